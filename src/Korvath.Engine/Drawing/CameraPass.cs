@@ -1,0 +1,163 @@
+namespace Korvath.Engine.Drawing;
+
+/// <summary>All that one camera draws in one frame, culled and in order.</summary>
+public sealed class CameraPass : PictureRecipe
+{
+    private readonly List<UiDrawList> canvases = [];
+    private Frustum view;
+    private Frustum shadowView;
+
+    /// <summary>Identifies the pass from frame to frame. Its settings may have changed since.</summary>
+    public Camera Camera { get; private set; } = null!;
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Vector3 Position { get; private set; }
+    public Quaternion Rotation { get; private set; }
+    public Vector3 Forward { get; private set; }
+    public Rect Viewport { get; private set; }
+    public Color? Background { get; private set; }
+    public float Time { get; private set; }
+    public Sunlight Sunlight { get; private set; }
+    public Lighting Lighting { get; private set; } = null!;
+    public ShaderValues Globals { get; private set; } = null!;
+
+    public DrawQueue Solids { get; } = new();
+    public DrawQueue Blended { get; } = new();
+
+    /// <summary>By sorting order, then from far to near.</summary>
+    public IReadOnlyList<UiDrawList> Canvases => canvases;
+
+    /// <summary>None when the pass has no shadows.</summary>
+    public ShadowArea? ShadowArea { get; private set; }
+
+    /// <summary>Unsorted until <see cref="SortStillCasters"/>, since most frames do not draw them.</summary>
+    public DrawQueue StillCasters { get; } = new();
+    public DrawQueue MovingCasters { get; } = new();
+
+    /// <summary>Stays the same for as long as the shadows of <see cref="StillCasters"/> do.</summary>
+    public long StillSignature { get; private set; }
+
+    public void SortStillCasters() => StillCasters.Sort();
+
+    /// <summary>Whether something within these bounds shows, or may throw a shadow that does.</summary>
+    public bool Concerns(in Bounds bounds) =>
+        view.Intersects(bounds) || (ShadowArea is not null && shadowView.Intersects(bounds));
+
+    /// <summary>Adds an item unless its world bounds are out of view.</summary>
+    public void Add(DrawItem item, in Bounds bounds, Shadow shadow = Shadow.None)
+    {
+        if (item.Mesh.TriangleCount == 0)
+            return;
+
+        item.IsMirrored = item.Matrix.GetDeterminant() < 0;
+        var isBlended = item.Material.IsBlended;
+        if (shadow != Shadow.None && !isBlended && item.Material.Blend == Blend.Opaque)
+            AddCaster(item, bounds, shadow);
+
+        if (!view.Intersects(bounds))
+            return;
+
+        if (isBlended)
+            Blended.AddBackToFront(item, Vector3.Dot(bounds.Center - Position, Forward));
+        else
+            Solids.AddGrouped(item, item.Material.EffectiveQueue);
+    }
+
+    internal void Gather(Camera camera, Stage stage, List<UiDrawList> lists)
+    {
+        Begin(camera, stage);
+
+        foreach (var renderer in stage.Renderers)
+            if (camera.CullingMask.Contains(renderer.Owner.Layer))
+                renderer.Submit(this);
+        Solids.Sort();
+        Blended.Sort();
+        MovingCasters.Sort();
+
+        foreach (var list in lists)
+            if (
+                list.Space == UiSpace.Camera
+                    ? list.Camera == camera
+                    : list.Space == UiSpace.World && camera.CullingMask.Contains(list.Layer)
+            )
+                AddCanvas(list);
+    }
+
+    /// <summary>Takes copies of what the game may change before the pass is drawn.</summary>
+    internal void Freeze(Shader? replacement)
+    {
+        Lighting = Lighting with { };
+        Globals = new ShaderValues(Globals);
+
+        var copies = new Dictionary<Material, Material>();
+        foreach (var queue in (ReadOnlySpan<DrawQueue>)[Solids, Blended])
+        foreach (ref var item in queue.EditableItems)
+        {
+            if (!copies.TryGetValue(item.Material, out var copy))
+                copies[item.Material] = copy = replacement is null ? item.Material.Clone() : new Material(replacement);
+            item.Material = copy;
+        }
+    }
+
+    private void Begin(Camera camera, Stage stage)
+    {
+        (Camera, ViewProjection, Viewport, Background) = (
+            camera,
+            camera.ViewProjection,
+            camera.Viewport,
+            camera.Background
+        );
+        (Position, Rotation) = (camera.Owner.Position, camera.Owner.Rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, Rotation);
+        (Time, Lighting, Globals) = (stage.Time, stage.Lighting, stage.Globals);
+        Sunlight = stage.Sun?.Light ?? Sunlight.Afternoon;
+        view = new Frustum(ViewProjection);
+
+        var hasShadows = Sunlight.CastsShadows && Lighting.ShadowDistance > 0;
+        ShadowArea = camera.ShadowArea = hasShadows
+            ? Drawing.ShadowArea.Around(camera, Sunlight.Rotation, Lighting.ShadowDistance)
+            : null;
+        if (ShadowArea is { } area)
+            shadowView = new Frustum(area.ViewProjection);
+        StillSignature = ShadowArea.GetHashCode();
+
+        Solids.Clear();
+        Blended.Clear();
+        StillCasters.Clear();
+        MovingCasters.Clear();
+        canvases.Clear();
+    }
+
+    private void AddCaster(in DrawItem item, in Bounds bounds, Shadow shadow)
+    {
+        if (ShadowArea is null || !shadowView.Intersects(bounds))
+            return;
+
+        if (shadow == Shadow.Moving)
+        {
+            MovingCasters.AddGrouped(item, 0);
+            return;
+        }
+
+        StillCasters.AddGrouped(item, 0);
+        StillSignature += HashCode.Combine(item.Mesh, item.Mesh.Version, item.Matrix);
+    }
+
+    private void AddCanvas(UiDrawList list)
+    {
+        var index = canvases.Count;
+        while (index > 0 && Place(canvases[index - 1]).CompareTo(Place(list)) > 0)
+            index--;
+        canvases.Insert(index, list);
+
+        (bool, int, float) Place(UiDrawList canvas) =>
+            (canvas.Space == UiSpace.Camera, canvas.SortingOrder, -Vector3.Dot(canvas.Transform.Translation, Forward));
+    }
+}
+
+/// <summary>How an item casts its shadow. Still shadows are kept from frame to frame.</summary>
+public enum Shadow
+{
+    None,
+    Still,
+    Moving,
+}

@@ -1,0 +1,18 @@
+namespace Korvath.Engine.Drawing;
+
+/// <summary>One mesh at one place. Neighbours in a list that <see cref="BatchesWith"/> each other are one instanced call.</summary>
+public record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 Matrix, Color Tint)
+{
+    /// <summary>Replaces the material's main texture.</summary>
+    public SpriteImage? Image { get; init; }
+    public int SortingOrder { get; init; }
+
+    /// <summary>Mirroring turns triangles inside out, so their front side is the other one.</summary>
+    public bool IsMirrored { get; internal set; }
+
+    public readonly bool BatchesWith(in DrawItem other) =>
+        Mesh == other.Mesh
+        && Material == other.Material
+        && IsMirrored == other.IsMirrored
+        && Nullable.Equals(Image, other.Image);
+}

@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace Korvath.Engine.Drawing;
+
+/// <summary>A list of draw items that sorts them by a key given with each.</summary>
+public sealed class DrawQueue
+{
+    private readonly List<DrawItem> items = [];
+    private readonly List<Key> keys = [];
+
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
+
+    internal Span<DrawItem> EditableItems => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>Sorts next to the items that it batches with.</summary>
+    internal void AddGrouped(in DrawItem item, int queue) =>
+        Add(item, new Key(queue, item.Material.GetHashCode(), item.Mesh.GetHashCode() ^ (item.IsMirrored ? 1 : 0), 0));
+
+    /// <summary>Sorts by sorting order, then queue, then from far to near.</summary>
+    internal void AddBackToFront(in DrawItem item, float depth) =>
+        Add(item, new Key(item.SortingOrder, item.Material.EffectiveQueue, (int)(depth * -1024), items.Count));
+
+    internal void Sort() => CollectionsMarshal.AsSpan(keys).Sort(EditableItems);
+
+    internal void Clear()
+    {
+        items.Clear();
+        keys.Clear();
+    }
+
+    private void Add(in DrawItem item, Key key)
+    {
+        items.Add(item);
+        keys.Add(key);
+    }
+
+    private readonly record struct Key(int First, int Second, int Third, int Fourth) : IComparable<Key>
+    {
+        public int CompareTo(Key other) =>
+            First != other.First ? First.CompareTo(other.First)
+            : Second != other.Second ? Second.CompareTo(other.Second)
+            : Third != other.Third ? Third.CompareTo(other.Third)
+            : Fourth.CompareTo(other.Fourth);
+    }
+}

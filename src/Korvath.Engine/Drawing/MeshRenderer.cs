@@ -1,0 +1,38 @@
+namespace Korvath.Engine.Drawing;
+
+public sealed class MeshRenderer : Renderer
+{
+    /// <summary>How many drawn frames of rest make a shadow still: few for a newcomer, many for what is known to move.</summary>
+    private const int FirstRest = 12,
+        LaterRest = 1200;
+
+    private (Matrix4x4 Matrix, Mesh? Mesh, int Version) placed;
+    private Bounds placedBounds;
+    private int restLeft;
+
+    public Mesh? Mesh { get; set; }
+    public bool CastsShadow { get; set; } = true;
+
+    public override Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Owner.WorldMatrix);
+
+    protected internal override void Submit(CameraPass pass)
+    {
+        if (Mesh is null || Material is null)
+            return;
+
+        var current = (Owner.WorldMatrix, Mesh, Mesh.Version);
+        if (current != placed)
+        {
+            restLeft = placed.Mesh is null ? FirstRest : LaterRest;
+            (placed, placedBounds) = (current, Bounds);
+        }
+        else if (restLeft > 0)
+            restLeft--;
+
+        var shadow =
+            !CastsShadow ? Shadow.None
+            : restLeft > 0 ? Shadow.Moving
+            : Shadow.Still;
+        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Korvath.Engine.Drawing;
+
+/// <summary>A texture whose pixels live in memory, with premultiplied alpha. Only what changed is uploaded.</summary>
+public sealed class PixelTexture(int width, int height, string name = "") : Texture(width, height, name)
+{
+    private Color32[]? pixels;
+    private (int Left, int Bottom, int Right, int Top)? changed;
+
+    /// <summary>Premultiplied pixels, bottom row first. Allocated at first use.</summary>
+    public ReadOnlySpan<Color32> Pixels => Storage;
+
+    private Color32[] Storage => pixels ??= new Color32[Width * Height];
+
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = Storage[IndexOf(x, y)];
+        float alpha = pixel.A;
+        return alpha == 0 ? default : new Color(pixel.R / alpha, pixel.G / alpha, pixel.B / alpha, alpha / 255);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        Storage[IndexOf(x, y)] = Premultiply(color);
+        MarkChanged(x, y, 1, 1);
+    }
+
+    public void Fill(Color color)
+    {
+        Array.Fill(Storage, Premultiply(color));
+        MarkChanged(0, 0, Width, Height);
+    }
+
+    /// <summary>Copies premultiplied pixels into a region. <paramref name="topRowFirst"/> suits bitmaps from Skia.</summary>
+    public void Write(RectInt region, ReadOnlySpan<Color32> source, bool topRowFirst = false)
+    {
+        var (x, y, columns, rows) = (region.X, region.Y, region.Width, region.Height);
+        if (x < 0 || y < 0 || x + columns > Width || y + rows > Height)
+            throw new ArgumentOutOfRangeException(nameof(region), $"{region} lies outside the texture '{Name}'.");
+
+        for (var row = 0; row < rows; row++)
+        {
+            var sourceRow = topRowFirst ? rows - 1 - row : row;
+            source.Slice(sourceRow * columns, columns).CopyTo(Storage.AsSpan((y + row) * Width + x));
+        }
+        MarkChanged(x, y, columns, rows);
+    }
+
+    /// <summary>For the renderer: the region written since the last call, if any.</summary>
+    public RectInt? TakeChangedRegion()
+    {
+        if (changed is not var (left, bottom, right, top))
+            return null;
+
+        changed = null;
+        return new RectInt(left, bottom, right - left, top - bottom);
+    }
+
+    private int IndexOf(int x, int y) =>
+        (uint)x < Width && (uint)y < Height
+            ? y * Width + x
+            : throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the texture '{Name}'.");
+
+    private void MarkChanged(int x, int y, int columns, int rows)
+    {
+        var (left, bottom, right, top) = changed ?? (x, y, x, y);
+        changed = (Math.Min(left, x), Math.Min(bottom, y), Math.Max(right, x + columns), Math.Max(top, y + rows));
+        Version++;
+    }
+
+    private static Color32 Premultiply(Color color) =>
+        new Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+}
