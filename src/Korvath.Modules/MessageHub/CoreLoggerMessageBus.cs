@@ -1,0 +1,7 @@
+namespace Korvath.Modules.MessageHub;
+
+[LoggerTag]
+public enum CoreLoggerMessageBus
+{
+    MessageBus_General,
+}
