@@ -1,0 +1,7 @@
+namespace Korvath.Game.Features.Requirements;
+
+[LoggerTag]
+public enum LoggerRequirements
+{
+    Requirements_Unhandled,
+}

@@ -1,0 +1,24 @@
+namespace Korvath.Game.Features.Tutorials;
+
+public static class TutorialMessages
+{
+    public sealed record TutorialStarted(TutorialKeys TutorialKey) : IMessage;
+
+    public sealed record TutorialFinished(TutorialKeys TutorialKey) : IMessage;
+
+    public sealed record IntroductionPanelClickAfterTextTickerFinished : IMessage;
+
+    public sealed record DisallowedUiElementClicked : IMessage;
+
+    public sealed record DisallowedBuildingClicked : IMessage;
+
+    public sealed record DisallowedWonderClicked : IMessage;
+
+    public sealed record DisallowedExpansionClicked : IMessage;
+
+    public sealed record DisallowedIncidentClicked : IMessage;
+
+    public sealed record BattleCommanderAbilityTriggerBlocked : IMessage;
+
+    public sealed record PauseBattle : IMessage;
+}

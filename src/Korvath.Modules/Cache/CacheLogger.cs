@@ -1,0 +1,7 @@
+namespace Korvath.Modules.Cache;
+
+[LoggerTag]
+public enum CacheLogger
+{
+    Cache_Log,
+}

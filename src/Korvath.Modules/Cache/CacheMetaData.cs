@@ -1,0 +1,8 @@
+namespace Korvath.Modules.Cache;
+
+/// <summary>The content of <c>metadata.json</c>.</summary>
+/// <param name="Version">The client version that last cleaned the cache.</param>
+internal sealed record CacheMetaData(string? Version, Dictionary<string, CacheEntry>? CacheEntries);
+
+/// <param name="Time">When the entry was stored, in Unix seconds.</param>
+internal sealed record CacheEntry(long Time, string Checksum);

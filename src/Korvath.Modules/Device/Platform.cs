@@ -1,0 +1,6 @@
+namespace Korvath.Modules.Device;
+
+public enum Platform
+{
+    Mobile, Browser, Standalone,
+}

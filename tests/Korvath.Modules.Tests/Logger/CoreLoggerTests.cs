@@ -1,0 +1,51 @@
+using Korvath.Modules.Logger.Automation;
+
+namespace Korvath.Modules.Tests.Logger;
+
+public sealed class CoreLoggerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void One_handler_of_a_class_is_called_until_it_is_removed()
+    {
+        var log = new RecordedLog();
+        var refused = new RecordedLog();
+
+        CoreLogger.Log("untagged");
+        CoreLogger.WarningFormat(LoggerGame.Game_Ui, null, "{0} of {1}", 1, 2);
+        Assert.True(CoreLogger.RemoveHandler(refused));
+        CoreLogger.Error("unheard");
+
+        Assert.Equal(["Log CoreLogger_General untagged", "Warning Game_Ui 1 of 2"], log.Lines);
+        Assert.Empty(refused.Lines);
+        Assert.False(CoreLogger.HasHandler<RecordedLog>());
+        Assert.False(CoreLogger.RemoveHandler(log));
+    }
+
+    [Fact]
+    public void The_automation_collector_keeps_errors_that_nothing_excuses()
+    {
+        var collector = new AutomationErrorLogger();
+        CoreLogger.AddHandler(collector);
+        collector.AddAllowError("^always");
+        collector.AddAllowErrorUntilReset("for now");
+
+        LogAll();
+        Assert.Equal(["real"], collector.GetLoggedErrors());
+
+        collector.Reset();
+        LogAll();
+        Assert.Equal(["fine for now", "real"], collector.GetLoggedErrors());
+
+        static void LogAll()
+        {
+            CoreLogger.Warning("only a warning");
+            CoreLogger.Error("always fine");
+            CoreLogger.Error("fine for now");
+            CoreLogger.Error("real");
+        }
+    }
+}
