@@ -16,7 +16,11 @@ public static class ListExtensions
             list.Remove(element);
     }
 
-    public static bool TryRemoveFirst<T>(this IList<T> list, Func<T, bool> elementPredicate, [MaybeNullWhen(false)] out T removedItem)
+    public static bool TryRemoveFirst<T>(
+        this IList<T> list,
+        Func<T, bool> elementPredicate,
+        [MaybeNullWhen(false)] out T removedItem
+    )
     {
         var index = list.IndexOf(elementPredicate);
         if (index < 0)

@@ -2,5 +2,11 @@ namespace Korvath.Modules.Device;
 
 public enum AppStore
 {
-    None, Google, Samsung, Amazon, Huawei, Apple, RuduzavPlay,
+    None,
+    Google,
+    Samsung,
+    Amazon,
+    Huawei,
+    Apple,
+    RuduzavPlay,
 }

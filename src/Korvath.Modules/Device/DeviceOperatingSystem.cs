@@ -2,5 +2,11 @@ namespace Korvath.Modules.Device;
 
 public enum DeviceOperatingSystem
 {
-    Unknown, iOS, Android, Windows, EngineEditor, Mac, Browser,
+    Unknown,
+    iOS,
+    Android,
+    Windows,
+    EngineEditor,
+    Mac,
+    Browser,
 }

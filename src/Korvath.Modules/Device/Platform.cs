@@ -2,5 +2,7 @@ namespace Korvath.Modules.Device;
 
 public enum Platform
 {
-    Mobile, Browser, Standalone,
+    Mobile,
+    Browser,
+    Standalone,
 }

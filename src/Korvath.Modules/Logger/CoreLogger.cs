@@ -19,7 +19,8 @@ public static class CoreLogger
     }
 
     /// <returns>False when a handler of the same class is registered already.</returns>
-    public static bool AddHandler<T>(T handler) where T : ICoreLoggerHandlerBase => Registry.Value.Add(handler);
+    public static bool AddHandler<T>(T handler)
+        where T : ICoreLoggerHandlerBase => Registry.Value.Add(handler);
 
     public static bool RemoveHandler(Type type) => Registry.Value.Remove(type);
 
@@ -27,7 +28,8 @@ public static class CoreLogger
 
     public static void RemoveAllHandlers() => Registry.Value.Clear();
 
-    public static bool HasHandler<T>() where T : ICoreLoggerHandlerBase => Registry.Value.Has(typeof(T));
+    public static bool HasHandler<T>()
+        where T : ICoreLoggerHandlerBase => Registry.Value.Has(typeof(T));
 
     [Conditional(LogSwitches.Debug), Conditional(LogSwitches.Verbose)]
     public static void Verbose(Enum tag, string? message, object? context = null)
@@ -123,5 +125,6 @@ public static class CoreLogger
             (handler as ICoreLoggerHandlerException)?.Exception(tag, exception, context);
     }
 
-    public static void Exception(Exception exception, object? context = null) => Exception(DefaultTag, exception, context);
+    public static void Exception(Exception exception, object? context = null) =>
+        Exception(DefaultTag, exception, context);
 }

@@ -44,4 +44,10 @@ public interface ICoreLoggerHandlerException : ICoreLoggerHandlerBase
 }
 
 /// <summary>A handler of all six levels.</summary>
-public interface ICoreLoggerHandler : ICoreLoggerHandlerVerbose, ICoreLoggerHandlerLog, ICoreLoggerHandlerInfo, ICoreLoggerHandlerWarning, ICoreLoggerHandlerError, ICoreLoggerHandlerException;
+public interface ICoreLoggerHandler
+    : ICoreLoggerHandlerVerbose,
+        ICoreLoggerHandlerLog,
+        ICoreLoggerHandlerInfo,
+        ICoreLoggerHandlerWarning,
+        ICoreLoggerHandlerError,
+        ICoreLoggerHandlerException;

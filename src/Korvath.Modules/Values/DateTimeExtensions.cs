@@ -7,9 +7,11 @@ namespace Korvath.Modules.Values;
 public static class DateTimeExtensions
 {
     /// <summary>Milliseconds since the Unix epoch, with the fraction kept.</summary>
-    public static double ToDouble(this DateTime date) => (date.ToUniversalTime() - DateTime.UnixEpoch).TotalMilliseconds;
+    public static double ToDouble(this DateTime date) =>
+        (date.ToUniversalTime() - DateTime.UnixEpoch).TotalMilliseconds;
 
-    public static long ToEpochSeconds(this DateTime date) => new DateTimeOffset(date.ToUniversalTime()).ToUnixTimeSeconds();
+    public static long ToEpochSeconds(this DateTime date) =>
+        new DateTimeOffset(date.ToUniversalTime()).ToUnixTimeSeconds();
 
     public static DateTime FromEpochSeconds(long seconds) => DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime;
 

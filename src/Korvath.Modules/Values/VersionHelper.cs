@@ -21,7 +21,8 @@ public static class VersionHelper
 
     public static bool IsVersionLowerThan(string version1, string version2) => CompareVersion(version1, version2) < 0;
 
-    public static bool IsVersionEqualOrHigher(string version1, string version2) => CompareVersion(version1, version2) >= 0;
+    public static bool IsVersionEqualOrHigher(string version1, string version2) =>
+        CompareVersion(version1, version2) >= 0;
 
     /// <summary>The leading digits and points, or the whole text when it starts with neither.</summary>
     [return: NotNullIfNotNull(nameof(versionNumber))]

@@ -7,17 +7,24 @@ public sealed class CollectionTests
     [Fact]
     public void The_in_place_sort_agrees_with_a_stable_sort_on_any_range() =>
         Gen.Select(Gen.Int[0, 6].Array[0, 150], Gen.Int[0, 5], Gen.Int[0, 5])
-            .Sample((keys, head, tail) =>
-            {
-                var items = keys.Index().ToList();
-                var from = Math.Min(head, items.Count);
-                var to = Math.Max(from, items.Count - tail);
-                List<(int, int)> expected = [.. items[..from], .. items[from..to].OrderBy(item => item.Item), .. items[to..]];
+            .Sample(
+                (keys, head, tail) =>
+                {
+                    var items = keys.Index().ToList();
+                    var from = Math.Min(head, items.Count);
+                    var to = Math.Max(from, items.Count - tail);
+                    List<(int, int)> expected =
+                    [
+                        .. items[..from],
+                        .. items[from..to].OrderBy(item => item.Item),
+                        .. items[to..],
+                    ];
 
-                InPlaceStableSort<(int Index, int Item)>.Sort(items, (a, b) => a.Item - b.Item, from, to);
+                    InPlaceStableSort<(int Index, int Item)>.Sort(items, (a, b) => a.Item - b.Item, from, to);
 
-                Assert.Equal(expected, items);
-            });
+                    Assert.Equal(expected, items);
+                }
+            );
 
     [Fact]
     public void Removing_the_first_match_touches_nothing_when_none_matches()
@@ -44,5 +51,6 @@ public sealed class CollectionTests
         Assert.Equal("1, {2, 3}, 4", new object[] { 1, new[] { 2, 3 }, 4 }.ToDeepString());
 
     [Fact]
-    public void A_capped_list_drops_its_oldest_entry() => Assert.Equal([2, 3, 4], new CapedSizeList<int>(3) { 1, 2, 3, 4 });
+    public void A_capped_list_drops_its_oldest_entry() =>
+        Assert.Equal([2, 3, 4], new CapedSizeList<int>(3) { 1, 2, 3, 4 });
 }

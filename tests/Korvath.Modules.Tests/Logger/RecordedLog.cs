@@ -7,7 +7,8 @@ internal sealed class RecordedLog : TextLogHandler
 
     public List<string> Lines { get; } = [];
 
-    public override void Exception(Enum tag, Exception exception, object? context) => Write(LogLevel.Exception, tag, exception.Message);
+    public override void Exception(Enum tag, Exception exception, object? context) =>
+        Write(LogLevel.Exception, tag, exception.Message);
 
     protected override void Write(LogLevel level, Enum tag, string? message) => Lines.Add($"{level} {tag} {message}");
 }

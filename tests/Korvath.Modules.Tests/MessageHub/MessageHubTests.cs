@@ -73,7 +73,8 @@ public sealed class MessageHubTests : IDisposable
     [Fact]
     public void A_publish_serves_the_subscribers_it_began_with_and_their_current_callbacks()
     {
-        object dropped = new(), trimmed = new();
+        object dropped = new(),
+            trimmed = new();
         var removed = Note<Ping>("removed");
         hub.Subscribe<Ping>(
             _ =>

@@ -8,5 +8,6 @@ public sealed class OrRequirement : Requirement
 
 public sealed class OrRequirementChecker(IRequirementDataProvider requirements) : RequirementChecker<OrRequirement>
 {
-    public override bool Check(OrRequirement requirement) => requirement.Requirements?.Exists(requirements.Check) ?? true;
+    public override bool Check(OrRequirement requirement) =>
+        requirement.Requirements?.Exists(requirements.Check) ?? true;
 }

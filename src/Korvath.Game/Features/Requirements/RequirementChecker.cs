@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Requirements;
 
 /// <summary>Checks requirements of exactly the class <typeparamref name="T"/>. Subclasses are bound automatically.</summary>
-public abstract class RequirementChecker<T> : IRequirementChecker where T : Requirement
+public abstract class RequirementChecker<T> : IRequirementChecker
+    where T : Requirement
 {
     public Type CheckedRequirementType => typeof(T);
 

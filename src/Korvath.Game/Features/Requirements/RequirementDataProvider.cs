@@ -10,12 +10,20 @@ public sealed class RequirementDataProvider(Lazy<List<IRequirementChecker>> allC
         if (Checkers.TryGetValue(requirement.GetType(), out var checker))
             return checker.Check(requirement);
 
-        CoreLogger.Warning(LoggerRequirements.Requirements_Unhandled, $"Unhandled requirement: {requirement.GetType().Name}");
+        CoreLogger.Warning(
+            LoggerRequirements.Requirements_Unhandled,
+            $"Unhandled requirement: {requirement.GetType().Name}"
+        );
         return false;
     }
 
-    public List<T> Check<T>(IEnumerable<T>? requirements, params Type[]? ignoredTypes) where T : Requirement =>
-        [.. (requirements ?? []).Where(requirement => ignoredTypes?.Contains(requirement.GetType()) != true && !Check(requirement))];
+    public List<T> Check<T>(IEnumerable<T>? requirements, params Type[]? ignoredTypes)
+        where T : Requirement =>
+        [
+            .. (requirements ?? []).Where(requirement =>
+                ignoredTypes?.Contains(requirement.GetType()) != true && !Check(requirement)
+            ),
+        ];
 
     public int GetFulfilledAmount(Requirement requirement) =>
         Checkers.GetValueOrDefault(requirement.GetType())?.GetFulfilledAmount(requirement) ?? 0;

@@ -2,7 +2,8 @@ using Korvath.Game.Features.Formulas;
 
 namespace Korvath.Game.Features.Resources;
 
-public sealed class DynamicGoodAmountResolverService(ILuaDefinitionHandler<double> formulas) : IDynamicGoodAmountResolverService
+public sealed class DynamicGoodAmountResolverService(ILuaDefinitionHandler<double> formulas)
+    : IDynamicGoodAmountResolverService
 {
     public long ResolveAmount(DynamicGoodVO dynamicGood, object? entity) =>
         dynamicGood.DynamicAmount is { } formula ? (long)formulas.Resolve(entity, formula) : dynamicGood.Amount;

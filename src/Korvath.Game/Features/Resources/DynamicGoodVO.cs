@@ -17,5 +17,12 @@ public sealed class DynamicGoodVO
     public LuaLongDefinition? DynamicOffset { get; set; }
 
     public DynamicGoodVO Copy(long newAmount) =>
-        new() { Offset = Offset, Number = Number, Amount = newAmount, DynamicAmount = DynamicAmount, DynamicOffset = DynamicOffset };
+        new()
+        {
+            Offset = Offset,
+            Number = Number,
+            Amount = newAmount,
+            DynamicAmount = DynamicAmount,
+            DynamicOffset = DynamicOffset,
+        };
 }

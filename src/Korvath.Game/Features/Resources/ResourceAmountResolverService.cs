@@ -2,7 +2,8 @@ using Korvath.Game.Features.Formulas;
 
 namespace Korvath.Game.Features.Resources;
 
-public sealed class ResourceAmountResolverService(ILuaDefinitionHandler<double> formulas) : IResourceAmountResolverService
+public sealed class ResourceAmountResolverService(ILuaDefinitionHandler<double> formulas)
+    : IResourceAmountResolverService
 {
     public long ResolveAmount(ResourceVO resourceVO, object? entity) =>
         resourceVO.DynamicAmount is { } formula ? (long)formulas.Resolve(entity, formula) : resourceVO.Amount;

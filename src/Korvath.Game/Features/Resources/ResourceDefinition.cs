@@ -29,11 +29,14 @@ public class ResourceDefinition(string definitionId) : GameDesignDefinition(defi
 
     public bool IsShownInProductionCosts => !IsTradingHubStorageResource();
 
-    public static bool IsDynamicResource(string definitionId) => definitionId.StartsWith(DynamicPrefix, StringComparison.Ordinal);
+    public static bool IsDynamicResource(string definitionId) =>
+        definitionId.StartsWith(DynamicPrefix, StringComparison.Ordinal);
 
-    public static bool IsDynamicWonderResource(string definitionId) => definitionId.StartsWith(DynamicWonderPrefix, StringComparison.Ordinal);
+    public static bool IsDynamicWonderResource(string definitionId) =>
+        definitionId.StartsWith(DynamicWonderPrefix, StringComparison.Ordinal);
 
-    public static bool IsAnyDynamicResource(string definitionId) => IsDynamicResource(definitionId) || IsDynamicWonderResource(definitionId);
+    public static bool IsAnyDynamicResource(string definitionId) =>
+        IsDynamicResource(definitionId) || IsDynamicWonderResource(definitionId);
 
     public static bool IsStaticResource(string definitionId) => !IsAnyDynamicResource(definitionId);
 
@@ -47,5 +50,6 @@ public class ResourceDefinition(string definitionId) : GameDesignDefinition(defi
 
     public bool IsTradingHubStorageResource() => ResourceType == TradingHubResourceType;
 
-    public T? GetTrait<T>() where T : class, ITrait => (T?)Traits.Find(trait => trait is T);
+    public T? GetTrait<T>()
+        where T : class, ITrait => (T?)Traits.Find(trait => trait is T);
 }

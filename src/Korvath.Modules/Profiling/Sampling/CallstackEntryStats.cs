@@ -79,7 +79,9 @@ public sealed class CallstackEntryStats
     /// <summary>Writes the subtree as indented lines, the busiest child first.</summary>
     public void WriteTo(TextWriter writer, IReadOnlyDictionary<int, string> names, int indent = 0)
     {
-        writer.WriteLine($"{new string(' ', indent * IndentWidth)}{names.GetValueOrDefault(Hash) ?? $"<{Hash}>"} {Counter}");
+        writer.WriteLine(
+            $"{new string(' ', indent * IndentWidth)}{names.GetValueOrDefault(Hash) ?? $"<{Hash}>"} {Counter}"
+        );
         foreach (var child in Children.Values.OrderByDescending(child => child.Counter))
             child.WriteTo(writer, names, indent + 1);
     }
@@ -112,7 +114,8 @@ public sealed class CallstackEntryStats
         var isWanted = hashes.Contains(Hash);
         if (isWanted && withChildCalls)
             return Counter;
-        return (isWanted ? SelfUsage : 0) + Children.Values.Sum(child => child.GetAccumulatedUsage(hashes, withChildCalls));
+        return (isWanted ? SelfUsage : 0)
+            + Children.Values.Sum(child => child.GetAccumulatedUsage(hashes, withChildCalls));
     }
 
     private CallstackEntryStats Child(int hash)

@@ -1,0 +1,6 @@
+namespace Korvath.Modules.Logger;
+
+public static class CoreLoggerHelpers
+{
+    public static string GetTimeStamp() => TimingInfo.GetTimeStamp();
+}

@@ -1,0 +1,15 @@
+using System.IO.Compression;
+
+namespace Korvath.Modules.Values;
+
+public static class GZHelperFunctions
+{
+    /// <summary>One gzip stream as Base64, in lines of 76 characters.</summary>
+    public static string ZipToBase64(byte[] bytes)
+    {
+        using var zipped = new MemoryStream();
+        using (var gzip = new GZipStream(zipped, CompressionMode.Compress))
+            gzip.Write(bytes);
+        return Convert.ToBase64String(zipped.ToArray(), Base64FormattingOptions.InsertLineBreaks);
+    }
+}
