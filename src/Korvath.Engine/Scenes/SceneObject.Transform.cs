@@ -74,6 +74,13 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>From this object's space to its parent's.</summary>
+    public Matrix4x4 LocalMatrix =>
+        (Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)) with
+        {
+            Translation = LocalPosition,
+        };
+
     /// <summary>Differs from its last reading whenever <see cref="WorldMatrix"/> may have changed.</summary>
     public int TransformVersion
     {
@@ -131,9 +138,7 @@ public sealed partial class SceneObject
         if (!isWorldStale)
             return;
 
-        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-        local.Translation = LocalPosition;
-        worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
+        worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
         isWorldStale = false;
         transformVersion++;
     }

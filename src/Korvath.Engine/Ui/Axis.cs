@@ -1,0 +1,7 @@
+namespace Korvath.Engine.Ui;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,155 @@
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Ui;
+
+public enum RenderMode
+{
+    /// <summary>Over everything. World positions below the canvas are screen pixels.</summary>
+    ScreenSpaceOverlay,
+
+    /// <summary>Fills the picture of <see cref="Canvas.Camera"/>, at <see cref="Canvas.PlaneDistance"/>.</summary>
+    ScreenSpaceCamera,
+
+    /// <summary>Stands in the world like any other object.</summary>
+    WorldSpace,
+}
+
+/// <summary>
+/// Draws the graphics below it in hierarchy order, and lets the pointer hit them. A canvas inside another takes
+/// that one's mode, camera and scale, and only hides its part or sorts it apart.
+/// </summary>
+public sealed class Canvas : UiComponent
+{
+    // A world canvas changes size with every zoom step, and must not be rasterised anew each time.
+    private const float WorldPixelScale = 1;
+
+    public RenderMode RenderMode { get; set; }
+
+    /// <summary>A world canvas without one is seen through the main camera; a camera canvas acts as an overlay.</summary>
+    public Camera? Camera { get; set; }
+
+    public float PlaneDistance { get; set; } = 100;
+
+    /// <summary>Higher is drawn later, and hit first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Makes a nested canvas use its own sorting order and escape the masks above it.</summary>
+    public bool OverrideSorting { get; set; }
+
+    public Canvas Root => RootOf(Owner)!;
+
+    /// <summary>Screen pixels per unit.</summary>
+    public float ScaleFactor =>
+        Space == UiSpace.World ? WorldPixelScale
+        : Root.Owner.Get<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(Root.PixelSize)
+        : 1;
+
+    internal bool IsDrawnApart => OverrideSorting || Root == this;
+
+    internal UiSpace Space =>
+        Root switch
+        {
+            { RenderMode: RenderMode.WorldSpace } => UiSpace.World,
+            { RenderMode: RenderMode.ScreenSpaceCamera, Camera.IsDestroyed: false } => UiSpace.Camera,
+            _ => UiSpace.Overlay,
+        };
+
+    internal Camera? Viewer =>
+        Space switch
+        {
+            UiSpace.Overlay => null,
+            _ => Root.Camera is { IsDestroyed: false } camera ? camera : Camera.Main,
+        };
+
+    internal float Depth => Viewer?.WorldToScreenPoint(Owner.Position).Z ?? 0;
+
+    private Vector2 PixelSize => Space == UiSpace.Camera ? Camera!.PixelRect.Size : Runtime.Screen.Size;
+
+    public Vector2 WorldToScreen(Vector3 point) => (Viewer?.WorldToScreenPoint(point) ?? point).AsVector2();
+
+    /// <summary>Sizes and places a screen canvas at once, instead of before the next layout pass.</summary>
+    public void FitToScreen()
+    {
+        if (Root != this || Space == UiSpace.World || ScaleFactor is not (> 0 and var scale))
+            return;
+
+        Rect.Size = PixelSize / scale;
+        if (Viewer is not { } camera)
+        {
+            SetPose(new Vector3(PixelSize / 2, 0), Quaternion.Identity, scale);
+            return;
+        }
+
+        var middle = new Vector3(camera.PixelRect.Center, PlaneDistance);
+        var center = camera.ScreenToWorldPoint(middle);
+        var top = camera.ScreenToWorldPoint(middle + new Vector3(0, PixelSize.Y / 2, 0));
+        SetPose(center, camera.Owner.Rotation, 2 * Vector3.Distance(center, top) / Rect.Height);
+    }
+
+    internal static Canvas? RootOf(SceneObject? item)
+    {
+        Canvas? root = null;
+        for (; item is not null; item = item.Parent)
+            root = item.Get<Canvas>() ?? root;
+        return root;
+    }
+
+    internal static Ray OverlayRay(Vector2 screenPoint) => new(new Vector3(screenPoint, -1), Vector3.UnitZ);
+
+    internal Ray RayThrough(Vector2 screenPoint) => Viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint);
+
+    /// <summary>Appends what lies under a screen point, in drawing order.</summary>
+    internal void Raycast(Vector2 screenPoint, LayerMask layers, List<UiHit> hits)
+    {
+        if (Space == UiSpace.World && Depth <= 0)
+            return;
+
+        for (var above = Owner.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<FadeGroup>() is { Enabled: true, BlocksRaycasts: false })
+                return;
+        }
+        Raycast(Owner, RayThrough(screenPoint), layers, hits);
+    }
+
+    protected override void OnEnabled()
+    {
+        Runtime.System<CanvasSystem>().Add(this);
+        FitToScreen();
+    }
+
+    protected override void OnDisabled() => Runtime.System<CanvasSystem>().Remove(this);
+
+    private void Raycast(SceneObject item, Ray ray, LayerMask layers, List<UiHit> hits)
+    {
+        var isHit = false;
+        for (var i = 0; i < item.Components.Length; i++)
+        {
+            switch (item.Components[i])
+            {
+                case Canvas nested when nested != this && (!nested.Enabled || nested.OverrideSorting):
+                case FadeGroup { Enabled: true, BlocksRaycasts: false }:
+                case ClipMask { Enabled: true } mask when !Crosses(ray, mask.Rect, mask.Area):
+                    return;
+                case Graphic { Enabled: true, RaycastTarget: true } graphic:
+                    isHit |= Crosses(ray, graphic.Rect, graphic.RaycastPadding.Shrink(graphic.Rect.Rect));
+                    break;
+            }
+        }
+
+        if (isHit && layers.Contains(item.Layer))
+            hits.Add(new UiHit(item, this));
+
+        for (var i = 0; i < item.Children.Count; i++)
+        {
+            if (item.Children[i].IsActive)
+                Raycast(item.Children[i], ray, layers, hits);
+        }
+    }
+
+    private static bool Crosses(Ray ray, UiRect rect, Rect area) =>
+        rect.Intersect(ray) is { } point && area.Contains(point);
+
+    private void SetPose(Vector3 position, Quaternion rotation, float scale) =>
+        (Owner.Position, Owner.Rotation, Owner.LocalScale) = (position, rotation, new Vector3(scale));
+}

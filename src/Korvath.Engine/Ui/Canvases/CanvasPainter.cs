@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Ui;
+
+/// <summary>Walks one canvas and gathers the meshes of its graphics into a draw list, in the canvas's own space.</summary>
+internal sealed class CanvasPainter
+{
+    private readonly UiDrawList list = new();
+    private readonly List<UiVertex> corners = [];
+    private float pixelScale;
+
+    public UiDrawList Paint(Canvas canvas)
+    {
+        list.Clear();
+        list.Space = canvas.Space;
+        list.Camera = canvas.Viewer;
+        list.Layer = canvas.Owner.Layer;
+        list.SortingOrder = canvas.SortingOrder;
+        list.Transform = canvas.Owner.WorldMatrix;
+        pixelScale = canvas.ScaleFactor;
+        Paint(canvas.Owner, Matrix4x4.Identity, AlphaOf(canvas.Owner.Parent), clip: null);
+        return list;
+    }
+
+    private static float AlphaOf(SceneObject? item) =>
+        item is null ? 1 : AlphaOf(item.Parent) * (item.Get<FadeGroup>() is { Enabled: true } group ? group.Alpha : 1);
+
+    private void Paint(SceneObject item, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        if (item.Get<FadeGroup>() is { Enabled: true } group)
+            alpha *= Math.Clamp(group.Alpha, 0, 1);
+        if (item.Get<ClipMask>() is { Enabled: true } mask)
+            clip = clip?.Intersect(Bounds(mask.Area, toCanvas)) ?? Bounds(mask.Area, toCanvas);
+        if (alpha <= 0 || clip is { IsEmpty: true })
+            return;
+
+        if (
+            item.Get<Graphic>() is { Enabled: true } graphic
+            && clip?.Overlaps(Bounds(graphic.Rect.Rect, toCanvas)) != false
+        )
+            Append(graphic, toCanvas, alpha, clip);
+
+        for (var i = 0; i < item.Children.Count; i++)
+        {
+            var child = item.Children[i];
+            if (child.IsActive && child.Get<Canvas>() is null or { Enabled: true, OverrideSorting: false })
+                Paint(child, child.LocalMatrix * toCanvas, alpha, clip);
+        }
+    }
+
+    private void Append(Graphic graphic, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        var mesh = graphic.MeshAt(pixelScale);
+        foreach (var run in mesh.Runs)
+        {
+            corners.Clear();
+            foreach (var vertex in mesh.VerticesOf(run))
+            {
+                var color = vertex.Color with { A = (byte)(vertex.Color.A * alpha) };
+                corners.Add(
+                    new UiVertex(
+                        Vector3.Transform(vertex.Position, toCanvas),
+                        vertex.Uv,
+                        color,
+                        graphic.Desaturated ? 1 : 0
+                    )
+                );
+            }
+            list.AddTriangles(run.Texture, clip, CollectionsMarshal.AsSpan(corners), mesh.IndicesOf(run));
+        }
+    }
+
+    private static Rect Bounds(Rect local, in Matrix4x4 matrix)
+    {
+        var center = Vector2.Transform(local.Center, matrix);
+        var size =
+            Vector2.Abs(new Vector2(matrix.M11, matrix.M12)) * local.Width
+            + Vector2.Abs(new Vector2(matrix.M21, matrix.M22)) * local.Height;
+        return new Rect(center - size / 2, size);
+    }
+}

@@ -1,0 +1,239 @@
+namespace Korvath.Engine.Ui;
+
+/// <summary>
+/// Moves <see cref="Content"/> inside its parent, the viewport, by drag and wheel. A drag across the view's own
+/// direction goes to the scroll view around it.
+/// </summary>
+public class ScrollView
+    : UiComponent,
+        IPotentialDragHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IScrollHandler
+{
+    private const float RestSpeed = 4;
+    private const float RestDistance = 0.25f;
+
+    // Per second: how quickly the content returns from beyond an end, follows the wheel, and takes the drag's speed.
+    private const float SpringRate = 14;
+    private const float WheelRate = 18;
+    private const float SpeedSamplingRate = 20;
+
+    private Vector2 dragStartPosition;
+    private Vector2 previousPosition;
+    private Vector2 wheelDistance;
+
+    [NotCloned]
+    private Vector2? reportedPosition;
+
+    /// <summary>Raised with <see cref="NormalizedPosition"/> in each frame in which that has changed.</summary>
+    public event Action<Vector2>? Scrolled;
+
+    public UiRect Content { get; set; } = null!;
+
+    public UiRect Viewport => Content.Parent ?? Rect;
+
+    public bool Horizontal { get; set; }
+
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Lets a drag pull the content beyond its ends, from where it springs back.</summary>
+    public bool Elastic { get; set; } = true;
+
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>The share of the speed that is left after a second of gliding.</summary>
+    public float DecelerationRate { get; set; } = 0.1f;
+
+    /// <summary>Units per notch of the wheel.</summary>
+    public float WheelStep { get; set; } = 180;
+
+    /// <summary>Units per second.</summary>
+    public Vector2 Velocity { get; set; }
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>Where the drag began, in the viewport's space. Whoever shifts the content during a drag shifts this too.</summary>
+    public Vector2 DragStartPointer { get; set; }
+
+    /// <summary>(0, 0) shows the content's bottom left, (1, 1) its top right.</summary>
+    public Vector2 NormalizedPosition
+    {
+        get => new(Normalized(Axis.Horizontal), Normalized(Axis.Vertical));
+        set => (HorizontalNormalizedPosition, VerticalNormalizedPosition) = (value.X, value.Y);
+    }
+
+    public float HorizontalNormalizedPosition
+    {
+        get => Normalized(Axis.Horizontal);
+        set => SetNormalized(Axis.Horizontal, value);
+    }
+
+    public float VerticalNormalizedPosition
+    {
+        get => Normalized(Axis.Vertical);
+        set => SetNormalized(Axis.Vertical, value);
+    }
+
+    /// <summary>By how much the content is larger than the viewport.</summary>
+    public Vector2 HiddenSize => Vector2.Max(Vector2.Zero, ContentSize - Viewport.Size);
+
+    private Vector2 ContentSize => Content.Size * Content.Owner.LocalScale.AsVector2();
+
+    private Vector2 Freedom => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+
+    // The content's local positions at the normalised positions 0 and 1. Content that fits is aligned by its pivot.
+    private Vector2 StartPosition => Viewport.Rect.Min + Vector2.Max(ContentSize, Viewport.Size) * Content.Pivot;
+
+    private Vector2 EndPosition => StartPosition - HiddenSize;
+
+    private Vector2 Position
+    {
+        get => Content.Owner.LocalPosition.AsVector2();
+        set => Content.AnchoredPosition += value - Position;
+    }
+
+    public void StopMovement() => Velocity = wheelDistance = Vector2.Zero;
+
+    /// <summary>Scrolls just far enough to show an element of the content.</summary>
+    public void Reveal(UiRect item)
+    {
+        Content.RebuildLayoutNow();
+        if (!Matrix4x4.Invert(Viewport.Owner.WorldMatrix, out var toViewport))
+            return;
+
+        var matrix = item.Owner.WorldMatrix * toViewport;
+        var before = Viewport.Rect.Min - Vector2.Transform(item.Rect.Min, matrix);
+        var beyond = Viewport.Rect.Max - Vector2.Transform(item.Rect.Max, matrix);
+        StopMovement();
+        Position = Clamp(Position + (Vector2.Max(before, Vector2.Zero) + Vector2.Min(beyond, Vector2.Zero)) * Freedom);
+    }
+
+    public virtual void OnPotentialDrag(PointerEvent pointer) => StopMovement();
+
+    public virtual void OnBeginDrag(PointerEvent pointer)
+    {
+        var travel = Vector2.Abs(pointer.Position - pointer.PressPosition);
+        var axis = travel.X > travel.Y ? Axis.Horizontal : Axis.Vertical;
+        if (!Scrolls(axis) && Outer() is { } outer && outer.Scrolls(axis))
+        {
+            pointer.Dragged = outer.Owner;
+            outer.OnBeginDrag(pointer);
+            return;
+        }
+
+        if (pointer.Button != PointerButton.Left || Viewport.ScreenToLocal(pointer.Position) is not { } point)
+            return;
+
+        IsDragging = true;
+        DragStartPointer = point;
+        dragStartPosition = previousPosition = Position;
+    }
+
+    public virtual void OnDrag(PointerEvent pointer)
+    {
+        if (!IsDragging || Viewport.ScreenToLocal(pointer.Position) is not { } point)
+            return;
+
+        var wanted = dragStartPosition + (point - DragStartPointer) * Freedom;
+        var allowed = Clamp(wanted);
+        Position = Elastic ? allowed + Resist(wanted - allowed) : allowed;
+    }
+
+    public virtual void OnEndDrag(PointerEvent pointer) => IsDragging = false;
+
+    public virtual void OnScroll(PointerEvent pointer)
+    {
+        if (HiddenSize * Freedom == Vector2.Zero)
+        {
+            Outer()?.OnScroll(pointer);
+            return;
+        }
+
+        // Most mice have one wheel, so it also turns a horizontal list.
+        var notches = pointer.ScrollDelta;
+        var direction = Vertical ? new Vector2(notches.X, -notches.Y) : new Vector2(notches.X + notches.Y, 0);
+        Velocity = Vector2.Zero;
+        wheelDistance = Clamp(Position + wheelDistance + direction * Freedom * WheelStep) - Position;
+    }
+
+    protected override void OnDisabled()
+    {
+        IsDragging = false;
+        StopMovement();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var seconds = Time.UnscaledDelta;
+        if (seconds <= 0)
+            return;
+
+        if (!IsDragging)
+            Glide(seconds);
+        else if (Inertia)
+            Velocity = Vector2.Lerp(
+                Velocity,
+                (Position - previousPosition) / seconds,
+                Share(SpeedSamplingRate, seconds)
+            );
+
+        previousPosition = Position;
+        var normalized = NormalizedPosition;
+        if (normalized == reportedPosition)
+            return;
+
+        reportedPosition = normalized;
+        Scrolled?.Invoke(normalized);
+    }
+
+    private void Glide(float seconds)
+    {
+        var wheelMove =
+            wheelDistance.Length() < RestDistance ? wheelDistance : wheelDistance * Share(WheelRate, seconds);
+        wheelDistance -= wheelMove;
+
+        var position = Position + wheelMove + Velocity * Freedom * seconds;
+        var excess = position - Clamp(position);
+        var spring = Elastic && excess.Length() > RestDistance ? Share(SpringRate, seconds) : 1;
+        Position = position - excess * spring;
+
+        var keep = MathF.Pow(DecelerationRate, seconds);
+        var keepBeyondEnd = (1 - spring) * (1 - spring);
+        Velocity *= new Vector2(excess.X == 0 ? keep : keepBeyondEnd, excess.Y == 0 ? keep : keepBeyondEnd);
+        if (Velocity.Length() < RestSpeed)
+            Velocity = Vector2.Zero;
+    }
+
+    private bool Scrolls(Axis axis) => Freedom.Along(axis) > 0;
+
+    private ScrollView? Outer() => Owner.Parent?.GetInParents<ScrollView>();
+
+    private Vector2 Clamp(Vector2 position)
+    {
+        var clamped = Vector2.Clamp(position, EndPosition, StartPosition);
+        return new Vector2(Horizontal ? clamped.X : position.X, Vertical ? clamped.Y : position.Y);
+    }
+
+    /// <summary>The further the pull, the less the content follows, and never by more than half the viewport.</summary>
+    private Vector2 Resist(Vector2 pull) =>
+        pull / (new Vector2(2) + 2 * Vector2.Abs(pull) / Vector2.Max(Viewport.Size, Vector2.One));
+
+    private float Normalized(Axis axis)
+    {
+        var hidden = HiddenSize.Along(axis);
+        return hidden > 0 ? (StartPosition - Position).Along(axis) / hidden : Content.Pivot.Along(axis);
+    }
+
+    private void SetNormalized(Axis axis, float value)
+    {
+        // Callers scroll right after filling the list.
+        Runtime.System<LayoutSystem>().Flush();
+        StopMovement();
+        if (Scrolls(axis))
+            Position = Position.With(axis, (StartPosition - HiddenSize * value).Along(axis));
+    }
+
+    private static float Share(float rate, float seconds) => 1 - MathF.Exp(-rate * seconds);
+}

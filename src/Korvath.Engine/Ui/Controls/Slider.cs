@@ -1,0 +1,104 @@
+namespace Korvath.Engine.Ui;
+
+/// <summary>A value in a range, shown by a fill and a handle. When it is not interactable it is a progress bar.</summary>
+public class Slider : Selectable, IPotentialDragHandler, IDragHandler, IMoveHandler
+{
+    private const float KeyStepsPerRange = 10;
+
+    private float value;
+
+    public event Action<float>? ValueChanged;
+
+    /// <summary>Stretched over the filled share of its parent.</summary>
+    public UiRect? Fill { get; set; }
+
+    /// <summary>Moved along its parent.</summary>
+    public UiRect? Handle { get; set; }
+
+    /// <summary>The value grows to the right or upwards.</summary>
+    public Axis Direction { get; set; }
+
+    public bool WholeNumbers
+    {
+        get;
+        set => ChangeRange(ref field, value);
+    }
+
+    public float MinValue
+    {
+        get;
+        set => ChangeRange(ref field, value);
+    }
+
+    public float MaxValue
+    {
+        get;
+        set => ChangeRange(ref field, value);
+    } = 1;
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public float NormalizedValue
+    {
+        get => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0;
+        set => Value = MinValue + (MaxValue - MinValue) * value;
+    }
+
+    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
+
+    public void ClearValueListeners() => ValueChanged = null;
+
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        OnDrag(pointer);
+    }
+
+    public void OnPotentialDrag(PointerEvent pointer) => pointer.UseDragThreshold = false;
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        var track = (Handle ?? Fill)?.Parent ?? Rect;
+        if (Accepts(pointer) && track.Size.Along(Direction) > 0 && track.ScreenToLocal(pointer.Position) is { } point)
+            NormalizedValue = ((point - track.Rect.Min) / track.Size).Along(Direction);
+    }
+
+    public void OnMove(MoveEvent e)
+    {
+        if (IsInteractable)
+            Value += e.Direction.Along(Direction) * (WholeNumbers ? 1 : (MaxValue - MinValue) / KeyStepsPerRange);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        ShowValue();
+    }
+
+    private void ChangeRange<T>(ref T field, T newValue)
+    {
+        field = newValue;
+        Set(value, notify: true);
+    }
+
+    private void Set(float newValue, bool notify)
+    {
+        var previous = value;
+        newValue = float.IsNaN(newValue) ? MinValue : Math.Clamp(newValue, MinValue, MathF.Max(MinValue, MaxValue));
+        value = WholeNumbers ? MathF.Round(newValue) : newValue;
+        ShowValue();
+        if (notify && value != previous)
+            ValueChanged?.Invoke(value);
+    }
+
+    private void ShowValue()
+    {
+        Fill?.AnchorMax = Fill.AnchorMax.With(Direction, NormalizedValue);
+        Handle?.AnchorMin = Handle.AnchorMin.With(Direction, NormalizedValue);
+        Handle?.AnchorMax = Handle.AnchorMax.With(Direction, NormalizedValue);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Korvath.Engine.Ui;
+
+/// <summary>Something drawn in a rectangle, one to an object. Its mesh is kept until something about it changes.</summary>
+public abstract class Graphic : UiComponent
+{
+    [NotCloned]
+    private UiMesh? mesh;
+    private float meshPixelScale;
+    private bool isMeshDirty;
+
+    public virtual Color Color
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Draws the graphic in grey.</summary>
+    public bool Desaturated { get; set; }
+
+    /// <summary>Whether the graphic catches the pointer. Off at first, so that a label never hides its button.</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>Negative insets catch the pointer beyond the rectangle.</summary>
+    public Insets RaycastPadding { get; set; }
+
+    public Canvas? Canvas => Rect.RootCanvas;
+
+    /// <summary>Screen pixels per unit.</summary>
+    public float PixelScale => Canvas?.ScaleFactor ?? 1;
+
+    public void SetMeshDirty() => isMeshDirty = true;
+
+    internal UiMesh MeshAt(float pixelScale)
+    {
+        if (mesh is not null && !isMeshDirty && meshPixelScale == pixelScale)
+            return mesh;
+
+        mesh ??= new UiMesh();
+        mesh.Clear();
+        (isMeshDirty, meshPixelScale) = (false, pixelScale);
+        BuildMesh(mesh);
+        return mesh;
+    }
+
+    /// <summary>Adds the triangles, tinted with <see cref="Color"/>. Called only when a frame is really drawn.</summary>
+    protected abstract void BuildMesh(UiMesh mesh);
+
+    /// <summary>Stores a value that the mesh depends on.</summary>
+    protected void SetMeshValue<T>(ref T field, T value)
+    {
+        isMeshDirty |= !EqualityComparer<T>.Default.Equals(field, value);
+        field = value;
+    }
+
+    protected internal override void OnRectChanged() => SetMeshDirty();
+
+    protected override void OnEnabled() => SetLayoutDirty();
+
+    protected override void OnDisabled() => SetLayoutDirty();
+}

@@ -1,0 +1,102 @@
+using Korvath.Engine.Ui;
+
+namespace Korvath.Engine.Tests.Ui;
+
+public sealed class LayoutTests : CanvasFixture
+{
+    [Fact]
+    public void A_rectangle_follows_its_anchors_and_its_owner()
+    {
+        var rect = Canvas.Owner.AddRect("Corner");
+        rect.Pin(Align.TopRight, new Vector2(-10, -20));
+        rect.Owner.LocalPosition += new Vector3(-5, 0, 0);
+
+        Host.Runtime.Screen.Resize(new Vector2Int(800, 600));
+        Host.Step();
+
+        Assert.Equal(new Vector2(-15, -20), rect.AnchoredPosition);
+        Assert.Equal(new Rect(685, 480, 100, 100), rect.ScreenRect);
+        Assert.Equal(rect.ScreenRect, rect.Clone(Canvas.Owner).ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(410, 100, 300)]
+    [InlineData(160, 75, 75)]
+    [InlineData(50, 50, 50)]
+    public void A_row_shares_its_room_out(float room, float rigid, float flexible)
+    {
+        var row = Box(0, 0, room, 50).Add(new LinearLayout());
+        row.Spacing = 10;
+        var (first, second) = (Item(row.Owner), Item(row.Owner));
+        second.FlexibleWidth = 1;
+
+        Host.Step();
+
+        Assert.Equal((rigid, flexible), (first.Rect.Width, second.Rect.Width));
+        Assert.Equal(rigid + 10, second.Rect.ScreenRect.X);
+    }
+
+    [Fact]
+    public void A_fitted_column_follows_the_rows_of_its_grid_within_the_frame()
+    {
+        var column = Box(0, 0, 230, 0).Add<LinearLayout>();
+        (column.Direction, column.StretchAcross, column.Padding) = (Axis.Vertical, true, new Insets(10));
+        column.Owner.Add<ContentFitter>().FitWidth = false;
+        var grid = Box(0, 0, 0, 0, column.Owner).Add<GridLayout>();
+        var cells = new[] { Item(grid.Owner), Item(grid.Owner), Item(grid.Owner) };
+
+        Host.Step();
+        Assert.Equal(100, column.Rect.Height);
+
+        cells[0].Owner.SetActive(false);
+        column.Rect.RebuildLayoutNow();
+        Assert.Equal(60, column.Rect.Height);
+        Assert.Equal(new Rect(110, 10, 100, 40), cells[2].Rect.ScreenRect);
+    }
+
+    [Fact]
+    public void What_has_not_changed_is_not_measured_again()
+    {
+        var row = Box(0, 0, 500, 50).Add<LinearLayout>();
+        var counter = Box(0, 0, 0, 0, row.Owner).Add<CountingElement>();
+        var sibling = Item(row.Owner);
+        Host.Step();
+        var count = counter.Count;
+
+        sibling.PreferredWidth = 200;
+        Host.Step(3);
+
+        Assert.Equal((200, count), (sibling.Rect.Width, counter.Count));
+    }
+
+    [Theory]
+    [InlineData(ScreenMatchMode.MatchWidthOrHeight, 0.866f)]
+    [InlineData(ScreenMatchMode.Expand, 0.75f)]
+    [InlineData(ScreenMatchMode.Shrink, 1f)]
+    public void The_scaler_fits_the_reference_resolution(ScreenMatchMode mode, float scale)
+    {
+        Canvas.Owner.Add(new CanvasScaler { ScreenMatchMode = mode, MatchWidthOrHeight = 0.5f });
+        Host.Runtime.Screen.Resize(new Vector2Int(2560, 1080));
+        Host.Step();
+
+        Assert.Equal(1080 / scale, Canvas.Rect.Height, 0.1f);
+    }
+
+    private LayoutElement Item(SceneObject parent)
+    {
+        var item = Box(0, 0, 0, 0, parent).Add<LayoutElement>();
+        (item.MinWidth, item.PreferredWidth, item.PreferredHeight) = (50, 100, 40);
+        return item;
+    }
+
+    private sealed class CountingElement : Component, ILayoutElement
+    {
+        public int Count { get; private set; }
+
+        public LayoutSize Measure(Axis axis)
+        {
+            Count++;
+            return new LayoutSize(10, 10);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+
+namespace Korvath.Engine.Tests.Ui;
+
+public sealed class PointerTests : CanvasFixture
+{
+    [Fact]
+    public void A_click_bubbles_to_the_button_unless_it_is_covered_locked_or_left()
+    {
+        var button = Box(100, 100, 100, 100).Add<Button>();
+        Box(0, 0, 50, 50, button.Owner);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        var inside = new Vector2(110, 110);
+
+        Stroke(inside);
+        Assert.Equal(1, clicks);
+
+        Stroke(inside, new Vector2(300, 300));
+        var cover = Box(0, 0, 500, 500).Add<FadeGroup>();
+        Stroke(inside);
+        Assert.Equal(1, clicks);
+
+        cover.BlocksRaycasts = false;
+        Stroke(inside);
+        Canvas.Owner.Add<FadeGroup>().Interactable = false;
+        Stroke(inside);
+        Assert.Equal(2, clicks);
+    }
+
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceCamera, true)]
+    [InlineData(RenderMode.ScreenSpaceCamera, false)]
+    [InlineData(RenderMode.WorldSpace, false)]
+    public void Elements_seen_through_a_camera_are_hit_where_they_appear(RenderMode mode, bool orthographic)
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.Orthographic = orthographic;
+        (Canvas.RenderMode, Canvas.Camera) = (mode, camera);
+        Canvas.Owner.Position = new Vector3(0, 0, 900);
+        var box = Box(500, 300, 100, 100);
+        Host.Step();
+
+        var area = box.Rect().ScreenRect;
+        Assert.Equal(box, Events.Raycast(area.Min + Vector2.One)?.Target);
+        Assert.Null(Events.Raycast(area.Min - Vector2.One));
+        if (mode == RenderMode.ScreenSpaceCamera)
+            Assert.Equal(500, area.X, 0.1f);
+    }
+
+    [Fact]
+    public void Dragging_a_list_by_a_button_scrolls_without_a_click_and_settles_at_the_end()
+    {
+        var list = List(Box(0, 0, 200, 200), Axis.Vertical);
+        var button = Box(0, 0, 200, 600, list.Content.Owner).Add<Button>();
+        button.Clicked += () => Assert.Fail("A drag is no click.");
+        list.VerticalNormalizedPosition = 1;
+
+        Stroke(new(50, 20), new(50, 40), new(50, 140), new(50, 190));
+        Assert.Equal(1 - 150 / 400f, list.VerticalNormalizedPosition, 0.001f);
+        Assert.Null(Events.Raycast(new Vector2(50, 250)));
+
+        Host.Run(2);
+        Assert.Equal(0, list.VerticalNormalizedPosition, 0.001f);
+
+        Mouse.Scroll(Vector2.UnitY);
+        Host.Run(1);
+        Assert.Equal(list.WheelStep / 400, list.VerticalNormalizedPosition, 0.001f);
+    }
+
+    [Fact]
+    public void A_drag_across_an_inner_list_scrolls_the_outer_one()
+    {
+        var outer = List(Box(0, 0, 200, 200), Axis.Horizontal);
+        var inner = List(Box(0, 0, 200, 200, outer.Content.Owner), Axis.Vertical);
+
+        Stroke(new(190, 50), new(170, 52), new(70, 80));
+
+        Assert.Equal(0.25f, outer.HorizontalNormalizedPosition, 0.001f);
+        Assert.Equal(0, inner.VerticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void A_slider_snaps_to_whole_numbers_and_a_group_keeps_one_toggle_on()
+    {
+        var slider = Box(0, 0, 100, 50).Add<Slider>();
+        (slider.MaxValue, slider.WholeNumbers) = (4, true);
+        Stroke(new(10, 10), new(70, 300));
+        Assert.Equal(3, slider.Value);
+
+        var group = Canvas.Owner.Add<ToggleGroup>();
+        var (first, second) = (Box(200, 0, 50, 50).Add<Toggle>(), Box(300, 0, 50, 50).Add<Toggle>());
+        first.Group = second.Group = group;
+        group.EnsureValidState();
+        Stroke(new Vector2(310, 10));
+        Stroke(new Vector2(310, 10));
+        Assert.Equal((false, true), (first.IsOn, second.IsOn));
+    }
+
+    private ScrollView List(SceneObject viewport, Axis axis)
+    {
+        viewport.Add<ClipMask>();
+        var content = Box(0, 0, 200, 200, viewport).Rect();
+        content.SetSize(axis, 600);
+        return viewport.Add(
+            new ScrollView
+            {
+                Content = content,
+                Horizontal = axis == Axis.Horizontal,
+                Vertical = axis == Axis.Vertical,
+            }
+        );
+    }
+}
