@@ -1,0 +1,139 @@
+namespace Korvath.Engine.Input;
+
+/// <summary>The keys, the mouse and the touches as they stand in this frame.</summary>
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> events;
+    private readonly HashSet<Key> held = [];
+    private readonly Dictionary<Key, double> wentDown = [];
+    private readonly Dictionary<Key, double> wentUp = [];
+    private readonly List<Keystroke> keystrokes = [];
+    private readonly List<Touch> touches = [];
+
+    public InputState(Runtime runtime)
+    {
+        events = runtime.System<InputQueue>().Events;
+        runtime.Schedule(FramePhase.Input, Advance);
+    }
+
+    public static InputState Current => Runtime.Current.System<InputState>();
+
+    /// <summary>Raised at the start of each frame, once the state is that frame's.</summary>
+    public event Action? Advanced;
+
+    /// <summary>Pixels from the bottom left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Notches turned in this frame; positive y is away from the player.</summary>
+    public Vector2 Wheel { get; private set; }
+
+    /// <summary>This frame's key presses, repeats and typed text, in the order they happened.</summary>
+    public IReadOnlyList<Keystroke> Keystrokes => keystrokes;
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlySet<Key> HeldKeys => held;
+
+    /// <summary>While off, a touch that goes down beside another is ignored.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The window puts the system's clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    public KeyModifiers Modifiers =>
+        Modifier(KeyModifiers.Shift, Key.LeftShift, Key.RightShift)
+        | Modifier(KeyModifiers.Control, Key.LeftControl, Key.RightControl)
+        | Modifier(KeyModifiers.Control, Key.LeftCommand, Key.RightCommand)
+        | Modifier(KeyModifiers.Alt, Key.LeftAlt, Key.RightAlt);
+
+    public bool AnyKeyWentDown => wentDown.Count > 0;
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    public bool WentDown(Key key) => wentDown.ContainsKey(key);
+
+    public bool WentUp(Key key) => wentUp.ContainsKey(key);
+
+    /// <summary>When a key that went down or up in this frame really did so.</summary>
+    internal double TimestampOf(Key key) => wentDown.TryGetValue(key, out var timestamp) ? timestamp : wentUp[key];
+
+    private KeyModifiers Modifier(KeyModifiers modifier, Key left, Key right) =>
+        IsHeld(left) || IsHeld(right) ? modifier : KeyModifiers.None;
+
+    private void Advance()
+    {
+        wentDown.Clear();
+        wentUp.Clear();
+        keystrokes.Clear();
+        Wheel = default;
+        touches.RemoveAll(touch => touch.WentUp);
+        for (var i = 0; i < touches.Count; i++)
+            touches[i] = touches[i] with { WentDown = false };
+
+        while (events.TryPeek(out var next) && FitsThisFrame(next))
+            Apply(events.Dequeue());
+
+        Advanced?.Invoke();
+    }
+
+    // An event that would hide an earlier one of the same frame waits for the next, and so does all behind it.
+    private bool FitsThisFrame(InputEvent input) =>
+        input.Kind switch
+        {
+            InputEventKind.MouseMove => !Changed(Key.MouseLeft)
+                && !Changed(Key.MouseRight)
+                && !Changed(Key.MouseMiddle),
+            InputEventKind.Press => !WentUp(input.Key),
+            InputEventKind.Release => !AnyKeyWentDown,
+            InputEventKind.TouchDown or InputEventKind.TouchMove or InputEventKind.TouchUp => IndexOfTouch(
+                input.TouchId
+            )
+                is var index
+                && (index < 0 || touches[index] is { WentDown: false, WentUp: false }),
+            _ => true,
+        };
+
+    private bool Changed(Key key) => WentDown(key) || WentUp(key);
+
+    private void Apply(InputEvent input)
+    {
+        switch (input.Kind)
+        {
+            case InputEventKind.MouseMove:
+                MousePosition = input.Vector;
+                break;
+            case InputEventKind.Scroll:
+                Wheel += input.Vector;
+                break;
+            case InputEventKind.Press when held.Add(input.Key):
+                wentDown[input.Key] = input.Timestamp;
+                if (input.Key is not (Key.MouseLeft or Key.MouseRight or Key.MouseMiddle))
+                    keystrokes.Add(new(input.Key, null, Modifiers));
+                break;
+            case InputEventKind.Release when held.Remove(input.Key):
+                wentUp[input.Key] = input.Timestamp;
+                break;
+            case InputEventKind.Repeat or InputEventKind.Text:
+                keystrokes.Add(new(input.Key, input.Text, Modifiers));
+                break;
+            case InputEventKind.TouchDown
+                when IndexOfTouch(input.TouchId) < 0
+                    && (MultiTouchEnabled || touches.TrueForAll(touch => touch.WentUp)):
+                touches.Add(new(input.TouchId, input.Vector, WentDown: true, WentUp: false, input.Timestamp));
+                break;
+            case InputEventKind.TouchMove when IndexOfTouch(input.TouchId) is >= 0 and var index:
+                touches[index] = touches[index] with { Position = input.Vector };
+                break;
+            case InputEventKind.TouchUp when IndexOfTouch(input.TouchId) is >= 0 and var index:
+                touches[index] = touches[index] with { WentUp = true, Timestamp = input.Timestamp };
+                break;
+        }
+    }
+
+    private int IndexOfTouch(int id)
+    {
+        var index = touches.Count - 1;
+        while (index >= 0 && touches[index].Id != id)
+            index--;
+        return index;
+    }
+}

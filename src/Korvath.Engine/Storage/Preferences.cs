@@ -1,0 +1,102 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Korvath.Engine.Storage;
+
+/// <summary>
+/// Small settings that outlive a run. A key holds an integer, a float or a text; read as another kind, it gives
+/// the fallback. Changes reach the disk on <see cref="Save"/>, and when the game pauses or ends.
+/// </summary>
+public sealed class Preferences : IDisposable
+{
+    private const string FileName = "preferences.json";
+
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private readonly Runtime runtime;
+    private readonly string path;
+    private readonly Dictionary<string, Value> values;
+    private bool hasChanges;
+
+    public Preferences(Runtime runtime)
+    {
+        this.runtime = runtime;
+        path = Path.Combine(runtime.DataFolder, FileName);
+        values = Read();
+        runtime.App.PauseChanged += _ => Save();
+    }
+
+    public static Preferences Current => Runtime.Current.System<Preferences>();
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => values.GetValueOrDefault(key).Int ?? fallback;
+
+    public float GetFloat(string key, float fallback = 0) => values.GetValueOrDefault(key).Float ?? fallback;
+
+    public string GetString(string key, string fallback = "") => values.GetValueOrDefault(key).Text ?? fallback;
+
+    public void SetInt(string key, int value) => Set(key, new(Int: value));
+
+    public void SetFloat(string key, float value) => Set(key, new(Float: value));
+
+    public void SetString(string key, string value) => Set(key, new(Text: value));
+
+    public void DeleteKey(string key) => hasChanges |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        hasChanges |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>Writes what has changed. A failure is logged, and the next save tries again.</summary>
+    public void Save()
+    {
+        if (!hasChanges)
+            return;
+
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+            hasChanges = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Could not save the preferences to {path}: {error.Message}");
+        }
+    }
+
+    void IDisposable.Dispose() => Save();
+
+    private void Set(string key, Value value)
+    {
+        hasChanges |= values.GetValueOrDefault(key) != value;
+        values[key] = value;
+    }
+
+    private Dictionary<string, Value> Read()
+    {
+        if (!File.Exists(path))
+            return [];
+
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, Value>>(File.ReadAllBytes(path), Format) ?? [];
+        }
+        catch (JsonException error)
+        {
+            var keptAs = path + ".damaged";
+            File.Move(path, keptAs, overwrite: true);
+            runtime.Log.Warning($"The preferences were damaged ({error.Message}) and have been set aside as {keptAs}.");
+            return [];
+        }
+    }
+
+    private readonly record struct Value(int? Int = null, float? Float = null, string? Text = null);
+}

@@ -1,0 +1,39 @@
+using Korvath.Engine.Storage;
+
+namespace Korvath.Engine.Tests.Storage;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Values_outlive_the_run_and_keep_their_kind()
+    {
+        using (new HeadlessHost(folder))
+        {
+            Preferences.Current.SetInt("zero", 0);
+            Preferences.Current.SetFloat("far", float.PositiveInfinity);
+            Preferences.Current.SetString("name", "Ælfrid");
+        }
+
+        using var host = new HeadlessHost(folder);
+        var stored = Preferences.Current;
+        Assert.Equal(
+            (0, float.PositiveInfinity, "Ælfrid"),
+            (stored.GetInt("zero", 7), stored.GetFloat("far"), stored.GetString("name"))
+        );
+        Assert.Equal(7, stored.GetInt("name", 7));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside()
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"half");
+        using var host = new HeadlessHost(folder);
+
+        Assert.False(Preferences.Current.HasKey("half"));
+        Assert.Equal("{\"half", File.ReadAllText(Path.Combine(folder, "preferences.json.damaged")));
+    }
+}
