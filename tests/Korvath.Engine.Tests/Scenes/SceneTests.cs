@@ -1,0 +1,147 @@
+using static Korvath.Engine.Tests.Mathematics.GeometryTests;
+
+namespace Korvath.Engine.Tests.Scenes;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_component_lives_through_its_callbacks_and_dies_at_the_end_of_the_frame()
+    {
+        var root = new SceneObject();
+        var probe = new SceneObject("Child", root).Add<Probe>();
+        root.SetActive(false);
+        root.SetActive(true);
+        root.Destroy();
+        Assert.True(probe.IsAlive());
+
+        host.Step(2);
+
+        Assert.Equal(
+            ["created", "enabled", "disabled", "enabled", "start", "update", "late", "disabled", "destroyed"],
+            probe.Calls
+        );
+        Assert.False(probe.IsAlive());
+        Assert.Empty(host.Runtime.Scenes.AllObjects());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_switches_off_when_created_is_never_enabled(bool wholeObject)
+    {
+        var probe = new Probe();
+        probe.Inside = _ =>
+        {
+            if (wholeObject)
+                probe.Owner.SetActive(false);
+            else
+                probe.Enabled = false;
+        };
+
+        new SceneObject().Add(probe);
+        host.Step();
+
+        Assert.Equal(["created"], probe.Calls);
+    }
+
+    [Fact]
+    public void Updates_survive_an_exception_and_a_removal_in_mid_pass()
+    {
+        var (first, second, third) = (
+            new SceneObject().Add<Probe>(),
+            new SceneObject().Add<Probe>(),
+            new SceneObject().Add<Probe>()
+        );
+        host.Step();
+        first.Inside = _ =>
+        {
+            first.Inside = null;
+            second.Owner.DestroyNow();
+            throw new InvalidOperationException();
+        };
+
+        host.Step(2);
+
+        Assert.Single(host.Errors);
+        Assert.Equal(
+            [3, 1, 3],
+            new[] { first, second, third }.Select(probe => probe.Calls.Count(call => call == "update"))
+        );
+    }
+
+    [Fact]
+    public void Reparenting_under_a_mirrored_parent_can_keep_the_world_transform()
+    {
+        var parent = new SceneObject
+        {
+            Position = new(5, 0, 0),
+            Rotation = Rotations.Yaw(90),
+            LocalScale = new(-2, 2, 2),
+        };
+        var child = new SceneObject { Position = new(1, 2, 3), Rotation = Rotations.Yaw(30) };
+        var tip = child.LocalToWorldPoint(Vectors.Forward);
+
+        child.SetParent(parent, keepWorldTransform: true);
+        Near(tip, child.LocalToWorldPoint(Vectors.Forward));
+        Near(Vectors.Forward, child.WorldToLocalPoint(tip));
+
+        parent.Position += Vectors.Up;
+        Near(new(1, 3, 3), child.Position);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Fact]
+    public void A_single_load_replaces_all_scenes_but_spares_persistent_objects()
+    {
+        var scenes = host.Runtime.Scenes;
+        scenes.Define("City", _ => new SceneObject("Hall"));
+        scenes.Define("Overlay", _ => new SceneObject("Bubble"));
+        var load = scenes.Load("City");
+        scenes.Load("Overlay", SceneLoadMode.Additive);
+        Assert.False(load.IsDone);
+        host.Step();
+        Assert.Equal(["Hall", "Bubble"], scenes.Loaded.Select(scene => scene.Roots.Single().Name));
+        Assert.Same(load.Scene, scenes.Active);
+
+        new SceneObject("Music").MakePersistent();
+        scenes.Load("Overlay");
+        host.Step();
+
+        Assert.Equal(["Music", "Bubble"], scenes.AllObjects().Select(o => o.Name));
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_fails_its_load_and_leaves_nothing()
+    {
+        host.Runtime.Scenes.Define("Broken", _ => new SceneObject().Require<Probe>());
+
+        SceneLoad[] loads = [host.Runtime.Scenes.Load("Broken"), host.Runtime.Scenes.Load("Unknown")];
+        host.Step();
+
+        Assert.All(loads, load => Assert.NotNull(load.Error));
+        Assert.Empty(host.Runtime.Scenes.Loaded);
+    }
+
+    [Fact]
+    public void An_await_begun_in_a_frame_resumes_in_a_later_frame()
+    {
+        var work = new TaskCompletionSource();
+        var resumedIn = 0;
+        host.Runtime.MainThread.Post(async () =>
+        {
+            await work.Task;
+            resumedIn = host.Runtime.Time.FrameCount;
+        });
+        host.Step();
+
+        work.SetResult();
+        Assert.Equal(0, resumedIn);
+        host.Step();
+
+        Assert.Equal(2, resumedIn);
+    }
+}
