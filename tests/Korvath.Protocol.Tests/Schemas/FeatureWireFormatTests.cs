@@ -1,7 +1,7 @@
 using Google.Protobuf;
 using Korvath.Generated.Protobuf;
 
-namespace Korvath.Protocol.Tests;
+namespace Korvath.Protocol.Tests.Schemas;
 
 /// <summary>Pins the bytes of feature messages whose numbering or presence rules are easy to break.</summary>
 public sealed class FeatureWireFormatTests
