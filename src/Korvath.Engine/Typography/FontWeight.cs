@@ -1,0 +1,9 @@
+namespace Korvath.Engine.Typography;
+
+public enum FontWeight
+{
+    Regular,
+    Medium,
+    SemiBold,
+    Bold,
+}

@@ -1,0 +1,67 @@
+using System.Text;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Typography;
+
+/// <summary>What all texts of a runtime share: fallback fonts and the sprites that can stand inside a text.</summary>
+public sealed class TextSettings
+{
+    private readonly List<Font> fallbackFonts = [];
+    private readonly Dictionary<string, SpriteAtlas> spriteSets = [];
+
+    /// <summary>Raised when a text has to draw a character that no font has.</summary>
+    public event Action<Rune, ITextRenderer>? CharacterMissing;
+
+    /// <summary>Raised with the tag's name or index when a text asks for a sprite that no set has.</summary>
+    public event Action<string>? SpriteMissing;
+
+    /// <summary>Tried in order for characters that the built-in typeface lacks.</summary>
+    public IReadOnlyList<Font> FallbackFonts => fallbackFonts;
+
+    /// <summary>Tried for characters that no font has. Sprites are named by code point, as in "1f600".</summary>
+    public List<SpriteAtlas> EmojiSets { get; } = [];
+
+    /// <summary>Serves the sprite tags that name no set, or one that was never added.</summary>
+    public SpriteAtlas? DefaultSpriteSet { get; set; }
+
+    public void AddFallbackFont(Font font)
+    {
+        if (!fallbackFonts.Contains(font))
+            fallbackFonts.Add(font);
+    }
+
+    /// <summary>Lets sprite tags name the set.</summary>
+    public void AddSpriteSet(SpriteAtlas set) => spriteSets[set.Name] = set;
+
+    internal Font? FindFont(Rune character, FontWeight weight)
+    {
+        var builtIn = BuiltInFonts.Of(weight);
+        if (builtIn.Has(character))
+            return builtIn;
+
+        foreach (var font in fallbackFonts)
+            if (font.Has(character))
+                return font;
+        return null;
+    }
+
+    internal Sprite? FindEmoji(Rune character)
+    {
+        foreach (var set in EmojiSets)
+            if (set.GetSprite(character.Value.ToString("x")) is { } sprite)
+                return sprite;
+        return null;
+    }
+
+    internal Sprite? FindSprite(SpriteTag tag)
+    {
+        var set = spriteSets.GetValueOrDefault(tag.Set ?? "") ?? DefaultSpriteSet;
+        var sprite = set?.GetSprite(tag.Name);
+        if (sprite is null)
+            SpriteMissing?.Invoke(tag.Name);
+        return sprite;
+    }
+
+    internal void ReportMissing(Rune character, ITextRenderer renderer) =>
+        CharacterMissing?.Invoke(character, renderer);
+}

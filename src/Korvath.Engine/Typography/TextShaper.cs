@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Text;
+using Korvath.Engine.Drawing;
+using HarfBuzz = HarfBuzzSharp;
+
+namespace Korvath.Engine.Typography;
+
+/// <summary>Turns characters into glyphs: picks each one's font, kerns, and finds where lines may break.</summary>
+internal sealed class TextShaper
+{
+    private const char NoBreakSpace = '\u00A0';
+    private const char NarrowNoBreakSpace = '\u202F';
+    private const string NeverStartsALine = "、。，．・：；？！ー）」』】〉》";
+
+    private readonly RichTextParser parser = new();
+    private readonly List<TextSpan> spans = [];
+    private readonly HarfBuzz.Buffer buffer = new() { ClusterLevel = HarfBuzz.ClusterLevel.MonotoneGraphemes };
+
+    /// <summary>Adds the text's glyphs to the list, and the characters that nothing can draw to the other.</summary>
+    public void Shape(string text, TextStyle style, bool rich, TextSettings settings, List<Glyph> glyphs, List<Rune> missing)
+    {
+        spans.Clear();
+        if (rich)
+            parser.Parse(text, style, spans);
+        else
+            spans.Add(new(TextSpanKind.Characters, 0, text.Length, style));
+
+        foreach (var span in spans)
+        {
+            switch (span.Kind)
+            {
+                case TextSpanKind.Characters:
+                    ShapeCharacters(text, span, settings, glyphs, missing);
+                    break;
+                case TextSpanKind.LineBreak:
+                    glyphs.Add(new(GlyphKind.LineBreak, span.Start, 0, span.Style));
+                    break;
+                case TextSpanKind.Gap:
+                    glyphs.Add(new(GlyphKind.Blank, span.Start, span.GapWidth, span.Style));
+                    break;
+                case TextSpanKind.Sprite when settings.FindSprite(span.Sprite) is { } sprite:
+                    glyphs.Add(Inline(sprite, span.Start, span.Style));
+                    break;
+            }
+        }
+    }
+
+    private void ShapeCharacters(string text, TextSpan span, TextSettings settings, List<Glyph> glyphs, List<Rune> missing)
+    {
+        var builtIn = BuiltInFonts.Of(span.Style.Weight);
+        var runFont = builtIn;
+        var end = span.Start + span.Length;
+        for (int index = span.Start, length; index < end; index += length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(index, end - index), out var character, out length);
+            if (character.Value == '\n')
+            {
+                Flush(text, runFont, span.Style, glyphs);
+                glyphs.Add(new(GlyphKind.LineBreak, index, 0, span.Style));
+                continue;
+            }
+
+            if (character.Value == '\t')
+                character = new(' ');
+            else if (IsInvisible(character))
+                continue;
+            else if (span.Style.Uppercase)
+                character = Rune.ToUpperInvariant(character);
+
+            // A blank stays in its run, so that the words of a right-to-left phrase keep their order.
+            var font =
+                Rune.IsWhiteSpace(character) && buffer.Length > 0
+                    ? runFont
+                    : settings.FindFont(character, span.Style.Weight);
+            if (font is null && settings.FindEmoji(character) is { } emoji)
+            {
+                Flush(text, runFont, span.Style, glyphs);
+                glyphs.Add(Inline(emoji, index, span.Style) with { CanBreakAfter = true });
+                continue;
+            }
+
+            if (font is null && !Rune.IsWhiteSpace(character))
+                missing.Add(character);
+
+            font ??= builtIn;
+            if (font != runFont)
+                Flush(text, runFont, span.Style, glyphs);
+            runFont = font;
+            buffer.ContentType = HarfBuzz.ContentType.Unicode;
+            buffer.Add(character.Value, index);
+        }
+
+        Flush(text, runFont, span.Style, glyphs);
+    }
+
+    private void Flush(string text, Font font, TextStyle style, List<Glyph> glyphs)
+    {
+        if (buffer.Length == 0)
+            return;
+
+        buffer.GuessSegmentProperties();
+        font.Shape(buffer);
+
+        var scale = style.Size / font.UnitsPerEm;
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var index = (int)infos[i].Cluster;
+            var kind = char.IsWhiteSpace(text[index]) ? GlyphKind.Blank : GlyphKind.Character;
+            glyphs.Add(
+                new(kind, index, positions[i].XAdvance * scale + style.Spacing, style)
+                {
+                    Font = font,
+                    Id = (ushort)infos[i].Codepoint,
+                    Offset = new Vector2(positions[i].XOffset, positions[i].YOffset) * scale,
+                    CanBreakAfter = CanBreakAfter(text, index),
+                }
+            );
+        }
+
+        buffer.ClearContents();
+    }
+
+    private static Glyph Inline(Sprite sprite, int index, TextStyle style)
+    {
+        var width = style.Size * Glyph.SpriteHeight * sprite.Size.X / sprite.Size.Y;
+        return new(GlyphKind.Sprite, index, width + style.Spacing, style) { Sprite = sprite };
+    }
+
+    private static bool IsInvisible(Rune character) =>
+        Rune.GetUnicodeCategory(character) is UnicodeCategory.Control or UnicodeCategory.Format
+        || character.Value is >= 0xFE00 and <= 0xFE0F;
+
+    private static bool CanBreakAfter(string text, int index)
+    {
+        var character = text[index];
+        var next = index + 1 < text.Length ? text[index + 1] : ' ';
+        if (char.IsWhiteSpace(character))
+            return character is not (NoBreakSpace or NarrowNoBreakSpace);
+        if (character is '-' or '–' or '—')
+            return index > 0 && char.IsLetter(text[index - 1]) && char.IsLetter(next);
+        return IsWrittenWithoutBlanks(character) && !NeverStartsALine.Contains(next);
+    }
+
+    private static bool IsWrittenWithoutBlanks(char character) =>
+        character is (>= '\u2E80' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
+}
