@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using Korvath.Engine.Drawing;
+using SkiaSharp;
+
+namespace Korvath.Engine.Rasterising;
+
+/// <summary>The pages that glyphs, icons and skins share, so that a whole screen draws from one texture.</summary>
+public sealed class RasterAtlas
+{
+    private const int PageSize = 2048;
+    private const int LargestShared = PageSize / 3;
+    private const int LargestPicture = 4096;
+
+    // Keeps the texture filter from blending a picture with its neighbours.
+    private const int Gutter = 1;
+
+    private readonly List<(PixelTexture Texture, ShelfPacker Packer)> pages = [];
+    private readonly Dictionary<(VectorSprite, int Step), SpriteImage> sprites = [];
+
+    public int PageCount => pages.Count;
+
+    internal SpriteImage Resolve(VectorSprite sprite, float pixelScale)
+    {
+        var longestSide = Math.Max(sprite.Size.X, sprite.Size.Y);
+        var step = RasterSize.StepFor(longestSide * pixelScale);
+        if (sprites.TryGetValue((sprite, step), out var image))
+            return image;
+
+        var pixels = sprite.Size * (Math.Min(RasterSize.PixelsAt(step), LargestPicture) / longestSide);
+        var (width, height) = ((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
+        return sprites[(sprite, step)] = Add(
+            width,
+            height,
+            canvas =>
+            {
+                canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
+                sprite.Paint(canvas);
+            }
+        );
+    }
+
+    /// <summary>Paints a picture, with its origin at the top left, and finds it a place.</summary>
+    internal SpriteImage Add(int width, int height, Action<SKCanvas> paint)
+    {
+        var (outerWidth, outerHeight) = (width + 2 * Gutter, height + 2 * Gutter);
+        using var bitmap = new SKBitmap(outerWidth, outerHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            canvas.Translate(Gutter, Gutter);
+            paint(canvas);
+        }
+
+        var pixels = MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
+        RepeatEdges(pixels, outerWidth, outerHeight);
+
+        var (texture, corner) = Allocate(outerWidth, outerHeight);
+        texture.Write(new RectInt(corner.X, corner.Y, outerWidth, outerHeight), pixels, topRowFirst: true);
+        return SpriteImage.Of(texture, new Rect(corner.X + Gutter, corner.Y + Gutter, width, height));
+    }
+
+    // A skin that reaches its edge must not fade there, or two that touch would show a seam.
+    private static void RepeatEdges(Span<Color32> pixels, int width, int height)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            (row[0], row[^1]) = (row[1], row[^2]);
+        }
+
+        pixels.Slice(width, width).CopyTo(pixels);
+        pixels.Slice((height - 2) * width, width).CopyTo(pixels[^width..]);
+    }
+
+    private (PixelTexture Texture, Vector2Int Corner) Allocate(int width, int height)
+    {
+        if (Math.Max(width, height) > LargestShared)
+            return (new PixelTexture(width, height, "Large picture"), default);
+
+        foreach (var (texture, packer) in pages)
+            if (packer.Place(width, height) is { } corner)
+                return (texture, corner);
+
+        pages.Add((new PixelTexture(PageSize, PageSize, $"Atlas page {pages.Count}"), new ShelfPacker(PageSize)));
+        return Allocate(width, height);
+    }
+}
