@@ -1,8 +1,10 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Engine.Drawing;
 
 /// <summary>A named set of sprites.</summary>
 /// <param name="make">Asked once for each name that was not added, for sprites that are made on demand.</param>
-public sealed class SpriteAtlas(string name, Func<string, Sprite?>? make = null)
+public sealed class SpriteAtlas(string name, Func<string, Sprite?>? make = null) : IAssetContainer
 {
     private readonly Dictionary<string, Lazy<Sprite>> listed = [];
     private readonly Dictionary<string, Sprite?> madeOnDemand = [];
@@ -31,4 +33,6 @@ public sealed class SpriteAtlas(string name, Func<string, Sprite?>? make = null)
     }
 
     public Sprite[] GetSprites() => [.. listed.Values.Select(sprite => sprite.Value)];
+
+    object? IAssetContainer.FindSubAsset(string name) => GetSprite(name);
 }

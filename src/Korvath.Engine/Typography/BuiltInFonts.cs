@@ -15,8 +15,7 @@ public static class BuiltInFonts
         var files = ReadArchive(OnlyResourceOf(package));
         return
         [
-            .. Enum.GetValues<FontWeight>()
-                .Select(weight => Font.FromBytes(files[$"/Assets/Inter-{weight}.ttf"].Span)),
+            .. Enum.GetValues<FontWeight>().Select(weight => Font.FromBytes(files[$"/Assets/Inter-{weight}.ttf"].Span)),
         ];
     }
 

@@ -9,7 +9,11 @@ namespace Korvath.Engine.Typography;
 public sealed class Font
 {
     // One glyph for each letter, so that a caret can stand between any two and "2x3" stays as typed.
-    private static readonly HarfBuzz.Feature[] features = [HarfBuzz.Feature.Parse("-calt"), HarfBuzz.Feature.Parse("-liga")];
+    private static readonly HarfBuzz.Feature[] features =
+    [
+        HarfBuzz.Feature.Parse("-calt"),
+        HarfBuzz.Feature.Parse("-liga"),
+    ];
 
     private readonly HarfBuzz.Font shaper;
 

@@ -8,7 +8,13 @@ internal static class LineBreaker
     /// <summary>Fills the list with lines no wider than the limit. There is always at least one.</summary>
     /// <param name="emptySize">The font size of a line that holds nothing.</param>
     /// <returns>Whether a word had to be split.</returns>
-    public static bool Break(ReadOnlySpan<Glyph> glyphs, float maxWidth, float emptySize, float spacing, List<TextLine> lines)
+    public static bool Break(
+        ReadOnlySpan<Glyph> glyphs,
+        float maxWidth,
+        float emptySize,
+        float spacing,
+        List<TextLine> lines
+    )
     {
         lines.Clear();
         var splitWord = false;

@@ -103,7 +103,7 @@ internal sealed class RichTextParser
                 {
                     Alpha = alpha / 255f,
                 },
-            "size" when ReadSize(value) is > 0 and var size => s => s with { Size = size.Value },
+            "size" when ReadSize(value) is > 0 and var size => s => s with { Size = size },
             "cspace" when Length(value, style.Size) is { } spacing => s => s with { Spacing = spacing },
             "link" when value.ToString() is { Length: > 0 } target => s => s with { Link = target },
             "a" when Attribute(tag, " href").ToString() is { Length: > 0 } target => s =>
@@ -146,8 +146,12 @@ internal sealed class RichTextParser
 
     // Sizes are often formatted into a tag under the player's culture, so a decimal comma counts too.
     private static float? Number(ReadOnlySpan<char> text) =>
-        float.TryParse(text.ToString().Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-        && float.IsFinite(number)
+        float.TryParse(
+            text.ToString().Replace(',', '.'),
+            NumberStyles.Float,
+            CultureInfo.InvariantCulture,
+            out var number
+        ) && float.IsFinite(number)
             ? number
             : null;
 
@@ -167,7 +171,12 @@ internal sealed class RichTextParser
 
     private static Color? FromRgba(uint? rgba) =>
         rgba is { } bits
-            ? new Color((bits >> 24) / 255f, (bits >> 16 & 0xFF) / 255f, (bits >> 8 & 0xFF) / 255f, (bits & 0xFF) / 255f)
+            ? new Color(
+                (bits >> 24) / 255f,
+                (bits >> 16 & 0xFF) / 255f,
+                (bits >> 8 & 0xFF) / 255f,
+                (bits & 0xFF) / 255f
+            )
             : null;
 
     private static uint? ReadHex(ReadOnlySpan<char> digits) =>

@@ -19,7 +19,11 @@ public static class SystemEmoji
             return null;
 
         return SKFontManager.Default.MatchCharacter(null, SKFontStyle.Normal, ["und-Zsye"], code) is { } typeface
-            ? VectorSprite.Painted(name, new Vector2(Side), canvas => Paint(canvas, typeface, new Rune(code).ToString()))
+            ? VectorSprite.Painted(
+                name,
+                new Vector2(Side),
+                canvas => Paint(canvas, typeface, new Rune(code).ToString())
+            )
             : null;
     }
 

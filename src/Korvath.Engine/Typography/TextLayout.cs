@@ -201,7 +201,13 @@ internal sealed class TextLayout
             var hidesLines = row == visible - 1 && visible < lines.Count;
             if (hidesLines || line.Width * Scale > box.Area.Width + LineBreaker.Tolerance)
                 EndWithEllipsis(start);
-            lines[row] = LineBreaker.Measure(CollectionsMarshal.AsSpan(shortened), start, shortened.Count, line.Size, line.Top);
+            lines[row] = LineBreaker.Measure(
+                CollectionsMarshal.AsSpan(shortened),
+                start,
+                shortened.Count,
+                line.Size,
+                line.Top
+            );
         }
 
         lines.RemoveRange(visible, lines.Count - visible);

@@ -17,7 +17,14 @@ internal sealed class TextShaper
     private readonly HarfBuzz.Buffer buffer = new() { ClusterLevel = HarfBuzz.ClusterLevel.MonotoneGraphemes };
 
     /// <summary>Adds the text's glyphs to the list, and the characters that nothing can draw to the other.</summary>
-    public void Shape(string text, TextStyle style, bool rich, TextSettings settings, List<Glyph> glyphs, List<Rune> missing)
+    public void Shape(
+        string text,
+        TextStyle style,
+        bool rich,
+        TextSettings settings,
+        List<Glyph> glyphs,
+        List<Rune> missing
+    )
     {
         spans.Clear();
         if (rich)
@@ -45,7 +52,13 @@ internal sealed class TextShaper
         }
     }
 
-    private void ShapeCharacters(string text, TextSpan span, TextSettings settings, List<Glyph> glyphs, List<Rune> missing)
+    private void ShapeCharacters(
+        string text,
+        TextSpan span,
+        TextSettings settings,
+        List<Glyph> glyphs,
+        List<Rune> missing
+    )
     {
         var builtIn = BuiltInFonts.Of(span.Style.Weight);
         var runFont = builtIn;
