@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Desktop.Rendering;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop;
+
+/// <summary>
+/// Draws the frames of any runtime with the real renderer, behind a hidden window on a thread of its own.
+/// Any thread may call it. A process has one window, so this and a <see cref="WindowHost"/> exclude each other.
+/// </summary>
+public sealed class OffscreenRenderer : IDisposable
+{
+    private readonly BlockingCollection<Task> work = [];
+    private readonly Thread thread;
+    private readonly NativeWindow window;
+    private readonly FrameRenderer renderer;
+    private Runtime? lastRuntime;
+
+    /// <exception cref="NoDisplayException"/>
+    public OffscreenRenderer()
+    {
+        thread = new Thread(Serve) { IsBackground = true, Name = "Off-screen drawing" };
+        thread.Start();
+        (window, renderer) = Run(() => (NativeWindow.OpenHidden(), new FrameRenderer()));
+    }
+
+    /// <summary>Draws the runtime as it stands, at the size of its screen.</summary>
+    public Screenshot Capture(Runtime runtime)
+    {
+        using var scope = runtime.Enter();
+        var frame = runtime.System<Stage>().BuildFrame();
+        return Run(() =>
+        {
+            if (runtime != lastRuntime)
+                renderer.Forget();
+            lastRuntime = runtime;
+
+            using var surface = Surface.Picture(new Vector2Int(frame.Width, frame.Height));
+            renderer.Draw(frame, surface);
+            return new Screenshot(surface.Size, surface.ReadPixels());
+        });
+    }
+
+    public void Dispose()
+    {
+        work.Add(new Task(window.Dispose));
+        work.CompleteAdding();
+        thread.Join();
+    }
+
+    private T Run<T>(Func<T> job)
+    {
+        var task = new Task<T>(job);
+        work.Add(task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private void Serve()
+    {
+        foreach (var task in work.GetConsumingEnumerable())
+            task.RunSynchronously(TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,125 @@
+namespace Korvath.Engine.Desktop.OpenGl;
+
+/// <summary>Something to draw on: the window or an off-screen framebuffer.</summary>
+internal sealed unsafe class Surface : IDisposable
+{
+    private readonly uint framebuffer;
+    private readonly List<uint> renderbuffers = [];
+
+    private Surface(Vector2Int size, uint framebuffer) => (Size, this.framebuffer) = (size, framebuffer);
+
+    public Vector2Int Size { get; }
+    public RectInt Area => new(0, 0, Size.X, Size.Y);
+
+    /// <summary>What was drawn, for shaders to read. The window and multisampled surfaces have none.</summary>
+    public uint Texture { get; private set; }
+
+    public static Surface Window(Vector2Int size) => new(size, 0);
+
+    public static Surface Picture(Vector2Int size, bool withDepth = false)
+    {
+        var surface = Begin(size);
+        surface.AttachTexture(Gl.ColorAttachment, Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte);
+        if (withDepth)
+            surface.AttachBuffer(Gl.DepthAttachment, Gl.Depth24, samples: 0);
+        return surface.Checked();
+    }
+
+    public static Surface Multisampled(Vector2Int size, int samples)
+    {
+        var surface = Begin(size);
+        surface.AttachBuffer(Gl.ColorAttachment, Gl.Rgba8, samples);
+        surface.AttachBuffer(Gl.DepthAttachment, Gl.Depth24, samples);
+        return surface.Checked();
+    }
+
+    /// <summary>Depth only, read by comparison.</summary>
+    public static Surface Depth(Vector2Int size)
+    {
+        var surface = Begin(size);
+        surface.AttachTexture(Gl.DepthAttachment, Gl.Depth16, Gl.DepthComponent, Gl.UnsignedShort);
+        Gl.TexParameteri(Gl.Texture2D, Gl.CompareMode, Gl.CompareToReference);
+        Gl.DrawBuffer(0);
+        Gl.ReadBuffer(0);
+        return surface.Checked();
+    }
+
+    public void Bind() => Bind(Area);
+
+    public void Bind(RectInt viewport)
+    {
+        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
+        Gl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+    }
+
+    public void Clear(Color color) => Clear(color, Area);
+
+    /// <summary>Binds the surface with the area as its viewport, and clears colour and depth there.</summary>
+    public void Clear(Color color, RectInt area)
+    {
+        Bind(area);
+        Gl.Switch(Gl.ScissorTest, area != Area);
+        Gl.Scissor(area.X, area.Y, area.Width, area.Height);
+        Gl.WriteDepth(true);
+        Gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        Gl.Clear(Gl.ColorBit | Gl.DepthBit);
+        Gl.Disable(Gl.ScissorTest);
+    }
+
+    /// <summary>Copies to a surface of the same size, which resolves multisampling.</summary>
+    public void CopyTo(Surface target, int bits)
+    {
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, framebuffer);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, target.framebuffer);
+        Gl.BlitFramebuffer(0, 0, Size.X, Size.Y, 0, 0, Size.X, Size.Y, bits, Gl.Nearest);
+    }
+
+    /// <summary>Bottom row first.</summary>
+    public Color32[] ReadPixels()
+    {
+        var pixels = new Color32[Size.X * Size.Y];
+        Bind();
+        fixed (Color32* first = pixels)
+            Gl.ReadPixels(0, 0, Size.X, Size.Y, Gl.Rgba, Gl.UnsignedByte, first);
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        Gl.Delete(Gl.DeleteFramebuffers, framebuffer);
+        Gl.Delete(Gl.DeleteTextures, Texture);
+        foreach (var buffer in renderbuffers)
+            Gl.Delete(Gl.DeleteRenderbuffers, buffer);
+    }
+
+    private static Surface Begin(Vector2Int size)
+    {
+        var surface = new Surface(
+            new Vector2Int(Math.Max(size.X, 1), Math.Max(size.Y, 1)),
+            Gl.Create(Gl.GenFramebuffers)
+        );
+        surface.Bind();
+        return surface;
+    }
+
+    private void AttachTexture(int attachment, int storage, int format, int type)
+    {
+        Texture = Gl.CreateTexture(smooth: true, repeats: false);
+        Gl.TexImage2D(Gl.Texture2D, 0, storage, Size.X, Size.Y, 0, format, type, null);
+        Gl.FramebufferTexture2D(Gl.Framebuffer, attachment, Gl.Texture2D, Texture, 0);
+    }
+
+    private void AttachBuffer(int attachment, int storage, int samples)
+    {
+        var buffer = Gl.Create(Gl.GenRenderbuffers);
+        renderbuffers.Add(buffer);
+        Gl.BindRenderbuffer(Gl.Renderbuffer, buffer);
+        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, samples, storage, Size.X, Size.Y);
+        Gl.FramebufferRenderbuffer(Gl.Framebuffer, attachment, Gl.Renderbuffer, buffer);
+    }
+
+    private Surface Checked() =>
+        Gl.CheckFramebufferStatus(Gl.Framebuffer) == Gl.FramebufferComplete
+            ? this
+            : throw new InvalidOperationException($"The graphics device cannot draw a picture of {Size.X} x {Size.Y}.");
+}

@@ -1,0 +1,58 @@
+using Korvath.Engine.Desktop.OpenGl;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>Whole-picture steps: copying, smoothing edges and blurring.</summary>
+internal sealed unsafe class Filters
+{
+    /// <summary>The widest blur, in pixels, that the five taps render without banding.</summary>
+    private const float KernelReach = 5;
+
+    private readonly uint emptyArray = Gl.Create(Gl.GenVertexArrays);
+    private readonly Lazy<GlProgram> copy = Program("COPY");
+    private readonly Lazy<GlProgram> blur = Program("BLUR");
+    private readonly Lazy<GlProgram> smoothEdges = Program("SMOOTH_EDGES");
+
+    /// <summary>Draws the source into the bound viewport.</summary>
+    public void Copy(Surface source, bool blended) => Run(copy.Value, source, Vector2.Zero, blended);
+
+    /// <inheritdoc cref="Copy"/>
+    public void SmoothEdges(Surface source, bool blended) => Run(smoothEdges.Value, source, Vector2.One, blended);
+
+    /// <summary>Blurs a picture in place. The radius is in pixels.</summary>
+    public void Blur(Surface picture, float radius)
+    {
+        using var other = Surface.Picture(radius > KernelReach ? Half(picture.Size) : picture.Size);
+        if (radius > KernelReach)
+        {
+            other.Bind();
+            Copy(picture, blended: false);
+            Blur(other, radius / 2);
+            picture.Bind();
+            Copy(other, blended: false);
+            return;
+        }
+
+        other.Bind();
+        Run(blur.Value, picture, Vector2.UnitX * radius / KernelReach, blended: false);
+        picture.Bind();
+        Run(blur.Value, other, Vector2.UnitY * radius / KernelReach, blended: false);
+    }
+
+    private static Vector2Int Half(Vector2Int size) => new(size.X / 2, size.Y / 2);
+
+    private static Lazy<GlProgram> Program(string kind) =>
+        new(() => new GlProgram(kind, GlProgram.Source("filter.glsl"), kind));
+
+    private void Run(GlProgram program, Surface source, Vector2 stepInTexels, bool blended)
+    {
+        Gl.Disable(Gl.DepthTest);
+        Gl.Disable(Gl.CullFace);
+        Gl.Switch(Gl.Blend, blended);
+        program.Use();
+        program.Set("uStep", new Vector4(stepInTexels.X / source.Size.X, stepInTexels.Y / source.Size.Y, 0, 0));
+        Gl.BindTextureUnit(0, source.Texture);
+        Gl.BindVertexArray(emptyArray);
+        Gl.DrawArrays(Gl.Triangles, 0, 3);
+    }
+}

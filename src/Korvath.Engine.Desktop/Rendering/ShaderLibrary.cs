@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>What a program is compiled for, besides its shader's keywords.</summary>
+[Flags]
+internal enum ProgramFeatures
+{
+    None = 0,
+    Lit = 1,
+    Shadowed = 2,
+    Fogged = 4,
+    Textured = 8,
+    Blended = 16,
+    DepthOnly = 32,
+}
+
+/// <summary>Compiles each shader once for every combination of features and keywords that it is drawn with.</summary>
+internal sealed partial class ShaderLibrary
+{
+    private readonly string template = GlProgram.Source("world.glsl");
+    private readonly Dictionary<Shader, (string Source, string[] Keywords)> sources = [];
+    private readonly Dictionary<(Shader, ProgramFeatures, long Keywords), WorldProgram> programs = [];
+
+    [GeneratedRegex(@"(?:#ifn?def\s+|defined\s*\(\s*)(_\w+)")]
+    private static partial Regex KeywordTest { get; }
+
+    public WorldProgram Find(Material material, ShaderValues globals, ProgramFeatures features)
+    {
+        // Without colour, all shaders that leave their vertices alone are the same.
+        var isDepthOnly = features.HasFlag(ProgramFeatures.DepthOnly);
+        var shader = isDepthOnly && material.Shader.Displacement is null ? Shaders.DepthMask : material.Shader;
+        var (source, keywords) = SourceOf(shader);
+
+        var enabled = 0L;
+        for (var i = 0; i < keywords.Length && shader != Shaders.DepthMask; i++)
+            if (material.HasKeyword(keywords[i]) || globals.HasKeyword(keywords[i]))
+                enabled |= 1L << i;
+
+        var key = (shader, features, enabled);
+        return programs.TryGetValue(key, out var program)
+            ? program
+            : programs[key] = Compile(shader, source, features, keywords, enabled);
+    }
+
+    private static WorldProgram Compile(
+        Shader shader,
+        string source,
+        ProgramFeatures features,
+        string[] keywords,
+        long enabled
+    )
+    {
+        (string Name, bool IsOn)[] switches =
+        [
+            ("LIT", features.HasFlag(ProgramFeatures.Lit)),
+            ("SHADOWED", features.HasFlag(ProgramFeatures.Shadowed)),
+            ("FOGGED", features.HasFlag(ProgramFeatures.Fogged)),
+            ("TEXTURED", features.HasFlag(ProgramFeatures.Textured)),
+            ("BLENDED", features.HasFlag(ProgramFeatures.Blended)),
+            ("DEPTH_ONLY", features.HasFlag(ProgramFeatures.DepthOnly)),
+            ("SURFACED", shader.Surface is not null),
+            ("DISPLACED", shader.Displacement is not null),
+            .. keywords.Select((keyword, i) => (keyword, (enabled >> i & 1) != 0)),
+        ];
+        return new WorldProgram(
+            new GlProgram(shader.Name, source, switches.Where(item => item.IsOn).Select(item => item.Name))
+        );
+    }
+
+    private (string Source, string[] Keywords) SourceOf(Shader shader)
+    {
+        if (sources.TryGetValue(shader, out var known))
+            return known;
+
+        var source = template.Replace("{{displacement}}", shader.Displacement).Replace("{{surface}}", shader.Surface);
+        return sources[shader] = (
+            source,
+            [.. KeywordTest.Matches(source).Select(match => match.Groups[1].Value).Distinct()]
+        );
+    }
+}

@@ -1,0 +1,54 @@
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>Draws canvases, one call for each batch.</summary>
+internal sealed unsafe class UiPainter(TextureStore textures)
+{
+    private readonly GlGeometry geometry = new();
+    private readonly GlProgram textured = new("UI", GlProgram.Source("ui.glsl"), "TEXTURED");
+    private readonly GlProgram plain = new("UI", GlProgram.Source("ui.glsl"));
+
+    public void Draw(UiDrawList list, in Matrix4x4 viewProjection, RectInt viewport)
+    {
+        Gl.Disable(Gl.DepthTest);
+        Gl.Disable(Gl.CullFace);
+        Gl.Enable(Gl.Blend);
+
+        geometry.Upload(list.Vertices, list.Indices, Gl.StreamDraw);
+        Gl.Attribute(0, 3, Gl.Float, sizeof(UiVertex), 0);
+        Gl.Attribute(1, 2, Gl.Float, sizeof(UiVertex), 12);
+        Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(UiVertex), 20);
+        Gl.Attribute(3, 1, Gl.Float, sizeof(UiVertex), 24);
+
+        var transform = list.Transform * viewProjection;
+        foreach (var batch in list.Batches)
+        {
+            var program = batch.Texture is null ? plain : textured;
+            program.Use();
+            program.Set("uTransform", transform);
+            textures.Bind(0, batch.Texture);
+            Gl.Switch(Gl.ScissorTest, batch.Clip is not null);
+            if (batch.Clip is { } clip)
+                Scissor(clip, transform, viewport);
+            Gl.DrawElements(Gl.Triangles, batch.IndexCount, Gl.UnsignedInt, batch.FirstIndex * sizeof(int));
+        }
+        Gl.Disable(Gl.ScissorTest);
+    }
+
+    private static void Scissor(Rect clip, in Matrix4x4 transform, Rect viewport)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var projected = Vector4.Transform(clip.PointAt(new Vector2(corner % 2, corner / 2)), transform);
+            var pixel = Vector2.Round(
+                viewport.ClosestPoint(viewport.PointAt((projected.AsVector2() / projected.W + Vector2.One) / 2))
+            );
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+        var size = clip.IsEmpty ? Vector2.Zero : max - min;
+        Gl.Scissor((int)min.X, (int)min.Y, (int)size.X, (int)size.Y);
+    }
+}

@@ -1,0 +1,86 @@
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>One variant of the standard program, and how a view and a material reach its uniforms.</summary>
+internal sealed unsafe class WorldProgram(GlProgram program)
+{
+    private const int ShadowUnit = 0;
+    private const float SeeThroughOpacity = 0.45f;
+
+    /// <summary>Lifts the sun so that level ground, which it strikes at a slant, shows its own colour.</summary>
+    private const float SunGain = 1.15f;
+
+    /// <summary>The share of the ambient light that comes from the sun, and so fades at night.</summary>
+    private const float AmbientFromSun = 0.7f;
+
+    private readonly GlProgram.Uniform[] properties =
+    [
+        .. program.Uniforms.Where(uniform => uniform.Name.StartsWith('_')),
+    ];
+    private WorldView? lastView;
+
+    public void Use(WorldView view, in DrawItem item, TextureStore textures)
+    {
+        program.Use();
+        if (!ReferenceEquals(view, lastView))
+            SetView(lastView = view);
+
+        var material = item.Material;
+        var uv = item.Image?.Uv ?? new Rect(0, 0, 1, 1);
+        program.Set("uImageRect", new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
+        program.Set(
+            "uBlend",
+            new Vector4(material.IsSeeThrough ? SeeThroughOpacity : 1, material.Blend == Blend.Additive ? 0 : 1, 0, 0)
+        );
+
+        var globals = view.Pass.Globals;
+        var unit = ShadowUnit;
+        foreach (var property in properties)
+        {
+            var name = property.Name;
+            if (property.Type != Gl.Sampler2D)
+            {
+                property.Set(material.FindVector(name) ?? globals.FindVector(name) ?? material.GetVector(name));
+                continue;
+            }
+
+            var image = name == "_MainTex" ? item.Image?.Texture : null;
+            textures.Bind(
+                ++unit,
+                image ?? material.FindTexture(name) ?? globals.FindTexture(name) ?? material.GetTexture(name)
+            );
+            Gl.Uniform1i(property.Location, unit);
+        }
+    }
+
+    private void SetView(WorldView view)
+    {
+        var (pass, sun, lighting) = (view.Pass, view.Pass.Sunlight, view.Pass.Lighting);
+        var sunColor = sun.Color.ToVector4() * sun.Intensity;
+        var daylight = Vector4.Lerp(
+            Vector4.One,
+            Vector4.Min(sunColor / Sunlight.Afternoon.Color.ToVector4(), Vector4.One),
+            AmbientFromSun
+        );
+
+        program.Set("uViewProjection", view.ViewProjection);
+        program.Set("uTime", pass.Time);
+        program.Set("uSunDirection", new Vector4(sun.Direction, view.Shadows?.SurfaceOffset ?? 0));
+        program.Set("uSunColor", Vector4.Max(sunColor * SunGain, lighting.AmbientGround.ToVector4() * daylight));
+        program.Set("uSky", lighting.AmbientSky.ToVector4() * daylight);
+        program.Set("uEquator", lighting.AmbientEquator.ToVector4() * daylight);
+        program.Set("uGround", lighting.AmbientGround.ToVector4() * daylight);
+
+        var fogPlane = new Vector4(pass.Forward, -Vector3.Dot(pass.Forward, pass.Position) - lighting.FogStart);
+        program.Set("uFogPlane", fogPlane / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f));
+        program.Set("uFogColor", lighting.FogColor.ToVector4() * daylight);
+
+        if (view.Shadows is not { } shadows)
+            return;
+        program.Set("uShadowMatrix", shadows.Lookup);
+        program.SetUnit("uShadowMap", ShadowUnit);
+        Gl.BindTextureUnit(ShadowUnit, shadows.Texture);
+    }
+}

@@ -1,0 +1,11 @@
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>A pass as it is being drawn: from its camera, or from the sun when <paramref name="IsDepthOnly"/>.</summary>
+internal sealed record WorldView(
+    CameraPass Pass,
+    Matrix4x4 ViewProjection,
+    ShadowMap? Shadows = null,
+    bool IsDepthOnly = false
+);
