@@ -80,18 +80,18 @@ internal sealed class TextShaper
             else if (span.Style.Uppercase)
                 character = Rune.ToUpperInvariant(character);
 
-            // A blank stays in its run, so that the words of a right-to-left phrase keep their order.
-            var font =
-                Rune.IsWhiteSpace(character) && buffer.Length > 0
-                    ? runFont
-                    : settings.FindFont(character, span.Style.Weight);
-            if (font is null && settings.FindEmoji(character) is { } emoji)
+            if (!builtIn.Has(character) && settings.FindEmoji(character) is { } emoji)
             {
                 Flush(text, runFont, span.Style, glyphs);
                 glyphs.Add(Inline(emoji, index, span.Style) with { CanBreakAfter = true });
                 continue;
             }
 
+            // A blank stays in its run, so that the words of a right-to-left phrase keep their order.
+            var font =
+                Rune.IsWhiteSpace(character) && buffer.Length > 0
+                    ? runFont
+                    : settings.FindFont(character, span.Style.Weight);
             if (font is null && !Rune.IsWhiteSpace(character))
                 missing.Add(character);
 

@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+using Google.Protobuf;
+using Korvath.Generated.Protobuf;
+using Korvath.Rules.Texts;
+
+namespace Korvath.Server.Features.Texts;
+
+/// <summary>All texts of one language, as the server hands them out.</summary>
+public sealed class TextTable
+{
+    private static readonly Lazy<TextTable> english = new(() =>
+        new(TextFiles.ReadEmbedded(typeof(TextFiles).Assembly, typeof(TextTable).Assembly))
+    );
+
+    private static readonly Lazy<TextTable> longLanguage = new(() => new(LongLanguage.Translate(English.Texts)));
+
+    private readonly LocaTranslationDTO[] translations;
+
+    public TextTable(IReadOnlyDictionary<string, string[]> texts)
+    {
+        Texts = texts;
+        translations =
+        [
+            .. texts
+                .OrderBy(text => text.Key, StringComparer.Ordinal)
+                .Select(text => new LocaTranslationDTO { Key = text.Key, Values = { text.Value } }),
+        ];
+        Checksum = Convert.ToHexStringLower(
+            SHA256.HashData(new LocaResponse { Translations = { translations } }.ToByteArray())
+        );
+    }
+
+    public static TextTable English => english.Value;
+
+    /// <summary>Each key's forms, from the singular on.</summary>
+    public IReadOnlyDictionary<string, string[]> Texts { get; }
+
+    public string Checksum { get; }
+
+    /// <summary>The table to serve for a locale: English for any that has none of its own.</summary>
+    public static TextTable For(string locale, bool debugTools) =>
+        debugTools && locale == LongLanguage.Locale ? longLanguage.Value : English;
+
+    /// <summary>The reply to a request for texts. It holds none when the client has them already.</summary>
+    public LocaResponse Answer(LocaRequest request)
+    {
+        // The client ignores a cached table of another locale, so the same texts must come again under the new one.
+        var reply = new LocaResponse { Locale = request.Locale, Checksum = $"{request.Locale}-{Checksum}" };
+        if (request.Checksum != reply.Checksum)
+            reply.Translations.Add(translations);
+        return reply;
+    }
+}
