@@ -10,7 +10,22 @@ public abstract class UiComponent : Component
     /// <summary>Called when the size or the pivot of <see cref="Rect"/> has changed.</summary>
     protected internal virtual void OnRectChanged() { }
 
-    protected override void OnAttached() => rect = Owner.Rect();
+    /// <summary>
+    /// What this component shows, if it builds that itself. It is built once, when the component is added, as a child
+    /// that fills the rectangle and whose size the rectangle asks for. A clone copies the result.
+    /// </summary>
+    protected virtual Element? Layout() => null;
+
+    protected override void OnAttached()
+    {
+        rect = Owner.Rect();
+        if (Layout() is not { } content)
+            return;
+
+        Owner.GetOrAdd<StackLayout>().Alignment = Align.Center;
+        content.Owner.SetParent(Owner);
+        content.Owner.SetLayerRecursively(Owner.Layer);
+    }
 
     /// <summary>Has the rectangle measured and laid out again before the next frame is drawn.</summary>
     protected void SetLayoutDirty() => Rect.SetLayoutDirty();

@@ -21,7 +21,8 @@ public sealed class LayoutTests : CanvasFixture
 
     [Theory]
     [InlineData(410, 100, 300)]
-    [InlineData(160, 75, 75)]
+    [InlineData(180, 100, 70)]
+    [InlineData(140, 80, 50)]
     [InlineData(50, 50, 50)]
     public void A_row_shares_its_room_out(float room, float rigid, float flexible)
     {

@@ -206,7 +206,7 @@ public class ScrollView
             Velocity = Vector2.Zero;
     }
 
-    private bool Scrolls(Axis axis) => Freedom.Along(axis) > 0;
+    internal bool Scrolls(Axis axis) => Freedom.Along(axis) > 0;
 
     private ScrollView? Outer() => Owner.Parent?.GetInParents<ScrollView>();
 

@@ -12,6 +12,9 @@ public class Slider : Selectable, IPotentialDragHandler, IDragHandler, IMoveHand
     /// <summary>Stretched over the filled share of its parent.</summary>
     public UiRect? Fill { get; set; }
 
+    /// <summary>Cut off at the value instead of stretched, so that its round end keeps its shape.</summary>
+    public Image? FillImage { get; set; }
+
     /// <summary>Moved along its parent.</summary>
     public UiRect? Handle { get; set; }
 
@@ -97,6 +100,7 @@ public class Slider : Selectable, IPotentialDragHandler, IDragHandler, IMoveHand
 
     private void ShowValue()
     {
+        FillImage?.FillAmount = NormalizedValue;
         Fill?.AnchorMax = Fill.AnchorMax.With(Direction, NormalizedValue);
         Handle?.AnchorMin = Handle.AnchorMin.With(Direction, NormalizedValue);
         Handle?.AnchorMax = Handle.AnchorMax.With(Direction, NormalizedValue);

@@ -53,6 +53,13 @@ public sealed class LayoutElement : LayoutComponent
         set => SetLayoutValue(ref field, value);
     }
 
+    /// <summary>The flexible size along the row or column that the element stands in, whichever that is.</summary>
+    public float? FlexibleAlongLine
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
     /// <summary>Leaves the rectangle to its anchors, although its parent has a group.</summary>
     public bool IgnoreLayout
     {
@@ -70,6 +77,9 @@ public sealed class LayoutElement : LayoutComponent
             axis == Axis.Horizontal
                 ? (MinWidth, PreferredWidth, MaxWidth, FlexibleWidth)
                 : (MinHeight, PreferredHeight, MaxHeight, FlexibleHeight);
+        if (Owner.Parent?.Get<LinearLayout>()?.Direction == axis)
+            flexible = FlexibleAlongLine ?? flexible;
+
         var wanted = MathF.Min(preferred ?? size.Preferred, max ?? float.MaxValue);
         var least = min ?? size.Min;
         return new LayoutSize(least, MathF.Max(least, wanted), flexible ?? size.Flexible);

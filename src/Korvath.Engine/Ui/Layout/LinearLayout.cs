@@ -82,20 +82,36 @@ public class LinearLayout : LayoutGroup
         var total = Measure(Direction, items);
         var surplus = MathF.Max(0, room - total.Preferred);
         var perWeight = total.Flexible > 0 ? surplus / total.Flexible : 0;
-        var squeeze =
-            total.Preferred > total.Min ? Math.Clamp((room - total.Min) / (total.Preferred - total.Min), 0, 1) : 1;
+        var (flexibleSqueeze, rigidSqueeze) = Squeeze(items, total, room);
         var position = total.Flexible > 0 || EqualSizes ? start : start + surplus * Alignment.Lead(Direction);
 
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[Reversed ? items.Count - 1 - i : i];
             var wish = WishOf(item, Direction);
+            var squeeze = wish.Flexible > 0 ? flexibleSqueeze : rigidSqueeze;
             var size = EqualSizes
                 ? (room - Gaps(items)) / items.Count
-                : wish.Min + (wish.Preferred - wish.Min) * squeeze + wish.Flexible * perWeight;
+                : wish.Preferred - (wish.Preferred - wish.Min) * squeeze + wish.Flexible * perWeight;
             item.Place(Direction, position, size);
             position += size + Spacing;
         }
+    }
+
+    /// <summary>How far children go towards their minimum when room is short. The flexible ones give way first.</summary>
+    private (float Flexible, float Rigid) Squeeze(List<UiRect> items, LayoutSize total, float room)
+    {
+        var flexibleSlack = 0f;
+        foreach (var item in items)
+        {
+            if (WishOf(item, Direction) is { Flexible: > 0 } wish)
+                flexibleSlack += wish.Preferred - wish.Min;
+        }
+
+        var lack = total.Preferred - room;
+        return (Share(lack, flexibleSlack), Share(lack - flexibleSlack, total.Preferred - total.Min - flexibleSlack));
+
+        static float Share(float part, float whole) => whole > 0 ? Maths.Clamp01(part / whole) : 0;
     }
 
     private bool Stretches(UiRect item, Axis axis) => StretchAcross && ControlsSizes && !KeepsItsSize(item, axis);
