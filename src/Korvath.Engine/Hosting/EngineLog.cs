@@ -18,14 +18,20 @@ public sealed class EngineLog
     /// <summary>Raised on the thread that wrote the entry.</summary>
     public event Action<LogEntry>? Written;
 
-    public void Info(string message) => Written?.Invoke(new LogEntry(LogSeverity.Info, message));
+    /// <summary>When set, takes the engine's own lines, and passes those that it wants shown to <see cref="Write"/>.</summary>
+    public Action<LogEntry>? Redirect { get; set; }
 
-    public void Warning(string message) => Written?.Invoke(new LogEntry(LogSeverity.Warning, message));
+    /// <summary>Puts an entry on the console, past any <see cref="Redirect"/>.</summary>
+    public void Write(LogEntry entry) => Written?.Invoke(entry);
 
-    public void Error(string message) => Written?.Invoke(new LogEntry(LogSeverity.Error, message));
+    public void Info(string message) => Route(new LogEntry(LogSeverity.Info, message));
+
+    public void Warning(string message) => Route(new LogEntry(LogSeverity.Warning, message));
+
+    public void Error(string message) => Route(new LogEntry(LogSeverity.Error, message));
 
     public void Exception(Exception exception) =>
-        Written?.Invoke(new LogEntry(LogSeverity.Error, $"{exception.GetType().Name}: {exception.Message}", exception));
+        Route(new LogEntry(LogSeverity.Error, $"{exception.GetType().Name}: {exception.Message}", exception));
 
     /// <summary>Runs a callback and logs what it throws, so that one failure stops no other callback.</summary>
     public void Guard(Action callback) => Guard(static run => run(), callback);
@@ -55,5 +61,13 @@ public sealed class EngineLog
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
             Guard(listener, argument);
+    }
+
+    private void Route(LogEntry entry)
+    {
+        if (Redirect is { } redirect)
+            redirect(entry);
+        else
+            Write(entry);
     }
 }

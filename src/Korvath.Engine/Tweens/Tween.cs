@@ -17,7 +17,7 @@ public abstract partial class Tween : IWait
     public const int Forever = -1;
 
     private Ease ease;
-    private Curve? curve;
+    private Func<float, float>? curve;
     private float delay;
     private int loops = 1;
     private LoopMode loopMode;
@@ -62,7 +62,10 @@ public abstract partial class Tween : IWait
     public Tween Eased(Ease value) => Set(ref ease, value);
 
     /// <summary>Eases along a curve from time 0 to 1.</summary>
-    public Tween Eased(Curve value) => Set(ref curve, value);
+    public Tween Eased(Curve value) => Eased(value.Evaluate);
+
+    /// <summary>Eases by a function from time 0..1 to progress.</summary>
+    public Tween Eased(Func<float, float> value) => Set(ref curve, value);
 
     public Tween Delayed(float seconds) => Set(ref delay, MathF.Max(seconds, 0f));
 
@@ -101,6 +104,9 @@ public abstract partial class Tween : IWait
     public Tween OnLoop(Action? callback) => Set(ref looped, callback);
 
     public Tween OnComplete(Action? callback) => Set(ref completed, callback);
+
+    /// <summary>Like <see cref="OnComplete"/>, but keeps the callbacks that are there.</summary>
+    public Tween OnCompleteAdd(Action? callback) => OnComplete(completed + callback);
 
     /// <summary>Runs when the tween ends in any way, after completing too.</summary>
     public Tween OnKill(Action? callback) => Set(ref killed, callback);
@@ -220,7 +226,7 @@ public abstract partial class Tween : IWait
         if (loopMode == LoopMode.PingPong && currentLoop % 2 == 1)
             t = 1f - t;
         if (IsAlive)
-            Apply(curve?.Evaluate(t) ?? ease.Evaluate(t));
+            Apply(curve?.Invoke(t) ?? ease.Evaluate(t));
     }
 
     private Tween Set<T>(ref T field, T value)

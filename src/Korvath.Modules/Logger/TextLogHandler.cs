@@ -16,25 +16,43 @@ public abstract class TextLogHandler : ICoreLoggerHandler
     public void Error(Enum tag, string? message, object? context) => Write(LogLevel.Error, tag, message);
 
     public void VerboseFormat(Enum tag, object? context, string format, params object?[] args) =>
-        Verbose(tag, Fill(format, args), context);
+        WriteFormat(LogLevel.Verbose, tag, format, args);
 
     public void LogFormat(Enum tag, object? context, string format, params object?[] args) =>
-        Log(tag, Fill(format, args), context);
+        WriteFormat(LogLevel.Log, tag, format, args);
 
     public void InfoFormat(Enum tag, object? context, string format, params object?[] args) =>
-        Info(tag, Fill(format, args), context);
+        WriteFormat(LogLevel.Info, tag, format, args);
 
     public void WarningFormat(Enum tag, object? context, string format, params object?[] args) =>
-        Warning(tag, Fill(format, args), context);
+        WriteFormat(LogLevel.Warning, tag, format, args);
 
     public void ErrorFormat(Enum tag, object? context, string format, params object?[] args) =>
-        Error(tag, Fill(format, args), context);
+        WriteFormat(LogLevel.Error, tag, format, args);
 
     public virtual void Exception(Enum tag, Exception exception, object? context) =>
         Write(LogLevel.Exception, tag, exception.ToString());
 
     protected abstract void Write(LogLevel level, Enum tag, string? message);
 
-    private static string Fill(string format, object?[] args) =>
-        string.Format(CultureInfo.InvariantCulture, format, args);
+    private void WriteFormat(LogLevel level, Enum tag, string format, object?[] args)
+    {
+        if (args is null)
+            throw new ArgumentNullException(nameof(args), "The args array must not be null.");
+        if (TryFill(format, args) is { } message)
+            Write(level, tag, message);
+    }
+
+    /// <summary>Null when the format does not fit its arguments, which must not break the code that logs.</summary>
+    private static string? TryFill(string format, object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
 }

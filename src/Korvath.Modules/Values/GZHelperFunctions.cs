@@ -4,12 +4,15 @@ namespace Korvath.Modules.Values;
 
 public static class GZHelperFunctions
 {
-    /// <summary>One gzip stream as Base64, in lines of 76 characters.</summary>
-    public static string ZipToBase64(byte[] bytes)
+    public static byte[] Zip(byte[] bytes)
     {
         using var zipped = new MemoryStream();
         using (var gzip = new GZipStream(zipped, CompressionMode.Compress))
             gzip.Write(bytes);
-        return Convert.ToBase64String(zipped.ToArray(), Base64FormattingOptions.InsertLineBreaks);
+        return zipped.ToArray();
     }
+
+    /// <summary>One gzip stream as Base64, in lines of 76 characters.</summary>
+    public static string ZipToBase64(byte[] bytes) =>
+        Convert.ToBase64String(Zip(bytes), Base64FormattingOptions.InsertLineBreaks);
 }

@@ -1,0 +1,36 @@
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Ui;
+
+/// <summary>Fills its rectangle with a blend from one colour at the bottom to another at the top.</summary>
+public sealed class GradientFill : Graphic
+{
+    public Color Bottom
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = Color.White;
+
+    public Color Top
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = Color.White;
+
+    /// <summary>Gives both ends one colour. Each keeps its alpha, so a fade stays a fade.</summary>
+    public void SetGradientColor(Color color) => (Bottom, Top) = (color.WithAlpha(Bottom.A), color.WithAlpha(Top.A));
+
+    protected override void BuildMesh(UiMesh mesh)
+    {
+        var area = Rect.Rect;
+        mesh.AddPolygon(
+            null,
+            Corner(area.XMin, area.YMin, Bottom),
+            Corner(area.XMin, area.YMax, Top),
+            Corner(area.XMax, area.YMax, Top),
+            Corner(area.XMax, area.YMin, Bottom)
+        );
+    }
+
+    private UiVertex Corner(float x, float y, Color color) => new(new Vector3(x, y, 0), default, color * Color);
+}

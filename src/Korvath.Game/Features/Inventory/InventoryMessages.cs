@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Inventory;
+
+public static class InventoryMessages
+{
+    public sealed record InventoryUpdatedMessage : IMessage;
+}

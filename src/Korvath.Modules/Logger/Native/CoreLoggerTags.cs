@@ -1,0 +1,7 @@
+namespace Korvath.Modules.Logger.Native;
+
+[LoggerTag]
+public enum CoreLoggerTags
+{
+    CoreLogger_Native,
+}

@@ -1,0 +1,9 @@
+namespace Korvath.Modules.Scenes;
+
+public enum RectVisibility
+{
+    None,
+    Inside,
+    Partial,
+    Outside,
+}

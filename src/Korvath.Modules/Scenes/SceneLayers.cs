@@ -1,0 +1,8 @@
+namespace Korvath.Modules.Scenes;
+
+/// <summary>The game's names for the engine's layers.</summary>
+public static class SceneLayers
+{
+    /// <summary>What a finger's ray lands on.</summary>
+    public const int Ground = 8;
+}

@@ -1,0 +1,86 @@
+using Korvath.Modules.Async;
+using Korvath.Modules.Scenes;
+using Korvath.Modules.Values;
+
+namespace Korvath.Modules.Tests.Scenes;
+
+public sealed class SceneHelperTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Valid_tiles_get_the_negative_half_of_the_texture()
+    {
+        var mesh = MeshHelper.UpdateTilesMesh(
+            null,
+            "tiles",
+            new Vector3(10, 0, 20),
+            new Vector2Int(2, 1),
+            new HashSet<Vector2Int> { new(11, 20) }
+        );
+
+        Assert.Equal([0, 1, 1, 0, -1, 0, 0, -1], mesh.Vertices.ToArray().Select(vertex => vertex.Uv.X));
+        Assert.Equal(new Vector3(2, 0, 1), mesh.Bounds.Max);
+    }
+
+    [Fact]
+    public void A_box_and_its_corners_need_the_same_view()
+    {
+        var camera = new SceneObject { Position = new Vector3(5, 9, -3), EulerAngles = new Vector3(30, 45, 0) };
+        var box = new Bounds(Vector3.One, new Vector3(4, 2, 6));
+        float[] sides = [-1, 1];
+        var corners =
+            from x in sides
+            from y in sides
+            from z in sides
+            select box.Center + box.Extents * new Vector3(x, y, z);
+
+        Assert.Equal(
+            CameraHelper.GetFrustumHeight(camera, corners, new Vector2(640, 360)),
+            CameraHelper.GetFrustumHeight(camera, box, new Vector2(640, 360)),
+            tolerance: 0.001
+        );
+    }
+
+    [Fact]
+    public void A_pop_in_overshoots_and_settles()
+    {
+        var target = new SceneObject();
+        target.DOPopInScale(duration: 1, overshoot: 3);
+
+        host.Run(0.5f);
+        Assert.True(target.LocalScale.X > 1.2f);
+        host.Run(0.6f);
+        Assert.Equal(Vector3.One, target.LocalScale);
+    }
+
+    [Fact]
+    public void An_encapsulated_point_becomes_a_corner()
+    {
+        Assert.Equal(new RectInt(0, 0, 5, 2), new RectInt(2, 2, -2, -2).Encapsulate(new Vector2Int(5, 1)));
+        Assert.Equal(
+            [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+            new RectInt(0, 0, 1, 1).AllPositionsWithinIncludingBounds()
+        );
+    }
+
+    [Fact]
+    public void A_slow_walk_lets_a_frame_pass_after_each_batch()
+    {
+        List<int> frames = [];
+        using (host.Runtime.Enter())
+            _ = AsyncHelper.ForEach<int>(Enumerable.Range(0, 25), batchSize: 10, Work, minExecutionTime: 0.02f);
+
+        host.Step(3);
+
+        Assert.Equal([11, 11, 3], frames.CountBy(frame => frame).Select(batch => batch.Value));
+
+        void Work(int element)
+        {
+            frames.Add(host.Runtime.Time.FrameCount);
+            host.Clock.Advance(TimeSpan.FromMilliseconds(10));
+        }
+    }
+}
