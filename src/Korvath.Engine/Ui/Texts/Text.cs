@@ -95,6 +95,16 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
         set => SetMeshValue(ref field, value);
     }
 
+    /// <summary>Draws only the first characters, each where it will be when all are shown.</summary>
+    public int MaxVisibleCharacters
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = int.MaxValue;
+
+    /// <summary>How many characters and inline sprites the text has, without its tags.</summary>
+    public int CharacterCount => Arranged.Glyphs.Length;
+
     /// <summary>The width that the text needs if it is not to wrap.</summary>
     public float PreferredWidth => MathF.Ceiling(Shaped.NaturalWidth);
 
@@ -164,7 +174,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
 
     protected override void BuildMesh(UiMesh mesh)
     {
-        var painter = new TextPainter(Arranged, mesh, Runtime.System<GlyphCache>(), PixelScale);
+        var painter = new TextPainter(Arranged, mesh, Runtime.System<GlyphCache>(), PixelScale, MaxVisibleCharacters);
         var outline = OutlineColor with { A = OutlineColor.A * Color.A };
         if (ShadowOffset != default)
             painter.AddOutline(outline, OutlineWidth, ShadowOffset);

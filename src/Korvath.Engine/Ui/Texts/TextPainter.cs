@@ -3,7 +3,13 @@ using Korvath.Engine.Typography;
 namespace Korvath.Engine.Ui;
 
 /// <summary>Turns a laid-out text into quads. Outlines go first, so that none covers a neighbouring letter.</summary>
-internal readonly struct TextPainter(TextLayout layout, UiMesh mesh, GlyphCache glyphs, float pixelScale)
+internal readonly struct TextPainter(
+    TextLayout layout,
+    UiMesh mesh,
+    GlyphCache glyphs,
+    float pixelScale,
+    int visibleCount
+)
 {
     private const float UnderlineDepth = 0.17f;
     private const float UnderlineThickness = 0.07f;
@@ -13,7 +19,7 @@ internal readonly struct TextPainter(TextLayout layout, UiMesh mesh, GlyphCache 
         foreach (var line in layout.Lines)
         {
             var pen = layout.OriginOf(line) + offset * layout.Scale;
-            foreach (ref readonly var glyph in layout.Glyphs[line.Start..line.End])
+            foreach (ref readonly var glyph in VisibleGlyphsOf(line))
             {
                 AddCharacter(glyph, pen, color.WithAlpha(color.A * glyph.Style.Alpha), width / glyph.Style.Size);
                 pen.X += glyph.Advance * layout.Scale;
@@ -26,7 +32,7 @@ internal readonly struct TextPainter(TextLayout layout, UiMesh mesh, GlyphCache 
         foreach (var line in layout.Lines)
         {
             var pen = layout.OriginOf(line);
-            foreach (ref readonly var glyph in layout.Glyphs[line.Start..line.End])
+            foreach (ref readonly var glyph in VisibleGlyphsOf(line))
             {
                 var alpha = textColor.A * glyph.Style.Alpha;
                 var color = glyph.Style.Color is { } own ? own.WithAlpha(own.A * alpha) : textColor.WithAlpha(alpha);
@@ -37,6 +43,9 @@ internal readonly struct TextPainter(TextLayout layout, UiMesh mesh, GlyphCache 
             }
         }
     }
+
+    private ReadOnlySpan<Glyph> VisibleGlyphsOf(in TextLine line) =>
+        layout.Glyphs[line.Start..Math.Clamp(visibleCount, line.Start, line.End)];
 
     private void AddCharacter(in Glyph glyph, Vector2 pen, Color color, float outline)
     {
