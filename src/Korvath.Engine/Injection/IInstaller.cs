@@ -1,0 +1,7 @@
+namespace Korvath.Engine.Injection;
+
+/// <summary>Adds one feature's bindings to a container.</summary>
+public interface IInstaller
+{
+    void InstallBindings(Container container);
+}
