@@ -88,7 +88,9 @@ public sealed class Binding
 
     /// <summary>Adds the class as a component to a new scene object that lives as long as the container.</summary>
     public Binding OnNewObject() =>
-        FromTemplate(new Template(Type.Name, root => root.Add((Component)Activator.CreateInstance(Type, nonPublic: true)!)));
+        FromTemplate(
+            new Template(Type.Name, root => root.Add((Component)Activator.CreateInstance(Type, nonPublic: true)!))
+        );
 
     /// <summary>Takes the class's component from a new instance of the template that lives as long as the container.</summary>
     public Binding FromTemplate(Template template)

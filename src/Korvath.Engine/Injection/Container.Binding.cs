@@ -70,7 +70,9 @@ public sealed partial class Container
                 if (!candidate.Answers(need))
                     continue;
 
-                var rank = best is null ? 1 : candidate.IsConditional(need.Type).CompareTo(best.IsConditional(need.Type));
+                var rank = best is null
+                    ? 1
+                    : candidate.IsConditional(need.Type).CompareTo(best.IsConditional(need.Type));
                 if (rank > 0)
                     (best, isAmbiguous) = (candidate, false);
                 else if (rank == 0)
@@ -89,7 +91,8 @@ public sealed partial class Container
     private IEnumerable<Binding> FindOwn(Dependency need) =>
         bindingsByContract.GetValueOrDefault(need.Type)?.Where(binding => binding.Answers(need)) ?? [];
 
-    private IEnumerable<Binding> FindAll(Dependency need) => Parent?.FindAll(need).Concat(FindOwn(need)) ?? FindOwn(need);
+    private IEnumerable<Binding> FindAll(Dependency need) =>
+        Parent?.FindAll(need).Concat(FindOwn(need)) ?? FindOwn(need);
 
     private bool HasAnyBinding(Type contract) =>
         bindingsByContract.ContainsKey(contract) || Parent?.HasAnyBinding(contract) == true;

@@ -26,7 +26,9 @@ public sealed partial class Container
 
     private IEnumerable<string> FindUnmetNeeds(Binding binding)
     {
-        var members = binding is { IsInjected: true, ForwardedTo: null } ? InjectionPlan.For(binding.Type).MemberNeeds : [];
+        var members = binding is { IsInjected: true, ForwardedTo: null }
+            ? InjectionPlan.For(binding.Type).MemberNeeds
+            : [];
         var needs = ConstructionNeeds(binding).Concat(members);
         return FindUnmetNeeds(binding.Type, needs.Where(need => !binding.Arguments.Any(need.Type.IsInstanceOfType)));
     }

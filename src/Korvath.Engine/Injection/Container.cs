@@ -137,21 +137,23 @@ public sealed partial class Container : IComponentInjector, IDisposable
     private static bool IsEngineSystem(Type type) =>
         type.Assembly == typeof(Runtime).Assembly
         && (
-            type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Runtime)]) is not null
+            type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Runtime)])
+                is not null
             || type.GetProperty("Current", BindingFlags.Static | BindingFlags.Public)?.PropertyType == type
         );
 
-    private static Dictionary<Type, Func<Container, object>> BuiltIns { get; } = new()
-    {
-        [typeof(Container)] = container => container,
-        [typeof(IComponentInjector)] = container => container,
-        [typeof(Runtime)] = container => container.Runtime,
-        [typeof(TimeProvider)] = container => container.Runtime.Clock,
-        [typeof(RandomSource)] = container => container.Runtime.Random,
-        [typeof(GameTime)] = container => container.Runtime.Time,
-        [typeof(Screen)] = container => container.Runtime.Screen,
-        [typeof(AppState)] = container => container.Runtime.App,
-        [typeof(EngineLog)] = container => container.Runtime.Log,
-        [typeof(SceneDirector)] = container => container.Runtime.Scenes,
-    };
+    private static Dictionary<Type, Func<Container, object>> BuiltIns { get; } =
+        new()
+        {
+            [typeof(Container)] = container => container,
+            [typeof(IComponentInjector)] = container => container,
+            [typeof(Runtime)] = container => container.Runtime,
+            [typeof(TimeProvider)] = container => container.Runtime.Clock,
+            [typeof(RandomSource)] = container => container.Runtime.Random,
+            [typeof(GameTime)] = container => container.Runtime.Time,
+            [typeof(Screen)] = container => container.Runtime.Screen,
+            [typeof(AppState)] = container => container.Runtime.App,
+            [typeof(EngineLog)] = container => container.Runtime.Log,
+            [typeof(SceneDirector)] = container => container.Runtime.Scenes,
+        };
 }

@@ -10,8 +10,16 @@ internal sealed class ContainerTicker
 
     public ContainerTicker(Runtime runtime)
     {
-        runtime.Schedule(FramePhase.Update, () => Array.ForEach(containers, static container => container.Tick()), BeforeComponents);
-        runtime.Schedule(FramePhase.LateUpdate, () => Array.ForEach(containers, static container => container.LateTick()), BeforeComponents);
+        runtime.Schedule(
+            FramePhase.Update,
+            () => Array.ForEach(containers, static container => container.Tick()),
+            BeforeComponents
+        );
+        runtime.Schedule(
+            FramePhase.LateUpdate,
+            () => Array.ForEach(containers, static container => container.LateTick()),
+            BeforeComponents
+        );
     }
 
     public void Add(Container container) => containers = [.. containers, container];

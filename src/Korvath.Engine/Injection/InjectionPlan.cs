@@ -66,7 +66,9 @@ internal sealed class InjectionPlan
 
     private static MethodInfo SetterOf(PropertyInfo property) =>
         property.SetMethod
-        ?? throw new InjectionException($"{property.DeclaringType!.Name}.{property.Name} needs a setter to be injected.");
+        ?? throw new InjectionException(
+            $"{property.DeclaringType!.Name}.{property.Name} needs a setter to be injected."
+        );
 
     private static Member Call(MethodInfo method, Dependency[] needs) =>
         new(needs, (target, values) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null));
