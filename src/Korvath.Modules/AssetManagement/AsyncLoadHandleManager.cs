@@ -180,6 +180,7 @@ public sealed class AsyncLoadHandleManager(Runtime runtime)
     }
 }
 
+[LoggerTag]
 public enum AsyncLoadHandleLoggerCategory
 {
     AsyncLoadHandle,
