@@ -39,9 +39,10 @@ public sealed class HeadlessHost : IDisposable
             StepBy(FrameSeconds);
     }
 
-    /// <summary>Runs one frame of the given length.</summary>
+    /// <summary>Runs one frame of the given length, once <see cref="BackgroundWork"/> has caught up.</summary>
     public void StepBy(float seconds)
     {
+        Runtime.System<BackgroundWork>().Settle();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Runtime.RunFrame(seconds);
     }

@@ -1,0 +1,26 @@
+using Korvath.Generated.Protobuf;
+
+namespace Korvath.Modules.Network.Errors;
+
+public static class GameExceptionMessages
+{
+    public sealed record ClientOutOfDateMessage : IMessage;
+
+    /// <summary>A refusal without a reaction of its own. A <paramref name="ClientMessage"/> is meant for the player.</summary>
+    public sealed record GameExceptionMessage(
+        string Destination,
+        SoftErrorType ErrorType,
+        string ErrorMessage,
+        string Stacktrace,
+        string? TraceId,
+        string ClientMessage
+    ) : IMessage;
+
+    public sealed record SoftGameExceptionMessage(string ErrorMessage) : IMessage;
+
+    public sealed record PremiumSpendMismatch : IMessage;
+
+    public sealed record TreasureHuntInvalidActionForPosition : IMessage;
+
+    public sealed record SessionExpired : IMessage;
+}

@@ -1,0 +1,35 @@
+using Korvath.Generated.Network;
+using Korvath.Modules.Account;
+
+namespace Korvath.Modules.Network;
+
+public static class NetworkMessages
+{
+    public sealed record NetworkStatusChangedMessage(NetworkStatus Status) : IMessage;
+
+    public sealed record AuthenticationSuccessMessage(SessionInfo SessionInfo) : IMessage;
+
+    public sealed record StartupRequestSuccessMessage : IMessage;
+
+    public sealed record RequestQueuedMessage(NetworkCall NetworkCall, int RequestQueueCount) : IMessage;
+
+    /// <summary>Nothing is queued and every reply has been handled: the models should now agree with the server.</summary>
+    public sealed record RequestQueueCompletedMessage : IMessage;
+
+    public sealed record RequestTimeoutMessage : IMessage;
+
+    public sealed record ServerMaintenanceMessage : IMessage;
+
+    /// <summary>The count leaves out a call that was answered, and includes one that failed in transport.</summary>
+    public sealed record RequestFinished(RequestID RequestId, bool Successful, int RequestQueueCount) : IMessage;
+
+    /// <summary>The server refused a call.</summary>
+    public sealed record RequestErrorMessage(string Destination, string Message) : IMessage;
+
+    public sealed record RequestStarted : IMessage;
+
+    /// <summary>Takes a call out of the queue. The reply to one that is already in flight is still handled.</summary>
+    public sealed record AbortRequest(RequestID RequestID) : IMessage;
+
+    public sealed record OnWakeup : IMessage;
+}
