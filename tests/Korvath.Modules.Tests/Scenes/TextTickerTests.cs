@@ -9,7 +9,8 @@ public sealed class TextTickerTests
     public void A_text_appears_at_sixty_characters_a_second_unless_it_is_skipped()
     {
         using var host = new HeadlessHost();
-        var label = new SceneObject().Add(new Text { Value = "Welcome to the wood" });
+        var label = new SceneObject().Add<Text>();
+        label.Value = "Welcome to the wood";
         var ticker = label.Owner.Add(new Text_TextTicker { AutoStartOnEnable = true, RestartOnTextChange = true });
 
         host.StepBy(0.04f);
