@@ -1,0 +1,58 @@
+using Korvath.Engine.Storage;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Tests.Features.Settings;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly MessageHubService hub = new(new CoreMessageHubMainChannel());
+    private readonly SettingsModel settings;
+
+    public SettingsTests() => settings = new SettingsModel(new NetworkModel(), new ExternalLinks(), hub);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_start_up_forgets_only_where_the_capitals_camera_was()
+    {
+        settings.SaveCameraState("City_Capital", Vector3.One, zoom: 12);
+        settings.SaveCameraState("City_Egypt", new Vector3(1, 2, 3), zoom: 9);
+
+        hub.Publish(new NetworkMessages.StartupRequestSuccessMessage());
+
+        Assert.Null(settings.GetCameraPosition("City_Capital"));
+        Assert.Equal(12, settings.GetCameraZoom("City_Capital"));
+        Assert.Equal(new Vector3(1, 2, 3), settings.GetCameraPosition("City_Egypt"));
+    }
+
+    [Fact]
+    public void Workers_are_seen_city_by_city()
+    {
+        foreach (var city in new[] { "A", "A", "AB" })
+            settings.SaveHasSeenAvailableWorkers(city, hasSeen: true);
+        settings.SaveHasSeenAvailableWorkers("A", hasSeen: false);
+
+        Assert.False(settings.ReadHasSeenAvailableWorkers("A"));
+        Assert.True(settings.ReadHasSeenAvailableWorkers("AB"));
+    }
+
+    [Fact]
+    public void A_reset_forgets_markers_but_keeps_display_options()
+    {
+        var seenAt = HeadlessHost.DefaultStart.UtcDateTime;
+        settings.SetIterationCountForTutorial(TutorialKeys.WonderTutorial, 2);
+        settings.SetLastSeenEventPassPromoPopup(seenAt);
+        settings.SaveNightModeEnabled(true);
+        Assert.Equal(2, Preferences.Current.GetInt("WONDERTUTORIAL_ITERATION_COUNT"));
+        Assert.Equal(seenAt, settings.GetLastSeenEventPassPromoPopup());
+
+        settings.DeleteAll();
+
+        Assert.Equal(0, settings.GetCompletedNumberOfIterationsForTutorial(TutorialKeys.WonderTutorial));
+        Assert.Equal(DateTime.MinValue, settings.GetLastSeenEventPassPromoPopup());
+        Assert.True(settings.IsNightModeEnabled());
+    }
+}
