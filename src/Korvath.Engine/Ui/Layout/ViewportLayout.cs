@@ -1,7 +1,7 @@
 namespace Korvath.Engine.Ui;
 
 /// <summary>
-/// Sizes the content of the <see cref="ScrollView"/> beside it: as broad as the viewport, and as long as it asks to be
+/// Sizes the content of the <see cref="ScrollView"/> at or above it: as broad as the viewport, and as long as it asks to be
 /// but no shorter than the viewport. The viewport asks to show all of it, and gives way when room is short.
 /// </summary>
 public sealed class ViewportLayout : LayoutGroup
@@ -22,5 +22,5 @@ public sealed class ViewportLayout : LayoutGroup
             content.Place(axis, start, room);
     }
 
-    private bool Scrolls(Axis axis) => Owner.Require<ScrollView>().Scrolls(axis);
+    private bool Scrolls(Axis axis) => Owner.GetInParents<ScrollView>()!.Scrolls(axis);
 }

@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Kit;
+
+/// <summary>What can be said about any element: how it is found, and how it looks and reacts.</summary>
+public static partial class Modifiers
+{
+    private const float OutlinePerFontSize = 0.09f;
+    private const float SmallerFontSize = 30;
+
+    /// <summary>
+    /// Hands out the element's <see cref="SceneObject"/> or one of its components, and names the element after the
+    /// variable unless it has a name: <c>sellButton</c> makes "SellButton".
+    /// </summary>
+    public static Element Ref<T>(
+        this Element element,
+        out T target,
+        [CallerArgumentExpression(nameof(target))] string name = ""
+    )
+        where T : class
+    {
+        target = element.Owner as T ?? element.Owner.Require<T>();
+        var variable = name[(name.LastIndexOfAny([' ', '.']) + 1)..].TrimStart('_');
+        return element.IsNamed || variable.Length == 0
+            ? element
+            : element.Named(char.ToUpperInvariant(variable[0]) + variable[1..]);
+    }
+
+    /// <summary>Adds a component, such as a <see cref="FadeGroup"/>, and hands it out.</summary>
+    public static Element With<T>(
+        this Element element,
+        out T component,
+        [CallerArgumentExpression(nameof(component))] string name = ""
+    )
+        where T : Component, new() => element.With<T>().Ref(out component, name);
+
+    /// <summary>Adds a component to the dimmed background of a popup or panel, such as one that closes it on a tap.</summary>
+    public static Element WithOnScrim<T>(this Element view)
+        where T : Component, new()
+    {
+        ScrimOf(view).Add<T>();
+        return view;
+    }
+
+    /// <summary>For a popup or panel that lies on a background of its own.</summary>
+    public static Element WithoutScrim(this Element view)
+    {
+        ScrimOf(view).SetActive(false);
+        return view;
+    }
+
+    /// <summary>Inactive until the presenter shows it. It takes no room until then.</summary>
+    public static Element Hidden(this Element element)
+    {
+        element.Owner.SetActive(false);
+        return element;
+    }
+
+    /// <summary>Gives the element one of the <see cref="Surfaces"/> as its background.</summary>
+    public static Element On(this Element element, Surface surface) => element.With<Image>(surface.ApplyTo);
+
+    /// <summary>Makes the element catch the pointer, so that what lies behind it does not.</summary>
+    public static Element Blocking(this Element element)
+    {
+        (element.Owner.Get<Graphic>() ?? element.Owner.Add<HitArea>()).RaycastTarget = true;
+        return element;
+    }
+
+    /// <summary>Makes a button of the whole element, such as a card.</summary>
+    public static Element Clickable(
+        this Element element,
+        out DefaultButton button,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) => element.Blocking().With<DefaultButton>(made => made.TargetGraphic = made.Get<Graphic>()).Ref(out button, name);
+
+    /// <summary>Colours every text in the element.</summary>
+    public static Element Toned(this Element element, Tone tone) =>
+        element.EachText(text => text.Color = Palette.Of(tone));
+
+    /// <summary>Makes every text in the element light with a dark outline, to stand over the world or on a colour.</summary>
+    public static Element Light(this Element element, Color? outline = null) =>
+        element.EachText(text =>
+            (text.Color, text.OutlineColor, text.OutlineWidth) = (
+                Palette.LightInk,
+                outline ?? Palette.Bark.Darker(0.25f),
+                text.FontSize * OutlinePerFontSize
+            )
+        );
+
+    public static Element Bold(this Element element) => element.EachText(text => text.Weight = FontWeight.Bold);
+
+    /// <summary>Takes every text in the element down to the small size, for tight places.</summary>
+    public static Element Smaller(this Element element) =>
+        element.EachText(text => text.FontSize = MathF.Min(text.FontSize, SmallerFontSize));
+
+    /// <summary>Lets every text in the element run over several lines.</summary>
+    public static Element Wrapping(this Element element) => element.EachText(text => text.Wrap = true);
+
+    /// <summary>Shows tags as they are written. Anything that another player wrote needs this.</summary>
+    public static Element Literal(this Element element) => element.EachText(text => text.RichText = false);
+
+    private static Element EachText(this Element element, Action<Text> change)
+    {
+        element.Owner.GetAllInChildren<Text>(includeInactive: true).ForEach(change);
+        return element;
+    }
+
+    private static SceneObject ScrimOf(Element view) =>
+        view.Owner.Find(Pieces.ScrimName)
+        ?? throw new InvalidOperationException($"'{view.Owner.Name}' is no popup or panel.");
+}

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Kit;
+
+public static partial class Pieces
+{
+    private const float ButtonHeight = 104;
+    private const float SmallestTarget = 80;
+
+    /// <summary>A button with a caption.</summary>
+    public static Element Button(
+        out DefaultButton button,
+        ButtonSkin skin,
+        string key,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) => Button(out button, skin, Value(key), name: name);
+
+    /// <summary>A button with a row of content, such as a caption, an icon and a price.</summary>
+    public static Element Button(
+        out DefaultButton button,
+        ButtonSkin skin,
+        Element first,
+        Element? second = null,
+        Element? third = null,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) =>
+        Row(first, second, third)
+            .With<LayoutElement>(size => (size.MinWidth, size.MinHeight) = ((float)Extent.Small, ButtonHeight))
+            .HugHeight()
+            .Face(skin, new Insets(32, 8))
+            .Clickable(out button, name);
+
+    /// <summary>A small square button with one glyph or icon.</summary>
+    public static Element IconButton(
+        out DefaultButton button,
+        ButtonSkin skin,
+        Element icon,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) => Stack(icon).Exactly(SmallestTarget, SmallestTarget + 4).Face(skin, default).Clickable(out button, name);
+
+    /// <summary>A round button of the HUD, sized for its icon, with an optional caption on its lower rim.</summary>
+    public static Element RoundButton(
+        out DefaultButton button,
+        Element icon,
+        Element? caption = null,
+        ButtonSkin skin = ButtonSkin.Secondary,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    )
+    {
+        var diameter = MathF.Max(SmallestTarget, icon.Rect.Measure(Axis.Horizontal).Preferred * 1.6f);
+        return Stack(icon)
+            .Exactly(diameter, diameter)
+            .Face(skin, default, round: true)
+            .Add(caption?.Light().Smaller().Straddling(Align.Bottom, inset: 8))
+            .Clickable(out button, name);
+    }
+
+    /// <summary>A word that can be clicked, for the least of a screen's actions.</summary>
+    public static Element Link(
+        out DefaultButton button,
+        string key,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) => Row(Label(key).Toned(Tone.Accent)).Exactly(height: SmallestTarget).HugWidth().Clickable(out button, name);
+
+    /// <summary>The centred buttons at the foot of a window, all of one width. The main action goes last.</summary>
+    public static Element Buttons(params ReadOnlySpan<Element?> buttons)
+    {
+        foreach (var button in buttons)
+            button?.With<LayoutElement>(size => size.MinWidth = (float)Extent.Medium);
+        return Row(Row(buttons).Gap(Space.Medium).With<LinearLayout>(line => line.EqualSizes = true))
+            .Pad(new Insets(0, 8, 0, 0));
+    }
+
+    /// <summary>A row of tabs.</summary>
+    public static Element Tabs(params ReadOnlySpan<Element?> tabs) => Shelf(tabs).Gap(Space.Small);
+
+    public static Element Tab(
+        out TabButtonView tab,
+        string key,
+        [CallerArgumentExpression(nameof(tab))] string name = ""
+    ) => TabButtonView.Standard(key).Ref(out tab, name);
+
+    /// <summary>A tab whose text and icon the presenter sets.</summary>
+    public static Element Tab(
+        out TabButtonView tab,
+        Extent minWidth = Extent.Small,
+        [CallerArgumentExpression(nameof(tab))] string name = ""
+    ) => TabButtonView.Standard().With<LayoutElement>(size => size.MinWidth = (float)minWidth).Ref(out tab, name);
+
+    private static Element Face(this Element element, ButtonSkin skin, Insets padding, bool round = false)
+    {
+        element.Light().With<Image>().Owner.Add(new ButtonLook { IsRound = round, Padding = padding }).Skin = skin;
+        return element;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Runtime.CompilerServices;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Kit;
+
+public static partial class Pieces
+{
+    internal const string ScrimName = "Scrim";
+
+    private const float HeaderHeight = 132;
+    private const float SideSheetWidth = 920;
+    private static readonly Vector2 PanelSize = new(2240, 1240);
+
+    // Panels and sheets keep clear of the resource bar.
+    private static readonly Insets BelowHud = new(40, 144, 40, 40);
+
+    /// <summary>A dialog in the middle of the dimmed screen, as high as its content. The content is a column.</summary>
+    public static Element Popup(PopupSize size, Element header, params ReadOnlySpan<Element?> content) =>
+        View(Scrim(), Frame(ViewClips.Frame, header, content).Width((float)size).HugHeight()).Pad(Space.Large);
+
+    /// <summary>A window of one size over most of the dimmed screen. Lists and whatever grows share its height.</summary>
+    public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
+        View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
+
+    /// <summary>A window down the right edge, beside which the world stays in play.</summary>
+    public static Element SideSheet(Element header, params ReadOnlySpan<Element?> content) =>
+        View(Frame(ViewClips.SideSheet, header, content).Width(SideSheetWidth)).Pad(BelowHud).Aligned(Align.Right);
+
+    /// <summary>A window along the bottom edge, as high as its content, above which the world stays in play.</summary>
+    public static Element BottomSheet(Element? header, params ReadOnlySpan<Element?> content) =>
+        View(Frame(ViewClips.BottomSheet, header, content).Width(PanelSize.X).HugHeight())
+            .Pad(BelowHud)
+            .Aligned(Align.Bottom);
+
+    /// <summary>The whole screen without a frame, for HUDs and full-screen scenes. Place its children with <c>At</c>.</summary>
+    public static Element View(params ReadOnlySpan<Element?> children) =>
+        Stack(children).Named(ViewClips.View).With<FadeGroup>();
+
+    /// <summary>Dims what lies behind a view and keeps the pointer from it.</summary>
+    public static Element Scrim() =>
+        new Element(ScrimName)
+            .With<Image>(image => (image.Color, image.RaycastTarget) = (Palette.Scrim, true))
+            .Covering();
+
+    /// <summary>A window that is a part of a larger layout.</summary>
+    public static Element Window(Element? header, params ReadOnlySpan<Element?> content) =>
+        Frame("Window", header, content);
+
+    /// <summary>The title band of a window.</summary>
+    public static Element Header(string key) => Header(Title(key));
+
+    /// <summary>The title band of a window, with a close button.</summary>
+    public static Element Header(
+        string key,
+        out DefaultButton close,
+        [CallerArgumentExpression(nameof(close))] string name = ""
+    ) => Header(Title(key), out close, name);
+
+    /// <summary>The title band of a window around any content, such as <c>Title(out titleText)</c>, with a close button.</summary>
+    public static Element Header(
+        Element title,
+        out DefaultButton close,
+        [CallerArgumentExpression(nameof(close))] string name = ""
+    ) =>
+        Header(title)
+            .Add(
+                IconButton(out close, ButtonSkin.Alert, Glyph(Glyphs.Close), name).At(Align.Right, new Vector2(-20, 5))
+            );
+
+    /// <summary>The title band of a window around any content.</summary>
+    public static Element Header(Element title) =>
+        Stack(title.Light(Palette.Header.Darker(0.5f)))
+            .Named("Header")
+            .On(Surfaces.Header)
+            .Pad(new Insets(HeaderHeight, 0, HeaderHeight, 12))
+            .Exactly(height: HeaderHeight);
+
+    /// <summary>A raised, light box for one thing among several. The content is a column.</summary>
+    public static Element Card(params ReadOnlySpan<Element?> content) =>
+        Column(content).Gap(Space.Small).Pad(Space.Medium).On(Surfaces.Card);
+
+    /// <summary>A card for one line of a list. The content is a row; let one part of it grow.</summary>
+    public static Element CardRow(params ReadOnlySpan<Element?> content) =>
+        Row(content).Aligned(Align.Left).Gap(Space.Medium).Pad(new Insets(28, 16, 24, 20)).On(Surfaces.Card);
+
+    /// <summary>A sunk box that groups costs, rewards or facts. The content is a column.</summary>
+    public static Element Well(params ReadOnlySpan<Element?> content) =>
+        Column(content).Gap(Space.Small).Pad(Space.Medium).On(Surfaces.Well);
+
+    /// <summary>A flat, faintly tinted line. The content is a row.</summary>
+    public static Element Strip(params ReadOnlySpan<Element?> content) =>
+        Row(content).Pad(new Insets(16, 8, 20, 8)).On(Surfaces.Strip);
+
+    /// <summary>A strip that reads "icon, what, how much".</summary>
+    public static Element Stat(Element? icon, Element label, Element value) => Strip(icon, label.Grow(), value);
+
+    /// <summary>A dark box for text over the world. The content is a column.</summary>
+    public static Element Plaque(params ReadOnlySpan<Element?> content) =>
+        Column(content).Gap(Space.Tiny).Pad(new Insets(32, 20)).On(Surfaces.Plaque).Light();
+
+    /// <summary>A meadow behind a model or a large icon. The content is a stack.</summary>
+    public static Element Showcase(params ReadOnlySpan<Element?> content) =>
+        Stack(content).Pad(Space.Tiny).On(Surfaces.Showcase);
+
+    /// <summary>A tooltip or speech bubble, which points down at its own position. The content is a column.</summary>
+    public static Element Popover(params ReadOnlySpan<Element?> content)
+    {
+        var tail = Icon(Glyphs.Tail).Exactly(64, 64).Named("Tail").Straddling(Align.Bottom, inset: 0);
+        var bubble = Column(content).Gap(Space.Small).Pad(new Insets(32, 24)).On(Surfaces.Popover).Blocking().Add(tail);
+        var popover = Stack(bubble)
+            .Pad(new Insets(0, 0, 0, 28))
+            .With<LayoutElement>(size => size.MaxWidth = (float)Extent.Giant)
+            .At(Align.Center, Vector2.Zero);
+        popover.Rect.Pivot = Align.Bottom.Point();
+        return popover;
+    }
+
+    private static Element Frame(string name, Element? header, ReadOnlySpan<Element?> content) =>
+        Column(header, Column(content).Pad(new Insets(44, 32, 44, 40)).Grow())
+            .Named(name)
+            .Gap(Space.None)
+            .Pad(new Insets(Surfaces.FrameEdge))
+            .On(Surfaces.Frame)
+            .Blocking();
+}

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Kit;
+
+public static partial class Pieces
+{
+    private const float PillHeight = 64;
+    private const float BarHeight = 52;
+    private const float ThinBarHeight = 24;
+
+    /// <summary>An icon of the content, by its file's name.</summary>
+    public static Element Icon(string spriteName, IconSize size = IconSize.Small) =>
+        Icon(Runtime.Current.System<SpriteLibrary>().Find(spriteName), size);
+
+    /// <summary>An icon that the presenter sets. It shows nothing until then.</summary>
+    public static Element Icon(
+        out Image image,
+        IconSize size = IconSize.Small,
+        [CallerArgumentExpression(nameof(image))] string name = ""
+    ) => Icon(sprite: null, size).Ref(out image, name);
+
+    public static Element Icon(Sprite? sprite, IconSize size = IconSize.Small) =>
+        new Element("Icon")
+            .With<Image>(image => (image.Sprite, image.PreserveAspect) = (sprite, true))
+            .Exactly((float)size, (float)size);
+
+    /// <summary>One of <see cref="Glyphs"/>, light for a button unless it is given a tone.</summary>
+    public static Element Glyph(Sprite glyph, Tone? tone = null, IconSize size = IconSize.Tiny) =>
+        Icon(glyph, size).With<Image>(image => image.Color = tone is { } ink ? Palette.Of(ink) : Palette.LightInk);
+
+    /// <summary>A rendered model or another texture, as large as fits.</summary>
+    public static Element Picture(
+        out TextureImage image,
+        Extent height = Extent.Medium,
+        [CallerArgumentExpression(nameof(image))] string name = ""
+    ) =>
+        new Element("Picture")
+            .With<TextureImage>(picture => picture.PreserveAspect = true)
+            .With<LayoutElement>(size => size.PreferredWidth = size.PreferredHeight = (float)height)
+            .Ref(out image, name);
+
+    /// <summary>An icon with its number.</summary>
+    public static Element Amount(Element icon, Element value) => Row(icon, value).Gap(Space.Tiny);
+
+    /// <summary>A counter of the HUD: an icon over the left end of a dark capsule, and perhaps a button at the right.</summary>
+    public static Element Pill(Element icon, Element value, Element? button = null) =>
+        Row(value.Light().Grow().Aligned(Align.Right))
+            .On(Surfaces.Pill)
+            .Pad(new Insets(80, 0, button is null ? 28 : 76, 0))
+            .With<LayoutElement>(size => (size.MinWidth, size.FlexibleWidth) = (button is null ? 264 : 312, 0))
+            .Exactly(height: PillHeight)
+            .Add(icon.Exactly(84, 84).At(Align.Left, new Vector2(-12, 0)), button?.At(Align.Right, new Vector2(16, 0)));
+
+    /// <summary>A small coloured capsule for a count, a level or a word such as "New".</summary>
+    public static Element Chip(Hue hue, params ReadOnlySpan<Element?> content) =>
+        Row(content)
+            .Gap(Space.Tiny)
+            .Pad(new Insets(20, 6))
+            .On(Surfaces.Capsule)
+            .With<Image>(image => image.Color = Palette.Of(hue))
+            .Light(Palette.Of(hue).Darker(0.45f))
+            .Smaller()
+            .Hug();
+
+    /// <summary>The red count on the top right corner of the element that it is added to. Hidden at first.</summary>
+    public static Element Badge(
+        out NotificationBubbleView badge,
+        [CallerArgumentExpression(nameof(badge))] string name = ""
+    ) => NotificationBubbleView.Standard.Ref(out badge, name).Straddling(Align.TopRight).Hidden();
+
+    /// <summary>A progress bar. With a label, which stands on it, it is thick; without, thin.</summary>
+    public static Element Bar(
+        out Slider slider,
+        Hue hue = Hue.Green,
+        Element? label = null,
+        [CallerArgumentExpression(nameof(slider))] string name = ""
+    ) =>
+        Stack(
+                new Element("Fill").On(Surfaces.Fill(hue)).Ref(out Image fill).Covering(label is null ? 3 : 5),
+                label?.Light().Smaller()
+            )
+            .On(Surfaces.Track)
+            .Exactly(height: label is null ? ThinBarHeight : BarHeight)
+            .Stretchy()
+            .With<Slider>(bar => (bar.Interactable, bar.FillImage) = (false, fill))
+            .Ref(out slider, name);
+
+    /// <summary>The ring around a selected card, to be added to it. Hidden at first.</summary>
+    public static Element Highlight(out SceneObject ring, [CallerArgumentExpression(nameof(ring))] string name = "") =>
+        new Element("Highlight").On(Surfaces.Highlight).Covering().Ref(out ring, name).Hidden();
+
+    private static Element Stretchy(this Element element) =>
+        element.With<LayoutElement>(size => (size.PreferredWidth, size.FlexibleWidth) = ((float)Extent.Medium, 1));
+}

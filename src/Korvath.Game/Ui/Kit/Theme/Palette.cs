@@ -1,0 +1,72 @@
+namespace Korvath.Game.Ui.Kit;
+
+/// <summary>The colours of the screens.</summary>
+public static class Palette
+{
+    public static readonly Color Panel = Color.Hex(0xF7E9C4);
+    public static readonly Color Card = Color.Hex(0xFFF8E3);
+    public static readonly Color Well = Color.Hex(0xE8D5A5);
+    public static readonly Color Edge = Color.Hex(0xB8935A);
+    public static readonly Color Header = Color.Hex(0x1F6F78);
+    public static readonly Color Trim = Color.Hex(0xE9C877);
+    public static readonly Color Bark = Color.Hex(0x4A3420);
+    public static readonly Color Meadow = Color.Hex(0xC2DDA0);
+    public static readonly Color Sky = Color.Hex(0xD9EEE6);
+    public static readonly Color Scrim = Color.Hex(0x10181A, 0.5f);
+
+    public static readonly Color Ink = UiTextColors.NormalColor;
+    public static readonly Color MutedInk = Color.Hex(0x866C3F);
+    public static readonly Color LightInk = UiTextColors.White;
+
+    public static readonly Color Confirm = Color.Hex(0x6FAE2F);
+    public static readonly Color Neutral = Color.Hex(0x27838D);
+    public static readonly Color Premium = Color.Hex(0x8E5BD8);
+    public static readonly Color Danger = Color.Hex(0xD9533F);
+    public static readonly Color Disabled = Color.Hex(0xA9A08C);
+    public static readonly Color Research = Color.Hex(0x36A7D8);
+    public static readonly Color Gold = Color.Hex(0xEFB22E);
+
+    public static Color Of(Tone tone) =>
+        tone switch
+        {
+            Tone.Muted => MutedInk,
+            Tone.Good => UiTextColors.ResourceAmountIncreasedColor,
+            Tone.Bad => Danger.Darker(0.1f),
+            Tone.Accent => Header,
+            _ => Ink,
+        };
+
+    public static Color Of(Hue hue) =>
+        hue switch
+        {
+            Hue.Blue => Research,
+            Hue.Gold => Gold,
+            Hue.Red => Danger,
+            Hue.Purple => Premium,
+            Hue.Teal => Neutral,
+            Hue.Brown => Bark.Lighter(0.1f),
+            _ => Confirm,
+        };
+}
+
+/// <summary>What the colour of a text on parchment says.</summary>
+public enum Tone
+{
+    Normal,
+    Muted,
+    Good,
+    Bad,
+    Accent,
+}
+
+/// <summary>The colour of a bar or a tag.</summary>
+public enum Hue
+{
+    Green,
+    Blue,
+    Gold,
+    Red,
+    Purple,
+    Teal,
+    Brown,
+}

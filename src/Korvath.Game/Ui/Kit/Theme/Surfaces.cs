@@ -1,0 +1,180 @@
+using Korvath.Engine.Rasterising;
+
+namespace Korvath.Game.Ui.Kit;
+
+/// <summary>The backgrounds of the kit's pieces. Light falls from above: raised things have a lip, sunk ones a shade.</summary>
+public static class Surfaces
+{
+    public const float FrameEdge = 8;
+    public const float PanelRadius = 38;
+    public const float ControlRadius = 20;
+
+    // Corners shrink to fit, so this makes a round end of anything up to twice as high.
+    private const float Round = 32;
+
+    public static readonly Surface Frame = Floating(
+        "Frame",
+        48,
+        PanelRadius,
+        new SkinLayer(Palette.Edge.Darker(0.45f), PanelRadius),
+        Inside(2, Palette.Trim, PanelRadius) with
+        {
+            BottomColor = Palette.Edge,
+        },
+        Inside(FrameEdge, Palette.Panel.Lighter(0.15f), PanelRadius) with
+        {
+            BottomColor = Palette.Panel.Darker(0.025f),
+        }
+    );
+
+    public static readonly Surface Header = Flat(
+        "Header",
+        new SkinLayer(Palette.Edge.WithAlpha(0.3f), PanelRadius - FrameEdge) { BottomRadius = 0 },
+        new SkinLayer(Palette.Trim, PanelRadius - FrameEdge) { BottomRadius = 0, Inset = Above(5) },
+        new SkinLayer(Palette.Neutral, PanelRadius - FrameEdge)
+        {
+            BottomRadius = 0,
+            Inset = Above(12),
+            BottomColor = Palette.Header.Darker(0.14f),
+        }
+    );
+
+    public static readonly Surface Card = Floating(
+        "Card",
+        12,
+        24,
+        new SkinLayer(Palette.Edge.Lighter(0.15f), 24),
+        Inside(3, Palette.Card, 24) with
+        {
+            Inset = new(3, 6, 3, 3),
+        }
+    );
+
+    public static readonly Surface Popover = Floating(
+        "Popover",
+        28,
+        24,
+        new SkinLayer(Palette.Edge, 24),
+        Inside(4, Palette.Card, 24)
+    );
+    public static readonly Surface Well = Sunk("Well", Palette.Well, ControlRadius);
+    public static readonly Surface Strip = Flat("Strip", new SkinLayer(Palette.Edge.WithAlpha(0.16f), 14));
+    public static readonly Surface Showcase = Flat(
+        "Showcase",
+        new SkinLayer(Palette.Sky, 16) { BottomColor = Palette.Meadow }
+    );
+    public static readonly Surface Plaque = Dark("Plaque", 24);
+    public static readonly Surface Pill = Dark("Pill", Round);
+    public static readonly Surface Track = Sunk("Track", Palette.Bark.Lighter(0.08f), Round);
+    public static readonly Surface Groove = Sunk("Groove", Palette.Well.Darker(0.1f), Round);
+    public static readonly Surface Field = Flat(
+        "Field",
+        new SkinLayer(Palette.Edge, ControlRadius),
+        Inside(3, Palette.Well, ControlRadius),
+        Inside(3, Palette.Card.Lighter(0.5f), ControlRadius) with
+        {
+            Inset = new(3, 3, 3, 8),
+        }
+    );
+    public static readonly Surface Tab = Flat(
+        "Tab",
+        new SkinLayer(Palette.Well.Darker(0.12f), ControlRadius),
+        new SkinLayer(Palette.Well, ControlRadius) { Inset = Above(5) }
+    );
+    public static readonly Surface SelectedTab = Flat(
+        "SelectedTab",
+        new SkinLayer(Palette.Header.Darker(0.35f), ControlRadius),
+        new SkinLayer(Palette.Neutral, ControlRadius) { Inset = Above(5), BottomColor = Palette.Header }
+    );
+    public static readonly Surface Badge = Flat(
+        "Badge",
+        new SkinLayer(Palette.Card, 24),
+        Inside(4, Palette.Danger.Lighter(0.1f), 24) with
+        {
+            BottomColor = Palette.Danger.Darker(0.1f),
+        }
+    );
+    public static readonly Surface Knob = Floating(
+        "Knob",
+        10,
+        Round,
+        new SkinLayer(Palette.Edge.Darker(0.15f), Round),
+        Inside(3, Color.White, Round) with
+        {
+            BottomColor = Palette.Panel,
+        }
+    );
+
+    /// <summary>For a control that has a background only under the pointer.</summary>
+    public static readonly Surface Nothing = Flat("Nothing", new SkinLayer(Color.Clear));
+
+    /// <summary>White with round ends, to be tinted.</summary>
+    public static readonly Surface Capsule = Flat("Capsule", new SkinLayer(Color.White, Round));
+
+    /// <summary>The glowing ring around what is selected.</summary>
+    public static readonly Surface Highlight = new(
+        new Skin(
+            "Highlight",
+            new SkinLayer(Palette.Gold, 34)
+            {
+                Inset = new(10),
+                Stroke = 10,
+                Blur = 10,
+            },
+            new SkinLayer(Palette.Gold, 30) { Inset = new(14), Stroke = 8 }
+        ),
+        19
+    );
+
+    private static readonly Surface[] fills =
+    [
+        .. Enum.GetValues<Hue>().Select(hue => Glossy($"{hue}Fill", Palette.Of(hue))),
+    ];
+
+    /// <summary>The filled part of a bar.</summary>
+    public static Surface Fill(Hue hue) => fills[(int)hue];
+
+    private static Surface Flat(string name, params SkinLayer[] layers) => new(new Skin(name, layers));
+
+    private static Surface Sunk(string name, Color color, float radius) =>
+        Flat(
+            name,
+            new SkinLayer(color.Darker(0.13f), radius),
+            new SkinLayer(color, radius) { Inset = new(0, 0, 0, 4) }
+        );
+
+    private static Surface Dark(string name, float radius) =>
+        Floating(
+            name,
+            10,
+            radius,
+            new SkinLayer(Palette.Bark.WithAlpha(0.92f), radius),
+            new SkinLayer(Palette.Edge.WithAlpha(0.75f), radius) { Stroke = 3 }
+        );
+
+    private static Surface Glossy(string name, Color color) =>
+        Flat(
+            name,
+            new SkinLayer(color.Lighter(0.12f), Round) { BottomColor = color.Darker(0.1f) },
+            new SkinLayer(Color.White.WithAlpha(0.25f), 9) { Inset = new(18, 0, 18, 7), Height = 18 }
+        );
+
+    private static Surface Floating(string name, float shadow, float radius, params SkinLayer[] layers)
+    {
+        var drop = shadow / 4;
+        var cast = new SkinLayer(Palette.Bark.Darker(0.5f).WithAlpha(0.2f + shadow / 160), radius)
+        {
+            Blur = shadow - drop,
+            Inset = new(shadow, shadow - drop, shadow, shadow + drop),
+        };
+        return new Surface(
+            new Skin(name, [cast, .. layers.Select(layer => layer with { Inset = layer.Inset + new Vector4(shadow) })]),
+            shadow
+        );
+    }
+
+    private static SkinLayer Inside(float edge, Color color, float outerRadius) =>
+        new(color, outerRadius - edge) { Inset = new(edge) };
+
+    private static Vector4 Above(float lip) => new(0, lip, 0, 0);
+}

@@ -1,0 +1,13 @@
+namespace Korvath.Game.Ui;
+
+/// <summary>The colours that views give to texts, and above all to amounts.</summary>
+public static class UiTextColors
+{
+    public static readonly Color NormalColor = Color.Hex(0x5C441C);
+
+    /// <summary>The warm off-white of the game's texts.</summary>
+    public static readonly Color White = Color.Hex(0xFBF0CE);
+    public static readonly Color NotEnoughColor = Color.Hex(0xF05B5B);
+    public static readonly Color EnoughColor = Color.Hex(0xA3D64F);
+    public static readonly Color ResourceAmountIncreasedColor = Color.Hex(0x3F612F);
+}

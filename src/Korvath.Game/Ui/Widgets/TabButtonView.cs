@@ -1,0 +1,138 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Audio;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Localization;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets;
+
+/// <summary>A tab. It only shows state: its owner decides which tab is selected, and whether a locked one reacts.</summary>
+public sealed class TabButtonView : UiBehaviour
+{
+    private const float Height = 88;
+
+    private DefaultButton button = null!;
+    private Image normalIconImage = null!;
+    private Image lockedIconImage = null!;
+    private Text normalLabelText = null!;
+    private Text lockedLabelText = null!;
+    private Text workerCountLabel = null!;
+    private SceneObject activeBackground = null!;
+    private SceneObject inactiveBackground = null!;
+    private SceneObject normalView = null!;
+    private SceneObject lockedView = null!;
+    private SceneObject workerCountContainer = null!;
+    private NotificationBubbleView notificationView = null!;
+    private IAudioService? audioService;
+    private AudioContainer? buttonSound;
+
+    public event Action<TabButtonView>? OnClick;
+
+    /// <summary>Whether selecting the tab also recolours its label.</summary>
+    public bool ApplyTextSettings { get; set; } = true;
+
+    public bool IsSelectable { get; private set; } = true;
+
+    /// <summary>The owner's key for this tab.</summary>
+    public string? Data { get; set; }
+
+    /// <summary>A tab with the text of a key; or without, for the owner to fill in.</summary>
+    public static Element Standard(string? key = null) =>
+        Widget<TabButtonView>(tab =>
+            Stack(
+                    Stack().On(Surfaces.Tab).Covering().Ref(out tab.inactiveBackground),
+                    Stack().On(Surfaces.SelectedTab).Covering().Ref(out tab.activeBackground).Hidden(),
+                    Row(Icon(out tab.normalIconImage).Hidden(), TabLabel(key).Ref(out tab.normalLabelText))
+                        .Ref(out tab.normalView),
+                    Row(
+                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockedIconImage),
+                            TabLabel(key).Toned(Tone.Muted).Ref(out tab.lockedLabelText)
+                        )
+                        .Ref(out tab.lockedView)
+                        .Hidden(),
+                    Chip(Hue.Brown, Value(out tab.workerCountLabel))
+                        .Straddling(Align.Top, inset: 0)
+                        .Ref(out tab.workerCountContainer)
+                        .Hidden(),
+                    Badge(out tab.notificationView)
+                )
+                .Pad(new Insets(36, 0, 36, 5))
+                .Exactly(height: Height)
+                .With<LayoutElement>(size => size.MinWidth = (float)Extent.Small)
+                .Clickable(out tab.button, name: "")
+        );
+
+    public void Inject(IAudioService? audioService = null, AudioAssetCatalogue? audioAssetCatalogue = null) =>
+        (this.audioService, buttonSound) = (audioService, audioAssetCatalogue?.UI_Tab_Change);
+
+    public void ClearOnClickCallback() => OnClick = null;
+
+    public void OnButtonClicked(bool withSound = true)
+    {
+        OnClick?.Invoke(this);
+        if (withSound && buttonSound is not null)
+            audioService?.PlaySoundEffect(buttonSound);
+    }
+
+    public void SetSelected(bool isSelected)
+    {
+        activeBackground.SetActive(isSelected);
+        inactiveBackground.SetActive(!isSelected);
+        if (ApplyTextSettings)
+            normalLabelText.Color = isSelected ? Palette.LightInk : Palette.Ink;
+    }
+
+    public void SetData(string label, Sprite? icon, string data)
+    {
+        SetText(label);
+        SetIcon(icon);
+        Data = data;
+    }
+
+    public void SetText(string label) => normalLabelText.Value = lockedLabelText.Value = label;
+
+    public void SetIcon(Sprite? icon, bool includeLockedIcon = true)
+    {
+        normalIconImage.Sprite = icon;
+        normalIconImage.Owner.SetActive(icon is not null);
+        if (includeLockedIcon)
+            lockedIconImage.Sprite = icon ?? Glyphs.Lock;
+    }
+
+    public void SetNotification(bool active) => notificationView.Owner.SetActive(active);
+
+    public void SetNotificationNumber(int number)
+    {
+        SetNotification(number > 0);
+        notificationView.SetNumber(number);
+    }
+
+    public void SetSelectable(bool selectable)
+    {
+        IsSelectable = selectable;
+        normalView.SetActive(selectable);
+        lockedView.SetActive(!selectable);
+    }
+
+    public void SetLockImageStatus(bool isLocked) => lockedIconImage.Owner.SetActive(isLocked);
+
+    public void SetWorkerAmount(bool show, int current = 0, int maximum = 0)
+    {
+        workerCountContainer.SetActive(show);
+        if (show)
+            workerCountLabel.Value = Loca.GetText(
+                "Base.Numbers.Progress",
+                [NumberLocalization.ToSimpleValue(current), NumberLocalization.ToSimpleValue(maximum)]
+            );
+    }
+
+    protected override void OnCreated()
+    {
+        button.Clicked += () => OnButtonClicked();
+        button.SetMuted(true);
+    }
+
+    private static Element TabLabel(string? key) => (key is null ? Label(out _) : Label(key)).Bold();
+}

@@ -1,0 +1,88 @@
+using Korvath.Engine.Clips;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Tests.Ui;
+
+public sealed class KitTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ListPopup popup = new Template(
+        "Popup",
+        root => new Element(root).With<Canvas>().With<CanvasScaler>().With<ListPopup>()
+    ).Instantiate<ListPopup>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_popup_grows_with_its_list_until_the_screen_is_full_and_then_scrolls()
+    {
+        var notice = popup.List.Owner.Find("EmptyNotice")!;
+        var pool = new ComponentPool<TabButtonView>(popup.EntryTemplate);
+        host.Step();
+        var (emptyHeight, wasEmpty) = (Frame.Height, notice.IsActive);
+
+        Fill(pool, 4);
+        Assert.True(wasEmpty && !notice.IsActive && Frame.Height > emptyHeight);
+        Assert.Equal(Vector2.Zero, popup.List.HiddenSize);
+
+        Fill(pool, 30);
+        Assert.True(Frame.ScreenRect is { YMin: > 0, YMax: < 720 } && popup.List.HiddenSize.Y > 0);
+        Assert.Equal(1, popup.List.VerticalNormalizedPosition, 0.001f);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_clone_of_a_prototype_is_wired_to_its_own_parts()
+    {
+        var tab = new ComponentPool<TabButtonView>(popup.EntryTemplate).GetPooledObject();
+        TabButtonView? clicked = null;
+        tab.OnClick += sender => clicked = sender;
+
+        tab.SetNotificationNumber(999);
+        tab.Owner.Require<DefaultButton>().Click();
+
+        Assert.Same(tab, clicked);
+        Assert.Equal("999+", tab.GetInChildren<NotificationBubbleView>()!.GetInChildren<Text>()!.Value);
+        Assert.Null(popup.EntryTemplate.GetInChildren<NotificationBubbleView>());
+    }
+
+    [Fact]
+    public void After_the_opening_clip_a_named_button_is_under_the_pointer()
+    {
+        popup.Owner.Add<ClipPlayer>().Play(ViewClips.Open);
+        host.Step(2);
+        Assert.InRange(Frame.Owner.LocalScale.X, 0.9f, 0.99f);
+
+        host.Run(0.25f);
+        var hit = host.Runtime.System<EventSystem>().Raycast(popup.CloseButton.Rect.ScreenRect.Center);
+
+        Assert.Equal(("CloseButton", Vector3.One), (hit?.Target.Name, Frame.Owner.LocalScale));
+    }
+
+    private UiRect Frame => popup.Owner.Find("View/Frame")!.Rect();
+
+    private void Fill(ComponentPool<TabButtonView> pool, int count)
+    {
+        for (var i = 0; i < count; i++)
+            pool.GetPooledObject();
+        host.Step();
+    }
+
+    private sealed class ListPopup : UiBehaviour
+    {
+        public DefaultButton CloseButton = null!;
+        public TabButtonView EntryTemplate = null!;
+        public ScrollView List = null!;
+
+        protected override Element Layout() =>
+            Popup(
+                PopupSize.Small,
+                Header("Title", out CloseButton),
+                ScrollList(Prototype(out EntryTemplate, TabButtonView.Standard())).WhenEmpty("Nothing").Ref(out List)
+            );
+    }
+}
