@@ -5,7 +5,7 @@ public sealed class SpriteLibrary(Runtime runtime)
 {
     private readonly Dictionary<string, Sprite> sprites = [];
 
-    public void Add(Sprite sprite) => sprites[sprite.Name] = sprite;
+    public void Add(Sprite sprite, string? name = null) => sprites[name ?? sprite.Name] = sprite;
 
     /// <summary>Logs an error for a name that it does not know.</summary>
     public Sprite? Find(string name)
