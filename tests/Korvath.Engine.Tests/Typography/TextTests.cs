@@ -1,0 +1,144 @@
+using Korvath.Engine.Rasterising;
+using Korvath.Engine.Tests.Ui;
+using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
+
+namespace Korvath.Engine.Tests.Typography;
+
+public sealed class TextTests : CanvasFixture
+{
+    private const string Story = "Fired clay keeps out the rain";
+
+    [Theory]
+    [InlineData("<b>a</b><color=#a58f61>b</color><size=+8>c</size><br>d", "abc\nd")]
+    [InlineData("a <alpha=#60><space=0.5em>b <sprite=\"InlineIcons\" name=\"x\">", "a b ")]
+    [InlineData("1 < 2 and <3 <b>hearts</b>", "1 < 2 and <3 hearts")]
+    [InlineData("<unknown><color=#12><size=NaN><size=-99><b", "<unknown><color=#12><size=NaN><size=-99><b")]
+    [InlineData("<noparse><b>", "<b>")]
+    public void Only_well_formed_tags_vanish(string text, string shown) => Assert.Equal(shown, RichText.Strip(text));
+
+    [Theory]
+    [InlineData("<size=900>giant")]
+    [InlineData("</noparse><b>x<</noparse>")]
+    public void What_a_player_wrote_shows_as_typed(string name)
+    {
+        Assert.Equal($"Hi {name}!", RichText.Strip($"<i>Hi {RichText.Escape(name)}</i>!"));
+
+        var literal = Make(name, 900, 50);
+        literal.RichText = false;
+        Assert.Equal(name.Length, literal.CharacterCount);
+    }
+
+    [Fact]
+    public void Closing_a_tag_leaves_later_ones_in_force()
+    {
+        var styles = Make("<size=60><b>a</size>b</b>c", 900, 90).Arranged.Glyphs.ToArray().Select(glyph => (glyph.Style.Size, glyph.Style.Weight));
+
+        Assert.Equal([(60, FontWeight.Bold), (34, FontWeight.Bold), (34, FontWeight.Medium)], styles);
+    }
+
+    [Fact]
+    public void A_text_fits_the_size_it_asks_for_and_wraps_between_words_in_less()
+    {
+        var text = Make(Story, 1000, 1000);
+        text.Rect.Size = new(text.PreferredWidth, text.PreferredHeight);
+        Assert.Equal((1, false), (text.LineCount, text.IsOverflowing));
+
+        text.Rect.Size -= new Vector2(2, 0);
+        Assert.Equal((2, true), (text.LineCount, text.IsOverflowing));
+        Assert.Equal(Story.IndexOf("rain"), text.Arranged.Lines[1].Start);
+
+        text.Rect.SetSize(Axis.Vertical, text.PreferredHeight);
+        Assert.False(text.IsOverflowing);
+    }
+
+    [Fact]
+    public void A_text_shrinks_no_more_than_it_must_and_rather_than_split_a_word()
+    {
+        var text = Make("Workshops", 0, 200);
+        text.Rect.SetSize(Axis.Horizontal, text.PreferredWidth * 0.8f);
+        text.MinFontSize = 17;
+
+        Assert.Equal(1, text.LineCount);
+        Assert.InRange(text.ShownFontSize, 34 * 0.79f, 34 * 0.81f);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void An_ellipsis_keeps_a_text_inside_its_box(bool wrap, int lines)
+    {
+        var text = Make($"{Story} {Story}", 200, 90);
+        (text.Wrap, text.Overflow) = (wrap, TextOverflow.Ellipsis);
+
+        Assert.Equal((lines, true, false), (text.LineCount, text.IsShortened, text.IsOverflowing));
+        Assert.All(text.Arranged.Lines.ToArray(), line => Assert.InRange(line.Width, 1, 200));
+    }
+
+    [Fact]
+    public void Only_a_click_on_a_link_follows_it()
+    {
+        var text = Make("<link=terms>Terms</link> and conditions", 900, 50);
+        text.Alignment = TextAlignment.Left;
+        List<string> followed = [];
+        text.Owner.Add<TextLinks>().Clicked += followed.Add;
+        Host.Step();
+
+        Stroke(new Vector2(30, 25));
+        Stroke(new Vector2(200, 25));
+
+        Assert.Equal(["terms"], followed);
+    }
+
+    [Fact]
+    public void An_inline_sprite_takes_room_and_a_missing_one_is_reported()
+    {
+        var settings = Host.Runtime.System<TextSettings>();
+        settings.DefaultSpriteSet = new("Icons");
+        settings.DefaultSpriteSet.Add(SvgSprite.From("coin", """<svg viewBox="0 0 128 64"/>"""));
+        List<string> missing = [];
+        settings.SpriteMissing += missing.Add;
+
+        Assert.Equal(MathF.Ceiling(34 * 1.2f * 2), Make("<sprite name=coin><sprite=7>", 900, 50).PreferredWidth);
+        Assert.Equal(["7"], missing);
+    }
+
+    [Fact]
+    public void Nothing_is_rasterised_until_a_frame_is_drawn_and_an_unchanged_text_allocates_nothing()
+    {
+        var atlas = Host.Runtime.System<RasterAtlas>();
+        var text = Make(Story, 200, 200);
+        Host.Step();
+        Assert.Equal((3, 0), (text.LineCount, atlas.PageCount));
+
+        Assert.Equal(Story.Count(char.IsLetter) * 4, text.MeshAt(1).Vertices.Length);
+        Assert.Equal(1, atlas.PageCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text.Value = Story;
+        text.Measure(Axis.Vertical);
+        text.MeshAt(1);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void A_clone_lays_itself_out()
+    {
+        var original = Make(Story, 900, 50);
+        var width = original.PreferredWidth;
+        var clone = original.Owner.Clone(Canvas.Owner).Get<Text>()!;
+        Assert.Equal(width, clone.PreferredWidth);
+
+        clone.Value = "Hut";
+        Assert.Equal((3, Story.Length), (clone.CharacterCount, original.CharacterCount));
+    }
+
+    private Text Make(string value, float width, float height)
+    {
+        var text = Canvas.Owner.AddRect("Text").Owner.Add<Text>();
+        text.Rect.Pin(Align.BottomLeft);
+        text.Rect.Size = new(width, height);
+        text.Value = value;
+        return text;
+    }
+}

@@ -1,0 +1,97 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
+using Korvath.Modules.Localization;
+using Korvath.Modules.Localization.Components;
+using Korvath.Modules.Localization.Fonts;
+using Korvath.Modules.Localization.Tables;
+using Korvath.Modules.Tests.Logger;
+
+namespace Korvath.Modules.Tests.Localization;
+
+public sealed class LanguageSwitchTests : LocalizationFixture
+{
+    [Fact]
+    public void Hidden_texts_follow_the_language_too()
+    {
+        var text = NewText();
+        text.Owner.Add<LocalizedTextGlyph>().Set("Base.Generic.Resource", 2, null);
+        text.Owner.SetActive(false);
+        Assert.Equal("Resources", text.Value);
+
+        Service.Switch(Locale.en_SG);
+
+        Assert.Equal("Réesöoüurcées", text.Value);
+    }
+
+    [Fact]
+    public void A_language_without_a_table_keeps_the_old_texts()
+    {
+        List<string> events = [];
+        Service.OnLanguageChanged += locale => events.Add($"changed {locale}");
+        Service.OnLocalizationLoaded += locale => events.Add($"loaded {locale}");
+
+        Service.Switch(Locale.fr_FR);
+
+        Assert.Equal(["changed fr_FR"], events);
+        Assert.Equal("or", Loca.GetText("Base.Generic.Or"));
+    }
+
+    [Fact]
+    public void A_table_from_the_catalogue_is_shown_unless_another_language_was_chosen_meanwhile()
+    {
+        Catalogue.Current.Register("French", () => LocalizationDataCollection.From([new("Base.Generic.Or", ["ou"])]));
+        LocalizationSettings.Instance.LocaleToDataCollectionMapping[Locale.fr_FR] = new("French");
+
+        Service.Switch(Locale.fr_FR);
+        Service.Switch(Locale.en_DK);
+        Host.Step(5);
+        Assert.Equal("or", Loca.GetText("Base.Generic.Or"));
+
+        Service.Switch(Locale.fr_FR);
+        Host.Step(5);
+        Assert.Equal("ou", Loca.GetText("Base.Generic.Or"));
+    }
+
+    [Fact]
+    public void An_entry_without_a_renderer_is_reported_and_skipped()
+    {
+        var log = new RecordedLog();
+        var text = NewText();
+        var texts = new SceneObject("Menu").Add<MultiLocalizeGlyphTextComponent>();
+        texts.Entries.AddRange([new(), new() { Key = "Base.Generic.Or", Text = text }]);
+
+        Host.Step();
+
+        Assert.Equal("or", text.Value);
+        Assert.EndsWith("Menu entry: 1", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void Missing_characters_load_the_fallback_fonts_once_and_past_a_failure()
+    {
+        var loads = 0;
+        Catalogue.Current.Register("Font", () => BuiltInFonts.Of((FontWeight)loads++));
+        using var loader = new TextAssetLoaderService(new() { FallbackFonts = [new("Absent"), new("Font")] });
+        loader.Initialize();
+        var settings = Host.Runtime.System<TextSettings>();
+        var shapings = 0;
+        settings.CharacterMissing += (_, _) => shapings++;
+        Text[] texts = [NewText("森"), NewText("林")];
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.All(texts, text => Assert.Equal(1, text.CharacterCount));
+            Host.Step();
+        }
+
+        Assert.Equal((1, 1, 4), (loads, settings.FallbackFonts.Count, shapings));
+    }
+
+    private static Text NewText(string value = "")
+    {
+        var text = new SceneObject("Label").Add<Text>();
+        text.Value = value;
+        return text;
+    }
+}

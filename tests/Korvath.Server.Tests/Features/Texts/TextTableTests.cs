@@ -1,0 +1,48 @@
+using Korvath.Rules.Texts;
+using Korvath.Server.Features.Texts;
+
+namespace Korvath.Server.Tests.Features.Texts;
+
+public sealed class TextTableTests
+{
+    [Fact]
+    public void Texts_are_sent_only_when_the_client_lacks_them()
+    {
+        var first = TextTable.English.Answer(new() { Locale = "en_DK", Checksum = "invalid" });
+
+        Assert.Contains(first.Translations, text => text.Key == "Base.Numbers.Kilo");
+        Assert.Empty(TextTable.English.Answer(new() { Locale = "en_DK", Checksum = first.Checksum }).Translations);
+        Assert.NotEmpty(TextTable.English.Answer(new() { Locale = "en_GB", Checksum = first.Checksum }).Translations);
+    }
+
+    [Fact]
+    public void The_long_language_needs_debug_tools_and_spares_tags_and_placeholders()
+    {
+        Assert.Same(TextTable.English, TextTable.For(LongLanguage.Locale, debugTools: false));
+        Assert.Equal(["öor"], TextTable.For(LongLanguage.Locale, debugTools: true).Texts["Base.Generic.Or"]);
+        Assert.Equal("<size=9>Åa {0:yyyy}", LongLanguage.Translate("<size=9>A {0:yyyy}"));
+    }
+
+    [Fact]
+    public void Groups_nest_and_lists_are_plural_forms()
+    {
+        var texts = Read("A.B:\n  C:\n    d.e: [Hut, Huts]\n  No: 007");
+
+        Assert.Equal(["Hut", "Huts"], texts["A.B.C.d.e"]);
+        Assert.Equal(["007"], texts["A.B.No"]);
+    }
+
+    [Theory]
+    [InlineData("A:\n  B: x\nA.B: y", "Shop.yaml, line 3: A.B is defined twice")]
+    [InlineData("A: {0}", "Shop.yaml, line 1: A text that begins with a brace needs quotes")]
+    [InlineData("A: x\nB: Cost: 5", "Shop.yaml, line 2")]
+    public void A_mistake_is_told_with_its_place(string yaml, string message) =>
+        Assert.StartsWith(message, Assert.Throws<InvalidDataException>(() => Read(yaml)).Message);
+
+    private static Dictionary<string, string[]> Read(string yaml)
+    {
+        Dictionary<string, string[]> texts = [];
+        TextFiles.Read("Shop.yaml", new StringReader(yaml), texts);
+        return texts;
+    }
+}
