@@ -12,7 +12,32 @@ public sealed class IconAtlases
 
     private static readonly string[] names =
     [
-        "Icons", "IconsHq", "Research", "Units", "Obstacles", "Commanders", "FactionLeaders", "Quest", "PlayerPortraits", "PlayerPortraitFrames", "SpecialPortraits", "WonderBanner", "TutorialHq", "Alliance", "AllianceCity", "PlayerEncounters", "ShopBackground", "AnnouncementCenter", "Relics", "TradingHubs", "TradingCulture", "Enhancements", "Button", "Common", "CommonHq", "Deco",
+        "Icons",
+        "IconsHq",
+        "Research",
+        "Units",
+        "Obstacles",
+        "Commanders",
+        "FactionLeaders",
+        "Quest",
+        "PlayerPortraits",
+        "PlayerPortraitFrames",
+        "SpecialPortraits",
+        "WonderBanner",
+        "TutorialHq",
+        "Alliance",
+        "AllianceCity",
+        "PlayerEncounters",
+        "ShopBackground",
+        "AnnouncementCenter",
+        "Relics",
+        "TradingHubs",
+        "TradingCulture",
+        "Enhancements",
+        "Button",
+        "Common",
+        "CommonHq",
+        "Deco",
     ];
 
     private static readonly Lazy<(string Atlas, Sprite Sprite)[]> files = new(ReadFiles);
@@ -32,7 +57,11 @@ public sealed class IconAtlases
         foreach (var (atlas, sprite) in files.Value)
             Add(atlas, sprite.Name, sprite);
         foreach (var (alias, original) in IconAliases.All)
-            Add("Icons", alias, Find(original) ?? throw new InvalidDataException($"{alias} stands for {original}, which is no icon."));
+            Add(
+                "Icons",
+                alias,
+                Find(original) ?? throw new InvalidDataException($"{alias} stands for {original}, which is no icon.")
+            );
     }
 
     public IEnumerable<SpriteAtlas> All => atlases.Values;
@@ -61,11 +90,14 @@ public sealed class IconAtlases
         return atlas;
     }
 
-    private Sprite? Find(string name) => All.Select(atlas => atlas.GetSprite(name)).FirstOrDefault(sprite => sprite is not null);
+    private Sprite? Find(string name) =>
+        All.Select(atlas => atlas.GetSprite(name)).FirstOrDefault(sprite => sprite is not null);
 
     // Any icon can stand in a text, by its name with or without the prefix. Vectors need no small variant.
     private Sprite? FindInline(string name) =>
-        Find(IconPrefix + name) ?? Find(name) ?? (name.EndsWith("_small") ? FindInline(name[..^"_small".Length]) : null);
+        Find(IconPrefix + name)
+        ?? Find(name)
+        ?? (name.EndsWith("_small") ? FindInline(name[..^"_small".Length]) : null);
 
     private static (string, Sprite)[] ReadFiles()
     {

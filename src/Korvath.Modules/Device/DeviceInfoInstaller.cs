@@ -7,10 +7,13 @@ public sealed class DeviceInfoInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        if (NativeBridge.Current.IsRegistered(DeviceInfoNativeWrapperDesktop.NativeClassName))
-            container.Bind<IDeviceInfoNativeWrapper, DeviceInfoNativeWrapperDesktop>();
-        else
-            container.Bind<IDeviceInfoNativeWrapper, DeviceInfoNativeWrapperMock>();
+        container.Bind<IDeviceInfoNativeWrapper>().From(_ => CreateWrapper());
         container.Bind<IDeviceInfoService, DeviceInfoService>();
     }
+
+    /// <summary>The real machine where its companion is registered, and a made-up one elsewhere.</summary>
+    public static IDeviceInfoNativeWrapper CreateWrapper() =>
+        NativeBridge.Current.IsRegistered(DeviceInfoNativeWrapperDesktop.NativeClassName)
+            ? new DeviceInfoNativeWrapperDesktop()
+            : new DeviceInfoNativeWrapperMock();
 }

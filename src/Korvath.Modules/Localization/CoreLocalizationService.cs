@@ -44,7 +44,8 @@ public sealed class CoreLocalizationService(IDeviceInfoService? deviceInfoServic
 
     public Locale GetMatchingLocaleForSystemLanguage()
     {
-        var deviceLocale = deviceInfoService?.GetDeviceInfoExtras().OsLanguage.Replace('-', '_') ?? "";
+        deviceInfoService ??= new DeviceInfoService(DeviceInfoInstaller.CreateWrapper());
+        var deviceLocale = deviceInfoService.GetDeviceInfoExtras().OsLanguage.Replace('-', '_');
         if (LocaleExtensions.Parse(deviceLocale) is { } exact && AvailableLanguages.Contains(exact))
             return exact;
 

@@ -26,7 +26,10 @@ public sealed partial class TextLint
 
     [Fact]
     public void Every_text_has_well_formed_placeholders() =>
-        AssertNone("Bad placeholders in", Texts.Where(text => !text.Value.All(CanBeFormatted)).Select(text => text.Key));
+        AssertNone(
+            "Bad placeholders in",
+            Texts.Where(text => !text.Value.All(CanBeFormatted)).Select(text => text.Key)
+        );
 
     [Fact]
     public void The_key_catalogue_lists_exactly_the_texts()
@@ -38,7 +41,9 @@ public sealed partial class TextLint
     }
 
     private static IEnumerable<string> KeysOf(Type group) =>
-        group.GetFields().Where(field => field.Name != group.Name + "Key")
+        group
+            .GetFields()
+            .Where(field => field.Name != group.Name + "Key")
             .Select(field => (string)field.GetRawConstantValue()!)
             .Concat(group.GetNestedTypes().SelectMany(KeysOf));
 
@@ -61,10 +66,13 @@ public sealed partial class TextLint
         Assert.True(list.Count == 0, $"{problem}:\n{string.Join('\n', list)}");
     }
 
-    private static string SourceFolder([CallerFilePath] string thisFile = "") => Path.GetFullPath("../../../src", Path.GetDirectoryName(thisFile)!);
+    private static string SourceFolder([CallerFilePath] string thisFile = "") =>
+        Path.GetFullPath("../../../src", Path.GetDirectoryName(thisFile)!);
 
-    [GeneratedRegex("""
-        "(?<key>(Base|SoftError|Tutorial|FriendReferral|Shop)\.[\w. ]*[A-Za-z\d])"(?! *\+)
-        """)]
+    [GeneratedRegex(
+        """
+            "(?<key>(Base|SoftError|Tutorial|FriendReferral|Shop)\.[\w. ]*[A-Za-z\d])"(?! *\+)
+            """
+    )]
     private static partial Regex LiteralKey();
 }

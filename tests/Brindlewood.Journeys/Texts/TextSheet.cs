@@ -64,7 +64,8 @@ public sealed class TextSheet : IDisposable
     [Fact]
     public void Texts_of_every_kind_fit_their_boxes()
     {
-        const string Story = "Fired clay keeps out the rain, and a well-built roof keeps a family warm through the winter.";
+        const string Story =
+            "Fired clay keeps out the rain, and a well-built roof keeps a family warm through the winter.";
         List<string> missing = [];
         host.Runtime.System<TextSettings>().SpriteMissing += missing.Add;
         Text[] texts =
@@ -73,9 +74,21 @@ public sealed class TextSheet : IDisposable
             Sample(1, Story, text => text.Alignment = TextAlignment.TopLeft),
             Sample(2, $"{Story} {Story} {Story}", text => text.MinFontSize = 20),
             Sample(3, $"{Story} {Story} {Story}", text => text.Overflow = TextOverflow.Ellipsis),
-            Sample(4, "<b>Bold</b>, <i>italic</i>, <color=#1F6F78>teal</color>, <size=+20>large</size><br><uppercase>upper</uppercase> <cspace=0.2em>spaced</cspace> <a href=\"x\">link</a> <alpha=#60>faint"),
-            Sample(5, "<sprite=\"InlineIcons\" name=\"coins\"> 12,480 <sprite name=\"food_small\"> 3,915 <sprite=180> 2m 05s ∞"),
-            Sample(6, "Invest 1,250", text => (text.FontSize, text.Weight, text.Color, text.OutlineWidth, text.OutlineColor, text.ShadowOffset) = (42, FontWeight.Bold, Color.Hex(0xFBF0CE), 5, Ink, new(0, -3))),
+            Sample(
+                4,
+                "<b>Bold</b>, <i>italic</i>, <color=#1F6F78>teal</color>, <size=+20>large</size><br><uppercase>upper</uppercase> <cspace=0.2em>spaced</cspace> <a href=\"x\">link</a> <alpha=#60>faint"
+            ),
+            Sample(
+                5,
+                "<sprite=\"InlineIcons\" name=\"coins\"> 12,480 <sprite name=\"food_small\"> 3,915 <sprite=180> 2m 05s ∞"
+            ),
+            Sample(
+                6,
+                "Invest 1,250",
+                text =>
+                    (text.FontSize, text.Weight, text.Color, text.OutlineWidth, text.OutlineColor, text.ShadowOffset) =
+                        (42, FontWeight.Bold, Color.Hex(0xFBF0CE), 5, Ink, new(0, -3))
+            ),
             Sample(7, "Čeština Русский Ελληνικά 日本語 한국어 שלום مرحبا 😀🎉"),
             Sample(8, "<b>as typed</b> 2x3 -> 28", text => (text.RichText, text.FontSize) = (false, 28)),
         ];

@@ -32,7 +32,9 @@ public sealed class TextTests : CanvasFixture
     [Fact]
     public void Closing_a_tag_leaves_later_ones_in_force()
     {
-        var styles = Make("<size=60><b>a</size>b</b>c", 900, 90).Arranged.Glyphs.ToArray().Select(glyph => (glyph.Style.Size, glyph.Style.Weight));
+        var styles = Make("<size=60><b>a</size>b</b>c", 900, 90)
+            .Arranged.Glyphs.ToArray()
+            .Select(glyph => (glyph.Style.Size, glyph.Style.Weight));
 
         Assert.Equal([(60, FontWeight.Bold), (34, FontWeight.Bold), (34, FontWeight.Medium)], styles);
     }

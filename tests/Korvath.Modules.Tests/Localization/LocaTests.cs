@@ -55,10 +55,19 @@ public sealed class LocaTests : LocalizationFixture
     [InlineData(3600, "1h", "1h 00m", "1h 0m 0s", "1h 0m ago")]
     [InlineData(3725, "1h 2m", "1h 02m", "1h 2m 5s", "1h 2m ago")]
     [InlineData(93_600, "1d", "1d 2h", "1d 2h 0m 0s", "1d 2h ago")]
-    public void Durations_round_up_to_seconds(double seconds, string brief, string verbose, string military, string elapsed)
+    public void Durations_round_up_to_seconds(
+        double seconds,
+        string brief,
+        string verbose,
+        string military,
+        string elapsed
+    )
     {
         var time = TimeSpan.FromSeconds(seconds);
-        Assert.Equal((brief, verbose, military, elapsed), (Loca.GetTime(time), Loca.GetTime(time, true), Loca.GetMilitaryTime(time), Loca.GetElapsedTime(time)));
+        Assert.Equal(
+            (brief, verbose, military, elapsed),
+            (Loca.GetTime(time), Loca.GetTime(time, true), Loca.GetMilitaryTime(time), Loca.GetElapsedTime(time))
+        );
     }
 
     [Theory]
@@ -87,10 +96,16 @@ public sealed class LocaTests : LocalizationFixture
     public void Signs_fractions_and_separators()
     {
         Assert.Equal("1.9M", NumberLocalization.ToSimpleValue(1_999_999, isSimpleDecimal: true));
-        Assert.Equal(("+5%", "-5%"), (NumberLocalization.ToAddedPercentage(5), NumberLocalization.ToAddedPercentage(-5)));
+        Assert.Equal(
+            ("+5%", "-5%"),
+            (NumberLocalization.ToAddedPercentage(5), NumberLocalization.ToAddedPercentage(-5))
+        );
         Assert.Equal("12.5%", NumberLocalization.ToPercentage(0.125, 1));
 
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberGroupSeparator = ".", NumberDecimalSeparator = "," } };
+        CultureInfo.CurrentCulture = new CultureInfo("")
+        {
+            NumberFormat = { NumberGroupSeparator = ".", NumberDecimalSeparator = "," },
+        };
         Assert.Equal("1.200/123,45K", NumberLocalization.ToProgress(1200, 123_456));
     }
 }

@@ -26,9 +26,16 @@ public sealed class LocaleChoiceTests : IDisposable
     [InlineData("de-CH", "5", Locale.en_DK)]
     public void The_stored_choice_comes_before_the_device_language(string device, string stored, Locale expected)
     {
-        BuiltInResources.Current.Register(LocalizationSettings.ResourcePath, () => new LocalizationSettings { DefaultLanguages = [Locale.pt_PT, Locale.de_DE] });
+        BuiltInResources.Current.Register(
+            LocalizationSettings.ResourcePath,
+            () => new LocalizationSettings { DefaultLanguages = [Locale.pt_PT, Locale.de_DE] }
+        );
         var service = new CoreLocalizationService(new DeviceSpeaking(device));
-        service.Init(Locale.en_DK, [Locale.en_DK, Locale.de_CH, Locale.de_DE, Locale.pt_BR], new ResourcesLocalisationLoader());
+        service.Init(
+            Locale.en_DK,
+            [Locale.en_DK, Locale.de_CH, Locale.de_DE, Locale.pt_BR],
+            new ResourcesLocalisationLoader()
+        );
         Preferences.Current.SetString("CurrentLocale", stored);
 
         Assert.Equal(expected, new UserLocaleSetting(service).GetLocale());
@@ -39,18 +46,27 @@ public sealed class LocaleChoiceTests : IDisposable
     [InlineData("de_DE", "or")]
     public void The_servers_texts_replace_the_built_in_ones_of_their_locale(string cachedLocale, string expected)
     {
-        var container = new Container();
+        using var container = new Container(host.Runtime);
         container.Install<MessageHubInstaller>();
         container.Install<DeviceInfoInstaller>();
         container.Install<CacheInstaller>();
         container.Install<LocalizationInstaller>();
         container.BindInterfaces<LocaReInitHandler>();
-        START
+        container.Start();
         Assert.Equal("or", Loca.GetText("Base.Generic.Or"));
 
-        var reply = new LocaResponse { Locale = cachedLocale, Translations = { new LocaTranslationDTO { Key = "Base.Generic.Or", Values = { "or else" } } } };
+        var reply = new LocaResponse
+        {
+            Locale = cachedLocale,
+            Translations =
+            {
+                new LocaTranslationDTO { Key = "Base.Generic.Or", Values = { "or else" } },
+            },
+        };
         container.Resolve<ICacheDataProvider>().AddDataToCache(reply, "checksum");
-        container.Resolve<IMessageHubService>().Publish(new LocalizationMessages.BackendLocalizationLoaded(Locale.en_DK));
+        container
+            .Resolve<IMessageHubService>()
+            .Publish(new LocalizationMessages.BackendLocalizationLoaded(Locale.en_DK));
 
         Assert.Equal(expected, Loca.GetText("Base.Generic.Or"));
         Assert.Equal("en_DK", Preferences.Current.GetString("CurrentLocale"));
