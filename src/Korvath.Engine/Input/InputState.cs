@@ -3,6 +3,7 @@ namespace Korvath.Engine.Input;
 /// <summary>The keys, the mouse and the touches as they stand in this frame.</summary>
 public sealed class InputState
 {
+    private readonly EngineLog log;
     private readonly Queue<InputEvent> events;
     private readonly HashSet<Key> held = [];
     private readonly Dictionary<Key, double> wentDown = [];
@@ -12,6 +13,7 @@ public sealed class InputState
 
     public InputState(Runtime runtime)
     {
+        log = runtime.Log;
         events = runtime.System<InputQueue>().Events;
         runtime.Schedule(FramePhase.Input, Advance);
     }
@@ -72,7 +74,7 @@ public sealed class InputState
         while (events.TryPeek(out var next) && FitsThisFrame(next))
             Apply(events.Dequeue());
 
-        Advanced?.Invoke();
+        log.Raise(Advanced);
     }
 
     // An event that would hide an earlier one of the same frame waits for the next, and so does all behind it.

@@ -44,4 +44,18 @@ public static class Vectors
     /// <summary>The angle between two directions, positive anticlockwise.</summary>
     public static float SignedAngle(Vector2 from, Vector2 to) =>
         SignedAngle(new Vector3(from, 0f), new Vector3(to, 0f), Forward);
+
+    /// <summary>Turns one vector towards another while blending their lengths; <paramref name="t"/> is clamped.</summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        if (from.Normalized() == default || to.Normalized() == default)
+            return Maths.Lerp(from, to, t);
+
+        var turn = Quaternion.Slerp(Quaternion.Identity, Rotations.FromTo(from, to), Maths.Clamp01(t));
+        return turn.Rotate(from.Normalized()) * Maths.Lerp(from.Length(), to.Length(), t);
+    }
+
+    /// <summary>The part of a vector that lies across a direction.</summary>
+    public static Vector3 ProjectedOnPlane(this Vector3 v, Vector3 normal) =>
+        v - normal.Normalized() * Vector3.Dot(v, normal.Normalized());
 }

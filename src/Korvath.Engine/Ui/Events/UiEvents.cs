@@ -13,7 +13,7 @@ public static class UiEvents
         foreach (var component in target!.Components)
         {
             if (component is THandler handler && component.Enabled)
-                call(handler);
+                component.Runtime.Log.Guard(call, handler);
         }
         return true;
     }

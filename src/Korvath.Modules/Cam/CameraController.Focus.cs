@@ -1,0 +1,86 @@
+namespace Korvath.Modules.Cam;
+
+public sealed partial class CameraController
+{
+    private const float ZoomTolerance = 1e-5f;
+
+    /// <summary>Starts a move that brings a world point to the middle of the screen.</summary>
+    public void CenterCameraToPosition(Vector3 position)
+    {
+        var focus = FocusConfig;
+        (focus.FocusTransform, focus.Offset, focus.FocusCenter) = (null, position, ViewportCenter);
+        (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, false);
+    }
+
+    /// <summary>Also zooms, though no further than the far and the near level.</summary>
+    public void CenterCameraToPosition(Vector3 offset, float zoomTarget)
+    {
+        CenterCameraToPosition(offset);
+        FocusConfig.IsZooming = true;
+        FocusConfig.ZoomTargetValue = Math.Clamp(
+            zoomTarget,
+            GetZoomLevelValue(ZoomLevel.Far),
+            GetZoomLevelValue(ZoomLevel.Near)
+        );
+    }
+
+    /// <summary>Arrives as fast as the focus dampenings allow.</summary>
+    public void Teleport(Vector3 desiredPosition, float zoom)
+    {
+        currentZoomValue = zoom;
+        CenterCameraToPosition(desiredPosition, zoom);
+    }
+
+    private Vector3 ApplyFocus(Vector3 point)
+    {
+        var focus = FocusConfig;
+        if (focus.IsInteruptable && fingers.Exists(finger => finger.Down))
+            focus.IsActive = false;
+        if (!focus.IsActive)
+            return point;
+
+        var target =
+            focus.IsZooming && BoundaryConfig.EnableBoundaries
+                ? ReachableAtTargetZoom(focus.GetTargetVector())
+                : focus.GetTargetVector();
+        var hasArrived = !focus.IsMoving || MoveTowardsFocus(ref point, target);
+        var hasZoomed = !focus.IsZooming || ZoomTowardsFocus();
+        focus.IsActive = !(hasArrived && hasZoomed);
+        return point;
+    }
+
+    // Tries out the final pose, so that the move heads straight for where the boundary will let it end.
+    private Vector3 ReachableAtTargetZoom(Vector3 target)
+    {
+        var start = Anchor.Position;
+        ApplyZoomFactor(FocusConfig.ZoomTargetValue);
+        var centred = start + target - GetPlanePositionByViewportPos(ViewportCenter, target);
+        Anchor.Position = ApplyBoundaryBehaviour(centred, isTouched: false, dampen: false, FocusConfig.ZoomTargetValue);
+        var reachable = GetPlanePositionByViewportPos(ViewportCenter, target);
+
+        Anchor.Position = start;
+        ApplyZoomFactor(currentZoomValueDampened);
+        return reachable;
+    }
+
+    private bool MoveTowardsFocus(ref Vector3 point, Vector3 target)
+    {
+        var centred = point + target - GetPlanePositionByViewportPos(FocusConfig.FocusCenter, target);
+        var wanted = ApplyBoundaryBehaviour(centred, isTouched: false, dampen: false);
+        var hasArrived = !FocusConfig.IsFollowing && Vector3.Distance(point, wanted) < FocusConfig.ReachRange;
+        point = Maths.Lerp(point, wanted, CameraHelper.GetDampenFactor(FocusConfig.MovementDampening));
+        return hasArrived;
+    }
+
+    private bool ZoomTowardsFocus()
+    {
+        gestureCenter = ScreenCenter;
+        var share = CameraHelper.GetDampenFactor(FocusConfig.ZoomingDampening);
+        currentZoomValue = currentZoomValueDampened = Maths.Lerp(
+            currentZoomValueDampened,
+            FocusConfig.ZoomTargetValue,
+            share
+        );
+        return Math.Abs(currentZoomValue - FocusConfig.ZoomTargetValue) < ZoomTolerance;
+    }
+}

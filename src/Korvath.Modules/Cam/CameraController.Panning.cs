@@ -1,0 +1,135 @@
+namespace Korvath.Modules.Cam;
+
+public sealed partial class CameraController
+{
+    [NotCloned]
+    private readonly List<(Vector3 Difference, double Time)> deltaMovementPoints = [];
+
+    private Vector3 targetPlanePosition;
+    private Vector3 remainingMoveDelta;
+    private Vector3 currentVelocity;
+
+    /// <summary>Holds an anchor position inside the boundary, which gives a little while it is touched.</summary>
+    /// <param name="dampen">Whether a released camera glides back instead of jumping.</param>
+    public Vector3 ApplyBoundaryBehaviour(Vector3 point, bool isTouched, bool dampen, float? zoom = null)
+    {
+        if (BoundaryConfig is not { EnableBoundaries: true, Boundary: { } boundary } config)
+            return point;
+
+        var atZoom = zoom ?? currentZoomValue;
+        var give = isTouched ? Maths.Lerp(config.SoftBoundaryMarginMin, config.SoftBoundaryMarginMax, atZoom) : 0;
+        var inside = boundary.ApplyBoundary(point, atZoom, give, CalcAspectRatioExtend());
+        return dampen && !isTouched
+            ? Maths.Lerp(point, inside, CameraHelper.GetDampenFactor(config.BoundaryDampening))
+            : inside;
+    }
+
+    private Vector3 CalcAspectRatioExtend()
+    {
+        if (BoundaryConfig is not { CorrectForAspectRatio: true, ReferenceAspect: > 0 })
+            return default;
+
+        var width = GroundDistance(new(0, 0.5f), new(1, 0.5f));
+        var height = GroundDistance(new(0.5f, 0), new(0.5f, 1));
+        return new((height * BoundaryConfig.ReferenceAspect - width) / 2, 0, 0);
+    }
+
+    private float GroundDistance(Vector2 viewportFrom, Vector2 viewportTo) =>
+        Vector3.Distance(
+            GetPlanePositionByViewportPos(viewportFrom, ControllerConfig.CameraPlanePosition),
+            GetPlanePositionByViewportPos(viewportTo, ControllerConfig.CameraPlanePosition)
+        );
+
+    private void Drag(Vector2 screenDelta)
+    {
+        if (fingers is [{ Down: true }, ..] && HitAt(Camera.ScreenPointToRay(gestureCenter)) is { } grabbed)
+            targetPlanePosition = grabbed;
+
+        remainingMoveDelta +=
+            GetPlanePositionByScreenPos(gestureCenter - screenDelta, targetPlanePosition)
+            - GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+    }
+
+    private void UpdateInertia()
+    {
+        if (CameraDraggingConfig.InertiaTimeWindow <= 0 || fingers.Count == 0)
+            return;
+
+        DropOldMovement();
+        if (fingers.TrueForAll(finger => finger.Down))
+        {
+            currentVelocity = remainingMoveDelta = default;
+            deltaMovementPoints.Clear();
+        }
+        else if (fingers.TrueForAll(finger => finger.Up))
+        {
+            remainingMoveDelta = default;
+            currentVelocity = RecentVelocity() * CameraDraggingConfig.InertiaPower;
+        }
+    }
+
+    private Vector3 RecentVelocity() =>
+        deltaMovementPoints is [var first, .., var last] && last.Time > first.Time
+            ? deltaMovementPoints.Aggregate(Vector3.Zero, (sum, point) => sum + point.Difference)
+                / (float)(last.Time - first.Time)
+            : default;
+
+    private void DropOldMovement()
+    {
+        while (
+            deltaMovementPoints is [var oldest, ..]
+            && oldest.Time < Time.Elapsed - CameraDraggingConfig.InertiaTimeWindow
+        )
+            deltaMovementPoints.RemoveAt(0);
+    }
+
+    private Vector3 TakeGlideStep()
+    {
+        var step = currentVelocity * Time.Delta;
+        currentVelocity *= 1 - CameraHelper.GetDampenFactor(CameraDraggingConfig.DampeningInertia);
+        return step;
+    }
+
+    private Vector3 TakeDragStep(bool isTouched)
+    {
+        var dampening = isTouched ? CameraDraggingConfig.DampeningDragging : CameraDraggingConfig.DampeningInertia;
+        var step = remainingMoveDelta * CameraHelper.GetDampenFactor(dampening);
+        remainingMoveDelta -= step;
+        return step;
+    }
+
+    private Vector3 EdgeNavigationStep()
+    {
+        if (!ControllerConfig.EnableEdgePanning || fingers is not [{ Set: true, LongPress: false } finger])
+            return default;
+
+        Vector2 screen = Runtime.Screen.Size;
+        var margin = screen * CameraDraggingConfig.ScreenEdgeNavigationMargin;
+        var depth =
+            Vector2.Abs(finger.ScreenPosition - Vector2.Clamp(finger.ScreenPosition, margin, screen - margin)) / margin;
+
+        // A held mouse can leave the window, where the speed would grow without end.
+        var strength = Math.Min(Math.Max(depth.X, depth.Y), 1);
+        if (!(strength > 0))
+            return default;
+
+        var pixels =
+            (finger.ScreenPosition - ScreenCenter).Normalized()
+            * strength
+            * CameraDraggingConfig.ScreenEdgeNavigationPower;
+        var ground = HitAt(Camera.ViewportPointToRay(ViewportCenter)) ?? default;
+        return GetPlanePositionByViewportPos(ViewportCenter + pixels / screen, ground)
+            - GetPlanePositionByViewportPos(ViewportCenter, ground);
+    }
+
+    private void MoveAnchorTo(Vector3 point)
+    {
+        var before = GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+        Anchor.Position = point;
+        DropOldMovement();
+        if (fingers.Count > 0)
+            deltaMovementPoints.Add(
+                (GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition) - before, Time.Elapsed)
+            );
+    }
+}

@@ -1,0 +1,158 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
+using Korvath.Engine.Space;
+
+namespace Korvath.Modules.Cam;
+
+/// <summary>
+/// A free camera over the ground: it pans, glides, zooms and focuses, within a boundary. The rig is an anchor that
+/// moves on a plane and sets the viewing angle, with the camera on or under its first child.
+/// </summary>
+public sealed partial class CameraController : Component
+{
+    private static readonly Vector2 ViewportCenter = new(0.5f);
+
+    [NotCloned]
+    private readonly List<Finger> fingers = [];
+
+    private bool isInitialized;
+    private Vector2 gestureCenter;
+    private bool useLastGestureCenter;
+
+    /// <summary>Defaults to the camera under the anchor.</summary>
+    public Camera Camera
+    {
+        get => field ??= Anchor.GetInChildren<Camera>(includeInactive: true)!;
+        set;
+    }
+
+    public ControllerConfiguration ControllerConfig { get; set; } = new();
+    public BoundaryConfiguration BoundaryConfig { get; set; } = new();
+
+    /// <summary>May be shared with other controllers.</summary>
+    public CameraZoomConfiguration CameraZoomConfig { get; set; } = new();
+
+    public CameraDraggingConfiguration CameraDraggingConfig { get; set; } = new();
+    public FocusConfiguration FocusConfig { get; set; } = new();
+    public InitialValues InitialConfig { get; set; } = new();
+
+    /// <summary>Tells callers whether they may centre the camera on their own.</summary>
+    public bool AllowCentering { get; private set; } = true;
+
+    public Vector3 CameraPosition => Anchor.Position;
+
+    private SceneObject Anchor => ControllerConfig.CameraAnchor!;
+    private Vector2 ScreenCenter => Runtime.Screen.Size * ViewportCenter;
+
+    public void SetDefaultMode(bool modeEnabled) => AllowCentering = modeEnabled;
+
+    public void SetCameraEnabled(bool enable) => Camera.Enabled = enable;
+
+    /// <summary>The next frame zooms around the middle of the screen.</summary>
+    public void CenterFocusPoint() => (gestureCenter, useLastGestureCenter) = (ScreenCenter, true);
+
+    /// <summary>The next frame zooms around a world point.</summary>
+    public void SetFocusPoint(Vector3 worldPoint) =>
+        (gestureCenter, useLastGestureCenter) = (Camera.WorldToScreenPoint(worldPoint).XY(), true);
+
+    /// <summary>Takes over another controller's settings, and keeps its own rig.</summary>
+    public void CopyFrom(CameraController other)
+    {
+        (Camera.Owner.LocalPosition, Camera.Owner.LocalRotation) = (
+            other.Camera.Owner.LocalPosition,
+            other.Camera.Owner.LocalRotation
+        );
+        ControllerConfig = other.ControllerConfig with { CameraAnchor = Anchor };
+        BoundaryConfig.CopyFrom(other.BoundaryConfig);
+        CameraZoomConfig = other.CameraZoomConfig;
+        CameraDraggingConfig = other.CameraDraggingConfig with { };
+        FocusConfig = other.FocusConfig with { };
+        InitialConfig = other.InitialConfig with { };
+    }
+
+    public Vector3 GetPlanePositionByScreenPos(Vector2 screenPoint, Vector3 inPlanePosition) =>
+        CameraHelper.GetPlanePosition(
+            Camera.ScreenPointToRay(screenPoint),
+            inPlanePosition,
+            ControllerConfig.MovementPlaneNormal
+        );
+
+    public Vector3 GetPlanePositionByViewportPos(Vector2 viewportPoint, Vector3 inPlanePosition) =>
+        CameraHelper.GetPlanePosition(
+            Camera.ViewportPointToRay(viewportPoint),
+            inPlanePosition,
+            ControllerConfig.MovementPlaneNormal
+        );
+
+    protected override void OnCreated()
+    {
+        if (ControllerConfig.CameraAnchor is not null)
+            return;
+
+        Runtime.Log.Info(
+            "<color=red>FIXME: Disabling CameraController since there's no CameraAnchorPosition set</color>"
+        );
+        Enabled = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isInitialized)
+            Initialize();
+
+        var gesture = Gesture.Of(CameraHelper.GetFingers(fingers));
+        UpdateGestureCenter(gesture);
+
+        var isLocked = FocusConfig is { IsActive: true, IsInteruptable: false };
+        if (!isLocked)
+            UpdateInertia();
+        UpdateIntroZoom();
+        Zoom(ControllerConfig.EnableZoomInput && !isLocked ? CameraHelper.GetPinchRatio(fingers, CameraZoomConfig) : 0);
+        Drag(ControllerConfig.EnableDragInput && !isLocked ? gesture.Delta : default);
+
+        var isTouched = fingers.Count > 0;
+        var point = ApplyFocus(Anchor.Position);
+        point += TakeGlideStep() + TakeDragStep(isTouched) + EdgeNavigationStep();
+        MoveAnchorTo(ApplyBoundaryBehaviour(point, isTouched, dampen: true));
+    }
+
+    private void Initialize()
+    {
+        isInitialized = true;
+        currentZoomValue = currentZoomValueDampened = InitialConfig.ZoomFactor;
+        if (InitialConfig.LookAtLocation is not { } location)
+            return;
+
+        ApplyZoomFactor(currentZoomValue);
+        var lineOfSight = new Ray(location.Position, -Anchor.Forward);
+        var viewpoint = CameraHelper.GetPlanePosition(
+            lineOfSight,
+            Anchor.Position,
+            ControllerConfig.MovementPlaneNormal
+        );
+
+        // An anchor on the ground meets the plane at the location itself.
+        var isOnPlane = Maths.Approximately(
+            Vector3.Dot(viewpoint - Anchor.Position, ControllerConfig.MovementPlaneNormal),
+            0
+        );
+        if (
+            Vector3.Dot(viewpoint - lineOfSight.Origin, lineOfSight.Direction) > 0
+            || (viewpoint == lineOfSight.Origin && isOnPlane)
+        )
+            Anchor.Position = viewpoint;
+    }
+
+    private void UpdateGestureCenter(Gesture gesture)
+    {
+        var input = Runtime.System<InputState>();
+        if (useLastGestureCenter)
+            useLastGestureCenter = false;
+        else if (fingers.Count > 0)
+            gestureCenter = gesture.Center;
+        else if (input.Wheel.Y != 0)
+            gestureCenter = input.MousePosition;
+    }
+
+    private Vector3? HitAt(Ray ray) => Runtime.System<RayCaster>().Cast(ray, Camera.FarClip)?.Point;
+}

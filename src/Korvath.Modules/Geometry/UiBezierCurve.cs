@@ -1,0 +1,150 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+
+namespace Korvath.Modules.Geometry;
+
+/// <summary>
+/// A textured ribbon along a Bezier path, which also tells where things lie on that path. Points are relative to
+/// the rectangle: (0, 0) is its bottom left and (1, 1) its top right.
+/// </summary>
+public sealed class UiBezierCurve : Graphic
+{
+    private Vector3[]? curvePoints;
+    private float curveLength;
+
+    public float LineWidth
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = 4;
+
+    /// <summary>Repeats of the texture for each <see cref="LineWidth"/> of length.</summary>
+    public float UvTiling
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = 1;
+
+    public Texture? MainTexture
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    }
+
+    /// <summary>The colour at the path's end; the graphic's own is at its start.</summary>
+    public Color EndColor
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    } = Color.White;
+
+    /// <summary>Samples for each segment.</summary>
+    public int BezierInterpolation { get; set; } = 50;
+
+    /// <summary>The spacing of <see cref="CurvePoints"/>.</summary>
+    public float MeshResolution { get; set; } = 0.01f;
+
+    /// <summary>Sampled on first use, and again by <see cref="RebuildCurve"/>.</summary>
+    public IReadOnlyList<BezierPoint> ControlPoints { get; set; } = [];
+
+    public IReadOnlyList<Vector2> CurvePoints => Array.ConvertAll(Samples, point => point.XY());
+
+    private Vector3[] Samples => curvePoints ?? Sample();
+
+    public void RebuildCurve()
+    {
+        Sample();
+        SetMeshDirty();
+    }
+
+    public Vector2 GetPointAtPercent(float percent, bool toWorldSpace) =>
+        Place(Samples, Maths.Clamp01(percent) * curveLength, toWorldSpace);
+
+    /// <summary>The point at a relative distance along the path; the pivot when there is no path.</summary>
+    public Vector2 GetPointAtPosition(float x, bool toWorldSpace) => Place(Samples, x, toWorldSpace);
+
+    /// <summary>The share of the path, from 0 to 1, that lies closest to a world point.</summary>
+    public float FindClosestPositionOnPath(
+        Vector2 targetPosition,
+        int findStartPosSteps,
+        int findFinalPosSteps,
+        float targetPrecision
+    ) =>
+        Polyline.FindMinimum(
+            percent => Vector2.DistanceSquared(GetPointAtPercent(percent, toWorldSpace: true), targetPosition),
+            1,
+            findStartPosSteps,
+            findFinalPosSteps,
+            targetPrecision
+        );
+
+    public Vector3 RelativeToLocalPosition(Vector2 position) => new(Rect.Size * (position - Rect.Pivot), 0);
+
+    public Vector3 RelativeToWorldPosition(Vector2 position) =>
+        Owner.LocalToWorldPoint(RelativeToLocalPosition(position));
+
+    public (Vector3 Position, Vector3 Tangent) TransformControlPoint(BezierPoint point) =>
+        (RelativeToWorldPosition(point.Position), Owner.Rotation.Rotate(new(point.Tangent * Rect.Size, 0)));
+
+    protected override void BuildMesh(UiMesh mesh)
+    {
+        var points = Array.ConvertAll(Samples, point => RelativeToLocalPosition(point.XY()));
+        var (distance, progress) = (0f, 0f);
+        (UiVertex Left, UiVertex Right) previous = default;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var before = Math.Max(i - 1, 0);
+            distance += Vector3.Distance(points[before], points[i]);
+            progress += Vector3.Distance(Samples[before], Samples[i]);
+
+            var tangent = (points[Math.Min(i + 1, points.Length - 1)] - points[before]).Normalized();
+            var side = new Vector3(-tangent.Y, tangent.X, 0) * LineWidth / 2;
+            var color = Color.Lerp(Color, EndColor, Maths.InverseLerp(0, curveLength, progress));
+            var v = distance * UvTiling / LineWidth;
+            var (left, right) = (
+                new UiVertex(points[i] + side, new(0, v), color),
+                new UiVertex(points[i] - side, new(1, v), color)
+            );
+            if (i > 0)
+                mesh.AddPolygon(MainTexture, previous.Left, left, right, previous.Right);
+            previous = (left, right);
+        }
+    }
+
+    private Vector2 Place(Vector3[] samples, float distance, bool toWorldSpace)
+    {
+        var relative = samples.Length == 0 ? Rect.Pivot : Polyline.GetPointAtPosition(samples, distance).XY();
+        return (toWorldSpace ? RelativeToWorldPosition(relative) : RelativeToLocalPosition(relative)).XY();
+    }
+
+    private Vector3[] Sample()
+    {
+        if (ControlPoints.Count < 2)
+            return curvePoints = [];
+
+        var dense = ControlPoints.Zip(ControlPoints.Skip(1), SampleSegment).SelectMany(segment => segment).ToList();
+        var total = Polyline.GetLength(dense);
+        var steps = Math.Max(1, Maths.RoundToInt(total / MeshResolution));
+        curvePoints =
+        [
+            .. Enumerable.Range(0, steps + 1).Select(i => Polyline.GetPointAtPosition(dense, total / steps * i)),
+        ];
+        curveLength = Polyline.GetLength(curvePoints);
+        return curvePoints;
+    }
+
+    private IEnumerable<Vector3> SampleSegment(BezierPoint from, BezierPoint to) =>
+        Enumerable
+            .Range(0, BezierInterpolation + 1)
+            .Select(i =>
+                Polyline.Bezier(
+                    new(from.Position, 0),
+                    new(from.Position + from.Tangent, 0),
+                    new(to.Position - to.Tangent, 0),
+                    new(to.Position, 0),
+                    (float)i / BezierInterpolation
+                )
+            );
+
+    public readonly record struct BezierPoint(Vector2 Position, Vector2 Tangent = default);
+}

@@ -1,0 +1,173 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
+using Korvath.Engine.Space;
+using Korvath.Modules.Cam;
+
+namespace Korvath.Modules.Tests.Cam;
+
+public sealed class CameraControllerTests : IDisposable
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    private readonly HeadlessHost host = new();
+    private readonly InputQueue input = InputQueue.Current;
+    private readonly CameraController controller;
+
+    public CameraControllerTests()
+    {
+        new SceneObject("Ground").Add<GroundCollider>();
+        var anchor = new SceneObject("Anchor");
+        new SceneObject("Camera", anchor).Add<Camera>();
+        var half = new Vector3(30, 1, 30);
+        controller = new SceneObject().Add(
+            new CameraController
+            {
+                ControllerConfig = { CameraAnchor = anchor },
+                CameraZoomConfig =
+                {
+                    ZoomDistanceRangeMin = -40,
+                    ZoomDistanceRangeMax = -20,
+                    FovMin = 30,
+                    FovMax = 25,
+                    OvershotMarginMax = 0.1f,
+                    CameraForwardMax = new(1, -0.8f, 1),
+                },
+                BoundaryConfig =
+                {
+                    Boundary = new SceneObject().Add(
+                        new CameraBoundary { BoundaryMinZoom = half, BoundaryMaxZoom = half }
+                    ),
+                    SoftBoundaryMarginMin = 3,
+                    SoftBoundaryMarginMax = 3,
+                },
+                InitialConfig =
+                {
+                    ZoomFactor = 0.5f,
+                    LookAtLocation = new SceneObject { Position = new(2, 0, 3) },
+                },
+            }
+        );
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        Assert.Empty(host.Errors);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void It_starts_on_its_location_and_a_drag_keeps_the_ground_under_the_cursor()
+    {
+        AssertNear(new(2, 0, 3), GroundAt(Middle));
+        var grabbed = GroundAt(new(400, 200));
+
+        DragTo(new(400, 200), new(700, 450));
+
+        AssertNear(grabbed, GroundAt(new(700, 450)));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.2f, false)]
+    public void A_flick_glides_on_until_the_next_touch(float pause, bool glides)
+    {
+        DragTo(Middle, Middle + new Vector2(200, 0));
+        host.Run(pause);
+        input.Release(Key.MouseLeft);
+        var released = controller.CameraPosition;
+        host.Run(0.1f);
+        Assert.Equal(glides, Vector3.Distance(released, controller.CameraPosition) > 1);
+
+        input.Press(Key.MouseLeft);
+        var caught = controller.CameraPosition;
+        host.Run(0.5f);
+        AssertNear(caught, controller.CameraPosition);
+    }
+
+    [Fact]
+    public void The_boundary_gives_while_held_and_springs_back()
+    {
+        controller.ControllerConfig.CameraAnchor!.Position = new(29, 0, 0);
+        DragTo(new(640, 700), new(640, 20));
+        Assert.Equal(33, controller.CameraPosition.X, 2);
+
+        host.Run(0.2f);
+        input.Release(Key.MouseLeft);
+        host.Step(4);
+        Assert.InRange(controller.CameraPosition.X, 30.5f, 32.9f);
+        host.Run(2);
+        Assert.Equal(30, controller.CameraPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_at_the_cursor()
+    {
+        var cursor = new Vector2(1000, 550);
+        var pointedAt = GroundAt(cursor);
+        input.MoveMouse(cursor);
+        input.Scroll(new(0, 1));
+        host.Run(0.5f);
+
+        Assert.Equal(0.6f, controller.CurrentZoomValueDampened, 3);
+        AssertNear(pointedAt, GroundAt(cursor));
+    }
+
+    [Fact]
+    public void A_pinch_overshoots_while_held_and_springs_back()
+    {
+        input.TouchDown(0, Middle);
+        input.TouchDown(1, Middle + new Vector2(20, 0));
+        input.TouchMove(1, Middle + new Vector2(400, 0));
+        host.Run(1);
+        Assert.True(controller.CameraZoom > 1.04f);
+
+        input.TouchUp(1);
+        host.Run(4);
+        Assert.Equal(1, controller.CameraZoom, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_focus_arrives_within_its_limits_unless_a_touch_may_interrupt_it(bool isInterruptible)
+    {
+        controller.FocusConfig.IsInteruptable = isInterruptible;
+        controller.CenterCameraToPosition(new(100, 0, -10), 0.9f);
+        DragTo(Middle, Middle + new Vector2(50, 0));
+        input.Release(Key.MouseLeft);
+        host.RunUntil(() => !controller.FocusConfig.IsActive, 2);
+
+        Assert.Equal(!isInterruptible, Vector3.Distance(new(30, 0, -10), GroundAt(Middle)) < 0.1f);
+        Assert.Equal(isInterruptible ? 0.5f : 0.7f, controller.CameraZoom, 3);
+    }
+
+    [Theory]
+    [InlineData(1100, false)]
+    [InlineData(1270, true)]
+    public void A_finger_at_the_edge_pans_towards_it(float x, bool pans)
+    {
+        (controller.ControllerConfig.EnableDragInput, controller.ControllerConfig.EnableEdgePanning) = (false, true);
+        DragTo(Middle, new(x, 360));
+        host.Run(0.2f);
+
+        Assert.Equal(pans, controller.Camera.WorldToScreenPoint(new(2, 0, 3)).X < Middle.X - 50);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
+
+    private Vector3 GroundAt(Vector2 screenPoint) => controller.GetPlanePositionByScreenPos(screenPoint, default);
+
+    private void DragTo(Vector2 from, Vector2 to)
+    {
+        input.MoveMouse(from);
+        input.Press(Key.MouseLeft);
+        host.Step();
+        for (var step = 1; step <= 12; step++)
+        {
+            input.MoveMouse(Vector2.Lerp(from, to, step / 12f));
+            host.Step();
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Modules.Geometry;
+using Korvath.Modules.Spline;
+using static Korvath.Modules.Geometry.Triangulation.Triangulation;
+
+namespace Korvath.Modules.Tests.Geometry;
+
+public sealed class GeometryTests
+{
+    private static readonly List<Vector3> Square = Ground((0, 0), (1, 0), (1, 1), (0, 1));
+
+    [Fact]
+    public void Ear_clipping_covers_a_concave_polygon_exactly()
+    {
+        var hook = Ground((0, 0), (3, 0), (3, 1), (1, 1.5f), (1, 3), (0, 3));
+        var area = TriangulateConcavePolygon(hook)
+            .Sum(t =>
+                Vector3.Cross(t.Vertex2.Position - t.Vertex1.Position, t.Vertex3.Position - t.Vertex1.Position).Length()
+                / 2
+            );
+
+        Assert.Equal(5.5f, area, 4);
+        Assert.Equal(
+            [(0, 3, 1), (1, 3, 2)],
+            TriangulateConcavePolygon(Square).Select(t => (t.Vertex1.Index, t.Vertex2.Index, t.Vertex3.Index))
+        );
+        Assert.Empty(TriangulateConcavePolygon([.. Square.AsEnumerable().Reverse()]));
+    }
+
+    [Fact]
+    public void Loose_pieces_merge_into_one_counter_clockwise_line()
+    {
+        List<List<Vector3>> pieces =
+        [
+            Ground((0, 0), (0, 9), (9, 9)),
+            Ground((50, 50), (60, 60)),
+            Ground((0, 0), (9, 0), (9, 9.05f)),
+        ];
+
+        Assert.Equal(Ground((9, 0), (9, 9), (0, 9), (0, 0)), ShapeMeshUtilities.MergeLines(pieces));
+        Assert.Single(pieces);
+    }
+
+    [Fact]
+    public void Lines_are_resampled_cut_and_widened_outwards()
+    {
+        Assert.Equal(Ground((0, 0), (5, 0), (10, 0)), ShapeMeshUtilities.ResampleLine(Ground((0, 0), (10, 0))));
+        Assert.Equal(
+            Ground((0, 0), (1, 0), (3, 0), (4, 0)),
+            ShapeMeshUtilities.CutCorners(Ground((0, 0), (4, 0)), 0.5f, isClosed: false)
+        );
+
+        List<int> indices = [];
+        var outer = ShapeMeshUtilities.ExtrudeOutline(
+            Shape.BorderPosition.Outer,
+            MathF.Sqrt(2),
+            Square,
+            [],
+            indices,
+            []
+        );
+        Assert.Equal(3, ShapeMeshUtilities.GetBounds(outer).Size.X, 4);
+        Assert.Equal([6, 1, 7, 1, 6, 0], indices[^6..]);
+    }
+
+    [Fact]
+    public void Segments_meet_at_their_ends_but_not_when_parallel()
+    {
+        Assert.Equal(new Vector2(2, 0), Intersection.LineLineIntersection(default, new(2, 0), 2, 0, 2, 5));
+        Assert.Null(Intersection.LineLineIntersection(default, new(2, 0), 1, 0, 3, 0));
+        Assert.Equal(new Vector2(0, 1), Intersection.LineRectIntersection(new(6, 1), new(-2, 1), new(0, 0, 4, 4)));
+    }
+
+    [Fact]
+    public void A_spline_s_strip_faces_up()
+    {
+        using var host = new HeadlessHost();
+        var road = new SceneObject();
+        Ground((0, 0), (0, 3)).ForEach(point => new SceneObject("Point", road) { Position = point }.Add<SplinePoint>());
+        road.Add<KorvathSplineController>();
+        road.Add<SplineMesh>();
+        host.Step();
+
+        var mesh = road.Require<MeshRenderer>().Mesh!;
+        var corners = mesh.Indices[..3].ToArray().Select(index => mesh.Vertices[index].Position).ToArray();
+        Assert.Equal(6, mesh.TriangleCount);
+        Assert.True(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Y > 0);
+    }
+
+    [Fact]
+    public void A_ui_curve_is_sampled_evenly_and_finds_its_closest_point()
+    {
+        using var host = new HeadlessHost();
+        var curve = new SceneObject().Add(new UiBezierCurve { ControlPoints = [new(new(0, 0.5f)), new(new(1, 0.5f))] });
+        curve.Rect.Size = new(200, 100);
+
+        Assert.Equal(-50, curve.GetPointAtPercent(0.25f, toWorldSpace: false).X, 2);
+        Assert.Equal(101, curve.CurvePoints.Count);
+        Assert.Equal(0.655f, curve.FindClosestPositionOnPath(new(31, 4), 50, 50, 0.001f), 0.001f);
+    }
+
+    private static List<Vector3> Ground(params (float X, float Z)[] points) =>
+        [.. points.Select(point => new Vector3(point.X, 0, point.Z))];
+}
