@@ -7,10 +7,10 @@ namespace Korvath.Engine.Desktop.Rendering;
 internal sealed unsafe class WorldProgram(GlProgram program)
 {
     private const int ShadowUnit = 0;
-    private const float SeeThroughOpacity = 0.45f;
+    private const float SeeThroughOpacity = 0.5f;
 
     /// <summary>Lifts the sun so that level ground, which it strikes at a slant, shows its own colour.</summary>
-    private const float SunGain = 1.15f;
+    private const float SunGain = 1.1f;
 
     /// <summary>The share of the ambient light that comes from the sun, and so fades at night.</summary>
     private const float AmbientFromSun = 0.7f;

@@ -8,9 +8,9 @@ public sealed record Lighting
     public static Lighting Current => Runtime.Current.System<Stage>().Lighting;
 
     /// <summary>The light in the shade on faces that look up.</summary>
-    public Color AmbientSky { get; set; } = new(0.58f, 0.67f, 0.82f, 1);
-    public Color AmbientEquator { get; set; } = new(0.66f, 0.68f, 0.78f, 1);
-    public Color AmbientGround { get; set; } = new(0.5f, 0.5f, 0.5f, 1);
+    public Color AmbientSky { get; set; } = new(0.62f, 0.7f, 0.82f);
+    public Color AmbientEquator { get; set; } = new(0.76f, 0.75f, 0.81f);
+    public Color AmbientGround { get; set; } = new(0.58f, 0.57f, 0.54f);
 
     /// <summary>Linear haze between two depths from the camera.</summary>
     public bool Fog { get; set; }

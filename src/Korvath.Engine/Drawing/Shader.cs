@@ -48,10 +48,10 @@ public sealed class Shader(string name)
         values.Set("_snowScale", 0.1f);
         values.Set("_Noise", NoiseTexture.Shared);
         values.Set("_CloudShadowTexture", NoiseTexture.Shared);
-        values.Set("_CloudShadowColor", new Color(0.62f, 0.7f, 0.84f, 0.5f));
+        values.Set("_CloudShadowColor", new Color(0.62f, 0.72f, 0.86f, 0.3f));
         values.Set("_CloudShadowTiling", 1);
-        values.Set("_CloudShadowThreshold", 0.42f);
-        values.Set("_CloudShadowSmooth", 0.05f);
+        values.Set("_CloudShadowThreshold", 0.36f);
+        values.Set("_CloudShadowSmooth", 0.035f);
         values.Set("_CloudShadowSecondarySpeed", 1.2f);
         values.Set("_WindSpeedX", 0.6f);
         values.Set("_WindSpeedY", 0.25f);

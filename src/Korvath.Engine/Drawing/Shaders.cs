@@ -79,16 +79,16 @@ public static class Shaders
                 uniform sampler2D _Noise;
                 uniform float _CustomLightDirectionX, _CustomLightDirectionZ;
                 void surface(inout vec4 color, inout vec3 emission) {
-                    vec2 at = vWorld.xz * vec2(0.075, 0.13);
+                    vec2 at = vec2(vWorld.x - vWorld.z, vWorld.x + vWorld.z) * vec2(0.045, 0.08);
                     vec3 swell = texture(_Noise, at * 0.6 + uTime * vec2(0.006, 0.009)).rgb;
-                    vec3 ripple = texture(_Noise, at * 1.5 + swell.gb * 0.12 - uTime * vec2(0.016, 0.008)).rgb;
+                    vec3 ripple = texture(_Noise, at * 3.0 + swell.gb * 0.3 - uTime * vec2(0.03, 0.015)).rgb;
                     color.rgb *= 0.94 + 0.12 * swell.r;
                 #ifdef _WATER_USE_REFRACTIONS
                     float caustic = 1.0 - smoothstep(0.0, 0.07, abs(ripple.g - 0.5));
                     color.rgb += caustic * vUv.x * 0.14;
                 #endif
                     float facing = dot(ripple.gb - 0.5, vec2(_CustomLightDirectionX, _CustomLightDirectionZ));
-                    float glint = smoothstep(0.655, 0.675, ripple.r * 0.62 + swell.b * 0.38 + facing * 0.1);
+                    float glint = smoothstep(0.7, 0.73, ripple.r * 0.78 + swell.b * 0.22 + facing * 0.1);
                     float reach = vUv.x + (swell.g - 0.5) * 0.2;
                     float rim = smoothstep(0.86, 0.88, reach + 0.035 * sin(uTime * 1.1));
                     float wave = smoothstep(0.9, 0.96, sin(reach * 17.0 - uTime * 1.1)) * smoothstep(0.35, 0.85, reach);

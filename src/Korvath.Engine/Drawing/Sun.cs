@@ -32,7 +32,7 @@ public readonly record struct Sunlight(
     /// <summary>Warm light from the left of a camera that looks along (1, 0, 1).</summary>
     public static readonly Sunlight Afternoon = new(
         Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(112), float.DegreesToRadians(48), 0),
-        new Color(1, 0.96f, 0.87f, 1),
+        new Color(1, 0.97f, 0.89f),
         1,
         true,
         0.02f

@@ -51,11 +51,12 @@ void main() {
     vec3 normal = vec3(dot(cofactorX, aNormal), dot(cross(aRowZ.xyz, aRowX.xyz), aNormal), dot(cross(aRowX.xyz, aRowY.xyz), aNormal));
     normal = normalize(normal) * sign(dot(cofactorX, aRowX.xyz));
     vLight.rgb = mix(uEquator, normal.y > 0.0 ? uSky : uGround, abs(normal.y));
-    vLight.a = max(-dot(normal, uSunDirection.xyz), 0.0);
+    float facing = max(-dot(normal, uSunDirection.xyz), 0.0);
+    vLight.a = facing * (1.6 - 0.6 * facing); // bowed, so that walls at a slant still look sunny
     vWorld += normal * uSunDirection.w;
 #ifdef _SNOW
     float drift = sin(world.x * _snowScale * 9.0) * sin(world.z * _snowScale * 7.0);
-    vColor.rgb = mix(vColor.rgb, vec3(0.93, 0.96, 1.0), smoothstep(0.45, 0.8, normal.y) * (0.8 + 0.08 * drift));
+    vColor.rgb = mix(vColor.rgb, vec3(0.93, 0.96, 1.0), smoothstep(0.35, 0.6, normal.y) * (0.88 + 0.06 * drift));
 #endif
 #endif
 }
@@ -94,7 +95,7 @@ float sunlit() {
 
 vec3 cloudShade() {
     vec2 wind = vec2(_WindSpeedX, _WindSpeedY) * (uTime + _CloudShadowTimeOffset);
-    vec2 at = (vWorld.xz - wind) * (_CloudShadowTiling / 110.0) + vec2(_CloudShadowUVOffsetX, _CloudShadowUVOffsetY);
+    vec2 at = (vWorld.xz - wind) * (_CloudShadowTiling / 80.0) + vec2(_CloudShadowUVOffsetX, _CloudShadowUVOffsetY);
     vec3 noise = texture(_CloudShadowTexture, at).rgb;
     float density = mix(noise.r, noise.g, 0.25 + 0.25 * sin(uTime * 0.1 * (_CloudShadowSecondarySpeed - 1.0)));
     vec2 fromCity = (vWorld.xz - vec2(_CloudCityCenterX, _CloudCityCenterY)) / max(_CloudCityRadius, 0.001);
@@ -143,7 +144,7 @@ void main() {
     color.rgb = mix(color.rgb, uFogColor, clamp(dot(uFogPlane, vec4(vWorld, 1.0)), 0.0, 1.0));
 #endif
 #if defined(_DARKEN) && defined(LIT)
-    color.rgb *= mix(vec3(1.0), vec3(0.42, 0.45, 0.55), _ApplyDarkening);
+    color.rgb *= mix(vec3(1.0), vec3(0.48, 0.5, 0.6), _ApplyDarkening);
 #endif
 
 #ifdef BLENDED

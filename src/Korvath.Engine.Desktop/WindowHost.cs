@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Desktop.Rendering;
+using Korvath.Engine.Desktop.Sound;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Platform;
+using Raylib_cs;
+
+namespace Korvath.Engine.Desktop;
+
+/// <summary>Runs the engine in a real window, with keys, mouse and sound. Create and run it on the process's main thread.</summary>
+public sealed class WindowHost : IDisposable
+{
+    private const int MinimisedFrameRate = 4;
+
+    private readonly NativeWindow window;
+    private readonly FrameRenderer renderer;
+    private readonly InputFeed input;
+    private readonly Speaker? speaker;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan? lastFrame;
+
+    /// <exception cref="NoDisplayException"/>
+    public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
+    {
+        window = NativeWindow.Open(windowOptions);
+        renderer = new FrameRenderer();
+        Runtime = new Runtime(runtimeOptions);
+        Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
+        input = new InputFeed(Runtime, clock);
+        speaker = Speaker.TryOpen(Runtime);
+        DescribeDisplay();
+        FollowWindow();
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Runs frames at the target rate until the game quits or the window is closed.</summary>
+    public void Run()
+    {
+        var due = clock.Elapsed;
+        while (!Runtime.App.IsQuitRequested)
+        {
+            Step();
+
+            var rate = Runtime.App.IsPaused ? MinimisedFrameRate : Runtime.App.TargetFrameRate;
+            due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
+            var early = due - clock.Elapsed;
+            if (early > TimeSpan.Zero)
+                Thread.Sleep(early);
+            else
+                due -= early;
+        }
+    }
+
+    /// <summary>Runs one frame and shows it. While the window is minimised, the game rests.</summary>
+    public void Step()
+    {
+        if (Advance())
+            Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
+    public Screenshot Capture() => new(Runtime.Screen.Size, Draw().ReadPixels());
+
+    public void Dispose()
+    {
+        speaker?.Dispose();
+        Runtime.Dispose();
+        window.Dispose();
+    }
+
+    private bool Advance()
+    {
+        using var scope = Runtime.Enter();
+        input.Poll();
+        FollowWindow();
+
+        var now = clock.Elapsed;
+        var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
+        lastFrame = now;
+        if (!Runtime.App.IsPaused)
+        {
+            Runtime.RunFrame(seconds);
+            Runtime.Log.Guard(static host => host.Draw(), this);
+        }
+        speaker?.Follow();
+        return !Runtime.App.IsPaused;
+    }
+
+    private Surface Draw()
+    {
+        var surface = Surface.Window(Runtime.Screen.Size);
+        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface);
+        return surface;
+    }
+
+    private void FollowWindow()
+    {
+        if (Raylib.WindowShouldClose())
+            Runtime.App.Quit();
+        Runtime.App.SetFocus(Raylib.IsWindowFocused());
+        Runtime.App.SetPaused(Raylib.IsWindowMinimized());
+        if (window.Size is { X: > 0, Y: > 0 } size)
+            Runtime.Screen.Resize(size);
+    }
+
+    private void DescribeDisplay()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        Runtime.Screen.DisplaySize = new Vector2Int(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Runtime.Screen.Dpi *= Math.Max(Raylib.GetWindowScaleDPI().X, 1);
+        if (Raylib.GetMonitorRefreshRate(monitor) is > 0 and var refreshRate)
+            Runtime.Screen.RefreshRate = refreshRate;
+    }
+}
