@@ -7,13 +7,19 @@ namespace Korvath.Engine.Desktop;
 /// <summary>Passes the window's keys and mouse to a runtime's input queue.</summary>
 internal sealed class InputFeed
 {
-    private static readonly Key[] MouseButtons = [Key.MouseLeft, Key.MouseRight, Key.MouseMiddle];
+    /// <summary>In the order in which X numbers them.</summary>
+    private static readonly (MouseButton Native, Key Key)[] Buttons =
+    [
+        (MouseButton.Left, Key.MouseLeft),
+        (MouseButton.Middle, Key.MouseMiddle),
+        (MouseButton.Right, Key.MouseRight),
+    ];
 
     private readonly InputQueue queue;
     private readonly Stopwatch clock;
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
-    private readonly Glfw.MouseButtonCallback onMouseButton;
-    private readonly bool hearsButtons;
+    private readonly bool[] heldButtons = new bool[Buttons.Length];
+    private readonly List<X11.ButtonChange> waitingButtons = [];
     private Vector2? lastMouse;
 
     public InputFeed(Runtime runtime, Stopwatch clock)
@@ -21,25 +27,19 @@ internal sealed class InputFeed
         this.clock = clock;
         queue = runtime.System<InputQueue>();
         runtime.System<InputState>().Clipboard = new SystemClipboard();
-
-        // Raylib only keeps each button's last state, which loses a click that begins and ends within one frame.
-        onMouseButton = (_, button, action, _) => ReportButton(button, isDown: action != 0);
-        hearsButtons = Glfw.TrySetMouseButtonCallback(onMouseButton);
     }
 
     private double Now => clock.Elapsed.TotalSeconds;
 
     public void Poll()
     {
+        if (OperatingSystem.IsLinux())
+            ReportWaitingButtons();
+
         Raylib.PollInputEvents();
-        ReportPosition();
-        for (var button = 0; button < MouseButtons.Length && !hearsButtons; button++)
-        {
-            if (Raylib.IsMouseButtonPressed((MouseButton)button))
-                ReportButton(button, isDown: true);
-            if (Raylib.IsMouseButtonReleased((MouseButton)button))
-                ReportButton(button, isDown: false);
-        }
+        ReportPosition(Raylib.GetMousePosition());
+        for (var button = 0; button < Buttons.Length; button++)
+            ReportButton(button, Raylib.IsMouseButtonDown(Buttons[button].Native));
 
         if (Raylib.GetMouseWheelMoveV() is var wheel && wheel != Vector2.Zero)
             queue.Scroll(wheel);
@@ -56,10 +56,24 @@ internal sealed class InputFeed
             _ => Enum.GetName(key) is { } name && Enum.TryParse<Key>(name, out var namesake) ? namesake : Key.None,
         };
 
-    private void ReportPosition()
+    /// <summary>Raylib keeps only each button's last state, which loses a click that begins and ends within one frame.</summary>
+    private void ReportWaitingButtons()
+    {
+        waitingButtons.Clear();
+        X11.PeekButtons(waitingButtons);
+        foreach (var change in waitingButtons)
+        {
+            if (change.Button > Buttons.Length)
+                continue;
+            ReportPosition(change.Position);
+            ReportButton(change.Button - 1, change.IsDown);
+        }
+    }
+
+    private void ReportPosition(Vector2 inWindow)
     {
         var pixelsPerPoint = (float)Raylib.GetRenderHeight() / Math.Max(Raylib.GetScreenHeight(), 1);
-        var fromTop = Raylib.GetMousePosition() * pixelsPerPoint;
+        var fromTop = inWindow * pixelsPerPoint;
         var position = new Vector2(fromTop.X, Raylib.GetRenderHeight() - 1 - fromTop.Y);
         if (position != lastMouse)
             queue.MoveMouse(position);
@@ -68,14 +82,14 @@ internal sealed class InputFeed
 
     private void ReportButton(int button, bool isDown)
     {
-        if (button >= MouseButtons.Length)
+        if (heldButtons[button] == isDown)
             return;
 
-        ReportPosition();
+        heldButtons[button] = isDown;
         if (isDown)
-            queue.Press(MouseButtons[button], Now);
+            queue.Press(Buttons[button].Key, Now);
         else
-            queue.Release(MouseButtons[button], Now);
+            queue.Release(Buttons[button].Key, Now);
     }
 
     private void PollKeys()

@@ -1,10 +1,23 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Korvath.Engine.Desktop;
 
 /// <summary>The process's one window and its OpenGL context. All calls belong on the thread that opened it.</summary>
-internal sealed class NativeWindow : IDisposable
+internal sealed unsafe class NativeWindow : IDisposable
 {
+    private const string NoOpenGl = "A window cannot be opened, because the graphics driver does not offer OpenGL 3.3.";
+
+    /// <summary>The numbers are the window library's for a missing API, version and pixel format.</summary>
+    private static readonly string[] FatalWarnings =
+    [
+        "GLFW: Failed to initialize",
+        "Error: 65542",
+        "Error: 65543",
+        "Error: 65545",
+    ];
+
     private NativeWindow() { }
 
     /// <summary>In real pixels.</summary>
@@ -39,13 +52,30 @@ internal sealed class NativeWindow : IDisposable
 
     private static NativeWindow Open(string title, Vector2Int size, ConfigFlags flags)
     {
-        Glfw.RequireOpenGl();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out _))
+            throw new NoDisplayException(
+                $"The window library cannot be loaded on this system ({RuntimeInformation.RuntimeIdentifier})."
+            );
+        if (OperatingSystem.IsLinux() && !X11.HasDisplay())
+            throw new NoDisplayException("There is no display to open a window on.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&ExitOnFailedWindow);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.X, size.Y, title);
-        return Raylib.IsWindowReady()
-            ? new NativeWindow()
-            : throw new NoDisplayException("A window with OpenGL 3.3 cannot be opened.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        return Raylib.IsWindowReady() ? new NativeWindow() : throw new NoDisplayException(NoOpenGl);
+    }
+
+    /// <summary>Raylib crashes right after such a warning, and no exception can pass through its code.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ExitOnFailedWindow(int level, sbyte* format, sbyte* arguments)
+    {
+        if (!FatalWarnings.Any(Logging.GetLogMessage((nint)format, (nint)arguments).Contains))
+            return;
+
+        Console.Error.WriteLine(NoOpenGl);
+        Environment.Exit(1);
     }
 
     private static void ScaleToDisplay(Vector2Int size)

@@ -17,7 +17,10 @@ internal sealed unsafe class Speaker : IDisposable
         this.runtime = runtime;
         fill = (buffer, frames) => mixer.Fill(new Span<float>(buffer, (int)frames));
         stream = Raylib.LoadAudioStream(SoundClip.DefaultSampleRate, sampleSize: 32, channels: 1);
-        Raylib.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill));
+        Raylib.SetAudioStreamCallback(
+            stream,
+            (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill)
+        );
         Raylib.PlayAudioStream(stream);
     }
 
@@ -45,6 +48,9 @@ internal sealed unsafe class Speaker : IDisposable
     /// <summary>Asking the drivers on a machine without sound would fill the console with their complaints.</summary>
     private static bool LinuxHasSound() =>
         Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 }
-        || (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { } folder && File.Exists(Path.Combine(folder, "pulse", "native")))
+        || (
+            Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { } folder
+            && File.Exists(Path.Combine(folder, "pulse", "native"))
+        )
         || (Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcm*p").Any());
 }

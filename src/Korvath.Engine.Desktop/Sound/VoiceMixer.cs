@@ -54,7 +54,9 @@ internal sealed class VoiceMixer(int sampleRate)
     private sealed class Channel(Voice voice)
     {
         /// <summary>A tune takes long to synthesise, so that happens on neither the main thread nor the device's.</summary>
-        private readonly Task<float[]> source = voice.Clip.HasSamples ? Task.FromResult(voice.Clip.Samples) : Task.Run(() => voice.Clip.Samples);
+        private readonly Task<float[]> source = voice.Clip.HasSamples
+            ? Task.FromResult(voice.Clip.Samples)
+            : Task.Run(() => voice.Clip.Samples);
         private double position = voice.Position * voice.Clip.SampleRate;
         private float lastGain = voice.Gain;
 
@@ -74,8 +76,13 @@ internal sealed class VoiceMixer(int sampleRate)
             {
                 position %= samples.Length;
                 var index = (int)position;
-                var next = index + 1 < samples.Length ? samples[index + 1] : Loop ? samples[0] : 0;
-                buffer[i] += float.Lerp(samples[index], next, (float)(position - index)) * float.Lerp(lastGain, gain, (i + 1f) / buffer.Length);
+                var next =
+                    index + 1 < samples.Length ? samples[index + 1]
+                    : Loop ? samples[0]
+                    : 0;
+                buffer[i] +=
+                    float.Lerp(samples[index], next, (float)(position - index))
+                    * float.Lerp(lastGain, gain, (i + 1f) / buffer.Length);
             }
             lastGain = gain;
         }

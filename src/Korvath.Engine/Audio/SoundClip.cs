@@ -22,6 +22,9 @@ public sealed class SoundClip(
 
     public int SampleRate { get; } = sampleRate;
 
+    /// <summary>Whether <see cref="Samples"/> can be read without waiting for them to be made.</summary>
+    public bool HasSamples => samples.IsValueCreated;
+
     /// <summary>From -1 to 1. Safe to read on any thread.</summary>
     public float[] Samples => samples.Value;
 }

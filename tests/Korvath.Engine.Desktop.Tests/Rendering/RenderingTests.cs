@@ -1,0 +1,197 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+
+namespace Korvath.Engine.Desktop.Tests.Rendering;
+
+/// <summary>A camera looks straight down on level squares.</summary>
+[Collection(typeof(OneWindow))]
+public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRenderer>
+{
+    private static readonly Color Clay = new(0.7f, 0.4f, 0.2f);
+
+    private readonly HeadlessHost host = new();
+    private readonly OffscreenRenderer renderer;
+    private readonly Camera camera;
+
+    public RenderingTests(OffscreenRenderer renderer)
+    {
+        this.renderer = renderer;
+        host.Runtime.Screen.Resize(new Vector2Int(200, 200));
+        camera = new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
+            new Camera { Orthographic = true, Background = Color.Blue }
+        );
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Level_ground_shows_its_own_colour_mirrored_or_not_and_has_no_back()
+    {
+        var square = Square(default, 4);
+        AssertNear(Clay, At(default));
+        square.Owner.LocalScale = new Vector3(-4, 4, 1);
+        AssertNear(Clay, At(default));
+        square.Owner.Rotation = Rotations.Euler(-90, 0, 0);
+        AssertNear(Color.Blue, At(default));
+    }
+
+    [Fact]
+    public void A_shadow_falls_stays_while_cached_and_leaves_with_its_caster()
+    {
+        Square(default, 10);
+        var roof = Square(new(0, 2, 0), 1);
+        var sun = Sunlight.Afternoon.Direction;
+        var shaded = roof.Owner.Position + sun * (2 / -sun.Y);
+
+        for (var frame = 0; frame < 20; frame++)
+            Assert.InRange(At(shaded).R, 0.3f, 0.5f);
+        roof.Owner.Position += new Vector3(0, 0, 3);
+        AssertNear(Clay, At(shaded));
+        Assert.InRange(At(shaded + new Vector3(0, 0, 3)).R, 0.3f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("_DITHERED_TRANSPARENCY", 0.35f, 0.2f, 0.6f)]
+    [InlineData("_DESATURATE", 0.47f, 0.47f, 0.47f)]
+    [InlineData("_LOCKED", 0.45f, 0.38f, 0.36f)]
+    [InlineData("_DARKEN", 0.34f, 0.2f, 0.12f)]
+    [InlineData("_GLOW", 1, 0.88f, 0.79f)]
+    public void Keywords_change_the_look(string keyword, float red, float green, float blue)
+    {
+        var material = Square(default, 4).Material!;
+        material.SetKeyword(keyword, true);
+        material.Set("_GlowColor", Color.White);
+
+        AssertNear(new Color(red, green, blue), At(default));
+    }
+
+    [Fact]
+    public void Every_shader_compiles_with_every_keyword_and_draws()
+    {
+        Lighting.Current.Fog = true;
+        foreach (
+            var keyword in (string[])
+                ["_SNOW", "_SHOW_CLOUD_SHADOWS", "_GRID_TILE_VISUALIZATION", "_WATER_USE_REFRACTIONS"]
+        )
+            ShaderGlobals.Current.SetKeyword(keyword, true);
+
+        var square = Square(default, 4);
+        foreach (var shader in Shaders.All)
+        {
+            square.Material = new Material(shader);
+            Assert.Equal(shader == Shaders.DepthMask, At(default) == Color.Blue);
+        }
+    }
+
+    [Fact]
+    public void Tiles_hide_behind_scenery_unless_their_depth_test_is_off()
+    {
+        Square(new(0, 1, 0), 4);
+        var tiles = Square(default, 4).Material = new Material(Shaders.Tiles);
+        tiles.Set("_InvalidPositionColor", Color.Red);
+
+        tiles.Set("_ZTest", 2);
+        AssertNear(Clay, At(default));
+        tiles.Set("_ZTest", 8);
+        AssertNear(Color.Red, At(default));
+    }
+
+    [Fact]
+    public void A_preview_is_transparent_around_its_model_and_upright()
+    {
+        var model = Square(new(0, 0, 2), 2);
+        var preview = camera.Target = new RenderTexture(100, 100);
+        camera.Background = Color.Clear;
+        camera.Render();
+        (camera.Target, camera.Background) = (null, Color.Green);
+        model.Owner.DestroyNow();
+
+        AddPicture(preview);
+        AssertNear(Clay, At(new(0, 0, 2)));
+        AssertNear(Color.Green, At(new(0, 0, -2)));
+    }
+
+    [Fact]
+    public void A_changed_texel_reaches_the_screen()
+    {
+        var texture = new PixelTexture(2, 2) { Smooth = false };
+        texture.Fill(Color.Red);
+        AddPicture(texture);
+        AssertNear(Color.Red, At(new(2, 0, 2)));
+
+        texture.SetPixel(1, 1, Color.Green);
+        AssertNear(Color.Green, At(new(2, 0, 2)));
+        AssertNear(Color.Red, At(new(2, 0, -2)));
+    }
+
+    [Theory]
+    [InlineData(-150, true)]
+    [InlineData(-50, false)]
+    public void Particles_sort_between_the_canvases_of_their_camera(int upperCanvasOrder, bool isSeen)
+    {
+        AddCameraCanvas(-200, Color.Green);
+        AddCameraCanvas(upperCanvasOrder, Color.Red);
+        new SceneObject().Add(new ParticleEmitter { Size = 4, SortingOrder = -100 }).Emit(1);
+
+        AssertNear(isSeen ? Color.White : Color.Red, At(default));
+    }
+
+    [Fact]
+    public void Particles_show_on_an_overlay_within_their_mask()
+    {
+        var mask = new SceneObject().Add<Canvas>().Owner.AddRect("Mask");
+        mask.SizeDelta = new Vector2(40);
+        mask.Owner.Add<ClipMask>();
+        var emitter = mask.Owner.AddRect("Sparks").Owner.Add<UiParticles>().Emitter;
+        emitter.Size = 150;
+        emitter.Emit(1);
+
+        AssertNear(Color.White, At(default));
+        AssertNear(Color.Blue, At(new(2, 0, 0)));
+    }
+
+    private static void AssertNear(Color expected, Color actual) =>
+        Assert.True(
+            Vector4.Distance(expected.ToVector4(), actual.ToVector4()) < 0.06f,
+            $"Expected {expected}, saw {actual}."
+        );
+
+    private static MeshRenderer Square(Vector3 position, float size) =>
+        new SceneObject
+        {
+            Position = position,
+            Rotation = Rotations.Euler(90, 0, 0),
+            LocalScale = new(size, size, 1),
+        }.Add(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Quad,
+                Material = new Material(Shaders.Lit) { Color = Clay },
+            }
+        );
+
+    private static void AddPicture(Texture texture)
+    {
+        var rect = new SceneObject().Add<Canvas>().Owner.AddRect("Picture");
+        rect.SizeDelta = new Vector2(200);
+        rect.Owner.Add(new TextureImage { Texture = texture });
+    }
+
+    private void AddCameraCanvas(int order, Color color) =>
+        new SceneObject()
+            .Add(
+                new Canvas
+                {
+                    RenderMode = RenderMode.ScreenSpaceCamera,
+                    Camera = camera,
+                    SortingOrder = order,
+                }
+            )
+            .Owner.Add(new Image { Color = color });
+
+    private Color At(Vector3 world)
+    {
+        host.Step();
+        return renderer.Capture(host.Runtime)[camera.WorldToScreenPoint(world).XY()];
+    }
+}

@@ -1,0 +1,111 @@
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Tests.Drawing;
+
+public sealed class StageTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Material lit = new(Shaders.Lit);
+    private readonly Camera camera;
+
+    public StageTests() =>
+        camera = new SceneObject { Position = new(0, 20, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add<Camera>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Only_what_is_on_in_view_and_in_the_mask_is_drawn()
+    {
+        camera.CullingMask = LayerMask.Of(0);
+        Show(new(1, 0, 0));
+        Show(new(500, 0, 0));
+        Show(default).Owner.Layer = 3;
+        Show(default).Enabled = false;
+        Show(default).Owner.DestroyNow();
+
+        Assert.Equal(new Vector3(1, 0, 0), Assert.Single(Pass().Solids.Items.ToArray()).Matrix.Translation);
+    }
+
+    [Fact]
+    public void Blended_things_go_by_sorting_order_then_queue_then_from_far_to_near()
+    {
+        var blended = new Material(Shaders.Unlit);
+        Show(new(0, 1, 0), blended).SortingOrder = 1;
+        Show(new(0, 3, 0), blended);
+        Show(new(0, 2, 0), blended);
+        Show(new(0, 4, 0), new Material(Shaders.Unlit) { Queue = 2999 });
+
+        Assert.Equal([4f, 2, 3, 1], Pass().Blended.Items.ToArray().Select(item => item.Matrix.Translation.Y));
+    }
+
+    [Fact]
+    public void Still_shadows_are_kept_while_others_walk_and_the_camera_drifts()
+    {
+        var (house, walker) = (Show(new(2, 0, 0)), Show(default));
+        var kept = Enumerable.Range(0, 40).Select(_ => Walk()).ToList()[^20..];
+        Assert.Single(kept.Distinct());
+        Assert.Equal(1, Pass().MovingCasters.Items.Length);
+
+        house.Owner.DestroyNow();
+        Assert.NotEqual(kept[0], Walk());
+
+        long Walk()
+        {
+            walker.Owner.Position += new Vector3(0.1f, 0, 0);
+            camera.Owner.Position += new Vector3(0.01f, 0, 0);
+            return Pass().StillSignature;
+        }
+    }
+
+    [Fact]
+    public void An_own_material_is_copied_once_and_not_shared_with_a_clone()
+    {
+        var renderer = Show(default);
+        renderer.OwnMaterial.Color = Color.Red;
+        renderer.Clone().OwnMaterial.Color = Color.Blue;
+
+        Assert.Same(renderer.OwnMaterial, renderer.OwnMaterial);
+        Assert.Equal((Color.White, Color.Red), (lit.Color, renderer.Material!.Color));
+    }
+
+    [Fact]
+    public void An_emitter_bursts_streams_and_runs_out()
+    {
+        var emitter = new SceneObject().Add(
+            new ParticleEmitter
+            {
+                Duration = 1,
+                Rate = 8,
+                Bursts = [new(5)],
+                Lifetime = 2,
+            }
+        );
+
+        host.Run(1.5f);
+        Assert.Equal((13, false, 1f), (emitter.Particles.Length, emitter.IsEmitting, emitter.PlaybackTime));
+        Assert.Equal(13, Pass().Blended.Items.Length);
+
+        host.Run(2);
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void A_trail_follows_its_object_and_fades_when_it_stops()
+    {
+        var trail = new SceneObject().Add(new TrailRenderer { Lifetime = 0.5f });
+        for (var i = 1; i <= 4; i++)
+        {
+            trail.Owner.Position = new Vector3(i, 0, 0);
+            host.Step();
+        }
+        Assert.Equal(6, Pass().Blended.Items[0].Mesh.TriangleCount);
+
+        host.Run(1);
+        Assert.True(Pass().Blended.Items.IsEmpty);
+    }
+
+    private MeshRenderer Show(Vector3 position, Material? material = null) =>
+        new SceneObject { Position = position }.Add(new MeshRenderer { Mesh = Mesh.Quad, Material = material ?? lit });
+
+    private CameraPass Pass() => host.Runtime.System<Stage>().BuildFrame().Passes[0];
+}
