@@ -8,8 +8,9 @@ namespace Korvath.Game.Ui.Kit;
 /// <summary>What can be said about any element: how it is found, and how it looks and reacts.</summary>
 public static partial class Modifiers
 {
-    private const float OutlinePerFontSize = 0.09f;
+    private const float OutlineWidth = 3;
     private const float SmallerFontSize = 30;
+    private static readonly Vector2 OutlineDrop = new(0, -2);
 
     /// <summary>
     /// Hands out the element's <see cref="SceneObject"/> or one of its components, and names the element after the
@@ -83,12 +84,12 @@ public static partial class Modifiers
     /// <summary>Makes every text in the element light with a dark outline, to stand over the world or on a colour.</summary>
     public static Element Light(this Element element, Color? outline = null) =>
         element.EachText(text =>
-            (text.Color, text.OutlineColor, text.OutlineWidth) = (
-                Palette.LightInk,
-                outline ?? Palette.Bark.Darker(0.25f),
-                text.FontSize * OutlinePerFontSize
-            )
-        );
+        {
+            text.Color = Palette.LightInk;
+            text.OutlineColor = outline ?? Palette.Bark.Darker(0.25f);
+            text.OutlineWidth = OutlineWidth;
+            text.ShadowOffset = OutlineDrop;
+        });
 
     public static Element Bold(this Element element) => element.EachText(text => text.Weight = FontWeight.Bold);
 

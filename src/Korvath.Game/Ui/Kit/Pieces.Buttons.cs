@@ -6,6 +6,7 @@ namespace Korvath.Game.Ui.Kit;
 
 public static partial class Pieces
 {
+    private const string ButtonsName = "Buttons";
     private const float ButtonHeight = 104;
     private const float SmallestTarget = 80;
 
@@ -70,7 +71,8 @@ public static partial class Pieces
         foreach (var button in buttons)
             button?.With<LayoutElement>(size => size.MinWidth = (float)Extent.Medium);
         return Row(Row(buttons).Gap(Space.Medium).With<LinearLayout>(line => line.EqualSizes = true))
-            .Pad(new Insets(0, 8, 0, 0));
+            .Pad(new Insets(0, 8, 0, 0))
+            .Named(ButtonsName);
     }
 
     /// <summary>A row of tabs.</summary>

@@ -43,9 +43,9 @@ public static partial class Pieces
             .With<Image>(image => (image.Color, image.RaycastTarget) = (Palette.Scrim, true))
             .Covering();
 
-    /// <summary>A window that is a part of a larger layout.</summary>
+    /// <summary>A window as high as its content, as a part of a larger layout.</summary>
     public static Element Window(Element? header, params ReadOnlySpan<Element?> content) =>
-        Frame("Window", header, content);
+        Frame("Window", header, content).HugHeight();
 
     /// <summary>The title band of a window.</summary>
     public static Element Header(string key) => Header(Title(key));
@@ -116,11 +116,17 @@ public static partial class Pieces
         return popover;
     }
 
-    private static Element Frame(string name, Element? header, ReadOnlySpan<Element?> content) =>
-        Column(header, Column(content).Pad(new Insets(44, 32, 44, 40)).Grow())
+    private static Element Frame(string name, Element? header, ReadOnlySpan<Element?> content)
+    {
+        // With next to no weight, the buttons sink to the foot only when nothing else wants the spare height.
+        if (content is [.., { Owner.Name: ButtonsName } foot])
+            foot.Grow(0.0001f).Aligned(Align.Bottom);
+
+        return Column(header, Column(content).Pad(new Insets(44, 32, 44, 40)).Grow())
             .Named(name)
             .Gap(Space.None)
             .Pad(new Insets(Surfaces.FrameEdge))
             .On(Surfaces.Frame)
             .Blocking();
+    }
 }

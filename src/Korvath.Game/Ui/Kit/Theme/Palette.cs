@@ -15,7 +15,7 @@ public static class Palette
     public static readonly Color Scrim = Color.Hex(0x10181A, 0.5f);
 
     public static readonly Color Ink = UiTextColors.NormalColor;
-    public static readonly Color MutedInk = Color.Hex(0x866C3F);
+    public static readonly Color MutedInk = Color.Hex(0x7D6338);
     public static readonly Color LightInk = UiTextColors.White;
 
     public static readonly Color Confirm = Color.Hex(0x6FAE2F);

@@ -94,15 +94,20 @@ public static class Surfaces
             BottomColor = Palette.Danger.Darker(0.1f),
         }
     );
-    public static readonly Surface Knob = Floating(
-        "Knob",
-        10,
-        Round,
-        new SkinLayer(Palette.Edge.Darker(0.15f), Round),
-        Inside(3, Color.White, Round) with
-        {
-            BottomColor = Palette.Panel,
-        }
+
+    /// <summary>A light disc: the handle of a slider or switch.</summary>
+    public static readonly Surface Knob = new(
+        Glyphs.Drawn(
+            "Knob",
+            $"""
+            <linearGradient id="face" x2="0" y2="1"><stop stop-color="#fff"/><stop offset="1" stop-color="#{Palette.Panel.ToHex()}"/></linearGradient>
+            <circle cx="32" cy="34.5" r="29" fill="#{Palette.Bark.ToHex()}" opacity="0.3"/>
+            <circle cx="32" cy="32" r="27.5" fill="url(#face)" stroke="#{Palette.Edge.Darker(
+                0.15f
+            ).ToHex()}" stroke-width="3"/>
+            """
+        ),
+        Shadow: 3
     );
 
     /// <summary>For a control that has a background only under the pointer.</summary>
@@ -144,10 +149,8 @@ public static class Surfaces
         );
 
     private static Surface Dark(string name, float radius) =>
-        Floating(
+        Flat(
             name,
-            10,
-            radius,
             new SkinLayer(Palette.Bark.WithAlpha(0.92f), radius),
             new SkinLayer(Palette.Edge.WithAlpha(0.75f), radius) { Stroke = 3 }
         );
