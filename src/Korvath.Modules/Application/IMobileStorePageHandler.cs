@@ -1,0 +1,8 @@
+namespace Korvath.Modules.Application;
+
+public interface IMobileStorePageHandler
+{
+    void OpenStorePage();
+
+    void ShowRating();
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Modules.StateCharts;
+
+[LoggerTag]
+public enum LoggerStates
+{
+    GameState_Debug,
+}

@@ -1,0 +1,20 @@
+namespace Korvath.Modules.Timing;
+
+/// <summary>One-shot calls on game time. One due call runs per frame: the earliest, ties in scheduling order.</summary>
+public interface IClock
+{
+    DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute);
+
+    DelayedCall DelaySingleCall(Action? callback, TimeSpan delay);
+
+    DelayedCall<T> DelaySingleCall<T>(Action<T>? callback, DateTime timeToExecute, T arg1);
+
+    DelayedCall<T1, T2> DelaySingleCall<T1, T2>(Action<T1, T2>? callback, DateTime timeToExecute, T1 arg1, T2 arg2);
+
+    DelayedCall<T1, T2, T3> DelaySingleCall<T1, T2, T3>(Action<T1, T2, T3>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3);
+
+    DelayedCall<T1, T2, T3, T4> DelaySingleCall<T1, T2, T3, T4>(Action<T1, T2, T3, T4>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3, T4 arg4);
+
+    /// <summary>Cancels the call if it is still waiting.</summary>
+    void RemoveDelayedCall(BaseDelayedCall? delayedCall);
+}
