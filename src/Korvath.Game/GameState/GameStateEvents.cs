@@ -10,12 +10,16 @@ public static class GameStateEvents
     public static readonly IStateChartEvent EnterTreasureHuntMap = StateChartFactory.CreateEvent("OpenTreasureHuntMap");
     public static readonly IStateChartEvent EnterBattle = StateChartFactory.CreateEvent("OpenBattle");
     public static readonly IStateChartEvent EnterBattleDefense = StateChartFactory.CreateEvent("OpenBattleDefense");
-    public static readonly IStateChartEvent EnterAllianceCity = StateChartFactory.CreateEvent(nameof(EnterAllianceCity));
+    public static readonly IStateChartEvent EnterAllianceCity = StateChartFactory.CreateEvent(
+        nameof(EnterAllianceCity)
+    );
     public static readonly IStateChartEvent EnterTradingMap = StateChartFactory.CreateEvent(nameof(EnterTradingMap));
     public static readonly IStateChartEvent VisitCity = StateChartFactory.CreateEvent(nameof(VisitCity));
 
     /// <summary>Returns a context chart to its default state.</summary>
-    public static readonly IStateChartEvent SwitchToDefaultState = StateChartFactory.CreateEvent(nameof(SwitchToDefaultState));
+    public static readonly IStateChartEvent SwitchToDefaultState = StateChartFactory.CreateEvent(
+        nameof(SwitchToDefaultState)
+    );
 
     /// <summary>Makes the active context unload.</summary>
     public static readonly IStateChartEvent UnloadContext = StateChartFactory.CreateEvent(nameof(UnloadContext));
@@ -38,5 +42,6 @@ public static class GameStateEvents
     public static GameContext? GetContextForEvent(IStateChartEvent stateEvent) =>
         StateEventToContextMapping.TryGetValue(stateEvent, out var context) ? context : null;
 
-    public static IStateChartEvent GetEventForContext(GameContext context) => StateEventToContextMapping.First(entry => entry.Value == context).Key;
+    public static IStateChartEvent GetEventForContext(GameContext context) =>
+        StateEventToContextMapping.First(entry => entry.Value == context).Key;
 }

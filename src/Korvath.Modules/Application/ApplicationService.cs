@@ -83,7 +83,8 @@ public sealed class ApplicationService(
     public void ShowRating() => mobileStorePageHandler.ShowRating();
 
     // Without an address of its own, the game uses the markets' addresses, which are all local.
-    private bool PlaysOnThisMachine() => !Uri.TryCreate(dotEnvConfig.MasterServerURL, UriKind.Absolute, out var server) || server.IsLoopback;
+    private bool PlaysOnThisMachine() =>
+        !Uri.TryCreate(dotEnvConfig.MasterServerURL, UriKind.Absolute, out var server) || server.IsLoopback;
 
     private IEnumerator ReloadScenes(Action? onReloadComplete)
     {

@@ -3,7 +3,9 @@ using Korvath.Engine.Injection;
 namespace Korvath.Modules.Application;
 
 /// <summary>Turns the engine's quit, pause and focus events into hub messages.</summary>
-public sealed class EngineApplicationStatePublisher(AppState app, IMessageHubService messageHub) : IInitializable, IDisposable
+public sealed class EngineApplicationStatePublisher(AppState app, IMessageHubService messageHub)
+    : IInitializable,
+        IDisposable
 {
     public void Initialize()
     {

@@ -6,10 +6,13 @@ public sealed class CoroutineService : Component, ICoroutineService
 {
     public Routine StartCoroutine(IEnumerator routine) => StartRoutine(routine);
 
-    public PromiseEnumerator StartCoroutineWithPromise(IEnumerator routine) => StartPromise(new PromiseEnumerator(routine, Time));
+    public PromiseEnumerator StartCoroutineWithPromise(IEnumerator routine) =>
+        StartPromise(new PromiseEnumerator(routine, Time));
 
-    public DirectChainPromiseEnumerator StartCoroutineWithDirectChainPromise(IEnumerator routine, int maxIterationsInSameFrame = 20) =>
-        StartPromise(new DirectChainPromiseEnumerator(routine, Time, maxIterationsInSameFrame));
+    public DirectChainPromiseEnumerator StartCoroutineWithDirectChainPromise(
+        IEnumerator routine,
+        int maxIterationsInSameFrame = 20
+    ) => StartPromise(new DirectChainPromiseEnumerator(routine, Time, maxIterationsInSameFrame));
 
     public void StopCoroutine(Routine? handle) => handle?.Stop();
 

@@ -3,17 +3,28 @@ namespace Korvath.Modules.StateCharts;
 /// <summary>Adds state objects to a chart: <c>stateFactory.Create&lt;BootState&gt;().AddState(editor)</c>.</summary>
 public static class StateChartHelper
 {
-    public static IStateChartStateEditor AddState(this AStateChartState state, IStateChartEditor editor, string? name = null) =>
-        AddVertex(editor, GetStateName(state, name), state.Entry, state.Exit);
+    public static IStateChartStateEditor AddState(
+        this AStateChartState state,
+        IStateChartEditor editor,
+        string? name = null
+    ) => AddVertex(editor, GetStateName(state, name), state.Entry, state.Exit);
 
-    public static IStateChartStateEditor AddState(this AActivityStateChartState state, IStateChartEditor editor, string? name = null)
+    public static IStateChartStateEditor AddState(
+        this AActivityStateChartState state,
+        IStateChartEditor editor,
+        string? name = null
+    )
     {
         var vertex = AddVertex(editor, GetStateName(state, name), state.Entry, state.Exit);
         vertex.Do(state.DoActivity);
         return vertex;
     }
 
-    public static IStateChartStateEditor AddState(this ANestedStateChartState state, IStateChartEditor editor, string? name = null)
+    public static IStateChartStateEditor AddState(
+        this ANestedStateChartState state,
+        IStateChartEditor editor,
+        string? name = null
+    )
     {
         var vertex = AddVertex(editor, GetStateName(state, name), state.Entry, state.Exit);
         state.SetupStateChart(vertex.Nest());
@@ -24,7 +35,12 @@ public static class StateChartHelper
 
     private static string? GetStateName(object state, string? name) => name ?? state.GetType().FullName;
 
-    private static IStateChartStateEditor AddVertex(IStateChartEditor editor, string? name, StateChartAction entry, StateChartAction exit)
+    private static IStateChartStateEditor AddVertex(
+        IStateChartEditor editor,
+        string? name,
+        StateChartAction entry,
+        StateChartAction exit
+    )
     {
         var vertex = editor.State(name);
         vertex.Entry(entry);

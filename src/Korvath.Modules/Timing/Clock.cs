@@ -6,21 +6,38 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
 {
     private readonly List<BaseDelayedCall> delayedCalls = [];
 
-    public DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute) => AddDelayedCall(new DelayedCall(callback, timeToExecute));
+    public DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute) =>
+        AddDelayedCall(new DelayedCall(callback, timeToExecute));
 
-    public DelayedCall DelaySingleCall(Action? callback, TimeSpan delay) => DelaySingleCall(callback, dateTimeProvider.UtcNow + delay);
+    public DelayedCall DelaySingleCall(Action? callback, TimeSpan delay) =>
+        DelaySingleCall(callback, dateTimeProvider.UtcNow + delay);
 
     public DelayedCall<T> DelaySingleCall<T>(Action<T>? callback, DateTime timeToExecute, T arg1) =>
         AddDelayedCall(new DelayedCall<T>(callback, timeToExecute, arg1));
 
-    public DelayedCall<T1, T2> DelaySingleCall<T1, T2>(Action<T1, T2>? callback, DateTime timeToExecute, T1 arg1, T2 arg2) =>
-        AddDelayedCall(new DelayedCall<T1, T2>(callback, timeToExecute, arg1, arg2));
+    public DelayedCall<T1, T2> DelaySingleCall<T1, T2>(
+        Action<T1, T2>? callback,
+        DateTime timeToExecute,
+        T1 arg1,
+        T2 arg2
+    ) => AddDelayedCall(new DelayedCall<T1, T2>(callback, timeToExecute, arg1, arg2));
 
-    public DelayedCall<T1, T2, T3> DelaySingleCall<T1, T2, T3>(Action<T1, T2, T3>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3) =>
-        AddDelayedCall(new DelayedCall<T1, T2, T3>(callback, timeToExecute, arg1, arg2, arg3));
+    public DelayedCall<T1, T2, T3> DelaySingleCall<T1, T2, T3>(
+        Action<T1, T2, T3>? callback,
+        DateTime timeToExecute,
+        T1 arg1,
+        T2 arg2,
+        T3 arg3
+    ) => AddDelayedCall(new DelayedCall<T1, T2, T3>(callback, timeToExecute, arg1, arg2, arg3));
 
-    public DelayedCall<T1, T2, T3, T4> DelaySingleCall<T1, T2, T3, T4>(Action<T1, T2, T3, T4>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3, T4 arg4) =>
-        AddDelayedCall(new DelayedCall<T1, T2, T3, T4>(callback, timeToExecute, arg1, arg2, arg3, arg4));
+    public DelayedCall<T1, T2, T3, T4> DelaySingleCall<T1, T2, T3, T4>(
+        Action<T1, T2, T3, T4>? callback,
+        DateTime timeToExecute,
+        T1 arg1,
+        T2 arg2,
+        T3 arg3,
+        T4 arg4
+    ) => AddDelayedCall(new DelayedCall<T1, T2, T3, T4>(callback, timeToExecute, arg1, arg2, arg3, arg4));
 
     public void RemoveDelayedCall(BaseDelayedCall? delayedCall)
     {

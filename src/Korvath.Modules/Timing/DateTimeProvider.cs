@@ -20,7 +20,8 @@ public sealed class DateTimeProvider(IDateTimeWrapper dateTimeWrapper) : IDateTi
 
     public void Reset() => (ClientServerDelta, BoostFactor) = (TimeSpan.Zero, 1);
 
-    private void Synchronise(DateTime deviceTime, DateTime gameTime) => (ClientServerDelta, boostStartTime) = (deviceTime - gameTime, gameTime);
+    private void Synchronise(DateTime deviceTime, DateTime gameTime) =>
+        (ClientServerDelta, boostStartTime) = (deviceTime - gameTime, gameTime);
 
     private DateTime GameTimeAt(DateTime deviceTime)
     {

@@ -11,9 +11,22 @@ public interface IClock
 
     DelayedCall<T1, T2> DelaySingleCall<T1, T2>(Action<T1, T2>? callback, DateTime timeToExecute, T1 arg1, T2 arg2);
 
-    DelayedCall<T1, T2, T3> DelaySingleCall<T1, T2, T3>(Action<T1, T2, T3>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3);
+    DelayedCall<T1, T2, T3> DelaySingleCall<T1, T2, T3>(
+        Action<T1, T2, T3>? callback,
+        DateTime timeToExecute,
+        T1 arg1,
+        T2 arg2,
+        T3 arg3
+    );
 
-    DelayedCall<T1, T2, T3, T4> DelaySingleCall<T1, T2, T3, T4>(Action<T1, T2, T3, T4>? callback, DateTime timeToExecute, T1 arg1, T2 arg2, T3 arg3, T4 arg4);
+    DelayedCall<T1, T2, T3, T4> DelaySingleCall<T1, T2, T3, T4>(
+        Action<T1, T2, T3, T4>? callback,
+        DateTime timeToExecute,
+        T1 arg1,
+        T2 arg2,
+        T3 arg3,
+        T4 arg4
+    );
 
     /// <summary>Cancels the call if it is still waiting.</summary>
     void RemoveDelayedCall(BaseDelayedCall? delayedCall);

@@ -81,7 +81,8 @@ public static class PseudoRandom
         if (string.IsNullOrEmpty(str))
             return 0;
 
-        int even = 5381, odd = 5381;
+        int even = 5381,
+            odd = 5381;
         for (var i = 0; i < str.Length; i++)
         {
             ref var hash = ref i % 2 == 0 ? ref even : ref odd;

@@ -15,7 +15,8 @@ public sealed class GarbageCollectHandler(Runtime runtime, ICoroutineService cor
             Collect(compact: true, collectLargeHeap: false);
     }
 
-    public void Collect(bool compact, bool collectLargeHeap) => coroutineService.StartCoroutine(UnloadAndCollect(compact, collectLargeHeap));
+    public void Collect(bool compact, bool collectLargeHeap) =>
+        coroutineService.StartCoroutine(UnloadAndCollect(compact, collectLargeHeap));
 
     private IEnumerator UnloadAndCollect(bool compact, bool collectLargeHeap)
     {
@@ -27,7 +28,9 @@ public sealed class GarbageCollectHandler(Runtime runtime, ICoroutineService cor
 
         if (collectLargeHeap)
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        var collectMilliseconds = Measure(() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compact || collectLargeHeap));
+        var collectMilliseconds = Measure(() =>
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compact || collectLargeHeap)
+        );
         runtime.Log.Info(
             $"GarbageCollectHandler: Garbage collected compact: {compact} largeHeap: {collectLargeHeap} "
                 + $"in {collectMilliseconds}ms and UnloadUnusedAssets in {unloadMilliseconds}ms"

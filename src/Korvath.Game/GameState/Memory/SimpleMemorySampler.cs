@@ -36,7 +36,9 @@ public sealed class SimpleMemorySampler : Component
         {
             yield return interval;
             var context = (uint)gameStateChartModel.ActiveGameContextState;
-            memorySamples.Add(new MemorySample(context, memorySamples.Count + 1, GC.GetTotalMemory(false) / BytesPerMebibyte));
+            memorySamples.Add(
+                new MemorySample(context, memorySamples.Count + 1, GC.GetTotalMemory(false) / BytesPerMebibyte)
+            );
         }
     }
 
@@ -44,7 +46,12 @@ public sealed class SimpleMemorySampler : Component
     {
         var folder = Directory.CreateDirectory(Path.Combine(Runtime.DataFolder, nameof(SimpleMemorySampler)));
         var path = Path.Combine(folder.FullName, $"Report_{Runtime.Clock.GetUtcNow().ToFileTime()}.csv");
-        File.WriteAllLines(path, memorySamples.Select(sample => $"{sample.Scene};{sample.CurrentTime};{sample.TotalAllocatedMemory}").Append(""));
+        File.WriteAllLines(
+            path,
+            memorySamples
+                .Select(sample => $"{sample.Scene};{sample.CurrentTime};{sample.TotalAllocatedMemory}")
+                .Append("")
+        );
     }
 
     private readonly record struct MemorySample(uint Scene, long CurrentTime, float TotalAllocatedMemory);

@@ -1,0 +1,13 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features;
+
+/// <summary>The installers of all game features: one line each, sorted.</summary>
+public sealed class FeaturesInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        // TODO(boot): install InventoryInstaller and SettingsInstaller as soon as the gateway and NetworkModel are bound.
+        container.Install<Requirements.RequirementsInstaller>();
+    }
+}

@@ -1,0 +1,38 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features;
+using Korvath.Game.GameState.Memory;
+using Korvath.Modules.AbTests;
+using Korvath.Modules.AssetManagement;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Localization.Choice;
+using Korvath.Modules.Localization.Fonts;
+using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.GameState;
+
+/// <summary>
+/// The services of the main scene: made anew by every reload, and visible in every context. Hooks run in the order
+/// of these lines. A game feature goes into <see cref="FeaturesInstaller"/>.
+/// </summary>
+public sealed class MainContextInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        // TODO(boot): finish "load-main-scene" and track "injector-installation"; bind the loading screen,
+        // the "PreviewCamera", the blur controller and the asset catalogue's referencer.
+        container.BindInterfacesAndSelf<LocaReInitHandler>().AtOnce();
+        container.BindInterfaces<TickProvider>();
+        container.BindInterfaces<Clock>();
+        container.Install<AssetManagementInstaller>();
+        container.Install<AudioServiceInstaller>();
+        container.Install<MemoryHandlingInstaller>();
+        container.Install<CheckpointInstaller>();
+        container.Install<FeatureFlagsInstaller>();
+        container.Install<ABSolutionInstaller>();
+        container.Install<GameStateInstaller>();
+        container.Install<FeaturesInstaller>();
+        container.Install<TextFallbackFontLoaderInstaller>();
+    }
+}
