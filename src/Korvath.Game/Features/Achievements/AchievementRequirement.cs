@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Achievements;
+
+public sealed class AchievementRequirement : Requirement;

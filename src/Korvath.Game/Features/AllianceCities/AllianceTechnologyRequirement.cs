@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.AllianceCities;
+
+public sealed class AllianceTechnologyRequirement : Requirement;

@@ -1,0 +1,12 @@
+namespace Korvath.Game.Features.Boosts;
+
+/// <summary>A boost that runs, or ran, for the player.</summary>
+public sealed class BoostVO(BoostDefinition definition) : ValueObjectWithDefinition<BoostDefinition>(definition)
+{
+    public float Modifier { get; set; }
+    public DateTime StartedAt { get; set; }
+
+    /// <summary><see cref="DateTime.MinValue"/> while it has no end.</summary>
+    public DateTime EndedAt { get; set; }
+    public IBoostSourceData? SourceData { get; set; }
+}

@@ -1,0 +1,28 @@
+namespace Korvath.Game.Features.Boosts.Components;
+
+/// <summary>Raises what matching buildings produce.</summary>
+public sealed class BoostResourceComponent(string definitionId) : BoostComponent(definitionId)
+{
+    public double Modifier { get; set; }
+    public DynamicFloatValueDefinition? DynamicModifier { get; set; }
+    public LuaLongDefinition? LuaModifier { get; set; }
+    public List<string> Cities { get; set; } = [];
+    public BuildingDefinition? BuildingDefinition { get; set; }
+    public string BuildingType { get; set; } = "";
+    public string BuildingGroup { get; set; } = "";
+    public ResourceDefinition? ResourceDefinition { get; set; }
+    public string ResourceType { get; set; } = "";
+
+    public float GetModifier(
+        ILuaDefinitionHandler<double>? formulas,
+        IDynamicValueDefinitionService? dynamicValues,
+        object? entity
+    ) =>
+        formulas is not null && LuaModifier is { } formula
+            ? (float)formulas.Resolve(entity, formula)
+            : ResolveDynamicOrStatic(dynamicValues, entity);
+
+    private float ResolveDynamicOrStatic(IDynamicValueDefinitionService? dynamicValues, object? entity) =>
+        (DynamicModifier is null ? 1 : dynamicValues?.ResolveDynamicFactor(entity, DynamicModifier) ?? 1)
+        * (float)Modifier;
+}

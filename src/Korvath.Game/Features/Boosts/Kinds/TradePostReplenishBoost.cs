@@ -1,0 +1,20 @@
+using Korvath.Game.Features.TradingCultures;
+
+namespace Korvath.Game.Features.Boosts.Kinds;
+
+public sealed class TradePostReplenishBoost(string definitionId)
+    : BoostGameDesignComponent(definitionId),
+        IRegeneratingResourceBoost
+{
+    public TradingHubType HubType { get; init; }
+    public RegenerationTraitBoostModifier ModifierType { get; init; }
+
+    public override bool RoundModifier() => ModifierType == RegenerationTraitBoostModifier.MaxCap;
+
+    public bool AffectsResource(string resourceDefinitionId, IGameDefinitionDataProvider definitions) =>
+        definitions
+            .GetAll<TradingHubDefinition>()
+            .Where(hub => hub.HubType == HubType)
+            .SelectMany(hub => hub.Components.OfType<TradingHubResourceComponent>())
+            .Any(stock => stock.ResourceDefinition.DefinitionId == resourceDefinitionId);
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Events;
+
+public sealed class EventActiveRequirement : Requirement;

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Expansions;
+
+public sealed class ExpansionRightRequirement : Requirement
+{
+    public int Amount { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Players;
+
+public sealed class PlayerInitDefinition(string definitionId) : GameDesignDefinition(definitionId);

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Questlines;
+
+public sealed class QuestsInAgeRequirement : Requirement;

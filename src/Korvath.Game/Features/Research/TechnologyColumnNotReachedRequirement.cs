@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Research;
+
+public sealed class TechnologyColumnNotReachedRequirement : Requirement;

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Resources;
+
+public sealed class GoodRequirement : Requirement;

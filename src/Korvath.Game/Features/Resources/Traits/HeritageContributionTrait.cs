@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Resources.Traits;
+
+public sealed class HeritageContributionTrait : ITrait
+{
+    public int HeritageXpPerUnit { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Resources.Traits;
+
+public sealed record WonderBlueprintTrait(string BuildingGroup) : ITrait;

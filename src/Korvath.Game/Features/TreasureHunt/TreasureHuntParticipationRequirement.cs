@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.TreasureHunt;
+
+public sealed class TreasureHuntParticipationRequirement : Requirement;

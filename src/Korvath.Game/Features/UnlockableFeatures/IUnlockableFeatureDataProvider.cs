@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.UnlockableFeatures;
+
+public interface IUnlockableFeatureDataProvider
+{
+    bool IsFeatureUnlocked(UnlockableFeatureConstant featureToCheck);
+}
