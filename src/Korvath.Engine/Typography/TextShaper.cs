@@ -10,6 +10,7 @@ internal sealed class TextShaper
 {
     private const char NoBreakSpace = '\u00A0';
     private const char NarrowNoBreakSpace = '\u202F';
+    private const char MissingMark = '□';
     private const string NeverStartsALine = "、。，．・：；？！ー）」』】〉》";
 
     private readonly RichTextParser parser = new();
@@ -62,6 +63,7 @@ internal sealed class TextShaper
     {
         var builtIn = BuiltInFonts.Of(span.Style.Weight);
         var runFont = builtIn;
+        uint? runScript = null;
         var end = span.Start + span.Length;
         for (int index = span.Start, length; index < end; index += length)
         {
@@ -93,12 +95,16 @@ internal sealed class TextShaper
                     ? runFont
                     : settings.FindFont(character, span.Style.Weight);
             if (font is null && !Rune.IsWhiteSpace(character))
+            {
                 missing.Add(character);
+                character = new(MissingMark);
+            }
 
             font ??= builtIn;
-            if (font != runFont)
+            var script = ScriptOf(character) ?? runScript;
+            if (font != runFont || (runScript is not null && script != runScript))
                 Flush(text, runFont, span.Style, glyphs);
-            runFont = font;
+            (runFont, runScript) = (font, script);
             buffer.ContentType = HarfBuzz.ContentType.Unicode;
             buffer.Add(character.Value, index);
         }
@@ -140,6 +146,10 @@ internal sealed class TextShaper
         var width = style.Size * Glyph.SpriteHeight * sprite.Size.X / sprite.Size.Y;
         return new(GlyphKind.Sprite, index, width + style.Spacing, style) { Sprite = sprite };
     }
+
+    // Digits, punctuation and accents have no script of their own, and go with the letters around them.
+    private static uint? ScriptOf(Rune character) =>
+        Rune.IsLetter(character) ? (uint)HarfBuzz.UnicodeFunctions.Default.GetScript(character.Value) : null;
 
     private static bool IsInvisible(Rune character) =>
         Rune.GetUnicodeCategory(character) is UnicodeCategory.Control or UnicodeCategory.Format
