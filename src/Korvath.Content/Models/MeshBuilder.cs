@@ -26,7 +26,11 @@ public sealed class MeshBuilder
     public Scope At(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var scope = new Scope(this, Transform);
-        Transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * Transform;
+        Transform =
+            Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(position)
+            * Transform;
         return scope;
     }
 
@@ -45,7 +49,14 @@ public sealed class MeshBuilder
 
         var first = vertices.Count;
         for (var i = 0; i < corners.Length; i++)
-            vertices.Add(new MeshVertex(placed[i], Vector3.Normalize(normal), color, new Vector2(Weight?.Invoke(corners[i]) ?? 0, 0)));
+            vertices.Add(
+                new MeshVertex(
+                    placed[i],
+                    Vector3.Normalize(normal),
+                    color,
+                    new Vector2(Weight?.Invoke(corners[i]) ?? 0, 0)
+                )
+            );
         for (var i = 2; i < corners.Length; i++)
             indices.AddRange(first, first + i - 1, first + i);
         return this;
@@ -60,9 +71,11 @@ public sealed class MeshBuilder
         return Face(color, corners).Face(color, reversed);
     }
 
-    public MeshBuilder Floor(Vector3 at, float width, float depth, Color color) => Face(color, Rectangle(at, width, depth));
+    public MeshBuilder Floor(Vector3 at, float width, float depth, Color color) =>
+        Face(color, Rectangle(at, width, depth));
 
-    public MeshBuilder Disc(Vector3 at, float radius, Color color, int sides = 8) => Face(color, Ring(at, radius, sides));
+    public MeshBuilder Disc(Vector3 at, float radius, Color color, int sides = 8) =>
+        Face(color, Ring(at, radius, sides));
 
     /// <summary>An upright rectangle that faces -z.</summary>
     public MeshBuilder Panel(Vector3 at, float width, float height, Color color)
@@ -73,31 +86,64 @@ public sealed class MeshBuilder
 
     /// <param name="taper">By how much each side leans in at the top.</param>
     public MeshBuilder Box(Vector3 at, float width, float height, float depth, Color color, float taper = 0) =>
-        Loft(color, Rectangle(at, width, depth), Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * taper, 0), MathF.Max(depth - 2 * taper, 0)));
+        Loft(
+            color,
+            Rectangle(at, width, depth),
+            Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * taper, 0), MathF.Max(depth - 2 * taper, 0))
+        );
 
-    public MeshBuilder Pyramid(Vector3 at, float width, float height, Color color) => Box(at, width, height, width, color, width / 2);
+    public MeshBuilder Pyramid(Vector3 at, float width, float height, Color color) =>
+        Box(at, width, height, width, color, width / 2);
 
     /// <summary>A roof shape whose ridge runs along x. With <paramref name="hip"/> its ends lean in by that much.</summary>
     public MeshBuilder Wedge(Vector3 at, float width, float height, float depth, Color color, float hip = 0) =>
         Loft(color, Rectangle(at, width, depth), Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * hip, 0), 0));
 
-    public MeshBuilder Cylinder(Vector3 at, float radius, float height, Color color, int sides = 8, float? topRadius = null) =>
-        Lathe(at, color, sides, (radius, 0), (topRadius ?? radius, height));
+    public MeshBuilder Cylinder(
+        Vector3 at,
+        float radius,
+        float height,
+        Color color,
+        int sides = 8,
+        float? topRadius = null
+    ) => Lathe(at, color, sides, (radius, 0), (topRadius ?? radius, height));
 
-    public MeshBuilder Cone(Vector3 at, float radius, float height, Color color, int sides = 8) => Cylinder(at, radius, height, color, sides, 0);
+    public MeshBuilder Cone(Vector3 at, float radius, float height, Color color, int sides = 8) =>
+        Cylinder(at, radius, height, color, sides, 0);
 
     public MeshBuilder Dome(Vector3 at, float radius, float height, Color color, int sides = 8) =>
-        Lathe(at, color, sides, (radius, 0), (radius * 0.87f, height * 0.5f), (radius * 0.5f, height * 0.87f), (0, height));
+        Lathe(
+            at,
+            color,
+            sides,
+            (radius, 0),
+            (radius * 0.87f, height * 0.5f),
+            (radius * 0.5f, height * 0.87f),
+            (0, height)
+        );
 
     /// <summary>A faceted ball around its centre.</summary>
     public MeshBuilder Ball(Vector3 centre, float radius, Color color, int sides = 6, float squash = 1)
     {
         var half = radius * squash;
-        return Lathe(centre, color, sides, (0, -half), (radius * 0.92f, -half * 0.45f), (radius * 0.92f, half * 0.45f), (0, half));
+        return Lathe(
+            centre,
+            color,
+            sides,
+            (0, -half),
+            (radius * 0.92f, -half * 0.45f),
+            (radius * 0.92f, half * 0.45f),
+            (0, half)
+        );
     }
 
     /// <summary>A shape turned about the upright axis, from the bottom of its outline up, and closed on top.</summary>
-    public MeshBuilder Lathe(Vector3 at, Color color, int sides, params ReadOnlySpan<(float Radius, float Height)> outline)
+    public MeshBuilder Lathe(
+        Vector3 at,
+        Color color,
+        int sides,
+        params ReadOnlySpan<(float Radius, float Height)> outline
+    )
     {
         var rings = new Vector3[outline.Length][];
         for (var i = 0; i < outline.Length; i++)
@@ -117,7 +163,10 @@ public sealed class MeshBuilder
     public MeshBuilder Log(Vector3 from, Vector3 to, float radius, Color color, Color? ends = null, int sides = 6)
     {
         using var _ = At(from, Rotations.FromTo(Vectors.Up, to - from), Vector3.One);
-        var (bottom, top) = (Ring(default, radius, sides), Ring(Vectors.Up * Vector3.Distance(from, to), radius, sides));
+        var (bottom, top) = (
+            Ring(default, radius, sides),
+            Ring(Vectors.Up * Vector3.Distance(from, to), radius, sides)
+        );
         Band(color, bottom, top);
         Array.Reverse(bottom);
         return Face(ends ?? color, top).Face(ends ?? color, bottom);

@@ -23,7 +23,14 @@ public sealed record Model(Mesh Body, Mesh? Cloth, IReadOnlyList<(Anchor Kind, V
         var materials = root.Runtime.System<ModelMaterials>();
         root.Add(new MeshRenderer { Mesh = Body, Material = materials.Lit });
         if (Cloth is not null)
-            new SceneObject("Cloth", root).Add(new MeshRenderer { Mesh = Cloth, Material = materials.Swaying, CastsShadow = false });
+            new SceneObject("Cloth", root).Add(
+                new MeshRenderer
+                {
+                    Mesh = Cloth,
+                    Material = materials.Swaying,
+                    CastsShadow = false,
+                }
+            );
 
         foreach (var (kind, position) in Anchors)
         {
@@ -48,6 +55,10 @@ public sealed record Model(Mesh Body, Mesh? Cloth, IReadOnlyList<(Anchor Kind, V
             Size = (0.34f, 0.46f),
             Acceleration = new Vector3(0.09f, 0.04f, -0.04f),
             SizeOverLife = Curve.Linear((0, 0.35f), (1, 1.3f)),
-            ColorOverLife = new Gradient((0, Color.White.WithAlpha(0)), (0.15f, Color.White.WithAlpha(0.6f)), (1, Color.White.WithAlpha(0))),
+            ColorOverLife = new Gradient(
+                (0, Color.White.WithAlpha(0)),
+                (0.15f, Color.White.WithAlpha(0.6f)),
+                (1, Color.White.WithAlpha(0))
+            ),
         };
 }

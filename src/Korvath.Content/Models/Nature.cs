@@ -73,17 +73,33 @@ public static class Nature
     {
         var random = new RandomSource(seed);
         using var _ = b.At(at, random.Range(0f, 360), size);
-        return b.Loft(color ?? Palette.Stone, Rough(0, 0.55f), Rough(0.36f, 0.5f), MeshBuilder.Ring(new(0.06f, random.Range(0.55f, 0.8f), 0), 0.22f, 5));
+        return b.Loft(
+            color ?? Palette.Stone,
+            Rough(0, 0.55f),
+            Rough(0.36f, 0.5f),
+            MeshBuilder.Ring(new(0.06f, random.Range(0.55f, 0.8f), 0), 0.22f, 5)
+        );
 
         Vector3[] Rough(float height, float radius) =>
             [.. MeshBuilder.Ring(new(0, height, 0), radius, 5).Select(corner => corner * random.Range(0.8f, 1.2f))];
     }
 
     /// <summary>A sheep, a cow, a horse: a body, a head and four legs, facing +z.</summary>
-    public static MeshBuilder Animal(this MeshBuilder b, Vector3 at, float yaw, Color coat, Color face, float size = 1, float neck = 0)
+    public static MeshBuilder Animal(
+        this MeshBuilder b,
+        Vector3 at,
+        float yaw,
+        Color coat,
+        Color face,
+        float size = 1,
+        float neck = 0
+    )
     {
         using var _ = b.At(at, yaw, size);
-        foreach (var foot in (ReadOnlySpan<Vector3>)[new(-0.08f, 0, -0.15f), new(0.08f, 0, -0.15f), new(-0.08f, 0, 0.15f), new(0.08f, 0, 0.15f)])
+        foreach (
+            var foot in (ReadOnlySpan<Vector3>)
+                [new(-0.08f, 0, -0.15f), new(0.08f, 0, -0.15f), new(-0.08f, 0, 0.15f), new(0.08f, 0, 0.15f)]
+        )
             b.Beam(foot, foot + Vectors.Up * 0.2f, 0.06f, face, sides: 3);
         if (neck > 0)
             b.Beam(new(0, 0.3f, 0.16f), new(0, 0.36f + neck, 0.26f), 0.11f, coat);

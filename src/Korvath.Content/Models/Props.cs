@@ -54,7 +54,14 @@ public static class Props
         for (var i = 0; i <= stakes; i++)
         {
             var top = height * (i % 2 == 0 ? 1 : 0.88f);
-            b.Lathe(Vector3.Lerp(from, to, (float)i / stakes), Palette.Plank.Darker(i % 2 * 0.14f), 3, (0.2f, 0), (0.19f, top * 0.75f), (0, top));
+            b.Lathe(
+                Vector3.Lerp(from, to, (float)i / stakes),
+                Palette.Plank.Darker(i % 2 * 0.14f),
+                3,
+                (0.2f, 0),
+                (0.19f, top * 0.75f),
+                (0, top)
+            );
         }
         return b;
     }
@@ -62,7 +69,8 @@ public static class Props
     public static MeshBuilder Bench(this MeshBuilder b, Vector3 at, float yaw = 0, Color? color = null)
     {
         using var _ = b.At(at, yaw);
-        return b.Box(default, 0.44f, 0.18f, 0.14f, (color ?? Palette.Plank).Darker(0.25f)).Box(new(0, 0.18f, 0), 0.62f, 0.06f, 0.24f, color ?? Palette.Plank);
+        return b.Box(default, 0.44f, 0.18f, 0.14f, (color ?? Palette.Plank).Darker(0.25f))
+            .Box(new(0, 0.18f, 0), 0.62f, 0.06f, 0.24f, color ?? Palette.Plank);
     }
 
     public static MeshBuilder Cart(this MeshBuilder b, Vector3 at, float yaw, Color load)
@@ -78,7 +86,13 @@ public static class Props
     public static MeshBuilder Wheels(this MeshBuilder b, Vector3 at, float halfTrack, float radius)
     {
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-            b.Log(at + new Vector3(side * halfTrack, radius, 0), at + new Vector3(side * (halfTrack + 0.06f), radius, 0), radius, Palette.Opening, Palette.Timber);
+            b.Log(
+                at + new Vector3(side * halfTrack, radius, 0),
+                at + new Vector3(side * (halfTrack + 0.06f), radius, 0),
+                radius,
+                Palette.Opening,
+                Palette.Timber
+            );
         return b;
     }
 

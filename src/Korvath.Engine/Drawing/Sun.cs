@@ -31,7 +31,7 @@ public readonly record struct Sunlight(
 {
     /// <summary>Warm light from the left of a camera that looks along (1, 0, 1).</summary>
     public static readonly Sunlight Afternoon = new(
-        Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(112), float.DegreesToRadians(48), 0),
+        Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(80), float.DegreesToRadians(48), 0),
         new Color(1, 0.97f, 0.89f),
         1,
         true,

@@ -20,7 +20,8 @@ internal static class Barracks
         for (var i = 0; i < 4; i++)
         {
             var shield = new Vector3(-0.55f + i * 0.55f, 0.32f, -1.15f);
-            s.Body.Log(shield + new Vector3(0, -0.02f, 0.06f), shield, 0.27f, Palette.Gold, Palette.Teal, 8).Pyramid(shield + new Vector3(0, -0.05f, -0.02f), 0.12f, 0.1f, Palette.Gold);
+            s.Body.Log(shield + new Vector3(0, -0.02f, 0.06f), shield, 0.27f, Palette.Gold, Palette.Teal, 8)
+                .Pyramid(shield + new Vector3(0, -0.05f, -0.02f), 0.12f, 0.1f, Palette.Gold);
         }
     }
 
@@ -45,7 +46,9 @@ internal static class Barracks
         Compound(s, Palette.Gold);
         using (s.Body.At(P(0, -0.85f), 70))
         {
-            s.Body.Box(Up(0.14f), 0.5f, 0.1f, 1.1f, Palette.Plank).Wheels(P(0, -0.36f), 0.26f, 0.17f).Wheels(P(0, 0.36f), 0.26f, 0.17f)
+            s.Body.Box(Up(0.14f), 0.5f, 0.1f, 1.1f, Palette.Plank)
+                .Wheels(P(0, -0.36f), 0.26f, 0.17f)
+                .Wheels(P(0, 0.36f), 0.26f, 0.17f)
                 .Box(new(0, 0.24f, -0.15f), 0.46f, 0.42f, 0.1f, Palette.Timber)
                 .Beam(new(0, 0.25f, -0.3f), new(0, 0.85f, 0.5f), 0.08f, Palette.Plank)
                 .Ball(new(0, 0.94f, 0.5f), 0.14f, Palette.Stone, 5);
@@ -77,11 +80,18 @@ internal static class Barracks
         var (size, merlons) = (Vector3.Abs(to - from), Math.Max(1, (int)(Vector3.Distance(from, to) / 0.45f)));
         s.Body.Box((from + to) / 2, size.X + 0.2f, 0.36f, size.Z + 0.2f, s.Style.Footing.Lighter(0.2f));
         for (var i = 0; i <= merlons; i++)
-            s.Body.Box(Vector3.Lerp(from, to, (float)i / merlons) + Up(0.36f), 0.2f, 0.14f, 0.2f, s.Style.Footing.Lighter(0.3f));
+            s.Body.Box(
+                Vector3.Lerp(from, to, (float)i / merlons) + Up(0.36f),
+                0.2f,
+                0.14f,
+                0.2f,
+                s.Style.Footing.Lighter(0.3f)
+            );
     }
 
     private static void Dummy(Site s, Vector3 at) =>
-        s.Body.Beam(at, at + Up(0.4f), 0.06f, Palette.Timber, sides: 3)
+        s
+            .Body.Beam(at, at + Up(0.4f), 0.06f, Palette.Timber, sides: 3)
             .Cylinder(at + Up(0.3f), 0.11f, 0.34f, Palette.Thatch, 5, 0.15f)
             .Box(at + Up(0.52f), 0.6f, 0.06f, 0.06f, Palette.Timber)
             .Box(at + Up(0.66f), 0.18f, 0.18f, 0.18f, Palette.Hide.Lighter(0.3f), 0.02f);
@@ -90,13 +100,16 @@ internal static class Barracks
     {
         s.Body.Box(at, 0.66f, 0.3f, 0.1f, Palette.Timber);
         for (var x = -0.22f; x < 0.3f; x += 0.22f)
-            s.Body.Beam(at + P(x, -0.12f), at + new Vector3(x, 0.85f, 0), 0.04f, Palette.Plank, sides: 3).Cone(at + new Vector3(x, 0.85f, 0), 0.06f, 0.2f, Palette.Marble, 3);
+            s.Body.Beam(at + P(x, -0.12f), at + new Vector3(x, 0.85f, 0), 0.04f, Palette.Plank, sides: 3)
+                .Cone(at + new Vector3(x, 0.85f, 0), 0.06f, 0.2f, Palette.Marble, 3);
     }
 
     private static void Target(Site s, Vector3 at)
     {
         s.Body.Wedge(at + P(0, 0.06f), 0.3f, 0.5f, 0.2f, Palette.Timber, 0.1f);
         using var _ = s.Body.At(at + new Vector3(0, 0.46f, 0.02f), yaw: 25, pitch: -75);
-        s.Body.Cylinder(default, 0.31f, 0.07f, Palette.Linen).Disc(Up(0.075f), 0.21f, Palette.Red).Disc(Up(0.08f), 0.1f, Palette.Gold);
+        s.Body.Cylinder(default, 0.31f, 0.07f, Palette.Linen)
+            .Disc(Up(0.075f), 0.21f, Palette.Red)
+            .Disc(Up(0.08f), 0.1f, Palette.Gold);
     }
 }

@@ -21,7 +21,10 @@ public static class BuildingModels
 
     private static Model AtFullSize(BuildingStyle style, int width, int length, Action<Site> draw)
     {
-        var site = new Site(new BuildingLook(default, style, 1, width, length), Math.Max(Math.Min(width, length), 2) - 0.24f);
+        var site = new Site(
+            new BuildingLook(default, style, 1, width, length),
+            Math.Max(Math.Min(width, length), 2) - 0.24f
+        );
         draw(site);
         return site.ToModel($"{draw.Method.Name} {width}x{length}");
     }

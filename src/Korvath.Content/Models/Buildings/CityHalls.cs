@@ -32,7 +32,10 @@ internal static class CityHalls
         s.Dwelling(P(-1.3f, -0.3f), 1.1f, 1.1f, 0.8f);
         s.Campfire(P(0.1f, -1.25f), 1.3f);
         s.Totem(P(1.55f, -0.9f), 4);
-        s.Body.LogPile(P(-0.95f, -1.45f), 60).Bench(P(0.95f, -1.45f), -60).Rock(P(-1.5f, 1.2f), 0.7f, 3).Bush(P(1.7f, 1.5f), 1.2f);
+        s.Body.LogPile(P(-0.95f, -1.45f), 60)
+            .Bench(P(0.95f, -1.45f), -60)
+            .Rock(P(-1.5f, 1.2f), 0.7f, 3)
+            .Bush(P(1.7f, 1.5f), 1.2f);
         return s.Dwelling(P(0.3f, 0.6f), 2.4f, 2.4f, 1.7f) + Up(0.2f);
     }
 
@@ -41,7 +44,8 @@ internal static class CityHalls
         var floor = s.Plinth(P(0, 0.55f), 3.8f, 2.7f);
         var top = s.House(floor, 3.1f, 1.9f, 1.5f, hasDoor: false);
         s.House(floor + P(0, -1.05f), 1.3f, 1.25f, 1.2f, hasDoor: false, yaw: 90);
-        s.Body.Box(P(0, -1.25f), 1.6f, 0.22f, 1.3f, s.Style.Footing).Box(P(0, -1.95f), 0.9f, 0.11f, 0.25f, s.Style.Footing);
+        s.Body.Box(P(0, -1.25f), 1.6f, 0.22f, 1.3f, s.Style.Footing)
+            .Box(P(0, -1.95f), 0.9f, 0.11f, 0.25f, s.Style.Footing);
         s.Door(floor + P(0, -1.68f), 1.2f);
         s.Mark(Anchor.Smoke, top + P(0.8f, 0));
         s.Totem(P(-1.55f, -1.35f), 3 + Math.Min(s.Level, 2));

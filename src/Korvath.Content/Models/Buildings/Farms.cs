@@ -15,7 +15,11 @@ internal static class Farms
         Sow(s, field);
         Farmstead(s);
         if (s.Level >= 2)
-            s.Body.Fence(P(s.Left + 0.05f, field.YMax), P(s.Left + 0.05f, s.Front + 0.05f), P(s.Right - 0.05f, s.Front + 0.05f));
+            s.Body.Fence(
+                P(s.Left + 0.05f, field.YMax),
+                P(s.Left + 0.05f, s.Front + 0.05f),
+                P(s.Right - 0.05f, s.Front + 0.05f)
+            );
         if (s.Level >= 3)
             Scarecrow(s, field.Center.OnGround() + P(0.4f, 0));
     }
@@ -30,8 +34,19 @@ internal static class Farms
             .Floor(new(pen.XMax - 0.5f, 0.145f, pen.YMax - 0.15f), 0.5f, 0.14f, Palette.Water);
         Farmstead(s);
 
-        var (coat, face) = s.Pick((Palette.Linen, Palette.Opening), (Palette.Pink, Palette.Pink.Darker(0.2f)), (Palette.Clay.Darker(0.2f), Palette.Linen));
-        ReadOnlySpan<Vector2> places = [new(0.2f, 0.35f), new(0.6f, 0.5f), new(0.85f, 0.27f), new(0.33f, 0.76f), new(0.46f, 0.2f)];
+        var (coat, face) = s.Pick(
+            (Palette.Linen, Palette.Opening),
+            (Palette.Pink, Palette.Pink.Darker(0.2f)),
+            (Palette.Clay.Darker(0.2f), Palette.Linen)
+        );
+        ReadOnlySpan<Vector2> places =
+        [
+            new(0.2f, 0.35f),
+            new(0.6f, 0.5f),
+            new(0.85f, 0.27f),
+            new(0.33f, 0.76f),
+            new(0.46f, 0.2f),
+        ];
         for (var i = 0; i < Math.Min(s.Level + 1, places.Length); i++)
             s.Body.Animal(pen.PointAt(places[i]).OnGround(), 130 + i * 67, coat, face, 1.1f);
     }
@@ -52,23 +67,39 @@ internal static class Farms
     {
         var (rows, plants) = ((int)(field.Height / PlantSpacing), (int)(field.Width / PlantSpacing));
         var isSeedling = s.Level < 1;
-        var crop = isSeedling ? Palette.Leaf.Lighter(0.15f) : s.Pick(Palette.Gold.Darker(0.04f), Palette.Leaf.Lighter(0.06f));
+        var crop = isSeedling
+            ? Palette.Leaf.Lighter(0.15f)
+            : s.Pick(Palette.Gold.Darker(0.04f), Palette.Leaf.Lighter(0.06f));
         var height = isSeedling ? 0.16f : s.Pick(0.44f, 0.3f);
         var builder = s.Cloth(corner => corner.Y * 1.1f);
         for (var row = 0; row < rows; row++)
         {
             var along = (row + 0.5f) / rows;
-            s.Body.Wedge(field.PointAt(new(0.5f, along)).OnGround(0.05f), field.Width - 0.15f, 0.07f, 0.36f, Palette.Soil.Darker(0.12f), 0.05f);
+            s.Body.Wedge(
+                field.PointAt(new(0.5f, along)).OnGround(0.05f),
+                field.Width - 0.15f,
+                0.07f,
+                0.36f,
+                Palette.Soil.Darker(0.12f),
+                0.05f
+            );
             for (var plant = 0; plant < plants; plant++)
             {
                 var at = field.PointAt(new((plant + 0.5f) / plants, along)).OnGround(0.07f);
-                builder.Cone(at, isSeedling ? 0.11f : 0.2f, height * (1 - (row + plant) % 3 * 0.08f), crop.Lighter((row * 2 + plant) % 3 * 0.06f), 5);
+                builder.Cone(
+                    at,
+                    isSeedling ? 0.11f : 0.2f,
+                    height * (1 - (row + plant) % 3 * 0.08f),
+                    crop.Lighter((row * 2 + plant) % 3 * 0.06f),
+                    5
+                );
             }
         }
     }
 
     private static void Scarecrow(Site s, Vector3 at) =>
-        s.Body.Beam(at, at + Up(0.85f), 0.05f, Palette.Timber, sides: 3)
+        s
+            .Body.Beam(at, at + Up(0.85f), 0.05f, Palette.Timber, sides: 3)
             .Box(at + Up(0.58f), 0.5f, 0.1f, 0.08f, s.Style.Accent)
             .Box(at + Up(0.4f), 0.2f, 0.26f, 0.1f, s.Style.Accent)
             .Cone(at + Up(0.8f), 0.17f, 0.15f, Palette.Thatch, 5);

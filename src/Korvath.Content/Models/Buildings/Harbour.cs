@@ -11,8 +11,24 @@ internal static class Harbour
     {
         var planks = (int)(s.Width / 0.45f);
         for (var i = 0; i < planks; i++)
-            s.Body.Box(new(s.Left + s.Width * (i + 0.5f) / planks, DeckHeight - 0.08f, 0), s.Width / planks - 0.02f, 0.08f, s.Depth, Palette.Plank.Lighter(i % 2 * 0.08f));
-        foreach (var pile in (ReadOnlySpan<Vector3>)[P(s.Left, s.Front), P(0, s.Front), P(s.Right, s.Front), P(s.Left, 0), P(s.Left, s.Back), P(s.Right, s.Back)])
+            s.Body.Box(
+                new(s.Left + s.Width * (i + 0.5f) / planks, DeckHeight - 0.08f, 0),
+                s.Width / planks - 0.02f,
+                0.08f,
+                s.Depth,
+                Palette.Plank.Lighter(i % 2 * 0.08f)
+            );
+        foreach (
+            var pile in (ReadOnlySpan<Vector3>)
+                [
+                    P(s.Left, s.Front),
+                    P(0, s.Front),
+                    P(s.Right, s.Front),
+                    P(s.Left, 0),
+                    P(s.Left, s.Back),
+                    P(s.Right, s.Back),
+                ]
+        )
             s.Body.Cylinder(pile * 0.96f - Up(0.4f), 0.09f, DeckHeight + 0.6f, Palette.Timber, 5);
 
         using var _ = s.Body.At(Up(DeckHeight));
@@ -34,10 +50,24 @@ internal static class Harbour
         for (var i = 0; i < 5; i++)
         {
             var x = -0.6f + i * 0.24f;
-            s.Cloth(corner => 1.85f - corner.Y).Sheet(i % 2 == 0 ? Palette.Linen : s.Style.Accent, new(x, 0.8f, -0.25f), new(x, 1.85f, -0.05f), new(x + 0.24f, 1.85f, -0.05f), new(x + 0.24f, 0.8f, -0.25f));
+            s.Cloth(corner => 1.85f - corner.Y)
+                .Sheet(
+                    i % 2 == 0 ? Palette.Linen : s.Style.Accent,
+                    new(x, 0.8f, -0.25f),
+                    new(x, 1.85f, -0.05f),
+                    new(x + 0.24f, 1.85f, -0.05f),
+                    new(x + 0.24f, 0.8f, -0.25f)
+                );
         }
 
         Vector3[] Outline(float y, float beam, float reach) =>
-            [new(0, y, -half * reach), new(-beam, y, -half * 0.4f), new(-beam, y, half * 0.45f), new(0, y, half * reach), new(beam, y, half * 0.45f), new(beam, y, -half * 0.4f)];
+            [
+                new(0, y, -half * reach),
+                new(-beam, y, -half * 0.4f),
+                new(-beam, y, half * 0.45f),
+                new(0, y, half * reach),
+                new(beam, y, half * 0.45f),
+                new(beam, y, -half * 0.4f),
+            ];
     }
 }

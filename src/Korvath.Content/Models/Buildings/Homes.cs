@@ -34,7 +34,8 @@ internal static class Homes
         if (s.Level >= 2)
             s.Dwelling(P(-0.8f, -0.6f), 0.95f, 0.95f, 0.8f, hasDoor: false);
         else
-            s.Body.Fence(P(s.Left + 0.1f, 0), P(s.Left + 0.1f, s.Front + 0.2f), P(-0.3f, s.Front + 0.2f)).Flowers(P(-0.8f, -0.7f), Palette.Pink, 1.4f);
+            s.Body.Fence(P(s.Left + 0.1f, 0), P(s.Left + 0.1f, s.Front + 0.2f), P(-0.3f, s.Front + 0.2f))
+                .Flowers(P(-0.8f, -0.7f), Palette.Pink, 1.4f);
         if (s.Level >= 3)
             s.Tree(P(s.Right - 0.35f, s.Front + 0.35f));
         if (s.Level >= 4)

@@ -9,11 +9,13 @@ internal static class Landmarks
     {
         s.Yard();
         var floor = s.Plinth(default, 2.1f, 2.1f, 4);
-        s.Body.Box(floor, 0.7f, 0.4f, 0.7f, Palette.Purple.Darker(0.15f), 0.06f).Lathe(floor + Up(0.4f), Palette.Gold, 8, (0.15f, 0), (0.4f, 0.22f));
+        s.Body.Box(floor, 0.7f, 0.4f, 0.7f, Palette.Purple.Darker(0.15f), 0.06f)
+            .Lathe(floor + Up(0.4f), Palette.Gold, 8, (0.15f, 0), (0.4f, 0.22f));
         s.Flame(floor + Up(0.62f), 1.9f);
         s.Mark(Anchor.Smoke, floor + Up(1.5f));
         foreach (var corner in MeshBuilder.Ring(default, 1.62f, 4))
-            s.Body.Box(corner, 0.3f, 1.1f, 0.3f, s.Style.Footing, 0.05f).Ball(corner + Up(1.32f), 0.12f, Palette.Purple.Lighter(0.2f), 4, squash: 1.7f);
+            s.Body.Box(corner, 0.3f, 1.1f, 0.3f, s.Style.Footing, 0.05f)
+                .Ball(corner + Up(1.32f), 0.12f, Palette.Purple.Lighter(0.2f), 4, squash: 1.7f);
     }
 
     /// <summary>Grows a terrace every few levels, and a tree or a flower bed with each level between.</summary>
@@ -25,7 +27,8 @@ internal static class Landmarks
         for (var i = 0; i < terraces; i++)
         {
             var (floor, size) = (new Vector3(0.13f * i, Storey * i, 0.13f * i), 2.5f - 0.56f * i);
-            s.Body.Box(floor, size, Storey - 0.08f, size, Palette.Plaster, 0.04f).Box(floor + Up(Storey - 0.1f), size, 0.1f, size, Palette.Teal)
+            s.Body.Box(floor, size, Storey - 0.08f, size, Palette.Plaster, 0.04f)
+                .Box(floor + Up(Storey - 0.1f), size, 0.1f, size, Palette.Teal)
                 .Floor(floor + Up(Storey + 0.005f), size - 0.14f, size - 0.14f, Palette.Buildable)
                 .Box(floor + P(0, 0.18f - size / 2), 0.3f, Storey + 0.02f, 0.42f, Palette.Shallows);
             var corner = floor + new Vector3(0.22f - size / 2, Storey, 0.22f - size / 2);

@@ -31,7 +31,8 @@ public sealed partial class Site
     public void Walls(Vector3 at, float width, float depth, float height)
     {
         using var _ = Body.At(at);
-        Body.Box(default, width + 0.07f, 0.14f, depth + 0.07f, Style.Footing).Box(default, width, height, depth, Style.Wall);
+        Body.Box(default, width + 0.07f, 0.14f, depth + 0.07f, Style.Footing)
+            .Box(default, width, height, depth, Style.Wall);
         if (Style.Craft != Craft.Timber)
             return;
 
@@ -89,14 +90,16 @@ public sealed partial class Site
 
         foreach (var corner in MeshBuilder.Ring(default, 0.42f, 4))
             Body.Beam(at + corner, at + corner * 0.75f + Up(height + 0.55f), 0.08f, Palette.Timber, sides: 3);
-        Body.Box(at + Up(height - 0.08f), 0.66f, 0.26f, 0.66f, Palette.Plank).Pyramid(at + Up(height + 0.52f), 0.92f, 0.42f, Style.Roof);
+        Body.Box(at + Up(height - 0.08f), 0.66f, 0.26f, 0.66f, Palette.Plank)
+            .Pyramid(at + Up(height + 0.52f), 0.92f, 0.42f, Style.Roof);
         return at + Up(height + 0.9f);
     }
 
     public void Chimney(Vector3 at, float height)
     {
         if (Style.Craft is Craft.Timber or Craft.Tile)
-            Body.Box(at - Up(height), 0.22f, height + 0.14f, 0.22f, Palette.Stone).Floor(at + Up(0.145f), 0.13f, 0.13f, Palette.Opening);
+            Body.Box(at - Up(height), 0.22f, height + 0.14f, 0.22f, Palette.Stone)
+                .Floor(at + Up(0.145f), 0.13f, 0.13f, Palette.Opening);
         Mark(Anchor.Smoke, at + Up(0.2f));
     }
 
@@ -108,7 +111,8 @@ public sealed partial class Site
         {
             // The eaves hang too low for a door, so it stands in a porch of its own.
             using var porch = Body.At(P(0, -0.02f), yaw: 90);
-            Body.Box(default, 0.5f, 0.52f, 0.46f, Style.Wall).Wedge(Up(0.5f), 0.64f, 0.3f, 0.66f, Style.Roof.Darker(0.1f), 0.06f);
+            Body.Box(default, 0.5f, 0.52f, 0.46f, Style.Wall)
+                .Wedge(Up(0.5f), 0.64f, 0.3f, 0.66f, Style.Roof.Darker(0.1f), 0.06f);
         }
 
         var face = Style.Craft is Craft.Hide or Craft.Thatch ? -0.28f : -0.045f;
@@ -123,7 +127,12 @@ public sealed partial class Site
         Body.Cylinder(default, radius, height * 0.3f, Style.Wall, 7, radius * 0.72f)
             .Cylinder(Up(height * 0.3f), radius * 0.72f, height * 0.1f, Style.Accent, 7, radius * 0.62f)
             .Cylinder(Up(height * 0.4f), radius * 0.62f, height * 0.6f, Style.Roof, 7, radius * 0.06f)
-            .Face(Palette.Opening, P(-0.22f, -radius * 0.92f), new(0, height * 0.46f, -radius * 0.53f), P(0.22f, -radius * 0.92f));
+            .Face(
+                Palette.Opening,
+                P(-0.22f, -radius * 0.92f),
+                new(0, height * 0.46f, -radius * 0.53f),
+                P(0.22f, -radius * 0.92f)
+            );
         foreach (var tip in MeshBuilder.Ring(Up(height + 0.34f), 0.18f, 3))
             Body.Beam(new(-tip.X * 0.4f, height - 0.14f, -tip.Z * 0.4f), tip, 0.05f, Palette.Timber, sides: 3);
         Mark(Anchor.Door, P(0, -radius - 0.2f));
@@ -136,7 +145,14 @@ public sealed partial class Site
         var (eaves, rise) = (radius + Eaves * 1.4f, radius * 1.35f);
         Body.Cylinder(default, radius + 0.04f, 0.12f, Style.Footing, 9)
             .Cylinder(default, radius, height, Style.Wall, 9)
-            .Lathe(Up(height - 0.08f), Style.Roof.Darker(0.1f), 9, (eaves, 0), (eaves, 0.07f), (eaves * 0.58f, rise * 0.48f))
+            .Lathe(
+                Up(height - 0.08f),
+                Style.Roof.Darker(0.1f),
+                9,
+                (eaves, 0),
+                (eaves, 0.07f),
+                (eaves * 0.58f, rise * 0.48f)
+            )
             .Cylinder(Up(height - 0.1f + rise * 0.4f), eaves * 0.72f, rise * 0.62f, Style.Roof.Lighter(0.08f), 9, 0.09f)
             .Cylinder(Up(height - 0.1f + rise), 0.07f, 0.16f, Palette.Timber, 5, 0.14f);
         if (hasDoor)
@@ -149,8 +165,20 @@ public sealed partial class Site
         var hip = MathF.Min(depth * 0.26f, width * 0.3f);
         Body.Box(at - Up(0.08f), width, 0.08f, depth, Style.Roof.Darker(0.2f))
             .Wedge(at, width, rise, depth, Style.Roof.Darker(0.07f), hip)
-            .Wedge(at + Up(rise * 0.45f), width - hip * 0.7f, rise * 0.6f, depth * 0.63f, Style.Roof.Lighter(0.08f), hip * 0.6f)
-            .Beam(at + new Vector3(hip - width / 2 - 0.15f, rise * 1.05f, 0), at + new Vector3(width / 2 - hip + 0.15f, rise * 1.05f, 0), 0.1f, Palette.Timber);
+            .Wedge(
+                at + Up(rise * 0.45f),
+                width - hip * 0.7f,
+                rise * 0.6f,
+                depth * 0.63f,
+                Style.Roof.Lighter(0.08f),
+                hip * 0.6f
+            )
+            .Beam(
+                at + new Vector3(hip - width / 2 - 0.15f, rise * 1.05f, 0),
+                at + new Vector3(width / 2 - hip + 0.15f, rise * 1.05f, 0),
+                0.1f,
+                Palette.Timber
+            );
     }
 
     /// <summary>Courses of tile or shingle, each lapping over the one below, on a gable.</summary>
@@ -165,7 +193,12 @@ public sealed partial class Site
             using var _ = Body.At(at + Up(rise), yaw, pitch: -slope);
             Body.Box(P(0, -course * Courses / 2), width + 2 * Eaves, 0.07f, course * Courses, Style.Roof.Darker(0.1f));
             for (var i = 0; i < Courses; i++)
-                Body.Floor(new(0, 0.075f, -course * (i + 0.45f)), width + 2 * Eaves, course * 0.9f, Style.Roof.Lighter(0.08f - 0.04f * i));
+                Body.Floor(
+                    new(0, 0.075f, -course * (i + 0.45f)),
+                    width + 2 * Eaves,
+                    course * 0.9f,
+                    Style.Roof.Lighter(0.08f - 0.04f * i)
+                );
         }
         Body.Box(at + Up(rise + 0.03f), width + 2.4f * Eaves, 0.09f, 0.13f, Style.Roof.Darker(0.22f));
     }
@@ -193,6 +226,11 @@ public sealed partial class Site
     }
 
     private void Window(Vector3 at) =>
-        Body.Panel(at + new Vector3(0, -0.03f, -0.008f), 0.27f, 0.3f, Style.Craft == Craft.Desert ? Style.Footing : Style.Accent)
+        Body.Panel(
+                at + new Vector3(0, -0.03f, -0.008f),
+                0.27f,
+                0.3f,
+                Style.Craft == Craft.Desert ? Style.Footing : Style.Accent
+            )
             .Panel(at + P(0, -0.016f), 0.17f, 0.24f, Palette.Opening);
 }

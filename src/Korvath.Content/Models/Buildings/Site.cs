@@ -54,9 +54,17 @@ public sealed partial class Site
     public void Yard(Color? color = null)
     {
         var (y, cut) = (0.015f, MathF.Min(Width, Depth) * (Style.HasMasonry ? 0.04f : 0.16f));
-        Body.Face(color ?? Style.Yard,
-            new(Left, y, Front + cut), new(Left, y, Back - cut), new(Left + cut, y, Back), new(Right - cut, y, Back),
-            new(Right, y, Back - cut), new(Right, y, Front + cut), new(Right - cut, y, Front), new(Left + cut, y, Front));
+        Body.Face(
+            color ?? Style.Yard,
+            new(Left, y, Front + cut),
+            new(Left, y, Back - cut),
+            new(Left + cut, y, Back),
+            new(Right - cut, y, Back),
+            new(Right, y, Back - cut),
+            new(Right, y, Front + cut),
+            new(Right - cut, y, Front),
+            new(Left + cut, y, Front)
+        );
     }
 
     /// <summary>A stepped platform. Returns the middle of its top.</summary>
@@ -69,9 +77,22 @@ public sealed partial class Site
 
     public void Column(Vector3 at, float height, float radius = 0.1f)
     {
-        Body.Cylinder(at, radius, height - 0.08f, Style.Column, 5, radius * (Style.Column == Palette.Red ? 1.25f : 0.85f));
+        Body.Cylinder(
+            at,
+            radius,
+            height - 0.08f,
+            Style.Column,
+            5,
+            radius * (Style.Column == Palette.Red ? 1.25f : 0.85f)
+        );
         if (Style.HasMasonry)
-            Body.Box(at + Up(height - 0.1f), radius * 2.8f, 0.1f, radius * 2.8f, Style.Craft == Craft.Desert ? Style.Accent : Style.Wall.Lighter(0.3f));
+            Body.Box(
+                at + Up(height - 0.1f),
+                radius * 2.8f,
+                0.1f,
+                radius * 2.8f,
+                Style.Craft == Craft.Desert ? Style.Accent : Style.Wall.Lighter(0.3f)
+            );
     }
 
     public void Colonnade(Vector3 from, Vector3 to, int count, float height, float radius = 0.1f)
@@ -94,14 +115,21 @@ public sealed partial class Site
     public void Awning(Vector3 at, float width, float depth, float height, Color? color = null)
     {
         using var _ = Body.At(at);
-        Vector3 Corner(float across, float back) => new(width * (across - 0.5f), height + 0.2f * back, depth * (back - 0.5f));
-        foreach (var corner in (ReadOnlySpan<Vector3>)[Corner(0.05f, 0.05f), Corner(0.95f, 0.05f), Corner(0.05f, 0.95f), Corner(0.95f, 0.95f)])
+        Vector3 Corner(float across, float back) =>
+            new(width * (across - 0.5f), height + 0.2f * back, depth * (back - 0.5f));
+        foreach (
+            var corner in (ReadOnlySpan<Vector3>)
+                [Corner(0.05f, 0.05f), Corner(0.95f, 0.05f), Corner(0.05f, 0.95f), Corner(0.95f, 0.95f)]
+        )
             Body.Beam(corner with { Y = 0 }, corner - Up(0.02f), 0.06f, Palette.Timber, sides: 3);
 
         const int Stripes = 5;
         for (var i = 0f; i < Stripes; i++)
         {
-            var dye = i % 2 == 0 ? color ?? Style.Accent : Style.Craft is Craft.Hide or Craft.Thatch ? Palette.Hide.Lighter(0.3f) : Palette.Linen;
+            var dye =
+                i % 2 == 0 ? color ?? Style.Accent
+                : Style.Craft is Craft.Hide or Craft.Thatch ? Palette.Hide.Lighter(0.3f)
+                : Palette.Linen;
             var (from, to) = (i / Stripes, (i + 1) / Stripes);
             Body.Sheet(dye, Corner(from, 0), Corner(from, 1), Corner(to, 1), Corner(to, 0))
                 .Face(dye, Corner(from, 0) - Up(0.1f), Corner(from, 0), Corner(to, 0), Corner(to, 0) - Up(0.1f));
@@ -118,14 +146,22 @@ public sealed partial class Site
 
     public void Campfire(Vector3 at, float size = 1)
     {
-        Body.Cylinder(at, 0.3f * size, 0.09f * size, Palette.Stone, 7, 0.24f * size).Disc(at + Up(0.095f * size), 0.19f * size, Palette.Opening, 7);
+        Body.Cylinder(at, 0.3f * size, 0.09f * size, Palette.Stone, 7, 0.24f * size)
+            .Disc(at + Up(0.095f * size), 0.19f * size, Palette.Opening, 7);
         Flame(at + Up(0.09f * size), size);
         Mark(Anchor.Smoke, at + Up(0.5f * size));
     }
 
     public void Brazier(Vector3 at)
     {
-        Body.Lathe(at, Style.HasMasonry ? Palette.Gold.Darker(0.25f) : Palette.Timber, 4, (0.1f, 0), (0.05f, 0.46f), (0.17f, 0.6f));
+        Body.Lathe(
+            at,
+            Style.HasMasonry ? Palette.Gold.Darker(0.25f) : Palette.Timber,
+            4,
+            (0.1f, 0),
+            (0.05f, 0.46f),
+            (0.17f, 0.6f)
+        );
         Flame(at + Up(0.6f), 0.7f);
     }
 
@@ -139,7 +175,8 @@ public sealed partial class Site
         };
 
     public void Basin(Vector3 at, float radius) =>
-        Body.Cylinder(at, radius, 0.2f, Style.Footing.Lighter(0.3f)).Disc(at + Up(0.205f), radius - 0.09f, Palette.Water);
+        Body.Cylinder(at, radius, 0.2f, Style.Footing.Lighter(0.3f))
+            .Disc(at + Up(0.205f), radius - 0.09f, Palette.Water);
 
     public void Obelisk(Vector3 at, float height) =>
         Body.Box(at, height * 0.18f, height * 0.88f, height * 0.18f, Style.Wall, height * 0.03f)
@@ -157,6 +194,7 @@ public sealed partial class Site
                 .Panel(head + new Vector3(0.07f, 0.2f, -0.172f), 0.07f, 0.07f, Palette.Linen)
                 .Panel(head + new Vector3(0, 0.07f, -0.175f), 0.18f, 0.05f, Palette.Opening);
         }
-        Body.Box(at + Up(0.36f * heads - 0.2f), 0.6f, 0.16f, 0.01f, Palette.Linen).Wedge(at + Up(0.36f * heads - 0.04f), 0.95f, 0.16f, 0.14f, Style.Accent, 0.4f);
+        Body.Box(at + Up(0.36f * heads - 0.2f), 0.6f, 0.16f, 0.01f, Palette.Linen)
+            .Wedge(at + Up(0.36f * heads - 0.04f), 0.95f, 0.16f, 0.14f, Style.Accent, 0.4f);
     }
 }

@@ -42,13 +42,25 @@ internal static class Works
 
     private static void Frame(Site s, Rect area, float height)
     {
-        Vector3[] corners = [P(area.XMin, area.YMin), P(area.XMin, area.YMax), P(area.XMax, area.YMax), P(area.XMax, area.YMin)];
+        Vector3[] corners =
+        [
+            P(area.XMin, area.YMin),
+            P(area.XMin, area.YMax),
+            P(area.XMax, area.YMax),
+            P(area.XMax, area.YMin),
+        ];
         for (var i = 0; i < corners.Length; i++)
         {
             var (from, to) = (corners[i], corners[(i + 1) % corners.Length]);
             var bays = Math.Max(1, (int)(Vector3.Distance(from, to) / 1.3f));
             for (var bay = 0f; bay < bays; bay++)
-                s.Body.Beam(Vector3.Lerp(from, to, bay / bays), Vector3.Lerp(from, to, bay / bays) + Up(height), 0.08f, Palette.Timber, sides: 3);
+                s.Body.Beam(
+                    Vector3.Lerp(from, to, bay / bays),
+                    Vector3.Lerp(from, to, bay / bays) + Up(height),
+                    0.08f,
+                    Palette.Timber,
+                    sides: 3
+                );
             s.Body.Beam(from + Up(height * 0.5f), to + Up(height * 0.5f), 0.055f, Palette.Plank, sides: 3)
                 .Beam(from + Up(height * 0.9f), to + Up(height * 0.9f), 0.055f, Palette.Plank, sides: 3);
         }
