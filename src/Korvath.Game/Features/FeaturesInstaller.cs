@@ -9,5 +9,6 @@ public sealed class FeaturesInstaller : IInstaller
     {
         // TODO(boot): install InventoryInstaller and SettingsInstaller as soon as the gateway and NetworkModel are bound.
         container.Install<Requirements.RequirementsInstaller>();
+        container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
     }
 }

@@ -1,14 +1,17 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features;
+using Korvath.Game.Features.Input;
 using Korvath.Game.GameState.Memory;
 using Korvath.Modules.AbTests;
 using Korvath.Modules.AssetManagement;
+using Korvath.Modules.AssetPreLoader;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Localization.Choice;
 using Korvath.Modules.Localization.Fonts;
 using Korvath.Modules.Profiling.Progress;
 using Korvath.Modules.Timing;
+using Korvath.Modules.VisualEffects;
 
 namespace Korvath.Game.GameState;
 
@@ -26,7 +29,10 @@ public sealed class MainContextInstaller : IInstaller
         container.BindInterfaces<TickProvider>();
         container.BindInterfaces<Clock>();
         container.Install<AssetManagementInstaller>();
+        container.Install<AssetBackgroundDownloaderInstaller>();
         container.Install<AudioServiceInstaller>();
+        container.Install<InputInstaller>();
+        container.Install<VisualEffectServiceInstaller>();
         container.Install<MemoryHandlingInstaller>();
         container.Install<CheckpointInstaller>();
         container.Install<FeatureFlagsInstaller>();

@@ -4,6 +4,7 @@ using Korvath.Modules.Cache;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Device;
+using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Localization.Fonts;
 using Korvath.Modules.Profiling;
 using Korvath.Modules.Timing;
@@ -31,7 +32,8 @@ public sealed class ProjectContextInstaller : IInstaller
         container.Install<InitializationHandlerInstaller>();
         container.Install<DeviceInfoInstaller>();
         container.Install<ProfilingInstaller>();
-        // TODO(outside): install analytics and error tracking.
+        // TODO(outside): install analytics and error tracking, whose handler takes over this binding.
+        container.BindInterfaces<LoggedErrorTracking>();
         container.Install<CacheInstaller>();
         container.Install<FontInstaller>();
         container.Install<LocalizationInstaller>();

@@ -1,0 +1,13 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Input;
+
+namespace Korvath.Game.Features.Input;
+
+public sealed class InputInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.Bind<CustomTouch>().OnNewObject().AtOnce();
+        container.Bind<CustomInputModule>().OnNewObject().AtOnce();
+    }
+}

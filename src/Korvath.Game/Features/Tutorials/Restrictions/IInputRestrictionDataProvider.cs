@@ -1,0 +1,24 @@
+namespace Korvath.Game.Features.Tutorials.Restrictions;
+
+/// <summary>What the player may touch. Outside a tutorial that is everything, and no object is always allowed.</summary>
+public interface IInputRestrictionDataProvider
+{
+    bool IsPanningEnabled { get; }
+    bool IsZoomingEnabled { get; }
+    bool IsEdgePanningEnabled { get; set; }
+    bool IsBuildingMovementEnabled { get; }
+    bool AreUnitsInteractable { get; }
+    bool AreExpansionsSelectable { get; }
+    bool AreIncidentsSelectable { get; }
+    bool IsUiDraggingEnabled { get; }
+    bool IsBattleCommanderAbilityTriggerEnabled { get; }
+    bool AreUiObjectsInteractable { get; set; }
+
+    bool IsUiDraggingEnabledForSceneItem(SceneObject? item);
+
+    bool IsUiObjectInteractable(SceneObject? item);
+
+    bool IsBuildingInteractable(SceneObject? view);
+
+    bool IsWonderInteractable(SceneObject? view);
+}

@@ -1,0 +1,54 @@
+namespace Korvath.Game.Features.Tutorials.Restrictions;
+
+/// <summary>A switch for each kind of input, and the objects that stay usable while their kind is off.</summary>
+public sealed class InputRestrictionModel : IInputRestrictionDataProvider
+{
+    public bool IsPanningEnabled { get; set; } = true;
+    public bool IsZoomingEnabled { get; set; } = true;
+    public bool IsEdgePanningEnabled { get; set; } = true;
+    public bool IsBuildingMovementEnabled { get; set; } = true;
+    public bool AreBuildingsInteractable { get; set; } = true;
+    public bool AreWondersInteractable { get; set; } = true;
+    public bool AreUnitsInteractable { get; set; } = true;
+    public bool AreExpansionsSelectable { get; set; } = true;
+    public bool AreIncidentsSelectable { get; set; } = true;
+    public bool IsUiDraggingEnabled { get; set; } = true;
+    public bool AreUiObjectsInteractable { get; set; } = true;
+    public bool IsBattleCommanderAbilityTriggerEnabled { get; set; } = true;
+
+    public HashSet<SceneObject> WhitelistedUiElements { get; } = [];
+
+    /// <summary>Buttons that must work during any tutorial, such as those of a connection error. They cannot be dragged.</summary>
+    public HashSet<SceneObject> NeverClearedWhitelistedUiElements { get; } = [];
+
+    public HashSet<SceneObject> WhitelistedBuildingViews { get; } = [];
+
+    // TODO(tutorial): whitelist buildings by value object too, answer for a building and a wonder, and exempt the debug console.
+
+    public bool IsUiDraggingEnabledForSceneItem(SceneObject? item) =>
+        item is null || IsUiDraggingEnabled || WhitelistedUiElements.Contains(item);
+
+    public bool IsUiObjectInteractable(SceneObject? item) =>
+        item is null
+        || AreUiObjectsInteractable
+        || WhitelistedUiElements.Contains(item)
+        || NeverClearedWhitelistedUiElements.Contains(item);
+
+    public bool IsBuildingInteractable(SceneObject? view) =>
+        view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
+
+    public bool IsWonderInteractable(SceneObject? view) => view is null || AreWondersInteractable;
+
+    /// <summary>Sets every switch but those for edge panning and for units.</summary>
+    public void SetRestrictionsEnabled(bool restrictionsEnabled)
+    {
+        var isAllowed = !restrictionsEnabled;
+        IsPanningEnabled = IsZoomingEnabled = IsBuildingMovementEnabled = isAllowed;
+        AreBuildingsInteractable =
+            AreWondersInteractable =
+            AreExpansionsSelectable =
+            AreIncidentsSelectable =
+                isAllowed;
+        IsUiDraggingEnabled = AreUiObjectsInteractable = IsBattleCommanderAbilityTriggerEnabled = isAllowed;
+    }
+}

@@ -1,0 +1,67 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Modules.Input.Keyboard;
+
+namespace Korvath.Modules.Tests.Input;
+
+public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
+{
+    private readonly HeadlessHost host = new();
+    private readonly KeyboardShortcutAction save;
+    private bool isMenuOpen = true;
+    private int saves;
+
+    public KeyboardShortcutTests()
+    {
+        var service = new KeyboardShortcutService(this);
+        host.Runtime.Schedule(FramePhase.Update, service.Tick);
+        save = new() { DefinitionMapKey = "Save", Method = () => saves++ };
+        save.Inject(new([new("Save", Key.LeftControl, Key.S) { ActivePrefabConditions = [new("Menu")] }], []), service);
+        new SceneObject().Add(save);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    bool IActiveUiProvider.IsUiActive(AssetReference assetReference) => isMenuOpen;
+
+    [Theory]
+    [InlineData(1, Key.LeftControl, Key.S)]
+    [InlineData(1, Key.S, Key.LeftControl)]
+    [InlineData(0, Key.RightControl, Key.S)]
+    [InlineData(0, Key.RightControl, Key.LeftControl, Key.S)]
+    public void Exactly_its_keys_fire_it_once(int expected, params Key[] keys)
+    {
+        Hold(keys);
+        Assert.Equal(expected, saves);
+    }
+
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("typing")]
+    [InlineData("disabled")]
+    public void It_rests_when_it_is_out_of_place(string situation)
+    {
+        isMenuOpen = situation != "closed";
+        save.Enabled = situation != "disabled";
+        if (situation == "typing")
+            host.Runtime.System<EventSystem>().Select(new SceneObject().Add<Typist>().Owner);
+
+        Hold(Key.LeftControl, Key.S);
+        Assert.Equal(0, saves);
+    }
+
+    private void Hold(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            InputQueue.Current.Press(key);
+            host.Step(3);
+        }
+    }
+
+    private sealed class Typist : Component, IUpdateSelectedHandler
+    {
+        public void OnUpdateSelected(UiEvent e) { }
+    }
+}
