@@ -58,8 +58,9 @@ public sealed class WalkAgent : Component
 
     internal void Advance(WalkGrid ground, float seconds)
     {
-        if (ground != plannedOn && !SetDestination(Destination))
+        if (ground != plannedOn && !ground.IsClear(Owner.Position, path.Corners) && !SetDestination(Destination))
             return;
+        plannedOn = ground;
 
         var (start, position, stride) = (Owner.Position, Owner.Position, Speed * seconds);
         while (HasPath && Vector3.Distance(position, path.Corners[0]) is var distance && distance <= stride)

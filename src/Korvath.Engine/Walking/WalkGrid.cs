@@ -71,6 +71,18 @@ internal sealed class WalkGrid
         corners.Add(to);
     }
 
+    /// <summary>Whether a way that was planned on other ground can still be walked.</summary>
+    public bool IsClear(Vector3 from, List<Vector3> corners)
+    {
+        foreach (var corner in corners)
+        {
+            if (!cells.IsOpen(CellAt(corner)) || !IsClear(from, corner))
+                return false;
+            from = corner;
+        }
+        return true;
+    }
+
     private bool IsClear(Vector3 from, Vector3 to)
     {
         var samples = Maths.CeilToInt(Vector3.Distance(from, to) / (CellSize / 4));

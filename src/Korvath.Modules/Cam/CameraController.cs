@@ -120,10 +120,14 @@ public sealed partial class CameraController : Component
     {
         isInitialized = true;
         currentZoomValue = currentZoomValueDampened = InitialConfig.ZoomFactor;
+        if (!useLastGestureCenter)
+            gestureCenter = ScreenCenter;
+
+        // Posed first, or the first frame would take the way into the pose for a zoom, and shift the anchor.
+        ApplyZoomFactor(currentZoomValue);
         if (InitialConfig.LookAtLocation is not { } location)
             return;
 
-        ApplyZoomFactor(currentZoomValue);
         var lineOfSight = new Ray(location.Position, -Anchor.Forward);
         var viewpoint = CameraHelper.GetPlanePosition(
             lineOfSight,

@@ -67,6 +67,23 @@ public sealed class CameraControllerTests : IDisposable
         AssertNear(grabbed, GroundAt(new(700, 450)));
     }
 
+    [Fact]
+    public void Without_a_location_it_starts_where_its_anchor_was_put()
+    {
+        var anchor = new SceneObject { Position = new(5, 0, 5) };
+        new SceneObject("Camera", anchor).Add<Camera>();
+        anchor.Add(
+            new CameraController
+            {
+                ControllerConfig = { CameraAnchor = anchor },
+                CameraZoomConfig = controller.CameraZoomConfig,
+            }
+        );
+        host.Step(2);
+
+        AssertNear(new(5, 0, 5), anchor.Position);
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(0.2f, false)]
