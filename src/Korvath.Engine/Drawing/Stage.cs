@@ -8,6 +8,7 @@ public sealed class Stage
     private readonly List<Camera> liveCameras = [];
     private readonly List<UiDrawList> uiLists = [];
     private readonly Frame frame = new();
+    private TimeSpan uiTime;
 
     public Stage(Runtime runtime)
     {
@@ -42,9 +43,11 @@ public sealed class Stage
     {
         frame.Begin(runtime.Screen.Width, runtime.Screen.Height);
 
+        var uiStart = runtime.Clock.GetTimestamp();
         uiLists.Clear();
         CollectingUi?.Invoke(uiLists);
         uiLists.RemoveAll(list => list.Batches.IsEmpty);
+        uiTime = runtime.Clock.GetElapsedTime(uiStart);
 
         foreach (var camera in LiveCameras())
             if (camera.Target is null)
@@ -54,6 +57,9 @@ public sealed class Stage
                 frame.AddOverlay(list);
         return frame;
     }
+
+    /// <summary>What the last built frame cost. It is counted anew on every call.</summary>
+    public FrameStats MeasureLastFrame() => FrameStats.Of(frame, uiTime);
 
     internal void Add(Camera camera) => cameras.Add(camera);
 

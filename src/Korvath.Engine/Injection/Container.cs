@@ -10,6 +10,7 @@ public sealed partial class Container : IComponentInjector, IDisposable
 {
     private readonly Scene scene;
     private readonly ResolutionChain chain;
+    private readonly ContainerTicker ticker;
     private readonly List<SceneObject> ownedObjects = [];
     private ITickable[] tickables = [];
     private ILateTickable[] lateTickables = [];
@@ -26,6 +27,7 @@ public sealed partial class Container : IComponentInjector, IDisposable
     {
         (Runtime, Parent, this.scene) = (runtime, parent, scene);
         chain = parent?.chain ?? new ResolutionChain();
+        ticker = runtime.System<ContainerTicker>();
         scene.Unloaded += Dispose;
     }
 
@@ -61,7 +63,7 @@ public sealed partial class Container : IComponentInjector, IDisposable
         lateTickables = Hooks<ILateTickable>();
         Hooks<IDisposable>();
 
-        Runtime.System<ContainerTicker>().Add(this);
+        ticker.Add(this);
         RunHooks(initializables, static hook => hook.Initialize());
     }
 
@@ -74,8 +76,7 @@ public sealed partial class Container : IComponentInjector, IDisposable
         isDisposed = true;
         scene.Unloaded -= Dispose;
         Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (IsStarted)
-            Runtime.System<ContainerTicker>().Remove(this);
+        ticker.Remove(this);
 
         foreach (var binding in HookBindings<IDisposable>())
         {
