@@ -118,7 +118,7 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<int, void> EnableVertexAttribArray = (delegate* unmanaged<
         int,
         void>)Load("glEnableVertexAttribArray");
-    public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Load("glFinish");
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Load("glFlush");
     public static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer =
         (delegate* unmanaged<int, int, int, uint, void>)Load("glFramebufferRenderbuffer");
     public static readonly delegate* unmanaged<int, int, int, uint, int, void> FramebufferTexture2D =

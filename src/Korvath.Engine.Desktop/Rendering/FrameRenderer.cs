@@ -27,7 +27,7 @@ internal sealed unsafe class FrameRenderer
     {
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
-        meshes = new MeshPainter(textures);
+        meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }

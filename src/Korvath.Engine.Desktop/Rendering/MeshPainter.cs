@@ -5,15 +5,21 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>Draws lists of items into the bound surface, each run of like items as one instanced call.</summary>
-internal sealed unsafe class MeshPainter(TextureStore textures)
+internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
 {
-    private const int FirstInstanceAttribute = 4,
-        InstanceAttributes = 4;
+    private const int FirstInstanceAttribute = 4;
+
+    /// <summary>A software renderer reads an instance anew for each vertex, so larger meshes are quicker one by one.</summary>
+    private const int MostVerticesInstancedInSoftware = 32;
+
+    /// <summary>It also fills no pixel before a flush. Regular ones keep its other threads busy meanwhile.</summary>
+    private const int TrianglesPerFlush = 12_000;
 
     private readonly ShaderLibrary library = new();
     private readonly DeviceCache<Mesh, GlGeometry> meshes = new(_ => new GlGeometry(), framesKept: 600);
     private readonly uint instanceBuffer = Gl.Create(Gl.GenBuffers);
     private readonly List<Instance> instances = [];
+    private int unflushedTriangles;
 
     public void Draw(ReadOnlySpan<DrawItem> items, WorldView view)
     {
@@ -21,42 +27,48 @@ internal sealed unsafe class MeshPainter(TextureStore textures)
             return;
 
         UploadInstances(items);
-        for (int first = 0, end; first < items.Length; first = end)
+        WorldProgram? program = null;
+        for (int first = 0, count; first < items.Length; first += count)
         {
             ref readonly var item = ref items[first];
-            for (end = first + 1; end < items.Length && item.BatchesWith(items[end]); )
-                end++;
+            count = RunLength(items[first..]);
 
-            if (
-                first == 0
-                || item.Material != items[first - 1].Material
-                || !Nullable.Equals(item.Image, items[first - 1].Image)
-            )
-                UseMaterial(item, view);
+            if (program is null || !SharesProgram(item, items[first - 1]))
+                program = UseMaterial(item, view);
             Gl.FrontFace(item.IsMirrored ? Gl.CounterClockwise : Gl.Clockwise);
-            BindMesh(item.Mesh, first);
+            BindMesh(item.Mesh);
 
             if (item.Material.IsSeeThrough)
-                DrawDepthAlone(item.Mesh, end - first);
-            DrawInstances(item.Mesh, end - first);
+            {
+                WriteDepthAlone(true);
+                DrawRun(item.Mesh, program, first, count);
+                WriteDepthAlone(false);
+            }
+            DrawRun(item.Mesh, program, first, count);
         }
         Gl.WriteColor(true);
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        unflushedTriangles = 0;
+    }
 
     public void Clear() => meshes.Clear();
 
-    private static void DrawInstances(Mesh mesh, int count) =>
-        Gl.DrawElementsInstanced(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0, count);
-
-    private static void DrawDepthAlone(Mesh mesh, int count)
+    private static int RunLength(ReadOnlySpan<DrawItem> items)
     {
-        Gl.WriteColor(false);
-        Gl.WriteDepth(true);
-        DrawInstances(mesh, count);
-        Gl.WriteDepth(false);
-        Gl.WriteColor(true);
+        var count = 1;
+        while (count < items.Length && items[0].BatchesWith(items[count]))
+            count++;
+        return count;
+    }
+
+    private static void WriteDepthAlone(bool on)
+    {
+        Gl.WriteColor(!on);
+        Gl.WriteDepth(on);
     }
 
     private static ProgramFeatures FeaturesOf(in DrawItem item, WorldView view)
@@ -76,10 +88,19 @@ internal sealed unsafe class MeshPainter(TextureStore textures)
             condition ? feature : ProgramFeatures.None;
     }
 
-    private void UseMaterial(in DrawItem item, WorldView view)
+    private bool IsInstanced(Mesh mesh) => !isSoftware || mesh.Vertices.Length <= MostVerticesInstancedInSoftware;
+
+    private bool SharesProgram(in DrawItem item, in DrawItem other) =>
+        item.Material == other.Material
+        && Nullable.Equals(item.Image, other.Image)
+        && IsInstanced(item.Mesh) == IsInstanced(other.Mesh);
+
+    private WorldProgram UseMaterial(in DrawItem item, WorldView view)
     {
         var material = item.Material;
-        library.Find(material, view.Pass.Globals, FeaturesOf(item, view)).Use(view, item, textures);
+        var features = FeaturesOf(item, view) | (IsInstanced(item.Mesh) ? ProgramFeatures.Instanced : 0);
+        var program = library.Find(material, view.Pass.Globals, features);
+        program.Use(view, item, textures);
 
         Gl.Enable(Gl.DepthTest);
         Gl.DepthFunc(
@@ -96,45 +117,60 @@ internal sealed unsafe class MeshPainter(TextureStore textures)
 
         // Roofs and sails are open shapes, and must cast a shadow whichever side the sun sees.
         Gl.Switch(Gl.CullFace, !material.TwoSided && !view.IsDepthOnly);
+        return program;
     }
 
     private void UploadInstances(ReadOnlySpan<DrawItem> items)
     {
         instances.Clear();
         foreach (ref readonly var item in items)
-        {
-            var rows = Matrix4x4.Transpose(item.Matrix);
-            instances.Add(new Instance(rows.X, rows.Y, rows.Z, item.Tint));
-        }
+            instances.Add(Instance.Of(item));
         Gl.Upload<Instance>(Gl.ArrayBuffer, instanceBuffer, CollectionsMarshal.AsSpan(instances), Gl.StreamDraw);
     }
 
-    private void BindMesh(Mesh mesh, int firstInstance)
+    private void BindMesh(Mesh mesh)
     {
         var geometry = meshes[mesh];
         geometry.Bind();
-        if (geometry.Version != mesh.Version)
-        {
-            geometry.Upload(mesh.Vertices, mesh.Indices, geometry.Version < 0 ? Gl.StaticDraw : Gl.StreamDraw);
-            geometry.Version = mesh.Version;
-            Gl.Attribute(0, 3, Gl.Float, sizeof(MeshVertex), 0);
-            Gl.Attribute(1, 3, Gl.Float, sizeof(MeshVertex), 12);
-            Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(MeshVertex), 24);
-            Gl.Attribute(3, 2, Gl.Float, sizeof(MeshVertex), 28);
-            for (var i = 0; i < InstanceAttributes; i++)
-                Gl.VertexAttribDivisor(FirstInstanceAttribute + i, 1);
-        }
+        if (geometry.Version == mesh.Version)
+            return;
 
-        Gl.BindBuffer(Gl.ArrayBuffer, instanceBuffer);
-        for (var i = 0; i < InstanceAttributes; i++)
-            Gl.Attribute(
-                FirstInstanceAttribute + i,
-                4,
-                Gl.Float,
-                sizeof(Instance),
-                firstInstance * sizeof(Instance) + i * sizeof(Vector4)
-            );
+        geometry.Upload(mesh.Vertices, mesh.Indices, geometry.Version < 0 ? Gl.StaticDraw : Gl.StreamDraw);
+        geometry.Version = mesh.Version;
+        Gl.Attribute(0, 3, Gl.Float, sizeof(MeshVertex), 0);
+        Gl.Attribute(1, 3, Gl.Float, sizeof(MeshVertex), 12);
+        Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(MeshVertex), 24);
+        Gl.Attribute(3, 2, Gl.Float, sizeof(MeshVertex), 28);
+        for (var i = 0; i < Instance.Vectors; i++)
+            Gl.VertexAttribDivisor(FirstInstanceAttribute + i, 1);
     }
 
-    private readonly record struct Instance(Vector4 RowX, Vector4 RowY, Vector4 RowZ, Color Tint);
+    private void DrawRun(Mesh mesh, WorldProgram program, int first, int count)
+    {
+        if (IsInstanced(mesh))
+        {
+            Gl.BindBuffer(Gl.ArrayBuffer, instanceBuffer);
+            for (var i = 0; i < Instance.Vectors; i++)
+                Gl.Attribute(
+                    FirstInstanceAttribute + i,
+                    4,
+                    Gl.Float,
+                    sizeof(Instance),
+                    first * sizeof(Instance) + i * sizeof(Vector4)
+                );
+            Gl.DrawElementsInstanced(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0, count);
+            return;
+        }
+
+        for (var i = first; i < first + count; i++)
+        {
+            program.SetInstance(instances[i]);
+            Gl.DrawElements(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0);
+            unflushedTriangles += mesh.TriangleCount;
+            if (unflushedTriangles < TrianglesPerFlush)
+                continue;
+            Gl.Flush();
+            unflushedTriangles = 0;
+        }
+    }
 }

@@ -15,6 +15,7 @@ internal enum ProgramFeatures
     Textured = 8,
     Blended = 16,
     DepthOnly = 32,
+    Instanced = 64,
 }
 
 /// <summary>Compiles each shader once for every combination of features and keywords that it is drawn with.</summary>
@@ -61,6 +62,7 @@ internal sealed partial class ShaderLibrary
             ("TEXTURED", features.HasFlag(ProgramFeatures.Textured)),
             ("BLENDED", features.HasFlag(ProgramFeatures.Blended)),
             ("DEPTH_ONLY", features.HasFlag(ProgramFeatures.DepthOnly)),
+            ("INSTANCED", features.HasFlag(ProgramFeatures.Instanced)),
             ("SURFACED", shader.Surface is not null),
             ("DISPLACED", shader.Displacement is not null),
             .. keywords.Select((keyword, i) => (keyword, (enabled >> i & 1) != 0)),

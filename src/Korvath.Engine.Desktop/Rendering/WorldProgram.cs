@@ -19,7 +19,13 @@ internal sealed unsafe class WorldProgram(GlProgram program)
     [
         .. program.Uniforms.Where(uniform => uniform.Name.StartsWith('_')),
     ];
+    private readonly int instanceLocation = program
+        .Uniforms.FirstOrDefault(uniform => uniform.Name == "uInstance[0]")
+        .Location;
     private WorldView? lastView;
+
+    /// <summary>Places the next draw of a program that is not instanced.</summary>
+    public void SetInstance(Instance instance) => Gl.Uniform4fv(instanceLocation, Instance.Vectors, (float*)&instance);
 
     public void Use(WorldView view, in DrawItem item, TextureStore textures)
     {

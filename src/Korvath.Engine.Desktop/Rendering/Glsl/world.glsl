@@ -21,10 +21,19 @@ layout(location = 0) in vec3 aPosition;
 layout(location = 1) in vec3 aNormal;
 layout(location = 2) in vec4 aColor;
 layout(location = 3) in vec2 aUv;
+
+#ifdef INSTANCED
 layout(location = 4) in vec4 aRowX;
 layout(location = 5) in vec4 aRowY;
 layout(location = 6) in vec4 aRowZ;
 layout(location = 7) in vec4 aTint;
+#else
+uniform vec4 uInstance[4];
+#define aRowX uInstance[0]
+#define aRowY uInstance[1]
+#define aRowZ uInstance[2]
+#define aTint uInstance[3]
+#endif
 
 uniform mat4 uViewProjection;
 uniform vec3 uSky, uEquator, uGround;
