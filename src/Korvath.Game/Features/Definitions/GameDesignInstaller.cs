@@ -1,0 +1,24 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Features.Definitions.Loading;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Definitions;
+
+public sealed class GameDesignInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<GameDefinitionModel>(typeof(GameDefinitionService));
+        container.BindInterfaces<GameDefinitionService>();
+        container.Bind<GameDesignCacheHandler>().AtOnce();
+        container.Bind<GameDesignLoader>();
+        container.Bind<DefinitionConverterService>();
+        container.Bind<ConstantsConverter>();
+        container.Bind<RequirementConverterService>();
+        container.Bind<WorkerConverterService>();
+        container.BindProtoHandler<GameDesignResponseProtoHandler>();
+        container.BindProtoHandler<GameDesignUpdatedPushProtoHandler>();
+    }
+}

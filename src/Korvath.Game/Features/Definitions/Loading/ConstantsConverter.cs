@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+
+namespace Korvath.Game.Features.Definitions.Loading;
+
+public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
+{
+    /// <exception cref="InvalidDataException">A nested record is missing. Only the season pass's may be.</exception>
+    public ConstantsDefinition ConvertConstantsDefinition(ConstantsDefinitionDTO dto) =>
+        new(dto.Id)
+        {
+            ScoutingSkipCostBase = dto.ScoutingSkipCostBase,
+            ScoutingSkipCostExponent = dto.ScoutingSkipCostExponent,
+            ExpansionSkipCostBase = dto.ExpansionSkipCostBase,
+            ExpansionSkipCostExponent = dto.ExpansionSkipCostExponent,
+            ConstructionSkipCostBase = dto.ConstructionSkipCostBase,
+            ConstructionSkipCostExponent = dto.ConstructionSkipCostExponent,
+            UpgradeSkipCostBase = dto.UpgradeSkipCostBase,
+            UpgradeSkipCostExponent = dto.UpgradeSkipCostExponent,
+            HeritageConversionSkipCostPerMinute = dto.HeritageConversionSkipCostPerMinute,
+            HeritageSkipCostPerMinute = dto.HeritageSkipCostPerMinute,
+            TutorialCollectionMinAmount = dto.TutorialCollectionMinAmount,
+            MaxBattleDurationInSeconds = dto.MaxBattleDurationInSeconds,
+            MaxCommanderDeckSize = dto.MaxCommanderDeckSize,
+            EventMultiPurchaseAmount = dto.EventMultiPurchaseAmount,
+            HeritageConversionDuration = dto.HeritageConversionDuration.AsTimeSpan(),
+            TutorialCollectionBuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.TutorialCollectionBuildingId),
+            NegotiationTurnCost = dto.NegotiationGameTurnCost,
+            BuildingGroupSorting = [.. dto.BuildingGroupSorting],
+            IncidentConstants = Convert(Required(dto.Incident)),
+            TradingConstants = Convert(Required(dto.Trading)),
+            PlayerNameConstants = Convert(Required(dto.PlayerName)),
+            TreasureHuntConstants = Convert(Required(dto.TreasureHunt)),
+            CrmConstants = Convert(Required(dto.Crm)),
+            WondersConstants = Convert(Required(dto.Wonders)),
+            SeasonPassConstants = new(dto.SeasonPass?.Events.Select(Convert).ToList()),
+            PlayerEncountersConstantsDefinition = Convert(Required(dto.PlayerEncounters)),
+            FriendsConstantsDefinition = new(Required(dto.Friends).FriendsCap),
+        };
+
+    private static IncidentConstantsDefinition Convert(IncidentConstantsDefinitionDTO dto) =>
+        new(TimeSpan.FromSeconds(dto.IncidentSpawnInterval), TimeSpan.FromSeconds(dto.IncidentSpawnDelay), dto.IncidentSpawnDelayVariance, TimeSpan.FromSeconds(dto.IncidentSkipSpawnDelayAfterOfflineSeconds), dto.MaxConcurrentIncidents, dto.IncidentCap);
+
+    private static TradingConstantsDefinition Convert(TradingConstantsDefinitionDTO dto) =>
+        new(dto.TradeOfferFetchAmount, dto.TradeOfferAutoAcceptByNpcAfterHours, dto.TradeOfferMaxTradeableAmount, TimeSpan.FromSeconds(dto.TradeSlotCooldownSeconds), dto.TradeSlotSkipCostPerMinute);
+
+    private static PlayerNameConstantsDefinition Convert(PlayerNameConstantsDTO dto) => new(dto.MinLength, dto.MaxLength, dto.Pattern);
+
+    private TreasureHuntConstantsDefinition Convert(TreasureHuntConstantsDefinitionDTO dto) =>
+        new(dto.PremiumCostPerAttempt, dto.ResourceCostGrowthFactor, definitions.GetOrCreate<DynamicActionChangeDefinition>(dto.ResourceCostBaseDynamicChangeId), dto.BaseDonationAmount, dto.MinSolvedEncountersForCheckpointChests);
+
+    private static CrmConstantsDefinition Convert(CrmConstantsDefinitionDTO dto) =>
+        new(dto.PollInterval.AsTimeSpan(), dto.MaxContentFetchDelay.AsTimeSpan(), dto.MaxInstantContentFetchDelay.AsTimeSpan());
+
+    private static WondersConstantsDefinition Convert(WondersConstantsDefinitionDTO dto) =>
+        new(dto.GearsToWonderOrbExchangeRate, dto.OrbMultiPurchaseAmount, dto.MaximumWonderLevel, dto.MaximumContributionRequestsPerLevel, [.. dto.CrateResearchPointAmounts], Required(dto.PromotionRuntime).ToTimeSpan(),
+            dto.PromotionDropChances.ToDictionary(chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true), chance => chance.Value), dto.FreeLayouts);
+
+    private static SeasonPassEventsConstantsDefinition Convert(SeasonPassEventsConstantsDefinitionDTO dto) => new(dto.EventName, dto.ExtendDuration.AsTimeSpan(), dto.PauseDuration.AsTimeSpan());
+
+    private static PlayerEncountersConstantsDefinition Convert(PlayerEncountersConstantsDefinitionDTO dto) => new(dto.SeasonDuration.AsTimeSpan(), dto.SeasonBreak.AsTimeSpan());
+
+    private static T Required<T>(T? record, [CallerArgumentExpression(nameof(record))] string path = "") where T : class =>
+        record ?? throw new InvalidDataException($"The game constants lack {path.Split('.')[^1]}.");
+}

@@ -1,0 +1,25 @@
+using Korvath.Modules.Cache;
+using Korvath.Modules.Network;
+using Korvath.Modules.Profiling.Progress;
+
+namespace Korvath.Game.Features.Definitions.Loading;
+
+/// <summary>Loads the game design from the reply or, when the reply is empty because nothing changed, from the cache.</summary>
+public sealed class GameDesignResponseProtoHandler(GameDesignLoader loader, ICacheDataProvider cache, ICheckpointService checkpoints) : AsyncProtoHandler<GameDesignResponse>
+{
+    public override async Task Handle(GameDesignResponse response, bool isSocketPush)
+    {
+        checkpoints.Checkpoint(Checkpoints.GameDesignDataReceived);
+        if (response.Content.Count > 0)
+            cache.AddDataToCache(response, response.Checksum);
+        else
+            response = cache.GetCachedData<GameDesignResponse>();
+
+        // Only the parsing leaves the main thread: during a reload the running game keeps reading the store.
+        var parsed = await BackgroundWork.Current.Run(() => response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList());
+        foreach (var typeUrl in parsed.Where(element => element.Message is null).Select(element => element.TypeUrl).Distinct())
+            CoreLogger.Warning(LoggerGame.Game_Definitions, $"Could not parse GD definition with type {typeUrl}");
+
+        loader.Load([.. parsed.Select(element => element.Message).OfType<Google.Protobuf.IMessage>()]);
+    }
+}

@@ -1,0 +1,11 @@
+using Korvath.Modules.Network;
+using Korvath.Modules.Cache;
+using Korvath.Generated.Network;
+
+namespace Korvath.Game.Features.Definitions.Loading;
+
+public sealed class GameDesignUpdatedPushProtoHandler(INetworkGateway gateway, ICacheDataProvider cache) : BaseProtoHandler<GameDesignUpdatedPush>
+{
+    public override void Handle(GameDesignUpdatedPush push, bool isSocketPush) =>
+        gateway.Request(RequestMapping.Gamedesign(new() { Checksum = cache.GetCacheDataChecksum<GameDesignResponse>() }));
+}

@@ -1,0 +1,12 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.Relics;
+
+public sealed class RelicInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindInterfaces<RelicDataProvider>();
+        container.BindInterfacesAndSelf<RelicConverterService>();
+    }
+}
