@@ -16,7 +16,7 @@ public sealed class GameDesignResponseProtoHandler(GameDesignLoader loader, ICac
             response = cache.GetCachedData<GameDesignResponse>();
 
         // Only the parsing leaves the main thread: during a reload the running game keeps reading the store.
-        var parsed = await BackgroundWork.Current.Run(() => response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList());
+        var parsed = await BackgroundWork.Current.Run(() => Task.FromResult(response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList()));
         foreach (var typeUrl in parsed.Where(element => element.Message is null).Select(element => element.TypeUrl).Distinct())
             CoreLogger.Warning(LoggerGame.Game_Definitions, $"Could not parse GD definition with type {typeUrl}");
 
