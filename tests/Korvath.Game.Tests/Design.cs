@@ -21,7 +21,8 @@ public static class Design
     }
 
     /// <summary>The stored definition; an empty one to fill by hand if no record has defined it.</summary>
-    public static T Definition<T>(this GameFixture game, string id) where T : GameDesignDefinition => game.Get<IGameDefinitionDataProvider>().GetOrCreate<T>(id);
+    public static T Definition<T>(this GameFixture game, string id)
+        where T : GameDesignDefinition => game.Get<IGameDefinitionDataProvider>().GetOrCreate<T>(id);
 
     /// <summary>Ages of order 1, 2, 3 and so on.</summary>
     public static void DefineAges(this GameFixture game, params string[] ids)
@@ -34,11 +35,23 @@ public static class Design
 
     public static ResourceDefinitionDTO Resource(string id) => new() { Id = id };
 
-    public static ResourceDTO Amount(string resourceId, long amount) => new() { DefinitionId = resourceId, Amount = amount };
+    public static ResourceDTO Amount(string resourceId, long amount) =>
+        new() { DefinitionId = resourceId, Amount = amount };
 
-    public static DynamicChangeCaseDTO Case(string when, ProtoMessage then) => new() { When = when, Then = then.Packed() };
+    public static DynamicChangeCaseDTO Case(string when, ProtoMessage then) =>
+        new() { When = when, Then = then.Packed() };
 
     /// <summary>The least that loads: every required record, all zero.</summary>
     public static ConstantsDefinitionDTO Constants() =>
-        new() { Incident = new(), Trading = new(), TreasureHunt = new(), PlayerName = new(), Crm = new(), Wonders = new() { PromotionRuntime = new() }, PlayerEncounters = new(), Friends = new() };
+        new()
+        {
+            Incident = new(),
+            Trading = new(),
+            TreasureHunt = new(),
+            PlayerName = new(),
+            Crm = new(),
+            Wonders = new() { PromotionRuntime = new() },
+            PlayerEncounters = new(),
+            Friends = new(),
+        };
 }

@@ -8,7 +8,11 @@ public sealed class FeaturesInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         // TODO(boot): install InventoryInstaller and SettingsInstaller as soon as the gateway and NetworkModel are bound.
+        container.Install<Definitions.GameDesignInstaller>();
+        container.Install<DynamicChanges.DynamicChangeInstaller>();
+        container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
+        container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
     }
 }

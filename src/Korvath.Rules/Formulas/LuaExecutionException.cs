@@ -1,6 +1,7 @@
 namespace Korvath.Rules.Formulas;
 
-public sealed class LuaExecutionException(string message, string luaScript, LuaExecutionContext context) : Exception(message)
+public sealed class LuaExecutionException(string message, string luaScript, LuaExecutionContext context)
+    : Exception(message)
 {
     public string LuaScript { get; } = luaScript;
     public LuaExecutionContext Context { get; } = context;

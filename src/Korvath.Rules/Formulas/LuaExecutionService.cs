@@ -26,11 +26,13 @@ public sealed class LuaExecutionService : ILuaExecutionService
     public LuaExecutionService()
     {
         luaState.DoString("math.randomseed(0)");
-        finish = DynValue.NewCallback((_, values) =>
-        {
-            returned = values.RawGet(0, translateVoids: false);
-            return DynValue.NewYieldReq([]);
-        });
+        finish = DynValue.NewCallback(
+            (_, values) =>
+            {
+                returned = values.RawGet(0, translateVoids: false);
+                return DynValue.NewYieldReq([]);
+            }
+        );
     }
 
     public double ExecuteScript(string? luaScript, LuaExecutionContext context)

@@ -21,5 +21,6 @@ public sealed class FormulaExpressionTests
     [InlineData("")]
     [InlineData("2 +")]
     [InlineData("unknown * 2")]
-    public void An_unreadable_formula_is_a_format_error(string formula) => Assert.Throws<FormatException>(() => FormulaExpression.Evaluate(formula, "level", 1));
+    public void An_unreadable_formula_is_a_format_error(string formula) =>
+        Assert.Throws<FormatException>(() => FormulaExpression.Evaluate(formula, "level", 1));
 }

@@ -14,7 +14,8 @@ public sealed class LuaExecutionServiceTests
     [InlineData("return '12'", 12)]
     [InlineData("return math.floor(100 * 1.5 ^ entityLevel)", 337)]
     [InlineData("local sum = 0 for i = 1, 1000 do sum = sum + i end return sum", 500500)]
-    public void A_script_gives_its_first_value_every_time(string script, double expected) => Assert.Equal([expected, expected], [Run(script), Run(script)]);
+    public void A_script_gives_its_first_value_every_time(string script, double expected) =>
+        Assert.Equal([expected, expected], [Run(script), Run(script)]);
 
     [Fact]
     public void Scripts_share_globals_but_not_their_context()

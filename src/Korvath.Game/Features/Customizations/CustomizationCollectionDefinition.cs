@@ -2,7 +2,9 @@ using Korvath.Rules.Randomness;
 
 namespace Korvath.Game.Features.Customizations;
 
-public sealed class CustomizationCollectionDefinition(string definitionId) : GameDesignDefinition(definitionId), ISeedProvider
+public sealed class CustomizationCollectionDefinition(string definitionId)
+    : GameDesignDefinition(definitionId),
+        ISeedProvider
 {
     public List<BuildingCustomizationDefinition> Customizations { get; set; } = [];
 

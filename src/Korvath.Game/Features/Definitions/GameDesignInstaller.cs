@@ -1,6 +1,6 @@
 using Korvath.Engine.Injection;
-using Korvath.Game.Features.Workers;
 using Korvath.Game.Features.Definitions.Loading;
+using Korvath.Game.Features.Workers;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 

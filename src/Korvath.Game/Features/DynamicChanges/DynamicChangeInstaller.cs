@@ -1,7 +1,7 @@
-using Korvath.Rules.Formulas;
-using Korvath.Game.Features.Units;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Units;
 using Korvath.Modules.Injection;
+using Korvath.Rules.Formulas;
 
 namespace Korvath.Game.Features.DynamicChanges;
 

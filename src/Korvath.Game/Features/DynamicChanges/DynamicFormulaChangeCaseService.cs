@@ -1,12 +1,13 @@
-using Korvath.Rules.Formulas;
 using System.Globalization;
+using Korvath.Rules.Formulas;
 
 namespace Korvath.Game.Features.DynamicChanges;
 
 public sealed class DynamicFormulaChangeCaseService : IDynamicFormulaChangeCaseService
 {
     public DynamicChangeCase<T>? GetDynamicChangeCase<T>(BaseDynamicChange<T> dynamicChange, double whenValue) =>
-        dynamicChange.DynamicFormulaChangeCase is { } formulaCase && DynamicCases.IsBeyond(dynamicChange.Cases.Select(listed => listed.When), whenValue)
+        dynamicChange.DynamicFormulaChangeCase is { } formulaCase
+        && DynamicCases.IsBeyond(dynamicChange.Cases.Select(listed => listed.When), whenValue)
             ? GenerateThen(formulaCase, whenValue)
             : DynamicCases.ByNumber(dynamicChange.Cases, listed => listed.When, whenValue);
 

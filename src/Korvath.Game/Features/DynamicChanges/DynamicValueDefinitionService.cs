@@ -1,6 +1,8 @@
 namespace Korvath.Game.Features.DynamicChanges;
 
-public sealed class DynamicValueDefinitionService(Lazy<List<IDynamicChangeHandler>> handlers) : BaseDynamicChangeService(handlers), IDynamicValueDefinitionService
+public sealed class DynamicValueDefinitionService(Lazy<List<IDynamicChangeHandler>> handlers)
+    : BaseDynamicChangeService(handlers),
+        IDynamicValueDefinitionService
 {
     private const int MaxNesting = 32;
 
@@ -19,5 +21,6 @@ public sealed class DynamicValueDefinitionService(Lazy<List<IDynamicChangeHandle
         throw new InvalidDataException($"The dynamic value {dynamicFloatValue} leads back to itself.");
     }
 
-    public T? ResolveDynamicValue<T>(object? entity, BaseDynamicChange<T>? mapping) => DoResolve(entity, mapping) is { } applicable ? applicable.Then : default;
+    public T? ResolveDynamicValue<T>(object? entity, BaseDynamicChange<T>? mapping) =>
+        DoResolve(entity, mapping) is { } applicable ? applicable.Then : default;
 }

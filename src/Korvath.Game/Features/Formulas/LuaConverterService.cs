@@ -2,7 +2,8 @@ namespace Korvath.Game.Features.Formulas;
 
 public sealed class LuaConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<DynamicLuaLongDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<DynamicLuaLongDefinitionDTO>(Convert);
 
     public LuaLongDefinition Convert(DynamicLuaLongDefinitionDTO definitionDto)
     {

@@ -1,13 +1,21 @@
 namespace Korvath.Game.Features.Units;
 
-public sealed class DynamicUnitChangeService(Lazy<List<IDynamicChangeHandler>> handlers, IGameDefinitionDataProvider definitions) : BaseDynamicChangeService(handlers), IDynamicUnitChangeService
+public sealed class DynamicUnitChangeService(
+    Lazy<List<IDynamicChangeHandler>> handlers,
+    IGameDefinitionDataProvider definitions
+) : BaseDynamicChangeService(handlers), IDynamicUnitChangeService
 {
-    public float ResolveDynamicFactor(object? entity, DynamicUnitStatChangeDefinition? dynamicChange) => ResolveLast(entity, dynamicChange)?.Then ?? 1;
+    public float ResolveDynamicFactor(object? entity, DynamicUnitStatChangeDefinition? dynamicChange) =>
+        ResolveLast(entity, dynamicChange)?.Then ?? 1;
 
-    public string? GetResolvedAge(object? entity, DynamicUnitStatChangeDefinition? dynamicChange) => ResolveLast(entity, dynamicChange)?.When;
+    public string? GetResolvedAge(object? entity, DynamicUnitStatChangeDefinition? dynamicChange) =>
+        ResolveLast(entity, dynamicChange)?.When;
 
     public AgeDefinition? GetHighestResolvedAge(object? entity, IEnumerable<UnitStatComponent> statComponents) =>
-        statComponents.Select(stat => definitions.GetIfSet<AgeDefinition>(stat.GetDynamicAge(this, entity))).OfType<AgeDefinition>().MaxBy(age => age.Order);
+        statComponents
+            .Select(stat => definitions.GetIfSet<AgeDefinition>(stat.GetDynamicAge(this, entity)))
+            .OfType<AgeDefinition>()
+            .MaxBy(age => age.Order);
 
     private DynamicChangeCase<float>? ResolveLast(object? entity, DynamicUnitStatChangeDefinition? dynamicChange)
     {

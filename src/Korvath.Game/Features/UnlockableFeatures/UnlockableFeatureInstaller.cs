@@ -8,7 +8,10 @@ public sealed class UnlockableFeatureInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<UnlockableFeatureModel>(typeof(UnlockableFeatureService), typeof(UnlockableFeatureDataProvider));
+        container.BindRestricted<UnlockableFeatureModel>(
+            typeof(UnlockableFeatureService),
+            typeof(UnlockableFeatureDataProvider)
+        );
         container.BindInterfaces<UnlockableFeatureService>();
         container.BindInterfaces<UnlockableFeatureDataProvider>();
         container.BindProtoHandler<UnlockedFeaturesProtoHandler>();

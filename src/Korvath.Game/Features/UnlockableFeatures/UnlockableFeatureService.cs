@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.UnlockableFeatures;
 
-public sealed class UnlockableFeatureService(UnlockableFeatureModel model, IMessageHubService hub) : IUnlockableFeatureService
+public sealed class UnlockableFeatureService(UnlockableFeatureModel model, IMessageHubService hub)
+    : IUnlockableFeatureService
 {
     public void UnlockFeature(UnlockableFeatureConstant feature)
     {

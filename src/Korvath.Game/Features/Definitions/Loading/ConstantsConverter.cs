@@ -23,7 +23,9 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
             MaxCommanderDeckSize = dto.MaxCommanderDeckSize,
             EventMultiPurchaseAmount = dto.EventMultiPurchaseAmount,
             HeritageConversionDuration = dto.HeritageConversionDuration.AsTimeSpan(),
-            TutorialCollectionBuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.TutorialCollectionBuildingId),
+            TutorialCollectionBuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(
+                dto.TutorialCollectionBuildingId
+            ),
             NegotiationTurnCost = dto.NegotiationGameTurnCost,
             BuildingGroupSorting = [.. dto.BuildingGroupSorting],
             IncidentConstants = Convert(Required(dto.Incident)),
@@ -38,27 +40,64 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
         };
 
     private static IncidentConstantsDefinition Convert(IncidentConstantsDefinitionDTO dto) =>
-        new(TimeSpan.FromSeconds(dto.IncidentSpawnInterval), TimeSpan.FromSeconds(dto.IncidentSpawnDelay), dto.IncidentSpawnDelayVariance, TimeSpan.FromSeconds(dto.IncidentSkipSpawnDelayAfterOfflineSeconds), dto.MaxConcurrentIncidents, dto.IncidentCap);
+        new(
+            TimeSpan.FromSeconds(dto.IncidentSpawnInterval),
+            TimeSpan.FromSeconds(dto.IncidentSpawnDelay),
+            dto.IncidentSpawnDelayVariance,
+            TimeSpan.FromSeconds(dto.IncidentSkipSpawnDelayAfterOfflineSeconds),
+            dto.MaxConcurrentIncidents,
+            dto.IncidentCap
+        );
 
     private static TradingConstantsDefinition Convert(TradingConstantsDefinitionDTO dto) =>
-        new(dto.TradeOfferFetchAmount, dto.TradeOfferAutoAcceptByNpcAfterHours, dto.TradeOfferMaxTradeableAmount, TimeSpan.FromSeconds(dto.TradeSlotCooldownSeconds), dto.TradeSlotSkipCostPerMinute);
+        new(
+            dto.TradeOfferFetchAmount,
+            dto.TradeOfferAutoAcceptByNpcAfterHours,
+            dto.TradeOfferMaxTradeableAmount,
+            TimeSpan.FromSeconds(dto.TradeSlotCooldownSeconds),
+            dto.TradeSlotSkipCostPerMinute
+        );
 
-    private static PlayerNameConstantsDefinition Convert(PlayerNameConstantsDTO dto) => new(dto.MinLength, dto.MaxLength, dto.Pattern);
+    private static PlayerNameConstantsDefinition Convert(PlayerNameConstantsDTO dto) =>
+        new(dto.MinLength, dto.MaxLength, dto.Pattern);
 
     private TreasureHuntConstantsDefinition Convert(TreasureHuntConstantsDefinitionDTO dto) =>
-        new(dto.PremiumCostPerAttempt, dto.ResourceCostGrowthFactor, definitions.GetOrCreate<DynamicActionChangeDefinition>(dto.ResourceCostBaseDynamicChangeId), dto.BaseDonationAmount, dto.MinSolvedEncountersForCheckpointChests);
+        new(
+            dto.PremiumCostPerAttempt,
+            dto.ResourceCostGrowthFactor,
+            definitions.GetOrCreate<DynamicActionChangeDefinition>(dto.ResourceCostBaseDynamicChangeId),
+            dto.BaseDonationAmount,
+            dto.MinSolvedEncountersForCheckpointChests
+        );
 
     private static CrmConstantsDefinition Convert(CrmConstantsDefinitionDTO dto) =>
-        new(dto.PollInterval.AsTimeSpan(), dto.MaxContentFetchDelay.AsTimeSpan(), dto.MaxInstantContentFetchDelay.AsTimeSpan());
+        new(
+            dto.PollInterval.AsTimeSpan(),
+            dto.MaxContentFetchDelay.AsTimeSpan(),
+            dto.MaxInstantContentFetchDelay.AsTimeSpan()
+        );
 
     private static WondersConstantsDefinition Convert(WondersConstantsDefinitionDTO dto) =>
-        new(dto.GearsToWonderOrbExchangeRate, dto.OrbMultiPurchaseAmount, dto.MaximumWonderLevel, dto.MaximumContributionRequestsPerLevel, [.. dto.CrateResearchPointAmounts], Required(dto.PromotionRuntime).ToTimeSpan(),
-            dto.PromotionDropChances.ToDictionary(chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true), chance => chance.Value), dto.FreeLayouts);
+        new(
+            dto.GearsToWonderOrbExchangeRate,
+            dto.OrbMultiPurchaseAmount,
+            dto.MaximumWonderLevel,
+            dto.MaximumContributionRequestsPerLevel,
+            [.. dto.CrateResearchPointAmounts],
+            Required(dto.PromotionRuntime).ToTimeSpan(),
+            dto.PromotionDropChances.ToDictionary(
+                chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true),
+                chance => chance.Value
+            ),
+            dto.FreeLayouts
+        );
 
-    private static SeasonPassEventsConstantsDefinition Convert(SeasonPassEventsConstantsDefinitionDTO dto) => new(dto.EventName, dto.ExtendDuration.AsTimeSpan(), dto.PauseDuration.AsTimeSpan());
+    private static SeasonPassEventsConstantsDefinition Convert(SeasonPassEventsConstantsDefinitionDTO dto) =>
+        new(dto.EventName, dto.ExtendDuration.AsTimeSpan(), dto.PauseDuration.AsTimeSpan());
 
-    private static PlayerEncountersConstantsDefinition Convert(PlayerEncountersConstantsDefinitionDTO dto) => new(dto.SeasonDuration.AsTimeSpan(), dto.SeasonBreak.AsTimeSpan());
+    private static PlayerEncountersConstantsDefinition Convert(PlayerEncountersConstantsDefinitionDTO dto) =>
+        new(dto.SeasonDuration.AsTimeSpan(), dto.SeasonBreak.AsTimeSpan());
 
-    private static T Required<T>(T? record, [CallerArgumentExpression(nameof(record))] string path = "") where T : class =>
-        record ?? throw new InvalidDataException($"The game constants lack {path.Split('.')[^1]}.");
+    private static T Required<T>(T? record, [CallerArgumentExpression(nameof(record))] string path = "")
+        where T : class => record ?? throw new InvalidDataException($"The game constants lack {path.Split('.')[^1]}.");
 }

@@ -18,6 +18,9 @@ public sealed class DefinitionConverterService
         if (converters.Find(content.GetType()) is { } convert)
             convert(content);
         else
-            CoreLogger.Warning(LoggerGame.Game_Definitions, $"Could not parse GD definition with type {content.GetType().Name}");
+            CoreLogger.Warning(
+                LoggerGame.Game_Definitions,
+                $"Could not parse GD definition with type {content.GetType().Name}"
+            );
     }
 }

@@ -4,5 +4,6 @@ namespace Korvath.Game.Features.Definitions.Loading;
 
 public sealed class GameDesignCacheHandler : ProtoCacheDataHandler
 {
-    public GameDesignCacheHandler(ICacheDataProvider cache) : base(GameDesignResponse.Parser) => cache.AddCacheDataHandler(typeof(GameDesignResponse), this);
+    public GameDesignCacheHandler(ICacheDataProvider cache)
+        : base(GameDesignResponse.Parser) => cache.AddCacheDataHandler(typeof(GameDesignResponse), this);
 }

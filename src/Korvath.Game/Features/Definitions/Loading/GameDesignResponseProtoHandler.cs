@@ -5,7 +5,11 @@ using Korvath.Modules.Profiling.Progress;
 namespace Korvath.Game.Features.Definitions.Loading;
 
 /// <summary>Loads the game design from the reply or, when the reply is empty because nothing changed, from the cache.</summary>
-public sealed class GameDesignResponseProtoHandler(GameDesignLoader loader, ICacheDataProvider cache, ICheckpointService checkpoints) : AsyncProtoHandler<GameDesignResponse>
+public sealed class GameDesignResponseProtoHandler(
+    GameDesignLoader loader,
+    ICacheDataProvider cache,
+    ICheckpointService checkpoints
+) : AsyncProtoHandler<GameDesignResponse>
 {
     public override async Task Handle(GameDesignResponse response, bool isSocketPush)
     {
@@ -16,8 +20,15 @@ public sealed class GameDesignResponseProtoHandler(GameDesignLoader loader, ICac
             response = cache.GetCachedData<GameDesignResponse>();
 
         // Only the parsing leaves the main thread: during a reload the running game keeps reading the store.
-        var parsed = await BackgroundWork.Current.Run(() => Task.FromResult(response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList()));
-        foreach (var typeUrl in parsed.Where(element => element.Message is null).Select(element => element.TypeUrl).Distinct())
+        var parsed = await BackgroundWork.Current.Run(() =>
+            Task.FromResult(response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList())
+        );
+        foreach (
+            var typeUrl in parsed
+                .Where(element => element.Message is null)
+                .Select(element => element.TypeUrl)
+                .Distinct()
+        )
             CoreLogger.Warning(LoggerGame.Game_Definitions, $"Could not parse GD definition with type {typeUrl}");
 
         loader.Load([.. parsed.Select(element => element.Message).OfType<Google.Protobuf.IMessage>()]);

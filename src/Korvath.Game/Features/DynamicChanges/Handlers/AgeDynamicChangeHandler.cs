@@ -3,7 +3,8 @@ using Korvath.Rules.Formulas;
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
 /// <summary>Picks the case of the latest age that is not later than the key's.</summary>
-public abstract class AgeDynamicChangeHandler(IGameDefinitionDataProvider definitions, IPlayersDataProvider players) : IDynamicChangeHandler
+public abstract class AgeDynamicChangeHandler(IGameDefinitionDataProvider definitions, IPlayersDataProvider players)
+    : IDynamicChangeHandler
 {
     public abstract Type HandledType { get; }
 
@@ -12,7 +13,13 @@ public abstract class AgeDynamicChangeHandler(IGameDefinitionDataProvider defini
     protected AgeDefinition OwnAge => Players.GetOwnAge(Definitions);
 
     public DynamicChangeCase<T>? Resolve<T>(object? entity, BaseDynamicChange<T> change) =>
-        GetKey(entity, change) is { } age ? DynamicCases.HighestReached(change.Cases, listed => Definitions.GetOrCreate<AgeDefinition>(listed.When).Order, age.Order) : null;
+        GetKey(entity, change) is { } age
+            ? DynamicCases.HighestReached(
+                change.Cases,
+                listed => Definitions.GetOrCreate<AgeDefinition>(listed.When).Order,
+                age.Order
+            )
+            : null;
 
     protected abstract AgeDefinition? GetKey<T>(object? entity, BaseDynamicChange<T> change);
 }

@@ -2,7 +2,8 @@ using Korvath.Game.Features.Events.BoardGame;
 
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
-public sealed class BoardGameFieldLevelDynamicChangeHandler(IDynamicFormulaChangeCaseService cases) : IDynamicChangeHandler
+public sealed class BoardGameFieldLevelDynamicChangeHandler(IDynamicFormulaChangeCaseService cases)
+    : IDynamicChangeHandler
 {
     public Type HandledType => typeof(BoardGameFieldLevelDynamicChange<>);
 
@@ -11,7 +12,10 @@ public sealed class BoardGameFieldLevelDynamicChangeHandler(IDynamicFormulaChang
         if (entity is BoardGameFieldVO field)
             return cases.GetDynamicChangeCase(change, field.Level);
 
-        CoreLogger.Error(LoggerGame.Game_Error, "BoardGameFieldLevelDynamicChangeHandler was called without a BoardGameFieldVO");
+        CoreLogger.Error(
+            LoggerGame.Game_Error,
+            "BoardGameFieldLevelDynamicChangeHandler was called without a BoardGameFieldVO"
+        );
         return null;
     }
 }

@@ -3,7 +3,11 @@ using Korvath.Engine.Injection;
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
 // TODO(city): make pinnedAges required once it is bound.
-public sealed class BuildingAgeDynamicChangeHandler(IGameDefinitionDataProvider definitions, IPlayersDataProvider players, [Inject(Optional = true)] IPinnedAgeDataProvider pinnedAges) : AgeDynamicChangeHandler(definitions, players)
+public sealed class BuildingAgeDynamicChangeHandler(
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    [Inject(Optional = true)] IPinnedAgeDataProvider pinnedAges
+) : AgeDynamicChangeHandler(definitions, players)
 {
     public override Type HandledType => typeof(BuildingAgeDynamicChange<>);
 
@@ -15,7 +19,10 @@ public sealed class BuildingAgeDynamicChangeHandler(IGameDefinitionDataProvider 
         if (entity is BuildingDefinition building)
             return building.GetAgeDefinition(Players, Definitions, pinnedAges);
 
-        CoreLogger.Error(LoggerGame.Game_Error, "BuildingAgeDynamicChangeHandler was called without a IBuildingAgeProvider or definition");
+        CoreLogger.Error(
+            LoggerGame.Game_Error,
+            "BuildingAgeDynamicChangeHandler was called without a IBuildingAgeProvider or definition"
+        );
         return null;
     }
 }

@@ -11,7 +11,10 @@ public sealed class BuildingLevelDynamicChangeHandler(IDynamicFormulaChangeCaseS
         if (GetLevel(entity) is { } level)
             return cases.GetDynamicChangeCase(change, level);
 
-        CoreLogger.Error(LoggerGame.Game_Error, "BuildingLevelDynamicChangeHandler was called without a IBuildingLevelProvider or definition");
+        CoreLogger.Error(
+            LoggerGame.Game_Error,
+            "BuildingLevelDynamicChangeHandler was called without a IBuildingLevelProvider or definition"
+        );
         return null;
     }
 

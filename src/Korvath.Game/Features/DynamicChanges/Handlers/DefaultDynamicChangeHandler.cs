@@ -4,5 +4,6 @@ public sealed class DefaultDynamicChangeHandler : IDynamicChangeHandler
 {
     public Type HandledType => typeof(DefaultDynamicChange<>);
 
-    public DynamicChangeCase<T>? Resolve<T>(object? entity, BaseDynamicChange<T> change) => ((DefaultDynamicChange<T>)change).DefaultCase;
+    public DynamicChangeCase<T>? Resolve<T>(object? entity, BaseDynamicChange<T> change) =>
+        ((DefaultDynamicChange<T>)change).DefaultCase;
 }

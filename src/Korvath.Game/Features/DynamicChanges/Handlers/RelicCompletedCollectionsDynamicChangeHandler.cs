@@ -2,7 +2,11 @@ using Korvath.Game.Features.Relics;
 
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
-public sealed class RelicCompletedCollectionsDynamicChangeHandler(IDynamicFormulaChangeCaseService cases, IRelicDataProvider relics, IGameDefinitionDataProvider definitions) : IDynamicChangeHandler
+public sealed class RelicCompletedCollectionsDynamicChangeHandler(
+    IDynamicFormulaChangeCaseService cases,
+    IRelicDataProvider relics,
+    IGameDefinitionDataProvider definitions
+) : IDynamicChangeHandler
 {
     public Type HandledType => typeof(RelicCompletedCollectionsDynamicChange<>);
 

@@ -1,6 +1,9 @@
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
-public sealed class SeasonPassAgeDynamicChangeHandler(IGameDefinitionDataProvider definitions, IPlayersDataProvider players) : AgeDynamicChangeHandler(definitions, players)
+public sealed class SeasonPassAgeDynamicChangeHandler(
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players
+) : AgeDynamicChangeHandler(definitions, players)
 {
     public override Type HandledType => typeof(SeasonPassAgeDynamicChange<>);
 
