@@ -1,0 +1,38 @@
+namespace Korvath.Content.Sounds;
+
+/// <summary>The sounds of the land and of the town.</summary>
+public static class Ambience
+{
+    public static Synth Wind()
+    {
+        var synth = new Synth(12, loops: true);
+        for (var gust = 0; gust < 4; gust++)
+            synth.Noise(gust * 3, 9, synth.Random.Range(0.035f, 0.06f), synth.Random.Range(0.02f, 0.05f), peak: 0.5f);
+        return synth;
+    }
+
+    public static Synth Meadow() => Wind().Birdsong(1.2f).Birdsong(5.5f).Birdsong(9.1f);
+
+    public static Synth Birds() => new Synth(9, loops: true, seed: 7).Birdsong(0.6f).Birdsong(5.2f);
+
+    /// <summary>Distant hammers; more of them for a busier town.</summary>
+    public static Synth Bustle(int crews)
+    {
+        var synth = new Synth(10, loops: true, seed: crews);
+        for (var crew = 0; crew < crews; crew++)
+        {
+            var (start, pitch) = (synth.Random.Range(0f, 10), synth.Random.Range(2f, 12));
+            for (var blow = 0; blow < 3; blow++)
+                synth.Knock(start + blow * 0.38f, pitch, 0.035f);
+        }
+        return synth;
+    }
+
+    public static Synth Birdsong(this Synth synth, float at)
+    {
+        var (pitch, chirps) = (synth.Random.Range(36f, 43), synth.Random.Range(3, 6));
+        for (var i = 0; i < chirps; i++)
+            synth.Note(Instrument.Pure, at + i * 0.13f, pitch + synth.Random.Range(-2f, 2), 0.16f, 0.05f, glide: i % 2 == 0 ? 7 : -6);
+        return synth;
+    }
+}
