@@ -9,18 +9,35 @@ public sealed class Shore(IReadOnlyList<Vector2> line, Vector2 seaward, float wa
 
     /// <summary>Sand that slopes from the land's level to below the water.</summary>
     public Mesh Beach(Color land) =>
-        Strips("Beach", (-0.9f, 0.01f, land, 0), (0, 0.01f, Palette.Sand, 0), (BeachWidth, waterLevel - 0.03f, Palette.Sand.Darker(0.05f), 0));
+        Strips(
+            "Beach",
+            (-0.9f, 0.01f, land, 0),
+            (0, 0.01f, Palette.Sand, 0),
+            (BeachWidth, waterLevel - 0.03f, Palette.Sand.Darker(0.05f), 0)
+        );
 
     /// <summary>Water for the water shader: pale and foaming at the beach, deepening outwards.</summary>
     public Mesh Sea(float reach) =>
-        Strips("Sea", (BeachWidth - 0.4f, waterLevel, Palette.Shallows, 1), (BeachWidth + 3, waterLevel, Palette.Water, 0), (BeachWidth + 9, waterLevel, Palette.DeepWater, 0), (reach, waterLevel, Palette.DeepWater, 0));
+        Strips(
+            "Sea",
+            (BeachWidth - 0.4f, waterLevel, Palette.Shallows, 1),
+            (BeachWidth + 3, waterLevel, Palette.Water, 0),
+            (BeachWidth + 9, waterLevel, Palette.DeepWater, 0),
+            (reach, waterLevel, Palette.DeepWater, 0)
+        );
 
     private Mesh Strips(string name, params (float Distance, float Height, Color Color, float Shallowness)[] edges)
     {
         MeshVertex[] vertices =
         [
-            .. line.SelectMany(point => edges.Select(edge =>
-                new MeshVertex((point + seaward * edge.Distance).OnGround(edge.Height), Vectors.Up, edge.Color, new Vector2(edge.Shallowness, 0)))),
+            .. line.SelectMany(point =>
+                edges.Select(edge => new MeshVertex(
+                    (point + seaward * edge.Distance).OnGround(edge.Height),
+                    Vectors.Up,
+                    edge.Color,
+                    new Vector2(edge.Shallowness, 0)
+                ))
+            ),
         ];
 
         List<int> indices = [];

@@ -32,7 +32,14 @@ public static class Ambience
     {
         var (pitch, chirps) = (synth.Random.Range(36f, 43), synth.Random.Range(3, 6));
         for (var i = 0; i < chirps; i++)
-            synth.Note(Instrument.Pure, at + i * 0.13f, pitch + synth.Random.Range(-2f, 2), 0.16f, 0.05f, glide: i % 2 == 0 ? 7 : -6);
+            synth.Note(
+                Instrument.Pure,
+                at + i * 0.13f,
+                pitch + synth.Random.Range(-2f, 2),
+                0.16f,
+                0.05f,
+                glide: i % 2 == 0 ? 7 : -6
+            );
         return synth;
     }
 }

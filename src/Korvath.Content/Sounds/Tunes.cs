@@ -8,19 +8,48 @@ public static class Tunes
     private static readonly int[] Minor = [0, 3, 5, 7, 10];
 
     public static Synth City() =>
-        Compose(Major, key: 0, 0.36f, Instrument.Flute, "0434 0430 4134 0430",
-            "2.3.5... 4.3.2... 3.2.1.0. 1....... 2.3.5... 6.5.4.3. 3.2.1.2. 0....... " +
-            "5..45... 6.7.6... 5.3.4.3. 2....... 2.3.5... 4.3.2... 1.2.1... 0.......");
+        Compose(
+            Major,
+            key: 0,
+            0.36f,
+            Instrument.Flute,
+            "0434 0430 4134 0430",
+            "2.3.5... 4.3.2... 3.2.1.0. 1....... 2.3.5... 6.5.4.3. 3.2.1.2. 0....... "
+                + "5..45... 6.7.6... 5.3.4.3. 2....... 2.3.5... 4.3.2... 1.2.1... 0......."
+        );
 
     public static Synth Map() =>
-        Compose(Minor, key: -3, 0.4f, Instrument.Flute, "0140 2130",
-            "3...5... 4.3.1... 2...4.2. 3....... 5...6.5. 4...3... 2.3.1... 0.......");
+        Compose(
+            Minor,
+            key: -3,
+            0.4f,
+            Instrument.Flute,
+            "0140 2130",
+            "3...5... 4.3.1... 2...4.2. 3....... 5...6.5. 4...3... 2.3.1... 0......."
+        );
 
-    public static Synth BeforeBattle() => WithDrums(Compose(Minor, key: -10, 0.3f, Instrument.Horn, "0010", "0....... 3...2... 1....... 0......."), 0.3f, 4, "x.....x.");
+    public static Synth BeforeBattle() =>
+        WithDrums(
+            Compose(Minor, key: -10, 0.3f, Instrument.Horn, "0010", "0....... 3...2... 1....... 0......."),
+            0.3f,
+            4,
+            "x.....x."
+        );
 
     public static Synth Battle() =>
-        WithDrums(Compose(Minor, key: -10, 0.2f, Instrument.Horn, "0012 0043",
-            "0.0.3... 2.1.0... 1.1.4... 3.2.3... 5.5.4.3. 5...3... 4.3.2.1. 0......."), 0.2f, 8, "x..x..xx");
+        WithDrums(
+            Compose(
+                Minor,
+                key: -10,
+                0.2f,
+                Instrument.Horn,
+                "0012 0043",
+                "0.0.3... 2.1.0... 1.1.4... 3.2.3... 5.5.4.3. 5...3... 4.3.2.1. 0......."
+            ),
+            0.2f,
+            8,
+            "x..x..xx"
+        );
 
     /// <param name="roots">The step of the scale on which each bar's accompaniment stands.</param>
     private static Synth Compose(int[] scale, int key, float stepSeconds, Instrument lead, string roots, string melody)
@@ -34,7 +63,13 @@ public static class Tunes
             if (melody[step] != '.')
                 synth.Note(lead, at, Pitch(melody[step] - '0') + 12, stepSeconds * 7, 0.13f);
             if (step % 2 == 0)
-                synth.Note(Instrument.Harp, at, Pitch(root + arpeggio[step / 2 % arpeggio.Length]) - 12, stepSeconds * 6, 0.08f);
+                synth.Note(
+                    Instrument.Harp,
+                    at,
+                    Pitch(root + arpeggio[step / 2 % arpeggio.Length]) - 12,
+                    stepSeconds * 6,
+                    0.08f
+                );
             if (step % StepsPerBar == 0)
                 synth.Note(Instrument.Pad, at, Pitch(root) - 12, stepSeconds * 16, 0.09f);
         }

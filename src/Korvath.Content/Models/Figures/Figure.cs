@@ -28,8 +28,13 @@ public sealed class Figure
     public Figure(FigureLook look)
     {
         body = BuildBody(look).ToMesh(Body);
-        arm = new MeshBuilder().Box(new(0, -ArmLength, 0), 0.07f, ArmLength, 0.07f, look.Skin).Box(new(0, -0.1f, 0), 0.095f, 0.13f, 0.095f, look.Tunic).ToMesh("Arm");
-        leg = new MeshBuilder().Box(new(0, -LegLength, 0.01f), 0.09f, LegLength, 0.11f, Palette.Opening.Lighter(0.15f)).ToMesh("Leg");
+        arm = new MeshBuilder()
+            .Box(new(0, -ArmLength, 0), 0.07f, ArmLength, 0.07f, look.Skin)
+            .Box(new(0, -0.1f, 0), 0.095f, 0.13f, 0.095f, look.Tunic)
+            .ToMesh("Arm");
+        leg = new MeshBuilder()
+            .Box(new(0, -LegLength, 0.01f), 0.09f, LegLength, 0.11f, Palette.Opening.Lighter(0.15f))
+            .ToMesh("Leg");
     }
 
     /// <summary>Gives an object the joints, and a player that knows the clips.</summary>
@@ -46,13 +51,21 @@ public sealed class Figure
     }
 
     /// <summary>A joint of a figure, by one of the names above.</summary>
-    public static SceneObject JointOf(SceneObject figure, string name) => figure.SelfAndDescendants().First(joint => joint.Name == name);
+    public static SceneObject JointOf(SceneObject figure, string name) =>
+        figure.SelfAndDescendants().First(joint => joint.Name == name);
 
     private static SceneObject Joint(string name, SceneObject parent, Vector3 position, Mesh? mesh = null)
     {
         var joint = new SceneObject(name, parent) { LocalPosition = position };
         if (mesh is not null)
-            joint.Add(new MeshRenderer { Mesh = mesh, Material = joint.Runtime.System<ModelMaterials>().Lit, CastsShadow = name == Body });
+            joint.Add(
+                new MeshRenderer
+                {
+                    Mesh = mesh,
+                    Material = joint.Runtime.System<ModelMaterials>().Lit,
+                    CastsShadow = name == Body,
+                }
+            );
         return joint;
     }
 
@@ -64,7 +77,9 @@ public sealed class Figure
         using var head = builder.At(Vectors.Up * Neck);
         builder.Lathe(default, look.Skin, 6, (0.08f, 0), (0.13f, 0.06f), (0.13f, 0.2f));
         using (builder.At(default, yaw: 180))
-            builder.Panel(new(-0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening).Panel(new(0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening);
+            builder
+                .Panel(new(-0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening)
+                .Panel(new(0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening);
         return Dress(builder, look);
     }
 
@@ -72,16 +87,26 @@ public sealed class Figure
     {
         var brow = Vectors.Up * 0.17f;
         MeshBuilder Cap(Color color, float nape) =>
-            b.Lathe(brow, color, 6, (0.145f, 0), (0.135f, 0.07f), (0.06f, 0.13f)).Box(new(0, 0.17f - nape, -0.07f), 0.25f, nape, 0.12f, color);
+            b.Lathe(brow, color, 6, (0.145f, 0), (0.135f, 0.07f), (0.06f, 0.13f))
+                .Box(new(0, 0.17f - nape, -0.07f), 0.25f, nape, 0.12f, color);
 
         return look.Headgear switch
         {
             Headgear.Bun => Cap(look.Hair, 0.12f).Ball(new(0, 0.3f, -0.08f), 0.07f, look.Hair, 4),
-            Headgear.StrawHat => b.Lathe(brow, Palette.Thatch.Lighter(0.15f), 7, (0.24f, 0), (0.12f, 0.06f), (0.08f, 0.15f)),
+            Headgear.StrawHat => b.Lathe(
+                brow,
+                Palette.Thatch.Lighter(0.15f),
+                7,
+                (0.24f, 0),
+                (0.12f, 0.06f),
+                (0.08f, 0.15f)
+            ),
             Headgear.Headband => Cap(look.Hair, 0.14f).Cylinder(brow, 0.152f, 0.04f, Palette.Gold, 6),
-            Headgear.Hood => Cap(look.Tunic.Darker(0.2f), 0.18f).Cone(new(0, 0.26f, -0.03f), 0.09f, 0.13f, look.Tunic.Darker(0.2f), 4),
+            Headgear.Hood => Cap(look.Tunic.Darker(0.2f), 0.18f)
+                .Cone(new(0, 0.26f, -0.03f), 0.09f, 0.13f, look.Tunic.Darker(0.2f), 4),
             Headgear.Headcloth => Cap(Palette.Linen, 0.22f).Cylinder(brow, 0.152f, 0.04f, Palette.Blue, 6),
-            Headgear.Helmet => Cap(Palette.Gold.Darker(0.15f), 0.12f).Box(new(0, 0.27f, -0.02f), 0.04f, 0.12f, 0.26f, look.Tunic),
+            Headgear.Helmet => Cap(Palette.Gold.Darker(0.15f), 0.12f)
+                .Box(new(0, 0.27f, -0.02f), 0.04f, 0.12f, 0.26f, look.Tunic),
             _ => Cap(look.Hair, 0.11f),
         };
     }
