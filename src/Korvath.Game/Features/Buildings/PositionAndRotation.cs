@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Buildings;
+
+public readonly record struct PositionAndRotation(Vector2Int Position, BuildingRotationType Rotation);

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Productions;
+
+public interface IProductionTimerService
+{
+    void UpdateAllTimers(DateTime at);
+}

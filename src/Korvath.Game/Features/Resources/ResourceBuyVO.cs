@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Resources;
+
+public sealed record ResourceBuyVO(string WantedResource, string BuyWithResource, long Amount);

@@ -1,0 +1,26 @@
+namespace Korvath.Game.Features.Units;
+
+/// <summary>The only writer of the army. It sends nothing: the server makes its own change for the call that caused it.</summary>
+public interface IUnitService
+{
+    void AddUnitsFromProduction(IProducingEntity producingEntity, UnitProductionVO production);
+
+    /// <summary>Fills the squads, then the free slots, and returns the units that found no room.</summary>
+    int AddUnitsAndReturnOverflow(IProducingEntity producingEntity, UnitDefinition unitDefinition, int amount);
+    void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true);
+
+    /// <summary>Puts healed units back, silently.</summary>
+    void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount);
+
+    /// <summary>Turns the squads of an upgraded barracks into its new unit.</summary>
+    void UpgradeAllUnits(BuildingVO building);
+
+    /// <summary>Takes from the highest slot first.</summary>
+    void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount);
+    void RemoveAllUnitsFromProducingEntity(IProducingEntity producingEntity);
+    void RemoveAllFakeUnits();
+
+    /// <summary>Spends small squads and small garrisons first.</summary>
+    void InvestUnits(UnitDefinition unitDefinition, long amount);
+    void InvestReservedUnits(UnitCostVO unitCostVO, string sourceId);
+}
