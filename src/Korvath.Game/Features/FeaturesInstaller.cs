@@ -10,6 +10,8 @@ public sealed class FeaturesInstaller : IInstaller
         // TODO(boot): install InventoryInstaller and SettingsInstaller as soon as the gateway and NetworkModel are bound.
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
+        container.Install<Limitations.LimitationInstaller>();
+        container.Install<Limits.LimitInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();

@@ -7,7 +7,13 @@ public static class BoostMath
     public static float Sum(IEnumerable<float> modifiers) => modifiers.Aggregate(0f, (sum, next) => sum + next);
 
     /// <summary>The whole seconds that a boost saves while it overlaps a production.</summary>
-    public static int SecondsSaved(DateTime start, TimeSpan duration, DateTime boostStart, DateTime? boostEnd, float modifier)
+    public static int SecondsSaved(
+        DateTime start,
+        TimeSpan duration,
+        DateTime boostStart,
+        DateTime? boostEnd,
+        float modifier
+    )
     {
         var from = boostStart > start ? boostStart : start;
         var to = boostEnd < start + duration ? boostEnd.Value : start + duration;

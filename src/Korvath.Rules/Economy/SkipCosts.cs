@@ -12,5 +12,7 @@ public static class SkipCosts
 
     /// <summary>At least 1, even when nothing remains.</summary>
     public static long Degressive(TimeSpan remaining, double powBase, double exponent) =>
-        remaining <= TimeSpan.Zero ? 1 : (long)Math.Max(1, Math.Ceiling(Math.Pow(remaining.TotalSeconds / 60, exponent) * powBase));
+        remaining <= TimeSpan.Zero
+            ? 1
+            : (long)Math.Max(1, Math.Ceiling(Math.Pow(remaining.TotalSeconds / 60, exponent) * powBase));
 }

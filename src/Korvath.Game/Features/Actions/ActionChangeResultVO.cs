@@ -22,7 +22,10 @@ public sealed class ActionChangeResultVO
     public void AddResourceChanges(List<ResourceVO> resources) => resources.ForEach(AddResourceChange);
 
     public void AddResourceChange(ResourceVO resource) =>
-        resourceChanges[resource.Definition] = resource with { Amount = resource.Amount + resourceChanges.GetValueOrDefault(resource.Definition).Amount };
+        resourceChanges[resource.Definition] = resource with
+        {
+            Amount = resource.Amount + resourceChanges.GetValueOrDefault(resource.Definition).Amount,
+        };
 
     public void AddDynamicGoods(List<DynamicGoodVO> goods) => goods.ForEach(AddDynamicGood);
 
@@ -44,9 +47,11 @@ public sealed class ActionChangeResultVO
 
     public void AddRewards(IEnumerable<IReward> addedRewards) => rewards.AddRange(addedRewards);
 
-    public List<ResourceVO> GetResourceChanges(IResourcesDataProvider resources) => resources.ResolveDynamicResource(resourceChanges.Values);
+    public List<ResourceVO> GetResourceChanges(IResourcesDataProvider resources) =>
+        resources.ResolveDynamicResource(resourceChanges.Values);
 
     public List<DynamicGoodVO> GetDynamicGoods() => [.. dynamicGoods.Values];
 
-    public List<ICostVO> GetCosts(ICostDataProvider costData) => costData.ResolveDynamic(costs.Values.SelectMany(ofKind => ofKind.Values));
+    public List<ICostVO> GetCosts(ICostDataProvider costData) =>
+        costData.ResolveDynamic(costs.Values.SelectMany(ofKind => ofKind.Values));
 }

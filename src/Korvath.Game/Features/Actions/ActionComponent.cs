@@ -20,10 +20,16 @@ public sealed class ActionComponent
 
     /// <summary>With every amount a fixed number.</summary>
     public List<ResourceVO> GetResourceChanges(IResourcesDataProvider resources, object? entity = null) =>
-        resources.ResolveActionChangeAndDynamicResource(entity, ActionChange).ConvertAll(change => resources.ResourceAmountResolverService.ResolveToStatic(change, entity));
+        resources
+            .ResolveActionChangeAndDynamicResource(entity, ActionChange)
+            .ConvertAll(change => resources.ResourceAmountResolverService.ResolveToStatic(change, entity));
 
     public List<DynamicGoodVO> GetDynamicGoods(IDynamicGoodDataProvider goods, object? entity = null) =>
-        goods.DynamicGoodAmountResolverService.ResolveToStatic(goods.ResolveActionChangeAndDynamicGood(entity, ActionChange), entity);
+        goods.DynamicGoodAmountResolverService.ResolveToStatic(
+            goods.ResolveActionChangeAndDynamicGood(entity, ActionChange),
+            entity
+        );
 
-    public List<ICostVO> GetCosts(ICostDataProvider costs, object? entity = null) => costs.ResolveActionChangeAndDynamic(entity, ActionChange);
+    public List<ICostVO> GetCosts(ICostDataProvider costs, object? entity = null) =>
+        costs.ResolveActionChangeAndDynamic(entity, ActionChange);
 }

@@ -8,7 +8,8 @@ public interface IBoostDataProvider
     /// <summary>For a production that starts now.</summary>
     TimeSpan CalculateProductionTimeBoost(TimeSpan duration, IProducingEntity? producingEntity);
     TimeSpan CalculateProductionTimeBoost(TimeSpan duration, IProducingEntity? producingEntity, DateTime startedAt);
-    List<BoostVO> GetActiveBoostsByType<T>() where T : BoostGameDesignComponent;
+    List<BoostVO> GetActiveBoostsByType<T>()
+        where T : BoostGameDesignComponent;
     List<BoostVO> GetActiveTraitBoostsForResource(string resourceDefinitionId);
     List<BoostVO> GetActiveReplenishBoostsForHub(string resourceDefinitionId, object? hub);
     List<ICostVO> ApplyCostBoosts(object? entity, List<ICostVO> costs);

@@ -7,7 +7,12 @@ using Korvath.Game.Features.Skins;
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>A building in a city. Two states of the same building are equal. Tile y is world z.</summary>
-public sealed class BuildingVO(BuildingDefinition definition) : ValueObjectWithDefinition<BuildingDefinition>(definition), IProducingEntity, ILevelProvider, IBuildingAgeProvider, IEquatable<BuildingVO>
+public sealed class BuildingVO(BuildingDefinition definition)
+    : ValueObjectWithDefinition<BuildingDefinition>(definition),
+        IProducingEntity,
+        ILevelProvider,
+        IBuildingAgeProvider,
+        IEquatable<BuildingVO>
 {
     private const int FirstUnflippedWaterColumn = 27;
 
@@ -52,10 +57,19 @@ public sealed class BuildingVO(BuildingDefinition definition) : ValueObjectWithD
     public bool IsFlipped => IsOnWater && X < FirstUnflippedWaterColumn;
     public bool ShowCallToActionInCity => true;
     public int NumberOfProductionSlots => Definition.FreeProductionSlots + BoughtSlots;
-    public UnlockableProductionSlot? NextProductionSlot => Definition.UnlockableProductionSlots.Find(slot => slot.Order == BoughtSlots + 1);
+    public UnlockableProductionSlot? NextProductionSlot =>
+        Definition.UnlockableProductionSlots.Find(slot => slot.Order == BoughtSlots + 1);
 
-    public Vector2Int Position { get => new(X, Y); set => (X, Y) = (value.X, value.Y); }
-    public PositionAndRotation PositionAndRotation { get => new(Position, Rotation); set => (Position, Rotation) = value; }
+    public Vector2Int Position
+    {
+        get => new(X, Y);
+        set => (X, Y) = (value.X, value.Y);
+    }
+    public PositionAndRotation PositionAndRotation
+    {
+        get => new(Position, Rotation);
+        set => (Position, Rotation) = value;
+    }
     public int Width => IsRotated ? Footprint.Length : Footprint.Width;
     public int Length => IsRotated ? Footprint.Width : Footprint.Length;
     public Vector2Int Size => new(Width, Length);
@@ -88,7 +102,8 @@ public sealed class BuildingVO(BuildingDefinition definition) : ValueObjectWithD
 
     public List<ProductionComponent> GetProductionComponents() => Definition.ProductionComponents;
 
-    public List<BoostComponent> GetBoostComponents() => [.. Definition.BoostComponents, .. Customization?.BoostComponents ?? []];
+    public List<BoostComponent> GetBoostComponents() =>
+        [.. Definition.BoostComponents, .. Customization?.BoostComponents ?? []];
 
     public float GetActiveHappinessEffectValue(DateTime utcNow, ILuaDefinitionHandler<double> formulas) =>
         Definition.GetHappinessEffectForHappiness(GetHappinessAt(utcNow), this, formulas)?.Effect ?? 0;
@@ -111,7 +126,11 @@ public sealed class BuildingVO(BuildingDefinition definition) : ValueObjectWithD
     /// <summary>Folds the changes that no started production needs any more into one.</summary>
     public void CollapseHappinessMapTo(DateTime to)
     {
-        var cutOff = ActiveProductions.Where(production => production.IsStarted).Select(production => production.StartedAt).DefaultIfEmpty(to).Min();
+        var cutOff = ActiveProductions
+            .Where(production => production.IsStarted)
+            .Select(production => production.StartedAt)
+            .DefaultIfEmpty(to)
+            .Min();
         var happiness = GetHappinessAt(cutOff);
         foreach (var changedAt in HappinessChangeMap.Keys.Where(changedAt => changedAt <= cutOff).ToList())
             HappinessChangeMap.Remove(changedAt);
@@ -126,5 +145,6 @@ public sealed class BuildingVO(BuildingDefinition definition) : ValueObjectWithD
 
     public override string ToString() => DefinitionId;
 
-    private int SumHappiness(Predicate<DateTime> counts) => Math.Max(0, HappinessChangeMap.Where(change => counts(change.Key)).Sum(change => change.Value));
+    private int SumHappiness(Predicate<DateTime> counts) =>
+        Math.Max(0, HappinessChangeMap.Where(change => counts(change.Key)).Sum(change => change.Value));
 }

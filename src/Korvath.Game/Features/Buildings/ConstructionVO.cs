@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.Buildings;
 
-public sealed class ConstructionVO(ConstructableComponent definition) : ValueObjectWithDefinition<ConstructableComponent>(definition)
+public sealed class ConstructionVO(ConstructableComponent definition)
+    : ValueObjectWithDefinition<ConstructableComponent>(definition)
 {
     public bool Started { get; set; }
     public DateTime StartedAt { get; set; }

@@ -1,7 +1,11 @@
 namespace Korvath.Game.Features.Indicators;
 
-public sealed class CityIndicatorContextModel(string cityId, IndicatorContext context = IndicatorContext.None, string type = "", string indicatorId = "")
-    : BaseIndicatorContextModel(context, type, indicatorId)
+public sealed class CityIndicatorContextModel(
+    string cityId,
+    IndicatorContext context = IndicatorContext.None,
+    string type = "",
+    string indicatorId = ""
+) : BaseIndicatorContextModel(context, type, indicatorId)
 {
     public string CityId { get; } = cityId;
 

@@ -4,5 +4,6 @@ namespace Korvath.Game.Features.Limitations;
 
 public sealed class LimitationProtoHandler(ILimitationService limitations) : BaseProtoHandler<LimitationsDTO>
 {
-    public override void Handle(LimitationsDTO any, bool isSocketPush) => limitations.SetLimitations(LimitationConverterService.Convert(any));
+    public override void Handle(LimitationsDTO any, bool isSocketPush) =>
+        limitations.SetLimitations(LimitationConverterService.Convert(any));
 }

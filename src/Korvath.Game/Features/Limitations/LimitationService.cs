@@ -4,7 +4,8 @@ public sealed class LimitationService(LimitationModel model) : ILimitationServic
 {
     public bool IsLimitReached(string id, int limit) => model.Limitations.GetValueOrDefault(id)?.Amount >= limit;
 
-    public void IncrementUsage(string id) => model.Limitations[id] = new(id, (model.Limitations.GetValueOrDefault(id)?.Amount ?? 0) + 1);
+    public void IncrementUsage(string id) =>
+        model.Limitations[id] = new(id, (model.Limitations.GetValueOrDefault(id)?.Amount ?? 0) + 1);
 
     public void SetLimitations(IEnumerable<LimitationVO> limitations)
     {

@@ -2,9 +2,16 @@ namespace Korvath.Game.Features.Limits;
 
 public sealed class LimitConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<DynamicLimitDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<DynamicLimitDefinitionDTO>(Convert);
 
-    public DynamicLimit Convert(DynamicLimitDTO dto) => new() { Type = dto.Type, Max = dto.Max, Min = dto.Min };
+    public DynamicLimit Convert(DynamicLimitDTO dto) =>
+        new()
+        {
+            Type = dto.Type,
+            Max = dto.Max,
+            Min = dto.Min,
+        };
 
     public List<DynamicLimit> Convert(DynamicLimitsDTO dto) => [.. dto.Limits.Select(Convert)];
 

@@ -14,6 +14,11 @@ public sealed class LimitDataProvider(LimitModel model, IGameDefinitionDataProvi
             return limit;
 
         var definition = definitions.GetOrCreate<DynamicLimitDefinition>(type.ToString());
-        return new() { Type = type, Max = definition.InitialMax, Min = definition.InitialMin };
+        return new()
+        {
+            Type = type,
+            Max = definition.InitialMax,
+            Min = definition.InitialMin,
+        };
     }
 }

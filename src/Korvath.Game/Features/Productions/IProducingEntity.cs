@@ -1,6 +1,12 @@
 namespace Korvath.Game.Features.Productions;
 
-public enum ProductionLocationType { Building, Wonder, AllianceQuarter, TradingHub }
+public enum ProductionLocationType
+{
+    Building,
+    Wonder,
+    AllianceQuarter,
+    TradingHub,
+}
 
 /// <summary>Anything that runs productions. The filtered lists of them are in <see cref="ProducingEntities"/>.</summary>
 public interface IProducingEntity

@@ -5,18 +5,25 @@ public static class ProducingEntities
 {
     extension(IProducingEntity entity)
     {
-        public List<ProductionVO> GetRunningProductions() => entity.GetActiveProductions().FindAll(production => production.IsRunning);
+        public List<ProductionVO> GetRunningProductions() =>
+            entity.GetActiveProductions().FindAll(production => production.IsRunning);
 
-        public List<ResourceProductionVO> GetActiveResourceProductions() => [.. entity.GetActiveProductions().OfType<ResourceProductionVO>()];
+        public List<ResourceProductionVO> GetActiveResourceProductions() =>
+            [.. entity.GetActiveProductions().OfType<ResourceProductionVO>()];
 
-        public List<RewardProductionVO> GetActiveRewardProductions() => [.. entity.GetActiveProductions().OfType<RewardProductionVO>()];
+        public List<RewardProductionVO> GetActiveRewardProductions() =>
+            [.. entity.GetActiveProductions().OfType<RewardProductionVO>()];
 
-        public List<UnitProductionVO> GetActiveUnitProductions() => [.. entity.GetActiveProductions().OfType<UnitProductionVO>()];
+        public List<UnitProductionVO> GetActiveUnitProductions() =>
+            [.. entity.GetActiveProductions().OfType<UnitProductionVO>()];
 
-        public List<ResourceProductionVO> GetCustomizationResourceProductions() => entity.GetActiveResourceProductions().FindAll(production => production.IsCustomizationProduction());
+        public List<ResourceProductionVO> GetCustomizationResourceProductions() =>
+            entity.GetActiveResourceProductions().FindAll(production => production.IsCustomizationProduction());
 
-        public List<RewardProductionVO> GetCustomizationRewardProductions() => entity.GetActiveRewardProductions().FindAll(production => production.IsCustomizationProduction());
+        public List<RewardProductionVO> GetCustomizationRewardProductions() =>
+            entity.GetActiveRewardProductions().FindAll(production => production.IsCustomizationProduction());
 
-        public List<ProductionVO> GetActiveProductionsWithoutCustomizations() => entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
+        public List<ProductionVO> GetActiveProductionsWithoutCustomizations() =>
+            entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
     }
 }

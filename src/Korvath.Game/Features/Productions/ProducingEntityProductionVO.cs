@@ -3,7 +3,10 @@ using Korvath.Rules.Randomness;
 namespace Korvath.Game.Features.Productions;
 
 /// <summary>The entity for which a production's yields, costs and rewards are resolved.</summary>
-public sealed record ProducingEntityProductionVO(IProducingEntity? ProducingEntity, ProductionVO? Production) : ILevelProvider, IBuildingAgeProvider, ISeedProvider
+public sealed record ProducingEntityProductionVO(IProducingEntity? ProducingEntity, ProductionVO? Production)
+    : ILevelProvider,
+        IBuildingAgeProvider,
+        ISeedProvider
 {
     public int GetLevel() => (ProducingEntity as ILevelProvider)?.GetLevel() ?? 0;
 

@@ -4,7 +4,9 @@ using Korvath.Rules.Randomness;
 namespace Korvath.Game.Features.Productions;
 
 /// <summary>One queued, running or finished production. The object itself is its identity.</summary>
-public class ProductionVO(ProductionComponent definition) : ValueObjectWithDefinition<ProductionComponent>(definition), ISeedProvider
+public class ProductionVO(ProductionComponent definition)
+    : ValueObjectWithDefinition<ProductionComponent>(definition),
+        ISeedProvider
 {
     public DateTime StartedAt { get; set; }
     public ProductionSourceConstant Source { get; set; }
@@ -19,11 +21,13 @@ public class ProductionVO(ProductionComponent definition) : ValueObjectWithDefin
     public List<ICostVO> NotDeductedCosts { get; set; } = [];
     public bool IsRunning => IsStarted && !IsComplete;
 
-    public long GetRandomSeed() => StartedAt == DateTime.MinValue ? 0 : (StartedAt - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+    public long GetRandomSeed() =>
+        StartedAt == DateTime.MinValue ? 0 : (StartedAt - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
     public bool IsCustomizationProduction() => Source == ProductionSourceConstant.Customization;
 
-    public virtual TimeSpan GetDuration(IDynamicUnitChangeService? unitChanges = null, object? entity = null) => Duration;
+    public virtual TimeSpan GetDuration(IDynamicUnitChangeService? unitChanges = null, object? entity = null) =>
+        Duration;
 }
 
 public sealed class ResourceProductionVO(ProductionComponent definition) : ProductionVO(definition);

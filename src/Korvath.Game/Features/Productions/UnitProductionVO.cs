@@ -10,7 +10,9 @@ public sealed class UnitProductionVO(ProductionComponent definition) : Productio
 
     /// <summary>The stored duration is that of a whole squad.</summary>
     public override TimeSpan GetDuration(IDynamicUnitChangeService? unitChanges = null, object? entity = null) =>
-        Amount > 0 && Definition.ProducedUnits.Count > 0 && ProducedUnit.GetMaxSquadSize(unitChanges, entity) is > 0 and var squadSize
+        Amount > 0
+        && Definition.ProducedUnits.Count > 0
+        && ProducedUnit.GetMaxSquadSize(unitChanges, entity) is > 0 and var squadSize
             ? TimeSpan.FromSeconds(UnitTraining.Seconds(Duration, Amount, squadSize))
             : Duration;
 }

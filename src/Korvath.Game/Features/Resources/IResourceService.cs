@@ -14,12 +14,35 @@ public interface IResourceService
     void ModifyResource(ResourceVO resource, bool publishResourceUpdatedMessage = true, object? entity = null);
 
     /// <summary>Adds an amount. The result stays between zero and the capacity.</summary>
-    void ModifyResource(string definitionId, long amount, bool publishResourceUpdatedMessage = true, ResourceUpdateSource source = ResourceUpdateSource.Undefined);
+    void ModifyResource(
+        string definitionId,
+        long amount,
+        bool publishResourceUpdatedMessage = true,
+        ResourceUpdateSource source = ResourceUpdateSource.Undefined
+    );
 
-    void BuyResource(string wantedResource, string buyWithResource, long buyAmount, string featureMainType, string contextDefinitionId, Guid contextId, DateTime buyAt, bool publishResourceUpdatedMessage = true);
+    void BuyResource(
+        string wantedResource,
+        string buyWithResource,
+        long buyAmount,
+        string featureMainType,
+        string contextDefinitionId,
+        Guid contextId,
+        DateTime buyAt,
+        bool publishResourceUpdatedMessage = true
+    );
 
     /// <summary>Pays and receives at once, whatever the capacities, and tells the server. Takes shortfalls as they come.</summary>
-    void BuyResources(List<ResourceVO> resources, string buyWithResource, string featureMainType, string contextDefinitionId, Guid contextId, DateTime buyAt, bool publishResourceUpdatedMessage = true, long passivePlayerId = 0);
+    void BuyResources(
+        List<ResourceVO> resources,
+        string buyWithResource,
+        string featureMainType,
+        string contextDefinitionId,
+        Guid contextId,
+        DateTime buyAt,
+        bool publishResourceUpdatedMessage = true,
+        long passivePlayerId = 0
+    );
 
     void ResetResource(string definitionId, bool publishResourceUpdatedMessage = true);
 }

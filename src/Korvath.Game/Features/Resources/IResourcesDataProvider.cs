@@ -57,7 +57,8 @@ public interface IResourcesDataProvider
     /// <summary>What the resource regenerates up to; zero if it does not.</summary>
     long GetMaxAmount(string definitionId);
     string GetDynamicGoodDefinitionId(string ageDefinitionId, long goodNumber);
-    T? GetOrCreateTraitData<T>(string definitionId) where T : class, ITraitData;
+    T? GetOrCreateTraitData<T>(string definitionId)
+        where T : class, ITraitData;
     ITraitData? GetOrCreateTraitData(string definitionId, Type traitDataType);
     ITraitHandler? GetHandlerByTrait(ITrait trait);
 }

@@ -9,7 +9,8 @@ namespace Korvath.Game.Features.Resources;
 
 public sealed class ResourcesConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<ResourceDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<ResourceDefinitionDTO>(Convert);
 
     public ResourceDefinition Convert(ResourceDefinitionDTO dto)
     {
@@ -25,54 +26,96 @@ public sealed class ResourcesConverterService(IGameDefinitionDataProvider defini
     public List<ResourceDefinition> Convert(IEnumerable<ResourceDefinitionDTO> dtos) => [.. dtos.Select(Convert)];
 
     public ResourceVO Convert(ResourceDTO dto) =>
-        new(definitions.GetOrCreate<ResourceDefinition>(dto.DefinitionId), dto.Amount) { DynamicAmount = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicAmount) };
+        new(definitions.GetOrCreate<ResourceDefinition>(dto.DefinitionId), dto.Amount)
+        {
+            DynamicAmount = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicAmount),
+        };
 
     public List<ResourceVO> Convert(IEnumerable<ResourceDTO> dtos) => [.. dtos.Select(Convert)];
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(dto))]
     public DynamicGoodVO? Convert(DynamicGoodDTO? dto) =>
-        dto is null ? null : new()
-        {
-            Offset = dto.Offset, Number = dto.Number, Amount = dto.Amount,
-            DynamicAmount = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicAmountId),
-            DynamicOffset = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicOffsetId),
-        };
+        dto is null
+            ? null
+            : new()
+            {
+                Offset = dto.Offset,
+                Number = dto.Number,
+                Amount = dto.Amount,
+                DynamicAmount = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicAmountId),
+                DynamicOffset = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicOffsetId),
+            };
 
     public List<DynamicGoodVO> Convert(IEnumerable<DynamicGoodDTO> dtos) => [.. dtos.Select(dto => Convert(dto))];
 
     public ResourceVO Convert(InventoryEntryVO entry) => new((ResourceDefinition)entry.Definition, entry.Amount);
 
-    public List<ITrait> ConvertTraits(IEnumerable<Any> traits) => [.. traits.Unpacked().Select(ConvertTrait).OfType<ITrait>()];
+    public List<ITrait> ConvertTraits(IEnumerable<Any> traits) =>
+        [.. traits.Unpacked().Select(ConvertTrait).OfType<ITrait>()];
 
     /// <summary>Null for the traits that only the server reads.</summary>
     public ITrait? ConvertTrait(ProtoMessage message) =>
         message switch
         {
             CappingTraitDTO dto => new CappingTrait { Min = dto.Min, Max = dto.Max },
-            GameRegeneratingTraitDTO dto => new GameRegeneratingTrait { MaxAmount = dto.Max, AmountPerDuration = (long)dto.AmountPerUnit, Duration = dto.Duration.AsTimeSpan(), IsReset = dto.IsReset },
-            TradingHubRegeneratingTraitDTO dto => new TradingHubRegeneratingTrait { AmountPerDuration = (long)dto.AmountPerUnit, Duration = dto.Duration.AsTimeSpan(), IsReset = dto.IsReset },
-            CronRegeneratingTraitDTO dto => new CronRegeneratingTrait { Cron = dto.Cron, MaxAmount = dto.Max, AmountPerDuration = (long)dto.AmountPerUnit },
+            GameRegeneratingTraitDTO dto => new GameRegeneratingTrait
+            {
+                MaxAmount = dto.Max,
+                AmountPerDuration = (long)dto.AmountPerUnit,
+                Duration = dto.Duration.AsTimeSpan(),
+                IsReset = dto.IsReset,
+            },
+            TradingHubRegeneratingTraitDTO dto => new TradingHubRegeneratingTrait
+            {
+                AmountPerDuration = (long)dto.AmountPerUnit,
+                Duration = dto.Duration.AsTimeSpan(),
+                IsReset = dto.IsReset,
+            },
+            CronRegeneratingTraitDTO dto => new CronRegeneratingTrait
+            {
+                Cron = dto.Cron,
+                MaxAmount = dto.Max,
+                AmountPerDuration = (long)dto.AmountPerUnit,
+            },
             ConversionTraitDTO dto => Convert(dto),
-            RelatedBuildingTraitDTO dto => new RelatedBuildingTrait { BuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.Building) },
-            GoodBuildingTraitDTO dto => new GoodBuildingTrait { BuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.Building) },
-            UnlockWonderTraitDTO dto => new UnlockWonderTrait(definitions.GetOrCreate<WonderDefinition>(dto.WonderDefinitionId)),
-            DynamicLimitTraitDTO dto => new DynamicLimitTrait(definitions.GetOrCreate<DynamicLimitDefinition>(dto.DefinitionId)),
+            RelatedBuildingTraitDTO dto => new RelatedBuildingTrait
+            {
+                BuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.Building),
+            },
+            GoodBuildingTraitDTO dto => new GoodBuildingTrait
+            {
+                BuildingDefinition = definitions.GetOrCreate<BuildingDefinition>(dto.Building),
+            },
+            UnlockWonderTraitDTO dto => new UnlockWonderTrait(
+                definitions.GetOrCreate<WonderDefinition>(dto.WonderDefinitionId)
+            ),
+            DynamicLimitTraitDTO dto => new DynamicLimitTrait(
+                definitions.GetOrCreate<DynamicLimitDefinition>(dto.DefinitionId)
+            ),
             CapByBuildingLimitTraitDTO => new CapByBuildingLimitTrait(),
             TradingTraitDTO dto => new TradingTrait { ExchangeRate = dto.ExchangeRate },
             WonderBlueprintTraitDTO dto => new WonderBlueprintTrait(dto.BuildingGroup),
             WildcardTraitDTO dto => new WildcardTrait(dto.Feature),
             IncreaseResourceCapacityAwareTraitDTO => new IncreaseResourceCapacityAwareTrait(),
-            HeritageContributionTraitDTO dto => new HeritageContributionTrait { HeritageXpPerUnit = dto.HeritageXpPerUnit },
+            HeritageContributionTraitDTO dto => new HeritageContributionTrait
+            {
+                HeritageXpPerUnit = dto.HeritageXpPerUnit,
+            },
             _ => null,
         };
 
-    public List<ITraitData> ConvertTraitData(IEnumerable<Any> traits) => [.. traits.Unpacked().Select(ConvertTraitData).OfType<ITraitData>()];
+    public List<ITraitData> ConvertTraitData(IEnumerable<Any> traits) =>
+        [.. traits.Unpacked().Select(ConvertTraitData).OfType<ITraitData>()];
 
     public ITraitData? ConvertTraitData(ProtoMessage message) =>
         message switch
         {
             RegeneratingTraitDataDTO dto => new GameRegeneratingTraitData { LastUpdate = dto.LastUpdate.AsDateTime() },
-            CronRegeneratingTraitDataDTO dto => new CronRegeneratingTraitData { LastUpdate = dto.LastUpdate.AsDateTime(), NextUpdate = dto.NextUpdate.AsDateTime() },
+            CronRegeneratingTraitDataDTO dto => new CronRegeneratingTraitData
+            {
+                LastUpdate = dto.LastUpdate.AsDateTime(),
+                NextUpdate = dto.NextUpdate.AsDateTime(),
+            },
             _ => null,
         };
 

@@ -15,13 +15,14 @@ public sealed class ResourcesModel
 
     public long GetResourceCapacity(string definitionId) => Capacities.GetValueOrDefault(definitionId);
 
-    public void AddCapacity(string definitionId, long amount) => Capacities[definitionId] = GetResourceCapacity(definitionId) + amount;
+    public void AddCapacity(string definitionId, long amount) =>
+        Capacities[definitionId] = GetResourceCapacity(definitionId) + amount;
 
     public ITraitData? GetTraitData(string definitionId, Type traitDataType) =>
         TraitData.GetValueOrDefault(definitionId)?.Find(data => data.GetType() == traitDataType);
 
-    public T? GetTraitData<T>(string definitionId) where T : class, ITraitData =>
-        TraitData.GetValueOrDefault(definitionId)?.OfType<T>().FirstOrDefault();
+    public T? GetTraitData<T>(string definitionId)
+        where T : class, ITraitData => TraitData.GetValueOrDefault(definitionId)?.OfType<T>().FirstOrDefault();
 
     public void AddTraitData(string definitionId, ITraitData traitData)
     {

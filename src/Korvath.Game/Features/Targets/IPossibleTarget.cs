@@ -5,7 +5,8 @@ public interface IPossibleTarget;
 
 public sealed record PossibleBuildingTarget(string BuildingType, string BuildingGroup) : IPossibleTarget
 {
-    public bool Matches(BuildingDefinition building) => building.Group == BuildingGroup || building.Type == BuildingType;
+    public bool Matches(BuildingDefinition building) =>
+        building.Group == BuildingGroup || building.Type == BuildingType;
 }
 
 /// <summary>A construction, an upgrade or a production slot.</summary>

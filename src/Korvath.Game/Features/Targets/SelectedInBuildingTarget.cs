@@ -16,7 +16,14 @@ public sealed class SelectedInBuildingTarget : ISelectedTarget
         IsConstruction = isConstruction;
     }
 
-    public SelectedInBuildingTarget(ProductionVO production, IProducingEntity producingEntity, bool cancelQueued, int slotIndex, bool isWorkerProduction, DateTime skippedAt)
+    public SelectedInBuildingTarget(
+        ProductionVO production,
+        IProducingEntity producingEntity,
+        bool cancelQueued,
+        int slotIndex,
+        bool isWorkerProduction,
+        DateTime skippedAt
+    )
     {
         buildingId = producingEntity.Id;
         Production = production;
@@ -36,7 +43,10 @@ public sealed class SelectedInBuildingTarget : ISelectedTarget
     public IProducingEntity? ProducingEntity { get; }
     public ProductionVO? Production { get; }
 
-    public Any ConvertToAny() => Any.Pack(DTOConverterService.CreateSelectedInBuildingTarget(buildingId, CancelQueued, IsConstruction, SlotIndex));
+    public Any ConvertToAny() =>
+        Any.Pack(
+            DTOConverterService.CreateSelectedInBuildingTarget(buildingId, CancelQueued, IsConstruction, SlotIndex)
+        );
 
     public override string ToString() => buildingId.ToString();
 }

@@ -6,7 +6,8 @@ namespace Korvath.Game.Features.Targets;
 public static class TargetConverterService
 {
     /// <summary>A record of another kind leaves a null, so that its item does not pass for one that needs no target.</summary>
-    public static List<IPossibleTarget?> GetConvertedPossibleTargets(IEnumerable<Any> targets) => [.. targets.Unpacked().Select(ConvertPossibleTarget)];
+    public static List<IPossibleTarget?> GetConvertedPossibleTargets(IEnumerable<Any> targets) =>
+        [.. targets.Unpacked().Select(ConvertPossibleTarget)];
 
     public static IPossibleTarget? ConvertPossibleTarget(ProtoMessage message)
     {
@@ -19,7 +20,10 @@ public static class TargetConverterService
             _ => null,
         };
         if (target is null)
-            CoreLogger.Error(LoggerGame.Game_Error, $"Could not parse possible target data with type {message.GetType().Name}");
+            CoreLogger.Error(
+                LoggerGame.Game_Error,
+                $"Could not parse possible target data with type {message.GetType().Name}"
+            );
         return target;
     }
 }

@@ -13,8 +13,19 @@ public interface IUnitDataProvider
 
     /// <summary>A squad, or what room is left; zero or less when the building is full.</summary>
     int GetOptimalUnitProductionAmount(IProducingEntity producingEntity, UnitVO producedUnit);
-    TimeSpan GetDurationForAmount(UnitDefinition unitDefinition, IProducingEntity producingEntity, ProductionComponent component, int amount, IProductionDataProvider productionDataProvider);
-    List<ResourceVO> GetRequiredResourcesForAmount(UnitDefinition unitDefinition, ProductionComponent component, int amount, object? entity = null);
+    TimeSpan GetDurationForAmount(
+        UnitDefinition unitDefinition,
+        IProducingEntity producingEntity,
+        ProductionComponent component,
+        int amount,
+        IProductionDataProvider productionDataProvider
+    );
+    List<ResourceVO> GetRequiredResourcesForAmount(
+        UnitDefinition unitDefinition,
+        ProductionComponent component,
+        int amount,
+        object? entity = null
+    );
     int FindAvailableProductionSlot(IProducingEntity producingEntity);
     List<StationedUnitSquadVO> GetAllUnitsForDefinitionId(string definitionId);
     bool HasUnits();
@@ -28,7 +39,10 @@ public interface IUnitDataProvider
     UnitDefinition? GetPreviousAgeUnitDefinition(string unitType);
 
     /// <summary>The current unit of a type: the newest researched one of this age or the last, else the newest of them.</summary>
-    UnitDefinition? GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(string unitType, string? buildingType = null);
+    UnitDefinition? GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
+        string unitType,
+        string? buildingType = null
+    );
     string? GetUnitAgeType(string unitType);
 
     /// <summary>Null when neither this age's cost nor the last one's names a unit that the player could have.</summary>

@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Units;
 
 /// <summary>Units of one kind in one slot of a building or wonder.</summary>
-public sealed class StationedUnitSquadVO(UnitDefinition definition) : ValueObjectWithDefinition<UnitDefinition>(definition)
+public sealed class StationedUnitSquadVO(UnitDefinition definition)
+    : ValueObjectWithDefinition<UnitDefinition>(definition)
 {
     public long CityId { get; set; }
     public Guid BuildingId { get; set; }
@@ -22,12 +23,16 @@ public sealed class StationedUnitSquadVO(UnitDefinition definition) : ValueObjec
         Reserved switch
         {
             null => Amount,
-            _ when string.IsNullOrEmpty(sourceId) || Reserved.SourceId == sourceId => Math.Max(0, Amount - Reserved.Reserved),
+            _ when string.IsNullOrEmpty(sourceId) || Reserved.SourceId == sourceId => Math.Max(
+                0,
+                Amount - Reserved.Reserved
+            ),
             _ => 0,
         };
 
     /// <summary>Lowers the reservation, and ends it with its last unit.</summary>
-    public void Release(int amount) => Reserved = Reserved?.Reserved > amount ? Reserved with { Reserved = Reserved.Reserved - amount } : null;
+    public void Release(int amount) =>
+        Reserved = Reserved?.Reserved > amount ? Reserved with { Reserved = Reserved.Reserved - amount } : null;
 }
 
 /// <summary>The units of a squad that a production holds without spending them.</summary>

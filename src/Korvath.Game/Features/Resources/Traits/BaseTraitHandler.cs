@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Resources.Traits;
 
 public abstract class BaseTraitHandler<TTrait, TTraitData> : ITraitHandler
-    where TTrait : ITrait where TTraitData : class, ITraitData
+    where TTrait : ITrait
+    where TTraitData : class, ITraitData
 {
     public Type HandledTraitType => typeof(TTrait);
     public Type TraitDataType => typeof(TTraitData);

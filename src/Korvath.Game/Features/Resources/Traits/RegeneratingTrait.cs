@@ -23,8 +23,10 @@ public abstract class RegeneratingTrait : ITrait
     }
 
     protected static List<RegenerationBoost> RegenerationBoostsAmong(IEnumerable<BoostVO> boosts) =>
-        [.. from boost in boosts
+        [
+            .. from boost in boosts
             let kind = boost.Definition.BoostType as IRegeneratingResourceBoost
             where kind is not null
-            select new RegenerationBoost(kind.ModifierType, boost.Modifier)];
+            select new RegenerationBoost(kind.ModifierType, boost.Modifier),
+        ];
 }

@@ -6,7 +6,8 @@ namespace Korvath.Game.Features.Resources.Traits;
 /// <summary>A trading hub's stock, which refills up to the resource's capping trait.</summary>
 public sealed class TradingHubRegeneratingTrait : RegeneratingTrait
 {
-    public long GetMaxAmount(IEnumerable<BoostVO> activeBoosts, long baseMax) => GetMaxAmount(activeBoosts, baseMax, out _);
+    public long GetMaxAmount(IEnumerable<BoostVO> activeBoosts, long baseMax) =>
+        GetMaxAmount(activeBoosts, baseMax, out _);
 
     public long GetMaxAmount(IEnumerable<BoostVO> activeBoosts, long baseMax, out bool isCapBoosted)
     {
