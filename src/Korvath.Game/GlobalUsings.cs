@@ -13,4 +13,5 @@ global using Korvath.Game.Features.Productions;
 global using Korvath.Game.Features.Requirements;
 global using Korvath.Game.Features.Resources;
 global using Korvath.Game.Features.Rewards;
+global using Korvath.Game.Features.Rewards.Kinds;
 global using Korvath.Generated.Protobuf;

@@ -11,7 +11,15 @@ public interface IReward
     List<Requirement>? Requirements { get; }
     Rarity Rarity { get; }
 
-    IReward Copy();
+    /// <summary>What this stands for, one level down: a plain reward for itself, a chest for all its candidates.</summary>
+    /// <param name="originEntity">Whatever yields the reward, such as a building or an event.</param>
+    List<IReward> GetRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null);
 
+    /// <summary>What this stands for, through all containers.</summary>
+    List<IReward> GetFlattenedRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null);
+    IReward Copy();
     string GetRewardId();
 }
+
+/// <summary>A reward that only stands for other rewards.</summary>
+public interface IRewardContainer;

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Rewards.Kinds;
+
+public sealed class SkipConstructionUpgradeReward(string definitionId = "") : Reward(definitionId);
