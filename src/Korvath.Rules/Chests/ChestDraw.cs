@@ -10,26 +10,45 @@ public static class ChestDraw
     /// <param name="origin">What caused the grant: a number, a seed provider or nothing.</param>
     /// <param name="enclosingChests">How many mystery chests lie around this one.</param>
     /// <param name="chestRewardId">The id in the chest's base data.</param>
-    public static MergedSeed Seed(long playerId, long counter, object? origin, long enclosingChests, string? chestRewardId) =>
+    public static MergedSeed Seed(
+        long playerId,
+        long counter,
+        object? origin,
+        long enclosingChests,
+        string? chestRewardId
+    ) =>
         PseudoRandom.MergeSeeds(
             playerId,
             counter,
-            origin is TimestampSeedProvider moment ? PseudoRandom.ApplyIteratorToSeed(moment, moment.GetIterator()) : origin,
+            origin is TimestampSeedProvider moment
+                ? PseudoRandom.ApplyIteratorToSeed(moment, moment.GetIterator())
+                : origin,
             enclosingChests,
-            (long)PseudoRandom.GetSeedFromString(chestRewardId));
+            (long)PseudoRandom.GetSeedFromString(chestRewardId)
+        );
 
     /// <summary>Draws by weight among the candidates. Null only for a chest without any.</summary>
     /// <param name="minimumRarity">What pity guarantees. Ignored when no candidate reaches it.</param>
     /// <param name="fixedRewardId">The candidate that must be drawn, if it is among those left.</param>
-    public static T? Draw<T>(MergedSeed seed, IReadOnlyList<ChestCandidate<T>> candidates, Rarity minimumRarity, string? fixedRewardId = null)
+    public static T? Draw<T>(
+        MergedSeed seed,
+        IReadOnlyList<ChestCandidate<T>> candidates,
+        Rarity minimumRarity,
+        string? fixedRewardId = null
+    )
         where T : class
     {
         if (candidates.Count == 0)
             return null;
 
         var rareEnough = Prefer(candidates, candidate => candidate.Rarity >= minimumRarity);
-        var left = fixedRewardId is null ? rareEnough : Prefer(rareEnough, candidate => candidate.RewardId == fixedRewardId);
-        return PseudoRandom.GetByProbability<T>(seed.Seed, [.. left.Select(candidate => (candidate.Reward, candidate.Weight))]);
+        var left = fixedRewardId is null
+            ? rareEnough
+            : Prefer(rareEnough, candidate => candidate.RewardId == fixedRewardId);
+        return PseudoRandom.GetByProbability<T>(
+            seed.Seed,
+            [.. left.Select(candidate => (candidate.Reward, candidate.Weight))]
+        );
     }
 
     private static IReadOnlyList<T> Prefer<T>(IReadOnlyList<T> all, Func<T, bool> isPreferred) =>

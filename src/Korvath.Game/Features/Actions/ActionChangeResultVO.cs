@@ -54,4 +54,6 @@ public sealed class ActionChangeResultVO
 
     public List<ICostVO> GetCosts(ICostDataProvider costData) =>
         costData.ResolveDynamic(costs.Values.SelectMany(ofKind => ofKind.Values));
+
+    public List<IReward> GetRewards(IRewardDataProvider rewardData) => rewardData.GetActiveRewards(rewards);
 }

@@ -32,4 +32,7 @@ public sealed class ActionComponent
 
     public List<ICostVO> GetCosts(ICostDataProvider costs, object? entity = null) =>
         costs.ResolveActionChangeAndDynamic(entity, ActionChange);
+
+    public List<IReward> GetRewards(IRewardDataProvider rewards, object? entity = null) =>
+        rewards.ResolveActionChangeAndGetActiveRewards(entity, ActionChange);
 }

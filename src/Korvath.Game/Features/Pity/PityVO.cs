@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.Pity;
 
-public sealed class PityVO(PityDefinition definition, int poolFill) : ValueObjectWithDefinition<PityDefinition>(definition)
+public sealed class PityVO(PityDefinition definition, int poolFill)
+    : ValueObjectWithDefinition<PityDefinition>(definition)
 {
     public int PoolFill { get; private set; } = poolFill;
 

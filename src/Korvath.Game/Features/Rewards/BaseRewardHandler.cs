@@ -10,15 +10,26 @@ public abstract class BaseRewardHandler<T> : IRewardHandler
 
     public abstract void Handle(T reward, RewardGrant grant);
 
-    public virtual List<PickedReward> Pick(T reward, Rarity minRarity, object? originEntity, RewardParentContext context) => [];
+    public virtual List<PickedReward> Pick(
+        T reward,
+        Rarity minRarity,
+        object? originEntity,
+        RewardParentContext context
+    ) => [];
 
     public virtual string GetNameTranslation(T reward, object? originEntity) => Loca.GetRewardTypeName(typeof(T).Name);
 
-    public virtual string GetDescriptionTranslation(T reward, object? originEntity) => Loca.GetRewardTypeDescription(typeof(T).Name);
+    public virtual string GetDescriptionTranslation(T reward, object? originEntity) =>
+        Loca.GetRewardTypeDescription(typeof(T).Name);
 
     public virtual long GetAmount(T reward, object? originEntity) => 1;
 
-    public virtual IReward GetGeneralBoostedReward(T reward, T boostedReward, object? originEntity, BoostResourceComponent component) => reward;
+    public virtual IReward GetGeneralBoostedReward(
+        T reward,
+        T boostedReward,
+        object? originEntity,
+        BoostResourceComponent component
+    ) => reward;
 
     public virtual bool IsRewardAffected(BoostResourceComponent component, T reward, object? source) => false;
 
@@ -26,17 +37,30 @@ public abstract class BaseRewardHandler<T> : IRewardHandler
 
     void IRewardHandler.Handle(IReward reward, RewardGrant grant) => Handle((T)reward, grant);
 
-    List<PickedReward> IRewardHandler.Pick(IReward reward, Rarity minRarity, object? originEntity, RewardParentContext context) => Pick((T)reward, minRarity, originEntity, context);
+    List<PickedReward> IRewardHandler.Pick(
+        IReward reward,
+        Rarity minRarity,
+        object? originEntity,
+        RewardParentContext context
+    ) => Pick((T)reward, minRarity, originEntity, context);
 
-    string IRewardHandler.GetNameTranslation(IReward reward, object? originEntity) => GetNameTranslation((T)reward, originEntity);
+    string IRewardHandler.GetNameTranslation(IReward reward, object? originEntity) =>
+        GetNameTranslation((T)reward, originEntity);
 
-    string IRewardHandler.GetDescriptionTranslation(IReward reward, object? originEntity) => GetDescriptionTranslation((T)reward, originEntity);
+    string IRewardHandler.GetDescriptionTranslation(IReward reward, object? originEntity) =>
+        GetDescriptionTranslation((T)reward, originEntity);
 
     long IRewardHandler.GetAmount(IReward reward, object? originEntity) => GetAmount((T)reward, originEntity);
 
-    IReward IRewardHandler.GetGeneralBoostedReward(IReward reward, IReward boostedReward, object? originEntity, BoostResourceComponent component) => GetGeneralBoostedReward((T)reward, (T)boostedReward, originEntity, component);
+    IReward IRewardHandler.GetGeneralBoostedReward(
+        IReward reward,
+        IReward boostedReward,
+        object? originEntity,
+        BoostResourceComponent component
+    ) => GetGeneralBoostedReward((T)reward, (T)boostedReward, originEntity, component);
 
-    bool IRewardHandler.IsRewardAffected(BoostResourceComponent component, IReward reward, object? source) => IsRewardAffected(component, (T)reward, source);
+    bool IRewardHandler.IsRewardAffected(BoostResourceComponent component, IReward reward, object? source) =>
+        IsRewardAffected(component, (T)reward, source);
 
     List<IReward>? IRewardHandler.ResolveSubRewards(IReward reward) => ResolveSubRewards((T)reward);
 }

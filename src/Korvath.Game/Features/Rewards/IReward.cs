@@ -13,10 +13,18 @@ public interface IReward
 
     /// <summary>What this stands for, one level down: a plain reward for itself, a chest for all its candidates.</summary>
     /// <param name="originEntity">Whatever yields the reward, such as a building or an event.</param>
-    List<IReward> GetRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null);
+    List<IReward> GetRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    );
 
     /// <summary>What this stands for, through all containers.</summary>
-    List<IReward> GetFlattenedRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null);
+    List<IReward> GetFlattenedRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    );
     IReward Copy();
     string GetRewardId();
 }

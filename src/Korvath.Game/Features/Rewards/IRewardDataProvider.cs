@@ -13,7 +13,11 @@ public interface IRewardDataProvider
     long GetAmount(IReward reward, object? originEntity = null);
 
     /// <summary>Copies raised by the boosts that apply. Goods come back as resource rewards.</summary>
-    List<IReward> GetRewardsIncludingBoosts(IEnumerable<IReward> rewards, object? source, IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts);
+    List<IReward> GetRewardsIncludingBoosts(
+        IEnumerable<IReward> rewards,
+        object? source,
+        IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts
+    );
     List<IReward> ResolveActionChangeAndGetActiveRewards(object? entity, ActionChangeComponent actionChange);
     List<IReward> GetActiveRewards(IEnumerable<IReward> rewards);
 
@@ -30,13 +34,21 @@ public interface IRewardDataProvider
     PickedRewardResult PickRewards(IReward reward, object? originEntity, RewardParentContext context);
 
     /// <summary>The current rewards for which the previous ones hold no equal, each equal counting once.</summary>
-    List<IReward> CalculateDifference(IEnumerable<IReward> current, object? currentOrigin, IEnumerable<IReward> previous, object? previousOrigin);
+    List<IReward> CalculateDifference(
+        IEnumerable<IReward> current,
+        object? currentOrigin,
+        IEnumerable<IReward> previous,
+        object? previousOrigin
+    );
 
     /// <summary>One-sided for chests and containers: <paramref name="b"/> may hold more than <paramref name="a"/>.</summary>
     bool AreRewardsEqual(IReward? a, object? originA, IReward? b, object? originB);
 
     /// <summary>Equal candidates as one, at the place of the first, with their chances added up.</summary>
-    List<(IReward Reward, int Chance)> MergeRewardsWithChancesForDisplay(IEnumerable<(IReward Reward, int Chance)> source, object? originEntity = null);
+    List<(IReward Reward, int Chance)> MergeRewardsWithChancesForDisplay(
+        IEnumerable<(IReward Reward, int Chance)> source,
+        object? originEntity = null
+    );
     bool IsEmptyReward(IReward? reward, object? originEntity = null);
 
     /// <summary>Nothing, the one resulting reward, or a loot container of several.</summary>
@@ -47,7 +59,10 @@ public interface IRewardDataProvider
     /// <summary>Replaces containers by their content, however deep.</summary>
     List<IReward> Unpack(IEnumerable<IReward> rewards, object? originEntity = null);
     List<IReward> UnpackAndResolve(IEnumerable<IReward> rewards, object? originEntity = null);
-    List<(IReward Parent, List<IReward> Rewards)> UnpackAndResolveWithParent(IEnumerable<IReward> rewards, object? originEntity = null);
+    List<(IReward Parent, List<IReward> Rewards)> UnpackAndResolveWithParent(
+        IEnumerable<IReward> rewards,
+        object? originEntity = null
+    );
 
     /// <summary>One reward per resource with the amounts added up, then all other rewards.</summary>
     List<IReward> GetSummarizedRewards(IReadOnlyList<IReward> rewards, object? source = null);

@@ -16,7 +16,12 @@ public interface IRewardHandler
     long GetAmount(IReward reward, object? originEntity);
 
     /// <summary>Raises <paramref name="boostedReward"/>, a copy, by one boost's share of <paramref name="reward"/>.</summary>
-    IReward GetGeneralBoostedReward(IReward reward, IReward boostedReward, object? originEntity, BoostResourceComponent component);
+    IReward GetGeneralBoostedReward(
+        IReward reward,
+        IReward boostedReward,
+        object? originEntity,
+        BoostResourceComponent component
+    );
     bool IsRewardAffected(BoostResourceComponent component, IReward reward, object? source);
 
     /// <summary>The concrete rewards that a grant would bring right now; null for most kinds.</summary>

@@ -4,7 +4,11 @@ public abstract class QuantifiableReward(string definitionId) : Reward(definitio
 {
     private long amount;
 
-    public long Amount { get => GetAmount(); set => SetAmount(value); }
+    public long Amount
+    {
+        get => GetAmount();
+        set => SetAmount(value);
+    }
 
     public virtual long GetAmount() => amount;
 

@@ -22,17 +22,27 @@ public abstract class Reward(string definitionId) : GameDesignDefinition(definit
 
     public long GetRandomSeed() => PseudoRandom.GetSeedFromString(RewardId);
 
-    public virtual List<IReward> GetRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null) =>
-        Rewards is null ? [this] : rewards.GetActiveRewards(Rewards);
+    public virtual List<IReward> GetRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    ) => Rewards is null ? [this] : rewards.GetActiveRewards(Rewards);
 
-    public virtual List<IReward> GetFlattenedRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null) =>
-        GetRewards(rewards, resources, originEntity);
+    public virtual List<IReward> GetFlattenedRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    ) => GetRewards(rewards, resources, originEntity);
 
     /// <summary>Shallow: the copy shares lists and definitions, but has its own amount.</summary>
     public virtual IReward Copy() => (IReward)MemberwiseClone();
 
     /// <summary>A container's content is as hidden as the container, and stays so.</summary>
-    protected List<IReward> FlattenWithOwnVisibility(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity)
+    protected List<IReward> FlattenWithOwnVisibility(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity
+    )
     {
         List<IReward> leaves = [];
         foreach (var reward in GetRewards(rewards, resources, originEntity))

@@ -3,7 +3,7 @@ using Korvath.Game.Features.Targets;
 namespace Korvath.Game.Features.Inventory.Items;
 
 /// <summary>A consumable: using one grants its rewards.</summary>
-public sealed class InventoryItemDefinition(string definitionId) : GameDesignDefinition(definitionId)
+public sealed class InventoryItemDefinition(string definitionId) : UsableInventoryEntryDefinition(definitionId)
 {
     public List<IReward> Rewards { get; set; } = [];
 

@@ -12,11 +12,12 @@ public sealed class WonderPromotionComponent(string definitionId) : GameDesignDe
     public int NotPromotedWithGuaranteedPullChance { get; set; }
     public WonderCollectionDefinition? WonderCollectionDefinition { get; set; }
 
-    public int GetChance(bool isPromoted, bool isGuaranteedPull) => (isPromoted, isGuaranteedPull) switch
-    {
-        (true, true) => PromotedWithGuaranteedPullChance,
-        (true, false) => PromotedChance,
-        (false, true) => NotPromotedWithGuaranteedPullChance,
-        (false, false) => NotPromotedChance,
-    };
+    public int GetChance(bool isPromoted, bool isGuaranteedPull) =>
+        (isPromoted, isGuaranteedPull) switch
+        {
+            (true, true) => PromotedWithGuaranteedPullChance,
+            (true, false) => PromotedChance,
+            (false, true) => NotPromotedWithGuaranteedPullChance,
+            (false, false) => NotPromotedChance,
+        };
 }

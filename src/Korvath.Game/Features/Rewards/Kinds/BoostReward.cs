@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class BoostReward(string definitionId = "") : Reward(definitionId)
 {
-public required BoostDefinition BoostDefinition { get; init; }
-
+    public required BoostDefinition BoostDefinition { get; init; }
 }

@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class BuildingCustomizationReward(string definitionId = "") : QuantifiableReward(definitionId)
 {
-public required BuildingCustomizationDefinition Definition { get; init; }
-
+    public required BuildingCustomizationDefinition Definition { get; init; }
 }

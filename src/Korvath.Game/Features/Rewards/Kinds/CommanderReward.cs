@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class CommanderReward(string definitionId = "") : Reward(definitionId)
 {
-public required CommanderDefinition Definition { get; init; }
-
+    public required CommanderDefinition Definition { get; init; }
 }

@@ -4,7 +4,6 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class IncidentReward(string definitionId = "") : QuantifiableReward(definitionId)
 {
-public string CityDefinitionId { get; init; } = "";
-public required IncidentDefinition IncidentDefinition { get; init; }
-
+    public string CityDefinitionId { get; init; } = "";
+    public required IncidentDefinition IncidentDefinition { get; init; }
 }

@@ -1,3 +1,4 @@
 namespace Korvath.Game.Features.Rewards.Kinds;
 
-public sealed class IncreaseAvailablePremiumTradeSlotsReward(string definitionId = "") : QuantifiableReward(definitionId);
+public sealed class IncreaseAvailablePremiumTradeSlotsReward(string definitionId = "")
+    : QuantifiableReward(definitionId);

@@ -16,7 +16,10 @@ public sealed class IncreaseBuildingLimit(string definitionId = "") : Reward(def
         var limits = new Dictionary<string, int>(LimitsByGroup);
         foreach (var (resourceId, amount) in LimitsByResource)
         {
-            if (resources.ResolveDynamicResource(resourceId)?.GetTrait<GoodBuildingTrait>()?.BuildingDefinition.Group is { } group)
+            if (
+                resources.ResolveDynamicResource(resourceId)?.GetTrait<GoodBuildingTrait>()?.BuildingDefinition.Group is
+                { } group
+            )
                 limits[group] = limits.GetValueOrDefault(group) + amount;
         }
 

@@ -5,6 +5,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 /// <summary>One-off uses of a commander.</summary>
 public sealed class MercenaryCommanderReward(string definitionId = "") : QuantifiableReward(definitionId)
 {
-public required CommanderDefinition Definition { get; init; }
-
+    public required CommanderDefinition Definition { get; init; }
 }

@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class MergeEventItemReward(string definitionId = "") : Reward(definitionId)
 {
-public required MergeEventItemDefinition MergeItemDefinition { get; init; }
-
+    public required MergeEventItemDefinition MergeItemDefinition { get; init; }
 }

@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class PiggyBankReward(string definitionId = "") : Reward(definitionId)
 {
-public required PiggyBankDefinition PiggyBank { get; init; }
-
+    public required PiggyBankDefinition PiggyBank { get; init; }
 }

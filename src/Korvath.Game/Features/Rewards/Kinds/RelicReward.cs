@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class RelicReward(string definitionId = "") : Reward(definitionId)
 {
-public required RelicDefinition Definition { get; init; }
-
+    public required RelicDefinition Definition { get; init; }
 }

@@ -5,9 +5,15 @@ public sealed class RewardContainerDefinition(string definitionId) : Reward(defi
 {
     public override bool IsShownToPlayer => true;
 
-    public override List<IReward> GetRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null) =>
-        rewards.GetActiveRewards(Rewards ?? []);
+    public override List<IReward> GetRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    ) => rewards.GetActiveRewards(Rewards ?? []);
 
-    public override List<IReward> GetFlattenedRewards(IRewardDataProvider rewards, IResourcesDataProvider resources, object? originEntity = null) =>
-        FlattenWithOwnVisibility(rewards, resources, originEntity);
+    public override List<IReward> GetFlattenedRewards(
+        IRewardDataProvider rewards,
+        IResourcesDataProvider resources,
+        object? originEntity = null
+    ) => FlattenWithOwnVisibility(rewards, resources, originEntity);
 }

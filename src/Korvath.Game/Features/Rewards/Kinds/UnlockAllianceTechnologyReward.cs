@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class UnlockAllianceTechnologyReward(string definitionId = "") : Reward(definitionId)
 {
-public required AllianceTechnologyDefinition AllianceTechnology { get; init; }
-
+    public required AllianceTechnologyDefinition AllianceTechnology { get; init; }
 }

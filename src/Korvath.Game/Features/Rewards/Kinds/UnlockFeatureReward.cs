@@ -2,6 +2,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class UnlockFeatureReward(string definitionId = "") : Reward(definitionId)
 {
-public UnlockableFeatureConstant Feature { get; init; }
-
+    public UnlockableFeatureConstant Feature { get; init; }
 }

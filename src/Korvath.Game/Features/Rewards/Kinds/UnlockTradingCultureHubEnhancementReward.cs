@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class UnlockTradingCultureHubEnhancementReward(string definitionId = "") : Reward(definitionId)
 {
-public required TradingCultureHubEnhancementDefinition Definition { get; init; }
-
+    public required TradingCultureHubEnhancementDefinition Definition { get; init; }
 }

@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class UnlockTradingCultureReward(string definitionId = "") : Reward(definitionId)
 {
-public required TradingCultureDefinition Definition { get; init; }
-
+    public required TradingCultureDefinition Definition { get; init; }
 }

@@ -4,6 +4,5 @@ namespace Korvath.Game.Features.Rewards.Kinds;
 
 public sealed class UnlockWonderCollectionReward(string definitionId = "") : Reward(definitionId)
 {
-public required WonderCollectionDefinition WonderCollectionDefinition { get; init; }
-
+    public required WonderCollectionDefinition WonderCollectionDefinition { get; init; }
 }

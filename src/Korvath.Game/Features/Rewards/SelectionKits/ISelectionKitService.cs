@@ -7,7 +7,12 @@ public interface ISelectionKitService
     List<IReward> ResolveRewards(SelectionKitDefinition definition, IEnumerable<string> selectedRewardIds);
 
     /// <summary>Opens as many kits as the choices make up.</summary>
-    void OpenKit(SelectionKitDefinition definition, IReadOnlyList<IReward> rewards, DateTime openedAt, Action? closeCallback);
+    void OpenKit(
+        SelectionKitDefinition definition,
+        IReadOnlyList<IReward> rewards,
+        DateTime openedAt,
+        Action? closeCallback
+    );
 
     /// <summary>The ids of the resources for which the choices hold more than there is room.</summary>
     List<string> CheckIfKitRewardsExceedsMaxCapacity(IEnumerable<IReward> rewards);
