@@ -1,0 +1,4 @@
+namespace Korvath.Modules.Account;
+
+[LoggerTag]
+public enum AccountLogger { Account_AccountService }

@@ -1,0 +1,148 @@
+using System.Collections.Concurrent;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Async;
+using Korvath.Modules.Network.Errors;
+using Korvath.Modules.Network.Http;
+using Korvath.Modules.Profiling.Progress;
+using static Korvath.Modules.Network.NetworkMessages;
+using ProtoMessage = Google.Protobuf.IMessage;
+
+namespace Korvath.Modules.Network.Gateway;
+
+public sealed partial class NetworkGateway
+{
+    private readonly TimeTracker handleResponseTracker = new("HandleResponse");
+
+    private bool IsReloading => wasAppReloaded || applicationService.IsReloadScheduled;
+
+    private void OnReply(byte[] data, HttpResponse response, HttpCallWrapper call)
+    {
+        requestDurationHistory.Add(call.GetDuration());
+        LogResponse(call, response, data.Length);
+        if (!call.IsFireAndForget)
+            handleResponseTracker.Track(() => OnResponse(data, response, call));
+    }
+
+    private async void OnResponse(byte[] data, HttpResponse response, HttpCallWrapper call)
+    {
+        RemoveFromQueue(call);
+        try
+        {
+            var reply = Parse(data, call);
+            messageHub.Publish(new RequestFinished(call.RequestId, Successful: reply?.ErrorType == SoftErrorType.None, callbacksQueue.Count));
+            if (reply is null)
+                HandleError("The reply could not be read.", response, call);
+            else if (reply.ErrorType != SoftErrorType.None)
+                HandleRefusal(reply, response, call);
+            else
+                await HandleContent(reply.Content, call);
+        }
+        catch (Exception exception)
+        {
+            // The models are in an unknown state, and the queued calls were made from them.
+            log.Exception(exception);
+            callbacksQueue.Clear();
+            isRequestInProgress = false;
+            HandleError(exception.Message, response, call);
+            return;
+        }
+
+        isRequestInProgress = false;
+        WorkOnQueue();
+    }
+
+    private WrappedResponse? Parse(byte[] data, HttpCallWrapper call)
+    {
+        try
+        {
+            return WrappedResponse.Parser.ParseFrom(data);
+        }
+        catch (InvalidProtocolBufferException exception)
+        {
+            log.Warning($"{call.GetLogMessage("Response")} is unreadable: {exception.Message}");
+            return null;
+        }
+    }
+
+    private void HandleRefusal(WrappedResponse reply, HttpResponse response, HttpCallWrapper call)
+    {
+        if (wasAppReloaded)
+            return;
+
+        var destination = call.NetworkCall.Destination;
+        var traceId = GameNetworkHttp.GetFirstHeaderValue(response.Headers, NetworkModel.TraceIdKey);
+        Runtime.Current.Log.Guard(() => call.OverrideHttpErrorCallback?.Invoke(reply.ErrorMessage, null));
+        messageHub.Publish(new RequestErrorMessage(destination, reply.ErrorMessage));
+        gameExceptionService.Handle(new GameExceptionWrapper(destination, reply.ErrorType, reply.ErrorMessage, reply.StackTrace, traceId, reply.ClientMessage));
+    }
+
+    private async Task HandleContent(IReadOnlyList<Any> content, HttpCallWrapper call)
+    {
+        var (messages, isIntact) = await UnpackContent(content, call);
+
+        // The first message echoes what the prediction has applied, unless the echo is the one that got lost.
+        var isEcho = call.HasBeenPredicted && isIntact;
+        ProtoMessage? typedReply = null;
+        foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
+        {
+            if (message.GetType() == call.ReplyType)
+                typedReply = message;
+            if (IsReloading)
+                break;
+
+            if (isEcho)
+                log.Verbose($"Response was ignored because it was predicted {message.GetType()} for request {call.NetworkCall.Destination}");
+            else
+                await protoHandlerService.Value.Handle(message, isSocketPush: false);
+            isEcho = false;
+        }
+
+        if (typedReply is not null)
+            CallSuccessCallback(typedReply, call);
+        else if (!IsReloading)
+            log.Error($"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.ReplyType.Name})");
+    }
+
+    private async Task<(List<ProtoMessage> Messages, bool IsIntact)> UnpackContent(IReadOnlyList<Any> content, HttpCallWrapper call)
+    {
+        var responses = new ProtoMessage?[content.Count];
+        var failures = new ConcurrentQueue<(Any Item, Exception Exception)>();
+        await BackgroundWork.Current.Run(() => AsyncHelper.ParallelFor(0, content.Count, Unpack));
+
+        foreach (var (item, exception) in failures)
+        {
+            log.Log($"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception}");
+            log.Exception(exception);
+        }
+
+        return ([.. responses.OfType<ProtoMessage>()], failures.IsEmpty);
+
+        void Unpack(int index)
+        {
+            try
+            {
+                responses[index] = ProtobufAnyMapping.Unpack(content[index]);
+            }
+            catch (InvalidProtocolBufferException exception)
+            {
+                failures.Enqueue((content[index], exception));
+            }
+        }
+    }
+
+    private void CallSuccessCallback(ProtoMessage reply, HttpCallWrapper call)
+    {
+        try
+        {
+            call.SuccessCallback(reply);
+        }
+        catch (Exception exception)
+        {
+            log.Error($"OnResponse success callback failed for {call.NetworkCall.Destination}: {exception}");
+            log.Exception(exception);
+        }
+    }
+}
