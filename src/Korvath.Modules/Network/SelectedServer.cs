@@ -1,10 +1,9 @@
+using Korvath.Modules.Configuration;
+
 namespace Korvath.Modules.Network;
 
 public sealed class SelectedServer(string masterUrl, string marketId, bool isProductionEnv)
 {
-    /// <summary>The market of the server that the game brings along.</summary>
-    public const string LocalMarketId = "xf";
-
     public string MarketId => marketId;
     public string MasterUrl => masterUrl;
     public bool IsProductionEnv => isProductionEnv;
@@ -17,7 +16,7 @@ public sealed class SelectedServer(string masterUrl, string marketId, bool isPro
     /// while its accounts stay, so there the port is left out.
     /// </summary>
     public string StorageKey =>
-        marketId == LocalMarketId && Uri.TryCreate(masterUrl, UriKind.Absolute, out var url) && url.IsLoopback
+        marketId == ServerConfig.LocalId && Uri.TryCreate(masterUrl, UriKind.Absolute, out var url) && url.IsLoopback
             ? "http://localhost"
             : masterUrl;
 

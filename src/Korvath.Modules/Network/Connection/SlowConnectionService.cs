@@ -54,7 +54,7 @@ public sealed class SlowConnectionService(IMessageHubService messageHub, IDateTi
         messageHub.Publish(new ShowMaxRequestQueueDialogMessage());
     }
 
-    private void Arm(Action action, float seconds) => delayedCalls.Add(clock.DelaySingleCall(action, seconds * dateTimeProvider.BoostFactor));
+    private void Arm(Action action, float seconds) => delayedCalls.Add(clock.DelaySingleCall(action, TimeSpan.FromSeconds(seconds * dateTimeProvider.BoostFactor)));
 
     private void StandDown()
     {

@@ -44,7 +44,7 @@ public sealed class WakeupService(IMessageHubService messageHub, INetworkGateway
 
     private void OnPauseMessage(EngineApplicationStateMessages.OnPauseMessage message)
     {
-        if (message.IsPaused)
+        if (message.PauseStatus)
         {
             lastPauseTime = Now;
             return;

@@ -22,8 +22,11 @@ public sealed partial class NetworkGateway
     {
         requestDurationHistory.Add(call.GetDuration());
         LogResponse(call, response, data.Length);
-        if (!call.IsFireAndForget)
-            handleResponseTracker.Track(() => OnResponse(data, response, call));
+        if (call.IsFireAndForget)
+            return;
+
+        using (handleResponseTracker.Auto())
+            OnResponse(data, response, call);
     }
 
     private async void OnResponse(byte[] data, HttpResponse response, HttpCallWrapper call)
