@@ -7,14 +7,18 @@ public sealed class FeaturesInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(boot): install InventoryInstaller and SettingsInstaller as soon as the gateway and NetworkModel are bound.
+        container.Install<Cheats.CheatInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
+        container.Install<Inventory.InventoryInstaller>();
         container.Install<Limitations.LimitationInstaller>();
         container.Install<Limits.LimitInstaller>();
+        container.Install<Players.PlayerInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
+        container.Install<Settings.SettingsInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
         container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
+        container.Install<Worlds.WorldInfoInstaller>();
     }
 }

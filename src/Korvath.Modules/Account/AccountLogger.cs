@@ -1,4 +1,7 @@
 namespace Korvath.Modules.Account;
 
 [LoggerTag]
-public enum AccountLogger { Account_AccountService }
+public enum AccountLogger
+{
+    Account_AccountService,
+}

@@ -8,7 +8,11 @@ using Korvath.Modules.ObfuscateData;
 
 namespace Korvath.Modules.Account;
 
-public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoService deviceInfoService, IObfuscateDataService store) : IAccountService
+public sealed partial class AccountService(
+    ICoreNetworkHttp http,
+    IDeviceInfoService deviceInfoService,
+    IObfuscateDataService store
+) : IAccountService
 {
     private readonly LocalLogger log = new(AccountLogger.Account_AccountService);
     private Dictionary<string, List<string>> httpHeaderJson = new()
@@ -28,7 +32,11 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
     public SessionInfo? CurrentSessionInfo { get; private set; }
 
     private string MasterServerBaseURL =>
-        string.IsNullOrEmpty(baseUrl) ? throw new InvalidOperationException("AccountService SetMasterServer was not called before using masterServer url") : baseUrl;
+        string.IsNullOrEmpty(baseUrl)
+            ? throw new InvalidOperationException(
+                "AccountService SetMasterServer was not called before using masterServer url"
+            )
+            : baseUrl;
 
     public void SetMasterServer(string masterServerBaseUrl, string secureKeyPrefix)
     {
@@ -36,17 +44,48 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
         (baseUrl, keyPrefix) = (masterServerBaseUrl, secureKeyPrefix);
     }
 
-    public void Register(Locale locale, string clientVersion, int worldId, bool createDeviceToken, RuduzavMetaData? ruduzavMetaData = null) =>
-        Post(ApiConstants.ACCOUNT_DIRECT_PLAY,
-            new AccountDirectPlayPayload(WorldText(worldId), createDeviceToken, GetPayloadMetadata(locale, clientVersion, ruduzavMetaData)),
+    public void Register(
+        Locale locale,
+        string clientVersion,
+        int worldId,
+        bool createDeviceToken,
+        RuduzavMetaData? ruduzavMetaData = null
+    ) =>
+        Post(
+            ApiConstants.ACCOUNT_DIRECT_PLAY,
+            new AccountDirectPlayPayload(
+                WorldText(worldId),
+                createDeviceToken,
+                GetPayloadMetadata(locale, clientVersion, ruduzavMetaData)
+            ),
             body => RegisterSuccessHandler(AccountPlayResponsePayload.FromJson(body)),
-            error => OnRegisterError?.Invoke(error));
+            error => OnRegisterError?.Invoke(error)
+        );
 
-    public void Login(AuthToken authToken, Locale locale, string clientVersion, int worldId, bool createDeviceToken, RuduzavMetaData? ruduzavMetaData = null) =>
-        Post(ApiConstants.ACCOUNT_PLAY,
-            new AccountPlayPayload(authToken.AuthNetwork, authToken.Token, WorldText(worldId), createDeviceToken, GetPayloadMetadata(locale, clientVersion, ruduzavMetaData)),
-            body => LoginSuccessHandler(WithSentSecret(AccountPlayResponsePayload.FromJson(body), authToken), authToken.AuthNetwork),
-            error => OnLoginError?.Invoke(error));
+    public void Login(
+        AuthToken authToken,
+        Locale locale,
+        string clientVersion,
+        int worldId,
+        bool createDeviceToken,
+        RuduzavMetaData? ruduzavMetaData = null
+    ) =>
+        Post(
+            ApiConstants.ACCOUNT_PLAY,
+            new AccountPlayPayload(
+                authToken.AuthNetwork,
+                authToken.Token,
+                WorldText(worldId),
+                createDeviceToken,
+                GetPayloadMetadata(locale, clientVersion, ruduzavMetaData)
+            ),
+            body =>
+                LoginSuccessHandler(
+                    WithSentSecret(AccountPlayResponsePayload.FromJson(body), authToken),
+                    authToken.AuthNetwork
+                ),
+            error => OnLoginError?.Invoke(error)
+        );
 
     public void Logout()
     {
@@ -56,7 +95,8 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
 
     public bool HasCredentials(string secureKeyPrefix) => TryLoadCredentials(secureKeyPrefix, out _);
 
-    public Credentials? LoadCredentials(string secureKeyPrefix) => TryLoadCredentials(secureKeyPrefix, out var credentials) ? credentials : null;
+    public Credentials? LoadCredentials(string secureKeyPrefix) =>
+        TryLoadCredentials(secureKeyPrefix, out var credentials) ? credentials : null;
 
     public bool TryLoadCredentials(string secureKeyPrefix, out Credentials credentials)
     {
@@ -66,7 +106,8 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
 
     public bool DeleteCredentials(string secureKeyPrefix) => StoreOf(secureKeyPrefix).DeleteAll();
 
-    public bool DeleteKorvathPortalCredentials(string secureKeyPrefix) => StoreOf(secureKeyPrefix).DeleteNameAndPassword();
+    public bool DeleteKorvathPortalCredentials(string secureKeyPrefix) =>
+        StoreOf(secureKeyPrefix).DeleteNameAndPassword();
 
     public bool DeleteMasterTokenCredentials(string secureKeyPrefix) => StoreOf(secureKeyPrefix).DeleteMasterToken();
 
@@ -78,15 +119,22 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
 
     public void SetHeaders(Dictionary<string, List<string>> headers) => httpHeaderJson = headers;
 
-    private static string? WorldText(int worldId) => worldId < 1 ? null : worldId.ToString(CultureInfo.InvariantCulture);
+    private static string? WorldText(int worldId) =>
+        worldId < 1 ? null : worldId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The server does not send back the secret that was used to log in.</summary>
     private static AccountPlayResponsePayload WithSentSecret(AccountPlayResponsePayload reply, AuthToken sent) =>
         sent.AuthNetwork switch
         {
             AuthNetwork.MASTER_TOKEN => reply with { MasterLoginToken = sent.Token },
-            AuthNetwork.KORVATH_PORTAL when sent.Token.Split(':') is [_, { Length: > 0 } password] => reply with { Password = password },
-            AuthNetwork.DEVICE_TOKEN when string.IsNullOrEmpty(reply.DeviceToken) => reply with { DeviceToken = sent.Token },
+            AuthNetwork.KORVATH_PORTAL when sent.Token.Split(':') is [_, { Length: > 0 } password] => reply with
+            {
+                Password = password,
+            },
+            AuthNetwork.DEVICE_TOKEN when string.IsNullOrEmpty(reply.DeviceToken) => reply with
+            {
+                DeviceToken = sent.Token,
+            },
             _ => reply,
         };
 
@@ -97,7 +145,11 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
 
     private void RegisterSuccessHandler(AccountPlayResponsePayload reply)
     {
-        CurrentSessionInfo = new SessionInfo(reply, StoreOf(keyPrefix).SaveRegistration(reply), AuthNetwork.KORVATH_PORTAL);
+        CurrentSessionInfo = new SessionInfo(
+            reply,
+            StoreOf(keyPrefix).SaveRegistration(reply),
+            AuthNetwork.KORVATH_PORTAL
+        );
         OnRegisterSuccess?.Invoke(CurrentSessionInfo);
     }
 
@@ -108,8 +160,17 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
         OnLoginSuccess?.Invoke(CurrentSessionInfo);
     }
 
-    private void Post<T>(string path, T payload, Action<string> onReply, Action<AccountErrorResponsePayload> onError, [CallerMemberName] string operation = "") where T : AccountPayloadBase<T> =>
-        http.Post<string, string>(payload.ToJson(), MasterServerBaseURL + path,
+    private void Post<T>(
+        string path,
+        T payload,
+        Action<string> onReply,
+        Action<AccountErrorResponsePayload> onError,
+        [CallerMemberName] string operation = ""
+    )
+        where T : AccountPayloadBase<T> =>
+        http.Post<string, string>(
+            payload.ToJson(),
+            MasterServerBaseURL + path,
             (body, _) => onReply(body),
             (text, response) =>
             {
@@ -117,5 +178,6 @@ public sealed partial class AccountService(ICoreNetworkHttp http, IDeviceInfoSer
                 log.Log($"{operation} caused an error of type: {error.Error}");
                 onError(error);
             },
-            httpHeaderJson);
+            httpHeaderJson
+        );
 }

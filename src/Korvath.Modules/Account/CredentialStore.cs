@@ -25,7 +25,9 @@ internal sealed class CredentialStore(IObfuscateDataService store, string prefix
     {
         SaveWorld(reply);
         return string.IsNullOrEmpty(reply.DeviceToken)
-            ? Save(NameKey, reply.Name) & Save(PasswordKey, reply.Password) & Save(MasterTokenKey, reply.MasterLoginToken)
+            ? Save(NameKey, reply.Name)
+                & Save(PasswordKey, reply.Password)
+                & Save(MasterTokenKey, reply.MasterLoginToken)
             : Save(DeviceTokenKey, reply.DeviceToken);
     }
 
@@ -45,7 +47,10 @@ internal sealed class CredentialStore(IObfuscateDataService store, string prefix
                 return Save(key, secret);
 
             if (isOtherUser && Read(key) is not null && !Delete(key))
-                CoreLogger.Warning(AccountLogger.Account_AccountService, "Credentials deletion failed when username changed.");
+                CoreLogger.Warning(
+                    AccountLogger.Account_AccountService,
+                    "Credentials deletion failed when username changed."
+                );
             return true;
         }
     }
@@ -60,7 +65,8 @@ internal sealed class CredentialStore(IObfuscateDataService store, string prefix
 
     public bool DeleteMasterToken() => Delete(MasterTokenKey);
 
-    private void SaveWorld(AccountPlayResponsePayload reply) => Save(WorldIdKey, reply.WorldId?.ToString(CultureInfo.InvariantCulture) ?? "");
+    private void SaveWorld(AccountPlayResponsePayload reply) =>
+        Save(WorldIdKey, reply.WorldId?.ToString(CultureInfo.InvariantCulture) ?? "");
 
     private string? Read(string key) => store.TryLoad(prefix + key, out var value) ? value : null;
 

@@ -46,6 +46,4 @@ public static partial class Loca
         string leaderName,
         string definitionId
     ) => GetText("Base.AllianceChatNotifications.PlayerPromoted", [playerName, GetRole(definitionId), leaderName]);
-
-    // TODO(outside): GetSocialLoginProviderName, once there are sign-in providers.
 }

@@ -11,9 +11,13 @@ public sealed class ObfuscateDataService : IObfuscateDataService
     private NativeObject? backing;
 
     [LoggerTag]
-    private enum Tag { ObfuscateData_Save }
+    private enum Tag
+    {
+        ObfuscateData_Save,
+    }
 
-    private NativeObject? Backing => backing ??= NativeBridge.Current.IsRegistered(NativeClass) ? NativeBridge.Current.Create(NativeClass) : null;
+    private NativeObject? Backing =>
+        backing ??= NativeBridge.Current.IsRegistered(NativeClass) ? NativeBridge.Current.Create(NativeClass) : null;
 
     public bool Save(string key, string? value)
     {

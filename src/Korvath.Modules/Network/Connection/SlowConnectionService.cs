@@ -6,7 +6,11 @@ using static Korvath.Modules.Network.Connection.SlowConnectionMessages;
 namespace Korvath.Modules.Network.Connection;
 
 /// <summary>Asks for an indicator, and later for a dialog, while a call stays unanswered or calls pile up.</summary>
-public sealed class SlowConnectionService(IMessageHubService messageHub, IDateTimeProvider dateTimeProvider, IClock clock) : IInitializable, IDisposable
+public sealed class SlowConnectionService(
+    IMessageHubService messageHub,
+    IDateTimeProvider dateTimeProvider,
+    IClock clock
+) : IInitializable, IDisposable
 {
     public const int MaxRequestQueueCount = 30;
     private const float SecondsToIndicator = 5;
@@ -54,7 +58,8 @@ public sealed class SlowConnectionService(IMessageHubService messageHub, IDateTi
         messageHub.Publish(new ShowMaxRequestQueueDialogMessage());
     }
 
-    private void Arm(Action action, float seconds) => delayedCalls.Add(clock.DelaySingleCall(action, TimeSpan.FromSeconds(seconds * dateTimeProvider.BoostFactor)));
+    private void Arm(Action action, float seconds) =>
+        delayedCalls.Add(clock.DelaySingleCall(action, TimeSpan.FromSeconds(seconds * dateTimeProvider.BoostFactor)));
 
     private void StandDown()
     {

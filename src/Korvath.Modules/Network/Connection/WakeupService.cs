@@ -6,7 +6,12 @@ using Korvath.Modules.Application;
 namespace Korvath.Modules.Network.Connection;
 
 /// <summary>Asks the server what was missed during a pause or a loss of the socket, or reloads after a long pause.</summary>
-public sealed class WakeupService(IMessageHubService messageHub, INetworkGateway networkGateway, IAccountService accountService, IApplicationService applicationService) : IInitializable, IDisposable
+public sealed class WakeupService(
+    IMessageHubService messageHub,
+    INetworkGateway networkGateway,
+    IAccountService accountService,
+    IApplicationService applicationService
+) : IInitializable, IDisposable
 {
     private const double MaxBackgroundTimeBeforeReloadInSeconds = 7200;
     private const double MaxBackgroundTimeBeforeWakeupInSeconds = 1;
@@ -18,7 +23,11 @@ public sealed class WakeupService(IMessageHubService messageHub, INetworkGateway
     private DateTimeOffset lastSocketDisconnectTime;
     private bool isSocketUp;
 
-    public enum WakeupReason { AppInBackground, SocketReconnect }
+    public enum WakeupReason
+    {
+        AppInBackground,
+        SocketReconnect,
+    }
 
     // The time of day, because a monotonic clock stands still while the machine sleeps.
     private static DateTimeOffset Now => Runtime.Current.Clock.GetUtcNow();

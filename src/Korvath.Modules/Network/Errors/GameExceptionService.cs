@@ -15,7 +15,9 @@ public sealed class GameExceptionService(IMessageHubService messageHub)
         switch (error.ErrorType)
         {
             case SoftErrorType.None:
-                log.Error("The none error should actually never be handled by the error handler. Please check why this was handled.");
+                log.Error(
+                    "The none error should actually never be handled by the error handler. Please check why this was handled."
+                );
                 return true;
             case SoftErrorType.RequestClientOutOfDate:
                 messageHub.Publish(new ClientOutOfDateMessage());
@@ -46,8 +48,19 @@ public sealed class GameExceptionService(IMessageHubService messageHub)
     private void SendErrorMessage(GameExceptionWrapper error)
     {
         var summary = $"An Error happened for call: '{error.Destination}' ErrorType: '{error.ErrorType}'";
-        log.Info($"{summary} ErrorMessage: '{error.ErrorMessage}' TraceId: '{error.TraceId}' StackTrace:\n{error.StackTrace}");
+        log.Info(
+            $"{summary} ErrorMessage: '{error.ErrorMessage}' TraceId: '{error.TraceId}' StackTrace:\n{error.StackTrace}"
+        );
         log.Error(summary);
-        messageHub.Publish(new GameExceptionMessage(error.Destination, error.ErrorType, ErrorMessage(error.ErrorMessage), StackTrace(error.StackTrace), error.TraceId, error.ClientMessage));
+        messageHub.Publish(
+            new GameExceptionMessage(
+                error.Destination,
+                error.ErrorType,
+                ErrorMessage(error.ErrorMessage),
+                StackTrace(error.StackTrace),
+                error.TraceId,
+                error.ClientMessage
+            )
+        );
     }
 }

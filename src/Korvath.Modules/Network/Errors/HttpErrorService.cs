@@ -17,9 +17,15 @@ public sealed class HttpErrorService : IDisposable
     {
         this.applicationService = applicationService;
         this.messageHub = messageHub;
-        messageHub.Subscribe<EngineApplicationStateMessages.OnFocusMessage>(message => instantReloadOnTimeoutAfterBackground |= message.HasFocus, this);
+        messageHub.Subscribe<EngineApplicationStateMessages.OnFocusMessage>(
+            message => instantReloadOnTimeoutAfterBackground |= message.HasFocus,
+            this
+        );
         messageHub.Subscribe<ApplicationMessages.OnReload>(_ => instantReloadOnTimeoutAfterBackground = false, this);
-        messageHub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => instantReloadOnTimeoutAfterBackground = false, this);
+        messageHub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
+            _ => instantReloadOnTimeoutAfterBackground = false,
+            this
+        );
     }
 
     public void HandleHttpError(string errorMessage, HttpResponse response, string requestId)
@@ -28,14 +34,18 @@ public sealed class HttpErrorService : IDisposable
         var status = (long?)response.StatusCode ?? 0;
 
         // Header values and bodies may hold secrets.
-        log.Warning($"network error [{status}] {errorMessage}.\nHeaders: {string.Join(", ", response.Headers.Keys)}\nBody: {response.Body.Length} characters");
+        log.Warning(
+            $"network error [{status}] {errorMessage}.\nHeaders: {string.Join(", ", response.Headers.Keys)}\nBody: {response.Body.Length} characters"
+        );
         switch (response.StatusCode)
         {
             case null or HttpStatusCode.RequestTimeout:
                 HandleMaxRetriesReached(requestId, errorMessage, traceId);
                 break;
             case HttpStatusCode.BadRequest:
-                log.Log($"The Server returned a bad request error, request: {errorMessage} requestId: {requestId} traceId: {traceId}");
+                log.Log(
+                    $"The Server returned a bad request error, request: {errorMessage} requestId: {requestId} traceId: {traceId}"
+                );
                 break;
             case HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden:
                 log.Log($"Client not authenticated: ApiCall: {errorMessage} requestId: {requestId} traceId: {traceId}");
@@ -56,7 +66,9 @@ public sealed class HttpErrorService : IDisposable
     {
         if (instantReloadOnTimeoutAfterBackground)
         {
-            log.Log($"Request {requestId} retries exceeded after returning from background: {errorMessage} traceId: {traceId}");
+            log.Log(
+                $"Request {requestId} retries exceeded after returning from background: {errorMessage} traceId: {traceId}"
+            );
             applicationService.Reload(ReloadReason.ConnectionTimeout);
             return;
         }

@@ -24,7 +24,8 @@ internal sealed class HttpCallWrapper(NetworkCall networkCall, Type replyType)
     /// <summary>In milliseconds.</summary>
     public ulong GetDuration() => Milliseconds - requestStartedAt;
 
-    public string GetLogMessage(string message) => $"<{requestCounter}> {message} {networkCall.Destination} [{networkCall.Method}]";
+    public string GetLogMessage(string message) =>
+        $"<{requestCounter}> {message} {networkCall.Destination} [{networkCall.Method}]";
 
     public override string ToString() => $"<{requestCounter}> {networkCall.Destination} [{networkCall.Method}]";
 

@@ -35,7 +35,13 @@ public sealed partial class NetworkGateway
         try
         {
             var reply = Parse(data, call);
-            messageHub.Publish(new RequestFinished(call.RequestId, Successful: reply?.ErrorType == SoftErrorType.None, callbacksQueue.Count));
+            messageHub.Publish(
+                new RequestFinished(
+                    call.RequestId,
+                    Successful: reply?.ErrorType == SoftErrorType.None,
+                    callbacksQueue.Count
+                )
+            );
             if (reply is null)
                 HandleError("The reply could not be read.", response, call);
             else if (reply.ErrorType != SoftErrorType.None)
@@ -79,7 +85,16 @@ public sealed partial class NetworkGateway
         var traceId = GameNetworkHttp.GetFirstHeaderValue(response.Headers, NetworkModel.TraceIdKey);
         Runtime.Current.Log.Guard(() => call.OverrideHttpErrorCallback?.Invoke(reply.ErrorMessage, null));
         messageHub.Publish(new RequestErrorMessage(destination, reply.ErrorMessage));
-        gameExceptionService.Handle(new GameExceptionWrapper(destination, reply.ErrorType, reply.ErrorMessage, reply.StackTrace, traceId, reply.ClientMessage));
+        gameExceptionService.Handle(
+            new GameExceptionWrapper(
+                destination,
+                reply.ErrorType,
+                reply.ErrorMessage,
+                reply.StackTrace,
+                traceId,
+                reply.ClientMessage
+            )
+        );
     }
 
     private async Task HandleContent(IReadOnlyList<Any> content, HttpCallWrapper call)
@@ -97,7 +112,9 @@ public sealed partial class NetworkGateway
                 break;
 
             if (isEcho)
-                log.Verbose($"Response was ignored because it was predicted {message.GetType()} for request {call.NetworkCall.Destination}");
+                log.Verbose(
+                    $"Response was ignored because it was predicted {message.GetType()} for request {call.NetworkCall.Destination}"
+                );
             else
                 await protoHandlerService.Value.Handle(message, isSocketPush: false);
             isEcho = false;
@@ -109,7 +126,10 @@ public sealed partial class NetworkGateway
             log.Error($"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.ReplyType.Name})");
     }
 
-    private async Task<(List<ProtoMessage> Messages, bool IsIntact)> UnpackContent(IReadOnlyList<Any> content, HttpCallWrapper call)
+    private async Task<(List<ProtoMessage> Messages, bool IsIntact)> UnpackContent(
+        IReadOnlyList<Any> content,
+        HttpCallWrapper call
+    )
     {
         var responses = new ProtoMessage?[content.Count];
         var failures = new ConcurrentQueue<(Any Item, Exception Exception)>();
@@ -117,7 +137,9 @@ public sealed partial class NetworkGateway
 
         foreach (var (item, exception) in failures)
         {
-            log.Log($"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception}");
+            log.Log(
+                $"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception}"
+            );
             log.Exception(exception);
         }
 

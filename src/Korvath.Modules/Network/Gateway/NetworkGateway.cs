@@ -42,7 +42,16 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private bool isRequestInProgress;
     private bool wasAppReloaded;
 
-    public NetworkGateway(IAccountService accountService, IRetryableNetworkHttp networkHttp, GameExceptionService gameExceptionService, HttpErrorService httpErrorService, Lazy<ProtoHandlerService> protoHandlerService, IMessageHubService messageHub, IApplicationService applicationService, IDeviceInfoService deviceInfoService)
+    public NetworkGateway(
+        IAccountService accountService,
+        IRetryableNetworkHttp networkHttp,
+        GameExceptionService gameExceptionService,
+        HttpErrorService httpErrorService,
+        Lazy<ProtoHandlerService> protoHandlerService,
+        IMessageHubService messageHub,
+        IApplicationService applicationService,
+        IDeviceInfoService deviceInfoService
+    )
     {
         this.accountService = accountService;
         this.networkHttp = networkHttp;
@@ -67,17 +76,75 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
             Request(networkRequest, isFireAndForget: true);
     }
 
-    public void Request<T>(NetworkRequest<T> networkRequest, HttpPredictionVoidCallback? predictionCallback = null, HttpSuccessCallback<T>? successCallback = null, HttpErrorCallback? overrideErrorCallback = null, Action<RequestID>? onRequestCreated = null, bool isFireAndForget = false) where T : ProtoMessage =>
-        Request(networkRequest, PredictionCallback(predictionCallback), successCallback, overrideErrorCallback, onRequestCreated, isFireAndForget);
+    public void Request<T>(
+        NetworkRequest<T> networkRequest,
+        HttpPredictionVoidCallback? predictionCallback = null,
+        HttpSuccessCallback<T>? successCallback = null,
+        HttpErrorCallback? overrideErrorCallback = null,
+        Action<RequestID>? onRequestCreated = null,
+        bool isFireAndForget = false
+    )
+        where T : ProtoMessage =>
+        Request(
+            networkRequest,
+            PredictionCallback(predictionCallback),
+            successCallback,
+            overrideErrorCallback,
+            onRequestCreated,
+            isFireAndForget
+        );
 
-    public void Request(NetworkAction networkRequest, HttpPredictionVoidCallback? predictionCallback = null, Action? successCallback = null, HttpErrorCallback? overrideErrorCallback = null, Action<RequestID>? onRequestCreated = null, bool isFireAndForget = false) =>
-        Request(networkRequest, PredictionCallback(predictionCallback), successCallback, overrideErrorCallback, onRequestCreated, isFireAndForget);
+    public void Request(
+        NetworkAction networkRequest,
+        HttpPredictionVoidCallback? predictionCallback = null,
+        Action? successCallback = null,
+        HttpErrorCallback? overrideErrorCallback = null,
+        Action<RequestID>? onRequestCreated = null,
+        bool isFireAndForget = false
+    ) =>
+        Request(
+            networkRequest,
+            PredictionCallback(predictionCallback),
+            successCallback,
+            overrideErrorCallback,
+            onRequestCreated,
+            isFireAndForget
+        );
 
-    public void Request<T>(NetworkRequest<T> networkRequest, HttpPredictionBoolCallback predictionCallback, HttpSuccessCallback<T>? successCallback = null, HttpErrorCallback? overrideErrorCallback = null, Action<RequestID>? onRequestCreated = null, bool isFireAndForget = false) where T : ProtoMessage =>
-        Enqueue<T>(networkRequest, predictionCallback, reply => successCallback?.Invoke(reply, null), overrideErrorCallback, onRequestCreated, isFireAndForget);
+    public void Request<T>(
+        NetworkRequest<T> networkRequest,
+        HttpPredictionBoolCallback predictionCallback,
+        HttpSuccessCallback<T>? successCallback = null,
+        HttpErrorCallback? overrideErrorCallback = null,
+        Action<RequestID>? onRequestCreated = null,
+        bool isFireAndForget = false
+    )
+        where T : ProtoMessage =>
+        Enqueue<T>(
+            networkRequest,
+            predictionCallback,
+            reply => successCallback?.Invoke(reply, null),
+            overrideErrorCallback,
+            onRequestCreated,
+            isFireAndForget
+        );
 
-    public void Request(NetworkAction networkRequest, HttpPredictionBoolCallback predictionCallback, Action? successCallback = null, HttpErrorCallback? overrideErrorCallback = null, Action<RequestID>? onRequestCreated = null, bool isFireAndForget = false) =>
-        Enqueue<VoidResponse>(networkRequest, predictionCallback, _ => successCallback?.Invoke(), overrideErrorCallback, onRequestCreated, isFireAndForget);
+    public void Request(
+        NetworkAction networkRequest,
+        HttpPredictionBoolCallback predictionCallback,
+        Action? successCallback = null,
+        HttpErrorCallback? overrideErrorCallback = null,
+        Action<RequestID>? onRequestCreated = null,
+        bool isFireAndForget = false
+    ) =>
+        Enqueue<VoidResponse>(
+            networkRequest,
+            predictionCallback,
+            _ => successCallback?.Invoke(),
+            overrideErrorCallback,
+            onRequestCreated,
+            isFireAndForget
+        );
 
     public void SetHeader(string key, string value) => defaultHttpHeaderProtobuf[key] = [value];
 
@@ -86,7 +153,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     public int GetRequestQueueCount() => callbacksQueue.Count;
 
     public ulong GetAverageRequestDuration() =>
-        requestDurationHistory.Count == 0 ? 0 : requestDurationHistory.Aggregate((sum, next) => sum + next) / (ulong)requestDurationHistory.Count;
+        requestDurationHistory.Count == 0
+            ? 0
+            : requestDurationHistory.Aggregate((sum, next) => sum + next) / (ulong)requestDurationHistory.Count;
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
 
@@ -97,7 +166,14 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
             return prediction is not null;
         };
 
-    private void Enqueue<T>(NetworkCall networkCall, HttpPredictionBoolCallback predict, Action<T> onSuccess, HttpErrorCallback? onError, Action<RequestID>? onCreated, bool isFireAndForget)
+    private void Enqueue<T>(
+        NetworkCall networkCall,
+        HttpPredictionBoolCallback predict,
+        Action<T> onSuccess,
+        HttpErrorCallback? onError,
+        Action<RequestID>? onCreated,
+        bool isFireAndForget
+    )
     {
         if (wasAppReloaded)
             return;
@@ -146,7 +222,14 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         if (method == RequestMapping.Method.GET)
             networkHttp.Get(url, onReply, onFailure, GetHeaders(call), MaxRetryOverride);
         else
-            networkHttp.Post(call.NetworkCall.Body?.ToByteArray(), url, onReply, onFailure, GetHeaders(call), MaxRetryOverride);
+            networkHttp.Post(
+                call.NetworkCall.Body?.ToByteArray(),
+                url,
+                onReply,
+                onFailure,
+                GetHeaders(call),
+                MaxRetryOverride
+            );
 
         if (call.IsFireAndForget)
         {
@@ -183,7 +266,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         }
 
         messageHub.Publish(new RequestFinished(call.RequestId, Successful: false, callbacksQueue.Count));
-        log.Log($"HttpError: {call.NetworkCall.Destination} ({response.StatusCode}) with {(wasAppReloaded ? "timeout" : "callback")} {text}");
+        log.Log(
+            $"HttpError: {call.NetworkCall.Destination} ({response.StatusCode}) with {(wasAppReloaded ? "timeout" : "callback")} {text}"
+        );
         if (wasAppReloaded)
             return;
 

@@ -6,7 +6,10 @@ namespace Korvath.Modules.Network.Http;
 internal sealed class BackgroundHttpHandler(BackgroundWork work, string? proxyUrl, TimeSpan connectTimeout)
     : DelegatingHandler(CreateTransport(proxyUrl, connectTimeout))
 {
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
+    protected override Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellation
+    ) =>
         work.Run(async () =>
         {
             var reply = await base.SendAsync(request, cancellation);
@@ -16,7 +19,9 @@ internal sealed class BackgroundHttpHandler(BackgroundWork work, string? proxyUr
 
     private static SocketsHttpHandler CreateTransport(string? proxyUrl, TimeSpan connectTimeout)
     {
-        var proxy = Uri.TryCreate(proxyUrl, UriKind.Absolute, out var url) ? new WebProxy(url, BypassOnLocal: true) : null;
+        var proxy = Uri.TryCreate(proxyUrl, UriKind.Absolute, out var url)
+            ? new WebProxy(url, BypassOnLocal: true)
+            : null;
         return new SocketsHttpHandler
         {
             // A redirect would carry the session's token to an address that nobody checked.

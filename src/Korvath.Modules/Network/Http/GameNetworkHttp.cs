@@ -31,22 +31,62 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         transport = CreateTransport(url);
     }
 
-    public void Get<T>(string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class =>
-        Get(url, successCallback, errorCallback, headers, config.GetDefaultRetries());
+    public void Get<T>(
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class => Get(url, successCallback, errorCallback, headers, config.GetDefaultRetries());
 
-    public void Post<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class =>
-        Post(payload, url, successCallback, errorCallback, headers, config.GetDefaultRetries());
+    public void Post<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class => Post(payload, url, successCallback, errorCallback, headers, config.GetDefaultRetries());
 
-    public void Put<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class =>
-        Put(payload, url, successCallback, errorCallback, headers, config.GetDefaultRetries());
+    public void Put<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class => Put(payload, url, successCallback, errorCallback, headers, config.GetDefaultRetries());
 
-    public void Get<T>(string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers, int maxRetries) where T : class =>
+    public void Get<T>(
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers,
+        int maxRetries
+    )
+        where T : class =>
         SendRequest(BuildRequest(HttpMethod.Get, url, null, headers, maxRetries), successCallback, errorCallback);
 
-    public void Post<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers, int maxRetries) where T : class =>
+    public void Post<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers,
+        int maxRetries
+    )
+        where T : class =>
         SendRequest(BuildRequest(HttpMethod.Post, url, payload, headers, maxRetries), successCallback, errorCallback);
 
-    public void Put<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers, int maxRetries) where T : class =>
+    public void Put<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers,
+        int maxRetries
+    )
+        where T : class =>
         SendRequest(BuildRequest(HttpMethod.Put, url, payload, headers, maxRetries), successCallback, errorCallback);
 
     public void AbortAllRequests()
@@ -77,10 +117,16 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
     private BackgroundHttpHandler CreateTransport(string? proxyUrl) =>
         new(runtime.System<BackgroundWork>(), proxyUrl, TimeSpan.FromSeconds(config.GetDefaultConnectionTimeout()));
 
-    private HttpRequest BuildRequest(HttpMethod method, string url, object? payload, Dictionary<string, List<string>> headers, int maxRetries) =>
-        new(method, url, payload, new(headers), TimeSpan.FromSeconds(config.GetDefaultTimeout()), maxRetries);
+    private HttpRequest BuildRequest(
+        HttpMethod method,
+        string url,
+        object? payload,
+        Dictionary<string, List<string>> headers,
+        int maxRetries
+    ) => new(method, url, payload, new(headers), TimeSpan.FromSeconds(config.GetDefaultTimeout()), maxRetries);
 
-    private void SendRequest<T>(HttpRequest request, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError) where T : class
+    private void SendRequest<T>(HttpRequest request, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError)
+        where T : class
     {
         using var scope = runtime.Enter();
         runningRequests.Add(request);
@@ -140,7 +186,8 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         }
     }
 
-    private void Report<T>(Outcome outcome, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError) where T : class
+    private void Report<T>(Outcome outcome, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError)
+        where T : class
     {
         if (outcome.Response.StatusCode is not { } status)
         {
@@ -150,7 +197,10 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
 
         try
         {
-            if (status is HttpStatusCode.BadGateway or HttpStatusCode.ServiceUnavailable && config.HandleServerMaintenance())
+            if (
+                status is HttpStatusCode.BadGateway or HttpStatusCode.ServiceUnavailable
+                && config.HandleServerMaintenance()
+            )
                 return;
 
             if ((int)status is (>= 200 and <= 299) or 304)
@@ -168,7 +218,8 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
 
     private sealed record Outcome(HttpResponse Response, string Text, byte[] Data)
     {
-        public static Outcome Failure(RequestState state, string text) => new(new HttpResponse { RequestState = state, Body = text }, text, []);
+        public static Outcome Failure(RequestState state, string text) =>
+            new(new HttpResponse { RequestState = state, Body = text }, text, []);
 
         public static Outcome Reply(HttpRequestMessage request, HttpResponseMessage reply, byte[] data)
         {
@@ -178,7 +229,13 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
                 RequestState = RequestState.Finished,
                 StatusCode = reply.StatusCode,
                 Body = isBinary ? "" : Encoding.UTF8.GetString(data),
-                Headers = reply.Headers.Concat(reply.Content.Headers).ToDictionary(header => header.Key, header => header.Value.ToList(), StringComparer.OrdinalIgnoreCase),
+                Headers = reply
+                    .Headers.Concat(reply.Content.Headers)
+                    .ToDictionary(
+                        header => header.Key,
+                        header => header.Value.ToList(),
+                        StringComparer.OrdinalIgnoreCase
+                    ),
             };
             return new Outcome(response, reply.ReasonPhrase ?? "", data);
         }

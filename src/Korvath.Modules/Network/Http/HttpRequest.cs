@@ -3,7 +3,14 @@ using System.Text;
 namespace Korvath.Modules.Network.Http;
 
 /// <summary>All that is needed to send a request, as often as it takes.</summary>
-internal sealed record HttpRequest(HttpMethod Method, string Url, object? Payload, Dictionary<string, List<string>> Headers, TimeSpan Timeout, int MaxRetries)
+internal sealed record HttpRequest(
+    HttpMethod Method,
+    string Url,
+    object? Payload,
+    Dictionary<string, List<string>> Headers,
+    TimeSpan Timeout,
+    int MaxRetries
+)
 {
     public CancellationTokenSource Abortion { get; } = new();
 
@@ -15,7 +22,9 @@ internal sealed record HttpRequest(HttpMethod Method, string Url, object? Payloa
 
         var message = new HttpRequestMessage(Method, address);
         if (Method != HttpMethod.Get)
-            message.Content = new ByteArrayContent(Payload is string text ? Encoding.UTF8.GetBytes(text) : Payload as byte[] ?? []);
+            message.Content = new ByteArrayContent(
+                Payload is string text ? Encoding.UTF8.GetBytes(text) : Payload as byte[] ?? []
+            );
 
         foreach (var (name, values) in Headers)
         {

@@ -6,7 +6,27 @@ namespace Korvath.Modules.Network.Http;
 /// </summary>
 public interface ICoreNetworkHttp
 {
-    void Get<T>(string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class;
-    void Post<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class;
-    void Put<TPayload, T>(TPayload? payload, string url, HttpSuccessCallback<T> successCallback, HttpErrorCallback errorCallback, Dictionary<string, List<string>> headers) where T : class;
+    void Get<T>(
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class;
+    void Post<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class;
+    void Put<TPayload, T>(
+        TPayload? payload,
+        string url,
+        HttpSuccessCallback<T> successCallback,
+        HttpErrorCallback errorCallback,
+        Dictionary<string, List<string>> headers
+    )
+        where T : class;
 }

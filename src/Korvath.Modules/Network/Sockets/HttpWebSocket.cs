@@ -83,7 +83,13 @@ public sealed class HttpWebSocket(ICoroutineService coroutineService) : IWebsock
     {
         DisposeConnection();
         State = SocketStates.Opening;
-        connection = new WebSocketConnection(endpoint!, configuration) { Opened = OnOpened, Received = OnReceived, Failed = OnFailed, Closed = OnClosed };
+        connection = new WebSocketConnection(endpoint!, configuration)
+        {
+            Opened = OnOpened,
+            Received = OnReceived,
+            Failed = OnFailed,
+            Closed = OnClosed,
+        };
         connection.Open();
     }
 
@@ -155,9 +161,17 @@ public sealed class HttpWebSocket(ICoroutineService coroutineService) : IWebsock
         retryRoutine = null;
     }
 
-    private void ReportError(int status, string reason) => Tell(listener => listener.OnWebsocketError($"Error Status:{status}", reason));
+    private void ReportError(int status, string reason) =>
+        Tell(listener => listener.OnWebsocketError($"Error Status:{status}", reason));
 
     private void Tell(Action<IWebsocketCallbacks> report) => Array.ForEach([.. listeners], report);
 }
 
-public enum SocketStates { None, Opening, Openend, Closing, Closed }
+public enum SocketStates
+{
+    None,
+    Opening,
+    Openend,
+    Closing,
+    Closed,
+}

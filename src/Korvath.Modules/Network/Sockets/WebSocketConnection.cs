@@ -91,7 +91,10 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
         using var message = new MemoryStream();
         try
         {
-            while (await socket.ReceiveAsync(buffer.AsMemory(), lifetime.Token) is { MessageType: not WebSocketMessageType.Close } part)
+            while (
+                await socket.ReceiveAsync(buffer.AsMemory(), lifetime.Token)
+                    is { MessageType: not WebSocketMessageType.Close } part
+            )
             {
                 message.Write(buffer, 0, part.Count);
                 if (!part.EndOfMessage)
@@ -116,7 +119,12 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
         try
         {
             await foreach (var text in outbox.Reader.ReadAllAsync(lifetime.Token))
-                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, lifetime.Token);
+                await socket.SendAsync(
+                    Encoding.UTF8.GetBytes(text),
+                    WebSocketMessageType.Text,
+                    endOfMessage: true,
+                    lifetime.Token
+                );
             await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, lifetime.Token);
         }
         catch (Exception exception)

@@ -3,18 +3,25 @@ using Korvath.Modules.Network.Sockets;
 
 namespace Korvath.Modules.Network.Stomp;
 
-public sealed class CoreStompSocketService(IWebsocket socket, ICoroutineService coroutineService) : StompSocketService(socket, coroutineService), ICoreStompSocketService
+public sealed class CoreStompSocketService(IWebsocket socket, ICoroutineService coroutineService)
+    : StompSocketService(socket, coroutineService),
+        ICoreStompSocketService
 {
     private readonly Dictionary<string, IStompSocketServiceMessageCallback> pluginCallbacks = [];
     private string resumeId = "";
 
-    public override bool Connect(Uri uri, SocketConfiguration? configuration, IReadOnlyDictionary<string, string> stompHeaders)
+    public override bool Connect(
+        Uri uri,
+        SocketConfiguration? configuration,
+        IReadOnlyDictionary<string, string> stompHeaders
+    )
     {
         RequireHeader(stompHeaders, "passcode");
         return base.Connect(uri, configuration, stompHeaders);
     }
 
-    public bool RegisterPluginMessageCallback(string plugin, IStompSocketServiceMessageCallback callback) => pluginCallbacks.TryAdd(plugin, callback);
+    public bool RegisterPluginMessageCallback(string plugin, IStompSocketServiceMessageCallback callback) =>
+        pluginCallbacks.TryAdd(plugin, callback);
 
     public bool UnregisterPluginMessageCallback(string plugin) => pluginCallbacks.Remove(plugin);
 

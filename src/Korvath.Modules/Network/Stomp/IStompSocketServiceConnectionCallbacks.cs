@@ -12,6 +12,18 @@ public interface IStompSocketServiceConnectionCallbacks
     void OnConnectionRetriesFailed();
 }
 
-public enum StompSocketServiceErrorLevel { None, Socket, Stomp, Service }
+public enum StompSocketServiceErrorLevel
+{
+    None,
+    Socket,
+    Stomp,
+    Service,
+}
 
-public enum ResumeFailReason { Unknown, FeatureNotEnabled, InvalidUuid, CacheMiss }
+public enum ResumeFailReason
+{
+    Unknown,
+    FeatureNotEnabled,
+    InvalidUuid,
+    CacheMiss,
+}

@@ -49,7 +49,8 @@ public sealed class StompMessage(string? command, string? body = "") : IStompMes
 
     public bool HasHeader(string name) => headers.ContainsKey(name);
 
-    public override string ToString() => $"{Command}\n{string.Concat(headers.Select(header => $"{header.Key}:{header.Value}\n"))}\n{Body}\0";
+    public override string ToString() =>
+        $"{Command}\n{string.Concat(headers.Select(header => $"{header.Key}:{header.Value}\n"))}\n{Body}\0";
 
     private static string ReadBody(StringReader reader)
     {

@@ -8,7 +8,10 @@ using ProtoMessage = Google.Protobuf.IMessage;
 namespace Korvath.Modules.Network.Stomp;
 
 /// <summary>Hands the game's pushes to their handlers, in the order of arrival.</summary>
-public sealed class StompMessageService(ICoreStompSocketService socketClient, Lazy<ProtoHandlerService> protoHandlerService) : IInitializable, IDisposable, IStompSocketServiceMessageCallback
+public sealed class StompMessageService(
+    ICoreStompSocketService socketClient,
+    Lazy<ProtoHandlerService> protoHandlerService
+) : IInitializable, IDisposable, IStompSocketServiceMessageCallback
 {
     private const string MessageCallbackEvents = "events";
     private const string PushWrapperTypeSocketPush = "SocketPush";
@@ -23,12 +26,16 @@ public sealed class StompMessageService(ICoreStompSocketService socketClient, La
     {
         try
         {
-            var wrapper = JsonSerializer.Deserialize<SocketPushWrapper>(frame.Body ?? "", JsonSerializerOptions.Web) ?? throw new JsonException("The body is null.");
+            var wrapper =
+                JsonSerializer.Deserialize<SocketPushWrapper>(frame.Body ?? "", JsonSerializerOptions.Web)
+                ?? throw new JsonException("The body is null.");
             log.Log("Socket received message of type: " + wrapper.Type);
             if (wrapper.Type != PushWrapperTypeSocketPush)
                 return;
 
-            foreach (var item in WrappedResponse.Parser.ParseFrom(Encoding.Latin1.GetBytes(wrapper.Serialized ?? "")).Content)
+            foreach (
+                var item in WrappedResponse.Parser.ParseFrom(Encoding.Latin1.GetBytes(wrapper.Serialized ?? "")).Content
+            )
             {
                 log.Log("Socket is handling any field of type " + item.TypeUrl);
                 Handle(ProtobufAnyMapping.Unpack(item));
@@ -37,7 +44,9 @@ public sealed class StompMessageService(ICoreStompSocketService socketClient, La
         catch (Exception exception)
         {
             // A push may carry the socket's token, so the body stays out of the log.
-            log.Log($"Socket sent a message which was not a SocketPushWrapper. Message: {frame.Command}, {frame.Body?.Length} characters Exception: {exception}");
+            log.Log(
+                $"Socket sent a message which was not a SocketPushWrapper. Message: {frame.Command}, {frame.Body?.Length} characters Exception: {exception}"
+            );
         }
     }
 

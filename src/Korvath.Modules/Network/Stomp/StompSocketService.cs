@@ -38,7 +38,11 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     public long HeartBeatOutgoingIntervalInMilliseconds => outgoingHeartBeats.IntervalInMilliseconds;
     public long HeartBeatIncomingIntervalInMilliseconds => incomingHeartBeats.IntervalInMilliseconds;
 
-    public virtual bool Connect(Uri uri, SocketConfiguration? configuration, IReadOnlyDictionary<string, string> stompHeaders)
+    public virtual bool Connect(
+        Uri uri,
+        SocketConfiguration? configuration,
+        IReadOnlyDictionary<string, string> stompHeaders
+    )
     {
         RequireHeader(stompHeaders, "accept-version");
         connectFrame = new StompMessage("CONNECT");
@@ -57,7 +61,8 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         return socket.Open(uri, configuration);
     }
 
-    public void RegisterConnectionCallbacks(IStompSocketServiceConnectionCallbacks callbacks) => connectionCallbacks.Add(callbacks);
+    public void RegisterConnectionCallbacks(IStompSocketServiceConnectionCallbacks callbacks) =>
+        connectionCallbacks.Add(callbacks);
 
     public void UnregisterConnectionCallbacks(IStompSocketServiceConnectionCallbacks callbacks)
     {
@@ -128,7 +133,8 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
             OnWebsocketClosed(wasClean: false);
     }
 
-    public void OnWebsocketConnectionRetryAttempt(int retryAttemptNumber) => Tell(listener => listener.OnConnectionRetryAttempt(retryAttemptNumber));
+    public void OnWebsocketConnectionRetryAttempt(int retryAttemptNumber) =>
+        Tell(listener => listener.OnConnectionRetryAttempt(retryAttemptNumber));
 
     public void OnWebsocketConnectionRetriesFailed()
     {
@@ -182,7 +188,10 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
             .OnSent(wasSent =>
             {
                 if (!wasSent)
-                    ReportError($"Could not send {frame.Command}", "The socket layer wasn't able to send the connect message or there was an internal exception raised. Please try again.");
+                    ReportError(
+                        $"Could not send {frame.Command}",
+                        "The socket layer wasn't able to send the connect message or there was an internal exception raised. Please try again."
+                    );
             })
             .OnError(answer =>
             {
@@ -253,7 +262,9 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         socket.Close();
     }
 
-    private void ReportError(string? title, string? detail) => Tell(listener => listener.OnError(title, detail, StompSocketServiceErrorLevel.Stomp));
+    private void ReportError(string? title, string? detail) =>
+        Tell(listener => listener.OnError(title, detail, StompSocketServiceErrorLevel.Stomp));
 
-    private void Tell(Action<IStompSocketServiceConnectionCallbacks> report) => Array.ForEach([.. connectionCallbacks], report);
+    private void Tell(Action<IStompSocketServiceConnectionCallbacks> report) =>
+        Array.ForEach([.. connectionCallbacks], report);
 }
