@@ -10,7 +10,7 @@ public sealed class GameDesignInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<GameDefinitionModel>(typeof(GameDefinitionService));
+        container.BindInterfacesAndSelf<GameDefinitionModel>().RestrictedTo(typeof(GameDefinitionService));
         container.BindInterfaces<GameDefinitionService>();
         container.Bind<GameDesignCacheHandler>().AtOnce();
         container.Bind<GameDesignLoader>();

@@ -15,11 +15,19 @@ public sealed class BuildingDefinitionTests : IDisposable
     {
         game.DefineAges("AgeB", "AgeC", "AgeD", "AgeE");
         var store = game.Get<IGameDefinitionDataProvider>();
-        var farm = new BuildingDefinition("B_DynamicAge_Farm_1") { Level = 1, LevelPerAge = 10, Age = "AgeC" };
+        var farm = new BuildingDefinition("B_DynamicAge_Farm_1")
+        {
+            Level = 1,
+            LevelPerAge = 10,
+            Age = "AgeC",
+        };
 
         var derived = DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(farm, level, store);
 
-        Assert.Equal((id, age, level, false), (derived.DefinitionId, derived.Age, derived.Level, derived.IsDynamicBuilding));
+        Assert.Equal(
+            (id, age, level, false),
+            (derived.DefinitionId, derived.Age, derived.Level, derived.IsDynamicBuilding)
+        );
         Assert.Same(farm.ProductionComponents, derived.ProductionComponents);
         Assert.False(store.Exists<BuildingDefinition>(id));
     }
@@ -31,8 +39,14 @@ public sealed class BuildingDefinitionTests : IDisposable
     [InlineData(50, 1f)]
     public void The_highest_happiness_threshold_reached_applies(int happiness, float? effect)
     {
-        var home = new BuildingDefinition("home") { HappinessEffects = [new(0, 1f, new("full") { LuaScript = "return 50.9" }), new(10, 0.25f)] };
+        var home = new BuildingDefinition("home")
+        {
+            HappinessEffects = [new(0, 1f, new("full") { LuaScript = "return 50.9" }), new(10, 0.25f)],
+        };
 
-        Assert.Equal(effect, home.GetHappinessEffectForHappiness(happiness, null, game.Get<ILuaDefinitionHandler<double>>())?.Effect);
+        Assert.Equal(
+            effect,
+            home.GetHappinessEffectForHappiness(happiness, null, game.Get<ILuaDefinitionHandler<double>>())?.Effect
+        );
     }
 }

@@ -1,8 +1,8 @@
-using Korvath.Modules.Cache;
-using Korvath.Game.Features.Relics;
 using Korvath.Game.Features.Definitions.Loading;
-using Any = Google.Protobuf.WellKnownTypes.Any;
+using Korvath.Game.Features.Relics;
+using Korvath.Modules.Cache;
 using Korvath.Modules.Network;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Game.Tests.Features.Definitions;
 
@@ -34,8 +34,18 @@ public sealed class GameDesignLoadTests : IDisposable
     public void An_empty_reply_loads_the_cached_design_again()
     {
         var updates = game.Record<GameDesignMessages.GameDesignDefinitionUpdated>();
-        Assert.True(Receive(Design.Constants().Packed(), new RelicDefinitionDTO { Id = "a", Power = 3 }.Packed()).IsCompletedSuccessfully);
-        Assert.True(SpinWait.SpinUntil(() => game.Get<ICacheDataProvider>().GetCacheDataChecksum<GameDesignResponse>() == "sum", TimeSpan.FromSeconds(30)));
+        Assert.True(
+            Receive(
+                Design.Constants().Packed(),
+                new RelicDefinitionDTO { Id = "a", Power = 3 }.Packed()
+            ).IsCompletedSuccessfully
+        );
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => game.Get<ICacheDataProvider>().GetCacheDataChecksum<GameDesignResponse>() == "sum",
+                TimeSpan.FromSeconds(30)
+            )
+        );
         var firstConstants = Store.Constants;
         game.Definition<RelicDefinition>("a").Power = 0;
 
@@ -49,7 +59,12 @@ public sealed class GameDesignLoadTests : IDisposable
     [Fact]
     public void Unknown_elements_do_not_hide_the_ones_after_them()
     {
-        Receive(new Any { TypeUrl = "type.googleapis.com/FutureDTO" }, new UUID().Packed(), new RelicDefinitionDTO { Id = "a" }.Packed(), Design.Constants().Packed());
+        Receive(
+            new Any { TypeUrl = "type.googleapis.com/FutureDTO" },
+            new UUID().Packed(),
+            new RelicDefinitionDTO { Id = "a" }.Packed(),
+            Design.Constants().Packed()
+        );
 
         Assert.True(Store.Exists<RelicDefinition>("a"));
         Assert.NotNull(Store.Constants);
@@ -64,7 +79,9 @@ public sealed class GameDesignLoadTests : IDisposable
         partial.Wonders.PromotionRuntime = null;
 
         Assert.IsType<KeyNotFoundException>(Receive().Exception?.InnerException);
-        Assert.IsType<InvalidDataException>(Receive(new RelicDefinitionDTO { Id = "a" }.Packed()).Exception?.InnerException);
+        Assert.IsType<InvalidDataException>(
+            Receive(new RelicDefinitionDTO { Id = "a" }.Packed()).Exception?.InnerException
+        );
         Assert.Contains("PromotionRuntime", Receive(partial.Packed()).Exception?.Message);
         Assert.Same(constants, Store.Constants);
         Assert.Empty(updates);
@@ -79,14 +96,19 @@ public sealed class GameDesignLoadTests : IDisposable
 
         game.Define(constants);
 
-        Assert.Equal(new IncidentConstantsDefinition(TimeSpan.FromMinutes(1.5), default, 90, default, 0, 0), Store.Constants.IncidentConstants);
+        Assert.Equal(
+            new IncidentConstantsDefinition(TimeSpan.FromMinutes(1.5), default, 90, default, 0, 0),
+            Store.Constants.IncidentConstants
+        );
         Assert.Equal([Rarity.Rare, Rarity.Epic], Store.Constants.WondersConstants.PromotionDropChances.Keys);
         Assert.Null(Store.Constants.SeasonPassConstants.Events);
     }
 
     private Task Receive(params Any[] content)
     {
-        var load = game.Main.Create<GameDesignResponseProtoHandler>().Handle(new GameDesignResponse { Checksum = "sum", Content = { content } }, false);
+        var load = game
+            .Main.Create<GameDesignResponseProtoHandler>()
+            .Handle(new GameDesignResponse { Checksum = "sum", Content = { content } }, false);
         game.Host.RunUntil(() => load.IsCompleted);
         return load;
     }

@@ -1,6 +1,6 @@
+using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Relics;
 using Korvath.Game.Features.Units;
-using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Tests.Features.DynamicChanges;
 
@@ -22,7 +22,10 @@ public sealed class DynamicChangeTests : IDisposable
     [InlineData("roman", 40)]
     public void The_latest_age_reached_applies_and_the_first_of_equals(string? entityAge, float expected)
     {
-        var change = new PlayerAgeDynamicChange<float> { Cases = [new("roman", 40), new("bronze", 20), new("bronze", 21)] };
+        var change = new PlayerAgeDynamicChange<float>
+        {
+            Cases = [new("roman", 40), new("bronze", 20), new("bronze", 21)],
+        };
 
         Assert.Equal(expected, Resolve(change, entityAge is null ? null : game.Definition<AgeDefinition>(entityAge)));
     }
@@ -36,24 +39,41 @@ public sealed class DynamicChangeTests : IDisposable
     [InlineData(25, false, 5)]
     public void The_formula_takes_over_above_the_listed_levels(int level, bool hasFormula, float expected)
     {
-        var change = new BuildingLevelDynamicChange<float> { Cases = [new("5", 5), new("1", 1)], DynamicFormulaChangeCase = hasFormula ? Times10 : null };
+        var change = new BuildingLevelDynamicChange<float>
+        {
+            Cases = [new("5", 5), new("1", 1)],
+            DynamicFormulaChangeCase = hasFormula ? Times10 : null,
+        };
 
         Assert.Equal(expected, Resolve(change, level));
     }
 
     [Fact]
     public void A_lone_case_for_zero_yields_to_the_formula() =>
-        Assert.Equal(0, Resolve(new BuildingLevelDynamicChange<float> { Cases = [new("0", 7)], DynamicFormulaChangeCase = Times10 }, 0));
+        Assert.Equal(
+            0,
+            Resolve(
+                new BuildingLevelDynamicChange<float> { Cases = [new("0", 7)], DynamicFormulaChangeCase = Times10 },
+                0
+            )
+        );
 
     [Fact]
     public void Each_owned_relic_counts_once()
     {
-        game.Define(new RelicDefinitionDTO { Id = "mask", Power = 2 }, new RelicDefinitionDTO { Id = "urn", Power = 5 },
-            new RelicCollectionDefinitionDTO { Id = "masks", RelicDefinitionIds = { "mask" } }, new RelicCollectionDefinitionDTO { Id = "all", RelicDefinitionIds = { "mask", "urn" } });
+        game.Define(
+            new RelicDefinitionDTO { Id = "mask", Power = 2 },
+            new RelicDefinitionDTO { Id = "urn", Power = 5 },
+            new RelicCollectionDefinitionDTO { Id = "masks", RelicDefinitionIds = { "mask" } },
+            new RelicCollectionDefinitionDTO { Id = "all", RelicDefinitionIds = { "mask", "urn" } }
+        );
         game.Get<IInventoryService>().ModifyEntry(game.Definition<RelicDefinition>("mask"), 3);
 
         Assert.Equal(20, Resolve(new RelicPowerDynamicChange<float> { DynamicFormulaChangeCase = Times10 }));
-        Assert.Equal(10, Resolve(new RelicCompletedCollectionsDynamicChange<float> { DynamicFormulaChangeCase = Times10 }));
+        Assert.Equal(
+            10,
+            Resolve(new RelicCompletedCollectionsDynamicChange<float> { DynamicFormulaChangeCase = Times10 })
+        );
     }
 
     [Fact]
@@ -72,10 +92,28 @@ public sealed class DynamicChangeTests : IDisposable
     public void The_last_change_with_a_case_scales_a_stat_and_dates_the_unit()
     {
         var changes = game.Get<IDynamicUnitChangeService>();
-        var scaling = new DynamicUnitStatChangeDefinition("scaling") { Mapping = [FromAge("stone", 3), FromAge("bronze", 1.25f), FromAge("roman", 9)] };
-        var unit = new UnitDefinition("archer") { Stats = { ["damage"] = new("a") { Value = 10, DynamicChange = scaling }, ["rate"] = new("b") { Value = 0.125f } } };
+        var scaling = new DynamicUnitStatChangeDefinition("scaling")
+        {
+            Mapping = [FromAge("stone", 3), FromAge("bronze", 1.25f), FromAge("roman", 9)],
+        };
+        var unit = new UnitDefinition("archer")
+        {
+            Stats =
+            {
+                ["damage"] = new("a") { Value = 10, DynamicChange = scaling },
+                ["rate"] = new("b") { Value = 0.125f },
+            },
+        };
 
-        Assert.Equal([12.5f, 10, 0.12f, 0], [unit.GetStatValue("damage", changes), unit.GetStatValue("damage"), unit.GetStatValue("rate", changes), unit.GetStatValue("range", changes)]);
+        Assert.Equal(
+            [12.5f, 10, 0.12f, 0],
+            [
+                unit.GetStatValue("damage", changes),
+                unit.GetStatValue("damage"),
+                unit.GetStatValue("rate", changes),
+                unit.GetStatValue("range", changes),
+            ]
+        );
         Assert.Equal("12", unit.GetFormattedStatValue("damage", changes));
         Assert.Equal("bronze", unit.GetDynamicAgeDefinition(changes, null).DefinitionId);
     }
@@ -83,7 +121,13 @@ public sealed class DynamicChangeTests : IDisposable
     [Fact]
     public void A_script_reads_the_player_and_the_entity()
     {
-        game.Define(new DynamicLuaLongDefinitionDTO { Id = "sum", LuaScript = "return playerAgeOrder * 100 + entityAgeOrder * 10 + entityLevel" });
+        game.Define(
+            new DynamicLuaLongDefinitionDTO
+            {
+                Id = "sum",
+                LuaScript = "return playerAgeOrder * 100 + entityAgeOrder * 10 + entityLevel",
+            }
+        );
         var (formulas, script) = (game.Get<ILuaDefinitionHandler<double>>(), game.Definition<LuaLongDefinition>("sum"));
 
         Assert.Equal(327, formulas.Resolve(new Entity(7, "bronze"), script));
@@ -94,9 +138,11 @@ public sealed class DynamicChangeTests : IDisposable
 
     private static DefaultDynamicChange<T> Always<T>(T value) => new() { DefaultCase = new("", value) };
 
-    private static PlayerAgeDynamicChange<float> FromAge(string age, float factor) => new() { Cases = [new(age, factor)] };
+    private static PlayerAgeDynamicChange<float> FromAge(string age, float factor) =>
+        new() { Cases = [new(age, factor)] };
 
-    private float Resolve(BaseDynamicChange<float> change, object? entity = null) => game.Get<IDynamicValueDefinitionService>().ResolveDynamicValue(entity, change);
+    private float Resolve(BaseDynamicChange<float> change, object? entity = null) =>
+        game.Get<IDynamicValueDefinitionService>().ResolveDynamicValue(entity, change);
 
     private sealed record Entity(int Level, string Age) : ILevelProvider, IBuildingAgeProvider
     {

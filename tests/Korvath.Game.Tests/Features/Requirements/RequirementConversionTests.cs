@@ -24,10 +24,16 @@ public sealed class RequirementConversionTests : IDisposable
     [Fact]
     public void Kinds_that_the_client_does_not_check_are_left_out_at_every_depth()
     {
-        Any[] foreign = [new() { TypeUrl = "type.googleapis.com/FutureDTO" }, new HaveResourceRequirementDTO().Packed()];
+        Any[] foreign =
+        [
+            new() { TypeUrl = "type.googleapis.com/FutureDTO" },
+            new HaveResourceRequirementDTO().Packed(),
+        ];
 
         Assert.False(IsMet([.. foreign, new OrRequirementDTO { Requirements = { foreign } }.Packed()]));
     }
 
-    private bool IsMet(params Any[] packed) => game.Get<IRequirementDataProvider>().Check(Assert.Single(game.Get<RequirementConverterService>().ConvertRequirements(packed)));
+    private bool IsMet(params Any[] packed) =>
+        game.Get<IRequirementDataProvider>()
+            .Check(Assert.Single(game.Get<RequirementConverterService>().ConvertRequirements(packed)));
 }

@@ -14,7 +14,14 @@ public sealed class UnlockableFeatureTests
         game.Get<IUnlockableFeatureService>().UnlockFeature(UnlockableFeatureConstant.Bazaar);
         Assert.True(features.IsFeatureUnlocked(UnlockableFeatureConstant.Bazaar));
 
-        game.Main.Create<UnlockedFeaturesProtoHandler>().Handle(new UnlockedFeaturesDTO { Features = { new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Wonders } } }, false);
+        game.Main.Create<UnlockedFeaturesProtoHandler>()
+            .Handle(
+                new UnlockedFeaturesDTO
+                {
+                    Features = { new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Wonders } },
+                },
+                false
+            );
         Assert.False(features.IsFeatureUnlocked(UnlockableFeatureConstant.Bazaar));
         Assert.True(features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders));
         Assert.Single(announced);
