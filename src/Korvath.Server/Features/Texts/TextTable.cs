@@ -1,6 +1,4 @@
 using System.Security.Cryptography;
-using Google.Protobuf;
-using Korvath.Generated.Protobuf;
 using Korvath.Rules.Texts;
 
 namespace Korvath.Server.Features.Texts;

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Korvath.Server.Storage;
+
+namespace Korvath.Server.Accounts;
+
+/// <summary>Accounts, and the hashes of the tokens that stand for them.</summary>
+internal sealed class AccountStore(Database database)
+{
+    public const string GuestPrefix = "guest-";
+
+    public Account Create()
+    {
+        var id = database.Query($"SELECT IFNULL(MAX(id), 0) + 1 FROM accounts", row => row.GetInt32(0))[0];
+        var account = new Account { Id = id, Name = GuestPrefix + id };
+        Save(account);
+        return account;
+    }
+
+    public void Save(Account account) =>
+        database.Execute(
+            $"""
+            INSERT INTO accounts VALUES ({account.Id}, {account.Name}, {account.Email}, {JsonSerializer.Serialize(
+                account
+            )})
+            ON CONFLICT (id) DO UPDATE SET name = excluded.name, email = excluded.email, body = excluded.body
+            """
+        );
+
+    public Account Get(int id) => Find(id) ?? throw new ArgumentException($"There is no account {id}.");
+
+    public Account? Find(int id) => Read($"SELECT body FROM accounts WHERE id = {id}");
+
+    public Account? FindByName(string name) => Read($"SELECT body FROM accounts WHERE name = {name}");
+
+    public Account? FindByEmail(string email) => Read($"SELECT body FROM accounts WHERE email = {email}");
+
+    public Account? FindByToken(string kind, string token) =>
+        Read(
+            $"SELECT body FROM accounts JOIN tokens ON account = id WHERE kind = {kind} AND hash = {Secrets.Hash(token)}"
+        );
+
+    public string IssueToken(Account account, string kind)
+    {
+        var token = Secrets.NewToken();
+        Link(account, kind, token);
+        return token;
+    }
+
+    /// <summary>Lets the token stand for this account, and no longer for any other.</summary>
+    public void Link(Account account, string kind, string token) =>
+        database.Execute($"INSERT OR REPLACE INTO tokens VALUES ({kind}, {Secrets.Hash(token)}, {account.Id})");
+
+    public void Revoke(Account account, string kind, string except = "") =>
+        database.Execute(
+            $"DELETE FROM tokens WHERE account = {account.Id} AND kind = {kind} AND hash <> {Secrets.Hash(except)}"
+        );
+
+    public List<string> TokenKinds(Account account) =>
+        database.Query($"SELECT DISTINCT kind FROM tokens WHERE account = {account.Id}", row => row.GetString(0));
+
+    /// <summary>The account's player in a world where it has played.</summary>
+    public PlayerDTO? FindPlayer(Account account, int worldId) =>
+        new PlayerState(database, new(account.Id, worldId)).Find<PlayerDTO>();
+
+    private Account? Read(FormattableString sql) =>
+        database.Query(sql, row => JsonSerializer.Deserialize<Account>(row.GetString(0))).SingleOrDefault();
+}

@@ -1,0 +1,129 @@
+using System.Net.Mail;
+using static Microsoft.AspNetCore.Http.StatusCodes;
+
+namespace Korvath.Server.Accounts;
+
+/// <summary>Changes how an account logs in. No mail leaves this machine, so an address holds as soon as it is given.</summary>
+internal sealed class Credentials(AccountStore accounts)
+{
+    /// <summary>Gives a guest a password and, if wanted, an address and a name. Anyone else must repeat the password.</summary>
+    public void Update(Account account, AccountRequest request)
+    {
+        RequirePassword(account, request.Password);
+        if (account.Guest)
+            SetPassword(account, request.Password);
+        if (!string.IsNullOrEmpty(request.Email))
+            SetEmail(account, request.Email);
+        if (!string.IsNullOrEmpty(request.Username))
+            SetName(account, request.Username);
+    }
+
+    public void ChangePassword(Account account, AccountRequest request)
+    {
+        RequirePassword(account, request.OldPassword);
+        SetPassword(account, request.NewPassword);
+        if (!request.DeleteAllDeviceTokens)
+            return;
+
+        // The device that asks stays logged in.
+        accounts.Revoke(account, TokenKinds.Device, except: request.AuthToken!);
+        accounts.Revoke(account, TokenKinds.Master, except: request.AuthToken!);
+    }
+
+    public void ChangeEmail(Account account, AccountRequest request)
+    {
+        RequirePassword(account, request.Password);
+        account.FormerEmail = account.MaskEmail();
+        SetEmail(account, request.NewEmail);
+    }
+
+    public static object EmailChangeState(Account account) =>
+        new
+        {
+            State = account.FormerEmail is null ? "NONE" : "CONFIRMED",
+            OldAnonymizedEmail = account.FormerEmail,
+            NewAnonymizedEmail = account.MaskEmail(),
+        };
+
+    public void Connect(Account account, AccountRequest request)
+    {
+        if (
+            request is not { NewNetwork: { } platform, NewAuthToken: { Length: > 0 } token }
+            || !TokenKinds.IsPlatform(platform)
+        )
+            throw AccountException.Unacceptable("That is no platform token.");
+
+        var holder = accounts.FindByToken(platform, token);
+        if (holder?.Id == account.Id)
+            return;
+        if (accounts.TokenKinds(account).Contains(platform))
+            throw new AccountException(
+                Status409Conflict,
+                "ACCOUNT_CONFLICT_ALREADY_CONNECTED",
+                "This account is linked to another platform account."
+            );
+        if (holder is not null && !request.TransferToken)
+        {
+            var profiles = new Profiles(accounts);
+            throw new AccountException(
+                Status409Conflict,
+                "ACCOUNT_CONFLICT",
+                "The platform account is linked to another account."
+            )
+            {
+                Holder = profiles.Details(holder),
+                Claimant = profiles.Details(account),
+            };
+        }
+
+        accounts.Link(account, platform, token);
+    }
+
+    public void Disconnect(Account account, AccountRequest request)
+    {
+        if (request.NetworkToRemove is not { } platform || !TokenKinds.IsPlatform(platform))
+            throw AccountException.BadRequest("That is no platform.");
+        accounts.Revoke(account, platform);
+    }
+
+    private static void RequirePassword(Account account, string? password)
+    {
+        if (!account.Guest && !account.HasPassword(password))
+            throw AccountException.InvalidCredentials();
+    }
+
+    private static void SetPassword(Account account, string? password)
+    {
+        if (password is null || !TextLimits.Password.Allows(password))
+            throw AccountException.Unacceptable(
+                $"A password has {TextLimits.Password.Min} to {TextLimits.Password.Max} characters."
+            );
+        account.SetPassword(password);
+        account.Guest = false;
+    }
+
+    private void SetEmail(Account account, string? email)
+    {
+        // A colon would end the address early in a login's token.
+        if (!MailAddress.TryCreate(email, out var parsed) || parsed.Address != email || email.Contains(':'))
+            throw AccountException.Unacceptable("That is no e-mail address.");
+        if (accounts.FindByEmail(email) is { } holder && holder.Id != account.Id)
+            throw AccountException.Conflict("Another account has this address.");
+        account.Email = email;
+    }
+
+    private void SetName(Account account, string name)
+    {
+        if (name == account.Name)
+            return;
+        if (
+            !TextLimits.UserName.Allows(name)
+            || name.ContainsAny(':', '@')
+            || name.StartsWith(AccountStore.GuestPrefix, StringComparison.OrdinalIgnoreCase)
+        )
+            throw AccountException.Unacceptable("That name is not allowed.");
+        if (accounts.FindByName(name) is { } holder && holder.Id != account.Id)
+            throw AccountException.Conflict("Another account has this name.");
+        account.Name = name;
+    }
+}

@@ -1,0 +1,119 @@
+using Korvath.Server.Accounts;
+using Korvath.Server.Features.Texts;
+using Korvath.Server.Socket;
+using Korvath.Server.Storage;
+using Korvath.Server.World.Presets;
+
+namespace Korvath.Server.Calls;
+
+/// <summary>Runs each game call as one transaction that is committed before the reply leaves.</summary>
+internal sealed class CallPipeline(ServerOptions options, Database database, SessionStore sessions, PushSocket socket)
+{
+    private readonly ReplyLog replies = new(database);
+
+    // The client needs these only after it has logged in, so they are built while it does.
+    private readonly Task<GameDesign> design = Task.Run(() => GameDesign.With(options.ExtraDesign));
+    private readonly Task warmUp = Task.Run(() => (TextTable.English, CallInfo.All, FeatureRegistry.All));
+
+    public GameDesign Design => design.GetAwaiter().GetResult();
+
+    /// <returns>An encoded <see cref="WrappedResponse"/>.</returns>
+    public byte[] Answer(GameRequest request)
+    {
+        warmUp.GetAwaiter().GetResult();
+        if (database.Transact(() => sessions.Find(request.Token)) is not { } player)
+            return Encode(new Refusal("The session has ended.", SoftErrorType.RequestSessionExpired));
+
+        try
+        {
+            var call = Begin(player, request);
+            var reply = database.Transact(() => replies.Find(player.AccountId, request.Id) ?? Handle(call, request));
+            socket.Push(player, call.Pushed);
+            return reply;
+        }
+        catch (Refusal refusal)
+        {
+            options.Log($"{request} was refused: {refusal.Message}");
+            var reply = Encode(refusal);
+            database.Transact(() => replies.Add(player.AccountId, request.Id, reply));
+            return reply;
+        }
+        catch (Exception fault)
+        {
+            options.Log($"{request} failed: {fault}");
+            return new WrappedResponse
+            {
+                ErrorType = SoftErrorType.GeneralUnknown,
+                ErrorMessage = $"The server failed: {fault.Message}",
+                StackTrace = options.DebugTools ? fault.ToString() : "",
+            }.ToByteArray();
+        }
+    }
+
+    public T Act<T>(PlayerKey player, Func<GameCall, T> action)
+    {
+        var call = Begin(player, request: null);
+        var result = database.Transact(() => WithState(call, action));
+        socket.Push(player, call.Pushed);
+        return result;
+    }
+
+    private GameCall Begin(PlayerKey player, GameRequest? request) =>
+        new()
+        {
+            Key = player,
+            State = new(database, player),
+            Design = Design,
+            Now = RequestTime.Of(request?.Message, options.Clock.GetUtcNow()),
+            DebugTools = options.DebugTools,
+            IssueSocketLogin = request is null
+                ? null
+                : () =>
+                    new()
+                    {
+                        Url = $"ws://{request.Authority}{PushSocket.Path}",
+                        Token = sessions.IssueSocketToken(player),
+                    },
+        };
+
+    private byte[] Handle(GameCall call, GameRequest request)
+    {
+        var handler =
+            call.Features.FindHandler(request.Call.Path)
+            ?? throw new Refusal($"This server does not answer {request} yet.");
+        if (!handler.UsesState)
+            return Encode([handler.Handle(call, request.Message)]);
+
+        // The call's own reply goes first: after a predicted call the client skips the first message, whatever it is.
+        IMessage[] content = [WithState(call, _ => handler.Handle(call, request.Message)), .. call.Sent];
+        var reply = Encode(content);
+
+        // A token must not reach the disk, and the calls that hand one out are safe to repeat.
+        if (!content.Any(message => message is SocketLoginResponse))
+            replies.Add(call.Key.AccountId, request.Id, reply);
+        return reply;
+    }
+
+    private static T WithState<T>(GameCall call, Func<GameCall, T> action)
+    {
+        if (call.State.Find<PlayerDTO>() is null)
+            call.StartAfresh(Preset.NewGame);
+
+        call.Run(call.Features.TimePassed);
+        var result = action(call);
+        call.Run(call.Features.Report);
+        call.State.Save();
+        return result;
+    }
+
+    private static byte[] Encode(IMessage[] content) =>
+        new WrappedResponse { Content = { content.Select(Any.Pack) } }.ToByteArray();
+
+    private static byte[] Encode(Refusal refusal) =>
+        new WrappedResponse
+        {
+            ErrorType = refusal.Type,
+            ErrorMessage = refusal.Message,
+            ClientMessage = refusal.ClientMessage,
+        }.ToByteArray();
+}

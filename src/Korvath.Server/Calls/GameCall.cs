@@ -1,0 +1,84 @@
+using Korvath.Server.Storage;
+using Korvath.Server.World.Presets;
+
+namespace Korvath.Server.Calls;
+
+/// <summary>
+/// One player's one call, and so one transaction. Features add their operations as extensions of it, such as
+/// <c>call.Perform(action, origin)</c>.
+/// </summary>
+public sealed class GameCall
+{
+    private readonly Dictionary<Type, object> notes = [];
+
+    internal GameCall() { }
+
+    public required PlayerKey Key { get; init; }
+
+    public required PlayerState State { get; init; }
+
+    public required GameDesign Design { get; init; }
+
+    /// <summary>When the call happens: the request's own time where that is credible, so that predictions hold.</summary>
+    public required DateTime Now { get; init; }
+
+    public required bool DebugTools { get; init; }
+
+    public PlayerDTO Player => State.Get<PlayerDTO>();
+
+    /// <summary>True while a preset is being applied: what happens then is not the player's doing.</summary>
+    public bool IsSettingUp { get; private set; }
+
+    internal FeatureRegistry Features { get; } = FeatureRegistry.All;
+
+    /// <summary>Null outside a request.</summary>
+    internal Func<SocketLoginResponse>? IssueSocketLogin { get; init; }
+
+    internal List<IMessage> Sent { get; } = [];
+
+    internal List<IMessage> Pushed { get; } = [];
+
+    /// <summary>Adds a message to the reply, after the call's own. It is encoded when the call ends.</summary>
+    public void Send(IMessage message) => Sent.Add(message);
+
+    /// <summary>Sends a message over the socket once the call is committed.</summary>
+    public void Push(IMessage message) => Pushed.Add(message);
+
+    /// <summary>Tells the features that observe this type of event, at once.</summary>
+    public void Raise<TEvent>(TEvent gameEvent) => Features.ObserversOf<TEvent>()?.Invoke(this, gameEvent);
+
+    /// <summary>A feature's notepad for this call alone, such as what it has yet to report.</summary>
+    public T Notes<T>()
+        where T : new()
+    {
+        if (!notes.TryGetValue(typeof(T), out var note))
+            notes[typeof(T)] = note = new T();
+        return (T)note;
+    }
+
+    /// <summary>Replaces all that the player has by a starting state.</summary>
+    public void StartAfresh(Preset preset)
+    {
+        State.Erase();
+        IsSettingUp = true;
+        foreach (var step in Features.NewPlayer.Steps)
+            step(this, preset);
+        IsSettingUp = false;
+        ForgetChanges();
+    }
+
+    /// <summary>Saves, and drops what was to be reported: for when the whole state is about to be sent.</summary>
+    internal void ForgetChanges()
+    {
+        State.Save();
+        notes.Clear();
+        Sent.Clear();
+        Pushed.Clear();
+    }
+
+    internal void Run(Hooks<Action<GameCall>> hooks)
+    {
+        foreach (var step in hooks.Steps)
+            step(this);
+    }
+}

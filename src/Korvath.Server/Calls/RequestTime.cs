@@ -1,0 +1,32 @@
+using Google.Protobuf.Reflection;
+
+namespace Korvath.Server.Calls;
+
+/// <summary>Decides when a call happened.</summary>
+internal static class RequestTime
+{
+    /// <summary>A call may wait this long in the client's queue and through its retries.</summary>
+    private const int MaxDelaySeconds = 120;
+
+    /// <summary>The client's clock is set by ours, so it runs ahead by little.</summary>
+    private const int MaxLeadSeconds = 5;
+
+    /// <summary>The request's first timestamp, such as <c>collected_at</c>, if it is near the clock; else the clock.</summary>
+    public static DateTime Of(IMessage? request, DateTimeOffset clock)
+    {
+        var field = request
+            ?.Descriptor.Fields.InFieldNumberOrder()
+            .FirstOrDefault(field =>
+                field is { FieldType: FieldType.Message, IsRepeated: false }
+                && field.MessageType == Timestamp.Descriptor
+            );
+
+        var now = clock.ToUnixTimeSeconds();
+        return
+            field?.Accessor.GetValue(request) is Timestamp { Nanos: >= 0 and < 1_000_000_000 } claimed
+            && claimed.Seconds >= now - MaxDelaySeconds
+            && claimed.Seconds <= now + MaxLeadSeconds
+            ? claimed.ToDateTime()
+            : clock.UtcDateTime;
+    }
+}

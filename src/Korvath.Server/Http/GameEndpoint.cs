@@ -1,0 +1,48 @@
+using Microsoft.AspNetCore.Http;
+using static Microsoft.AspNetCore.Http.StatusCodes;
+
+namespace Korvath.Server.Http;
+
+/// <summary>Turns HTTP requests into game calls, and rejects those that are none.</summary>
+internal sealed class GameEndpoint(CallPipeline pipeline)
+{
+    private const string TokenHeader = "X-AUTH-TOKEN";
+    private const string RequestIdHeader = "X-Request-Id";
+
+    public async Task Answer(HttpContext http)
+    {
+        if (CallInfo.Find(http.Request.Path.Value ?? "") is not { } info)
+            await http.Reject(Status404NotFound, "There is no call with this path.");
+        else if (http.Request.Method != info.Method.ToString())
+            await http.Reject(Status405MethodNotAllowed, $"This call is a {info.Method}.");
+        else if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
+            await http.Reject(Status401Unauthorized, $"The {TokenHeader} header is missing.");
+        else if (!TryParse(info, await http.ReadBody(), out var message))
+            await http.Reject(Status400BadRequest, $"The body is not a {info.RequestType!.Name}.");
+        else
+        {
+            var request = new GameRequest(
+                info,
+                message,
+                token,
+                http.Request.Headers[RequestIdHeader].ToString(),
+                http.Authority
+            );
+            await http.Reply(Status200OK, "application/x-protobuf", pipeline.Answer(request));
+        }
+    }
+
+    private static bool TryParse(CallInfo info, byte[] body, out IMessage? message)
+    {
+        message = info.RequestType is null ? null : (IMessage)Activator.CreateInstance(info.RequestType)!;
+        try
+        {
+            message?.MergeFrom(body);
+            return true;
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Korvath.Server.Accounts;
+using Korvath.Server.Http;
+using Korvath.Server.Socket;
+using Korvath.Server.Storage;
+using Microsoft.AspNetCore.Http;
+
+namespace Korvath.Server;
+
+/// <summary>The master server, the game server and the push socket, on one loopback port.</summary>
+public sealed class LocalServer : IDisposable
+{
+    private readonly Database database;
+    private readonly AccountStore accounts;
+    private readonly SessionStore sessions;
+    private readonly CallPipeline pipeline;
+    private readonly AccountEndpoint accountEndpoint;
+    private readonly GameEndpoint gameEndpoint;
+    private readonly PushSocket socket;
+    private readonly LoopbackHost host;
+
+    private LocalServer(ServerOptions options, Database database)
+    {
+        this.database = database;
+        accounts = new(database);
+        sessions = new(database);
+        socket = new(database, sessions, options.Clock);
+        pipeline = new(options, database, sessions, socket);
+        accountEndpoint = new(database, accounts, sessions);
+        gameEndpoint = new(pipeline);
+        host = new(options.Port, Route, options.Log);
+    }
+
+    /// <summary>The master server's address, without a closing slash.</summary>
+    public string Url => host.Url;
+
+    public int Port => host.Port;
+
+    public GameDesign Design => pipeline.Design;
+
+    /// <summary>Returns once the port is open.</summary>
+    /// <exception cref="ServerStartException">The port is busy, or the database cannot be opened.</exception>
+    public static LocalServer Start(ServerOptions options)
+    {
+        var database = Database.Open(options.DataFolder);
+        try
+        {
+            return new(options, database);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads or changes a player's state outside any request, as one transaction. The client hears only of what is
+    /// pushed. A player's id is that of the account.
+    /// </summary>
+    public T Act<T>(int playerId, Func<GameCall, T> action) =>
+        pipeline.Act(new(playerId, Market.RecommendedWorld), action);
+
+    /// <inheritdoc cref="Act{T}"/>
+    public void Act(int playerId, Action<GameCall> action) =>
+        Act(
+            playerId,
+            call =>
+            {
+                action(call);
+                return true;
+            }
+        );
+
+    /// <summary>Sends messages over the player's socket, if it is open.</summary>
+    public void Push(int playerId, params IMessage[] messages) =>
+        socket.Push(new(playerId, Market.RecommendedWorld), messages);
+
+    /// <summary>Ends every session: each client's next call is told to log in again.</summary>
+    public void ExpireSessions() => database.Transact(sessions.EndAll);
+
+    /// <summary>Ends the account's session and refuses its logins, or lifts that.</summary>
+    public void SetBanned(int accountId, bool banned) =>
+        database.Transact(() =>
+        {
+            var account = accounts.Get(accountId);
+            account.Banned = banned;
+            accounts.Save(account);
+            if (banned)
+                sessions.End(accountId);
+        });
+
+    public void Dispose()
+    {
+        socket.Dispose();
+        host.Dispose();
+        database.Dispose();
+    }
+
+    private Task Route(HttpContext http)
+    {
+        if (http.Request.Path.StartsWithSegments(AccountEndpoint.Prefix, out var operation))
+            return accountEndpoint.Answer(http, operation);
+        return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
+    }
+}

@@ -1,0 +1,52 @@
+using System.CommandLine;
+
+namespace Korvath.Server;
+
+/// <summary>Runs the server without the game, for a client that is started with <c>--server</c>.</summary>
+internal static class Program
+{
+    private const int DefaultPort = 7420;
+
+    private static Task<int> Main(string[] args)
+    {
+        Option<string> dataFolder = new("--data-dir") { Description = "The folder of the database.", Required = true };
+        Option<ushort> port = new("--port")
+        {
+            Description = "The loopback port.",
+            DefaultValueFactory = _ => DefaultPort,
+        };
+        Option<bool> debugTools = new("--debug-tools") { Description = "Answer cheats and presets." };
+
+        RootCommand command = new("The Brindlewood server.") { dataFolder, port, debugTools };
+        command.SetAction(
+            (parsed, stop) =>
+                Serve(
+                    new()
+                    {
+                        DataFolder = parsed.GetValue(dataFolder),
+                        Port = parsed.GetValue(port),
+                        DebugTools = parsed.GetValue(debugTools),
+                        Log = Console.WriteLine,
+                    },
+                    stop
+                )
+        );
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> Serve(ServerOptions options, CancellationToken stop)
+    {
+        try
+        {
+            using var server = LocalServer.Start(options);
+            Console.WriteLine($"Listening on {server.Url}");
+            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (ServerStartException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+}

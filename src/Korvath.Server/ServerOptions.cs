@@ -1,0 +1,21 @@
+namespace Korvath.Server;
+
+public sealed record ServerOptions
+{
+    /// <summary>Where the database lies. Null keeps it in memory, so that it ends with the server.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The loopback port; 0 takes any free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Whether cheats, presets and the generated language are on offer.</summary>
+    public bool DebugTools { get; init; }
+
+    /// <summary>Hears of refused and failed calls, on any thread. It is never given a token or a password.</summary>
+    public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>Definitions to hand out beside the world's own.</summary>
+    public IReadOnlyList<IDesignTable> ExtraDesign { get; init; } = [];
+}

@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json;
+using Korvath.Server.Accounts;
+using Korvath.Server.Http;
+using Korvath.Server.Storage;
+using Microsoft.AspNetCore.Http;
+
+namespace Korvath.Server.Socket;
+
+/// <summary>
+/// The STOMP endpoint. A push to a player who is not listening is dropped: the next start-up or wake-up brings the
+/// state itself.
+/// </summary>
+internal sealed class PushSocket(Database database, SessionStore sessions, TimeProvider clock) : IDisposable
+{
+    public const string Path = "/socket";
+
+    private readonly ConcurrentDictionary<StompConnection, bool> connections = [];
+
+    public async Task Accept(HttpContext http)
+    {
+        if (!http.WebSockets.IsWebSocketRequest)
+        {
+            await http.Reject(StatusCodes.Status400BadRequest, "This path takes WebSocket connections only.");
+            return;
+        }
+
+        using var webSocket = await http.WebSockets.AcceptWebSocketAsync();
+        var connection = new StompConnection(webSocket, clock, Authenticate);
+        connections[connection] = true;
+        try
+        {
+            await connection.Run();
+        }
+        finally
+        {
+            connections.TryRemove(connection, out _);
+        }
+    }
+
+    public void Push(PlayerKey player, IReadOnlyCollection<IMessage> messages)
+    {
+        if (messages.Count == 0)
+            return;
+
+        var bytes = new WrappedResponse { Content = { messages.Select(Any.Pack) } }.ToByteArray();
+        var body = JsonSerializer.Serialize(new { type = "SocketPush", serialized = Encoding.Latin1.GetString(bytes) });
+        foreach (var connection in connections.Keys.Where(connection => connection.Subscriber == player))
+            connection.Deliver("events", body);
+    }
+
+    public void Dispose()
+    {
+        foreach (var connection in connections.Keys)
+            connection.Abort();
+    }
+
+    private SocketUser? Authenticate(string passcode) =>
+        database.Transact(() =>
+            sessions.FindBySocketToken(passcode) is { } player
+                ? new SocketUser(player, new PlayerState(database, player).Find<PlayerDTO>()?.DisplayName ?? "")
+                : null
+        );
+}
+
+internal sealed record SocketUser(PlayerKey Player, string Name);

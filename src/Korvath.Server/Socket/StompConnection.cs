@@ -1,0 +1,173 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using System.Threading.Channels;
+using Korvath.Server.Storage;
+
+namespace Korvath.Server.Socket;
+
+/// <summary>One client's STOMP 1.2 session, with one frame to each WebSocket message.</summary>
+internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func<string, SocketUser?> authenticate)
+{
+    private const int HeartBeatMilliseconds = 10_000;
+    private const int MaxFrameBytes = 64 * 1024;
+    private const string HeartBeat = "\n";
+
+    private readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private SocketUser? user;
+    private string? subscription;
+    private int messageCount;
+    private ITimer? heart;
+
+    /// <summary>The player, once the client has subscribed to the queue.</summary>
+    public PlayerKey? Subscriber => subscription is null ? null : user?.Player;
+
+    /// <summary>
+    /// Serves until the client leaves. Its silence is no reason to hang up: on loopback a dead client closes the
+    /// connection, and a silent one is merely paused.
+    /// </summary>
+    public async Task Run()
+    {
+        var writing = WriteAll();
+        try
+        {
+            var buffer = new byte[MaxFrameBytes];
+            while (await Read(buffer) is { } text && (StompFrame.Parse(text) is not { } frame || Handle(frame))) { }
+        }
+        catch (Exception failure) when (IsLostLink(failure)) { }
+        finally
+        {
+            heart?.Dispose();
+            outbox.Writer.TryComplete();
+            await writing;
+        }
+    }
+
+    public void Deliver(string plugin, string body, string? method = null)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["destination"] = "/queue/",
+            ["subscription"] = subscription!,
+            ["message-id"] = Interlocked.Increment(ref messageCount).ToString(),
+            ["X-SocketServer-Plugin"] = plugin,
+        };
+        if (method is not null)
+            headers["X-SocketServer-Method"] = method;
+        Send(new("MESSAGE", headers, body));
+    }
+
+    public void Abort() => socket.Abort();
+
+    /// <returns>Whether the session goes on.</returns>
+    private bool Handle(StompFrame frame)
+    {
+        switch (frame.Command)
+        {
+            case "CONNECT" or "STOMP" when user is null:
+                return Connect(frame);
+            case "SUBSCRIBE" when user is not null:
+                Subscribe(frame, user);
+                return true;
+            case "DISCONNECT":
+                subscription = null;
+                Confirm(frame);
+                return true;
+            default:
+                // TODO(alliance): answer the chat's SEND frames.
+                Fail(frame, user is null ? "Connect first." : "This server does not take that frame.");
+                return user is not null;
+        }
+    }
+
+    private bool Connect(StompFrame frame)
+    {
+        user = authenticate(frame.Headers.GetValueOrDefault("passcode", ""));
+        if (user is null)
+        {
+            Fail(frame, "The passcode belongs to no session.");
+            return false;
+        }
+
+        if (
+            frame.Headers.GetValueOrDefault("heart-beat", "").Split(',') is [_, var text]
+            && int.TryParse(text, out var wanted)
+            && wanted > 0
+        )
+        {
+            // Twice as often as agreed, so that a late beat is never taken for a dead link.
+            var period = TimeSpan.FromMilliseconds(Math.Max(wanted, HeartBeatMilliseconds) / 2);
+            heart = clock.CreateTimer(_ => outbox.Writer.TryWrite(HeartBeat), null, period, period);
+        }
+
+        Send(
+            new(
+                "CONNECTED",
+                new() { ["version"] = "1.2", ["heart-beat"] = $"{HeartBeatMilliseconds},{HeartBeatMilliseconds}" }
+            )
+        );
+        return true;
+    }
+
+    private void Subscribe(StompFrame frame, SocketUser subscriber)
+    {
+        subscription = frame.Headers.GetValueOrDefault("id", "");
+        Confirm(frame);
+
+        // The client counts the socket as up only after this greeting.
+        var greeting = new { userMetadata = new { public_name = subscriber.Name }, channels = new { } };
+        Deliver("chat", JsonSerializer.Serialize(greeting), method: "connected");
+    }
+
+    private void Confirm(StompFrame frame)
+    {
+        if (frame.Headers.TryGetValue("receipt", out var receipt))
+            Send(new("RECEIPT", new() { ["receipt-id"] = receipt }));
+    }
+
+    private void Fail(StompFrame frame, string message)
+    {
+        Dictionary<string, string> headers = new() { ["message"] = message };
+        if (frame.Headers.TryGetValue("receipt", out var receipt))
+            headers["receipt-id"] = receipt;
+        Send(new("ERROR", headers));
+    }
+
+    private void Send(StompFrame frame) => outbox.Writer.TryWrite(frame.Render());
+
+    /// <summary>The next message; null when the client closes or sends one that is too long.</summary>
+    private async Task<string?> Read(byte[] buffer)
+    {
+        for (var length = 0; length < buffer.Length; )
+        {
+            var part = await socket.ReceiveAsync(buffer.AsMemory(length), CancellationToken.None);
+            if (part.MessageType == WebSocketMessageType.Close)
+                break;
+
+            length += part.Count;
+            if (part.EndOfMessage)
+                return Encoding.UTF8.GetString(buffer, 0, length);
+        }
+
+        return null;
+    }
+
+    private async Task WriteAll()
+    {
+        try
+        {
+            await foreach (var text in outbox.Reader.ReadAllAsync())
+                await socket.SendAsync(
+                    Encoding.UTF8.GetBytes(text),
+                    WebSocketMessageType.Text,
+                    true,
+                    CancellationToken.None
+                );
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+        }
+        catch (Exception failure) when (IsLostLink(failure)) { }
+    }
+
+    private static bool IsLostLink(Exception failure) =>
+        failure is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException;
+}

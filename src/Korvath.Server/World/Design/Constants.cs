@@ -1,0 +1,88 @@
+using static System.TimeSpan;
+
+namespace Korvath.Server.World.Design;
+
+public sealed class Constants : IDesignTable
+{
+    /// <summary>A skip costs base × minutes^exponent premium: 2 for a minute, 8 for five, 31 for half an hour.</summary>
+    private const double SkipBase = 2,
+        SkipExponent = 0.8;
+
+    public IEnumerable<IMessage> Define() =>
+        [
+            new ConstantsDefinitionDTO
+            {
+                Id = "Constants",
+                ConstructionSkipCostBase = SkipBase,
+                ConstructionSkipCostExponent = SkipExponent,
+                UpgradeSkipCostBase = SkipBase,
+                UpgradeSkipCostExponent = SkipExponent,
+                ExpansionSkipCostBase = SkipBase,
+                ExpansionSkipCostExponent = SkipExponent,
+                ScoutingSkipCostBase = SkipBase,
+                ScoutingSkipCostExponent = SkipExponent,
+                HeritageConversionDuration = FromMinutes(10).AsDuration(),
+                HeritageConversionSkipCostPerMinute = 1,
+                HeritageSkipCostPerMinute = 1,
+                TutorialCollectionMinAmount = 50,
+                MaxBattleDurationInSeconds = 180,
+                MaxCommanderDeckSize = 3,
+                NegotiationGameTurnCost = 10,
+                EventMultiPurchaseAmount = 10,
+                PlayerName = new()
+                {
+                    MinLength = 3,
+                    MaxLength = 20,
+                    Pattern = @"^[\p{L}\p{N} ._'-]+$",
+                },
+                Incident = new()
+                {
+                    IncidentSpawnInterval = 300,
+                    IncidentSpawnDelay = 45,
+                    IncidentSpawnDelayVariance = 15,
+                    IncidentSkipSpawnDelayAfterOfflineSeconds = 600,
+                    MaxConcurrentIncidents = 2,
+                    IncidentCap = 6,
+                },
+                Trading = new()
+                {
+                    TradeOfferFetchAmount = 30,
+                    TradeOfferAutoAcceptByNpcAfterHours = 1,
+                    TradeOfferMaxTradeableAmount = 1000,
+                    TradeSlotCooldownSeconds = 300,
+                    TradeSlotSkipCostPerMinute = 1,
+                },
+                TreasureHunt = new()
+                {
+                    PremiumCostPerAttempt = 20,
+                    ResourceCostGrowthFactor = 1.25f,
+                    BaseDonationAmount = 5,
+                    MinSolvedEncountersForCheckpointChests = 3,
+                },
+                Crm = new()
+                {
+                    PollInterval = FromHours(1).AsDuration(),
+                    MaxContentFetchDelay = FromSeconds(30).AsDuration(),
+                    MaxInstantContentFetchDelay = FromSeconds(5).AsDuration(),
+                },
+                Wonders = new()
+                {
+                    GearsToWonderOrbExchangeRate = 100,
+                    OrbMultiPurchaseAmount = 10,
+                    MaximumWonderLevel = 30,
+                    MaximumContributionRequestsPerLevel = 3,
+                    CrateResearchPointAmounts = { 1, 3, 5 },
+                    PromotionRuntime = FromDays(7).AsDuration(),
+                    PromotionDropChances = { ["Rare"] = 0.1, ["Legendary"] = 0.02 },
+                    FreeLayouts = 2,
+                },
+                SeasonPass = new(),
+                PlayerEncounters = new()
+                {
+                    SeasonDuration = FromDays(6).AsDuration(),
+                    SeasonBreak = FromDays(1).AsDuration(),
+                },
+                Friends = new() { FriendsCap = 50 },
+            },
+        ];
+}

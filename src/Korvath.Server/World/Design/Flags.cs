@@ -1,0 +1,18 @@
+namespace Korvath.Server.World.Design;
+
+/// <summary>The feature flags that are on. A feature adds its own once both sides have it.</summary>
+public static class Flags
+{
+    public static IReadOnlyList<string> Active { get; } =
+    [
+        // The research tree lists an age only while its flag is on.
+        .. Ages.All,
+        nameof(FeatureFlags.ChangeEmail),
+        nameof(FeatureFlags.MarkAsSeenRequestBatch),
+        nameof(FeatureFlags.ProfilePictureFrames),
+        nameof(FeatureFlags.Registeraccount),
+        nameof(FeatureFlags.RevertOptimisticResourceRewards),
+        nameof(FeatureFlags.SlowConnectionV2),
+        nameof(FeatureFlags.WorldSelection),
+    ];
+}

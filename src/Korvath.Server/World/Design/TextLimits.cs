@@ -1,0 +1,33 @@
+namespace Korvath.Server.World.Design;
+
+/// <summary>How long the texts that players type may be.</summary>
+public sealed class TextLimits : IDesignTable
+{
+    public static TextLimit Password { get; } = new("PASSWORD", 8, 64);
+
+    public static TextLimit UserName { get; } = new("USERNAME", 3, 24);
+
+    private static readonly TextLimit[] All =
+    [
+        Password,
+        UserName,
+        new("ALLIANCE_NAME", 3, 24),
+        new("ALLIANCE_DESCRIPTION", 0, 300),
+        new("REQUEST_MESSAGE", 0, 150),
+        new("CHAT_MESSAGE", 1, 400),
+        new("BROADCAST_CHAT_MESSAGE", 1, 400),
+    ];
+
+    public IEnumerable<IMessage> Define() =>
+        All.Select(limit => new TextValidationConfigurationDTO
+        {
+            Type = limit.Kind,
+            MinLength = limit.Min,
+            MaxLength = limit.Max,
+        });
+}
+
+public sealed record TextLimit(string Kind, int Min, int Max)
+{
+    public bool Allows(string text) => text.Length >= Min && text.Length <= Max;
+}

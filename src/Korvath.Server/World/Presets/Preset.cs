@@ -1,0 +1,36 @@
+namespace Korvath.Server.World.Presets;
+
+/// <summary>A starting state. Each feature derives its share of it in <see cref="FeatureRegistry.NewPlayer"/>.</summary>
+public sealed record Preset(string Id, string Age)
+{
+    private const string Prefix = "PlayerInit_";
+
+    /// <summary>The age's own research is done too, short of what opens the next age.</summary>
+    public bool AtEndOfAge { get; init; }
+
+    /// <summary>The army is at full strength, to try battles with.</summary>
+    public bool ForBattle { get; init; }
+
+    /// <summary>How every real player begins.</summary>
+    public static Preset NewGame { get; } = new(Prefix + Ages.Dawn, Ages.Dawn);
+
+    /// <summary>Three for each age: <c>PlayerInit_BronzeAge</c>, and the same with <c>_END</c> and <c>_TestBattle</c>.</summary>
+    public static IReadOnlyList<Preset> All { get; } =
+    [
+        .. Ages.All.SelectMany<string, Preset>(age =>
+            [
+                new(Prefix + age, age),
+                new($"{Prefix}{age}_END", age) { AtEndOfAge = true },
+                new($"{Prefix}{age}_TestBattle", age) { ForBattle = true },
+            ]
+        ),
+    ];
+
+    public bool IsNewGame => this == NewGame;
+
+    /// <summary>By id, with or without its prefix.</summary>
+    public static Preset? Find(string id) => All.FirstOrDefault(preset => preset.Id == id || preset.Id == Prefix + id);
+
+    /// <summary>Whether the player has already done all that belongs to an age.</summary>
+    public bool HasCompleted(string age) => Ages.OrderOf(age) < Ages.OrderOf(Age) || (AtEndOfAge && age == Age);
+}

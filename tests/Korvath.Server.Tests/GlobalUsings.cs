@@ -1,0 +1,5 @@
+global using Google.Protobuf;
+global using Korvath.Generated.Network;
+global using Korvath.Generated.Protobuf;
+global using Korvath.Server.Calls;
+global using Korvath.Server.World.Design;

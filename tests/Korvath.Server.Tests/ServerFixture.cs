@@ -1,0 +1,124 @@
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Korvath.Server.Tests;
+
+/// <summary>A real server on a fake clock, and a newly registered player who talks to it over HTTP.</summary>
+public sealed class ServerFixture : IDisposable
+{
+    private readonly ServerOptions options;
+
+    /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
+    /// <param name="design">Definitions that only this test needs.</param>
+    public ServerFixture(
+        string? preset = null,
+        IEnumerable<IMessage>? design = null,
+        string? dataFolder = null,
+        bool debugTools = true
+    )
+    {
+        options = new()
+        {
+            Clock = Clock,
+            DebugTools = debugTools,
+            DataFolder = dataFolder,
+            ExtraDesign = design is null ? [] : [new Table(design)],
+        };
+        Server = LocalServer.Start(options);
+        Session = Account("direct-play", new { createDeviceToken = true }).Body;
+        StartUp = preset is null
+            ? Call(RequestMapping.Startup())
+            : Call(RequestMapping.CheatStartup(new() { Preset = preset }));
+    }
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+
+    public LocalServer Server { get; private set; }
+
+    /// <summary>The reply to the registration.</summary>
+    public JsonNode Session { get; }
+
+    /// <summary>The reply to the first start-up.</summary>
+    public Reply StartUp { get; }
+
+    public int PlayerId => (int)Session["accountId"]!;
+
+    public Google.Protobuf.WellKnownTypes.Timestamp Now => Clock.GetUtcNow().UtcDateTime.AsTimestamp();
+
+    /// <summary>Sends a call that must succeed.</summary>
+    public Reply Call(NetworkCall call, string? requestId = null)
+    {
+        var reply = Try(call, requestId);
+        Assert.True(
+            reply.ErrorType == SoftErrorType.None,
+            $"{call.Destination}: {reply.ErrorMessage}\n{reply.StackTrace}"
+        );
+        return new([.. reply.Content.Unpacked()]);
+    }
+
+    /// <summary>Sends a call that must be refused, and must not crash its handler. Returns the reason.</summary>
+    public string Refused(NetworkCall call)
+    {
+        var reply = Try(call);
+        Assert.NotEqual(SoftErrorType.None, reply.ErrorType);
+        Assert.True(reply.StackTrace.Length == 0, reply.StackTrace);
+        return reply.ErrorMessage;
+    }
+
+    public WrappedResponse Try(NetworkCall call, string? requestId = null)
+    {
+        using var request = new HttpRequestMessage(new(call.Method.ToString()), Server.Url + call.Destination)
+        {
+            Headers =
+            {
+                { "X-AUTH-TOKEN", (string)Session["sessionId"]! },
+                { "X-Request-Id", requestId ?? Guid.NewGuid().ToString() },
+            },
+            Content = new ByteArrayContent(call.Body?.ToByteArray() ?? []),
+        };
+        using var response = Http.Send(request);
+        return WrappedResponse.Parser.ParseFrom(response.EnsureSuccessStatusCode().Content.ReadAsStream());
+    }
+
+    public (int Status, JsonNode Body) Account(string operation, object body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Server.Url}/core/api/account/{operation}")
+        {
+            Content = JsonContent.Create(body),
+        };
+        using var response = Http.Send(request);
+        return ((int)response.StatusCode, JsonNode.Parse(response.Content.ReadAsStream())!);
+    }
+
+    /// <summary>Looks into the player's state.</summary>
+    public T Read<T>(Func<GameCall, T> read) => Server.Act(PlayerId, read);
+
+    /// <summary>Changes the player's state without a request.</summary>
+    public void Arrange(Action<GameCall> change) => Server.Act(PlayerId, change);
+
+    /// <summary>Stops the server and starts another on the same data folder.</summary>
+    public void Restart()
+    {
+        Server.Dispose();
+        Server = LocalServer.Start(options);
+    }
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        Server.Dispose();
+    }
+
+    private sealed class Table(IEnumerable<IMessage> definitions) : IDesignTable
+    {
+        public IEnumerable<IMessage> Define() => definitions;
+    }
+}
+
+public sealed record Reply(IReadOnlyList<IMessage> Content)
+{
+    public T One<T>() => Assert.Single(Content.OfType<T>());
+}
