@@ -7,8 +7,10 @@ public sealed class FeaturesInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.Install<AccountConnection.SingleSignOnInstaller>();
         container.Install<Cheats.CheatInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
+        container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Inventory.InventoryInstaller>();
         container.Install<Limitations.LimitationInstaller>();

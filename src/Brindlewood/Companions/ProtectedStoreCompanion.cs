@@ -1,0 +1,85 @@
+using System.Security.Cryptography;
+using System.Text;
+using Korvath.Engine.Platform;
+using Korvath.Engine.Storage;
+using Korvath.Modules.ObfuscateData;
+using Microsoft.AspNetCore.DataProtection;
+
+namespace Brindlewood.Companions;
+
+/// <summary>Keeps each secret encrypted in a file of its own, in a folder that only its owner can open.</summary>
+public sealed class ProtectedStoreCompanion(string folder, EngineLog log)
+{
+    private IDataProtectionProvider? protection;
+
+    public static void Register(Runtime runtime) =>
+        runtime
+            .System<NativeBridge>()
+            .Register(
+                ObfuscateDataService.NativeClass,
+                () => new ProtectedStoreCompanion(Path.Combine(runtime.DataFolder, "protected"), runtime.Log)
+            );
+
+    public bool Save(string key, string value) =>
+        Attempt(
+            "write",
+            () =>
+            {
+                AtomicFile.Write(PathOf(key), ProtectorOf(key).Protect(value));
+                return true;
+            }
+        );
+
+    public string? Load(string key) =>
+        File.Exists(PathOf(key))
+            ? Attempt("read", () => ProtectorOf(key).Unprotect(File.ReadAllText(PathOf(key))))
+            : null;
+
+    public bool Delete(string key) =>
+        File.Exists(PathOf(key))
+        && Attempt(
+            "delete",
+            () =>
+            {
+                File.Delete(PathOf(key));
+                return true;
+            }
+        );
+
+    // Keys hold server addresses, which must not become paths.
+    private string PathOf(string key) =>
+        Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))));
+
+    private IDataProtector ProtectorOf(string key) => (protection ??= OpenKeyRing()).CreateProtector(key);
+
+    private IDataProtectionProvider OpenKeyRing()
+    {
+        var keys = Directory.CreateDirectory(Path.Combine(folder, "keys"));
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        return DataProtectionProvider.Create(
+            keys,
+            builder =>
+            {
+                builder.SetApplicationName("Brindlewood");
+                if (OperatingSystem.IsWindows())
+                    builder.ProtectKeysWithDpapi();
+            }
+        );
+    }
+
+    private T? Attempt<T>(string verb, Func<T> access)
+    {
+        try
+        {
+            return access();
+        }
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or CryptographicException)
+        {
+            log.Warning($"Could not {verb} an entry of the protected store: {exception.Message}");
+            return default;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Account;
+using Korvath.Modules.Device;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Network.Authentication.Handler;
+
+/// <summary>Logs in with a token that is stored on this machine.</summary>
+public abstract class ATokenLoginHandler(string name) : ALoginHandler
+{
+    [Inject]
+    protected IAccountService AccountService { get; private set; } = null!;
+
+    [Inject]
+    protected NetworkModel NetworkModel { get; private set; } = null!;
+
+    [Inject]
+    private ILocalizationService LocalizationService { get; set; } = null!;
+
+    protected Credentials Credentials => AccountService.StoredCredentials(NetworkModel);
+    protected abstract AuthToken? Token { get; }
+    protected virtual bool ShouldCreateNewDeviceTokenOnLogin => true;
+
+    public sealed override bool IsOptionAvailable() =>
+        LoginFlow.Decided($"ShouldPerform{name}Login", Token is not null);
+
+    public override void PerformLogin(Action onSuccess, Action<AccountErrorResponsePayload> onError)
+    {
+        var locale = LocalizationService.CurrentLanguage;
+        LoginFlow.Logger.Log($"Perform{name}Login with locale {locale}");
+        AccountService.OnLoginSuccess += Succeed;
+        AccountService.OnLoginError += Fail;
+        NetworkModel.UsedAuthToken = Token!;
+        AccountService.Login(
+            NetworkModel.UsedAuthToken,
+            locale,
+            ApplicationHelper.Version,
+            NetworkModel.GetSelectedWorld(),
+            ShouldCreateNewDeviceTokenOnLogin
+        );
+
+        void Succeed(SessionInfo session)
+        {
+            Unsubscribe();
+            OnLoggedIn();
+            onSuccess();
+        }
+
+        void Fail(AccountErrorResponsePayload error)
+        {
+            Unsubscribe();
+            onError(error);
+        }
+
+        void Unsubscribe()
+        {
+            AccountService.OnLoginSuccess -= Succeed;
+            AccountService.OnLoginError -= Fail;
+        }
+    }
+
+    protected virtual void OnLoggedIn() { }
+}

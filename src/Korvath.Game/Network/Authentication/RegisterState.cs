@@ -1,0 +1,71 @@
+using Korvath.Modules.Account;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Device;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
+using Korvath.Modules.StateCharts;
+using static Korvath.Game.Network.NetworkStateEvents;
+
+namespace Korvath.Game.Network.Authentication;
+
+public sealed class RegisterState(
+    IAccountService accountService,
+    NetworkStateChart chart,
+    NetworkModel networkModel,
+    ILocalizationService localizationService,
+    GameHttpClientConfig httpClientConfig
+) : AActivityStateChartState
+{
+    private const int DefaultWorldId = -1;
+
+    protected override void OnDoActivity()
+    {
+        httpClientConfig.SetRegisterTimeoutBehaviour();
+        MessageHubService.Publish(new ShowInteractionBlockerMessage(true));
+        chart.CurrentNetworkStatus = NetworkStatus.WaitingForAuthentication;
+        accountService.OnRegisterSuccess += OnRegisterSuccess;
+        accountService.OnRegisterError += OnRegisterError;
+
+        // TODO(social): register in the world that a friend's referral link names, and handle the invitation afterwards.
+        var locale = localizationService.CurrentLanguage;
+        LoginFlow.Logger.Info($"Register at {networkModel.SelectedServer.MasterUrl} with locale: {locale}");
+        accountService.Register(locale, ApplicationHelper.Version, DefaultWorldId, createDeviceToken: true);
+    }
+
+    protected override void OnExit()
+    {
+        accountService.OnRegisterSuccess -= OnRegisterSuccess;
+        accountService.OnRegisterError -= OnRegisterError;
+        MessageHubService.Publish(new ShowInteractionBlockerMessage(false));
+    }
+
+    private void OnRegisterSuccess(SessionInfo session)
+    {
+        httpClientConfig.SetGameTimeoutBehaviour();
+        chart.CurrentNetworkStatus = NetworkStatus.Authenticated;
+        if (!session.Cached)
+            WarnThatAccountIsNotSaved();
+
+        // TODO(outside): ask the cross-promotion service for the vendor id, with origin "zeb-registration".
+        Complete();
+    }
+
+    private void OnRegisterError(AccountErrorResponsePayload error) =>
+        chart.TriggerEvent(
+            error.ErrorCode is PortalErrorCode.NETWORK_UNREACHABLE or PortalErrorCode.UNKNOWN
+                ? NetworkUnreachableEvent
+                : RegistrationFailedEvent
+        );
+
+    private void WarnThatAccountIsNotSaved()
+    {
+        LoginFlow.Logger.Warning("The new account's credentials could not be stored.");
+        MessageHubService.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.Alerts.AccountNotSavedTitle"),
+                Loca.GetText("Base.Alerts.AccountNotSavedText"),
+                Loca.GetText("Base.Alerts.AccountNotSavedButton")
+            )
+        );
+    }
+}

@@ -1,0 +1,62 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Worlds;
+using Korvath.Game.Network.Messages;
+using Korvath.Modules.Account;
+using Korvath.Modules.Account.Payloads;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Network.Failures;
+
+/// <summary>A failure that no retry mends. Its alert leads to support or to another world.</summary>
+public abstract class ALockedOutState : AStateChartState
+{
+    [Inject]
+    protected NetworkModel NetworkModel { get; private set; } = null!;
+
+    [Inject]
+    private IAccountService AccountService { get; set; } = null!;
+
+    [Inject]
+    private IWorldInfoService WorldInfoService { get; set; } = null!;
+
+    protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
+
+    protected void OfferSupport(string headline, string message) =>
+        MessageHubService.Publish(
+            new AlertMessages.ShowAlertMessage(
+                headline,
+                message,
+                Loca.GetText("Base.OptionsPopup.SupportButton"),
+                OnOpenSupport
+            )
+        );
+
+    protected void OfferOtherWorlds(string headline, string message)
+    {
+        AccountService.OnGetWorldInfosSuccess += OnGetWorldInfosSuccess;
+        MessageHubService.Publish(
+            new AlertMessages.ShowAlertMessage(
+                headline,
+                message,
+                Loca.GetText("Base.OptionsPopup.SwitchWorld"),
+                OnSwitchWorld,
+                ShowSupportButton: true
+            )
+        );
+    }
+
+    private void OnOpenSupport() =>
+        MessageHubService.Publish(new SupportUiMessages.OpenSupport(AccountService.CurrentSessionInfo));
+
+    private void OnSwitchWorld()
+    {
+        if (NetworkModel.UsedAuthToken is { } token)
+            AccountService.GetWorldInfos(token);
+    }
+
+    // TODO(boot): then open SwitchWorldPopup on the layer AboveEverything.
+    private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos) =>
+        WorldInfoService.UpdateWorlds(worldInfos);
+}

@@ -1,0 +1,53 @@
+using Korvath.Engine.Injection;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Network.Startup;
+
+/// <summary>A state that makes one of the start-up calls and is left by the event of its outcome.</summary>
+public abstract class ADataRequestState(IStateChartEvent successEvent, IStateChartEvent failedEvent) : AStateChartState
+{
+    [Inject]
+    private NetworkStateChart Chart { get; set; } = null!;
+
+    [Inject]
+    private INetworkGateway Gateway { get; set; } = null!;
+
+    protected virtual void OnSuccess() { }
+
+    /// <param name="operation">The name under which the call's duration is tracked.</param>
+    protected void Send<T>(NetworkRequest<T> request, string operation)
+        where T : Google.Protobuf.IMessage
+    {
+        RequestID? requestId = null;
+        PerformanceTracker.TrackOperation(operation, parentName: "");
+        Chart.CurrentNetworkStatus = NetworkStatus.WaitingForStartup;
+        Gateway.Request(
+            request,
+            successCallback: Succeed,
+            overrideErrorCallback: Fail,
+            onRequestCreated: id => requestId = id
+        );
+
+        void Succeed(T reply, HttpResponse? response)
+        {
+            LoginFlow.Logger.Log($"Successfully received {typeof(T).Name}");
+            PerformanceTracker.FinishOperation(operation);
+            OnSuccess();
+            Chart.TriggerEvent(successEvent);
+        }
+
+        void Fail(string errorMessage, HttpResponse? response)
+        {
+            LoginFlow.Logger.Log($"{typeof(T).Name} error: {errorMessage}");
+            LoginFlow.Logger.Error($"{typeof(T).Name} failed");
+            PerformanceTracker.FinishOperation(operation);
+
+            // Left in the queue, the call would go out again ahead of the retry's, and report its success out of turn.
+            MessageHubService.Publish(new NetworkMessages.AbortRequest(requestId!));
+            Chart.TriggerEvent(failedEvent);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using static Korvath.Game.Network.NetworkStateEvents;
+
+namespace Korvath.Game.Network.Startup;
+
+public sealed class RequestStartupState(NetworkModel networkModel)
+    : ADataRequestState(StartupRequestSuccessEvent, StartupRequestFailedEvent)
+{
+    protected override void OnEntry()
+    {
+        var preset = networkModel.AccountCreationProfile;
+        networkModel.AccountCreationProfile = null;
+        Send(
+            string.IsNullOrEmpty(preset)
+                ? RequestMapping.Startup()
+                : RequestMapping.CheatStartup(new() { Preset = preset }),
+            "request-startup-state"
+        );
+    }
+
+    protected override void OnSuccess() =>
+        MessageHubService.Publish(new NetworkMessages.StartupRequestSuccessMessage());
+}
