@@ -15,3 +15,4 @@ global using Korvath.Game.Features.Resources;
 global using Korvath.Game.Features.Rewards;
 global using Korvath.Game.Features.Rewards.Kinds;
 global using Korvath.Generated.Protobuf;
+global using Korvath.Modules.Ui;

@@ -50,6 +50,7 @@ public sealed class MainContextInstaller : IInstaller
         container.Install<NetworkRequestsInstaller>();
         container.Install<NetworkGatewayInstaller>();
         container.Install<ChatInstaller>();
+        container.Install<GameUiServiceInstaller>();
         container.Install<GameStateInstaller>();
         container.Install<FeaturesInstaller>();
         container.Install<TextFallbackFontLoaderInstaller>();

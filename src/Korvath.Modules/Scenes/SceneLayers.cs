@@ -3,6 +3,9 @@ namespace Korvath.Modules.Scenes;
 /// <summary>The game's names for the engine's layers.</summary>
 public static class SceneLayers
 {
+    /// <summary>Every view, and all that the UI camera sees.</summary>
+    public const int Ui = 5;
+
     /// <summary>What a finger's ray lands on.</summary>
     public const int Ground = 8;
 }

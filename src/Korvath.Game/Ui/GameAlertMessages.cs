@@ -1,0 +1,13 @@
+namespace Korvath.Game.Ui;
+
+/// <summary>What screens publish when the rules refuse something that the player tried.</summary>
+public static class GameAlertMessages
+{
+    public sealed record MissingRequirementsInfo(IReadOnlyList<Requirement> MissingRequirements) : IMessage;
+
+    public sealed record MissingWorkersInfo(WorkerType WorkerType, int MissingWorkerCount) : IMessage;
+
+    public sealed record LockedFeature(string Feature, string Age, bool IsImplemented) : IMessage;
+
+    public sealed record HighlightResource(string ResourceDefinitionId) : IMessage;
+}

@@ -1,0 +1,45 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui;
+
+public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvider, IInitializable, IDisposable
+{
+    // One entry for each opening. A queued view opens for its next request before it reports the last one closed.
+    private readonly List<(IUiDefinition View, UiLayerDefinition Layer)> openViews = [];
+
+    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
+
+    public bool IsShowingReward => openViews.Exists(open => open.Layer == UiLayers.Rewards && !IsPopup(open));
+
+    // TODO(outside): follow the support handler's view-loaded and view-closed events.
+    public bool IsShowingSupportTool { get; set; }
+
+    public int OpenPanelCount => openViews.Count(open => (open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels) && !IsPopup(open));
+
+    public bool IsNothingOpened => OpenPanelCount == 0 && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
+
+    public bool IsUiActive(AssetReference assetReference) =>
+        openViews.Exists(open => open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key);
+
+    public void Initialize()
+    {
+        uiService.UiOpened += OnUiOpened;
+        uiService.UiClosed += OnUiClosed;
+    }
+
+    public void Dispose()
+    {
+        openViews.Clear();
+        IsShowingSupportTool = false;
+        uiService.UiOpened -= OnUiOpened;
+        uiService.UiClosed -= OnUiClosed;
+    }
+
+    private static bool IsPopup((IUiDefinition View, UiLayerDefinition Layer) open) =>
+        open.Layer == UiLayers.Popups || open.Layer == UiLayers.PopupsForeground || open.Layer == UiLayers.Shops || open.View == UiViews.Catalogue.IncidentPanel;
+
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer) => openViews.Add((view, layer));
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer) => openViews.Remove((view, layer));
+}

@@ -1,0 +1,30 @@
+using Korvath.Engine.Ui;
+
+namespace Korvath.Game.Ui;
+
+/// <summary>The layers of the screen, from the back to the front.</summary>
+public static class UiLayers
+{
+    public const float MatchWidthOrHeight = 0.5f;
+
+    public static readonly Vector2 ReferenceResolution = new(2560, 1440);
+
+    public static readonly UiLayerDefinition Background = Layer("Background", 100, RenderMode.ScreenSpaceCamera);
+    public static readonly UiLayerDefinition Hud = Layer("Hud", 99);
+    public static readonly UiLayerDefinition Panels = Layer("Panels", 98);
+    public static readonly UiLayerDefinition CameraPanels = Layer("CameraPanels", 97, RenderMode.ScreenSpaceCamera);
+    public static readonly UiLayerDefinition Shops = Layer("Shops", 96);
+    public static readonly UiLayerDefinition TopPanels = Layer("TopPanels", 95);
+    public static readonly UiLayerDefinition Popups = Layer("Popups", 94);
+    public static readonly UiLayerDefinition AllianceChat = Layer("AllianceChat", 93);
+    public static readonly UiLayerDefinition Rewards = Layer("Rewards", 92, RenderMode.ScreenSpaceCamera);
+    public static readonly UiLayerDefinition LootFeedback = Layer("LootFeedback", 91);
+    public static readonly UiLayerDefinition InteractionBlock = Layer("InteractionBlock", 90, match: ScreenMatchMode.MatchWidthOrHeight);
+    public static readonly UiLayerDefinition Loading = Layer("Loading", 89, match: ScreenMatchMode.MatchWidthOrHeight);
+    public static readonly UiLayerDefinition PopupsForeground = Layer("PopupsForeground", 88);
+    public static readonly UiLayerDefinition Tutorial = Layer("TutorialLayer", 87);
+    public static readonly UiLayerDefinition AboveEverything = Layer("AboveEverything", 86);
+
+    private static UiLayerDefinition Layer(string name, int ordinal, RenderMode mode = RenderMode.ScreenSpaceOverlay, ScreenMatchMode match = ScreenMatchMode.Expand) =>
+        new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match);
+}

@@ -1,0 +1,40 @@
+using Korvath.Engine.Ui;
+
+namespace Korvath.Game.Ui;
+
+public static class UiMessages
+{
+    /// <summary>The menu of the bottom HUD has opened or closed.</summary>
+    public sealed record MenuToggled(bool Shown, float Height) : IMessage;
+
+    public abstract record PanelTabChanged(string TabName) : IMessage;
+
+    public sealed record BuildingPanelTabChanged(BuildingPanelTab BuildingPanelTab, UiRect? TargetLayoutRect) : PanelTabChanged(BuildingPanelTab.ToString());
+
+    public sealed record InventoryPanelTabChanged(InventoryPanelTab Tab) : PanelTabChanged(Tab.ToString());
+
+    public sealed record TradingPanelTabChanged(TradingPanelTab TradingPanelTab) : PanelTabChanged(TradingPanelTab.ToString());
+
+    public sealed record WonderDetailPanelTabChanged(WonderDetailPanelTab WonderDetailPanelTab) : PanelTabChanged(WonderDetailPanelTab.ToString());
+
+    public sealed record SeasonPassPanelTabChanged(SeasonPassPanelTab SeasonPassPanelTab) : PanelTabChanged(SeasonPassPanelTab.ToString());
+
+    public sealed record AllianceQuarterPanelTabChanged(AllianceQuarterPanelTab AllianceQuarterPanelTab, int Index) : PanelTabChanged(AllianceQuarterPanelTab.ToString());
+
+    public sealed record LoadingScreenClosed : IMessage;
+
+    public sealed record UpdateNavigationBar(string Text, Action? BackAction) : IMessage;
+
+    public sealed record ToggleNavigationBar(bool ShowNavigation, bool ShowContext) : IMessage
+    {
+        public ToggleNavigationBar(bool show) : this(show, show) { }
+    }
+
+    public sealed record ToggleOverlayCamera(bool IsActive) : IMessage;
+
+    public sealed record GenericItemPickerOpened : IMessage;
+
+    public sealed record AgeTransitionPanelClosed : IMessage;
+
+    public sealed record ResearchTreeClosed : IMessage;
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Modules.Ui;
+
+/// <summary>Loads, opens, closes and unloads views on layers. The routines that it returns do nothing until they are run.</summary>
+public interface IUiService
+{
+    event Action<IUiDefinition, UiLayerDefinition>? UiLoadingStarted;
+    event Action<IUiDefinition, UiLayerDefinition>? UiLoaded;
+
+    /// <summary>Raised as the opening begins, before the view is active or has its data.</summary>
+    event Action<IUiDefinition, UiLayerDefinition>? UiOpened;
+
+    event Action<IUiDefinition, UiLayerDefinition>? UiClosed;
+
+    IEnumerator PreloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+
+    /// <summary>Ends when the opening has begun, or at once if an earlier request is still loading the view.</summary>
+    IEnumerator OpenUiAsync(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
+
+    IEnumerator OpenUiListAsync(IEnumerable<IUiDefinition> uiDefinitions, UiLayerDefinition uiLayerDefinition);
+
+    /// <summary>Opens a loaded view at once, and any other when it has loaded.</summary>
+    void OpenUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
+
+    void OpenUiListCloseAllOthers(IReadOnlyList<IUiDefinition> uiDefinitionList, UiLayerDefinition uiLayerDefinition, IReadOnlyList<IUiData?>? uiDataList = null);
+    void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+    void CloseAllUiOnLayer(UiLayerDefinition uiLayerDefinition);
+    void CloseAllUiOnLayerExcept(UiLayerDefinition uiLayerDefinition, params IReadOnlyList<IUiDefinition> uiNotToClose);
+    void CloseAllUiExceptLayers(params IReadOnlyList<UiLayerDefinition> layersNotToClose);
+    void CloseAllUi();
+    void UnloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+    void UnloadAllUiOnLayer(UiLayerDefinition uiLayerDefinition);
+    void UnloadAllUi();
+
+    /// <summary>Hides a layer and lets the pointer through it, without closing its views.</summary>
+    void SetLayerVisible(UiLayerDefinition uiLayerDefinition, bool visible);
+
+    /// <summary>Null until a camera layer has been used.</summary>
+    Camera? GetUICamera();
+}

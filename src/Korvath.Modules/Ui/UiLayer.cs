@@ -1,0 +1,226 @@
+using System.Collections;
+using Korvath.Engine.Drawing;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.Scenes;
+using Korvath.Modules.Ui.Loading;
+
+namespace Korvath.Modules.Ui;
+
+public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader uiLoader, ICoroutineService coroutineService, Camera? uiCamera, Scene uiRootScene, UiServiceSettings settings) : IUiLayer, IDisposable
+{
+    // For a stacked view, this holds the prototype that is never shown.
+    private readonly Dictionary<IUiDefinition, UiPresenter> loadedPresenters = [];
+    private readonly Dictionary<IUiDefinition, LoadingJob> activeLoadingJobs = [];
+
+    // One entry for each request, with data or without. A queued view's head is the request that it is showing.
+    private readonly Dictionary<IUiDefinition, Queue<IUiData?>> pendingData = [];
+
+    // In drawing order.
+    private readonly List<UiPresenter> uiPresenters = [];
+
+    public event Action<IUiDefinition, UiLayerDefinition>? UiLoadingStarted;
+    public event Action<IUiDefinition, UiLayerDefinition>? UiLoaded;
+    public event Action<IUiDefinition, UiLayerDefinition>? UiOpened;
+    public event Action<IUiDefinition, UiLayerDefinition>? UiClosed;
+
+    public UiLayerDefinition UiLayerDefinition => layerDefinition;
+
+    public UiPresenter[] GetAllUiPresenters() => [.. uiPresenters];
+
+    public IEnumerator PreloadUi(IUiDefinition uiDefinition) => LoadUi(uiDefinition, openAfterLoad: false);
+
+    public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, IUiData? uiData = null)
+    {
+        if (!TryOpenWithoutLoading(uiDefinition, uiData))
+            yield return LoadUi(uiDefinition, openAfterLoad: true);
+    }
+
+    public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData = null)
+    {
+        if (!TryOpenWithoutLoading(uiDefinition, uiData))
+            coroutineService.StartCoroutine(LoadUi(uiDefinition, openAfterLoad: true));
+    }
+
+    public void CloseUi(IUiDefinition uiDefinition)
+    {
+        if (activeLoadingJobs.TryGetValue(uiDefinition, out var job))
+            job.OpenAfterLoad = false;
+        else
+            CloseWhere(definition => definition == uiDefinition);
+    }
+
+    public void CloseAllUi() => CloseAllUiExcept();
+
+    public void CloseAllUiExcept(IReadOnlyList<IUiDefinition>? uiNotToClose = null) => CloseWhere(definition => uiNotToClose?.Contains(definition) != true);
+
+    public void UnloadUi(IUiDefinition uiDefinition)
+    {
+        if (!loadedPresenters.Remove(uiDefinition, out var presenter))
+            return;
+
+        // Forgotten first: unloading closes the view, which would otherwise show its next request.
+        pendingData.Remove(uiDefinition);
+        Unload(presenter);
+    }
+
+    public void UnloadAllUi()
+    {
+        loadedPresenters.Clear();
+        foreach (var definition in pendingData.Keys.Except(activeLoadingJobs.Keys).ToArray())
+            pendingData.Remove(definition);
+        foreach (var presenter in GetAllUiPresenters())
+            Unload(presenter);
+    }
+
+    public void Dispose()
+    {
+        UiLoaded = UiOpened = UiClosed = null;
+        UnloadAllUi();
+        activeLoadingJobs.Clear();
+    }
+
+    public override string ToString() => $"{layerDefinition.Name} (Ordinal: {layerDefinition.Ordinal}) ({layerDefinition.RenderMode})";
+
+    internal void RemovePresenter(UiPresenter presenter) => uiPresenters.Remove(presenter);
+
+    /// <summary>Saves the request. False if nothing will serve it until a load is started.</summary>
+    private bool TryOpenWithoutLoading(IUiDefinition definition, IUiData? data)
+    {
+        if (!pendingData.TryGetValue(definition, out var requests))
+            pendingData[definition] = requests = [];
+        if (definition.OpenBehaviour == OpenBehaviour.Modal)
+            requests.Clear();
+        requests.Enqueue(data);
+
+        if (loadedPresenters.ContainsKey(definition))
+        {
+            if (definition.OpenBehaviour != OpenBehaviour.Queued || requests.Count == 1)
+                OpenPending(definition);
+            return true;
+        }
+
+        if (!activeLoadingJobs.TryGetValue(definition, out var job))
+            return false;
+
+        job.OpenAfterLoad = true;
+        return true;
+    }
+
+    private IEnumerator LoadUi(IUiDefinition definition, bool openAfterLoad)
+    {
+        if (loadedPresenters.ContainsKey(definition) || !activeLoadingJobs.TryAdd(definition, new LoadingJob { OpenAfterLoad = openAfterLoad }))
+            yield break;
+
+        UiLoadingStarted?.Invoke(definition, layerDefinition);
+        yield return uiLoader.LoadUi(definition, OnLoadUiComplete);
+    }
+
+    private void OnLoadUiComplete(IUiDefinition definition, UiPresenter? presenter)
+    {
+        if (!activeLoadingJobs.Remove(definition, out var job))
+        {
+            CoreLogger.Warning(UiServiceLoggerTags.UiService_UiService, "No active loading Job found. You are probably trying to use an already unloaded Layer");
+            if (presenter is not null)
+                uiLoader.UnloadUi(presenter);
+            return;
+        }
+
+        if (presenter is null)
+            return;
+
+        loadedPresenters[definition] = presenter;
+        presenter.Owner.SetActive(false);
+        PrepareCanvas(presenter.Owner);
+        uiPresenters.Add(presenter);
+        if (definition.OpenBehaviour != OpenBehaviour.Stacked)
+            InitPresenter(definition, presenter);
+
+        if (job.OpenAfterLoad)
+            OpenPending(definition);
+        else
+            pendingData.Remove(definition);
+    }
+
+    private void InitPresenter(IUiDefinition definition, UiPresenter presenter)
+    {
+        presenter.Owner.SetLayerRecursively(SceneLayers.Ui);
+        presenter.UiLoaded += view => UiLoaded?.Invoke(view, layerDefinition);
+        presenter.UiOpened += view => UiOpened?.Invoke(view, layerDefinition);
+        presenter.UiClosed += OnPresenterClosed;
+        presenter.Init(definition);
+        presenter.SetLayer(this);
+    }
+
+    private void OpenPending(IUiDefinition definition)
+    {
+        if (!pendingData.TryGetValue(definition, out var requests) || requests.Count == 0 || !loadedPresenters.TryGetValue(definition, out var presenter))
+            return;
+
+        switch (definition.OpenBehaviour)
+        {
+            case OpenBehaviour.Modal:
+                Open(presenter, requests.Dequeue());
+                break;
+            case OpenBehaviour.Queued:
+                Open(presenter, requests.Peek());
+                break;
+            case OpenBehaviour.Stacked:
+                while (requests.TryDequeue(out var data))
+                {
+                    var copy = uiLoader.Instantiate(presenter);
+                    copy.Owner.MoveToScene(uiRootScene);
+                    InitPresenter(definition, copy);
+                    Open(copy, data);
+                }
+                break;
+        }
+    }
+
+    private void Open(UiPresenter presenter, IUiData? data)
+    {
+        uiPresenters.Remove(presenter);
+        uiPresenters.Add(presenter);
+        presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        presenter.SetInitialData(data);
+        SortChildren();
+    }
+
+    private void CloseWhere(Func<IUiDefinition, bool> matches)
+    {
+        foreach (var presenter in GetAllUiPresenters())
+        {
+            if (presenter.UiDefinition is { } definition && matches(definition))
+                presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+        }
+    }
+
+    private void OnPresenterClosed(IUiDefinition definition, UiPresenter presenter)
+    {
+        if (definition.OpenBehaviour == OpenBehaviour.Stacked)
+        {
+            presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Unload);
+            presenter.Owner.Destroy();
+        }
+        else if (definition.OpenBehaviour == OpenBehaviour.Queued && pendingData.TryGetValue(definition, out var requests))
+        {
+            requests.TryDequeue(out _);
+            OpenPending(definition);
+        }
+        UiClosed?.Invoke(definition, layerDefinition);
+    }
+
+    private void Unload(UiPresenter presenter)
+    {
+        uiPresenters.Remove(presenter);
+        if (!presenter.IsAlive())
+            return;
+
+        presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Unload);
+        uiLoader.UnloadUi(presenter);
+    }
+
+    private sealed class LoadingJob
+    {
+        public bool OpenAfterLoad { get; set; }
+    }
+}

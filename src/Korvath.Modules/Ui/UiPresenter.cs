@@ -1,0 +1,210 @@
+using Korvath.Engine.Ui;
+using Korvath.Modules.StateMachines;
+
+namespace Korvath.Modules.Ui;
+
+/// <summary>
+/// The root component of a view, driven by its layer. The data of an open request arrives after <see cref="OnOpening"/>,
+/// and without an animation even after <see cref="OnOpened"/>.
+/// </summary>
+public abstract class UiPresenter : UiComponent
+{
+    private readonly FiniteStateMachine<State, StateTrigger> fsm = new();
+    private List<SubPresenter> subPresenters = [];
+    private FadeGroup fadeGroup = null!;
+    private IUiPresenterAnimation? presenterAnimation;
+    private bool visible = true;
+    private bool blocksRaycasts;
+    private float alpha = 1;
+
+    public enum State { Loaded, Opening, Opened, Closing, OpenWhileClosing, Closed, Unloaded }
+
+    public enum StateTrigger { Open, OpeningComplete, Close, ClosingComplete, Unload }
+
+    public event Action<IUiDefinition>? UiLoaded;
+    public event Action<IUiDefinition>? UiOpened;
+    public event Action<IUiDefinition, UiPresenter>? UiClosed;
+
+    public bool CanPlayAnimations { get; set; } = true;
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>Null until a layer takes the view over, and always for the prototype of a stacked view.</summary>
+    public IUiDefinition? UiDefinition { get; private set; }
+
+    public UiLayer? UiLayer { get; private set; }
+
+    protected bool Interactable { get => fadeGroup.Interactable; set => fadeGroup.Interactable = value; }
+
+    /// <summary>Every opening sets this again.</summary>
+    protected bool Visible
+    {
+        get => visible;
+        set
+        {
+            visible = value;
+            UpdateCanvasStates();
+        }
+    }
+
+    protected float Alpha
+    {
+        get => alpha;
+        set
+        {
+            alpha = value;
+            UpdateCanvasStates();
+        }
+    }
+
+    private IUiPresenterAnimation? Animation => CanPlayAnimations ? presenterAnimation : null;
+
+    public virtual void SetInitialData(IUiData? uiData) { }
+
+    /// <summary>A trigger that the current state does not accept is ignored.</summary>
+    public void ExecuteStateTrigger(StateTrigger trigger)
+    {
+        if (fsm.IsFinalized)
+            fsm.ExecuteTrigger(trigger);
+    }
+
+    /// <summary>Call this after adding sub-presenters to a loaded view.</summary>
+    public void RefreshSubPresenterList() => subPresenters = this.IsAlive() ? Owner.GetAllInChildren<SubPresenter>(includeInactive: true) : [];
+
+    internal void Init(IUiDefinition uiDefinition)
+    {
+        InitComponents();
+        UiDefinition = uiDefinition;
+
+        fsm.AddState(State.Loaded).OnEntryAction(EnterLoaded).AddTransition(State.Opening, StateTrigger.Open);
+        fsm.AddState(State.Opening).OnEntryAction(EnterOpening).AddTransition(State.Opened, StateTrigger.OpeningComplete).AddTransition(State.Closing, StateTrigger.Close);
+        fsm.AddState(State.Opened).OnEntryAction(EnterOpened).AddTransition(State.Closing, StateTrigger.Close);
+        fsm.AddState(State.Closing).OnEntryAction(EnterClosing).AddTransition(State.Closed, StateTrigger.ClosingComplete).AddTransition(State.OpenWhileClosing, StateTrigger.Open);
+        fsm.AddState(State.OpenWhileClosing).OnEntryAction(EnterOpenWhileClosing).AddTransition(State.Closed, StateTrigger.ClosingComplete);
+        fsm.AddState(State.Closed).OnEntryAction(EnterClosed).AddTransition(State.Opening, StateTrigger.Open);
+        fsm.AddState(State.Unloaded).OnEntryAction(EnterUnloaded);
+        fsm.AnyState.AddTransition(State.Unloaded, StateTrigger.Unload, EnterClosed);
+        fsm.Finalize(State.Loaded);
+    }
+
+    internal void SetLayer(UiLayer uiLayer)
+    {
+        UiLayer = uiLayer;
+        UpdateCanvasStates();
+    }
+
+    internal void UpdateCanvasStates()
+    {
+        if (UiLayer is null)
+            return;
+
+        Canvas.Enabled = UiLayer.Visible && visible;
+        fadeGroup.BlocksRaycasts = UiLayer.BlocksRaycasts && blocksRaycasts;
+        fadeGroup.Alpha = UiLayer.Alpha * alpha;
+    }
+
+    protected void Close() => ExecuteStateTrigger(StateTrigger.Close);
+
+    protected virtual void OnLoaded() { }
+    protected virtual void OnOpening() { }
+    protected virtual void OnOpened() { }
+    protected virtual void OnClosing() { }
+    protected virtual void OnClosed() { }
+    protected virtual void OnUnloaded() { }
+
+    protected override void OnDestroyed() => UiLayer?.RemovePresenter(this);
+
+    private void InitComponents()
+    {
+        (Canvas, fadeGroup, presenterAnimation) = (Owner.Require<Canvas>(), Owner.Require<FadeGroup>(), Get<IUiPresenterAnimation>());
+        (visible, blocksRaycasts, alpha) = (Canvas.Enabled, fadeGroup.BlocksRaycasts, fadeGroup.Alpha);
+    }
+
+    private void EnterLoaded()
+    {
+        RefreshSubPresenterList();
+        OnLoaded();
+        subPresenters.ForEach(part => part.OnLoaded());
+        UiLoaded?.Invoke(UiDefinition!);
+    }
+
+    private void EnterOpening()
+    {
+        UiOpened?.Invoke(UiDefinition!);
+        Interactable = false;
+        Owner.SetActive(true);
+        Visible = true;
+        subPresenters.ForEach(part => part.OnOpening());
+        OnOpening();
+
+        // A hook may have closed the view, and the opening animation must not then replace the closing one.
+        if (fsm.CurrentState != State.Opening)
+            return;
+
+        if (Animation is { } animation)
+            animation.PlayOpenAnimation(() => ExecuteStateTrigger(StateTrigger.OpeningComplete));
+        else
+            ExecuteStateTrigger(StateTrigger.OpeningComplete);
+    }
+
+    private void EnterOpened()
+    {
+        Interactable = true;
+        OnOpened();
+        subPresenters.ForEach(part => part.OnOpened());
+    }
+
+    private void EnterClosing()
+    {
+        Interactable = false;
+        subPresenters.ForEach(part => part.OnClosing());
+        OnClosing();
+        if (fsm.CurrentState != State.Closing)
+            return;
+
+        if (Animation is { } animation)
+            animation.PlayCloseAnimation(() => ExecuteStateTrigger(StateTrigger.ClosingComplete));
+        else
+            ExecuteStateTrigger(StateTrigger.ClosingComplete);
+    }
+
+    private void EnterOpenWhileClosing()
+    {
+        ExecuteStateTrigger(StateTrigger.ClosingComplete);
+        ExecuteStateTrigger(StateTrigger.Open);
+    }
+
+    private void EnterClosed()
+    {
+        if (!Owner.IsActive)
+            return;
+
+        Owner.SetActive(false);
+        OnClosed();
+        subPresenters.ForEach(part => part.OnClosed());
+        UiClosed?.Invoke(UiDefinition!, this);
+    }
+
+    private void EnterUnloaded()
+    {
+        (UiLoaded, UiOpened, UiClosed) = (null, null, null);
+        subPresenters.ForEach(part => part.OnUnloaded());
+        OnUnloaded();
+        UiLayer?.RemovePresenter(this);
+    }
+}
+
+/// <summary>A view with open data. Opened without any, it keeps what it had.</summary>
+public abstract class UiPresenter<TUiData> : UiPresenter
+    where TUiData : IUiData
+{
+    protected TUiData UiData { get; private set; } = default!;
+
+    public override void SetInitialData(IUiData? uiData)
+    {
+        if (uiData is not null)
+            UiData = (TUiData)uiData;
+        OnSetInitialData();
+    }
+
+    protected virtual void OnSetInitialData() { }
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Modules.Ui;
+
+[LoggerTag]
+public enum UiServiceLoggerTags
+{
+    UiService_UiService,
+}

@@ -1,0 +1,27 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Modules.Ui.Loading;
+using Korvath.Modules.Ui.Scaling;
+
+namespace Korvath.Modules.Ui;
+
+public static class ViewRegistration
+{
+    /// <summary>Makes a presenter, with its layout, the template of a view.</summary>
+    /// <param name="keepLoaded">Whether the view stays loaded however long it is closed, unless memory runs low.</param>
+    public static void BindView<TPresenter>(this Container container, AssetReferenceUiDefinition view, bool keepLoaded = false)
+        where TPresenter : UiPresenter, new()
+    {
+        var reference = view.AssetReference ?? throw new ArgumentException("The view names no template.", nameof(view));
+        var name = reference.Key[(reference.Key.LastIndexOf('/') + 1)..];
+        Catalogue.Current.Register(reference, () => new Template(name, root =>
+        {
+            root.Add<Canvas>();
+            root.Add<ExtendedCanvasScaler>();
+            root.Add<FadeGroup>();
+            root.Add<TPresenter>();
+            root.Add<UnloadableUiPresenter>().ShouldUseTimer = !keepLoaded;
+        }));
+    }
+}
