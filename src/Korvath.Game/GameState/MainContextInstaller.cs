@@ -4,6 +4,7 @@ using Korvath.Game.Features.Input;
 using Korvath.Game.GameState.Memory;
 using Korvath.Game.Network;
 using Korvath.Game.Network.Handlers;
+using Korvath.Game.Ui;
 using Korvath.Modules.AbTests;
 using Korvath.Modules.Account;
 using Korvath.Modules.AssetManagement;

@@ -19,7 +19,8 @@ public abstract class AnimatedUiPresenter : UiPresenter, IUiPresenterAnimation
 
     public void PlayOpenAnimation(Action? animationCompleteCallback) => Play(OpenAnimation, animationCompleteCallback);
 
-    public void PlayCloseAnimation(Action? animationCompleteCallback) => Play(CloseAnimation, animationCompleteCallback);
+    public void PlayCloseAnimation(Action? animationCompleteCallback) =>
+        Play(CloseAnimation, animationCompleteCallback);
 
     protected override void OnDisabled() => CancelAnimation();
 

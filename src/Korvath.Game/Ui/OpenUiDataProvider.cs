@@ -15,12 +15,18 @@ public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvid
     // TODO(outside): follow the support handler's view-loaded and view-closed events.
     public bool IsShowingSupportTool { get; set; }
 
-    public int OpenPanelCount => openViews.Count(open => (open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels) && !IsPopup(open));
+    public int OpenPanelCount =>
+        openViews.Count(open =>
+            (open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels) && !IsPopup(open)
+        );
 
-    public bool IsNothingOpened => OpenPanelCount == 0 && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
+    public bool IsNothingOpened =>
+        OpenPanelCount == 0 && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
 
     public bool IsUiActive(AssetReference assetReference) =>
-        openViews.Exists(open => open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key);
+        openViews.Exists(open =>
+            open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key
+        );
 
     public void Initialize()
     {
@@ -37,7 +43,10 @@ public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvid
     }
 
     private static bool IsPopup((IUiDefinition View, UiLayerDefinition Layer) open) =>
-        open.Layer == UiLayers.Popups || open.Layer == UiLayers.PopupsForeground || open.Layer == UiLayers.Shops || open.View == UiViews.Catalogue.IncidentPanel;
+        open.Layer == UiLayers.Popups
+        || open.Layer == UiLayers.PopupsForeground
+        || open.Layer == UiLayers.Shops
+        || open.View == UiViews.Catalogue.IncidentPanel;
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer) => openViews.Add((view, layer));
 

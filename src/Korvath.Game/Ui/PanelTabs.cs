@@ -1,13 +1,60 @@
 namespace Korvath.Game.Ui;
 
-public enum BuildingPanelTab { None, ProductionTab, UpgradeTab, InfoTab, Customization, Exit, EconomyBoost, BoostOverview, RelicTab }
+public enum BuildingPanelTab
+{
+    None,
+    ProductionTab,
+    UpgradeTab,
+    InfoTab,
+    Customization,
+    Exit,
+    EconomyBoost,
+    BoostOverview,
+    RelicTab,
+}
 
-public enum InventoryPanelTab { Commander, Building, Customization, Items, Skins }
+public enum InventoryPanelTab
+{
+    Commander,
+    Building,
+    Customization,
+    Items,
+    Skins,
+}
 
-public enum TradingPanelTab { CreateOffer, GlobalOffers, TradeRelations }
+public enum TradingPanelTab
+{
+    CreateOffer,
+    GlobalOffers,
+    TradeRelations,
+}
 
-public enum WonderDetailPanelTab { None, Info, Build, Contribute, Production, UnitInfo, Upgrade, AutoProduction }
+public enum WonderDetailPanelTab
+{
+    None,
+    Info,
+    Build,
+    Contribute,
+    Production,
+    UnitInfo,
+    Upgrade,
+    AutoProduction,
+}
 
-public enum SeasonPassPanelTab { None, Quests, Rewards }
+public enum SeasonPassPanelTab
+{
+    None,
+    Quests,
+    Rewards,
+}
 
-public enum AllianceQuarterPanelTab { None, Info, UpgradeCrate, UpgradeWork, Production, IncidentMain, AutoProduction }
+public enum AllianceQuarterPanelTab
+{
+    None,
+    Info,
+    UpgradeCrate,
+    UpgradeWork,
+    Production,
+    IncidentMain,
+    AutoProduction,
+}

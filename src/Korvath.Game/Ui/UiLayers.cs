@@ -19,12 +19,20 @@ public static class UiLayers
     public static readonly UiLayerDefinition AllianceChat = Layer("AllianceChat", 93);
     public static readonly UiLayerDefinition Rewards = Layer("Rewards", 92, RenderMode.ScreenSpaceCamera);
     public static readonly UiLayerDefinition LootFeedback = Layer("LootFeedback", 91);
-    public static readonly UiLayerDefinition InteractionBlock = Layer("InteractionBlock", 90, match: ScreenMatchMode.MatchWidthOrHeight);
+    public static readonly UiLayerDefinition InteractionBlock = Layer(
+        "InteractionBlock",
+        90,
+        match: ScreenMatchMode.MatchWidthOrHeight
+    );
     public static readonly UiLayerDefinition Loading = Layer("Loading", 89, match: ScreenMatchMode.MatchWidthOrHeight);
     public static readonly UiLayerDefinition PopupsForeground = Layer("PopupsForeground", 88);
     public static readonly UiLayerDefinition Tutorial = Layer("TutorialLayer", 87);
     public static readonly UiLayerDefinition AboveEverything = Layer("AboveEverything", 86);
 
-    private static UiLayerDefinition Layer(string name, int ordinal, RenderMode mode = RenderMode.ScreenSpaceOverlay, ScreenMatchMode match = ScreenMatchMode.Expand) =>
-        new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match);
+    private static UiLayerDefinition Layer(
+        string name,
+        int ordinal,
+        RenderMode mode = RenderMode.ScreenSpaceOverlay,
+        ScreenMatchMode match = ScreenMatchMode.Expand
+    ) => new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match);
 }

@@ -9,17 +9,22 @@ public static class UiMessages
 
     public abstract record PanelTabChanged(string TabName) : IMessage;
 
-    public sealed record BuildingPanelTabChanged(BuildingPanelTab BuildingPanelTab, UiRect? TargetLayoutRect) : PanelTabChanged(BuildingPanelTab.ToString());
+    public sealed record BuildingPanelTabChanged(BuildingPanelTab BuildingPanelTab, UiRect? TargetLayoutRect)
+        : PanelTabChanged(BuildingPanelTab.ToString());
 
     public sealed record InventoryPanelTabChanged(InventoryPanelTab Tab) : PanelTabChanged(Tab.ToString());
 
-    public sealed record TradingPanelTabChanged(TradingPanelTab TradingPanelTab) : PanelTabChanged(TradingPanelTab.ToString());
+    public sealed record TradingPanelTabChanged(TradingPanelTab TradingPanelTab)
+        : PanelTabChanged(TradingPanelTab.ToString());
 
-    public sealed record WonderDetailPanelTabChanged(WonderDetailPanelTab WonderDetailPanelTab) : PanelTabChanged(WonderDetailPanelTab.ToString());
+    public sealed record WonderDetailPanelTabChanged(WonderDetailPanelTab WonderDetailPanelTab)
+        : PanelTabChanged(WonderDetailPanelTab.ToString());
 
-    public sealed record SeasonPassPanelTabChanged(SeasonPassPanelTab SeasonPassPanelTab) : PanelTabChanged(SeasonPassPanelTab.ToString());
+    public sealed record SeasonPassPanelTabChanged(SeasonPassPanelTab SeasonPassPanelTab)
+        : PanelTabChanged(SeasonPassPanelTab.ToString());
 
-    public sealed record AllianceQuarterPanelTabChanged(AllianceQuarterPanelTab AllianceQuarterPanelTab, int Index) : PanelTabChanged(AllianceQuarterPanelTab.ToString());
+    public sealed record AllianceQuarterPanelTabChanged(AllianceQuarterPanelTab AllianceQuarterPanelTab, int Index)
+        : PanelTabChanged(AllianceQuarterPanelTab.ToString());
 
     public sealed record LoadingScreenClosed : IMessage;
 
@@ -27,7 +32,8 @@ public static class UiMessages
 
     public sealed record ToggleNavigationBar(bool ShowNavigation, bool ShowContext) : IMessage
     {
-        public ToggleNavigationBar(bool show) : this(show, show) { }
+        public ToggleNavigationBar(bool show)
+            : this(show, show) { }
     }
 
     public sealed record ToggleOverlayCamera(bool IsActive) : IMessage;

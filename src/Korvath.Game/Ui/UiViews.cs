@@ -9,6 +9,8 @@ public static class UiViews
     public static UiPrefabsCatalogue Catalogue { get; } = new();
     public static UiPopupsCatalogue PopupsCatalogue { get; } = new();
 
-    internal static AssetReferenceUiDefinition View(OpenBehaviour behaviour = OpenBehaviour.Modal, [CallerMemberName] string name = "") =>
-        new(new AssetReference<Template>($"Views/{name}"), behaviour);
+    internal static AssetReferenceUiDefinition View(
+        OpenBehaviour behaviour = OpenBehaviour.Modal,
+        [CallerMemberName] string name = ""
+    ) => new(new AssetReference<Template>($"Views/{name}"), behaviour);
 }

@@ -3,7 +3,10 @@ using Korvath.Engine.Assets;
 namespace Korvath.Modules.Ui;
 
 /// <summary>A view whose template is in the asset catalogue.</summary>
-public sealed class AssetReferenceUiDefinition(AssetReference<Template>? assetReference, OpenBehaviour openBehaviour = OpenBehaviour.Modal) : IUiDefinition
+public sealed class AssetReferenceUiDefinition(
+    AssetReference<Template>? assetReference,
+    OpenBehaviour openBehaviour = OpenBehaviour.Modal
+) : IUiDefinition
 {
     public AssetReference<Template>? AssetReference => assetReference;
 

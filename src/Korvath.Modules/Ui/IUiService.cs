@@ -24,7 +24,11 @@ public interface IUiService
     /// <summary>Opens a loaded view at once, and any other when it has loaded.</summary>
     void OpenUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
 
-    void OpenUiListCloseAllOthers(IReadOnlyList<IUiDefinition> uiDefinitionList, UiLayerDefinition uiLayerDefinition, IReadOnlyList<IUiData?>? uiDataList = null);
+    void OpenUiListCloseAllOthers(
+        IReadOnlyList<IUiDefinition> uiDefinitionList,
+        UiLayerDefinition uiLayerDefinition,
+        IReadOnlyList<IUiData?>? uiDataList = null
+    );
     void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
     void CloseAllUiOnLayer(UiLayerDefinition uiLayerDefinition);
     void CloseAllUiOnLayerExcept(UiLayerDefinition uiLayerDefinition, params IReadOnlyList<IUiDefinition> uiNotToClose);

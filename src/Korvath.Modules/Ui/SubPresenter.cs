@@ -6,9 +6,14 @@ namespace Korvath.Modules.Ui;
 public abstract class SubPresenter : UiComponent
 {
     public virtual void OnLoaded() { }
+
     public virtual void OnOpening() { }
+
     public virtual void OnOpened() { }
+
     public virtual void OnClosing() { }
+
     public virtual void OnClosed() { }
+
     public virtual void OnUnloaded() { }
 }

@@ -7,17 +7,31 @@ public sealed partial class UiLayer
 {
     private const float NearestPlane = 0.1f;
 
-    public bool Visible { get; set => SetCanvasState(ref field, value); } = true;
+    public bool Visible
+    {
+        get;
+        set => SetCanvasState(ref field, value);
+    } = true;
 
-    public bool BlocksRaycasts { get; set => SetCanvasState(ref field, value); } = true;
+    public bool BlocksRaycasts
+    {
+        get;
+        set => SetCanvasState(ref field, value);
+    } = true;
 
-    public float Alpha { get; set => SetCanvasState(ref field, value); } = 1;
+    public float Alpha
+    {
+        get;
+        set => SetCanvasState(ref field, value);
+    } = 1;
 
     private bool IsCameraLayer => layerDefinition.RenderMode == RenderMode.ScreenSpaceCamera;
 
-    private int SortingOrder => settings.AssignCanvasSortingOrder ? -layerDefinition.Ordinal * settings.MaxAmountOfChildrenPerLayer : 0;
+    private int SortingOrder =>
+        settings.AssignCanvasSortingOrder ? -layerDefinition.Ordinal * settings.MaxAmountOfChildrenPerLayer : 0;
 
-    private float PlaneDistance => IsCameraLayer ? MathF.Max(settings.PlaneDistanceOf(layerDefinition), NearestPlane) : 0;
+    private float PlaneDistance =>
+        IsCameraLayer ? MathF.Max(settings.PlaneDistanceOf(layerDefinition), NearestPlane) : 0;
 
     private void SetCanvasState<T>(ref T state, T value)
     {

@@ -6,7 +6,14 @@ using Korvath.Modules.Ui.Loading;
 
 namespace Korvath.Modules.Ui;
 
-public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader uiLoader, ICoroutineService coroutineService, Camera? uiCamera, Scene uiRootScene, UiServiceSettings settings) : IUiLayer, IDisposable
+public sealed partial class UiLayer(
+    UiLayerDefinition layerDefinition,
+    IUiLoader uiLoader,
+    ICoroutineService coroutineService,
+    Camera? uiCamera,
+    Scene uiRootScene,
+    UiServiceSettings settings
+) : IUiLayer, IDisposable
 {
     // For a stacked view, this holds the prototype that is never shown.
     private readonly Dictionary<IUiDefinition, UiPresenter> loadedPresenters = [];
@@ -51,7 +58,8 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
 
     public void CloseAllUi() => CloseAllUiExcept();
 
-    public void CloseAllUiExcept(IReadOnlyList<IUiDefinition>? uiNotToClose = null) => CloseWhere(definition => uiNotToClose?.Contains(definition) != true);
+    public void CloseAllUiExcept(IReadOnlyList<IUiDefinition>? uiNotToClose = null) =>
+        CloseWhere(definition => uiNotToClose?.Contains(definition) != true);
 
     public void UnloadUi(IUiDefinition uiDefinition)
     {
@@ -79,7 +87,8 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
         activeLoadingJobs.Clear();
     }
 
-    public override string ToString() => $"{layerDefinition.Name} (Ordinal: {layerDefinition.Ordinal}) ({layerDefinition.RenderMode})";
+    public override string ToString() =>
+        $"{layerDefinition.Name} (Ordinal: {layerDefinition.Ordinal}) ({layerDefinition.RenderMode})";
 
     internal void RemovePresenter(UiPresenter presenter) => uiPresenters.Remove(presenter);
 
@@ -108,7 +117,10 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
 
     private IEnumerator LoadUi(IUiDefinition definition, bool openAfterLoad)
     {
-        if (loadedPresenters.ContainsKey(definition) || !activeLoadingJobs.TryAdd(definition, new LoadingJob { OpenAfterLoad = openAfterLoad }))
+        if (
+            loadedPresenters.ContainsKey(definition)
+            || !activeLoadingJobs.TryAdd(definition, new LoadingJob { OpenAfterLoad = openAfterLoad })
+        )
             yield break;
 
         UiLoadingStarted?.Invoke(definition, layerDefinition);
@@ -119,7 +131,10 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
     {
         if (!activeLoadingJobs.Remove(definition, out var job))
         {
-            CoreLogger.Warning(UiServiceLoggerTags.UiService_UiService, "No active loading Job found. You are probably trying to use an already unloaded Layer");
+            CoreLogger.Warning(
+                UiServiceLoggerTags.UiService_UiService,
+                "No active loading Job found. You are probably trying to use an already unloaded Layer"
+            );
             if (presenter is not null)
                 uiLoader.UnloadUi(presenter);
             return;
@@ -153,7 +168,11 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
 
     private void OpenPending(IUiDefinition definition)
     {
-        if (!pendingData.TryGetValue(definition, out var requests) || requests.Count == 0 || !loadedPresenters.TryGetValue(definition, out var presenter))
+        if (
+            !pendingData.TryGetValue(definition, out var requests)
+            || requests.Count == 0
+            || !loadedPresenters.TryGetValue(definition, out var presenter)
+        )
             return;
 
         switch (definition.OpenBehaviour)
@@ -201,7 +220,10 @@ public sealed partial class UiLayer(UiLayerDefinition layerDefinition, IUiLoader
             presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Unload);
             presenter.Owner.Destroy();
         }
-        else if (definition.OpenBehaviour == OpenBehaviour.Queued && pendingData.TryGetValue(definition, out var requests))
+        else if (
+            definition.OpenBehaviour == OpenBehaviour.Queued
+            && pendingData.TryGetValue(definition, out var requests)
+        )
         {
             requests.TryDequeue(out _);
             OpenPending(definition);

@@ -17,9 +17,25 @@ public abstract class UiPresenter : UiComponent
     private bool blocksRaycasts;
     private float alpha = 1;
 
-    public enum State { Loaded, Opening, Opened, Closing, OpenWhileClosing, Closed, Unloaded }
+    public enum State
+    {
+        Loaded,
+        Opening,
+        Opened,
+        Closing,
+        OpenWhileClosing,
+        Closed,
+        Unloaded,
+    }
 
-    public enum StateTrigger { Open, OpeningComplete, Close, ClosingComplete, Unload }
+    public enum StateTrigger
+    {
+        Open,
+        OpeningComplete,
+        Close,
+        ClosingComplete,
+        Unload,
+    }
 
     public event Action<IUiDefinition>? UiLoaded;
     public event Action<IUiDefinition>? UiOpened;
@@ -33,7 +49,11 @@ public abstract class UiPresenter : UiComponent
 
     public UiLayer? UiLayer { get; private set; }
 
-    protected bool Interactable { get => fadeGroup.Interactable; set => fadeGroup.Interactable = value; }
+    protected bool Interactable
+    {
+        get => fadeGroup.Interactable;
+        set => fadeGroup.Interactable = value;
+    }
 
     /// <summary>Every opening sets this again.</summary>
     protected bool Visible
@@ -68,7 +88,8 @@ public abstract class UiPresenter : UiComponent
     }
 
     /// <summary>Call this after adding sub-presenters to a loaded view.</summary>
-    public void RefreshSubPresenterList() => subPresenters = this.IsAlive() ? Owner.GetAllInChildren<SubPresenter>(includeInactive: true) : [];
+    public void RefreshSubPresenterList() =>
+        subPresenters = this.IsAlive() ? Owner.GetAllInChildren<SubPresenter>(includeInactive: true) : [];
 
     internal void Init(IUiDefinition uiDefinition)
     {
@@ -76,10 +97,18 @@ public abstract class UiPresenter : UiComponent
         UiDefinition = uiDefinition;
 
         fsm.AddState(State.Loaded).OnEntryAction(EnterLoaded).AddTransition(State.Opening, StateTrigger.Open);
-        fsm.AddState(State.Opening).OnEntryAction(EnterOpening).AddTransition(State.Opened, StateTrigger.OpeningComplete).AddTransition(State.Closing, StateTrigger.Close);
+        fsm.AddState(State.Opening)
+            .OnEntryAction(EnterOpening)
+            .AddTransition(State.Opened, StateTrigger.OpeningComplete)
+            .AddTransition(State.Closing, StateTrigger.Close);
         fsm.AddState(State.Opened).OnEntryAction(EnterOpened).AddTransition(State.Closing, StateTrigger.Close);
-        fsm.AddState(State.Closing).OnEntryAction(EnterClosing).AddTransition(State.Closed, StateTrigger.ClosingComplete).AddTransition(State.OpenWhileClosing, StateTrigger.Open);
-        fsm.AddState(State.OpenWhileClosing).OnEntryAction(EnterOpenWhileClosing).AddTransition(State.Closed, StateTrigger.ClosingComplete);
+        fsm.AddState(State.Closing)
+            .OnEntryAction(EnterClosing)
+            .AddTransition(State.Closed, StateTrigger.ClosingComplete)
+            .AddTransition(State.OpenWhileClosing, StateTrigger.Open);
+        fsm.AddState(State.OpenWhileClosing)
+            .OnEntryAction(EnterOpenWhileClosing)
+            .AddTransition(State.Closed, StateTrigger.ClosingComplete);
         fsm.AddState(State.Closed).OnEntryAction(EnterClosed).AddTransition(State.Opening, StateTrigger.Open);
         fsm.AddState(State.Unloaded).OnEntryAction(EnterUnloaded);
         fsm.AnyState.AddTransition(State.Unloaded, StateTrigger.Unload, EnterClosed);
@@ -105,17 +134,26 @@ public abstract class UiPresenter : UiComponent
     protected void Close() => ExecuteStateTrigger(StateTrigger.Close);
 
     protected virtual void OnLoaded() { }
+
     protected virtual void OnOpening() { }
+
     protected virtual void OnOpened() { }
+
     protected virtual void OnClosing() { }
+
     protected virtual void OnClosed() { }
+
     protected virtual void OnUnloaded() { }
 
     protected override void OnDestroyed() => UiLayer?.RemovePresenter(this);
 
     private void InitComponents()
     {
-        (Canvas, fadeGroup, presenterAnimation) = (Owner.Require<Canvas>(), Owner.Require<FadeGroup>(), Get<IUiPresenterAnimation>());
+        (Canvas, fadeGroup, presenterAnimation) = (
+            Owner.Require<Canvas>(),
+            Owner.Require<FadeGroup>(),
+            Get<IUiPresenterAnimation>()
+        );
         (visible, blocksRaycasts, alpha) = (Canvas.Enabled, fadeGroup.BlocksRaycasts, fadeGroup.Alpha);
     }
 

@@ -27,7 +27,12 @@ public sealed class UiService : IUiService, IDisposable
 
     public UiService(UiRoot uiRoot, IUiLoader uiLoader, ICoroutineService coroutineService, UiServiceSettings settings)
     {
-        (this.uiRoot, this.uiLoader, this.coroutineService, this.settings) = (uiRoot, uiLoader, coroutineService, settings);
+        (this.uiRoot, this.uiLoader, this.coroutineService, this.settings) = (
+            uiRoot,
+            uiLoader,
+            coroutineService,
+            settings
+        );
         var scenes = uiRoot.Runtime.Scenes;
         uiRootScene = scenes.Find(UISceneName) ?? scenes.Create(UISceneName);
         uiRoot.Owner.SetParent(null);
@@ -42,10 +47,14 @@ public sealed class UiService : IUiService, IDisposable
     // A copy, because a view's hooks may use a new layer.
     private UiLayer[] Layers => [.. layerMap.Values];
 
-    public IEnumerator PreloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) => GetOrAddLayer(uiLayerDefinition).PreloadUi(uiDefinition);
+    public IEnumerator PreloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
+        GetOrAddLayer(uiLayerDefinition).PreloadUi(uiDefinition);
 
-    public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null) =>
-        GetOrAddLayer(uiLayerDefinition).OpenUiAsync(uiDefinition, uiData);
+    public IEnumerator OpenUiAsync(
+        IUiDefinition uiDefinition,
+        UiLayerDefinition uiLayerDefinition,
+        IUiData? uiData = null
+    ) => GetOrAddLayer(uiLayerDefinition).OpenUiAsync(uiDefinition, uiData);
 
     public IEnumerator OpenUiListAsync(IEnumerable<IUiDefinition> uiDefinitions, UiLayerDefinition uiLayerDefinition)
     {
@@ -56,19 +65,26 @@ public sealed class UiService : IUiService, IDisposable
     public void OpenUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null) =>
         GetOrAddLayer(uiLayerDefinition).OpenUi(uiDefinition, uiData);
 
-    public void OpenUiListCloseAllOthers(IReadOnlyList<IUiDefinition> uiDefinitionList, UiLayerDefinition uiLayerDefinition, IReadOnlyList<IUiData?>? uiDataList = null)
+    public void OpenUiListCloseAllOthers(
+        IReadOnlyList<IUiDefinition> uiDefinitionList,
+        UiLayerDefinition uiLayerDefinition,
+        IReadOnlyList<IUiData?>? uiDataList = null
+    )
     {
         CloseAllUiOnLayerExcept(uiLayerDefinition, uiDefinitionList);
         for (var i = 0; i < uiDefinitionList.Count; i++)
             OpenUi(uiDefinitionList[i], uiLayerDefinition, uiDataList?.ElementAtOrDefault(i));
     }
 
-    public void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.CloseUi(uiDefinition);
+    public void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
+        FindLayer(uiLayerDefinition)?.CloseUi(uiDefinition);
 
     public void CloseAllUiOnLayer(UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.CloseAllUi();
 
-    public void CloseAllUiOnLayerExcept(UiLayerDefinition uiLayerDefinition, params IReadOnlyList<IUiDefinition> uiNotToClose) =>
-        FindLayer(uiLayerDefinition)?.CloseAllUiExcept(uiNotToClose);
+    public void CloseAllUiOnLayerExcept(
+        UiLayerDefinition uiLayerDefinition,
+        params IReadOnlyList<IUiDefinition> uiNotToClose
+    ) => FindLayer(uiLayerDefinition)?.CloseAllUiExcept(uiNotToClose);
 
     public void CloseAllUiExceptLayers(params IReadOnlyList<UiLayerDefinition> layersNotToClose)
     {
@@ -78,7 +94,8 @@ public sealed class UiService : IUiService, IDisposable
 
     public void CloseAllUi() => CloseAllUiExceptLayers();
 
-    public void UnloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.UnloadUi(uiDefinition);
+    public void UnloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
+        FindLayer(uiLayerDefinition)?.UnloadUi(uiDefinition);
 
     public void UnloadAllUiOnLayer(UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.UnloadAllUi();
 
@@ -124,7 +141,17 @@ public sealed class UiService : IUiService, IDisposable
 
     private void ExtendCameraTo(float distance)
     {
-        uiCamera ??= uiRoot.Owner.Add(new Camera { Orthographic = true, Background = null, CullingMask = LayerMask.Of(SceneLayers.Ui), NearClip = NearClip, FarClip = PlaneBuffer, Order = CameraOrder });
+        uiCamera ??= uiRoot.Owner.Add(
+            new Camera
+            {
+                Orthographic = true,
+                Background = null,
+                CullingMask = LayerMask.Of(SceneLayers.Ui),
+                NearClip = NearClip,
+                FarClip = PlaneBuffer,
+                Order = CameraOrder,
+            }
+        );
         uiCamera.FarClip = MathF.Max(uiCamera.FarClip, distance);
     }
 }

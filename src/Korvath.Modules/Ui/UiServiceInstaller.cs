@@ -7,7 +7,9 @@ public sealed class UiServiceInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindInstance(new UiServiceSettings { StartPlaneDistance = 5, PlaneDistanceBetweenLayerOrdinals = 10 });
+        container.BindInstance(
+            new UiServiceSettings { StartPlaneDistance = 5, PlaneDistanceBetweenLayerOrdinals = 10 }
+        );
         container.Bind<UiRoot>().OnNewObject().AtOnce();
         container.Bind<UiPoolRoot>().OnNewObject().AtOnce();
         container.Bind<IUiLoader, UiLoaderAssetReferencePrefab>();

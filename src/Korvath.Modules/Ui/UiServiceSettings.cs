@@ -10,5 +10,6 @@ public sealed record UiServiceSettings
 
     public bool AssignCanvasSortingOrder { get; init; } = true;
 
-    internal float PlaneDistanceOf(UiLayerDefinition layer) => StartPlaneDistance + PlaneDistanceBetweenLayerOrdinals * (layer.Ordinal + 1);
+    internal float PlaneDistanceOf(UiLayerDefinition layer) =>
+        StartPlaneDistance + PlaneDistanceBetweenLayerOrdinals * (layer.Ordinal + 1);
 }

@@ -15,10 +15,17 @@ public abstract class UiStateChartState : AStateChartState
     [Inject]
     protected ICoroutineService CoroutineService { get; private set; } = null!;
 
-    protected void OpenUiWithInteractionBlocker(IUiDefinition uiDefinition, UiLayerDefinition layerDefinition, IUiData? uiData = null) =>
-        CoroutineService.StartCoroutine(OpenUiAsyncWithInteractionBlocker(uiDefinition, layerDefinition, uiData));
+    protected void OpenUiWithInteractionBlocker(
+        IUiDefinition uiDefinition,
+        UiLayerDefinition layerDefinition,
+        IUiData? uiData = null
+    ) => CoroutineService.StartCoroutine(OpenUiAsyncWithInteractionBlocker(uiDefinition, layerDefinition, uiData));
 
-    protected IEnumerator OpenUiAsyncWithInteractionBlocker(IUiDefinition uiDefinition, UiLayerDefinition layerDefinition, IUiData? uiData = null)
+    protected IEnumerator OpenUiAsyncWithInteractionBlocker(
+        IUiDefinition uiDefinition,
+        UiLayerDefinition layerDefinition,
+        IUiData? uiData = null
+    )
     {
         MessageHubService.Publish(new ShowInteractionBlockerMessage(true));
         yield return UiService.OpenUiAsync(uiDefinition, layerDefinition, uiData);

@@ -10,18 +10,34 @@ public static class ViewRegistration
 {
     /// <summary>Makes a presenter, with its layout, the template of a view.</summary>
     /// <param name="keepLoaded">Whether the view stays loaded however long it is closed, unless memory runs low.</param>
-    public static void BindView<TPresenter>(this Container container, AssetReferenceUiDefinition view, bool keepLoaded = false)
+    public static void BindView<TPresenter>(
+        this Container container,
+        AssetReferenceUiDefinition view,
+        bool keepLoaded = false
+    )
         where TPresenter : UiPresenter, new()
     {
         var reference = view.AssetReference ?? throw new ArgumentException("The view names no template.", nameof(view));
+
+        // The catalogue outlives a reload, which runs the installers again.
+        if (Catalogue.Current.Contains<Template>(reference.Key))
+            return;
+
         var name = reference.Key[(reference.Key.LastIndexOf('/') + 1)..];
-        Catalogue.Current.Register(reference, () => new Template(name, root =>
-        {
-            root.Add<Canvas>();
-            root.Add<ExtendedCanvasScaler>();
-            root.Add<FadeGroup>();
-            root.Add<TPresenter>();
-            root.Add<UnloadableUiPresenter>().ShouldUseTimer = !keepLoaded;
-        }));
+        Catalogue.Current.Register(
+            reference,
+            () =>
+                new Template(
+                    name,
+                    root =>
+                    {
+                        root.Add<Canvas>();
+                        root.Add<ExtendedCanvasScaler>();
+                        root.Add<FadeGroup>();
+                        root.Add<TPresenter>();
+                        root.Add<UnloadableUiPresenter>().ShouldUseTimer = !keepLoaded;
+                    }
+                )
+        );
     }
 }

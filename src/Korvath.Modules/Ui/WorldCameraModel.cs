@@ -6,7 +6,11 @@ namespace Korvath.Modules.Ui;
 public sealed class WorldCameraModel
 {
     /// <summary>The main camera, unless a living one was set.</summary>
-    public Camera? WorldCamera { get => field.IsAlive() ? field : field = Camera.Main; set; }
+    public Camera? WorldCamera
+    {
+        get => field.IsAlive() ? field : field = Camera.Main;
+        set;
+    }
 
     public void Clear() => WorldCamera = null;
 }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Timing;
+using Korvath.Modules.Ui.Loading;
 
 namespace Korvath.Game.GameState.Memory;
 
@@ -10,6 +11,7 @@ public sealed class LowMemoryService(
     IDateTimeWrapper deviceClock,
     GameStateChartModel gameStateChartModel,
     GarbageCollectHandler garbageCollectHandler,
+    UiUnloadHandler uiUnloadHandler,
     IErrorReporter? errorReporter = null
 ) : IInitializable, IDisposable
 {
@@ -32,7 +34,7 @@ public sealed class LowMemoryService(
         errorReporter?.LogNonFatal(Warning);
         CoreLogger.Warning(LoggerGame.Game_Error, Warning);
 
-        // TODO(panels): unload the closed views (UnloadAllClosedUi).
+        uiUnloadHandler.UnloadAllClosedUi();
         garbageCollectHandler.TryCollect(force: true);
     }
 }

@@ -17,7 +17,10 @@ public abstract class AssetNameUiLoader : IUiLoader
     {
         var presenter = roots.Select(root => root.Get<UiPresenter>()).FirstOrDefault(found => found is not null);
         if (presenter is null)
-            CoreLogger.Error(UiServiceLoggerTags.UiService_UiService, "The loaded SceneNode does not have a UiPresenter component");
+            CoreLogger.Error(
+                UiServiceLoggerTags.UiService_UiService,
+                "The loaded SceneNode does not have a UiPresenter component"
+            );
         return presenter;
     }
 }

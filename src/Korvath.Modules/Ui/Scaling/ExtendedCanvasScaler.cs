@@ -5,7 +5,11 @@ namespace Korvath.Modules.Ui.Scaling;
 /// <summary>A scaler that can fit its canvas to the safe area instead of the whole screen.</summary>
 public sealed class ExtendedCanvasScaler : CanvasScaler
 {
-    public enum SourceMode { Screen, SafeArea }
+    public enum SourceMode
+    {
+        Screen,
+        SafeArea,
+    }
 
     public SourceMode Source { get; set; }
 
@@ -19,5 +23,7 @@ public sealed class ExtendedCanvasScaler : CanvasScaler
     }
 
     protected override Vector2 SourceResolution(Vector2 screenSize) =>
-        Source == SourceMode.SafeArea ? screenSize * Runtime.Screen.SafeArea.Size / (Vector2)Runtime.Screen.Size : screenSize;
+        Source == SourceMode.SafeArea
+            ? screenSize * Runtime.Screen.SafeArea.Size / (Vector2)Runtime.Screen.Size
+            : screenSize;
 }

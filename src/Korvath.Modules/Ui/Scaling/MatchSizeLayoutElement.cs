@@ -5,10 +5,26 @@ namespace Korvath.Modules.Ui.Scaling;
 /// <summary>Gives its rectangle the size of another, less an offset.</summary>
 public sealed class MatchSizeLayoutElement : LayoutComponent, ILayoutController
 {
-    public bool Horizontal { get; set => SetLayoutValue(ref field, value); }
-    public bool Vertical { get; set => SetLayoutValue(ref field, value); }
-    public Vector2 SizeOffset { get; set => SetLayoutValue(ref field, value); }
-    public UiRect? Source { get; set => SetLayoutValue(ref field, value); }
+    public bool Horizontal
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+    public bool Vertical
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+    public Vector2 SizeOffset
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+    public UiRect? Source
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
 
     public void Arrange(Axis axis)
     {
