@@ -65,9 +65,9 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(1, false, true)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(2, false, true)]
     public void A_scene_too_many_reloads_the_game_outside_tutorials(
         int expectedScenes,
         bool isTutorialRunning,
