@@ -101,7 +101,7 @@ public sealed partial class CameraController
         public float DampeningInertia { get; set; } = 20;
 
         /// <summary>The seconds before the release that give the glide its speed; 0 switches gliding off.</summary>
-        public float InertiaTimeWindow { get; set; } = 0.1f;
+        public float InertiaTimeWindow { get; set; } = 0.15f;
 
         public float InertiaPower { get; set; } = 0.8f;
 

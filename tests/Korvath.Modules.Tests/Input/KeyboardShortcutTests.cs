@@ -1,4 +1,5 @@
 using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Modules.Input.Keyboard;
@@ -14,10 +15,18 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
 
     public KeyboardShortcutTests()
     {
-        var service = new KeyboardShortcutService(this);
-        host.Runtime.Schedule(FramePhase.Update, service.Tick);
+        var definition = new KeyboardShortcutDefinition("Save", Key.LeftControl, Key.S)
+        {
+            ActivePrefabConditions = [new("Menu")],
+        };
+        var container = new Container(host.Runtime);
+        container.BindInstance<IActiveUiProvider>(this);
+        container.BindInstance(new KeyboardShortcutSectionMapping(new("Menu"), [new(definition, "Saves")]));
+        container.Install<KeyboardShortcutInstaller>();
+        container.Start();
+
         save = new() { DefinitionMapKey = "Save", Method = () => saves++ };
-        save.Inject(new([new("Save", Key.LeftControl, Key.S) { ActivePrefabConditions = [new("Menu")] }], []), service);
+        container.Inject(save);
         new SceneObject().Add(save);
     }
 

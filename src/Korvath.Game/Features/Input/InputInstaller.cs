@@ -9,5 +9,6 @@ public sealed class InputInstaller : IInstaller
     {
         container.Bind<CustomTouch>().OnNewObject().AtOnce();
         container.Bind<CustomInputModule>().OnNewObject().AtOnce();
+        // TODO(boot): once the open views are tracked, install KeyboardShortcutInstaller and bind BackButtonController.
     }
 }
