@@ -1,6 +1,8 @@
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Workers;
+using Korvath.Game.GameState;
+using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Buildings;
 
@@ -110,7 +112,13 @@ public sealed class BuildingDefinition(string definitionId) : GameDesignDefiniti
         ILuaDefinitionHandler<double> formulas
     ) => effect.LuaHappiness is { } formula ? (int)formulas.Resolve(building, formula) : effect.HappinessPoints;
 
-    // TODO(city): GetOnBuildingSelectedStateEvent: the market opens trading, the harbor master the trading map, all else focuses.
+    public IStateChartEvent GetOnBuildingSelectedStateEvent() =>
+        Group switch
+        {
+            MarketGroup => CityStateEvents.SwitchToTradingEvent,
+            HarborMasterGroup => GameStateEvents.EnterTradingMap,
+            _ => CityStateEvents.SwitchToFocusBuildingModeEvent,
+        };
 
     private bool Produces(ProductionType type) =>
         ProductionComponents.Exists(production => production.ProductionType == type);

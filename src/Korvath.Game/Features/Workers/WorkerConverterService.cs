@@ -11,4 +11,16 @@ public sealed class WorkerConverterService(IGameDefinitionDataProvider definitio
                 DynamicAmount = definitions.GetIfSet<DynamicFloatValueDefinition>(dto.DynamicValueDefinitionId),
                 DynamicLuaScript = definitions.GetIfSet<LuaLongDefinition>(dto.DynamicLuaScript),
             };
+
+    public WorkerList ConvertWorkerList(IEnumerable<WorkerDTO> workers) => new([.. workers.Select(Convert)]);
+
+    public WorkerVO Convert(WorkerDTO dto) =>
+        new(dto.Id.ToGuid(), dto.Type)
+        {
+            Location = dto.Location is null ? null : Convert(dto.Location),
+            ReleaseAt = dto.ReleaseAt.AsDateTime(),
+        };
+
+    public WorkerLocationVO Convert(WorkerLocationDTO dto) =>
+        new(dto.Type, string.IsNullOrEmpty(dto.Id?.Value) ? Guid.Empty : dto.Id.ToGuid(), dto.NumericId);
 }

@@ -1,0 +1,23 @@
+using Korvath.Game.Features.Wonders;
+
+namespace Korvath.Game.Features.Buildings.Upgrades;
+
+public interface IUpgradeDataProvider
+{
+    BuildingDefinition? GetUpgradedDefinition(BuildingDefinition buildingDefinition);
+
+    /// <summary>Whether the next level is unlocked and the player lacks nothing that cannot be bought.</summary>
+    bool IsUpgradeAvailable(Guid buildingId);
+
+    /// <inheritdoc cref="IsUpgradeAvailable(Guid)"/>
+    bool IsUpgradeAvailable(CityDefinition cityDefinition, BuildingVO building);
+
+    /// <summary>Available, affordable, and the building is idle.</summary>
+    bool IsUpgradeStartable(BuildingVO building);
+    bool IsLevelUpStartable(BuildingVO building);
+
+    /// <summary><see cref="DateTime.MaxValue"/> without an upgrade.</summary>
+    DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity);
+    float GetUpgradeProgress(Guid buildingId);
+    float GetUpgradeProgress(WonderReworkVO wonder);
+}

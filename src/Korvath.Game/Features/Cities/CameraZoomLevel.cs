@@ -1,0 +1,9 @@
+namespace Korvath.Game.Features.Cities;
+
+public enum CameraZoomLevel
+{
+    FocusTarget,
+    Far,
+    Near,
+    KeepCurrent,
+}

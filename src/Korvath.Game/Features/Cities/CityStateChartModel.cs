@@ -1,0 +1,11 @@
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.Cities;
+
+/// <summary>Requests and flags that one city state leaves for the next. It outlives the city's scene.</summary>
+public sealed class CityStateChartModel
+{
+    public bool IsInDefaultState { get; set; } = true;
+    public bool IsCultureBoostShown { get; set; }
+    public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
+}

@@ -1,0 +1,24 @@
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Wonders;
+
+namespace Korvath.Game.Features.Cities.Selection;
+
+/// <summary>Turns taps into selections. Each kind of thing is selected independently of the others.</summary>
+public interface ISelectedCityEntityService
+{
+    void IncludeInstantCollections(bool isIncluded);
+
+    /// <returns>False when the tap did something else instead, such as finishing or collecting.</returns>
+    bool SelectBuilding(BuildingVO? building, bool ignoreProduction = false);
+    void DeselectBuilding();
+    void SelectWonder(WonderReworkVO? wonder);
+    void SelectWonder(string wonderDefinitionId);
+    void DeselectWonder();
+    void SelectEmptyWonderSlotInCapital(int slot);
+
+    /// <inheritdoc cref="SelectBuilding"/>
+    bool SelectExpansion(ExpansionVO? expansion);
+    void DeselectExpansion();
+    void TriggerExtension(Component cityExtensionView);
+    void DeselectAll();
+}

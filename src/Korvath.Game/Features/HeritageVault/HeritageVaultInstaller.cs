@@ -1,0 +1,12 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.HeritageVault;
+
+public sealed class HeritageVaultInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.Bind<HeritageVaultModel>();
+        container.BindInterfaces<HeritageVaultDataProvider>();
+    }
+}

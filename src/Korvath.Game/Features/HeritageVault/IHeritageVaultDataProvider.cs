@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.HeritageVault;
+
+public interface IHeritageVaultDataProvider
+{
+    HeritageVaultThemeVO? GetTheme(string? themeId);
+}

@@ -1,0 +1,24 @@
+using Korvath.Game.Features.Workers;
+
+namespace Korvath.Game.Features.Productions;
+
+public static class WorkerProductions
+{
+    public static int GetAmount(
+        this WorkerProductionBehaviour behaviour,
+        IWorkerDataProvider workers,
+        object? entity
+    ) => workers.GetAmountRequiredWorkers(behaviour.RequiredWorkers, entity);
+
+    /// <summary>Whether a queued, running or uncollected production needs workers.</summary>
+    public static bool HasActiveWorkerProduction(this IProducingEntity entity, IWorkerDataProvider workers) =>
+        entity.GetActiveProductions().Exists(production => NeedsWorkers(production, entity, workers));
+
+    public static bool HasRunningWorkerProduction(this IProducingEntity entity, IWorkerDataProvider workers) =>
+        entity
+            .GetActiveProductions()
+            .Exists(production => production.IsRunning && NeedsWorkers(production, entity, workers));
+
+    private static bool NeedsWorkers(ProductionVO production, IProducingEntity entity, IWorkerDataProvider workers) =>
+        production.Definition.WorkerProductionBehaviour.GetAmount(workers, entity) > 0;
+}

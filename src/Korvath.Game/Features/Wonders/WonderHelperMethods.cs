@@ -1,0 +1,25 @@
+namespace Korvath.Game.Features.Wonders;
+
+public static class WonderHelperMethods
+{
+    public static string GetWonderPrefabAssetPath(WonderDefinition wonderDefinition) =>
+        wonderDefinition.DefinitionId + BuildingHelperMethods.PrefabSuffix;
+
+    public static string GetViewDefinitionAssetPath(string assetName) =>
+        BuildingHelperMethods.GetViewDefinitionAssetPath(assetName);
+
+    public static WonderViewState GetWonderViewState(WonderReworkVO wonder) =>
+        wonder.ActiveUpgrade switch
+        {
+            null => WonderViewState.Default,
+            { Completed: true } => WonderViewState.UpgradeCompleted,
+            _ => WonderViewState.UpgradeRunning,
+        };
+}
+
+public enum WonderViewState
+{
+    Default,
+    UpgradeRunning,
+    UpgradeCompleted,
+}
