@@ -1,0 +1,129 @@
+using System.Net;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Connection;
+using Korvath.Modules.Network.Errors;
+
+namespace Brindlewood.Journeys.Network;
+
+public sealed class GatewayTests : IDisposable
+{
+    private readonly SessionRig rig = new SessionRig().Connect();
+
+    private INetworkGateway Gateway => rig.Get<INetworkGateway>();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_call_made_while_a_reply_is_handled_waits_for_it_and_a_prediction_skips_the_echo()
+    {
+        List<string> order = [];
+        rig.Intercept = (_, _) =>
+        {
+            order.Add("sent");
+            return order.Count == 1
+                ? Reply(Say("echo"), Say("one"), Say("two"), new VoidResponse())
+                : Reply(new VoidResponse());
+        };
+        rig.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+            .Subscribe<AlertMessages.ShowInfoMessage>(
+                message =>
+                {
+                    order.Add(message.MessageText);
+                    if (message.MessageText == "one")
+                        Gateway.Request(RequestMapping.Wakeup());
+                },
+                this
+            );
+
+        Gateway.Request(RequestMapping.Wakeup(), () => true, () => order.Add("success"));
+        rig.Host.Run(1);
+
+        Assert.Equal(["sent", "one", "two", "success", "sent"], order);
+    }
+
+    [Fact]
+    public void A_call_whose_reply_was_lost_is_sent_again_under_the_same_id()
+    {
+        List<string> ids = [];
+        var successes = 0;
+        rig.Intercept = async (request, send) =>
+        {
+            ids.AddRange(request.Headers.GetValues("X-Request-Id"));
+            var reply = await send();
+            return ids.Count < 4 ? throw new HttpRequestException() : reply;
+        };
+
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => successes++);
+        rig.Host.Run(2);
+
+        Assert.Equal((4, 1, 1), (ids.Count, ids.Distinct().Count(), successes));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.OK, 1, true)]
+    [InlineData(HttpStatusCode.BadRequest, 0, true)]
+    [InlineData(HttpStatusCode.InternalServerError, 1, false)]
+    public void Garbage_is_reported_by_its_status_and_only_a_call_worth_repeating_holds_the_queue(
+        HttpStatusCode status,
+        int reports,
+        bool goesOn
+    )
+    {
+        var errors = rig.Record<HttpErrorMessages.HttpErrorMessage>();
+        var (sent, wasNextAnswered) = (0, false);
+        rig.Intercept = (_, send) =>
+            sent++ > 0
+                ? send()
+                : Task.FromResult(new HttpResponseMessage(status) { Content = new ByteArrayContent([0xff, 0xff]) });
+
+        Gateway.Request(RequestMapping.Wakeup());
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => wasNextAnswered = true);
+        rig.Host.Run(2);
+
+        Assert.Equal((reports, goesOn), (errors.Count, wasNextAnswered));
+    }
+
+    [Fact]
+    public void An_expired_session_stops_the_gateway()
+    {
+        var expiries = rig.Record<GameExceptionMessages.SessionExpired>();
+        rig.Server.ExpireSessions();
+
+        Gateway.Request(RequestMapping.Wakeup());
+        rig.Host.RunUntil(() => expiries.Count > 0);
+        Gateway.Request(RequestMapping.Wakeup());
+
+        Assert.Equal(0, Gateway.GetRequestQueueCount());
+    }
+
+    [Fact]
+    public void A_slow_call_shows_the_indicator_and_then_the_dialog()
+    {
+        var indicators = rig.Record<SlowConnectionMessages.ShowSlowConnectionIndicatorMessage>();
+        var dialogs = rig.Record<SlowConnectionMessages.ShowSlowConnectionDialogMessage>();
+        rig.Intercept = (_, _) => new TaskCompletionSource<HttpResponseMessage>().Task;
+
+        Gateway.Request(RequestMapping.Wakeup());
+        rig.Host.Run(6);
+        Assert.Equal((1, 0), (indicators.Count, dialogs.Count));
+        rig.Host.Run(10);
+        Assert.Single(dialogs);
+    }
+
+    private static ServerMessageResponse Say(string text) => new() { Message = text, ShowToPlayer = true };
+
+    private static Task<HttpResponseMessage> Reply(params IMessage[] messages) =>
+        Task.FromResult(
+            new HttpResponseMessage
+            {
+                Content = new ByteArrayContent(
+                    new WrappedResponse { Content = { messages.Select(Any.Pack) } }.ToByteArray()
+                ),
+            }
+        );
+}

@@ -1,0 +1,125 @@
+using Brindlewood.Companions;
+using Korvath.Engine.Injection;
+using Korvath.Game.GameState;
+using Korvath.Game.Network;
+using Korvath.Modules.Account;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Logger;
+using Korvath.Modules.MessageHub;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
+using Korvath.Server;
+
+namespace Brindlewood.Journeys.Network;
+
+/// <summary>The client's services against the real server, without the boot chain or any screen.</summary>
+internal sealed class SessionRig : IDisposable
+{
+    private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
+    private Container main = null!;
+
+    public SessionRig()
+    {
+        Server = StartServer();
+        Launch();
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+    public LocalServer Server { get; private set; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public NetworkStatus Status { get; private set; }
+    public List<string> Log { get; } = [];
+    public List<string> Paths { get; } = [];
+
+    /// <summary>Answers in the server's place. Its second argument asks the server.</summary>
+    public Func<
+        HttpRequestMessage,
+        Func<Task<HttpResponseMessage>>,
+        Task<HttpResponseMessage>
+    > Intercept { get; set; } = (_, send) => send();
+
+    public SessionInfo Session => Get<IAccountService>().CurrentSessionInfo!;
+
+    public T Get<T>() => main.Resolve<T>();
+
+    public List<T> Record<T>()
+        where T : class, IMessage
+    {
+        List<T> messages = [];
+        Get<IMessageHubService>().Subscribe<T>(messages.Add);
+        return messages;
+    }
+
+    public void Begin()
+    {
+        Get<NetworkModel>().SelectServer(Server.Url, ServerConfig.LocalId, isProductionEnv: false);
+        Get<NetworkStateChart>().StartStateMachine();
+    }
+
+    public SessionRig Connect()
+    {
+        Begin();
+        WaitForSocket();
+        return this;
+    }
+
+    public void WaitForSocket() => Host.RunUntil(() => Status == NetworkStatus.ConnectedToWebSocket, withinSeconds: 90);
+
+    /// <summary>Ends client and server and starts both again, on another port.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Server.Dispose();
+        Server = StartServer();
+        Launch();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private LocalServer StartServer() =>
+        LocalServer.Start(new ServerOptions { DataFolder = Path.Combine(Folder, "server"), Clock = clock });
+
+    private void Launch()
+    {
+        Status = NetworkStatus.Undefined;
+        Host = new HeadlessHost(Folder, clock);
+        ProtectedStoreCompanion.Register(Host.Runtime);
+        SignInCompanion.Register(Host.Runtime);
+        NetworkSeam.Current.WrapHttp = inner => new Interceptor(this, inner);
+
+        var project = new Container(Host.Runtime);
+        project.Install<ProjectContextInstaller>();
+        project.Start();
+        CoreLogger.AddHandler(new Recorder(Log));
+        Host.Runtime.Scenes.Define(
+            "Session",
+            scene => main = Container.ForScene(scene, project, new MainContextInstaller())
+        );
+        Host.Runtime.Scenes.Load("Session");
+        Host.Step();
+        Get<IMessageHubService>()
+            .Subscribe<NetworkMessages.NetworkStatusChangedMessage>(message => Status = message.Status, this);
+    }
+
+    private sealed class Interceptor(SessionRig rig, HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        protected override Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellation
+        )
+        {
+            rig.Paths.Add(request.RequestUri!.AbsolutePath);
+            return rig.Intercept(request, () => base.SendAsync(request, cancellation));
+        }
+    }
+
+    private sealed class Recorder(List<string> lines) : TextLogHandler
+    {
+        protected override void Write(LogLevel level, Enum tag, string? message) => lines.Add($"{level}: {message}");
+    }
+}

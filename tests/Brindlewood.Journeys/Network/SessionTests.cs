@@ -1,0 +1,157 @@
+using System.Net;
+using Korvath.Engine.Platform;
+using Korvath.Game.Network.Messages;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Account;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
+using Korvath.Modules.SingleSignOn;
+
+namespace Brindlewood.Journeys.Network;
+
+public sealed class SessionTests : IDisposable
+{
+    private readonly SessionRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_restart_is_the_same_player_and_no_secret_is_left_lying_around()
+    {
+        var first = rig.Connect().Session;
+        string[] secrets = [first.DeviceToken!, first.SessionId, rig.Get<NetworkModel>().SelectedServer.SocketToken!];
+
+        rig.Restart();
+        rig.Connect();
+
+        Assert.Equal((first.AccountId, AuthNetwork.DEVICE_TOKEN), (rig.Session.AccountId, rig.Session.UsedAuthNetwork));
+        Assert.DoesNotContain(rig.Log, line => line.StartsWith("Error"));
+        var files = Directory
+            .GetFiles(rig.Folder, "*", SearchOption.AllDirectories)
+            .Where(path => !path.Contains("server"));
+        Assert.DoesNotContain(rig.Log.Concat(files.Select(File.ReadAllText)), text => secrets.Any(text.Contains));
+    }
+
+    [Fact]
+    public void The_socket_stays_up_comes_back_after_a_drop_and_delivers_pushes()
+    {
+        var infos = rig.Connect().Record<AlertMessages.ShowInfoMessage>();
+        var statuses = rig.Record<NetworkMessages.NetworkStatusChangedMessage>();
+        rig.Host.Run(60);
+        Assert.Empty(statuses);
+
+        NetworkSeam.Current.DropSockets();
+        rig.Host.RunUntil(() => rig.Status == NetworkStatus.DisconnectedFromWebSocket);
+        rig.WaitForSocket();
+        rig.Server.Push(rig.Session.AccountId, new ServerMessageResponse { Message = "Grüße\n", ShowToPlayer = true });
+        BackgroundWork.Current.ExpectMessage();
+        rig.Host.RunUntil(() => infos.Count > 0);
+
+        Assert.Equal("Grüße\n", infos[0].MessageText);
+    }
+
+    [Theory]
+    [InlineData(null, "wrong")]
+    [InlineData("ws://127.0.0.1:1", null)]
+    [InlineData("ws://example.invalid", null)]
+    public void A_socket_that_cannot_connect_backs_off(string? url, string? token)
+    {
+        var server = rig.Connect().Get<NetworkModel>().SelectedServer;
+        server.SetSocketCredentials(token ?? server.SocketToken!, url ?? server.SocketUrl!);
+        rig.Log.Clear();
+
+        NetworkSeam.Current.DropSockets();
+        rig.Host.Run(20);
+
+        Assert.InRange(rig.Log.Count(line => line.EndsWith("Connecting to Websocket")), 3, 6);
+    }
+
+    [Theory]
+    [InlineData("/core/api/account/direct-play")]
+    [InlineData("/game/loca")]
+    [InlineData("/game/startup")]
+    public void A_failed_step_ends_in_an_alert_whose_retry_starts_the_game_once(string path)
+    {
+        var alerts = rig.Record<AlertMessages.ShowAlertMessage>();
+        var startups = rig.Record<NetworkMessages.StartupRequestSuccessMessage>();
+        rig.Intercept = (request, send) =>
+            request.RequestUri!.AbsolutePath == path && alerts.Count == 0 ? throw new HttpRequestException() : send();
+        rig.Begin();
+        rig.Host.RunUntil(() => alerts.Count > 0);
+
+        alerts[0].ButtonAction!();
+        rig.WaitForSocket();
+
+        Assert.Single(alerts);
+        Assert.Single(startups);
+    }
+
+    [Fact]
+    public void A_banned_account_is_told_so()
+    {
+        rig.Server.SetBanned(rig.Connect().Session.AccountId, banned: true);
+        rig.Restart();
+        var alerts = rig.Record<AlertMessages.ShowAlertMessage>();
+
+        rig.Begin();
+        rig.Host.RunUntil(() => alerts.Count > 0);
+
+        Assert.Equal(
+            Korvath.Modules.Localization.Loca.GetText("Base.Alerts.AccountBannedTitle"),
+            alerts[0].HeadlineText
+        );
+    }
+
+    [Fact]
+    public void A_rejected_device_token_offers_other_logins_instead_of_registering_anew()
+    {
+        rig.Connect().Restart();
+        var popups = rig.Record<ShowLoginOptionsPopupMessage>();
+        rig.Paths.Clear();
+        rig.Intercept = (_, _) =>
+            Task.FromResult(
+                new HttpResponseMessage(HttpStatusCode.Forbidden)
+                {
+                    Content = new StringContent("""{"error":"CREDENTIALS_INVALID"}"""),
+                }
+            );
+
+        rig.Begin();
+        rig.Host.RunUntil(() => popups.Count > 0);
+
+        Assert.Equal(["/core/api/account/play"], rig.Paths);
+        Assert.True(popups[0] is { ShowPasswordLogin: true, ShowSingleSingOn: false });
+    }
+
+    [Fact]
+    public void A_guest_whose_login_cannot_be_stored_is_warned_and_plays()
+    {
+        File.WriteAllText(Path.Combine(rig.Folder, "protected"), "in the folder's way");
+        var alerts = rig.Record<AlertMessages.ShowAlertMessage>();
+
+        rig.Connect();
+
+        Assert.False(rig.Session.Cached);
+        Assert.Single(alerts);
+    }
+
+    [Fact]
+    public void A_sign_in_that_never_answers_does_not_hang_the_start()
+    {
+        NativeBridge.Current.Register(SingleSignOnService.NativeClass, () => new SilentSignIn());
+
+        rig.Connect();
+
+        Assert.Contains(rig.Log, line => line.Contains("timed out after 60 seconds"));
+    }
+
+    private sealed class SilentSignIn
+    {
+        public SilentSignIn SharedInstance() => this;
+
+        public void SetListener(string objectPath) { }
+
+        public void Authenticate(int provider, bool force, bool requestEmail, string? webClientId) { }
+    }
+}
