@@ -18,6 +18,7 @@ public sealed class GameDesignInstaller : IInstaller
         container.Bind<ConstantsConverter>();
         container.Bind<RequirementConverterService>();
         container.Bind<WorkerConverterService>();
+        // TODO(model): bind ActionConverterService and EntityComponentConverterService (interfaces and self) with the rewards.
         container.BindProtoHandler<GameDesignResponseProtoHandler>();
         container.BindProtoHandler<GameDesignUpdatedPushProtoHandler>();
     }
