@@ -8,18 +8,26 @@ public sealed class FeaturesInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Install<AccountConnection.SingleSignOnInstaller>();
+        container.Install<Actions.ActionsInstaller>();
+        container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
+        container.Install<Costs.CostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Inventory.InventoryInstaller>();
+        container.Install<Inventory.Items.InventoryItemsInstaller>();
         container.Install<Limitations.LimitationInstaller>();
         container.Install<Limits.LimitInstaller>();
         container.Install<Players.PlayerInstaller>();
+        container.Install<Players.Portraits.PortraitInstaller>();
+        container.Install<Productions.ProductionInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
+        container.Install<Resources.ResourcesInstaller>();
         container.Install<Settings.SettingsInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
+        container.Install<Units.UnitInstaller>();
         container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
         container.Install<Worlds.WorldInfoInstaller>();
     }

@@ -9,4 +9,8 @@ public sealed class BoostVO(BoostDefinition definition) : ValueObjectWithDefinit
     /// <summary><see cref="DateTime.MinValue"/> while it has no end.</summary>
     public DateTime EndedAt { get; set; }
     public IBoostSourceData? SourceData { get; set; }
+    public bool HasEnd => EndedAt != DateTime.MinValue;
+
+    /// <summary>The start plays no part, and the last instant still counts.</summary>
+    public bool IsActiveAt(DateTime time) => !HasEnd || EndedAt >= time;
 }

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Boosts;
 
@@ -17,4 +18,6 @@ public interface IBoostService
     /// <summary>Gives building and wonder boosts their new strength after a change of age.</summary>
     void RefreshBoosts();
     float? ResolveBoostModifier(BoostDefinition definition, object? entity);
+    void StartWonderBoosts(WonderReworkVO wonder, DateTime startAt);
+    void StopAllWonderBoosts(WonderReworkVO wonder, DateTime stopAt);
 }

@@ -11,6 +11,11 @@ public sealed record BuildingBoostSourceDataVO(Guid BuildingId, string Component
 
 public sealed record WonderBoostSourceDataVO(string WonderDefinitionId, string ComponentId) : IBoostSourceData;
 
-// TODO(trading): AppliesTo is true for the hub with this id.
 public sealed record TradingCultureHubEnhancementBoostSourceDataVO(Guid TradingCultureHubId, int Slot)
-    : IBoostSourceData;
+    : IBoostSourceData
+{
+    public bool AppliesTo(object? entity) =>
+        entity is IProducingEntity hub
+        && hub.GetLocationType() == ProductionLocationType.TradingHub
+        && hub.Id == TradingCultureHubId;
+}

@@ -11,6 +11,9 @@ public sealed class PlayerInstaller : IInstaller
         container.BindRestricted<PlayersModel>(typeof(PlayerService), typeof(PlayersDataProvider));
         container.BindInterfaces<PlayerService>();
         container.Bind<IPlayersDataProvider, PlayersDataProvider>();
+        container.BindInterfaces<AgeResolver>();
+        container.BindInterfacesAndSelf<PlayerConverterService>();
+        container.BindProtoHandler<PlayerProtoHandler>();
         container.BindProtoHandler<LocaleChangeProtoHandler>();
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Wonders;
@@ -8,6 +9,7 @@ public sealed class WonderDefinition(string definitionId) : GameDesignDefinition
     public Rarity Rarity { get; set; }
     public ResourceDefinition? BlueprintMaterialRequirement { get; set; }
     public CityDefinition? CityDefinition { get; set; }
+    public List<BoostComponent> BoostComponents { get; set; } = [];
     public int FreeProductionSlots { get; set; }
     public List<ProductionComponent> ProductionComponents { get; set; } = [];
 

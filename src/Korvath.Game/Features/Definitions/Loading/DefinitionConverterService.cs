@@ -13,6 +13,9 @@ public sealed class DefinitionConverterService
             provider.ProvideConverters(converters);
     }
 
+    /// <summary>Null when no feature converts such a message.</summary>
+    public GameDesignDefinition? Convert(ProtoMessage content) => converters.Find(content.GetType())?.Invoke(content);
+
     public void ConvertDefinition(ProtoMessage content)
     {
         if (converters.Find(content.GetType()) is { } convert)

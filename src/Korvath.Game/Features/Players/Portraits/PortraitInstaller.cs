@@ -1,0 +1,17 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+
+namespace Korvath.Game.Features.Players.Portraits;
+
+public sealed class PortraitInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<PlayerPortraitModel>(
+            typeof(PlayerPortraitDataProvider),
+            typeof(PlayerPortraitService)
+        );
+        container.BindInterfaces<PlayerPortraitDataProvider>();
+        container.BindInterfaces<PlayerPortraitService>();
+    }
+}

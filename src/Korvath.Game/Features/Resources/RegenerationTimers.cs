@@ -1,0 +1,92 @@
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
+
+namespace Korvath.Game.Features.Resources;
+
+/// <summary>Starts, stops and runs the periods of regenerating resources.</summary>
+public sealed class RegenerationTimers(
+    ResourcesModel model,
+    IResourcesDataProvider resources,
+    Lazy<IResourceService> resourceService,
+    IBoostDataProvider boosts,
+    IClock clock,
+    IDateTimeProvider time,
+    IMessageHubService hub
+)
+{
+    private readonly Dictionary<string, DelayedCall> delayedCalls = [];
+
+    // How far the period had run when the resource filled up.
+    private readonly Dictionary<string, TimeSpan> remainingTimes = [];
+
+    /// <summary>To be called whenever an amount, a maximum or a period may have changed.</summary>
+    public void Update(params IEnumerable<ResourceDefinition> definitions)
+    {
+        var anyUpdated = false;
+        foreach (var definition in definitions)
+            anyUpdated |= TryUpdateTimer(definition);
+
+        if (anyUpdated)
+            hub.Publish(new ResourceMessages.ResourceTimersUpdatedMessage());
+    }
+
+    private bool TryUpdateTimer(ResourceDefinition definition)
+    {
+        var id = definition.DefinitionId;
+        if (StateOf(definition) is not var (trait, data))
+            return false;
+
+        var isFull = resources.GetAmountUntilMax(id) == 0;
+        if (isFull && data.IsRunning)
+        {
+            if (!trait.IsReset)
+                remainingTimes[id] = time.UtcNow - Advance(id, trait, data).PeriodStart;
+            data.LastUpdate = DateTime.MinValue;
+        }
+        else if (!isFull && !data.IsRunning)
+        {
+            remainingTimes.Remove(id, out var alreadyPassed);
+            data.LastUpdate = time.UtcNow - alreadyPassed;
+        }
+
+        if (delayedCalls.Remove(id, out var outdated))
+            clock.RemoveDelayedCall(outdated);
+        if (resources.GetNextResourceUpdateTime(id) is { } next)
+            delayedCalls[id] = clock.DelaySingleCall(() => OnResourceUpdateTime(definition), next);
+        return true;
+    }
+
+    private void OnResourceUpdateTime(ResourceDefinition definition)
+    {
+        var id = definition.DefinitionId;
+        if (StateOf(definition) is not (var trait, { IsRunning: true } data))
+            return;
+
+        var hadRoom = resources.GetAmountUntilMax(id) > 0;
+        (var gain, data.LastUpdate) = Advance(id, trait, data);
+        resourceService.Value.ModifyResource(id, gain);
+        if (hadRoom)
+            hub.Publish(new ResourceMessages.GameRegenerationTraitUpdated(id));
+    }
+
+    private (long Gain, DateTime PeriodStart) Advance(
+        string id,
+        GameRegeneratingTrait trait,
+        GameRegeneratingTraitData data
+    ) =>
+        Regeneration.Advance(
+            data.LastUpdate,
+            time.UtcNow,
+            trait.GetDuration(boosts.GetActiveTraitBoostsForResource(id)),
+            trait.AmountPerDuration,
+            resources.GetAmountUntilMax(id)
+        );
+
+    private (GameRegeneratingTrait, GameRegeneratingTraitData)? StateOf(ResourceDefinition definition) =>
+        definition.GetTrait<GameRegeneratingTrait>() is { } trait
+        && model.GetTraitData<GameRegeneratingTraitData>(definition.DefinitionId) is { } data
+            ? (trait, data)
+            : null;
+}

@@ -1,0 +1,127 @@
+using Korvath.Engine.Injection;
+using Korvath.Generated.Network;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Resources;
+
+/// <summary>Holds the server's amounts back until no call is under way, then corrects what the client predicted wrongly.</summary>
+public sealed class ResourceOutOfSyncDetectionService(
+    IResourcesDataProvider resources,
+    IResourceService resourceService,
+    IFeatureFlagsDataProvider flags,
+    IMessageHubService hub
+) : IInitializable, IDisposable
+{
+    // The dice's reply arrives before the board has played out what it pays.
+    private static readonly HashSet<string> IgnoreEndpoints = [RequestMapping.BoardGameEventRollDice(null).Destination];
+
+    // The client does not predict these calls, so a difference after one is no fault.
+    private readonly HashSet<string> backendOnlyResourceChangeEndpoints =
+    [
+        RequestMapping.EventGet(null).Destination,
+        RequestMapping.Startup().Destination,
+        RequestMapping.PlayerEncountersTriggerEndedSeasons().Destination,
+        RequestMapping.BoardGameEventUpgradeField(null).Destination,
+    ];
+
+    private Burst burst = new();
+
+    /// <summary>Raised after each optimistic change that was taken back.</summary>
+    public event Action? OnRollback;
+
+    public void Initialize()
+    {
+        hub.Subscribe<FeatureFlagsMessages.FeatureFlagsUpdated>(OnFlagsUpdated);
+        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(OnRequestQueued);
+        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
+    }
+
+    public void Dispose() => hub.UnsubscribeAll(this);
+
+    public void AddResourcePush(ResourceVO resource) => burst.ServerAmounts[resource.DefinitionId] = resource.Amount;
+
+    /// <summary>Call before a change that is to be taken back unless a reply reports the resource.</summary>
+    public void TrackOptimisticResourceChange(string resourceKey)
+    {
+        if (flags.IsFeatureFlagActive(FeatureFlags.RevertOptimisticResourceRewards))
+            burst.AmountsBeforeOptimism.TryAdd(resourceKey, resources.GetResourceAmount(resourceKey));
+    }
+
+    private void OnFlagsUpdated(FeatureFlagsMessages.FeatureFlagsUpdated message)
+    {
+        if (flags.IsFeatureFlagActive(FeatureFlags.MergeEventRequestBatch))
+            backendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
+    }
+
+    private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
+        burst.Endpoints.Add(message.NetworkCall.Destination);
+
+    private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
+    {
+        // Listeners of a correction may queue calls, and those belong to the next burst.
+        (var ended, burst) = (burst, new());
+        if (IgnoreEndpoints.Overlaps(ended.Endpoints))
+            return;
+
+        var corrected = TakeServerAmounts(ended);
+        var reverted = RevertUnconfirmedChanges(ended);
+        if (corrected || reverted)
+            CoreLogger.Error(LoggerGame.Game_Error, "Resources out of sync");
+    }
+
+    private bool TakeServerAmounts(Burst ended)
+    {
+        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
+        var differences = DifferencesTo(ended.ServerAmounts);
+        foreach (var (id, current, expected) in differences)
+        {
+            if (wasPredicted)
+                ended.Log($"Detected out of sync resource '{id}'. FE={current}, BE={expected} ({current - expected})");
+            resourceService.ModifyResource(id, expected - current, source: ResourceUpdateSource.OutOfSync);
+        }
+
+        return wasPredicted && differences.Count > 0;
+    }
+
+    private bool RevertUnconfirmedChanges(Burst ended)
+    {
+        var differences = DifferencesTo(
+            ended.AmountsBeforeOptimism.Where(entry => !ended.ServerAmounts.ContainsKey(entry.Key))
+        );
+        foreach (var (id, current, was) in differences)
+        {
+            ended.Log(
+                $"Reverting unconfirmed optimistic resource change for '{id}'. FE={current}, was={was} ({current - was})"
+            );
+            resourceService.ModifyResource(id, was - current, source: ResourceUpdateSource.OutOfSync);
+            OnRollback?.Invoke();
+        }
+
+        return differences.Count > 0;
+    }
+
+    private List<(string Id, long Current, long Wanted)> DifferencesTo(
+        IEnumerable<KeyValuePair<string, long>> amounts
+    ) =>
+        [
+            .. from entry in amounts
+            let current = resources.GetResourceAmount(entry.Key)
+            where current != entry.Value
+            select (entry.Key, current, entry.Value),
+        ];
+
+    /// <summary>What has happened since the queue of calls was last empty.</summary>
+    private sealed class Burst
+    {
+        public List<string> Endpoints { get; } = [];
+        public OrderedDictionary<string, long> ServerAmounts { get; } = [];
+        public OrderedDictionary<string, long> AmountsBeforeOptimism { get; } = [];
+
+        public void Log(string finding) =>
+            CoreLogger.Log(
+                LoggerGame.Game_Error,
+                $"{finding}. Requested Endpoints:\n- {string.Join("\n- ", Endpoints)}"
+            );
+    }
+}

@@ -1,0 +1,51 @@
+using Korvath.Game.Features.Research;
+
+namespace Korvath.Game.Features.Units;
+
+/// <summary>Picks the unit that stands for a unit type, by the player's age and research.</summary>
+public sealed class CurrentUnits(
+    IPlayersDataProvider players,
+    IGameDefinitionDataProvider definitions,
+    Lazy<IResearchTreeDataProvider> research,
+    IDynamicValueDefinitionService dynamicValues
+)
+{
+    private int OwnAgeOrder => players.GetOwnAge(definitions).Order;
+
+    public UnitDefinition? Of(string unitType, string? buildingType) =>
+        Pick(unitType, buildingType, OwnAgeOrder - 1, OwnAgeOrder);
+
+    public UnitDefinition? OfPreviousAgeOrLater(string unitType) => Pick(unitType, null, OwnAgeOrder - 1, int.MaxValue);
+
+    /// <summary>Falls back on the previous age's cost when this age's names no unit.</summary>
+    public UnitVO? Resolve(DynamicUnitCostDefinition cost) =>
+        ResolveFor(null, cost)
+        ?? (
+            definitions.GetAll<AgeDefinition>().FirstOrDefault(players.GetOwnAge(definitions).IsPreviousAge)
+                is { } previous
+                ? ResolveFor(previous, cost)
+                : null
+        );
+
+    private UnitVO? ResolveFor(AgeDefinition? age, DynamicUnitCostDefinition dynamicCost) =>
+        dynamicValues.ResolveDynamicValue(age, dynamicCost.Mapping) is { } cost
+        && Of(cost.UnitType, cost.BuildingType) is { } unit
+            ? new(unit) { Amount = (int)cost.Amount }
+            : null;
+
+    private UnitDefinition? Pick(string unitType, string? buildingType, int fromOrder, int toOrder)
+    {
+        var candidates = (
+            from unit in definitions.GetAll<UnitDefinition>().ToList()
+            where unit.UnitType == unitType && IsInRange(unit.Age)
+            let technology = research.Value.GetTechnologyUnlockingUnit(unit.DefinitionId, null, buildingType)
+            where technology is not null
+            orderby IsInRange(technology.AgeDefinition)
+                && research.Value.IsUnlocked(technology.DefinitionId) descending, unit.Age.Order descending
+            select unit
+        );
+        return candidates.FirstOrDefault();
+
+        bool IsInRange(AgeDefinition? age) => fromOrder <= age?.Order && age.Order <= toOrder;
+    }
+}
