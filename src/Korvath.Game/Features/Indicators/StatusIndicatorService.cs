@@ -1,0 +1,113 @@
+using Korvath.Generated.Network;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
+
+namespace Korvath.Game.Features.Indicators;
+
+public sealed class StatusIndicatorService(
+    StatusIndicatorModel model, INetworkGateway gateway, IFeatureFlagsDataProvider flags, IClock clock, IDateTimeProvider time, IMessageHubService hub
+) : IStatusIndicatorService
+{
+    private const int MaxBatchSize = 30;
+    private const string AnnouncementPrefix = "announcement";
+
+    /// <summary>How long after the last mark a batch leaves.</summary>
+    private static readonly TimeSpan BatchDelay = TimeSpan.FromSeconds(1);
+
+    private readonly List<PlayerStatusIndicatorMarkAsSeenRequest> batch = [];
+    private DelayedCall? batchDelayedCall;
+
+    public void InitializeIndicatorsFromBackend(IReadOnlyDictionary<string, StatusIndicatorVO> incoming)
+    {
+        var incomingKeys = incoming.Keys.Select(id => id.ToLowerInvariant());
+        foreach (var gone in model.Indicators.Keys.Except(incomingKeys).ToList())
+            model.Indicators.Remove(gone);
+
+        foreach (var (id, indicator) in incoming)
+        {
+            var key = id.ToLowerInvariant();
+            var changed = model.Indicators.GetValueOrDefault(key)?.Updates != indicator.Updates;
+            model.Indicators[key] = indicator;
+            if (changed)
+                hub.Publish(new StatusIndicatorMessages.StatusIndicatorChanged(key));
+        }
+
+        hub.Publish(new StatusIndicatorMessages.StatusIndicatorsUpdated());
+    }
+
+    public void AddOrUpdateIndicator(BaseIndicatorContextModel context, int amount)
+    {
+        if (!model.Indicators.ContainsKey(context.GetKey()))
+            UpdateIndicator(context.GetKey(), amount, removeIndicator: false);
+        MarkAsSeen(context, removeIndicator: false);
+    }
+
+    public void UpdateIndicator(IndicatorContext context, int amount) => UpdateIndicator(new BaseIndicatorContextModel(context), amount);
+
+    public void UpdateIndicator(BaseIndicatorContextModel context, int amount) => UpdateIndicator(context.GetKey(), amount, removeIndicator: true);
+
+    public void MarkAllAsSeen()
+    {
+        foreach (var key in model.Indicators.Keys.ToList())
+            MarkAsSeenInternal(key, removeIndicator: !key.StartsWith(AnnouncementPrefix, StringComparison.Ordinal));
+        gateway.Request(RequestMapping.StatusIndicatorMarkAllAsSeen());
+    }
+
+    public void MarkAsSeen(IndicatorContext indicatorContext) => MarkAsSeen(new BaseIndicatorContextModel(indicatorContext));
+
+    public void MarkAsSeen(BaseIndicatorContextModel indicatorContextModel, bool removeIndicator = true) => MarkAsSeen(indicatorContextModel.GetKey(), removeIndicator);
+
+    public void MarkAsSeen(string key, bool removeIndicator = true)
+    {
+        if (!MarkAsSeenInternal(key, removeIndicator))
+            return;
+
+        var mark = new PlayerStatusIndicatorMarkAsSeenRequest { Key = key, RemoveIndicator = removeIndicator };
+        if (flags.IsFeatureFlagActive(FeatureFlags.MarkAsSeenRequestBatch))
+            AddToBatch(mark);
+        else
+            gateway.Request(RequestMapping.StatusIndicatorMarkAsSeen(mark));
+    }
+
+    private void UpdateIndicator(string key, int amount, bool removeIndicator)
+    {
+        model.Indicators.TryAdd(key, new StatusIndicatorVO(key, 0));
+        var indicator = model.Indicators[key];
+        indicator.Updates += amount;
+        if (indicator.Updates < 1 && removeIndicator)
+            model.Indicators.Remove(key);
+        hub.Publish(new StatusIndicatorMessages.StatusIndicatorChanged(indicator.Key));
+    }
+
+    private bool MarkAsSeenInternal(string key, bool removeIndicator)
+    {
+        if (!model.Indicators.TryGetValue(key, out var indicator) || (!removeIndicator && indicator.Updates < 1))
+            return false;
+
+        indicator.Updates = 0;
+        if (removeIndicator)
+            model.Indicators.Remove(key);
+        hub.Publish(new StatusIndicatorMessages.StatusIndicatorChanged(indicator.Key));
+        return true;
+    }
+
+    private void AddToBatch(PlayerStatusIndicatorMarkAsSeenRequest mark)
+    {
+        batch.Add(mark);
+        clock.RemoveDelayedCall(batchDelayedCall);
+        if (batch.Count >= MaxBatchSize)
+            SubmitBatchRequest();
+        else
+            batchDelayedCall = clock.DelaySingleCall(SubmitBatchRequest, BatchDelay);
+        hub.Publish(new StatusIndicatorMessages.StatusIndicatorsUpdated());
+    }
+
+    private void SubmitBatchRequest()
+    {
+        gateway.Request(RequestMapping.StatusIndicatorMarkAsSeenBatch(new() { Requests = { batch }, BatchAt = Timestamp.FromDateTime(time.UtcNow) }));
+        batch.Clear();
+        batchDelayedCall = null;
+    }
+}

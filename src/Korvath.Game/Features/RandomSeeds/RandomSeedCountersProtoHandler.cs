@@ -1,0 +1,18 @@
+using Korvath.Game.Features.Rewards.Chests;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.RandomSeeds;
+
+public sealed class RandomSeedCountersProtoHandler(IRewardService rewards, RewardOutOfSyncDetectionService outOfSync)
+    : BaseProtoHandler<RandomSeedCountersDTO>
+{
+    public override void Handle(RandomSeedCountersDTO message, bool isSocketPush)
+    {
+        var counters = RandomSeedCounterConverterService.Convert(message);
+        rewards.UpdateRandomSeedCounters(counters);
+
+        // A push knows nothing of the calls that are still on their way.
+        if (!isSocketPush)
+            counters.ForEach(counter => outOfSync.NotifyCounterConfirmed(counter.CounterId));
+    }
+}

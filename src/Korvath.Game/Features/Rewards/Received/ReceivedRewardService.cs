@@ -1,0 +1,95 @@
+using Korvath.Game.Features.Wonders;
+using Korvath.Modules.Audio;
+
+namespace Korvath.Game.Features.Rewards.Received;
+
+public sealed class ReceivedRewardService(
+    IRewardService rewardService, IRewardDataProvider rewardData, IResourcesDataProvider resources, IGameDefinitionDataProvider definitions, IMessageHubService hub
+) : IReceivedRewardService
+{
+    /// <summary>The features whose rewards the client has predicted and shown by the time the server reports them.</summary>
+    private static readonly HashSet<string> FrontendOnlyRewardHandling =
+    [
+        "chest_event", "event_daily_login", "event_shop", "incident", "quest", "questline", "shop", "technology", "treasure_hunt", "inventory", "city", "collect_production", "video_reward_action", "selection_kit", "season_pass", "task_pool", "merge_event", "bazaar", "negotiation", "event_ranking", "alliance_city", "daily_bonus", "player_encounters", "board_game_event",
+    ];
+
+    private static readonly HashSet<Type> IgnoredRewardsByType = [typeof(DailyEconomyBoostReward), typeof(HealCasualtiesReward), typeof(PlaceConstructedBuildingReward)];
+
+    public void HandleReceivedRewards(string feature, IEnumerable<IReward> rewards, bool fromBackend, object? originEntity = null, string? source = null, string? chestId = null, AudioContainer? rewardSound = null)
+    {
+        var received = rewards.SelectMany(Expand).ToList();
+        if (!fromBackend && originEntity is not null && received.OfType<MysteryChestReward>().FirstOrDefault() is { } chest)
+        {
+            chestId = chest.DefinitionId;
+            received = rewardService.GainRewards(received, originEntity).ReceivedRewardsExcludingContainers;
+        }
+
+        var shown = received
+            .SelectMany(reward => reward.GetFlattenedRewards(rewardData, resources, originEntity))
+            .Where(reward => !IgnoredRewardsByType.Contains(reward.GetType()))
+            .ToList();
+        if (fromBackend && (TakeOverServerReport(feature, shown, source) || FrontendOnlyRewardHandling.Contains(feature)))
+            return;
+        if (HandOverToFeature(feature, source, new ReceivedRewardInfo(chestId, shown)))
+            return;
+
+        hub.Publish(new RewardMessages.ShowReceivedRewards(shown, GetAnimation(chestId, source), Source: source, Header: GetHeader(feature, source), RewardSound: rewardSound));
+    }
+
+    private List<IReward> Expand(IReward reward) =>
+        reward is RewardContainerDefinition or LootContainerReward ? reward.GetRewards(rewardData, resources) : [reward];
+
+    private bool TakeOverServerReport(string feature, List<IReward> rewards, string? source)
+    {
+        switch (feature)
+        {
+            case "treasure_hunt" or "negotiation" when !string.IsNullOrEmpty(source):
+            case "quest" when !string.IsNullOrEmpty(source) && !IsWonder(source):
+                // TODO(campaign): keep the rewards under their source in the negotiation model's NegotiationGameRewards.
+                return true;
+            case "board_game_event" or "board_game_event_reward" when source == "board_game_event_reward":
+                rewardService.GainRewards(rewards);
+                // TODO(events): publish BoardGameEventMessages.BoardFinished(rewards).
+                return true;
+            case "wonder":
+                // TODO(wonders): publish WonderMessages.BuyOrbConfirmedMessage(rewards).
+                return true;
+            case "crm-offer":
+                rewardService.GainRewards(rewards);
+                // TODO(outside): publish CrmGameMessages.OfferGrantedMessage(rewards).
+                return true;
+            case "battle":
+                rewardService.GainRewards(rewards);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info) => feature switch
+    {
+        // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
+        "region" => true,
+        "part" => string.IsNullOrEmpty(source),
+        // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
+        "chest_event" or "merge_event" => true,
+        // TODO(quests): keep the info as the transient questline rewards of the city's state chart model.
+        "questline" => true,
+        "wonder" or "conditional_bonus" or "task_pool" => true,
+        "player" or "in_game_event" => source is "SeasonPass" or "EventBracket",
+        // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
+        _ => false,
+    };
+
+    private RewardChestAnimation GetAnimation(string? chestId, string? source) =>
+        !string.IsNullOrEmpty(chestId) ? RewardChestAnimation.DefaultChest
+        : IsWonder(source) ? RewardChestAnimation.Wonder
+        : RewardChestAnimation.None;
+
+    private string? GetHeader(string feature, string? source) =>
+        feature == "event_daily_login" ? Loca.GetText("Base.QuestlinesPanel.DailyLoginRewardHeader")
+        : IsWonder(source) ? Loca.GetText("Base.WonderConditionalBoosts.RewardHeader", [Loca.GetWonderName(source)])
+        : null;
+
+    private bool IsWonder(string? source) => !string.IsNullOrEmpty(source) && definitions.Exists<WonderDefinition>(source);
+}

@@ -1,0 +1,27 @@
+using Korvath.Game.Features.Units;
+using Korvath.Modules.Audio;
+
+namespace Korvath.Game.Features.Rewards;
+
+/// <summary>The game asks the screen to show rewards, and the reward panel tells how far it has got.</summary>
+public static class RewardMessages
+{
+    // TODO(hud): add ShowLootFeedback, ShowLootFeedbacks and ShowProductionFeedback, with the loot types that they carry.
+    // TODO(quests): add ShowQuestlineReward and ShowPoolTaskReward.
+
+    public sealed record ShowItemRewardInfo(IReward Reward, object? Entity, int MultiPurchaseAmount = 1, bool MergeResourceRewards = false) : IMessage;
+
+    public sealed record ShowReceivedRewards(
+        List<IReward> Rewards, RewardChestAnimation RewardChestAnimation = RewardChestAnimation.None, Action? OnCloseCallback = null,
+        bool SkipToOverview = false, string? Source = null, string? Header = null, AudioContainer? RewardSound = null) : IMessage;
+
+    public sealed record ShowLootFeedbackForUnitsInsideBarracks(List<UnitVO> CollectedUnitProductions, Vector3 SpawnPosition, Vector3 TargetPosition) : IMessage;
+
+    public sealed record RewardShown(bool IsInventionReward, AudioContainer? RewardAudio) : IMessage;
+
+    public sealed record RewardChestAssetLoaded : IMessage;
+
+    public sealed record RewardsPopupClosed : IMessage;
+}
+
+public enum RewardChestAnimation { None, DefaultChest, EventChestSmall, EventChestMedium, EventChestBig, WonderInventionOrb, Wonder, PiggyBank }
