@@ -14,6 +14,7 @@ public sealed class RewardsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInterfacesAndSelfToAllOf<IRewardHandler>();
+        container.Bind<Handlers.Yields.ResourceGrants>();
         container.BindInterfaces<RewardService>();
         container.BindInterfacesAndSelf<RewardDataProvider>();
         container.BindInterfacesAndSelf<RewardConverterService>();

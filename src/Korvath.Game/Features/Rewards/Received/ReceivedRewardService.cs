@@ -49,7 +49,7 @@ public sealed class ReceivedRewardService(
                 return true;
             case "board_game_event" or "board_game_event_reward" when source == "board_game_event_reward":
                 rewardService.GainRewards(rewards);
-                // TODO(events): publish BoardGameEventMessages.BoardFinished(rewards).
+                hub.Publish(new BoardGameEventMessages.BoardFinished(rewards));
                 return true;
             case "wonder":
                 // TODO(wonders): publish WonderMessages.BuyOrbConfirmedMessage(rewards).
