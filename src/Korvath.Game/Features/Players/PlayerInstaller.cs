@@ -15,5 +15,7 @@ public sealed class PlayerInstaller : IInstaller
         container.BindInterfacesAndSelf<PlayerConverterService>();
         container.BindProtoHandler<PlayerProtoHandler>();
         container.BindProtoHandler<LocaleChangeProtoHandler>();
+        container.BindProtoHandler<ChangeDisplayNameResponseProtoHandler>();
+        container.BindProtoHandler<PlayerProfileProtoHandler>();
     }
 }
