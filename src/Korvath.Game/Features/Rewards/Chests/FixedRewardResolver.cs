@@ -10,13 +10,12 @@ public interface IFixedRewardResolver
     void Clean();
 }
 
-public sealed class FixedRewardResolver : IFixedRewardResolver
+public sealed class FixedRewardResolver(IWondersReworkDataProvider wonders) : IFixedRewardResolver
 {
     private readonly HashSet<string> handledComponents = [];
 
-    // TODO(wonders): also fulfilled once WonderModel.Has(component.RequiredEntity).
     public bool IsFulfilled(FixedRewardComponent component) =>
-        component.Strategy != FixedRewardStrategy.Wonder || !handledComponents.Add(component.DefinitionId);
+        component.Strategy != FixedRewardStrategy.Wonder || !handledComponents.Add(component.DefinitionId) || wonders.OwnsWonder(component.RequiredEntity);
 
     public void Clean() => handledComponents.Clear();
 }
