@@ -1,0 +1,48 @@
+using Korvath.Game.Features.Indicators;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Tests.Features.Indicators;
+
+public sealed class StatusIndicatorTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    private IStatusIndicatorService Service => game.Get<IStatusIndicatorService>();
+    private IStatusIndicatorDataProvider Indicators => game.Get<IStatusIndicatorDataProvider>();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_context_counts_every_key_that_begins_with_it()
+    {
+        Receive("Inventory", "inventoryitem:premium_kit", "city_capital:building", "announcement:1");
+
+        Assert.Equal(2, Indicators.GetUpdates(IndicatorContext.Inventory));
+        Assert.Equal(1, Indicators.GetUpdates(new BaseIndicatorContextModel(IndicatorContext.Inventory), "premium"));
+        Assert.Equal(1, Indicators.GetUpdatesExcludingIndicator(new(IndicatorContext.Inventory), isCityContext: false));
+
+        Service.MarkAllAsSeen();
+
+        Assert.Equal(["announcement:1"], Indicators.GetAllByContext(new()));
+        Assert.False(Indicators.HasUpdates(IndicatorContext.Announcement));
+    }
+
+    [Fact]
+    public void A_batch_leaves_when_it_is_full_or_the_marks_stop()
+    {
+        string[] keys = [.. Enumerable.Range(0, 31).Select(index => $"quests:{index}")];
+        Receive(keys);
+        game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.MarkAsSeenRequestBatch), true);
+        var sent = game.Record<NetworkMessages.RequestQueuedMessage>();
+
+        Array.ForEach(keys, key => Service.MarkAsSeen(key));
+        Assert.Single(sent);
+        game.Host.Run(2);
+
+        Assert.Equal(2, sent.Count);
+    }
+
+    private void Receive(params string[] keys) => Service.InitializeIndicatorsFromBackend(keys.ToDictionary(key => key, key => new StatusIndicatorVO(key, 1)));
+}
