@@ -15,20 +15,27 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
+        container.Install<Indicators.StatusIndicatorInstaller>();
         container.Install<Inventory.InventoryInstaller>();
         container.Install<Inventory.Items.InventoryItemsInstaller>();
         container.Install<Limitations.LimitationInstaller>();
         container.Install<Limits.LimitInstaller>();
+        container.Install<Pity.PityInstaller>();
         container.Install<Players.PlayerInstaller>();
         container.Install<Players.Portraits.PortraitInstaller>();
         container.Install<Productions.ProductionInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
+        container.Install<Research.ResearchTreeInstaller>();
         container.Install<Resources.ResourcesInstaller>();
+        container.Install<Rewards.RewardsInstaller>();
         container.Install<Settings.SettingsInstaller>();
+        container.Install<TextValidation.TextValidationInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
+        container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();
         container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
+        container.Install<Wonders.WondersInstaller>();
         container.Install<Worlds.WorldInfoInstaller>();
     }
 }

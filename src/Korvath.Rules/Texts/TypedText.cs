@@ -6,7 +6,8 @@ namespace Korvath.Rules.Texts;
 public static partial class TypedText
 {
     private const string Ascii = """0-9A-Za-z _`\n\r~!@#$%^&*()\-=+\\|{\[\]};:'",<.>/?""";
-    private const string European = "‘§±áÁčČďĎéÉěĚňŇóÓőŐűŰřŘšŠťŤůŮúÚžŽíÍýÝäöüÄÖÜßÑñçÇÀàÂâÆæÈèÊêËëÎîÏïÔôŒœÙùÛûìòÌÒŁłŃńĆćŹźŻżĄąŚśĘę"
+    private const string European =
+        "‘§±áÁčČďĎéÉěĚňŇóÓőŐűŰřŘšŠťŤůŮúÚžŽíÍýÝäöüÄÖÜßÑñçÇÀàÂâÆæÈèÊêËëÎîÏïÔôŒœÙùÛûìòÌÒŁłŃńĆćŹźŻżĄąŚśĘę"
         + "ІіЇїЄєҐґåÅØøЃѓЅѕЈјЉљЊњЌќЏџÃãÕõЁёЪъĺľŕĹĽŔ¿¡А-Яа-я";
     private const string EastAsian = @"\u1100-\u11FF\u4E00-\u9FFF\uAC00-\uD7AF\uF900-\uFAFF\uFF00-\uFFEF";
 

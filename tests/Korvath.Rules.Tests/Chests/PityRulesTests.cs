@@ -9,7 +9,13 @@ public sealed class PityRulesTests
     [InlineData(0, 0, Rarity.Common, 4, 1)]
     [InlineData(7, 3, Rarity.Rare, 1, 4)]
     [InlineData(2, 19, Rarity.Epic, 0, 0)]
-    public void A_guarantee_drains_every_pool_that_it_covers(int rare, int epic, Rarity guaranteed, int rareAfter, int epicAfter)
+    public void A_guarantee_drains_every_pool_that_it_covers(
+        int rare,
+        int epic,
+        Rarity guaranteed,
+        int rareAfter,
+        int epicAfter
+    )
     {
         var fills = new Dictionary<string, int> { ["rare"] = rare, ["epic"] = epic };
 

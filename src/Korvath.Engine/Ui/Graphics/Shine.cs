@@ -29,7 +29,11 @@ public sealed class Shine : Graphic
     public float LoopDelay { get; set; }
 
     /// <summary>How far the band has come, from 0 to 1.</summary>
-    public float EffectFactor { get; private set => SetMeshValue(ref field, value); }
+    public float EffectFactor
+    {
+        get;
+        private set => SetMeshValue(ref field, value);
+    }
 
     public void Play() => (elapsed, EffectFactor, Enabled) = (0, 0, true);
 
@@ -65,6 +69,10 @@ public sealed class Shine : Graphic
         var onRim = column is 0 or Cells || row is 0 or Cells;
         var glow = new Color(1, float.Lerp(0.9f, 1, Gloss), float.Lerp(0.6f, 1, Gloss), onRim ? 0 : light * Brightness);
         var area = Rect.Rect;
-        return new(new Vector3(float.Lerp(area.XMin, area.XMax, u), float.Lerp(area.YMin, area.YMax, v), 0), default, glow * Color);
+        return new(
+            new Vector3(float.Lerp(area.XMin, area.XMax, u), float.Lerp(area.YMin, area.YMax, v), 0),
+            default,
+            glow * Color
+        );
     }
 }

@@ -36,5 +36,6 @@ public sealed class ActionComponent
     public List<IReward> GetRewards(IRewardDataProvider rewards, object? entity = null) =>
         rewards.ResolveActionChangeAndGetActiveRewards(entity, ActionChange);
 
-    public List<IReward> GetShownRewards(IRewardDataProvider rewards, object? entity = null) => GetRewards(rewards, entity).FindAll(reward => reward.IsShownToPlayer);
+    public List<IReward> GetShownRewards(IRewardDataProvider rewards, object? entity = null) =>
+        GetRewards(rewards, entity).FindAll(reward => reward.IsShownToPlayer);
 }

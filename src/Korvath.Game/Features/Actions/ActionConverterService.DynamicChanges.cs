@@ -7,26 +7,54 @@ public sealed partial class ActionConverterService
 {
     /// <summary>Null for a message that is no dynamic change the client knows.</summary>
     /// <param name="caseInitializer">Converts a case's value; not called for a case without one.</param>
-    public BaseDynamicChange<T>? ConvertDynamicChange<T>(ProtoMessage? content, Func<DynamicChangeCaseDTO, T> caseInitializer)
+    public BaseDynamicChange<T>? ConvertDynamicChange<T>(
+        ProtoMessage? content,
+        Func<DynamicChangeCaseDTO, T> caseInitializer
+    )
     {
         return content switch
         {
             PlayerAgeDynamicChangeDTO dto => Fill(new PlayerAgeDynamicChange<T>(), dto.Values),
             TreasureHuntAgeDynamicChangeDTO dto => Fill(new TreasureHuntAgeDynamicChange<T>(), dto.Values),
             BuildingAgeDynamicChangeDTO dto => Fill(new BuildingAgeDynamicChange<T>(), dto.Values),
-            SeasonPassAgeDynamicChangeDTO dto => Fill(new SeasonPassAgeDynamicChange<T> { EventType = dto.Event }, dto.Values),
+            SeasonPassAgeDynamicChangeDTO dto => Fill(
+                new SeasonPassAgeDynamicChange<T> { EventType = dto.Event },
+                dto.Values
+            ),
             WonderTagDynamicChangeDTO dto => Fill(new WonderTagDynamicChange<T> { Tag = dto.Tag }, dto.Values),
             EventIdDynamicChangeDTO dto => Fill(new EventIdDynamicChange<T>(), dto.Values),
             BoardGameFieldLevelDynamicChangeDTO dto => Fill(new BoardGameFieldLevelDynamicChange<T>(), dto.Values),
-            BuildingLevelDynamicChangeDTO dto => Fill(new BuildingLevelDynamicChange<T>(), dto.Values, dto.DynamicFormulaChangeCase),
-            RelicPowerDynamicChangeDTO dto => Fill(new RelicPowerDynamicChange<T>(), dto.Values, dto.DynamicFormulaChangeCase),
-            RelicCompletedCollectionsDynamicChangeDTO dto => Fill(new RelicCompletedCollectionsDynamicChange<T>(), dto.Values, dto.DynamicFormulaChangeCase),
+            BuildingLevelDynamicChangeDTO dto => Fill(
+                new BuildingLevelDynamicChange<T>(),
+                dto.Values,
+                dto.DynamicFormulaChangeCase
+            ),
+            RelicPowerDynamicChangeDTO dto => Fill(
+                new RelicPowerDynamicChange<T>(),
+                dto.Values,
+                dto.DynamicFormulaChangeCase
+            ),
+            RelicCompletedCollectionsDynamicChangeDTO dto => Fill(
+                new RelicCompletedCollectionsDynamicChange<T>(),
+                dto.Values,
+                dto.DynamicFormulaChangeCase
+            ),
             _ => null,
         };
 
-        BaseDynamicChange<T> Fill(BaseDynamicChange<T> change, IEnumerable<DynamicChangeCaseDTO> cases, Any? formulaCase = null)
+        BaseDynamicChange<T> Fill(
+            BaseDynamicChange<T> change,
+            IEnumerable<DynamicChangeCaseDTO> cases,
+            Any? formulaCase = null
+        )
         {
-            change.Cases = [.. cases.Select(listed => new DynamicChangeCase<T>(listed.When, listed.Then is null ? default : caseInitializer(listed)))];
+            change.Cases =
+            [
+                .. cases.Select(listed => new DynamicChangeCase<T>(
+                    listed.When,
+                    listed.Then is null ? default : caseInitializer(listed)
+                )),
+            ];
             change.DynamicFormulaChangeCase = (IDynamicFormulaChangeCase<T>?)ConvertFormulaCase(formulaCase.Unpacked());
             return change;
         }
@@ -35,16 +63,35 @@ public sealed partial class ActionConverterService
     private object? ConvertFormulaCase(ProtoMessage? message) =>
         message switch
         {
-            DynamicFormulaActionChangeCaseDefinitionDTO dto => new DynamicFormulaActionChangeCaseDefinition(ConvertChange(dto.ResourceChanges, dto.DynamicGoods, dto.Costs, dto.Rewards, null), dto.Formula, dto.VariableName, dto.ValueLimit),
-            DynamicFormulaValueCaseDefinitionDTO dto => new DynamicFormulaValueCaseDefinition(dto.Formula, dto.VariableName, dto.ValueLimit),
-            DynamicFormulaFloatCaseDefinitionDTO dto => new DynamicFormulaFloatCaseDefinition(dto.Formula, dto.VariableName, dto.ValueLimit),
+            DynamicFormulaActionChangeCaseDefinitionDTO dto => new DynamicFormulaActionChangeCaseDefinition(
+                ConvertChange(dto.ResourceChanges, dto.DynamicGoods, dto.Costs, dto.Rewards, null),
+                dto.Formula,
+                dto.VariableName,
+                dto.ValueLimit
+            ),
+            DynamicFormulaValueCaseDefinitionDTO dto => new DynamicFormulaValueCaseDefinition(
+                dto.Formula,
+                dto.VariableName,
+                dto.ValueLimit
+            ),
+            DynamicFormulaFloatCaseDefinitionDTO dto => new DynamicFormulaFloatCaseDefinition(
+                dto.Formula,
+                dto.VariableName,
+                dto.ValueLimit
+            ),
             _ => null,
         };
 
     private DynamicActionChangeDefinition Convert(DynamicActionChangeDefinitionDTO dto)
     {
         var definition = definitions.GetOrCreate<DynamicActionChangeDefinition>(dto.Id);
-        definition.Mapping = [.. dto.Mapping.Unpacked().Select(change => ConvertDynamicChange(change, ConvertActionCase)).OfType<BaseDynamicChange<ActionChangeComponent>>()];
+        definition.Mapping =
+        [
+            .. dto
+                .Mapping.Unpacked()
+                .Select(change => ConvertDynamicChange(change, ConvertActionCase))
+                .OfType<BaseDynamicChange<ActionChangeComponent>>(),
+        ];
         return definition;
     }
 
@@ -59,12 +106,21 @@ public sealed partial class ActionConverterService
     private ActionChangeComponent ConvertActionCase(DynamicChangeCaseDTO listed)
     {
         var dto = listed.Then.UnpackedAs<ActionChangeDTO>();
-        return ConvertChange(dto.ResourceChanges, dto.DynamicGoods, dto.Costs, dto.Rewards, dto.DynamicChangeDefinitionId.FirstOrDefault());
+        return ConvertChange(
+            dto.ResourceChanges,
+            dto.DynamicGoods,
+            dto.Costs,
+            dto.Rewards,
+            dto.DynamicChangeDefinitionId.FirstOrDefault()
+        );
     }
 
     private DynamicFloat ConvertFloatCase(DynamicChangeCaseDTO listed)
     {
         var dto = listed.Then.UnpackedAs<DynamicFloatValueDTO>();
-        return new DynamicFloat(dto.Value, definitions.GetIfSet<DynamicFloatValueDefinition>(dto.DynamicValueDefinitionId));
+        return new DynamicFloat(
+            dto.Value,
+            definitions.GetIfSet<DynamicFloatValueDefinition>(dto.DynamicValueDefinitionId)
+        );
     }
 }

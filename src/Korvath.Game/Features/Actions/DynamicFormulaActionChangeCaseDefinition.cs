@@ -1,7 +1,12 @@
 namespace Korvath.Game.Features.Actions;
 
 /// <summary>The formula's whole result is added to every amount; rewards without an amount repeat that many times.</summary>
-public sealed record DynamicFormulaActionChangeCaseDefinition(ActionChangeComponent BaseChange, string Formula, string VariableName, double ValueLimit) : IDynamicFormulaChangeCase<ActionChangeComponent>
+public sealed record DynamicFormulaActionChangeCaseDefinition(
+    ActionChangeComponent BaseChange,
+    string Formula,
+    string VariableName,
+    double ValueLimit
+) : IDynamicFormulaChangeCase<ActionChangeComponent>
 {
     public ActionChangeComponent GenerateThen(double value)
     {
@@ -10,10 +15,17 @@ public sealed record DynamicFormulaActionChangeCaseDefinition(ActionChangeCompon
         var repeats = uncounted.Count == 0 ? 0 : checked((int)Math.Max(amount, 0));
         return new ActionChangeComponent
         {
-            ResourceChanges = BaseChange.ResourceChanges.ConvertAll(change => new ResourceVO(change.Definition, change.Amount + amount)),
+            ResourceChanges = BaseChange.ResourceChanges.ConvertAll(change => new ResourceVO(
+                change.Definition,
+                change.Amount + amount
+            )),
             DynamicGoods = BaseChange.DynamicGoods.ConvertAll(good => good.Copy(good.Amount + amount)),
             Costs = BaseChange.Costs.ConvertAll(cost => cost.Copy(cost.Amount + amount)),
-            Rewards = [.. BaseChange.Rewards.OfType<QuantifiableReward>().Select(reward => Increase(reward, amount)), .. Enumerable.Repeat(uncounted, repeats).SelectMany(block => block)],
+            Rewards =
+            [
+                .. BaseChange.Rewards.OfType<QuantifiableReward>().Select(reward => Increase(reward, amount)),
+                .. Enumerable.Repeat(uncounted, repeats).SelectMany(block => block),
+            ],
         };
     }
 

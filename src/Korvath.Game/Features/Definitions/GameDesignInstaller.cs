@@ -18,7 +18,8 @@ public sealed class GameDesignInstaller : IInstaller
         container.Bind<ConstantsConverter>();
         container.Bind<RequirementConverterService>();
         container.Bind<WorkerConverterService>();
-        // TODO(model): bind ActionConverterService and EntityComponentConverterService (interfaces and self) with the rewards.
+        container.BindInterfacesAndSelf<ActionConverterService>();
+        container.BindInterfacesAndSelf<Components.EntityComponentConverterService>();
         container.BindProtoHandler<GameDesignResponseProtoHandler>();
         container.BindProtoHandler<GameDesignUpdatedPushProtoHandler>();
     }

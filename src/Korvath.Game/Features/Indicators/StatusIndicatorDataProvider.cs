@@ -4,9 +4,11 @@ public sealed class StatusIndicatorDataProvider(StatusIndicatorModel model) : IS
 {
     private const string CityPrefix = "city_";
 
-    public List<string> GetAllByContext(BaseIndicatorContextModel context, string? ignoreKey = null) => [.. Matching(context, ignoreKey).Select(indicator => indicator.Key)];
+    public List<string> GetAllByContext(BaseIndicatorContextModel context, string? ignoreKey = null) =>
+        [.. Matching(context, ignoreKey).Select(indicator => indicator.Key)];
 
-    public int GetUpdates(BaseIndicatorContextModel context, string? ignoreKey = null) => Matching(context, ignoreKey).Sum(indicator => indicator.Updates);
+    public int GetUpdates(BaseIndicatorContextModel context, string? ignoreKey = null) =>
+        Matching(context, ignoreKey).Sum(indicator => indicator.Updates);
 
     public int GetUpdates(IndicatorContext context) => GetUpdates(new BaseIndicatorContextModel(context));
 
@@ -19,7 +21,8 @@ public sealed class StatusIndicatorDataProvider(StatusIndicatorModel model) : IS
     public int GetUpdatesExcludingIndicator(BaseIndicatorContextModel context, bool isCityContext)
     {
         var prefix = context.GetKey();
-        return Where(key => !Begins(key, prefix) && Begins(key, CityPrefix) == isCityContext).Sum(indicator => indicator.Updates);
+        return Where(key => !Begins(key, prefix) && Begins(key, CityPrefix) == isCityContext)
+            .Sum(indicator => indicator.Updates);
     }
 
     private IEnumerable<StatusIndicatorVO> Matching(BaseIndicatorContextModel context, string? ignoreKey)
@@ -28,7 +31,8 @@ public sealed class StatusIndicatorDataProvider(StatusIndicatorModel model) : IS
         return Where(key => Begins(key, prefix) && (string.IsNullOrEmpty(ignoreKey) || !key.Contains(ignoreKey)));
     }
 
-    private IEnumerable<StatusIndicatorVO> Where(Func<string, bool> acceptsKey) => model.Indicators.Where(entry => acceptsKey(entry.Key)).Select(entry => entry.Value);
+    private IEnumerable<StatusIndicatorVO> Where(Func<string, bool> acceptsKey) =>
+        model.Indicators.Where(entry => acceptsKey(entry.Key)).Select(entry => entry.Value);
 
     private static bool Begins(string key, string prefix) => key.StartsWith(prefix, StringComparison.Ordinal);
 }

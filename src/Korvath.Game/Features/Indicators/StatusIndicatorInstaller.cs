@@ -8,7 +8,10 @@ public sealed class StatusIndicatorInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<StatusIndicatorModel>(typeof(StatusIndicatorService), typeof(StatusIndicatorDataProvider));
+        container.BindRestricted<StatusIndicatorModel>(
+            typeof(StatusIndicatorService),
+            typeof(StatusIndicatorDataProvider)
+        );
         container.BindInterfaces<StatusIndicatorService>();
         container.BindInterfaces<StatusIndicatorDataProvider>();
         container.BindProtoHandler<StatusIndicatorProtoHandler>();

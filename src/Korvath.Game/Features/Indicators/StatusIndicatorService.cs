@@ -7,7 +7,12 @@ using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
 namespace Korvath.Game.Features.Indicators;
 
 public sealed class StatusIndicatorService(
-    StatusIndicatorModel model, INetworkGateway gateway, IFeatureFlagsDataProvider flags, IClock clock, IDateTimeProvider time, IMessageHubService hub
+    StatusIndicatorModel model,
+    INetworkGateway gateway,
+    IFeatureFlagsDataProvider flags,
+    IClock clock,
+    IDateTimeProvider time,
+    IMessageHubService hub
 ) : IStatusIndicatorService
 {
     private const int MaxBatchSize = 30;
@@ -44,9 +49,11 @@ public sealed class StatusIndicatorService(
         MarkAsSeen(context, removeIndicator: false);
     }
 
-    public void UpdateIndicator(IndicatorContext context, int amount) => UpdateIndicator(new BaseIndicatorContextModel(context), amount);
+    public void UpdateIndicator(IndicatorContext context, int amount) =>
+        UpdateIndicator(new BaseIndicatorContextModel(context), amount);
 
-    public void UpdateIndicator(BaseIndicatorContextModel context, int amount) => UpdateIndicator(context.GetKey(), amount, removeIndicator: true);
+    public void UpdateIndicator(BaseIndicatorContextModel context, int amount) =>
+        UpdateIndicator(context.GetKey(), amount, removeIndicator: true);
 
     public void MarkAllAsSeen()
     {
@@ -55,9 +62,11 @@ public sealed class StatusIndicatorService(
         gateway.Request(RequestMapping.StatusIndicatorMarkAllAsSeen());
     }
 
-    public void MarkAsSeen(IndicatorContext indicatorContext) => MarkAsSeen(new BaseIndicatorContextModel(indicatorContext));
+    public void MarkAsSeen(IndicatorContext indicatorContext) =>
+        MarkAsSeen(new BaseIndicatorContextModel(indicatorContext));
 
-    public void MarkAsSeen(BaseIndicatorContextModel indicatorContextModel, bool removeIndicator = true) => MarkAsSeen(indicatorContextModel.GetKey(), removeIndicator);
+    public void MarkAsSeen(BaseIndicatorContextModel indicatorContextModel, bool removeIndicator = true) =>
+        MarkAsSeen(indicatorContextModel.GetKey(), removeIndicator);
 
     public void MarkAsSeen(string key, bool removeIndicator = true)
     {
@@ -106,7 +115,11 @@ public sealed class StatusIndicatorService(
 
     private void SubmitBatchRequest()
     {
-        gateway.Request(RequestMapping.StatusIndicatorMarkAsSeenBatch(new() { Requests = { batch }, BatchAt = Timestamp.FromDateTime(time.UtcNow) }));
+        gateway.Request(
+            RequestMapping.StatusIndicatorMarkAsSeenBatch(
+                new() { Requests = { batch }, BatchAt = Timestamp.FromDateTime(time.UtcNow) }
+            )
+        );
         batch.Clear();
         batchDelayedCall = null;
     }

@@ -12,6 +12,9 @@ public interface IPityDataProvider
     Rarity CalculateMinimumRarityIfChestIsOpened(IReadOnlyList<PityComponent> pityComponents, int multiPurchaseAmount);
 
     /// <summary>One opening, from the player's pools or from where an earlier prediction left them.</summary>
-    PityResult CalculatePoolFillAndReturnMinimumRarity(PityResult? previousPityResult, IReadOnlyList<PityComponent> pityComponents);
+    PityResult CalculatePoolFillAndReturnMinimumRarity(
+        PityResult? previousPityResult,
+        IReadOnlyList<PityComponent> pityComponents
+    );
     int CalculateFillAmountAfterReset(PityVO? pity);
 }

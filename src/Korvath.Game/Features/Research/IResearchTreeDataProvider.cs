@@ -30,13 +30,20 @@ public interface IResearchTreeDataProvider
     TechnologyDefinition? FindResearchableTechnologyDefinitionWithOptions(string? age, string? cityDefinitionId);
 
     /// <summary>The earliest one still to unlock that raises the limit which binds. Its requirements may be unmet.</summary>
-    TechnologyDefinition? FindResearchableTechnologyIncreasingBuildingLimit(BuildingDefinition buildingDefinition, CityVO city);
+    TechnologyDefinition? FindResearchableTechnologyIncreasingBuildingLimit(
+        BuildingDefinition buildingDefinition,
+        CityVO city
+    );
     TechnologyDefinition? FindResearchableTechnologyIncreasingExpansionLimit(CityVO city, bool isPremium);
     TechnologyDefinition? FindResearchableTechnologyIncreasingBazaarSlot();
     TechnologyDefinition? FindTechnologyIncreasingBuildingMaxLevel(string buildingGroup);
     TechnologyDefinition? FindFirstResearchableTechnology();
 
     /// <summary>The first technology that unlocks a building, or an upgrade, which trains the unit.</summary>
-    TechnologyDefinition? GetTechnologyUnlockingUnit(string definitionId, Func<TechnologyDefinition, bool>? additionalFilter = null, string? buildingType = null);
+    TechnologyDefinition? GetTechnologyUnlockingUnit(
+        string definitionId,
+        Func<TechnologyDefinition, bool>? additionalFilter = null,
+        string? buildingType = null
+    );
     List<TechnologyVO> GetUnlockedTechnologies();
 }

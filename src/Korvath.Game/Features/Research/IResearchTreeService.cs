@@ -8,7 +8,12 @@ public interface IResearchTreeService
     void UpdateState(IEnumerable<TechnologyVO> technologies);
 
     /// <summary>Pays with premium for the points that the player lacks.</summary>
-    void InvestResearchPoints(string definitionId, ResourceVO investedResearchPoints, long investedPremium, DateTime investAt);
+    void InvestResearchPoints(
+        string definitionId,
+        ResourceVO investedResearchPoints,
+        long investedPremium,
+        DateTime investAt
+    );
     void UnlockTechnology(string definitionId, bool buyMissingResources, DateTime unlockAt);
     void PreSelectTechnology(string? definitionId);
     void SelectTechnology(string? technologyDefinitionId);

@@ -1,6 +1,10 @@
 namespace Korvath.Game.Features.Research;
 
-public sealed class ResearchConverterService(IGameDefinitionDataProvider definitions, ResourcesConverterService resources, ActionConverterService actions) : IDefinitionConverterProvider
+public sealed class ResearchConverterService(
+    IGameDefinitionDataProvider definitions,
+    ResourcesConverterService resources,
+    ActionConverterService actions
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -12,7 +16,9 @@ public sealed class ResearchConverterService(IGameDefinitionDataProvider definit
         new(definitions.GetOrCreate<TechnologyDefinition>(dto.DefinitionId))
         {
             State = dto.State,
-            InvestedResource = dto is { State: TechnologyState.Unlocking, Resources: [var points, ..] } ? resources.Convert(points) : default,
+            InvestedResource = dto is { State: TechnologyState.Unlocking, Resources: [var points, ..] }
+                ? resources.Convert(points)
+                : default,
         };
 
     private AgeDefinition Convert(AgeDefinitionDTO dto)

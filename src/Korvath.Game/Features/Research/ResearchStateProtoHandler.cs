@@ -2,7 +2,9 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Research;
 
-public sealed class ResearchStateProtoHandler(IResearchTreeService research, ResearchConverterService converter) : BaseProtoHandler<ResearchStateDTO>
+public sealed class ResearchStateProtoHandler(IResearchTreeService research, ResearchConverterService converter)
+    : BaseProtoHandler<ResearchStateDTO>
 {
-    public override void Handle(ResearchStateDTO state, bool isSocketPush) => research.UpdateState(state.Technologies.Select(converter.Convert));
+    public override void Handle(ResearchStateDTO state, bool isSocketPush) =>
+        research.UpdateState(state.Technologies.Select(converter.Convert));
 }

@@ -14,5 +14,6 @@ public sealed class ResearchTreeModel
 
     public TechnologyVO? GetByDefinitionId(string definitionId) => technologies.GetValueOrDefault(definitionId);
 
-    public List<TechnologyVO> GetUnlockedTechnologies() => [.. technologies.Values.Where(technology => technology.State == TechnologyState.Unlocked)];
+    public List<TechnologyVO> GetUnlockedTechnologies() =>
+        [.. technologies.Values.Where(technology => technology.State == TechnologyState.Unlocked)];
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.PartialPayments;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
@@ -5,8 +6,14 @@ using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
 namespace Korvath.Game.Features.Research;
 
 public sealed class ResearchTreeService(
-    ResearchTreeModel model, INetworkGateway gateway, IMessageHubService hub, IGameDefinitionDataProvider definitions,
-    IResourceService resourceService, IActionService actions, IResourcesDataProvider resources, IPartialPaymentService payments
+    ResearchTreeModel model,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    IGameDefinitionDataProvider definitions,
+    IResourceService resourceService,
+    IActionService actions,
+    IResourcesDataProvider resources,
+    Lazy<IPartialPaymentService> payments
 ) : IResearchTreeService
 {
     private const string ResearchPoints = "research_points";
@@ -14,7 +21,9 @@ public sealed class ResearchTreeService(
 
     public void Initialize()
     {
-        foreach (var workshop in definitions.GetAll<BuildingDefinition>().Where(building => building.Type == "workshop"))
+        foreach (
+            var workshop in definitions.GetAll<BuildingDefinition>().Where(building => building.Type == "workshop")
+        )
         {
             NoteUnlockingGoods(workshop.ConstructionComponent?.Start, workshop);
             if (workshop.UpgradeComponent is { TargetBuildingDefinition: { } target } upgrade)
@@ -28,25 +37,34 @@ public sealed class ResearchTreeService(
             model.AddOrUpdate(technology);
     }
 
-    public void InvestResearchPoints(string definitionId, ResourceVO investedResearchPoints, long investedPremium, DateTime investAt)
+    public void InvestResearchPoints(
+        string definitionId,
+        ResourceVO investedResearchPoints,
+        long investedPremium,
+        DateTime investAt
+    )
     {
         var (technology, research) = Find(definitionId);
         var cost = Math.Abs(research.Start.GetResourceChanges(resources, technology).Find(IsResearchPoints).Amount);
         var invested = technology.InvestedResource.Amount + investedResearchPoints.Amount;
 
-        payments.InvestResource(investedResearchPoints, PartialPaymentType.PayRestWithPremium);
+        payments.Value.InvestResource(investedResearchPoints, PartialPaymentType.PayRestWithPremium);
         technology.InvestedResource = new ResourceVO(investedResearchPoints.Definition, invested);
         if (technology.State == TechnologyState.Locked)
             technology.State = TechnologyState.Unlocking;
         model.AddOrUpdate(technology);
 
-        gateway.Request(RequestMapping.TechnologyInvestOnTechnology(new()
-        {
-            TechnologyDefinitionId = definitionId,
-            InvestAt = Timestamp.FromDateTime(investAt),
-            InvestedPremium = Math.Abs(investedPremium),
-            InvestedResearchPoints = investedResearchPoints.Amount,
-        }));
+        gateway.Request(
+            RequestMapping.TechnologyInvestOnTechnology(
+                new()
+                {
+                    TechnologyDefinitionId = definitionId,
+                    InvestAt = Timestamp.FromDateTime(investAt),
+                    InvestedPremium = Math.Abs(investedPremium),
+                    InvestedResearchPoints = investedResearchPoints.Amount,
+                }
+            )
+        );
         if (invested < cost)
             hub.Publish(new ResearchTreeMessages.ResearchPointSpent());
         else
@@ -60,7 +78,9 @@ public sealed class ResearchTreeService(
         var invested = technology.State == TechnologyState.Unlocking ? technology.InvestedResource.Amount : 0;
 
         // Points that are invested already are neither bought nor taken again.
-        var costs = research.Start.GetResourceChanges(resources).ConvertAll(cost => IsResearchPoints(cost) ? cost with { Amount = cost.Amount + invested } : cost);
+        var costs = research
+            .Start.GetResourceChanges(resources)
+            .ConvertAll(cost => IsResearchPoints(cost) ? cost with { Amount = cost.Amount + invested } : cost);
         var premiumByResource = buyMissingResources ? BuyMissing(costs) : [];
         foreach (var cost in costs)
             resourceService.ModifyResource(cost);
@@ -70,12 +90,16 @@ public sealed class ResearchTreeService(
         actions.Perform("technology", research.Finish, technology);
 
         // TODO(outside): once Technology_StoneAge_GoatPens is confirmed, ask for the vendor id with the origin "vek-research-unlock-goatpens".
-        gateway.Request(RequestMapping.TechnologyUnlockTechnology(new()
-        {
-            TechnologyDefinitionId = definitionId,
-            UnlockAt = Timestamp.FromDateTime(unlockAt),
-            InvestedPremium = { premiumByResource },
-        }));
+        gateway.Request(
+            RequestMapping.TechnologyUnlockTechnology(
+                new()
+                {
+                    TechnologyDefinitionId = definitionId,
+                    UnlockAt = Timestamp.FromDateTime(unlockAt),
+                    InvestedPremium = { premiumByResource },
+                }
+            )
+        );
         hub.Publish(new ResearchTreeMessages.TechnologyUpdated(technology));
         hub.Publish(new ResearchTreeMessages.TechnologyUnlocked(technology));
     }
@@ -95,13 +119,17 @@ public sealed class ResearchTreeService(
     private (TechnologyVO, ResearchComponent) Find(string definitionId)
     {
         var definition = definitions.GetOrCreate<TechnologyDefinition>(definitionId);
-        var research = definition.ResearchComponent ?? throw new ArgumentException($"'{definitionId}' is not in the research tree.", nameof(definitionId));
+        var research =
+            definition.ResearchComponent
+            ?? throw new ArgumentException($"'{definitionId}' is not in the research tree.", nameof(definitionId));
         return (model.GetByDefinitionId(definitionId) ?? new TechnologyVO(definition), research);
     }
 
     private Dictionary<string, long> BuyMissing(List<ResourceVO> costs)
     {
-        var prices = resources.CalculateInvestedPremium(resources.GetMissingResources(costs.Where(cost => cost.Amount < 0)));
+        var prices = resources.CalculateInvestedPremium(
+            resources.GetMissingResources(costs.Where(cost => cost.Amount < 0))
+        );
         resourceService.ModifyResource(Premium, -prices.Values.Sum(), publishResourceUpdatedMessage: false);
         return prices;
     }
@@ -112,7 +140,10 @@ public sealed class ResearchTreeService(
         {
             var known = model.GoodUnlockedBuildings.GetValueOrDefault(good.Id, building);
             if (known.Group != building.Group)
-                CoreLogger.Warning(LoggerGame.Game_Definitions, $"Building ${building} and ${known} are both unlocked by the same goods - check with GD!");
+                CoreLogger.Warning(
+                    LoggerGame.Game_Definitions,
+                    $"Building ${building} and ${known} are both unlocked by the same goods - check with GD!"
+                );
             model.GoodUnlockedBuildings[good.Id] = known.Level < building.Level ? known : building;
         }
     }

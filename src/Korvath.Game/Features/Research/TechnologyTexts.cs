@@ -11,8 +11,18 @@ public static class TechnologyTexts
             Describe(definitionId, resources, Loca.TechnologyDescLocaKey, Loca.ResourceTechnologyDescLocaKey);
     }
 
-    private static string Describe(string definitionId, IResourcesDataProvider resources, string technologyKey, string goodKey) =>
+    private static string Describe(
+        string definitionId,
+        IResourcesDataProvider resources,
+        string technologyKey,
+        string goodKey
+    ) =>
         definitionId.Contains(TechnologyDefinition.DynamicGoodIndicator)
-            ? Loca.GetGameDesignString(goodKey, resources.ResolveDynamicResource(TechnologyDefinition.ParseDynamicResourceId(definitionId))?.DefinitionId)
+            ? Loca.GetGameDesignString(
+                goodKey,
+                resources
+                    .ResolveDynamicResource(TechnologyDefinition.ParseDynamicResourceId(definitionId))
+                    ?.DefinitionId
+            )
             : Loca.GetGameDesignString(technologyKey, definitionId);
 }

@@ -6,26 +6,37 @@ namespace Korvath.Game.Features.Rewards;
 
 public sealed partial class RewardConverterService
 {
-    private Reward? ConvertHolder(ProtoMessage content) => content switch
-    {
-        RewardDefinitionDTO dto => Convert(dto),
-        MysteryChestRewardDTO dto => Named(dto.BaseData, id => ConvertChest(id, dto)),
-        LootContainerRewardDTO dto => Named(dto.BaseData, id => new LootContainerReward(id) { AssetId = dto.AssetId, Rewards = GetConvertedRewards(dto.Rewards) }),
-        EventDailySpecialRewardDTO dto => new EventDailySpecialReward { EventDefinitionId = dto.EventDefinitionId, Rarity = dto.BaseData?.Rarity ?? Rarity.Common },
-        DynamicActionChangeRewardDTO dto => new DynamicActionChangeReward(dto.DynamicDefinitionId)
+    private Reward? ConvertHolder(ProtoMessage content) =>
+        content switch
         {
-            Definition = Stored<DynamicActionChangeDefinition>(dto.DynamicDefinitionId),
-            Rarity = dto.BaseData?.Rarity ?? Rarity.Common,
-            Requirements = requirements.ConvertRequirements(dto.BaseData?.Requirements ?? []),
-        },
-        _ => null,
-    };
+            RewardDefinitionDTO dto => Convert(dto),
+            MysteryChestRewardDTO dto => Named(dto.BaseData, id => ConvertChest(id, dto)),
+            LootContainerRewardDTO dto => Named(
+                dto.BaseData,
+                id => new LootContainerReward(id) { AssetId = dto.AssetId, Rewards = GetConvertedRewards(dto.Rewards) }
+            ),
+            EventDailySpecialRewardDTO dto => new EventDailySpecialReward
+            {
+                EventDefinitionId = dto.EventDefinitionId,
+                Rarity = dto.BaseData?.Rarity ?? Rarity.Common,
+            },
+            DynamicActionChangeRewardDTO dto => new DynamicActionChangeReward(dto.DynamicDefinitionId)
+            {
+                Definition = Stored<DynamicActionChangeDefinition>(dto.DynamicDefinitionId),
+                Rarity = dto.BaseData?.Rarity ?? Rarity.Common,
+                Requirements = requirements.ConvertRequirements(dto.BaseData?.Requirements ?? []),
+            },
+            _ => null,
+        };
 
     private MysteryChestReward ConvertChest(string id, MysteryChestRewardDTO dto)
     {
         // Paired first, so that an unknown candidate takes its chance with it.
-        var candidates = dto.Rewards
-            .Select((packed, position) => (Reward: ConvertReward(packed.Unpacked()), Chance: dto.Chances.ElementAtOrDefault(position)))
+        var candidates = dto
+            .Rewards.Select(
+                (packed, position) =>
+                    (Reward: ConvertReward(packed.Unpacked()), Chance: dto.Chances.ElementAtOrDefault(position))
+            )
             .Where(candidate => candidate.Reward is not null)
             .ToList();
         var components = dto.Components.Unpacked().ToList();

@@ -6,25 +6,83 @@ namespace Korvath.Game.Features.Rewards;
 
 public sealed partial class RewardConverterService
 {
-    private Reward? ConvertCityReward(ProtoMessage content) => content switch
-    {
-        IncreaseBuildingLimitRewardDTO dto => Named(dto.BaseData, id => ConvertBuildingLimit(id, dto)),
-        IncreaseBuildingMaxLevelRewardDTO dto => SetBaseData(dto.BaseData, new IncreaseBuildingMaxLevel(nameof(IncreaseBuildingMaxLevel)) { Group = dto.Group, NewMaxLevel = dto.NewMaxLevel }),
-        UnlockBuildingRewardDTO dto => Named(dto.BaseData, id => new UnlockBuilding(id) { BuildingDefinitionId = id, Cities = [.. dto.Cities] }),
-        UnlockBuildingUpgradeRewardDTO dto => Named(dto.BaseData, id => new UnlockBuildingUpgrade(id) { BuildingDefinitionId = id, Cities = [.. dto.Cities] }),
-        PlaceConstructedBuildingRewardDTO dto => Named(dto.BaseData, id => new PlaceConstructedBuildingReward(id) { BuildingDefinition = Stored<BuildingDefinition>(dto.BuildingDefinitionId), CityDefinitionId = dto.CityDefinitionId, X = dto.X, Y = dto.Y, Rotation = dto.Rotation }),
-        InstantUpgradeRewardDTO dto => Named(dto.BaseData, id => ConvertInstantUpgrade(id, dto)),
-        BuildingAgeUpgradeRewardDTO dto => Named(dto.BaseData, id => new BuildingAgeUpgradeReward(id)),
-        SkipProductionRewardDTO dto => Named(dto.BaseData, id => new SkipProductionReward(id)),
-        SkipConstructionUpgradeRewardDTO dto => Named(dto.BaseData, id => new SkipConstructionUpgradeReward(id)),
-        IncreaseExpansionRightRewardDTO dto => Named(dto.BaseData, id => new IncreaseExpansionRightReward(id) { Cities = [dto.City], Regular = dto.Regular, Premium = dto.Premium, SubType = dto.SubType }),
-        UnlockExpansionRewardDTO dto => new UnlockExpansionReward { Expansion = Stored<ExpansionDefinition>(dto.Expansion) },
-        InstantExpansionConstructionUnlockedRewardDTO dto => new InstantExpansionConstructionUnlockedReward { ConstructionComponentId = dto.ConstructionComponentId, Cities = [dto.City], Hidden = dto.BaseData?.Hidden ?? false },
-        UnlockCityRewardDTO dto => Named(dto.BaseData, id => new UnlockCityReward(id) { CityDefinition = Stored<CityDefinition>(dto.City) }),
-        WorkerRewardDTO dto => Named(dto.BaseData, id => new WorkerReward(id) { CityDefinitionId = dto.City, Type = dto.Type, Amount = dto.Amount }),
-        IncidentRewardDTO dto => new IncidentReward(dto.Incident) { CityDefinitionId = dto.City, IncidentDefinition = Stored<IncidentDefinition>(dto.Incident), Amount = dto.Amount, Hidden = dto.Hidden },
-        _ => null,
-    };
+    private Reward? ConvertCityReward(ProtoMessage content) =>
+        content switch
+        {
+            IncreaseBuildingLimitRewardDTO dto => Named(dto.BaseData, id => ConvertBuildingLimit(id, dto)),
+            IncreaseBuildingMaxLevelRewardDTO dto => SetBaseData(
+                dto.BaseData,
+                new IncreaseBuildingMaxLevel(nameof(IncreaseBuildingMaxLevel))
+                {
+                    Group = dto.Group,
+                    NewMaxLevel = dto.NewMaxLevel,
+                }
+            ),
+            UnlockBuildingRewardDTO dto => Named(
+                dto.BaseData,
+                id => new UnlockBuilding(id) { BuildingDefinitionId = id, Cities = [.. dto.Cities] }
+            ),
+            UnlockBuildingUpgradeRewardDTO dto => Named(
+                dto.BaseData,
+                id => new UnlockBuildingUpgrade(id) { BuildingDefinitionId = id, Cities = [.. dto.Cities] }
+            ),
+            PlaceConstructedBuildingRewardDTO dto => Named(
+                dto.BaseData,
+                id => new PlaceConstructedBuildingReward(id)
+                {
+                    BuildingDefinition = Stored<BuildingDefinition>(dto.BuildingDefinitionId),
+                    CityDefinitionId = dto.CityDefinitionId,
+                    X = dto.X,
+                    Y = dto.Y,
+                    Rotation = dto.Rotation,
+                }
+            ),
+            InstantUpgradeRewardDTO dto => Named(dto.BaseData, id => ConvertInstantUpgrade(id, dto)),
+            BuildingAgeUpgradeRewardDTO dto => Named(dto.BaseData, id => new BuildingAgeUpgradeReward(id)),
+            SkipProductionRewardDTO dto => Named(dto.BaseData, id => new SkipProductionReward(id)),
+            SkipConstructionUpgradeRewardDTO dto => Named(dto.BaseData, id => new SkipConstructionUpgradeReward(id)),
+            IncreaseExpansionRightRewardDTO dto => Named(
+                dto.BaseData,
+                id => new IncreaseExpansionRightReward(id)
+                {
+                    Cities = [dto.City],
+                    Regular = dto.Regular,
+                    Premium = dto.Premium,
+                    SubType = dto.SubType,
+                }
+            ),
+            UnlockExpansionRewardDTO dto => new UnlockExpansionReward
+            {
+                Expansion = Stored<ExpansionDefinition>(dto.Expansion),
+            },
+            InstantExpansionConstructionUnlockedRewardDTO dto => new InstantExpansionConstructionUnlockedReward
+            {
+                ConstructionComponentId = dto.ConstructionComponentId,
+                Cities = [dto.City],
+                Hidden = dto.BaseData?.Hidden ?? false,
+            },
+            UnlockCityRewardDTO dto => Named(
+                dto.BaseData,
+                id => new UnlockCityReward(id) { CityDefinition = Stored<CityDefinition>(dto.City) }
+            ),
+            WorkerRewardDTO dto => Named(
+                dto.BaseData,
+                id => new WorkerReward(id)
+                {
+                    CityDefinitionId = dto.City,
+                    Type = dto.Type,
+                    Amount = dto.Amount,
+                }
+            ),
+            IncidentRewardDTO dto => new IncidentReward(dto.Incident)
+            {
+                CityDefinitionId = dto.City,
+                IncidentDefinition = Stored<IncidentDefinition>(dto.Incident),
+                Amount = dto.Amount,
+                Hidden = dto.Hidden,
+            },
+            _ => null,
+        };
 
     private static IncreaseBuildingLimit ConvertBuildingLimit(string id, IncreaseBuildingLimitRewardDTO dto)
     {
@@ -41,7 +99,8 @@ public sealed partial class RewardConverterService
 
         return reward;
 
-        static void Raise(Dictionary<string, int> limits, string key, int amount) => limits[key] = limits.GetValueOrDefault(key) + amount;
+        static void Raise(Dictionary<string, int> limits, string key, int amount) =>
+            limits[key] = limits.GetValueOrDefault(key) + amount;
     }
 
     private InstantUpgradeReward ConvertInstantUpgrade(string id, InstantUpgradeRewardDTO dto)
@@ -52,6 +111,12 @@ public sealed partial class RewardConverterService
         upgrade.TargetBuildingDefinition = Stored<BuildingDefinition>(dto.Target);
         upgrade.Start = actions.Value.Convert(dto.Start) ?? new ActionComponent();
         upgrade.Complete = actions.Value.Convert(dto.Complete);
-        return new InstantUpgradeReward(id) { UpgradeComponent = upgrade, Cities = [.. dto.Cities], SourceDefinition = definitions.GetIfSet<BuildingDefinition>(dto.Source), SourceGroup = dto.SourceGroup };
+        return new InstantUpgradeReward(id)
+        {
+            UpgradeComponent = upgrade,
+            Cities = [.. dto.Cities],
+            SourceDefinition = definitions.GetIfSet<BuildingDefinition>(dto.Source),
+            SourceGroup = dto.SourceGroup,
+        };
     }
 }

@@ -6,14 +6,19 @@ namespace Korvath.Game.Features.Rewards;
 
 /// <summary>Turns the server's reward messages into rewards.</summary>
 public sealed partial class RewardConverterService(
-    IGameDefinitionDataProvider definitions, IPlayersDataProvider players, RequirementConverterService requirements,
-    PityConverterService pity, ResourcesConverterService resources, Lazy<ActionConverterService> actions
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    RequirementConverterService requirements,
+    PityConverterService pity,
+    ResourcesConverterService resources,
+    Lazy<ActionConverterService> actions
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters) => converters.Register<RewardDefinitionDTO>(Convert);
 
     /// <summary>The rewards in order, without those that this client does not know.</summary>
-    public List<IReward> GetConvertedRewards(IEnumerable<Any> rewards) => [.. rewards.Unpacked().Select(ConvertReward).OfType<IReward>()];
+    public List<IReward> GetConvertedRewards(IEnumerable<Any> rewards) =>
+        [.. rewards.Unpacked().Select(ConvertReward).OfType<IReward>()];
 
     /// <summary>Null, and an error in the log, for a message that is no reward.</summary>
     public IReward? ConvertReward(ProtoMessage? content)
@@ -21,10 +26,19 @@ public sealed partial class RewardConverterService(
         if (content is null)
             return null;
 
-        var reward = ConvertHolder(content) ?? ConvertPossession(content) ?? ConvertCityReward(content) ?? ConvertArmyReward(content)
-            ?? ConvertProgress(content) ?? ConvertTradingReward(content) ?? ConvertFeatureReward(content);
+        var reward =
+            ConvertHolder(content)
+            ?? ConvertPossession(content)
+            ?? ConvertCityReward(content)
+            ?? ConvertArmyReward(content)
+            ?? ConvertProgress(content)
+            ?? ConvertTradingReward(content)
+            ?? ConvertFeatureReward(content);
         if (reward is null)
-            CoreLogger.Error(LoggerGame.Game_Definitions, $"Could not parse reward data with type {content.GetType().Name}");
+            CoreLogger.Error(
+                LoggerGame.Game_Definitions,
+                $"Could not parse reward data with type {content.GetType().Name}"
+            );
         return reward;
     }
 
@@ -32,8 +46,15 @@ public sealed partial class RewardConverterService(
     public static ResourceReward Convert(GoodReward goodReward, ResourceDefinition definition, long amount) =>
         new(definition.DefinitionId)
         {
-            Definition = definition, Amount = amount, ReplacementReward = goodReward.ReplacementReward, Requirements = goodReward.Requirements,
-            Hidden = goodReward.Hidden, Rarity = goodReward.Rarity, RewardId = goodReward.RewardId, Cities = goodReward.Cities, Rewards = goodReward.Rewards,
+            Definition = definition,
+            Amount = amount,
+            ReplacementReward = goodReward.ReplacementReward,
+            Requirements = goodReward.Requirements,
+            Hidden = goodReward.Hidden,
+            Rarity = goodReward.Rarity,
+            RewardId = goodReward.RewardId,
+            Cities = goodReward.Cities,
+            Rewards = goodReward.Rewards,
         };
 
     public RewardContainerDefinition Convert(RewardDefinitionDTO dto)
@@ -57,7 +78,8 @@ public sealed partial class RewardConverterService(
     }
 
     /// <summary>For the kinds whose definition id is the id of their base data.</summary>
-    private Reward Named(BaseRewardDTO? baseData, Func<string, Reward> create) => SetBaseData(baseData, create(baseData?.Id ?? ""));
+    private Reward Named(BaseRewardDTO? baseData, Func<string, Reward> create) =>
+        SetBaseData(baseData, create(baseData?.Id ?? ""));
 
     private T Stored<T>(string definitionId)
         where T : GameDesignDefinition => definitions.GetOrCreate<T>(definitionId);

@@ -15,16 +15,17 @@ public static class RewardHelpers
         reward is BuildingCustomizationReward or InventoryItemReward or SelectionKitReward or MercenaryCommanderReward
         || (reward as ResourceReward)?.GetDefinition(resources).ResourceType == "building_piece";
 
-    public static string GetSpriteForChestRewardWithoutExtension(IReward? reward) => reward switch
-    {
-        RewardContainerDefinition group => GetSpriteForChestRewardWithoutExtension(group.Rewards?.FirstOrDefault()),
-        MysteryChestReward { AssetId.Length: > 0 } chest => chest.AssetId,
-        MysteryChestReward => "icon_mystery_chest_gold",
-        LootContainerReward { Tier: LootContainerReward.Tiers.Bronze } => "icon_loot_container_bronze",
-        LootContainerReward { Tier: LootContainerReward.Tiers.Gold } => "icon_mystery_chest",
-        LootContainerReward { AssetId.Length: > 0 } box => box.AssetId,
-        SelectionKitReward { SelectionKit.AssetId.Length: > 0 } kit => kit.SelectionKit.AssetId,
-        ResourceReward resource => resource.DefinitionId,
-        _ => "icon_loot_container",
-    };
+    public static string GetSpriteForChestRewardWithoutExtension(IReward? reward) =>
+        reward switch
+        {
+            RewardContainerDefinition group => GetSpriteForChestRewardWithoutExtension(group.Rewards?.FirstOrDefault()),
+            MysteryChestReward { AssetId.Length: > 0 } chest => chest.AssetId,
+            MysteryChestReward => "icon_mystery_chest_gold",
+            LootContainerReward { Tier: LootContainerReward.Tiers.Bronze } => "icon_loot_container_bronze",
+            LootContainerReward { Tier: LootContainerReward.Tiers.Gold } => "icon_mystery_chest",
+            LootContainerReward { AssetId.Length: > 0 } box => box.AssetId,
+            SelectionKitReward { SelectionKit.AssetId.Length: > 0 } kit => kit.SelectionKit.AssetId,
+            ResourceReward resource => resource.DefinitionId,
+            _ => "icon_loot_container",
+        };
 }

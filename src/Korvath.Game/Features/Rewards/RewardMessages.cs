@@ -9,13 +9,28 @@ public static class RewardMessages
     // TODO(hud): add ShowLootFeedback, ShowLootFeedbacks and ShowProductionFeedback, with the loot types that they carry.
     // TODO(quests): add ShowQuestlineReward and ShowPoolTaskReward.
 
-    public sealed record ShowItemRewardInfo(IReward Reward, object? Entity, int MultiPurchaseAmount = 1, bool MergeResourceRewards = false) : IMessage;
+    public sealed record ShowItemRewardInfo(
+        IReward Reward,
+        object? Entity,
+        int MultiPurchaseAmount = 1,
+        bool MergeResourceRewards = false
+    ) : IMessage;
 
     public sealed record ShowReceivedRewards(
-        List<IReward> Rewards, RewardChestAnimation RewardChestAnimation = RewardChestAnimation.None, Action? OnCloseCallback = null,
-        bool SkipToOverview = false, string? Source = null, string? Header = null, AudioContainer? RewardSound = null) : IMessage;
+        List<IReward> Rewards,
+        RewardChestAnimation RewardChestAnimation = RewardChestAnimation.None,
+        Action? OnCloseCallback = null,
+        bool SkipToOverview = false,
+        string? Source = null,
+        string? Header = null,
+        AudioContainer? RewardSound = null
+    ) : IMessage;
 
-    public sealed record ShowLootFeedbackForUnitsInsideBarracks(List<UnitVO> CollectedUnitProductions, Vector3 SpawnPosition, Vector3 TargetPosition) : IMessage;
+    public sealed record ShowLootFeedbackForUnitsInsideBarracks(
+        List<UnitVO> CollectedUnitProductions,
+        Vector3 SpawnPosition,
+        Vector3 TargetPosition
+    ) : IMessage;
 
     public sealed record RewardShown(bool IsInventionReward, AudioContainer? RewardAudio) : IMessage;
 
@@ -24,4 +39,14 @@ public static class RewardMessages
     public sealed record RewardsPopupClosed : IMessage;
 }
 
-public enum RewardChestAnimation { None, DefaultChest, EventChestSmall, EventChestMedium, EventChestBig, WonderInventionOrb, Wonder, PiggyBank }
+public enum RewardChestAnimation
+{
+    None,
+    DefaultChest,
+    EventChestSmall,
+    EventChestMedium,
+    EventChestBig,
+    WonderInventionOrb,
+    Wonder,
+    PiggyBank,
+}

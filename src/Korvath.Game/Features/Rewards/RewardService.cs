@@ -4,11 +4,20 @@ using Korvath.Game.Features.Targets;
 
 namespace Korvath.Game.Features.Rewards;
 
-public sealed class RewardService(IRewardDataProvider rewardData, RandomSeedsModel seeds, ILimitationService limitations) : IRewardService
+public sealed class RewardService(
+    IRewardDataProvider rewardData,
+    RandomSeedsModel seeds,
+    ILimitationService limitations
+) : IRewardService
 {
-    public RewardResult GainReward(IReward reward, object? originEntity = null, ISelectedTarget? target = null) => GainRewards([reward], originEntity, target);
+    public RewardResult GainReward(IReward reward, object? originEntity = null, ISelectedTarget? target = null) =>
+        GainRewards([reward], originEntity, target);
 
-    public RewardResult GainRewards(IEnumerable<IReward> rewards, object? originEntity = null, ISelectedTarget? target = null)
+    public RewardResult GainRewards(
+        IEnumerable<IReward> rewards,
+        object? originEntity = null,
+        ISelectedTarget? target = null
+    )
     {
         var grant = new RewardGrant(originEntity, target, new RewardResult(), new RewardParentContext());
         ProcessRewards(rewards, grant);
@@ -50,9 +59,16 @@ public sealed class RewardService(IRewardDataProvider rewardData, RandomSeedsMod
         }
     }
 
-    private static void WarnOutOfSync(RandomSeedCounter server, RandomSeedCounter client, string lineBreak, string consequence) =>
-        CoreLogger.Warning(LoggerGame.Game_Error,
+    private static void WarnOutOfSync(
+        RandomSeedCounter server,
+        RandomSeedCounter client,
+        string lineBreak,
+        string consequence
+    ) =>
+        CoreLogger.Warning(
+            LoggerGame.Game_Error,
             $"Detected seed counter out of sync for counter ID {server.CounterId}. {lineBreak}"
-            + $"BE: {server.Counter} last modified: {server.ModifiedAt}, "
-            + $"FE: {client.Counter} last modified: {client.ModifiedAt}. \n{consequence}");
+                + $"BE: {server.Counter} last modified: {server.ModifiedAt}, "
+                + $"FE: {client.Counter} last modified: {client.ModifiedAt}. \n{consequence}"
+        );
 }

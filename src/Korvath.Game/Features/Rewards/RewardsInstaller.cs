@@ -27,7 +27,11 @@ public sealed class RewardsInstaller : IInstaller
 
         container.BindInterfaces<FixedRewardResolver>();
         container.BindInterfacesAndSelf<RewardOutOfSyncDetectionService>().AtOnce();
-        container.BindRestricted<RandomSeedsModel>(typeof(RewardService), typeof(MysteryChestRewardHandler), typeof(RewardOutOfSyncDetectionService));
+        container.BindRestricted<RandomSeedsModel>(
+            typeof(RewardService),
+            typeof(MysteryChestRewardHandler),
+            typeof(RewardOutOfSyncDetectionService)
+        );
         container.BindProtoHandler<RandomSeedCountersProtoHandler>();
     }
 }

@@ -6,15 +6,24 @@ using Korvath.Rules.Texts;
 
 namespace Korvath.Game.Features.TextValidation;
 
-public sealed class TextValidationService(INetworkGateway gateway, IGameDefinitionDataProvider definitions, IMessageHubService hub) : ITextValidationService
+public sealed class TextValidationService(
+    INetworkGateway gateway,
+    IGameDefinitionDataProvider definitions,
+    IMessageHubService hub
+) : ITextValidationService
 {
     public void SendValidationRequest(TextValidationsRequestVO textValidationsRequest)
     {
-        var texts = textValidationsRequest.ValidationElements.Select(element => new TextValidationRequestElementDTO { Type = element.TextValidationType, Text = element.Text });
+        var texts = textValidationsRequest.ValidationElements.Select(element => new TextValidationRequestElementDTO
+        {
+            Type = element.TextValidationType,
+            Text = element.Text,
+        });
         gateway.Request(RequestMapping.TextValidation(new() { Texts = { texts } }));
     }
 
-    public void HandleValidationResponse(TextValidationsResponseVO textValidationsResponse) => hub.Publish(new TextValidationMessages.TextsValidated(textValidationsResponse));
+    public void HandleValidationResponse(TextValidationsResponseVO textValidationsResponse) =>
+        hub.Publish(new TextValidationMessages.TextsValidated(textValidationsResponse));
 
     public bool ValidateTextContent(string content) => TypedText.IsAllowed(content);
 
@@ -22,7 +31,8 @@ public sealed class TextValidationService(INetworkGateway gateway, IGameDefiniti
 
     public string RemoveSizeTags(string content) => TypedText.RemoveSizeTags(content);
 
-    public string ValidateEmail(string? mail) => MailAddress.TryCreate(mail, out _) ? "" : Loca.GetText("Base.Generic.ErrorEmailFormat");
+    public string ValidateEmail(string? mail) =>
+        MailAddress.TryCreate(mail, out _) ? "" : Loca.GetText("Base.Generic.ErrorEmailFormat");
 
     public string ValidatePassword(string password, string? password2 = null) =>
         password2 is null || password2 == password ? "" : Loca.GetText("Base.ChangePasswordPopup.PasswordsDoNotMatch");
@@ -32,6 +42,8 @@ public sealed class TextValidationService(INetworkGateway gateway, IGameDefiniti
         if (username.Any(char.IsWhiteSpace))
             return Loca.GetText("Base.Generic.ErrorWhitespace");
 
-        return Regex.IsMatch(username, definitions.Constants.PlayerNameConstants.PlayerNamePattern) ? "" : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+        return Regex.IsMatch(username, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
+            ? ""
+            : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
     }
 }

@@ -1,20 +1,32 @@
 namespace Korvath.Game.Features.Tutorials;
 
-public sealed class TutorialDataProvider(TutorialModel model, IGameDefinitionDataProvider definitions) : ITutorialDataProvider
+public sealed class TutorialDataProvider(TutorialModel model, IGameDefinitionDataProvider definitions)
+    : ITutorialDataProvider
 {
     public bool IsTutorialFinished(TutorialKeys tutorialKey) => model.IsTutorialFinished(tutorialKey);
 
     public bool IsTutorialBuilding(IProducingEntity producingEntity) =>
-        !IsTutorialFinished(TutorialKeys.MainTutorial) && producingEntity.DefinitionId == definitions.Constants.TutorialCollectionBuildingDefinition.DefinitionId;
+        !IsTutorialFinished(TutorialKeys.MainTutorial)
+        && producingEntity.DefinitionId == definitions.Constants.TutorialCollectionBuildingDefinition.DefinitionId;
 
-    public List<ResourceVO> GetTutorialAdjustedResourceAmount(IProducingEntity producingEntity, List<ResourceVO> resources) =>
+    public List<ResourceVO> GetTutorialAdjustedResourceAmount(
+        IProducingEntity producingEntity,
+        List<ResourceVO> resources
+    ) =>
         IsTutorialBuilding(producingEntity)
-            ? resources.ConvertAll(resource => resource with { Amount = Math.Max(resource.Amount, definitions.Constants.TutorialCollectionMinAmount) })
+            ? resources.ConvertAll(resource =>
+                resource with
+                {
+                    Amount = Math.Max(resource.Amount, definitions.Constants.TutorialCollectionMinAmount),
+                }
+            )
             : resources;
 
     public bool IsTutorialRunning() => model.IsTutorialRunning;
 
-    public bool IsTutorialRunning(TutorialKeys tutorialKey) => model.IsTutorialRunning && model.ActiveTutorial == tutorialKey;
+    public bool IsTutorialRunning(TutorialKeys tutorialKey) =>
+        model.IsTutorialRunning && model.ActiveTutorial == tutorialKey;
 
-    public bool IsUiElementVisible(string key) => !model.IsTutorialRunning || model.UiElementVisibility.GetValueOrDefault(key, true);
+    public bool IsUiElementVisible(string key) =>
+        !model.IsTutorialRunning || model.UiElementVisibility.GetValueOrDefault(key, true);
 }

@@ -44,5 +44,6 @@ public sealed class StatusIndicatorTests : IDisposable
         Assert.Equal(2, sent.Count);
     }
 
-    private void Receive(params string[] keys) => Service.InitializeIndicatorsFromBackend(keys.ToDictionary(key => key, key => new StatusIndicatorVO(key, 1)));
+    private void Receive(params string[] keys) =>
+        Service.InitializeIndicatorsFromBackend(keys.ToDictionary(key => key, key => new StatusIndicatorVO(key, 1)));
 }

@@ -10,8 +10,13 @@ public sealed class ResearchTests : RewardScenario
 {
     public ResearchTests()
     {
-        Game.Define(Design.Resource("research_points"), new AgeDefinitionDTO { Id = "stone", Order = 1 },
-            Technology("wheel", column: 3, after: "fire"), Technology("flint", column: 0, order: 2), Technology("fire", column: 0, order: 1));
+        Game.Define(
+            Design.Resource("research_points"),
+            new AgeDefinitionDTO { Id = "stone", Order = 1 },
+            Technology("wheel", column: 3, after: "fire"),
+            Technology("flint", column: 0, order: 2),
+            Technology("fire", column: 0, order: 1)
+        );
         Gain(Gift("research_points", 120));
     }
 
@@ -23,7 +28,11 @@ public sealed class ResearchTests : RewardScenario
     {
         Tree.GetTechnologyDefinitionById("unknown");
 
-        Assert.Equal(["fire flint", "wheel"], Tree.GetTechnologyDefinitionColumnsForAge("stone")!.Select(column => string.Join(' ', column.AsEnumerable())));
+        Assert.Equal(
+            ["fire flint", "wheel"],
+            Tree.GetTechnologyDefinitionColumnsForAge("stone")!
+                .Select(column => string.Join(' ', column.AsEnumerable()))
+        );
         Assert.Null(Tree.GetTechnologyDefinitionColumnsForAge("bronze"));
         Assert.Equal("flint", Tree.FindFirstResearchableTechnology()?.DefinitionId);
     }
@@ -69,9 +78,21 @@ public sealed class ResearchTests : RewardScenario
         };
         if (after is not null)
             research.Start.Requirements.Add(new ResearchRequirementDTO { Id = after }.Packed());
-        return new() { Id = id, Age = "stone", Column = column, Order = order, Components = { research.Packed() } };
+        return new()
+        {
+            Id = id,
+            Age = "stone",
+            Column = column,
+            Order = order,
+            Components = { research.Packed() },
+        };
     }
 
     private void Invest(long points) =>
-        Research.InvestResearchPoints("fire", new ResourceVO(Game.Definition<ResourceDefinition>("research_points"), points), 0, DateTime.UnixEpoch);
+        Research.InvestResearchPoints(
+            "fire",
+            new ResourceVO(Game.Definition<ResourceDefinition>("research_points"), points),
+            0,
+            DateTime.UnixEpoch
+        );
 }

@@ -19,7 +19,9 @@ public sealed class ChestTests : RewardScenario
     {
         var inner = Chest("inner", (Gift("wood"), 1));
         var outer = Reward(Chest("outer", (Box(inner), 1)));
-        var nested = Reward(Chest("outer", (new RewardDefinitionDTO { Id = "group", Rewards = { inner.Packed() } }, 1)));
+        var nested = Reward(
+            Chest("outer", (new RewardDefinitionDTO { Id = "group", Rewards = { inner.Packed() } }, 1))
+        );
         var moment = new TimestampSeedProvider(DateTime.UnixEpoch.AddSeconds(99));
 
         Assert.Equal([PlayerId, 0, 0, PseudoRandom.GetSeedFromString("outer")], SeedOf(outer, null).MergedSeeds);
@@ -29,7 +31,10 @@ public sealed class ChestTests : RewardScenario
 
     [Fact]
     public void A_chest_in_a_box_yields_one_candidate() =>
-        Assert.Equal(["stone", "chest", "premium", "box"], Gain(Box(Chest("chest", (Gift("wood"), 0), (Gift("stone"), 1)), Gift("premium"))));
+        Assert.Equal(
+            ["stone", "chest", "premium", "box"],
+            Gain(Box(Chest("chest", (Gift("wood"), 0), (Gift("stone"), 1)), Gift("premium")))
+        );
 
     [Fact]
     public void An_unknown_candidate_takes_its_chance_with_it()
@@ -39,27 +44,60 @@ public sealed class ChestTests : RewardScenario
 
         var candidates = ((MysteryChestReward)Reward(dto)).GetActiveRewardWithChances(Data);
 
-        Assert.Equal([("stone", 20), ("premium", 30)], candidates.Select(pair => (pair.Reward.GetRewardId(), pair.Chance)));
+        Assert.Equal(
+            [("stone", 20), ("premium", 30)],
+            candidates.Select(pair => (pair.Reward.GetRewardId(), pair.Chance))
+        );
     }
 
     [Fact]
     public void Pity_guarantees_its_rarity_and_starts_over()
     {
-        Game.Define(new PityDefinitionDTO { Id = "pool", Poolsize = 10, MinimumRarity = Rarity.Rare });
+        Game.Define(
+            new PityDefinitionDTO
+            {
+                Id = "pool",
+                Poolsize = 10,
+                MinimumRarity = Rarity.Rare,
+            }
+        );
         var chest = Chest("chest", (Gift("wood"), 1), (Gift("premium", rarity: Rarity.Rare), 0));
-        chest.Components.Add(new PityComponentDTO { Id = "fill", PityDefinitionId = "pool", FillValue = 4 }.Packed());
+        chest.Components.Add(
+            new PityComponentDTO
+            {
+                Id = "fill",
+                PityDefinitionId = "pool",
+                FillValue = 4,
+            }.Packed()
+        );
         var pity = Game.Get<IPityDataProvider>();
         var components = ((MysteryChestReward)Reward(chest)).PityComponents;
 
-        Assert.Equal([Rarity.Common, Rarity.Rare], [pity.CalculateMinimumRarityIfChestIsOpened(components, 2), pity.CalculateMinimumRarityIfChestIsOpened(components, 3)]);
-        Assert.Equal([("wood", 4), ("wood", 8), ("premium", 0), ("wood", 4)], Enumerable.Range(0, 4).Select(_ => (Gain(chest)[0], pity.GetPityPoolFill("pool").Numerator)).ToList());
+        Assert.Equal(
+            [Rarity.Common, Rarity.Rare],
+            [
+                pity.CalculateMinimumRarityIfChestIsOpened(components, 2),
+                pity.CalculateMinimumRarityIfChestIsOpened(components, 3),
+            ]
+        );
+        Assert.Equal(
+            [("wood", 4), ("wood", 8), ("premium", 0), ("wood", 4)],
+            Enumerable.Range(0, 4).Select(_ => (Gain(chest)[0], pity.GetPityPoolFill("pool").Numerator)).ToList()
+        );
     }
 
     [Fact]
     public void A_fixed_reward_is_forced_while_the_wonder_is_missing()
     {
         var chest = Chest("chest", (Gift("wood"), 1), (Gift("stone"), 0));
-        chest.Components.Add(new FixedRewardComponentDTO { Id = "first", RequiredEntity = "lighthouse", RewardId = "stone" }.Packed());
+        chest.Components.Add(
+            new FixedRewardComponentDTO
+            {
+                Id = "first",
+                RequiredEntity = "lighthouse",
+                RewardId = "stone",
+            }.Packed()
+        );
 
         Assert.Equal(["stone", "stone"], [Gain(chest)[0], Gain(chest)[0]]);
     }
@@ -82,7 +120,17 @@ public sealed class ChestTests : RewardScenario
         NextCounter("a");
         NextCounter("a");
 
-        Game.Main.Create<RandomSeedCountersProtoHandler>().Handle(new RandomSeedCountersDTO { Counters = { new RandomSeedCounterDTO { CounterId = "a", Counter = 7 } } }, isPush);
+        Game.Main.Create<RandomSeedCountersProtoHandler>()
+            .Handle(
+                new RandomSeedCountersDTO
+                {
+                    Counters =
+                    {
+                        new RandomSeedCounterDTO { CounterId = "a", Counter = 7 },
+                    },
+                },
+                isPush
+            );
         Game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
         Assert.Equal(counter, NextCounter("a"));
@@ -93,13 +141,30 @@ public sealed class ChestTests : RewardScenario
     [InlineData("chest", 1, "", "different seed")]
     [InlineData("other", 0, "", "never given out")]
     [InlineData("other", 0, "EventBracket", null)]
-    public void The_servers_draw_is_compared_with_the_clients(string chestId, long seedError, string source, string? complaint)
+    public void The_servers_draw_is_compared_with_the_clients(
+        string chestId,
+        long seedError,
+        string source,
+        string? complaint
+    )
     {
         Gain(Chest("chest", (Gift("wood"), 1)));
         var seed = PseudoRandom.MergeSeeds(PlayerId, 0, 0, PseudoRandom.GetSeedFromString("chest")).Seed;
-        var parent = new ReceivedRewardParentDTO { RewardId = chestId, SeedInfo = new() { Seed = seed + seedError } };
+        var parent = new ReceivedRewardParentDTO
+        {
+            RewardId = chestId,
+            SeedInfo = new() { Seed = seed + seedError },
+        };
 
-        OutOfSync.AddRewardsReceivedResponse(new() { Rewards = { new ReceivedRewardDTO { Source = source, Parents = { parent } } } });
+        OutOfSync.AddRewardsReceivedResponse(
+            new()
+            {
+                Rewards =
+                {
+                    new ReceivedRewardDTO { Source = source, Parents = { parent } },
+                },
+            }
+        );
         Game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
         if (complaint is null)
@@ -108,7 +173,8 @@ public sealed class ChestTests : RewardScenario
             Assert.Contains(complaint, Assert.Single(Game.Host.Errors).Message);
     }
 
-    private MergedSeed SeedOf(IReward chest, object? origin) => Assert.Single(Data.PickRewards(chest, origin, new RewardParentContext()).PickedRewards).MergedSeed!;
+    private MergedSeed SeedOf(IReward chest, object? origin) =>
+        Assert.Single(Data.PickRewards(chest, origin, new RewardParentContext()).PickedRewards).MergedSeed!;
 
     /// <summary>Draws once, and tells the value that the counter had.</summary>
     private long NextCounter(string id) => SeedOf(Reward(Chest(id, (Gift("wood"), 1))), null).MergedSeeds[1];

@@ -24,16 +24,33 @@ public abstract class RewardScenario : IDisposable
     public void Dispose() => Game.Dispose();
 
     protected static ResourceRewardDTO Gift(string resource, int amount = 1, Rarity rarity = Rarity.Common) =>
-        new() { Resource = resource, Amount = amount, BaseData = new() { Id = resource, Rarity = rarity } };
+        new()
+        {
+            Resource = resource,
+            Amount = amount,
+            BaseData = new() { Id = resource, Rarity = rarity },
+        };
 
     protected static MysteryChestRewardDTO Chest(string id, params (ProtoMessage Reward, int Chance)[] candidates) =>
-        new() { BaseData = new() { Id = id }, RandomSeedCounter = id, Rewards = { candidates.Select(candidate => candidate.Reward.Packed()) }, Chances = { candidates.Select(candidate => candidate.Chance) } };
+        new()
+        {
+            BaseData = new() { Id = id },
+            RandomSeedCounter = id,
+            Rewards = { candidates.Select(candidate => candidate.Reward.Packed()) },
+            Chances = { candidates.Select(candidate => candidate.Chance) },
+        };
 
-    protected static LootContainerRewardDTO Box(params ProtoMessage[] content) => new() { BaseData = new() { Id = "box" }, Rewards = { content.Select(Design.Packed) } };
+    protected static LootContainerRewardDTO Box(params ProtoMessage[] content) =>
+        new()
+        {
+            BaseData = new() { Id = "box" },
+            Rewards = { content.Select(Design.Packed) },
+        };
 
     protected IReward Reward(ProtoMessage message) => Game.Get<RewardConverterService>().ConvertReward(message)!;
 
-    protected List<string> Gain(ProtoMessage message) => Service.GainReward(Reward(message)).ReceivedRewards.ConvertAll(reward => reward.GetRewardId());
+    protected List<string> Gain(ProtoMessage message) =>
+        Service.GainReward(Reward(message)).ReceivedRewards.ConvertAll(reward => reward.GetRewardId());
 
     protected long Held(string resource) => Game.Get<IResourcesDataProvider>().GetResourceAmount(resource);
 }

@@ -14,15 +14,26 @@ public sealed class RewardTests : RewardScenario
     public void Every_reward_message_converts_and_all_but_a_few_kinds_have_a_handler()
     {
         string[] notRewards = [nameof(BaseRewardDTO), nameof(ReceivedRewardDTO), nameof(VideoRewardDTO)];
-        var rewards = typeof(BaseRewardDTO).Assembly.GetTypes()
+        var rewards = typeof(BaseRewardDTO)
+            .Assembly.GetTypes()
             .Where(type => type.Name.EndsWith("RewardDTO") && !notRewards.Contains(type.Name))
             .Select(type => Reward((ProtoMessage)Activator.CreateInstance(type)!))
             .ToList();
 
         Assert.Empty(Game.Host.Errors);
         Assert.Equal(
-            [nameof(AllianceQuarterUnlockedReward), nameof(AllianceQuarterUpgradeReward), nameof(MergeEventItemReward), nameof(UnlockAllianceTechnologyReward)],
-            rewards.Select(reward => reward.GetType()).Where(kind => Data.GetRewardHandler(kind) is null).Select(kind => kind.Name).Order());
+            [
+                nameof(AllianceQuarterUnlockedReward),
+                nameof(AllianceQuarterUpgradeReward),
+                nameof(MergeEventItemReward),
+                nameof(UnlockAllianceTechnologyReward),
+            ],
+            rewards
+                .Select(reward => reward.GetType())
+                .Where(kind => Data.GetRewardHandler(kind) is null)
+                .Select(kind => kind.Name)
+                .Order()
+        );
     }
 
     [Fact]
@@ -41,12 +52,23 @@ public sealed class RewardTests : RewardScenario
     [Fact]
     public void Lists_are_merged_subtracted_and_summed_by_what_they_hold()
     {
-        IReward wood = Reward(Gift("wood", 3)), sameWood = wood.Copy(), stone = Reward(Gift("stone")), age = Reward(new UnlockAgeRewardDTO());
+        IReward wood = Reward(Gift("wood", 3)),
+            sameWood = wood.Copy(),
+            stone = Reward(Gift("stone")),
+            age = Reward(new UnlockAgeRewardDTO());
 
-        Assert.Equal([(wood, 30), (stone, 5)], Data.MergeRewardsWithChancesForDisplay([(wood, 10), (stone, 5), (sameWood, 20)]));
+        Assert.Equal(
+            [(wood, 30), (stone, 5)],
+            Data.MergeRewardsWithChancesForDisplay([(wood, 10), (stone, 5), (sameWood, 20)])
+        );
         Assert.Equal([sameWood, stone], Data.CalculateDifference([wood, sameWood, stone], null, [wood], null));
-        Assert.Equal([6, 1, 1], Data.GetSummarizedRewards([age, wood, stone, sameWood]).Select(reward => Data.GetAmount(reward)));
-        Assert.IsType<EventDailySpecialReward>(Assert.Single(Data.Unpack([Reward(Box(new EventDailySpecialRewardDTO()))])));
+        Assert.Equal(
+            [6, 1, 1],
+            Data.GetSummarizedRewards([age, wood, stone, sameWood]).Select(reward => Data.GetAmount(reward))
+        );
+        Assert.IsType<EventDailySpecialReward>(
+            Assert.Single(Data.Unpack([Reward(Box(new EventDailySpecialRewardDTO()))]))
+        );
         Assert.True(Data.IsEmptyReward(Reward(Chest("chest", (Gift("wood", 0), 1)))));
     }
 
@@ -67,11 +89,18 @@ public sealed class RewardTests : RewardScenario
     [InlineData("crm-offer", true, null, false, 1)]
     [InlineData("player", true, "SeasonPass", false, 0)]
     [InlineData("part", false, "scouting", true, 0)]
-    public void The_feature_decides_what_is_shown_and_granted(string feature, bool fromBackend, string? source, bool isShown, long granted)
+    public void The_feature_decides_what_is_shown_and_granted(
+        string feature,
+        bool fromBackend,
+        string? source,
+        bool isShown,
+        long granted
+    )
     {
         var shown = Game.Record<RewardMessages.ShowReceivedRewards>();
 
-        Game.Get<IReceivedRewardService>().HandleReceivedRewards(feature, [Reward(Gift("wood"))], fromBackend, source: source);
+        Game.Get<IReceivedRewardService>()
+            .HandleReceivedRewards(feature, [Reward(Gift("wood"))], fromBackend, source: source);
 
         Assert.Equal((isShown, granted), (shown.Count == 1, Held("wood")));
     }
@@ -79,7 +108,14 @@ public sealed class RewardTests : RewardScenario
     [Fact]
     public void Opening_kits_uses_them_up_and_shows_what_the_choices_held()
     {
-        Game.Define(new SelectionKitDefinitionDTO { Id = "kit", SelectableRewardsAmount = 2, Rewards = { Gift("wood", 100).Packed(), Chest("chest", (Gift("stone"), 1)).Packed() } });
+        Game.Define(
+            new SelectionKitDefinitionDTO
+            {
+                Id = "kit",
+                SelectableRewardsAmount = 2,
+                Rewards = { Gift("wood", 100).Packed(), Chest("chest", (Gift("stone"), 1)).Packed() },
+            }
+        );
         Gain(new SelectionKitRewardDTO { SelectionKit = "kit", Amount = 3 });
         var (kits, kit) = (Game.Get<ISelectionKitService>(), Game.Definition<SelectionKitDefinition>("kit"));
         var shown = Game.Record<RewardMessages.ShowReceivedRewards>();
@@ -87,7 +123,10 @@ public sealed class RewardTests : RewardScenario
         kits.OpenKit(kit, kits.ResolveRewards(kit, ["wood", "chest", "wood", "wood"]), DateTime.UnixEpoch, null);
 
         Assert.Equal((1, 300), (Game.Get<IInventoryDataProvider>().GetEntry("kit").Amount, Held("wood")));
-        Assert.Equal(["wood", "stone", "wood", "wood"], Assert.Single(shown).Rewards.Select(reward => reward.GetRewardId()));
+        Assert.Equal(
+            ["wood", "stone", "wood", "wood"],
+            Assert.Single(shown).Rewards.Select(reward => reward.GetRewardId())
+        );
         Assert.Throws<ArgumentException>(() => kits.ResolveRewards(kit, ["premium"]));
     }
 }

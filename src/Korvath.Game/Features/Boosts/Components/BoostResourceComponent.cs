@@ -26,7 +26,11 @@ public sealed class BoostResourceComponent(string definitionId) : BoostComponent
     public bool IsBuildingAffected(object? source) =>
         ((source as ProducingEntityProductionVO)?.ProducingEntity ?? source) is BuildingVO { Definition: var building }
         && (Cities.Count == 0 || Cities.Exists(building.Cities.Contains))
-        && ((BuildingType.Length > 0 && BuildingType == building.Type) || (BuildingGroup.Length > 0 && BuildingGroup == building.Group) || BuildingDefinition == building);
+        && (
+            (BuildingType.Length > 0 && BuildingType == building.Type)
+            || (BuildingGroup.Length > 0 && BuildingGroup == building.Group)
+            || BuildingDefinition == building
+        );
 
     private float ResolveDynamicOrStatic(IDynamicValueDefinitionService? dynamicValues, object? entity) =>
         (DynamicModifier is null ? 1 : dynamicValues?.ResolveDynamicFactor(entity, DynamicModifier) ?? 1)

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Rewards.Chests;
 
@@ -15,7 +16,9 @@ public sealed class FixedRewardResolver(IWondersReworkDataProvider wonders) : IF
     private readonly HashSet<string> handledComponents = [];
 
     public bool IsFulfilled(FixedRewardComponent component) =>
-        component.Strategy != FixedRewardStrategy.Wonder || !handledComponents.Add(component.DefinitionId) || wonders.OwnsWonder(component.RequiredEntity);
+        component.Strategy != FixedRewardStrategy.Wonder
+        || !handledComponents.Add(component.DefinitionId)
+        || wonders.OwnsWonder(component.RequiredEntity);
 
     public void Clean() => handledComponents.Clear();
 }

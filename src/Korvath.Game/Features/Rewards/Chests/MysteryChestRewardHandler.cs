@@ -8,8 +8,15 @@ namespace Korvath.Game.Features.Rewards.Chests;
 
 /// <summary>Opens a chest without waiting for the server, by making the very draw that the server will make.</summary>
 public sealed class MysteryChestRewardHandler(
-    IRewardService rewardService, IRewardDataProvider rewards, RewardOutOfSyncDetectionService outOfSync, IPityService pity,
-    IPlayersDataProvider players, IFixedRewardResolver fixedRewards, IResourcesDataProvider resources, IDateTimeProvider time, RandomSeedsModel seeds
+    IRewardService rewardService,
+    IRewardDataProvider rewards,
+    RewardOutOfSyncDetectionService outOfSync,
+    IPityService pity,
+    IPlayersDataProvider players,
+    IFixedRewardResolver fixedRewards,
+    IResourcesDataProvider resources,
+    IDateTimeProvider time,
+    RandomSeedsModel seeds
 ) : BaseRewardHandler<MysteryChestReward>
 {
     public override void Handle(MysteryChestReward reward, RewardGrant grant)
@@ -28,11 +35,19 @@ public sealed class MysteryChestRewardHandler(
         }
     }
 
-    public override List<PickedReward> Pick(MysteryChestReward reward, Rarity minRarity, object? originEntity, RewardParentContext context)
+    public override List<PickedReward> Pick(
+        MysteryChestReward reward,
+        Rarity minRarity,
+        object? originEntity,
+        RewardParentContext context
+    )
     {
         // TODO(wonders): weigh blueprint candidates by the active promotion (WonderPromotionComponent.GetChance).
         var candidates = reward.GetActiveRewardWithChances(rewards).ConvertAll(ToCandidate);
-        var fixedRewardId = reward.FixedRewardComponent is { } component && !fixedRewards.IsFulfilled(component) ? component.RewardId : null;
+        var fixedRewardId =
+            reward.FixedRewardComponent is { } component && !fixedRewards.IsFulfilled(component)
+                ? component.RewardId
+                : null;
         var seed = NextSeed(reward, originEntity, context);
         if (ChestDraw.Draw(seed, candidates, minRarity, fixedRewardId) is not { } drawn)
             return [];
@@ -44,10 +59,18 @@ public sealed class MysteryChestRewardHandler(
 
     private MergedSeed NextSeed(MysteryChestReward chest, object? originEntity, RewardParentContext context)
     {
-        var counter = seeds.CountersById.GetValueOrDefault(chest.RandomSeedCounterId) ?? new RandomSeedCounter(chest.RandomSeedCounterId, 0, time.UtcNow);
+        var counter =
+            seeds.CountersById.GetValueOrDefault(chest.RandomSeedCounterId)
+            ?? new RandomSeedCounter(chest.RandomSeedCounterId, 0, time.UtcNow);
         seeds.AddOrUpdateRandomSeedCounter(counter with { Counter = counter.Counter + 1 });
         outOfSync.TrackOptimisticSeedCounterIncrement(counter.CounterId, counter.Counter);
-        return ChestDraw.Seed(players.GetPlayerId(), counter.Counter, originEntity, context.GetRandomSeed(), chest.RewardId);
+        return ChestDraw.Seed(
+            players.GetPlayerId(),
+            counter.Counter,
+            originEntity,
+            context.GetRandomSeed(),
+            chest.RewardId
+        );
     }
 
     private static ChestCandidate<IReward> ToCandidate((IReward Reward, int Chance) position) =>

@@ -11,7 +11,12 @@ namespace Korvath.Game.Features.Rewards.Chests;
 /// </summary>
 public sealed class RewardOutOfSyncDetectionService : IDisposable
 {
-    private static readonly string[] IgnoredSources = ["PLAYER_ENCOUNTERS_SEASON_END", "EventBracket", "board_game_event_reward"];
+    private static readonly string[] IgnoredSources =
+    [
+        "PLAYER_ENCOUNTERS_SEASON_END",
+        "EventBracket",
+        "board_game_event_reward",
+    ];
 
     private readonly RandomSeedsModel seeds;
     private readonly IFeatureFlagsDataProvider flags;
@@ -22,7 +27,11 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
     private readonly OrderedDictionary<string, long> pendingSeedCounterIncrements = [];
     private readonly HashSet<string> confirmedCounterIds = [];
 
-    public RewardOutOfSyncDetectionService(RandomSeedsModel seeds, IFeatureFlagsDataProvider flags, IMessageHubService hub)
+    public RewardOutOfSyncDetectionService(
+        RandomSeedsModel seeds,
+        IFeatureFlagsDataProvider flags,
+        IMessageHubService hub
+    )
     {
         this.seeds = seeds;
         this.flags = flags;
@@ -63,7 +72,9 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
         responses.Clear();
         pickedChestRewards.Clear();
 
-        var unconfirmed = pendingSeedCounterIncrements.Where(pending => !confirmedCounterIds.Contains(pending.Key)).ToList();
+        var unconfirmed = pendingSeedCounterIncrements
+            .Where(pending => !confirmedCounterIds.Contains(pending.Key))
+            .ToList();
         pendingSeedCounterIncrements.Clear();
         confirmedCounterIds.Clear();
         foreach (var (counterId, previousValue) in unconfirmed)
@@ -77,7 +88,9 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
             return;
 
         var (direct, root) = (chests[0], chests[^1]);
-        var candidates = pickedChestRewards.FindAll(pick => pick.RewardChestId == root.RewardId || pick.RootParentId == root.RewardId);
+        var candidates = pickedChestRewards.FindAll(pick =>
+            pick.RewardChestId == root.RewardId || pick.RootParentId == root.RewardId
+        );
         if (candidates.Count == 0)
         {
             Report(root.RewardId, "Was never given out on FE side. \n" + string.Join("\n or ", pickedChestRewards));
@@ -95,12 +108,16 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
         if (!seeds.CountersById.TryGetValue(counterId, out var counter) || counter.Counter == previousValue)
             return;
 
-        CoreLogger.Log(LoggerGame.Game_Error, $"Reverting unconfirmed optimistic seed counter increment for '{counterId}'. FE={counter.Counter}, was={previousValue}.");
+        CoreLogger.Log(
+            LoggerGame.Game_Error,
+            $"Reverting unconfirmed optimistic seed counter increment for '{counterId}'. FE={counter.Counter}, was={previousValue}."
+        );
         seeds.AddOrUpdateRandomSeedCounter(counter with { Counter = previousValue });
         OnRollback?.Invoke();
     }
 
-    private static string Describe(MergedSeed seed) => $"{seed.Seed} (merged from {string.Join(", ", seed.MergedSeeds)})";
+    private static string Describe(MergedSeed seed) =>
+        $"{seed.Seed} (merged from {string.Join(", ", seed.MergedSeeds)})";
 
     private static void Report(string chestId, string message) =>
         CoreLogger.Error(LoggerGame.Game_Error, $"Detected out of sync chest reward '{chestId}'. {message}");
@@ -108,6 +125,7 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
     /// <param name="RootParentId">The outermost reward around the chest; empty when there is none.</param>
     private sealed record PickedChestReward(string RewardChestId, MergedSeed MergedSeed, string RootParentId)
     {
-        public override string ToString() => $"RewardChestID: {RewardChestId}, RootParentID: {RootParentId}, Merge Seed: {MergedSeed.Seed}";
+        public override string ToString() =>
+            $"RewardChestID: {RewardChestId}, RootParentID: {RootParentId}, Merge Seed: {MergedSeed.Seed}";
     }
 }

@@ -5,20 +5,30 @@ using Korvath.Game.Features.Rewards.Chests;
 namespace Korvath.Game.Features.Rewards.Queries;
 
 public sealed partial class RewardDataProvider(
-    IRequirementDataProvider requirements, IActionChangeService actionChanges, IResourcesDataProvider resources, IPityDataProvider pity,
-    IFixedRewardResolver fixedRewards, IDynamicGoodDataProvider goods, Lazy<IReadOnlyList<IRewardHandler>> allHandlers
+    IRequirementDataProvider requirements,
+    IActionChangeService actionChanges,
+    IResourcesDataProvider resources,
+    IPityDataProvider pity,
+    IFixedRewardResolver fixedRewards,
+    IDynamicGoodDataProvider goods,
+    Lazy<IReadOnlyList<IRewardHandler>> allHandlers
 ) : IRewardDataProvider
 {
     private Dictionary<Type, IRewardHandler>? handlers;
 
     public IRewardHandler? GetRewardHandler(Type rewardType) =>
-        (handlers ??= allHandlers.Value.ToDictionary(handler => handler.HandledRewardType)).GetValueOrDefault(rewardType);
+        (handlers ??= allHandlers.Value.ToDictionary(handler => handler.HandledRewardType)).GetValueOrDefault(
+            rewardType
+        );
 
-    public string? GetNameTranslation(IReward reward, object? originEntity = null) => HandlerOf(reward)?.GetNameTranslation(reward, originEntity);
+    public string? GetNameTranslation(IReward reward, object? originEntity = null) =>
+        HandlerOf(reward)?.GetNameTranslation(reward, originEntity);
 
-    public string? GetDescriptionTranslation(IReward reward, object? originEntity = null) => HandlerOf(reward)?.GetDescriptionTranslation(reward, originEntity);
+    public string? GetDescriptionTranslation(IReward reward, object? originEntity = null) =>
+        HandlerOf(reward)?.GetDescriptionTranslation(reward, originEntity);
 
-    public long GetAmount(IReward reward, object? originEntity = null) => HandlerOf(reward)?.GetAmount(reward, originEntity) ?? 1;
+    public long GetAmount(IReward reward, object? originEntity = null) =>
+        HandlerOf(reward)?.GetAmount(reward, originEntity) ?? 1;
 
     public IReward? GetActiveReward(IReward reward)
     {
@@ -30,7 +40,8 @@ public sealed partial class RewardDataProvider(
 
     public bool HasActiveReward(IReward reward) => reward.ReplacementReward is not null || MeetsRequirements(reward);
 
-    public List<IReward> GetActiveRewards(IEnumerable<IReward> rewards) => [.. rewards.Select(GetActiveReward).OfType<IReward>()];
+    public List<IReward> GetActiveRewards(IEnumerable<IReward> rewards) =>
+        [.. rewards.Select(GetActiveReward).OfType<IReward>()];
 
     public List<IReward> ResolveActionChangeAndGetActiveRewards(object? entity, ActionChangeComponent actionChange) =>
         actionChanges.Resolve(entity, actionChange).GetRewards(this);
@@ -38,27 +49,41 @@ public sealed partial class RewardDataProvider(
     public IReward? ResolveDynamicActionChangeReward(DynamicActionChangeReward reward, object? entity)
     {
         var change = actionChanges.ResolveDynamicChange(entity, reward.Definition);
-        List<IReward> entries = [.. change.GetResourceChanges(resources).Select(ResourceReward.Of), .. change.GetRewards(this)];
+        List<IReward> entries =
+        [
+            .. change.GetResourceChanges(resources).Select(ResourceReward.Of),
+            .. change.GetRewards(this),
+        ];
         return entries.Count > 1 ? new LootContainerReward { Rewards = entries } : entries.FirstOrDefault();
     }
 
-    public bool IsEmptyReward(IReward? reward, object? originEntity = null) => reward switch
-    {
-        null => true,
-        MysteryChestReward or LootContainerReward or RewardContainerDefinition =>
-            reward.GetRewards(this, resources, originEntity).TrueForAll(content => IsEmptyReward(content, originEntity)),
-        DynamicActionChangeReward dynamic => IsEmptyReward(ResolveDynamicActionChangeReward(dynamic, originEntity), originEntity),
-        QuantifiableReward => GetAmount(reward, originEntity) < 1,
-        _ => false,
-    };
+    public bool IsEmptyReward(IReward? reward, object? originEntity = null) =>
+        reward switch
+        {
+            null => true,
+            MysteryChestReward or LootContainerReward or RewardContainerDefinition => reward
+                .GetRewards(this, resources, originEntity)
+                .TrueForAll(content => IsEmptyReward(content, originEntity)),
+            DynamicActionChangeReward dynamic => IsEmptyReward(
+                ResolveDynamicActionChangeReward(dynamic, originEntity),
+                originEntity
+            ),
+            QuantifiableReward => GetAmount(reward, originEntity) < 1,
+            _ => false,
+        };
 
-    public List<IReward> GetRewardsIncludingBoosts(IEnumerable<IReward> rewards, object? source, IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts) =>
-        [.. rewards.Select(reward => Boost(reward, source, boosts))];
+    public List<IReward> GetRewardsIncludingBoosts(
+        IEnumerable<IReward> rewards,
+        object? source,
+        IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts
+    ) => [.. rewards.Select(reward => Boost(reward, source, boosts))];
 
     public PickedRewardResult PickRewards(IReward reward, object? originEntity, RewardParentContext context)
     {
         fixedRewards.Clean();
-        var pityResult = reward is MysteryChestReward chest ? pity.CalculatePoolFillAndReturnMinimumRarity(null, chest.PityComponents) : null;
+        var pityResult = reward is MysteryChestReward chest
+            ? pity.CalculatePoolFillAndReturnMinimumRarity(null, chest.PityComponents)
+            : null;
         var picks = HandlerOf(reward)?.Pick(reward, pityResult?.Rarity ?? Rarity.Common, originEntity, context) ?? [];
         if (pityResult is not null && picks.Count > 0)
             PayOutPools(pityResult, picks.Max(pick => pick.Reward.Rarity));
@@ -72,7 +97,11 @@ public sealed partial class RewardDataProvider(
             pool.SetPoolFill(pity.CalculateFillAmountAfterReset(pool));
     }
 
-    private IReward Boost(IReward reward, object? source, IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts)
+    private IReward Boost(
+        IReward reward,
+        object? source,
+        IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts
+    )
     {
         var boosted = reward.Copy();
         if (HandlerOf(boosted) is not { } handler)
@@ -93,10 +122,11 @@ public sealed partial class RewardDataProvider(
 
     private bool MeetsRequirements(IReward reward) => reward.Requirements?.TrueForAll(requirements.Check) ?? true;
 
-    private ResourceDefinition? DefinitionOf(IReward? reward, object? originEntity) => reward switch
-    {
-        ResourceReward resource => resource.Definition,
-        GoodReward { DynamicGood: { } good } => goods.GetResourceDefinitionForDynamicGood(good, originEntity),
-        _ => null,
-    };
+    private ResourceDefinition? DefinitionOf(IReward? reward, object? originEntity) =>
+        reward switch
+        {
+            ResourceReward resource => resource.Definition,
+            GoodReward { DynamicGood: { } good } => goods.GetResourceDefinitionForDynamicGood(good, originEntity),
+            _ => null,
+        };
 }

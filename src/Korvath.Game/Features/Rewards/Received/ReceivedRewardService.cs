@@ -1,24 +1,69 @@
+using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Audio;
 
 namespace Korvath.Game.Features.Rewards.Received;
 
 public sealed class ReceivedRewardService(
-    IRewardService rewardService, IRewardDataProvider rewardData, IResourcesDataProvider resources, IGameDefinitionDataProvider definitions, IMessageHubService hub
+    IRewardService rewardService,
+    IRewardDataProvider rewardData,
+    IResourcesDataProvider resources,
+    IGameDefinitionDataProvider definitions,
+    IMessageHubService hub
 ) : IReceivedRewardService
 {
     /// <summary>The features whose rewards the client has predicted and shown by the time the server reports them.</summary>
     private static readonly HashSet<string> FrontendOnlyRewardHandling =
     [
-        "chest_event", "event_daily_login", "event_shop", "incident", "quest", "questline", "shop", "technology", "treasure_hunt", "inventory", "city", "collect_production", "video_reward_action", "selection_kit", "season_pass", "task_pool", "merge_event", "bazaar", "negotiation", "event_ranking", "alliance_city", "daily_bonus", "player_encounters", "board_game_event",
+        "chest_event",
+        "event_daily_login",
+        "event_shop",
+        "incident",
+        "quest",
+        "questline",
+        "shop",
+        "technology",
+        "treasure_hunt",
+        "inventory",
+        "city",
+        "collect_production",
+        "video_reward_action",
+        "selection_kit",
+        "season_pass",
+        "task_pool",
+        "merge_event",
+        "bazaar",
+        "negotiation",
+        "event_ranking",
+        "alliance_city",
+        "daily_bonus",
+        "player_encounters",
+        "board_game_event",
     ];
 
-    private static readonly HashSet<Type> IgnoredRewardsByType = [typeof(DailyEconomyBoostReward), typeof(HealCasualtiesReward), typeof(PlaceConstructedBuildingReward)];
+    private static readonly HashSet<Type> IgnoredRewardsByType =
+    [
+        typeof(DailyEconomyBoostReward),
+        typeof(HealCasualtiesReward),
+        typeof(PlaceConstructedBuildingReward),
+    ];
 
-    public void HandleReceivedRewards(string feature, IEnumerable<IReward> rewards, bool fromBackend, object? originEntity = null, string? source = null, string? chestId = null, AudioContainer? rewardSound = null)
+    public void HandleReceivedRewards(
+        string feature,
+        IEnumerable<IReward> rewards,
+        bool fromBackend,
+        object? originEntity = null,
+        string? source = null,
+        string? chestId = null,
+        AudioContainer? rewardSound = null
+    )
     {
         var received = rewards.SelectMany(Expand).ToList();
-        if (!fromBackend && originEntity is not null && received.OfType<MysteryChestReward>().FirstOrDefault() is { } chest)
+        if (
+            !fromBackend
+            && originEntity is not null
+            && received.OfType<MysteryChestReward>().FirstOrDefault() is { } chest
+        )
         {
             chestId = chest.DefinitionId;
             received = rewardService.GainRewards(received, originEntity).ReceivedRewardsExcludingContainers;
@@ -28,16 +73,29 @@ public sealed class ReceivedRewardService(
             .SelectMany(reward => reward.GetFlattenedRewards(rewardData, resources, originEntity))
             .Where(reward => !IgnoredRewardsByType.Contains(reward.GetType()))
             .ToList();
-        if (fromBackend && (TakeOverServerReport(feature, shown, source) || FrontendOnlyRewardHandling.Contains(feature)))
+        if (
+            fromBackend
+            && (TakeOverServerReport(feature, shown, source) || FrontendOnlyRewardHandling.Contains(feature))
+        )
             return;
         if (HandOverToFeature(feature, source, new ReceivedRewardInfo(chestId, shown)))
             return;
 
-        hub.Publish(new RewardMessages.ShowReceivedRewards(shown, GetAnimation(chestId, source), Source: source, Header: GetHeader(feature, source), RewardSound: rewardSound));
+        hub.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                shown,
+                GetAnimation(chestId, source),
+                Source: source,
+                Header: GetHeader(feature, source),
+                RewardSound: rewardSound
+            )
+        );
     }
 
     private List<IReward> Expand(IReward reward) =>
-        reward is RewardContainerDefinition or LootContainerReward ? reward.GetRewards(rewardData, resources) : [reward];
+        reward is RewardContainerDefinition or LootContainerReward
+            ? reward.GetRewards(rewardData, resources)
+            : [reward];
 
     private bool TakeOverServerReport(string feature, List<IReward> rewards, string? source)
     {
@@ -66,20 +124,21 @@ public sealed class ReceivedRewardService(
         }
     }
 
-    private static bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info) => feature switch
-    {
-        // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
-        "region" => true,
-        "part" => string.IsNullOrEmpty(source),
-        // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
-        "chest_event" or "merge_event" => true,
-        // TODO(quests): keep the info as the transient questline rewards of the city's state chart model.
-        "questline" => true,
-        "wonder" or "conditional_bonus" or "task_pool" => true,
-        "player" or "in_game_event" => source is "SeasonPass" or "EventBracket",
-        // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
-        _ => false,
-    };
+    private static bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info) =>
+        feature switch
+        {
+            // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
+            "region" => true,
+            "part" => string.IsNullOrEmpty(source),
+            // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
+            "chest_event" or "merge_event" => true,
+            // TODO(quests): keep the info as the transient questline rewards of the city's state chart model.
+            "questline" => true,
+            "wonder" or "conditional_bonus" or "task_pool" => true,
+            "player" or "in_game_event" => source is "SeasonPass" or "EventBracket",
+            // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
+            _ => false,
+        };
 
     private RewardChestAnimation GetAnimation(string? chestId, string? source) =>
         !string.IsNullOrEmpty(chestId) ? RewardChestAnimation.DefaultChest
@@ -91,5 +150,6 @@ public sealed class ReceivedRewardService(
         : IsWonder(source) ? Loca.GetText("Base.WonderConditionalBoosts.RewardHeader", [Loca.GetWonderName(source)])
         : null;
 
-    private bool IsWonder(string? source) => !string.IsNullOrEmpty(source) && definitions.Exists<WonderDefinition>(source);
+    private bool IsWonder(string? source) =>
+        !string.IsNullOrEmpty(source) && definitions.Exists<WonderDefinition>(source);
 }

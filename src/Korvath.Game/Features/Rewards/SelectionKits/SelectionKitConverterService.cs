@@ -1,8 +1,12 @@
 namespace Korvath.Game.Features.Rewards.SelectionKits;
 
-public sealed class SelectionKitConverterService(IGameDefinitionDataProvider definitions, RewardConverterService rewards) : IDefinitionConverterProvider
+public sealed class SelectionKitConverterService(
+    IGameDefinitionDataProvider definitions,
+    RewardConverterService rewards
+) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<SelectionKitDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<SelectionKitDefinitionDTO>(Convert);
 
     private SelectionKitDefinition Convert(SelectionKitDefinitionDTO dto)
     {

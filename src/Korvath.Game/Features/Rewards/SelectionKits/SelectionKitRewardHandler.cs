@@ -4,5 +4,6 @@ namespace Korvath.Game.Features.Rewards.SelectionKits;
 
 public sealed class SelectionKitRewardHandler(IInventoryService inventory) : BaseRewardHandler<SelectionKitReward>
 {
-    public override void Handle(SelectionKitReward reward, RewardGrant grant) => inventory.ModifyEntry(reward.SelectionKit, reward.Amount);
+    public override void Handle(SelectionKitReward reward, RewardGrant grant) =>
+        inventory.ModifyEntry(reward.SelectionKit, reward.Amount);
 }

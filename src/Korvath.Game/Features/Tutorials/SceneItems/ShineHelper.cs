@@ -1,3 +1,5 @@
+using Korvath.Engine.Ui;
+
 namespace Korvath.Game.Features.Tutorials.SceneItems;
 
 public static class ShineHelper
@@ -5,7 +7,9 @@ public static class ShineHelper
     /// <summary>Starts or stops the shine of whatever the element names as its shine target.</summary>
     public static void ToggleShine(SceneObject? element, bool enabled)
     {
-        var target = element?.Get<TutorialSceneItem>() is { } item ? item.ShineTarget : element?.GetInChildren<ShineTarget>()?.Target;
+        var target = element?.Get<TutorialSceneItem>() is { } item
+            ? item.ShineTarget
+            : element?.GetInChildren<ShineTarget>()?.Target;
         if (target is null)
             return;
 
@@ -25,6 +29,17 @@ public static class ShineHelper
     {
         var area = target.AddRect(nameof(Shine));
         area.Stretch();
-        return area.Owner.Add(new Shine { Width = 0.365f, Rotation = 113, Softness = 0.736f, Brightness = 0.431f, Gloss = 0.885f, Duration = 0.5f, LoopDelay = 1.5f });
+        return area.Owner.Add(
+            new Shine
+            {
+                Width = 0.365f,
+                Rotation = 113,
+                Softness = 0.736f,
+                Brightness = 0.431f,
+                Gloss = 0.885f,
+                Duration = 0.5f,
+                LoopDelay = 1.5f,
+            }
+        );
     }
 }

@@ -7,7 +7,10 @@ public sealed class TutorialSceneItemRegistry : ITutorialSceneItemRegistry
     public void AddUiElement(string key, SceneObject element)
     {
         if (!registeredSceneItems.TryAdd(key, element))
-            CoreLogger.Error(LoggerGame.Game_Tutorial, $"SceneItem {element.Name} with key {key} already exists in TutorialSceneItemRegistry");
+            CoreLogger.Error(
+                LoggerGame.Game_Tutorial,
+                $"SceneItem {element.Name} with key {key} already exists in TutorialSceneItemRegistry"
+            );
     }
 
     public void RemoveUiElement(string key) => registeredSceneItems.Remove(key);

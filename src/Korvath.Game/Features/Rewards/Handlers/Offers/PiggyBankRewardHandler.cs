@@ -2,14 +2,12 @@ namespace Korvath.Game.Features.Rewards.Handlers.Offers;
 
 public sealed class PiggyBankRewardHandler : BaseRewardHandler<PiggyBankReward>
 {
-public override void Handle(PiggyBankReward reward, RewardGrant grant)
-{
-// TODO(shop): IPiggyBankService.GiveOutPiggyBank.
-}
+    public override void Handle(PiggyBankReward reward, RewardGrant grant)
+    {
+        // TODO(shop): IPiggyBankService.GiveOutPiggyBank.
+    }
 
-public override string GetNameTranslation(PiggyBankReward reward, object? originEntity) => "";
+    public override string GetNameTranslation(PiggyBankReward reward, object? originEntity) => "";
 
-public override string GetDescriptionTranslation(PiggyBankReward reward, object? originEntity) => "";
-
-
+    public override string GetDescriptionTranslation(PiggyBankReward reward, object? originEntity) => "";
 }

@@ -3,9 +3,11 @@ namespace Korvath.Game.Features.Rewards.Handlers.Town;
 /// <summary>The grant changes nothing on the client: the server's data brings it.</summary>
 public sealed class UnlockBuildingUpgradeRewardHandler : BaseRewardHandler<UnlockBuildingUpgrade>
 {
-public override void Handle(UnlockBuildingUpgrade reward, RewardGrant grant) { }
+    public override void Handle(UnlockBuildingUpgrade reward, RewardGrant grant) { }
 
-public override string GetDescriptionTranslation(UnlockBuildingUpgrade reward, object? originEntity) => Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Desc", [Loca.GetBuildingName(reward.BuildingDefinitionId)]);
-
-
+    public override string GetDescriptionTranslation(UnlockBuildingUpgrade reward, object? originEntity) =>
+        Loca.GetText(
+            "Base.RewardTypes.UnlockBuildingUpgrade_Desc",
+            [Loca.GetBuildingName(reward.BuildingDefinitionId)]
+        );
 }

@@ -1,15 +1,22 @@
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class UnlockTradingCultureHubEnhancementRewardHandler : BaseRewardHandler<UnlockTradingCultureHubEnhancementReward>
+public sealed class UnlockTradingCultureHubEnhancementRewardHandler
+    : BaseRewardHandler<UnlockTradingCultureHubEnhancementReward>
 {
-public override void Handle(UnlockTradingCultureHubEnhancementReward reward, RewardGrant grant)
-{
-// TODO(trading): ITradingCultureHubEnhancementService.UnlockEnhancement.
-}
+    public override void Handle(UnlockTradingCultureHubEnhancementReward reward, RewardGrant grant)
+    {
+        // TODO(trading): ITradingCultureHubEnhancementService.UnlockEnhancement.
+    }
 
-public override string GetNameTranslation(UnlockTradingCultureHubEnhancementReward reward, object? originEntity) => Loca.GetText("Base.Generic.Unlock");
+    public override string GetNameTranslation(UnlockTradingCultureHubEnhancementReward reward, object? originEntity) =>
+        Loca.GetText("Base.Generic.Unlock");
 
-public override string GetDescriptionTranslation(UnlockTradingCultureHubEnhancementReward reward, object? originEntity) => Loca.GetText("Base.RewardTypes.UnlockTradingCultureHubEnhancementReward_Desc", [Loca.GetTradingCultureHubEnhancementName(reward.Definition.DefinitionId)]);
-
-
+    public override string GetDescriptionTranslation(
+        UnlockTradingCultureHubEnhancementReward reward,
+        object? originEntity
+    ) =>
+        Loca.GetText(
+            "Base.RewardTypes.UnlockTradingCultureHubEnhancementReward_Desc",
+            [Loca.GetTradingCultureHubEnhancementName(reward.Definition.DefinitionId)]
+        );
 }
