@@ -9,7 +9,8 @@ namespace Korvath.Game.Tests.Features.Rewards;
 /// <summary>A game with a player and a few resources, and shorthand for reward messages.</summary>
 public abstract class RewardScenario : IDisposable
 {
-    protected const long PlayerId = 7;
+    /// <summary>The own id of a game that has no session.</summary>
+    protected const long PlayerId = 0;
 
     protected RewardScenario()
     {
