@@ -1,7 +1,10 @@
 global using Google.Protobuf;
 global using Korvath.Generated.Network;
 global using Korvath.Generated.Protobuf;
+global using Korvath.Server.Actions;
 global using Korvath.Server.Calls;
+global using Korvath.Server.Features.Resources;
 global using Korvath.Server.World.Design;
+global using Korvath.Server.World.Presets;
 global using Any = Google.Protobuf.WellKnownTypes.Any;
 global using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;

@@ -2,7 +2,6 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
-using Korvath.Server.World.Presets;
 
 namespace Korvath.Server.Calls;
 

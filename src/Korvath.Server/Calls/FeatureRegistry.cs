@@ -1,5 +1,3 @@
-using Korvath.Server.World.Presets;
-
 namespace Korvath.Server.Calls;
 
 /// <summary>What the features add to the server. It is filled once, and only read from then on.</summary>

@@ -1,5 +1,4 @@
 using Korvath.Server.Storage;
-using Korvath.Server.World.Presets;
 
 namespace Korvath.Server.Calls;
 
@@ -67,8 +66,15 @@ public sealed class GameCall
         ForgetChanges();
     }
 
-    /// <summary>Saves, and drops what was to be reported: for when the whole state is about to be sent.</summary>
-    internal void ForgetChanges()
+    /// <summary>Replaces all that was to be sent by what a client gets when it starts.</summary>
+    public void SendWholeState()
+    {
+        ForgetChanges();
+        Run(Features.StartUp);
+        State.Save();
+    }
+
+    private void ForgetChanges()
     {
         State.Save();
         notes.Clear();

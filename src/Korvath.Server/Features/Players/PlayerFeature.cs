@@ -1,17 +1,58 @@
-using Korvath.Server.World.Presets;
+using Korvath.Server.Features.Texts;
 
 namespace Korvath.Server.Features.Players;
 
+/// <summary>The player's own record: name, age, language and preferences.</summary>
 public sealed class PlayerFeature : IFeature
 {
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Create, Phase.First);
         server.StartUp.Add(call => call.Send(call.Player), Phase.First);
+
+        server.On(RequestMapping.PlayerDisplayName, Rename);
+        server.On(RequestMapping.PlayerLocale, ChangeLocale);
+        server.On(
+            RequestMapping.PlayerReceiveInvitations,
+            (call, request) => call.Player.ReceivesAllianceInvites = request.Enabled
+        );
+        server.On(RequestMapping.PlayerToggleAthOptOut, (call, request) => call.Player.AthOptedOut = request.OptOut);
+        server.On(RequestMapping.TutorialFinish, FinishTutorial);
+        server.On(
+            RequestMapping.TutorialReset,
+            (call, request) => call.Player.FinishedTutorials.Remove(request.TutorialKey)
+        );
+
+        // No mail leaves this machine.
+        server.On(
+            RequestMapping.PlayerResendEmailConfirmationMail,
+            _ => new ResendEmailConfirmationMailResponse { Success = false }
+        );
+        server.On(
+            RequestMapping.PlayerSendSsoMail,
+            (_, _) => new SendSSOEmailResponse { HasError = true, ErrorCode = "SERVICE_UNAVAILABLE" }
+        );
+
+        server.Requirement<AgeRequirementDTO>((call, needed, _) => IsWithin(call.Player.CurrentAge, needed));
+        server.Reward<UnlockAgeRewardDTO>((call, reward, _) => ReachAge(call, reward.BaseData.Id));
     }
 
+    public static PlayerInfoDTO InfoOf(GameCall call) =>
+        new()
+        {
+            Id = call.Player.Id,
+            Name = call.Player.DisplayName,
+            Age = call.Player.CurrentAge,
+            PortraitId = call.Player.PortraitId,
+            PortraitFrameId = call.Player.PortraitFrameId,
+            AthOptedOut = call.Player.AthOptedOut,
+            Locale = call.State.Get<Language>().Locale,
+        };
+
+    // TODO(tutorial): mark the tutorials that lie behind a preset as finished.
     private static void Create(GameCall call, Preset preset) =>
-        call.Player.MergeFrom(
+        call.State.Put(
+            "",
             new PlayerDTO
             {
                 Id = call.Key.AccountId,
@@ -19,7 +60,54 @@ public sealed class PlayerFeature : IFeature
                 CurrentAge = preset.Age,
                 RegistrationDate = call.Now.AsTimestamp(),
                 LastLogin = call.Now.AsTimestamp(),
+                ReceivesAllianceInvites = true,
+                ReceivesFriendInvites = true,
                 PlayerSpecific = new(),
             }
         );
+
+    private static ChangeDisplayNameResponse Rename(GameCall call, ChangeDisplayNameRequest request)
+    {
+        var errors = TextRules.CheckPlayerName(request.NewName, call.Design.Constants.PlayerName).ToList();
+        if (errors.Count == 0)
+        {
+            call.Player.DisplayName = request.NewName;
+            call.Raise(new PlayerRenamed(request.NewName));
+        }
+
+        return new() { IsValid = errors.Count == 0, Errors = { errors } };
+    }
+
+    private static void ChangeLocale(GameCall call, ChangeLocaleRequest request)
+    {
+        call.State.Get<Language>().Locale = request.Locale;
+        call.Send(new LocaChangeResponse());
+    }
+
+    private static void FinishTutorial(GameCall call, FinishTutorialRequest request)
+    {
+        if (!call.Player.FinishedTutorials.Contains(request.TutorialKey))
+            call.Player.FinishedTutorials.Add(request.TutorialKey);
+    }
+
+    private static bool IsWithin(string age, AgeRequirementDTO range) =>
+        (range.MinAgeDefinition.Length == 0 || Ages.OrderOf(age) >= Ages.OrderOf(range.MinAgeDefinition))
+        && (range.MaxAgeDefinition.Length == 0 || Ages.OrderOf(age) <= Ages.OrderOf(range.MaxAgeDefinition));
+
+    /// <summary>A preset begins in its own age, which the research behind it must not take back.</summary>
+    private static void ReachAge(GameCall call, string age)
+    {
+        if (Ages.OrderOf(age) > Ages.OrderOf(call.Player.CurrentAge))
+            call.Player.CurrentAge = age;
+        call.Raise(new AgeReached(age));
+    }
+
+    private sealed class Language
+    {
+        public string Locale { get; set; } = "en_DK";
+    }
 }
+
+public sealed record AgeReached(string Age);
+
+public sealed record PlayerRenamed(string Name);

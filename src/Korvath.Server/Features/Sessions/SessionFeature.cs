@@ -1,5 +1,4 @@
 using Korvath.Server.Features.Texts;
-using Korvath.Server.World.Presets;
 
 namespace Korvath.Server.Features.Sessions;
 
@@ -30,13 +29,9 @@ public sealed class SessionFeature : IFeature
     private static StartupResponse StartUp(GameCall call)
     {
         call.Player.LastLogin = call.Now.AsTimestamp();
-        call.ForgetChanges();
+        call.SendWholeState();
         call.Send(call.IssueSocketLogin!());
         call.Send(new AbsolutionResponse());
-        call.Run(call.Features.StartUp);
-
-        // All of the state is on its way, so none of it is reported as a change.
-        call.State.Save();
         return new() { ServerVersion = Market.Version, ServerTime = call.Now.AsTimestamp() };
     }
 

@@ -7,7 +7,18 @@ public sealed class FlagFeature : IFeature
     {
         server.On(RequestMapping.Featureflags, AllFlags);
         server.StartUp.Add(call => call.Send(AllFlags(call)), Phase.First);
+        server.Reward<FeatureFlagRewardDTO>(
+            (call, reward, _) => call.State.Get<FeatureFlagsResponse>().Features[reward.FeatureFlag] = reward.Enable
+        );
+        server.Requirement<FeatureFlagRequirementDTO>(
+            (call, needed, _) =>
+                needed.FeatureFlags.All(flag => IsOn(call, flag))
+                && !needed.InverseFeatureFlags.Any(flag => IsOn(call, flag))
+        );
     }
+
+    private static bool IsOn(GameCall call, string name) =>
+        AllFlags(call).Features.Any(flag => flag.Value && flag.Key.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static FeatureFlagsResponse AllFlags(GameCall call)
     {

@@ -1,0 +1,15 @@
+namespace Korvath.Server.Actions;
+
+/// <summary>Whether premium may stand in for resources.</summary>
+/// <param name="AgreedPremium">By resource, the most that the player has agreed to pay. Null accepts any price.</param>
+public sealed record Payment(PartialPaymentType Type, IReadOnlyDictionary<string, long>? AgreedPremium = null)
+{
+    public static Payment FromStock { get; } = new(PartialPaymentType.PayNoPremium);
+
+    /// <summary>For a request's <c>invested_premium</c>: what the stock lacks is bought, if the player agreed to any.</summary>
+    public static Payment RestWithPremium(IReadOnlyDictionary<string, long> agreed) =>
+        agreed.Values.Any(premium => premium > 0) ? new(PartialPaymentType.PayRestWithPremium, agreed) : FromStock;
+}
+
+/// <summary>The circumstances in which a cost is paid.</summary>
+public sealed record Bill(Origin Origin, Payment Payment, int Times = 1);

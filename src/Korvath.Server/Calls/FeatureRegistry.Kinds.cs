@@ -1,0 +1,40 @@
+using Korvath.Server.Features.Cheats;
+
+namespace Korvath.Server.Calls;
+
+public sealed partial class FeatureRegistry
+{
+    internal Kinds<Func<GameCall, IMessage, Origin, bool>> Requirements { get; } = new();
+
+    internal Kinds<Action<GameCall, IMessage, Bill>> Costs { get; } = new();
+
+    internal Kinds<Action<GameCall, IMessage, Grant>> Rewards { get; } = new();
+
+    internal Kinds<Func<GameCall, IMessage, Origin, IMessage?>> DynamicChanges { get; } = new();
+
+    internal Kinds<Func<GameCall, IMessage, ResourceDefinitionDTO, long>> Caps { get; } = new();
+
+    internal List<Cheat> Cheats { get; } = [];
+
+    public void Requirement<T>(Func<GameCall, T, Origin, bool> holds)
+        where T : IMessage => Requirements.Add<T>((call, requirement, origin) => holds(call, (T)requirement, origin));
+
+    /// <param name="pay">Takes the cost <see cref="Bill.Times"/> times, or refuses.</param>
+    public void Cost<T>(Action<GameCall, T, Bill> pay)
+        where T : IMessage => Costs.Add<T>((call, cost, bill) => pay(call, (T)cost, bill));
+
+    /// <param name="apply">Does what the client's handler of the same kind does.</param>
+    public void Reward<T>(Action<GameCall, T, Grant> apply)
+        where T : IMessage => Rewards.Add<T>((call, reward, grant) => apply(call, (T)reward, grant));
+
+    /// <param name="select">The payload of the case that applies, if any does. See <see cref="Cases"/>.</param>
+    public void DynamicChange<T>(Func<GameCall, T, Origin, IMessage?> select)
+        where T : IMessage => DynamicChanges.Add<T>((call, change, origin) => select(call, (T)change, origin));
+
+    /// <summary>A trait that bounds its resource. The first such trait of a resource decides.</summary>
+    public void Cap<TTrait>(Func<GameCall, TTrait, ResourceDefinitionDTO, long> cap)
+        where TTrait : IMessage => Caps.Add<TTrait>((call, trait, resource) => cap(call, (TTrait)trait, resource));
+
+    /// <summary>Offered with debug tools only.</summary>
+    public void Cheat(Cheat cheat) => Cheats.Add(cheat);
+}

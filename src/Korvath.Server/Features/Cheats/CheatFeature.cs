@@ -1,0 +1,56 @@
+namespace Korvath.Server.Features.Cheats;
+
+/// <summary>Offers and runs the cheats that the features register.</summary>
+public sealed class CheatFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.Cheat, Run);
+        server.On(RequestMapping.DevCheat, Run);
+        server.StartUp.Add(Offer, Phase.Last);
+    }
+
+    private static void Run(GameCall call, CheatDTO request)
+    {
+        try
+        {
+            Refusal.Unless(call.DebugTools, "Cheats need a server that was started with --debug-tools.");
+            var cheat =
+                call.Features.Cheats.Find(cheat => cheat.Name == request.Type)
+                ?? throw new Refusal($"There is no cheat '{request.Type}'.");
+            cheat.Run(call, new(request));
+        }
+        catch (Refusal refusal)
+        {
+            throw new Refusal(refusal.Message, SoftErrorType.CheatExecutionFailed);
+        }
+
+        // The client has predicted nothing, so it would take a list of changes for its own mistakes.
+        call.SendWholeState();
+    }
+
+    private static void Offer(GameCall call)
+    {
+        if (!call.DebugTools)
+            return;
+
+        var offers = call.Features.Cheats.Select(cheat => new CheatDTO
+        {
+            Type = cheat.Name,
+            Description = cheat.Description,
+            Parameters = { cheat.Parameters.Select(parameter => Describe(parameter, call.Design)) },
+        });
+        call.Send(new CheatResponse { Cheats = { offers } });
+    }
+
+    private static CheatParamDTO Describe(CheatParameter parameter, GameDesign design)
+    {
+        var choices = parameter.Choices?.Invoke(design).ToList() ?? [];
+        return new()
+        {
+            Key = parameter.Key,
+            Value = choices.FirstOrDefault(parameter.Default),
+            ValidValues = { choices },
+        };
+    }
+}

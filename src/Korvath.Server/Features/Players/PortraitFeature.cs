@@ -1,0 +1,88 @@
+namespace Korvath.Server.Features.Players;
+
+public sealed class PortraitFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.NewPlayer.Add(
+            (call, _) =>
+                (call.Player.PortraitId, call.Player.PortraitFrameId) = (
+                    Portraits.Faces[0].Number,
+                    Portraits.Frames[0].Number
+                )
+        );
+        server.StartUp.Add(SendAll);
+
+        server.On(RequestMapping.PortraitsBuyPortrait, (call, request) => Buy(call, Portraits.Faces, request.Id));
+        server.On(RequestMapping.PortraitsBuyFrame, (call, request) => Buy(call, Portraits.Frames, request.Id));
+        server.On(
+            RequestMapping.PlayerPortraitId,
+            (call, request) =>
+                call.Player.PortraitId = Choose(call, Portraits.Faces, face => face.Number == request.PortraitId)
+        );
+        server.On(
+            RequestMapping.PortraitsPortraitId,
+            (call, request) =>
+                call.Player.PortraitId = Choose(call, Portraits.Faces, face => face.Id == request.PortraitDefinitionId)
+        );
+        server.On(
+            RequestMapping.PortraitsFrameId,
+            (call, request) =>
+                call.Player.PortraitFrameId = Choose(call, Portraits.Frames, frame => frame.Number == request.FrameId)
+        );
+
+        server.Requirement<PortraitNotUnlockedRequirementDTO>(
+            (call, needed, _) =>
+                !Portraits.Faces.Any(face => face.Id == needed.PlayerPortraitDefinitionId && Owns(call, face))
+        );
+        server.Reward<PlayerPortraitRewardDTO>(
+            (call, reward, _) => call.State.Get<UnlockedPortraits>().Ids.Add(reward.PlayerPortraitId)
+        );
+        server.Reward<PlayerPortraitFrameRewardDTO>(
+            (call, reward, _) => call.State.Get<UnlockedPortraits>().Ids.Add(reward.PlayerPortraitFrameId)
+        );
+    }
+
+    private static bool Owns(GameCall call, Portrait portrait) =>
+        portrait.IsFree || call.State.Get<UnlockedPortraits>().Ids.Contains(portrait.Id);
+
+    private static void Buy(GameCall call, IEnumerable<Portrait> range, string id)
+    {
+        var portrait = range.FirstOrDefault(portrait => portrait.Id == id);
+        Refusal.Unless(portrait is not null && !Owns(call, portrait), $"'{id}' is not for sale to this player.");
+        call.Perform(portrait.Unlock, Origin.Plain);
+    }
+
+    private static int Choose(GameCall call, IEnumerable<Portrait> range, Func<Portrait, bool> isWanted) =>
+        range.FirstOrDefault(portrait => isWanted(portrait) && Owns(call, portrait))?.Number
+        ?? throw new Refusal("The player does not own that.");
+
+    private static void SendAll(GameCall call)
+    {
+        foreach (var face in Portraits.Faces)
+            call.Send(
+                new PlayerPortraitDTO
+                {
+                    DefinitionId = face.Id,
+                    Id = face.Number,
+                    IsUnlocked = Owns(call, face),
+                    Unlock = face.Unlock,
+                }
+            );
+        foreach (var frame in Portraits.Frames)
+            call.Send(
+                new PlayerPortraitFrameDTO
+                {
+                    DefinitionId = frame.Id,
+                    Id = frame.Number,
+                    IsUnlocked = Owns(call, frame),
+                    Unlock = frame.Unlock,
+                }
+            );
+    }
+
+    private sealed class UnlockedPortraits
+    {
+        public HashSet<string> Ids { get; init; } = [];
+    }
+}

@@ -1,0 +1,118 @@
+using Korvath.Rules.Economy;
+
+namespace Korvath.Server.Features.Resources;
+
+/// <summary>Gains, spends and prices resources.</summary>
+public static class Wallet
+{
+    extension(GameCall call)
+    {
+        /// <summary>Adds as much as the resource's cap allows.</summary>
+        public void Gain(string resourceId, long amount)
+        {
+            if (Change(call, resourceId, amount) is > 0 and var gained)
+                call.Raise(new ResourceGained(resourceId, gained));
+        }
+
+        /// <summary>Takes the amount, or as much of it in premium as the payment says; or refuses the call.</summary>
+        public void Spend(string resourceId, long amount, Payment? payment = null)
+        {
+            Refusal.Unless(amount >= 0, "An amount to spend cannot be negative.");
+            var owned = call.Amount(resourceId);
+            var fromStock = (resourceId == ResourceAmounts.Premium ? null : payment?.Type) switch
+            {
+                PartialPaymentType.PayAllWithPremium => 0,
+                PartialPaymentType.PayRestWithPremium => Math.Min(amount, owned),
+                _ => amount,
+            };
+            Refusal.Unless(fromStock <= owned, $"{amount} {resourceId} are needed, and there are {owned}.");
+
+            if (fromStock < amount)
+                PayPremiumFor(call, resourceId, amount - fromStock, payment!);
+            Change(call, resourceId, -fromStock);
+            if (amount > 0)
+                call.Raise(new ResourceSpent(resourceId, amount));
+        }
+
+        /// <summary>Unlike a gain, a purchase may exceed the cap.</summary>
+        public void Buy(string resourceId, long amount, string currency)
+        {
+            call.Spend(currency, call.PriceOf(resourceId, amount, currency));
+            Change(call, resourceId, amount, ResourceAmounts.Uncapped);
+            call.Raise(new ResourceBought(resourceId, amount, currency));
+        }
+
+        /// <summary>For presets and cheats: heeds no cap and raises no event.</summary>
+        public void SetAmount(string resourceId, long amount) =>
+            Change(call, resourceId, amount - call.Amount(resourceId), ResourceAmounts.Uncapped);
+
+        /// <summary>What an amount costs at the player's age. Refuses the call if it is not for sale.</summary>
+        public int PriceOf(string resourceId, long amount, string currency = ResourceAmounts.Premium)
+        {
+            var factor = call
+                .Design.Get<ResourceDefinitionDTO>(resourceId)
+                .Traits.Each<ConversionTraitDTO>()
+                .FirstOrDefault(trait => trait.Resource == currency)
+                ?.AgeFactors.LastOrDefault(entry => entry.Age == call.Player.CurrentAge);
+            Refusal.Unless(factor is { Factor: > 0 }, $"{resourceId} cannot be bought with {currency}.");
+
+            // A price saturates at the largest int, which would make anything beyond it a bargain.
+            var price = ResourceAmounts.Price(factor.Factor, amount);
+            Refusal.Unless(amount >= 0 && price < int.MaxValue, $"{amount} is no amount to buy.");
+            return price;
+        }
+
+        public long CapOf(string resourceId)
+        {
+            var resource = call.Design.Get<ResourceDefinitionDTO>(resourceId);
+            return resource.Traits.Unpacked().FirstOrDefault(call.Features.Caps.Handles) is { } trait
+                ? call.Features.Caps.For(trait)(call, trait, resource)
+                : ResourceAmounts.Uncapped;
+        }
+
+        /// <summary>The player's own good for a placeholder; any other id as it is.</summary>
+        public string ConcreteResource(string id) => call.Player.PlayerSpecific.Goods.GetValueOrDefault(id, id);
+
+        public ResourceDTO ResolveGood(DynamicGoodDTO good, Origin origin)
+        {
+            var offset = (int)call.AmountOr(good.Offset, good.DynamicOffsetId, origin);
+            var age = Ages.WithOrder(
+                DynamicGoods.AgeOrder(Ages.OrderOf(origin.GoodsAge ?? call.Player.CurrentAge), offset)
+            );
+            return new()
+            {
+                DefinitionId = call.ConcreteResource(DynamicGoods.Id(age, good.Number)),
+                Amount = call.AmountOr(good.Amount, good.DynamicAmountId, origin),
+            };
+        }
+    }
+
+    private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment)
+    {
+        var price = call.PriceOf(resourceId, amount);
+        Refusal.Unless(
+            payment.AgreedPremium is null || price <= payment.AgreedPremium.GetValueOrDefault(resourceId),
+            $"{amount} {resourceId} cost {price} premium, which is more than was agreed.",
+            SoftErrorType.ResourcePremiumSpendMismatch
+        );
+        call.Spend(ResourceAmounts.Premium, price);
+    }
+
+    /// <returns>The change that was really made.</returns>
+    private static long Change(GameCall call, string resourceId, long change, long? cap = null)
+    {
+        var resource = call.Design.Get<ResourceDefinitionDTO>(resourceId);
+        var stock = call.Touch(resource);
+        var before = stock.Amount;
+        stock.Amount = ResourceAmounts.Apply(before, change, cap ?? call.CapOf(resourceId));
+        Regenerating.Update(call, resource, stock);
+        return stock.Amount - before;
+    }
+}
+
+public sealed record ResourceGained(string ResourceId, long Amount);
+
+/// <param name="Amount">With what premium stood in for. That premium is an event of its own.</param>
+public sealed record ResourceSpent(string ResourceId, long Amount);
+
+public sealed record ResourceBought(string ResourceId, long Amount, string Currency);

@@ -1,0 +1,23 @@
+namespace Korvath.Server.Features.Texts;
+
+public sealed class TextValidationFeature : IFeature
+{
+    public void Register(FeatureRegistry server) =>
+        server.On(
+            RequestMapping.TextValidation,
+            (_, request) => new TextValidationsResponseDTO { Texts = { request.Texts.Select(Judge) } }
+        );
+
+    private static TextValidationResponseElementDTO Judge(TextValidationRequestElementDTO element)
+    {
+        // TODO(alliance): answer IsOccupied for the name of an existing alliance.
+        var text = TextRules.Sanitise(element.Text);
+        var isRefused = element.Type == TextValidationTypeConstants.AllianceName && TextRules.PosesAsStaff(text);
+        return new()
+        {
+            Type = element.Type,
+            SanitizedText = text,
+            Error = isRefused ? TextValidationError.IsBlacklisted : TextValidationError.NoError,
+        };
+    }
+}

@@ -1,0 +1,10 @@
+namespace Korvath.Server.World.Design;
+
+public sealed class Limits : IDesignTable
+{
+    public IEnumerable<IMessage> Define() =>
+        [
+            new DynamicLimitDefinitionDTO { DefinitionId = nameof(LimitType.LimitTradingTokens), Max = 10 },
+            new DynamicLimitDefinitionDTO { DefinitionId = nameof(LimitType.LimitTradingGoods), Max = 100 },
+        ];
+}

@@ -1,0 +1,137 @@
+using Korvath.Server.Features.Boosts;
+
+namespace Korvath.Server.Tests.Features;
+
+public sealed class ResourceTests : IDisposable
+{
+    private readonly ServerFixture game = new(
+        design:
+        [
+            new ResourceDefinitionDTO
+            {
+                Id = "salt",
+                Traits = { ForPremium(_ => 0.3f), new CappingTraitDTO { Max = 20 }.Packed() },
+            },
+            new ResourceDefinitionDTO
+            {
+                Id = "wind",
+                Traits =
+                {
+                    new GameRegeneratingTraitDTO
+                    {
+                        Max = 5,
+                        AmountPerUnit = 1,
+                        Duration = new() { Seconds = 600 },
+                    }.Packed(),
+                },
+            },
+            new BoostDefinitionDTO
+            {
+                Id = "sails",
+                BoostType = new RegenerationTraitBoostDTO
+                {
+                    ResourceDefinitionId = "wind",
+                    Modifier = RegenerationTraitBoostModifier.MaxCap,
+                }.Packed(),
+                Modifier = new PlayerAgeDynamicChangeDTO
+                {
+                    Values = { When(Ages.Dawn, new BoostDefinitionModifierDTO { Modifier = 7.7f }) },
+                }.Packed(),
+            },
+        ]
+    );
+
+    public ResourceTests() => game.Arrange(call => call.SetAmount(Premium, 50));
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_purchase_passes_the_cap_reports_totals_and_is_applied_once()
+    {
+        var first = game.Call(Buy("salt", 50), requestId: "again");
+        var repeated = game.Call(Buy("salt", 50), requestId: "again");
+
+        Assert.IsType<VoidResponse>(first.Content[0]);
+        Assert.Equal(first.Content, repeated.Content);
+        Assert.Equal(
+            [(Premium, 34), ("salt", 50)],
+            first
+                .One<InventoryUpdateDTO>()
+                .Entries.Select(entry => (entry.Definition.Unpack<ResourceDefinitionDTO>().Id, entry.Amount))
+        );
+        Assert.Equal(50, game.Read(call => call.Amount("salt")));
+    }
+
+    [Theory]
+    [InlineData("salt", 1000)]
+    [InlineData("salt", long.MaxValue)]
+    [InlineData("salt", long.MinValue)]
+    [InlineData("wind", 1)]
+    [InlineData("moonbeams", 1)]
+    public void A_refused_purchase_undoes_its_earlier_lines(string resource, long amount)
+    {
+        var purchase = Buy("salt", 1);
+        ((BuyResourcesRequest)purchase.Body!).MergeFrom((BuyResourcesRequest)Buy(resource, amount).Body!);
+
+        game.Refused(purchase);
+
+        Assert.Equal((0, 50), game.Read(call => (call.Amount("salt"), call.Amount(Premium))));
+    }
+
+    [Theory]
+    [InlineData(-30, 1)]
+    [InlineData(-300, 2)]
+    [InlineData(3000, 2)]
+    public void A_requests_own_time_counts_only_when_it_is_near_the_clock(int secondsOff, int regenerated)
+    {
+        game.Arrange(call => call.SetAmount("wind", 0));
+        game.Clock.Advance(TimeSpan.FromMinutes(20));
+
+        var inventory = game.Call(
+                RequestMapping.InventorySyncResources(
+                    new() { SyncAt = new() { Seconds = game.Now.Seconds + secondsOff } }
+                )
+            )
+            .One<InventoryDTO>();
+
+        Assert.Equal(
+            regenerated,
+            inventory.Entries.Single(entry => GameDesign.IdOf(entry.Definition.Unpacked()) == "wind").Amount
+        );
+    }
+
+    [Fact]
+    public void Regeneration_pauses_while_full_and_a_boost_raises_the_maximum()
+    {
+        game.Arrange(call => call.SetAmount("wind", 4));
+        Assert.Equal(5, WindAfter(minutes: 6, call => call.Gain("wind", 1)));
+        Assert.Equal(4, WindAfter(minutes: 60, call => call.Spend("wind", 1)));
+        Assert.Equal(4, WindAfter(minutes: 3));
+        Assert.Equal(5, WindAfter(minutes: 1));
+        Assert.Equal(5, WindAfter(minutes: 60, call => call.StartBoost("sails", Origin.Plain)));
+        Assert.Equal(7, WindAfter(minutes: 600));
+    }
+
+    private long WindAfter(int minutes, Action<GameCall>? change = null)
+    {
+        game.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        game.Arrange(call => change?.Invoke(call));
+        return game.Read(call => call.Amount("wind"));
+    }
+
+    private static NetworkAction Buy(string resource, long amount) =>
+        RequestMapping.ResourcesBuy(
+            new()
+            {
+                BuyResources =
+                {
+                    new BuyResourceDTO
+                    {
+                        WantedResource = resource,
+                        BuyWithResource = Premium,
+                        Amount = amount,
+                    },
+                },
+            }
+        );
+}

@@ -1,0 +1,53 @@
+using Korvath.Server.World.Lint;
+using Korvath.Server.World.Presets;
+
+namespace Korvath.Server.Tests.World;
+
+public sealed class ContentLintTests
+{
+    [Fact]
+    public void The_world_is_sound()
+    {
+        var problems = ContentLint.Run(GameDesign.Standard);
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void Every_preset_starts()
+    {
+        using var game = new ServerFixture();
+
+        foreach (var preset in Preset.All)
+            Assert.Equal(
+                preset.Age,
+                game.Call(RequestMapping.CheatStartup(new() { Preset = preset.Id })).One<PlayerDTO>().CurrentAge
+            );
+    }
+
+    [Theory]
+    [InlineData("names 'moonbeams', which is no ResourceDefinitionDTO")]
+    [InlineData("lacks the text Base.Technologies.loop_Name")]
+    [InlineData("'loop': TechnologyDefinitionDTO cannot be reached")]
+    [InlineData("needs candidates")]
+    public void The_lint_finds_a_broken_definition(string expected) =>
+        Assert.Contains(ContentLint.Run(GameDesign.With([new Broken()])), problem => problem.Contains(expected));
+
+    private sealed class Broken : IDesignTable
+    {
+        public IEnumerable<IMessage> Define()
+        {
+            var research = new ResearchComponentDTO
+            {
+                Start = Action(new ResearchRequirementDTO { Id = "loop" }),
+                Finish = Action(Chest("outer", (Gives("moonbeams", 1), 1), (Chest("empty"), 1))),
+            };
+            yield return new TechnologyDefinitionDTO
+            {
+                Id = "loop",
+                Age = Ages.Stone,
+                Components = { research.Packed() },
+            };
+        }
+    }
+}
