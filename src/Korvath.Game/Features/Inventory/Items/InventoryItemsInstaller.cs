@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Inventory.Items;
 
@@ -7,5 +8,8 @@ public sealed class InventoryItemsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInterfaces<InventoryItemService>();
+        container.BindInterfacesAndSelf<InventoryConverterService>();
+        container.BindProtoHandler<InventoryProtoHandler>();
+        container.BindProtoHandler<InventoryUpdateProtoHandler>();
     }
 }

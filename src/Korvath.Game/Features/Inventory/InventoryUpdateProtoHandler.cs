@@ -1,0 +1,27 @@
+using Korvath.Modules.Network;
+using Korvath.Rules.Economy;
+
+namespace Korvath.Game.Features.Inventory;
+
+/// <summary>Keeps the server's amounts for the comparison after the burst of calls. Only premium is taken at once.</summary>
+public sealed class InventoryUpdateProtoHandler(InventoryConverterService converter, IResourceService resources, ResourceOutOfSyncDetectionService resourceDetection, InventoryOutOfSyncDetectionService inventoryDetection) : AsyncProtoHandler<InventoryUpdateDTO>
+{
+    public override Task Handle(InventoryUpdateDTO any, bool isSocketPush) => converter.ForEachEntry(any.Entries, entry => Apply(entry, isSocketPush));
+
+    private void Apply(InventoryEntryVO entry, bool isSocketPush)
+    {
+        if (entry.Definition is not ResourceDefinition definition)
+        {
+            inventoryDetection.AddInventoryEntryPush(entry);
+            return;
+        }
+
+        if (isSocketPush)
+            return;
+
+        var resource = new ResourceVO(definition, entry.Amount);
+        resourceDetection.AddResourcePush(resource);
+        if (resource.DefinitionId == ResourceAmounts.Premium)
+            resources.UpdateResource(resource);
+    }
+}
