@@ -1,0 +1,54 @@
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Boosts.Kinds;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Tests.Features.Boosts;
+
+public sealed class BoostServiceTests : IDisposable
+{
+    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    private readonly GameFixture game = new();
+    private readonly BuildingVO farm;
+
+    public BoostServiceTests()
+    {
+        game.DefineAges("stone", "bronze");
+        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone" });
+        var haste = new BoostDefinition("haste")
+        {
+            BoostType = new BoostProductionTimeComponent("") { BuildingGroup = "farm" },
+            Modifier = new PlayerAgeDynamicChange<float> { Cases = [new("stone", 0.25f), new("bronze", 0.5f)] },
+        };
+        farm = new(new("farm") { Group = "farm", BoostComponents = [new BuildingBoostComponent("own") { BoostDefinition = haste }] }) { BuildingId = new Guid(1, 0, 0, new byte[8]) };
+    }
+
+    private IBoostService Service => game.Get<IBoostService>();
+    private IBoostDataProvider Boosts => game.Get<IBoostDataProvider>();
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_boost_shortens_its_buildings_productions_until_it_is_stopped()
+    {
+        Service.StartBuildingBoosts(farm, Now);
+        Assert.Equal(Hour * 0.75, Boosts.CalculateProductionTimeBoost(Hour, farm));
+        Assert.Equal(Hour, Boosts.CalculateProductionTimeBoost(Hour, new BuildingVO(new("home"))));
+
+        Service.StopAllBuildingBoosts(farm, Now + Hour / 2);
+        Service.StopAllBuildingBoosts(farm, Now + Hour);
+        Assert.Equal(TimeSpan.FromSeconds(3150), Boosts.CalculateProductionTimeBoost(Hour, farm));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    public void What_the_server_knows_already_is_not_predicted_again(int secondsAfterSync, int started)
+    {
+        Service.UpdateBoosts(Now, []);
+        Service.StartBuildingBoosts(farm, Now.AddSeconds(secondsAfterSync));
+
+        Assert.Equal(started, Boosts.GetActiveBoostsByType<BoostProductionTimeComponent>().Count);
+    }
+}

@@ -1,0 +1,133 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Limits;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Generated.Network;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using ProtoMessage = Google.Protobuf.IMessage;
+
+namespace Korvath.Game.Tests.Features.Resources;
+
+public sealed class ResourceServiceTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public ResourceServiceTests() => game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone" });
+
+    private IResourceService Service => game.Get<IResourceService>();
+    private IResourcesDataProvider Resources => game.Get<IResourcesDataProvider>();
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Only_a_purchase_exceeds_the_capacity()
+    {
+        Own("coins", 95, new CappingTraitDTO { Max = 100 }, new ConversionTraitDTO { Resource = "premium", AgeFactors = { new ConversionAgeFactorDTO { Age = "stone", Factor = 0.2f } } });
+        Own("premium", 20);
+        var updates = game.Record<ResourceMessages.ResourceUpdatedMessage>();
+
+        Service.ModifyResource("coins", 10);
+        Service.BuyResource("coins", "premium", -70, "Building", "", Guid.Empty, Now);
+
+        Assert.Equal([("coins", 100L, 5L), ("coins", 170, 70), ("premium", 6, -14)], updates.Select(update => (update.Resource.DefinitionId, update.Resource.Amount, update.ChangeAmount)));
+    }
+
+    [Fact]
+    public void A_limit_that_the_server_changes_becomes_the_capacity()
+    {
+        game.Define(new DynamicLimitDefinitionDTO { DefinitionId = "LimitTradingTokens", Max = 3 });
+        Own("tokens", 0, new DynamicLimitTraitDTO { DefinitionId = "LimitTradingTokens" });
+        Assert.Equal(3, Resources.GetResourceCapacity("tokens"));
+
+        game.Get<ILimitService>().IncreaseLimit(LimitType.LimitTradingTokens, 2, 0);
+        Assert.Equal(5, Resources.GetResourceCapacity("tokens"));
+
+        game.Get<ILimitService>().Update([new() { Type = LimitType.LimitTradingTokens, Max = 9 }]);
+        Assert.Equal(9, Resources.GetResourceCapacity("tokens"));
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 10)]
+    public void A_full_resource_resumes_or_restarts_its_period(bool isReset, int minutesToNext)
+    {
+        Regenerating(4, Now.AddMinutes(-25), isReset);
+        game.Host.Step();
+        Assert.Equal(5, Resources.GetResourceAmount("tries"));
+        Assert.Null(Resources.GetNextResourceUpdateTime("tries"));
+
+        game.Host.StepBy(3600);
+        Service.ModifyResource("tries", -2);
+        Assert.Equal(Now.AddMinutes(minutesToNext), Resources.GetNextResourceUpdateTime("tries")!.Value, TimeSpan.FromSeconds(1));
+        Assert.Equal(Now.AddMinutes(minutesToNext + 10), Resources.GetRegeneratingResourceFullTime("tries")!.Value, TimeSpan.FromSeconds(1));
+
+        game.Host.StepBy(minutesToNext * 60 + 1);
+        Assert.Equal(4, Resources.GetResourceAmount("tries"));
+    }
+
+    [Fact]
+    public void A_resource_that_arrived_full_does_not_refill_at_once()
+    {
+        Regenerating(5, DateTime.MinValue, isReset: false);
+        Service.ModifyResource("tries", -3);
+        game.Host.Run(1);
+
+        Assert.Equal(2, Resources.GetResourceAmount("tries"));
+    }
+
+    [Theory]
+    [InlineData("sell", 500, true)]
+    [InlineData("startup", 500, false)]
+    [InlineData("dice", 480, false)]
+    public async Task The_servers_last_amount_wins_once_the_queue_is_empty(string call, long expected, bool isReported)
+    {
+        Own("coins", 480);
+        NetworkCall queued = call switch { "sell" => RequestMapping.BuildingSell(new()), "startup" => RequestMapping.Startup(), _ => RequestMapping.BoardGameEventRollDice(new()) };
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(queued, 1));
+        await Receive("coins", 490);
+        await Receive("coins", 500);
+        await Receive("coins", 999, isSocketPush: true);
+        await Receive("premium", 7);
+        Assert.Equal((480, 7), (Resources.GetResourceAmount("coins"), Resources.GetResourceAmount("premium")));
+
+        var log = new RecordedLog();
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(expected, Resources.GetResourceAmount("coins"));
+        Assert.Equal(isReported, log.Lines.Exists(line => line.Contains("Resources out of sync")));
+    }
+
+    [Fact]
+    public async Task A_reward_that_no_reply_confirms_is_taken_back()
+    {
+        game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.RevertOptimisticResourceRewards), true);
+        foreach (var id in (string[])["food", "coins", "food"])
+        {
+            game.Get<ResourceOutOfSyncDetectionService>().TrackOptimisticResourceChange(id);
+            Service.ModifyResource(id, 30);
+        }
+
+        await Receive("coins", 30);
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal((0, 30), (Resources.GetResourceAmount("food"), Resources.GetResourceAmount("coins")));
+    }
+
+    private Task Receive(string id, long amount, bool isSocketPush = false) =>
+        game.Main.Create<InventoryUpdateProtoHandler>().Handle(new InventoryUpdateDTO { Entries = { new InventoryEntryDTO { Definition = Design.Resource(id).Packed(), Amount = amount } } }, isSocketPush);
+
+    private void Own(string id, long amount, params ProtoMessage[] traits)
+    {
+        game.Define(new ResourceDefinitionDTO { Id = id, Traits = { traits.Select(Design.Packed) } });
+        Service.InitResource(new(game.Definition<ResourceDefinition>(id), amount), []);
+    }
+
+    private void Regenerating(long amount, DateTime lastUpdate, bool isReset)
+    {
+        Own("tries", amount, new GameRegeneratingTraitDTO { Max = 5, AmountPerUnit = 1.9f, Duration = TimeSpan.FromMinutes(10).ToDuration(), IsReset = isReset });
+        Service.InitResource(Resources.GetResource("tries"), [new GameRegeneratingTraitData { LastUpdate = lastUpdate }]);
+    }
+}

@@ -1,0 +1,102 @@
+using Korvath.Game.Features.Units;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Tests.Features.Units;
+
+public sealed class ArmyTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly UnitDefinition spear;
+
+    public ArmyTests()
+    {
+        spear = game.Definition<UnitDefinition>("spear");
+        spear.Stats[UnitStats.UnitStatSquadSize] = new("size") { Value = 10 };
+    }
+
+    private IUnitService Service => game.Get<IUnitService>();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Recruits_fill_squads_then_slots_and_the_rest_overflows()
+    {
+        var barracks = Barracks(1, 10, 6);
+        var updates = game.Record<UnitMessages.UnitUpdated>();
+
+        Assert.Equal(11, Service.AddUnitsAndReturnOverflow(barracks, spear, 25));
+        Assert.Equal([10, 10, 10], Squads(barracks));
+        Assert.Equal([4, 10], updates.Select(update => update.ChangeAmount));
+    }
+
+    [Fact]
+    public void Small_squads_and_small_garrisons_are_spent_first()
+    {
+        var (a, b, c) = (Barracks(1, 5), Barracks(2, 10, 10), Barracks(3, 10));
+
+        game.Get<ICostService>().PayCost(new UnitCostVO { UnitDefinition = spear, Amount = 12 });
+
+        Assert.Equal([[], [10, 10], [3]], new[] { a, b, c }.Select(Squads));
+    }
+
+    [Fact]
+    public void A_whole_garrison_can_be_spent_when_its_smallest_squad_is_not_the_last()
+    {
+        var barracks = Barracks(1, 4, 10);
+
+        Service.InvestUnits(spear, 14);
+
+        Assert.Empty(Squads(barracks));
+    }
+
+    [Fact]
+    public void Healed_units_replace_no_squad()
+    {
+        var barracks = Barracks(1, 0, 5);
+
+        Service.AddUnits(1, barracks.Id, spear, 15);
+
+        Assert.Equal([10, 10], Squads(barracks));
+    }
+
+    [Fact]
+    public void A_reserved_squad_serves_one_source_and_loses_units_only_when_they_are_invested()
+    {
+        var harbour = Barracks(1, 5);
+        var (costs, two) = (game.Get<ICostService>(), new ReservedUnitCostVO(spear, 2));
+        costs.PayCost(two, sourceId: "hub");
+        costs.PayCost(two, sourceId: "hub");
+        Assert.False(game.Get<ICostDataProvider>().IsAffordable(two with { Amount = 1 }, sourceId: "other"));
+        Assert.Equal([5], Squads(harbour));
+
+        costs.PayCost(new UnitCostVO { UnitDefinition = spear, Amount = 2, UseReserved = true }, sourceId: "hub");
+        costs.RefundCost(two, sourceId: "hub");
+
+        Assert.Equal(3, game.Get<ICostDataProvider>().GetOwnedAmount(two, sourceId: "other"));
+    }
+
+    [Fact]
+    public void The_servers_squad_replaces_the_clients_once_the_queue_is_empty()
+    {
+        var barracks = Barracks(1, 8);
+        var log = new RecordedLog();
+        game.Get<UnitsOutOfSyncDetectionService>().AddUnitSquadPush(new() { UnitDefinitionId = "spear", Amount = 10, StationedBuilding = new() { BuildingId = DTOConverterService.CreateBuildingId(barracks.Id) } });
+        Assert.Equal([8], Squads(barracks));
+
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal([10], Squads(barracks));
+        Assert.Contains(log.Lines, line => line.Contains("Backend amount=10, Frontend amount=8, Difference=2"));
+    }
+
+    /// <summary>A squad of zero leaves its slot empty.</summary>
+    private BuildingVO Barracks(int number, params int[] squads)
+    {
+        var building = new BuildingVO(new("barracks") { FreeProductionSlots = 3 }) { BuildingId = new Guid(number, 0, 0, new byte[8]) };
+        foreach (var (slot, amount) in squads.Index().Where(squad => squad.Item > 0))
+            Service.AddOrUpdateUnitSquad(new(spear) { BuildingId = building.Id, Slot = slot, Amount = amount });
+        return building;
+    }
+
+    private int[] Squads(BuildingVO building) => [.. game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Select(squad => squad.Amount)];
+}
