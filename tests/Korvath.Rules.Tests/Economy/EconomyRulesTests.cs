@@ -16,13 +16,15 @@ public sealed class EconomyRulesTests
     [InlineData(-5, 0, long.MaxValue, 0)]
     [InlineData(5, long.MaxValue, long.MaxValue, long.MaxValue)]
     [InlineData(5, 1, -10, 0)]
-    public void An_amount_stays_between_zero_and_its_cap(long current, long change, long cap, long expected) => Assert.Equal(expected, ResourceAmounts.Apply(current, change, cap));
+    public void An_amount_stays_between_zero_and_its_cap(long current, long change, long cap, long expected) =>
+        Assert.Equal(expected, ResourceAmounts.Apply(current, change, cap));
 
     [Theory]
     [InlineData(0.2f, 70, 14)]
     [InlineData(0.15f, 10, 2)]
     [InlineData(0.3f, 50, 16)]
-    public void Prices_round_up_in_single_precision(float factor, long amount, int price) => Assert.Equal(price, ResourceAmounts.Price(factor, amount));
+    public void Prices_round_up_in_single_precision(float factor, long amount, int price) =>
+        Assert.Equal(price, ResourceAmounts.Price(factor, amount));
 
     [Theory]
     [InlineData(new float[] { }, new float[] { }, 5)]
@@ -31,10 +33,25 @@ public sealed class EconomyRulesTests
     [InlineData(new[] { 8f, 10f }, new float[] { }, 10)]
     [InlineData(new[] { 10f }, new[] { 0.1f }, 11)]
     public void Boosts_raise_the_regenerating_maximum(float[] caps, float[] shares, long expected) =>
-        Assert.Equal(expected, Regeneration.MaxAmount(5, [.. Boosts(RegenerationTraitBoostModifier.MaxCap, caps), .. Boosts(RegenerationTraitBoostModifier.MaxCapPercentage, shares)]));
+        Assert.Equal(
+            expected,
+            Regeneration.MaxAmount(
+                5,
+                [
+                    .. Boosts(RegenerationTraitBoostModifier.MaxCap, caps),
+                    .. Boosts(RegenerationTraitBoostModifier.MaxCapPercentage, shares),
+                ]
+            )
+        );
 
     [Fact]
-    public void Savings_on_a_period_add_up() => Assert.Equal(25_199_999_571, Regeneration.Period(TimeSpan.FromHours(1), Boosts(RegenerationTraitBoostModifier.Duration, 0.8f, 0.9f)).Ticks);
+    public void Savings_on_a_period_add_up() =>
+        Assert.Equal(
+            25_199_999_571,
+            Regeneration
+                .Period(TimeSpan.FromHours(1), Boosts(RegenerationTraitBoostModifier.Duration, 0.8f, 0.9f))
+                .Ticks
+        );
 
     [Theory]
     [InlineData(25, 10, 9, 4, 20)]
@@ -42,7 +59,10 @@ public sealed class EconomyRulesTests
     [InlineData(-5, 10, 9, 0, 0)]
     [InlineData(25, 0, 9, 9, 25)]
     public void Only_whole_periods_regenerate(int elapsed, int period, long room, long gain, int advanced) =>
-        Assert.Equal((gain, Noon.AddMinutes(advanced)), Regeneration.Advance(Noon, Noon.AddMinutes(elapsed), TimeSpan.FromMinutes(period), 2, room));
+        Assert.Equal(
+            (gain, Noon.AddMinutes(advanced)),
+            Regeneration.Advance(Noon, Noon.AddMinutes(elapsed), TimeSpan.FromMinutes(period), 2, room)
+        );
 
     [Theory]
     [InlineData(1800, null, 0.25f, 450)]
@@ -50,7 +70,16 @@ public sealed class EconomyRulesTests
     [InlineData(-100, 10, 0.333f, 3)]
     [InlineData(4000, null, 0.25f, 0)]
     public void A_boost_saves_a_share_of_its_overlap(int from, int? to, float modifier, int saved) =>
-        Assert.Equal(saved, BoostMath.SecondsSaved(Noon, TimeSpan.FromHours(1), Noon.AddSeconds(from), to is { } end ? Noon.AddSeconds(end) : null, modifier));
+        Assert.Equal(
+            saved,
+            BoostMath.SecondsSaved(
+                Noon,
+                TimeSpan.FromHours(1),
+                Noon.AddSeconds(from),
+                to is { } end ? Noon.AddSeconds(end) : null,
+                modifier
+            )
+        );
 
     [Fact]
     public void Trading_boosts_round_against_the_player()
@@ -76,7 +105,9 @@ public sealed class EconomyRulesTests
     [InlineData(1, 0.01, 1)]
     [InlineData(60, 2.5, 3)]
     [InlineData(20, 3, 2)]
-    public void Skipping_rounds_the_price_up(double seconds, double perMinute, long price) => Assert.Equal(price, SkipCosts.Linear(TimeSpan.FromSeconds(seconds), perMinute));
+    public void Skipping_rounds_the_price_up(double seconds, double perMinute, long price) =>
+        Assert.Equal(price, SkipCosts.Linear(TimeSpan.FromSeconds(seconds), perMinute));
 
-    private static RegenerationBoost[] Boosts(RegenerationTraitBoostModifier type, params float[] modifiers) => [.. modifiers.Select(modifier => new RegenerationBoost(type, modifier))];
+    private static RegenerationBoost[] Boosts(RegenerationTraitBoostModifier type, params float[] modifiers) =>
+        [.. modifiers.Select(modifier => new RegenerationBoost(type, modifier))];
 }

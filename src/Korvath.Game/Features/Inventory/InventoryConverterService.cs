@@ -5,12 +5,18 @@ using Korvath.Modules.Async;
 
 namespace Korvath.Game.Features.Inventory;
 
-public sealed class InventoryConverterService(IGameDefinitionDataProvider definitions, ResourcesConverterService resources, Lazy<RewardConverterService> rewards, Lazy<DefinitionConverterService> anyDefinition) : IDefinitionConverterProvider
+public sealed class InventoryConverterService(
+    IGameDefinitionDataProvider definitions,
+    ResourcesConverterService resources,
+    Lazy<RewardConverterService> rewards,
+    Lazy<DefinitionConverterService> anyDefinition
+) : IDefinitionConverterProvider
 {
     private const int BatchSize = 10;
     private const float SecondsPerFrame = 0.02f;
 
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<InventoryItemDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<InventoryItemDefinitionDTO>(Convert);
 
     public InventoryItemDefinition Convert(InventoryItemDefinitionDTO dto)
     {
@@ -24,8 +30,17 @@ public sealed class InventoryConverterService(IGameDefinitionDataProvider defini
     public InventoryEntryVO? Convert(InventoryEntryDTO dto)
     {
         var content = dto.Definition.Unpacked();
-        if (content is ResourceDefinitionDTO or BuildingDefinitionDTO or BuildingCustomizationDefinitionDTO or InventoryItemDefinitionDTO or CommanderDefinitionDTO or SelectionKitDefinitionDTO or RelicDefinitionDTO
-            && anyDefinition.Value.Convert(content) is { } definition)
+        if (
+            content
+                is ResourceDefinitionDTO
+                    or BuildingDefinitionDTO
+                    or BuildingCustomizationDefinitionDTO
+                    or InventoryItemDefinitionDTO
+                    or CommanderDefinitionDTO
+                    or SelectionKitDefinitionDTO
+                    or RelicDefinitionDTO
+            && anyDefinition.Value.Convert(content) is { } definition
+        )
             return new(definition, resources.ConvertTraitData(dto.Traits), dto.Amount);
 
         CoreLogger.Error(LoggerGame.Game_Error, $"Could not parse inventory entry with type {content?.GetType().Name}");
@@ -34,9 +49,14 @@ public sealed class InventoryConverterService(IGameDefinitionDataProvider defini
 
     /// <summary>Converts and hands over each entry, spread over frames if there are many.</summary>
     public Task ForEachEntry(IList<InventoryEntryDTO> entries, Action<InventoryEntryVO> apply) =>
-        AsyncHelper.ForEach<InventoryEntryDTO>(entries, BatchSize, dto =>
-        {
-            if (Convert(dto) is { } entry)
-                apply(entry);
-        }, SecondsPerFrame);
+        AsyncHelper.ForEach<InventoryEntryDTO>(
+            entries,
+            BatchSize,
+            dto =>
+            {
+                if (Convert(dto) is { } entry)
+                    apply(entry);
+            },
+            SecondsPerFrame
+        );
 }

@@ -4,7 +4,11 @@ using Korvath.Modules.Network;
 namespace Korvath.Game.Features.Inventory;
 
 /// <summary>Takes over the whole inventory, resources included.</summary>
-public sealed class InventoryProtoHandler(InventoryConverterService converter, IResourceService resources, IInventoryService inventory) : AsyncProtoHandler<InventoryDTO>
+public sealed class InventoryProtoHandler(
+    InventoryConverterService converter,
+    IResourceService resources,
+    IInventoryService inventory
+) : AsyncProtoHandler<InventoryDTO>
 {
     // Boosts decide whether a regenerating resource is full.
     public override IReadOnlyList<Type> ShouldBeHandledAfter() => [typeof(BoostsDTO)];

@@ -4,9 +4,15 @@ using Korvath.Rules.Economy;
 namespace Korvath.Game.Features.Inventory;
 
 /// <summary>Keeps the server's amounts for the comparison after the burst of calls. Only premium is taken at once.</summary>
-public sealed class InventoryUpdateProtoHandler(InventoryConverterService converter, IResourceService resources, ResourceOutOfSyncDetectionService resourceDetection, InventoryOutOfSyncDetectionService inventoryDetection) : AsyncProtoHandler<InventoryUpdateDTO>
+public sealed class InventoryUpdateProtoHandler(
+    InventoryConverterService converter,
+    IResourceService resources,
+    ResourceOutOfSyncDetectionService resourceDetection,
+    InventoryOutOfSyncDetectionService inventoryDetection
+) : AsyncProtoHandler<InventoryUpdateDTO>
 {
-    public override Task Handle(InventoryUpdateDTO any, bool isSocketPush) => converter.ForEachEntry(any.Entries, entry => Apply(entry, isSocketPush));
+    public override Task Handle(InventoryUpdateDTO any, bool isSocketPush) =>
+        converter.ForEachEntry(any.Entries, entry => Apply(entry, isSocketPush));
 
     private void Apply(InventoryEntryVO entry, bool isSocketPush)
     {

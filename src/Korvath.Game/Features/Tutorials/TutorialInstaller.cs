@@ -9,7 +9,7 @@ public sealed class TutorialInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         // TODO(tutorial): bind the key handlers and TutorialService, and let the service have the model.
-        container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider));
+        container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider), typeof(PlayerProtoHandler));
         container.BindInterfaces<TutorialDataProvider>();
         container.BindInterfaces<TutorialSceneItemRegistry>();
     }

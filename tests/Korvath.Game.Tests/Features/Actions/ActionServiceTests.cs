@@ -11,7 +11,14 @@ public sealed class ActionServiceTests : IDisposable
     {
         game.Define();
         game.DefineAges("dawn", "stone", "bronze");
-        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone", PlayerSpecific = new() { Goods = { ["DYN|bronze_Good2"] = "wool" } } });
+        game.Get<IPlayerService>()
+            .UpdatePlayer(
+                new Player
+                {
+                    Age = "stone",
+                    PlayerSpecific = new() { Goods = { ["DYN|bronze_Good2"] = "wool" } },
+                }
+            );
         game.Get<IResourceService>().ModifyResource("coins", 200);
         game.Get<IResourceService>().ModifyResource("wool", 20);
     }
@@ -21,24 +28,48 @@ public sealed class ActionServiceTests : IDisposable
     [Fact]
     public void An_action_is_paid_and_rewarded_as_often_as_its_multiplier_says()
     {
-        var food = new ResourceRewardDTO { DefinitionId = "food", Amount = 7 }.Packed();
+        var food = new ResourceRewardDTO
+        {
+            BaseData = new(),
+            Resource = "food",
+            Amount = 7,
+        }.Packed();
         var action = new ActionComponent
         {
             RewardsMultiplier = 3,
-            ActionChange = new() { ResourceChanges = [Amount("coins", -50)], Costs = [SecondGood(5)], Rewards = game.Get<RewardConverterService>().GetConvertedRewards([food]) },
+            ActionChange = new()
+            {
+                ResourceChanges = [Amount("coins", -50)],
+                Costs = [SecondGood(5)],
+                Rewards = game.Get<RewardConverterService>().GetConvertedRewards([food]),
+            },
         };
 
         var result = game.Get<IActionService>().Perform("building", action);
 
-        Assert.Equal([50L, 5, 21], ((string[])["coins", "wool", "food"]).Select(game.Get<IResourcesDataProvider>().GetResourceAmount));
+        Assert.Equal(
+            [50L, 5, 21],
+            ((string[])["coins", "wool", "food"]).Select(game.Get<IResourcesDataProvider>().GetResourceAmount)
+        );
         Assert.Equal(3, result.ReceivedRewards.Count);
     }
 
     [Fact]
     public void The_case_for_the_players_age_adds_to_the_fixed_price()
     {
-        var byAge = new PlayerAgeDynamicChange<ActionChangeComponent> { Cases = [new("stone", new() { ResourceChanges = [Amount("coins", -120)] })] };
-        var action = new ActionComponent { ActionChange = new() { ResourceChanges = [Amount("coins", -100)], Costs = [Amount("wood", 0)], DynamicChange = new("byAge") { Mapping = [byAge] } } };
+        var byAge = new PlayerAgeDynamicChange<ActionChangeComponent>
+        {
+            Cases = [new("stone", new() { ResourceChanges = [Amount("coins", -120)] })],
+        };
+        var action = new ActionComponent
+        {
+            ActionChange = new()
+            {
+                ResourceChanges = [Amount("coins", -100)],
+                Costs = [Amount("wood", 0)],
+                DynamicChange = new("byAge") { Mapping = [byAge] },
+            },
+        };
 
         Assert.Equal([Amount("coins", -220)], action.GetResourceChanges(game.Get<IResourcesDataProvider>()));
         Assert.Empty(action.GetCosts(game.Get<ICostDataProvider>()));
@@ -50,9 +81,19 @@ public sealed class ActionServiceTests : IDisposable
         var key = game.Definition<InventoryItemDefinition>("key");
         game.Get<IInventoryService>().ModifyEntry(key, 2);
 
-        var missing = game.Get<ICostDataProvider>().GetMissingCosts([Amount("wood", 10), new InventoryItemCostVO(key, 3), Amount("coins", -270), SecondGood(23), Amount("wool", 20)]);
+        var missing = game.Get<ICostDataProvider>()
+            .GetMissingCosts([
+                Amount("wood", 10),
+                new InventoryItemCostVO(key, 3),
+                Amount("coins", -270),
+                SecondGood(23),
+                Amount("wool", 20),
+            ]);
 
-        Assert.Equal([("wood", -10L), ("coins", -70), ("key", 3), ("good_0_2", 3)], missing.Select(cost => (cost.CostId, cost.Amount)));
+        Assert.Equal(
+            [("wood", -10L), ("coins", -70), ("key", 3), ("good_0_2", 3)],
+            missing.Select(cost => (cost.CostId, cost.Amount))
+        );
     }
 
     private static GoodCostVO SecondGood(long amount) => new(new() { Number = 2, Amount = amount });

@@ -20,7 +20,16 @@ public sealed class BoostServiceTests : IDisposable
             BoostType = new BoostProductionTimeComponent("") { BuildingGroup = "farm" },
             Modifier = new PlayerAgeDynamicChange<float> { Cases = [new("stone", 0.25f), new("bronze", 0.5f)] },
         };
-        farm = new(new("farm") { Group = "farm", BoostComponents = [new BuildingBoostComponent("own") { BoostDefinition = haste }] }) { BuildingId = new Guid(1, 0, 0, new byte[8]) };
+        farm = new(
+            new("farm")
+            {
+                Group = "farm",
+                BoostComponents = [new BuildingBoostComponent("own") { BoostDefinition = haste }],
+            }
+        )
+        {
+            BuildingId = new Guid(1, 0, 0, new byte[8]),
+        };
     }
 
     private IBoostService Service => game.Get<IBoostService>();

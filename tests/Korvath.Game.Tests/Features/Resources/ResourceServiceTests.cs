@@ -25,14 +25,29 @@ public sealed class ResourceServiceTests : IDisposable
     [Fact]
     public void Only_a_purchase_exceeds_the_capacity()
     {
-        Own("coins", 95, new CappingTraitDTO { Max = 100 }, new ConversionTraitDTO { Resource = "premium", AgeFactors = { new ConversionAgeFactorDTO { Age = "stone", Factor = 0.2f } } });
+        Own(
+            "coins",
+            95,
+            new CappingTraitDTO { Max = 100 },
+            new ConversionTraitDTO
+            {
+                Resource = "premium",
+                AgeFactors =
+                {
+                    new ConversionAgeFactorDTO { Age = "stone", Factor = 0.2f },
+                },
+            }
+        );
         Own("premium", 20);
         var updates = game.Record<ResourceMessages.ResourceUpdatedMessage>();
 
         Service.ModifyResource("coins", 10);
         Service.BuyResource("coins", "premium", -70, "Building", "", Guid.Empty, Now);
 
-        Assert.Equal([("coins", 100L, 5L), ("coins", 170, 70), ("premium", 6, -14)], updates.Select(update => (update.Resource.DefinitionId, update.Resource.Amount, update.ChangeAmount)));
+        Assert.Equal(
+            [("coins", 100L, 5L), ("coins", 170, 70), ("premium", 6, -14)],
+            updates.Select(update => (update.Resource.DefinitionId, update.Resource.Amount, update.ChangeAmount))
+        );
     }
 
     [Fact]
@@ -61,8 +76,16 @@ public sealed class ResourceServiceTests : IDisposable
 
         game.Host.StepBy(3600);
         Service.ModifyResource("tries", -2);
-        Assert.Equal(Now.AddMinutes(minutesToNext), Resources.GetNextResourceUpdateTime("tries")!.Value, TimeSpan.FromSeconds(1));
-        Assert.Equal(Now.AddMinutes(minutesToNext + 10), Resources.GetRegeneratingResourceFullTime("tries")!.Value, TimeSpan.FromSeconds(1));
+        Assert.Equal(
+            Now.AddMinutes(minutesToNext),
+            Resources.GetNextResourceUpdateTime("tries")!.Value,
+            TimeSpan.FromSeconds(1)
+        );
+        Assert.Equal(
+            Now.AddMinutes(minutesToNext + 10),
+            Resources.GetRegeneratingResourceFullTime("tries")!.Value,
+            TimeSpan.FromSeconds(1)
+        );
 
         game.Host.StepBy(minutesToNext * 60 + 1);
         Assert.Equal(4, Resources.GetResourceAmount("tries"));
@@ -85,7 +108,12 @@ public sealed class ResourceServiceTests : IDisposable
     public async Task The_servers_last_amount_wins_once_the_queue_is_empty(string call, long expected, bool isReported)
     {
         Own("coins", 480);
-        NetworkCall queued = call switch { "sell" => RequestMapping.BuildingSell(new()), "startup" => RequestMapping.Startup(), _ => RequestMapping.BoardGameEventRollDice(new()) };
+        NetworkCall queued = call switch
+        {
+            "sell" => RequestMapping.BuildingSell(new()),
+            "startup" => RequestMapping.Startup(),
+            _ => RequestMapping.BoardGameEventRollDice(new()),
+        };
         game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(queued, 1));
         await Receive("coins", 490);
         await Receive("coins", 500);
@@ -93,11 +121,10 @@ public sealed class ResourceServiceTests : IDisposable
         await Receive("premium", 7);
         Assert.Equal((480, 7), (Resources.GetResourceAmount("coins"), Resources.GetResourceAmount("premium")));
 
-        var log = new RecordedLog();
         game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
         Assert.Equal(expected, Resources.GetResourceAmount("coins"));
-        Assert.Equal(isReported, log.Lines.Exists(line => line.Contains("Resources out of sync")));
+        Assert.Equal(isReported, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
     }
 
     [Fact]
@@ -117,7 +144,18 @@ public sealed class ResourceServiceTests : IDisposable
     }
 
     private Task Receive(string id, long amount, bool isSocketPush = false) =>
-        game.Main.Create<InventoryUpdateProtoHandler>().Handle(new InventoryUpdateDTO { Entries = { new InventoryEntryDTO { Definition = Design.Resource(id).Packed(), Amount = amount } } }, isSocketPush);
+        game
+            .Main.Create<InventoryUpdateProtoHandler>()
+            .Handle(
+                new InventoryUpdateDTO
+                {
+                    Entries =
+                    {
+                        new InventoryEntryDTO { Definition = Design.Resource(id).Packed(), Amount = amount },
+                    },
+                },
+                isSocketPush
+            );
 
     private void Own(string id, long amount, params ProtoMessage[] traits)
     {
@@ -127,7 +165,20 @@ public sealed class ResourceServiceTests : IDisposable
 
     private void Regenerating(long amount, DateTime lastUpdate, bool isReset)
     {
-        Own("tries", amount, new GameRegeneratingTraitDTO { Max = 5, AmountPerUnit = 1.9f, Duration = TimeSpan.FromMinutes(10).ToDuration(), IsReset = isReset });
-        Service.InitResource(Resources.GetResource("tries"), [new GameRegeneratingTraitData { LastUpdate = lastUpdate }]);
+        Own(
+            "tries",
+            amount,
+            new GameRegeneratingTraitDTO
+            {
+                Max = 5,
+                AmountPerUnit = 1.9f,
+                Duration = TimeSpan.FromMinutes(10).ToDuration(),
+                IsReset = isReset,
+            }
+        );
+        Service.InitResource(
+            Resources.GetResource("tries"),
+            [new GameRegeneratingTraitData { LastUpdate = lastUpdate }]
+        );
     }
 }

@@ -36,7 +36,14 @@ public sealed class ArmyTests : IDisposable
 
         game.Get<ICostService>().PayCost(new UnitCostVO { UnitDefinition = spear, Amount = 12 });
 
-        Assert.Equal([[], [10, 10], [3]], new[] { a, b, c }.Select(Squads));
+        Assert.Equal(
+            [
+                [],
+                [10, 10],
+                [3],
+            ],
+            new[] { a, b, c }.Select(Squads)
+        );
     }
 
     [Fact]
@@ -69,7 +76,15 @@ public sealed class ArmyTests : IDisposable
         Assert.False(game.Get<ICostDataProvider>().IsAffordable(two with { Amount = 1 }, sourceId: "other"));
         Assert.Equal([5], Squads(harbour));
 
-        costs.PayCost(new UnitCostVO { UnitDefinition = spear, Amount = 2, UseReserved = true }, sourceId: "hub");
+        costs.PayCost(
+            new UnitCostVO
+            {
+                UnitDefinition = spear,
+                Amount = 2,
+                UseReserved = true,
+            },
+            sourceId: "hub"
+        );
         costs.RefundCost(two, sourceId: "hub");
 
         Assert.Equal(3, game.Get<ICostDataProvider>().GetOwnedAmount(two, sourceId: "other"));
@@ -79,24 +94,42 @@ public sealed class ArmyTests : IDisposable
     public void The_servers_squad_replaces_the_clients_once_the_queue_is_empty()
     {
         var barracks = Barracks(1, 8);
-        var log = new RecordedLog();
-        game.Get<UnitsOutOfSyncDetectionService>().AddUnitSquadPush(new() { UnitDefinitionId = "spear", Amount = 10, StationedBuilding = new() { BuildingId = DTOConverterService.CreateBuildingId(barracks.Id) } });
+        game.Get<UnitsOutOfSyncDetectionService>()
+            .AddUnitSquadPush(
+                new()
+                {
+                    UnitDefinitionId = "spear",
+                    Amount = 10,
+                    StationedBuilding = new() { BuildingId = DTOConverterService.CreateBuildingId(barracks.Id) },
+                }
+            );
         Assert.Equal([8], Squads(barracks));
 
         game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
         Assert.Equal([10], Squads(barracks));
-        Assert.Contains(log.Lines, line => line.Contains("Backend amount=10, Frontend amount=8, Difference=2"));
+        Assert.Contains(game.Host.Errors, error => error.Message.Contains("Units out of sync"));
     }
 
     /// <summary>A squad of zero leaves its slot empty.</summary>
     private BuildingVO Barracks(int number, params int[] squads)
     {
-        var building = new BuildingVO(new("barracks") { FreeProductionSlots = 3 }) { BuildingId = new Guid(number, 0, 0, new byte[8]) };
+        var building = new BuildingVO(new("barracks") { FreeProductionSlots = 3 })
+        {
+            BuildingId = new Guid(number, 0, 0, new byte[8]),
+        };
         foreach (var (slot, amount) in squads.Index().Where(squad => squad.Item > 0))
-            Service.AddOrUpdateUnitSquad(new(spear) { BuildingId = building.Id, Slot = slot, Amount = amount });
+            Service.AddOrUpdateUnitSquad(
+                new(spear)
+                {
+                    BuildingId = building.Id,
+                    Slot = slot,
+                    Amount = amount,
+                }
+            );
         return building;
     }
 
-    private int[] Squads(BuildingVO building) => [.. game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Select(squad => squad.Amount)];
+    private int[] Squads(BuildingVO building) =>
+        [.. game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Select(squad => squad.Amount)];
 }

@@ -8,7 +8,10 @@ public sealed class PortraitInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<PlayerPortraitModel>(typeof(PlayerPortraitDataProvider), typeof(PlayerPortraitService));
+        container.BindRestricted<PlayerPortraitModel>(
+            typeof(PlayerPortraitDataProvider),
+            typeof(PlayerPortraitService)
+        );
         container.BindInterfaces<PlayerPortraitDataProvider>();
         container.BindInterfaces<PlayerPortraitService>();
         container.BindProtoHandler<PlayerPortraitProtoHandler>();

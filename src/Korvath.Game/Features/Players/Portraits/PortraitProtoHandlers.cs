@@ -2,14 +2,34 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Players.Portraits;
 
-public sealed class PlayerPortraitProtoHandler(IPlayerPortraitService portraits, Lazy<ActionConverterService> actions) : BaseProtoHandler<PlayerPortraitDTO>
+public sealed class PlayerPortraitProtoHandler(IPlayerPortraitService portraits, Lazy<ActionConverterService> actions)
+    : BaseProtoHandler<PlayerPortraitDTO>
 {
     public override void Handle(PlayerPortraitDTO any, bool isSocketPush) =>
-        portraits.UpdatePlayerPortrait(new() { DefinitionId = any.DefinitionId, IsUnlocked = any.IsUnlocked, PortraitId = any.Id, Unlock = actions.Value.Convert(any.Unlock) });
+        portraits.UpdatePlayerPortrait(
+            new()
+            {
+                DefinitionId = any.DefinitionId,
+                IsUnlocked = any.IsUnlocked,
+                PortraitId = any.Id,
+                Unlock = actions.Value.Convert(any.Unlock),
+            }
+        );
 }
 
-public sealed class PlayerPortraitFrameProtoHandler(IPlayerPortraitService portraits, Lazy<ActionConverterService> actions) : BaseProtoHandler<PlayerPortraitFrameDTO>
+public sealed class PlayerPortraitFrameProtoHandler(
+    IPlayerPortraitService portraits,
+    Lazy<ActionConverterService> actions
+) : BaseProtoHandler<PlayerPortraitFrameDTO>
 {
     public override void Handle(PlayerPortraitFrameDTO any, bool isSocketPush) =>
-        portraits.UpdatePlayerPortraitFrame(new() { DefinitionId = any.DefinitionId, IsUnlocked = any.IsUnlocked, FrameId = any.Id, Unlock = actions.Value.Convert(any.Unlock) });
+        portraits.UpdatePlayerPortraitFrame(
+            new()
+            {
+                DefinitionId = any.DefinitionId,
+                IsUnlocked = any.IsUnlocked,
+                FrameId = any.Id,
+                Unlock = actions.Value.Convert(any.Unlock),
+            }
+        );
 }
