@@ -13,7 +13,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     IMessageHubService hub
 ) : IInitializable, IDisposable
 {
-    // The dice's reply arrives before the board has played out what it pays.
+    // After these calls, nothing is corrected or taken back.
     private static readonly HashSet<string> IgnoreEndpoints = [RequestMapping.BoardGameEventRollDice(null).Destination];
 
     // The client does not predict these calls, so a difference after one is no fault.
