@@ -1,0 +1,139 @@
+using static Korvath.Game.Features.City.WorkerView;
+
+namespace Korvath.Game.Features.City;
+
+/// <summary>Finds the way to a target and walks it. A figure that finds none in a few frames falls idle.</summary>
+internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed) : WorkerState(behaviour)
+{
+    protected const float WalkSpeed = 0.7f;
+    protected const float RunSpeed = 1.25f;
+    private const float RotationalSlerpTime = 0.15f;
+    private const float RotationDuration = 0.25f;
+    private const int MaxTryCount = 6;
+
+    private readonly WalkPath path = new();
+    private Vector3? target;
+    private Vector3? lookAt;
+    private int tryCount;
+    private bool pathFound;
+
+    public override bool NeedsTarget => true;
+
+    protected bool HasArrived { get; private set; }
+    protected virtual string Gait => RunAnimation;
+
+    public void SetTarget(Vector3? newTarget, Vector3? newLookAt)
+    {
+        (target, lookAt) = (newTarget is { } place ? place with { Y = View.ExpansionSubType.GetHeightOffset() } : null, newLookAt);
+        (tryCount, pathFound, HasArrived) = (0, false, false);
+    }
+
+    public override bool IsStateValid() => View.Working;
+
+    public override void OnUpdate()
+    {
+        if (!pathFound)
+            FindWay();
+        else if (View.Agent.HasPath)
+            FaceTheWay();
+        else if (!HasArrived)
+            Arrive();
+    }
+
+    protected override void OnEnter()
+    {
+        SetTarget(target, lookAt);
+        View.Agent.ResetPath();
+        View.Owner.KillTweens();
+        (View.Agent.Speed, View.Agent.IsStopped) = (speed, false);
+    }
+
+    protected abstract void OnArrived();
+
+    private void FindWay()
+    {
+        pathFound = target is { } goal && View.Agent.CalculatePath(goal, path) && path.IsComplete && View.Agent.SetDestination(goal);
+        if (pathFound)
+            View.PlayAnimation(Gait);
+        else if (target is null || ++tryCount > MaxTryCount)
+            Behaviour.Do(WorkerAction.Idle);
+    }
+
+    private void FaceTheWay()
+    {
+        var heading = (View.Agent.SteeringTarget - View.Owner.Position) with { Y = 0 };
+        if (heading.Normalized() != default)
+            View.Owner.Rotation = Quaternion.Slerp(View.Owner.Rotation, Rotations.Look(heading), RotationalSlerpTime);
+    }
+
+    private void Arrive()
+    {
+        HasArrived = true;
+        if (lookAt is { } point)
+            View.Owner.TweenRotation(Rotations.Look((point - View.Owner.Position) with { Y = 0 }), RotationDuration);
+        OnArrived();
+    }
+}
+
+internal sealed class MoveToLocationState(WorkerBehaviour behaviour) : MovingWorkerState(behaviour, WalkSpeed)
+{
+    protected override string Gait => WalkAnimation;
+
+    public override bool IsStateValid() => true;
+
+    protected override void OnArrived() => Behaviour.Do(WorkerAction.Idle);
+}
+
+internal sealed class RunToBuildingState(WorkerBehaviour behaviour) : MovingWorkerState(behaviour, RunSpeed)
+{
+    public override bool NeedsTarget => false;
+
+    protected override void OnArrived() => Behaviour.Do(WorkerAction.CarryToTownHall);
+}
+
+internal sealed class CarryToTownHallState(WorkerBehaviour behaviour) : MovingWorkerState(behaviour, WalkSpeed)
+{
+    public override bool NeedsTarget => false;
+
+    protected override string Gait => View.HasAnimation(WalkCarryAnimation) ? WalkCarryAnimation : WalkAnimation;
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        View.SetTransportableGoodsActive(true);
+    }
+
+    protected override void OnExit() => View.SetTransportableGoodsActive(false);
+
+    protected override void OnArrived() => Behaviour.Do(WorkerAction.RunToBuilding);
+}
+
+/// <summary>Runs to a workplace and plays a clip there: building, producing, praying, solving an incident.</summary>
+internal sealed class InteractionWorkerState(WorkerBehaviour behaviour, Func<string> interactionAnimation) : MovingWorkerState(behaviour, RunSpeed)
+{
+    protected override void OnArrived() => View.PlayAnimation(interactionAnimation());
+}
+
+/// <summary>Cheers the recruits on, with a rest in between.</summary>
+internal sealed class RecruitState(WorkerBehaviour behaviour) : MovingWorkerState(behaviour, RunSpeed)
+{
+    private float animationSwitchDelay;
+    private bool isInCheerMode;
+
+    public override void OnUpdate()
+    {
+        if (!HasArrived)
+            base.OnUpdate();
+        else if (HasWaited(animationSwitchDelay))
+            Switch(!isInCheerMode);
+    }
+
+    protected override void OnArrived() => Switch(cheer: true);
+
+    private void Switch(bool cheer)
+    {
+        var length = View.CheerAnimationLength;
+        (isInCheerMode, Elapsed, animationSwitchDelay) = (cheer, 0, cheer ? length - AnimationFadeDuration : Random.Range(length, 2 * length));
+        View.PlayAnimation(cheer ? CheerAnimation : IdleAnimation);
+    }
+}
