@@ -7,6 +7,7 @@ namespace Korvath.Engine.Assets;
 public sealed class Catalogue(Runtime runtime)
 {
     private readonly Dictionary<string, List<Entry>> entries = [];
+    private readonly List<(Type Type, Func<string, Func<object>?> Recognise)> families = [];
     private readonly Dictionary<SceneObject, LoadOperation> instances = [];
     private readonly LoadQueue queue = runtime.System<LoadQueue>();
 
@@ -27,6 +28,10 @@ public sealed class Catalogue(Runtime runtime)
 
     public void Register<T>(AssetReference reference, Func<T> create)
         where T : class => Register(reference.Key, create);
+
+    /// <summary>For assets that are too many to list: gives a key's factory, or null for a key that is not of the family.</summary>
+    public void RegisterFamily<T>(Func<string, Func<T>?> recognise)
+        where T : class => families.Add((typeof(T), recognise));
 
     /// <summary>Whether the key names an asset of that type, a part of a container, or a defined scene.</summary>
     public bool Contains<T>(object key)
@@ -129,7 +134,21 @@ public sealed class Catalogue(Runtime runtime)
         new($"The catalogue has no {typeof(T).Name} under \"{key}\".");
 
     private Entry? Find(string name, Type type) =>
-        entries.GetValueOrDefault(name)?.Find(entry => entry.Type.IsAssignableTo(type));
+        entries.GetValueOrDefault(name)?.Find(entry => entry.Type.IsAssignableTo(type)) ?? FindInFamilies(name, type);
+
+    private Entry? FindInFamilies(string name, Type type)
+    {
+        foreach (var (memberType, recognise) in families)
+        {
+            if (!memberType.IsAssignableTo(type) || recognise(name) is not { } create)
+                continue;
+
+            entries.TryAdd(name, []);
+            entries[name].Add(new(memberType, create));
+            return entries[name][^1];
+        }
+        return null;
+    }
 
     private T Acquire<T>(object key, LoadOperation user)
         where T : class

@@ -1,0 +1,13 @@
+namespace Korvath.Game.Features.City;
+
+/// <summary>The part of the city's views that lives as long as the game.</summary>
+public sealed class CityViewsInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.Bind<BuildingViewModel>();
+        container.Bind<BuildingViewDefinitionCache>().Transient();
+        container.Bind<ICityAssetKeyCache, CityAssetKeyCache>();
+        container.BindInterfaces<IndicatorService>();
+    }
+}

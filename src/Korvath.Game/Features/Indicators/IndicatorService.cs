@@ -1,0 +1,46 @@
+namespace Korvath.Game.Features.Indicators;
+
+/// <summary>Something that a pointer at the edge of the screen can lead to.</summary>
+public interface IIndicatorTarget
+{
+    string Id { get; }
+    SceneObject Transform { get; }
+
+    bool ShowIndicator();
+    Sprite? GetIcon();
+    Sprite? GetPointer();
+}
+
+public interface IIndicatorService
+{
+    /// <summary>Of several targets with one id, only the first is kept.</summary>
+    void Register(IIndicatorTarget target);
+    void Unregister(IIndicatorTarget target);
+}
+
+public interface IIndicatorDataProvider
+{
+    IReadOnlyList<IIndicatorTarget> GetIndicatorTargets();
+}
+
+public sealed class IndicatorService(IMessageHubService hub) : IIndicatorService, IIndicatorDataProvider
+{
+    private readonly List<IIndicatorTarget> indicatorTargets = [];
+
+    public IReadOnlyList<IIndicatorTarget> GetIndicatorTargets() => indicatorTargets;
+
+    public void Register(IIndicatorTarget target)
+    {
+        if (indicatorTargets.Exists(known => known.Id == target.Id))
+            return;
+
+        indicatorTargets.Add(target);
+        hub.Publish(new IndicatorMessages.IndicatorsUpdated());
+    }
+
+    public void Unregister(IIndicatorTarget target)
+    {
+        indicatorTargets.Remove(target);
+        hub.Publish(new IndicatorMessages.IndicatorRemoved(target.Id));
+    }
+}
