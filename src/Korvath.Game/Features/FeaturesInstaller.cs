@@ -11,6 +11,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Actions.ActionsInstaller>();
         container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
+        container.Install<City.CityViewsInstaller>();
         container.Install<Costs.CostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();

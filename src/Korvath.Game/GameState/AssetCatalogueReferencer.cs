@@ -1,3 +1,5 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Game.GameState;
 
 /// <summary>Names the scenes and templates that the start-up and the contexts load.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>Drifts the shadows of clouds over the land, and thins them around its own position.</summary>

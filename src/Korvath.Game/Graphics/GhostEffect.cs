@@ -1,3 +1,6 @@
+using System.Collections;
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>Turns a model into a pale, flickering ghost and back.</summary>
@@ -23,8 +26,15 @@ public sealed class GhostEffect : Component
             }
             """,
     }
-        .With("_GhostColor", new Color(0.8f, 0.9f, 1, 0.5f)).With("_Alpha", 0.5f).With("_Glow", 1).With("_FlickerSpeed", 3).With("_FlickerAmount", 0.3f)
-        .With("_WaveSpeed", 1).With("_WaveAmount", 0.02f).With("_FadeHeight", 1).With("_FadePower", 2);
+        .With("_GhostColor", new Color(0.8f, 0.9f, 1, 0.5f))
+        .With("_Alpha", 0.5f)
+        .With("_Glow", 1)
+        .With("_FlickerSpeed", 3)
+        .With("_FlickerAmount", 0.3f)
+        .With("_WaveSpeed", 1)
+        .With("_WaveAmount", 0.02f)
+        .With("_FadeHeight", 1)
+        .With("_FadePower", 2);
 
     private readonly Dictionary<Renderer, Material?> originalMaterials = [];
     private Material? ghostMaterial;

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>Keeps the haze behind a reference point, however near or far the camera is.</summary>

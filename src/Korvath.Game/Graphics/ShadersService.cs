@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>The global shader keywords that the game has switched on, so that a preview can be drawn without them.</summary>

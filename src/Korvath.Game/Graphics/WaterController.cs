@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>Switches the costlier look of a water surface. The renderer itself skips water that is out of view.</summary>

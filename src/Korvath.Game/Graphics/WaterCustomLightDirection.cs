@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics;
 
 /// <summary>Lets the water glint against the direction in which this object points.</summary>

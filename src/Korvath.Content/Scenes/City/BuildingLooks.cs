@@ -1,3 +1,11 @@
+using Korvath.Content.Models;
+using Korvath.Content.Models.Buildings;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions;
+using Korvath.Generated.Protobuf;
+
 namespace Korvath.Content.Scenes.City;
 
 /// <summary>Chooses the look for a model's id from the game design.</summary>
@@ -6,25 +14,45 @@ public static class BuildingLooks
     /// <summary>The first word that is found in a building's group or type decides its kind.</summary>
     private static readonly (string Word, BuildingKind Kind)[] Kinds =
     [
-        ("cityHall", BuildingKind.CityHall), ("evolving", BuildingKind.Evolving), ("ritual", BuildingKind.RitualSite), ("market", BuildingKind.Market),
-        ("heavy", BuildingKind.HeavyInfantryBarracks), ("ranged", BuildingKind.RangedBarracks), ("cavalry", BuildingKind.CavalryBarracks),
-        ("siege", BuildingKind.SiegeBarracks), ("barracks", BuildingKind.InfantryBarracks), ("domestic", BuildingKind.AnimalFarm),
-        ("animal", BuildingKind.AnimalFarm), ("pasture", BuildingKind.AnimalFarm), ("farm", BuildingKind.CropFarm), ("field", BuildingKind.CropFarm),
-        ("home", BuildingKind.SmallHome), ("cultureShip", BuildingKind.Ship), ("culture", BuildingKind.SmallCulture), ("mine", BuildingKind.Mine),
-        ("extraction", BuildingKind.Mine), ("irrigation", BuildingKind.Well), ("workshop", BuildingKind.Workshop),
+        ("cityHall", BuildingKind.CityHall),
+        ("evolving", BuildingKind.Evolving),
+        ("ritual", BuildingKind.RitualSite),
+        ("market", BuildingKind.Market),
+        ("heavy", BuildingKind.HeavyInfantryBarracks),
+        ("ranged", BuildingKind.RangedBarracks),
+        ("cavalry", BuildingKind.CavalryBarracks),
+        ("siege", BuildingKind.SiegeBarracks),
+        ("barracks", BuildingKind.InfantryBarracks),
+        ("domestic", BuildingKind.AnimalFarm),
+        ("animal", BuildingKind.AnimalFarm),
+        ("pasture", BuildingKind.AnimalFarm),
+        ("farm", BuildingKind.CropFarm),
+        ("field", BuildingKind.CropFarm),
+        ("home", BuildingKind.SmallHome),
+        ("cultureShip", BuildingKind.Ship),
+        ("culture", BuildingKind.SmallCulture),
+        ("mine", BuildingKind.Mine),
+        ("extraction", BuildingKind.Mine),
+        ("irrigation", BuildingKind.Well),
+        ("workshop", BuildingKind.Workshop),
     ];
 
-    /// <summary>The look of a building, one of its levels or ages, a skin or a customization. Null for any other id.</summary>
+    /// <summary>The look of a building, one of its levels or ages or a customization. Null for any other id.</summary>
     public static BuildingLook? Find(string id, IGameDefinitionDataProvider design)
     {
         var buildings = design.GetAll<BuildingDefinition>().Where(building => building.Width > 0).ToList();
         if (buildings.Find(building => building.DefinitionId == id) is { } exact)
             return Of(exact, exact.Age, LevelWithinAge(exact, buildings));
-        if (FestiveGroupOf(id, design) is { } group && buildings.FindLast(building => building.Group == group) is { } plain)
+        if (
+            FestiveGroupOf(id, design) is { } group
+            && buildings.FindLast(building => building.Group == group) is { } plain
+        )
             return Festive(Of(plain, "MinoanEra", level: 4), id);
 
         var age = CityContent.StyleIds.FirstOrDefault(id.Contains);
-        return int.TryParse(id[(id.LastIndexOf('_') + 1)..], out var level) && buildings.Find(building => FamilyOf(building.DefinitionId) == FamilyOf(id)) is { } relative
+        return
+            int.TryParse(id[(id.LastIndexOf('_') + 1)..], out var level)
+            && buildings.Find(building => FamilyOf(building.DefinitionId) == FamilyOf(id)) is { } relative
             ? Of(relative, age ?? relative.Age, level)
             : null;
     }
@@ -38,7 +66,12 @@ public static class BuildingLooks
     private static BuildingKind KindOf(BuildingDefinition building)
     {
         var words = $"{building.Group} {building.Type}";
-        var kind = Kinds.FirstOrDefault(entry => words.Contains(entry.Word, StringComparison.OrdinalIgnoreCase), ("", BuildingKind.Monument)).Item2;
+        var kind = Kinds
+            .FirstOrDefault(
+                entry => words.Contains(entry.Word, StringComparison.OrdinalIgnoreCase),
+                (Word: "", Kind: BuildingKind.Monument)
+            )
+            .Kind;
         return (kind, Math.Min(building.Width, building.Length)) switch
         {
             (not BuildingKind.Ship, _) when building.ExpansionSubType != ExpansionSubType.Land => BuildingKind.Pier,
@@ -51,23 +84,48 @@ public static class BuildingLooks
 
     /// <summary>Workshops of one age differ by their groups; for the rest the first variant is the finest.</summary>
     private static int VariantOf(BuildingDefinition building) =>
-        building.Type == "workshop" ? building.Group.Sum(letter => letter) : building.Type == "home" ? building.Level : 0;
+        building.Type == "workshop" ? building.Group.Sum(letter => letter)
+        : building.Type == "home" ? building.Level
+        : 0;
 
     /// <summary>Levels may run on through the ages, but a style's models begin at 1. A level 0 stays the humble start that it is.</summary>
     private static int LevelWithinAge(BuildingDefinition building, List<BuildingDefinition> all) =>
-        building.Level == 0 ? 0 : 1 + all.Count(other => other.Group == building.Group && other.Age == building.Age && other.Level > 0 && other.Level < building.Level && other.Cities.SequenceEqual(building.Cities));
+        building.Level == 0
+            ? 0
+            : 1
+                + all.Count(other =>
+                    other.Group == building.Group
+                    && other.Age == building.Age
+                    && other.Level > 0
+                    && other.Level < building.Level
+                    && other.Cities.SequenceEqual(building.Cities)
+                );
 
     private static string? FestiveGroupOf(string id, IGameDefinitionDataProvider design) =>
-        design.GetAll<BuildingCustomizationDefinition>().FirstOrDefault(customization => customization.DefinitionId == id)?.BuildingGroup
-        ?? design.GetAll<BuildingSkinDefinition>().FirstOrDefault(skin => skin.BuildingComponent?.AssetId == id)?.BuildingGroup;
+        design
+            .GetAll<BuildingCustomizationDefinition>()
+            .FirstOrDefault(customization => customization.DefinitionId == id)
+            ?.BuildingGroup;
 
     private static BuildingLook Festive(BuildingLook look, string id)
     {
         Color[] roofs = [Palette.Pink, Palette.Purple, Palette.Gold];
-        return look with { Style = look.Style with { Wall = Palette.Marble, Roof = roofs[id.Length % roofs.Length], Accent = Palette.Gold }, Variant = 0 };
+        return look with
+        {
+            Style = look.Style with
+            {
+                Wall = Palette.Marble,
+                Roof = roofs[id.Length % roofs.Length],
+                Accent = Palette.Gold,
+            },
+            Variant = 0,
+        };
     }
 
     /// <summary>An id without its age and its level.</summary>
     private static string FamilyOf(string id) =>
-        CityContent.StyleIds.Aggregate(id[..Math.Max(id.LastIndexOf('_'), 0)], (family, age) => family.Replace(age, ""));
+        CityContent.StyleIds.Aggregate(
+            id[..Math.Max(id.LastIndexOf('_'), 0)],
+            (family, age) => family.Replace(age, "")
+        );
 }

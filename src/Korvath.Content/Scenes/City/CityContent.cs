@@ -1,3 +1,16 @@
+using Korvath.Content.Models;
+using Korvath.Content.Models.Buildings;
+using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.TimeOfDay;
+using Korvath.Game.GameState;
+using Korvath.Game.Graphics;
+
 namespace Korvath.Content.Scenes.City;
 
 /// <summary>Everything that is seen in a city, under the keys by which the game asks for it.</summary>
@@ -6,8 +19,22 @@ public static class CityContent
     /// <summary>The ages and partner cities that have streets, figures and building sites of their own.</summary>
     internal static readonly string[] StyleIds =
     [
-        "DawnAge", "StoneAge", "BronzeAge", "MinoanEra", "ClassicGreece", "EarlyRome", "RomanEmpire", "ByzantineEra", "AgeOfTheFranks",
-        "FeudalAge", "IberianEra", "KingdomOfSicily", "HighMiddleAges", "EarlyGothicEra", "LateGothicEra", "City_Egypt",
+        "DawnAge",
+        "StoneAge",
+        "BronzeAge",
+        "MinoanEra",
+        "ClassicGreece",
+        "EarlyRome",
+        "RomanEmpire",
+        "ByzantineEra",
+        "AgeOfTheFranks",
+        "FeudalAge",
+        "IberianEra",
+        "KingdomOfSicily",
+        "HighMiddleAges",
+        "EarlyGothicEra",
+        "LateGothicEra",
+        "City_Egypt",
     ];
 
     /// <param name="design">Gives the game design, which says how large each building is.</param>
@@ -17,14 +44,20 @@ public static class CityContent
         var templates = new AssetCatalogueReferencer().CityAssets;
         catalogue.Register(templates.BuildingPrefab, () => new Template("Building", BuildBuildingView));
         catalogue.Register(templates.ExpansionPrefab, Template.Of<ExpansionView>);
-        catalogue.Register(templates.WorkerPrefab, () => new Template("Worker", root => root.Add<WorkerView>().Owner.Add<GhostEffect>()));
+        catalogue.Register(
+            templates.WorkerPrefab,
+            () => new Template("Worker", root => root.Add<WorkerView>().Owner.Add<GhostEffect>())
+        );
 
         BuildingAssets.Register(catalogue, design);
         BuildingSites.Register(catalogue);
         Townsfolk.Register(catalogue);
         BuildingEffects.Register(catalogue);
         foreach (var id in StyleIds)
-            catalogue.Register(string.Format(StreetPresenter.StreetMeshesPath, id), () => Streets.For(BuildingStyle.For(id)));
+            catalogue.Register(
+                string.Format(StreetMeshes.StreetMeshesPath, id),
+                () => Streets.For(BuildingStyle.For(id))
+            );
 
         CityEnvironments.Define(runtime.Scenes, CityDefinition.CapitalId, Countryside.Meadows);
         CityEnvironments.Define(runtime.Scenes, "City_Egypt", Countryside.Desert);
@@ -32,13 +65,19 @@ public static class CityContent
 
     private static void BuildBuildingView(SceneObject root)
     {
-        var placeholder = new MeshRenderer { Mesh = new MeshBuilder().Box(default, 1, 1, 1, Palette.Stone).ToMesh("Placeholder"), Material = root.Runtime.System<ModelMaterials>().Lit };
-        root.Add(new BuildingView
+        var placeholder = new MeshRenderer
         {
-            GraphicPlaceholderRenderer = new SceneObject("Placeholder", root).Add(placeholder),
-            ConstructionFinishedEffect = BuildingEffects.Finished,
-            BuildingDropEffect = BuildingEffects.Drop,
-        });
+            Mesh = new MeshBuilder().Box(default, 1, 1, 1, Palette.Stone).ToMesh("Placeholder"),
+            Material = root.Runtime.System<ModelMaterials>().Lit,
+        };
+        root.Add(
+            new BuildingView
+            {
+                GraphicPlaceholderRenderer = new SceneObject("Placeholder", root).Add(placeholder),
+                ConstructionFinishedEffect = BuildingEffects.Finished,
+                BuildingDropEffect = BuildingEffects.Drop,
+            }
+        );
     }
 }
 
@@ -52,10 +91,26 @@ public sealed class CityContentInstaller : IInstaller
         container.BindInstance(BuildingSites.ModelList);
         container.BindInstance(Townsfolk.Views);
         container.Bind<StreetMeshes>().From(_ => Streets.For(BuildingStyle.Stone));
-        container.BindInstance(new TimeOfDayConfig(
-            SunriseProfile: new(Color.Hex(0xFFD9B0), 0.85f, new(28, 110, 0), ShadowBias, StartHour: 5),
-            DayProfile: new(Sunlight.Afternoon.Color, 1, Sunlight.Afternoon.Rotation.ToEuler(), ShadowBias, StartHour: 8),
-            SunsetProfile: new(Color.Hex(0xFFB27A), 0.85f, new(26, 30, 0), ShadowBias, StartHour: 18),
-            NightProfile: new(Color.Hex(0x9DB4FF), 0.5f, new(52, 70, 0), ShadowBias, StartHour: 21, ActivateNightLights: true)));
+        container.BindInstance(
+            new TimeOfDayConfig(
+                SunriseProfile: new(Color.Hex(0xFFD9B0), 0.85f, new(28, 110, 0), ShadowBias, StartHour: 5),
+                DayProfile: new(
+                    Sunlight.Afternoon.Color,
+                    1,
+                    Sunlight.Afternoon.Rotation.ToEuler(),
+                    ShadowBias,
+                    StartHour: 8
+                ),
+                SunsetProfile: new(Color.Hex(0xFFB27A), 0.85f, new(26, 30, 0), ShadowBias, StartHour: 18),
+                NightProfile: new(
+                    Color.Hex(0x9DB4FF),
+                    0.5f,
+                    new(52, 70, 0),
+                    ShadowBias,
+                    StartHour: 21,
+                    ActivateNightLights: true
+                )
+            )
+        );
     }
 }

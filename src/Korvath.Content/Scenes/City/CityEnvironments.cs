@@ -1,3 +1,9 @@
+using Korvath.Content.Models;
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Graphics;
+using Korvath.Generated.Protobuf;
 using static Korvath.Game.Features.City.SurroundingsPlan;
 
 namespace Korvath.Content.Scenes.City;
@@ -14,40 +20,99 @@ public static class CityEnvironments
     private static void Build(Countryside countryside)
     {
         var root = new SceneObject("CityEnvironment") { Tag = "SceneView" };
-        var (incidents, wonders, biomes) = (new SceneObject("IncidentSpots", root), new SceneObject("WonderSpots", root), new SceneObject("Biomes", root));
+        var (incidents, wonders, biomes) = (
+            new SceneObject("IncidentSpots", root),
+            new SceneObject("WonderSpots", root),
+            new SceneObject("Biomes", root)
+        );
         new SceneObject("Sun", root) { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
-        new SceneObject("Clouds", root).Add(new CloudShadowController { Cloudiness = 0.36f, Fuzziness = 0.07f, WindSpeed = new(0.6f, 0.25f), MorhpAmount = 0.2f });
-        root.Add(new CityEnvironmentSceneView
-        {
-            IncidentSpots = incidents,
-            WonderSpots = wonders,
-            ExpansionBiomeView = biomes,
-            ExpansionViewDefinition = LockedLand(countryside),
-            CityProceduralEnvironmentController = new SceneObject("Surroundings", root).Add(new CityProceduralEnvironmentController
+        new SceneObject("Clouds", root).Add(
+            new CloudShadowController
             {
-                Plan = layout => PlanFor(layout, countryside, biomes),
+                Cloudiness = 0.36f,
+                Fuzziness = 0.07f,
+                WindSpeed = new(0.6f, 0.25f),
+                MorhpAmount = 0.2f,
+            }
+        );
+        root.Add(
+            new CityEnvironmentSceneView
+            {
                 IncidentSpots = incidents,
                 WonderSpots = wonders,
-                CameraLimits = new(MinZoomAspectRatio: 4, MaxZoomAspectRatio: 1, MinZoomMargin: new(2, -4), MaxZoomMargin: new(4, 2)),
-                CameraMoveLimits = new(MinZoomAspectRatio: 3, MaxZoomAspectRatio: 1, MinZoomMargin: new(2, -2), MaxZoomMargin: new(4, 2)),
-            }),
-        });
+                ExpansionBiomeView = biomes,
+                ExpansionViewDefinition = LockedLand(countryside),
+                CityProceduralEnvironmentController = new SceneObject("Surroundings", root).Add(
+                    new CityProceduralEnvironmentController
+                    {
+                        Plan = layout => PlanFor(layout, countryside, biomes),
+                        IncidentSpots = incidents,
+                        WonderSpots = wonders,
+                        CameraLimits = new(
+                            MinZoomAspectRatio: 4,
+                            MaxZoomAspectRatio: 1,
+                            MinZoomMargin: new(2, -4),
+                            MaxZoomMargin: new(4, 2)
+                        ),
+                        CameraMoveLimits = new(
+                            MinZoomAspectRatio: 3,
+                            MaxZoomAspectRatio: 1,
+                            MinZoomMargin: new(2, -2),
+                            MaxZoomMargin: new(4, 2)
+                        ),
+                    }
+                ),
+            }
+        );
     }
 
     private static SurroundingsPlan PlanFor(CityLayout layout, Countryside countryside, SceneObject biomes)
     {
         var cell = layout.ExpansionSize;
         AddBiome(biomes, CityEnvironmentBiome.Forest, layout.Land.Max, layout.Land.Width * 0.9f);
-        AddBiome(biomes, CityEnvironmentBiome.Forest, new Vector2(layout.Land.XMin, layout.Land.YMax), layout.Land.Width * 0.5f);
-        AddBiome(biomes, CityEnvironmentBiome.Mountain, new Vector2(layout.Land.XMax, layout.Land.YMin), layout.Land.Width * 0.4f);
+        AddBiome(
+            biomes,
+            CityEnvironmentBiome.Forest,
+            new Vector2(layout.Land.XMin, layout.Land.YMax),
+            layout.Land.Width * 0.5f
+        );
+        AddBiome(
+            biomes,
+            CityEnvironmentBiome.Mountain,
+            new Vector2(layout.Land.XMax, layout.Land.YMin),
+            layout.Land.Width * 0.4f
+        );
 
-        var floor = new MeshBuilder().Floor(new Vector3(-cell, 0, -cell) / 2, cell, cell, countryside.Own).ToMesh("Floor");
-        var landscape = new Template("Landscape", root =>
-            new Landscape(layout, countryside).AddTo(new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() }));
+        var floor = new MeshBuilder()
+            .Floor(new Vector3(-cell, 0, -cell) / 2, cell, cell, countryside.Own)
+            .ToMesh("Floor");
+        var landscape = new Template(
+            "Landscape",
+            root =>
+                new Landscape(layout, countryside).AddTo(
+                    new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() }
+                )
+        );
         return new SurroundingsPlan
         {
             ElementSize = cell,
-            FloorElements = [new(new Template("Floor", root => root.Add(new MeshRenderer { Mesh = floor, Material = root.Runtime.System<ModelMaterials>().Ground })), Vector2Int.One)],
+            FloorElements =
+            [
+                new(
+                    new Template(
+                        "Floor",
+                        root =>
+                            root.Add(
+                                new MeshRenderer
+                                {
+                                    Mesh = floor,
+                                    Material = root.Runtime.System<ModelMaterials>().Ground,
+                                }
+                            )
+                    ),
+                    Vector2Int.One
+                ),
+            ],
             NorthWestCorner = new(landscape, Vector2Int.Zero),
             NorthSide = Spots(new(SpotDistance, 0, -cell)),
             SouthSide = Spots(new(-SpotDistance, 0, -cell)),
@@ -59,24 +124,62 @@ public static class CityEnvironments
     /// <summary>A side with an incident spot every two cells.</summary>
     private static SideSection[] Spots(Vector3 offset)
     {
-        var strip = new Template("Verge", root =>
-            root.Add<CityProceduralElementView>().IncidentSpots.Add(new SceneObject("Spot", root) { LocalPosition = offset }.Add<IncidentSpotView>().Owner));
+        var strip = new Template(
+            "Verge",
+            root =>
+                root.Add<CityProceduralElementView>()
+                    .IncidentSpots.Add(
+                        new SceneObject("Spot", root) { LocalPosition = offset }
+                            .Add<IncidentSpotView>()
+                            .Owner
+                    )
+        );
         return [new SideSection(null, [new SideElement(strip, 2)], Relation: 1)];
     }
 
     private static void AddBiome(SceneObject parent, CityEnvironmentBiome biome, Vector2 centre, float radius) =>
-        new SceneObject($"{biome}", parent) { Position = centre.OnGround() }.Add(new ExpansionBiomeView { Biome = biome, Size = new Vector2(radius), Influence = 2 });
+        new SceneObject($"{biome}", parent) { Position = centre.OnGround() }.Add(
+            new ExpansionBiomeView
+            {
+                Biome = biome,
+                Size = new Vector2(radius),
+                Influence = 2,
+            }
+        );
 
     private static ExpansionViewDefinition LockedLand(Countryside countryside)
     {
-        var peg = new MeshBuilder().Beam(default, Vectors.Up * 0.34f, 0.07f, Palette.Plank, sides: 3).Pyramid(Vectors.Up * 0.3f, 0.13f, 0.12f, Palette.Linen);
+        var peg = new MeshBuilder()
+            .Beam(default, Vectors.Up * 0.34f, 0.07f, Palette.Plank, sides: 3)
+            .Pyramid(Vectors.Up * 0.3f, 0.13f, 0.12f, Palette.Linen);
         var grounds = Enum.GetValues<ExpansionSubType>();
         var trees = countryside.Woodedness;
         return new ExpansionViewDefinition
         {
-            BorderConfigs = [.. grounds.Select(ground => new ExpansionSubTypeBorderConfig(ground, [Solid("Peg", peg)], PegsPerGridUnit: 1, PegRandomness: 8, PegScale: 1, EdgeOffset: 0.12f))],
-            UnlockEffects = [.. grounds.Select(ground => new ExpansionSubTypeVisualEffectDefinition(ground, BuildingEffects.LandUnlocked))],
-            Biomes = [new(CityEnvironmentBiome.Plain, Blocks(countryside, trees * 0.3f, rocks: 0)), new(CityEnvironmentBiome.Forest, Blocks(countryside, trees * 1.2f, rocks: 0)), new(CityEnvironmentBiome.Mountain, Blocks(countryside, trees * 0.2f, rocks: 0.5f))],
+            BorderConfigs =
+            [
+                .. grounds.Select(ground => new ExpansionSubTypeBorderConfig(
+                    ground,
+                    [Solid("Peg", peg)],
+                    PegsPerGridUnit: 1,
+                    PegRandomness: 8,
+                    PegScale: 1,
+                    EdgeOffset: 0.12f
+                )),
+            ],
+            UnlockEffects =
+            [
+                .. grounds.Select(ground => new ExpansionSubTypeVisualEffectDefinition(
+                    ground,
+                    BuildingEffects.LandUnlocked
+                )),
+            ],
+            Biomes =
+            [
+                new(CityEnvironmentBiome.Plain, Blocks(countryside, trees * 0.3f, rocks: 0)),
+                new(CityEnvironmentBiome.Forest, Blocks(countryside, trees * 1.2f, rocks: 0)),
+                new(CityEnvironmentBiome.Mountain, Blocks(countryside, trees * 0.2f, rocks: 0.5f)),
+            ],
             EnableEnvironment = true,
             ShowEnvironmentOnUnlockableExpansions = true,
         };
@@ -86,7 +189,9 @@ public static class CityEnvironments
     private static Template[] Blocks(Countryside countryside, float trees, float rocks)
     {
         var random = new RandomSource((int)(1000 * (trees + rocks)));
-        var patch = new MeshBuilder().Floor(Vectors.Up * 0.006f, CellTiles, CellTiles, countryside.Wild).ToMesh("Patch");
+        var patch = new MeshBuilder()
+            .Floor(Vectors.Up * 0.006f, CellTiles, CellTiles, countryside.Wild)
+            .ToMesh("Patch");
         return [.. Enumerable.Range(0, 5).Select(_ => Block())];
 
         Template Block()
@@ -104,13 +209,24 @@ public static class CityEnvironments
             }
 
             var scenery = new Model(builder.ToMesh("Scenery"), null, []);
-            return new Template("Wild", root =>
-            {
-                scenery.AddTo(root);
-                new SceneObject("Patch", root).Add(new MeshRenderer { Mesh = patch, Material = root.Runtime.System<ModelMaterials>().Ground, CastsShadow = false });
-            });
+            return new Template(
+                "Wild",
+                root =>
+                {
+                    scenery.AddTo(root);
+                    new SceneObject("Patch", root).Add(
+                        new MeshRenderer
+                        {
+                            Mesh = patch,
+                            Material = root.Runtime.System<ModelMaterials>().Ground,
+                            CastsShadow = false,
+                        }
+                    );
+                }
+            );
         }
     }
 
-    private static Template Solid(string name, MeshBuilder builder) => new Model(builder.ToMesh(name), null, []).ToTemplate(name);
+    private static Template Solid(string name, MeshBuilder builder) =>
+        new Model(builder.ToMesh(name), null, []).ToTemplate(name);
 }

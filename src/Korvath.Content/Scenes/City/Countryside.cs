@@ -1,24 +1,45 @@
+using Korvath.Content.Models;
+
 namespace Korvath.Content.Scenes.City;
 
 /// <summary>The nature of a city's land.</summary>
 /// <param name="Own">The colour of land that can be built on.</param>
 /// <param name="Wild">The colour of all other land.</param>
 /// <param name="Woodedness">The share of the wild that is wood, from 0 to 1.</param>
-public sealed record Countryside(Color Own, Color Wild, Color Rock, float Woodedness, Action<MeshBuilder, Vector3, RandomSource> Tree)
+public sealed record Countryside(
+    Color Own,
+    Color Wild,
+    Color Rock,
+    float Woodedness,
+    Action<MeshBuilder, Vector3, RandomSource> Tree
+)
 {
-    public static Countryside Meadows { get; } = new(Palette.Buildable, Palette.Grass, Palette.Stone, 0.62f, (builder, at, random) =>
-    {
-        var size = random.Range(0.75f, 1.25f);
-        _ = random.Range(0, 14) switch
-        {
-            0 => builder.Oak(at, size, Color.Hex(0xB9B544)),
-            < 5 => builder.Oak(at, size, Palette.Leaf.Darker(random.Range(0, 0.12f))),
-            _ => builder.Pine(at, size, Palette.Wood.Lighter(random.Range(0, 0.08f))),
-        };
-    });
+    public static Countryside Meadows { get; } =
+        new(
+            Palette.Buildable,
+            Palette.Grass,
+            Palette.Stone,
+            0.62f,
+            (builder, at, random) =>
+            {
+                var size = random.Range(0.75f, 1.25f);
+                _ = random.Range(0, 14) switch
+                {
+                    0 => builder.Oak(at, size, Color.Hex(0xB9B544)),
+                    < 5 => builder.Oak(at, size, Palette.Leaf.Darker(random.Range(0, 0.12f))),
+                    _ => builder.Pine(at, size, Palette.Wood.Lighter(random.Range(0, 0.08f))),
+                };
+            }
+        );
 
     public static Countryside Desert { get; } =
-        new(Color.Hex(0xEFD9A2), Color.Hex(0xE3C384), Color.Hex(0xCB9A62), 0.16f, (builder, at, random) => builder.Palm(at, random.Range(0.8f, 1.3f)));
+        new(
+            Color.Hex(0xEFD9A2),
+            Color.Hex(0xE3C384),
+            Color.Hex(0xCB9A62),
+            0.16f,
+            (builder, at, random) => builder.Palm(at, random.Range(0.8f, 1.3f))
+        );
 
     /// <summary>Something low for open ground.</summary>
     public void Undergrowth(MeshBuilder builder, Vector3 at, RandomSource random)

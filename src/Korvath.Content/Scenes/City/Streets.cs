@@ -1,3 +1,8 @@
+using Korvath.Content.Models;
+using Korvath.Content.Models.Buildings;
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Content.Scenes.City;
 
 /// <summary>Street tiles: trodden paths at first, paved once people build in stone.</summary>
@@ -9,9 +14,16 @@ public static class Streets
     public static StreetMeshes For(BuildingStyle style)
     {
         var (east, north) = (Vectors.Right, Vectors.Forward);
-        return new StreetMeshes(Tiles(-east, east), Tiles(-north, east), Tiles(-east, east, north), Tiles(-east, east, -north, north), Runtime.Current.System<ModelMaterials>().Lit);
+        return new StreetMeshes(
+            Tiles(-east, east),
+            Tiles(-north, east),
+            Tiles(-east, east, north),
+            Tiles(-east, east, -north, north),
+            Runtime.Current.System<ModelMaterials>().Lit
+        );
 
-        Mesh[] Tiles(params Vector3[] arms) => [.. Enumerable.Range(0, Variants).Select(variant => Tile(style, arms, variant))];
+        Mesh[] Tiles(params Vector3[] arms) =>
+            [.. Enumerable.Range(0, Variants).Select(variant => Tile(style, arms, variant))];
     }
 
     private static Mesh Tile(BuildingStyle style, Vector3[] arms, int variant)
@@ -28,7 +40,12 @@ public static class Streets
         foreach (var arm in arms)
             builder.Floor(arm / 4, arm.X == 0 ? Width : 0.5f, arm.Z == 0 ? Width : 0.5f, color);
         if (variant > 0)
-            builder.Disc(new Vector3(0.2f * variant - 0.3f, 0.004f, 0.3f - 0.2f * variant), style.HasMasonry ? 0.11f : 0.06f, color.Darker(0.1f), 4 + variant);
+            builder.Disc(
+                new Vector3(0.2f * variant - 0.3f, 0.004f, 0.3f - 0.2f * variant),
+                style.HasMasonry ? 0.11f : 0.06f,
+                color.Darker(0.1f),
+                4 + variant
+            );
         return builder.ToMesh("Street");
     }
 }

@@ -7,5 +7,6 @@ public sealed class CityStateChartModel
 {
     public bool IsInDefaultState { get; set; } = true;
     public bool IsCultureBoostShown { get; set; }
+    public bool HideBuildingHighlightArrows { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
 }

@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>What every scene that shows a city needs, the player's own or a visited one. The content binds their data.</summary>

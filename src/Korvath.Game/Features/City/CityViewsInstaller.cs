@@ -1,3 +1,7 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Indicators;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>The part of the city's views that lives as long as the game.</summary>
@@ -5,6 +9,7 @@ public sealed class CityViewsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.BindInstance(new EvolvingBuildingDisplayConfiguration([]));
         container.Bind<BuildingViewModel>();
         container.Bind<BuildingViewDefinitionCache>().Transient();
         container.Bind<ICityAssetKeyCache, CityAssetKeyCache>();

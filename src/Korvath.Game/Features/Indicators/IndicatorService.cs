@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Features.Indicators;
 
 /// <summary>Something that a pointer at the edge of the screen can lead to.</summary>

@@ -1,12 +1,24 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Settings;
+using Korvath.Modules.Flags;
+
 namespace Korvath.Game.Features.TimeOfDay;
 
 /// <summary>While night mode is on, lets the city's sun follow the player's own time of day.</summary>
 public sealed class TimeOfDayLightingController : Component
 {
-    [Inject] private readonly TimeOfDayConfig config = null!;
-    [Inject] private readonly ISettingsDataProvider settings = null!;
-    [Inject] private readonly IMessageHubService hub = null!;
-    [Inject] private readonly IFeatureFlagsDataProvider featureFlags = null!;
+    [Inject]
+    private readonly TimeOfDayConfig config = null!;
+
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     private Sun? sun;
     private LightingProfile? asFound;
@@ -51,7 +63,10 @@ public sealed class TimeOfDayLightingController : Component
 
         // A sun that is already being driven must not have its night look taken for its own.
         if (found != sun)
-            (sun, asFound) = (found, new LightingProfile(found.Color, found.Intensity, found.Owner.EulerAngles, found.ShadowBias));
+            (sun, asFound) = (
+                found,
+                new LightingProfile(found.Color, found.Intensity, found.Owner.EulerAngles, found.ShadowBias)
+            );
         Toggle(settings.IsNightModeEnabled());
     }
 

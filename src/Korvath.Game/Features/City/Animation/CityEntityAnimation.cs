@@ -1,11 +1,21 @@
+using Korvath.Engine.Clips;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Modules.VisualEffects;
+
 namespace Korvath.Game.Features.City.Animation;
 
 /// <summary>Brings the model of a building or a wonder to life: its own clips, its actors and its ambient effects.</summary>
 public sealed class CityEntityAnimation : Component
 {
-    public enum EntityAnimationState { Idle, Producing }
+    public enum EntityAnimationState
+    {
+        Idle,
+        Producing,
+    }
 
-    [Inject] private readonly Container container = null!;
+    [Inject]
+    private readonly Container container = null!;
     private CityEntityAnimationLayer[] layers = [];
 
     public BaseViewDefinition? Data { get; init; }
@@ -19,7 +29,10 @@ public sealed class CityEntityAnimation : Component
     {
         (CurrentState, IsPlaying) = (state, true);
         Array.ForEach(layers, layer => layer.Play(state));
-        if ((state == EntityAnimationState.Producing ? Data?.DefaultProductionAnimation : Data?.DefaultIdleAnimation) is { } clips)
+        if (
+            (state == EntityAnimationState.Producing ? Data?.DefaultProductionAnimation : Data?.DefaultIdleAnimation) is
+            { } clips
+        )
             Get<CityEntityAnimationPlayer>()?.Play(clips);
         UpdateDefaultEffects();
     }
@@ -43,7 +56,8 @@ public sealed class CityEntityAnimation : Component
             Get<ClipPlayer>()?.Stop(clip.Name);
     }
 
-    protected override void OnCreated() => layers = [.. (Data?.Layers ?? []).Select(layer => new CityEntityAnimationLayer(this, layer, container))];
+    protected override void OnCreated() =>
+        layers = [.. (Data?.Layers ?? []).Select(layer => new CityEntityAnimationLayer(this, layer, container))];
 
     protected override void OnStart()
     {

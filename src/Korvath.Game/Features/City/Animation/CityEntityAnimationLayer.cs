@@ -1,3 +1,6 @@
+using Korvath.Engine.Clips;
+using Korvath.Engine.Injection;
+using Korvath.Modules.AssetManagement;
 using static Korvath.Game.Features.City.Animation.CityEntityAnimation;
 using static Korvath.Game.Features.City.Animation.Waypoint;
 
@@ -6,7 +9,12 @@ namespace Korvath.Game.Features.City.Animation;
 /// <summary>One actor of a building: it walks to a goal, turns, plays there, and picks the next.</summary>
 public sealed class CityEntityAnimationLayer
 {
-    private enum ActorState { Move, Turn, Play }
+    private enum ActorState
+    {
+        Move,
+        Turn,
+        Play,
+    }
 
     private readonly CityEntityAnimation cityEntity;
     private readonly CityEntityAnimationLayerData layerData;
@@ -20,11 +28,19 @@ public sealed class CityEntityAnimationLayer
     private EntityAnimationState entityState;
     private double nextStateAtTime;
 
-    public CityEntityAnimationLayer(CityEntityAnimation cityEntity, CityEntityAnimationLayerData layerData, Container container)
+    public CityEntityAnimationLayer(
+        CityEntityAnimation cityEntity,
+        CityEntityAnimationLayerData layerData,
+        Container container
+    )
     {
         (this.cityEntity, this.layerData) = (cityEntity, layerData);
         if (layerData.Goals.Count > 0)
-            actorPrefabHandle = AssetLoader.LoadAssetAsync(layerData.ActorPrefab, cityEntity, onLoaded: load => OnLoadActorDone(load.Result!, container));
+            actorPrefabHandle = AssetLoader.LoadAssetAsync(
+                layerData.ActorPrefab,
+                cityEntity,
+                onLoaded: load => OnLoadActorDone(load.Result!, container)
+            );
     }
 
     public bool IsVisible
@@ -115,12 +131,14 @@ public sealed class CityEntityAnimationLayer
     private void SetState(ActorState state)
     {
         activeState = state;
-        PlayOnActor(state switch
-        {
-            ActorState.Move => layerData.DefaultMoveAnimation,
-            ActorState.Turn => layerData.IdleAnimation,
-            _ => activeGoal!.ActorAnimation,
-        });
+        PlayOnActor(
+            state switch
+            {
+                ActorState.Move => layerData.DefaultMoveAnimation,
+                ActorState.Turn => layerData.IdleAnimation,
+                _ => activeGoal!.ActorAnimation,
+            }
+        );
         if (state != ActorState.Play)
             return;
 
@@ -183,7 +201,11 @@ public sealed class CityEntityAnimationLayer
     }
 
     private void TurnTowards(Quaternion target) =>
-        actor!.LocalRotation = Quaternion.Slerp(actor.LocalRotation, target, Maths.Clamp01(Time.Delta * layerData.DefaultTurnSpeed));
+        actor!.LocalRotation = Quaternion.Slerp(
+            actor.LocalRotation,
+            target,
+            Maths.Clamp01(Time.Delta * layerData.DefaultTurnSpeed)
+        );
 
     private void PlayOnActor(Clip? clip)
     {

@@ -1,7 +1,13 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Clips;
+
 namespace Korvath.Game.Features.City.Animation;
 
 /// <summary>An actor and the waypoints between which it goes. Shared by all buildings of one model.</summary>
-public sealed class CityEntityAnimationLayerData(AssetReference<Template> actorPrefab, params IReadOnlyList<Waypoint> waypoints)
+public sealed class CityEntityAnimationLayerData(
+    AssetReference<Template> actorPrefab,
+    params IReadOnlyList<Waypoint> waypoints
+)
 {
     private readonly Dictionary<(Waypoint Start, Waypoint Goal), IReadOnlyList<Waypoint.Transition>?> cachedPaths = [];
 
@@ -15,7 +21,11 @@ public sealed class CityEntityAnimationLayerData(AssetReference<Template> actorP
     public float DefaultTurnSpeed { get; init; } = 5;
 
     /// <summary>A depth-first search. A direct step to the goal wins over any way round, however short.</summary>
-    public static IReadOnlyList<Waypoint.Transition>? FindPath(Waypoint start, Waypoint goal, IReadOnlyList<Waypoint.Transition> path)
+    public static IReadOnlyList<Waypoint.Transition>? FindPath(
+        Waypoint start,
+        Waypoint goal,
+        IReadOnlyList<Waypoint.Transition> path
+    )
     {
         IReadOnlyList<Waypoint.Transition>? shortest = null;
         foreach (var step in start.Transitions)
@@ -24,7 +34,10 @@ public sealed class CityEntityAnimationLayerData(AssetReference<Template> actorP
                 continue;
             if (step.Next == goal)
                 return [.. path, step];
-            if (FindPath(step.Next, goal, [.. path, step]) is { } found && (shortest is null || LengthOf(found) < LengthOf(shortest)))
+            if (
+                FindPath(step.Next, goal, [.. path, step]) is { } found
+                && (shortest is null || LengthOf(found) < LengthOf(shortest))
+            )
                 shortest = found;
         }
         return shortest;
@@ -44,5 +57,6 @@ public sealed class CityEntityAnimationLayerData(AssetReference<Template> actorP
     public Waypoint? GetClosestPoint(Vector3 localPosition) =>
         waypoints.Reverse().MinBy(waypoint => Vector3.DistanceSquared(waypoint.Position, localPosition));
 
-    private static float LengthOf(IEnumerable<Waypoint.Transition> path) => path.Sum(step => Vector3.Distance(step.Start.Position, step.Next.Position));
+    private static float LengthOf(IEnumerable<Waypoint.Transition> path) =>
+        path.Sum(step => Vector3.Distance(step.Start.Position, step.Next.Position));
 }

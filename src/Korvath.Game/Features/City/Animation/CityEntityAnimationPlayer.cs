@@ -1,3 +1,5 @@
+using Korvath.Engine.Clips;
+
 namespace Korvath.Game.Features.City.Animation;
 
 /// <summary>Plays a sequence of clips on its object's <see cref="ClipPlayer"/>.</summary>
@@ -42,7 +44,10 @@ public sealed class CityEntityAnimationPlayer : Component
     private void PlayNext()
     {
         var count = animationClip!.Clips.Count;
-        currentIndex = animationClip.PlayMode == CityEntityAnimationPlayMode.PlayInOrder ? (currentIndex + 1) % count : Runtime.Random.Range(0, count);
+        currentIndex =
+            animationClip.PlayMode == CityEntityAnimationPlayMode.PlayInOrder
+                ? (currentIndex + 1) % count
+                : Runtime.Random.Range(0, count);
         (time, loopsLeft) = (0, Runtime.Random.Range(CurrentClip.MinLoops, CurrentClip.MaxLoops));
         Get<ClipPlayer>()?.Play(CurrentClip.Clip);
     }

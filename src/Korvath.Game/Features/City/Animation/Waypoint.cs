@@ -1,3 +1,4 @@
+using Korvath.Engine.Clips;
 using static Korvath.Game.Features.City.Animation.CityEntityAnimation;
 
 namespace Korvath.Game.Features.City.Animation;
@@ -5,7 +6,14 @@ namespace Korvath.Game.Features.City.Animation;
 /// <summary>A place around a building that an actor passes, or, if it has an animation, stops at.</summary>
 public sealed class Waypoint(string name, Vector3 position)
 {
-    public enum TransitionType { Default, Move, Animation, Warp, None }
+    public enum TransitionType
+    {
+        Default,
+        Move,
+        Animation,
+        Warp,
+        None,
+    }
 
     public string Name => name;
     public Vector3 Position => position;
@@ -22,7 +30,14 @@ public sealed class Waypoint(string name, Vector3 position)
 
     public bool IsGoal => ActorAnimation is not null || BuildingAnimation is not null;
 
-    public bool IsAvailableForState(EntityAnimationState state) => state == EntityAnimationState.Producing ? WhenProducing : WhenIdle;
+    public bool IsAvailableForState(EntityAnimationState state) =>
+        state == EntityAnimationState.Producing ? WhenProducing : WhenIdle;
 
-    public sealed record Transition(Waypoint Start, Waypoint Next, TransitionType Type = TransitionType.Default, Clip? Animation = null, float MoveSpeed = 1);
+    public sealed record Transition(
+        Waypoint Start,
+        Waypoint Next,
+        TransitionType Type = TransitionType.Default,
+        Clip? Animation = null,
+        float MoveSpeed = 1
+    );
 }

@@ -1,3 +1,5 @@
+using Korvath.Modules.AssetManagement;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Holds one loaded asset for a view, and releases it when another takes its place.</summary>

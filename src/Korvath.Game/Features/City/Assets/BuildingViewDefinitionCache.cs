@@ -1,7 +1,16 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Customizations;
+using Korvath.Modules.AssetManagement;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>The building view definitions that one consumer has loaded. Each consumer has a cache of its own.</summary>
-public sealed class BuildingViewDefinitionCache(IGameDefinitionDataProvider definitions, EvolvingBuildingDisplayConfiguration evolvingBuildings) : IDisposable
+public sealed class BuildingViewDefinitionCache(
+    IGameDefinitionDataProvider definitions,
+    EvolvingBuildingDisplayConfiguration evolvingBuildings
+) : IDisposable
 {
     private readonly Dictionary<string, AsyncLoadHandle<BuildingViewDefinition>> operationHandles = [];
 
@@ -11,11 +20,16 @@ public sealed class BuildingViewDefinitionCache(IGameDefinitionDataProvider defi
     public IEnumerator LoadViewDefinitionsAsync(IEnumerable<BuildingCustomizationDefinition> customizations) =>
         LoadAll(customizations.Select(customization => customization.DefinitionId));
 
-    public bool TryGetViewDefinitionById(BuildingDefinition definition, [NotNullWhen(true)] out BuildingViewDefinition? viewDefinition, int? level = null) =>
-        (viewDefinition = Find(IdOf(definition, level))) is not null;
+    public bool TryGetViewDefinitionById(
+        BuildingDefinition definition,
+        [NotNullWhen(true)] out BuildingViewDefinition? viewDefinition,
+        int? level = null
+    ) => (viewDefinition = Find(IdOf(definition, level))) is not null;
 
-    public bool TryGetViewDefinitionById(BuildingCustomizationDefinition customization, [NotNullWhen(true)] out BuildingViewDefinition? viewDefinition) =>
-        (viewDefinition = Find(customization.DefinitionId)) is not null;
+    public bool TryGetViewDefinitionById(
+        BuildingCustomizationDefinition customization,
+        [NotNullWhen(true)] out BuildingViewDefinition? viewDefinition
+    ) => (viewDefinition = Find(customization.DefinitionId)) is not null;
 
     public void Dispose()
     {
@@ -25,16 +39,30 @@ public sealed class BuildingViewDefinitionCache(IGameDefinitionDataProvider defi
 
     private BuildingViewDefinition? Find(string id) => operationHandles.GetValueOrDefault(id)?.Result;
 
-    private IEnumerator LoadAll(IEnumerable<string> ids) => AssetLoader.WaitForHandles([.. ids.Distinct().Select(Load)]);
+    private IEnumerator LoadAll(IEnumerable<string> ids) =>
+        AssetLoader.WaitForHandles([.. ids.Distinct().Select(Load)]);
 
     private AsyncLoadHandle Load(string id) =>
         operationHandles.GetValueOrDefault(id)
-        ?? (operationHandles[id] = AssetLoader.LoadAssetAsync<BuildingViewDefinition>(BuildingHelperMethods.GetViewDefinitionAssetPath(id), owner: this));
+        ?? (
+            operationHandles[id] = AssetLoader.LoadAssetAsync<BuildingViewDefinition>(
+                BuildingHelperMethods.GetViewDefinitionAssetPath(id),
+                owner: this
+            )
+        );
 
     private string IdOf(BuildingDefinition definition, int? level)
     {
         if (definition.IsDynamicBuilding)
-            definition = DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(definitions, definition, level ?? definition.Level);
-        return BuildingHelperMethods.GetViewDefinitionIdForBuilding(definition, evolvingBuildings, level ?? definition.Level);
+            definition = DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
+                definition,
+                level ?? definition.Level,
+                definitions
+            );
+        return BuildingHelperMethods.GetViewDefinitionIdForBuilding(
+            definition,
+            evolvingBuildings,
+            level ?? definition.Level
+        );
     }
 }

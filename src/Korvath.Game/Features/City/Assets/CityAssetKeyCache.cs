@@ -25,7 +25,9 @@ public sealed class CityAssetKeyCache : ICityAssetKeyCache
         if (cached.BuildingCount != currentBuildingCount)
         {
             Forget(cityId);
-            Log($"Invalidating cache for city {cityId} (building count changed from {cached.BuildingCount} to {currentBuildingCount})");
+            Log(
+                $"Invalidating cache for city {cityId} (building count changed from {cached.BuildingCount} to {currentBuildingCount})"
+            );
             return false;
         }
 
@@ -67,7 +69,8 @@ public sealed class CityAssetKeyCache : ICityAssetKeyCache
         return cityKeyCache.Remove(cityId);
     }
 
-    private static void Log(string message) => CoreLogger.Log(LoggerGame.Game_GameStates, $"CityAssetKeyCache: {message}");
+    private static void Log(string message) =>
+        CoreLogger.Log(LoggerGame.Game_GameStates, $"CityAssetKeyCache: {message}");
 
     private sealed record CachedKeySet(object[] Keys, int BuildingCount);
 }

@@ -1,3 +1,9 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Modules.Scenes;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Marks the selected building's footprint as valid or not, with arrows while it can be moved.</summary>
@@ -5,10 +11,17 @@ public sealed class BuildingHighlightPresenter : Component
 {
     private const float ArrowOffset = 0.35f;
 
-    [Inject] private readonly IMessageHubService hub = null!;
-    [Inject] private readonly ISelectedCityDataProvider selectedCity = null!;
-    [Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
-    [Inject] private readonly CityStateChartModel chartModel = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ISelectedCityDataProvider selectedCity = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
+
+    [Inject]
+    private readonly CityStateChartModel chartModel = null!;
 
     private SceneObject highlightView = null!;
     private MeshRenderer tilesRenderer = null!;
@@ -18,18 +31,43 @@ public sealed class BuildingHighlightPresenter : Component
     protected override void OnCreated()
     {
         highlightView = new SceneObject("Highlight", Owner);
-        tilesRenderer = highlightView.Add(new MeshRenderer { Material = new Material(Shaders.Tiles), CastsShadow = false });
-        var arrow = new Mesh("Arrow", [new(new(-0.45f, 0.05f, 0)), new(new(0, 0.05f, 0.55f)), new(new(0.45f, 0.05f, 0))], [0, 1, 2]);
+        tilesRenderer = highlightView.Add(
+            new MeshRenderer { Material = new Material(Shaders.Tiles), CastsShadow = false }
+        );
+        var arrow = new Mesh(
+            "Arrow",
+            [new(new(-0.45f, 0.05f, 0)), new(new(0, 0.05f, 0.55f)), new(new(0.45f, 0.05f, 0))],
+            [0, 1, 2]
+        );
         var paint = new Material(Shaders.Unlit) { Color = Color.Hex(0xFFF8E3), DepthTest = DepthTest.Always };
-        arrows = [.. Enumerable.Range(0, 4).Select(side => new SceneObject("Arrow", highlightView) { LocalRotation = Rotations.Yaw(90 * side) })];
-        Array.ForEach(arrows, node => node.Add(new MeshRenderer { Mesh = arrow, Material = paint, CastsShadow = false }));
+        arrows =
+        [
+            .. Enumerable
+                .Range(0, 4)
+                .Select(side => new SceneObject("Arrow", highlightView) { LocalRotation = Rotations.Yaw(90 * side) }),
+        ];
+        Array.ForEach(
+            arrows,
+            node =>
+                node.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = arrow,
+                        Material = paint,
+                        CastsShadow = false,
+                    }
+                )
+        );
         highlightView.SetActive(false);
         Enabled = false;
     }
 
     protected override void OnEnabled()
     {
-        hub.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(message => UpdateHighlightView(message.SelectedBuilding), this);
+        hub.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(
+            message => UpdateHighlightView(message.SelectedBuilding),
+            this
+        );
         hub.Subscribe<BuildingMessages.BuildingMoveStarted>(message => UpdateHighlightView(message.Building), this);
         hub.Subscribe<BuildingMessages.BuildingBeingMoved>(message => UpdateHighlightView(message.Building), this);
         hub.Subscribe<BuildingMessages.BuildingRotated>(message => UpdateHighlightView(message.Building), this);
@@ -47,8 +85,8 @@ public sealed class BuildingHighlightPresenter : Component
 
     private void OnVisibilityChanged(BuildingMessages.BuildingVisibilityChanged message)
     {
-        if (message.IsVisible || message.Building.Equals(selection.SelectedBuilding))
-            SetHidden(message.Building, !message.IsVisible);
+        if (message.Visible || message.Building.Equals(selection.SelectedBuilding))
+            SetHidden(message.Building, !message.Visible);
     }
 
     private void SetHidden(BuildingVO building, bool isHidden)
@@ -64,10 +102,23 @@ public sealed class BuildingHighlightPresenter : Component
             return;
 
         var definition = building!.VariantDefinition ?? building.Definition;
-        var isValid = selectedCity.IsValidPositionForBuilding(building.Id, definition.DefinitionId, building.X, building.Y, building.Rotation, out var validTiles);
+        var isValid = selectedCity.IsValidPositionForBuilding(
+            building.Id,
+            definition.DefinitionId,
+            building.X,
+            building.Y,
+            building.Rotation,
+            out var validTiles
+        );
         highlightView.LocalPosition = building.Position.OnGround(building.HeightOffset);
         tilesRenderer.Material!.DepthTest = isValid ? DepthTest.Less : DepthTest.Always;
-        tilesRenderer.Mesh = MeshHelper.UpdateTilesMesh(tilesRenderer.Mesh, "BuildingHighlightPresenterMesh", highlightView.LocalPosition, building.Size, validTiles);
+        tilesRenderer.Mesh = MeshHelper.UpdateTilesMesh(
+            tilesRenderer.Mesh,
+            "BuildingHighlightPresenterMesh",
+            highlightView.LocalPosition,
+            building.Size,
+            validTiles
+        );
 
         var half = ((Vector2)building.Size / 2).OnGround();
         foreach (var arrow in arrows)

@@ -1,3 +1,7 @@
+using System.Collections;
+using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
+using Korvath.Modules.Timing;
 using static Korvath.Game.Features.City.BuildingView;
 
 namespace Korvath.Game.Features.City;
@@ -8,13 +12,23 @@ public abstract class BuildingPresenter : Component
     public const string FireworksKey = "Effects/Fireworks.prefab";
     private const float FireworksDuration = 5;
 
-    [Inject] private readonly BuildingViewFactory buildingViewFactory = null!;
-    [Inject] private readonly BuildingViewModel buildingViewModel = null!;
-    [Inject] private readonly IBuildingsForCityContextProvider buildings = null!;
-    [Inject] private readonly IDateTimeProvider dateTime = null!;
+    [Inject]
+    private readonly BuildingViewFactory buildingViewFactory = null!;
 
-    [Inject] protected ICityProvider CityDataProvider { get; private set; } = null!;
-    [Inject] protected IMessageHubService MessageHubService { get; private set; } = null!;
+    [Inject]
+    private readonly BuildingViewModel buildingViewModel = null!;
+
+    [Inject]
+    private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    protected ICityProvider CityDataProvider { get; private set; } = null!;
+
+    [Inject]
+    protected IMessageHubService MessageHubService { get; private set; } = null!;
 
     public BuildingView? GetBuildingView(Guid id) => buildingViewModel.BuildingViews.GetValueOrDefault(id);
 
@@ -22,16 +36,26 @@ public abstract class BuildingPresenter : Component
         building switch
         {
             { DisplayMode: BuildingDisplayMode.Skin, SelectedSkin: not null } => BuildingViewState.SkinActive,
-            { Customization: { } customization } when building.CustomizationAppliedAt + customization.Duration >= dateTime.UtcNow =>
-                building.DisplayMode == BuildingDisplayMode.Customization ? BuildingViewState.CustomizationActive : BuildingViewState.CustomizationActiveNotVisible,
-            { ActiveConstruction.Completed: var isDone } => isDone ? BuildingViewState.ConstructionCompleted : BuildingViewState.ConstructionRunning,
-            { ActiveUpgrade.Completed: var isDone } => isDone ? BuildingViewState.UpgradeCompleted : BuildingViewState.UpgradeRunning,
+            { Customization: { } customization }
+                when building.CustomizationAppliedAt + customization.Duration >= dateTime.UtcNow => building.DisplayMode
+            == BuildingDisplayMode.Customization
+                ? BuildingViewState.CustomizationActive
+                : BuildingViewState.CustomizationActiveNotVisible,
+            { ActiveConstruction.Completed: var isDone } => isDone
+                ? BuildingViewState.ConstructionCompleted
+                : BuildingViewState.ConstructionRunning,
+            { ActiveUpgrade.Completed: var isDone } => isDone
+                ? BuildingViewState.UpgradeCompleted
+                : BuildingViewState.UpgradeRunning,
             _ => BuildingViewState.Default,
         };
 
     public void RefreshCity()
     {
-        var placed = buildings.GetAllByCityId(CityDataProvider.SelectedCityId).Where(building => building.EditState != BuildingEditState.Stashed).ToList();
+        var placed = buildings
+            .GetAllByCityId(CityDataProvider.SelectedCityId)
+            .Where(building => building.EditState != BuildingEditState.Stashed)
+            .ToList();
         foreach (var building in placed)
         {
             if (GetBuildingView(building.Id) is { } view)
@@ -123,7 +147,7 @@ public abstract class BuildingPresenter : Component
 
     private void OnCityUpdated(CityMessages.CityUpdatedMessage message)
     {
-        if (message.City.Id == CityDataProvider.SelectedCityId)
+        if (message.City.CityId == CityDataProvider.SelectedCityId)
             RefreshCity();
     }
 }

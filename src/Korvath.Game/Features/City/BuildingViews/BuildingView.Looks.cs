@@ -1,3 +1,8 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Tweens;
+using Korvath.Game.Features.City.Animation;
+using Korvath.Game.Graphics;
+using Korvath.Modules.VisualEffects;
 using static Korvath.Game.Features.City.Animation.CityEntityAnimation;
 
 namespace Korvath.Game.Features.City;
@@ -41,7 +46,8 @@ public sealed partial class BuildingView
     /// <summary>An evolving building plays the effect again when its next level's model arrives.</summary>
     public void PlayConstructionFinishedEffects(bool isUpgrade)
     {
-        playConstructionFinishedEffectWithGraphicUpdate = instantiatedGraphic is null || (isUpgrade && Building.IsType("evolving"));
+        playConstructionFinishedEffectWithGraphicUpdate =
+            instantiatedGraphic is null || (isUpgrade && Building.IsType("evolving"));
         Spawn(ConstructionFinishedEffect);
     }
 
@@ -67,7 +73,16 @@ public sealed partial class BuildingView
         glowTween?.Complete();
         var materials = renderers.ConvertAll(entry => entry.Renderer.OwnMaterial);
         materials.ForEach(material => material.SetKeyword(ShaderConstants.GlowShaderKeyword, true));
-        glowTween = Tween.Value(0, 1, GlowSeconds, alpha => materials.ForEach(material => material.Set(ShaderConstants.GlowColorPropertyId, GlowColor.WithAlpha(alpha))))
+        glowTween = Tween
+            .Value(
+                0,
+                1,
+                GlowSeconds,
+                alpha =>
+                    materials.ForEach(material =>
+                        material.Set(ShaderConstants.GlowColorPropertyId, GlowColor.WithAlpha(alpha))
+                    )
+            )
             .Eased(GlowCurve)
             .BoundTo(this)
             .OnComplete(RestoreMaterialsUnlessInUse);
@@ -81,11 +96,17 @@ public sealed partial class BuildingView
     }
 
     private void Spawn(VisualEffectDefinition effect) =>
-        instantiatedGraphic?.GetInChildren<VisualEffectTrigger>()?.Spawn(effect, activeVisualEffects.Add, ended =>
-        {
-            activeVisualEffects.Remove(ended);
-            RestoreMaterialsUnlessInUse();
-        });
+        instantiatedGraphic
+            ?.GetInChildren<VisualEffectTrigger>()
+            ?.Spawn(
+                effect,
+                activeVisualEffects.Add,
+                ended =>
+                {
+                    activeVisualEffects.Remove(ended);
+                    RestoreMaterialsUnlessInUse();
+                }
+            );
 
     private void RestoreMaterialsUnlessInUse()
     {
@@ -96,7 +117,11 @@ public sealed partial class BuildingView
     private void UpdateMaterialList()
     {
         renderers.Clear();
-        foreach (var renderer in new[] { instantiatedGraphic, instantiatedScaffolding }.SelectMany(part => part?.GetAllInChildren<MeshRenderer>() ?? []))
+        foreach (
+            var renderer in new[] { instantiatedGraphic, instantiatedScaffolding }.SelectMany(part =>
+                part?.GetAllInChildren<MeshRenderer>() ?? []
+            )
+        )
         {
             if (renderer.Material is { } material)
                 renderers.Add((renderer, material));

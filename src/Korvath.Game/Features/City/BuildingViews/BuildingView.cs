@@ -1,20 +1,50 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Space;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Indicators;
+using Korvath.Modules.AssetManagement;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>One building in the scene. Its assets arrive one by one, and it shows what it has.</summary>
 public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
 {
-    public enum BuildingViewState { Default, ConstructionRunning, ConstructionCompleted, UpgradeRunning, UpgradeCompleted, CustomizationActive, CustomizationActiveNotVisible, SkinActive }
+    public enum BuildingViewState
+    {
+        Default,
+        ConstructionRunning,
+        ConstructionCompleted,
+        UpgradeRunning,
+        UpgradeCompleted,
+        CustomizationActive,
+        CustomizationActiveNotVisible,
+        SkinActive,
+    }
 
     public const float StreetPadding = 0.5f;
     public const float NavMeshCarvingAdjustScaleFactor = 0.9f;
     public const float BuildingGroundOffset = 0.01f;
 
-    [Inject] private readonly Container container = null!;
-    [Inject] private readonly IIndicatorService indicatorService = null!;
-    [Inject] private readonly IStatusIndicatorDataProvider statusIndicators = null!;
+    [Inject]
+    private readonly Container container = null!;
 
-    private readonly AssetSlot<Template> buildingPrefab = new(), constructionPrefab = new(), scaffoldingPrefab = new(), customizationPrefab = new(), skinPrefab = new();
-    private readonly AssetSlot<BuildingViewDefinition> buildingViewDefinition = new(), constructionViewDefinition = new(), customizationViewDefinition = new(), skinViewDefinition = new();
+    [Inject]
+    private readonly IIndicatorService indicatorService = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider statusIndicators = null!;
+
+    private readonly AssetSlot<Template> buildingPrefab = new(),
+        constructionPrefab = new(),
+        scaffoldingPrefab = new(),
+        customizationPrefab = new(),
+        skinPrefab = new();
+    private readonly AssetSlot<BuildingViewDefinition> buildingViewDefinition = new(),
+        constructionViewDefinition = new(),
+        customizationViewDefinition = new(),
+        skinViewDefinition = new();
 
     private SceneObject graphicTransform = null!;
     private BoxCollider collider = null!;
@@ -35,12 +65,19 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
     public bool IsGraphicInstantiated => instantiatedGraphic is not null;
 
     public bool IsGraphicPrefabReady =>
-        buildingViewDefinition.IsSet && (constructionPrefab.IsSet || (buildingPrefab.IsSet && CurrentState != BuildingViewState.ConstructionRunning))
+        buildingViewDefinition.IsSet
+            && (
+                constructionPrefab.IsSet
+                || (buildingPrefab.IsSet && CurrentState != BuildingViewState.ConstructionRunning)
+            )
         || (CurrentState == BuildingViewState.CustomizationActive && customizationPrefab.IsSet)
         || (CurrentState == BuildingViewState.SkinActive && skinPrefab.IsSet);
 
     /// <summary>The footprint in the view's own, rotated space.</summary>
-    public Vector3 ColliderScale => Building.Rotation == BuildingRotationType.Rotation0 ? new(Building.Width, 1, Building.Length) : new(Building.Length, 1, Building.Width);
+    public Vector3 ColliderScale =>
+        Building.Rotation == BuildingRotationType.Rotation0
+            ? new(Building.Width, 1, Building.Length)
+            : new(Building.Length, 1, Building.Width);
 
     public string Id { get; private set; } = "";
     public SceneObject Transform => Owner;
@@ -60,8 +97,11 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
     private bool AllowsScaffolding =>
         CurrentState switch
         {
-            BuildingViewState.ConstructionCompleted or BuildingViewState.UpgradeRunning or BuildingViewState.UpgradeCompleted => true,
-            BuildingViewState.CustomizationActive or BuildingViewState.CustomizationActiveNotVisible => Building.ActiveUpgrade is not null,
+            BuildingViewState.ConstructionCompleted
+            or BuildingViewState.UpgradeRunning
+            or BuildingViewState.UpgradeCompleted => true,
+            BuildingViewState.CustomizationActive or BuildingViewState.CustomizationActiveNotVisible =>
+                Building.ActiveUpgrade is not null,
             _ => false,
         };
 
@@ -100,11 +140,14 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
 
     public void SetSkinGraphicPrefab(AsyncLoadHandle<Template> handle) => Receive(skinPrefab, handle);
 
-    public void SetBuildingViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) => Receive(buildingViewDefinition, handle);
+    public void SetBuildingViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) =>
+        Receive(buildingViewDefinition, handle);
 
-    public void SetConstructionSiteViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) => Receive(constructionViewDefinition, handle);
+    public void SetConstructionSiteViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) =>
+        Receive(constructionViewDefinition, handle);
 
-    public void SetCustomizationViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) => Receive(customizationViewDefinition, handle);
+    public void SetCustomizationViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle) =>
+        Receive(customizationViewDefinition, handle);
 
     public void SetSkinViewDefinition(AsyncLoadHandle<BuildingViewDefinition> handle)
     {
@@ -139,9 +182,12 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
             : new Bounds(Owner.Position, default);
 
     /// <summary>The middle of the footprint where the model has the building, wherever the view is.</summary>
-    public Vector3 GetOriginalPosition() => Building.CenterPosition2.OnGround(Owner.LocalPosition.Y + Building.HeightOffset + BuildingGroundOffset);
+    public Vector3 GetOriginalPosition() =>
+        Building.CenterPosition2.OnGround(Owner.LocalPosition.Y + Building.HeightOffset + BuildingGroundOffset);
 
-    public bool ShowIndicator() => Building.Definition.IndicatorContext is var context and not IndicatorContext.None && statusIndicators.HasUpdates(context);
+    public bool ShowIndicator() =>
+        Building.Definition.IndicatorContext is var context and not IndicatorContext.None
+        && statusIndicators.HasUpdates(context);
 
     public Sprite? GetIcon() => Icon;
 
@@ -164,9 +210,15 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
 
     protected override void OnDestroyed()
     {
-        foreach (var slot in (AssetSlot<Template>[])[buildingPrefab, constructionPrefab, scaffoldingPrefab, customizationPrefab, skinPrefab])
+        foreach (
+            var slot in (AssetSlot<Template>[])
+                [buildingPrefab, constructionPrefab, scaffoldingPrefab, customizationPrefab, skinPrefab]
+        )
             slot.Clear();
-        foreach (var slot in (AssetSlot<BuildingViewDefinition>[])[buildingViewDefinition, constructionViewDefinition, customizationViewDefinition, skinViewDefinition])
+        foreach (
+            var slot in (AssetSlot<BuildingViewDefinition>[])
+                [buildingViewDefinition, constructionViewDefinition, customizationViewDefinition, skinViewDefinition]
+        )
             slot.Clear();
     }
 
@@ -185,19 +237,38 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
         else
             Owner.LocalRotation = Rotations.Yaw(Building.Rotation == BuildingRotationType.Rotation0 ? 0 : 90);
 
-        var centre = Owner.WorldToLocalPoint(Building.CenterPosition2.OnGround()) with { Y = Building.HeightOffset + BuildingGroundOffset };
+        var centre = Owner.WorldToLocalPoint(Building.CenterPosition2.OnGround()) with
+        {
+            Y = Building.HeightOffset + BuildingGroundOffset,
+        };
         graphicTransform.LocalPosition = centre;
         FlipBuildingGraphic();
-        (collider.Center, collider.Size, collider.Enabled) = (centre, ColliderScale, Building.Definition.Group != "harborConnection");
-        (obstacle.Center, obstacle.Size) = (centre, (ColliderScale * NavMeshCarvingAdjustScaleFactor - new Vector3(StreetPadding)) with { Y = 1 });
-        (GraphicPlaceholderRenderer.Owner.LocalPosition, GraphicPlaceholderRenderer.Owner.LocalScale) = (centre, obstacle.Size);
+        (collider.Center, collider.Size, collider.Enabled) = (
+            centre,
+            ColliderScale,
+            Building.Definition.Group != "harborConnection"
+        );
+        (obstacle.Center, obstacle.Size) = (
+            centre,
+            (ColliderScale * NavMeshCarvingAdjustScaleFactor - new Vector3(StreetPadding)) with
+            {
+                Y = 1,
+            }
+        );
+        (GraphicPlaceholderRenderer.Owner.LocalPosition, GraphicPlaceholderRenderer.Owner.LocalScale) = (
+            centre,
+            obstacle.Size
+        );
     }
 
     private void UpdateGraphic()
     {
         var (graphic, scaffolding) = (Shown.Graphic, AllowsScaffolding ? scaffoldingPrefab.Asset : null);
         SetPlaceholderRendererEnabled(graphic is null && IsGraphicPrefabReady && isVisible);
-        if (graphic?.Name == instantiatedGraphic?.Name && (graphic is null || scaffolding?.Name == instantiatedScaffolding?.Name))
+        if (
+            graphic?.Name == instantiatedGraphic?.Name
+            && (graphic is null || scaffolding?.Name == instantiatedScaffolding?.Name)
+        )
             return;
 
         instantiatedGraphic?.Destroy();

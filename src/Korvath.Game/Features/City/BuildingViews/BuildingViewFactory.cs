@@ -1,3 +1,11 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Skins;
+using Korvath.Game.GameState;
+using Korvath.Modules.AssetManagement;
+using Korvath.Modules.Coroutines;
 using static Korvath.Game.Features.City.BuildingView;
 
 namespace Korvath.Game.Features.City;
@@ -12,7 +20,8 @@ public sealed class BuildingViewFactory(
     IPlayersDataProvider players,
     IPinnedAgeDataProvider pinnedAges,
     IGameDefinitionDataProvider definitions,
-    IBuildingsDataProvider buildings) : IDisposable
+    IBuildingsDataProvider buildings
+) : IDisposable
 {
     private AsyncLoadHandle<Template>? buildingViewPrefab;
     private int loadAssetCounter;
@@ -21,7 +30,10 @@ public sealed class BuildingViewFactory(
 
     public IEnumerator Initialize()
     {
-        yield return buildingViewPrefab = AssetLoader.LoadAssetAsync(assetCatalogue.CityAssets.BuildingPrefab, owner: this);
+        yield return buildingViewPrefab = AssetLoader.LoadAssetAsync(
+            assetCatalogue.CityAssets.BuildingPrefab,
+            owner: this
+        );
     }
 
     /// <summary>The view exists at once, and fills in as its assets arrive.</summary>
@@ -33,7 +45,12 @@ public sealed class BuildingViewFactory(
     }
 
     /// <summary>A later call for the same view overtakes this one, whichever of their loads ends last.</summary>
-    public IEnumerator UpdateViewForState(BuildingView buildingView, BuildingVO building, BuildingViewState state, bool isLinkedExpansionUnlocked)
+    public IEnumerator UpdateViewForState(
+        BuildingView buildingView,
+        BuildingVO building,
+        BuildingViewState state,
+        bool isLinkedExpansionUnlocked
+    )
     {
         var request = new Request(buildingView, ++buildingView.LoadRequest);
         var (definition, level) = ChooseShown(building, state);
@@ -41,8 +58,10 @@ public sealed class BuildingViewFactory(
 
         var (graphicKey, viewKey) = isLinkedExpansionUnlocked
             ? KeysOf(definition, level)
-            : (BuildingHelperMethods.GetLockedBuildingGraphicPrefabPathForExtractionBuilding(definition.DefinitionId),
-                BuildingHelperMethods.GetLockedBuildingViewDefinitionPathForExtractionBuilding(definition.DefinitionId));
+            : (
+                BuildingHelperMethods.GetLockedBuildingGraphicPrefabPathForExtractionBuilding(definition.DefinitionId),
+                BuildingHelperMethods.GetLockedBuildingViewDefinitionPathForExtractionBuilding(definition.DefinitionId)
+            );
         Load<Template>(request, graphicKey, buildingView.SetBuildingGraphicPrefab);
         Load<BuildingViewDefinition>(request, viewKey, buildingView.SetBuildingViewDefinition);
         LoadExtras(request, building, definition, state);
@@ -54,20 +73,34 @@ public sealed class BuildingViewFactory(
     private (BuildingDefinition Definition, int Level) ChooseShown(BuildingVO building, BuildingViewState state)
     {
         if (!string.IsNullOrEmpty(building.HeritageAppearanceVariantId))
-            building.VariantDefinition ??= definitions.GetOrCreate<BuildingDefinition>(building.HeritageAppearanceVariantId);
+            building.VariantDefinition ??= definitions.GetOrCreate<BuildingDefinition>(
+                building.HeritageAppearanceVariantId
+            );
         if (building.VariantDefinition is { } variant)
             return (variant, buildings.GetMaxLevelForBuilding(variant));
 
         var (own, isUpgraded) = (building.Definition, state == BuildingViewState.UpgradeCompleted);
-        var shown = (isUpgraded ? (building.ActiveUpgrade?.Definition as UpgradeComponent)?.TargetBuildingDefinition : null) ?? own;
+        var shown =
+            (isUpgraded ? (building.ActiveUpgrade?.Definition as UpgradeComponent)?.TargetBuildingDefinition : null)
+            ?? own;
         if (shown.LevelUpComponent is null && !(own.Group == "cityHall" && shown.Age == "LateGothicEra"))
             return (shown, shown.Level);
 
         var level = building.Level + (isUpgraded ? 1 : 0);
-        return (own.IsDynamicBuilding ? DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(definitions, own, level) : own, level);
+        return (
+            own.IsDynamicBuilding
+                ? DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(own, level, definitions)
+                : own,
+            level
+        );
     }
 
-    private void LoadExtras(Request request, BuildingVO building, BuildingDefinition definition, BuildingViewState state)
+    private void LoadExtras(
+        Request request,
+        BuildingVO building,
+        BuildingDefinition definition,
+        BuildingViewState state
+    )
     {
         var view = request.View;
         switch (state)
@@ -75,7 +108,9 @@ public sealed class BuildingViewFactory(
             case BuildingViewState.ConstructionRunning:
                 LoadConstructionSite(request, definition);
                 break;
-            case BuildingViewState.ConstructionCompleted or BuildingViewState.UpgradeRunning or BuildingViewState.UpgradeCompleted:
+            case BuildingViewState.ConstructionCompleted
+            or BuildingViewState.UpgradeRunning
+            or BuildingViewState.UpgradeCompleted:
                 LoadScaffolding(request, definition);
                 break;
             case BuildingViewState.CustomizationActive or BuildingViewState.CustomizationActiveNotVisible:
@@ -94,38 +129,74 @@ public sealed class BuildingViewFactory(
     }
 
     private void LoadConstructionSite(Request request, BuildingDefinition definition) =>
-        Load<Template>(request, FindWorks(request.View, definition, models => models.ConstructionSites, "Construction site"), site =>
-        {
-            request.View.SetConstructionSitePrefab(site);
-            if (site.Result is { } model)
-                Load<BuildingViewDefinition>(request, BuildingHelperMethods.GetConstructionViewDefinitionAssetPath(model.Name), request.View.SetConstructionSiteViewDefinition);
-        });
+        Load<Template>(
+            request,
+            FindWorks(request.View, definition, models => models.ConstructionSites, "Construction site"),
+            site =>
+            {
+                request.View.SetConstructionSitePrefab(site);
+                if (site.Result is { } model)
+                    Load<BuildingViewDefinition>(
+                        request,
+                        BuildingHelperMethods.GetConstructionViewDefinitionAssetPath(model.Name),
+                        request.View.SetConstructionSiteViewDefinition
+                    );
+            }
+        );
 
     private void LoadScaffolding(Request request, BuildingDefinition definition) =>
-        Load<Template>(request, FindWorks(request.View, definition, models => models.Scaffoldings, "Scaffolding"), request.View.SetScaffoldingPrefab);
+        Load<Template>(
+            request,
+            FindWorks(request.View, definition, models => models.Scaffoldings, "Scaffolding"),
+            request.View.SetScaffoldingPrefab
+        );
 
-    private string? FindWorks(BuildingView view, BuildingDefinition definition, Func<ConstructionSiteByExpansionType, AgeSpecificModelsPerSize> family, string what)
+    private string? FindWorks(
+        BuildingView view,
+        BuildingDefinition definition,
+        Func<ConstructionSiteByExpansionType, AgeSpecificModelsPerSize> family,
+        string what
+    )
     {
         var age = view.Building.Age ?? definition.GetAge(players, pinnedAges);
         var city = definition.Cities.Find(id => id != CityDefinition.CapitalId);
-        if (constructionSiteModelList.GetModels(definition.ExpansionSubType, BuildingHelperMethods.GetCapitalAgeOrCityId(city, age)) is not { } models)
+        if (
+            constructionSiteModelList.GetModels(
+                definition.ExpansionSubType,
+                BuildingHelperMethods.GetCapitalAgeOrCityId(city, age)
+            )
+            is not { } models
+        )
             return null;
 
         var reference = family(models).GetAssetReference(definition);
         if (reference is null)
-            CoreLogger.Warning(LoggerGame.Game_Asset, $"{what} model not found for age {age} and size {definition.Width}x{definition.Length}");
+            CoreLogger.Warning(
+                LoggerGame.Game_Asset,
+                $"{what} model not found for age {age} and size {definition.Width}x{definition.Length}"
+            );
         return reference?.Key;
     }
 
     private (string Graphic, string View) KeysOf(BuildingDefinition definition, int level) =>
-        (BuildingHelperMethods.GetBuildingPrefabPath(definition, evoConfig, level), BuildingHelperMethods.GetViewDefinitionAssetPath(definition, level, evoConfig));
+        (
+            BuildingHelperMethods.GetBuildingPrefabPath(definition, evoConfig, level),
+            BuildingHelperMethods.GetViewDefinitionAssetPath(definition, level, evoConfig)
+        );
 
     private static (string Graphic, string View) KeysOf(BuildingCustomizationDefinition customization) =>
-        (BuildingHelperMethods.GetCustomizationPrefabPath(customization), BuildingHelperMethods.GetCustomizationViewDefinitionPath(customization));
+        (
+            BuildingHelperMethods.GetCustomizationPrefabPath(customization),
+            BuildingHelperMethods.GetCustomizationViewDefinitionPath(customization)
+        );
 
     private (string Graphic, string View) KeysOf(BuildingSkinDefinition skin) =>
         skin.CustomizationComponent is { } customization
-            ? KeysOf(definitions.GetOrCreate<BuildingCustomizationDefinition>(customization.BuildingCustomizationDefinitionId))
+            ? KeysOf(
+                definitions.GetOrCreate<BuildingCustomizationDefinition>(
+                    customization.BuildingCustomizationDefinitionId
+                )
+            )
             : KeysOf(new BuildingDefinition(skin.BuildingComponent!.AssetId), level: 1);
 
     private void Load<T>(Request request, string? key, Action<AsyncLoadHandle<T>> handOver)

@@ -1,3 +1,5 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Game.Features.City.ConfigAssets;
 
 /// <summary>A family of models with one member for each footprint.</summary>
@@ -11,5 +13,6 @@ public sealed class AgeSpecificModelsPerSize(Func<int, int, string> keyOf)
     public AssetReference<Template>? GetAssetReference(int width, int length) =>
         width is >= 1 and <= LongestSide && length is >= 1 and <= LongestSide ? new(keyOf(width, length)) : null;
 
-    public AssetReference<Template>? GetAssetReference(BuildingDefinition definition) => GetAssetReference(definition.Width, definition.Length);
+    public AssetReference<Template>? GetAssetReference(BuildingDefinition definition) =>
+        GetAssetReference(definition.Width, definition.Length);
 }

@@ -1,12 +1,27 @@
+using Korvath.Game.Features.City.Animation;
+using Korvath.Modules.VisualEffects;
+
 namespace Korvath.Game.Features.City.ConfigAssets;
 
 /// <summary>How a model is turned relative to the grid.</summary>
-public enum ViewOrientation { RotateBy0, RotateBy90, RotateBy180, RotateBy270 }
+public enum ViewOrientation
+{
+    RotateBy0,
+    RotateBy90,
+    RotateBy180,
+    RotateBy270,
+}
 
 /// <summary>How the model of a building or a wonder is placed, previewed and brought to life.</summary>
 public abstract class BaseViewDefinition(string name)
 {
-    public enum PreviewAnimationMode { None, CurrentState, IdleState, ProductionState }
+    public enum PreviewAnimationMode
+    {
+        None,
+        CurrentState,
+        IdleState,
+        ProductionState,
+    }
 
     public string Name => name;
     public ViewOrientation Orientation { get; init; }

@@ -19,8 +19,15 @@ public sealed class BuildingViewDefinition(string name) : BaseViewDefinition(nam
         var sign = isBuildingFlipped ? -scale.X : scale.X;
         var half = (Vector2)BuildingSize / 2;
         var centre = buildingRotation == BuildingRotationType.Rotation0 ? half : new Vector2(half.Y, half.X);
-        IEnumerable<Vector2Int> doors = HasDoors ? DoorPositions : BuildingHelperMethods.GetAllPossibleDoorPositions(BuildingSize);
-        return [.. doors.Select(door => Vector2Int.Round(rotation.Rotate(new(sign * (door.X - half.X), 0, door.Y - half.Y)).XZ() + centre))];
+        IEnumerable<Vector2Int> doors = HasDoors
+            ? DoorPositions
+            : BuildingHelperMethods.GetAllPossibleDoorPositions(BuildingSize);
+        return
+        [
+            .. doors.Select(door =>
+                Vector2Int.Round(rotation.Rotate(new(sign * (door.X - half.X), 0, door.Y - half.Y)).XZ() + centre)
+            ),
+        ];
     }
 
     public Vector3 GetUpgradeInfoOffset(BuildingRotationType buildingRotation)
@@ -28,6 +35,8 @@ public sealed class BuildingViewDefinition(string name) : BaseViewDefinition(nam
         var (rotation, scale) = GetViewRotationAndScale(buildingRotation);
         if (UseTrueRotation)
             return rotation.Rotate(UpgradeInfoOffset);
-        return scale.X > 0 ? UpgradeInfoOffset : new Vector3(UpgradeInfoOffset.Z, UpgradeInfoOffset.Y, UpgradeInfoOffset.X);
+        return scale.X > 0
+            ? UpgradeInfoOffset
+            : new Vector3(UpgradeInfoOffset.Z, UpgradeInfoOffset.Y, UpgradeInfoOffset.X);
     }
 }

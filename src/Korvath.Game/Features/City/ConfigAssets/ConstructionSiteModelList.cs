@@ -9,12 +9,20 @@ public sealed record ConstructionSiteModelList(IReadOnlyList<ConstructionSiteCon
         Find(expansionSubType, cityOrAgeId) ?? Find(expansionSubType, DefaultKey);
 
     private ConstructionSiteByExpansionType? Find(ExpansionSubType subType, string key) =>
-        Configs.Where(config => config.Key == key)
+        Configs
+            .Where(config => config.Key == key)
             .SelectMany(config => config.ConstructionSiteByExpansionTypes)
             .FirstOrDefault(models => models.ExpansionSubType == subType);
 }
 
 /// <param name="Key">A partner city's id, an age's id or <see cref="ConstructionSiteModelList.DefaultKey"/>.</param>
-public sealed record ConstructionSiteConfig(string Key, IReadOnlyList<ConstructionSiteByExpansionType> ConstructionSiteByExpansionTypes);
+public sealed record ConstructionSiteConfig(
+    string Key,
+    IReadOnlyList<ConstructionSiteByExpansionType> ConstructionSiteByExpansionTypes
+);
 
-public sealed record ConstructionSiteByExpansionType(ExpansionSubType ExpansionSubType, AgeSpecificModelsPerSize ConstructionSites, AgeSpecificModelsPerSize Scaffoldings);
+public sealed record ConstructionSiteByExpansionType(
+    ExpansionSubType ExpansionSubType,
+    AgeSpecificModelsPerSize ConstructionSites,
+    AgeSpecificModelsPerSize Scaffoldings
+);

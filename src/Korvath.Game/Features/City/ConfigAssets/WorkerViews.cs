@@ -1,3 +1,5 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Game.Features.City.ConfigAssets;
 
 /// <summary>The figures of each age and partner city, and what they carry.</summary>
@@ -23,5 +25,6 @@ public sealed record WorkerViews(IReadOnlyList<WorkerViews.WorkerConfiguration> 
         IReadOnlyList<AssetReference<Template>> Prefabs,
         IReadOnlyList<AssetReference<Template>> TransportablePrefabs,
         IReadOnlyList<AssetReference<Template>> WaterVehicles,
-        IReadOnlyList<AssetReference<Template>> Torches);
+        IReadOnlyList<AssetReference<Template>> Torches
+    );
 }

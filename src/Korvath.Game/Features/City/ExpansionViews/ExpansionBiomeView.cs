@@ -1,9 +1,15 @@
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Says which landscape prevails around a place.</summary>
 public sealed class ExpansionBiomeView : Component
 {
-    public enum InfluenceShape { Circle, Rectangle }
+    public enum InfluenceShape
+    {
+        Circle,
+        Rectangle,
+    }
 
     public CityEnvironmentBiome Biome { get; init; }
     public InfluenceShape InfluenceType { get; init; }

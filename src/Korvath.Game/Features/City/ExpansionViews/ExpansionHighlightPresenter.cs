@@ -1,3 +1,10 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Tutorials;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Outlines the blocks that can be bought next, steadily or blinking. It starts switched off.</summary>
@@ -18,12 +25,22 @@ public sealed class ExpansionHighlightPresenter : Component
             }
             """,
     }
-        .With("_HighlightColor", new Color(1, 0.9f, 0.5f)).With("_HighlightGridColor", new Color(1, 0.97f, 0.85f, 0.6f)).With("_MinAlpha", 0.08f).With("_PulseSpeed", 4);
+        .With("_HighlightColor", new Color(1, 0.9f, 0.5f))
+        .With("_HighlightGridColor", new Color(1, 0.97f, 0.85f, 0.6f))
+        .With("_MinAlpha", 0.08f)
+        .With("_PulseSpeed", 4);
 
-    [Inject] private readonly ISelectedCityChannel channel = null!;
-    [Inject] private readonly ICityProvider cities = null!;
-    [Inject] private readonly ITutorialDataProvider tutorials = null!;
-    [Inject] private readonly FingerTracker fingers = null!;
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
+
+    [Inject]
+    private readonly ICityProvider cities = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    [Inject]
+    private readonly FingerTracker fingers = null!;
 
     private readonly MeshRenderer tilesRenderer = new()
     {
@@ -37,7 +54,8 @@ public sealed class ExpansionHighlightPresenter : Component
 
     public void UpdateHighlightView(bool blink) => Show(_ => true, blink);
 
-    public void UpdateHighlightView(ExpansionSubType expansionSubType, bool blink) => Show(subType => subType == expansionSubType, blink);
+    public void UpdateHighlightView(ExpansionSubType expansionSubType, bool blink) =>
+        Show(subType => subType == expansionSubType, blink);
 
     protected override void OnCreated()
     {
@@ -49,7 +67,7 @@ public sealed class ExpansionHighlightPresenter : Component
     {
         channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(_ => StopBlinking(), this);
         channel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(_ => StopBlinking(), this);
-        channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(_ => StopBlinking(), this);
+        // TODO(city): stop blinking when an incident is selected.
         channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => UpdateHighlightView(blink: false), this);
         fingers.FingerUp += OnFingerUp;
     }
@@ -63,7 +81,11 @@ public sealed class ExpansionHighlightPresenter : Component
 
     private void OnFingerUp(Finger finger)
     {
-        if (finger is { StartedOverUi: true, IsOverUi: true } && !tutorials.IsTutorialRunning)
+        if (
+            finger.StartedOverGui
+            && Runtime.System<EventSystem>().Raycast(finger.ScreenPosition) is not null
+            && !tutorials.IsTutorialRunning()
+        )
             StopBlinking();
     }
 
@@ -77,7 +99,14 @@ public sealed class ExpansionHighlightPresenter : Component
     {
         List<MeshVertex> vertices = [];
         List<int> indices = [];
-        foreach (var block in cities.GetSelectedCity().Expansions.Where(block => block.Definition.ExpansionType == ExpansionType.Buildable && isWanted(block.Definition.ExpansionSubType)))
+        foreach (
+            var block in cities
+                .GetSelectedCity()!
+                .Expansions.Values.Where(block =>
+                    block.Definition.ExpansionType == ExpansionType.Buildable
+                    && isWanted(block.Definition.ExpansionSubType)
+                )
+        )
         {
             var (first, tiles) = (vertices.Count, new Rect(block.X, block.Y, block.Width, block.Height));
             foreach (var uv in (ReadOnlySpan<Vector2>)[new(0, 0), new(1, 0), new(1, 1), new(0, 1)])

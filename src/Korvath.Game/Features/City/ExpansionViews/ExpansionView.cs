@@ -1,3 +1,9 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Space;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Expansions;
+using Korvath.Modules.VisualEffects;
 using static Korvath.Game.Features.City.ExpansionEdges;
 
 namespace Korvath.Game.Features.City;
@@ -7,8 +13,11 @@ public sealed class ExpansionView : CityEntityView
 {
     private const float GroundClearance = 0.0002f;
 
-    [Inject] private readonly Container container = null!;
-    [Inject] private readonly CityEnvironmentSceneDataProvider environment = null!;
+    [Inject]
+    private readonly Container container = null!;
+
+    [Inject]
+    private readonly CityEnvironmentSceneDataProvider environment = null!;
 
     private SceneObject centre = null!;
     private SceneObject pegRoot = null!;
@@ -43,7 +52,12 @@ public sealed class ExpansionView : CityEntityView
         obstacle.Enabled = type != ExpansionType.Buildable && SubType != ExpansionSubType.Harbor;
         UpdateScaffolding();
 
-        var isCleared = isUnlockable && (expansion.ActiveConstruction is { Completed: true } || !ViewDefinition.ShowEnvironmentOnUnlockableExpansions);
+        var isCleared =
+            isUnlockable
+            && (
+                expansion.ActiveConstruction is { Completed: true }
+                || !ViewDefinition.ShowEnvironmentOnUnlockableExpansions
+            );
         if (isCleared || type != ExpansionType.Buildable || !ViewDefinition.EnableEnvironment)
             RemoveEnvironment();
         else
@@ -57,11 +71,20 @@ public sealed class ExpansionView : CityEntityView
     }
 
     /// <summary>Chooses the edges that get pegs.</summary>
-    public void EnableEdges(bool n, bool e, bool s, bool w) => enabledEdges = If(n, EdgeN) | If(e, EdgeE) | If(s, EdgeS) | If(w, EdgeW);
+    public void EnableEdges(bool n, bool e, bool s, bool w) =>
+        enabledEdges = If(n, EdgeN) | If(e, EdgeE) | If(s, EdgeS) | If(w, EdgeW);
 
     public void SetSharedEdges(bool nw, bool n, bool ne, bool e, bool se, bool s, bool sw, bool w, bool forceUpdate)
     {
-        var shared = If(nw, SharedCornerNW) | If(n, EdgeN) | If(ne, SharedCornerNE) | If(e, EdgeE) | If(se, SharedCornerSE) | If(s, EdgeS) | If(sw, SharedCornerSW) | If(w, EdgeW);
+        var shared =
+            If(nw, SharedCornerNW)
+            | If(n, EdgeN)
+            | If(ne, SharedCornerNE)
+            | If(e, EdgeE)
+            | If(se, SharedCornerSE)
+            | If(s, EdgeS)
+            | If(sw, SharedCornerSW)
+            | If(w, EdgeW);
         if (shared == edges && !forceUpdate)
             return;
 
@@ -74,14 +97,28 @@ public sealed class ExpansionView : CityEntityView
 
     /// <summary>Notes whether the block touches the player's land, at a corner too.</summary>
     public void SetCityEdge(IEnumerable<GridAreaVO> unlockedAreas, ExpansionDefinition expansion, int expansionSize) =>
-        isAtCityEdge = unlockedAreas.Any(area => Math.Max(Math.Abs(area.Rect.X - expansion.X), Math.Abs(area.Rect.Y - expansion.Y)) == expansionSize);
+        isAtCityEdge = unlockedAreas.Any(area =>
+            Math.Max(Math.Abs(area.Rect.X - expansion.X), Math.Abs(area.Rect.Y - expansion.Y)) == expansionSize
+        );
 
-    public void SetAdjacentBlockerExpansions(ExpansionDefinition expansion, IEnumerable<ExpansionDefinition> adjacentBlockers) =>
-        adjacentBlockerExpansions = adjacentBlockers.Aggregate(None, (sides, blocker) =>
-            sides | If(blocker.X > expansion.X, EdgeN) | If(blocker.X < expansion.X, EdgeS) | If(blocker.Y > expansion.Y, EdgeE) | If(blocker.Y < expansion.Y, EdgeW));
+    public void SetAdjacentBlockerExpansions(
+        ExpansionDefinition expansion,
+        IEnumerable<ExpansionDefinition> adjacentBlockers
+    ) =>
+        adjacentBlockerExpansions = adjacentBlockers.Aggregate(
+            None,
+            (sides, blocker) =>
+                sides
+                | If(blocker.X > expansion.X, EdgeN)
+                | If(blocker.X < expansion.X, EdgeS)
+                | If(blocker.Y > expansion.Y, EdgeE)
+                | If(blocker.Y < expansion.Y, EdgeW)
+        );
 
     public void PlayUnlockEffect(ExpansionSubType expansionSubType) =>
-        centre.Require<VisualEffectTrigger>().Spawn(ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType));
+        centre
+            .Require<VisualEffectTrigger>()
+            .Spawn(ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType));
 
     public void SetInteractable(bool active) => areaCollider.Enabled = active;
 
@@ -124,7 +161,10 @@ public sealed class ExpansionView : CityEntityView
     /// <summary>A peg's look follows from where it stands, so it survives every rebuild.</summary>
     private void AddPeg(Vector3 position, ExpansionSubTypeBorderConfig config)
     {
-        var (random, lean) = (new RandomSource(Maths.RoundToInt(1_000_000 * position.Z + (100 * position.X + 10_000 * position.Y))), config.PegRandomness);
+        var (random, lean) = (
+            new RandomSource(Maths.RoundToInt(1_000_000 * position.Z + (100 * position.X + 10_000 * position.Y))),
+            config.PegRandomness
+        );
         var peg = random.Pick(config.Pegs).Instantiate(pegRoot, container);
         peg.LocalScale = new Vector3(config.PegScale);
         peg.LocalRotation = Rotations.Euler(random.Range(-lean, lean), random.Range(0, 360), random.Range(-lean, lean));

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.City.ConfigAssets;
 using static Korvath.Game.Features.City.ExpansionEdges;
 
 namespace Korvath.Game.Features.City;
@@ -6,17 +7,31 @@ namespace Korvath.Game.Features.City;
 internal static class PegLayout
 {
     private static readonly ExpansionEdges[] Edges = [EdgeN, EdgeE, EdgeS, EdgeW];
-    private static readonly ExpansionEdges[] StartCorners = [SharedCornerNW, SharedCornerNE, SharedCornerSE, SharedCornerSW];
+    private static readonly ExpansionEdges[] StartCorners =
+    [
+        SharedCornerNW,
+        SharedCornerNE,
+        SharedCornerSE,
+        SharedCornerSW,
+    ];
     private static readonly Vector2[] Directions = [Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY, -Vector2.UnitX];
 
     /// <param name="shared">Edges and corners that meet another block. They are drawn in, so that two rows do not overlap.</param>
-    public static IEnumerable<Vector2> Positions(Vector2Int size, ExpansionEdges enabled, ExpansionEdges shared, ExpansionSubTypeBorderConfig config)
+    public static IEnumerable<Vector2> Positions(
+        Vector2Int size,
+        ExpansionEdges enabled,
+        ExpansionEdges shared,
+        ExpansionSubTypeBorderConfig config
+    )
     {
         var start = Vector2.Zero;
         for (var edge = 0; edge < Edges.Length; edge++)
         {
             var (before, length) = ((edge + 3) % 4, edge % 2 == 0 ? size.Y : size.X);
-            var count = enabled.HasFlag(Edges[edge]) ? Maths.RoundToInt(config.PegsPerGridUnit * length) : enabled.HasFlag(Edges[before]) ? 1 : 0;
+            var count =
+                enabled.HasFlag(Edges[edge]) ? Maths.RoundToInt(config.PegsPerGridUnit * length)
+                : enabled.HasFlag(Edges[before]) ? 1
+                : 0;
             for (var peg = 0; peg < count; peg++)
             {
                 var shift = peg == 0 ? CornerShift(edge, before, shared) : Inwards(edge, shared);
@@ -26,7 +41,8 @@ internal static class PegLayout
         }
     }
 
-    private static Vector2 Inwards(int edge, ExpansionEdges shared) => shared.HasFlag(Edges[edge]) ? Directions[(edge + 1) % 4] : default;
+    private static Vector2 Inwards(int edge, ExpansionEdges shared) =>
+        shared.HasFlag(Edges[edge]) ? Directions[(edge + 1) % 4] : default;
 
     private static Vector2 CornerShift(int edge, int before, ExpansionEdges shared)
     {
@@ -36,7 +52,10 @@ internal static class PegLayout
 
         // Of the corner's two edges N or S is asked first, and the peg moves on along it, out of the block.
         var (first, second) = edge % 2 == 0 ? (edge, before) : (before, edge);
-        var along = shared.HasFlag(Edges[first]) ? first : shared.HasFlag(Edges[second]) ? second : -1;
+        var along =
+            shared.HasFlag(Edges[first]) ? first
+            : shared.HasFlag(Edges[second]) ? second
+            : -1;
         return along < 0 ? shift : shift + (along == edge ? -Directions[along] : Directions[along]);
     }
 }

@@ -1,3 +1,6 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.Expansions;
 using static Korvath.Game.Features.City.WorkerView;
 
 namespace Korvath.Game.Features.City;
@@ -24,7 +27,10 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
 
     public void SetTarget(Vector3? newTarget, Vector3? newLookAt)
     {
-        (target, lookAt) = (newTarget is { } place ? place with { Y = View.ExpansionSubType.GetHeightOffset() } : null, newLookAt);
+        (target, lookAt) = (
+            newTarget is { } place ? place with { Y = View.ExpansionSubType.GetHeightOffset() } : null,
+            newLookAt
+        );
         (tryCount, pathFound, HasArrived) = (0, false, false);
     }
 
@@ -52,7 +58,11 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
 
     private void FindWay()
     {
-        pathFound = target is { } goal && View.Agent.CalculatePath(goal, path) && path.IsComplete && View.Agent.SetDestination(goal);
+        pathFound =
+            target is { } goal
+            && View.Agent.CalculatePath(goal, path)
+            && path.IsComplete
+            && View.Agent.SetDestination(goal);
         if (pathFound)
             View.PlayAnimation(Gait);
         else if (target is null || ++tryCount > MaxTryCount)
@@ -109,7 +119,8 @@ internal sealed class CarryToTownHallState(WorkerBehaviour behaviour) : MovingWo
 }
 
 /// <summary>Runs to a workplace and plays a clip there: building, producing, praying, solving an incident.</summary>
-internal sealed class InteractionWorkerState(WorkerBehaviour behaviour, Func<string> interactionAnimation) : MovingWorkerState(behaviour, RunSpeed)
+internal sealed class InteractionWorkerState(WorkerBehaviour behaviour, Func<string> interactionAnimation)
+    : MovingWorkerState(behaviour, RunSpeed)
 {
     protected override void OnArrived() => View.PlayAnimation(interactionAnimation());
 }
@@ -133,7 +144,11 @@ internal sealed class RecruitState(WorkerBehaviour behaviour) : MovingWorkerStat
     private void Switch(bool cheer)
     {
         var length = View.CheerAnimationLength;
-        (isInCheerMode, Elapsed, animationSwitchDelay) = (cheer, 0, cheer ? length - AnimationFadeDuration : Random.Range(length, 2 * length));
+        (isInCheerMode, Elapsed, animationSwitchDelay) = (
+            cheer,
+            0,
+            cheer ? length - AnimationFadeDuration : Random.Range(length, 2 * length)
+        );
         View.PlayAnimation(cheer ? CheerAnimation : IdleAnimation);
     }
 }

@@ -83,7 +83,10 @@ internal sealed class IdleBreakState(WorkerBehaviour behaviour) : WorkerState(be
 
         hasLeftHome = !(hasLeftHome && Random.Chance(ReturnWorkerHomeChance));
         if (hasLeftHome)
-            Behaviour.Move(WorkerAction.Stroll, View.WorkerController.GetRandomPositionFromNavMesh(View.ExpansionSubType));
+            Behaviour.Move(
+                WorkerAction.Stroll,
+                View.WorkerController.GetRandomPositionFromNavMesh(View.ExpansionSubType)
+            );
         else
             Behaviour.GoHome();
     }

@@ -26,7 +26,10 @@ public sealed class WorkerBehaviour
             [WorkerAction.Construct] = new InteractionWorkerState(this, () => WorkAnimation),
             [WorkerAction.Produce] = new InteractionWorkerState(this, () => BusyAnimation),
             [WorkerAction.Pray] = new InteractionWorkerState(this, () => PrayAnimation),
-            [WorkerAction.SolveIncident] = new InteractionWorkerState(this, () => view.WorkerController.GetAnimationNameForIncident(view.AssignedId)),
+            [WorkerAction.SolveIncident] = new InteractionWorkerState(
+                this,
+                () => view.WorkerController.GetAnimationNameForIncident(view.AssignedId)
+            ),
             [WorkerAction.Recruit] = new RecruitState(this),
         };
         currentState.Enter();
@@ -75,7 +78,12 @@ public sealed class WorkerBehaviour
         lastState = null;
     }
 
-    internal void GoHome() => Move(WorkerAction.ReturnHome, View.WorkerController.GetWorkerHomePosition(View), View.WorkerController.GetCameraPosition());
+    internal void GoHome() =>
+        Move(
+            WorkerAction.ReturnHome,
+            View.WorkerController.GetWorkerHomePosition(View),
+            View.WorkerController.GetCameraPosition()
+        );
 
     private void ChangeState(WorkerState state)
     {

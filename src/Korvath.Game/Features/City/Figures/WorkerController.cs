@@ -1,3 +1,12 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.TimeOfDay;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Workers.Spots;
+using Korvath.Game.Graphics;
 using static Korvath.Game.Features.City.WorkerView;
 
 namespace Korvath.Game.Features.City;
@@ -8,11 +17,20 @@ public abstract class WorkerController : Component
     private const float StartWorkerAtARandomPositionChance = 0.5f;
     private const float GhostWorkerPercentage = 0.3f;
 
-    [Inject] private readonly Camera cityCamera = null!;
-    [Inject] private readonly IPlayerProvider player = null!;
-    [Inject] private readonly WorkerViewFactory workerViewFactory = null!;
-    [Inject] private readonly ITutorialDataProvider tutorials = null!;
-    [Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly Camera cityCamera = null!;
+
+    [Inject]
+    private readonly IPlayerProvider player = null!;
+
+    [Inject]
+    private readonly WorkerViewFactory workerViewFactory = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     /// <summary>Outlives the figures, so that they can be rebuilt where they stood.</summary>
     private readonly Dictionary<Guid, List<WorkerData>> workerDistributionPerBuilding = [];
@@ -23,9 +41,14 @@ public abstract class WorkerController : Component
     public List<WorkerView> Workers { get; } = [];
     public bool WorkersLoading => Workers.Exists(worker => worker.LoadingAssets);
 
-    [Inject] protected ICityProvider Cities { get; private set; } = null!;
-    [Inject] protected IBuildingsForCityContextProvider Buildings { get; private set; } = null!;
-    [Inject] protected IAvailableWorkerSpotService Spots { get; private set; } = null!;
+    [Inject]
+    protected ICityProvider Cities { get; private set; } = null!;
+
+    [Inject]
+    protected IBuildingsForCityContextProvider Buildings { get; private set; } = null!;
+
+    [Inject]
+    protected IAvailableWorkerSpotService Spots { get; private set; } = null!;
 
     /// <summary>Where the city hall's first figures line up, in tiles from its corner.</summary>
     protected Queue<Vector2> InitialWorkerOffsetsRelativeToTownHall { get; set; } = new();
@@ -38,11 +61,15 @@ public abstract class WorkerController : Component
 
     public Vector3 GetCameraPosition() => cityCamera.Owner.Position with { Y = 0 };
 
-    public Vector3? GetWorkerHomePosition(WorkerView worker) => Buildings.Get(worker.OriginBuildingId) is { } home ? Spots.GetRandomPositionForBuilding(home) : null;
+    public Vector3? GetWorkerHomePosition(WorkerView worker) =>
+        Buildings.Get(worker.OriginBuildingId) is { } home ? Spots.GetRandomPositionForBuilding(home) : null;
 
     public Vector3? GetRandomPositionFromNavMesh(ExpansionSubType expansionSubType)
     {
-        var areas = Cities.GetSelectedCity().GridAreas.Where(area => area.Definition.ExpansionSubType == expansionSubType).ToList();
+        var areas = Cities
+            .GetSelectedCity()!
+            .GridAreas.Where(area => area.ExpansionDefinition?.ExpansionSubType == expansionSubType)
+            .ToList();
         if (areas.Count == 0)
             return null;
 
@@ -86,7 +113,12 @@ public abstract class WorkerController : Component
     /// <summary>Makes the figures of every building that stands. One under construction has none yet.</summary>
     protected void AddWorkersOfCity()
     {
-        foreach (var building in Buildings.GetAllByCityId(Cities.SelectedCityId).Where(building => building.ActiveConstruction is null).ToList())
+        foreach (
+            var building in Buildings
+                .GetAllByCityId(Cities.SelectedCityId)
+                .Where(building => building.ActiveConstruction is null)
+                .ToList()
+        )
             AddWorkers(building);
     }
 
@@ -96,7 +128,9 @@ public abstract class WorkerController : Component
         if (!workerDistributionPerBuilding.TryGetValue(building.Id, out var records))
             workerDistributionPerBuilding[building.Id] = records = [];
 
-        var types = building.Definition.GrantedWorkers.SelectMany(grant => Enumerable.Repeat(grant.WorkerType, grant.Amount));
+        var types = building.Definition.GrantedWorkers.SelectMany(grant =>
+            Enumerable.Repeat(grant.WorkerType, grant.Amount)
+        );
         foreach (var (index, type) in types.Index())
         {
             if (index == records.Count)
@@ -111,19 +145,38 @@ public abstract class WorkerController : Component
         foreach (var record in workerDistributionPerBuilding.Values.SelectMany(records => records))
         {
             if (record.ViewReference.IsAlive())
-                (record.Position, record.Rotation) = (record.ViewReference.Owner.Position, record.ViewReference.Owner.Rotation);
+                (record.Position, record.Rotation) = (
+                    record.ViewReference.Owner.Position,
+                    record.ViewReference.Owner.Rotation
+                );
         }
     }
 
     private void AddWorker(BuildingVO building, WorkerData record, WorkerType workerType)
     {
         var linesUp = building.IsType("cityHall") && InitialWorkerOffsetsRelativeToTownHall.Count > 0;
-        var position = linesUp ? (InitialWorkerOffsetsRelativeToTownHall.Dequeue() + building.Position).OnGround() : record.Position ?? Spots.GetRandomPositionForBuilding(building);
-        if (workerViewFactory.Create(record.PrefabIndex, Cities.SelectedCityDefinitionId, player.GetPlayerAge(), position, workerType, Owner) is not { } worker)
+        var position = linesUp
+            ? (InitialWorkerOffsetsRelativeToTownHall.Dequeue() + building.Position).OnGround()
+            : record.Position ?? Spots.GetRandomPositionForBuilding(building);
+        if (
+            workerViewFactory.Create(
+                record.PrefabIndex,
+                Cities.SelectedCityDefinitionId,
+                player.GetPlayerAge(),
+                position,
+                workerType,
+                Owner
+            )
+            is not { } worker
+        )
             return;
 
         Workers.Add(record.ViewReference = worker);
-        (worker.WorkerController, worker.OriginBuildingId, worker.ExpansionSubType) = (this, building.Id, building.Definition.ExpansionSubType);
+        (worker.WorkerController, worker.OriginBuildingId, worker.ExpansionSubType) = (
+            this,
+            building.Id,
+            building.Definition.ExpansionSubType
+        );
         worker.AssignTo(Workplace.None, WorkerAction.Idle, building.Id);
         worker.Owner.Name = $"worker_{Workers.Count}";
         worker.Owner.Rotation = record.Rotation ?? Rotations.Look(GetCameraPosition() - position with { Y = 0 });
@@ -162,7 +215,8 @@ public abstract class WorkerController : Component
         InitTorches();
     }
 
-    private void UpdateTorchesForWorker(WorkerView worker) => worker.SetTorchesActive(lightingProfile is { ActivateNightLights: true });
+    private void UpdateTorchesForWorker(WorkerView worker) =>
+        worker.SetTorchesActive(lightingProfile is { ActivateNightLights: true });
 
     private sealed record WorkerData(int PrefabIndex)
     {

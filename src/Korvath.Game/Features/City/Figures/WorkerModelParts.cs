@@ -1,3 +1,5 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Where a figure's model holds things.</summary>
@@ -10,7 +12,10 @@ public sealed class WorkerAnimationAttachmentPoints : Component
 /// <summary>The sounds of a figure's model.</summary>
 public sealed class WorkerSounds : Component
 {
-    public enum Sound { Sent }
+    public enum Sound
+    {
+        Sent,
+    }
 
     public required AssetReference Sent { get; init; }
 }

@@ -1,26 +1,72 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Clips;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Modules.AssetManagement;
+using Korvath.Modules.Audio;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>One walking figure. It only shows work: the model decides who is busy.</summary>
 public sealed class WorkerView : Component
 {
-    public enum Workplace { None, Building, Expansion, Incident, Wonder }
+    public enum Workplace
+    {
+        None,
+        Building,
+        Expansion,
+        Incident,
+        Wonder,
+    }
 
-    public enum WorkerAction { Idle, IdleBreak, CarryToTownHall, RunToBuilding, Cheer, Construct, Produce, Recruit, Transport, ReturnHome, Stroll, SolveIncident, Pray, WonderInteraction }
+    public enum WorkerAction
+    {
+        Idle,
+        IdleBreak,
+        CarryToTownHall,
+        RunToBuilding,
+        Cheer,
+        Construct,
+        Produce,
+        Recruit,
+        Transport,
+        ReturnHome,
+        Stroll,
+        SolveIncident,
+        Pray,
+        WonderInteraction,
+    }
 
-    public const string IdleAnimation = "Idle", IdleBreakerAnimation = "Idlebreaker", CheerAnimation = "Cheer", WalkAnimation = "Walk", WalkCarryAnimation = "Walk_Carry", RunAnimation = "Run";
-    public const string BusyAnimation = "Busy", WorkAnimation = "Work", TalkAnimation = "Talk", PrayAnimation = "Pray", Sit01_BusyAnimation = "Sit01_Busy", SitIdleAnimation = "Sit01_Idle";
+    public const string IdleAnimation = "Idle",
+        IdleBreakerAnimation = "Idlebreaker",
+        CheerAnimation = "Cheer",
+        WalkAnimation = "Walk",
+        WalkCarryAnimation = "Walk_Carry",
+        RunAnimation = "Run";
+    public const string BusyAnimation = "Busy",
+        WorkAnimation = "Work",
+        TalkAnimation = "Talk",
+        PrayAnimation = "Pray",
+        Sit01_BusyAnimation = "Sit01_Busy",
+        SitIdleAnimation = "Sit01_Idle";
     public const float AnimationFadeDuration = 0.3f;
     private const float SentVolume = 0.4f;
 
-    [Inject] private readonly Container container = null!;
-    [Inject] private readonly IAudioService audio = null!;
+    [Inject]
+    private readonly Container container = null!;
+
+    [Inject]
+    private readonly IAudioService audio = null!;
 
     private readonly Queue<Action<WorkerBehaviour>> waitingOrders = new();
     private SceneObject graphicTransform = null!;
     private SceneObject? model;
     private ClipPlayer? clips;
     private AsyncLoadHandle? modelHandle;
-    private WorkerAccessory? goods, torch, vehicle;
+    private WorkerAccessory? goods,
+        torch,
+        vehicle;
     private string clipPrefix = "";
     private bool hasBurningTorch;
 
@@ -66,14 +112,25 @@ public sealed class WorkerView : Component
     public static string GetAnimationName(string workerName, string animation) =>
         workerName.Split('_') is [_, _, var third, var fourth, ..]
             ? $"Worker_{third}_{fourth}@{animation}"
-            : throw new ArgumentException($"The model name '{workerName}' has fewer than four parts.", nameof(workerName));
+            : throw new ArgumentException(
+                $"The model name '{workerName}' has fewer than four parts.",
+                nameof(workerName)
+            );
 
     public void SetWorkerType(WorkerType workerType) => WorkerType = workerType;
 
     public void SetWorkerGraphicPrefabs(AssetReference<Template> figure, WorkerViews.WorkerConfiguration outfit)
     {
-        goods = new WorkerAccessory(outfit.TransportablePrefabs, () => model?.GetInChildren<WorkerAnimationAttachmentPoints>()?.HandLeft, container);
-        torch = new WorkerAccessory(outfit.Torches, () => model?.GetInChildren<WorkerAnimationAttachmentPoints>()?.HandRight, container);
+        goods = new WorkerAccessory(
+            outfit.TransportablePrefabs,
+            () => model?.GetInChildren<WorkerAnimationAttachmentPoints>()?.HandLeft,
+            container
+        );
+        torch = new WorkerAccessory(
+            outfit.Torches,
+            () => model?.GetInChildren<WorkerAnimationAttachmentPoints>()?.HandRight,
+            container
+        );
         vehicle = new WorkerAccessory(outfit.WaterVehicles, () => graphicTransform, container);
         modelHandle = AssetLoader.LoadAssetAsync(figure, this, onLoaded: load => SetWorkerGraphicPrefab(load.Result!));
     }
@@ -81,17 +138,24 @@ public sealed class WorkerView : Component
     public void AssignTo(Workplace workplace, WorkerAction action, Guid? frontendId = null, long id = -1) =>
         (AssignedWorkplace, Action, AssignedFrontendId, AssignedId) = (workplace, action, frontendId, id);
 
-    public bool IsAssignedToWorkplace(Workplace workplace, Guid id) => AssignedWorkplace == workplace && AssignedFrontendId == id;
+    public bool IsAssignedToWorkplace(Workplace workplace, Guid id) =>
+        AssignedWorkplace == workplace && AssignedFrontendId == id;
 
-    public bool IsAssignedToWorkplace(Workplace workplace, long id) => AssignedWorkplace == workplace && AssignedId == id;
+    public bool IsAssignedToWorkplace(Workplace workplace, long id) =>
+        AssignedWorkplace == workplace && AssignedId == id;
 
     public void ChangeState(WorkerAction action, Vector3? target = null, Vector3? lookAt = null)
     {
-        Order(target is null && lookAt is null ? behaviour => behaviour.Do(action) : behaviour => behaviour.Move(action, target, lookAt));
+        Order(
+            target is null && lookAt is null
+                ? behaviour => behaviour.Do(action)
+                : behaviour => behaviour.Move(action, target, lookAt)
+        );
         CheckVehicleActivity();
     }
 
-    public void TransportBetween(Vector3 from, Vector3 to, bool afterBuildingUpdate) => Order(behaviour => behaviour.Transport(from, to, afterBuildingUpdate));
+    public void TransportBetween(Vector3 from, Vector3 to, bool afterBuildingUpdate) =>
+        Order(behaviour => behaviour.Transport(from, to, afterBuildingUpdate));
 
     /// <summary>Puts the figure on the walkable ground within one unit of the target, if there is any.</summary>
     public void Warp(Vector3? targetPosition, Vector3? lookAtPosition = null)
@@ -108,7 +172,10 @@ public sealed class WorkerView : Component
     /// <summary>In a harbour the figure sits in its boat instead of standing or walking.</summary>
     public void PlayAnimation(string animationClipName)
     {
-        if (ExpansionSubType == ExpansionSubType.Harbor && animationClipName is IdleAnimation or WalkAnimation or WalkCarryAnimation or RunAnimation)
+        if (
+            ExpansionSubType == ExpansionSubType.Harbor
+            && animationClipName is IdleAnimation or WalkAnimation or WalkCarryAnimation or RunAnimation
+        )
             animationClipName = SitIdleAnimation;
         if (clips?[clipPrefix + animationClipName]?.Clip is not { } clip)
             return;
@@ -122,7 +189,12 @@ public sealed class WorkerView : Component
     public void PlaySound(WorkerSounds.Sound sound)
     {
         if (sound == WorkerSounds.Sound.Sent && model?.Get<WorkerSounds>() is { } sounds)
-            audio.PlayCharacterAudio(sounds.Sent, delayRange: Vector2.Zero, volumeRange: new Vector2(SentVolume), pitchRange: Vector2.One);
+            audio.PlayCharacterAudio(
+                sounds.Sent,
+                delayRange: Vector2.Zero,
+                volumeRange: new Vector2(SentVolume),
+                pitchRange: Vector2.One
+            );
     }
 
     public void SetTransportableGoodsActive(bool active) => goods?.Show(active);
@@ -134,7 +206,14 @@ public sealed class WorkerView : Component
     protected override void OnAttached()
     {
         graphicTransform = new SceneObject("Graphic", Owner);
-        Agent = Owner.Add(new WalkAgent { Radius = 0.2f, UpdatesRotation = false, IsStopped = true });
+        Agent = Owner.Add(
+            new WalkAgent
+            {
+                Radius = 0.2f,
+                UpdatesRotation = false,
+                IsStopped = true,
+            }
+        );
     }
 
     protected override void OnDestroyed()

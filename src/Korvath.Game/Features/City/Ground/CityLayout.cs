@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Expansions;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>The tiles that a city's expansions span: all of them, its usable land, and its harbour.</summary>
@@ -8,14 +10,25 @@ public sealed record CityLayout(RectInt Total, RectInt Land, RectInt Harbor, int
     {
         var size = city.ExpansionInfo.ExpansionSize;
         var cell = new RectInt(0, 0, size, size);
-        var all = definitions.GetAll<ExpansionDefinition>().Where(expansion => expansion.City == city.Definition.DefinitionId).ToList();
+        var all = definitions
+            .GetAll<ExpansionDefinition>()
+            .Where(expansion => expansion.City == city.Definition.DefinitionId)
+            .ToList();
         return new CityLayout(
             Span(all),
-            Span(all.Where(expansion => expansion is { ExpansionSubType: ExpansionSubType.Land, ExpansionType: not ExpansionType.Blocker })),
+            Span(
+                all.Where(expansion =>
+                    expansion is { ExpansionSubType: ExpansionSubType.Land, ExpansionType: not ExpansionType.Blocker }
+                )
+            ),
             Span(all.Where(expansion => expansion.ExpansionSubType == ExpansionSubType.Harbor)),
-            size);
+            size
+        );
 
         RectInt Span(IEnumerable<ExpansionDefinition> expansions) =>
-            expansions.Select(expansion => cell with { X = expansion.X, Y = expansion.Y }).DefaultIfEmpty(cell).Aggregate((span, next) => span.Union(next));
+            expansions
+                .Select(expansion => cell with { X = expansion.X, Y = expansion.Y })
+                .DefaultIfEmpty(cell)
+                .Aggregate((span, next) => span.Union(next));
     }
 }

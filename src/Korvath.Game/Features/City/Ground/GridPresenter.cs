@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>While it is enabled, the ground draws a grid from a texture with one texel a tile. It starts switched off.</summary>
@@ -11,7 +13,8 @@ public abstract class GridPresenter : Component
     protected static readonly Color BlockedTile = Color.Black.WithAlpha(0.5f);
 
     protected List<Material> GroundMaterials { get; } = [];
-    protected PixelTexture GridBoundsTexture { get; } = new(GridBoundsTextureDimension, GridBoundsTextureDimension, "GridBoundsTexture");
+    protected PixelTexture GridBoundsTexture { get; } =
+        new(GridBoundsTextureDimension, GridBoundsTextureDimension, "GridBoundsTexture");
 
     protected override void OnCreated() => Enabled = false;
 
@@ -27,7 +30,8 @@ public abstract class GridPresenter : Component
         }
     }
 
-    protected override void OnDisabled() => GroundMaterials.ForEach(material => material.SetKeyword(GridVisualizationShaderKey, false));
+    protected override void OnDisabled() =>
+        GroundMaterials.ForEach(material => material.SetKeyword(GridVisualizationShaderKey, false));
 
     /// <summary>Tiles beyond the texture are left out.</summary>
     protected void Paint(RectInt tiles, Color state)
@@ -40,7 +44,13 @@ public abstract class GridPresenter : Component
     private void FindGround()
     {
         // The tiles keep sharing their materials, or each would become a draw call of its own.
-        GroundMaterials.AddRange(Runtime.Scenes.FindAll<MeshRenderer>().Where(mesh => mesh.Owner.Tag == GroundTagName).Select(mesh => mesh.Material!).Distinct());
+        GroundMaterials.AddRange(
+            Runtime
+                .Scenes.FindAll<MeshRenderer>()
+                .Where(mesh => mesh.Owner.Tag == GroundTagName)
+                .Select(mesh => mesh.Material!)
+                .Distinct()
+        );
         if (GroundMaterials.Count == 0)
             CoreLogger.Error(LoggerGame.Game_Asset, "No mesh renderer tagged with 'Ground'. Grid drawing disabled.");
     }

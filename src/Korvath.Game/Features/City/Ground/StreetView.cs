@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>One tile of street.</summary>

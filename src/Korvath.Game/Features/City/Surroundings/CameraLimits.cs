@@ -1,8 +1,16 @@
+using Korvath.Modules.Cam;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>How far the camera may go beyond the grid, at the nearest and at the farthest zoom.</summary>
 /// <param name="MinZoomAspectRatio">How much a wider screen narrows the boundary.</param>
-public sealed record CameraLimits(float MinZoomAspectRatio, float MaxZoomAspectRatio, Vector2Int MinZoomMargin, Vector2Int MaxZoomMargin, Vector2Int ZoomOffset = default)
+public sealed record CameraLimits(
+    float MinZoomAspectRatio,
+    float MaxZoomAspectRatio,
+    Vector2Int MinZoomMargin,
+    Vector2Int MaxZoomMargin,
+    Vector2Int ZoomOffset = default
+)
 {
     // Taken in radians, not degrees: the margins are chosen to suit that.
     private const float BoundaryOrientation = -45;

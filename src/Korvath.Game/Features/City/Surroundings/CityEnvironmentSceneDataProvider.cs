@@ -1,3 +1,5 @@
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Hands the parts of the loaded environment scene to the rest of the city.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Names the parts of a city's environment scene. It sits on the scene's root.</summary>

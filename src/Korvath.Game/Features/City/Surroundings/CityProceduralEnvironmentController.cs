@@ -1,3 +1,8 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Space;
+using Korvath.Engine.Walking;
+using Korvath.Game.Features.Expansions;
 using static Korvath.Game.Features.City.SurroundingsPlan;
 
 namespace Korvath.Game.Features.City;
@@ -5,9 +10,14 @@ namespace Korvath.Game.Features.City;
 /// <summary>Lays the land around a city from a plan. The same plan and layout always give the same land.</summary>
 public sealed class CityProceduralEnvironmentController : Component
 {
-    [Inject] private readonly ICityProvider cities = null!;
-    [Inject] private readonly IGameDefinitionDataProvider definitions = null!;
-    [Inject] private readonly Container container = null!;
+    [Inject]
+    private readonly ICityProvider cities = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly Container container = null!;
 
     private RandomSource random = null!;
     private Vector2Int land;
@@ -23,7 +33,7 @@ public sealed class CityProceduralEnvironmentController : Component
     /// <summary>Known once the environment has been built.</summary>
     public CityLayout Layout { get; private set; } = null!;
 
-    public void InitEnvironment() => InitEnvironment(CityLayout.Of(cities.GetSelectedCity(), definitions));
+    public void InitEnvironment() => InitEnvironment(CityLayout.Of(cities.GetSelectedCity()!, definitions));
 
     public void InitEnvironment(CityLayout layout)
     {
@@ -42,11 +52,18 @@ public sealed class CityProceduralEnvironmentController : Component
     private void LayFloor()
     {
         var expand = plan.GridExpand;
-        var floor = new RectInt(-expand.North, -expand.East, expand.North + land.X + expand.South, expand.East + land.Y + expand.West);
+        var floor = new RectInt(
+            -expand.North,
+            -expand.East,
+            expand.North + land.X + expand.South,
+            expand.East + land.Y + expand.West
+        );
         var free = floor.Cells().ToHashSet();
         foreach (var cell in floor.Cells().Where(free.Contains))
         {
-            var fitting = plan.FloorElements.TakeWhile(element => new RectInt(cell, element.Size).Cells().All(free.Contains)).Count();
+            var fitting = plan
+                .FloorElements.TakeWhile(element => new RectInt(cell, element.Size).Cells().All(free.Contains))
+                .Count();
             var chosen = plan.FloorElements[random.Range(0, fitting)];
             var tile = chosen.Prefab.Instantiate(Owner);
             (tile.Tag, tile.LocalPosition) = (GridPresenter.GroundTagName, CellPosition(cell.X, cell.Y));
@@ -57,7 +74,13 @@ public sealed class CityProceduralEnvironmentController : Component
 
     private void PlaceCorners()
     {
-        (FloorElement? Corner, int X, int Y)[] corners = [(plan.NorthWestCorner, 0, 0), (plan.NorthEastCorner, 0, land.Y), (plan.SouthEastCorner, land.X, land.Y), (plan.SouthWestCorner, land.X, 0)];
+        (FloorElement? Corner, int X, int Y)[] corners =
+        [
+            (plan.NorthWestCorner, 0, 0),
+            (plan.NorthEastCorner, 0, land.Y),
+            (plan.SouthEastCorner, land.X, land.Y),
+            (plan.SouthWestCorner, land.X, 0),
+        ];
         foreach (var (corner, x, y) in corners)
         {
             if (corner is not null && Place(corner.Prefab, new Vector2Int(x, y)) is { } view)
@@ -67,7 +90,12 @@ public sealed class CityProceduralEnvironmentController : Component
 
     private void FillSides()
     {
-        var (nw, ne, se, sw) = (SizeOf(plan.NorthWestCorner), SizeOf(plan.NorthEastCorner), SizeOf(plan.SouthEastCorner), SizeOf(plan.SouthWestCorner));
+        var (nw, ne, se, sw) = (
+            SizeOf(plan.NorthWestCorner),
+            SizeOf(plan.NorthEastCorner),
+            SizeOf(plan.SouthEastCorner),
+            SizeOf(plan.SouthWestCorner)
+        );
         FillSide(plan.WestSide, new(nw.X, 0), Vector2Int.Right, land.X - nw.X - sw.X);
         FillSide(plan.NorthSide, new(0, nw.Y), Vector2Int.Up, land.Y - nw.Y - ne.Y);
         FillSide(plan.EastSide, new(ne.X, land.Y), Vector2Int.Right, land.X - ne.X - se.X);
@@ -114,7 +142,10 @@ public sealed class CityProceduralEnvironmentController : Component
     private List<SideElement> DrawFill(IReadOnlyList<SideElement> elements, int room)
     {
         List<SideElement> fill = [];
-        while (room >= 1 && elements.Where(element => element.ElementSize <= room).Distinct().ToList() is [_, ..] candidates)
+        while (
+            room >= 1
+            && elements.Where(element => element.ElementSize <= room).Distinct().ToList() is [_, ..] candidates
+        )
         {
             var element = random.Pick(candidates);
             if (candidates.Count > 1 && element == fill.LastOrDefault())
@@ -126,7 +157,9 @@ public sealed class CityProceduralEnvironmentController : Component
     }
 
     private CityProceduralElementView? Place(Template template, Vector2Int cell) =>
-        template.Instantiate(Owner, container, piece => piece.LocalPosition = CellPosition(cell.X, cell.Y)).Get<CityProceduralElementView>();
+        template
+            .Instantiate(Owner, container, piece => piece.LocalPosition = CellPosition(cell.X, cell.Y))
+            .Get<CityProceduralElementView>();
 
     private static void Gather(CityProceduralElementView element, List<SceneObject> spots, SceneObject home)
     {
@@ -147,11 +180,20 @@ public sealed class CityProceduralEnvironmentController : Component
     }
 
     private void AddFloor(SceneObject ground, Rect tiles, float height) =>
-        ground.Add(new BoxCollider { Center = ground.WorldToLocalPoint(tiles.Center.OnGround(height - 0.5f)), Size = (tiles.Size + new Vector2(plan.NavmeshMargin)).OnGround(1) });
+        ground.Add(
+            new BoxCollider
+            {
+                Center = ground.WorldToLocalPoint(tiles.Center.OnGround(height - 0.5f)),
+                Size = (tiles.Size + new Vector2(plan.NavmeshMargin)).OnGround(1),
+            }
+        );
 
     private void PlaceMarkers()
     {
         foreach (var (marker, offset, alignment) in plan.Markers)
-            marker.Position = Owner.Position + offset + CellPosition(alignment == Alignment.South ? land.X : 0, alignment == Alignment.East ? land.Y : 0);
+            marker.Position =
+                Owner.Position
+                + offset
+                + CellPosition(alignment == Alignment.South ? land.X : 0, alignment == Alignment.East ? land.Y : 0);
     }
 }

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Features.City;
 
 /// <summary>Rocks a boat on the waves that the water's material describes.</summary>
@@ -24,14 +26,29 @@ public sealed class HarborBoat : Component
 
         var (at, probe) = (Owner.Position.XZ(), new Vector2(ProbeDistance, -ProbeDistance));
         var height = WaveHeight(WaterMaterial, at);
-        var up = new Vector3(height - WaveHeight(WaterMaterial, at + probe), 1 / WaveRotationAmplification, height - WaveHeight(WaterMaterial, at - probe));
-        Owner.Rotation = Quaternion.Lerp(Owner.Rotation, Rotations.Look(Vectors.Forward, up.Normalized()), Maths.Clamp01(WaveRotationApplicationSpeed * seconds));
-        Owner.LocalPosition = Owner.LocalPosition with { Y = Smoothing.Damp(Owner.LocalPosition.Y, height, ref heightVelocity, 1 / HeightApplicationSpeed, seconds) };
+        var up = new Vector3(
+            height - WaveHeight(WaterMaterial, at + probe),
+            1 / WaveRotationAmplification,
+            height - WaveHeight(WaterMaterial, at - probe)
+        );
+        Owner.Rotation = Quaternion.Lerp(
+            Owner.Rotation,
+            Rotations.Look(Vectors.Forward, up.Normalized()),
+            Maths.Clamp01(WaveRotationApplicationSpeed * seconds)
+        );
+        Owner.LocalPosition = Owner.LocalPosition with
+        {
+            Y = Smoothing.Damp(Owner.LocalPosition.Y, height, ref heightVelocity, 1 / HeightApplicationSpeed, seconds),
+        };
     }
 
     private float WaveHeight(Material water, Vector2 at)
     {
-        var (amplitude, perUnit, phase) = (water.GetFloat("_Amplitude"), MathF.Tau / water.GetFloat("_Wavelength"), water.GetFloat("_Speed") * (float)Time.Elapsed);
+        var (amplitude, perUnit, phase) = (
+            water.GetFloat("_Amplitude"),
+            MathF.Tau / water.GetFloat("_Wavelength"),
+            water.GetFloat("_Speed") * (float)Time.Elapsed
+        );
         return amplitude * amplitude * (MathF.Sin(perUnit * at.X - phase) + MathF.Cos(perUnit * at.Y - 1.27f * phase));
     }
 }

@@ -6,7 +6,13 @@ namespace Korvath.Game.Features.City;
 /// </summary>
 public sealed record SurroundingsPlan
 {
-    public enum Alignment { North, East, South, West }
+    public enum Alignment
+    {
+        North,
+        East,
+        South,
+        West,
+    }
 
     public int Seed { get; init; }
 
@@ -39,5 +45,9 @@ public sealed record SurroundingsPlan
     /// <param name="Relation">The share of the side's free length that is filled at random from the elements.</param>
     public sealed record SideSection(SideElement? InitialElement, IReadOnlyList<SideElement> Elements, float Relation);
 
-    public sealed record MarkerLocations(SceneObject MarkerTransform, Vector3 MarkerOffset, Alignment EnvironmentAlignment);
+    public sealed record MarkerLocations(
+        SceneObject MarkerTransform,
+        Vector3 MarkerOffset,
+        Alignment EnvironmentAlignment
+    );
 }
