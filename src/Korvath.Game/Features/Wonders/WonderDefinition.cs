@@ -3,13 +3,14 @@ using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Wonders;
 
-// TODO(wonders): add the wonder's boosts, materials, tags and slot.
+// TODO(wonders): add the wonder's boosts, materials and slot.
 public sealed class WonderDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
     public Rarity Rarity { get; set; }
     public ResourceDefinition? BlueprintMaterialRequirement { get; set; }
     public CityDefinition? CityDefinition { get; set; }
     public List<BoostComponent> BoostComponents { get; set; } = [];
+    public List<string> Tags { get; set; } = [];
     public int FreeProductionSlots { get; set; }
     public List<ProductionComponent> ProductionComponents { get; set; } = [];
 

@@ -1,0 +1,17 @@
+using Korvath.Game.Features.Units;
+
+namespace Korvath.Game.Features.Rewards.Handlers.Army;
+
+public sealed class FillArmyRewardHandler(
+    IUnitDataProvider units,
+    IUnitService unitService,
+    Lazy<ICitiesDataProvider> cities,
+    IMessageHubService hub,
+    Lazy<IBuildingsDataProvider> buildings
+) : BaseFillArmyRewardHandler<FillArmyReward>(units, unitService, cities, hub)
+{
+    public override IEnumerable<IProducingEntity> GetUnitProducingEntities(FillArmyReward reward) =>
+        buildings
+            .Value.GetAllUnitProducingBuildings(reward.BuildingType, reward.BuildingGroup, includeUnderUpgrade: true)
+            .Where(building => building.Definition.IsFromCapitalCity());
+}
