@@ -9,6 +9,7 @@ using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Server;
+using Korvath.Server.World.Design;
 
 namespace Brindlewood.Journeys.Network;
 
@@ -16,10 +17,13 @@ namespace Brindlewood.Journeys.Network;
 internal sealed class SessionRig : IDisposable
 {
     private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
+    private readonly IDesignTable[] extraDesign;
     private Container main = null!;
 
-    public SessionRig()
+    /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>
+    public SessionRig(params IDesignTable[] extraDesign)
     {
+        this.extraDesign = extraDesign;
         Server = StartServer();
         Launch();
     }
@@ -82,7 +86,7 @@ internal sealed class SessionRig : IDisposable
     }
 
     private LocalServer StartServer() =>
-        LocalServer.Start(new ServerOptions { DataFolder = Path.Combine(Folder, "server"), Clock = clock });
+        LocalServer.Start(new ServerOptions { DataFolder = Path.Combine(Folder, "server"), Clock = clock, ExtraDesign = extraDesign });
 
     private void Launch()
     {

@@ -6,10 +6,8 @@ public sealed class RewardFeature : IFeature
     public void Register(FeatureRegistry server)
     {
         server.Reward<RewardDefinitionDTO>(GrantContents);
-        server.Reward<LootContainerRewardDTO>(GrantContents);
-        server.Reward<DynamicActionChangeRewardDTO>(
-            (call, reward, grant) => call.GrantAll(call.Yield(reward, grant.Origin), grant.Within(reward))
-        );
+        server.Reward<DynamicActionChangeRewardDTO>((call, change, grant) => call.GrantAll(call.Yield(change, grant.Origin), grant.Within(change)));
+        server.Reward<LootContainerRewardDTO>((call, loot, grant) => call.GrantAll(call.Loot(loot, grant.Origin), grant.Within(loot)));
         server.Reward<MysteryChestRewardDTO>(Chests.Open);
 
         server.Mirror<PitiesDTO>();

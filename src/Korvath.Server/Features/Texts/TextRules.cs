@@ -21,12 +21,6 @@ public static partial class TextRules
 
     public static bool PosesAsStaff(string name) => StaffTitle().IsMatch(name);
 
-    /// <summary>Without markup, control characters other than line breaks, and surrounding blanks.</summary>
-    public static string Sanitise(string text) => Markup().Replace(text, "").Trim();
-
     [GeneratedRegex(@"\b(admin|administrator|moderator)\b", RegexOptions.IgnoreCase)]
     private static partial Regex StaffTitle();
-
-    [GeneratedRegex(@"<[^<>]*>|<(?=[^<>]*<)|[\p{Cc}-[\n]]")]
-    private static partial Regex Markup();
 }

@@ -1,3 +1,5 @@
+using Korvath.Rules.Texts;
+
 namespace Korvath.Server.Features.Texts;
 
 public sealed class TextValidationFeature : IFeature
@@ -11,7 +13,7 @@ public sealed class TextValidationFeature : IFeature
     private static TextValidationResponseElementDTO Judge(TextValidationRequestElementDTO element)
     {
         // TODO(alliance): answer IsOccupied for the name of an existing alliance.
-        var text = TextRules.Sanitise(element.Text);
+        var text = TypedText.Sanitize(element.Text).Trim();
         var isRefused = element.Type == TextValidationTypeConstants.AllianceName && TextRules.PosesAsStaff(text);
         return new()
         {

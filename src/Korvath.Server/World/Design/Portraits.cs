@@ -6,9 +6,9 @@ namespace Korvath.Server.World.Design;
 public static class Portraits
 {
     public static IReadOnlyList<Portrait> Faces { get; } =
-    [Face(1), Face(2), Face(3), Face(4), Face(5), Face(6), Face(7, premium: 100), Face(8, premium: 100)];
+    [Face(0), Face(1), Face(2), Face(3), Face(4), Face(5), Face(6, premium: 100), Face(7, premium: 100)];
 
-    public static IReadOnlyList<Portrait> Frames { get; } = [Frame(1), Frame(2, premium: 75), Frame(3, premium: 150)];
+    public static IReadOnlyList<Portrait> Frames { get; } = [Frame(0), Frame(1, premium: 75), Frame(2, premium: 150)];
 
     private static Portrait Face(int number, int premium = 0) =>
         Offer(

@@ -48,10 +48,6 @@ public sealed class ActionRules : ILintRules
             chest => chest.RewardId.Length > 0 && chest.RandomSeedCounter.Length > 0,
             "needs an id and a seed counter"
         );
-        lint.Expect<LootContainerRewardDTO>(
-            loot => loot.Rewards.Find<MysteryChestRewardDTO>() is null,
-            "holds a chest, and would grant all of its candidates"
-        );
     }
 
     private static bool IsKind(IMessage part, string suffix) =>

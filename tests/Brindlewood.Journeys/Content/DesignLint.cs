@@ -1,0 +1,42 @@
+using Korvath.Game.Features.Resources;
+using Brindlewood.Journeys.Network;
+using Korvath.Content.Icons;
+using Korvath.Game.Features.Rewards;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Lint;
+
+namespace Brindlewood.Journeys.Content;
+
+/// <summary>The checks of the world's design that need the client. The server's own are in <see cref="ContentLint"/>.</summary>
+public sealed class DesignLint
+{
+    [Fact]
+    public void Every_resource_has_its_icon()
+    {
+        using var host = new HeadlessHost();
+        var atlases = IconAtlases.Register(host.Runtime).All;
+
+        var names = GameDesign.Standard.All<ResourceDefinitionDTO>().Select(resource => ResourceIcons.GetResourceIconName(resource.Id, resource.ResourceType));
+
+        Assert.All(names, name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}."));
+    }
+
+    [Fact]
+    public void The_client_reads_the_whole_design_and_handles_every_reward()
+    {
+        using var game = new SessionRig().Connect();
+
+        var rewards = GameDesign.Standard.Definitions.SelectMany(ContentLint.PartsOf).Where(part => part is not BaseRewardDTO && part.Descriptor.Name.EndsWith("RewardDTO")).DistinctBy(part => part.GetType());
+
+        Assert.DoesNotContain(game.Log, line => line.Contains("Could not parse") || line.Contains("Unhandled Message Type"));
+        Assert.All(
+            rewards,
+            message =>
+            {
+                var reward = game.Get<RewardConverterService>().ConvertReward(message);
+                Assert.True(reward is not null && game.Get<IRewardDataProvider>().GetRewardHandler(reward.GetType()) is not null, $"The client does not handle {message.Descriptor.Name}.");
+            }
+        );
+    }
+}
