@@ -1,6 +1,6 @@
-using Korvath.Game.Features.Resources;
 using Brindlewood.Journeys.Network;
 using Korvath.Content.Icons;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Design;
@@ -17,9 +17,14 @@ public sealed class DesignLint
         using var host = new HeadlessHost();
         var atlases = IconAtlases.Register(host.Runtime).All;
 
-        var names = GameDesign.Standard.All<ResourceDefinitionDTO>().Select(resource => ResourceIcons.GetResourceIconName(resource.Id, resource.ResourceType));
+        var names = GameDesign
+            .Standard.All<ResourceDefinitionDTO>()
+            .Select(resource => ResourceIcons.GetResourceIconName(resource.Id, resource.ResourceType));
 
-        Assert.All(names, name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}."));
+        Assert.All(
+            names,
+            name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}.")
+        );
     }
 
     [Fact]
@@ -27,15 +32,25 @@ public sealed class DesignLint
     {
         using var game = new SessionRig().Connect();
 
-        var rewards = GameDesign.Standard.Definitions.SelectMany(ContentLint.PartsOf).Where(part => part is not BaseRewardDTO && part.Descriptor.Name.EndsWith("RewardDTO")).DistinctBy(part => part.GetType());
+        var rewards = GameDesign
+            .Standard.Definitions.SelectMany(ContentLint.PartsOf)
+            .Where(part => part is not BaseRewardDTO && part.Descriptor.Name.EndsWith("RewardDTO"))
+            .DistinctBy(part => part.GetType());
 
-        Assert.DoesNotContain(game.Log, line => line.Contains("Could not parse") || line.Contains("Unhandled Message Type"));
+        Assert.DoesNotContain(
+            game.Log,
+            line => line.Contains("Could not parse") || line.Contains("Unhandled Message Type")
+        );
         Assert.All(
             rewards,
             message =>
             {
                 var reward = game.Get<RewardConverterService>().ConvertReward(message);
-                Assert.True(reward is not null && game.Get<IRewardDataProvider>().GetRewardHandler(reward.GetType()) is not null, $"The client does not handle {message.Descriptor.Name}.");
+                Assert.True(
+                    reward is not null
+                        && game.Get<IRewardDataProvider>().GetRewardHandler(reward.GetType()) is not null,
+                    $"The client does not handle {message.Descriptor.Name}."
+                );
             }
         );
     }

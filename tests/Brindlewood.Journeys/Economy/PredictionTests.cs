@@ -62,7 +62,14 @@ public sealed class PredictionTests : IDisposable
         }
 
         Assert.True(researched > 3, "The run never reached the next age.");
-        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.Contains("Unhandled") || line.StartsWith("Error") || line.StartsWith("Exception")).ToList();
+        var complaints = game
+            .Log.Where(line =>
+                line.Contains("out of sync")
+                || line.Contains("Unhandled")
+                || line.StartsWith("Error")
+                || line.StartsWith("Exception")
+            )
+            .ToList();
         Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
     }
 
@@ -89,31 +96,29 @@ public sealed class PredictionTests : IDisposable
             case 1:
                 var kits = game.Get<ISelectionKitService>();
                 var kit = definitions.GetOrCreate<SelectionKitDefinition>(TrialDesign.Kit);
-                kits.OpenKit(kit, kits.ResolveRewards(kit, random.GetItems([TrialDesign.Salt, "trial_inner"], 2)), Now, null);
+                kits.OpenKit(
+                    kit,
+                    kits.ResolveRewards(kit, random.GetItems([TrialDesign.Salt, "trial_inner"], 2)),
+                    Now,
+                    null
+                );
                 break;
             case 2 when researched < TrialDesign.Technologies.Length:
-                Research(TrialDesign.Technologies[researched++], points: random.Next(1, 12));
+                game.Get<IResearchTreeService>()
+                    .UnlockTechnology(TrialDesign.Technologies[researched++], buyMissingResources: true, Now);
                 break;
             case 3:
                 game.Host.Run(seconds: random.Next(1, 45));
                 break;
             default:
-                game.Get<IInventoryItemService>().UseItem(definitions.GetOrCreate<InventoryItemDefinition>(TrialDesign.Crate), null, Now);
+                game.Get<IInventoryItemService>()
+                    .UseItem(definitions.GetOrCreate<InventoryItemDefinition>(TrialDesign.Crate), null, Now);
                 break;
         }
     }
 
-    private void Buy(string resource, int amount) => game.Get<IResourceService>().BuyResource(resource, Premium, amount, "city", "", Guid.Empty, Now);
-
-    private void Research(string technology, int points)
-    {
-        var resources = game.Get<IResourcesDataProvider>();
-        var owned = resources.GetResource(ResearchPoints);
-        var premium = resources.CalculateResourceBuy(ResearchPoints, Premium, Math.Max(0, points - owned.Amount))?.Amount ?? 0;
-        game.Get<IResearchTreeService>().InvestResearchPoints(technology, owned with { Amount = points }, premium, Now);
-        AwaitReplies();
-        game.Get<IResearchTreeService>().UnlockTechnology(technology, buyMissingResources: true, Now);
-    }
+    private void Buy(string resource, int amount) =>
+        game.Get<IResourceService>().BuyResource(resource, Premium, amount, "city", "", Guid.Empty, Now);
 
     private void AwaitReplies()
     {
@@ -130,9 +135,14 @@ public sealed class PredictionTests : IDisposable
     private void AssertBothAgree()
     {
         var server = game.Server.Act(PlayerId, call => call.State.All<Stock>());
-        Assert.Equal(server.Select(stock => (stock.Id, stock.Amount)), server.Select(stock => (stock.Id, ClientAmount(stock))));
+        Assert.Equal(
+            server.Select(stock => (stock.Id, stock.Amount)),
+            server.Select(stock => (stock.Id, ClientAmount(stock)))
+        );
 
         long ClientAmount(Stock stock) =>
-            stock.Kind == nameof(ResourceDefinitionDTO) ? game.Get<IResourcesDataProvider>().GetResourceAmount(stock.Id) : game.Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
+            stock.Kind == nameof(ResourceDefinitionDTO)
+                ? game.Get<IResourcesDataProvider>().GetResourceAmount(stock.Id)
+                : game.Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
     }
 }

@@ -86,7 +86,14 @@ internal sealed class SessionRig : IDisposable
     }
 
     private LocalServer StartServer() =>
-        LocalServer.Start(new ServerOptions { DataFolder = Path.Combine(Folder, "server"), Clock = clock, ExtraDesign = extraDesign });
+        LocalServer.Start(
+            new ServerOptions
+            {
+                DataFolder = Path.Combine(Folder, "server"),
+                Clock = clock,
+                ExtraDesign = extraDesign,
+            }
+        );
 
     private void Launch()
     {

@@ -20,19 +20,24 @@ internal static class Containers
             [
                 .. call.ActiveRewards(loot.Rewards, origin).SelectMany(inner => call.Contents(inner, origin)),
             ],
-            DynamicActionChangeRewardDTO change => [.. call.Yield(change, origin).SelectMany(inner => call.Contents(inner, origin))],
+            DynamicActionChangeRewardDTO change =>
+            [
+                .. call.Yield(change, origin).SelectMany(inner => call.Contents(inner, origin)),
+            ],
             _ => [reward],
         };
 
     /// <summary>What opening a loot container grants. Unlike in its contents, a chest stays a chest, to be drawn from.</summary>
     public static IEnumerable<IMessage> Loot(this GameCall call, LootContainerRewardDTO loot, Origin origin) =>
         call.ActiveRewards(loot.Rewards, origin)
-            .SelectMany(reward => reward switch
-            {
-                MysteryChestRewardDTO or DynamicActionChangeRewardDTO => [reward],
-                LootContainerRewardDTO inner => call.Loot(inner, origin),
-                _ => call.Contents(reward, origin),
-            });
+            .SelectMany(reward =>
+                reward switch
+                {
+                    MysteryChestRewardDTO or DynamicActionChangeRewardDTO => [reward],
+                    LootContainerRewardDTO inner => call.Loot(inner, origin),
+                    _ => call.Contents(reward, origin),
+                }
+            );
 
     /// <summary>The rewards that a dynamic change resolves to, and then its resource changes as rewards.</summary>
     public static List<IMessage> Yield(this GameCall call, DynamicActionChangeRewardDTO reward, Origin origin)

@@ -6,8 +6,12 @@ public sealed class RewardFeature : IFeature
     public void Register(FeatureRegistry server)
     {
         server.Reward<RewardDefinitionDTO>(GrantContents);
-        server.Reward<DynamicActionChangeRewardDTO>((call, change, grant) => call.GrantAll(call.Yield(change, grant.Origin), grant.Within(change)));
-        server.Reward<LootContainerRewardDTO>((call, loot, grant) => call.GrantAll(call.Loot(loot, grant.Origin), grant.Within(loot)));
+        server.Reward<DynamicActionChangeRewardDTO>(
+            (call, change, grant) => call.GrantAll(call.Yield(change, grant.Origin), grant.Within(change))
+        );
+        server.Reward<LootContainerRewardDTO>(
+            (call, loot, grant) => call.GrantAll(call.Loot(loot, grant.Origin), grant.Within(loot))
+        );
         server.Reward<MysteryChestRewardDTO>(Chests.Open);
 
         server.Mirror<PitiesDTO>();
