@@ -51,6 +51,29 @@ public sealed class BoostServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(60, new[] { 0.5f })]
+    [InlineData(-60, new float[] { })]
+    public void A_new_age_strengthens_only_the_boosts_that_still_run(int endsInSeconds, float[] modifiers)
+    {
+        game.Define();
+        game.Get<IBuildingService>().UpdateBuildings([farm]);
+        var start = Now - Hour;
+        Service.StartBuildingBoosts(farm, start);
+        Service.StopAllBuildingBoosts(farm, Now.AddSeconds(endsInSeconds));
+        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "bronze" });
+        var before = Boosts.CalculateProductionTimeBoost(Hour, farm, start);
+
+        Service.RefreshBoosts();
+        game.Host.StepBy(1);
+
+        Assert.Equal(
+            modifiers,
+            Boosts.GetActiveBoostsByType<BoostProductionTimeComponent>().Select(boost => boost.Modifier)
+        );
+        Assert.Equal(before, Boosts.CalculateProductionTimeBoost(Hour, farm, start));
+    }
+
+    [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 1)]
     public void What_the_server_knows_already_is_not_predicted_again(int secondsAfterSync, int started)
