@@ -30,8 +30,8 @@ public sealed class MainContextInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(boot): finish "load-main-scene" and track "injector-installation"; bind the loading screen,
-        // the "PreviewCamera", the blur controller and the asset catalogue's referencer.
+        // TODO(boot): finish "load-main-scene" and track "injector-installation"; bind
+        // the "PreviewCamera" and the asset catalogue's referencer.
         // The main scene also holds an inactive GameStatsView and a SimpleMemorySampler.
         container.BindInterfacesAndSelf<LocaReInitHandler>().AtOnce();
         container.BindInterfaces<TickProvider>();

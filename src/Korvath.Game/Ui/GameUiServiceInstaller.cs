@@ -1,4 +1,14 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Graphics;
+using Korvath.Game.Ui.Alerts;
+using Korvath.Game.Ui.Connection;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Loading;
+using Korvath.Game.Ui.Panels.BlurredBackground;
+using Korvath.Game.Ui.Panels.FloatingText;
+using Korvath.Game.Ui.Panels.Vignette;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Game.Ui.Shell;
 
 namespace Korvath.Game.Ui;
 
@@ -8,6 +18,23 @@ public sealed class GameUiServiceInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Install<UiServiceInstaller>();
+        container.Install<UiConfigInstaller>();
+        container.Install<AlertsInstaller>();
+        container.Install<ConnectionUiInstaller>();
+        container.Install<LoadingUiInstaller>();
+        container.Install<SelectionPopupsInstaller>();
+
+        // TODO(city): UiCultureService, which copies ChangeCultureVisibility into CityStateChartModel.IsCultureBoostShown.
+        // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
+        container.BindInterfaces<UiPopupQueueService>();
+        container.BindInterfaces<InteractionBlockService>();
+        container.BindInterfaces<UiLinkService>();
+        container.BindInterfacesAndSelf<ClipboardService>();
         container.BindInterfacesAndSelf<OpenUiDataProvider>();
+        container.Bind<BlurController>().OnNewObject().AtOnce();
+
+        container.BindView<BlurredBackgroundPresenter>(UiViews.Catalogue.BlurredBackgroundPanel, keepLoaded: true);
+        container.BindView<VignetteBackgroundPanelPresenter>(UiViews.Catalogue.VignetteBackgroundPanel);
+        container.BindView<FloatingTextPanelPresenter>(UiViews.Catalogue.FloatingTextPanel, keepLoaded: true);
     }
 }

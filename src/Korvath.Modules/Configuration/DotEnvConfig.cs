@@ -15,6 +15,7 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
     public string ScriptingDefineSymbols => Read("SCRIPTING_DEFINE_SYMBOLS");
     public string AndroidStoreUrl => Read("ANDROID_STORE_URL");
     public string IosStoreUrl => Read("IOS_STORE_URL");
+    public string LegalSiteUrl => Read("LEGAL_SITE_URL").TrimEnd('/');
     public string ProductionAppIdentifier => Read("PRODUCTION_APP_IDENTIFIER");
     public string APNSGateway => Read("APNS_GATEWAY");
     public string AttributionAPIKey => Read("ATTRIBUTION_API_KEY");

@@ -1,8 +1,10 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Connection;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Deployment;
 
-public sealed class DeploymentWarningService(IDateTimeProvider dateTimeProvider, IMessageHubService messageHub)
+public sealed class DeploymentWarningService(IDateTimeProvider dateTimeProvider, IMessageHubService messageHub, IUiService uiService)
     : IDeploymentWarningService
 {
     private DateTime deploymentAt = DateTime.MinValue;
@@ -12,7 +14,7 @@ public sealed class DeploymentWarningService(IDateTimeProvider dateTimeProvider,
         if (startAt <= dateTimeProvider.UtcNow)
             return;
 
-        // TODO(boot): open DeploymentPopup on the layer Popups with DeploymentWarningPanelUiData(startAt).
+        uiService.OpenUi(UiViews.PopupsCatalogue.DeploymentPopup, UiLayers.Popups, new DeploymentWarningPanelUiData(startAt));
         deploymentAt = startAt;
         messageHub.Publish(new DeploymentWarningMessages.DeploymentWarningReceived(startAt));
     }

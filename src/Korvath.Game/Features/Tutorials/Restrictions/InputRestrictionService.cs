@@ -1,0 +1,13 @@
+namespace Korvath.Game.Features.Tutorials.Restrictions;
+
+// TODO(tutorial): shine on whitelisted elements, and add the switches, the clearing and the building whitelist.
+public sealed class InputRestrictionService(InputRestrictionModel model) : IInputRestrictionService
+{
+    public void AddUiElementToWhitelist(SceneObject element) => model.WhitelistedUiElements.Add(element);
+
+    public void RemoveUiElementFromWhitelist(SceneObject element) => model.WhitelistedUiElements.Remove(element);
+
+    public void AddUiElementToNeverClearedWhitelist(SceneObject element) => model.NeverClearedWhitelistedUiElements.Add(element);
+
+    public void RemoveUiElementFromNeverClearedWhitelist(SceneObject element) => model.NeverClearedWhitelistedUiElements.Remove(element);
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Alerts;
+
+public sealed record LockedFeatureUiData(string FeatureName, string Age, bool IsImplemented) : IUiData;

@@ -1,0 +1,43 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Application;
+using static Korvath.Modules.Network.Errors.GameExceptionMessages;
+
+namespace Korvath.Game.Ui.Alerts;
+
+/// <summary>Answers the errors that the game server reports inside a reply.</summary>
+public sealed class UiGameExceptionService(IMessageHubService messageHub, IApplicationService applicationService, UiWebSessionExpiredService sessionExpiredService) : IInitializable, IDisposable
+{
+    public void Initialize()
+    {
+        messageHub.Subscribe<ClientOutOfDateMessage>(OnClientOutOfDate);
+        messageHub.Subscribe<SessionExpired>(_ => sessionExpiredService.ShowSessionExpired(), this);
+        messageHub.Subscribe<GameExceptionMessage>(OnGameException);
+        messageHub.Subscribe<SoftGameExceptionMessage>(OnSoftGameException);
+    }
+
+    public void Dispose() => messageHub.UnsubscribeAll(this);
+
+    private void OnClientOutOfDate(ClientOutOfDateMessage message) =>
+        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.ClientOutOfDateTitle"), Loca.GetText("Base.Alerts.ClientOutOfDateText"), Loca.GetText("Base.Generic.Ok"), () =>
+        {
+            applicationService.Reload(ReloadReason.ClientOutOfDate);
+            applicationService.OpenStorePage();
+        }));
+
+    private void OnGameException(GameExceptionMessage error)
+    {
+        if (!string.IsNullOrEmpty(error.ClientMessage))
+        {
+            messageHub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(error.ClientMessage, IsLocaId: false));
+            return;
+        }
+
+        // TODO(outside): track HardException.
+        messageHub.Publish(new AlertMessages.ShowErrorMessage(Loca.GetText("Base.Alerts.HardExceptionText"), Loca.GetText("Base.Generic.Reload"), () => applicationService.Reload(ReloadReason.Error), error.TraceId,
+            $"An Error happened for call: '{error.Destination}' ErrorType: '{error.ErrorType}'{error.ErrorMessage}{error.Stacktrace}"));
+    }
+
+    private void OnSoftGameException(SoftGameExceptionMessage error) =>
+        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Generic.Error"), error.ErrorMessage, ButtonText: ""));
+}

@@ -1,0 +1,56 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Network.Authentication;
+using Korvath.Modules.Account;
+using Korvath.Modules.Application;
+using Korvath.Modules.Network;
+using Korvath.Modules.ObfuscateData;
+
+namespace Korvath.Game.Ui.Loading;
+
+/// <summary>Fills the boot's loading screen, and takes it away when the game is ready.</summary>
+public sealed class UiAppLoadingService(IApplicationService applicationService, IMessageHubService messageHub, IAccountService accountService, NetworkModel networkModel, IObfuscateDataService secureDataService) : IInitializable, IDisposable
+{
+    private static GameLoadingScreenView? View => AppLoadingScreenPresenter.Instance?.GameLoadingScreen;
+
+    public void Initialize()
+    {
+        messageHub.Subscribe<UiAppLoadingMessages.InitializeAppLoadingScreen>(OnShow);
+        messageHub.Subscribe<UiAppLoadingMessages.DestroyAppLoadingScreen>(OnDestroy);
+    }
+
+    public void Dispose() => messageHub.UnsubscribeAll(this);
+
+    private void OnShow(UiAppLoadingMessages.InitializeAppLoadingScreen message)
+    {
+        View?.Show();
+        View?.SetLoadingTextVisibility(true);
+        UpdateLines();
+        messageHub.Subscribe<UpdateLoadingHintMessage>(OnHint);
+        messageHub.Subscribe<NetworkMessages.StartupRequestSuccessMessage>(_ => UpdateLines(), this);
+    }
+
+    private void OnDestroy(UiAppLoadingMessages.DestroyAppLoadingScreen message)
+    {
+        messageHub.UnsubscribeAll(this);
+        AppLoadingScreenPresenter.Instance?.UnloadScreens();
+    }
+
+    private void OnHint(UpdateLoadingHintMessage message)
+    {
+        View?.UpdateHint(message.Hint);
+        View?.UpdateStepHash(message.StepHash);
+    }
+
+    private void UpdateLines()
+    {
+        if (View is not { } view)
+            return;
+
+        var server = networkModel.SelectedServer;
+        view.UpdateVersion(applicationService.GetFullVersionString());
+        view.UpdateServer(server.MasterUrl != "" ? server.GetInfo() : Stored(AuthenticationSuccessfulState.LastMasterUrlKey));
+        view.UpdateAccountId(accountService.CurrentSessionInfo is { } session ? AccountHelpers.GetDetailedAccountId(session) : Stored(AuthenticationSuccessfulState.AccountIdKey));
+    }
+
+    private string Stored(string key) => secureDataService.TryLoad(key, out var value) ? value : "";
+}

@@ -1,0 +1,121 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Shell;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Account;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Ui.Popups.Generic;
+
+/// <summary>The popup through which the whole game asks a question or tells a result.</summary>
+public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<GenericDecisionUiData>
+{
+    [Inject] private readonly IAccountService accountService = null!;
+    [Inject] private readonly NetworkModel networkModel = null!;
+    [Inject] private readonly IInputRestrictionService inputRestrictions = null!;
+    [Inject] private readonly IMessageHubService messageHub = null!;
+
+    private DefaultButton[] Choices => [primaryButton, secondaryButton, alertButton, premiumButton];
+
+    private DefaultButton[] AllButtons => [.. Choices, closeButton, copyErrorCode];
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        copyErrorCode.Clicked += () => messageHub.Publish(new ClipboardMessages.CopyTextToClipboard(errorCodeText.Value));
+        messageText.Owner.Require<TextLinks>().Clicked += link => messageHub.Publish(new OpenLinkMessage(link));
+    }
+
+    protected override void OnOpening()
+    {
+        WhitelistButtons();
+        messageHub.Subscribe<TutorialMessages.TutorialStarted>(_ => WhitelistButtons(), this);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        titleText.Value = UiData.Title;
+        messageText.Value = UiData.Message?.Trim() ?? "";
+        closeButton.Owner.SetActive(UiData.IsCloseButtonActive);
+        GetInChildren<CloseUiOnTapBackground>(includeInactive: true)!.Enabled = UiData.IsCloseButtonActive;
+        ResetButtons();
+        UiData.Buttons.ForEach(SetupButton);
+        SetupError();
+    }
+
+    protected override void OnClosed()
+    {
+        messageHub.UnsubscribeAll(this);
+        ResetButtons();
+        foreach (var button in AllButtons)
+            inputRestrictions.RemoveUiElementFromWhitelist(button.Owner);
+    }
+
+    private void WhitelistButtons()
+    {
+        foreach (var button in AllButtons)
+            inputRestrictions.AddUiElementToWhitelist(button.Owner);
+    }
+
+    private void ResetButtons()
+    {
+        foreach (var button in Choices)
+        {
+            button.ClearClickListeners();
+            button.Owner.SetActive(false);
+        }
+    }
+
+    private void SetupButton(BaseButtonData data)
+    {
+        var (button, label) = data switch
+        {
+            PremiumButtonData => (premiumButton, premiumText),
+            ButtonData { Skin: ButtonSkin.Secondary } => (secondaryButton, secondaryText),
+            ButtonData { Skin: ButtonSkin.Alert } => (alertButton, alertText),
+            _ => (primaryButton, primaryText),
+        };
+        label.Value = data.Text;
+        button.Owner.SetAsLastSibling();
+        button.Owner.SetActive(true);
+        if (data is PremiumButtonData premium)
+        {
+            // TODO(panels): make this a SkipButtonPresenter, which also tells when the price cannot be paid.
+            priceText.Value = NumberLocalization.ToSimpleValue(premium.Price);
+            button.Clicked += () => messageHub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(premium.PremiumFeature, () => Choose(premium, close: true)));
+        }
+        else
+        {
+            button.Clicked += () => Choose(data, UiData.IsClosingOnClick);
+        }
+    }
+
+    private void Choose(BaseButtonData choice, bool close)
+    {
+        choice.Action?.Invoke();
+        if (close)
+            Close();
+    }
+
+    private void SetupError()
+    {
+        errorArea.SetActive(!string.IsNullOrEmpty(UiData.ErrorText));
+        if (!errorArea.IsActive)
+            return;
+
+        var trace = string.IsNullOrEmpty(UiData.TraceId) ? "" : $"-{UiData.TraceId}";
+        errorCodeText.Value = $"{UiData.ErrorText}\n{FetchMarketWorld()}{trace}";
+    }
+
+    private string FetchMarketWorld()
+    {
+        if (accountService.CurrentSessionInfo is { } session)
+            return AccountHelpers.GetMarketWorld(session);
+
+        var server = networkModel.SelectedServer;
+        return server.MasterUrl != "" && accountService.TryLoadCredentials(server.StorageKey, out var credentials) ? AccountHelpers.GetMarketWorld(credentials, server.MarketId) : "";
+    }
+}

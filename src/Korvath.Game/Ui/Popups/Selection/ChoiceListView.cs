@@ -1,0 +1,38 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.Selection;
+
+/// <summary>A box of buttons, each of which picks a server or a world.</summary>
+public sealed class ChoiceListView : UiComponent
+{
+    public const int Capacity = 5;
+
+    private Text titleText = null!;
+    private DefaultButton choiceButton = null!;
+    private ComponentPool<DefaultButton>? buttons;
+
+    /// <summary>Empties the box.</summary>
+    public void Reset(string? title = null)
+    {
+        titleText.Value = title ?? "";
+        titleText.Owner.SetActive(title is not null);
+        buttons?.ReturnAllPooledObjects();
+        Owner.SetAsLastSibling();
+    }
+
+    public void Add(string name, string label, Action onClick)
+    {
+        var button = (buttons ??= new ComponentPool<DefaultButton>(choiceButton)).GetPooledObject();
+        button.Owner.Name = name;
+        button.Owner.SetAsLastSibling();
+        button.GetInChildren<Text>(includeInactive: true)!.Value = label;
+        button.ClearClickListeners();
+        button.Clicked += onClick;
+    }
+
+    protected override Element Layout() => Well(Heading(out titleText), Button(out choiceButton, ButtonSkin.Secondary, Value(out _).Literal()).Hidden());
+}

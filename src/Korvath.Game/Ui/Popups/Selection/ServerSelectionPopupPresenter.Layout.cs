@@ -1,0 +1,29 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.Selection;
+
+public sealed partial class ServerSelectionPopupPresenter
+{
+    private const string CheckmarkName = "Checkmark";
+
+    private ChoiceListView serverGroupInstance = null!;
+    private SceneObject presetGroupInstance = null!;
+    private DefaultButton presetButtonInstance = null!, privacyPolicyButton = null!, liveButton = null!;
+    private Toggle newAccountToggle = null!, usePresetToggle = null!, disableSsoToggle = null!, showDevLocaToggle = null!, rememberToggle = null!;
+
+    protected override Element Layout() =>
+        Panel(Header("Base.ServerSelectionPopup.Header"),
+            Columns(
+                Checkbox(out newAccountToggle, Label("Base.ServerSelectionPopup.NewAccount")),
+                Checkbox(out usePresetToggle, Label("Base.ServerSelectionPopup.UsePreset")),
+                Checkbox(out disableSsoToggle, Label("Base.ServerSelectionPopup.DisableSso")),
+                Checkbox(out rememberToggle, Label("Base.ServerSelectionPopup.Remember")),
+                Checkbox(out showDevLocaToggle, Label("Base.ServerSelectionPopup.DevLoca"))),
+            ScrollList(
+                Well(Grid(4, Button(out presetButtonInstance, ButtonSkin.Secondary, Glyph(Glyphs.Check).Named(CheckmarkName).Hidden(), Value(out _).Smaller()).Hidden())).Ref(out presetGroupInstance),
+                Columns(Prototype(out serverGroupInstance))),
+            Row(Link(out privacyPolicyButton, "Base.ServerSelectionPopup.Privacy"), Spacer(), Button(out liveButton, ButtonSkin.Primary, "Base.ServerSelectionPopup.Live")));
+}

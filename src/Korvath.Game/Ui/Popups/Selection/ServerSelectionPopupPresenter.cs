@@ -1,0 +1,112 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cheats;
+using Korvath.Game.Network.Authentication;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Shell;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Account;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Network;
+using Korvath.Modules.ObfuscateData;
+using Korvath.Modules.Pools;
+using Korvath.Modules.SingleSignOn;
+
+namespace Korvath.Game.Ui.Popups.Selection;
+
+public sealed record ServerSelectionUiData(IReadOnlyList<ServerInfo> ServerData) : IUiData;
+
+/// <param name="MasterUrl">Null for the live choice.</param>
+public sealed record ServerSelectionResultMessage(string? MasterUrl, bool UseLiveSelection) : IMessage;
+
+/// <summary>Lets a developer choose the market, and how to log in to it.</summary>
+public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<ServerSelectionUiData>
+{
+    [Inject] private readonly IMessageHubService messageHub = null!;
+    [Inject] private readonly ISingleSignOnServiceHandler singleSignOn = null!;
+    [Inject] private readonly NetworkModel networkModel = null!;
+    [Inject] private readonly IObfuscateDataService secureDataService = null!;
+    [Inject] private readonly IAccountService accountService = null!;
+    [Inject] private readonly DotEnvConfig config = null!;
+
+    private readonly Dictionary<string, DefaultButton> presetButtons = [];
+    private ComponentPool<ChoiceListView> groups = null!;
+    private string? selectedPreset;
+
+    protected override void OnLoaded()
+    {
+        groups = new ComponentPool<ChoiceListView>(serverGroupInstance);
+        privacyPolicyButton.Clicked += () => messageHub.Publish(new OpenLinkMessage($"{config.LegalSiteUrl}/vek/en/privacy"));
+        liveButton.Clicked += () => Finish(masterUrl: null);
+
+        var settings = LocalizationSettings.Instance;
+        showDevLocaToggle.IsOn = settings.DebugSettings.ShowLocaFromDevJsont;
+        showDevLocaToggle.ValueChanged += isOn => settings.DebugSettings = settings.DebugSettings with { ShowLocaFromDevJsont = isOn };
+
+        (usePresetToggle.IsOn, usePresetToggle.Interactable) = (true, false);
+        usePresetToggle.ValueChanged += _ => UpdatePresetBox();
+        newAccountToggle.ValueChanged += OnNewAccountChanged;
+        foreach (var preset in PlayerInitConstants.All.Order(StringComparer.Ordinal))
+            AddPresetButton(preset);
+        UpdatePresetBox();
+    }
+
+    protected override void OnSetInitialData()
+    {
+        groups.ReturnAllPooledObjects();
+        foreach (var run in UiData.ServerData.GroupBy(server => server.Group).SelectMany(group => group.Chunk(ChoiceListView.Capacity)))
+        {
+            var box = groups.GetPooledObject();
+            box.Reset(run[0].Group);
+            foreach (var server in run)
+                box.Add(server.ServerName, server.ServerName, () => OnServerButtonClicked(server));
+        }
+    }
+
+    private void AddPresetButton(string preset)
+    {
+        var button = presetButtons[preset] = presetButtonInstance.Clone(presetButtonInstance.Owner.Parent);
+        button.Owner.Name = preset;
+        button.Owner.SetActive(true);
+        button.GetInChildren<Text>(includeInactive: true)!.Value = preset.Replace(PlayerInitConstants.Prefix, "");
+        button.Clicked += () => OnPresetButtonClicked(preset);
+    }
+
+    private void OnPresetButtonClicked(string clicked)
+    {
+        selectedPreset = selectedPreset == clicked ? null : clicked;
+        foreach (var (preset, button) in presetButtons)
+        {
+            button.SetSkin(preset == selectedPreset ? ButtonSkin.Primary : ButtonSkin.Secondary);
+            button.Owner.Find(CheckmarkName)!.SetActive(preset == selectedPreset);
+        }
+    }
+
+    private void OnNewAccountChanged(bool isOn)
+    {
+        usePresetToggle.Interactable = isOn;
+        disableSsoToggle.IsOn |= isOn;
+        UpdatePresetBox();
+    }
+
+    private void UpdatePresetBox() => presetGroupInstance.SetActive(newAccountToggle.IsOn && usePresetToggle.IsOn);
+
+    private void OnServerButtonClicked(ServerInfo server)
+    {
+        networkModel.SetRememberMarket(rememberToggle.IsOn);
+        if (newAccountToggle.IsOn)
+        {
+            accountService.DeleteCredentials(new SelectedServer(server.MasterUrl, server.MarketId, isProductionEnv: false).StorageKey);
+            secureDataService.Delete(AuthenticationSuccessfulState.LastMasterUrlKey);
+            networkModel.AccountCreationProfile = usePresetToggle.IsOn ? selectedPreset : null;
+        }
+        Finish(server.MasterUrl);
+    }
+
+    private void Finish(string? masterUrl)
+    {
+        singleSignOn.SetSsoLoginDisabledState(disableSsoToggle.IsOn);
+        messageHub.Publish(new ServerSelectionResultMessage(masterUrl, UseLiveSelection: masterUrl is null));
+        Close();
+    }
+}

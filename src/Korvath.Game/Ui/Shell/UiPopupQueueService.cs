@@ -1,0 +1,74 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using static Korvath.Game.Ui.Shell.PopupQueueMessages;
+
+namespace Korvath.Game.Ui.Shell;
+
+/// <summary>Shows queued popups one at a time, in the order of their arrival.</summary>
+public sealed class UiPopupQueueService(IUiService uiService, IMessageHubService messageHub) : IUiPopupQueueService, IInitializable, IDisposable
+{
+    private readonly Queue<QueuePopupMessage> queuedPopupMessages = [];
+    private QueuePopupMessage? openQueuedPopup;
+    private bool enabled;
+
+    // TODO(tutorial): ask ITutorialDataProvider instead of following the messages.
+    private bool isTutorialRunning;
+
+    // TODO(shop): also wait while IUiCrmService has content open.
+    private bool CanShowPopup => enabled && openQueuedPopup is null && !isTutorialRunning;
+
+    public void Initialize()
+    {
+        messageHub.Subscribe<QueuePopupMessage>(OnQueuePopup);
+        messageHub.Subscribe<TutorialMessages.TutorialStarted>(_ => isTutorialRunning = true, this);
+        messageHub.Subscribe<TutorialMessages.TutorialFinished>(OnTutorialFinished);
+        messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
+        uiService.UiClosed += OnUiClosed;
+    }
+
+    public void Dispose()
+    {
+        messageHub.UnsubscribeAll(this);
+        uiService.UiClosed -= OnUiClosed;
+    }
+
+    public void SetEnabled(bool status)
+    {
+        enabled = status;
+        TryShowNext();
+    }
+
+    private void OnQueuePopup(QueuePopupMessage request)
+    {
+        queuedPopupMessages.Enqueue(request);
+        TryShowNext();
+    }
+
+    private void OnTutorialFinished(TutorialMessages.TutorialFinished message)
+    {
+        isTutorialRunning = false;
+        TryShowNext();
+    }
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (openQueuedPopup?.UiDefinition == view && openQueuedPopup.UiLayerDefinition == layer)
+        {
+            openQueuedPopup = null;
+            messageHub.Publish(new QueuedPopupClosed());
+        }
+        TryShowNext();
+    }
+
+    private void TryShowNext()
+    {
+        if (!CanShowPopup || !queuedPopupMessages.TryDequeue(out var request))
+            return;
+
+        // Noted first: a listener that changes the state must not start a second popup.
+        openQueuedPopup = request;
+        messageHub.Publish(new QueuedPopupOpened());
+        uiService.OpenUi(request.UiDefinition, request.UiLayerDefinition, request.UiData);
+    }
+}

@@ -1,0 +1,55 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Widgets;
+
+/// <summary>Counts down to a moment. Being hidden stops it, and being shown again does not resume it.</summary>
+public sealed class CountdownText : TimeText
+{
+    [Inject]
+    private readonly IDateTimeProvider dateTimeProvider = null!;
+
+    [Inject]
+    private readonly ITickProvider? tickProvider = null;
+
+    private DateTime countdownFinishedAt;
+    private Action? onFinished;
+
+    /// <summary>A moment that has passed calls back before this returns.</summary>
+    public void SetEndTimeAndStartCountdown(DateTime finishedAt, Action? onCountdownFinished = null)
+    {
+        (countdownFinishedAt, onFinished) = (finishedAt, onCountdownFinished);
+        tickProvider?.Subscribe(Tick, TriggerType.OncePerFrame);
+        Tick(0);
+    }
+
+    public void StopCountdown() => tickProvider?.Unsubscribe(Tick, TriggerType.OncePerFrame);
+
+    public bool IsTimerRunning(out TimeSpan remainingTime)
+    {
+        remainingTime = countdownFinishedAt - dateTimeProvider.UtcNow;
+        return remainingTime > TimeSpan.Zero;
+    }
+
+    protected override void OnDisabled() => StopCountdown();
+
+    protected override void OnDestroyed() => StopCountdown();
+
+    private void Tick(float deltaTime)
+    {
+        if (!this.IsAlive())
+        {
+            StopCountdown();
+        }
+        else if (IsTimerRunning(out var remaining))
+        {
+            SetTime(remaining);
+        }
+        else
+        {
+            SetTime(TimeSpan.Zero);
+            StopCountdown();
+            onFinished?.Invoke();
+        }
+    }
+}

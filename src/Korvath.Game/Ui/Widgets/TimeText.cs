@@ -1,0 +1,44 @@
+using Korvath.Engine.Ui;
+
+namespace Korvath.Game.Ui.Widgets;
+
+public enum TimeTextFormat { Default, MilitaryTime, VerbosePairs }
+
+/// <summary>Shows a duration in the text beside it.</summary>
+public class TimeText : UiComponent
+{
+    private const string DefaultIcon = "clock_embossed_pos";
+
+    public bool ShowDurationIcon { get; set; }
+    public string? IconName { get; set; }
+    public TimeTextFormat TimeFormat { get; set; }
+
+    /// <summary>A text whose {0} takes the duration.</summary>
+    public string? LocaKey { get; set; }
+
+    private Text Label => Owner.Require<Text>();
+
+    // TODO(panels): SetImprovedTime, which shows both durations in UiConstants.ValueChangedFormat.
+    public void SetTime(TimeSpan duration) => Show(FormatTime(duration));
+
+    public void SetTextColor(Color color) => Label.Color = color;
+
+    public void SetLocaKey(string key)
+    {
+        LocaKey = key;
+        Show(null);
+    }
+
+    public string FormatTime(TimeSpan timeSpan) =>
+        TimeFormat == TimeTextFormat.MilitaryTime ? Loca.GetMilitaryTime(timeSpan) : Loca.GetTime(timeSpan, TimeFormat == TimeTextFormat.VerbosePairs);
+
+    private void Show(string? value)
+    {
+        if (!this.IsAlive())
+            return;
+
+        var text = string.IsNullOrEmpty(LocaKey) ? value : Loca.GetText(LocaKey, value is null ? null : [value]);
+        var icon = ShowDurationIcon ? $"<sprite=\"InlineIcons\" name=\"{(string.IsNullOrEmpty(IconName) ? DefaultIcon : IconName)}\">" : "";
+        Label.Value = icon + text;
+    }
+}
