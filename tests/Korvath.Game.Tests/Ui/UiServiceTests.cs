@@ -1,0 +1,177 @@
+using Korvath.Game.Graphics;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Shell;
+using Korvath.Modules.Ui.Loading;
+
+namespace Korvath.Game.Tests.Ui;
+
+public sealed class UiServiceTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly List<string> steps = [];
+
+    public UiServiceTests()
+    {
+        game.Host.Runtime.Provide(new Journal(steps));
+        Ui.UiLoadingStarted += (_, _) => steps.Add("load");
+    }
+
+    private IUiService Ui => game.Get<IUiService>();
+
+    private List<Probe> Shown => [.. game.Host.Runtime.Scenes.FindAll<Probe>().OrderBy(probe => probe.Canvas.SortingOrder)];
+
+    private IEnumerable<string?> ShownNotes => Shown.Select(probe => probe.Note);
+
+    public void Dispose()
+    {
+        Assert.Empty(game.Host.Errors);
+        game.Dispose();
+    }
+
+    [Fact]
+    public void A_modal_view_opens_once_with_the_last_data_and_goes_through_every_step()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        Open(view, "a", "b", "c");
+        Open(view, "d");
+        Close(view);
+        Ui.UnloadUi(view, UiLayers.Popups);
+
+        Assert.Equal(["load", "loaded", "opening", "c", "opened", "d", "closing", "closed", "unloaded"], steps);
+    }
+
+    [Fact]
+    public void A_queued_view_shows_its_requests_in_turn_and_counts_as_open_throughout()
+    {
+        var view = Define(OpenBehaviour.Queued);
+        Open(view, "a", "b");
+        Assert.Equal(["a"], ShownNotes);
+
+        Close(view);
+        Assert.Equal(["b"], ShownNotes);
+        Assert.Single(game.Get<IOpenUiDataProvider>().OpenPopups);
+
+        Open(view, "c");
+        Ui.UnloadUi(view, UiLayers.Popups);
+        Assert.DoesNotContain("c", steps);
+        Assert.True(game.Get<IOpenUiDataProvider>().IsNothingOpened);
+    }
+
+    [Fact]
+    public void Stacked_views_lie_on_each_other_and_close_one_by_one()
+    {
+        Open(Define(OpenBehaviour.Stacked), "a", "b", "c");
+        Assert.Equal(["a", "b", "c"], ShownNotes);
+        Assert.Equal([-9400, -9399, -9398], Shown.Select(probe => probe.Canvas.SortingOrder));
+
+        var middle = Shown[1];
+        middle.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+        game.Host.Run(0.5f);
+        Assert.Equal(["a", "c"], ShownNotes);
+        Assert.False(middle.IsAlive());
+    }
+
+    [Fact]
+    public void Closing_while_loading_opens_nothing_and_opening_while_closing_starts_over()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        Ui.OpenUi(view, UiLayers.Popups, new Data("never"));
+        Close(view);
+        Assert.Equal(["load", "loaded"], steps);
+
+        Open(view, "a");
+        steps.Clear();
+        Ui.CloseUi(view, UiLayers.Popups);
+        Open(view, "b");
+        Assert.Equal(["closing", "closed", "opening", "b", "opened"], steps);
+    }
+
+    [Theory]
+    [InlineData(false, 58, false, false)]
+    [InlineData(false, 61, false, true)]
+    [InlineData(true, 61, false, false)]
+    [InlineData(true, 0, true, true)]
+    public void A_closed_view_is_unloaded_after_a_minute_or_when_memory_is_low(bool keepLoaded, float seconds, bool lowMemory, bool unloaded)
+    {
+        var view = Define(OpenBehaviour.Modal, keepLoaded);
+        Open(view, "a");
+        Close(view);
+        game.Host.Run(seconds);
+        if (lowMemory)
+            game.Get<UiUnloadHandler>().UnloadAllClosedUi();
+
+        Assert.Equal(unloaded, steps.Contains("unloaded"));
+        Open(view, "b");
+        Assert.Equal(["b"], ShownNotes);
+    }
+
+    [Fact]
+    public void Queued_popups_wait_for_a_quiet_moment_and_for_each_other()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("b")));
+        game.Host.Run(0.5f);
+        Assert.Empty(Shown);
+
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        game.Host.Run(0.5f);
+        Assert.Equal(["a"], ShownNotes);
+        Close(view);
+        Assert.Equal(["b"], ShownNotes);
+    }
+
+    [Fact]
+    public void The_world_stays_blurred_until_the_last_request_is_taken_back()
+    {
+        var toggles = game.Record<BlurMessages.ToggleCameraBlur>();
+        bool Toggle(bool enabled, UiLayerDefinition? layer = null)
+        {
+            game.Hub.Publish(new BlurMessages.ToggleBlur(enabled, layer));
+            game.Host.Step(3);
+            return game.Get<IOpenUiDataProvider>().IsUiActive(UiViews.Catalogue.BlurredBackgroundPanel.AssetReference!);
+        }
+
+        Assert.Equal([true, true, true, true, true, false], [Toggle(true, UiLayers.Panels), Toggle(true), Toggle(true), Toggle(false), Toggle(false), Toggle(false, UiLayers.Panels)]);
+        Assert.Equal([true, false], toggles.Select(toggle => toggle.Enabled));
+    }
+
+    private AssetReferenceUiDefinition Define(OpenBehaviour behaviour, bool keepLoaded = false)
+    {
+        var view = new AssetReferenceUiDefinition(new("Probe"), behaviour);
+        game.Main.BindView<Probe>(view, keepLoaded);
+        return view;
+    }
+
+    private void Open(IUiDefinition view, params string[] notes)
+    {
+        foreach (var note in notes)
+            Ui.OpenUi(view, UiLayers.Popups, new Data(note));
+        game.Host.Run(0.5f);
+    }
+
+    private void Close(IUiDefinition view)
+    {
+        Ui.CloseUi(view, UiLayers.Popups);
+        game.Host.Run(0.5f);
+    }
+
+    private sealed record Data(string Note) : IUiData;
+
+    private sealed record Journal(List<string> Steps);
+
+    private sealed class Probe : AnimatedUiPresenter<Data>
+    {
+        public string? Note => UiData?.Note;
+
+        protected override void OnSetInitialData() => Write(UiData.Note);
+        protected override void OnLoaded() => Write("loaded");
+        protected override void OnOpening() => Write("opening");
+        protected override void OnOpened() => Write("opened");
+        protected override void OnClosing() => Write("closing");
+        protected override void OnClosed() => Write("closed");
+        protected override void OnUnloaded() => Write("unloaded");
+
+        private void Write(string step) => Runtime.System<Journal>().Steps.Add(step);
+    }
+}
