@@ -10,8 +10,21 @@ public static class DisplayConfigurations
 {
     private static readonly (string Id, uint Color)[] AgeColors =
     [
-        ("DawnAge", 0x7DB04C), ("StoneAge", 0x9A7B4F), ("BronzeAge", 0xC98A3A), ("MinoanEra", 0x36A7B8), ("ClassicGreece", 0x3F7CC4), ("EarlyRome", 0xC9583A), ("RomanEmpire", 0xA83245), ("ByzantineEra", 0x8E5BD8),
-        ("AgeOfTheFranks", 0x4A62B0), ("FeudalAge", 0x3E8A4C), ("IberianEra", 0xD9A52E), ("KingdomOfSicily", 0xD9773F), ("HighMiddleAges", 0x1F6F78), ("EarlyGothicEra", 0x6C7A94), ("LateGothicEra", 0x6B4478),
+        ("DawnAge", 0x7DB04C),
+        ("StoneAge", 0x9A7B4F),
+        ("BronzeAge", 0xC98A3A),
+        ("MinoanEra", 0x36A7B8),
+        ("ClassicGreece", 0x3F7CC4),
+        ("EarlyRome", 0xC9583A),
+        ("RomanEmpire", 0xA83245),
+        ("ByzantineEra", 0x8E5BD8),
+        ("AgeOfTheFranks", 0x4A62B0),
+        ("FeudalAge", 0x3E8A4C),
+        ("IberianEra", 0xD9A52E),
+        ("KingdomOfSicily", 0xD9773F),
+        ("HighMiddleAges", 0x1F6F78),
+        ("EarlyGothicEra", 0x6C7A94),
+        ("LateGothicEra", 0x6B4478),
     ];
 
     /// <summary>The icons must be registered too, before the main scene loads.</summary>
@@ -19,8 +32,25 @@ public static class DisplayConfigurations
     {
         var resources = runtime.System<BuiltInResources>();
         var sprites = runtime.System<SpriteLibrary>();
-        resources.Register(nameof(AgeDisplayConfiguration), () => new AgeDisplayConfiguration([.. AgeColors.Select(age => new AgeConfiguration(age.Id, Color.Hex(age.Color), sprites.Find("loading_valley")))]));
-        resources.Register(nameof(RegionSelectionDisplayConfiguration), () => new RegionSelectionDisplayConfiguration(
-            new(ServerConfig.LocalId, Icon: null, IsLiveMarket: true), new(ServerConfig.AmericasId, Icon: null, IsLiveMarket: false), new(ServerConfig.EuropeId, Icon: null, IsLiveMarket: false)));
+        resources.Register(
+            nameof(AgeDisplayConfiguration),
+            () =>
+                new AgeDisplayConfiguration([
+                    .. AgeColors.Select(age => new AgeConfiguration(
+                        age.Id,
+                        Color.Hex(age.Color),
+                        sprites.Find("loading_valley")
+                    )),
+                ])
+        );
+        resources.Register(
+            nameof(RegionSelectionDisplayConfiguration),
+            () =>
+                new RegionSelectionDisplayConfiguration(
+                    new(ServerConfig.LocalId, Icon: null, IsLiveMarket: true),
+                    new(ServerConfig.AmericasId, Icon: null, IsLiveMarket: false),
+                    new(ServerConfig.EuropeId, Icon: null, IsLiveMarket: false)
+                )
+        );
     }
 }

@@ -12,7 +12,8 @@ public sealed class BlurController : Component
 
     private static IUiDefinition Backdrop => UiViews.Catalogue.BlurredBackgroundPanel;
 
-    public void Inject(IMessageHubService messageHubService, IUiService views) => (messageHub, uiService) = (messageHubService, views);
+    public void Inject(IMessageHubService messageHubService, IUiService views) =>
+        (messageHub, uiService) = (messageHubService, views);
 
     protected override void OnEnabled() => messageHub!.Subscribe<BlurMessages.ToggleBlur>(OnToggleBlur);
 

@@ -13,7 +13,15 @@ public sealed partial class DynamicCulledListLayouter
     private float Breadth => Across(CullingLayoutRect.Size - PaddingBottomLeft - PaddingTopRight);
 
     /// <summary>The area in sight, in the content's space.</summary>
-    private Rect CullRect => new(Owner.WorldToLocalPoint(CullingLayoutRect.Owner.LocalToWorldPoint(new Vector3(CullingLayoutRect.Rect.Min, 0))).XY(), CullingLayoutRect.Size);
+    private Rect CullRect =>
+        new(
+            Owner
+                .WorldToLocalPoint(
+                    CullingLayoutRect.Owner.LocalToWorldPoint(new Vector3(CullingLayoutRect.Rect.Min, 0))
+                )
+                .XY(),
+            CullingLayoutRect.Size
+        );
 
     public Vector2 CalcEstimatedTotalSize()
     {
@@ -33,8 +41,7 @@ public sealed partial class DynamicCulledListLayouter
         MeasureViews();
 
         // A new view may differ from its estimate, which moves the others into or out of sight.
-        do
-            Arrange();
+        do Arrange();
         while (UpdateCullingArea());
         return true;
     }
@@ -109,7 +116,14 @@ public sealed partial class DynamicCulledListLayouter
     }
 
     private float AlignedEdge(float size) =>
-        Across(PaddingBottomLeft) + (Across(Rect.Size - PaddingBottomLeft - PaddingTopRight) - size) * LayoutAlignment switch { Alignment.Min => 0, Alignment.Max => 1, _ => 0.5f };
+        Across(PaddingBottomLeft)
+        + (Across(Rect.Size - PaddingBottomLeft - PaddingTopRight) - size)
+            * LayoutAlignment switch
+            {
+                Alignment.Min => 0,
+                Alignment.Max => 1,
+                _ => 0.5f,
+            };
 
     /// <summary>Gives views to the entries in sight and takes them from the others. True if any is new.</summary>
     private bool UpdateCullingArea()
@@ -121,7 +135,10 @@ public sealed partial class DynamicCulledListLayouter
         {
             var item = listItems[i];
             if (item.Start < max && item.Start + Along(item.Size) > min)
-                (FirstVisibleListIndex, LastVisibleListIndex) = (FirstVisibleListIndex < 0 ? i : FirstVisibleListIndex, i);
+                (FirstVisibleListIndex, LastVisibleListIndex) = (
+                    FirstVisibleListIndex < 0 ? i : FirstVisibleListIndex,
+                    i
+                );
             else if (item.View is not null && !item.IsAnimating)
                 item.Release();
         }

@@ -12,7 +12,13 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
     private readonly List<ListItem> animatingItems = [];
     private readonly List<Action> animationFinishedAllListeners = [];
 
-    public enum Alignment { Min, Mid, Max, Expanded }
+    public enum Alignment
+    {
+        Min,
+        Mid,
+        Max,
+        Expanded,
+    }
 
     /// <summary>Raised for every view that an animation has moved.</summary>
     public event Action<IDynamicListElement, UiRect>? OnElementAnimationPositionUpdate;
@@ -27,7 +33,11 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
     public Vector2 PaddingBottomLeft { get; set; }
 
     /// <summary>The area that is in sight: the parent, unless another is set.</summary>
-    public UiRect CullingLayoutRect { get => field ?? Rect.Parent!; set; }
+    public UiRect CullingLayoutRect
+    {
+        get => field ?? Rect.Parent!;
+        set;
+    }
 
     /// <summary>How far beyond both ends of that area entries have views.</summary>
     public float CullingRange { get; set; }
@@ -44,12 +54,14 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
 
     public IDynamicListElement? LastVisibleListElement => listItems.ElementAtOrDefault(LastVisibleListIndex)?.Element;
 
-    public int IndexOf(IDynamicListElement listElement) => listItems.FindIndex(item => Equals(item.Element, listElement));
+    public int IndexOf(IDynamicListElement listElement) =>
+        listItems.FindIndex(item => Equals(item.Element, listElement));
 
     /// <summary>Null while the entry is out of sight.</summary>
     public UiRect? GetLayoutRectOf(IDynamicListElement element) => listItems.ElementAtOrDefault(IndexOf(element))?.View;
 
-    public void AddListElement(IDynamicListElement listElement, bool runImmediateUpdate = false) => InsertListElement(listItems.Count, listElement, runImmediateUpdate);
+    public void AddListElement(IDynamicListElement listElement, bool runImmediateUpdate = false) =>
+        InsertListElement(listItems.Count, listElement, runImmediateUpdate);
 
     public void InsertListElement(int index, IDynamicListElement listElement, bool runImmediateUpdate = false)
     {
@@ -69,27 +81,47 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
 
     /// <summary>Moves an entry, and the entries in between make room.</summary>
     /// <param name="animate">Whether they set off one after another, with the moved view on top.</param>
-    public void MoveListElement(IDynamicListElement listElement, int targetIndex, float delay = 0, bool animate = true, Action<IDynamicListElement, UiRect>? onElementMoved = null, Action<IDynamicListElement>? onElementReachedTarget = null)
+    public void MoveListElement(
+        IDynamicListElement listElement,
+        int targetIndex,
+        float delay = 0,
+        bool animate = true,
+        Action<IDynamicListElement, UiRect>? onElementMoved = null,
+        Action<IDynamicListElement>? onElementReachedTarget = null
+    )
     {
         var from = IndexOf(listElement);
         var to = Math.Max(0, Math.Min(targetIndex, listItems.Count - 1));
         if (from < 0 || from == to)
             return;
 
-        var baseDelay = AnimationProperties.SeekDelayAbsolutePerIndex * Math.Abs(Math.Clamp(from, FirstVisibleListIndex, LastVisibleListIndex) - to);
+        var baseDelay =
+            AnimationProperties.SeekDelayAbsolutePerIndex
+            * Math.Abs(Math.Clamp(from, FirstVisibleListIndex, LastVisibleListIndex) - to);
         for (var i = Math.Min(from, to); i <= Math.Max(from, to); i++)
         {
             var item = listItems[i];
             MarkAsAnimated(item);
             if (animate)
-                (item.IsKeptAtFront, item.SeekDelay) = (false, MathF.Max(item.SeekDelay, baseDelay + AnimationProperties.SeekDelayRelativePerIndex * Math.Abs(i - to)) + delay);
+                (item.IsKeptAtFront, item.SeekDelay) = (
+                    false,
+                    MathF.Max(
+                        item.SeekDelay,
+                        baseDelay + AnimationProperties.SeekDelayRelativePerIndex * Math.Abs(i - to)
+                    ) + delay
+                );
         }
 
         var moved = listItems[from];
         listItems.RemoveAt(from);
         listItems.Insert(to, moved);
         if (animate)
-            (moved.SeekDelay, moved.IsKeptAtFront, moved.OnElementMoved, moved.OnElementReachedTarget) = (delay, true, onElementMoved, onElementReachedTarget);
+            (moved.SeekDelay, moved.IsKeptAtFront, moved.OnElementMoved, moved.OnElementReachedTarget) = (
+                delay,
+                true,
+                onElementMoved,
+                onElementReachedTarget
+            );
     }
 
     /// <summary>Makes the list equal to another. Entries that stay keep their views.</summary>

@@ -14,10 +14,18 @@ internal sealed class ListItem(IDynamicListElement element)
     public IDynamicListElement Element => element;
 
     /// <summary>Null while the entry is culled, or if its view was destroyed.</summary>
-    public UiRect? View { get => field.IsAlive() ? field : null; set; }
+    public UiRect? View
+    {
+        get => field.IsAlive() ? field : null;
+        set;
+    }
 
     /// <summary>As last measured, or else as estimated.</summary>
-    public Vector2 Size { get => size is { X: not 0, Y: not 0 } ? size : size = element.GetSizeEstimate(); set => size = value; }
+    public Vector2 Size
+    {
+        get => size is { X: not 0, Y: not 0 } ? size : size = element.GetSizeEstimate();
+        set => size = value;
+    }
 
     /// <summary>Where the entry begins along the list, in the content's space.</summary>
     public float Start { get; set; }
@@ -36,7 +44,11 @@ internal sealed class ListItem(IDynamicListElement element)
     public Action<IDynamicListElement, UiRect>? OnElementMoved { get; set; }
     public Action<IDynamicListElement>? OnElementReachedTarget { get; set; }
 
-    public Vector2 Position { get => View!.Owner.LocalPosition.XY(); set => View!.Owner.LocalPosition = new Vector3(value, 0); }
+    public Vector2 Position
+    {
+        get => View!.Owner.LocalPosition.XY();
+        set => View!.Owner.LocalPosition = new Vector3(value, 0);
+    }
 
     public void Release()
     {

@@ -1,9 +1,10 @@
-using Korvath.Modules.Localization.Tables;
 using Brindlewood.Journeys.Content;
 using Korvath.Content.Display;
 using Korvath.Content.Icons;
 using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -15,9 +16,11 @@ using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Localization;
+using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Errors;
+using Korvath.Modules.Scenes;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Ui;
 
@@ -32,11 +35,31 @@ public sealed class ShellSheet : IDisposable
         ["spinner"] = (UiViews.Catalogue.LoadingSpinner, null),
         ["slow"] = (UiViews.PopupsCatalogue.SlowConnectionPopup, null),
         ["queue"] = (UiViews.PopupsCatalogue.FullRequestQueuePopup, new FullRequestQueueUiData(OpenByUser: true)),
-        ["text"] = (UiViews.Catalogue.GenericTextPopup, new GenericTextUiData("Happiness", "Happy homes pay more coins. Put gardens and shrines near them.")),
-        ["tooltip"] = (UiViews.Catalogue.GenericTooltip, new GenericTooltipUiData("Coins", "Homes make them, and most things cost them.", 5000, 5000)),
-        ["region"] = (UiViews.Catalogue.SelectRegionPopup, new RegionSelectionData { SelectedMarket = ServerConfig.LocalId }),
-        ["language"] = (UiViews.Catalogue.LanguageSelectionPopup, new LanguageSelectionPopupUiData([Locale.en_DK, Locale.de_DE, Locale.fr_FR], Locale.en_DK, _ => { }, ShowAllLanguagesOption: true)),
-        ["worlds"] = (UiViews.PopupsCatalogue.WorldSelectionPopup, new WorldSelectionUiData([.. Enumerable.Range(1, 7).Select(id => new World(id, $"World {id}", "", ""))])),
+        ["text"] = (
+            UiViews.Catalogue.GenericTextPopup,
+            new GenericTextUiData("Happiness", "Happy homes pay more coins. Put gardens and shrines near them.")
+        ),
+        ["tooltip"] = (
+            UiViews.Catalogue.GenericTooltip,
+            new GenericTooltipUiData("Coins", "Homes make them, and most things cost them.", 5000, 5000)
+        ),
+        ["region"] = (
+            UiViews.Catalogue.SelectRegionPopup,
+            new RegionSelectionData { SelectedMarket = ServerConfig.LocalId }
+        ),
+        ["language"] = (
+            UiViews.Catalogue.LanguageSelectionPopup,
+            new LanguageSelectionPopupUiData(
+                [Locale.en_DK, Locale.de_DE, Locale.fr_FR],
+                Locale.en_DK,
+                _ => { },
+                ShowAllLanguagesOption: true
+            )
+        ),
+        ["worlds"] = (
+            UiViews.PopupsCatalogue.WorldSelectionPopup,
+            new WorldSelectionUiData([.. Enumerable.Range(1, 7).Select(id => new World(id, $"World {id}", "", ""))])
+        ),
     };
 
     private readonly HeadlessHost host = new();
@@ -52,10 +75,24 @@ public sealed class ShellSheet : IDisposable
         var project = new Container(runtime);
         project.Install<ProjectContextInstaller>();
         project.Start();
-        runtime.Scenes.Load("Shell", scene => main = Container.ForScene(scene, project, new MainContextInstaller()), SceneLoadMode.Single);
+        runtime.Scenes.Load(
+            "Shell",
+            scene => main = Container.ForScene(scene, project, new MainContextInstaller()),
+            SceneLoadMode.Single
+        );
         host.Step(3);
         main.Resolve<ILocalizationService>().KeyMissing += key => runtime.Log.Error($"No text for {key}");
         Village.Build(runtime);
+        var camera = new SceneObject("Camera") { Position = new Vector3(-16, 20, -16) };
+        camera.LookAt(Vector3.Zero);
+        camera.Add(
+            new Camera
+            {
+                IsMain = true,
+                FieldOfView = 35,
+                CullingMask = ~LayerMask.Of(SceneLayers.Ui),
+            }
+        );
     }
 
     public static TheoryData<string> Names => [.. views.Keys];
@@ -93,7 +130,15 @@ public sealed class ShellSheet : IDisposable
     [Fact]
     public void Deleting_the_account_is_confirmed_above_the_alert()
     {
-        Publish(new AlertMessages.ShowAlertMessage("Account suspended", "This account has been suspended.", "", ShowSupportButton: true, ShowDeleteAccountButton: true));
+        Publish(
+            new AlertMessages.ShowAlertMessage(
+                "Account suspended",
+                "This account has been suspended.",
+                "",
+                ShowSupportButton: true,
+                ShowDeleteAccountButton: true
+            )
+        );
         Look("alert");
         Click("AlertButton");
         Look("confirmation");
@@ -116,12 +161,19 @@ public sealed class ShellSheet : IDisposable
     }
 
     [Theory]
-    [InlineData(500, 201, "xx...")]
+    [InlineData(500, 205, "oops ...")]
     [InlineData(504, 0, "Response: Undefined")]
     [InlineData(503, 9, "Closed for repairs")]
     public void A_failed_call_ends_in_its_dialog(int status, int bodyLength, string expected)
     {
-        Publish(new HttpErrorMessages.HttpErrorMessage("Failed", status, new string('x', bodyLength), "trace"));
+        Publish(
+            new HttpErrorMessages.HttpErrorMessage(
+                "Failed",
+                status,
+                string.Concat(Enumerable.Repeat("oops ", bodyLength / 5)),
+                "trace"
+            )
+        );
         Look($"http-{status}");
         Assert.Contains(Texts, text => text.Value.Contains(expected));
     }
@@ -130,11 +182,18 @@ public sealed class ShellSheet : IDisposable
     public void An_error_can_be_copied()
     {
         Ui.OpenUi(UiViews.Catalogue.FloatingTextPanel, UiLayers.AboveEverything);
-        Publish(new AlertMessages.ShowErrorMessage("The server could not do that.", "Reload", TraceId: "7f3a", ErrorText: "An Error happened for call: '/game/city'"));
+        Publish(
+            new AlertMessages.ShowErrorMessage(
+                "The server could not do that.",
+                "Reload",
+                TraceId: "7f3a",
+                ErrorText: "An Error happened for call: '/game/city'"
+            )
+        );
         Click("CopyErrorCode");
         Pictures.Take("shell-error");
 
-        Assert.Equal("An Error happened for call: '/game/city'\n-7f3a", Korvath.Engine.Input.InputState.Current.Clipboard.Text);
+        Assert.Equal("An Error happened for call: '/game/city'\n-7f3a", InputState.Current.Clipboard.Text);
         Assert.Contains(Texts, text => text.Value == "Copied to the clipboard");
         host.Run(3);
         Assert.DoesNotContain(Texts, text => text.Value == "Copied to the clipboard");
@@ -143,7 +202,11 @@ public sealed class ShellSheet : IDisposable
     [Fact]
     public void A_new_account_starts_from_the_chosen_preset()
     {
-        Ui.OpenUi(UiViews.PopupsCatalogue.ServerSelectionPopup, UiLayers.PopupsForeground, new ServerSelectionUiData([.. ServerConfig.ServerList.Values]));
+        Ui.OpenUi(
+            UiViews.PopupsCatalogue.ServerSelectionPopup,
+            UiLayers.PopupsForeground,
+            new ServerSelectionUiData([.. ServerConfig.ServerList.Values])
+        );
         Look("servers");
         Click("NewAccountToggle");
         Click("PlayerInit_BronzeAge");
@@ -154,11 +217,35 @@ public sealed class ShellSheet : IDisposable
     }
 
     [Fact]
+    public void Escape_asks_whether_to_quit_and_then_takes_the_question_back()
+    {
+        Press(Key.Escape);
+        Look("quit");
+        Assert.Contains(Texts, text => text.Value == "Leave Brindlewood?");
+
+        Press(Key.Escape);
+        Assert.Empty(Texts);
+    }
+
+    [Fact]
     public void The_vignette_closes_in_on_its_target()
     {
-        Ui.OpenUi(UiViews.Catalogue.VignetteBackgroundPanel, UiLayers.Background, new VignetteBackgroundUiData { Transform = new SceneObject(), ScreenSizeBasedOnHeight = 0.25f, MaskSizeMultiplier = 2 });
+        Ui.OpenUi(
+            UiViews.Catalogue.VignetteBackgroundPanel,
+            UiLayers.Background,
+            new VignetteBackgroundUiData
+            {
+                Transform = new SceneObject(),
+                ScreenSizeBasedOnHeight = 0.25f,
+                MaskSizeMultiplier = 2,
+            }
+        );
         Look("vignette");
-        Assert.Equal(360, Assert.Single(host.Runtime.Scenes.FindAll<VignetteGraphic>()).TargetBounds.Width, tolerance: 1);
+        Assert.Equal(
+            360,
+            Assert.Single(host.Runtime.Scenes.FindAll<VignetteGraphic>()).TargetBounds.Width,
+            tolerance: 1
+        );
     }
 
     private void Publish<T>(T message)
@@ -170,12 +257,21 @@ public sealed class ShellSheet : IDisposable
 
     private void Click(string name, string? within = null)
     {
-        var target = host.Runtime.Scenes.AllObjects().Single(item => item.Name == name && item.IsActiveInHierarchy && (within is null || item.Root.Name == within));
-        var input = host.Runtime.System<Korvath.Engine.Input.InputQueue>();
-        input.MoveMouse(target.Rect().ScreenRect.Center);
-        input.Press(Korvath.Engine.Input.Key.MouseLeft);
+        var target = host
+            .Runtime.Scenes.AllObjects()
+            .Single(item =>
+                item.Name == name && item.IsActiveInHierarchy && (within is null || item.Root.Name == within)
+            );
+        host.Runtime.System<InputQueue>().MoveMouse(target.Rect().ScreenRect.Center);
+        Press(Key.MouseLeft);
+    }
+
+    private void Press(Key key)
+    {
+        var input = host.Runtime.System<InputQueue>();
+        input.Press(key);
         host.Step(2);
-        input.Release(Korvath.Engine.Input.Key.MouseLeft);
+        input.Release(key);
         host.Run(0.6f);
     }
 
@@ -187,6 +283,13 @@ public sealed class ShellSheet : IDisposable
         Assert.NotEmpty(host.Runtime.Scenes.FindAll<Canvas>());
         var screen = new Rect(Vector2.Zero, (Vector2)host.Runtime.Screen.Size);
         Assert.All(Texts, text => Assert.False(text.IsOverflowing, text.Value));
-        Assert.All(Texts.Where(text => text.Value != "" && text.GetInParents<ScrollView>() is null), text => Assert.True(screen.Contains(text.Rect.ScreenRect.Min) && screen.Contains(text.Rect.ScreenRect.Max), text.Value));
+        Assert.All(
+            Texts.Where(text => text.Value != "" && text.GetInParents<ScrollView>() is null),
+            text =>
+                Assert.True(
+                    screen.Contains(text.Rect.ScreenRect.Min) && screen.Contains(text.Rect.ScreenRect.Max),
+                    text.Value
+                )
+        );
     }
 }

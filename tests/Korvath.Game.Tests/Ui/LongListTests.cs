@@ -13,7 +13,14 @@ public sealed class LongListTests : IDisposable
 
     public LongListTests()
     {
-        new Template("Screen", root => new Element(root).With<Canvas>().With<StackLayout>().Add(LongList(out list).Exactly(400, 600).At(Align.Center))).Instantiate();
+        new Template(
+            "Screen",
+            root =>
+                new Element(root)
+                    .With<Canvas>()
+                    .With<StackLayout>()
+                    .Add(LongList(out list).Exactly(400, 600).At(Align.Center))
+        ).Instantiate();
         list.SyncList(entries, animate: false);
         host.Step(3);
     }
@@ -31,7 +38,11 @@ public sealed class LongListTests : IDisposable
         list.JumpTo(index, new Vector2(pivot));
         host.Step(5);
 
-        Assert.Equal(Window.PointAt(new Vector2(pivot)).Y, entries[index].View!.ScreenRect.PointAt(new Vector2(pivot)).Y, tolerance: 1);
+        Assert.Equal(
+            Window.PointAt(new Vector2(pivot)).Y,
+            entries[index].View!.ScreenRect.PointAt(new Vector2(pivot)).Y,
+            tolerance: 1
+        );
         var rows = entries.Where(entry => entry.View is not null).Select(entry => entry.View!.ScreenRect).ToList();
         Assert.InRange(rows.Count, 5, 8);
         Assert.All(rows, row => Assert.True(row.Overlaps(Window) && row.Width == Window.Width));
@@ -66,7 +77,9 @@ public sealed class LongListTests : IDisposable
         host.RunUntil(() => arrived);
         Assert.Equal(Window.YMax, row.View.ScreenRect.YMax, tolerance: 1);
 
-        var scroll = list.StartRoutine(list.ScrollToRoutine(9950, Vector2.Zero, 200, 400, 0.01f, stopWhenInteracting: true));
+        var scroll = list.StartRoutine(
+            list.ScrollToRoutine(9950, Vector2.Zero, 200, 400, 0.01f, stopWhenInteracting: true)
+        );
         host.RunUntil(() => scroll.IsDone);
         Assert.Equal(Window.YMin, entries[9950].View!.ScreenRect.YMin, tolerance: 1);
     }

@@ -18,7 +18,8 @@ public sealed class UiServiceTests : IDisposable
 
     private IUiService Ui => game.Get<IUiService>();
 
-    private List<Probe> Shown => [.. game.Host.Runtime.Scenes.FindAll<Probe>().OrderBy(probe => probe.Canvas.SortingOrder)];
+    private List<Probe> Shown =>
+        [.. game.Host.Runtime.Scenes.FindAll<Probe>().OrderBy(probe => probe.Canvas.SortingOrder)];
 
     private IEnumerable<string?> ShownNotes => Shown.Select(probe => probe.Note);
 
@@ -91,7 +92,12 @@ public sealed class UiServiceTests : IDisposable
     [InlineData(false, 61, false, true)]
     [InlineData(true, 61, false, false)]
     [InlineData(true, 0, true, true)]
-    public void A_closed_view_is_unloaded_after_a_minute_or_when_memory_is_low(bool keepLoaded, float seconds, bool lowMemory, bool unloaded)
+    public void A_closed_view_is_unloaded_after_a_minute_or_when_memory_is_low(
+        bool keepLoaded,
+        float seconds,
+        bool lowMemory,
+        bool unloaded
+    )
     {
         var view = Define(OpenBehaviour.Modal, keepLoaded);
         Open(view, "a");
@@ -132,7 +138,17 @@ public sealed class UiServiceTests : IDisposable
             return game.Get<IOpenUiDataProvider>().IsUiActive(UiViews.Catalogue.BlurredBackgroundPanel.AssetReference!);
         }
 
-        Assert.Equal([true, true, true, true, true, false], [Toggle(true, UiLayers.Panels), Toggle(true), Toggle(true), Toggle(false), Toggle(false), Toggle(false, UiLayers.Panels)]);
+        Assert.Equal(
+            [true, true, true, true, true, false],
+            [
+                Toggle(true, UiLayers.Panels),
+                Toggle(true),
+                Toggle(true),
+                Toggle(false),
+                Toggle(false),
+                Toggle(false, UiLayers.Panels),
+            ]
+        );
         Assert.Equal([true, false], toggles.Select(toggle => toggle.Enabled));
     }
 
@@ -165,11 +181,17 @@ public sealed class UiServiceTests : IDisposable
         public string? Note => UiData?.Note;
 
         protected override void OnSetInitialData() => Write(UiData.Note);
+
         protected override void OnLoaded() => Write("loaded");
+
         protected override void OnOpening() => Write("opening");
+
         protected override void OnOpened() => Write("opened");
+
         protected override void OnClosing() => Write("closing");
+
         protected override void OnClosed() => Write("closed");
+
         protected override void OnUnloaded() => Write("unloaded");
 
         private void Write(string step) => Runtime.System<Journal>().Steps.Add(step);

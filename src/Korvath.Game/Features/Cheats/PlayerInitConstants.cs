@@ -7,6 +7,20 @@ public static class PlayerInitConstants
 
     public static IReadOnlyList<string> All { get; } =
     [
-        "PlayerInit_AgeOfTheFranks", "PlayerInit_BronzeAge", "PlayerInit_BronzeAge_TestBattle", "PlayerInit_ByzantineEra", "PlayerInit_ClassicGreece", "PlayerInit_DawnAge", "PlayerInit_EarlyRome", "PlayerInit_FeudalAge", "PlayerInit_IberianEra", "PlayerInit_KingdomOfSicily", "PlayerInit_KingdomOfSicily_END", "PlayerInit_MinoanEra", "PlayerInit_RomanEmpire", "PlayerInit_RomanEmpire_TestBattle", "PlayerInit_StoneAge",
+        "PlayerInit_AgeOfTheFranks",
+        "PlayerInit_BronzeAge",
+        "PlayerInit_BronzeAge_TestBattle",
+        "PlayerInit_ByzantineEra",
+        "PlayerInit_ClassicGreece",
+        "PlayerInit_DawnAge",
+        "PlayerInit_EarlyRome",
+        "PlayerInit_FeudalAge",
+        "PlayerInit_IberianEra",
+        "PlayerInit_KingdomOfSicily",
+        "PlayerInit_KingdomOfSicily_END",
+        "PlayerInit_MinoanEra",
+        "PlayerInit_RomanEmpire",
+        "PlayerInit_RomanEmpire_TestBattle",
+        "PlayerInit_StoneAge",
     ];
 }

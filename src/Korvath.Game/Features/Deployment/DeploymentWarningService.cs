@@ -4,8 +4,11 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Deployment;
 
-public sealed class DeploymentWarningService(IDateTimeProvider dateTimeProvider, IMessageHubService messageHub, IUiService uiService)
-    : IDeploymentWarningService
+public sealed class DeploymentWarningService(
+    IDateTimeProvider dateTimeProvider,
+    IMessageHubService messageHub,
+    IUiService uiService
+) : IDeploymentWarningService
 {
     private DateTime deploymentAt = DateTime.MinValue;
 
@@ -14,7 +17,11 @@ public sealed class DeploymentWarningService(IDateTimeProvider dateTimeProvider,
         if (startAt <= dateTimeProvider.UtcNow)
             return;
 
-        uiService.OpenUi(UiViews.PopupsCatalogue.DeploymentPopup, UiLayers.Popups, new DeploymentWarningPanelUiData(startAt));
+        uiService.OpenUi(
+            UiViews.PopupsCatalogue.DeploymentPopup,
+            UiLayers.Popups,
+            new DeploymentWarningPanelUiData(startAt)
+        );
         deploymentAt = startAt;
         messageHub.Publish(new DeploymentWarningMessages.DeploymentWarningReceived(startAt));
     }

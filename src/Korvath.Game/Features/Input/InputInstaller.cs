@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Modules.Input;
+using Korvath.Modules.Input.Keyboard;
 
 namespace Korvath.Game.Features.Input;
 
@@ -9,6 +10,7 @@ public sealed class InputInstaller : IInstaller
     {
         container.Bind<CustomTouch>().OnNewObject().AtOnce();
         container.Bind<CustomInputModule>().OnNewObject().AtOnce();
-        // TODO(boot): once the open views are tracked, install KeyboardShortcutInstaller and bind BackButtonController.
+        container.BindInterfaces<BackButtonController>();
+        container.Install<KeyboardShortcutInstaller>();
     }
 }

@@ -10,41 +10,105 @@ using static Korvath.Modules.Alerts.AlertMessages;
 namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Turns alert messages into dialogs above everything else.</summary>
-public sealed class UiAlertService(IMessageHubService messageHub, IUiService uiService, NetworkModel networkModel, IAccountService accountService, IApplicationService applicationService) : IInitializable, IDisposable
+public sealed class UiAlertService(
+    IMessageHubService messageHub,
+    IUiService uiService,
+    NetworkModel networkModel,
+    IAccountService accountService,
+    IApplicationService applicationService
+) : IInitializable, IDisposable
 {
     public void Initialize()
     {
-        messageHub.Subscribe<ShowInfoMessage>(info => ShowAlert(new(Loca.GetText("Base.Generic.Info"), info.MessageText, info.ButtonText, info.ButtonAction)), this);
+        messageHub.Subscribe<ShowInfoMessage>(
+            info =>
+                ShowAlert(new(Loca.GetText("Base.Generic.Info"), info.MessageText, info.ButtonText, info.ButtonAction)),
+            this
+        );
         messageHub.Subscribe<ShowErrorMessage>(OnError);
         messageHub.Subscribe<ShowAlertMessage>(alert => ShowAlert(alert), this);
         messageHub.Subscribe<ShowConfirmationMessage>(ShowConfirmation);
-        messageHub.Subscribe<GameError>(error => ShowAlert(new(error.Headline, error.Message, error.ButtonText ?? "", error.ButtonAction)), this);
-        messageHub.Subscribe<Info>(info => ShowAlert(new(info.Headline, info.Message, info.ButtonText ?? "", info.ButtonAction)), this);
+        messageHub.Subscribe<GameError>(
+            error => ShowAlert(new(error.Headline, error.Message, error.ButtonText ?? "", error.ButtonAction)),
+            this
+        );
+        messageHub.Subscribe<Info>(
+            info => ShowAlert(new(info.Headline, info.Message, info.ButtonText ?? "", info.ButtonAction)),
+            this
+        );
     }
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
 
     private void OnError(ShowErrorMessage error) =>
-        ShowAlert(new(Loca.GetText("Base.Generic.Error"), error.MessageText, error.ButtonText, error.ButtonAction, ShowSupportButton: true, TraceId: error.TraceId), error.ErrorText);
+        ShowAlert(
+            new(
+                Loca.GetText("Base.Generic.Error"),
+                error.MessageText,
+                error.ButtonText,
+                error.ButtonAction,
+                ShowSupportButton: true,
+                TraceId: error.TraceId
+            ),
+            error.ErrorText
+        );
 
     private void ShowAlert(ShowAlertMessage alert, string? errorText = null)
     {
-        var data = new GenericDecisionUiData { Title = alert.HeadlineText, Message = alert.MessageText, IsClosingOnClick = !alert.ShowSupportButton, TraceId = alert.TraceId, ErrorText = errorText };
+        var data = new GenericDecisionUiData
+        {
+            Title = alert.HeadlineText,
+            Message = alert.MessageText,
+            IsClosingOnClick = !alert.ShowSupportButton,
+            TraceId = alert.TraceId,
+            ErrorText = errorText,
+        };
         if (alert.ShowDeleteAccountButton)
-            data.Buttons.Add(new ButtonData(Loca.GetText("Base.Alerts.DeleteAccountButton"), OnDeleteAccountClick, ButtonSkin.Alert));
+            data.Buttons.Add(
+                new ButtonData(Loca.GetText("Base.Alerts.DeleteAccountButton"), OnDeleteAccountClick, ButtonSkin.Alert)
+            );
         if (alert.ShowSupportButton)
-            data.Buttons.Add(new ButtonData(Loca.GetText("Base.OptionsPopup.SupportButton"), OnOpenSupportClick, ButtonSkin.Secondary));
-        data.Buttons.Add(new ButtonData(string.IsNullOrEmpty(alert.ButtonText) ? Loca.GetText("Base.Generic.Ok") : alert.ButtonText, alert.ButtonAction));
+            data.Buttons.Add(
+                new ButtonData(
+                    Loca.GetText("Base.OptionsPopup.SupportButton"),
+                    OnOpenSupportClick,
+                    ButtonSkin.Secondary
+                )
+            );
+        data.Buttons.Add(
+            new ButtonData(
+                string.IsNullOrEmpty(alert.ButtonText) ? Loca.GetText("Base.Generic.Ok") : alert.ButtonText,
+                alert.ButtonAction
+            )
+        );
         uiService.OpenUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.AboveEverything, data);
     }
 
     private void ShowConfirmation(ShowConfirmationMessage message) =>
-        uiService.OpenUi(UiViews.Catalogue.AlertDecisionPopup, UiLayers.AboveEverything,
-            GenericDecisionUiData.Confirmation(message.HeadlineText, message.MessageText, message.ConfirmButtonText, message.CancelButtonText, message.ConfirmAction, message.CancelAction));
+        uiService.OpenUi(
+            UiViews.Catalogue.AlertDecisionPopup,
+            UiLayers.AboveEverything,
+            GenericDecisionUiData.Confirmation(
+                message.HeadlineText,
+                message.MessageText,
+                message.ConfirmButtonText,
+                message.CancelButtonText,
+                message.ConfirmAction,
+                message.CancelAction
+            )
+        );
 
     // An ordinary confirmation would open beneath the alert that asks for it.
     private void OnDeleteAccountClick() =>
-        ShowConfirmation(new(Loca.GetText("Base.Alerts.ConfirmDeletion"), Loca.GetText("Base.Alerts.AreYouSure"), Loca.GetText("Base.Generic.Yes"), Loca.GetText("Base.Generic.Cancel"), DeleteAccount));
+        ShowConfirmation(
+            new(
+                Loca.GetText("Base.Alerts.ConfirmDeletion"),
+                Loca.GetText("Base.Alerts.AreYouSure"),
+                Loca.GetText("Base.Generic.Yes"),
+                Loca.GetText("Base.Generic.Cancel"),
+                DeleteAccount
+            )
+        );
 
     private void DeleteAccount()
     {
@@ -53,5 +117,6 @@ public sealed class UiAlertService(IMessageHubService messageHub, IUiService uiS
         applicationService.Reload(ReloadReason.Error);
     }
 
-    private void OnOpenSupportClick() => messageHub.Publish(new SupportUiMessages.OpenSupport(accountService.CurrentSessionInfo));
+    private void OnOpenSupportClick() =>
+        messageHub.Publish(new SupportUiMessages.OpenSupport(accountService.CurrentSessionInfo));
 }

@@ -6,7 +6,11 @@ using static Korvath.Modules.Network.Errors.GameExceptionMessages;
 namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Answers the errors that the game server reports inside a reply.</summary>
-public sealed class UiGameExceptionService(IMessageHubService messageHub, IApplicationService applicationService, UiWebSessionExpiredService sessionExpiredService) : IInitializable, IDisposable
+public sealed class UiGameExceptionService(
+    IMessageHubService messageHub,
+    IApplicationService applicationService,
+    UiWebSessionExpiredService sessionExpiredService
+) : IInitializable, IDisposable
 {
     public void Initialize()
     {
@@ -19,11 +23,18 @@ public sealed class UiGameExceptionService(IMessageHubService messageHub, IAppli
     public void Dispose() => messageHub.UnsubscribeAll(this);
 
     private void OnClientOutOfDate(ClientOutOfDateMessage message) =>
-        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.ClientOutOfDateTitle"), Loca.GetText("Base.Alerts.ClientOutOfDateText"), Loca.GetText("Base.Generic.Ok"), () =>
-        {
-            applicationService.Reload(ReloadReason.ClientOutOfDate);
-            applicationService.OpenStorePage();
-        }));
+        messageHub.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.Alerts.ClientOutOfDateTitle"),
+                Loca.GetText("Base.Alerts.ClientOutOfDateText"),
+                Loca.GetText("Base.Generic.Ok"),
+                () =>
+                {
+                    applicationService.Reload(ReloadReason.ClientOutOfDate);
+                    applicationService.OpenStorePage();
+                }
+            )
+        );
 
     private void OnGameException(GameExceptionMessage error)
     {
@@ -34,10 +45,19 @@ public sealed class UiGameExceptionService(IMessageHubService messageHub, IAppli
         }
 
         // TODO(outside): track HardException.
-        messageHub.Publish(new AlertMessages.ShowErrorMessage(Loca.GetText("Base.Alerts.HardExceptionText"), Loca.GetText("Base.Generic.Reload"), () => applicationService.Reload(ReloadReason.Error), error.TraceId,
-            $"An Error happened for call: '{error.Destination}' ErrorType: '{error.ErrorType}'{error.ErrorMessage}{error.Stacktrace}"));
+        messageHub.Publish(
+            new AlertMessages.ShowErrorMessage(
+                Loca.GetText("Base.Alerts.HardExceptionText"),
+                Loca.GetText("Base.Generic.Reload"),
+                () => applicationService.Reload(ReloadReason.Error),
+                error.TraceId,
+                $"An Error happened for call: '{error.Destination}' ErrorType: '{error.ErrorType}'{error.ErrorMessage}{error.Stacktrace}"
+            )
+        );
     }
 
     private void OnSoftGameException(SoftGameExceptionMessage error) =>
-        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Generic.Error"), error.ErrorMessage, ButtonText: ""));
+        messageHub.Publish(
+            new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Generic.Error"), error.ErrorMessage, ButtonText: "")
+        );
 }

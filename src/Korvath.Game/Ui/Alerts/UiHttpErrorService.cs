@@ -8,7 +8,9 @@ using static Korvath.Modules.Network.Errors.HttpErrorMessages;
 namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Answers the failures of the transport, each with a dialog that offers to reload.</summary>
-public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicationService applicationService) : IInitializable, IDisposable
+public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicationService applicationService)
+    : IInitializable,
+        IDisposable
 {
     private const int LongestBody = 200;
 
@@ -17,7 +19,10 @@ public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicati
     public void Initialize()
     {
         messageHub.Subscribe<HttpErrorMessage>(OnHttpError);
-        messageHub.Subscribe<HttpNotAuthenticated>(error => ShowError(Loca.GetText("Base.Alerts.NotAuthenticated"), error.TraceId), this);
+        messageHub.Subscribe<HttpNotAuthenticated>(
+            error => ShowError(Loca.GetText("Base.Alerts.NotAuthenticated"), error.TraceId),
+            this
+        );
         messageHub.Subscribe<HttpRetriesExceededMessage>(OnHttpRetriesExceeded);
         messageHub.Subscribe<NetworkMessages.ServerMaintenanceMessage>(_ => ShowServerMaintenanceErrorMessage(), this);
     }
@@ -40,17 +45,36 @@ public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicati
     }
 
     private void OnHttpRetriesExceeded(HttpRetriesExceededMessage error) =>
-        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.NoInternetConnectionHeader"), Loca.GetText("Base.Alerts.NoInternetConnection", [ReloadText]), ReloadText,
-            () => applicationService.Reload(ReloadReason.ConnectionTimeout), TraceId: error.TraceId));
+        messageHub.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.Alerts.NoInternetConnectionHeader"),
+                Loca.GetText("Base.Alerts.NoInternetConnection", [ReloadText]),
+                ReloadText,
+                () => applicationService.Reload(ReloadReason.ConnectionTimeout),
+                TraceId: error.TraceId
+            )
+        );
 
     private void ShowServerMaintenanceErrorMessage() =>
-        messageHub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.ServerMaintenanceTitle"), Loca.GetText("Base.Alerts.ServerMaintenanceText"), ReloadText, Reload, ShowSupportButton: true));
+        messageHub.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.Alerts.ServerMaintenanceTitle"),
+                Loca.GetText("Base.Alerts.ServerMaintenanceText"),
+                ReloadText,
+                Reload,
+                ShowSupportButton: true
+            )
+        );
 
     // TODO(outside): track HardException.
     private void ShowGenericFallbackErrorMessage(HttpErrorMessage error) =>
-        ShowError(Loca.GetText("Base.Alerts.GenericErrorText", [RichText.Escape(DetailOf(error)), ReloadText]), error.TraceId);
+        ShowError(
+            Loca.GetText("Base.Alerts.GenericErrorText", [RichText.Escape(DetailOf(error)), ReloadText]),
+            error.TraceId
+        );
 
-    private void ShowError(string text, string? traceId) => messageHub.Publish(new AlertMessages.ShowErrorMessage(text, ReloadText, Reload, traceId));
+    private void ShowError(string text, string? traceId) =>
+        messageHub.Publish(new AlertMessages.ShowErrorMessage(text, ReloadText, Reload, traceId));
 
     private void Reload() => applicationService.Reload(ReloadReason.Error);
 }

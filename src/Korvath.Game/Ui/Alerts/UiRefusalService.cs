@@ -6,14 +6,22 @@ using Korvath.Game.Features.Workers;
 namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Tells the player why the rules refused something.</summary>
-public sealed class UiRefusalService(IMessageHubService messageHub, IUiService uiService, IGameDefinitionDataProvider definitions, Lazy<IUnitDataProvider> units) : IInitializable, IDisposable
+public sealed class UiRefusalService(
+    IMessageHubService messageHub,
+    IUiService uiService,
+    IGameDefinitionDataProvider definitions,
+    IUnitDataProvider units
+) : IInitializable, IDisposable
 {
     private const string EvolutionToken = "evolution_token";
 
     public void Initialize()
     {
         messageHub.Subscribe<GameAlertMessages.MissingRequirementsInfo>(OnMissingRequirements);
-        messageHub.Subscribe<GameAlertMessages.MissingWorkersInfo>(info => Show(MissingWorkers(info.WorkerType, info.MissingWorkerCount)), this);
+        messageHub.Subscribe<GameAlertMessages.MissingWorkersInfo>(
+            info => Show(MissingWorkers(info.WorkerType, info.MissingWorkerCount)),
+            this
+        );
         messageHub.Subscribe<GameAlertMessages.LockedFeature>(OnLockedFeature);
     }
 
@@ -21,7 +29,10 @@ public sealed class UiRefusalService(IMessageHubService messageHub, IUiService u
 
     // TODO(outside): track IngameAlert with "alert_type" = "MISSING_WORKER", at most once in 5 seconds.
     private static string MissingWorkers(WorkerType type, int count) =>
-        Loca.GetText("Base.Generic.NotEnoughWorkersOfType", [NumberLocalization.ToSimpleValue(count), Loca.GetWorkerType(type, count)]);
+        Loca.GetText(
+            "Base.Generic.NotEnoughWorkersOfType",
+            [NumberLocalization.ToSimpleValue(count), Loca.GetWorkerType(type, count)]
+        );
 
     private void OnMissingRequirements(GameAlertMessages.MissingRequirementsInfo info)
     {
@@ -30,25 +41,42 @@ public sealed class UiRefusalService(IMessageHubService messageHub, IUiService u
     }
 
     private void OnLockedFeature(GameAlertMessages.LockedFeature locked) =>
-        uiService.OpenUi(UiViews.Catalogue.LockedFeaturePopup, UiLayers.Popups, new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented));
+        uiService.OpenUi(
+            UiViews.Catalogue.LockedFeaturePopup,
+            UiLayers.Popups,
+            new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented)
+        );
 
     private string Describe(Requirement requirement) =>
         requirement switch
         {
-            AvailableWorkersRequirement workers => MissingWorkers(Enum.TryParse<WorkerType>(workers.Id, out var type) ? type : WorkerType.City, workers.Amount),
-            UnitTypeRequirement unit => Loca.GetText("Base.Generic.NotEnoughUnitsOfType", [NumberLocalization.ToSimpleValue(unit.Amount), GetUnitAgeTypeTranslation(unit.Id)], int.CreateSaturating(unit.Amount)),
-            ResourceRequirement resource => GetMissingResourceRequirementText(resource.Id, int.CreateSaturating(resource.Amount)),
+            AvailableWorkersRequirement workers => MissingWorkers(
+                Enum.TryParse<WorkerType>(workers.Id, out var type) ? type : WorkerType.City,
+                workers.Amount
+            ),
+            UnitTypeRequirement unit => Loca.GetText(
+                "Base.Generic.NotEnoughUnitsOfType",
+                [NumberLocalization.ToSimpleValue(unit.Amount), GetUnitAgeTypeTranslation(unit.Id)],
+                int.CreateSaturating(unit.Amount)
+            ),
+            ResourceRequirement resource => GetMissingResourceRequirementText(
+                resource.Id,
+                int.CreateSaturating(resource.Amount)
+            ),
             ExpansionRightRequirement => Loca.GetText("Base.Generic.NoAvailableExpansionRight"),
             _ => $"Missing following requirement: {requirement.GetType().Name}",
         };
 
     private string GetUnitAgeTypeTranslation(string unitType) =>
-        units.Value.GetUnitAgeType(unitType) is { Length: > 0 } ageType ? Loca.GetUnitName(ageType) : Loca.GetUnitTypeName(unitType);
+        units.GetUnitAgeType(unitType) is { Length: > 0 } ageType
+            ? Loca.GetUnitName(ageType)
+            : Loca.GetUnitTypeName(unitType);
 
     private string GetMissingResourceRequirementText(string id, int amount) =>
         definitions.GetOrCreate<ResourceDefinition>(id).ResourceType == EvolutionToken
             ? Loca.GetText("Base.Generic.NotEnoughSpecificResource", [Loca.GetResourceName(id, amount)], amount)
             : Loca.GetText("Base.Generic.NotEnoughResources");
 
-    private void Show(string text) => messageHub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
+    private void Show(string text) =>
+        messageHub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
 }

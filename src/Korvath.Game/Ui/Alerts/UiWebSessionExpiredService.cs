@@ -7,12 +7,17 @@ public sealed class UiWebSessionExpiredService(IUiService uiService, IApplicatio
 {
     /// <summary>Opens a popup whose only way out is a reload.</summary>
     public void ShowSessionExpired() =>
-        uiService.OpenUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.AboveEverything, new GenericDecisionUiData
-        {
-            Title = Loca.GetText("Base.SessionExpiredPopup.Title"),
-            Message = Loca.GetText("Base.SessionExpiredPopup.Message"),
-            Buttons = [new ButtonData(Loca.GetText("Base.SessionExpiredPopup.Confirm"), Reload)],
-        });
+        uiService.OpenUi(
+            UiViews.Catalogue.GenericDecisionPopup,
+            UiLayers.AboveEverything,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.SessionExpiredPopup.Title"),
+                Message = Loca.GetText("Base.SessionExpiredPopup.Message"),
+                Buttons = [new ButtonData(Loca.GetText("Base.SessionExpiredPopup.Confirm"), Reload)],
+            }
+        );
 
-    private void Reload() => applicationService.Reload(ReloadReason.SessionExpired, () => applicationService.IsReloadScheduled = false);
+    private void Reload() =>
+        applicationService.Reload(ReloadReason.SessionExpired, () => applicationService.IsReloadScheduled = false);
 }

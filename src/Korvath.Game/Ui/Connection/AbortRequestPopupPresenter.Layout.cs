@@ -7,9 +7,16 @@ namespace Korvath.Game.Ui.Connection;
 
 public sealed partial class AbortRequestPopupPresenter
 {
-    private Text headlineText = null!, descriptionText = null!;
+    private Text headlineText = null!,
+        descriptionText = null!;
     private DefaultButton abortButton = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header(Title(out headlineText)), Row(Spinner()), Body(out descriptionText), Buttons(Button(out abortButton, ButtonSkin.Secondary, "Base.Generic.Cancel")));
+        Popup(
+            PopupSize.Small,
+            Header(Title(out headlineText)),
+            Row(Spinner()),
+            Body(out descriptionText),
+            Buttons(Button(out abortButton, ButtonSkin.Secondary, "Base.Generic.Cancel"))
+        );
 }

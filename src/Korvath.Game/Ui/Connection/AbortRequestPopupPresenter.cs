@@ -5,12 +5,14 @@ using Korvath.Modules.Network.Connection;
 
 namespace Korvath.Game.Ui.Connection;
 
-public sealed record AbortRequestPopupUiData(RequestID RequestId, string Title, string Description, Action? OnAbort) : IUiData;
+public sealed record AbortRequestPopupUiData(RequestID RequestId, string Title, string Description, Action? OnAbort)
+    : IUiData;
 
 /// <summary>Stays open while one request waits, and lets the player give it up.</summary>
 public sealed partial class AbortRequestPopupPresenter : ConnectionPopupPresenter<AbortRequestPopupUiData>
 {
-    [Inject] private readonly INetworkGateway networkGateway = null!;
+    [Inject]
+    private readonly INetworkGateway networkGateway = null!;
 
     protected override void OnLoaded() => abortButton.Clicked += OnAbortClicked;
 

@@ -9,8 +9,11 @@ namespace Korvath.Game.Ui.Connection;
 public abstract class ConnectionPopupPresenter<T> : AnimatedUiPresenter<T>
     where T : IUiData
 {
-    [Inject] private readonly IInputRestrictionService inputRestrictions = null!;
-    [Inject] private readonly IApplicationService applicationService = null!;
+    [Inject]
+    private readonly IInputRestrictionService inputRestrictions = null!;
+
+    [Inject]
+    private readonly IApplicationService applicationService = null!;
 
     /// <summary>Closing drops the dialog's subscriptions.</summary>
     [Inject]
@@ -18,7 +21,8 @@ public abstract class ConnectionPopupPresenter<T> : AnimatedUiPresenter<T>
 
     private List<DefaultButton> AllButtons => Owner.GetAllInChildren<DefaultButton>(includeInactive: true);
 
-    protected override void OnOpening() => AllButtons.ForEach(button => inputRestrictions.AddUiElementToNeverClearedWhitelist(button.Owner));
+    protected override void OnOpening() =>
+        AllButtons.ForEach(button => inputRestrictions.AddUiElementToNeverClearedWhitelist(button.Owner));
 
     protected override void OnClosing()
     {

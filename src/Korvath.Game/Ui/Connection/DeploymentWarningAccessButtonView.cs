@@ -19,7 +19,8 @@ public sealed class DeploymentWarningAccessButtonView : UiBehaviour
         countdownText.SetEndTimeAndStartCountdown(deploymentAt, Hide);
     }
 
-    protected override Element Layout() => RoundButton(out deploymentAccessButton, Icon("warning", IconSize.Medium), Value(out _).With(out countdownText));
+    protected override Element Layout() =>
+        RoundButton(out deploymentAccessButton, Icon("warning", IconSize.Medium), Value(out _).With(out countdownText));
 
     private void Hide()
     {

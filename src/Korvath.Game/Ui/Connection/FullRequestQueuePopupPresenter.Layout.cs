@@ -8,9 +8,18 @@ namespace Korvath.Game.Ui.Connection;
 public sealed partial class FullRequestQueuePopupPresenter
 {
     private Text descriptionText = null!;
-    private DefaultButton reloadButton = null!, okButton = null!;
+    private DefaultButton reloadButton = null!,
+        okButton = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.Alerts.SlowConnectionHeader"), Row(Spinner()), Body(out descriptionText),
-            Buttons(Button(out reloadButton, ButtonSkin.Secondary, "Base.Generic.Reload"), Button(out okButton, ButtonSkin.Primary, "Base.Generic.Ok")));
+        Popup(
+            PopupSize.Small,
+            Header("Base.Alerts.SlowConnectionHeader"),
+            Row(Spinner()),
+            Body(out descriptionText),
+            Buttons(
+                Button(out reloadButton, ButtonSkin.Secondary, "Base.Generic.Reload"),
+                Button(out okButton, ButtonSkin.Primary, "Base.Generic.Ok")
+            )
+        );
 }

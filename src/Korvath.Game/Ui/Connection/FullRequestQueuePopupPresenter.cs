@@ -10,7 +10,8 @@ public sealed record FullRequestQueueUiData(bool OpenByUser) : IUiData;
 /// <summary>Counts the calls that wait, until none is left.</summary>
 public sealed partial class FullRequestQueuePopupPresenter : ConnectionPopupPresenter<FullRequestQueueUiData>
 {
-    [Inject] private readonly INetworkGateway networkGateway = null!;
+    [Inject]
+    private readonly INetworkGateway networkGateway = null!;
 
     protected override void OnLoaded()
     {
@@ -34,7 +35,10 @@ public sealed partial class FullRequestQueuePopupPresenter : ConnectionPopupPres
     private void UpdateDescription()
     {
         var count = networkGateway.GetRequestQueueCount();
-        var estimate = ApplicationHelper.HasDebugToolsEnabled() ? $" ~{Loca.GetTime(TimeSpan.FromMilliseconds((double)networkGateway.GetAverageRequestDuration() * count))}" : "";
-        descriptionText.Value = $"{Loca.GetText("Base.Alerts.FullRequestQueue")}\n{Loca.GetText("Base.Alerts.FullRequestCount", [count])}{estimate}";
+        var estimate = ApplicationHelper.HasDebugToolsEnabled()
+            ? $" ~{Loca.GetTime(TimeSpan.FromMilliseconds((double)networkGateway.GetAverageRequestDuration() * count))}"
+            : "";
+        descriptionText.Value =
+            $"{Loca.GetText("Base.Alerts.FullRequestQueue")}\n{Loca.GetText("Base.Alerts.FullRequestCount", [count])}{estimate}";
     }
 }

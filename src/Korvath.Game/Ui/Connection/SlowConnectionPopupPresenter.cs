@@ -17,7 +17,13 @@ public sealed partial class SlowConnectionPopupPresenter : ConnectionPopupPresen
     {
         MessageHub.UnsubscribeAll(this);
         MessageHub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
-        Show(Loca.GetText("Base.Alerts.SlowConnection", [Loca.GetText("Base.Generic.Reload"), Loca.GetText("Base.Generic.Wait")]), isWaiting: true);
+        Show(
+            Loca.GetText(
+                "Base.Alerts.SlowConnection",
+                [Loca.GetText("Base.Generic.Reload"), Loca.GetText("Base.Generic.Wait")]
+            ),
+            isWaiting: true
+        );
     }
 
     private void OnRequestFinished(NetworkMessages.RequestFinished request)

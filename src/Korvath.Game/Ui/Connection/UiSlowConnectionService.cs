@@ -6,7 +6,11 @@ namespace Korvath.Game.Ui.Connection;
 
 // TODO(outside): track the showing, hiding and buttons of the indicator and of the three dialogs in this folder.
 /// <summary>Shows that the game is waiting for the server, and lets the player wait on, reload or give up.</summary>
-public sealed class UiSlowConnectionService(IMessageHubService messageHub, IUiService uiService, IFeatureFlagsDataProvider featureFlags) : IInitializable, IDisposable
+public sealed class UiSlowConnectionService(
+    IMessageHubService messageHub,
+    IUiService uiService,
+    IFeatureFlagsDataProvider featureFlags
+) : IInitializable, IDisposable
 {
     private bool isIndicatorShown;
     private bool isAbortPopupShown;
@@ -56,12 +60,20 @@ public sealed class UiSlowConnectionService(IMessageHubService messageHub, IUiSe
     private void OnShowMaxRequestQueueDialog(ShowMaxRequestQueueDialogMessage message)
     {
         if (WatchesQueue && !isAbortPopupShown)
-            uiService.OpenUi(UiViews.PopupsCatalogue.FullRequestQueuePopup, UiLayers.AboveEverything, new FullRequestQueueUiData(OpenByUser: false));
+            uiService.OpenUi(
+                UiViews.PopupsCatalogue.FullRequestQueuePopup,
+                UiLayers.AboveEverything,
+                new FullRequestQueueUiData(OpenByUser: false)
+            );
     }
 
     private void OnShowAbortAbleRequestPopup(ShowAbortAbleRequestPopup message)
     {
         isAbortPopupShown = true;
-        uiService.OpenUi(UiViews.PopupsCatalogue.AbortRequestPopup, UiLayers.PopupsForeground, new AbortRequestPopupUiData(message.RequestId, message.Title, message.Description, message.OnAbort));
+        uiService.OpenUi(
+            UiViews.PopupsCatalogue.AbortRequestPopup,
+            UiLayers.PopupsForeground,
+            new AbortRequestPopupUiData(message.RequestId, message.Title, message.Description, message.OnAbort)
+        );
     }
 }

@@ -3,7 +3,13 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Game.Ui.Display;
 
 /// <param name="Flavour">The illustration of the loading screen.</param>
-public record struct AgeConfiguration(string Age, Color Color, Sprite? Flavour, Template? TransitionIllustrationPrefab = null, Sprite? ScoutingBanner = null);
+public record struct AgeConfiguration(
+    string Age,
+    Color Color,
+    Sprite? Flavour,
+    Template? TransitionIllustrationPrefab = null,
+    Sprite? ScoutingBanner = null
+);
 
 /// <summary>How each age looks on the screens.</summary>
 public sealed class AgeDisplayConfiguration(params IReadOnlyList<AgeConfiguration> ageConfigs)

@@ -9,5 +9,6 @@ public sealed class RegionSelectionDisplayConfiguration(params IReadOnlyList<Reg
 {
     public IReadOnlyList<RegionSelectionConfiguration> GetRegionSelectionConfigs() => configs;
 
-    public RegionSelectionConfiguration GetRegionSelectionConfig(string marketId) => configs.FirstOrDefault(entry => entry.MarketId == marketId);
+    public RegionSelectionConfiguration GetRegionSelectionConfig(string marketId) =>
+        configs.FirstOrDefault(entry => entry.MarketId == marketId);
 }

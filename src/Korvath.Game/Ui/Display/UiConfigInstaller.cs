@@ -9,8 +9,11 @@ public sealed class UiConfigInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInstance(Load<AgeDisplayConfiguration>() ?? new AgeDisplayConfiguration());
-        container.BindInstance(Load<RegionSelectionDisplayConfiguration>() ?? new RegionSelectionDisplayConfiguration());
+        container.BindInstance(
+            Load<RegionSelectionDisplayConfiguration>() ?? new RegionSelectionDisplayConfiguration()
+        );
     }
 
-    private static T? Load<T>() where T : class => BuiltInResources.Current.Load<T>(typeof(T).Name);
+    private static T? Load<T>()
+        where T : class => BuiltInResources.Current.Load<T>(typeof(T).Name);
 }

@@ -8,16 +8,21 @@ namespace Korvath.Game.Ui.Loading;
 /// <summary>The boot's loading screen: an object of the first scene, which outlives it. There is at most one.</summary>
 public sealed class AppLoadingScreenPresenter : UiComponent
 {
-    public static readonly Template Template = new("AppLoadingScreen", root =>
-    {
-        root.Add<Canvas>().SortingOrder = -UiLayers.Loading.Ordinal * new UiServiceSettings().MaxAmountOfChildrenPerLayer;
-        root.Add<ExtendedCanvasScaler>().ScaleAs(UiLayers.Loading);
-        root.Add<AppLoadingScreenPresenter>();
-    });
+    public static readonly Template Template = new(
+        "AppLoadingScreen",
+        root =>
+        {
+            root.Add<Canvas>().SortingOrder =
+                -UiLayers.Loading.Ordinal * new UiServiceSettings().MaxAmountOfChildrenPerLayer;
+            root.Add<ExtendedCanvasScaler>().ScaleAs(UiLayers.Loading);
+            root.Add<AppLoadingScreenPresenter>();
+        }
+    );
 
     private GameLoadingScreenView gameLoadingScreenView = null!;
 
-    public static AppLoadingScreenPresenter? Instance => Runtime.Current.System<Slot>().Screen is { IsDestroyed: false } screen ? screen : null;
+    public static AppLoadingScreenPresenter? Instance =>
+        Runtime.Current.System<Slot>().Screen is { IsDestroyed: false } screen ? screen : null;
 
     public GameLoadingScreenView GameLoadingScreen => gameLoadingScreenView;
 

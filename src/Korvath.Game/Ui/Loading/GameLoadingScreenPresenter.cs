@@ -12,12 +12,23 @@ public sealed record GameLoadingUiData(Action? OnAnimationComplete) : IUiData;
 /// <summary>Covers the screen while the game changes from one context to another.</summary>
 public sealed partial class GameLoadingScreenPresenter : AnimatedUiPresenter<GameLoadingUiData>
 {
-    [Inject] private readonly IApplicationService applicationService = null!;
-    [Inject] private readonly AgeDisplayConfiguration ageDisplayConfiguration = null!;
-    [Inject] private readonly IPlayersDataProvider playersDataProvider = null!;
-    [Inject] private readonly IMessageHubService messageHub = null!;
-    [Inject] private readonly IAccountService accountService = null!;
-    [Inject] private readonly NetworkModel networkModel = null!;
+    [Inject]
+    private readonly IApplicationService applicationService = null!;
+
+    [Inject]
+    private readonly AgeDisplayConfiguration ageDisplayConfiguration = null!;
+
+    [Inject]
+    private readonly IPlayersDataProvider playersDataProvider = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
+
+    [Inject]
+    private readonly IAccountService accountService = null!;
+
+    [Inject]
+    private readonly NetworkModel networkModel = null!;
 
     private bool coversScreen;
 
@@ -26,9 +37,14 @@ public sealed partial class GameLoadingScreenPresenter : AnimatedUiPresenter<Gam
     protected override void OnOpening()
     {
         // TODO(alliance): on the way into the alliance city, show its configuration's LoadScreen instead.
-        if (playersDataProvider.GetOwnPlayer() is { } player && ageDisplayConfiguration.GetAgeConfig(player.Age).Flavour is { } flavour)
+        if (
+            playersDataProvider.GetOwnPlayer() is { } player
+            && ageDisplayConfiguration.GetAgeConfig(player.Age).Flavour is { } flavour
+        )
             ageIllustration.Sprite = flavour;
-        accountIdText.Value = accountService.CurrentSessionInfo is { } session ? AccountHelpers.GetDetailedAccountId(session) : "";
+        accountIdText.Value = accountService.CurrentSessionInfo is { } session
+            ? AccountHelpers.GetDetailedAccountId(session)
+            : "";
         serverText.Value = networkModel.SelectedServer.GetInfo();
     }
 

@@ -11,7 +11,10 @@ public sealed partial class GameLoadingScreenView : UiComponent
 
     private float progress;
 
-    private static int PlatformNumber => OperatingSystem.IsWindows() ? 2 : OperatingSystem.IsMacOS() ? 1 : 13;
+    private static int PlatformNumber =>
+        OperatingSystem.IsWindows() ? 1
+        : OperatingSystem.IsMacOS() ? 2
+        : 3;
 
     public void Show() => Owner.SetActive(true);
 
@@ -34,5 +37,6 @@ public sealed partial class GameLoadingScreenView : UiComponent
 
     public void UpdateVersion(string version) => versionText.Value = version;
 
-    protected override void OnUpdate() => progressBar.Value = float.Lerp(progressBar.Value, progress, MathF.Min(1, BarRate * Time.UnscaledDelta));
+    protected override void OnUpdate() =>
+        progressBar.Value = float.Lerp(progressBar.Value, progress, MathF.Min(1, BarRate * Time.UnscaledDelta));
 }

@@ -20,7 +20,8 @@ public sealed class LoadingSpinnerPresenter : UiPresenter, IUiPresenterAnimation
         Fade(1, FadeInDuration).Delayed(FadeInDelay).OnComplete(animationCompleteCallback);
     }
 
-    public void PlayCloseAnimation(Action? animationCompleteCallback) => Fade(0, FadeOutDuration).OnComplete(animationCompleteCallback);
+    public void PlayCloseAnimation(Action? animationCompleteCallback) =>
+        Fade(0, FadeOutDuration).OnComplete(animationCompleteCallback);
 
     protected override Element Layout() => View(Scrim(), Spinner(IconSize.Huge).At(Align.Center));
 

@@ -8,7 +8,13 @@ using Korvath.Modules.ObfuscateData;
 namespace Korvath.Game.Ui.Loading;
 
 /// <summary>Fills the boot's loading screen, and takes it away when the game is ready.</summary>
-public sealed class UiAppLoadingService(IApplicationService applicationService, IMessageHubService messageHub, IAccountService accountService, NetworkModel networkModel, IObfuscateDataService secureDataService) : IInitializable, IDisposable
+public sealed class UiAppLoadingService(
+    IApplicationService applicationService,
+    IMessageHubService messageHub,
+    IAccountService accountService,
+    NetworkModel networkModel,
+    IObfuscateDataService secureDataService
+) : IInitializable, IDisposable
 {
     private static GameLoadingScreenView? View => AppLoadingScreenPresenter.Instance?.GameLoadingScreen;
 
@@ -48,8 +54,14 @@ public sealed class UiAppLoadingService(IApplicationService applicationService, 
 
         var server = networkModel.SelectedServer;
         view.UpdateVersion(applicationService.GetFullVersionString());
-        view.UpdateServer(server.MasterUrl != "" ? server.GetInfo() : Stored(AuthenticationSuccessfulState.LastMasterUrlKey));
-        view.UpdateAccountId(accountService.CurrentSessionInfo is { } session ? AccountHelpers.GetDetailedAccountId(session) : Stored(AuthenticationSuccessfulState.AccountIdKey));
+        view.UpdateServer(
+            server.MasterUrl != "" ? server.GetInfo() : Stored(AuthenticationSuccessfulState.LastMasterUrlKey)
+        );
+        view.UpdateAccountId(
+            accountService.CurrentSessionInfo is { } session
+                ? AccountHelpers.GetDetailedAccountId(session)
+                : Stored(AuthenticationSuccessfulState.AccountIdKey)
+        );
     }
 
     private string Stored(string key) => secureDataService.TryLoad(key, out var value) ? value : "";

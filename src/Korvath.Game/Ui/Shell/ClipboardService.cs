@@ -17,6 +17,11 @@ public sealed class ClipboardService(IMessageHubService messageHub, InputState i
     private void OnCopy(ClipboardMessages.CopyTextToClipboard message)
     {
         input.Clipboard.Text = message.Text;
-        messageHub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Alerts.CopiedToClipboard"), IsLocaId: false));
+        messageHub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText("Base.Alerts.CopiedToClipboard"),
+                IsLocaId: false
+            )
+        );
     }
 }

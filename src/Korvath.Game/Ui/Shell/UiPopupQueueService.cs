@@ -6,23 +6,23 @@ using static Korvath.Game.Ui.Shell.PopupQueueMessages;
 namespace Korvath.Game.Ui.Shell;
 
 /// <summary>Shows queued popups one at a time, in the order of their arrival.</summary>
-public sealed class UiPopupQueueService(IUiService uiService, IMessageHubService messageHub) : IUiPopupQueueService, IInitializable, IDisposable
+public sealed class UiPopupQueueService(
+    IUiService uiService,
+    IMessageHubService messageHub,
+    ITutorialDataProvider tutorials
+) : IUiPopupQueueService, IInitializable, IDisposable
 {
     private readonly Queue<QueuePopupMessage> queuedPopupMessages = [];
     private QueuePopupMessage? openQueuedPopup;
     private bool enabled;
 
-    // TODO(tutorial): ask ITutorialDataProvider instead of following the messages.
-    private bool isTutorialRunning;
-
     // TODO(shop): also wait while IUiCrmService has content open.
-    private bool CanShowPopup => enabled && openQueuedPopup is null && !isTutorialRunning;
+    private bool CanShowPopup => enabled && openQueuedPopup is null && !tutorials.IsTutorialRunning();
 
     public void Initialize()
     {
         messageHub.Subscribe<QueuePopupMessage>(OnQueuePopup);
-        messageHub.Subscribe<TutorialMessages.TutorialStarted>(_ => isTutorialRunning = true, this);
-        messageHub.Subscribe<TutorialMessages.TutorialFinished>(OnTutorialFinished);
+        messageHub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryShowNext(), this);
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
         uiService.UiClosed += OnUiClosed;
     }
@@ -42,12 +42,6 @@ public sealed class UiPopupQueueService(IUiService uiService, IMessageHubService
     private void OnQueuePopup(QueuePopupMessage request)
     {
         queuedPopupMessages.Enqueue(request);
-        TryShowNext();
-    }
-
-    private void OnTutorialFinished(TutorialMessages.TutorialFinished message)
-    {
-        isTutorialRunning = false;
         TryShowNext();
     }
 

@@ -7,7 +7,10 @@ public sealed class CloseUiOnTapBackground : Component, IPointerClickHandler
 {
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (Enabled && Vector2.Distance(pointer.PressPosition, pointer.Position) <= Runtime.System<EventSystem>().DragThreshold)
+        if (
+            Enabled
+            && Vector2.Distance(pointer.PressPosition, pointer.Position) <= Runtime.System<EventSystem>().DragThreshold
+        )
             GetInParents<UiPresenter>()?.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
     }
 }

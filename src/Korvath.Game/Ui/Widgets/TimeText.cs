@@ -2,7 +2,12 @@ using Korvath.Engine.Ui;
 
 namespace Korvath.Game.Ui.Widgets;
 
-public enum TimeTextFormat { Default, MilitaryTime, VerbosePairs }
+public enum TimeTextFormat
+{
+    Default,
+    MilitaryTime,
+    VerbosePairs,
+}
 
 /// <summary>Shows a duration in the text beside it.</summary>
 public class TimeText : UiComponent
@@ -30,7 +35,9 @@ public class TimeText : UiComponent
     }
 
     public string FormatTime(TimeSpan timeSpan) =>
-        TimeFormat == TimeTextFormat.MilitaryTime ? Loca.GetMilitaryTime(timeSpan) : Loca.GetTime(timeSpan, TimeFormat == TimeTextFormat.VerbosePairs);
+        TimeFormat == TimeTextFormat.MilitaryTime
+            ? Loca.GetMilitaryTime(timeSpan)
+            : Loca.GetTime(timeSpan, TimeFormat == TimeTextFormat.VerbosePairs);
 
     private void Show(string? value)
     {
@@ -38,7 +45,9 @@ public class TimeText : UiComponent
             return;
 
         var text = string.IsNullOrEmpty(LocaKey) ? value : Loca.GetText(LocaKey, value is null ? null : [value]);
-        var icon = ShowDurationIcon ? $"<sprite=\"InlineIcons\" name=\"{(string.IsNullOrEmpty(IconName) ? DefaultIcon : IconName)}\">" : "";
+        var icon = ShowDurationIcon
+            ? $"<sprite=\"InlineIcons\" name=\"{(string.IsNullOrEmpty(IconName) ? DefaultIcon : IconName)}\">"
+            : "";
         Label.Value = icon + text;
     }
 }

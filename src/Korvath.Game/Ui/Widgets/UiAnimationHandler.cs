@@ -5,7 +5,11 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Widgets;
 
-public enum UiPresenterAnimationAction { In, Out }
+public enum UiPresenterAnimationAction
+{
+    In,
+    Out,
+}
 
 /// <summary>On the root of a plain <see cref="UiPresenter"/>, animates its opening and closing.</summary>
 public sealed class UiAnimationHandler : Component, IUiPresenterAnimation
@@ -19,9 +23,11 @@ public sealed class UiAnimationHandler : Component, IUiPresenterAnimation
     public Clip? InClip { get; set; } = ViewClips.Open;
     public Clip? OutClip { get; set; } = ViewClips.Close;
 
-    public void PlayOpenAnimation(Action? animationCompleteCallback) => PlayAnimation(UiPresenterAnimationAction.In, animationCompleteCallback);
+    public void PlayOpenAnimation(Action? animationCompleteCallback) =>
+        PlayAnimation(UiPresenterAnimationAction.In, animationCompleteCallback);
 
-    public void PlayCloseAnimation(Action? animationCompleteCallback) => PlayAnimation(UiPresenterAnimationAction.Out, animationCompleteCallback);
+    public void PlayCloseAnimation(Action? animationCompleteCallback) =>
+        PlayAnimation(UiPresenterAnimationAction.Out, animationCompleteCallback);
 
     public void PlayAnimation(UiPresenterAnimationAction action, Action? callback, float extraTimeOverClipLength = 0)
     {

@@ -7,7 +7,9 @@ public sealed class InputRestrictionService(InputRestrictionModel model) : IInpu
 
     public void RemoveUiElementFromWhitelist(SceneObject element) => model.WhitelistedUiElements.Remove(element);
 
-    public void AddUiElementToNeverClearedWhitelist(SceneObject element) => model.NeverClearedWhitelistedUiElements.Add(element);
+    public void AddUiElementToNeverClearedWhitelist(SceneObject element) =>
+        model.NeverClearedWhitelistedUiElements.Add(element);
 
-    public void RemoveUiElementFromNeverClearedWhitelist(SceneObject element) => model.NeverClearedWhitelistedUiElements.Remove(element);
+    public void RemoveUiElementFromNeverClearedWhitelist(SceneObject element) =>
+        model.NeverClearedWhitelistedUiElements.Remove(element);
 }

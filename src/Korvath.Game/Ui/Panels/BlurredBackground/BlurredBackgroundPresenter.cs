@@ -16,5 +16,6 @@ public sealed class BlurredBackgroundPresenter : UiPresenter<BlurredBackgroundUi
 
     protected override Element Layout() => View(Scrim().Ref(out image));
 
-    protected override void OnSetInitialData() => image.Alpha = UiData is { DisableBlur: true } ? PlainShade : ShadeOverBlur;
+    protected override void OnSetInitialData() =>
+        image.Alpha = UiData is { DisableBlur: true } ? PlainShade : ShadeOverBlur;
 }

@@ -16,14 +16,20 @@ public sealed class FloatingTextPanelPresenter : UiPresenter
     private const float TextFadeOutDuration = 0.4f;
     private const float TextKillDuration = 0.12f;
 
-    [Inject] private readonly IMessageHubService messageHub = null!;
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
 
     private FadeGroup floatingTextInstance = null!;
     private ComponentPool<FadeGroup> floatingTextPool = null!;
     private FadeGroup? activeNotice;
 
     protected override Element Layout() =>
-        View(Prototype(out floatingTextInstance, Plaque(Heading(out _).Wrapping()).AtMostWide(PopupSize.Large).With<FadeGroup>().At(Align.Center)));
+        View(
+            Prototype(
+                out floatingTextInstance,
+                Plaque(Heading(out _).Wrapping()).AtMostWide(PopupSize.Large).With<FadeGroup>().At(Align.Center)
+            )
+        );
 
     protected override void OnLoaded()
     {
@@ -39,6 +45,11 @@ public sealed class FloatingTextPanelPresenter : UiPresenter
 
     private void OnSpawn(FloatingTextMessages.SpawnFloatingTextMessage message)
     {
+        if (!Owner.IsActive)
+            return;
+
+        // Opening again lifts the panel above the alerts that share its layer.
+        UiLayer!.OpenUi(UiDefinition!);
         if (activeNotice is { } previous)
         {
             previous.Owner.KillTweens();
@@ -47,7 +58,9 @@ public sealed class FloatingTextPanelPresenter : UiPresenter
 
         var notice = activeNotice = floatingTextPool.GetPooledObject();
         var owner = notice.Owner;
-        notice.GetInChildren<Text>(includeInactive: true)!.Value = message.IsLocaId ? Loca.GetText(message.Text) : message.Text;
+        notice.GetInChildren<Text>(includeInactive: true)!.Value = message.IsLocaId
+            ? Loca.GetText(message.Text)
+            : message.Text;
         notice.Alpha = 1;
         owner.LocalPosition = floatingTextInstance.Owner.LocalPosition;
         owner.LocalScale = Vector3.Zero;
@@ -59,7 +72,11 @@ public sealed class FloatingTextPanelPresenter : UiPresenter
     }
 
     private Tween FadeOut(FadeGroup notice, float seconds) =>
-        Tween.Value(notice.Alpha, 0, seconds, alpha => notice.Alpha = alpha).Eased(Ease.Linear).BoundTo(notice.Owner).OnComplete(() => ReturnToPool(notice));
+        Tween
+            .Value(notice.Alpha, 0, seconds, alpha => notice.Alpha = alpha)
+            .Eased(Ease.Linear)
+            .BoundTo(notice.Owner)
+            .OnComplete(() => ReturnToPool(notice));
 
     private void ReturnToPool(FadeGroup notice)
     {

@@ -17,13 +17,21 @@ public sealed class VignetteBackgroundPanelPresenter : UiPresenter<VignetteBackg
     private VignetteGraphic targetImage = null!;
     private Tween? tween;
 
-    public void ShowMask(Vector3 worldPosition, Sprite? maskTexture, float screenSizeBasedOnHeight, float delayBeforeShow) =>
-        ShowMask(() => SquareAround(worldPosition, screenSizeBasedOnHeight), maskTexture, delayBeforeShow);
+    public void ShowMask(
+        Vector3 worldPosition,
+        Sprite? maskTexture,
+        float screenSizeBasedOnHeight,
+        float delayBeforeShow
+    ) => ShowMask(() => SquareAround(worldPosition, screenSizeBasedOnHeight), maskTexture, delayBeforeShow);
 
     public void ShowMask(Graphic? graphicToMask, Sprite? maskTexture, float delayBeforeShow)
     {
         if (graphicToMask.IsAlive())
-            ShowMask(() => graphicToMask.Rect.ScreenRect, maskTexture ?? (graphicToMask as Image)?.Sprite, delayBeforeShow);
+            ShowMask(
+                () => graphicToMask.Rect.ScreenRect,
+                maskTexture ?? (graphicToMask as Image)?.Sprite,
+                delayBeforeShow
+            );
         else
             CoreLogger.Warning(LoggerGame.Game_Ui, "Given graphic is null");
     }
@@ -33,7 +41,11 @@ public sealed class VignetteBackgroundPanelPresenter : UiPresenter<VignetteBackg
     {
         HideMask();
         targetImage.Mask = maskTexture;
-        tween = Tween.Value(0, 1, AnimationDuration, time => Apply(time, rectProvider)).Eased(Ease.Linear).Delayed(delayBeforeShow).BoundTo(Owner);
+        tween = Tween
+            .Value(0, 1, AnimationDuration, time => Apply(time, rectProvider))
+            .Eased(Ease.Linear)
+            .Delayed(delayBeforeShow)
+            .BoundTo(Owner);
     }
 
     public void HideMask()
@@ -43,12 +55,25 @@ public sealed class VignetteBackgroundPanelPresenter : UiPresenter<VignetteBackg
     }
 
     protected override Element Layout() =>
-        View(Area().With<VignetteGraphic>(shade => shade.Color = Palette.Scrim.WithAlpha(0)).Ref(out targetImage).Covering());
+        View(
+            Area()
+                .With<VignetteGraphic>(shade => shade.Color = Palette.Scrim.WithAlpha(0))
+                .Ref(out targetImage)
+                .Covering()
+        );
 
     protected override void OnSetInitialData()
     {
         switch (UiData)
         {
+            case { BuildingView.Building: { } building }:
+                ShowMask(
+                    building.CenterPosition3,
+                    UiData.MaskTexture,
+                    UiData.ScreenSizeBasedOnHeight,
+                    UiData.DelayBeforeShow
+                );
+                break;
             case { Transform: { } point }:
                 ShowMask(point.Position, UiData.MaskTexture, UiData.ScreenSizeBasedOnHeight, UiData.DelayBeforeShow);
                 break;
@@ -81,7 +106,8 @@ public sealed class VignetteBackgroundPanelPresenter : UiPresenter<VignetteBackg
 
     private Rect SquareAround(Vector3 worldPosition, float shareOfHeight)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("There is no camera to see the target through.");
+        var camera =
+            Camera.Main ?? throw new InvalidOperationException("There is no camera to see the target through.");
         var size = new Vector2(shareOfHeight * Runtime.Screen.Height);
         return new Rect(camera.WorldToScreenPoint(worldPosition).XY() - size / 2, size);
     }

@@ -1,12 +1,13 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
 
 namespace Korvath.Game.Ui.Panels.Vignette;
 
 /// <summary>What the vignette singles out. The first target that is set decides.</summary>
 public sealed record VignetteBackgroundUiData : IUiData
 {
-    // TODO(city): BuildingView, which goes before all others and stands for its building's CenterPosition3.
+    public BuildingView? BuildingView { get; init; }
     public SceneObject? Transform { get; init; }
 
     /// <summary>The side of the hole around a point of the world, as a fraction of the screen's height.</summary>

@@ -16,7 +16,11 @@ public sealed class VignetteGraphic : Graphic
     private bool isStencilCut;
 
     /// <summary>Where the mask is drawn, in screen pixels.</summary>
-    public Rect TargetBounds { get; set => SetMeshValue(ref field, value); }
+    public Rect TargetBounds
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    }
 
     /// <summary>Opaque where the hole is; null for a soft, round one.</summary>
     public Sprite? Mask
@@ -34,7 +38,10 @@ public sealed class VignetteGraphic : Graphic
         if (!isStencilCut)
             CutStencil();
 
-        var hole = Engine.Rect.FromMinMax(Rect.ScreenToLocal(TargetBounds.Min) ?? default, Rect.ScreenToLocal(TargetBounds.Max) ?? default);
+        var hole = Engine.Rect.FromMinMax(
+            Rect.ScreenToLocal(TargetBounds.Min) ?? default,
+            Rect.ScreenToLocal(TargetBounds.Max) ?? default
+        );
         var all = Rect.Rect.Union(hole);
         mesh.AddQuad(stencil, hole, Whole, Color);
         Shade(all.Min, new Vector2(all.XMax, hole.YMin));
@@ -48,7 +55,10 @@ public sealed class VignetteGraphic : Graphic
     private static float CoverageAt(Vector2 point, SpriteImage? mask)
     {
         if (mask is not { Texture: PixelTexture texture, Uv: var uv })
-            return 1 - Ease.InOutSine.Evaluate(Math.Clamp(((point * 2 - Vector2.One).Length() - ClearRadius) / (1 - ClearRadius), 0, 1));
+            return 1
+                - Ease.InOutSine.Evaluate(
+                    Math.Clamp(((point * 2 - Vector2.One).Length() - ClearRadius) / (1 - ClearRadius), 0, 1)
+                );
 
         var texel = uv.PointAt(point) * new Vector2(texture.Width, texture.Height);
         return texture.GetPixel((int)texel.X, (int)texel.Y).A;
@@ -60,7 +70,11 @@ public sealed class VignetteGraphic : Graphic
         for (var y = 0; y < StencilSize; y++)
         {
             for (var x = 0; x < StencilSize; x++)
-                stencil.SetPixel(x, y, Color.White.WithAlpha(1 - CoverageAt(new Vector2(x + 0.5f, y + 0.5f) / StencilSize, mask)));
+                stencil.SetPixel(
+                    x,
+                    y,
+                    Color.White.WithAlpha(1 - CoverageAt(new Vector2(x + 0.5f, y + 0.5f) / StencilSize, mask))
+                );
         }
         isStencilCut = true;
     }

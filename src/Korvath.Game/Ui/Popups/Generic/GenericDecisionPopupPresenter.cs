@@ -13,10 +13,17 @@ namespace Korvath.Game.Ui.Popups.Generic;
 /// <summary>The popup through which the whole game asks a question or tells a result.</summary>
 public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<GenericDecisionUiData>
 {
-    [Inject] private readonly IAccountService accountService = null!;
-    [Inject] private readonly NetworkModel networkModel = null!;
-    [Inject] private readonly IInputRestrictionService inputRestrictions = null!;
-    [Inject] private readonly IMessageHubService messageHub = null!;
+    [Inject]
+    private readonly IAccountService accountService = null!;
+
+    [Inject]
+    private readonly NetworkModel networkModel = null!;
+
+    [Inject]
+    private readonly IInputRestrictionService inputRestrictions = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
 
     private DefaultButton[] Choices => [primaryButton, secondaryButton, alertButton, premiumButton];
 
@@ -25,7 +32,8 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
     protected override void OnLoaded()
     {
         closeButton.Clicked += Close;
-        copyErrorCode.Clicked += () => messageHub.Publish(new ClipboardMessages.CopyTextToClipboard(errorCodeText.Value));
+        copyErrorCode.Clicked += () =>
+            messageHub.Publish(new ClipboardMessages.CopyTextToClipboard(errorCodeText.Value));
         messageText.Owner.Require<TextLinks>().Clicked += link => messageHub.Publish(new OpenLinkMessage(link));
     }
 
@@ -85,7 +93,13 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
         {
             // TODO(panels): make this a SkipButtonPresenter, which also tells when the price cannot be paid.
             priceText.Value = NumberLocalization.ToSimpleValue(premium.Price);
-            button.Clicked += () => messageHub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(premium.PremiumFeature, () => Choose(premium, close: true)));
+            button.Clicked += () =>
+                messageHub.Publish(
+                    new ShopUiMessages.ShowPremiumConfirmationMessage(
+                        premium.PremiumFeature,
+                        () => Choose(premium, close: true)
+                    )
+                );
         }
         else
         {
@@ -116,6 +130,8 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
             return AccountHelpers.GetMarketWorld(session);
 
         var server = networkModel.SelectedServer;
-        return server.MasterUrl != "" && accountService.TryLoadCredentials(server.StorageKey, out var credentials) ? AccountHelpers.GetMarketWorld(credentials, server.MarketId) : "";
+        return server.MasterUrl != "" && accountService.TryLoadCredentials(server.StorageKey, out var credentials)
+            ? AccountHelpers.GetMarketWorld(credentials, server.MarketId)
+            : "";
     }
 }

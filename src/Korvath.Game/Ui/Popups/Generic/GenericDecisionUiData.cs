@@ -18,14 +18,28 @@ public sealed class GenericDecisionUiData : IUiData
     public List<BaseButtonData> Buttons { get; init; } = [];
 
     /// <summary>Cancel, then confirm.</summary>
-    public static GenericDecisionUiData Confirmation(string title, string message, string confirmText, string cancelText, Action? confirm, Action? cancel = null) =>
-        new() { Title = title, Message = message, Buttons = [new ButtonData(cancelText, cancel, ButtonSkin.Secondary), new ButtonData(confirmText, confirm)] };
+    public static GenericDecisionUiData Confirmation(
+        string title,
+        string message,
+        string confirmText,
+        string cancelText,
+        Action? confirm,
+        Action? cancel = null
+    ) =>
+        new()
+        {
+            Title = title,
+            Message = message,
+            Buttons = [new ButtonData(cancelText, cancel, ButtonSkin.Secondary), new ButtonData(confirmText, confirm)],
+        };
 }
 
 public abstract record BaseButtonData(string Text, Action? Action);
 
 /// <param name="Skin">Primary, secondary or alert. The popup has one button of each.</param>
-public sealed record ButtonData(string Text, Action? Action = null, ButtonSkin Skin = ButtonSkin.Primary) : BaseButtonData(Text, Action);
+public sealed record ButtonData(string Text, Action? Action = null, ButtonSkin Skin = ButtonSkin.Primary)
+    : BaseButtonData(Text, Action);
 
 /// <summary>A button whose action runs once the player has confirmed its price.</summary>
-public sealed record PremiumButtonData(string Text, Action? Action, int Price, PremiumFeature PremiumFeature) : BaseButtonData(Text, Action);
+public sealed record PremiumButtonData(string Text, Action? Action, int Price, PremiumFeature PremiumFeature)
+    : BaseButtonData(Text, Action);

@@ -7,9 +7,15 @@ namespace Korvath.Game.Ui.Popups.Generic;
 
 public sealed partial class GenericTextPopupPresenter
 {
-    private Text titleText = null!, messageText = null!;
+    private Text titleText = null!,
+        messageText = null!;
     private DefaultButton closeButton = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Medium, Header(Title(out titleText), out closeButton), Scroll(Column(Body(out messageText)).Pad(Space.Medium))).WithOnScrim<CloseUiOnTapBackground>();
+        Popup(
+                PopupSize.Medium,
+                Header(Title(out titleText), out closeButton),
+                Scroll(Column(Body(out messageText)).Pad(Space.Medium))
+            )
+            .WithOnScrim<CloseUiOnTapBackground>();
 }

@@ -7,9 +7,13 @@ namespace Korvath.Game.Ui.Popups.Generic;
 
 public sealed partial class GenericTooltipPresenter
 {
-    private Text header = null!, info = null!;
+    private Text header = null!,
+        info = null!;
     private UiRect contentContainer = null!;
 
     protected override Element Layout() =>
-        View(Area().Blocking().With<CloseUiOnTapBackground>().Covering(), Popover(Heading(out header), Body(out info)).Ref(out contentContainer));
+        View(
+            Area().Blocking().With<CloseUiOnTapBackground>().Covering(),
+            Popover(Heading(out header), Body(out info)).Ref(out contentContainer)
+        );
 }

@@ -3,7 +3,8 @@ namespace Korvath.Game.Ui.Popups.Generic;
 /// <param name="Position">In screen pixels.</param>
 public sealed record GenericTooltipUiData(string Header, string? Info, Vector2 Position) : IUiData
 {
-    public GenericTooltipUiData(string header, string? info, float x, float y) : this(header, info, new Vector2(x, y)) { }
+    public GenericTooltipUiData(string header, string? info, float x, float y)
+        : this(header, info, new Vector2(x, y)) { }
 }
 
 /// <summary>A bubble that points at a place on the screen, and goes with the next tap.</summary>

@@ -34,5 +34,6 @@ public sealed class ChoiceListView : UiComponent
         button.Clicked += onClick;
     }
 
-    protected override Element Layout() => Well(Heading(out titleText), Button(out choiceButton, ButtonSkin.Secondary, Value(out _).Literal()).Hidden());
+    protected override Element Layout() =>
+        Well(Heading(out titleText), Button(out choiceButton, ButtonSkin.Secondary, Value(out _).Literal()).Hidden());
 }

@@ -8,10 +8,14 @@ namespace Korvath.Game.Ui.Popups.Selection;
 public sealed partial class LanguageSelectionPopupPresenter
 {
     private LanguageToggleView localeToggleInstance = null!;
-    private DefaultButton confirmButton = null!, closeButton = null!;
+    private DefaultButton confirmButton = null!,
+        closeButton = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Medium, Header("Base.LanguageSelectionPopup.Header", out closeButton),
+        Popup(
+            PopupSize.Medium,
+            Header("Base.LanguageSelectionPopup.Header", out closeButton),
             Scroll(Grid(2, Prototype(out localeToggleInstance))),
-            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm")));
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))
+        );
 }

@@ -4,7 +4,13 @@ namespace Korvath.Game.Ui.Popups.Selection;
 
 /// <param name="OnLocaleChosen">Called on confirm. Closing the popup is then the opener's business.</param>
 /// <param name="ShowAllLanguagesOption">Puts an entry for <see cref="Locale.Unknown"/> first.</param>
-public sealed record LanguageSelectionPopupUiData(IReadOnlyList<Locale> Locales, Locale CurrentLocale, Action<Locale> OnLocaleChosen, bool ShowAllLanguagesOption = false, bool ShowLocalizedLanguageNames = false) : IUiData;
+public sealed record LanguageSelectionPopupUiData(
+    IReadOnlyList<Locale> Locales,
+    Locale CurrentLocale,
+    Action<Locale> OnLocaleChosen,
+    bool ShowAllLanguagesOption = false,
+    bool ShowLocalizedLanguageNames = false
+) : IUiData;
 
 public sealed partial class LanguageSelectionPopupPresenter : AnimatedUiPresenter<LanguageSelectionPopupUiData>
 {

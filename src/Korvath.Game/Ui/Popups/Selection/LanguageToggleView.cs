@@ -25,5 +25,7 @@ public sealed class LanguageToggleView : UiComponent
     public void SetSelected(bool isSelected) => activeState.SetActive(isSelected);
 
     protected override Element Layout() =>
-        Card(Value(out languageText)).Clickable(out button).Add(Highlight(out activeState).Add(Glyph(Glyphs.Check, Tone.Good).At(Align.Right, Space.Large)));
+        Card(Value(out languageText))
+            .Clickable(out button)
+            .Add(Highlight(out activeState).Add(Glyph(Glyphs.Check, Tone.Good).At(Align.Right, Space.Large)));
 }

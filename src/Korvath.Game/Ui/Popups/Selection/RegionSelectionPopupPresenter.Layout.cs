@@ -9,10 +9,14 @@ public sealed partial class RegionSelectionPopupPresenter
 {
     private ToggleGroup toggleGroup = null!;
     private RegionSelectionView regionSelectionPrefab = null!;
-    private DefaultButton confirmButton = null!, closeButton = null!;
+    private DefaultButton confirmButton = null!,
+        closeButton = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.SelectRegionPopup.Header", out closeButton),
+        Popup(
+            PopupSize.Small,
+            Header("Base.SelectRegionPopup.Header", out closeButton),
             Scroll(Column(Prototype(out regionSelectionPrefab)).Gap(Space.Small).With(out toggleGroup)),
-            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm")));
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))
+        );
 }

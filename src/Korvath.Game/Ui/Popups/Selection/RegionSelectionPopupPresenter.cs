@@ -12,13 +12,18 @@ public sealed class RegionSelectionData : IUiData
 
 public sealed partial class RegionSelectionPopupPresenter : AnimatedUiPresenter<RegionSelectionData>
 {
-    [Inject] private readonly RegionSelectionDisplayConfiguration configuration = null!;
+    [Inject]
+    private readonly RegionSelectionDisplayConfiguration configuration = null!;
 
     private readonly Dictionary<string, RegionSelectionView> serverList = [];
 
     protected override void OnLoaded()
     {
-        foreach (var region in configuration.GetRegionSelectionConfigs().Where(region => region.IsLiveMarket || ApplicationHelper.HasDebugToolsEnabled()))
+        foreach (
+            var region in configuration
+                .GetRegionSelectionConfigs()
+                .Where(region => region.IsLiveMarket || ApplicationHelper.HasDebugToolsEnabled())
+        )
         {
             var view = serverList[region.MarketId] = regionSelectionPrefab.Clone(toggleGroup.Owner);
             view.SetData(region.Icon, Loca.GetAccountRegionName(region.MarketId), toggleGroup);
@@ -36,7 +41,8 @@ public sealed partial class RegionSelectionPopupPresenter : AnimatedUiPresenter<
 
     private void OnConfirm()
     {
-        UiData.SelectedMarket = serverList.FirstOrDefault(entry => entry.Value.Toggle.IsOn).Key ?? UiData.SelectedMarket;
+        UiData.SelectedMarket =
+            serverList.FirstOrDefault(entry => entry.Value.Toggle.IsOn).Key ?? UiData.SelectedMarket;
         Close();
     }
 }

@@ -13,7 +13,9 @@ public sealed class RegionSelectionView : UiComponent
 
     public Toggle Toggle => regionToggle;
 
-    public void SetData(Sprite? icon, string name, ToggleGroup group) => (regionIcon.Sprite, regionText.Value, regionToggle.Group) = (icon, name, group);
+    public void SetData(Sprite? icon, string name, ToggleGroup group) =>
+        (regionIcon.Sprite, regionText.Value, regionToggle.Group) = (icon, name, group);
 
-    protected override Element Layout() => CardRow(Radio(out regionToggle, Label(out regionText)).Grow(), Icon(out regionIcon, IconSize.Medium));
+    protected override Element Layout() =>
+        CardRow(Radio(out regionToggle, Label(out regionText)).Grow(), Icon(out regionIcon, IconSize.Medium));
 }

@@ -11,19 +11,45 @@ public sealed partial class ServerSelectionPopupPresenter
 
     private ChoiceListView serverGroupInstance = null!;
     private SceneObject presetGroupInstance = null!;
-    private DefaultButton presetButtonInstance = null!, privacyPolicyButton = null!, liveButton = null!;
-    private Toggle newAccountToggle = null!, usePresetToggle = null!, disableSsoToggle = null!, showDevLocaToggle = null!, rememberToggle = null!;
+    private DefaultButton presetButtonInstance = null!,
+        privacyPolicyButton = null!,
+        liveButton = null!;
+    private Toggle newAccountToggle = null!,
+        usePresetToggle = null!,
+        disableSsoToggle = null!,
+        showDevLocaToggle = null!,
+        rememberToggle = null!;
 
     protected override Element Layout() =>
-        Panel(Header("Base.ServerSelectionPopup.Header"),
+        Panel(
+            Header("Base.ServerSelectionPopup.Header"),
             Columns(
                 Checkbox(out newAccountToggle, Label("Base.ServerSelectionPopup.NewAccount")),
                 Checkbox(out usePresetToggle, Label("Base.ServerSelectionPopup.UsePreset")),
                 Checkbox(out disableSsoToggle, Label("Base.ServerSelectionPopup.DisableSso")),
                 Checkbox(out rememberToggle, Label("Base.ServerSelectionPopup.Remember")),
-                Checkbox(out showDevLocaToggle, Label("Base.ServerSelectionPopup.DevLoca"))),
+                Checkbox(out showDevLocaToggle, Label("Base.ServerSelectionPopup.DevLoca"))
+            ),
             ScrollList(
-                Well(Grid(4, Button(out presetButtonInstance, ButtonSkin.Secondary, Glyph(Glyphs.Check).Named(CheckmarkName).Hidden(), Value(out _).Smaller()).Hidden())).Ref(out presetGroupInstance),
-                Columns(Prototype(out serverGroupInstance))),
-            Row(Link(out privacyPolicyButton, "Base.ServerSelectionPopup.Privacy"), Spacer(), Button(out liveButton, ButtonSkin.Primary, "Base.ServerSelectionPopup.Live")));
+                Well(
+                        Grid(
+                            4,
+                            Button(
+                                    out presetButtonInstance,
+                                    ButtonSkin.Secondary,
+                                    Glyph(Glyphs.Check).Named(CheckmarkName).Hidden(),
+                                    Value(out _).Smaller()
+                                )
+                                .Hidden()
+                        )
+                    )
+                    .Ref(out presetGroupInstance),
+                Columns(Prototype(out serverGroupInstance))
+            ),
+            Row(
+                Link(out privacyPolicyButton, "Base.ServerSelectionPopup.Privacy"),
+                Spacer(),
+                Button(out liveButton, ButtonSkin.Primary, "Base.ServerSelectionPopup.Live")
+            )
+        );
 }

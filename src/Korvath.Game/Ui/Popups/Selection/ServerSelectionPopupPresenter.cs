@@ -22,12 +22,23 @@ public sealed record ServerSelectionResultMessage(string? MasterUrl, bool UseLiv
 /// <summary>Lets a developer choose the market, and how to log in to it.</summary>
 public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<ServerSelectionUiData>
 {
-    [Inject] private readonly IMessageHubService messageHub = null!;
-    [Inject] private readonly ISingleSignOnServiceHandler singleSignOn = null!;
-    [Inject] private readonly NetworkModel networkModel = null!;
-    [Inject] private readonly IObfuscateDataService secureDataService = null!;
-    [Inject] private readonly IAccountService accountService = null!;
-    [Inject] private readonly DotEnvConfig config = null!;
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
+
+    [Inject]
+    private readonly ISingleSignOnServiceHandler singleSignOn = null!;
+
+    [Inject]
+    private readonly NetworkModel networkModel = null!;
+
+    [Inject]
+    private readonly IObfuscateDataService secureDataService = null!;
+
+    [Inject]
+    private readonly IAccountService accountService = null!;
+
+    [Inject]
+    private readonly DotEnvConfig config = null!;
 
     private readonly Dictionary<string, DefaultButton> presetButtons = [];
     private ComponentPool<ChoiceListView> groups = null!;
@@ -36,12 +47,14 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
     protected override void OnLoaded()
     {
         groups = new ComponentPool<ChoiceListView>(serverGroupInstance);
-        privacyPolicyButton.Clicked += () => messageHub.Publish(new OpenLinkMessage($"{config.LegalSiteUrl}/vek/en/privacy"));
+        privacyPolicyButton.Clicked += () =>
+            messageHub.Publish(new OpenLinkMessage($"{config.LegalSiteUrl}/vek/en/privacy"));
         liveButton.Clicked += () => Finish(masterUrl: null);
 
         var settings = LocalizationSettings.Instance;
         showDevLocaToggle.IsOn = settings.DebugSettings.ShowLocaFromDevJsont;
-        showDevLocaToggle.ValueChanged += isOn => settings.DebugSettings = settings.DebugSettings with { ShowLocaFromDevJsont = isOn };
+        showDevLocaToggle.ValueChanged += isOn =>
+            settings.DebugSettings = settings.DebugSettings with { ShowLocaFromDevJsont = isOn };
 
         (usePresetToggle.IsOn, usePresetToggle.Interactable) = (true, false);
         usePresetToggle.ValueChanged += _ => UpdatePresetBox();
@@ -54,7 +67,11 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
     protected override void OnSetInitialData()
     {
         groups.ReturnAllPooledObjects();
-        foreach (var run in UiData.ServerData.GroupBy(server => server.Group).SelectMany(group => group.Chunk(ChoiceListView.Capacity)))
+        foreach (
+            var run in UiData
+                .ServerData.GroupBy(server => server.Group)
+                .SelectMany(group => group.Chunk(ChoiceListView.Capacity))
+        )
         {
             var box = groups.GetPooledObject();
             box.Reset(run[0].Group);
@@ -96,7 +113,9 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         networkModel.SetRememberMarket(rememberToggle.IsOn);
         if (newAccountToggle.IsOn)
         {
-            accountService.DeleteCredentials(new SelectedServer(server.MasterUrl, server.MarketId, isProductionEnv: false).StorageKey);
+            accountService.DeleteCredentials(
+                new SelectedServer(server.MasterUrl, server.MarketId, isProductionEnv: false).StorageKey
+            );
             secureDataService.Delete(AuthenticationSuccessfulState.LastMasterUrlKey);
             networkModel.AccountCreationProfile = usePresetToggle.IsOn ? selectedPreset : null;
         }

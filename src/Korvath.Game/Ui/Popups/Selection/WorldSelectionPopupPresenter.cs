@@ -14,12 +14,18 @@ public sealed record WorldSelectedMessage(int WorldId) : IMessage;
 /// <summary>Asks for one of a master server's worlds.</summary>
 public sealed class WorldSelectionPopupPresenter : AnimatedUiPresenter<WorldSelectionUiData>
 {
-    [Inject] private readonly IMessageHubService messageHub = null!;
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
 
     private ChoiceListView worldGroupInstance = null!;
     private ComponentPool<ChoiceListView> groups = null!;
 
-    protected override Element Layout() => Popup(PopupSize.Medium, Header("Base.WorldSelectionPopup.Header"), Scroll(Columns(Prototype(out worldGroupInstance))));
+    protected override Element Layout() =>
+        Popup(
+            PopupSize.Medium,
+            Header("Base.WorldSelectionPopup.Header"),
+            Scroll(Columns(Prototype(out worldGroupInstance)))
+        );
 
     protected override void OnLoaded() => groups = new ComponentPool<ChoiceListView>(worldGroupInstance);
 

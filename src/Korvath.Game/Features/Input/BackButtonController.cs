@@ -1,0 +1,70 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui;
+using Korvath.Modules.Alerts;
+
+namespace Korvath.Game.Features.Input;
+
+/// <summary>Gives Escape its meaning: close the newest popup, else go back, else ask whether to quit.</summary>
+public sealed class BackButtonController(
+    IUiService uiService,
+    IMessageHubService hub,
+    IOpenUiDataProvider openUi,
+    ITutorialDataProvider tutorials
+) : IInitializable, ILateTickable, IDisposable
+{
+    private readonly InputState input = InputState.Current;
+    private Action? navigationBackAction;
+
+    private bool IsHeldByTutorial =>
+        tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
+
+    public static void QuitGame()
+    {
+        CoreLogger.Info(LoggerGame.Game_GameStates, "Quitting app triggered");
+        Runtime.Current.App.Quit();
+    }
+
+    public void Initialize() => hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
+
+    public void Dispose() => hub.UnsubscribeAll(this);
+
+    public void LateTick()
+    {
+        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsHeldByTutorial)
+            GoBack();
+    }
+
+    private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) =>
+        navigationBackAction = message.BackAction;
+
+    private void GoBack()
+    {
+        if (openUi.OpenPopups is [.., var (view, layer)])
+        {
+            uiService.CloseUi(view, layer);
+            return;
+        }
+        if (openUi.IsShowingReward)
+            return;
+
+        // TODO(city): ask only while CityStateChartModel.IsInDefaultState, and not over the initial password popup.
+        if (navigationBackAction is not null)
+            navigationBackAction();
+        else if (openUi.OpenPanelCount <= 0)
+            AskWhetherToQuit();
+    }
+
+    private void AskWhetherToQuit() =>
+        hub.Publish(
+            new ConfirmationMessages.ShowConfirmationMessage(
+                Loca.GetText("Base.Generic.QuitAppTitle"),
+                Loca.GetText("Base.Generic.QuitAppText"),
+                ConfirmButtonText: Loca.GetText("Base.Generic.QuitNo"),
+                CancelButtonText: Loca.GetText("Base.Generic.QuitYes"),
+                ConfirmAction: null,
+                CancelAction: QuitGame
+            )
+        );
+}
