@@ -43,7 +43,12 @@ public sealed class BackButtonController(
     {
         if (openUi.OpenPopups is [.., var (view, layer)])
         {
-            uiService.CloseUi(view, layer);
+            // The boot waits for the answer of these two.
+            if (
+                view != UiViews.PopupsCatalogue.ServerSelectionPopup
+                && view != UiViews.PopupsCatalogue.WorldSelectionPopup
+            )
+                uiService.CloseUi(view, layer);
             return;
         }
         if (openUi.IsShowingReward)
