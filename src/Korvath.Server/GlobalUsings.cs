@@ -5,6 +5,7 @@ global using Korvath.Server.Actions;
 global using Korvath.Server.Calls;
 global using Korvath.Server.Features.Resources;
 global using Korvath.Server.World.Design;
+global using Korvath.Server.World.Design.Towns;
 global using Korvath.Server.World.Presets;
 global using Any = Google.Protobuf.WellKnownTypes.Any;
 global using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;

@@ -9,7 +9,7 @@ public static class RewardData
             reward.Descriptor.FindFieldByName("base_data")?.Accessor.GetValue(reward) as BaseRewardDTO;
 
         /// <summary>Empty for a reward that has none.</summary>
-        public string RewardId => reward.BaseData?.Id ?? "";
+        public string RewardId => reward.BaseData?.Id ?? (reward as BuildingCustomizationRewardDTO)?.Id ?? "";
 
         public Rarity RewardRarity => reward.BaseData?.Rarity ?? Rarity.Common;
     }

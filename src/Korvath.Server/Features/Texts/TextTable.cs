@@ -7,7 +7,7 @@ namespace Korvath.Server.Features.Texts;
 public sealed class TextTable
 {
     private static readonly Lazy<TextTable> english = new(() =>
-        new(TextFiles.ReadEmbedded(typeof(TextFiles).Assembly, typeof(TextTable).Assembly))
+        new(WithAliases(new(TextFiles.ReadEmbedded(typeof(TextFiles).Assembly, typeof(TextTable).Assembly))))
     );
 
     private static readonly Lazy<TextTable> longLanguage = new(() => new(LongLanguage.Translate(English.Texts)));
@@ -47,5 +47,16 @@ public sealed class TextTable
         if (request.Checksum != reply.Checksum)
             reply.Translations.Add(translations);
         return reply;
+    }
+
+    private static Dictionary<string, string[]> WithAliases(Dictionary<string, string[]> texts)
+    {
+        foreach (var alias in Discovery.All<ITextAliases>().SelectMany(aliases => aliases.Define()))
+        {
+            if (texts.TryGetValue(alias.Source, out var forms))
+                texts.TryAdd(alias.Key, forms);
+        }
+
+        return texts;
     }
 }

@@ -24,6 +24,8 @@ public sealed class Constants : IDesignTable
                 HeritageConversionDuration = FromMinutes(10).AsDuration(),
                 HeritageConversionSkipCostPerMinute = 1,
                 HeritageSkipCostPerMinute = 1,
+                BuildingGroupSorting = { BuildingTable.Lines.Select(line => line.Group).Distinct() },
+                TutorialCollectionBuildingId = Capital.SmallHome.In(Ages.Stone).Id,
                 TutorialCollectionMinAmount = 50,
                 MaxBattleDurationInSeconds = 180,
                 MaxCommanderDeckSize = 3,

@@ -21,11 +21,12 @@ public sealed class Currencies : IDesignTable
     /// <summary>In the Stone Age; it follows the wealth of later ones.</summary>
     private const float SoftCurrencyPerPremium = 25;
 
+    /// <summary>A new game has no coins or food: the tutorial tells by them how far the player has come.</summary>
     public static IEnumerable<(string Resource, long Amount)> StartingStock(Preset preset)
     {
         var stock = Curves.Tidy(5000 * Curves.Wealth(preset.Age));
         return preset.IsNewGame
-            ? [(Coins, 300), (Food, 150), (Premium, 50), (ResearchPoints, 3)]
+            ? [(Coins, 0), (Food, 0), (Premium, 50), (ResearchPoints, 5)]
             : [(Coins, stock), (Food, stock), (Premium, 1000), (ResearchPoints, ResearchPointStore)];
     }
 

@@ -15,4 +15,8 @@ public static class Flags
         nameof(FeatureFlags.SlowConnectionV2),
         nameof(FeatureFlags.WorldSelection),
     ];
+
+    /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
+    // TODO(alliance), TODO(hunt), TODO(events), TODO(wonders), TODO(trading): Alliance, TreasureHunt, Events, Wonders, Trading, Harbor.
+    public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } = [];
 }

@@ -1,0 +1,102 @@
+namespace Korvath.Server.World.Design.Towns;
+
+/// <summary>What a technology of the given age brings.</summary>
+internal delegate IEnumerable<IMessage> Gift(string age);
+
+/// <summary>The words that the research tree is written in.</summary>
+internal static class Gifts
+{
+    /// <summary>Opens the age, and starts the city hall's upgrade.</summary>
+    public static IEnumerable<IMessage> NewAge(string age)
+    {
+        var hall = Capital.Hall.In(age);
+        var upgrade = BuildingTable.UpgradeTo(hall);
+        return
+        [
+            new UnlockAgeRewardDTO { BaseData = Named(age) },
+            new InstantUpgradeRewardDTO
+            {
+                BaseData = Named(upgrade.Id),
+                Source = Capital.Hall.Stages.First(stage => stage.Level == hall.Level - 1).Id,
+                Target = hall.Id,
+                Duration = upgrade.Duration,
+                Start = upgrade.Start,
+                Complete = upgrade.Complete,
+                Cities = { CityPlan.CapitalId },
+            },
+        ];
+    }
+
+    /// <summary>The age's first level of a line, and room for more of it.</summary>
+    public static Gift Opens(BuildingLine line, int more = 0) => age => Opens(line.In(age).Id, line, more)(age);
+
+    public static Gift Opens(string building, BuildingLine line, int more) =>
+        age => [new UnlockBuildingRewardDTO { BaseData = Named(building), Cities = { line.City } }, .. More(line, more)(age)];
+
+    /// <summary>The age's second level of each line.</summary>
+    public static Gift Improves(params IEnumerable<BuildingLine> lines) =>
+        age => lines.Select(line => new UnlockBuildingUpgradeRewardDTO { BaseData = Named(line.In(age, tier: 2).Id), Cities = { line.City } });
+
+    public static Gift More(BuildingLine line, int amount = 1) =>
+        _ => amount == 0 ? [] :
+            [
+                new IncreaseBuildingLimitRewardDTO
+                {
+                    BaseData = Named($"Limit_{line.City}_{line.Group}_{amount}"),
+                    LimitsByGroup = { new LimitByGroupDTO { Group = line.Group, Amount = amount } },
+                    Cities = { line.City },
+                },
+            ];
+
+    /// <summary>One of the age's three goods, with its workshop.</summary>
+    public static Gift Craft(int number, int more = 0) =>
+        age => [.. Good(Goods.Of(age).ElementAt(number - 1).Id, CityPlan.CapitalId)(age), .. Opens(Capital.Workshops[number - 1], more)(age)];
+
+    public static Gift Good(string id, string city) => age => [new UnlockGoodRewardDTO { BaseData = Named(id), Age = age, Cities = { city } }];
+
+    public static Gift Land(int regular, int premium = 0, string city = CityPlan.CapitalId, ExpansionSubType ground = ExpansionSubType.Land) =>
+        _ =>
+            [
+                new IncreaseExpansionRightRewardDTO
+                {
+                    BaseData = Named($"Land_{city}_{ground}_{regular}_{premium}"),
+                    City = city,
+                    SubType = ground,
+                    Regular = regular,
+                    Premium = premium,
+                },
+            ];
+
+    /// <summary>The first block of harbour ground, with the warehouse on it.</summary>
+    public static IEnumerable<IMessage> Quay(string age)
+    {
+        var block = CityPlan.Of(CityPlan.CapitalId).Blocks.First(block => block.Mark == Block.Harbour);
+        var warehouse = Capital.Warehouse.In(age).Id;
+        return
+        [
+            new UnlockExpansionRewardDTO { BaseData = Named(block.Id), Expansion = block.Id },
+            new PlaceConstructedBuildingRewardDTO
+            {
+                BaseData = Named(warehouse),
+                BuildingDefinitionId = warehouse,
+                CityDefinitionId = CityPlan.CapitalId,
+                X = block.X,
+                Y = block.Y,
+            },
+        ];
+    }
+
+    public static Gift Founds(string city) => _ => [new UnlockCityRewardDTO { BaseData = Named(city), City = city }];
+
+    /// <summary>Nothing, unless the feature is among <see cref="Flags.Playable"/>.</summary>
+    public static Gift Feature(UnlockableFeatureConstant feature) =>
+        _ => Flags.Playable.Contains(feature) ? [new UnlockFeatureRewardDTO { BaseData = Named($"{feature}"), Feature = feature }] : [];
+
+    public static Gift Item(string id, int amount = 1) => _ => [new InventoryItemRewardDTO { BaseData = Named(id), Definition = id, Amount = amount }];
+
+    public static Gift Kit(string id) => _ => [new SelectionKitRewardDTO { BaseData = Named(id), SelectionKit = id, Amount = 1 }];
+
+    public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
+
+    private static BaseRewardDTO Named(string id) => new() { Id = id };
+}

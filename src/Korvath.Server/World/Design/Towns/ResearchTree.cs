@@ -1,0 +1,128 @@
+using static Korvath.Generated.Protobuf.UnlockableFeatureConstant;
+using static Korvath.Server.World.Design.Towns.Capital;
+using static Korvath.Server.World.Design.Towns.Gifts;
+
+namespace Korvath.Server.World.Design.Towns;
+
+/// <summary>Each age's technologies, column by column.</summary>
+internal static class ResearchTree
+{
+    private const string Nile = CityPlan.EgyptId;
+
+    public static Study[][] ColumnsOf(string age) =>
+        age switch
+        {
+            Ages.Dawn => [],
+            Ages.Stone => StoneAge,
+            Ages.Bronze => BronzeAge,
+            Ages.Minoan => MinoanEra,
+            _ => LaterAge(age),
+        };
+
+    /// <summary>The tutorial walks through the first two columns, with the first harvest and then the first taxes.</summary>
+    private static Study[][] StoneAge =>
+        [
+            [new("Hearth", NewAge, Opens(SmallHome, 3)) { Points = 1, Price = [(Currencies.Food, 10)] }],
+            [new("Sowing", Opens(CropFarm, 1)) { Points = 1, Price = [(Currencies.Coins, 20)] }],
+            [new("CavePaintings", Opens(SmallCulture, 3)), new("GoatPens", Opens(AnimalFarm, 1), More(SmallHome))],
+            [new("SpearFighting", Opens(Infantry, 1)), new("Longhouses", Opens(LargeHome, 1))],
+            [new("Clearings", Land(2, 1), Item(Keepsakes.SkipBuilding, 2)), new("StandingStones", Opens(MediumCulture, 2))],
+            [
+                new("Slings", Opens(Ranged, 1)),
+                new("Thatching", Improves(SmallHome, LargeHome), More(SmallHome)),
+                new("FlintSickles", Improves(CropFarm, AnimalFarm), Land(1)),
+            ],
+            [new("BearCult", Opens(RitualSite, 1), Opens(LargeCulture, 1), Improves(SmallCulture, MediumCulture, LargeCulture), Land(1))],
+        ];
+
+    private static Study[][] BronzeAge =>
+        [
+            [new("Village", NewAge, Opens(SmallHome, 2), Land(2, 1))],
+            [new("Smelting", Craft(1, more: 1)), new("Irrigation", Opens(CropFarm, 1), Opens(AnimalFarm))],
+            [
+                new("Spinning", Craft(2, more: 1), Land(1)),
+                new("Carving", Craft(3, more: 1), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
+                new("Mudbricks", Opens(LargeHome, 1), Land(1)),
+            ],
+            [
+                new("BronzeArms", Opens(Infantry), Opens(Ranged)),
+                new("Alliances", Feature(Alliance), Feature(TreasureHunt), Opens(Landmarks.ElderTree.Line, 1), Acorns(2)),
+            ],
+            [
+                new("ImprovedTools", Feature(Events), Improves(Workshops), Land(1)),
+                new("Horsemanship", Opens(Cavalry, 1)),
+                new("Festivals", Opens(LargeCulture), Opens(RitualSite), Kit(Keepsakes.HarvestKit)),
+            ],
+            [
+                new("Plough", Improves(CropFarm, AnimalFarm, SmallHome, LargeHome), Kit(Keepsakes.HarvestKit)),
+                new("Wonders", Feature(Wonders), Opens(Landmarks.Monument.Line, 1), Improves(SmallCulture, MediumCulture, LargeCulture)),
+            ],
+        ];
+
+    private static Study[][] MinoanEra =>
+        [
+            [new("Palaces", NewAge, Opens(SmallHome, 1), Land(2, 1), Item(Keepsakes.AgeUpgrade))],
+            [new("PottersWheel", Craft(1), Opens(LargeHome, 1)), new("Terraces", Opens(CropFarm), Opens(AnimalFarm, 1))],
+            [
+                new("Flax", Craft(2), Land(1)),
+                new("Frescoes", Craft(3), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
+                new("NileContact", Founds(Nile), Opens(Egypt.SmallHome, 5), Opens(Egypt.Well, 4), Land(2, 1, Nile)),
+            ],
+            [
+                new("Trading", Feature(Trading), Improves(Workshops), Acorns(2)),
+                new("TowerShields", Opens(HeavyInfantry, 1), Opens(Infantry), Opens(Ranged), Opens(Cavalry), Land(1)),
+                new("Papyrus", Good(Egypt.Papyrus, Nile), Opens(Egypt.PapyrusField, 2), Opens(Egypt.LargeHome, 2))
+                {
+                    City = Nile,
+                    Price = [(Egypt.Deben, 600)],
+                },
+            ],
+            [
+                new("BullLeaping", Opens(LargeCulture, 1), Opens(RitualSite), Improves(SmallCulture, MediumCulture, LargeCulture)),
+                new("Plumbing", Improves(SmallHome, LargeHome, CropFarm, AnimalFarm), Land(1)),
+                new("GoldMining", Good(Egypt.GoldOre, Nile), Opens(Egypt.GoldMine, 2), Opens(Egypt.Oasis, 2), Opens(Egypt.FishingPier, 2), Land(3, 0, Nile))
+                {
+                    City = Nile,
+                    Price = [(Egypt.Deben, 1200), (Egypt.Papyrus, 15)],
+                },
+            ],
+            [
+                new("Scribes", Improves(Egypt.Lines.Where(line => line.Tiers > 1)), More(Egypt.SmallHome, 3), Land(3, 2, Nile))
+                {
+                    City = Nile,
+                    Price = [(Egypt.Papyrus, 20), (Egypt.GoldOre, 15)],
+                },
+            ],
+        ];
+
+    private static Study[][] LaterAge(string age) =>
+        [
+            [new("Charter", NewAge, Opens(SmallHome, 1), Opens(LargeHome), Land(2, 1))],
+            [new("Crafts", Craft(1), Craft(2), Craft(3)), new("Husbandry", Opens(CropFarm), Opens(AnimalFarm))],
+            [
+                new("Arts", Opens(SmallCulture, 1), Opens(MediumCulture, 1), Opens(LargeCulture), Opens(RitualSite)),
+                new("Warfare", Opens(Infantry), Opens(Ranged), Opens(Cavalry), Opens(HeavyInfantry), Opens(Siege, age == Siege.FirstAge ? 1 : 0)),
+            ],
+            [
+                new("Architecture", Improves(SmallHome, LargeHome, SmallCulture, MediumCulture, LargeCulture), Acorns(1), Item(Keepsakes.AgeUpgrade)),
+                new("Guilds", Improves([CropFarm, AnimalFarm, .. Workshops]), Land(1)),
+            ],
+            .. Crown(age),
+        ];
+
+    private static Study[][] Crown(string age) =>
+        age == HarbourAge ? [[new("Harbour", Feature(Harbor), Quay, Land(3, ground: ExpansionSubType.Harbor))]]
+        : age == Landmarks.FirstTownhouse.Age ? [[new("Townhouses", Opens(Landmarks.Townhouse, Landmarks.FirstTownhouse.Line, 4))]]
+        : [];
+}
+
+internal sealed record Study(string Name, params Gift[] Gifts)
+{
+    public string City { get; init; } = CityPlan.CapitalId;
+
+    /// <summary>Research points, where not those of the curve.</summary>
+    public int? Points { get; init; }
+
+    /// <summary>What it costs besides, where not what the curve says.</summary>
+    public (string Resource, int Amount)[]? Price { get; init; }
+}

@@ -1,0 +1,90 @@
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Towns;
+
+/// <summary>Prices the research tree, and ties each column to the one before.</summary>
+public sealed class Technologies : IDesignTable
+{
+    private const int CoinsPerPoint = 40, FoodPerPoint = 25, GoodsPerPoint = 2;
+
+    /// <summary>An age's goods are all opened in the columns before this one.</summary>
+    private const int FirstColumnWithGoods = 3;
+
+    private static readonly List<TechnologyDefinitionDTO> All = Plant();
+
+    private static readonly Dictionary<string, string> ByBuilding = All.SelectMany(technology =>
+            BuildingsOpenedBy(technology).Select(building => (building, technology.Id)))
+        .ToDictionary();
+
+    public static string IdOf(string age, string name) => $"Technology_{age}_{name}";
+
+    /// <summary>The research, if any, that a building definition waits for.</summary>
+    public static IEnumerable<ResearchRequirementDTO> NeededFor(string buildingId) =>
+        ByBuilding.TryGetValue(buildingId, out var technology) ? [new() { Id = technology }] : [];
+
+    public IEnumerable<IMessage> Define() => All;
+
+    private static List<TechnologyDefinitionDTO> Plant()
+    {
+        List<TechnologyDefinitionDTO> tree = [];
+        List<TechnologyDefinitionDTO> before = [];
+        foreach (var age in Ages.All)
+        foreach (var (column, studies) in ResearchTree.ColumnsOf(age).Index())
+        {
+            before = [.. studies.Select((study, order) => Define(study, age, column, order, Beside(before, order, studies.Length)))];
+            tree.AddRange(before);
+        }
+
+        return tree;
+    }
+
+    /// <summary>Those of the column before that lie at the same height. None is left without a successor.</summary>
+    private static List<TechnologyDefinitionDTO> Beside(List<TechnologyDefinitionDTO> before, int order, int count) =>
+        before[(order * before.Count / count)..((((order + 1) * before.Count) + count - 1) / count)];
+
+    private static TechnologyDefinitionDTO Define(Study study, string age, int column, int order, List<TechnologyDefinitionDTO> parents)
+    {
+        var id = IdOf(age, study.Name);
+        var points = study.Points ?? Curves.ResearchPoints(age, column);
+        var research = new ResearchComponentDTO
+        {
+            Id = $"{id}_Research",
+            Start = Action(
+            [
+                .. parents.Select(parent => new ResearchRequirementDTO { Id = parent.Id }),
+                Price(Currencies.ResearchPoints, points),
+                .. study.Price?.Select(price => Price(price.Resource, price.Amount)) ?? UsualPrice(age, column, order, points),
+            ]),
+            Finish = Action(study.Gifts.SelectMany(gift => gift(age))),
+        };
+        return new()
+        {
+            Id = id,
+            Name = study.Name,
+            Age = age,
+            Column = column,
+            Order = order,
+            Cities = { study.City },
+            Components = { research.Packed() },
+        };
+    }
+
+    /// <summary>Only the age's own goods are asked for: the workshops of earlier ones may all have been upgraded.</summary>
+    private static IEnumerable<ResourceDTO> UsualPrice(string age, int column, int order, int points)
+    {
+        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * Curves.Wealth(age)));
+        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * Curves.Wealth(age)));
+        if (column >= FirstColumnWithGoods && Goods.Of(age).ToList() is { Count: > 0 } goods)
+            yield return Price(goods[(column + order) % goods.Count].Id, GoodsPerPoint * points);
+    }
+
+    private static IEnumerable<string> BuildingsOpenedBy(TechnologyDefinitionDTO technology) =>
+        technology.Components.Find<ResearchComponentDTO>()!.Finish.Rewards.Unpacked()
+            .Select(reward => reward switch
+            {
+                UnlockBuildingRewardDTO or UnlockBuildingUpgradeRewardDTO => reward.RewardId,
+                InstantUpgradeRewardDTO upgrade => upgrade.Target,
+                _ => null,
+            })
+            .OfType<string>();
+}
