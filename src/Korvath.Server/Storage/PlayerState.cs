@@ -31,6 +31,13 @@ public sealed class PlayerState
     public bool Remove<T>(string key = "")
         where T : class, new() => SetOf<T>().Records.Remove(key);
 
+    public void RemoveAll<T>(Func<T, bool> matches)
+        where T : class, new()
+    {
+        foreach (var (key, _) in SetOf<T>().Records.Where(entry => matches(entry.Value)).ToList())
+            Remove<T>(key);
+    }
+
     /// <summary>A snapshot of the type's records, oldest first.</summary>
     public IReadOnlyList<T> All<T>()
         where T : class, new() => [.. SetOf<T>().Records.Values];

@@ -16,7 +16,7 @@ internal static class Gifts
             new UnlockAgeRewardDTO { BaseData = Named(age) },
             new InstantUpgradeRewardDTO
             {
-                BaseData = Named(upgrade.Id),
+                BaseData = Named($"{hall.Id}_Rise"),
                 Source = Capital.Hall.Stages.First(stage => stage.Level == hall.Level - 1).Id,
                 Target = hall.Id,
                 Duration = upgrade.Duration,

@@ -1,0 +1,157 @@
+using Korvath.Server.Features.Buildings;
+
+namespace Korvath.Server.Tests.Features.Towns;
+
+public sealed class BuildingTests
+{
+    private static readonly Stage Hut = Capital.SmallHome.In(Ages.Stone);
+
+    [Fact]
+    public void A_builder_returns_when_the_time_is_up_and_the_family_moves_in_at_the_tap()
+    {
+        using var town = new Town(Ages.Stone);
+        var (order, workers, food) = (town.Order(Hut), town.Idle.Count, town.Amount(Currencies.Food));
+        var finish = RequestMapping.BuildingFinishConstruction(new() { BuildingId = order.BuildingId });
+
+        town.Server.Call(RequestMapping.BuildingStartConstruction(order));
+        Assert.Equal((workers - 1, food - 20), (town.Idle.Count, town.Amount(Currencies.Food)));
+        town.Server.Refused(finish);
+
+        town.Wait(60);
+        PrepareableWorker[] announced = [new() { Id = Guid.NewGuid().AsUuid() }, new() { Id = Guid.NewGuid().AsUuid() }];
+        town.Server.Call(RequestMapping.CityPrepareGrantWorker(new() { SourceBuildingId = order.BuildingId.Id, PreparableWorkers = { announced } }));
+        Assert.Equal(workers, town.Idle.Count);
+
+        var push = town.Server.Call(finish).One<WorkersPush>();
+        Assert.Equal((workers + 1, announced[0].Id), (push.Workers.Count, push.Workers[^1].Id));
+        town.Server.Refused(finish);
+    }
+
+    [Fact]
+    public void Illegal_constructions_are_refused_and_change_nothing()
+    {
+        using var town = new Town(Ages.Stone);
+        var (city, buildings) = (town.City, town.Buildings);
+        Action<StartConstructionRequest>[] faults =
+        [
+            order => (order.X, order.Y) = (CityPlan.HallX, CityPlan.HallY),
+            order => (order.X, order.Y) = (0, 0),
+            order => (order.X, order.Y) = (int.MaxValue, int.MaxValue),
+            order => order.Rotation = (BuildingRotationType)7,
+            order => order.CityId++,
+            order => order.BuildingId = null,
+            order => order.BuildingId = buildings[0].Id,
+            order => order.FromInventory = true,
+            order => order.ReservedWorkerIds.Clear(),
+            order => order.ReservedWorkerIds[0] = Guid.NewGuid().AsUuid(),
+            order => order.DefinitionId = Capital.SmallHome.In(Ages.Stone, tier: 2).Id,
+            order => order.DefinitionId = Capital.SmallHome.In(Ages.Bronze).Id,
+            order => order.DefinitionId = Capital.SmallCulture.In(Ages.Stone).Id,
+            order => order.DefinitionId = Egypt.SmallHome.In(Ages.Minoan).Id,
+        ];
+
+        Assert.All(faults, fault =>
+        {
+            var order = town.Order(Hut);
+            fault(order);
+            town.Server.Refused(RequestMapping.BuildingStartConstruction(order));
+        });
+        Assert.Equal(city, town.City);
+        Assert.Equal(buildings, town.Buildings);
+
+        town.Build(town.Order(Hut));
+        Assert.Contains("another smallHome", town.Server.Refused(RequestMapping.BuildingStartConstruction(town.Order(Hut))));
+    }
+
+    [Fact]
+    public void A_skipped_upgrade_is_paid_for_once()
+    {
+        using var town = new Town("MinoanEra_END");
+        var home = town.Build(town.Order(Capital.SmallHome.In(Ages.Minoan)));
+        var (premium, idle) = (town.Amount(Currencies.Premium), town.Idle.Count);
+        var skip = RequestMapping.BuildingSkipUpgrade(new() { BuildingId = home.Id });
+
+        town.Server.Call(RequestMapping.BuildingStartUpgrade(new() { BuildingId = home.Id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Server.Call(skip);
+        town.Server.Refused(skip);
+        var after = (BuildingDTO)town.Server.Call(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = home.Id })).Content[0];
+
+        Assert.Equal((premium - 8, idle), (town.Amount(Currencies.Premium), town.Idle.Count));
+        Assert.Equal((Capital.SmallHome.In(Ages.Minoan, tier: 2).Id, home.Level + 1), (after.DefinitionId, after.Level));
+    }
+
+    [Fact]
+    public void Two_buildings_may_swap_places_but_not_share_one()
+    {
+        using var town = new Town(Ages.Stone);
+        var (first, second) = (town.First(Capital.SmallHome), town.Build(town.Order(Hut)));
+        MoveBuildingRequest Onto(BuildingDTO mover, BuildingDTO host) => new() { BuildingId = mover.Id, X = host.X, Y = host.Y };
+
+        town.Server.Refused(RequestMapping.BuildingMultiMove(new() { MoveRequests = { Onto(first, second) } }));
+        town.Server.Call(RequestMapping.BuildingMultiMove(new() { MoveRequests = { Onto(first, second), Onto(second, first) } }));
+
+        Assert.Equal((second.X, second.Y), (town.First(Capital.SmallHome).X, town.First(Capital.SmallHome).Y));
+    }
+
+    [Fact]
+    public void A_sold_home_takes_exactly_its_workers_along()
+    {
+        using var town = new Town(Ages.Stone);
+        var (home, idle) = (town.First(Capital.SmallHome), town.Idle);
+        NetworkCall Sell(int workers) => RequestMapping.BuildingSell(new() { BuildingId = home.Id, LoseWorkerIds = { idle.Take(workers) } });
+
+        town.Server.Refused(Sell(0));
+        town.Server.Refused(Sell(2));
+        town.Server.Call(Sell(1));
+        town.Server.Refused(Sell(1));
+
+        Assert.Equal(idle.Skip(1), town.Idle);
+    }
+
+    [Fact]
+    public void The_elder_tree_keeps_its_level_in_the_inventory_and_its_age_until_it_is_watered()
+    {
+        using var town = new Town(Ages.Minoan);
+        var tree = town.Build(town.Order(Landmarks.ElderTree));
+        town.Server.Call(RequestMapping.BuildingStartUpgrade(new() { BuildingId = tree.Id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Wait(60);
+        town.Server.Call(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = tree.Id }));
+        town.Server.Call(RequestMapping.BuildingSell(new() { BuildingId = tree.Id }));
+
+        var order = town.Order(Landmarks.ElderTree);
+        order.FromInventory = true;
+        order.ReservedWorkerIds.Clear();
+        tree = town.Build(order);
+
+        Assert.Equal((2, Ages.Minoan), (tree.Level, tree.Age));
+        Assert.DoesNotContain(town.Server.Call(RequestMapping.Startup()).Content, item => item is BuildingStoredDataDTO { Type: BuildingStoredDataType.Level });
+
+        var water = RequestMapping.InventoryUseItem(new() { DefinitionId = Keepsakes.AgeUpgrade, SelectedTarget = new SelectedBuildingTargetDTO { BuildingId = tree.Id.Id }.Packed() });
+        town.Server.Refused(water);
+        town.Server.Arrange(call => call.Player.CurrentAge = "EarlyRome");
+        Assert.Equal("ClassicGreece", town.Server.Call(water).Content.OfType<BuildingDTO>().Single(building => building.Id.Equals(tree.Id)).Age);
+    }
+
+    [Fact]
+    public void A_decoration_runs_out_and_a_skin_stays()
+    {
+        using var town = new Town("BronzeAge_END");
+        var home = town.First(Capital.SmallHome);
+        var decorate = RequestMapping.BuildingApplyCustomization(new() { BuildingId = home.Id, DefinitionId = Keepsakes.HarvestHome });
+        var complete = RequestMapping.CustomizationCompleteCollection(new() { DefinitionId = Keepsakes.HarvestCollection });
+        town.Server.Refused(decorate);
+        town.Server.Refused(complete);
+
+        town.Server.Call(RequestMapping.SelectionkitOpen(new() { DefinitionId = Keepsakes.HarvestKit, RewardIds = { Keepsakes.HarvestHome, Keepsakes.HarvestFarm } }));
+        town.Server.Call(decorate);
+        town.Server.Call(complete);
+        town.Server.Refused(complete);
+        town.Server.Refused(RequestMapping.SkinApply(new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { town.First(Capital.CropFarm).Id.Id } }));
+        town.Server.Call(RequestMapping.SkinApply(new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { home.Id.Id } }));
+        Assert.Equal(Keepsakes.HarvestHome, town.First(Capital.SmallHome).CustomizationDefinitionId);
+
+        town.Wait(2 * 3600);
+        home = town.First(Capital.SmallHome);
+        Assert.Equal(("", Keepsakes.HarvestSkin), (home.CustomizationDefinitionId, home.SelectedSkinId));
+    }
+}

@@ -1,0 +1,54 @@
+using Korvath.Rules.Cities;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Expansions;
+
+namespace Korvath.Server.Tests.Features.Towns;
+
+/// <summary>A player's city on a real server, and the requests that a client would make for it.</summary>
+internal sealed class Town(string? preset = null, string cityId = CityPlan.CapitalId) : IDisposable
+{
+    public ServerFixture Server { get; } = new(preset);
+
+    public CityDTO City => Server.Read(call => call.FindCity(cityId)!);
+
+    public List<BuildingDTO> Buildings => Server.Read(call => call.BuildingsOf(call.FindCity(cityId)!.Id).ToList());
+
+    public List<UUID> Idle => [.. City.Workers.Where(worker => worker.Location is null).Select(worker => worker.Id)];
+
+    public long Amount(string resource) => Server.Read(call => call.Amount(resource));
+
+    public BuildingDTO First(BuildingLine line) => Buildings.First(building => line.Stages.Any(stage => stage.Id == building.DefinitionId));
+
+    public void Wait(int seconds) => Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>On the first free spot, with the first idle worker.</summary>
+    public StartConstructionRequest Order(Stage stage)
+    {
+        var (x, y) = Server.Read(call =>
+        {
+            var city = call.FindCity(cityId)!;
+            var ground = call.GroundOf(city, stage.Line.Ground);
+            var taken = call.BuildingsOf(city.Id).Select(call.FootprintOf).ToList();
+            return ground.SelectMany(area => area.Tiles()).First(tile => PlacementRules.Fits(new(tile.X, tile.Y, stage.Line.Width, stage.Line.Length), ground, taken));
+        });
+        return new()
+        {
+            CityId = City.Id,
+            DefinitionId = stage.Id,
+            BuildingId = new() { Id = Guid.NewGuid().AsUuid() },
+            X = x,
+            Y = y,
+            ReservedWorkerIds = { Idle.Take(1) },
+        };
+    }
+
+    public BuildingDTO Build(StartConstructionRequest order)
+    {
+        Server.Call(RequestMapping.BuildingStartConstruction(order));
+        Wait(3600);
+        return Server.Call(RequestMapping.BuildingFinishConstruction(new() { BuildingId = order.BuildingId })).Content.OfType<BuildingDTO>().First();
+    }
+
+    public void Dispose() => Server.Dispose();
+}
