@@ -5,6 +5,6 @@ global using Korvath.Server.Actions;
 global using Korvath.Server.Calls;
 global using Korvath.Server.Features.Resources;
 global using Korvath.Server.World.Design;
-global using Korvath.Server.World.Design.Towns;
 global using static Korvath.Server.World.Design.Currencies;
 global using static Korvath.Server.World.Design.Terms;
+global using Korvath.Server.World.Design.Towns;

@@ -7,5 +7,7 @@ public static class Ids
 
     /// <summary>In its one spelling, so that it can serve as a key. Refuses the call if it is no id.</summary>
     public static UUID Checked(this UUID? id) =>
-        Guid.TryParse(id?.Value, out var parsed) && parsed != Guid.Empty ? parsed.AsUuid() : throw new Refusal($"'{id?.Value}' is no id.");
+        Guid.TryParse(id?.Value, out var parsed) && parsed != Guid.Empty
+            ? parsed.AsUuid()
+            : throw new Refusal($"'{id?.Value}' is no id.");
 }

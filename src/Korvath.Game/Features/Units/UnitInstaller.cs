@@ -11,6 +11,7 @@ public sealed class UnitInstaller : IInstaller
         container.BindRestricted<UnitModel>(typeof(UnitService), typeof(UnitDataProvider));
         container.BindRestricted<CurrentUnits, UnitDataProvider>();
         container.Bind<UnitPrices>();
+        container.BindInterfacesAndSelf<UnitConverterService>();
         container.BindInterfaces<UnitService>();
         container.BindInterfaces<UnitDataProvider>();
         container.BindInterfaces<UnitCostRefundService>();

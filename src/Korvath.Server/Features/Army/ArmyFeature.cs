@@ -11,7 +11,10 @@ public sealed class ArmyFeature : IFeature
         server.StartUp.Add(call => SendAll(call, call.State.All<UnitSquadDTO>()), Phase.Late);
         server.Report.Add(call => SendAll(call, call.State.Changed<UnitSquadDTO>()), Phase.Last);
         server.Observe<UpgradeFinished>(Rearm);
-        server.Observe<BuildingSold>((call, sold) => call.State.RemoveAll<UnitSquadDTO>(squad => squad.StationedBuilding.BuildingId.Equals(sold.Building.Id)));
+        server.Observe<BuildingSold>(
+            (call, sold) =>
+                call.State.RemoveAll<UnitSquadDTO>(squad => squad.StationedBuilding.BuildingId.Equals(sold.Building.Id))
+        );
     }
 
     private static void Muster(GameCall call, Preset preset)

@@ -8,19 +8,29 @@ internal static class BuildingDesign
     private static readonly ConditionalWeakTable<GameDesign, HashSet<string>> PremiumTypes = [];
 
     /// <summary>One definition with a price in premium makes every construction of its type instant.</summary>
-    public static bool IsPremiumType(this GameDesign design, string type) => PremiumTypes.GetValue(design, FindPremiumTypes).Contains(type);
+    public static bool IsPremiumType(this GameDesign design, string type) =>
+        PremiumTypes.GetValue(design, FindPremiumTypes).Contains(type);
 
     /// <summary>Refuses the call unless the definition belongs to this city, and to an age that the player has reached.</summary>
     public static void RequireWithinReach(this GameCall call, CityDTO city, BuildingDefinitionDTO definition) =>
         Refusal.Unless(
-            definition.Cities.Contains(city.DefinitionId) && Ages.OrderOf(call.AgeOf(definition)) <= Ages.OrderOf(call.Player.CurrentAge),
-            $"{definition.Id} is not for this city or this age.");
+            definition.Cities.Contains(city.DefinitionId)
+                && Ages.OrderOf(call.AgeOf(definition)) <= Ages.OrderOf(call.Player.CurrentAge),
+            $"{definition.Id} is not for this city or this age."
+        );
 
     private static HashSet<string> FindPremiumTypes(GameDesign design) =>
         [
-            .. design.All<BuildingDefinitionDTO>()
-                .Where(definition => definition.Components.Find<ConstructionComponentDTO>()?.Start?.ResourceChanges
-                    .Any(price => price is { DefinitionId: Currencies.Premium, Amount: not 0 }) is true)
+            .. design
+                .All<BuildingDefinitionDTO>()
+                .Where(definition =>
+                    definition
+                        .Components.Find<ConstructionComponentDTO>()
+                        ?.Start?.ResourceChanges.Any(price =>
+                            price is { DefinitionId: Currencies.Premium, Amount: not 0 }
+                        )
+                        is true
+                )
                 .Select(definition => definition.Type),
         ];
 }

@@ -24,7 +24,15 @@ public sealed record BuildingsMoved(long CityId);
 /// <summary>A building's pinned age has been raised.</summary>
 public sealed record BuildingAged(BuildingDTO Building);
 
-public sealed record CustomizationApplied(BuildingDTO Building, BuildingCustomizationDefinitionDTO Customization, DateTime At);
+public sealed record CustomizationApplied(
+    BuildingDTO Building,
+    BuildingCustomizationDefinitionDTO Customization,
+    DateTime At
+);
 
 /// <param name="At">When it ran out, which may lie in the past.</param>
-public sealed record CustomizationEnded(BuildingDTO Building, BuildingCustomizationDefinitionDTO Customization, DateTime At);
+public sealed record CustomizationEnded(
+    BuildingDTO Building,
+    BuildingCustomizationDefinitionDTO Customization,
+    DateTime At
+);

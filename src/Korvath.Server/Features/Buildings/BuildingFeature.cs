@@ -20,7 +20,12 @@ public sealed class BuildingFeature : IFeature
         server.Reward<PlaceConstructedBuildingRewardDTO>(Place);
         server.Reward<SkipConstructionUpgradeRewardDTO>(SkipWork);
         server.Observe<RewardGranted>(MarkAsNew);
-        server.Observe<AgeReached>((call, _) => call.RefreshBoosts<BuildingBoostSourceDataDTO>(source => call.OriginOf(call.Building(source.BuildingId))));
+        server.Observe<AgeReached>(
+            (call, _) =>
+                call.RefreshBoosts<BuildingBoostSourceDataDTO>(source =>
+                    call.OriginOf(call.Building(source.BuildingId))
+                )
+        );
         server.Cap<IncreaseResourceCapacityAwareTraitDTO>((call, _, resource) => StorageFor(call, resource.Id));
     }
 
@@ -31,7 +36,10 @@ public sealed class BuildingFeature : IFeature
         foreach (var move in request.MoveRequests)
         {
             var building = call.Building(move.BuildingId);
-            Refusal.Unless(call.DefinitionOf(building).Components.Find<MoveComponentDTO>() is not null, $"{building.DefinitionId} cannot be moved.");
+            Refusal.Unless(
+                call.DefinitionOf(building).Components.Find<MoveComponentDTO>() is not null,
+                $"{building.DefinitionId} cannot be moved."
+            );
             (building.X, building.Y, building.Rotation) = (move.X, move.Y, move.Rotation);
             moved.Add(building);
         }
@@ -47,7 +55,8 @@ public sealed class BuildingFeature : IFeature
     {
         var building = call.Building(request.BuildingId);
         var definition = call.DefinitionOf(building);
-        var sale = definition.Components.Find<SellComponentDTO>() ?? throw new Refusal($"{definition.Id} cannot be sold.");
+        var sale =
+            definition.Components.Find<SellComponentDTO>() ?? throw new Refusal($"{definition.Id} cannot be sold.");
         Refusal.Unless(building.IsStanding, "The building is being worked on.");
 
         call.Raise(new BuildingSelling(building));
@@ -65,15 +74,26 @@ public sealed class BuildingFeature : IFeature
 
     private static void Place(GameCall call, PlaceConstructedBuildingRewardDTO reward, Grant _)
     {
-        var isThere = call.State.All<BuildingDTO>().Any(building => (building.DefinitionId, building.X, building.Y) == (reward.BuildingDefinitionId, reward.X, reward.Y));
+        var isThere = call
+            .State.All<BuildingDTO>()
+            .Any(building =>
+                (building.DefinitionId, building.X, building.Y) == (reward.BuildingDefinitionId, reward.X, reward.Y)
+            );
         if (!isThere && call.FindCity(reward.CityDefinitionId) is { } city)
-            call.PlaceBuilding(city, call.Design.Get<BuildingDefinitionDTO>(reward.BuildingDefinitionId), reward.X, reward.Y, reward.Rotation);
+            call.PlaceBuilding(
+                city,
+                call.Design.Get<BuildingDefinitionDTO>(reward.BuildingDefinitionId),
+                reward.X,
+                reward.Y,
+                reward.Rotation
+            );
     }
 
     // TODO(wonders): the same item skips a wonder's level-up.
     private static void SkipWork(GameCall call, SkipConstructionUpgradeRewardDTO reward, Grant grant)
     {
-        var target = grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
+        var target =
+            grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
         if (target.IsConstruction)
             ConstructionFeature.Complete(call, call.Building(target.BuildingId));
         else
@@ -82,7 +102,10 @@ public sealed class BuildingFeature : IFeature
 
     private static void MarkAsNew(GameCall call, RewardGranted granted)
     {
-        if (granted.Reward is not UnlockBuildingRewardDTO unlock || call.Design.Find<BuildingDefinitionDTO>(unlock.RewardId) is not { } definition)
+        if (
+            granted.Reward is not UnlockBuildingRewardDTO unlock
+            || call.Design.Find<BuildingDefinitionDTO>(unlock.RewardId) is not { } definition
+        )
             return;
 
         foreach (var city in unlock.Cities)
@@ -90,7 +113,8 @@ public sealed class BuildingFeature : IFeature
     }
 
     private static long StorageFor(GameCall call, string resourceId) =>
-        call.State.All<BuildingDTO>()
+        call
+            .State.All<BuildingDTO>()
             .Where(building => building.Construction is null)
             .SelectMany(building => call.DefinitionOf(building).Components.Each<IncreaseResourceCapacityComponentDTO>())
             .Where(storage => storage.ResourceIds.Contains(resourceId))

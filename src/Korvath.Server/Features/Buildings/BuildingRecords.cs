@@ -22,9 +22,11 @@ public static class BuildingRecords
         public BuildingDTO Building(UUID? id) =>
             call.State.Find<BuildingDTO>(id.Checked().Value) ?? throw new Refusal($"There is no building {id!.Value}.");
 
-        public IEnumerable<BuildingDTO> BuildingsOf(long cityId) => call.State.All<BuildingDTO>().Where(building => building.CityId == cityId);
+        public IEnumerable<BuildingDTO> BuildingsOf(long cityId) =>
+            call.State.All<BuildingDTO>().Where(building => building.CityId == cityId);
 
-        public BuildingDefinitionDTO DefinitionOf(BuildingDTO building) => call.Design.Get<BuildingDefinitionDTO>(building.DefinitionId);
+        public BuildingDefinitionDTO DefinitionOf(BuildingDTO building) =>
+            call.Design.Get<BuildingDefinitionDTO>(building.DefinitionId);
 
         public Origin OriginOf(BuildingDTO building) =>
             new()
@@ -38,7 +40,13 @@ public static class BuildingRecords
         public TileRect FootprintOf(BuildingDTO building)
         {
             var definition = call.DefinitionOf(building);
-            return PlacementRules.Footprint(building.X, building.Y, definition.Width, definition.Height, building.Rotation);
+            return PlacementRules.Footprint(
+                building.X,
+                building.Y,
+                definition.Width,
+                definition.Height,
+                building.Rotation
+            );
         }
     }
 }

@@ -31,10 +31,18 @@ public sealed class ConstructionFeature : IFeature
         if (request.FromInventory)
             call.TakeFromInventory(definition, 1);
 
-        var building = call.AddBuilding(city, definition, (request.BuildingId?.Id).Checked(), request.X, request.Y, request.Rotation);
+        var building = call.AddBuilding(
+            city,
+            definition,
+            (request.BuildingId?.Id).Checked(),
+            request.X,
+            request.Y,
+            request.Rotation
+        );
         call.RequireRoom(city, [building]);
         call.Restore(building);
-        building.IsRebuild = request.FromInventory && definition.Components.Find<RebuildConstructionComponentDTO>() is not null;
+        building.IsRebuild =
+            request.FromInventory && definition.Components.Find<RebuildConstructionComponentDTO>() is not null;
 
         var work = WorkFor(definition, building.IsRebuild);
         var origin = call.OriginOf(building);
@@ -52,7 +60,11 @@ public sealed class ConstructionFeature : IFeature
         var building = call.Building(request.BuildingId);
         var constants = call.Design.Constants;
         Complete(call, building);
-        call.PayForSkip(building.Construction.CompleteAt, constants.ConstructionSkipCostBase, constants.ConstructionSkipCostExponent);
+        call.PayForSkip(
+            building.Construction.CompleteAt,
+            constants.ConstructionSkipCostBase,
+            constants.ConstructionSkipCostExponent
+        );
         return building;
     }
 
@@ -75,9 +87,14 @@ public sealed class ConstructionFeature : IFeature
         call.RequireWithinReach(city, definition);
         var built = call.BuildingsOf(city.Id).Select(call.DefinitionOf).ToList();
         Refusal.Unless(
-            city.BuildingLimits.LimitsByType.All(limit => limit.Type != definition.Type || built.Count(other => other.Type == limit.Type) < limit.Amount)
-                && city.BuildingLimits.LimitsByGroup.All(limit => limit.Group != definition.Group || built.Count(other => other.Group == limit.Group) < limit.Amount),
-            $"The city may not have another {definition.Group}.");
+            city.BuildingLimits.LimitsByType.All(limit =>
+                limit.Type != definition.Type || built.Count(other => other.Type == limit.Type) < limit.Amount
+            )
+                && city.BuildingLimits.LimitsByGroup.All(limit =>
+                    limit.Group != definition.Group || built.Count(other => other.Group == limit.Group) < limit.Amount
+                ),
+            $"The city may not have another {definition.Group}."
+        );
     }
 
     private static ConstructionComponentDTO WorkFor(BuildingDefinitionDTO definition, bool isRebuild) =>
@@ -91,5 +108,6 @@ public sealed class ConstructionFeature : IFeature
                 Complete = rebuild.Complete,
                 WorkersRequired = rebuild.WorkersRequired,
             }
-            : definition.Components.Find<ConstructionComponentDTO>() ?? throw new Refusal($"{definition.Id} cannot be built.");
+            : definition.Components.Find<ConstructionComponentDTO>()
+                ?? throw new Refusal($"{definition.Id} cannot be built.");
 }

@@ -6,14 +6,25 @@ public sealed class StoredDataFeature : IFeature
     public void Register(FeatureRegistry server)
     {
         // Only at start-up: the client appends these to what it has predicted.
-        server.StartUp.Add(call => { foreach (var data in call.Stored) call.Send(data); }, Phase.Early);
+        server.StartUp.Add(
+            call =>
+            {
+                foreach (var data in call.Stored)
+                    call.Send(data);
+            },
+            Phase.Early
+        );
         server.Observe<ResourceGained>(PinRelated);
         server.Reward<BuildingAgeUpgradeRewardDTO>(RaiseAge);
     }
 
     private static void PinRelated(GameCall call, ResourceGained gained)
     {
-        foreach (var trait in call.Design.Get<ResourceDefinitionDTO>(gained.ResourceId).Traits.Each<RelatedBuildingTraitDTO>())
+        foreach (
+            var trait in call
+                .Design.Get<ResourceDefinitionDTO>(gained.ResourceId)
+                .Traits.Each<RelatedBuildingTraitDTO>()
+        )
         {
             var definition = call.Design.Get<BuildingDefinitionDTO>(trait.Building);
             call.Pin(definition, call.PinnedAge(definition) ?? call.Player.CurrentAge);
@@ -25,7 +36,10 @@ public sealed class StoredDataFeature : IFeature
         var building = call.Building((grant.Origin.Target as SelectedBuildingTargetDTO)?.BuildingId);
         var definition = call.DefinitionOf(building);
         var pinned = Ages.OrderOf(call.PinnedAge(definition) ?? call.Player.CurrentAge);
-        Refusal.Unless(building.IsStanding && pinned < Ages.OrderOf(call.Player.CurrentAge), "The building cannot move on an age.");
+        Refusal.Unless(
+            building.IsStanding && pinned < Ages.OrderOf(call.Player.CurrentAge),
+            "The building cannot move on an age."
+        );
 
         building.Age = Ages.WithOrder(pinned + 1);
         call.Pin(definition, building.Age);

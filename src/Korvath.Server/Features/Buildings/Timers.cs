@@ -9,7 +9,9 @@ internal static class Timers
     extension(GameCall call)
     {
         public TimeSpan LengthOf(Google.Protobuf.WellKnownTypes.Duration? duration, string formulaId, Origin origin) =>
-            formulaId.Length > 0 ? TimeSpan.FromSeconds(call.Evaluate(formulaId, origin)) : duration?.ToTimeSpan() ?? TimeSpan.Zero;
+            formulaId.Length > 0
+                ? TimeSpan.FromSeconds(call.Evaluate(formulaId, origin))
+                : duration?.ToTimeSpan() ?? TimeSpan.Zero;
 
         public ConstructionDTO Begin(ConstructionComponentDTO work, Origin origin)
         {
@@ -24,7 +26,8 @@ internal static class Timers
             };
         }
 
-        public bool IsDue(ConstructionDTO? work) => work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.Now;
+        public bool IsDue(ConstructionDTO? work) =>
+            work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.Now;
 
         /// <summary>Takes the premium for the time until the end, or refuses the call.</summary>
         public void PayForSkip(Timestamp end, double powBase, double exponent)

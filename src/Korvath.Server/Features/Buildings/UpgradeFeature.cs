@@ -13,14 +13,26 @@ public sealed class UpgradeFeature : IFeature
     {
         server.On(RequestMapping.BuildingStartUpgrade, Start);
         server.On(RequestMapping.BuildingSkipUpgrade, Skip);
-        server.On(RequestMapping.BuildingFinishUpgrade, (call, request) => Finish(call, call.Building(request.BuildingId)));
+        server.On(
+            RequestMapping.BuildingFinishUpgrade,
+            (call, request) => Finish(call, call.Building(request.BuildingId))
+        );
         server.TimePassed.Add(CompleteDue, Phase.Early);
         server.Observe<BuildingSold>((call, sold) => call.State.Remove<UpgradeComponentDTO>(sold.Building.Key));
 
         server.Reward<InstantUpgradeRewardDTO>(StartFromReward);
-        server.Reward<IncreaseBuildingMaxLevelRewardDTO>((call, reward, _) =>
-            call.State.Put(reward.Group, new BuildingMaxLevelOverrideDTO { BuildingGroup = reward.Group, MaxLevel = reward.NewMaxLevel }));
-        server.StartUp.Add(call => call.Send(new BuildingMaxLevelOverridesDTO { Overrides = { call.State.All<BuildingMaxLevelOverrideDTO>() } }));
+        server.Reward<IncreaseBuildingMaxLevelRewardDTO>(
+            (call, reward, _) =>
+                call.State.Put(
+                    reward.Group,
+                    new BuildingMaxLevelOverrideDTO { BuildingGroup = reward.Group, MaxLevel = reward.NewMaxLevel }
+                )
+        );
+        server.StartUp.Add(call =>
+            call.Send(
+                new BuildingMaxLevelOverridesDTO { Overrides = { call.State.All<BuildingMaxLevelOverrideDTO>() } }
+            )
+        );
     }
 
     /// <summary>Ends a running upgrade now, or refuses the call.</summary>
@@ -68,7 +80,12 @@ public sealed class UpgradeFeature : IFeature
             && definition.Cities.Intersect(reward.Cities).Any();
     }
 
-    private static void Begin(GameCall call, BuildingDTO building, UpgradeComponentDTO step, IReadOnlyCollection<UUID> workers)
+    private static void Begin(
+        GameCall call,
+        BuildingDTO building,
+        UpgradeComponentDTO step,
+        IReadOnlyCollection<UUID> workers
+    )
     {
         var origin = call.OriginOf(building);
         call.Perform(step.Start, origin);
@@ -105,7 +122,11 @@ public sealed class UpgradeFeature : IFeature
     {
         Refusal.Unless(building.Upgrade is { Completed: true }, "There is no completed upgrade to finish.");
         var step = call.State.Get<UpgradeComponentDTO>(building.Key);
-        var (previous, workers, isHoused) = (call.DefinitionOf(building), call.WorkersOf(building), HousesAtStart(building, step));
+        var (previous, workers, isHoused) = (
+            call.DefinitionOf(building),
+            call.WorkersOf(building),
+            HousesAtStart(building, step)
+        );
 
         call.State.Remove<UpgradeComponentDTO>(building.Key);
         Advance(call, building, step).Upgrade = null;
@@ -129,10 +150,19 @@ public sealed class UpgradeFeature : IFeature
     {
         var definition = call.DefinitionOf(building);
         if (definition.Components.Find<LevelUpComponentDTO>() is not { } levelUp)
-            return definition.Components.Find<UpgradeComponentDTO>() ?? throw new Refusal($"{definition.Id} has no upgrade.");
+            return definition.Components.Find<UpgradeComponentDTO>()
+                ?? throw new Refusal($"{definition.Id} has no upgrade.");
 
-        int[] ceilings = [call.State.Find<BuildingMaxLevelOverrideDTO>(definition.Group)?.MaxLevel ?? 0, levelUp.MaxLevel, levelUp.StarLevels.LastOrDefault()];
-        Refusal.Unless(building.Level < ceilings.FirstOrDefault(level => level > 0), "The building is at its highest level.");
+        int[] ceilings =
+        [
+            call.State.Find<BuildingMaxLevelOverrideDTO>(definition.Group)?.MaxLevel ?? 0,
+            levelUp.MaxLevel,
+            levelUp.StarLevels.LastOrDefault(),
+        ];
+        Refusal.Unless(
+            building.Level < ceilings.FirstOrDefault(level => level > 0),
+            "The building is at its highest level."
+        );
         return new()
         {
             Id = levelUp.Id,

@@ -11,8 +11,15 @@ public sealed class CityFeature : IFeature
 
     public void Register(FeatureRegistry server)
     {
-        server.On(RequestMapping.City, (call, request) =>
-            Whole(call, call.FindCity(request.CityDefinitionId) ?? throw new Refusal($"{request.CityDefinitionId} is not founded.")));
+        server.On(
+            RequestMapping.City,
+            (call, request) =>
+                Whole(
+                    call,
+                    call.FindCity(request.CityDefinitionId)
+                        ?? throw new Refusal($"{request.CityDefinitionId} is not founded.")
+                )
+        );
 
         server.NewPlayer.Add((call, _) => Found(call, CityPlan.CapitalId), Phase.Early);
         server.NewPlayer.Add(PresetTown.Raise, Phase.Late);
@@ -29,22 +36,41 @@ public sealed class CityFeature : IFeature
             return;
 
         var plan = CityPlan.Of(definitionId);
-        var city = call.State.Put(definitionId, new CityDTO
-        {
-            Id = ((long)call.Key.AccountId * CityIdsPerAccount) + plan.Order,
-            DefinitionId = definitionId,
-            Name = definitionId,
-            BuildingLimits = new(),
-            ExpansionInfo = new() { ExpansionSize = CityPlan.BlockSize },
-        });
+        var city = call.State.Put(
+            definitionId,
+            new CityDTO
+            {
+                Id = ((long)call.Key.AccountId * CityIdsPerAccount) + plan.Order,
+                DefinitionId = definitionId,
+                Name = definitionId,
+                BuildingLimits = new(),
+                ExpansionInfo = new() { ExpansionSize = CityPlan.BlockSize },
+            }
+        );
 
-        foreach (var group in call.Design.All<BuildingDefinitionDTO>().Where(building => building.Cities.Contains(definitionId)).Select(building => building.Group).Distinct())
+        foreach (
+            var group in call
+                .Design.All<BuildingDefinitionDTO>()
+                .Where(building => building.Cities.Contains(definitionId))
+                .Select(building => building.Group)
+                .Distinct()
+        )
             LimitOf(city, group).Amount = plan.Limits.FirstOrDefault(limit => limit.Group == group).Amount;
         LimitOf(city, plan.FirstHall.Line.Group).Amount = 1;
 
         foreach (var block in plan.Blocks.Where(block => block.Mark == Block.Owned))
-            call.AddArea(city, call.Design.Get<ExpansionDefinitionDTO>(block.Id), ExpansionUnlockingType.Regular, call.NewId());
-        call.PlaceBuilding(city, call.Design.Get<BuildingDefinitionDTO>(plan.FirstHall.Id), CityPlan.HallX, CityPlan.HallY);
+            call.AddArea(
+                city,
+                call.Design.Get<ExpansionDefinitionDTO>(block.Id),
+                ExpansionUnlockingType.Regular,
+                call.NewId()
+            );
+        call.PlaceBuilding(
+            city,
+            call.Design.Get<BuildingDefinitionDTO>(plan.FirstHall.Id),
+            CityPlan.HallX,
+            CityPlan.HallY
+        );
 
         var start = call.Design.Get<CityDefinitionDTO>(definitionId).CityInitDefinition.Components;
         foreach (var resource in start.Each<InitialResourceComponentDTO>().LastOrDefault()?.Resources ?? [])
@@ -84,13 +110,15 @@ public sealed class CityFeature : IFeature
         call.Player.UnlockedCities.Clear();
         foreach (var city in call.Cities)
         {
-            call.Player.UnlockedCities.Add(new UnlockedCityDTO
-            {
-                Id = city.Id,
-                DefinitionId = city.DefinitionId,
-                BuildingLimits = city.BuildingLimits,
-                Workers = { city.Workers },
-            });
+            call.Player.UnlockedCities.Add(
+                new UnlockedCityDTO
+                {
+                    Id = city.Id,
+                    DefinitionId = city.DefinitionId,
+                    BuildingLimits = city.BuildingLimits,
+                    Workers = { city.Workers },
+                }
+            );
             call.Send(Whole(call, city));
         }
     }
@@ -102,7 +130,8 @@ public sealed class CityFeature : IFeature
             call.Send(Whole(call, city));
     }
 
-    private static CityDTO Whole(GameCall call, CityDTO city) => new(city) { Buildings = { call.BuildingsOf(city.Id) } };
+    private static CityDTO Whole(GameCall call, CityDTO city) =>
+        new(city) { Buildings = { call.BuildingsOf(city.Id) } };
 
     private sealed class Founded : List<CityDTO>;
 }

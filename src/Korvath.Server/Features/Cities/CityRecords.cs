@@ -10,12 +10,14 @@ public static class CityRecords
         public IReadOnlyList<CityDTO> Cities => call.State.All<CityDTO>();
 
         /// <exception cref="Refusal">The player has no such city.</exception>
-        public CityDTO City(long id) => call.Cities.FirstOrDefault(city => city.Id == id) ?? throw new Refusal($"There is no city {id}.");
+        public CityDTO City(long id) =>
+            call.Cities.FirstOrDefault(city => city.Id == id) ?? throw new Refusal($"There is no city {id}.");
 
         public CityDTO? FindCity(string definitionId) => call.State.Find<CityDTO>(definitionId);
 
         /// <summary>An id of the server's own making. It depends only on how many the player has had.</summary>
-        public UUID NewId() => GuidGenerator.GenerateNameBasedGuid($"{call.Key.AccountId}:{++call.State.Get<IdCounter>().Last}").AsUuid();
+        public UUID NewId() =>
+            GuidGenerator.GenerateNameBasedGuid($"{call.Key.AccountId}:{++call.State.Get<IdCounter>().Last}").AsUuid();
     }
 
     private sealed class IdCounter

@@ -25,8 +25,11 @@ internal static class PresetTown
     private static void ClearLand(GameCall call, CityDTO city)
     {
         var rights = city.RightsTo(ExpansionSubType.Land, ExpansionUnlockingType.Regular);
-        var nearestFirst = call.Design.All<ExpansionDefinitionDTO>()
-            .Where(block => block is { ExpansionType: ExpansionType.Buildable, ExpansionSubType: ExpansionSubType.Land })
+        var nearestFirst = call
+            .Design.All<ExpansionDefinitionDTO>()
+            .Where(block =>
+                block is { ExpansionType: ExpansionType.Buildable, ExpansionSubType: ExpansionSubType.Land }
+            )
             .Where(block => block.City == city.DefinitionId && city.AreaOf(block) is null)
             .OrderBy(block => Remoteness(new(block.X, block.Y, CityPlan.BlockSize, CityPlan.BlockSize)));
         foreach (var block in nearestFirst.Take(rights.Available - 1).ToList())
@@ -39,9 +42,14 @@ internal static class PresetTown
     /// <summary>One of each kind, then a second of each and so on, which mixes homes, farms and culture.</summary>
     private static void Build(GameCall call, CityDTO city)
     {
-        var wanted = CityPlan.Of(city.DefinitionId).Lines
-            .Where(line => line.IsForSale)
-            .Select(line => line.Stages.LastOrDefault(stage => Technologies.NeededFor(stage.Id).All(needed => call.Meets(needed, Origin.Plain))))
+        var wanted = CityPlan
+            .Of(city.DefinitionId)
+            .Lines.Where(line => line.IsForSale)
+            .Select(line =>
+                line.Stages.LastOrDefault(stage =>
+                    Technologies.NeededFor(stage.Id).All(needed => call.Meets(needed, Origin.Plain))
+                )
+            )
             .OfType<Stage>()
             .SelectMany(stage => Enumerable.Range(0, CountOf(city, stage.Line)).Select(round => (stage, round)))
             .OrderBy(entry => entry.round);
@@ -69,5 +77,6 @@ internal static class PresetTown
         return limit > 2 ? limit - 1 : limit;
     }
 
-    private static float Remoteness(TileRect rect) => Vector2.DistanceSquared(new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), Middle);
+    private static float Remoteness(TileRect rect) =>
+        Vector2.DistanceSquared(new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), Middle);
 }

@@ -13,11 +13,19 @@ public sealed class CustomizationFeature : IFeature
         server.On(RequestMapping.CustomizationSetDisplayMode, SetDisplayMode);
         server.TimePassed.Add(EndExpired, Phase.Early);
         server.StartUp.Add(SendCollections);
-        server.Reward<BuildingCustomizationRewardDTO>((call, reward, _) =>
-        {
-            call.AddToInventory(call.Design.Get<BuildingCustomizationDefinitionDTO>(reward.Definition), reward.Amount);
-            call.Indicate(Indicating.Key(IndicatorContext.InventoryCustomization, reward.Definition), reward.Amount);
-        });
+        server.Reward<BuildingCustomizationRewardDTO>(
+            (call, reward, _) =>
+            {
+                call.AddToInventory(
+                    call.Design.Get<BuildingCustomizationDefinitionDTO>(reward.Definition),
+                    reward.Amount
+                );
+                call.Indicate(
+                    Indicating.Key(IndicatorContext.InventoryCustomization, reward.Definition),
+                    reward.Amount
+                );
+            }
+        );
     }
 
     private static void Apply(GameCall call, ApplyCustomizationRequest request)
@@ -25,11 +33,16 @@ public sealed class CustomizationFeature : IFeature
         var building = call.Building(request.BuildingId);
         var customization = call.Design.Get<BuildingCustomizationDefinitionDTO>(request.DefinitionId);
         Refusal.Unless(
-            building is { IsStanding: true, CustomizationDefinitionId: "" } && call.DefinitionOf(building).Group == customization.BuildingGroup,
-            $"The building cannot wear {customization.Id} now.");
+            building is { IsStanding: true, CustomizationDefinitionId: "" }
+                && call.DefinitionOf(building).Group == customization.BuildingGroup,
+            $"The building cannot wear {customization.Id} now."
+        );
 
         call.TakeFromInventory(customization, 1);
-        (building.CustomizationDefinitionId, building.CustomizationAppliedAt) = (customization.Id, call.Now.AsTimestamp());
+        (building.CustomizationDefinitionId, building.CustomizationAppliedAt) = (
+            customization.Id,
+            call.Now.AsTimestamp()
+        );
         if (building.DisplayMode != BuildingDisplayMode.Skin)
             building.DisplayMode = BuildingDisplayMode.Customization;
         call.StartBoostsOf(building, customization.Components);
@@ -38,7 +51,11 @@ public sealed class CustomizationFeature : IFeature
 
     private static void EndExpired(GameCall call)
     {
-        foreach (var building in call.State.All<BuildingDTO>().Where(building => building.CustomizationDefinitionId.Length > 0))
+        foreach (
+            var building in call
+                .State.All<BuildingDTO>()
+                .Where(building => building.CustomizationDefinitionId.Length > 0)
+        )
         {
             var customization = call.Design.Get<BuildingCustomizationDefinitionDTO>(building.CustomizationDefinitionId);
             var end = (building.CustomizationAppliedAt + customization.Duration).ToDateTime();
@@ -63,8 +80,10 @@ public sealed class CustomizationFeature : IFeature
         var collection = call.Design.Get<CustomizationCollectionDefinitionDTO>(request.DefinitionId);
         var progress = call.State.Get<CustomizationCollectionDTO>(collection.Id);
         Refusal.Unless(
-            !progress.Collected && collection.CustomizationDefinitionIds.All(id => call.State.Find<Stock>(id) is not null),
-            "The collection is not complete, or was collected before.");
+            !progress.Collected
+                && collection.CustomizationDefinitionIds.All(id => call.State.Find<Stock>(id) is not null),
+            "The collection is not complete, or was collected before."
+        );
         progress.Collected = true;
         call.Perform(collection.Complete, Origin.Plain);
     }
@@ -72,11 +91,13 @@ public sealed class CustomizationFeature : IFeature
     private static void SendCollections(GameCall call)
     {
         foreach (var (index, collection) in call.Design.All<CustomizationCollectionDefinitionDTO>().Index())
-            call.Send(new CustomizationCollectionDTO
-            {
-                DefinitionId = collection.Id,
-                Order = index + 1,
-                Collected = call.State.Find<CustomizationCollectionDTO>(collection.Id) is { Collected: true },
-            });
+            call.Send(
+                new CustomizationCollectionDTO
+                {
+                    DefinitionId = collection.Id,
+                    Order = index + 1,
+                    Collected = call.State.Find<CustomizationCollectionDTO>(collection.Id) is { Collected: true },
+                }
+            );
     }
 }

@@ -18,14 +18,18 @@ public sealed class SkinFeature : IFeature
         call.Require(skin.Requirements, Origin.Plain);
         foreach (var building in request.BuildingIds.Select(id => call.Building(id)))
         {
-            Refusal.Unless(call.DefinitionOf(building).Group == skin.BuildingGroup, $"{skin.Id} does not fit {building.DefinitionId}.");
+            Refusal.Unless(
+                call.DefinitionOf(building).Group == skin.BuildingGroup,
+                $"{skin.Id} does not fit {building.DefinitionId}."
+            );
             (building.SelectedSkinId, building.DisplayMode) = (skin.Id, BuildingDisplayMode.Skin);
         }
     }
 
     private static void Remove(GameCall call, RemoveSkinRequest request)
     {
-        var group = call.BuildingsOf(call.FindCity(CityPlan.CapitalId)!.Id).Where(building => call.DefinitionOf(building).Group == request.BuildingGroup);
+        var group = call.BuildingsOf(call.FindCity(CityPlan.CapitalId)!.Id)
+            .Where(building => call.DefinitionOf(building).Group == request.BuildingGroup);
         foreach (var building in request.BuildingIds.Select(id => call.Building(id)).Concat(group))
             building.SelectedSkinId = "";
     }

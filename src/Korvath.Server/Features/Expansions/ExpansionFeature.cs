@@ -15,11 +15,16 @@ public sealed class ExpansionFeature : IFeature
         server.On(RequestMapping.CityFinishUnlockArea, Finish);
 
         // This also comes just before a skip, while the stage is still running.
-        server.On(RequestMapping.CitySyncUnlockArea, (call, request) => AreaOf(call, request.CityId, request.GridAreaId));
+        server.On(
+            RequestMapping.CitySyncUnlockArea,
+            (call, request) => AreaOf(call, request.CityId, request.GridAreaId)
+        );
         server.TimePassed.Add(CompleteDue, Phase.Early);
 
         server.Reward<IncreaseExpansionRightRewardDTO>(AddRights);
-        server.Reward<UnlockExpansionRewardDTO>((call, reward, _) => Give(call, call.Design.Get<ExpansionDefinitionDTO>(reward.Expansion)));
+        server.Reward<UnlockExpansionRewardDTO>(
+            (call, reward, _) => Give(call, call.Design.Get<ExpansionDefinitionDTO>(reward.Expansion))
+        );
         server.Reward<InstantExpansionConstructionUnlockedRewardDTO>(StartForFree);
     }
 
@@ -27,7 +32,10 @@ public sealed class ExpansionFeature : IFeature
     {
         var (city, way) = (call.City(request.CityId), request.UnlockingType);
         var block = call.Design.Get<ExpansionDefinitionDTO>(request.ExpansionDefinitionId);
-        Refusal.Unless(block.ExpansionType == ExpansionType.Buildable && call.IsWithinReach(city, block), $"{block.Id} is not for sale.");
+        Refusal.Unless(
+            block.ExpansionType == ExpansionType.Buildable && call.IsWithinReach(city, block),
+            $"{block.Id} is not for sale."
+        );
 
         var rights = city.RightsTo(block.ExpansionSubType, way);
         var stage = call.NextPurchase(city, block.ExpansionSubType, way);
@@ -36,7 +44,13 @@ public sealed class ExpansionFeature : IFeature
 
         var area = call.AddArea(city, block, way, request.GridAreaId.Checked());
         call.Perform(stage.Start, Origin.Plain);
-        call.ReserveWorkers(city.Id, request.ReservedWorkerIds, stage.WorkersRequired, Origin.Plain, Workplaces.Of(area));
+        call.ReserveWorkers(
+            city.Id,
+            request.ReservedWorkerIds,
+            stage.WorkersRequired,
+            Origin.Plain,
+            Workplaces.Of(area)
+        );
         Begin(call, area, stage);
         return area;
     }
@@ -53,7 +67,10 @@ public sealed class ExpansionFeature : IFeature
         foreach (var investment in request.InvestResources)
         {
             var (resource, missing) = (investment.DefinitionId, Missing(investment.DefinitionId));
-            Refusal.Unless(investment.Amount != 0 && investment.Amount >= -missing && investment.Amount <= missing, $"{missing} {resource} are missing.");
+            Refusal.Unless(
+                investment.Amount != 0 && investment.Amount >= -missing && investment.Amount <= missing,
+                $"{missing} {resource} are missing."
+            );
             call.Spend(resource, Math.Abs(investment.Amount), new(request.PartialPaymentType, request.InvestedPremium));
 
             if (area.PaidResources.FirstOrDefault(paid => paid.DefinitionId == resource) is not { } total)
@@ -68,17 +85,33 @@ public sealed class ExpansionFeature : IFeature
         long Missing(string resource) => Math.Abs(AmountIn(price, resource)) - AmountIn(area.PaidResources, resource);
     }
 
-    private static GridAreaDTO OpenGate(GameCall call, CityDTO city, ExpansionDefinitionDTO block, PartialPayAreaRequest request)
+    private static GridAreaDTO OpenGate(
+        GameCall call,
+        CityDTO city,
+        ExpansionDefinitionDTO block,
+        PartialPayAreaRequest request
+    )
     {
-        var stage = call.StagesOf(block).FirstOrDefault() ?? call.NextPurchase(city, block.ExpansionSubType, ExpansionUnlockingType.Connector);
+        var stage =
+            call.StagesOf(block).FirstOrDefault()
+            ?? call.NextPurchase(city, block.ExpansionSubType, ExpansionUnlockingType.Connector);
         Refusal.Unless(
-            block.ExpansionType is ExpansionType.Connector or ExpansionType.DetachedConnector && stage is not null && call.IsWithinReach(city, block),
-            $"{block.Id} cannot be paid for.");
+            block.ExpansionType is ExpansionType.Connector or ExpansionType.DetachedConnector
+                && stage is not null
+                && call.IsWithinReach(city, block),
+            $"{block.Id} cannot be paid for."
+        );
         call.Require(stage.Start?.Requirements ?? [], Origin.Plain);
 
         var area = call.AddArea(city, block, ExpansionUnlockingType.Connector, request.GridAreaId.Checked());
         area.Construction = Waiting(stage);
-        call.ReserveWorkers(city.Id, request.ReservedWorkerIds, stage.WorkersRequired, Origin.Plain, Workplaces.Of(area));
+        call.ReserveWorkers(
+            city.Id,
+            request.ReservedWorkerIds,
+            stage.WorkersRequired,
+            Origin.Plain,
+            Workplaces.Of(area)
+        );
         return area;
     }
 
@@ -87,7 +120,11 @@ public sealed class ExpansionFeature : IFeature
         var area = AreaOf(call, request.CityId, request.GridAreaId);
         var constants = call.Design.Constants;
         Refusal.Unless(area.Construction is { Started: true, Completed: false }, "No stage is running there.");
-        call.PayForSkip(area.Construction.CompleteAt, constants.ExpansionSkipCostBase, constants.ExpansionSkipCostExponent);
+        call.PayForSkip(
+            area.Construction.CompleteAt,
+            constants.ExpansionSkipCostBase,
+            constants.ExpansionSkipCostExponent
+        );
         Complete(call, area);
         return area;
     }
@@ -99,7 +136,10 @@ public sealed class ExpansionFeature : IFeature
         Refusal.Unless(area.Construction is { Completed: true }, "There is no completed stage to finish.");
 
         Advance(call, area);
-        foreach (var linked in call.LinkedTo(block).Where(linked => area.Construction is null && linked.ExpansionType != ExpansionType.Blocker))
+        foreach (
+            var linked in call.LinkedTo(block)
+                .Where(linked => area.Construction is null && linked.ExpansionType != ExpansionType.Blocker)
+        )
             Give(call, linked);
         call.Perform(block.Finish, Origin.Plain);
         return area;
@@ -119,7 +159,9 @@ public sealed class ExpansionFeature : IFeature
 
     private static void CompleteDue(GameCall call)
     {
-        foreach (var area in call.Cities.SelectMany(city => city.Grid).Where(area => call.IsDue(area.Construction)).ToList())
+        foreach (
+            var area in call.Cities.SelectMany(city => city.Grid).Where(area => call.IsDue(area.Construction)).ToList()
+        )
             Complete(call, area);
     }
 
@@ -134,7 +176,9 @@ public sealed class ExpansionFeature : IFeature
     {
         var done = call.FindStage(area.Construction.DefinitionId).Stage;
         var stages = call.StagesOf(call.BlockOf(area)).ToList();
-        area.Construction = stages.ElementAtOrDefault(stages.FindIndex(stage => stage.Id == done.Id) + 1) is { } next ? Waiting(next) : null;
+        area.Construction = stages.ElementAtOrDefault(stages.FindIndex(stage => stage.Id == done.Id) + 1) is { } next
+            ? Waiting(next)
+            : null;
         call.Perform(done.Finish, Origin.Plain);
         if (area.Construction is null)
             call.Raise(new AreaUnlocked(area));
@@ -168,11 +212,14 @@ public sealed class ExpansionFeature : IFeature
     }
 
     private static GridAreaDTO AreaOf(GameCall call, long cityId, UUID? id) =>
-        call.City(cityId).Grid.FirstOrDefault(area => area.Id.Equals(id.Checked())) ?? throw new Refusal("The city has no such area.");
+        call.City(cityId).Grid.FirstOrDefault(area => area.Id.Equals(id.Checked()))
+        ?? throw new Refusal("The city has no such area.");
 
-    private static ConstructionDTO Waiting(ConstructionComponentDTO stage) => new() { DefinitionId = stage.Id, Duration = stage.Duration };
+    private static ConstructionDTO Waiting(ConstructionComponentDTO stage) =>
+        new() { DefinitionId = stage.Id, Duration = stage.Duration };
 
-    private static long AmountIn(IEnumerable<ResourceDTO> resources, string id) => resources.FirstOrDefault(resource => resource.DefinitionId == id)?.Amount ?? 0;
+    private static long AmountIn(IEnumerable<ResourceDTO> resources, string id) =>
+        resources.FirstOrDefault(resource => resource.DefinitionId == id)?.Amount ?? 0;
 }
 
 /// <summary>An area's last stage is finished.</summary>

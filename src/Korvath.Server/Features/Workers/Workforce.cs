@@ -9,7 +9,13 @@ public static class Workforce
     extension(GameCall call)
     {
         /// <summary>Sends exactly these workers to a job, or refuses the call.</summary>
-        public void ReserveWorkers(long cityId, IReadOnlyCollection<UUID> ids, RequiredWorkersDTO? need, Origin origin, WorkerLocationDTO location)
+        public void ReserveWorkers(
+            long cityId,
+            IReadOnlyCollection<UUID> ids,
+            RequiredWorkersDTO? need,
+            Origin origin,
+            WorkerLocationDTO location
+        )
         {
             var amount = call.WorkersNeeded(need, origin);
             Refusal.Unless(ids.Count == amount, $"{amount} workers are needed, and {ids.Count} were sent.");
@@ -38,9 +44,13 @@ public static class Workforce
 
         /// <summary>How many workers of each type the components grant.</summary>
         public Dictionary<WorkerType, int> WorkersGrantedBy(IEnumerable<Any> components, Origin origin) =>
-            components.Each<GrantWorkerComponentDTO>()
+            components
+                .Each<GrantWorkerComponentDTO>()
                 .GroupBy(grant => grant.Type)
-                .ToDictionary(grants => grants.Key, grants => grants.Sum(grant => Rounded(call, grant.Amount, grant.DynamicAmountDefinitionId, origin)));
+                .ToDictionary(
+                    grants => grants.Key,
+                    grants => grants.Sum(grant => Rounded(call, grant.Amount, grant.DynamicAmountDefinitionId, origin))
+                );
 
         /// <summary>Adds workers, under the ids that the client has announced for this source if it has.</summary>
         /// <param name="source">The id of the building, wonder or reward.</param>
@@ -71,7 +81,8 @@ public static class Workforce
 
             Refusal.Unless(
                 gone.Order().SequenceEqual(due.SelectMany(entry => Enumerable.Repeat(entry.Key, entry.Value)).Order()),
-                $"{due.Values.Sum()} idle workers have to leave, and {gone.Count} were named.");
+                $"{due.Values.Sum()} idle workers have to leave, and {gone.Count} were named."
+            );
         }
 
         internal void ReportWorkers()
@@ -82,11 +93,13 @@ public static class Workforce
     }
 
     private static WorkerDTO Idle(CityDTO city, UUID id) =>
-        city.Workers.FirstOrDefault(worker => worker.Id.Equals(id.Checked())) is { Location: null, ReleaseAt: null } idle
+        city.Workers.FirstOrDefault(worker => worker.Id.Equals(id.Checked()))
+            is { Location: null, ReleaseAt: null } idle
             ? idle
             : throw new Refusal($"The city has no idle worker {id.Value}.");
 
-    private static bool IsEmployed(GameCall call, UUID id) => call.Cities.Any(city => city.Workers.Any(worker => worker.Id.Equals(id)));
+    private static bool IsEmployed(GameCall call, UUID id) =>
+        call.Cities.Any(city => city.Workers.Any(worker => worker.Id.Equals(id)));
 
     private static int Rounded(GameCall call, int amount, string dynamicValueId, Origin origin) =>
         dynamicValueId.Length == 0 ? amount : (int)JavaMath.Round(call.ResolveFactor(dynamicValueId, origin));

@@ -10,8 +10,6 @@ public sealed class Currencies : IDesignTable
     public const string Premium = ResourceAmounts.Premium;
     public const string ResearchPoints = "research_points";
 
-    public const string Capital = "City_Capital";
-
     /// <summary>Research points refill up to this many; rewards may bring more.</summary>
     private const int ResearchPointStore = 10;
 
@@ -42,8 +40,8 @@ public sealed class Currencies : IDesignTable
 
     public IEnumerable<IMessage> Define() =>
         [
-            SoftCurrency(Coins, Capital, order: 1),
-            SoftCurrency(Food, Capital, order: 2),
+            SoftCurrency(Coins, CityPlan.CapitalId, order: 1),
+            SoftCurrency(Food, CityPlan.CapitalId, order: 2),
             new ResourceDefinitionDTO
             {
                 Id = Premium,

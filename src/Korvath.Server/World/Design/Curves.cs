@@ -6,18 +6,27 @@ public static class Curves
     public const double GrowthPerAge = 1.8;
 
     /// <summary>Coins and food of an age, relative to the Stone Age's.</summary>
-    public static double Wealth(string age) =>
-        Math.Pow(GrowthPerAge, AgesAfterStone(age));
+    public static double Wealth(string age) => Math.Pow(GrowthPerAge, AgesAfterStone(age));
 
     /// <summary>How many times longer than in the Stone Age things take.</summary>
-    public static int Patience(string age) => AgesAfterStone(age) switch { 0 => 1, 1 => 3, var later => 3 + later };
+    public static int Patience(string age) =>
+        AgesAfterStone(age) switch
+        {
+            0 => 1,
+            1 => 3,
+            var later => 3 + later,
+        };
 
     /// <summary>The points at which a building of the age is as happy as it can be.</summary>
     public static int FullHappiness(string age) => 40 + (20 * AgesAfterStone(age));
 
     /// <summary>At a point a minute, the first three ages take about half an hour, an hour and a half, and two hours.</summary>
     public static int ResearchPoints(string age, int column) =>
-        AgesAfterStone(age) switch { 0 => 2 + (column / 4), var later => 2 + (2 * later) + column };
+        AgesAfterStone(age) switch
+        {
+            0 => 2 + (column / 4),
+            var later => 2 + (2 * later) + column,
+        };
 
     /// <summary>Rounds to two significant digits, as a price tag would show it.</summary>
     public static long Tidy(double amount)

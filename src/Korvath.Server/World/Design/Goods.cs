@@ -46,7 +46,7 @@ public sealed class Goods : IDesignTable
             ResourceType = ResourceType,
             Age = good.Age,
             Order = good.Number,
-            Cities = { Currencies.Capital },
+            Cities = { CityPlan.CapitalId },
             Traits = { ForPremium(_ => PremiumPerGood), new TradingTraitDTO { ExchangeRate = 1 }.Packed() },
         });
 }

@@ -48,7 +48,8 @@ public static class Terms
         };
 
     /// <summary>Rounded to whole seconds, in which a running production's length is sent.</summary>
-    public static Google.Protobuf.WellKnownTypes.Duration Seconds(double seconds) => new() { Seconds = (long)Math.Round(seconds) };
+    public static Google.Protobuf.WellKnownTypes.Duration Seconds(double seconds) =>
+        new() { Seconds = (long)Math.Round(seconds) };
 
     /// <summary>A case of a dynamic change.</summary>
     public static DynamicChangeCaseDTO When(string key, IMessage then) => new() { When = key, Then = then.Packed() };

@@ -18,8 +18,16 @@ public sealed class BuildingTests
         town.Server.Refused(finish);
 
         town.Wait(60);
-        PrepareableWorker[] announced = [new() { Id = Guid.NewGuid().AsUuid() }, new() { Id = Guid.NewGuid().AsUuid() }];
-        town.Server.Call(RequestMapping.CityPrepareGrantWorker(new() { SourceBuildingId = order.BuildingId.Id, PreparableWorkers = { announced } }));
+        PrepareableWorker[] announced =
+        [
+            new() { Id = Guid.NewGuid().AsUuid() },
+            new() { Id = Guid.NewGuid().AsUuid() },
+        ];
+        town.Server.Call(
+            RequestMapping.CityPrepareGrantWorker(
+                new() { SourceBuildingId = order.BuildingId.Id, PreparableWorkers = { announced } }
+            )
+        );
         Assert.Equal(workers, town.Idle.Count);
 
         var push = town.Server.Call(finish).One<WorkersPush>();
@@ -50,17 +58,23 @@ public sealed class BuildingTests
             order => order.DefinitionId = Egypt.SmallHome.In(Ages.Minoan).Id,
         ];
 
-        Assert.All(faults, fault =>
-        {
-            var order = town.Order(Hut);
-            fault(order);
-            town.Server.Refused(RequestMapping.BuildingStartConstruction(order));
-        });
+        Assert.All(
+            faults,
+            fault =>
+            {
+                var order = town.Order(Hut);
+                fault(order);
+                town.Server.Refused(RequestMapping.BuildingStartConstruction(order));
+            }
+        );
         Assert.Equal(city, town.City);
         Assert.Equal(buildings, town.Buildings);
 
         town.Build(town.Order(Hut));
-        Assert.Contains("another smallHome", town.Server.Refused(RequestMapping.BuildingStartConstruction(town.Order(Hut))));
+        Assert.Contains(
+            "another smallHome",
+            town.Server.Refused(RequestMapping.BuildingStartConstruction(town.Order(Hut)))
+        );
     }
 
     [Fact]
@@ -71,13 +85,19 @@ public sealed class BuildingTests
         var (premium, idle) = (town.Amount(Currencies.Premium), town.Idle.Count);
         var skip = RequestMapping.BuildingSkipUpgrade(new() { BuildingId = home.Id });
 
-        town.Server.Call(RequestMapping.BuildingStartUpgrade(new() { BuildingId = home.Id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Server.Call(
+            RequestMapping.BuildingStartUpgrade(new() { BuildingId = home.Id, ReservedWorkerIds = { town.Idle[0] } })
+        );
         town.Server.Call(skip);
         town.Server.Refused(skip);
-        var after = (BuildingDTO)town.Server.Call(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = home.Id })).Content[0];
+        var after = (BuildingDTO)
+            town.Server.Call(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = home.Id })).Content[0];
 
         Assert.Equal((premium - 8, idle), (town.Amount(Currencies.Premium), town.Idle.Count));
-        Assert.Equal((Capital.SmallHome.In(Ages.Minoan, tier: 2).Id, home.Level + 1), (after.DefinitionId, after.Level));
+        Assert.Equal(
+            (Capital.SmallHome.In(Ages.Minoan, tier: 2).Id, home.Level + 1),
+            (after.DefinitionId, after.Level)
+        );
     }
 
     [Fact]
@@ -85,10 +105,18 @@ public sealed class BuildingTests
     {
         using var town = new Town(Ages.Stone);
         var (first, second) = (town.First(Capital.SmallHome), town.Build(town.Order(Hut)));
-        MoveBuildingRequest Onto(BuildingDTO mover, BuildingDTO host) => new() { BuildingId = mover.Id, X = host.X, Y = host.Y };
+        MoveBuildingRequest Onto(BuildingDTO mover, BuildingDTO host) =>
+            new()
+            {
+                BuildingId = mover.Id,
+                X = host.X,
+                Y = host.Y,
+            };
 
         town.Server.Refused(RequestMapping.BuildingMultiMove(new() { MoveRequests = { Onto(first, second) } }));
-        town.Server.Call(RequestMapping.BuildingMultiMove(new() { MoveRequests = { Onto(first, second), Onto(second, first) } }));
+        town.Server.Call(
+            RequestMapping.BuildingMultiMove(new() { MoveRequests = { Onto(first, second), Onto(second, first) } })
+        );
 
         Assert.Equal((second.X, second.Y), (town.First(Capital.SmallHome).X, town.First(Capital.SmallHome).Y));
     }
@@ -98,7 +126,8 @@ public sealed class BuildingTests
     {
         using var town = new Town(Ages.Stone);
         var (home, idle) = (town.First(Capital.SmallHome), town.Idle);
-        NetworkCall Sell(int workers) => RequestMapping.BuildingSell(new() { BuildingId = home.Id, LoseWorkerIds = { idle.Take(workers) } });
+        NetworkCall Sell(int workers) =>
+            RequestMapping.BuildingSell(new() { BuildingId = home.Id, LoseWorkerIds = { idle.Take(workers) } });
 
         town.Server.Refused(Sell(0));
         town.Server.Refused(Sell(2));
@@ -113,7 +142,9 @@ public sealed class BuildingTests
     {
         using var town = new Town(Ages.Minoan);
         var tree = town.Build(town.Order(Landmarks.ElderTree));
-        town.Server.Call(RequestMapping.BuildingStartUpgrade(new() { BuildingId = tree.Id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Server.Call(
+            RequestMapping.BuildingStartUpgrade(new() { BuildingId = tree.Id, ReservedWorkerIds = { town.Idle[0] } })
+        );
         town.Wait(60);
         town.Server.Call(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = tree.Id }));
         town.Server.Call(RequestMapping.BuildingSell(new() { BuildingId = tree.Id }));
@@ -124,12 +155,24 @@ public sealed class BuildingTests
         tree = town.Build(order);
 
         Assert.Equal((2, Ages.Minoan), (tree.Level, tree.Age));
-        Assert.DoesNotContain(town.Server.Call(RequestMapping.Startup()).Content, item => item is BuildingStoredDataDTO { Type: BuildingStoredDataType.Level });
+        Assert.DoesNotContain(
+            town.Server.Call(RequestMapping.Startup()).Content,
+            item => item is BuildingStoredDataDTO { Type: BuildingStoredDataType.Level }
+        );
 
-        var water = RequestMapping.InventoryUseItem(new() { DefinitionId = Keepsakes.AgeUpgrade, SelectedTarget = new SelectedBuildingTargetDTO { BuildingId = tree.Id.Id }.Packed() });
+        var water = RequestMapping.InventoryUseItem(
+            new()
+            {
+                DefinitionId = Keepsakes.AgeUpgrade,
+                SelectedTarget = new SelectedBuildingTargetDTO { BuildingId = tree.Id.Id }.Packed(),
+            }
+        );
         town.Server.Refused(water);
         town.Server.Arrange(call => call.Player.CurrentAge = "EarlyRome");
-        Assert.Equal("ClassicGreece", town.Server.Call(water).Content.OfType<BuildingDTO>().Single(building => building.Id.Equals(tree.Id)).Age);
+        Assert.Equal(
+            "ClassicGreece",
+            town.Server.Call(water).Content.OfType<BuildingDTO>().Single(building => building.Id.Equals(tree.Id)).Age
+        );
     }
 
     [Fact]
@@ -137,17 +180,35 @@ public sealed class BuildingTests
     {
         using var town = new Town("BronzeAge_END");
         var home = town.First(Capital.SmallHome);
-        var decorate = RequestMapping.BuildingApplyCustomization(new() { BuildingId = home.Id, DefinitionId = Keepsakes.HarvestHome });
-        var complete = RequestMapping.CustomizationCompleteCollection(new() { DefinitionId = Keepsakes.HarvestCollection });
+        var decorate = RequestMapping.BuildingApplyCustomization(
+            new() { BuildingId = home.Id, DefinitionId = Keepsakes.HarvestHome }
+        );
+        var complete = RequestMapping.CustomizationCompleteCollection(
+            new() { DefinitionId = Keepsakes.HarvestCollection }
+        );
         town.Server.Refused(decorate);
         town.Server.Refused(complete);
 
-        town.Server.Call(RequestMapping.SelectionkitOpen(new() { DefinitionId = Keepsakes.HarvestKit, RewardIds = { Keepsakes.HarvestHome, Keepsakes.HarvestFarm } }));
+        town.Server.Call(
+            RequestMapping.SelectionkitOpen(
+                new()
+                {
+                    DefinitionId = Keepsakes.HarvestKit,
+                    RewardIds = { Keepsakes.HarvestHome, Keepsakes.HarvestFarm },
+                }
+            )
+        );
         town.Server.Call(decorate);
         town.Server.Call(complete);
         town.Server.Refused(complete);
-        town.Server.Refused(RequestMapping.SkinApply(new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { town.First(Capital.CropFarm).Id.Id } }));
-        town.Server.Call(RequestMapping.SkinApply(new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { home.Id.Id } }));
+        town.Server.Refused(
+            RequestMapping.SkinApply(
+                new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { town.First(Capital.CropFarm).Id.Id } }
+            )
+        );
+        town.Server.Call(
+            RequestMapping.SkinApply(new() { SkinId = Keepsakes.HarvestSkin, BuildingIds = { home.Id.Id } })
+        );
         Assert.Equal(Keepsakes.HarvestHome, town.First(Capital.SmallHome).CustomizationDefinitionId);
 
         town.Wait(2 * 3600);

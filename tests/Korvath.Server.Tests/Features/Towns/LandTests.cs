@@ -2,6 +2,7 @@ using Korvath.Rules.Cities;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Expansions;
+using Korvath.Server.World.Presets;
 
 namespace Korvath.Server.Tests.Features.Towns;
 
@@ -22,23 +23,39 @@ public sealed class LandTests
     public void Every_preset_is_laid_out_by_the_rules_with_all_that_it_has_researched()
     {
         using var server = new ServerFixture();
-        Assert.All(Preset.All.Where(preset => preset.AtEndOfAge && preset.Age != Ages.Dawn), preset =>
-            server.Arrange(call =>
-            {
-                call.StartAfresh(preset);
-                foreach (var city in call.Cities)
+        Assert.All(
+            Preset.All.Where(preset => preset.AtEndOfAge && preset.Age != Ages.Dawn),
+            preset =>
+                server.Arrange(call =>
                 {
-                    var buildings = call.BuildingsOf(city.Id).ToList();
-                    var groups = buildings.Select(building => call.DefinitionOf(building).Group).ToList();
-                    Assert.All(buildings, building => Assert.True(building.IsStanding && PlacementRules.Fits(
-                        call.FootprintOf(building),
-                        call.GroundOf(city, call.DefinitionOf(building).ExpansionSubType),
-                        buildings.Except([building]).Select(call.FootprintOf))));
-                    Assert.All(
-                        CityPlan.Of(city.DefinitionId).Lines.Where(line => line.Ground == ExpansionSubType.Land),
-                        line => Assert.Equal(Ages.OrderOf(line.FirstAge) <= Ages.OrderOf(preset.Age), groups.Contains(line.Group)));
-                }
-            }));
+                    call.StartAfresh(preset);
+                    foreach (var city in call.Cities)
+                    {
+                        var buildings = call.BuildingsOf(city.Id).ToList();
+                        var groups = buildings.Select(building => call.DefinitionOf(building).Group).ToList();
+                        Assert.All(
+                            buildings,
+                            building =>
+                                Assert.True(
+                                    building.IsStanding
+                                        && PlacementRules.Fits(
+                                            call.FootprintOf(building),
+                                            call.GroundOf(city, call.DefinitionOf(building).ExpansionSubType),
+                                            buildings.Except([building]).Select(call.FootprintOf)
+                                        )
+                                )
+                        );
+                        Assert.All(
+                            CityPlan.Of(city.DefinitionId).Lines.Where(line => line.Ground == ExpansionSubType.Land),
+                            line =>
+                                Assert.Equal(
+                                    Ages.OrderOf(line.FirstAge) <= Ages.OrderOf(preset.Age),
+                                    groups.Contains(line.Group)
+                                )
+                        );
+                    }
+                })
+        );
     }
 
     [Fact]
@@ -48,9 +65,19 @@ public sealed class LandTests
         var onOffer = town.Server.Read(call =>
         {
             var city = call.FindCity(CityPlan.CapitalId)!;
-            return call.Design.All<ExpansionDefinitionDTO>().Where(block => city.AreaOf(block) is null && call.IsWithinReach(city, block)).ToList();
+            return call
+                .Design.All<ExpansionDefinitionDTO>()
+                .Where(block => city.AreaOf(block) is null && call.IsWithinReach(city, block))
+                .ToList();
         });
-        UnlockAreaRequest Buy(string block) => new() { CityId = town.City.Id, ExpansionDefinitionId = block, GridAreaId = Guid.NewGuid().AsUuid(), ReservedWorkerIds = { town.Idle[0] } };
+        UnlockAreaRequest Buy(string block) =>
+            new()
+            {
+                CityId = town.City.Id,
+                ExpansionDefinitionId = block,
+                GridAreaId = Guid.NewGuid().AsUuid(),
+                ReservedWorkerIds = { town.Idle[0] },
+            };
 
         town.Server.Refused(RequestMapping.CityUnlockArea(Buy("Expansion_Capital_7_10")));
         var area = town.Server.Call(RequestMapping.CityUnlockArea(Buy(onOffer[0].Id))).One<GridAreaDTO>();
@@ -72,13 +99,18 @@ public sealed class LandTests
         town.Server.Arrange(call => call.SetAmount(Egypt.Deben, 6000));
         var finish = RequestMapping.CityFinishUnlockArea(new() { CityId = town.City.Id, GridAreaId = id });
         NetworkCall Pay(string resource, long amount) =>
-            RequestMapping.CityPartialPayArea(new()
-            {
-                CityId = town.City.Id,
-                ExpansionDefinitionId = "Expansion_Egypt_2_1",
-                GridAreaId = id,
-                InvestResources = { new ResourceDTO { DefinitionId = resource, Amount = amount } },
-            });
+            RequestMapping.CityPartialPayArea(
+                new()
+                {
+                    CityId = town.City.Id,
+                    ExpansionDefinitionId = "Expansion_Egypt_2_1",
+                    GridAreaId = id,
+                    InvestResources =
+                    {
+                        new ResourceDTO { DefinitionId = resource, Amount = amount },
+                    },
+                }
+            );
 
         town.Server.Call(Pay(Egypt.Deben, 1000));
         town.Server.Refused(Pay(Egypt.Deben, 501));
@@ -91,7 +123,11 @@ public sealed class LandTests
         town.Server.Call(Pay(Egypt.Deben, 3000));
         town.Server.Call(Pay(Egypt.GoldOre, 15));
         town.Wait(300);
-        Assert.Equal(2, town.Server.Call(finish).Content.Count(item => item is GridAreaDTO { UnlockingType: ExpansionUnlockingType.Free }));
+        Assert.Equal(
+            2,
+            town.Server.Call(finish)
+                .Content.Count(item => item is GridAreaDTO { UnlockingType: ExpansionUnlockingType.Free })
+        );
         Assert.True(town.Build(town.Order(Egypt.FishingPier.In(Ages.Minoan))).IsStanding);
     }
 }

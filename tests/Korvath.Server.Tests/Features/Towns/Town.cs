@@ -18,7 +18,8 @@ internal sealed class Town(string? preset = null, string cityId = CityPlan.Capit
 
     public long Amount(string resource) => Server.Read(call => call.Amount(resource));
 
-    public BuildingDTO First(BuildingLine line) => Buildings.First(building => line.Stages.Any(stage => stage.Id == building.DefinitionId));
+    public BuildingDTO First(BuildingLine line) =>
+        Buildings.First(building => line.Stages.Any(stage => stage.Id == building.DefinitionId));
 
     public void Wait(int seconds) => Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
@@ -30,7 +31,11 @@ internal sealed class Town(string? preset = null, string cityId = CityPlan.Capit
             var city = call.FindCity(cityId)!;
             var ground = call.GroundOf(city, stage.Line.Ground);
             var taken = call.BuildingsOf(city.Id).Select(call.FootprintOf).ToList();
-            return ground.SelectMany(area => area.Tiles()).First(tile => PlacementRules.Fits(new(tile.X, tile.Y, stage.Line.Width, stage.Line.Length), ground, taken));
+            return ground
+                .SelectMany(area => area.Tiles())
+                .First(tile =>
+                    PlacementRules.Fits(new(tile.X, tile.Y, stage.Line.Width, stage.Line.Length), ground, taken)
+                );
         });
         return new()
         {
@@ -47,7 +52,10 @@ internal sealed class Town(string? preset = null, string cityId = CityPlan.Capit
     {
         Server.Call(RequestMapping.BuildingStartConstruction(order));
         Wait(3600);
-        return Server.Call(RequestMapping.BuildingFinishConstruction(new() { BuildingId = order.BuildingId })).Content.OfType<BuildingDTO>().First();
+        return Server
+            .Call(RequestMapping.BuildingFinishConstruction(new() { BuildingId = order.BuildingId }))
+            .Content.OfType<BuildingDTO>()
+            .First();
     }
 
     public void Dispose() => Server.Dispose();

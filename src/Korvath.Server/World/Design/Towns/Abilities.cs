@@ -17,7 +17,13 @@ internal static class Abilities
         new() { Id = $"{stage.Id}_Workers", Amount = workers };
 
     /// <summary>Gathers by itself until it is full, and can be collected on the way.</summary>
-    public static ProductionComponentDTO Gathers(string owner, string resource, double amount, double minutes, int firstAfterSeconds) =>
+    public static ProductionComponentDTO Gathers(
+        string owner,
+        string resource,
+        double amount,
+        double minutes,
+        int firstAfterSeconds
+    ) =>
         new()
         {
             Id = $"{owner}_Income",
@@ -37,16 +43,27 @@ internal static class Abilities
     public static IEnumerable<IMessage> Grows(Stage stage, string resource, int rate, int workers) =>
         stage.Age == Ages.Dawn
             ? [Job(stage, 1, minutes: 5 / 60.0, workers, Yield(resource, 30))]
-            : EachJob(stage, (number, minutes, share) => Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth)));
+            : EachJob(
+                stage,
+                (number, minutes, share) =>
+                    Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth))
+            );
 
     public static IEnumerable<IMessage> Crafts(Stage stage, string good, params string[] supplies) =>
-        EachJob(stage, (number, minutes, share) =>
-        {
-            var goods = Math.Round(GoodsPerMinute * minutes * share * stage.Polish);
-            var job = Job(stage, number, minutes, workers: 2, Yield(good, goods));
-            job.ResourceChangesOnStart.Add(supplies.Select(supply => Price(supply, Curves.Tidy(goods * SupplyPerGood * Curves.Wealth(stage.Age)))));
-            return job;
-        });
+        EachJob(
+            stage,
+            (number, minutes, share) =>
+            {
+                var goods = Math.Round(GoodsPerMinute * minutes * share * stage.Polish);
+                var job = Job(stage, number, minutes, workers: 2, Yield(good, goods));
+                job.ResourceChangesOnStart.Add(
+                    supplies.Select(supply =>
+                        Price(supply, Curves.Tidy(goods * SupplyPerGood * Curves.Wealth(stage.Age)))
+                    )
+                );
+                return job;
+            }
+        );
 
     public static IEnumerable<IMessage> Trains(Stage stage, UnitKind kind) =>
         [
@@ -85,7 +102,13 @@ internal static class Abilities
     private static IEnumerable<IMessage> EachJob(Stage stage, Func<int, double, double, IMessage> job) =>
         Jobs.Select((length, index) => job(index + 1, length.Minutes * Curves.Patience(stage.Age), length.Share));
 
-    private static ProductionComponentDTO Job(Stage stage, int number, double minutes, int workers, ResourceDTO yield) =>
+    private static ProductionComponentDTO Job(
+        Stage stage,
+        int number,
+        double minutes,
+        int workers,
+        ResourceDTO yield
+    ) =>
         new()
         {
             Id = $"{stage.Id}_Job{number}",
@@ -98,5 +121,6 @@ internal static class Abilities
             Behaviours = { new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = workers } }.Packed() },
         };
 
-    private static ResourceDTO Yield(string resource, double amount) => new() { DefinitionId = resource, Amount = Curves.Tidy(amount) };
+    private static ResourceDTO Yield(string resource, double amount) =>
+        new() { DefinitionId = resource, Amount = Curves.Tidy(amount) };
 }

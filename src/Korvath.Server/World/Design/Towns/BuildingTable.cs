@@ -8,7 +8,8 @@ public sealed class BuildingTable : IDesignTable
     private const double RefundShare = 0.25;
 
     /// <summary>Of the price of building anew, for the step into an age and for one within it.</summary>
-    private const double AgeStepShare = 0.8, TierStepShare = 1.5;
+    private const double AgeStepShare = 0.8,
+        TierStepShare = 1.5;
 
     /// <summary>Shares of full happiness, and of the line's whole effect.</summary>
     private static readonly (double Happiness, double Effect)[] Moods = [(0.25, 0.25), (0.5, 0.5), (1, 1)];
@@ -85,7 +86,10 @@ public sealed class BuildingTable : IDesignTable
         if (next is not null)
         {
             var upgrade = UpgradeTo(next);
-            upgrade.Start = Action([.. Technologies.NeededFor(next.Id), .. PriceOf(next, next.Tier > 1 ? TierStepShare : AgeStepShare)]);
+            upgrade.Start = Action([
+                .. Technologies.NeededFor(next.Id),
+                .. PriceOf(next, next.Tier > 1 ? TierStepShare : AgeStepShare),
+            ]);
             building.Components.Add(upgrade.Packed());
         }
 
@@ -101,6 +105,10 @@ public sealed class BuildingTable : IDesignTable
     private static Google.Protobuf.WellKnownTypes.Duration WorkTime(Stage stage)
     {
         var patience = Curves.Patience(stage.Age);
-        return Seconds(stage.Age == Ages.Dawn ? 3 : (stage.Line.Width + stage.Line.Length) * patience * patience * (stage.Tier > 1 ? 3 : 1));
+        return Seconds(
+            stage.Age == Ages.Dawn
+                ? 3
+                : (stage.Line.Width + stage.Line.Length) * patience * patience * (stage.Tier > 1 ? 3 : 1)
+        );
     }
 }

@@ -9,22 +9,30 @@ public static class Capital
     public const string HarbourAge = "EarlyGothicEra";
 
     /// <summary>Its small income is the way back for a player who has sold everything.</summary>
-    public static BuildingLine Hall { get; } = new("cityHall", "cityHall", 4, 4, Ages.Dawn)
-    {
-        Tiers = 1,
-        IsForSale = false,
-        Abilities = stage => stage.Age == Ages.Dawn
-            ? [Houses(stage, 2)]
-            : [Houses(stage, Math.Min(2 + stage.Level, 8)), Taxes(stage, Coins, rate: 15, firstAfterSeconds: 240)],
-    };
+    public static BuildingLine Hall { get; } =
+        new("cityHall", "cityHall", 4, 4, Ages.Dawn)
+        {
+            Tiers = 1,
+            IsForSale = false,
+            Abilities = stage =>
+                stage.Age == Ages.Dawn
+                    ? [Houses(stage, 2)]
+                    :
+                    [
+                        Houses(stage, Math.Min(2 + stage.Level, 8)),
+                        Taxes(stage, Coins, rate: 15, firstAfterSeconds: 240),
+                    ],
+        };
 
     public static BuildingLine SmallHome { get; } = Home("smallHome", size: 2, workers: 1, rate: 20, price: 20);
 
     public static BuildingLine LargeHome { get; } = Home("largeHome", size: 3, workers: 2, rate: 50, price: 120);
 
-    public static BuildingLine CropFarm { get; } = Farm("cropFarm", width: 3, Ages.Dawn, workers: 1, rate: 40, price: 30);
+    public static BuildingLine CropFarm { get; } =
+        Farm("cropFarm", width: 3, Ages.Dawn, workers: 1, rate: 40, price: 30);
 
-    public static BuildingLine AnimalFarm { get; } = Farm("animalFarm", width: 4, Ages.Stone, workers: 2, rate: 90, price: 120);
+    public static BuildingLine AnimalFarm { get; } =
+        Farm("animalFarm", width: 4, Ages.Stone, workers: 2, rate: 90, price: 120);
 
     public static BuildingLine SmallCulture { get; } = Culture("smallCulture", size: 1, share: 0.25, price: 30);
 
@@ -32,12 +40,13 @@ public static class Capital
 
     public static BuildingLine LargeCulture { get; } = Culture("largeCulture", size: 3, share: 0.75, price: 220);
 
-    public static BuildingLine RitualSite { get; } = new("ritualSite", "ritualSite", 2, 2, Ages.Stone)
-    {
-        Tiers = 1,
-        Price = (Coins, 150),
-        Abilities = stage => [Cheers(stage, 0.25, range: 3), Celebrates(stage)],
-    };
+    public static BuildingLine RitualSite { get; } =
+        new("ritualSite", "ritualSite", 2, 2, Ages.Stone)
+        {
+            Tiers = 1,
+            Price = (Coins, 150),
+            Abilities = stage => [Cheers(stage, 0.25, range: 3), Celebrates(stage)],
+        };
 
     public static BuildingLine Infantry { get; } = Barracks(Units.Infantry, 3, 3);
 
@@ -50,21 +59,37 @@ public static class Capital
     public static BuildingLine Siege { get; } = Barracks(Units.Siege, 4, 4);
 
     /// <summary>In the order of an age's goods.</summary>
-    public static IReadOnlyList<BuildingLine> Workshops { get; } = [Workshop("kiln", 1), Workshop("loom", 2), Workshop("carver", 3)];
+    public static IReadOnlyList<BuildingLine> Workshops { get; } =
+    [Workshop("kiln", 1), Workshop("loom", 2), Workshop("carver", 3)];
 
-    public static BuildingLine Warehouse { get; } = new("warehouse", "warehouse", 3, 3, HarbourAge)
-    {
-        Tiers = 1,
-        LastAge = HarbourAge,
-        Ground = ExpansionSubType.Harbor,
-        IsForSale = false,
-        Abilities = stage => [Taxes(stage, Coins, rate: 60)],
-    };
+    public static BuildingLine Warehouse { get; } =
+        new("warehouse", "warehouse", 3, 3, HarbourAge)
+        {
+            Tiers = 1,
+            LastAge = HarbourAge,
+            Ground = ExpansionSubType.Harbor,
+            IsForSale = false,
+            Abilities = stage => [Taxes(stage, Coins, rate: 60)],
+        };
 
     public static IReadOnlyList<BuildingLine> Lines { get; } =
     [
-        Hall, SmallHome, LargeHome, CropFarm, AnimalFarm, SmallCulture, MediumCulture, LargeCulture, RitualSite,
-        Infantry, HeavyInfantry, Ranged, Cavalry, Siege, .. Workshops, Warehouse,
+        Hall,
+        SmallHome,
+        LargeHome,
+        CropFarm,
+        AnimalFarm,
+        SmallCulture,
+        MediumCulture,
+        LargeCulture,
+        RitualSite,
+        Infantry,
+        HeavyInfantry,
+        Ranged,
+        Cavalry,
+        Siege,
+        .. Workshops,
+        Warehouse,
     ];
 
     private static BuildingLine Home(string group, int size, int workers, int rate, int price) =>
@@ -105,6 +130,7 @@ public static class Capital
         {
             Price = (Coins, 200),
             HappinessEffect = 0.5,
-            Abilities = stage => Crafts(stage, Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id, Coins, Food),
+            Abilities = stage =>
+                Crafts(stage, Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id, Coins, Food),
         };
 }

@@ -7,14 +7,15 @@ namespace Korvath.Server.World.Design.Towns;
 /// </param>
 public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyList<BuildingLine> Lines, string[] Map)
 {
-    public const string CapitalId = Currencies.Capital;
+    public const string CapitalId = "City_Capital";
     public const string EgyptId = "City_Egypt";
 
     /// <summary>The side of a block, in tiles.</summary>
     public const int BlockSize = 4;
 
     /// <summary>The city hall's lowest corner: it fills the middle block of the first nine.</summary>
-    public const int HallX = 12, HallY = 24;
+    public const int HallX = 12,
+        HallY = 24;
 
     public static IReadOnlyList<CityPlan> All { get; } =
     [
@@ -40,7 +41,17 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
         )
         {
             SoftCurrencies = [Currencies.Coins, Currencies.Food],
-            BuildMenu = ["home", "farm", "cultureSite", "barracks", "workshop", "ritualSite", "collectable", "evolving"],
+            BuildMenu =
+            [
+                "home",
+                "farm",
+                "cultureSite",
+                "barracks",
+                "workshop",
+                "ritualSite",
+                "collectable",
+                "evolving",
+            ],
             Limits = [(Capital.CropFarm.Group, 1)],
         },
         new(
@@ -67,7 +78,15 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
             SoftCurrencies = [Egypt.Deben],
             BuildMenu = ["home", "irrigation", "papyrusField", "goldMine", "farm"],
             Purse = 1200,
-            MoistGround = new() { Id = "CultureArea_Egypt_Bank", X = 0, Y = 12, Width = 32, Height = 4, Points = Curves.FullHappiness(Ages.Minoan) / 2 },
+            MoistGround = new()
+            {
+                Id = "CultureArea_Egypt_Bank",
+                X = 0,
+                Y = 12,
+                Width = 32,
+                Height = 4,
+                Points = Curves.FullHappiness(Ages.Minoan) / 2,
+            },
         },
     ];
 
@@ -88,15 +107,27 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
 
     /// <summary>From the sea inland.</summary>
     public IEnumerable<Block> Blocks =>
-        Enumerable.Reverse(Map)
-            .SelectMany((row, y) => row.Select((mark, x) => new Block($"Expansion_{Id["City_".Length..]}_{x}_{y}", x * BlockSize, y * BlockSize, mark)))
+        Enumerable
+            .Reverse(Map)
+            .SelectMany(
+                (row, y) =>
+                    row.Select(
+                        (mark, x) =>
+                            new Block($"Expansion_{Id["City_".Length..]}_{x}_{y}", x * BlockSize, y * BlockSize, mark)
+                    )
+            )
             .Where(block => block.Mark != ' ');
 
-    public static CityPlan Of(string id) => All.FirstOrDefault(city => city.Id == id) ?? throw new Refusal($"There is no city '{id}'.");
+    public static CityPlan Of(string id) =>
+        All.FirstOrDefault(city => city.Id == id) ?? throw new Refusal($"There is no city '{id}'.");
 }
 
 /// <summary>One letter of a city's map, at its lowest tile.</summary>
 public sealed record Block(string Id, int X, int Y, char Mark)
 {
-    public const char Owned = 'o', Rock = '#', Harbour = 'h', Landing = 'L', Water = 'w';
+    public const char Owned = 'o',
+        Rock = '#',
+        Harbour = 'h',
+        Landing = 'L',
+        Water = 'w';
 }

@@ -10,7 +10,8 @@ public sealed class CityTable : IDesignTable
 
     public IEnumerable<IMessage> Define() =>
         CityPlan.All.SelectMany<CityPlan, IMessage>(city =>
-            [Define(city), .. city.Blocks.Select(block => Define(city, block)), .. CostsOf(city)]);
+            [Define(city), .. city.Blocks.Select(block => Define(city, block)), .. CostsOf(city)]
+        );
 
     private static CityDefinitionDTO Define(CityPlan city)
     {
@@ -19,14 +20,24 @@ public sealed class CityTable : IDesignTable
             Id = city.Id,
             Order = city.Order,
             BuildMenuTypes = { city.BuildMenu },
-            SoftCurrencyResourceDefinitions = { city.SoftCurrencies.Select((id, index) => Currencies.SoftCurrency(id, city.Id, index + 1)) },
+            SoftCurrencyResourceDefinitions =
+            {
+                city.SoftCurrencies.Select((id, index) => Currencies.SoftCurrency(id, city.Id, index + 1)),
+            },
             CityInitDefinition = new() { Id = $"{city.Id}_Init" },
         };
         if (city.MoistGround is { } ground)
             definition.Components.Add(ground.Packed());
         if (city.Purse > 0)
             definition.CityInitDefinition.Components.Add(
-                new InitialResourceComponentDTO { Resources = { new ResourceDTO { DefinitionId = city.Currency, Amount = city.Purse } } }.Packed());
+                new InitialResourceComponentDTO
+                {
+                    Resources =
+                    {
+                        new ResourceDTO { DefinitionId = city.Currency, Amount = city.Purse },
+                    },
+                }.Packed()
+            );
         return definition;
     }
 
@@ -53,7 +64,8 @@ public sealed class CityTable : IDesignTable
             },
             Components =
             {
-                city.Blocks.Where(other => block.Mark == Block.Landing && other.Mark == Block.Water)
+                city
+                    .Blocks.Where(other => block.Mark == Block.Landing && other.Mark == Block.Water)
                     .Select(water => new LinkedExpansionComponentDTO { LinkedExpansionDefinitionId = water.Id })
                     .Packed(),
             },
@@ -62,10 +74,28 @@ public sealed class CityTable : IDesignTable
     private static IEnumerable<ExpansionCostsDTO> CostsOf(CityPlan city)
     {
         var firstAge = city.FirstHall.Age;
-        yield return Prices(city, ExpansionSubType.Land, ExpansionUnlockingType.Regular, '.', index => Priced(firstAge, index));
-        yield return Prices(city, ExpansionSubType.Land, ExpansionUnlockingType.Premium, '.', index => (Price(Currencies.Premium, 40 + (20 * index)), 3));
+        yield return Prices(
+            city,
+            ExpansionSubType.Land,
+            ExpansionUnlockingType.Regular,
+            '.',
+            index => Priced(firstAge, index)
+        );
+        yield return Prices(
+            city,
+            ExpansionSubType.Land,
+            ExpansionUnlockingType.Premium,
+            '.',
+            index => (Price(Currencies.Premium, 40 + (20 * index)), 3)
+        );
         if (city.Blocks.Any(block => block.Mark == Block.Harbour))
-            yield return Prices(city, ExpansionSubType.Harbor, ExpansionUnlockingType.Regular, Block.Harbour, index => Priced(Capital.HarbourAge, index));
+            yield return Prices(
+                city,
+                ExpansionSubType.Harbor,
+                ExpansionUnlockingType.Regular,
+                Block.Harbour,
+                index => Priced(Capital.HarbourAge, index)
+            );
 
         foreach (var landing in city.Blocks.Where(block => block.Mark == Block.Landing))
             yield return new()
@@ -77,16 +107,40 @@ public sealed class CityTable : IDesignTable
                 UnlockingType = ExpansionUnlockingType.Connector,
                 Components =
                 {
-                    Clearing($"{landing.Id}_Stage1", seconds: 120, workers: 0, Price(Egypt.Deben, 1500), Price(Egypt.Papyrus, 15)),
-                    Clearing($"{landing.Id}_Stage2", seconds: 300, workers: 0, Price(Egypt.Deben, 3000), Price(Egypt.GoldOre, 15)),
+                    Clearing(
+                        $"{landing.Id}_Stage1",
+                        seconds: 120,
+                        workers: 0,
+                        Price(Egypt.Deben, 1500),
+                        Price(Egypt.Papyrus, 15)
+                    ),
+                    Clearing(
+                        $"{landing.Id}_Stage2",
+                        seconds: 300,
+                        workers: 0,
+                        Price(Egypt.Deben, 3000),
+                        Price(Egypt.GoldOre, 15)
+                    ),
                 },
             };
 
         (ResourceDTO, int) Priced(string age, int index) =>
-            (Price(city.Currency, Curves.Tidy(80 * Curves.Wealth(age) * Math.Pow(Curves.GrowthPerAge, index / BlocksPerAge))), 10 + (20 * index));
+            (
+                Price(
+                    city.Currency,
+                    Curves.Tidy(80 * Curves.Wealth(age) * Math.Pow(Curves.GrowthPerAge, index / BlocksPerAge))
+                ),
+                10 + (20 * index)
+            );
     }
 
-    private static ExpansionCostsDTO Prices(CityPlan city, ExpansionSubType ground, ExpansionUnlockingType way, char mark, Func<int, (ResourceDTO Price, int Seconds)> purchase)
+    private static ExpansionCostsDTO Prices(
+        CityPlan city,
+        ExpansionSubType ground,
+        ExpansionUnlockingType way,
+        char mark,
+        Func<int, (ResourceDTO Price, int Seconds)> purchase
+    )
     {
         var id = $"ExpansionCosts_{city.Id}_{ground}_{way}";
         var workers = way == ExpansionUnlockingType.Premium ? 0 : 1;
@@ -98,7 +152,8 @@ public sealed class CityTable : IDesignTable
             UnlockingType = way,
             Components =
             {
-                Enumerable.Range(0, city.Blocks.Count(block => block.Mark == mark))
+                Enumerable
+                    .Range(0, city.Blocks.Count(block => block.Mark == mark))
                     .Select(purchase)
                     .Select((next, index) => Clearing($"{id}_{index + 1}", next.Seconds, workers, next.Price)),
             },

@@ -10,12 +10,13 @@ public sealed class Egypt : IDesignTable
     public const string Papyrus = "papyrus";
     public const string GoldOre = "gold_ore";
 
-    public static BuildingLine Hall { get; } = Line("cityHall", "cityHall", 4, 4, price: 0) with
-    {
-        Tiers = 1,
-        IsForSale = false,
-        Abilities = stage => [Houses(stage, 2), Taxes(stage, Deben, rate: 15)],
-    };
+    public static BuildingLine Hall { get; } =
+        Line("cityHall", "cityHall", 4, 4, price: 0) with
+        {
+            Tiers = 1,
+            IsForSale = false,
+            Abilities = stage => [Houses(stage, 2), Taxes(stage, Deben, rate: 15)],
+        };
 
     public static BuildingLine SmallHome { get; } = Home("smallHome", size: 2, workers: 1, rate: 20, price: 40);
 
@@ -29,16 +30,19 @@ public sealed class Egypt : IDesignTable
 
     public static BuildingLine GoldMine { get; } = Works("goldMine", GoldOre);
 
-    public static BuildingLine FishingPier { get; } = Line("farm", "fishingPier", 2, 3, price: 150) with
-    {
-        Tiers = 1,
-        Ground = ExpansionSubType.Water,
-        Abilities = stage => Grows(stage, Currencies.Food, rate: 70, workers: 1),
-    };
+    public static BuildingLine FishingPier { get; } =
+        Line("farm", "fishingPier", 2, 3, price: 150) with
+        {
+            Tiers = 1,
+            Ground = ExpansionSubType.Water,
+            Abilities = stage => Grows(stage, Currencies.Food, rate: 70, workers: 1),
+        };
 
-    public static IReadOnlyList<BuildingLine> Lines { get; } = [Hall, SmallHome, LargeHome, Well, Oasis, PapyrusField, GoldMine, FishingPier];
+    public static IReadOnlyList<BuildingLine> Lines { get; } =
+    [Hall, SmallHome, LargeHome, Well, Oasis, PapyrusField, GoldMine, FishingPier];
 
-    public IEnumerable<IMessage> Define() => [Currencies.SoftCurrency(Deben, CityPlan.EgyptId, order: 1), Good(Papyrus, 4), Good(GoldOre, 5)];
+    public IEnumerable<IMessage> Define() =>
+        [Currencies.SoftCurrency(Deben, CityPlan.EgyptId, order: 1), Good(Papyrus, 4), Good(GoldOre, 5)];
 
     private static ResourceDefinitionDTO Good(string id, int order) =>
         new()
@@ -52,7 +56,12 @@ public sealed class Egypt : IDesignTable
         };
 
     private static BuildingLine Line(string type, string group, int width, int length, int price) =>
-        new(type, group, width, length, Ages.Minoan) { City = CityPlan.EgyptId, LastAge = Ages.Minoan, Price = (Deben, price) };
+        new(type, group, width, length, Ages.Minoan)
+        {
+            City = CityPlan.EgyptId,
+            LastAge = Ages.Minoan,
+            Price = (Deben, price),
+        };
 
     private static BuildingLine Home(string group, int size, int workers, int rate, int price) =>
         Line("home", group, size, size, price) with
@@ -62,8 +71,15 @@ public sealed class Egypt : IDesignTable
         };
 
     private static BuildingLine Irrigation(string group, int size, double share, int price) =>
-        Line("irrigation", group, size, size, price) with { Abilities = stage => [Cheers(stage, share, range: size + 1)] };
+        Line("irrigation", group, size, size, price) with
+        {
+            Abilities = stage => [Cheers(stage, share, range: size + 1)],
+        };
 
     private static BuildingLine Works(string kind, string good) =>
-        Line(kind, kind, 3, 3, price: 150) with { HappinessEffect = 0.5, Abilities = stage => Crafts(stage, good, Deben) };
+        Line(kind, kind, 3, 3, price: 150) with
+        {
+            HappinessEffect = 0.5,
+            Abilities = stage => Crafts(stage, good, Deben),
+        };
 }

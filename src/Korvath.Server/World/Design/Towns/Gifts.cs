@@ -31,30 +31,63 @@ internal static class Gifts
     public static Gift Opens(BuildingLine line, int more = 0) => age => Opens(line.In(age).Id, line, more)(age);
 
     public static Gift Opens(string building, BuildingLine line, int more) =>
-        age => [new UnlockBuildingRewardDTO { BaseData = Named(building), Cities = { line.City } }, .. More(line, more)(age)];
+        age =>
+            [
+                new UnlockBuildingRewardDTO { BaseData = Named(building), Cities = { line.City } },
+                .. More(line, more)(age),
+            ];
 
     /// <summary>The age's second level of each line.</summary>
     public static Gift Improves(params IEnumerable<BuildingLine> lines) =>
-        age => lines.Select(line => new UnlockBuildingUpgradeRewardDTO { BaseData = Named(line.In(age, tier: 2).Id), Cities = { line.City } });
+        age =>
+            lines.Select(line => new UnlockBuildingUpgradeRewardDTO
+            {
+                BaseData = Named(line.In(age, tier: 2).Id),
+                Cities = { line.City },
+            });
 
     public static Gift More(BuildingLine line, int amount = 1) =>
-        _ => amount == 0 ? [] :
-            [
-                new IncreaseBuildingLimitRewardDTO
-                {
-                    BaseData = Named($"Limit_{line.City}_{line.Group}_{amount}"),
-                    LimitsByGroup = { new LimitByGroupDTO { Group = line.Group, Amount = amount } },
-                    Cities = { line.City },
-                },
-            ];
+        _ =>
+            amount == 0
+                ? []
+                :
+                [
+                    new IncreaseBuildingLimitRewardDTO
+                    {
+                        BaseData = Named($"Limit_{line.City}_{line.Group}_{amount}"),
+                        LimitsByGroup =
+                        {
+                            new LimitByGroupDTO { Group = line.Group, Amount = amount },
+                        },
+                        Cities = { line.City },
+                    },
+                ];
 
     /// <summary>One of the age's three goods, with its workshop.</summary>
     public static Gift Craft(int number, int more = 0) =>
-        age => [.. Good(Goods.Of(age).ElementAt(number - 1).Id, CityPlan.CapitalId)(age), .. Opens(Capital.Workshops[number - 1], more)(age)];
+        age =>
+            [
+                .. Good(Goods.Of(age).ElementAt(number - 1).Id, CityPlan.CapitalId)(age),
+                .. Opens(Capital.Workshops[number - 1], more)(age),
+            ];
 
-    public static Gift Good(string id, string city) => age => [new UnlockGoodRewardDTO { BaseData = Named(id), Age = age, Cities = { city } }];
+    public static Gift Good(string id, string city) =>
+        age =>
+            [
+                new UnlockGoodRewardDTO
+                {
+                    BaseData = Named(id),
+                    Age = age,
+                    Cities = { city },
+                },
+            ];
 
-    public static Gift Land(int regular, int premium = 0, string city = CityPlan.CapitalId, ExpansionSubType ground = ExpansionSubType.Land) =>
+    public static Gift Land(
+        int regular,
+        int premium = 0,
+        string city = CityPlan.CapitalId,
+        ExpansionSubType ground = ExpansionSubType.Land
+    ) =>
         _ =>
             [
                 new IncreaseExpansionRightRewardDTO
@@ -90,11 +123,32 @@ internal static class Gifts
 
     /// <summary>Nothing, unless the feature is among <see cref="Flags.Playable"/>.</summary>
     public static Gift Feature(UnlockableFeatureConstant feature) =>
-        _ => Flags.Playable.Contains(feature) ? [new UnlockFeatureRewardDTO { BaseData = Named($"{feature}"), Feature = feature }] : [];
+        _ =>
+            Flags.Playable.Contains(feature)
+                ? [new UnlockFeatureRewardDTO { BaseData = Named($"{feature}"), Feature = feature }]
+                : [];
 
-    public static Gift Item(string id, int amount = 1) => _ => [new InventoryItemRewardDTO { BaseData = Named(id), Definition = id, Amount = amount }];
+    public static Gift Item(string id, int amount = 1) =>
+        _ =>
+            [
+                new InventoryItemRewardDTO
+                {
+                    BaseData = Named(id),
+                    Definition = id,
+                    Amount = amount,
+                },
+            ];
 
-    public static Gift Kit(string id) => _ => [new SelectionKitRewardDTO { BaseData = Named(id), SelectionKit = id, Amount = 1 }];
+    public static Gift Kit(string id) =>
+        _ =>
+            [
+                new SelectionKitRewardDTO
+                {
+                    BaseData = Named(id),
+                    SelectionKit = id,
+                    Amount = 1,
+                },
+            ];
 
     public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
 

@@ -27,8 +27,18 @@ public sealed class Keepsakes : IDesignTable
             {
                 Id = HarvestSkin,
                 BuildingGroup = Capital.SmallHome.Group,
-                Requirements = { new ResearchRequirementDTO { Id = Technologies.IdOf(Ages.Bronze, "Plough") }.Packed() },
-                Components = { new SkinCustomizationComponentDTO { Id = $"{HarvestSkin}_Look", BuildingCustomizationDefinitionId = HarvestHome }.Packed() },
+                Requirements =
+                {
+                    new ResearchRequirementDTO { Id = Technologies.IdOf(Ages.Bronze, "Plough") }.Packed(),
+                },
+                Components =
+                {
+                    new SkinCustomizationComponentDTO
+                    {
+                        Id = $"{HarvestSkin}_Look",
+                        BuildingCustomizationDefinitionId = HarvestHome,
+                    }.Packed(),
+                },
             },
             new SelectionKitDefinitionDTO
             {
@@ -37,13 +47,32 @@ public sealed class Keepsakes : IDesignTable
                 SelectableRewardsAmount = 1,
                 Rewards = { Decoration(HarvestHome).Packed(), Decoration(HarvestFarm).Packed() },
             },
-            Item(SkipBuilding, new SkipConstructionUpgradeRewardDTO { BaseData = new() { Id = SkipBuilding } }, new PossibleInBuildingTargetDTO()),
-            Item(AgeUpgrade, new BuildingAgeUpgradeRewardDTO { BaseData = new() { Id = AgeUpgrade } }, new PossibleBuildingTargetDTO { BuildingType = Landmarks.ElderTree.Line.Type }),
+            Item(
+                SkipBuilding,
+                new SkipConstructionUpgradeRewardDTO { BaseData = new() { Id = SkipBuilding } },
+                new PossibleInBuildingTargetDTO()
+            ),
+            Item(
+                AgeUpgrade,
+                new BuildingAgeUpgradeRewardDTO { BaseData = new() { Id = AgeUpgrade } },
+                new PossibleBuildingTargetDTO { BuildingType = Landmarks.ElderTree.Line.Type }
+            ),
         ];
 
-    private static BuildingCustomizationRewardDTO Decoration(string id) => new() { Id = id, Definition = id, Amount = 1 };
+    private static BuildingCustomizationRewardDTO Decoration(string id) =>
+        new()
+        {
+            Id = id,
+            Definition = id,
+            Amount = 1,
+        };
 
-    private static BuildingCustomizationDefinitionDTO Customization(string id, BuildingLine line, int order, string resource) =>
+    private static BuildingCustomizationDefinitionDTO Customization(
+        string id,
+        BuildingLine line,
+        int order,
+        string resource
+    ) =>
         new()
         {
             Id = id,
@@ -55,5 +84,10 @@ public sealed class Keepsakes : IDesignTable
         };
 
     private static InventoryItemDefinitionDTO Item(string id, IMessage reward, IMessage target) =>
-        new() { DefinitionId = id, Rewards = { reward.Packed() }, PossibleTargets = { target.Packed() } };
+        new()
+        {
+            DefinitionId = id,
+            Rewards = { reward.Packed() },
+            PossibleTargets = { target.Packed() },
+        };
 }

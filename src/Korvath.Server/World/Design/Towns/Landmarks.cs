@@ -15,9 +15,11 @@ public sealed class Landmarks : IDesignTable
 
     public static Stage ElderTree { get; } = Lone(new("evolving", "elderTree", 3, 3, Ages.Bronze));
 
-    public static Stage Monument { get; } = Lone(new("collectable", "monument", 2, 2, Ages.Bronze) { Price = (Currencies.Coins, 500) });
+    public static Stage Monument { get; } =
+        Lone(new("collectable", "monument", 2, 2, Ages.Bronze) { Price = (Currencies.Coins, 500) });
 
-    public static Stage FirstTownhouse { get; } = Lone(new("home", "townhouse", 2, 3, Ages.All[^1]) { Price = (Currencies.Food, 150), HappinessEffect = 0.5 });
+    public static Stage FirstTownhouse { get; } =
+        Lone(new("home", "townhouse", 2, 3, Ages.All[^1]) { Price = (Currencies.Food, 150), HappinessEffect = 0.5 });
 
     public IEnumerable<IMessage> Define() => [.. DefineElderTree(), DefineMonument(), .. DefineTownhouse()];
 
@@ -26,16 +28,24 @@ public sealed class Landmarks : IDesignTable
     private static IEnumerable<IMessage> DefineElderTree()
     {
         var id = ElderTree.Id;
-        var points = new DynamicLuaLongDefinitionDTO { Id = $"{id}_Points", LuaScript = "return entityAgeOrder * (8 + 2 * entityLevel)" };
+        var points = new DynamicLuaLongDefinitionDTO
+        {
+            Id = $"{id}_Points",
+            LuaScript = "return entityAgeOrder * (8 + 2 * entityLevel)",
+        };
         var tree = BuildingTable.Shell(ElderTree);
         tree.Components.Add(
-            Messages.Packed(
-            [
+            Messages.Packed([
                 BuildingTable.Construction(id, ElderTree, Price(Acorns, AcornsPerLevel)),
                 .. Storable(id),
                 LevelUp(id, Price(Acorns, AcornsPerLevel), seconds: 30, starLevels: [4, 7, 10]),
                 new PinnedAgeComponentDTO { Id = $"{id}_Age" },
-                new CultureComponentDTO { Id = $"{id}_Culture", Range = 3, LuaPointsDefinitionId = points.Id },
+                new CultureComponentDTO
+                {
+                    Id = $"{id}_Culture",
+                    Range = 3,
+                    LuaPointsDefinitionId = points.Id,
+                },
                 new BuildingBoostComponentDTO { Id = $"{id}_Boost", BoostDefinitionId = Wisdom },
             ])
         );
@@ -61,7 +71,12 @@ public sealed class Landmarks : IDesignTable
                 }.Packed(),
                 Modifier = new PlayerAgeDynamicChangeDTO
                 {
-                    Values = { Ages.All.Select(age => When(age, new BoostDefinitionModifierDTO { Modifier = Ages.OrderOf(age) })) },
+                    Values =
+                    {
+                        Ages.All.Select(age =>
+                            When(age, new BoostDefinitionModifierDTO { Modifier = Ages.OrderOf(age) })
+                        ),
+                    },
                 }.Packed(),
             },
         ];
@@ -72,8 +87,7 @@ public sealed class Landmarks : IDesignTable
         var id = Monument.Id;
         var monument = BuildingTable.Shell(Monument);
         monument.Components.Add(
-            Messages.Packed(
-            [
+            Messages.Packed([
                 BuildingTable.Construction(id, Monument),
                 .. Storable(id),
                 Cheers(Monument, share: 0.5, range: 2),
@@ -94,16 +108,24 @@ public sealed class Landmarks : IDesignTable
     {
         var income = Taxes(FirstTownhouse, Currencies.Coins, rate: 35);
         var coins = income.ProducedResources[0];
-        var formula = new DynamicLuaLongDefinitionDTO { Id = $"{Townhouse}_Coins", LuaScript = $"return {coins.Amount} * (3 + entityLevel) / 4" };
+        var formula = new DynamicLuaLongDefinitionDTO
+        {
+            Id = $"{Townhouse}_Coins",
+            LuaScript = $"return {coins.Amount} * (3 + entityLevel) / 4",
+        };
         coins.DynamicAmount = formula.Id;
 
         var house = BuildingTable.Shell(FirstTownhouse);
         (house.Id, house.LevelPerAge) = (Townhouse, TownhouseLevels);
         house.Components.Add(
-            Messages.Packed(
-            [
+            Messages.Packed([
                 BuildingTable.Construction(Townhouse, FirstTownhouse),
-                LevelUp(Townhouse, Price(Currencies.Food, Curves.Tidy(200 * FirstTownhouse.Wealth)), seconds: 900, starLevels: [TownhouseLevels]),
+                LevelUp(
+                    Townhouse,
+                    Price(Currencies.Food, Curves.Tidy(200 * FirstTownhouse.Wealth)),
+                    seconds: 900,
+                    starLevels: [TownhouseLevels]
+                ),
                 new SellComponentDTO { Id = $"{Townhouse}_Sale", Start = Action() },
                 Houses(FirstTownhouse, 3),
                 income,
@@ -115,8 +137,20 @@ public sealed class Landmarks : IDesignTable
     /// <summary>Selling puts it into the inventory, from where it comes back as it was, for nothing.</summary>
     private static IEnumerable<IMessage> Storable(string id) =>
         [
-            new SellComponentDTO { Id = $"{id}_Sale", Start = Action(), ForInventory = true, KeepLevel = true },
-            new RebuildConstructionComponentDTO { Id = $"{id}_Rebuilding", Duration = Seconds(5), Start = Action(), Complete = Action() },
+            new SellComponentDTO
+            {
+                Id = $"{id}_Sale",
+                Start = Action(),
+                ForInventory = true,
+                KeepLevel = true,
+            },
+            new RebuildConstructionComponentDTO
+            {
+                Id = $"{id}_Rebuilding",
+                Duration = Seconds(5),
+                Start = Action(),
+                Complete = Action(),
+            },
         ];
 
     private static LevelUpComponentDTO LevelUp(string id, ResourceDTO price, int seconds, int[] starLevels) =>

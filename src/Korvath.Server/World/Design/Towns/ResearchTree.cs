@@ -26,13 +26,24 @@ internal static class ResearchTree
             [new("Sowing", Opens(CropFarm, 1)) { Points = 1, Price = [(Currencies.Coins, 20)] }],
             [new("CavePaintings", Opens(SmallCulture, 3)), new("GoatPens", Opens(AnimalFarm, 1), More(SmallHome))],
             [new("SpearFighting", Opens(Infantry, 1)), new("Longhouses", Opens(LargeHome, 1))],
-            [new("Clearings", Land(2, 1), Item(Keepsakes.SkipBuilding, 2)), new("StandingStones", Opens(MediumCulture, 2))],
+            [
+                new("Clearings", Land(2, 1), Item(Keepsakes.SkipBuilding, 2)),
+                new("StandingStones", Opens(MediumCulture, 2)),
+            ],
             [
                 new("Slings", Opens(Ranged, 1)),
                 new("Thatching", Improves(SmallHome, LargeHome), More(SmallHome)),
                 new("FlintSickles", Improves(CropFarm, AnimalFarm), Land(1)),
             ],
-            [new("BearCult", Opens(RitualSite, 1), Opens(LargeCulture, 1), Improves(SmallCulture, MediumCulture, LargeCulture), Land(1))],
+            [
+                new(
+                    "BearCult",
+                    Opens(RitualSite, 1),
+                    Opens(LargeCulture, 1),
+                    Improves(SmallCulture, MediumCulture, LargeCulture),
+                    Land(1)
+                ),
+            ],
         ];
 
     private static Study[][] BronzeAge =>
@@ -46,7 +57,13 @@ internal static class ResearchTree
             ],
             [
                 new("BronzeArms", Opens(Infantry), Opens(Ranged)),
-                new("Alliances", Feature(Alliance), Feature(TreasureHunt), Opens(Landmarks.ElderTree.Line, 1), Acorns(2)),
+                new(
+                    "Alliances",
+                    Feature(Alliance),
+                    Feature(TreasureHunt),
+                    Opens(Landmarks.ElderTree.Line, 1),
+                    Acorns(2)
+                ),
             ],
             [
                 new("ImprovedTools", Feature(Events), Improves(Workshops), Land(1)),
@@ -55,14 +72,22 @@ internal static class ResearchTree
             ],
             [
                 new("Plough", Improves(CropFarm, AnimalFarm, SmallHome, LargeHome), Kit(Keepsakes.HarvestKit)),
-                new("Wonders", Feature(Wonders), Opens(Landmarks.Monument.Line, 1), Improves(SmallCulture, MediumCulture, LargeCulture)),
+                new(
+                    "Wonders",
+                    Feature(Wonders),
+                    Opens(Landmarks.Monument.Line, 1),
+                    Improves(SmallCulture, MediumCulture, LargeCulture)
+                ),
             ],
         ];
 
     private static Study[][] MinoanEra =>
         [
             [new("Palaces", NewAge, Opens(SmallHome, 1), Land(2, 1), Item(Keepsakes.AgeUpgrade))],
-            [new("PottersWheel", Craft(1), Opens(LargeHome, 1)), new("Terraces", Opens(CropFarm), Opens(AnimalFarm, 1))],
+            [
+                new("PottersWheel", Craft(1), Opens(LargeHome, 1)),
+                new("Terraces", Opens(CropFarm), Opens(AnimalFarm, 1)),
+            ],
             [
                 new("Flax", Craft(2), Land(1)),
                 new("Frescoes", Craft(3), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
@@ -78,16 +103,33 @@ internal static class ResearchTree
                 },
             ],
             [
-                new("BullLeaping", Opens(LargeCulture, 1), Opens(RitualSite), Improves(SmallCulture, MediumCulture, LargeCulture)),
+                new(
+                    "BullLeaping",
+                    Opens(LargeCulture, 1),
+                    Opens(RitualSite),
+                    Improves(SmallCulture, MediumCulture, LargeCulture)
+                ),
                 new("Plumbing", Improves(SmallHome, LargeHome, CropFarm, AnimalFarm), Land(1)),
-                new("GoldMining", Good(Egypt.GoldOre, Nile), Opens(Egypt.GoldMine, 2), Opens(Egypt.Oasis, 2), Opens(Egypt.FishingPier, 2), Land(3, 0, Nile))
+                new(
+                    "GoldMining",
+                    Good(Egypt.GoldOre, Nile),
+                    Opens(Egypt.GoldMine, 2),
+                    Opens(Egypt.Oasis, 2),
+                    Opens(Egypt.FishingPier, 2),
+                    Land(3, 0, Nile)
+                )
                 {
                     City = Nile,
                     Price = [(Egypt.Deben, 1200), (Egypt.Papyrus, 15)],
                 },
             ],
             [
-                new("Scribes", Improves(Egypt.Lines.Where(line => line.Tiers > 1)), More(Egypt.SmallHome, 3), Land(3, 2, Nile))
+                new(
+                    "Scribes",
+                    Improves(Egypt.Lines.Where(line => line.Tiers > 1)),
+                    More(Egypt.SmallHome, 3),
+                    Land(3, 2, Nile)
+                )
                 {
                     City = Nile,
                     Price = [(Egypt.Papyrus, 20), (Egypt.GoldOre, 15)],
@@ -101,18 +143,38 @@ internal static class ResearchTree
             [new("Crafts", Craft(1), Craft(2), Craft(3)), new("Husbandry", Opens(CropFarm), Opens(AnimalFarm))],
             [
                 new("Arts", Opens(SmallCulture, 1), Opens(MediumCulture, 1), Opens(LargeCulture), Opens(RitualSite)),
-                new("Warfare", Opens(Infantry), Opens(Ranged), Opens(Cavalry), Opens(HeavyInfantry), Opens(Siege, age == Siege.FirstAge ? 1 : 0)),
+                new(
+                    "Warfare",
+                    Opens(Infantry),
+                    Opens(Ranged),
+                    Opens(Cavalry),
+                    Opens(HeavyInfantry),
+                    Opens(Siege, age == Siege.FirstAge ? 1 : 0)
+                ),
             ],
             [
-                new("Architecture", Improves(SmallHome, LargeHome, SmallCulture, MediumCulture, LargeCulture), Acorns(1), Item(Keepsakes.AgeUpgrade)),
+                new(
+                    "Architecture",
+                    Improves(SmallHome, LargeHome, SmallCulture, MediumCulture, LargeCulture),
+                    Acorns(1),
+                    Item(Keepsakes.AgeUpgrade)
+                ),
                 new("Guilds", Improves([CropFarm, AnimalFarm, .. Workshops]), Land(1)),
             ],
             .. Crown(age),
         ];
 
     private static Study[][] Crown(string age) =>
-        age == HarbourAge ? [[new("Harbour", Feature(Harbor), Quay, Land(3, ground: ExpansionSubType.Harbor))]]
-        : age == Landmarks.FirstTownhouse.Age ? [[new("Townhouses", Opens(Landmarks.Townhouse, Landmarks.FirstTownhouse.Line, 4))]]
+        age == HarbourAge
+            ?
+            [
+                [new("Harbour", Feature(Harbor), Quay, Land(3, ground: ExpansionSubType.Harbor))],
+            ]
+        : age == Landmarks.FirstTownhouse.Age
+            ?
+            [
+                [new("Townhouses", Opens(Landmarks.Townhouse, Landmarks.FirstTownhouse.Line, 4))],
+            ]
         : [];
 }
 

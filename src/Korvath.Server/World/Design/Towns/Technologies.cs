@@ -5,7 +5,9 @@ namespace Korvath.Server.World.Design.Towns;
 /// <summary>Prices the research tree, and ties each column to the one before.</summary>
 public sealed class Technologies : IDesignTable
 {
-    private const int CoinsPerPoint = 40, FoodPerPoint = 25, GoodsPerPoint = 2;
+    private const int CoinsPerPoint = 40,
+        FoodPerPoint = 25,
+        GoodsPerPoint = 2;
 
     /// <summary>An age's goods are all opened in the columns before this one.</summary>
     private const int FirstColumnWithGoods = 3;
@@ -13,7 +15,8 @@ public sealed class Technologies : IDesignTable
     private static readonly List<TechnologyDefinitionDTO> All = Plant();
 
     private static readonly Dictionary<string, string> ByBuilding = All.SelectMany(technology =>
-            BuildingsOpenedBy(technology).Select(building => (building, technology.Id)))
+            BuildingsOpenedBy(technology).Select(building => (building, technology.Id))
+        )
         .ToDictionary();
 
     public static string IdOf(string age, string name) => $"Technology_{age}_{name}";
@@ -31,7 +34,12 @@ public sealed class Technologies : IDesignTable
         foreach (var age in Ages.All)
         foreach (var (column, studies) in ResearchTree.ColumnsOf(age).Index())
         {
-            before = [.. studies.Select((study, order) => Define(study, age, column, order, Beside(before, order, studies.Length)))];
+            before =
+            [
+                .. studies.Select(
+                    (study, order) => Define(study, age, column, order, Beside(before, order, studies.Length))
+                ),
+            ];
             tree.AddRange(before);
         }
 
@@ -42,18 +50,24 @@ public sealed class Technologies : IDesignTable
     private static List<TechnologyDefinitionDTO> Beside(List<TechnologyDefinitionDTO> before, int order, int count) =>
         before[(order * before.Count / count)..((((order + 1) * before.Count) + count - 1) / count)];
 
-    private static TechnologyDefinitionDTO Define(Study study, string age, int column, int order, List<TechnologyDefinitionDTO> parents)
+    private static TechnologyDefinitionDTO Define(
+        Study study,
+        string age,
+        int column,
+        int order,
+        List<TechnologyDefinitionDTO> parents
+    )
     {
         var id = IdOf(age, study.Name);
         var points = study.Points ?? Curves.ResearchPoints(age, column);
         var research = new ResearchComponentDTO
         {
             Id = $"{id}_Research",
-            Start = Action(
-            [
+            Start = Action([
                 .. parents.Select(parent => new ResearchRequirementDTO { Id = parent.Id }),
                 Price(Currencies.ResearchPoints, points),
-                .. study.Price?.Select(price => Price(price.Resource, price.Amount)) ?? UsualPrice(age, column, order, points),
+                .. study.Price?.Select(price => Price(price.Resource, price.Amount))
+                    ?? UsualPrice(age, column, order, points),
             ]),
             Finish = Action(study.Gifts.SelectMany(gift => gift(age))),
         };
@@ -79,12 +93,16 @@ public sealed class Technologies : IDesignTable
     }
 
     private static IEnumerable<string> BuildingsOpenedBy(TechnologyDefinitionDTO technology) =>
-        technology.Components.Find<ResearchComponentDTO>()!.Finish.Rewards.Unpacked()
-            .Select(reward => reward switch
-            {
-                UnlockBuildingRewardDTO or UnlockBuildingUpgradeRewardDTO => reward.RewardId,
-                InstantUpgradeRewardDTO upgrade => upgrade.Target,
-                _ => null,
-            })
+        technology
+            .Components.Find<ResearchComponentDTO>()!
+            .Finish.Rewards.Unpacked()
+            .Select(reward =>
+                reward switch
+                {
+                    UnlockBuildingRewardDTO or UnlockBuildingUpgradeRewardDTO => reward.RewardId,
+                    InstantUpgradeRewardDTO upgrade => upgrade.Target,
+                    _ => null,
+                }
+            )
             .OfType<string>();
 }

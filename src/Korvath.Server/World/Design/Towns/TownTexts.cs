@@ -7,14 +7,31 @@ public sealed class TownTexts : ITextAliases
 {
     public IEnumerable<TextAlias> Define() =>
         [
-            .. BuildingTable.Lines.SelectMany(line => line.Stages).Concat([Landmarks.ElderTree, Landmarks.Monument]).SelectMany(stage => ForBuilding(stage.Id, stage)),
-            .. Enumerable.Range(1, Landmarks.TownhouseLevels)
+            .. BuildingTable
+                .Lines.SelectMany(line => line.Stages)
+                .Concat([Landmarks.ElderTree, Landmarks.Monument])
+                .SelectMany(stage => ForBuilding(stage.Id, stage)),
+            .. Enumerable
+                .Range(1, Landmarks.TownhouseLevels)
                 .Select(level => (Landmarks.FirstTownhouse with { Tier = level }).Id)
                 .Append(Landmarks.Townhouse)
                 .SelectMany(id => ForBuilding(id, Landmarks.FirstTownhouse)),
-            .. Units.Kinds.SelectMany(kind => kind.Eras.SelectMany(age => NameAndDescription($"Base.Units.{kind.IdIn(age)}", $"Base.UnitTypes.{kind.Type}"))),
-            .. Ages.All.SelectMany(age => ResearchTree.ColumnsOf(age).SelectMany(column => column)
-                .SelectMany(study => NameAndDescription($"Base.Technologies.{Technologies.IdOf(age, study.Name)}", $"Base.Studies.{study.Name}"))),
+            .. Units.Kinds.SelectMany(kind =>
+                kind.Eras.SelectMany(age =>
+                    NameAndDescription($"Base.Units.{kind.IdIn(age)}", $"Base.UnitTypes.{kind.Type}")
+                )
+            ),
+            .. Ages.All.SelectMany(age =>
+                ResearchTree
+                    .ColumnsOf(age)
+                    .SelectMany(column => column)
+                    .SelectMany(study =>
+                        NameAndDescription(
+                            $"Base.Technologies.{Technologies.IdOf(age, study.Name)}",
+                            $"Base.Studies.{study.Name}"
+                        )
+                    )
+            ),
         ];
 
     private static IEnumerable<TextAlias> ForBuilding(string id, Stage stage) =>

@@ -7,15 +7,20 @@ public sealed class Units : IDesignTable
 
     private const double StrengthPerAge = 1.3;
 
-    public static UnitKind Infantry { get; } = new("infantry", Ages.Stone, SquadSize: 8, Rows: 2, HitPoints: 60, Damage: 10, Range: 1, Speed: 2);
+    public static UnitKind Infantry { get; } =
+        new("infantry", Ages.Stone, SquadSize: 8, Rows: 2, HitPoints: 60, Damage: 10, Range: 1, Speed: 2);
 
-    public static UnitKind Ranged { get; } = new("ranged", Ages.Stone, SquadSize: 6, Rows: 2, HitPoints: 40, Damage: 11, Range: 7, Speed: 1.8f);
+    public static UnitKind Ranged { get; } =
+        new("ranged", Ages.Stone, SquadSize: 6, Rows: 2, HitPoints: 40, Damage: 11, Range: 7, Speed: 1.8f);
 
-    public static UnitKind Cavalry { get; } = new("cavalry", Ages.Bronze, SquadSize: 4, Rows: 2, HitPoints: 110, Damage: 22, Range: 1, Speed: 3.5f);
+    public static UnitKind Cavalry { get; } =
+        new("cavalry", Ages.Bronze, SquadSize: 4, Rows: 2, HitPoints: 110, Damage: 22, Range: 1, Speed: 3.5f);
 
-    public static UnitKind HeavyInfantry { get; } = new("heavyInfantry", Ages.Minoan, SquadSize: 6, Rows: 2, HitPoints: 120, Damage: 11, Range: 1, Speed: 1.4f);
+    public static UnitKind HeavyInfantry { get; } =
+        new("heavyInfantry", Ages.Minoan, SquadSize: 6, Rows: 2, HitPoints: 120, Damage: 11, Range: 1, Speed: 1.4f);
 
-    public static UnitKind Siege { get; } = new("siege", "ClassicGreece", SquadSize: 2, Rows: 1, HitPoints: 90, Damage: 45, Range: 11, Speed: 1);
+    public static UnitKind Siege { get; } =
+        new("siege", "ClassicGreece", SquadSize: 2, Rows: 1, HitPoints: 90, Damage: 45, Range: 11, Speed: 1);
 
     public static IReadOnlyList<UnitKind> Kinds { get; } = [Infantry, Ranged, Cavalry, HeavyInfantry, Siege];
 
@@ -36,7 +41,14 @@ public sealed class Units : IDesignTable
             Height = kind.Rows,
             Components =
             {
-                StatsOf(kind, age).Select(stat => new UnitStatComponentDTO { Id = $"{kind.IdIn(age)}_{stat.Id}", StatDefinitionId = stat.Id, Value = stat.Value }).Packed(),
+                StatsOf(kind, age)
+                    .Select(stat => new UnitStatComponentDTO
+                    {
+                        Id = $"{kind.IdIn(age)}_{stat.Id}",
+                        StatDefinitionId = stat.Id,
+                        Value = stat.Value,
+                    })
+                    .Packed(),
             },
         };
 
@@ -56,13 +68,24 @@ public sealed class Units : IDesignTable
             ("UnitStat_CriticalHitDamage", 1.5f),
             ("UnitStat_MovementSpeed", kind.Speed),
             ("UnitStat_Range", kind.Range),
-            .. kind.Range > 1 ? [("UnitStat_ProjectileRange", kind.Range + 1), ("UnitStat_ProjectileSpeed", 12)] : Array.Empty<(string, float)>(),
+            .. kind.Range > 1
+                ? [("UnitStat_ProjectileRange", kind.Range + 1), ("UnitStat_ProjectileSpeed", 12)]
+                : Array.Empty<(string, float)>(),
         ];
     }
 }
 
 /// <summary>Hit points and damage are one soldier's, as they would be in the Stone Age.</summary>
-public sealed record UnitKind(string Type, string FirstAge, int SquadSize, int Rows, int HitPoints, int Damage, float Range, float Speed)
+public sealed record UnitKind(
+    string Type,
+    string FirstAge,
+    int SquadSize,
+    int Rows,
+    int HitPoints,
+    int Damage,
+    float Range,
+    float Speed
+)
 {
     public IEnumerable<string> Eras => Ages.All.Skip(Ages.OrderOf(FirstAge) - 1);
 
