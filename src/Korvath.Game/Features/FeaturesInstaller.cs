@@ -9,13 +9,16 @@ public sealed class FeaturesInstaller : IInstaller
     {
         container.Install<AccountConnection.SingleSignOnInstaller>();
         container.Install<Actions.ActionsInstaller>();
+        container.Install<Alliances.AllianceInstaller>();
         container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
         container.Install<City.CityViewsInstaller>();
         container.Install<Costs.CostInstaller>();
+        container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
+        container.Install<Events.InGameEventInstaller>();
         container.Install<Indicators.StatusIndicatorInstaller>();
         container.Install<Inventory.InventoryInstaller>();
         container.Install<Inventory.Items.InventoryItemsInstaller>();
@@ -30,6 +33,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Research.ResearchTreeInstaller>();
         container.Install<Resources.ResourcesInstaller>();
         container.Install<Rewards.RewardsInstaller>();
+        container.Install<SeasonPass.SeasonPassInstaller>();
         container.Install<Settings.SettingsInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();

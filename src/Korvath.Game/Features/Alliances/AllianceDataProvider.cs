@@ -1,0 +1,99 @@
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.Alliances;
+
+public interface IAllianceDataProvider
+{
+    AllianceVO? Alliance { get; }
+    bool HasBeenKickedFromAlliance { get; }
+
+    AllianceConfigurationDefinition? GetAllianceConfigurationDefinition();
+    bool IsInAlliance();
+    bool IsInSameAlliance(long otherPlayerId);
+    bool CanAcceptApplications(long playerId);
+    bool HasAlreadyReceivedInvite(long allianceId, long playerId);
+    bool HasPlayerPermissionToManageMembers(long playerId);
+    bool CanInvite(long invitee, AllianceVO? allianceVO);
+    List<AllianceWithLeaderVO>? GetSuggestedAlliances();
+    List<AllianceApplicationVO> GetAllApplications(AllianceApplicationType type);
+    List<AllianceApplicationVO> GetAllApplicationsForPlayer(long playerId, AllianceApplicationType type);
+
+    /// <summary>The counts leave out alliances that the player may not rejoin yet.</summary>
+    int GetApplicationCountForAlliance(AllianceVO allianceVO, AllianceApplicationType type);
+    int GetApplicationCount(AllianceApplicationType type);
+    bool HasActiveApplicationForAlliance(long allianceId, AllianceApplicationType type);
+    bool IsThereNewNotification();
+    AllianceMemberVO? GetAllianceMember(long playerId);
+
+    /// <summary>Only the leader is told.</summary>
+    PlayerLastActivity GetLastActivity(long playerId);
+    bool HasNoRejoinLockOwnPlayer(AllianceVO allianceVO);
+    bool HasNoRejoinLockByPlayer(AllianceVO allianceVO, long playerId);
+    TimeSpan GetRejoinDurationLeftOwnPlayer(AllianceVO allianceVO);
+
+    /// <summary>Negative once the lock is over.</summary>
+    TimeSpan GetRejoinDurationLeftByPlayer(AllianceVO allianceVO, long playerId);
+    bool IsAllowed(string action);
+}
+
+public sealed class AllianceDataProvider(AllianceModel model, IPlayersDataProvider players, IGameDefinitionDataProvider definitions, IDateTimeProvider dateTime) : IAllianceDataProvider
+{
+    public AllianceVO? Alliance => model.Alliance;
+    public bool HasBeenKickedFromAlliance => model.HasBeenKickedFromAlliance;
+
+    private AllianceMemberVO? OwnMember => GetAllianceMember(players.GetPlayerId());
+
+    public AllianceConfigurationDefinition? GetAllianceConfigurationDefinition() => definitions.GetAll<AllianceConfigurationDefinition>().FirstOrDefault();
+
+    public bool IsInAlliance() => Alliance is not null;
+
+    public bool IsMemberListAvailable() => Alliance?.AllianceMemberVos is not null;
+
+    public bool IsInSameAlliance(long otherPlayerId) => GetAllianceMember(otherPlayerId) is not null;
+
+    public bool CanAcceptApplications(long playerId) => GetAllianceMember(playerId)?.IsAllowed("MANAGE_APPLICATIONS") == true;
+
+    public bool HasAlreadyReceivedInvite(long allianceId, long playerId) => ApplicationsTo(allianceId).Exists(application => application.PlayerInfo.PlayerId == playerId);
+
+    public bool HasPlayerPermissionToManageMembers(long playerId) => GetAllianceMember(playerId)?.IsAllowed("INVITE") == true;
+
+    public bool CanInvite(long invitee, AllianceVO? allianceVO) =>
+        Alliance is { } own && HasPlayerPermissionToManageMembers(players.GetPlayerId()) && !IsInSameAlliance(invitee) && own.MemberCount < own.MaxMemberCount
+        && !HasAlreadyReceivedInvite((allianceVO ?? own).AllianceId, invitee);
+
+    public List<AllianceWithLeaderVO>? GetSuggestedAlliances() => model.SuggestedAlliances;
+
+    public List<AllianceApplicationVO> GetAllApplications(AllianceApplicationType type) => [.. model.Applications.Where(application => application.ApplicationType == type)];
+
+    public List<AllianceApplicationVO> GetAllApplicationsForPlayer(long playerId, AllianceApplicationType type) =>
+        GetAllApplications(type).FindAll(application => application.PlayerInfo.PlayerId == playerId);
+
+    public int GetApplicationCountForAlliance(AllianceVO allianceVO, AllianceApplicationType type) =>
+        HasNoRejoinLockOwnPlayer(allianceVO) ? ApplicationsTo(allianceVO.AllianceId).Count(application => application.ApplicationType == type) : 0;
+
+    public int GetApplicationCount(AllianceApplicationType type) =>
+        GetAllApplications(type).Count(application => application.AllianceVO is null || HasNoRejoinLockOwnPlayer(application.AllianceVO));
+
+    public bool HasActiveApplicationForAlliance(long allianceId, AllianceApplicationType type) =>
+        ApplicationsTo(allianceId).Exists(application => application.ApplicationType == type && application.ApplicationState == AllianceApplicationState.Active);
+
+    public bool IsThereNewNotification() => model.IsThereANewNotification;
+
+    public AllianceMemberVO? GetAllianceMember(long playerId) => Alliance?.AllianceMemberVos?.GetValueOrDefault(playerId);
+
+    public PlayerLastActivity GetLastActivity(long playerId) =>
+        OwnMember is { RoleDefinition.IsAllianceLeader: true } && GetAllianceMember(playerId) is { } member ? players.GetLastActivity(member.LastSeenOnline) : PlayerLastActivity.Hidden;
+
+    public bool HasNoRejoinLockOwnPlayer(AllianceVO allianceVO) => HasNoRejoinLockByPlayer(allianceVO, players.GetPlayerId());
+
+    public bool HasNoRejoinLockByPlayer(AllianceVO allianceVO, long playerId) => GetRejoinDurationLeftByPlayer(allianceVO, playerId) <= TimeSpan.Zero;
+
+    public TimeSpan GetRejoinDurationLeftOwnPlayer(AllianceVO allianceVO) => GetRejoinDurationLeftByPlayer(allianceVO, players.GetPlayerId());
+
+    public TimeSpan GetRejoinDurationLeftByPlayer(AllianceVO allianceVO, long playerId) =>
+        allianceVO.RecentMembers.GetValueOrDefault(playerId) + (GetAllianceConfigurationDefinition()?.RejoinTimout ?? default) - dateTime.UtcNow;
+
+    public bool IsAllowed(string action) => OwnMember?.IsAllowed(action) == true;
+
+    private List<AllianceApplicationVO> ApplicationsTo(long allianceId) => model.AllianceApplicationVOsByAllianceId.GetValueOrDefault(allianceId) ?? [];
+}

@@ -1,0 +1,57 @@
+namespace Korvath.Game.Features.Alliances;
+
+public sealed class AllianceModel
+{
+    public AllianceVO? Alliance { get; set; }
+    public List<AllianceWithLeaderVO>? SuggestedAlliances { get; set; }
+    public Dictionary<long, List<AllianceApplicationVO>> AllianceApplicationVOsByAllianceId { get; } = [];
+    public Dictionary<long, Dictionary<long, AllianceMemberVO>> AllianceMemberVOsByAllianceId { get; } = [];
+    public bool HasBeenKickedFromAlliance { get; set; }
+
+    /// <summary>There are requests or invitations that the player has not looked at.</summary>
+    public bool IsThereANewNotification { get; set; }
+
+    public IEnumerable<AllianceApplicationVO> Applications => AllianceApplicationVOsByAllianceId.Values.SelectMany(list => list);
+
+    public AllianceWithLeaderVO? GetAllianceById(long allianceId) => SuggestedAlliances?.Find(alliance => alliance.AllianceId == allianceId);
+
+    public void ClearAlliance()
+    {
+        Alliance = null;
+        AllianceMemberVOsByAllianceId.Clear();
+    }
+
+    public void HandleApplication(AllianceApplicationVO application)
+    {
+        if (application.ApplicationState == AllianceApplicationState.Active)
+            AddApplication(application);
+        else if (application.ApplicationState != AllianceApplicationState.None)
+            DeleteApplication(application);
+    }
+
+    public void AddApplication(AllianceApplicationVO application)
+    {
+        AllianceApplicationVOsByAllianceId.TryAdd(application.AllianceId, []);
+        AllianceApplicationVOsByAllianceId[application.AllianceId].Add(application);
+        IsThereANewNotification |= IsNews(application);
+    }
+
+    public void DeleteApplication(AllianceApplicationVO application)
+    {
+        var list = AllianceApplicationVOsByAllianceId.GetValueOrDefault(application.AllianceId);
+        list?.RemoveAll(other => other.PlayerInfo.PlayerId == application.PlayerInfo.PlayerId);
+        if (list is [])
+            AllianceApplicationVOsByAllianceId.Remove(application.AllianceId);
+        IsThereANewNotification &= Applications.Any(IsNews);
+    }
+
+    public void ClearAllApplications(AllianceApplicationType applicationType)
+    {
+        foreach (var list in AllianceApplicationVOsByAllianceId.Values)
+            list.RemoveAll(application => application.ApplicationType == applicationType);
+    }
+
+    /// <summary>All but the invitations that the player's own alliance has sent.</summary>
+    private bool IsNews(AllianceApplicationVO application) =>
+        application.ApplicationType == AllianceApplicationType.Request || application.AllianceId != Alliance?.AllianceId;
+}

@@ -1,0 +1,85 @@
+using Korvath.Modules.Timing;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Korvath.Game.Features.Events;
+
+/// <summary>An event is active from its start to its end, both included.</summary>
+public interface IInGameEventDataProvider
+{
+    /// <summary>Without an id, the first active event of the kind.</summary>
+    T? GetActiveEvent<T>(string? eventDefinitionId = null) where T : class, IInGameEvent;
+
+    /// <summary>Every registered event, active or not.</summary>
+    List<IInGameEvent> GetActiveEvents();
+    List<T> GetActiveEvents<T>() where T : IInGameEvent;
+    bool IsEventActive(string eventDefinitionId);
+    IReward? GetDailyReward(string eventDefinitionId);
+    EventShopDefinition? GetEventShopDefinition(string eventDefinitionId);
+    bool TryGetPlayerEventRankingAndThreshold(string rankingDefinitionId, [NotNullWhen(true)] out PlayerEventRankingVO? ranking, [NotNullWhen(true)] out EventRankingThresholds? thresholds);
+    ResourceVO GetPlayerRankProgressResource(IGrandPrizeEvent grandPrizeEvent, long playerProgress);
+    ResourceVO GetPlayerRankProgressResource(string progressResourceId, long playerProgress);
+
+    /// <summary>Whether the event has run in that year or a later one.</summary>
+    bool HasEventRunInYear(string eventId, int requirementYear);
+}
+
+public interface IResourceRelatedEventDataProvider
+{
+    ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent);
+    bool HasEnoughEventCurrency(ActionComponent action, object? entity, int multiPurchaseAmount);
+}
+
+// TODO(events): add GetQuestGiver and GetEventByQuestlineDefinitionId, which follow a questline's EventActiveRequirement.
+public sealed class InGameEventDataProvider(InGameEventModel model, IDateTimeProvider dateTime, IGameDefinitionDataProvider definitions, Lazy<IResourcesDataProvider> resources, Lazy<ICostDataProvider> costs, Lazy<IRewardDataProvider> rewards)
+    : IInGameEventDataProvider, IResourceRelatedEventDataProvider
+{
+    public T? GetActiveEvent<T>(string? eventDefinitionId = null) where T : class, IInGameEvent =>
+        GetActiveEvents<T>().Find(found => string.IsNullOrEmpty(eventDefinitionId) || found.DefinitionId == eventDefinitionId);
+
+    public List<IInGameEvent> GetActiveEvents() => [.. model.ActiveEvents.Values];
+
+    public List<T> GetActiveEvents<T>() where T : IInGameEvent => [.. model.ActiveEvents.Values.Where(IsRunning).OfType<T>()];
+
+    public bool IsEventActive(string eventDefinitionId) => model.ActiveEvents.TryGetValue(eventDefinitionId, out var found) && IsRunning(found);
+
+    public IReward? GetDailyReward(string eventDefinitionId) => GetActiveEvent<IDailySpecialEvent>(eventDefinitionId)?.GetDailySpecial(rewards.Value);
+
+    public EventShopDefinition? GetEventShopDefinition(string eventDefinitionId) =>
+        definitions.GetAll<EventShopDefinition>().FirstOrDefault(shop => shop.DefinitionId == eventDefinitionId);
+
+    public bool TryGetPlayerEventRankingAndThreshold(string rankingDefinitionId, [NotNullWhen(true)] out PlayerEventRankingVO? ranking, [NotNullWhen(true)] out EventRankingThresholds? thresholds)
+    {
+        var isKnown = model.Rankings.TryGetValue(rankingDefinitionId, out var entry);
+        (ranking, thresholds) = entry;
+        return isKnown;
+    }
+
+    public ResourceVO GetPlayerRankProgressResource(IGrandPrizeEvent grandPrizeEvent, long playerProgress) =>
+        new(grandPrizeEvent.EventRankingDefinition.ProgressResource!, playerProgress);
+
+    public ResourceVO GetPlayerRankProgressResource(string progressResourceId, long playerProgress) =>
+        new(resources.Value.GetResource(progressResourceId).Definition, playerProgress);
+
+    public bool HasEventRunInYear(string eventId, int requirementYear) => model.PastEvents.Exists(past => past.EventId == eventId && past.StartAt.Year >= requirementYear);
+
+    public ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent) => resourceRelatedEvent.GetEventCurrency(resources.Value, costs.Value);
+
+    public bool HasEnoughEventCurrency(ActionComponent action, object? entity, int multiPurchaseAmount)
+    {
+        var changes = action.GetResourceChanges(resources.Value, entity);
+        var price = changes.Count > 0 ? [.. changes.Cast<ICostVO>()] : action.GetCosts(costs.Value, entity);
+        if (price.Count == 0 || GetActiveEvent<IResourceRelatedEvent>() is not { } running)
+            return false;
+
+        var currency = GetEventCurrency(running);
+        var amount = price.Find(cost => cost.CostId == currency.DefinitionId)?.Amount ?? 0;
+        return resources.Value.HasNeededResource(new ResourceVO(currency, amount * multiPurchaseAmount));
+    }
+
+    private bool IsRunning(IInGameEvent inGameEvent) => inGameEvent.StartAt <= dateTime.UtcNow && dateTime.UtcNow <= inGameEvent.EndAt;
+}
+
+public sealed class EventHasRunRequirementCheck(IInGameEventDataProvider events) : RequirementChecker<EventHasRunRequirement>
+{
+    public override bool Check(EventHasRunRequirement requirement) => events.HasEventRunInYear(requirement.EventId, requirement.Year);
+}

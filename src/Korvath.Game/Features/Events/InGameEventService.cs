@@ -1,0 +1,108 @@
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Google.Protobuf.WellKnownTypes;
+namespace Korvath.Game.Features.Events;
+
+public interface IInGameEventService
+{
+    void RequestEventData(string eventId);
+
+    /// <summary>Stores an event, which then ends by itself and asks for fresh data when its day rolls over.</summary>
+    void UpdateState(IInGameEvent inGameEvent);
+    void EventStarted(EventStartedVO eventStarted);
+    void EventEnded(EventEndedVO eventEnded);
+
+    /// <summary>The caller checks that the offer can be afforded.</summary>
+    void BuyEventShopOffer(EventShopDefinition shopDefinition, EventShopOfferDefinition shopOfferDefinition, DateTime purchasedAt);
+    void RequestEventRanking(IInGameEvent inGameEvent);
+    void UpdateEventRanking(PlayerEventRankingVO ranking, EventRankingThresholds thresholds);
+    void MarkGrandPrizeEventTutorialAsSeen(IGrandPrizeEvent? grandPrizeEvent);
+    void UpdatePastEvents(IEnumerable<PastEventDTO> pastEvents);
+}
+
+public sealed class InGameEventService(InGameEventModel model, IInGameEventDataProvider events, IMessageHubService hub, IClock clock, IDateTimeProvider dateTime, INetworkGateway gateway, IResourceService resources, IRewardService rewards)
+    : IInGameEventService
+{
+    private readonly List<DelayedCall> timers = [];
+
+    public void RequestEventData(string eventId) =>
+        gateway.Request(RequestMapping.EventGet(new() { EventDefinitionId = eventId, GetAt = dateTime.UtcNow.ToTimestamp() }));
+
+    public void UpdateState(IInGameEvent inGameEvent)
+    {
+        model.ActiveEvents[inGameEvent.DefinitionId] = inGameEvent;
+        UpdateEventEndDelayedCalls();
+        hub.Publish(new InGameEventMessages.InGameEventUpdated(inGameEvent));
+    }
+
+    public void EventStarted(EventStartedVO eventStarted) => hub.Publish(new InGameEventMessages.InGameEventStarted(eventStarted));
+
+    public void EventEnded(EventEndedVO eventEnded)
+    {
+        hub.Publish(new InGameEventMessages.InGameEventEnded(eventEnded));
+        OnEventEnded(eventEnded.DefinitionId);
+    }
+
+    public void BuyEventShopOffer(EventShopDefinition shopDefinition, EventShopOfferDefinition shopOfferDefinition, DateTime purchasedAt)
+    {
+        foreach (var cost in shopOfferDefinition.Costs)
+            resources.ModifyResource(cost.DefinitionId, -Math.Abs(cost.Amount));
+        rewards.GainRewards(shopOfferDefinition.Rewards);
+        gateway.Request(RequestMapping.EventBuyOffer(new() { BuyAt = purchasedAt.ToTimestamp(), EventDefinitionId = shopDefinition.DefinitionId, OfferId = shopOfferDefinition.DefinitionId }));
+    }
+
+    public void RequestEventRanking(IInGameEvent inGameEvent) =>
+        gateway.Request(RequestMapping.EventRankingGet(new() { EventDefinitionId = inGameEvent.DefinitionId }));
+
+    public void UpdateEventRanking(PlayerEventRankingVO ranking, EventRankingThresholds thresholds)
+    {
+        model.Rankings[ranking.RankingDefinitionId] = (ranking, thresholds);
+        hub.Publish(new InGameEventMessages.EventRankingUpdated(ranking.RankingDefinitionId));
+    }
+
+    public void MarkGrandPrizeEventTutorialAsSeen(IGrandPrizeEvent? grandPrizeEvent)
+    {
+        if (grandPrizeEvent is not { HasSeenTutorial: false })
+            return;
+
+        grandPrizeEvent.HasSeenTutorial = true;
+        gateway.Request(RequestMapping.EventMarkTutorialAsSeen(new() { EventDefinitionId = grandPrizeEvent.DefinitionId, SetAt = dateTime.UtcNow.ToTimestamp() }));
+    }
+
+    public void UpdatePastEvents(IEnumerable<PastEventDTO> pastEvents) =>
+        model.PastEvents = [.. pastEvents.Select(past => (past.EventDefinitionId, past.StartAt?.ToDateTime() ?? default))];
+
+    private static DateTime GetEventRefreshTime(IInGameEvent inGameEvent)
+    {
+        var special = (inGameEvent as IDailySpecialEvent)?.DailySpecialEndAt ?? DateTime.MaxValue;
+        return (inGameEvent as IDailyLoginEvent)?.DailyLogin?.RefreshAt is { } login && login < special ? login : special;
+    }
+
+    private void UpdateEventEndDelayedCalls()
+    {
+        timers.ForEach(clock.RemoveDelayedCall);
+        timers.Clear();
+        foreach (var running in events.GetActiveEvents<IInGameEvent>())
+        {
+            timers.Add(clock.DelaySingleCall(() => OnEventEnded(running.DefinitionId), running.EndAt));
+            if (GetEventRefreshTime(running) is var refreshAt && refreshAt > DateTime.MinValue && refreshAt < DateTime.MaxValue)
+                timers.Add(clock.DelaySingleCall(() => OnEventRefresh(running.DefinitionId), refreshAt));
+        }
+    }
+
+    private void OnEventEnded(string eventDefinitionId)
+    {
+        if (!model.ActiveEvents.Remove(eventDefinitionId, out var ended))
+            return;
+
+        // TODO(events): remove the event's questlines, and cancel its negotiations that have not started.
+        hub.Publish(new InGameEventMessages.InGameEventUpdated(ended));
+    }
+
+    private void OnEventRefresh(string eventDefinitionId)
+    {
+        if (events.IsEventActive(eventDefinitionId))
+            RequestEventData(eventDefinitionId);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Korvath.Game.Features.SeasonPass;
+
+/// <summary>A track of checkpoints with a free and a premium lane. An endless one starts over, dearer each cycle.</summary>
+public sealed class SeasonPassDefinition(string definitionId) : GameDesignDefinition(definitionId)
+{
+    // TODO(events): add the pass's task pool selectors.
+    public List<SeasonPassCheckpointDefinition> Checkpoints { get; set; } = [];
+    public string EventType { get; set; } = "";
+    public string ResourceDefinitionId { get; set; } = "";
+    public string ShopOfferDefinitionId { get; set; } = "";
+    public bool IsEndless { get; set; }
+    public long CostIncrease { get; set; }
+
+    /// <summary>The checkpoints of one cycle, numbered and totalled from the very start.</summary>
+    public List<SeasonPassCheckpointVO> GetLadder(int cycle)
+    {
+        List<SeasonPassCheckpointVO> ladder = [];
+        long total = 0;
+        for (var round = 0; round <= cycle; round++)
+        {
+            ladder.Clear();
+            foreach (var checkpoint in Checkpoints.OrderBy(checkpoint => checkpoint.Order))
+            {
+                // In single precision, as the server counts.
+                var step = (long)MathF.Floor((float)round * CostIncrease + checkpoint.RequiredProgress);
+                ladder.Add(new(checkpoint, round * Checkpoints.Count + checkpoint.Order, step, total += step));
+            }
+        }
+        return ladder;
+    }
+}
+
+public sealed class SeasonPassCheckpointDefinition(string definitionId) : GameDesignDefinition(definitionId)
+{
+    /// <summary>The place within a cycle, from 1.</summary>
+    public int Order { get; set; }
+
+    /// <summary>The progress needed beyond the checkpoint before, in the first cycle.</summary>
+    public long RequiredProgress { get; set; }
+    public bool Highlighted { get; set; }
+    public List<IReward> PremiumRewards { get; set; } = [];
+    public List<IReward> RegularRewards { get; set; } = [];
+}
+
+public sealed record SeasonPassCheckpointVO(SeasonPassCheckpointDefinition Definition, int Order, long RequiredProgress, long TotalRequiredProgress);

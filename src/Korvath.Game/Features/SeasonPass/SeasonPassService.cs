@@ -1,0 +1,121 @@
+using Korvath.Generated.Network;
+using Korvath.Game.Features.Events;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Google.Protobuf.WellKnownTypes;
+namespace Korvath.Game.Features.SeasonPass;
+
+// TODO(shop): add PurchaseGoldPass.
+public interface ISeasonPassService
+{
+    void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason);
+    void EventEnded(SeasonPassEventEndedVO endedEvent);
+    void UnlockPremiumLane(SeasonPassEventVO seasonPass);
+
+    /// <summary>A season that is held already is ignored, whatever its state says.</summary>
+    void UpdateEvent(SeasonPassEventVO seasonPass);
+    void SetCurrentCheckpoint(SeasonPassEventVO seasonPass, int newCheckpoint);
+
+    /// <summary>Claims every checkpoint that has been reached on the chosen lanes.</summary>
+    void ClaimProgress(SeasonPassEventVO seasonPass, SeasonPassClaimType claimType);
+    void BuyProgress(long investedPremium, List<ResourceVO> missingResource, string seasonPassDefinitionId);
+    void UpdateProgressResource(ResourceVO resource);
+}
+
+public sealed class SeasonPassService(SeasonPassModel model, ISeasonPassDataProvider passes, IInGameEventService events, IMessageHubService hub, IDateTimeProvider dateTime, INetworkGateway gateway, IResourcesDataProvider resources, IResourceService resourceService, IRewardService rewards)
+    : ISeasonPassService
+{
+    public void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason)
+    {
+        model.ScheduledSeasons[seasonPassScheduledSeason.DefinitionId] = seasonPassScheduledSeason;
+        PublishUpdate();
+    }
+
+    public void EventEnded(SeasonPassEventEndedVO endedEvent)
+    {
+        hub.Publish(new SeasonPassMessages.SeasonPassEventEnded(endedEvent));
+        if (!model.SeasonPasses.Remove(endedEvent.DefinitionId))
+            return;
+
+        // TODO(events): cancel the tasks of the pass's pools, and their refresh timers.
+        model.ScheduledSeasons.Remove(endedEvent.DefinitionId);
+        rewards.GainRewards(endedEvent.ReceivedRewards, endedEvent);
+    }
+
+    public void UnlockPremiumLane(SeasonPassEventVO seasonPass)
+    {
+        seasonPass.State.PremiumLane = true;
+        PublishUpdate();
+    }
+
+    public void UpdateEvent(SeasonPassEventVO seasonPass)
+    {
+        if (seasonPass.Equals(model.SeasonPasses.GetValueOrDefault(seasonPass.DefinitionId)?.Event))
+            return;
+
+        model.ScheduledSeasons.Remove(seasonPass.DefinitionId);
+        model.AddOrUpdateEvent(seasonPass);
+        events.UpdateState(seasonPass);
+        if (passes.IsInPausePhase(seasonPass))
+            return;
+
+        if (passes.TryGetLastUnlockedCheckpoint(seasonPass, out var last, includePreviousCycles: true))
+            SetCurrentCheckpoint(seasonPass, last.Order);
+        PublishUpdate();
+        if (seasonPass.IsNew && passes.IsDefaultSeasonPass(seasonPass.Definition.EventType))
+            hub.Publish(new SeasonPassMessages.SeasonPassEventStarted(seasonPass));
+        // TODO(events): refresh the pass's task pools on their cooldowns, and promote a grand prize when the city appears.
+    }
+
+    public void SetCurrentCheckpoint(SeasonPassEventVO seasonPass, int newCheckpoint)
+    {
+        if (model.SeasonPasses.TryGetValue(seasonPass.DefinitionId, out var entry))
+            model.SeasonPasses[seasonPass.DefinitionId] = entry with { Checkpoint = newCheckpoint };
+    }
+
+    public void ClaimProgress(SeasonPassEventVO seasonPass, SeasonPassClaimType claimType)
+    {
+        if (passes.GetUnclaimedCheckpoints(seasonPass) is not [_, ..] unclaimed)
+            return;
+
+        var cycle = passes.GetCycle(seasonPass);
+        var result = rewards.GainRewards([.. unclaimed.SelectMany(checkpoint => Claim(seasonPass.State, checkpoint, claimType))], seasonPass);
+        PublishUpdate();
+        var isCompleted = passes.GetCycle(seasonPass) != cycle || passes.IsSeasonPassCompleted(seasonPass);
+        hub.Publish(new SeasonPassMessages.SeasonPassProgressClaimed(seasonPass, result.ReceivedRewardsExcludingContainers, isCompleted));
+        gateway.Request(RequestMapping.SeasonPassClaimProgress(new() { SeasonPassDefinitionId = seasonPass.DefinitionId, Type = claimType, ClaimAt = dateTime.UtcNow.ToTimestamp() }));
+    }
+
+    public void BuyProgress(long investedPremium, List<ResourceVO> missingResource, string seasonPassDefinitionId)
+    {
+        foreach (var change in resources.CalculateResourceBuy(missingResource.Select(missing => new ResourceBuyVO(missing.DefinitionId, "premium", missing.Amount))))
+            resourceService.ModifyResource(change);
+        gateway.Request(RequestMapping.SeasonPassBuyProgress(new() { InvestAt = dateTime.UtcNow.ToTimestamp(), InvestedPremium = investedPremium, SeasonPassDefinitionId = seasonPassDefinitionId }));
+    }
+
+    public void UpdateProgressResource(ResourceVO resource)
+    {
+        var counting = model.SeasonPasses.Values.Where(entry => entry.Event.Definition.ResourceDefinitionId == resource.DefinitionId).ToList();
+        counting.ForEach(entry => entry.Event.State.Progress = resource.Amount);
+        if (counting.Count > 0)
+            PublishUpdate();
+    }
+
+    private static List<IReward> Claim(SeasonPassPlayerStateVO state, SeasonPassCheckpointVO checkpoint, SeasonPassClaimType claimType)
+    {
+        List<IReward> claimed = [];
+        if (claimType is SeasonPassClaimType.All or SeasonPassClaimType.Regular && state.RegularCheckpoint < checkpoint.Order)
+        {
+            state.RegularCheckpoint = checkpoint.Order;
+            claimed.AddRange(checkpoint.Definition.RegularRewards);
+        }
+        if (claimType is SeasonPassClaimType.All or SeasonPassClaimType.Premium && state.PremiumLane && state.PremiumCheckpoint < checkpoint.Order)
+        {
+            state.PremiumCheckpoint = checkpoint.Order;
+            claimed.AddRange(checkpoint.Definition.PremiumRewards);
+        }
+        return claimed;
+    }
+
+    private void PublishUpdate() => hub.Publish(new SeasonPassMessages.SeasonPassUpdated());
+}
