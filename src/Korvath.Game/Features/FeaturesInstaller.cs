@@ -36,6 +36,9 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<SeasonPass.SeasonPassInstaller>();
         container.Install<Settings.SettingsInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
+        container.Install<Trading.TradingInstaller>();
+        container.Install<TradingCultures.TradingCultureInstaller>();
+        container.Install<TreasureHunt.TreasureHuntInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
         container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();

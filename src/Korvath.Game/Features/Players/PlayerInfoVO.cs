@@ -1,7 +1,7 @@
 namespace Korvath.Game.Features.Players;
 
 /// <summary>Another player as lists and rankings show them.</summary>
-public sealed class PlayerInfoVO
+public class PlayerInfoVO
 {
     // The server sends a deleted account in the age that every living one has left behind.
     private const string AgeOfDeletedPlayers = "DawnAge";

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.SeasonPass;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Boosts;
@@ -11,6 +12,7 @@ using Korvath.Rules.Economy;
 namespace Korvath.Game.Features.Resources;
 
 public sealed class ResourceService(
+    Lazy<ISeasonPassService> seasonPasses,
     IMessageHubService hub,
     ResourcesModel model,
     IResourcesDataProvider resources,
@@ -148,7 +150,7 @@ public sealed class ResourceService(
         var previous = model.GetAmount(entry.DefinitionId);
         model.Resources[entry.DefinitionId] = entry;
         timers.Update(entry.Definition);
-        // TODO(events): pass the entry to the season pass service's UpdateProgressResource (as a Lazy).
+        seasonPasses.Value.UpdateProgressResource(entry);
         return entry.Amount - previous;
     }
 

@@ -7,6 +7,19 @@ public sealed class ConditionalBonusComponent(string definitionId) : BoostCompon
 {
     public ActionComponent Fulfill { get; set; } = new();
     public int Cap { get; set; }
+    public ICondition? Condition { get; set; }
+}
 
-    // TODO(wonders): add Condition with the kinds of bonus condition.
+/// <summary>What sets a conditional bonus off.</summary>
+// TODO(wonders): add the conditions for a won battle, a won negotiation and a completed quest, with their converter.
+public interface ICondition
+{
+    bool ShowRewardsImmediately { get; }
+
+    bool Validate(IMessage? message);
+}
+
+public sealed record ConditionalBonusCap(string ConditionalBonusComponentId)
+{
+    public int RewardedToday { get; set; }
 }

@@ -1,12 +1,18 @@
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Wonders;
 
-// TODO(wonders): add the wonder's boosts, materials and slot.
 public sealed class WonderDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
     public Rarity Rarity { get; set; }
+    public SlotType SlotType { get; set; }
+    public DateTime NewUntil { get; set; }
+    public ResourceDefinition? FirstMaterialRequirement { get; set; }
+    public ResourceDefinition? SecondMaterialRequirement { get; set; }
+    public List<IncreaseTagBonusComponent> IncreaseTagBonusComponents { get; set; } = [];
+    public GrantCommanderSlotComponent? GrantedCommanderSlotComponent { get; set; }
     public ResourceDefinition? BlueprintMaterialRequirement { get; set; }
     public CityDefinition? CityDefinition { get; set; }
     public List<BoostComponent> BoostComponents { get; set; } = [];
@@ -22,4 +28,8 @@ public sealed class WonderDefinition(string definitionId) : GameDesignDefinition
 
     public bool IsUnitBuilding() =>
         ProductionComponents.Exists(production => production.ProductionType == ProductionType.Unit);
+
+    public bool HasTag(string tag) => Tags.Contains(tag);
+
+    public List<ConditionalBonusComponent> GetConditionalBonusComponents() => [.. BoostComponents.OfType<ConditionalBonusComponent>()];
 }

@@ -106,6 +106,7 @@ public sealed class GameDesignLoadTests : IDisposable
 
     private Task Receive(params Any[] content)
     {
+        using var mainThread = game.Host.Runtime.Enter();
         var load = game
             .Main.Create<GameDesignResponseProtoHandler>()
             .Handle(new GameDesignResponse { Checksum = "sum", Content = { content } }, false);

@@ -1,12 +1,12 @@
+using Korvath.Game.Features.Events;
 using Korvath.Rules.Formulas;
 
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
-public sealed class EventIdDynamicChangeHandler : IDynamicChangeHandler
+public sealed class EventIdDynamicChangeHandler(Lazy<IInGameEventDataProvider> events) : IDynamicChangeHandler
 {
     public Type HandledType => typeof(EventIdDynamicChange<>);
 
-    // TODO(events): pass the definition ids of the active events.
     public DynamicChangeCase<T> Resolve<T>(object? entity, BaseDynamicChange<T> change) =>
-        DynamicCases.ByEvent(change.Cases, listed => listed.When, []);
+        DynamicCases.ByEvent(change.Cases, listed => listed.When, [.. events.Value.GetActiveEvents<IInGameEvent>().Select(running => running.DefinitionId)]);
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.SeasonPass;
+
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
 public sealed class PlayerAgeDynamicChangeHandler(IGameDefinitionDataProvider definitions, IPlayersDataProvider players)
@@ -5,7 +7,6 @@ public sealed class PlayerAgeDynamicChangeHandler(IGameDefinitionDataProvider de
 {
     public override Type HandledType => typeof(PlayerAgeDynamicChange<>);
 
-    // TODO(events): a season pass as the entity gives its State.Age.
     protected override AgeDefinition GetKey<T>(object? entity, BaseDynamicChange<T> change) =>
-        entity as AgeDefinition ?? OwnAge;
+        entity as AgeDefinition ?? (entity as SeasonPassEventVO)?.State.Age ?? OwnAge;
 }

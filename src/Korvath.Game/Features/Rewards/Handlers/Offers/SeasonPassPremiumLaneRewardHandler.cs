@@ -1,9 +1,12 @@
+using Korvath.Game.Features.SeasonPass;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Offers;
 
-public sealed class SeasonPassPremiumLaneRewardHandler : BaseRewardHandler<SeasonPassPremiumLaneReward>
+public sealed class SeasonPassPremiumLaneRewardHandler(ISeasonPassDataProvider passes, Lazy<ISeasonPassService> service) : BaseRewardHandler<SeasonPassPremiumLaneReward>
 {
     public override void Handle(SeasonPassPremiumLaneReward reward, RewardGrant grant)
     {
-        // TODO(events): UnlockPremiumLane of the event type's season pass, if there is one.
+        if (passes.TryGetSeasonPassByEventType(reward.EventType, out var pass))
+            service.Value.UnlockPremiumLane(pass);
     }
 }

@@ -1,0 +1,45 @@
+namespace Korvath.Game.Features.TreasureHunt;
+
+/// <summary>Without a state it answers as for the rest phase, before the first entity of the first difficulty.</summary>
+public interface ITreasureHuntDataProvider
+{
+    TreasureHuntVO? GetState();
+    AgeDefinition? GetAge();
+    TreasureHuntRankingVO? GetInternalRanking();
+    TreasureHuntGroupRankingsVO? GetGroupRanking();
+    TreasureHuntPhase GetCurrentPhase();
+    DateTime GetNextPhaseStartDate();
+    DateTime GetNextHuntPhaseStartDate();
+    ResourceVO GetBattleResourceCost();
+    bool IsLocalPlayerParticipating();
+    bool IsLocalPlayerAthOptedOut();
+    int GetAttemptPremiumCost();
+
+    /// <summary>Grows with every attempt bought in this hunt.</summary>
+    ResourceVO GetAttemptCost();
+    TreasureHuntMapEntityDefinition? GetEntityAtPosition(int position);
+    TreasureHuntMapEntityDefinition? GetEntityAtCurrentPosition();
+    int GetLastSectionEntityPosition();
+    int GetCurrentSection();
+
+    /// <summary>The entity to play next, from 1.</summary>
+    int GetCurrentPosition();
+    int GetSectionCount();
+    int GetCompletedEntities();
+    int GetEntityCount();
+    bool HasEncountersLeft();
+    bool HasDifficultiesLeft();
+    bool HasFinishedDifficulty();
+    int GetDifficulty();
+    int GetMaxDifficulty();
+    List<TreasureHuntDonationVO>? GetDonations(long allianceId);
+    ResourceVO GetTotalDonatedAttempts();
+    ResourceVO GetDonatedAttemptsForDifficulty(int difficulty);
+    int GetDifficultyToUnlock();
+    bool IsUnlocked(int difficultyLevel);
+    ResourceVO GetRequiredAttemptDonationsForDifficulty(int difficulty);
+    TreasureHuntGroupRankingDefinition? GetLastGroupRankingDefinition();
+    bool HasStatusIndicators(bool doClientSidePrediction);
+    bool HasChestStatusIndicator();
+    bool AreStatusIndicatorsSuppressedByOptOut();
+}
