@@ -36,14 +36,20 @@ public interface IAllianceDataProvider
     bool IsAllowed(string action);
 }
 
-public sealed class AllianceDataProvider(AllianceModel model, IPlayersDataProvider players, IGameDefinitionDataProvider definitions, IDateTimeProvider dateTime) : IAllianceDataProvider
+public sealed class AllianceDataProvider(
+    AllianceModel model,
+    IPlayersDataProvider players,
+    IGameDefinitionDataProvider definitions,
+    IDateTimeProvider dateTime
+) : IAllianceDataProvider
 {
     public AllianceVO? Alliance => model.Alliance;
     public bool HasBeenKickedFromAlliance => model.HasBeenKickedFromAlliance;
 
     private AllianceMemberVO? OwnMember => GetAllianceMember(players.GetPlayerId());
 
-    public AllianceConfigurationDefinition? GetAllianceConfigurationDefinition() => definitions.GetAll<AllianceConfigurationDefinition>().FirstOrDefault();
+    public AllianceConfigurationDefinition? GetAllianceConfigurationDefinition() =>
+        definitions.GetAll<AllianceConfigurationDefinition>().FirstOrDefault();
 
     public bool IsInAlliance() => Alliance is not null;
 
@@ -51,49 +57,71 @@ public sealed class AllianceDataProvider(AllianceModel model, IPlayersDataProvid
 
     public bool IsInSameAlliance(long otherPlayerId) => GetAllianceMember(otherPlayerId) is not null;
 
-    public bool CanAcceptApplications(long playerId) => GetAllianceMember(playerId)?.IsAllowed("MANAGE_APPLICATIONS") == true;
+    public bool CanAcceptApplications(long playerId) =>
+        GetAllianceMember(playerId)?.IsAllowed("MANAGE_APPLICATIONS") == true;
 
-    public bool HasAlreadyReceivedInvite(long allianceId, long playerId) => ApplicationsTo(allianceId).Exists(application => application.PlayerInfo.PlayerId == playerId);
+    public bool HasAlreadyReceivedInvite(long allianceId, long playerId) =>
+        ApplicationsTo(allianceId).Exists(application => application.PlayerInfo.PlayerId == playerId);
 
-    public bool HasPlayerPermissionToManageMembers(long playerId) => GetAllianceMember(playerId)?.IsAllowed("INVITE") == true;
+    public bool HasPlayerPermissionToManageMembers(long playerId) =>
+        GetAllianceMember(playerId)?.IsAllowed("INVITE") == true;
 
     public bool CanInvite(long invitee, AllianceVO? allianceVO) =>
-        Alliance is { } own && HasPlayerPermissionToManageMembers(players.GetPlayerId()) && !IsInSameAlliance(invitee) && own.MemberCount < own.MaxMemberCount
+        Alliance is { } own
+        && HasPlayerPermissionToManageMembers(players.GetPlayerId())
+        && !IsInSameAlliance(invitee)
+        && own.MemberCount < own.MaxMemberCount
         && !HasAlreadyReceivedInvite((allianceVO ?? own).AllianceId, invitee);
 
     public List<AllianceWithLeaderVO>? GetSuggestedAlliances() => model.SuggestedAlliances;
 
-    public List<AllianceApplicationVO> GetAllApplications(AllianceApplicationType type) => [.. model.Applications.Where(application => application.ApplicationType == type)];
+    public List<AllianceApplicationVO> GetAllApplications(AllianceApplicationType type) =>
+        [.. model.Applications.Where(application => application.ApplicationType == type)];
 
     public List<AllianceApplicationVO> GetAllApplicationsForPlayer(long playerId, AllianceApplicationType type) =>
         GetAllApplications(type).FindAll(application => application.PlayerInfo.PlayerId == playerId);
 
     public int GetApplicationCountForAlliance(AllianceVO allianceVO, AllianceApplicationType type) =>
-        HasNoRejoinLockOwnPlayer(allianceVO) ? ApplicationsTo(allianceVO.AllianceId).Count(application => application.ApplicationType == type) : 0;
+        HasNoRejoinLockOwnPlayer(allianceVO)
+            ? ApplicationsTo(allianceVO.AllianceId).Count(application => application.ApplicationType == type)
+            : 0;
 
     public int GetApplicationCount(AllianceApplicationType type) =>
-        GetAllApplications(type).Count(application => application.AllianceVO is null || HasNoRejoinLockOwnPlayer(application.AllianceVO));
+        GetAllApplications(type)
+            .Count(application => application.AllianceVO is null || HasNoRejoinLockOwnPlayer(application.AllianceVO));
 
     public bool HasActiveApplicationForAlliance(long allianceId, AllianceApplicationType type) =>
-        ApplicationsTo(allianceId).Exists(application => application.ApplicationType == type && application.ApplicationState == AllianceApplicationState.Active);
+        ApplicationsTo(allianceId)
+            .Exists(application =>
+                application.ApplicationType == type && application.ApplicationState == AllianceApplicationState.Active
+            );
 
     public bool IsThereNewNotification() => model.IsThereANewNotification;
 
-    public AllianceMemberVO? GetAllianceMember(long playerId) => Alliance?.AllianceMemberVos?.GetValueOrDefault(playerId);
+    public AllianceMemberVO? GetAllianceMember(long playerId) =>
+        Alliance?.AllianceMemberVos?.GetValueOrDefault(playerId);
 
     public PlayerLastActivity GetLastActivity(long playerId) =>
-        OwnMember is { RoleDefinition.IsAllianceLeader: true } && GetAllianceMember(playerId) is { } member ? players.GetLastActivity(member.LastSeenOnline) : PlayerLastActivity.Hidden;
+        OwnMember is { RoleDefinition.IsAllianceLeader: true } && GetAllianceMember(playerId) is { } member
+            ? players.GetLastActivity(member.LastSeenOnline)
+            : PlayerLastActivity.Hidden;
 
-    public bool HasNoRejoinLockOwnPlayer(AllianceVO allianceVO) => HasNoRejoinLockByPlayer(allianceVO, players.GetPlayerId());
+    public bool HasNoRejoinLockOwnPlayer(AllianceVO allianceVO) =>
+        HasNoRejoinLockByPlayer(allianceVO, players.GetPlayerId());
 
-    public bool HasNoRejoinLockByPlayer(AllianceVO allianceVO, long playerId) => GetRejoinDurationLeftByPlayer(allianceVO, playerId) <= TimeSpan.Zero;
+    public bool HasNoRejoinLockByPlayer(AllianceVO allianceVO, long playerId) =>
+        GetRejoinDurationLeftByPlayer(allianceVO, playerId) <= TimeSpan.Zero;
 
-    public TimeSpan GetRejoinDurationLeftOwnPlayer(AllianceVO allianceVO) => GetRejoinDurationLeftByPlayer(allianceVO, players.GetPlayerId());
+    public TimeSpan GetRejoinDurationLeftOwnPlayer(AllianceVO allianceVO) =>
+        GetRejoinDurationLeftByPlayer(allianceVO, players.GetPlayerId());
 
     public TimeSpan GetRejoinDurationLeftByPlayer(AllianceVO allianceVO, long playerId) =>
-        allianceVO.RecentMembers.GetValueOrDefault(playerId) + (GetAllianceConfigurationDefinition()?.RejoinTimout ?? default) - dateTime.UtcNow;
+        allianceVO.RecentMembers.GetValueOrDefault(playerId)
+        + (GetAllianceConfigurationDefinition()?.RejoinTimout ?? default)
+        - dateTime.UtcNow;
 
     public bool IsAllowed(string action) => OwnMember?.IsAllowed(action) == true;
 
-    private List<AllianceApplicationVO> ApplicationsTo(long allianceId) => model.AllianceApplicationVOsByAllianceId.GetValueOrDefault(allianceId) ?? [];
+    private List<AllianceApplicationVO> ApplicationsTo(long allianceId) =>
+        model.AllianceApplicationVOsByAllianceId.GetValueOrDefault(allianceId) ?? [];
 }

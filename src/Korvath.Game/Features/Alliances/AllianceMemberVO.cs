@@ -19,5 +19,12 @@ public sealed class AllianceMemberRoleDefinition(string definitionId) : GameDesi
     public bool IsAllianceLeader => GetRoleOrder() == 1;
 
     /// <summary>A smaller order is a higher rank.</summary>
-    public int GetRoleOrder() => DefinitionId switch { "allianceLeader" => 1, "allianceMinister" => 2, "allianceDeputy" => 3, _ => 4 };
+    public int GetRoleOrder() =>
+        DefinitionId switch
+        {
+            "allianceLeader" => 1,
+            "allianceMinister" => 2,
+            "allianceDeputy" => 3,
+            _ => 4,
+        };
 }

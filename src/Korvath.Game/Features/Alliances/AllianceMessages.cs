@@ -2,7 +2,8 @@ namespace Korvath.Game.Features.Alliances;
 
 public static class AllianceMessages
 {
-    public sealed record AllianceUpdatedMessage(AllianceVO CurrentAllianceVO, AllianceVO? PreviousAllianceVO) : IMessage;
+    public sealed record AllianceUpdatedMessage(AllianceVO CurrentAllianceVO, AllianceVO? PreviousAllianceVO)
+        : IMessage;
 
     public sealed record AllianceMembersUpdatedMessage(AllianceVO Alliance) : IMessage;
 

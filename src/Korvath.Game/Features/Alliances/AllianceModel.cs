@@ -11,9 +11,11 @@ public sealed class AllianceModel
     /// <summary>There are requests or invitations that the player has not looked at.</summary>
     public bool IsThereANewNotification { get; set; }
 
-    public IEnumerable<AllianceApplicationVO> Applications => AllianceApplicationVOsByAllianceId.Values.SelectMany(list => list);
+    public IEnumerable<AllianceApplicationVO> Applications =>
+        AllianceApplicationVOsByAllianceId.Values.SelectMany(list => list);
 
-    public AllianceWithLeaderVO? GetAllianceById(long allianceId) => SuggestedAlliances?.Find(alliance => alliance.AllianceId == allianceId);
+    public AllianceWithLeaderVO? GetAllianceById(long allianceId) =>
+        SuggestedAlliances?.Find(alliance => alliance.AllianceId == allianceId);
 
     public void ClearAlliance()
     {
@@ -53,5 +55,6 @@ public sealed class AllianceModel
 
     /// <summary>All but the invitations that the player's own alliance has sent.</summary>
     private bool IsNews(AllianceApplicationVO application) =>
-        application.ApplicationType == AllianceApplicationType.Request || application.AllianceId != Alliance?.AllianceId;
+        application.ApplicationType == AllianceApplicationType.Request
+        || application.AllianceId != Alliance?.AllianceId;
 }

@@ -22,4 +22,11 @@ public sealed class AllianceWithLeaderVO : AllianceVO
     public bool HasApplied { get; set; }
 }
 
-public sealed record AllianceSettingsVO(string Name = "", string Description = "", string Locale = "", int IconId = 0, int CrestId = 0, AllianceAdmissionType AdmissionType = default);
+public sealed record AllianceSettingsVO(
+    string Name = "",
+    string Description = "",
+    string Locale = "",
+    int IconId = 0,
+    int CrestId = 0,
+    AllianceAdmissionType AdmissionType = default
+);

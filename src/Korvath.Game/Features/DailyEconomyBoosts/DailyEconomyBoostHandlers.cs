@@ -6,15 +6,26 @@ namespace Korvath.Game.Features.DailyEconomyBoosts;
 public sealed class DailyEconomyBoostConverterService(IGameDefinitionDataProvider definitions)
 {
     public DailyEconomyBoostVO Convert(DailyEconomyBoostPushDTO dto) =>
-        new(definitions.GetOrCreate<DailyEconomyBoostComponent>(dto.ComponentDefinitionId)) { StartedAt = dto.StartedAt?.ToDateTime() ?? default, EndedAt = dto.EndedAt?.ToDateTime() ?? default };
+        new(definitions.GetOrCreate<DailyEconomyBoostComponent>(dto.ComponentDefinitionId))
+        {
+            StartedAt = dto.StartedAt?.ToDateTime() ?? default,
+            EndedAt = dto.EndedAt?.ToDateTime() ?? default,
+        };
 }
 
-public sealed class DailyEconomyBoostPushHandler(DailyEconomyBoostConverterService converter, IDailyEconomyBoostService boosts) : BaseProtoHandler<DailyEconomyBoostPushDTO>
+public sealed class DailyEconomyBoostPushHandler(
+    DailyEconomyBoostConverterService converter,
+    IDailyEconomyBoostService boosts
+) : BaseProtoHandler<DailyEconomyBoostPushDTO>
 {
-    public override void Handle(DailyEconomyBoostPushDTO any, bool isPush) => boosts.RefreshDailyEconomyBoost(converter.Convert(any));
+    public override void Handle(DailyEconomyBoostPushDTO any, bool isPush) =>
+        boosts.RefreshDailyEconomyBoost(converter.Convert(any));
 }
 
-public sealed class DailyEconomyBoostStartupHandler(DailyEconomyBoostConverterService converter, IDailyEconomyBoostService boosts) : BaseProtoHandler<DailyEconomyBoostsResponse>
+public sealed class DailyEconomyBoostStartupHandler(
+    DailyEconomyBoostConverterService converter,
+    IDailyEconomyBoostService boosts
+) : BaseProtoHandler<DailyEconomyBoostsResponse>
 {
     public override void Handle(DailyEconomyBoostsResponse any, bool isPush)
     {
@@ -23,7 +34,8 @@ public sealed class DailyEconomyBoostStartupHandler(DailyEconomyBoostConverterSe
     }
 }
 
-public sealed class DailyEconomyBoostsCleanedPushHandler(IDailyEconomyBoostService boosts) : BaseProtoHandler<DailyEconomyBoostsCleanedPushDTO>
+public sealed class DailyEconomyBoostsCleanedPushHandler(IDailyEconomyBoostService boosts)
+    : BaseProtoHandler<DailyEconomyBoostsCleanedPushDTO>
 {
     public override void Handle(DailyEconomyBoostsCleanedPushDTO any, bool isPush) => boosts.ResetBoosts();
 }

@@ -6,7 +6,9 @@ public sealed class DailyEconomyBoostInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.Bind<DailyEconomyBoostModel>().RestrictedTo(typeof(DailyEconomyBoostService), typeof(DailyEconomyBoostDataProvider));
+        container
+            .Bind<DailyEconomyBoostModel>()
+            .RestrictedTo(typeof(DailyEconomyBoostService), typeof(DailyEconomyBoostDataProvider));
         container.BindInterfaces<DailyEconomyBoostService>();
         container.BindInterfaces<DailyEconomyBoostDataProvider>();
         container.Bind<DailyEconomyBoostConverterService>();

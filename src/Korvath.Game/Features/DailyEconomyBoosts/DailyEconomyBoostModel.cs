@@ -2,7 +2,8 @@ using Korvath.Game.Features.Boosts.Components;
 
 namespace Korvath.Game.Features.DailyEconomyBoosts;
 
-public sealed class DailyEconomyBoostVO(DailyEconomyBoostComponent definition) : ValueObjectWithDefinition<DailyEconomyBoostComponent>(definition)
+public sealed class DailyEconomyBoostVO(DailyEconomyBoostComponent definition)
+    : ValueObjectWithDefinition<DailyEconomyBoostComponent>(definition)
 {
     public DateTime StartedAt { get; init; }
     public DateTime EndedAt { get; set; }

@@ -7,14 +7,18 @@ public interface IDailyEconomyBoostService
     void ResetBoosts();
 }
 
-public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMessageHubService hub) : IDailyEconomyBoostService
+public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMessageHubService hub)
+    : IDailyEconomyBoostService
 {
     public void RefreshDailyEconomyBoost(DailyEconomyBoostVO nextBoost)
     {
         if (model.Boosts is not [.., var current] || current.EndedAt <= nextBoost.StartedAt)
             Add(nextBoost, carried: TimeSpan.Zero);
         else if (current.Definition.Level == nextBoost.Definition.Level)
-            CoreLogger.Error(LoggerGame.Game_VideoReward, "Can't refresh daily economy boost! Reason: Boost is already at last level!");
+            CoreLogger.Error(
+                LoggerGame.Game_VideoReward,
+                "Can't refresh daily economy boost! Reason: Boost is already at last level!"
+            );
         else
         {
             Add(nextBoost, carried: current.EndedAt - nextBoost.StartedAt);
@@ -30,5 +34,11 @@ public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMess
     }
 
     private void Add(DailyEconomyBoostVO boost, TimeSpan carried) =>
-        model.Boosts.Add(new(boost.Definition) { StartedAt = boost.StartedAt, EndedAt = boost.StartedAt + boost.Definition.Duration + carried });
+        model.Boosts.Add(
+            new(boost.Definition)
+            {
+                StartedAt = boost.StartedAt,
+                EndedAt = boost.StartedAt + boost.Definition.Duration + carried,
+            }
+        );
 }

@@ -11,7 +11,9 @@ public sealed class EventRankingDefinition(string definitionId) : GameDesignDefi
     public List<EventRankingBracketComponent> Brackets { get; set; } = [];
 }
 
-public sealed class EventRankingBracketComponent(string definitionId) : GameDesignDefinition(definitionId), ISeedProvider
+public sealed class EventRankingBracketComponent(string definitionId)
+    : GameDesignDefinition(definitionId),
+        ISeedProvider
 {
     public List<IReward> Rewards { get; set; } = [];
     public float Threshold { get; set; }

@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.Events;
 
-public sealed record QuestlineEventVO(string DefinitionId, DateTime StartAt, DateTime EndAt, int EventDay) : IEventWithQuestline
+public sealed record QuestlineEventVO(string DefinitionId, DateTime StartAt, DateTime EndAt, int EventDay)
+    : IEventWithQuestline
 {
     public string GetLocalizedName(int count = 0) => Loca.GetText($"Base.QuestlineEvents.{DefinitionId}_Name", count);
 }
@@ -17,8 +18,15 @@ public record EventStartedVO(string DefinitionId)
     public bool IsEvent(string eventId) => DefinitionId.Contains(eventId, StringComparison.Ordinal);
 }
 
-public sealed record EventEndedVO(string DefinitionId, int BracketRank, int PlayerId, ResourceVO? ReachedProgress, float ReachedThreshold, List<IReward> ReceivedRewards, bool HasRanking)
-    : EventStartedVO(DefinitionId);
+public sealed record EventEndedVO(
+    string DefinitionId,
+    int BracketRank,
+    int PlayerId,
+    ResourceVO? ReachedProgress,
+    float ReachedThreshold,
+    List<IReward> ReceivedRewards,
+    bool HasRanking
+) : EventStartedVO(DefinitionId);
 
 public sealed record EventRankingThresholds(string Id, List<long> Thresholds);
 

@@ -35,10 +35,16 @@ public interface IGrandPrizeEvent : IInGameEvent
 
 public interface IPityEvent : IInGameEvent
 {
-    PityDefinition? GetPityDefinition(IRewardDataProvider rewardDataProvider, IResourcesDataProvider resourcesDataProvider);
+    PityDefinition? GetPityDefinition(
+        IRewardDataProvider rewardDataProvider,
+        IResourcesDataProvider resourcesDataProvider
+    );
 }
 
 public interface IResourceRelatedEvent : IInGameEvent
 {
-    ResourceDefinition GetEventCurrency(IResourcesDataProvider resourcesDataProvider, ICostDataProvider costDataProvider);
+    ResourceDefinition GetEventCurrency(
+        IResourcesDataProvider resourcesDataProvider,
+        ICostDataProvider costDataProvider
+    );
 }

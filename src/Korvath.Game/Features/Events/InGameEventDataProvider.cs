@@ -1,5 +1,5 @@
-using Korvath.Modules.Timing;
 using System.Diagnostics.CodeAnalysis;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Events;
 
@@ -7,15 +7,21 @@ namespace Korvath.Game.Features.Events;
 public interface IInGameEventDataProvider
 {
     /// <summary>Without an id, the first active event of the kind.</summary>
-    T? GetActiveEvent<T>(string? eventDefinitionId = null) where T : class, IInGameEvent;
+    T? GetActiveEvent<T>(string? eventDefinitionId = null)
+        where T : class, IInGameEvent;
 
     /// <summary>Every registered event, active or not.</summary>
     List<IInGameEvent> GetActiveEvents();
-    List<T> GetActiveEvents<T>() where T : IInGameEvent;
+    List<T> GetActiveEvents<T>()
+        where T : IInGameEvent;
     bool IsEventActive(string eventDefinitionId);
     IReward? GetDailyReward(string eventDefinitionId);
     EventShopDefinition? GetEventShopDefinition(string eventDefinitionId);
-    bool TryGetPlayerEventRankingAndThreshold(string rankingDefinitionId, [NotNullWhen(true)] out PlayerEventRankingVO? ranking, [NotNullWhen(true)] out EventRankingThresholds? thresholds);
+    bool TryGetPlayerEventRankingAndThreshold(
+        string rankingDefinitionId,
+        [NotNullWhen(true)] out PlayerEventRankingVO? ranking,
+        [NotNullWhen(true)] out EventRankingThresholds? thresholds
+    );
     ResourceVO GetPlayerRankProgressResource(IGrandPrizeEvent grandPrizeEvent, long playerProgress);
     ResourceVO GetPlayerRankProgressResource(string progressResourceId, long playerProgress);
 
@@ -30,24 +36,39 @@ public interface IResourceRelatedEventDataProvider
 }
 
 // TODO(events): add GetQuestGiver and GetEventByQuestlineDefinitionId, which follow a questline's EventActiveRequirement.
-public sealed class InGameEventDataProvider(InGameEventModel model, IDateTimeProvider dateTime, IGameDefinitionDataProvider definitions, Lazy<IResourcesDataProvider> resources, Lazy<ICostDataProvider> costs, Lazy<IRewardDataProvider> rewards)
-    : IInGameEventDataProvider, IResourceRelatedEventDataProvider
+public sealed class InGameEventDataProvider(
+    InGameEventModel model,
+    IDateTimeProvider dateTime,
+    IGameDefinitionDataProvider definitions,
+    Lazy<IResourcesDataProvider> resources,
+    Lazy<ICostDataProvider> costs,
+    Lazy<IRewardDataProvider> rewards
+) : IInGameEventDataProvider, IResourceRelatedEventDataProvider
 {
-    public T? GetActiveEvent<T>(string? eventDefinitionId = null) where T : class, IInGameEvent =>
-        GetActiveEvents<T>().Find(found => string.IsNullOrEmpty(eventDefinitionId) || found.DefinitionId == eventDefinitionId);
+    public T? GetActiveEvent<T>(string? eventDefinitionId = null)
+        where T : class, IInGameEvent =>
+        GetActiveEvents<T>()
+            .Find(found => string.IsNullOrEmpty(eventDefinitionId) || found.DefinitionId == eventDefinitionId);
 
     public List<IInGameEvent> GetActiveEvents() => [.. model.ActiveEvents.Values];
 
-    public List<T> GetActiveEvents<T>() where T : IInGameEvent => [.. model.ActiveEvents.Values.Where(IsRunning).OfType<T>()];
+    public List<T> GetActiveEvents<T>()
+        where T : IInGameEvent => [.. model.ActiveEvents.Values.Where(IsRunning).OfType<T>()];
 
-    public bool IsEventActive(string eventDefinitionId) => model.ActiveEvents.TryGetValue(eventDefinitionId, out var found) && IsRunning(found);
+    public bool IsEventActive(string eventDefinitionId) =>
+        model.ActiveEvents.TryGetValue(eventDefinitionId, out var found) && IsRunning(found);
 
-    public IReward? GetDailyReward(string eventDefinitionId) => GetActiveEvent<IDailySpecialEvent>(eventDefinitionId)?.GetDailySpecial(rewards.Value);
+    public IReward? GetDailyReward(string eventDefinitionId) =>
+        GetActiveEvent<IDailySpecialEvent>(eventDefinitionId)?.GetDailySpecial(rewards.Value);
 
     public EventShopDefinition? GetEventShopDefinition(string eventDefinitionId) =>
         definitions.GetAll<EventShopDefinition>().FirstOrDefault(shop => shop.DefinitionId == eventDefinitionId);
 
-    public bool TryGetPlayerEventRankingAndThreshold(string rankingDefinitionId, [NotNullWhen(true)] out PlayerEventRankingVO? ranking, [NotNullWhen(true)] out EventRankingThresholds? thresholds)
+    public bool TryGetPlayerEventRankingAndThreshold(
+        string rankingDefinitionId,
+        [NotNullWhen(true)] out PlayerEventRankingVO? ranking,
+        [NotNullWhen(true)] out EventRankingThresholds? thresholds
+    )
     {
         var isKnown = model.Rankings.TryGetValue(rankingDefinitionId, out var entry);
         (ranking, thresholds) = entry;
@@ -60,9 +81,11 @@ public sealed class InGameEventDataProvider(InGameEventModel model, IDateTimePro
     public ResourceVO GetPlayerRankProgressResource(string progressResourceId, long playerProgress) =>
         new(resources.Value.GetResource(progressResourceId).Definition, playerProgress);
 
-    public bool HasEventRunInYear(string eventId, int requirementYear) => model.PastEvents.Exists(past => past.EventId == eventId && past.StartAt.Year >= requirementYear);
+    public bool HasEventRunInYear(string eventId, int requirementYear) =>
+        model.PastEvents.Exists(past => past.EventId == eventId && past.StartAt.Year >= requirementYear);
 
-    public ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent) => resourceRelatedEvent.GetEventCurrency(resources.Value, costs.Value);
+    public ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent) =>
+        resourceRelatedEvent.GetEventCurrency(resources.Value, costs.Value);
 
     public bool HasEnoughEventCurrency(ActionComponent action, object? entity, int multiPurchaseAmount)
     {
@@ -76,10 +99,13 @@ public sealed class InGameEventDataProvider(InGameEventModel model, IDateTimePro
         return resources.Value.HasNeededResource(new ResourceVO(currency, amount * multiPurchaseAmount));
     }
 
-    private bool IsRunning(IInGameEvent inGameEvent) => inGameEvent.StartAt <= dateTime.UtcNow && dateTime.UtcNow <= inGameEvent.EndAt;
+    private bool IsRunning(IInGameEvent inGameEvent) =>
+        inGameEvent.StartAt <= dateTime.UtcNow && dateTime.UtcNow <= inGameEvent.EndAt;
 }
 
-public sealed class EventHasRunRequirementCheck(IInGameEventDataProvider events) : RequirementChecker<EventHasRunRequirement>
+public sealed class EventHasRunRequirementCheck(IInGameEventDataProvider events)
+    : RequirementChecker<EventHasRunRequirement>
 {
-    public override bool Check(EventHasRunRequirement requirement) => events.HasEventRunInYear(requirement.EventId, requirement.Year);
+    public override bool Check(EventHasRunRequirement requirement) =>
+        events.HasEventRunInYear(requirement.EventId, requirement.Year);
 }

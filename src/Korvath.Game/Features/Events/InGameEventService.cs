@@ -1,7 +1,8 @@
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
-using Google.Protobuf.WellKnownTypes;
+
 namespace Korvath.Game.Features.Events;
 
 public interface IInGameEventService
@@ -14,20 +15,34 @@ public interface IInGameEventService
     void EventEnded(EventEndedVO eventEnded);
 
     /// <summary>The caller checks that the offer can be afforded.</summary>
-    void BuyEventShopOffer(EventShopDefinition shopDefinition, EventShopOfferDefinition shopOfferDefinition, DateTime purchasedAt);
+    void BuyEventShopOffer(
+        EventShopDefinition shopDefinition,
+        EventShopOfferDefinition shopOfferDefinition,
+        DateTime purchasedAt
+    );
     void RequestEventRanking(IInGameEvent inGameEvent);
     void UpdateEventRanking(PlayerEventRankingVO ranking, EventRankingThresholds thresholds);
     void MarkGrandPrizeEventTutorialAsSeen(IGrandPrizeEvent? grandPrizeEvent);
     void UpdatePastEvents(IEnumerable<PastEventDTO> pastEvents);
 }
 
-public sealed class InGameEventService(InGameEventModel model, IInGameEventDataProvider events, IMessageHubService hub, IClock clock, IDateTimeProvider dateTime, INetworkGateway gateway, IResourceService resources, IRewardService rewards)
-    : IInGameEventService
+public sealed class InGameEventService(
+    InGameEventModel model,
+    IInGameEventDataProvider events,
+    IMessageHubService hub,
+    IClock clock,
+    IDateTimeProvider dateTime,
+    INetworkGateway gateway,
+    IResourceService resources,
+    IRewardService rewards
+) : IInGameEventService
 {
     private readonly List<DelayedCall> timers = [];
 
     public void RequestEventData(string eventId) =>
-        gateway.Request(RequestMapping.EventGet(new() { EventDefinitionId = eventId, GetAt = dateTime.UtcNow.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.EventGet(new() { EventDefinitionId = eventId, GetAt = dateTime.UtcNow.ToTimestamp() })
+        );
 
     public void UpdateState(IInGameEvent inGameEvent)
     {
@@ -36,7 +51,8 @@ public sealed class InGameEventService(InGameEventModel model, IInGameEventDataP
         hub.Publish(new InGameEventMessages.InGameEventUpdated(inGameEvent));
     }
 
-    public void EventStarted(EventStartedVO eventStarted) => hub.Publish(new InGameEventMessages.InGameEventStarted(eventStarted));
+    public void EventStarted(EventStartedVO eventStarted) =>
+        hub.Publish(new InGameEventMessages.InGameEventStarted(eventStarted));
 
     public void EventEnded(EventEndedVO eventEnded)
     {
@@ -44,12 +60,25 @@ public sealed class InGameEventService(InGameEventModel model, IInGameEventDataP
         OnEventEnded(eventEnded.DefinitionId);
     }
 
-    public void BuyEventShopOffer(EventShopDefinition shopDefinition, EventShopOfferDefinition shopOfferDefinition, DateTime purchasedAt)
+    public void BuyEventShopOffer(
+        EventShopDefinition shopDefinition,
+        EventShopOfferDefinition shopOfferDefinition,
+        DateTime purchasedAt
+    )
     {
         foreach (var cost in shopOfferDefinition.Costs)
             resources.ModifyResource(cost.DefinitionId, -Math.Abs(cost.Amount));
         rewards.GainRewards(shopOfferDefinition.Rewards);
-        gateway.Request(RequestMapping.EventBuyOffer(new() { BuyAt = purchasedAt.ToTimestamp(), EventDefinitionId = shopDefinition.DefinitionId, OfferId = shopOfferDefinition.DefinitionId }));
+        gateway.Request(
+            RequestMapping.EventBuyOffer(
+                new()
+                {
+                    BuyAt = purchasedAt.ToTimestamp(),
+                    EventDefinitionId = shopDefinition.DefinitionId,
+                    OfferId = shopOfferDefinition.DefinitionId,
+                }
+            )
+        );
     }
 
     public void RequestEventRanking(IInGameEvent inGameEvent) =>
@@ -67,16 +96,24 @@ public sealed class InGameEventService(InGameEventModel model, IInGameEventDataP
             return;
 
         grandPrizeEvent.HasSeenTutorial = true;
-        gateway.Request(RequestMapping.EventMarkTutorialAsSeen(new() { EventDefinitionId = grandPrizeEvent.DefinitionId, SetAt = dateTime.UtcNow.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.EventMarkTutorialAsSeen(
+                new() { EventDefinitionId = grandPrizeEvent.DefinitionId, SetAt = dateTime.UtcNow.ToTimestamp() }
+            )
+        );
     }
 
     public void UpdatePastEvents(IEnumerable<PastEventDTO> pastEvents) =>
-        model.PastEvents = [.. pastEvents.Select(past => (past.EventDefinitionId, past.StartAt?.ToDateTime() ?? default))];
+        model.PastEvents = [
+            .. pastEvents.Select(past => (past.EventDefinitionId, past.StartAt?.ToDateTime() ?? default)),
+        ];
 
     private static DateTime GetEventRefreshTime(IInGameEvent inGameEvent)
     {
         var special = (inGameEvent as IDailySpecialEvent)?.DailySpecialEndAt ?? DateTime.MaxValue;
-        return (inGameEvent as IDailyLoginEvent)?.DailyLogin?.RefreshAt is { } login && login < special ? login : special;
+        return (inGameEvent as IDailyLoginEvent)?.DailyLogin?.RefreshAt is { } login && login < special
+            ? login
+            : special;
     }
 
     private void UpdateEventEndDelayedCalls()
@@ -86,7 +123,11 @@ public sealed class InGameEventService(InGameEventModel model, IInGameEventDataP
         foreach (var running in events.GetActiveEvents<IInGameEvent>())
         {
             timers.Add(clock.DelaySingleCall(() => OnEventEnded(running.DefinitionId), running.EndAt));
-            if (GetEventRefreshTime(running) is var refreshAt && refreshAt > DateTime.MinValue && refreshAt < DateTime.MaxValue)
+            if (
+                GetEventRefreshTime(running) is var refreshAt
+                && refreshAt > DateTime.MinValue
+                && refreshAt < DateTime.MaxValue
+            )
                 timers.Add(clock.DelaySingleCall(() => OnEventRefresh(running.DefinitionId), refreshAt));
         }
     }

@@ -10,7 +10,8 @@ public static class HeritageVaultMessages
 
     public sealed record ThemeUpdated(HeritageVaultThemeVO Theme) : IMessage;
 
-    public sealed record EffectSwitched(string ThemeId, int SlotIndex, string? PreviousEffectId, string? NewEffectId) : IMessage;
+    public sealed record EffectSwitched(string ThemeId, int SlotIndex, string? PreviousEffectId, string? NewEffectId)
+        : IMessage;
 
     public sealed record SlotUnlocked(string ThemeId, int SlotIndex) : IMessage;
 

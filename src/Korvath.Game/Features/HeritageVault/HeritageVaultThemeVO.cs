@@ -14,15 +14,40 @@ public sealed class HeritageVaultThemeVO
 
     /// <summary>Predictions work on a copy: the model's own theme is replaced whole, never edited.</summary>
     public HeritageVaultThemeVO DeepCopy() =>
-        new() { ThemeId = ThemeId, HeritageLevel = HeritageLevel, HeritageXp = HeritageXp, SelectedAppearanceVariantId = SelectedAppearanceVariantId, Slots = [.. Slots], Conversions = [.. Conversions] };
+        new()
+        {
+            ThemeId = ThemeId,
+            HeritageLevel = HeritageLevel,
+            HeritageXp = HeritageXp,
+            SelectedAppearanceVariantId = SelectedAppearanceVariantId,
+            Slots = [.. Slots],
+            Conversions = [.. Conversions],
+        };
 }
 
-public sealed record HeritageVaultSlotVO(int SlotIndex, string? ActiveEffectId, bool Unlocked, DateTime? ExpiresAt = null, DateTime? EffectSwitchedAt = null);
+public sealed record HeritageVaultSlotVO(
+    int SlotIndex,
+    string? ActiveEffectId,
+    bool Unlocked,
+    DateTime? ExpiresAt = null,
+    DateTime? EffectSwitchedAt = null
+);
 
 /// <summary>An inventory building whose top levels are being turned into heritage xp.</summary>
-public sealed record HeritageVaultConversionVO(string? BuildingDefinitionId, int PendingLevels, DateTime? StartedAt, DateTime? CompleteAt)
+public sealed record HeritageVaultConversionVO(
+    string? BuildingDefinitionId,
+    int PendingLevels,
+    DateTime? StartedAt,
+    DateTime? CompleteAt
+)
 {
-    public bool IsLiveFor(string buildingDefinitionId, DateTime now) => BuildingDefinitionId == buildingDefinitionId && StartedAt is not null && CompleteAt > now;
+    public bool IsLiveFor(string buildingDefinitionId, DateTime now) =>
+        BuildingDefinitionId == buildingDefinitionId && StartedAt is not null && CompleteAt > now;
 }
 
-public readonly record struct HeritageVaultContextTabAvailabilityVO(bool ShowSpendTokens, bool ShowActiveEffects, bool ShowAutoProductions, bool ShowProductionQueue);
+public readonly record struct HeritageVaultContextTabAvailabilityVO(
+    bool ShowSpendTokens,
+    bool ShowActiveEffects,
+    bool ShowAutoProductions,
+    bool ShowProductionQueue
+);

@@ -1,9 +1,9 @@
-using Korvath.Game.Features.SeasonPass;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Limits;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.SeasonPass;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Values;

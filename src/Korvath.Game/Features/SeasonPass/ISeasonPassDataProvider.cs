@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Tracking;
 using System.Diagnostics.CodeAnalysis;
+using Korvath.Game.Features.Tracking;
 
 namespace Korvath.Game.Features.SeasonPass;
 
@@ -19,17 +19,28 @@ public interface ISeasonPassDataProvider
 
     /// <summary>Finds a pause phase too.</summary>
     bool TryGetSeasonPassByEventType(string eventType, [NotNullWhen(true)] out SeasonPassEventVO? seasonPass);
-    bool TryGetScheduledSeasonPassEvent(string eventType, [NotNullWhen(true)] out SeasonPassScheduledEventVO? scheduledEvent);
+    bool TryGetScheduledSeasonPassEvent(
+        string eventType,
+        [NotNullWhen(true)] out SeasonPassScheduledEventVO? scheduledEvent
+    );
     int GetCurrentCheckpoint(SeasonPassEventVO? seasonPass);
     int GetCheckpointCount(SeasonPassEventVO seasonPass);
     long GetMaxProgress(SeasonPassEventVO? seasonPass);
     List<IReward> GetRewards(SeasonPassCheckpointDefinition checkpoint, SeasonPassClaimType claimType);
 
     /// <summary>A number beyond the current cycle's ends gives that end.</summary>
-    bool TryGetCheckpoint(SeasonPassEventVO seasonPass, int checkpointNumber, [NotNullWhen(true)] out SeasonPassCheckpointVO? definition);
+    bool TryGetCheckpoint(
+        SeasonPassEventVO seasonPass,
+        int checkpointNumber,
+        [NotNullWhen(true)] out SeasonPassCheckpointVO? definition
+    );
 
     /// <summary>Progress runs ahead of claims, so the checkpoint may lie in a later cycle than the current one.</summary>
-    bool TryGetLastUnlockedCheckpoint(SeasonPassEventVO seasonPass, [NotNullWhen(true)] out SeasonPassCheckpointVO? lastCheckpoint, bool includePreviousCycles);
+    bool TryGetLastUnlockedCheckpoint(
+        SeasonPassEventVO seasonPass,
+        [NotNullWhen(true)] out SeasonPassCheckpointVO? lastCheckpoint,
+        bool includePreviousCycles
+    );
     SeasonPassCheckpointVO? GetNextCheckpoint(SeasonPassEventVO seasonPass);
     List<SeasonPassCheckpointVO> GetCheckpoints(SeasonPassEventVO? seasonPass);
 

@@ -1,47 +1,78 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.UnlockableFeatures;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Korvath.Game.Features.SeasonPass;
 
-public sealed class SeasonPassDataProvider(SeasonPassModel model, Lazy<IResourcesDataProvider> resources, IGameDefinitionDataProvider definitions, IUnlockableFeatureDataProvider features, IStatusIndicatorDataProvider indicators)
-    : ISeasonPassDataProvider
+public sealed class SeasonPassDataProvider(
+    SeasonPassModel model,
+    Lazy<IResourcesDataProvider> resources,
+    IGameDefinitionDataProvider definitions,
+    IUnlockableFeatureDataProvider features,
+    IStatusIndicatorDataProvider indicators
+) : ISeasonPassDataProvider
 {
     public bool IsLockedForPlayer() => !features.IsFeatureUnlocked(UnlockableFeatureConstant.SeasonPass);
 
     public bool IsUsingPremiumLane(SeasonPassEventVO? seasonPass) => seasonPass is { State.PremiumLane: true };
 
-    public bool IsInPausePhase(SeasonPassEventVO? seasonPass) => seasonPass is null or { DefinitionId: SeasonPassModel.PausePhase };
+    public bool IsInPausePhase(SeasonPassEventVO? seasonPass) =>
+        seasonPass is null or { DefinitionId: SeasonPassModel.PausePhase };
 
-    public bool IsClaimable(SeasonPassEventVO seasonPass, SeasonPassCheckpointVO checkpoint, SeasonPassClaimType claimType) =>
-        HasRequiredProgress(seasonPass, checkpoint) && ClaimedUpTo(seasonPass, claimType) < checkpoint.Order && (claimType != SeasonPassClaimType.Premium || seasonPass.State.PremiumLane);
+    public bool IsClaimable(
+        SeasonPassEventVO seasonPass,
+        SeasonPassCheckpointVO checkpoint,
+        SeasonPassClaimType claimType
+    ) =>
+        HasRequiredProgress(seasonPass, checkpoint)
+        && ClaimedUpTo(seasonPass, claimType) < checkpoint.Order
+        && (claimType != SeasonPassClaimType.Premium || seasonPass.State.PremiumLane);
 
-    public bool IsSeasonPassCompleted(SeasonPassEventVO? seasonPass) => GetCheckpoints(seasonPass) is [.., var last] && seasonPass!.State.RegularCheckpoint >= last.Order;
+    public bool IsSeasonPassCompleted(SeasonPassEventVO? seasonPass) =>
+        GetCheckpoints(seasonPass) is [.., var last] && seasonPass!.State.RegularCheckpoint >= last.Order;
 
     public bool IsDefaultSeasonPass(string eventType) => eventType == SeasonPassModel.SeasonPassEventType;
 
-    public bool HasRequiredProgress(SeasonPassEventVO? seasonPass, SeasonPassCheckpointVO checkpoint) => (seasonPass?.State.Progress ?? 0) >= checkpoint.TotalRequiredProgress;
+    public bool HasRequiredProgress(SeasonPassEventVO? seasonPass, SeasonPassCheckpointVO checkpoint) =>
+        (seasonPass?.State.Progress ?? 0) >= checkpoint.TotalRequiredProgress;
 
-    public bool HasUnseenRewards(string eventType) => indicators.HasUpdates(IsDefaultSeasonPass(eventType) ? IndicatorContext.SeasonpassRewards : IndicatorContext.Eventpass);
+    public bool HasUnseenRewards(string eventType) =>
+        indicators.HasUpdates(
+            IsDefaultSeasonPass(eventType) ? IndicatorContext.SeasonpassRewards : IndicatorContext.Eventpass
+        );
 
-    public bool TryGetSeasonPassByDefinitionId(string definitionId, [NotNullWhen(true)] out SeasonPassEventVO? seasonPass) =>
-        (seasonPass = Find(pass => pass.DefinitionId == definitionId)) is not null;
+    public bool TryGetSeasonPassByDefinitionId(
+        string definitionId,
+        [NotNullWhen(true)] out SeasonPassEventVO? seasonPass
+    ) => (seasonPass = Find(pass => pass.DefinitionId == definitionId)) is not null;
 
-    public bool TryGetSeasonPassByShopOfferId(string shopOfferId, [NotNullWhen(true)] out SeasonPassEventVO? seasonPass) =>
-        (seasonPass = Find(pass => pass.ShopOfferDefinitionId == shopOfferId)) is not null;
+    public bool TryGetSeasonPassByShopOfferId(
+        string shopOfferId,
+        [NotNullWhen(true)] out SeasonPassEventVO? seasonPass
+    ) => (seasonPass = Find(pass => pass.ShopOfferDefinitionId == shopOfferId)) is not null;
 
     public bool TryGetSeasonPassByEventType(string eventType, [NotNullWhen(true)] out SeasonPassEventVO? seasonPass) =>
         (seasonPass = Find(pass => pass.EventType == eventType)) is not null;
 
-    public bool TryGetScheduledSeasonPassEvent(string eventType, [NotNullWhen(true)] out SeasonPassScheduledEventVO? scheduledEvent) =>
-        (scheduledEvent = model.ScheduledSeasons.Values.Where(season => season.Event == eventType).MinBy(season => season.StartAt)) is not null;
+    public bool TryGetScheduledSeasonPassEvent(
+        string eventType,
+        [NotNullWhen(true)] out SeasonPassScheduledEventVO? scheduledEvent
+    ) =>
+        (
+            scheduledEvent = model
+                .ScheduledSeasons.Values.Where(season => season.Event == eventType)
+                .MinBy(season => season.StartAt)
+        )
+            is not null;
 
-    public int GetCurrentCheckpoint(SeasonPassEventVO? seasonPass) => seasonPass is null ? 0 : model.SeasonPasses.GetValueOrDefault(seasonPass.DefinitionId)?.Checkpoint ?? 0;
+    public int GetCurrentCheckpoint(SeasonPassEventVO? seasonPass) =>
+        seasonPass is null ? 0 : model.SeasonPasses.GetValueOrDefault(seasonPass.DefinitionId)?.Checkpoint ?? 0;
 
     public int GetCheckpointCount(SeasonPassEventVO seasonPass) => seasonPass.Definition.Checkpoints.Count;
 
-    public long GetMaxProgress(SeasonPassEventVO? seasonPass) => GetCheckpoints(seasonPass).LastOrDefault()?.TotalRequiredProgress ?? 0;
+    public long GetMaxProgress(SeasonPassEventVO? seasonPass) =>
+        GetCheckpoints(seasonPass).LastOrDefault()?.TotalRequiredProgress ?? 0;
 
     public List<IReward> GetRewards(SeasonPassCheckpointDefinition checkpoint, SeasonPassClaimType claimType) =>
         claimType switch
@@ -52,29 +83,49 @@ public sealed class SeasonPassDataProvider(SeasonPassModel model, Lazy<IResource
             _ => [],
         };
 
-    public bool TryGetCheckpoint(SeasonPassEventVO seasonPass, int checkpointNumber, [NotNullWhen(true)] out SeasonPassCheckpointVO? definition) =>
-        (definition = GetCheckpoints(seasonPass).Take(Math.Max(checkpointNumber, 1)).LastOrDefault()) is not null;
+    public bool TryGetCheckpoint(
+        SeasonPassEventVO seasonPass,
+        int checkpointNumber,
+        [NotNullWhen(true)] out SeasonPassCheckpointVO? definition
+    ) => (definition = GetCheckpoints(seasonPass).Take(Math.Max(checkpointNumber, 1)).LastOrDefault()) is not null;
 
-    public bool TryGetLastUnlockedCheckpoint(SeasonPassEventVO seasonPass, [NotNullWhen(true)] out SeasonPassCheckpointVO? lastCheckpoint, bool includePreviousCycles)
+    public bool TryGetLastUnlockedCheckpoint(
+        SeasonPassEventVO seasonPass,
+        [NotNullWhen(true)] out SeasonPassCheckpointVO? lastCheckpoint,
+        bool includePreviousCycles
+    )
     {
         var firstCycle = Math.Max(GetCycle(seasonPass) - (includePreviousCycles ? 1 : 0), 0);
-        lastCheckpoint = CheckpointsFrom(seasonPass, firstCycle).TakeWhile(checkpoint => HasRequiredProgress(seasonPass, checkpoint)).LastOrDefault();
+        lastCheckpoint = CheckpointsFrom(seasonPass, firstCycle)
+            .TakeWhile(checkpoint => HasRequiredProgress(seasonPass, checkpoint))
+            .LastOrDefault();
         return lastCheckpoint is not null;
     }
 
     public SeasonPassCheckpointVO? GetNextCheckpoint(SeasonPassEventVO seasonPass) =>
-        CheckpointsFrom(seasonPass, GetCycle(seasonPass)).FirstOrDefault(checkpoint => !HasRequiredProgress(seasonPass, checkpoint)) ?? GetCheckpoints(seasonPass).LastOrDefault();
+        CheckpointsFrom(seasonPass, GetCycle(seasonPass))
+            .FirstOrDefault(checkpoint => !HasRequiredProgress(seasonPass, checkpoint))
+        ?? GetCheckpoints(seasonPass).LastOrDefault();
 
-    public List<SeasonPassCheckpointVO> GetCheckpoints(SeasonPassEventVO? seasonPass) => seasonPass?.Definition.GetLadder(GetCycle(seasonPass)) ?? [];
+    public List<SeasonPassCheckpointVO> GetCheckpoints(SeasonPassEventVO? seasonPass) =>
+        seasonPass?.Definition.GetLadder(GetCycle(seasonPass)) ?? [];
 
     public int GetCycle(SeasonPassEventVO? seasonPass) =>
-        seasonPass is { Definition: { IsEndless: true, Checkpoints.Count: > 0 and var count } } ? seasonPass.State.RegularCheckpoint / count : 0;
+        seasonPass is { Definition: { IsEndless: true, Checkpoints.Count: > 0 and var count } }
+            ? seasonPass.State.RegularCheckpoint / count
+            : 0;
 
     public List<SeasonPassCheckpointVO> GetUnclaimedCheckpoints(SeasonPassEventVO seasonPass) =>
-        [.. Enumerable.Range(0, GetCycle(seasonPass) + 1).SelectMany(seasonPass.Definition.GetLadder).Where(checkpoint => IsClaimable(seasonPass, checkpoint, SeasonPassClaimType.All))];
+        [
+            .. Enumerable
+                .Range(0, GetCycle(seasonPass) + 1)
+                .SelectMany(seasonPass.Definition.GetLadder)
+                .Where(checkpoint => IsClaimable(seasonPass, checkpoint, SeasonPassClaimType.All)),
+        ];
 
     public List<SeasonPassCheckpointVO> GetClaimedCheckpoints(SeasonPassEventVO seasonPass) =>
-        GetCheckpoints(seasonPass).FindAll(checkpoint => checkpoint.Order <= ClaimedUpTo(seasonPass, SeasonPassClaimType.All));
+        GetCheckpoints(seasonPass)
+            .FindAll(checkpoint => checkpoint.Order <= ClaimedUpTo(seasonPass, SeasonPassClaimType.All));
 
     public PremiumFeature CalculateRequiredPremium(List<ResourceVO> missingResources)
     {
@@ -85,7 +136,8 @@ public sealed class SeasonPassDataProvider(SeasonPassModel model, Lazy<IResource
     public List<ResourceVO> GetMissingCheckpointResources(SeasonPassEventVO seasonPass, long checkpointCost) =>
         checkpointCost < 1 ? [] : resources.Value.GetMissingResources([Progress(seasonPass, -checkpointCost)]);
 
-    public List<ResourceVO> GetMissingCheckpointProgressResources(SeasonPassEventVO seasonPass, long checkpointCost) => [Progress(seasonPass, checkpointCost - seasonPass.State.Progress)];
+    public List<ResourceVO> GetMissingCheckpointProgressResources(SeasonPassEventVO seasonPass, long checkpointCost) =>
+        [Progress(seasonPass, checkpointCost - seasonPass.State.Progress)];
 
     public DateTime GetNextSeasonStartTime(string eventType, SeasonPassEventVO? completedSeason)
     {
@@ -110,7 +162,10 @@ public sealed class SeasonPassDataProvider(SeasonPassModel model, Lazy<IResource
         claimType switch
         {
             SeasonPassClaimType.Premium => pass.State.PremiumCheckpoint,
-            SeasonPassClaimType.All when pass.State.PremiumLane => Math.Min(pass.State.RegularCheckpoint, pass.State.PremiumCheckpoint),
+            SeasonPassClaimType.All when pass.State.PremiumLane => Math.Min(
+                pass.State.RegularCheckpoint,
+                pass.State.PremiumCheckpoint
+            ),
             _ => pass.State.RegularCheckpoint,
         };
 
@@ -128,8 +183,17 @@ public sealed class SeasonPassDataProvider(SeasonPassModel model, Lazy<IResource
     private SeasonPassEventVO? Find(Func<SeasonPassDefinition, bool> matches) =>
         model.SeasonPasses.Values.Select(entry => entry.Event).FirstOrDefault(pass => matches(pass.Definition));
 
-    private ResourceVO Progress(SeasonPassEventVO pass, long amount) => new(definitions.GetOrCreate<ResourceDefinition>(pass.Definition.ResourceDefinitionId), amount);
+    private ResourceVO Progress(SeasonPassEventVO pass, long amount) =>
+        new(definitions.GetOrCreate<ResourceDefinition>(pass.Definition.ResourceDefinitionId), amount);
 
     private DateTime PauseEnd(SeasonPassEventVO pass) =>
-        pass.EndAt + (IsInPausePhase(pass) ? default : definitions.Constants.SeasonPassConstants.Events?.Find(entry => entry.EventName == pass.Definition.EventType)?.PauseDuration ?? default);
+        pass.EndAt
+        + (
+            IsInPausePhase(pass)
+                ? default
+                : definitions
+                    .Constants.SeasonPassConstants.Events?.Find(entry => entry.EventName == pass.Definition.EventType)
+                    ?.PauseDuration
+                    ?? default
+        );
 }

@@ -42,4 +42,9 @@ public sealed class SeasonPassCheckpointDefinition(string definitionId) : GameDe
     public List<IReward> RegularRewards { get; set; } = [];
 }
 
-public sealed record SeasonPassCheckpointVO(SeasonPassCheckpointDefinition Definition, int Order, long RequiredProgress, long TotalRequiredProgress);
+public sealed record SeasonPassCheckpointVO(
+    SeasonPassCheckpointDefinition Definition,
+    int Order,
+    long RequiredProgress,
+    long TotalRequiredProgress
+);

@@ -4,8 +4,16 @@ using Korvath.Rules.Randomness;
 namespace Korvath.Game.Features.SeasonPass;
 
 /// <summary>One season of a pass. Two are equal when they are the same season, whatever their state.</summary>
-public sealed record SeasonPassEventVO(long Id, string DefinitionId, SeasonPassDefinition Definition, SeasonPassPlayerStateVO State, DateTime StartAt, DateTime EndAt, int EventDay = 0, bool IsNew = false)
-    : IInGameEvent, ISeedProvider
+public sealed record SeasonPassEventVO(
+    long Id,
+    string DefinitionId,
+    SeasonPassDefinition Definition,
+    SeasonPassPlayerStateVO State,
+    DateTime StartAt,
+    DateTime EndAt,
+    int EventDay = 0,
+    bool IsNew = false
+) : IInGameEvent, ISeedProvider
 {
     public string ShopOfferId => Definition.ShopOfferDefinitionId;
 
@@ -32,7 +40,14 @@ public sealed class SeasonPassPlayerStateVO
 /// <param name="Event">The event type.</param>
 public sealed record SeasonPassScheduledEventVO(string DefinitionId, string Event, DateTime StartAt);
 
-public sealed record SeasonPassEventEndedVO(long Id, string Event, string DefinitionId, int ReachedCheckpoint, List<IReward> ReceivedRewards, bool PremiumLane) : ISeedProvider
+public sealed record SeasonPassEventEndedVO(
+    long Id,
+    string Event,
+    string DefinitionId,
+    int ReachedCheckpoint,
+    List<IReward> ReceivedRewards,
+    bool PremiumLane
+) : ISeedProvider
 {
     public long GetRandomSeed() => Id;
 }

@@ -18,7 +18,12 @@ public sealed class SeasonPassModel
     {
         if (SeasonPasses.GetValueOrDefault(PausePhase)?.Event.Definition.EventType == pass.Definition.EventType)
             SeasonPasses.Remove(PausePhase);
-        SeasonPasses[pass.DefinitionId] = SeasonPasses.TryGetValue(pass.DefinitionId, out var known) ? known with { Event = pass } : new(pass);
+        SeasonPasses[pass.DefinitionId] = SeasonPasses.TryGetValue(pass.DefinitionId, out var known)
+            ? known with
+            {
+                Event = pass,
+            }
+            : new(pass);
     }
 
     /// <param name="Checkpoint">The checkpoint that was last recorded for the pass.</param>
@@ -35,7 +40,11 @@ public static class SeasonPassMessages
 
     public sealed record SeasonPassPaused(string EventType) : IMessage;
 
-    public sealed record SeasonPassProgressClaimed(SeasonPassEventVO SeasonPassEvent, List<IReward> Rewards, bool Completed) : IMessage;
+    public sealed record SeasonPassProgressClaimed(
+        SeasonPassEventVO SeasonPassEvent,
+        List<IReward> Rewards,
+        bool Completed
+    ) : IMessage;
 
     public sealed record SeasonPassUpdated : IMessage;
 

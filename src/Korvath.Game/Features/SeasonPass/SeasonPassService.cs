@@ -1,8 +1,9 @@
-using Korvath.Generated.Network;
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
+using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
-using Google.Protobuf.WellKnownTypes;
+
 namespace Korvath.Game.Features.SeasonPass;
 
 // TODO(shop): add PurchaseGoldPass.
@@ -22,8 +23,17 @@ public interface ISeasonPassService
     void UpdateProgressResource(ResourceVO resource);
 }
 
-public sealed class SeasonPassService(SeasonPassModel model, ISeasonPassDataProvider passes, IInGameEventService events, IMessageHubService hub, IDateTimeProvider dateTime, INetworkGateway gateway, IResourcesDataProvider resources, IResourceService resourceService, IRewardService rewards)
-    : ISeasonPassService
+public sealed class SeasonPassService(
+    SeasonPassModel model,
+    ISeasonPassDataProvider passes,
+    IInGameEventService events,
+    IMessageHubService hub,
+    IDateTimeProvider dateTime,
+    INetworkGateway gateway,
+    IResourcesDataProvider resources,
+    IResourceService resourceService,
+    IRewardService rewards
+) : ISeasonPassService
 {
     public void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason)
     {
@@ -79,37 +89,81 @@ public sealed class SeasonPassService(SeasonPassModel model, ISeasonPassDataProv
             return;
 
         var cycle = passes.GetCycle(seasonPass);
-        var result = rewards.GainRewards([.. unclaimed.SelectMany(checkpoint => Claim(seasonPass.State, checkpoint, claimType))], seasonPass);
+        var result = rewards.GainRewards(
+            [.. unclaimed.SelectMany(checkpoint => Claim(seasonPass.State, checkpoint, claimType))],
+            seasonPass
+        );
         PublishUpdate();
         var isCompleted = passes.GetCycle(seasonPass) != cycle || passes.IsSeasonPassCompleted(seasonPass);
-        hub.Publish(new SeasonPassMessages.SeasonPassProgressClaimed(seasonPass, result.ReceivedRewardsExcludingContainers, isCompleted));
-        gateway.Request(RequestMapping.SeasonPassClaimProgress(new() { SeasonPassDefinitionId = seasonPass.DefinitionId, Type = claimType, ClaimAt = dateTime.UtcNow.ToTimestamp() }));
+        hub.Publish(
+            new SeasonPassMessages.SeasonPassProgressClaimed(
+                seasonPass,
+                result.ReceivedRewardsExcludingContainers,
+                isCompleted
+            )
+        );
+        gateway.Request(
+            RequestMapping.SeasonPassClaimProgress(
+                new()
+                {
+                    SeasonPassDefinitionId = seasonPass.DefinitionId,
+                    Type = claimType,
+                    ClaimAt = dateTime.UtcNow.ToTimestamp(),
+                }
+            )
+        );
     }
 
     public void BuyProgress(long investedPremium, List<ResourceVO> missingResource, string seasonPassDefinitionId)
     {
-        foreach (var change in resources.CalculateResourceBuy(missingResource.Select(missing => new ResourceBuyVO(missing.DefinitionId, "premium", missing.Amount))))
+        foreach (
+            var change in resources.CalculateResourceBuy(
+                missingResource.Select(missing => new ResourceBuyVO(missing.DefinitionId, "premium", missing.Amount))
+            )
+        )
             resourceService.ModifyResource(change);
-        gateway.Request(RequestMapping.SeasonPassBuyProgress(new() { InvestAt = dateTime.UtcNow.ToTimestamp(), InvestedPremium = investedPremium, SeasonPassDefinitionId = seasonPassDefinitionId }));
+        gateway.Request(
+            RequestMapping.SeasonPassBuyProgress(
+                new()
+                {
+                    InvestAt = dateTime.UtcNow.ToTimestamp(),
+                    InvestedPremium = investedPremium,
+                    SeasonPassDefinitionId = seasonPassDefinitionId,
+                }
+            )
+        );
     }
 
     public void UpdateProgressResource(ResourceVO resource)
     {
-        var counting = model.SeasonPasses.Values.Where(entry => entry.Event.Definition.ResourceDefinitionId == resource.DefinitionId).ToList();
+        var counting = model
+            .SeasonPasses.Values.Where(entry => entry.Event.Definition.ResourceDefinitionId == resource.DefinitionId)
+            .ToList();
         counting.ForEach(entry => entry.Event.State.Progress = resource.Amount);
         if (counting.Count > 0)
             PublishUpdate();
     }
 
-    private static List<IReward> Claim(SeasonPassPlayerStateVO state, SeasonPassCheckpointVO checkpoint, SeasonPassClaimType claimType)
+    private static List<IReward> Claim(
+        SeasonPassPlayerStateVO state,
+        SeasonPassCheckpointVO checkpoint,
+        SeasonPassClaimType claimType
+    )
     {
         List<IReward> claimed = [];
-        if (claimType is SeasonPassClaimType.All or SeasonPassClaimType.Regular && state.RegularCheckpoint < checkpoint.Order)
+        if (
+            claimType is SeasonPassClaimType.All or SeasonPassClaimType.Regular
+            && state.RegularCheckpoint < checkpoint.Order
+        )
         {
             state.RegularCheckpoint = checkpoint.Order;
             claimed.AddRange(checkpoint.Definition.RegularRewards);
         }
-        if (claimType is SeasonPassClaimType.All or SeasonPassClaimType.Premium && state.PremiumLane && state.PremiumCheckpoint < checkpoint.Order)
+        if (
+            claimType is SeasonPassClaimType.All or SeasonPassClaimType.Premium
+            && state.PremiumLane
+            && state.PremiumCheckpoint < checkpoint.Order
+        )
         {
             state.PremiumCheckpoint = checkpoint.Order;
             claimed.AddRange(checkpoint.Definition.PremiumRewards);

@@ -1,11 +1,11 @@
+using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Resources.Traits;
-using Korvath.Rules;
-using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Modules.Timing;
+using Korvath.Rules;
 
 namespace Korvath.Game.Features.Trading;
 
@@ -19,7 +19,11 @@ public interface ITradingDataProvider
     List<TradeOfferSlotVO> GetAllTradingSlots();
     List<PlayerTradeOfferVO>? GetGlobalOffers();
     ResourceVO ConvertResourceAmountToTradeTokens(ResourceVO resource, bool negative = false);
-    ResourceVO ConvertResourceAmountToTradeTokensWithDiscount(ResourceVO resource, TradePartnerInfoVO? tradePartner, bool negative = false);
+    ResourceVO ConvertResourceAmountToTradeTokensWithDiscount(
+        ResourceVO resource,
+        TradePartnerInfoVO? tradePartner,
+        bool negative = false
+    );
     int GetRequiredTradingWorkers();
     ResourceVO? GetCostNextPremiumSlot();
     bool HasAvailablePremiumSlot();
@@ -40,13 +44,23 @@ public interface ITradingDataProvider
     DateTime CalculateCooldownEnd(DateTime completedAt, WonderReworkVO? wonder = null, bool shouldRevert = false);
 }
 
-public sealed class TradingDataProvider(TradingModel model, IGameDefinitionDataProvider definitions, ICitiesDataProvider cities, IBoostDataProvider boosts, IDateTimeProvider dateTime, IBoostService boostService) : ITradingDataProvider
+public sealed class TradingDataProvider(
+    TradingModel model,
+    IGameDefinitionDataProvider definitions,
+    ICitiesDataProvider cities,
+    IBoostDataProvider boosts,
+    IDateTimeProvider dateTime,
+    IBoostService boostService
+) : ITradingDataProvider
 {
     public string ActiveSearchResourceDefinitionId => model.ActiveSearchResourceDefinitionId;
     public long ActiveSearchPlayerId => model.ActiveSearchPlayerId;
     public string? ActiveSearchPlayerName => model.ActiveSearchPlayerName;
 
-    private TradingPremiumSlotDefinition? NextPremiumSlot => definitions.GetAll<TradingPremiumSlotDefinition>().FirstOrDefault(slot => slot.Order == model.BoughtPremiumSlots + 1);
+    private TradingPremiumSlotDefinition? NextPremiumSlot =>
+        definitions
+            .GetAll<TradingPremiumSlotDefinition>()
+            .FirstOrDefault(slot => slot.Order == model.BoughtPremiumSlots + 1);
 
     public TradeOfferSlotVO? GetTradingSlot(int slotIndex) => model.GetSlot(slotIndex);
 
@@ -60,24 +74,40 @@ public sealed class TradingDataProvider(TradingModel model, IGameDefinitionDataP
 
     public List<TradePartnerInfoVO>? GetTradePartners() => model.TradePartners;
 
-    public ResourceVO ConvertResourceAmountToTradeTokens(ResourceVO resource, bool negative = false) => ConvertResourceAmountToTradeTokensWithDiscount(resource, null, negative);
+    public ResourceVO ConvertResourceAmountToTradeTokens(ResourceVO resource, bool negative = false) =>
+        ConvertResourceAmountToTradeTokensWithDiscount(resource, null, negative);
 
-    public ResourceVO ConvertResourceAmountToTradeTokensWithDiscount(ResourceVO resource, TradePartnerInfoVO? tradePartner, bool negative = false)
+    public ResourceVO ConvertResourceAmountToTradeTokensWithDiscount(
+        ResourceVO resource,
+        TradePartnerInfoVO? tradePartner,
+        bool negative = false
+    )
     {
         // In single precision and in this order, as the server counts.
-        var value = (resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0) * resource.Amount * 10f / 100f * (100 - GetTradePartnerDiscount(tradePartner));
-        return new ResourceVO(definitions.GetOrCreate<ResourceDefinition>("trade_tokens"), JavaMath.Round((double)value) * (negative ? -1 : 1));
+        var value =
+            (resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0)
+            * resource.Amount
+            * 10f
+            / 100f
+            * (100 - GetTradePartnerDiscount(tradePartner));
+        return new ResourceVO(
+            definitions.GetOrCreate<ResourceDefinition>("trade_tokens"),
+            JavaMath.Round((double)value) * (negative ? -1 : 1)
+        );
     }
 
     public int GetRequiredTradingWorkers() => 1;
 
-    public ResourceVO? GetCostNextPremiumSlot() => NextPremiumSlot?.ResourceChanges.Cast<ResourceVO?>().FirstOrDefault(cost => cost?.DefinitionId == "premium");
+    public ResourceVO? GetCostNextPremiumSlot() =>
+        NextPremiumSlot?.ResourceChanges.Cast<ResourceVO?>().FirstOrDefault(cost => cost?.DefinitionId == "premium");
 
     public bool HasAvailablePremiumSlot() => model.AvailablePremiumSlots > 0 && NextPremiumSlot is not null;
 
-    public int GetTradePartnerDiscount(TradePartnerInfoVO? tradePartner) => Relationship(tradePartner?.RelationshipLevel)?.DiscountPercent ?? 0;
+    public int GetTradePartnerDiscount(TradePartnerInfoVO? tradePartner) =>
+        Relationship(tradePartner?.RelationshipLevel)?.DiscountPercent ?? 0;
 
-    public int GetRequiredTradesForNextLevel(TradePartnerInfoVO tradePartner) => Relationship(tradePartner.RelationshipLevel + 1)?.MinTrades ?? 0;
+    public int GetRequiredTradesForNextLevel(TradePartnerInfoVO tradePartner) =>
+        Relationship(tradePartner.RelationshipLevel + 1)?.MinTrades ?? 0;
 
     public bool HasCooldown(TradeOfferSlotVO slot) => WorkersAt(slot).Exists(worker => worker.IsSleeping);
 
@@ -88,20 +118,30 @@ public sealed class TradingDataProvider(TradingModel model, IGameDefinitionDataP
     public int GetSkipCostPerMinute() => definitions.Constants.TradingConstants.TradeSlotSkipCostPerMinute;
 
     public long GetTotalValueOfActiveOffersInTradeTokens() =>
-        model.Slots.Sum(slot => slot.TradeOffer is { State: not TradeOfferState.Empty } offer ? ConvertResourceAmountToTradeTokens(offer.Resource).Amount : 0);
+        model.Slots.Sum(slot =>
+            slot.TradeOffer is { State: not TradeOfferState.Empty } offer
+                ? ConvertResourceAmountToTradeTokens(offer.Resource).Amount
+                : 0
+        );
 
     public DateTime CalculateCooldownEnd(DateTime completedAt, WonderReworkVO? wonder = null, bool shouldRevert = false)
     {
         var modifiers = wonder is null
             ? boosts.GetActiveBoostsByType<TradeSlotCooldownBoostComponent>().Select(boost => boost.Modifier)
-            : wonder.Definition.BoostComponents.OfType<BuildingBoostComponent>().Where(boost => boost.BoostDefinition.BoostType is TradeSlotCooldownBoostComponent)
+            : wonder
+                .Definition.BoostComponents.OfType<BuildingBoostComponent>()
+                .Where(boost => boost.BoostDefinition.BoostType is TradeSlotCooldownBoostComponent)
                 .Select(boost => boostService.ResolveBoostModifier(boost.BoostDefinition, wonder) ?? 0);
         var (now, kept) = (dateTime.UtcNow, 1 - modifiers.Aggregate(0f, (sum, modifier) => sum + modifier));
         var factor = shouldRevert && kept > 0 ? 1 / kept : kept;
-        return now.AddMilliseconds(Math.Round((completedAt - now).TotalMilliseconds * factor, MidpointRounding.AwayFromZero));
+        return now.AddMilliseconds(
+            Math.Round((completedAt - now).TotalMilliseconds * factor, MidpointRounding.AwayFromZero)
+        );
     }
 
-    private TradeRelationshipLevelDefinition? Relationship(int? level) => definitions.GetAll<TradeRelationshipLevelDefinition>().FirstOrDefault(entry => entry.Level == level);
+    private TradeRelationshipLevelDefinition? Relationship(int? level) =>
+        definitions.GetAll<TradeRelationshipLevelDefinition>().FirstOrDefault(entry => entry.Level == level);
 
-    private List<WorkerVO> WorkersAt(TradeOfferSlotVO slot) => cities.GetMainCity()?.Workers.GetReserved(WorkerLocationVO.OfTrading(slot.Slot)) ?? [];
+    private List<WorkerVO> WorkersAt(TradeOfferSlotVO slot) =>
+        cities.GetMainCity()?.Workers.GetReserved(WorkerLocationVO.OfTrading(slot.Slot)) ?? [];
 }

@@ -9,9 +9,17 @@ public static class TradingMessages
 
     public sealed record TradePartnersUpdated : IMessage;
 
-    public sealed record RelationshipTradesUpdated(TradePartnerInfoVO TradePartner, Guid OfferId, int RequiredTradesForNextLevel) : IMessage;
+    public sealed record RelationshipTradesUpdated(
+        TradePartnerInfoVO TradePartner,
+        Guid OfferId,
+        int RequiredTradesForNextLevel
+    ) : IMessage;
 
-    public sealed record RelationshipLevelUpdated(TradePartnerInfoVO TradePartner, Guid OfferId, int RequiredTradesForNextLevel) : IMessage;
+    public sealed record RelationshipLevelUpdated(
+        TradePartnerInfoVO TradePartner,
+        Guid OfferId,
+        int RequiredTradesForNextLevel
+    ) : IMessage;
 
     public sealed record NPCTradeUpdated(Guid OfferId) : IMessage;
 
@@ -19,7 +27,11 @@ public static class TradingMessages
 
     public sealed record TradeOfferAccepted(TradeOfferVO Offer) : IMessage;
 
-    public sealed record TradeOfferAcceptConfirmed(TradeOfferVO Offer, ResourceDefinition ResourceDefinition, long ReceivedAmount) : IMessage;
+    public sealed record TradeOfferAcceptConfirmed(
+        TradeOfferVO Offer,
+        ResourceDefinition ResourceDefinition,
+        long ReceivedAmount
+    ) : IMessage;
 
     public sealed record TradeOfferAlreadyAccepted(Guid OfferId) : IMessage;
 

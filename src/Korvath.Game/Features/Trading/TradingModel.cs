@@ -17,9 +17,13 @@ public sealed class TradingModel
 
     public TradeOfferSlotVO? GetSlot(Guid offerId) => Slots.Find(slot => slot.TradeOffer?.OfferId == offerId);
 
-    public PlayerTradeOfferVO? GetGlobalOffer(Guid offerId) => GlobalOffers?.Find(listed => listed.Offer.OfferId == offerId);
+    public PlayerTradeOfferVO? GetGlobalOffer(Guid offerId) =>
+        GlobalOffers?.Find(listed => listed.Offer.OfferId == offerId);
 
-    public TradePartnerInfoVO? GetTradePartnerForOffer(Guid offerId) => GetSlot(offerId) is { TradeOffer: { } own } ? own.AcceptedByTradePartner : GetGlobalOffer(offerId)?.TradePartner;
+    public TradePartnerInfoVO? GetTradePartnerForOffer(Guid offerId) =>
+        GetSlot(offerId) is { TradeOffer: { } own }
+            ? own.AcceptedByTradePartner
+            : GetGlobalOffer(offerId)?.TradePartner;
 
     public void CreateOfferSlot() => Slots.Add(new TradeOfferSlotVO { Slot = Slots.Count, NewUnlock = true });
 
@@ -35,7 +39,12 @@ public sealed class TradingModel
     public void Update(TradePartnerInfoVO partner)
     {
         if (TradePartners?.RemoveAll(known => known.PlayerId == partner.PlayerId) > 0)
-            TradePartners.Insert(TradePartners.FindLastIndex(other => other.RelationshipLevel < partner.RelationshipLevel && other.TradeCount < partner.TradeCount) + 1, partner);
+            TradePartners.Insert(
+                TradePartners.FindLastIndex(other =>
+                    other.RelationshipLevel < partner.RelationshipLevel && other.TradeCount < partner.TradeCount
+                ) + 1,
+                partner
+            );
     }
 
     /// <summary>Empties the slot that holds the offer, or else takes it off the global list.</summary>

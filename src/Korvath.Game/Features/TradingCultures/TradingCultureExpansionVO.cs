@@ -8,7 +8,9 @@ public interface IPartialPayableEntity
     string GetDefinitionId();
 }
 
-public sealed class TradingCultureExpansionVO(TradingCultureExpansionDefinition definition) : ValueObjectWithDefinition<TradingCultureExpansionDefinition>(definition), IPartialPayableEntity
+public sealed class TradingCultureExpansionVO(TradingCultureExpansionDefinition definition)
+    : ValueObjectWithDefinition<TradingCultureExpansionDefinition>(definition),
+        IPartialPayableEntity
 {
     public TradingCultureExpansionState State { get; set; } = TradingCultureExpansionState.NotUnlocked;
     public DateTime StartedAt { get; set; }
@@ -16,7 +18,8 @@ public sealed class TradingCultureExpansionVO(TradingCultureExpansionDefinition 
 
     public ExpeditionComponent? GetExpeditionComponent() => Definition.ExpeditionComponent;
 
-    public bool IsFinished(DateTime utcNow) => GetExpeditionComponent() is { } expedition && StartedAt.AddSeconds(expedition.Duration) <= utcNow;
+    public bool IsFinished(DateTime utcNow) =>
+        GetExpeditionComponent() is { } expedition && StartedAt.AddSeconds(expedition.Duration) <= utcNow;
 
     public List<ResourceVO> GetPaidResources() => PaidResources;
 

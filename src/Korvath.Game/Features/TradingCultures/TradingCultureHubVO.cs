@@ -1,7 +1,11 @@
 namespace Korvath.Game.Features.TradingCultures;
 
 /// <summary>A trading hub. It produces like a building, but belongs to no city.</summary>
-public sealed class TradingCultureHubVO(TradingHubDefinition definition) : ValueObjectWithDefinition<TradingHubDefinition>(definition), IProducingEntity, IPartialPayableEntity, ILevelProvider
+public sealed class TradingCultureHubVO(TradingHubDefinition definition)
+    : ValueObjectWithDefinition<TradingHubDefinition>(definition),
+        IProducingEntity,
+        IPartialPayableEntity,
+        ILevelProvider
 {
     public Guid Id { get; init; }
 
@@ -14,12 +18,14 @@ public sealed class TradingCultureHubVO(TradingHubDefinition definition) : Value
 
     public string CityDefinitionId => DefinitionId;
     public int NumberOfProductionSlots => Definition.FreeProductionSlots + BoughtSlots;
-    public UnlockableProductionSlot? NextProductionSlot => Definition.UnlockableProductionSlots.Find(slot => slot.Order == BoughtSlots + 1);
+    public UnlockableProductionSlot? NextProductionSlot =>
+        Definition.UnlockableProductionSlots.Find(slot => slot.Order == BoughtSlots + 1);
     public bool IsUnderConstructionOrUpgrade => ActiveUpgrade is { Completed: false };
     public bool ShowCallToActionInCity => false;
 
     /// <summary>Shows what a hub trades before the player owns it.</summary>
-    public static TradingCultureHubVO GetFakeLevel1Hub(TradingHubDefinition definition) => new(definition) { Level = 1 };
+    public static TradingCultureHubVO GetFakeLevel1Hub(TradingHubDefinition definition) =>
+        new(definition) { Level = 1 };
 
     public int GetLevel() => Level;
 
@@ -35,7 +41,8 @@ public sealed class TradingCultureHubVO(TradingHubDefinition definition) : Value
 
     public bool IsUnitBuilding() => false;
 
-    public UnlockTradingCultureHubComponent? GetUnlockTradingCultureHubComponent() => Definition.Components.OfType<UnlockTradingCultureHubComponent>().FirstOrDefault();
+    public UnlockTradingCultureHubComponent? GetUnlockTradingCultureHubComponent() =>
+        Definition.Components.OfType<UnlockTradingCultureHubComponent>().FirstOrDefault();
 
     public List<ResourceVO> GetPaidResources() => PaidResources;
 
@@ -44,7 +51,8 @@ public sealed class TradingCultureHubVO(TradingHubDefinition definition) : Value
     public string GetDefinitionId() => DefinitionId;
 }
 
-public sealed class TradingCultureHubEnhancementVO(TradingCultureHubEnhancementDefinition definition) : ValueObjectWithDefinition<TradingCultureHubEnhancementDefinition>(definition)
+public sealed class TradingCultureHubEnhancementVO(TradingCultureHubEnhancementDefinition definition)
+    : ValueObjectWithDefinition<TradingCultureHubEnhancementDefinition>(definition)
 {
     public long Id { get; set; }
     public long PlayerId { get; set; }
@@ -55,5 +63,8 @@ public sealed class TradingCultureHubEnhancementVO(TradingCultureHubEnhancementD
     public bool IsUnderConstruction => Construction is { Started: true, Completed: false };
     public bool IsActive => Construction is null or { Completed: true };
 
-    public TimeSpan GetRemainingConstructionTime(DateTime utcNow) => IsUnderConstruction && Construction!.CompletionTime > utcNow ? Construction.CompletionTime - utcNow : TimeSpan.Zero;
+    public TimeSpan GetRemainingConstructionTime(DateTime utcNow) =>
+        IsUnderConstruction && Construction!.CompletionTime > utcNow
+            ? Construction.CompletionTime - utcNow
+            : TimeSpan.Zero;
 }

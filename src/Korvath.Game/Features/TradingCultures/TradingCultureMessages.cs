@@ -14,7 +14,12 @@ public static class TradingCultureMessages
 
     public sealed record TradingSceneLoaded : IMessage;
 
-    public sealed record ProductionFinished(TradingCultureHubVO Hub, ProductionVO Production, DateTime FinishedAt, bool IsSkipped) : IMessage;
+    public sealed record ProductionFinished(
+        TradingCultureHubVO Hub,
+        ProductionVO Production,
+        DateTime FinishedAt,
+        bool IsSkipped
+    ) : IMessage;
 
     public sealed record ProductionQueued(TradingCultureHubVO Hub, ProductionVO Production) : IMessage;
 

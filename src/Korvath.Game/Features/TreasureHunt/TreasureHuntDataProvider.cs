@@ -4,11 +4,23 @@ using Korvath.Game.Features.UnlockableFeatures;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
-public sealed class TreasureHuntDataProvider(TreasureHuntModel model, IGameDefinitionDataProvider definitions, IPlayersDataProvider players, IAllianceDataProvider alliances, IUnlockableFeatureDataProvider features, IStatusIndicatorDataProvider indicators, Lazy<IResourcesDataProvider> resources)
-    : ITreasureHuntDataProvider
+public sealed class TreasureHuntDataProvider(
+    TreasureHuntModel model,
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    IAllianceDataProvider alliances,
+    IUnlockableFeatureDataProvider features,
+    IStatusIndicatorDataProvider indicators,
+    Lazy<IResourcesDataProvider> resources
+) : ITreasureHuntDataProvider
 {
     private TreasureHuntConstantsDefinition Constants => definitions.Constants.TreasureHuntConstants;
-    private List<TreasureHuntMapEntityDefinition> Path => [.. definitions.GetAll<TreasureHuntMapEntityDefinition>().Where(entity => entity.Difficulty == GetDifficulty())];
+    private List<TreasureHuntMapEntityDefinition> Path =>
+        [
+            .. definitions
+                .GetAll<TreasureHuntMapEntityDefinition>()
+                .Where(entity => entity.Difficulty == GetDifficulty()),
+        ];
 
     public TreasureHuntVO? GetState() => model.TreasureHunt;
 
@@ -34,8 +46,16 @@ public sealed class TreasureHuntDataProvider(TreasureHuntModel model, IGameDefin
 
     public ResourceVO GetAttemptCost()
     {
-        var price = resources.Value.ResolveActionChangeAndDynamicResource(null, Constants.ResourceCostBaseDynamicChangeDefinition)[0];
-        return new ResourceVO(price.Definition, Math.Abs((long)(MathF.Pow(Constants.ResourceCostGrowthFactor, GetState()?.BoughtAttempts ?? 0) * price.Amount)));
+        var price = resources.Value.ResolveActionChangeAndDynamicResource(
+            null,
+            Constants.ResourceCostBaseDynamicChangeDefinition
+        )[0];
+        return new ResourceVO(
+            price.Definition,
+            Math.Abs(
+                (long)(MathF.Pow(Constants.ResourceCostGrowthFactor, GetState()?.BoughtAttempts ?? 0) * price.Amount)
+            )
+        );
     }
 
     public TreasureHuntMapEntityDefinition? GetEntityAtPosition(int position)
@@ -46,7 +66,8 @@ public sealed class TreasureHuntDataProvider(TreasureHuntModel model, IGameDefin
         return entity;
     }
 
-    public TreasureHuntMapEntityDefinition? GetEntityAtCurrentPosition() => GetEntityCount() == 0 ? null : GetEntityAtPosition(GetCurrentPosition());
+    public TreasureHuntMapEntityDefinition? GetEntityAtCurrentPosition() =>
+        GetEntityCount() == 0 ? null : GetEntityAtPosition(GetCurrentPosition());
 
     public int GetLastSectionEntityPosition()
     {
@@ -64,7 +85,10 @@ public sealed class TreasureHuntDataProvider(TreasureHuntModel model, IGameDefin
 
     public int GetEntityCount() => Path.Count;
 
-    public bool HasEncountersLeft() => HasDifficultiesLeft() || Path.Where(entity => entity.MapEntity is TreasureHuntEncounterVO).Max(entity => (int?)entity.Position) >= GetCurrentPosition();
+    public bool HasEncountersLeft() =>
+        HasDifficultiesLeft()
+        || Path.Where(entity => entity.MapEntity is TreasureHuntEncounterVO).Max(entity => (int?)entity.Position)
+            >= GetCurrentPosition();
 
     public bool HasDifficultiesLeft() => GetDifficulty() < GetMaxDifficulty();
 
@@ -72,35 +96,54 @@ public sealed class TreasureHuntDataProvider(TreasureHuntModel model, IGameDefin
 
     public int GetDifficulty() => GetState()?.Difficulty ?? 0;
 
-    public int GetMaxDifficulty() => definitions.GetAll<TreasureHuntMapEntityDefinition>().Max(entity => (int?)entity.Difficulty) ?? 0;
+    public int GetMaxDifficulty() =>
+        definitions.GetAll<TreasureHuntMapEntityDefinition>().Max(entity => (int?)entity.Difficulty) ?? 0;
 
-    public List<TreasureHuntDonationVO>? GetDonations(long allianceId) => model.DonationsByAllianceId.GetValueOrDefault(allianceId)?.OrderBy(donation => donation.Rank).ToList();
+    public List<TreasureHuntDonationVO>? GetDonations(long allianceId) =>
+        model.DonationsByAllianceId.GetValueOrDefault(allianceId)?.OrderBy(donation => donation.Rank).ToList();
 
-    public ResourceVO GetTotalDonatedAttempts() => Attempts(GetDonations(alliances.Alliance?.AllianceId ?? 0)?.Sum(donation => donation.DonatedAmount) ?? 0);
+    public ResourceVO GetTotalDonatedAttempts() =>
+        Attempts(GetDonations(alliances.Alliance?.AllianceId ?? 0)?.Sum(donation => donation.DonatedAmount) ?? 0);
 
-    public ResourceVO GetDonatedAttemptsForDifficulty(int difficulty) => Attempts(Math.Min(GetTotalDonatedAttempts().Amount, GetRequiredAttemptDonationsForDifficulty(difficulty).Amount));
+    public ResourceVO GetDonatedAttemptsForDifficulty(int difficulty) =>
+        Attempts(
+            Math.Min(GetTotalDonatedAttempts().Amount, GetRequiredAttemptDonationsForDifficulty(difficulty).Amount)
+        );
 
-    public int GetDifficultyToUnlock() => Enumerable.Range(0, GetMaxDifficulty()).FirstOrDefault(difficulty => !IsUnlocked(difficulty), GetMaxDifficulty());
+    public int GetDifficultyToUnlock() =>
+        Enumerable
+            .Range(0, GetMaxDifficulty())
+            .FirstOrDefault(difficulty => !IsUnlocked(difficulty), GetMaxDifficulty());
 
-    public bool IsUnlocked(int difficultyLevel) => GetTotalDonatedAttempts().Amount >= GetRequiredAttemptDonationsForDifficulty(difficultyLevel).Amount;
+    public bool IsUnlocked(int difficultyLevel) =>
+        GetTotalDonatedAttempts().Amount >= GetRequiredAttemptDonationsForDifficulty(difficultyLevel).Amount;
 
-    public ResourceVO GetRequiredAttemptDonationsForDifficulty(int difficulty) => Attempts((long)(GetInternalRanking()?.Ranks.Count ?? 0) * Constants.BaseDonationAmount * difficulty);
+    public ResourceVO GetRequiredAttemptDonationsForDifficulty(int difficulty) =>
+        Attempts((long)(GetInternalRanking()?.Ranks.Count ?? 0) * Constants.BaseDonationAmount * difficulty);
 
     public TreasureHuntGroupRankingDefinition? GetLastGroupRankingDefinition() =>
-        definitions.GetAll<TreasureHuntGroupRankingDefinition>().FirstOrDefault(chest => chest.Rank == GetState()?.LastGroupRankingRank);
+        definitions
+            .GetAll<TreasureHuntGroupRankingDefinition>()
+            .FirstOrDefault(chest => chest.Rank == GetState()?.LastGroupRankingRank);
 
     public bool HasStatusIndicators(bool doClientSidePrediction)
     {
-        if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt) || AreStatusIndicatorsSuppressedByOptOut())
+        if (
+            !features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
+            || AreStatusIndicatorsSuppressedByOptOut()
+        )
             return false;
         return doClientSidePrediction && GetCurrentPhase() == TreasureHuntPhase.Rest
             ? GetState() is { HasCollectedGroupRankingChest: false } && GetLastGroupRankingDefinition() is not null
-            : indicators.HasUpdates(IndicatorContext.TreasureHuntGroupRankingReward) || indicators.HasUpdates(IndicatorContext.TreasureHunt);
+            : indicators.HasUpdates(IndicatorContext.TreasureHuntGroupRankingReward)
+                || indicators.HasUpdates(IndicatorContext.TreasureHunt);
     }
 
-    public bool HasChestStatusIndicator() => !HasFinishedDifficulty() && GetEntityAtCurrentPosition() is { MapEntity: TreasureHuntChestVO };
+    public bool HasChestStatusIndicator() =>
+        !HasFinishedDifficulty() && GetEntityAtCurrentPosition() is { MapEntity: TreasureHuntChestVO };
 
     public bool AreStatusIndicatorsSuppressedByOptOut() => IsLocalPlayerAthOptedOut() && !IsLocalPlayerParticipating();
 
-    private ResourceVO Attempts(long amount) => new(definitions.GetOrCreate<ResourceDefinition>(TreasureHuntModel.AttemptResourceId), amount);
+    private ResourceVO Attempts(long amount) =>
+        new(definitions.GetOrCreate<ResourceDefinition>(TreasureHuntModel.AttemptResourceId), amount);
 }

@@ -33,10 +33,36 @@ public sealed class TreasureHuntVO : ISeedProvider
 
 public sealed record TreasureHuntRankingVO(List<TreasureHuntPlayerRankVO> Ranks);
 
-public sealed record TreasureHuntPlayerRankVO(long PlayerId, string PlayerName, int PortraitId, int PortraitFrameId, AgeDefinition Age, int Rank, int SolvedEncounters);
+public sealed record TreasureHuntPlayerRankVO(
+    long PlayerId,
+    string PlayerName,
+    int PortraitId,
+    int PortraitFrameId,
+    AgeDefinition Age,
+    int Rank,
+    int SolvedEncounters
+);
 
 public sealed record TreasureHuntGroupRankingsVO(List<TreasureHuntGroupRankingVO> Ranks);
 
-public sealed record TreasureHuntGroupRankingVO(long AllianceId, int Rank, long SolvedEncounters, long TotalSolvedEncounters, long MaxSolvableEncounters, int MemberCount, string Name, int IconId, int CrestId);
+public sealed record TreasureHuntGroupRankingVO(
+    long AllianceId,
+    int Rank,
+    long SolvedEncounters,
+    long TotalSolvedEncounters,
+    long MaxSolvableEncounters,
+    int MemberCount,
+    string Name,
+    int IconId,
+    int CrestId
+);
 
-public sealed record TreasureHuntDonationVO(long PlayerId, string PlayerName, int PortraitId, int PortraitFrameId, AgeDefinition Age, int DonatedAmount, int Rank);
+public sealed record TreasureHuntDonationVO(
+    long PlayerId,
+    string PlayerName,
+    int PortraitId,
+    int PortraitFrameId,
+    AgeDefinition Age,
+    int DonatedAmount,
+    int Rank
+);

@@ -29,7 +29,10 @@ public interface IWondersReworkDataProvider : IWondersForCityContextProvider
     List<string> GetAllUnlockedOrOwnedCollectionIds();
     CrateDefinition ResolveSingleCrate(WonderDefinition definition, int level, string crateDefinitionId);
     List<CrateDefinition> ResolveCrates(WonderDefinition definition, int level);
-    ResourceDefinition? ResolveWonderUpgradeRequirementResource(ResourceDefinition resourceDefinition, WonderDefinition wonderDefinition);
+    ResourceDefinition? ResolveWonderUpgradeRequirementResource(
+        ResourceDefinition resourceDefinition,
+        WonderDefinition wonderDefinition
+    );
     int GetUnlockedSlots(SlotType slotType);
 
     /// <summary>The technologies that unlock slots of that kind, by age.</summary>
@@ -42,7 +45,8 @@ public interface IWondersReworkDataProvider : IWondersForCityContextProvider
     int GetAmountOfTagBonus(string? definitionId, string tag);
     ConditionalBonusCap GetBonusCap(ConditionalBonusComponent bonus);
     bool IsBonusCapReached(ConditionalBonusComponent bonus);
-    bool IsBonusCapReached<T>() where T : ICondition;
+    bool IsBonusCapReached<T>()
+        where T : ICondition;
     ConditionalBonusCap IncreaseBonusRewardedAmount(ConditionalBonusComponent bonus);
     List<WonderReworkVO> FindUpgrading(long cityId);
     List<WonderReworkVO> FindActiveWorkerProduction(long cityId);
@@ -50,5 +54,6 @@ public interface IWondersReworkDataProvider : IWondersForCityContextProvider
 
     /// <summary>The behaviour's rewards, once for each point of its tag's bonus. Nothing for what is no wonder.</summary>
     List<IReward> GetBonusBehaviorRewardsForWonders(IProducingEntity? producingEntity, WonderBonusBehaviour behaviour);
-    bool IsConditionalBoostActive<T>() where T : ICondition;
+    bool IsConditionalBoostActive<T>()
+        where T : ICondition;
 }

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Wonders;
@@ -31,5 +31,6 @@ public sealed class WonderDefinition(string definitionId) : GameDesignDefinition
 
     public bool HasTag(string tag) => Tags.Contains(tag);
 
-    public List<ConditionalBonusComponent> GetConditionalBonusComponents() => [.. BoostComponents.OfType<ConditionalBonusComponent>()];
+    public List<ConditionalBonusComponent> GetConditionalBonusComponents() =>
+        [.. BoostComponents.OfType<ConditionalBonusComponent>()];
 }

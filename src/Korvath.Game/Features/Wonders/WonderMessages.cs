@@ -16,11 +16,16 @@ public static class WonderMessages
 
     public sealed record WonderSpotUpdated(WonderReworkVO Wonder) : IMessage;
 
-    public sealed record WonderSlotsUpdated(WonderReworkVO? DeactivatedWonder, WonderReworkVO? ActivatedWonder) : IMessage;
+    public sealed record WonderSlotsUpdated(WonderReworkVO? DeactivatedWonder, WonderReworkVO? ActivatedWonder)
+        : IMessage;
 
     public sealed record WonderUnlocked : IMessage;
 
-    public sealed record ContributedToWonder(WonderContributionState ContributionState, string ResourceDefinitionId, long Amount) : IMessage;
+    public sealed record ContributedToWonder(
+        WonderContributionState ContributionState,
+        string ResourceDefinitionId,
+        long Amount
+    ) : IMessage;
 
     public sealed record ContributionRequestsUpdated(List<WonderReworkContributionVO> Contributions) : IMessage;
 

@@ -3,7 +3,11 @@ using Korvath.Game.Features.Research;
 
 namespace Korvath.Game.Features.Wonders;
 
-public sealed class WonderModel(IAllianceDataProvider alliances, IPlayersDataProvider players, IGameDefinitionDataProvider definitions)
+public sealed class WonderModel(
+    IAllianceDataProvider alliances,
+    IPlayersDataProvider players,
+    IGameDefinitionDataProvider definitions
+)
 {
     public const int MinimumWonderLevel = 1;
     public const string InvalidWonderId = "";
@@ -35,32 +39,60 @@ public sealed class WonderModel(IAllianceDataProvider alliances, IPlayersDataPro
 
     public bool Has(string definitionId) => OwnedWonders.ContainsKey(definitionId);
 
-    public WonderPromotionVO? GetPromotion(string wonderCollectionId) => WonderPromotions.Find(promotion => promotion.Collection.DefinitionId == wonderCollectionId);
+    public WonderPromotionVO? GetPromotion(string wonderCollectionId) =>
+        WonderPromotions.Find(promotion => promotion.Collection.DefinitionId == wonderCollectionId);
 
     public WonderPromotionDataVO GetPromotionData(string wonderCollectionId) =>
-        FindOrAdd(WonderPromotionData, data => data.Collection.DefinitionId == wonderCollectionId,
-            () => new(definitions.GetOrCreate<WonderCollectionDefinition>(wonderCollectionId), new() { [Rarity.Rare] = false, [Rarity.Legendary] = false }));
+        FindOrAdd(
+            WonderPromotionData,
+            data => data.Collection.DefinitionId == wonderCollectionId,
+            () =>
+                new(
+                    definitions.GetOrCreate<WonderCollectionDefinition>(wonderCollectionId),
+                    new() { [Rarity.Rare] = false, [Rarity.Legendary] = false }
+                )
+        );
 
     public ConditionalBonusCap GetConditionalBonusCap(ConditionalBonusComponent bonus) =>
-        FindOrAdd(ConditionalBonusCaps, cap => cap.ConditionalBonusComponentId == bonus.DefinitionId, () => new(bonus.DefinitionId));
+        FindOrAdd(
+            ConditionalBonusCaps,
+            cap => cap.ConditionalBonusComponentId == bonus.DefinitionId,
+            () => new(bonus.DefinitionId)
+        );
 
     public void AddOwnContribution(string wonderDefinitionId, CrateDefinition crate)
     {
-        var (contribution, own, alliance) = (Contribute(wonderDefinitionId, crate.DynamicCost.DefinitionId, crate.DefinitionId), players.GetOwnPlayerDetails(), alliances.Alliance);
+        var (contribution, own, alliance) = (
+            Contribute(wonderDefinitionId, crate.DynamicCost.DefinitionId, crate.DefinitionId),
+            players.GetOwnPlayerDetails(),
+            alliances.Alliance
+        );
         contribution.State = WonderContributionState.PaidByOwner;
         contribution.Contributor = new PlayerDetailsVO
         {
-            PlayerId = own.PlayerId, Name = own.Name, AgeDefinitionId = own.AgeDefinitionId, PortraitId = own.PortraitId,
-            AllianceId = alliance?.AllianceId ?? 0, AllianceName = alliance?.AllianceSettings.Name, IconId = alliance?.AllianceSettings.IconId ?? 0, CrestId = alliance?.AllianceSettings.CrestId ?? 0,
+            PlayerId = own.PlayerId,
+            Name = own.Name,
+            AgeDefinitionId = own.AgeDefinitionId,
+            PortraitId = own.PortraitId,
+            AllianceId = alliance?.AllianceId ?? 0,
+            AllianceName = alliance?.AllianceSettings.Name,
+            IconId = alliance?.AllianceSettings.IconId ?? 0,
+            CrestId = alliance?.AllianceSettings.CrestId ?? 0,
         };
     }
 
-    public void AddContributionRequest(string wonderDefinitionId, string resourceDefinitionId, string crateId) => Contribute(wonderDefinitionId, resourceDefinitionId, crateId);
+    public void AddContributionRequest(string wonderDefinitionId, string resourceDefinitionId, string crateId) =>
+        Contribute(wonderDefinitionId, resourceDefinitionId, crateId);
 
     public void RemoveContributionRequest(string wonderDefinitionId, string crateId)
     {
         var contributions = OwnedWonders[wonderDefinitionId].Contributions;
-        if (contributions.Find(contribution => contribution.CrateDefinitionId == crateId && contribution.IsHelpRequested) is { } request)
+        if (
+            contributions.Find(contribution =>
+                contribution.CrateDefinitionId == crateId && contribution.IsHelpRequested
+            ) is
+            { } request
+        )
             contributions.Remove(request);
     }
 
@@ -79,14 +111,24 @@ public sealed class WonderModel(IAllianceDataProvider alliances, IPlayersDataPro
         return items.Find(matches)!;
     }
 
-    private WonderReworkContributionVO Contribute(string wonderDefinitionId, string resourceDefinitionId, string crateId)
+    private WonderReworkContributionVO Contribute(
+        string wonderDefinitionId,
+        string resourceDefinitionId,
+        string crateId
+    )
     {
         var wonder = OwnedWonders[wonderDefinitionId];
-        wonder.Contributions.Add(new()
-        {
-            Owner = players.GetOwnPlayerDetails(), WonderDefinition = wonder.Definition, WonderLevel = wonder.Level, CrateDefinitionId = crateId,
-            ResourceDefinition = definitions.GetOrCreate<ResourceDefinition>(resourceDefinitionId), State = WonderContributionState.HelpRequested,
-        });
+        wonder.Contributions.Add(
+            new()
+            {
+                Owner = players.GetOwnPlayerDetails(),
+                WonderDefinition = wonder.Definition,
+                WonderLevel = wonder.Level,
+                CrateDefinitionId = crateId,
+                ResourceDefinition = definitions.GetOrCreate<ResourceDefinition>(resourceDefinitionId),
+                State = WonderContributionState.HelpRequested,
+            }
+        );
         return wonder.Contributions[^1];
     }
 }

@@ -1,7 +1,11 @@
 namespace Korvath.Game.Features.Wonders;
 
 /// <summary>A saved arrangement: for each kind of slot, the wonder in each slot.</summary>
-public sealed record WonderLayoutVO(int Slot, string Name, Dictionary<SlotType, Dictionary<int, WonderDefinition>> Wonders);
+public sealed record WonderLayoutVO(
+    int Slot,
+    string Name,
+    Dictionary<SlotType, Dictionary<int, WonderDefinition>> Wonders
+);
 
 public sealed class WonderPremiumLayoutDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
@@ -9,15 +13,31 @@ public sealed class WonderPremiumLayoutDefinition(string definitionId) : GameDes
     public ICostVO? Cost { get; set; }
 }
 
-public sealed record WonderPromotionVO(WonderCollectionDefinition Collection, int CurrentOrder, DateTime StartedAt, DateTime NextStartAt)
+public sealed record WonderPromotionVO(
+    WonderCollectionDefinition Collection,
+    int CurrentOrder,
+    DateTime StartedAt,
+    DateTime NextStartAt
+)
 {
-    public WonderPromotionDefinition Definition => Collection.Promotions.First(promotion => promotion.Order == CurrentOrder);
+    public WonderPromotionDefinition Definition =>
+        Collection.Promotions.First(promotion => promotion.Order == CurrentOrder);
 }
 
-public sealed record WonderPromotionDataVO(WonderCollectionDefinition Collection, Dictionary<Rarity, bool> GuaranteedPulls)
+public sealed record WonderPromotionDataVO(
+    WonderCollectionDefinition Collection,
+    Dictionary<Rarity, bool> GuaranteedPulls
+)
 {
     public bool GetGuaranteedPull(Rarity rarity) => GuaranteedPulls.GetValueOrDefault(rarity);
 }
 
 /// <param name="Wonder">None while the wonder is not owned.</param>
-public sealed record WondersReworkCardUiData(WonderReworkVO? Wonder, WonderDefinition Definition, int TargetSlot, bool ShowActivationIndicator, bool AllowCardInteraction, bool ShowDeactivationButton = false);
+public sealed record WondersReworkCardUiData(
+    WonderReworkVO? Wonder,
+    WonderDefinition Definition,
+    int TargetSlot,
+    bool ShowActivationIndicator,
+    bool AllowCardInteraction,
+    bool ShowDeactivationButton = false
+);

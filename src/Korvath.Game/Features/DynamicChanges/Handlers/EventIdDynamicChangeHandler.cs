@@ -8,5 +8,9 @@ public sealed class EventIdDynamicChangeHandler(Lazy<IInGameEventDataProvider> e
     public Type HandledType => typeof(EventIdDynamicChange<>);
 
     public DynamicChangeCase<T> Resolve<T>(object? entity, BaseDynamicChange<T> change) =>
-        DynamicCases.ByEvent(change.Cases, listed => listed.When, [.. events.Value.GetActiveEvents<IInGameEvent>().Select(running => running.DefinitionId)]);
+        DynamicCases.ByEvent(
+            change.Cases,
+            listed => listed.When,
+            [.. events.Value.GetActiveEvents<IInGameEvent>().Select(running => running.DefinitionId)]
+        );
 }

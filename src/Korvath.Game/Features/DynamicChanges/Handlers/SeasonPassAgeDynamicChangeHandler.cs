@@ -10,5 +10,8 @@ public sealed class SeasonPassAgeDynamicChangeHandler(
 {
     public override Type HandledType => typeof(SeasonPassAgeDynamicChange<>);
 
-    protected override AgeDefinition GetKey<T>(object? entity, BaseDynamicChange<T> change) => passes.Value.TryGetSeasonPassByEventType(((SeasonPassAgeDynamicChange<T>)change).EventType, out var pass) ? pass.State.Age ?? OwnAge : OwnAge;
+    protected override AgeDefinition GetKey<T>(object? entity, BaseDynamicChange<T> change) =>
+        passes.Value.TryGetSeasonPassByEventType(((SeasonPassAgeDynamicChange<T>)change).EventType, out var pass)
+            ? pass.State.Age ?? OwnAge
+            : OwnAge;
 }

@@ -8,5 +8,12 @@ public sealed class WonderTagDynamicChangeHandler(Lazy<IWondersReworkDataProvide
     public Type HandledType => typeof(WonderTagDynamicChange<>);
 
     public DynamicChangeCase<T>? Resolve<T>(object? entity, BaseDynamicChange<T> change) =>
-        DynamicCases.ByNumber(change.Cases, listed => listed.When, wonders.Value.GetAmountOfTagBonus((entity as WonderReworkVO)?.DefinitionId, ((WonderTagDynamicChange<T>)change).Tag));
+        DynamicCases.ByNumber(
+            change.Cases,
+            listed => listed.When,
+            wonders.Value.GetAmountOfTagBonus(
+                (entity as WonderReworkVO)?.DefinitionId,
+                ((WonderTagDynamicChange<T>)change).Tag
+            )
+        );
 }

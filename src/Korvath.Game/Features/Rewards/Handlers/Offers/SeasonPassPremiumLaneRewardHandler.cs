@@ -2,7 +2,8 @@ using Korvath.Game.Features.SeasonPass;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Offers;
 
-public sealed class SeasonPassPremiumLaneRewardHandler(ISeasonPassDataProvider passes, Lazy<ISeasonPassService> service) : BaseRewardHandler<SeasonPassPremiumLaneReward>
+public sealed class SeasonPassPremiumLaneRewardHandler(ISeasonPassDataProvider passes, Lazy<ISeasonPassService> service)
+    : BaseRewardHandler<SeasonPassPremiumLaneReward>
 {
     public override void Handle(SeasonPassPremiumLaneReward reward, RewardGrant grant)
     {
