@@ -19,6 +19,8 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Events.InGameEventInstaller>();
+        container.Install<Happiness.HappinessInstaller>();
+        container.Install<Incidents.IncidentInstaller>();
         container.Install<Indicators.StatusIndicatorInstaller>();
         container.Install<Inventory.InventoryInstaller>();
         container.Install<Inventory.Items.InventoryItemsInstaller>();

@@ -6,14 +6,13 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Boosts;
 
-// TODO(production): make the timer service a required parameter once it is bound.
 public sealed class BoostService(
     Lazy<List<IDynamicChangeHandler>> handlers,
     BoostModel model,
     Lazy<IProducingEntityDataProvider> entities,
     IDateTimeProvider time,
     IMessageHubService hub,
-    Lazy<IProductionTimerService?>? productionTimers = null
+    Lazy<IProductionTimerService> productionTimers
 ) : BaseDynamicChangeService(handlers), IBoostService
 {
     private const float RelativeTolerance = 1e-6f;
@@ -186,7 +185,7 @@ public sealed class BoostService(
     {
         var kinds = changed.ConvertAll(boost => boost.Definition.BoostType);
         if (kinds.Exists(kind => kind is BoostProductionTimeComponent))
-            productionTimers?.Value?.UpdateAllTimers(at);
+            productionTimers.Value.UpdateAllTimers(at);
 
         hub.Publish(
             new BoostMessages.AllResourceTraitsBoosted([

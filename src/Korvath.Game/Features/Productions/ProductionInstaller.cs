@@ -1,3 +1,9 @@
+using Korvath.Game.Features.Productions.Behaviours;
+using Korvath.Game.Features.Productions.Locations;
+using Korvath.Game.Features.Productions.Queries;
+using Korvath.Game.Features.Productions.Queues;
+using Korvath.Game.Features.Productions.Running;
+using Korvath.Modules.Injection;
 using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Features.Productions;
@@ -8,5 +14,31 @@ public sealed class ProductionInstaller : IInstaller
     {
         container.BindInterfaces<ProducingEntityDataProvider>();
         container.BindInterfaces<ProductionDataProvider>();
+container.BindInterfaces<BoostResourceDataProvider>();
+
+// TODO(trading): bind a location handler for hubs.
+// TODO(alliance): bind a location handler for quarters.
+container.BindInterfaces<ProductionLocationService>();
+container.BindInterfaces<BuildingProductionLocationHandler>();
+container.BindInterfaces<WonderProductionLocationHandler>();
+
+container.BindInterfaces<ProductionBehaviourService>();
+container.BindInterfaces<CultureProductionBehaviourHandler>();
+container.BindInterfaces<WorkerProductionBehaviourHandler>();
+
+container.Bind<ProductionAnnouncer>();
+container.Bind<ProductionPayout>();
+container.BindInterfaces<ProductionTimerService>();
+container.BindInterfaces<BaseProductionService>();
+container.BindInterfaces<CollectProductionService>();
+
+container.Bind<ProductionSlots>();
+container.Bind<QueueCollaborators>();
+container.BindRestricted<WorkerProductionModel>(typeof(WorkerProductionService), typeof(ProductionDataProvider));
+container.BindRestricted<UnitProductionModel>(typeof(UnitProductionService), typeof(ProductionDataProvider));
+container.BindRestricted<CultureProductionModel>(typeof(CultureProductionService));
+container.BindInterfaces<WorkerProductionService>();
+container.BindInterfaces<UnitProductionService>();
+container.BindInterfaces<CultureProductionService>();
     }
 }

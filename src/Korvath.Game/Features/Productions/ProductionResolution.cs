@@ -15,6 +15,10 @@ public static class ProductionResolution
         public List<IReward> GetProducedRewards(IRewardDataProvider rewards, object? entity) =>
             production.ActionComponent.GetRewards(rewards, entity);
 
+        /// <summary>A reward production when it yields rewards for the entity, else a resource production.</summary>
+        public ProductionVO CreateYieldingProduction(IRewardDataProvider rewards, IProducingEntity entity) =>
+            production.GetProducedRewards(rewards, entity).Count > 0 ? new RewardProductionVO(production) : new ResourceProductionVO(production);
+
         public List<ICostVO> GetFinishCosts(ICostDataProvider costs, object? entity) =>
             production.ActionComponent.GetCosts(costs, entity);
 

@@ -8,6 +8,8 @@ public class ProductionVO(ProductionComponent definition)
     : ValueObjectWithDefinition<ProductionComponent>(definition),
         ISeedProvider
 {
+    public const int CustomizationSlot = int.MaxValue;
+
     public DateTime StartedAt { get; set; }
     public ProductionSourceConstant Source { get; set; }
 

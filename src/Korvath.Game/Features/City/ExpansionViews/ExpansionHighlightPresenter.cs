@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Incidents;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
@@ -67,7 +68,7 @@ public sealed class ExpansionHighlightPresenter : Component
     {
         channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(_ => StopBlinking(), this);
         channel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(_ => StopBlinking(), this);
-        // TODO(city): stop blinking when an incident is selected.
+        channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(_ => StopBlinking(), this);
         channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => UpdateHighlightView(blink: false), this);
         fingers.FingerUp += OnFingerUp;
     }

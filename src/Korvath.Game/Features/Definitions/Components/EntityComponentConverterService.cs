@@ -18,7 +18,6 @@ public sealed partial class EntityComponentConverterService(
 ) : IDefinitionConverterProvider
 {
     /// <summary>A customization's production occupies none of the building's slots.</summary>
-    private const int CustomizationSlot = int.MaxValue;
 
     public static UnitStationedBuildingDTO Convert(StationedUnitSquadVO squad) =>
         new()
@@ -75,7 +74,7 @@ public sealed partial class EntityComponentConverterService(
             return null;
 
         var component = definitions.GetOrCreate<ProductionComponent>(dto.DefinitionId);
-        var slot = dto.Source == ProductionSourceConstant.Customization ? CustomizationSlot : dto.Slot;
+        var slot = dto.Source == ProductionSourceConstant.Customization ? ProductionVO.CustomizationSlot : dto.Slot;
         ProductionVO production = component switch
         {
             { ProductionType: ProductionType.Unit } => new UnitProductionVO(component)

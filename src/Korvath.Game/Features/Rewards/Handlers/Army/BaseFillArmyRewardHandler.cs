@@ -1,3 +1,4 @@
+using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
@@ -7,7 +8,7 @@ public abstract class BaseFillArmyRewardHandler<T>(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub
+    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time
 ) : BaseRewardHandler<T>
     where T : Reward
 {
@@ -46,7 +47,9 @@ public abstract class BaseFillArmyRewardHandler<T>(
 
     private void FillArmyInEntity(IProducingEntity entity)
     {
-        // TODO(city): first cancel each of entity.GetActiveUnitProductions() with IUnitProductionService.CancelProduction.
+        foreach (var order in entity.GetActiveUnitProductions())
+training.Value.CancelProduction(entity, order.SlotIndex, time.UtcNow);
+
         foreach (var squad in GetSquadsOfAllSlots(entity))
         {
             squad.Amount = squad.Definition.MaxSquadSize;

@@ -1,3 +1,4 @@
+using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
@@ -6,9 +7,9 @@ public sealed class FillArmyRewardHandler(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub,
+    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time,
     Lazy<IBuildingsDataProvider> buildings
-) : BaseFillArmyRewardHandler<FillArmyReward>(units, unitService, cities, hub)
+) : BaseFillArmyRewardHandler<FillArmyReward>(units, unitService, cities, hub, training, time)
 {
     public override IEnumerable<IProducingEntity> GetUnitProducingEntities(FillArmyReward reward) =>
         buildings

@@ -1,3 +1,4 @@
+using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 
@@ -7,9 +8,9 @@ public sealed class FillWonderArmyRewardHandler(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub,
+    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time,
     IWondersReworkDataProvider wonders
-) : BaseFillArmyRewardHandler<FillWonderArmyReward>(units, unitService, cities, hub)
+) : BaseFillArmyRewardHandler<FillWonderArmyReward>(units, unitService, cities, hub, training, time)
 {
     public override IEnumerable<IProducingEntity> GetUnitProducingEntities(FillWonderArmyReward reward) =>
         wonders

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Rules.Economy;
 
@@ -7,14 +8,18 @@ public sealed class GoodRewardHandler(
     ResourceGrants grants,
     IDynamicGoodDataProvider goods,
     ILuaDefinitionHandler<double> formulas,
-    IDynamicValueDefinitionService dynamicValues
+    IDynamicValueDefinitionService dynamicValues, Lazy<IBoostResourceDataProvider> boosts
 ) : BaseRewardHandler<GoodReward>
 {
     public override void Handle(GoodReward reward, RewardGrant grant)
     {
-        // TODO(city): for a building's production, add GetBoostAmount of each boost of FindBoostsForBuilding that IsRewardAffected.
-        if (Resolve(reward, grant.OriginEntity) is { } good)
-            grants.Grant(good, GetAmount(reward, grant.OriginEntity), grant.OriginEntity);
+        if (Resolve(reward, grant.OriginEntity) is not { } good)
+return;
+
+var amount = GetAmount(reward, grant.OriginEntity);
+var bonus = grant.OriginEntity is ProducingEntityProductionVO { ProducingEntity: BuildingVO building }
+? boosts.Value.FindBoostsForBuilding(building).Where(boost => IsRewardAffected(boost.Component, reward, grant.OriginEntity)).Sum(boost => GetBoostAmount(amount, boost.Component, boost.Origin)) : 0;
+grants.Grant(good, amount + bonus, grant.OriginEntity);
     }
 
     public override string GetNameTranslation(GoodReward reward, object? originEntity) =>

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Happiness;
+
+public static class CultureBoostMessages
+{
+    public sealed record ChangeCultureVisibility(bool Visible) : IMessage;
+}

@@ -1,0 +1,26 @@
+namespace Korvath.Game.Features.Happiness;
+
+public sealed class CultureService(IHappinessDataProvider happiness, IMessageHubService hub, IProductionTimerService timers) : ICultureService
+{
+    public void UpdateCultureAbsorption(BuildingVO building, DateTime at)
+    {
+        if (!CanAbsorbCulture(building))
+            return;
+
+        var change = happiness.GetHappinessPointsForBuilding(building) - building.GetHappinessAt(at);
+        building.AddHappinessAt(change, at);
+        var before = building.GetHappinessBefore(at);
+        if (change == 0 && before == building.GetHappinessAt(at))
+            return;
+
+        timers.UpdateTimers(building, at);
+        hub.Publish(new BuildingMessages.BuildingHappinessChanged(building, before, at));
+    }
+
+    // Also for a building without points: it may just have lost them.
+    public void UpdateCultureEmission(BuildingVO building, DateTime at) =>
+        happiness.GetBoostedBuildingsForBuilding(building).ForEach(boosted => UpdateCultureAbsorption(boosted, at));
+
+    private bool CanAbsorbCulture(BuildingVO building) =>
+        building is { IsUnderConstruction: false, Definition.HappinessEffects.Count: > 0 } && happiness.GetProvidingHappinessPoints(building) <= 0;
+}

@@ -1,0 +1,18 @@
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.Incidents;
+
+public sealed class IncidentInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<IncidentModel>(typeof(IncidentService), typeof(IncidentDataProvider));
+        container.BindInterfaces<IncidentService>();
+        container.BindInterfaces<IncidentDataProvider>();
+        container.BindInterfacesAndSelf<IncidentConverterService>();
+        container.BindProtoHandler<CityIncidentsProtoHandler>();
+        container.BindProtoHandler<PlayerIncidentsProtoHandler>();
+    }
+}

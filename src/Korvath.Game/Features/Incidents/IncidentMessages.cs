@@ -1,0 +1,21 @@
+namespace Korvath.Game.Features.Incidents;
+
+public static class IncidentMessages
+{
+    /// <summary>On the city channels.</summary>
+    public sealed record IncidentUpdated(IncidentVO Incident) : IMessage;
+    public sealed record SelectedCityIncidentsUpdated(CityIncidentsVO CityIncidents) : IMessage;
+    public sealed record IncidentSolveStarted(IncidentVO Incident) : IMessage;
+
+    /// <summary>Its time is up. On the city channels.</summary>
+    public sealed record IncidentSolveCompleted(IncidentVO Incident) : IMessage;
+
+    /// <summary>It was collected. On the city channels.</summary>
+    public sealed record IncidentSolveFinished(IncidentVO Incident) : IMessage;
+
+    /// <summary>It left unsolved.</summary>
+    public sealed record IncidentRemoved(IncidentVO Incident) : IMessage;
+    public sealed record IncidentSelectionChangedMessage(IncidentVO? SelectedIncident, IncidentVO? PreviouslySelectedIncident) : IMessage;
+    public sealed record IncidentOpened(SceneObject IncidentSpot, Vector2 FocusOffset) : IMessage;
+    public sealed record FocusIncident(IncidentVO Incident) : IMessage;
+}

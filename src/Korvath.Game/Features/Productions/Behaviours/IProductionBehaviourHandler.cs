@@ -1,0 +1,9 @@
+namespace Korvath.Game.Features.Productions.Behaviours;
+
+public interface IProductionBehaviourHandler
+{
+    bool Handles(IProductionBehaviour behaviour);
+    void OnStart(IProducingEntity entity, ProductionVO production) { }
+    void OnFinish(IProducingEntity entity, ProductionVO production) { }
+    List<IReward> OnCollect(IProducingEntity entity, ProductionVO production) => [];
+}

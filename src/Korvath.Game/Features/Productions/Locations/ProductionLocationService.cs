@@ -1,0 +1,16 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+
+namespace Korvath.Game.Features.Productions.Locations;
+
+public sealed class ProductionLocationService(IReadOnlyList<IProductionLocationHandler> handlers) : IProductionLocationService
+{
+    public Any GetLocationDto(IProducingEntity entity) => HandlerOf(entity).CreateLocationDto(entity);
+
+    public WorkerLocationVO GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) => HandlerOf(entity).CreateWorkerLocationVo(entity, productionComponent);
+
+    public NetworkAction GetSyncRequest(IProducingEntity producingEntity) => HandlerOf(producingEntity).CreateSyncRequest(producingEntity);
+
+    private IProductionLocationHandler HandlerOf(IProducingEntity entity) => handlers.First(handler => handler.GetLocationType() == entity.GetLocationType());
+}

@@ -1,0 +1,175 @@
+using static Google.Protobuf.WellKnownTypes.TimeExtensions;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui;
+using Korvath.Generated.Network;
+using Korvath.Rules.Economy;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.Productions.Queues;
+
+/// <summary>The life of an order, whatever it yields. Each step changes the model first and then tells the server.</summary>
+public abstract partial class ProductionService(ProductionModel model, QueueCollaborators game) : IProductionQueueService, IInitializable, IDisposable
+{
+    protected QueueCollaborators Game => game;
+
+    public void Initialize()
+    {
+        game.CityChannel.Subscribe<BuildingProductionMessages.ProductionFinished>(message => OnFinished(message.Building, message.Production, message.FinishedAt), this);
+
+        // A wonder's is published twice, on the city channel and on the hub. Only the latter is heard here.
+        game.Hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(message => OnFinished(message.Wonder, message.Production, message.FinishedAt), this);
+    }
+
+    public void Dispose()
+    {
+        game.Hub.UnsubscribeAll(this);
+        game.CityChannel.UnsubscribeAll(this);
+        GC.SuppressFinalize(this);
+    }
+
+    public void QueueProduction(Guid entityId, string definitionId, DateTime startedAt)
+    {
+        if (game.Entities.GetProducingEntity(entityId) is not { } entity || game.Productions.GetNonAutoProductions(entity).Count >= entity.NumberOfProductionSlots)
+            return;
+
+        var component = entity.GetProductionComponents().First(offered => offered.DefinitionId == definitionId);
+        var production = CreateProduction(entity, component);
+        production.Duration = game.Productions.GetDuration(component, entity);
+        production.SlotIndex = ProductionSlots.NextFreeSlot(entity);
+
+        var costs = GetRequiredCosts(production, entity);
+        var missing = game.CostData.GetMissingCosts(costs, entity, definitionId);
+        if (missing.Exists(cost => cost is ReservedUnitCostVO))
+        {
+            game.Hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.BuildingContextPanel.NotEnoughTradingShips"), false));
+            return;
+        }
+
+        var order = new UnsentOrder(entityId, production, CreateQueueProductionRequest(entity, definitionId, startedAt, game.CostData.CalculateInvestedPremium(missing, entity)));
+        costs.ForEach(cost => PayWhatIsOwned(cost, production, entity));
+        entity.GetActiveProductions().Add(production);
+
+        // It may not overtake an unsent order of the same entity, or the server would number the slots differently.
+        if (missing.Count == 0 && game.Productions.HasRunningWorkerProduction(entityId) && !model.UnsentOrders.Exists(unsent => unsent.EntityId == entityId))
+            Send([order], startedAt, totalInvestedPremium: 0);
+        else
+            model.UnsentOrders.Add(order);
+        game.Announcer.Queued(entity, production);
+    }
+
+    public void StartQueuedProductions(Guid entityId, string definitionId, DateTime startedAt, long totalInvestedPremium)
+    {
+        List<UnsentOrder> orders = [.. model.UnsentOrders];
+        if (orders.Count == 0)
+            return;
+
+        model.UnsentOrders.Clear();
+        if (totalInvestedPremium > 0)
+        {
+            orders.ForEach(order => order.Production.NotDeductedCosts.Clear());
+            game.Resources.ModifyResource(ResourceAmounts.Premium, -totalInvestedPremium, source: ResourceUpdateSource.QueuedProduction);
+        }
+
+        var entities = orders.Select(order => game.Entities.GetProducingEntity(order.EntityId)).OfType<IProducingEntity>().Distinct().ToList();
+        foreach (var entity in entities)
+        {
+            game.Slots.StartIfIdle(entity, startedAt);
+            if (entity.Id == entityId && entity.GetProductionComponents().Find(offered => offered.DefinitionId == definitionId) is { } component)
+                game.Announcer.QueueStarted(entity, component);
+        }
+
+        // Before the timers: an order that takes no time would let its workers go before the call has named them.
+        Send(orders, startedAt, totalInvestedPremium);
+        entities.ForEach(entity => game.Timers.UpdateTimers(entity, startedAt));
+    }
+
+    public void ClearQueuedUnaffordableProductions()
+    {
+        foreach (var order in model.UnsentOrders.FindAll(order => order.Production.NotDeductedCosts.Count > 0))
+        {
+            model.UnsentOrders.Remove(order);
+            if (game.Entities.GetProducingEntity(order.EntityId) is { } entity)
+                Withdraw(entity, order.Production, game.Time.UtcNow, ResourceUpdateSource.RefundCost);
+        }
+    }
+
+    public void UnlockSlot(Guid entityId)
+    {
+        if (game.Entities.GetProducingEntity(entityId) is not { NextProductionSlot: { } slot } entity)
+            return;
+
+        slot.ResourceChanges.ForEach(change => game.Resources.ModifyResource(change));
+        entity.BoughtSlots++;
+        game.Announcer.SlotBought(entity);
+        game.Gateway.Request(RequestMapping.ProductionUnlockSlot(new() { Location = game.Locations.GetLocationDto(entity), UnlockedAt = game.Time.UtcNow.ToTimestamp() }));
+    }
+
+    /// <summary>Whether the production is of this service's kind.</summary>
+    protected abstract bool Runs(ProductionVO production);
+
+    protected abstract ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component);
+
+    protected abstract List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity);
+
+    /// <returns>The rewards among the yield.</returns>
+    protected abstract List<IReward> GrantSkippedYield(IProducingEntity entity, ProductionVO production, DateTime skippedAt);
+
+    protected virtual void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) => game.Slots.StartNextProduction(entity, production, finishedAt);
+
+    /// <summary>The component's costs and resource changes, lowered by boosts.</summary>
+    protected List<ICostVO> GetBoostedCosts(ProductionVO production, IProducingEntity entity, object? resourceOrigin) =>
+        game.Boosts.ApplyCostBoosts(entity, [.. production.Definition.GetCosts(game.CostData, entity), .. production.Definition.GetRequiredResourceChanges(game.ResourceData, resourceOrigin)]);
+
+    protected void PayFinishCosts(ProductionVO production, IProducingEntity entity) =>
+        game.Boosts.ApplyCostBoosts(entity, production.Definition.GetFinishCosts(game.CostData, entity)).ForEach(cost => game.Costs.PayCost(cost, entity, production.DefinitionId));
+
+    private void OnFinished(IProducingEntity entity, ProductionVO production, DateTime finishedAt)
+    {
+        if (Runs(production))
+            OnTimeUp(entity, production, finishedAt);
+    }
+
+    private void PayWhatIsOwned(ICostVO cost, ProductionVO production, IProducingEntity entity)
+    {
+        var owned = game.CostData.GetOwnedAmount(cost, entity, production.DefinitionId);
+        var shortfall = Math.Abs(cost.Amount) - owned;
+        if (shortfall > 0)
+            production.NotDeductedCosts.Add(cost.Copy(shortfall));
+        game.Costs.PayCost(shortfall > 0 ? cost.Copy(-owned) : cost, entity, production.DefinitionId, ResourceUpdateSource.QueuedProduction);
+    }
+
+    /// <summary>Takes an order out of its slot, and refunds what it has paid.</summary>
+    private void Withdraw(IProducingEntity entity, ProductionVO production, DateTime at, ResourceUpdateSource source)
+    {
+        game.Slots.RemoveProduction(entity, production, at, production.IsRunning);
+        foreach (var cost in GetRequiredCosts(production, entity))
+        {
+            var unpaid = production.NotDeductedCosts.Find(missing => missing.CostId == cost.CostId)?.Amount ?? 0;
+            game.Costs.RefundCost(cost.Copy(Math.Abs(cost.Amount) - unpaid), entity, production.DefinitionId, source);
+        }
+    }
+
+    private ProductionQueueRequest CreateQueueProductionRequest(IProducingEntity entity, string definitionId, DateTime startedAt, Dictionary<string, long> investedPremium) =>
+        new()
+        {
+            Location = game.Locations.GetLocationDto(entity), DefinitionId = definitionId, StartedAt = startedAt.ToTimestamp(),
+            InvestedPremium = new() { PartialPaymentType = investedPremium.Count > 0 ? PartialPaymentType.PayRestWithPremium : PartialPaymentType.PayNoPremium, InvestedPremium = { investedPremium } },
+        };
+
+    private void Send(List<UnsentOrder> orders, DateTime startedAt, long totalInvestedPremium)
+    {
+        var request = new ProductionQueueMultipleRequest { StartedAt = startedAt.ToTimestamp(), TotalInvestedPremium = totalInvestedPremium };
+        foreach (var (entityId, production, entry) in orders)
+        {
+            if (game.Entities.GetProducingEntity(entityId) is not { } entity)
+                continue;
+
+            var workplace = game.Locations.GetWorkerLocationVo(entity, production.Definition);
+            entry.ReservedWorkerIds.Add(game.Cities.GetCity(entity)?.Workers.GetReserved(workplace).ToUuids() ?? []);
+            request.QueuedProductions.Add(entry);
+        }
+        game.Gateway.Request(RequestMapping.ProductionQueue(request));
+    }
+}
