@@ -1,4 +1,3 @@
-
 namespace Korvath.Rules.Productions;
 
 /// <summary>The happiness of one building over time, and what it adds to a yield or a duration.</summary>
@@ -31,7 +30,9 @@ public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Chan
         // Time after the run's end earns nothing, however the stretches fall.
         var end = startedAt + (total > TimeSpan.Zero && elapsed > total ? total : elapsed);
         var (extra, from) = (0L, startedAt);
-        foreach (var to in changes.Select(change => change.At).Where(at => at > startedAt && at < end).Order().Append(end))
+        foreach (
+            var to in changes.Select(change => change.At).Where(at => at > startedAt && at < end).Order().Append(end)
+        )
         {
             extra += StretchExtra(baseValue, total, WholeSecondsBetween(from, to), Before(to));
             from = to;
@@ -43,7 +44,8 @@ public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Chan
     public TimeSpan DurationChange(DateTime startedAt, TimeSpan unboosted) =>
         TimeSpan.FromSeconds(Extra((long)unboosted.TotalSeconds, startedAt, unboosted, unboosted));
 
-    private int Before(DateTime time) => Math.Max(0, changes.Where(change => change.At < time).Sum(change => change.Change));
+    private int Before(DateTime time) =>
+        Math.Max(0, changes.Where(change => change.At < time).Sum(change => change.Change));
 
     private long StretchExtra(long baseValue, TimeSpan total, TimeSpan stretch, int happiness)
     {

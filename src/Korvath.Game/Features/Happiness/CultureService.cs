@@ -1,6 +1,10 @@
 namespace Korvath.Game.Features.Happiness;
 
-public sealed class CultureService(IHappinessDataProvider happiness, IMessageHubService hub, IProductionTimerService timers) : ICultureService
+public sealed class CultureService(
+    IHappinessDataProvider happiness,
+    IMessageHubService hub,
+    IProductionTimerService timers
+) : ICultureService
 {
     public void UpdateCultureAbsorption(BuildingVO building, DateTime at)
     {
@@ -22,5 +26,6 @@ public sealed class CultureService(IHappinessDataProvider happiness, IMessageHub
         happiness.GetBoostedBuildingsForBuilding(building).ForEach(boosted => UpdateCultureAbsorption(boosted, at));
 
     private bool CanAbsorbCulture(BuildingVO building) =>
-        building is { IsUnderConstruction: false, Definition.HappinessEffects.Count: > 0 } && happiness.GetProvidingHappinessPoints(building) <= 0;
+        building is { IsUnderConstruction: false, Definition.HappinessEffects.Count: > 0 }
+        && happiness.GetProvidingHappinessPoints(building) <= 0;
 }

@@ -6,23 +6,48 @@ namespace Korvath.Game.Features.Happiness;
 public sealed class HappinessBoostCalculator(ILuaDefinitionHandler<double> formulas)
 {
     /// <summary>The extra alone, for each resource of the full yield. A customization's production earns none.</summary>
-    public List<ResourceVO> CalculateCurrentResourceProduction(BuildingVO building, ProductionVO production, List<ResourceVO> fullYield, TimeSpan totalDuration, DateTime calculateAt)
+    public List<ResourceVO> CalculateCurrentResourceProduction(
+        BuildingVO building,
+        ProductionVO production,
+        List<ResourceVO> fullYield,
+        TimeSpan totalDuration,
+        DateTime calculateAt
+    )
     {
         if (production.StartedAt == DateTime.MinValue || production.IsCustomizationProduction())
             return [];
 
         var timeline = TimelineOf(building);
         var elapsed = HappinessTimeline.WholeSecondsBetween(production.StartedAt, calculateAt);
-        return fullYield.ConvertAll(resource => new ResourceVO(resource.Definition, timeline.Extra(resource.Amount, production.StartedAt, totalDuration, elapsed)));
+        return fullYield.ConvertAll(resource => new ResourceVO(
+            resource.Definition,
+            timeline.Extra(resource.Amount, production.StartedAt, totalDuration, elapsed)
+        ));
     }
 
-    public List<ResourceVO> CalculateFinishedResourceProduction(BuildingVO building, ProductionVO production, List<ResourceVO> fullYield, TimeSpan totalDuration) =>
-        CalculateCurrentResourceProduction(building, production, fullYield, totalDuration, production.StartedAt + totalDuration);
+    public List<ResourceVO> CalculateFinishedResourceProduction(
+        BuildingVO building,
+        ProductionVO production,
+        List<ResourceVO> fullYield,
+        TimeSpan totalDuration
+    ) =>
+        CalculateCurrentResourceProduction(
+            building,
+            production,
+            fullYield,
+            totalDuration,
+            production.StartedAt + totalDuration
+        );
 
-    public TimeSpan CalculateUnitProductionDurationBoost(BuildingVO building, UnitProductionVO production, TimeSpan unboostedDuration) =>
-        TimelineOf(building).DurationChange(production.StartedAt, unboostedDuration);
+    public TimeSpan CalculateUnitProductionDurationBoost(
+        BuildingVO building,
+        UnitProductionVO production,
+        TimeSpan unboostedDuration
+    ) => TimelineOf(building).DurationChange(production.StartedAt, unboostedDuration);
 
     private HappinessTimeline TimelineOf(BuildingVO building) =>
-        new([.. building.HappinessChangeMap.Select(change => (change.Key, change.Value))],
-            happiness => building.Definition.GetHappinessEffectForHappiness(happiness, building, formulas)?.Effect ?? 0);
+        new(
+            [.. building.HappinessChangeMap.Select(change => (change.Key, change.Value))],
+            happiness => building.Definition.GetHappinessEffectForHappiness(happiness, building, formulas)?.Effect ?? 0
+        );
 }

@@ -4,7 +4,13 @@ namespace Korvath.Game.Features.Happiness;
 public interface IHappinessDataProvider
 {
     List<BuildingVO> GetBoostingBuildingsForBuilding(BuildingVO building);
-    List<BuildingVO> GetBoostingBuildingsForBuilding(long cityId, BuildingDefinition buildingDefinition, int x, int y, BuildingRotationType rotation);
+    List<BuildingVO> GetBoostingBuildingsForBuilding(
+        long cityId,
+        BuildingDefinition buildingDefinition,
+        int x,
+        int y,
+        BuildingRotationType rotation
+    );
     List<BuildingVO> GetBoostedBuildingsForBuilding(BuildingVO building);
     List<BuildingVO> GetBoostedBuildingsForBuilding(BuildingVO building, int x, int y, BuildingRotationType rotation);
 

@@ -9,7 +9,12 @@ public sealed class IncidentBehaviourObject : IncidentBehaviour
 
     public override void UpdateIncidentState(IncidentState state)
     {
-        var shown = state switch { IncidentState.Spawned => SpawnedRoot, IncidentState.Solving => SolvingRoot, _ => CompletedRoot };
+        var shown = state switch
+        {
+            IncidentState.Spawned => SpawnedRoot,
+            IncidentState.Solving => SolvingRoot,
+            _ => CompletedRoot,
+        };
         foreach (var root in new[] { SpawnedRoot, SolvingRoot, CompletedRoot })
             root?.SetActive(root == shown);
     }

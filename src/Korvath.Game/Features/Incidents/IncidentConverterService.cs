@@ -1,16 +1,24 @@
 namespace Korvath.Game.Features.Incidents;
 
-public sealed class IncidentConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions) : IDefinitionConverterProvider
+public sealed class IncidentConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions)
+    : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<IncidentDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<IncidentDefinitionDTO>(Convert);
 
-    public CityIncidentsVO Convert(CityIncidentsDTO dto) => new(dto.CityDefinitionId, [.. dto.Incidents.Select(Convert)], dto.SpawnTimerStartedAt.AsDateTime());
+    public CityIncidentsVO Convert(CityIncidentsDTO dto) =>
+        new(dto.CityDefinitionId, [.. dto.Incidents.Select(Convert)], dto.SpawnTimerStartedAt.AsDateTime());
 
     private IncidentVO Convert(IncidentDTO dto) =>
         new(definitions.GetOrCreate<IncidentDefinition>(dto.DefinitionId))
         {
-            Id = dto.Id, CityDefinitionId = dto.CityDefinitionId, State = dto.State, SpotId = dto.Spot, SpawnedAt = dto.SpawnedAt.AsDateTime(),
-            DespawnAtOverride = dto.DespawnAtOverride.AsDateTime(), SolvingStartedAt = dto.SolvingStartedAt.AsDateTime(),
+            Id = dto.Id,
+            CityDefinitionId = dto.CityDefinitionId,
+            State = dto.State,
+            SpotId = dto.Spot,
+            SpawnedAt = dto.SpawnedAt.AsDateTime(),
+            DespawnAtOverride = dto.DespawnAtOverride.AsDateTime(),
+            SolvingStartedAt = dto.SolvingStartedAt.AsDateTime(),
         };
 
     private IncidentDefinition Convert(IncidentDefinitionDTO dto)

@@ -1,6 +1,6 @@
+using Korvath.Engine.Injection;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Features.Incidents;
 

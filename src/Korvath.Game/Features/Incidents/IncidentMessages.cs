@@ -4,7 +4,9 @@ public static class IncidentMessages
 {
     /// <summary>On the city channels.</summary>
     public sealed record IncidentUpdated(IncidentVO Incident) : IMessage;
+
     public sealed record SelectedCityIncidentsUpdated(CityIncidentsVO CityIncidents) : IMessage;
+
     public sealed record IncidentSolveStarted(IncidentVO Incident) : IMessage;
 
     /// <summary>Its time is up. On the city channels.</summary>
@@ -15,7 +17,13 @@ public static class IncidentMessages
 
     /// <summary>It left unsolved.</summary>
     public sealed record IncidentRemoved(IncidentVO Incident) : IMessage;
-    public sealed record IncidentSelectionChangedMessage(IncidentVO? SelectedIncident, IncidentVO? PreviouslySelectedIncident) : IMessage;
+
+    public sealed record IncidentSelectionChangedMessage(
+        IncidentVO? SelectedIncident,
+        IncidentVO? PreviouslySelectedIncident
+    ) : IMessage;
+
     public sealed record IncidentOpened(SceneObject IncidentSpot, Vector2 FocusOffset) : IMessage;
+
     public sealed record FocusIncident(IncidentVO Incident) : IMessage;
 }

@@ -23,17 +23,24 @@ public sealed class IncidentModel
         GetIncidentsForCity(incident.CityDefinitionId).Add(incident);
     }
 
-    public void Remove(IncidentVO incident) => GetIncidentsForCity(incident.CityDefinitionId).RemoveAll(held => held.Id == incident.Id);
+    public void Remove(IncidentVO incident) =>
+        GetIncidentsForCity(incident.CityDefinitionId).RemoveAll(held => held.Id == incident.Id);
 
-    public IncidentVO? GetIncident(string cityDefinitionId, long incidentId) => GetIncidentsForCity(cityDefinitionId).Find(incident => incident.Id == incidentId);
+    public IncidentVO? GetIncident(string cityDefinitionId, long incidentId) =>
+        GetIncidentsForCity(cityDefinitionId).Find(incident => incident.Id == incidentId);
 
-    public List<IncidentVO> GetIncidentsForCity(string cityDefinitionId) => cities.GetValueOrDefault(cityDefinitionId)?.Incidents ?? [];
+    public List<IncidentVO> GetIncidentsForCity(string cityDefinitionId) =>
+        cities.GetValueOrDefault(cityDefinitionId)?.Incidents ?? [];
 
-    public DateTime GetSpawnTimerStartForCity(string cityDefinitionId) => cities.GetValueOrDefault(cityDefinitionId)?.SpawnTimerStartedAt ?? default;
+    public DateTime GetSpawnTimerStartForCity(string cityDefinitionId) =>
+        cities.GetValueOrDefault(cityDefinitionId)?.SpawnTimerStartedAt ?? default;
 
-    public DateTime GetSpawnCooldown(string cityDefinitionId) => cities.GetValueOrDefault(cityDefinitionId)?.SpawnCooldownEndsAt ?? default;
+    public DateTime GetSpawnCooldown(string cityDefinitionId) =>
+        cities.GetValueOrDefault(cityDefinitionId)?.SpawnCooldownEndsAt ?? default;
 
-    public bool HasSpawnCooldown(string cityDefinitionId, DateTime now) => GetSpawnCooldown(cityDefinitionId) is var end && end != default && now <= end;
+    public bool HasSpawnCooldown(string cityDefinitionId, DateTime now) =>
+        GetSpawnCooldown(cityDefinitionId) is var end && end != default && now <= end;
 
-    public void SetSpawnCooldown(string cityDefinitionId, DateTime cooldownEndsAt) => cities.GetValueOrDefault(cityDefinitionId)?.SpawnCooldownEndsAt = cooldownEndsAt;
+    public void SetSpawnCooldown(string cityDefinitionId, DateTime cooldownEndsAt) =>
+        cities.GetValueOrDefault(cityDefinitionId)?.SpawnCooldownEndsAt = cooldownEndsAt;
 }

@@ -1,13 +1,25 @@
-using static Google.Protobuf.WellKnownTypes.TimeExtensions;
-using Korvath.Generated.Network;
 using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Incidents;
 
-public sealed class IncidentService(IncidentModel model, IIncidentDataProvider incidents, INetworkGateway gateway, IDateTimeProvider time, IMessageHubService hub, ICitiesDataProvider cities,
-    IActionService actions, IResourceService resources, IGameDefinitionDataProvider definitions, IWorkerService workers, CityPublisher cityPublisher, IClock clock) : IIncidentService
+public sealed class IncidentService(
+    IncidentModel model,
+    IIncidentDataProvider incidents,
+    INetworkGateway gateway,
+    IDateTimeProvider time,
+    IMessageHubService hub,
+    ICitiesDataProvider cities,
+    IActionService actions,
+    IResourceService resources,
+    IGameDefinitionDataProvider definitions,
+    IWorkerService workers,
+    CityPublisher cityPublisher,
+    IClock clock
+) : IIncidentService
 {
     private const string Feature = "incident";
     private static readonly TimeSpan TooShortToSkip = TimeSpan.FromSeconds(1);
@@ -20,7 +32,11 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
 
     public void UpdateState(CityIncidentsVO cityIncidents)
     {
-        foreach (var gone in incidents.GetIncidentsForCity(cityIncidents.CityDefinitionId).ExceptBy(cityIncidents.Incidents.Select(incident => incident.Id), incident => incident.Id))
+        foreach (
+            var gone in incidents
+                .GetIncidentsForCity(cityIncidents.CityDefinitionId)
+                .ExceptBy(cityIncidents.Incidents.Select(incident => incident.Id), incident => incident.Id)
+        )
             Despawn(gone);
 
         model.ActiveRequest = false;
@@ -38,7 +54,16 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
 
         model.ActiveRequest = true;
         SetSpawnCooldown(SelectedCity, now);
-        gateway.Request(RequestMapping.IncidentSpawn(new() { CityId = cities.SelectedCityId, Amount = amount, GetAt = now.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.IncidentSpawn(
+                new()
+                {
+                    CityId = cities.SelectedCityId,
+                    Amount = amount,
+                    GetAt = now.ToTimestamp(),
+                }
+            )
+        );
     }
 
     public void MarkAsSeen(IncidentVO incident, int spotId, DateTime seenAt)
@@ -49,7 +74,16 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
         incident.SpotId = spotId;
         UpdateIncident(incident, seenAt);
         SetSpawnCooldown(incident.CityDefinitionId, incident.SpawnedAt);
-        gateway.Request(RequestMapping.IncidentSeen(new() { Id = incident.Id, SpotId = spotId, SeenAt = seenAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.IncidentSeen(
+                new()
+                {
+                    Id = incident.Id,
+                    SpotId = spotId,
+                    SeenAt = seenAt.ToTimestamp(),
+                }
+            )
+        );
     }
 
     public void StartSolve(IncidentVO incident, DateTime solvedAt)
@@ -59,10 +93,23 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
 
         (incident.SolvingStartedAt, incident.State) = (solvedAt, IncidentState.Solving);
         actions.Perform(Feature, incident.Definition.Solve.Start, incident);
-        var reserved = workers.ReserveWorkers(CityOf(incident), incident.Definition.Solve.RequiredWorkers, WorkerLocationVO.OfIncident(incident.Id));
+        var reserved = workers.ReserveWorkers(
+            CityOf(incident),
+            incident.Definition.Solve.RequiredWorkers,
+            WorkerLocationVO.OfIncident(incident.Id)
+        );
 
         // Sent first: one that takes no time completes as it is stored, and reports that.
-        gateway.Request(RequestMapping.IncidentSolve(new() { Id = incident.Id, StartedAt = solvedAt.ToTimestamp(), ReservedWorkerIds = { reserved.ToUuids() } }));
+        gateway.Request(
+            RequestMapping.IncidentSolve(
+                new()
+                {
+                    Id = incident.Id,
+                    StartedAt = solvedAt.ToTimestamp(),
+                    ReservedWorkerIds = { reserved.ToUuids() },
+                }
+            )
+        );
         UpdateIncident(incident, solvedAt);
         hub.Publish(new IncidentMessages.IncidentSolveStarted(incident));
     }
@@ -90,7 +137,9 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
         model.Remove(incident);
         SetSpawnCooldown(incident.CityDefinitionId, collectedAt);
         PublishInCity(incident, new IncidentMessages.IncidentSolveFinished(incident));
-        gateway.Request(RequestMapping.IncidentCollect(new() { Id = incident.Id, CollectedAt = collectedAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.IncidentCollect(new() { Id = incident.Id, CollectedAt = collectedAt.ToTimestamp() })
+        );
     }
 
     public void Despawn(IncidentVO incident)
@@ -114,13 +163,21 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
     public void ScheduleDespawnUpdate()
     {
         var city = SelectedCity;
-        Replace(ref nextDespawnUpdate, incidents.GetNextDespawnTime(city), () => incidents.GetIncidentsForCity(city).ForEach(Despawn));
+        Replace(
+            ref nextDespawnUpdate,
+            incidents.GetNextDespawnTime(city),
+            () => incidents.GetIncidentsForCity(city).ForEach(Despawn)
+        );
     }
 
     public void ScheduleSolveUpdate()
     {
         var city = SelectedCity;
-        Replace(ref nextSolveUpdate, incidents.GetNextSolveUpdateTime(city), () => incidents.GetIncidentsForCity(city).ForEach(CompleteSolve));
+        Replace(
+            ref nextSolveUpdate,
+            incidents.GetNextSolveUpdateTime(city),
+            () => incidents.GetIncidentsForCity(city).ForEach(CompleteSolve)
+        );
     }
 
     public void RemoveScheduledSpawnUpdate()
@@ -181,6 +238,6 @@ public sealed class IncidentService(IncidentModel model, IIncidentDataProvider i
 
     private CityVO? CityOf(IncidentVO incident) => cities.GetCityWithDefinitionId(incident.CityDefinitionId);
 
-    private void PublishInCity<T>(IncidentVO incident, T message) where T : IMessage =>
-        cityPublisher.Publish(CityOf(incident)?.CityId ?? CitiesModel.TemporaryCityId, message);
+    private void PublishInCity<T>(IncidentVO incident, T message)
+        where T : IMessage => cityPublisher.Publish(CityOf(incident)?.CityId ?? CitiesModel.TemporaryCityId, message);
 }

@@ -3,7 +3,9 @@ using Korvath.Rules.Randomness;
 namespace Korvath.Game.Features.Incidents;
 
 /// <summary>One incident in a city. Times that are not set are <see cref="DateTime.MinValue"/>.</summary>
-public sealed class IncidentVO(IncidentDefinition definition) : ValueObjectWithDefinition<IncidentDefinition>(definition), ISeedProvider
+public sealed class IncidentVO(IncidentDefinition definition)
+    : ValueObjectWithDefinition<IncidentDefinition>(definition),
+        ISeedProvider
 {
     public const int NoSpotAssigned = -1;
 
@@ -15,7 +17,8 @@ public sealed class IncidentVO(IncidentDefinition definition) : ValueObjectWithD
     public DateTime DespawnAtOverride { get; init; }
     public DateTime SolvingStartedAt { get; set; }
 
-    public DateTime DespawnAt => DespawnAtOverride == DateTime.MinValue ? SpawnedAt + Definition.AvailableDuration : DespawnAtOverride;
+    public DateTime DespawnAt =>
+        DespawnAtOverride == DateTime.MinValue ? SpawnedAt + Definition.AvailableDuration : DespawnAtOverride;
     public DateTime CompletedAt => SolvingStartedAt + Definition.Solve.Duration;
     public bool IsSolving => State == IncidentState.Solving;
     public bool IsCompleted => State == IncidentState.Completed;

@@ -2,7 +2,8 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Incidents;
 
-public sealed class PlayerIncidentsProtoHandler(IncidentConverterService converter, IIncidentService incidents) : BaseProtoHandler<PlayerIncidentsDTO>
+public sealed class PlayerIncidentsProtoHandler(IncidentConverterService converter, IIncidentService incidents)
+    : BaseProtoHandler<PlayerIncidentsDTO>
 {
     public override void Handle(PlayerIncidentsDTO any, bool isSocketPush)
     {

@@ -10,17 +10,30 @@ public interface IBaseProductionService
 
     /// <summary>Those that cannot be collected early start complete. The caller updates the timers.</summary>
     void StartCompletedProductions(IProducingEntity entity, DateTime startedAt);
-    void StartProduction(IProducingEntity entity, ProductionComponent definition, DateTime appliedAt, bool isCompleted, ProductionSourceConstant productionSource);
+    void StartProduction(
+        IProducingEntity entity,
+        ProductionComponent definition,
+        DateTime appliedAt,
+        bool isCompleted,
+        ProductionSourceConstant productionSource
+    );
 
     /// <summary>Instant collections included.</summary>
     List<ResourceVO> CollectResourceProductions(IProducingEntity entity, DateTime collectedAt);
 
     /// <summary>Those whose marker is due and that yield only these resources.</summary>
-    List<ResourceVO> CollectResourceProductions(IProducingEntity entity, DateTime collectedAt, List<string> resourceTypes);
+    List<ResourceVO> CollectResourceProductions(
+        IProducingEntity entity,
+        DateTime collectedAt,
+        List<string> resourceTypes
+    );
     CollectedRewardData CollectRewardProductions(IProducingEntity entity, DateTime collectedAt);
 
     /// <summary>From every entity of the selected city that has one of the resources ready by itself.</summary>
-    Dictionary<IProducingEntity, List<ResourceVO>> CollectAllResourceProductions(List<string> resourceTypes, DateTime collectedAt);
+    Dictionary<IProducingEntity, List<ResourceVO>> CollectAllResourceProductions(
+        List<string> resourceTypes,
+        DateTime collectedAt
+    );
 
     /// <summary>Grants what has accumulated, and ends all productions.</summary>
     void TerminateProductions(IProducingEntity entity, DateTime terminatedAt);

@@ -9,5 +9,9 @@ public interface ICollectProductionService
     ProductionCollectionResult CollectAllProductions(Guid entityId, DateTime collectedAt);
 
     /// <summary>Asks before collecting what would not fit. With nothing to collect there is no callback.</summary>
-    void CollectAllProductionsWithConfirmation(Guid entityId, DateTime collectedAt, Action<ProductionCollectionResult>? onComplete = null);
+    void CollectAllProductionsWithConfirmation(
+        Guid entityId,
+        DateTime collectedAt,
+        Action<ProductionCollectionResult>? onComplete = null
+    );
 }

@@ -31,13 +31,26 @@ public interface IProductionDataProvider
     DateTime GetLastProductionCompletion(Guid entityId);
     bool CanCollectAnyProduction(Guid entityId, bool includeInstantCollections);
     bool CanCollectProduction(Guid entityId, int slotIndex);
-    bool CanCollectProduction(IProducingEntity producingEntity, ProductionVO production, bool includeInstantCollections);
+    bool CanCollectProduction(
+        IProducingEntity producingEntity,
+        ProductionVO production,
+        bool includeInstantCollections
+    );
     bool IsProductionFinished(Guid entityId, int slotIndex);
     bool IsProductionFinished(Guid entityId, string productionDefinitionId);
 
     /// <summary>What collecting would yield, in full or in part; null when it cannot be collected.</summary>
-    List<ResourceVO>? CollectableResourcesFromProduction(DateTime collectedAt, Guid entityId, ProductionVO? production, bool onlyWithBlimpReady);
-    List<IReward>? CollectableRewardsFromProduction(DateTime collectedAt, Guid entityId, RewardProductionVO? production);
+    List<ResourceVO>? CollectableResourcesFromProduction(
+        DateTime collectedAt,
+        Guid entityId,
+        ProductionVO? production,
+        bool onlyWithBlimpReady
+    );
+    List<IReward>? CollectableRewardsFromProduction(
+        DateTime collectedAt,
+        Guid entityId,
+        RewardProductionVO? production
+    );
 
     /// <summary>What the whole run will yield.</summary>
     List<ResourceVO> ProjectedResourcesFromProduction(Guid entityId, ProductionVO production);
@@ -50,22 +63,61 @@ public interface IProductionDataProvider
     bool HasEmptyProductionSlot(Guid entityId);
 
     /// <summary>One result per production that would yield something: the buildings', then the wonders'.</summary>
-    List<ProductionResultVO> FindEntitiesWithCollectableResourceProduction(long cityId, BuildingSelector buildingSelector, string? resourceDefinitionId, bool onlyWithBlimpReady, ProductionType? productionType, DateTime now);
-    BuildingVO? FindBuildingWithCollectableResourceProduction(long cityId, BuildingSelector buildingSelector, string? resourceDefinitionId, bool onlyWithBlimpReady);
-    List<BuildingVO> FindBuildingsWithCollectableUnitProduction(long cityId, string? age, string? unitType, string? unitDefinitionId);
+    List<ProductionResultVO> FindEntitiesWithCollectableResourceProduction(
+        long cityId,
+        BuildingSelector buildingSelector,
+        string? resourceDefinitionId,
+        bool onlyWithBlimpReady,
+        ProductionType? productionType,
+        DateTime now
+    );
+    BuildingVO? FindBuildingWithCollectableResourceProduction(
+        long cityId,
+        BuildingSelector buildingSelector,
+        string? resourceDefinitionId,
+        bool onlyWithBlimpReady
+    );
+    List<BuildingVO> FindBuildingsWithCollectableUnitProduction(
+        long cityId,
+        string? age,
+        string? unitType,
+        string? unitDefinitionId
+    );
 
     /// <summary>Every owned wonder that trains such a unit, ready or not.</summary>
     IEnumerable<WonderReworkVO> FindWondersWithCollectableUnitProduction(string? unitType, string? unitDefinitionId);
-    BuildingVO? FindBuildingWithCollectableUnitProduction(long cityId, string? age, string? unitType, string? unitDefinitionId);
-    List<BuildingVO> FindBuildingsWithUnitProduction(long cityId, string? age, string? unitType, string? unitDefinitionId);
+    BuildingVO? FindBuildingWithCollectableUnitProduction(
+        long cityId,
+        string? age,
+        string? unitType,
+        string? unitDefinitionId
+    );
+    List<BuildingVO> FindBuildingsWithUnitProduction(
+        long cityId,
+        string? age,
+        string? unitType,
+        string? unitDefinitionId
+    );
 
     /// <summary>The one that started first; never the city hall.</summary>
-    BuildingVO? FindBuildingWithRunningResourceProduction(long cityId, BuildingSelector buildingSelector, string? resourceDefinitionId);
+    BuildingVO? FindBuildingWithRunningResourceProduction(
+        long cityId,
+        BuildingSelector buildingSelector,
+        string? resourceDefinitionId
+    );
 
     /// <summary>Those of every city, by their start.</summary>
     IEnumerable<IProducingEntity> FindAllEntitiesWithRunningResourceProduction(long cityId);
-    BuildingVO? FindBuildingWithResourceProduction(long cityId, BuildingSelector buildingSelector, string? resourceDefinitionId, List<ProductionType> productionTypes);
-    IEnumerable<BuildingVO> FindBuildingWithRunningResourceProduction(long cityId, List<ProductionType> productionTypes);
+    BuildingVO? FindBuildingWithResourceProduction(
+        long cityId,
+        BuildingSelector buildingSelector,
+        string? resourceDefinitionId,
+        List<ProductionType> productionTypes
+    );
+    IEnumerable<BuildingVO> FindBuildingWithRunningResourceProduction(
+        long cityId,
+        List<ProductionType> productionTypes
+    );
     List<WonderReworkVO> FindWonderWithRunningResourceProduction(long cityId, List<ProductionType> productionTypes);
     IEnumerable<ProductionVO> FindCollectableProductionsWithWorkers(long cityId, DateTime? since = null);
 

@@ -15,9 +15,21 @@ public interface IProductionQueueService
     void ClearQueuedUnaffordableProductions();
     void CancelProduction(IProducingEntity entity, int slotIndex, DateTime canceledAt);
     void SkipProductionWithPremium(IProducingEntity entity, int slotIndex, DateTime skippedAt, bool cancelQueued);
-    void UseSkipProductionRewardItem(IProducingEntity entity, int slotIndex, DateTime skippedAt, bool cancelQueued, bool isWorkerProduction);
+    void UseSkipProductionRewardItem(
+        IProducingEntity entity,
+        int slotIndex,
+        DateTime skippedAt,
+        bool cancelQueued,
+        bool isWorkerProduction
+    );
 
     /// <summary>The local part of every skip: it grants the yield and frees the slot.</summary>
-    void SkipProduction(ProductionVO production, IProducingEntity producingEntity, bool cancelQueued, DateTime skippedAt, Action? premiumAction = null);
+    void SkipProduction(
+        ProductionVO production,
+        IProducingEntity producingEntity,
+        bool cancelQueued,
+        DateTime skippedAt,
+        Action? premiumAction = null
+    );
     void UnlockSlot(Guid entityId);
 }

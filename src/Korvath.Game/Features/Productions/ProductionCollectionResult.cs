@@ -31,7 +31,8 @@ public sealed class ProductionCollectionResult
     public void AddResources(List<ProductionResultVO> productionResults) =>
         productionResults.ForEach(result => AddResources(result.ProducingEntity, result.ResourceChanges));
 
-    public void AddUnits(IProducingEntity building, List<UnitVO> collectedUnits) => Append(CollectedUnits, building, collectedUnits);
+    public void AddUnits(IProducingEntity building, List<UnitVO> collectedUnits) =>
+        Append(CollectedUnits, building, collectedUnits);
 
     public void AddUnits(Dictionary<IProducingEntity, List<UnitVO>> other)
     {
@@ -64,8 +65,11 @@ public sealed class ProductionCollectionResult
 
     public List<IProducingEntity> GetProducingEntities() => [.. CollectedResources.Keys, .. CollectedUnits.Keys];
 
-    private static void Append<T>(Dictionary<IProducingEntity, List<T>> lists, IProducingEntity entity, List<T> items) =>
-        lists[entity] = [.. lists.GetValueOrDefault(entity, []), .. items];
+    private static void Append<T>(
+        Dictionary<IProducingEntity, List<T>> lists,
+        IProducingEntity entity,
+        List<T> items
+    ) => lists[entity] = [.. lists.GetValueOrDefault(entity, []), .. items];
 
     private static void Gather<T>(Dictionary<IProducingEntity, List<T>> lists, IProducingEntity entity)
     {

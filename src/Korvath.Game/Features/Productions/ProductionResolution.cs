@@ -17,7 +17,9 @@ public static class ProductionResolution
 
         /// <summary>A reward production when it yields rewards for the entity, else a resource production.</summary>
         public ProductionVO CreateYieldingProduction(IRewardDataProvider rewards, IProducingEntity entity) =>
-            production.GetProducedRewards(rewards, entity).Count > 0 ? new RewardProductionVO(production) : new ResourceProductionVO(production);
+            production.GetProducedRewards(rewards, entity).Count > 0
+                ? new RewardProductionVO(production)
+                : new ResourceProductionVO(production);
 
         public List<ICostVO> GetFinishCosts(ICostDataProvider costs, object? entity) =>
             production.ActionComponent.GetCosts(costs, entity);

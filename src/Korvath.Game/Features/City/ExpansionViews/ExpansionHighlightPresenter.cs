@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Incidents;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Tutorials;
 
 namespace Korvath.Game.Features.City;

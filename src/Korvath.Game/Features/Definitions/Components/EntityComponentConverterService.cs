@@ -18,7 +18,6 @@ public sealed partial class EntityComponentConverterService(
 ) : IDefinitionConverterProvider
 {
     /// <summary>A customization's production occupies none of the building's slots.</summary>
-
     public static UnitStationedBuildingDTO Convert(StationedUnitSquadVO squad) =>
         new()
         {

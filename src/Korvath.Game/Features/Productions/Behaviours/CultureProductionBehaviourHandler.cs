@@ -4,12 +4,16 @@ using Korvath.Modules.Timing;
 namespace Korvath.Game.Features.Productions.Behaviours;
 
 /// <summary>Lets a building spread more happiness while its queue runs.</summary>
-public sealed class CultureProductionBehaviourHandler(ICultureService culture, IDateTimeProvider time) : IProductionBehaviourHandler
+public sealed class CultureProductionBehaviourHandler(ICultureService culture, IDateTimeProvider time)
+    : IProductionBehaviourHandler
 {
     public bool Handles(IProductionBehaviour behaviour) => behaviour is CultureProductionBehaviour;
 
     public void OnStart(IProducingEntity entity, ProductionVO production) =>
-        Spread(entity, production.Definition.GetProductionBehaviour<CultureProductionBehaviour>()!.ActiveCultureProductionHappiness);
+        Spread(
+            entity,
+            production.Definition.GetProductionBehaviour<CultureProductionBehaviour>()!.ActiveCultureProductionHappiness
+        );
 
     public void OnFinish(IProducingEntity entity, ProductionVO production) => Spread(entity, 0);
 

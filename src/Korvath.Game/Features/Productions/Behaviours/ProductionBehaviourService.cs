@@ -1,14 +1,21 @@
 namespace Korvath.Game.Features.Productions.Behaviours;
 
-// TODO(wonders): bind a WonderBonusBehaviourHandler, whose OnCollect grants GetBonusBehaviorRewardsForWonders.
-public sealed class ProductionBehaviourService(IReadOnlyList<IProductionBehaviourHandler> handlers) : IProductionBehaviourService
+public sealed class ProductionBehaviourService(IReadOnlyList<IProductionBehaviourHandler> handlers)
+    : IProductionBehaviourService
 {
-    public void OnStart(ProductionVO production, IProducingEntity producingEntity) => HandlersOf(production).ForEach(handler => handler.OnStart(producingEntity, production));
+    public void OnStart(ProductionVO production, IProducingEntity producingEntity) =>
+        HandlersOf(production).ForEach(handler => handler.OnStart(producingEntity, production));
 
-    public void OnFinish(ProductionVO production, IProducingEntity producingEntity) => HandlersOf(production).ForEach(handler => handler.OnFinish(producingEntity, production));
+    public void OnFinish(ProductionVO production, IProducingEntity producingEntity) =>
+        HandlersOf(production).ForEach(handler => handler.OnFinish(producingEntity, production));
 
-    public List<IReward> OnCollect(ProductionVO production, IProducingEntity producingEntity) => [.. HandlersOf(production).SelectMany(handler => handler.OnCollect(producingEntity, production))];
+    public List<IReward> OnCollect(ProductionVO production, IProducingEntity producingEntity) =>
+        [.. HandlersOf(production).SelectMany(handler => handler.OnCollect(producingEntity, production))];
 
     private List<IProductionBehaviourHandler> HandlersOf(ProductionVO production) =>
-        [.. production.Definition.Behaviours.SelectMany(behaviour => handlers.Where(handler => handler.Handles(behaviour)))];
+        [
+            .. production.Definition.Behaviours.SelectMany(behaviour =>
+                handlers.Where(handler => handler.Handles(behaviour))
+            ),
+        ];
 }

@@ -5,16 +5,28 @@ using Korvath.Modules.Network;
 namespace Korvath.Game.Features.Productions.Behaviours;
 
 /// <summary>Keeps workers at an entity for as long as its queue runs.</summary>
-public sealed class WorkerProductionBehaviourHandler(IWorkerService workers, ICitiesDataProvider cities, INetworkGateway gateway, IWorkerDataProvider workerData, IProductionLocationService locations) : IProductionBehaviourHandler
+public sealed class WorkerProductionBehaviourHandler(
+    IWorkerService workers,
+    ICitiesDataProvider cities,
+    INetworkGateway gateway,
+    IWorkerDataProvider workerData,
+    IProductionLocationService locations
+) : IProductionBehaviourHandler
 {
     public bool Handles(IProductionBehaviour behaviour) => behaviour is WorkerProductionBehaviour;
 
     public void OnStart(IProducingEntity entity, ProductionVO production) =>
-        workers.ReserveWorkers(cities.GetCity(entity), AmountFor(entity, production), locations.GetWorkerLocationVo(entity, production.Definition));
+        workers.ReserveWorkers(
+            cities.GetCity(entity),
+            AmountFor(entity, production),
+            locations.GetWorkerLocationVo(entity, production.Definition)
+        );
 
     public void OnFinish(IProducingEntity entity, ProductionVO production)
     {
-        var isStillBusy = entity.GetRunningProductions().Exists(other => other != production && other.Definition.ProductionType != ProductionType.Base);
+        var isStillBusy = entity
+            .GetRunningProductions()
+            .Exists(other => other != production && other.Definition.ProductionType != ProductionType.Base);
         if (isStillBusy || AmountFor(entity, production) == 0)
             return;
 
@@ -22,5 +34,6 @@ public sealed class WorkerProductionBehaviourHandler(IWorkerService workers, ICi
         gateway.Request(locations.GetSyncRequest(entity));
     }
 
-    private int AmountFor(IProducingEntity entity, ProductionVO production) => production.Definition.WorkerProductionBehaviour.GetAmount(workerData, entity);
+    private int AmountFor(IProducingEntity entity, ProductionVO production) =>
+        production.Definition.WorkerProductionBehaviour.GetAmount(workerData, entity);
 }

@@ -4,13 +4,17 @@ using Korvath.Generated.Network;
 
 namespace Korvath.Game.Features.Productions.Locations;
 
-public sealed class ProductionLocationService(IReadOnlyList<IProductionLocationHandler> handlers) : IProductionLocationService
+public sealed class ProductionLocationService(IReadOnlyList<IProductionLocationHandler> handlers)
+    : IProductionLocationService
 {
     public Any GetLocationDto(IProducingEntity entity) => HandlerOf(entity).CreateLocationDto(entity);
 
-    public WorkerLocationVO GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) => HandlerOf(entity).CreateWorkerLocationVo(entity, productionComponent);
+    public WorkerLocationVO GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
+        HandlerOf(entity).CreateWorkerLocationVo(entity, productionComponent);
 
-    public NetworkAction GetSyncRequest(IProducingEntity producingEntity) => HandlerOf(producingEntity).CreateSyncRequest(producingEntity);
+    public NetworkAction GetSyncRequest(IProducingEntity producingEntity) =>
+        HandlerOf(producingEntity).CreateSyncRequest(producingEntity);
 
-    private IProductionLocationHandler HandlerOf(IProducingEntity entity) => handlers.First(handler => handler.GetLocationType() == entity.GetLocationType());
+    private IProductionLocationHandler HandlerOf(IProducingEntity entity) =>
+        handlers.First(handler => handler.GetLocationType() == entity.GetLocationType());
 }

@@ -9,7 +9,8 @@ public sealed class WonderProductionLocationHandler(IDateTimeProvider time) : IP
 {
     public ProductionLocationType GetLocationType() => ProductionLocationType.Wonder;
 
-    public Any CreateLocationDto(IProducingEntity entity) => Any.Pack(new WonderProductionLocationDTO { DefinitionId = entity.DefinitionId });
+    public Any CreateLocationDto(IProducingEntity entity) =>
+        Any.Pack(new WonderProductionLocationDTO { DefinitionId = entity.DefinitionId });
 
     public WorkerLocationVO CreateWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
         WorkerLocationVO.OfWonder(entity.Id, productionComponent.WorkerProductionBehaviour.WorkerType);

@@ -6,7 +6,12 @@ namespace Korvath.Game.Features.Productions.Queries;
 public interface IBoostResourceDataProvider
 {
     /// <summary>The first resource of a run that starts now, with happiness and all boosts.</summary>
-    ResourceVO CalculateTotalBoostedResource(IProducingEntity selectedEntity, ProductionComponent production, float happinessEffect, IProductionDataProvider productionDataProvider);
+    ResourceVO CalculateTotalBoostedResource(
+        IProducingEntity selectedEntity,
+        ProductionComponent production,
+        float happinessEffect,
+        IProductionDataProvider productionDataProvider
+    );
 
     /// <summary>The extras alone: one entry per boost and resource.</summary>
     List<ResourceVO> CalculateGloballyBoostedResources(BuildingVO building, List<ResourceVO> resources);

@@ -4,65 +4,148 @@ namespace Korvath.Game.Features.Productions.Queries;
 
 public sealed partial class ProductionDataProvider
 {
-    public bool CanCollectAnyProduction(Guid entityId, bool includeInstantCollections) => GetCollectableProductions(entityId, includeInstantCollections).Count > 0;
+    public bool CanCollectAnyProduction(Guid entityId, bool includeInstantCollections) =>
+        GetCollectableProductions(entityId, includeInstantCollections).Count > 0;
 
     public bool CanCollectProduction(Guid entityId, int slotIndex) =>
-        GetProductionInSlot(entityId, slotIndex) is { } production && CanCollectProduction(Entity(entityId), production, true);
+        GetProductionInSlot(entityId, slotIndex) is { } production
+        && CanCollectProduction(Entity(entityId), production, true);
 
-    public bool CanCollectProduction(IProducingEntity producingEntity, ProductionVO production, bool includeInstantCollections)
+    public bool CanCollectProduction(
+        IProducingEntity producingEntity,
+        ProductionVO production,
+        bool includeInstantCollections
+    )
     {
         var component = production.Definition;
-        var isDue = production.IsComplete
-            || (component.CanBeEarlyCollected && production.IsStarted
-                && ((includeInstantCollections && component.CanBeInstantCollected) || production.StartedAt + component.MinimumEarlyCollectionPeriodInTheCity <= time.UtcNow));
-        return isDue && (component.ProducedUnits.Count > 0 || FullYield(producingEntity, production).Count > 0 || Rewards(producingEntity, production).Count > 0);
+        var isDue =
+            production.IsComplete
+            || (
+                component.CanBeEarlyCollected
+                && production.IsStarted
+                && (
+                    (includeInstantCollections && component.CanBeInstantCollected)
+                    || production.StartedAt + component.MinimumEarlyCollectionPeriodInTheCity <= time.UtcNow
+                )
+            );
+        return isDue
+            && (
+                component.ProducedUnits.Count > 0
+                || FullYield(producingEntity, production).Count > 0
+                || Rewards(producingEntity, production).Count > 0
+            );
     }
 
     // TODO(trading): add GetCollectableTradingHubProductions, over the hubs of one trading culture.
     public List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections) =>
-        entities.GetProducingEntity(entityId) is { } entity ? Collectable<ProductionVO>(entity, includeInstantCollections) : [];
+        entities.GetProducingEntity(entityId) is { } entity
+            ? Collectable<ProductionVO>(entity, includeInstantCollections)
+            : [];
 
-    public List<ResourceProductionVO> GetCollectableResourceProductions(Guid entityId, bool includeInstantCollections) =>
-        [.. GetCollectableProductions(entityId, includeInstantCollections).OfType<ResourceProductionVO>()];
+    public List<ResourceProductionVO> GetCollectableResourceProductions(
+        Guid entityId,
+        bool includeInstantCollections
+    ) => [.. GetCollectableProductions(entityId, includeInstantCollections).OfType<ResourceProductionVO>()];
 
-    public List<RewardProductionVO> GetCollectableRewardProductions(IProducingEntity producingEntity) => Collectable<RewardProductionVO>(producingEntity, false);
+    public List<RewardProductionVO> GetCollectableRewardProductions(IProducingEntity producingEntity) =>
+        Collectable<RewardProductionVO>(producingEntity, false);
 
     public List<string> GetCollectableResourceTypes(Guid entityId, bool includeInstantCollections) =>
-        [.. GetCollectableProductions(entityId, includeInstantCollections).SelectMany(production => FullYield(Entity(entityId), production)).Select(resource => resource.DefinitionId).Distinct()];
+        [
+            .. GetCollectableProductions(entityId, includeInstantCollections)
+                .SelectMany(production => FullYield(Entity(entityId), production))
+                .Select(resource => resource.DefinitionId)
+                .Distinct(),
+        ];
 
     public List<string> GetCollectableUnitIds(Guid entityId) =>
-        [.. GetCollectableProductions(entityId, true).SelectMany(production => production.Definition.ProducedUnits).Select(unit => unit.DefinitionId).Distinct()];
+        [
+            .. GetCollectableProductions(entityId, true)
+                .SelectMany(production => production.Definition.ProducedUnits)
+                .Select(unit => unit.DefinitionId)
+                .Distinct(),
+        ];
 
-    public List<ResourceVO>? CollectableResourcesFromProduction(DateTime collectedAt, Guid entityId, ProductionVO? production, bool onlyWithBlimpReady)
+    public List<ResourceVO>? CollectableResourcesFromProduction(
+        DateTime collectedAt,
+        Guid entityId,
+        ProductionVO? production,
+        bool onlyWithBlimpReady
+    )
     {
         if (production is null || entities.GetProducingEntity(entityId) is not { } entity)
             return null;
         if (production.IsComplete)
-            return WholeRunYield(entity, production, collectedAt, withHappiness: entity is BuildingVO building && !building.IsType(BuildingTypes.Evolving));
-        if (!production.Definition.CanBeEarlyCollected || (onlyWithBlimpReady && !tutorials.IsTutorialBuilding(entity) && !CanCollectProduction(entity, production, false)))
+            return WholeRunYield(
+                entity,
+                production,
+                collectedAt,
+                withHappiness: entity is BuildingVO building && !building.IsType(BuildingTypes.Evolving)
+            );
+        if (
+            !production.Definition.CanBeEarlyCollected
+            || (
+                onlyWithBlimpReady
+                && !tutorials.IsTutorialBuilding(entity)
+                && !CanCollectProduction(entity, production, false)
+            )
+        )
             return null;
 
         return tutorials.GetTutorialAdjustedResourceAmount(entity, EarlyYield(entity, production, collectedAt));
     }
 
-    public List<IReward>? CollectableRewardsFromProduction(DateTime collectedAt, Guid entityId, RewardProductionVO? production) =>
-        production is { IsComplete: true } && entities.GetProducingEntity(entityId) is { } entity ? ProjectedRewardsFromProduction(entity, production) : null;
+    public List<IReward>? CollectableRewardsFromProduction(
+        DateTime collectedAt,
+        Guid entityId,
+        RewardProductionVO? production
+    ) =>
+        production is { IsComplete: true } && entities.GetProducingEntity(entityId) is { } entity
+            ? ProjectedRewardsFromProduction(entity, production)
+            : null;
 
-    // TODO(wonders): a wonder's yield also holds the resources among the rewards of its bonus behaviour.
-    public List<ResourceVO> ProjectedResourcesFromProduction(Guid entityId, ProductionVO production) =>
-        WholeRunYield(Entity(entityId), production, time.UtcNow, withHappiness: true);
+    public List<ResourceVO> ProjectedResourcesFromProduction(Guid entityId, ProductionVO production)
+    {
+        var entity = Entity(entityId);
+        var bonus = wonders
+            .GetBonusBehaviorRewardsForWonders(entity, production.Definition.WonderBonusBehaviour)
+            .OfType<ResourceReward>();
+        return
+        [
+            .. WholeRunYield(entity, production, time.UtcNow, withHappiness: true),
+            .. rewardData.ConvertRewardsForLootFeedback(bonus, entity),
+        ];
+    }
 
     public List<IReward> ProjectedRewardsFromProduction(IProducingEntity entity, RewardProductionVO rewardProduction) =>
         entity is BuildingVO building
-            ? rewardData.GetRewardsIncludingBoosts(Rewards(entity, rewardProduction), new ProducingEntityProductionVO(entity, rewardProduction), resourceBoosts.FindBoostsForBuilding(building))
+            ? rewardData.GetRewardsIncludingBoosts(
+                Rewards(entity, rewardProduction),
+                new ProducingEntityProductionVO(entity, rewardProduction),
+                resourceBoosts.FindBoostsForBuilding(building)
+            )
             : Rewards(entity, rewardProduction);
 
     private static List<ResourceVO> ApplyBoostsToResources(List<ResourceVO> resources, List<ResourceVO> extras) =>
-        resources.ConvertAll(resource => resource with { Amount = resource.Amount + extras.Where(extra => extra.DefinitionId == resource.DefinitionId).Sum(extra => extra.Amount) });
+        resources.ConvertAll(resource =>
+            resource with
+            {
+                Amount =
+                    resource.Amount
+                    + extras.Where(extra => extra.DefinitionId == resource.DefinitionId).Sum(extra => extra.Amount),
+            }
+        );
 
-    private List<T> Collectable<T>(IProducingEntity entity, bool includeInstantCollections) where T : ProductionVO =>
-        [.. entity.GetActiveProductions().OfType<T>().Where(production => CanCollectProduction(entity, production, includeInstantCollections))
-            .OrderBy(production => production.SlotIndex).ThenBy(production => production.DefinitionId, StringComparer.Ordinal)];
+    private List<T> Collectable<T>(IProducingEntity entity, bool includeInstantCollections)
+        where T : ProductionVO =>
+        [
+            .. entity
+                .GetActiveProductions()
+                .OfType<T>()
+                .Where(production => CanCollectProduction(entity, production, includeInstantCollections))
+                .OrderBy(production => production.SlotIndex)
+                .ThenBy(production => production.DefinitionId, StringComparer.Ordinal),
+        ];
 
     private List<ResourceVO> FullYield(IProducingEntity entity, ProductionVO production) =>
         production.Definition.GetProducedResources(resourceData, new ProducingEntityProductionVO(entity, production));
@@ -70,7 +153,12 @@ public sealed partial class ProductionDataProvider
     private List<IReward> Rewards(IProducingEntity entity, ProductionVO production) =>
         production.Definition.GetProducedRewards(rewardData, new ProducingEntityProductionVO(entity, production));
 
-    private List<ResourceVO> WholeRunYield(IProducingEntity entity, ProductionVO production, DateTime collectedAt, bool withHappiness)
+    private List<ResourceVO> WholeRunYield(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime collectedAt,
+        bool withHappiness
+    )
     {
         var resources = FullYield(entity, production);
         List<ResourceVO> extras = [];
@@ -79,9 +167,20 @@ public sealed partial class ProductionDataProvider
             var duration = GetDuration(production, entity);
             extras.AddRange(resourceBoosts.CalculateGloballyBoostedResources(building, resources));
             if (withHappiness)
-                extras.AddRange(happiness.CalculateFinishedResourceProduction(building, production, resources, duration));
+                extras.AddRange(
+                    happiness.CalculateFinishedResourceProduction(building, production, resources, duration)
+                );
             if (!production.IsCustomizationProduction())
-                extras.AddRange(dailyBoosts.CalculateBoostedResources(building, resources, production.Definition.IsAutoProduction, production.StartedAt, duration, collectedAt));
+                extras.AddRange(
+                    dailyBoosts.CalculateBoostedResources(
+                        building,
+                        resources,
+                        production.Definition.IsAutoProduction,
+                        production.StartedAt,
+                        duration,
+                        collectedAt
+                    )
+                );
         }
         return boosts.ApplyProductionResourcesBoost(entity, ApplyBoostsToResources(resources, extras));
     }
@@ -90,15 +189,29 @@ public sealed partial class ProductionDataProvider
     {
         var (fullYield, duration) = (FullYield(entity, production), GetDuration(production, entity));
         var elapsed = HappinessTimeline.WholeSecondsBetween(production.StartedAt, collectedAt);
-        var resources = fullYield.ConvertAll(resource => resource with { Amount = ProductionYields.Partial(resource.Amount, elapsed, duration) });
+        var resources = fullYield.ConvertAll(resource =>
+            resource with
+            {
+                Amount = ProductionYields.Partial(resource.Amount, elapsed, duration),
+            }
+        );
         if (entity is not BuildingVO building)
             return resources;
 
-        return ApplyBoostsToResources(resources,
-        [
-            .. happiness.CalculateCurrentResourceProduction(building, production, fullYield, duration, collectedAt),
-            .. resourceBoosts.CalculateGloballyBoostedResources(building, resources),
-            .. dailyBoosts.CalculateBoostedResources(building, resources, production.Definition.IsAutoProduction, production.StartedAt, duration, collectedAt),
-        ]);
+        return ApplyBoostsToResources(
+            resources,
+            [
+                .. happiness.CalculateCurrentResourceProduction(building, production, fullYield, duration, collectedAt),
+                .. resourceBoosts.CalculateGloballyBoostedResources(building, resources),
+                .. dailyBoosts.CalculateBoostedResources(
+                    building,
+                    resources,
+                    production.Definition.IsAutoProduction,
+                    production.StartedAt,
+                    duration,
+                    collectedAt
+                ),
+            ]
+        );
     }
 }

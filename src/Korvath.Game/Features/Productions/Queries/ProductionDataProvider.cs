@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.DailyEconomyBoosts;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Productions.Queues;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Units;
@@ -12,15 +12,40 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Productions.Queries;
 
-public sealed partial class ProductionDataProvider(IBuildingsDataProvider buildings, IDateTimeProvider time, IResourcesDataProvider resourceData, ITutorialDataProvider tutorials, IUnitDataProvider units,
-    IBoostResourceDataProvider resourceBoosts, WorkerProductionModel workerModel, UnitProductionModel unitModel, IRewardDataProvider rewardData, IBoostDataProvider boosts, IDailyEconomyBoostDataProvider dailyBoosts,
-    IProducingEntityDataProvider entities, IWondersReworkDataProvider wonders, ICitiesDataProvider cities, IDynamicValueDefinitionService dynamicValues, ICostDataProvider costs, IInventoryDataProvider inventory,
-    IWorkerDataProvider workers, HappinessBoostCalculator happiness, IDynamicUnitChangeService unitChanges) : IProductionDataProvider
+public sealed partial class ProductionDataProvider(
+    IBuildingsDataProvider buildings,
+    IDateTimeProvider time,
+    IResourcesDataProvider resourceData,
+    ITutorialDataProvider tutorials,
+    IUnitDataProvider units,
+    IBoostResourceDataProvider resourceBoosts,
+    WorkerProductionModel workerModel,
+    UnitProductionModel unitModel,
+    IRewardDataProvider rewardData,
+    IBoostDataProvider boosts,
+    IDailyEconomyBoostDataProvider dailyBoosts,
+    IProducingEntityDataProvider entities,
+    IWondersReworkDataProvider wonders,
+    ICitiesDataProvider cities,
+    IDynamicValueDefinitionService dynamicValues,
+    ICostDataProvider costs,
+    IInventoryDataProvider inventory,
+    IWorkerDataProvider workers,
+    HappinessBoostCalculator happiness,
+    IDynamicUnitChangeService unitChanges
+) : IProductionDataProvider
 {
     public List<ProductionVO> GetBaseProductions(IProducingEntity producingEntity) =>
-        producingEntity.GetActiveProductionsWithoutCustomizations().FindAll(production => production is RewardProductionVO or ResourceProductionVO { Definition.ProductionType: ProductionType.Base });
+        producingEntity
+            .GetActiveProductionsWithoutCustomizations()
+            .FindAll(production =>
+                production
+                    is RewardProductionVO
+                        or ResourceProductionVO { Definition.ProductionType: ProductionType.Base }
+            );
 
-    public ProductionVO? GetProductionInSlot(Guid entityId, int slot) => ProductionsOf(entityId).Find(production => production.SlotIndex == slot);
+    public ProductionVO? GetProductionInSlot(Guid entityId, int slot) =>
+        ProductionsOf(entityId).Find(production => production.SlotIndex == slot);
 
     public ProductionVO? GetNonAutoProductionInSlot(Guid entityId, int slot) =>
         entities.GetProducingEntity(entityId) is { } entity ? GetNonAutoProductionInSlot(entity, slot) : null;
@@ -29,12 +54,17 @@ public sealed partial class ProductionDataProvider(IBuildingsDataProvider buildi
         GetNonAutoProductions(producingEntity).Find(production => production.SlotIndex == slot);
 
     public List<ProductionVO> GetNonAutoProductions(IProducingEntity producingEntity) =>
-        producingEntity.GetActiveProductions().FindAll(production => production.Definition.ProductionType != ProductionType.Base);
+        producingEntity
+            .GetActiveProductions()
+            .FindAll(production => production.Definition.ProductionType != ProductionType.Base);
 
-    public List<ProductionComponent> GetProductionComponents(Guid entityId) => entities.GetProducingEntity(entityId)?.GetProductionComponents() ?? [];
+    public List<ProductionComponent> GetProductionComponents(Guid entityId) =>
+        entities.GetProducingEntity(entityId)?.GetProductionComponents() ?? [];
 
     public TimeSpan GetDuration(ProductionComponent productionComponent, object? producingEntity) =>
-        productionComponent.DynamicDuration is { } seconds ? TimeSpan.FromSeconds(dynamicValues.ResolveDynamicFactor(producingEntity, seconds)) : productionComponent.Duration;
+        productionComponent.DynamicDuration is { } seconds
+            ? TimeSpan.FromSeconds(dynamicValues.ResolveDynamicFactor(producingEntity, seconds))
+            : productionComponent.Duration;
 
     public TimeSpan GetDuration(ProductionVO production, IProducingEntity producingEntity, DateTime startedAt = default)
     {
@@ -42,27 +72,40 @@ public sealed partial class ProductionDataProvider(IBuildingsDataProvider buildi
         var duration = boosts.ApplyProductionDurationBoost(producingEntity, unboosted);
         if (production is UnitProductionVO training && producingEntity is BuildingVO building)
             duration += happiness.CalculateUnitProductionDurationBoost(building, training, unboosted);
-        return boosts.CalculateProductionTimeBoost(duration, producingEntity, startedAt == default ? production.StartedAt : startedAt);
+        return boosts.CalculateProductionTimeBoost(
+            duration,
+            producingEntity,
+            startedAt == default ? production.StartedAt : startedAt
+        );
     }
 
-    public DateTime GetCompletionTime(ProductionVO production, IProducingEntity producingEntity) => production.StartedAt + GetDuration(production, producingEntity);
+    public DateTime GetCompletionTime(ProductionVO production, IProducingEntity producingEntity) =>
+        production.StartedAt + GetDuration(production, producingEntity);
 
     public DateTime GetLastProductionCompletion(Guid entityId) =>
         entities.GetProducingEntity(entityId) is { } entity && entity.GetRunningProductions() is [var running, ..]
-            ? entity.GetActiveProductions().Where(production => production is { IsStarted: false, IsComplete: false })
+            ? entity
+                .GetActiveProductions()
+                .Where(production => production is { IsStarted: false, IsComplete: false })
                 .Aggregate(GetCompletionTime(running, entity), (last, queued) => last + GetDuration(queued, entity))
             : DateTime.MinValue;
 
-    public bool IsProductionFinished(Guid entityId, int slotIndex) => GetProductionInSlot(entityId, slotIndex) is { IsComplete: true };
+    public bool IsProductionFinished(Guid entityId, int slotIndex) =>
+        GetProductionInSlot(entityId, slotIndex) is { IsComplete: true };
 
     public bool IsProductionFinished(Guid entityId, string productionDefinitionId) =>
-        ProductionsOf(entityId).Find(production => production.IsStarted && production.DefinitionId == productionDefinitionId) is { IsComplete: true };
+        ProductionsOf(entityId)
+            .Find(production => production.IsStarted && production.DefinitionId == productionDefinitionId)
+            is { IsComplete: true };
 
-    public bool HasActiveWorkerProduction(Guid entityId) => GetProductionComponents(entityId).Count > 0 && Entity(entityId).HasActiveWorkerProduction(workers);
+    public bool HasActiveWorkerProduction(Guid entityId) =>
+        GetProductionComponents(entityId).Count > 0 && Entity(entityId).HasActiveWorkerProduction(workers);
 
-    public bool HasRunningWorkerProduction(Guid entityId) => GetProductionComponents(entityId).Count > 0 && Entity(entityId).HasRunningWorkerProduction(workers);
+    public bool HasRunningWorkerProduction(Guid entityId) =>
+        GetProductionComponents(entityId).Count > 0 && Entity(entityId).HasRunningWorkerProduction(workers);
 
-    public bool HasProductionOfType(Guid entityId, ProductionType type) => GetProductionComponents(entityId).Exists(component => component.ProductionType == type);
+    public bool HasProductionOfType(Guid entityId, ProductionType type) =>
+        GetProductionComponents(entityId).Exists(component => component.ProductionType == type);
 
     public bool HasWorkerProductions(Guid entityId) => HasProductionOfType(entityId, ProductionType.Worker);
 
@@ -72,11 +115,15 @@ public sealed partial class ProductionDataProvider(IBuildingsDataProvider buildi
     {
         var entity = Entity(entityId);
         var slots = entity.NumberOfProductionSlots;
-        if (entity.GetProductionComponents().Find(component => component.ProductionType == ProductionType.Unit) is not { ProducedUnits: [var unit, ..] })
+        if (
+            entity.GetProductionComponents().Find(component => component.ProductionType == ProductionType.Unit)
+            is not { ProducedUnits: [var unit, ..] }
+        )
             return GetNonAutoProductions(entity).Count < slots;
 
         var open = entity.GetActiveUnitProductions().FindAll(production => !production.IsComplete);
-        var taken = open.Sum(production => production.Amount) + units.GetUnitsInEntity(entityId).Sum(squad => squad.Amount);
+        var taken =
+            open.Sum(production => production.Amount) + units.GetUnitsInEntity(entityId).Sum(squad => squad.Amount);
         return open.Count < slots && taken < slots * unit.Definition.GetMaxSquadSize(unitChanges, entity);
     }
 
@@ -84,24 +131,40 @@ public sealed partial class ProductionDataProvider(IBuildingsDataProvider buildi
 
     public List<ICostVO> GetRequiredResourcesForQueuedWorkerProductions() => MergeMissingCosts(workerModel);
 
-    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions() => PriceMissingCosts(unitModel);
+    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions() =>
+        PriceMissingCosts(unitModel);
 
-    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions() => PriceMissingCosts(workerModel);
+    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions() =>
+        PriceMissingCosts(workerModel);
 
     public InventoryEntryVO GetSkipProductionRewardItem(IProducingEntity producingEntity) =>
         producingEntity.GetLocationType() == ProductionLocationType.TradingHub
             ? default
-            : inventory.GetEntriesByDefinition<InventoryItemDefinition>().Find(entry => entry.Definition is InventoryItemDefinition item && item.Rewards.Exists(reward => reward is SkipProductionReward));
+            : inventory
+                .GetEntriesByDefinition<InventoryItemDefinition>()
+                .Find(entry =>
+                    entry.Definition is InventoryItemDefinition item
+                    && item.Rewards.Exists(reward => reward is SkipProductionReward)
+                );
 
     private static List<ICostVO> MergeMissingCosts(ProductionModel model) =>
-        [.. model.QueuedProductionsWithMissingCosts.SelectMany(production => production.NotDeductedCosts).Where(cost => cost.Amount != 0)
-            .GroupBy(cost => cost.CostId, (_, same) => same.Last().Copy(same.Sum(cost => cost.Amount)))];
+        [
+            .. model
+                .QueuedProductionsWithMissingCosts.SelectMany(production => production.NotDeductedCosts)
+                .Where(cost => cost.Amount != 0)
+                .GroupBy(cost => cost.CostId, (_, same) => same.Last().Copy(same.Sum(cost => cost.Amount))),
+        ];
 
     private Dictionary<ProductionVO, Dictionary<string, long>> PriceMissingCosts(ProductionModel model) =>
-        model.QueuedProductionsWithMissingCosts.ToDictionary(production => production, production => costs.CalculateInvestedPremium(production.NotDeductedCosts));
+        model.QueuedProductionsWithMissingCosts.ToDictionary(
+            production => production,
+            production => costs.CalculateInvestedPremium(production.NotDeductedCosts)
+        );
 
     private IProducingEntity Entity(Guid entityId) =>
-        entities.GetProducingEntity(entityId) ?? throw new ArgumentException($"Nothing produces under the id {entityId}.", nameof(entityId));
+        entities.GetProducingEntity(entityId)
+        ?? throw new ArgumentException($"Nothing produces under the id {entityId}.", nameof(entityId));
 
-    private List<ProductionVO> ProductionsOf(Guid entityId) => entities.GetProducingEntity(entityId)?.GetActiveProductions() ?? [];
+    private List<ProductionVO> ProductionsOf(Guid entityId) =>
+        entities.GetProducingEntity(entityId)?.GetActiveProductions() ?? [];
 }

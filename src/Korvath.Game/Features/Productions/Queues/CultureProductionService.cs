@@ -1,6 +1,8 @@
 namespace Korvath.Game.Features.Productions.Queues;
 
-public sealed class CultureProductionService(CultureProductionModel model, QueueCollaborators game) : ProductionService(model, game), ICultureProductionService
+public sealed class CultureProductionService(CultureProductionModel model, QueueCollaborators game)
+    : ProductionService(model, game),
+        ICultureProductionService
 {
     public void StartProduction(Guid buildingId, string definitionId, DateTime startedAt)
     {
@@ -13,11 +15,17 @@ public sealed class CultureProductionService(CultureProductionModel model, Queue
 
     protected override bool Runs(ProductionVO production) => production is CultureProductionVO;
 
-    protected override ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component) => new CultureProductionVO(component);
+    protected override ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component) =>
+        new CultureProductionVO(component);
 
-    protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) => GetBoostedCosts(production, entity, resourceOrigin: null);
+    protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
+        GetBoostedCosts(production, entity, resourceOrigin: null);
 
-    protected override List<IReward> GrantSkippedYield(IProducingEntity entity, ProductionVO production, DateTime skippedAt) => [];
+    protected override List<IReward> GrantSkippedYield(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime skippedAt
+    ) => [];
 
     // It leaves nothing to collect, so its slot is free at once.
     protected override void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) =>

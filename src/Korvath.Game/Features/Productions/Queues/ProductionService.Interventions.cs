@@ -1,7 +1,7 @@
-using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Targets;
 using Korvath.Generated.Network;
+using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Productions.Queues;
 
@@ -17,7 +17,16 @@ public abstract partial class ProductionService
         var isKnownToServer = model.UnsentOrders.RemoveAll(order => order.Production == production) == 0;
         Withdraw(current, production, canceledAt, ResourceUpdateSource.CancelledProduction);
         if (isKnownToServer)
-            game.Gateway.Request(RequestMapping.ProductionCancel(new() { Location = game.Locations.GetLocationDto(current), Slot = slotIndex, CanceledAt = canceledAt.ToTimestamp() }));
+            game.Gateway.Request(
+                RequestMapping.ProductionCancel(
+                    new()
+                    {
+                        Location = game.Locations.GetLocationDto(current),
+                        Slot = slotIndex,
+                        CanceledAt = canceledAt.ToTimestamp(),
+                    }
+                )
+            );
     }
 
     public void CancelAllProductions(IProducingEntity entity, DateTime canceledAt)
@@ -31,25 +40,68 @@ public abstract partial class ProductionService
         if (FindSkippable(entity, slotIndex, skippedAt) is not var (current, production))
             return;
 
-        var price = LinearSkipCostCalculator.Calculate(game.Productions.GetCompletionTime(production, current) - skippedAt, production.Definition.SkipCostPerMinute);
+        var price = LinearSkipCostCalculator.Calculate(
+            game.Productions.GetCompletionTime(production, current) - skippedAt,
+            production.Definition.SkipCostPerMinute
+        );
         production.IsComplete = true;
         var yield = game.Productions.CollectableResourcesFromProduction(skippedAt, current.Id, production, false) ?? [];
         production.IsComplete = false;
-        game.Confirmation.CollectResourcesWithConfirmation(yield, current, isAccepted =>
-        {
-            // It runs on while the player thinks it over, and may have finished by itself.
-            if (!isAccepted || FindSkippable(entity, slotIndex, game.Time.UtcNow) is not var (producer, order))
-                return;
+        game.Confirmation.CollectResourcesWithConfirmation(
+            yield,
+            current,
+            isAccepted =>
+            {
+                // It runs on while the player thinks it over, and may have finished by itself.
+                if (!isAccepted || FindSkippable(entity, slotIndex, game.Time.UtcNow) is not var (producer, order))
+                    return;
 
-            SkipProduction(order, producer, cancelQueued, skippedAt, () => game.Resources.ModifyResource(price.DefinitionId, -price.Amount));
-            game.Gateway.Request(RequestMapping.ProductionSkip(new() { Location = game.Locations.GetLocationDto(producer), Slot = slotIndex, CancelQueued = cancelQueued, SkippedAt = skippedAt.ToTimestamp() }));
-        });
+                SkipProduction(
+                    order,
+                    producer,
+                    cancelQueued,
+                    skippedAt,
+                    () => game.Resources.ModifyResource(price.DefinitionId, -price.Amount)
+                );
+                game.Gateway.Request(
+                    RequestMapping.ProductionSkip(
+                        new()
+                        {
+                            Location = game.Locations.GetLocationDto(producer),
+                            Slot = slotIndex,
+                            CancelQueued = cancelQueued,
+                            SkippedAt = skippedAt.ToTimestamp(),
+                        }
+                    )
+                );
+            }
+        );
     }
 
-    public void UseSkipProductionRewardItem(IProducingEntity entity, int slotIndex, DateTime skippedAt, bool cancelQueued, bool isWorkerProduction)
+    public void UseSkipProductionRewardItem(
+        IProducingEntity entity,
+        int slotIndex,
+        DateTime skippedAt,
+        bool cancelQueued,
+        bool isWorkerProduction
+    )
     {
-        if (FindSkippable(entity, slotIndex, skippedAt) is var (current, production) && game.Productions.GetSkipProductionRewardItem(current).Definition is InventoryItemDefinition item)
-            game.Items.UseItem(item, new SelectedInBuildingTarget(production, current, cancelQueued, slotIndex, isWorkerProduction, skippedAt), skippedAt);
+        if (
+            FindSkippable(entity, slotIndex, skippedAt) is var (current, production)
+            && game.Productions.GetSkipProductionRewardItem(current).Definition is InventoryItemDefinition item
+        )
+            game.Items.UseItem(
+                item,
+                new SelectedInBuildingTarget(
+                    production,
+                    current,
+                    cancelQueued,
+                    slotIndex,
+                    isWorkerProduction,
+                    skippedAt
+                ),
+                skippedAt
+            );
     }
 
     public void SkipAllProductions(IProducingEntity entity, DateTime skippedAt)
@@ -58,10 +110,20 @@ public abstract partial class ProductionService
             return;
 
         OrdersOf(current).ForEach(production => SkipProduction(production, current, cancelQueued: false, skippedAt));
-        game.Gateway.Request(RequestMapping.ProductionSkipAll(new() { Location = game.Locations.GetLocationDto(current), SkippedAt = skippedAt.ToTimestamp() }));
+        game.Gateway.Request(
+            RequestMapping.ProductionSkipAll(
+                new() { Location = game.Locations.GetLocationDto(current), SkippedAt = skippedAt.ToTimestamp() }
+            )
+        );
     }
 
-    public void SkipProduction(ProductionVO production, IProducingEntity producingEntity, bool cancelQueued, DateTime skippedAt, Action? premiumAction = null)
+    public void SkipProduction(
+        ProductionVO production,
+        IProducingEntity producingEntity,
+        bool cancelQueued,
+        DateTime skippedAt,
+        Action? premiumAction = null
+    )
     {
         var wasRunning = production.IsRunning;
         production.IsComplete = true;
@@ -82,11 +144,24 @@ public abstract partial class ProductionService
     }
 
     // Screens may hold a record of the entity that the server has since replaced, so these look it up again.
-    private List<ProductionVO> OrdersOf(IProducingEntity entity) => game.Entities.GetProducingEntity(entity.Id) is { } current ? game.Productions.GetNonAutoProductions(current) : [];
+    private List<ProductionVO> OrdersOf(IProducingEntity entity) =>
+        game.Entities.GetProducingEntity(entity.Id) is { } current
+            ? game.Productions.GetNonAutoProductions(current)
+            : [];
 
     private (IProducingEntity Entity, ProductionVO Production)? FindOrder(IProducingEntity entity, int slotIndex) =>
-        game.Entities.GetProducingEntity(entity.Id) is { } current && game.Productions.GetNonAutoProductionInSlot(current, slotIndex) is { } production ? (current, production) : null;
+        game.Entities.GetProducingEntity(entity.Id) is { } current
+        && game.Productions.GetNonAutoProductionInSlot(current, slotIndex) is { } production
+            ? (current, production)
+            : null;
 
-    private (IProducingEntity Entity, ProductionVO Production)? FindSkippable(IProducingEntity entity, int slotIndex, DateTime at) =>
-        FindOrder(entity, slotIndex) is { Production.IsRunning: true } order && game.Productions.GetCompletionTime(order.Production, order.Entity) - at > TooShortToSkip ? order : null;
+    private (IProducingEntity Entity, ProductionVO Production)? FindSkippable(
+        IProducingEntity entity,
+        int slotIndex,
+        DateTime at
+    ) =>
+        FindOrder(entity, slotIndex) is { Production.IsRunning: true } order
+        && game.Productions.GetCompletionTime(order.Production, order.Entity) - at > TooShortToSkip
+            ? order
+            : null;
 }

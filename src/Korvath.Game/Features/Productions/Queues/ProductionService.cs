@@ -1,25 +1,39 @@
-using static Google.Protobuf.WellKnownTypes.TimeExtensions;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Rules.Economy;
-using Korvath.Engine.Injection;
+using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Productions.Queues;
 
 /// <summary>The life of an order, whatever it yields. Each step changes the model first and then tells the server.</summary>
-public abstract partial class ProductionService(ProductionModel model, QueueCollaborators game) : IProductionQueueService, IInitializable, IDisposable
+public abstract partial class ProductionService(ProductionModel model, QueueCollaborators game)
+    : IProductionQueueService,
+        IInitializable,
+        IDisposable
 {
     protected QueueCollaborators Game => game;
 
     public void Initialize()
     {
-        game.CityChannel.Subscribe<BuildingProductionMessages.ProductionFinished>(message => OnFinished(message.Building, message.Production, message.FinishedAt), this);
+        game.CityChannel.Subscribe<BuildingProductionMessages.ProductionFinished>(
+            message => OnFinished(message.Building, message.Production, message.FinishedAt),
+            this
+        );
 
         // A wonder's is published twice, on the city channel and on the hub. Only the latter is heard here.
-        game.Hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(message => OnFinished(message.Wonder, message.Production, message.FinishedAt), this);
+        game.Hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(
+            message => OnFinished(message.Wonder, message.Production, message.FinishedAt),
+            this
+        );
+        game.Hub.Subscribe<TradingCultureMessages.ProductionFinished>(
+            message => OnFinished(message.Hub, message.Production, message.FinishedAt),
+            this
+        );
     }
 
     public void Dispose()
@@ -31,7 +45,10 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 
     public void QueueProduction(Guid entityId, string definitionId, DateTime startedAt)
     {
-        if (game.Entities.GetProducingEntity(entityId) is not { } entity || game.Productions.GetNonAutoProductions(entity).Count >= entity.NumberOfProductionSlots)
+        if (
+            game.Entities.GetProducingEntity(entityId) is not { } entity
+            || game.Productions.GetNonAutoProductions(entity).Count >= entity.NumberOfProductionSlots
+        )
             return;
 
         var component = entity.GetProductionComponents().First(offered => offered.DefinitionId == definitionId);
@@ -43,23 +60,46 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         var missing = game.CostData.GetMissingCosts(costs, entity, definitionId);
         if (missing.Exists(cost => cost is ReservedUnitCostVO))
         {
-            game.Hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.BuildingContextPanel.NotEnoughTradingShips"), false));
+            game.Hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.BuildingContextPanel.NotEnoughTradingShips"),
+                    false
+                )
+            );
             return;
         }
 
-        var order = new UnsentOrder(entityId, production, CreateQueueProductionRequest(entity, definitionId, startedAt, game.CostData.CalculateInvestedPremium(missing, entity)));
+        var order = new UnsentOrder(
+            entityId,
+            production,
+            CreateQueueProductionRequest(
+                entity,
+                definitionId,
+                startedAt,
+                game.CostData.CalculateInvestedPremium(missing, entity)
+            )
+        );
         costs.ForEach(cost => PayWhatIsOwned(cost, production, entity));
         entity.GetActiveProductions().Add(production);
 
         // It may not overtake an unsent order of the same entity, or the server would number the slots differently.
-        if (missing.Count == 0 && game.Productions.HasRunningWorkerProduction(entityId) && !model.UnsentOrders.Exists(unsent => unsent.EntityId == entityId))
+        if (
+            missing.Count == 0
+            && game.Productions.HasRunningWorkerProduction(entityId)
+            && !model.UnsentOrders.Exists(unsent => unsent.EntityId == entityId)
+        )
             Send([order], startedAt, totalInvestedPremium: 0);
         else
             model.UnsentOrders.Add(order);
         game.Announcer.Queued(entity, production);
     }
 
-    public void StartQueuedProductions(Guid entityId, string definitionId, DateTime startedAt, long totalInvestedPremium)
+    public void StartQueuedProductions(
+        Guid entityId,
+        string definitionId,
+        DateTime startedAt,
+        long totalInvestedPremium
+    )
     {
         List<UnsentOrder> orders = [.. model.UnsentOrders];
         if (orders.Count == 0)
@@ -69,14 +109,26 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         if (totalInvestedPremium > 0)
         {
             orders.ForEach(order => order.Production.NotDeductedCosts.Clear());
-            game.Resources.ModifyResource(ResourceAmounts.Premium, -totalInvestedPremium, source: ResourceUpdateSource.QueuedProduction);
+            game.Resources.ModifyResource(
+                ResourceAmounts.Premium,
+                -totalInvestedPremium,
+                source: ResourceUpdateSource.QueuedProduction
+            );
         }
 
-        var entities = orders.Select(order => game.Entities.GetProducingEntity(order.EntityId)).OfType<IProducingEntity>().Distinct().ToList();
+        var entities = orders
+            .Select(order => game.Entities.GetProducingEntity(order.EntityId))
+            .OfType<IProducingEntity>()
+            .Distinct()
+            .ToList();
         foreach (var entity in entities)
         {
             game.Slots.StartIfIdle(entity, startedAt);
-            if (entity.Id == entityId && entity.GetProductionComponents().Find(offered => offered.DefinitionId == definitionId) is { } component)
+            if (
+                entity.Id == entityId
+                && entity.GetProductionComponents().Find(offered => offered.DefinitionId == definitionId)
+                    is { } component
+            )
                 game.Announcer.QueueStarted(entity, component);
         }
 
@@ -103,7 +155,11 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         slot.ResourceChanges.ForEach(change => game.Resources.ModifyResource(change));
         entity.BoughtSlots++;
         game.Announcer.SlotBought(entity);
-        game.Gateway.Request(RequestMapping.ProductionUnlockSlot(new() { Location = game.Locations.GetLocationDto(entity), UnlockedAt = game.Time.UtcNow.ToTimestamp() }));
+        game.Gateway.Request(
+            RequestMapping.ProductionUnlockSlot(
+                new() { Location = game.Locations.GetLocationDto(entity), UnlockedAt = game.Time.UtcNow.ToTimestamp() }
+            )
+        );
     }
 
     /// <summary>Whether the production is of this service's kind.</summary>
@@ -114,16 +170,29 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
     protected abstract List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity);
 
     /// <returns>The rewards among the yield.</returns>
-    protected abstract List<IReward> GrantSkippedYield(IProducingEntity entity, ProductionVO production, DateTime skippedAt);
+    protected abstract List<IReward> GrantSkippedYield(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime skippedAt
+    );
 
-    protected virtual void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) => game.Slots.StartNextProduction(entity, production, finishedAt);
+    protected virtual void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) =>
+        game.Slots.StartNextProduction(entity, production, finishedAt);
 
     /// <summary>The component's costs and resource changes, lowered by boosts.</summary>
     protected List<ICostVO> GetBoostedCosts(ProductionVO production, IProducingEntity entity, object? resourceOrigin) =>
-        game.Boosts.ApplyCostBoosts(entity, [.. production.Definition.GetCosts(game.CostData, entity), .. production.Definition.GetRequiredResourceChanges(game.ResourceData, resourceOrigin)]);
+        game.Boosts.ApplyCostBoosts(
+            entity,
+            [
+                .. production.Definition.GetCosts(game.CostData, entity),
+                .. production.Definition.GetRequiredResourceChanges(game.ResourceData, resourceOrigin),
+            ]
+        );
 
     protected void PayFinishCosts(ProductionVO production, IProducingEntity entity) =>
-        game.Boosts.ApplyCostBoosts(entity, production.Definition.GetFinishCosts(game.CostData, entity)).ForEach(cost => game.Costs.PayCost(cost, entity, production.DefinitionId));
+        game
+            .Boosts.ApplyCostBoosts(entity, production.Definition.GetFinishCosts(game.CostData, entity))
+            .ForEach(cost => game.Costs.PayCost(cost, entity, production.DefinitionId));
 
     private void OnFinished(IProducingEntity entity, ProductionVO production, DateTime finishedAt)
     {
@@ -137,7 +206,12 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         var shortfall = Math.Abs(cost.Amount) - owned;
         if (shortfall > 0)
             production.NotDeductedCosts.Add(cost.Copy(shortfall));
-        game.Costs.PayCost(shortfall > 0 ? cost.Copy(-owned) : cost, entity, production.DefinitionId, ResourceUpdateSource.QueuedProduction);
+        game.Costs.PayCost(
+            shortfall > 0 ? cost.Copy(-owned) : cost,
+            entity,
+            production.DefinitionId,
+            ResourceUpdateSource.QueuedProduction
+        );
     }
 
     /// <summary>Takes an order out of its slot, and refunds what it has paid.</summary>
@@ -151,16 +225,32 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         }
     }
 
-    private ProductionQueueRequest CreateQueueProductionRequest(IProducingEntity entity, string definitionId, DateTime startedAt, Dictionary<string, long> investedPremium) =>
+    private ProductionQueueRequest CreateQueueProductionRequest(
+        IProducingEntity entity,
+        string definitionId,
+        DateTime startedAt,
+        Dictionary<string, long> investedPremium
+    ) =>
         new()
         {
-            Location = game.Locations.GetLocationDto(entity), DefinitionId = definitionId, StartedAt = startedAt.ToTimestamp(),
-            InvestedPremium = new() { PartialPaymentType = investedPremium.Count > 0 ? PartialPaymentType.PayRestWithPremium : PartialPaymentType.PayNoPremium, InvestedPremium = { investedPremium } },
+            Location = game.Locations.GetLocationDto(entity),
+            DefinitionId = definitionId,
+            StartedAt = startedAt.ToTimestamp(),
+            InvestedPremium = new()
+            {
+                PartialPaymentType =
+                    investedPremium.Count > 0 ? PartialPaymentType.PayRestWithPremium : PartialPaymentType.PayNoPremium,
+                InvestedPremium = { investedPremium },
+            },
         };
 
     private void Send(List<UnsentOrder> orders, DateTime startedAt, long totalInvestedPremium)
     {
-        var request = new ProductionQueueMultipleRequest { StartedAt = startedAt.ToTimestamp(), TotalInvestedPremium = totalInvestedPremium };
+        var request = new ProductionQueueMultipleRequest
+        {
+            StartedAt = startedAt.ToTimestamp(),
+            TotalInvestedPremium = totalInvestedPremium,
+        };
         foreach (var (entityId, production, entry) in orders)
         {
             if (game.Entities.GetProducingEntity(entityId) is not { } entity)

@@ -4,7 +4,12 @@ using Korvath.Game.Features.Productions.Running;
 namespace Korvath.Game.Features.Productions.Queues;
 
 /// <summary>Moves an entity's queue along: one order runs at a time, and the slots stay without gaps.</summary>
-public sealed class ProductionSlots(IProductionDataProvider productions, IProductionTimerService timers, IProductionBehaviourService behaviours, ProductionAnnouncer announcer)
+public sealed class ProductionSlots(
+    IProductionDataProvider productions,
+    IProductionTimerService timers,
+    IProductionBehaviourService behaviours,
+    ProductionAnnouncer announcer
+)
 {
     public static int NextFreeSlot(IProducingEntity entity) => entity.GetActiveProductionsWithoutCustomizations().Count;
 
@@ -20,7 +25,10 @@ public sealed class ProductionSlots(IProductionDataProvider productions, IProduc
     /// <summary>Starts the first waiting order, unless one is running.</summary>
     public void StartIfIdle(IProducingEntity entity, DateTime startedAt)
     {
-        if (productions.GetNonAutoProductions(entity).Find(production => !production.IsComplete) is not { IsStarted: false } first)
+        if (
+            productions.GetNonAutoProductions(entity).Find(production => !production.IsComplete)
+            is not { IsStarted: false } first
+        )
             return;
 
         (first.StartedAt, first.IsStarted) = (startedAt, true);
@@ -31,7 +39,9 @@ public sealed class ProductionSlots(IProductionDataProvider productions, IProduc
     /// <summary>After an order has ended, hands its workers on to the next or ends the queue.</summary>
     public void StartNextProduction(IProducingEntity entity, ProductionVO previous, DateTime startAt)
     {
-        var next = productions.GetNonAutoProductions(entity).Find(production => production != previous && !production.IsComplete);
+        var next = productions
+            .GetNonAutoProductions(entity)
+            .Find(production => production != previous && !production.IsComplete);
         if (next is null)
         {
             behaviours.OnFinish(previous, entity);
@@ -46,7 +56,13 @@ public sealed class ProductionSlots(IProductionDataProvider productions, IProduc
     }
 
     /// <param name="wasRunning">Whether it is being cut short, so that its successor is still waiting.</param>
-    public void RemoveProduction(IProducingEntity entity, ProductionVO production, DateTime removedAt, bool wasRunning = false, bool announce = true)
+    public void RemoveProduction(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime removedAt,
+        bool wasRunning = false,
+        bool announce = true
+    )
     {
         entity.GetActiveProductions().Remove(production);
         UpdateProductionSlotIndices(entity);

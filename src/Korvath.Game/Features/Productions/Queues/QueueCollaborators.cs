@@ -8,6 +8,23 @@ using Korvath.Modules.Timing;
 namespace Korvath.Game.Features.Productions.Queues;
 
 /// <summary>What the queue services of every kind work with.</summary>
-public sealed record QueueCollaborators(INetworkGateway Gateway, IMessageHubService Hub, ICityChannel CityChannel, IDateTimeProvider Time, ICitiesDataProvider Cities, IProducingEntityDataProvider Entities,
-    IProductionDataProvider Productions, IProductionTimerService Timers, IProductionLocationService Locations, IResourcesDataProvider ResourceData, IResourceService Resources, ICostDataProvider CostData, ICostService Costs,
-    IBoostDataProvider Boosts, IInventoryItemService Items, IResourceCollectionConfirmationService Confirmation, ProductionSlots Slots, ProductionAnnouncer Announcer);
+public sealed record QueueCollaborators(
+    INetworkGateway Gateway,
+    IMessageHubService Hub,
+    ICityChannel CityChannel,
+    IDateTimeProvider Time,
+    ICitiesDataProvider Cities,
+    IProducingEntityDataProvider Entities,
+    IProductionDataProvider Productions,
+    IProductionTimerService Timers,
+    IProductionLocationService Locations,
+    IResourcesDataProvider ResourceData,
+    IResourceService Resources,
+    ICostDataProvider CostData,
+    ICostService Costs,
+    IBoostDataProvider Boosts,
+    IInventoryItemService Items,
+    IResourceCollectionConfirmationService Confirmation,
+    ProductionSlots Slots,
+    ProductionAnnouncer Announcer
+);

@@ -2,17 +2,32 @@ using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Productions.Queues;
 
-public sealed class UnitProductionService(UnitProductionModel model, QueueCollaborators game, IUnitDataProvider unitData, IUnitService units) : ProductionService(model, game), IUnitProductionService
+public sealed class UnitProductionService(
+    UnitProductionModel model,
+    QueueCollaborators game,
+    IUnitDataProvider unitData,
+    IUnitService units
+) : ProductionService(model, game), IUnitProductionService
 {
-    public Dictionary<IProducingEntity, List<UnitVO>> CollectUnitProduction(IProducingEntity producingEntity, DateTime collectedAt)
+    public Dictionary<IProducingEntity, List<UnitVO>> CollectUnitProduction(
+        IProducingEntity producingEntity,
+        DateTime collectedAt
+    )
     {
         if (Game.Productions.GetCollectableUnitIds(producingEntity.Id) is not [var unitId, ..])
             return [];
 
         List<IProducingEntity> trainers =
         [
-            .. Game.Productions.FindBuildingsWithCollectableUnitProduction(Game.Cities.SelectedCityId, null, null, unitId),
-            .. Game.Productions.FindWondersWithCollectableUnitProduction(null, unitId).Where(wonder => TrainedIn(wonder).Count > 0),
+            .. Game.Productions.FindBuildingsWithCollectableUnitProduction(
+                Game.Cities.SelectedCityId,
+                null,
+                null,
+                unitId
+            ),
+            .. Game
+                .Productions.FindWondersWithCollectableUnitProduction(null, unitId)
+                .Where(wonder => TrainedIn(wonder).Count > 0),
         ];
         return trainers.ToDictionary(trainer => trainer, trainer => Collect(trainer, collectedAt));
     }
@@ -20,18 +35,36 @@ public sealed class UnitProductionService(UnitProductionModel model, QueueCollab
     protected override bool Runs(ProductionVO production) => production is UnitProductionVO;
 
     protected override ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component) =>
-        new UnitProductionVO(component) { Amount = unitData.GetOptimalUnitProductionAmount(entity, component.ProducedUnits[0]) };
+        new UnitProductionVO(component)
+        {
+            Amount = unitData.GetOptimalUnitProductionAmount(entity, component.ProducedUnits[0]),
+        };
 
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
-        production is UnitProductionVO training ? [.. unitData.GetRequiredResourcesForAmount(training.ProducedUnit, training.Definition, training.Amount, entity)] : [];
+        production is UnitProductionVO training
+            ?
+            [
+                .. unitData.GetRequiredResourcesForAmount(
+                    training.ProducedUnit,
+                    training.Definition,
+                    training.Amount,
+                    entity
+                ),
+            ]
+            : [];
 
-    protected override List<IReward> GrantSkippedYield(IProducingEntity entity, ProductionVO production, DateTime skippedAt)
+    protected override List<IReward> GrantSkippedYield(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime skippedAt
+    )
     {
         units.AddUnitsFromProduction(entity, (UnitProductionVO)production);
         return [];
     }
 
-    private static List<UnitProductionVO> TrainedIn(IProducingEntity entity) => entity.GetActiveUnitProductions().FindAll(production => production.IsComplete);
+    private static List<UnitProductionVO> TrainedIn(IProducingEntity entity) =>
+        entity.GetActiveUnitProductions().FindAll(production => production.IsComplete);
 
     private List<UnitVO> Collect(IProducingEntity entity, DateTime at)
     {
@@ -40,7 +73,12 @@ public sealed class UnitProductionService(UnitProductionModel model, QueueCollab
         {
             PayFinishCosts(training, entity);
             units.AddUnitsFromProduction(entity, training);
-            recruits.AddRange(training.Definition.ProducedUnits.Select(unit => new UnitVO(unit.Definition) { Amount = training.Amount }));
+            recruits.AddRange(
+                training.Definition.ProducedUnits.Select(unit => new UnitVO(unit.Definition)
+                {
+                    Amount = training.Amount,
+                })
+            );
             Game.Slots.RemoveProduction(entity, training, at, announce: false);
         }
         Game.Announcer.UnitsCollected(entity, recruits);

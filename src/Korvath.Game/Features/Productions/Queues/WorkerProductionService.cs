@@ -4,7 +4,12 @@ using Korvath.Game.Features.Rewards.Received;
 
 namespace Korvath.Game.Features.Productions.Queues;
 
-public sealed class WorkerProductionService(WorkerProductionModel model, QueueCollaborators game, IRewardDataProvider rewardData, ProductionPayout payout) : ProductionService(model, game), IWorkerProductionService
+public sealed class WorkerProductionService(
+    WorkerProductionModel model,
+    QueueCollaborators game,
+    IRewardDataProvider rewardData,
+    ProductionPayout payout
+) : ProductionService(model, game), IWorkerProductionService
 {
     public List<ResourceVO> CollectProduction(IProducingEntity entity, int slot, DateTime collectedAt)
     {
@@ -12,7 +17,11 @@ public sealed class WorkerProductionService(WorkerProductionModel model, QueueCo
         {
             case RewardProductionVO:
                 var data = CollectRewardProductions(entity, collectedAt);
-                return ResourceProductionHelpers.GetSummarizedResourceChanges(rewardData.ConvertRewardsForLootFeedback(data.Rewards[entity], entity).Concat(data.Resources[entity]));
+                return ResourceProductionHelpers.GetSummarizedResourceChanges(
+                    rewardData
+                        .ConvertRewardsForLootFeedback(data.Rewards[entity], entity)
+                        .Concat(data.Resources[entity])
+                );
             case ResourceProductionVO { IsComplete: true } production:
                 return Collect(entity, [production], collectedAt)[0].ResourceChanges;
             default:
@@ -20,34 +29,67 @@ public sealed class WorkerProductionService(WorkerProductionModel model, QueueCo
         }
     }
 
-    public List<ProductionResultVO> CollectResourceProductions(IProducingEntity entity, List<string> resourceTypes, DateTime collectedAt) =>
-        Collect(entity, Game.Productions.GetReadyProductions(entity, ProductionType.Worker, resourceTypes, collectedAt), collectedAt);
+    public List<ProductionResultVO> CollectResourceProductions(
+        IProducingEntity entity,
+        List<string> resourceTypes,
+        DateTime collectedAt
+    ) =>
+        Collect(
+            entity,
+            Game.Productions.GetReadyProductions(entity, ProductionType.Worker, resourceTypes, collectedAt),
+            collectedAt
+        );
 
-    public List<ProductionResultVO> CollectAllProductions(IProducingEntity? entity, List<string> resourceTypes, DateTime collectedAt)
+    public List<ProductionResultVO> CollectAllProductions(
+        IProducingEntity? entity,
+        List<string> resourceTypes,
+        DateTime collectedAt
+    )
     {
-        var sources = resourceTypes.Count == 1 && entity?.GetLocationType() != ProductionLocationType.TradingHub
-            ? Game.Productions.FindReadyEntities(Game.Cities.SelectedCityId, ProductionType.Worker, resourceTypes, collectedAt)
-            : entity is null ? [] : [entity];
+        var sources =
+            resourceTypes.Count == 1 && entity?.GetLocationType() != ProductionLocationType.TradingHub
+                ? Game.Productions.FindReadyEntities(
+                    Game.Cities.SelectedCityId,
+                    ProductionType.Worker,
+                    resourceTypes,
+                    collectedAt
+                )
+            : entity is null ? []
+            : [entity];
         return [.. sources.SelectMany(source => CollectResourceProductions(source, resourceTypes, collectedAt))];
     }
 
     public CollectedRewardData CollectRewardProductions(IProducingEntity entity, DateTime collectedAt)
     {
         List<ProductionVO> ready = [.. Game.Productions.GetCollectableRewardProductions(entity).Where(Runs)];
-        List<IReward> rewards = [.. ready.SelectMany(production => payout.GrantRewards(entity, production, collectedAt))];
+        List<IReward> rewards =
+        [
+            .. ready.SelectMany(production => payout.GrantRewards(entity, production, collectedAt)),
+        ];
         var results = Collect(entity, ready, collectedAt);
         if (ready.Count > 0)
             Game.Announcer.RewardsCollected(entity, rewards);
-        return new() { Rewards = { [entity] = rewards }, Resources = { [entity] = [.. results.SelectMany(result => result.ResourceChanges)] } };
+        return new()
+        {
+            Rewards = { [entity] = rewards },
+            Resources = { [entity] = [.. results.SelectMany(result => result.ResourceChanges)] },
+        };
     }
 
-    protected override bool Runs(ProductionVO production) => production is not CultureProductionVO && production.Definition.ProductionType == ProductionType.Worker;
+    protected override bool Runs(ProductionVO production) =>
+        production is not CultureProductionVO && production.Definition.ProductionType == ProductionType.Worker;
 
-    protected override ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component) => component.CreateYieldingProduction(rewardData, entity);
+    protected override ProductionVO CreateProduction(IProducingEntity entity, ProductionComponent component) =>
+        component.CreateYieldingProduction(rewardData, entity);
 
-    protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) => GetBoostedCosts(production, entity, resourceOrigin: entity);
+    protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
+        GetBoostedCosts(production, entity, resourceOrigin: entity);
 
-    protected override List<IReward> GrantSkippedYield(IProducingEntity entity, ProductionVO production, DateTime skippedAt)
+    protected override List<IReward> GrantSkippedYield(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime skippedAt
+    )
     {
         payout.GrantResources(entity, production, skippedAt);
         return payout.GrantRewards(entity, production, skippedAt);

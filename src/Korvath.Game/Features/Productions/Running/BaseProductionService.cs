@@ -3,14 +3,29 @@ using Korvath.Game.Features.Rewards.Received;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-public sealed class BaseProductionService(ICitiesDataProvider cities, IProductionDataProvider productions, IProductionTimerService timers, Lazy<ICustomizationTimerService> customizationTimers,
-    IRewardDataProvider rewardData, ProductionPayout payout, ProductionAnnouncer announcer) : IBaseProductionService
+public sealed class BaseProductionService(
+    ICitiesDataProvider cities,
+    IProductionDataProvider productions,
+    IProductionTimerService timers,
+    Lazy<ICustomizationTimerService> customizationTimers,
+    IRewardDataProvider rewardData,
+    ProductionPayout payout,
+    ProductionAnnouncer announcer
+) : IBaseProductionService
 {
-    public void StartBaseProductions(IProducingEntity entity, DateTime startedAt) => StartAll(entity, startedAt, isCompleted: _ => false);
+    public void StartBaseProductions(IProducingEntity entity, DateTime startedAt) =>
+        StartAll(entity, startedAt, isCompleted: _ => false);
 
-    public void StartCompletedProductions(IProducingEntity entity, DateTime startedAt) => StartAll(entity, startedAt, isCompleted: component => !component.CanBeEarlyCollected);
+    public void StartCompletedProductions(IProducingEntity entity, DateTime startedAt) =>
+        StartAll(entity, startedAt, isCompleted: component => !component.CanBeEarlyCollected);
 
-    public void StartProduction(IProducingEntity entity, ProductionComponent definition, DateTime appliedAt, bool isCompleted, ProductionSourceConstant productionSource)
+    public void StartProduction(
+        IProducingEntity entity,
+        ProductionComponent definition,
+        DateTime appliedAt,
+        bool isCompleted,
+        ProductionSourceConstant productionSource
+    )
     {
         var production = definition.CreateYieldingProduction(rewardData, entity);
         Run(entity, production, appliedAt);
@@ -21,22 +36,45 @@ public sealed class BaseProductionService(ICitiesDataProvider cities, IProductio
     }
 
     public List<ResourceVO> CollectResourceProductions(IProducingEntity entity, DateTime collectedAt) =>
-        CollectResources(entity, [.. productions.GetCollectableResourceProductions(entity.Id, true).Where(IsBase)], collectedAt);
+        CollectResources(
+            entity,
+            [.. productions.GetCollectableResourceProductions(entity.Id, true).Where(IsBase)],
+            collectedAt
+        );
 
-    public List<ResourceVO> CollectResourceProductions(IProducingEntity entity, DateTime collectedAt, List<string> resourceTypes) =>
-        CollectResources(entity, productions.GetReadyProductions(entity, ProductionType.Base, resourceTypes, collectedAt), collectedAt);
+    public List<ResourceVO> CollectResourceProductions(
+        IProducingEntity entity,
+        DateTime collectedAt,
+        List<string> resourceTypes
+    ) =>
+        CollectResources(
+            entity,
+            productions.GetReadyProductions(entity, ProductionType.Base, resourceTypes, collectedAt),
+            collectedAt
+        );
 
     public CollectedRewardData CollectRewardProductions(IProducingEntity entity, DateTime collectedAt)
     {
         List<ProductionVO> ready = [.. productions.GetCollectableRewardProductions(entity).Where(IsBase)];
-        List<IReward> rewards = [.. ready.SelectMany(production => payout.GrantRewards(entity, production, collectedAt))];
+        List<IReward> rewards =
+        [
+            .. ready.SelectMany(production => payout.GrantRewards(entity, production, collectedAt)),
+        ];
         if (ready.Count > 0)
             announcer.RewardsCollected(entity, rewards);
-        return new() { Rewards = { [entity] = rewards }, Resources = { [entity] = CollectResources(entity, ready, collectedAt) } };
+        return new()
+        {
+            Rewards = { [entity] = rewards },
+            Resources = { [entity] = CollectResources(entity, ready, collectedAt) },
+        };
     }
 
-    public Dictionary<IProducingEntity, List<ResourceVO>> CollectAllResourceProductions(List<string> resourceTypes, DateTime collectedAt) =>
-        productions.FindReadyEntities(cities.SelectedCityId, ProductionType.Base, resourceTypes, collectedAt)
+    public Dictionary<IProducingEntity, List<ResourceVO>> CollectAllResourceProductions(
+        List<string> resourceTypes,
+        DateTime collectedAt
+    ) =>
+        productions
+            .FindReadyEntities(cities.SelectedCityId, ProductionType.Base, resourceTypes, collectedAt)
             .ToDictionary(entity => entity, entity => CollectResourceProductions(entity, collectedAt, resourceTypes));
 
     public void TerminateProductions(IProducingEntity entity, DateTime terminatedAt)
@@ -75,7 +113,11 @@ public sealed class BaseProductionService(ICitiesDataProvider cities, IProductio
 
     private void StartAll(IProducingEntity entity, DateTime startedAt, Predicate<ProductionComponent> isCompleted)
     {
-        foreach (var component in entity.GetProductionComponents().Where(component => component.ProductionType == ProductionType.Base))
+        foreach (
+            var component in entity
+                .GetProductionComponents()
+                .Where(component => component.ProductionType == ProductionType.Base)
+        )
             StartProduction(entity, component, startedAt, isCompleted(component), ProductionSourceConstant.Building);
     }
 

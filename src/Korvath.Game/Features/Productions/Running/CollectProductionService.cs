@@ -1,14 +1,23 @@
-using static Google.Protobuf.WellKnownTypes.TimeExtensions;
-using Korvath.Generated.Network;
 using Korvath.Game.Features.Productions.Behaviours;
 using Korvath.Game.Features.Productions.Locations;
+using Korvath.Generated.Network;
 using Korvath.Modules.Network;
+using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-public sealed class CollectProductionService(IBaseProductionService baseProductions, IWorkerProductionService workerProductions, IUnitProductionService unitProductions, INetworkGateway gateway,
-    IProductionDataProvider productions, IProducingEntityDataProvider entities, IProductionLocationService locations, IProductionBehaviourService behaviours,
-    IResourceCollectionConfirmationService confirmation, IResourcesDataProvider resources) : ICollectProductionService
+public sealed class CollectProductionService(
+    IBaseProductionService baseProductions,
+    IWorkerProductionService workerProductions,
+    IUnitProductionService unitProductions,
+    INetworkGateway gateway,
+    IProductionDataProvider productions,
+    IProducingEntityDataProvider entities,
+    IProductionLocationService locations,
+    IProductionBehaviourService behaviours,
+    IResourceCollectionConfirmationService confirmation,
+    IResourcesDataProvider resources
+) : ICollectProductionService
 {
     public ProductionCollectionResult CollectProduction(Guid entityId, ProductionVO production, DateTime collectedAt)
     {
@@ -23,7 +32,13 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
                 return Report(result, collectedAt, ProductionCollectType.Building);
             case ProductionType.Base:
                 CollectRewards(result, entity, ProductionType.Base, collectedAt);
-                CollectBehaviourRewards(result, entity, productions.GetCollectableResourceProductions(entityId, true).Where(ready => ready.Definition.ProductionType == ProductionType.Base));
+                CollectBehaviourRewards(
+                    result,
+                    entity,
+                    productions
+                        .GetCollectableResourceProductions(entityId, true)
+                        .Where(ready => ready.Definition.ProductionType == ProductionType.Base)
+                );
                 result.AddResources(entity, baseProductions.CollectResourceProductions(entity, collectedAt));
                 return Report(result, collectedAt, ProductionCollectType.All);
             case ProductionType.Worker when production.IsComplete && entity.GetActiveProductions().Contains(production):
@@ -31,8 +46,20 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
                 var slot = production.SlotIndex;
                 CollectRewards(result, entity, ProductionType.Worker, collectedAt);
                 if (production is not RewardProductionVO)
-                    result.AddResources(entity, workerProductions.CollectProduction(entity, production.SlotIndex, collectedAt));
-                gateway.Request(RequestMapping.ProductionCollectWorkerProduction(new() { Location = locations.GetLocationDto(entity), Slot = slot, CollectedAt = collectedAt.ToTimestamp() }));
+                    result.AddResources(
+                        entity,
+                        workerProductions.CollectProduction(entity, production.SlotIndex, collectedAt)
+                    );
+                gateway.Request(
+                    RequestMapping.ProductionCollectWorkerProduction(
+                        new()
+                        {
+                            Location = locations.GetLocationDto(entity),
+                            Slot = slot,
+                            CollectedAt = collectedAt.ToTimestamp(),
+                        }
+                    )
+                );
                 return result;
             default:
                 return result;
@@ -48,14 +75,23 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
         // TODO(trading): a trading ship first collects from the hubs of its culture, credited to it with SetEntityForAll.
         if (IsEvolving(entity))
         {
-            CollectRewards(result, entity, entity.GetProductionComponents().FirstOrDefault()?.ProductionType ?? ProductionType.Base, collectedAt);
+            CollectRewards(
+                result,
+                entity,
+                entity.GetProductionComponents().FirstOrDefault()?.ProductionType ?? ProductionType.Base,
+                collectedAt
+            );
             result.AddResources(entity, baseProductions.CollectResourceProductions(entity, collectedAt));
             return Report(result, collectedAt, ProductionCollectType.All);
         }
         if (productions.GetCollectableRewardProductions(entity) is [var first, ..])
         {
             CollectRewards(result, entity, first.Definition.ProductionType, collectedAt);
-            return Report(result, collectedAt, first.IsCustomizationProduction() ? ProductionCollectType.Customization : ProductionCollectType.Building);
+            return Report(
+                result,
+                collectedAt,
+                first.IsCustomizationProduction() ? ProductionCollectType.Customization : ProductionCollectType.Building
+            );
         }
 
         var resourceTypes = productions.GetCollectableResourceTypes(entityId, true);
@@ -76,7 +112,11 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
         return Report(result, collectedAt, ProductionCollectType.Building, resourceTypes);
     }
 
-    public void CollectAllProductionsWithConfirmation(Guid entityId, DateTime collectedAt, Action<ProductionCollectionResult>? onComplete = null)
+    public void CollectAllProductionsWithConfirmation(
+        Guid entityId,
+        DateTime collectedAt,
+        Action<ProductionCollectionResult>? onComplete = null
+    )
     {
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return;
@@ -87,27 +127,48 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
         }
 
         // TODO(trading): a trading ship asks about what the hubs of its culture hold.
-        var ready = productions.GetCollectableResourceProductions(entityId, true).SelectMany(production => productions.CollectableResourcesFromProduction(collectedAt, entityId, production, false) ?? []);
-        confirmation.CollectResourcesWithConfirmation(ResourceProductionHelpers.GetSummarizedResourceChanges(ready), entity, isAccepted =>
-        {
-            var result = isAccepted ? CollectAllProductions(entityId, collectedAt) : new();
-            onComplete?.Invoke(result);
-        });
+        var ready = productions
+            .GetCollectableResourceProductions(entityId, true)
+            .SelectMany(production =>
+                productions.CollectableResourcesFromProduction(collectedAt, entityId, production, false) ?? []
+            );
+        confirmation.CollectResourcesWithConfirmation(
+            ResourceProductionHelpers.GetSummarizedResourceChanges(ready),
+            entity,
+            isAccepted =>
+            {
+                var result = isAccepted ? CollectAllProductions(entityId, collectedAt) : new();
+                onComplete?.Invoke(result);
+            }
+        );
     }
 
-    private static bool IsEvolving(IProducingEntity entity) => entity is BuildingVO { Definition.Type: BuildingTypes.Evolving };
+    private static bool IsEvolving(IProducingEntity entity) =>
+        entity is BuildingVO { Definition.Type: BuildingTypes.Evolving };
 
     private bool IsCollectedByItself(BuildingVO building) =>
-        building.Definition.IsTradingShip() || IsEvolving(building) || productions.GetCollectableUnitIds(building.Id).Count > 0
-        || productions.GetCollectableRewardProductions(building).Count > 0 || building.HasCompleteCustomizationProduction();
+        building.Definition.IsTradingShip()
+        || IsEvolving(building)
+        || productions.GetCollectableUnitIds(building.Id).Count > 0
+        || productions.GetCollectableRewardProductions(building).Count > 0
+        || building.HasCompleteCustomizationProduction();
 
-    private void CollectAcrossCity(BuildingVO tapped, DateTime collectedAt, Action<ProductionCollectionResult>? onComplete)
+    private void CollectAcrossCity(
+        BuildingVO tapped,
+        DateTime collectedAt,
+        Action<ProductionCollectionResult>? onComplete
+    )
     {
         var resourceTypes = productions.GetCollectableResourceTypes(tapped.Id, true);
-        var order = productions.FindEntitiesWithCollectableResourceProduction(tapped.CityId, new(), null, true, null, collectedAt)
+        var order = productions
+            .FindEntitiesWithCollectableResourceProduction(tapped.CityId, new(), null, true, null, collectedAt)
             .Where(result => !result.ProducingEntity.HasCompleteCustomizationProduction())
-            .SelectMany(result => result.ResourceChanges.Where(resource => resourceTypes.Contains(resource.DefinitionId)), (result, resource) => (result.ProducingEntity, resource))
-            .GroupBy(ready => ready.ProducingEntity, ready => ready.resource).ToList();
+            .SelectMany(
+                result => result.ResourceChanges.Where(resource => resourceTypes.Contains(resource.DefinitionId)),
+                (result, resource) => (result.ProducingEntity, resource)
+            )
+            .GroupBy(ready => ready.ProducingEntity, ready => ready.resource)
+            .ToList();
         if (order.Count == 0)
             return;
 
@@ -124,17 +185,26 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
 
         // As totals: what overflows may do so only together.
         var toCollect = ResourceProductionHelpers.GetSummarizedResourceChanges(overflow.SelectMany(ready => ready));
-        confirmation.CollectResourcesWithConfirmation(toCollect, overflow[0].Key, isAccepted =>
-        {
-            if (isAccepted)
-                result.Merge(CollectAndReport(overflow));
-            onComplete?.Invoke(result);
-        });
+        confirmation.CollectResourcesWithConfirmation(
+            toCollect,
+            overflow[0].Key,
+            isAccepted =>
+            {
+                if (isAccepted)
+                    result.Merge(CollectAndReport(overflow));
+                onComplete?.Invoke(result);
+            }
+        );
 
         ProductionCollectionResult CollectAndReport(List<IGrouping<IProducingEntity, ResourceVO>> part)
         {
             var collected = new ProductionCollectionResult();
-            CollectByResource(collected, [.. part.Select(ready => entities.GetProducingEntity(ready.Key.Id)).OfType<IProducingEntity>()], resourceTypes, collectedAt);
+            CollectByResource(
+                collected,
+                [.. part.Select(ready => entities.GetProducingEntity(ready.Key.Id)).OfType<IProducingEntity>()],
+                resourceTypes,
+                collectedAt
+            );
             return Report(collected, collectedAt, ProductionCollectType.Building, resourceTypes);
         }
     }
@@ -153,39 +223,76 @@ public sealed class CollectProductionService(IBaseProductionService baseProducti
         }
     }
 
-    private void CollectByResource(ProductionCollectionResult result, List<IProducingEntity> sources, List<string> resourceTypes, DateTime at)
+    private void CollectByResource(
+        ProductionCollectionResult result,
+        List<IProducingEntity> sources,
+        List<string> resourceTypes,
+        DateTime at
+    )
     {
         foreach (var entity in sources)
         {
-            CollectBehaviourRewards(result, entity, productions.GetReadyProductions(entity, ProductionType.Base, resourceTypes, at));
-            CollectBehaviourRewards(result, entity, productions.GetReadyProductions(entity, ProductionType.Worker, resourceTypes, at));
+            CollectBehaviourRewards(
+                result,
+                entity,
+                productions.GetReadyProductions(entity, ProductionType.Base, resourceTypes, at)
+            );
+            CollectBehaviourRewards(
+                result,
+                entity,
+                productions.GetReadyProductions(entity, ProductionType.Worker, resourceTypes, at)
+            );
             if (baseProductions.CollectResourceProductions(entity, at, resourceTypes) is [_, ..] collected)
                 result.AddResources(entity, collected);
             result.AddResources(workerProductions.CollectResourceProductions(entity, resourceTypes, at));
         }
     }
 
-    private void CollectBehaviourRewards(ProductionCollectionResult result, IProducingEntity entity, IEnumerable<ProductionVO> ready)
+    private void CollectBehaviourRewards(
+        ProductionCollectionResult result,
+        IProducingEntity entity,
+        IEnumerable<ProductionVO> ready
+    )
     {
         if (ready.SelectMany(production => behaviours.OnCollect(production, entity)).ToList() is [_, ..] rewards)
             result.AddRewards(new() { [entity] = rewards });
     }
 
-    private void CollectRewards(ProductionCollectionResult result, IProducingEntity entity, ProductionType type, DateTime at)
+    private void CollectRewards(
+        ProductionCollectionResult result,
+        IProducingEntity entity,
+        ProductionType type,
+        DateTime at
+    )
     {
-        var data = type == ProductionType.Base ? baseProductions.CollectRewardProductions(entity, at) : workerProductions.CollectRewardProductions(entity, at);
+        var data =
+            type == ProductionType.Base
+                ? baseProductions.CollectRewardProductions(entity, at)
+                : workerProductions.CollectRewardProductions(entity, at);
         result.AddRewards(data.Rewards);
         result.AddResources(data.Resources);
     }
 
-    private ProductionCollectionResult Report(ProductionCollectionResult result, DateTime collectedAt, ProductionCollectType type, List<string>? resourceTypes = null)
+    private ProductionCollectionResult Report(
+        ProductionCollectionResult result,
+        DateTime collectedAt,
+        ProductionCollectType type,
+        List<string>? resourceTypes = null
+    )
     {
         if (result.GetProducingEntities() is [_, ..] sources)
         {
-            gateway.Request(RequestMapping.ProductionCollectAnyProduction(new()
-            {
-                Locations = { sources.Distinct().Select(locations.GetLocationDto) }, CollectedAt = collectedAt.ToTimestamp(), Type = type, ResourceDefinitionIds = { resourceTypes ?? [] },
-            }));
+            gateway.Request(
+                RequestMapping.ProductionCollectAnyProduction(
+                    new()
+                    {
+                        Locations = { sources.Distinct().Select(locations.GetLocationDto) },
+                        CollectedAt = collectedAt.ToTimestamp(),
+                        Type = type,
+                        ResourceDefinitionIds = { resourceTypes ?? [] },
+                    }
+                )
+            );
         }
         return result;
     }

@@ -1,16 +1,24 @@
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-// TODO(trading): hubs announce with TradingCultureMessages; their ProductionFinished also starts the next in the queue.
 // TODO(alliance): quarters announce finished productions and collected rewards.
 /// <summary>Publishes each turn in a production's life as the message of its entity's kind.</summary>
 public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher cityPublisher, ICityChannel cityChannel)
 {
-    public void Queued(IProducingEntity entity, ProductionVO production) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionQueued(building, production), wonder => new WonderReworkProductionMessages.ProductionQueued(wonder, production));
+    public void Queued(IProducingEntity entity, ProductionVO production)
+    {
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionQueued(building, production),
+            wonder => new WonderReworkProductionMessages.ProductionQueued(wonder, production)
+        );
+        if (entity is TradingCultureHubVO tradingHub)
+            hub.Publish(new TradingCultureMessages.ProductionQueued(tradingHub, production));
+    }
 
     public void QueueStarted(IProducingEntity entity, ProductionComponent component)
     {
@@ -18,16 +26,33 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
             hub.Publish(new BuildingProductionMessages.ProductionQueueStarted(building, component));
     }
 
-    public void Started(IProducingEntity entity, ProductionVO production) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionStarted(building, production), wonder => new WonderReworkProductionMessages.ProductionStarted(wonder, production));
+    public void Started(IProducingEntity entity, ProductionVO production)
+    {
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionStarted(building, production),
+            wonder => new WonderReworkProductionMessages.ProductionStarted(wonder, production)
+        );
+        if (entity is TradingCultureHubVO tradingHub)
+            hub.Publish(new TradingCultureMessages.ProductionStarted(tradingHub, production));
+    }
 
     public void CanBeEarlyCollected(IProducingEntity entity) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionCanBeEarlyCollected(building), wonder => new WonderReworkProductionMessages.ProductionCanBeEarlyCollected(wonder));
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionCanBeEarlyCollected(building),
+            wonder => new WonderReworkProductionMessages.ProductionCanBeEarlyCollected(wonder)
+        );
 
     public void Finished(IProducingEntity entity, ProductionVO production, DateTime finishedAt)
     {
         if (entity is BuildingVO building)
-            cityPublisher.Publish(building.CityId, new BuildingProductionMessages.ProductionFinished(building, production, finishedAt, false));
+            cityPublisher.Publish(
+                building.CityId,
+                new BuildingProductionMessages.ProductionFinished(building, production, finishedAt, false)
+            );
+        if (entity is TradingCultureHubVO tradingHub)
+            hub.Publish(new TradingCultureMessages.ProductionFinished(tradingHub, production, finishedAt, false));
         if (entity is not WonderReworkVO wonder)
             return;
 
@@ -38,30 +63,62 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
     }
 
     public void QueueCompleted(IProducingEntity entity) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionQueueCompleted(building), wonder => new WonderReworkProductionMessages.ProductionQueueCompleted(wonder));
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionQueueCompleted(building),
+            wonder => new WonderReworkProductionMessages.ProductionQueueCompleted(wonder)
+        );
 
     public void Skipped(IProducingEntity entity, ProductionVO production, List<IReward> rewards) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionSkipped(building, production, rewards), wonder => new WonderReworkProductionMessages.ProductionSkipped(wonder, production));
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionSkipped(building, production, rewards),
+            wonder => new WonderReworkProductionMessages.ProductionSkipped(wonder, production)
+        );
 
-    public void Removed(IProducingEntity entity, ProductionVO production) =>
-        Publish(entity, building => new BuildingProductionMessages.ProductionRemoved(building, production), wonder => new WonderReworkProductionMessages.ProductionRemoved(wonder, production));
+    public void Removed(IProducingEntity entity, ProductionVO production)
+    {
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.ProductionRemoved(building, production),
+            wonder => new WonderReworkProductionMessages.ProductionRemoved(wonder, production)
+        );
+        if (entity is TradingCultureHubVO tradingHub)
+            hub.Publish(new TradingCultureMessages.ProductionRemoved(tradingHub, production));
+    }
 
     public void SlotBought(IProducingEntity entity)
     {
         if (entity is BuildingVO building)
             hub.Publish(new BuildingProductionMessages.ProductionSlotBought(building));
+        else
+            hub.Publish(new TradingCultureMessages.ProductionSlotBought(entity));
     }
 
-    public void ResourcesCollected(ProductionResultVO result) => hub.Publish(new ProductionMessages.ResourceProductionCollected(result));
+    public void ResourcesCollected(ProductionResultVO result) =>
+        hub.Publish(new ProductionMessages.ResourceProductionCollected(result));
 
     public void RewardsCollected(IProducingEntity entity, List<IReward> rewards) =>
-        Publish(entity, building => new BuildingProductionMessages.RewardProductionsCollected(building, rewards), wonder => new WonderReworkProductionMessages.RewardProductionsCollected(wonder, rewards));
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.RewardProductionsCollected(building, rewards),
+            wonder => new WonderReworkProductionMessages.RewardProductionsCollected(wonder, rewards)
+        );
 
     public void UnitsCollected(IProducingEntity entity, List<UnitVO> units) =>
-        Publish(entity, building => new BuildingProductionMessages.UnitProductionsCollected(building, units), wonder => new WonderReworkProductionMessages.UnitProductionsCollected(wonder, units));
+        Publish(
+            entity,
+            building => new BuildingProductionMessages.UnitProductionsCollected(building, units),
+            wonder => new WonderReworkProductionMessages.UnitProductionsCollected(wonder, units)
+        );
 
-    private void Publish<TBuilding, TWonder>(IProducingEntity entity, Func<BuildingVO, TBuilding> ofBuilding, Func<WonderReworkVO, TWonder> ofWonder)
-        where TBuilding : IMessage where TWonder : IMessage
+    private void Publish<TBuilding, TWonder>(
+        IProducingEntity entity,
+        Func<BuildingVO, TBuilding> ofBuilding,
+        Func<WonderReworkVO, TWonder> ofWonder
+    )
+        where TBuilding : IMessage
+        where TWonder : IMessage
     {
         if (entity is BuildingVO building)
             hub.Publish(ofBuilding(building));

@@ -3,10 +3,20 @@ using Korvath.Game.Features.Productions.Behaviours;
 namespace Korvath.Game.Features.Productions.Running;
 
 /// <summary>Grants what one production holds. Restarting or removing it is the caller's business.</summary>
-public sealed class ProductionPayout(IProductionDataProvider productions, IResourceService resources, IRewardService rewards, IProductionBehaviourService behaviours)
+public sealed class ProductionPayout(
+    IProductionDataProvider productions,
+    IResourceService resources,
+    IRewardService rewards,
+    IProductionBehaviourService behaviours
+)
 {
     /// <param name="publish">Off when loot flies to the counters, which then update by themselves.</param>
-    public ProductionResultVO GrantResources(IProducingEntity entity, ProductionVO production, DateTime at, bool publish = false)
+    public ProductionResultVO GrantResources(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime at,
+        bool publish = false
+    )
     {
         var yield = productions.CollectableResourcesFromProduction(at, entity.Id, production, false) ?? [];
 
@@ -19,7 +29,11 @@ public sealed class ProductionPayout(IProductionDataProvider productions, IResou
     public List<IReward> GrantRewards(IProducingEntity entity, ProductionVO production, DateTime at)
     {
         var produced = productions.CollectableRewardsFromProduction(at, entity.Id, production as RewardProductionVO);
-        var received = produced is null ? [] : rewards.GainRewards(produced, new ProducingEntityProductionVO(entity, production)).ReceivedRewardsExcludingContainers;
+        var received = produced is null
+            ? []
+            : rewards
+                .GainRewards(produced, new ProducingEntityProductionVO(entity, production))
+                .ReceivedRewardsExcludingContainers;
         return [.. received, .. behaviours.OnCollect(production, entity)];
     }
 }

@@ -3,7 +3,15 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-public sealed class ProductionTimerService(IClock clock, IBuildingsDataProvider buildings, ICitiesDataProvider cities, IProductionDataProvider productions, IProducingEntityDataProvider entities, IWondersReworkDataProvider wonders, ProductionAnnouncer announcer) : IProductionTimerService
+public sealed class ProductionTimerService(
+    IClock clock,
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    IProductionDataProvider productions,
+    IProducingEntityDataProvider entities,
+    IWondersReworkDataProvider wonders,
+    ProductionAnnouncer announcer
+) : IProductionTimerService
 {
     private readonly Dictionary<Guid, List<DelayedCall>> timers = [];
 
@@ -16,7 +24,10 @@ public sealed class ProductionTimerService(IClock clock, IBuildingsDataProvider 
     public void UpdateTimers(IProducingEntity producingEntity, DateTime updatedAt)
     {
         RemoveTimers(producingEntity.Id);
-        var turns = producingEntity.GetRunningProductions().SelectMany(production => TurnsOf(producingEntity, production)).ToLookup(turn => turn.At <= updatedAt);
+        var turns = producingEntity
+            .GetRunningProductions()
+            .SelectMany(production => TurnsOf(producingEntity, production))
+            .ToLookup(turn => turn.At <= updatedAt);
         if (turns.Contains(false))
             timers[producingEntity.Id] = [.. turns[false].Select(turn => clock.DelaySingleCall(turn.Take, turn.At))];
 
@@ -32,18 +43,28 @@ public sealed class ProductionTimerService(IClock clock, IBuildingsDataProvider 
     }
 
     private static bool ShouldFinishInBulk(ProductionVO production) =>
-        production.Definition is { ProductionType: ProductionType.Base, IsAutoProduction: true, CanBeEarlyCollected: false };
+        production.Definition
+            is { ProductionType: ProductionType.Base, IsAutoProduction: true, CanBeEarlyCollected: false };
 
     private IEnumerable<(DateTime At, Action Take)> TurnsOf(IProducingEntity entity, ProductionVO production)
     {
         if (production.Definition.CanBeEarlyCollected)
-            yield return (production.StartedAt + production.Definition.MinimumEarlyCollectionPeriodInTheCity, () => OnProductionCanBeEarlyCollected(entity.Id));
-        yield return (productions.GetCompletionTime(production, entity), () => OnProductionFinished(entity.Id, production));
+            yield return (
+                production.StartedAt + production.Definition.MinimumEarlyCollectionPeriodInTheCity,
+                () => OnProductionCanBeEarlyCollected(entity.Id)
+            );
+        yield return (
+            productions.GetCompletionTime(production, entity),
+            () => OnProductionFinished(entity.Id, production)
+        );
     }
 
     private void OnProductionCanBeEarlyCollected(Guid entityId)
     {
-        if (entities.GetProducingEntity(entityId) is { } entity && cities.GetCity(entity)?.CityId == cities.SelectedCityId)
+        if (
+            entities.GetProducingEntity(entityId) is { } entity
+            && cities.GetCity(entity)?.CityId == cities.SelectedCityId
+        )
             announcer.CanBeEarlyCollected(entity);
     }
 
@@ -54,7 +75,12 @@ public sealed class ProductionTimerService(IClock clock, IBuildingsDataProvider 
 
         // The server may have replaced the record that the timer holds.
         var running = entity.GetRunningProductions();
-        if (running.Find(production => production.SlotIndex == timed.SlotIndex && production.Definition == timed.Definition) is not { } current)
+        if (
+            running.Find(production =>
+                production.SlotIndex == timed.SlotIndex && production.Definition == timed.Definition
+            )
+            is not { } current
+        )
             return;
 
         foreach (var production in ShouldFinishInBulk(current) ? running.FindAll(ShouldFinishInBulk) : [current])

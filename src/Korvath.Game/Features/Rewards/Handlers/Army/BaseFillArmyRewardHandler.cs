@@ -1,5 +1,5 @@
-using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
@@ -8,7 +8,9 @@ public abstract class BaseFillArmyRewardHandler<T>(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time
+    IMessageHubService hub,
+    Lazy<IUnitProductionService> training,
+    IDateTimeProvider time
 ) : BaseRewardHandler<T>
     where T : Reward
 {
@@ -48,7 +50,7 @@ public abstract class BaseFillArmyRewardHandler<T>(
     private void FillArmyInEntity(IProducingEntity entity)
     {
         foreach (var order in entity.GetActiveUnitProductions())
-training.Value.CancelProduction(entity, order.SlotIndex, time.UtcNow);
+            training.Value.CancelProduction(entity, order.SlotIndex, time.UtcNow);
 
         foreach (var squad in GetSquadsOfAllSlots(entity))
         {

@@ -1,5 +1,5 @@
-using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
@@ -7,7 +7,9 @@ public sealed class FillArmyRewardHandler(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time,
+    IMessageHubService hub,
+    Lazy<IUnitProductionService> training,
+    IDateTimeProvider time,
     Lazy<IBuildingsDataProvider> buildings
 ) : BaseFillArmyRewardHandler<FillArmyReward>(units, unitService, cities, hub, training, time)
 {

@@ -1,6 +1,6 @@
-using Korvath.Modules.Timing;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
@@ -8,7 +8,9 @@ public sealed class FillWonderArmyRewardHandler(
     IUnitDataProvider units,
     IUnitService unitService,
     Lazy<ICitiesDataProvider> cities,
-    IMessageHubService hub, Lazy<IUnitProductionService> training, IDateTimeProvider time,
+    IMessageHubService hub,
+    Lazy<IUnitProductionService> training,
+    IDateTimeProvider time,
     IWondersReworkDataProvider wonders
 ) : BaseFillArmyRewardHandler<FillWonderArmyReward>(units, unitService, cities, hub, training, time)
 {

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Productions.Queries;
 using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Yields;
@@ -8,18 +8,23 @@ public sealed class GoodRewardHandler(
     ResourceGrants grants,
     IDynamicGoodDataProvider goods,
     ILuaDefinitionHandler<double> formulas,
-    IDynamicValueDefinitionService dynamicValues, Lazy<IBoostResourceDataProvider> boosts
+    IDynamicValueDefinitionService dynamicValues,
+    Lazy<IBoostResourceDataProvider> boosts
 ) : BaseRewardHandler<GoodReward>
 {
     public override void Handle(GoodReward reward, RewardGrant grant)
     {
         if (Resolve(reward, grant.OriginEntity) is not { } good)
-return;
+            return;
 
-var amount = GetAmount(reward, grant.OriginEntity);
-var bonus = grant.OriginEntity is ProducingEntityProductionVO { ProducingEntity: BuildingVO building }
-? boosts.Value.FindBoostsForBuilding(building).Where(boost => IsRewardAffected(boost.Component, reward, grant.OriginEntity)).Sum(boost => GetBoostAmount(amount, boost.Component, boost.Origin)) : 0;
-grants.Grant(good, amount + bonus, grant.OriginEntity);
+        var amount = GetAmount(reward, grant.OriginEntity);
+        var bonus = grant.OriginEntity is ProducingEntityProductionVO { ProducingEntity: BuildingVO building }
+            ? boosts
+                .Value.FindBoostsForBuilding(building)
+                .Where(boost => IsRewardAffected(boost.Component, reward, grant.OriginEntity))
+                .Sum(boost => GetBoostAmount(amount, boost.Component, boost.Origin))
+            : 0;
+        grants.Grant(good, amount + bonus, grant.OriginEntity);
     }
 
     public override string GetNameTranslation(GoodReward reward, object? originEntity) =>
