@@ -1,1 +1,3 @@
-Console.WriteLine("Brindlewood");
+using Brindlewood;
+
+return new CommandLine().Run(args, Launcher.Play, Console.Error);

@@ -11,9 +11,8 @@ public sealed class LoggerCompanion
     private NativeLogLevel lowestLevel;
 
     /// <summary>Starts the log file at once, so that it also holds what goes wrong before the game is up.</summary>
-    public static LoggerCompanion Register(Runtime runtime)
+    public static LoggerCompanion Register(Runtime runtime, LogFile file)
     {
-        var file = new LogFile(Path.Combine(runtime.DataFolder, "logs", "game.log"));
         runtime.Log.Written += entry => file.Append($"{TimingInfo.GetTimeStamp()} {entry}");
 
         var companion = new LoggerCompanion();

@@ -41,6 +41,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Trading.TradingInstaller>();
         container.Install<TradingCultures.TradingCultureInstaller>();
         container.Install<TreasureHunt.TreasureHuntInstaller>();
+        container.Install<Tracking.TrackingInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
         container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();

@@ -7,6 +7,53 @@ public sealed record AssetCatalogueReferencer
 {
     public CityAssetEntries CityAssets { get; init; } = new();
 
+    public SceneReferences Scenes { get; init; } = new();
+    public SpriteAtlasEntries SpriteAtlases { get; init; } = new();
+
+    public sealed record SceneReferences
+    {
+        public AssetReference CityScene { get; init; } = new("City/City.scene");
+        public AssetReference VisitCityScene { get; init; } = new("VisitCity/VisitCity.scene");
+        public AssetReference AllianceCityScene { get; init; } = new("AllianceCity/AllianceCity.scene");
+        public AssetReference BattleScene { get; init; } = new("Battle/Battle.scene");
+        public AssetReference BattleDefenseSetupScene { get; init; } = new("BattleDefenseSetup/BattleDefenseSetup.scene");
+        public AssetReference CampaignScene { get; init; } = new("Campaign/Campaign.scene");
+        public AssetReference TreasureHuntScene { get; init; } = new("TreasureHunt/TreasureHunt.scene");
+        public AssetReference TradingMapScene { get; init; } = new("TradingMap/TradingMap.scene");
+    }
+
+    public sealed record SpriteAtlasEntries
+    {
+        public AssetReference<SpriteAtlas> TradingCultureSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> ResearchSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> UnitsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> ObstaclesSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> CommandersSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> FactionLeadersSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> QuestSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> ShopBackgroundSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> RelicsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> TradingHubsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> EnhancementsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> PlayerPortraitsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> PlayerPortraitFramesSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> SpecialPortraitsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> WonderBannerSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> TutorialHqSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> AllianceSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> AllianceCitySpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> PlayerEncountersSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> ButtonSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> CommonSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> CommonHqSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> DecoSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> AnnouncementCenterSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> IconsSpriteatlas { get; init; } = Atlas();
+        public AssetReference<SpriteAtlas> IconsHqSpriteatlas { get; init; } = Atlas();
+
+        private static AssetReference<SpriteAtlas> Atlas([System.Runtime.CompilerServices.CallerMemberName] string key = "") => new(key);
+    }
+
     public sealed record CityAssetEntries
     {
         public AssetReference<Template> BuildingPrefab { get; init; } = new("City/Building.prefab");

@@ -9,6 +9,5 @@ public sealed class GameStateInstaller : IInstaller
     {
         container.Bind<StateFactory>();
         container.Bind<GameStateChartModel>();
-        // TODO(boot): bind GameStateChart, whose start hook begins the boot chain.
     }
 }

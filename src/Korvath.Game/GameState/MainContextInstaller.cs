@@ -30,9 +30,8 @@ public sealed class MainContextInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(boot): finish "load-main-scene" and track "injector-installation"; bind
-        // the "PreviewCamera" and the asset catalogue's referencer.
-        // The main scene also holds an inactive GameStatsView and a SimpleMemorySampler.
+        container.BindInstance(new AssetCatalogueReferencer());
+        container.Bind<Camera>().WithId(GameApplication.PreviewCameraId).From(_ => new SceneObject(GameApplication.PreviewCameraId).Add(new Camera { Enabled = false }));
         container.BindInterfacesAndSelf<LocaReInitHandler>().AtOnce();
         container.BindInterfaces<TickProvider>();
         container.BindInterfaces<Clock>();

@@ -32,10 +32,13 @@ public sealed class ProjectContextInstaller : IInstaller
         container.Install<InitializationHandlerInstaller>();
         container.Install<DeviceInfoInstaller>();
         container.Install<ProfilingInstaller>();
-        // TODO(outside): install analytics and error tracking, whose handler takes over this binding.
-        container.BindInterfaces<LoggedErrorTracking>();
+        container.Install<ErrorTrackingInstaller>();
         container.Install<CacheInstaller>();
         container.Install<FontInstaller>();
         container.Install<LocalizationInstaller>();
+
+        // Last, because its start announces it to the others.
+        // TODO(outside): install analytics.
+        container.BindInterfaces<SkyhiveHandler>();
     }
 }

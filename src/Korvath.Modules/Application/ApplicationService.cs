@@ -25,6 +25,7 @@ public sealed class ApplicationService(
     public const string MainSceneName = "MainScene";
 
     private const int FallbackFrameRate = 30;
+    private const int DefaultFrameRate = 60;
     private static readonly int[] PossibleFrameRates = [FallbackFrameRate, 60, 90, 120];
 
     public bool IsReloadScheduled
@@ -46,7 +47,7 @@ public sealed class ApplicationService(
     {
         var rates = GetPossibleFrameRates();
         var stored = Preferences.Current.GetInt(FrameRate, -1);
-        return stored >= 0 && stored < rates.Length ? stored : Array.IndexOf(rates, FallbackFrameRate);
+        return stored >= 0 && stored < rates.Length ? stored : Array.FindLastIndex(rates, rate => rate <= DefaultFrameRate);
     }
 
     public void Initialize()

@@ -5,6 +5,7 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
 {
     public const string ResourcesPath = "Generated/DotEnvConfig";
     public const string MasterServerUrlKey = "MASTER_SERVER_URL";
+    public const string LocalServerUrlKey = "LOCAL_SERVER_URL";
     public const string APNS_DEVELOPMENT = "development";
 
     public string ProfileName => Read("PROFILE_NAME");
@@ -12,6 +13,9 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
     /// <summary>When set, it overrides every other choice of market.</summary>
     public string MasterServerURL => Read(MasterServerUrlKey);
 
+
+    /// <summary>Where the local market's server listens in this run.</summary>
+    public string LocalServerUrl => Read(LocalServerUrlKey);
     public string ScriptingDefineSymbols => Read("SCRIPTING_DEFINE_SYMBOLS");
     public string AndroidStoreUrl => Read("ANDROID_STORE_URL");
     public string IosStoreUrl => Read("IOS_STORE_URL");

@@ -1,24 +1,18 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
-using Korvath.Game.Features.Tutorials;
-using Korvath.Game.Ui;
 using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Input;
 
 /// <summary>Gives Escape its meaning: close the newest popup, else go back, else ask whether to quit.</summary>
-public sealed class BackButtonController(
-    IUiService uiService,
-    IMessageHubService hub,
-    IOpenUiDataProvider openUi,
-    ITutorialDataProvider tutorials
-) : IInitializable, ILateTickable, IDisposable
+public sealed class BackButtonController(IUiService uiService, IMessageHubService hub, IOpenUiDataProvider openUi, ITutorialDataProvider tutorials, CityStateChartModel cityModel, EventSystem events)
+    : IInitializable, ILateTickable, IDisposable
 {
     private readonly InputState input = InputState.Current;
     private Action? navigationBackAction;
+    private bool wasTyping;
 
-    private bool IsHeldByTutorial =>
-        tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
+    private bool IsTutorialLeading => tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
 
     public static void QuitGame()
     {
@@ -32,32 +26,29 @@ public sealed class BackButtonController(
 
     public void LateTick()
     {
-        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsHeldByTutorial)
+        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsTutorialLeading && !wasTyping)
             GoBack();
+
+        // By now a text field has already answered this frame's Escape by giving up the keyboard.
+        wasTyping = events.Selected?.Get<TextField>() is not null;
     }
 
-    private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) =>
-        navigationBackAction = message.BackAction;
+    private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) => navigationBackAction = message.BackAction;
 
     private void GoBack()
     {
         if (openUi.OpenPopups is [.., var (view, layer)])
         {
-            // The boot waits for the answer of these two.
-            if (
-                view != UiViews.PopupsCatalogue.ServerSelectionPopup
-                && view != UiViews.PopupsCatalogue.WorldSelectionPopup
-            )
-                uiService.CloseUi(view, layer);
+            uiService.CloseUi(view, layer);
             return;
         }
         if (openUi.IsShowingReward)
             return;
 
-        // TODO(city): ask only while CityStateChartModel.IsInDefaultState, and not over the initial password popup.
+        // TODO(hud): do not ask over the initial password popup.
         if (navigationBackAction is not null)
             navigationBackAction();
-        else if (openUi.OpenPanelCount <= 0)
+        else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState)
             AskWhetherToQuit();
     }
 

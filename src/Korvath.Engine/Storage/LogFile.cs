@@ -1,10 +1,13 @@
 using System.Text;
 
-namespace Brindlewood.Companions;
+namespace Korvath.Engine.Storage;
 
 /// <summary>The console on disk. A full file becomes the one backup, so the log never takes more than twice its limit.</summary>
 public sealed class LogFile(string path, long sizeLimit = 1 << 20)
 {
+    /// <summary>Where logs lie within the data folder.</summary>
+    public const string Folder = "logs";
+
     private readonly Lock gate = new();
 
     /// <summary>Appends a line from any thread. A line that cannot be written is lost: the game goes on.</summary>

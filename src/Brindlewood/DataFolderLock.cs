@@ -1,0 +1,28 @@
+namespace Brindlewood;
+
+/// <summary>Why the game cannot start, in one sentence for the player.</summary>
+public sealed class LaunchException(string message, Exception cause) : Exception(message, cause);
+
+/// <summary>Keeps a second copy of the game out of a data folder.</summary>
+public static class DataFolderLock
+{
+    /// <summary>Makes the folder if need be, and holds it until the result is disposed or the process ends.</summary>
+    /// <exception cref="LaunchException"/>
+    public static IDisposable Take(string folder)
+    {
+        var path = Path.Combine(folder, "running.lock");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException failure) when (File.Exists(path))
+        {
+            throw new LaunchException($"Brindlewood is already running on {folder}.", failure);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The data folder {folder} cannot be written to; choose another with --data-dir.", failure);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Brindlewood;
+
+/// <summary>Puts the game onto a host's runtime, with or without a window.</summary>
+public static class DesktopGame
+{
+    /// <param name="localServerUrl">Null when the options name another server.</param>
+    public static void Start(Runtime runtime, LaunchOptions options, string? localServerUrl, LogFile log)
+    {
+        using var scope = runtime.Enter();
+        if (options.DebugTools)
+            ApplicationHelper.EnableDebugTools();
+        LoggerCompanion.Register(runtime, log);
+        DeviceInfoCompanion.Register(runtime);
+        ProtectedStoreCompanion.Register(runtime);
+        SignInCompanion.Register(runtime);
+        runtime.System<BuiltInResources>().Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));
+        runtime.System<NewAccountRequest>().Preset = options.Preset;
+        ContentCatalogue.Register(runtime);
+        GameApplication.Start(runtime);
+    }
+
+    private static DotEnvConfig Configure(LaunchOptions options, string? localServerUrl)
+    {
+        var asksForMarket = options is { DebugTools: true, Preset: null };
+        return new(new Dictionary<string, string>
+        {
+            [DotEnvConfig.MasterServerUrlKey] = options.ServerUrl ?? (asksForMarket ? null : localServerUrl) ?? "",
+            [DotEnvConfig.LocalServerUrlKey] = localServerUrl ?? "",
+        });
+    }
+}

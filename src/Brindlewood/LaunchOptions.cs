@@ -1,0 +1,20 @@
+
+namespace Brindlewood;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record LaunchOptions(string DataFolder)
+{
+    public Vector2Int? Size { get; init; }
+
+    /// <summary>Another master server. Without one, the game starts its own.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>The local server's port; 0 takes any free one.</summary>
+    public int Port { get; init; }
+    public bool DebugTools { get; init; }
+
+    /// <summary>The id of the preset that a new account starts from.</summary>
+    public string? Preset { get; init; }
+
+    public string LogPath => Path.Combine(DataFolder, LogFile.Folder, "brindlewood.log");
+}

@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+namespace Brindlewood;
+
+/// <summary>Starts the local server and the window, and plays until the player quits.</summary>
+public static class Launcher
+{
+    public const string Title = "Brindlewood";
+    public const string ServerFolder = "server";
+
+    /// <returns>The exit code.</returns>
+    public static int Play(LaunchOptions options)
+    {
+        var log = new LogFile(options.LogPath);
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+        {
+            log.Append($"Unhandled exception: {crash.ExceptionObject}");
+            Console.Error.WriteLine($"Brindlewood ran into a problem and has to close; the details are in {options.LogPath}.");
+            Environment.Exit(1);
+        };
+        try
+        {
+            Run(options, log);
+            return 0;
+        }
+        catch (Exception refusal) when (refusal is LaunchException or ServerStartException or NoDisplayException)
+        {
+            Console.Error.WriteLine(refusal.Message);
+            return 1;
+        }
+    }
+
+    private static void Run(LaunchOptions options, LogFile log)
+    {
+        using var folderLock = DataFolderLock.Take(options.DataFolder);
+        using var server = options.ServerUrl is null ? StartServer(options, log) : null;
+        var window = new WindowOptions(Title);
+        using var host = new WindowHost(new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()), window with { Size = options.Size ?? window.Size });
+        DesktopGame.Start(host.Runtime, options, server?.Url, log);
+
+        // Ending by a signal saves the settings, as closing the window does.
+        using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, host.Runtime);
+        host.Run();
+    }
+
+    private static IDisposable QuitOn(PosixSignal signal, Runtime runtime) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = !runtime.App.IsQuitRequested;
+            runtime.App.Quit();
+        });
+
+    private static LocalServer StartServer(LaunchOptions options, LogFile log) =>
+        LocalServer.Start(new ServerOptions
+        {
+            DataFolder = Path.Combine(options.DataFolder, ServerFolder), Port = options.Port, DebugTools = options.DebugTools, Log = line => log.Append($"Server: {line}"),
+        });
+}

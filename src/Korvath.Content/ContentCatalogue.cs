@@ -1,0 +1,18 @@
+namespace Korvath.Content;
+
+/// <summary>Everything that the game shows and sounds: one line for each kind of content.</summary>
+public static class ContentCatalogue
+{
+    public static void Register(Runtime runtime)
+    {
+        var containers = runtime.System<GameContainers>();
+        BuiltInTexts.Register(runtime.System<BuiltInResources>(), offerLongLanguage: ApplicationHelper.HasDebugToolsEnabled());
+        IconAtlases.Register(runtime);
+        DisplayConfigurations.Register(runtime);
+        GameSounds.Register(runtime.System<Catalogue>());
+        CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
+
+        // TODO(city): the city's scene, whose chart takes the loading screen away.
+        runtime.Scenes.Define(new AssetCatalogueReferencer().Scenes.CityScene.Key, _ => containers.Main.Resolve<IMessageHubService>().Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen()));
+    }
+}

@@ -1,0 +1,12 @@
+namespace Korvath.Game.Features.Tracking;
+
+public sealed class TrackingInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindInterfaces<TrackingService>();
+        container.BindInterfaces<ReadyToPlayTrackingService>();
+        container.BindInterfaces<DeviceSystemInfoTrackingService>();
+        container.BindInterfaces<PerformanceTrackingService>();
+    }
+}

@@ -1,0 +1,19 @@
+using Google.Protobuf.WellKnownTypes;
+
+namespace Korvath.Game.Features.Tracking;
+
+public interface ITrackingService
+{
+    /// <summary>Nobody waits for the call, or hears of its failure. See <see cref="TrackingPayload"/>.</summary>
+    void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null);
+}
+
+public sealed class TrackingService(INetworkGateway gateway) : ITrackingService
+{
+    public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null) =>
+        gateway.RequestFireAndForget(RequestMapping.TrackingSend(new()
+        {
+            EventType = eventId.EventType, EventName = eventId.EventName, EventScope = eventId.EventScope,
+            Payload = payload ?? new Struct(), SchemaVersion = TrackingEventId.SchemaVersion,
+        }));
+}

@@ -1,0 +1,55 @@
+namespace Korvath.Game.GameState.Boot;
+
+/// <summary>The ways to a market. Each ends by storing it in the network model.</summary>
+public abstract class AServerSelectionState : AActivityStateChartState
+{
+    [Inject] private readonly IUiService uiService = null!;
+    [Inject] private readonly DotEnvConfig dotEnvConfig = null!;
+    [Inject] private readonly IDeviceInfoService deviceInfoService = null!;
+
+    [Inject] protected NetworkModel NetworkModel { get; private set; } = null!;
+
+    protected override void OnExit() => MessageHubService.UnsubscribeAll(this);
+
+    protected abstract void OnServerSelectionResult(ServerSelectionResultMessage message);
+
+    /// <summary>Null when the environment names none.</summary>
+    protected string? GetEnvMasterServer()
+    {
+        if (dotEnvConfig.MasterServerURL is not { Length: > 0 } url)
+            return null;
+        CoreLogger.Info(LoggerGame.Game_GameStates, $"Took server URL {url} from the DotEnvConfig");
+        return url;
+    }
+
+    protected void ShowServerSelection()
+    {
+        MessageHubService.Subscribe<ServerSelectionResultMessage>(OnServerSelectionResult);
+        uiService.OpenUi(UiViews.PopupsCatalogue.ServerSelectionPopup, UiLayers.PopupsForeground, new ServerSelectionUiData([.. ServerConfig.ServerList.Values]));
+    }
+
+    protected void SelectServerByDeviceRegion()
+    {
+        var country = deviceInfoService.GetDeviceInfoExtras().OsCountryCode;
+        if (country is not { Length: 2 })
+        {
+            var device = deviceInfoService.ReadDeviceInfo();
+            CoreLogger.Log(LoggerGame.Game_Tracking, $"Device OS: {device.OSType}, OS Version: {device.OSVersion}, Country Code: {country}");
+            CoreLogger.Warning(LoggerGame.Game_Tracking, "Non-2-digit country code found");
+        }
+        SelectMarket(ServerConfig.GetMarketIdAndMasterUrlFromPlayerRegion(country).MasterUrl);
+    }
+
+    protected void SelectMarket(string serverUrl)
+    {
+        var marketId = ServerConfig.GetMarketIdForMasterUrl(serverUrl);
+        if (marketId == "")
+            CoreLogger.Error(LoggerGame.Game_GameStates, $"Market could not be determined. serverUrl: {serverUrl} marketId: {marketId}");
+
+        // Neither the table nor the last run knows the port that the local server has this time.
+        if (marketId == ServerConfig.LocalId && dotEnvConfig.LocalServerUrl != "")
+            serverUrl = dotEnvConfig.LocalServerUrl;
+        NetworkModel.SelectServer(serverUrl, marketId, ServerConfig.IsProductionMarket(marketId));
+        Complete();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace Korvath.Game.GameState.Boot;
+
+/// <summary>Leads from the start scene to the main scene. The desktop ships all its assets, so nothing is downloaded.</summary>
+public sealed class AppInitialization : Component
+{
+    /// <summary>The performance tracking that spans the whole start.</summary>
+    public const string Tracking = "startup";
+
+    protected override void OnStart() => StartRoutine(Run());
+
+    private static IEnumerator Run()
+    {
+        PerformanceTracker.StartTracking(Tracking);
+        if (AppStateHolder.Current.State == AppStateHolder.InitializationState.None)
+        {
+            AppStateHolder.Current.State = AppStateHolder.InitializationState.InitializingKeyeds;
+            var locale = UserLocaleSetting.GetStartupLocale();
+            if (SystemFonts.Config.GetFallbackFontForLocale(locale).IsSet())
+                yield return TextAssetLoaderService.ApplyFallbackFontForLocale(SystemFonts.Config, locale);
+        }
+        PerformanceTracker.TrackOperation("load-main-scene", Tracking);
+        Runtime.Current.Scenes.Load(ApplicationService.MainSceneName);
+    }
+}

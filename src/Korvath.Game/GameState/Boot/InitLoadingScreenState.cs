@@ -1,0 +1,10 @@
+namespace Korvath.Game.GameState.Boot;
+
+public sealed class InitLoadingScreenState : AActivityStateChartState
+{
+    protected override void OnDoActivity()
+    {
+        MessageHubService.Publish(new UiAppLoadingMessages.InitializeAppLoadingScreen());
+        Complete();
+    }
+}

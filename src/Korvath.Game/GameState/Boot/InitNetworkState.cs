@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Korvath.Game.GameState.Boot;
+
+public sealed class InitNetworkState(INetworkGateway gateway, IAccountService accountService, BuildConfig buildConfig) : AStateChartState
+{
+    protected override void OnEntry()
+    {
+        if (string.IsNullOrEmpty(buildConfig.AuthToken))
+            return;
+        var authorization = string.Format(CultureInfo.InvariantCulture, NetworkModel.AuthorizationTokenFormat, buildConfig.AuthToken);
+        accountService.AddHeader(NetworkModel.AuthorizationHeaderKey, authorization);
+        gateway.SetHeader(NetworkModel.AuthorizationHeaderKey, authorization);
+    }
+}

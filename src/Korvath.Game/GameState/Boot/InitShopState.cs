@@ -1,0 +1,15 @@
+namespace Korvath.Game.GameState.Boot;
+
+public sealed class InitShopState(ICheckpointService checkpoints) : AStateChartState
+{
+    private const string Operation = "init-shop";
+
+    protected override void OnEntry()
+    {
+        PerformanceTracker.TrackOperation(Operation, BootState.Operation);
+        CoreLogger.Log(LoggerGame.Game_Boot, "Init shop");
+        // TODO(shop): IShopServiceHandler.InitializeShop().
+        PerformanceTracker.FinishOperation(Operation);
+        checkpoints.Checkpoint(Checkpoints.ShopInitialized);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Korvath.Modules.AssetManagement;
+
+namespace Korvath.Game.GameState.Contexts;
+
+/// <summary>Owns a context's scenes: waits for its data, loads them, and unloads them behind the loading screen.</summary>
+public abstract class GameContextState : AActivityStateChartState
+{
+    private const int ExpectedSceneCount = 2;
+    private const LoggerGame Tag = LoggerGame.Game_GameStates;
+
+    [Inject] private readonly IUiService uiService = null!;
+    [Inject] private readonly ICoroutineService coroutineService = null!;
+    [Inject] private readonly IAudioService audioService = null!;
+    [Inject] private readonly IErrorReporter errorReporter = null!;
+    [Inject] private readonly IApplicationService applicationService = null!;
+    [Inject] private readonly ITutorialDataProvider tutorialDataProvider = null!;
+    [Inject] private readonly WorldCameraModel cameraModel = null!;
+    [Inject] private readonly GarbageCollectHandler garbageCollectHandler = null!;
+    [Inject] private readonly SceneDirector scenes = null!;
+
+    private Scene? stateSceneInstance;
+    private Routine? loading;
+
+    [Inject] protected AssetCatalogueReferencer AssetCatalogue { get; private set; } = null!;
+
+    /// <summary>Read after <see cref="Preload"/>.</summary>
+    protected abstract AssetReference StateSceneAssetReference { get; }
+
+    protected virtual bool ActivateStateSceneAfterLoad => false;
+
+    /// <summary>Unloaded together with the context's own scene.</summary>
+    protected virtual IEnumerable<Scene?> AdditionalContextScenes => [];
+
+    private string Name => GetType().Name;
+
+    public void Unload()
+    {
+        audioService.TurnChannelsBackToBaseVolume(AudioChannelEnum.Music, AudioChannelEnum.Environment);
+        uiService.CloseAllUi();
+        uiService.OpenUi(UiViews.Catalogue.GameLoadingScreen, UiLayers.Loading, new GameLoadingUiData(() => coroutineService.StartCoroutine(DoUnload())));
+    }
+
+    protected sealed override void OnDoActivity()
+    {
+        Initialize();
+        loading = coroutineService.StartCoroutine(Load());
+    }
+
+    /// <summary>Runs before the scene loads: the place to ask for the context's data.</summary>
+    protected virtual void Initialize() { }
+
+    /// <summary>Runs after the scenes are gone. The state's subscriptions end by themselves.</summary>
+    protected virtual void Dispose() { }
+
+    /// <summary>The scene waits for this routine.</summary>
+    protected virtual IEnumerator Preload()
+    {
+        yield return null;
+    }
+
+    protected virtual void StateSceneLoaded(Scene sceneInstance) { }
+
+    /// <summary>For a context whose data will not come. No chart runs yet that could leave it, so it leaves by itself.</summary>
+    protected void AbandonForCity()
+    {
+        coroutineService.StopCoroutine(loading);
+        MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+        Finish();
+    }
+
+    private IEnumerator Load()
+    {
+        yield return Preload();
+        if (SceneMismatchHandler.TryHandleSceneCountMismatch(tutorialDataProvider.IsTutorialRunning(), errorReporter, applicationService, ExpectedSceneCount, $"Scene mismatch while loading {Name}"))
+            yield break;
+
+        var load = AssetLoader.LoadSceneAsync(StateSceneAssetReference, SceneLoadMode.Additive);
+        yield return load;
+        if (load.Result is not { } scene)
+        {
+            CoreLogger.Error(Tag, $"The scene of {Name} could not be loaded.");
+            if (this is not CityContextState)
+                AbandonForCity();
+            yield break;
+        }
+
+        if (ActivateStateSceneAfterLoad)
+            scenes.Active = scene;
+        stateSceneInstance = scene;
+        errorReporter.Log($"Loaded {Name} scene: {scene.Name}");
+        StateSceneLoaded(scene);
+        garbageCollectHandler.TryCollect();
+    }
+
+    private IEnumerator DoUnload()
+    {
+        var loaded = AdditionalContextScenes.Append(stateSceneInstance).OfType<Scene>().Where(scene => scene.IsLoaded).ToList();
+        errorReporter.Log($"Unloading {Name} scenes.\nScene List: {string.Join(", ", loaded)}");
+        foreach (var unload in loaded.ConvertAll(scenes.Unload))
+            yield return unload;
+
+        stateSceneInstance = null;
+        cameraModel.Clear();
+        CoreLogger.Log(Tag, $"Unload for {Name} finished.");
+        Finish();
+    }
+
+    private void Finish()
+    {
+        MessageHubService.UnsubscribeAll(this);
+        Dispose();
+        Complete();
+    }
+}

@@ -1,0 +1,55 @@
+namespace Korvath.Game.GameState.Contexts;
+
+/// <summary>Keeps exactly one context active. A context that has unloaded makes way for the one asked for last.</summary>
+public sealed class MainState(StateFactory stateFactory, GameStateChartModel model, IMessageHubService messageHub, IPerformanceTrackingService performanceTracking) : ANestedStateChartState
+{
+    private GameContext targetContext = GameContext.City;
+
+    public override void SetupStateChart(IStateChartEditor editor)
+    {
+        var switchChoice = editor.Choice("StateSwitchChoice");
+        editor.Initial().Transition().Effect(FinishStartup).Target(switchChoice);
+
+        Add<CityContextState>(GameContext.City);
+        Add<CampaignContextState>(GameContext.Campaign);
+        Add<BattleContextState>(GameContext.Battle);
+        Add<BattleDefenseSetupContextState>(GameContext.BattleDefense);
+        Add<TreasureHuntContextState>(GameContext.TreasureHunt);
+        Add<AllianceCityContextState>(GameContext.AllianceCity);
+        Add<VisitCityContextState>(GameContext.VisitCity);
+        Add<TradingMapContextState>(GameContext.TradingMap);
+
+        void Add<T>(GameContext context) where T : GameContextState
+        {
+            var state = stateFactory.Create<T>();
+            var vertex = state.AddState(editor);
+            switchChoice.Transition().Condition(() => targetContext == context).Effect(() => model.ActiveGameContextState = context).Target(vertex);
+            vertex.Event(GameStateEvents.UnloadContext).Effect(state.Unload);
+            vertex.Transition().Target(switchChoice);
+        }
+    }
+
+    protected override void OnEntry()
+    {
+        CoreLogger.Log(LoggerGame.Game_Boot, "Boot complete enter MainState");
+        performanceTracking.CaptureStateChangeInvokeTime();
+        messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(OnChangeState);
+        targetContext = GetFirstContext();
+    }
+
+    protected override void OnExit() => messageHub.UnsubscribeAll(this);
+
+    private static void FinishStartup() => PerformanceTracker.FinishTracking(AppInitialization.Tracking);
+
+    // TODO(battle): Battle while IBattleDataProvider.HasRunningBattle.
+    // TODO(campaign): else TreasureHunt or Campaign while a negotiation runs at a location of that kind.
+    private static GameContext GetFirstContext() => GameContext.City;
+
+    private void OnChangeState(GameStateMessages.ChangeStateMessage message)
+    {
+        if (GameStateEvents.GetContextForEvent(message.StateEvent) is not { } context)
+            return;
+        targetContext = context;
+        performanceTracking.CaptureStateChangeInvokeTime();
+    }
+}

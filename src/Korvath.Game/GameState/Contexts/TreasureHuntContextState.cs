@@ -1,0 +1,9 @@
+namespace Korvath.Game.GameState.Contexts;
+
+public sealed class TreasureHuntContextState : GameContextState
+{
+    // TODO(hunt): define the scene with its installer and chart; fetch the event and the ranking first, else AbandonForCity.
+    protected override AssetReference StateSceneAssetReference => AssetCatalogue.Scenes.TreasureHuntScene;
+
+    protected override bool ActivateStateSceneAfterLoad => true;
+}

@@ -1,0 +1,45 @@
+namespace Korvath.Game.GameState;
+
+/// <summary>The game's way in: the services of the whole run, the start scene and the main scene.</summary>
+public static class GameApplication
+{
+    public const string PreviewCameraId = "PreviewCamera";
+
+    /// <summary>The content and the platform's companions must be registered. The boot begins with the next frame.</summary>
+    public static void Start(Runtime runtime)
+    {
+        var project = runtime.System<GameContainers>().Project = new Container(runtime);
+        project.Install<ProjectContextInstaller>();
+        project.Start();
+        runtime.Scenes.Define(ApplicationService.StartupScene, _ => BuildStartScene());
+        runtime.Scenes.Define(ApplicationService.MainSceneName, BuildMainScene);
+        runtime.Scenes.Load(ApplicationService.StartupScene);
+    }
+
+    private static void BuildStartScene()
+    {
+        AppLoadingScreenPresenter.Template.Instantiate();
+        new SceneObject(nameof(AppInitialization)).Add<AppInitialization>();
+    }
+
+    private static void BuildMainScene(Scene scene)
+    {
+        PerformanceTracker.FinishOperation("load-main-scene");
+        PerformanceTracker.TrackOperation("injector-installation", AppInitialization.Tracking);
+        var containers = GameContainers.Current;
+        var main = containers.Main = Container.ForScene(scene, containers.Project, new MainContextInstaller());
+        main.Install<AssetCatalogueInstaller>();
+
+        // Last, so that every service has started before the boot chain calls on it.
+        main.BindInterfaces<GameStateChart>();
+        if (ApplicationHelper.HasDebugToolsEnabled())
+            AddStatsOverlay();
+        PerformanceTracker.FinishOperation("injector-installation");
+    }
+
+    private static void AddStatsOverlay()
+    {
+        new SceneObject(nameof(GameStatsView)).Add<GameStatsView>().Show(show: true, onlyOnWarning: false);
+        new SceneObject(nameof(SimpleMemorySampler)).Add<SimpleMemorySampler>();
+    }
+}

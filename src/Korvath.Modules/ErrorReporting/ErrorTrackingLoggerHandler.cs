@@ -1,0 +1,21 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Modules.ErrorReporting;
+
+/// <summary>Turns the log's lines into breadcrumbs, and its errors into reports.</summary>
+public sealed class ErrorTrackingLoggerHandler(IErrorTrackingNetworkLogger errorTracking) : TextLogHandler, IInitializable
+{
+    public void Initialize() => CoreLogger.AddHandler(this);
+
+    public override void Exception(Enum tag, Exception exception, object? context) => errorTracking.LogException(exception);
+
+    protected override void Write(LogLevel level, Enum tag, string? message)
+    {
+        if (level == LogLevel.Error)
+            errorTracking.LogException(new InvalidOperationException(message));
+        else if (level != LogLevel.Verbose)
+            errorTracking.LogMessage($"{LetterOf(level)}: [{tag}] {message}");
+    }
+
+    private static char LetterOf(LogLevel level) => level switch { LogLevel.Log => 'D', LogLevel.Info => 'I', _ => 'W' };
+}

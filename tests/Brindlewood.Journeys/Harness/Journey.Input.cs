@@ -1,0 +1,137 @@
+using System.Numerics;
+using Korvath.Engine.Ui;
+
+namespace Brindlewood.Journeys;
+
+// An element is named by its object's name or by the whole text that it shows, in any case.
+// "Outer/Inner" asks for an Inner anywhere within an Outer.
+public sealed partial class Journey
+{
+    private const int DragFrames = 16;
+
+    /// <summary>Every text that is switched on.</summary>
+    public IEnumerable<string> ShownTexts => Runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.Value != "").Select(text => text.Value);
+
+    private InputQueue Input => Runtime.System<InputQueue>();
+
+    /// <summary>The active elements of that name at this moment.</summary>
+    public List<SceneObject> FindAll(string name)
+    {
+        var steps = name.Split('/');
+        return [.. Runtime.Scenes.AllObjects().Where(found => found.IsActiveInHierarchy && (IsCalled(found, name) || (IsCalled(found, steps[^1]) && LiesWithin(found.Parent, steps.AsSpan(..^1)))))];
+    }
+
+    public bool Sees(string name) => FindAll(name).Count > 0;
+
+    /// <summary>Waits for the element.</summary>
+    public SceneObject Find(string name, float withinSeconds = PatienceSeconds)
+    {
+        WaitUntil(() => Sees(name), withinSeconds, $"'{name}'");
+        return FindAll(name)[0];
+    }
+
+    /// <summary>The first text in or on the element.</summary>
+    public string TextOf(string name) => Find(name).GetInChildren<Text>()?.Value ?? "";
+
+    /// <summary>Where a point of the world is on the screen.</summary>
+    public Vector2 ScreenPointOf(Vector3 world) => Get<WorldCameraModel>().WorldCamera!.WorldToScreenPoint(world).XY();
+
+    /// <summary>Waits until the element stands still with nothing over it, and gives its middle on the screen.</summary>
+    public Vector2 ScreenPointOf(string name) => Reach(() => FindAll(name), name);
+
+    /// <inheritdoc cref="ScreenPointOf(string)"/>
+    public Vector2 ScreenPointOf(SceneObject element) => element.Get<UiRect>() is null ? ScreenPointOf(element.Position) : Reach(() => [element], element.Path);
+
+    public void Click(string name) => Click(ScreenPointOf(name));
+
+    public void Click(SceneObject element) => Click(ScreenPointOf(element));
+
+    public void Click(Vector2 point) => Hold(point, seconds: 0.05f);
+
+    public void Hold(string name, float seconds = 1) => Hold(ScreenPointOf(name), seconds);
+
+    public void Hold(Vector2 point, float seconds = 1)
+    {
+        PressAt(point);
+        Run(seconds);
+        Release();
+    }
+
+    /// <summary>Rests before it lets go, so that nothing glides on.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        PressAt(from);
+        MoveTo(to);
+        Run(0.25f);
+        Release();
+    }
+
+    public void PressAt(Vector2 point)
+    {
+        Input.MoveMouse(point);
+        Host.Step();
+        Input.Press(Key.MouseLeft);
+        Host.Step();
+    }
+
+    public void MoveTo(Vector2 point)
+    {
+        var from = Runtime.System<InputState>().MousePosition;
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            Input.MoveMouse(Vector2.Lerp(from, point, (float)frame / DragFrames));
+            Host.Step();
+        }
+    }
+
+    public void Release() => Do(() => Input.Release(Key.MouseLeft));
+
+    /// <param name="notches">Positive is away from the player.</param>
+    public void Wheel(Vector2 point, float notches)
+    {
+        Input.MoveMouse(point);
+        Do(() => Input.Scroll(new Vector2(0, notches)));
+    }
+
+    public void Press(Key key) => Do(() => Input.Tap(key));
+
+    /// <summary>Types into the field that has the keyboard.</summary>
+    public void Type(string text) => Do(() => Input.Type(text));
+
+    private static bool IsCalled(SceneObject element, string name) =>
+        name.Equals(element.Name, StringComparison.OrdinalIgnoreCase) || name.Equals(element.Get<Text>()?.Value, StringComparison.OrdinalIgnoreCase);
+
+    private static bool LiesWithin(SceneObject? parent, ReadOnlySpan<string> names) =>
+        names.IsEmpty || (parent is not null && LiesWithin(parent.Parent, IsCalled(parent, names[^1]) ? names[..^1] : names));
+
+    private Vector2 Reach(Func<List<SceneObject>> candidates, string name)
+    {
+        Vector2? last = null;
+        string? cover = null;
+        try
+        {
+            WaitUntil(StandsFree, what: $"'{name}'");
+        }
+        catch (TimeoutException timeout) when (cover is not null)
+        {
+            throw new TimeoutException($"A click on '{name}' would hit {cover}.", timeout);
+        }
+        return last!.Value;
+
+        bool StandsFree()
+        {
+            var before = last;
+            last = candidates().Select(FreePointOf).FirstOrDefault(point => point is not null);
+            return last is { } now && before is { } then && Vector2.Distance(now, then) < 1;
+        }
+
+        Vector2? FreePointOf(SceneObject element)
+        {
+            if (element.Get<UiRect>()?.ScreenRect.Center is not { } point)
+                return null;
+            var hit = Runtime.System<EventSystem>().Raycast(point)?.Target;
+            cover = hit?.Path ?? "nothing";
+            return hit is not null && (hit.IsWithin(element.GetInParents<Selectable>()?.Owner ?? element) || element.IsWithin(hit)) ? point : null;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+namespace Brindlewood.Journeys;
+
+/// <summary>
+/// The real client against the real server, on a manual clock: <c>using var game = Journey.Start(Presets.BronzeAge);</c>.
+/// Disposing it fails the test for whatever <see cref="StandingChecks"/> found.
+/// </summary>
+public sealed partial class Journey : IDisposable
+{
+    private const float PatienceSeconds = 30;
+    private const float SettlingSeconds = 0.5f;
+
+    private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
+    private readonly StandingChecks checks = new();
+    private readonly IDesignTable[] extraDesign;
+    private readonly LaunchOptions options;
+    private readonly LogFile log;
+
+    private Journey(Preset? preset, bool debugTools, IDesignTable[] extraDesign)
+    {
+        this.extraDesign = extraDesign;
+        options = new(Directory.CreateTempSubdirectory("brindlewood-").FullName) { DebugTools = debugTools };
+        log = new LogFile(options.LogPath);
+        Calls = new CallFaults(clock);
+        Open(options with { Preset = preset is { IsNewGame: false } ? preset.Id : null });
+    }
+
+    public HeadlessHost Host { get; private set; } = null!;
+    public Runtime Runtime => Host.Runtime;
+    public LocalServer Server { get; private set; } = null!;
+    public CallFaults Calls { get; }
+    public string DataFolder => options.DataFolder;
+
+    /// <summary>A new one after every reload.</summary>
+    public Container Main => Runtime.System<GameContainers>().Main;
+
+    /// <summary>The container of the context on screen; without one, the main container.</summary>
+    public Container Context => Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault() ?? Main;
+
+    public IMessageHubService Hub => Runtime.System<GameContainers>().Project.Resolve<IMessageHubService>();
+    public int PlayerId => Get<IAccountService>().CurrentSessionInfo!.AccountId;
+
+    /// <summary>Whether a context is on screen, with no loading screen over it.</summary>
+    public bool IsPlaying => Runtime.Scenes.Loaded.Count > 1 && AppLoadingScreenPresenter.Instance is null && !Sees("GameLoadingScreen");
+
+    /// <summary>Starts a new player and waits until the city is on screen.</summary>
+    /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>
+    public static Journey Start(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign)
+    {
+        var game = Launch(preset, debugTools, extraDesign);
+        try
+        {
+            game.WaitUntilPlaying();
+            return game;
+        }
+        catch
+        {
+            game.CleanUp();
+            throw;
+        }
+    }
+
+    /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
+    public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) => new(preset, debugTools, extraDesign);
+
+    /// <summary>A service of the context, the main scene or the project.</summary>
+    public T Get<T>() => Context.Resolve<T>();
+
+    /// <summary>Calls into the game as a frame would, and waits for what follows.</summary>
+    public void Do(Action action)
+    {
+        using (Runtime.Enter())
+            action();
+        Settle();
+    }
+
+    public void Publish<T>(T message) where T : class, IMessage => Do(() => Hub.Publish(message));
+
+    /// <summary>A list that fills with the messages of a type, until the next reload.</summary>
+    public List<T> Record<T>() where T : class, IMessage
+    {
+        List<T> messages = [];
+        Hub.Subscribe<T>(messages.Add);
+        return messages;
+    }
+
+    /// <summary>Excuses the findings that match a regular expression, from now on.</summary>
+    public void Expect(string pattern) => checks.Allow(pattern);
+
+    public void Run(float seconds) => Host.Run(seconds);
+
+    public void WaitUntil(Func<bool> condition, float withinSeconds = PatienceSeconds, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = Runtime.Time.UnscaledElapsed + withinSeconds;
+        while (!condition())
+        {
+            if (Runtime.Time.UnscaledElapsed >= deadline)
+                throw new TimeoutException($"Waited {withinSeconds} s for {what}.\nOn screen: {string.Join(" | ", ShownTexts)}\n{checks.Report}");
+            Host.Step();
+        }
+    }
+
+    public void WaitUntilPlaying()
+    {
+        WaitUntil(() => IsPlaying);
+        Settle();
+    }
+
+    /// <summary>Lets animations end and calls be answered, short of those that <see cref="Calls"/> holds up.</summary>
+    public void Settle()
+    {
+        Run(SettlingSeconds);
+        WaitUntil(() => !IsPlaying || Calls.AreTroubled || Main.Resolve<INetworkGateway>().GetRequestQueueCount() == 0, what: "the server's answers");
+    }
+
+    /// <summary>Moves the clock of client and server, and lets the game catch up.</summary>
+    public void SkipTime(TimeSpan span)
+    {
+        Settle();
+        clock.Advance(span);
+        Run(2);
+        Settle();
+    }
+
+    /// <summary>Sends messages over the socket, and waits for them.</summary>
+    public void Push(params Google.Protobuf.IMessage[] messages)
+    {
+        BackgroundWork.Current.ExpectMessage();
+        Server.Push(PlayerId, messages);
+        Settle();
+    }
+
+    /// <summary>Quits client and server and starts both again on the same folder.</summary>
+    /// <param name="away">How long the game stays closed.</param>
+    public void Restart(TimeSpan away = default, bool waitUntilPlaying = true)
+    {
+        Close();
+        clock.Advance(away);
+        Open(options);
+        if (waitUntilPlaying)
+            WaitUntilPlaying();
+    }
+
+    /// <summary>Checks the screen's layout, and saves it when scripts/pictures runs the journey.</summary>
+    public void Picture(string name)
+    {
+        Run(SettlingSeconds);
+        checks.InspectScreen(Runtime);
+        Pictures.Take(name, Runtime);
+    }
+
+    public void Dispose()
+    {
+        CleanUp();
+        if (checks.Report is { Length: > 0 } report)
+            Assert.Fail(report);
+    }
+
+    private void Open(LaunchOptions launch)
+    {
+        Server = LocalServer.Start(new ServerOptions
+        {
+            DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder), Clock = clock, DebugTools = true, ExtraDesign = extraDesign, Log = line => log.Append($"Server: {line}"),
+        });
+        Host = new HeadlessHost(DataFolder, clock);
+        NetworkSeam.Current.WrapHttp = Calls.Wrap;
+        checks.WatchEngine(Runtime);
+        DesktopGame.Start(Runtime, launch, Server.Url, log);
+        checks.WatchTexts(Runtime);
+    }
+
+    private void Close()
+    {
+        Host.Dispose();
+        Server.Dispose();
+    }
+
+    private void CleanUp()
+    {
+        Close();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}
