@@ -1,3 +1,6 @@
+using Korvath.Engine.Storage;
+using Korvath.Modules.Configuration;
+
 namespace Brindlewood;
 
 /// <summary>Puts the game onto a host's runtime, with or without a window.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Server;
+using Korvath.Engine.Storage;
 using System.Runtime.InteropServices;
 namespace Brindlewood;
 

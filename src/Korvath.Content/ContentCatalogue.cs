@@ -1,3 +1,15 @@
+using Korvath.Game.Features.Definitions;
+using Korvath.Content.Display;
+using Korvath.Content.Icons;
+using Korvath.Content.Scenes.City;
+using Korvath.Content.Sounds;
+using Korvath.Engine.Assets;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Loading;
+using Korvath.Modules.Device;
+using Korvath.Modules.Localization.Tables;
+using Korvath.Modules.MessageHub;
+
 namespace Korvath.Content;
 
 /// <summary>Everything that the game shows and sounds: one line for each kind of content.</summary>

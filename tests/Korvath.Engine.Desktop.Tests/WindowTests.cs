@@ -44,6 +44,55 @@ public sealed class WindowTests
         Assert.Equal<Color>(Color.Green, host.Capture()[100, 440]);
     }
 
+    [Fact]
+    public void The_village_stays_under_the_real_mouse_in_a_drag_and_a_zoom()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
+        using var host = new WindowHost(new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1), new WindowOptions(Title) { Size = new(640, 360) });
+        Brindlewood.Journeys.Content.Village.Build(host.Runtime);
+        new SceneObject("Ground").Add<GroundCollider>();
+        var anchor = new SceneObject("Anchor");
+        var camera = new SceneObject("Camera", anchor).Add<Camera>();
+        var controller = anchor.Add(new CameraController
+        {
+            ControllerConfig = { CameraAnchor = anchor },
+            CameraZoomConfig = { ZoomDistanceRangeMin = -50, ZoomDistanceRangeMax = -25, FovMin = 30, FovMax = 25, CameraForwardMax = new(1, -0.8f, 1) },
+            InitialConfig = { ZoomFactor = 0.5f },
+        });
+        var input = InputState.Current;
+        MoveMouse(200, 120);
+        var (grabbed, start) = (GroundUnderMouse(), anchor.Position);
+
+        Xdotool("mousedown 1");
+        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
+        MoveMouse(260, 160);
+        MoveMouse(400, 240);
+        StepUntil(host, () => Vector3.Distance(grabbed, GroundUnderMouse()) < 0.05f);
+        Assert.True(Vector3.Distance(start, anchor.Position) > 3);
+
+        // A rest before letting go, so that the camera does not glide on.
+        var rested = host.Runtime.Time.UnscaledElapsed + 0.5;
+        StepUntil(host, () => host.Runtime.Time.UnscaledElapsed > rested);
+        Xdotool("mouseup 1");
+        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
+        Xdotool("click 4");
+        StepUntil(host, () => controller.CurrentZoomValueDampened > 0.59f);
+        Assert.InRange(Vector3.Distance(grabbed, GroundUnderMouse()), 0, 0.3f);
+
+        void MoveMouse(int x, int y)
+        {
+            Xdotool($"mousemove --window %1 {x} {y}");
+            StepUntil(host, () => Math.Abs(input.MousePosition.X - x) < 1);
+            host.Step();
+        }
+
+        Vector3 GroundUnderMouse()
+        {
+            var ray = camera.ScreenPointToRay(input.MousePosition);
+            return ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y);
+        }
+    }
+
     private static Image AddButton()
     {
         var rect = new SceneObject("Canvas").Add<Canvas>().Owner.AddRect("Button");

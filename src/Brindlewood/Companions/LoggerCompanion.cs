@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using Korvath.Engine.Platform;
 using Korvath.Modules.Logger;
 using Korvath.Modules.Logger.Native;

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Audio;
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.GameState;
 
 /// <summary>Binds what needs the content behind it.</summary>

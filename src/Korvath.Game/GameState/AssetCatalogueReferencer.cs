@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Assets;
 
 namespace Korvath.Game.GameState;

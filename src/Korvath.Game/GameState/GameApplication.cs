@@ -1,3 +1,12 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.GameState.Boot;
+using Korvath.Game.GameState.Memory;
+using Korvath.Game.GameState.Stats;
+using Korvath.Game.Ui.Loading;
+using Korvath.Modules.Application;
+using Korvath.Modules.Device;
+using Korvath.Modules.Profiling.Tracking;
+
 namespace Korvath.Game.GameState;
 
 /// <summary>The game's way in: the services of the whole run, the start scene and the main scene.</summary>

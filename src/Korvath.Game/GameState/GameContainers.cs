@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.GameState;
 
 /// <summary>The containers of a running game. A context's scene takes <see cref="Main"/> as its parent.</summary>

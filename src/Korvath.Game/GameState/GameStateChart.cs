@@ -1,3 +1,10 @@
+using Korvath.Game.GameState.Boot;
+using Korvath.Game.GameState.Contexts;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Engine.Injection;
+using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState;
 
 /// <summary>The top-level flow of the client: the boot chain, and then one context after another.</summary>

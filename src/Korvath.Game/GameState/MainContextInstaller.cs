@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features;
 using Korvath.Game.Features.Input;

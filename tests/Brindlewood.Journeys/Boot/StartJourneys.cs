@@ -17,4 +17,92 @@ public sealed class StartJourneys
         game.Picture("boot-city");
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
+
+    [Fact]
+    public void A_restart_is_the_same_player_with_design_and_texts_from_the_cache()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var player = game.PlayerId;
+        var cached = CacheFiles();
+
+        game.Restart(away: TimeSpan.FromHours(3));
+
+        Assert.Equal(player, game.PlayerId);
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age.DefinitionId);
+        Assert.Equal(2, cached.Count);
+        Assert.Equal(cached, CacheFiles());
+
+        Dictionary<string, DateTime> CacheFiles() => Directory.GetFiles(game.DataFolder, "*.data", SearchOption.AllDirectories).ToDictionary(path => path, File.GetLastWriteTimeUtc);
+    }
+
+    [Fact]
+    public void No_token_is_in_a_log_or_in_the_clear_on_disk()
+    {
+        using var game = Journey.Start();
+        var session = game.Get<IAccountService>().CurrentSessionInfo!;
+        string[] secrets = [session.DeviceToken!, session.SessionId, game.Get<NetworkModel>().SelectedServer.SocketToken!];
+        game.Expect("Testing Error Log");
+
+        game.Do(ErrorTrackingHelper.TestErrorLog);
+        game.Restart();
+
+        var files = Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).ToDictionary(path => path, path => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path)));
+        Assert.Contains("player: 1", files.Single(file => file.Key.EndsWith(CrashReportFile.FileName)).Value);
+        Assert.Empty(files.Where(file => secrets.Any(file.Value.Contains)).Select(file => file.Key));
+    }
+
+    [Fact]
+    public void A_reload_rebuilds_the_main_container_and_plays_on()
+    {
+        using var game = Journey.Start();
+        var (main, player) = (game.Main, game.PlayerId);
+
+        game.Do(() => game.Get<IApplicationService>().Reload(ReloadReason.Cheat));
+        game.WaitUntilPlaying();
+        game.Push(new ServerMessageResponse { Message = "Welcome back", ShowToPlayer = true });
+
+        game.Find("Welcome back");
+        Assert.NotSame(main, game.Main);
+        Assert.Equal(player, game.PlayerId);
+    }
+
+    [Fact]
+    public void The_debug_tools_ask_for_the_market_once()
+    {
+        using var game = Journey.Launch(debugTools: true);
+
+        game.Find("ServerSelectionPopup");
+        game.Picture("boot-server-selection");
+        game.Click("Local");
+        game.WaitUntilPlaying();
+        game.Restart();
+
+        Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
+    }
+
+    [Fact]
+    public void A_day_can_pass_and_Escape_asks_before_it_quits()
+    {
+        using var game = Journey.Start();
+        game.SkipTime(TimeSpan.FromDays(1));
+
+        game.Press(Key.Escape);
+        game.Picture("boot-quit");
+        game.Click("Stay");
+        Assert.False(game.Runtime.App.IsQuitRequested);
+
+        game.Press(Key.Escape);
+        game.Click("Quit");
+        Assert.True(game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_logged_error_fails_the_journey()
+    {
+        var game = Journey.Start();
+
+        game.Do(ErrorTrackingHelper.TestErrorLog);
+
+        Assert.Contains("Testing Error Log", Assert.ThrowsAny<Exception>(game.Dispose).Message);
+    }
 }

@@ -1,3 +1,6 @@
+using Korvath.Server;
+using Korvath.Server.World.Presets;
+using Korvath.Engine.Injection;
 namespace Brindlewood.Journeys;
 
 /// <summary>
@@ -40,7 +43,7 @@ public sealed partial class Journey : IDisposable
     public int PlayerId => Get<IAccountService>().CurrentSessionInfo!.AccountId;
 
     /// <summary>Whether a context is on screen, with no loading screen over it.</summary>
-    public bool IsPlaying => Runtime.Scenes.Loaded.Count > 1 && AppLoadingScreenPresenter.Instance is null && !Sees("GameLoadingScreen");
+    public bool IsPlaying => Runtime.Scenes.Find(ApplicationService.MainSceneName) is not null && AppLoadingScreenPresenter.Instance is null && !Sees("GameLoadingScreen");
 
     /// <summary>Starts a new player and waits until the city is on screen.</summary>
     /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>

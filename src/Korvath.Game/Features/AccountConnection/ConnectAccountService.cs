@@ -57,7 +57,7 @@ public sealed class ConnectAccountService(
 
     public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote)
     {
-        // TODO(boot): open AccountConflictPopup on PopupsForeground with the first details of both lists and the two actions.
+        // TODO(hud): open AccountConflictPopup on PopupsForeground with the first details of both lists and the two actions.
     }
 
     /// <summary>Asks the question whose four texts are under the topic.</summary>

@@ -6,6 +6,7 @@ namespace Korvath.Game.Features.Cities;
 public sealed class CityStateChartModel
 {
     public bool IsInDefaultState { get; set; } = true;
+    public Scene? LoadedCityEnvironmentInstance { get; set; }
     public bool IsCultureBoostShown { get; set; }
     public bool HideBuildingHighlightArrows { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }

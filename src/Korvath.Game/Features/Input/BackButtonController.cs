@@ -1,18 +1,25 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui;
 using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Input;
 
 /// <summary>Gives Escape its meaning: close the newest popup, else go back, else ask whether to quit.</summary>
-public sealed class BackButtonController(IUiService uiService, IMessageHubService hub, IOpenUiDataProvider openUi, ITutorialDataProvider tutorials, CityStateChartModel cityModel, EventSystem events)
-    : IInitializable, ILateTickable, IDisposable
+public sealed class BackButtonController(
+    IUiService uiService,
+    IMessageHubService hub,
+    IOpenUiDataProvider openUi,
+    ITutorialDataProvider tutorials,
+    CityStateChartModel cityModel
+) : IInitializable, ILateTickable, IDisposable
 {
     private readonly InputState input = InputState.Current;
     private Action? navigationBackAction;
-    private bool wasTyping;
 
-    private bool IsTutorialLeading => tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
+    private bool IsHeldByTutorial =>
+        tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
 
     public static void QuitGame()
     {
@@ -26,20 +33,23 @@ public sealed class BackButtonController(IUiService uiService, IMessageHubServic
 
     public void LateTick()
     {
-        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsTutorialLeading && !wasTyping)
+        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsHeldByTutorial)
             GoBack();
-
-        // By now a text field has already answered this frame's Escape by giving up the keyboard.
-        wasTyping = events.Selected?.Get<TextField>() is not null;
     }
 
-    private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) => navigationBackAction = message.BackAction;
+    private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) =>
+        navigationBackAction = message.BackAction;
 
     private void GoBack()
     {
         if (openUi.OpenPopups is [.., var (view, layer)])
         {
-            uiService.CloseUi(view, layer);
+            // The boot waits for the answer of these two.
+            if (
+                view != UiViews.PopupsCatalogue.ServerSelectionPopup
+                && view != UiViews.PopupsCatalogue.WorldSelectionPopup
+            )
+                uiService.CloseUi(view, layer);
             return;
         }
         if (openUi.IsShowingReward)

@@ -1,3 +1,4 @@
+using Korvath.Modules.Device;
 using System.Runtime.InteropServices;
 
 namespace Korvath.Game.Features.Tracking;

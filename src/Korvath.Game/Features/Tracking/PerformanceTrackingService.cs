@@ -1,3 +1,4 @@
+using Korvath.Modules.Coroutines;
 using System.Collections;
 
 namespace Korvath.Game.Features.Tracking;

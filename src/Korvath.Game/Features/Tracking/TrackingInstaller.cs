@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Features.Tracking;
 
 public sealed class TrackingInstaller : IInstaller

@@ -1,3 +1,5 @@
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
 using Google.Protobuf.WellKnownTypes;
 
 namespace Korvath.Game.Features.Tracking;

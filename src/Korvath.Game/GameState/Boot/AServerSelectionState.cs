@@ -1,3 +1,11 @@
+using Korvath.Game.Ui;
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Device;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>The ways to a market. Each ends by storing it in the network model.</summary>

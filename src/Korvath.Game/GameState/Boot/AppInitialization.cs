@@ -1,3 +1,8 @@
+using Korvath.Modules.AssetManagement;
+using Korvath.Modules.Application;
+using Korvath.Modules.Localization.Choice;
+using Korvath.Modules.Localization.Fonts;
+using Korvath.Modules.Profiling.Tracking;
 using System.Collections;
 
 namespace Korvath.Game.GameState.Boot;

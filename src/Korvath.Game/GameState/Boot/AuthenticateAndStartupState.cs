@@ -1,3 +1,8 @@
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Game.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Waits for the session chart, which has its own retries and dialogs, to deliver the start-up data.</summary>

@@ -1,3 +1,8 @@
+using Korvath.Modules.Device;
+using Korvath.Modules.Logger.Native;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>The steps from a bare main scene to a logged-in game.</summary>

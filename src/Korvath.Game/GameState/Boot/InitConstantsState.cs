@@ -1,3 +1,10 @@
+using Korvath.Game.Features.Settings;
+using Korvath.Modules.AbTests;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Flags;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Applies what the last run left on the device.</summary>

@@ -1,3 +1,12 @@
+using Korvath.Game.Ui;
+using Korvath.Modules.Async;
+using Korvath.Modules.Input;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Research;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.StateCharts;
 using System.Collections;
 
 namespace Korvath.Game.GameState.Boot;

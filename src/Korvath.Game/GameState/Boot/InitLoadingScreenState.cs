@@ -1,3 +1,6 @@
+using Korvath.Game.Ui.Loading;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 public sealed class InitLoadingScreenState : AActivityStateChartState

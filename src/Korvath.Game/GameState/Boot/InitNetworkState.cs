@@ -1,3 +1,7 @@
+using Korvath.Modules.Account;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
 using System.Globalization;
 
 namespace Korvath.Game.GameState.Boot;

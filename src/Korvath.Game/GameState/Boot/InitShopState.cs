@@ -1,3 +1,7 @@
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Boot;
 
 public sealed class InitShopState(ICheckpointService checkpoints) : AStateChartState

@@ -1,3 +1,11 @@
+using Korvath.Game.Network.Authentication;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Device;
+using Korvath.Game.Network.Authentication.Handler;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Modules.Account;
+using Korvath.Modules.ObfuscateData;
+
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Chooses the market from the first source that names one.</summary>

@@ -1,3 +1,10 @@
+using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.Localization.Fonts;
+using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.StateCharts;
 using System.Collections;
 using Korvath.Modules.AssetManagement;
 

@@ -1,3 +1,6 @@
+using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.StateCharts;
 using Korvath.Modules.AssetManagement;
 
 namespace Korvath.Game.GameState.Boot;

@@ -1,3 +1,9 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
+using Korvath.Modules.StateCharts;
 using System.Text.Json;
 
 namespace Korvath.Game.GameState.Boot;

@@ -1,3 +1,5 @@
+using Korvath.Engine.Assets;
+
 namespace Korvath.Game.GameState.Contexts;
 
 public sealed class BattleContextState : GameContextState

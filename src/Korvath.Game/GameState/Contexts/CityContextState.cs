@@ -1,3 +1,8 @@
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
 using System.Collections;
 using Google.Protobuf.WellKnownTypes;
 

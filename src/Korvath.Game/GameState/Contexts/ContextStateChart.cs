@@ -1,3 +1,7 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.GameState.Contexts;
 
 /// <summary>The frame of every context's own chart: it starts with the scene, and leaves on any context's enter event.</summary>

@@ -1,3 +1,14 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Loading;
+using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState.Memory;
+using Korvath.Modules.Application;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.StateCharts;
 using System.Collections;
 using Korvath.Modules.AssetManagement;
 

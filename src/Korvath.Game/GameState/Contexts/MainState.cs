@@ -1,3 +1,8 @@
+using Korvath.Game.GameState.Boot;
+using Korvath.Modules.Profiling.Tracking;
+using Korvath.Game.Features.Tracking;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.GameState.Contexts;
 
 /// <summary>Keeps exactly one context active. A context that has unloaded makes way for the one asked for last.</summary>

@@ -56,7 +56,7 @@ public abstract class ALockedOutState : AStateChartState
             AccountService.GetWorldInfos(token);
     }
 
-    // TODO(boot): then open SwitchWorldPopup on the layer AboveEverything.
+    // TODO(hud): then open SwitchWorldPopup on the layer AboveEverything.
     private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos) =>
         WorldInfoService.UpdateWorlds(worldInfos);
 }

@@ -1,0 +1,102 @@
+using System.Net;
+
+namespace Brindlewood.Journeys.Boot;
+
+public sealed class TroubleJourneys : IDisposable
+{
+    private const string Wakeup = "/game/wakeup";
+
+    private readonly Journey game = Journey.Start();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_socket_comes_back_after_a_drop_and_a_push_reaches_its_handler()
+    {
+        var statuses = game.Record<NetworkMessages.NetworkStatusChangedMessage>();
+
+        game.Calls.DropSockets();
+        game.WaitUntil(() => statuses is [_, .., { Status: NetworkStatus.ConnectedToWebSocket }]);
+        game.Push(new ServerMessageResponse { Message = "The fair opens at noon.", ShowToPlayer = true });
+
+        game.Find("The fair opens at noon.");
+    }
+
+    [Fact]
+    public void A_slow_server_ends_in_a_dialog_that_notices_the_answer()
+    {
+        game.Calls.Delay(Wakeup, TimeSpan.FromSeconds(20));
+
+        Call();
+        game.Find("Slow connection");
+        game.Picture("trouble-slow");
+        game.Click("OK");
+
+        Assert.False(game.Sees("Slow connection"));
+        Assert.Equal(0, game.Get<INetworkGateway>().GetRequestQueueCount());
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.InternalServerError, "Something went wrong")]
+    [InlineData(HttpStatusCode.OK, "Something went wrong")]
+    [InlineData(HttpStatusCode.ServiceUnavailable, "Closed for repairs")]
+    public void A_bad_answer_ends_in_a_dialog_whose_reload_works(HttpStatusCode status, string title)
+    {
+        game.Expect(Wakeup);
+        game.Calls.Fail(Wakeup, status, body: [0xff, 0xff]);
+
+        Call();
+
+        Recover(title, $"trouble-{(int)status}");
+    }
+
+    [Fact]
+    public void An_unreachable_server_ends_in_a_dialog_in_play_and_at_the_start()
+    {
+        game.Expect("Connection refused");
+        game.Calls.Drop("/");
+        Call();
+        Recover("No connection", "trouble-unreachable");
+
+        game.Calls.Drop("/");
+        game.Restart(waitUntilPlaying: false);
+        Recover("GenericDecisionPopup", "trouble-unreachable-at-start", "PrimaryButton");
+    }
+
+    [Fact]
+    public void An_expired_session_logs_in_again()
+    {
+        game.Server.ExpireSessions();
+
+        Call();
+
+        Recover("GenericDecisionPopup", "trouble-expired", "PrimaryButton");
+    }
+
+    [Fact]
+    public void A_ban_is_told_and_can_be_lifted()
+    {
+        var player = game.PlayerId;
+        game.Server.SetBanned(player, banned: true);
+
+        game.Restart(waitUntilPlaying: false);
+        game.Find("Account suspended");
+        game.Server.SetBanned(player, banned: false);
+
+        Recover("Account suspended", "trouble-banned");
+    }
+
+    private void Call() => game.Do(() => game.Get<INetworkGateway>().Request(RequestMapping.Wakeup()));
+
+    private void Recover(string dialog, string picture, string button = "Reload")
+    {
+        game.Find(dialog, withinSeconds: 120);
+        game.Picture(picture);
+        game.Calls.Mend();
+        game.Click(button);
+        game.WaitUntilPlaying();
+        Call();
+        Assert.False(game.Sees(dialog));
+        Assert.Equal(1, game.PlayerId);
+    }
+}

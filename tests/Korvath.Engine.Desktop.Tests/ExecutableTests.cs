@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Brindlewood;
+
+namespace Korvath.Engine.Desktop.Tests;
+
+[Collection(typeof(OneWindow))]
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+    private readonly List<Process> started = [];
+
+    public void Dispose()
+    {
+        foreach (var game in started)
+        {
+            game.Kill();
+            game.WaitForExit();
+            game.Dispose();
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void It_boots_in_a_real_window_keeps_a_second_copy_out_and_quits_cleanly()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Needs signals.");
+        var game = Start("--data-dir", folder);
+        var logPath = new LaunchOptions(folder).LogPath;
+
+        SpinWait.SpinUntil(() => game.HasExited || Log().Contains("Boot complete enter MainState"), TimeSpan.FromMinutes(2));
+        AssertRefused("already running", "--data-dir", folder);
+        Process.Start("kill", $"{game.Id}").WaitForExit();
+
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Contains("Boot complete enter MainState", Log());
+        Assert.DoesNotContain(Log().Split('\n'), line => line.Contains(" Error: "));
+        Assert.Equal(0, game.ExitCode);
+
+        string Log() => File.Exists(logPath) ? File.ReadAllText(logPath) : "";
+    }
+
+    [Fact]
+    public void A_busy_port_and_an_unwritable_folder_get_one_sentence()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = $"{((IPEndPoint)listener.LocalEndpoint).Port}";
+        File.WriteAllText(Path.Combine(folder, "file"), "");
+
+        AssertRefused(port, "--data-dir", folder, "--port", port);
+        AssertRefused("cannot be written", "--data-dir", Path.Combine(folder, "file", "below"));
+    }
+
+    [Theory]
+    [InlineData("--nonsense", "--nonsense")]
+    [InlineData("--size 12", "1280x720")]
+    [InlineData("--port 70000", "65535")]
+    [InlineData("--server http://example.invalid", "https")]
+    [InlineData("--preset BronzeAge", "--debug-tools")]
+    [InlineData("--debug-tools --preset Atlantis", "BronzeAge")]
+    public void A_bad_option_starts_nothing(string arguments, string hint)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, new CommandLine().Run(arguments.Split(' '), _ => 0, errors));
+        Assert.Contains(hint, Assert.Single(errors.ToString().Trim().Split('\n')));
+    }
+
+    private void AssertRefused(string reason, params string[] arguments)
+    {
+        var game = Start(arguments);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Contains(reason, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
+        Assert.Equal(1, game.ExitCode);
+    }
+
+    private Process Start(params string[] arguments)
+    {
+        started.Add(Process.Start(new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments]) { RedirectStandardError = true })!);
+        return started[^1];
+    }
+}
