@@ -1,3 +1,5 @@
+using Korvath.Server.World.Presets;
+using Korvath.Engine.Desktop;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 

@@ -1,3 +1,9 @@
+using Brindlewood.Companions;
+using Korvath.Content;
+using Korvath.Engine.Assets;
+using Korvath.Game.GameState;
+using Korvath.Game.GameState.Boot;
+using Korvath.Modules.Device;
 using Korvath.Engine.Storage;
 using Korvath.Modules.Configuration;
 

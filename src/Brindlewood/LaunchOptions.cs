@@ -1,3 +1,5 @@
+using Korvath.Engine.Storage;
+
 
 namespace Brindlewood;
 

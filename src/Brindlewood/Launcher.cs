@@ -1,3 +1,4 @@
+using Korvath.Engine.Desktop;
 using Korvath.Server;
 using Korvath.Engine.Storage;
 using System.Runtime.InteropServices;

@@ -1,3 +1,6 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Space;
+using Korvath.Modules.Cam;
 using System.Diagnostics;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;

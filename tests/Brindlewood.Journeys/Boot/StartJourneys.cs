@@ -1,3 +1,12 @@
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Players;
+using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Account;
+using Korvath.Modules.Application;
+using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.Network;
+
 namespace Brindlewood.Journeys.Boot;
 
 public sealed class StartJourneys

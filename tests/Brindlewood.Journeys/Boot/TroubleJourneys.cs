@@ -1,3 +1,6 @@
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
 using System.Net;
 
 namespace Brindlewood.Journeys.Boot;

@@ -1,3 +1,4 @@
+using Korvath.Engine;
 using Korvath.Content.Models;
 using Korvath.Content.Models.Buildings;
 using Korvath.Content.Models.Figures;

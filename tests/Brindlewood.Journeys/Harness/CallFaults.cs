@@ -1,3 +1,4 @@
+using Korvath.Modules.Network.Http;
 using System.Net;
 
 namespace Brindlewood.Journeys;

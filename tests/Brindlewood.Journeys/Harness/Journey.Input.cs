@@ -1,3 +1,5 @@
+using Korvath.Modules.Ui;
+using Korvath.Engine.Input;
 using System.Numerics;
 using Korvath.Engine.Ui;
 

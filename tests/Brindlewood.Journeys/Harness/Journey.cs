@@ -1,3 +1,12 @@
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Loading;
+using Korvath.Modules.Account;
+using Korvath.Modules.Application;
+using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
+using Korvath.Server.World.Design;
+using Korvath.Engine.Storage;
+using Korvath.Modules.MessageHub;
 using Korvath.Server;
 using Korvath.Server.World.Presets;
 using Korvath.Engine.Injection;

@@ -1,3 +1,4 @@
+using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys;
 
 /// <summary>The usual starting states. Any other is <see cref="Preset.Find"/> of its id.</summary>

@@ -1,3 +1,7 @@
+using Korvath.Engine.Typography;
+using Korvath.Modules.Localization;
+using Korvath.Modules.Logger;
+using Korvath.Modules.Logger.Automation;
 using System.Text.RegularExpressions;
 using Korvath.Engine.Ui;
 
