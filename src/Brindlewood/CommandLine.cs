@@ -1,7 +1,7 @@
-using Korvath.Server.World.Presets;
-using Korvath.Engine.Desktop;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Korvath.Engine.Desktop;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood;
 
@@ -13,21 +13,58 @@ public sealed class CommandLine
 
     private static readonly Vector2Int SmallestSize = new WindowOptions(Launcher.Title).MinimumSize;
 
-    private readonly Option<string> dataDir = new("--data-dir") { Description = "Where saves, settings and logs are kept", HelpName = "FOLDER" };
-    private readonly Option<Vector2Int?> size = new("--size") { Description = "The window's size", HelpName = "1280x720", CustomParser = ParseSize, Arity = ArgumentArity.ExactlyOne };
-    private readonly Option<string> server = new("--server") { Description = "Play on that master server, and start none", HelpName = "URL", CustomParser = ParseServer };
-    private readonly Option<int> port = new("--port") { Description = "The local server's port, instead of any free one", CustomParser = ParsePort };
-    private readonly Option<bool> debugTools = new("--debug-tools") { Description = "Server and world choice, cheats and the stats overlay" };
-    private readonly Option<string> preset = new("--preset") { Description = "With --debug-tools: a new account from that preset, such as BronzeAge", HelpName = "ID", CustomParser = ParsePreset };
+    private readonly Option<string> dataDir = new("--data-dir")
+    {
+        Description = "Where saves, settings and logs are kept",
+        HelpName = "FOLDER",
+    };
+    private readonly Option<Vector2Int?> size = new("--size")
+    {
+        Description = "The window's size",
+        HelpName = "1280x720",
+        CustomParser = ParseSize,
+        Arity = ArgumentArity.ExactlyOne,
+    };
+    private readonly Option<string> server = new("--server")
+    {
+        Description = "Play on that master server, and start none",
+        HelpName = "URL",
+        CustomParser = ParseServer,
+    };
+    private readonly Option<int> port = new("--port")
+    {
+        Description = "The local server's port, instead of any free one",
+        CustomParser = ParsePort,
+    };
+    private readonly Option<bool> debugTools = new("--debug-tools")
+    {
+        Description = "Server and world choice, cheats and the stats overlay",
+    };
+    private readonly Option<string> preset = new("--preset")
+    {
+        Description = "With --debug-tools: a new account from that preset, such as BronzeAge",
+        HelpName = "ID",
+        CustomParser = ParsePreset,
+    };
 
     /// <summary>Hands the options to <paramref name="play"/>, unless they are bad or only ask for help.</summary>
     /// <returns>The exit code.</returns>
     public int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter errors)
     {
-        var command = new RootCommand("Brindlewood: build a city through the ages.") { dataDir, size, server, port, debugTools, preset };
+        var command = new RootCommand("Brindlewood: build a city through the ages.")
+        {
+            dataDir,
+            size,
+            server,
+            port,
+            debugTools,
+            preset,
+        };
         command.SetAction(parsed => FindConflict(parsed) is { } conflict ? Refuse(conflict) : play(Read(parsed)));
         var result = command.Parse(arguments);
-        return result.Errors is [var error, ..] ? Refuse(error.Message) : result.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        return result.Errors is [var error, ..]
+            ? Refuse(error.Message)
+            : result.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
 
         int Refuse(string reason)
         {
@@ -37,21 +74,32 @@ public sealed class CommandLine
     }
 
     private static Vector2Int? ParseSize(ArgumentResult argument) =>
-        argument.Tokens[0].Value.Split('x') is [var left, var right] && int.TryParse(left, out var width) && int.TryParse(right, out var height)
-        && width >= SmallestSize.X && height >= SmallestSize.Y && Math.Max(width, height) <= LargestSide
+        argument.Tokens[0].Value.Split('x') is [var left, var right]
+        && int.TryParse(left, out var width)
+        && int.TryParse(right, out var height)
+        && width >= SmallestSize.X
+        && height >= SmallestSize.Y
+        && Math.Max(width, height) <= LargestSide
             ? new Vector2Int(width, height)
-            : Fail<Vector2Int?>(argument, $"--size takes a width and a height such as 1280x720, from {SmallestSize.X}x{SmallestSize.Y} up.");
+            : Fail<Vector2Int?>(
+                argument,
+                $"--size takes a width and a height such as 1280x720, from {SmallestSize.X}x{SmallestSize.Y} up."
+            );
 
     private static string? ParseServer(ArgumentResult argument) =>
-        Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var url) && url is { UserInfo: "" } and ({ Scheme: "https" } or { Scheme: "http", IsLoopback: true })
+        Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var url)
+        && url is { UserInfo: "" } and ({ Scheme: "https" } or { Scheme: "http", IsLoopback: true })
             ? url.GetLeftPart(UriPartial.Path).TrimEnd('/')
             : Fail<string>(argument, "--server takes an https address, or an http address on this machine.");
 
     private static int ParsePort(ArgumentResult argument) =>
-        ushort.TryParse(argument.Tokens[0].Value, out var number) ? number : Fail<int>(argument, "--port takes a number from 0 to 65535.");
+        ushort.TryParse(argument.Tokens[0].Value, out var number)
+            ? number
+            : Fail<int>(argument, "--port takes a number from 0 to 65535.");
 
     private static string? ParsePreset(ArgumentResult argument) =>
-        Preset.Find(argument.Tokens[0].Value)?.Id ?? Fail<string>(argument, "--preset takes an age such as BronzeAge, or BronzeAge_END for its end.");
+        Preset.Find(argument.Tokens[0].Value)?.Id
+        ?? Fail<string>(argument, "--preset takes an age such as BronzeAge, or BronzeAge_END for its end.");
 
     private static T? Fail<T>(ArgumentResult argument, string reason)
     {
@@ -70,14 +118,24 @@ public sealed class CommandLine
 
     private LaunchOptions Read(ParseResult parsed)
     {
-        var usual = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Launcher.Title);
+        var usual = Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            Launcher.Title
+        );
 
         // A preset's account replaces the stored login, so it keeps away from the player's own city.
-        var folder = parsed.GetValue(dataDir) ?? (parsed.GetValue(preset) is null ? usual : Path.Combine(usual, "trial"));
+        var folder =
+            parsed.GetValue(dataDir) ?? (parsed.GetValue(preset) is null ? usual : Path.Combine(usual, "trial"));
         return new(Path.GetFullPath(folder))
         {
-            Size = parsed.GetValue(size), ServerUrl = parsed.GetValue(server), Port = parsed.GetValue(port),
-            DebugTools = parsed.GetValue(debugTools), Preset = parsed.GetValue(preset),
+            Size = parsed.GetValue(size),
+            ServerUrl = parsed.GetValue(server),
+            Port = parsed.GetValue(port),
+            DebugTools = parsed.GetValue(debugTools),
+            Preset = parsed.GetValue(preset),
         };
     }
 }

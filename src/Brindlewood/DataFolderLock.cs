@@ -22,7 +22,10 @@ public static class DataFolderLock
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"The data folder {folder} cannot be written to; choose another with --data-dir.", failure);
+            throw new LaunchException(
+                $"The data folder {folder} cannot be written to; choose another with --data-dir.",
+                failure
+            );
         }
     }
 }

@@ -1,11 +1,11 @@
 using Brindlewood.Companions;
 using Korvath.Content;
 using Korvath.Engine.Assets;
+using Korvath.Engine.Storage;
 using Korvath.Game.GameState;
 using Korvath.Game.GameState.Boot;
-using Korvath.Modules.Device;
-using Korvath.Engine.Storage;
 using Korvath.Modules.Configuration;
+using Korvath.Modules.Device;
 
 namespace Brindlewood;
 
@@ -22,7 +22,9 @@ public static class DesktopGame
         DeviceInfoCompanion.Register(runtime);
         ProtectedStoreCompanion.Register(runtime);
         SignInCompanion.Register(runtime);
-        runtime.System<BuiltInResources>().Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));
+        runtime
+            .System<BuiltInResources>()
+            .Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));
         runtime.System<NewAccountRequest>().Preset = options.Preset;
         ContentCatalogue.Register(runtime);
         GameApplication.Start(runtime);
@@ -31,10 +33,12 @@ public static class DesktopGame
     private static DotEnvConfig Configure(LaunchOptions options, string? localServerUrl)
     {
         var asksForMarket = options is { DebugTools: true, Preset: null };
-        return new(new Dictionary<string, string>
-        {
-            [DotEnvConfig.MasterServerUrlKey] = options.ServerUrl ?? (asksForMarket ? null : localServerUrl) ?? "",
-            [DotEnvConfig.LocalServerUrlKey] = localServerUrl ?? "",
-        });
+        return new(
+            new Dictionary<string, string>
+            {
+                [DotEnvConfig.MasterServerUrlKey] = options.ServerUrl ?? (asksForMarket ? null : localServerUrl) ?? "",
+                [DotEnvConfig.LocalServerUrlKey] = localServerUrl ?? "",
+            }
+        );
     }
 }

@@ -1,6 +1,5 @@
 using Korvath.Engine.Storage;
 
-
 namespace Brindlewood;
 
 /// <summary>What the player asked for on the command line.</summary>

@@ -1,7 +1,8 @@
-using Korvath.Engine.Desktop;
-using Korvath.Server;
-using Korvath.Engine.Storage;
 using System.Runtime.InteropServices;
+using Korvath.Engine.Desktop;
+using Korvath.Engine.Storage;
+using Korvath.Server;
+
 namespace Brindlewood;
 
 /// <summary>Starts the local server and the window, and plays until the player quits.</summary>
@@ -17,7 +18,9 @@ public static class Launcher
         AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
         {
             log.Append($"Unhandled exception: {crash.ExceptionObject}");
-            Console.Error.WriteLine($"Brindlewood ran into a problem and has to close; the details are in {options.LogPath}.");
+            Console.Error.WriteLine(
+                $"Brindlewood ran into a problem and has to close; the details are in {options.LogPath}."
+            );
             Environment.Exit(1);
         };
         try
@@ -37,7 +40,13 @@ public static class Launcher
         using var folderLock = DataFolderLock.Take(options.DataFolder);
         using var server = options.ServerUrl is null ? StartServer(options, log) : null;
         var window = new WindowOptions(Title);
-        using var host = new WindowHost(new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()), window with { Size = options.Size ?? window.Size });
+        using var host = new WindowHost(
+            new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()),
+            window with
+            {
+                Size = options.Size ?? window.Size,
+            }
+        );
         DesktopGame.Start(host.Runtime, options, server?.Url, log);
 
         // Ending by a signal saves the settings, as closing the window does.
@@ -47,15 +56,23 @@ public static class Launcher
     }
 
     private static IDisposable QuitOn(PosixSignal signal, Runtime runtime) =>
-        PosixSignalRegistration.Create(signal, context =>
-        {
-            context.Cancel = !runtime.App.IsQuitRequested;
-            runtime.App.Quit();
-        });
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                context.Cancel = !runtime.App.IsQuitRequested;
+                runtime.App.Quit();
+            }
+        );
 
     private static LocalServer StartServer(LaunchOptions options, LogFile log) =>
-        LocalServer.Start(new ServerOptions
-        {
-            DataFolder = Path.Combine(options.DataFolder, ServerFolder), Port = options.Port, DebugTools = options.DebugTools, Log = line => log.Append($"Server: {line}"),
-        });
+        LocalServer.Start(
+            new ServerOptions
+            {
+                DataFolder = Path.Combine(options.DataFolder, ServerFolder),
+                Port = options.Port,
+                DebugTools = options.DebugTools,
+                Log = line => log.Append($"Server: {line}"),
+            }
+        );
 }

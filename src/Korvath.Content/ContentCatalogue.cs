@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Definitions;
 using Korvath.Content.Display;
 using Korvath.Content.Icons;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
 using Korvath.Engine.Assets;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Device;
@@ -18,13 +18,22 @@ public static class ContentCatalogue
     public static void Register(Runtime runtime)
     {
         var containers = runtime.System<GameContainers>();
-        BuiltInTexts.Register(runtime.System<BuiltInResources>(), offerLongLanguage: ApplicationHelper.HasDebugToolsEnabled());
+        BuiltInTexts.Register(
+            runtime.System<BuiltInResources>(),
+            offerLongLanguage: ApplicationHelper.HasDebugToolsEnabled()
+        );
         IconAtlases.Register(runtime);
         DisplayConfigurations.Register(runtime);
         GameSounds.Register(runtime.System<Catalogue>());
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
 
         // TODO(city): the city's scene, whose chart takes the loading screen away.
-        runtime.Scenes.Define(new AssetCatalogueReferencer().Scenes.CityScene.Key, _ => containers.Main.Resolve<IMessageHubService>().Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen()));
+        runtime.Scenes.Define(
+            new AssetCatalogueReferencer().Scenes.CityScene.Key,
+            _ =>
+                containers
+                    .Main.Resolve<IMessageHubService>()
+                    .Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen())
+        );
     }
 }

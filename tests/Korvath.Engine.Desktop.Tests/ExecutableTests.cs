@@ -29,7 +29,10 @@ public sealed class ExecutableTests : IDisposable
         var game = Start("--data-dir", folder);
         var logPath = new LaunchOptions(folder).LogPath;
 
-        SpinWait.SpinUntil(() => game.HasExited || Log().Contains("Boot complete enter MainState"), TimeSpan.FromMinutes(2));
+        SpinWait.SpinUntil(
+            () => game.HasExited || Log().Contains("Boot complete enter MainState"),
+            TimeSpan.FromMinutes(2)
+        );
         AssertRefused("already running", "--data-dir", folder);
         Process.Start("kill", $"{game.Id}").WaitForExit();
 
@@ -78,7 +81,14 @@ public sealed class ExecutableTests : IDisposable
 
     private Process Start(params string[] arguments)
     {
-        started.Add(Process.Start(new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments]) { RedirectStandardError = true })!);
+        started.Add(
+            Process.Start(
+                new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments])
+                {
+                    RedirectStandardError = true,
+                }
+            )!
+        );
         return started[^1];
     }
 }

@@ -1,9 +1,9 @@
-using Korvath.Engine.Drawing;
-using Korvath.Engine.Space;
-using Korvath.Modules.Cam;
 using System.Diagnostics;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Space;
 using Korvath.Engine.Ui;
+using Korvath.Modules.Cam;
 
 namespace Korvath.Engine.Desktop.Tests;
 
@@ -51,17 +51,29 @@ public sealed class WindowTests
     public void The_village_stays_under_the_real_mouse_in_a_drag_and_a_zoom()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
-        using var host = new WindowHost(new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1), new WindowOptions(Title) { Size = new(640, 360) });
+        using var host = new WindowHost(
+            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new WindowOptions(Title) { Size = new(640, 360) }
+        );
         Brindlewood.Journeys.Content.Village.Build(host.Runtime);
         new SceneObject("Ground").Add<GroundCollider>();
         var anchor = new SceneObject("Anchor");
         var camera = new SceneObject("Camera", anchor).Add<Camera>();
-        var controller = anchor.Add(new CameraController
-        {
-            ControllerConfig = { CameraAnchor = anchor },
-            CameraZoomConfig = { ZoomDistanceRangeMin = -50, ZoomDistanceRangeMax = -25, FovMin = 30, FovMax = 25, CameraForwardMax = new(1, -0.8f, 1) },
-            InitialConfig = { ZoomFactor = 0.5f },
-        });
+        var controller = anchor.Add(
+            new CameraController
+            {
+                ControllerConfig = { CameraAnchor = anchor },
+                CameraZoomConfig =
+                {
+                    ZoomDistanceRangeMin = -50,
+                    ZoomDistanceRangeMax = -25,
+                    FovMin = 30,
+                    FovMax = 25,
+                    CameraForwardMax = new(1, -0.8f, 1),
+                },
+                InitialConfig = { ZoomFactor = 0.5f },
+            }
+        );
         var input = InputState.Current;
         MoveMouse(200, 120);
         var (grabbed, start) = (GroundUnderMouse(), anchor.Position);

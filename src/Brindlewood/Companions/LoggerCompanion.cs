@@ -1,5 +1,5 @@
-using Korvath.Engine.Storage;
 using Korvath.Engine.Platform;
+using Korvath.Engine.Storage;
 using Korvath.Modules.Logger;
 using Korvath.Modules.Logger.Native;
 

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Audio;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Audio;
 
 namespace Korvath.Game.GameState;
 

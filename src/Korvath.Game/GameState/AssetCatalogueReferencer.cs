@@ -1,5 +1,5 @@
-using Korvath.Engine.Drawing;
 using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
 
 namespace Korvath.Game.GameState;
 
@@ -17,7 +17,8 @@ public sealed record AssetCatalogueReferencer
         public AssetReference VisitCityScene { get; init; } = new("VisitCity/VisitCity.scene");
         public AssetReference AllianceCityScene { get; init; } = new("AllianceCity/AllianceCity.scene");
         public AssetReference BattleScene { get; init; } = new("Battle/Battle.scene");
-        public AssetReference BattleDefenseSetupScene { get; init; } = new("BattleDefenseSetup/BattleDefenseSetup.scene");
+        public AssetReference BattleDefenseSetupScene { get; init; } =
+            new("BattleDefenseSetup/BattleDefenseSetup.scene");
         public AssetReference CampaignScene { get; init; } = new("Campaign/Campaign.scene");
         public AssetReference TreasureHuntScene { get; init; } = new("TreasureHunt/TreasureHunt.scene");
         public AssetReference TradingMapScene { get; init; } = new("TradingMap/TradingMap.scene");
@@ -52,7 +53,9 @@ public sealed record AssetCatalogueReferencer
         public AssetReference<SpriteAtlas> IconsSpriteatlas { get; init; } = Atlas();
         public AssetReference<SpriteAtlas> IconsHqSpriteatlas { get; init; } = Atlas();
 
-        private static AssetReference<SpriteAtlas> Atlas([System.Runtime.CompilerServices.CallerMemberName] string key = "") => new(key);
+        private static AssetReference<SpriteAtlas> Atlas(
+            [System.Runtime.CompilerServices.CallerMemberName] string key = ""
+        ) => new(key);
     }
 
     public sealed record CityAssetEntries

@@ -1,14 +1,18 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.GameState.Boot;
 using Korvath.Game.GameState.Contexts;
-using Korvath.Modules.Profiling.Tracking;
-using Korvath.Engine.Injection;
 using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.GameState;
 
 /// <summary>The top-level flow of the client: the boot chain, and then one context after another.</summary>
-public sealed class GameStateChart(StateFactory stateFactory, IMessageHubService messageHubService, IErrorTrackingHandler errorTrackingHandler) : IInitializable, IDisposable
+public sealed class GameStateChart(
+    StateFactory stateFactory,
+    IMessageHubService messageHubService,
+    IErrorTrackingHandler errorTrackingHandler
+) : IInitializable, IDisposable
 {
     public static readonly IStateChartEvent DisposeEvent = StateChartFactory.CreateEvent();
 

@@ -32,7 +32,10 @@ public sealed class MainContextInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInstance(new AssetCatalogueReferencer());
-        container.Bind<Camera>().WithId(GameApplication.PreviewCameraId).From(_ => new SceneObject(GameApplication.PreviewCameraId).Add(new Camera { Enabled = false }));
+        container
+            .Bind<Camera>()
+            .WithId(GameApplication.PreviewCameraId)
+            .From(_ => new SceneObject(GameApplication.PreviewCameraId).Add(new Camera { Enabled = false }));
         container.BindInterfacesAndSelf<LocaReInitHandler>().AtOnce();
         container.BindInterfaces<TickProvider>();
         container.BindInterfaces<Clock>();

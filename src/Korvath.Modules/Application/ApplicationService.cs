@@ -47,7 +47,9 @@ public sealed class ApplicationService(
     {
         var rates = GetPossibleFrameRates();
         var stored = Preferences.Current.GetInt(FrameRate, -1);
-        return stored >= 0 && stored < rates.Length ? stored : Array.FindLastIndex(rates, rate => rate <= DefaultFrameRate);
+        return stored >= 0 && stored < rates.Length
+            ? stored
+            : Array.FindLastIndex(rates, rate => rate <= DefaultFrameRate);
     }
 
     public void Initialize()

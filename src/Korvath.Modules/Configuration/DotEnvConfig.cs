@@ -13,7 +13,6 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
     /// <summary>When set, it overrides every other choice of market.</summary>
     public string MasterServerURL => Read(MasterServerUrlKey);
 
-
     /// <summary>Where the local market's server listens in this run.</summary>
     public string LocalServerUrl => Read(LocalServerUrlKey);
     public string ScriptingDefineSymbols => Read("SCRIPTING_DEFINE_SYMBOLS");

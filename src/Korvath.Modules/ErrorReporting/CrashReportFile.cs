@@ -28,7 +28,13 @@ public sealed class CrashReportFile(Runtime runtime)
     /// <summary>Writes a report with the keys, and the breadcrumbs since the last one.</summary>
     public void Record(Exception exception)
     {
-        string[] lines = [$"=== {runtime.Clock.GetUtcNow():u}", .. keys.Select(key => $"{key.Key}: {key.Value}"), .. breadcrumbs, exception.ToString()];
+        string[] lines =
+        [
+            $"=== {runtime.Clock.GetUtcNow():u}",
+            .. keys.Select(key => $"{key.Key}: {key.Value}"),
+            .. breadcrumbs,
+            exception.ToString(),
+        ];
         file.Append(string.Join(Environment.NewLine, lines));
         breadcrumbs.Clear();
     }

@@ -3,11 +3,14 @@ using Korvath.Engine.Injection;
 namespace Korvath.Modules.ErrorReporting;
 
 /// <summary>Turns the log's lines into breadcrumbs, and its errors into reports.</summary>
-public sealed class ErrorTrackingLoggerHandler(IErrorTrackingNetworkLogger errorTracking) : TextLogHandler, IInitializable
+public sealed class ErrorTrackingLoggerHandler(IErrorTrackingNetworkLogger errorTracking)
+    : TextLogHandler,
+        IInitializable
 {
     public void Initialize() => CoreLogger.AddHandler(this);
 
-    public override void Exception(Enum tag, Exception exception, object? context) => errorTracking.LogException(exception);
+    public override void Exception(Enum tag, Exception exception, object? context) =>
+        errorTracking.LogException(exception);
 
     protected override void Write(LogLevel level, Enum tag, string? message)
     {
@@ -17,5 +20,11 @@ public sealed class ErrorTrackingLoggerHandler(IErrorTrackingNetworkLogger error
             errorTracking.LogMessage($"{LetterOf(level)}: [{tag}] {message}");
     }
 
-    private static char LetterOf(LogLevel level) => level switch { LogLevel.Log => 'D', LogLevel.Info => 'I', _ => 'W' };
+    private static char LetterOf(LogLevel level) =>
+        level switch
+        {
+            LogLevel.Log => 'D',
+            LogLevel.Info => 'I',
+            _ => 'W',
+        };
 }

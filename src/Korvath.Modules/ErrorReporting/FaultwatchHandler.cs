@@ -5,11 +5,18 @@ using Korvath.Modules.Profiling.Stalls;
 namespace Korvath.Modules.ErrorReporting;
 
 [LoggerTag]
-public enum LoggerErrorTracking { ModuleIntegration_ErrorTracking }
+public enum LoggerErrorTracking
+{
+    ModuleIntegration_ErrorTracking,
+}
 
 /// <summary>Feeds the crash reports, from any thread. A repeated exception becomes a breadcrumb, and half of all runs are capped.</summary>
-public sealed class FaultwatchHandler(IMessageHubService messageHub, ISkyhiveHandler platform, CrashReportFile service, RandomSource random)
-    : IErrorTrackingHandler, IErrorReporter, IInitializable, IDisposable
+public sealed class FaultwatchHandler(
+    IMessageHubService messageHub,
+    ISkyhiveHandler platform,
+    CrashReportFile service,
+    RandomSource random
+) : IErrorTrackingHandler, IErrorReporter, IInitializable, IDisposable
 {
     private const int ExceptionLogLimit = 8;
     private const float ExceptionLogLimitChance = 0.5f;
@@ -86,7 +93,10 @@ public sealed class FaultwatchHandler(IMessageHubService messageHub, ISkyhiveHan
 
     private void OnPlatformReady(SkyhiveInitialized message)
     {
-        CoreLogger.Log(Tag, $"Faultwatch should be initialized. IsFaultwatchCollectionEnabled: {service.IsCollectionEnabled}");
+        CoreLogger.Log(
+            Tag,
+            $"Faultwatch should be initialized. IsFaultwatchCollectionEnabled: {service.IsCollectionEnabled}"
+        );
         CoreLogger.Log(Tag, $"Logging {pendingMessagesAndExceptions.Count} pending messages / exceptions");
         pendingMessagesAndExceptions.ForEach(Send);
         pendingMessagesAndExceptions.Clear();

@@ -37,11 +37,14 @@ public sealed class StartJourneys
         game.Restart(away: TimeSpan.FromHours(3));
 
         Assert.Equal(player, game.PlayerId);
-        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age.DefinitionId);
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
         Assert.Equal(2, cached.Count);
         Assert.Equal(cached, CacheFiles());
 
-        Dictionary<string, DateTime> CacheFiles() => Directory.GetFiles(game.DataFolder, "*.data", SearchOption.AllDirectories).ToDictionary(path => path, File.GetLastWriteTimeUtc);
+        Dictionary<string, DateTime> CacheFiles() =>
+            Directory
+                .GetFiles(game.DataFolder, "*.data", SearchOption.AllDirectories)
+                .ToDictionary(path => path, File.GetLastWriteTimeUtc);
     }
 
     [Fact]
@@ -49,13 +52,20 @@ public sealed class StartJourneys
     {
         using var game = Journey.Start();
         var session = game.Get<IAccountService>().CurrentSessionInfo!;
-        string[] secrets = [session.DeviceToken!, session.SessionId, game.Get<NetworkModel>().SelectedServer.SocketToken!];
+        string[] secrets =
+        [
+            session.DeviceToken!,
+            session.SessionId,
+            game.Get<NetworkModel>().SelectedServer.SocketToken!,
+        ];
         game.Expect("Testing Error Log");
 
         game.Do(ErrorTrackingHelper.TestErrorLog);
         game.Restart();
 
-        var files = Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).ToDictionary(path => path, path => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path)));
+        var files = Directory
+            .GetFiles(game.DataFolder, "*", SearchOption.AllDirectories)
+            .ToDictionary(path => path, path => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path)));
         Assert.Contains("player: 1", files.Single(file => file.Key.EndsWith(CrashReportFile.FileName)).Value);
         Assert.Empty(files.Where(file => secrets.Any(file.Value.Contains)).Select(file => file.Key));
     }

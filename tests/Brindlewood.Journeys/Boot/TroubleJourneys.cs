@@ -1,7 +1,9 @@
+using System.Net;
+using Korvath.Game.Features.Resources;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
-using System.Net;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Boot;
 
@@ -23,6 +25,23 @@ public sealed class TroubleJourneys : IDisposable
         game.Push(new ServerMessageResponse { Message = "The fair opens at noon.", ShowToPlayer = true });
 
         game.Find("The fair opens at noon.");
+    }
+
+    [Fact]
+    public void A_purchase_whose_reply_was_lost_is_retried_and_applied_once()
+    {
+        var before = game.Amount("coins");
+        game.Calls.Paths.Clear();
+        game.Calls.LoseReplyOnce("buy");
+
+        game.Do(() =>
+            game.Get<IResourceService>()
+                .BuyResource("coins", "premium", 10, "city", "", Guid.Empty, game.Get<IDateTimeProvider>().UtcNow)
+        );
+        game.Restart();
+
+        Assert.Equal(2, game.Calls.Paths.Count(path => path.Contains("buy")));
+        Assert.Equal(before + 10, game.Amount("coins"));
     }
 
     [Fact]

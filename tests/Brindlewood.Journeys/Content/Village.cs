@@ -1,7 +1,7 @@
-using Korvath.Engine;
 using Korvath.Content.Models;
 using Korvath.Content.Models.Buildings;
 using Korvath.Content.Models.Figures;
+using Korvath.Engine;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Tweens;
 

@@ -1,7 +1,7 @@
-using Korvath.Modules.Ui;
-using Korvath.Engine.Input;
 using System.Numerics;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys;
 
@@ -12,7 +12,11 @@ public sealed partial class Journey
     private const int DragFrames = 16;
 
     /// <summary>Every text that is switched on.</summary>
-    public IEnumerable<string> ShownTexts => Runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.Value != "").Select(text => text.Value);
+    public IEnumerable<string> ShownTexts =>
+        Runtime
+            .Scenes.FindAll<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value != "")
+            .Select(text => text.Value);
 
     private InputQueue Input => Runtime.System<InputQueue>();
 
@@ -20,7 +24,18 @@ public sealed partial class Journey
     public List<SceneObject> FindAll(string name)
     {
         var steps = name.Split('/');
-        return [.. Runtime.Scenes.AllObjects().Where(found => found.IsActiveInHierarchy && (IsCalled(found, name) || (IsCalled(found, steps[^1]) && LiesWithin(found.Parent, steps.AsSpan(..^1)))))];
+        return
+        [
+            .. Runtime
+                .Scenes.AllObjects()
+                .Where(found =>
+                    found.IsActiveInHierarchy
+                    && (
+                        IsCalled(found, name)
+                        || (IsCalled(found, steps[^1]) && LiesWithin(found.Parent, steps.AsSpan(..^1)))
+                    )
+                ),
+        ];
     }
 
     public bool Sees(string name) => FindAll(name).Count > 0;
@@ -42,7 +57,8 @@ public sealed partial class Journey
     public Vector2 ScreenPointOf(string name) => Reach(() => FindAll(name), name);
 
     /// <inheritdoc cref="ScreenPointOf(string)"/>
-    public Vector2 ScreenPointOf(SceneObject element) => element.Get<UiRect>() is null ? ScreenPointOf(element.Position) : Reach(() => [element], element.Path);
+    public Vector2 ScreenPointOf(SceneObject element) =>
+        element.Get<UiRect>() is null ? ScreenPointOf(element.Position) : Reach(() => [element], element.Path);
 
     public void Click(string name) => Click(ScreenPointOf(name));
 
@@ -101,10 +117,12 @@ public sealed partial class Journey
     public void Type(string text) => Do(() => Input.Type(text));
 
     private static bool IsCalled(SceneObject element, string name) =>
-        name.Equals(element.Name, StringComparison.OrdinalIgnoreCase) || name.Equals(element.Get<Text>()?.Value, StringComparison.OrdinalIgnoreCase);
+        name.Equals(element.Name, StringComparison.OrdinalIgnoreCase)
+        || name.Equals(element.Get<Text>()?.Value, StringComparison.OrdinalIgnoreCase);
 
     private static bool LiesWithin(SceneObject? parent, ReadOnlySpan<string> names) =>
-        names.IsEmpty || (parent is not null && LiesWithin(parent.Parent, IsCalled(parent, names[^1]) ? names[..^1] : names));
+        names.IsEmpty
+        || (parent is not null && LiesWithin(parent.Parent, IsCalled(parent, names[^1]) ? names[..^1] : names));
 
     private Vector2 Reach(Func<List<SceneObject>> candidates, string name)
     {
@@ -133,7 +151,11 @@ public sealed partial class Journey
                 return null;
             var hit = Runtime.System<EventSystem>().Raycast(point)?.Target;
             cover = hit?.Path ?? "nothing";
-            return hit is not null && (hit.IsWithin(element.GetInParents<Selectable>()?.Owner ?? element) || element.IsWithin(hit)) ? point : null;
+            return
+                hit is not null
+                && (hit.IsWithin(element.GetInParents<Selectable>()?.Owner ?? element) || element.IsWithin(hit))
+                ? point
+                : null;
         }
     }
 }

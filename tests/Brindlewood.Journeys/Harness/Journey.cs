@@ -1,15 +1,17 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Storage;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
+using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
-using Korvath.Server.World.Design;
-using Korvath.Engine.Storage;
-using Korvath.Modules.MessageHub;
 using Korvath.Server;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
-using Korvath.Engine.Injection;
+
 namespace Brindlewood.Journeys;
 
 /// <summary>
@@ -46,13 +48,17 @@ public sealed partial class Journey : IDisposable
     public Container Main => Runtime.System<GameContainers>().Main;
 
     /// <summary>The container of the context on screen; without one, the main container.</summary>
-    public Container Context => Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault() ?? Main;
+    public Container Context =>
+        Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault() ?? Main;
 
     public IMessageHubService Hub => Runtime.System<GameContainers>().Project.Resolve<IMessageHubService>();
     public int PlayerId => Get<IAccountService>().CurrentSessionInfo!.AccountId;
 
     /// <summary>Whether a context is on screen, with no loading screen over it.</summary>
-    public bool IsPlaying => Runtime.Scenes.Find(ApplicationService.MainSceneName) is not null && AppLoadingScreenPresenter.Instance is null && !Sees("GameLoadingScreen");
+    public bool IsPlaying =>
+        Runtime.Scenes.Find(ApplicationService.MainSceneName) is not null
+        && AppLoadingScreenPresenter.Instance is null
+        && !Sees("GameLoadingScreen");
 
     /// <summary>Starts a new player and waits until the city is on screen.</summary>
     /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>
@@ -72,10 +78,14 @@ public sealed partial class Journey : IDisposable
     }
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
-    public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) => new(preset, debugTools, extraDesign);
+    public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
+        new(preset, debugTools, extraDesign);
 
     /// <summary>A service of the context, the main scene or the project.</summary>
     public T Get<T>() => Context.Resolve<T>();
+
+    /// <summary>How much of a resource the client believes the player to have.</summary>
+    public long Amount(string resourceId) => Get<IResourcesDataProvider>().GetResourceAmount(resourceId);
 
     /// <summary>Calls into the game as a frame would, and waits for what follows.</summary>
     public void Do(Action action)
@@ -85,10 +95,12 @@ public sealed partial class Journey : IDisposable
         Settle();
     }
 
-    public void Publish<T>(T message) where T : class, IMessage => Do(() => Hub.Publish(message));
+    public void Publish<T>(T message)
+        where T : class, IMessage => Do(() => Hub.Publish(message));
 
     /// <summary>A list that fills with the messages of a type, until the next reload.</summary>
-    public List<T> Record<T>() where T : class, IMessage
+    public List<T> Record<T>()
+        where T : class, IMessage
     {
         List<T> messages = [];
         Hub.Subscribe<T>(messages.Add);
@@ -100,13 +112,19 @@ public sealed partial class Journey : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds);
 
-    public void WaitUntil(Func<bool> condition, float withinSeconds = PatienceSeconds, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(
+        Func<bool> condition,
+        float withinSeconds = PatienceSeconds,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+    )
     {
         var deadline = Runtime.Time.UnscaledElapsed + withinSeconds;
         while (!condition())
         {
             if (Runtime.Time.UnscaledElapsed >= deadline)
-                throw new TimeoutException($"Waited {withinSeconds} s for {what}.\nOn screen: {string.Join(" | ", ShownTexts)}\n{checks.Report}");
+                throw new TimeoutException(
+                    $"Waited {withinSeconds} s for {what}.\nOn screen: {string.Join(" | ", ShownTexts)}\n{checks.Report}"
+                );
             Host.Step();
         }
     }
@@ -121,7 +139,10 @@ public sealed partial class Journey : IDisposable
     public void Settle()
     {
         Run(SettlingSeconds);
-        WaitUntil(() => !IsPlaying || Calls.AreTroubled || Main.Resolve<INetworkGateway>().GetRequestQueueCount() == 0, what: "the server's answers");
+        WaitUntil(
+            () => !IsPlaying || Calls.AreTroubled || Main.Resolve<INetworkGateway>().GetRequestQueueCount() == 0,
+            what: "the server's answers"
+        );
     }
 
     /// <summary>Moves the clock of client and server, and lets the game catch up.</summary>
@@ -169,10 +190,16 @@ public sealed partial class Journey : IDisposable
 
     private void Open(LaunchOptions launch)
     {
-        Server = LocalServer.Start(new ServerOptions
-        {
-            DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder), Clock = clock, DebugTools = true, ExtraDesign = extraDesign, Log = line => log.Append($"Server: {line}"),
-        });
+        Server = LocalServer.Start(
+            new ServerOptions
+            {
+                DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder),
+                Clock = clock,
+                DebugTools = true,
+                ExtraDesign = extraDesign,
+                Log = line => log.Append($"Server: {line}"),
+            }
+        );
         Host = new HeadlessHost(DataFolder, clock);
         NetworkSeam.Current.WrapHttp = Calls.Wrap;
         checks.WatchEngine(Runtime);

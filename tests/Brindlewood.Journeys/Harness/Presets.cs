@@ -1,4 +1,5 @@
 using Korvath.Server.World.Presets;
+
 namespace Brindlewood.Journeys;
 
 /// <summary>The usual starting states. Any other is <see cref="Preset.Find"/> of its id.</summary>

@@ -1,9 +1,9 @@
+using System.Text.RegularExpressions;
 using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Logger;
 using Korvath.Modules.Logger.Automation;
-using System.Text.RegularExpressions;
-using Korvath.Engine.Ui;
 
 namespace Brindlewood.Journeys;
 
@@ -24,7 +24,10 @@ internal sealed partial class StandingChecks
     public void WatchEngine(Runtime runtime) =>
         runtime.Log.Written += entry =>
         {
-            if (entry.Severity == LogSeverity.Error || (entry.Severity == LogSeverity.Warning && GraveWarning().IsMatch(entry.Message)))
+            if (
+                entry.Severity == LogSeverity.Error
+                || (entry.Severity == LogSeverity.Warning && GraveWarning().IsMatch(entry.Message))
+            )
                 Add(entry.ToString());
         };
 
@@ -37,21 +40,36 @@ internal sealed partial class StandingChecks
     /// <summary>Call it when nothing is sliding in or out.</summary>
     public void InspectScreen(Runtime runtime)
     {
-        foreach (var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.IsOverflowing))
+        foreach (
+            var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.IsOverflowing)
+        )
             Add($"Text overflows its box: '{text.Value}' in {text.Owner.Path}");
-        foreach (var control in runtime.Scenes.FindAll<Selectable>().Where(control => LiesOffScreen(control, runtime.Screen.Size)))
+        foreach (
+            var control in runtime
+                .Scenes.FindAll<Selectable>()
+                .Where(control => LiesOffScreen(control, runtime.Screen.Size))
+        )
             Add($"Control lies off the screen: {control.Owner.Path}");
     }
 
     private static bool LiesOffScreen(Selectable control, Vector2Int screen)
     {
-        if (!control.IsInteractable || control.GetInParents<ClipMask>() is not null || control.Rect.RootCanvas is null or { RenderMode: RenderMode.WorldSpace })
+        if (
+            !control.IsInteractable
+            || control.GetInParents<ClipMask>() is not null
+            || control.Rect.RootCanvas is null or { RenderMode: RenderMode.WorldSpace }
+        )
             return false;
         var rect = control.Rect.ScreenRect;
-        return Math.Min(rect.Min.X, rect.Min.Y) < -PixelTolerance || rect.Max.X > screen.X + PixelTolerance || rect.Max.Y > screen.Y + PixelTolerance;
+        return Math.Min(rect.Min.X, rect.Min.Y) < -PixelTolerance
+            || rect.Max.X > screen.X + PixelTolerance
+            || rect.Max.Y > screen.Y + PixelTolerance;
     }
 
-    [GeneratedRegex("but only loaded|out of sync|no .*handler|(sprite|icon).*(missing|not found)|(missing|not find).*(sprite|icon)", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(
+        "but only loaded|out of sync|no .*handler|(sprite|icon).*(missing|not found)|(missing|not find).*(sprite|icon)",
+        RegexOptions.IgnoreCase
+    )]
     private static partial Regex GraveWarning();
 
     private void Add(string finding) => findings.Error(LoggerGame.Game_Error, finding, context: null);

@@ -1,9 +1,13 @@
-using Korvath.Modules.Coroutines;
 using System.Collections;
+using Korvath.Modules.Coroutines;
 
 namespace Korvath.Game.Features.Tracking;
 
-public sealed class PerformanceTrackingService(ICoroutineService coroutineService, ITrackingService trackingService, TimeProvider clock) : IPerformanceTrackingService, IDisposable
+public sealed class PerformanceTrackingService(
+    ICoroutineService coroutineService,
+    ITrackingService trackingService,
+    TimeProvider clock
+) : IPerformanceTrackingService, IDisposable
 {
     private const float PerformanceTrackingWaitTime = 1;
     private const float PerformanceTrackingDuration = 3;
@@ -15,7 +19,14 @@ public sealed class PerformanceTrackingService(ICoroutineService coroutineServic
     private bool isFirstCityStateLoading = true;
     private long stateLoadingStartTime = clock.GetTimestamp();
 
-    private enum ApplicationState { City, Campaign, Battle, TreasureHunt, AllianceCity }
+    private enum ApplicationState
+    {
+        City,
+        Campaign,
+        Battle,
+        TreasureHunt,
+        AllianceCity,
+    }
 
     public void TrackCityLoadedPerformanceEvent()
     {
@@ -56,15 +67,19 @@ public sealed class PerformanceTrackingService(ICoroutineService coroutineServic
         }
 
         var seconds = SecondsSince(start);
-        trackingService.SendTrackingEvent(TrackingEventId.GameStatePerformance, TrackingPayload.Of(
-            ("state", state),
-            ("fps", frames / seconds),
-            ("total_memory", GC.GetTotalMemory(forceFullCollection: false)),
-            ("is_first_state_loading", isFirstLoad),
-            ("battery_level", UnknownBatteryLevel),
-            ("battery_status", "unknown"),
-            ("loading_time", loadingTime),
-            ("frame_time_utilization", Math.Round(accumulatedFrameTime / seconds, 2))));
+        trackingService.SendTrackingEvent(
+            TrackingEventId.GameStatePerformance,
+            TrackingPayload.Of(
+                ("state", state),
+                ("fps", frames / seconds),
+                ("total_memory", GC.GetTotalMemory(forceFullCollection: false)),
+                ("is_first_state_loading", isFirstLoad),
+                ("battery_level", UnknownBatteryLevel),
+                ("battery_status", "unknown"),
+                ("loading_time", loadingTime),
+                ("frame_time_utilization", Math.Round(accumulatedFrameTime / seconds, 2))
+            )
+        );
     }
 
     private double SecondsSince(long timestamp) => clock.GetElapsedTime(timestamp).TotalSeconds;

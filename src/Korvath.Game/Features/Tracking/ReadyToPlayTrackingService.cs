@@ -13,7 +13,10 @@ public sealed class ReadyToPlayTrackingService(ITrackingService trackingService)
     public void TrackReadyToPlay()
     {
         if (!readyToPlayTracked)
-            trackingService.SendTrackingEvent(TrackingEventId.ReadyToPlay, TrackingPayload.Of(("login_type", "standard")));
+            trackingService.SendTrackingEvent(
+                TrackingEventId.ReadyToPlay,
+                TrackingPayload.Of(("login_type", "standard"))
+            );
         readyToPlayTracked = true;
     }
 }

@@ -26,7 +26,10 @@ public sealed class TrackingEventId(string eventType, string eventName, Tracking
     public static readonly TrackingEventId IngameAlert = BySystem("special", "ingame-alert");
     public static readonly TrackingEventId CmpLayerOpen = ByUser("cmp", "cmp-layer-open");
     public static readonly TrackingEventId CmpLayerClose = ByUser("cmp", "cmp-layer-close");
-    public static readonly TrackingEventId ShopSetCheckoutPreference = ByUser("payment", "shop-set-checkout-preference");
+    public static readonly TrackingEventId ShopSetCheckoutPreference = ByUser(
+        "payment",
+        "shop-set-checkout-preference"
+    );
 
     public string EventType => eventType;
     public string EventName => eventName;

@@ -1,6 +1,6 @@
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
-using Google.Protobuf.WellKnownTypes;
 
 namespace Korvath.Game.Features.Tracking;
 
@@ -13,9 +13,16 @@ public interface ITrackingService
 public sealed class TrackingService(INetworkGateway gateway) : ITrackingService
 {
     public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null) =>
-        gateway.RequestFireAndForget(RequestMapping.TrackingSend(new()
-        {
-            EventType = eventId.EventType, EventName = eventId.EventName, EventScope = eventId.EventScope,
-            Payload = payload ?? new Struct(), SchemaVersion = TrackingEventId.SchemaVersion,
-        }));
+        gateway.RequestFireAndForget(
+            RequestMapping.TrackingSend(
+                new()
+                {
+                    EventType = eventId.EventType,
+                    EventName = eventId.EventName,
+                    EventScope = eventId.EventScope,
+                    Payload = payload ?? new Struct(),
+                    SchemaVersion = TrackingEventId.SchemaVersion,
+                }
+            )
+        );
 }

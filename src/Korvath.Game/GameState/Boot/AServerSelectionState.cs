@@ -1,5 +1,5 @@
-using Korvath.Game.Ui;
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Device;
@@ -11,11 +11,17 @@ namespace Korvath.Game.GameState.Boot;
 /// <summary>The ways to a market. Each ends by storing it in the network model.</summary>
 public abstract class AServerSelectionState : AActivityStateChartState
 {
-    [Inject] private readonly IUiService uiService = null!;
-    [Inject] private readonly DotEnvConfig dotEnvConfig = null!;
-    [Inject] private readonly IDeviceInfoService deviceInfoService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-    [Inject] protected NetworkModel NetworkModel { get; private set; } = null!;
+    [Inject]
+    private readonly DotEnvConfig dotEnvConfig = null!;
+
+    [Inject]
+    private readonly IDeviceInfoService deviceInfoService = null!;
+
+    [Inject]
+    protected NetworkModel NetworkModel { get; private set; } = null!;
 
     protected override void OnExit() => MessageHubService.UnsubscribeAll(this);
 
@@ -33,7 +39,11 @@ public abstract class AServerSelectionState : AActivityStateChartState
     protected void ShowServerSelection()
     {
         MessageHubService.Subscribe<ServerSelectionResultMessage>(OnServerSelectionResult);
-        uiService.OpenUi(UiViews.PopupsCatalogue.ServerSelectionPopup, UiLayers.PopupsForeground, new ServerSelectionUiData([.. ServerConfig.ServerList.Values]));
+        uiService.OpenUi(
+            UiViews.PopupsCatalogue.ServerSelectionPopup,
+            UiLayers.PopupsForeground,
+            new ServerSelectionUiData([.. ServerConfig.ServerList.Values])
+        );
     }
 
     protected void SelectServerByDeviceRegion()
@@ -42,7 +52,10 @@ public abstract class AServerSelectionState : AActivityStateChartState
         if (country is not { Length: 2 })
         {
             var device = deviceInfoService.ReadDeviceInfo();
-            CoreLogger.Log(LoggerGame.Game_Tracking, $"Device OS: {device.OSType}, OS Version: {device.OSVersion}, Country Code: {country}");
+            CoreLogger.Log(
+                LoggerGame.Game_Tracking,
+                $"Device OS: {device.OSType}, OS Version: {device.OSVersion}, Country Code: {country}"
+            );
             CoreLogger.Warning(LoggerGame.Game_Tracking, "Non-2-digit country code found");
         }
         SelectMarket(ServerConfig.GetMarketIdAndMasterUrlFromPlayerRegion(country).MasterUrl);
@@ -52,7 +65,10 @@ public abstract class AServerSelectionState : AActivityStateChartState
     {
         var marketId = ServerConfig.GetMarketIdForMasterUrl(serverUrl);
         if (marketId == "")
-            CoreLogger.Error(LoggerGame.Game_GameStates, $"Market could not be determined. serverUrl: {serverUrl} marketId: {marketId}");
+            CoreLogger.Error(
+                LoggerGame.Game_GameStates,
+                $"Market could not be determined. serverUrl: {serverUrl} marketId: {marketId}"
+            );
 
         // Neither the table nor the last run knows the port that the local server has this time.
         if (marketId == ServerConfig.LocalId && dotEnvConfig.LocalServerUrl != "")

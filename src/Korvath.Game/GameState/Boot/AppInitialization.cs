@@ -1,9 +1,9 @@
-using Korvath.Modules.AssetManagement;
+using System.Collections;
 using Korvath.Modules.Application;
+using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Localization.Choice;
 using Korvath.Modules.Localization.Fonts;
 using Korvath.Modules.Profiling.Tracking;
-using System.Collections;
 
 namespace Korvath.Game.GameState.Boot;
 

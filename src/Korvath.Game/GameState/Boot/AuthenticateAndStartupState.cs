@@ -1,6 +1,6 @@
-using Korvath.Modules.Profiling.Tracking;
 using Korvath.Game.Network;
 using Korvath.Modules.Network;
+using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.GameState.Boot;

@@ -13,18 +13,28 @@ public sealed class BootState(StateFactory stateFactory) : ANestedStateChartStat
     public override void SetupStateChart(IStateChartEditor editor)
     {
         var (fork, join) = (editor.Fork(), editor.Join());
-        IStateChartVertexEditor[] worldSelection = ApplicationHelper.HasDebugToolsEnabled() ? [Activity<WorldSelectionState>()] : [];
+        IStateChartVertexEditor[] worldSelection = ApplicationHelper.HasDebugToolsEnabled()
+            ? [Activity<WorldSelectionState>()]
+            : [];
 
         Chain([
-            editor.Initial(), Plain<InitNetworkState>(), Plain<InitConstantsState>(), Activity<InitLoadingScreenState>(),
-            Activity<SetupAssetLoaderState>(), Activity<MobileServerSelectionState>(), .. worldSelection, fork,
+            editor.Initial(),
+            Plain<InitNetworkState>(),
+            Plain<InitConstantsState>(),
+            Activity<InitLoadingScreenState>(),
+            Activity<SetupAssetLoaderState>(),
+            Activity<MobileServerSelectionState>(),
+            .. worldSelection,
+            fork,
         ]);
         Chain(fork, Activity<PreloadAssetsState>(), join);
         Chain(fork, Activity<AuthenticateAndStartupState>(), join);
         Chain(join, Plain<InitShopState>(), Activity<InitGameState>(), editor.Final());
 
-        IStateChartVertexEditor Plain<T>() where T : AStateChartState => stateFactory.Create<T>().AddState(editor);
-        IStateChartVertexEditor Activity<T>() where T : AActivityStateChartState => stateFactory.Create<T>().AddState(editor);
+        IStateChartVertexEditor Plain<T>()
+            where T : AStateChartState => stateFactory.Create<T>().AddState(editor);
+        IStateChartVertexEditor Activity<T>()
+            where T : AActivityStateChartState => stateFactory.Create<T>().AddState(editor);
     }
 
     protected override void OnEntry()

@@ -8,9 +8,20 @@ using Korvath.Modules.StateCharts;
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Applies what the last run left on the device.</summary>
-public sealed class InitConstantsState(IABSolutionService abSolutionService, DotEnvConfig dotEnvConfig, ISettingsDataProvider settings, IAudioService audioService, IFeatureFlagsService featureFlagsService) : AStateChartState
+public sealed class InitConstantsState(
+    IABSolutionService abSolutionService,
+    DotEnvConfig dotEnvConfig,
+    ISettingsDataProvider settings,
+    IAudioService audioService,
+    IFeatureFlagsService featureFlagsService
+) : AStateChartState
 {
-    private static readonly AudioChannelEnum[] SoundChannels = [AudioChannelEnum.Effects, AudioChannelEnum.Environment, AudioChannelEnum.CharacterAudio];
+    private static readonly AudioChannelEnum[] SoundChannels =
+    [
+        AudioChannelEnum.Effects,
+        AudioChannelEnum.Environment,
+        AudioChannelEnum.CharacterAudio,
+    ];
 
     protected override void OnEntry()
     {

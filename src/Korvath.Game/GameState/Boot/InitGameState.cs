@@ -1,18 +1,24 @@
-using Korvath.Game.Ui;
-using Korvath.Modules.Async;
-using Korvath.Modules.Input;
-using Korvath.Modules.Profiling.Tracking;
+using System.Collections;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Ui;
+using Korvath.Modules.Async;
 using Korvath.Modules.Coroutines;
+using Korvath.Modules.Input;
+using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.StateCharts;
-using System.Collections;
 
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Loads the views that must open without delay, and starts the services that need the start-up data.</summary>
-public sealed class InitGameState(ICoroutineService coroutineService, IUiService uiService, Catalogue catalogue, IResearchTreeService researchTreeService, IPinnedAgeService pinnedAgeService) : AActivityStateChartState
+public sealed class InitGameState(
+    ICoroutineService coroutineService,
+    IUiService uiService,
+    Catalogue catalogue,
+    IResearchTreeService researchTreeService,
+    IPinnedAgeService pinnedAgeService
+) : AActivityStateChartState
 {
     private const string Operation = "init-game-state";
 
@@ -40,7 +46,9 @@ public sealed class InitGameState(ICoroutineService coroutineService, IUiService
 
     private IEnumerator Prepare()
     {
-        var preloads = PreloadedViews.Where(entry => catalogue.Contains<Template>(entry.View.AssetReference!.Key)).Select(entry => uiService.PreloadUi(entry.View, entry.Layer));
+        var preloads = PreloadedViews
+            .Where(entry => catalogue.Contains<Template>(entry.View.AssetReference!.Key))
+            .Select(entry => uiService.PreloadUi(entry.View, entry.Layer));
         yield return CoroutineHelper.RunInParallel(coroutineService, preloads);
 
         researchTreeService.Initialize();

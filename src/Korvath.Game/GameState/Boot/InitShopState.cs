@@ -1,5 +1,5 @@
-using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.GameState.Boot;

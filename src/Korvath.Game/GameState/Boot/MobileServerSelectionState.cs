@@ -1,15 +1,20 @@
 using Korvath.Game.Network.Authentication;
-using Korvath.Modules.Configuration;
-using Korvath.Modules.Device;
 using Korvath.Game.Network.Authentication.Handler;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Account;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Device;
 using Korvath.Modules.ObfuscateData;
 
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Chooses the market from the first source that names one.</summary>
-public sealed class MobileServerSelectionState(IAccountService accountService, IObfuscateDataService secureDataService, RecoveryTokenLoginHandler recoveryTokenLoginHandler, Runtime runtime) : AServerSelectionState
+public sealed class MobileServerSelectionState(
+    IAccountService accountService,
+    IObfuscateDataService secureDataService,
+    RecoveryTokenLoginHandler recoveryTokenLoginHandler,
+    Runtime runtime
+) : AServerSelectionState
 {
     protected override void OnDoActivity()
     {
@@ -41,14 +46,22 @@ public sealed class MobileServerSelectionState(IAccountService accountService, I
     }
 
     private string? GetRecoveryServer() =>
-        recoveryTokenLoginHandler.IsOptionAvailable() && ServerConfig.GetMasterUrlForMarketId(recoveryTokenLoginHandler.GetMarketID()) is { Length: > 0 } url ? url : null;
+        recoveryTokenLoginHandler.IsOptionAvailable()
+        && ServerConfig.GetMasterUrlForMarketId(recoveryTokenLoginHandler.GetMarketID()) is { Length: > 0 } url
+            ? url
+            : null;
 
     private string? GetLastUsedServer() =>
-        NetworkModel.GetRememberMarket() && secureDataService.TryLoad(AuthenticationSuccessfulState.LastMasterUrlKey, out var url) ? url : null;
+        NetworkModel.GetRememberMarket()
+        && secureDataService.TryLoad(AuthenticationSuccessfulState.LastMasterUrlKey, out var url)
+            ? url
+            : null;
 
     private void SelectLiveMarket()
     {
-        var known = ServerConfig.ServerList.Values.FirstOrDefault(server => server.Group == ServerConfig.LiveGroup && accountService.HasCredentials(server.MasterUrl));
+        var known = ServerConfig.ServerList.Values.FirstOrDefault(server =>
+            server.Group == ServerConfig.LiveGroup && accountService.HasCredentials(server.MasterUrl)
+        );
         if (known is null)
             SelectServerByDeviceRegion();
         else

@@ -1,12 +1,13 @@
+using Korvath.Modules.AssetManagement;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Profiling.Progress;
 using Korvath.Modules.StateCharts;
-using Korvath.Modules.AssetManagement;
 
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>From here on, an asset that fails to load is logged and reported.</summary>
-public sealed class SetupAssetLoaderState(IErrorTrackingHandler errorTracking, ICheckpointService checkpoints) : AActivityStateChartState
+public sealed class SetupAssetLoaderState(IErrorTrackingHandler errorTracking, ICheckpointService checkpoints)
+    : AActivityStateChartState
 {
     protected override void OnDoActivity()
     {
@@ -18,8 +19,12 @@ public sealed class SetupAssetLoaderState(IErrorTrackingHandler errorTracking, I
 
     private void Report(AssetLoadException failure)
     {
-        var keys = $"Requested: {string.Join(',', failure.RequestedAssets)}\nLoaded: {string.Join(',', failure.LoadedAssets)}";
-        CoreLogger.Warning(LoggerGame.Game_Asset, $"Requested {failure.RequestedCount} but only loaded {failure.LoadedCount}\nException: {failure.OperationException}\n{keys}");
+        var keys =
+            $"Requested: {string.Join(',', failure.RequestedAssets)}\nLoaded: {string.Join(',', failure.LoadedAssets)}";
+        CoreLogger.Warning(
+            LoggerGame.Game_Asset,
+            $"Requested {failure.RequestedCount} but only loaded {failure.LoadedCount}\nException: {failure.OperationException}\n{keys}"
+        );
         errorTracking.LogMessage($"Failed asset load operation.\n{keys}");
         errorTracking.LogException(failure);
     }

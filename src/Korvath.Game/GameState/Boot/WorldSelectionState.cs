@@ -1,17 +1,19 @@
+using System.Text.Json;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Modules.StateCharts;
-using System.Text.Json;
 
 namespace Korvath.Game.GameState.Boot;
 
 /// <summary>Lets a developer choose a world. Without a usable list, the server chooses at login.</summary>
-public sealed class WorldSelectionState(IUiService uiService, NetworkModel networkModel, ICoreNetworkHttp networkHttp) : AActivityStateChartState
+public sealed class WorldSelectionState(IUiService uiService, NetworkModel networkModel, ICoreNetworkHttp networkHttp)
+    : AActivityStateChartState
 {
-    protected override void OnEntry() => MessageHubService.Subscribe<WorldSelectedMessage>(message => Select(message.WorldId), this);
+    protected override void OnEntry() =>
+        MessageHubService.Subscribe<WorldSelectedMessage>(message => Select(message.WorldId), this);
 
     protected override void OnExit() => MessageHubService.UnsubscribeAll(this);
 
@@ -20,7 +22,12 @@ public sealed class WorldSelectionState(IUiService uiService, NetworkModel netwo
         if (networkModel.GetSelectedWorld() > 0)
             Complete();
         else
-            networkHttp.Get<string>($"{networkModel.SelectedServer.MasterUrl}/dev/worlds", OnWorlds, (_, _) => Complete(), []);
+            networkHttp.Get<string>(
+                $"{networkModel.SelectedServer.MasterUrl}/dev/worlds",
+                OnWorlds,
+                (_, _) => Complete(),
+                []
+            );
     }
 
     private void OnWorlds(string json, HttpResponse? response)
@@ -34,7 +41,11 @@ public sealed class WorldSelectionState(IUiService uiService, NetworkModel netwo
                 Select(only.Id);
                 break;
             case var worlds:
-                uiService.OpenUi(UiViews.PopupsCatalogue.WorldSelectionPopup, UiLayers.PopupsForeground, new WorldSelectionUiData(worlds));
+                uiService.OpenUi(
+                    UiViews.PopupsCatalogue.WorldSelectionPopup,
+                    UiLayers.PopupsForeground,
+                    new WorldSelectionUiData(worlds)
+                );
                 break;
         }
     }

@@ -7,13 +7,16 @@ namespace Korvath.Game.GameState.Contexts;
 /// <summary>The frame of every context's own chart: it starts with the scene, and leaves on any context's enter event.</summary>
 public abstract class ContextStateChart : IInitializable
 {
-    [Inject] private readonly IClock clock = null!;
+    [Inject]
+    private readonly IClock clock = null!;
 
     private IStateChart stateChart = null!;
 
-    [Inject] protected IMessageHubService Hub { get; private set; } = null!;
+    [Inject]
+    protected IMessageHubService Hub { get; private set; } = null!;
 
-    [Inject] protected GameStateChartModel Model { get; private set; } = null!;
+    [Inject]
+    protected GameStateChartModel Model { get; private set; } = null!;
 
     public void Initialize()
     {

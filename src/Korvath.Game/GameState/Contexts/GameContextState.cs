@@ -1,16 +1,16 @@
-using Korvath.Game.Ui;
-using Korvath.Game.Ui.Loading;
+using System.Collections;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState.Memory;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Application;
+using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.StateCharts;
-using System.Collections;
-using Korvath.Modules.AssetManagement;
 
 namespace Korvath.Game.GameState.Contexts;
 
@@ -20,20 +20,38 @@ public abstract class GameContextState : AActivityStateChartState
     private const int ExpectedSceneCount = 2;
     private const LoggerGame Tag = LoggerGame.Game_GameStates;
 
-    [Inject] private readonly IUiService uiService = null!;
-    [Inject] private readonly ICoroutineService coroutineService = null!;
-    [Inject] private readonly IAudioService audioService = null!;
-    [Inject] private readonly IErrorReporter errorReporter = null!;
-    [Inject] private readonly IApplicationService applicationService = null!;
-    [Inject] private readonly ITutorialDataProvider tutorialDataProvider = null!;
-    [Inject] private readonly WorldCameraModel cameraModel = null!;
-    [Inject] private readonly GarbageCollectHandler garbageCollectHandler = null!;
-    [Inject] private readonly SceneDirector scenes = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly ICoroutineService coroutineService = null!;
+
+    [Inject]
+    private readonly IAudioService audioService = null!;
+
+    [Inject]
+    private readonly IErrorReporter errorReporter = null!;
+
+    [Inject]
+    private readonly IApplicationService applicationService = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorialDataProvider = null!;
+
+    [Inject]
+    private readonly WorldCameraModel cameraModel = null!;
+
+    [Inject]
+    private readonly GarbageCollectHandler garbageCollectHandler = null!;
+
+    [Inject]
+    private readonly SceneDirector scenes = null!;
 
     private Scene? stateSceneInstance;
     private Routine? loading;
 
-    [Inject] protected AssetCatalogueReferencer AssetCatalogue { get; private set; } = null!;
+    [Inject]
+    protected AssetCatalogueReferencer AssetCatalogue { get; private set; } = null!;
 
     /// <summary>Read after <see cref="Preload"/>.</summary>
     protected abstract AssetReference StateSceneAssetReference { get; }
@@ -49,7 +67,11 @@ public abstract class GameContextState : AActivityStateChartState
     {
         audioService.TurnChannelsBackToBaseVolume(AudioChannelEnum.Music, AudioChannelEnum.Environment);
         uiService.CloseAllUi();
-        uiService.OpenUi(UiViews.Catalogue.GameLoadingScreen, UiLayers.Loading, new GameLoadingUiData(() => coroutineService.StartCoroutine(DoUnload())));
+        uiService.OpenUi(
+            UiViews.Catalogue.GameLoadingScreen,
+            UiLayers.Loading,
+            new GameLoadingUiData(() => coroutineService.StartCoroutine(DoUnload()))
+        );
     }
 
     protected sealed override void OnDoActivity()
@@ -83,7 +105,15 @@ public abstract class GameContextState : AActivityStateChartState
     private IEnumerator Load()
     {
         yield return Preload();
-        if (SceneMismatchHandler.TryHandleSceneCountMismatch(tutorialDataProvider.IsTutorialRunning(), errorReporter, applicationService, ExpectedSceneCount, $"Scene mismatch while loading {Name}"))
+        if (
+            SceneMismatchHandler.TryHandleSceneCountMismatch(
+                tutorialDataProvider.IsTutorialRunning(),
+                errorReporter,
+                applicationService,
+                ExpectedSceneCount,
+                $"Scene mismatch while loading {Name}"
+            )
+        )
             yield break;
 
         var load = AssetLoader.LoadSceneAsync(StateSceneAssetReference, SceneLoadMode.Additive);
@@ -106,7 +136,11 @@ public abstract class GameContextState : AActivityStateChartState
 
     private IEnumerator DoUnload()
     {
-        var loaded = AdditionalContextScenes.Append(stateSceneInstance).OfType<Scene>().Where(scene => scene.IsLoaded).ToList();
+        var loaded = AdditionalContextScenes
+            .Append(stateSceneInstance)
+            .OfType<Scene>()
+            .Where(scene => scene.IsLoaded)
+            .ToList();
         errorReporter.Log($"Unloading {Name} scenes.\nScene List: {string.Join(", ", loaded)}");
         foreach (var unload in loaded.ConvertAll(scenes.Unload))
             yield return unload;

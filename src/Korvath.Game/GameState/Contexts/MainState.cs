@@ -1,12 +1,17 @@
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState.Boot;
 using Korvath.Modules.Profiling.Tracking;
-using Korvath.Game.Features.Tracking;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.GameState.Contexts;
 
 /// <summary>Keeps exactly one context active. A context that has unloaded makes way for the one asked for last.</summary>
-public sealed class MainState(StateFactory stateFactory, GameStateChartModel model, IMessageHubService messageHub, IPerformanceTrackingService performanceTracking) : ANestedStateChartState
+public sealed class MainState(
+    StateFactory stateFactory,
+    GameStateChartModel model,
+    IMessageHubService messageHub,
+    IPerformanceTrackingService performanceTracking
+) : ANestedStateChartState
 {
     private GameContext targetContext = GameContext.City;
 
@@ -24,11 +29,16 @@ public sealed class MainState(StateFactory stateFactory, GameStateChartModel mod
         Add<VisitCityContextState>(GameContext.VisitCity);
         Add<TradingMapContextState>(GameContext.TradingMap);
 
-        void Add<T>(GameContext context) where T : GameContextState
+        void Add<T>(GameContext context)
+            where T : GameContextState
         {
             var state = stateFactory.Create<T>();
             var vertex = state.AddState(editor);
-            switchChoice.Transition().Condition(() => targetContext == context).Effect(() => model.ActiveGameContextState = context).Target(vertex);
+            switchChoice
+                .Transition()
+                .Condition(() => targetContext == context)
+                .Effect(() => model.ActiveGameContextState = context)
+                .Target(vertex);
             vertex.Event(GameStateEvents.UnloadContext).Effect(state.Unload);
             vertex.Transition().Target(switchChoice);
         }
