@@ -17,6 +17,9 @@ public sealed class RenderTexture(int width, int height, string name = "") : Tex
         }
     }
 
+    /// <summary>Takes the picture that <paramref name="source"/> shows now.</summary>
+    public void CopyFrom(RenderTexture source) => Recipe = source.Recipe;
+
     /// <summary>Takes a blurred copy of what <paramref name="source"/> shows now.</summary>
     /// <param name="radius">The reach of the blur, as a fraction of the picture's height.</param>
     public void CopyBlurred(RenderTexture source, float radius = 0.016f) =>

@@ -8,4 +8,7 @@ public static class SceneLayers
 
     /// <summary>What a finger's ray lands on.</summary>
     public const int Ground = 8;
+
+    /// <summary>A model while its picture is taken.</summary>
+    public const int AssetPreview = 30;
 }

@@ -10,4 +10,8 @@ public sealed class CityStateChartModel
     public bool IsCultureBoostShown { get; set; }
     public bool HideBuildingHighlightArrows { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
+    public BuildingVO? RequestedBuilding { get; set; }
+    public string? RequestedTechnologyDefinitionId { get; set; }
+    public string? RequestedBuildMenuCategory { get; set; }
+    public string? RequestedBuildMenuDefinitionId { get; set; }
 }

@@ -60,6 +60,13 @@ public static partial class Modifiers
         return element;
     }
 
+    /// <summary>Takes the element out of its parent's flow, and hangs it under the parent.</summary>
+    public static Element Beneath(this Element element)
+    {
+        element.At(Align.Bottom, new Vector2(0, -(float)Space.Tiny)).Rect.Pivot = Align.Top.Point();
+        return element;
+    }
+
     /// <summary>Takes the element out of its parent's flow, and spreads it over the whole parent.</summary>
     public static Element Covering(this Element element, float inset = 0)
     {

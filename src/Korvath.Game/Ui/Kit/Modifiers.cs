@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
@@ -18,7 +19,7 @@ public static partial class Modifiers
     /// </summary>
     public static Element Ref<T>(
         this Element element,
-        out T target,
+        [NotNull] out T? target,
         [CallerArgumentExpression(nameof(target))] string name = ""
     )
         where T : class

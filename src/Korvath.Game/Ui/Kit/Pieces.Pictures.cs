@@ -88,6 +88,18 @@ public static partial class Pieces
             .With<Slider>(bar => (bar.Interactable, bar.FillImage) = (false, fill))
             .Ref(out slider, name);
 
+    /// <summary>A small disc that fills clockwise with its image's <c>FillAmount</c>.</summary>
+    public static Element Dial(out Image fill, Hue hue, [CallerArgumentExpression(nameof(fill))] string name = "") =>
+        Stack(
+                Stack()
+                    .On(Surfaces.Capsule)
+                    .With<Image>(image => (image.Color, image.FillMethod) = (Palette.Of(hue), FillMethod.Clockwise))
+                    .Covering(3)
+                    .Ref(out fill, name)
+            )
+            .On(Surfaces.Capsule)
+            .Exactly(30, 30);
+
     /// <summary>The ring around a selected card, to be added to it. Hidden at first.</summary>
     public static Element Highlight(out SceneObject ring, [CallerArgumentExpression(nameof(ring))] string name = "") =>
         new Element("Highlight").On(Surfaces.Highlight).Covering().Ref(out ring, name).Hidden();

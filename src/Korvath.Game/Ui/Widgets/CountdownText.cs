@@ -1,5 +1,8 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Timing;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets;
 
@@ -14,6 +17,10 @@ public sealed class CountdownText : TimeText
 
     private DateTime countdownFinishedAt;
     private Action? onFinished;
+
+    public static new Element Plain => Value(out _).With<CountdownText>();
+
+    public static new Element WithClock => Plain.With<CountdownText>(time => time.ShowDurationIcon = true);
 
     /// <summary>A moment that has passed calls back before this returns.</summary>
     public void SetEndTimeAndStartCountdown(DateTime finishedAt, Action? onCountdownFinished = null)

@@ -1,4 +1,6 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets;
 
@@ -14,6 +16,10 @@ public class TimeText : UiComponent
 {
     private const string DefaultIcon = "clock_embossed_pos";
 
+    public static Element Plain => Value(out _).With<TimeText>();
+
+    public static Element WithClock => Plain.With<TimeText>(time => time.ShowDurationIcon = true);
+
     public bool ShowDurationIcon { get; set; }
     public string? IconName { get; set; }
     public TimeTextFormat TimeFormat { get; set; }
@@ -23,7 +29,9 @@ public class TimeText : UiComponent
 
     private Text Label => Owner.Require<Text>();
 
-    // TODO(panels): SetImprovedTime, which shows both durations in UiConstants.ValueChangedFormat.
+    public void SetImprovedTime(TimeSpan currentDuration, TimeSpan improvedDuration) =>
+        Show(string.Format(UiConstants.ValueChangedFormat, FormatTime(currentDuration), FormatTime(improvedDuration)));
+
     public void SetTime(TimeSpan duration) => Show(FormatTime(duration));
 
     public void SetTextColor(Color color) => Label.Color = color;

@@ -59,6 +59,14 @@ public static class Surfaces
     );
     public static readonly Surface Well = Sunk("Well", Palette.Well, ControlRadius);
     public static readonly Surface Strip = Flat("Strip", new SkinLayer(Palette.Edge.WithAlpha(0.16f), 14));
+
+    /// <summary>Behind what the player lacks.</summary>
+    public static readonly Surface Shortage = Flat(
+        "Shortage",
+        new SkinLayer(Palette.Danger.WithAlpha(0.14f), 14),
+        new SkinLayer(Palette.Danger.WithAlpha(0.7f), 14) { Stroke = 3 }
+    );
+
     public static readonly Surface Showcase = Flat(
         "Showcase",
         new SkinLayer(Palette.Sky, 16) { BottomColor = Palette.Meadow }

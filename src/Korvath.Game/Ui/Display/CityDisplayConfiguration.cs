@@ -1,0 +1,19 @@
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Game.Ui.Display;
+
+public readonly record struct CityConfiguration(
+    string Id,
+    Color Color,
+    Sprite? Icon,
+    Sprite? Cover,
+    HappinessConfiguration? HappinessConfig
+);
+
+public sealed record CityDisplayConfiguration
+{
+    public IReadOnlyList<CityConfiguration> CityConfigs { get; init; } = [];
+
+    public CityConfiguration GetCityConfig(string? cityId) =>
+        CityConfigs.FindOrWarn(city => city.Id, cityId, "No city configuration found for city");
+}

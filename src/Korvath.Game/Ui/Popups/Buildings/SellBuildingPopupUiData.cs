@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Popups.Buildings;
+
+public sealed record SellBuildingPopupUiData(BuildingVO Building) : IUiData;

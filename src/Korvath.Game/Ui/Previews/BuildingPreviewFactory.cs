@@ -1,0 +1,103 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+
+namespace Korvath.Game.Ui.Previews;
+
+// TODO(wonders): WonderPreviewFactory beside this, over the wonder asset cache.
+/// <summary>Pictures of buildings. Every request returns what withdraws it, for a view that is reused before its picture comes.</summary>
+public sealed class BuildingPreviewFactory(
+    EvolvingBuildingDisplayConfiguration evolvingBuildings,
+    BuildingViewDefinitionCache viewDefinitions,
+    IGameDefinitionDataProvider definitions
+) : CityEntityPreviewFactory, IDisposable
+{
+    /// <summary>Edges are smoothed by drawing larger than the screen shows.</summary>
+    private const float Oversampling = 2;
+
+    public Action FillRawImage(
+        BuildingDefinition definition,
+        TextureImage image,
+        bool isPooled,
+        float textureScaleFactor = 1,
+        int buildingLevel = 1
+    ) => FillRawImage(definition, image, isPooled, onLoaded: null, textureScaleFactor, buildingLevel);
+
+    public Action FillRawImage(
+        BuildingDefinition definition,
+        TextureImage image,
+        bool isPooled,
+        Action? onLoaded,
+        float textureScaleFactor = 1,
+        int buildingLevel = 1
+    ) =>
+        FillRawImage(
+            definition,
+            image,
+            new Vector2(SideOf(image) * textureScaleFactor),
+            isPooled,
+            onLoaded,
+            buildingLevel
+        );
+
+    /// <summary>An image without a picture is hidden until it has one.</summary>
+    public Action FillRawImage(
+        BuildingDefinition definition,
+        TextureImage image,
+        Vector2 resolution,
+        bool isPooled,
+        Action? onLoaded = null,
+        int buildingLevel = 1
+    )
+    {
+        // Only the graphic: the image keeps its room, so that the layout does not jump when the picture comes.
+        image.Enabled = image.Texture is not null;
+        return FillOrCreate(definition, resolution, image.Texture as RenderTexture, isPooled, Show, buildingLevel);
+
+        void Show(RenderTexture texture)
+        {
+            if (!image.IsAlive())
+            {
+                RemovePreview(texture);
+                return;
+            }
+
+            (image.Texture, image.Enabled) = (texture, true);
+            image.Owner.SetActive(true);
+            onLoaded?.Invoke();
+        }
+    }
+
+    public Action FillOrCreate(
+        BuildingDefinition definition,
+        Vector2 resolution,
+        RenderTexture? target,
+        bool isPooled,
+        Action<RenderTexture> callback,
+        int buildingLevel = 1
+    )
+    {
+        if (definition.IsDynamicBuilding)
+            definition = DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
+                definition,
+                Math.Max(buildingLevel, definition.Level),
+                definitions
+            );
+
+        return Enqueue(
+            BuildingHelperMethods.GetBuildingPrefabPath(definition, evolvingBuildings, buildingLevel),
+            () => viewDefinitions.LoadViewDefinitionsAsync([(definition, buildingLevel)]),
+            () => viewDefinitions.TryGetViewDefinitionById(definition, out var view, buildingLevel) ? view : null,
+            new Request(resolution, target, isPooled, callback)
+        );
+    }
+
+    public void Dispose() => viewDefinitions.Dispose();
+
+    /// <summary>In pixels. An image that is yet to be laid out has only the size that it asks for.</summary>
+    private static float SideOf(TextureImage image) =>
+        MathF.Max(MathF.Min(image.Rect.Width, image.Rect.Height), image.Get<LayoutElement>()?.PreferredHeight ?? 0)
+        * (image.Rect.RootCanvas?.ScaleFactor ?? 1)
+        * Oversampling;
+}

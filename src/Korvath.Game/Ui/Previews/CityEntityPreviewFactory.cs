@@ -1,0 +1,109 @@
+using System.Collections;
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Graphics;
+
+namespace Korvath.Game.Ui.Previews;
+
+/// <summary>Shares one load and one render among all who ask for the same model, and lets each of them withdraw.</summary>
+public abstract class CityEntityPreviewFactory : AssetPreviewFactory
+{
+    private readonly Dictionary<string, List<Request>> ongoingLoadOperations = [];
+
+    /// <returns>What withdraws the request.</returns>
+    protected Action Enqueue(
+        string assetKey,
+        Func<IEnumerator> loadViewDefinition,
+        Func<BaseViewDefinition?> findViewDefinition,
+        Request request
+    )
+    {
+        if (ongoingLoadOperations.TryGetValue(assetKey, out var waiting))
+            waiting.Add(request);
+        else
+        {
+            ongoingLoadOperations[assetKey] = waiting = [request];
+            Start(Serve(assetKey, loadViewDefinition(), findViewDefinition, waiting));
+        }
+
+        return () => waiting.Remove(request);
+    }
+
+    protected override void OnBeforeRender(SceneObject instance) => ShadersService.DisableAllActiveKeywords();
+
+    protected override void OnAfterRender(SceneObject instance) => ShadersService.EnableAllActiveKeywords();
+
+    private IEnumerator Serve(
+        string assetKey,
+        IEnumerator loadViewDefinition,
+        Func<BaseViewDefinition?> findViewDefinition,
+        List<Request> waiting
+    )
+    {
+        yield return loadViewDefinition;
+
+        if (findViewDefinition() is not { } view)
+        {
+            CoreLogger.Warning(
+                LoggerGame.Game_Ui,
+                $"No building view definition for '{Path.GetFileNameWithoutExtension(assetKey)}' — preview stays empty"
+            );
+            waiting.Clear();
+        }
+        else
+        {
+            // Each round serves those who want the same size. It draws into a spare, as any of them may yet withdraw.
+            while (waiting is [var first, ..])
+            {
+                var picture = PrepareRenderTexture(first.Resolution, isPooled: false);
+                yield return RenderByPath(
+                    assetKey,
+                    view,
+                    picture,
+                    GetOrthographicSize(view.BuildingPreviewWidthInView, view.BuildingPreviewHeightInView, picture)
+                );
+
+                while (waiting.Find(request => request.Resolution == first.Resolution) is { } request)
+                {
+                    waiting.Remove(request);
+                    Deliver(assetKey, picture, request);
+                }
+            }
+        }
+
+        ongoingLoadOperations.Remove(assetKey);
+    }
+
+    private void Deliver(string assetKey, RenderTexture picture, Request request)
+    {
+        try
+        {
+            var texture = request.Target ?? PrepareRenderTexture(request.Resolution, request.IsPooled);
+            texture.CopyFrom(picture);
+            request.Callback(texture);
+        }
+        catch (Exception exception)
+        {
+            CoreLogger.Warning(
+                LoggerGame.Game_Ui,
+                $"Building preview callback for '{Path.GetFileNameWithoutExtension(assetKey)}' failed: {exception}"
+            );
+        }
+    }
+
+    protected sealed class Request(
+        Vector2 resolution,
+        RenderTexture? target,
+        bool isPooled,
+        Action<RenderTexture> callback
+    )
+    {
+        public Vector2 Resolution { get; } =
+            target is not null ? new(target.Width, target.Height)
+            : isPooled ? (Vector2)PooledRenderTextureResolution
+            : resolution;
+        public RenderTexture? Target => target;
+        public bool IsPooled => isPooled;
+        public Action<RenderTexture> Callback => callback;
+    }
+}

@@ -1,0 +1,75 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Amounts;
+
+/// <summary>The bubble over a cost that the player cannot pay.</summary>
+public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
+{
+    [Inject]
+    private readonly IResourceService resourceService = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTimeProvider = null!;
+
+    [Inject]
+    private readonly Lazy<SupplyNavigator> navigator = null!;
+
+    public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(view.Offers()));
+
+    public void Setup(
+        ResourceVO resourceChange,
+        ResourceVO availableResource,
+        string featureMainType,
+        string featureSubType,
+        string contextDefinitionId,
+        Guid contextId
+    )
+    {
+        var required = Math.Abs(resourceChange.Amount);
+        if (availableResource.Amount >= required)
+        {
+            DisableExtras();
+            return;
+        }
+
+        HideOffers();
+        OnSkipButtonClicked = (_, missing, _, feature) =>
+            resourceService.BuyResource(
+                missing.DefinitionId,
+                "premium",
+                missing.Amount,
+                feature.FeatureMainType,
+                feature.AdditionalInformation,
+                contextId,
+                dateTimeProvider.UtcNow
+            );
+        OnTradeButtonClicked = () => navigator.Value.RememberWayBack();
+        if (Resources.IsConvertible(resourceChange))
+            UpdateBuyButtonForResource(
+                resourceChange.DefinitionId,
+                required,
+                availableResource.Amount,
+                featureMainType,
+                featureSubType,
+                contextDefinitionId
+            );
+        UpdateTradeButton(resourceChange.DefinitionId, disableBuy: false);
+        UpdateGoToPartnerCityButton(resourceChange.Definition);
+    }
+
+    public void UpdateTradeButtonForResource(string? resourceDefinitionId, bool disableBuy)
+    {
+        HideOffers();
+        UpdateTradeButton(resourceDefinitionId, disableBuy);
+    }
+
+    public void DisableExtras()
+    {
+        HideOffers();
+        Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,186 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Skipping;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Amounts;
+
+/// <summary>The three ways to get what is missing: buy it with premium, trade for it, or go to where it is made.</summary>
+public abstract class TradeOrSkipWidget : UiBehaviour
+{
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly Lazy<ICitiesDataProvider> cities = null!;
+
+    [Inject]
+    private readonly Lazy<SupplyNavigator> navigator = null!;
+
+    [Inject]
+    private readonly Lazy<IUnitDataProvider> units = null!;
+
+    [Inject]
+    private readonly Lazy<IProductionDataProvider> productions = null!;
+
+    [Inject]
+    private readonly Lazy<IDynamicUnitChangeService> unitChanges = null!;
+
+    private DefaultButton tradeButton = null!,
+        goToPartnerCityButton = null!;
+    private SkipButtonPresenter buyButton = null!;
+    private Text partnerCityText = null!,
+        flavourText = null!;
+
+    /// <param name="neededPremium">Negative, as costs are.</param>
+    public delegate void SkipButtonClickedCallback(
+        ResourceVO totalRequiredResource,
+        ResourceVO missingResource,
+        long neededPremium,
+        PremiumFeature premiumFeature
+    );
+
+    public delegate void PayUnitsCallback(
+        UnitDefinition unit,
+        long totalRequiredUnits,
+        long availableUnits,
+        long premium,
+        PremiumFeature premiumFeature
+    );
+
+    public SkipButtonClickedCallback? OnSkipButtonClicked { get; set; }
+    public PayUnitsCallback? OnPayUnitsWithPremiumButtonClicked { get; set; }
+    public Action? OnTradeButtonClicked { get; set; }
+
+    protected IResourcesDataProvider Resources => resources;
+    protected IUnitDataProvider Units => units.Value;
+    protected bool OffersBuying => buyButton.Owner.IsActive;
+
+    public bool IsExtrasAvailable() =>
+        OffersBuying || tradeButton.Owner.IsActive || goToPartnerCityButton.Owner.IsActive;
+
+    /// <summary>The button shows only for a resource that can be traded.</summary>
+    public void UpdateTradeButton(string? resourceDefinitionId, bool disableBuy)
+    {
+        if (disableBuy)
+            HideBuyButton();
+        tradeButton.Owner.SetActive(
+            !string.IsNullOrEmpty(resourceDefinitionId)
+                && resources.IsTradeable(resources.GetResource(resourceDefinitionId))
+        );
+        tradeButton.SetClickAction(() =>
+            navigator.Value.OpenTradingScreenWithDelay(resourceDefinitionId, OnTradeButtonClicked)
+        );
+    }
+
+    public void UpdateBuyButtonForResource(
+        string definitionId,
+        long requiredAmount,
+        long availableAmount,
+        string featureMainType,
+        string featureSubType,
+        string contextDefinitionId
+    )
+    {
+        var missing = Math.Max(0, requiredAmount - availableAmount);
+        if (resources.CalculateResourceBuy(definitionId, "premium", missing) is not { } price)
+        {
+            HideBuyButton();
+            return;
+        }
+
+        var definition = definitions.GetOrCreate<ResourceDefinition>(definitionId);
+        var feature = new PremiumFeature(featureMainType, featureSubType, () => price.Amount, contextDefinitionId);
+        Offer(
+            price,
+            feature,
+            missing,
+            () =>
+                OnSkipButtonClicked?.Invoke(
+                    new(definition, requiredAmount),
+                    new(definition, missing),
+                    price.Amount,
+                    feature
+                )
+        );
+    }
+
+    public void UpdateBuyButtonForUnit(
+        UnitVO unitCost,
+        long availableAmount,
+        string featureMainType,
+        string featureSubType,
+        string contextDefinitionId
+    )
+    {
+        var (unit, required) = (unitCost.Definition, unitCost.Amount);
+        var missing = Math.Max(0, required - availableAmount);
+        if (
+            Units.GetUnitProductionComponent(unit.DefinitionId) is not { } training
+            || UnitCostCalculator.Calculate(unit, missing, training, productions.Value, unitChanges.Value, null)
+                is not { Amount: > 0 } price
+        )
+        {
+            HideBuyButton();
+            return;
+        }
+
+        var feature = new PremiumFeature(featureMainType, featureSubType, () => price.Amount, contextDefinitionId);
+        Offer(
+            price,
+            feature,
+            missing,
+            () => OnPayUnitsWithPremiumButtonClicked?.Invoke(unit, required, availableAmount, price.Amount, feature)
+        );
+    }
+
+    /// <summary>Offers nothing for what the capital makes, or a city that the player does not have.</summary>
+    public void UpdateGoToPartnerCityButton(ResourceDefinition definition)
+    {
+        if (
+            definition.Cities is not [var cityId, ..]
+            || definition.Cities.Contains(CityDefinition.CapitalId)
+            || cities.Value.GetCityWithDefinitionId(cityId) is not { } city
+        )
+            return;
+
+        partnerCityText.Value =
+            city == cities.Value.GetSelectedCity()
+                ? Loca.GetText("Base.TradeOrSkipPopover.ProduceInCity")
+                : Loca.GetText("Base.TradeOrSkipPopover.GoToPartnerCity", [Loca.GetCityName(cityId)]);
+        goToPartnerCityButton.Owner.SetActive(true);
+        flavourText.Owner.SetActive(true);
+        goToPartnerCityButton.SetClickAction(() => navigator.Value.GoToProducer(city, definition));
+    }
+
+    protected Element Offers() =>
+        Column(
+                SkipButtonPresenter.Standard("Base.TradeOrSkipPopover.Buy").Ref(out buyButton).Hidden(),
+                Button(out tradeButton, ButtonSkin.Secondary, "Base.TradeOrSkipPopover.Trade").Hidden(),
+                Caption("Base.TradeOrSkipPopover.MadeElsewhere").Ref(out flavourText).Hidden(),
+                Button(out goToPartnerCityButton, ButtonSkin.Secondary, Value(out partnerCityText)).Hidden()
+            )
+            .Gap(Space.Small);
+
+    protected void HideBuyButton() => buyButton.Owner.SetActive(false);
+
+    protected void HideOffers()
+    {
+        foreach (var offer in (Component[])[buyButton, tradeButton, flavourText, goToPartnerCityButton])
+            offer.Owner.SetActive(false);
+    }
+
+    private void Offer(ResourceVO price, PremiumFeature feature, long missing, Action buy)
+    {
+        buyButton.Owner.SetActive(true);
+        buyButton.SetInteractable(missing > 0);
+        buyButton.SetSkipCost(price, feature);
+        buyButton.OnSkipCallback = buy;
+    }
+}

@@ -1,0 +1,84 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Prizes;
+
+public partial class RewardView
+{
+    private Text label = null!;
+    private Text? labelDescription,
+        dropChanceText,
+        subsequentDropChanceText,
+        rewardTypeLabel,
+        unitRewardSquadAmount;
+    private Image iconRewardImage = null!;
+    private Image? rewardTypeIcon;
+    private SceneObject? dailySpecialIndicator;
+    private TextureImage buildingRewardImage = null!;
+    private DefaultButton? rewardInfoButton;
+
+    /// <summary>The picture with its amount beside it, for a line.</summary>
+    public static Element Small =>
+        Widget<RewardView>(view => view.Informing(Amount(view.Pictures(IconSize.Medium), Value(out view.label))));
+
+    /// <summary>The picture over its amount.</summary>
+    public static Element Standard => Widget<RewardView>(view => view.Cell());
+
+    /// <summary>A card with a large picture, both lines and the chances.</summary>
+    public static Element Large => Widget<RewardView>(view => view.Detailed());
+
+    /// <summary>A row of a list: the picture, and both lines beside it.</summary>
+    public static Element Wide =>
+        Widget<RewardView>(view =>
+            view.Informing(
+                CardRow(
+                    view.Badged(view.Pictures(IconSize.Large)),
+                    Column(Label(out view.label).Bold(), Caption(out view.labelDescription).Aligned(Align.Left))
+                        .Gap(Space.None)
+                        .Grow(),
+                    view.Chances()
+                )
+            )
+        );
+
+    protected Element Cell() =>
+        Informing(
+            Column(Badged(Pictures(IconSize.Large)), Value(out label).Smaller()).Gap(Space.None).Width(Extent.Small)
+        );
+
+    protected Element Detailed(Element? afterChance = null, Element? afterSubsequentChance = null) =>
+        Informing(
+            Card(
+                    Showcase(Badged(Pictures(IconSize.Huge))),
+                    Value(out label),
+                    Caption(out labelDescription),
+                    Chances(afterChance, afterSubsequentChance)
+                )
+                .Width(Extent.Medium)
+        );
+
+    private Element Pictures(IconSize size) =>
+        Stack(
+                Icon(out iconRewardImage, size).Hidden(),
+                Picture(out buildingRewardImage).Exactly((float)size, (float)size).Hidden()
+            )
+            .Exactly((float)size, (float)size);
+
+    private Element Badged(Element pictures) =>
+        pictures.Add(
+            Icon(out rewardTypeIcon).Straddling(Align.BottomRight).Hidden(),
+            Icon("star").Straddling(Align.TopLeft).Ref(out dailySpecialIndicator).Hidden(),
+            Value(out rewardTypeLabel).Light().Straddling(Align.BottomRight).Hidden(),
+            Value(out unitRewardSquadAmount).Light().Smaller().Straddling(Align.BottomLeft).Hidden()
+        );
+
+    private Element Chances(Element? afterChance = null, Element? afterSubsequentChance = null) =>
+        Row(
+                Chip(Hue.Teal, Value(out dropChanceText), afterChance).Hidden(),
+                Chip(Hue.Brown, Value(out subsequentDropChanceText), afterSubsequentChance).Hidden()
+            )
+            .Hidden();
+
+    private Element Informing(Element element) => element.Clickable(out rewardInfoButton, name: "");
+}

@@ -1,0 +1,55 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Skipping;
+
+/// <summary>What the two kinds of skip button share: a button that reports a skip, and can fade.</summary>
+public abstract class FadingButton : UiBehaviour
+{
+    private DefaultButton button = null!;
+    private Text label = null!;
+    private FadeGroup canvasGroup = null!;
+
+    public Action? OnSkipCallback { get; set; }
+
+    /// <summary>Shows the bare amount.</summary>
+    public bool DisableInlineIcon { get; set; }
+
+    public void SetInteractable(bool interactable) => button.SetInteractable(interactable);
+
+    public virtual void FadeIn(float length, Action? onFadeComplete = null)
+    {
+        Owner.SetActive(true);
+        Fade(1, length).OnComplete(onFadeComplete);
+    }
+
+    public virtual void FadeOut(float length, float delay = 0) =>
+        Fade(0, length).Delayed(delay).OnComplete(() => Owner.SetActive(false));
+
+    protected Element Face(ButtonSkin skin, string? key) =>
+        (
+            key is null
+                ? Button(out button, skin, Value(out label), name: "")
+                : Button(out button, skin, Value(key), Value(out label), name: "")
+        ).With(out canvasGroup, name: "");
+
+    protected void ShowAmount(string iconName, long amount)
+    {
+        var number = NumberLocalization.ToSimpleValue(amount);
+        label.Value = DisableInlineIcon ? number : UiConstants.InlineIconWithAmount(iconName, number);
+    }
+
+    protected abstract void OnClicked();
+
+    protected override void OnCreated() => button.Clicked += OnClicked;
+
+    private Tween Fade(float alpha, float seconds)
+    {
+        Tween.KillAll(canvasGroup);
+        return Tween
+            .To(() => canvasGroup.Alpha, value => canvasGroup.Alpha = value, alpha, seconds)
+            .BoundTo(canvasGroup);
+    }
+}
