@@ -1,0 +1,72 @@
+namespace Korvath.Game.Features.Buildings.Upgrades;
+
+public sealed partial class UpgradeService
+{
+    public void StartUpgrade(WonderReworkVO wonder, IEnumerable<WorkerVO> reservedWorkers)
+    {
+        if (wonder.Definition.LevelUpComponent is not { } levelUp)
+            return;
+
+        var now = time.UtcNow;
+        gateway.Request(RequestMapping.WonderStartUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, StartedAt = now.ToTimestamp(), ReservedWorkerIds = { reservedWorkers.ToUuids() } }));
+        boosts.StopAllWonderBoosts(wonder, now);
+        wonder.ActiveUpgrade = new(levelUp) { StartedAt = now };
+        hub.Publish(new WonderMessages.UpgradeStarted(wonder));
+        hub.Publish(new WonderMessages.UpgradeStateChanged(wonder));
+    }
+
+    public void CompleteWonderUpgrade(Guid wonderId)
+    {
+        if (wonders.Get(wonderId) is not { ActiveUpgrade: { Completed: false } upgrade } wonder)
+            return;
+
+        RemoveTimers(wonderId);
+        workers.ReleaseWorkers(cities.GetCityByWonder(wonder), WorkerLocationVO.OfWonder(wonderId, wonder.RequiredWorkerType));
+        upgrade.Completed = true;
+        hub.Publish(new WonderMessages.UpgradeCompleted(wonder));
+        gateway.Request(RequestMapping.WonderSync(new() { Definition = wonder.DefinitionId, SyncedAt = time.UtcNow.ToTimestamp() }));
+    }
+
+    public void SkipUpgradePremium(WonderReworkVO wonder)
+    {
+        var now = time.UtcNow;
+        if (GetSkippableTime(wonder, now) is not { } remaining)
+            return;
+
+        jobs.PayForSkip(remaining, isUpgrade: true);
+        boosts.StartWonderBoosts(wonder, now);
+        gateway.Request(RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }));
+        CompleteWonderUpgrade(wonder.WonderId);
+    }
+
+    public void UseSkipUpgradeRewardItem(WonderReworkVO wonder)
+    {
+        var now = time.UtcNow;
+        if (GetSkippableTime(wonder, now) is null || !jobs.TryUseSkipItem(wonder, now, isConstruction: false))
+            return;
+
+        // The item's reward skips buildings only.
+        boosts.StartWonderBoosts(wonder, now);
+        CompleteWonderUpgrade(wonder.WonderId);
+    }
+
+    public void FinishUpgrade(WonderReworkVO wonder)
+    {
+        if (wonder.ActiveUpgrade is not { Completed: true })
+            return;
+
+        var now = time.UtcNow;
+        wonder.Contributions.Clear();
+        wonder.ActiveUpgrade = null;
+        wonder.Level++;
+        if (wonder.IsActive)
+        {
+            boosts.StartWonderBoosts(wonder, now);
+            workers.GrantWorkersForUpgradedWonder(wonder, now);
+        }
+
+        gateway.Request(RequestMapping.WonderFinishUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }));
+        hub.Publish(new WonderMessages.UpgradeFinished(wonder));
+        hub.Publish(new WonderMessages.UpgradeStateChanged(wonder));
+    }
+}
