@@ -63,6 +63,7 @@ public interface IBuildingsDataProvider : IBuildingsForCityContextProvider
 
     /// <summary>One entry per definition, so types repeat.</summary>
     List<string> GetTypesOfConstructablesUnlockedByPlayerAge();
+    TechnologyDefinition? FindRequiredTechnologyForBuilding(BuildingDefinition buildingDefinition);
     string GetStatusIndicatorIdForBuildingDefinition(BuildingDefinition buildingDefinition);
 
     bool IsCustomizationPartOfBuilding(BuildingVO building, BuildingCustomizationDefinition? customizationDefinition);

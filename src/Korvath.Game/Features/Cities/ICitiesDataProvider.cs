@@ -37,4 +37,7 @@ public interface ICitiesDataProvider : ICityProvider
     /// <summary>In any owned city that the building may stand in.</summary>
     bool IsBuildingLimitReached(BuildingDefinition buildingDefinition);
     List<BuildingVO> GetBuildingsInRect(CityVO city, RectInt rect);
+
+    /// <summary>Whether a technology grants the city.</summary>
+    bool HasTechnologyRequirement(string cityDefinitionId, [NotNullWhen(true)] out TechnologyDefinition? requiredTechDefinition);
 }

@@ -14,14 +14,13 @@ public sealed partial class ExpansionService(
             || expansions.GetConstructionComponentForNextExpansion(city, unlockingType, definition.ExpansionSubType) is not { } component)
             return;
 
-        // Held now: the rewards of the start may rebuild the city's expansions.
-        var area = CreateGridArea(expansion.Id, definition, unlockingType, city);
         actions.Perform(Feature, component.Start, expansion);
         selection.Value.DeselectExpansion();
         var rights = city.ExpansionInfo.GetUnlockingInfo(definition.ExpansionSubType, unlockingType);
         rights.Available--;
         rights.Unlocked++;
 
+        var area = CreateGridArea(expansion.Id, definition, unlockingType, city);
         area.ActiveConstruction = expansion.ActiveConstruction = constructions.CreateConstruction(component, unlockedAt, expansion);
         var reserved = ReserveWorkers(city, area, component);
         UpdateGridAreaAndExpansion(city, area);

@@ -20,4 +20,8 @@ public interface IUpgradeDataProvider
     DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity);
     float GetUpgradeProgress(Guid buildingId);
     float GetUpgradeProgress(WonderReworkVO wonder);
+    TechnologyDefinition? GetRequiredTechnologyForUpgrade(BuildingDefinition buildingDefinition);
+
+    /// <summary>Null when no research is in the way.</summary>
+    TechnologyDefinition? GetRequiredTechnologyForNextLevel(BuildingVO building);
 }

@@ -18,5 +18,6 @@ public interface ISelectedCityEntityDataProvider
     string? SelectedExpansionId { get; }
     bool IsExpansionSelected { get; }
     ExpansionVO? SelectedExpansion { get; }
+    IncidentVO? SelectedIncident { get; }
     IProducingEntity? SelectedProducingEntity { get; }
 }

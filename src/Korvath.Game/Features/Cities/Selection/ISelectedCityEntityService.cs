@@ -19,6 +19,8 @@ public interface ISelectedCityEntityService
     /// <inheritdoc cref="SelectBuilding"/>
     bool SelectExpansion(ExpansionVO? expansion);
     void DeselectExpansion();
+    bool SelectIncident(IncidentVO? incident);
+    void DeselectIncident();
     void TriggerExtension(Component cityExtensionView);
     void DeselectAll();
 }

@@ -4,6 +4,7 @@ namespace Korvath.Game.Features.Workers.Spots;
 public interface IAvailableWorkerSpotService
 {
     Vector3 GetRandomPositionForBuilding(BuildingVO building);
+    Vector3 GetRandomPositionForIncident(IncidentVO incident, Vector3 incidentPosition);
     void ClearForBuildings();
     void ClearForBuilding(Guid buildingId);
     void ClearForIncidents();

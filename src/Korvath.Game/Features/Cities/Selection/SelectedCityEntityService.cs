@@ -1,0 +1,158 @@
+namespace Korvath.Game.Features.Cities.Selection;
+
+public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider selected, IMessageHubService hub, CityStateChartModel cityChart, IConstructionService constructions, IUpgradeService upgrades, ICitiesDataProvider cities,
+    IProductionDataProvider productions, IDateTimeProvider time, Lazy<ICollectProductionService> collection, IExpansionDataProvider expansionData, IExpansionService expansions) : ISelectedCityEntityService
+{
+    private bool isInstantCollectionsIncluded;
+
+    public void IncludeInstantCollections(bool isIncluded) => isInstantCollectionsIncluded = isIncluded;
+
+    public bool SelectBuilding(BuildingVO? building, bool ignoreProduction = false)
+    {
+        if (building is not null && cityChart.IsInDefaultState && (TryLeadToExpansion(building) || TryFinish(building) || TryOpenVault(building) || (!ignoreProduction && TryCollect(building))))
+            return false;
+
+        var previous = selected.SelectedBuilding;
+        selected.SelectedBuildingId = building?.BuildingId ?? SelectedCityEntityDataProvider.NoBuildingSelectionId;
+        if (!ReferenceEquals(building, previous))
+            hub.Publish(new BuildingMessages.BuildingSelectionChangedMessage(building, previous));
+        return true;
+    }
+
+    public void DeselectBuilding() => SelectBuilding(null);
+
+    public void SelectWonder(WonderReworkVO? wonder)
+    {
+        if (wonder is null || !cityChart.IsInDefaultState)
+            SelectWonder(wonder?.DefinitionId ?? SelectedCityEntityDataProvider.NoWonderSelectionId);
+        else if (wonder.ActiveUpgrade is { Completed: true })
+            upgrades.FinishUpgrade(wonder);
+        else if (productions.CanCollectAnyProduction(wonder.Id, isInstantCollectionsIncluded))
+            Collect(wonder);
+        else
+            SelectWonder(wonder.DefinitionId);
+    }
+
+    public void SelectWonder(string wonderDefinitionId)
+    {
+        var isNew = wonderDefinitionId != selected.SelectedWonderDefinitionId;
+        selected.SelectedWonderDefinitionId = wonderDefinitionId;
+        if (isNew && selected.IsWonderSelected)
+            hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkDetailStateEvent));
+    }
+
+    public void DeselectWonder() => SelectWonder(SelectedCityEntityDataProvider.NoWonderSelectionId);
+
+    public void SelectEmptyWonderSlotInCapital(int slot)
+    {
+        DeselectAll();
+
+        // TODO(wonders): leave the overview panel's open data (tab Active, this slot) in the context chart's model.
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent));
+    }
+
+    public bool SelectExpansion(ExpansionVO? expansion)
+    {
+        if (expansion is { ActiveConstruction.Completed: true })
+        {
+            expansions.FinishUnlocking(cities.SelectedCityId, expansion.Id, time.UtcNow);
+            DeselectBuilding();
+            return false;
+        }
+
+        if (expansion is not null && cities.GetSelectedCity() is { } city && !expansionData.IsExpansionUnlocked(city, expansion.DefinitionId))
+        {
+            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage("Base.GatedExpansionPopup.AdjacentExpansionUnlocked", IsLocaId: true));
+            return false;
+        }
+
+        var previous = selected.SelectedExpansion;
+        selected.SelectedExpansionId = expansion?.DefinitionId;
+        if (expansion != previous)
+            hub.Publish(new ExpansionMessages.ExpansionSelectionChangedMessage(expansion, previous));
+        return true;
+    }
+
+    public void DeselectExpansion() => SelectExpansion(null);
+
+    public bool SelectIncident(IncidentVO? incident)
+    {
+        var previous = selected.SelectedIncident;
+        selected.SelectedIncident = incident;
+        if (incident != previous)
+            hub.Publish(new IncidentMessages.IncidentSelectionChangedMessage(incident, previous));
+        return true;
+    }
+
+    public void DeselectIncident() => SelectIncident(null);
+
+    public void TriggerExtension(Component cityExtensionView) => hub.Publish(new CityExtensionMessages.CityExtensionSelected(cityExtensionView));
+
+    public void DeselectAll()
+    {
+        DeselectBuilding();
+        DeselectWonder();
+        DeselectExpansion();
+        DeselectIncident();
+    }
+
+    private bool TryLeadToExpansion(BuildingVO building)
+    {
+        if (building.LinkedExpansionDefinitionId is not { Length: > 0 } linkedId || cities.GetSelectedCity() is not { } city)
+            return false;
+
+        switch (city.FindExpansion(linkedId))
+        {
+            case { IsFinished: false } expansion:
+                SelectExpansion(expansion);
+                return true;
+            case null when city.FindGridArea(linkedId) is null:
+                hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Generic.UnlockAdjacentExpansionFirst"), IsLocaId: false));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool TryFinish(BuildingVO building)
+    {
+        if (building.ActiveConstruction is { Completed: true })
+        {
+            constructions.FinishConstruction(building.BuildingId);
+            return true;
+        }
+
+        if (building.ActiveUpgrade is not { Completed: true })
+            return false;
+
+        upgrades.FinishUpgrade(building.BuildingId);
+        cityChart.RequestedStateAfterBuildingContextMenu = null;
+        return true;
+    }
+
+    private bool TryOpenVault(BuildingVO building)
+    {
+        if (building.Definition.HeritageVaultMarkerComponent is null)
+            return false;
+
+        // TODO(vault): leave the vault panel's open data (the marker's theme, tab Tokens) in the context chart's model.
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToHeritageVaultStateEvent));
+        return true;
+    }
+
+    private bool TryCollect(BuildingVO building)
+    {
+        if (building.IsUpgrading || cityChart.IsCultureBoostShown || cityChart.RequestedStateAfterBuildingContextMenu == CityStateEvents.SwitchToOverviewContextStateEvent)
+            return false;
+
+        // TODO(trading): a trading ship also collects when a hub of its culture has something ready.
+        if (!productions.CanCollectAnyProduction(building.BuildingId, isInstantCollectionsIncluded))
+            return false;
+
+        Collect(building);
+        return true;
+    }
+
+    private void Collect(IProducingEntity entity) =>
+        collection.Value.CollectAllProductionsWithConfirmation(entity.Id, time.UtcNow, result => hub.Publish(new RewardMessages.ShowProductionFeedback(entity, result)));
+}

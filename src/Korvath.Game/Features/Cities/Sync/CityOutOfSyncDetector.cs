@@ -1,0 +1,39 @@
+namespace Korvath.Game.Features.Cities.Sync;
+
+/// <summary>
+/// Holds the server's state back while calls are queued, since it lags behind the predictions then, and compares the two when the queue runs empty.
+/// </summary>
+public abstract class CityOutOfSyncDetector : IDisposable
+{
+    private readonly IMessageChannel channel;
+
+    protected CityOutOfSyncDetector(IMessageChannel channel)
+    {
+        this.channel = channel;
+        channel.Subscribe<NetworkMessages.RequestQueuedMessage>(message => RequestedEndpoints.Add(message.NetworkCall.Destination), this);
+        channel.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => OnQueueCompleted(), this);
+    }
+
+    protected List<string> RequestedEndpoints { get; } = [];
+    protected string Endpoints => string.Join("\n- ", RequestedEndpoints);
+
+    public void Dispose() => channel.UnsubscribeAll(this);
+
+    protected abstract void OnQueueCompleted();
+
+    protected void Report(string title, string details) => Log(title, $"{details}. Requested Endpoints:\n- {Endpoints}");
+
+    protected static void Log(string title, string text)
+    {
+        CoreLogger.Log(LoggerGame.Game_Error, text);
+        CoreLogger.Error(LoggerGame.Game_Error, title);
+    }
+
+    /// <summary>Empties the held state first, because applying it may queue calls and bring further pushes.</summary>
+    protected static List<T> TakeAll<T>(OrderedDictionary<Guid, T> held)
+    {
+        List<T> taken = [.. held.Values];
+        held.Clear();
+        return taken;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Korvath.Game.Features.Cities.Sync;
+
+/// <summary>Takes the server's workers of the selected city when their number or availability differs.</summary>
+public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
+{
+    private static readonly string WakeUpDestination = RequestMapping.Wakeup(null).Destination;
+
+    private readonly CityPublisher publisher;
+    private readonly ICitiesDataProvider cities;
+    private readonly IWorkerService workers;
+    private WorkerList? lastWorkerPush;
+
+    public WorkersOutOfSyncDetectionService(ICityChannel cityChannel, CityPublisher publisher, ICitiesDataProvider cities, IWorkerService workers) : base(cityChannel)
+    {
+        (this.publisher, this.cities, this.workers) = (publisher, cities, workers);
+        cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
+    }
+
+    public void AddWorkerPush(long cityId, WorkerList pushed)
+    {
+        if (cityId == cities.SelectedCityId)
+            lastWorkerPush = pushed;
+    }
+
+    protected override void OnQueueCompleted()
+    {
+        if (lastWorkerPush is not { } pushed)
+            return;
+
+        if (cities.GetSelectedCity() is { } city)
+            Compare(city, city.Workers, pushed);
+        Cleanup();
+    }
+
+    private void Compare(CityVO city, WorkerList local, WorkerList pushed)
+    {
+        if (local.All.Count != pushed.All.Count)
+        {
+            Report($"Total workers FE={local.All.Count}, BE={pushed.All.Count}");
+            Replace(city, pushed);
+            foreach (var type in pushed.All.Concat(local.All).Select(worker => worker.Type).Distinct())
+            {
+                var change = pushed.GetTotalAmount(type) - local.GetTotalAmount(type);
+                publisher.Publish(city.CityId, new CityMessages.WorkersChanged(city, type, change, change));
+            }
+        }
+
+        foreach (var worker in pushed.All)
+        {
+            if (local.GetById(worker.Id) is not { } known)
+            {
+                Report($"Worker does not exist on client: {worker.Id}");
+                Replace(city, pushed);
+            }
+            else if (known.IsAvailable != worker.IsAvailable)
+            {
+                // After a pause the server is ahead, which is no fault.
+                if (!RequestedEndpoints.Contains(WakeUpDestination))
+                    Report($"Worker availability mismatch for {worker.Id}: FE Location={known.Location?.Type}, BE Location={worker.Location?.Type}");
+                Replace(city, pushed);
+                publisher.Publish(city.CityId, new CityMessages.WorkersChanged(city, worker.Type, worker.IsAvailable ? 1 : -1, 0));
+            }
+        }
+    }
+
+    private void Replace(CityVO city, WorkerList pushed)
+    {
+        city.Workers = pushed;
+        workers.UpdateTimers(city);
+    }
+
+    private void Report(string details) => Report("Workers out of sync", $"Detected out of sync workers. {details}");
+
+    private void Cleanup()
+    {
+        lastWorkerPush = null;
+        RequestedEndpoints.Clear();
+    }
+}
