@@ -12,6 +12,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Alliances.AllianceInstaller>();
         container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
+        container.Install<Cities.CityInstaller>();
         container.Install<City.CityViewsInstaller>();
         container.Install<Costs.CostInstaller>();
         container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();
@@ -20,6 +21,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Events.InGameEventInstaller>();
         container.Install<Happiness.HappinessInstaller>();
+        container.Install<HeritageVault.HeritageVaultInstaller>();
         container.Install<Incidents.IncidentInstaller>();
         container.Install<Indicators.StatusIndicatorInstaller>();
         container.Install<Inventory.InventoryInstaller>();
@@ -37,6 +39,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Rewards.RewardsInstaller>();
         container.Install<SeasonPass.SeasonPassInstaller>();
         container.Install<Settings.SettingsInstaller>();
+        container.Install<Skins.SkinsInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
         container.Install<Trading.TradingInstaller>();
         container.Install<TradingCultures.TradingCultureInstaller>();

@@ -1,3 +1,7 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>The calls that several of the building services send.</summary>

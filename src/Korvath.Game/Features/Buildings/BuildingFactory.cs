@@ -1,3 +1,5 @@
+using Korvath.Game.Features.HeritageVault;
+
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>Makes the buildings that the client predicts. None of them is in the model yet.</summary>

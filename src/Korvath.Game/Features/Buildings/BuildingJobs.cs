@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Targets;
+using Korvath.Game.Features.Workers;
+
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>What constructions and upgrades have in common: the workers at the building, and paying for a skip.</summary>

@@ -1,3 +1,6 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingService

@@ -1,3 +1,21 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingService(

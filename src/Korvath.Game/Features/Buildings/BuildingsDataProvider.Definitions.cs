@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Research;
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingsDataProvider

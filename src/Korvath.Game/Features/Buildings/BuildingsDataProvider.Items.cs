@@ -1,3 +1,8 @@
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Targets;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingsDataProvider

@@ -1,3 +1,12 @@
+using Korvath.Game.Features.Boosts.Kinds;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingsDataProvider(

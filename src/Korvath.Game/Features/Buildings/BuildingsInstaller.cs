@@ -1,3 +1,11 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Buildings;
 
 public sealed class BuildingsInstaller : IInstaller

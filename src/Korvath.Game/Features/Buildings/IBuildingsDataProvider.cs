@@ -2,6 +2,7 @@ using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Research;
 
 namespace Korvath.Game.Features.Buildings;
 

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Research;
+
 namespace Korvath.Game.Features.Buildings;
 
 public static class RequiredTechnologies

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Inventory;
+using Korvath.Modules.Flags;
+
 namespace Korvath.Game.Features.Cities;
 
 /// <summary>Caps a building's own resource at what the player can still spend on that building.</summary>

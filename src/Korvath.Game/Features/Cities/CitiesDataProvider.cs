@@ -1,3 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.Cities;
 
 public sealed class CitiesDataProvider(CitiesModel model, IBuildingsDataProvider buildings, IExpansionDataProvider expansions, IGameDefinitionDataProvider definitions,

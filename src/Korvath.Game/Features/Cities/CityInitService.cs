@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Cities;
 
 public sealed class CityInitService(CitiesModel model, IResourceService resources, IMessageHubService hub, IWorkerService workers, IWondersReworkDataProvider wonders, IDateTimeProvider time) : ICityInitService

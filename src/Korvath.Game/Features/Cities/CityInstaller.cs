@@ -1,3 +1,16 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Conversion;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Cities.Sync;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Features.Workers.Spots;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities;
 
 /// <summary>The model of the player's cities. <see cref="ICityProvider"/> and the streets are bound by each city scene.</summary>

@@ -1,3 +1,8 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Alerts;
+
 namespace Korvath.Game.Features.Cities;
 
 public sealed class CityService(ICitiesDataProvider cities, CitiesModel model, IExpansionService expansions, IMessageHubService hub, IWorkerService workers) : ICityService, IInitializable

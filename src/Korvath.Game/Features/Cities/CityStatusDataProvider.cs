@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Settings;
+
 namespace Korvath.Game.Features.Cities;
 
 public sealed class CityStatusDataProvider(IStatusIndicatorDataProvider indicators, Lazy<IIncidentDataProvider> incidents, ICitiesDataProvider cities, IProductionDataProvider productions, ISettingsDataProvider settings) : ICityStatusDataProvider

@@ -1,3 +1,5 @@
+using Korvath.Game.GameState;
+
 namespace Korvath.Game.Features.Cities;
 
 public sealed class CitySwitchService(ICitiesDataProvider cities, ICityService cityService, IMessageHubService hub, GameStateChartModel gameChart) : ICitySwitchService

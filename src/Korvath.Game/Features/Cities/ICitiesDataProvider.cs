@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Cities;

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Definitions.Components;
 using ProtoMessage = Google.Protobuf.IMessage;
 
 namespace Korvath.Game.Features.Customizations;

@@ -1,3 +1,5 @@
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Customizations;
 
 public sealed class CustomizationCollectionProtoHandler(ICustomizationCollectionsService collections, IGameDefinitionDataProvider definitions) : BaseProtoHandler<CustomizationCollectionDTO>

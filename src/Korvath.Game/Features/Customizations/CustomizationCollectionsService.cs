@@ -1,3 +1,9 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Inventory;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Customizations;
 
 public sealed class CustomizationCollectionsService(CustomizationCollectionsModel model, IInventoryDataProvider inventory, IActionService actions, IMessageHubService hub, INetworkGateway gateway, IDateTimeProvider time) : ICustomizationCollectionsService

@@ -1,3 +1,8 @@
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Happiness;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Customizations;
 
 public sealed class CustomizationTimerService(IBuildingsDataProvider buildings, IBoostService boosts, Lazy<ICultureService> culture, IProductionDataProvider productions,

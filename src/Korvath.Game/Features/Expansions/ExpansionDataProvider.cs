@@ -1,3 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Cities;
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.Expansions;
 
 public sealed class ExpansionDataProvider(IDateTimeProvider time, Lazy<IActionDataProvider> actions, IGameDefinitionDataProvider definitions, Lazy<IResourcesDataProvider> resources, Lazy<IRewardDataProvider> rewards) : IExpansionDataProvider

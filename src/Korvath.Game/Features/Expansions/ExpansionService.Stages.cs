@@ -1,3 +1,9 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+
 namespace Korvath.Game.Features.Expansions;
 
 public sealed partial class ExpansionService

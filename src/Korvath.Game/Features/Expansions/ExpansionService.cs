@@ -1,3 +1,14 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+using Korvath.Rules.Cities;
+
 namespace Korvath.Game.Features.Expansions;
 
 public sealed partial class ExpansionService(

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.PartialPayments;
 
 public sealed class FetchAllPartialPaymentsResponseHandler(IPartialPaymentService payments, ResourcesConverterService resources) : BaseProtoHandler<AllPartialPaymentsDTO>

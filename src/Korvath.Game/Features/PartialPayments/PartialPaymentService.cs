@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Units;
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.PartialPayments;
 
 public sealed class PartialPaymentService(PartialPaymentsModel model, IMessageHubService hub, IResourceService resources, IResourcesDataProvider resourceData, IPlayersDataProvider players, IUnitService units) : IPartialPaymentService

@@ -1,3 +1,7 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.PartialPayments;
 
 public sealed class PartialPaymentsInstaller : IInstaller

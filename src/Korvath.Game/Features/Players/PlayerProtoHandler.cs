@@ -1,16 +1,27 @@
+using Korvath.Game.Features.Cities.Conversion;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Players;
 
-public sealed class PlayerProtoHandler(IPlayerService players, TutorialModel tutorials) : BaseProtoHandler<PlayerDTO>
+public sealed class PlayerProtoHandler(IPlayerService players, TutorialModel tutorials, CitiesModel cities, CityConverterService cityConverter) : BaseProtoHandler<PlayerDTO>
 {
     public override void Handle(PlayerDTO any, bool isSocketPush)
     {
         players.UpdatePlayer(PlayerConverterService.Convert(any));
-        // TODO(city): add a city for each of UnlockedCities whose id the cities model does not hold.
+        foreach (var unlocked in any.UnlockedCities.Where(unlocked => cities.GetCityWithId(unlocked.Id) is null))
+            AddCity(cityConverter.CreateCity(unlocked));
+
         // TODO(tutorial): hand these to ITutorialService.UpdateTutorialStates, and give up the model.
         tutorials.Initialize(FinishedTutorials(any));
+    }
+
+    private void AddCity(CityVO city)
+    {
+        // A city that was started here may be selected under its temporary id.
+        if (cities.GetCityWithId(cities.SelectedCityId)?.DefinitionId == city.DefinitionId)
+            cities.SelectedCityId = city.CityId;
+        cities.AddOrUpdate(city);
     }
 
     /// <summary>Names that this client does not know are passed over.</summary>

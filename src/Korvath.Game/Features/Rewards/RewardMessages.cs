@@ -6,7 +6,9 @@ namespace Korvath.Game.Features.Rewards;
 /// <summary>The game asks the screen to show rewards, and the reward panel tells how far it has got.</summary>
 public static class RewardMessages
 {
-    // TODO(hud): add ShowLootFeedback, ShowLootFeedbacks and ShowProductionFeedback, with the loot types that they carry.
+    // TODO(hud): add ShowLootFeedback and ShowLootFeedbacks, with the loot types that they carry.
+    public sealed record ShowProductionFeedback(IProducingEntity ProducingEntity, ProductionCollectionResult Result) : IMessage;
+
     // TODO(quests): add ShowQuestlineReward and ShowPoolTaskReward.
 
     public sealed record ShowItemRewardInfo(

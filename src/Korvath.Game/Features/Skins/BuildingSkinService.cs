@@ -1,6 +1,13 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Ui;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+
 namespace Korvath.Game.Features.Skins;
 
-// TODO(panels): add FillSkinImage, which lets the skin's handler draw its preview.
+// TODO(hud): add FillSkinImage, which lets the skin's handler draw its preview.
 public sealed class BuildingSkinService(IBuildingSkinDataProvider skins, IBuildingService buildingService, IBuildingsDataProvider buildings, ICitiesDataProvider cities, INetworkGateway gateway, IMessageHubService hub, IDateTimeProvider time) : IBuildingSkinService
 {
     public void ApplySkinToBuilding(BuildingVO building, BuildingSkinDefinition skin)

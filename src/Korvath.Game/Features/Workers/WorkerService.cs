@@ -1,3 +1,10 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Wonders;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+
 namespace Korvath.Game.Features.Workers;
 
 public sealed class WorkerService(INetworkGateway gateway, CityPublisher publisher, ICitiesDataProvider cities, IClock clock, IWorkerDataProvider workerData) : IWorkerService

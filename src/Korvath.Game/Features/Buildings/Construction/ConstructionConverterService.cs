@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Workers;
+
 namespace Korvath.Game.Features.Buildings.Construction;
 
 public sealed class ConstructionConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, WorkerConverterService workers)

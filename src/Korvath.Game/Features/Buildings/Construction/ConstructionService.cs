@@ -1,3 +1,14 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Cities;
+
 namespace Korvath.Game.Features.Buildings.Construction;
 
 public sealed class ConstructionService(

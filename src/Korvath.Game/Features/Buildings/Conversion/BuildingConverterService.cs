@@ -1,3 +1,11 @@
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions.Components;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Skins;
+
 namespace Korvath.Game.Features.Buildings.Conversion;
 
 public sealed partial class BuildingConverterService(IGameDefinitionDataProvider definitions, ConstructionConverterService constructions, UpgradeConverterService upgrades, ActionConverterService actions,

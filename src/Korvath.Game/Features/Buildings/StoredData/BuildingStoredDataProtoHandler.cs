@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Buildings.StoredData;
 
 public sealed class BuildingStoredDataProtoHandler(BuildingConverterService converter, IBuildingStoredDataService storedData) : BaseProtoHandler<BuildingStoredDataDTO>

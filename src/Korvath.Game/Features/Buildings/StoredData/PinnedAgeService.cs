@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Buildings.StoredData;
 
 public sealed class PinnedAgeService(IMessageHubService hub, IPlayersDataProvider players, IGameDefinitionDataProvider definitions, IBuildingStoredDataService storedData, Lazy<ICultureService> culture, IDateTimeProvider time) : IPinnedAgeService

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Buildings.Upgrades;

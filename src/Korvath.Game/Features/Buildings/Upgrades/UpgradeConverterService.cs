@@ -1,3 +1,7 @@
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
 public sealed class UpgradeConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, WorkerConverterService workers)

@@ -1,3 +1,9 @@
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
 public sealed class UpgradeDataProvider(IBuildingsDataProvider buildings, ICitiesDataProvider cities, BuildingPrices prices, IResearchTreeDataProvider research, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges,

@@ -1,3 +1,8 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
 public sealed partial class UpgradeService

@@ -1,3 +1,13 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Cities;
+
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
 public sealed partial class UpgradeService(

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Workers;
+
 namespace Korvath.Game.Features.Cities.Conversion;
 
 public sealed class CityConverterService(IGameDefinitionDataProvider definitions, ConstructionConverterService constructions, ResourcesConverterService resources, ActionConverterService actions, WorkerConverterService workers) : IDefinitionConverterProvider

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities.Conversion;
 
 public sealed class CityProtoHandler(ICityService cityService, ICitiesDataProvider cities, IBuildingService buildings, CityConverterService cityConverter, BuildingConverterService buildingConverter) : BaseProtoHandler<CityDTO>

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Cities.Sync;
+using Korvath.Game.Features.Expansions;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities.Conversion;
 
 public sealed class GridAreaProtoHandler(ICitiesDataProvider cities, ExpansionsOutOfSyncDetectionService detection, IExpansionService expansions) : BaseProtoHandler<GridAreaDTO>

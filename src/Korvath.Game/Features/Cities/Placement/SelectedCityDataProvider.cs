@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Expansions;
+using Korvath.Rules.Cities;
+
 namespace Korvath.Game.Features.Cities.Placement;
 
 public sealed class SelectedCityDataProvider(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IGameDefinitionDataProvider definitions) : ISelectedCityDataProvider

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Cities.Selection;

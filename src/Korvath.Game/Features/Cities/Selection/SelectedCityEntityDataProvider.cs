@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.Cities.Selection;
 
 public sealed class SelectedCityEntityDataProvider(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IWondersReworkDataProvider wonders) : ISelectedCityEntityDataProvider

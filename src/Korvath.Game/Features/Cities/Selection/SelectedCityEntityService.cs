@@ -1,3 +1,12 @@
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Cities.Selection;
 
 public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider selected, IMessageHubService hub, CityStateChartModel cityChart, IConstructionService constructions, IUpgradeService upgrades, ICitiesDataProvider cities,

@@ -1,3 +1,5 @@
+using Korvath.Engine.Walking;
+
 namespace Korvath.Game.Features.Cities.Streets;
 
 /// <summary>Lays streets on a model's grid. It speaks in tile coordinates, and ignores what lies off the grid.</summary>

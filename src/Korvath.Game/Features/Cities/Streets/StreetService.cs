@@ -1,3 +1,10 @@
+using System.Collections;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Expansions;
+using Korvath.Modules.Coroutines;
+
 namespace Korvath.Game.Features.Cities.Streets;
 
 /// <summary>Derives the streets of the city on screen, from every door to the city hall. Each city scene binds its own, with its model.</summary>

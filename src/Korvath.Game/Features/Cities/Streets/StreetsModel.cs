@@ -1,3 +1,5 @@
+using Korvath.Engine.Walking;
+
 namespace Korvath.Game.Features.Cities.Streets;
 
 /// <summary>The streets of the city on screen. Their cells are the corners of tiles, so they run along the buildings' outlines.</summary>

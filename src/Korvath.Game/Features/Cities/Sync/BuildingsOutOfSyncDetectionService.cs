@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Applies every pushed building, and reports those whose work differs from the prediction.</summary>

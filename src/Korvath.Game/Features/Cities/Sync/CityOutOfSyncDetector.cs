@@ -1,3 +1,5 @@
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Cities.Conversion;
+using Korvath.Game.Features.Expansions;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Applies a pushed grid area only where it differs from the prediction.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Corrects the selected city's buildings whose happiness differs from the server's.</summary>

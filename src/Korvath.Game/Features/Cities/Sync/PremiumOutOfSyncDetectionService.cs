@@ -1,3 +1,6 @@
+using Korvath.Game.Ui;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Reports what the player had confirmed when the server refuses to take premium. It corrects nothing.</summary>

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Buildings.Conversion;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 public sealed class BuildingProtoHandler(BuildingsOutOfSyncDetectionService detection) : BaseProtoHandler<BuildingDTO>

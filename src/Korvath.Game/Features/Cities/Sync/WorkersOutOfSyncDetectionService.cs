@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Takes the server's workers of the selected city when their number or availability differs.</summary>

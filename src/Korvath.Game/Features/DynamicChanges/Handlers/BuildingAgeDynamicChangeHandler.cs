@@ -1,12 +1,9 @@
-using Korvath.Engine.Injection;
-
 namespace Korvath.Game.Features.DynamicChanges.Handlers;
 
-// TODO(city): make pinnedAges required once it is bound.
 public sealed class BuildingAgeDynamicChangeHandler(
     IGameDefinitionDataProvider definitions,
     IPlayersDataProvider players,
-    [Inject(Optional = true)] IPinnedAgeDataProvider pinnedAges
+    IPinnedAgeDataProvider pinnedAges
 ) : AgeDynamicChangeHandler(definitions, players)
 {
     public override Type HandledType => typeof(BuildingAgeDynamicChange<>);

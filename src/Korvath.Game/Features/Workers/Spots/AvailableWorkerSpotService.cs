@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Incidents;
+
 namespace Korvath.Game.Features.Workers.Spots;
 
 public sealed class AvailableWorkerSpotService(AvailableWorkerSpotModel model, IWorkerDataProvider workers, Runtime runtime) : IAvailableWorkerSpotService

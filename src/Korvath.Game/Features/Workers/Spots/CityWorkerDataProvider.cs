@@ -1,3 +1,7 @@
+using System.Collections;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Game.Features.Workers.Spots;
 
 public sealed class CityWorkerDataProvider(IBuildingsDataProvider buildings, IAvailableWorkerSpotService spots, BuildingViewDefinitionCache views, Runtime runtime) : ICityWorkerDataProvider, IDisposable

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Incidents;
+
 namespace Korvath.Game.Features.Workers.Spots;
 
 /// <summary>Hands out places for figures, each once until all are used or cleared.</summary>

@@ -1,3 +1,7 @@
+using System.Collections;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
+
 namespace Korvath.Game.Features.Workers.Spots;
 
 /// <summary>The doors between which figures carry goods.</summary>
