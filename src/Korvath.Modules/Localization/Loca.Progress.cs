@@ -109,7 +109,6 @@ public static partial class Loca
         return GetText(key, parameters);
     }
 
-    // TODO(model): GetSkinName, as an extension beside its definition.
     // TODO(events): GetInGameEventLocaKey<T> and GetInGameEventName<T>, as extensions beside the events' value objects.
     // TODO(wonders): GetBoostDescription, as an extension beside the resource boost component.
 }

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Buildings.Conversion;
 using Korvath.Game.Features.Definitions.Components;
 using ProtoMessage = Google.Protobuf.IMessage;
 

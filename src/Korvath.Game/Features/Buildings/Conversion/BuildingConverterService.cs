@@ -29,8 +29,8 @@ public sealed partial class BuildingConverterService(IGameDefinitionDataProvider
         return building;
     }
 
-    /// <param name="building">What the productions' rewards are resolved for, when the building is known.</param>
-    public BuildingHappinessUpdateVO Convert(BuildingHappinessUpdateDTO dto, BuildingVO? building = null) =>
+    /// <param name="building">What the productions' rewards are resolved for.</param>
+    public BuildingHappinessUpdateVO Convert(BuildingHappinessUpdateDTO dto, BuildingVO building) =>
         new((dto.BuildingId?.Id).ToGuid(), ConvertHappinessChanges(dto.HappinessChanges), ConvertProductions(dto.Productions, building));
 
     public BuildingStoredData ConvertBuildingStoredData(BuildingStoredDataDTO dto)
@@ -50,6 +50,6 @@ public sealed partial class BuildingConverterService(IGameDefinitionDataProvider
     private static Dictionary<DateTime, int> ConvertHappinessChanges(IEnumerable<HappinessChangeDTO> changes) =>
         changes.AggregateBy(change => change.At?.ToDateTime() ?? DateTime.MinValue, 0, (sum, change) => sum + change.Change).ToDictionary();
 
-    private List<ProductionVO> ConvertProductions(IEnumerable<ProductionDTO> dtos, BuildingVO? building) =>
+    private List<ProductionVO> ConvertProductions(IEnumerable<ProductionDTO> dtos, BuildingVO building) =>
         [.. dtos.Select(dto => components.Convert(dto, building)).OfType<ProductionVO>().OrderBy(production => production.SlotIndex)];
 }

@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Cities.Sync;
 /// <summary>Takes the server's workers of the selected city when their number or availability differs.</summary>
 public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
 {
-    private static readonly string WakeUpDestination = RequestMapping.Wakeup(null).Destination;
+    private static readonly string WakeUpDestination = RequestMapping.Wakeup().Destination;
 
     private readonly CityPublisher publisher;
     private readonly ICitiesDataProvider cities;

@@ -17,7 +17,7 @@ public sealed class CityWorkerDataProvider(IBuildingsDataProvider buildings, IAv
         if (!worker.Owner.IsAlive())
             yield break;
 
-        worker.Action = WorkerAction.Transport;
+        worker.Action = WorkerView.WorkerAction.Transport;
         var from = GetRandomDoorPositionForBuilding(building, FindView(building));
         var to = GetRandomDoorPositionForBuilding(hall, FindView(hall), door => Vector3.DistanceSquared(door, from) >= 1);
         worker.TransportBetween(from, to, afterBuildingUpdate);

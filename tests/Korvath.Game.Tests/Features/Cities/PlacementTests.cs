@@ -1,0 +1,73 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Streets;
+
+namespace Korvath.Game.Tests.Features.Cities;
+
+public sealed class PlacementTests : CityScenario
+{
+    public PlacementTests() => Game.Define(Building("hut", 1));
+
+    private ISelectedCityDataProvider Rules => Game.Get<ISelectedCityDataProvider>();
+
+    [Theory]
+    [InlineData(2, 0, BuildingRotationType.Rotation0, true)]
+    [InlineData(1, 0, BuildingRotationType.Rotation0, false)]
+    [InlineData(3, 1, BuildingRotationType.Rotation0, true)]
+    [InlineData(3, 2, BuildingRotationType.Rotation0, false)]
+    [InlineData(3, 2, BuildingRotationType.Rotation90, true)]
+    [InlineData(6, 0, BuildingRotationType.Rotation90, false)]
+    public void A_building_needs_free_unlocked_land_under_every_tile(int x, int y, BuildingRotationType rotation, bool fits)
+    {
+        Place("hut");
+
+        Assert.Equal(fits, Rules.IsValidPositionForBuilding("hut", x, y, rotation));
+    }
+
+    [Fact]
+    public void The_preview_neither_blocks_nor_counts()
+    {
+        City.BuildingLimitsByGroup["hut"] = 1;
+        var definition = Game.Definition<BuildingDefinition>("hut");
+
+        Game.Get<IConstructionService>().PlaceTemporaryBuilding(CityId, "hut", BuildingEditState.Placed);
+        Assert.True(Rules.IsValidPositionForBuilding("hut", 0, 0, Straight));
+        Assert.False(Rules.IsBuildingLimitReached(definition));
+
+        Place("hut", x: 4);
+        Assert.True(Rules.IsBuildingLimitReached(definition));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 4)]
+    public void A_stashed_building_returns_to_its_place_or_to_one_near_the_middle_of_the_screen(bool isTaken, int x)
+    {
+        var hut = Place("hut");
+        Game.Get<IBuildingService>().StashAll();
+        if (isTaken)
+            Place("hut", x: 1);
+
+        Assert.True(Game.Get<IBuildingService>().UnstashBuilding(hut.Id, new(7, 2)));
+
+        Assert.Equal((x, 0, BuildingEditState.Transient), (hut.X, hut.Y, hut.EditState));
+    }
+
+    [Fact]
+    public void A_street_leads_around_buildings_and_ends_at_the_first_street()
+    {
+        var streets = new StreetsModel();
+        var planner = new StreetPlanner(streets);
+        var (hall, hut) = (Place("hut"), Place("hut", x: 4));
+        streets.Initialize(new(0, 0, 8, 4));
+        planner.Open(new RectInt(0, 0, 9, 5).Cells());
+        planner.BlockTilesForBuilding(hut);
+        planner.SurroundBuildingWithStreets(hall);
+        Assert.Equal((12, 5, 10), (streets.StreetConnections[0, 0], streets.StreetConnections[1, 0], streets.StreetConnections[0, 1]));
+
+        Assert.True(planner.TryConnect(new(6, 1), [hall.Rect]));
+
+        Assert.Equal((2, 9, 5, 0), (streets.StreetConnections[6, 1], streets.StreetConnections[6, 0], streets.StreetConnections[5, 0], streets.StreetConnections[5, 1]));
+    }
+}
