@@ -1,7 +1,8 @@
 namespace Korvath.Modules.Timing;
 
 /// <summary>At most one pending call of the game clock per key.</summary>
-public sealed class TimerMap<TKey>(IClock clock) where TKey : notnull
+public sealed class TimerMap<TKey>(IClock clock)
+    where TKey : notnull
 {
     private readonly Dictionary<TKey, BaseDelayedCall> calls = [];
 
@@ -9,7 +10,14 @@ public sealed class TimerMap<TKey>(IClock clock) where TKey : notnull
     public void Set(TKey key, DateTime at, Action callback)
     {
         Cancel(key);
-        calls[key] = clock.DelaySingleCall(() => { calls.Remove(key); callback(); }, at);
+        calls[key] = clock.DelaySingleCall(
+            () =>
+            {
+                calls.Remove(key);
+                callback();
+            },
+            at
+        );
     }
 
     public void Cancel(TKey key)

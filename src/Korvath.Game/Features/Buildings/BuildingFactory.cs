@@ -3,7 +3,12 @@ using Korvath.Game.Features.HeritageVault;
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>Makes the buildings that the client predicts. None of them is in the model yet.</summary>
-public sealed class BuildingFactory(IGameDefinitionDataProvider definitions, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IHeritageVaultDataProvider vault)
+public sealed class BuildingFactory(
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    IPinnedAgeDataProvider pinnedAges,
+    IHeritageVaultDataProvider vault
+)
 {
     /// <summary>Of the definition's level, or of its theme's for a vault building.</summary>
     public BuildingVO Create(Guid id, long cityId, BuildingDefinition definition, PositionAndRotation place) =>
@@ -19,7 +24,12 @@ public sealed class BuildingFactory(IGameDefinitionDataProvider definitions, IPl
     /// <summary>The building as it stands after an upgrade or level-up.</summary>
     public BuildingVO CreateUpgraded(BuildingVO old, UpgradableComponent upgrade, DateTime at)
     {
-        var building = Create(old.BuildingId, old.CityId, upgrade.TargetBuildingDefinition ?? old.Definition, old.PositionAndRotation);
+        var building = Create(
+            old.BuildingId,
+            old.CityId,
+            upgrade.TargetBuildingDefinition ?? old.Definition,
+            old.PositionAndRotation
+        );
         building.Level = upgrade is LevelUpComponent ? old.GetNextLevel() : building.Definition.Level;
         building.ActiveProductions = old.ActiveProductions;
         building.BoughtSlots = old.BoughtSlots;
@@ -31,7 +41,8 @@ public sealed class BuildingFactory(IGameDefinitionDataProvider definitions, IPl
     }
 
     /// <summary>Gives a vault building the look that the player chose for its theme.</summary>
-    public void ApplyHeritageAppearanceVariant(BuildingVO building) => ApplyAppearanceVariant(building, FindTheme(building.Definition)?.SelectedAppearanceVariantId);
+    public void ApplyHeritageAppearanceVariant(BuildingVO building) =>
+        ApplyAppearanceVariant(building, FindTheme(building.Definition)?.SelectedAppearanceVariantId);
 
     public void ApplyAppearanceVariant(BuildingVO building, string? variantId)
     {
@@ -39,5 +50,6 @@ public sealed class BuildingFactory(IGameDefinitionDataProvider definitions, IPl
         building.HeritageAppearanceVariantId = building.VariantDefinition?.DefinitionId;
     }
 
-    private HeritageVaultThemeVO? FindTheme(BuildingDefinition definition) => vault.GetTheme(definition.HeritageVaultMarkerComponent?.ThemeId);
+    private HeritageVaultThemeVO? FindTheme(BuildingDefinition definition) =>
+        vault.GetTheme(definition.HeritageVaultMarkerComponent?.ThemeId);
 }

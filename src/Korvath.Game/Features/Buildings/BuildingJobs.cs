@@ -5,10 +5,21 @@ using Korvath.Game.Features.Workers;
 namespace Korvath.Game.Features.Buildings;
 
 /// <summary>What constructions and upgrades have in common: the workers at the building, and paying for a skip.</summary>
-public sealed class BuildingJobs(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IWorkerService workers, IWorkerDataProvider workerData, IResourceService resources, Lazy<IInventoryItemService> items)
+public sealed class BuildingJobs(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IWorkerService workers,
+    IWorkerDataProvider workerData,
+    IResourceService resources,
+    Lazy<IInventoryItemService> items
+)
 {
     public List<WorkerVO> ReserveWorkers(BuildingVO building, RequiredWorkers required) =>
-        workers.ReserveWorkers(cities.GetCity(building), workerData.GetAmountRequiredWorkers(required, building), WorkerLocationVO.OfBuilding(building.Id, required.WorkerType));
+        workers.ReserveWorkers(
+            cities.GetCity(building),
+            workerData.GetAmountRequiredWorkers(required, building),
+            WorkerLocationVO.OfBuilding(building.Id, required.WorkerType)
+        );
 
     public void ReleaseWorkers(BuildingVO building, RequiredWorkers required) =>
         workers.ReleaseWorkers(cities.GetCity(building), WorkerLocationVO.OfBuilding(building.Id, required.WorkerType));

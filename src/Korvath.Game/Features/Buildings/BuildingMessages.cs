@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.TradingCultures;
 
 namespace Korvath.Game.Features.Buildings;
 
@@ -12,7 +13,11 @@ public static class BuildingMessages
         BuildingVO? PreviouslySelectedBuilding
     ) : IMessage;
 
-    // TODO(trading): add TradingHubSelectionChangedMessage(SelectedHub, PreviouslySelectedHub).
+    public sealed record TradingHubSelectionChangedMessage(
+        TradingCultureHubVO? SelectedHub,
+        TradingCultureHubVO? PreviouslySelectedHub
+    ) : IMessage;
+
     public sealed record NewBuildingSelected(BuildingVO Building) : IMessage;
 
     public sealed record BuildingFocusChanged(

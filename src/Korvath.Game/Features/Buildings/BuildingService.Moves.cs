@@ -6,7 +6,25 @@ namespace Korvath.Game.Features.Buildings;
 public sealed partial class BuildingService
 {
     /// <summary>Stashed from the end to the start, after which come the types that are not listed.</summary>
-    private static readonly string[] StashOrder = [BuildingTypes.CityHall, "cultureSite", "ritualSite", "irrigation", "farm", "riceFarm", "papyrusField", "workshop", "goldMine", "quarry", "aviary", "extractionPoint", "barracks", "home", BuildingTypes.Collectable, BuildingTypes.Evolving];
+    private static readonly string[] StashOrder =
+    [
+        BuildingTypes.CityHall,
+        "cultureSite",
+        "ritualSite",
+        "irrigation",
+        "farm",
+        "riceFarm",
+        "papyrusField",
+        "workshop",
+        "goldMine",
+        "quarry",
+        "aviary",
+        "extractionPoint",
+        "barracks",
+        "home",
+        BuildingTypes.Collectable,
+        BuildingTypes.Evolving,
+    ];
 
     public bool IsCancelingMoveMode
     {
@@ -19,7 +37,15 @@ public sealed partial class BuildingService
         var request = new MultiMoveBuildingRequest { MovedAt = now.ToTimestamp() };
         foreach (var (building, place) in moves.Where(move => move.Key.PositionAndRotation != move.Value).ToList())
         {
-            request.MoveRequests.Add(new MoveBuildingRequest { BuildingId = building.ToBuildingId(), X = place.Position.X, Y = place.Position.Y, Rotation = place.Rotation });
+            request.MoveRequests.Add(
+                new MoveBuildingRequest
+                {
+                    BuildingId = building.ToBuildingId(),
+                    X = place.Position.X,
+                    Y = place.Position.Y,
+                    Rotation = place.Rotation,
+                }
+            );
             building.PositionAndRotation = place;
             hub.Publish(new BuildingMessages.BuildingUpdated(building));
         }
@@ -40,7 +66,12 @@ public sealed partial class BuildingService
     public void StashAll()
     {
         model.IsStashingAll = true;
-        foreach (var building in buildings.GetStashableBuildings(cities.SelectedCityId).OrderByDescending(building => Array.IndexOf(StashOrder, building.Definition.Type)).ToList())
+        foreach (
+            var building in buildings
+                .GetStashableBuildings(cities.SelectedCityId)
+                .OrderByDescending(building => Array.IndexOf(StashOrder, building.Definition.Type))
+                .ToList()
+        )
             StashBuilding(building);
         model.IsStashingAll = false;
         hub.Publish(new BuildingMessages.BuildingStashAllCompleted());
@@ -53,8 +84,17 @@ public sealed partial class BuildingService
 
         var footprintId = building.HeritageAppearanceVariantId ?? building.DefinitionId;
         var (position, rotation) = (model.GetPositionBeforeStashing(buildingId), building.Rotation);
-        if (!placement.IsValidPositionForBuilding(buildingId, footprintId, position.X, position.Y, rotation)
-            && !placement.TryFindFreePositionForBuilding(footprintId, screenCenterTile, building.CanBeRotated, out position, out rotation, building.Rotation))
+        if (
+            !placement.IsValidPositionForBuilding(buildingId, footprintId, position.X, position.Y, rotation)
+            && !placement.TryFindFreePositionForBuilding(
+                footprintId,
+                screenCenterTile,
+                building.CanBeRotated,
+                out position,
+                out rotation,
+                building.Rotation
+            )
+        )
             return false;
 
         building.PositionAndRotation = new(position, rotation);

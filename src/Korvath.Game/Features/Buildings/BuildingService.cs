@@ -19,11 +19,30 @@ using Korvath.Modules.Timing;
 namespace Korvath.Game.Features.Buildings;
 
 public sealed partial class BuildingService(
-    BuildingsModel model, IBuildingsDataProvider buildings, ICitiesDataProvider cities, ISelectedCityDataProvider placement, ISelectedCityEntityDataProvider selected, ISelectedCityEntityService selection,
-    IConstructionService constructions, IUpgradeService upgrades, ICustomizationTimerService customizationTimers, IBuildingStoredDataService storedData, IPartialPaymentService partialPayments,
-    IActionService actions, IWorkerService workers, IBoostService boosts, IUnitService units, IInventoryService inventory,
-    Lazy<IBaseProductionService> productions, Lazy<IProductionTimerService> productionTimers, Lazy<ICultureService> culture,
-    INetworkGateway gateway, IMessageHubService hub, ISelectedCityChannel selectedCityChannel, IDateTimeProvider time) : IBuildingService, IInitializable
+    BuildingsModel model,
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    ISelectedCityDataProvider placement,
+    ISelectedCityEntityDataProvider selected,
+    ISelectedCityEntityService selection,
+    IConstructionService constructions,
+    IUpgradeService upgrades,
+    ICustomizationTimerService customizationTimers,
+    IBuildingStoredDataService storedData,
+    IPartialPaymentService partialPayments,
+    IActionService actions,
+    IWorkerService workers,
+    IBoostService boosts,
+    IUnitService units,
+    IInventoryService inventory,
+    Lazy<IBaseProductionService> productions,
+    Lazy<IProductionTimerService> productionTimers,
+    Lazy<ICultureService> culture,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    ISelectedCityChannel selectedCityChannel,
+    IDateTimeProvider time
+) : IBuildingService, IInitializable
 {
     private const string Feature = "building";
 
@@ -53,7 +72,10 @@ public sealed partial class BuildingService(
 
     public void SellBuilding(Guid buildingId, DateTime soldAt)
     {
-        if (model.Get(buildingId) is not { Definition.SellComponent: { } sale } building || cities.GetCity(building) is not { } city)
+        if (
+            model.Get(buildingId) is not { Definition.SellComponent: { } sale } building
+            || cities.GetCity(building) is not { } city
+        )
             return;
 
         productions.Value.TerminateProductions(building, soldAt);
@@ -78,7 +100,16 @@ public sealed partial class BuildingService(
 
         // A building that was never finished has granted no workers.
         var lost = building.IsUnderConstruction ? [] : workers.RemoveWorkers(city, building);
-        gateway.Request(RequestMapping.BuildingSell(new() { BuildingId = building.ToBuildingId(), SoldAt = soldAt.ToTimestamp(), LoseWorkerIds = { lost.ToUuids() } }));
+        gateway.Request(
+            RequestMapping.BuildingSell(
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    SoldAt = soldAt.ToTimestamp(),
+                    LoseWorkerIds = { lost.ToUuids() },
+                }
+            )
+        );
         hub.Publish(new CityMessages.CityUpdatedMessage(city));
     }
 
@@ -94,10 +125,25 @@ public sealed partial class BuildingService(
             culture.Value.UpdateCultureEmission(building, appliedAt);
         boosts.StartCustomizationBoosts(building, definition, appliedAt);
         if (definition.ProductionComponent is { } production)
-            productions.Value.StartProduction(building, production, appliedAt, false, ProductionSourceConstant.Customization);
+            productions.Value.StartProduction(
+                building,
+                production,
+                appliedAt,
+                false,
+                ProductionSourceConstant.Customization
+            );
         customizationTimers.UpdateTimers(building, time.UtcNow);
 
-        gateway.Request(RequestMapping.BuildingApplyCustomization(new() { BuildingId = building.ToBuildingId(), DefinitionId = definition.DefinitionId, AppliedAt = appliedAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.BuildingApplyCustomization(
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    DefinitionId = definition.DefinitionId,
+                    AppliedAt = appliedAt.ToTimestamp(),
+                }
+            )
+        );
         hub.Publish(new BuildingMessages.BuildingCustomizationConfirmed(building, definition));
         hub.Publish(new BuildingMessages.BuildingUpdated(building));
     }
@@ -108,17 +154,36 @@ public sealed partial class BuildingService(
             return;
 
         building.DisplayMode = displayMode;
-        gateway.Request(RequestMapping.CustomizationSetDisplayMode(new() { BuildingId = building.ToBuildingId(), DisplayMode = displayMode, ChangedAt = time.UtcNow.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.CustomizationSetDisplayMode(
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    DisplayMode = displayMode,
+                    ChangedAt = time.UtcNow.ToTimestamp(),
+                }
+            )
+        );
         hub.Publish(new BuildingMessages.BuildingDisplayModeChanged(building));
     }
 
-    private void OnBuildingChanged(BuildingMessages.BuildingChanged message) => UpdateBuilding(message.Building, message.ChangedAt);
+    private void OnBuildingChanged(BuildingMessages.BuildingChanged message) =>
+        UpdateBuilding(message.Building, message.ChangedAt);
 
     private bool IsDowngrade(BuildingVO building)
     {
-        var old = model.Get(building.BuildingId)
-            ?? model.GetAllByCityId(building.CityId).FirstOrDefault(other => other.Position == building.Position && other.BuildingId != BuildingsModel.TemporaryBuildingId);
-        return old is not null && (old.AgeDefinition?.Order > building.AgeDefinition?.Order || old.Definition.Level > building.Definition.Level);
+        var old =
+            model.Get(building.BuildingId)
+            ?? model
+                .GetAllByCityId(building.CityId)
+                .FirstOrDefault(other =>
+                    other.Position == building.Position && other.BuildingId != BuildingsModel.TemporaryBuildingId
+                );
+        return old is not null
+            && (
+                old.AgeDefinition?.Order > building.AgeDefinition?.Order
+                || old.Definition.Level > building.Definition.Level
+            );
     }
 
     private void RemoveTimers(Guid buildingId)
@@ -132,9 +197,17 @@ public sealed partial class BuildingService(
     private void StoreForSuccessor(BuildingVO building)
     {
         if (building.Definition.KeepsLevelOnSell())
-            storedData.Store(BuildingStoredDataType.Level, building.Definition, new BuildingStoredDataLevel(building.Level));
+            storedData.Store(
+                BuildingStoredDataType.Level,
+                building.Definition,
+                new BuildingStoredDataLevel(building.Level)
+            );
         if (building.BoughtSlots > 0)
-            storedData.Store(BuildingStoredDataType.PremiumProductionSlot, building.Definition, new BuildingStoredDataProductionSlot(building.BoughtSlots));
+            storedData.Store(
+                BuildingStoredDataType.PremiumProductionSlot,
+                building.Definition,
+                new BuildingStoredDataProductionSlot(building.BoughtSlots)
+            );
     }
 
     private void UpdateHappinessOfSelectedCity(DateTime at)

@@ -12,7 +12,11 @@ public sealed class BuildingsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<BuildingsModel>(typeof(BuildingService), typeof(ConstructionService), typeof(BuildingsDataProvider));
+        container.BindRestricted<BuildingsModel>(
+            typeof(BuildingService),
+            typeof(ConstructionService),
+            typeof(BuildingsDataProvider)
+        );
         container.Bind<IBuildingsDataProvider, BuildingsDataProvider>();
         container.BindInterfaces<BuildingService>();
         container.Bind<BuildingFactory>();

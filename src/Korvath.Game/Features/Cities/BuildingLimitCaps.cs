@@ -4,34 +4,67 @@ using Korvath.Modules.Flags;
 namespace Korvath.Game.Features.Cities;
 
 /// <summary>Caps a building's own resource at what the player can still spend on that building.</summary>
-public sealed class BuildingLimitCaps(IBuildingsDataProvider buildings, BuildingPrices prices, IResourcesDataProvider resources, IActionChangeService changes, IInventoryDataProvider inventory, IFeatureFlagsDataProvider flags)
+public sealed class BuildingLimitCaps(
+    IBuildingsDataProvider buildings,
+    BuildingPrices prices,
+    IResourcesDataProvider resources,
+    IActionChangeService changes,
+    IInventoryDataProvider inventory,
+    IFeatureFlagsDataProvider flags
+)
 {
     public long Calculate(IEnumerable<CityVO> cities, BuildingDefinition definition, string resourceId)
     {
-        long allowed = cities.Sum(city => city.BuildingLimitsByType.GetValueOrDefault(definition.Type) is > 0 and var byType ? byType : city.BuildingLimitsByGroup.GetValueOrDefault(definition.Group));
-        var construction = Sum(prices.GetConstructionCosts(buildings.CreateBuildingAgeAndLevel(definition)), resourceId);
-        var placed = buildings.GetAll().Where(building => building.BuildingId != BuildingsModel.TemporaryBuildingId).Select(building => building.Definition).Where(other => other.Group == definition.Group).ToList();
+        long allowed = cities.Sum(city =>
+            city.BuildingLimitsByType.GetValueOrDefault(definition.Type) is > 0 and var byType
+                ? byType
+                : city.BuildingLimitsByGroup.GetValueOrDefault(definition.Group)
+        );
+        var construction = Sum(
+            prices.GetConstructionCosts(buildings.CreateBuildingAgeAndLevel(definition)),
+            resourceId
+        );
+        var placed = buildings
+            .GetAll()
+            .Where(building => building.BuildingId != BuildingsModel.TemporaryBuildingId)
+            .Select(building => building.Definition)
+            .Where(other => other.Group == definition.Group)
+            .ToList();
         if (!flags.IsFeatureFlagActive(FeatureFlags.Collectormigration))
             return construction * (allowed - placed.Count(other => other.DefinitionId == definition.DefinitionId));
 
-        var stored = inventory.GetEntriesByDefinition<BuildingDefinition>().Select(entry => (BuildingDefinition)entry.Definition).Where(other => other.Group == definition.Group);
+        var stored = inventory
+            .GetEntriesByDefinition<BuildingDefinition>()
+            .Select(entry => (BuildingDefinition)entry.Definition)
+            .Where(other => other.Group == definition.Group);
         var owned = placed.Concat(stored).ToList();
         return construction * (allowed - placed.Count)
-            + GetStepPrices(definition).Select((price, index) => Sum(price, resourceId) * (allowed - owned.Count(other => other.Level > index + 1))).Sum();
+            + GetStepPrices(definition)
+                .Select(
+                    (price, index) => Sum(price, resourceId) * (allowed - owned.Count(other => other.Level > index + 1))
+                )
+                .Sum();
     }
 
-    private static long Sum(IEnumerable<ResourceVO> price, string resourceId) => price.Where(cost => cost.DefinitionId == resourceId).Sum(cost => Math.Abs(cost.Amount));
+    private static long Sum(IEnumerable<ResourceVO> price, string resourceId) =>
+        price.Where(cost => cost.DefinitionId == resourceId).Sum(cost => Math.Abs(cost.Amount));
 
     /// <summary>The price of leaving each level, from level 1 on.</summary>
     private IEnumerable<List<ResourceVO>> GetStepPrices(BuildingDefinition definition)
     {
-        for (var upgrade = definition.UpgradeComponent; upgrade is not null; upgrade = upgrade.TargetBuildingDefinition?.UpgradeComponent)
+        for (
+            var upgrade = definition.UpgradeComponent;
+            upgrade is not null;
+            upgrade = upgrade.TargetBuildingDefinition?.UpgradeComponent
+        )
             yield return upgrade.Start.GetResourceChanges(resources);
 
         if (definition is not { UpgradeComponent: null, LevelUpComponent: { } levelUp })
             yield break;
 
         for (var level = 1; level <= levelUp.MaxLevel; level++)
-            yield return changes.Resolve(buildings.CreateBuildingAgeAndLevel(definition, level), levelUp.Start.ActionChange).GetResourceChanges(resources);
+            yield return changes
+                .Resolve(buildings.CreateBuildingAgeAndLevel(definition, level), levelUp.Start.ActionChange)
+                .GetResourceChanges(resources);
     }
 }

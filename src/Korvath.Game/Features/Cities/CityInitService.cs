@@ -4,14 +4,25 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities;
 
-public sealed class CityInitService(CitiesModel model, IResourceService resources, IMessageHubService hub, IWorkerService workers, IWondersReworkDataProvider wonders, IDateTimeProvider time) : ICityInitService
+public sealed class CityInitService(
+    CitiesModel model,
+    IResourceService resources,
+    IMessageHubService hub,
+    IWorkerService workers,
+    IWondersReworkDataProvider wonders,
+    IDateTimeProvider time
+) : ICityInitService
 {
     public void StartNewCity(CityDefinition cityDefinition)
     {
         foreach (var resource in cityDefinition.CityInitDefinition?.InitialResourceComponent?.Resources ?? [])
             resources.ModifyResource(resource);
 
-        var city = new CityVO(cityDefinition) { CityId = CitiesModel.TemporaryCityId, Name = cityDefinition.DefinitionId };
+        var city = new CityVO(cityDefinition)
+        {
+            CityId = CitiesModel.TemporaryCityId,
+            Name = cityDefinition.DefinitionId,
+        };
         model.AddOrUpdate(city);
 
         // The wonders of the other cities granted their workers when they were activated.

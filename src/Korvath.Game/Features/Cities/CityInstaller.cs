@@ -28,7 +28,14 @@ public sealed class CityInstaller : IInstaller
 
     private static void BindCities(Container container)
     {
-        container.BindRestricted<CitiesModel>(typeof(CityService), typeof(CityInitService), typeof(CitiesDataProvider), typeof(CityPublisher), typeof(PlayerProtoHandler), typeof(AvailableWorkersRequirementChecker));
+        container.BindRestricted<CitiesModel>(
+            typeof(CityService),
+            typeof(CityInitService),
+            typeof(CitiesDataProvider),
+            typeof(CityPublisher),
+            typeof(PlayerProtoHandler),
+            typeof(AvailableWorkersRequirementChecker)
+        );
         container.Bind<ICitiesDataProvider, CitiesDataProvider>();
         container.Bind<BuildingLimitCaps>();
         container.BindInterfaces<CityService>();

@@ -5,7 +5,13 @@ using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Cities;
 
-public sealed class CityService(ICitiesDataProvider cities, CitiesModel model, IExpansionService expansions, IMessageHubService hub, IWorkerService workers) : ICityService, IInitializable
+public sealed class CityService(
+    ICitiesDataProvider cities,
+    CitiesModel model,
+    IExpansionService expansions,
+    IMessageHubService hub,
+    IWorkerService workers
+) : ICityService, IInitializable
 {
     public void Initialize() => hub.Subscribe<CityMessages.CultureRangeChanged>(OnCultureRangeChanged);
 
@@ -36,5 +42,6 @@ public sealed class CityService(ICitiesDataProvider cities, CitiesModel model, I
         hub.Publish(new AlertMessages.ShowErrorMessage("No main city found!", ButtonText: ""));
     }
 
-    private void OnCultureRangeChanged(CityMessages.CultureRangeChanged message) => message.City.MaxBoostRange = cities.CalculateMaxBoostRange(message.City);
+    private void OnCultureRangeChanged(CityMessages.CultureRangeChanged message) =>
+        message.City.MaxBoostRange = cities.CalculateMaxBoostRange(message.City);
 }

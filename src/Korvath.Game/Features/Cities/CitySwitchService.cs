@@ -2,10 +2,20 @@ using Korvath.Game.GameState;
 
 namespace Korvath.Game.Features.Cities;
 
-public sealed class CitySwitchService(ICitiesDataProvider cities, ICityService cityService, IMessageHubService hub, GameStateChartModel gameChart) : ICitySwitchService
+public sealed class CitySwitchService(
+    ICitiesDataProvider cities,
+    ICityService cityService,
+    IMessageHubService hub,
+    GameStateChartModel gameChart
+) : ICitySwitchService
 {
     public bool SwitchToCity(string? cityDefinitionId, Action? crossContextAction = null) =>
-        SwitchToCity(cities.GetCityWithDefinitionId(string.IsNullOrEmpty(cityDefinitionId) ? CityDefinition.CapitalId : cityDefinitionId), crossContextAction);
+        SwitchToCity(
+            cities.GetCityWithDefinitionId(
+                string.IsNullOrEmpty(cityDefinitionId) ? CityDefinition.CapitalId : cityDefinitionId
+            ),
+            crossContextAction
+        );
 
     public bool SwitchToCity(CityVO? targetCity, Action? crossContextAction = null)
     {

@@ -41,5 +41,8 @@ public interface ICitiesDataProvider : ICityProvider
     List<BuildingVO> GetBuildingsInRect(CityVO city, RectInt rect);
 
     /// <summary>Whether a technology grants the city.</summary>
-    bool HasTechnologyRequirement(string cityDefinitionId, [NotNullWhen(true)] out TechnologyDefinition? requiredTechDefinition);
+    bool HasTechnologyRequirement(
+        string cityDefinitionId,
+        [NotNullWhen(true)] out TechnologyDefinition? requiredTechDefinition
+    );
 }

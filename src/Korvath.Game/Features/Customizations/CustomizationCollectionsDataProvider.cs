@@ -1,9 +1,20 @@
+using Korvath.Game.Features.Events;
+
 namespace Korvath.Game.Features.Customizations;
 
-public sealed class CustomizationCollectionsDataProvider(CustomizationCollectionsModel model) : ICustomizationCollectionsDataProvider
+public sealed class CustomizationCollectionsDataProvider(
+    CustomizationCollectionsModel model,
+    IInGameEventDataProvider events
+) : ICustomizationCollectionsDataProvider
 {
     public List<CustomizationCollectionVO> GetCollections() => [.. model.Collections.Values];
 
-    // TODO(events): a collection whose origin names a running event sorts with the key 0.
-    public List<CustomizationCollectionVO> GetOrderedCollections() => [.. model.Collections.Values.OrderBy(collection => collection.Order)];
+    public List<CustomizationCollectionVO> GetOrderedCollections() =>
+        [
+            .. model.Collections.Values.OrderBy(collection =>
+                collection.Definition.OriginComponent is { } origin && events.IsEventActive(origin.Name)
+                    ? 0
+                    : collection.Order
+            ),
+        ];
 }

@@ -5,8 +5,17 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Customizations;
 
-public sealed class CustomizationTimerService(IBuildingsDataProvider buildings, IBoostService boosts, Lazy<ICultureService> culture, IProductionDataProvider productions,
-    INetworkGateway gateway, IMessageHubService hub, CityPublisher publisher, IDateTimeProvider time, IClock clock) : ICustomizationTimerService
+public sealed class CustomizationTimerService(
+    IBuildingsDataProvider buildings,
+    IBoostService boosts,
+    Lazy<ICultureService> culture,
+    IProductionDataProvider productions,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    CityPublisher publisher,
+    IDateTimeProvider time,
+    IClock clock
+) : ICustomizationTimerService
 {
     private readonly TimerMap<Guid> timers = new(clock);
 
@@ -50,6 +59,14 @@ public sealed class CustomizationTimerService(IBuildingsDataProvider buildings, 
 
         production.IsComplete = true;
         production.StartedAt = now - productions.GetDuration(production, building, production.StartedAt);
-        publisher.Publish(building.CityId, new BuildingProductionMessages.ProductionFinished(building, production, productions.GetCompletionTime(production, building), false));
+        publisher.Publish(
+            building.CityId,
+            new BuildingProductionMessages.ProductionFinished(
+                building,
+                production,
+                productions.GetCompletionTime(production, building),
+                false
+            )
+        );
     }
 }

@@ -9,7 +9,10 @@ public sealed class CustomizationsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Bind<BuildingCustomizationGroupsModel>();
-        container.BindRestricted<CustomizationCollectionsModel>(typeof(CustomizationCollectionsService), typeof(CustomizationCollectionsDataProvider));
+        container.BindRestricted<CustomizationCollectionsModel>(
+            typeof(CustomizationCollectionsService),
+            typeof(CustomizationCollectionsDataProvider)
+        );
         container.BindInterfaces<CustomizationCollectionsDataProvider>();
         container.BindInterfaces<CustomizationCollectionsService>();
         container.BindInterfaces<CustomizationTimerService>();

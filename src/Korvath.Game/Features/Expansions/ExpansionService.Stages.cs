@@ -27,13 +27,20 @@ public sealed partial class ExpansionService
         foreach (var id in city.Expansions.Keys)
             timers.Cancel(id);
 
-        var forSale = expansions.GetUnlockableExpansions(city).Select(definition => ExpansionHelpers.CreateExpansionByDefinition(definition, city.ExpansionSize));
-        var inProgress = city.GridAreas.FindAll(area => area is { ActiveConstruction: not null, ExpansionDefinition: not null });
-        city.Expansions = forSale.Concat(inProgress.Select(CreateExpansionByGridArea)).ToDictionary(expansion => expansion.Id);
+        var forSale = expansions
+            .GetUnlockableExpansions(city)
+            .Select(definition => ExpansionHelpers.CreateExpansionByDefinition(definition, city.ExpansionSize));
+        var inProgress = city.GridAreas.FindAll(area =>
+            area is { ActiveConstruction: not null, ExpansionDefinition: not null }
+        );
+        city.Expansions = forSale
+            .Concat(inProgress.Select(CreateExpansionByGridArea))
+            .ToDictionary(expansion => expansion.Id);
         inProgress.ForEach(area => UpdateTimer(city, area));
     }
 
-    private static ExpansionVO CreateExpansionByGridArea(GridAreaVO area) => new(area.ExpansionDefinition!, area.Rect.Width) { Id = area.Id, ActiveConstruction = area.ActiveConstruction };
+    private static ExpansionVO CreateExpansionByGridArea(GridAreaVO area) =>
+        new(area.ExpansionDefinition!, area.Rect.Width) { Id = area.Id, ActiveConstruction = area.ActiveConstruction };
 
     private void UpdateTimer(CityVO city, GridAreaVO area)
     {
@@ -54,7 +61,11 @@ public sealed partial class ExpansionService
 
     private void CompleteStage(long cityId, Guid areaId)
     {
-        if (cities.GetCityWithId(cityId) is not { } city || city.Expansions.GetValueOrDefault(areaId) is not { ActiveConstruction: { Completed: false } stage } expansion)
+        if (
+            cities.GetCityWithId(cityId) is not { } city
+            || city.Expansions.GetValueOrDefault(areaId)
+                is not { ActiveConstruction: { Completed: false } stage } expansion
+        )
             return;
 
         timers.Cancel(areaId);
@@ -62,13 +73,25 @@ public sealed partial class ExpansionService
         publisher.Publish(cityId, new ExpansionMessages.ConstructionCompleted(expansion, city));
         Perform(stage.Definition.Complete, expansion);
         workers.ReleaseWorkers(city, WorkerLocationVO.OfExpansion(areaId, stage.Definition.RequiredWorkers.WorkerType));
-        gateway.Request(RequestMapping.CitySyncUnlockArea(new() { CityId = cityId, GridAreaId = areaId.ToUuid(), SyncedAt = time.UtcNow.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.CitySyncUnlockArea(
+                new()
+                {
+                    CityId = cityId,
+                    GridAreaId = areaId.ToUuid(),
+                    SyncedAt = time.UtcNow.ToTimestamp(),
+                }
+            )
+        );
     }
 
     private void FinishStage(CityVO city, GridAreaVO area)
     {
         Perform(area.ActiveConstruction?.Definition.Finish, area);
-        var next = expansions.GetNextConstructionComponentForExpansion(area.ExpansionDefinition?.DefinitionId, area.ActiveConstruction);
+        var next = expansions.GetNextConstructionComponentForExpansion(
+            area.ExpansionDefinition?.DefinitionId,
+            area.ActiveConstruction
+        );
 
         // The next stage waits for its payment.
         area.ActiveConstruction = next is null ? null : new(next) { Duration = next.Duration };
@@ -82,7 +105,11 @@ public sealed partial class ExpansionService
             if (expansion.IsFinished)
                 publisher.Publish(city.CityId, new ExpansionMessages.ConstructionFinished(expansion, city));
             else
-                publisher.Publish(city.CityId, new ExpansionMessages.ConstructionStageFinished(expansion, city), new ExpansionMessages.ConstructionStarted(area, expansion, city));
+                publisher.Publish(
+                    city.CityId,
+                    new ExpansionMessages.ConstructionStageFinished(expansion, city),
+                    new ExpansionMessages.ConstructionStarted(area, expansion, city)
+                );
         }
         UpdateGridAreaAndExpansion(city, area);
     }

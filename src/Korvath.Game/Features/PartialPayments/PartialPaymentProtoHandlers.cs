@@ -3,7 +3,10 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.PartialPayments;
 
-public sealed class FetchAllPartialPaymentsResponseHandler(IPartialPaymentService payments, ResourcesConverterService resources) : BaseProtoHandler<AllPartialPaymentsDTO>
+public sealed class FetchAllPartialPaymentsResponseHandler(
+    IPartialPaymentService payments,
+    ResourcesConverterService resources
+) : BaseProtoHandler<AllPartialPaymentsDTO>
 {
     public override void Handle(AllPartialPaymentsDTO any, bool isSocketPush)
     {
@@ -12,12 +15,18 @@ public sealed class FetchAllPartialPaymentsResponseHandler(IPartialPaymentServic
     }
 }
 
-public sealed class FetchPartialPaymentsForBuildingResponseHandler(IPartialPaymentService payments, ResourcesConverterService resources) : BaseProtoHandler<BuildingPartialPaymentsDTO>
+public sealed class FetchPartialPaymentsForBuildingResponseHandler(
+    IPartialPaymentService payments,
+    ResourcesConverterService resources
+) : BaseProtoHandler<BuildingPartialPaymentsDTO>
 {
-    public override void Handle(BuildingPartialPaymentsDTO any, bool isSocketPush) => payments.UpdatePartialPayments(any.DefinitionId, resources.Convert(any.InvestedResources));
+    public override void Handle(BuildingPartialPaymentsDTO any, bool isSocketPush) =>
+        payments.UpdatePartialPayments(any.DefinitionId, resources.Convert(any.InvestedResources));
 }
 
-public sealed class PartialPaymentResultProtoHandler(BuildingConverterService converter, IMessageHubService hub) : BaseProtoHandler<PartialPaymentResultDTO>
+public sealed class PartialPaymentResultProtoHandler(BuildingConverterService converter, IMessageHubService hub)
+    : BaseProtoHandler<PartialPaymentResultDTO>
 {
-    public override void Handle(PartialPaymentResultDTO any, bool isSocketPush) => hub.Publish(new BuildingMessages.PartialPaymentCompleted(converter.Convert(any)));
+    public override void Handle(PartialPaymentResultDTO any, bool isSocketPush) =>
+        hub.Publish(new BuildingMessages.PartialPaymentCompleted(converter.Convert(any)));
 }

@@ -3,9 +3,21 @@ using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.PartialPayments;
 
-public sealed class PartialPaymentService(PartialPaymentsModel model, IMessageHubService hub, IResourceService resources, IResourcesDataProvider resourceData, IPlayersDataProvider players, IUnitService units) : IPartialPaymentService
+public sealed class PartialPaymentService(
+    PartialPaymentsModel model,
+    IMessageHubService hub,
+    IResourceService resources,
+    IResourcesDataProvider resourceData,
+    IPlayersDataProvider players,
+    IUnitService units
+) : IPartialPaymentService
 {
-    public void PartialPayBuilding(string buildingDefinitionId, IReadOnlyList<ResourceVO> investedResources, PartialPaymentType partialPaymentType, long? ownerId = null)
+    public void PartialPayBuilding(
+        string buildingDefinitionId,
+        IReadOnlyList<ResourceVO> investedResources,
+        PartialPaymentType partialPaymentType,
+        long? ownerId = null
+    )
     {
         var owner = ownerId ?? players.GetPlayerId();
         foreach (var resource in investedResources)
@@ -17,10 +29,16 @@ public sealed class PartialPaymentService(PartialPaymentsModel model, IMessageHu
         }
 
         foreach (var resource in investedResources)
-            hub.Publish(new PartialPaymentMessages.BuildingPartialPaymentCreated(owner, buildingDefinitionId, resource));
+            hub.Publish(
+                new PartialPaymentMessages.BuildingPartialPaymentCreated(owner, buildingDefinitionId, resource)
+            );
     }
 
-    public void PartiallyPayResource(string buildingDefinitionId, ResourceVO investedResource, PartialPaymentType partialPaymentType)
+    public void PartiallyPayResource(
+        string buildingDefinitionId,
+        ResourceVO investedResource,
+        PartialPaymentType partialPaymentType
+    )
     {
         model.AddPartialPayment(buildingDefinitionId, investedResource);
         InvestResource(investedResource, partialPaymentType);
@@ -41,17 +59,32 @@ public sealed class PartialPaymentService(PartialPaymentsModel model, IMessageHu
         var fromStock = partialPaymentType switch
         {
             PartialPaymentType.PayAllWithPremium => 0,
-            PartialPaymentType.PayRestWithPremium => Math.Min(amount, resourceData.GetResourceAmount(investedResource.DefinitionId)),
+            PartialPaymentType.PayRestWithPremium => Math.Min(
+                amount,
+                resourceData.GetResourceAmount(investedResource.DefinitionId)
+            ),
             _ => amount,
         };
 
         if (partialPaymentType != PartialPaymentType.PayAllWithPremium)
             resources.ModifyResource(investedResource.DefinitionId, -fromStock);
-        if (fromStock < amount && resourceData.CalculateResourceBuy(new ResourceVO(investedResource.Definition, amount - fromStock), ResourceAmounts.Premium) is { } price)
+        if (
+            fromStock < amount
+            && resourceData.CalculateResourceBuy(
+                new ResourceVO(investedResource.Definition, amount - fromStock),
+                ResourceAmounts.Premium
+            )
+                is { } price
+        )
             ChargePremium(price.Amount);
     }
 
-    public void InvestUnit(UnitDefinition investedUnitDefinition, long amountToInvest, long investedPremium, PartialPaymentType paymentType)
+    public void InvestUnit(
+        UnitDefinition investedUnitDefinition,
+        long amountToInvest,
+        long investedPremium,
+        PartialPaymentType paymentType
+    )
     {
         if (paymentType != PartialPaymentType.PayNoPremium && investedPremium != 0)
             ChargePremium(investedPremium);
@@ -59,5 +92,6 @@ public sealed class PartialPaymentService(PartialPaymentsModel model, IMessageHu
             units.InvestUnits(investedUnitDefinition, Math.Abs(amountToInvest));
     }
 
-    private void ChargePremium(long amount) => resources.ModifyResource(ResourceAmounts.Premium, -Math.Abs(amount), publishResourceUpdatedMessage: false);
+    private void ChargePremium(long amount) =>
+        resources.ModifyResource(ResourceAmounts.Premium, -Math.Abs(amount), publishResourceUpdatedMessage: false);
 }

@@ -8,7 +8,10 @@ public sealed class PartialPaymentsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindRestricted<PartialPaymentsModel>(typeof(PartialPaymentService), typeof(PartialPaymentsDataProvider));
+        container.BindRestricted<PartialPaymentsModel>(
+            typeof(PartialPaymentService),
+            typeof(PartialPaymentsDataProvider)
+        );
         container.BindInterfaces<PartialPaymentsDataProvider>();
         container.BindInterfaces<PartialPaymentService>();
         container.BindProtoHandler<FetchAllPartialPaymentsResponseHandler>();

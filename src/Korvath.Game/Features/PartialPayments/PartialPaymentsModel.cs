@@ -5,10 +5,18 @@ public sealed class PartialPaymentsModel
 {
     private readonly Dictionary<string, Dictionary<string, long>> partialPayments = [];
 
-    public long GetPartialPaymentAmount(string buildingDefinitionId, string resourceDefinitionId) => partialPayments.GetValueOrDefault(buildingDefinitionId)?.GetValueOrDefault(resourceDefinitionId) ?? 0;
+    public long GetPartialPaymentAmount(string buildingDefinitionId, string resourceDefinitionId) =>
+        partialPayments.GetValueOrDefault(buildingDefinitionId)?.GetValueOrDefault(resourceDefinitionId) ?? 0;
 
     public void AddPartialPayment(string buildingDefinitionId, ResourceVO resource) =>
-        UpdatePartialPayment(buildingDefinitionId, resource with { Amount = GetPartialPaymentAmount(buildingDefinitionId, resource.DefinitionId) + Math.Abs(resource.Amount) });
+        UpdatePartialPayment(
+            buildingDefinitionId,
+            resource with
+            {
+                Amount =
+                    GetPartialPaymentAmount(buildingDefinitionId, resource.DefinitionId) + Math.Abs(resource.Amount),
+            }
+        );
 
     public void UpdatePartialPayment(string buildingDefinitionId, ResourceVO resource)
     {

@@ -4,7 +4,12 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Players;
 
-public sealed class PlayerProtoHandler(IPlayerService players, TutorialModel tutorials, CitiesModel cities, CityConverterService cityConverter) : BaseProtoHandler<PlayerDTO>
+public sealed class PlayerProtoHandler(
+    IPlayerService players,
+    TutorialModel tutorials,
+    CitiesModel cities,
+    CityConverterService cityConverter
+) : BaseProtoHandler<PlayerDTO>
 {
     public override void Handle(PlayerDTO any, bool isSocketPush)
     {

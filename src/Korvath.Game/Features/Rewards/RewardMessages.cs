@@ -7,7 +7,8 @@ namespace Korvath.Game.Features.Rewards;
 public static class RewardMessages
 {
     // TODO(hud): add ShowLootFeedback and ShowLootFeedbacks, with the loot types that they carry.
-    public sealed record ShowProductionFeedback(IProducingEntity Entity, ProductionCollectionResult CollectionResult) : IMessage;
+    public sealed record ShowProductionFeedback(IProducingEntity Entity, ProductionCollectionResult CollectionResult)
+        : IMessage;
 
     // TODO(quests): add ShowQuestlineReward and ShowPoolTaskReward.
 

@@ -1,8 +1,12 @@
 namespace Korvath.Game.Features.Skins;
 
-public sealed class BuildingSkinConverterService(IGameDefinitionDataProvider definitions, RequirementConverterService requirements) : IDefinitionConverterProvider
+public sealed class BuildingSkinConverterService(
+    IGameDefinitionDataProvider definitions,
+    RequirementConverterService requirements
+) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<BuildingSkinDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<BuildingSkinDefinitionDTO>(Convert);
 
     public BuildingSkinDefinition Convert(BuildingSkinDefinitionDTO dto)
     {

@@ -8,7 +8,15 @@ using Korvath.Modules.Values;
 namespace Korvath.Game.Features.Skins;
 
 // TODO(hud): add FillSkinImage, which lets the skin's handler draw its preview.
-public sealed class BuildingSkinService(IBuildingSkinDataProvider skins, IBuildingService buildingService, IBuildingsDataProvider buildings, ICitiesDataProvider cities, INetworkGateway gateway, IMessageHubService hub, IDateTimeProvider time) : IBuildingSkinService
+public sealed class BuildingSkinService(
+    IBuildingSkinDataProvider skins,
+    IBuildingService buildingService,
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    IDateTimeProvider time
+) : IBuildingSkinService
 {
     public void ApplySkinToBuilding(BuildingVO building, BuildingSkinDefinition skin)
     {
@@ -21,16 +29,28 @@ public sealed class BuildingSkinService(IBuildingSkinDataProvider skins, IBuildi
     public void RemoveSkinFromBuildingGroup(string buildingGroup)
     {
         if (cities.GetMainCity() is { } capital)
-            Remove(buildings.FindBuildingsBySelector(capital.CityId, new(BuildingSelector.Type.BuildingGroup, buildingGroup)), new() { BuildingGroup = buildingGroup });
+            Remove(
+                buildings.FindBuildingsBySelector(
+                    capital.CityId,
+                    new(BuildingSelector.Type.BuildingGroup, buildingGroup)
+                ),
+                new() { BuildingGroup = buildingGroup }
+            );
     }
 
-    public void RemoveSkinFromBuilding(BuildingVO building) => Remove([building], new() { BuildingIds = { building.BuildingId.ToUuid() } });
+    public void RemoveSkinFromBuilding(BuildingVO building) =>
+        Remove([building], new() { BuildingIds = { building.BuildingId.ToUuid() } });
 
     private void Apply(BuildingSkinDefinition skin, List<BuildingVO> wearers)
     {
         if (!skins.IsSkinUnlocked(skin))
         {
-            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.InventoryMenuPanel.SkinNotUnlockedMessage"), IsLocaId: false));
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.InventoryMenuPanel.SkinNotUnlockedMessage"),
+                    IsLocaId: false
+                )
+            );
             return;
         }
 
@@ -40,7 +60,16 @@ public sealed class BuildingSkinService(IBuildingSkinDataProvider skins, IBuildi
             buildingService.SetDisplayMode(building, BuildingDisplayMode.Skin);
         }
 
-        gateway.Request(RequestMapping.SkinApply(new() { SkinId = skin.DefinitionId, AppliedAt = time.UtcNow.ToTimestamp(), BuildingIds = { wearers.Select(building => building.BuildingId.ToUuid()) } }));
+        gateway.Request(
+            RequestMapping.SkinApply(
+                new()
+                {
+                    SkinId = skin.DefinitionId,
+                    AppliedAt = time.UtcNow.ToTimestamp(),
+                    BuildingIds = { wearers.Select(building => building.BuildingId.ToUuid()) },
+                }
+            )
+        );
         hub.Publish(new SkinMessages.RefreshSkinsMessage());
     }
 

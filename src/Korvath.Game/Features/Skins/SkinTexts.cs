@@ -8,7 +8,9 @@ public static class SkinTexts
             skinDefinition switch
             {
                 { BuildingComponent: not null } => Loca.GetBuildingGroup(skinDefinition.BuildingGroup),
-                { CustomizationComponent: { } look } => Loca.GetBuildingCustomizationName(look.BuildingCustomizationDefinitionId),
+                { CustomizationComponent: { } look } => Loca.GetBuildingCustomizationName(
+                    look.BuildingCustomizationDefinitionId
+                ),
                 _ => "",
             };
     }

@@ -7,7 +7,13 @@ using Korvath.Modules.Values;
 
 namespace Korvath.Game.Features.Workers;
 
-public sealed class WorkerService(INetworkGateway gateway, CityPublisher publisher, ICitiesDataProvider cities, IClock clock, IWorkerDataProvider workerData) : IWorkerService
+public sealed class WorkerService(
+    INetworkGateway gateway,
+    CityPublisher publisher,
+    ICitiesDataProvider cities,
+    IClock clock,
+    IWorkerDataProvider workerData
+) : IWorkerService
 {
     private readonly TimerMap<Guid> timers = new(clock);
 
@@ -18,29 +24,62 @@ public sealed class WorkerService(INetworkGateway gateway, CityPublisher publish
     }
 
     public void GrantWorkersForNewBuilding(CityVO? city, BuildingVO originBuilding, DateTime grantedAt) =>
-        Grant(city, workerData.GetGrantedWorkers(originBuilding), grantedAt, new() { Source = GrantWorkerSource.BuildingConstruction, SourceBuildingId = originBuilding.Id.ToUuid() });
+        Grant(
+            city,
+            workerData.GetGrantedWorkers(originBuilding),
+            grantedAt,
+            new() { Source = GrantWorkerSource.BuildingConstruction, SourceBuildingId = originBuilding.Id.ToUuid() }
+        );
 
-    public void GrantWorkersForUpgradedBuilding(CityVO? city, BuildingVO building, BuildingDefinition upgradedBuildingDefinition, DateTime grantedAt) =>
-        Grant(city, GetIncrease(building.Definition, upgradedBuildingDefinition), grantedAt, UpgradeOf(building));
+    public void GrantWorkersForUpgradedBuilding(
+        CityVO? city,
+        BuildingVO building,
+        BuildingDefinition upgradedBuildingDefinition,
+        DateTime grantedAt
+    ) => Grant(city, GetIncrease(building.Definition, upgradedBuildingDefinition), grantedAt, UpgradeOf(building));
 
-    public void GrantWorkersForUpgradedBuilding(CityVO? city, BuildingVO building, BuildingVO upgradedBuilding, DateTime grantedAt) =>
-        Grant(city, GetIncrease(building, upgradedBuilding), grantedAt, UpgradeOf(building));
+    public void GrantWorkersForUpgradedBuilding(
+        CityVO? city,
+        BuildingVO building,
+        BuildingVO upgradedBuilding,
+        DateTime grantedAt
+    ) => Grant(city, GetIncrease(building, upgradedBuilding), grantedAt, UpgradeOf(building));
 
     public void GrantWorkersForReward(WorkerReward reward, DateTime grantedAt) =>
-        Grant(cities.GetCityWithDefinitionId(reward.CityDefinitionId), [(reward.Type, (int)reward.Amount)], grantedAt, new() { Source = GrantWorkerSource.Reward, SourceRewardId = reward.DefinitionId });
+        Grant(
+            cities.GetCityWithDefinitionId(reward.CityDefinitionId),
+            [(reward.Type, (int)reward.Amount)],
+            grantedAt,
+            new() { Source = GrantWorkerSource.Reward, SourceRewardId = reward.DefinitionId }
+        );
 
     public void GrantWorkersForWonder(WonderReworkVO wonder, DateTime grantedAt) =>
-        Grant(cities.GetCityByWonder(wonder), workerData.GetGrantedWorkers(wonder), grantedAt, new() { Source = GrantWorkerSource.WonderActivation, SourceWonderId = wonder.Id.ToUuid() });
+        Grant(
+            cities.GetCityByWonder(wonder),
+            workerData.GetGrantedWorkers(wonder),
+            grantedAt,
+            new() { Source = GrantWorkerSource.WonderActivation, SourceWonderId = wonder.Id.ToUuid() }
+        );
 
     public void GrantWorkersForUpgradedWonder(WonderReworkVO wonder, DateTime grantedAt) =>
-        Grant(cities.GetCityByWonder(wonder), GetIncrease(new WonderReworkVO(wonder.Definition, wonder.Level - 1), wonder), grantedAt, new() { Source = GrantWorkerSource.WonderUpgrade, SourceWonderId = wonder.Id.ToUuid() });
+        Grant(
+            cities.GetCityByWonder(wonder),
+            GetIncrease(new WonderReworkVO(wonder.Definition, wonder.Level - 1), wonder),
+            grantedAt,
+            new() { Source = GrantWorkerSource.WonderUpgrade, SourceWonderId = wonder.Id.ToUuid() }
+        );
 
     public List<WorkerVO> RemoveWorkers(CityVO? city, IProducingEntity producingEntity)
     {
         if (city is null)
             return [];
 
-        List<WorkerVO> removed = [.. workerData.GetGrantedWorkers(producingEntity).SelectMany(grant => city.Workers.GetAndRemoveAvailable(grant.Type, grant.Amount))];
+        List<WorkerVO> removed =
+        [
+            .. workerData
+                .GetGrantedWorkers(producingEntity)
+                .SelectMany(grant => city.Workers.GetAndRemoveAvailable(grant.Type, grant.Amount)),
+        ];
         AnnounceHeadcount(city, removed, -1);
         return removed;
     }
@@ -74,7 +113,12 @@ public sealed class WorkerService(INetworkGateway gateway, CityPublisher publish
         return reserved;
     }
 
-    public List<WorkerVO> ReleaseWorkersAfterSleep(CityVO? city, WorkerType workerType, int requiredWorkers, DateTime sleepUntil)
+    public List<WorkerVO> ReleaseWorkersAfterSleep(
+        CityVO? city,
+        WorkerType workerType,
+        int requiredWorkers,
+        DateTime sleepUntil
+    )
     {
         if (city is null || requiredWorkers < 1)
             return [];
@@ -85,7 +129,8 @@ public sealed class WorkerService(INetworkGateway gateway, CityPublisher publish
         return sleeping;
     }
 
-    public void ReleaseWorkersAfterSleep(CityVO? city, WorkerLocationVO location, DateTime sleepUntil) => city?.Workers.Sleep(location, sleepUntil).ForEach(worker => UpdateTimer(city, worker));
+    public void ReleaseWorkersAfterSleep(CityVO? city, WorkerLocationVO location, DateTime sleepUntil) =>
+        city?.Workers.Sleep(location, sleepUntil).ForEach(worker => UpdateTimer(city, worker));
 
     public void ReleaseWorkers(CityVO? city, IReadOnlyList<WorkerVO> workers)
     {
@@ -99,27 +144,52 @@ public sealed class WorkerService(INetworkGateway gateway, CityPublisher publish
             Release(city, city.Workers.GetReserved(location), location.AllowedWorkerType);
     }
 
-    private static PrepareGrantWorkerRequest UpgradeOf(BuildingVO building) => new() { Source = GrantWorkerSource.BuildingUpgrade, SourceBuildingId = building.Id.ToUuid() };
+    private static PrepareGrantWorkerRequest UpgradeOf(BuildingVO building) =>
+        new() { Source = GrantWorkerSource.BuildingUpgrade, SourceBuildingId = building.Id.ToUuid() };
 
     /// <summary>Per type that the new state grants; nothing when the totals are equal.</summary>
     private List<(WorkerType Type, int Amount)> GetIncrease(object before, object after) =>
         workerData.GetTotalWorkerCount(before) == workerData.GetTotalWorkerCount(after)
             ? []
-            : [.. workerData.GetGrantedWorkers(after).Select(grant => grant.Type).Distinct()
-                .Select(type => (type, workerData.GetTotalWorkerCountByWorkerType(after, type) - workerData.GetTotalWorkerCountByWorkerType(before, type)))];
+            :
+            [
+                .. workerData
+                    .GetGrantedWorkers(after)
+                    .Select(grant => grant.Type)
+                    .Distinct()
+                    .Select(type =>
+                        (
+                            type,
+                            workerData.GetTotalWorkerCountByWorkerType(after, type)
+                                - workerData.GetTotalWorkerCountByWorkerType(before, type)
+                        )
+                    ),
+            ];
 
-    private void Grant(CityVO? city, List<(WorkerType Type, int Amount)> grants, DateTime grantedAt, PrepareGrantWorkerRequest request)
+    private void Grant(
+        CityVO? city,
+        List<(WorkerType Type, int Amount)> grants,
+        DateTime grantedAt,
+        PrepareGrantWorkerRequest request
+    )
     {
         if (city is null || grants.Count == 0)
             return;
 
-        List<WorkerVO> hired = [.. grants.SelectMany(grant => Enumerable.Repeat(grant.Type, Math.Max(0, grant.Amount))).Select(type => new WorkerVO(Guid.NewGuid(), type))];
+        List<WorkerVO> hired =
+        [
+            .. grants
+                .SelectMany(grant => Enumerable.Repeat(grant.Type, Math.Max(0, grant.Amount)))
+                .Select(type => new WorkerVO(Guid.NewGuid(), type)),
+        ];
         city.Workers.AddRange(hired);
         foreach (var (type, amount) in grants)
             Announce(city, type, amount, amount);
 
         request.PrepareAt = grantedAt.ToTimestamp();
-        request.PreparableWorkers.AddRange(hired.Select(worker => new PrepareableWorker { Id = worker.Id.ToUuid(), Type = worker.Type }));
+        request.PreparableWorkers.AddRange(
+            hired.Select(worker => new PrepareableWorker { Id = worker.Id.ToUuid(), Type = worker.Type })
+        );
         gateway.Request(RequestMapping.CityPrepareGrantWorker(request));
     }
 
@@ -154,5 +224,6 @@ public sealed class WorkerService(INetworkGateway gateway, CityPublisher publish
             Announce(city, type, sign * count, sign * count);
     }
 
-    private void Announce(CityVO city, WorkerType type, int availableChange, int totalChange = 0) => publisher.Publish(city.CityId, new CityMessages.WorkersChanged(city, type, availableChange, totalChange));
+    private void Announce(CityVO city, WorkerType type, int availableChange, int totalChange = 0) =>
+        publisher.Publish(city.CityId, new CityMessages.WorkersChanged(city, type, availableChange, totalChange));
 }

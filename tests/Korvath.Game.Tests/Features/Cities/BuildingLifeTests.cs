@@ -9,7 +9,21 @@ namespace Korvath.Game.Tests.Features.Cities;
 public sealed class BuildingLifeTests : CityScenario
 {
     public BuildingLifeTests() =>
-        Game.Define(Building("hut", 1, Construction("build"), Housing(1), new SellComponentDTO { Id = "sell", Start = Coins(20), KeepLevel = true }), Building("house", 2, Housing(3)));
+        Game.Define(
+            Building(
+                "hut",
+                1,
+                Construction("build"),
+                Housing(1),
+                new SellComponentDTO
+                {
+                    Id = "sell",
+                    Start = Coins(20),
+                    KeepLevel = true,
+                }
+            ),
+            Building("house", 2, Housing(3))
+        );
 
     private IConstructionService Constructions => Game.Get<IConstructionService>();
     private IUpgradeService Upgrades => Game.Get<IUpgradeService>();
@@ -48,7 +62,17 @@ public sealed class BuildingLifeTests : CityScenario
     [Fact]
     public void One_premium_definition_makes_its_whole_type_instant()
     {
-        Game.Define(Building("villa", 1, new ConstructionComponentDTO { Id = "buy", Start = new() { ResourceChanges = { Design.Amount("premium", -5) } } }));
+        Game.Define(
+            Building(
+                "villa",
+                1,
+                new ConstructionComponentDTO
+                {
+                    Id = "buy",
+                    Start = new() { ResourceChanges = { Design.Amount("premium", -5) } },
+                }
+            )
+        );
 
         StartHut();
 
@@ -61,7 +85,21 @@ public sealed class BuildingLifeTests : CityScenario
     [InlineData(5, false)]
     public void An_upgrade_grants_its_further_workers_once(int minutes, bool autoFinish)
     {
-        Game.Define(Building("hut", 1, Housing(1), new UpgradeComponentDTO { Id = "up", Target = "house", Duration = Minutes(minutes), AutoFinish = autoFinish, Start = Coins(-10) }));
+        Game.Define(
+            Building(
+                "hut",
+                1,
+                Housing(1),
+                new UpgradeComponentDTO
+                {
+                    Id = "up",
+                    Target = "house",
+                    Duration = Minutes(minutes),
+                    AutoFinish = autoFinish,
+                    Start = Coins(-10),
+                }
+            )
+        );
         var hut = Place("hut");
 
         Upgrades.StartUpgrade(hut.Id, Now);
@@ -76,7 +114,20 @@ public sealed class BuildingLifeTests : CityScenario
     [InlineData(true, 90)]
     public void A_level_up_gives_its_workers_back(bool skip, int premium)
     {
-        Game.Define(Building("tree", 1, new LevelUpComponentDTO { Id = "grow", MaxLevel = 2, Duration = Minutes(5), Start = Coins(-10), WorkersRequired = new() { Amount = 2 } }));
+        Game.Define(
+            Building(
+                "tree",
+                1,
+                new LevelUpComponentDTO
+                {
+                    Id = "grow",
+                    MaxLevel = 2,
+                    Duration = Minutes(5),
+                    Start = Coins(-10),
+                    WorkersRequired = new() { Amount = 2 },
+                }
+            )
+        );
         var tree = Place("tree");
         Assert.True(Game.Get<IUpgradeDataProvider>().IsUpgradeAvailable(tree.Id));
 
@@ -112,7 +163,15 @@ public sealed class BuildingLifeTests : CityScenario
         var hut = Place("hut");
         Game.Get<IBuildingService>().SellBuilding(hut.Id, Now);
 
-        Receive(new BuildingDTO { Id = hut.ToBuildingId(), CityId = CityId, DefinitionId = "hut", Age = "stone" });
+        Receive(
+            new BuildingDTO
+            {
+                Id = hut.ToBuildingId(),
+                CityId = CityId,
+                DefinitionId = "hut",
+                Age = "stone",
+            }
+        );
         EmptyTheQueue();
 
         Assert.Empty(Buildings.GetAll());
@@ -123,7 +182,16 @@ public sealed class BuildingLifeTests : CityScenario
     [InlineData("hut", 0)]
     public void A_pushed_building_waits_for_the_queue_and_never_downgrades(string pushed, int x)
     {
-        Receive(new BuildingDTO { Id = Place("house").ToBuildingId(), CityId = CityId, DefinitionId = pushed, Age = "stone", X = 4 });
+        Receive(
+            new BuildingDTO
+            {
+                Id = Place("house").ToBuildingId(),
+                CityId = CityId,
+                DefinitionId = pushed,
+                Age = "stone",
+                X = 4,
+            }
+        );
         Assert.Equal(0, Only.X);
 
         EmptyTheQueue();
@@ -134,10 +202,18 @@ public sealed class BuildingLifeTests : CityScenario
     [Fact]
     public void A_customization_ends_once_when_its_time_is_over()
     {
-        Game.Define(new BuildingCustomizationDefinitionDTO { Id = "garland", BuildingGroup = "hut", Duration = Minutes(5) });
+        Game.Define(
+            new BuildingCustomizationDefinitionDTO
+            {
+                Id = "garland",
+                BuildingGroup = "hut",
+                Duration = Minutes(5),
+            }
+        );
         var ended = Game.Record<BuildingMessages.BuildingCustomizationEnded>();
 
-        Game.Get<IBuildingService>().ApplyCustomization(Place("hut"), Game.Definition<BuildingCustomizationDefinition>("garland"), Now);
+        Game.Get<IBuildingService>()
+            .ApplyCustomization(Place("hut"), Game.Definition<BuildingCustomizationDefinition>("garland"), Now);
         Game.Get<IBuildingService>().UpdateBuilding(Only, Now);
         Pass(minutes: 4);
         Assert.True(Only.HasCustomization);
@@ -147,5 +223,6 @@ public sealed class BuildingLifeTests : CityScenario
         Assert.Single(ended);
     }
 
-    private void StartHut() => Constructions.StartConstruction(CityId, "hut", 0, 0, Straight, BuildingEditState.Placed, Now);
+    private void StartHut() =>
+        Constructions.StartConstruction(CityId, "hut", 0, 0, Straight, BuildingEditState.Placed, Now);
 }

@@ -12,7 +12,16 @@ public sealed class CityStateTests : CityScenario
     [Fact]
     public void Workers_that_the_server_replaced_still_wake_up()
     {
-        Receive(new WorkersPush { CityId = CityId, Workers = { new WorkerDTO { Id = Guid.NewGuid().ToUuid(), ReleaseAt = Now.AddMinutes(5).ToTimestamp() } } });
+        Receive(
+            new WorkersPush
+            {
+                CityId = CityId,
+                Workers =
+                {
+                    new WorkerDTO { Id = Guid.NewGuid().ToUuid(), ReleaseAt = Now.AddMinutes(5).ToTimestamp() },
+                },
+            }
+        );
         EmptyTheQueue();
         Assert.Equal((0, 1), Workers);
 
@@ -38,7 +47,8 @@ public sealed class CityStateTests : CityScenario
     [InlineData(-7)]
     public void Paying_premium_in_place_of_units_never_credits_it(int premium)
     {
-        Game.Get<IPartialPaymentService>().InvestUnit(Game.Definition<UnitDefinition>("archer"), 5, premium, PartialPaymentType.PayAllWithPremium);
+        Game.Get<IPartialPaymentService>()
+            .InvestUnit(Game.Definition<UnitDefinition>("archer"), 5, premium, PartialPaymentType.PayAllWithPremium);
 
         Assert.Equal(93, Held("premium"));
     }

@@ -16,7 +16,14 @@ public sealed class ExpansionTests : CityScenario
     [InlineData(true, 70)]
     public void A_bought_block_completes_once_and_becomes_land_at_the_tap(bool skip, int premium)
     {
-        Game.Define(new ExpansionCostsDTO { Id = "prices", City = CityDefinition.CapitalId, Components = { Construction("first").Packed() } });
+        Game.Define(
+            new ExpansionCostsDTO
+            {
+                Id = "prices",
+                City = CityDefinition.CapitalId,
+                Components = { Construction("first").Packed() },
+            }
+        );
         Assert.Equal(["north"], City.Expansions.Values.Select(expansion => expansion.DefinitionId));
 
         Expansions.UnlockExpansion(North.Definition, ExpansionUnlockingType.Regular, Now);
@@ -29,13 +36,23 @@ public sealed class ExpansionTests : CityScenario
         Assert.Equal((905, premium, (3, 3)), (Held("coins"), Held("premium"), Workers));
         Assert.Single(Sent<SyncUnlockAreaRequest>());
         Assert.True(Game.Get<IExpansionDataProvider>().IsExpansionFinished(City, "north"));
-        Assert.False(Game.Get<IExpansionDataProvider>().CanPurchaseNextExpansionInCity(City, ExpansionUnlockingType.Regular, ExpansionSubType.Land));
+        Assert.False(
+            Game.Get<IExpansionDataProvider>()
+                .CanPurchaseNextExpansionInCity(City, ExpansionUnlockingType.Regular, ExpansionSubType.Land)
+        );
     }
 
     [Fact]
     public void A_gated_block_starts_when_it_is_paid_up_and_its_next_stage_waits()
     {
-        Game.Define(new ExpansionCostsDTO { Id = "gate", ExpansionDefinitionId = "north", Components = { Construction("first").Packed(), Construction("second").Packed() } });
+        Game.Define(
+            new ExpansionCostsDTO
+            {
+                Id = "gate",
+                ExpansionDefinitionId = "north",
+                Components = { Construction("first").Packed(), Construction("second").Packed() },
+            }
+        );
 
         Pay(60);
         Assert.False(North.IsConstructionStarted);
@@ -48,7 +65,16 @@ public sealed class ExpansionTests : CityScenario
         Assert.Equal(("second", false), (North.ActiveConstruction?.DefinitionId, North.IsConstructionStarted));
         Assert.Equal([2, 0], Sent<PartialPayAreaRequest>().Select(request => request.ReservedWorkerIds.Count));
 
-        void Pay(int coins) => Expansions.PartialPayExpansion(City, North, ExpansionUnlockingType.Connector, new(Game.Definition<ResourceDefinition>("coins"), -coins), Now, PartialPaymentType.PayNoPremium, 0);
+        void Pay(int coins) =>
+            Expansions.PartialPayExpansion(
+                City,
+                North,
+                ExpansionUnlockingType.Connector,
+                new(Game.Definition<ResourceDefinition>("coins"), -coins),
+                Now,
+                PartialPaymentType.PayNoPremium,
+                0
+            );
     }
 
     [Fact]
@@ -57,7 +83,15 @@ public sealed class ExpansionTests : CityScenario
         var id = Guid.NewGuid();
         Expansions.PlaceFreeExpansion(North.Definition, City);
 
-        Receive(new GridAreaDTO { Id = id.ToUuid(), CityId = CityId, ExpansionDefinitionId = "north", UnlockingType = ExpansionUnlockingType.Free });
+        Receive(
+            new GridAreaDTO
+            {
+                Id = id.ToUuid(),
+                CityId = CityId,
+                ExpansionDefinitionId = "north",
+                UnlockingType = ExpansionUnlockingType.Free,
+            }
+        );
         EmptyTheQueue();
 
         Assert.Equal((3, id), (City.GridAreas.Count, City.FindGridArea("north")!.Id));

@@ -18,7 +18,12 @@ public sealed class PlacementTests : CityScenario
     [InlineData(3, 2, BuildingRotationType.Rotation0, false)]
     [InlineData(3, 2, BuildingRotationType.Rotation90, true)]
     [InlineData(6, 0, BuildingRotationType.Rotation90, false)]
-    public void A_building_needs_free_unlocked_land_under_every_tile(int x, int y, BuildingRotationType rotation, bool fits)
+    public void A_building_needs_free_unlocked_land_under_every_tile(
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        bool fits
+    )
     {
         Place("hut");
 
@@ -64,10 +69,21 @@ public sealed class PlacementTests : CityScenario
         planner.Open(new RectInt(0, 0, 9, 5).Cells());
         planner.BlockTilesForBuilding(hut);
         planner.SurroundBuildingWithStreets(hall);
-        Assert.Equal((12, 5, 10), (streets.StreetConnections[0, 0], streets.StreetConnections[1, 0], streets.StreetConnections[0, 1]));
+        Assert.Equal(
+            (12, 5, 10),
+            (streets.StreetConnections[0, 0], streets.StreetConnections[1, 0], streets.StreetConnections[0, 1])
+        );
 
         Assert.True(planner.TryConnect(new(6, 1), [hall.Rect]));
 
-        Assert.Equal((2, 9, 5, 0), (streets.StreetConnections[6, 1], streets.StreetConnections[6, 0], streets.StreetConnections[5, 0], streets.StreetConnections[5, 1]));
+        Assert.Equal(
+            (2, 9, 5, 0),
+            (
+                streets.StreetConnections[6, 1],
+                streets.StreetConnections[6, 0],
+                streets.StreetConnections[5, 0],
+                streets.StreetConnections[5, 1]
+            )
+        );
     }
 }

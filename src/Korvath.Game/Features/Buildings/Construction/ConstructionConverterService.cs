@@ -2,14 +2,26 @@ using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Buildings.Construction;
 
-public sealed class ConstructionConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, WorkerConverterService workers)
+public sealed class ConstructionConverterService(
+    IGameDefinitionDataProvider definitions,
+    ActionConverterService actions,
+    WorkerConverterService workers
+)
 {
     public ConstructionVO? Convert(ConstructionDTO? dto, bool isRebuild) =>
         dto is null
             ? null
-            : new(isRebuild ? definitions.GetOrCreate<RebuildConstructionComponent>(dto.DefinitionId) : definitions.GetOrCreate<ConstructionComponent>(dto.DefinitionId))
+            : new(
+                isRebuild
+                    ? definitions.GetOrCreate<RebuildConstructionComponent>(dto.DefinitionId)
+                    : definitions.GetOrCreate<ConstructionComponent>(dto.DefinitionId)
+            )
             {
-                Started = dto.Started, Completed = dto.Completed, StartedAt = dto.StartedAt.AsDateTime(), Duration = dto.Duration.AsTimeSpan(), CompletionTime = dto.CompleteAt.AsDateTime(),
+                Started = dto.Started,
+                Completed = dto.Completed,
+                StartedAt = dto.StartedAt.AsDateTime(),
+                Duration = dto.Duration.AsTimeSpan(),
+                CompletionTime = dto.CompleteAt.AsDateTime(),
             };
 
     public ConstructionComponent Convert(ConstructionComponentDTO dto)
@@ -27,10 +39,18 @@ public sealed class ConstructionConverterService(IGameDefinitionDataProvider def
         return component;
     }
 
-    private void Fill(ConstructableComponent component, ActionComponentDTO? start, ActionComponentDTO? complete, RequiredWorkersDTO? required, TimeSpan duration, string dynamicDuration)
+    private void Fill(
+        ConstructableComponent component,
+        ActionComponentDTO? start,
+        ActionComponentDTO? complete,
+        RequiredWorkersDTO? required,
+        TimeSpan duration,
+        string dynamicDuration
+    )
     {
         component.RequiredWorkers = workers.Convert(required);
-        component.Start = actions.Convert(start, component.RequiredWorkers) ?? new() { RequiredWorkers = component.RequiredWorkers };
+        component.Start =
+            actions.Convert(start, component.RequiredWorkers) ?? new() { RequiredWorkers = component.RequiredWorkers };
         component.Complete = actions.Convert(complete);
         component.Duration = duration;
         component.DynamicDuration = definitions.GetIfSet<LuaLongDefinition>(dynamicDuration);

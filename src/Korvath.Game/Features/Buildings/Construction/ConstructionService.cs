@@ -12,18 +12,52 @@ using Korvath.Rules.Cities;
 namespace Korvath.Game.Features.Buildings.Construction;
 
 public sealed class ConstructionService(
-    BuildingsModel model, BuildingFactory factory, BuildingPrices prices, BuildingJobs jobs, IBuildingsDataProvider buildings, ICitiesDataProvider cities, IConstructionDataProvider constructions,
-    IGameDefinitionDataProvider definitions, IPlayersDataProvider players, IBuildingStoredDataService storedData, IInventoryDataProvider inventoryData, IInventoryService inventory,
-    IActionService actions, IWorkerService workers, IBoostService boosts, Lazy<IHappinessProvider> happiness, Lazy<IBaseProductionService> productions, Lazy<ICultureService> culture,
-    INetworkGateway gateway, IMessageHubService hub, ISelectedCityChannel selectedCityChannel, CityPublisher publisher, IDateTimeProvider time, IClock clock) : IConstructionService
+    BuildingsModel model,
+    BuildingFactory factory,
+    BuildingPrices prices,
+    BuildingJobs jobs,
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    IConstructionDataProvider constructions,
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    IBuildingStoredDataService storedData,
+    IInventoryDataProvider inventoryData,
+    IInventoryService inventory,
+    IActionService actions,
+    IWorkerService workers,
+    IBoostService boosts,
+    Lazy<IHappinessProvider> happiness,
+    Lazy<IBaseProductionService> productions,
+    Lazy<ICultureService> culture,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    ISelectedCityChannel selectedCityChannel,
+    CityPublisher publisher,
+    IDateTimeProvider time,
+    IClock clock
+) : IConstructionService
 {
     private const string Feature = "construction";
 
     private readonly TimerMap<Guid> timers = new(clock);
 
-    public void PlaceBuilding(CityVO city, BuildingDefinition definition, int x, int y, BuildingRotationType rotation, DateTime placedAt)
+    public void PlaceBuilding(
+        CityVO city,
+        BuildingDefinition definition,
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        DateTime placedAt
+    )
     {
-        var id = GuidGenerator.CreateDeterministicBuildingGuid((int)players.GetPlayerId(), (int)city.CityId, definition.DefinitionId, x, y);
+        var id = GuidGenerator.CreateDeterministicBuildingGuid(
+            (int)players.GetPlayerId(),
+            (int)city.CityId,
+            definition.DefinitionId,
+            x,
+            y
+        );
         var building = factory.Create(id, city.CityId, definition, new(new(x, y), rotation));
         factory.ApplyHeritageAppearanceVariant(building);
         model.Add(building);
@@ -35,17 +69,43 @@ public sealed class ConstructionService(
     public void PlaceTemporaryBuilding(long cityId, string definitionId, BuildingEditState editState) =>
         PlaceTemporaryBuilding(cityId, definitions.GetOrCreate<BuildingDefinition>(definitionId), editState, level: 1);
 
-    public void PlaceTemporaryBuilding(long cityId, BuildingDefinition definition, BuildingEditState editState, int level)
+    public void PlaceTemporaryBuilding(
+        long cityId,
+        BuildingDefinition definition,
+        BuildingEditState editState,
+        int level
+    )
     {
         var preview = factory.Create(BuildingsModel.TemporaryBuildingId, cityId, definition, default);
-        preview.Level = storedData.GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, definition.DefinitionId)?.Level ?? level;
-        preview.BoughtSlots = storedData.GetNextDataByGroup<BuildingStoredDataProductionSlot>(BuildingStoredDataType.PremiumProductionSlot, definition.Group)?.Slots ?? 0;
+        preview.Level =
+            storedData
+                .GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, definition.DefinitionId)
+                ?.Level
+            ?? level;
+        preview.BoughtSlots =
+            storedData
+                .GetNextDataByGroup<BuildingStoredDataProductionSlot>(
+                    BuildingStoredDataType.PremiumProductionSlot,
+                    definition.Group
+                )
+                ?.Slots
+            ?? 0;
         AddPreview(preview, editState);
     }
 
-    public void PlaceTemporaryBuilding(long cityId, string definitionId, string? heritageAppearanceVariantId, BuildingEditState editState)
+    public void PlaceTemporaryBuilding(
+        long cityId,
+        string definitionId,
+        string? heritageAppearanceVariantId,
+        BuildingEditState editState
+    )
     {
-        var preview = factory.Create(BuildingsModel.TemporaryBuildingId, cityId, definitions.GetOrCreate<BuildingDefinition>(definitionId), default);
+        var preview = factory.Create(
+            BuildingsModel.TemporaryBuildingId,
+            cityId,
+            definitions.GetOrCreate<BuildingDefinition>(definitionId),
+            default
+        );
         factory.ApplyAppearanceVariant(preview, heritageAppearanceVariantId);
         AddPreview(preview, editState);
     }
@@ -65,11 +125,22 @@ public sealed class ConstructionService(
         hub.Publish(new CityMessages.CityUpdatedMessage(city));
     }
 
-    public void StartConstruction(long cityId, string definitionId, int x, int y, BuildingRotationType rotationType, BuildingEditState editState, DateTime startedAt)
+    public void StartConstruction(
+        long cityId,
+        string definitionId,
+        int x,
+        int y,
+        BuildingRotationType rotationType,
+        BuildingEditState editState,
+        DateTime startedAt
+    )
     {
         var definition = definitions.GetOrCreate<BuildingDefinition>(definitionId);
         var fromInventory = editState == BuildingEditState.Inventory;
-        if (definition.GetConstructionComponent(isRebuild: fromInventory) is not { } component || (fromInventory && !inventoryData.HasEntry(definitionId)))
+        if (
+            definition.GetConstructionComponent(isRebuild: fromInventory) is not { } component
+            || (fromInventory && !inventoryData.HasEntry(definitionId))
+        )
             return;
 
         var building = factory.Create(Guid.NewGuid(), cityId, definition, new(new(x, y), rotationType));
@@ -82,11 +153,22 @@ public sealed class ConstructionService(
 
         actions.Perform(Feature, prices.GetInitialAction(component, building), building);
         var reserved = jobs.ReserveWorkers(building, component.RequiredWorkers);
-        gateway.Request(RequestMapping.BuildingStartConstruction(new()
-        {
-            BuildingId = building.ToBuildingId(), CityId = cityId, DefinitionId = definitionId, X = x, Y = y, Rotation = rotationType,
-            StartedAt = startedAt.ToTimestamp(), FromInventory = fromInventory, ReservedWorkerIds = { reserved.ToUuids() },
-        }));
+        gateway.Request(
+            RequestMapping.BuildingStartConstruction(
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    CityId = cityId,
+                    DefinitionId = definitionId,
+                    X = x,
+                    Y = y,
+                    Rotation = rotationType,
+                    StartedAt = startedAt.ToTimestamp(),
+                    FromInventory = fromInventory,
+                    ReservedWorkerIds = { reserved.ToUuids() },
+                }
+            )
+        );
         hub.Publish(new BuildingMessages.BuildingUpdated(building));
 
         if (buildings.IsPremiumBuilding(definition))
@@ -105,7 +187,11 @@ public sealed class ConstructionService(
             return;
 
         SkipConstruction(building, () => jobs.PayForSkip(construction.CompletionTime - skippedAt, isUpgrade: false));
-        gateway.Request(RequestMapping.BuildingSkipConstruction(new() { BuildingId = building.ToBuildingId(), SkippedAt = skippedAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.BuildingSkipConstruction(
+                new() { BuildingId = building.ToBuildingId(), SkippedAt = skippedAt.ToTimestamp() }
+            )
+        );
     }
 
     public void UseSkipConstructionRewardItem(Guid buildingId, DateTime skippedAt)
@@ -133,7 +219,11 @@ public sealed class ConstructionService(
 
         var now = time.UtcNow;
         Finish(building, now);
-        gateway.Request(RequestMapping.BuildingFinishConstruction(new() { BuildingId = building.ToBuildingId(), FinishedAt = now.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.BuildingFinishConstruction(
+                new() { BuildingId = building.ToBuildingId(), FinishedAt = now.ToTimestamp() }
+            )
+        );
     }
 
     public void UpdateTimers(Guid buildingId)
@@ -159,19 +249,35 @@ public sealed class ConstructionService(
 
     private void TakeStoredData(BuildingVO building)
     {
-        var level = storedData.GetAndRemoveNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, building.DefinitionId);
+        var level = storedData.GetAndRemoveNextDataById<BuildingStoredDataLevel>(
+            BuildingStoredDataType.Level,
+            building.DefinitionId
+        );
         if (level is not null && building.Definition.KeepsLevelOnSell())
             building.Level = level.Level;
 
-        building.BoughtSlots = storedData.GetAndRemoveNextDataByGroup<BuildingStoredDataProductionSlot>(BuildingStoredDataType.PremiumProductionSlot, building.Definition.Group)?.Slots ?? 0;
+        building.BoughtSlots =
+            storedData
+                .GetAndRemoveNextDataByGroup<BuildingStoredDataProductionSlot>(
+                    BuildingStoredDataType.PremiumProductionSlot,
+                    building.Definition.Group
+                )
+                ?.Slots
+            ?? 0;
     }
 
     private BuildingVO? FindSkippable(Guid buildingId, DateTime at) =>
-        model.Get(buildingId) is { ActiveConstruction: { Started: true, Completed: false } construction } building && SkipRules.CanSkip(construction.CompletionTime - at) ? building : null;
+        model.Get(buildingId) is { ActiveConstruction: { Started: true, Completed: false } construction } building
+        && SkipRules.CanSkip(construction.CompletionTime - at)
+            ? building
+            : null;
 
     private void Complete(Guid buildingId)
     {
-        if (model.Get(buildingId) is not { ActiveConstruction: { Started: true, Completed: false } construction } building)
+        if (
+            model.Get(buildingId)
+            is not { ActiveConstruction: { Started: true, Completed: false } construction } building
+        )
             return;
 
         construction.Completed = true;
@@ -200,7 +306,11 @@ public sealed class ConstructionService(
         culture.Value.UpdateCultureEmission(building, finishedAt);
         culture.Value.UpdateCultureAbsorption(building, finishedAt);
         boosts.StartBuildingBoosts(building, finishedAt);
-        publisher.Publish(building.CityId, new BuildingMessages.ConstructionFinished(building), new BuildingMessages.BuildingChanged(building, finishedAt));
+        publisher.Publish(
+            building.CityId,
+            new BuildingMessages.ConstructionFinished(building),
+            new BuildingMessages.BuildingChanged(building, finishedAt)
+        );
     }
 
     private void RaiseMaxBoostRange(CityVO city, BuildingVO building)

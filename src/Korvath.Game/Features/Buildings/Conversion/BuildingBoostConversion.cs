@@ -7,7 +7,10 @@ namespace Korvath.Game.Features.Buildings.Conversion;
 public static class BuildingBoostConversion
 {
     /// <summary>Null unless the message is a boost that buildings and customizations can carry.</summary>
-    public static BoostComponent? ConvertBuildingBoost(this EntityComponentConverterService components, ProtoMessage message) =>
+    public static BoostComponent? ConvertBuildingBoost(
+        this EntityComponentConverterService components,
+        ProtoMessage message
+    ) =>
         message switch
         {
             BoostResourceComponentDTO dto => components.Convert(dto),

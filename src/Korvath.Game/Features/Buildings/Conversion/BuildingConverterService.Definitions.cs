@@ -32,11 +32,15 @@ public sealed partial class BuildingConverterService
         return definition;
     }
 
-    public UnlockableProductionSlot Convert(UnlockableProductionSlotDTO dto) => new(resources.Convert(dto.ResourceChanges), dto.Order);
+    public UnlockableProductionSlot Convert(UnlockableProductionSlotDTO dto) =>
+        new(resources.Convert(dto.ResourceChanges), dto.Order);
 
-    public HappinessEffect ConvertHappinessEffect(HappinessEffectDTO dto) => new(dto.Happiness, (float)dto.Effect, definitions.GetIfSet<LuaLongDefinition>(dto.LuaHappinessDefinitionId));
+    public HappinessEffect ConvertHappinessEffect(HappinessEffectDTO dto) =>
+        new(dto.Happiness, (float)dto.Effect, definitions.GetIfSet<LuaLongDefinition>(dto.LuaHappinessDefinitionId));
 
-    public IncreaseResourceCapacityComponent ConvertIncreaseResourceCapacityComponent(IncreaseResourceCapacityComponentDTO dto) => new(definitions.GetEach<ResourceDefinition>(dto.ResourceIds), dto.Capacity);
+    public IncreaseResourceCapacityComponent ConvertIncreaseResourceCapacityComponent(
+        IncreaseResourceCapacityComponentDTO dto
+    ) => new(definitions.GetEach<ResourceDefinition>(dto.ResourceIds), dto.Capacity);
 
     private SellComponent ConvertSellComponent(SellComponentDTO dto)
     {
@@ -51,21 +55,51 @@ public sealed partial class BuildingConverterService
     {
         switch (message)
         {
-            case ConstructionComponentDTO dto: building.ConstructionComponent = constructions.Convert(dto); break;
-            case RebuildConstructionComponentDTO dto: building.RebuildConstructionComponent = constructions.Convert(dto); break;
-            case UpgradeComponentDTO dto: building.UpgradeComponent = upgrades.ConvertUpgradeComponent(dto); break;
-            case LevelUpComponentDTO dto: building.LevelUpComponent = components.Convert(dto, building); break;
-            case SellComponentDTO dto: building.SellComponent = ConvertSellComponent(dto); break;
-            case MoveComponentDTO dto: building.MoveComponent = new(dto.Id); break;
-            case CultureComponentDTO dto: building.CultureComponent = components.Convert(dto); break;
-            case PinnedAgeComponentDTO dto: building.PinnedAgeComponent = definitions.GetOrCreate<PinnedAgeComponent>(dto.Id); break;
-            case TradingCultureSwitchComponentDTO dto: building.TradingCultureSwitchComponent = components.Convert(dto); break;
-            case HeritageVaultMarkerComponentDTO dto: building.HeritageVaultMarkerComponent = new(dto.ThemeId); break;
-            case ProductionComponentDTO dto: AddProduction(building, components.Convert(dto)); break;
-            case UnlockableProductionSlotDTO dto: building.UnlockableProductionSlots.Add(Convert(dto)); break;
-            case IncreaseResourceCapacityComponentDTO dto: building.IncreaseResourceCapacityComponents.Add(ConvertIncreaseResourceCapacityComponent(dto)); break;
-            case GrantWorkerComponentDTO dto: building.GrantedWorkers.Add(components.Convert(dto)); break;
-            case var _ when components.ConvertBuildingBoost(message) is { } boost: building.BoostComponents.Add(boost); break;
+            case ConstructionComponentDTO dto:
+                building.ConstructionComponent = constructions.Convert(dto);
+                break;
+            case RebuildConstructionComponentDTO dto:
+                building.RebuildConstructionComponent = constructions.Convert(dto);
+                break;
+            case UpgradeComponentDTO dto:
+                building.UpgradeComponent = upgrades.ConvertUpgradeComponent(dto);
+                break;
+            case LevelUpComponentDTO dto:
+                building.LevelUpComponent = components.Convert(dto, building);
+                break;
+            case SellComponentDTO dto:
+                building.SellComponent = ConvertSellComponent(dto);
+                break;
+            case MoveComponentDTO dto:
+                building.MoveComponent = new(dto.Id);
+                break;
+            case CultureComponentDTO dto:
+                building.CultureComponent = components.Convert(dto);
+                break;
+            case PinnedAgeComponentDTO dto:
+                building.PinnedAgeComponent = definitions.GetOrCreate<PinnedAgeComponent>(dto.Id);
+                break;
+            case TradingCultureSwitchComponentDTO dto:
+                building.TradingCultureSwitchComponent = components.Convert(dto);
+                break;
+            case HeritageVaultMarkerComponentDTO dto:
+                building.HeritageVaultMarkerComponent = new(dto.ThemeId);
+                break;
+            case ProductionComponentDTO dto:
+                AddProduction(building, components.Convert(dto));
+                break;
+            case UnlockableProductionSlotDTO dto:
+                building.UnlockableProductionSlots.Add(Convert(dto));
+                break;
+            case IncreaseResourceCapacityComponentDTO dto:
+                building.IncreaseResourceCapacityComponents.Add(ConvertIncreaseResourceCapacityComponent(dto));
+                break;
+            case GrantWorkerComponentDTO dto:
+                building.GrantedWorkers.Add(components.Convert(dto));
+                break;
+            case var _ when components.ConvertBuildingBoost(message) is { } boost:
+                building.BoostComponents.Add(boost);
+                break;
         }
     }
 
@@ -81,7 +115,11 @@ public sealed partial class BuildingConverterService
         if (building.ProductionComponents is not { Count: > 1 } productions)
             return;
 
-        foreach (var (production, slot) in productions.Zip(ResourceProductionHelpers.GetLocalProductionChain(productions, building, resourceData)))
+        foreach (
+            var (production, slot) in productions.Zip(
+                ResourceProductionHelpers.GetLocalProductionChain(productions, building, resourceData)
+            )
+        )
             production.LocalProductionChainSlot = slot;
     }
 }

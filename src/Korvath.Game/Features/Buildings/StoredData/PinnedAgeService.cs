@@ -4,7 +4,14 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Buildings.StoredData;
 
-public sealed class PinnedAgeService(IMessageHubService hub, IPlayersDataProvider players, IGameDefinitionDataProvider definitions, IBuildingStoredDataService storedData, Lazy<ICultureService> culture, IDateTimeProvider time) : IPinnedAgeService
+public sealed class PinnedAgeService(
+    IMessageHubService hub,
+    IPlayersDataProvider players,
+    IGameDefinitionDataProvider definitions,
+    IBuildingStoredDataService storedData,
+    Lazy<ICultureService> culture,
+    IDateTimeProvider time
+) : IPinnedAgeService
 {
     private const BuildingStoredDataType PinnedAge = BuildingStoredDataType.PinnedAge;
 
@@ -12,7 +19,9 @@ public sealed class PinnedAgeService(IMessageHubService hub, IPlayersDataProvide
 
     public void UpdatePinnedAgeForBuilding(BuildingVO building)
     {
-        var current = storedData.GetNextDataById<BuildingStoredDataAge>(PinnedAge, building.DefinitionId)?.AgeDefinition ?? building.AgeDefinition;
+        var current =
+            storedData.GetNextDataById<BuildingStoredDataAge>(PinnedAge, building.DefinitionId)?.AgeDefinition
+            ?? building.AgeDefinition;
         if (definitions.GetAll<AgeDefinition>().FirstOrDefault(age => age.Order == current?.Order + 1) is not { } next)
             return;
 
@@ -27,7 +36,11 @@ public sealed class PinnedAgeService(IMessageHubService hub, IPlayersDataProvide
         foreach (var related in message.Resource.Definition.Traits.OfType<RelatedBuildingTrait>())
         {
             if (!storedData.HasNext(PinnedAge, related.BuildingDefinition.DefinitionId))
-                storedData.Store(PinnedAge, related.BuildingDefinition, new BuildingStoredDataAge(players.GetOwnAge(definitions)));
+                storedData.Store(
+                    PinnedAge,
+                    related.BuildingDefinition,
+                    new BuildingStoredDataAge(players.GetOwnAge(definitions))
+                );
         }
     }
 }

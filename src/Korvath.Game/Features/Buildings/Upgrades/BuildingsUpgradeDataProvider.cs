@@ -1,7 +1,13 @@
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
-public sealed class BuildingsUpgradeDataProvider(IUpgradeDataProvider upgrades, IBuildingsDataProvider buildings) : IBuildingsUpgradeDataProvider
+public sealed class BuildingsUpgradeDataProvider(IUpgradeDataProvider upgrades, IBuildingsDataProvider buildings)
+    : IBuildingsUpgradeDataProvider
 {
     public IEnumerable<BuildingVO> FindUpgradableOrUpgrading(long cityId) =>
-        buildings.GetAllByCityId(cityId).Where(building => !building.IsUnderConstruction && (building.ActiveUpgrade is { Completed: false } || upgrades.IsUpgradeAvailable(building.BuildingId)));
+        buildings
+            .GetAllByCityId(cityId)
+            .Where(building =>
+                !building.IsUnderConstruction
+                && (building.ActiveUpgrade is { Completed: false } || upgrades.IsUpgradeAvailable(building.BuildingId))
+            );
 }

@@ -6,32 +6,54 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
-public sealed class UpgradeDataProvider(IBuildingsDataProvider buildings, ICitiesDataProvider cities, BuildingPrices prices, IResearchTreeDataProvider research, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges,
-    IResourcesDataProvider resources, IRequirementDataProvider requirements, IActionDataProvider actions, IWorkerDataProvider workers, ILuaDefinitionHandler<double> formulas, IDateTimeProvider time, Lazy<IProductionDataProvider> productions) : IUpgradeDataProvider
+public sealed class UpgradeDataProvider(
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    BuildingPrices prices,
+    IResearchTreeDataProvider research,
+    IPlayersDataProvider players,
+    IPinnedAgeDataProvider pinnedAges,
+    IResourcesDataProvider resources,
+    IRequirementDataProvider requirements,
+    IActionDataProvider actions,
+    IWorkerDataProvider workers,
+    ILuaDefinitionHandler<double> formulas,
+    IDateTimeProvider time,
+    Lazy<IProductionDataProvider> productions
+) : IUpgradeDataProvider
 {
-    public BuildingDefinition? GetUpgradedDefinition(BuildingDefinition buildingDefinition) => buildingDefinition.UpgradeComponent?.TargetBuildingDefinition;
+    public BuildingDefinition? GetUpgradedDefinition(BuildingDefinition buildingDefinition) =>
+        buildingDefinition.UpgradeComponent?.TargetBuildingDefinition;
 
-    public bool IsUpgradeAvailable(Guid buildingId) => buildings.Get(buildingId) is { } building && IsUpgradeAvailable(building);
+    public bool IsUpgradeAvailable(Guid buildingId) =>
+        buildings.Get(buildingId) is { } building && IsUpgradeAvailable(building);
 
     public bool IsUpgradeAvailable(CityDefinition cityDefinition, BuildingVO building)
     {
-        var component = (UpgradableComponent?)building.Definition.LevelUpComponent ?? building.Definition.UpgradeComponent;
+        var component =
+            (UpgradableComponent?)building.Definition.LevelUpComponent ?? building.Definition.UpgradeComponent;
         return component is { TargetBuildingDefinition: { } target }
             && !(component is LevelUpComponent && IsAtMaxLevel(building))
             && target.Cities.Contains(cityDefinition.DefinitionId)
             && players.GetOwnPlayer() is { } player
             && research.IsAgeReached(player, target.GetAge(players, pinnedAges))
-            && resources.GetMissingResources(component.Start.GetResourceChanges(resources, building)).TrueForAll(missing => missing.Definition.GetTrait<ConversionTrait>() is not null)
+            && resources
+                .GetMissingResources(component.Start.GetResourceChanges(resources, building))
+                .TrueForAll(missing => missing.Definition.GetTrait<ConversionTrait>() is not null)
             && requirements.Check(component.Start.Requirements).Count == 0;
     }
 
-    public TechnologyDefinition? GetRequiredTechnologyForUpgrade(BuildingDefinition buildingDefinition) => research.FindTechnologyRequiredBy(buildingDefinition.UpgradeComponent?.Start);
+    public TechnologyDefinition? GetRequiredTechnologyForUpgrade(BuildingDefinition buildingDefinition) =>
+        research.FindTechnologyRequiredBy(buildingDefinition.UpgradeComponent?.Start);
 
     public TechnologyDefinition? GetRequiredTechnologyForNextLevel(BuildingVO building) =>
         building.Definition switch
         {
-            { UpgradeComponent: not null } => IsUpgradeAvailable(building) ? null : GetRequiredTechnologyForUpgrade(building.Definition),
-            { LevelUpComponent: not null } when IsAtMaxLevel(building) => research.FindTechnologyIncreasingBuildingMaxLevel(building.Definition.Group),
+            { UpgradeComponent: not null } => IsUpgradeAvailable(building)
+                ? null
+                : GetRequiredTechnologyForUpgrade(building.Definition),
+            { LevelUpComponent: not null } when IsAtMaxLevel(building) =>
+                research.FindTechnologyIncreasingBuildingMaxLevel(building.Definition.Group),
             _ => null,
         };
 
@@ -47,16 +69,20 @@ public sealed class UpgradeDataProvider(IBuildingsDataProvider buildings, ICitie
         && !building.HasRunningWorkerProduction(workers)
         && actions.IsPerformable(prices.GetInitialAction(levelUp, building), building);
 
-    public DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity) => upgrade?.GetCompletionTime(formulas, entity) ?? DateTime.MaxValue;
+    public DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity) =>
+        upgrade?.GetCompletionTime(formulas, entity) ?? DateTime.MaxValue;
 
     public float GetUpgradeProgress(Guid buildingId) => GetProgress(buildings.Get(buildingId));
 
     public float GetUpgradeProgress(WonderReworkVO wonder) => GetProgress(wonder);
 
     private float GetProgress(IProducingEntity? entity) =>
-        entity?.GetActiveUpgrade() is { } upgrade ? Progress.Of(upgrade.StartedAt, upgrade.Definition.GetDuration(formulas, entity), time.UtcNow) : 0;
+        entity?.GetActiveUpgrade() is { } upgrade
+            ? Progress.Of(upgrade.StartedAt, upgrade.Definition.GetDuration(formulas, entity), time.UtcNow)
+            : 0;
 
-    private bool IsUpgradeAvailable(BuildingVO building) => cities.GetCity(building) is { } city && IsUpgradeAvailable(city.Definition, building);
+    private bool IsUpgradeAvailable(BuildingVO building) =>
+        cities.GetCity(building) is { } city && IsUpgradeAvailable(city.Definition, building);
 
     private bool IsAtMaxLevel(BuildingVO building) => building.Level >= buildings.GetMaxLevelForBuilding(building);
 }

@@ -13,7 +13,16 @@ public sealed partial class UpgradeService
             return;
 
         var now = time.UtcNow;
-        gateway.Request(RequestMapping.WonderStartUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, StartedAt = now.ToTimestamp(), ReservedWorkerIds = { reservedWorkers.ToUuids() } }));
+        gateway.Request(
+            RequestMapping.WonderStartUpgrade(
+                new()
+                {
+                    WonderDefinitionId = wonder.DefinitionId,
+                    StartedAt = now.ToTimestamp(),
+                    ReservedWorkerIds = { reservedWorkers.ToUuids() },
+                }
+            )
+        );
         boosts.StopAllWonderBoosts(wonder, now);
         wonder.ActiveUpgrade = new(levelUp) { StartedAt = now };
         hub.Publish(new WonderMessages.UpgradeStarted(wonder));
@@ -26,10 +35,15 @@ public sealed partial class UpgradeService
             return;
 
         RemoveTimers(wonderId);
-        workers.ReleaseWorkers(cities.GetCityByWonder(wonder), WorkerLocationVO.OfWonder(wonderId, wonder.RequiredWorkerType));
+        workers.ReleaseWorkers(
+            cities.GetCityByWonder(wonder),
+            WorkerLocationVO.OfWonder(wonderId, wonder.RequiredWorkerType)
+        );
         upgrade.Completed = true;
         hub.Publish(new WonderMessages.UpgradeCompleted(wonder));
-        gateway.Request(RequestMapping.WonderSync(new() { Definition = wonder.DefinitionId, SyncedAt = time.UtcNow.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.WonderSync(new() { Definition = wonder.DefinitionId, SyncedAt = time.UtcNow.ToTimestamp() })
+        );
     }
 
     public void SkipUpgradePremium(WonderReworkVO wonder)
@@ -40,7 +54,11 @@ public sealed partial class UpgradeService
 
         jobs.PayForSkip(remaining, isUpgrade: true);
         boosts.StartWonderBoosts(wonder, now);
-        gateway.Request(RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.WonderSkipUpgrade(
+                new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }
+            )
+        );
         CompleteWonderUpgrade(wonder.WonderId);
     }
 
@@ -70,7 +88,11 @@ public sealed partial class UpgradeService
             workers.GrantWorkersForUpgradedWonder(wonder, now);
         }
 
-        gateway.Request(RequestMapping.WonderFinishUpgrade(new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.WonderFinishUpgrade(
+                new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }
+            )
+        );
         hub.Publish(new WonderMessages.UpgradeFinished(wonder));
         hub.Publish(new WonderMessages.UpgradeStateChanged(wonder));
     }

@@ -11,9 +11,24 @@ using Korvath.Rules.Cities;
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
 public sealed partial class UpgradeService(
-    IBuildingsDataProvider buildings, IUpgradeDataProvider upgrades, BuildingFactory factory, BuildingPrices prices, BuildingJobs jobs, ICitiesDataProvider cities, IWondersReworkDataProvider wonders,
-    IActionService actions, IWorkerService workers, IBoostService boosts, Lazy<IBaseProductionService> productions, Lazy<ICultureService> culture,
-    INetworkGateway gateway, IMessageHubService hub, CityPublisher publisher, IDateTimeProvider time, IClock clock) : IUpgradeService
+    IBuildingsDataProvider buildings,
+    IUpgradeDataProvider upgrades,
+    BuildingFactory factory,
+    BuildingPrices prices,
+    BuildingJobs jobs,
+    ICitiesDataProvider cities,
+    IWondersReworkDataProvider wonders,
+    IActionService actions,
+    IWorkerService workers,
+    IBoostService boosts,
+    Lazy<IBaseProductionService> productions,
+    Lazy<ICultureService> culture,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    CityPublisher publisher,
+    IDateTimeProvider time,
+    IClock clock
+) : IUpgradeService
 {
     private const string Feature = "upgrade";
 
@@ -67,7 +82,11 @@ public sealed partial class UpgradeService(
             return;
 
         SkipUpgrade(building, () => jobs.PayForSkip(remaining, isUpgrade: true));
-        gateway.Request(RequestMapping.BuildingSkipUpgrade(new() { BuildingId = building.ToBuildingId(), StartedAt = skippedAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.BuildingSkipUpgrade(
+                new() { BuildingId = building.ToBuildingId(), StartedAt = skippedAt.ToTimestamp() }
+            )
+        );
     }
 
     public void UseSkipUpgradeRewardItem(Guid buildingId, DateTime skippedAt)
@@ -104,21 +123,33 @@ public sealed partial class UpgradeService(
         hub.Publish(new BuildingMessages.BuildingChanged(building, now));
         culture.Value.UpdateCultureEmission(building, now);
         boosts.StartBuildingBoosts(building, now);
-        publisher.Publish(building.CityId, new BuildingMessages.UpgradeFinished(old, building, old.Definition, building.Definition, component));
-        gateway.Request(RequestMapping.BuildingFinishUpgrade(new() { BuildingId = building.ToBuildingId(), StartedAt = now.ToTimestamp() }));
+        publisher.Publish(
+            building.CityId,
+            new BuildingMessages.UpgradeFinished(old, building, old.Definition, building.Definition, component)
+        );
+        gateway.Request(
+            RequestMapping.BuildingFinishUpgrade(
+                new() { BuildingId = building.ToBuildingId(), StartedAt = now.ToTimestamp() }
+            )
+        );
     }
 
     public void UpdateTimers(IProducingEntity entity, UpgradeVO? upgrade, Action<Guid> onUpgradeCompleted)
     {
         if (upgrade is { Completed: false })
-            timers.Set(entity.Id, upgrades.GetUpgradeCompletionTime(upgrade, entity), () => onUpgradeCompleted(entity.Id));
+            timers.Set(
+                entity.Id,
+                upgrades.GetUpgradeCompletionTime(upgrade, entity),
+                () => onUpgradeCompleted(entity.Id)
+            );
         else
             RemoveTimers(entity.Id);
     }
 
     public void RemoveTimers(Guid buildingId) => timers.Cancel(buildingId);
 
-    private static bool GrantsWorkersAtStart(UpgradableComponent component) => component is UpgradeComponent { AutoFinish: false } && component.Duration == TimeSpan.Zero;
+    private static bool GrantsWorkersAtStart(UpgradableComponent component) =>
+        component is UpgradeComponent { AutoFinish: false } && component.Duration == TimeSpan.Zero;
 
     private List<WorkerVO> Begin(BuildingVO building, UpgradableComponent component, DateTime startedAt)
     {
@@ -133,7 +164,16 @@ public sealed partial class UpgradeService(
     }
 
     private void SendStart(BuildingVO building, DateTime startedAt, List<WorkerVO> reserved) =>
-        gateway.Request(RequestMapping.BuildingStartUpgrade(new() { BuildingId = building.ToBuildingId(), StartedAt = startedAt.ToTimestamp(), ReservedWorkerIds = { reserved.ToUuids() } }));
+        gateway.Request(
+            RequestMapping.BuildingStartUpgrade(
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    StartedAt = startedAt.ToTimestamp(),
+                    ReservedWorkerIds = { reserved.ToUuids() },
+                }
+            )
+        );
 
     private void EndWork(BuildingVO building, UpgradableComponent component)
     {

@@ -4,7 +4,13 @@ using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Cities.Conversion;
 
-public sealed class CityConverterService(IGameDefinitionDataProvider definitions, ConstructionConverterService constructions, ResourcesConverterService resources, ActionConverterService actions, WorkerConverterService workers) : IDefinitionConverterProvider
+public sealed class CityConverterService(
+    IGameDefinitionDataProvider definitions,
+    ConstructionConverterService constructions,
+    ResourcesConverterService resources,
+    ActionConverterService actions,
+    WorkerConverterService workers
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -25,17 +31,29 @@ public sealed class CityConverterService(IGameDefinitionDataProvider definitions
     }
 
     /// <summary>A city whose land is loaded when it is first shown.</summary>
-    public CityVO CreateCity(UnlockedCityDTO dto) => CreateCity(dto.Id, dto.DefinitionId, dto.BuildingLimits, dto.Workers);
+    public CityVO CreateCity(UnlockedCityDTO dto) =>
+        CreateCity(dto.Id, dto.DefinitionId, dto.BuildingLimits, dto.Workers);
 
     /// <summary>Without its buildings and wonders.</summary>
     public OtherCityVO Convert(OtherCityDTO dto) =>
-        new(definitions.GetOrCreate<CityDefinition>(dto.DefinitionId)) { CityId = dto.Id, Name = dto.Name, PlayerProfile = PlayerConverterService.Convert(dto.PlayerProfile), GridAreas = [.. dto.Grid.Select(Convert)] };
+        new(definitions.GetOrCreate<CityDefinition>(dto.DefinitionId))
+        {
+            CityId = dto.Id,
+            Name = dto.Name,
+            PlayerProfile = PlayerConverterService.Convert(dto.PlayerProfile),
+            GridAreas = [.. dto.Grid.Select(Convert)],
+        };
 
     public GridAreaVO Convert(GridAreaDTO dto) =>
         new()
         {
-            Id = dto.Id.ToGuid(), CityId = dto.CityId, Rect = new(dto.X, dto.Y, dto.Width, dto.Height), ActiveConstruction = constructions.Convert(dto.Construction, isRebuild: false),
-            ExpansionDefinition = definitions.GetIfSet<ExpansionDefinition>(dto.ExpansionDefinitionId), ExpansionUnlockingType = dto.UnlockingType, PaidResources = resources.Convert(dto.PaidResources),
+            Id = dto.Id.ToGuid(),
+            CityId = dto.CityId,
+            Rect = new(dto.X, dto.Y, dto.Width, dto.Height),
+            ActiveConstruction = constructions.Convert(dto.Construction, isRebuild: false),
+            ExpansionDefinition = definitions.GetIfSet<ExpansionDefinition>(dto.ExpansionDefinitionId),
+            ExpansionUnlockingType = dto.UnlockingType,
+            PaidResources = resources.Convert(dto.PaidResources),
         };
 
     private static ExpansionInfoVO Convert(ExpansionInfoDTO? dto)
@@ -49,9 +67,18 @@ public sealed class CityConverterService(IGameDefinitionDataProvider definitions
         return info;
     }
 
-    private CityVO CreateCity(long id, string definitionId, BuildingLimitsDTO? limits, IEnumerable<WorkerDTO> workerRecords)
+    private CityVO CreateCity(
+        long id,
+        string definitionId,
+        BuildingLimitsDTO? limits,
+        IEnumerable<WorkerDTO> workerRecords
+    )
     {
-        var city = new CityVO(definitions.GetOrCreate<CityDefinition>(definitionId)) { CityId = id, Workers = workers.ConvertWorkerList(workerRecords) };
+        var city = new CityVO(definitions.GetOrCreate<CityDefinition>(definitionId))
+        {
+            CityId = id,
+            Workers = workers.ConvertWorkerList(workerRecords),
+        };
         foreach (var limit in limits?.LimitsByType ?? [])
             city.BuildingLimitsByType[limit.Type] = limit.Amount;
         foreach (var limit in limits?.LimitsByGroup ?? [])
@@ -66,7 +93,20 @@ public sealed class CityConverterService(IGameDefinitionDataProvider definitions
         city.CityInitDefinition = dto.CityInitDefinition is { } init ? Convert(init) : null;
         city.BuildMenuTypes = [.. dto.BuildMenuTypes];
         city.SoftCurrencyResourceDefinitions = resources.Convert(dto.SoftCurrencyResourceDefinitions);
-        city.CultureAreas = [.. dto.Components.Unpacked().OfType<CityCultureAreaComponentDTO>().Select(area => new CityCultureAreaComponent(area.Id, area.X, area.Y, area.Width, area.Height, area.Points))];
+        city.CultureAreas =
+        [
+            .. dto
+                .Components.Unpacked()
+                .OfType<CityCultureAreaComponentDTO>()
+                .Select(area => new CityCultureAreaComponent(
+                    area.Id,
+                    area.X,
+                    area.Y,
+                    area.Width,
+                    area.Height,
+                    area.Points
+                )),
+        ];
         return city;
     }
 
@@ -86,7 +126,11 @@ public sealed class CityConverterService(IGameDefinitionDataProvider definitions
         expansion.City = dto.City;
         (expansion.X, expansion.Y) = (dto.X, dto.Y);
         expansion.Finish = actions.Convert(dto.Finish);
-        expansion.LinkedExpansions = definitions.GetEach<ExpansionDefinition>(dto.Components.Unpacked().OfType<LinkedExpansionComponentDTO>().Select(link => link.LinkedExpansionDefinitionId));
+        expansion.LinkedExpansions = definitions.GetEach<ExpansionDefinition>(
+            dto.Components.Unpacked()
+                .OfType<LinkedExpansionComponentDTO>()
+                .Select(link => link.LinkedExpansionDefinitionId)
+        );
         return expansion;
     }
 
@@ -97,7 +141,10 @@ public sealed class CityConverterService(IGameDefinitionDataProvider definitions
         costs.ExpansionUnlockingType = dto.UnlockingType;
         costs.ExpansionSubType = dto.ExpansionSubType;
         costs.ExpansionDefinition = definitions.GetIfSet<ExpansionDefinition>(dto.ExpansionDefinitionId);
-        costs.ConstructionComponents = [.. dto.Components.Unpacked().OfType<ConstructionComponentDTO>().Select(constructions.Convert)];
+        costs.ConstructionComponents =
+        [
+            .. dto.Components.Unpacked().OfType<ConstructionComponentDTO>().Select(constructions.Convert),
+        ];
         return costs;
     }
 }

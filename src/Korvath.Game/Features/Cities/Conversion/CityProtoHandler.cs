@@ -3,7 +3,13 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Cities.Conversion;
 
-public sealed class CityProtoHandler(ICityService cityService, ICitiesDataProvider cities, IBuildingService buildings, CityConverterService cityConverter, BuildingConverterService buildingConverter) : BaseProtoHandler<CityDTO>
+public sealed class CityProtoHandler(
+    ICityService cityService,
+    ICitiesDataProvider cities,
+    IBuildingService buildings,
+    CityConverterService cityConverter,
+    BuildingConverterService buildingConverter
+) : BaseProtoHandler<CityDTO>
 {
     public override void Handle(CityDTO any, bool isSocketPush)
     {

@@ -4,7 +4,11 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Cities.Conversion;
 
-public sealed class GridAreaProtoHandler(ICitiesDataProvider cities, ExpansionsOutOfSyncDetectionService detection, IExpansionService expansions) : BaseProtoHandler<GridAreaDTO>
+public sealed class GridAreaProtoHandler(
+    ICitiesDataProvider cities,
+    ExpansionsOutOfSyncDetectionService detection,
+    IExpansionService expansions
+) : BaseProtoHandler<GridAreaDTO>
 {
     public override void Handle(GridAreaDTO any, bool isSocketPush)
     {
@@ -14,7 +18,10 @@ public sealed class GridAreaProtoHandler(ICitiesDataProvider cities, ExpansionsO
         detection.AddGridAreaPush(any);
 
         // A free area was predicted under an id of our own.
-        if (any.UnlockingType == ExpansionUnlockingType.Free && city.FindGridArea(any.ExpansionDefinitionId) is { } predicted)
+        if (
+            any.UnlockingType == ExpansionUnlockingType.Free
+            && city.FindGridArea(any.ExpansionDefinitionId) is { } predicted
+        )
         {
             predicted.Id = any.Id.ToGuid();
             expansions.UpdateGridAreaAndExpansion(city, predicted);

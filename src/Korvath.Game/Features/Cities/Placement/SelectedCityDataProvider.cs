@@ -3,43 +3,101 @@ using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Features.Cities.Placement;
 
-public sealed class SelectedCityDataProvider(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IGameDefinitionDataProvider definitions) : ISelectedCityDataProvider
+public sealed class SelectedCityDataProvider(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IGameDefinitionDataProvider definitions
+) : ISelectedCityDataProvider
 {
     private CityVO? City => cities.GetSelectedCity();
     private List<GridAreaVO> Areas => City?.GridAreas ?? [];
-    private IEnumerable<BuildingVO> RealBuildings => GetAllBuildings().Where(building => building.BuildingId != BuildingsModel.TemporaryBuildingId);
+    private IEnumerable<BuildingVO> RealBuildings =>
+        GetAllBuildings().Where(building => building.BuildingId != BuildingsModel.TemporaryBuildingId);
 
     public bool IsValidPositionForBuilding(BuildingVO building) =>
-        IsValidPositionForBuilding(building.BuildingId, building.HeritageAppearanceVariantId ?? building.DefinitionId, building.X, building.Y, building.Rotation);
+        IsValidPositionForBuilding(
+            building.BuildingId,
+            building.HeritageAppearanceVariantId ?? building.DefinitionId,
+            building.X,
+            building.Y,
+            building.Rotation
+        );
 
-    public bool IsValidPositionForBuilding(string definitionId, int x, int y, BuildingRotationType rotation) => IsValidPositionForBuilding(BuildingsModel.InvalidBuildingId, definitionId, x, y, rotation);
+    public bool IsValidPositionForBuilding(string definitionId, int x, int y, BuildingRotationType rotation) =>
+        IsValidPositionForBuilding(BuildingsModel.InvalidBuildingId, definitionId, x, y, rotation);
 
-    public bool IsValidPositionForBuilding(Guid ignoredBuildingId, string definitionId, int x, int y, BuildingRotationType rotation) => Survey(definitionId, ignoredBuildingId).Fits(x, y, rotation);
+    public bool IsValidPositionForBuilding(
+        Guid ignoredBuildingId,
+        string definitionId,
+        int x,
+        int y,
+        BuildingRotationType rotation
+    ) => Survey(definitionId, ignoredBuildingId).Fits(x, y, rotation);
 
-    public bool IsValidPositionForBuilding(string definitionId, int x, int y, BuildingRotationType rotation, out HashSet<Vector2Int> validTiles) =>
-        IsValidPositionForBuilding(BuildingsModel.InvalidBuildingId, definitionId, x, y, rotation, out validTiles);
+    public bool IsValidPositionForBuilding(
+        string definitionId,
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        out HashSet<Vector2Int> validTiles
+    ) => IsValidPositionForBuilding(BuildingsModel.InvalidBuildingId, definitionId, x, y, rotation, out validTiles);
 
-    public bool IsValidPositionForBuilding(Guid ignoredBuildingId, string definitionId, int x, int y, BuildingRotationType rotation, out HashSet<Vector2Int> validTiles)
+    public bool IsValidPositionForBuilding(
+        Guid ignoredBuildingId,
+        string definitionId,
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        out HashSet<Vector2Int> validTiles
+    )
     {
         var site = Survey(definitionId, ignoredBuildingId);
-        validTiles = [.. BuildingHelperMethods.GetBuildingRect(x, y, rotation, site.Definition).Cells().Where(site.IsFree)];
+        validTiles =
+        [
+            .. BuildingHelperMethods.GetBuildingRect(x, y, rotation, site.Definition).Cells().Where(site.IsFree),
+        ];
         return site.Fits(x, y, rotation);
     }
 
-    public bool IsBuildingInsideCityBoundaries(int x, int y, BuildingRotationType rotation, BuildingDefinition buildingDefinition) =>
+    public bool IsBuildingInsideCityBoundaries(
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        BuildingDefinition buildingDefinition
+    ) =>
         City is { ExpansionSize: var size } city
         && PlacementRules.IsCovered(
             BuildingHelperMethods.GetBuildingRect(x, y, rotation, buildingDefinition).ToTiles(),
-            [.. definitions.GetAll<ExpansionDefinition>().Where(block => block.City == city.DefinitionId).Select(block => new TileRect(block.X, block.Y, size, size))]);
+            [
+                .. definitions
+                    .GetAll<ExpansionDefinition>()
+                    .Where(block => block.City == city.DefinitionId)
+                    .Select(block => new TileRect(block.X, block.Y, size, size)),
+            ]
+        );
 
-    public bool TryFindFreePositionForBuilding(string buildingDefinitionId, Vector2Int screenCenterTile, bool canBeRotated, out Vector2Int position, out BuildingRotationType rotationType, BuildingRotationType firstRotationToCheck = BuildingRotationType.Rotation0)
+    public bool TryFindFreePositionForBuilding(
+        string buildingDefinitionId,
+        Vector2Int screenCenterTile,
+        bool canBeRotated,
+        out Vector2Int position,
+        out BuildingRotationType rotationType,
+        BuildingRotationType firstRotationToCheck = BuildingRotationType.Rotation0
+    )
     {
         var site = Survey(buildingDefinitionId, BuildingsModel.InvalidBuildingId);
-        var turned = firstRotationToCheck == BuildingRotationType.Rotation0 ? BuildingRotationType.Rotation90 : BuildingRotationType.Rotation0;
+        var turned =
+            firstRotationToCheck == BuildingRotationType.Rotation0
+                ? BuildingRotationType.Rotation90
+                : BuildingRotationType.Rotation0;
         BuildingRotationType[] rotations = canBeRotated ? [firstRotationToCheck, turned] : [firstRotationToCheck];
         var center = new Vector2(screenCenterTile.X, screenCenterTile.Y);
 
-        foreach (var tile in Areas.OrderBy(area => Vector2.Distance(area.Rect.Center, center)).SelectMany(area => area.Rect.Cells()))
+        foreach (
+            var tile in Areas
+                .OrderBy(area => Vector2.Distance(area.Rect.Center, center))
+                .SelectMany(area => area.Rect.Cells())
+        )
         foreach (var rotation in rotations)
         {
             if (!site.Fits(tile.X, tile.Y, rotation))
@@ -67,46 +125,72 @@ public sealed class SelectedCityDataProvider(ICitiesDataProvider cities, IBuildi
             return building.Position;
 
         var land = Areas.Select(area => area.Rect).Aggregate((sum, rect) => sum.Union(rect));
-        return new(land.X + (land.Width - 1) / 2 - building.Width / 2, land.Y + (land.Height - 1) / 2 - building.Length / 2);
+        return new(
+            land.X + (land.Width - 1) / 2 - building.Width / 2,
+            land.Y + (land.Height - 1) / 2 - building.Length / 2
+        );
     }
 
     public List<GridAreaVO> GetExpansionGridAreaRects(ExpansionSubType expansionSubType) =>
-        Areas.FindAll(area => area.ExpansionDefinition is { } block && PlacementRules.IsGroundFor(block.ExpansionType, block.ExpansionSubType, expansionSubType));
+        Areas.FindAll(area =>
+            area.ExpansionDefinition is { } block
+            && PlacementRules.IsGroundFor(block.ExpansionType, block.ExpansionSubType, expansionSubType)
+        );
 
-    public bool IsRectNotOverlappingWithOtherBuildings(Guid buildingId, RectInt rect) => !GetOccupied(buildingId).Any(rect.ToTiles().Overlaps);
+    public bool IsRectNotOverlappingWithOtherBuildings(Guid buildingId, RectInt rect) =>
+        !GetOccupied(buildingId).Any(rect.ToTiles().Overlaps);
 
-    public List<BuildingVO> GetBuildingsInRect(RectInt rect) => City is { } city ? cities.GetBuildingsInRect(city, rect) : [];
+    public List<BuildingVO> GetBuildingsInRect(RectInt rect) =>
+        City is { } city ? cities.GetBuildingsInRect(city, rect) : [];
 
     public IEnumerable<BuildingVO> GetAllBuildings() => buildings.GetAllByCityId(cities.SelectedCityId);
 
-    public IEnumerable<BuildingVO> FindBuildingsBySelector(BuildingSelector buildingSelector) => buildings.FindBuildingsBySelector(cities.SelectedCityId, buildingSelector);
+    public IEnumerable<BuildingVO> FindBuildingsBySelector(BuildingSelector buildingSelector) =>
+        buildings.FindBuildingsBySelector(cities.SelectedCityId, buildingSelector);
 
-    public int GetBuildingLimitCountForType(string buildingType) => HasBuildingLimitMaxForType(buildingType) ? RealBuildings.Count(building => building.IsType(buildingType)) : 0;
+    public int GetBuildingLimitCountForType(string buildingType) =>
+        HasBuildingLimitMaxForType(buildingType) ? RealBuildings.Count(building => building.IsType(buildingType)) : 0;
 
     public int GetBuildingLimitCountForGroup(string buildingGroup) =>
-        City?.BuildingLimitsByGroup.ContainsKey(buildingGroup) == true ? RealBuildings.Count(building => building.Definition.Group == buildingGroup) : 0;
+        City?.BuildingLimitsByGroup.ContainsKey(buildingGroup) == true
+            ? RealBuildings.Count(building => building.Definition.Group == buildingGroup)
+            : 0;
 
-    public int GetBuildingLimitMaxForType(string buildingType) => City is { } city ? cities.GetBuildingLimitMaxForType(city, buildingType) : int.MaxValue;
+    public int GetBuildingLimitMaxForType(string buildingType) =>
+        City is { } city ? cities.GetBuildingLimitMaxForType(city, buildingType) : int.MaxValue;
 
-    public int GetBuildingLimitMaxForGroup(string buildingGroup) => City is { } city ? cities.GetBuildingLimitMaxForGroup(city, buildingGroup) : int.MaxValue;
+    public int GetBuildingLimitMaxForGroup(string buildingGroup) =>
+        City is { } city ? cities.GetBuildingLimitMaxForGroup(city, buildingGroup) : int.MaxValue;
 
-    public bool HasBuildingLimitMaxForType(string buildingType) => City?.BuildingLimitsByType.ContainsKey(buildingType) == true;
+    public bool HasBuildingLimitMaxForType(string buildingType) =>
+        City?.BuildingLimitsByType.ContainsKey(buildingType) == true;
 
-    public bool IsBuildingLimitReached(BuildingDefinition buildingDefinition) => City is { } city && cities.IsBuildingLimitReached(city, buildingDefinition);
+    public bool IsBuildingLimitReached(BuildingDefinition buildingDefinition) =>
+        City is { } city && cities.IsBuildingLimitReached(city, buildingDefinition);
 
-    private IEnumerable<TileRect> GetOccupied(Guid ignoredBuildingId) => RealBuildings.Where(building => building.BuildingId != ignoredBuildingId).Select(building => building.Rect.ToTiles());
+    private IEnumerable<TileRect> GetOccupied(Guid ignoredBuildingId) =>
+        RealBuildings
+            .Where(building => building.BuildingId != ignoredBuildingId)
+            .Select(building => building.Rect.ToTiles());
 
     private Site Survey(string definitionId, Guid ignoredBuildingId)
     {
         var definition = definitions.GetOrCreate<BuildingDefinition>(definitionId);
-        var ground = GetExpansionGridAreaRects(definition.ExpansionSubType).Where(area => area.ActiveConstruction is null).Select(area => area.Rect.ToTiles());
+        var ground = GetExpansionGridAreaRects(definition.ExpansionSubType)
+            .Where(area => area.ActiveConstruction is null)
+            .Select(area => area.Rect.ToTiles());
         return new(definition, [.. ground], [.. GetOccupied(ignoredBuildingId)]);
     }
 
     /// <summary>The city as one kind of building sees it.</summary>
     private sealed record Site(BuildingDefinition Definition, List<TileRect> Ground, List<TileRect> Occupied)
     {
-        public bool Fits(int x, int y, BuildingRotationType rotation) => PlacementRules.Fits(PlacementRules.Footprint(x, y, Definition.Width, Definition.Length, rotation), Ground, Occupied);
+        public bool Fits(int x, int y, BuildingRotationType rotation) =>
+            PlacementRules.Fits(
+                PlacementRules.Footprint(x, y, Definition.Width, Definition.Length, rotation),
+                Ground,
+                Occupied
+            );
 
         public bool IsFree(Vector2Int tile) => PlacementRules.Fits(new(tile.X, tile.Y, 1, 1), Ground, Occupied);
     }

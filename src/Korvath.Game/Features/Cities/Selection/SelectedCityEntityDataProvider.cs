@@ -4,7 +4,11 @@ using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Cities.Selection;
 
-public sealed class SelectedCityEntityDataProvider(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IWondersReworkDataProvider wonders) : ISelectedCityEntityDataProvider
+public sealed class SelectedCityEntityDataProvider(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IWondersReworkDataProvider wonders
+) : ISelectedCityEntityDataProvider
 {
     public const string NoWonderSelectionId = WonderModel.InvalidWonderId;
     public static readonly Guid NoBuildingSelectionId = BuildingsModel.InvalidBuildingId;
@@ -18,8 +22,10 @@ public sealed class SelectedCityEntityDataProvider(ICitiesDataProvider cities, I
     public bool IsTemporaryBuildingSelected => SelectedBuildingId == BuildingsModel.TemporaryBuildingId;
     public bool IsWonderSelected => SelectedWonderDefinitionId != NoWonderSelectionId;
     public bool IsExpansionSelected => !string.IsNullOrEmpty(SelectedExpansionId);
-    public BuildingVO? SelectedBuilding => buildings.Get(SelectedBuildingId) is { } building && building.CityId == cities.SelectedCityId ? building : null;
-    public WonderReworkVO? SelectedWonder => wonders.OwnsWonder(SelectedWonderDefinitionId) ? wonders.Get(SelectedWonderDefinitionId) : null;
+    public BuildingVO? SelectedBuilding =>
+        buildings.Get(SelectedBuildingId) is { } building && building.CityId == cities.SelectedCityId ? building : null;
+    public WonderReworkVO? SelectedWonder =>
+        wonders.OwnsWonder(SelectedWonderDefinitionId) ? wonders.Get(SelectedWonderDefinitionId) : null;
     public ExpansionVO? SelectedExpansion => cities.GetSelectedCity()?.FindExpansion(SelectedExpansionId);
 
     // TODO(alliance): the alliance city's selected quarter comes first.

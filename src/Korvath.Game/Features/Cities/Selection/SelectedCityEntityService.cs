@@ -9,8 +9,19 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities.Selection;
 
-public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider selected, IMessageHubService hub, CityStateChartModel cityChart, IConstructionService constructions, IUpgradeService upgrades, ICitiesDataProvider cities,
-    IProductionDataProvider productions, IDateTimeProvider time, Lazy<ICollectProductionService> collection, IExpansionDataProvider expansionData, IExpansionService expansions) : ISelectedCityEntityService
+public sealed class SelectedCityEntityService(
+    SelectedCityEntityDataProvider selected,
+    IMessageHubService hub,
+    CityStateChartModel cityChart,
+    IConstructionService constructions,
+    IUpgradeService upgrades,
+    ICitiesDataProvider cities,
+    IProductionDataProvider productions,
+    IDateTimeProvider time,
+    Lazy<ICollectProductionService> collection,
+    IExpansionDataProvider expansionData,
+    IExpansionService expansions
+) : ISelectedCityEntityService
 {
     private bool isInstantCollectionsIncluded;
 
@@ -18,7 +29,16 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
 
     public bool SelectBuilding(BuildingVO? building, bool ignoreProduction = false)
     {
-        if (building is not null && cityChart.IsInDefaultState && (TryLeadToExpansion(building) || TryFinish(building) || TryOpenVault(building) || (!ignoreProduction && TryCollect(building))))
+        if (
+            building is not null
+            && cityChart.IsInDefaultState
+            && (
+                TryLeadToExpansion(building)
+                || TryFinish(building)
+                || TryOpenVault(building)
+                || (!ignoreProduction && TryCollect(building))
+            )
+        )
             return false;
 
         var previous = selected.SelectedBuilding;
@@ -47,7 +67,9 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
         var isNew = wonderDefinitionId != selected.SelectedWonderDefinitionId;
         selected.SelectedWonderDefinitionId = wonderDefinitionId;
         if (isNew && selected.IsWonderSelected)
-            hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkDetailStateEvent));
+            hub.Publish(
+                new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkDetailStateEvent)
+            );
     }
 
     public void DeselectWonder() => SelectWonder(SelectedCityEntityDataProvider.NoWonderSelectionId);
@@ -69,9 +91,18 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
             return false;
         }
 
-        if (expansion is not null && cities.GetSelectedCity() is { } city && !expansionData.IsExpansionUnlocked(city, expansion.DefinitionId))
+        if (
+            expansion is not null
+            && cities.GetSelectedCity() is { } city
+            && !expansionData.IsExpansionUnlocked(city, expansion.DefinitionId)
+        )
         {
-            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage("Base.GatedExpansionPopup.AdjacentExpansionUnlocked", IsLocaId: true));
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    "Base.GatedExpansionPopup.AdjacentExpansionUnlocked",
+                    IsLocaId: true
+                )
+            );
             return false;
         }
 
@@ -95,7 +126,8 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
 
     public void DeselectIncident() => SelectIncident(null);
 
-    public void TriggerExtension(Component cityExtensionView) => hub.Publish(new CityExtensionMessages.CityExtensionSelected(cityExtensionView));
+    public void TriggerExtension(Component cityExtensionView) =>
+        hub.Publish(new CityExtensionMessages.CityExtensionSelected(cityExtensionView));
 
     public void DeselectAll()
     {
@@ -107,7 +139,10 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
 
     private bool TryLeadToExpansion(BuildingVO building)
     {
-        if (building.LinkedExpansionDefinitionId is not { Length: > 0 } linkedId || cities.GetSelectedCity() is not { } city)
+        if (
+            building.LinkedExpansionDefinitionId is not { Length: > 0 } linkedId
+            || cities.GetSelectedCity() is not { } city
+        )
             return false;
 
         switch (city.FindExpansion(linkedId))
@@ -116,7 +151,12 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
                 SelectExpansion(expansion);
                 return true;
             case null when city.FindGridArea(linkedId) is null:
-                hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Generic.UnlockAdjacentExpansionFirst"), IsLocaId: false));
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText("Base.Generic.UnlockAdjacentExpansionFirst"),
+                        IsLocaId: false
+                    )
+                );
                 return true;
             default:
                 return false;
@@ -151,7 +191,11 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
 
     private bool TryCollect(BuildingVO building)
     {
-        if (building.IsUpgrading || cityChart.IsCultureBoostShown || cityChart.RequestedStateAfterBuildingContextMenu == CityStateEvents.SwitchToOverviewContextStateEvent)
+        if (
+            building.IsUpgrading
+            || cityChart.IsCultureBoostShown
+            || cityChart.RequestedStateAfterBuildingContextMenu == CityStateEvents.SwitchToOverviewContextStateEvent
+        )
             return false;
 
         // TODO(trading): a trading ship also collects when a hub of its culture has something ready.
@@ -163,5 +207,9 @@ public sealed class SelectedCityEntityService(SelectedCityEntityDataProvider sel
     }
 
     private void Collect(IProducingEntity entity) =>
-        collection.Value.CollectAllProductionsWithConfirmation(entity.Id, time.UtcNow, result => hub.Publish(new RewardMessages.ShowProductionFeedback(entity, result)));
+        collection.Value.CollectAllProductionsWithConfirmation(
+            entity.Id,
+            time.UtcNow,
+            result => hub.Publish(new RewardMessages.ShowProductionFeedback(entity, result))
+        );
 }

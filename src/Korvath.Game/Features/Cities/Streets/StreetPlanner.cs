@@ -51,19 +51,27 @@ public sealed class StreetPlanner(StreetsModel model)
 
     /// <summary>Lets the street at a door point into the building.</summary>
     public void MarkDoor(BuildingVO building, Vector2Int door) =>
-        Connect(building.Position + door, door switch
-        {
-            { X: 0 } => StreetDirections.Right,
-            { Y: 0 } => StreetDirections.Top,
-            _ => door.X < building.Width ? StreetDirections.Bottom : StreetDirections.Left,
-        });
+        Connect(
+            building.Position + door,
+            door switch
+            {
+                { X: 0 } => StreetDirections.Right,
+                { Y: 0 } => StreetDirections.Top,
+                _ => door.X < building.Width ? StreetDirections.Bottom : StreetDirections.Left,
+            }
+        );
 
     /// <summary>Lays a street towards the first target that can be reached. It ends at the first street that it meets.</summary>
     public bool TryConnect(Vector2Int door, IEnumerable<RectInt> targets)
     {
         var path = targets
-            .Select(target => new Vector2Int(Math.Clamp(door.X, target.X, target.XMax), Math.Clamp(door.Y, target.Y, target.YMax)))
-            .Select(end => finder.FindPath(model.Grid, ToCell(door), ToCell(end), GridMoves.Lateral, earlyOutCost: StreetTileCost))
+            .Select(target => new Vector2Int(
+                Math.Clamp(door.X, target.X, target.XMax),
+                Math.Clamp(door.Y, target.Y, target.YMax)
+            ))
+            .Select(end =>
+                finder.FindPath(model.Grid, ToCell(door), ToCell(end), GridMoves.Lateral, earlyOutCost: StreetTileCost)
+            )
             .FirstOrDefault(found => found.Count > 0);
         if (path is null)
             return false;

@@ -20,7 +20,15 @@ public sealed class StreetService : IDisposable
     private readonly BuildingViewDefinitionCache views;
     private Routine? calculation;
 
-    public StreetService(StreetsModel model, IMessageHubService hub, IBuildingsForCityContextProvider buildingSource, ICityProvider cityProvider, ICoroutineService routines, ISelectedCityChannel channel, BuildingViewDefinitionCache views)
+    public StreetService(
+        StreetsModel model,
+        IMessageHubService hub,
+        IBuildingsForCityContextProvider buildingSource,
+        ICityProvider cityProvider,
+        ICoroutineService routines,
+        ISelectedCityChannel channel,
+        BuildingViewDefinitionCache views
+    )
     {
         (this.model, this.hub, this.buildingSource, this.cityProvider) = (model, hub, buildingSource, cityProvider);
         (this.routines, this.channel, this.views) = (routines, channel, views);
@@ -61,7 +69,8 @@ public sealed class StreetService : IDisposable
         views.Dispose();
     }
 
-    private void UpdateOn<T>() where T : IMessage => channel.Subscribe<T>(_ => OnUpdate(), this);
+    private void UpdateOn<T>()
+        where T : IMessage => channel.Subscribe<T>(_ => OnUpdate(), this);
 
     private void OnGridAreaAdded(ExpansionMessages.GridAreaAdded message)
     {
@@ -80,7 +89,10 @@ public sealed class StreetService : IDisposable
     private bool IsOutOfDate(List<BuildingVO> buildings) =>
         model.ForceUpdate
         || buildings.Count != model.BuildingStreetDataDictionary.Count
-        || buildings.Exists(building => model.BuildingStreetDataDictionary.GetValueOrDefault(building.BuildingId) != StreetsModel.BuildingStreetData.CreateFromBuildingVO(building));
+        || buildings.Exists(building =>
+            model.BuildingStreetDataDictionary.GetValueOrDefault(building.BuildingId)
+            != StreetsModel.BuildingStreetData.CreateFromBuildingVO(building)
+        );
 
     private IEnumerator CalculateStreetsRoutine()
     {
@@ -91,13 +103,21 @@ public sealed class StreetService : IDisposable
             yield break;
         }
 
-        yield return views.LoadViewDefinitionsAsync(buildings.Select(building => (building.Definition, building.Level)));
-        yield return views.LoadViewDefinitionsAsync(buildings.Select(building => building.Customization).OfType<BuildingCustomizationDefinition>());
+        yield return views.LoadViewDefinitionsAsync(
+            buildings.Select(building => (building.Definition, building.Level))
+        );
+        yield return views.LoadViewDefinitionsAsync(
+            buildings.Select(building => building.Customization).OfType<BuildingCustomizationDefinition>()
+        );
 
-        OpenLand(cityProvider.GetSelectedCity()?.GridAreas.FindAll(area => area.ExpansionDefinition?.IsBuildable() == true) ?? []);
+        OpenLand(
+            cityProvider.GetSelectedCity()?.GridAreas.FindAll(area => area.ExpansionDefinition?.IsBuildable() == true)
+                ?? []
+        );
         foreach (var building in buildings)
         {
-            model.BuildingStreetDataDictionary[building.BuildingId] = StreetsModel.BuildingStreetData.CreateFromBuildingVO(building);
+            model.BuildingStreetDataDictionary[building.BuildingId] =
+                StreetsModel.BuildingStreetData.CreateFromBuildingVO(building);
             planner.BlockTilesForBuilding(building);
         }
 
@@ -121,7 +141,11 @@ public sealed class StreetService : IDisposable
     private void LayStreets(List<BuildingVO> buildings, BuildingVO hall)
     {
         List<RectInt> targets = [hall.Rect];
-        foreach (var building in buildings.Where(building => !building.IsUnderConstruction).OrderBy(building => DistanceBetweenBuildings(building, hall)))
+        foreach (
+            var building in buildings
+                .Where(building => !building.IsUnderConstruction)
+                .OrderBy(building => DistanceBetweenBuildings(building, hall))
+        )
         {
             if (FindView(building) is not { ConnectToStreets: true } view)
                 continue;
@@ -131,7 +155,9 @@ public sealed class StreetService : IDisposable
                 Array.ForEach(doors, door => planner.MarkDoor(building, door));
 
             // Every door gets its try. A building that is cut off starts a network of its own.
-            var isCutOff = !building.Equals(hall) && doors.Count(door => !planner.TryConnect(building.Position + door, targets)) > 0;
+            var isCutOff =
+                !building.Equals(hall)
+                && doors.Count(door => !planner.TryConnect(building.Position + door, targets)) > 0;
             if (isCutOff)
                 targets.Add(building.Rect);
             if (isCutOff || view.SurroundBuildingWithStreets)
@@ -146,5 +172,11 @@ public sealed class StreetService : IDisposable
     }
 
     private BuildingViewDefinition? FindView(BuildingVO building) =>
-        (building.Customization is { } customization ? views.TryGetViewDefinitionById(customization, out var view) : views.TryGetViewDefinitionById(building.Definition, out view, building.Level)) ? view : null;
+        (
+            building.Customization is { } customization
+                ? views.TryGetViewDefinitionById(customization, out var view)
+                : views.TryGetViewDefinitionById(building.Definition, out view, building.Level)
+        )
+            ? view
+            : null;
 }

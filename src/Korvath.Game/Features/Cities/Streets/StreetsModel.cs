@@ -39,12 +39,32 @@ public sealed class StreetsModel : IDisposable
         CustomGridUnlocks.Clear();
     }
 
-    public sealed record BuildingStreetData(string DefinitionId, PositionAndRotation PositionAndRotation, Vector2Int Size, bool HasActiveConstructionOrUpgrade, bool IsConstructionOrUpgradeComplete, bool HasCustomization)
+    public sealed record BuildingStreetData(
+        string DefinitionId,
+        PositionAndRotation PositionAndRotation,
+        Vector2Int Size,
+        bool HasActiveConstructionOrUpgrade,
+        bool IsConstructionOrUpgradeComplete,
+        bool HasCustomization
+    )
     {
         public static BuildingStreetData CreateFromBuildingVO(BuildingVO building) =>
-            new(building.DefinitionId, building.PositionAndRotation, building.Size, building.IsUnderConstructionOrUpgrade, building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true, building.HasCustomization);
+            new(
+                building.DefinitionId,
+                building.PositionAndRotation,
+                building.Size,
+                building.IsUnderConstructionOrUpgrade,
+                building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true,
+                building.HasCustomization
+            );
     }
 }
 
 [Flags]
-public enum StreetDirections { Left = 1, Bottom = 2, Right = 4, Top = 8 }
+public enum StreetDirections
+{
+    Left = 1,
+    Bottom = 2,
+    Right = 4,
+    Top = 8,
+}

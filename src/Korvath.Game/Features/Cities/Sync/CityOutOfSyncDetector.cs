@@ -12,7 +12,10 @@ public abstract class CityOutOfSyncDetector : IDisposable
     protected CityOutOfSyncDetector(IMessageChannel channel)
     {
         this.channel = channel;
-        channel.Subscribe<NetworkMessages.RequestQueuedMessage>(message => RequestedEndpoints.Add(message.NetworkCall.Destination), this);
+        channel.Subscribe<NetworkMessages.RequestQueuedMessage>(
+            message => RequestedEndpoints.Add(message.NetworkCall.Destination),
+            this
+        );
         channel.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => OnQueueCompleted(), this);
     }
 
@@ -23,7 +26,8 @@ public abstract class CityOutOfSyncDetector : IDisposable
 
     protected abstract void OnQueueCompleted();
 
-    protected void Report(string title, string details) => Log(title, $"{details}. Requested Endpoints:\n- {Endpoints}");
+    protected void Report(string title, string details) =>
+        Log(title, $"{details}. Requested Endpoints:\n- {Endpoints}");
 
     protected static void Log(string title, string text)
     {

@@ -4,7 +4,12 @@ using Korvath.Game.Features.Expansions;
 namespace Korvath.Game.Features.Cities.Sync;
 
 /// <summary>Applies a pushed grid area only where it differs from the prediction.</summary>
-public sealed class ExpansionsOutOfSyncDetectionService(IMessageHubService hub, IExpansionService expansions, ICitiesDataProvider cities, CityConverterService converter) : CityOutOfSyncDetector(hub)
+public sealed class ExpansionsOutOfSyncDetectionService(
+    IMessageHubService hub,
+    IExpansionService expansions,
+    ICitiesDataProvider cities,
+    CityConverterService converter
+) : CityOutOfSyncDetector(hub)
 {
     private readonly OrderedDictionary<Guid, GridAreaDTO> gridAreaPushes = [];
 
@@ -14,7 +19,10 @@ public sealed class ExpansionsOutOfSyncDetectionService(IMessageHubService hub, 
     {
         foreach (var pushed in TakeAll(gridAreaPushes).Select(converter.Convert))
         {
-            if (cities.GetCityWithId(pushed.CityId) is not { NeedsOnDemandLoading: false } city || FindDifference(city.FindGridArea(pushed.Id), pushed) is not { } difference)
+            if (
+                cities.GetCityWithId(pushed.CityId) is not { NeedsOnDemandLoading: false } city
+                || FindDifference(city.FindGridArea(pushed.Id), pushed) is not { } difference
+            )
                 continue;
 
             Report("Expansions out of sync", $"GridArea with id {pushed.Id} {difference}");
@@ -29,6 +37,8 @@ public sealed class ExpansionsOutOfSyncDetectionService(IMessageHubService hub, 
             return "doesn't exist on Frontend";
 
         var (backend, frontend) = (pushed.ActiveConstruction is not null, local.ActiveConstruction is not null);
-        return backend == frontend ? null : $"is out of sync. backendConstructionFinished={backend}, frontendConstructionFinished={frontend}";
+        return backend == frontend
+            ? null
+            : $"is out of sync. backendConstructionFinished={backend}, frontendConstructionFinished={frontend}";
     }
 }

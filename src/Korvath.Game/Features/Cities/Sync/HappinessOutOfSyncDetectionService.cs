@@ -12,15 +12,32 @@ public sealed class HappinessOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly IDateTimeProvider time;
     private readonly OrderedDictionary<Guid, BuildingHappinessUpdateVO> happinessUpdates = [];
 
-    public HappinessOutOfSyncDetectionService(IMessageHubService hub, ICitiesDataProvider cities, IBuildingsDataProvider buildings, IProductionTimerService productionTimers, IDateTimeProvider time) : base(hub)
+    public HappinessOutOfSyncDetectionService(
+        IMessageHubService hub,
+        ICitiesDataProvider cities,
+        IBuildingsDataProvider buildings,
+        IProductionTimerService productionTimers,
+        IDateTimeProvider time
+    )
+        : base(hub)
     {
-        (this.hub, this.cities, this.buildings, this.productionTimers, this.time) = (hub, cities, buildings, productionTimers, time);
+        (this.hub, this.cities, this.buildings, this.productionTimers, this.time) = (
+            hub,
+            cities,
+            buildings,
+            productionTimers,
+            time
+        );
         hub.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
     }
 
     public void AddHappinessUpdate(BuildingHappinessUpdateVO updateVO)
     {
-        if (buildings.Get(updateVO.BuildingId) is { Definition: { CultureComponent: not null } or { HappinessEffects.Count: > 0 } } building && building.CityId == cities.SelectedCityId)
+        if (
+            buildings.Get(updateVO.BuildingId)
+                is { Definition: { CultureComponent: not null } or { HappinessEffects.Count: > 0 } } building
+            && building.CityId == cities.SelectedCityId
+        )
             happinessUpdates[updateVO.BuildingId] = updateVO;
     }
 
@@ -40,7 +57,10 @@ public sealed class HappinessOutOfSyncDetectionService : CityOutOfSyncDetector
         if (frontend == backend)
             return;
 
-        Log("Building Happiness out of sync", $"Detected out of sync happiness for building {building.BuildingId}.\nFE={frontend}, \nBE={backend} ({frontend - backend})\nRequested Endpoints:\n-{Endpoints}");
+        Log(
+            "Building Happiness out of sync",
+            $"Detected out of sync happiness for building {building.BuildingId}.\nFE={frontend}, \nBE={backend} ({frontend - backend})\nRequested Endpoints:\n-{Endpoints}"
+        );
         building.HappinessChangeMap = update.HappinessChangeMap;
         building.ActiveProductions = update.ActiveProductions;
         productionTimers.UpdateTimers(building, now);

@@ -8,7 +8,8 @@ public sealed class PremiumOutOfSyncDetectionService : CityOutOfSyncDetector
 {
     private readonly List<ShopUiMessages.AskedForPremiumConfirmMessage> confirmedMessages = [];
 
-    public PremiumOutOfSyncDetectionService(IMessageHubService hub) : base(hub)
+    public PremiumOutOfSyncDetectionService(IMessageHubService hub)
+        : base(hub)
     {
         hub.Subscribe<ShopUiMessages.AskedForPremiumConfirmMessage>(confirmedMessages.Add, this);
         hub.Subscribe<NetworkMessages.RequestErrorMessage>(OnRequestError);
@@ -25,7 +26,9 @@ public sealed class PremiumOutOfSyncDetectionService : CityOutOfSyncDetector
         if (!error.Message.Contains("UpdatePremiumCommand"))
             return;
 
-        var confirmed = string.Concat(confirmedMessages.Select(message => $"{message.PremiumFeature}: {message.ConfirmedAmount}\n"));
+        var confirmed = string.Concat(
+            confirmedMessages.Select(message => $"{message.PremiumFeature}: {message.ConfirmedAmount}\n")
+        );
         Report("Premium spend failed", $"After request: {error.Destination}\nConfirmed premium: {confirmed}");
     }
 }

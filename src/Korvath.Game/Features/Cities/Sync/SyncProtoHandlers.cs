@@ -9,7 +9,11 @@ public sealed class BuildingProtoHandler(BuildingsOutOfSyncDetectionService dete
     public override void Handle(BuildingDTO any, bool isSocketPush) => detection.AddBuildingPush(any);
 }
 
-public sealed class BuildingHappinessUpdateProtoHandler(HappinessOutOfSyncDetectionService detection, BuildingConverterService converter, IBuildingsDataProvider buildings) : BaseProtoHandler<BuildingHappinessUpdateDTO>
+public sealed class BuildingHappinessUpdateProtoHandler(
+    HappinessOutOfSyncDetectionService detection,
+    BuildingConverterService converter,
+    IBuildingsDataProvider buildings
+) : BaseProtoHandler<BuildingHappinessUpdateDTO>
 {
     public override void Handle(BuildingHappinessUpdateDTO any, bool isSocketPush)
     {
@@ -18,7 +22,11 @@ public sealed class BuildingHappinessUpdateProtoHandler(HappinessOutOfSyncDetect
     }
 }
 
-public sealed class WorkersPushProtoHandler(WorkersOutOfSyncDetectionService detection, WorkerConverterService converter) : BaseProtoHandler<WorkersPush>
+public sealed class WorkersPushProtoHandler(
+    WorkersOutOfSyncDetectionService detection,
+    WorkerConverterService converter
+) : BaseProtoHandler<WorkersPush>
 {
-    public override void Handle(WorkersPush any, bool isSocketPush) => detection.AddWorkerPush(any.CityId, converter.ConvertWorkerList(any.Workers));
+    public override void Handle(WorkersPush any, bool isSocketPush) =>
+        detection.AddWorkerPush(any.CityId, converter.ConvertWorkerList(any.Workers));
 }

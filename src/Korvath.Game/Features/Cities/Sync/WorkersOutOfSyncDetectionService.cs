@@ -13,7 +13,13 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly IWorkerService workers;
     private WorkerList? lastWorkerPush;
 
-    public WorkersOutOfSyncDetectionService(ICityChannel cityChannel, CityPublisher publisher, ICitiesDataProvider cities, IWorkerService workers) : base(cityChannel)
+    public WorkersOutOfSyncDetectionService(
+        ICityChannel cityChannel,
+        CityPublisher publisher,
+        ICitiesDataProvider cities,
+        IWorkerService workers
+    )
+        : base(cityChannel)
     {
         (this.publisher, this.cities, this.workers) = (publisher, cities, workers);
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
@@ -59,9 +65,14 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
             {
                 // After a pause the server is ahead, which is no fault.
                 if (!RequestedEndpoints.Contains(WakeUpDestination))
-                    Report($"Worker availability mismatch for {worker.Id}: FE Location={known.Location?.Type}, BE Location={worker.Location?.Type}");
+                    Report(
+                        $"Worker availability mismatch for {worker.Id}: FE Location={known.Location?.Type}, BE Location={worker.Location?.Type}"
+                    );
                 Replace(city, pushed);
-                publisher.Publish(city.CityId, new CityMessages.WorkersChanged(city, worker.Type, worker.IsAvailable ? 1 : -1, 0));
+                publisher.Publish(
+                    city.CityId,
+                    new CityMessages.WorkersChanged(city, worker.Type, worker.IsAvailable ? 1 : -1, 0)
+                );
             }
         }
     }

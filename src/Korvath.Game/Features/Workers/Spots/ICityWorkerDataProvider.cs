@@ -11,6 +11,10 @@ public interface ICityWorkerDataProvider
     IEnumerator SetWorkerTransportingCoroutine(WorkerView? worker, BuildingVO? building, bool afterBuildingUpdate);
 
     /// <summary>Tries the doors in random order, then two places beside the building. The last is returned even if it is refused.</summary>
-    Vector3 GetRandomDoorPositionForBuilding(BuildingVO building, BuildingViewDefinition? viewDefinition, Func<Vector3, bool>? validityCheck = null);
+    Vector3 GetRandomDoorPositionForBuilding(
+        BuildingVO building,
+        BuildingViewDefinition? viewDefinition,
+        Func<Vector3, bool>? validityCheck = null
+    );
     BuildingVO? GetTownHallForBuilding(BuildingVO building);
 }

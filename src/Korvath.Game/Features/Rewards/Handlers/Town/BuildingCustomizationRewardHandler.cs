@@ -3,7 +3,8 @@ using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Town;
 
-public sealed class BuildingCustomizationRewardHandler(IInventoryService inventory, IMessageHubService hub) : BaseRewardHandler<BuildingCustomizationReward>
+public sealed class BuildingCustomizationRewardHandler(IInventoryService inventory, IMessageHubService hub)
+    : BaseRewardHandler<BuildingCustomizationReward>
 {
     public override void Handle(BuildingCustomizationReward reward, RewardGrant grant)
     {

@@ -4,12 +4,22 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Town;
 
-public sealed class RelicRewardHandler(IInventoryService inventory, Lazy<ICitiesDataProvider> cities, Lazy<IBuildingsDataProvider> buildings, Lazy<ICultureService> culture, IMessageHubService hub, IDateTimeProvider time) : BaseRewardHandler<RelicReward>
+public sealed class RelicRewardHandler(
+    IInventoryService inventory,
+    Lazy<ICitiesDataProvider> cities,
+    Lazy<IBuildingsDataProvider> buildings,
+    Lazy<ICultureService> culture,
+    IMessageHubService hub,
+    IDateTimeProvider time
+) : BaseRewardHandler<RelicReward>
 {
     public override void Handle(RelicReward reward, RewardGrant grant)
     {
         inventory.ModifyEntry(reward.Definition, 1);
-        if (cities.Value.GetMainCity() is not { } capital || buildings.Value.FindBuildingBySelector(capital.CityId, BuildingSelector.CityHall) is not { } hall)
+        if (
+            cities.Value.GetMainCity() is not { } capital
+            || buildings.Value.FindBuildingBySelector(capital.CityId, BuildingSelector.CityHall) is not { } hall
+        )
             return;
 
         // The city hall's culture grows with the relics.
