@@ -25,11 +25,11 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<LoadingUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
 
-        // TODO(city): UiCultureService, which copies ChangeCultureVisibility into CityStateChartModel.IsCultureBoostShown.
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
         container.BindInterfaces<UiPopupQueueService>();
         container.BindInterfaces<InteractionBlockService>();
         container.BindInterfaces<UiLinkService>();
+        container.BindInterfaces<UiCultureService>();
         container.BindInterfacesAndSelf<ClipboardService>();
         container.BindInterfacesAndSelf<OpenUiDataProvider>();
         container.Bind<BlurController>().OnNewObject().AtOnce();
