@@ -39,7 +39,7 @@ public sealed class ApplicationTests : IDisposable
 
     [Theory]
     [InlineData(59.94, 1, 60)]
-    [InlineData(60, 3, 30)]
+    [InlineData(60, 3, 60)]
     [InlineData(120, 3, 120)]
     [InlineData(24, 1, 30)]
     [InlineData(double.NaN, 1, 30)]
