@@ -82,11 +82,14 @@ public static class BuildingLooks
         };
     }
 
-    /// <summary>Workshops of one age differ by their groups; for the rest the first variant is the finest.</summary>
     private static int VariantOf(BuildingDefinition building) =>
-        building.Type == "workshop" ? building.Group.Sum(letter => letter)
-        : building.Type == "home" ? building.Level
-        : 0;
+        building switch
+        {
+            { Group: "loom" or "papyrusField" } => 1,
+            { Group: "carver" } => 2,
+            { Type: "home" } => building.Level,
+            _ => 0,
+        };
 
     /// <summary>Levels may run on through the ages, but a style's models begin at 1. A level 0 stays the humble start that it is.</summary>
     private static int LevelWithinAge(BuildingDefinition building, List<BuildingDefinition> all) =>

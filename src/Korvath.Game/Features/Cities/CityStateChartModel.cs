@@ -14,4 +14,11 @@ public sealed class CityStateChartModel
     public string? RequestedTechnologyDefinitionId { get; set; }
     public string? RequestedBuildMenuCategory { get; set; }
     public string? RequestedBuildMenuDefinitionId { get; set; }
+
+    /// <summary>Where the city hall's first figures line up. It is handed out once.</summary>
+    public Vector2[]? TransientWorkerOffsetsRelativeToTownHall
+    {
+        get => Interlocked.Exchange(ref field, null);
+        set;
+    }
 }

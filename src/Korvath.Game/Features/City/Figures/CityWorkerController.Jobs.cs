@@ -1,0 +1,164 @@
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
+using static Korvath.Game.Features.City.WorkerView;
+
+namespace Korvath.Game.Features.City;
+
+// With "warp" a figure is put at its place at once and in silence; without, the player sees it set out.
+public sealed partial class CityWorkerController
+{
+    private List<WorkerView> WorkersAt(Workplace workplace, Guid id) =>
+        Workers.FindAll(worker => worker.IsAssignedToWorkplace(workplace, id));
+
+    private List<WorkerView> GetClosestIdleWorkers(RequiredWorkers? required, Vector3 targetPosition, object? entity) =>
+        required is null
+            ? []
+            :
+            [
+                .. Workers
+                    .Where(worker => !worker.Working && worker.WorkerType == required.WorkerType)
+                    .OrderBy(worker => Vector3.DistanceSquared(worker.Owner.Position, targetPosition))
+                    .Take(workerData.GetAmountRequiredWorkers(required, entity)),
+            ];
+
+    private void AssignWorkersForConstruction(BuildingVO building, bool warp) =>
+        SendNumberOfWorkersToBuilding(
+            building.ActiveConstruction?.Definition.RequiredWorkers
+                ?? building.ActiveUpgrade?.Definition.RequiredWorkers,
+            building,
+            warp
+        );
+
+    private void SendNumberOfWorkersToBuilding(RequiredWorkers? required, BuildingVO building, bool warp)
+    {
+        if (GetClosestIdleWorkers(required, building.CenterPosition3, building) is not [_, ..] crew)
+            return;
+
+        crew.ForEach(worker => SetWorkerToWorkAtBuilding(worker, building, warp, afterBuildingUpdate: false));
+        PublishOccupiedWorkerCountChangedMessage();
+    }
+
+    private void SetWorkerToWorkAtBuilding(WorkerView worker, BuildingVO building, bool warp, bool afterBuildingUpdate)
+    {
+        var action =
+            building.IsUnderConstructionOrUpgrade ? WorkerAction.Construct
+            : building.IsUnitBuilding() ? WorkerAction.Recruit
+            : building.IsType("ritualSite") ? WorkerAction.Pray
+            : WorkerAction.Transport;
+        worker.AssignTo(Workplace.Building, action, building.Id);
+        HandleExpansionSubTypeChange(worker, building.Definition.ExpansionSubType);
+        if (!warp)
+            worker.PlaySound(WorkerSounds.Sound.Sent);
+
+        if (action == WorkerAction.Transport)
+            StartRoutine(routes.SetWorkerTransportingCoroutine(worker, building, afterBuildingUpdate));
+        else
+            Dispatch(worker, action, Spots.GetRandomPositionForBuilding(building), building.CenterPosition3, warp);
+    }
+
+    private void AssignWorkersToGridAreaExpansion(GridAreaVO area, bool warp)
+    {
+        if (area.ActiveConstruction is not { Completed: false } construction)
+            return;
+
+        foreach (
+            var worker in GetClosestIdleWorkers(
+                construction.Definition.RequiredWorkers,
+                area.GetCenterPosition3(),
+                area
+            )
+        )
+        {
+            worker.AssignTo(Workplace.Expansion, WorkerAction.Construct, area.Id);
+            HandleExpansionSubTypeChange(worker, area.ExpansionDefinition?.ExpansionSubType ?? ExpansionSubType.Land);
+            Dispatch(worker, WorkerAction.Construct, area.GetRandomGridPosition(), area.GetCenterPosition3(), warp);
+        }
+        PublishOccupiedWorkerCountChangedMessage();
+    }
+
+    private void AssignWorkersToIncident(IncidentVO incident, bool warp)
+    {
+        if (environment.IncidentSpots.ElementAtOrDefault(incident.SpotId)?.Owner.Position is not { } position)
+            return;
+
+        foreach (
+            var worker in GetClosestIdleWorkers(
+                new RequiredWorkers(WorkerType.City, incident.Definition.Solve.RequiredWorkers),
+                position,
+                entity: null
+            )
+        )
+        {
+            worker.AssignTo(Workplace.Incident, WorkerAction.SolveIncident, id: incident.Id);
+            HandleExpansionSubTypeChange(worker, ExpansionSubType.Land);
+            if (!warp)
+                worker.PlaySound(WorkerSounds.Sound.Sent);
+            Dispatch(
+                worker,
+                WorkerAction.SolveIncident,
+                Spots.GetRandomPositionForIncident(incident, position),
+                position,
+                warp
+            );
+        }
+    }
+
+    /// <summary>Unless it has a crew already. Its figures vanish where they stand.</summary>
+    private void StaffWonder(WonderReworkVO wonder, int amount)
+    {
+        if (WorkersAt(Workplace.Wonder, wonder.WonderId).Count > 0)
+            return;
+
+        foreach (
+            var worker in Workers
+                .FindAll(worker => !worker.Working && worker.WorkerType == wonder.RequiredWorkerType)
+                .Take(amount)
+        )
+        {
+            worker.AssignTo(Workplace.Wonder, WorkerAction.WonderInteraction, wonder.WonderId);
+            worker.PlaySound(WorkerSounds.Sound.Sent);
+            worker.ChangeState(WorkerAction.WonderInteraction);
+        }
+    }
+
+    private void SendWorkersAssignedToBuildingHome(BuildingVO building)
+    {
+        SendHome(WorkersAt(Workplace.Building, building.Id));
+        Spots.ClearForBuilding(building.Id);
+    }
+
+    private void SendHome(List<WorkerView> crew, bool warp = false)
+    {
+        foreach (var worker in crew)
+        {
+            worker.AssignTo(Workplace.None, WorkerAction.Idle, worker.OriginBuildingId);
+            HandleExpansionSubTypeChange(
+                worker,
+                Buildings.Get(worker.OriginBuildingId)?.Definition.ExpansionSubType ?? worker.ExpansionSubType
+            );
+            Dispatch(worker, WorkerAction.ReturnHome, GetWorkerHomePosition(worker), GetCameraPosition(), warp);
+        }
+        PublishOccupiedWorkerCountChangedMessage();
+    }
+
+    private static void Dispatch(WorkerView worker, WorkerAction action, Vector3? target, Vector3 lookAt, bool warp)
+    {
+        if (warp)
+            worker.Warp(target, lookAt);
+        worker.ChangeState(action, target, lookAt);
+    }
+
+    /// <summary>No path leads from the land down to the harbour, so a figure that changes ground is put there.</summary>
+    private void HandleExpansionSubTypeChange(WorkerView worker, ExpansionSubType ground)
+    {
+        if (ground == worker.ExpansionSubType)
+            return;
+
+        worker.ExpansionSubType = ground;
+        worker.Warp(GetRandomPositionFromNavMesh(ground));
+    }
+
+    private void PublishOccupiedWorkerCountChangedMessage() =>
+        channel.Publish(new WorkerMessages.OccupiedWorkerCountChanged(Workers.Count(worker => worker.Working)));
+}
