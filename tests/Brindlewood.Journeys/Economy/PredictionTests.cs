@@ -104,8 +104,7 @@ public sealed class PredictionTests : IDisposable
                 );
                 break;
             case 2 when researched < TrialDesign.Technologies.Length:
-                game.Get<IResearchTreeService>()
-                    .UnlockTechnology(TrialDesign.Technologies[researched++], buyMissingResources: true, Now);
+                Research(TrialDesign.Technologies[researched++], points: random.Next(1, 12));
                 break;
             case 3:
                 game.Host.Run(seconds: random.Next(1, 45));
@@ -119,6 +118,17 @@ public sealed class PredictionTests : IDisposable
 
     private void Buy(string resource, int amount) =>
         game.Get<IResourceService>().BuyResource(resource, Premium, amount, "city", "", Guid.Empty, Now);
+
+    private void Research(string technology, int points)
+    {
+        var resources = game.Get<IResourcesDataProvider>();
+        var owned = resources.GetResource(ResearchPoints);
+        var premium =
+            resources.CalculateResourceBuy(ResearchPoints, Premium, Math.Max(0, points - owned.Amount))?.Amount ?? 0;
+        game.Get<IResearchTreeService>().InvestResearchPoints(technology, owned with { Amount = points }, premium, Now);
+        AwaitReplies();
+        game.Get<IResearchTreeService>().UnlockTechnology(technology, buyMissingResources: true, Now);
+    }
 
     private void AwaitReplies()
     {
