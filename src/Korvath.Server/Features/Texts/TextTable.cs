@@ -35,6 +35,9 @@ public sealed class TextTable
 
     public string Checksum { get; }
 
+    /// <summary>The keys of generated definitions, which need no line in any file.</summary>
+    public static IEnumerable<TextAlias> Aliases => Discovery.All<ITextAliases>().SelectMany(aliases => aliases.Define());
+
     /// <summary>The table to serve for a locale: English for any that has none of its own.</summary>
     public static TextTable For(string locale, bool debugTools) =>
         debugTools && locale == LongLanguage.Locale ? longLanguage.Value : English;
@@ -51,7 +54,7 @@ public sealed class TextTable
 
     private static Dictionary<string, string[]> WithAliases(Dictionary<string, string[]> texts)
     {
-        foreach (var alias in Discovery.All<ITextAliases>().SelectMany(aliases => aliases.Define()))
+        foreach (var alias in Aliases)
         {
             if (texts.TryGetValue(alias.Source, out var forms))
                 texts.TryAdd(alias.Key, forms);

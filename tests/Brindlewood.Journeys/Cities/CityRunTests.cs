@@ -1,0 +1,117 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Cities;
+
+/// <summary>Long seeded runs of legal moves in which the client never needs the server to correct it.</summary>
+public sealed class CityRunTests : IDisposable
+{
+    private const int PlayerId = 1, Sittings = 4, MovesPerSitting = 200;
+
+    private readonly SessionRig game = new SessionRig().Connect();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("DawnAge", 1)]
+    [InlineData("BronzeAge_END", 2)]
+    [InlineData("HighMiddleAges_END", 3)]
+    public void Building_moving_selling_and_expanding_need_no_correction(string preset, int seed)
+    {
+        StartRich(preset);
+        var random = new Random(seed);
+        var mayor = new Mayor(game, random);
+        for (var sitting = 0; sitting < Sittings; sitting++)
+        {
+            Restart();
+            for (var turn = 0; turn < MovesPerSitting; turn++)
+            {
+                // Up to three at once, so that replies arrive behind later predictions.
+                var moves = string.Join(", ", Enumerable.Range(0, random.Next(1, 4)).Select(_ => mayor.MakeMove()));
+                AssertBothAgree(moves);
+                game.Pass(TimeSpan.FromSeconds(random.Next(40) == 0 ? 3 * 3600 : random.Next(20)));
+            }
+        }
+
+        Restart();
+        Assert.All(["Build", "Upgrade", "Finish", "Skip", "Move", "Stash", "Sell", "Expand", "Research", "Decorate", "Travel", "Invest"], move => Assert.Contains(move, mayor.Made));
+    }
+
+    private void StartRich(string preset) =>
+        game.Server.Act(PlayerId, call =>
+        {
+            call.StartAfresh(Preset.Find(preset)!);
+            foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+            {
+                call.Gain(resource.Id, 1);
+                call.SetAmount(resource.Id, 1_000_000_000);
+            }
+
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 100);
+            foreach (var customization in call.Design.All<BuildingCustomizationDefinitionDTO>())
+                call.AddToInventory(customization, 100);
+        });
+
+    private void Restart()
+    {
+        game.Restart();
+        game.Connect();
+        game.Get<IResearchTreeService>().Initialize();
+        game.Get<IPinnedAgeService>().Initialize();
+        AssertBothAgree("a restart");
+    }
+
+    private void AssertBothAgree(string moves)
+    {
+        game.Host.Step();
+        game.Host.RunUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0 || Complaints().Any());
+        game.Host.Step();
+        Assert.True(!Complaints().Any(), $"After {moves}:\n{string.Join('\n', Complaints().Distinct())}");
+        game.Log.Clear();
+
+        var (server, homeless) = game.Server.Act(PlayerId, call => (ServerView(call), call.Cities.Sum(city => city.Workers.Count) - Housing(call)));
+        var client = ClientView();
+        var differences = server.Keys.Union(client.Keys).Where(key => server.GetValueOrDefault(key) != client.GetValueOrDefault(key)).ToList();
+        Assert.True(differences.Count == 0, $"After {moves}:\n" + string.Join('\n', differences.Select(key => $"{key}: server {server.GetValueOrDefault(key)}, client {client.GetValueOrDefault(key)}")));
+        Assert.Equal(0, homeless);
+    }
+
+    private IEnumerable<string> Complaints() =>
+        game.Log.Where(line => line.Contains("out of sync") || line.Contains("Unhandled") || line.StartsWith("Error") || line.StartsWith("Exception"));
+
+    private static int Housing(GameCall call) =>
+        call.State.All<BuildingDTO>()
+            .Where(building => building.Construction is null)
+            .Sum(building => call.WorkersGrantedBy(call.DefinitionOf(building).Components, call.OriginOf(building)).Values.Sum());
+
+    private static Dictionary<string, string> ServerView(GameCall call) =>
+        Enumerable.ToDictionary<string, string>(
+        [
+            .. call.State.All<BuildingDTO>().Select(b => (b.Key, $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {b.IsStanding}")),
+            .. call.Cities.SelectMany(city => city.Workers).Select(worker => (worker.Id.Value, "worker")),
+            .. call.Cities.SelectMany(city => city.Grid).Select(area => (area.Id.Value, $"{area.ExpansionDefinitionId} {area.Construction?.DefinitionId}")),
+            .. call.Design.All<ResourceDefinitionDTO>().Select(resource => (resource.Id, $"{call.Amount(resource.Id)}")),
+        ]);
+
+    private Dictionary<string, string> ClientView()
+    {
+        var cities = game.Get<ICitiesDataProvider>().GetAllCities();
+        var resources = game.Get<IResourcesDataProvider>();
+        return Enumerable.ToDictionary<string, string>(
+        [
+            .. game.Get<IBuildingsDataProvider>().GetAll().Select(b => ($"{b.Id}", $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {!b.IsUnderConstructionOrUpgrade}")),
+            .. cities.SelectMany(city => city.Workers.All).Select(worker => ($"{worker.Id}", "worker")),
+            .. cities.SelectMany(city => city.GridAreas).Select(area => ($"{area.Id}", $"{area.ExpansionDefinition?.DefinitionId} {area.ActiveConstruction?.DefinitionId}")),
+            .. GameDesign.Standard.All<ResourceDefinitionDTO>().Select(resource => (resource.Id, $"{resources.GetResourceAmount(resource.Id)}")),
+        ]);
+    }
+}
