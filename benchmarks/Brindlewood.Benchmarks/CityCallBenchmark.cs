@@ -23,8 +23,13 @@ public sealed class CityCallBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("brindlewood-");
         using (var server = LocalServer.Start(new() { DataFolder = folder.FullName }))
         {
-            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new(server.Url) };
-            var session = JsonNode.Parse(Post(http, "/core/api/account/direct-play", JsonContent.Create(new { createDeviceToken = true })))!;
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+            {
+                BaseAddress = new(server.Url),
+            };
+            var session = JsonNode.Parse(
+                Post(http, "/core/api/account/direct-play", JsonContent.Create(new { createDeviceToken = true }))
+            )!;
             http.DefaultRequestHeaders.Add("X-AUTH-TOKEN", (string)session["sessionId"]!);
             var site = server.Act((int)session["accountId"]!, Crowd);
 
@@ -42,7 +47,11 @@ public sealed class CityCallBenchmark : IBenchmark
         var city = call.FindCity(CityPlan.CapitalId)!;
         var home = call.Design.Get<BuildingDefinitionDTO>(Capital.SmallHome.In(Ages.Stone).Id);
         var site = call.Design.Get<BuildingDefinitionDTO>(Capital.SmallCulture.In(Ages.Stone).Id);
-        foreach (var block in call.Design.All<ExpansionDefinitionDTO>().Where(block => block.City == city.DefinitionId && city.AreaOf(block) is null))
+        foreach (
+            var block in call
+                .Design.All<ExpansionDefinitionDTO>()
+                .Where(block => block.City == city.DefinitionId && city.AreaOf(block) is null)
+        )
             call.AddArea(city, block, ExpansionUnlockingType.Free, call.NewId());
 
         var plots = call.GroundOf(city, ExpansionSubType.Land)
@@ -51,22 +60,51 @@ public sealed class CityCallBenchmark : IBenchmark
             .Where(tile => tile.X % 2 == 0 && tile.Y % 2 == 0);
         (BuildingDefinitionDTO Kind, int X, int Y)[] layout =
         [
-            .. plots.SelectMany((plot, index) => index % 3 == 0 ? new[] { (site, plot.X, plot.Y), (site, plot.X, plot.Y + 1) } : [(home, plot.X, plot.Y)]).Take(Buildings - 1),
+            .. plots
+                .SelectMany(
+                    (plot, index) =>
+                        index % 3 == 0
+                            ? new[] { (site, plot.X, plot.Y), (site, plot.X, plot.Y + 1) }
+                            : [(home, plot.X, plot.Y)]
+                )
+                .Take(Buildings - 1),
         ];
-        return layout.Select(entry => call.PlaceBuilding(city, entry.Kind, entry.X, entry.Y)).ToList().Last(building => building.DefinitionId == site.Id);
+        return layout
+            .Select(entry => call.PlaceBuilding(city, entry.Kind, entry.X, entry.Y))
+            .ToList()
+            .Last(building => building.DefinitionId == site.Id);
     }
 
     private static void Move(HttpClient http, BuildingDTO building, int x)
     {
-        var call = RequestMapping.BuildingMultiMove(new() { MoveRequests = { new MoveBuildingRequest { BuildingId = building.Id, X = x, Y = building.Y } } });
-        var reply = WrappedResponse.Parser.ParseFrom(Post(http, call.Destination, new ByteArrayContent(call.Body!.ToByteArray())));
+        var call = RequestMapping.BuildingMultiMove(
+            new()
+            {
+                MoveRequests =
+                {
+                    new MoveBuildingRequest
+                    {
+                        BuildingId = building.Id,
+                        X = x,
+                        Y = building.Y,
+                    },
+                },
+            }
+        );
+        var reply = WrappedResponse.Parser.ParseFrom(
+            Post(http, call.Destination, new ByteArrayContent(call.Body!.ToByteArray()))
+        );
         if (reply.ErrorType != SoftErrorType.None)
             throw new InvalidOperationException(reply.ErrorMessage);
     }
 
     private static Stream Post(HttpClient http, string path, HttpContent body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = body, Headers = { { "X-Request-Id", $"{Guid.NewGuid()}" } } };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = body,
+            Headers = { { "X-Request-Id", $"{Guid.NewGuid()}" } },
+        };
         return http.Send(request).EnsureSuccessStatusCode().Content.ReadAsStream();
     }
 }

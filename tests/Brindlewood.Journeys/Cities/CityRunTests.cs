@@ -1,11 +1,16 @@
 using Brindlewood.Journeys.Network;
-using Korvath.Generated.Protobuf;
-using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Server.Calls;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Workers;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Presets;
@@ -15,7 +20,10 @@ namespace Brindlewood.Journeys.Cities;
 /// <summary>Long seeded runs of legal moves in which the client never needs the server to correct it.</summary>
 public sealed class CityRunTests : IDisposable
 {
-    private const int PlayerId = 1, Sittings = 4, MovesPerSitting = 200;
+    private const int PlayerId = 1,
+        Sittings = 4,
+        MovesPerSitting = 200,
+        FramesToHandleAReply = 5;
 
     private readonly SessionRig game = new SessionRig().Connect();
 
@@ -38,28 +46,48 @@ public sealed class CityRunTests : IDisposable
                 // Up to three at once, so that replies arrive behind later predictions.
                 var moves = string.Join(", ", Enumerable.Range(0, random.Next(1, 4)).Select(_ => mayor.MakeMove()));
                 AssertBothAgree(moves);
-                game.Pass(TimeSpan.FromSeconds(random.Next(40) == 0 ? 3 * 3600 : random.Next(20)));
+                game.Host.StepBy(random.Next(40) == 0 ? 3 * 3600 : random.Next(20));
+                AssertBothAgree("a wait");
             }
         }
 
         Restart();
-        Assert.All(["Build", "Upgrade", "Finish", "Skip", "Move", "Stash", "Sell", "Expand", "Research", "Decorate", "Travel", "Invest"], move => Assert.Contains(move, mayor.Made));
+        Assert.All(
+            [
+                "Build",
+                "Upgrade",
+                "Finish",
+                "Skip",
+                "Move",
+                "Stash",
+                "Sell",
+                "Expand",
+                "Research",
+                "Decorate",
+                "Travel",
+                "Invest",
+            ],
+            move => Assert.Contains(move, mayor.Made)
+        );
     }
 
     private void StartRich(string preset) =>
-        game.Server.Act(PlayerId, call =>
-        {
-            call.StartAfresh(Preset.Find(preset)!);
-            foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+        game.Server.Act(
+            PlayerId,
+            call =>
             {
-                call.Gain(resource.Id, 1);
-                call.SetAmount(resource.Id, 1_000_000_000);
-            }
+                call.StartAfresh(Preset.Find(preset)!);
+                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+                {
+                    call.Gain(resource.Id, 1);
+                    call.SetAmount(resource.Id, 1_000_000_000);
+                }
 
-            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 100);
-            foreach (var customization in call.Design.All<BuildingCustomizationDefinitionDTO>())
-                call.AddToInventory(customization, 100);
-        });
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 100);
+                foreach (var customization in call.Design.All<BuildingCustomizationDefinitionDTO>())
+                    call.AddToInventory(customization, 100);
+            }
+        );
 
     private void Restart()
     {
@@ -72,46 +100,93 @@ public sealed class CityRunTests : IDisposable
 
     private void AssertBothAgree(string moves)
     {
-        game.Host.Step();
-        game.Host.RunUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0 || Complaints().Any());
-        game.Host.Step();
+        var gateway = game.Get<INetworkGateway>();
+        do
+        {
+            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
+            game.Host.Step(FramesToHandleAReply);
+        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
+
         Assert.True(!Complaints().Any(), $"After {moves}:\n{string.Join('\n', Complaints().Distinct())}");
         game.Log.Clear();
 
-        var (server, homeless) = game.Server.Act(PlayerId, call => (ServerView(call), call.Cities.Sum(city => city.Workers.Count) - Housing(call)));
+        var (server, homeless) = game.Server.Act(
+            PlayerId,
+            call => (ServerView(call), call.Cities.Sum(city => city.Workers.Count) - Housing(call))
+        );
         var client = ClientView();
-        var differences = server.Keys.Union(client.Keys).Where(key => server.GetValueOrDefault(key) != client.GetValueOrDefault(key)).ToList();
-        Assert.True(differences.Count == 0, $"After {moves}:\n" + string.Join('\n', differences.Select(key => $"{key}: server {server.GetValueOrDefault(key)}, client {client.GetValueOrDefault(key)}")));
+        var differences = server
+            .Keys.Union(client.Keys)
+            .Where(key => server.GetValueOrDefault(key) != client.GetValueOrDefault(key))
+            .ToList();
+        Assert.True(
+            differences.Count == 0,
+            $"After {moves}:\n"
+                + string.Join(
+                    '\n',
+                    differences.Select(key =>
+                        $"{key}: server {server.GetValueOrDefault(key)}, client {client.GetValueOrDefault(key)}"
+                    )
+                )
+        );
         Assert.Equal(0, homeless);
     }
 
+    /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
     private IEnumerable<string> Complaints() =>
-        game.Log.Where(line => line.Contains("out of sync") || line.Contains("Unhandled") || line.StartsWith("Error") || line.StartsWith("Exception"));
+        game
+            .Log.Where(line => !line.Contains(nameof(StartConstructionResponse)))
+            .Where(line =>
+                line.Contains("out of sync")
+                || line.Contains("Unhandled")
+                || line.StartsWith("Error")
+                || line.StartsWith("Exception")
+            );
 
     private static int Housing(GameCall call) =>
-        call.State.All<BuildingDTO>()
+        call
+            .State.All<BuildingDTO>()
             .Where(building => building.Construction is null)
-            .Sum(building => call.WorkersGrantedBy(call.DefinitionOf(building).Components, call.OriginOf(building)).Values.Sum());
+            .Sum(building =>
+                call.WorkersGrantedBy(call.DefinitionOf(building).Components, call.OriginOf(building)).Values.Sum()
+            );
 
     private static Dictionary<string, string> ServerView(GameCall call) =>
-        Enumerable.ToDictionary<string, string>(
-        [
-            .. call.State.All<BuildingDTO>().Select(b => (b.Key, $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {b.IsStanding}")),
+        Enumerable.ToDictionary<string, string>([
+            .. call
+                .State.All<BuildingDTO>()
+                .Select(b => (b.Key, $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {b.IsStanding}")),
             .. call.Cities.SelectMany(city => city.Workers).Select(worker => (worker.Id.Value, "worker")),
-            .. call.Cities.SelectMany(city => city.Grid).Select(area => (area.Id.Value, $"{area.ExpansionDefinitionId} {area.Construction?.DefinitionId}")),
-            .. call.Design.All<ResourceDefinitionDTO>().Select(resource => (resource.Id, $"{call.Amount(resource.Id)}")),
+            .. call
+                .Cities.SelectMany(city => city.Grid)
+                .Select(area => (area.Id.Value, $"{area.ExpansionDefinitionId} {area.Construction?.DefinitionId}")),
+            .. call
+                .Design.All<ResourceDefinitionDTO>()
+                .Select(resource => (resource.Id, $"{call.Amount(resource.Id)}")),
         ]);
 
     private Dictionary<string, string> ClientView()
     {
         var cities = game.Get<ICitiesDataProvider>().GetAllCities();
         var resources = game.Get<IResourcesDataProvider>();
-        return Enumerable.ToDictionary<string, string>(
-        [
-            .. game.Get<IBuildingsDataProvider>().GetAll().Select(b => ($"{b.Id}", $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {!b.IsUnderConstructionOrUpgrade}")),
+        return Enumerable.ToDictionary<string, string>([
+            .. game.Get<IBuildingsDataProvider>()
+                .GetAll()
+                .Select(b =>
+                    (
+                        $"{b.Id}",
+                        $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {!b.IsUnderConstructionOrUpgrade}"
+                    )
+                ),
             .. cities.SelectMany(city => city.Workers.All).Select(worker => ($"{worker.Id}", "worker")),
-            .. cities.SelectMany(city => city.GridAreas).Select(area => ($"{area.Id}", $"{area.ExpansionDefinition?.DefinitionId} {area.ActiveConstruction?.DefinitionId}")),
-            .. GameDesign.Standard.All<ResourceDefinitionDTO>().Select(resource => (resource.Id, $"{resources.GetResourceAmount(resource.Id)}")),
+            .. cities
+                .SelectMany(city => city.GridAreas)
+                .Select(area =>
+                    ($"{area.Id}", $"{area.ExpansionDefinition?.DefinitionId} {area.ActiveConstruction?.DefinitionId}")
+                ),
+            .. GameDesign
+                .Standard.All<ResourceDefinitionDTO>()
+                .Select(resource => (resource.Id, $"{resources.GetResourceAmount(resource.Id)}")),
         ]);
     }
 }

@@ -1,12 +1,19 @@
 using Brindlewood.Journeys.Network;
-using Korvath.Generated.Protobuf;
-using Korvath.Game.Features.Resources;
-using Korvath.Game.Features.Buildings;
-using Korvath.Game.Features.Cities;
-using Korvath.Game.Features.Expansions;
-using Korvath.Game.Features.Workers;
 using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -25,7 +32,24 @@ internal sealed class Mayor(SessionRig game, Random random)
 
     public string MakeMove()
     {
-        Func<bool>[] moves = [Build, Build, Upgrade, Finish, Finish, Finish, Skip, Move, Stash, Sell, Expand, Invest, Research, Decorate, Travel];
+        Func<bool>[] moves =
+        [
+            Build,
+            Build,
+            Upgrade,
+            Finish,
+            Finish,
+            Finish,
+            Skip,
+            Move,
+            Stash,
+            Sell,
+            Expand,
+            Invest,
+            Research,
+            Decorate,
+            Travel,
+        ];
         var move = Any(moves)!;
         if (move())
             made[move.Method.Name] = made.GetValueOrDefault(move.Method.Name) + 1;
@@ -35,8 +59,14 @@ internal sealed class Mayor(SessionRig game, Random random)
     private bool Build()
     {
         var buildings = game.Get<IBuildingsDataProvider>();
-        var definition = Any(Definitions.GetAll<BuildingDefinition>().Where(definition =>
-            buildings.IsConstructionAvailable(City.Definition, definition) && !Map.IsBuildingLimitReached(definition)));
+        var definition = Any(
+            Definitions
+                .GetAll<BuildingDefinition>()
+                .Where(definition =>
+                    buildings.IsConstructionAvailable(City.Definition, definition)
+                    && !Map.IsBuildingLimitReached(definition)
+                )
+        );
         if (definition is null || FindSpot(definition) is not { } spot)
             return false;
 
@@ -44,9 +74,16 @@ internal sealed class Mayor(SessionRig game, Random random)
         if (!game.Get<IActionDataProvider>().IsPerformable(definition.GetConstructionComponent(isStored)!.Start))
             return false;
 
-        game.Get<IConstructionService>().StartConstruction(
-            City.CityId, definition.DefinitionId, spot.Position.X, spot.Position.Y, spot.Rotation,
-            isStored ? BuildingEditState.Inventory : BuildingEditState.Placed, Now);
+        game.Get<IConstructionService>()
+            .StartConstruction(
+                City.CityId,
+                definition.DefinitionId,
+                spot.Position.X,
+                spot.Position.Y,
+                spot.Rotation,
+                isStored ? BuildingEditState.Inventory : BuildingEditState.Placed,
+                Now
+            );
         return true;
     }
 
@@ -54,77 +91,144 @@ internal sealed class Mayor(SessionRig game, Random random)
     {
         var upgrades = game.Get<IUpgradeDataProvider>();
         return With(
-            building => !building.IsUnderConstruction && (upgrades.IsUpgradeStartable(building) || upgrades.IsLevelUpStartable(building)),
-            building => game.Get<IUpgradeService>().StartUpgrade(building.Id, Now));
+            building =>
+                !building.IsUnderConstruction
+                && (upgrades.IsUpgradeStartable(building) || upgrades.IsLevelUpStartable(building)),
+            building => game.Get<IUpgradeService>().StartUpgrade(building.Id, Now)
+        );
     }
 
     private bool Finish() =>
-        With(building => building.ActiveConstruction is { Completed: true }, building => game.Get<IConstructionService>().FinishConstruction(building.Id))
-        | With(building => building.ActiveUpgrade is { Completed: true }, building => game.Get<IUpgradeService>().FinishUpgrade(building.Id))
-        | WithBlock(block => block.ActiveConstruction is { Completed: true }, block => game.Get<IExpansionService>().FinishUnlocking(City.CityId, block.Id, Now));
+        With(
+            building => building.ActiveConstruction is { Completed: true },
+            building => game.Get<IConstructionService>().FinishConstruction(building.Id)
+        )
+        | With(
+            building => building.ActiveUpgrade is { Completed: true },
+            building => game.Get<IUpgradeService>().FinishUpgrade(building.Id)
+        )
+        | WithBlock(
+            block => block.ActiveConstruction is { Completed: true },
+            block => game.Get<IExpansionService>().FinishUnlocking(City.CityId, block.Id, Now)
+        );
 
     private bool Skip()
     {
         var (construction, upgrade) = (game.Get<IConstructionService>(), game.Get<IUpgradeService>());
         var withItem = random.Next(3) == 0;
-        Action<Guid, DateTime> skipConstruction = withItem ? construction.UseSkipConstructionRewardItem : construction.SkipConstructionPremium;
+        Action<Guid, DateTime> skipConstruction = withItem
+            ? construction.UseSkipConstructionRewardItem
+            : construction.SkipConstructionPremium;
         Action<Guid, DateTime> skipUpgrade = withItem ? upgrade.UseSkipUpgradeRewardItem : upgrade.SkipUpgradePremium;
-        return With(building => building.ActiveConstruction is { Completed: false }, building => skipConstruction(building.Id, Now))
-            | With(building => building.ActiveUpgrade is { Completed: false }, building => skipUpgrade(building.Id, Now))
-            | WithBlock(block => block.ActiveConstruction is { Started: true, Completed: false }, block => game.Get<IExpansionService>().SkipUnlocking(City.CityId, block.Id, Now));
+        return With(
+                building => building.ActiveConstruction is { Completed: false },
+                building => skipConstruction(building.Id, Now)
+            )
+            | With(
+                building => building.ActiveUpgrade is { Completed: false },
+                building => skipUpgrade(building.Id, Now)
+            )
+            | WithBlock(
+                block => block.ActiveConstruction is { Started: true, Completed: false },
+                block => game.Get<IExpansionService>().SkipUnlocking(City.CityId, block.Id, Now)
+            );
     }
 
     private bool Move() =>
-        With(building => building.IsMovable, building => Confirm(building, FindSpot(building.Definition) ?? building.PositionAndRotation));
+        With(
+            building => building.IsMovable,
+            building => Confirm(building, FindSpot(building.Definition) ?? building.PositionAndRotation)
+        );
 
     private bool Stash() =>
-        With(building => building.IsMovable, building =>
-        {
-            var service = game.Get<IBuildingService>();
-            service.StashBuilding(building);
-            Assert.True(service.UnstashBuilding(building.Id, AnyTile()));
-            building.EditState = BuildingEditState.Placed;
-            Confirm(building, building.PositionAndRotation);
-        });
+        With(
+            building => building.IsMovable,
+            building =>
+            {
+                var service = game.Get<IBuildingService>();
+                service.StashBuilding(building);
+                Assert.True(service.UnstashBuilding(building.Id, AnyTile()));
+                building.EditState = BuildingEditState.Placed;
+                Confirm(building, building.PositionAndRotation);
+            }
+        );
 
     /// <summary>Leaves a few workers, without whom the run would come to a halt.</summary>
     private bool Sell() =>
         City.Workers.HasAvailable(WorkerType.City, 4)
         && With(
             building => building is { Definition.SellComponent: not null, IsUnderConstructionOrUpgrade: false },
-            building => game.Get<IBuildingService>().SellBuilding(building.Id, Now));
+            building => game.Get<IBuildingService>().SellBuilding(building.Id, Now)
+        );
 
     private bool Expand()
     {
         var way = random.Next(3) == 0 ? ExpansionUnlockingType.Premium : ExpansionUnlockingType.Regular;
         return WithBlock(
-            block => block.ActiveConstruction is null
+            block =>
+                block.ActiveConstruction is null
                 && block.Definition.IsBuildable()
-                && game.Get<IExpansionDataProvider>().CanPurchaseNextExpansionInCity(City, way, block.Definition.ExpansionSubType),
-            block => game.Get<IExpansionService>().UnlockExpansion(block.Definition, way, Now));
+                && game.Get<IExpansionDataProvider>()
+                    .CanPurchaseNextExpansionInCity(City, way, block.Definition.ExpansionSubType),
+            block => game.Get<IExpansionService>().UnlockExpansion(block.Definition, way, Now)
+        );
     }
 
     private bool Invest() =>
-        WithBlock(block => block.Definition.IsConnector() && !block.IsConstructionStarted, block =>
-        {
-            var stage = block.ActiveConstruction?.Definition
-                ?? game.Get<IExpansionDataProvider>().GetNextConstructionComponentForExpansion(block.DefinitionId, null)!;
-            var paid = City.FindGridArea(block.Id)?.PaidResources ?? [];
-            var missing = stage.Start!.GetResourceChanges(game.Get<IResourcesDataProvider>(), null)
-                .Select(price => price with { Amount = -price.Amount - paid.Where(part => part.DefinitionId == price.DefinitionId).Sum(part => part.Amount) })
-                .First(rest => rest.Amount > 0);
-            game.Get<IExpansionService>().PartialPayExpansion(
-                City, block, ExpansionUnlockingType.Connector, missing with { Amount = Math.Min(missing.Amount, 2000) }, Now, PartialPaymentType.PayNoPremium, 0);
-        });
+        WithBlock(
+            block => block.Definition.IsConnector() && !block.IsConstructionStarted,
+            block =>
+            {
+                var stage =
+                    block.ActiveConstruction?.Definition
+                    ?? game.Get<IExpansionDataProvider>()
+                        .GetNextConstructionComponentForExpansion(block.DefinitionId, null)!;
+                var paid = City.FindGridArea(block.Id)?.PaidResources ?? [];
+                var missing = stage
+                    .Start!.GetResourceChanges(game.Get<IResourcesDataProvider>(), null)
+                    .Select(price =>
+                        price with
+                        {
+                            Amount =
+                                -price.Amount
+                                - paid.Where(part => part.DefinitionId == price.DefinitionId).Sum(part => part.Amount),
+                        }
+                    )
+                    .First(rest => rest.Amount > 0);
+                game.Get<IExpansionService>()
+                    .PartialPayExpansion(
+                        City,
+                        block,
+                        ExpansionUnlockingType.Connector,
+                        missing with
+                        {
+                            Amount = Math.Min(missing.Amount, 2000),
+                        },
+                        Now,
+                        PartialPaymentType.PayNoPremium,
+                        0
+                    );
+            }
+        );
 
     private bool Research()
     {
         var tree = game.Get<IResearchTreeDataProvider>();
-        if (Any(Definitions.GetAll<TechnologyDefinition>().Where(technology => tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId))) is not { } next)
+        if (
+            Any(
+                Definitions
+                    .GetAll<TechnologyDefinition>()
+                    .Where(technology =>
+                        tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+                    )
+            )
+            is not { } next
+        )
             return false;
 
         var research = game.Get<IResearchTreeService>();
-        var points = next.ResearchComponent.Start.GetResourceChanges(game.Get<IResourcesDataProvider>(), null).First(price => price.DefinitionId == "research_points");
+        var points = next.ResearchComponent!.Start!.GetResourceChanges(game.Get<IResourcesDataProvider>(), null)
+            .First(price => price.DefinitionId == "research_points");
         research.InvestResearchPoints(next.DefinitionId, points with { Amount = -points.Amount }, 0, Now);
         research.UnlockTechnology(next.DefinitionId, buyMissingResources: false, Now);
         return true;
@@ -135,23 +239,35 @@ internal sealed class Mayor(SessionRig game, Random random)
         var customization = Any(Definitions.GetAll<BuildingCustomizationDefinition>())!;
         return game.Get<IInventoryDataProvider>().GetEntry(customization.DefinitionId).Amount > 0
             && With(
-                building => game.Get<IBuildingsDataProvider>().IsBuildingEligibleForCustomization(building, customization),
-                building => game.Get<IBuildingService>().ApplyCustomization(building, customization, Now));
+                building =>
+                    game.Get<IBuildingsDataProvider>().IsBuildingEligibleForCustomization(building, customization),
+                building => game.Get<IBuildingService>().ApplyCustomization(building, customization, Now)
+            );
     }
 
     private bool Travel()
     {
-        var other = Any(game.Get<ICitiesDataProvider>().GetAllCities().Where(city => city != City && !city.NeedsOnDemandLoading));
+        var other = Any(
+            game.Get<ICitiesDataProvider>().GetAllCities().Where(city => city != City && !city.NeedsOnDemandLoading)
+        );
         if (other is not null)
             game.Get<ICityService>().SelectCity(other.CityId);
         return other is not null;
     }
 
     private void Confirm(BuildingVO building, PositionAndRotation spot) =>
-        game.Get<IBuildingService>().MoveBuildings(new Dictionary<BuildingVO, PositionAndRotation> { [building] = spot });
+        game.Get<IBuildingService>()
+            .MoveBuildings(new Dictionary<BuildingVO, PositionAndRotation> { [building] = spot });
 
     private PositionAndRotation? FindSpot(BuildingDefinition definition) =>
-        Map.TryFindFreePositionForBuilding(definition.DefinitionId, AnyTile(), canBeRotated: true, out var position, out var rotation, (BuildingRotationType)random.Next(2))
+        Map.TryFindFreePositionForBuilding(
+            definition.DefinitionId,
+            AnyTile(),
+            canBeRotated: true,
+            out var position,
+            out var rotation,
+            (BuildingRotationType)random.Next(2)
+        )
             ? new(position, rotation)
             : null;
 

@@ -36,7 +36,10 @@ public sealed partial class TextLint
     {
         var listed = KeysOf(typeof(LocaKeys)).ToHashSet();
 
-        AssertNone("Not in the catalogue", Texts.Keys.Except(TextTable.Aliases.Select(alias => alias.Key)).Except(listed));
+        AssertNone(
+            "Not in the catalogue",
+            Texts.Keys.Except(TextTable.Aliases.Select(alias => alias.Key)).Except(listed)
+        );
         AssertNone("Only in the catalogue", listed.Except(Texts.Keys));
     }
 

@@ -36,7 +36,8 @@ public sealed class TextTable
     public string Checksum { get; }
 
     /// <summary>The keys of generated definitions, which need no line in any file.</summary>
-    public static IEnumerable<TextAlias> Aliases => Discovery.All<ITextAliases>().SelectMany(aliases => aliases.Define());
+    public static IEnumerable<TextAlias> Aliases =>
+        Discovery.All<ITextAliases>().SelectMany(aliases => aliases.Define());
 
     /// <summary>The table to serve for a locale: English for any that has none of its own.</summary>
     public static TextTable For(string locale, bool debugTools) =>

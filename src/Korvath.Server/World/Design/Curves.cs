@@ -17,6 +17,9 @@ public static class Curves
             var later => 3 + later,
         };
 
+    /// <summary>Prices outgrow yields, because a later age lasts longer and its city has more homes.</summary>
+    public static double Dearness(string age) => Wealth(age) * Math.Sqrt(Patience(age));
+
     /// <summary>The points at which a building of the age is as happy as it can be.</summary>
     public static int FullHappiness(string age) => 40 + (20 * AgesAfterStone(age));
 

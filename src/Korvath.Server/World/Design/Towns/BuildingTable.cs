@@ -100,7 +100,13 @@ public sealed class BuildingTable : IDesignTable
     private static IEnumerable<ResourceDTO> PriceOf(Stage stage, double share) =>
         stage.Age == Ages.Dawn || !stage.Line.IsForSale
             ? []
-            : [Price(stage.Line.Price.Resource, Curves.Tidy(stage.Line.Price.Amount * stage.Wealth * share))];
+            :
+            [
+                Price(
+                    stage.Line.Price.Resource,
+                    Curves.Tidy(stage.Line.Price.Amount * Curves.Dearness(stage.Age) * stage.Polish * share)
+                ),
+            ];
 
     private static Google.Protobuf.WellKnownTypes.Duration WorkTime(Stage stage)
     {

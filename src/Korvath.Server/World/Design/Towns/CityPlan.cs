@@ -77,7 +77,7 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
         {
             SoftCurrencies = [Egypt.Deben],
             BuildMenu = ["home", "irrigation", "papyrusField", "goldMine", "farm"],
-            Purse = 1200,
+            Purse = 2000,
             MoistGround = new()
             {
                 Id = "CultureArea_Egypt_Bank",

@@ -15,6 +15,6 @@ public sealed record Stage(BuildingLine Line, string Age, int Tier, int Level)
     /// <summary>Relative to the first level of its age.</summary>
     public double Polish => 1 + (GainPerTier * Math.Max(0, Tier - 1));
 
-    /// <summary>Its prices and yields, relative to those of the Stone Age's first level.</summary>
+    /// <summary>Its yields and running costs, relative to those of the Stone Age's first level.</summary>
     public double Wealth => Curves.Wealth(Age) * Polish;
 }

@@ -86,8 +86,8 @@ public sealed class Technologies : IDesignTable
     /// <summary>Only the age's own goods are asked for: the workshops of earlier ones may all have been upgraded.</summary>
     private static IEnumerable<ResourceDTO> UsualPrice(string age, int column, int order, int points)
     {
-        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * Curves.Wealth(age)));
-        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * Curves.Wealth(age)));
+        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * Curves.Dearness(age)));
+        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * Curves.Dearness(age)));
         if (column >= FirstColumnWithGoods && Goods.Of(age).ToList() is { Count: > 0 } goods)
             yield return Price(goods[(column + order) % goods.Count].Id, GoodsPerPoint * points);
     }
