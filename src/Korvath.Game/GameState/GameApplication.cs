@@ -1,3 +1,5 @@
+using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
 using Korvath.Engine.Injection;
 using Korvath.Game.GameState.Boot;
 using Korvath.Game.GameState.Memory;
@@ -13,6 +15,7 @@ namespace Korvath.Game.GameState;
 public static class GameApplication
 {
     public const string PreviewCameraId = "PreviewCamera";
+    private const float StatsFontSize = 13;
 
     /// <summary>The content and the platform's companions must be registered. The boot begins with the next frame.</summary>
     public static void Start(Runtime runtime)
@@ -48,7 +51,10 @@ public static class GameApplication
 
     private static void AddStatsOverlay()
     {
-        new SceneObject(nameof(GameStatsView)).Add<GameStatsView>().Show(show: true, onlyOnWarning: false);
+        var strip = new SceneObject("Stats").Add(new Canvas { SortingOrder = int.MaxValue }).Owner.AddRect(nameof(GameStatsView));
+        strip.Stretch();
+        strip.Owner.Add(new Text { FontSize = StatsFontSize, Alignment = TextAlignment.Bottom, OutlineWidth = 1, OutlineColor = Color.Black });
+        strip.Owner.Add<GameStatsView>().Show(show: true, onlyOnWarning: false);
         new SceneObject(nameof(SimpleMemorySampler)).Add<SimpleMemorySampler>();
     }
 }

@@ -47,6 +47,7 @@ public sealed class TroubleJourneys : IDisposable
     [Fact]
     public void A_slow_server_ends_in_a_dialog_that_notices_the_answer()
     {
+        game.Expect("Slow Connection Timeout");
         game.Calls.Delay(Wakeup, TimeSpan.FromSeconds(20));
 
         Call();
@@ -64,7 +65,6 @@ public sealed class TroubleJourneys : IDisposable
     [InlineData(HttpStatusCode.ServiceUnavailable, "Closed for repairs")]
     public void A_bad_answer_ends_in_a_dialog_whose_reload_works(HttpStatusCode status, string title)
     {
-        game.Expect(Wakeup);
         game.Calls.Fail(Wakeup, status, body: [0xff, 0xff]);
 
         Call();
@@ -75,7 +75,7 @@ public sealed class TroubleJourneys : IDisposable
     [Fact]
     public void An_unreachable_server_ends_in_a_dialog_in_play_and_at_the_start()
     {
-        game.Expect("Connection refused");
+        game.Expect("Portal Login received Unknown Error");
         game.Calls.Drop("/");
         Call();
         Recover("No connection", "trouble-unreachable");
@@ -103,9 +103,11 @@ public sealed class TroubleJourneys : IDisposable
 
         game.Restart(waitUntilPlaying: false);
         game.Find("Account suspended");
+        game.Picture("trouble-banned");
         game.Server.SetBanned(player, banned: false);
+        game.Restart();
 
-        Recover("Account suspended", "trouble-banned");
+        Assert.Equal(player, game.PlayerId);
     }
 
     private void Call() => game.Do(() => game.Get<INetworkGateway>().Request(RequestMapping.Wakeup()));

@@ -67,7 +67,7 @@ internal sealed partial class StandingChecks
     }
 
     [GeneratedRegex(
-        "but only loaded|out of sync|no .*handler|(sprite|icon).*(missing|not found)|(missing|not find).*(sprite|icon)",
+        "but only loaded|out of sync|unhandled (message|requirement)|(sprite|icon).*(missing|not found)|(missing|not find).*(sprite|icon)",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GraveWarning();

@@ -17,6 +17,7 @@ public sealed class BootState(StateFactory stateFactory) : ANestedStateChartStat
             ? [Activity<WorldSelectionState>()]
             : [];
 
+        // TODO(outside): TrackingAuthorizationState before the fork; the desktop never prompts.
         Chain([
             editor.Initial(),
             Plain<InitNetworkState>(),

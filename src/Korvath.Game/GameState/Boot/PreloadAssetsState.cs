@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Icons;
 using System.Collections;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
@@ -15,7 +16,7 @@ public sealed class PreloadAssetsState(
     ICoroutineService coroutineService,
     ICheckpointService checkpoints,
     ITextAssetLoaderService textAssets,
-    AssetCatalogueReferencer assetCatalogue
+    AssetCatalogueReferencer assetCatalogue, IconFactory iconFactory
 ) : AActivityStateChartState
 {
     private const string Operation = "preload-asset-state";
@@ -42,6 +43,7 @@ public sealed class PreloadAssetsState(
             textAssets.LoadInlineIcons(),
             .. shared.Select(atlas => AssetLoader.LoadAssetAsync(atlas, owner: this)),
         ];
+        yield return iconFactory.Initialize();
         yield return AssetLoader.WaitForHandles(loads);
 
         CoreLogger.Log(LoggerGame.Game_Boot, "Icon factory initialization complete");

@@ -12,7 +12,6 @@ public static class Flags
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
         nameof(FeatureFlags.RevertOptimisticResourceRewards),
-        nameof(FeatureFlags.SlowConnectionV2),
         nameof(FeatureFlags.WorldSelection),
     ];
 
