@@ -1,6 +1,6 @@
+using Korvath.Engine.Injection;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
-using Korvath.Engine.Injection;
 using Korvath.Game.GameState.Boot;
 using Korvath.Game.GameState.Memory;
 using Korvath.Game.GameState.Stats;
@@ -14,7 +14,6 @@ namespace Korvath.Game.GameState;
 /// <summary>The game's way in: the services of the whole run, the start scene and the main scene.</summary>
 public static class GameApplication
 {
-    public const string PreviewCameraId = "PreviewCamera";
     private const float StatsFontSize = 13;
 
     /// <summary>The content and the platform's companions must be registered. The boot begins with the next frame.</summary>
@@ -51,9 +50,13 @@ public static class GameApplication
 
     private static void AddStatsOverlay()
     {
-        var strip = new SceneObject("Stats").Add(new Canvas { SortingOrder = int.MaxValue }).Owner.AddRect(nameof(GameStatsView));
+        var strip = new SceneObject("Stats")
+            .Add(new Canvas { SortingOrder = int.MaxValue })
+            .Owner.AddRect(nameof(GameStatsView));
         strip.Stretch();
-        strip.Owner.Add(new Text { FontSize = StatsFontSize, Alignment = TextAlignment.Bottom, OutlineWidth = 1, OutlineColor = Color.Black });
+        var text = strip.Owner.Add<Text>();
+        (text.FontSize, text.Alignment) = (StatsFontSize, TextAlignment.Bottom);
+        (text.OutlineWidth, text.OutlineColor) = (1, Color.Black);
         strip.Owner.Add<GameStatsView>().Show(show: true, onlyOnWarning: false);
         new SceneObject(nameof(SimpleMemorySampler)).Add<SimpleMemorySampler>();
     }

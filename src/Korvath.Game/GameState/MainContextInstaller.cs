@@ -1,4 +1,3 @@
-using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features;
 using Korvath.Game.Features.Input;
@@ -32,10 +31,6 @@ public sealed class MainContextInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInstance(new AssetCatalogueReferencer());
-        container
-            .Bind<Camera>()
-            .WithId(GameApplication.PreviewCameraId)
-            .From(_ => new SceneObject(GameApplication.PreviewCameraId).Add(new Camera { Enabled = false }));
         container.BindInterfacesAndSelf<LocaReInitHandler>().AtOnce();
         container.BindInterfaces<TickProvider>();
         container.BindInterfaces<Clock>();

@@ -1,9 +1,9 @@
 using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
 using Korvath.Game.GameState;
+using Korvath.Game.GameState.Contexts;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Loading;
-using Korvath.Engine.Injection;
-using Korvath.Game.GameState.Contexts;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Ui;
 
@@ -17,7 +17,10 @@ public sealed class ContextJourneys
         using var game = Journey.Launch();
         var scenes = new AssetCatalogueReferencer().Scenes;
         foreach (var reference in (AssetReference[])[scenes.CityScene, scenes.CampaignScene])
-            game.Runtime.Scenes.Define(reference.Key, scene => Container.ForScene(scene, game.Main, new EmptyContext()));
+            game.Runtime.Scenes.Define(
+                reference.Key,
+                scene => Container.ForScene(scene, game.Main, new EmptyContext())
+            );
         game.WaitUntilPlaying();
         var (model, city) = (game.Get<GameStateChartModel>(), game.Context);
         List<GameContext> arrivals = [];
@@ -52,6 +55,7 @@ public sealed class ContextJourneys
             views.CloseAllUiOnLayer(UiLayers.Loading);
         }
 
-        protected override IStateChartTransitionEditor SetupStateChart(IStateChartEditor nest) => nest.Initial().Transition().Target(nest.State());
+        protected override IStateChartTransitionEditor SetupStateChart(IStateChartEditor nest) =>
+            nest.Initial().Transition().Target(nest.State());
     }
 }

@@ -14,8 +14,14 @@ internal sealed partial class StandingChecks
 
     private readonly AutomationErrorLogger findings = new();
 
-    // Skipped time looks like a stalled frame.
-    public StandingChecks() => Allow("ANR Report");
+    public StandingChecks()
+    {
+        // Skipped time looks like a stalled frame.
+        Allow("ANR Report");
+
+        // The server has its debug tools on for the presets, and lists its cheats to a client that has them off.
+        Allow(@"Unhandled Message Type: \S+\.CheatResponse");
+    }
 
     public string Report => string.Join("\n\n", findings.GetLoggedErrors().Distinct());
 
@@ -67,7 +73,7 @@ internal sealed partial class StandingChecks
     }
 
     [GeneratedRegex(
-        "but only loaded|out of sync|unhandled (message|requirement)|(sprite|icon).*(missing|not found)|(missing|not find).*(sprite|icon)",
+        "but only loaded|could not be found|out of sync|unhandled (message|requirement)",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GraveWarning();

@@ -1,7 +1,7 @@
-using Korvath.Game.Ui.Icons;
 using System.Collections;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
+using Korvath.Game.Ui.Icons;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Localization.Fonts;
@@ -16,7 +16,8 @@ public sealed class PreloadAssetsState(
     ICoroutineService coroutineService,
     ICheckpointService checkpoints,
     ITextAssetLoaderService textAssets,
-    AssetCatalogueReferencer assetCatalogue, IconFactory iconFactory
+    AssetCatalogueReferencer assetCatalogue,
+    IconFactory iconFactory
 ) : AActivityStateChartState
 {
     private const string Operation = "preload-asset-state";
