@@ -14,6 +14,9 @@ public static class Wallet
                 call.Raise(new ResourceGained(resourceId, gained));
         }
 
+        /// <summary>Gives back what was paid, as far as the cap allows. It does not count as a gain.</summary>
+        public void Refund(string resourceId, long amount) => Change(call, resourceId, amount);
+
         /// <summary>Takes the amount, or as much of it in premium as the payment says; or refuses the call.</summary>
         public void Spend(string resourceId, long amount, Payment? payment = null)
         {

@@ -15,14 +15,14 @@ public sealed class WorkerProductionBehaviourHandler(
 {
     public bool Handles(IProductionBehaviour behaviour) => behaviour is WorkerProductionBehaviour;
 
-    public void OnStart(IProducingEntity entity, ProductionVO production) =>
+    public void OnStart(IProducingEntity entity, ProductionVO production, DateTime at) =>
         workers.ReserveWorkers(
             cities.GetCity(entity),
             AmountFor(entity, production),
             locations.GetWorkerLocationVo(entity, production.Definition)
         );
 
-    public void OnFinish(IProducingEntity entity, ProductionVO production)
+    public void OnFinish(IProducingEntity entity, ProductionVO production, DateTime at)
     {
         var isStillBusy = entity
             .GetRunningProductions()

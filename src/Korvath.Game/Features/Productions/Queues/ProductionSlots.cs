@@ -32,7 +32,7 @@ public sealed class ProductionSlots(
             return;
 
         (first.StartedAt, first.IsStarted) = (startedAt, true);
-        behaviours.OnStart(first, entity);
+        behaviours.OnStart(first, entity, startedAt);
         announcer.Started(entity, first);
     }
 
@@ -44,7 +44,7 @@ public sealed class ProductionSlots(
             .Find(production => production != previous && !production.IsComplete);
         if (next is null)
         {
-            behaviours.OnFinish(previous, entity);
+            behaviours.OnFinish(previous, entity, startAt);
             announcer.QueueCompleted(entity);
         }
         else if (!next.IsStarted)

@@ -1,0 +1,118 @@
+using Korvath.Rules;
+using Korvath.Rules.Cities;
+using Korvath.Rules.Productions;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+
+namespace Korvath.Server.Features.Happiness;
+
+/// <summary>Keeps each building's happiness as a list of steps in time.</summary>
+public static class Cheering
+{
+    extension(GameCall call)
+    {
+        public HappinessTimeline HappinessOf(BuildingDTO building) =>
+            new(
+                [.. building.HappinessChanges.Select(step => (step.At.ToDateTime(), step.Change))],
+                happiness => EffectOf(call, building, happiness)
+            );
+
+        /// <summary>Adds a step to each building of the city that no longer receives what it did.</summary>
+        public void SpreadHappiness(long cityId, DateTime at)
+        {
+            var buildings = call.BuildingsOf(cityId).Where(building => building.Construction is null).ToList();
+            var givers = buildings
+                .Select(building => (Building: building, Aura: AuraOf(call, building)))
+                .Where(giver => giver.Aura.Points != 0)
+                .ToList();
+            var land = call
+                .Design.Get<CityDefinitionDTO>(call.City(cityId).DefinitionId)
+                .Components.Each<CityCultureAreaComponentDTO>();
+            List<Aura> auras =
+            [
+                .. givers.Where(giver => giver.Building.IsStanding).Select(giver => giver.Aura),
+                .. land.Select(area => new Aura(new(area.X, area.Y, area.Width, area.Height), area.Points)),
+            ];
+            var receivers = buildings
+                .Where(building => call.DefinitionOf(building).HappinessEffects.Count > 0)
+                .ExceptBy(givers.Select(giver => giver.Building.Key), building => building.Key);
+            foreach (var building in receivers)
+            {
+                var footprint = call.FootprintOf(building);
+                var before = building.HappinessChanges.Sum(step => step.Change);
+                var now = auras.Where(aura => aura.Reach.Overlaps(footprint)).Sum(aura => aura.Points);
+                if (now == before)
+                    continue;
+
+                building.HappinessChanges.Add(new HappinessChangeDTO { At = at.AsTimestamp(), Change = now - before });
+                Collapse(building, at);
+                call.Raise(new HappinessChanged(building, before, now));
+            }
+        }
+    }
+
+    /// <summary>Folds the steps that no started production needs any more into one.</summary>
+    private static void Collapse(BuildingDTO building, DateTime to)
+    {
+        var cutOff = building
+            .Productions.Where(production => production.IsStarted)
+            .Select(production => production.StartedAt.ToDateTime())
+            .Append(to)
+            .Min();
+        var steps = building
+            .HappinessChanges.GroupBy(
+                step => step.At.ToDateTime() > cutOff ? step.At.ToDateTime() : cutOff,
+                step => step.Change
+            )
+            .Select(changes => new HappinessChangeDTO { At = changes.Key.AsTimestamp(), Change = changes.Sum() })
+            .Where(step => step.Change != 0)
+            .OrderBy(step => step.At)
+            .ToList();
+        building.HappinessChanges.Clear();
+        building.HappinessChanges.Add(steps);
+    }
+
+    private static float EffectOf(GameCall call, BuildingDTO building, int happiness) =>
+        call.DefinitionOf(building)
+            .HappinessEffects.Select(effect =>
+                (
+                    Threshold: call.AmountOr(
+                        effect.Happiness,
+                        effect.LuaHappinessDefinitionId,
+                        call.OriginOf(building)
+                    ),
+                    Share: (float)effect.Effect
+                )
+            )
+            .OrderBy(step => step.Threshold)
+            .LastOrDefault(step => step.Threshold <= happiness)
+            .Share;
+
+    private static Aura AuraOf(GameCall call, BuildingDTO building)
+    {
+        if (call.DefinitionOf(building).Components.Find<CultureComponentDTO>() is not { } culture)
+            return default;
+
+        var boost = call
+            .Design.Find<BuildingCustomizationDefinitionDTO>(building.CustomizationDefinitionId)
+            ?.Components.Find<CultureBoostComponentDTO>();
+        var points = Resolve(culture.Points, culture.LuaPointsDefinitionId, culture.DynamicPointsDefinitionId);
+        var range = Resolve(culture.Range, culture.LuaRangeDefinitionId, culture.DynamicRangeDefinitionId);
+        var (x, y, width, height) = call.FootprintOf(building);
+        return new(
+            new(x - range, y - range, width + (2 * range), height + (2 * range)),
+            HappinessTimeline.ProvidedPoints(points, building.ProducedHappiness, boost?.CultureBoost ?? 0)
+        );
+
+        int Resolve(int amount, string scriptId, string dynamicValueId) =>
+            (int)(
+                scriptId.Length == 0 && dynamicValueId.Length > 0
+                    ? JavaMath.Round(call.ResolveFactor(dynamicValueId, call.OriginOf(building)))
+                    : call.AmountOr(amount, scriptId, call.OriginOf(building))
+            );
+    }
+
+    private readonly record struct Aura(TileRect Reach, int Points);
+}
+
+public sealed record HappinessChanged(BuildingDTO Building, int Before, int Now);

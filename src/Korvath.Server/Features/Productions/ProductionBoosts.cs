@@ -1,0 +1,99 @@
+using System.Runtime.CompilerServices;
+using Korvath.Rules.Economy;
+using Korvath.Server.Features.Boosts;
+using Korvath.Server.Features.Buildings;
+
+namespace Korvath.Server.Features.Productions;
+
+/// <summary>The boosts that act on a building's productions.</summary>
+internal static class ProductionBoosts
+{
+    private static readonly ConditionalWeakTable<IMessage, BoostResourceComponentDTO[]> ResourceBoosts = [];
+    private static readonly ConditionalWeakTable<BoostDefinitionDTO, BoostProductionTimeComponentDTO?> TimeBoosts = [];
+
+    extension(GameCall call)
+    {
+        public TimeSpan TimeSavedIn(BuildingDTO building, DateTime start, TimeSpan length) =>
+            TimeSpan.FromSeconds(
+                call.AllBoosts.Where(boost =>
+                        TimeBoostOf(call, boost) is { } kind
+                        && IsNamed(
+                            call.DefinitionOf(building),
+                            kind.BuildingType,
+                            kind.BuildingGroup,
+                            kind.BuildingDefinitionId
+                        )
+                    )
+                    .Sum(boost =>
+                        BoostMath.SecondsSaved(
+                            start,
+                            length,
+                            boost.StartedAt.ToDateTime(),
+                            boost.EndedAt?.ToDateTime(),
+                            boost.Modifier
+                        )
+                    )
+            );
+
+        // TODO(wonders): active wonders boost too, each by its own level.
+        /// <summary>The modifiers, as they resolve for the boosted building.</summary>
+        public IEnumerable<float> ResourceBoostsOn(BuildingDTO building, string resourceId)
+        {
+            var (definition, resource, origin) = (
+                call.DefinitionOf(building),
+                call.Design.Get<ResourceDefinitionDTO>(resourceId),
+                call.OriginOf(building)
+            );
+            return call
+                .State.All<BuildingDTO>()
+                .Where(source => source.IsStanding)
+                .SelectMany(source => CarriedBy(call, source))
+                .Where(boost =>
+                    (
+                        Covers(boost, definition.Cities)
+                        && IsNamed(definition, boost.BuildingType, boost.BuildingGroup, boost.BuildingDefinitionId)
+                    )
+                    || (
+                        Covers(boost, resource.Cities)
+                        && (Is(boost.ResourceType, resource.ResourceType) || Is(boost.ResourceDefinitionId, resourceId))
+                    )
+                )
+                .Select(boost => ModifierOf(call, boost, origin));
+        }
+    }
+
+    private static BoostProductionTimeComponentDTO? TimeBoostOf(GameCall call, BoostDTO boost) =>
+        call.Design.Find<BoostDefinitionDTO>(boost.BoostDefinitionId) is { } definition
+            ? TimeBoosts.GetValue(definition, known => known.BoostType.Unpacked() as BoostProductionTimeComponentDTO)
+            : null;
+
+    private static IEnumerable<BoostResourceComponentDTO> CarriedBy(GameCall call, BuildingDTO building)
+    {
+        var definition = call.DefinitionOf(building);
+        var own = Among(definition, definition.Components);
+        return call.Design.Find<BuildingCustomizationDefinitionDTO>(building.CustomizationDefinitionId) is { } worn
+            ? own.Concat(Among(worn, worn.Components))
+            : own;
+    }
+
+    private static BoostResourceComponentDTO[] Among(IMessage definition, IEnumerable<Any> components) =>
+        ResourceBoosts.GetOrAdd(
+            definition,
+            static (_, parts) => [.. parts.Each<BoostResourceComponentDTO>()],
+            components
+        );
+
+    private static float ModifierOf(GameCall call, BoostResourceComponentDTO boost, Origin origin) =>
+        boost.LuaModifierDefinitionId.Length > 0
+            ? (float)call.Evaluate(boost.LuaModifierDefinitionId, origin)
+            : (float)boost.Modifier
+                * (boost.DynamicModifiedFloatDefinitionId is { Length: > 0 } id ? call.ResolveFactor(id, origin) : 1);
+
+    private static bool Covers(BoostResourceComponentDTO boost, IEnumerable<string> cities) =>
+        boost.Cities.Count == 0 || boost.Cities.Any(cities.Contains);
+
+    private static bool IsNamed(BuildingDefinitionDTO building, string type, string group, string id) =>
+        Is(type, building.Type) || Is(group, building.Group) || Is(id, building.Id);
+
+    private static bool Is(string criterion, string value) => criterion.Length > 0 && criterion == value;
+}

@@ -1,0 +1,208 @@
+using Korvath.Rules.Economy;
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Workers;
+
+namespace Korvath.Server.Features.Productions;
+
+/// <summary>Orders in a building's slots: queueing, cancelling, skipping, and buying another slot.</summary>
+public sealed class QueueFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.ProductionQueue, Queue);
+        server.On(
+            RequestMapping.ProductionCancel,
+            (call, request) =>
+            {
+                var building = call.Producer(request.Location);
+                Cancel(call, building, building.OrderIn(request.Slot));
+            }
+        );
+        server.On(RequestMapping.ProductionSkip, SkipForPremium);
+        server.On(RequestMapping.ProductionSkipAll, SkipAll);
+        server.On(RequestMapping.ProductionUnlockSlot, UnlockSlot);
+        server.On(RequestMapping.ProductionSync, (call, request) => call.Send(call.Producer(request.Location)));
+        server.Reward<SkipProductionRewardDTO>(SkipForItem);
+        server.TimePassed.Add(CompleteDue);
+    }
+
+    private static void Queue(GameCall call, ProductionQueueMultipleRequest request)
+    {
+        foreach (var entry in request.QueuedProductions)
+        {
+            var building = call.Producer(entry.Location);
+            var component =
+                call.ComponentsOf(building)
+                    .FirstOrDefault(offered => offered.Id == entry.DefinitionId && offered.Type != ProductionType.Base)
+                ?? throw new Refusal($"{building.DefinitionId} takes no order for {entry.DefinitionId}.");
+            Refusal.Unless(building.IsStanding, "The building is being worked on.");
+            Refusal.Unless(building.Orders.Count < call.SlotsOf(building), "All slots are taken.");
+
+            var order = call.Plan(building, component);
+            if (component.Type == ProductionType.Unit)
+                order.Amount = RoomForUnits(call, building, component);
+
+            var payment = Payment.RestWithPremium(entry.InvestedPremium?.InvestedPremium ?? []);
+            call.Apply(PriceOf(call, building, order), call.OriginOf(building), payment);
+            if (building.Orders.TrueForAll(other => other.IsComplete))
+            {
+                (order.IsStarted, order.StartedAt) = (true, call.Now.AsTimestamp());
+                call.ReserveWorkers(
+                    building.CityId,
+                    entry.ReservedWorkerIds,
+                    component.RequiredWorkers,
+                    call.OriginOf(building),
+                    Workplaces.Of(building)
+                );
+                call.Radiate(building, component.Behaviours.Find<CultureBehaviourDTO>()?.Points ?? 0, call.Now);
+            }
+            building.Productions.Add(order);
+            building.Renumber();
+            call.Raise(new ProductionQueued(building, component));
+        }
+    }
+
+    private static int RoomForUnits(GameCall call, BuildingDTO building, ProductionComponentDTO component)
+    {
+        var squadSize = call.SquadSize(component.ProducedUnits.Keys.First());
+        var room =
+            (squadSize * call.SlotsOf(building))
+            - call.SquadsIn(building).Sum(squad => squad.Amount)
+            - building.Orders.Sum(order => order.Amount);
+        Refusal.Unless(room > 0, "There is no room for more units.");
+        return Math.Min(squadSize, room);
+    }
+
+    /// <summary>Every resource change counts as a price. Part of a squad costs its share of those, and nothing else.</summary>
+    private static ActionChangeDTO PriceOf(GameCall call, BuildingDTO building, ProductionDTO order)
+    {
+        var component = call.ComponentOf(order);
+        var action = call.Resolve(component.StartAction, call.OriginOf(building));
+        var isTraining = order.Amount > 0;
+        foreach (var price in action.ResourceChanges)
+            price.Amount = -Math.Abs(
+                isTraining
+                    ? UnitTraining.ResourceShare(
+                        price.Amount,
+                        order.Amount,
+                        call.SquadSize(component.ProducedUnits.Keys.First())
+                    )
+                    : price.Amount
+            );
+        return new() { ResourceChanges = { action.ResourceChanges }, Costs = { isTraining ? [] : action.Costs } };
+    }
+
+    private static void Cancel(GameCall call, BuildingDTO building, ProductionDTO order)
+    {
+        if (order.IsRunning)
+            call.End(building, order, call.Now);
+        building.Drop(order);
+
+        var price = PriceOf(call, building, order);
+        foreach (var paid in price.Costs.Unpacked().Concat(price.ResourceChanges))
+            Refund(call, paid, call.OriginOf(building));
+    }
+
+    private static void Refund(GameCall call, IMessage cost, Origin origin)
+    {
+        switch (cost)
+        {
+            case ResourceDTO resource:
+                call.Refund(call.ConcreteResource(resource.DefinitionId), Math.Abs(resource.Amount));
+                break;
+            case GoodCostDTO good:
+                Refund(call, call.ResolveGood(good.DynamicGood, origin), origin);
+                break;
+            case InventoryItemCostDTO item:
+                call.AddToInventory(
+                    call.Design.Get<InventoryItemDefinitionDTO>(item.ItemDefinitionId),
+                    Math.Abs(item.Amount)
+                );
+                break;
+            default:
+                throw new Refusal($"{cost.Descriptor.Name} cannot be refunded.");
+        }
+    }
+
+    private static void SkipForPremium(GameCall call, ProductionSkipRequest request)
+    {
+        var building = call.Producer(request.Location);
+        var order = building.OrderIn(request.Slot);
+        PayForSkip(call, building, order);
+        Skip(call, building, order, request.CancelQueued);
+    }
+
+    private static void SkipForItem(GameCall call, SkipProductionRewardDTO reward, Grant grant)
+    {
+        var target =
+            grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
+        var building = call.Building(target.BuildingId);
+        Skip(call, building, building.OrderIn(target.Slot), target.CancelQueued);
+    }
+
+    private static void SkipAll(GameCall call, ProductionSkipAllRequest request)
+    {
+        var building = call.Producer(request.Location);
+        foreach (var order in building.Orders)
+        {
+            PayForSkip(call, building, order);
+            Skip(call, building, order, cancelQueued: false);
+        }
+    }
+
+    private static void PayForSkip(GameCall call, BuildingDTO building, ProductionDTO order)
+    {
+        if (order.IsRunning)
+            call.Spend(
+                Currencies.Premium,
+                SkipCosts.Linear(call.EndOf(building, order) - call.Now, call.ComponentOf(order).SkipPricePerMinute)
+            );
+    }
+
+    private static void Skip(GameCall call, BuildingDTO building, ProductionDTO order, bool cancelQueued)
+    {
+        Refusal.Unless(order.IsStarted, "The order has not started yet.");
+        foreach (var waiting in building.Orders.Where(other => cancelQueued && !other.IsStarted))
+            Cancel(call, building, waiting);
+        if (order.IsRunning)
+            call.End(building, order, call.Now);
+        call.PayOut(building, order, isSkipped: true);
+        building.Drop(order);
+    }
+
+    private static void UnlockSlot(GameCall call, UnlockNextProductionSlotRequestNew request)
+    {
+        var building = call.Producer(request.Location);
+        var slot =
+            call.DefinitionOf(building)
+                .Components.Each<UnlockableProductionSlotDTO>()
+                .FirstOrDefault(offered => offered.Order == building.BoughtSlots + 1)
+            ?? throw new Refusal("There is no further slot to buy.");
+        call.Perform(new() { ResourceChanges = { slot.ResourceChanges } }, Origin.None);
+        building.BoughtSlots++;
+    }
+
+    /// <summary>Culture first: its end changes happiness, and so how long the training of neighbours took.</summary>
+    private static void CompleteDue(GameCall call)
+    {
+        var running = call
+            .State.All<BuildingDTO>()
+            .SelectMany(building => building.Productions, (building, production) => (building, production))
+            .Where(entry => !entry.production.IsComplete)
+            .OrderBy(entry => entry.production.ProductionType != ProductionType.Culture)
+            .ToList();
+
+        // In queue order, so an order that its predecessor has just started is looked at next.
+        foreach (var (building, production) in running.Where(entry => entry.production.IsRunning))
+        {
+            var end = call.EndOf(building, production);
+            if (end > call.Now)
+                continue;
+
+            call.End(building, production, end);
+            if (production.ProductionType == ProductionType.Culture)
+                building.Drop(production);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Korvath.Rules.Economy;
+using Korvath.Rules.Productions;
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Happiness;
+
+namespace Korvath.Server.Features.Productions;
+
+/// <summary>How long a production takes and what it pays, step for step as the client predicts it.</summary>
+internal static class Yields
+{
+    private const string MainTutorial = "MainTutorial";
+
+    extension(ProductionDTO production)
+    {
+        public bool IsRunning => production is { IsStarted: true, IsComplete: false };
+        public bool IsBase => production.ProductionType == ProductionType.Base;
+        public bool IsOfCustomization => production.Source == ProductionSourceConstant.Customization;
+        public DateTime Start => production.StartedAt?.ToDateTime() ?? DateTime.MinValue;
+    }
+
+    extension(GameCall call)
+    {
+        public DateTime EndOf(BuildingDTO building, ProductionDTO production) =>
+            production.Start + LengthOf(call, building, production);
+
+        public bool YieldsRewards(BuildingDTO building, ProductionDTO production) =>
+            call.ActiveRewards(
+                call.Resolve(call.ComponentOf(production).YieldAction, call.OriginOf(building)).Rewards,
+                call.OriginOf(building)
+            ).Count > 0;
+
+        /// <param name="instantly">Also before its marker is due, where the design allows that.</param>
+        public bool IsCollectable(ProductionDTO production, bool instantly) =>
+            production.IsComplete
+            || (
+                production.IsStarted
+                && call.ComponentOf(production) is { CanBeEarlyCollected: true } component
+                && (
+                    (instantly && component.EarlyCollectable)
+                    || production.Start + (component.MinCollectionPeriod?.ToTimeSpan() ?? default) <= call.Now
+                )
+            );
+
+        /// <summary>The tutorial's home can be collected at any time, and never yields little.</summary>
+        public bool IsTutorialCollection(BuildingDTO building, ProductionDTO production) =>
+            production.IsRunning
+            && building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId
+            && call.ComponentOf(production).CanBeEarlyCollected
+            && !call.Player.FinishedTutorials.Contains(MainTutorial);
+
+        // TODO(outside): add the daily economy boosts.
+        /// <summary>The resources that it holds now: all of them, or the share of the time that has passed.</summary>
+        public List<ResourceDTO> YieldOf(BuildingDTO building, ProductionDTO production)
+        {
+            var length = LengthOf(call, building, production);
+            var elapsed = HappinessTimeline.WholeSecondsBetween(
+                production.Start,
+                production.IsComplete ? production.Start + length : call.Now
+            );
+            var isEvolving = call.DefinitionOf(building).Type == Landmarks.ElderTree.Line.Type;
+            var enjoysHappiness =
+                production.IsStarted && !production.IsOfCustomization && !(production.IsComplete && isEvolving);
+            var least = call.IsTutorialCollection(building, production)
+                ? call.Design.Constants.TutorialCollectionMinAmount
+                : long.MinValue;
+            return
+            [
+                .. call.Resolve(call.ComponentOf(production).YieldAction, OriginOf(call, building, production))
+                    .ResourceChanges.Select(Earn),
+            ];
+
+            ResourceDTO Earn(ResourceDTO whole)
+            {
+                var amount = production.IsComplete
+                    ? whole.Amount
+                    : ProductionYields.Partial(whole.Amount, elapsed, length);
+                var happiness = enjoysHappiness
+                    ? call.HappinessOf(building).Extra(whole.Amount, production.Start, length, elapsed)
+                    : 0;
+                var boosts = call.ResourceBoostsOn(building, whole.DefinitionId)
+                    .Sum(modifier => ProductionYields.BoostExtra(amount, modifier));
+                return new()
+                {
+                    DefinitionId = whole.DefinitionId,
+                    Amount = Math.Max(least, amount + happiness + boosts),
+                };
+            }
+        }
+
+        /// <summary>Grants what it holds. Restarting or removing it is the caller's business.</summary>
+        public void PayOut(BuildingDTO building, ProductionDTO production, bool isSkipped = false)
+        {
+            var (component, origin) = (call.ComponentOf(production), OriginOf(call, building, production));
+            var (action, resources) = (call.Resolve(component.YieldAction, origin), call.YieldOf(building, production));
+            resources.ForEach(resource => call.Gain(resource.DefinitionId, resource.Amount));
+            if (!production.IsBase)
+                call.Apply(new() { Costs = { action.Costs } }, origin);
+            if (production.IsComplete)
+                call.GrantAll(call.ActiveRewards(action.Rewards, origin), new(origin));
+            if (production.Amount > 0)
+                call.AddUnits(building, component.ProducedUnits.Keys.First(), production.Amount);
+            call.Raise(new ProductionCollected(building, component, resources, production.Amount, isSkipped));
+        }
+    }
+
+    private static Origin OriginOf(GameCall call, BuildingDTO building, ProductionDTO production) =>
+        call.OriginOf(building) with
+        {
+            Seed = production.StartedAt?.Seconds ?? 0L,
+        };
+
+    private static TimeSpan LengthOf(GameCall call, BuildingDTO building, ProductionDTO production)
+    {
+        var length = TimeSpan.FromSeconds(production.Duration);
+        if (production.Amount > 0)
+        {
+            var squadSize = call.SquadSize(call.ComponentOf(production).ProducedUnits.Keys.First());
+            length = TimeSpan.FromSeconds(UnitTraining.Seconds(length, production.Amount, squadSize));
+            length += call.HappinessOf(building).DurationChange(production.Start, length);
+        }
+        return length - call.TimeSavedIn(building, production.Start, length);
+    }
+}

@@ -1,0 +1,168 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Productions;
+
+/// <summary>The client predicts every yield, worker and unit just as the real server decides it.</summary>
+public sealed class ProductionRunTests : IDisposable
+{
+    private const int PlayerId = 1;
+
+    private readonly SessionRig game = new SessionRig().Connect();
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("BronzeAge_END", 1)]
+    [InlineData("MinoanEra_END", 2)]
+    public void Producing_collecting_and_solving_need_no_correction(string preset, int seed)
+    {
+        Start(preset);
+        var random = new Random(seed);
+        var foreman = new Foreman(game, random);
+        for (var turn = 1; turn <= 1000; turn++)
+        {
+            AssertBothAgree(foreman.MakeMove());
+            game.Host.StepBy(random.Next(60) == 0 ? 2 * 3600 : random.Next(25));
+            RunDueTimers();
+            if (turn % 250 == 0)
+                Arrange(call =>
+                {
+                    call.SetAmount(Currencies.Food, 0);
+                    call.State.RemoveAll<UnitSquadDTO>(_ => true);
+                });
+        }
+
+        Assert.All(
+            [
+                "Worker",
+                "Unit",
+                "Culture",
+                "Cancel",
+                "Skip",
+                "Collect",
+                "CollectOne",
+                "BuySlot",
+                "Spawned",
+                "Solving",
+                "Completed",
+            ],
+            move => Assert.Contains(move, foreman.Made)
+        );
+    }
+
+    [Fact]
+    public void Collecting_one_order_leaves_its_running_successor_alone()
+    {
+        Start(
+            "BronzeAge_END",
+            call => call.State.All<BuildingDTO>().ToList().ForEach(building => building.BoughtSlots = 1)
+        );
+        var (farm, job) = Farm();
+        var queue = game.Get<IWorkerProductionService>();
+        queue.QueueProduction(farm, job.DefinitionId, Now);
+        queue.QueueProduction(farm, job.DefinitionId, Now);
+        queue.StartQueuedProductions(farm, job.DefinitionId, Now, 0);
+        var end = Now + (2 * job.Duration);
+        AssertBothAgree("queueing");
+
+        game.Host.StepBy((float)job.Duration.TotalSeconds + 5);
+        RunDueTimers();
+        var productions = game.Get<IProductionDataProvider>();
+        game.Get<ICollectProductionService>().CollectProduction(farm, productions.GetProductionInSlot(farm, 0)!, Now);
+
+        Assert.Equal(end, productions.GetLastProductionCompletion(farm));
+        AssertBothAgree("collecting");
+    }
+
+    private (Guid Id, ProductionComponent Job) Farm()
+    {
+        var farm = game.Get<IBuildingsDataProvider>().GetAll().First(building => building.IsType("farm"));
+        return (farm.Id, farm.GetProductionComponents()[0]);
+    }
+
+    private void Start(string preset, Action<GameCall>? arrange = null) =>
+        Arrange(call =>
+        {
+            call.StartAfresh(Preset.Find(preset)!);
+            call.SetAmount(Currencies.Premium, 1_000_000);
+            arrange?.Invoke(call);
+        });
+
+    private void Arrange(Action<GameCall> change)
+    {
+        game.Server.Act(PlayerId, change);
+        game.Restart();
+        game.Connect();
+        game.Get<IIncidentService>().ScheduleSolveUpdate();
+        RunDueTimers();
+    }
+
+    /// <summary>The clock takes one call a frame.</summary>
+    private void RunDueTimers()
+    {
+        var (productions, buildings) = (game.Get<IProductionDataProvider>(), game.Get<IBuildingsDataProvider>());
+        game.Host.RunUntil(() =>
+            game.Get<INetworkGateway>().GetRequestQueueCount() == 0
+            && !buildings
+                .GetAll()
+                .Any(building =>
+                    building
+                        .GetRunningProductions()
+                        .Exists(production => productions.GetCompletionTime(production, building) <= Now)
+                )
+        );
+        game.Get<IIncidentDataProvider>()
+            .GetSolvingIncidents(CityDefinition.CapitalId)
+            .ForEach(game.Get<IIncidentService>().CompleteSolve);
+    }
+
+    private void AssertBothAgree(string move)
+    {
+        game.Host.Step();
+        game.Host.RunUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0 || Complaints().Any());
+        game.Host.Step();
+        Assert.True(!Complaints().Any(), $"After {move}:\n{string.Join('\n', Complaints().Distinct())}");
+        game.Log.Clear();
+
+        var (stocks, workers, units) = game.Server.Act(
+            PlayerId,
+            call =>
+                (
+                    call.Design.All<ResourceDefinitionDTO>()
+                        .Where(resource => resource.Id != Currencies.ResearchPoints)
+                        .Select(resource => (resource.Id, call.Amount(resource.Id)))
+                        .ToList(),
+                    call.Cities.Sum(city => city.Workers.Count),
+                    call.State.All<UnitSquadDTO>().Sum(squad => squad.Amount)
+                )
+        );
+        var resources = game.Get<IResourcesDataProvider>();
+        Assert.Equal(stocks, stocks.Select(stock => (stock.Id, resources.GetResourceAmount(stock.Id))));
+        Assert.Equal(workers, game.Get<ICitiesDataProvider>().GetAllCities().Sum(city => city.Workers.All.Count));
+        Assert.Equal(units, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
+    }
+
+    private IEnumerable<string> Complaints() =>
+        game.Log.Where(line =>
+            line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
+            || line.Contains("Unhandled")
+            || line.StartsWith("Error")
+            || line.StartsWith("Exception")
+        );
+}

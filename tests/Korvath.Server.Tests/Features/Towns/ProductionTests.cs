@@ -1,0 +1,76 @@
+using Korvath.Server.Features.Resources;
+using Any = Google.Protobuf.WellKnownTypes.Any;
+
+namespace Korvath.Server.Tests.Features.Towns;
+
+public sealed class ProductionTests : IDisposable
+{
+    private readonly Town town = new("BronzeAge_END");
+
+    private BuildingDTO Farm => town.First(Capital.CropFarm);
+    private Any Location => Any.Pack(new BuildingProductionLocationDTO { BuildingId = Farm.Id });
+
+    public void Dispose() => town.Dispose();
+
+    [Fact]
+    public void Workers_return_when_the_time_is_up_and_the_harvest_is_paid_once()
+    {
+        var (idle, food) = (town.Idle.Count, town.Amount(Currencies.Food));
+        var collect = RequestMapping.ProductionCollectWorkerProduction(new() { Location = Location });
+        town.Server.Call(Order(workers: 1));
+
+        town.Server.Refused(collect);
+        town.Server.Refused(Order(workers: 1));
+        Assert.Equal(idle - 1, town.Idle.Count);
+
+        town.Wait(3600);
+        town.Server.Call(RequestMapping.BuildingSync(new() { BuildingId = Farm.Id }));
+        Assert.Equal((idle, food), (town.Idle.Count, town.Amount(Currencies.Food)));
+
+        town.Server.Call(collect);
+        town.Server.Refused(collect);
+        Assert.True(town.Amount(Currencies.Food) > food);
+    }
+
+    [Fact]
+    public void Illegal_moves_are_refused()
+    {
+        town.Server.Refused(Order(workers: 0));
+        town.Server.Refused(Order(workers: 1, job: "Income"));
+        town.Server.Refused(RequestMapping.ProductionCancel(new() { Location = Location }));
+        town.Server.Refused(RequestMapping.IncidentCollect(new() { Id = 1 }));
+
+        town.Server.Call(Order(workers: 1));
+        town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 0));
+        town.Server.Refused(RequestMapping.ProductionSkip(new() { Location = Location }));
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(310, 1)]
+    [InlineData(86_400, 2)]
+    public void Incidents_are_earned_by_waiting_however_many_are_asked_for(int seconds, int expected)
+    {
+        var spawn = RequestMapping.IncidentSpawn(new() { CityId = town.City.Id, Amount = 99 });
+        town.Server.Call(spawn);
+        town.Wait(seconds);
+
+        Assert.Equal(expected, town.Server.Call(spawn).Content.OfType<CityIncidentsDTO>().First().Incidents.Count);
+    }
+
+    private NetworkAction Order(int workers, string job = "Job1") =>
+        RequestMapping.ProductionQueue(
+            new()
+            {
+                QueuedProductions =
+                {
+                    new ProductionQueueRequest
+                    {
+                        Location = Location,
+                        DefinitionId = $"{Farm.DefinitionId}_{job}",
+                        ReservedWorkerIds = { town.Idle.Take(workers) },
+                    },
+                },
+            }
+        );
+}
