@@ -62,7 +62,7 @@ public sealed class StompState(
             .Subscribe(accountService.CurrentSessionInfo?.AccountId ?? 0)
             .OnSuccess(frame =>
             {
-                chatLog.Log($"Connect to chat server succeeded: {frame}");
+                chatLog.Log($"Connect to chat server succeeded: {frame}".TrimEnd('\0', '\n'));
                 BackgroundWork.Current.ExpectMessage();
             })
             .OnError(frame => chatLog.Error($"Connect to chat server failed: {frame}"));
