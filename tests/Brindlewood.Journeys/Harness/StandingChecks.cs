@@ -72,8 +72,9 @@ internal sealed partial class StandingChecks
             || rect.Max.Y > screen.Y + PixelTolerance;
     }
 
+    // The client never reads the reply to the start of a construction.
     [GeneratedRegex(
-        "but only loaded|could not be found|out of sync|unhandled (message|requirement)",
+        "but only loaded|could not be found|out of sync|unhandled (message(?!.*StartConstructionResponse)|requirement)",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GraveWarning();

@@ -11,7 +11,12 @@ public sealed class OpeningTests
         var farm = town.Build(town.Order(Capital.CropFarm.Stages.First()));
         var field = new BuildingProductionLocationDTO { BuildingId = farm.Id }.Packed();
 
-        var sowing = new ProductionQueueRequest { Location = field, DefinitionId = $"{farm.DefinitionId}_Job1", ReservedWorkerIds = { town.Idle[0] } };
+        var sowing = new ProductionQueueRequest
+        {
+            Location = field,
+            DefinitionId = $"{farm.DefinitionId}_Job1",
+            ReservedWorkerIds = { town.Idle[0] },
+        };
         town.Server.Call(RequestMapping.ProductionQueue(new() { QueuedProductions = { sowing } }));
         town.Wait(5);
         town.Server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = field }));
@@ -26,9 +31,15 @@ public sealed class OpeningTests
         var hearth = new BuildingProductionLocationDTO { BuildingId = home.Id }.Packed();
         town.Server.Call(RequestMapping.ProductionCollectAnyProduction(new() { Locations = { hearth } }));
         Research("Sowing");
-        town.Server.Call(RequestMapping.BuildingStartUpgrade(new() { BuildingId = farm.Id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Server.Call(
+            RequestMapping.BuildingStartUpgrade(new() { BuildingId = farm.Id, ReservedWorkerIds = { town.Idle[0] } })
+        );
 
         void Research(string name) =>
-            town.Server.Call(RequestMapping.TechnologyUnlockTechnology(new() { TechnologyDefinitionId = Technologies.IdOf(Ages.Stone, name) }));
+            town.Server.Call(
+                RequestMapping.TechnologyUnlockTechnology(
+                    new() { TechnologyDefinitionId = Technologies.IdOf(Ages.Stone, name) }
+                )
+            );
     }
 }
