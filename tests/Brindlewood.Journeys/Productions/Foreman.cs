@@ -47,7 +47,9 @@ internal sealed class Foreman(SessionRig game, Random random)
     private bool Order()
     {
         var type = random.GetItems([ProductionType.Worker, ProductionType.Unit, ProductionType.Culture], 1)[0];
-        var building = AnyBuilding(building => Productions.HasProductionOfType(building.Id, type) && HasRoom(building));
+        var building = AnyBuilding(building =>
+            Productions.HasProductionOfType(building.Id, type) && Productions.HasEmptyProductionSlot(building.Id)
+        );
         if (
             Any(building?.GetProductionComponents().Where(component => component.ProductionType == type) ?? [])
             is not { } component
@@ -83,13 +85,6 @@ internal sealed class Foreman(SessionRig game, Random random)
         );
         return true;
     }
-
-    private bool HasRoom(BuildingVO building) =>
-        Productions.HasEmptyProductionSlot(building.Id)
-        && building
-            .GetProductionComponents()
-            .SelectMany(component => component.ProducedUnits)
-            .All(unit => game.Get<IUnitDataProvider>().GetOptimalUnitProductionAmount(building, unit) > 0);
 
     private bool Cancel() =>
         WithProduction(

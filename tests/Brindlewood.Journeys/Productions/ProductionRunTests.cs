@@ -90,6 +90,22 @@ public sealed class ProductionRunTests : IDisposable
         AssertBothAgree("collecting");
     }
 
+    [Fact]
+    public void Selling_the_last_culture_building_leaves_nobody_happy()
+    {
+        Start("BronzeAge_END");
+        var buildings = game.Get<IBuildingsDataProvider>();
+        Assert.Contains(buildings.GetAll(), building => building.GetCurrentHappiness() > 0);
+
+        foreach (
+            var site in buildings.GetAll().Where(building => building.Definition.CultureComponent is not null).ToList()
+        )
+            game.Get<IBuildingService>().SellBuilding(site.Id, Now);
+        AssertBothAgree("the sales");
+
+        Assert.All(buildings.GetAll(), building => Assert.Equal(0, building.GetCurrentHappiness()));
+    }
+
     private (Guid Id, ProductionComponent Job) Farm()
     {
         var farm = game.Get<IBuildingsDataProvider>().GetAll().First(building => building.IsType("farm"));
@@ -113,23 +129,13 @@ public sealed class ProductionRunTests : IDisposable
         RunDueTimers();
     }
 
-    /// <summary>The clock takes one call a frame.</summary>
+    /// <summary>The clock takes one call a frame, so after a leap in time the client would lag behind the replies.</summary>
     private void RunDueTimers()
     {
-        var (productions, buildings) = (game.Get<IProductionDataProvider>(), game.Get<IBuildingsDataProvider>());
-        game.Host.RunUntil(() =>
-            game.Get<INetworkGateway>().GetRequestQueueCount() == 0
-            && !buildings
-                .GetAll()
-                .Any(building =>
-                    building
-                        .GetRunningProductions()
-                        .Exists(production => productions.GetCompletionTime(production, building) <= Now)
-                )
-        );
-        game.Get<IIncidentDataProvider>()
-            .GetSolvingIncidents(CityDefinition.CapitalId)
-            .ForEach(game.Get<IIncidentService>().CompleteSolve);
+        var incidents = game.Get<IIncidentDataProvider>().GetSolvingIncidents(CityDefinition.CapitalId);
+        game.Get<IProductionTimerService>().UpdateAllTimers(Now);
+        incidents.ForEach(game.Get<IIncidentService>().CompleteSolve);
+        AssertBothAgree("a wait");
     }
 
     private void AssertBothAgree(string move)
@@ -153,7 +159,8 @@ public sealed class ProductionRunTests : IDisposable
                 )
         );
         var resources = game.Get<IResourcesDataProvider>();
-        Assert.Equal(stocks, stocks.Select(stock => (stock.Id, resources.GetResourceAmount(stock.Id))));
+        var differing = stocks.FindAll(stock => stock.Item2 != resources.GetResourceAmount(stock.Id));
+        Assert.True(differing.Count == 0, $"After {move}, the server has {string.Join(", ", differing)}.");
         Assert.Equal(workers, game.Get<ICitiesDataProvider>().GetAllCities().Sum(city => city.Workers.All.Count));
         Assert.Equal(units, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
     }

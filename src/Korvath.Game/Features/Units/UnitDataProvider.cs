@@ -143,10 +143,7 @@ public sealed class UnitDataProvider(
 
     private int SquadSize(UnitDefinition unit, object? entity) => unit.GetMaxSquadSize(unitChanges, entity);
 
+    // Units that wait to be collected count too, or those ordered behind them would be paid for and find no room.
     private int TakenRoom(IProducingEntity entity) =>
-        GetUnitAmountInBuilding(entity.Id)
-        + entity
-            .GetActiveUnitProductions()
-            .Where(production => !production.IsComplete)
-            .Sum(production => production.Amount);
+        GetUnitAmountInBuilding(entity.Id) + entity.GetActiveUnitProductions().Sum(production => production.Amount);
 }

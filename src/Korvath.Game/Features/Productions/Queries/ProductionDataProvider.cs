@@ -121,10 +121,7 @@ public sealed partial class ProductionDataProvider(
         )
             return GetNonAutoProductions(entity).Count < slots;
 
-        var open = entity.GetActiveUnitProductions().FindAll(production => !production.IsComplete);
-        var taken =
-            open.Sum(production => production.Amount) + units.GetUnitsInEntity(entityId).Sum(squad => squad.Amount);
-        return open.Count < slots && taken < slots * unit.Definition.GetMaxSquadSize(unitChanges, entity);
+        return GetNonAutoProductions(entity).Count < slots && units.GetOptimalUnitProductionAmount(entity, unit) > 0;
     }
 
     public List<ICostVO> GetRequiredResourcesForQueuedUnitProductions() => MergeMissingCosts(unitModel);

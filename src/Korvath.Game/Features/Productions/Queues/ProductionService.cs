@@ -53,6 +53,9 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 
         var component = entity.GetProductionComponents().First(offered => offered.DefinitionId == definitionId);
         var production = CreateProduction(entity, component);
+        if (production is UnitProductionVO { Amount: <= 0 })
+            return;
+
         production.Duration = game.Productions.GetDuration(component, entity);
         production.SlotIndex = ProductionSlots.NextFreeSlot(entity);
 
@@ -106,6 +109,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
             return;
 
         model.UnsentOrders.Clear();
+        orders.ForEach(RestoreIfReplaced);
         if (totalInvestedPremium > 0)
         {
             orders.ForEach(order => order.Production.NotDeductedCosts.Clear());
@@ -198,6 +202,19 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
     {
         if (Runs(production))
             OnTimeUp(entity, production, finishedAt);
+    }
+
+    /// <summary>The server may have replaced the entity since, by a record that lacks the unsent order.</summary>
+    private void RestoreIfReplaced(UnsentOrder order)
+    {
+        if (
+            game.Entities.GetProducingEntity(order.EntityId) is not { } entity
+            || entity.GetActiveProductions().Contains(order.Production)
+        )
+            return;
+
+        entity.GetActiveProductions().Add(order.Production);
+        ProductionSlots.UpdateProductionSlotIndices(entity);
     }
 
     private void PayWhatIsOwned(ICostVO cost, ProductionVO production, IProducingEntity entity)
