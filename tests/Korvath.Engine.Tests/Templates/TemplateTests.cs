@@ -8,7 +8,7 @@ public sealed class TemplateTests : IDisposable, IComponentInjector
 
     public void Dispose() => host.Dispose();
 
-    public void Inject(Component component) => (component as Probe)?.Calls.Add("injected");
+    void IComponentInjector.Inject(Component component) => (component as Probe)?.Calls.Add("injected");
 
     [Fact]
     public void A_copy_and_the_templates_inside_it_are_injected_before_they_are_created()
