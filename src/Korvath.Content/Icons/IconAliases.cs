@@ -5,6 +5,10 @@ internal static class IconAliases
 {
     public static readonly (string Alias, string Original)[] All =
     [
+        ("icon_progress_cityoverlay_build", "icon_hammer"),
+        ("icon_progress_cityoverlay_upgrade", "icon_upgrade_marker"),
+        ("icon_repair", "icon_hammer"),
+        ("cta_ship_recruit", "cta_recruit"),
         ("icon_research", "icon_research_points"),
         ("icon_workers_city", "icon_worker"),
         ("icon_workers_city_capital", "icon_worker"),

@@ -1,6 +1,7 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Rasterising;
+using Korvath.Game.Ui;
 using Korvath.Modules.Localization.Fonts;
 
 namespace Korvath.Content.Icons;
@@ -97,6 +98,11 @@ public sealed class IconAtlases
     private Sprite? FindInline(string name) =>
         Find(IconPrefix + name)
         ?? Find(name)
+        ?? (
+            name.StartsWith(UiConstants.CallToActionPrefix)
+                ? FindInline(name[UiConstants.CallToActionPrefix.Length..])
+                : null
+        )
         ?? (name.EndsWith("_small") ? FindInline(name[..^"_small".Length]) : null);
 
     private static (string, Sprite)[] ReadFiles()

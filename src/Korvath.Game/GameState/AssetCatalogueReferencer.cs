@@ -61,6 +61,7 @@ public sealed record AssetCatalogueReferencer
     public sealed record CityAssetEntries
     {
         public AssetReference<Template> BuildingPrefab { get; init; } = new("City/Building.prefab");
+        public AssetReference<Template> CultureOutlinePrefab { get; init; } = new("City/CultureOutline.prefab");
         public AssetReference<Template> ExpansionPrefab { get; init; } = new("City/Expansion.prefab");
         public AssetReference<Template> WorkerPrefab { get; init; } = new("City/Worker.prefab");
     }

@@ -14,6 +14,7 @@ public static class BuildingEffects
     public static VisualEffectDefinition Drop { get; } = Define("BuildingDrop");
     public static VisualEffectDefinition Finished { get; } = Define("BuildingFinished");
     public static VisualEffectDefinition LandUnlocked { get; } = Define("LandUnlocked");
+    public static VisualEffectDefinition IncidentSolved { get; } = Define("IncidentSolved");
 
     public static void Register(Catalogue catalogue)
     {
@@ -40,6 +41,14 @@ public static class BuildingEffects
             {
                 Emit(root, Dust(radius: 2.6f));
                 Emit(root, Sparks(count: 40, at: 0), height: 0.5f);
+            }
+        );
+        Add(
+            IncidentSolved,
+            root =>
+            {
+                Emit(root, Dust(radius: 1));
+                Emit(root, Sparks(count: 36, at: 0), height: 0.6f);
             }
         );
         catalogue.Register(

@@ -1,5 +1,6 @@
 using Korvath.Content.Models;
 using Korvath.Content.Models.Buildings;
+using Korvath.Content.Sounds;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
@@ -53,6 +54,8 @@ public static class CityContent
         BuildingSites.Register(catalogue);
         Townsfolk.Register(catalogue);
         BuildingEffects.Register(catalogue);
+        IncidentModels.Register(catalogue);
+        catalogue.Register(templates.CultureOutlinePrefab, () => CultureOutline.Template);
         foreach (var id in StyleIds)
             catalogue.Register(
                 string.Format(StreetMeshes.StreetMeshesPath, id),
@@ -90,6 +93,8 @@ public sealed class CityContentInstaller : IInstaller
     {
         container.BindInstance(BuildingSites.ModelList);
         container.BindInstance(Townsfolk.Views);
+        container.BindInstance(IncidentModels.View);
+        container.BindInstance(CitySoundscape.Config);
         container.Bind<StreetMeshes>().From(_ => Streets.For(BuildingStyle.Stone));
         container.BindInstance(
             new TimeOfDayConfig(

@@ -8,6 +8,7 @@ public sealed class CityStateChartModel
     public bool IsInDefaultState { get; set; } = true;
     public Scene? LoadedCityEnvironmentInstance { get; set; }
     public bool IsCultureBoostShown { get; set; }
+    public bool SuppressProductionBlimpsFromShowing { get; set; }
     public bool HideBuildingHighlightArrows { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
     public BuildingVO? RequestedBuilding { get; set; }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
@@ -11,6 +12,9 @@ namespace Korvath.Game.Features.City;
 /// <summary>Sends the own city's figures to the jobs that the model has given its workers, and home again.</summary>
 public sealed partial class CityWorkerController : WorkerController
 {
+    [Inject]
+    private readonly IncidentPresenter incidentPresenter = null!;
+
     [Inject]
     private readonly ISelectedCityChannel channel = null!;
 
@@ -89,8 +93,10 @@ public sealed partial class CityWorkerController : WorkerController
             where T : IMessage => channel.Subscribe(handler, this);
     }
 
-    // TODO(city): take the clip from the incident's view, where it names one.
-    public override string GetAnimationNameForIncident(long incidentId) => BusyAnimation;
+    public override string GetAnimationNameForIncident(long incidentId) =>
+        incidentPresenter.GetIncidentView(incidentId)?.Behaviour?.WorkerAnimation is { Length: > 0 } clip
+            ? clip
+            : BusyAnimation;
 
     public override void RemoveAllWorkers()
     {

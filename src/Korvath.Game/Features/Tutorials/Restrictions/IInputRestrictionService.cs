@@ -10,4 +10,7 @@ public interface IInputRestrictionService
     void AddUiElementToNeverClearedWhitelist(SceneObject element);
 
     void RemoveUiElementFromNeverClearedWhitelist(SceneObject element);
+
+    /// <summary>Holds back the camera, the city and the screens until the result is disposed. A tutorial's restrictions stay as they are.</summary>
+    IDisposable SuspendInput();
 }

@@ -3,17 +3,56 @@ namespace Korvath.Game.Features.Tutorials.Restrictions;
 /// <summary>A switch for each kind of input, and the objects that stay usable while their kind is off.</summary>
 public sealed class InputRestrictionModel : IInputRestrictionDataProvider
 {
-    public bool IsPanningEnabled { get; set; } = true;
-    public bool IsZoomingEnabled { get; set; } = true;
+    /// <summary>How many effects hold all input back just now, whatever the switches say.</summary>
+    public int Suspensions { get; set; }
+
+    public bool IsPanningEnabled
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool IsZoomingEnabled
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
     public bool IsEdgePanningEnabled { get; set; } = true;
-    public bool IsBuildingMovementEnabled { get; set; } = true;
-    public bool AreBuildingsInteractable { get; set; } = true;
-    public bool AreWondersInteractable { get; set; } = true;
+    public bool IsBuildingMovementEnabled
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool AreBuildingsInteractable
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool AreWondersInteractable
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
     public bool AreUnitsInteractable { get; set; } = true;
-    public bool AreExpansionsSelectable { get; set; } = true;
-    public bool AreIncidentsSelectable { get; set; } = true;
-    public bool IsUiDraggingEnabled { get; set; } = true;
-    public bool AreUiObjectsInteractable { get; set; } = true;
+    public bool AreExpansionsSelectable
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool AreIncidentsSelectable
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool IsUiDraggingEnabled
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
+    public bool AreUiObjectsInteractable
+    {
+        get => field && Suspensions == 0;
+        set;
+    } = true;
     public bool IsBattleCommanderAbilityTriggerEnabled { get; set; } = true;
 
     public HashSet<SceneObject> WhitelistedUiElements { get; } = [];

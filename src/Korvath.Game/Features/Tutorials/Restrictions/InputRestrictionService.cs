@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
 // TODO(tutorial): shine on whitelisted elements, and add the switches, the clearing and the building whitelist.
-public sealed class InputRestrictionService(InputRestrictionModel model) : IInputRestrictionService
+public sealed class InputRestrictionService(InputRestrictionModel model, IMessageHubService hub)
+    : IInputRestrictionService
 {
     public void AddUiElementToWhitelist(SceneObject element) => model.WhitelistedUiElements.Add(element);
 
@@ -12,4 +13,20 @@ public sealed class InputRestrictionService(InputRestrictionModel model) : IInpu
 
     public void RemoveUiElementFromNeverClearedWhitelist(SceneObject element) =>
         model.NeverClearedWhitelistedUiElements.Remove(element);
+
+    public IDisposable SuspendInput()
+    {
+        model.Suspensions++;
+        return new Suspension(model, hub);
+    }
+
+    private sealed class Suspension(InputRestrictionModel model, IMessageHubService hub) : IDisposable
+    {
+        public void Dispose()
+        {
+            model.Suspensions--;
+            if (model.AreBuildingsInteractable)
+                hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable());
+        }
+    }
 }

@@ -22,6 +22,10 @@ public partial class RewardView
     public static Element Small =>
         Widget<RewardView>(view => view.Informing(Amount(view.Pictures(IconSize.Medium), Value(out view.label))));
 
+    /// <summary>Only the picture, which leaves taps to whatever it lies on.</summary>
+    public static Element IconOnly =>
+        Widget<RewardView>(view => Stack(view.Pictures(IconSize.Medium), Stack(Value(out view.label)).Hidden()));
+
     /// <summary>The picture over its amount.</summary>
     public static Element Standard => Widget<RewardView>(view => view.Cell());
 

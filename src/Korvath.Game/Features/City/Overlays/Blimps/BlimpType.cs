@@ -1,0 +1,13 @@
+namespace Korvath.Game.Features.City.Overlays.Blimps;
+
+public enum BlimpType
+{
+    None,
+    BaseProduction,
+    WorkerProduction,
+    UnitProduction,
+    Construction,
+    BaseRewardProduction,
+    WorkerRewardProduction,
+    VideoReward,
+}

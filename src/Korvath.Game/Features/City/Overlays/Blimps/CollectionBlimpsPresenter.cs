@@ -1,0 +1,269 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.City.Overlays.Blimps;
+
+/// <summary>Floats a bubble over everything that one tap collects or finishes.</summary>
+public sealed class CollectionBlimpsPresenter : OverlayPresenter
+{
+    private const float MinHeight = 2;
+
+    private readonly HashSet<string> registeredIds = [];
+
+    [Inject]
+    private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly BuildingViewModel buildingViews = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly ICollectProductionService collectService = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly CityStateChartModel chartModel = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+    private ViewsByEntity<Guid, CollectionBlimpsView> collectionBlimps = null!;
+    private bool blimpsShown = true;
+
+    /// <summary>The one building whose instant collections count, at the tutorial's wish.</summary>
+    private Guid showBaseProductionBlimpForProducingEntityId;
+
+    public CollectionBlimpsView? GetBlimpsView(Guid entityId) => collectionBlimps.Find(entityId);
+
+    public void UpdateAllBlimps()
+    {
+        collectionBlimps.Clear();
+        UnregisterFromTutorial();
+        UpdateBlimps();
+    }
+
+    public void SetBlimpsVisibility(bool visible)
+    {
+        if (visible == blimpsShown)
+            return;
+
+        blimpsShown = visible;
+        foreach (var view in collectionBlimps.All.Where(view => view.IsAlive()).ToList())
+        {
+            if (visible)
+                view.Show();
+            else if (view.IsDisappearing)
+                EndDisappearance(view.ProducingEntity.Id);
+            else
+                view.Hide();
+        }
+    }
+
+    protected override void OnCreated() => collectionBlimps = new(CreatePool<CollectionBlimpsView>(minimum: 2));
+
+    protected override void OnEnabled()
+    {
+        OnCity<BuildingMessages.BuildingMoveEnded>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.BuildingUpdated>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.BuildingRemoved>(m => collectionBlimps.Remove(m.Building.Id));
+        OnCity<BuildingMessages.ConstructionCompleted>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.ConstructionFinished>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.ConstructionSkippedWithPremium>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.UpgradeCompleted>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.UpgradeFinished>(m => Refresh(m.Building));
+        OnCity<BuildingMessages.UpgradeSkipped>(m => Refresh(m.Building));
+        OnCity<BuildingProductionMessages.ProductionFinished>(m => Refresh(m.Building));
+        OnCity<BuildingProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Building));
+        OnCity<ProductionMessages.ResourceProductionCollected>(m => Pop(m.ProductionResult.ProducingEntity.Id));
+        OnCity<BuildingProductionMessages.RewardProductionsCollected>(m => Pop(m.Building.Id));
+        OnCity<BuildingProductionMessages.UnitProductionsCollected>(m => Pop(m.Building.Id));
+        OnCity<ProductionUiMessages.ForceShowBaseProductionBlimpForBuilding>(m =>
+        {
+            showBaseProductionBlimpForProducingEntityId = m.BuildingId;
+            Refresh(buildings.Get(m.BuildingId));
+        });
+        OnHub<InputRestrictionMessages.AllBuildingsInteractable>(_ => UpdateAllBlimps());
+        OnHub<InputRestrictionMessages.AllWondersInteractable>(_ => UpdateAllBlimps());
+        // TODO(wonders): bubbles over the active wonders' spots, following their upgrade, slot and production messages.
+        // TODO(trading): a trading ship shows the collectable productions of its culture's hubs.
+        // TODO(alliance): in the alliance city, bubbles over the quarters instead.
+        // TODO(outside): offer the video of the daily economy boost over an idle city hall, with ShowVideoRewardBlimp.
+        UpdateBlimps();
+        SetBlimpsVisibility(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        SetBlimpsVisibility(false);
+        base.OnDisabled();
+        UnregisterFromTutorial();
+    }
+
+    private void UpdateBlimps() => buildings.GetAllByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
+
+    private void Refresh(BuildingVO? building)
+    {
+        // A bubble that is popping is refreshed when it has gone.
+        if (building is null || collectionBlimps.Find(building.Id) is { IsDisappearing: true })
+            return;
+
+        var collectable = productions.GetCollectableProductions(
+            building.Id,
+            building.Id == showBaseProductionBlimpForProducingEntityId
+        );
+        var isCompleted = building.ActiveConstruction?.Completed ?? building.ActiveUpgrade is { Completed: true };
+        if (
+            building.ActiveUpgrade is { Completed: false }
+            || !(isCompleted || (collectable.Count > 0 && MayCollect(building)))
+        )
+        {
+            collectionBlimps.Remove(building.Id);
+            return;
+        }
+
+        var view = GetOrCreateBlimpsView(building);
+        view.Owner.LocalPosition = BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, MinHeight);
+        if (isCompleted)
+        {
+            view.ShowConstructionBlimp(entity => selection.SelectBuilding(entity as BuildingVO));
+            RegisterWithTutorial(building.DefinitionId, view);
+        }
+        else
+        {
+            ShowProductions(view, building, collectable);
+        }
+
+        if (!blimpsShown)
+            view.Hide();
+    }
+
+    private bool MayCollect(BuildingVO building) =>
+        !chartModel.SuppressProductionBlimpsFromShowing
+        && restrictions.IsBuildingInteractable(buildingViews.BuildingViews.GetValueOrDefault(building.Id)?.Owner);
+
+    private CollectionBlimpsView GetOrCreateBlimpsView(IProducingEntity entity)
+    {
+        var isNew = collectionBlimps.Find(entity.Id) is null;
+        var view = collectionBlimps.GetOrCreate(entity.Id);
+        view.ProducingEntity = entity;
+        if (isNew)
+        {
+            view.Owner.Name = $"{entity.DefinitionId}_{entity.Id}";
+            view.ClearBlimps();
+        }
+
+        return view;
+    }
+
+    private void ShowProductions(CollectionBlimpsView view, IProducingEntity entity, List<ProductionVO> collectable)
+    {
+        var byWorkers = collectable.FindAll(production =>
+            production.Definition.ProductionType == ProductionType.Worker
+        );
+        if (byWorkers.Find(production => production is ResourceProductionVO) is { } goods)
+        {
+            view.ShowProductionBlimp(ResourcesOf(entity, collectable), Collect);
+            RegisterWithTutorial(goods.DefinitionId, view);
+        }
+        else if (byWorkers.Exists(production => production is RewardProductionVO))
+        {
+            view.ShowWorkerRewardProductionBlimp(RewardsOf(entity, collectable), Collect, entity);
+        }
+        else if (
+            collectable.Find(production => production.Definition.ProductionType == ProductionType.Unit) is { } units
+        )
+        {
+            view.ShowProductionBlimp(units.Definition.ProducedUnits, Collect);
+            RegisterWithTutorial(units.DefinitionId, view);
+        }
+        else
+        {
+            if (RewardsOf(entity, collectable) is [_, ..] produced)
+                view.ShowBaseProductionBlimp(produced, Collect, entity);
+            else
+                view.ShowBaseProductionBlimp(ResourcesOf(entity, collectable), Collect);
+            RegisterWithTutorial(collectable[0].DefinitionId, view);
+        }
+    }
+
+    private List<ResourceVO> ResourcesOf(IProducingEntity entity, List<ProductionVO> collectable) =>
+        [
+            .. collectable.SelectMany(production =>
+                productions.CollectableResourcesFromProduction(
+                    dateTime.UtcNow,
+                    entity.Id,
+                    production,
+                    onlyWithBlimpReady: false
+                ) ?? []
+            ),
+        ];
+
+    private List<IReward> RewardsOf(IProducingEntity entity, List<ProductionVO> collectable) =>
+        [
+            .. collectable
+                .SelectMany(production =>
+                    production.Definition.GetProducedRewards(
+                        rewards,
+                        new ProducingEntityProductionVO(entity, production)
+                    )
+                )
+                .Where(reward => !rewards.IsEmptyReward(reward, entity)),
+        ];
+
+    private void Collect(IProducingEntity entity)
+    {
+        if (entity.Id == showBaseProductionBlimpForProducingEntityId)
+            showBaseProductionBlimpForProducingEntityId = Guid.Empty;
+        collectService.CollectAllProductionsWithConfirmation(
+            entity.Id,
+            dateTime.UtcNow,
+            result => Hub.Publish(new RewardMessages.ShowProductionFeedback(entity, result))
+        );
+    }
+
+    private void Pop(Guid entityId)
+    {
+        if (collectionBlimps.Find(entityId) is not { } view)
+            return;
+
+        if (view.Owner.IsActive)
+            view.HideAfterDisappearAnimation(() => EndDisappearance(entityId));
+        else
+            EndDisappearance(entityId);
+    }
+
+    private void EndDisappearance(Guid entityId)
+    {
+        collectionBlimps.Remove(entityId);
+        Refresh(buildings.Get(entityId));
+    }
+
+    private void RegisterWithTutorial(string id, CollectionBlimpsView view)
+    {
+        if (view.ShownBlimp is { } blimp && registeredIds.Add(id))
+            tutorialItems.AddUiElement(id, blimp.ClickArea);
+    }
+
+    private void UnregisterFromTutorial()
+    {
+        foreach (var id in registeredIds)
+            tutorialItems.RemoveUiElement(id);
+        registeredIds.Clear();
+    }
+}

@@ -1,0 +1,153 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Features.City.Overlays.Blimps;
+
+/// <summary>The bubbles over one producing entity, of which at most one shows.</summary>
+public sealed class CollectionBlimpsView : OverlayView
+{
+    private const float PopInDuration = 0.3f;
+    private const float DisappearDuration = 0.25f;
+    private const string StorageIcon = "icon_storage";
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    private BlimpView smallBlimp = null!,
+        unitBlimp = null!,
+        videoRewardBlimp = null!,
+        actionBlimp = null!;
+    private RewardBlimpView rewardBlimp = null!;
+    private FadeGroup fade = null!;
+    private Tween? disappearance;
+
+    public IProducingEntity ProducingEntity { get; set; } = null!;
+    public BlimpType BlimpType { get; private set; }
+    public BlimpView? ShownBlimp { get; private set; }
+    public bool IsDisappearing => disappearance is not null;
+
+    protected override OverlayOrder Order => OverlayOrder.Blimp;
+
+    public void ShowBaseProductionBlimp(List<ResourceVO> resources, Action<IProducingEntity>? onClick) =>
+        ShowResources(BlimpType.BaseProduction, resources, onClick);
+
+    public void ShowProductionBlimp(List<ResourceVO> resources, Action<IProducingEntity>? onClick) =>
+        ShowResources(BlimpType.WorkerProduction, resources, onClick);
+
+    public void ShowProductionBlimp(List<UnitVO> units, Action<IProducingEntity>? onClick) =>
+        SetUp(BlimpType.UnitProduction, unitBlimp, onClick)
+            .SetIcon(
+                units is [var unit] ? iconFactory.GetUnitIcon(unit.Definition) : iconFactory.GetIconByName(StorageIcon)
+            );
+
+    public void ShowBaseProductionBlimp(
+        List<IReward> rewards,
+        Action<IProducingEntity>? onClick,
+        object? originEntity
+    ) => SetUp(BlimpType.BaseRewardProduction, rewardBlimp, onClick).SetData(rewards, originEntity);
+
+    public void ShowWorkerRewardProductionBlimp(
+        List<IReward> rewards,
+        Action<IProducingEntity>? onClick,
+        object? originEntity
+    ) => SetUp(BlimpType.WorkerRewardProduction, rewardBlimp, onClick).SetData([.. rewards.Take(1)], originEntity);
+
+    public void ShowConstructionBlimp(Action<IProducingEntity>? onClick) =>
+        SetUp(BlimpType.Construction, actionBlimp, onClick).SetIcon(iconFactory.GetIconByName("icon_flat_checkmark"));
+
+    public void ShowVideoRewardBlimp(Action<IProducingEntity>? onClick) =>
+        SetUp(BlimpType.VideoReward, videoRewardBlimp, onClick).SetIcon(iconFactory.GetIconByName("icon_play"));
+
+    public void Show()
+    {
+        if (ShownBlimp != rewardBlimp && ShownBlimp != videoRewardBlimp)
+            ShownBlimp?.Show(PopInDuration);
+        Owner.SetActive(true);
+    }
+
+    public void Hide() => Owner.SetActive(false);
+
+    /// <summary>The callback does not come when the view is hidden first.</summary>
+    public void HideAfterDisappearAnimation(Action callback)
+    {
+        disappearance?.Kill();
+        fade.BlocksRaycasts = false;
+        disappearance = Tween
+            .Value(0, 1, DisappearDuration, PoseDisappearance)
+            .Eased(Ease.OutQuad)
+            .BoundTo(Owner)
+            .OnComplete(() =>
+            {
+                disappearance = null;
+                Hide();
+                callback();
+            });
+    }
+
+    public void ClearBlimps()
+    {
+        ShownBlimp?.Clear();
+        (ShownBlimp, BlimpType) = (null, BlimpType.None);
+    }
+
+    protected override Element Layout() =>
+        Stack(
+                BlimpView.WithIcon().Ref(out smallBlimp),
+                BlimpView.WithIcon("blimp_worker").Ref(out unitBlimp),
+                RewardBlimpView.Standard.Ref(out rewardBlimp),
+                BlimpView.WithIcon().Ref(out videoRewardBlimp),
+                BlimpView.WithIcon("blimp_done").Ref(out actionBlimp)
+            )
+            .With(out fade);
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        fade.BlocksRaycasts = true;
+        PoseDisappearance(0);
+    }
+
+    protected override void OnDisabled()
+    {
+        disappearance?.Kill();
+        disappearance = null;
+    }
+
+    private void PoseDisappearance(float progress) =>
+        (Content.LocalScale, fade.Alpha) = (new Vector3(1 + 0.4f * progress), 1 - progress);
+
+    private void ShowResources(BlimpType type, List<ResourceVO> resources, Action<IProducingEntity>? onClick)
+    {
+        if (resources is not [var first, ..])
+            return;
+
+        SetUp(type, smallBlimp, onClick)
+            .SetIcon(
+                resources.TrueForAll(resource => resource.DefinitionId == first.DefinitionId)
+                    ? iconFactory.GetResourceIcon(first.Definition)
+                : resources.TrueForAll(resource => resource.Definition.ResourceType == "good")
+                    ? iconFactory.GetIconByName(StorageIcon)
+                : iconFactory.GetIconByName("icon_misc_resources")
+            );
+    }
+
+    private T SetUp<T>(BlimpType type, T blimp, Action<IProducingEntity>? onClick)
+        where T : BlimpView
+    {
+        AlignWithCamera();
+        if (type != BlimpType)
+        {
+            ClearBlimps();
+            blimp.Show(PopInDuration);
+            (ShownBlimp, BlimpType) = (blimp, type);
+        }
+
+        blimp.SetClickCallback(ProducingEntity, onClick);
+        return blimp;
+    }
+}

@@ -1,0 +1,225 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Icons;
+
+namespace Korvath.Game.Features.City.Overlays.CallsToAction;
+
+/// <summary>Labels the idle buildings at which the player could recruit or produce, and the connectors that wait for work.</summary>
+public sealed class CallToActionPresenter : OverlayPresenter
+{
+    private const float DelayInSecondsTillAppear = 0.8f;
+    private const float MinHeight = 2;
+
+    private readonly List<Guid> labelledExpansions = [];
+
+    [Inject]
+    private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
+
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
+
+    [Inject]
+    private readonly IExpansionDataProvider expansions = null!;
+
+    [Inject]
+    private readonly CallToActionIcons icons = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    [Inject]
+    private readonly CityStateChartModel chartModel = null!;
+
+    private ViewsByEntity<Guid, CallToActionView> activeBlimps = null!;
+
+    public CallToActionView? GetView(Guid entityId) => activeBlimps.Find(entityId);
+
+    public void ToggleViews(bool hideBlimps)
+    {
+        if (hideBlimps)
+            ClearViews();
+        else
+            UpdateViews();
+    }
+
+    protected override void OnCreated() => activeBlimps = new(CreatePool<CallToActionView>());
+
+    protected override void OnEnabled()
+    {
+        OnCity<CityMessages.WorkersChanged>(_ => ToggleViews(chartModel.IsCultureBoostShown));
+        OnCity<BuildingMessages.ConstructionFinished>(m => OnEntityUpdated(m.Building));
+        OnCity<BuildingMessages.UpgradeFinished>(m => OnEntityUpdated(m.Building));
+        OnCity<ProductionMessages.ResourceProductionCollected>(m =>
+            OnEntityUpdated(m.ProductionResult.ProducingEntity)
+        );
+        OnCity<BuildingProductionMessages.RewardProductionsCollected>(m => OnEntityUpdated(m.Building));
+        OnCity<BuildingProductionMessages.ProductionFinished>(m => OnEntityUpdated(m.Building));
+        OnCity<BuildingProductionMessages.UnitProductionsCollected>(m => OnEntityUpdated(m.Building));
+        OnCity<ExpansionMessages.ConstructionStarted>(m => RemoveView(m.Expansion.Id, animate: true));
+        OnHub<UnitMessages.UnitSquadsDeleted>(m => OnEntityUpdated(m.ProducingEntity));
+        OnHub<UnitMessages.UnitUpdated>(m => OnEntityUpdated(buildings.Get(m.UnitSquad.BuildingId)));
+        OnHub<CultureBoostMessages.ChangeCultureVisibility>(m => ToggleViews(m.Visible));
+        OnHub<CityExtensionMessages.ExtensionBuildingHasBeenLinked>(m =>
+            UpdateForProduction(m.Building, delayed: true)
+        );
+        OnHub<ExpansionMessages.GridAreaAdded>(_ => UpdateExpansionViews());
+        // TODO(wonders): label the active wonders at their spots too, and follow WonderSpotUpdated.
+        ToggleViews(chartModel.IsCultureBoostShown);
+    }
+
+    protected override void OnDisabled()
+    {
+        ClearViews();
+        base.OnDisabled();
+    }
+
+    private void UpdateViews()
+    {
+        foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId))
+        {
+            if (building.IsUnitBuilding())
+                UpdateForUnits(building, delayed: false);
+            if (
+                icons.IsManualResourceProduction(building)
+                || building.GetProductionComponents().Exists(production => production.IsCultureProduction)
+            )
+                UpdateForProduction(building, delayed: false);
+        }
+
+        UpdateExpansionViews();
+    }
+
+    private void OnEntityUpdated(IProducingEntity? entity)
+    {
+        // The global messages also speak of the barracks of other cities.
+        if (entity is not BuildingVO building || building.CityId != Cities.SelectedCityId)
+            return;
+
+        if (building.IsUnitBuilding())
+            UpdateForUnits(building, delayed: true);
+        else if (icons.IsManualResourceProduction(building))
+            UpdateForProduction(building, delayed: true);
+        else
+            RemoveView(building.Id, animate: true);
+    }
+
+    private void UpdateForUnits(BuildingVO building, bool delayed)
+    {
+        if (!CanBeLabelled(building) || building.ActiveProductions.Count > 0 || !units.CanRecruitUnits(building))
+        {
+            RemoveView(building.Id, delayed);
+            return;
+        }
+
+        LabelOver(building, delayed)
+            .SetData(
+                units.GetUnitAmountInBuilding(building.Id),
+                units.GetMaxUnitAmountForEntity(building),
+                building.Definition.IsShipyardBuilding()
+                    ? UiConstants.RecruitTradingShipInlineIcon
+                    : UiConstants.RecruitInlineIcon
+            );
+    }
+
+    private void UpdateForProduction(BuildingVO building, bool delayed)
+    {
+        if (CanBeLabelled(building) && CanStartProduction(building) && icons.GetIconIds(building) is [_, ..] ids)
+            LabelOver(building, delayed).SetData(ids);
+        else
+            RemoveView(building.Id, delayed);
+    }
+
+    private bool CanBeLabelled(BuildingVO building) =>
+        !building.IsUnderConstructionOrUpgrade && !chartModel.IsCultureBoostShown;
+
+    private bool CanStartProduction(BuildingVO building)
+    {
+        return Cities.GetSelectedCity() is { } city
+            && building.GetProductionComponents().FindLast(production => WorkersFor(production) != 0) is { } job
+            && !building.ActiveProductions.Exists(production =>
+                production.IsComplete || WorkersFor(production.Definition) > 0
+            )
+            && city.Workers.HasAvailable(job.WorkerProductionBehaviour.WorkerType, WorkersFor(job))
+            && IsAvailable(city, building.LinkedExpansionDefinitionId);
+
+        int WorkersFor(ProductionComponent production) =>
+            workers.GetAmountRequiredWorkers(production.WorkerProductionBehaviour.RequiredWorkers, building);
+    }
+
+    private static bool IsAvailable(CityVO city, string? expansionId) =>
+        string.IsNullOrEmpty(expansionId)
+        || (city.FindExpansion(expansionId)?.IsFinished ?? city.FindGridArea(expansionId) is not null);
+
+    private void UpdateExpansionViews()
+    {
+        labelledExpansions.ForEach(activeBlimps.Remove);
+        labelledExpansions.Clear();
+        foreach (var expansion in Cities.GetSelectedCity()?.Expansions.Values.AsEnumerable() ?? [])
+        {
+            if (expansion.Definition.IsConnector() && expansion is { IsFinished: false, IsConstructionStarted: false })
+                LabelConnector(expansion);
+        }
+    }
+
+    private void LabelConnector(ExpansionVO connector)
+    {
+        var progress = expansions.GetNormalizedProgress(connector);
+        if (Maths.Approximately(progress, 1))
+            return;
+
+        var isRubble = connector.Definition.City == "City_Vikings";
+        var steps = expansions.GetMaxExpansionConstructions(connector);
+        var action =
+            steps < 2 ? Loca.GetText("Base.Generic.Activate")
+            : isRubble ? Loca.GetText("Base.Generic.Remove")
+            : Loca.GetText("Base.Generic.Repair");
+        var extents = new Vector2(connector.Width, connector.Height) / 2;
+        var view = GetOrCreateView(connector.Id, appearDelay: 0);
+        view.SetData(iconFactory.GetIconByName(isRubble ? "icon_pickaxe" : "icon_repair"), progress, steps, action);
+        view.Owner.Position = BuildingHelperMethods.GetUiPosition(
+            new Vector2(connector.X, connector.Y) + extents,
+            extents,
+            MinHeight,
+            heightOffset: 0
+        );
+        labelledExpansions.Add(connector.Id);
+    }
+
+    private CallToActionView LabelOver(BuildingVO building, bool delayed)
+    {
+        var view = GetOrCreateView(building.Id, delayed ? DelayInSecondsTillAppear : 0);
+        view.Owner.Position = BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, MinHeight);
+        return view;
+    }
+
+    private CallToActionView GetOrCreateView(Guid entityId, float appearDelay)
+    {
+        if (activeBlimps.Find(entityId) is { } existing)
+            return existing;
+
+        var view = activeBlimps.GetOrCreate(entityId);
+        view.Show(appearDelay);
+        return view;
+    }
+
+    private void RemoveView(Guid entityId, bool animate)
+    {
+        if (animate)
+            activeBlimps.RemoveAfter(entityId, (view, done) => view.Hide(done));
+        else
+            activeBlimps.Remove(entityId);
+    }
+
+    private void ClearViews()
+    {
+        labelledExpansions.Clear();
+        activeBlimps.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Features.City.Overlays.CallsToAction;
+
+/// <summary>A label that says what could be started at an idle building or a connector. It takes no input.</summary>
+public sealed class CallToActionView : OverlayView
+{
+    private const float AppearDuration = 0.3f;
+    private const float DisappearDuration = 0.15f;
+    private const int MaxDividers = 8;
+
+    private SceneObject simpleContainer = null!,
+        progressContainer = null!,
+        progressBarDividers = null!;
+    private Text labelText = null!,
+        progressLabelText = null!;
+    private Image progressLabelIcon = null!;
+    private Slider progressSlider = null!;
+    private Tween? animation;
+
+    public string Text => (simpleContainer.IsActive ? labelText : progressLabelText).Value;
+
+    public void SetData(int unitAmountInBuilding, int maxUnitAmountForBuilding, string inlineIcon) =>
+        ShowText(
+            $"{Tag(inlineIcon)} {NumberLocalization.ToSimpleValue(unitAmountInBuilding)}/{NumberLocalization.ToSimpleValue(maxUnitAmountForBuilding)}"
+        );
+
+    public void SetData(IReadOnlyList<string> definitionIds)
+    {
+        if (definitionIds.Count == 0)
+            return;
+
+        var icons = string.Concat(definitionIds.Select(id => Tag(UiConstants.CallToActionPrefix + id)));
+        ShowText(
+            $"{(definitionIds.Count > 1 ? $"<cspace=-0.7em>{icons}</cspace>" : icons)} {Loca.GetText("Base.Blimps.Produce")}"
+        );
+    }
+
+    public void SetData(Sprite? icon, float progress, int maxConstructions, string locaText)
+    {
+        simpleContainer.SetActive(false);
+        progressContainer.SetActive(true);
+        (progressLabelIcon.Sprite, progressLabelText.Value) = (icon, locaText);
+        progressSlider.NormalizedValue = Math.Clamp(progress, 0, 1);
+        foreach (var (index, divider) in progressBarDividers.Children.Index())
+            divider.SetActive(index < maxConstructions);
+    }
+
+    public void Show(float delayInSeconds)
+    {
+        animation?.Kill();
+        Content.LocalScale = Vector3.Zero;
+        animation = Content.TweenScale(1, AppearDuration).Eased(Ease.OutBack).Delayed(delayInSeconds);
+    }
+
+    public void Hide(Action callback)
+    {
+        animation?.Kill();
+        animation = Content.TweenScale(0, DisappearDuration).Eased(Ease.InQuad).OnComplete(callback);
+    }
+
+    protected override Element Layout() =>
+        Stack(
+            WorldLabel(Value(out labelText)).Ref(out simpleContainer),
+            WorldLabel(
+                    Icon(out progressLabelIcon),
+                    Column(
+                            Value(out progressLabelText),
+                            Bar(out progressSlider)
+                                .Width(Extent.Small)
+                                .Add(Steps(MaxDividers).Ref(out progressBarDividers))
+                        )
+                        .Gap(Space.None)
+                )
+                .Ref(out progressContainer)
+                .Hidden()
+        );
+
+    protected override void OnDisabled() => animation?.Kill();
+
+    private static string Tag(string name) => string.Format(UiConstants.InlineIconOverlayFormat, name);
+
+    private void ShowText(string text)
+    {
+        simpleContainer.SetActive(true);
+        progressContainer.SetActive(false);
+        labelText.Value = text;
+    }
+}

@@ -1,0 +1,170 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Icons;
+using Korvath.Modules.AssetManagement;
+using Korvath.Modules.Timing;
+using Korvath.Modules.VisualEffects;
+
+namespace Korvath.Game.Features.City.Overlays.Incidents;
+
+/// <summary>An incident on its spot: its model, a sparkling ring, and its countdown.</summary>
+public sealed class IncidentView : CityEntityView, IIndicatorTarget
+{
+    private const float OverlayHeight = 1.4f;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly IIndicatorService indicators = null!;
+
+    [Inject]
+    private readonly IIncidentDataProvider incidents = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    private SceneObject root = null!;
+    private VisualEffectTrigger visualEffectTrigger = null!;
+    private SkipButtonAndProgressView overlay = null!;
+    private AsyncLoadHandle<Template>? visualGraphicHandle;
+    private string? shownVariation;
+
+    public required ParticleEmitter IncidentCircle { get; init; }
+    public required Gradient DefaultColorOverLifetime { get; init; }
+    public required Gradient CompletedColorOverLifetime { get; init; }
+    public required VisualEffectDefinition IncidentSolvedEffect { get; init; }
+
+    public Action<IncidentVO>? OnCompleteCallback { get; set; }
+    public Action<IncidentVO>? OnSkipCallback { get; set; }
+    public IncidentVO? Incident { get; private set; }
+
+    public string Id => $"incident_{Incident?.Id}";
+    public SceneObject Transform => Owner;
+    public float SolvedEffectDuration => IncidentSolvedEffect.Duration;
+    public IncidentBehaviour? Behaviour => root.GetInChildren<IncidentBehaviour>();
+
+    public static string GraphicKey(string variation) => $"Incident_{variation}.prefab";
+
+    public void SetIncident(IncidentVO incident)
+    {
+        indicators.Unregister(this);
+        Incident = incident;
+        indicators.Register(this);
+        overlay.ShowCompletedIndicator(incident.IsCompleted);
+        UpdateSkipButton(incident);
+        UpdateTimer(incident);
+        UpdateVisuals(incident);
+        IncidentCircle.ColorOverLife = incident.IsCompleted ? CompletedColorOverLifetime : DefaultColorOverLifetime;
+    }
+
+    public bool IsOccupiedBy(IncidentVO incident) => Incident?.Id == incident.Id;
+
+    public void ShowSkipButton() => overlay.ShowSkipButton();
+
+    public void ShowSkipButtonTemporary() => overlay.ShowSkipButtonTemporary();
+
+    public void HideSkipButton() => overlay.HideSkipButton();
+
+    public void HideIndicator() => overlay.ShowCompletedIndicator(false);
+
+    public void PlayIncidentSolvedEffect() => visualEffectTrigger.Spawn(IncidentSolvedEffect);
+
+    public bool ShowIndicator() =>
+        Incident is { IsSolving: false } && incidents.IsSpawned(Incident) && incidents.HasAssignedSpot(Incident);
+
+    public Sprite? GetIcon() =>
+        iconFactory.GetIconByName(
+            Incident is { IsCompleted: true } ? "icon_flat_checkmark" : "icon_progress_cityoverlay_incident"
+        );
+
+    public Sprite? GetPointer() =>
+        iconFactory.GetIconByName(Incident is { IsCompleted: true } ? "blimp_done" : "blimp");
+
+    protected override void OnAttached()
+    {
+        root = new SceneObject("Root", Owner);
+        visualEffectTrigger = Owner.Add<VisualEffectTrigger>();
+        overlay = new SceneObject("Progress", Owner)
+        {
+            LocalPosition = Vectors.Up * OverlayHeight,
+        }.Add<SkipButtonAndProgressView>();
+    }
+
+    protected override void OnCreated()
+    {
+        overlay.OnSkipPremiumCallback = () => OnSkipCallback?.Invoke(Incident!);
+        overlay.OnCompleteCallback = () => OnCompleteCallback?.Invoke(Incident!);
+    }
+
+    protected override void OnDisabled() => indicators.Unregister(this);
+
+    protected override void OnDestroyed() => AssetLoader.ReleaseHandle(visualGraphicHandle);
+
+    private void UpdateSkipButton(IncidentVO incident)
+    {
+        var feature = new PremiumFeature(
+            incident.CityDefinitionId,
+            "incident_finish",
+            () => resources.CalculateSkipCostFromCompletionTime(incident.CompletedAt, Price),
+            incident.DefinitionId
+        );
+        var hasJustBegun = incident.IsSolving && (dateTime.UtcNow - incident.SolvingStartedAt).TotalSeconds < 1;
+        overlay.UpdateSkipButton(hasJustBegun, incident.CompletedAt, Price, feature);
+
+        ResourceVO Price(TimeSpan remaining) =>
+            LinearSkipCostCalculator.Calculate(remaining, incident.Definition.SkipPricePerMinute);
+    }
+
+    private void UpdateTimer(IncidentVO incident)
+    {
+        if (incident.IsSolving && dateTime.UtcNow < incident.CompletedAt)
+            overlay.ShowCountdown(
+                incident.SolvingStartedAt,
+                incident.CompletedAt,
+                SkipButtonAndProgressView.Type.Incident
+            );
+        else
+            overlay.HideCountdown();
+    }
+
+    private void UpdateVisuals(IncidentVO incident)
+    {
+        var variation = incident.Definition.Variation;
+        if (variation == shownVariation)
+        {
+            ShowState();
+            return;
+        }
+
+        shownVariation = variation;
+        AssetLoader.ReleaseHandle(visualGraphicHandle);
+        ClearGraphic();
+        visualGraphicHandle = AssetLoader.LoadAssetAsync<Template>(
+            GraphicKey(variation),
+            owner: this,
+            onLoaded: load =>
+            {
+                if (!this.IsAlive() || variation != shownVariation)
+                    return;
+
+                ClearGraphic();
+                load.Result!.Instantiate(root);
+                ShowState();
+            }
+        );
+    }
+
+    private void ClearGraphic() => root.Children.ToList().ForEach(graphic => graphic.DestroyNow());
+
+    private void ShowState() =>
+        root.GetAllInChildren<IncidentBehaviour>(includeInactive: true)
+            .ForEach(behaviour => behaviour.UpdateIncidentState(Incident!.State));
+}

@@ -1,0 +1,121 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.City.Overlays.Progress;
+
+/// <summary>Shows how far each running construction and upgrade has come, and offers to skip one that has just begun.</summary>
+public sealed class CityEntityProgressPresenter : OverlayPresenter
+{
+    private const int SkipButtonAppearanceTimeFrameInSeconds = 3;
+
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
+
+    [Inject]
+    private readonly IConstructionService constructionService = null!;
+
+    [Inject]
+    private readonly IUpgradeService upgradeService = null!;
+
+    [Inject]
+    private readonly IUpgradeDataProvider upgrades = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    private ViewsByEntity<Guid, SkipButtonAndProgressView> activeViews = null!;
+
+    public SkipButtonAndProgressView? GetView(Guid entityId) => activeViews.Find(entityId);
+
+    protected override void OnCreated() => activeViews = new(CreatePool<SkipButtonAndProgressView>(minimum: 5));
+
+    protected override void OnEnabled()
+    {
+        OnCity<BuildingMessages.BuildingRemoved>(m => activeViews.Remove(m.Building.Id));
+        OnCity<BuildingMessages.BuildingUpdated>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.BuildingChanged>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.ConstructionSkippedWithPremium>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.ConstructionFinished>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.ConstructionCompleted>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.UpgradeSkipped>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.UpgradeFinished>(m => UpdateForBuilding(m.Building));
+        OnCity<BuildingMessages.UpgradeCompleted>(m => UpdateForBuilding(m.Building));
+        // TODO(wonders): show the upgrades of the active wonders at their spots, with the main type "wonders".
+        foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId))
+            UpdateForBuilding(building);
+    }
+
+    protected override void OnDisabled()
+    {
+        activeViews.Clear();
+        base.OnDisabled();
+    }
+
+    private void UpdateForBuilding(BuildingVO building)
+    {
+        if (building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true)
+        {
+            activeViews.Remove(building.Id);
+            return;
+        }
+
+        var (start, end, type) = building.ActiveUpgrade is { } upgrade
+            ? (
+                upgrade.StartedAt,
+                upgrades.GetUpgradeCompletionTime(upgrade, building),
+                SkipButtonAndProgressView.Type.Upgrade
+            )
+            : (
+                building.ActiveConstruction!.StartedAt,
+                building.ActiveConstruction.CompletionTime,
+                SkipButtonAndProgressView.Type.Construction
+            );
+        var view = activeViews.GetOrCreate(building.Id);
+        view.Owner.Position = building.CenterPosition3;
+        view.ShowCountdown(start, end, type);
+        view.ShowCompletedIndicator(false);
+        if (
+            !tutorials.IsTutorialRunning()
+            && (dateTime.UtcNow - start).TotalSeconds <= SkipButtonAppearanceTimeFrameInSeconds
+        )
+            OfferSkip(view, building, end);
+        else
+            view.HideSkipButton();
+    }
+
+    private void OfferSkip(SkipButtonAndProgressView view, BuildingVO building, DateTime end)
+    {
+        var price = buildings.GetSkipCostCalculator(building.IsUpgrading);
+        var feature = new PremiumFeature(
+            BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, Cities.SelectedCityDefinitionId),
+            building.IsUpgrading ? "upgrade_finish" : "construction_finish",
+            () => resources.CalculateSkipCostFromCompletionTime(end, price),
+            building.DefinitionId
+        );
+        view.OnSkipPremiumCallback = () =>
+            Skip(building.Id, constructionService.SkipConstructionPremium, upgradeService.SkipUpgradePremium);
+        view.OnSkipRewardCallback = () =>
+            Skip(
+                building.Id,
+                constructionService.UseSkipConstructionRewardItem,
+                upgradeService.UseSkipUpgradeRewardItem
+            );
+        view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
+    }
+
+    private void Skip(Guid buildingId, Action<Guid, DateTime> skipConstruction, Action<Guid, DateTime> skipUpgrade)
+    {
+        if (buildings.Get(buildingId) is { IsUnderConstructionOrUpgrade: true } building)
+            (building.IsUnderConstruction ? skipConstruction : skipUpgrade)(buildingId, dateTime.UtcNow);
+    }
+}

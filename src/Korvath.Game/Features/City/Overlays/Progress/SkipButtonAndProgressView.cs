@@ -1,0 +1,136 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Features.City.Overlays.Progress;
+
+/// <summary>The bar and countdown over running work, the buttons that skip it, and the one that ends it.</summary>
+public sealed class SkipButtonAndProgressView : OverlayView
+{
+    private const float SkipButtonFadeOutDelay = 3;
+    private const float SkipButtonFadeLength = 0.5f;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    private DefaultButton completedButton = null!;
+    private Image completedImage = null!,
+        decorationImage = null!;
+    private SkipButtonPresenter skipButtonPremium = null!;
+    private SkipButtonRewardItemPresenter skipButtonReward = null!;
+    private SkipButtonContainerPresenter skipButtonContainer = null!;
+    private SceneObject progress = null!;
+    private CountdownText countdownText = null!;
+    private ProgressSlider progressSlider = null!;
+
+    public enum Type
+    {
+        Expansion,
+        Incident,
+        Upgrade,
+        Construction,
+    }
+
+    public Action? OnSkipPremiumCallback { get; set; }
+    public Action? OnSkipRewardCallback { get; set; }
+    public Action? OnCompleteCallback { get; set; }
+
+    protected override OverlayOrder Order => OverlayOrder.Progress;
+
+    public void ShowCountdown(DateTime startTime, DateTime completionTime, Type type)
+    {
+        progress.SetActive(true);
+        progressSlider.Show(startTime, completionTime);
+        countdownText.SetEndTimeAndStartCountdown(completionTime);
+        decorationImage.Sprite = iconFactory.GetCityOverlayProgressIcon(
+            type switch
+            {
+                Type.Incident => "incident",
+                Type.Upgrade => "upgrade",
+                _ => "build",
+            }
+        );
+    }
+
+    public void HideCountdown()
+    {
+        progressSlider.Hide();
+        progress.SetActive(false);
+    }
+
+    public void ShowCompletedIndicator(bool showIndicator, Sprite? alternativeIcon = null)
+    {
+        completedButton.Owner.SetActive(showIndicator);
+        completedImage.Sprite = alternativeIcon ?? completedImage.Sprite;
+    }
+
+    /// <summary>Prices the skip, and either offers it for a few seconds or hides it.</summary>
+    public void UpdateSkipButton(
+        bool showSkipButton,
+        DateTime finishedAt,
+        Func<TimeSpan, ResourceVO> skipCostCalculator,
+        PremiumFeature premiumFeature,
+        InventoryEntryVO skipItem = default
+    )
+    {
+        // Widgets wake with their object, and must be awake to be filled.
+        skipButtonContainer.FadeIn(SkipButtonFadeLength);
+        skipButtonPremium.SetData(finishedAt, skipCostCalculator, premiumFeature);
+        skipButtonReward.SetData(skipItem);
+        if (showSkipButton)
+            ShowSkipButtonTemporary();
+        else
+            HideSkipButton();
+    }
+
+    public void ShowSkipButton() => skipButtonContainer.FadeIn(SkipButtonFadeLength);
+
+    public void ShowSkipButtonTemporary() =>
+        skipButtonContainer.FadeIn(SkipButtonFadeLength, () => HideSkipButtonAnimated(delayed: true));
+
+    public void HideSkipButton() => skipButtonContainer.Hide();
+
+    public void HideSkipButtonAnimated(bool delayed) =>
+        skipButtonContainer.FadeOut(SkipButtonFadeLength, delayed ? SkipButtonFadeOutDelay : 0);
+
+    protected override Element Layout() =>
+        Column(
+                Row(
+                        SkipButtonPresenter.Standard().Ref(out skipButtonPremium),
+                        SkipButtonRewardItemPresenter.Standard().Ref(out skipButtonReward)
+                    )
+                    .Gap(Space.Tiny)
+                    .With(out skipButtonContainer)
+                    .Hidden(),
+                WorldBar(
+                        Icon(out decorationImage),
+                        ProgressSlider
+                            .Standard(Hue.Green, CountdownText.Plain.Ref(out countdownText))
+                            .Ref(out progressSlider)
+                    )
+                    .Ref(out progress)
+                    .Hidden(),
+                Blimp("blimp_done", Icon("flat_checkmark", IconSize.Medium).Ref(out completedImage))
+                    .Clickable(out completedButton)
+                    .Hidden()
+            )
+            .Gap(Space.Small);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        skipButtonPremium.OnSkipCallback += () => OnSkipPremiumCallback?.Invoke();
+        skipButtonReward.OnSkipCallback += () => OnSkipRewardCallback?.Invoke();
+        completedButton.Clicked += () => OnCompleteCallback?.Invoke();
+    }
+
+    protected override void OnDisabled() => HideSkipButton();
+}

@@ -1,0 +1,55 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Features.City.Views;
+
+/// <summary>A switch that only reports clicks: its owner says which side it stands at.</summary>
+public class ToggleView : UiBehaviour
+{
+    private const float SwitchTweenDuration = 0.15f;
+    private static readonly Color RestingColor = Palette.Bark.WithAlpha(0.85f);
+
+    private DefaultButton toggleButton = null!;
+    private Image background = null!;
+    private UiRect handle = null!;
+    private Tween? slide;
+
+    public Action? OnClickCallback { get; set; }
+
+    public void SetVisible(bool visible) => Owner.SetActive(visible);
+
+    public void SetHighlight(bool highlighted)
+    {
+        background.Color = highlighted ? Palette.Confirm : RestingColor;
+        slide?.Kill();
+        slide = Tween
+            .To(() => handle.AnchorMin.X, PlaceHandle, highlighted ? 1f : 0f, SwitchTweenDuration)
+            .Unscaled()
+            .BoundTo(Owner);
+    }
+
+    protected virtual Element Handle() => Area().On(Surfaces.Knob).Exactly(64, 64);
+
+    protected override Element Layout() =>
+        Area(
+                Area()
+                    .On(Surfaces.Capsule)
+                    .Covering(12)
+                    .With<Image>(image => image.Color = RestingColor)
+                    .Ref(out background)
+            )
+            .Exactly(152, 80)
+            .Add(Handle().At(Align.Left, Space.None).Ref(out handle))
+            .Clickable(out toggleButton);
+
+    protected override void OnCreated() => toggleButton.Clicked += () => OnClickCallback?.Invoke();
+
+    private void PlaceHandle(float side)
+    {
+        handle.AnchorMin = handle.AnchorMax = handle.Pivot = new Vector2(side, 0.5f);
+        handle.AnchoredPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Korvath.Game.Features.Tutorials.Restrictions;
+
+public static class InputRestrictionMessages
+{
+    public sealed record AllBuildingsInteractable : IMessage;
+
+    public sealed record AllWondersInteractable : IMessage;
+}
