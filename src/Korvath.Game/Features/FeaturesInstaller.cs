@@ -7,7 +7,6 @@ public sealed class FeaturesInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.Install<Audio.AudioInstaller>();
         container.Install<AccountConnection.SingleSignOnInstaller>();
         container.Install<Actions.ActionsInstaller>();
         container.Install<Alliances.AllianceInstaller>();
