@@ -32,6 +32,7 @@ public static class DisplayConfigurations
     {
         var resources = runtime.System<BuiltInResources>();
         var sprites = runtime.System<SpriteLibrary>();
+        new TownDisplay(sprites).Register(resources);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>

@@ -1,3 +1,4 @@
+using Korvath.Content.Icons.Portraits;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Rasterising;
@@ -57,6 +58,7 @@ public sealed class IconAtlases
             Open(name);
         foreach (var (atlas, sprite) in files.Value)
             Add(atlas, sprite.Name, sprite);
+        PlayerPortraits.AddTo(this);
         foreach (var (alias, original) in IconAliases.All)
             Add(
                 "Icons",
@@ -86,7 +88,7 @@ public sealed class IconAtlases
         if (atlases.TryGetValue(name, out var existing))
             return existing;
 
-        var atlas = atlases[name] = new SpriteAtlas(KeyOf(name));
+        var atlas = atlases[name] = new SpriteAtlas(KeyOf(name), name == "Units" ? UnitPortraits.Find : null);
         catalogue.Register(atlas.Name, () => atlas);
         return atlas;
     }

@@ -106,8 +106,12 @@ public static partial class Pieces
     /// <summary>A tooltip or speech bubble, which points down at its own position. The content is a column.</summary>
     public static Element Popover(params ReadOnlySpan<Element?> content)
     {
-        var tail = Icon(Glyphs.Tail).Exactly(64, 64).Named("Tail").Straddling(Align.Bottom, inset: 0);
-        var bubble = Column(content).Gap(Space.Small).Pad(new Insets(32, 24)).On(Surfaces.Popover).Blocking().Add(tail);
+        var bubble = Column(content)
+            .Gap(Space.Small)
+            .Pad(new Insets(32, 24))
+            .On(Surfaces.Popover)
+            .Blocking()
+            .Add(Tail());
         var popover = Stack(bubble)
             .Pad(new Insets(0, 0, 0, 28))
             .With<LayoutElement>(size => size.MaxWidth = (float)Extent.Giant)
@@ -115,6 +119,18 @@ public static partial class Pieces
         popover.Rect.Pivot = Align.Bottom.Point();
         return popover;
     }
+
+    /// <summary>A bubble out of the flow, for <c>PopoverPositioner</c> to place. The content is a column.</summary>
+    public static Element Bubble(out UiRect tip, params ReadOnlySpan<Element?> content) =>
+        Column(content)
+            .Gap(Space.Small)
+            .Pad(new Insets(32, 24))
+            .On(Surfaces.Popover)
+            .Blocking()
+            .Add(Tail().Ref(out tip))
+            .At(Align.Center, Vector2.Zero);
+
+    private static Element Tail() => Icon(Glyphs.Tail).Exactly(64, 64).Named("Tail").Straddling(Align.Bottom, inset: 0);
 
     private static Element Frame(string name, Element? header, ReadOnlySpan<Element?> content)
     {

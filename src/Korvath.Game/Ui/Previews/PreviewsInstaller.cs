@@ -7,6 +7,7 @@ public sealed class PreviewsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Bind<PreviewStudio>().OnNewObject();
+        container.Bind<IncidentPreviewFactory>();
         container.BindInterfacesAndSelf<BuildingPreviewFactory>();
     }
 }

@@ -1,0 +1,79 @@
+using Korvath.Engine.Drawing;
+using static Korvath.Content.Icons.Portraits.Face;
+
+namespace Korvath.Content.Icons.Portraits;
+
+/// <summary>A soldier for every id of the form Unit_Age_Side_Type: the weapon tells the type, the metal the age, the cloth the side.</summary>
+internal static class UnitPortraits
+{
+    private const uint Wood = 0xB97F45,
+        Ours = 0x2E9AA5,
+        Theirs = 0xD9533F;
+
+    public static Sprite? Find(string unitId) =>
+        unitId.Split('_') is ["Unit", var age, var side, var type, ..]
+            ? Soldier(type, MetalOf(age), side == "Player" ? Ours : Theirs)?.ToSprite(unitId)
+            : null;
+
+    private static uint MetalOf(string age) =>
+        age switch
+        {
+            "DawnAge" or "StoneAge" => 0x9A8F80,
+            "BronzeAge" or "MinoanEra" => 0xD68A4E,
+            "ClassicGreece" or "EarlyRome" => 0xE8B84A,
+            _ => 0xD3DAE0,
+        };
+
+    private static Face? Soldier(string type, uint metal, uint cloth)
+    {
+        var soldier = new Face(0xF0BF90, Hair.Short, 0x6B4426, cloth)
+        {
+            Headgear = Headgear.Helmet,
+            HeadgearColor = metal,
+        };
+        return type switch
+        {
+            "Infantry" => soldier with { Prop = Rod("M10 60V18", Wood) + Shape("M10 3Q18 15 10 21 2 15 10 3Z", metal) },
+            "Ranged" => soldier with
+            {
+                Headgear = Headgear.Cap,
+                HeadgearColor = cloth,
+                Prop =
+                    """<path d="M16 20V60" stroke-width="1"/>"""
+                    + Rod("M16 20Q-4 40 16 60", Wood)
+                    + Rod("M52 48 57 34", Wood)
+                    + Shape("M54 35 60 25 61 37Z", metal),
+            },
+            "HeavyInfantry" => soldier with
+            {
+                Headgear = Headgear.CrestedHelmet,
+                Prop =
+                    Shape("M34 42 48 38 62 42Q62 58 48 62 34 58 34 42Z", metal)
+                    + Shape("M48 44 54 50 48 56 42 50Z", cloth)
+                    + Shape("M8 48V24L11 19 14 24V48Z", metal)
+                    + Rod("M11 50V59M5 49H17", Wood),
+            },
+            "Cavalry" => soldier with
+            {
+                Prop =
+                    Shape("M14 33Q30 38 29 61H20Z", 0x5C3A22)
+                    + Shape("M10 61Q11 54 14 50L6 53 2 48 10 37V31L15 35Q25 40 24 61Z", 0xD9A566)
+                    + """<path d="M12 42h.1" stroke-width="2.5"/>"""
+                    + Rod("M56 60V6", Wood)
+                    + Shape("M55 6 44 10 55 15Z", cloth),
+            },
+            "Siege" => soldier with
+            {
+                Headgear = Headgear.Band,
+                HeadgearColor = cloth,
+                HasBeard = true,
+                Prop =
+                    Rod("M26 60 10 38", Wood)
+                    + Shape("M3 36C1 24 17 22 17 33Z", 0xB4B2AC)
+                    + Shape("M2 37 19 32Q15 46 2 37Z", metal)
+                    + Shape("M42 53a9 9 0 1 0 18 0a9 9 0 1 0 -18 0M51 44V62M42 53H60", Wood),
+            },
+            _ => null,
+        };
+    }
+}

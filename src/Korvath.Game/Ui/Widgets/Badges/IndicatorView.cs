@@ -1,0 +1,76 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Geometry;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Badges;
+
+/// <summary>An arrow at the edge of an area that points to something out of sight. It fades as that comes near.</summary>
+public sealed class IndicatorView : UiBehaviour
+{
+    /// <summary>In canvas units.</summary>
+    private const float FadeDistance = 160;
+
+    private Image pointer = null!,
+        icon = null!;
+    private DefaultButton button = null!;
+    private UiRect? boundary;
+    private Camera? cityCamera;
+
+    public IIndicatorTarget? IndicatorTarget { get; private set; }
+
+    public void SetData(
+        IIndicatorTarget indicatorTarget,
+        UiRect indicatorBoundaryLayoutRect,
+        Action<IndicatorView>? onClickCallback
+    )
+    {
+        (IndicatorTarget, boundary) = (indicatorTarget, indicatorBoundaryLayoutRect);
+        button.SetClickAction(() => onClickCallback?.Invoke(this));
+    }
+
+    public void UpdateIndicator(Camera? cityCamera, IIndicatorTarget? indicatorTarget)
+    {
+        (this.cityCamera, IndicatorTarget) = (cityCamera, indicatorTarget);
+        (pointer.Sprite, icon.Sprite) = (indicatorTarget?.GetPointer() ?? pointer.Sprite, indicatorTarget?.GetIcon());
+    }
+
+    protected override Element Layout() =>
+        Stack(Icon("pointer", IconSize.Large).Ref(out pointer), Icon(out icon)).Hug().Clickable(out button).Hidden();
+
+    protected override void OnLateUpdate() => button.Owner.SetActive(TryPoint());
+
+    private bool TryPoint()
+    {
+        if (
+            !cityCamera.IsAlive()
+            || boundary is null
+            || IndicatorTarget is not { } target
+            || !target.Transform.IsAlive()
+            || !target.ShowIndicator()
+        )
+            return false;
+
+        var middle = (Vector2)Runtime.Screen.Size / 2;
+        var seen = cityCamera.WorldToScreenPoint(target.Transform.Position);
+        // What lies behind the camera is projected mirrored.
+        var direction = (new Vector2(seen.X, seen.Y) - middle) * (seen.Z < 0 ? -1 : 1);
+        if (
+            boundary.ScreenToLocal(middle + direction) is not { } far
+            || boundary.ScreenToLocal(middle) is not { } near
+            || Intersection.LineRectIntersection(far, near, boundary.Rect) is not { } edge
+        )
+            return false;
+
+        Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(edge, 0));
+        pointer.Owner.LocalEulerAngles = new Vector3(
+            0,
+            0,
+            float.RadiansToDegrees(MathF.Atan2(direction.Y, direction.X))
+        );
+        pointer.Alpha = icon.Alpha = Math.Clamp(Vector2.Distance(far, edge) / FadeDistance, 0, 1);
+        return true;
+    }
+}

@@ -1,0 +1,88 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Entry;
+
+/// <summary>A text field that says what is wrong with its text, and how long that may be.</summary>
+public class GenericValidatedTextView : UiBehaviour
+{
+    private TextField textField = null!;
+    private Text characterLimitLabel = null!,
+        errorText = null!;
+    private Action<bool>? onTextChange;
+    private Func<string, string?>? onValidateText;
+    private int minLength,
+        maxLength;
+
+    public string Text
+    {
+        get => textField.Value;
+        set => textField.Value = value;
+    }
+    public TextContentType ContentType
+    {
+        get => textField.ContentType;
+        set => textField.ContentType = value;
+    }
+    public TextField Field => textField;
+
+    public static Element Standard(string? placeholderKey = null) =>
+        Widget<GenericValidatedTextView>(view => view.Form(placeholderKey, button: null));
+
+    /// <param name="onTextChange">Is told whether the text is valid.</param>
+    /// <param name="onValidateText">Answers with what is wrong, if anything.</param>
+    /// <param name="maxLength">Zero for no limit.</param>
+    public void SetData(
+        Action<bool>? onTextChange,
+        Func<string, string?>? onValidateText,
+        string? initialText = "",
+        int minLength = 0,
+        int maxLength = 0,
+        bool hideCharacterLimitLabel = false
+    )
+    {
+        (this.onTextChange, this.onValidateText, this.minLength, this.maxLength) = (
+            onTextChange,
+            onValidateText,
+            minLength,
+            maxLength
+        );
+        textField.CharacterLimit = Math.Max(0, maxLength);
+        textField.SetValueWithoutNotify(initialText);
+        characterLimitLabel.Owner.SetActive(maxLength > 0 && !hideCharacterLimitLabel);
+        OnTextChanged(Text);
+    }
+
+    public void ShowError(string? message) => errorText.Value = message ?? "";
+
+    // The line under the field keeps its room, so that a form does not jump while one types.
+    protected Element Form(string? placeholderKey, Element? button) =>
+        Column(
+                Row(TextField(out textField, placeholderKey).Grow(), button),
+                Row(
+                        Caption(out errorText).Toned(Tone.Bad).Aligned(Align.Left).Grow(),
+                        Caption(out characterLimitLabel).Hidden()
+                    )
+                    .With<LayoutElement>(size => size.MinHeight = (float)IconSize.Tiny)
+            )
+            .Gap(Space.Tiny);
+
+    protected override void OnCreated() => textField.ValueChanged += OnTextChanged;
+
+    private void OnTextChanged(string text)
+    {
+        var error = onValidateText?.Invoke(text);
+        if (text.Length < minLength)
+            error = Loca.GetText("Base.Generic.ErrorTooShort");
+        else if (maxLength > 0 && text.Length > maxLength)
+            error = Loca.GetText("Base.Generic.ErrorTooLong");
+
+        ShowError(text.Length > 0 ? error : null);
+        characterLimitLabel.Value = Loca.GetText(
+            "Base.ChangeDisplayNamePopup.CharacterLimit",
+            [text.Length, maxLength]
+        );
+        onTextChange?.Invoke(string.IsNullOrEmpty(error));
+    }
+}

@@ -1,0 +1,36 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.People;
+
+/// <summary>A player's portrait in its frame.</summary>
+public sealed class PlayerPortrait : PortraitCell
+{
+    private Image portraitImage = null!,
+        frame = null!;
+
+    public int PortraitId { get; private set; }
+
+    /// <summary>A cell to choose or buy.</summary>
+    public static Element Selectable => Widget<PlayerPortrait>(view => view.Choice(view.Framed(IconSize.Huge)));
+
+    protected override int Id => PortraitId;
+    protected override Image Subject => portraitImage;
+    protected override string PremiumSubType => "avatar_buy";
+
+    public static Element Standard(IconSize size = IconSize.Large) => Widget<PlayerPortrait>(view => view.Framed(size));
+
+    public void SetPortrait(int portraitId, int frameId) =>
+        SetPortrait(portraitId, Icons.GetPlayerPortrait(portraitId), frameId);
+
+    public void SetPortrait(int portraitId, Sprite? portraitSprite, int? frameId = null) =>
+        (PortraitId, portraitImage.Sprite, frame.Sprite) = (
+            portraitId,
+            portraitSprite,
+            frameId is { } id ? Icons.GetPlayerPortraitFrame(id) : null
+        );
+
+    private Element Framed(IconSize size) => Stack(Icon(out portraitImage, size), Icon(out frame, size)).Hug();
+}

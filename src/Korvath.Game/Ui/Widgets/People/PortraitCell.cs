@@ -1,0 +1,66 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Skipping;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.People;
+
+/// <summary>A portrait or a frame that can be chosen or bought. A locked one is a silhouette until the pointer is on it.</summary>
+public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointerExitHandler
+{
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    private DefaultButton? button;
+    private SceneObject? selectedBackground;
+    private SkipButtonPresenter? buyButton;
+    private bool unlocked = true;
+
+    public Action<int>? OnClick { get; set; }
+    public Action<int>? OnBuy { get; set; }
+
+    protected IconFactory Icons => icons;
+    protected abstract int Id { get; }
+    protected abstract Image Subject { get; }
+    protected abstract string PremiumSubType { get; }
+
+    public void SetUnlocked(bool unlocked)
+    {
+        this.unlocked = unlocked;
+        Reveal(unlocked);
+    }
+
+    public void SetSelected(bool selected) => selectedBackground?.SetActive(selected);
+
+    public void SetBuyable(bool buyable) => buyButton?.Owner.SetActive(buyable);
+
+    public void SetBuyCost(ResourceVO cost)
+    {
+        SetBuyable(true);
+        buyButton?.SetSkipCost(cost, new PremiumFeature("player", PremiumSubType, () => cost.Amount));
+    }
+
+    public void OnPointerEnter(PointerEvent pointer) => Reveal(true);
+
+    public void OnPointerExit(PointerEvent pointer) => Reveal(unlocked);
+
+    protected Element Choice(Element picture) =>
+        Column(
+                picture.Add(Highlight(out selectedBackground)).Clickable(out button),
+                SkipButtonPresenter.Standard().Ref(out buyButton).Hidden()
+            )
+            .Gap(Space.Small);
+
+    protected override void OnCreated()
+    {
+        button?.Clicked += () => OnClick?.Invoke(Id);
+        buyButton?.OnSkipCallback = () => OnBuy?.Invoke(Id);
+    }
+
+    protected override void OnDisabled() => SetBuyable(false);
+
+    private void Reveal(bool isRevealed) => Subject.Color = isRevealed ? Color.White : Color.Black;
+}
