@@ -11,7 +11,8 @@ public sealed class CultureService(
         if (!CanAbsorbCulture(building))
             return;
 
-        var change = happiness.GetHappinessPointsForBuilding(building) - building.GetHappinessAt(at);
+        // Against the latest happiness: overdue ends may be recorded out of order, and each counts once.
+        var change = happiness.GetHappinessPointsForBuilding(building) - building.GetCurrentHappiness();
         building.AddHappinessAt(change, at);
         var before = building.GetHappinessBefore(at);
         if (change == 0 && before == building.GetHappinessAt(at))

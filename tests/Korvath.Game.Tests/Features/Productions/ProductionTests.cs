@@ -1,0 +1,109 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Productions.Running;
+using Korvath.Game.Tests.Features.Cities;
+
+namespace Korvath.Game.Tests.Features.Productions;
+
+public sealed class ProductionTests : CityScenario
+{
+    private const string Baking = "baking";
+
+    private readonly List<BuildingVO> bakeries;
+
+    public ProductionTests()
+    {
+        var baking = new ProductionComponentDTO
+        {
+            Id = Baking,
+            Type = ProductionType.Worker,
+            Duration = Minutes(10),
+            SkipPricePerMinute = 2,
+            ProducedResources = { Design.Amount("bread", 40) },
+            ResourceChangesOnStart = { Design.Amount("coins", -100) },
+            Finish = new() { Costs = { Design.Amount("coins", -1).Packed() } },
+            Behaviours = { new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = 1 } }.Packed() },
+        };
+        var bakery = Building("bakery", 1, baking);
+        bakery.FreeProductionSlots = 2;
+        Game.Define(
+            new ResourceDefinitionDTO { Id = "bread", Traits = { new CappingTraitDTO { Max = 100 }.Packed() } },
+            bakery
+        );
+        bakeries = [Place("bakery", 0), Place("bakery", 2), Place("bakery", 4)];
+    }
+
+    private IWorkerProductionService Queue => Game.Get<IWorkerProductionService>();
+
+    [Fact]
+    public void A_direct_order_keeps_the_unsent_order_of_another_building()
+    {
+        Bake(bakeries[0]);
+        Queue.QueueProduction(bakeries[1].Id, Baking, Now);
+        Queue.QueueProduction(bakeries[0].Id, Baking, Now);
+        Queue.StartQueuedProductions(bakeries[1].Id, Baking, Now, 0);
+
+        Assert.Equal(3, Sent<ProductionQueueMultipleRequest>().Sum(request => request.QueuedProductions.Count));
+        Assert.Equal((700, 1), (Held("coins"), Workers.Available));
+    }
+
+    [Fact]
+    public void A_dropped_order_refunds_only_what_it_paid()
+    {
+        Game.Get<IResourceService>().ModifyResource("coins", -960);
+        Queue.QueueProduction(bakeries[0].Id, Baking, Now);
+        Assert.Equal(
+            60,
+            Assert.Single(Game.Get<IProductionDataProvider>().GetRequiredResourcesForQueuedWorkerProductions()).Amount
+        );
+
+        Queue.ClearQueuedUnaffordableProductions();
+        Queue.StartQueuedProductions(bakeries[0].Id, Baking, Now, 0);
+
+        Assert.Equal(40, Held("coins"));
+        Assert.Empty(Sent<ProductionQueueMultipleRequest>());
+    }
+
+    [Fact]
+    public void A_skip_pays_the_finish_cost_once_and_frees_the_worker()
+    {
+        Bake(bakeries[0]);
+        Queue.SkipProductionWithPremium(bakeries[0], 0, Now, cancelQueued: false);
+        Pass(11);
+
+        Assert.Equal((899, 80, 40, 3), (Held("coins"), Held("premium"), Held("bread"), Workers.Available));
+    }
+
+    [Theory]
+    [InlineData(false, 80, 2)]
+    [InlineData(true, 100, 3)]
+    public void A_city_wide_collection_asks_from_the_first_overflow_on(bool accepts, long bread, int collected)
+    {
+        bakeries.ForEach(Bake);
+        Pass(11);
+        Game.Get<IProductionTimerService>().UpdateAllTimers(Now);
+        var collector = Game.Get<Container>().Create<CollectProductionService>(new Answer(accepts));
+        ProductionCollectionResult? result = null;
+
+        collector.CollectAllProductionsWithConfirmation(bakeries[2].Id, Now, done => result = done);
+
+        Assert.Equal((bread, 700 - collected), (Held("bread"), Held("coins")));
+        Assert.Equal(bakeries[..collected], result!.GetProducingEntities());
+        Assert.Equal(collected, Sent<ProductionCollectRequest>().Sum(request => request.Locations.Count));
+    }
+
+    private void Bake(BuildingVO bakery)
+    {
+        Queue.QueueProduction(bakery.Id, Baking, Now);
+        Queue.StartQueuedProductions(bakery.Id, Baking, Now, 0);
+    }
+
+    private sealed class Answer(bool accepts) : IResourceCollectionConfirmationService
+    {
+        public void CollectResourcesWithConfirmation(
+            List<ResourceVO> resourcesToCollect,
+            IProducingEntity? sourceEntity,
+            Action<bool>? onCollectionComplete,
+            bool forceCollect
+        ) => onCollectionComplete?.Invoke(accepts);
+    }
+}
