@@ -26,14 +26,6 @@ public static class ContentCatalogue
         DisplayConfigurations.Register(runtime);
         GameSounds.Register(runtime.System<Catalogue>());
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
-
-        // TODO(city): the city's scene, whose chart takes the loading screen away.
-        runtime.Scenes.Define(
-            new AssetCatalogueReferencer().Scenes.CityScene.Key,
-            _ =>
-                containers
-                    .Main.Resolve<IMessageHubService>()
-                    .Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen())
-        );
+        CityScene.Define(runtime);
     }
 }

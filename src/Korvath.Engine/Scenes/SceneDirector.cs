@@ -72,6 +72,14 @@ public sealed class SceneDirector
     public SceneLoad Load(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
         Load(name, builders.GetValueOrDefault(name), mode);
 
+    /// <summary>Loads a scene that has no container of its own, with its components injected by another scene's.</summary>
+    public SceneLoad Load(string name, SceneLoadMode mode, IComponentInjector injector) =>
+        Load(
+            name,
+            builders.TryGetValue(name, out var build) ? (scene => scene.Injector = injector) + build : null,
+            mode
+        );
+
     /// <summary>Loads a scene whose builder comes from elsewhere, such as the asset catalogue.</summary>
     public SceneLoad Load(string name, Action<Scene>? build, SceneLoadMode mode)
     {

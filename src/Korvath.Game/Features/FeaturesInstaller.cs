@@ -10,11 +10,13 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<AccountConnection.SingleSignOnInstaller>();
         container.Install<Actions.ActionsInstaller>();
         container.Install<Alliances.AllianceInstaller>();
+        container.Install<AppRating.AppRatingInstaller>();
         container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
         container.Install<Cities.CityInstaller>();
         container.Install<City.CityViewsInstaller>();
         container.Install<Costs.CostInstaller>();
+        container.Install<CrossPromotion.CrossPromotionInstaller>();
         container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();
@@ -49,6 +51,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();
         container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
+        container.Install<VisitCity.VisitCityInstaller>();
         container.Install<Wonders.WondersInstaller>();
         container.Install<Worlds.WorldInfoInstaller>();
     }

@@ -27,6 +27,28 @@ public sealed partial class CameraController
         public float ToggleZoomMin { get; set; }
         public Vector3 CameraForwardMax { get; set; } = new(1, -1, 1);
         public Vector3 CameraForwardMin { get; set; } = new(1, -1, 1);
+
+        /// <summary>Becomes the blend of two configurations.</summary>
+        public void Lerp(CameraZoomConfiguration from, CameraZoomConfiguration to, float t)
+        {
+            WheelSensitivity = Maths.Lerp(from.WheelSensitivity, to.WheelSensitivity, t);
+            PinchSensitivity = Maths.Lerp(from.PinchSensitivity, to.PinchSensitivity, t);
+            OvershotMarginMin = Maths.Lerp(from.OvershotMarginMin, to.OvershotMarginMin, t);
+            OvershotMarginMax = Maths.Lerp(from.OvershotMarginMax, to.OvershotMarginMax, t);
+            OvershotDampeningMin = Maths.Lerp(from.OvershotDampeningMin, to.OvershotDampeningMin, t);
+            OvershotDampeningMax = Maths.Lerp(from.OvershotDampeningMax, to.OvershotDampeningMax, t);
+            InputDampening = Maths.Lerp(from.InputDampening, to.InputDampening, t);
+            ToggleDampening = Maths.Lerp(from.ToggleDampening, to.ToggleDampening, t);
+            FovMax = Maths.Lerp(from.FovMax, to.FovMax, t);
+            FovMin = Maths.Lerp(from.FovMin, to.FovMin, t);
+            FovTransitionPower = Maths.Lerp(from.FovTransitionPower, to.FovTransitionPower, t);
+            ZoomDistanceRangeMax = Maths.Lerp(from.ZoomDistanceRangeMax, to.ZoomDistanceRangeMax, t);
+            ZoomDistanceRangeMin = Maths.Lerp(from.ZoomDistanceRangeMin, to.ZoomDistanceRangeMin, t);
+            ToggleZoomMax = Maths.Lerp(from.ToggleZoomMax, to.ToggleZoomMax, t);
+            ToggleZoomMin = Maths.Lerp(from.ToggleZoomMin, to.ToggleZoomMin, t);
+            CameraForwardMax = Maths.Lerp(from.CameraForwardMax, to.CameraForwardMax, t);
+            CameraForwardMin = Maths.Lerp(from.CameraForwardMin, to.CameraForwardMin, t);
+        }
     }
 
     [ClonedWithOwner]

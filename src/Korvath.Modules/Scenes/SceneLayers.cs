@@ -9,6 +9,9 @@ public static class SceneLayers
     /// <summary>What a finger's ray lands on.</summary>
     public const int Ground = 8;
 
+    /// <summary>What stays sharp in front of the blurred city.</summary>
+    public const int Overlay = 12;
+
     /// <summary>A model while its picture is taken.</summary>
     public const int AssetPreview = 30;
 }

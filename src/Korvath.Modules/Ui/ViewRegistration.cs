@@ -8,6 +8,10 @@ namespace Korvath.Modules.Ui;
 
 public static class ViewRegistration
 {
+    /// <summary>Whether a feature has given the view its template.</summary>
+    public static bool IsBound(this AssetReferenceUiDefinition view) =>
+        view.AssetReference is { } reference && Catalogue.Current.Contains<Template>(reference.Key);
+
     /// <summary>Makes a presenter, with its layout, the template of a view.</summary>
     /// <param name="keepLoaded">Whether the view stays loaded however long it is closed, unless memory runs low.</param>
     public static void BindView<TPresenter>(

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.States;
 
 namespace Korvath.Game.Features.City;
 
@@ -8,6 +9,7 @@ public sealed class CitySceneInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Bind<CityEnvironmentSceneDataProvider>();
+        container.Bind<CityAssetKeys>();
         container.BindInterfacesAndSelf<BuildingViewFactory>();
         container.BindInterfacesAndSelf<ExpansionViewFactory>();
         container.BindInterfacesAndSelf<WorkerViewFactory>();

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City;
 
@@ -11,6 +12,8 @@ public sealed class CityViewsInstaller : IInstaller
     {
         container.BindInstance(new EvolvingBuildingDisplayConfiguration([]));
         container.Bind<BuildingViewModel>();
+        container.Bind<ContextStateChartModel>();
+        container.Bind<IBuildingNavigationService, BuildingNavigationService>();
         container.Bind<BuildingViewDefinitionCache>().Transient();
         container.Bind<ICityAssetKeyCache, CityAssetKeyCache>();
         container.BindInterfaces<IndicatorService>();

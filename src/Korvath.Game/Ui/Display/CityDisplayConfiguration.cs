@@ -14,6 +14,8 @@ public sealed record CityDisplayConfiguration
 {
     public IReadOnlyList<CityConfiguration> CityConfigs { get; init; } = [];
 
+    public bool HasHappiness(string cityId) => GetCityConfig(cityId).HappinessConfig is not null;
+
     public CityConfiguration GetCityConfig(string? cityId) =>
         CityConfigs.FindOrWarn(city => city.Id, cityId, "No city configuration found for city");
 }

@@ -5,4 +5,8 @@ public static class InputRestrictionMessages
     public sealed record AllBuildingsInteractable : IMessage;
 
     public sealed record AllWondersInteractable : IMessage;
+
+    public sealed record EnablePanning(bool Enabled) : IMessage;
+
+    public sealed record EnableZooming(bool Enabled) : IMessage;
 }

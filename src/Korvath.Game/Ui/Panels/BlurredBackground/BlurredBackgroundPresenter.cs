@@ -1,4 +1,6 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -13,8 +15,15 @@ public sealed class BlurredBackgroundPresenter : UiPresenter<BlurredBackgroundUi
     private const float PlainShade = 0.3f;
 
     private Image image = null!;
+    private TextureImage world = null!;
 
-    protected override Element Layout() => View(Scrim().Ref(out image));
+    protected override Element Layout() => View(Area().Covering().With(out world), Scrim().Ref(out image));
+
+    protected override void OnLateUpdate()
+    {
+        world.Texture = ShaderGlobals.Current.GetTexture(CameraBlurView.BlurredTextureName);
+        world.Enabled = UiData is not { DisableBlur: true } && world.Texture is RenderTexture { Recipe: not null };
+    }
 
     protected override void OnSetInitialData() =>
         image.Alpha = UiData is { DisableBlur: true } ? PlainShade : ShadeOverBlur;

@@ -212,7 +212,7 @@ public sealed class IncidentPresenter : OverlayPresenter
     private void Focus(IncidentVO incident)
     {
         if (GetIncidentSpot(incident.SpotId) is { } spot)
-            Hub.Publish(new IndicatorMessages.IndicatorClicked(spot.Owner)); // TODO(city): centre CityCameraController on the spot at FocusTarget instead.
+            Hub.Publish(new CameraMovementMessages.PositionFocusChanged(spot.Owner.Position));
     }
 
     private void OnIncidentClicked(IncidentVO incident)

@@ -1,0 +1,195 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Cam;
+using Korvath.Modules.Scenes;
+
+namespace Korvath.Game.Features.City;
+
+/// <summary>Tells the free camera what the city wants to look at, and what the player may do with it.</summary>
+public sealed partial class CityCameraController : Component
+{
+    private const float ZoomOutFactor = 0.95f;
+    private static readonly Vector2 ViewportCenter = new(0.5f);
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ISelectedCityChannel selectedCityChannel = null!;
+
+    [Inject]
+    private readonly ICityProvider cities = null!;
+
+    [Inject]
+    private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    [Inject]
+    private readonly IAudioService audio = null!;
+
+    public required CameraController CameraController { get; init; }
+    public float ZoomOutDuration { get; init; } = 0.3f;
+
+    /// <summary>How far the listener rises when the camera is zoomed out.</summary>
+    public float YOffsetByCameraZoom { get; init; } = 10;
+
+    public bool AllowPanningAndZooming
+    {
+        set => AllowPanning = AllowZooming = value;
+    }
+    public bool AllowPanning
+    {
+        set => CameraController.ControllerConfig.EnableDragInput = value;
+    }
+    public bool AllowZooming
+    {
+        set => CameraController.ControllerConfig.EnableZoomInput = value;
+    }
+    public bool AllowEdgePanning
+    {
+        set => CameraController.ControllerConfig.EnableEdgePanning = value;
+    }
+    public bool AllowCentering => CameraController.AllowCentering;
+    public Camera Camera => CameraController.Camera;
+    public Vector3 CameraPosition => CameraController.CameraPosition;
+    public float CameraZoom => CameraController.CameraZoom;
+
+    /// <summary>While it is off, the camera ignores the city's requests to look at something.</summary>
+    public void SetDefaultMode(bool modeEnabled) => CameraController.SetDefaultMode(modeEnabled);
+
+    /// <summary>Hands the camera back to the player, as far as the tutorial allows.</summary>
+    public void ApplyInputRestrictions() =>
+        (AllowPanning, AllowZooming, AllowEdgePanning) = (
+            restrictions.IsPanningEnabled,
+            restrictions.IsZoomingEnabled,
+            false
+        );
+
+    /// <summary>The point of the ground that is seen at a pixel, also where there is no land.</summary>
+    public Vector3 GroundAt(Vector2 screenPosition) =>
+        InteractionHelper.GetRaycastHitAtScreenPosition(screenPosition, Camera, out var hit)
+            ? hit.Point
+            : CameraController.GetPlanePositionByScreenPos(screenPosition, Vector3.Zero);
+
+    public void CenterCameraToPosition(Vector3 position) => CameraController.CenterCameraToPosition(position);
+
+    public void CenterCameraToPosition(Vector3 offset, CameraZoomLevel zoomLevel) =>
+        CenterCameraToPosition(offset, ZoomOf(zoomLevel));
+
+    public void CenterCameraToPosition(Vector3 offset, float zoomTarget) =>
+        CameraController.CenterCameraToPosition(offset, zoomTarget);
+
+    /// <summary>Looks at the city hall or, without one, at the middle of the land.</summary>
+    public void CenterSelectedCity(bool force)
+    {
+        if (!AllowCentering && !force)
+            return;
+
+        if (buildings.FindBuildingBySelector(cities.SelectedCityId, BuildingSelector.CityHall) is { } hall)
+        {
+            CenterCameraToPosition(hall.CenterPosition3, CameraZoomLevel.Far);
+            return;
+        }
+
+        var areas = cities.GetSelectedCity()?.GridAreas ?? [];
+        var sum = areas.Aggregate(Vector2.Zero, (total, area) => total + area.Rect.Center);
+        CenterCameraToPosition((sum / Math.Max(areas.Count, 1)).OnGround());
+    }
+
+    /// <summary>Skips the rest of the way to what the camera is heading for.</summary>
+    public void ArriveAtOnce() =>
+        CameraController.ControllerConfig.CameraAnchor!.Position = CameraController.FocusConfig.GetTargetVector() with
+        {
+            Y = CameraPosition.Y,
+        };
+
+    /// <summary>Carries the camera's focus along a straight line.</summary>
+    public void Translate(
+        Vector3 from,
+        Vector3 to,
+        float delay,
+        float duration,
+        Ease easing,
+        Action? onTransitionEnd = null
+    )
+    {
+        var focus = CameraController.FocusConfig;
+        focus.FocusTransform = null;
+        Follow(from);
+        Tween
+            .To(() => from, Follow, to, duration)
+            .Delayed(delay)
+            .Eased(easing)
+            .OnComplete(onTransitionEnd)
+            .BoundTo(Owner);
+
+        void Follow(Vector3 point) => (focus.Offset, focus.IsActive, focus.IsMoving) = (point, true, true);
+    }
+
+    protected override void OnEnabled()
+    {
+        selectedCityChannel.Subscribe<IncidentMessages.IncidentOpened>(OnIncidentOpened);
+        selectedCityChannel.Subscribe<IndicatorMessages.IndicatorClicked>(OnIndicatorClicked);
+        selectedCityChannel.Subscribe<BuildingMessages.BuildingFocusChanged>(OnBuildingFocusChanged);
+        selectedCityChannel.Subscribe<CameraMovementMessages.PositionFocusChanged>(OnPositionFocusChanged);
+        hub.Subscribe<InputRestrictionMessages.EnablePanning>(_ => AllowPanning = restrictions.IsPanningEnabled, this);
+        hub.Subscribe<InputRestrictionMessages.EnableZooming>(_ => AllowZooming = restrictions.IsZoomingEnabled, this);
+        ApplyInputRestrictions();
+        originalZoomConfig = CameraController.CameraZoomConfig;
+    }
+
+    protected override void OnDisabled()
+    {
+        hub.UnsubscribeAll(this);
+        selectedCityChannel.UnsubscribeAll(this);
+    }
+
+    protected override void OnLateUpdate() =>
+        audio.GetListenerNode().Position =
+            CameraController.GetPlanePositionByViewportPos(ViewportCenter, Vector3.Zero)
+            + Vectors.Up * (1 - CameraZoom) * YOffsetByCameraZoom;
+
+    private void OnIncidentOpened(IncidentMessages.IncidentOpened message)
+    {
+        if (!AllowCentering || !message.IncidentSpot.IsAlive())
+            return;
+
+        var shift = new Vector3(message.FocusOffset * Runtime.Screen.Size, 0);
+        CenterCameraToPosition(
+            Camera.ScreenToWorldPoint(Camera.WorldToScreenPoint(message.IncidentSpot.Position) - shift)
+        );
+    }
+
+    private void OnIndicatorClicked(IndicatorMessages.IndicatorClicked message)
+    {
+        if (AllowCentering && message.Location.IsAlive())
+            CenterCameraToPosition(message.Location.Position);
+    }
+
+    private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)
+    {
+        if (!AllowCentering)
+            return;
+
+        if (message.MoveToBuildingPosition)
+            CenterCameraToPosition(message.Building.CenterPosition3, message.ZoomLevel);
+        else
+            Zoom(
+                Math.Clamp(CameraZoom * ZoomOutFactor, ZoomOf(CameraZoomLevel.Far), ZoomOf(CameraZoomLevel.Near)),
+                ZoomOutDuration
+            );
+    }
+
+    private void OnPositionFocusChanged(CameraMovementMessages.PositionFocusChanged message)
+    {
+        if (AllowCentering)
+            CenterCameraToPosition(message.Position, CameraZoomLevel.FocusTarget);
+    }
+}

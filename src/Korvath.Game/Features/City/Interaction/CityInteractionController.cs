@@ -1,0 +1,181 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
+using Korvath.Engine.Space;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City.Extensions;
+using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.GameState;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.City;
+
+/// <summary>Turns the one finger on the city into selections. Each mode has its own, which the mode's state switches on.</summary>
+public abstract class CityInteractionController : Component
+{
+    private readonly RayHit[] raycastHits = new RayHit[5];
+
+    [Inject]
+    private readonly ExpansionPresenter expansions = null!;
+
+    [Inject]
+    private readonly IncidentPresenter incidents = null!;
+
+    [Inject]
+    protected CityTouchModel Touch { get; private set; } = null!;
+
+    [Inject]
+    protected CityCameraController CityCamera { get; private set; } = null!;
+
+    [Inject]
+    protected CityStateChartModel ChartModel { get; private set; } = null!;
+
+    [Inject]
+    protected BuildingViewModel Views { get; private set; } = null!;
+
+    [Inject]
+    protected ISelectedCityEntityService Selection { get; private set; } = null!;
+
+    [Inject]
+    protected ISelectedCityDataProvider SelectedCity { get; private set; } = null!;
+
+    [Inject]
+    protected IBuildingsDataProvider Buildings { get; private set; } = null!;
+
+    [Inject]
+    protected IInputRestrictionDataProvider Restrictions { get; private set; } = null!;
+
+    [Inject]
+    protected IMessageHubService Hub { get; private set; } = null!;
+
+    [Inject]
+    protected ISelectedCityChannel Channel { get; private set; } = null!;
+
+    protected BuildingVO? BuildingUnderFinger => (Touch.CityEntityViewUnderFinger as BuildingView)?.Building;
+
+    protected Vector3 GetGroundPositionInScreenCenter() => CityCamera.GroundAt((Vector2)Runtime.Screen.Size / 2);
+
+    protected BuildingView? ViewOf(BuildingVO? building) =>
+        building is null ? null : Views.BuildingViews.GetValueOrDefault(building.Id);
+
+    protected void SwitchTo(IStateChartEvent stateEvent) =>
+        Hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
+
+    /// <summary>Whether a tap on this view, or on nothing, selects it.</summary>
+    protected virtual bool ShouldSelect(CityEntityView? view) => true;
+
+    /// <summary>The mode's own part of a frame in which one finger is on the city.</summary>
+    protected abstract void OnFinger(Finger finger);
+
+    protected override void OnAttached() => Enabled = false;
+
+    protected override void OnEnabled()
+    {
+        Channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(OnBuildingSelectionChanged, this);
+        Channel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(OnExpansionSelectionChanged, this);
+        Channel.Subscribe<ExpansionMessages.ConstructionCompleted>(_ => Touch.SelectedCityEntityView = null, this);
+        Channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(OnIncidentSelectionChanged, this);
+        Touch.SelectedCityEntityView = null;
+    }
+
+    protected override void OnDisabled()
+    {
+        Channel.UnsubscribeAll(this);
+        Touch.SelectedCityEntityView = null;
+    }
+
+    protected sealed override void OnUpdate()
+    {
+        if (FingerTracker.Current.Fingers is not [{ StartedOverGui: false } finger])
+            return;
+
+        var view = Touch.CityEntityViewUnderFinger = GetSelectableUnderFinger(finger);
+        if (finger.Down)
+            Touch.CityEntityViewClickedOnDown = view;
+        if (
+            finger is { Up: true, Tap: true }
+            && view != Touch.SelectedCityEntityView
+            && view == Touch.CityEntityViewClickedOnDown
+            && ShouldSelect(view)
+        )
+            Select(view);
+        if (Enabled)
+            OnFinger(finger);
+    }
+
+    protected void Select(CityEntityView? view)
+    {
+        switch (view)
+        {
+            case null:
+                Selection.DeselectAll();
+                break;
+            case BuildingView when !Restrictions.IsBuildingInteractable(view.Owner):
+                Hub.Publish(new TutorialMessages.DisallowedBuildingClicked());
+                break;
+            case BuildingView buildingView:
+                Remember(view, Selection.SelectBuilding(buildingView.Building));
+                break;
+            // TODO(wonders): select a tapped wonder or wonder slot if IsWonderInteractable, else publish DisallowedWonderClicked.
+            case ExpansionView when !Restrictions.AreExpansionsSelectable:
+                Hub.Publish(new TutorialMessages.DisallowedExpansionClicked());
+                break;
+            case ExpansionView expansionView:
+                var isExpansionSelected = Selection.SelectExpansion(expansionView.Expansion);
+                Selection.DeselectIncident();
+                Remember(view, isExpansionSelected);
+                break;
+            case IncidentView when !Restrictions.AreIncidentsSelectable:
+                Hub.Publish(new TutorialMessages.DisallowedIncidentClicked());
+                break;
+            case IncidentView incidentView:
+                var isIncidentSelected = Selection.SelectIncident(incidentView.Incident);
+                Selection.DeselectExpansion();
+                Remember(view, isIncidentSelected);
+                break;
+            case CityExtensionView:
+                Selection.TriggerExtension(view);
+                break;
+        }
+    }
+
+    protected virtual void OnBuildingSelectionChanged(BuildingMessages.BuildingSelectionChangedMessage message) =>
+        Touch.SelectedCityEntityView = ViewOf(message.SelectedBuilding);
+
+    protected virtual void OnExpansionSelectionChanged(ExpansionMessages.ExpansionSelectionChangedMessage message) =>
+        Touch.SelectedCityEntityView = message.SelectedExpansion is { } expansion
+            ? expansions.GetExpansionView(expansion.Definition.DefinitionId)
+            : null;
+
+    private void OnIncidentSelectionChanged(IncidentMessages.IncidentSelectionChangedMessage message) =>
+        Touch.SelectedCityEntityView = message.SelectedIncident is { } incident
+            ? incidents.GetIncidentView(incident.Id)
+            : null;
+
+    private void Remember(CityEntityView view, bool isSelected)
+    {
+        if (isSelected)
+            Touch.SelectedCityEntityView = view;
+    }
+
+    /// <summary>The selected entity if the finger is anywhere on it, else the nearest.</summary>
+    private CityEntityView? GetSelectableUnderFinger(Finger finger)
+    {
+        CityEntityView? nearest = null;
+        var count = RayCaster.Current.CastAll(CityCamera.Camera.ScreenPointToRay(finger.ScreenPosition), raycastHits);
+        foreach (var hit in raycastHits.AsSpan(0, count))
+        {
+            if (hit.Collider.GetInParents<CityEntityView>() is not { IgnoreRaycasts: false } view)
+                continue;
+            if (view == Touch.SelectedCityEntityView)
+                return view;
+            nearest ??= view;
+        }
+        return nearest;
+    }
+}

@@ -1,0 +1,44 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.GameState.Contexts;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.City.States;
+
+/// <summary>Decides what the city screen is doing. Its states ask for every change with a change-state message.</summary>
+public sealed partial class CityStateChart(
+    StateFactory states,
+    ICitiesDataProvider cities,
+    ISettingsService settings,
+    CityCameraController camera
+) : ContextStateChart
+{
+    [Inject]
+    private readonly WorkerController workers = null!;
+
+    // The selection has moved on by the time this city is left.
+    private string currentCityDefinitionId = "";
+
+    // TODO(battle): answer BattlePrepared with GameStateEvents.EnterBattle, and DefenseSetupPrepared with EnterBattleDefense.
+    protected override void OnInitialize() => currentCityDefinitionId = cities.SelectedCityDefinitionId;
+
+    protected override void OnDispose()
+    {
+        settings.SaveCameraState(currentCityDefinitionId, camera.CameraPosition, camera.CameraZoom);
+        workers.Enabled = false;
+    }
+
+    protected override IStateChartTransitionEditor SetupStateChart(IStateChartEditor nest)
+    {
+        var loading = states.Create<CityLoadingState>().AddState(nest);
+        var init = states.Create<CityInitState>().AddState(nest);
+        var choice = nest.Choice("HasRunningNegotiation");
+        var city = AddAreas(nest);
+
+        nest.Initial().Transition().Target(loading);
+        loading.Transition().Target(init);
+        // TODO(hunt): a running quest or season pass negotiation goes to its area instead.
+        choice.Transition().Target(city);
+        return init.Transition().Target(choice);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.City.States;
+
+/// <summary>Switches the loaded city on, waits until it can be seen, and places the camera.</summary>
+public sealed class CityInitState(
+    ICoroutineService coroutines,
+    ICityProvider cities,
+    CityStateChartModel model,
+    CityCameraController camera,
+    WorldCameraModel worldCamera,
+    ISettingsDataProvider settings,
+    ITutorialDataProvider tutorials,
+    IReadyToPlayTrackingService readyTracking
+) : AActivityStateChartState
+{
+    [Inject]
+    private readonly BuildingViewFactory buildingViews = null!;
+
+    [Inject]
+    private readonly BuildingPresenter buildings = null!;
+
+    [Inject]
+    private readonly StreetPresenter streets = null!;
+
+    [Inject]
+    private readonly WorkerController workers = null!;
+
+    [Inject]
+    private readonly ExpansionPresenter expansions = null!;
+
+    private bool IsOwnCity => cities.GetSelectedCity() is { IsPlayerOwned: true };
+
+    protected override void OnEntry()
+    {
+        worldCamera.WorldCamera = camera.Camera;
+        buildings.Enabled = true;
+        streets.Enabled = true;
+        expansions.Enabled = IsOwnCity;
+    }
+
+    protected override void OnDoActivity() => coroutines.StartCoroutine(WaitAndFinish());
+
+    protected override void OnExit() => readyTracking.TrackReadyToPlay();
+
+    private IEnumerator WaitAndFinish()
+    {
+        yield return Wait.Until(() => !buildingViews.LoadingAssets);
+        yield return Wait.Until(() => streets.StreetsVisible);
+        // TODO(events): initialise the EventVfxController, which also starts the snow, and wait for it.
+        workers.InitializeWorkerController();
+        yield return Wait.Until(() => !workers.WorkersLoading);
+        workers.InitTorches();
+
+        var isFirstSight = !TryRestoreCamera();
+        if (isFirstSight)
+            camera.CenterSelectedCity(force: false);
+        camera.ArriveAtOnce();
+
+        // TODO(tutorial): yield return ITutorialService.TryStartOrResumeTutorialAsync().
+        camera.InitBoundaries();
+        if (isFirstSight && !tutorials.IsTutorialRunning())
+            camera.PlayIntroZoom();
+
+        // TODO(shop): initialise the CrmSchedulerService, and trigger model.EnterCityCrmDisplayPoint (after the device-not-supported popup, if that shows).
+        model.EnterCityCrmDisplayPoint = "city";
+        Complete();
+    }
+
+    private bool TryRestoreCamera()
+    {
+        if (!IsOwnCity || settings.GetCameraPosition(cities.SelectedCityDefinitionId) is not { } position)
+            return false;
+
+        camera.Teleport(position, settings.GetCameraZoom(cities.SelectedCityDefinitionId));
+        return true;
+    }
+}

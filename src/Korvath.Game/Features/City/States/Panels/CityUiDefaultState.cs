@@ -1,0 +1,89 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Panels.EdgeIndicators;
+using Korvath.Game.Ui.Panels.HudNotifications;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.States;
+
+namespace Korvath.Game.Features.City.States;
+
+/// <summary>The city's HUD, which makes way for the panels and popups that open over it.</summary>
+public sealed class CityUiDefaultState(
+    CityCameraController camera,
+    CityDisplayConfiguration displays,
+    ICitiesDataProvider cities
+) : PanelHostState
+{
+    protected override void OpenViews()
+    {
+        ShowHud();
+        var viewMode = displays.HasHappiness(cities.SelectedCityDefinitionId)
+            ? TopHudViewMode.AllVisible
+            : TopHudViewMode.AllButHappinessWithData;
+        OpenTopBar(
+            new PlayerInfoPanelUiData(
+                viewMode,
+                PlayerInfoTopHudHelper.GetWorkerContextForCity(cities.SelectedCityDefinitionId)
+            )
+            {
+                AnimateTransition = false,
+            }
+        );
+        OpenFloatingTexts();
+        OpenLootFeedback();
+        UiService.UiOpened += OnUiOpened;
+        ClearNavigation();
+    }
+
+    protected override void OnExit()
+    {
+        UiService.UiOpened -= OnUiOpened;
+        base.OnExit();
+    }
+
+    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (layer == UiLayers.Panels)
+            ShowHud();
+        if (view == Views.ShopPopup)
+            OpenEventAccess(HudNotificationDisplayMode.Permanent);
+        if (view == Views.IncidentPanel)
+            OpenTopBar(TopHudViewMode.AllVisible, TopHudContext.Workers);
+        if (layer == UiLayers.Popups)
+            OpenIndicators();
+    }
+
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (layer == UiLayers.Panels)
+            HideHud();
+        if (view == Views.ShopPopup)
+            Close(Views.IngameEventAccessPanel, UiLayers.TopPanels);
+        if (view == Views.IncidentPanel)
+            OpenTopBar(TopHudViewMode.AllButHappinessAndData, TopHudContext.Workers);
+        if (layer == UiLayers.Popups)
+            Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
+    }
+
+    private void ShowHud()
+    {
+        Open(Views.BottomHudPanel, new BottomHudPanelUiData(BottomHudViewMode.AllVisible), UiLayers.Hud);
+        Open(Views.ChatPanel, layer: UiLayers.AllianceChat);
+        OpenIndicators();
+        OpenQuestNotifications(HudNotificationDisplayMode.Permanent);
+        OpenEventAccess(HudNotificationDisplayMode.Permanent);
+    }
+
+    private void HideHud()
+    {
+        Close(Views.BottomHudPanel, UiLayers.Hud);
+        Close(Views.ChatPanel, UiLayers.AllianceChat);
+        Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
+        OpenQuestNotifications();
+        OpenEventAccess();
+    }
+
+    private void OpenIndicators() =>
+        Open(Views.IncidentIndicatorPanel, new IndicatorPanelUiData(camera.Camera), UiLayers.Hud);
+}

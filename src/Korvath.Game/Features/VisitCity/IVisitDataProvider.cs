@@ -1,0 +1,10 @@
+namespace Korvath.Game.Features.VisitCity;
+
+/// <summary>Answers the city scene's questions about a visited city in place of the player's own.</summary>
+public interface IVisitDataProvider : IPlayerProvider, IBuildingsForCityContextProvider, ICityProvider
+{
+    long GetVisitedPlayerId();
+    string GetVisitedCityDefinitionId();
+    bool IsVisiting();
+    OtherCityVO? GetVisitedCityById(string cityDefinitionId);
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Panels.AgeTransition;
+
+public sealed record AgeTransitionUiData(string AgeDefinitionId) : IUiData;

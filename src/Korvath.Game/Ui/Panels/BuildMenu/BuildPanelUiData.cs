@@ -1,0 +1,4 @@
+namespace Korvath.Game.Ui.Panels.BuildMenu;
+
+/// <summary>Without a category, the menu opens where it was left.</summary>
+public sealed record BuildPanelUiData(string? Category = null, string? DefinitionId = null) : IUiData;

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Panels.InventoryMenu;
+
+public sealed record InventoryPanelUiData(InventoryPanelTab? InventoryTab, bool AllianceCityMode) : IUiData;

@@ -1,0 +1,7 @@
+namespace Korvath.Game.Ui.Panels.TopBar;
+
+public static class PlayerInfoTopHudHelper
+{
+    public static TopHudContext GetWorkerContextForCity(string? cityDefinitionId) =>
+        cityDefinitionId is "City_Mayas" or "City_Vikings" ? TopHudContext.PartnerCityWorkers : TopHudContext.Workers;
+}

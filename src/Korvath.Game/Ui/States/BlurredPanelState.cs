@@ -1,0 +1,56 @@
+using Korvath.Game.GameState;
+using Korvath.Game.Graphics;
+using Korvath.Modules.Input;
+
+namespace Korvath.Game.Ui.States;
+
+/// <summary>Hosts one main panel over the blurred world, and leaves when that panel closes.</summary>
+public abstract class BlurredPanelState : PanelHostState
+{
+    private bool isBlurred;
+
+    protected abstract AssetReferenceUiDefinition MainPanel { get; }
+
+    /// <summary>Leaves the state. It is also what the navigation bar's back button does.</summary>
+    protected virtual void OnClose() => SwitchTo(GameStateEvents.SwitchToDefaultState);
+
+    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == MainPanel)
+            OnClose();
+    }
+
+    protected override void OnEntry()
+    {
+        CustomTouch.SetMultiTouchEnabled(false);
+        base.OnEntry();
+        SetBlur(true);
+    }
+
+    protected override void OnExit()
+    {
+        CustomTouch.SetMultiTouchEnabled(true);
+        base.OnExit();
+        SetBlur(false);
+    }
+
+    /// <summary>A switch of cities takes the panel away with the context, which must start no follow-up.</summary>
+    protected void YieldToCitySwitch() =>
+        MessageHubService.Subscribe<CityMessages.CitySelectedMessage>(
+            _ =>
+            {
+                IgnoreClosingViews();
+                SetBlur(false);
+            },
+            this
+        );
+
+    private void SetBlur(bool enabled)
+    {
+        if (enabled == isBlurred)
+            return;
+
+        isBlurred = enabled;
+        MessageHubService.Publish(new BlurMessages.ToggleBlur(enabled));
+    }
+}

@@ -1,0 +1,195 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.States;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.GameState;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.StateCharts;
+
+namespace Brindlewood.Journeys.Cities;
+
+public sealed class CityScreenJourneys
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    [Fact]
+    public void The_city_opens_on_its_hall_and_later_where_it_was_left()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var camera = game.Get<CityCameraController>();
+        game.WaitForCamera();
+        game.Picture("city");
+        Assert.InRange(Vector3.Distance(camera.CameraPosition, game.Building("cityHall").CenterPosition3), 0, 0.2f);
+
+        var grip = camera.GroundAt(Middle);
+        game.Drag(Middle, Middle + new Vector2(200, 80));
+        Assert.InRange(Vector3.Distance(grip, camera.GroundAt(Middle + new Vector2(200, 80))), 0, 0.2f);
+
+        for (var notch = 0; notch < 4; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        game.Picture("city-near");
+        var (position, zoom) = (camera.CameraPosition, camera.CameraZoom);
+        Assert.True(zoom > 0.3f);
+
+        game.SwitchTo(GameStateEvents.EnterCity);
+        game.WaitUntil(() => camera.IsDestroyed && game.IsPlaying && game.Get<CityStateChartModel>().IsInDefaultState);
+        game.WaitForCamera();
+        camera = game.Get<CityCameraController>();
+        Assert.InRange(Vector3.Distance(camera.CameraPosition, position), 0, 0.2f);
+        Assert.Equal(zoom, camera.CameraZoom, 0.02f);
+    }
+
+    [Fact]
+    public void The_camera_reaches_every_corner_of_the_land()
+    {
+        using var game = Journey.Start(Presets.NewGame);
+        game.WaitForCamera();
+        game.Picture("city-new");
+        game.Wheel(Middle, notches: -1);
+        game.Wheel(Middle, notches: -1);
+        var layout = game.Get<CityEnvironmentSceneDataProvider>().CityProceduralEnvironmentController!.Layout.Total;
+        foreach (var corner in CameraSetupUtilities.RectToVertices(new Rect(layout.Min, layout.Size)))
+        {
+            game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(corner));
+            game.WaitForCamera();
+            game.Picture($"city-corner-{corner.X}-{corner.Z}");
+            Assert.True(
+                new Rect(default, Middle * 2).Contains(game.ScreenPointOf(corner)),
+                $"{corner} stays out of sight."
+            );
+        }
+    }
+
+    [Fact]
+    public void A_selected_building_freezes_the_city_until_it_is_let_go()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (hall, camera) = (game.Building("cityHall"), game.Get<CityCameraController>().Camera);
+
+        game.Click(hall);
+        game.Run(1);
+        game.Picture("city-focus");
+        Assert.Equal(hall.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
+        Assert.False(camera.Enabled);
+
+        game.Do(game.Get<ISelectedCityEntityService>().DeselectAll);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+        Assert.True(camera.Enabled);
+    }
+
+    [Fact]
+    public void A_held_building_follows_the_same_drag_and_stays_where_it_was_confirmed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        var (target, from) = (game.FreeTileFor(home), game.ScreenPointOf(home));
+        var grip = game.Get<CityCameraController>().GroundAt(from);
+
+        game.PressAt(from);
+        game.Run(0.3f);
+        Assert.NotNull(game.Find("LongPressIndicator").GetInChildren<Korvath.Engine.Ui.Slider>());
+        Pictures.Take("city-long-press");
+        game.Run(1);
+        game.MoveTo(game.ScreenPointOf(grip + (target - home.Position).OnGround()));
+        game.Release();
+        game.Picture("city-move");
+        game.Publish(new BuildingMessages.BuildingMovesConfirmed());
+        game.Settle();
+        game.Restart();
+
+        Assert.Equal(target, game.Buildings.Single(building => building.Id == home.Id).Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unconfirmed_moves_are_undone(bool byCancelling)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var before = PlacesOf(game);
+        var (home, farm) = (game.Building("smallHome"), game.Building("farm"));
+
+        game.Hold(home);
+        game.Drag(home, game.FreeTileFor(home));
+        game.Do(() => game.Get<IBuildingService>().StashBuilding(farm));
+        Assert.Equal(2, PlacesOf(game).Except(before).Count());
+
+        if (byCancelling)
+            game.Publish(new BuildingMessages.BuildingMovesCanceled());
+        else
+            game.SwitchTo(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
+
+        Assert.Equal(before, PlacesOf(game));
+        Assert.Equal(before.Count, game.Get<BuildingViewModel>().BuildingViews.Count);
+    }
+
+    [Fact]
+    public void A_building_left_on_another_goes_back_when_it_is_let_go()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        var start = home.Position;
+
+        game.Hold(home);
+        game.Drag(home, game.Building("cityHall").Position);
+        game.Picture("city-move-blocked");
+        Assert.Equal(game.Building("cityHall").Position, home.Position);
+
+        game.Do(game.Get<ISelectedCityEntityService>().DeselectAll);
+        Assert.Equal(start, home.Position);
+    }
+
+    [Fact]
+    public void A_new_building_jumps_to_a_tapped_tile_and_is_built_there()
+    {
+        using var game = Journey.Start(Presets.NewGame);
+        var (cities, count) = (game.Get<ICitiesDataProvider>(), game.Buildings.Count);
+        game.WaitForCamera();
+        game.Do(() =>
+            game.Get<IConstructionService>()
+                .PlaceTemporaryBuilding(cities.SelectedCityId, "Building_DawnAge_CropFarm_0", BuildingEditState.Placed)
+        );
+        game.SwitchTo(CityStateEvents.SwitchToBuildModeEvent);
+        var tile = game.FreeTileFor(game.Get<IBuildingsDataProvider>().Get(BuildingsModel.TemporaryBuildingId)!);
+
+        game.ClickTile(tile);
+        game.Run(0.5f);
+        game.Picture("city-build");
+        game.Publish(new BuildingMessages.BuildingMovesConfirmed());
+        game.Settle();
+
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+        Assert.Equal(count + 1, game.Buildings.Count);
+        Assert.Contains(game.Buildings, building => building.Position == tile && building.IsUnderConstruction);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_an_alert_that_leads_on_stops_the_loading(bool leadsOn)
+    {
+        using var game = Journey.Start(Presets.NewGame);
+        var entered = game.Record<EnteringStateMessage>();
+        game.Runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.FindAll<CityEnvironmentSceneView>().Count > 0)
+                game.Hub.Publish(new AlertMessages.ShowInfoMessage("News", "Fine", leadsOn ? () => { } : null));
+        };
+
+        game.SwitchTo(GameStateEvents.EnterCity);
+        game.Run(5);
+
+        Assert.Equal(!leadsOn, entered.Contains(new(nameof(CityDefaultState))));
+    }
+
+    private static List<(Guid, PositionAndRotation, BuildingEditState)> PlacesOf(Journey game) =>
+        [
+            .. game
+                .Buildings.OrderBy(building => building.Id)
+                .Select(building => (building.Id, building.PositionAndRotation, building.EditState)),
+        ];
+}
