@@ -1,0 +1,12 @@
+namespace Korvath.Game.Features.Achievements;
+
+public sealed class AchievementInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<AchievementModel>(typeof(AchievementService), typeof(AchievementRequirementChecker));
+        container.BindInterfaces<AchievementService>();
+        container.BindInterfacesAndSelf<AchievementConverterService>();
+        container.BindProtoHandler<AchievementProtoHandler>();
+    }
+}

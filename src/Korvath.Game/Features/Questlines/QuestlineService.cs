@@ -1,0 +1,155 @@
+using Google.Protobuf.WellKnownTypes;
+using Task = Korvath.Game.Features.Tasks.Task;
+
+namespace Korvath.Game.Features.Questlines;
+
+public sealed class QuestlineService(QuestlineModel model, IMessageHubService hub, INetworkGateway gateway, IDateTimeProvider dateTime, IGameDefinitionDataProvider definitions, ITaskService tasks, PayResourceTaskHandler resourcePayments, PayUnitTaskHandler unitPayments, IActionService actions, IActionDataProvider actionData, IStatusIndicatorService indicators) : IQuestlineService
+{
+    public void InitState(List<QuestlineVO> questlines) => questlines.ForEach(UpdateQuestline);
+
+    public void Unlock(string definitionId)
+    {
+        var questline = new QuestlineVO(definitions.GetOrCreate<QuestlineDefinition>(definitionId));
+        if (GetNextQuestComponent(questline) is not { } first || !actionData.IsPerformable(questline.Definition.Start, questline))
+            return;
+
+        actions.Perform("questline", questline.Definition.Start, questline);
+        AcceptQuest(questline, first);
+        UpdateQuestline(questline);
+    }
+
+    public void Accept(string definitionId, DateTime acceptedAt)
+    {
+        var questline = GetStored(definitionId);
+        if (questline.State == QuestlineState.Unseen)
+        {
+            SetIntroduction(questline);
+            questline.LastUpdate = questline.AcceptedAt = acceptedAt;
+            questline.State = QuestlineState.Accepted;
+        }
+
+        // TODO(outside): for a quest with a CrossSellingTask, request the vendor id as "cross-selling-quest-unlocked" and track CrossSell with it.
+        hub.Publish(new QuestlineMessages.QuestlineUpdated(questline));
+        gateway.Request(RequestMapping.QuestlineAccept(new() { Id = definitionId, AcceptedAt = acceptedAt.ToTimestamp() }));
+    }
+
+    public void Complete(string definitionId, DateTime completedAt, Action? onSuccess = null)
+    {
+        var questline = GetStored(definitionId);
+        var request = new CompleteQuestRequest { Id = definitionId, CompletedAt = completedAt.ToTimestamp(), ExpectedProgress = new() { Progress = { questline.Progress } } };
+        if (questline.State == QuestlineState.Completable)
+            CompleteQuestline(questline);
+        else
+            ContinueQuestline(questline);
+
+        hub.Publish(new QuestlineMessages.QuestlineUpdated(questline));
+        gateway.Request(RequestMapping.QuestlineComplete(request), successCallback: (_, _) => onSuccess?.Invoke());
+    }
+
+    public void SetIntroduction(QuestlineVO? questline)
+    {
+        model.IntroductionQuest = questline;
+        model.IntroductionText = questline switch
+        {
+            null => null,
+            { AreAllQuestsDone: true } => Loca.GetQuestlineStoryFinish(questline.DefinitionId),
+            _ => Loca.GetQuestlineStoryStart(questline.DefinitionId),
+        };
+    }
+
+    public void UpdateProgress<T>(TaskProgressUpdater<T> updater) where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
+
+    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task
+    {
+        List<QuestlineVO> changed = [], risen = [];
+        foreach (var questline in model.GetQuestlines())
+        {
+            if (questline is not { State: QuestlineState.Accepted, ActiveQuestComponent: { } quest })
+                continue;
+
+            var concerned = quest.Tasks.FindAll(taskFilter);
+            if (concerned is [] || !actionData.IsPerformable(quest.Finish))
+                continue;
+
+            var deltas = concerned.ConvertAll(task => tasks.UpdateProgress(questline.Progress, (T)task, updater));
+            if (deltas.TrueForAll(delta => delta == 0))
+                continue;
+
+            questline.LastUpdate = dateTime.UtcNow;
+            changed.Add(questline);
+            if (deltas.Exists(delta => delta > 0))
+                risen.Add(questline);
+        }
+
+        indicators.UpdateIndicator(IndicatorContext.Quests, risen.Count);
+        changed.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineUpdated(questline)));
+        risen.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineProgressUpdated(questline)));
+    }
+
+    public void PartialPay(QuestlineVO? questline, PayResourceTask task, ResourceVO investResource, DateTime investedAt, PartialPaymentType partialPaymentType, long investedPremium)
+    {
+        if (questline is not { State: QuestlineState.Accepted })
+            return;
+
+        resourcePayments.PartialPay(task, investResource, partialPaymentType);
+        gateway.Request(RequestMapping.QuestlinePartialPay(new() { Id = questline.DefinitionId, TaskId = task.Id, InvestedAt = investedAt.ToTimestamp(), InvestResource = new() { DefinitionId = investResource.DefinitionId, Amount = investResource.Amount }, InvestedPremium = Math.Abs(investedPremium), PartialPaymentType = partialPaymentType }));
+    }
+
+    public void PartialPay(QuestlineVO? questline, PayUnitTask task, UnitDefinition unitDefinition, long investedAmount, long playerOwnedAmount, long investedPremium, DateTime investedAt, PartialPaymentType partialPaymentType)
+    {
+        if (questline is not { State: QuestlineState.Accepted })
+            return;
+
+        unitPayments.PartialPay(task, unitDefinition, investedAmount, playerOwnedAmount, investedPremium, partialPaymentType);
+        gateway.Request(RequestMapping.QuestlinePartialPayUnit(new() { Id = questline.DefinitionId, TaskId = task.Id, InvestedAt = investedAt.ToTimestamp(), UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount }, InvestedPremium = Math.Abs(investedPremium), PartialPaymentType = partialPaymentType }));
+    }
+
+    public void RemoveEventQuestlines(string eventName)
+    {
+        if (model.RemoveEventQuestlines(eventName))
+            hub.Publish(new QuestlineMessages.AllQuestlinesUpdated());
+    }
+
+    public void RemoveQuestline(string questlineDefinitionId)
+    {
+        if (model.RemoveQuestline(questlineDefinitionId))
+            hub.Publish(new QuestlineMessages.AllQuestlinesUpdated());
+    }
+
+    private QuestlineVO GetStored(string definitionId) => model.GetByDefinitionId(definitionId) ?? throw new InvalidOperationException($"The player does not have questline {definitionId}.");
+
+    private void UpdateQuestline(QuestlineVO questline)
+    {
+        var stored = model.GetByDefinitionId(questline.DefinitionId);
+        if (stored is not null && (questline.State < stored.State || questline.ActiveQuestOrder < stored.ActiveQuestOrder))
+            return;
+
+        model.AddOrUpdate(questline);
+        hub.Publish(new QuestlineMessages.QuestlineUpdated(questline, IsNew: stored is null));
+    }
+
+    private void ContinueQuestline(QuestlineVO questline)
+    {
+        actions.Perform("quest", questline.ActiveQuestComponent?.Finish, questline);
+        if (GetNextQuestComponent(questline) is { } next)
+            AcceptQuest(questline, next);
+        else
+            questline.State = QuestlineState.Completable;
+    }
+
+    private void CompleteQuestline(QuestlineVO questline)
+    {
+        SetIntroduction(questline);
+        questline.State = QuestlineState.Completed;
+        actions.Perform("questline", questline.Definition.Finish, questline);
+    }
+
+    private void AcceptQuest(QuestlineVO questline, QuestComponent quest)
+    {
+        questline.ActiveQuestComponentId = quest.Id;
+        questline.Progress = tasks.Initialize(quest.Tasks);
+    }
+
+    private static QuestComponent? GetNextQuestComponent(QuestlineVO questline) =>
+        questline.Definition.Quests.Where(quest => quest.Order > questline.ActiveQuestOrder).MinBy(quest => quest.Order);
+}

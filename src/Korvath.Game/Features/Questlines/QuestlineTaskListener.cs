@@ -1,0 +1,138 @@
+namespace Korvath.Game.Features.Questlines;
+
+/// <summary>Where play becomes task progress: tells for each game message which kinds of task it can advance.</summary>
+/// <remarks>An achievement's reward comes back here while a message is still being handled, so no state is kept.</remarks>
+public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityChannel city, ITaskUpdateService tasks, IUnitDataProvider units, IRewardDataProvider rewards, IResourcesDataProvider resources, IDynamicGoodDataProvider goods,
+    ApplyCustomizationTaskHandler applyCustomization, CollectResourceTaskHandler collectResource, CollectWorkerProductionTaskHandler collectWorkerProduction, HaveAllianceTaskHandler haveAlliance, HaveBuildingTaskHandler haveBuilding, HaveHappyBuildingsTaskHandler haveHappyBuildings, HaveResourceTaskHandler haveResource, HaveWorkerTaskHandler haveWorker, PayResourceTaskHandler payResource, PayUnitTaskHandler payUnit, PerformRitualTaskHandler performRitual, ProductionTaskHandler production, RecruitUnitTaskHandler recruitUnit, ResearchTechnologyTaskHandler researchTechnology, SolveIncidentsTaskHandler solveIncidents, SolveQuestsTaskHandler solveQuests, SpendResearchPointsTaskHandler spendResearchPoints, UnlockExpansionTaskHandler unlockExpansion) : IInitializable, IDisposable
+{
+    private const string ResearchPoints = "research_points";
+
+    public void Initialize()
+    {
+        ListenToBuildings();
+        ListenToProductions();
+        ListenToPlayer();
+        // TODO(campaign): feed RegionDiscovered, RegionAcquired and PartAcquired to the campaign kinds.
+        // TODO(battle): feed BattleEnded to the seven kinds that count battles, and CommanderUnlocked to HaveCommanderTask.
+        // TODO(trading): feed offers created, deleted, accepted and collected, bazaar purchases, hub levels and expansions.
+        // TODO(wonders): feed contributions, inventions and slot changes; the last also recount HaveWorkerTask.
+        // TODO(hunt): feed won negotiations and completed difficulties.
+        // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
+    }
+
+    public void Dispose()
+    {
+        hub.UnsubscribeAll(this);
+        city.UnsubscribeAll(this);
+    }
+
+    private void ListenToBuildings()
+    {
+        city.Subscribe<BuildingMessages.BuildingRemoved>(message => OnBuildingChanged(message.Building, BuildingAction.Sold), this);
+        city.Subscribe<BuildingMessages.ConstructionFinished>(message => OnBuildingChanged(message.Building, BuildingAction.Constructed), this);
+        city.Subscribe<BuildingMessages.UpgradeFinished>(message => OnBuildingChanged(message.Building, BuildingAction.Upgraded, message.OldDefinition), this);
+        city.Subscribe<ExpansionMessages.ConstructionFinished>(message => OnExpanded(message.Expansion, message.City), this);
+        city.Subscribe<ExpansionMessages.ConstructionStageFinished>(message => OnExpanded(message.Expansion, message.City), this);
+        city.Subscribe<IncidentMessages.IncidentSolveFinished>(_ => tasks.UpdateProgress<SolveIncidentsTask>((_, _) => solveIncidents.GetUpdateValue()), this);
+        hub.Subscribe<BuildingMessages.BuildingHappinessChanged>(message => tasks.UpdateProgress<HaveHappyBuildingsTask>((task, progress) => haveHappyBuildings.GetUpdateValue(task, message, progress)), this);
+        Feed<BuildingMessages.BuildingCustomizationConfirmed, ApplyCustomizationTask>(applyCustomization.GetUpdateValue);
+    }
+
+    private void ListenToProductions()
+    {
+        city.Subscribe<BuildingProductionMessages.ProductionStarted>(message => tasks.UpdateProgress<ProductionTask>((task, _) => production.GetUpdateValue(task, message.Building, message.Production)), this);
+        city.Subscribe<ProductionMessages.ResourceProductionCollected>(OnProductionCollected);
+        city.Subscribe<WonderReworkProductionMessages.RewardProductionsCollected>(message => OnRewardsProduced(message.ProducedRewards, message.Wonder), this);
+        city.Subscribe<BuildingProductionMessages.RewardProductionsCollected>(message => OnRewardsProduced(message.ProducedRewards, message.Building), this);
+        city.Subscribe<UnitMessages.UnitUpdated>(message => OnRecruited(message.UnitSquad.Definition, message.ChangeAmount), this);
+        hub.Subscribe<BuildingProductionMessages.ProductionSkipped>(OnProductionSkipped);
+        Feed<BuildingProductionMessages.ProductionQueueStarted, PerformRitualTask>((task, message) => performRitual.GetUpdateValue(task, message.Building, message.ProductionComponent));
+    }
+
+    private void ListenToPlayer()
+    {
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        hub.Subscribe<PartialPaymentMessages.BuildingPartialPaymentCreated>(OnPartialPayment);
+        Feed<ResearchTreeMessages.TechnologyUnlocked, ResearchTechnologyTask>(researchTechnology.GetUpdateValue);
+        Feed<TaskMessages.TaskResourcePayedMessage, PayResourceTask>(payResource.GetUpdateValue);
+        Feed<TaskMessages.TaskUnitPayedMessage, PayUnitTask>(payUnit.GetUpdateValue);
+        Feed<AllianceMessages.AllianceMemberAddedMessage, HaveAllianceTask>((task, message) => haveAlliance.GetUpdateValue(task, message.AddedMemberVO.PlayerInfoVO));
+        Feed<QuestlineMessages.QuestCompleted, SolveQuestsTask>((_, _) => solveQuests.GetUpdateValue());
+    }
+
+    private void Feed<TMessage, TTask>(Func<TTask, TMessage, long> change) where TMessage : class, IMessage where TTask : Tasks.Task =>
+        hub.Subscribe<TMessage>(message => tasks.UpdateProgress<TTask>((task, _) => change(task, message)), this);
+
+    private void OnBuildingChanged(BuildingVO building, BuildingAction action, BuildingDefinition? old = null)
+    {
+        if (building.Id == BuildingsModel.TemporaryBuildingId)
+            return;
+
+        tasks.UpdateProgress<HaveBuildingTask>((task, progress) => haveBuilding.GetUpdateValue(task, building, action, progress, old));
+        tasks.UpdateProgress<HaveWorkerTask>((task, progress) => haveWorker.GetUpdateValue(task, building.CityId, building, old, action, progress));
+        if (old is null)
+            return;
+
+        // The units of an upgraded building count as recruited.
+        units.GetUnitsInEntity(building.Id).ForEach(squad => OnRecruited(squad.Definition, squad.Amount));
+        tasks.UpdateProgress<HaveHappyBuildingsTask>((task, _) => haveHappyBuildings.GetUpdateValue(task, building, old));
+    }
+
+    private void OnExpanded(ExpansionVO expansion, CityVO expanded) => tasks.UpdateProgress<UnlockExpansionTask>((task, _) => unlockExpansion.GetUpdateValue(task, expansion.Definition, expanded.Definition));
+
+    private void OnRecruited(UnitDefinition unit, int amount) => tasks.UpdateProgress<RecruitUnitTask>((task, _) => recruitUnit.GetUpdateValue(task, unit, amount));
+
+    private void OnProductionCollected(ProductionMessages.ResourceProductionCollected message)
+    {
+        // TODO(trading): a hub's production counts in the same two ways.
+        if (message.ProductionResult is not { ProducingEntity: BuildingVO building } result)
+            return;
+
+        OnWorkDone(building, result.ProductionComponent);
+        result.ResourceChanges.ForEach(change => OnCollected(building, change.Definition, change.Amount));
+    }
+
+    private void OnProductionSkipped(BuildingProductionMessages.ProductionSkipped message)
+    {
+        OnWorkDone(message.Building, message.Production.Definition);
+        OnRewardsProduced(message.ProducedRewards, message.Building);
+    }
+
+    private void OnWorkDone(BuildingVO building, ProductionComponent component) => tasks.UpdateProgress<CollectWorkerProductionTask>((task, _) => collectWorkerProduction.GetUpdateValue(task, building, component));
+
+    private void OnRewardsProduced(List<IReward> produced, IProducingEntity entity)
+    {
+        foreach (var reward in rewards.Unpack(produced, entity))
+        {
+            if (reward is ResourceReward resource)
+                OnCollected(entity, resource.GetDefinition(resources), resource.Amount);
+            else if (reward is GoodReward { DynamicGood: { } good } goodReward)
+                OnCollected(entity, goods.GetResourceDefinitionForDynamicGood(good, entity), goodReward.Amount);
+        }
+    }
+
+    private void OnCollected(IProducingEntity? source, ResourceDefinition resource, long amount) => tasks.UpdateProgress<CollectResourceTask>((task, _) => collectResource.GetUpdateValue(task, source, resource, amount));
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        var (resource, change, source) = message;
+        var isResearch = resource.DefinitionId == ResearchPoints;
+        if (source == ResourceUpdateSource.RefundCost || (isResearch && source == ResourceUpdateSource.QueuedProduction))
+            return;
+
+        tasks.UpdateProgress<HaveResourceTask>((task, progress) => haveResource.GetUpdateValue(task, message, progress));
+        if (source != ResourceUpdateSource.CancelledProduction)
+            OnCollected(null, resource.Definition, change);
+        if (isResearch && (change, source) is (< 0, not ResourceUpdateSource.OutOfSync) or (> 0, ResourceUpdateSource.RevertedInvestment))
+            OnResearchPointsSpent(-change);
+    }
+
+    private void OnPartialPayment(PartialPaymentMessages.BuildingPartialPaymentCreated message)
+    {
+        // TODO(wonders): also feed WondersSpendResearchPointsTask.
+        if (message.ResourceVO.DefinitionId == ResearchPoints)
+            OnResearchPointsSpent(message.ResourceVO.Amount);
+    }
+
+    private void OnResearchPointsSpent(long points) => tasks.UpdateProgress<SpendResearchPointsTask>((_, _) => spendResearchPoints.GetUpdateValue(points));
+}

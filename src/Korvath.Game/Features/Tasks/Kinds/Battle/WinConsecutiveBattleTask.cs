@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Battle;
+
+public sealed class WinConsecutiveBattleTask : BattleTask;

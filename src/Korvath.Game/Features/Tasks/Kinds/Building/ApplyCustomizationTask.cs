@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Building;
+
+public sealed class ApplyCustomizationTask : BuildingTask
+{
+public BuildingCustomizationDefinition? CustomizationDefinition { get; init; }
+}

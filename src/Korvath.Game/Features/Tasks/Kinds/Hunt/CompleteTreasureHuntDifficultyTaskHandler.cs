@@ -1,0 +1,7 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
+
+public sealed class CompleteTreasureHuntDifficultyTaskHandler : TreasureHuntTaskHandler<CompleteTreasureHuntDifficultyTask>
+{
+protected override string GetDescription(CompleteTreasureHuntDifficultyTask task) => Loca.GetText("Base.QuestlinesPanel.CompleteTreasureHuntDifficultyTask", [task.Amount, Loca.GetTreasureHuntDifficultyName(task.Difficulty)], task.PluralCount);
+
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Production;
+
+public sealed class PerformRitualTask : BuildingTask;

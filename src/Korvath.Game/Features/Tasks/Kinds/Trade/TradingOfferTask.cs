@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Trade;
+
+public abstract class TradingOfferTask : TradedResourceTask;

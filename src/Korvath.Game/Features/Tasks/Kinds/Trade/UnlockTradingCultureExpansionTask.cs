@@ -1,0 +1,9 @@
+namespace Korvath.Game.Features.Tasks.Kinds.Trade;
+
+public sealed class UnlockTradingCultureExpansionTask : Task
+{
+public TradingCultureDefinition? TradingCulture { get; init; }
+public bool IsRetrospective { get; init; }
+
+public override string IconName => TaskTypeIconConstants.None;
+}

@@ -1,0 +1,33 @@
+namespace Korvath.Game.Features.Tasks;
+
+/// <summary>The signed change that an event makes to a task; zero when the event does not concern it.</summary>
+public delegate long TaskProgressUpdater<in T>(T task, long progress) where T : Task;
+
+public interface ITaskService
+{
+    /// <summary>The starting progress of the tasks, by the id of each actual task.</summary>
+    Dictionary<string, long> Initialize(IEnumerable<Task> tasks);
+
+    /// <summary>Keeps the progress between zero and the target. Returns the unclamped change, or zero for a gain on a full task.</summary>
+    long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater) where T : Task;
+
+    // TODO(battle): add StartTaskEncounter, which opens a QuestBattleTask's battle or starts a NegotiationTask's game.
+}
+
+public sealed class TaskService(ITaskDataProvider taskData) : ITaskService
+{
+    public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>
+        tasks.Select(taskData.GetActualTask).ToDictionary(task => task.Id, taskData.GetInitialValue);
+
+    public long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater) where T : Task
+    {
+        var progress = progression.GetValueOrDefault(task.Id);
+        var delta = updater(task, progress);
+        if (delta == 0)
+            return 0;
+
+        var amount = taskData.GetAmount(task);
+        progression[task.Id] = Math.Max(Math.Min(progress + delta, amount), 0);
+        return progress >= amount && delta > 0 ? 0 : delta;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Korvath.Game.Features.Tasks;
+
+public sealed class TaskSystemInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindInterfaces<TaskUpdateService>();
+        container.BindInterfacesAndSelfToAllOf<ITaskHandler>();
+        container.BindInterfaces<TaskDataProvider>();
+        container.BindInterfaces<TaskService>();
+        container.Bind<TaskGuide>();
+        container.Bind<HaveBuildingTaskHelp>();
+        container.BindInterfacesAndSelf<TaskConverterService>();
+    }
+}
