@@ -8,6 +8,7 @@ public sealed class FeaturesInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.Install<AccountConnection.SingleSignOnInstaller>();
+        container.Install<Achievements.AchievementInstaller>();
         container.Install<Actions.ActionsInstaller>();
         container.Install<Alliances.AllianceInstaller>();
         container.Install<AppRating.AppRatingInstaller>();
@@ -34,6 +35,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Players.PlayerInstaller>();
         container.Install<Players.Portraits.PortraitInstaller>();
         container.Install<Productions.ProductionInstaller>();
+        container.Install<Questlines.QuestlineInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
         container.Install<Research.ResearchTreeInstaller>();
@@ -42,11 +44,12 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<SeasonPass.SeasonPassInstaller>();
         container.Install<Settings.SettingsInstaller>();
         container.Install<Skins.SkinsInstaller>();
+        container.Install<Tasks.TaskSystemInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
+        container.Install<Tracking.TrackingInstaller>();
         container.Install<Trading.TradingInstaller>();
         container.Install<TradingCultures.TradingCultureInstaller>();
         container.Install<TreasureHunt.TreasureHuntInstaller>();
-        container.Install<Tracking.TrackingInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();
         container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Tasks;
+
 namespace Korvath.Game.Features.Achievements;
 
 public sealed class AchievementConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, TaskConverterService tasks) : IDefinitionConverterProvider

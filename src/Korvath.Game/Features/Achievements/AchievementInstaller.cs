@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Features.Achievements;
 
 public sealed class AchievementInstaller : IInstaller

@@ -1,3 +1,6 @@
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Achievements;
 
 /// <summary>The message is the whole truth: an achievement that it leaves out starts from nothing.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Tasks;
+using Korvath.Modules.Timing;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Features.Achievements;

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Events;
+using Korvath.Modules.Values;
+
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>An open questline is one that is not completed.</summary>

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Units;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Features.Questlines;

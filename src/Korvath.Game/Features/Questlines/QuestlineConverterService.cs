@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Tasks;
+
 namespace Korvath.Game.Features.Questlines;
 
 // TODO(campaign): convert QuestlineLocationDTO to and from the location of a quest's negotiation.

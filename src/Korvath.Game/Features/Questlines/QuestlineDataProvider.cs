@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Tasks;
+using Korvath.Modules.Localization.Choice;
+using Korvath.Modules.Values;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Features.Questlines;

@@ -1,3 +1,5 @@
+using Korvath.Modules.Network;
+
 namespace Korvath.Game.Features.Questlines;
 
 public sealed class QuestlineDeletedProtoHandler(IQuestlineService questlines) : BaseProtoHandler<QuestlineDeletedDTO>

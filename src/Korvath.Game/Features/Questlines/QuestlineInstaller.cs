@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Features.Questlines;
 
 public sealed class QuestlineInstaller : IInstaller

@@ -1,3 +1,10 @@
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Units;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
 using Google.Protobuf.WellKnownTypes;
 using Task = Korvath.Game.Features.Tasks.Task;
 

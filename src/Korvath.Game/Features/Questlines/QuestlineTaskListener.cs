@@ -1,9 +1,25 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Building;
+using Korvath.Game.Features.Tasks.Kinds.Hunt;
+using Korvath.Game.Features.Tasks.Kinds.Production;
+using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Features.Tasks.Kinds.Social;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tasks.Kinds.Technology;
+using Korvath.Game.Features.Tasks.Kinds.Town;
+using Korvath.Game.Features.Tasks.Kinds.Trade;
+using Korvath.Game.Features.Units;
+
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>Where play becomes task progress: tells for each game message which kinds of task it can advance.</summary>
 /// <remarks>An achievement's reward comes back here while a message is still being handled, so no state is kept.</remarks>
 public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityChannel city, ITaskUpdateService tasks, IUnitDataProvider units, IRewardDataProvider rewards, IResourcesDataProvider resources, IDynamicGoodDataProvider goods,
-    ApplyCustomizationTaskHandler applyCustomization, CollectResourceTaskHandler collectResource, CollectWorkerProductionTaskHandler collectWorkerProduction, HaveAllianceTaskHandler haveAlliance, HaveBuildingTaskHandler haveBuilding, HaveHappyBuildingsTaskHandler haveHappyBuildings, HaveResourceTaskHandler haveResource, HaveWorkerTaskHandler haveWorker, PayResourceTaskHandler payResource, PayUnitTaskHandler payUnit, PerformRitualTaskHandler performRitual, ProductionTaskHandler production, RecruitUnitTaskHandler recruitUnit, ResearchTechnologyTaskHandler researchTechnology, SolveIncidentsTaskHandler solveIncidents, SolveQuestsTaskHandler solveQuests, SpendResearchPointsTaskHandler spendResearchPoints, UnlockExpansionTaskHandler unlockExpansion) : IInitializable, IDisposable
+    ApplyCustomizationTaskHandler applyCustomization, CollectResourceTaskHandler collectResource, CollectWorkerProductionTaskHandler collectWorkerProduction, HaveAllianceTaskHandler haveAlliance, HaveBuildingTaskHandler haveBuilding, HaveHappyBuildingsTaskHandler haveHappyBuildings, HaveResourceTaskHandler haveResource, HaveWorkerTaskHandler haveWorker, PayResourceTaskHandler payResource, PayUnitTaskHandler payUnit, PerformRitualTaskHandler performRitual, ProductionTaskHandler production, RecruitUnitTaskHandler recruitUnit, ResearchTechnologyTaskHandler researchTechnology, SolveIncidentsTaskHandler solveIncidents, SolveQuestsTaskHandler solveQuests, SpendResearchPointsTaskHandler spendResearchPoints, UnlockExpansionTaskHandler unlockExpansion, TradingCreateOfferTaskHandler createOffer, TradingAcceptOfferTaskHandler acceptOffer, TradingCollectResourceTaskHandler collectTraded, HaveTradingHubTaskHandler haveTradingHub, UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion, CompleteTreasureHuntDifficultyTaskHandler completeDifficulty) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
 
@@ -12,11 +28,12 @@ public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityC
         ListenToBuildings();
         ListenToProductions();
         ListenToPlayer();
+ListenToTrade();
         // TODO(campaign): feed RegionDiscovered, RegionAcquired and PartAcquired to the campaign kinds.
         // TODO(battle): feed BattleEnded to the seven kinds that count battles, and CommanderUnlocked to HaveCommanderTask.
-        // TODO(trading): feed offers created, deleted, accepted and collected, bazaar purchases, hub levels and expansions.
+        // TODO(trading): feed BazaarOfferBought.
         // TODO(wonders): feed contributions, inventions and slot changes; the last also recount HaveWorkerTask.
-        // TODO(hunt): feed won negotiations and completed difficulties.
+        // TODO(hunt): feed won negotiations.
         // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
     }
 
@@ -57,8 +74,19 @@ public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityC
         Feed<TaskMessages.TaskResourcePayedMessage, PayResourceTask>(payResource.GetUpdateValue);
         Feed<TaskMessages.TaskUnitPayedMessage, PayUnitTask>(payUnit.GetUpdateValue);
         Feed<AllianceMessages.AllianceMemberAddedMessage, HaveAllianceTask>((task, message) => haveAlliance.GetUpdateValue(task, message.AddedMemberVO.PlayerInfoVO));
+Feed<TreasureHuntMessages.DifficultyCompleted, CompleteTreasureHuntDifficultyTask>(completeDifficulty.GetUpdateValue);
         Feed<QuestlineMessages.QuestCompleted, SolveQuestsTask>((_, _) => solveQuests.GetUpdateValue());
     }
+
+private void ListenToTrade()
+{
+Feed<TradingMessages.TradeOfferCreated, TradingCreateOfferTask>((task, message) => createOffer.GetUpdateValue(task, message.Offer));
+Feed<TradingMessages.TradeOfferDeleted, TradingCreateOfferTask>((task, message) => -createOffer.GetUpdateValue(task, message.Offer));
+Feed<TradingMessages.TradeOfferAcceptConfirmed, TradingAcceptOfferTask>((task, message) => acceptOffer.GetUpdateValue(task, message.Offer));
+Feed<TradingMessages.TradeOfferCollected, TradingCollectResourceTask>((task, message) => collectTraded.GetUpdateValue(task, message.ResourceChanges));
+Feed<TradingCultureMessages.TradingHubLevelIncreased, HaveTradingHubTask>((task, message) => haveTradingHub.GetUpdateValue(task, message.TradingCultureHubVO));
+Feed<TradingCultureMessages.TradingExpansionUpdated, UnlockTradingCultureExpansionTask>((task, message) => unlockTradingExpansion.GetUpdateValue(task, message.TradingCultureExpansionVO));
+}
 
     private void Feed<TMessage, TTask>(Func<TTask, TMessage, long> change) where TMessage : class, IMessage where TTask : Tasks.Task =>
         hub.Subscribe<TMessage>(message => tasks.UpdateProgress<TTask>((task, _) => change(task, message)), this);
@@ -84,12 +112,12 @@ public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityC
 
     private void OnProductionCollected(ProductionMessages.ResourceProductionCollected message)
     {
-        // TODO(trading): a hub's production counts in the same two ways.
-        if (message.ProductionResult is not { ProducingEntity: BuildingVO building } result)
-            return;
+var (entity, component, changes) = message.ProductionResult;
+if (entity is BuildingVO building) OnWorkDone(building, component);
+else if (entity is TradingCultureHubVO tradingHub) tasks.UpdateProgress<CollectWorkerProductionTask>((task, _) => collectWorkerProduction.GetUpdateValue(task, tradingHub, component));
+else return;
 
-        OnWorkDone(building, result.ProductionComponent);
-        result.ResourceChanges.ForEach(change => OnCollected(building, change.Definition, change.Amount));
+changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount));
     }
 
     private void OnProductionSkipped(BuildingProductionMessages.ProductionSkipped message)
@@ -123,7 +151,7 @@ public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityC
         tasks.UpdateProgress<HaveResourceTask>((task, progress) => haveResource.GetUpdateValue(task, message, progress));
         if (source != ResourceUpdateSource.CancelledProduction)
             OnCollected(null, resource.Definition, change);
-        if (isResearch && (change, source) is (< 0, not ResourceUpdateSource.OutOfSync) or (> 0, ResourceUpdateSource.RevertedInvestment))
+        if (isResearch && (change < 0 ? source != ResourceUpdateSource.OutOfSync : source == ResourceUpdateSource.RevertedInvestment))
             OnResearchPointsSpent(-change);
     }
 

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Tasks;
+using Korvath.Rules.Randomness;
+
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>How far the player has come in one questline.</summary>

@@ -1,8 +1,10 @@
+using Korvath.Game.Features.Achievements;
+
 namespace Korvath.Game.Features.Skins;
 
-// TODO(quests): add GetUnlockProgress, the first task's progress and amount of the achievement that the skin requires.
 public sealed class BuildingSkinDataProvider(
     IGameDefinitionDataProvider definitions,
+ IAchievementService achievements,
     IRequirementDataProvider requirements,
     ICitiesDataProvider cities,
     IBuildingsDataProvider buildings,
@@ -31,4 +33,6 @@ public sealed class BuildingSkinDataProvider(
 
     public ISkinHandler? GetHandlerForSkin(BuildingSkinDefinition skinDefinition) =>
         handlers.FirstOrDefault(handler => handler.CanHandle(skinDefinition));
+
+public (float Current, float Target) GetUnlockProgress(BuildingSkinDefinition skin) => skin.Requirements.OfType<AchievementRequirement>().FirstOrDefault() is { } needed && achievements.GetAchievementById(needed.Id) is { Definition.Tasks: [var task, ..] } achievement ? (achievement.TaskProgress.GetValueOrDefault(task.Id), task.Amount) : (0, 0);
 }

@@ -24,7 +24,7 @@ public abstract class BuildingTask : Task
     public BuildingSelector GetBuildingSelector() =>
         BuildingType != "" ? new(BuildingSelector.Type.BuildingType, BuildingType)
         : BuildingGroup != "" ? new(BuildingSelector.Type.BuildingGroup, BuildingGroup)
-        : FirstDefinitionId is { Length: > 0 } id ? new(BuildingSelector.Type.BuildingDefinitionId, id)
+        : FirstDefinitionId is { Length: > 0 } id ? new(BuildingSelector.Type.Building, id)
         : new();
 
     /// <summary>Whether the definition has both the type and the group, where the task sets them.</summary>

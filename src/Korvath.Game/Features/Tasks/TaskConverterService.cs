@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Tasks.Kinds.Trade;
+using Korvath.Game.Features.Units;
 using Google.Protobuf.WellKnownTypes;
 
 namespace Korvath.Game.Features.Tasks;

@@ -1,3 +1,8 @@
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Widgets.Picking;
+
 namespace Korvath.Game.Features.Tasks;
 
 public interface ITaskDataProvider

@@ -1,3 +1,9 @@
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Ui;
+using Korvath.Modules.StateCharts;
+
 namespace Korvath.Game.Features.Tasks;
 
 /// <summary>The steps by which a task's help button leads the player somewhere.</summary>

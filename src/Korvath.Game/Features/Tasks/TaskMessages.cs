@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+
 namespace Korvath.Game.Features.Tasks;
 
 public static class TaskMessages

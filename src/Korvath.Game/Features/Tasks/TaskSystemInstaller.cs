@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Features.Tasks;
 
 public sealed class TaskSystemInstaller : IInstaller

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Achievements;
+using Korvath.Game.Features.Questlines;
+
 namespace Korvath.Game.Features.Tasks;
 
 /// <summary>Hands one event's effect to everything that holds task progress.</summary>

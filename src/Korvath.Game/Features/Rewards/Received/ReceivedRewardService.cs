@@ -6,6 +6,7 @@ namespace Korvath.Game.Features.Rewards.Received;
 
 public sealed class ReceivedRewardService(
     IRewardService rewardService,
+ CityStateChartModel cityState,
     IRewardDataProvider rewardData,
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
@@ -124,21 +125,24 @@ public sealed class ReceivedRewardService(
         }
     }
 
-    private static bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info) =>
-        feature switch
+    private bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info)
+{
+if (feature == "questline") cityState.TransientQuestlineRewards = info;
+
+return         feature switch
         {
             // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
             "region" => true,
             "part" => string.IsNullOrEmpty(source),
             // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
             "chest_event" or "merge_event" => true,
-            // TODO(quests): keep the info as the transient questline rewards of the city's state chart model.
             "questline" => true,
             "wonder" or "conditional_bonus" or "task_pool" => true,
             "player" or "in_game_event" => source is "SeasonPass" or "EventBracket",
             // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
             _ => false,
         };
+}
 
     private RewardChestAnimation GetAnimation(string? chestId, string? source) =>
         !string.IsNullOrEmpty(chestId) ? RewardChestAnimation.DefaultChest

@@ -1,9 +1,8 @@
+using Korvath.Game.Features.Questlines;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Progress;
 
-public sealed class UnlockQuestlineRewardHandler : BaseRewardHandler<UnlockQuestline>
+public sealed class UnlockQuestlineRewardHandler(Lazy<IQuestlineService> questlines) : BaseRewardHandler<UnlockQuestline>
 {
-    public override void Handle(UnlockQuestline reward, RewardGrant grant)
-    {
-        // TODO(quests): IQuestlineService.Unlock with the questline's id.
-    }
+public override void Handle(UnlockQuestline reward, RewardGrant grant) => questlines.Value.Unlock(reward.Questline.DefinitionId);
 }

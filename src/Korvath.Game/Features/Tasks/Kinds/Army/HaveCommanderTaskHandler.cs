@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Commanders;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Army;
 
 public sealed class HaveCommanderTaskHandler(TaskGuide guide) : BaseTaskHandler<HaveCommanderTask>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Units;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Army;
 
 /// <summary>Pay units of the player's age, at once or in instalments.</summary>

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Units;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Army;
 
 public sealed class PayUnitTaskHandler(IMessageHubService hub, IPartialPaymentService payments, IUnitDataProvider units) : BaseTaskHandler<PayUnitTask>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Units;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Army;
 
 public sealed class RecruitUnitTaskHandler(ICitiesDataProvider cities, IProductionDataProvider productions, IUnitDataProvider units, TaskGuide guide) : BaseTaskHandler<RecruitUnitTask>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Customizations;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
 public sealed class ApplyCustomizationTask : BuildingTask

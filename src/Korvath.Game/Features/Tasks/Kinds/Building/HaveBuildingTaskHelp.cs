@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Research;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
 /// <summary>Leads to the next step towards a building: a site at work, an upgrade, a technology, the inventory or the build menu.</summary>

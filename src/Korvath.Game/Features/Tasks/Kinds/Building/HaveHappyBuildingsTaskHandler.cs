@@ -1,6 +1,9 @@
+using Korvath.Game.Ui.Display;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
-public sealed class HaveHappyBuildingsTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IResourcesDataProvider resources, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IGameDefinitionDataProvider definitions, ILuaDefinitionHandler<double> formulas, IDateTimeProvider dateTime, TaskGuide guide) : BaseTaskHandler<HaveHappyBuildingsTask>
+public sealed class HaveHappyBuildingsTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IResourcesDataProvider resources, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IGameDefinitionDataProvider definitions, ILuaDefinitionHandler<double> formulas, IDateTimeProvider dateTime, Lazy<CityDisplayConfiguration> display, TaskGuide guide) : BaseTaskHandler<HaveHappyBuildingsTask>
 {
     private const int HighestLevel = 3;
 
@@ -35,7 +38,8 @@ public sealed class HaveHappyBuildingsTaskHandler(ICitiesDataProvider cities, IB
             null => task.GetBuildingLoca(task.PluralCount),
             var good => good.GetProducer() is { } producer ? Loca.GetBuildingGroup(producer.Group, task.PluralCount) : "",
         };
-        var icon = HAPPYICON;
+        var effects = display.Value.GetCityConfig(task.CityDefinitionId != "" ? task.CityDefinitionId : CityDefinition.CapitalId).HappinessConfig?.Effects;
+var icon = effects is null ? "" : IconFactory.GetInlineIcon(effects[task.HappinessLevel].InlineIconName);
         var hint = task.HappinessLevel < HighestLevel ? Loca.GetText("Base.QuestlinesPanel.OrHigherHint") : "";
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         return Loca.GetCultureTaskDescription(task.CityDefinitionId, city is not null, age is not null, TaskText.Parameters(task.Amount, name, age, city, icon, hint));

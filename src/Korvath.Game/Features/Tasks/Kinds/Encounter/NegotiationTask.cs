@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Negotiations;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Encounter;
 
 /// <summary>Win a negotiation that is started from the task itself. Only the server counts it.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Encounter;
 
 /// <summary>Win a battle that is started from the task itself.</summary>

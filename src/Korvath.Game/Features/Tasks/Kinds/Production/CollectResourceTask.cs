@@ -23,7 +23,7 @@ return ResourceDefinition is null ? null : resources.ResolveDynamicResource(Reso
 public ResourceVO GetDynamicResourceDefinition(IResourcesDataProvider resources, IDynamicGoodDataProvider goods, IActionChangeService changes, object? entity)
 {
 var change = changes.ResolveDynamicChange(entity, DynamicChange);
-if (change.GetResourceChanges(resources, entity) is [{ DefinitionId.Length: > 0 } resource, ..]) return resource;
-return change.DynamicGoods is [var good, ..] ? goods.ToResourceVO(good, entity) : default;
+if (change.GetResourceChanges(resources) is [{ DefinitionId.Length: > 0 } resource, ..]) return resource;
+return change.GetDynamicGoods() is [var good, ..] ? goods.ToResourceVO(good, entity) : default;
 }
 }

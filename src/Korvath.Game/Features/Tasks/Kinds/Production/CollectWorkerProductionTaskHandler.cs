@@ -1,6 +1,8 @@
+using Korvath.Game.Features.TradingCultures;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
-// TODO(trading): a trade quest counts the productions of hubs, lists its group's resources and opens a hub.
+// TODO(trading): a trade quest lists its group's resources and opens a hub.
 public sealed class CollectWorkerProductionTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IProductionDataProvider productions, IResourcesDataProvider resources, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IGameDefinitionDataProvider definitions, CityStateChartModel cityState, TaskGuide guide) : BaseTaskHandler<CollectWorkerProductionTask>
 {
     private AgeDefinition PlayerAge => definitions.GetOrCreate<AgeDefinition>(players.GetOwnPlayer()?.Age ?? "");
@@ -10,6 +12,12 @@ public sealed class CollectWorkerProductionTaskHandler(ICitiesDataProvider citie
         var counts = productionComponent.ProductionType == ProductionType.Worker && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId) && task.HasTypeAndGroup(building.Definition) && Fits(task, building.AgeDefinition) && TakesTheTime(task, building, productionComponent);
         return counts ? 1 : 0;
     }
+
+public long GetUpdateValue(CollectWorkerProductionTask task, TradingCultureHubVO hub, ProductionComponent productionComponent)
+{
+var counts = productionComponent.ProductionType == ProductionType.Worker && TaskFilter.Admits(task.CityDefinitionId, hub.Definition.ExpansionDefinition.TradingCulture.DefinitionId) && TaskFilter.Admits(task.BuildingGroup, hub.Definition.Group) && Fits(task, hub.Definition.Age) && TakesTheTime(task, hub, productionComponent);
+return counts ? 1 : 0;
+}
 
     protected override string GetDescription(CollectWorkerProductionTask task)
     {
@@ -82,8 +90,8 @@ public sealed class CollectWorkerProductionTaskHandler(ICitiesDataProvider citie
         production.ProducedUnits.Exists(unit => Fits(task, unit.Definition.Age))
         || production.GetProducedResources(resources, building).Exists(resource => Fits(task, definitions.GetIfSet<AgeDefinition>(resource.Definition.Age)));
 
-    private bool TakesTheTime(CollectWorkerProductionTask task, BuildingVO building, ProductionComponent production) =>
-        ResourceProductionHelpers.IsProductionTimeValid(task.ProductionTime, building, production, productions);
+    private bool TakesTheTime(CollectWorkerProductionTask task, IProducingEntity entity, ProductionComponent production) =>
+        ResourceProductionHelpers.IsProductionTimeValid(task.ProductionTime, entity, production, productions);
 
     private bool Fits(CollectWorkerProductionTask task, AgeDefinition? age) =>
         (task.RelativeAge, PlayerAge.Order - age?.Order) is (RelativeAge.Current, 0) or (RelativeAge.Previous, 1) or (RelativeAge.PreviousOrCurrent, 0 or 1);

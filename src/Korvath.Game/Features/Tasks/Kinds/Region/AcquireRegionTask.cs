@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Campaign;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Region;
 
 public sealed class AcquireRegionTask : Task

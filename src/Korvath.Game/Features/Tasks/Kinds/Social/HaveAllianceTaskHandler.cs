@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Alliances;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Social;
 
 public sealed class HaveAllianceTaskHandler(IPlayersDataProvider players, IAllianceDataProvider alliances, TaskGuide guide) : BaseTaskHandler<HaveAllianceTask>

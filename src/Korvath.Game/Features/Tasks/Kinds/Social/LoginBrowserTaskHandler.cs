@@ -1,3 +1,5 @@
+using Korvath.Modules.Account;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Social;
 
 public sealed class LoginBrowserTaskHandler(IUiService ui, IAccountService account) : BaseTaskHandler<LoginBrowserTask>

@@ -20,6 +20,6 @@ return new(resources.ResolveDynamicResource(asked.DefinitionId) ?? asked.Definit
 public ResourceVO GetDynamicResource(IResourcesDataProvider resources, IActionChangeService changes, ICostDataProvider costs)
 {
 var change = changes.ResolveDynamicChange(null, DynamicActionChangeDefinition);
-return change.GetResourceChanges(resources, null) is [{ DefinitionId.Length: > 0 } resource, ..] ? resource : costs.ConvertCostsToResources(change.Costs, this).FirstOrDefault();
+return change.GetResourceChanges(resources) is [{ DefinitionId.Length: > 0 } resource, ..] ? resource : costs.ConvertCostsToResources(change.GetCosts(costs), this).FirstOrDefault();
 }
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.PartialPayments;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Stock;
 
 public sealed class PayResourceTaskHandler(IMessageHubService hub, IResourcesDataProvider resources, IActionChangeService changes, IPartialPaymentService payments, ICostDataProvider costs) : BaseTaskHandler<PayResourceTask>

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Research;
+using Korvath.Game.GameState;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Technology;
 
 public sealed class ResearchTechnologyTaskHandler(IResearchTreeDataProvider research, IResourcesDataProvider resources, IGameDefinitionDataProvider definitions, GameStateChartModel gameState, TaskGuide guide) : BaseTaskHandler<ResearchTechnologyTask>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Research;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Technology;
 
 public sealed class SpendResearchPointsTaskHandler(IResearchTreeDataProvider research, TaskGuide guide) : BaseTaskHandler<SpendResearchPointsTask>

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Workers;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
 public sealed class HaveWorkerTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IUpgradeDataProvider upgrades, IWorkerDataProvider workers, TaskGuide guide) : BaseTaskHandler<HaveWorkerTask>

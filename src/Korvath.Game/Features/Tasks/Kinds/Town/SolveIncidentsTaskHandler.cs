@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Incidents;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
 public sealed class SolveIncidentsTaskHandler(ICitiesDataProvider cities, IIncidentDataProvider incidents, IMessageHubService hub, TaskGuide guide) : BaseTaskHandler<SolveIncidentsTask>

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Research;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
 public sealed class UnlockExpansionTaskHandler(ICitiesDataProvider cities, IExpansionDataProvider expansions, IResearchTreeDataProvider research, IGameDefinitionDataProvider definitions, IMessageHubService hub, TaskGuide guide) : BaseTaskHandler<UnlockExpansionTask>

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.TradingCultures;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
 public sealed class HaveTradingHubTask : Task

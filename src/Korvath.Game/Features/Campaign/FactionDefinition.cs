@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Campaign;
+
+public sealed class FactionDefinition(string definitionId) : GameDesignDefinition(definitionId);

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Negotiations;
+
+public sealed class NegotiationGameDefinition(string definitionId) : GameDesignDefinition(definitionId);

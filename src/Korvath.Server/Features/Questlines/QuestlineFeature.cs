@@ -1,0 +1,154 @@
+using Korvath.Server.Features.Tasks;
+
+namespace Korvath.Server.Features.Questlines;
+
+public sealed class QuestlineFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.QuestlineAccept, Accept);
+        server.On(RequestMapping.QuestlineComplete, Complete);
+        server.On(RequestMapping.QuestlinePartialPay, Pay);
+        // TODO(battle): take QuestlinePartialPayUnit once the applier can charge units.
+        server.NewPlayer.Add(TellUpTo, Phase.Late);
+        server.StartUp.Add(call => call.Send(new QuestlinesDTO { Questlines = { call.State.All<QuestlineDTO>() } }));
+        server.Report.Add(Report, Phase.Early);
+        server.Observe<Deed>(Advance);
+
+        server.Reward<UnlockQuestlineRewardDTO>((call, reward, _) => Unlock(call, call.Design.Get<QuestlineDefinitionDTO>(reward.RewardId)));
+        server.Requirement<QuestlineCompletedRequirementDTO>((call, needed, _) => IsCompleted(call, needed.Id));
+        server.Requirement<QuestsInAgeRequirementDTO>((call, needed, _) => call.Design.All<QuestlineDefinitionDTO>().Where(questline => questline.Age == needed.Id).All(questline => IsCompleted(call, questline.Id)));
+    }
+
+    private static void Accept(GameCall call, AcceptQuestRequest request)
+    {
+        var questline = Owned(call, request.Id);
+        if (questline.State != QuestlineState.Unseen)
+            return;
+
+        questline.State = QuestlineState.Accepted;
+        questline.AcceptedAt = questline.LastUpdated = call.Now.AsTimestamp();
+    }
+
+    /// <summary>The server's own count decides. The progress that the request expects is not trusted.</summary>
+    private static QuestlinesDTO Complete(GameCall call, CompleteQuestRequest request)
+    {
+        var questline = Owned(call, request.Id);
+        if (questline.State == QuestlineState.Completable)
+        {
+            questline.State = QuestlineState.Completed;
+            call.Perform(DefinitionOf(call, questline).Frame.Finish, OriginOf(call, questline, "questline"));
+        }
+        else
+        {
+            CompleteQuest(call, questline);
+        }
+
+        return new() { Questlines = { questline } };
+    }
+
+    private static void CompleteQuest(GameCall call, QuestlineDTO questline)
+    {
+        Refusal.Unless(questline.State == QuestlineState.Accepted, $"{questline.DefinitionId} has no quest under way.");
+        var quest = QuestOf(call, questline);
+        var tasks = quest.Tasks.Unpacked().ToList();
+        call.Recount(tasks, questline.Progress);
+        var done = tasks.Count(task => questline.Progress[task.TaskId] >= task.Target);
+        Refusal.Unless(done >= (quest.OrCondition ? 1 : tasks.Count), $"{quest.Id} is not done yet.");
+
+        call.Raise(new QuestCompleted(quest));
+        call.Perform(quest.Finish, OriginOf(call, questline, "quest"));
+        if (DefinitionOf(call, questline).Quests.Find(later => later.Order > quest.Order) is { } next)
+            Begin(call, questline, next);
+        else
+            questline.State = QuestlineState.Completable;
+    }
+
+    private static void Pay(GameCall call, PartialPayQuestRequest request)
+    {
+        var questline = Owned(call, request.Id);
+        Refusal.Unless(questline.State == QuestlineState.Accepted, $"{request.Id} has no quest under way.");
+        var task = QuestOf(call, questline).Tasks.Each<PayResourceTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId) ?? throw new Refusal($"The quest asks for no payment {request.TaskId}.");
+        var resource = call.ConcreteResource(task.Resource.DefinitionId);
+        Refusal.Unless(request.InvestResource?.DefinitionId == resource, $"The task asks for {resource}.");
+
+        var missing = task.Target - questline.Progress[task.Id];
+        var offered = request.InvestResource!.Amount;
+        Refusal.Unless(offered != 0 && offered >= -missing && offered <= missing, $"{offered} cannot be paid where {missing} are missing.");
+
+        var amount = Math.Abs(offered);
+        call.Spend(resource, amount, new Payment(request.PartialPaymentType, new Dictionary<string, long> { [resource] = request.InvestedPremium }));
+        questline.Progress[task.Id] += amount;
+        questline.LastUpdated = call.Now.AsTimestamp();
+    }
+
+    private static void Unlock(GameCall call, QuestlineDefinitionDTO definition)
+    {
+        var start = definition.Frame.Start ?? new();
+        if (call.State.Find<QuestlineDTO>(definition.Id) is not null || !start.Requirements.Unpacked().All(needed => call.Meets(needed, Origin.Plain)))
+            return;
+
+        var questline = Add(call, definition);
+        call.Perform(start, Origin.Plain with { ReportAs = "questline" });
+        Begin(call, questline, definition.Quests[0]);
+    }
+
+    /// <summary>The story of the ages behind a preset is told already, without its rewards, and the next chapter waits.</summary>
+    private static void TellUpTo(GameCall call, Preset preset)
+    {
+        foreach (var chapter in call.Design.All<QuestlineDefinitionDTO>().Where(questline => questline is { Group: "", Age: not "" }).OrderBy(questline => questline.Order))
+        {
+            if (!preset.HasCompleted(chapter.Age))
+            {
+                Unlock(call, chapter);
+                return;
+            }
+
+            var told = Add(call, chapter);
+            (told.State, told.QuestComponentId) = (QuestlineState.Completed, chapter.Quests[^1].Id);
+        }
+    }
+
+    private static void Advance(GameCall call, Deed deed) => UpdateRunning(call, deed.Advance);
+
+    private static void Report(GameCall call)
+    {
+        UpdateRunning(call, call.Recount);
+        if (call.State.Changed<QuestlineDTO>() is { Count: > 0 } changed)
+            call.Send(new QuestlinesDTO { Questlines = { changed } });
+    }
+
+    private static void UpdateRunning(GameCall call, Action<IEnumerable<IMessage>, IDictionary<string, long>> update)
+    {
+        foreach (var questline in call.State.All<QuestlineDTO>().Where(questline => questline.State == QuestlineState.Accepted))
+        {
+            var before = questline.Progress.Clone();
+            update(QuestOf(call, questline).Tasks.Unpacked(), questline.Progress);
+            if (!before.Equals(questline.Progress))
+                questline.LastUpdated = call.Now.AsTimestamp();
+        }
+    }
+
+    private static void Begin(GameCall call, QuestlineDTO questline, QuestComponentDTO quest)
+    {
+        questline.QuestComponentId = quest.Id;
+        questline.Progress.Clear();
+        call.Recount(quest.Tasks.Unpacked(), questline.Progress);
+    }
+
+    private static QuestlineDTO Add(GameCall call, QuestlineDefinitionDTO definition) =>
+        call.State.Put(definition.Id, new QuestlineDTO { Id = call.State.All<QuestlineDTO>().Count + 1, DefinitionId = definition.Id });
+
+    private static Origin OriginOf(GameCall call, QuestlineDTO questline, string feature) =>
+        new() { Seed = (questline.AcceptedAt?.Seconds ?? 0) + QuestOf(call, questline).Order, ReportAs = feature };
+
+    private static bool IsCompleted(GameCall call, string id) => call.State.Find<QuestlineDTO>(id) is { State: QuestlineState.Completed };
+
+    private static QuestlineDTO Owned(GameCall call, string id) => call.State.Find<QuestlineDTO>(id) ?? throw new Refusal($"{id} is not unlocked.");
+
+    private static QuestlineDefinitionDTO DefinitionOf(GameCall call, QuestlineDTO questline) => call.Design.Get<QuestlineDefinitionDTO>(questline.DefinitionId);
+
+    private static QuestComponentDTO QuestOf(GameCall call, QuestlineDTO questline) => DefinitionOf(call, questline).Quests.First(quest => quest.Id == questline.QuestComponentId);
+}
+
+public sealed record QuestCompleted(QuestComponentDTO Quest);
