@@ -59,6 +59,7 @@ public sealed class IconAtlases
         foreach (var (atlas, sprite) in files.Value)
             Add(atlas, sprite.Name, sprite);
         PlayerPortraits.AddTo(this);
+        QuestGiverPortraits.AddTo(this);
         foreach (var (alias, original) in IconAliases.All)
             Add(
                 "Icons",

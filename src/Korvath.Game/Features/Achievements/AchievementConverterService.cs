@@ -2,9 +2,14 @@ using Korvath.Game.Features.Tasks;
 
 namespace Korvath.Game.Features.Achievements;
 
-public sealed class AchievementConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, TaskConverterService tasks) : IDefinitionConverterProvider
+public sealed class AchievementConverterService(
+    IGameDefinitionDataProvider definitions,
+    ActionConverterService actions,
+    TaskConverterService tasks
+) : IDefinitionConverterProvider
 {
-    public void ProvideConverters(DefinitionConverters converters) => converters.Register<AchievementDefinitionDTO>(Convert);
+    public void ProvideConverters(DefinitionConverters converters) =>
+        converters.Register<AchievementDefinitionDTO>(Convert);
 
     public AchievementDefinition Convert(AchievementDefinitionDTO dto)
     {
@@ -16,5 +21,12 @@ public sealed class AchievementConverterService(IGameDefinitionDataProvider defi
     }
 
     public AchievementVO Convert(AchievementDTO dto) =>
-        new(definitions.GetOrCreate<AchievementDefinition>(dto.AchievementId)) { TaskProgress = new(dto.TaskProgress), Completed = dto.Completed, CompletedAt = dto.CompletedAt?.ToDateTime(), CreatedAt = dto.CreatedAt?.ToDateTime(), UpdatedAt = dto.UpdatedAt?.ToDateTime() };
+        new(definitions.GetOrCreate<AchievementDefinition>(dto.AchievementId))
+        {
+            TaskProgress = new(dto.TaskProgress),
+            Completed = dto.Completed,
+            CompletedAt = dto.CompletedAt?.ToDateTime(),
+            CreatedAt = dto.CreatedAt?.ToDateTime(),
+            UpdatedAt = dto.UpdatedAt?.ToDateTime(),
+        };
 }

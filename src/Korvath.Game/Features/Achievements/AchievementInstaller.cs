@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Achievements;
 

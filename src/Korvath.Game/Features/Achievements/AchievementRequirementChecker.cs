@@ -2,5 +2,6 @@ namespace Korvath.Game.Features.Achievements;
 
 public sealed class AchievementRequirementChecker(AchievementModel model) : RequirementChecker<AchievementRequirement>
 {
-    public override bool Check(AchievementRequirement requirement) => model.Achievements.GetValueOrDefault(requirement.Id) is { Completed: true };
+    public override bool Check(AchievementRequirement requirement) =>
+        model.Achievements.GetValueOrDefault(requirement.Id) is { Completed: true };
 }

@@ -10,19 +10,26 @@ public interface IAchievementService
     void UpdateAchievement(AchievementVO achievement);
 
     /// <summary>An achievement's progress never falls.</summary>
-    void UpdateProgress<T>(TaskProgressUpdater<T> updater) where T : Task;
-    void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task;
+    void UpdateProgress<T>(TaskProgressUpdater<T> updater)
+        where T : Task;
+    void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task;
 }
 
-public sealed class AchievementService(AchievementModel model, IActionService actions, IDateTimeProvider dateTime) : IAchievementService
+public sealed class AchievementService(AchievementModel model, IActionService actions, IDateTimeProvider dateTime)
+    : IAchievementService
 {
-    public AchievementVO? GetAchievementById(string achievementId) => model.Achievements.GetValueOrDefault(achievementId);
+    public AchievementVO? GetAchievementById(string achievementId) =>
+        model.Achievements.GetValueOrDefault(achievementId);
 
-    public void UpdateAchievement(AchievementVO achievement) => model.Achievements[achievement.DefinitionId] = achievement;
+    public void UpdateAchievement(AchievementVO achievement) =>
+        model.Achievements[achievement.DefinitionId] = achievement;
 
-    public void UpdateProgress<T>(TaskProgressUpdater<T> updater) where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
+    public void UpdateProgress<T>(TaskProgressUpdater<T> updater)
+        where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
 
-    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task
+    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task
     {
         foreach (var achievement in model.Achievements.Values.ToList())
         {
@@ -38,7 +45,12 @@ public sealed class AchievementService(AchievementModel model, IActionService ac
         }
     }
 
-    private bool UpdateAchievementProgress<T>(AchievementVO achievement, Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task
+    private bool UpdateAchievementProgress<T>(
+        AchievementVO achievement,
+        Predicate<Task> taskFilter,
+        TaskProgressUpdater<T> updater
+    )
+        where T : Task
     {
         var hasRisen = false;
         foreach (var task in achievement.Definition.Tasks.FindAll(taskFilter))

@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.Events;
 
-public sealed class EventActiveRequirementChecker(IInGameEventDataProvider events) : RequirementChecker<EventActiveRequirement>
+public sealed class EventActiveRequirementChecker(IInGameEventDataProvider events)
+    : RequirementChecker<EventActiveRequirement>
 {
-public override bool Check(EventActiveRequirement requirement) => events.IsEventActive(requirement.Id);
+    public override bool Check(EventActiveRequirement requirement) => events.IsEventActive(requirement.Id);
 }

@@ -21,10 +21,28 @@ public interface IQuestlineService
 
     /// <summary>Sets the story that is told next, or none.</summary>
     void SetIntroduction(QuestlineVO? questline);
-    void UpdateProgress<T>(TaskProgressUpdater<T> updater) where T : Task;
-    void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task;
-    void PartialPay(QuestlineVO? questline, PayResourceTask task, ResourceVO investResource, DateTime investedAt, PartialPaymentType partialPaymentType, long investedPremium);
-    void PartialPay(QuestlineVO? questline, PayUnitTask task, UnitDefinition unitDefinition, long investedAmount, long playerOwnedAmount, long investedPremium, DateTime investedAt, PartialPaymentType partialPaymentType);
+    void UpdateProgress<T>(TaskProgressUpdater<T> updater)
+        where T : Task;
+    void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task;
+    void PartialPay(
+        QuestlineVO? questline,
+        PayResourceTask task,
+        ResourceVO investResource,
+        DateTime investedAt,
+        PartialPaymentType partialPaymentType,
+        long investedPremium
+    );
+    void PartialPay(
+        QuestlineVO? questline,
+        PayUnitTask task,
+        UnitDefinition unitDefinition,
+        long investedAmount,
+        long playerOwnedAmount,
+        long investedPremium,
+        DateTime investedAt,
+        PartialPaymentType partialPaymentType
+    );
     void RemoveEventQuestlines(string eventName);
     void RemoveQuestline(string questlineDefinitionId);
 }

@@ -3,7 +3,11 @@ using Korvath.Game.Features.Tasks;
 namespace Korvath.Game.Features.Questlines;
 
 // TODO(campaign): convert QuestlineLocationDTO to and from the location of a quest's negotiation.
-public sealed class QuestlineConverterService(IGameDefinitionDataProvider definitions, ActionConverterService actions, TaskConverterService tasks) : IDefinitionConverterProvider
+public sealed class QuestlineConverterService(
+    IGameDefinitionDataProvider definitions,
+    ActionConverterService actions,
+    TaskConverterService tasks
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -31,7 +35,16 @@ public sealed class QuestlineConverterService(IGameDefinitionDataProvider defini
     }
 
     public QuestComponent Convert(QuestComponentDTO dto) =>
-        new() { Id = dto.Id, QuestGiver = dto.QuestGiver, Order = dto.Order, OrCondition = dto.OrCondition, IsOptional = dto.IsOptional, Tasks = tasks.Convert(dto.Tasks), Finish = actions.Convert(dto.Finish) ?? new() };
+        new()
+        {
+            Id = dto.Id,
+            QuestGiver = dto.QuestGiver,
+            Order = dto.Order,
+            OrCondition = dto.OrCondition,
+            IsOptional = dto.IsOptional,
+            Tasks = tasks.Convert(dto.Tasks),
+            Finish = actions.Convert(dto.Finish) ?? new(),
+        };
 
     public TaskFallbackDefinition Convert(TaskFallbackDefinitionDTO dto)
     {
@@ -41,5 +54,12 @@ public sealed class QuestlineConverterService(IGameDefinitionDataProvider defini
     }
 
     public QuestlineVO Convert(QuestlineDTO dto) =>
-        new(definitions.GetOrCreate<QuestlineDefinition>(dto.DefinitionId)) { ActiveQuestComponentId = dto.QuestComponentId, State = dto.State, Progress = new(dto.Progress), LastUpdate = dto.LastUpdated.AsDateTime(), AcceptedAt = dto.AcceptedAt.AsDateTime() };
+        new(definitions.GetOrCreate<QuestlineDefinition>(dto.DefinitionId))
+        {
+            ActiveQuestComponentId = dto.QuestComponentId,
+            State = dto.State,
+            Progress = new(dto.Progress),
+            LastUpdate = dto.LastUpdated.AsDateTime(),
+            AcceptedAt = dto.AcceptedAt.AsDateTime(),
+        };
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Events;
+
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>A chain of quests that the player works through one at a time.</summary>
@@ -25,7 +27,8 @@ public sealed class QuestlineDefinition(string definitionId) : GameDesignDefinit
     public string InitialQuestGiver => Quests.FirstOrDefault()?.QuestGiver ?? "";
 
     /// <summary>The events that must be running for it to start.</summary>
-    public IEnumerable<string> RequiredEvents => Start.GetRequirementsByType<EventActiveRequirement>().Select(requirement => requirement.Id);
+    public IEnumerable<string> RequiredEvents =>
+        Start.GetRequirementsByType<EventActiveRequirement>().Select(requirement => requirement.Id);
 
     public bool HasAge() => AgeDefinition is not null;
 

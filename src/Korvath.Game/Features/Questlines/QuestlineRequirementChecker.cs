@@ -1,6 +1,8 @@
 namespace Korvath.Game.Features.Questlines;
 
-public sealed class QuestlineRequirementChecker(Lazy<IQuestlineDataProvider> questlines) : RequirementChecker<QuestlineRequirement>
+public sealed class QuestlineRequirementChecker(Lazy<IQuestlineDataProvider> questlines)
+    : RequirementChecker<QuestlineRequirement>
 {
-    public override bool Check(QuestlineRequirement requirement) => questlines.Value.GetQuestline(requirement.Id) is { State: QuestlineState.Completed };
+    public override bool Check(QuestlineRequirement requirement) =>
+        questlines.Value.GetQuestline(requirement.Id) is { State: QuestlineState.Completed };
 }

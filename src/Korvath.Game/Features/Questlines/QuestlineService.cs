@@ -1,23 +1,39 @@
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Units;
+using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
-using Google.Protobuf.WellKnownTypes;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Features.Questlines;
 
-public sealed class QuestlineService(QuestlineModel model, IMessageHubService hub, INetworkGateway gateway, IDateTimeProvider dateTime, IGameDefinitionDataProvider definitions, ITaskService tasks, PayResourceTaskHandler resourcePayments, PayUnitTaskHandler unitPayments, IActionService actions, IActionDataProvider actionData, IStatusIndicatorService indicators) : IQuestlineService
+public sealed class QuestlineService(
+    QuestlineModel model,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IDateTimeProvider dateTime,
+    IGameDefinitionDataProvider definitions,
+    ITaskService tasks,
+    PayResourceTaskHandler resourcePayments,
+    PayUnitTaskHandler unitPayments,
+    IActionService actions,
+    IActionDataProvider actionData,
+    IStatusIndicatorService indicators
+) : IQuestlineService
 {
     public void InitState(List<QuestlineVO> questlines) => questlines.ForEach(UpdateQuestline);
 
     public void Unlock(string definitionId)
     {
         var questline = new QuestlineVO(definitions.GetOrCreate<QuestlineDefinition>(definitionId));
-        if (GetNextQuestComponent(questline) is not { } first || !actionData.IsPerformable(questline.Definition.Start, questline))
+        if (
+            GetNextQuestComponent(questline) is not { } first
+            || !actionData.IsPerformable(questline.Definition.Start, questline)
+        )
             return;
 
         actions.Perform("questline", questline.Definition.Start, questline);
@@ -37,13 +53,20 @@ public sealed class QuestlineService(QuestlineModel model, IMessageHubService hu
 
         // TODO(outside): for a quest with a CrossSellingTask, request the vendor id as "cross-selling-quest-unlocked" and track CrossSell with it.
         hub.Publish(new QuestlineMessages.QuestlineUpdated(questline));
-        gateway.Request(RequestMapping.QuestlineAccept(new() { Id = definitionId, AcceptedAt = acceptedAt.ToTimestamp() }));
+        gateway.Request(
+            RequestMapping.QuestlineAccept(new() { Id = definitionId, AcceptedAt = acceptedAt.ToTimestamp() })
+        );
     }
 
     public void Complete(string definitionId, DateTime completedAt, Action? onSuccess = null)
     {
         var questline = GetStored(definitionId);
-        var request = new CompleteQuestRequest { Id = definitionId, CompletedAt = completedAt.ToTimestamp(), ExpectedProgress = new() { Progress = { questline.Progress } } };
+        var request = new CompleteQuestRequest
+        {
+            Id = definitionId,
+            CompletedAt = completedAt.ToTimestamp(),
+            ExpectedProgress = new() { Progress = { questline.Progress } },
+        };
         if (questline.State == QuestlineState.Completable)
             CompleteQuestline(questline);
         else
@@ -64,11 +87,14 @@ public sealed class QuestlineService(QuestlineModel model, IMessageHubService hu
         };
     }
 
-    public void UpdateProgress<T>(TaskProgressUpdater<T> updater) where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
+    public void UpdateProgress<T>(TaskProgressUpdater<T> updater)
+        where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
 
-    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater) where T : Task
+    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task
     {
-        List<QuestlineVO> changed = [], risen = [];
+        List<QuestlineVO> changed = [],
+            risen = [];
         foreach (var questline in model.GetQuestlines())
         {
             if (questline is not { State: QuestlineState.Accepted, ActiveQuestComponent: { } quest })
@@ -93,22 +119,73 @@ public sealed class QuestlineService(QuestlineModel model, IMessageHubService hu
         risen.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineProgressUpdated(questline)));
     }
 
-    public void PartialPay(QuestlineVO? questline, PayResourceTask task, ResourceVO investResource, DateTime investedAt, PartialPaymentType partialPaymentType, long investedPremium)
+    public void PartialPay(
+        QuestlineVO? questline,
+        PayResourceTask task,
+        ResourceVO investResource,
+        DateTime investedAt,
+        PartialPaymentType partialPaymentType,
+        long investedPremium
+    )
     {
         if (questline is not { State: QuestlineState.Accepted })
             return;
 
         resourcePayments.PartialPay(task, investResource, partialPaymentType);
-        gateway.Request(RequestMapping.QuestlinePartialPay(new() { Id = questline.DefinitionId, TaskId = task.Id, InvestedAt = investedAt.ToTimestamp(), InvestResource = new() { DefinitionId = investResource.DefinitionId, Amount = investResource.Amount }, InvestedPremium = Math.Abs(investedPremium), PartialPaymentType = partialPaymentType }));
+        gateway.Request(
+            RequestMapping.QuestlinePartialPay(
+                new()
+                {
+                    Id = questline.DefinitionId,
+                    TaskId = task.Id,
+                    InvestedAt = investedAt.ToTimestamp(),
+                    InvestResource = new()
+                    {
+                        DefinitionId = investResource.DefinitionId,
+                        Amount = investResource.Amount,
+                    },
+                    InvestedPremium = Math.Abs(investedPremium),
+                    PartialPaymentType = partialPaymentType,
+                }
+            )
+        );
     }
 
-    public void PartialPay(QuestlineVO? questline, PayUnitTask task, UnitDefinition unitDefinition, long investedAmount, long playerOwnedAmount, long investedPremium, DateTime investedAt, PartialPaymentType partialPaymentType)
+    public void PartialPay(
+        QuestlineVO? questline,
+        PayUnitTask task,
+        UnitDefinition unitDefinition,
+        long investedAmount,
+        long playerOwnedAmount,
+        long investedPremium,
+        DateTime investedAt,
+        PartialPaymentType partialPaymentType
+    )
     {
         if (questline is not { State: QuestlineState.Accepted })
             return;
 
-        unitPayments.PartialPay(task, unitDefinition, investedAmount, playerOwnedAmount, investedPremium, partialPaymentType);
-        gateway.Request(RequestMapping.QuestlinePartialPayUnit(new() { Id = questline.DefinitionId, TaskId = task.Id, InvestedAt = investedAt.ToTimestamp(), UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount }, InvestedPremium = Math.Abs(investedPremium), PartialPaymentType = partialPaymentType }));
+        unitPayments.PartialPay(
+            task,
+            unitDefinition,
+            investedAmount,
+            playerOwnedAmount,
+            investedPremium,
+            partialPaymentType
+        );
+        gateway.Request(
+            RequestMapping.QuestlinePartialPayUnit(
+                new()
+                {
+                    Id = questline.DefinitionId,
+                    TaskId = task.Id,
+                    InvestedAt = investedAt.ToTimestamp(),
+                    UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount },
+                    InvestedPremium = Math.Abs(investedPremium),
+                    PartialPaymentType = partialPaymentType,
+                }
+            )
+        );
     }
 
     public void RemoveEventQuestlines(string eventName)
@@ -123,12 +200,17 @@ public sealed class QuestlineService(QuestlineModel model, IMessageHubService hu
             hub.Publish(new QuestlineMessages.AllQuestlinesUpdated());
     }
 
-    private QuestlineVO GetStored(string definitionId) => model.GetByDefinitionId(definitionId) ?? throw new InvalidOperationException($"The player does not have questline {definitionId}.");
+    private QuestlineVO GetStored(string definitionId) =>
+        model.GetByDefinitionId(definitionId)
+        ?? throw new InvalidOperationException($"The player does not have questline {definitionId}.");
 
     private void UpdateQuestline(QuestlineVO questline)
     {
         var stored = model.GetByDefinitionId(questline.DefinitionId);
-        if (stored is not null && (questline.State < stored.State || questline.ActiveQuestOrder < stored.ActiveQuestOrder))
+        if (
+            stored is not null
+            && (questline.State < stored.State || questline.ActiveQuestOrder < stored.ActiveQuestOrder)
+        )
             return;
 
         model.AddOrUpdate(questline);
@@ -158,5 +240,7 @@ public sealed class QuestlineService(QuestlineModel model, IMessageHubService hu
     }
 
     private static QuestComponent? GetNextQuestComponent(QuestlineVO questline) =>
-        questline.Definition.Quests.Where(quest => quest.Order > questline.ActiveQuestOrder).MinBy(quest => quest.Order);
+        questline
+            .Definition.Quests.Where(quest => quest.Order > questline.ActiveQuestOrder)
+            .MinBy(quest => quest.Order);
 }

@@ -1,6 +1,9 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Building;
@@ -12,14 +15,49 @@ using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Game.Features.Tasks.Kinds.Town;
 using Korvath.Game.Features.Tasks.Kinds.Trade;
+using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>Where play becomes task progress: tells for each game message which kinds of task it can advance.</summary>
 /// <remarks>An achievement's reward comes back here while a message is still being handled, so no state is kept.</remarks>
-public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityChannel city, ITaskUpdateService tasks, IUnitDataProvider units, IRewardDataProvider rewards, IResourcesDataProvider resources, IDynamicGoodDataProvider goods,
-    ApplyCustomizationTaskHandler applyCustomization, CollectResourceTaskHandler collectResource, CollectWorkerProductionTaskHandler collectWorkerProduction, HaveAllianceTaskHandler haveAlliance, HaveBuildingTaskHandler haveBuilding, HaveHappyBuildingsTaskHandler haveHappyBuildings, HaveResourceTaskHandler haveResource, HaveWorkerTaskHandler haveWorker, PayResourceTaskHandler payResource, PayUnitTaskHandler payUnit, PerformRitualTaskHandler performRitual, ProductionTaskHandler production, RecruitUnitTaskHandler recruitUnit, ResearchTechnologyTaskHandler researchTechnology, SolveIncidentsTaskHandler solveIncidents, SolveQuestsTaskHandler solveQuests, SpendResearchPointsTaskHandler spendResearchPoints, UnlockExpansionTaskHandler unlockExpansion, TradingCreateOfferTaskHandler createOffer, TradingAcceptOfferTaskHandler acceptOffer, TradingCollectResourceTaskHandler collectTraded, HaveTradingHubTaskHandler haveTradingHub, UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion, CompleteTreasureHuntDifficultyTaskHandler completeDifficulty) : IInitializable, IDisposable
+public sealed class QuestlineTaskListener(
+    IMessageHubService hub,
+    ISelectedCityChannel city,
+    ITaskUpdateService tasks,
+    IUnitDataProvider units,
+    IRewardDataProvider rewards,
+    IResourcesDataProvider resources,
+    IDynamicGoodDataProvider goods,
+    ApplyCustomizationTaskHandler applyCustomization,
+    CollectResourceTaskHandler collectResource,
+    CollectWorkerProductionTaskHandler collectWorkerProduction,
+    HaveAllianceTaskHandler haveAlliance,
+    HaveBuildingTaskHandler haveBuilding,
+    HaveHappyBuildingsTaskHandler haveHappyBuildings,
+    HaveResourceTaskHandler haveResource,
+    HaveWorkerTaskHandler haveWorker,
+    PayResourceTaskHandler payResource,
+    PayUnitTaskHandler payUnit,
+    PerformRitualTaskHandler performRitual,
+    ProductionTaskHandler production,
+    RecruitUnitTaskHandler recruitUnit,
+    ResearchTechnologyTaskHandler researchTechnology,
+    SolveIncidentsTaskHandler solveIncidents,
+    SolveQuestsTaskHandler solveQuests,
+    SpendResearchPointsTaskHandler spendResearchPoints,
+    UnlockExpansionTaskHandler unlockExpansion,
+    TradingCreateOfferTaskHandler createOffer,
+    TradingAcceptOfferTaskHandler acceptOffer,
+    TradingCollectResourceTaskHandler collectTraded,
+    HaveTradingHubTaskHandler haveTradingHub,
+    UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion,
+    CompleteTreasureHuntDifficultyTaskHandler completeDifficulty
+) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
 
@@ -28,7 +66,7 @@ public sealed class QuestlineTaskListener(IMessageHubService hub, ISelectedCityC
         ListenToBuildings();
         ListenToProductions();
         ListenToPlayer();
-ListenToTrade();
+        ListenToTrade();
         // TODO(campaign): feed RegionDiscovered, RegionAcquired and PartAcquired to the campaign kinds.
         // TODO(battle): feed BattleEnded to the seven kinds that count battles, and CommanderUnlocked to HaveCommanderTask.
         // TODO(trading): feed BazaarOfferBought.
@@ -45,25 +83,68 @@ ListenToTrade();
 
     private void ListenToBuildings()
     {
-        city.Subscribe<BuildingMessages.BuildingRemoved>(message => OnBuildingChanged(message.Building, BuildingAction.Sold), this);
-        city.Subscribe<BuildingMessages.ConstructionFinished>(message => OnBuildingChanged(message.Building, BuildingAction.Constructed), this);
-        city.Subscribe<BuildingMessages.UpgradeFinished>(message => OnBuildingChanged(message.Building, BuildingAction.Upgraded, message.OldDefinition), this);
-        city.Subscribe<ExpansionMessages.ConstructionFinished>(message => OnExpanded(message.Expansion, message.City), this);
-        city.Subscribe<ExpansionMessages.ConstructionStageFinished>(message => OnExpanded(message.Expansion, message.City), this);
-        city.Subscribe<IncidentMessages.IncidentSolveFinished>(_ => tasks.UpdateProgress<SolveIncidentsTask>((_, _) => solveIncidents.GetUpdateValue()), this);
-        hub.Subscribe<BuildingMessages.BuildingHappinessChanged>(message => tasks.UpdateProgress<HaveHappyBuildingsTask>((task, progress) => haveHappyBuildings.GetUpdateValue(task, message, progress)), this);
-        Feed<BuildingMessages.BuildingCustomizationConfirmed, ApplyCustomizationTask>(applyCustomization.GetUpdateValue);
+        city.Subscribe<BuildingMessages.BuildingRemoved>(
+            message => OnBuildingChanged(message.Building, BuildingAction.Sold),
+            this
+        );
+        city.Subscribe<BuildingMessages.ConstructionFinished>(
+            message => OnBuildingChanged(message.Building, BuildingAction.Constructed),
+            this
+        );
+        city.Subscribe<BuildingMessages.UpgradeFinished>(
+            message => OnBuildingChanged(message.Building, BuildingAction.Upgraded, message.OldDefinition),
+            this
+        );
+        city.Subscribe<ExpansionMessages.ConstructionFinished>(
+            message => OnExpanded(message.Expansion, message.City),
+            this
+        );
+        city.Subscribe<ExpansionMessages.ConstructionStageFinished>(
+            message => OnExpanded(message.Expansion, message.City),
+            this
+        );
+        city.Subscribe<IncidentMessages.IncidentSolveFinished>(
+            _ => tasks.UpdateProgress<SolveIncidentsTask>((_, _) => solveIncidents.GetUpdateValue()),
+            this
+        );
+        hub.Subscribe<BuildingMessages.BuildingHappinessChanged>(
+            message =>
+                tasks.UpdateProgress<HaveHappyBuildingsTask>(
+                    (task, progress) => haveHappyBuildings.GetUpdateValue(task, message, progress)
+                ),
+            this
+        );
+        Feed<BuildingMessages.BuildingCustomizationConfirmed, ApplyCustomizationTask>(
+            applyCustomization.GetUpdateValue
+        );
     }
 
     private void ListenToProductions()
     {
-        city.Subscribe<BuildingProductionMessages.ProductionStarted>(message => tasks.UpdateProgress<ProductionTask>((task, _) => production.GetUpdateValue(task, message.Building, message.Production)), this);
+        city.Subscribe<BuildingProductionMessages.ProductionStarted>(
+            message =>
+                tasks.UpdateProgress<ProductionTask>(
+                    (task, _) => production.GetUpdateValue(task, message.Building, message.Production)
+                ),
+            this
+        );
         city.Subscribe<ProductionMessages.ResourceProductionCollected>(OnProductionCollected);
-        city.Subscribe<WonderReworkProductionMessages.RewardProductionsCollected>(message => OnRewardsProduced(message.ProducedRewards, message.Wonder), this);
-        city.Subscribe<BuildingProductionMessages.RewardProductionsCollected>(message => OnRewardsProduced(message.ProducedRewards, message.Building), this);
-        city.Subscribe<UnitMessages.UnitUpdated>(message => OnRecruited(message.UnitSquad.Definition, message.ChangeAmount), this);
+        city.Subscribe<WonderReworkProductionMessages.RewardProductionsCollected>(
+            message => OnRewardsProduced(message.ProducedRewards, message.Wonder),
+            this
+        );
+        city.Subscribe<BuildingProductionMessages.RewardProductionsCollected>(
+            message => OnRewardsProduced(message.ProducedRewards, message.Building),
+            this
+        );
+        city.Subscribe<UnitMessages.UnitUpdated>(
+            message => OnRecruited(message.UnitSquad.Definition, message.ChangeAmount),
+            this
+        );
         hub.Subscribe<BuildingProductionMessages.ProductionSkipped>(OnProductionSkipped);
-        Feed<BuildingProductionMessages.ProductionQueueStarted, PerformRitualTask>((task, message) => performRitual.GetUpdateValue(task, message.Building, message.ProductionComponent));
+        Feed<BuildingProductionMessages.ProductionQueueStarted, PerformRitualTask>(
+            (task, message) => performRitual.GetUpdateValue(task, message.Building, message.ProductionComponent)
+        );
     }
 
     private void ListenToPlayer()
@@ -73,22 +154,40 @@ ListenToTrade();
         Feed<ResearchTreeMessages.TechnologyUnlocked, ResearchTechnologyTask>(researchTechnology.GetUpdateValue);
         Feed<TaskMessages.TaskResourcePayedMessage, PayResourceTask>(payResource.GetUpdateValue);
         Feed<TaskMessages.TaskUnitPayedMessage, PayUnitTask>(payUnit.GetUpdateValue);
-        Feed<AllianceMessages.AllianceMemberAddedMessage, HaveAllianceTask>((task, message) => haveAlliance.GetUpdateValue(task, message.AddedMemberVO.PlayerInfoVO));
-Feed<TreasureHuntMessages.DifficultyCompleted, CompleteTreasureHuntDifficultyTask>(completeDifficulty.GetUpdateValue);
+        Feed<AllianceMessages.AllianceMemberAddedMessage, HaveAllianceTask>(
+            (task, message) => haveAlliance.GetUpdateValue(task, message.AddedMemberVO.PlayerInfoVO)
+        );
+        Feed<TreasureHuntMessages.DifficultyCompleted, CompleteTreasureHuntDifficultyTask>(
+            completeDifficulty.GetUpdateValue
+        );
         Feed<QuestlineMessages.QuestCompleted, SolveQuestsTask>((_, _) => solveQuests.GetUpdateValue());
     }
 
-private void ListenToTrade()
-{
-Feed<TradingMessages.TradeOfferCreated, TradingCreateOfferTask>((task, message) => createOffer.GetUpdateValue(task, message.Offer));
-Feed<TradingMessages.TradeOfferDeleted, TradingCreateOfferTask>((task, message) => -createOffer.GetUpdateValue(task, message.Offer));
-Feed<TradingMessages.TradeOfferAcceptConfirmed, TradingAcceptOfferTask>((task, message) => acceptOffer.GetUpdateValue(task, message.Offer));
-Feed<TradingMessages.TradeOfferCollected, TradingCollectResourceTask>((task, message) => collectTraded.GetUpdateValue(task, message.ResourceChanges));
-Feed<TradingCultureMessages.TradingHubLevelIncreased, HaveTradingHubTask>((task, message) => haveTradingHub.GetUpdateValue(task, message.TradingCultureHubVO));
-Feed<TradingCultureMessages.TradingExpansionUpdated, UnlockTradingCultureExpansionTask>((task, message) => unlockTradingExpansion.GetUpdateValue(task, message.TradingCultureExpansionVO));
-}
+    private void ListenToTrade()
+    {
+        Feed<TradingMessages.TradeOfferCreated, TradingCreateOfferTask>(
+            (task, message) => createOffer.GetUpdateValue(task, message.Offer)
+        );
+        Feed<TradingMessages.TradeOfferDeleted, TradingCreateOfferTask>(
+            (task, message) => -createOffer.GetUpdateValue(task, message.Offer)
+        );
+        Feed<TradingMessages.TradeOfferAcceptConfirmed, TradingAcceptOfferTask>(
+            (task, message) => acceptOffer.GetUpdateValue(task, message.Offer)
+        );
+        Feed<TradingMessages.TradeOfferCollected, TradingCollectResourceTask>(
+            (task, message) => collectTraded.GetUpdateValue(task, message.ResourceChanges)
+        );
+        Feed<TradingCultureMessages.TradingHubLevelIncreased, HaveTradingHubTask>(
+            (task, message) => haveTradingHub.GetUpdateValue(task, message.TradingCultureHubVO)
+        );
+        Feed<TradingCultureMessages.TradingExpansionUpdated, UnlockTradingCultureExpansionTask>(
+            (task, message) => unlockTradingExpansion.GetUpdateValue(task, message.TradingCultureExpansionVO)
+        );
+    }
 
-    private void Feed<TMessage, TTask>(Func<TTask, TMessage, long> change) where TMessage : class, IMessage where TTask : Tasks.Task =>
+    private void Feed<TMessage, TTask>(Func<TTask, TMessage, long> change)
+        where TMessage : class, IMessage
+        where TTask : Tasks.Task =>
         hub.Subscribe<TMessage>(message => tasks.UpdateProgress<TTask>((task, _) => change(task, message)), this);
 
     private void OnBuildingChanged(BuildingVO building, BuildingAction action, BuildingDefinition? old = null)
@@ -96,28 +195,43 @@ Feed<TradingCultureMessages.TradingExpansionUpdated, UnlockTradingCultureExpansi
         if (building.Id == BuildingsModel.TemporaryBuildingId)
             return;
 
-        tasks.UpdateProgress<HaveBuildingTask>((task, progress) => haveBuilding.GetUpdateValue(task, building, action, progress, old));
-        tasks.UpdateProgress<HaveWorkerTask>((task, progress) => haveWorker.GetUpdateValue(task, building.CityId, building, old, action, progress));
+        tasks.UpdateProgress<HaveBuildingTask>(
+            (task, progress) => haveBuilding.GetUpdateValue(task, building, action, progress, old)
+        );
+        tasks.UpdateProgress<HaveWorkerTask>(
+            (task, progress) => haveWorker.GetUpdateValue(task, building.CityId, building, old, action, progress)
+        );
         if (old is null)
             return;
 
         // The units of an upgraded building count as recruited.
         units.GetUnitsInEntity(building.Id).ForEach(squad => OnRecruited(squad.Definition, squad.Amount));
-        tasks.UpdateProgress<HaveHappyBuildingsTask>((task, _) => haveHappyBuildings.GetUpdateValue(task, building, old));
+        tasks.UpdateProgress<HaveHappyBuildingsTask>(
+            (task, _) => haveHappyBuildings.GetUpdateValue(task, building, old)
+        );
     }
 
-    private void OnExpanded(ExpansionVO expansion, CityVO expanded) => tasks.UpdateProgress<UnlockExpansionTask>((task, _) => unlockExpansion.GetUpdateValue(task, expansion.Definition, expanded.Definition));
+    private void OnExpanded(ExpansionVO expansion, CityVO expanded) =>
+        tasks.UpdateProgress<UnlockExpansionTask>(
+            (task, _) => unlockExpansion.GetUpdateValue(task, expansion.Definition, expanded.Definition)
+        );
 
-    private void OnRecruited(UnitDefinition unit, int amount) => tasks.UpdateProgress<RecruitUnitTask>((task, _) => recruitUnit.GetUpdateValue(task, unit, amount));
+    private void OnRecruited(UnitDefinition unit, int amount) =>
+        tasks.UpdateProgress<RecruitUnitTask>((task, _) => recruitUnit.GetUpdateValue(task, unit, amount));
 
     private void OnProductionCollected(ProductionMessages.ResourceProductionCollected message)
     {
-var (entity, component, changes) = message.ProductionResult;
-if (entity is BuildingVO building) OnWorkDone(building, component);
-else if (entity is TradingCultureHubVO tradingHub) tasks.UpdateProgress<CollectWorkerProductionTask>((task, _) => collectWorkerProduction.GetUpdateValue(task, tradingHub, component));
-else return;
+        var (entity, component, changes) = message.ProductionResult;
+        if (entity is BuildingVO building)
+            OnWorkDone(building, component);
+        else if (entity is TradingCultureHubVO tradingHub)
+            tasks.UpdateProgress<CollectWorkerProductionTask>(
+                (task, _) => collectWorkerProduction.GetUpdateValue(task, tradingHub, component)
+            );
+        else
+            return;
 
-changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount));
+        changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount));
     }
 
     private void OnProductionSkipped(BuildingProductionMessages.ProductionSkipped message)
@@ -126,7 +240,10 @@ changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount))
         OnRewardsProduced(message.ProducedRewards, message.Building);
     }
 
-    private void OnWorkDone(BuildingVO building, ProductionComponent component) => tasks.UpdateProgress<CollectWorkerProductionTask>((task, _) => collectWorkerProduction.GetUpdateValue(task, building, component));
+    private void OnWorkDone(BuildingVO building, ProductionComponent component) =>
+        tasks.UpdateProgress<CollectWorkerProductionTask>(
+            (task, _) => collectWorkerProduction.GetUpdateValue(task, building, component)
+        );
 
     private void OnRewardsProduced(List<IReward> produced, IProducingEntity entity)
     {
@@ -139,19 +256,34 @@ changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount))
         }
     }
 
-    private void OnCollected(IProducingEntity? source, ResourceDefinition resource, long amount) => tasks.UpdateProgress<CollectResourceTask>((task, _) => collectResource.GetUpdateValue(task, source, resource, amount));
+    private void OnCollected(IProducingEntity? source, ResourceDefinition resource, long amount) =>
+        tasks.UpdateProgress<CollectResourceTask>(
+            (task, _) => collectResource.GetUpdateValue(task, source, resource, amount)
+        );
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {
         var (resource, change, source) = message;
         var isResearch = resource.DefinitionId == ResearchPoints;
-        if (source == ResourceUpdateSource.RefundCost || (isResearch && source == ResourceUpdateSource.QueuedProduction))
+        if (
+            source == ResourceUpdateSource.RefundCost
+            || (isResearch && source == ResourceUpdateSource.QueuedProduction)
+        )
             return;
 
-        tasks.UpdateProgress<HaveResourceTask>((task, progress) => haveResource.GetUpdateValue(task, message, progress));
+        tasks.UpdateProgress<HaveResourceTask>(
+            (task, progress) => haveResource.GetUpdateValue(task, message, progress)
+        );
         if (source != ResourceUpdateSource.CancelledProduction)
             OnCollected(null, resource.Definition, change);
-        if (isResearch && (change < 0 ? source != ResourceUpdateSource.OutOfSync : source == ResourceUpdateSource.RevertedInvestment))
+        if (
+            isResearch
+            && (
+                change < 0
+                    ? source != ResourceUpdateSource.OutOfSync
+                    : source == ResourceUpdateSource.RevertedInvestment
+            )
+        )
             OnResearchPointsSpent(-change);
     }
 
@@ -162,5 +294,6 @@ changes.ForEach(change => OnCollected(entity, change.Definition, change.Amount))
             OnResearchPointsSpent(message.ResourceVO.Amount);
     }
 
-    private void OnResearchPointsSpent(long points) => tasks.UpdateProgress<SpendResearchPointsTask>((_, _) => spendResearchPoints.GetUpdateValue(points));
+    private void OnResearchPointsSpent(long points) =>
+        tasks.UpdateProgress<SpendResearchPointsTask>((_, _) => spendResearchPoints.GetUpdateValue(points));
 }

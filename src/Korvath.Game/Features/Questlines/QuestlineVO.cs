@@ -4,7 +4,10 @@ using Korvath.Rules.Randomness;
 namespace Korvath.Game.Features.Questlines;
 
 /// <summary>How far the player has come in one questline.</summary>
-public sealed class QuestlineVO(QuestlineDefinition definition) : ValueObjectWithDefinition<QuestlineDefinition>(definition), ITaskOrigin, ISeedProvider
+public sealed class QuestlineVO(QuestlineDefinition definition)
+    : ValueObjectWithDefinition<QuestlineDefinition>(definition),
+        ITaskOrigin,
+        ISeedProvider
 {
     public string ActiveQuestComponentId { get; set; } = "";
     public QuestlineState State { get; set; }
@@ -22,5 +25,6 @@ public sealed class QuestlineVO(QuestlineDefinition definition) : ValueObjectWit
 
     public bool AreAllQuestsDone => State is QuestlineState.Completable or QuestlineState.Completed;
 
-    public long GetRandomSeed() => new DateTimeOffset(AcceptedAt.Ticks, TimeSpan.Zero).ToUnixTimeSeconds() + ActiveQuestOrder;
+    public long GetRandomSeed() =>
+        new DateTimeOffset(AcceptedAt.Ticks, TimeSpan.Zero).ToUnixTimeSeconds() + ActiveQuestOrder;
 }

@@ -4,7 +4,7 @@ namespace Korvath.Game.Features.Skins;
 
 public sealed class BuildingSkinDataProvider(
     IGameDefinitionDataProvider definitions,
- IAchievementService achievements,
+    IAchievementService achievements,
     IRequirementDataProvider requirements,
     ICitiesDataProvider cities,
     IBuildingsDataProvider buildings,
@@ -34,5 +34,9 @@ public sealed class BuildingSkinDataProvider(
     public ISkinHandler? GetHandlerForSkin(BuildingSkinDefinition skinDefinition) =>
         handlers.FirstOrDefault(handler => handler.CanHandle(skinDefinition));
 
-public (float Current, float Target) GetUnlockProgress(BuildingSkinDefinition skin) => skin.Requirements.OfType<AchievementRequirement>().FirstOrDefault() is { } needed && achievements.GetAchievementById(needed.Id) is { Definition.Tasks: [var task, ..] } achievement ? (achievement.TaskProgress.GetValueOrDefault(task.Id), task.Amount) : (0, 0);
+    public (float Current, float Target) GetUnlockProgress(BuildingSkinDefinition skin) =>
+        skin.Requirements.OfType<AchievementRequirement>().FirstOrDefault() is { } needed
+        && achievements.GetAchievementById(needed.Id) is { Definition.Tasks: [var task, ..] } achievement
+            ? (achievement.TaskProgress.GetValueOrDefault(task.Id), task.Amount)
+            : (0, 0);
 }

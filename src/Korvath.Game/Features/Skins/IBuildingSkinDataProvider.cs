@@ -11,6 +11,6 @@ public interface IBuildingSkinDataProvider
     List<BuildingVO> FindEligibleForSkin(BuildingSkinDefinition skinDefinition);
     ISkinHandler? GetHandlerForSkin(BuildingSkinDefinition skinDefinition);
 
-/// <summary>How far the achievement that unlocks the skin has come; zeros when there is none.</summary>
-(float Current, float Target) GetUnlockProgress(BuildingSkinDefinition skin);
+    /// <summary>How far the achievement that unlocks the skin has come; zeros when there is none.</summary>
+    (float Current, float Target) GetUnlockProgress(BuildingSkinDefinition skin);
 }

@@ -14,7 +14,8 @@ public interface ITaskHandler
 }
 
 /// <summary>Handlers are bound by being there. Each adds the <c>GetUpdateValue</c> that the listener feeds.</summary>
-public abstract class BaseTaskHandler<T> : ITaskHandler where T : Task
+public abstract class BaseTaskHandler<T> : ITaskHandler
+    where T : Task
 {
     public Type HandledTaskType => typeof(T);
 

@@ -33,7 +33,13 @@ public abstract class BuildingTask : Task
 
     /// <summary>Whether the definition has the type or the group that the task sets.</summary>
     public bool HasTypeOrGroup(BuildingDefinition definition) =>
-        (BuildingType != "" && definition.Type == BuildingType) || (BuildingGroup != "" && definition.Group == BuildingGroup);
+        (BuildingType != "" && definition.Type == BuildingType)
+        || (BuildingGroup != "" && definition.Group == BuildingGroup);
 }
 
-public enum BuildingAction { Upgraded, Constructed, Sold }
+public enum BuildingAction
+{
+    Upgraded,
+    Constructed,
+    Sold,
+}

@@ -22,7 +22,13 @@ public interface ITaskDataProvider
 }
 
 /// <param name="handlers">Lazy, since handlers use services that in turn ask about tasks.</param>
-public sealed class TaskDataProvider(Lazy<IReadOnlyList<ITaskHandler>> handlers, IResourcesDataProvider resources, IActionChangeService changes, IUnitDataProvider units, ICostDataProvider costs) : ITaskDataProvider
+public sealed class TaskDataProvider(
+    Lazy<IReadOnlyList<ITaskHandler>> handlers,
+    IResourcesDataProvider resources,
+    IActionChangeService changes,
+    IUnitDataProvider units,
+    ICostDataProvider costs
+) : ITaskDataProvider
 {
     private readonly EmptyTaskHandler emptyTaskHandler = new();
     private Dictionary<Type, ITaskHandler>? taskHandlers;
@@ -53,17 +59,25 @@ public sealed class TaskDataProvider(Lazy<IReadOnlyList<ITaskHandler>> handlers,
 
     public UnitItemPickerData GetItemPickerDataForPayUnitTask(PayUnitTask payTask, long paidAmount)
     {
-        var total = units.ResolveCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(payTask.DynamicUnitCost)
+        var total =
+            units.ResolveCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(payTask.DynamicUnitCost)
             ?? throw new InvalidOperationException($"The player has no unit that could pay task {payTask.Id}.");
         var payable = Payable(total.Amount, paidAmount, units.GetUnitAmount(total.DefinitionId));
-        return new(new(total.Definition) { Amount = (int)payable }, new(total.Definition) { Amount = (int)paidAmount }, total);
+        return new(
+            new(total.Definition) { Amount = (int)payable },
+            new(total.Definition) { Amount = (int)paidAmount },
+            total
+        );
     }
 
     private static long Payable(long total, long paid, long owned) => Math.Min(Math.Max(total - paid, 0), owned);
 
     private ITaskHandler GetHandler(Task task)
     {
-        taskHandlers ??= handlers.Value.Where(handler => handler.HandledTaskType is not null).GroupBy(handler => handler.HandledTaskType!).ToDictionary(kind => kind.Key, kind => kind.Last());
+        taskHandlers ??= handlers
+            .Value.Where(handler => handler.HandledTaskType is not null)
+            .GroupBy(handler => handler.HandledTaskType!)
+            .ToDictionary(kind => kind.Key, kind => kind.Last());
         return taskHandlers.GetValueOrDefault(task.GetType(), emptyTaskHandler);
     }
 }

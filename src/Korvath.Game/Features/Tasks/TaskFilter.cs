@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Resources.Traits;
+
 namespace Korvath.Game.Features.Tasks;
 
 internal static class TaskFilter
@@ -6,5 +8,6 @@ internal static class TaskFilter
     public static bool Admits(string? wanted, string? actual) => string.IsNullOrEmpty(wanted) || wanted == actual;
 
     /// <summary>The building that makes a good.</summary>
-    public static BuildingDefinition? GetProducer(this ResourceDefinition resource) => resource.GetTrait<GoodBuildingTrait>()?.BuildingDefinition;
+    public static BuildingDefinition? GetProducer(this ResourceDefinition resource) =>
+        resource.GetTrait<GoodBuildingTrait>()?.BuildingDefinition;
 }

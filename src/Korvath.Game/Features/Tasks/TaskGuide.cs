@@ -1,22 +1,35 @@
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Tasks;
 
 /// <summary>The steps by which a task's help button leads the player somewhere.</summary>
-public sealed class TaskGuide(IMessageHubService hub, ICitySwitchService citySwitch, ISelectedCityEntityService selection, IBuildingsDataProvider buildings, IProductionDataProvider productions, IResearchTreeService research, IResearchTreeDataProvider researchData, IUnlockableFeatureDataProvider features, CityStateChartModel cityState)
+public sealed class TaskGuide(
+    IMessageHubService hub,
+    ICitySwitchService citySwitch,
+    ISelectedCityEntityService selection,
+    IBuildingsDataProvider buildings,
+    IProductionDataProvider productions,
+    IResearchTreeService research,
+    IResearchTreeDataProvider researchData,
+    IUnlockableFeatureDataProvider features,
+    CityStateChartModel cityState
+)
 {
     public static readonly Action Nowhere = () => { };
 
     /// <summary>An action that helps in the given city, after going there if need be. An empty id is the capital.</summary>
-    public Action InCity(string? cityDefinitionId, Action help) => () =>
-    {
-        if (!citySwitch.SwitchToCity(cityDefinitionId, InCity(cityDefinitionId, help)))
-            help();
-    };
+    public Action InCity(string? cityDefinitionId, Action help) =>
+        () =>
+        {
+            if (!citySwitch.SwitchToCity(cityDefinitionId, InCity(cityDefinitionId, help)))
+                help();
+        };
 
     public void SwitchTo(IStateChartEvent state) => hub.Publish(new GameStateMessages.ChangeStateMessage(state));
 
@@ -31,7 +44,10 @@ public sealed class TaskGuide(IMessageHubService hub, ICitySwitchService citySwi
     /// <summary>Selecting a building would collect what waits there, so such a one is only brought into view.</summary>
     public void Show(BuildingVO building, BuildingContextPanelType? panel = null)
     {
-        if (building.IsUnderConstructionOrUpgrade || productions.CanCollectAnyProduction(building.Id, includeInstantCollections: false))
+        if (
+            building.IsUnderConstructionOrUpgrade
+            || productions.CanCollectAnyProduction(building.Id, includeInstantCollections: false)
+        )
             Focus(building);
         else
             Select(building, panel);
@@ -47,7 +63,9 @@ public sealed class TaskGuide(IMessageHubService hub, ICitySwitchService citySwi
     /// <summary>Opens the build menu at the building itself, or at the one that is upgraded to it.</summary>
     public void OpenBuildMenuToReach(string? category, BuildingDefinition? target)
     {
-        var start = target is { ConstructionComponent: null } ? buildings.FindLastConstructableBuildingWithUpgradeToDefinition(target.DefinitionId) : target;
+        var start = target is { ConstructionComponent: null }
+            ? buildings.FindLastConstructableBuildingWithUpgradeToDefinition(target.DefinitionId)
+            : target;
         OpenBuildMenu(category, start?.DefinitionId);
     }
 
@@ -63,7 +81,8 @@ public sealed class TaskGuide(IMessageHubService hub, ICitySwitchService citySwi
         SwitchTo(CityStateEvents.SwitchToResearchTreeEvent);
     }
 
-    public void OpenResearchOf(UnlockableFeatureConstant feature) => OpenResearch(researchData.GetTechnologyUnlockingFeature(feature)?.DefinitionId);
+    public void OpenResearchOf(UnlockableFeatureConstant feature) =>
+        OpenResearch(researchData.GetTechnologyUnlockingFeature(feature)?.DefinitionId);
 
     /// <summary>Opens a feature's screen, or the technology that it still needs.</summary>
     public void OpenFeature(UnlockableFeatureConstant feature, IStateChartEvent screen)
@@ -76,7 +95,10 @@ public sealed class TaskGuide(IMessageHubService hub, ICitySwitchService citySwi
 
     /// <summary>Of the technologies that the buildings need, the locked one that comes first in the tree.</summary>
     public TechnologyDefinition? FindFirstMissingTechnology(IEnumerable<BuildingDefinition> definitions) =>
-        definitions.Select(buildings.FindRequiredTechnologyForBuilding).OfType<TechnologyDefinition>()
+        definitions
+            .Select(buildings.FindRequiredTechnologyForBuilding)
+            .OfType<TechnologyDefinition>()
             .Where(technology => !researchData.IsUnlocked(technology.DefinitionId))
-            .OrderBy(technology => (technology.AgeDefinition?.Order, technology.Column, technology.Order)).FirstOrDefault();
+            .OrderBy(technology => (technology.AgeDefinition?.Order, technology.Column, technology.Order))
+            .FirstOrDefault();
 }

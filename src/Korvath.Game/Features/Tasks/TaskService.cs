@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Tasks;
 
 /// <summary>The signed change that an event makes to a task; zero when the event does not concern it.</summary>
-public delegate long TaskProgressUpdater<in T>(T task, long progress) where T : Task;
+public delegate long TaskProgressUpdater<in T>(T task, long progress)
+    where T : Task;
 
 public interface ITaskService
 {
@@ -9,7 +10,8 @@ public interface ITaskService
     Dictionary<string, long> Initialize(IEnumerable<Task> tasks);
 
     /// <summary>Keeps the progress between zero and the target. Returns the unclamped change, or zero for a gain on a full task.</summary>
-    long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater) where T : Task;
+    long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
+        where T : Task;
 
     // TODO(battle): add StartTaskEncounter, which opens a QuestBattleTask's battle or starts a NegotiationTask's game.
 }
@@ -19,7 +21,8 @@ public sealed class TaskService(ITaskDataProvider taskData) : ITaskService
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>
         tasks.Select(taskData.GetActualTask).ToDictionary(task => task.Id, taskData.GetInitialValue);
 
-    public long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater) where T : Task
+    public long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
+        where T : Task
     {
         var progress = progression.GetValueOrDefault(task.Id);
         var delta = updater(task, progress);

@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tasks.Kinds.Building;
+using Korvath.Modules.Injection;
 
 namespace Korvath.Game.Features.Tasks;
 

@@ -10,7 +10,9 @@ internal static class TaskText
     public static string? City(string? cityId) => string.IsNullOrEmpty(cityId) ? null : Loca.GetCityName(cityId);
 
     public static string Resource(ResourceDefinition? resource, int count) =>
-        resource is { DefinitionId.Length: > 0 } ? Loca.GetResourceName(resource.DefinitionId, count) : Loca.GetText("Base.Generic.Resource", count);
+        resource is { DefinitionId.Length: > 0 }
+            ? Loca.GetResourceName(resource.DefinitionId, count)
+            : Loca.GetText("Base.Generic.Resource", count);
 
     /// <summary>A key of the quests panel whose name is put together from the parts that apply.</summary>
     public static string Key(string stem, params (bool Applies, string Part)[] parts) =>

@@ -22,7 +22,9 @@ public sealed class AchievementFeature : IFeature
                 continue;
 
             var now = call.Now.AsTimestamp();
-            var achievement = call.State.Find<AchievementDTO>(definition.Id) ?? call.State.Put(definition.Id, new AchievementDTO { AchievementId = definition.Id, CreatedAt = now });
+            var achievement =
+                call.State.Find<AchievementDTO>(definition.Id)
+                ?? call.State.Put(definition.Id, new AchievementDTO { AchievementId = definition.Id, CreatedAt = now });
             deed.Advance(tasks, achievement.TaskProgress);
             achievement.UpdatedAt = now;
             if (tasks.Exists(task => achievement.TaskProgress[task.TaskId] < task.Target))
@@ -41,7 +43,9 @@ public sealed class AchievementFeature : IFeature
             SendAll(call);
     }
 
-    private static void SendAll(GameCall call) => call.Send(new PlayerAchievementsDTO { Achievements = { call.State.All<AchievementDTO>() } });
+    private static void SendAll(GameCall call) =>
+        call.Send(new PlayerAchievementsDTO { Achievements = { call.State.All<AchievementDTO>() } });
 
-    private static bool IsCompleted(GameCall call, string id) => call.State.Find<AchievementDTO>(id) is { Completed: true };
+    private static bool IsCompleted(GameCall call, string id) =>
+        call.State.Find<AchievementDTO>(id) is { Completed: true };
 }

@@ -7,6 +7,7 @@ public static class QuestlineDesign
         /// <summary>Its own start and finish.</summary>
         public QuestlineComponentDTO Frame => questline.Components.Find<QuestlineComponentDTO>() ?? new();
 
-        public List<QuestComponentDTO> Quests => [.. questline.Components.Each<QuestComponentDTO>().OrderBy(quest => quest.Order)];
+        public List<QuestComponentDTO> Quests =>
+            [.. questline.Components.Each<QuestComponentDTO>().OrderBy(quest => quest.Order)];
     }
 }

@@ -15,9 +15,17 @@ public sealed class QuestlineFeature : IFeature
         server.Report.Add(Report, Phase.Early);
         server.Observe<Deed>(Advance);
 
-        server.Reward<UnlockQuestlineRewardDTO>((call, reward, _) => Unlock(call, call.Design.Get<QuestlineDefinitionDTO>(reward.RewardId)));
+        server.Reward<UnlockQuestlineRewardDTO>(
+            (call, reward, _) => Unlock(call, call.Design.Get<QuestlineDefinitionDTO>(reward.RewardId))
+        );
         server.Requirement<QuestlineCompletedRequirementDTO>((call, needed, _) => IsCompleted(call, needed.Id));
-        server.Requirement<QuestsInAgeRequirementDTO>((call, needed, _) => call.Design.All<QuestlineDefinitionDTO>().Where(questline => questline.Age == needed.Id).All(questline => IsCompleted(call, questline.Id)));
+        server.Requirement<QuestsInAgeRequirementDTO>(
+            (call, needed, _) =>
+                call
+                    .Design.All<QuestlineDefinitionDTO>()
+                    .Where(questline => questline.Age == needed.Id)
+                    .All(questline => IsCompleted(call, questline.Id))
+        );
     }
 
     private static void Accept(GameCall call, AcceptQuestRequest request)
@@ -68,16 +76,28 @@ public sealed class QuestlineFeature : IFeature
     {
         var questline = Owned(call, request.Id);
         Refusal.Unless(questline.State == QuestlineState.Accepted, $"{request.Id} has no quest under way.");
-        var task = QuestOf(call, questline).Tasks.Each<PayResourceTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId) ?? throw new Refusal($"The quest asks for no payment {request.TaskId}.");
+        var task =
+            QuestOf(call, questline).Tasks.Each<PayResourceTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
+            ?? throw new Refusal($"The quest asks for no payment {request.TaskId}.");
         var resource = call.ConcreteResource(task.Resource.DefinitionId);
         Refusal.Unless(request.InvestResource?.DefinitionId == resource, $"The task asks for {resource}.");
 
         var missing = task.Target - questline.Progress[task.Id];
         var offered = request.InvestResource!.Amount;
-        Refusal.Unless(offered != 0 && offered >= -missing && offered <= missing, $"{offered} cannot be paid where {missing} are missing.");
+        Refusal.Unless(
+            offered != 0 && offered >= -missing && offered <= missing,
+            $"{offered} cannot be paid where {missing} are missing."
+        );
 
         var amount = Math.Abs(offered);
-        call.Spend(resource, amount, new Payment(request.PartialPaymentType, new Dictionary<string, long> { [resource] = request.InvestedPremium }));
+        call.Spend(
+            resource,
+            amount,
+            new Payment(
+                request.PartialPaymentType,
+                new Dictionary<string, long> { [resource] = request.InvestedPremium }
+            )
+        );
         questline.Progress[task.Id] += amount;
         questline.LastUpdated = call.Now.AsTimestamp();
     }
@@ -85,7 +105,10 @@ public sealed class QuestlineFeature : IFeature
     private static void Unlock(GameCall call, QuestlineDefinitionDTO definition)
     {
         var start = definition.Frame.Start ?? new();
-        if (call.State.Find<QuestlineDTO>(definition.Id) is not null || !start.Requirements.Unpacked().All(needed => call.Meets(needed, Origin.Plain)))
+        if (
+            call.State.Find<QuestlineDTO>(definition.Id) is not null
+            || !start.Requirements.Unpacked().All(needed => call.Meets(needed, Origin.Plain))
+        )
             return;
 
         var questline = Add(call, definition);
@@ -96,7 +119,12 @@ public sealed class QuestlineFeature : IFeature
     /// <summary>The story of the ages behind a preset is told already, without its rewards, and the next chapter waits.</summary>
     private static void TellUpTo(GameCall call, Preset preset)
     {
-        foreach (var chapter in call.Design.All<QuestlineDefinitionDTO>().Where(questline => questline is { Group: "", Age: not "" }).OrderBy(questline => questline.Order))
+        foreach (
+            var chapter in call
+                .Design.All<QuestlineDefinitionDTO>()
+                .Where(questline => questline is { Group: "", Age: not "" })
+                .OrderBy(questline => questline.Order)
+        )
         {
             if (!preset.HasCompleted(chapter.Age))
             {
@@ -120,7 +148,11 @@ public sealed class QuestlineFeature : IFeature
 
     private static void UpdateRunning(GameCall call, Action<IEnumerable<IMessage>, IDictionary<string, long>> update)
     {
-        foreach (var questline in call.State.All<QuestlineDTO>().Where(questline => questline.State == QuestlineState.Accepted))
+        foreach (
+            var questline in call
+                .State.All<QuestlineDTO>()
+                .Where(questline => questline.State == QuestlineState.Accepted)
+        )
         {
             var before = questline.Progress.Clone();
             update(QuestOf(call, questline).Tasks.Unpacked(), questline.Progress);
@@ -137,18 +169,25 @@ public sealed class QuestlineFeature : IFeature
     }
 
     private static QuestlineDTO Add(GameCall call, QuestlineDefinitionDTO definition) =>
-        call.State.Put(definition.Id, new QuestlineDTO { Id = call.State.All<QuestlineDTO>().Count + 1, DefinitionId = definition.Id });
+        call.State.Put(
+            definition.Id,
+            new QuestlineDTO { Id = call.State.All<QuestlineDTO>().Count + 1, DefinitionId = definition.Id }
+        );
 
     private static Origin OriginOf(GameCall call, QuestlineDTO questline, string feature) =>
         new() { Seed = (questline.AcceptedAt?.Seconds ?? 0) + QuestOf(call, questline).Order, ReportAs = feature };
 
-    private static bool IsCompleted(GameCall call, string id) => call.State.Find<QuestlineDTO>(id) is { State: QuestlineState.Completed };
+    private static bool IsCompleted(GameCall call, string id) =>
+        call.State.Find<QuestlineDTO>(id) is { State: QuestlineState.Completed };
 
-    private static QuestlineDTO Owned(GameCall call, string id) => call.State.Find<QuestlineDTO>(id) ?? throw new Refusal($"{id} is not unlocked.");
+    private static QuestlineDTO Owned(GameCall call, string id) =>
+        call.State.Find<QuestlineDTO>(id) ?? throw new Refusal($"{id} is not unlocked.");
 
-    private static QuestlineDefinitionDTO DefinitionOf(GameCall call, QuestlineDTO questline) => call.Design.Get<QuestlineDefinitionDTO>(questline.DefinitionId);
+    private static QuestlineDefinitionDTO DefinitionOf(GameCall call, QuestlineDTO questline) =>
+        call.Design.Get<QuestlineDefinitionDTO>(questline.DefinitionId);
 
-    private static QuestComponentDTO QuestOf(GameCall call, QuestlineDTO questline) => DefinitionOf(call, questline).Quests.First(quest => quest.Id == questline.QuestComponentId);
+    private static QuestComponentDTO QuestOf(GameCall call, QuestlineDTO questline) =>
+        DefinitionOf(call, questline).Quests.First(quest => quest.Id == questline.QuestComponentId);
 }
 
 public sealed record QuestCompleted(QuestComponentDTO Quest);

@@ -1,6 +1,6 @@
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
-using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Expansions;
 using Korvath.Server.Features.Research;
 
@@ -19,26 +19,45 @@ public static class Census
         }
     }
 
-    private static long Count(GameCall call, IMessage anyTask, long before) => anyTask switch
-    {
-        HaveBuildingTaskDTO task => Built(call).Count(building => Counts(call, task, building)),
-        HaveHappyBuildingsTaskDTO task => Built(call).Count(building => Counts(call, task, building)),
-        HaveWorkerTaskDTO task => call.FindCity(task.CityDefinitionId)?.Workers.Count(worker => worker.Type == task.WorkerType) ?? 0,
-        UnlockExpansionTaskDTO task => call.FindCity(task.CityDefinitionId) is { } city ? CountLand(call, task, city) : 0,
-        HaveResourceTaskDTO task => ResourcesOf(call, task).Sum(call.Amount),
-        ResearchTechnologyTaskDTO { TechnologyDefinitionId: not "" and var id } => ResearchFeature.IsUnlocked(call, id) ? 1 : 0,
-        // Units that are already there count, and those that leave stay counted.
-        RecruitUnitTaskDTO task => Math.Max(before, Built(call).SelectMany(call.SquadsIn).Where(squad => call.Fits(task, squad.UnitDefinitionId)).Sum(squad => squad.Amount)),
-        _ => before,
-    };
+    private static long Count(GameCall call, IMessage anyTask, long before) =>
+        anyTask switch
+        {
+            HaveBuildingTaskDTO task => Built(call).Count(building => Counts(call, task, building)),
+            HaveHappyBuildingsTaskDTO task => Built(call).Count(building => Counts(call, task, building)),
+            HaveWorkerTaskDTO task => call.FindCity(task.CityDefinitionId)
+                ?.Workers.Count(worker => worker.Type == task.WorkerType)
+                ?? 0,
+            UnlockExpansionTaskDTO task => call.FindCity(task.CityDefinitionId) is { } city
+                ? CountLand(call, task, city)
+                : 0,
+            HaveResourceTaskDTO task => ResourcesOf(call, task).Sum(call.Amount),
+            ResearchTechnologyTaskDTO { TechnologyDefinitionId: not "" and var id } => ResearchFeature.IsUnlocked(
+                call,
+                id
+            )
+                ? 1
+                : 0,
+            // Units that are already there count, and those that leave stay counted.
+            RecruitUnitTaskDTO task => Math.Max(
+                before,
+                Built(call)
+                    .SelectMany(call.SquadsIn)
+                    .Where(squad => call.Fits(task, squad.UnitDefinitionId))
+                    .Sum(squad => squad.Amount)
+            ),
+            _ => before,
+        };
 
     internal static bool Fits(this GameCall call, RecruitUnitTaskDTO task, string unitId)
     {
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
-        return task.UnitType.Admits(unit.UnitType) && task.UnitDefinitionId.Admits(unitId) && IsAtLeast(unit.Age, task.Age);
+        return task.UnitType.Admits(unit.UnitType)
+            && task.UnitDefinitionId.Admits(unitId)
+            && IsAtLeast(unit.Age, task.Age);
     }
 
-    private static IEnumerable<BuildingDTO> Built(GameCall call) => call.Cities.SelectMany(city => call.BuildingsOf(city.Id)).Where(building => building.Construction is null);
+    private static IEnumerable<BuildingDTO> Built(GameCall call) =>
+        call.Cities.SelectMany(city => call.BuildingsOf(city.Id)).Where(building => building.Construction is null);
 
     private static bool Counts(GameCall call, HaveBuildingTaskDTO task, BuildingDTO building)
     {
@@ -46,24 +65,49 @@ public static class Census
         return call.Is(building, task.City, task.BuildingType, age: task.Age)
             && (task.BuildingGroups.Count == 0 || task.BuildingGroups.Contains(definition.Group))
             && !task.ExcludeTypes.Contains(definition.Type)
-            && (task.BuildingLevel < 1 || definition.Level == task.BuildingLevel || (task.IsMinimumLevel && definition.Level > task.BuildingLevel));
+            && (
+                task.BuildingLevel < 1
+                || definition.Level == task.BuildingLevel
+                || (task.IsMinimumLevel && definition.Level > task.BuildingLevel)
+            );
     }
 
     private static bool Counts(GameCall call, HaveHappyBuildingsTaskDTO task, BuildingDTO building)
     {
         var definition = call.DefinitionOf(building);
-        return call.Is(building, task.CityDefinitionId, task.BuildingType, task.BuildingGroup, id: task.BuildingDefinitionId)
+        return call.Is(
+                building,
+                task.CityDefinitionId,
+                task.BuildingType,
+                task.BuildingGroup,
+                id: task.BuildingDefinitionId
+            )
             && IsAtLeast(call.AgeOf(definition), task.Age)
             && definition.HappinessEffects.ElementAtOrDefault(task.HappinessLevel) is { } mood
-            && building.HappinessChanges.Sum(step => step.Change) >= call.AmountOr(mood.Happiness, mood.LuaHappinessDefinitionId, call.OriginOf(building));
+            && building.HappinessChanges.Sum(step => step.Change)
+                >= call.AmountOr(mood.Happiness, mood.LuaHappinessDefinitionId, call.OriginOf(building));
     }
 
     // A right is used up when the work begins, and the land counts when it ends.
-private static int CountLand(GameCall call, UnlockExpansionTaskDTO task, CityDTO city) => city.ExpansionInfo.UnlockingInfos.Where(rights => rights.ExpansionSubType == task.ExpansionSubType).Sum(rights => rights.Unlocked) - city.Grid.Count(area => area.Construction is not null && call.BlockOf(area).ExpansionSubType == task.ExpansionSubType);
+    private static int CountLand(GameCall call, UnlockExpansionTaskDTO task, CityDTO city) =>
+        city.ExpansionInfo.UnlockingInfos.Where(rights => rights.ExpansionSubType == task.ExpansionSubType)
+            .Sum(rights => rights.Unlocked)
+        - city.Grid.Count(area =>
+            area.Construction is not null && call.BlockOf(area).ExpansionSubType == task.ExpansionSubType
+        );
 
     private static IEnumerable<string> ResourcesOf(GameCall call, HaveResourceTaskDTO task) =>
-        task.ResourceDefinitionId != "" ? [call.ConcreteResource(task.ResourceDefinitionId)]
-        : call.Design.All<ResourceDefinitionDTO>().Where(resource => resource.ResourceType == task.ResourceType && task.Age.Admits(resource.Age) && (task.CityDefinitionId == "" || resource.Cities.Contains(task.CityDefinitionId))).Select(resource => resource.Id);
+        task.ResourceDefinitionId != ""
+            ? [call.ConcreteResource(task.ResourceDefinitionId)]
+            : call
+                .Design.All<ResourceDefinitionDTO>()
+                .Where(resource =>
+                    resource.ResourceType == task.ResourceType
+                    && task.Age.Admits(resource.Age)
+                    && (task.CityDefinitionId == "" || resource.Cities.Contains(task.CityDefinitionId))
+                )
+                .Select(resource => resource.Id);
 
-    private static bool IsAtLeast(string age, string earliest) => earliest == "" || Ages.OrderOf(age) >= Ages.OrderOf(earliest);
+    private static bool IsAtLeast(string age, string earliest) =>
+        earliest == "" || Ages.OrderOf(age) >= Ages.OrderOf(earliest);
 }

@@ -1,9 +1,9 @@
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Incidents;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Research;
-using Korvath.Server.Features.Productions;
 
 namespace Korvath.Server.Features.Tasks;
 
@@ -12,48 +12,121 @@ public sealed class DeedFeature : IFeature
 {
     public void Register(FeatureRegistry server)
     {
-        Count<ResourceGained, CollectResourceTaskDTO>((call, gain, task) => !NamesSource(task) && Wants(call, task.ResourceDefinitionId, gain.ResourceId) ? gain.Amount : 0);
+        Count<ResourceGained, CollectResourceTaskDTO>(
+            (call, gain, task) =>
+                !NamesSource(task) && Wants(call, task.ResourceDefinitionId, gain.ResourceId) ? gain.Amount : 0
+        );
         Count<ProductionCollected, CollectResourceTaskDTO>(CountYield);
-        Count<ProductionCollected, CollectWorkerProductionTaskDTO>((call, done, task) => One(IsWantedJob(call, done, task)));
-        Count<ProductionCollected, ProductionTaskDTO>((call, done, task) => One(task.IsCollect && !done.Component.Auto && IsWanted(call, task, done.Building, done.Component)));
-        Count<ProductionQueued, ProductionTaskDTO>((call, order, task) => One(!task.IsCollect && IsWanted(call, task, order.Building, order.Component)));
-        Count<ProductionQueued, PerformRitualTaskDTO>((call, order, task) => One(order.Component.Behaviours.Find<CultureBehaviourDTO>() is not null && task.BuildingGroup.Admits(call.DefinitionOf(order.Building).Group)));
-        Count<ProductionCollected, RecruitUnitTaskDTO>((call, done, task) => done.Units > 0 && call.Fits(task, done.Component.ProducedUnits.Keys.First()) ? done.Units : 0);
-        Count<UpgradeFinished, RecruitUnitTaskDTO>((call, upgrade, task) => call.SquadsIn(upgrade.Building).Where(squad => call.Fits(task, squad.UnitDefinitionId)).Sum(squad => squad.Amount));
-        Count<ResourceSpent, SpendResearchPointsTaskDTO>((_, spent, _) => spent.ResourceId == Currencies.ResearchPoints ? spent.Amount : 0);
-        Count<TechnologyResearched, ResearchTechnologyTaskDTO>((_, research, task) => One(IsWanted(task, research.Technology)));
-        Count<CustomizationApplied, ApplyCustomizationTaskDTO>((_, applied, task) => One(task.CustomizationDefinitionId == applied.Customization.Id));
+        Count<ProductionCollected, CollectWorkerProductionTaskDTO>(
+            (call, done, task) => One(IsWantedJob(call, done, task))
+        );
+        Count<ProductionCollected, ProductionTaskDTO>(
+            (call, done, task) =>
+                One(task.IsCollect && !done.Component.Auto && IsWanted(call, task, done.Building, done.Component))
+        );
+        Count<ProductionQueued, ProductionTaskDTO>(
+            (call, order, task) => One(!task.IsCollect && IsWanted(call, task, order.Building, order.Component))
+        );
+        Count<ProductionQueued, PerformRitualTaskDTO>(
+            (call, order, task) =>
+                One(
+                    order.Component.Behaviours.Find<CultureBehaviourDTO>() is not null
+                        && task.BuildingGroup.Admits(call.DefinitionOf(order.Building).Group)
+                )
+        );
+        Count<ProductionCollected, RecruitUnitTaskDTO>(
+            (call, done, task) =>
+                done.Units > 0 && call.Fits(task, done.Component.ProducedUnits.Keys.First()) ? done.Units : 0
+        );
+        Count<UpgradeFinished, RecruitUnitTaskDTO>(
+            (call, upgrade, task) =>
+                call.SquadsIn(upgrade.Building)
+                    .Where(squad => call.Fits(task, squad.UnitDefinitionId))
+                    .Sum(squad => squad.Amount)
+        );
+        Count<ResourceSpent, SpendResearchPointsTaskDTO>(
+            (_, spent, _) => spent.ResourceId == Currencies.ResearchPoints ? spent.Amount : 0
+        );
+        Count<TechnologyResearched, ResearchTechnologyTaskDTO>(
+            (_, research, task) => One(IsWanted(task, research.Technology))
+        );
+        Count<CustomizationApplied, ApplyCustomizationTaskDTO>(
+            (_, applied, task) => One(task.CustomizationDefinitionId == applied.Customization.Id)
+        );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
 
-        void Count<TEvent, TTask>(Func<GameCall, TEvent, TTask, long> worth) => server.Observe<TEvent>((call, happened) =>
-        {
-            if (!call.IsSettingUp)
-                call.Raise(Deed.For<TTask>(task => worth(call, happened, task)));
-        });
+        void Count<TEvent, TTask>(Func<GameCall, TEvent, TTask, long> worth) =>
+            server.Observe<TEvent>(
+                (call, happened) =>
+                {
+                    if (!call.IsSettingUp)
+                        call.Raise(Deed.For<TTask>(task => worth(call, happened, task)));
+                }
+            );
     }
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>
-        NamesSource(task) && call.Is(done.Building, task.CityDefinitionId, task.BuildingType, task.BuildingGroup, task.Age, task.BuildingDefinitionId)
-            ? done.Resources.Where(yield => yield.Amount > 0 && Wants(call, task.ResourceDefinitionId, yield.DefinitionId)).Sum(yield => yield.Amount) : 0;
+        NamesSource(task)
+        && call.Is(
+            done.Building,
+            task.CityDefinitionId,
+            task.BuildingType,
+            task.BuildingGroup,
+            task.Age,
+            task.BuildingDefinitionId
+        )
+            ? done
+                .Resources.Where(yield =>
+                    yield.Amount > 0 && Wants(call, task.ResourceDefinitionId, yield.DefinitionId)
+                )
+                .Sum(yield => yield.Amount)
+            : 0;
 
-    private static bool NamesSource(CollectResourceTaskDTO task) => task is not { BuildingType: "", BuildingGroup: "", BuildingDefinitionId: "", Age: "", CityDefinitionId: "" };
+    private static bool NamesSource(CollectResourceTaskDTO task) =>
+        task is not { BuildingType: "", BuildingGroup: "", BuildingDefinitionId: "", Age: "", CityDefinitionId: "" };
 
     private static bool IsWantedJob(GameCall call, ProductionCollected done, CollectWorkerProductionTaskDTO task)
     {
-        var agesBehind = Ages.OrderOf(call.Player.AgeDefinitionId) - Ages.OrderOf(call.AgeOf(call.DefinitionOf(done.Building)));
-        return done.Component.Type == ProductionType.Worker && call.Is(done.Building, task.City, task.BuildingType, task.BuildingGroup)
-            && (task.RelativeAge, agesBehind) is (RelativeAge.Current, 0) or (RelativeAge.Previous, 1) or (RelativeAge.PreviousOrCurrent, 0 or 1);
+        var agesBehind =
+            Ages.OrderOf(call.Player.CurrentAge) - Ages.OrderOf(call.AgeOf(call.DefinitionOf(done.Building)));
+        return done.Component.Type == ProductionType.Worker
+            && call.Is(done.Building, task.City, task.BuildingType, task.BuildingGroup)
+            && (task.RelativeAge, agesBehind)
+                is
+                    (RelativeAge.Current, 0)
+                    or
+                    (RelativeAge.Previous, 1)
+                    or
+                    (RelativeAge.PreviousOrCurrent, 0 or 1);
     }
 
-    private static bool IsWanted(GameCall call, ProductionTaskDTO task, BuildingDTO building, ProductionComponentDTO production) =>
-        call.Is(building, task.CityDefinitionId, task.BuildingType, task.BuildingGroup, task.Age, task.BuildingDefinitionId)
-        && (task.ResourceDefinitionId == "" || production.ProducedResources.Any(made => Wants(call, task.ResourceDefinitionId, made.DefinitionId)));
+    private static bool IsWanted(
+        GameCall call,
+        ProductionTaskDTO task,
+        BuildingDTO building,
+        ProductionComponentDTO production
+    ) =>
+        call.Is(
+            building,
+            task.CityDefinitionId,
+            task.BuildingType,
+            task.BuildingGroup,
+            task.Age,
+            task.BuildingDefinitionId
+        )
+        && (
+            task.ResourceDefinitionId == ""
+            || production.ProducedResources.Any(made => Wants(call, task.ResourceDefinitionId, made.DefinitionId))
+        );
 
     private static bool IsWanted(ResearchTechnologyTaskDTO task, TechnologyDefinitionDTO technology) =>
-        task.TechnologyDefinitionId.Admits(technology.Id) && task.Age.Admits(technology.Age) && (task.CityDefinitionId == "" || technology.Cities.Contains(task.CityDefinitionId));
+        task.TechnologyDefinitionId.Admits(technology.Id)
+        && task.Age.Admits(technology.Age)
+        && (task.CityDefinitionId == "" || technology.Cities.Contains(task.CityDefinitionId));
 
-    private static bool Wants(GameCall call, string wantedId, string resourceId) => wantedId == "" || call.ConcreteResource(wantedId) == resourceId;
+    private static bool Wants(GameCall call, string wantedId, string resourceId) =>
+        wantedId == "" || call.ConcreteResource(wantedId) == resourceId;
 
     private static long One(bool counts) => counts ? 1 : 0;
 }

@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Rewards.Received;
 
 public sealed class ReceivedRewardService(
     IRewardService rewardService,
- CityStateChartModel cityState,
+    CityStateChartModel cityState,
     IRewardDataProvider rewardData,
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
@@ -126,10 +126,11 @@ public sealed class ReceivedRewardService(
     }
 
     private bool HandOverToFeature(string feature, string? source, ReceivedRewardInfo info)
-{
-if (feature == "questline") cityState.TransientQuestlineRewards = info;
+    {
+        if (feature == "questline")
+            cityState.TransientQuestlineRewards = info;
 
-return         feature switch
+        return feature switch
         {
             // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
             "region" => true,
@@ -142,7 +143,7 @@ return         feature switch
             // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
             _ => false,
         };
-}
+    }
 
     private RewardChestAnimation GetAnimation(string? chestId, string? source) =>
         !string.IsNullOrEmpty(chestId) ? RewardChestAnimation.DefaultChest

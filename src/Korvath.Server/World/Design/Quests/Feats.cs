@@ -11,15 +11,31 @@ public sealed class Feats : IDesignTable
     public const string HarvestFarmSkin = "Skin_Harvest_CropFarm";
 
     public IEnumerable<IMessage> Define() =>
-    [
-        new AchievementDefinitionDTO { Id = Harvester, Tasks = { Named(Harvester, [Collect(10_000, Currencies.Food, "farm")]) } },
-        new AchievementDefinitionDTO { Id = GoodNeighbour, Tasks = { Named(GoodNeighbour, [Solve(25)]) }, Unlock = Action(Gives(Currencies.Premium, 25)) },
-        new BuildingSkinDefinitionDTO
-        {
-            Id = HarvestFarmSkin,
-            BuildingGroup = Capital.CropFarm.Group,
-            Requirements = { new AchievementRequirementDTO { AchievementId = Harvester }.Packed() },
-            Components = { new SkinCustomizationComponentDTO { Id = $"{HarvestFarmSkin}_Look", BuildingCustomizationDefinitionId = Keepsakes.HarvestFarm }.Packed() },
-        },
-    ];
+        [
+            new AchievementDefinitionDTO
+            {
+                Id = Harvester,
+                Tasks = { Named(Harvester, [Collect(10_000, Currencies.Food, "farm")]) },
+            },
+            new AchievementDefinitionDTO
+            {
+                Id = GoodNeighbour,
+                Tasks = { Named(GoodNeighbour, [Solve(25)]) },
+                Unlock = Action(Gives(Currencies.Premium, 25)),
+            },
+            new BuildingSkinDefinitionDTO
+            {
+                Id = HarvestFarmSkin,
+                BuildingGroup = Capital.CropFarm.Group,
+                Requirements = { new AchievementRequirementDTO { AchievementId = Harvester }.Packed() },
+                Components =
+                {
+                    new SkinCustomizationComponentDTO
+                    {
+                        Id = $"{HarvestFarmSkin}_Look",
+                        BuildingCustomizationDefinitionId = Keepsakes.HarvestFarm,
+                    }.Packed(),
+                },
+            },
+        ];
 }

@@ -3,7 +3,14 @@ namespace Korvath.Server.World.Design.Quests;
 /// <summary>The words that tasks are written in. The table that takes a task gives it its id.</summary>
 internal static class Goals
 {
-    public static HaveBuildingTaskDTO Have(int amount, BuildingLine line) => new() { Amount = amount, BuildingGroups = { line.Group }, City = line.City, Retrospective = true };
+    public static HaveBuildingTaskDTO Have(int amount, BuildingLine line) =>
+        new()
+        {
+            Amount = amount,
+            BuildingGroups = { line.Group },
+            City = line.City,
+            Retrospective = true,
+        };
 
     public static HaveBuildingTaskDTO Have(int amount, Stage least)
     {
@@ -12,37 +19,83 @@ internal static class Goals
         return task;
     }
 
-    public static HaveHappyBuildingsTaskDTO Cheer(int amount, BuildingLine line, int mood) => new() { Amount = amount, BuildingGroup = line.Group, CityDefinitionId = line.City, HappinessLevel = mood };
+    public static HaveHappyBuildingsTaskDTO Cheer(int amount, BuildingLine line, int mood) =>
+        new()
+        {
+            Amount = amount,
+            BuildingGroup = line.Group,
+            CityDefinitionId = line.City,
+            HappinessLevel = mood,
+        };
 
-    public static HaveWorkerTaskDTO Workers(int amount, string city = CityPlan.CapitalId) => new() { Amount = amount, CityDefinitionId = city, Retrospective = true };
+    public static HaveWorkerTaskDTO Workers(int amount, string city = CityPlan.CapitalId) =>
+        new()
+        {
+            Amount = amount,
+            CityDefinitionId = city,
+            Retrospective = true,
+        };
 
-    public static UnlockExpansionTaskDTO Expand(int amount, string city = CityPlan.CapitalId) => new() { Amount = amount, CityDefinitionId = city };
+    public static UnlockExpansionTaskDTO Expand(int amount, string city = CityPlan.CapitalId) =>
+        new() { Amount = amount, CityDefinitionId = city };
 
-    public static CollectResourceTaskDTO Collect(int amount, string resource, string buildingType, string city = "") => new() { Amount = amount, ResourceDefinitionId = resource, BuildingType = buildingType, CityDefinitionId = city };
+    public static CollectResourceTaskDTO Collect(int amount, string resource, string buildingType, string city = "") =>
+        new()
+        {
+            Amount = amount,
+            ResourceDefinitionId = resource,
+            BuildingType = buildingType,
+            CityDefinitionId = city,
+        };
 
-    public static ProductionTaskDTO Start(int amount, BuildingLine line) => new() { Amount = amount, BuildingGroup = line.Group };
+    public static ProductionTaskDTO Start(int amount, BuildingLine line) =>
+        new() { Amount = amount, BuildingGroup = line.Group };
 
-    public static CollectWorkerProductionTaskDTO Finish(int amount, string buildingType) => new() { Amount = amount, BuildingType = buildingType, City = CityPlan.CapitalId, RelativeAge = RelativeAge.PreviousOrCurrent };
+    public static CollectWorkerProductionTaskDTO Finish(int amount, string buildingType) =>
+        new()
+        {
+            Amount = amount,
+            BuildingType = buildingType,
+            City = CityPlan.CapitalId,
+            RelativeAge = RelativeAge.PreviousOrCurrent,
+        };
 
-    public static HaveResourceTaskDTO Store(int amount, string resource) => new() { Amount = amount, ResourceDefinitionId = resource };
+    public static HaveResourceTaskDTO Store(int amount, string resource) =>
+        new() { Amount = amount, ResourceDefinitionId = resource };
 
-    public static HaveResourceTaskDTO StoreGoods(int amount, string age) => new() { Amount = amount, ResourceType = Goods.ResourceType, Age = age };
+    public static HaveResourceTaskDTO StoreGoods(int amount, string age) =>
+        new()
+        {
+            Amount = amount,
+            ResourceType = Goods.ResourceType,
+            Age = age,
+        };
 
-    public static PayResourceTaskDTO Pay(int amount, string resource) => new() { Resource = new() { DefinitionId = resource, Amount = amount } };
+    public static PayResourceTaskDTO Pay(int amount, string resource) =>
+        new()
+        {
+            Resource = new() { DefinitionId = resource, Amount = amount },
+        };
 
-    public static ResearchTechnologyTaskDTO Research(string age, string name) => new() { Amount = 1, TechnologyDefinitionId = Technologies.IdOf(age, name) };
+    public static ResearchTechnologyTaskDTO Research(string age, string name) =>
+        new() { Amount = 1, TechnologyDefinitionId = Technologies.IdOf(age, name) };
 
     public static SpendResearchPointsTaskDTO Study(int points) => new() { Amount = points };
 
-    public static RecruitUnitTaskDTO Recruit(int amount, string unitType) => new() { Amount = amount, UnitType = unitType };
+    public static RecruitUnitTaskDTO Recruit(int amount, string unitType) =>
+        new() { Amount = amount, UnitType = unitType };
 
     public static SolveIncidentsTaskDTO Solve(int incidents) => new() { Amount = incidents };
 
-    public static PerformRitualTaskDTO Rituals(int amount) => new() { Amount = amount, BuildingGroup = Capital.RitualSite.Group };
+    public static PerformRitualTaskDTO Rituals(int amount) =>
+        new() { Amount = amount, BuildingGroup = Capital.RitualSite.Group };
 
-    public static IEnumerable<Any> Named(string owner, IEnumerable<IMessage> tasks) => tasks.Select((task, index) =>
-    {
-        task.Descriptor.FindFieldByName("id").Accessor.SetValue(task, $"{owner}_Task{index + 1}");
-        return task.Packed();
-    });
+    public static IEnumerable<Any> Named(string owner, IEnumerable<IMessage> tasks) =>
+        tasks.Select(
+            (task, index) =>
+            {
+                task.Descriptor.FindFieldByName("id").Accessor.SetValue(task, $"{owner}_Task{index + 1}");
+                return task.Packed();
+            }
+        );
 }

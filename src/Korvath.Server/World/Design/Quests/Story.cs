@@ -11,66 +11,100 @@ namespace Korvath.Server.World.Design.Quests;
 /// </summary>
 public sealed class Story : IDesignTable
 {
-    public const string Elder = "Questgiver_Maren", Builder = "Questgiver_Tobin", Scout = "Questgiver_Wren", Envoy = "Questgiver_Nefret";
+    public const string Elder = "Questgiver_Maren",
+        Builder = "Questgiver_Tobin",
+        Scout = "Questgiver_Wren",
+        Envoy = "Questgiver_Nefret";
     private const string Nile = CityPlan.EgyptId;
 
     private static Chapter[] Chapters =>
-    [
-        new(Ages.Stone, "FirstFire",
         [
-            new(Elder, Have(2, SmallHome)),
-            new(Elder, Collect(20, Coins, "home"), Start(1, CropFarm)),
-            new(Builder, Research(Ages.Stone, "CavePaintings"), Have(1, SmallCulture)),
-            new(Builder, Cheer(2, SmallHome, mood: 0)),
-            new(Scout, Solve(1)),
-            new(Elder, Pay(60, Food)),
-        ]),
-        new(Ages.Stone, "ConquerAndExpand",
-        [
-            new(Builder, Research(Ages.Stone, "GoatPens"), Have(1, AnimalFarm)),
-            new(Scout, Research(Ages.Stone, "SpearFighting"), Have(1, Infantry)),
-            new(Scout, Recruit(5, "infantry")),
-            new(Elder, Research(Ages.Stone, "Longhouses"), Workers(8)),
-            new(Scout, Research(Ages.Stone, "Clearings"), Expand(1)),
-            new(Builder, Research(Ages.Stone, "Thatching"), Have(2, SmallHome.In(Ages.Stone, tier: 2))),
-            new(Elder, Research(Ages.Stone, "BearCult"), Have(1, RitualSite), Rituals(1)),
-        ]),
-        new(Ages.Bronze, "GreenStones",
-        [
-            new(Elder, Research(Ages.Bronze, "Village")),
-            new(Builder, Have(3, SmallHome.In(Ages.Bronze))),
-            new(Builder, Research(Ages.Bronze, "Smelting"), Have(1, Workshops[0])),
-            new(Builder, Collect(6, "bronze", "workshop")),
-            new(Elder, Research(Ages.Bronze, "Irrigation"), Have(1, CropFarm.In(Ages.Bronze)), Finish(3, "farm")),
-            new(Builder, Pay(5, "bronze"), Pay(400, Coins)),
-        ]),
-        new(Ages.Bronze, "HarvestFair",
-        [
-            new(Builder, Have(1, Workshops[1]), Have(1, Workshops[2])),
-            new(Scout, Expand(4), Solve(2)),
-            new(Elder, StoreGoods(20, Ages.Bronze)),
-            new(Scout, Research(Ages.Bronze, "Horsemanship"), Have(1, Cavalry)),
-            new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 1)),
-            new(Elder, Pay(8, "wool"), Pay(600, Food)),
-        ]),
-        new(Ages.Minoan, "PaintedHalls",
-        [
-            new(Elder, Research(Ages.Minoan, "Palaces")),
-            new(Builder, Have(3, SmallHome.In(Ages.Minoan)), Study(8)),
-            new(Builder, Research(Ages.Minoan, "PottersWheel"), Have(1, Workshops[0].In(Ages.Minoan)), Collect(10, "amphorae", "workshop")),
-            new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 2)),
-            new(Scout, Pay(10, "amphorae"), Pay(1500, Food)),
-        ]),
-        new(Ages.Minoan, "GiftOfTheRiver",
-        [
-            new(Scout, Research(Ages.Minoan, "NileContact")),
-            new(Envoy, Have(3, Egypt.SmallHome), Have(1, Egypt.Well)),
-            new(Envoy, Cheer(2, Egypt.SmallHome, mood: 1), Collect(300, Egypt.Deben, "home", Nile)),
-            new(Envoy, Research(Ages.Minoan, "Papyrus"), Have(1, Egypt.PapyrusField), Store(10, Egypt.Papyrus)),
-            new(Envoy, Expand(1, Nile), Research(Ages.Minoan, "GoldMining"), Have(1, Egypt.GoldMine)),
-            new(Envoy, Research(Ages.Minoan, "Scribes"), Pay(5, Egypt.GoldOre)),
-        ]) { City = Nile },
-    ];
+            new(
+                Ages.Stone,
+                "FirstFire",
+                [
+                    new(Elder, Have(2, SmallHome)),
+                    new(Elder, Collect(20, Coins, "home"), Start(1, CropFarm)),
+                    new(Builder, Research(Ages.Stone, "CavePaintings"), Have(1, SmallCulture)),
+                    new(Builder, Cheer(2, SmallHome, mood: 0)),
+                    new(Scout, Solve(1)),
+                    new(Elder, Pay(60, Food)),
+                ]
+            ),
+            new(
+                Ages.Stone,
+                "ConquerAndExpand",
+                [
+                    new(Builder, Research(Ages.Stone, "GoatPens"), Have(1, AnimalFarm)),
+                    new(Scout, Research(Ages.Stone, "SpearFighting"), Have(1, Infantry)),
+                    new(Scout, Recruit(5, "infantry")),
+                    new(Elder, Research(Ages.Stone, "Longhouses"), Workers(8)),
+                    new(Scout, Research(Ages.Stone, "Clearings"), Expand(1)),
+                    new(Builder, Research(Ages.Stone, "Thatching"), Have(2, SmallHome.In(Ages.Stone, tier: 2))),
+                    new(Elder, Research(Ages.Stone, "BearCult"), Have(1, RitualSite), Rituals(1)),
+                ]
+            ),
+            new(
+                Ages.Bronze,
+                "GreenStones",
+                [
+                    new(Elder, Research(Ages.Bronze, "Village")),
+                    new(Builder, Have(3, SmallHome.In(Ages.Bronze))),
+                    new(Builder, Research(Ages.Bronze, "Smelting"), Have(1, Workshops[0])),
+                    new(Builder, Collect(6, "bronze", "workshop")),
+                    new(
+                        Elder,
+                        Research(Ages.Bronze, "Irrigation"),
+                        Have(1, CropFarm.In(Ages.Bronze)),
+                        Finish(3, "farm")
+                    ),
+                    new(Builder, Pay(5, "bronze"), Pay(400, Coins)),
+                ]
+            ),
+            new(
+                Ages.Bronze,
+                "HarvestFair",
+                [
+                    new(Builder, Have(1, Workshops[1]), Have(1, Workshops[2])),
+                    new(Scout, Expand(4), Solve(2)),
+                    new(Elder, StoreGoods(20, Ages.Bronze)),
+                    new(Scout, Research(Ages.Bronze, "Horsemanship"), Have(1, Cavalry)),
+                    new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 1)),
+                    new(Elder, Pay(8, "wool"), Pay(600, Food)),
+                ]
+            ),
+            new(
+                Ages.Minoan,
+                "PaintedHalls",
+                [
+                    new(Elder, Research(Ages.Minoan, "Palaces")),
+                    new(Builder, Have(3, SmallHome.In(Ages.Minoan)), Study(8)),
+                    new(
+                        Builder,
+                        Research(Ages.Minoan, "PottersWheel"),
+                        Have(1, Workshops[0].In(Ages.Minoan)),
+                        Collect(10, "amphorae", "workshop")
+                    ),
+                    new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 2)),
+                    new(Scout, Pay(10, "amphorae"), Pay(1500, Food)),
+                ]
+            ),
+            new(
+                Ages.Minoan,
+                "GiftOfTheRiver",
+                [
+                    new(Scout, Research(Ages.Minoan, "NileContact")),
+                    new(Envoy, Have(3, Egypt.SmallHome), Have(1, Egypt.Well)),
+                    new(Envoy, Cheer(2, Egypt.SmallHome, mood: 1), Collect(300, Egypt.Deben, "home", Nile)),
+                    new(Envoy, Research(Ages.Minoan, "Papyrus"), Have(1, Egypt.PapyrusField), Store(10, Egypt.Papyrus)),
+                    new(Envoy, Expand(1, Nile), Research(Ages.Minoan, "GoldMining"), Have(1, Egypt.GoldMine)),
+                    new(Envoy, Research(Ages.Minoan, "Scribes"), Pay(5, Egypt.GoldOre)),
+                ]
+            )
+            {
+                City = Nile,
+            },
+        ];
 
     public IEnumerable<IMessage> Define()
     {
@@ -81,33 +115,58 @@ public sealed class Story : IDesignTable
     private static QuestlineDefinitionDTO Define(Chapter chapter, int order, Chapter? next)
     {
         IMessage[] sequel = next is null ? [] : [new UnlockQuestlineRewardDTO { BaseData = new() { Id = next.Id } }];
-        var frame = new QuestlineComponentDTO { Id = $"{chapter.Id}_Frame", Start = Action(), Finish = Action([ChestOf(chapter.Age), .. sequel]) };
+        var frame = new QuestlineComponentDTO
+        {
+            Id = $"{chapter.Id}_Frame",
+            Start = Action(),
+            Finish = Action([ChestOf(chapter.Age), .. sequel]),
+        };
         return new()
         {
             Id = chapter.Id,
             Age = chapter.Age,
             Order = order,
             Cities = { chapter.City },
-            Components = { frame.Packed(), chapter.Quests.Select((quest, index) => Define(chapter, quest, index + 1).Packed()) },
+            Components =
+            {
+                frame.Packed(),
+                chapter.Quests.Select((quest, index) => Define(chapter, quest, index + 1).Packed()),
+            },
         };
     }
 
     private static QuestComponentDTO Define(Chapter chapter, Quest quest, int order)
     {
         var id = $"{chapter.Id}_Quest{order}";
-        return new() { Id = id, QuestGiver = quest.Giver, Order = order, Tasks = { Named(id, quest.Tasks) }, Finish = Action(Thanks(chapter, order)) };
+        return new()
+        {
+            Id = id,
+            QuestGiver = quest.Giver,
+            Order = order,
+            Tasks = { Named(id, quest.Tasks) },
+            Finish = Action(Thanks(chapter, order)),
+        };
     }
 
     /// <summary>Coins, food and research take turns.</summary>
-    private static ResourceRewardDTO Thanks(Chapter chapter, int order) => (order % 3) switch
-    {
-        0 => Gives(ResearchPoints, Curves.ResearchPoints(chapter.Age, column: 0)),
-        _ when chapter.City == Nile => Gives(Egypt.Deben, 200 + (50 * order)),
-        var turn => Gives(turn == 1 ? Coins : Food, (int)Curves.Tidy((80 + (20 * order)) * Curves.Dearness(chapter.Age))),
-    };
+    private static ResourceRewardDTO Thanks(Chapter chapter, int order) =>
+        (order % 3) switch
+        {
+            0 => Gives(ResearchPoints, Curves.ResearchPoints(chapter.Age, column: 0)),
+            _ when chapter.City == Nile => Gives(Egypt.Deben, 200 + (50 * order)),
+            var turn => Gives(
+                turn == 1 ? Coins : Food,
+                (int)Curves.Tidy((80 + (20 * order)) * Curves.Dearness(chapter.Age))
+            ),
+        };
 
     private static MysteryChestRewardDTO ChestOf(string age) =>
-        Chest($"Chest_{age}_Story", (Gives(Premium, 20), 60), (Gives(Premium, 35, Rarity.Rare), 30), (Gives(Premium, 60, Rarity.Epic), 10));
+        Chest(
+            $"Chest_{age}_Story",
+            (Gives(Premium, 20), 60),
+            (Gives(Premium, 35, Rarity.Rare), 30),
+            (Gives(Premium, 60, Rarity.Epic), 10)
+        );
 
     private sealed record Chapter(string Age, string Name, Quest[] Quests)
     {

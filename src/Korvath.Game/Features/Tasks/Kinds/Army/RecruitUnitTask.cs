@@ -4,12 +4,11 @@ namespace Korvath.Game.Features.Tasks.Kinds.Army;
 
 public sealed class RecruitUnitTask : Task
 {
+    /// <summary>The earliest age that counts.</summary>
+    public AgeDefinition? Age { get; init; }
+    public string UnitType { get; init; } = "";
+    public UnitDefinition? Unit { get; init; }
+    public CityDefinition? City { get; init; }
 
-/// <summary>The earliest age that counts.</summary>
-public AgeDefinition? Age { get; init; }
-public string UnitType { get; init; } = "";
-public UnitDefinition? Unit { get; init; }
-public CityDefinition? City { get; init; }
-
-public override string IconName => TaskTypeIconConstants.BattleType;
+    public override string IconName => TaskTypeIconConstants.BattleType;
 }

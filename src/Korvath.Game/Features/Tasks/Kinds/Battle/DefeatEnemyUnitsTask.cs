@@ -2,5 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class DefeatEnemyUnitsTask : BattleTask
 {
-public string UnitType { get; init; } = "";
+    public string UnitType { get; init; } = "";
 }

@@ -2,6 +2,12 @@ namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class DefeatEnemyUnitsTaskHandler(IMessageHubService hub) : BattleTaskHandler<DefeatEnemyUnitsTask>(hub)
 {
-protected override string GetDescription(DefeatEnemyUnitsTask task) => task.UnitType == "" ? Loca.GetText("Base.QuestlinesPanel.DefeatEnemyUnitsTask", [task.Amount], task.PluralCount) : Loca.GetText("Base.QuestlinesPanel.DefeatEnemyUnitsTaskWithType", [task.Amount, Loca.GetUnitTypeName(task.UnitType)], task.PluralCount);
-
+    protected override string GetDescription(DefeatEnemyUnitsTask task) =>
+        task.UnitType == ""
+            ? Loca.GetText("Base.QuestlinesPanel.DefeatEnemyUnitsTask", [task.Amount], task.PluralCount)
+            : Loca.GetText(
+                "Base.QuestlinesPanel.DefeatEnemyUnitsTaskWithType",
+                [task.Amount, Loca.GetUnitTypeName(task.UnitType)],
+                task.PluralCount
+            );
 }

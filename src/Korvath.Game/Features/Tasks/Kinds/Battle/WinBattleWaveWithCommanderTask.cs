@@ -2,5 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class WinBattleWaveWithCommanderTask : BattleTask
 {
-public string CommanderName { get; init; } = "";
+    public string CommanderName { get; init; } = "";
 }

@@ -4,5 +4,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
 public sealed class ApplyCustomizationTask : BuildingTask
 {
-public BuildingCustomizationDefinition? CustomizationDefinition { get; init; }
+    public BuildingCustomizationDefinition? CustomizationDefinition { get; init; }
 }

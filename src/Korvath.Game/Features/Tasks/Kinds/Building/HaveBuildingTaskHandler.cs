@@ -1,14 +1,40 @@
 namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
-public sealed class HaveBuildingTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IPinnedAgeDataProvider pinnedAges, IResourcesDataProvider resources, IPlayersDataProvider players, IGameDefinitionDataProvider definitions, TaskGuide guide, HaveBuildingTaskHelp help) : BaseTaskHandler<HaveBuildingTask>
+public sealed class HaveBuildingTaskHandler(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IPinnedAgeDataProvider pinnedAges,
+    IResourcesDataProvider resources,
+    IPlayersDataProvider players,
+    IGameDefinitionDataProvider definitions,
+    TaskGuide guide,
+    HaveBuildingTaskHelp help
+) : BaseTaskHandler<HaveBuildingTask>
 {
-    private enum UpdateType { NoProgressUpdate, RelevantForTask, DecreaseProgress }
+    private enum UpdateType
+    {
+        NoProgressUpdate,
+        RelevantForTask,
+        DecreaseProgress,
+    }
 
     /// <summary>A building that joins adds one. One that leaves causes a recount, since the progress may have been capped.</summary>
-    public long GetUpdateValue(HaveBuildingTask task, BuildingVO building, BuildingAction action, long currentProgress, BuildingDefinition? oldBuildingDefinition)
+    public long GetUpdateValue(
+        HaveBuildingTask task,
+        BuildingVO building,
+        BuildingAction action,
+        long currentProgress,
+        BuildingDefinition? oldBuildingDefinition
+    )
     {
         var definition = building.Definition;
-        var isConcerned = CheckCity(task, building) && CheckBuildingType(task, definition) && CheckBuildingGroup(task, definition) && !task.ExcludeTypes.Contains(definition.Type) && CheckBuildingAge(task, building, oldBuildingDefinition) && CheckResourceBuilding(task, definition, action);
+        var isConcerned =
+            CheckCity(task, building)
+            && CheckBuildingType(task, definition)
+            && CheckBuildingGroup(task, definition)
+            && !task.ExcludeTypes.Contains(definition.Type)
+            && CheckBuildingAge(task, building, oldBuildingDefinition)
+            && CheckResourceBuilding(task, definition, action);
         if (!isConcerned)
             return 0;
 
@@ -21,43 +47,76 @@ public sealed class HaveBuildingTaskHandler(ICitiesDataProvider cities, IBuildin
     }
 
     protected override long GetInitialValue(HaveBuildingTask task) =>
-        Math.Min(task.Amount, buildings.GetAll().Where(building => !building.IsUnderConstructionOrUpgrade).Sum(building => GetUpdateValue(task, building, BuildingAction.Constructed, 0, null)));
+        Math.Min(
+            task.Amount,
+            buildings
+                .GetAll()
+                .Where(building => !building.IsUnderConstructionOrUpgrade)
+                .Sum(building => GetUpdateValue(task, building, BuildingAction.Constructed, 0, null))
+        );
 
-    protected override Action GetHelpAction(HaveBuildingTask task) => guide.InCity(task.CityDefinitionId, () => help.Lead(task));
+    protected override Action GetHelpAction(HaveBuildingTask task) =>
+        guide.InCity(task.CityDefinitionId, () => help.Lead(task));
 
     protected override string GetDescription(HaveBuildingTask task)
     {
         var level = task.BuildingLevel > 0 ? task.BuildingLevel : task.BuildingDefinition?.Level ?? 0;
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
-        var place = (city, age) switch { (null, null) => "", (null, _) => "InAge", (_, null) => "InCity", _ => "InCityAndAge" };
-        var key = TaskText.Key(task.Retrospective ? "Have" : "Construct", (level > 0, "Specific"), (true, $"Building{place}Task"));
-        return Loca.GetText(key, TaskText.Parameters(task.Amount, GetBuildingString(task), level > 0 ? level : null, age, city), task.PluralCount);
+        var place = (city, age) switch
+        {
+            (null, null) => "",
+            (null, _) => "InAge",
+            (_, null) => "InCity",
+            _ => "InCityAndAge",
+        };
+        var key = TaskText.Key(
+            task.Retrospective ? "Have" : "Construct",
+            (level > 0, "Specific"),
+            (true, $"Building{place}Task")
+        );
+        return Loca.GetText(
+            key,
+            TaskText.Parameters(task.Amount, GetBuildingString(task), level > 0 ? level : null, age, city),
+            task.PluralCount
+        );
     }
 
     private string GetBuildingString(HaveBuildingTask task)
     {
-        var names = task.BuildingGroups.Count > 1 ? task.BuildingGroups.Select(group => Loca.GetBuildingGroup(group))
-            : task.BuildingDefinitions.DefaultIfEmpty(task.BuildingDefinition).Select(definition => Name(task, definition));
+        var names =
+            task.BuildingGroups.Count > 1
+                ? task.BuildingGroups.Select(group => Loca.GetBuildingGroup(group))
+                : task
+                    .BuildingDefinitions.DefaultIfEmpty(task.BuildingDefinition)
+                    .Select(definition => Name(task, definition));
         return string.Join($" {Loca.GetText("Base.QuestlinesPanel.OrAlternativeTask")} ", names);
     }
 
     private string Name(HaveBuildingTask task, BuildingDefinition? definition)
     {
-        var group = task.GetResourceDefinition(resources) is { } resource ? resource.GetProducer()?.Group : task.BuildingGroups.FirstOrDefault() ?? definition?.Group;
+        var group = task.GetResourceDefinition(resources) is { } resource
+            ? resource.GetProducer()?.Group
+            : task.BuildingGroups.FirstOrDefault() ?? definition?.Group;
         return string.IsNullOrEmpty(group)
             ? Loca.GetBuildingType(task.BuildingType != "" ? task.BuildingType : definition?.Type, task.PluralCount)
             : Loca.GetBuildingGroup(group, task.PluralCount);
     }
 
     private bool CheckCity(HaveBuildingTask task, BuildingVO building) =>
-        cities.GetCityWithId(building.CityId) is not { } city || TaskFilter.Admits(task.CityDefinitionId, city.DefinitionId);
+        cities.GetCityWithId(building.CityId) is not { } city
+        || TaskFilter.Admits(task.CityDefinitionId, city.DefinitionId);
 
     private static bool CheckBuildingType(HaveBuildingTask task, BuildingDefinition definition) =>
-        task.BuildingType != "" ? definition.Type == task.BuildingType : task.BuildingDefinitions is [] || task.BuildingDefinitions.Exists(wanted => wanted.Type == definition.Type);
+        task.BuildingType != ""
+            ? definition.Type == task.BuildingType
+            : task.BuildingDefinitions is []
+                || task.BuildingDefinitions.Exists(wanted => wanted.Type == definition.Type);
 
     private static bool CheckBuildingGroup(HaveBuildingTask task, BuildingDefinition definition)
     {
-        var groups = task.BuildingGroups is [] ? task.BuildingDefinitions.ConvertAll(wanted => wanted.Group) : task.BuildingGroups;
+        var groups = task.BuildingGroups is []
+            ? task.BuildingDefinitions.ConvertAll(wanted => wanted.Group)
+            : task.BuildingGroups;
         return groups is [] || groups.Contains(definition.Group);
     }
 
@@ -67,13 +126,31 @@ public sealed class HaveBuildingTaskHandler(ICitiesDataProvider cities, IBuildin
 
     private bool CheckResourceBuilding(HaveBuildingTask task, BuildingDefinition definition, BuildingAction action) =>
         task.GetResourceDefinition(resources) is not { } resource
-        || (resource.GetProducer() is { } producer && producer.Group == definition.Group && (action == BuildingAction.Upgraded ? definition.Level == producer.Level : definition.Level >= producer.Level));
+        || (
+            resource.GetProducer() is { } producer
+            && producer.Group == definition.Group
+            && (
+                action == BuildingAction.Upgraded
+                    ? definition.Level == producer.Level
+                    : definition.Level >= producer.Level
+            )
+        );
 
-    private UpdateType CheckBuildingLevel(HaveBuildingTask task, BuildingDefinition definition, BuildingAction action, BuildingDefinition? old)
+    private UpdateType CheckBuildingLevel(
+        HaveBuildingTask task,
+        BuildingDefinition definition,
+        BuildingAction action,
+        BuildingDefinition? old
+    )
     {
-        var required = task.BuildingLevel > 0 ? task.BuildingLevel : task.BuildingDefinitions.Select(wanted => wanted.Level).DefaultIfEmpty().Min();
+        var required =
+            task.BuildingLevel > 0
+                ? task.BuildingLevel
+                : task.BuildingDefinitions.Select(wanted => wanted.Level).DefaultIfEmpty().Min();
         if (required < 1)
-            return RelevantIf(action != BuildingAction.Upgraded || task.ResourceDefinition is not null || task.Age != "");
+            return RelevantIf(
+                action != BuildingAction.Upgraded || task.ResourceDefinition is not null || task.Age != ""
+            );
 
         var level = definition.Level;
         if (action != BuildingAction.Upgraded)
@@ -82,13 +159,26 @@ public sealed class HaveBuildingTaskHandler(ICitiesDataProvider cities, IBuildin
             return UpdateType.DecreaseProgress;
 
         // A premium building skips levels, so it counts on the first one at or above the minimum.
-        if (task.IsMinimumLevel && old is not null && definition.ConstructionComponent is not null && buildings.IsPremiumBuilding(definition))
+        if (
+            task.IsMinimumLevel
+            && old is not null
+            && definition.ConstructionComponent is not null
+            && buildings.IsPremiumBuilding(definition)
+        )
             return RelevantIf(FindFirstAtLevel(old, task.BuildingLevel) == definition);
         return RelevantIf(level == required);
     }
 
     private BuildingDefinition? FindFirstAtLevel(BuildingDefinition relative, int level) =>
-        definitions.GetAll<BuildingDefinition>().Where(other => other.Group == relative.Group && other.Cities.FirstOrDefault() == relative.Cities.FirstOrDefault() && other.Level >= level).MinBy(other => other.Level);
+        definitions
+            .GetAll<BuildingDefinition>()
+            .Where(other =>
+                other.Group == relative.Group
+                && other.Cities.FirstOrDefault() == relative.Cities.FirstOrDefault()
+                && other.Level >= level
+            )
+            .MinBy(other => other.Level);
 
-    private static UpdateType RelevantIf(bool counts) => counts ? UpdateType.RelevantForTask : UpdateType.NoProgressUpdate;
+    private static UpdateType RelevantIf(bool counts) =>
+        counts ? UpdateType.RelevantForTask : UpdateType.NoProgressUpdate;
 }

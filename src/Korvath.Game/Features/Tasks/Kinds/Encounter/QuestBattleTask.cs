@@ -5,8 +5,8 @@ namespace Korvath.Game.Features.Tasks.Kinds.Encounter;
 /// <summary>Win a battle that is started from the task itself.</summary>
 public sealed class QuestBattleTask : Task
 {
-public BattlefieldDefinition? BattlefieldDefinition { get; init; }
-public BattlefieldWavesDefinition? BattlefieldWavesDefinition { get; init; }
+    public BattlefieldDefinition? BattlefieldDefinition { get; init; }
+    public BattlefieldWavesDefinition? BattlefieldWavesDefinition { get; init; }
 
-public override string IconName => TaskTypeIconConstants.BattleType;
+    public override string IconName => TaskTypeIconConstants.BattleType;
 }

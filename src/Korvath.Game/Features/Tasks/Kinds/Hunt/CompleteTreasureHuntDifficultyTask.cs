@@ -2,5 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
 public sealed class CompleteTreasureHuntDifficultyTask : TreasureHuntTask
 {
-public int Difficulty { get; init; }
+    public int Difficulty { get; init; }
 }

@@ -2,5 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
 public sealed class CompleteTreasureHuntEncounterTask : TreasureHuntTask
 {
-public TreasureHuntEncounterType EncounterType { get; init; }
+    public TreasureHuntEncounterType EncounterType { get; init; }
 }

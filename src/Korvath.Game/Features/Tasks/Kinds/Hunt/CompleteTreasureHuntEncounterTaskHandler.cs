@@ -3,9 +3,29 @@ using Korvath.Game.Features.UnlockableFeatures;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
-public sealed class CompleteTreasureHuntEncounterTaskHandler(IUnlockableFeatureDataProvider features, ITreasureHuntDataProvider hunt, IGameDefinitionDataProvider definitions) : TreasureHuntTaskHandler<CompleteTreasureHuntEncounterTask>
+public sealed class CompleteTreasureHuntEncounterTaskHandler(
+    IUnlockableFeatureDataProvider features,
+    ITreasureHuntDataProvider hunt,
+    IGameDefinitionDataProvider definitions
+) : TreasureHuntTaskHandler<CompleteTreasureHuntEncounterTask>
 {
-protected override string GetDescription(CompleteTreasureHuntEncounterTask task) => Loca.GetText(task.EncounterType switch { TreasureHuntEncounterType.Negotiation => "Base.QuestlinesPanel.CompleteTreasureHuntNegotiationTask", TreasureHuntEncounterType.Battle => "Base.QuestlinesPanel.CompleteTreasureHuntBattleTask", _ => "Base.QuestlinesPanel.CompleteTreasureHuntEncounterTask" }, [task.Amount], task.PluralCount);
+    protected override string GetDescription(CompleteTreasureHuntEncounterTask task) =>
+        Loca.GetText(
+            task.EncounterType switch
+            {
+                TreasureHuntEncounterType.Negotiation => "Base.QuestlinesPanel.CompleteTreasureHuntNegotiationTask",
+                TreasureHuntEncounterType.Battle => "Base.QuestlinesPanel.CompleteTreasureHuntBattleTask",
+                _ => "Base.QuestlinesPanel.CompleteTreasureHuntEncounterTask",
+            },
+            [task.Amount],
+            task.PluralCount
+        );
 
-protected override bool IsCompletable(CompleteTreasureHuntEncounterTask task) => hunt.GetState() is { } state && features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt) && definitions.GetAll<TreasureHuntMapEntityDefinition>().Count(entry => entry.MapEntity is TreasureHuntEncounterVO) - state.SolvedEncounters >= task.Amount;
+    protected override bool IsCompletable(CompleteTreasureHuntEncounterTask task) =>
+        hunt.GetState() is { } state
+        && features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
+        && definitions
+            .GetAll<TreasureHuntMapEntityDefinition>()
+            .Count(entry => entry.MapEntity is TreasureHuntEncounterVO) - state.SolvedEncounters
+            >= task.Amount;
 }

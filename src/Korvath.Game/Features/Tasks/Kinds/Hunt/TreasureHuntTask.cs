@@ -2,6 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
 public abstract class TreasureHuntTask : Task
 {
-
-public override string IconName => TaskTypeIconConstants.TreasureHuntType;
+    public override string IconName => TaskTypeIconConstants.TreasureHuntType;
 }

@@ -1,7 +1,8 @@
 namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
-public abstract class TreasureHuntTaskHandler<T> : BaseTaskHandler<T> where T : TreasureHuntTask
+public abstract class TreasureHuntTaskHandler<T> : BaseTaskHandler<T>
+    where T : TreasureHuntTask
 {
-// TODO(hunt): open the treasure map.
-protected override Action? GetHelpAction(T task) => null;
+    // TODO(hunt): open the treasure map.
+    protected override Action? GetHelpAction(T task) => null;
 }

@@ -1,38 +1,83 @@
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.GameState;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
-public sealed class CollectResourceTaskHandler(ICitiesDataProvider cities, IProductionDataProvider productions, IResourcesDataProvider resources, IDynamicGoodDataProvider goods, IActionChangeService changes, IGameDefinitionDataProvider definitions, TaskGuide guide) : BaseTaskHandler<CollectResourceTask>
+public sealed class CollectResourceTaskHandler(
+    ICitiesDataProvider cities,
+    IProductionDataProvider productions,
+    IResourcesDataProvider resources,
+    IDynamicGoodDataProvider goods,
+    IActionChangeService changes,
+    IGameDefinitionDataProvider definitions,
+    TaskGuide guide
+) : BaseTaskHandler<CollectResourceTask>
 {
     /// <param name="producingEntity">Null for a gain that no production made.</param>
-    public long GetUpdateValue(CollectResourceTask task, IProducingEntity? producingEntity, ResourceDefinition resourceDefinition, long amount)
+    public long GetUpdateValue(
+        CollectResourceTask task,
+        IProducingEntity? producingEntity,
+        ResourceDefinition resourceDefinition,
+        long amount
+    )
     {
         var building = producingEntity as BuildingVO;
-        var counts = amount > 0
+        var counts =
+            amount > 0
             && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId)
             && TaskFilter.Admits(task.BuildingDefinition?.DefinitionId, producingEntity?.DefinitionId)
-            && TaskFilter.Admits(task.GetResourceDefinition(resources, goods, changes)?.DefinitionId, resourceDefinition.DefinitionId)
+            && TaskFilter.Admits(
+                task.GetResourceDefinition(resources, goods, changes)?.DefinitionId,
+                resourceDefinition.DefinitionId
+            )
             && TaskFilter.Admits(task.Age, building?.Age)
             && TaskFilter.Admits(task.BuildingType, building?.Definition.Type)
             && TaskFilter.Admits(task.BuildingGroup, building?.Definition.Group)
-            && (building is null || task.DynamicChange is null || DynamicResource(task, building).DefinitionId == resourceDefinition.DefinitionId);
+            && (
+                building is null
+                || task.DynamicChange is null
+                || DynamicResource(task, building).DefinitionId == resourceDefinition.DefinitionId
+            );
         return counts ? amount : 0;
     }
 
-    protected override long GetAmount(CollectResourceTask task) => task.DynamicChange is null ? task.Amount : DynamicResource(task, null).Amount;
+    protected override long GetAmount(CollectResourceTask task) =>
+        task.DynamicChange is null ? task.Amount : DynamicResource(task, null).Amount;
 
     protected override string GetDescription(CollectResourceTask task)
     {
         var count = GetAmount(task);
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         var building = task.NamesBuilding ? task.GetBuildingLoca(2) : null;
-        var key = TaskText.Key("CollectResource", (age is not null, "InAge"), (building is not null, "FromBuildingType"), (city is not null, "InSpecificCity"));
-        return Loca.GetText(key, TaskText.Parameters(NumberLocalization.ToSimpleValue(count), TaskText.Resource(ResourceOf(task), (int)count), age, building, city));
+        var key = TaskText.Key(
+            "CollectResource",
+            (age is not null, "InAge"),
+            (building is not null, "FromBuildingType"),
+            (city is not null, "InSpecificCity")
+        );
+        return Loca.GetText(
+            key,
+            TaskText.Parameters(
+                NumberLocalization.ToSimpleValue(count),
+                TaskText.Resource(ResourceOf(task), (int)count),
+                age,
+                building,
+                city
+            )
+        );
     }
 
     protected override Action GetHelpAction(CollectResourceTask task)
     {
         var resource = ResourceOf(task);
         // TODO(trading): select the resource's culture, and on the trading map open its first working hub that makes it.
-        if (resource is not null && (resource.IsTradingHubStorageResource() || resource.Cities.Exists(definitions.Exists<TradingCultureDefinition>)))
+        if (
+            resource is not null
+            && (
+                resource.IsTradingHubStorageResource()
+                || resource.Cities.Exists(definitions.Exists<TradingCultureDefinition>)
+            )
+        )
             return () => guide.SwitchTo(GameStateEvents.EnterTradingMap);
 
         return guide.InCity(task.CityDefinitionId, () => LeadToSource(task, resource?.DefinitionId));
@@ -51,7 +96,13 @@ public sealed class CollectResourceTaskHandler(ICitiesDataProvider cities, IProd
             guide.OpenBuildMenu(task.BuildingType);
         else
         {
-            var producer = definitions.GetAll<BuildingDefinition>().FirstOrDefault(definition => definition.ProductionComponents.Exists(production => production.GetProducedResources(resources, null).Exists(made => made.DefinitionId == resourceId)));
+            var producer = definitions
+                .GetAll<BuildingDefinition>()
+                .FirstOrDefault(definition =>
+                    definition.ProductionComponents.Exists(production =>
+                        production.GetProducedResources(resources, null).Exists(made => made.DefinitionId == resourceId)
+                    )
+                );
             guide.OpenBuildMenu(producer?.Type, producer?.DefinitionId);
         }
     }
@@ -59,19 +110,36 @@ public sealed class CollectResourceTaskHandler(ICitiesDataProvider cities, IProd
     private BuildingVO? FindSource(BuildingSelector selector, string? resourceId)
     {
         var cityId = cities.SelectedCityId;
-        if (productions.FindBuildingWithCollectableResourceProduction(cityId, selector, resourceId, onlyWithBlimpReady: true) is { } ready)
+        if (
+            productions.FindBuildingWithCollectableResourceProduction(
+                cityId,
+                selector,
+                resourceId,
+                onlyWithBlimpReady: true
+            ) is
+            { } ready
+        )
         {
             guide.Focus(ready);
             return ready;
         }
 
-        return productions.FindBuildingWithCollectableResourceProduction(cityId, selector, resourceId, onlyWithBlimpReady: false)
+        return productions.FindBuildingWithCollectableResourceProduction(
+                cityId,
+                selector,
+                resourceId,
+                onlyWithBlimpReady: false
+            )
             ?? productions.FindBuildingWithRunningResourceProduction(cityId, selector, resourceId)
             ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, [ProductionType.Worker])
             ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, [ProductionType.Base]);
     }
 
-    private ResourceDefinition? ResourceOf(CollectResourceTask task) => task.DynamicChange is null ? task.GetResourceDefinition(resources, goods, changes) : DynamicResource(task, null).Definition;
+    private ResourceDefinition? ResourceOf(CollectResourceTask task) =>
+        task.DynamicChange is null
+            ? task.GetResourceDefinition(resources, goods, changes)
+            : DynamicResource(task, null).Definition;
 
-    private ResourceVO DynamicResource(CollectResourceTask task, BuildingVO? building) => task.GetDynamicResourceDefinition(resources, goods, changes, building);
+    private ResourceVO DynamicResource(CollectResourceTask task, BuildingVO? building) =>
+        task.GetDynamicResourceDefinition(resources, goods, changes, building);
 }

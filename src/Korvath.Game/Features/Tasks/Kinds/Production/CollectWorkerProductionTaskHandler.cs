@@ -1,30 +1,64 @@
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.BuildingContext;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
 // TODO(trading): a trade quest lists its group's resources and opens a hub.
-public sealed class CollectWorkerProductionTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IProductionDataProvider productions, IResourcesDataProvider resources, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IGameDefinitionDataProvider definitions, CityStateChartModel cityState, TaskGuide guide) : BaseTaskHandler<CollectWorkerProductionTask>
+public sealed class CollectWorkerProductionTaskHandler(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IProductionDataProvider productions,
+    IResourcesDataProvider resources,
+    IPlayersDataProvider players,
+    IPinnedAgeDataProvider pinnedAges,
+    IGameDefinitionDataProvider definitions,
+    CityStateChartModel cityState,
+    TaskGuide guide
+) : BaseTaskHandler<CollectWorkerProductionTask>
 {
     private AgeDefinition PlayerAge => definitions.GetOrCreate<AgeDefinition>(players.GetOwnPlayer()?.Age ?? "");
 
-    public long GetUpdateValue(CollectWorkerProductionTask task, BuildingVO building, ProductionComponent productionComponent)
+    public long GetUpdateValue(
+        CollectWorkerProductionTask task,
+        BuildingVO building,
+        ProductionComponent productionComponent
+    )
     {
-        var counts = productionComponent.ProductionType == ProductionType.Worker && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId) && task.HasTypeAndGroup(building.Definition) && Fits(task, building.AgeDefinition) && TakesTheTime(task, building, productionComponent);
+        var counts =
+            productionComponent.ProductionType == ProductionType.Worker
+            && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId)
+            && task.HasTypeAndGroup(building.Definition)
+            && Fits(task, building.AgeDefinition)
+            && TakesTheTime(task, building, productionComponent);
         return counts ? 1 : 0;
     }
 
-public long GetUpdateValue(CollectWorkerProductionTask task, TradingCultureHubVO hub, ProductionComponent productionComponent)
-{
-var counts = productionComponent.ProductionType == ProductionType.Worker && TaskFilter.Admits(task.CityDefinitionId, hub.Definition.ExpansionDefinition.TradingCulture.DefinitionId) && TaskFilter.Admits(task.BuildingGroup, hub.Definition.Group) && Fits(task, hub.Definition.Age) && TakesTheTime(task, hub, productionComponent);
-return counts ? 1 : 0;
-}
+    public long GetUpdateValue(
+        CollectWorkerProductionTask task,
+        TradingCultureHubVO hub,
+        ProductionComponent productionComponent
+    )
+    {
+        var counts =
+            productionComponent.ProductionType == ProductionType.Worker
+            && TaskFilter.Admits(task.CityDefinitionId, hub.Definition.ExpansionDefinition.TradingCulture.DefinitionId)
+            && TaskFilter.Admits(task.BuildingGroup, hub.Definition.Group)
+            && Fits(task, hub.Definition.Age)
+            && TakesTheTime(task, hub, productionComponent);
+        return counts ? 1 : 0;
+    }
 
     protected override string GetDescription(CollectWorkerProductionTask task)
     {
         if (task.IsTradeQuest)
         {
             var hubs = task.BuildingGroup == "" ? "" : $" {Loca.GetTradingHubGroup(task.BuildingGroup)}";
-            return Loca.GetText("Base.QuestlinesPanel.CollectTradingHubProductions", [task.Amount, hubs, Loca.GetTradingCultureName(task.CityDefinitionId)], task.PluralCount);
+            return Loca.GetText(
+                "Base.QuestlinesPanel.CollectTradingHubProductions",
+                [task.Amount, hubs, Loca.GetTradingCultureName(task.CityDefinitionId)],
+                task.PluralCount
+            );
         }
 
         var key = task.ProductionTime switch
@@ -34,28 +68,47 @@ return counts ? 1 : 0;
             ProductionTime.Long => "Base.QuestlinesPanel.CollectWorkerProductionLong",
             _ => "Base.QuestlinesPanel.CollectWorkerProduction",
         };
-        return Loca.GetText(key, [task.Amount, task.GetBuildingLoca(0), NameAges(task.RelativeAge), TaskText.City(task.CityDefinitionId) ?? ""], task.PluralCount);
+        return Loca.GetText(
+            key,
+            [
+                task.Amount,
+                task.GetBuildingLoca(0),
+                NameAges(task.RelativeAge),
+                TaskText.City(task.CityDefinitionId) ?? "",
+            ],
+            task.PluralCount
+        );
     }
 
     protected override Action GetHelpAction(CollectWorkerProductionTask task) =>
-        task.IsTradeQuest ? () => guide.SwitchTo(GameStateEvents.EnterTradingMap) : guide.InCity(task.CityDefinitionId, () => Lead(task));
+        task.IsTradeQuest
+            ? () => guide.SwitchTo(GameStateEvents.EnterTradingMap)
+            : guide.InCity(task.CityDefinitionId, () => Lead(task));
 
     private string NameAges(RelativeAge relativeAge)
     {
         var playerAge = PlayerAge;
         var current = Loca.GetAgeName(playerAge.DefinitionId);
-        var previous = TaskText.Age(definitions.GetAll<AgeDefinition>().FirstOrDefault(playerAge.IsPreviousAge)?.DefinitionId);
+        var previous = TaskText.Age(
+            definitions.GetAll<AgeDefinition>().FirstOrDefault(playerAge.IsPreviousAge)?.DefinitionId
+        );
         return relativeAge switch
         {
             RelativeAge.Previous when previous is not null => previous,
-            RelativeAge.PreviousOrCurrent when previous is not null => Loca.GetText("Base.Generic.OrWithParameters", [previous, current]),
+            RelativeAge.PreviousOrCurrent when previous is not null => Loca.GetText(
+                "Base.Generic.OrWithParameters",
+                [previous, current]
+            ),
             _ => current,
         };
     }
 
     private void Lead(CollectWorkerProductionTask task)
     {
-        var candidates = buildings.FindBuildingsBySelector(cities.SelectedCityId, task.GetBuildingSelector()).Where(building => building.Definition.HasWorkerProductions).ToList();
+        var candidates = buildings
+            .FindBuildingsBySelector(cities.SelectedCityId, task.GetBuildingSelector())
+            .Where(building => building.Definition.HasWorkerProductions)
+            .ToList();
         if (candidates.FindAll(building => Fits(task, building.AgeDefinition)) is [_, ..] matching)
             guide.Show(FindAvailable(task, matching));
         else if (candidates.MaxBy(building => building.AgeDefinition?.Order) is { } newest)
@@ -67,7 +120,11 @@ return counts ? 1 : 0;
     private void LeadToNewBuilding(CollectWorkerProductionTask task, CityVO city)
     {
         var ofKind = definitions.GetAll<BuildingDefinition>().Where(task.HasTypeOrGroup).ToList();
-        var best = ofKind.Where(definition => Fits(task, AgeOf(definition)) && buildings.IsConstructionAvailable(city.Definition, definition)).MaxBy(definition => AgeOf(definition).Order);
+        var best = ofKind
+            .Where(definition =>
+                Fits(task, AgeOf(definition)) && buildings.IsConstructionAvailable(city.Definition, definition)
+            )
+            .MaxBy(definition => AgeOf(definition).Order);
         if (best is not null)
             guide.OpenBuildMenuToReach(best.Type, best);
         else if (guide.FindFirstMissingTechnology(ofKind) is { } technology)
@@ -76,25 +133,57 @@ return counts ? 1 : 0;
 
     private BuildingVO FindAvailable(CollectWorkerProductionTask task, List<BuildingVO> matching)
     {
-        var idle = matching.Where(building => !building.IsUnderConstructionOrUpgrade).OrderBy(building => building.GetProductionComponents()[0].Duration).ToList();
-        if (idle.Find(building => building.ActiveProductions.Exists(production => TakesTheTime(task, building, production.Definition) && MakesFittingAge(task, building, production.Definition))) is { } working)
+        var idle = matching
+            .Where(building => !building.IsUnderConstructionOrUpgrade)
+            .OrderBy(building => building.GetProductionComponents()[0].Duration)
+            .ToList();
+        if (
+            idle.Find(building =>
+                building.ActiveProductions.Exists(production =>
+                    TakesTheTime(task, building, production.Definition)
+                    && MakesFittingAge(task, building, production.Definition)
+                )
+            ) is
+            { } working
+        )
             return working;
-        if (idle.Find(building => building.GetProductionComponents().Exists(production => TakesTheTime(task, building, production))) is not { } able)
+        if (
+            idle.Find(building =>
+                building.GetProductionComponents().Exists(production => TakesTheTime(task, building, production))
+            )
+            is not { } able
+        )
             return matching[0];
 
         cityState.RequestedProductionTime = task.ProductionTime;
         return able;
     }
 
-    private bool MakesFittingAge(CollectWorkerProductionTask task, BuildingVO building, ProductionComponent production) =>
+    private bool MakesFittingAge(
+        CollectWorkerProductionTask task,
+        BuildingVO building,
+        ProductionComponent production
+    ) =>
         production.ProducedUnits.Exists(unit => Fits(task, unit.Definition.Age))
-        || production.GetProducedResources(resources, building).Exists(resource => Fits(task, definitions.GetIfSet<AgeDefinition>(resource.Definition.Age)));
+        || production
+            .GetProducedResources(resources, building)
+            .Exists(resource => Fits(task, definitions.GetIfSet<AgeDefinition>(resource.Definition.Age)));
 
-    private bool TakesTheTime(CollectWorkerProductionTask task, IProducingEntity entity, ProductionComponent production) =>
-        ResourceProductionHelpers.IsProductionTimeValid(task.ProductionTime, entity, production, productions);
+    private bool TakesTheTime(
+        CollectWorkerProductionTask task,
+        IProducingEntity entity,
+        ProductionComponent production
+    ) => ResourceProductionHelpers.IsProductionTimeValid(task.ProductionTime, entity, production, productions);
 
     private bool Fits(CollectWorkerProductionTask task, AgeDefinition? age) =>
-        (task.RelativeAge, PlayerAge.Order - age?.Order) is (RelativeAge.Current, 0) or (RelativeAge.Previous, 1) or (RelativeAge.PreviousOrCurrent, 0 or 1);
+        (task.RelativeAge, PlayerAge.Order - age?.Order)
+            is
+                (RelativeAge.Current, 0)
+                or
+                (RelativeAge.Previous, 1)
+                or
+                (RelativeAge.PreviousOrCurrent, 0 or 1);
 
-    private AgeDefinition AgeOf(BuildingDefinition definition) => definition.GetAgeDefinition(players, definitions, pinnedAges);
+    private AgeDefinition AgeOf(BuildingDefinition definition) =>
+        definition.GetAgeDefinition(players, definitions, pinnedAges);
 }

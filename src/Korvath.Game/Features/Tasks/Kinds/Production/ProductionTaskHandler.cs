@@ -1,13 +1,28 @@
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
-public sealed class ProductionTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IProductionDataProvider productions, IResourcesDataProvider resources, IGameDefinitionDataProvider definitions, TaskGuide guide) : BaseTaskHandler<ProductionTask>
+public sealed class ProductionTaskHandler(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IProductionDataProvider productions,
+    IResourcesDataProvider resources,
+    IGameDefinitionDataProvider definitions,
+    TaskGuide guide
+) : BaseTaskHandler<ProductionTask>
 {
     private static readonly List<ProductionType> ProductionTypes = [ProductionType.Worker, ProductionType.Unit];
 
     public long GetUpdateValue(ProductionTask task, BuildingVO building, ProductionVO production)
     {
-        var counts = !task.IsCollect && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId) && TaskFilter.Admits(task.Age, building.Age) && task.HasTypeAndGroup(building.Definition) && TaskFilter.Admits(task.BuildingDefinition?.DefinitionId, building.DefinitionId)
-            && (task.GetResourceDefinition(resources) is not { } resource || Makes(production.Definition, resource.DefinitionId, building));
+        var counts =
+            !task.IsCollect
+            && TaskFilter.Admits(task.CityDefinitionId, cities.SelectedCityDefinitionId)
+            && TaskFilter.Admits(task.Age, building.Age)
+            && task.HasTypeAndGroup(building.Definition)
+            && TaskFilter.Admits(task.BuildingDefinition?.DefinitionId, building.DefinitionId)
+            && (
+                task.GetResourceDefinition(resources) is not { } resource
+                || Makes(production.Definition, resource.DefinitionId, building)
+            );
         return counts ? 1 : 0;
     }
 
@@ -15,22 +30,53 @@ public sealed class ProductionTaskHandler(ICitiesDataProvider cities, IBuildings
     {
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         var building = task.NamesBuilding ? task.GetBuildingLoca(1) : null;
-        var key = TaskText.Key(task.IsCollect ? "CollectProduction" : "StartProduction", (age is not null, "InAge"), (building is not null, "FromBuilding"), (city is not null, "InSpecificCity"));
-        return Loca.GetText(key, TaskText.Parameters(task.Amount, TaskText.Resource(task.GetResourceDefinition(resources), 0), building, city, age), task.PluralCount);
+        var key = TaskText.Key(
+            task.IsCollect ? "CollectProduction" : "StartProduction",
+            (age is not null, "InAge"),
+            (building is not null, "FromBuilding"),
+            (city is not null, "InSpecificCity")
+        );
+        return Loca.GetText(
+            key,
+            TaskText.Parameters(
+                task.Amount,
+                TaskText.Resource(task.GetResourceDefinition(resources), 0),
+                building,
+                city,
+                age
+            ),
+            task.PluralCount
+        );
     }
 
-    protected override Action GetHelpAction(ProductionTask task) => guide.InCity(task.CityDefinitionId, () => Lead(task));
+    protected override Action GetHelpAction(ProductionTask task) =>
+        guide.InCity(task.CityDefinitionId, () => Lead(task));
 
     private void Lead(ProductionTask task)
     {
-        var (cityId, selector, resourceId) = (cities.SelectedCityId, task.GetBuildingSelector(), task.GetResourceDefinition(resources)?.DefinitionId);
-        if (task.IsCollect && productions.FindBuildingWithCollectableResourceProduction(cityId, selector, resourceId, onlyWithBlimpReady: false) is { } ready)
+        var (cityId, selector, resourceId) = (
+            cities.SelectedCityId,
+            task.GetBuildingSelector(),
+            task.GetResourceDefinition(resources)?.DefinitionId
+        );
+        if (
+            task.IsCollect
+            && productions.FindBuildingWithCollectableResourceProduction(
+                cityId,
+                selector,
+                resourceId,
+                onlyWithBlimpReady: false
+            )
+                is { } ready
+        )
         {
             guide.Focus(ready);
             return;
         }
 
-        var building = resourceId is null ? buildings.FindBuildingBySelector(cityId, selector) : productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, ProductionTypes);
+        var building = resourceId is null
+            ? buildings.FindBuildingBySelector(cityId, selector)
+            : productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, ProductionTypes);
         if (building is not null)
             guide.Select(building);
         else if (task.BuildingType == "" && resourceId is not null && FindProducer(task, resourceId) is { } producer)
@@ -40,7 +86,15 @@ public sealed class ProductionTaskHandler(ICitiesDataProvider cities, IBuildings
     }
 
     private BuildingDefinition? FindProducer(ProductionTask task, string resourceId) =>
-        definitions.GetAll<BuildingDefinition>().FirstOrDefault(definition => definition.Group == task.BuildingGroup || definition.ProductionComponents.Exists(production => ProductionTypes.Contains(production.ProductionType) && Makes(production, resourceId, null)));
+        definitions
+            .GetAll<BuildingDefinition>()
+            .FirstOrDefault(definition =>
+                definition.Group == task.BuildingGroup
+                || definition.ProductionComponents.Exists(production =>
+                    ProductionTypes.Contains(production.ProductionType) && Makes(production, resourceId, null)
+                )
+            );
 
-    private bool Makes(ProductionComponent production, string resourceId, BuildingVO? building) => production.GetProducedResources(resources, building).Exists(made => made.DefinitionId == resourceId);
+    private bool Makes(ProductionComponent production, string resourceId, BuildingVO? building) =>
+        production.GetProducedResources(resources, building).Exists(made => made.DefinitionId == resourceId);
 }

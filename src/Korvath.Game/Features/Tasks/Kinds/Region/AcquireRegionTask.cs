@@ -4,9 +4,9 @@ namespace Korvath.Game.Features.Tasks.Kinds.Region;
 
 public sealed class AcquireRegionTask : Task
 {
-public RegionDefinition? RegionDefinition { get; init; }
-public FactionDefinition? FactionDefinition { get; init; }
-public string Leader { get; init; } = "";
+    public RegionDefinition? RegionDefinition { get; init; }
+    public FactionDefinition? FactionDefinition { get; init; }
+    public string Leader { get; init; } = "";
 
-public override string IconName => TaskTypeIconConstants.None;
+    public override string IconName => TaskTypeIconConstants.None;
 }

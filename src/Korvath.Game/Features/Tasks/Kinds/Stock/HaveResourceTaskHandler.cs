@@ -1,17 +1,30 @@
 namespace Korvath.Game.Features.Tasks.Kinds.Stock;
 
-public sealed class HaveResourceTaskHandler(ICitiesDataProvider cities, IResourcesDataProvider resources, IProductionDataProvider productions, TaskGuide guide) : BaseTaskHandler<HaveResourceTask>
+public sealed class HaveResourceTaskHandler(
+    ICitiesDataProvider cities,
+    IResourcesDataProvider resources,
+    IProductionDataProvider productions,
+    TaskGuide guide
+) : BaseTaskHandler<HaveResourceTask>
 {
     /// <summary>Recounts all matching resources when one of them changes.</summary>
     public long GetUpdateValue(HaveResourceTask task, ResourceMessages.ResourceUpdatedMessage message, long progress) =>
-        GetMatchingResources(task).Any(resource => resource.DefinitionId == message.Resource.DefinitionId) ? GetInitialValue(task) - progress : 0;
+        GetMatchingResources(task).Any(resource => resource.DefinitionId == message.Resource.DefinitionId)
+            ? GetInitialValue(task) - progress
+            : 0;
 
-    protected override long GetInitialValue(HaveResourceTask task) => GetMatchingResources(task).Sum(resource => resources.GetResourceAmount(resource.DefinitionId));
+    protected override long GetInitialValue(HaveResourceTask task) =>
+        GetMatchingResources(task).Sum(resource => resources.GetResourceAmount(resource.DefinitionId));
 
     protected override string GetDescription(HaveResourceTask task)
     {
-        var name = task.GetResourceDefinition(resources) is { } resource ? Loca.GetResourceName(resource.DefinitionId, task.PluralCount) : Loca.GetResourceTypeName(task.ResourceType, task.PluralCount);
-        var (age, city) = (TaskText.Age(task.AgeDefinition?.DefinitionId), TaskText.City(task.CityDefinition?.DefinitionId));
+        var name = task.GetResourceDefinition(resources) is { } resource
+            ? Loca.GetResourceName(resource.DefinitionId, task.PluralCount)
+            : Loca.GetResourceTypeName(task.ResourceType, task.PluralCount);
+        var (age, city) = (
+            TaskText.Age(task.AgeDefinition?.DefinitionId),
+            TaskText.City(task.CityDefinition?.DefinitionId)
+        );
         var key = (age, city) switch
         {
             (null, null) => "Base.QuestlinesPanel.HaveResource",
@@ -22,16 +35,31 @@ public sealed class HaveResourceTaskHandler(ICitiesDataProvider cities, IResourc
         return Loca.GetText(key, TaskText.Parameters(task.Amount, name, age, city));
     }
 
-    protected override Action GetHelpAction(HaveResourceTask task) => guide.InCity(task.CityDefinition?.DefinitionId, () =>
-    {
-        if (task.GetResourceDefinition(resources)?.DefinitionId is not { } id)
-            return;
+    protected override Action GetHelpAction(HaveResourceTask task) =>
+        guide.InCity(
+            task.CityDefinition?.DefinitionId,
+            () =>
+            {
+                if (task.GetResourceDefinition(resources)?.DefinitionId is not { } id)
+                    return;
 
-        var source = productions.FindBuildingWithCollectableResourceProduction(cities.SelectedCityId, new(), id, onlyWithBlimpReady: false)
-            ?? productions.FindBuildingWithResourceProduction(cities.SelectedCityId, new(), id, [ProductionType.Base, ProductionType.Worker]);
-        if (source is not null)
-            guide.Focus(source);
-    });
+                var source =
+                    productions.FindBuildingWithCollectableResourceProduction(
+                        cities.SelectedCityId,
+                        new(),
+                        id,
+                        onlyWithBlimpReady: false
+                    )
+                    ?? productions.FindBuildingWithResourceProduction(
+                        cities.SelectedCityId,
+                        new(),
+                        id,
+                        [ProductionType.Base, ProductionType.Worker]
+                    );
+                if (source is not null)
+                    guide.Focus(source);
+            }
+        );
 
     private IEnumerable<ResourceDefinition> GetMatchingResources(HaveResourceTask task)
     {
@@ -40,6 +68,12 @@ public sealed class HaveResourceTaskHandler(ICitiesDataProvider cities, IResourc
         if (task.ResourceType == "")
             throw new InvalidOperationException("Either resource or resourceType must be defined in HaveResourceTask");
 
-        return resources.GetAllDefinitions().Where(resource => resource.ResourceType == task.ResourceType && (task.CityDefinition is null || resource.Cities.Contains(task.CityDefinition.DefinitionId)) && TaskFilter.Admits(task.AgeDefinition?.DefinitionId, resource.Age));
+        return resources
+            .GetAllDefinitions()
+            .Where(resource =>
+                resource.ResourceType == task.ResourceType
+                && (task.CityDefinition is null || resource.Cities.Contains(task.CityDefinition.DefinitionId))
+                && TaskFilter.Admits(task.AgeDefinition?.DefinitionId, resource.Age)
+            );
     }
 }

@@ -2,6 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Technology;
 
 public sealed class SpendResearchPointsTask : Task
 {
-
-public override string IconName => TaskTypeIconConstants.ResourceType;
+    public override string IconName => TaskTypeIconConstants.ResourceType;
 }

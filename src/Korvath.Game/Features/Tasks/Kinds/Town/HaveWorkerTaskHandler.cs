@@ -3,51 +3,87 @@ using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
-public sealed class HaveWorkerTaskHandler(ICitiesDataProvider cities, IBuildingsDataProvider buildings, IUpgradeDataProvider upgrades, IWorkerDataProvider workers, TaskGuide guide) : BaseTaskHandler<HaveWorkerTask>
+public sealed class HaveWorkerTaskHandler(
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IUpgradeDataProvider upgrades,
+    IWorkerDataProvider workers,
+    TaskGuide guide
+) : BaseTaskHandler<HaveWorkerTask>
 {
     private const string Home = "home";
 
-    public long GetUpdateValue(HaveWorkerTask task, long cityId, BuildingVO building, BuildingDefinition? old, BuildingAction action, long progress) =>
-        cities.GetCityWithId(cityId)?.DefinitionId != task.CityDefinitionId ? 0
-        : action switch
-        {
-            BuildingAction.Upgraded => Granted(task, building.Definition) - Granted(task, old),
-            BuildingAction.Constructed => Granted(task, building.Definition),
-            _ => GetInitialValue(task) - progress,
-        };
+    public long GetUpdateValue(
+        HaveWorkerTask task,
+        long cityId,
+        BuildingVO building,
+        BuildingDefinition? old,
+        BuildingAction action,
+        long progress
+    ) =>
+        cities.GetCityWithId(cityId)?.DefinitionId != task.CityDefinitionId
+            ? 0
+            : action switch
+            {
+                BuildingAction.Upgraded => Granted(task, building.Definition) - Granted(task, old),
+                BuildingAction.Constructed => Granted(task, building.Definition),
+                _ => GetInitialValue(task) - progress,
+            };
 
     /// <summary>Recounts after wonders, which also house workers, have changed slots.</summary>
-    public long GetUpdateValue(HaveWorkerTask task, long progress) => task.CityDefinitionId == "" ? 0 : Count(task) - progress;
+    public long GetUpdateValue(HaveWorkerTask task, long progress) =>
+        task.CityDefinitionId == "" ? 0 : Count(task) - progress;
 
     protected override long GetInitialValue(HaveWorkerTask task) => task.IsRetrospective ? Count(task) : 0;
 
     protected override string GetDescription(HaveWorkerTask task)
     {
         var city = TaskText.City(task.CityDefinitionId);
-        var key = TaskText.Key(task.IsRetrospective ? "HaveWorker" : "GainWorker", (city is not null, "InSpecificCity"));
-        return Loca.GetText(key, [task.Amount, Loca.GetWorkerType(task.WorkerType, task.PluralCount), city], task.PluralCount);
+        var key = TaskText.Key(
+            task.IsRetrospective ? "HaveWorker" : "GainWorker",
+            (city is not null, "InSpecificCity")
+        );
+        return Loca.GetText(
+            key,
+            [task.Amount, Loca.GetWorkerType(task.WorkerType, task.PluralCount), city],
+            task.PluralCount
+        );
     }
 
-    protected override Action GetHelpAction(HaveWorkerTask task) => guide.InCity(task.CityDefinitionId, () =>
-    {
-        if (cities.GetSelectedCity() is not { } city)
-            return;
+    protected override Action GetHelpAction(HaveWorkerTask task) =>
+        guide.InCity(
+            task.CityDefinitionId,
+            () =>
+            {
+                if (cities.GetSelectedCity() is not { } city)
+                    return;
 
-        if (buildings.GetAllByCityId(city.CityId).FirstOrDefault(building => IsAboutToGrant(task, building)) is { } site)
-        {
-            guide.Focus(site);
-            return;
-        }
+                if (
+                    buildings.GetAllByCityId(city.CityId).FirstOrDefault(building => IsAboutToGrant(task, building)) is
+                    { } site
+                )
+                {
+                    guide.Focus(site);
+                    return;
+                }
 
-        var homes = buildings.FindConstructablesByTypeAndAge(city.Definition, Home, null).Where(home => Granted(task, home) > 0);
-        guide.OpenBuildMenu(Home, homes.OrderBy(buildings.IsPremiumBuilding).FirstOrDefault()?.DefinitionId);
-    });
+                var homes = buildings
+                    .FindConstructablesByTypeAndAge(city.Definition, Home, null)
+                    .Where(home => Granted(task, home) > 0);
+                guide.OpenBuildMenu(Home, homes.OrderBy(buildings.IsPremiumBuilding).FirstOrDefault()?.DefinitionId);
+            }
+        );
 
     private bool IsAboutToGrant(HaveWorkerTask task, BuildingVO building) =>
-        building.IsUnderConstruction ? Granted(task, building.Definition) > 0
-        : building is { IsUpgrading: true, Definition.UpgradeComponent: not null } && Granted(task, upgrades.GetUpgradedDefinition(building.Definition)) > Granted(task, building.Definition);
+        building.IsUnderConstruction
+            ? Granted(task, building.Definition) > 0
+            : building is { IsUpgrading: true, Definition.UpgradeComponent: not null }
+                && Granted(task, upgrades.GetUpgradedDefinition(building.Definition))
+                    > Granted(task, building.Definition);
 
-    private int Count(HaveWorkerTask task) => cities.GetCityWithDefinitionId(task.CityDefinitionId)?.Workers.GetTotalAmount(task.WorkerType) ?? 0;
+    private int Count(HaveWorkerTask task) =>
+        cities.GetCityWithDefinitionId(task.CityDefinitionId)?.Workers.GetTotalAmount(task.WorkerType) ?? 0;
 
-    private int Granted(HaveWorkerTask task, BuildingDefinition? definition) => definition is null ? 0 : workers.GetTotalWorkerCountByWorkerType(definition, task.WorkerType);
+    private int Granted(HaveWorkerTask task, BuildingDefinition? definition) =>
+        definition is null ? 0 : workers.GetTotalWorkerCountByWorkerType(definition, task.WorkerType);
 }

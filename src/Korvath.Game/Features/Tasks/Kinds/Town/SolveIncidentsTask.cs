@@ -2,6 +2,5 @@ namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
 public sealed class SolveIncidentsTask : Task
 {
-
-public override string IconName => TaskTypeIconConstants.WorkerType;
+    public override string IconName => TaskTypeIconConstants.WorkerType;
 }

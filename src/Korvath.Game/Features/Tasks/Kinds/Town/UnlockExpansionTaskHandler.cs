@@ -1,14 +1,30 @@
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Research;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
 
-public sealed class UnlockExpansionTaskHandler(ICitiesDataProvider cities, IExpansionDataProvider expansions, IResearchTreeDataProvider research, IGameDefinitionDataProvider definitions, IMessageHubService hub, TaskGuide guide) : BaseTaskHandler<UnlockExpansionTask>
+public sealed class UnlockExpansionTaskHandler(
+    ICitiesDataProvider cities,
+    IExpansionDataProvider expansions,
+    IResearchTreeDataProvider research,
+    IGameDefinitionDataProvider definitions,
+    IMessageHubService hub,
+    TaskGuide guide
+) : BaseTaskHandler<UnlockExpansionTask>
 {
     /// <summary>Each finished stage counts, and so does the finished expansion.</summary>
-    public long GetUpdateValue(UnlockExpansionTask task, ExpansionDefinition expansionDefinition, CityDefinition cityDefinition)
+    public long GetUpdateValue(
+        UnlockExpansionTask task,
+        ExpansionDefinition expansionDefinition,
+        CityDefinition cityDefinition
+    )
     {
-        var counts = task.ExpansionDefinitionId != "" ? task.ExpansionDefinitionId == expansionDefinition.DefinitionId : task.CityDefinitionId == cityDefinition.DefinitionId && task.ExpansionSubType == expansionDefinition.ExpansionSubType;
+        var counts =
+            task.ExpansionDefinitionId != ""
+                ? task.ExpansionDefinitionId == expansionDefinition.DefinitionId
+                : task.CityDefinitionId == cityDefinition.DefinitionId
+                    && task.ExpansionSubType == expansionDefinition.ExpansionSubType;
         return counts ? 1 : 0;
     }
 
@@ -29,31 +45,52 @@ public sealed class UnlockExpansionTaskHandler(ICitiesDataProvider cities, IExpa
         var city = TaskText.City(task.CityDefinitionId);
         if (task.ExpansionDefinitionId == "")
             return city is null ? Loca.GetText("Base.QuestlinesPanel.HaveExpansion", [task.Amount], task.PluralCount)
-                : task.ExpansionSubType == ExpansionSubType.Land ? Loca.GetText("Base.QuestlinesPanel.HaveExpansionInCity", [task.Amount, city], task.PluralCount)
-                : Loca.GetText("Base.QuestlinesPanel.HaveSpecificExpansionSubTypeInCity", [task.Amount, Loca.GetExpansionSubType(task.ExpansionSubType), city], task.PluralCount);
+                : task.ExpansionSubType == ExpansionSubType.Land
+                    ? Loca.GetText("Base.QuestlinesPanel.HaveExpansionInCity", [task.Amount, city], task.PluralCount)
+                : Loca.GetText(
+                    "Base.QuestlinesPanel.HaveSpecificExpansionSubTypeInCity",
+                    [task.Amount, Loca.GetExpansionSubType(task.ExpansionSubType), city],
+                    task.PluralCount
+                );
 
         var name = Loca.GetExpansionName(task.ExpansionDefinitionId);
         var stages = expansions.GetReferencedExpansionCosts(task.ExpansionDefinitionId)?.ConstructionComponents.Count;
-        return stages > 1 ? Loca.GetText("Base.QuestlinesPanel.HaveStageOfExpansionInCity", [task.Amount, stages, name], task.PluralCount)
+        return stages > 1
+                ? Loca.GetText(
+                    "Base.QuestlinesPanel.HaveStageOfExpansionInCity",
+                    [task.Amount, stages, name],
+                    task.PluralCount
+                )
             : city is null ? Loca.GetText("Base.QuestlinesPanel.HaveSpecificExpansion", [name])
             : Loca.GetText("Base.QuestlinesPanel.HaveSpecificExpansionInCity", [name, city]);
     }
 
-    protected override Action GetHelpAction(UnlockExpansionTask task) => guide.InCity(task.CityDefinitionId, () => Lead(task));
+    protected override Action GetHelpAction(UnlockExpansionTask task) =>
+        guide.InCity(task.CityDefinitionId, () => Lead(task));
 
     private void Lead(UnlockExpansionTask task)
     {
         if (cities.GetSelectedCity() is not { } city)
             return;
 
-        if (city.DefinitionId != task.CityDefinitionId && cities.HasTechnologyRequirement(task.CityDefinitionId, out var technology) && !research.IsUnlocked(technology.DefinitionId))
+        if (
+            city.DefinitionId != task.CityDefinitionId
+            && cities.HasTechnologyRequirement(task.CityDefinitionId, out var technology)
+            && !research.IsUnlocked(technology.DefinitionId)
+        )
             guide.OpenResearch(technology.DefinitionId);
         else if (definitions.GetIfSet<ExpansionDefinition>(task.ExpansionDefinitionId) is { } wanted)
             Focus(city.FindExpansion(wanted.DefinitionId)?.CenterPosition3 ?? new(wanted.X, 0, wanted.Y));
         else if (expansions.GetUnderConstruction(city).MinBy(expansions.GetConstructionFinishTime) is { } next)
             Focus(next.CenterPosition3);
         else
-            hub.Publish(new ExpansionMessages.HighlightExpansions(task.ExpansionSubType, expansions.GetAverageCenterOfAvailableExpansionSlots(city, task.ExpansionSubType), Blink: true));
+            hub.Publish(
+                new ExpansionMessages.HighlightExpansions(
+                    task.ExpansionSubType,
+                    expansions.GetAverageCenterOfAvailableExpansionSlots(city, task.ExpansionSubType),
+                    Blink: true
+                )
+            );
     }
 
     private void Focus(Vector3 position) => hub.Publish(new CameraMovementMessages.PositionFocusChanged(position));

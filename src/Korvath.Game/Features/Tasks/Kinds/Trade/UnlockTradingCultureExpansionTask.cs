@@ -4,8 +4,8 @@ namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
 public sealed class UnlockTradingCultureExpansionTask : Task
 {
-public TradingCultureDefinition? TradingCulture { get; init; }
-public bool IsRetrospective { get; init; }
+    public TradingCultureDefinition? TradingCulture { get; init; }
+    public bool IsRetrospective { get; init; }
 
-public override string IconName => TaskTypeIconConstants.None;
+    public override string IconName => TaskTypeIconConstants.None;
 }
