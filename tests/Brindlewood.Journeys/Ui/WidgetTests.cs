@@ -1,0 +1,104 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Ui.Previews;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Game.Ui.Widgets.Tabbing;
+using Korvath.Modules.Timing;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Brindlewood.Journeys.Ui;
+
+public sealed class WidgetTests : IDisposable
+{
+    private readonly Journey game = Journey.Start(Presets.BronzeAge);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_skip_gets_cheaper_asks_first_and_closes_a_second_early()
+    {
+        SkipButtonPresenter skip = null!;
+        var (asked, skips) = (game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>(), 0);
+        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        game.Show(() => View(Row(SkipButtonPresenter.Standard().Ref(out skip))));
+        skip.OnSkipCallback = () => skips++;
+        game.Do(() => skip.SetData(game.Get<IDateTimeProvider>().UtcNow.AddSeconds(10), left => game.Resource("premium", -(long)Math.Ceiling(left.TotalSeconds)), new("", "", () => 0)));
+
+        game.Run(4);
+        game.Do(skip.Owner.Require<DefaultButton>().Click);
+        Assert.InRange(Assert.Single(asked).ConfirmedAmount, 5, 6);
+        Assert.Equal(0, skips);
+
+        game.Do(Assert.Single(confirmations).PurchaseAction!);
+        game.Run(6.1f);
+        Assert.Equal(1, skips);
+        Assert.False(skip.Owner.Require<DefaultButton>().Interactable);
+    }
+
+    [Fact]
+    public void A_missing_good_is_bought_from_its_cost()
+    {
+        ResourceView cost = null!;
+        var (owned, premium) = (game.Amount("bronze"), game.Amount("premium"));
+        game.Show(() => View(Row(ResourceView.Cost.Ref(out cost))));
+        game.Do(() => cost.SetResourceCost(game.Resource("bronze", -owned - 3), game.Resource("bronze", owned), "research", "", ""));
+
+        game.Click("Cost");
+        game.Picture("widgets-popover");
+        game.Find("BuyButton").Require<SkipButtonPresenter>().SetConfirmationPopupEnabled(false);
+        game.Click("BuyButton");
+        game.Restart();
+
+        Assert.Equal(owned + 3, game.Amount("bronze"));
+        Assert.True(game.Amount("premium") < premium);
+    }
+
+    [Fact]
+    public void The_picker_offers_premium_beyond_what_is_owned()
+    {
+        (PayResourceItemPickerView picker, UiRect item, long invested) = (null!, null!, 0);
+        var owned = game.Resource("coins", game.Amount("coins"));
+        game.Show(() => View(Icon("coins").Ref(out item), PayResourceItemPickerView.Standard.Ref(out picker)));
+        game.Do(() => picker.UpdateResourceAndPosition(new(owned, owned with { Amount = 0 }, owned with { Amount = owned.Amount * 3 }), item, chosen => invested = chosen.Amount, (_, _, _) => { }, null));
+
+        game.Click("IncreaseButton");
+        game.Picture("widgets-picker");
+        Assert.True(game.Sees("BuyButton") && !game.Sees("InvestButton"));
+
+        game.Click("DecreaseButton");
+        game.Click("InvestButton");
+        Assert.Equal(owned.Amount, invested);
+        Assert.False(picker.Owner.IsActive);
+    }
+
+    [Fact]
+    public void Tabs_switch_their_pages()
+    {
+        game.Show(() => View(Window(null, TabPresenter.Of((Tab(out _).Named("One"), Icon("coins").Named("First")), (Tab(out _).Named("Two"), Icon("food").Named("Second"))))));
+        Assert.True(game.Sees("First") && !game.Sees("Second"));
+
+        game.Click("Two");
+        game.Run(0.3f);
+        Assert.True(game.Sees("Second") && !game.Sees("First"));
+    }
+
+    [Fact]
+    public void A_withdrawn_preview_never_comes_and_holds_up_no_other()
+    {
+        var (previews, home) = (game.Get<BuildingPreviewFactory>(), game.Definition<BuildingDefinition>("Building_StoneAge_SmallHome_1"));
+        List<RenderTexture> delivered = [];
+        game.Do(() => { Ask(32)(); Ask(64); Ask(64); Ask(128); });
+        game.Run(1);
+
+        Assert.Equal([64, 64, 128], delivered.Distinct().Select(texture => texture.Width));
+        Assert.All(delivered, texture => Assert.NotNull(texture.Recipe));
+
+        Action Ask(int side) => previews.FillOrCreate(home, new(side), target: null, isPooled: false, delivered.Add);
+    }
+}
