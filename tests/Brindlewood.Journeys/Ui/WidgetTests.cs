@@ -1,4 +1,8 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Previews;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
@@ -6,10 +10,6 @@ using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Game.Ui.Widgets.Tabbing;
 using Korvath.Modules.Timing;
-using Korvath.Engine.Drawing;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Brindlewood.Journeys.Ui;
@@ -28,7 +28,13 @@ public sealed class WidgetTests : IDisposable
         var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
         game.Show(() => View(Row(SkipButtonPresenter.Standard().Ref(out skip))));
         skip.OnSkipCallback = () => skips++;
-        game.Do(() => skip.SetData(game.Get<IDateTimeProvider>().UtcNow.AddSeconds(10), left => game.Resource("premium", -(long)Math.Ceiling(left.TotalSeconds)), new("", "", () => 0)));
+        game.Do(() =>
+            skip.SetData(
+                game.Get<IDateTimeProvider>().UtcNow.AddSeconds(10),
+                left => game.Resource("premium", -(long)Math.Ceiling(left.TotalSeconds)),
+                new("", "", () => 0)
+            )
+        );
 
         game.Run(4);
         game.Do(skip.Owner.Require<DefaultButton>().Click);
@@ -47,7 +53,15 @@ public sealed class WidgetTests : IDisposable
         ResourceView cost = null!;
         var (owned, premium) = (game.Amount("bronze"), game.Amount("premium"));
         game.Show(() => View(Row(ResourceView.Cost.Ref(out cost))));
-        game.Do(() => cost.SetResourceCost(game.Resource("bronze", -owned - 3), game.Resource("bronze", owned), "research", "", ""));
+        game.Do(() =>
+            cost.SetResourceCost(
+                game.Resource("bronze", -owned - 3),
+                game.Resource("bronze", owned),
+                "research",
+                "",
+                ""
+            )
+        );
 
         game.Click("Cost");
         game.Picture("widgets-popover");
@@ -65,7 +79,15 @@ public sealed class WidgetTests : IDisposable
         (PayResourceItemPickerView picker, UiRect item, long invested) = (null!, null!, 0);
         var owned = game.Resource("coins", game.Amount("coins"));
         game.Show(() => View(Icon("coins").Ref(out item), PayResourceItemPickerView.Standard.Ref(out picker)));
-        game.Do(() => picker.UpdateResourceAndPosition(new(owned, owned with { Amount = 0 }, owned with { Amount = owned.Amount * 3 }), item, chosen => invested = chosen.Amount, (_, _, _) => { }, null));
+        game.Do(() =>
+            picker.UpdateResourceAndPosition(
+                new(owned, owned with { Amount = 0 }, owned with { Amount = owned.Amount * 3 }),
+                item,
+                chosen => invested = chosen.Amount,
+                (_, _, _) => { },
+                null
+            )
+        );
 
         game.Click("IncreaseButton");
         game.Picture("widgets-picker");
@@ -80,7 +102,17 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Tabs_switch_their_pages()
     {
-        game.Show(() => View(Window(null, TabPresenter.Of((Tab(out _).Named("One"), Icon("coins").Named("First")), (Tab(out _).Named("Two"), Icon("food").Named("Second"))))));
+        game.Show(() =>
+            View(
+                Window(
+                    null,
+                    TabPresenter.Of(
+                        (Tab(out _).Named("One"), Icon("coins").Named("First")),
+                        (Tab(out _).Named("Two"), Icon("food").Named("Second"))
+                    )
+                )
+            )
+        );
         Assert.True(game.Sees("First") && !game.Sees("Second"));
 
         game.Click("Two");
@@ -91,9 +123,18 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void A_withdrawn_preview_never_comes_and_holds_up_no_other()
     {
-        var (previews, home) = (game.Get<BuildingPreviewFactory>(), game.Definition<BuildingDefinition>("Building_StoneAge_SmallHome_1"));
+        var (previews, home) = (
+            game.Get<BuildingPreviewFactory>(),
+            game.Definition<BuildingDefinition>("Building_StoneAge_SmallHome_1")
+        );
         List<RenderTexture> delivered = [];
-        game.Do(() => { Ask(32)(); Ask(64); Ask(64); Ask(128); });
+        game.Do(() =>
+        {
+            Ask(32)();
+            Ask(64);
+            Ask(64);
+            Ask(128);
+        });
         game.Run(1);
 
         Assert.Equal([64, 64, 128], delivered.Distinct().Select(texture => texture.Width));

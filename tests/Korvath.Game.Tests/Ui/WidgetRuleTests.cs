@@ -13,20 +13,24 @@ public sealed class WidgetRuleTests
     [InlineData(150, 100, 130)]
     [InlineData(100, 150, 130)]
     [InlineData(30, -20, 0)]
-    public void A_picker_stops_on_its_grid_and_at_what_is_owned(long from, long wanted, long reached) => Assert.Equal(reached, new PickerScale(Owned: 130, UpperBound: 300, Step: 50).Move(from, wanted));
+    public void A_picker_stops_on_its_grid_and_at_what_is_owned(long from, long wanted, long reached) =>
+        Assert.Equal(reached, new PickerScale(Owned: 130, UpperBound: 300, Step: 50).Move(from, wanted));
 
     [Theory]
     [InlineData(0.1f, 1234, 123)]
     [InlineData(0.0001f, 100, 1)]
     [InlineData(5, 1234, 5)]
-    public void A_small_increment_is_a_share_of_the_cost(float increment, long total, long step) => Assert.Equal(step, PickerScale.StepFor(increment, total));
+    public void A_small_increment_is_a_share_of_the_cost(float increment, long total, long step) =>
+        Assert.Equal(step, PickerScale.StepFor(increment, total));
 
     [Theory]
     [InlineData(5, 2, 5)]
     [InlineData(1, 2, 3)]
     [InlineData(1, 6, 5)]
-    public void A_popover_stays_inside_or_else_in_the_middle(float desired, float half, float center) => Assert.Equal(center, PopoverPositioner.ClampCenter(desired, half, min: 0, max: 10, padding: 1));
+    public void A_popover_stays_inside_or_else_in_the_middle(float desired, float half, float center) =>
+        Assert.Equal(center, PopoverPositioner.ClampCenter(desired, half, min: 0, max: 10, padding: 1));
 
     [Fact]
-    public void An_evolution_token_has_the_inline_icon_of_its_building() => Assert.Equal("ebc_cat", IconFactory.GetInlineIconName("evolution_token_cat_2", "evolution_token"));
+    public void An_evolution_token_has_the_inline_icon_of_its_building() =>
+        Assert.Equal("ebc_cat", IconFactory.GetInlineIconName("evolution_token_cat_2", "evolution_token"));
 }

@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Skins;
 
 namespace Korvath.Game.Ui.Previews;
 
@@ -92,6 +93,10 @@ public sealed class BuildingPreviewFactory(
             new Request(resolution, target, isPooled, callback)
         );
     }
+
+    /// <summary>Does nothing for a skin that the handler does not know.</summary>
+    public Action? FillImage(ISkinHandler handler, BuildingSkinDefinition skin, TextureImage image) =>
+        handler.GetPreviewDefinition(skin) is { } model ? FillRawImage(model, image, isPooled: false) : null;
 
     public void Dispose() => viewDefinitions.Dispose();
 

@@ -1,10 +1,10 @@
-using Korvath.Engine.Ui;
-using Korvath.Game.Features.City;
-using Korvath.Game.Features.City.ConfigAssets;
+using System.Collections;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
-using System.Collections;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Scenes;
 
@@ -17,13 +17,23 @@ public sealed class OverlayBuildingPreview : Component
     private const float RotationSpeed = 5;
     private const float MaxRotationAngle = 20;
     private const float TransitionDuration = 0.3f;
-    private const float SmallestScale = 0.1f, LargestScale = 2;
+    private const float SmallestScale = 0.1f,
+        LargestScale = 2;
 
-    [Inject] private readonly Container container = null!;
-    [Inject] private readonly OverlayCameraController overlay = null!;
-    [Inject] private readonly EvolvingBuildingDisplayConfiguration evolvingBuildings = null!;
-    [Inject] private readonly BuildingViewDefinitionCache viewDefinitions = null!;
-    [Inject] private readonly IBuildingsDataProvider buildings = null!;
+    [Inject]
+    private readonly Container container = null!;
+
+    [Inject]
+    private readonly OverlayCameraController overlay = null!;
+
+    [Inject]
+    private readonly EvolvingBuildingDisplayConfiguration evolvingBuildings = null!;
+
+    [Inject]
+    private readonly BuildingViewDefinitionCache viewDefinitions = null!;
+
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
 
     private SceneObject? buildingGraphicsRoot;
     private AsyncLoadHandle<Template>? model;
@@ -52,12 +62,20 @@ public sealed class OverlayBuildingPreview : Component
         MoveTo(viewportRect);
     }
 
-    public void MoveTo(UiRect? viewportRect) { screenRect = viewportRect?.ScreenRect ?? screenRect; MoveToCurrentRect(instant: false); }
+    public void MoveTo(UiRect? viewportRect)
+    {
+        screenRect = viewportRect?.ScreenRect ?? screenRect;
+        MoveToCurrentRect(instant: false);
+    }
 
     public void Hide()
     {
         StopAllRoutines();
-        if (buildingGraphicsRoot.IsAlive()) { buildingGraphicsRoot.Destroy(); overlay.ToggleCameraEnabled(false); }
+        if (buildingGraphicsRoot.IsAlive())
+        {
+            buildingGraphicsRoot.Destroy();
+            overlay.ToggleCameraEnabled(false);
+        }
 
         AssetLoader.ReleaseHandle(model);
         (buildingGraphicsRoot, model, LoadedBuildingDefId) = (null, null, null);
@@ -65,7 +83,8 @@ public sealed class OverlayBuildingPreview : Component
 
     protected override void OnLateUpdate()
     {
-        if (!buildingGraphicsRoot.IsAlive()) return;
+        if (!buildingGraphicsRoot.IsAlive())
+            return;
 
         // A triangle wave that rises from zero.
         secondsShown += Time.UnscaledDelta;
@@ -73,20 +92,29 @@ public sealed class OverlayBuildingPreview : Component
         buildingGraphicsRoot.Rotation = Rotations.Yaw(MathF.Abs(phase - 2 * MaxRotationAngle) - MaxRotationAngle);
     }
 
-    protected override void OnDestroyed() { Hide(); viewDefinitions.Dispose(); }
+    protected override void OnDestroyed()
+    {
+        Hide();
+        viewDefinitions.Dispose();
+    }
 
     private IEnumerator LoadBuildingAsync(BuildingDefinition building)
     {
         var level = buildings.GetMaxLevelForBuilding(building);
         yield return viewDefinitions.LoadViewDefinitionsAsync([(building, level)]);
-        yield return model = AssetLoader.LoadAssetAsync<Template>(BuildingHelperMethods.GetBuildingPrefabPath(building, evolvingBuildings, level));
-        if (model.Result is not { } template) yield break;
+        yield return model = AssetLoader.LoadAssetAsync<Template>(
+            BuildingHelperMethods.GetBuildingPrefabPath(building, evolvingBuildings, level)
+        );
+        if (model.Result is not { } template)
+            yield break;
 
         buildingGraphicsRoot = new SceneObject("OverlayBuildingPreviewRoot");
         var instance = template.Instantiate(buildingGraphicsRoot, container);
         diagonal = instance.GetBoundsForAllMeshRenderers().Size.Length();
-        if (GroundPlanePrefab?.Instantiate(buildingGraphicsRoot) is { } ground) (ground.LocalPosition, ground.LocalScale) = (new(0, -0.5f, 0), new(building.Width, building.Length, 1));
-        if (viewDefinitions.TryGetViewDefinitionById(building, out var view, level)) view.ApplyTransformation(BuildingRotationType.Rotation0, instance);
+        if (GroundPlanePrefab?.Instantiate(buildingGraphicsRoot) is { } ground)
+            (ground.LocalPosition, ground.LocalScale) = (new(0, -0.5f, 0), new(building.Width, building.Length, 1));
+        if (viewDefinitions.TryGetViewDefinitionById(building, out var view, level))
+            view.ApplyTransformation(BuildingRotationType.Rotation0, instance);
 
         buildingGraphicsRoot.SetLayerRecursively(SceneLayers.Overlay);
         secondsShown = 0;
@@ -96,13 +124,19 @@ public sealed class OverlayBuildingPreview : Component
 
     private void MoveToCurrentRect(bool instant)
     {
-        if (buildingGraphicsRoot is not { } root) return;
+        if (buildingGraphicsRoot is not { } root)
+            return;
 
-        var (min, max) = (overlay.Camera.ScreenToWorldPoint(new(screenRect.Min, Distance)), overlay.Camera.ScreenToWorldPoint(new(screenRect.Max, Distance)));
-        var scale = diagonal > 0.001f ? Math.Clamp(Vector3.Distance(min, max) / diagonal, SmallestScale, LargestScale) : 1;
+        var (min, max) = (
+            overlay.Camera.ScreenToWorldPoint(new(screenRect.Min, Distance)),
+            overlay.Camera.ScreenToWorldPoint(new(screenRect.Max, Distance))
+        );
+        var scale =
+            diagonal > 0.001f ? Math.Clamp(Vector3.Distance(min, max) / diagonal, SmallestScale, LargestScale) : 1;
         root.KillTweens();
         root.TweenPosition((min + max) / 2, TransitionDuration).Eased(Ease.InOutSine).Unscaled();
         root.TweenScale(scale, TransitionDuration).Eased(Ease.InOutSine).Unscaled();
-        if (instant) root.KillTweens(complete: true);
+        if (instant)
+            root.KillTweens(complete: true);
     }
 }
