@@ -110,5 +110,4 @@ public static partial class Loca
     }
 
     // TODO(events): GetInGameEventLocaKey<T> and GetInGameEventName<T>, as extensions beside the events' value objects.
-    // TODO(wonders): GetBoostDescription, as an extension beside the resource boost component.
 }

@@ -16,6 +16,12 @@ public interface ICondition
 {
     bool ShowRewardsImmediately { get; }
 
+    /// <summary>The text that names a bonus with this condition.</summary>
+    string NameKey { get; }
+
+    /// <summary>The text that says when it is met, within a sentence.</summary>
+    string OccasionKey { get; }
+
     bool Validate(IMessage? message);
 }
 

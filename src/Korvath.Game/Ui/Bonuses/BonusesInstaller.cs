@@ -1,0 +1,11 @@
+namespace Korvath.Game.Ui.Bonuses;
+
+public sealed class BonusesInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.Bind<BonusCollector>();
+        container.BindInterfaces<BoostUiDataProvider>();
+        container.BindInterfacesAndSelfToAllOf<IBonusHandler>();
+    }
+}

@@ -1,0 +1,82 @@
+using static Korvath.Game.Ui.Bonuses.BonusTexts;
+using Data = Korvath.Game.Ui.Bonuses.BoostUnitBonusHandlerData;
+
+namespace Korvath.Game.Ui.Bonuses.Handlers;
+
+public abstract class WonderBoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : BonusHandler<Data, WonderBonusUnitIconView>
+{
+    protected override BoostComponent GetBoostComponent(Data data) => data.BoostUnitStatComponent;
+
+    protected override string GetBoostName(Data data) => IsGenericBoost(data)
+        ? Loca.GetText("Base.BoostTypes.StatBoost", [Loca.GetUnitStatName(StatId(data))])
+        : Loca.GetText("Base.BoostTypes.UnitBoost", [data.BoostUnitStatComponent.GetUnitTypeOrNameLoca()]);
+
+    protected override string GetBoostValue(Data data) => Percentage(Modifier(data, data.Entity));
+
+    protected override void SetupIcon(WonderBonusUnitIconView icon, Data data)
+    {
+        var statIcon = icons.GetUnitStatIcon(StatId(data));
+        if (IsGenericBoost(data))
+        {
+            icon.SetStatIconBig(statIcon);
+            return;
+        }
+
+        var boost = data.BoostUnitStatComponent;
+        var config = unitTypes.UnitConfigs.FirstOrDefault(config => config.UnitType == boost.UnitType);
+        if (boost.Unit is { } unit)
+            icon.SetUnitSprite(icons.GetUnitIcon(unit), config.Color);
+        else
+            icon.SetUnitTypeSprite(config.Flavour, config.Color);
+        icon.SetStatIconSmall(statIcon);
+    }
+
+    protected float Modifier(Data data, object? entity) => data.BoostUnitStatComponent.GetModifier(changes, entity);
+
+    /// <summary>The stat comes first in both texts, and then the units, unless it is for all of them.</summary>
+    protected static string Describe(Data data, string allUnitsKey, string someUnitsKey, params object?[] rest)
+    {
+        var stat = Loca.GetUnitStatByBonusUnitStat(StatId(data));
+        return IsGenericBoost(data) ? Loca.GetText(allUnitsKey, [stat, .. rest]) : Loca.GetText(someUnitsKey, [stat, data.BoostUnitStatComponent.GetUnitTypeOrNameLoca(), .. rest]);
+    }
+
+    private static bool IsGenericBoost(Data data) => data.BoostUnitStatComponent is { UnitType: "", Unit: null };
+
+    private static string StatId(Data data) => data.BoostUnitStatComponent.UnitStatDefinition?.DefinitionId ?? "";
+}
+
+public sealed class BoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
+{
+    protected override string GetDescription(Data data) => Describe(data, "Base.WondersReworkUpgradePanel.AllUnitsBonusDescription", "Base.WondersReworkUpgradePanel.UnitBonusDescription", GetBoostValue(data));
+
+    protected override string? GetUpgradedValue(Data data) => data.UpgradedEntity is null ? null : AddedPercentage(Modifier(data, data.UpgradedEntity) - Modifier(data, data.Entity));
+
+    protected override string GetMergeIdentifier(Data data) => data.BoostUnitStatComponent.GetBasicMergeIdentifier();
+
+    protected override Data MergeData(Data data, Data data2)
+    {
+        var boost = data.BoostUnitStatComponent;
+        var sum = new BoostUnitStatComponent(boost.DefinitionId)
+        {
+            UnitType = boost.UnitType,
+            Unit = boost.Unit,
+            UnitStatDefinition = boost.UnitStatDefinition,
+            Modifier = Modifier(data, data.Entity) + Modifier(data2, data2.Entity),
+        };
+        return new Data(Entity: null, sum, UpgradedEntity: null, Tag: null);
+    }
+}
+
+public sealed class WonderTagBoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
+{
+    public override bool IsWonderTagBonusHandler() => true;
+
+    protected override string GetBoostValue(Data data) => data.UpgradedEntity is null ? base.GetBoostValue(data) : Percentage(data.BoostUnitStatComponent.GetModifier(changes: null, data.Entity));
+
+    protected override string GetDescription(Data data) =>
+        Describe(data, "Base.WondersReworkUpgradePanel.TagAllUnitsBonusDescription", "Base.WondersReworkUpgradePanel.TagUnitBonusDescription", Percentage(data.BoostUnitStatComponent.BaseModifierValue), Loca.GetWonderTagName(data.Tag));
+
+    protected override string GetTag(Data data) => data.Tag ?? "";
+
+    protected override string GetMergeIdentifier(Data data) => data.BoostUnitStatComponent.GetBasicMergeIdentifier() + data.Tag + data.BoostUnitStatComponent.DefinitionId;
+}
