@@ -20,6 +20,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<UiServiceInstaller>();
         container.Install<UiConfigInstaller>();
         container.Install<Widgets.WidgetsInstaller>();
+        container.Install<Bonuses.BonusesInstaller>();
         container.Install<AlertsInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();

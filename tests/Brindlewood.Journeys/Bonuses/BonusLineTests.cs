@@ -1,8 +1,8 @@
-namespace Korvath.Game.Tests.Ui.Bonuses;
+namespace Brindlewood.Journeys.Bonuses;
 
 public sealed class BonusLineTests : IDisposable
 {
-    private readonly GameFixture game = new();
+    private readonly Journey game = Journey.Start(Presets.BronzeAge);
 
     private IBoostUiDataProvider Lines => game.Get<IBoostUiDataProvider>();
 
