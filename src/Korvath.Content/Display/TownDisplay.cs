@@ -93,6 +93,7 @@ internal sealed class TownDisplay(SpriteLibrary sprites)
                 ResourceIncrements = [new("coins", 0.1f), new("food", 0.1f)],
             }
         );
+        Add(BonusIcons.Create);
 
         void Add<T>(Func<T> create)
             where T : class => resources.Register(typeof(T).Name, create);

@@ -1,3 +1,10 @@
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Boosts.Kinds;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.DynamicChanges;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Bonuses;
+
 namespace Brindlewood.Journeys.Bonuses;
 
 public sealed class BonusLineTests : IDisposable
@@ -6,13 +13,21 @@ public sealed class BonusLineTests : IDisposable
 
     private IBoostUiDataProvider Lines => game.Get<IBoostUiDataProvider>();
 
+    public BonusLineTests() => game.Expect("Base.WonderTag.Naval_Name");
+
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_overview_adds_up_like_boosts_of_active_wonders_and_names_each_source()
     {
         var first = Own(Wonder("Lighthouse", Yield("coins", 0.1), Yield("food", 0.3)));
-        var second = Own(Wonder("Sphinx", Yield("coins", 0.05), Trade(new DefaultDynamicChange<float> { DefaultCase = new("", 0.2f) })));
+        var second = Own(
+            Wonder(
+                "Sphinx",
+                Yield("coins", 0.05),
+                Trade(new DefaultDynamicChange<float> { DefaultCase = new("", 0.2f) })
+            )
+        );
         Own(Wonder("Colossus", Yield("coins", 0.5))).IsActive = false;
 
         var lines = Lines.GetBonusUiData();
@@ -37,21 +52,46 @@ public sealed class BonusLineTests : IDisposable
 
         var lines = Lines.GetBonusUiData(new(wonder, level: 1), new(wonder, level: 2), includeIcon: false);
 
-        Assert.Equal([("10.0%", "+2.5%"), ("30.0%", null), ("4.0%", "")], lines.Select(line => (line.BoostValue, line.UpgradedBoostValue)));
+        Assert.Equal(
+            [("10.0%", "+2.5%"), ("30.0%", null), ("4.0%", "")],
+            lines.Select(line => (line.BoostValue, line.UpgradedBoostValue))
+        );
     }
 
-    private static WonderDefinition Wonder(string id, params List<BoostComponent> boosts) => new(id) { BoostComponents = boosts };
+    private static WonderDefinition Wonder(string id, params List<BoostComponent> boosts) =>
+        new(id) { BoostComponents = boosts };
 
-    private static BoostResourceComponent Yield(string resource, double modifier) => new(resource) { ResourceDefinition = new(resource), Modifier = modifier, Cities = [CityDefinition.CapitalId] };
+    private static BoostResourceComponent Yield(string resource, double modifier) =>
+        new(resource)
+        {
+            ResourceDefinition = new(resource),
+            Modifier = modifier,
+            Cities = [CityDefinition.CapitalId],
+        };
 
     private static BoostResourceComponent PerNavalWonder(string resource)
     {
         var boost = Yield(resource, 1);
-        boost.DynamicModifier = new("naval") { Mapping = new WonderTagDynamicChange<DynamicFloat> { Tag = "Naval", Cases = [new("0", new(0)), new("1", new(0.04f))] } };
+        boost.DynamicModifier = new("naval")
+        {
+            Mapping = new WonderTagDynamicChange<DynamicFloat>
+            {
+                Tag = "Naval",
+                Cases = [new("0", new(0)), new("1", new(0.04f))],
+            },
+        };
         return boost;
     }
 
-    private static BuildingBoostComponent Trade(BaseDynamicChange<float> modifier) => new("trade") { BoostDefinition = new("trade") { BoostType = new AcceptTradeOfferBoostComponent("trade"), Modifier = modifier } };
+    private static BuildingBoostComponent Trade(BaseDynamicChange<float> modifier) =>
+        new("trade")
+        {
+            BoostDefinition = new("trade")
+            {
+                BoostType = new AcceptTradeOfferBoostComponent("trade"),
+                Modifier = modifier,
+            },
+        };
 
     private WonderReworkVO Own(WonderDefinition definition)
     {

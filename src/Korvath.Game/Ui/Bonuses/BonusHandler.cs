@@ -1,3 +1,6 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts.Components;
+
 namespace Korvath.Game.Ui.Bonuses;
 
 public abstract class BonusHandler<TData, TIcon> : IBonusHandler
@@ -11,7 +14,8 @@ public abstract class BonusHandler<TData, TIcon> : IBonusHandler
 
     public virtual bool IsWonderTagBonusHandler() => false;
 
-    bool IBonusHandler.ShowsUpgrade(IBonusData data) => (GetUpgradedValue((TData)data) ?? GetUpgradedInfo((TData)data)) is not null;
+    bool IBonusHandler.ShowsUpgrade(IBonusData data) =>
+        (GetUpgradedValue((TData)data) ?? GetUpgradedInfo((TData)data)) is not null;
 
     string IBonusHandler.GetBoostName(IBonusData data) => GetBoostName((TData)data);
 
@@ -35,11 +39,10 @@ public abstract class BonusHandler<TData, TIcon> : IBonusHandler
 
     public SceneObject? GetIconObject(Template? iconPrefab, IBonusData data)
     {
-        if (iconPrefab?.Instantiate<TIcon>(injector: diContainer) is not { } icon)
-            return null;
-
-        SetupIcon(icon, (TData)data);
-        return icon.Owner;
+        var instance = iconPrefab?.Instantiate(injector: diContainer);
+        if (instance?.GetInChildren<TIcon>() is { } icon)
+            SetupIcon(icon, (TData)data);
+        return instance;
     }
 
     public IBonusData? Merge(IBonusData data, IBonusData data2)
@@ -76,7 +79,10 @@ public abstract class BonusHandler<TData, TIcon> : IBonusHandler
 
     protected virtual string? GetUpgradedValue(TData data) => "";
 
-    protected virtual string? GetUpgradedInfo(TData data) => GetTag(data) is { Length: > 0 } tag ? Loca.GetText("Base.WondersReworkUpgradePanel.TagUpgrade", [Loca.GetWonderTagName(tag)]) : "";
+    protected virtual string? GetUpgradedInfo(TData data) =>
+        GetTag(data) is { Length: > 0 } tag
+            ? Loca.GetText("Base.WondersReworkUpgradePanel.TagUpgrade", [Loca.GetWonderTagName(tag)])
+            : "";
 
     protected virtual string GetTag(TData data) => "";
 

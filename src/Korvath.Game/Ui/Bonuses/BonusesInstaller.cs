@@ -1,3 +1,6 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+
 namespace Korvath.Game.Ui.Bonuses;
 
 public sealed class BonusesInstaller : IInstaller

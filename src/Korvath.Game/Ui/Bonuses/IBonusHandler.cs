@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Boosts.Components;
+
 namespace Korvath.Game.Ui.Bonuses;
 
 /// <summary>Puts one class of bonus data into words and an icon.</summary>

@@ -1,3 +1,7 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Bonuses;
@@ -8,7 +12,10 @@ public sealed class WonderBonusUnitIconView : UiBehaviour
     private const float UnitScale = 1.3f;
 
     private SceneObject unitTypeContainer = null!;
-    private Image unitTypeBackground = null!, unitTypeIcon = null!, unitStatIconSmall = null!, unitStatIconBig = null!;
+    private Image unitTypeBackground = null!,
+        unitTypeIcon = null!,
+        unitStatIconSmall = null!,
+        unitStatIconBig = null!;
 
     public void SetUnitTypeSprite(Sprite? sprite, Color backgroundColor)
     {
@@ -20,7 +27,7 @@ public sealed class WonderBonusUnitIconView : UiBehaviour
     public void SetUnitSprite(Sprite? sprite, Color backgroundColor)
     {
         SetUnitTypeSprite(sprite, backgroundColor);
-        unitTypeIcon.Owner.Transform.LocalScale = new(UnitScale, UnitScale, 1);
+        unitTypeIcon.Owner.LocalScale = new(UnitScale, UnitScale, 1);
     }
 
     public void SetStatIconSmall(Sprite? sprite) => Show(unitStatIconSmall, sprite);
@@ -29,9 +36,15 @@ public sealed class WonderBonusUnitIconView : UiBehaviour
 
     protected override Element Layout() =>
         Stack(
-            Stack(Icon(out unitTypeIcon)).Pad(Space.Tiny).On(Surfaces.Well).Ref(out unitTypeBackground).Ref(out unitTypeContainer).Hidden(),
-            Icon(out unitStatIconBig, IconSize.Medium).Hidden()
-        ).Add(Icon(out unitStatIconSmall, IconSize.Tiny).At(Align.BottomRight).Hidden());
+                Stack(Icon(out unitTypeIcon))
+                    .Pad(Space.Tiny)
+                    .On(Surfaces.Well)
+                    .Ref(out unitTypeBackground)
+                    .Ref(out unitTypeContainer)
+                    .Hidden(),
+                Icon(out unitStatIconBig, IconSize.Medium).Hidden()
+            )
+            .Add(Icon(out unitStatIconSmall, IconSize.Tiny).At(Align.BottomRight).Hidden());
 
     private static void Show(Image image, Sprite? sprite)
     {

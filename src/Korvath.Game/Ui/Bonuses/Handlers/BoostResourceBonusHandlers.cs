@@ -1,9 +1,14 @@
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Ui.Widgets.Bonuses;
 using static Korvath.Game.Ui.Bonuses.BonusTexts;
 using Data = Korvath.Game.Ui.Bonuses.BoostResourceBonusHandlerData;
 
 namespace Korvath.Game.Ui.Bonuses.Handlers;
 
-public class BoostResourceBonusHandler(IDynamicValueDefinitionService dynamicValues, ILuaDefinitionHandler<double> formulas) : BonusHandler<Data, BoostResourceWidget>
+public class BoostResourceBonusHandler(
+    IDynamicValueDefinitionService dynamicValues,
+    ILuaDefinitionHandler<double> formulas
+) : BonusHandler<Data, BoostResourceWidget>
 {
     protected override BoostComponent GetBoostComponent(Data data) => data.BoostResourceComponent;
 
@@ -11,17 +16,30 @@ public class BoostResourceBonusHandler(IDynamicValueDefinitionService dynamicVal
 
     protected override string GetBoostValue(Data data) => Percentage(Modifier(data, data.Wonder));
 
-    protected override string GetDescription(Data data) => Loca.GetBoostDescription(data.BoostResourceComponent, GetBoostValue(data));
+    protected override string GetDescription(Data data) =>
+        Loca.GetBoostDescription(data.BoostResourceComponent, GetBoostValue(data));
 
     protected override string? GetUpgradedValue(Data data) =>
-        data.UpgradedEntity is not null && Modifier(data, data.UpgradedEntity) - Modifier(data, data.Wonder) is var gain and not 0 ? AddedPercentage(gain) : null;
+        data.UpgradedEntity is not null
+        && Modifier(data, data.UpgradedEntity) - Modifier(data, data.Wonder) is var gain and not 0
+            ? AddedPercentage(gain)
+            : null;
 
-    protected override void SetupIcon(BoostResourceWidget icon, Data data) => icon.SetData(data.BoostResourceComponent, data.Wonder, 0);
+    protected override void SetupIcon(BoostResourceWidget icon, Data data) =>
+        icon.SetData(data.BoostResourceComponent, data.Wonder, 0);
 
     protected override string GetMergeIdentifier(Data data)
     {
         var boost = data.BoostResourceComponent;
-        return string.Concat(boost.ResourceType, boost.ResourceDefinition?.DefinitionId, boost.BuildingDefinition?.DefinitionId, boost.BuildingGroup, boost.BuildingType, string.Join(',', boost.Cities), data.Tag);
+        return string.Concat(
+            boost.ResourceType,
+            boost.ResourceDefinition?.DefinitionId,
+            boost.BuildingDefinition?.DefinitionId,
+            boost.BuildingGroup,
+            boost.BuildingType,
+            string.Join(',', boost.Cities),
+            data.Tag
+        );
     }
 
     protected override Data MergeData(Data data, Data data2)
@@ -40,23 +58,39 @@ public class BoostResourceBonusHandler(IDynamicValueDefinitionService dynamicVal
         return new Data(Wonder: null, sum, UpgradedEntity: null, Tag: null);
     }
 
-    private float Modifier(Data data, object? entity) => data.BoostResourceComponent.GetModifier(formulas, dynamicValues, entity);
+    private float Modifier(Data data, object? entity) =>
+        data.BoostResourceComponent.GetModifier(formulas, dynamicValues, entity);
 }
 
-public sealed class WonderTagBoostResourceBonusHandler(IDynamicValueDefinitionService dynamicValues, ILuaDefinitionHandler<double> formulas) : BoostResourceBonusHandler(dynamicValues, formulas)
+public sealed class WonderTagBoostResourceBonusHandler(
+    IDynamicValueDefinitionService dynamicValues,
+    ILuaDefinitionHandler<double> formulas
+) : BoostResourceBonusHandler(dynamicValues, formulas)
 {
     public override bool IsWonderTagBonusHandler() => true;
 
-    protected override string GetBoostValue(Data data) => data.UpgradedEntity is null ? base.GetBoostValue(data) : Percentage(PerWonder(data));
+    protected override string GetBoostValue(Data data) =>
+        data.UpgradedEntity is null ? base.GetBoostValue(data) : Percentage(PerWonder(data));
 
     protected override string GetDescription(Data data) =>
-        Loca.GetText("Base.WondersReworkUpgradePanel.TagResourceBonusDescription", [ResourceName(data.BoostResourceComponent), Loca.GetCityName(data.BoostResourceComponent.Cities.FirstOrDefault()), Percentage(PerWonder(data)), Loca.GetWonderTagName(data.Tag)]);
+        Loca.GetText(
+            "Base.WondersReworkUpgradePanel.TagResourceBonusDescription",
+            [
+                ResourceName(data.BoostResourceComponent),
+                Loca.GetCityName(data.BoostResourceComponent.Cities.FirstOrDefault()),
+                Percentage(PerWonder(data)),
+                Loca.GetWonderTagName(data.Tag),
+            ]
+        );
 
     protected override string GetUpgradedValue(Data data) => "";
 
     protected override string GetTag(Data data) => data.Tag ?? "";
 
-    protected override void SetupIcon(BoostResourceWidget icon, Data data) => icon.SetData(data.BoostResourceComponent, data.Wonder, PerWonder(data));
+    protected override void SetupIcon(BoostResourceWidget icon, Data data) =>
+        icon.SetData(data.BoostResourceComponent, data.Wonder, PerWonder(data));
 
-    private static float PerWonder(Data data) => (float)data.BoostResourceComponent.Modifier * (BaseValue(data.BoostResourceComponent.DynamicModifier?.Mapping)?.Value ?? 0);
+    private static float PerWonder(Data data) =>
+        (float)data.BoostResourceComponent.Modifier
+        * (BaseValue(data.BoostResourceComponent.DynamicModifier?.Mapping)?.Value ?? 0);
 }

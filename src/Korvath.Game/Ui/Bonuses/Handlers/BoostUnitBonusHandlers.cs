@@ -1,15 +1,24 @@
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Icons;
 using static Korvath.Game.Ui.Bonuses.BonusTexts;
 using Data = Korvath.Game.Ui.Bonuses.BoostUnitBonusHandlerData;
 
 namespace Korvath.Game.Ui.Bonuses.Handlers;
 
-public abstract class WonderBoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : BonusHandler<Data, WonderBonusUnitIconView>
+public abstract class WonderBoostUnitBonusHandler(
+    IDynamicUnitChangeService changes,
+    IconFactory icons,
+    UnitTypeDisplayConfiguration unitTypes
+) : BonusHandler<Data, WonderBonusUnitIconView>
 {
     protected override BoostComponent GetBoostComponent(Data data) => data.BoostUnitStatComponent;
 
-    protected override string GetBoostName(Data data) => IsGenericBoost(data)
-        ? Loca.GetText("Base.BoostTypes.StatBoost", [Loca.GetUnitStatName(StatId(data))])
-        : Loca.GetText("Base.BoostTypes.UnitBoost", [data.BoostUnitStatComponent.GetUnitTypeOrNameLoca()]);
+    protected override string GetBoostName(Data data) =>
+        IsGenericBoost(data)
+            ? Loca.GetText("Base.BoostTypes.StatBoost", [Loca.GetUnitStatName(StatId(data))])
+            : Loca.GetText("Base.BoostTypes.UnitBoost", [data.BoostUnitStatComponent.GetUnitTypeOrNameLoca()]);
 
     protected override string GetBoostValue(Data data) => Percentage(Modifier(data, data.Entity));
 
@@ -37,7 +46,9 @@ public abstract class WonderBoostUnitBonusHandler(IDynamicUnitChangeService chan
     protected static string Describe(Data data, string allUnitsKey, string someUnitsKey, params object?[] rest)
     {
         var stat = Loca.GetUnitStatByBonusUnitStat(StatId(data));
-        return IsGenericBoost(data) ? Loca.GetText(allUnitsKey, [stat, .. rest]) : Loca.GetText(someUnitsKey, [stat, data.BoostUnitStatComponent.GetUnitTypeOrNameLoca(), .. rest]);
+        return IsGenericBoost(data)
+            ? Loca.GetText(allUnitsKey, [stat, .. rest])
+            : Loca.GetText(someUnitsKey, [stat, data.BoostUnitStatComponent.GetUnitTypeOrNameLoca(), .. rest]);
     }
 
     private static bool IsGenericBoost(Data data) => data.BoostUnitStatComponent is { UnitType: "", Unit: null };
@@ -45,11 +56,24 @@ public abstract class WonderBoostUnitBonusHandler(IDynamicUnitChangeService chan
     private static string StatId(Data data) => data.BoostUnitStatComponent.UnitStatDefinition?.DefinitionId ?? "";
 }
 
-public sealed class BoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
+public sealed class BoostUnitBonusHandler(
+    IDynamicUnitChangeService changes,
+    IconFactory icons,
+    UnitTypeDisplayConfiguration unitTypes
+) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
 {
-    protected override string GetDescription(Data data) => Describe(data, "Base.WondersReworkUpgradePanel.AllUnitsBonusDescription", "Base.WondersReworkUpgradePanel.UnitBonusDescription", GetBoostValue(data));
+    protected override string GetDescription(Data data) =>
+        Describe(
+            data,
+            "Base.WondersReworkUpgradePanel.AllUnitsBonusDescription",
+            "Base.WondersReworkUpgradePanel.UnitBonusDescription",
+            GetBoostValue(data)
+        );
 
-    protected override string? GetUpgradedValue(Data data) => data.UpgradedEntity is null ? null : AddedPercentage(Modifier(data, data.UpgradedEntity) - Modifier(data, data.Entity));
+    protected override string? GetUpgradedValue(Data data) =>
+        data.UpgradedEntity is null
+            ? null
+            : AddedPercentage(Modifier(data, data.UpgradedEntity) - Modifier(data, data.Entity));
 
     protected override string GetMergeIdentifier(Data data) => data.BoostUnitStatComponent.GetBasicMergeIdentifier();
 
@@ -67,16 +91,30 @@ public sealed class BoostUnitBonusHandler(IDynamicUnitChangeService changes, Ico
     }
 }
 
-public sealed class WonderTagBoostUnitBonusHandler(IDynamicUnitChangeService changes, IconFactory icons, UnitTypeDisplayConfiguration unitTypes) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
+public sealed class WonderTagBoostUnitBonusHandler(
+    IDynamicUnitChangeService changes,
+    IconFactory icons,
+    UnitTypeDisplayConfiguration unitTypes
+) : WonderBoostUnitBonusHandler(changes, icons, unitTypes)
 {
     public override bool IsWonderTagBonusHandler() => true;
 
-    protected override string GetBoostValue(Data data) => data.UpgradedEntity is null ? base.GetBoostValue(data) : Percentage(data.BoostUnitStatComponent.GetModifier(changes: null, data.Entity));
+    protected override string GetBoostValue(Data data) =>
+        data.UpgradedEntity is null
+            ? base.GetBoostValue(data)
+            : Percentage(data.BoostUnitStatComponent.GetModifier(changes: null, data.Entity));
 
     protected override string GetDescription(Data data) =>
-        Describe(data, "Base.WondersReworkUpgradePanel.TagAllUnitsBonusDescription", "Base.WondersReworkUpgradePanel.TagUnitBonusDescription", Percentage(data.BoostUnitStatComponent.BaseModifierValue), Loca.GetWonderTagName(data.Tag));
+        Describe(
+            data,
+            "Base.WondersReworkUpgradePanel.TagAllUnitsBonusDescription",
+            "Base.WondersReworkUpgradePanel.TagUnitBonusDescription",
+            Percentage(data.BoostUnitStatComponent.BaseModifierValue),
+            Loca.GetWonderTagName(data.Tag)
+        );
 
     protected override string GetTag(Data data) => data.Tag ?? "";
 
-    protected override string GetMergeIdentifier(Data data) => data.BoostUnitStatComponent.GetBasicMergeIdentifier() + data.Tag + data.BoostUnitStatComponent.DefinitionId;
+    protected override string GetMergeIdentifier(Data data) =>
+        data.BoostUnitStatComponent.GetBasicMergeIdentifier() + data.Tag + data.BoostUnitStatComponent.DefinitionId;
 }

@@ -1,14 +1,28 @@
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Icons;
 using Data = Korvath.Game.Ui.Bonuses.BoostUnitProductionTimeBonusHandlerData;
 
 namespace Korvath.Game.Ui.Bonuses.Handlers;
 
-public sealed class BoostUnitProductionTimeBonusHandler(IconFactory icons, IBoostService boosts, IBuildingsDataProvider buildings) : BuildingBoostBonusHandler<Data>(boosts)
+public sealed class BoostUnitProductionTimeBonusHandler(
+    IconFactory icons,
+    IBoostService boosts,
+    IBuildingsDataProvider buildings
+) : BuildingBoostBonusHandler<Data>(boosts)
 {
     protected override string GetBoostName(Data data) => Loca.GetText("Base.BoostTypes.RecruitingTimeBoost");
 
-    protected override string GetDescription(Data data) => IsForAllUnits(data)
-        ? Loca.GetText("Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescriptionAll", [GetBoostValue(data)])
-        : Loca.GetText("Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescription", [Loca.GetUnitName(Unit(data)?.DefinitionId), GetBoostValue(data)]);
+    protected override string GetDescription(Data data) =>
+        IsForAllUnits(data)
+            ? Loca.GetText(
+                "Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescriptionAll",
+                [GetBoostValue(data)]
+            )
+            : Loca.GetText(
+                "Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescription",
+                [Loca.GetUnitName(Unit(data)?.DefinitionId), GetBoostValue(data)]
+            );
 
     protected override void SetupIcon(IconWithSubIconView icon, Data data)
     {
@@ -27,12 +41,21 @@ public sealed class BoostUnitProductionTimeBonusHandler(IconFactory icons, IBoos
     protected override string GetMergeIdentifier(Data data)
     {
         var target = data.BoostProductionTimeComponent;
-        return target.BuildingGroup + target.BuildingType + target.BuildingDefinition?.DefinitionId + target.WonderDefinition?.DefinitionId;
+        return target.BuildingGroup
+            + target.BuildingType
+            + target.BuildingDefinition?.DefinitionId
+            + target.WonderDefinition?.DefinitionId;
     }
 
-    protected override Data MergeData(Data data, Data data2) => new(Entity: null, Sum(data, data2), data.BoostProductionTimeComponent, UpgradedEntity: null, Tag: null);
+    protected override Data MergeData(Data data, Data data2) =>
+        new(Entity: null, Sum(data, data2), data.BoostProductionTimeComponent, UpgradedEntity: null, Tag: null);
 
-    private static bool IsForAllUnits(Data data) => data.BoostProductionTimeComponent is { BuildingGroup: "", BuildingDefinition: null, WonderDefinition: null };
+    private static bool IsForAllUnits(Data data) =>
+        data.BoostProductionTimeComponent is { BuildingGroup: "", BuildingDefinition: null, WonderDefinition: null };
 
-    private UnitDefinition? Unit(Data data) => buildings.GetUnitProductionComponentForBoost(data.BoostProductionTimeComponent)?.ProducedUnits.FirstOrDefault()?.Definition;
+    private UnitDefinition? Unit(Data data) =>
+        buildings
+            .GetUnitProductionComponentForBoost(data.BoostProductionTimeComponent)
+            ?.ProducedUnits.FirstOrDefault()
+            ?.Definition;
 }

@@ -1,13 +1,20 @@
+using Korvath.Game.Ui.Widgets.Prizes;
 using static Korvath.Game.Ui.Bonuses.BonusTexts;
 using Data = Korvath.Game.Ui.Bonuses.ProduceRewardBonusHandlerData;
 
 namespace Korvath.Game.Ui.Bonuses.Handlers;
 
-public sealed class ProduceRewardBonusHandler(IRewardDataProvider rewards, IMessageHubService hub, IResourcesDataProvider resources, IProductionDataProvider productions) : BonusHandler<Data, RewardView>
+public sealed class ProduceRewardBonusHandler(
+    IRewardDataProvider rewards,
+    IMessageHubService hub,
+    IResourcesDataProvider resources,
+    IProductionDataProvider productions
+) : BonusHandler<Data, RewardView>
 {
     protected override string GetBoostName(Data data) => Loca.GetText("Base.BoostTypes.ProduceResource_Name");
 
-    protected override string GetBoostValue(Data data) => PerTime(NumberLocalization.ToSimpleValue(Produced(data).Count), Duration(data));
+    protected override string GetBoostValue(Data data) =>
+        PerTime(NumberLocalization.ToSimpleValue(Produced(data).Count), Duration(data));
 
     protected override string GetDescription(Data data)
     {
@@ -27,17 +34,26 @@ public sealed class ProduceRewardBonusHandler(IRewardDataProvider rewards, IMess
             return Counted(1, name);
         }
 
-        var holder = inner is MysteryChestReward chest ? chest.GetActiveRewardWithChances(rewards).FirstOrDefault().Reward : inner;
-        return FirstIn(holder) is GoodReward good ? Counted(good.Amount, name) : Loca.GetText("Base.WondersReworkUpgradePanel.SpecialTimedResourceBonusDescription", [name, duration]);
+        var holder = inner is MysteryChestReward chest
+            ? chest.GetActiveRewardWithChances(rewards).FirstOrDefault().Reward
+            : inner;
+        return FirstIn(holder) is GoodReward good
+            ? Counted(good.Amount, name)
+            : Loca.GetText("Base.WondersReworkUpgradePanel.SpecialTimedResourceBonusDescription", [name, duration]);
 
         IReward? FirstIn(IReward? reward) => reward?.GetRewards(rewards, resources, data.Producer).FirstOrDefault();
 
-        string Counted(long amount, string what) => Loca.GetText("Base.WondersReworkUpgradePanel.TimedResourceBonusDescription", [amount, what, duration]);
+        string Counted(long amount, string what) =>
+            Loca.GetText("Base.WondersReworkUpgradePanel.TimedResourceBonusDescription", [amount, what, duration]);
     }
 
-    protected override string GetUpgradedValue(Data data) => Loca.GetText("Base.WonderReworkBonusPresenter.BetterContentInfo");
+    protected override string GetUpgradedValue(Data data) =>
+        Loca.GetText("Base.WonderReworkBonusPresenter.BetterContentInfo");
 
-    protected override string? GetUpgradedInfo(Data data) => data.UpgradedEntity is null ? null : Loca.GetText("Base.WonderReworkBonusPresenter.ProduceRewardBonusUpgradeInfo");
+    protected override string? GetUpgradedInfo(Data data) =>
+        data.UpgradedEntity is null
+            ? null
+            : Loca.GetText("Base.WonderReworkBonusPresenter.ProduceRewardBonusUpgradeInfo");
 
     protected override void SetupIcon(RewardView icon, Data data)
     {

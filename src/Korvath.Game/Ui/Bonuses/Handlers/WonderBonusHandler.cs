@@ -1,16 +1,28 @@
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Widgets.Prizes;
 using static Korvath.Game.Ui.Bonuses.BonusTexts;
 using Data = Korvath.Game.Ui.Bonuses.WonderBonusHandlerData;
 
 namespace Korvath.Game.Ui.Bonuses.Handlers;
 
 /// <summary>For a production that yields its rewards once for each other active wonder with a tag.</summary>
-public sealed class WonderBonusHandler(IMessageHubService hub, IResourcesDataProvider resources, IWondersReworkDataProvider wonders, IRewardDataProvider rewards, IProductionDataProvider productions, IDynamicGoodDataProvider goods) : BonusHandler<Data, RewardView>
+public sealed class WonderBonusHandler(
+    IMessageHubService hub,
+    IResourcesDataProvider resources,
+    IWondersReworkDataProvider wonders,
+    IRewardDataProvider rewards,
+    IProductionDataProvider productions,
+    IDynamicGoodDataProvider goods
+) : BonusHandler<Data, RewardView>
 {
     public override bool IsWonderTagBonusHandler() => true;
 
     protected override string GetBoostName(Data data) => Loca.GetText("Base.BoostTypes.Grants");
 
-    protected override string GetBoostValue(Data data) => Duration(data) is { Ticks: > 0 } duration ? PerTime(NumberLocalization.ToAddedValue(RewardAmount(data)), duration) : "";
+    protected override string GetBoostValue(Data data) =>
+        Duration(data) is { Ticks: > 0 } duration
+            ? PerTime(NumberLocalization.ToAddedValue(RewardAmount(data)), duration)
+            : "";
 
     protected override string GetDescription(Data data)
     {
@@ -18,15 +30,24 @@ public sealed class WonderBonusHandler(IMessageHubService hub, IResourcesDataPro
         var duration = Loca.GetTime(Duration(data));
         var unpacked = Unpacked(data);
         if (unpacked.Count > 1 && Rewards(data)[0] is Reward container and IRewardContainer)
-            return Loca.GetText("Base.WondersReworkUpgradePanel.SpecialTagTimedResourceBonusDescription", [Loca.GetRewardName(container.DefinitionId), tag, duration]);
+            return Loca.GetText(
+                "Base.WondersReworkUpgradePanel.SpecialTagTimedResourceBonusDescription",
+                [Loca.GetRewardName(container.DefinitionId), tag, duration]
+            );
 
         var (resource, amount) = unpacked switch
         {
-            [GoodReward { DynamicGood: { } good } reward] => (goods.GetResourceDefinitionForDynamicGood(good, data.Producer), reward.Amount),
+            [GoodReward { DynamicGood: { } good } reward] => (
+                goods.GetResourceDefinitionForDynamicGood(good, data.Producer),
+                reward.Amount
+            ),
             [ResourceReward reward] => (reward.GetDefinition(resources), reward.Amount),
             _ => FirstProduced(data),
         };
-        return Loca.GetText("Base.WondersReworkUpgradePanel.TagTimedResourceBonusDescription", [amount, Loca.GetResourceName(resource.DefinitionId), tag, duration]);
+        return Loca.GetText(
+            "Base.WondersReworkUpgradePanel.TagTimedResourceBonusDescription",
+            [amount, Loca.GetResourceName(resource.DefinitionId), tag, duration]
+        );
     }
 
     protected override string GetTag(Data data) => data.ProductionComponent.WonderBonusBehaviour.Tag;
@@ -41,7 +62,16 @@ public sealed class WonderBonusHandler(IMessageHubService hub, IResourcesDataPro
 
         var shown = Rewards(data);
         if (shown is [ResourceReward, ..])
-            shown = [.. shown.OfType<ResourceReward>().Select(reward => new ResourceReward(reward.DefinitionId) { Definition = reward.Definition, Amount = RewardAmount(data) })];
+            shown =
+            [
+                .. shown
+                    .OfType<ResourceReward>()
+                    .Select(reward => new ResourceReward(reward.DefinitionId)
+                    {
+                        Definition = reward.Definition,
+                        Amount = RewardAmount(data),
+                    }),
+            ];
         icon.ShowRewardsAsChestReward(shown, data.Producer);
         icon.OnRewardClicked = reward => hub.Publish(new RewardMessages.ShowItemRewardInfo(reward, data.Producer));
     }
@@ -55,7 +85,8 @@ public sealed class WonderBonusHandler(IMessageHubService hub, IResourcesDataPro
     private TimeSpan Duration(Data data) => productions.GetDuration(data.ProductionComponent, data.Producer);
 
     private long RewardAmount(Data data) =>
-        (data.UpgradedEntity is null ? wonders.GetAmountOfTagBonus(data.Producer.DefinitionId, GetTag(data)) : 1) * (Unpacked(data) is [QuantifiableReward only] ? only.Amount : 1);
+        (data.UpgradedEntity is null ? wonders.GetAmountOfTagBonus(data.Producer.DefinitionId, GetTag(data)) : 1)
+        * (Unpacked(data) is [QuantifiableReward only] ? only.Amount : 1);
 
     private (ResourceDefinition, long) FirstProduced(Data data)
     {
