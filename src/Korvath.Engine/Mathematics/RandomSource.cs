@@ -5,6 +5,15 @@ public sealed class RandomSource(int seed)
 {
     private readonly Random random = new(seed);
 
+    /// <summary>For seeds that follow a pattern, such as places on a grid, whose first numbers would follow one too.</summary>
+    public static RandomSource Scrambled(int seed)
+    {
+        var bits = (uint)seed;
+        bits = (bits ^ bits >> 16) * 0x45D9F3B;
+        bits = (bits ^ bits >> 16) * 0x45D9F3B;
+        return new((int)(bits ^ bits >> 16));
+    }
+
     /// <summary>A number from 0 up to, but without, 1.</summary>
     public float Value() => random.NextSingle();
 

@@ -1,3 +1,10 @@
+using Korvath.Server.Features.Resources;
+using Korvath.Generated.Protobuf;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities;
@@ -91,7 +98,7 @@ public sealed class CityScreenJourneys
 
         game.PressAt(from);
         game.Run(0.3f);
-        Assert.NotNull(game.Find("LongPressIndicator").GetInChildren<Korvath.Engine.Ui.Slider>());
+        Assert.NotNull(game.Find("LongPressIndicator").GetInChildren<Slider>());
         Pictures.Take("city-long-press");
         game.Run(1);
         game.MoveTo(game.ScreenPointOf(grip + (target - home.Position).OnGround()));
@@ -184,6 +191,90 @@ public sealed class CityScreenJourneys
         game.Run(5);
 
         Assert.Equal(!leadsOn, entered.Contains(new(nameof(CityDefaultState))));
+    }
+
+    [Fact]
+    public void A_tutorial_can_forbid_selecting_and_moving()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var refusals = game.Record<TutorialMessages.DisallowedBuildingClicked>();
+        var restrictions = (InputRestrictionModel)game.Get<IInputRestrictionDataProvider>();
+        (restrictions.AreBuildingsInteractable, restrictions.IsBuildingMovementEnabled) = (false, false);
+
+        game.Click(game.Building("cityHall"));
+        game.Hold(game.Building("cityHall"));
+
+        Assert.Single(refusals);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void A_building_from_the_stash_goes_back_there_unless_it_finds_a_place()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (home, service) = (game.Building("smallHome"), game.Get<IBuildingService>());
+        game.SwitchTo(CityStateEvents.SwitchToMoveModeEvent);
+        game.Do(() => service.StashBuilding(home));
+        game.Do(() => service.UnstashBuilding(home.Id, game.Building("cityHall").Position));
+        game.Publish(new BuildingMessages.BuildingUnstashed(home.Id, IsDragging: false));
+
+        game.Drag(home, game.Building("cityHall").Position);
+        game.Do(game.Get<ISelectedCityEntityService>().DeselectAll);
+
+        Assert.Equal(BuildingEditState.Stashed, home.EditState);
+    }
+
+    [Fact]
+    public void A_customization_goes_only_onto_a_building_that_can_take_it()
+    {
+        const string customizationId = "Customization_Harvest_SmallHome";
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.AddToInventory(call.Design.All<BuildingCustomizationDefinitionDTO>().First(entry => entry.Id == customizationId), 1));
+        game.Restart();
+        var model = game.Get<CityStateChartModel>();
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        model.SelectedBuildingCustomization = game.Get<IGameDefinitionDataProvider>().GetOrCreate<BuildingCustomizationDefinition>(customizationId);
+        game.SwitchTo(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent);
+
+        game.Click(game.Building("cityHall"));
+        game.Picture("city-customize");
+        Assert.False(model.IsInDefaultState);
+
+        game.Click(game.Building("smallHome"));
+        game.Settle();
+        Assert.True(model.IsInDefaultState);
+        Assert.True(game.Building("smallHome").HasCustomization);
+    }
+
+    [Fact]
+    public void The_arrows_visit_every_home_once_and_wrap_round()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var homes = game.Buildings.FindAll(building => building.IsType("home"));
+        var visits = game.Record<BuildingMessages.NewBuildingSelected>();
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(homes[0], ignoreProduction: true));
+
+        foreach (var _ in homes)
+            game.Do(() => game.Get<IBuildingNavigationService>().NavigateToBuilding(-1));
+
+        Assert.Equal(homes.Select(home => home.Id).Order(), visits.Select(visit => visit.Building.Id).Order());
+        Assert.Equal(homes[0].Id, visits[^1].Building.Id);
+    }
+
+    [Fact]
+    public void Every_panel_gives_the_city_back_unblurred()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var camera = game.Get<CityCameraController>().Camera;
+        foreach (var area in new[] { CityStateEvents.SwitchToBuildMenuEvent, CityStateEvents.SwitchToResearchTreeEvent, CityStateEvents.SwitchToInventoryMenuEvent,
+            CityStateEvents.SwitchToSettingsStateEvent, CityStateEvents.SwitchToOverviewContextStateEvent, CityStateEvents.SwitchToPartnerCityMenuEvent })
+        {
+            game.SwitchTo(area);
+            game.WaitUntil(() => !camera.Enabled, what: $"the blur of {area}");
+            game.SwitchTo(GameStateEvents.SwitchToDefaultState);
+            game.Run(1);
+            Assert.True(camera.Enabled && game.Get<CityStateChartModel>().IsInDefaultState, $"after {area}");
+        }
     }
 
     private static List<(Guid, PositionAndRotation, BuildingEditState)> PlacesOf(Journey game) =>

@@ -12,6 +12,10 @@ namespace Korvath.Content.Scenes.City;
 public static class CityEnvironments
 {
     private const int CellTiles = 4;
+    private const int BlocksPerBiome = 14;
+
+    /// <summary>Smaller than in the woods, so that it hides little of the city.</summary>
+    private const float WildGrowthScale = 0.72f;
     private const float SpotDistance = 1.7f;
 
     public static void Define(SceneDirector scenes, string cityId, Countryside countryside) =>
@@ -192,14 +196,15 @@ public static class CityEnvironments
         var patch = new MeshBuilder()
             .Floor(Vectors.Up * 0.006f, CellTiles, CellTiles, countryside.Wild)
             .ToMesh("Patch");
-        return [.. Enumerable.Range(0, 5).Select(_ => Block())];
+        return [.. Enumerable.Range(0, BlocksPerBiome).Select(_ => Block())];
 
         Template Block()
         {
             var builder = new MeshBuilder();
+            var turn = Rotations.Yaw(random.Range(0f, 90f));
             foreach (var place in MeshBuilder.Ring(default, 1.35f, 4).Append(default))
             {
-                var at = place + (random.InsideUnitCircle() * 0.45f).OnGround();
+                var at = (turn.Rotate(place) + (random.InsideUnitCircle() * 0.5f).OnGround()) / WildGrowthScale;
                 if (random.Chance(trees))
                     countryside.Tree(builder, at, random);
                 else if (random.Chance(rocks))
@@ -213,7 +218,7 @@ public static class CityEnvironments
                 "Wild",
                 root =>
                 {
-                    scenery.AddTo(root);
+                    scenery.AddTo(new SceneObject("Growth", root) { LocalScale = new Vector3(WildGrowthScale) });
                     new SceneObject("Patch", root).Add(
                         new MeshRenderer
                         {

@@ -178,7 +178,7 @@ public sealed class ExpansionView : CityEntityView
             return;
 
         RemoveEnvironment();
-        var (random, reach) = (new RandomSource(seed), ViewDefinition.EnvironmentOffsetRandomness);
+        var (random, reach) = (RandomSource.Scrambled(seed), ViewDefinition.EnvironmentOffsetRandomness);
         var point = centre.Position + new Vector3(random.Range(-reach, reach), 0, random.Range(-reach, reach));
         if (ChooseBiome(point, random) is not { EnvironmentAssets.Count: > 0 } biome)
             return;

@@ -54,7 +54,7 @@ public sealed class CityInitState(
     {
         yield return Wait.Until(() => !buildingViews.LoadingAssets);
         yield return Wait.Until(() => streets.StreetsVisible);
-        // TODO(events): initialise the EventVfxController, which also starts the snow, and wait for it.
+        // TODO(events): initialise the EventVfxController and wait for it; its snow needs a SnowCameraController.
         workers.InitializeWorkerController();
         yield return Wait.Until(() => !workers.WorkersLoading);
         workers.InitTorches();
