@@ -1,20 +1,20 @@
-using Korvath.Server.Features.Resources;
-using Korvath.Generated.Protobuf;
 using Korvath.Engine.Ui;
-using Korvath.Game.Features.Tutorials.Restrictions;
-using Korvath.Game.Features.Definitions;
-using Korvath.Game.Features.Customizations;
-using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.States;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -229,11 +229,19 @@ public sealed class CityScreenJourneys
     {
         const string customizationId = "Customization_Harvest_SmallHome";
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(game.PlayerId, call => call.AddToInventory(call.Design.All<BuildingCustomizationDefinitionDTO>().First(entry => entry.Id == customizationId), 1));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.AddToInventory(
+                    call.Design.All<BuildingCustomizationDefinitionDTO>().First(entry => entry.Id == customizationId),
+                    1
+                )
+        );
         game.Restart();
         var model = game.Get<CityStateChartModel>();
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
-        model.SelectedBuildingCustomization = game.Get<IGameDefinitionDataProvider>().GetOrCreate<BuildingCustomizationDefinition>(customizationId);
+        model.SelectedBuildingCustomization = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<BuildingCustomizationDefinition>(customizationId);
         game.SwitchTo(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent);
 
         game.Click(game.Building("cityHall"));
@@ -266,8 +274,17 @@ public sealed class CityScreenJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var camera = game.Get<CityCameraController>().Camera;
-        foreach (var area in new[] { CityStateEvents.SwitchToBuildMenuEvent, CityStateEvents.SwitchToResearchTreeEvent, CityStateEvents.SwitchToInventoryMenuEvent,
-            CityStateEvents.SwitchToSettingsStateEvent, CityStateEvents.SwitchToOverviewContextStateEvent, CityStateEvents.SwitchToPartnerCityMenuEvent })
+        foreach (
+            var area in new[]
+            {
+                CityStateEvents.SwitchToBuildMenuEvent,
+                CityStateEvents.SwitchToResearchTreeEvent,
+                CityStateEvents.SwitchToInventoryMenuEvent,
+                CityStateEvents.SwitchToSettingsStateEvent,
+                CityStateEvents.SwitchToOverviewContextStateEvent,
+                CityStateEvents.SwitchToPartnerCityMenuEvent,
+            }
+        )
         {
             game.SwitchTo(area);
             game.WaitUntil(() => !camera.Enabled, what: $"the blur of {area}");

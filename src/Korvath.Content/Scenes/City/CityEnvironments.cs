@@ -180,9 +180,9 @@ public static class CityEnvironments
             ],
             Biomes =
             [
-                new(CityEnvironmentBiome.Plain, Blocks(countryside, trees * 0.3f, rocks: 0)),
+                new(CityEnvironmentBiome.Plain, Blocks(countryside, trees * 0.55f, rocks: 0)),
                 new(CityEnvironmentBiome.Forest, Blocks(countryside, trees * 1.2f, rocks: 0)),
-                new(CityEnvironmentBiome.Mountain, Blocks(countryside, trees * 0.2f, rocks: 0.5f)),
+                new(CityEnvironmentBiome.Mountain, Blocks(countryside, trees * 0.35f, rocks: 0.35f)),
             ],
             EnableEnvironment = true,
             ShowEnvironmentOnUnlockableExpansions = true,

@@ -58,7 +58,12 @@ public sealed class ExpansionView : CityEntityView
                 expansion.ActiveConstruction is { Completed: true }
                 || !ViewDefinition.ShowEnvironmentOnUnlockableExpansions
             );
-        if (isCleared || type != ExpansionType.Buildable || !ViewDefinition.EnableEnvironment)
+        if (
+            isCleared
+            || SubType != ExpansionSubType.Land
+            || type != ExpansionType.Buildable
+            || !ViewDefinition.EnableEnvironment
+        )
             RemoveEnvironment();
         else
             AddEnvironment();
