@@ -22,6 +22,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Widgets.WidgetsInstaller>();
         container.Install<Bonuses.BonusesInstaller>();
         container.Install<AlertsInstaller>();
+        container.Install<Panels.HudInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();
         container.Install<SelectionPopupsInstaller>();

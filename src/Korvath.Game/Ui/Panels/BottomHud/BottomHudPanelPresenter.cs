@@ -1,0 +1,163 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.BottomHud;
+
+/// <summary>The buttons along the bottom edge of the city, and the menu that slides in under them.</summary>
+public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanelUiData>
+{
+    /// <summary>How far the open menu raises the buttons.</summary>
+    public const float MenuHeight = 232;
+
+    private const float SlideDuration = 0.2f;
+    private const string ResearchPoints = "research_points";
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly ICityChannel cityChannel = null!;
+
+[Inject]
+private readonly IStatusIndicatorDataProvider indicators = null!;
+
+[Inject]
+private readonly IResourcesDataProvider resources = null!;
+
+[Inject]
+private readonly IBoostDataProvider boosts = null!;
+
+[Inject]
+private readonly ISettingsDataProvider settings = null!;
+
+[Inject]
+private readonly ISettingsService settingsService = null!;
+
+[Inject]
+private readonly ITutorialDataProvider tutorials = null!;
+
+[Inject]
+private readonly ICitiesDataProvider cities = null!;
+
+[Inject]
+private readonly ICitySwitchService citySwitch = null!;
+
+[Inject]
+private readonly IconFactory icons = null!;
+
+    private bool isMenuToggledIn;
+    private Tween? slide;
+
+    private bool IsInCapital => cities.SelectedCityDefinitionId == CityDefinition.CapitalId;
+
+    protected override void OnLoaded()
+    {
+        buildButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToBuildMenuEvent));
+        moveButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToMoveModeEvent));
+        researchButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToResearchTreeEvent));
+        worldMapButton.SetButtonAction(() => SwitchTo(GameStateEvents.EnterCampaignMap));
+        partnerCityButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent));
+        homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
+        menuToggleButton.Clicked += ToggleMenu;
+        menuView.WireButtons();
+    }
+
+    protected override void OnOpening()
+    {
+        ShowMenu(settings.IsMenuOpen && !tutorials.IsTutorialRunning(), animate: false);
+        researchPointsView.SetIcon(icons.GetResourceIcon(ResearchPoints));
+        UpdateResearchPoints(animate: false);
+        // TODO(campaign): drop the check for the map's view, and count down to the end of the scouting.
+        worldMapButton.UpdateVisibility(UiViews.Catalogue.CampaignPanel.IsBound() && (tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial) || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)));
+        partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
+        homeButton.UpdateVisibility(!IsInCapital);
+    }
+
+    protected override void OnOpened()
+    {
+        // TODO(hud): make the research points and the inventory targets of flying loot.
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
+        hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
+        RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
+        RecountOn<TutorialMessages.TutorialFinished>(hub);
+        RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
+        RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
+        RecountOn<IncidentMessages.IncidentSolveCompleted>(cityChannel);
+        cityChannel.Subscribe<BuildingMessages.ConstructionCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
+        cityChannel.Subscribe<BuildingMessages.UpgradeCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
+        cityChannel.Subscribe<BuildingProductionMessages.ProductionQueueCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
+        cityChannel.Subscribe<ExpansionMessages.ConstructionCompleted>(done => HintAtWorkers(done.City), this);
+        UpdateNotifications();
+    }
+
+    protected override void OnSetInitialData() => strip.SetActive(UiData?.ViewMode != BottomHudViewMode.OnlyChat);
+
+    protected override void OnClosed()
+    {
+        slide?.Kill();
+        hub.UnsubscribeAll(this);
+        settingsService.SetMenuState(isMenuToggledIn);
+    }
+
+    private void SwitchTo(IStateChartEvent stateEvent) => hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
+
+    private void ToggleMenu()
+    {
+        ShowMenu(!isMenuToggledIn, animate: true);
+        hub.Publish(new UiMessages.MenuToggled(isMenuToggledIn, MenuHeight));
+    }
+
+    private void ShowMenu(bool isToggledIn, bool animate)
+    {
+        isMenuToggledIn = isToggledIn;
+        menuArrow.Sprite = isToggledIn ? Glyphs.Down : Glyphs.Up;
+        slide?.Kill();
+        var height = isToggledIn ? MenuHeight : 0;
+        if (animate)
+            slide = Tween.To(() => anchorParent.OffsetMin.Y, Raise, height, SlideDuration).Eased(Ease.OutCubic).BoundTo(this);
+        else
+            Raise(height);
+    }
+
+    private void Raise(float height)
+    {
+        anchorParent.OffsetMin = new Vector2(0, height);
+        menuView.Owner.SetActive(height > 0);
+    }
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage update)
+    {
+        if (update.Resource.DefinitionId == ResearchPoints)
+            UpdateResearchPoints(animate: true);
+    }
+
+    private void UpdateResearchPoints(bool animate)
+    {
+        var points = resources.GetResource(ResearchPoints);
+        var isCapBoosted = false;
+        var capacity = points.Definition.GetTrait<GameRegeneratingTrait>()?.GetMaxAmount(boosts.GetActiveTraitBoostsForResource(ResearchPoints), out isCapBoosted) ?? 0;
+        if (animate)
+            researchPointsView.SetAmountAndAnimateUpdate(points.Amount, capacity, isCapBoosted);
+        else
+            researchPointsView.SetAmount(points.Amount, capacity, isCapBoosted);
+        researchPointsView.ShowCountdown(resources, ResearchPoints);
+    }
+
+    private void RecountOn<T>(IMessageChannel channel) where T : IMessage => channel.Subscribe<T>(_ => UpdateNotifications(), this);
+
+    private void HintAtWorkers(CityVO? city)
+    {
+        if (city is not null)
+            settingsService.SaveHasSeenAvailableWorkers(city.DefinitionId, false);
+        UpdateNotifications();
+    }
+
+    private void UpdateNotifications()
+    {
+        worldMapButton.UpdateNotifications(indicators.GetUpdates(IndicatorContext.Campaign), hasImage: true);
+        buildButton.UpdateNotifications(indicators.GetUpdates(new CityIndicatorContextModel(cities.SelectedCityDefinitionId, IndicatorContext.Building)));
+        menuNotification.Owner.SetActive(menuView.Refresh());
+        if (IsInCapital)
+            partnerCityButton.UpdateNotifications(indicators.GetUpdatesExcludingIndicator(new CityIndicatorContextModel(CityDefinition.CapitalId), isCityContext: true), hasImage: true);
+    }
+}

@@ -1,0 +1,43 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels.BottomHud;
+
+/// <summary>A round button of the HUD, with a badge and a countdown.</summary>
+public sealed class HudButtonView : UiBehaviour
+{
+    private DefaultButton button = null!;
+    private NotificationBubbleView notificationBubble = null!;
+    private CountdownText countdownText = null!;
+    private SceneObject countdownFrame = null!;
+
+    public DefaultButton Button => button;
+
+    public static Element Standard(string icon, string captionKey, IconSize size = IconSize.Large, ButtonSkin skin = ButtonSkin.Secondary) =>
+        Widget<HudButtonView>(view =>
+            RoundButton(out view.button, Icon(icon, size), Label(captionKey).Bold(), skin, name: "")
+                .Add(Badge(out view.notificationBubble).Straddling(Align.TopRight, inset: (float)size / 4),
+                    Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText)).Straddling(Align.Top).Ref(out view.countdownFrame).Hidden()));
+
+    public void SetButtonAction(Action? buttonAction) => button.SetClickAction(buttonAction);
+
+    public void UpdateTimer(DateTime? endTime, Action<bool>? onTimerNotEnded = null)
+    {
+        countdownFrame.SetActive(endTime is not null);
+        onTimerNotEnded?.Invoke(endTime is not null);
+        if (endTime is { } end)
+            countdownText.SetEndTimeAndStartCountdown(end);
+    }
+
+    /// <param name="hasImage">A plain mark in place of the number.</param>
+    public void UpdateNotifications(int notifications, bool hasImage = false)
+    {
+        notificationBubble.Owner.SetActive(notifications > 0);
+        if (!hasImage)
+            notificationBubble.SetNumber(notifications);
+    }
+
+    public void UpdateVisibility(bool show) => Owner.SetActive(show);
+}

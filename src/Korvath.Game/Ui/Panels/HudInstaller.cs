@@ -1,0 +1,13 @@
+
+namespace Korvath.Game.Ui.Panels;
+
+/// <summary>What stays on screen around the city.</summary>
+public sealed class HudInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindView<PlayerInfoPanelPresenter>(UiViews.Catalogue.PlayerInfoPanel, keepLoaded: true);
+        container.BindView<BottomHudPanelPresenter>(UiViews.Catalogue.BottomHudPanel, keepLoaded: true);
+        container.BindInstance(HudShortcuts.Section);
+    }
+}

@@ -1,0 +1,27 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels;
+
+/// <summary>The keys that press the HUD's buttons.</summary>
+public static class HudShortcuts
+{
+    public static readonly KeyboardShortcutDefinition Build = new(nameof(Build), Key.B);
+    public static readonly KeyboardShortcutDefinition Move = new(nameof(Move), Key.M);
+    public static readonly KeyboardShortcutDefinition Research = new(nameof(Research), Key.R);
+    public static readonly KeyboardShortcutDefinition Inventory = new(nameof(Inventory), Key.I);
+    public static readonly KeyboardShortcutDefinition Menu = new(nameof(Menu), Key.Space);
+    public static readonly KeyboardShortcutDefinition Settings = new(nameof(Settings), Key.O);
+
+    public static readonly KeyboardShortcutSectionMapping Section = new(new("Base.KeyboardShortcuts.City"),
+        [.. new[] { Build, Move, Research, Inventory, Menu, Settings }.Select(shortcut => new ShortcutWithDescription(shortcut, "Base.KeyboardShortcuts." + shortcut.Key))]);
+
+    /// <summary>Presses the button for as long as this element is active, even if the button itself is tucked away.</summary>
+    public static Element WithShortcut(this Element element, KeyboardShortcutDefinition shortcut, DefaultButton button)
+    {
+        element.Owner.Add(new KeyboardShortcutUI { DefinitionMapKey = shortcut.Key, Button = button });
+        return element;
+    }
+}

@@ -1,0 +1,104 @@
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.TopBar;
+
+public sealed partial class PlayerInfoPanelView
+{
+    private const string ResearchPoints = "research_points";
+    private const float ContextSwitchTransitionDuration = 0.2f;
+
+[Inject]
+private readonly IUnitDataProvider units = null!;
+
+[Inject]
+private readonly IDateTimeProvider time = null!;
+
+    private TopHudContext currentContext;
+    private CityDefinition? contextCityDefinition;
+    private PlayerInfoPanelContextButtonView? shownButton;
+    private Routine? contextSwitch;
+
+    /// <summary>The resource or unit that the context area counts.</summary>
+    public string? ContextId { get; private set; }
+
+    public void SetContext(TopHudContext context, string? contextId, CityDefinition? cityDefinition, bool animateTransition, Action? contextAction = null)
+    {
+        contextSwitch?.Stop();
+        (currentContext, ContextId, contextCityDefinition) = (context, contextId, cityDefinition);
+        resourceContextView.Button.SetClickAction(contextAction);
+        SetUpContext();
+
+        var button = ButtonOf(context);
+        if (button != shownButton)
+            shownButton?.Hide();
+        shownButton = button;
+        if (button is not null && animateTransition && IsActiveAndEnabled)
+            contextSwitch = StartRoutine(SlideIn(button));
+        else
+            button?.Show(seconds: 0);
+    }
+
+    protected override void OnEnabled() => hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
+
+    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    private static IEnumerator SlideIn(PlayerInfoPanelContextButtonView button)
+    {
+        yield return Wait.Seconds(ContextSwitchTransitionDuration);
+        button.Show(ContextSwitchTransitionDuration);
+    }
+
+    // TODO(events): the event currency and the season pass's progress.
+    // TODO(alliance): the alliance city, its quarters and its technology points.
+    // TODO(trading): the shipyard's ships beside the seafarers.
+    private PlayerInfoPanelContextButtonView? ButtonOf(TopHudContext context) =>
+        context switch
+        {
+            TopHudContext.Research or TopHudContext.WonderDetail => researchContextView,
+            TopHudContext.Workers => workersContextViewFull,
+            TopHudContext.Trading => tradingContextView,
+            TopHudContext.Resource or TopHudContext.Unit => resourceContextView,
+            TopHudContext.TreasureHunt => treasureHuntContextView,
+            TopHudContext.PartnerCityWorkers or TopHudContext.TradingCulture => multiWorkerContextView,
+            TopHudContext.WonderOrb => wonderOrbContextView,
+            _ => null,
+        };
+
+    private void SetUpContext()
+    {
+        switch (currentContext, ContextId)
+        {
+            case (TopHudContext.Resource, { } id):
+                Show(resourceView, resources.GetResource(id), resources.GetResourceCapacity(id), isCapBoosted: false, animate: false);
+                break;
+            case (TopHudContext.Unit, { } id):
+                resourceView.SetIcon(icons.GetUnitIcon(id));
+                resourceView.SetAmount(units.GetUnitAmount(id));
+                break;
+        }
+    }
+
+    // TODO(wonders): the orbs open their exchange.
+    // TODO(hunt): the attempts open their shop.
+    private void WireContextButtons()
+    {
+        workersContextViewFull.Button.Clicked += () => ManageWorkers(WorkerType.City);
+        tradingContextView.Button.Clicked += () => ManageWorkers(WorkerType.Trading);
+        multiWorkerContextView.Button.Clicked += () => ManageWorkers(
+            currentContext == TopHudContext.TradingCulture ? [WorkerType.Seafarer] : [WorkerType.City, PlayerInfoTopHudHelper.GetSpecialWorkerTypeForCity(contextCityDefinition?.DefinitionId)]);
+        researchContextView.Button.Clicked += TellNextResearchPoint;
+    }
+
+    private void ManageWorkers(params WorkerType[] types) => OpenPopup(UiViews.Catalogue.WorkerManagementPopup, new WorkerManagementPopupUiData(types, contextCityDefinition));
+
+    // TODO(outside): where videos are supported, show their badge and open ResearchPointsVideoPlacementPopup instead.
+    private void TellNextResearchPoint()
+    {
+        var name = Loca.GetResourceName(ResearchPoints);
+        var text = resources.GetNextResourceUpdateTime(ResearchPoints) is { } next
+            ? Loca.GetText("Base.Generic.NextIn", [name, Loca.GetTime(next - time.UtcNow)])
+            : Loca.GetText("Base.Generic.CapacityReached", [name]);
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
+    }
+}

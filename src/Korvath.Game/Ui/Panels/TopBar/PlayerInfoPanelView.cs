@@ -1,0 +1,145 @@
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.TopBar;
+
+/// <summary>The counters of the top bar, and its context area.</summary>
+public sealed partial class PlayerInfoPanelView : UiBehaviour
+{
+    private const float ContextHighlightOffset = 24;
+    private const float ContextHighlightDuration = 0.5f;
+
+[Inject]
+private readonly IconFactory icons = null!;
+
+[Inject]
+private readonly IUiService uiService = null!;
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly IResourcesDataProvider resources = null!;
+
+[Inject]
+private readonly IUnlockableFeatureDataProvider features = null!;
+
+    private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
+
+    public static bool IsShownInGoodsPopup(string resourceType) => resourceType is "good" or "material" or "alliance_resource" or "alliance_research_point";
+
+    public void SetAlpha(bool showSoftCurrency, bool showGoods, bool showPremium)
+    {
+        Fade(softCurrencyCanvasGroup, showSoftCurrency);
+        Fade(goodsCanvasGroup, showGoods);
+        Fade(premiumCanvasGroup, showPremium);
+
+        static void Fade(FadeGroup group, bool isShown) => (group.Alpha, group.BlocksRaycasts) = (isShown ? 1 : 0, isShown);
+    }
+
+    public void SetActive(bool enableSoftCurrency, bool enableGoods, bool enablePremium)
+    {
+        softCurrencyCanvasGroup.Owner.SetActive(enableSoftCurrency);
+        goodsCanvasGroup.Owner.SetActive(enableGoods);
+        premiumCanvasGroup.Owner.SetActive(enablePremium);
+    }
+
+    public void SetPlayerInfoResourceView(ResourceDefinition definition, PlayerInfoResourceView counter)
+    {
+        counter.SetIcon(icons.GetResourceIcon(definition));
+        shownViews[definition.DefinitionId] = counter;
+    }
+
+    public void RemovePlayerInfoResourceView(string id) => shownViews.Remove(id);
+
+    public void UpdateResource(ResourceVO resource, long maxCapacity, bool animate)
+    {
+        if (resource.DefinitionId == ContextId)
+            resourceView.SetAmount(resource.Amount, maxCapacity);
+
+        if (shownViews.TryGetValue(resource.DefinitionId, out var counter))
+        {
+            Show(counter, resource, maxCapacity, isCapBoosted: false, animate);
+        }
+        else if (IsShownInGoodsPopup(resource.Definition.ResourceType) && (animate || resource.Amount > 0))
+        {
+            // Goods that the player has never owned must not take the shared counter over.
+            Show(goodsView, resource, maxCapacity, isCapBoosted: false, animate: false);
+        }
+    }
+
+    public void UpdateRegeneratingResource(ResourceVO resource, long maxCapacity, bool isCapBoosted, bool animate)
+    {
+        if (!shownViews.TryGetValue(resource.DefinitionId, out var counter))
+            return;
+
+        Show(counter, resource, maxCapacity, isCapBoosted, animate);
+        (counter as PlayerInfoRegeneratingResourceView)?.ShowCountdown(resources, resource.DefinitionId);
+    }
+
+    public void TriggerBalanceUpdate(ResourceDefinition resource, long diffAmount) =>
+        (shownViews.GetValueOrDefault(resource.DefinitionId) ?? (IsShownInGoodsPopup(resource.ResourceType) ? goodsView : null))?.DoBalanceUpdate(diffAmount);
+
+    public void StartHighlightResourceView(string id)
+    {
+        if (!shownViews.TryGetValue(id, out var counter))
+            return;
+
+        Tween.CompleteAll(counter.Owner);
+        counter.Owner.PunchPosition(new Vector3(ContextHighlightOffset, 0, 0), ContextHighlightDuration);
+    }
+
+    public void UpdateWorkers(WorkerType workerType, string? definitionId, WorkerList? workers)
+    {
+        foreach (var counter in CountersOf(workerType))
+            counter.UpdateWorkers(workers?.GetAvailableAmount(workerType) ?? 0, workers?.GetTotalAmount(workerType) ?? 0, icons.GetWorkerIcon(workerType, definitionId));
+    }
+
+    public void UpdateRequiredWorkers(WorkerType workerType, int requiredWorkers)
+    {
+        foreach (var counter in CountersOf(workerType))
+            counter.UpdateRequiredWorkers(requiredWorkers);
+    }
+
+    protected override void OnCreated()
+    {
+        shownViews["premium"] = premiumView;
+        shownViews[ResearchPoints] = researchPointView;
+        shownViews["treasure_hunt_attempt"] = treasureHuntAttemptView;
+        shownViews["wonder_orb"] = wonderOrbView;
+        goodsView.SetIcon(icons.GetIconById("storage"));
+        goodsView.SetAmount(0);
+        goodsButton.Clicked += OpenGoods;
+        WireContextButtons();
+    }
+
+    private void Show(PlayerInfoResourceView counter, ResourceVO resource, long maxCapacity, bool isCapBoosted, bool animate)
+    {
+        counter.SetIcon(icons.GetResourceIcon(resource.Definition));
+        if (animate)
+            counter.SetAmountAndAnimateUpdate(resource.Amount, maxCapacity, isCapBoosted);
+        else
+            counter.SetAmount(resource.Amount, maxCapacity, isCapBoosted);
+    }
+
+    private PlayerInfoWorkerView[] CountersOf(WorkerType workerType) =>
+        workerType switch
+        {
+            WorkerType.City => [cityWorkerViewFull, cityWorkerViewHalf],
+            WorkerType.PriestMaya or WorkerType.SailorVikings => [partnerCityWorkerView],
+            WorkerType.Trading => [tradingWorkerView],
+            WorkerType.Seafarer => [cityWorkerViewHalf],
+            _ => [],
+        };
+
+    // TODO(alliance): offer the alliance city's materials to those with access, and begin on them in that city.
+    private void OpenGoods() =>
+        OpenPopup(UiViews.Catalogue.GoodsPopup, new GoodsPopupUiData(ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)));
+
+    private void OpenPopup(AssetReferenceUiDefinition popup, IUiData data)
+    {
+        // TODO(panels): drop this check once the goods and the workers have their popups.
+        if (popup.IsBound())
+            uiService.OpenUi(popup, UiLayers.Popups, data);
+    }
+}
