@@ -1,3 +1,6 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Panels.TopBar;
 
 namespace Korvath.Game.Ui.Panels;
 

@@ -1,7 +1,9 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Input.Keyboard;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels;
 
@@ -15,8 +17,14 @@ public static class HudShortcuts
     public static readonly KeyboardShortcutDefinition Menu = new(nameof(Menu), Key.Space);
     public static readonly KeyboardShortcutDefinition Settings = new(nameof(Settings), Key.O);
 
-    public static readonly KeyboardShortcutSectionMapping Section = new(new("Base.KeyboardShortcuts.City"),
-        [.. new[] { Build, Move, Research, Inventory, Menu, Settings }.Select(shortcut => new ShortcutWithDescription(shortcut, "Base.KeyboardShortcuts." + shortcut.Key))]);
+    public static readonly KeyboardShortcutSectionMapping Section = new(
+        new("Base.KeyboardShortcuts.City"),
+        [
+            .. new[] { Build, Move, Research, Inventory, Menu, Settings }.Select(
+                shortcut => new ShortcutWithDescription(shortcut, "Base.KeyboardShortcuts." + shortcut.Key)
+            ),
+        ]
+    );
 
     /// <summary>Presses the button for as long as this element is active, even if the button itself is tucked away.</summary>
     public static Element WithShortcut(this Element element, KeyboardShortcutDefinition shortcut, DefaultButton button)

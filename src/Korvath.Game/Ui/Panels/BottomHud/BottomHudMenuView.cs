@@ -1,34 +1,45 @@
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.StateCharts;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BottomHud;
 
 /// <summary>The row of buttons that slides in from the bottom edge.</summary>
 public sealed class BottomHudMenuView : UiBehaviour
 {
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
 
-[Inject]
-private readonly IUnlockableFeatureDataProvider features = null!;
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
 
-[Inject]
-private readonly IResearchTreeDataProvider research = null!;
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
 
-[Inject]
-private readonly IStatusIndicatorDataProvider indicators = null!;
+    [Inject]
+    private readonly ITrackingService tracking = null!;
 
-[Inject]
-private readonly ITrackingService tracking = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject]
-private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
 
-    private HudButtonView tradeButton = null!, inventoryButton = null!, worldWondersButton = null!, settingsButton = null!;
+    private HudButtonView tradeButton = null!,
+        inventoryButton = null!,
+        worldWondersButton = null!,
+        settingsButton = null!;
 
     public DefaultButton InventoryButton => inventoryButton.Button;
     public DefaultButton SettingsButton => settingsButton.Button;
@@ -37,22 +48,51 @@ private readonly ICitiesDataProvider cities = null!;
     {
         inventoryButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent));
         settingsButton.SetButtonAction(OpenSettings);
-        tradeButton.SetButtonAction(() => OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent));
+        tradeButton.SetButtonAction(() =>
+            OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
+        );
         // TODO(wonders): ask for the overview's Invention tab.
-        worldWondersButton.SetButtonAction(() => OpenFeature(UnlockableFeatureConstant.Wonders, "Base.MenuPanel.WorldWonders", CityStateEvents.SwitchToWondersReworkOverviewStateEvent));
+        worldWondersButton.SetButtonAction(() =>
+            OpenFeature(
+                UnlockableFeatureConstant.Wonders,
+                "Base.MenuPanel.WorldWonders",
+                CityStateEvents.SwitchToWondersReworkOverviewStateEvent
+            )
+        );
     }
 
     /// <returns>Whether any button has a badge.</returns>
     public bool Refresh()
     {
         tradeButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
-        worldWondersButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders));
+        worldWondersButton.Button.SetDesaturatedViewState(
+            features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
+        );
         int[] counts =
         [
-            Count(inventoryButton, hasImage: false, IndicatorContext.InventoryBuilding, IndicatorContext.InventoryCustomization, IndicatorContext.InventoryItem, IndicatorContext.InventoryCommander),
+            Count(
+                inventoryButton,
+                hasImage: false,
+                IndicatorContext.InventoryBuilding,
+                IndicatorContext.InventoryCustomization,
+                IndicatorContext.InventoryItem,
+                IndicatorContext.InventoryCommander
+            ),
             Count(tradeButton, hasImage: false, IndicatorContext.Trading),
-            Count(worldWondersButton, hasImage: false, IndicatorContext.Wonders, IndicatorContext.WonderUnlocked, IndicatorContext.WonderCollectionUnlocked),
-            Count(settingsButton, hasImage: true, IndicatorContext.Support, IndicatorContext.EventVfx, IndicatorContext.PlayerPortrait),
+            Count(
+                worldWondersButton,
+                hasImage: false,
+                IndicatorContext.Wonders,
+                IndicatorContext.WonderUnlocked,
+                IndicatorContext.WonderCollectionUnlocked
+            ),
+            Count(
+                settingsButton,
+                hasImage: true,
+                IndicatorContext.Support,
+                IndicatorContext.EventVfx,
+                IndicatorContext.PlayerPortrait
+            ),
         ];
         return counts.Sum() > 0;
     }
@@ -62,15 +102,22 @@ private readonly ICitiesDataProvider cities = null!;
     // TODO(social): the rankings' button, and that of the news with its badge and AnnouncementClick.
     protected override Element Layout() =>
         Stack(
-            Plaque(
-                Row(
-                    MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
-                    MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
-                    MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
-                    MenuButton("gear", "Base.MenuPanel.Settings").Ref(out settingsButton)).Gap(Space.Large).Pad(Space.Medium, Space.Small)).Blocking())
-        .Pad(Space.Large, Space.Small);
+                Plaque(
+                        Row(
+                                MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
+                                MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
+                                MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
+                                MenuButton("gear", "Base.MenuPanel.Settings").Ref(out settingsButton)
+                            )
+                            .Gap(Space.Large)
+                            .Pad(Space.Medium, Space.Small)
+                    )
+                    .Blocking()
+            )
+            .Pad(Space.Large, Space.Small);
 
-    private static Element MenuButton(string icon, string captionKey) => HudButtonView.Standard(icon, captionKey, IconSize.Medium);
+    private static Element MenuButton(string icon, string captionKey) =>
+        HudButtonView.Standard(icon, captionKey, IconSize.Medium);
 
     private int Count(HudButtonView button, bool hasImage, params IndicatorContext[] contexts)
     {
@@ -88,14 +135,29 @@ private readonly ICitiesDataProvider cities = null!;
         }
 
         var technology = research.GetTechnologyUnlockingFeature(feature);
-        hub.Publish(new GameAlertMessages.LockedFeature(Loca.GetText(nameKey), technology?.Age.DefinitionId ?? "", IsImplemented: technology is not null));
+        hub.Publish(
+            new GameAlertMessages.LockedFeature(
+                Loca.GetText(nameKey),
+                technology?.AgeDefinition?.DefinitionId ?? players.GetPlayerAge(),
+                IsImplemented: technology is not null
+            )
+        );
     }
 
     private void OpenSettings()
     {
-        tracking.SendTrackingEvent(TrackingEventId.Popup, TrackingPayload.Of(("name", "settings"), ("action", "open"), ("element", "settings-initial"), ("city_id", $"{cities.SelectedCityId}")));
+        tracking.SendTrackingEvent(
+            TrackingEventId.Popup,
+            TrackingPayload.Of(
+                ("name", "settings"),
+                ("action", "open"),
+                ("element", "settings-initial"),
+                ("city_id", $"{cities.SelectedCityId}")
+            )
+        );
         SwitchTo(CityStateEvents.SwitchToSettingsStateEvent);
     }
 
-    private void SwitchTo(IStateChartEvent stateEvent) => hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
+    private void SwitchTo(IStateChartEvent stateEvent) =>
+        hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 }

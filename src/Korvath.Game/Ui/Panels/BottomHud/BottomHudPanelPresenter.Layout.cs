@@ -1,7 +1,8 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Counters;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BottomHud;
 
@@ -9,7 +10,12 @@ public sealed partial class BottomHudPanelPresenter
 {
     private UiRect anchorParent = null!;
     private SceneObject strip = null!;
-    private HudButtonView buildButton = null!, moveButton = null!, researchButton = null!, worldMapButton = null!, partnerCityButton = null!, homeButton = null!;
+    private HudButtonView buildButton = null!,
+        moveButton = null!,
+        researchButton = null!,
+        worldMapButton = null!,
+        partnerCityButton = null!,
+        homeButton = null!;
     private PlayerInfoRegeneratingResourceView researchPointsView = null!;
     private DefaultButton menuToggleButton = null!;
     private Image menuArrow = null!;
@@ -22,24 +28,59 @@ public sealed partial class BottomHudPanelPresenter
     protected override Element Layout() =>
         View(
             Area(
-                Row(
-                    HudButtonView.Standard("map", "Base.MenuPanel.WorldMap").Named("ButtonWorldMap").Ref(out worldMapButton),
-                    HudButtonView.Standard("research_points", "Base.MenuPanel.Research").Named("ButtonResearch").Ref(out researchButton),
-                    Stack(PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointsView)).Pad(Space.None, Space.Large))
-                .Gap(Space.Large).Aligned(Align.BottomLeft).At(Align.BottomLeft, Space.Large),
-                Row(
-                    HudButtonView.Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium).Ref(out homeButton),
-                    HudButtonView.Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium).Named("ButtonPartnerCities").Ref(out partnerCityButton),
-                    HudButtonView.Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium).Ref(out moveButton),
-                    HudButtonView.Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary).Named("ButtonBuildmenu").Ref(out buildButton),
-                    RoundButton(out menuToggleButton, Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow), Label("Base.MenuPanel.Menu").Bold()).Add(Badge(out menuNotification)))
-                .Gap(Space.Large).Aligned(Align.BottomRight).At(Align.BottomRight, Space.Large),
-                Widget(out menuView).At(Align.BottomRight, Space.None).With<UiRect>(menu => menu.Pivot = Vector2.One).Hidden())
-            .Covering().Ref(out anchorParent).Ref(out strip)
-            .WithShortcut(HudShortcuts.Build, buildButton.Button)
-            .WithShortcut(HudShortcuts.Move, moveButton.Button)
-            .WithShortcut(HudShortcuts.Research, researchButton.Button)
-            .WithShortcut(HudShortcuts.Menu, menuToggleButton)
-            .WithShortcut(HudShortcuts.Inventory, menuView.InventoryButton)
-            .WithShortcut(HudShortcuts.Settings, menuView.SettingsButton));
+                    Row(
+                            HudButtonView
+                                .Standard("map", "Base.MenuPanel.WorldMap")
+                                .Named("ButtonWorldMap")
+                                .Ref(out worldMapButton),
+                            HudButtonView
+                                .Standard("research_points", "Base.MenuPanel.Research")
+                                .Named("ButtonResearch")
+                                .Ref(out researchButton),
+                            Stack(PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointsView))
+                                .Pad(Space.None, Space.Large)
+                        )
+                        .Gap(Space.Large)
+                        .Aligned(Align.BottomLeft)
+                        .At(Align.BottomLeft, Space.Large),
+                    Row(
+                            HudButtonView
+                                .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
+                                .Ref(out homeButton),
+                            HudButtonView
+                                .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
+                                .Named("ButtonPartnerCities")
+                                .Ref(out partnerCityButton),
+                            HudButtonView
+                                .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)
+                                .Ref(out moveButton),
+                            HudButtonView
+                                .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
+                                .Named("ButtonBuildmenu")
+                                .Ref(out buildButton),
+                            RoundButton(
+                                    out menuToggleButton,
+                                    Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
+                                    Label("Base.MenuPanel.Menu").Bold()
+                                )
+                                .Add(Badge(out menuNotification))
+                        )
+                        .Gap(Space.Large)
+                        .Aligned(Align.BottomRight)
+                        .At(Align.BottomRight, Space.Large),
+                    Widget(out menuView)
+                        .At(Align.BottomRight, Space.None)
+                        .With<UiRect>(menu => menu.Pivot = Vector2.One)
+                        .Hidden()
+                )
+                .Covering()
+                .Ref(out anchorParent)
+                .Ref(out strip)
+                .WithShortcut(HudShortcuts.Build, buildButton.Button)
+                .WithShortcut(HudShortcuts.Move, moveButton.Button)
+                .WithShortcut(HudShortcuts.Research, researchButton.Button)
+                .WithShortcut(HudShortcuts.Menu, menuToggleButton)
+                .WithShortcut(HudShortcuts.Inventory, menuView.InventoryButton)
+                .WithShortcut(HudShortcuts.Settings, menuView.SettingsButton)
+        );
 }

@@ -1,4 +1,19 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Ui.Panels.BottomHud;
 
@@ -11,38 +26,38 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     private const float SlideDuration = 0.2f;
     private const string ResearchPoints = "research_points";
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly ICityChannel cityChannel = null!;
+    [Inject]
+    private readonly ICityChannel cityChannel = null!;
 
-[Inject]
-private readonly IStatusIndicatorDataProvider indicators = null!;
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
 
-[Inject]
-private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject]
-private readonly IBoostDataProvider boosts = null!;
+    [Inject]
+    private readonly IBoostDataProvider boosts = null!;
 
-[Inject]
-private readonly ISettingsDataProvider settings = null!;
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
 
-[Inject]
-private readonly ISettingsService settingsService = null!;
+    [Inject]
+    private readonly ISettingsService settingsService = null!;
 
-[Inject]
-private readonly ITutorialDataProvider tutorials = null!;
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
 
-[Inject]
-private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject]
-private readonly ICitySwitchService citySwitch = null!;
+    [Inject]
+    private readonly ICitySwitchService citySwitch = null!;
 
-[Inject]
-private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
     private bool isMenuToggledIn;
     private Tween? slide;
@@ -67,7 +82,13 @@ private readonly IconFactory icons = null!;
         researchPointsView.SetIcon(icons.GetResourceIcon(ResearchPoints));
         UpdateResearchPoints(animate: false);
         // TODO(campaign): drop the check for the map's view, and count down to the end of the scouting.
-        worldMapButton.UpdateVisibility(UiViews.Catalogue.CampaignPanel.IsBound() && (tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial) || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)));
+        worldMapButton.UpdateVisibility(
+            UiViews.Catalogue.CampaignMapRegionPanel.IsBound()
+                && (
+                    tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
+                    || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
+                )
+        );
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
     }
@@ -83,9 +104,18 @@ private readonly IconFactory icons = null!;
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
         RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
         RecountOn<IncidentMessages.IncidentSolveCompleted>(cityChannel);
-        cityChannel.Subscribe<BuildingMessages.ConstructionCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
-        cityChannel.Subscribe<BuildingMessages.UpgradeCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
-        cityChannel.Subscribe<BuildingProductionMessages.ProductionQueueCompleted>(done => HintAtWorkers(cities.GetCity(done.Building)), this);
+        cityChannel.Subscribe<BuildingMessages.ConstructionCompleted>(
+            done => HintAtWorkers(cities.GetCity(done.Building)),
+            this
+        );
+        cityChannel.Subscribe<BuildingMessages.UpgradeCompleted>(
+            done => HintAtWorkers(cities.GetCity(done.Building)),
+            this
+        );
+        cityChannel.Subscribe<BuildingProductionMessages.ProductionQueueCompleted>(
+            done => HintAtWorkers(cities.GetCity(done.Building)),
+            this
+        );
         cityChannel.Subscribe<ExpansionMessages.ConstructionCompleted>(done => HintAtWorkers(done.City), this);
         UpdateNotifications();
     }
@@ -99,7 +129,8 @@ private readonly IconFactory icons = null!;
         settingsService.SetMenuState(isMenuToggledIn);
     }
 
-    private void SwitchTo(IStateChartEvent stateEvent) => hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
+    private void SwitchTo(IStateChartEvent stateEvent) =>
+        hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 
     private void ToggleMenu()
     {
@@ -114,7 +145,10 @@ private readonly IconFactory icons = null!;
         slide?.Kill();
         var height = isToggledIn ? MenuHeight : 0;
         if (animate)
-            slide = Tween.To(() => anchorParent.OffsetMin.Y, Raise, height, SlideDuration).Eased(Ease.OutCubic).BoundTo(this);
+            slide = Tween
+                .To(() => anchorParent.OffsetMin.Y, Raise, height, SlideDuration)
+                .Eased(Ease.OutCubic)
+                .BoundTo(this);
         else
             Raise(height);
     }
@@ -135,7 +169,11 @@ private readonly IconFactory icons = null!;
     {
         var points = resources.GetResource(ResearchPoints);
         var isCapBoosted = false;
-        var capacity = points.Definition.GetTrait<GameRegeneratingTrait>()?.GetMaxAmount(boosts.GetActiveTraitBoostsForResource(ResearchPoints), out isCapBoosted) ?? 0;
+        var capacity =
+            points
+                .Definition.GetTrait<GameRegeneratingTrait>()
+                ?.GetMaxAmount(boosts.GetActiveTraitBoostsForResource(ResearchPoints), out isCapBoosted)
+            ?? 0;
         if (animate)
             researchPointsView.SetAmountAndAnimateUpdate(points.Amount, capacity, isCapBoosted);
         else
@@ -143,7 +181,8 @@ private readonly IconFactory icons = null!;
         researchPointsView.ShowCountdown(resources, ResearchPoints);
     }
 
-    private void RecountOn<T>(IMessageChannel channel) where T : IMessage => channel.Subscribe<T>(_ => UpdateNotifications(), this);
+    private void RecountOn<T>(IMessageChannel channel)
+        where T : IMessage => channel.Subscribe<T>(_ => UpdateNotifications(), this);
 
     private void HintAtWorkers(CityVO? city)
     {
@@ -155,9 +194,19 @@ private readonly IconFactory icons = null!;
     private void UpdateNotifications()
     {
         worldMapButton.UpdateNotifications(indicators.GetUpdates(IndicatorContext.Campaign), hasImage: true);
-        buildButton.UpdateNotifications(indicators.GetUpdates(new CityIndicatorContextModel(cities.SelectedCityDefinitionId, IndicatorContext.Building)));
+        buildButton.UpdateNotifications(
+            indicators.GetUpdates(
+                new CityIndicatorContextModel(cities.SelectedCityDefinitionId, IndicatorContext.Building)
+            )
+        );
         menuNotification.Owner.SetActive(menuView.Refresh());
         if (IsInCapital)
-            partnerCityButton.UpdateNotifications(indicators.GetUpdatesExcludingIndicator(new CityIndicatorContextModel(CityDefinition.CapitalId), isCityContext: true), hasImage: true);
+            partnerCityButton.UpdateNotifications(
+                indicators.GetUpdatesExcludingIndicator(
+                    new CityIndicatorContextModel(CityDefinition.CapitalId),
+                    isCityContext: true
+                ),
+                hasImage: true
+            );
     }
 }

@@ -1,7 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BottomHud;
 
@@ -15,11 +15,22 @@ public sealed class HudButtonView : UiBehaviour
 
     public DefaultButton Button => button;
 
-    public static Element Standard(string icon, string captionKey, IconSize size = IconSize.Large, ButtonSkin skin = ButtonSkin.Secondary) =>
+    public static Element Standard(
+        string icon,
+        string captionKey,
+        IconSize size = IconSize.Large,
+        ButtonSkin skin = ButtonSkin.Secondary
+    ) =>
         Widget<HudButtonView>(view =>
             RoundButton(out view.button, Icon(icon, size), Label(captionKey).Bold(), skin, name: "")
-                .Add(Badge(out view.notificationBubble).Straddling(Align.TopRight, inset: (float)size / 4),
-                    Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText)).Straddling(Align.Top).Ref(out view.countdownFrame).Hidden()));
+                .Add(
+                    Badge(out view.notificationBubble).Straddling(Align.TopRight, inset: (float)size / 4),
+                    Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText))
+                        .Straddling(Align.Top)
+                        .Ref(out view.countdownFrame)
+                        .Hidden()
+                )
+        );
 
     public void SetButtonAction(Action? buttonAction) => button.SetClickAction(buttonAction);
 

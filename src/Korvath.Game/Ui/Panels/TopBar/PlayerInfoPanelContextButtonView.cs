@@ -1,7 +1,8 @@
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -15,7 +16,9 @@ public sealed class PlayerInfoPanelContextButtonView : UiBehaviour
     public DefaultButton Button => button;
 
     public static Element Of(string buttonName, params Element[] counters) =>
-        Widget<PlayerInfoPanelContextButtonView>(view => Stack(Row(counters).Gap(Space.Large).Clickable(out view.button, buttonName)).Hidden());
+        Widget<PlayerInfoPanelContextButtonView>(view =>
+            Stack(Row(counters).Gap(Space.Large).Clickable(out view.button, buttonName)).Hidden()
+        );
 
     public void Show(float seconds)
     {
@@ -27,7 +30,10 @@ public sealed class PlayerInfoPanelContextButtonView : UiBehaviour
             return;
 
         Rect.Parent?.RebuildLayoutNow();
-        button.Owner.TweenLocalY(button.Owner.LocalPosition.Y, seconds).From(OutsideContextViewPosY).Eased(Ease.OutSine);
+        button
+            .Owner.TweenLocalY(button.Owner.LocalPosition.Y, seconds)
+            .From(OutsideContextViewPosY)
+            .Eased(Ease.OutSine);
     }
 
     public void Hide()

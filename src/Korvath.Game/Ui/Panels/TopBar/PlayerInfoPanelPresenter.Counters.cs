@@ -1,4 +1,11 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets.Counters;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -6,43 +13,55 @@ public sealed partial class PlayerInfoPanelPresenter
 {
     private const int CountersInOneRow = 4;
 
-[Inject]
-private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject]
-private readonly IGameDefinitionDataProvider definitions = null!;
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
 
-[Inject]
-private readonly IPlayersDataProvider players = null!;
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
 
-[Inject]
-private readonly IBoostDataProvider boosts = null!;
+    [Inject]
+    private readonly IBoostDataProvider boosts = null!;
 
-[Inject]
-private readonly ITutorialDataProvider tutorials = null!;
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
 
-[Inject]
-private readonly GameStateChartModel gameChart = null!;
+    [Inject]
+    private readonly GameStateChartModel gameChart = null!;
 
-[Inject]
-private readonly ICityChannel cityChannel = null!;
+    [Inject]
+    private readonly ICityChannel cityChannel = null!;
 
     private readonly Dictionary<string, PlayerInfoResourceView> instantiatedResourceHuds = [];
 
     private void FollowAmounts()
     {
         // TODO(hud): make each counter a target of flying loot, whose arrivals then stand in for the next two subscriptions.
-        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(update => UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true), this);
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(
+            update => UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true),
+            this
+        );
         cityChannel.Subscribe<CityMessages.WorkersChanged>(_ => UpdateWorkers(), this);
 
         hub.Subscribe<CityMessages.CitySelectedMessage>(_ => OnSetInitialData(), this);
         hub.Subscribe<CityMessages.CityUpdatedMessage>(_ => UpdateWorkers(), this);
-        hub.Subscribe<CityMessages.RequiredWorkersChanged>(change => view.UpdateRequiredWorkers(change.WorkerType, change.RequiredWorkers), this);
+        hub.Subscribe<CityMessages.RequiredWorkersChanged>(
+            change => view.UpdateRequiredWorkers(change.WorkerType, change.RequiredWorkers),
+            this
+        );
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResources(), this);
         hub.Subscribe<ResourceMessages.ResourceCapacityUpdatedMessage>(_ => UpdateResources(), this);
         hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(_ => UpdateResources(), this);
-        hub.Subscribe<UnlockRewardMessages.GoodUnlocked>(good => UpdateResource(resources.GetResource(good.ResourceDefinition.DefinitionId), animate: true), this);
-        hub.Subscribe<GameAlertMessages.HighlightResource>(alert => view.StartHighlightResourceView(alert.ResourceDefinitionId), this);
+        hub.Subscribe<UnlockRewardMessages.GoodUnlocked>(
+            good => UpdateResource(resources.GetResource(good.ResourceDefinition.DefinitionId), animate: true),
+            this
+        );
+        hub.Subscribe<GameAlertMessages.HighlightResource>(
+            alert => view.StartHighlightResourceView(alert.ResourceDefinitionId),
+            this
+        );
     }
 
     private void CreateResourceHuds()
@@ -59,7 +78,8 @@ private readonly ICityChannel cityChannel = null!;
         resourceHudContainerRight.SetActive(standsRight);
         foreach (var currency in currencies.Where(IsAgeReached))
             CreateResourceHud(currency, standsRight ? resourceHudContainerRight : resourceHudContainerLeft.Owner);
-        resourceHudContainerLeft.Columns = currencies.Count > CountersInOneRow ? CountersInOneRow - 1 : Math.Max(1, instantiatedResourceHuds.Count);
+        resourceHudContainerLeft.Columns =
+            currencies.Count > CountersInOneRow ? CountersInOneRow - 1 : Math.Max(1, instantiatedResourceHuds.Count);
     }
 
     private IEnumerable<ResourceDefinition> CountedResources() =>
@@ -70,18 +90,28 @@ private readonly ICityChannel cityChannel = null!;
             TopHudContext.Trading => [resources.GetResource("trade_tokens").Definition],
             TopHudContext.TreasureHunt => [resources.GetResource("coins").Definition],
             _ => Data.SoftCurrencyDefinitionIds
-                ?? CurrenciesOf(gameChart.ActiveGameContextState == GameContext.Campaign ? cities.GetMainCity() : ContextCity).Concat(SelectedBuildingInputs()),
+                ?? CurrenciesOf(
+                        gameChart.ActiveGameContextState == GameContext.Campaign ? cities.GetMainCity() : ContextCity
+                    )
+                    .Concat(SelectedBuildingInputs()),
         };
 
-    private static IEnumerable<ResourceDefinition> CurrenciesOf(CityVO? city) => city?.Definition.SoftCurrencyResourceDefinitions ?? [];
+    private static IEnumerable<ResourceDefinition> CurrenciesOf(CityVO? city) =>
+        city?.Definition.SoftCurrencyResourceDefinitions ?? [];
 
     private IEnumerable<ResourceDefinition> SelectedBuildingInputs() =>
         Data.ShowRelevantResourcesForSelectedBuilding && selection.SelectedBuilding is { } building
-            ? building.Definition.ProductionComponents.SelectMany(production => production.GetRequiredResourceChanges(resources, building)).Select(input => input.Definition)
+            ? building
+                .Definition.ProductionComponents.SelectMany(production =>
+                    production.GetRequiredResourceChanges(resources, building)
+                )
+                .Select(input => input.Definition)
             : [];
 
     private bool IsAgeReached(ResourceDefinition resource) =>
-        string.IsNullOrEmpty(resource.Age) || definitions.GetOrCreate<AgeDefinition>(players.GetPlayerAge()).Order >= definitions.GetOrCreate<AgeDefinition>(resource.Age).Order;
+        string.IsNullOrEmpty(resource.Age)
+        || definitions.GetOrCreate<AgeDefinition>(players.GetPlayerAge()).Order
+            >= definitions.GetOrCreate<AgeDefinition>(resource.Age).Order;
 
     private void CreateResourceHud(ResourceDefinition resource, SceneObject container)
     {
@@ -90,12 +120,17 @@ private readonly ICityChannel cityChannel = null!;
         counter.Name = $"{char.ToUpperInvariant(id[0])}{id[1..]}HudRoot";
         counter.Require<FadeGroup>().Alpha = tutorials.IsUiElementVisible(counter.Name) ? 1 : 0;
         counter.SetActive(true);
-        view.SetPlayerInfoResourceView(resource, instantiatedResourceHuds[id] = counter.Require<PlayerInfoResourceView>());
+        view.SetPlayerInfoResourceView(
+            resource,
+            instantiatedResourceHuds[id] = counter.Require<PlayerInfoResourceView>()
+        );
     }
 
     private void UpdateResources()
     {
-        foreach (var definition in resources.GetAllDefinitions().Where(definition => definition.IsStaticResource()).ToList())
+        foreach (
+            var definition in resources.GetAllDefinitions().Where(definition => definition.IsStaticResource()).ToList()
+        )
             UpdateResource(resources.GetResource(definition.DefinitionId), animate: false);
     }
 
@@ -103,7 +138,10 @@ private readonly ICityChannel cityChannel = null!;
     {
         if (resource.Definition.GetTrait<GameRegeneratingTrait>() is { } regeneration)
         {
-            var maximum = regeneration.GetMaxAmount(boosts.GetActiveTraitBoostsForResource(resource.DefinitionId), out var isCapBoosted);
+            var maximum = regeneration.GetMaxAmount(
+                boosts.GetActiveTraitBoostsForResource(resource.DefinitionId),
+                out var isCapBoosted
+            );
             view.UpdateRegeneratingResource(resource, maximum, isCapBoosted, animate);
         }
         else
@@ -125,7 +163,13 @@ private readonly ICityChannel cityChannel = null!;
                 view.UpdateWorkers(WorkerType.Trading, capital?.DefinitionId, capital?.Workers);
                 break;
             default:
-                foreach (var type in new[] { WorkerType.City, PlayerInfoTopHudHelper.GetSpecialWorkerTypeForCity(city?.DefinitionId) }.Distinct())
+                foreach (
+                    var type in new[]
+                    {
+                        WorkerType.City,
+                        PlayerInfoTopHudHelper.GetSpecialWorkerTypeForCity(city?.DefinitionId),
+                    }.Distinct()
+                )
                     view.UpdateWorkers(type, city?.DefinitionId, city?.Workers);
                 break;
         }

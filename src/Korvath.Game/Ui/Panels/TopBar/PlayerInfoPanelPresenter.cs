@@ -1,25 +1,29 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Panels.Overview;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
 /// <summary>The bar of counters at the top of nearly every screen. Each state opens it again with what it wants shown.</summary>
 public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPanelUiData>
 {
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject]
-private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly CityStateChartModel cityChart = null!;
 
-[Inject]
-private readonly CityStateChartModel cityChart = null!;
+    [Inject]
+    private readonly CityDisplayConfiguration cityDisplays = null!;
 
-[Inject]
-private readonly CityDisplayConfiguration cityDisplays = null!;
-
-[Inject]
-private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
     private Action? backAction;
 
@@ -30,7 +34,9 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
         Data.Context switch
         {
             TopHudContext.Workers when selection.SelectedProducingEntity is { } entity => cities.GetCity(entity),
-            TopHudContext.PartnerCityWorkers when selection.SelectedWonder is { } wonder => cities.GetCityByWonder(wonder),
+            TopHudContext.PartnerCityWorkers when selection.SelectedWonder is { } wonder => cities.GetCityByWonder(
+                wonder
+            ),
             TopHudContext.TradingCulture => cities.GetMainCity(),
             _ => cities.GetSelectedCity(),
         };
@@ -45,7 +51,8 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
     {
         homeButton.Clicked += () => backAction?.Invoke();
         overviewButton.Clicked += OpenOverview;
-        happinessHudView.OnClickCallback = () => hub.Publish(new CultureBoostMessages.ChangeCultureVisibility(!cityChart.IsCultureBoostShown));
+        happinessHudView.OnClickCallback = () =>
+            hub.Publish(new CultureBoostMessages.ChangeCultureVisibility(!cityChart.IsCultureBoostShown));
     }
 
     protected override void OnOpened()
@@ -53,7 +60,10 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
         FollowAmounts();
         hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
-        hub.Subscribe<CultureBoostMessages.ChangeCultureVisibility>(change => happinessHudView.SetHighlight(change.Visible), this);
+        hub.Subscribe<CultureBoostMessages.ChangeCultureVisibility>(
+            change => happinessHudView.SetHighlight(change.Visible),
+            this
+        );
         happinessHudView.SetHighlight(cityChart.IsCultureBoostShown);
         OnUpdateNavigationBar(new("", BackAction: null));
     }
@@ -62,25 +72,43 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
     {
         ApplyViewMode();
         CreateResourceHuds();
-        view.SetContext(Data.Context, Data.ContextId, ContextCity?.Definition, Data.AnimateTransition, Data.ContextAction);
+        view.SetContext(
+            Data.Context,
+            Data.ContextId,
+            ContextCity?.Definition,
+            Data.AnimateTransition,
+            Data.ContextAction
+        );
         UpdateResources();
         UpdateWorkers();
-        happinessHudView.SetCultureIcon(cityDisplays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig?.FilterIcon);
+        happinessHudView.SetCultureIcon(
+            cityDisplays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig?.FilterIcon
+        );
     }
 
     protected override void OnClosed() => hub.UnsubscribeAll(this);
 
-    private void OpenOverview() => hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToOverviewContextStateEvent));
+    private void OpenOverview() =>
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToOverviewContextStateEvent));
 
     private void ApplyViewMode()
     {
         var mode = Data.ViewMode;
-        var softCurrency = mode is TopHudViewMode.AllVisible or TopHudViewMode.AllButHappinessAndData or TopHudViewMode.AllButHappinessWithData or TopHudViewMode.OnlyPremiumGoodsAndGears;
+        var softCurrency =
+            mode
+            is TopHudViewMode.AllVisible
+                or TopHudViewMode.AllButHappinessAndData
+                or TopHudViewMode.AllButHappinessWithData
+                or TopHudViewMode.OnlyPremiumGoodsAndGears;
         var goods = softCurrency || mode is TopHudViewMode.OnlyPremiumAndGoods;
         var premium = goods || mode is TopHudViewMode.OnlyPremium or TopHudViewMode.OnlyPremiumAndGold;
 
         view.SetAlpha(softCurrency, goods, premium);
-        view.SetActive(mode != TopHudViewMode.OnlyPremiumAndGoods, mode != TopHudViewMode.OnlyPremiumAndGold, enablePremium: true);
+        view.SetActive(
+            mode != TopHudViewMode.OnlyPremiumAndGoods,
+            mode != TopHudViewMode.OnlyPremiumAndGold,
+            enablePremium: true
+        );
         happinessHudView.SetVisible(mode is TopHudViewMode.AllVisible or TopHudViewMode.OnlyHappiness);
         overviewButton.Owner.SetActive(mode is TopHudViewMode.AllVisible or TopHudViewMode.AllButHappinessWithData);
         UpdateNavigationVisibility();
@@ -99,7 +127,13 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
         else
             ShowOnlyCounters();
 
-        view.SetContext(toggle.ShowContext ? Data.Context : TopHudContext.NoContext, Data.ContextId, ContextCity?.Definition, Data.AnimateTransition, Data.ContextAction);
+        view.SetContext(
+            toggle.ShowContext ? Data.Context : TopHudContext.NoContext,
+            Data.ContextId,
+            ContextCity?.Definition,
+            Data.AnimateTransition,
+            Data.ContextAction
+        );
     }
 
     private void ShowOnlyCounters()
@@ -112,5 +146,6 @@ private readonly ISelectedCityEntityDataProvider selection = null!;
         view.SetActive(all, all, Data.Context != TopHudContext.InGameEvent);
     }
 
-    private void UpdateNavigationVisibility() => navigation.SetActive(backAction is not null && Data.ViewMode != TopHudViewMode.OnlyHappiness);
+    private void UpdateNavigationVisibility() =>
+        navigation.SetActive(backAction is not null && Data.ViewMode != TopHudViewMode.OnlyHappiness);
 }

@@ -1,5 +1,9 @@
-using Korvath.Game.Ui.Widgets;
+using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Popups.WorkerManagement;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -8,11 +12,11 @@ public sealed partial class PlayerInfoPanelView
     private const string ResearchPoints = "research_points";
     private const float ContextSwitchTransitionDuration = 0.2f;
 
-[Inject]
-private readonly IUnitDataProvider units = null!;
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
 
-[Inject]
-private readonly IDateTimeProvider time = null!;
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
 
     private TopHudContext currentContext;
     private CityDefinition? contextCityDefinition;
@@ -22,7 +26,13 @@ private readonly IDateTimeProvider time = null!;
     /// <summary>The resource or unit that the context area counts.</summary>
     public string? ContextId { get; private set; }
 
-    public void SetContext(TopHudContext context, string? contextId, CityDefinition? cityDefinition, bool animateTransition, Action? contextAction = null)
+    public void SetContext(
+        TopHudContext context,
+        string? contextId,
+        CityDefinition? cityDefinition,
+        bool animateTransition,
+        Action? contextAction = null
+    )
     {
         contextSwitch?.Stop();
         (currentContext, ContextId, contextCityDefinition) = (context, contextId, cityDefinition);
@@ -70,7 +80,13 @@ private readonly IDateTimeProvider time = null!;
         switch (currentContext, ContextId)
         {
             case (TopHudContext.Resource, { } id):
-                Show(resourceView, resources.GetResource(id), resources.GetResourceCapacity(id), isCapBoosted: false, animate: false);
+                Show(
+                    resourceView,
+                    resources.GetResource(id),
+                    resources.GetResourceCapacity(id),
+                    isCapBoosted: false,
+                    animate: false
+                );
                 break;
             case (TopHudContext.Unit, { } id):
                 resourceView.SetIcon(icons.GetUnitIcon(id));
@@ -85,12 +101,24 @@ private readonly IDateTimeProvider time = null!;
     {
         workersContextViewFull.Button.Clicked += () => ManageWorkers(WorkerType.City);
         tradingContextView.Button.Clicked += () => ManageWorkers(WorkerType.Trading);
-        multiWorkerContextView.Button.Clicked += () => ManageWorkers(
-            currentContext == TopHudContext.TradingCulture ? [WorkerType.Seafarer] : [WorkerType.City, PlayerInfoTopHudHelper.GetSpecialWorkerTypeForCity(contextCityDefinition?.DefinitionId)]);
+        multiWorkerContextView.Button.Clicked += () =>
+            ManageWorkers(
+                currentContext == TopHudContext.TradingCulture
+                    ? [WorkerType.Seafarer]
+                    :
+                    [
+                        WorkerType.City,
+                        PlayerInfoTopHudHelper.GetSpecialWorkerTypeForCity(contextCityDefinition?.DefinitionId),
+                    ]
+            );
         researchContextView.Button.Clicked += TellNextResearchPoint;
     }
 
-    private void ManageWorkers(params WorkerType[] types) => OpenPopup(UiViews.Catalogue.WorkerManagementPopup, new WorkerManagementPopupUiData(types, contextCityDefinition));
+    private void ManageWorkers(params WorkerType[] types) =>
+        OpenPopup(
+            UiViews.Catalogue.WorkerManagementPopup,
+            new WorkerManagementPopupUiData(types, contextCityDefinition)
+        );
 
     // TODO(outside): where videos are supported, show their badge and open ResearchPointsVideoPlacementPopup instead.
     private void TellNextResearchPoint()

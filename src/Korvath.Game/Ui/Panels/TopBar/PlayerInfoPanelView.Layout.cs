@@ -1,18 +1,33 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Counters;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
 public sealed partial class PlayerInfoPanelView
 {
-    private PlayerInfoResourceView goodsView = null!, premiumView = null!, resourceView = null!, wonderOrbView = null!;
-    private PlayerInfoRegeneratingResourceView researchPointView = null!, treasureHuntAttemptView = null!;
-    private PlayerInfoWorkerView cityWorkerViewFull = null!, cityWorkerViewHalf = null!, tradingWorkerView = null!, partnerCityWorkerView = null!;
-    private FadeGroup softCurrencyCanvasGroup = null!, goodsCanvasGroup = null!, premiumCanvasGroup = null!;
-    private PlayerInfoPanelContextButtonView workersContextViewFull = null!, multiWorkerContextView = null!, researchContextView = null!, tradingContextView = null!,
-        treasureHuntContextView = null!, wonderOrbContextView = null!, resourceContextView = null!;
+    private PlayerInfoResourceView goodsView = null!,
+        premiumView = null!,
+        resourceView = null!,
+        wonderOrbView = null!;
+    private PlayerInfoRegeneratingResourceView researchPointView = null!,
+        treasureHuntAttemptView = null!;
+    private PlayerInfoWorkerView cityWorkerViewFull = null!,
+        cityWorkerViewHalf = null!,
+        tradingWorkerView = null!,
+        partnerCityWorkerView = null!;
+    private FadeGroup softCurrencyCanvasGroup = null!,
+        goodsCanvasGroup = null!,
+        premiumCanvasGroup = null!;
+    private PlayerInfoPanelContextButtonView workersContextViewFull = null!,
+        multiWorkerContextView = null!,
+        researchContextView = null!,
+        tradingContextView = null!,
+        treasureHuntContextView = null!,
+        wonderOrbContextView = null!,
+        resourceContextView = null!;
     private DefaultButton goodsButton = null!;
 
     /// <param name="navigation">Stands at the left end.</param>
@@ -21,23 +36,43 @@ public sealed partial class PlayerInfoPanelView
     public static Element Standard(Element navigation, Element softCurrencies, Element rightCounters) =>
         Widget<PlayerInfoPanelView>(view =>
             Row(
-                navigation,
-                softCurrencies.With(out view.softCurrencyCanvasGroup),
-                Spacer(),
-                view.ContextArea(),
-                rightCounters,
-                Stack(PlayerInfoResourceView.Standard().Ref(out view.goodsView)).Clickable(out view.goodsButton).With(out view.goodsCanvasGroup),
-                // TODO(shop): the plus button that opens the shop, with the offerwall's badge.
-                PlayerInfoResourceView.Standard().Ref(out view.premiumView).With(out view.premiumCanvasGroup))
-            .Gap(Space.Large).Aligned(Align.TopLeft));
+                    navigation,
+                    softCurrencies.With(out view.softCurrencyCanvasGroup),
+                    Spacer(),
+                    view.ContextArea(),
+                    rightCounters,
+                    Stack(PlayerInfoResourceView.Standard().Ref(out view.goodsView))
+                        .Clickable(out view.goodsButton)
+                        .With(out view.goodsCanvasGroup),
+                    // TODO(shop): the plus button that opens the shop, with the offerwall's badge.
+                    PlayerInfoResourceView.Standard().Ref(out view.premiumView).With(out view.premiumCanvasGroup)
+                )
+                .Gap(Space.Large)
+                .Aligned(Align.TopLeft)
+        );
 
     private Element ContextArea() =>
         Row(
-            PlayerInfoPanelContextButtonView.Of("WorkersButton", Widget(out cityWorkerViewFull)).Ref(out workersContextViewFull),
-            PlayerInfoPanelContextButtonView.Of("PartnerWorkersButton", Widget(out cityWorkerViewHalf), Widget(out partnerCityWorkerView)).Ref(out multiWorkerContextView),
-            PlayerInfoPanelContextButtonView.Of("TradingWorkersButton", Widget(out tradingWorkerView)).Ref(out tradingContextView),
-            PlayerInfoPanelContextButtonView.Of("ResearchPointsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointView)).Ref(out researchContextView),
-            PlayerInfoPanelContextButtonView.Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView)).Ref(out treasureHuntContextView),
-            PlayerInfoPanelContextButtonView.Of("WonderOrbButton", PlayerInfoResourceView.Standard().Ref(out wonderOrbView)).Ref(out wonderOrbContextView),
-            PlayerInfoPanelContextButtonView.Of("ResourceButton", PlayerInfoResourceView.Standard().Ref(out resourceView)).Ref(out resourceContextView));
+            PlayerInfoPanelContextButtonView
+                .Of("WorkersButton", Widget(out cityWorkerViewFull))
+                .Ref(out workersContextViewFull),
+            PlayerInfoPanelContextButtonView
+                .Of("PartnerWorkersButton", Widget(out cityWorkerViewHalf), Widget(out partnerCityWorkerView))
+                .Ref(out multiWorkerContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("TradingWorkersButton", Widget(out tradingWorkerView))
+                .Ref(out tradingContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("ResearchPointsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointView))
+                .Ref(out researchContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView))
+                .Ref(out treasureHuntContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("WonderOrbButton", PlayerInfoResourceView.Standard().Ref(out wonderOrbView))
+                .Ref(out wonderOrbContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("ResourceButton", PlayerInfoResourceView.Standard().Ref(out resourceView))
+                .Ref(out resourceContextView)
+        );
 }

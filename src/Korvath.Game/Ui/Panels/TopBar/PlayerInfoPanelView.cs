@@ -1,5 +1,12 @@
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Popups.Goods;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Counters;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -9,24 +16,25 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
     private const float ContextHighlightOffset = 24;
     private const float ContextHighlightDuration = 0.5f;
 
-[Inject]
-private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject]
-private readonly IUnlockableFeatureDataProvider features = null!;
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
 
     private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
 
-    public static bool IsShownInGoodsPopup(string resourceType) => resourceType is "good" or "material" or "alliance_resource" or "alliance_research_point";
+    public static bool IsShownInGoodsPopup(string resourceType) =>
+        resourceType is "good" or "material" or "alliance_resource" or "alliance_research_point";
 
     public void SetAlpha(bool showSoftCurrency, bool showGoods, bool showPremium)
     {
@@ -34,7 +42,8 @@ private readonly IUnlockableFeatureDataProvider features = null!;
         Fade(goodsCanvasGroup, showGoods);
         Fade(premiumCanvasGroup, showPremium);
 
-        static void Fade(FadeGroup group, bool isShown) => (group.Alpha, group.BlocksRaycasts) = (isShown ? 1 : 0, isShown);
+        static void Fade(FadeGroup group, bool isShown) =>
+            (group.Alpha, group.BlocksRaycasts) = (isShown ? 1 : 0, isShown);
     }
 
     public void SetActive(bool enableSoftCurrency, bool enableGoods, bool enablePremium)
@@ -78,7 +87,10 @@ private readonly IUnlockableFeatureDataProvider features = null!;
     }
 
     public void TriggerBalanceUpdate(ResourceDefinition resource, long diffAmount) =>
-        (shownViews.GetValueOrDefault(resource.DefinitionId) ?? (IsShownInGoodsPopup(resource.ResourceType) ? goodsView : null))?.DoBalanceUpdate(diffAmount);
+        (
+            shownViews.GetValueOrDefault(resource.DefinitionId)
+            ?? (IsShownInGoodsPopup(resource.ResourceType) ? goodsView : null)
+        )?.DoBalanceUpdate(diffAmount);
 
     public void StartHighlightResourceView(string id)
     {
@@ -92,7 +104,11 @@ private readonly IUnlockableFeatureDataProvider features = null!;
     public void UpdateWorkers(WorkerType workerType, string? definitionId, WorkerList? workers)
     {
         foreach (var counter in CountersOf(workerType))
-            counter.UpdateWorkers(workers?.GetAvailableAmount(workerType) ?? 0, workers?.GetTotalAmount(workerType) ?? 0, icons.GetWorkerIcon(workerType, definitionId));
+            counter.UpdateWorkers(
+                workers?.GetAvailableAmount(workerType) ?? 0,
+                workers?.GetTotalAmount(workerType) ?? 0,
+                icons.GetWorkerIcon(workerType, definitionId)
+            );
     }
 
     public void UpdateRequiredWorkers(WorkerType workerType, int requiredWorkers)
@@ -113,7 +129,13 @@ private readonly IUnlockableFeatureDataProvider features = null!;
         WireContextButtons();
     }
 
-    private void Show(PlayerInfoResourceView counter, ResourceVO resource, long maxCapacity, bool isCapBoosted, bool animate)
+    private void Show(
+        PlayerInfoResourceView counter,
+        ResourceVO resource,
+        long maxCapacity,
+        bool isCapBoosted,
+        bool animate
+    )
     {
         counter.SetIcon(icons.GetResourceIcon(resource.Definition));
         if (animate)
@@ -134,7 +156,10 @@ private readonly IUnlockableFeatureDataProvider features = null!;
 
     // TODO(alliance): offer the alliance city's materials to those with access, and begin on them in that city.
     private void OpenGoods() =>
-        OpenPopup(UiViews.Catalogue.GoodsPopup, new GoodsPopupUiData(ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)));
+        OpenPopup(
+            UiViews.Catalogue.GoodsPopup,
+            new GoodsPopupUiData(ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
+        );
 
     private void OpenPopup(AssetReferenceUiDefinition popup, IUiData data)
     {

@@ -1,7 +1,8 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -10,7 +11,8 @@ public sealed class PlayerInfoWorkerView : UiBehaviour
 {
     private static readonly Color WarningColor = Palette.Danger.Lighter(0.35f);
 
-    private Text availableWorkersText = null!, totalWorkersText = null!;
+    private Text availableWorkersText = null!,
+        totalWorkersText = null!;
     private Image workerIcon = null!;
     private int availableWorkers;
 
@@ -24,7 +26,9 @@ public sealed class PlayerInfoWorkerView : UiBehaviour
     }
 
     public void UpdateRequiredWorkers(int requiredWorkers) =>
-        availableWorkersText.Color = availableWorkers < Math.Max(1, requiredWorkers) ? WarningColor : totalWorkersText.Color;
+        availableWorkersText.Color =
+            availableWorkers < Math.Max(1, requiredWorkers) ? WarningColor : totalWorkersText.Color;
 
-    protected override Element Layout() => Pill(Icon(out workerIcon), Row(Value(out availableWorkersText), Value(out totalWorkersText)).Gap(Space.None));
+    protected override Element Layout() =>
+        Pill(Icon(out workerIcon), Row(Value(out availableWorkersText), Value(out totalWorkersText)).Gap(Space.None));
 }

@@ -1,4 +1,4 @@
-
 namespace Korvath.Game.Ui.Popups.WorkerManagement;
 
-public sealed record WorkerManagementPopupUiData(IReadOnlyList<WorkerType> WorkerTypes, CityDefinition? CityDefinition) : IUiData;
+public sealed record WorkerManagementPopupUiData(IReadOnlyList<WorkerType> WorkerTypes, CityDefinition? CityDefinition)
+    : IUiData;

@@ -1,0 +1,88 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Ui;
+
+namespace Brindlewood.Journeys.Hud;
+
+public sealed class HudJourneys
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_menu_slides_in_with_its_badges_and_stays_in(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));
+        game.Find("MenuNotification");
+        Assert.False(game.Sees("SettingsButton"));
+
+        game.Click("MenuToggleButton");
+        game.Find("InventoryButton/3");
+        game.Picture($"hud-{width}");
+
+        game.Click("MoveButton");
+        game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+        game.Find("SettingsButton");
+    }
+
+    [Fact]
+    public void Each_view_mode_and_context_shows_its_own_counters()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        (TopHudViewMode Mode, TopHudContext Context, string[] Shown, string[] Hidden)[] cases =
+        [
+            (
+                TopHudViewMode.AllVisible,
+                TopHudContext.Workers,
+                ["CoinsHudRoot", "WorkersButton", "OverviewButton", "HappinessHudRoot"],
+                ["ResearchPointsButton"]
+            ),
+            (
+                TopHudViewMode.AllButHappinessAndData,
+                TopHudContext.Research,
+                ["FoodHudRoot", "ResearchPointsButton"],
+                ["WorkersButton", "OverviewButton", "HappinessHudRoot"]
+            ),
+            (
+                TopHudViewMode.OnlyPremiumAndGoods,
+                TopHudContext.NoContext,
+                ["GoodsButton", "PremiumView"],
+                ["CoinsHudRoot", "ResearchPointsButton"]
+            ),
+            (
+                TopHudViewMode.OnlyPremiumAndGold,
+                TopHudContext.TreasureHunt,
+                ["CoinsHudRoot", "AttemptsButton"],
+                ["FoodHudRoot", "GoodsButton"]
+            ),
+        ];
+
+        foreach (var (mode, context, shown, hidden) in cases)
+        {
+            game.Do(() =>
+                game.Get<IUiService>()
+                    .OpenUi(
+                        UiViews.Catalogue.PlayerInfoPanel,
+                        UiLayers.TopPanels,
+                        new PlayerInfoPanelUiData(mode, context)
+                    )
+            );
+            game.Run(0.5f);
+            Assert.All(shown, name => Assert.True(game.Sees(name), $"{mode} lacks {name}"));
+            Assert.All(hidden, name => Assert.False(game.Sees(name), $"{mode} shows {name}"));
+        }
+    }
+
+    [Fact]
+    public void The_happiness_switch_shows_the_culture()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("HappinessHudRoot");
+        Assert.True(game.Get<CityStateChartModel>().IsCultureBoostShown);
+    }
+}
