@@ -6,6 +6,7 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
@@ -22,6 +23,9 @@ public sealed class ProductionRunTests : IDisposable
     private const int PlayerId = 1;
 
     private readonly SessionRig game = new SessionRig().Connect();
+
+    // The queue counts no calls while its last reply is still being handled.
+    private bool awaitsReplies;
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
 
@@ -125,6 +129,12 @@ public sealed class ProductionRunTests : IDisposable
         game.Server.Act(PlayerId, change);
         game.Restart();
         game.Connect();
+        var hub = game.Get<IMessageHubService>();
+        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => awaitsReplies = true, this);
+        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
+            _ => awaitsReplies = game.Get<INetworkGateway>().GetRequestQueueCount() > 0,
+            this
+        );
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         RunDueTimers();
     }
@@ -141,8 +151,7 @@ public sealed class ProductionRunTests : IDisposable
     private void AssertBothAgree(string move)
     {
         game.Host.Step();
-        game.Host.RunUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0 || Complaints().Any());
-        game.Host.Step();
+        game.Host.RunUntil(() => !awaitsReplies || Complaints().Any());
         Assert.True(!Complaints().Any(), $"After {move}:\n{string.Join('\n', Complaints().Distinct())}");
         game.Log.Clear();
 
