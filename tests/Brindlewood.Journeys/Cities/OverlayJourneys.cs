@@ -1,0 +1,146 @@
+using Korvath.Engine.Audio;
+
+namespace Brindlewood.Journeys.Cities;
+
+public sealed class OverlayJourneys
+{
+    [Fact]
+    public void A_bubble_collects_its_building_and_goes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.Picture("overlays-bubbles");
+        var (home, coins) = (game.Building("home"), game.Amount("coins"));
+
+        game.Click(blimps.GetBlimpsView(home.Id)!.ShownBlimp!.ClickArea);
+        Assert.Contains(AudioMixer.Current.Voices, voice => voice.Clip.Name == nameof(AudioAssetCatalogue.Building_Resource_Collect_Coin_01));
+        game.Run(1);
+
+        Assert.True(game.Amount("coins") > coins);
+        Assert.Null(blimps.GetBlimpsView(home.Id));
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void A_site_offers_to_skip_for_a_moment_and_is_finished_by_its_bubble()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var building = game.Buildings.First(game.Get<IUpgradeDataProvider>().IsUpgradeStartable);
+        game.WaitForCamera();
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(building.Id, NowOf(game)));
+        game.Run(1);
+        game.Picture("overlays-progress");
+        Assert.True(game.Sees("SkipButtonPremium"));
+        game.Run(4);
+        Assert.False(game.Sees("SkipButtonPremium"));
+
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.Picture("overlays-completed");
+        Assert.Null(game.Get<CityEntityProgressPresenter>().GetView(building.Id));
+        game.Click("ActionBlimp/Blimp");
+        game.Run(0.3f);
+        game.Picture("overlays-finished");
+
+        var upgraded = game.Get<BuildingViewModel>().GetByBuildingId(building.Id).Building;
+        Assert.False(upgraded.IsUpgrading);
+        Assert.False(game.Sees("ActionBlimp"));
+    }
+
+    [Fact]
+    public void Idle_buildings_call_for_work()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (labels, farm) = (game.Get<CallToActionPresenter>(), game.Building("farm"));
+        game.WaitForCamera();
+        game.Picture("overlays-idle");
+        Assert.EndsWith("Produce", labels.GetView(farm.Id)!.Text);
+
+        var (queue, job) = (game.Get<IWorkerProductionService>(), farm.GetProductionComponents()[0].DefinitionId);
+        game.Do(() =>
+        {
+            queue.QueueProduction(farm.Id, job, NowOf(game));
+            queue.StartQueuedProductions(farm.Id, job, NowOf(game), 0);
+        });
+        Assert.Null(labels.GetView(farm.Id));
+    }
+
+    [Fact]
+    public void Cleared_land_becomes_part_of_the_city()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var block = city.Expansions.Values.First(expansion => expansion.Definition.ExpansionSubType == ExpansionSubType.Land);
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
+        game.WaitForCamera();
+        game.Do(() => game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, NowOf(game)));
+        game.Run(1);
+        game.Picture("overlays-expansion");
+
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Click("CompletedButton");
+        game.Run(0.3f);
+        game.Picture("overlays-expanded");
+
+        Assert.Null(game.Get<ExpansionPresenter>().GetExpansionView(block.DefinitionId));
+        Assert.False(game.Sees("CompletedButton"));
+    }
+
+    [Fact]
+    public void Collecting_an_incident_holds_input_back_and_leaves_other_restrictions_alone()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (incidents, restrictions) = (game.Get<IIncidentDataProvider>(), game.Get<IInputRestrictionDataProvider>());
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        game.Picture("overlays-incident");
+
+        game.Do(() => game.Get<IIncidentService>().StartSolve(incident, NowOf(game)));
+        game.Run(1);
+        game.Picture("overlays-incident-solving");
+        game.SkipTime(incident.Definition.Solve.Duration);
+        game.Run(1);
+        game.Picture("overlays-incident-solved");
+
+        ((InputRestrictionModel)restrictions).IsZoomingEnabled = false;
+        game.Click("CompletedButton");
+        Assert.False(restrictions.IsPanningEnabled);
+        game.Run(1);
+
+        Assert.Equal((true, false), (restrictions.IsPanningEnabled, restrictions.IsZoomingEnabled));
+        Assert.Null(game.Get<IncidentPresenter>().GetIncidentView(incident.Id));
+        Assert.Null(incidents.GetIncident(CityDefinition.CapitalId, incident.Id));
+    }
+
+    [Fact]
+    public void Happiness_takes_the_place_of_the_bubbles_and_a_held_culture_site_shows_its_range()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Publish(new CultureBoostMessages.ChangeCultureVisibility(true));
+        game.Run(1);
+        game.Picture("overlays-happiness");
+        Assert.False(game.Sees("Blimp"));
+        Assert.True(game.Sees("HappinessIcon"));
+
+        game.Publish(new CultureBoostMessages.ChangeCultureVisibility(false));
+        Assert.True(game.Sees("Blimp"));
+        Assert.False(game.Sees("HappinessIcon"));
+
+        var site = game.Building("cultureSite");
+        game.Hold(site);
+        game.Drag(site, game.FreeTileFor(site));
+        game.Run(0.6f);
+        game.Picture("overlays-range");
+        var range = BuildingHelperMethods.GetCulturalBonusRectForBuilding(site, game.Get<IHappinessProvider>().GetHappinessRange(site));
+        Assert.Equal(range, Assert.Single(game.Runtime.Scenes.FindAll<CultureOutlineView>(), view => view.Shown is not null).Shown);
+    }
+
+    private static DateTime NowOf(Journey game) => game.Get<IDateTimeProvider>().UtcNow;
+}
