@@ -1,3 +1,22 @@
+using Korvath.Server.World.Presets;
+using Korvath.Game.Features.Audio;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.CallsToAction;
+using Korvath.Game.Features.City.Overlays.Culture;
+using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 using Korvath.Engine.Audio;
 
 namespace Brindlewood.Journeys.Cities;
@@ -26,7 +45,7 @@ public sealed class OverlayJourneys
     [Fact]
     public void A_site_offers_to_skip_for_a_moment_and_is_finished_by_its_bubble()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        using var game = Journey.Start(Preset.Find("BronzeAge_END"));
         var building = game.Buildings.First(game.Get<IUpgradeDataProvider>().IsUpgradeStartable);
         game.WaitForCamera();
         game.Do(() => game.Get<IUpgradeService>().StartUpgrade(building.Id, NowOf(game)));
@@ -54,7 +73,8 @@ public sealed class OverlayJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var (labels, farm) = (game.Get<CallToActionPresenter>(), game.Building("farm"));
-        game.WaitForCamera();
+        game.Do(() => labels.Enabled = true);
+        game.Run(1);
         game.Picture("overlays-idle");
         Assert.EndsWith("Produce", labels.GetView(farm.Id)!.Text);
 
@@ -140,6 +160,24 @@ public sealed class OverlayJourneys
         game.Picture("overlays-range");
         var range = BuildingHelperMethods.GetCulturalBonusRectForBuilding(site, game.Get<IHappinessProvider>().GetHappinessRange(site));
         Assert.Equal(range, Assert.Single(game.Runtime.Scenes.FindAll<CultureOutlineView>(), view => view.Shown is not null).Shown);
+    }
+
+    [Fact]
+    public void Every_incident_of_the_world_has_a_model_for_before_and_after()
+    {
+        using var game = Journey.Start(Presets.NewGame);
+        game.WaitForCamera();
+        var corner = game.Building("cityHall").CenterPosition3 - new Vector3(7, 0, 5);
+        var variations = game.Get<IGameDefinitionDataProvider>().GetAll<IncidentDefinition>().Select(incident => incident.Variation);
+        foreach (var (column, variation) in variations.Distinct().Index())
+        foreach (var (row, state) in new[] { IncidentState.Spawned, IncidentState.Completed }.Index())
+        {
+            var load = Catalogue.Current.Instantiate(IncidentView.GraphicKey(variation), new SceneObject { Position = corner + 2.5f * new Vector3(column, 0, row) });
+            game.WaitUntil(() => load.IsDone);
+            load.Result!.Require<IncidentBehaviour>().UpdateIncidentState(state);
+        }
+
+        game.Picture("overlays-incident-models");
     }
 
     private static DateTime NowOf(Journey game) => game.Get<IDateTimeProvider>().UtcNow;

@@ -4,7 +4,7 @@ using Korvath.Game.Features.City.Overlays.Culture;
 
 namespace Korvath.Content.Scenes.City;
 
-/// <summary>A culture range: a golden line around a sheen that ripples outwards.</summary>
+/// <summary>A culture range: a pink line around a sheen that ripples outwards.</summary>
 internal static class CultureOutline
 {
     private const float Lift = 0.05f;
@@ -26,13 +26,13 @@ internal static class CultureOutline
     private static void Build(SceneObject root)
     {
         var ground = new SceneObject("Ground", root) { LocalPosition = Vectors.Up * Lift };
-        var glow = Palette.Gold.Lighter(0.45f);
+        var glow = Palette.Pink;
         var line = new LineRenderer
         {
             Loop = true,
             LiesFlat = true,
             InWorldSpace = false,
-            Width = 0.12f,
+            Width = 0.16f,
             StartColor = glow,
             EndColor = glow,
             SortingOrder = 1,

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics.Effects;
 
 /// <summary>Draws a mesh for each particle of an emitter, pointing the way it flies, in one call.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics.Effects;
 
 /// <summary>Blends a vector of the emitter beside it by how another object is turned. Ranges are in degrees.</summary>

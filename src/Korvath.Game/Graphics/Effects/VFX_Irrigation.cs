@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics.Effects;
 
 /// <summary>Gives the meshes below it the irrigation grid, and tells the last of them how far the water has come.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Graphics.Effects;
 
 /// <summary>Swaps one object for another when an emitter has played to its end.</summary>

@@ -16,17 +16,21 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
 
     public IDisposable SuspendInput()
     {
-        model.Suspensions++;
-        return new Suspension(model, hub);
+        ChangeSuspensions(+1);
+        return new Suspension(this);
     }
 
-    private sealed class Suspension(InputRestrictionModel model, IMessageHubService hub) : IDisposable
+    private void ChangeSuspensions(int change)
     {
-        public void Dispose()
-        {
-            model.Suspensions--;
-            if (model.AreBuildingsInteractable)
-                hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable());
-        }
+        model.Suspensions += change;
+        hub.Publish(new InputRestrictionMessages.EnablePanning(model.IsPanningEnabled));
+        hub.Publish(new InputRestrictionMessages.EnableZooming(model.IsZoomingEnabled));
+        if (model.AreBuildingsInteractable)
+            hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable());
+    }
+
+    private sealed class Suspension(InputRestrictionService service) : IDisposable
+    {
+        public void Dispose() => service.ChangeSuspensions(-1);
     }
 }
