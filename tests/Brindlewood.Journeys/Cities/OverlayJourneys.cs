@@ -1,4 +1,7 @@
-using Korvath.Server.World.Presets;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Modules.VisualEffects;
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -43,17 +46,16 @@ public sealed class OverlayJourneys
     }
 
     [Fact]
-    public void A_site_offers_to_skip_for_a_moment_and_is_finished_by_its_bubble()
+    public void A_site_offers_a_skip_and_is_finished_by_its_bubble()
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge_END"));
-        var building = game.Buildings.First(game.Get<IUpgradeDataProvider>().IsUpgradeStartable);
+        using var game = Journey.Start(Presets.NewGame);
+        var (cityId, hall) = (game.Get<ICitiesDataProvider>().SelectedCityId, game.Building("cityHall"));
         game.WaitForCamera();
-        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(building.Id, NowOf(game)));
+        game.Do(() => game.Get<IConstructionService>().StartConstruction(cityId, "Building_DawnAge_CropFarm_0", hall.X - 4, hall.Y, default, BuildingEditState.Placed, NowOf(game)));
+        var building = game.Building("cropFarm");
         game.Run(1);
         game.Picture("overlays-progress");
         Assert.True(game.Sees("SkipButtonPremium"));
-        game.Run(4);
-        Assert.False(game.Sees("SkipButtonPremium"));
 
         game.SkipTime(TimeSpan.FromHours(8));
         game.Run(1);
@@ -61,10 +63,9 @@ public sealed class OverlayJourneys
         Assert.Null(game.Get<CityEntityProgressPresenter>().GetView(building.Id));
         game.Click("ActionBlimp/Blimp");
         game.Run(0.3f);
-        game.Picture("overlays-finished");
+        Pictures.Take("overlays-finished");
 
-        var upgraded = game.Get<BuildingViewModel>().GetByBuildingId(building.Id).Building;
-        Assert.False(upgraded.IsUpgrading);
+        Assert.Equal(BuildingView.BuildingViewState.Default, game.Get<BuildingViewModel>().GetByBuildingId(building.Id).CurrentState);
         Assert.False(game.Sees("ActionBlimp"));
     }
 
@@ -98,12 +99,19 @@ public sealed class OverlayJourneys
         game.Do(() => game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, NowOf(game)));
         game.Run(1);
         game.Picture("overlays-expansion");
+        Assert.True(game.Sees("SkipButtonPremium"));
+        game.Run(4);
+        Assert.False(game.Sees("SkipButtonPremium"));
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectExpansion(city.FindExpansion(block.DefinitionId)));
+        game.Run(5);
+        Assert.True(game.Sees("SkipButtonPremium"));
 
         game.SkipTime(TimeSpan.FromHours(8));
         game.Click("CompletedButton");
         game.Run(0.3f);
-        game.Picture("overlays-expanded");
+        Pictures.Take("overlays-expanded");
 
+        Assert.Contains(game.Runtime.Scenes.FindAll<VisualEffectView>(), effect => !effect.IsFinished && Vector3.Distance(effect.Owner.Position, block.CenterPosition3) < 1);
         Assert.Null(game.Get<ExpansionPresenter>().GetExpansionView(block.DefinitionId));
         Assert.False(game.Sees("CompletedButton"));
     }

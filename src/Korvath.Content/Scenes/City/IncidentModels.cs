@@ -122,7 +122,7 @@ public static class IncidentModels
     }
 
     private static void Boulder(MeshBuilder b) =>
-        b.Rock(P(0.1f, 0.1f), 2.6f, seed: 3).Rock(P(-0.7f, -0.35f), 0.8f, seed: 5).Rock(P(0.3f, -0.8f), 0.6f, seed: 8);
+        b.Rock(P(0.1f, 0.1f), 1.5f, seed: 3).Rock(P(-0.7f, -0.35f), 0.55f, seed: 5).Rock(P(0.3f, -0.8f), 0.4f, seed: 8);
 
     private static void HewnStones(MeshBuilder b) =>
         b.Box(P(-0.27f, 0), 0.5f, 0.35f, 0.6f, Palette.Stone)

@@ -19,6 +19,9 @@ public sealed class ExpansionView : CityEntityView
     [Inject]
     private readonly CityEnvironmentSceneDataProvider environment = null!;
 
+    [Inject]
+    private readonly VisualEffectService visualEffects = null!;
+
     private SceneObject centre = null!;
     private SceneObject pegRoot = null!;
     private BoxCollider areaCollider = null!;
@@ -120,10 +123,9 @@ public sealed class ExpansionView : CityEntityView
                 | If(blocker.Y < expansion.Y, EdgeW)
         );
 
+    /// <summary>The effect is tied to the place, for the view of a finished block goes before it has begun.</summary>
     public void PlayUnlockEffect(ExpansionSubType expansionSubType) =>
-        centre
-            .Require<VisualEffectTrigger>()
-            .Spawn(ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType));
+        visualEffects.SpawnVisualEffect(ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType), new(Position: centre.Position));
 
     public void SetInteractable(bool active) => areaCollider.Enabled = active;
 
@@ -137,7 +139,6 @@ public sealed class ExpansionView : CityEntityView
     {
         (centre, pegRoot) = (new SceneObject("Centre", Owner), new SceneObject("Pegs", Owner));
         (areaCollider, obstacle) = (centre.Add<BoxCollider>(), centre.Add<WalkObstacle>());
-        centre.Add<VisualEffectTrigger>();
     }
 
     private static ExpansionEdges If(bool condition, ExpansionEdges edge) => condition ? edge : None;

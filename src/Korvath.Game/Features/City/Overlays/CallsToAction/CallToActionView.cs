@@ -25,6 +25,9 @@ public sealed class CallToActionView : OverlayView
 
     public string Text => (simpleContainer.IsActive ? labelText : progressLabelText).Value;
 
+    // It hangs below the point where a bubble would stand, close to its roof.
+    protected override Vector2 Pivot => new(0.5f, 1);
+
     public void SetData(int unitAmountInBuilding, int maxUnitAmountForBuilding, string inlineIcon) =>
         ShowText(
             $"{Tag(inlineIcon)} {NumberLocalization.ToSimpleValue(unitAmountInBuilding)}/{NumberLocalization.ToSimpleValue(maxUnitAmountForBuilding)}"
@@ -66,7 +69,7 @@ public sealed class CallToActionView : OverlayView
 
     protected override Element Layout() =>
         Stack(
-            WorldLabel(Value(out labelText)).Ref(out simpleContainer),
+            WorldLabel(Value(out labelText).Smaller()).Ref(out simpleContainer),
             WorldLabel(
                     Icon(out progressLabelIcon),
                     Column(
