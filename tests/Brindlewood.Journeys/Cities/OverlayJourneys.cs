@@ -1,11 +1,11 @@
-using Korvath.Game.Features.Buildings.Construction;
-using Korvath.Modules.VisualEffects;
 using Korvath.Engine.Assets;
-using Korvath.Game.Features.Definitions;
+using Korvath.Engine.Audio;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
@@ -13,6 +13,7 @@ using Korvath.Game.Features.City.Overlays.Culture;
 using Korvath.Game.Features.City.Overlays.Expansions;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
@@ -20,7 +21,7 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
-using Korvath.Engine.Audio;
+using Korvath.Modules.VisualEffects;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -37,7 +38,10 @@ public sealed class OverlayJourneys
         var (home, coins) = (game.Building("home"), game.Amount("coins"));
 
         game.Click(blimps.GetBlimpsView(home.Id)!.ShownBlimp!.ClickArea);
-        Assert.Contains(AudioMixer.Current.Voices, voice => voice.Clip.Name == nameof(AudioAssetCatalogue.Building_Resource_Collect_Coin_01));
+        Assert.Contains(
+            AudioMixer.Current.Voices,
+            voice => voice.Clip.Name == nameof(AudioAssetCatalogue.Building_Resource_Collect_Coin_01)
+        );
         game.Run(1);
 
         Assert.True(game.Amount("coins") > coins);
@@ -51,7 +55,18 @@ public sealed class OverlayJourneys
         using var game = Journey.Start(Presets.NewGame);
         var (cityId, hall) = (game.Get<ICitiesDataProvider>().SelectedCityId, game.Building("cityHall"));
         game.WaitForCamera();
-        game.Do(() => game.Get<IConstructionService>().StartConstruction(cityId, "Building_DawnAge_CropFarm_0", hall.X - 4, hall.Y, default, BuildingEditState.Placed, NowOf(game)));
+        game.Do(() =>
+            game.Get<IConstructionService>()
+                .StartConstruction(
+                    cityId,
+                    "Building_DawnAge_CropFarm_0",
+                    hall.X - 4,
+                    hall.Y,
+                    default,
+                    BuildingEditState.Placed,
+                    NowOf(game)
+                )
+        );
         var building = game.Building("cropFarm");
         game.Run(1);
         game.Picture("overlays-progress");
@@ -65,7 +80,10 @@ public sealed class OverlayJourneys
         game.Run(0.3f);
         Pictures.Take("overlays-finished");
 
-        Assert.Equal(BuildingView.BuildingViewState.Default, game.Get<BuildingViewModel>().GetByBuildingId(building.Id).CurrentState);
+        Assert.Equal(
+            BuildingView.BuildingViewState.Default,
+            game.Get<BuildingViewModel>().GetByBuildingId(building.Id).CurrentState
+        );
         Assert.False(game.Sees("ActionBlimp"));
     }
 
@@ -93,10 +111,14 @@ public sealed class OverlayJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
-        var block = city.Expansions.Values.First(expansion => expansion.Definition.ExpansionSubType == ExpansionSubType.Land);
+        var block = city.Expansions.Values.First(expansion =>
+            expansion.Definition.ExpansionSubType == ExpansionSubType.Land
+        );
         game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
         game.WaitForCamera();
-        game.Do(() => game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, NowOf(game)));
+        game.Do(() =>
+            game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, NowOf(game))
+        );
         game.Run(1);
         game.Picture("overlays-expansion");
         Assert.True(game.Sees("SkipButtonPremium"));
@@ -111,7 +133,10 @@ public sealed class OverlayJourneys
         game.Run(0.3f);
         Pictures.Take("overlays-expanded");
 
-        Assert.Contains(game.Runtime.Scenes.FindAll<VisualEffectView>(), effect => !effect.IsFinished && Vector3.Distance(effect.Owner.Position, block.CenterPosition3) < 1);
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<VisualEffectView>(),
+            effect => !effect.IsFinished && Vector3.Distance(effect.Owner.Position, block.CenterPosition3) < 1
+        );
         Assert.Null(game.Get<ExpansionPresenter>().GetExpansionView(block.DefinitionId));
         Assert.False(game.Sees("CompletedButton"));
     }
@@ -166,8 +191,14 @@ public sealed class OverlayJourneys
         game.Drag(site, game.FreeTileFor(site));
         game.Run(0.6f);
         game.Picture("overlays-range");
-        var range = BuildingHelperMethods.GetCulturalBonusRectForBuilding(site, game.Get<IHappinessProvider>().GetHappinessRange(site));
-        Assert.Equal(range, Assert.Single(game.Runtime.Scenes.FindAll<CultureOutlineView>(), view => view.Shown is not null).Shown);
+        var range = BuildingHelperMethods.GetCulturalBonusRectForBuilding(
+            site,
+            game.Get<IHappinessProvider>().GetHappinessRange(site)
+        );
+        Assert.Equal(
+            range,
+            Assert.Single(game.Runtime.Scenes.FindAll<CultureOutlineView>(), view => view.Shown is not null).Shown
+        );
     }
 
     [Fact]
@@ -176,11 +207,16 @@ public sealed class OverlayJourneys
         using var game = Journey.Start(Presets.NewGame);
         game.WaitForCamera();
         var corner = game.Building("cityHall").CenterPosition3 - new Vector3(7, 0, 5);
-        var variations = game.Get<IGameDefinitionDataProvider>().GetAll<IncidentDefinition>().Select(incident => incident.Variation);
+        var variations = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<IncidentDefinition>()
+            .Select(incident => incident.Variation);
         foreach (var (column, variation) in variations.Distinct().Index())
         foreach (var (row, state) in new[] { IncidentState.Spawned, IncidentState.Completed }.Index())
         {
-            var load = Catalogue.Current.Instantiate(IncidentView.GraphicKey(variation), new SceneObject { Position = corner + 2.5f * new Vector3(column, 0, row) });
+            var load = Catalogue.Current.Instantiate(
+                IncidentView.GraphicKey(variation),
+                new SceneObject { Position = corner + 2.5f * new Vector3(column, 0, row) }
+            );
             game.WaitUntil(() => load.IsDone);
             load.Result!.Require<IncidentBehaviour>().UpdateIncidentState(state);
         }

@@ -10,14 +10,37 @@ public sealed class EffectComponentTests
     {
         using var host = new HeadlessHost();
         var root = new SceneObject { Position = new(5, 0, 0) };
-        var emitter = root.Add(new ParticleEmitter { Rate = 0, MaxParticles = 200, Lifetime = 5, Speed = 2, Size = 1 });
-        root.Add(new ParticleSystemMeshInstancingRenderer { Emitter = emitter, Mesh = Mesh.Quad, Material = new(Shaders.Lit) });
+        var emitter = root.Add(
+            new ParticleEmitter
+            {
+                Rate = 0,
+                MaxParticles = 200,
+                Lifetime = 5,
+                Speed = 2,
+                Size = 1,
+            }
+        );
+        root.Add(
+            new ParticleSystemMeshInstancingRenderer
+            {
+                Emitter = emitter,
+                Mesh = Mesh.Quad,
+                Material = new(Shaders.Lit),
+            }
+        );
         emitter.Emit(200);
         host.Step(2);
 
         var drawn = root.Require<InstancedRenderer>().Instances;
         Assert.Equal(128, drawn.Length);
-        Assert.Equal(1, Vector3.Dot(Vector3.TransformNormal(Vector3.UnitY, drawn[0].Matrix), Vector3.Normalize(emitter.Particles[0].Velocity)), 0.001f);
+        Assert.Equal(
+            1,
+            Vector3.Dot(
+                Vector3.TransformNormal(Vector3.UnitY, drawn[0].Matrix),
+                Vector3.Normalize(emitter.Particles[0].Velocity)
+            ),
+            0.001f
+        );
     }
 
     [Fact]
@@ -25,7 +48,14 @@ public sealed class EffectComponentTests
     {
         using var host = new HeadlessHost();
         var (root, before, after) = (new SceneObject(), new SceneObject(), new SceneObject());
-        root.Add(new VFX_OnOffOverPsDuration { Ps = root.Add(new ParticleEmitter { Loop = false, Duration = 1 }), OffObject = before, OnObject = after });
+        root.Add(
+            new VFX_OnOffOverPsDuration
+            {
+                Ps = root.Add(new ParticleEmitter { Loop = false, Duration = 1 }),
+                OffObject = before,
+                OnObject = after,
+            }
+        );
 
         host.Run(0.5f);
         Assert.Equal((true, false), (before.IsActive, after.IsActive));

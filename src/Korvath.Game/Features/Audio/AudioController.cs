@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
@@ -37,7 +38,9 @@ public sealed class AudioController(
             m => Play(m.RewardAudio ?? (m.IsInventionReward ? sounds.UI_Invention_Reward : sounds.UI_Chest_Reward_02))
         );
         On<GameStateMessages.ChangeStateMessage>(hub, m => OnChangeState(m.StateEvent));
-        // TODO(quests): UI_Questline_Completed for QuestlineCompleted; UI_Quest_Complete for QuestCompleted and PoolTaskCollected.
+        Cue<QuestlineMessages.QuestlineCompleted>(hub, sounds.UI_Questline_Completed);
+        Cue<QuestlineMessages.QuestCompleted>(hub, sounds.UI_Quest_Complete);
+        // TODO(events): UI_Quest_Complete for a collected pool task.
         // TODO(campaign): cues for a scout sent, a region discovered or acquired, and a part acquired.
         // TODO(battle): Music_Battle when it starts, UI_Battle_Won or _Lost when it ends, and a horn for each unit added.
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.

@@ -18,7 +18,15 @@ public sealed class ParticleSystemMeshInstancingRenderer : Component
     /// <summary>Degrees that turn the mesh so that its nose points along +z.</summary>
     public Vector3 PreRotation { get; init; } = new(90, 0, 0);
 
-    protected override void OnCreated() => renderer = Owner.Add(new InstancedRenderer { Mesh = Mesh, Material = Material, Shadow = Shadow.None });
+    protected override void OnCreated() =>
+        renderer = Owner.Add(
+            new InstancedRenderer
+            {
+                Mesh = Mesh,
+                Material = Material,
+                Shadow = Shadow.None,
+            }
+        );
 
     protected override void OnLateUpdate()
     {
@@ -31,7 +39,9 @@ public sealed class ParticleSystemMeshInstancingRenderer : Component
         {
             var particle = particles[i];
             var heading = particle.Velocity.LengthSquared() > LookAtRotationEpsilon ? particle.Velocity : forward;
-            var pose = Matrix4x4.CreateScale(Emitter.SizeOf(particle)) * Matrix4x4.CreateFromQuaternion(Rotations.Look(heading));
+            var pose =
+                Matrix4x4.CreateScale(Emitter.SizeOf(particle))
+                * Matrix4x4.CreateFromQuaternion(Rotations.Look(heading));
             pose.Translation = particle.Position;
             instances[i] = new MeshInstance(before * pose * space, Emitter.ColorOf(particle));
         }

@@ -19,9 +19,15 @@ public sealed class VFX_BlendByRotation : Component
     protected override void OnUpdate()
     {
         var angles = Source.EulerAngles;
-        var blend = Share(angles.X, AnglesRangeX, CurveScaleX) + Share(angles.Y, AnglesRangeY, CurveScaleY) + Share(angles.Z, AnglesRangeZ, CurveScaleZ);
-        Owner.Require<ParticleEmitter>().OwnMaterial.Set(PropertyName, Vector4.Lerp(MinBlend, MaxBlend, Maths.Clamp01(blend)));
+        var blend =
+            Share(angles.X, AnglesRangeX, CurveScaleX)
+            + Share(angles.Y, AnglesRangeY, CurveScaleY)
+            + Share(angles.Z, AnglesRangeZ, CurveScaleZ);
+        Owner
+            .Require<ParticleEmitter>()
+            .OwnMaterial.Set(PropertyName, Vector4.Lerp(MinBlend, MaxBlend, Maths.Clamp01(blend)));
     }
 
-    private static float Share(float angle, Vector2 range, Curve scale) => scale.Evaluate(Maths.InverseLerp(range.X, range.Y, Maths.Repeat(angle, 360)));
+    private static float Share(float angle, Vector2 range, Curve scale) =>
+        scale.Evaluate(Maths.InverseLerp(range.X, range.Y, Maths.Repeat(angle, 360)));
 }

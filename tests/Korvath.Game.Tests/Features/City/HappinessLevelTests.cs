@@ -12,6 +12,10 @@ public sealed class HappinessLevelTests
     [InlineData(3, new[] { 10, 20 }, 0, 0f)]
     [InlineData(10, new[] { 10 }, 0, 1f)]
     [InlineData(9, new[] { 10 }, 0, 0f)]
-    public void Each_step_between_levels_has_an_equal_share_of_the_bar(int happiness, int[] thresholds, int level, float bar) =>
-        Assert.Equal(new HappinessLevel(level, bar), HappinessLevel.Of(happiness, thresholds));
+    public void Each_step_between_levels_has_an_equal_share_of_the_bar(
+        int happiness,
+        int[] thresholds,
+        int level,
+        float bar
+    ) => Assert.Equal(new HappinessLevel(level, bar), HappinessLevel.Of(happiness, thresholds));
 }

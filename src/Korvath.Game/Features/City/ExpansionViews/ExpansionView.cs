@@ -125,7 +125,10 @@ public sealed class ExpansionView : CityEntityView
 
     /// <summary>The effect is tied to the place, for the view of a finished block goes before it has begun.</summary>
     public void PlayUnlockEffect(ExpansionSubType expansionSubType) =>
-        visualEffects.SpawnVisualEffect(ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType), new(Position: centre.Position));
+        visualEffects.SpawnVisualEffect(
+            ViewDefinition.GetUnlockEffectForExpansionSubType(expansionSubType),
+            new(Position: centre.Position)
+        );
 
     public void SetInteractable(bool active) => areaCollider.Enabled = active;
 
