@@ -31,6 +31,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Inventory.Items.InventoryItemsInstaller>();
         container.Install<Limitations.LimitationInstaller>();
         container.Install<Limits.LimitInstaller>();
+        container.Install<LootFeedback.LootFeedbackInstaller>();
         container.Install<Pity.PityInstaller>();
         container.Install<Players.PlayerInstaller>();
         container.Install<Players.Portraits.PortraitInstaller>();

@@ -25,6 +25,8 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.HudInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();
+        container.Install<Popups.Prizes.RewardsUiInstaller>();
+        container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
 
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.

@@ -37,6 +37,14 @@ public class ComponentPool<T> : BaseObjectPool<T>
 
     public SceneObject? Parent { get; }
 
+    /// <summary>Lends a copy out as the last of its siblings, which is how a list is filled in order.</summary>
+    public T Append()
+    {
+        var item = GetPooledObject();
+        item.Owner.SetAsLastSibling();
+        return item;
+    }
+
     protected override T CreatePooledObject()
     {
         var copy = template.Instantiate(Parent, diContainer);

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Units;
 using Korvath.Modules.Audio;
 
@@ -6,7 +7,25 @@ namespace Korvath.Game.Features.Rewards;
 /// <summary>The game asks the screen to show rewards, and the reward panel tells how far it has got.</summary>
 public static class RewardMessages
 {
-    // TODO(hud): add ShowLootFeedback and ShowLootFeedbacks, with the loot types that they carry.
+    public sealed record ShowLootFeedback(
+        IReadOnlyList<LootItemVO> LootItems,
+        LootFeedbackPosition? SpawnPosition,
+        float DelayInSeconds = 0,
+        bool ShowCollectedAmountAtSpawn = false
+    ) : IMessage
+    {
+        public ShowLootFeedback(
+            ResourceVO resource,
+            LootFeedbackPosition? spawnPosition,
+            float delayInSeconds = 0,
+            bool showCollectedAmountAtSpawn = false
+        )
+            : this([new LootItemVO(resource)], spawnPosition, delayInSeconds, showCollectedAmountAtSpawn) { }
+    }
+
+    /// <summary>One resource from several places. Its counter announces the total.</summary>
+    public sealed record ShowLootFeedbacks(IReadOnlyList<ShowLootFeedback> LootFeedbacks) : IMessage;
+
     public sealed record ShowProductionFeedback(IProducingEntity Entity, ProductionCollectionResult CollectionResult)
         : IMessage;
 

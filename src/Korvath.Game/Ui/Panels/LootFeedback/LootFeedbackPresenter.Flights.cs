@@ -1,0 +1,120 @@
+using Korvath.Engine.Tweens;
+using Korvath.Game.Features.LootFeedback;
+using static Korvath.Game.Features.LootFeedback.LootFeedbackMessages;
+
+namespace Korvath.Game.Ui.Panels.LootFeedback;
+
+public sealed partial class LootFeedbackPresenter
+{
+    // Times are in seconds and distances in canvas units. An offset is added for each further icon of a burst.
+    private const float AppearTime = 0.4f;
+    private const float AppearTimeIterationOffset = 0.02f;
+    private const float WaitTimeOnTheGround = 0.15f;
+    private const float WaitTimeOnTheGroundIterationOffset = 0.03f;
+    private const float VanishTime = 0.15f;
+    private const float ItemJumpRadius = 130;
+    private const float ItemMinFlyDuration = 0.2f;
+    private const float ItemMaxFlyDuration = 0.7f;
+    private const float ItemCircleBackDuration = 0.4f;
+    private const float ItemCircleBackXDistanceFactor = 1.25f;
+    private const float ItemCircleBackYOvershoot = 8;
+    private const float SwingShare = 0.75f;
+
+    private void StartFly(
+        LootFeedbackFlyItemView item,
+        Vector3 spawnPoint,
+        SpawnLootFeedbackMessage message,
+        int iteration
+    )
+    {
+        var piece = item.Owner;
+        var landing = spawnPoint + new Vector3(Runtime.Random.InsideUnitCircle() * ItemJumpRadius, 0);
+        Vector3? target = message.TargetPosition is { HasPosition: true }
+            ? GetCanvasPoint(message.TargetPosition)
+            : null;
+        piece.LocalScale = message.Context.SpawnPosition?.Scale ?? Vector3.Zero;
+
+        Track(SetOff)
+            .Wait(message.Context.DelayInSeconds)
+            .Call(() => item.Alpha = 1)
+            .Then(
+                piece
+                    .TweenLocalJump(landing, height: 1, jumps: 1, AppearTime + AppearTimeIterationOffset * iteration)
+                    .Eased(Ease.OutBounce)
+            )
+            .With(piece.TweenScale(1, AppearTime).Eased(Ease.OutBack))
+            .Wait(WaitTimeOnTheGround + WaitTimeOnTheGroundIterationOffset * iteration);
+
+        void SetOff()
+        {
+            if (target is not { } goal)
+            {
+                CoreLogger.Warning(
+                    LoggerGame.Game_Error,
+                    $"Loot feedback goal was destroyed after spawn or there was no goal: {message.FlyItemDebugId}"
+                );
+                End();
+                return;
+            }
+
+            var swing = Vector3.Distance(spawnPoint, goal) * ItemCircleBackXDistanceFactor;
+            switch (message.Context.LootItem.FeedbackMode)
+            {
+                case LootItemFeedbackMode.Fly:
+                    FlyStraight(Track(End), piece, goal);
+                    break;
+                case var mode:
+                    FlyCurved(
+                        Track(End),
+                        piece,
+                        goal,
+                        mode == LootItemFeedbackMode.CircularBack || iteration % 2 == 1 ? -swing : swing
+                    );
+                    break;
+            }
+        }
+
+        void End()
+        {
+            Track(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, VanishTime));
+            if (iteration == 0)
+                Arrive(message);
+        }
+    }
+
+    private void FlyStraight(TweenSequence flight, SceneObject piece, Vector3 goal)
+    {
+        var share = Vector3.DistanceSquared(piece.LocalPosition, goal) / ((Vector2)Runtime.Screen.Size).LengthSquared();
+        var seconds = Math.Clamp(ItemMaxFlyDuration * share, ItemMinFlyDuration, ItemMaxFlyDuration);
+        flight
+            .Then(piece.TweenLocalX(goal.X, seconds).Eased(Ease.InOutCubic))
+            .With(piece.TweenLocalY(goal.Y, seconds).Eased(Ease.Linear));
+    }
+
+    private static void FlyCurved(TweenSequence flight, SceneObject piece, Vector3 goal, float swing) =>
+        flight
+            .Then(
+                piece
+                    .TweenLocalX(piece.LocalPosition.X + swing, ItemCircleBackDuration * SwingShare)
+                    .Eased(Ease.InCubic)
+            )
+            .Then(piece.TweenLocalX(goal.X, ItemCircleBackDuration * (1 - SwingShare)).Eased(Ease.InCubic))
+            .At(
+                0,
+                piece
+                    .TweenLocalY(goal.Y, ItemCircleBackDuration)
+                    .Eased(t => t * t * ((ItemCircleBackYOvershoot + 1) * t - ItemCircleBackYOvershoot))
+            );
+
+    private void Arrive(SpawnLootFeedbackMessage message)
+    {
+        message.OnReachTargetAction?.Invoke();
+        if (
+            message.Context is { BalanceUpdateLootItem: { } total, Registration.LootFeedbackHandler: var counter }
+            && !counter.OnLootItemBalanceUpdate(total)
+        )
+            OnSpawnLootFeedbackMessage(
+                new(new(total, message.TargetPosition), BalanceUpdateDirection: counter.BalanceUpdateDirection)
+            );
+    }
+}

@@ -1,0 +1,205 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Workers;
+
+namespace Korvath.Game.Ui.Popups.Prizes;
+
+/// <summary>Decides which loot flies from where: yields, recruits, new workers and the pieces that a building used up.</summary>
+public sealed class UiLootService(
+    IMessageHubService hub,
+    IUiService uiService,
+    ILootFeedbackService lootFeedback,
+    ISelectedCityChannel cityChannel,
+    IRewardDataProvider rewards,
+    IResourcesDataProvider resources,
+    IWorkerDataProvider workers
+) : IInitializable, IDisposable
+{
+    private const float LeastSpawnHeight = 2;
+
+    public void Initialize()
+    {
+        hub.Subscribe<RewardMessages.ShowLootFeedback>(Fly);
+        hub.Subscribe<RewardMessages.ShowLootFeedbacks>(message => FlyBatch(message.LootFeedbacks), this);
+        hub.Subscribe<RewardMessages.ShowLootFeedbackForUnitsInsideBarracks>(OnUnitsInsideBarracks);
+        hub.Subscribe<RewardMessages.ShowProductionFeedback>(OnProductionFeedback);
+        cityChannel.Subscribe<BuildingMessages.ConstructionFinished>(OnConstructionFinished);
+        cityChannel.Subscribe<BuildingMessages.UpgradeFinished>(OnUpgradeFinished);
+    }
+
+    public void Dispose()
+    {
+        hub.UnsubscribeAll(this);
+        cityChannel.UnsubscribeAll(this);
+    }
+
+    // TODO(wonders): a wonder's loot starts at IWonderSpotViewProvider.GetBlimpUiLocation, and its units land at GetWonderLocation.
+    private static LootFeedbackPosition Above(IProducingEntity entity) =>
+        new(
+            LootFeedbackPositionSource.World,
+            entity is BuildingVO building
+                ? BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, LeastSpawnHeight)
+                : null
+        );
+
+    private static List<LootItemVO> Loot(IEnumerable<ResourceVO> amounts) =>
+        ResourceProductionHelpers
+            .GetSummarizedResourceChanges(amounts)
+            .ConvertAll(resource => new LootItemVO(resource));
+
+    private void Fly(RewardMessages.ShowLootFeedback feedback) =>
+        lootFeedback.ShowLootFeedback(
+            feedback.LootItems,
+            feedback.SpawnPosition,
+            feedback.DelayInSeconds,
+            feedback.ShowCollectedAmountAtSpawn
+        );
+
+    private void FlyBatch(IEnumerable<RewardMessages.ShowLootFeedback> feedbacks)
+    {
+        var batch = feedbacks.Where(feedback => feedback.LootItems.Count > 0).ToList();
+        if (batch is [var only])
+            Fly(only);
+        else
+            lootFeedback.ShowLootFeedbacks(batch);
+    }
+
+    private void FlyInto(
+        BuildingVO building,
+        IReadOnlyList<LootItemVO> items,
+        LootFeedbackPosition? from,
+        bool showAmount
+    ) =>
+        lootFeedback.ShowLootFeedbackWithoutRegistration(
+            items,
+            from,
+            new(LootFeedbackPositionSource.World, building.CenterPosition3),
+            () => hub.Publish(new LootFeedbackMessages.LootFeedbackArrivedAtBuilding(building.BuildingId)),
+            showCollectedAmountAtSpawn: showAmount
+        );
+
+    private void OnProductionFeedback(RewardMessages.ShowProductionFeedback message)
+    {
+        var result = message.CollectionResult;
+        if (result.CollectedUnits.Count > 0)
+        {
+            foreach (var barracks in result.CollectedUnits.Keys.OfType<BuildingVO>())
+                FlyInto(
+                    barracks,
+                    result.CollectedUnits[barracks].ConvertAll(unit => new LootItemVO(unit)),
+                    Above(barracks),
+                    showAmount: true
+                );
+        }
+        else if (result.CollectedResources.Count > 1)
+        {
+            var batches = result
+                .CollectedResources.SelectMany(yield =>
+                    Loot(yield.Value)
+                        .Select(item => new RewardMessages.ShowLootFeedback(
+                            [item],
+                            Above(yield.Key),
+                            ShowCollectedAmountAtSpawn: true
+                        ))
+                )
+                .GroupBy(feedback => feedback.LootItems[0].DefinitionId);
+            foreach (var batch in batches)
+                FlyBatch(batch);
+        }
+        else
+            ShowYield(
+                message.Entity,
+                result.CollectedResources.Values.FirstOrDefault([]),
+                result.CollectedRewards.Values.FirstOrDefault([])
+            );
+    }
+
+    private void ShowYield(IProducingEntity entity, List<ResourceVO> amounts, List<IReward> prizes)
+    {
+        if (rewards.GetRewardsForRewardScreen(prizes, entity).Count == 0)
+            Fly(
+                new(
+                    Loot([.. amounts, .. rewards.ConvertRewardsForLootFeedback(prizes, entity)]),
+                    Above(entity),
+                    ShowCollectedAmountAtSpawn: true
+                )
+            );
+        else if (amounts is [] && prizes is [SelectionKitReward kit])
+            uiService.OpenUi(
+                UiViews.Catalogue.SelectionKitRewardPopup,
+                UiLayers.Rewards,
+                new SelectionKitSelectionUiData(kit.SelectionKit)
+            );
+        else
+            hub.Publish(new RewardMessages.ShowReceivedRewards([.. prizes, .. amounts.Select(ResourceReward.Of)]));
+    }
+
+    private void OnUnitsInsideBarracks(RewardMessages.ShowLootFeedbackForUnitsInsideBarracks message) =>
+        lootFeedback.ShowLootFeedbackWithoutRegistration(
+            message.CollectedUnitProductions.ConvertAll(unit => new LootItemVO(unit)),
+            new(LootFeedbackPositionSource.UiOverlay, message.SpawnPosition),
+            new(LootFeedbackPositionSource.UiOverlay, message.TargetPosition),
+            () => hub.Publish(new LootFeedbackMessages.LootFeedbackArrivedAtStationedUnitsMessage())
+        );
+
+    private void OnConstructionFinished(BuildingMessages.ConstructionFinished message)
+    {
+        foreach (var (type, amount) in workers.GetGrantedWorkers(message.Building))
+            FlyWorkers(message.Building, type, amount);
+        if (message.Building.IsType("collectable"))
+            FlyPuzzlePieces(message.Building);
+    }
+
+    private void OnUpgradeFinished(BuildingMessages.UpgradeFinished message)
+    {
+        foreach (var type in message.NewDefinition.GrantedWorkers.Select(granted => granted.WorkerType).Distinct())
+        {
+            var before = workers.GetTotalWorkerCountByWorkerType(message.OldBuilding, type);
+            FlyWorkers(
+                message.Building,
+                type,
+                workers.GetTotalWorkerCountByWorkerType(message.Building, type) - before
+            );
+        }
+    }
+
+    private void FlyWorkers(BuildingVO building, WorkerType type, int amount)
+    {
+        if (amount > 0)
+            Fly(
+                new(
+                    [
+                        new LootItemVO(
+                            UiConstants.GetWorkerForCity(type, building.CityDefinitionId),
+                            "",
+                            ProductionType.Worker,
+                            amount
+                        ),
+                    ],
+                    Above(building)
+                )
+            );
+    }
+
+    private void FlyPuzzlePieces(BuildingVO building)
+    {
+        var start =
+            building.Definition.ConstructionComponent?.Start ?? building.Definition.RebuildConstructionComponent?.Start;
+        if (
+            start
+                ?.GetResourceChanges(resources, building)
+                .ConvertAll(change => new LootItemVO(change, ignoreSpawnDivisor: true))
+            is not [var first, ..] pieces
+        )
+            return;
+
+        FlyInto(building, pieces, Above(building), showAmount: true);
+        if (lootFeedback.GetLootFeedbackRegistrationByResourceId(first.ResourceType ?? "") is { } counter)
+            FlyInto(
+                building,
+                pieces.ConvertAll(piece => piece.WithAmount(Math.Abs(piece.Amount))),
+                counter.LootFeedbackHandler.GetTargetPosition(),
+                showAmount: false
+            );
+    }
+}

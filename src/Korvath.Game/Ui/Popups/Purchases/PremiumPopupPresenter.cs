@@ -1,0 +1,110 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tracking;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
+
+namespace Korvath.Game.Ui.Popups.Purchases;
+
+/// <param name="CancelAction">Runs once, on every path that does not spend.</param>
+/// <param name="CloseAt">When the offer lapses and the popup closes itself.</param>
+public sealed record PremiumPopupUiData(
+    PremiumFeature PremiumFeature,
+    Action? ConfirmPremiumSpendAction,
+    Action? CancelAction = null,
+    DateTime? CloseAt = null,
+    Action? CloseAtAction = null
+) : IUiData;
+
+/// <summary>Asks before premium is spent, or tells how much of it is missing.</summary>
+public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumPopupUiData>
+{
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
+
+    [Inject]
+    private readonly ISettingsService settingsService = null!;
+
+    [Inject]
+    private readonly ITickProvider ticks = null!;
+
+    [Inject]
+    private readonly IClock clock = null!;
+
+    private DelayedCall? closeCall;
+    private bool success;
+
+    private long Cost => Math.Abs(UiData.PremiumFeature.GetRequiredAmount());
+    private long Missing => Cost - resources.GetResourceAmount(ResourceAmounts.Premium);
+
+    protected override void OnLoaded()
+    {
+        purchaseButton.Clicked += Confirm;
+        purchaseCloseButton.Clicked += Close;
+        forwardCloseButton.Clicked += Close;
+        backButton.Clicked += Close;
+        doNotShowThisPopupCheckbox.ValueChanged += settingsService.SetDoNotShowPremiumConfirmationActive;
+    }
+
+    protected override void OnOpening() => ticks.Subscribe(Refresh, TriggerType.OncePerSecond);
+
+    protected override void OnSetInitialData()
+    {
+        doNotShowThisPopupCheckbox.IsOn = settings.IsDoNotShowPremiumConfirmationActive();
+        Refresh();
+        clock.RemoveDelayedCall(closeCall);
+        closeCall = UiData.CloseAt is { } closeAt ? clock.DelaySingleCall(Lapse, closeAt) : null;
+    }
+
+    protected override void OnClosing() => StopWatching();
+
+    protected override void OnClosed()
+    {
+        StopWatching();
+        var cancel = success ? null : UiData?.CancelAction;
+        success = false;
+        cancel?.Invoke();
+    }
+
+    private void StopWatching()
+    {
+        ticks.Unsubscribe(Refresh, TriggerType.OncePerSecond);
+        clock.RemoveDelayedCall(closeCall);
+    }
+
+    private void Refresh(float deltaTime = 0)
+    {
+        var missing = Missing;
+        purchaseContent.SetActive(missing < 1);
+        forwardToShopContent.SetActive(missing >= 1);
+        priceText.Value = NumberLocalization.ToSimpleValue(Cost);
+        purchaseText.Value = Loca.GetText("Base.ShopPopup.AskUseOfGems", [priceText.Value]);
+        forwardToShopText.Value = Loca.GetText(
+            "Base.NotEnoughPremiumPopup.Message",
+            [NumberLocalization.ToSimpleValue(missing)]
+        );
+    }
+
+    private void Confirm()
+    {
+        // What is on show may be up to a second old.
+        if (Missing >= 1)
+        {
+            Refresh();
+            return;
+        }
+
+        success = true;
+        UiData.ConfirmPremiumSpendAction?.Invoke();
+        Close();
+    }
+
+    private void Lapse()
+    {
+        UiData.CloseAtAction?.Invoke();
+        Close();
+    }
+}

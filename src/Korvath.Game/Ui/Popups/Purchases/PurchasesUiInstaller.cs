@@ -1,0 +1,14 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Popups.Purchases;
+
+public sealed class PurchasesUiInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindInterfaces<UiShopService>();
+        container.BindView<PremiumPopupPresenter>(UiViews.Catalogue.PremiumConfirmationPopup);
+        container.BindView<SubstitutionPopupPresenter>(UiViews.Catalogue.SubstitutionPopup);
+        // TODO(shop): ShopConfirmationPopupPresenter, which shows one offer's name, price and rewards and buys it.
+    }
+}

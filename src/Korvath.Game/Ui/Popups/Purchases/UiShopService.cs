@@ -1,0 +1,149 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Shop;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
+
+namespace Korvath.Game.Ui.Popups.Purchases;
+
+/// <summary>Turns the messages of spending and buying into screens.</summary>
+public sealed partial class UiShopService(
+    IMessageHubService hub,
+    IUiService uiService,
+    IResourcesDataProvider resources,
+    ITutorialDataProvider tutorials,
+    ISettingsDataProvider settings,
+    ISeasonPassDataProvider seasonPasses,
+    IClock clock
+) : IInitializable, IDisposable
+{
+    private const int MostPiecesPerResource = 10;
+    private const float PurchaseFeedbackScale = 3;
+
+    public void Initialize()
+    {
+        hub.Subscribe<ShopServiceMessages.ShowShop>(OnShowShop);
+        hub.Subscribe<ShopServiceMessages.PendingOpeningShop>(OnPendingOpeningShop);
+        hub.Subscribe<ShopServiceMessages.PurchaseErrorMessage>(OnPurchaseError);
+        hub.Subscribe<ShopServiceMessages.PurchaseCancelledMessage>(
+            _ => Inform("Base.ShopPopup.PurchaseCancelledHeader", "Base.ShopPopup.PurchaseCancelledMessage"),
+            this
+        );
+        hub.Subscribe<ShopServiceMessages.PendingPurchaseResolved>(
+            _ => Inform("Base.ShopPopup.PendingPurchaseHeader", "Base.ShopPopup.PendingPurchaseMessage"),
+            this
+        );
+        hub.Subscribe<ShopUiMessages.ShowPremiumConfirmationMessage>(OnShowPremiumConfirmation);
+        hub.Subscribe<ShopUiMessages.ShowNotEnoughResourcesMessage>(OnShowNotEnoughResources);
+        hub.Subscribe<ShopUiMessages.OfferPurchased>(OnOfferPurchased);
+        uiService.UiOpened += OnUiOpened;
+        uiService.UiClosed += OnUiClosed;
+    }
+
+    public void Dispose()
+    {
+        hub.UnsubscribeAll(this);
+        uiService.UiOpened -= OnUiOpened;
+        uiService.UiClosed -= OnUiClosed;
+    }
+
+    private void OnShowPremiumConfirmation(ShopUiMessages.ShowPremiumConfirmationMessage message)
+    {
+        var (feature, purchase, cancel, closeAt, closeAtAction) = message;
+        if (
+            settings.IsDoNotShowPremiumConfirmationActive()
+            && Math.Abs(feature.GetRequiredAmount()) <= resources.GetResourceAmount(ResourceAmounts.Premium)
+        )
+            purchase?.Invoke();
+        else
+            uiService.OpenUi(
+                UiViews.Catalogue.PremiumConfirmationPopup,
+                UiLayers.PopupsForeground,
+                new PremiumPopupUiData(feature, purchase, cancel, closeAt, closeAtAction)
+            );
+    }
+
+    private void OnShowNotEnoughResources(ShopUiMessages.ShowNotEnoughResourcesMessage message) =>
+        uiService.OpenUi(
+            UiViews.Catalogue.SubstitutionPopup,
+            UiLayers.PopupsForeground,
+            new SubstitutionPopupUiData(
+                message.PremiumFeature,
+                message.MissingResources,
+                message.MissingUnits,
+                message.TradingAvailable,
+                message.PurchaseCallback,
+                message.CancelCallback,
+                message.CloseTradingCallback,
+                message.TitleOverride,
+                message.DescriptionOverride
+            )
+        );
+
+    private void OnOfferPurchased(ShopUiMessages.OfferPurchased purchase)
+    {
+        var rewards = purchase.ReceivedRewards;
+        if (rewards.Count == 0)
+            return;
+
+        Action onClose = seasonPasses.TryGetSeasonPassByShopOfferId(purchase.OfferId, out var pass)
+            ? () => hub.Publish(new SeasonPassMessages.SeasonPassPurchaseSuccessful(pass))
+            : () => ShowPurchaseFeedback(rewards);
+        var animation = rewards.Any(reward => reward is PiggyBankReward)
+            ? RewardChestAnimation.PiggyBank
+            : RewardChestAnimation.None;
+        hub.Publish(new RewardMessages.ShowReceivedRewards([.. rewards], animation, onClose, SkipToOverview: true));
+    }
+
+    /// <summary>Scatters what was bought over the middle of the screen, from where it flies to the counters.</summary>
+    private void ShowPurchaseFeedback(IEnumerable<IReward> rewards)
+    {
+        var (random, screen) = (Runtime.Current.Random, (Vector2)Runtime.Current.Screen.Size);
+        foreach (var reward in rewards.OfType<ResourceReward>())
+        {
+            var pieces = (int)Math.Clamp(reward.Amount, 0, MostPiecesPerResource);
+            var amounts = Enumerable.Range(0, pieces).Select(piece => piece == 0 ? reward.Amount - (pieces - 1) : 1);
+            hub.Publish(
+                new RewardMessages.ShowLootFeedbacks([
+                    .. amounts.Select(amount => new RewardMessages.ShowLootFeedback(
+                        new ResourceVO(reward.Definition, amount),
+                        Somewhere()
+                    )),
+                ])
+            );
+        }
+
+        LootFeedbackPosition Somewhere() =>
+            new(
+                LootFeedbackPositionSource.UiOverlay,
+                new Vector3(screen.X * random.Range(0.25f, 0.75f), screen.Y * random.Range(0.25f, 0.75f), 0),
+                Vector3.One * PurchaseFeedbackScale
+            );
+    }
+
+    private void OnPurchaseError(ShopServiceMessages.PurchaseErrorMessage message)
+    {
+        if (tutorials.IsTutorialRunning())
+            return;
+
+        var general = Loca.GetText("Base.ShopPopup.ShopErrorMessage");
+        var text = message.Error?.ErrorCode switch
+        {
+            null => general,
+            PaymentError.PaymentIosClientNotAuthorizedError => Loca.GetText(
+                "Base.ShopPopup.ShopErrorPurchasesDisabled"
+            ),
+            var code => $"{general}\nError Code: {code}",
+        };
+        hub.Publish(
+            new AlertMessages.ShowAlertMessage(Loca.GetText("Base.ShopPopup.ShopErrorHeader"), text, ButtonText: "")
+        );
+    }
+
+    private void Inform(string headerKey, string messageKey) =>
+        hub.Publish(new AlertMessages.Info(Loca.GetText(headerKey), Loca.GetText(messageKey)));
+}
