@@ -31,11 +31,12 @@ require_packages() {
 }
 
 # Runs a command on a display of its own, so that its windows neither show nor take the real mouse.
+# Without -noreset the server restarts whenever its last client leaves, and turns away one that comes just then.
 on_virtual_display() {
   if [[ "$(uname)" != Linux ]]; then
     "$@"
   elif command -v xvfb-run >/dev/null; then
-    xvfb-run --auto-servernum --server-args='-screen 0 3840x2160x24' "$@"
+    xvfb-run --auto-servernum --server-args='-screen 0 3840x2160x24 -noreset' "$@"
   else
     echo "This needs a virtual display. Please install Xvfb and xdotool." >&2
     exit 1
