@@ -176,13 +176,13 @@ public sealed class OverlayJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.SkipTime(TimeSpan.FromHours(8));
         game.WaitForCamera();
-        game.Publish(new CultureBoostMessages.ChangeCultureVisibility(true));
+        game.Click("ToggleButton");
         game.Run(1);
         game.Picture("overlays-happiness");
         Assert.False(game.Sees("Blimp"));
         Assert.True(game.Sees("HappinessIcon"));
 
-        game.Publish(new CultureBoostMessages.ChangeCultureVisibility(false));
+        game.Click("ToggleButton");
         Assert.True(game.Sees("Blimp"));
         Assert.False(game.Sees("HappinessIcon"));
 

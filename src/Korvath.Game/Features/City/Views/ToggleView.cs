@@ -23,7 +23,7 @@ public class ToggleView : UiBehaviour
 
     public void SetHighlight(bool highlighted)
     {
-        background.Color = highlighted ? Palette.Confirm : RestingColor;
+        background.Color = highlighted ? Palette.Neutral : RestingColor;
         slide?.Kill();
         slide = Tween
             .To(() => handle.AnchorMin.X, PlaceHandle, highlighted ? 1f : 0f, SwitchTweenDuration)

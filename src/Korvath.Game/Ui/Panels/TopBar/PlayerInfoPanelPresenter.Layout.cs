@@ -48,7 +48,7 @@ public sealed partial class PlayerInfoPanelPresenter
                                     Icon("hud_overview", IconSize.Medium),
                                     Label("Base.MenuPanel.Overview")
                                 ),
-                                Widget(out happinessHudView, "HappinessHudRoot")
+                                Widget(out happinessHudView, "HappinessHudRoot").Hug()
                             )
                             .Gap(Space.Large)
                             .Aligned(Align.TopRight)
