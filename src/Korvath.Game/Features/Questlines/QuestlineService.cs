@@ -18,6 +18,7 @@ public sealed class QuestlineService(
     IDateTimeProvider dateTime,
     IGameDefinitionDataProvider definitions,
     ITaskService tasks,
+    ITaskDataProvider taskData,
     PayResourceTaskHandler resourcePayments,
     PayUnitTaskHandler unitPayments,
     IActionService actions,
@@ -100,7 +101,8 @@ public sealed class QuestlineService(
             if (questline is not { State: QuestlineState.Accepted, ActiveQuestComponent: { } quest })
                 continue;
 
-            var concerned = quest.Tasks.FindAll(taskFilter);
+            // A fallback that stands in decides the quest, so it must also get the progress.
+            var concerned = quest.Tasks.ConvertAll(taskData.GetActualTask).FindAll(taskFilter);
             if (concerned is [] || !actionData.IsPerformable(quest.Finish))
                 continue;
 

@@ -1,0 +1,126 @@
+using Korvath.Server.World.Presets;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Brindlewood.Journeys.Network;
+using Brindlewood.Journeys.Cities;
+using Brindlewood.Journeys.Productions;
+using Korvath.Game.Features.Questlines;
+using Korvath.Server.Features.Resources;
+namespace Brindlewood.Journeys.Quests;
+
+/// <summary>The story, played with random legal moves against the real server.</summary>
+public sealed class StoryRunTests : IDisposable
+{
+    private const int PlayerId = 1, MostMoves = 30_000, MovesPerSitting = 400;
+
+    private readonly SessionRig game = new SessionRig().Connect();
+
+    private IQuestlineDataProvider Questlines => game.Get<IQuestlineDataProvider>();
+    private IQuestlineService Service => game.Get<IQuestlineService>();
+    private QuestlineVO Current => Questlines.GetLastUpdatedOpenStoryQuestline()!;
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("DawnAge", "StoneAge")]
+    [InlineData("StoneAge_END", "BronzeAge")]
+    [InlineData("BronzeAge_END", "MinoanEra")]
+    public void An_age_can_be_told_to_its_end_and_the_server_agrees_with_every_step(string preset, string age)
+    {
+        StartRich(preset);
+        var random = new Random(1);
+        var (mayor, foreman) = (new Mayor(game, random), new Foreman(game, random));
+        var chests = 0;
+        for (var turn = 1; Current?.Definition.AgeDefinition!.DefinitionId == age; turn++)
+        {
+            Assert.True(turn < MostMoves, $"Stuck at {Current.ActiveQuestComponentId}: {Describe(Current)}");
+            var move = MakeQuestMove() ?? (random.Next(3) == 0 ? foreman.MakeMove() : mayor.MakeMove());
+            var predicted = Current is null ? null : Describe(Current);
+            Settle();
+            if (Current is not null && predicted != Describe(Current)) Console.WriteLine($"DIFF {move}: {predicted} -> {Describe(Current)}");
+            chests += game.Get<CityStateChartModel>().TransientQuestlineRewards is null ? 0 : 1;
+
+            game.Host.StepBy(random.Next(60));
+            Settle();
+            if (turn % MovesPerSitting == 0)
+            {
+                var before = Current is null ? null : Describe(Current);
+                Restart();
+                Assert.Equal(before, Current is null ? null : Describe(Current));
+            }
+        }
+
+        var progress = Questlines.GetProgressForAge(age);
+        Assert.Equal((progress.Denominator, 2), (progress.Numerator, chests));
+    }
+
+    private string? MakeQuestMove()
+    {
+        var questline = Current;
+        if (questline.State == QuestlineState.Unseen)
+        {
+            Service.Accept(questline.DefinitionId, Now);
+            return "Accept";
+        }
+
+        if (Questlines.IsQuestCompletable(questline, hasUnseenUpdates: false))
+        {
+            Service.Complete(questline.DefinitionId, Now);
+            return "Complete";
+        }
+
+        if (questline.ActiveQuestComponent!.Tasks.OfType<PayResourceTask>().FirstOrDefault(task => questline.Progress[task.Id] < task.Amount) is not { } unpaid)
+            return null;
+
+        var instalment = Math.Min(unpaid.Amount / 2 + 1, unpaid.Amount - questline.Progress[unpaid.Id]);
+        Service.PartialPay(questline, unpaid, new(unpaid.ResourceDefinition!, instalment), Now, PartialPaymentType.PayNoPremium, 0);
+        return "Pay";
+    }
+
+    private static string Describe(QuestlineVO questline) =>
+        $"{questline.State} {string.Join(", ", questline.ActiveQuestComponent!.Tasks.Select(task => $"{task.Id} {Math.Min(questline.Progress[task.Id], task.Amount)}/{task.Amount}"))}";
+
+    private void StartRich(string preset)
+    {
+        game.Server.Act(PlayerId, call =>
+        {
+            call.StartAfresh(Preset.Find(preset)!);
+            foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+            {
+                call.Gain(resource.Id, 1);
+                call.SetAmount(resource.Id, 10_000_000);
+            }
+        });
+        Restart();
+    }
+
+    private void Restart()
+    {
+        game.Restart();
+        game.Connect();
+        game.Get<IResearchTreeService>().Initialize();
+        game.Get<IPinnedAgeService>().Initialize();
+        Settle();
+    }
+
+    private void Settle()
+    {
+        var gateway = game.Get<INetworkGateway>();
+        do
+        {
+            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
+            game.Host.Step(5);
+        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
+
+        Assert.True(!Complaints().Any(), string.Join('\n', Complaints()));
+        game.Log.Clear();
+    }
+
+    private IEnumerable<string> Complaints() => game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error"));
+}

@@ -1,0 +1,48 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Modules.MessageHub;
+using Brindlewood.Journeys.Network;
+namespace Brindlewood.Journeys.Quests;
+
+public sealed class TaskJourneys
+{
+    [Fact]
+    public void Every_task_of_the_story_has_words_and_every_giver_a_face()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var quests = game.Get<IQuestlineDataProvider>().GetAllDefinitions().SelectMany(questline => questline.Quests).ToList();
+
+        var texts = quests.SelectMany(quest => quest.Tasks).Select(game.Get<ITaskDataProvider>().GetDescription).ToList();
+        Console.WriteLine("TEXTS " + string.Join(" | ", texts));
+
+        Assert.All(texts, text => Assert.Matches(@"^[A-Z][^{}_.]+$", text));
+        Assert.All(quests, quest => Assert.NotNull(game.Get<IconFactory>().GetQuestGiverFullbody(quest.QuestGiver)));
+    }
+
+    [Theory]
+    [InlineData("BronzeAge_GreenStones_Quest3_Task1", "research Technology_BronzeAge_Smelting")]
+    [InlineData("BronzeAge_GreenStones_Quest3_Task2", "research Technology_BronzeAge_Smelting")]
+    [InlineData("MinoanEra_GiftOfTheRiver_Quest5_Task1", "research Technology_MinoanEra_NileContact")]
+    [InlineData("StoneAge_ConquerAndExpand_Quest4_Task2", "build home")]
+    public void Help_leads_to_the_next_step(string taskId, string expected)
+    {
+        using var game = new SessionRig().Connect();
+        game.Server.Act(1, call => call.StartAfresh(Presets.BronzeAge));
+        game.Restart();
+        game.Connect();
+        game.Get<IResearchTreeService>().Initialize();
+        var task = game.Get<IQuestlineDataProvider>().GetAllDefinitions().SelectMany(questline => questline.Quests).SelectMany(quest => quest.Tasks).Single(task => task.Id == $"Questline_{taskId}");
+        var led = "nowhere";
+        game.Get<IMessageHubService>().Subscribe<GameStateMessages.ChangeStateMessage>(change => led =
+            change.StateEvent == CityStateEvents.SwitchToResearchTreeEvent ? $"research {game.Get<IResearchTreeDataProvider>().PreSelectedTechnologyId}"
+            : change.StateEvent == CityStateEvents.SwitchToBuildMenuEvent ? $"build {game.Get<CityStateChartModel>().RequestedBuildMenuCategory}" : "elsewhere", this);
+
+        game.Get<ITaskDataProvider>().GetHelpAction(task)!();
+
+        Assert.Equal(expected, led);
+    }
+}

@@ -1,0 +1,121 @@
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Tests.Features.Cities;
+using Korvath.Game.Features.Questlines;
+using ProtoMessage = Google.Protobuf.IMessage;
+
+namespace Korvath.Game.Tests.Features.Tasks;
+
+public sealed class TaskProgressTests : CityScenario
+{
+    private const string Line = "line", Goal = "goal";
+
+    private IQuestlineService Service => Game.Get<IQuestlineService>();
+    private QuestlineVO Questline => Game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
+    private long Progress => Questline.Progress[Goal];
+
+    [Theory]
+    [InlineData(9, 5, 10, 5)]
+    [InlineData(10, 1, 10, 0)]
+    [InlineData(10, -3, 7, -3)]
+    [InlineData(2, -5, 0, -5)]
+    public void Progress_is_clamped_and_the_change_is_not(long before, long delta, long after, long reported)
+    {
+        var progress = new Dictionary<string, long> { [Goal] = before };
+
+        var result = Game.Get<ITaskService>().UpdateProgress(progress, new SolveQuestsTask { Id = Goal, Amount = 10 }, (_, _) => delta);
+
+        Assert.Equal((after, reported), (progress[Goal], result));
+    }
+
+    [Fact]
+    public void A_type_of_resource_stays_a_sum_and_can_fall()
+    {
+        foreach (var id in new[] { "wool", "bronze" })
+        {
+            Game.Define(new ResourceDefinitionDTO { Id = id, ResourceType = "good" });
+            Change(id, 4);
+        }
+
+        Accept(new HaveResourceTaskDTO { Id = Goal, Amount = 20, ResourceType = "good" });
+        Change("wool", 1);
+        Assert.Equal(9, Progress);
+
+        Change("bronze", -3);
+        Assert.Equal(6, Progress);
+    }
+
+    [Theory]
+    [InlineData(ExpansionSubType.Land, 3)]
+    [InlineData(ExpansionSubType.Water, 0)]
+    public void An_expansion_task_starts_with_its_own_kind_of_ground(ExpansionSubType ground, long expected)
+    {
+        City.ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, default).Unlocked = 3;
+
+        Accept(new UnlockExpansionTaskDTO { Id = Goal, Amount = 5, CityDefinitionId = City.DefinitionId, ExpansionSubType = ground });
+
+        Assert.Equal(expected, Progress);
+    }
+
+    [Theory]
+    [InlineData(ResourceUpdateSource.Undefined, 5)]
+    [InlineData(ResourceUpdateSource.RefundCost, 0)]
+    [InlineData(ResourceUpdateSource.CancelledProduction, 0)]
+    public void A_refund_is_no_collection(ResourceUpdateSource source, long expected)
+    {
+        Accept(new CollectResourceTaskDTO { Id = Goal, Amount = 20, ResourceDefinitionId = "coins" });
+
+        Game.Hub.Publish(new ResourceMessages.ResourceUpdatedMessage(new(Game.Definition<ResourceDefinition>("coins"), 1005), 5, source));
+
+        Assert.Equal(expected, Progress);
+    }
+
+    [Theory]
+    [InlineData(QuestlineState.Unseen, "second", 0)]
+    [InlineData(QuestlineState.Accepted, "first", 0)]
+    [InlineData(QuestlineState.Accepted, "second", 7)]
+    public void The_server_never_sets_a_questline_back(QuestlineState state, string quest, long expected)
+    {
+        Accept(new SolveQuestsTaskDTO { Id = Goal, Amount = 9 });
+        Game.Hub.Publish(new QuestlineMessages.QuestCompleted());
+        Service.Complete(Line, Now);
+
+        Receive(new QuestlinesDTO { Questlines = { new QuestlineDTO { DefinitionId = Line, State = state, QuestComponentId = quest, Progress = { [Goal] = 7 } } } });
+
+        Assert.Equal(("second", expected), (Questline.ActiveQuestComponentId, Progress));
+        Assert.Equal(1, Sent<CompleteQuestRequest>().Single().ExpectedProgress.Progress[Goal]);
+    }
+
+    [Fact]
+    public void A_fallback_that_stands_in_collects_the_progress()
+    {
+        Game.Define(new TaskFallbackDefinitionDTO { Id = "instead", Task = new SolveQuestsTaskDTO { Id = Goal, Amount = 1 }.Packed() });
+        Accept(new ResearchTechnologyTaskDTO { Id = "impossible", Amount = 3, FallbackTaskId = "instead" });
+
+        Game.Hub.Publish(new QuestlineMessages.QuestCompleted());
+
+        Assert.True(Game.Get<IQuestlineDataProvider>().IsQuestCompletable(Questline));
+    }
+
+    [Fact]
+    public void An_achievement_that_its_own_reward_advances_pays_once()
+    {
+        Game.Define(new AchievementDefinitionDTO { Id = "rich", Tasks = { new CollectResourceTaskDTO { Id = Goal, Amount = 10, ResourceDefinitionId = "coins" }.Packed() }, Unlock = Coins(50) });
+        Receive(new PlayerAchievementsDTO());
+
+        Change("coins", 10);
+        Change("coins", 10);
+
+        Assert.Equal(1070, Held("coins"));
+    }
+
+    private void Change(string resource, long amount) => Game.Get<IResourceService>().ModifyResource(resource, amount);
+
+    private void Accept(ProtoMessage task)
+    {
+        var quests = new[] { "first", "second" }.Select((id, index) => new QuestComponentDTO { Id = id, Order = index + 1, Tasks = { task.Packed() } }.Packed());
+        Game.Define(new QuestlineDefinitionDTO { Id = Line, Components = { quests } });
+        Service.Unlock(Line);
+        Service.Accept(Line, Now);
+    }
+}

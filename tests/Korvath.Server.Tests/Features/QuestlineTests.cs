@@ -1,0 +1,74 @@
+using Korvath.Server.Features.Incidents;
+
+namespace Korvath.Server.Tests.Features;
+
+public sealed class QuestlineTests : IDisposable
+{
+    private const string Line = "Questline_StoneAge_FirstFire", Feast = Line + "_Quest6", Payment = Feast + "_Task1";
+
+    private readonly ServerFixture server = new("StoneAge");
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData("DawnAge", 0, Line)]
+    [InlineData("BronzeAge", 2, "Questline_BronzeAge_GreenStones")]
+    [InlineData("ClassicGreece", 6, null)]
+    public void A_preset_stands_at_its_place_in_the_story(string preset, int told, string? waiting)
+    {
+        using var other = new ServerFixture(preset);
+
+        var questlines = other.StartUp.One<QuestlinesDTO>().Questlines;
+
+        Assert.Equal(told, questlines.Count(questline => questline.State == QuestlineState.Completed));
+        Assert.Equal(waiting, questlines.SingleOrDefault(questline => questline.State == QuestlineState.Unseen)?.DefinitionId);
+    }
+
+    [Fact]
+    public void Only_what_was_really_paid_completes_a_quest_and_its_chest_comes_once()
+    {
+        ReachTheFeast();
+        server.Call(Pay(Currencies.Food, 59));
+        Assert.Contains("not done", server.Refused(Complete()));
+
+        server.Call(Pay(Currencies.Food, 1));
+        server.Call(Complete());
+        server.Call(Complete());
+
+        server.Refused(Complete());
+        Assert.Equal(2, server.Read(call => call.State.All<QuestlineDTO>().Count));
+    }
+
+    [Theory]
+    [InlineData(Currencies.Coins, 10)]
+    [InlineData(Currencies.Food, 0)]
+    [InlineData(Currencies.Food, 61)]
+    [InlineData(Currencies.Food, long.MinValue)]
+    public void A_wrong_payment_is_refused(string resource, long amount)
+    {
+        ReachTheFeast();
+
+        server.Refused(Pay(resource, amount));
+    }
+
+    [Fact]
+    public void An_achievement_pays_once()
+    {
+        var before = server.Read(call => call.Amount(Currencies.Premium));
+
+        for (var solved = 0; solved < 30; solved++)
+            server.Arrange(call => call.Raise(new IncidentSolved(new())));
+
+        Assert.Equal(before + 25, server.Read(call => call.Amount(Currencies.Premium)));
+    }
+
+    private void ReachTheFeast()
+    {
+        server.Call(RequestMapping.QuestlineAccept(new() { Id = Line, AcceptedAt = server.Now }));
+        server.Arrange(call => call.State.Find<QuestlineDTO>(Line)!.QuestComponentId = Feast);
+    }
+
+    private NetworkCall Pay(string resource, long amount) => RequestMapping.QuestlinePartialPay(new() { Id = Line, TaskId = Payment, InvestedAt = server.Now, InvestResource = new() { DefinitionId = resource, Amount = amount } });
+
+    private NetworkCall Complete() => RequestMapping.QuestlineComplete(new() { Id = Line, CompletedAt = server.Now, ExpectedProgress = new() { Progress = { [Payment] = 60 } } });
+}
