@@ -30,6 +30,12 @@ internal sealed class Mayor(SessionRig game, Random random)
     private ISelectedCityDataProvider Map => game.Get<ISelectedCityDataProvider>();
     private IGameDefinitionDataProvider Definitions => game.Get<IGameDefinitionDataProvider>();
 
+    /// <summary>Only moves that add to the city.</summary>
+    public string Develop(bool researches) =>
+        researches
+            ? MakeOneOf(Invest, Research)
+            : MakeOneOf(Build, Upgrade, Finish, Finish, Skip, Move, Expand, Travel);
+
     public string MakeMove()
     {
         Func<bool>[] moves =
@@ -50,6 +56,11 @@ internal sealed class Mayor(SessionRig game, Random random)
             Decorate,
             Travel,
         ];
+        return MakeOneOf(moves);
+    }
+
+    private string MakeOneOf(params Func<bool>[] moves)
+    {
         var move = Any(moves)!;
         if (move())
             made[move.Method.Name] = made.GetValueOrDefault(move.Method.Name) + 1;
@@ -93,6 +104,7 @@ internal sealed class Mayor(SessionRig game, Random random)
         return With(
             building =>
                 !building.IsUnderConstruction
+                && building.ActiveProductions.TrueForAll(production => production.Definition.IsAutoProduction)
                 && (upgrades.IsUpgradeStartable(building) || upgrades.IsLevelUpStartable(building)),
             building => game.Get<IUpgradeService>().StartUpgrade(building.Id, Now)
         );

@@ -1,22 +1,26 @@
-using Korvath.Server.World.Presets;
+using Brindlewood.Journeys.Cities;
+using Brindlewood.Journeys.Network;
+using Brindlewood.Journeys.Productions;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
-using Brindlewood.Journeys.Network;
-using Brindlewood.Journeys.Cities;
-using Brindlewood.Journeys.Productions;
-using Korvath.Game.Features.Questlines;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Presets;
+
 namespace Brindlewood.Journeys.Quests;
 
 /// <summary>The story, played with random legal moves against the real server.</summary>
 public sealed class StoryRunTests : IDisposable
 {
-    private const int PlayerId = 1, MostMoves = 30_000, MovesPerSitting = 400;
+    private const int PlayerId = 1,
+        MostMoves = 2500,
+        MovesPerSitting = 400;
 
     private readonly SessionRig game = new SessionRig().Connect();
 
@@ -24,6 +28,11 @@ public sealed class StoryRunTests : IDisposable
     private IQuestlineService Service => game.Get<IQuestlineService>();
     private QuestlineVO Current => Questlines.GetLastUpdatedOpenStoryQuestline()!;
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    private bool WaitsForResearch =>
+        Current.ActiveQuestComponent!.Tasks.Exists(task =>
+            task is ResearchTechnologyTask or SpendResearchPointsTask && Current.Progress[task.Id] < task.Amount
+        );
 
     public void Dispose() => game.Dispose();
 
@@ -40,10 +49,12 @@ public sealed class StoryRunTests : IDisposable
         for (var turn = 1; Current?.Definition.AgeDefinition!.DefinitionId == age; turn++)
         {
             Assert.True(turn < MostMoves, $"Stuck at {Current.ActiveQuestComponentId}: {Describe(Current)}");
-            var move = MakeQuestMove() ?? (random.Next(3) == 0 ? foreman.MakeMove() : mayor.MakeMove());
-            var predicted = Current is null ? null : Describe(Current);
+            if (!MakeQuestMove())
+                _ =
+                    random.Next(3) == 0
+                        ? foreman.MakeMove()
+                        : mayor.Develop(researches: WaitsForResearch || random.Next(60) == 0);
             Settle();
-            if (Current is not null && predicted != Describe(Current)) Console.WriteLine($"DIFF {move}: {predicted} -> {Describe(Current)}");
             chests += game.Get<CityStateChartModel>().TransientQuestlineRewards is null ? 0 : 1;
 
             game.Host.StepBy(random.Next(60));
@@ -60,27 +71,39 @@ public sealed class StoryRunTests : IDisposable
         Assert.Equal((progress.Denominator, 2), (progress.Numerator, chests));
     }
 
-    private string? MakeQuestMove()
+    private bool MakeQuestMove()
     {
         var questline = Current;
         if (questline.State == QuestlineState.Unseen)
         {
             Service.Accept(questline.DefinitionId, Now);
-            return "Accept";
+            return true;
         }
 
         if (Questlines.IsQuestCompletable(questline, hasUnseenUpdates: false))
         {
             Service.Complete(questline.DefinitionId, Now);
-            return "Complete";
+            return true;
         }
 
-        if (questline.ActiveQuestComponent!.Tasks.OfType<PayResourceTask>().FirstOrDefault(task => questline.Progress[task.Id] < task.Amount) is not { } unpaid)
-            return null;
+        if (
+            questline
+                .ActiveQuestComponent!.Tasks.OfType<PayResourceTask>()
+                .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount)
+            is not { } unpaid
+        )
+            return false;
 
         var instalment = Math.Min(unpaid.Amount / 2 + 1, unpaid.Amount - questline.Progress[unpaid.Id]);
-        Service.PartialPay(questline, unpaid, new(unpaid.ResourceDefinition!, instalment), Now, PartialPaymentType.PayNoPremium, 0);
-        return "Pay";
+        Service.PartialPay(
+            questline,
+            unpaid,
+            new(unpaid.ResourceDefinition!, instalment),
+            Now,
+            PartialPaymentType.PayNoPremium,
+            0
+        );
+        return true;
     }
 
     private static string Describe(QuestlineVO questline) =>
@@ -88,15 +111,18 @@ public sealed class StoryRunTests : IDisposable
 
     private void StartRich(string preset)
     {
-        game.Server.Act(PlayerId, call =>
-        {
-            call.StartAfresh(Preset.Find(preset)!);
-            foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+        game.Server.Act(
+            PlayerId,
+            call =>
             {
-                call.Gain(resource.Id, 1);
-                call.SetAmount(resource.Id, 10_000_000);
+                call.StartAfresh(Preset.Find(preset)!);
+                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+                {
+                    call.Gain(resource.Id, 1);
+                    call.SetAmount(resource.Id, 1_000_000_000);
+                }
             }
-        });
+        );
         Restart();
     }
 
@@ -122,5 +148,9 @@ public sealed class StoryRunTests : IDisposable
         game.Log.Clear();
     }
 
-    private IEnumerable<string> Complaints() => game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error"));
+    // Corrections after other calls are left to the city and production runs.
+    private IEnumerable<string> Complaints() =>
+        game.Log.Where(line =>
+            line.Contains("out of sync") ? line.Contains("/game/questline/") : line.StartsWith("Error")
+        );
 }

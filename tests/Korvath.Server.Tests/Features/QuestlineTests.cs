@@ -4,7 +4,9 @@ namespace Korvath.Server.Tests.Features;
 
 public sealed class QuestlineTests : IDisposable
 {
-    private const string Line = "Questline_StoneAge_FirstFire", Feast = Line + "_Quest6", Payment = Feast + "_Task1";
+    private const string Line = "Questline_StoneAge_FirstFire",
+        Feast = Line + "_Quest6",
+        Payment = Feast + "_Task1";
 
     private readonly ServerFixture server = new("StoneAge");
 
@@ -21,7 +23,10 @@ public sealed class QuestlineTests : IDisposable
         var questlines = other.StartUp.One<QuestlinesDTO>().Questlines;
 
         Assert.Equal(told, questlines.Count(questline => questline.State == QuestlineState.Completed));
-        Assert.Equal(waiting, questlines.SingleOrDefault(questline => questline.State == QuestlineState.Unseen)?.DefinitionId);
+        Assert.Equal(
+            waiting,
+            questlines.SingleOrDefault(questline => questline.State == QuestlineState.Unseen)?.DefinitionId
+        );
     }
 
     [Fact]
@@ -68,7 +73,24 @@ public sealed class QuestlineTests : IDisposable
         server.Arrange(call => call.State.Find<QuestlineDTO>(Line)!.QuestComponentId = Feast);
     }
 
-    private NetworkCall Pay(string resource, long amount) => RequestMapping.QuestlinePartialPay(new() { Id = Line, TaskId = Payment, InvestedAt = server.Now, InvestResource = new() { DefinitionId = resource, Amount = amount } });
+    private NetworkCall Pay(string resource, long amount) =>
+        RequestMapping.QuestlinePartialPay(
+            new()
+            {
+                Id = Line,
+                TaskId = Payment,
+                InvestedAt = server.Now,
+                InvestResource = new() { DefinitionId = resource, Amount = amount },
+            }
+        );
 
-    private NetworkCall Complete() => RequestMapping.QuestlineComplete(new() { Id = Line, CompletedAt = server.Now, ExpectedProgress = new() { Progress = { [Payment] = 60 } } });
+    private NetworkCall Complete() =>
+        RequestMapping.QuestlineComplete(
+            new()
+            {
+                Id = Line,
+                CompletedAt = server.Now,
+                ExpectedProgress = new() { Progress = { [Payment] = 60 } },
+            }
+        );
 }

@@ -1,14 +1,15 @@
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
 using Korvath.Game.Tests.Features.Cities;
-using Korvath.Game.Features.Questlines;
 using ProtoMessage = Google.Protobuf.IMessage;
 
 namespace Korvath.Game.Tests.Features.Tasks;
 
 public sealed class TaskProgressTests : CityScenario
 {
-    private const string Line = "line", Goal = "goal";
+    private const string Line = "line",
+        Goal = "goal";
 
     private IQuestlineService Service => Game.Get<IQuestlineService>();
     private QuestlineVO Questline => Game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
@@ -23,7 +24,8 @@ public sealed class TaskProgressTests : CityScenario
     {
         var progress = new Dictionary<string, long> { [Goal] = before };
 
-        var result = Game.Get<ITaskService>().UpdateProgress(progress, new SolveQuestsTask { Id = Goal, Amount = 10 }, (_, _) => delta);
+        var result = Game.Get<ITaskService>()
+            .UpdateProgress(progress, new SolveQuestsTask { Id = Goal, Amount = 10 }, (_, _) => delta);
 
         Assert.Equal((after, reported), (progress[Goal], result));
     }
@@ -37,7 +39,14 @@ public sealed class TaskProgressTests : CityScenario
             Change(id, 4);
         }
 
-        Accept(new HaveResourceTaskDTO { Id = Goal, Amount = 20, ResourceType = "good" });
+        Accept(
+            new HaveResourceTaskDTO
+            {
+                Id = Goal,
+                Amount = 20,
+                ResourceType = "good",
+            }
+        );
         Change("wool", 1);
         Assert.Equal(9, Progress);
 
@@ -52,7 +61,15 @@ public sealed class TaskProgressTests : CityScenario
     {
         City.ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, default).Unlocked = 3;
 
-        Accept(new UnlockExpansionTaskDTO { Id = Goal, Amount = 5, CityDefinitionId = City.DefinitionId, ExpansionSubType = ground });
+        Accept(
+            new UnlockExpansionTaskDTO
+            {
+                Id = Goal,
+                Amount = 5,
+                CityDefinitionId = City.DefinitionId,
+                ExpansionSubType = ground,
+            }
+        );
 
         Assert.Equal(expected, Progress);
     }
@@ -63,9 +80,22 @@ public sealed class TaskProgressTests : CityScenario
     [InlineData(ResourceUpdateSource.CancelledProduction, 0)]
     public void A_refund_is_no_collection(ResourceUpdateSource source, long expected)
     {
-        Accept(new CollectResourceTaskDTO { Id = Goal, Amount = 20, ResourceDefinitionId = "coins" });
+        Accept(
+            new CollectResourceTaskDTO
+            {
+                Id = Goal,
+                Amount = 20,
+                ResourceDefinitionId = "coins",
+            }
+        );
 
-        Game.Hub.Publish(new ResourceMessages.ResourceUpdatedMessage(new(Game.Definition<ResourceDefinition>("coins"), 1005), 5, source));
+        Game.Hub.Publish(
+            new ResourceMessages.ResourceUpdatedMessage(
+                new(Game.Definition<ResourceDefinition>("coins"), 1005),
+                5,
+                source
+            )
+        );
 
         Assert.Equal(expected, Progress);
     }
@@ -80,7 +110,21 @@ public sealed class TaskProgressTests : CityScenario
         Game.Hub.Publish(new QuestlineMessages.QuestCompleted());
         Service.Complete(Line, Now);
 
-        Receive(new QuestlinesDTO { Questlines = { new QuestlineDTO { DefinitionId = Line, State = state, QuestComponentId = quest, Progress = { [Goal] = 7 } } } });
+        Receive(
+            new QuestlinesDTO
+            {
+                Questlines =
+                {
+                    new QuestlineDTO
+                    {
+                        DefinitionId = Line,
+                        State = state,
+                        QuestComponentId = quest,
+                        Progress = { [Goal] = 7 },
+                    },
+                },
+            }
+        );
 
         Assert.Equal(("second", expected), (Questline.ActiveQuestComponentId, Progress));
         Assert.Equal(1, Sent<CompleteQuestRequest>().Single().ExpectedProgress.Progress[Goal]);
@@ -89,8 +133,21 @@ public sealed class TaskProgressTests : CityScenario
     [Fact]
     public void A_fallback_that_stands_in_collects_the_progress()
     {
-        Game.Define(new TaskFallbackDefinitionDTO { Id = "instead", Task = new SolveQuestsTaskDTO { Id = Goal, Amount = 1 }.Packed() });
-        Accept(new ResearchTechnologyTaskDTO { Id = "impossible", Amount = 3, FallbackTaskId = "instead" });
+        Game.Define(
+            new TaskFallbackDefinitionDTO
+            {
+                Id = "instead",
+                Task = new SolveQuestsTaskDTO { Id = Goal, Amount = 1 }.Packed(),
+            }
+        );
+        Accept(
+            new ResearchTechnologyTaskDTO
+            {
+                Id = "impossible",
+                Amount = 3,
+                FallbackTaskId = "instead",
+            }
+        );
 
         Game.Hub.Publish(new QuestlineMessages.QuestCompleted());
 
@@ -100,7 +157,22 @@ public sealed class TaskProgressTests : CityScenario
     [Fact]
     public void An_achievement_that_its_own_reward_advances_pays_once()
     {
-        Game.Define(new AchievementDefinitionDTO { Id = "rich", Tasks = { new CollectResourceTaskDTO { Id = Goal, Amount = 10, ResourceDefinitionId = "coins" }.Packed() }, Unlock = Coins(50) });
+        Game.Define(
+            new AchievementDefinitionDTO
+            {
+                Id = "rich",
+                Tasks =
+                {
+                    new CollectResourceTaskDTO
+                    {
+                        Id = Goal,
+                        Amount = 10,
+                        ResourceDefinitionId = "coins",
+                    }.Packed(),
+                },
+                Unlock = Coins(50),
+            }
+        );
         Receive(new PlayerAchievementsDTO());
 
         Change("coins", 10);
@@ -113,7 +185,15 @@ public sealed class TaskProgressTests : CityScenario
 
     private void Accept(ProtoMessage task)
     {
-        var quests = new[] { "first", "second" }.Select((id, index) => new QuestComponentDTO { Id = id, Order = index + 1, Tasks = { task.Packed() } }.Packed());
+        var quests = new[] { "first", "second" }.Select(
+            (id, index) =>
+                new QuestComponentDTO
+                {
+                    Id = id,
+                    Order = index + 1,
+                    Tasks = { task.Packed() },
+                }.Packed()
+        );
         Game.Define(new QuestlineDefinitionDTO { Id = Line, Components = { quests } });
         Service.Unlock(Line);
         Service.Accept(Line, Now);

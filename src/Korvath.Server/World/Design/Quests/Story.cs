@@ -26,7 +26,7 @@ public sealed class Story : IDesignTable
                     new(Elder, Have(2, SmallHome)),
                     new(Elder, Collect(20, Coins, "home"), Start(1, CropFarm)),
                     new(Builder, Research(Ages.Stone, "CavePaintings"), Have(1, SmallCulture)),
-                    new(Builder, Cheer(2, SmallHome, mood: 0)),
+                    new(Builder, Cheer(2, SmallHome, mood: 1)),
                     new(Scout, Solve(1)),
                     new(Elder, Pay(60, Food)),
                 ]
@@ -69,7 +69,7 @@ public sealed class Story : IDesignTable
                     new(Scout, Expand(4), Solve(2)),
                     new(Elder, StoreGoods(20, Ages.Bronze)),
                     new(Scout, Research(Ages.Bronze, "Horsemanship"), Have(1, Cavalry)),
-                    new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 1)),
+                    new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 2)),
                     new(Elder, Pay(8, "wool"), Pay(600, Food)),
                 ]
             ),
@@ -85,7 +85,7 @@ public sealed class Story : IDesignTable
                         Have(1, Workshops[0].In(Ages.Minoan)),
                         Collect(10, "amphorae", "workshop")
                     ),
-                    new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 2)),
+                    new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 3)),
                     new(Scout, Pay(10, "amphorae"), Pay(1500, Food)),
                 ]
             ),
@@ -95,7 +95,7 @@ public sealed class Story : IDesignTable
                 [
                     new(Scout, Research(Ages.Minoan, "NileContact")),
                     new(Envoy, Have(3, Egypt.SmallHome), Have(1, Egypt.Well)),
-                    new(Envoy, Cheer(2, Egypt.SmallHome, mood: 1), Collect(300, Egypt.Deben, "home", Nile)),
+                    new(Envoy, Cheer(2, Egypt.SmallHome, mood: 2), Collect(300, Egypt.Deben, "home", Nile)),
                     new(Envoy, Research(Ages.Minoan, "Papyrus"), Have(1, Egypt.PapyrusField), Store(10, Egypt.Papyrus)),
                     new(Envoy, Expand(1, Nile), Research(Ages.Minoan, "GoldMining"), Have(1, Egypt.GoldMine)),
                     new(Envoy, Research(Ages.Minoan, "Scribes"), Pay(5, Egypt.GoldOre)),

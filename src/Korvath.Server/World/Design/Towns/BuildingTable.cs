@@ -12,7 +12,7 @@ public sealed class BuildingTable : IDesignTable
         TierStepShare = 1.5;
 
     /// <summary>Shares of full happiness, and of the line's whole effect.</summary>
-    private static readonly (double Happiness, double Effect)[] Moods = [(0.25, 0.25), (0.5, 0.5), (1, 1)];
+    private static readonly (double Happiness, double Effect)[] Moods = [(0, 0), (0.25, 0.25), (0.5, 0.5), (1, 1)];
 
     public static IEnumerable<BuildingLine> Lines => CityPlan.All.SelectMany(city => city.Lines);
 
