@@ -17,11 +17,6 @@ public sealed class PlayerFeature : IFeature
             (call, request) => call.Player.ReceivesAllianceInvites = request.Enabled
         );
         server.On(RequestMapping.PlayerToggleAthOptOut, (call, request) => call.Player.AthOptedOut = request.OptOut);
-        server.On(RequestMapping.TutorialFinish, FinishTutorial);
-        server.On(
-            RequestMapping.TutorialReset,
-            (call, request) => call.Player.FinishedTutorials.Remove(request.TutorialKey)
-        );
 
         // No mail leaves this machine.
         server.On(
@@ -49,7 +44,6 @@ public sealed class PlayerFeature : IFeature
             Locale = call.State.Get<Language>().Locale,
         };
 
-    // TODO(tutorial): mark the tutorials that lie behind a preset as finished.
     private static void Create(GameCall call, Preset preset) =>
         call.State.Put(
             "",
@@ -82,12 +76,6 @@ public sealed class PlayerFeature : IFeature
     {
         call.State.Get<Language>().Locale = request.Locale;
         call.Send(new LocaChangeResponse());
-    }
-
-    private static void FinishTutorial(GameCall call, FinishTutorialRequest request)
-    {
-        if (!call.Player.FinishedTutorials.Contains(request.TutorialKey))
-            call.Player.FinishedTutorials.Add(request.TutorialKey);
     }
 
     private static bool IsWithin(string age, AgeRequirementDTO range) =>

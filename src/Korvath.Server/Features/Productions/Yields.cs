@@ -3,14 +3,13 @@ using Korvath.Rules.Productions;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Happiness;
+using Korvath.Server.Features.Tutorials;
 
 namespace Korvath.Server.Features.Productions;
 
 /// <summary>How long a production takes and what it pays, step for step as the client predicts it.</summary>
 internal static class Yields
 {
-    private const string MainTutorial = "MainTutorial";
-
     extension(ProductionDTO production)
     {
         public bool IsRunning => production is { IsStarted: true, IsComplete: false };
@@ -47,7 +46,7 @@ internal static class Yields
             production.IsRunning
             && building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId
             && call.ComponentOf(production).CanBeEarlyCollected
-            && !call.Player.FinishedTutorials.Contains(MainTutorial);
+            && !call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial);
 
         // TODO(outside): add the daily economy boosts.
         /// <summary>The resources that it holds now: all of them, or the share of the time that has passed.</summary>

@@ -1,0 +1,40 @@
+namespace Korvath.Server.Features.Tutorials;
+
+/// <summary>Remembers which tutorials the player has finished. The client runs them.</summary>
+public sealed class TutorialFeature : IFeature
+{
+    public const string MainTutorial = "MainTutorial";
+
+    /// <summary>Whoever starts from a preset knows the game.</summary>
+    private static readonly string[] SkippedByPresets =
+    [
+        MainTutorial,
+        "CultureTutorial",
+        "ProduceFoodReinforcementTutorial",
+        "TeaseFutureContent",
+        "PartnerCityTutorial",
+        "EgyptTutorial",
+    ];
+
+    public void Register(FeatureRegistry server)
+    {
+        server.NewPlayer.Add(Skip, Phase.Early);
+        server.On(RequestMapping.TutorialFinish, Finish);
+        server.On(
+            RequestMapping.TutorialReset,
+            (call, request) => call.Player.FinishedTutorials.Remove(request.TutorialKey)
+        );
+    }
+
+    private static void Skip(GameCall call, Preset preset)
+    {
+        if (!preset.IsNewGame)
+            call.Player.FinishedTutorials.AddRange(SkippedByPresets);
+    }
+
+    private static void Finish(GameCall call, FinishTutorialRequest request)
+    {
+        if (!call.Player.FinishedTutorials.Contains(request.TutorialKey))
+            call.Player.FinishedTutorials.Add(request.TutorialKey);
+    }
+}
