@@ -148,9 +148,9 @@ public sealed class StoryRunTests : IDisposable
         game.Log.Clear();
     }
 
-    // Corrections after other calls are left to the city and production runs.
+    // Corrections of anything but resources are left to the city and production runs.
     private IEnumerable<string> Complaints() =>
         game.Log.Where(line =>
-            line.Contains("out of sync") ? line.Contains("/game/questline/") : line.StartsWith("Error")
+            line.Contains("out of sync") ? line.Contains("sync resource") : line.StartsWith("Error")
         );
 }

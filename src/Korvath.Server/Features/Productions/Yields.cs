@@ -44,6 +44,7 @@ internal static class Yields
         /// <summary>The tutorial's home can be collected at any time, and never yields little.</summary>
         public bool IsTutorialCollection(BuildingDTO building, ProductionDTO production) =>
             production.IsRunning
+            && production.Start < call.Now
             && building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId
             && call.ComponentOf(production).CanBeEarlyCollected
             && !call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial);

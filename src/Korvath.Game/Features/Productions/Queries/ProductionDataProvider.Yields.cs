@@ -92,7 +92,9 @@ public sealed partial class ProductionDataProvider
         )
             return null;
 
-        return tutorials.GetTutorialAdjustedResourceAmount(entity, EarlyYield(entity, production, collectedAt));
+        // One tap passes a building several times, and the tutorial's minimum is due only on the first.
+        var early = EarlyYield(entity, production, collectedAt);
+        return production.StartedAt < collectedAt ? tutorials.GetTutorialAdjustedResourceAmount(entity, early) : early;
     }
 
     public List<IReward>? CollectableRewardsFromProduction(
