@@ -42,7 +42,7 @@ public sealed class CityCallBenchmark : IBenchmark
     }
 
     /// <summary>Fills all the land with homes, every third plot holding two culture sites instead. Returns the last site.</summary>
-    private static BuildingDTO Crowd(GameCall call)
+    internal static BuildingDTO Crowd(GameCall call)
     {
         var city = call.FindCity(CityPlan.CapitalId)!;
         var home = call.Design.Get<BuildingDefinitionDTO>(Capital.SmallHome.In(Ages.Stone).Id);
