@@ -1,12 +1,12 @@
+using System.Diagnostics;
+using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Storage;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
-using Korvath.Engine.Desktop;
 using Korvath.Server;
-using System.Diagnostics;
 
 namespace Brindlewood.Benchmarks;
 
@@ -20,7 +20,15 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        InWindow("start.first", budget: 5, options with { Preset = LateGame }, (host, server) => server.Act(PlayerOf(host.Runtime), CityCallBenchmark.Crowd));
+        InWindow(
+            "start.first",
+            budget: 5,
+            options with
+            {
+                Preset = LateGame,
+            },
+            (host, server) => server.Act(PlayerOf(host.Runtime), CityCallBenchmark.Crowd)
+        );
         InWindow("start.second", budget: 3, options, (host, _) => MeasureDrawing(host));
         MeasureUpdating();
         Directory.Delete(options.DataFolder, recursive: true);
@@ -31,7 +39,10 @@ public sealed class CityFrameBenchmark : IBenchmark
     {
         var start = Stopwatch.GetTimestamp();
         using var server = StartServer(TimeProvider.System);
-        using var host = new WindowHost(new RuntimeOptions(launch.DataFolder, TimeProvider.System, Seed: 1), new WindowOptions("Benchmark"));
+        using var host = new WindowHost(
+            new RuntimeOptions(launch.DataFolder, TimeProvider.System, Seed: 1),
+            new WindowOptions("Benchmark")
+        );
         Play(host.Runtime, launch, server, host.Step);
         figures.Add(new(name, Stopwatch.GetElapsedTime(start).TotalSeconds, "s", budget));
         then(host, server);
@@ -55,20 +66,37 @@ public sealed class CityFrameBenchmark : IBenchmark
         Play(host.Runtime, options, server, () => host.Step());
 
         var stage = host.Runtime.System<Stage>();
-        var frame = Measurement.Of(() => { host.Step(); stage.BuildFrame(); }, warmUpRuns: 1000);
+        var frame = Measurement.Of(
+            () =>
+            {
+                host.Step();
+                stage.BuildFrame();
+            },
+            warmUpRuns: 1000
+        );
         figures.Add(new("city.frame.time", frame.MedianMilliseconds, "ms", 2));
         figures.Add(new("city.frame.allocation", frame.BytesPerRun, "B/frame", 1024));
     }
 
     private LocalServer StartServer(TimeProvider clock) =>
-        LocalServer.Start(new() { DataFolder = Path.Combine(options.DataFolder, Launcher.ServerFolder), Clock = clock, DebugTools = true });
+        LocalServer.Start(
+            new()
+            {
+                DataFolder = Path.Combine(options.DataFolder, Launcher.ServerFolder),
+                Clock = clock,
+                DebugTools = true,
+            }
+        );
 
     /// <summary>Returns once the city takes clicks.</summary>
     private static void Play(Runtime runtime, LaunchOptions launch, LocalServer server, Action step)
     {
         DesktopGame.Start(runtime, launch, server.Url, new LogFile(launch.LogPath));
         var start = Stopwatch.GetTimestamp();
-        while (runtime.Scenes.Find(ApplicationService.MainSceneName) is null || AppLoadingScreenPresenter.Instance is not null)
+        while (
+            runtime.Scenes.Find(ApplicationService.MainSceneName) is null
+            || AppLoadingScreenPresenter.Instance is not null
+        )
         {
             if (Stopwatch.GetElapsedTime(start) > TimeSpan.FromMinutes(1))
                 throw new TimeoutException($"The game did not start: see {launch.LogPath}.");
@@ -76,5 +104,6 @@ public sealed class CityFrameBenchmark : IBenchmark
         }
     }
 
-    private static int PlayerOf(Runtime runtime) => runtime.System<GameContainers>().Main.Resolve<IAccountService>().CurrentSessionInfo!.AccountId;
+    private static int PlayerOf(Runtime runtime) =>
+        runtime.System<GameContainers>().Main.Resolve<IAccountService>().CurrentSessionInfo!.AccountId;
 }

@@ -77,7 +77,9 @@ public sealed class CameraPass : PictureRecipe
             if (
                 list.Space == UiSpace.Camera
                     ? list.Camera == camera
-                    : list.Space == UiSpace.World && camera.CullingMask.Contains(list.Layer)
+                    : list.Space == UiSpace.World
+                        && camera.CullingMask.Contains(list.Layer)
+                        && view.Intersects(list.WorldBounds())
             )
                 AddCanvas(list);
     }

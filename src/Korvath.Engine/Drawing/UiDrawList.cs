@@ -48,6 +48,14 @@ public sealed class UiDrawList
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
     public ReadOnlySpan<UiBatch> Batches => CollectionsMarshal.AsSpan(batches);
 
+    internal Bounds WorldBounds()
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (ref readonly var vertex in Vertices)
+            (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+        return Bounds.FromMinMax(min, max).Transformed(Transform);
+    }
+
     public void Clear()
     {
         vertices.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvath.Engine.Drawing;
 
 namespace Korvath.Engine.Ui;
@@ -6,6 +7,8 @@ namespace Korvath.Engine.Ui;
 internal sealed class CanvasSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sorted = [];
+    private readonly List<(int Space, float Camera, int Order, float Nearness, int Index)> places = [];
     private readonly List<CanvasPainter> painters = [];
 
     public CanvasSystem(Runtime runtime)
@@ -18,13 +21,25 @@ internal sealed class CanvasSystem
 
     public void Remove(Canvas canvas) => canvases.Remove(canvas);
 
-    public IEnumerable<Canvas> BackToFront() =>
-        canvases
-            .Where(canvas => canvas.IsDrawnApart && canvas.Root.Enabled)
-            .OrderByDescending(canvas => canvas.Space)
-            .ThenBy(canvas => canvas.Viewer?.Order ?? 0)
-            .ThenBy(canvas => canvas.SortingOrder)
-            .ThenByDescending(canvas => canvas.Depth);
+    /// <summary>Valid until the next call.</summary>
+    public ReadOnlySpan<Canvas> BackToFront()
+    {
+        sorted.Clear();
+        places.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsDrawnApart || !canvas.Root.Enabled)
+                continue;
+
+            places.Add(
+                (-(int)canvas.Space, canvas.Viewer?.Order ?? 0, canvas.SortingOrder, -canvas.Depth, sorted.Count)
+            );
+            sorted.Add(canvas);
+        }
+
+        CollectionsMarshal.AsSpan(places).Sort(CollectionsMarshal.AsSpan(sorted));
+        return CollectionsMarshal.AsSpan(sorted);
+    }
 
     public void Paint(List<UiDrawList> lists)
     {

@@ -3,6 +3,8 @@ namespace Korvath.Engine.Ui;
 /// <summary>Hit tests and the keyboard's selection. An input module drives <see cref="UiPointer"/>s against it.</summary>
 public sealed class EventSystem(Runtime runtime)
 {
+    private readonly List<UiHit> topHits = [];
+
     /// <summary>Pixels that a pressed pointer travels before it drags.</summary>
     public int DragThreshold { get; set; } = 10;
 
@@ -35,9 +37,11 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>The topmost element that catches the pointer at a screen point.</summary>
     public UiHit? Raycast(Vector2 screenPoint, LayerMask? layers = null)
     {
-        foreach (var hit in RaycastAll(screenPoint, layers))
-            return hit;
-        return null;
+        var canvases = runtime.System<CanvasSystem>().BackToFront();
+        topHits.Clear();
+        for (var i = canvases.Length - 1; i >= 0 && topHits.Count == 0; i--)
+            canvases[i].Raycast(screenPoint, layers ?? LayerMask.All, topHits);
+        return topHits.Count > 0 ? topHits[^1] : null;
     }
 
     /// <summary>Every element that catches the pointer at a screen point, from the top down.</summary>
