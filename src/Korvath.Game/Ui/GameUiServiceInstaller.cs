@@ -23,6 +23,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Bonuses.BonusesInstaller>();
         container.Install<AlertsInstaller>();
         container.Install<Panels.HudInstaller>();
+        container.Install<BuildingPanelsInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();
         container.Install<Popups.Prizes.RewardsUiInstaller>();

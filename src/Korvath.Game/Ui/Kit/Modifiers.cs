@@ -104,6 +104,15 @@ public static partial class Modifiers
     /// <summary>Shows tags as they are written. Anything that another player wrote needs this.</summary>
     public static Element Literal(this Element element) => element.EachText(text => text.RichText = false);
 
+    /// <summary>For a panel whose state has blurred the world: a tap beside it is heard, but nothing is darkened.</summary>
+    public static Element OverBlur(this Element view, out DefaultButton backgroundButton)
+    {
+        var scrim = ScrimOf(view);
+        scrim.Require<Image>().Enabled = false;
+        Pieces.Background(out backgroundButton).Owner.SetParent(scrim);
+        return view;
+    }
+
     private static Element EachText(this Element element, Action<Text> change)
     {
         element.Owner.GetAllInChildren<Text>(includeInactive: true).ForEach(change);

@@ -1,0 +1,75 @@
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Kit;
+
+public static partial class Pieces
+{
+    private const float PageWidth = 2400;
+    private const float PageHeight = 1120;
+    private const float PageWindowWidth = 1360;
+    private const float PageTabsHeight = 108;
+    private const float StageWidth = PageWidth - PageWindowWidth - (float)Space.Large;
+    private static readonly Insets StageInsets = new(100, 300, PageWidth - StageWidth + 100, 60);
+
+    /// <summary>A tab of a building's panel: the name plate and room for the model at the left, a window at the right.</summary>
+    /// <param name="stage">Where the building's model stands.</param>
+    public static Element BuildingPage(out UiRect stage, Element? plate, params ReadOnlySpan<Element?> content) =>
+        PageArea(
+            Area().Within(StageInsets).Named("Stage").Ref(out stage),
+            Stack(plate).Aligned(Align.Top).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
+            Column(content)
+                .Aligned(Align.Center)
+                .Pad(new Insets(52, 44))
+                .On(Surfaces.Frame)
+                .Blocking()
+                .Within(new Insets(PageWidth - PageWindowWidth, PageTabsHeight, 0, 0))
+        );
+
+    /// <summary>Only the room for the model, for a tab that is made of several pages.</summary>
+    public static Element BuildingStage(out UiRect stage) =>
+        PageArea(Area().Within(StageInsets).Named("Stage").Ref(out stage));
+
+    /// <summary>What stays while a building's pages change: the tabs, the way out and the arrows beside the model.</summary>
+    public static Element BuildingFrame(
+        Element tabs,
+        out DefaultButton closeButton,
+        out DefaultButton previousBuildingButton,
+        out DefaultButton nextBuildingButton
+    ) =>
+        PageArea(
+            Row(tabs, Spacer(), IconButton(out closeButton, ButtonSkin.Alert, Glyph(Glyphs.Close)))
+                .Within(new Insets(PageWidth - PageWindowWidth + 16, 0, 8, PageHeight - PageTabsHeight + 12)),
+            Row(
+                    RoundButton(out previousBuildingButton, Glyph(Glyphs.Left, size: IconSize.Small)),
+                    Spacer(),
+                    RoundButton(out nextBuildingButton, Glyph(Glyphs.Right, size: IconSize.Small))
+                )
+                .Within(new Insets(0, StageInsets.Top, PageWidth - StageWidth, StageInsets.Bottom))
+        );
+
+    /// <summary>Stacks whole-screen parts, such as the pages of a building's panel.</summary>
+    public static Element Layers(params ReadOnlySpan<Element?> layers)
+    {
+        foreach (var layer in layers)
+            layer?.Covering();
+        return Area(layers);
+    }
+
+    /// <summary>Hears taps on whatever a panel leaves uncovered.</summary>
+    public static Element Background(out DefaultButton backgroundButton) =>
+        Area().Covering().Clickable(out backgroundButton).With<DefaultButton>(button => button.Animate = false);
+
+    private static Element PageArea(params ReadOnlySpan<Element?> parts)
+    {
+        var page = Area(parts).Named("Page");
+        page.Rect.Pin(Align.Center, new Vector2(0, (BelowHud.Bottom - BelowHud.Top) / 2));
+        page.Rect.Size = new Vector2(PageWidth, PageHeight);
+        return Area(page);
+    }
+
+    private static Element Within(this Element element, Insets insets)
+    {
+        element.Covering().Rect.Stretch(insets);
+        return element;
+    }
+}

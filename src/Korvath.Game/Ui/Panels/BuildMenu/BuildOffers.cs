@@ -1,0 +1,89 @@
+namespace Korvath.Game.Ui.Panels.BuildMenu;
+
+/// <summary>What a card tells about a building in the selected city.</summary>
+/// <param name="GroupMaximum">Null for a group without a limit.</param>
+/// <param name="RequiredTechnology">What must be researched before it, or more of it, can be built.</param>
+public sealed record BuildOffer(BuildingDefinition Definition, int GroupCount, int? GroupMaximum, bool IsTypeLimitReached, bool AreWorkersMissing, TechnologyDefinition? RequiredTechnology, HappinessConfiguration? HappinessConfig)
+{
+    public bool IsGroupLimitReached => GroupCount >= GroupMaximum;
+}
+
+/// <summary>Tells whether a building can be built, and starts placing it.</summary>
+public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataProvider cities, ISelectedCityDataProvider city, IWorkerDataProvider workers, IResearchTreeDataProvider research, IResourcesDataProvider resources, IResourceService resourceService, IDynamicGoodDataProvider dynamicGoods, ICostDataProvider costs, IActionDataProvider actions, IRequirementDataProvider requirements, IConstructionService construction, CityDisplayConfiguration displays, IDateTimeProvider dateTime, IMessageHubService hub)
+{
+    private const string Premium = "premium";
+    private const string ResearchPoints = "research_points";
+
+    public BuildOffer Describe(BuildingDefinition definition)
+    {
+        var maximum = city.GetBuildingLimitMaxForGroup(definition.Group);
+        var hasGroupLimit = maximum != int.MaxValue;
+        var needed = definition.ConstructionComponent?.RequiredWorkers ?? new();
+        return new(
+            definition,
+            city.GetBuildingLimitCountForGroup(definition.Group),
+            hasGroupLimit ? maximum : null,
+            city.GetBuildingLimitCountForType(definition.Type) >= city.GetBuildingLimitMaxForType(definition.Type),
+            !cities.GetSelectedCity()!.Workers.HasAvailable(needed.WorkerType, workers.GetAmountRequiredWorkers(needed, definition)),
+            FindMissingTechnology(definition, hasGroupLimit),
+            displays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig
+        );
+    }
+
+    public List<ResourceVO> GetCosts(BuildingDefinition definition) =>
+        definition.GetConstructionCosts(resources, dynamicGoods, costs, buildings.CreateBuildingAgeAndLevel(definition)) ?? [];
+
+    /// <summary>Goes to build mode, or offers to buy what is missing and then tries again.</summary>
+    public void TryPlace(BuildingDefinition definition, Action onPlaced, Action onRefused)
+    {
+        if (definition.ConstructionComponent is not { } component)
+            return;
+        if (city.IsBuildingLimitReached(definition))
+        {
+            onRefused();
+            return;
+        }
+
+        var start = component.GetInitialAction(resources, dynamicGoods, costs, buildings.CreateBuildingAgeAndLevel(definition));
+        var unmet = actions.CheckRequirements(start);
+        if (!buildings.IsPremiumBuilding(definition) && requirements.Check(unmet, typeof(AvailableWorkersRequirement)).Count > 0)
+        {
+            OfferMissingResources(definition, () => TryPlace(definition, onPlaced, onRefused));
+        }
+        else if (unmet.OfType<AvailableWorkersRequirement>().Any())
+        {
+            hub.Publish(new GameAlertMessages.MissingRequirementsInfo(unmet));
+            onRefused();
+        }
+        else
+        {
+            construction.PlaceTemporaryBuilding(cities.SelectedCityId, BuildMenuCatalogue.OriginalOf(definition), BuildingEditState.Placed, definition.Level);
+            hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToBuildModeEvent));
+            onPlaced();
+        }
+    }
+
+    private TechnologyDefinition? FindMissingTechnology(BuildingDefinition definition, bool hasGroupLimit)
+    {
+        if (buildings.FindRequiredTechnologyForBuilding(definition) is { } technology && !research.IsUnlocked(technology.DefinitionId))
+            return technology;
+        return hasGroupLimit && city.IsBuildingLimitReached(definition)
+            ? research.FindResearchableTechnologyIncreasingBuildingLimit(definition, cities.GetSelectedCity()!)
+            : null;
+    }
+
+    private void OfferMissingResources(BuildingDefinition definition, Action onBought)
+    {
+        var missing = resources.GetMissingResources(GetCosts(definition)).FindAll(resource => resource.DefinitionId != ResearchPoints);
+        var price = resources.CalculateResourceBuy(missing, Premium);
+        var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
+        var feature = new PremiumFeature(mainType, "construction_resources_buy", () => price?.Amount ?? 0, definition.DefinitionId);
+        hub.Publish(new ShopUiMessages.ShowNotEnoughResourcesMessage(feature, missing, tradingAvailable: false, Buy, cancelCallback: null));
+
+        void Buy()
+        {
+            resourceService.BuyResources(missing, Premium, mainType, definition.DefinitionId, Guid.Empty, dateTime.UtcNow);
+            onBought();
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+using Korvath.Modules.Pools;
+
+namespace Korvath.Game.Ui.Panels.BuildMenu;
+
+/// <summary>The build menu: a tab for each type of building, and under it the cards by age.</summary>
+public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanelUiData>
+{
+    private const int UnfoldedSections = 2;
+
+[Inject] private readonly BuildMenuCatalogue catalogue = null!;
+
+[Inject] private readonly BuildOffers offers = null!;
+
+[Inject] private readonly ICitiesDataProvider cities = null!;
+
+[Inject] private readonly ISettingsDataProvider settings = null!;
+
+[Inject] private readonly ISettingsService settingsService = null!;
+
+[Inject] private readonly IInputRestrictionDataProvider restrictions = null!;
+
+[Inject] private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+[Inject] private readonly IMessageHubService hub = null!;
+
+[Inject] private readonly ISelectedCityChannel channel = null!;
+
+
+    [Inject] private readonly IconFactory icons = null!;
+
+    private readonly List<BuildCardView> buildCardViews = [];
+    private readonly List<TabButtonView> tabButtonViews = [];
+private ComponentPool<BuildCardView> buildCardViewPool = null!;
+private ComponentPool<BuildAgeView> ageViewPool = null!;
+private ComponentPool<TabButtonView> tabPool = null!;
+
+    private TabButtonView? selectedTabButtonView;
+    private string cityId = "";
+
+    protected override void OnLoaded()
+    {
+        (buildCardViewPool, ageViewPool, tabPool) = (new(defaultCardPrefab), new(ageViewInstance), new(tabButtonInstance));
+        smokeScreenButton.Clicked += Close;
+        closeButton.Clicked += Close;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        cityId = cities.SelectedCityDefinitionId;
+        scrollRect.Horizontal = restrictions.IsUiDraggingEnabled;
+        CreateTabs();
+
+        var requested = tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == UiData?.BuildType);
+        var saved = requested is null ? tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == settings.GetLastBuildPanelCategory(cityId)) : null;
+        if ((requested ?? saved ?? tabButtonViews.Find(tab => tab.IsSelectable)) is { } first)
+            SelectTab(first);
+        if (saved is not null)
+            scrollRect.HorizontalNormalizedPosition = settings.GetLastBuildPanelScrollPosition(cityId);
+        if (buildCardViews.Find(IsRequested) is { } wanted)
+            scrollRect.Reveal(wanted.Rect);
+    }
+
+    protected override void OnOpened()
+    {
+        channel.Subscribe<CityMessages.WorkersChanged>(_ => UpdateCards(), this);
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+    }
+
+    protected override void OnClosing()
+    {
+        hub.UnsubscribeAll(this);
+        buildCardViews.ForEach(card => card.OnBuildClickCallback = null);
+    }
+
+    protected override void OnClosed()
+    {
+        if (selectedTabButtonView?.Data is { } type)
+            settingsService.SaveBuildPanelState(cityId, type, scrollRect.HorizontalNormalizedPosition);
+        selectedTabButtonView = null;
+        ReturnBuildCardViewsToPool();
+        catalogue.MarkAllAsSeen();
+    }
+
+    protected override void OnUnloaded() => buildCardViewPool.Release();
+
+    private void CreateTabs()
+    {
+        selectedTabButtonView = null;
+        tabButtonViews.Clear();
+        tabPool.Fill(catalogue.GetTypes(), (tab, type) =>
+        {
+            tab.Owner.Name = type;
+            tab.SetData(Loca.GetBuildingType(type, 2), icons.GetBuildCategoryIcon(type), type);
+            tab.SetSelectable(catalogue.HasBuildings(type));
+            tab.SetSelected(false);
+            tab.SetNotificationNumber(catalogue.CountNew(type));
+            tab.ClearOnClickCallback();
+            tab.OnClick += SelectTab;
+            tabButtonViews.Add(tab);
+        });
+    }
+
+    private void SelectTab(TabButtonView tab)
+    {
+        if (tab == selectedTabButtonView)
+            return;
+
+        selectedTabButtonView?.SetNotificationNumber(catalogue.CountNew(selectedTabButtonView.Data!));
+        if (!tab.IsSelectable)
+        {
+            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.BuildPanel.LockedTabMessage"), false));
+            return;
+        }
+
+        selectedTabButtonView = tab;
+        tabButtonViews.ForEach(other => other.SetSelected(other == tab));
+        CreateBuildingCardsByAge(tab.Data!);
+        WatchCards();
+        scrollRect.StopMovement();
+        scrollRect.HorizontalNormalizedPosition = 0;
+    }
+
+    private void CreateBuildingCardsByAge(string type)
+    {
+        ReturnBuildCardViewsToPool();
+        foreach (var (index, section) in catalogue.GetSections(type).Index())
+        {
+            if (index > 0 && cityId == CityDefinition.CapitalId)
+                CreateAgeSection(section, isFolded: index >= UnfoldedSections && !catalogue.HasIndicator(section) && !HoldsRequest(section));
+            else
+                CreateCards(section, buildCardContainer);
+        }
+    }
+
+    private void CreateAgeSection(BuildMenuSection section, bool isFolded)
+    {
+        var view = ageViewPool.Append();
+        var hasCards = false;
+        view.Owner.Name = section.Age;
+        view.SetData(section.Age, () =>
+        {
+            CreateCardsOnceUnfolded();
+            WatchCards();
+        });
+        view.Folded = isFolded;
+        CreateCardsOnceUnfolded();
+
+        void CreateCardsOnceUnfolded()
+        {
+            if (hasCards || view.Folded)
+                return;
+            hasCards = true;
+            CreateCards(section, view.CardContainerTransform);
+        }
+    }
+
+    private void CreateCards(BuildMenuSection section, SceneObject parent)
+    {
+        foreach (var definition in section.Definitions)
+        {
+            var card = buildCardViewPool.GetPooledObject();
+            card.Owner.SetParent(parent);
+            card.Owner.SetAsLastSibling();
+            card.Owner.Name = definition.DefinitionId;
+            card.SetData(offers.Describe(definition), catalogue.IsNew(definition));
+            card.ShowSide(showFront: true, animate: false);
+            card.OnBuildClickCallback = _ => offers.TryPlace(definition, Close, card.ShowNotBuildableFeedback);
+            tutorialItems.AddUiElement(definition.DefinitionId, card.BuildButton.Owner);
+            if (IsRequested(card))
+                card.StartHighlight();
+            buildCardViews.Add(card);
+        }
+    }
+
+    private bool IsRequested(BuildCardView card) => card.GetDefinitionId() == UiData?.BuildingDefinitionId;
+
+    private bool HoldsRequest(BuildMenuSection section) => section.Definitions.Exists(definition => definition.DefinitionId == UiData?.BuildingDefinitionId);
+
+    private void WatchCards()
+    {
+        Rect.RebuildLayoutNow();
+        scrollRectVisibilityChecker.Setup([.. buildCardViews], isVertical: false,
+            onIsInside: item =>
+            {
+                var card = (BuildCardView)item;
+                card.ShowPreview();
+                catalogue.MarkAsSeen(card.BuildingDefinition);
+            },
+            onEntered: item => ((BuildCardView)item).ShowPreview(),
+            onLeaving: null,
+            onIsOutside: item => ((BuildCardView)item).CleanUpPreview());
+    }
+
+    private void ReturnBuildCardViewsToPool()
+    {
+        foreach (var card in buildCardViews)
+        {
+            card.Reset();
+            card.Owner.SetParent(buildCardContainer);
+            tutorialItems.RemoveUiElement(card.GetDefinitionId());
+        }
+        buildCardViews.Clear();
+        scrollRectVisibilityChecker.ClearItems();
+        buildCardViewPool.ReturnAllPooledObjects();
+        ageViewPool.ReturnAllPooledObjects();
+    }
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        if (message.ChangeAmount != 0)
+            UpdateCards();
+    }
+
+    private void UpdateCards() => buildCardViews.ForEach(card => card.UpdateData());
+}
