@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels;
 using Korvath.Engine.Injection;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui.Alerts;

@@ -91,6 +91,7 @@ public sealed class CityContentInstaller : IInstaller
 
     public void InstallBindings(Container container)
     {
+        container.BindInstance(StandInAssets.Create());
         container.BindInstance(BuildingSites.ModelList);
         container.BindInstance(Townsfolk.Views);
         container.BindInstance(IncidentModels.View);

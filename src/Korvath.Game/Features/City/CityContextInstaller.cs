@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.City.Overlays;
@@ -27,6 +28,7 @@ public sealed class CityContextInstaller(CityCameraController camera) : IInstall
         AddToScene<CityMoveInteractionController>();
         AddToScene<CityInventoryEntryInteractionController>();
 
+        AddToScene<BuildingContextPanelAnimationPresenter>();
         AddToScene<CityGridPresenter>();
         AddToScene<BuildingHighlightPresenter>();
         AddToScene<ExpansionHighlightPresenter>();

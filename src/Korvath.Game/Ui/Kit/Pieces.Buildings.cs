@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Kit;

@@ -104,6 +104,14 @@ public static partial class Pieces
     public static Element Highlight(out SceneObject ring, [CallerArgumentExpression(nameof(ring))] string name = "") =>
         new Element("Highlight").On(Surfaces.Highlight).Covering().Ref(out ring, name).Hidden();
 
+    /// <summary>A cut across a bar, placed by its anchors.</summary>
+    public static Element Notch()
+    {
+        var notch = new Element("Notch").With<Image>(image => image.Color = Palette.Bark).Covering();
+        notch.Rect.SizeDelta = new Vector2(Hairline, 0);
+        return notch;
+    }
+
     private static Element Stretchy(this Element element) =>
         element.With<LayoutElement>(size => (size.PreferredWidth, size.FlexibleWidth) = ((float)Extent.Medium, 1));
 }

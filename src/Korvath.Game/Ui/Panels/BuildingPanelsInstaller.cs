@@ -1,3 +1,12 @@
+using Korvath.Game.Ui.Panels.BuildingContext;
+using Korvath.Game.Ui.Panels.CustomizationMode;
+using Korvath.Game.Ui.Panels.IncidentPanel;
+using Korvath.Game.Ui.Panels.Overview;
+using Korvath.Game.Ui.Panels.RitualSite;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Panels.MoveMode;
+using Korvath.Engine.Injection;
+
 namespace Korvath.Game.Ui.Panels;
 
 /// <summary>The panels in which buildings are chosen, looked at and moved.</summary>
@@ -10,5 +19,10 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<BuildPanelPresenter>(UiViews.Catalogue.BuildPanel, keepLoaded: true);
         container.BindView<MoveModePanelPresenter>(UiViews.Catalogue.MoveModePanel, keepLoaded: true);
         container.BindView<MoveModeStashPanelPresenter>(UiViews.Catalogue.MoveModeStashPanel);
+        container.BindView<BuildingContextPanelPresenter>(UiViews.Catalogue.BuildingContextPanel, keepLoaded: true);
+        container.BindView<BuildingCultureBuffPanelPresenter>(UiViews.Catalogue.BuildingCultureBuffPanel);
+        container.BindView<OverviewContextPanelPresenter>(UiViews.Catalogue.OverviewContextPanel, keepLoaded: true);
+        container.BindView<CustomizationModePanelPresenter>(UiViews.Catalogue.CustomizationModePanel);
+        container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);
     }
 }

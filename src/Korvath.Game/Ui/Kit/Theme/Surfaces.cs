@@ -124,6 +124,9 @@ public static class Surfaces
     /// <summary>White with round ends, to be tinted.</summary>
     public static readonly Surface Capsule = Flat("Capsule", new SkinLayer(Color.White, Round));
 
+    /// <summary>A white box that takes the colour of its image.</summary>
+    public static readonly Surface Tint = Flat("Tint", new SkinLayer(Color.White, 16));
+
     /// <summary>The glowing ring around what is selected.</summary>
     public static readonly Surface Highlight = new(
         new Skin(

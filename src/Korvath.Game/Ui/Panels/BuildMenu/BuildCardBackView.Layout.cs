@@ -1,3 +1,7 @@
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Army;
+using Korvath.Game.Ui.Widgets.Bonuses;
+using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

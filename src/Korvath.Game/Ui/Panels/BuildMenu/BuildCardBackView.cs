@@ -1,3 +1,12 @@
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Army;
+using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;

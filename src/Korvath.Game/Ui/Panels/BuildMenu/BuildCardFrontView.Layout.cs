@@ -1,3 +1,6 @@
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Bonuses;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,11 @@
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Previews;
+using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;

@@ -1,3 +1,8 @@
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials;
+
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
 /// <summary>The buildings of one age under a tab, in the order of their cards.</summary>

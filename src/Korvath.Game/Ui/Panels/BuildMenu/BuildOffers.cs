@@ -1,3 +1,12 @@
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.GameState;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Display;
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
 /// <summary>What a card tells about a building in the selected city.</summary>

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;

@@ -1,3 +1,13 @@
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Values;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Workers;
+using Korvath.Modules.Timing;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 
@@ -127,8 +137,8 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
             IsCloseButtonActive = true,
             Buttons =
             [
-                new GenericDecisionUiData.ButtonData(Loca.GetText("Base.Generic.Cancel"), Skin: ButtonSkin.Secondary),
-                new GenericDecisionUiData.ButtonData(Loca.GetText("Base.Generic.Confirm"), () => buildingService.SellBuilding(buildingId, dateTime.UtcNow)),
+                new ButtonData(Loca.GetText("Base.Generic.Cancel"), Skin: ButtonSkin.Secondary),
+                new ButtonData(Loca.GetText("Base.Generic.Confirm"), () => buildingService.SellBuilding(buildingId, dateTime.UtcNow)),
             ],
         });
 

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Modules.Pools;
@@ -144,7 +145,7 @@ private ComponentPool<MoveModeStashView> stashViewPool = null!;
     private void StartHighlight()
     {
         StopHighlight();
-        pulse = Tween.Value(0, 1, PulseSeconds, alpha => highlightImageGroup.Alpha = alpha).Looping(LoopMode.PingPong).BoundTo(this);
+        pulse = Tween.Value(0, 1, PulseSeconds, alpha => highlightImageGroup.Alpha = alpha).Looped(mode: LoopMode.PingPong).BoundTo(this);
     }
 
     private void StopHighlight()

@@ -1,3 +1,6 @@
+using Korvath.Engine.Ui;
+using Korvath.Modules.Scenes;
+
 namespace Korvath.Game.Ui.Widgets.Scrolling;
 
 public interface IScrollRectVisibilityItem

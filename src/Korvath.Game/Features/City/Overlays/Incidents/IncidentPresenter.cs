@@ -1,3 +1,5 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.IncidentPanel;
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
@@ -43,6 +45,8 @@ public sealed class IncidentPresenter : OverlayPresenter
 
     [Inject]
     private readonly ICoroutineService routines = null!;
+
+    [Inject] private readonly IUiService uiService = null!;
 
     private ComponentPool<IncidentView> incidentViewPool = null!;
 
@@ -238,7 +242,8 @@ public sealed class IncidentPresenter : OverlayPresenter
             GetIncidentView(incident.Id)?.ShowSkipButton();
         else if (incident.IsCompleted)
             routines.StartCoroutine(CollectIncidentWithVisualEffect(incident));
-        // TODO(panels): else open IncidentPanel on UiLayers.Panels, with IncidentPanelUiData(incident, its view's Transform).
+        else if (GetIncidentView(incident.Id) is { } view)
+ uiService.OpenUi(UiViews.Catalogue.IncidentPanel, UiLayers.Panels, new IncidentPanelUiData(incident, view.Transform));
     }
 
     private IEnumerator CollectIncidentWithVisualEffect(IncidentVO incident)

@@ -1,0 +1,180 @@
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.BuildingContext;
+
+/// <summary>The frame around the selected building's tabs. It decides which there are and which opens first.</summary>
+public sealed partial class BuildingContextPanelPresenter : UiPresenter<BuildingContextPanelUiData>
+{
+[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+
+[Inject] private readonly IBuildingNavigationService navigation = null!;
+
+[Inject] private readonly IBuildingsDataProvider buildings = null!;
+
+[Inject] private readonly IUpgradeDataProvider upgrades = null!;
+
+[Inject] private readonly CityStateChartModel chart = null!;
+
+[Inject] private readonly IMessageHubService hub = null!;
+
+[Inject] private readonly ISelectedCityChannel channel = null!;
+
+
+    private TabButtonView? selectedTabView;
+
+    private BuildingVO Building => selection.SelectedBuilding!;
+
+    private TabButtonView[] TabViews => [productionTabView, upgradeTabView, infoTabView, unitInfoTabView, customizationTabView, dailyEconomyBoostTabView, relicTabView];
+
+    protected override void OnLoaded()
+    {
+        foreach (var tab in TabViews)
+            tab.OnClick += _ => Select(tab);
+        backgroundButton.Clicked += Close;
+        closeButton.Clicked += Close;
+        nextBuildingButton.Clicked += () => SelectBuilding(+1);
+        previousBuildingButton.Clicked += () => SelectBuilding(-1);
+    }
+
+    protected override void OnOpening()
+    {
+        Focus();
+        var canStep = navigation.ShouldShowNavigationButtons(Building);
+        nextBuildingButton.Owner.SetActive(canStep);
+        previousBuildingButton.Owner.SetActive(canStep);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        hub.UnsubscribeAll(this);
+        hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
+        tabButtonContainer.SetActive(!Building.IsUnderConstructionOrUpgrade);
+        if (Building.IsUnderConstructionOrUpgrade)
+            ShowProgress();
+        else
+            ShowTabs();
+    }
+
+    protected override void OnClosing() => hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Exit, null));
+
+    protected override void OnClosed()
+    {
+        hub.UnsubscribeAll(this);
+        CloseAll();
+    }
+
+    private void ShowProgress()
+    {
+        Select(infoTabView);
+        // TODO(panels): for a barracks that is upgrading, also open productionsPresenter with ProductionTime.All.
+        channel.Subscribe<BuildingMessages.BuildingUpdated>(message => RefreshOnceStanding(message.Building), this);
+        channel.Subscribe<BuildingMessages.ConstructionFinished>(message => RefreshOnceStanding(message.Building), this);
+        channel.Subscribe<BuildingMessages.UpgradeFinished>(message => RefreshOnceStanding(message.Building), this);
+        channel.Subscribe<BuildingMessages.UpgradeSkipped>(message => CloseIfShown(message.Building), this);
+        channel.Subscribe<BuildingMessages.ConstructionSkippedWithPremium>(message => CloseIfShown(message.Building), this);
+    }
+
+    private void ShowTabs()
+    {
+        channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(OnCustomizationEnded);
+        channel.Subscribe<BuildingMessages.BuildingCustomizationConfirmed>(message => CloseIfShown(message.Building), this);
+        SetTabs();
+    }
+
+    private void SetTabs()
+    {
+        var (building, definition) = (Building, Building.Definition);
+        var isEvolving = building.IsType(BuildingTypes.Evolving);
+        Offer(productionTabView, definition.ProductionComponents.Count > 0);
+        Offer(upgradeTabView, definition.UpgradableComponent is not null || isEvolving);
+        Offer(infoTabView, !chart.HideTabsInBuildingContextPanel && !isEvolving && !building.IsType(BuildingTypes.CityHall));
+        Offer(unitInfoTabView, definition.IsUnitBuilding() && definition.Type is not ("camelFarm" or "shipyard"));
+        Offer(customizationTabView, buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization);
+        // TODO(outside): offer dailyEconomyBoostTabView in the capital's city hall where video ads are supported.
+        // TODO(vault): offer relicTabView in the capital's city hall once the museum is flagged and unlocked.
+        upgradeTabView.SetNotification(upgrades.IsUpgradeAvailable(building.Id));
+        infoTabView.Owner.SiblingIndex = definition.CultureComponent is null ? 2 : 1;
+        Select(ChooseFirstTab(building), UiData.RequestProductionTime);
+
+        static void Offer(TabButtonView tab, bool isOffered) => tab.Owner.SetActive(isOffered);
+    }
+
+    private TabButtonView ChooseFirstTab(BuildingVO building) =>
+        (UiData.OpenPanelType, building.Definition) switch
+        {
+            (BuildingContextPanelType.Upgrade, _) when buildings.IsBuildingUpgradeable(building) => upgradeTabView,
+            (BuildingContextPanelType.Info, _) => infoTabView,
+            (BuildingContextPanelType.VideoRewards, _) when dailyEconomyBoostTabView.Owner.IsActive => dailyEconomyBoostTabView,
+            (_, { Type: BuildingTypes.CityHall }) => productionTabView,
+            (_, { Type: BuildingTypes.Evolving or BuildingTypes.Collectable, HasWorkerProductions: true }) => productionTabView,
+            (_, { Type: BuildingTypes.Evolving }) => upgradeTabView,
+            (_, { Type: BuildingTypes.Collectable or "runestone" or "warehouse" } or { CultureComponent: not null }) => infoTabView,
+            _ => productionTabView.Owner.IsActive ? productionTabView : infoTabView,
+        };
+
+    private void Select(TabButtonView tab, ProductionTime productionTime = ProductionTime.All)
+    {
+        if (tab == selectedTabView)
+            return;
+
+        CloseAll();
+        selectedTabView = tab;
+        tab.SetSelected(true);
+        if (tab == infoTabView)
+            infoPresenter.Open();
+        else if (tab == unitInfoTabView)
+            unitInfoPresenter.Open(Building.Definition);
+        // TODO(panels): productionTabView opens productionsPresenter with productionTime.
+        // TODO(tutorial): productionTabView also tries the trigger of ProduceFoodReinforcementTutorial.
+        // TODO(panels): upgradeTabView opens upgradePanelPresenter, or for an evolving building its own.
+        // TODO(panels): customizationTabView opens the building's customization, or without one the list.
+    }
+
+    private void CloseAll()
+    {
+        selectedTabView?.SetSelected(false);
+        selectedTabView = null;
+        infoPresenter.Close();
+        unitInfoPresenter.Close();
+        // TODO(panels): close the production, upgrade and customization presenters.
+        // TODO(tutorial): stop ProduceFoodReinforcementTutorial if it is running.
+    }
+
+    private void SelectBuilding(int direction)
+    {
+        var previousTab = selectedTabView;
+        OnClosed();
+        navigation.NavigateToBuilding(direction);
+        OnSetInitialData();
+        if (previousTab is { Owner.IsActiveInHierarchy: true })
+            previousTab.OnButtonClicked(withSound: false);
+        Focus();
+    }
+
+    private void RefreshOnceStanding(BuildingVO? building)
+    {
+        if (building?.Id != selection.SelectedBuildingId || selection.SelectedBuilding is not { IsUnderConstructionOrUpgrade: false })
+            return;
+
+        CloseAll();
+        OnSetInitialData();
+    }
+
+    private void OnCustomizationEnded(BuildingMessages.BuildingCustomizationEnded message)
+    {
+        if (message.Building.Id == selection.SelectedBuildingId)
+            SetTabs();
+    }
+
+    private void CloseIfShown(BuildingVO building)
+    {
+        if (building.Id == selection.SelectedBuildingId)
+            Close();
+    }
+
+    private void Focus() => hub.Publish(new BuildingMessages.BuildingFocusChanged(Building, MoveToBuildingPosition: false));
+}
