@@ -1,10 +1,10 @@
-using Korvath.Game.Ui.Panels;
 using Korvath.Engine.Injection;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui.Alerts;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Loading;
+using Korvath.Game.Ui.Panels;
 using Korvath.Game.Ui.Panels.BlurredBackground;
 using Korvath.Game.Ui.Panels.FloatingText;
 using Korvath.Game.Ui.Panels.Vignette;

@@ -8,7 +8,11 @@ namespace Korvath.Content.Scenes.City;
 public static class StandInAssets
 {
     public static BuildingStandInAssets Create() =>
-        new(Turf("Ground", Palette.Buildable, Palette.Earth), Turf("Water", Palette.Water, Palette.DeepWater), new Template("Glimmer", root => root.Add(Glimmer(root.Runtime))));
+        new(
+            Turf("Ground", Palette.Buildable, Palette.Earth),
+            Turf("Water", Palette.Water, Palette.DeepWater),
+            new Template("Glimmer", root => root.Add(Glimmer(root.Runtime)))
+        );
 
     private static Template Turf(string name, Color top, Color below)
     {

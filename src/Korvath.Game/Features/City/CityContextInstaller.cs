@@ -1,8 +1,8 @@
-using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.City.States;
+using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.City;

@@ -1,11 +1,11 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.BuildingContext;
+using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.CustomizationMode;
 using Korvath.Game.Ui.Panels.IncidentPanel;
+using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Panels.RitualSite;
-using Korvath.Game.Ui.Panels.BuildMenu;
-using Korvath.Game.Ui.Panels.MoveMode;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels;
 

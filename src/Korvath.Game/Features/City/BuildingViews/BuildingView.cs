@@ -85,13 +85,17 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
     /// <summary>Counts the factory's requests, so that the loads of an overtaken one can be dropped.</summary>
     internal int LoadRequest { get; set; }
 
-    internal (Template? Graphic, BuildingViewDefinition? Definition) PlainLook => (buildingPrefab.Asset, buildingViewDefinition.Asset);
+    internal (Template? Graphic, BuildingViewDefinition? Definition) PlainLook =>
+        (buildingPrefab.Asset, buildingViewDefinition.Asset);
 
-    internal (Template? Graphic, BuildingViewDefinition? Definition) ConstructionLook => (constructionPrefab.Asset, constructionViewDefinition.Asset);
+    internal (Template? Graphic, BuildingViewDefinition? Definition) ConstructionLook =>
+        (constructionPrefab.Asset, constructionViewDefinition.Asset);
 
     /// <summary>The skin, unless the customization is chosen over it.</summary>
     internal (Template? Graphic, BuildingViewDefinition? Definition) DecoratedLook =>
-        Building.HasSkin && Building.DisplayMode != BuildingDisplayMode.Customization ? (skinPrefab.Asset, skinViewDefinition.Asset) : (customizationPrefab.Asset, customizationViewDefinition.Asset);
+        Building.HasSkin && Building.DisplayMode != BuildingDisplayMode.Customization
+            ? (skinPrefab.Asset, skinViewDefinition.Asset)
+            : (customizationPrefab.Asset, customizationViewDefinition.Asset);
 
     internal Template? Scaffolding => AllowsScaffolding ? scaffoldingPrefab.Asset : null;
 

@@ -1,24 +1,23 @@
-using Korvath.Game.Ui.Display;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
 /// <summary>The cards of an older age, behind a spine that folds them away.</summary>
 public sealed class BuildAgeView : UiBehaviour
 {
-[Inject] private readonly AgeDisplayConfiguration ages = null!;
+    [Inject]
+    private readonly AgeDisplayConfiguration ages = null!;
 
-
-private Text ageText = null!;
-private Image spine = null!;
-private Image foldStatusIcon = null!;
-private DefaultButton foldButton = null!;
-private SceneObject cards = null!;
-
+    private Text ageText = null!;
+    private Image spine = null!;
+    private Image foldStatusIcon = null!;
+    private DefaultButton foldButton = null!;
+    private SceneObject cards = null!;
 
     public SceneObject CardContainerTransform => cards;
 
@@ -46,9 +45,16 @@ private SceneObject cards = null!;
 
     protected override Element Layout() =>
         Shelf(
-            Column(Body(out ageText).Bold().Light(), Row(Glyph(Glyphs.Left, size: IconSize.Small).Ref(out foldStatusIcon)))
-                .Aligned(Align.Center).Pad(Space.Small).Width(Extent.Small)
-                .On(Surfaces.Tint).Clickable(out foldButton).Ref(out spine),
+            Column(
+                    Body(out ageText).Bold().Light(),
+                    Row(Glyph(Glyphs.Left, size: IconSize.Small).Ref(out foldStatusIcon))
+                )
+                .Aligned(Align.Center)
+                .Pad(Space.Small)
+                .Width(Extent.Small)
+                .On(Surfaces.Tint)
+                .Clickable(out foldButton)
+                .Ref(out spine),
             Shelf().Ref(out cards)
         );
 }

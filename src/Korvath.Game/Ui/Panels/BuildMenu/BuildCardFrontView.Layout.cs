@@ -1,61 +1,77 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Game.Ui.Widgets.Bonuses;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
 public sealed partial class BuildCardFrontView
 {
-private TextureImage buildingPreviewRawImage = null!;
-private Text buildingNameText = null!;
-private Text buildingAreaText = null!;
-private Text levelText = null!;
-private Text buildingAmountLimitText = null!;
-private Text alertText = null!;
-private Text cultureRangeText = null!;
-private Text cultureValueText = null!;
-private Image tint = null!;
-private Image terrainIcon = null!;
-private Image cultureRangeIcon = null!;
-private Image cultureValueIcon = null!;
-private SceneObject loadingSpinner = null!;
-private SceneObject limitChip = null!;
-private SceneObject lockIconParent = null!;
-private SceneObject providedWorkerContainer = null!;
-private SceneObject cultureContainer = null!;
-private SceneObject noCostsLabel = null!;
-private BuildingOriginBadgeView originBadge = null!;
-private WorkerInfoView providedWorkerViewInstance = null!;
-private BoostResourceWidget productionBoostsView = null!;
-private DefaultButton infoButton = null!;
-private ResourceView costView = null!;
-private NotificationBubbleView notificationBubbleView = null!;
-
+    private TextureImage buildingPreviewRawImage = null!;
+    private Text buildingNameText = null!;
+    private Text buildingAreaText = null!;
+    private Text levelText = null!;
+    private Text buildingAmountLimitText = null!;
+    private Text alertText = null!;
+    private Text cultureRangeText = null!;
+    private Text cultureValueText = null!;
+    private Image tint = null!;
+    private Image terrainIcon = null!;
+    private Image cultureRangeIcon = null!;
+    private Image cultureValueIcon = null!;
+    private SceneObject loadingSpinner = null!;
+    private SceneObject limitChip = null!;
+    private SceneObject lockIconParent = null!;
+    private SceneObject providedWorkerContainer = null!;
+    private SceneObject cultureContainer = null!;
+    private SceneObject noCostsLabel = null!;
+    private BuildingOriginBadgeView originBadge = null!;
+    private WorkerInfoView providedWorkerViewInstance = null!;
+    private BoostResourceWidget productionBoostsView = null!;
+    private DefaultButton infoButton = null!;
+    private ResourceView costView = null!;
+    private NotificationBubbleView notificationBubbleView = null!;
 
     protected override Element Layout() =>
         Column(
-            Heading(out buildingNameText),
-            Showcase(
-                Stack().On(Surfaces.Tint).Covering().Ref(out tint),
-                Picture(out buildingPreviewRawImage, Extent.Large).Covering(24),
-                Spinner().Ref(out loadingSpinner).Hidden(),
-                Widget(out originBadge).At(Align.TopLeft, Space.Small),
-                Chip(Hue.Brown, Value(out buildingAmountLimitText)).At(Align.TopRight, Space.Small).Ref(out limitChip),
-                Value(out levelText).Light().Smaller().At(Align.BottomLeft),
-                Plaque(Row(Glyph(Glyphs.Lock)), Body(out alertText).Smaller()).Exactly(width: 400).HugHeight().Ref(out lockIconParent),
-                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).At(Align.BottomRight, Space.Tiny),
-                Badge(out notificationBubbleView)
-            ).Grow(),
-            Strip(
-                Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
-                Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),
-                Row(Amount(Icon(out cultureValueIcon), Value(out cultureValueText).Smaller()), Amount(Icon(out cultureRangeIcon), Value(out cultureRangeText).Smaller())).Ref(out cultureContainer),
-                BoostResourceWidget.Standard.Ref(out productionBoostsView)
-            ),
-            Well(Tiles(Prototype(out costView, ResourceView.Small)).Gap(Space.Tiny), Value("Base.Generic.Free").Ref(out noCostsLabel)).Pad(Space.Small).Gap(Space.None)
-        ).Gap(Space.Small);
+                Heading(out buildingNameText),
+                Showcase(
+                        Stack().On(Surfaces.Tint).Covering().Ref(out tint),
+                        Picture(out buildingPreviewRawImage, Extent.Large).Covering(24),
+                        Spinner().Ref(out loadingSpinner).Hidden(),
+                        Widget(out originBadge).At(Align.TopLeft, Space.Small),
+                        Chip(Hue.Brown, Value(out buildingAmountLimitText))
+                            .At(Align.TopRight, Space.Small)
+                            .Ref(out limitChip),
+                        Value(out levelText).Light().Smaller().At(Align.BottomLeft),
+                        Plaque(Row(Glyph(Glyphs.Lock)), Body(out alertText).Smaller())
+                            .Exactly(width: 400)
+                            .HugHeight()
+                            .Ref(out lockIconParent),
+                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                            .At(Align.BottomRight, Space.Tiny),
+                        Badge(out notificationBubbleView)
+                    )
+                    .Grow(),
+                Strip(
+                    Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
+                    Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),
+                    Row(
+                            Amount(Icon(out cultureValueIcon), Value(out cultureValueText).Smaller()),
+                            Amount(Icon(out cultureRangeIcon), Value(out cultureRangeText).Smaller())
+                        )
+                        .Ref(out cultureContainer),
+                    BoostResourceWidget.Standard.Ref(out productionBoostsView)
+                ),
+                Well(
+                        Tiles(Prototype(out costView, ResourceView.Small)).Gap(Space.Tiny),
+                        Value("Base.Generic.Free").Ref(out noCostsLabel)
+                    )
+                    .Pad(Space.Small)
+                    .Gap(Space.None)
+            )
+            .Gap(Space.Small);
 }

@@ -1,13 +1,13 @@
-using Korvath.Game.Ui.Kit;
-using Korvath.Game.Features.Research;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Previews;
-using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
@@ -15,22 +15,29 @@ namespace Korvath.Game.Ui.Panels.BuildMenu;
 /// <summary>What a building is and costs, and why it cannot be built.</summary>
 public sealed partial class BuildCardFrontView : UiBehaviour
 {
-[Inject] private readonly BuildOffers offers = null!;
+    [Inject]
+    private readonly BuildOffers offers = null!;
 
-[Inject] private readonly BuildingPreviewFactory previews = null!;
+    [Inject]
+    private readonly BuildingPreviewFactory previews = null!;
 
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IBuildingsDataProvider buildings = null!;
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
 
-[Inject] private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject] private readonly IPlayersDataProvider players = null!;
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
 
-[Inject] private readonly IPinnedAgeDataProvider pinnedAges = null!;
+    [Inject]
+    private readonly IPinnedAgeDataProvider pinnedAges = null!;
 
-[Inject] private readonly IHappinessProvider happiness = null!;
-
+    [Inject]
+    private readonly IHappinessProvider happiness = null!;
 
     private BuildingDefinition definition = null!;
     private Action? cancelPreview;
@@ -79,7 +86,13 @@ public sealed partial class BuildCardFrontView : UiBehaviour
             return;
 
         loadingSpinner.SetActive(true);
-        cancelPreview = previews.FillRawImage(definition, buildingPreviewRawImage, isPooled: true, () => loadingSpinner.SetActive(false), buildingLevel: definition.Level);
+        cancelPreview = previews.FillRawImage(
+            definition,
+            buildingPreviewRawImage,
+            isPooled: true,
+            () => loadingSpinner.SetActive(false),
+            buildingLevel: definition.Level
+        );
     }
 
     public void CleanUpPreview()
@@ -93,10 +106,19 @@ public sealed partial class BuildCardFrontView : UiBehaviour
     private string? LockMessageOf(BuildOffer offer) =>
         offer switch
         {
-            { RequiredTechnology: { } technology } => Loca.GetText("Base.BuildPanel.ResearchToBuildMore", [Loca.GetTechnologyName(technology.DefinitionId, resources)]),
-            { IsTypeLimitReached: true, HappinessConfig.HappinessType: "cultureSite" } => Loca.GetText("Base.Generic.BuildingTypeLimitReachedCulture"),
-            { IsTypeLimitReached: true, HappinessConfig.HappinessType: "irrigation" } => Loca.GetText("Base.Generic.BuildingTypeLimitReachedIrrigation"),
-            { IsTypeLimitReached: true } or { IsGroupLimitReached: true } => Loca.GetText("Base.Generic.BuildingLimitReached"),
+            { RequiredTechnology: { } technology } => Loca.GetText(
+                "Base.BuildPanel.ResearchToBuildMore",
+                [Loca.GetTechnologyName(technology.DefinitionId, resources)]
+            ),
+            { IsTypeLimitReached: true, HappinessConfig.HappinessType: "cultureSite" } => Loca.GetText(
+                "Base.Generic.BuildingTypeLimitReachedCulture"
+            ),
+            { IsTypeLimitReached: true, HappinessConfig.HappinessType: "irrigation" } => Loca.GetText(
+                "Base.Generic.BuildingTypeLimitReachedIrrigation"
+            ),
+            { IsTypeLimitReached: true } or { IsGroupLimitReached: true } => Loca.GetText(
+                "Base.Generic.BuildingLimitReached"
+            ),
             _ => null,
         };
 
@@ -118,7 +140,14 @@ public sealed partial class BuildCardFrontView : UiBehaviour
     {
         var granted = definition.GrantedWorkers.FindAll(grant => grant.Amount > 0);
         providedWorkerContainer.SetActive(granted.Count > 0);
-        WorkerViews.Fill(granted, (view, grant) => view.SetData(icons.GetWorkerIcon(grant.WorkerType, definition.Cities.FirstOrDefault()), NumberLocalization.ToAddedValue(grant.Amount)));
+        WorkerViews.Fill(
+            granted,
+            (view, grant) =>
+                view.SetData(
+                    icons.GetWorkerIcon(grant.WorkerType, definition.Cities.FirstOrDefault()),
+                    NumberLocalization.ToAddedValue(grant.Amount)
+                )
+        );
     }
 
     private void SetupCulture(HappinessConfiguration? config)
@@ -130,7 +159,10 @@ public sealed partial class BuildCardFrontView : UiBehaviour
         var sample = buildings.GetFakeBuildingVO(definition, definition.Level);
         var range = happiness.GetHappinessRange(sample);
         (cultureRangeIcon.Sprite, cultureRangeText.Value) = (config?.RangeIcon, $"{range}x{range}");
-        (cultureValueIcon.Sprite, cultureValueText.Value) = (config?.PointsIcon, $"{happiness.GetHappinessPoints(sample)}");
+        (cultureValueIcon.Sprite, cultureValueText.Value) = (
+            config?.PointsIcon,
+            $"{happiness.GetHappinessPoints(sample)}"
+        );
     }
 
     private void UpdateProductionBoosts()

@@ -1,10 +1,10 @@
-using Korvath.Game.Ui.Widgets.Scrolling;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Tweens;
+using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Modules.Scenes;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
@@ -16,12 +16,13 @@ public sealed class BuildCardView : UiBehaviour, IScrollRectVisibilityItem
     private const float ShakeSeconds = 0.6f;
     private static readonly Vector3 Shake = new(30, 0, 0);
 
-private BuildCardFrontView front = null!;
-private BuildCardBackView back = null!;
-private DefaultButton buildButton = null!;
-private SceneObject body = null!;
+    private BuildCardFrontView front = null!;
+    private BuildCardBackView back = null!;
+    private DefaultButton buildButton = null!;
+    private SceneObject body = null!;
 
-    [NotCloned] private Tween? flip;
+    [NotCloned]
+    private Tween? flip;
 
     public BuildingDefinition BuildingDefinition { get; private set; } = null!;
     public Action<BuildCardView>? OnBuildClickCallback { get; set; }
@@ -47,7 +48,8 @@ private SceneObject body = null!;
             return;
         }
 
-        flip = Tween.Sequence()
+        flip = Tween
+            .Sequence()
             .Then(Tween.Value(0, HalfwayCardFlipYaw, CardFlipDuration / 2, SetYaw).Eased(Ease.InQuad))
             .Call(Turn)
             .Then(Tween.Value(HalfwayCardFlipYaw, 0, CardFlipDuration / 2, SetYaw).Eased(Ease.OutQuad))
@@ -88,9 +90,15 @@ private SceneObject body = null!;
 
     protected override Element Layout() =>
         Area(
-            Card(Widget(out front).Grow(), Widget(out back).Grow().Hidden(), Button(out buildButton, ButtonSkin.Primary, "Base.BuildPanel.Build"))
-                .Covering().Ref(out body)
-        ).Exactly(width: 512);
+                Card(
+                        Widget(out front).Grow(),
+                        Widget(out back).Grow().Hidden(),
+                        Button(out buildButton, ButtonSkin.Primary, "Base.BuildPanel.Build")
+                    )
+                    .Covering()
+                    .Ref(out body)
+            )
+            .Exactly(width: 512);
 
     protected override void OnCreated()
     {

@@ -9,7 +9,19 @@ namespace Korvath.Game.Ui.Panels.BuildMenu;
 public sealed record BuildMenuSection(string Age, List<BuildingDefinition> Definitions);
 
 /// <summary>What the build menu offers in the selected city, and which of it is new.</summary>
-public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICitiesDataProvider cities, IGameDefinitionDataProvider definitions, IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges, IResearchTreeDataProvider research, ITutorialDataProvider tutorials, IHappinessProvider happiness, IStatusIndicatorDataProvider indicators, IStatusIndicatorService indicatorService, CityStateChartModel chart)
+public sealed class BuildMenuCatalogue(
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    IGameDefinitionDataProvider definitions,
+    IPlayersDataProvider players,
+    IPinnedAgeDataProvider pinnedAges,
+    IResearchTreeDataProvider research,
+    ITutorialDataProvider tutorials,
+    IHappinessProvider happiness,
+    IStatusIndicatorDataProvider indicators,
+    IStatusIndicatorService indicatorService,
+    CityStateChartModel chart
+)
 {
     private const string PremiumKey = "premium";
     private const string FirstGeneratedAge = "LateGothicEra";
@@ -18,15 +30,18 @@ public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICities
     private CityDefinition City => cities.GetSelectedCity()!.Definition;
 
     /// <summary>The definition that a generated level stands for.</summary>
-    public static BuildingDefinition OriginalOf(BuildingDefinition definition) => definition.SourceDynamicDefinition ?? definition;
+    public static BuildingDefinition OriginalOf(BuildingDefinition definition) =>
+        definition.SourceDynamicDefinition ?? definition;
 
-    public IEnumerable<string> GetTypes() => City.BuildMenuTypes.Intersect(buildings.GetTypesOfConstructablesUnlockedByPlayerAge());
+    public IEnumerable<string> GetTypes() =>
+        City.BuildMenuTypes.Intersect(buildings.GetTypesOfConstructablesUnlockedByPlayerAge());
 
     public bool HasBuildings(string type) => GetDisplayed(type, age: null).Any();
 
     /// <summary>Newest age first.</summary>
     public IEnumerable<BuildMenuSection> GetSections(string type) =>
-        definitions.GetAll<AgeDefinition>()
+        definitions
+            .GetAll<AgeDefinition>()
             .Where(age => research.IsAgeReached(players.GetOwnPlayer()!, age.DefinitionId))
             .OrderByDescending(age => age.Order)
             .Select(age => new BuildMenuSection(age.DefinitionId, [.. Sort(type, [.. GetDisplayed(type, age)])]))
@@ -34,7 +49,8 @@ public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICities
 
     public int CountNew(string type) => indicators.GetUpdates(Context(type));
 
-    public bool IsNew(BuildingDefinition definition) => !tutorials.IsTutorialRunning() && indicators.HasUpdates(Context(definition));
+    public bool IsNew(BuildingDefinition definition) =>
+        !tutorials.IsTutorialRunning() && indicators.HasUpdates(Context(definition));
 
     public bool HasIndicator(BuildMenuSection section) =>
         indicators.GetAllByContext(Context()).Intersect(section.Definitions.Select(KeyOf)).Any();
@@ -46,20 +62,27 @@ public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICities
     {
         var ignored = chart.HidePremiumBuildingsInBuildPanel ? PremiumKey : null;
         var keys = indicators.GetAllByContext(Context(), ignored);
-        var listed = City.BuildMenuTypes.SelectMany(type => GetDisplayed(type, age: null).Concat(GetSections(type).SelectMany(section => section.Definitions)));
+        var listed = City.BuildMenuTypes.SelectMany(type =>
+            GetDisplayed(type, age: null).Concat(GetSections(type).SelectMany(section => section.Definitions))
+        );
         foreach (var key in keys.Intersect(listed.Select(KeyOf)).ToList())
             indicatorService.MarkAsSeen(key);
 
         if (indicators.GetUpdates(Context(), ignored) > 0)
-            CoreLogger.Error(LoggerGame.Game_StatusIndicators, $"The status indicators for the following building ids do not match any buildings in {City.DefinitionId}: "
-                + $"{string.Join(", ", keys)}. HidePremiumBuildingsInBuildPanel: {chart.HidePremiumBuildingsInBuildPanel}");
+            CoreLogger.Error(
+                LoggerGame.Game_StatusIndicators,
+                $"The status indicators for the following building ids do not match any buildings in {City.DefinitionId}: "
+                    + $"{string.Join(", ", keys)}. HidePremiumBuildingsInBuildPanel: {chart.HidePremiumBuildingsInBuildPanel}"
+            );
     }
 
     private IEnumerable<BuildingDefinition> GetDisplayed(string type, AgeDefinition? age)
     {
         var displayed = buildings.FindConstructablesByTypeAndAge(City, type, age?.DefinitionId);
         if (age is not null && HasGeneratedLevels(age))
-            displayed = displayed.Concat(buildings.GenerateDefinitionsForAge(type, City, age).Select(pair => pair.Concrete));
+            displayed = displayed.Concat(
+                buildings.GenerateDefinitionsForAge(type, City, age).Select(pair => pair.Concrete)
+            );
         if (chart.HidePremiumBuildingsInBuildPanel)
             displayed = displayed.Where(definition => !buildings.IsPremiumBuilding(definition));
         if (tutorials.IsTutorialFinished(TutorialKeys.MainTutorial))
@@ -68,12 +91,15 @@ public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICities
     }
 
     private bool HasGeneratedLevels(AgeDefinition age) =>
-        definitions.GetAll<AgeDefinition>().Any(first => first.DefinitionId == FirstGeneratedAge && age.IsAtLeast(first));
+        definitions
+            .GetAll<AgeDefinition>()
+            .Any(first => first.DefinitionId == FirstGeneratedAge && age.IsAtLeast(first));
 
     private IEnumerable<BuildingDefinition> Sort(string type, List<BuildingDefinition> section)
     {
         if (section is [{ CultureComponent: not null }, ..])
-            return section.OrderByDescending(definition => definition.GetAgeDefinition(players, definitions, pinnedAges).Order)
+            return section
+                .OrderByDescending(definition => definition.GetAgeDefinition(players, definitions, pinnedAges).Order)
                 .ThenBy(buildings.IsPremiumBuilding)
                 .ThenBy(definition => happiness.GetHappinessPoints(buildings.GetFakeBuildingVO(definition, 1)));
 
@@ -84,7 +110,9 @@ public sealed class BuildMenuCatalogue(IBuildingsDataProvider buildings, ICities
 
     private string KeyOf(BuildingDefinition definition) => Context(definition).GetKey();
 
-    private CityIndicatorContextModel Context(BuildingDefinition definition) => Context(definition.Type, OriginalOf(definition).DefinitionId);
+    private CityIndicatorContextModel Context(BuildingDefinition definition) =>
+        Context(definition.Type, OriginalOf(definition).DefinitionId);
 
-    private CityIndicatorContextModel Context(string type = "", string id = "") => new(cities.SelectedCityDefinitionId, IndicatorContext.Building, type, id);
+    private CityIndicatorContextModel Context(string type = "", string id = "") =>
+        new(cities.SelectedCityDefinitionId, IndicatorContext.Building, type, id);
 }

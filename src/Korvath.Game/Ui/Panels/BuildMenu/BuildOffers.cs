@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking;
-using Korvath.Game.GameState;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Workers;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Modules.Timing;
 
@@ -12,13 +12,37 @@ namespace Korvath.Game.Ui.Panels.BuildMenu;
 /// <summary>What a card tells about a building in the selected city.</summary>
 /// <param name="GroupMaximum">Null for a group without a limit.</param>
 /// <param name="RequiredTechnology">What must be researched before it, or more of it, can be built.</param>
-public sealed record BuildOffer(BuildingDefinition Definition, int GroupCount, int? GroupMaximum, bool IsTypeLimitReached, bool AreWorkersMissing, TechnologyDefinition? RequiredTechnology, HappinessConfiguration? HappinessConfig)
+public sealed record BuildOffer(
+    BuildingDefinition Definition,
+    int GroupCount,
+    int? GroupMaximum,
+    bool IsTypeLimitReached,
+    bool AreWorkersMissing,
+    TechnologyDefinition? RequiredTechnology,
+    HappinessConfiguration? HappinessConfig
+)
 {
     public bool IsGroupLimitReached => GroupCount >= GroupMaximum;
 }
 
 /// <summary>Tells whether a building can be built, and starts placing it.</summary>
-public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataProvider cities, ISelectedCityDataProvider city, IWorkerDataProvider workers, IResearchTreeDataProvider research, IResourcesDataProvider resources, IResourceService resourceService, IDynamicGoodDataProvider dynamicGoods, ICostDataProvider costs, IActionDataProvider actions, IRequirementDataProvider requirements, IConstructionService construction, CityDisplayConfiguration displays, IDateTimeProvider dateTime, IMessageHubService hub)
+public sealed class BuildOffers(
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    ISelectedCityDataProvider city,
+    IWorkerDataProvider workers,
+    IResearchTreeDataProvider research,
+    IResourcesDataProvider resources,
+    IResourceService resourceService,
+    IDynamicGoodDataProvider dynamicGoods,
+    ICostDataProvider costs,
+    IActionDataProvider actions,
+    IRequirementDataProvider requirements,
+    IConstructionService construction,
+    CityDisplayConfiguration displays,
+    IDateTimeProvider dateTime,
+    IMessageHubService hub
+)
 {
     private const string Premium = "premium";
     private const string ResearchPoints = "research_points";
@@ -33,14 +57,17 @@ public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataPro
             city.GetBuildingLimitCountForGroup(definition.Group),
             hasGroupLimit ? maximum : null,
             city.GetBuildingLimitCountForType(definition.Type) >= city.GetBuildingLimitMaxForType(definition.Type),
-            !cities.GetSelectedCity()!.Workers.HasAvailable(needed.WorkerType, workers.GetAmountRequiredWorkers(needed, definition)),
+            !cities
+                .GetSelectedCity()!
+                .Workers.HasAvailable(needed.WorkerType, workers.GetAmountRequiredWorkers(needed, definition)),
             FindMissingTechnology(definition, hasGroupLimit),
             displays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig
         );
     }
 
     public List<ResourceVO> GetCosts(BuildingDefinition definition) =>
-        definition.GetConstructionCosts(resources, dynamicGoods, costs, buildings.CreateBuildingAgeAndLevel(definition)) ?? [];
+        definition.GetConstructionCosts(resources, dynamicGoods, costs, buildings.CreateBuildingAgeAndLevel(definition))
+        ?? [];
 
     /// <summary>Goes to build mode, or offers to buy what is missing and then tries again.</summary>
     public void TryPlace(BuildingDefinition definition, Action onPlaced, Action onRefused)
@@ -53,9 +80,17 @@ public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataPro
             return;
         }
 
-        var start = component.GetInitialAction(resources, dynamicGoods, costs, buildings.CreateBuildingAgeAndLevel(definition));
+        var start = component.GetInitialAction(
+            resources,
+            dynamicGoods,
+            costs,
+            buildings.CreateBuildingAgeAndLevel(definition)
+        );
         var unmet = actions.CheckRequirements(start);
-        if (!buildings.IsPremiumBuilding(definition) && requirements.Check(unmet, typeof(AvailableWorkersRequirement)).Count > 0)
+        if (
+            !buildings.IsPremiumBuilding(definition)
+            && requirements.Check(unmet, typeof(AvailableWorkersRequirement)).Count > 0
+        )
         {
             OfferMissingResources(definition, () => TryPlace(definition, onPlaced, onRefused));
         }
@@ -66,7 +101,12 @@ public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataPro
         }
         else
         {
-            construction.PlaceTemporaryBuilding(cities.SelectedCityId, BuildMenuCatalogue.OriginalOf(definition), BuildingEditState.Placed, definition.Level);
+            construction.PlaceTemporaryBuilding(
+                cities.SelectedCityId,
+                BuildMenuCatalogue.OriginalOf(definition),
+                BuildingEditState.Placed,
+                definition.Level
+            );
             hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToBuildModeEvent));
             onPlaced();
         }
@@ -74,7 +114,10 @@ public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataPro
 
     private TechnologyDefinition? FindMissingTechnology(BuildingDefinition definition, bool hasGroupLimit)
     {
-        if (buildings.FindRequiredTechnologyForBuilding(definition) is { } technology && !research.IsUnlocked(technology.DefinitionId))
+        if (
+            buildings.FindRequiredTechnologyForBuilding(definition) is { } technology
+            && !research.IsUnlocked(technology.DefinitionId)
+        )
             return technology;
         return hasGroupLimit && city.IsBuildingLimitReached(definition)
             ? research.FindResearchableTechnologyIncreasingBuildingLimit(definition, cities.GetSelectedCity()!)
@@ -83,15 +126,37 @@ public sealed class BuildOffers(IBuildingsDataProvider buildings, ICitiesDataPro
 
     private void OfferMissingResources(BuildingDefinition definition, Action onBought)
     {
-        var missing = resources.GetMissingResources(GetCosts(definition)).FindAll(resource => resource.DefinitionId != ResearchPoints);
+        var missing = resources
+            .GetMissingResources(GetCosts(definition))
+            .FindAll(resource => resource.DefinitionId != ResearchPoints);
         var price = resources.CalculateResourceBuy(missing, Premium);
         var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
-        var feature = new PremiumFeature(mainType, "construction_resources_buy", () => price?.Amount ?? 0, definition.DefinitionId);
-        hub.Publish(new ShopUiMessages.ShowNotEnoughResourcesMessage(feature, missing, tradingAvailable: false, Buy, cancelCallback: null));
+        var feature = new PremiumFeature(
+            mainType,
+            "construction_resources_buy",
+            () => price?.Amount ?? 0,
+            definition.DefinitionId
+        );
+        hub.Publish(
+            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                feature,
+                missing,
+                tradingAvailable: false,
+                Buy,
+                cancelCallback: null
+            )
+        );
 
         void Buy()
         {
-            resourceService.BuyResources(missing, Premium, mainType, definition.DefinitionId, Guid.Empty, dateTime.UtcNow);
+            resourceService.BuyResources(
+                missing,
+                Premium,
+                mainType,
+                definition.DefinitionId,
+                Guid.Empty,
+                dateTime.UtcNow
+            );
             onBought();
         }
     }

@@ -1,31 +1,34 @@
-using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Scrolling;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
 public sealed partial class BuildPanelPresenter
 {
-private DefaultButton smokeScreenButton = null!;
-private DefaultButton closeButton = null!;
-private ScrollView scrollRect = null!;
-private SceneObject buildCardContainer = null!;
-private BuildAgeView ageViewInstance = null!;
-private TabButtonView tabButtonInstance = null!;
-private BuildCardView defaultCardPrefab = null!;
-private ScrollRectVisibilityChecker scrollRectVisibilityChecker = null!;
-
+    private DefaultButton smokeScreenButton = null!;
+    private DefaultButton closeButton = null!;
+    private ScrollView scrollRect = null!;
+    private SceneObject buildCardContainer = null!;
+    private BuildAgeView ageViewInstance = null!;
+    private TabButtonView tabButtonInstance = null!;
+    private BuildCardView defaultCardPrefab = null!;
+    private ScrollRectVisibilityChecker scrollRectVisibilityChecker = null!;
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.BuildPanel.Header", out closeButton),
-            Tabs(Prototype(out tabButtonInstance, Tab(out _))),
-            ScrollSideways(Shelf(Prototype(out defaultCardPrefab), Prototype(out ageViewInstance)).Ref(out buildCardContainer))
-                .WhenEmpty("Base.BuildPanel.Empty")
-                .Grow()
-                .Ref(out scrollRect)
-                .With(out scrollRectVisibilityChecker)
-        ).OverBlur(out smokeScreenButton);
+                Header("Base.BuildPanel.Header", out closeButton),
+                Tabs(Prototype(out tabButtonInstance, Tab(out _))),
+                ScrollSideways(
+                        Shelf(Prototype(out defaultCardPrefab), Prototype(out ageViewInstance))
+                            .Ref(out buildCardContainer)
+                    )
+                    .WhenEmpty("Base.BuildPanel.Empty")
+                    .Grow()
+                    .Ref(out scrollRect)
+                    .With(out scrollRectVisibilityChecker)
+            )
+            .OverBlur(out smokeScreenButton);
 }

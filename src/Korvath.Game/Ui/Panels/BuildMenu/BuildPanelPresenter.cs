@@ -1,9 +1,9 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
@@ -13,39 +13,52 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
 {
     private const int UnfoldedSections = 2;
 
-[Inject] private readonly BuildMenuCatalogue catalogue = null!;
+    [Inject]
+    private readonly BuildMenuCatalogue catalogue = null!;
 
-[Inject] private readonly BuildOffers offers = null!;
+    [Inject]
+    private readonly BuildOffers offers = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly ISettingsDataProvider settings = null!;
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
 
-[Inject] private readonly ISettingsService settingsService = null!;
+    [Inject]
+    private readonly ISettingsService settingsService = null!;
 
-[Inject] private readonly IInputRestrictionDataProvider restrictions = null!;
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
 
-[Inject] private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
-
-    [Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
     private readonly List<BuildCardView> buildCardViews = [];
     private readonly List<TabButtonView> tabButtonViews = [];
-private ComponentPool<BuildCardView> buildCardViewPool = null!;
-private ComponentPool<BuildAgeView> ageViewPool = null!;
-private ComponentPool<TabButtonView> tabPool = null!;
+    private ComponentPool<BuildCardView> buildCardViewPool = null!;
+    private ComponentPool<BuildAgeView> ageViewPool = null!;
+    private ComponentPool<TabButtonView> tabPool = null!;
 
     private TabButtonView? selectedTabButtonView;
     private string cityId = "";
 
     protected override void OnLoaded()
     {
-        (buildCardViewPool, ageViewPool, tabPool) = (new(defaultCardPrefab), new(ageViewInstance), new(tabButtonInstance));
+        (buildCardViewPool, ageViewPool, tabPool) = (
+            new(defaultCardPrefab),
+            new(ageViewInstance),
+            new(tabButtonInstance)
+        );
         smokeScreenButton.Clicked += Close;
         closeButton.Clicked += Close;
     }
@@ -57,7 +70,9 @@ private ComponentPool<TabButtonView> tabPool = null!;
         CreateTabs();
 
         var requested = tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == UiData?.BuildType);
-        var saved = requested is null ? tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == settings.GetLastBuildPanelCategory(cityId)) : null;
+        var saved = requested is null
+            ? tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == settings.GetLastBuildPanelCategory(cityId))
+            : null;
         if ((requested ?? saved ?? tabButtonViews.Find(tab => tab.IsSelectable)) is { } first)
             SelectTab(first);
         if (saved is not null)
@@ -93,17 +108,20 @@ private ComponentPool<TabButtonView> tabPool = null!;
     {
         selectedTabButtonView = null;
         tabButtonViews.Clear();
-        tabPool.Fill(catalogue.GetTypes(), (tab, type) =>
-        {
-            tab.Owner.Name = type;
-            tab.SetData(Loca.GetBuildingType(type, 2), icons.GetBuildCategoryIcon(type), type);
-            tab.SetSelectable(catalogue.HasBuildings(type));
-            tab.SetSelected(false);
-            tab.SetNotificationNumber(catalogue.CountNew(type));
-            tab.ClearOnClickCallback();
-            tab.OnClick += SelectTab;
-            tabButtonViews.Add(tab);
-        });
+        tabPool.Fill(
+            catalogue.GetTypes(),
+            (tab, type) =>
+            {
+                tab.Owner.Name = type;
+                tab.SetData(Loca.GetBuildingType(type, 2), icons.GetBuildCategoryIcon(type), type);
+                tab.SetSelectable(catalogue.HasBuildings(type));
+                tab.SetSelected(false);
+                tab.SetNotificationNumber(catalogue.CountNew(type));
+                tab.ClearOnClickCallback();
+                tab.OnClick += SelectTab;
+                tabButtonViews.Add(tab);
+            }
+        );
     }
 
     private void SelectTab(TabButtonView tab)
@@ -114,7 +132,12 @@ private ComponentPool<TabButtonView> tabPool = null!;
         selectedTabButtonView?.SetNotificationNumber(catalogue.CountNew(selectedTabButtonView.Data!));
         if (!tab.IsSelectable)
         {
-            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.BuildPanel.LockedTabMessage"), false));
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.BuildPanel.LockedTabMessage"),
+                    false
+                )
+            );
             return;
         }
 
@@ -132,7 +155,10 @@ private ComponentPool<TabButtonView> tabPool = null!;
         foreach (var (index, section) in catalogue.GetSections(type).Index())
         {
             if (index > 0 && cityId == CityDefinition.CapitalId)
-                CreateAgeSection(section, isFolded: index >= UnfoldedSections && !catalogue.HasIndicator(section) && !HoldsRequest(section));
+                CreateAgeSection(
+                    section,
+                    isFolded: index >= UnfoldedSections && !catalogue.HasIndicator(section) && !HoldsRequest(section)
+                );
             else
                 CreateCards(section, buildCardContainer);
         }
@@ -143,11 +169,14 @@ private ComponentPool<TabButtonView> tabPool = null!;
         var view = ageViewPool.Append();
         var hasCards = false;
         view.Owner.Name = section.Age;
-        view.SetData(section.Age, () =>
-        {
-            CreateCardsOnceUnfolded();
-            WatchCards();
-        });
+        view.SetData(
+            section.Age,
+            () =>
+            {
+                CreateCardsOnceUnfolded();
+                WatchCards();
+            }
+        );
         view.Folded = isFolded;
         CreateCardsOnceUnfolded();
 
@@ -180,12 +209,15 @@ private ComponentPool<TabButtonView> tabPool = null!;
 
     private bool IsRequested(BuildCardView card) => card.GetDefinitionId() == UiData?.BuildingDefinitionId;
 
-    private bool HoldsRequest(BuildMenuSection section) => section.Definitions.Exists(definition => definition.DefinitionId == UiData?.BuildingDefinitionId);
+    private bool HoldsRequest(BuildMenuSection section) =>
+        section.Definitions.Exists(definition => definition.DefinitionId == UiData?.BuildingDefinitionId);
 
     private void WatchCards()
     {
         Rect.RebuildLayoutNow();
-        scrollRectVisibilityChecker.Setup([.. buildCardViews], isVertical: false,
+        scrollRectVisibilityChecker.Setup(
+            [.. buildCardViews],
+            isVertical: false,
             onIsInside: item =>
             {
                 var card = (BuildCardView)item;
@@ -194,7 +226,8 @@ private ComponentPool<TabButtonView> tabPool = null!;
             },
             onEntered: item => ((BuildCardView)item).ShowPreview(),
             onLeaving: null,
-            onIsOutside: item => ((BuildCardView)item).CleanUpPreview());
+            onIsOutside: item => ((BuildCardView)item).CleanUpPreview()
+        );
     }
 
     private void ReturnBuildCardViewsToPool()

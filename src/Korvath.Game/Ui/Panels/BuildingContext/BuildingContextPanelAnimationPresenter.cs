@@ -1,8 +1,8 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
-using Korvath.Engine.Injection;
-using Korvath.Engine.Tweens;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
 
@@ -18,19 +18,23 @@ public sealed class BuildingContextPanelAnimationPresenter : Component
     /// <summary>The share of the rectangle's diagonal that the model's takes.</summary>
     private const float Fill = 0.66f;
 
-[Inject] private readonly Container container = null!;
+    [Inject]
+    private readonly Container container = null!;
 
-[Inject] private readonly BuildingViewModel views = null!;
+    [Inject]
+    private readonly BuildingViewModel views = null!;
 
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly OverlayCameraController overlay = null!;
+    [Inject]
+    private readonly OverlayCameraController overlay = null!;
 
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
-
-[Inject] private readonly ISelectedCityChannel channel = null!;
-
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
     private BuildingStandIn? standIn;
     private BuildingPanelTab currentTab;
@@ -71,7 +75,10 @@ public sealed class BuildingContextPanelAnimationPresenter : Component
 
     private void Present()
     {
-        if (selection.SelectedBuilding is not { } building || !views.BuildingViews.TryGetValue(building.Id, out var view))
+        if (
+            selection.SelectedBuilding is not { } building
+            || !views.BuildingViews.TryGetValue(building.Id, out var view)
+        )
             return;
 
         if (standIn?.Building.Id != building.Id)
@@ -101,7 +108,9 @@ public sealed class BuildingContextPanelAnimationPresenter : Component
         currentTab switch
         {
             BuildingPanelTab.Customization => ProductionRotation / 2,
-            BuildingPanelTab.UpgradeTab or BuildingPanelTab.InfoTab => building.IsType(BuildingTypes.CultureSite) ? ProductionRotation : UpgradeRotation,
+            BuildingPanelTab.UpgradeTab or BuildingPanelTab.InfoTab => building.IsType(BuildingTypes.CultureSite)
+                ? ProductionRotation
+                : UpgradeRotation,
             _ => building.Rotation == BuildingRotationType.Rotation90 ? -ProductionRotation : ProductionRotation,
         };
 
@@ -130,15 +139,24 @@ public sealed class BuildingContextPanelAnimationPresenter : Component
         var root = standIn!.Root;
         var from = (root.Position, root.LocalRotation, root.LocalScale);
         glide?.Kill();
-        return glide = Tween.Value(0, 1, GlideSeconds, share =>
-        {
-            root.Position = Vector3.Lerp(from.Position, position, share);
-            root.LocalRotation = Quaternion.Slerp(from.LocalRotation, Rotations.Yaw(yaw), share);
-            root.LocalScale = Vector3.Lerp(from.LocalScale, new Vector3(scale), share);
-        }).Eased(Ease.OutCubic).BoundTo(this);
+        return glide = Tween
+            .Value(
+                0,
+                1,
+                GlideSeconds,
+                share =>
+                {
+                    root.Position = Vector3.Lerp(from.Position, position, share);
+                    root.LocalRotation = Quaternion.Slerp(from.LocalRotation, Rotations.Yaw(yaw), share);
+                    root.LocalScale = Vector3.Lerp(from.LocalScale, new Vector3(scale), share);
+                }
+            )
+            .Eased(Ease.OutCubic)
+            .BoundTo(this);
     }
 
-    private Vector3 PointAt(Vector2 viewportPoint) => overlay.Camera.ViewportToWorldPoint(new Vector3(viewportPoint, Distance));
+    private Vector3 PointAt(Vector2 viewportPoint) =>
+        overlay.Camera.ViewportToWorldPoint(new Vector3(viewportPoint, Distance));
 
     private void OnCompleted(BuildingVO building)
     {

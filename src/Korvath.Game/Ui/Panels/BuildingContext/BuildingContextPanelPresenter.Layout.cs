@@ -1,29 +1,28 @@
-using Korvath.Game.Ui.Panels.BuildingInfo;
-using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Panels.BuildingInfo;
+using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
 
 public sealed partial class BuildingContextPanelPresenter
 {
-private DefaultButton backgroundButton = null!;
-private DefaultButton closeButton = null!;
-private DefaultButton nextBuildingButton = null!;
-private DefaultButton previousBuildingButton = null!;
-private SceneObject tabButtonContainer = null!;
-private TabButtonView productionTabView = null!;
-private TabButtonView upgradeTabView = null!;
-private TabButtonView infoTabView = null!;
-private TabButtonView unitInfoTabView = null!;
-private TabButtonView customizationTabView = null!;
-private TabButtonView dailyEconomyBoostTabView = null!;
-private TabButtonView relicTabView = null!;
-private BuildingInfoPresenter infoPresenter = null!;
-private UnitInfoPresenter unitInfoPresenter = null!;
-
+    private DefaultButton backgroundButton = null!;
+    private DefaultButton closeButton = null!;
+    private DefaultButton nextBuildingButton = null!;
+    private DefaultButton previousBuildingButton = null!;
+    private SceneObject tabButtonContainer = null!;
+    private TabButtonView productionTabView = null!;
+    private TabButtonView upgradeTabView = null!;
+    private TabButtonView infoTabView = null!;
+    private TabButtonView unitInfoTabView = null!;
+    private TabButtonView customizationTabView = null!;
+    private TabButtonView dailyEconomyBoostTabView = null!;
+    private TabButtonView relicTabView = null!;
+    private BuildingInfoPresenter infoPresenter = null!;
+    private UnitInfoPresenter unitInfoPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
@@ -32,14 +31,18 @@ private UnitInfoPresenter unitInfoPresenter = null!;
             Widget(out unitInfoPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
-                    Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),
-                    Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab"),
-                    Tab(out infoTabView, "Base.BuildingContextPanel.InfoTab"),
-                    Tab(out unitInfoTabView, "Base.BuildingContextPanel.UnitInfoTab"),
-                    Tab(out customizationTabView, "Base.BuildingContextPanel.CustomizationTab"),
-                    Tab(out dailyEconomyBoostTabView, "Base.BuildingContextPanel.BoostTab").Hidden(),
-                    Tab(out relicTabView, "Base.BuildingContextPanel.RelicTab").Hidden()
-                ).Ref(out tabButtonContainer),
-                out closeButton, out previousBuildingButton, out nextBuildingButton)
+                        Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),
+                        Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab"),
+                        Tab(out infoTabView, "Base.BuildingContextPanel.InfoTab"),
+                        Tab(out unitInfoTabView, "Base.BuildingContextPanel.UnitInfoTab"),
+                        Tab(out customizationTabView, "Base.BuildingContextPanel.CustomizationTab"),
+                        Tab(out dailyEconomyBoostTabView, "Base.BuildingContextPanel.BoostTab").Hidden(),
+                        Tab(out relicTabView, "Base.BuildingContextPanel.RelicTab").Hidden()
+                    )
+                    .Ref(out tabButtonContainer),
+                out closeButton,
+                out previousBuildingButton,
+                out nextBuildingButton
+            )
         );
 }

@@ -1,34 +1,49 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
 
 /// <summary>The frame around the selected building's tabs. It decides which there are and which opens first.</summary>
 public sealed partial class BuildingContextPanelPresenter : UiPresenter<BuildingContextPanelUiData>
 {
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly IBuildingNavigationService navigation = null!;
+    [Inject]
+    private readonly IBuildingNavigationService navigation = null!;
 
-[Inject] private readonly IBuildingsDataProvider buildings = null!;
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
 
-[Inject] private readonly IUpgradeDataProvider upgrades = null!;
+    [Inject]
+    private readonly IUpgradeDataProvider upgrades = null!;
 
-[Inject] private readonly CityStateChartModel chart = null!;
+    [Inject]
+    private readonly CityStateChartModel chart = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
-
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
     private TabButtonView? selectedTabView;
 
     private BuildingVO Building => selection.SelectedBuilding!;
 
-    private TabButtonView[] TabViews => [productionTabView, upgradeTabView, infoTabView, unitInfoTabView, customizationTabView, dailyEconomyBoostTabView, relicTabView];
+    private TabButtonView[] TabViews =>
+        [
+            productionTabView,
+            upgradeTabView,
+            infoTabView,
+            unitInfoTabView,
+            customizationTabView,
+            dailyEconomyBoostTabView,
+            relicTabView,
+        ];
 
     protected override void OnLoaded()
     {
@@ -59,7 +74,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             ShowTabs();
     }
 
-    protected override void OnClosing() => hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Exit, null));
+    protected override void OnClosing() =>
+        hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Exit, null));
 
     protected override void OnClosed()
     {
@@ -72,16 +88,25 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         Select(infoTabView);
         // TODO(panels): for a barracks that is upgrading, also open productionsPresenter with ProductionTime.All.
         channel.Subscribe<BuildingMessages.BuildingUpdated>(message => RefreshOnceStanding(message.Building), this);
-        channel.Subscribe<BuildingMessages.ConstructionFinished>(message => RefreshOnceStanding(message.Building), this);
+        channel.Subscribe<BuildingMessages.ConstructionFinished>(
+            message => RefreshOnceStanding(message.Building),
+            this
+        );
         channel.Subscribe<BuildingMessages.UpgradeFinished>(message => RefreshOnceStanding(message.Building), this);
         channel.Subscribe<BuildingMessages.UpgradeSkipped>(message => CloseIfShown(message.Building), this);
-        channel.Subscribe<BuildingMessages.ConstructionSkippedWithPremium>(message => CloseIfShown(message.Building), this);
+        channel.Subscribe<BuildingMessages.ConstructionSkippedWithPremium>(
+            message => CloseIfShown(message.Building),
+            this
+        );
     }
 
     private void ShowTabs()
     {
         channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(OnCustomizationEnded);
-        channel.Subscribe<BuildingMessages.BuildingCustomizationConfirmed>(message => CloseIfShown(message.Building), this);
+        channel.Subscribe<BuildingMessages.BuildingCustomizationConfirmed>(
+            message => CloseIfShown(message.Building),
+            this
+        );
         SetTabs();
     }
 
@@ -91,9 +116,15 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         var isEvolving = building.IsType(BuildingTypes.Evolving);
         Offer(productionTabView, definition.ProductionComponents.Count > 0);
         Offer(upgradeTabView, definition.UpgradableComponent is not null || isEvolving);
-        Offer(infoTabView, !chart.HideTabsInBuildingContextPanel && !isEvolving && !building.IsType(BuildingTypes.CityHall));
+        Offer(
+            infoTabView,
+            !chart.HideTabsInBuildingContextPanel && !isEvolving && !building.IsType(BuildingTypes.CityHall)
+        );
         Offer(unitInfoTabView, definition.IsUnitBuilding() && definition.Type is not ("camelFarm" or "shipyard"));
-        Offer(customizationTabView, buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization);
+        Offer(
+            customizationTabView,
+            buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization
+        );
         // TODO(outside): offer dailyEconomyBoostTabView in the capital's city hall where video ads are supported.
         // TODO(vault): offer relicTabView in the capital's city hall once the museum is flagged and unlocked.
         upgradeTabView.SetNotification(upgrades.IsUpgradeAvailable(building.Id));
@@ -108,11 +139,14 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         {
             (BuildingContextPanelType.Upgrade, _) when buildings.IsBuildingUpgradeable(building) => upgradeTabView,
             (BuildingContextPanelType.Info, _) => infoTabView,
-            (BuildingContextPanelType.VideoRewards, _) when dailyEconomyBoostTabView.Owner.IsActive => dailyEconomyBoostTabView,
+            (BuildingContextPanelType.VideoRewards, _) when dailyEconomyBoostTabView.Owner.IsActive =>
+                dailyEconomyBoostTabView,
             (_, { Type: BuildingTypes.CityHall }) => productionTabView,
-            (_, { Type: BuildingTypes.Evolving or BuildingTypes.Collectable, HasWorkerProductions: true }) => productionTabView,
+            (_, { Type: BuildingTypes.Evolving or BuildingTypes.Collectable, HasWorkerProductions: true }) =>
+                productionTabView,
             (_, { Type: BuildingTypes.Evolving }) => upgradeTabView,
-            (_, { Type: BuildingTypes.Collectable or "runestone" or "warehouse" } or { CultureComponent: not null }) => infoTabView,
+            (_, { Type: BuildingTypes.Collectable or "runestone" or "warehouse" } or { CultureComponent: not null }) =>
+                infoTabView,
             _ => productionTabView.Owner.IsActive ? productionTabView : infoTabView,
         };
 
@@ -157,7 +191,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void RefreshOnceStanding(BuildingVO? building)
     {
-        if (building?.Id != selection.SelectedBuildingId || selection.SelectedBuilding is not { IsUnderConstructionOrUpgrade: false })
+        if (
+            building?.Id != selection.SelectedBuildingId
+            || selection.SelectedBuilding is not { IsUnderConstructionOrUpgrade: false }
+        )
             return;
 
         CloseAll();
@@ -176,5 +213,6 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             Close();
     }
 
-    private void Focus() => hub.Publish(new BuildingMessages.BuildingFocusChanged(Building, MoveToBuildingPosition: false));
+    private void Focus() =>
+        hub.Publish(new BuildingMessages.BuildingFocusChanged(Building, MoveToBuildingPosition: false));
 }

@@ -1,18 +1,27 @@
-using Korvath.Modules.Scenes;
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Animation;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Modules.AssetManagement;
-using Korvath.Engine.Tweens;
+using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
 
-public enum BuildingStandInLook { Original, Upgraded, Customized }
+public enum BuildingStandInLook
+{
+    Original,
+    Upgraded,
+    Customized,
+}
 
 /// <summary>What the content gives a building that is lifted out of the city. The grounds are one tile large.</summary>
-public sealed record BuildingStandInAssets(Template GroundPlanePrefab, Template GroundPlaneWaterPrefab, Template Glimmer);
+public sealed record BuildingStandInAssets(
+    Template GroundPlanePrefab,
+    Template GroundPlaneWaterPrefab,
+    Template Glimmer
+);
 
 /// <summary>Copies of a building's looks on a patch of ground, on the overlay layer. One is shown at a time.</summary>
 public sealed class BuildingStandIn : IDisposable
@@ -30,13 +39,23 @@ public sealed class BuildingStandIn : IDisposable
     private BuildingStandInLook wanted;
     private Tween? bounce;
 
-    public BuildingStandIn(BuildingView view, Container container, BuildingStandInAssets assets, EvolvingBuildingDisplayConfiguration evolving, IGameDefinitionDataProvider definitions)
+    public BuildingStandIn(
+        BuildingView view,
+        Container container,
+        BuildingStandInAssets assets,
+        EvolvingBuildingDisplayConfiguration evolving,
+        IGameDefinitionDataProvider definitions
+    )
     {
         (View, Building, Home, this.container) = (view, view.Building, view.GetOriginalPosition(), container);
         Size = new Vector3(Building.Width, MathF.Max(1, view.GetBuildingMeshBounds().Size.Y), Building.Length);
         Root = new SceneObject("ContextPanelBuildingAnimation") { Position = Home };
 
-        ground = (Building.Definition.ExpansionSubType == ExpansionSubType.Land ? assets.GroundPlanePrefab : assets.GroundPlaneWaterPrefab).Instantiate(Root, container);
+        ground = (
+            Building.Definition.ExpansionSubType == ExpansionSubType.Land
+                ? assets.GroundPlanePrefab
+                : assets.GroundPlaneWaterPrefab
+        ).Instantiate(Root, container);
         ground.LocalScale = new Vector3(Size.X + GroundMargin, 1, Size.Z + GroundMargin);
         glimmer = assets.Glimmer.Instantiate(Root, container);
         glimmer.SetActive(false);
@@ -63,7 +82,11 @@ public sealed class BuildingStandIn : IDisposable
     public Vector3 Size { get; }
 
     private BuildingStandInLook LookInCity =>
-        View.CurrentState is BuildingView.BuildingViewState.SkinActive or BuildingView.BuildingViewState.CustomizationActive ? BuildingStandInLook.Customized : BuildingStandInLook.Original;
+        View.CurrentState
+            is BuildingView.BuildingViewState.SkinActive
+                or BuildingView.BuildingViewState.CustomizationActive
+            ? BuildingStandInLook.Customized
+            : BuildingStandInLook.Original;
 
     /// <summary>Swells, changes and shrinks again. A look that the building lacks leaves it as it is.</summary>
     public void ChangeTo(BuildingStandInLook look)
@@ -74,7 +97,8 @@ public sealed class BuildingStandIn : IDisposable
             return;
 
         glimmer.SetActive(false);
-        bounce = Tween.Sequence()
+        bounce = Tween
+            .Sequence()
             .Wait(BounceDelay)
             .Then(Tween.Value(1, BounceFactor, BounceSeconds, Scale).Eased(Ease.OutQuad))
             .Call(() =>
@@ -107,16 +131,26 @@ public sealed class BuildingStandIn : IDisposable
     {
         var current = building.Definition.SourceDynamicDefinition ?? building.Definition;
         if (current.IsDynamicBuilding)
-            return DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(current, building.Level + 1, definitions);
+            return DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
+                current,
+                building.Level + 1,
+                definitions
+            );
 
         var target = current.UpgradeComponent?.TargetBuildingDefinition;
-        return target is { IsDynamicBuilding: true } ? DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(target, target.Level, definitions) : target;
+        return target is { IsDynamicBuilding: true }
+            ? DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(target, target.Level, definitions)
+            : target;
     }
 
     private void LoadUpgraded(BuildingDefinition next, EvolvingBuildingDisplayConfiguration evolving)
     {
-        var look = AssetLoader.LoadAssetAsync<BuildingViewDefinition>(BuildingHelperMethods.GetViewDefinitionAssetPath(next, next.Level, evolving));
-        var graphic = AssetLoader.LoadAssetAsync<Template>(BuildingHelperMethods.GetBuildingPrefabPath(next, evolving, next.Level));
+        var look = AssetLoader.LoadAssetAsync<BuildingViewDefinition>(
+            BuildingHelperMethods.GetViewDefinitionAssetPath(next, next.Level, evolving)
+        );
+        var graphic = AssetLoader.LoadAssetAsync<Template>(
+            BuildingHelperMethods.GetBuildingPrefabPath(next, evolving, next.Level)
+        );
         handles.AddRange(look, graphic);
         View.StartRoutine(AddOnceLoaded());
 
@@ -132,7 +166,11 @@ public sealed class BuildingStandIn : IDisposable
         }
     }
 
-    private void Add(BuildingStandInLook key, (Template? Graphic, BuildingViewDefinition? Definition) look, Template? scaffolding)
+    private void Add(
+        BuildingStandInLook key,
+        (Template? Graphic, BuildingViewDefinition? Definition) look,
+        Template? scaffolding
+    )
     {
         if (look.Graphic is null)
             return;
@@ -152,8 +190,11 @@ public sealed class BuildingStandIn : IDisposable
         definition?.PreviewAnimation switch
         {
             null or BaseViewDefinition.PreviewAnimationMode.None => null,
-            BaseViewDefinition.PreviewAnimationMode.ProductionState => CityEntityAnimation.EntityAnimationState.Producing,
-            BaseViewDefinition.PreviewAnimationMode.CurrentState when Building.ActiveProductions.Count > 0 => CityEntityAnimation.EntityAnimationState.Producing,
+            BaseViewDefinition.PreviewAnimationMode.ProductionState => CityEntityAnimation
+                .EntityAnimationState
+                .Producing,
+            BaseViewDefinition.PreviewAnimationMode.CurrentState when Building.ActiveProductions.Count > 0 =>
+                CityEntityAnimation.EntityAnimationState.Producing,
             _ => CityEntityAnimation.EntityAnimationState.Idle,
         };
 

@@ -1,10 +1,10 @@
-using Korvath.Game.Features.Units;
-using Korvath.Game.Ui.Widgets.Army;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Army;
 using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingHeader;
 
@@ -13,8 +13,7 @@ public sealed class BuildingStationedUnitsView : UiBehaviour
 {
     private const string FriendlyType = "friendly";
 
-private StationedUnitUiView unitView = null!;
-
+    private StationedUnitUiView unitView = null!;
 
     private ComponentPool<StationedUnitUiView> UnitViews => field ??= new(unitView);
 
@@ -22,13 +21,22 @@ private StationedUnitUiView unitView = null!;
     {
         var squads = stationedUnits.OrderBy(squad => squad.Slot).ToList();
         Owner.SetActive(true);
-        UnitViews.Fill(Enumerable.Range(0, numOfAvailableSlots).Select(slot => squads.ElementAtOrDefault(slot)), (view, squad) =>
-        {
-            if (squad is null)
-                view.SetEmptySlot(maximumSquadSize);
-            else
-                view.SetStationedUnit(squad.Definition, squad.Amount, maximumSquadSize, showTypeIcon: squad.Definition.UnitType != FriendlyType, locked: squad.Reserved is not null);
-        });
+        UnitViews.Fill(
+            Enumerable.Range(0, numOfAvailableSlots).Select(slot => squads.ElementAtOrDefault(slot)),
+            (view, squad) =>
+            {
+                if (squad is null)
+                    view.SetEmptySlot(maximumSquadSize);
+                else
+                    view.SetStationedUnit(
+                        squad.Definition,
+                        squad.Amount,
+                        maximumSquadSize,
+                        showTypeIcon: squad.Definition.UnitType != FriendlyType,
+                        locked: squad.Reserved is not null
+                    );
+            }
+        );
     }
 
     public void Hide() => Owner.SetActive(false);

@@ -1,27 +1,28 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Cities.Selection;
-using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
 /// <summary>The info tab: picks the page that suits the selected building.</summary>
 public sealed class BuildingInfoPresenter : UiBehaviour
 {
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-
-private UiRect targetLayoutRect = null!;
-private RegularBuildingInfoPresenter regularBuildingInfoPresenter = null!;
-private CultureBuildingInfoPresenter cultureBuildingInfoPresenter = null!;
-private RuneStoneBuildingInfoPresenter runeStoneBuildingInfoPresenter = null!;
-private ConstructionProgressPresenter constructionProgressPresenter = null!;
-private WarehouseStoragePresenter warehouseStoragePresenter = null!;
+    private UiRect targetLayoutRect = null!;
+    private RegularBuildingInfoPresenter regularBuildingInfoPresenter = null!;
+    private CultureBuildingInfoPresenter cultureBuildingInfoPresenter = null!;
+    private RuneStoneBuildingInfoPresenter runeStoneBuildingInfoPresenter = null!;
+    private ConstructionProgressPresenter constructionProgressPresenter = null!;
+    private WarehouseStoragePresenter warehouseStoragePresenter = null!;
 
     private SelectedBuildingPresenter? page;
 
@@ -55,7 +56,8 @@ private WarehouseStoragePresenter warehouseStoragePresenter = null!;
         {
             { IsUnderConstructionOrUpgrade: true } => constructionProgressPresenter,
             { Definition.CultureComponent: not null } => cultureBuildingInfoPresenter,
-            _ when building.Definition.GetBoostComponent<BoostResourceComponent>().Count > 0 => runeStoneBuildingInfoPresenter,
+            _ when building.Definition.GetBoostComponent<BoostResourceComponent>().Count > 0 =>
+                runeStoneBuildingInfoPresenter,
             _ when building.Definition.IsWarehouseBuilding() => warehouseStoragePresenter,
             _ => regularBuildingInfoPresenter,
         };

@@ -1,28 +1,30 @@
-using Korvath.Game.Ui.Icons;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
 /// <summary>What the chest that a building produces may hold, and what the next level changes.</summary>
 public sealed class BuildingRewardProductionInfoPresenter : UiBehaviour
 {
-[Inject] private readonly IRewardDataProvider rewards = null!;
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
 
-[Inject] private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-
-private Image rewardImage = null!;
-private BuildingRewardProductionInfoItemView infoItemViewInstance = null!;
-
+    private Image rewardImage = null!;
+    private BuildingRewardProductionInfoItemView infoItemViewInstance = null!;
 
     private ComponentPool<BuildingRewardProductionInfoItemView> Rows => field ??= new(infoItemViewInstance);
 
@@ -42,9 +44,17 @@ private BuildingRewardProductionInfoItemView infoItemViewInstance = null!;
     }
 
     protected override Element Layout() =>
-        Section("Base.BuildingInfoPanel.Rewards", Row(Icon(out rewardImage, IconSize.Large), Tiles(Prototype(out infoItemViewInstance)).Grow()));
+        Section(
+            "Base.BuildingInfoPanel.Rewards",
+            Row(Icon(out rewardImage, IconSize.Large), Tiles(Prototype(out infoItemViewInstance)).Grow())
+        );
 
-    private void ShowChances(MysteryChestReward chest, BuildingVO building, MysteryChestReward? nextChest, BuildingVO upgraded)
+    private void ShowChances(
+        MysteryChestReward chest,
+        BuildingVO building,
+        MysteryChestReward? nextChest,
+        BuildingVO upgraded
+    )
     {
         var later = nextChest is null ? [] : ChancesOf(nextChest, upgraded);
         var isReplaced = chest.Mode == MysteryChestRewardMode.Replacement;
@@ -52,7 +62,11 @@ private BuildingRewardProductionInfoItemView infoItemViewInstance = null!;
         {
             var row = AddRow(building);
             row.SetData(reward, chance * 100, building);
-            var next = isReplaced ? later.Find(other => rewards.AreRewardsEqual(reward, building.Definition, other.Reward, upgraded.Definition)) : later.ElementAtOrDefault(index);
+            var next = isReplaced
+                ? later.Find(other =>
+                    rewards.AreRewardsEqual(reward, building.Definition, other.Reward, upgraded.Definition)
+                )
+                : later.ElementAtOrDefault(index);
             if (next.Reward is not null)
                 row.SetNextAmountAndChance(0, next.Chance - chance);
             else if (isReplaced && later.Count > 0)
@@ -80,7 +94,10 @@ private BuildingRewardProductionInfoItemView infoItemViewInstance = null!;
 
     private List<(IReward Reward, double Chance)> ChancesOf(MysteryChestReward chest, BuildingVO building)
     {
-        var weights = rewards.MergeRewardsWithChancesForDisplay(chest.GetActiveRewardWithChances(rewards), building.Definition);
+        var weights = rewards.MergeRewardsWithChancesForDisplay(
+            chest.GetActiveRewardWithChances(rewards),
+            building.Definition
+        );
         double total = Math.Max(1, weights.Sum(entry => entry.Chance));
         return weights.ConvertAll(entry => (entry.Reward, entry.Chance / total));
     }

@@ -1,10 +1,10 @@
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
-using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
@@ -12,29 +12,40 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo;
 /// <summary>What a building gives. Where the upgraded building is another one, it shows what changes.</summary>
 public sealed partial class BuildingStatsView : UiBehaviour
 {
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject] private readonly IHappinessProvider happiness = null!;
+    [Inject]
+    private readonly IHappinessProvider happiness = null!;
 
-[Inject] private readonly IWorkerDataProvider workers = null!;
-
-
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
 
     private ComponentPool<WorkerInfoView> WorkerViews => field ??= new(providedWorkerInfo);
     private ComponentPool<ProductionView> ProductionRows => field ??= new(productionViewInstance);
     private ComponentPool<WarehouseItemView> WarehouseRows => field ??= new(warehouseItemView);
     private ComponentPool<Image> OlderGoodsIcons => field ??= new(olderGoodsIcon);
 
-    public void SetData(BuildingVO building, BuildingVO upgradedFakeBuildingVO, BuildingDefinition? previousDefinition, BuildingDefinition upgradedDefinition)
+    public void SetData(
+        BuildingVO building,
+        BuildingVO upgradedFakeBuildingVO,
+        BuildingDefinition? previousDefinition,
+        BuildingDefinition upgradedDefinition
+    )
     {
         var (definition, upgraded) = (building.Definition, upgradedFakeBuildingVO);
         var (isCulture, isWarehouse) = (definition.CultureComponent is not null, definition.IsWarehouseBuilding());
         ShowFootprint(definition, upgradedDefinition);
         ShowWorkers(building, upgraded);
-        caption.Value = Loca.GetText(isCulture || isWarehouse ? "Base.BuildingInfoPanel.Provides"
-            : definition.ProductionComponents is [{ IsAutoProduction: true }, ..] ? "Base.BuildingInfoPanel.ProductionRate" : "Base.BuildingInfoPanel.Produces");
+        caption.Value = Loca.GetText(
+            isCulture || isWarehouse ? "Base.BuildingInfoPanel.Provides"
+            : definition.ProductionComponents is [{ IsAutoProduction: true }, ..]
+                ? "Base.BuildingInfoPanel.ProductionRate"
+            : "Base.BuildingInfoPanel.Produces"
+        );
 
         ProductionRows.ReturnAllPooledObjects();
         WarehouseRows.ReturnAllPooledObjects();
@@ -43,7 +54,12 @@ public sealed partial class BuildingStatsView : UiBehaviour
         if (building.IsType(BuildingTypes.Workshop))
             ShowGoods(building, upgraded, previousDefinition, upgradedDefinition);
         else if (isCulture)
-            cultureStats.SetData(happiness.GetHappinessPoints(building), happiness.GetHappinessRange(building), happiness.GetHappinessPoints(upgraded), happiness.GetHappinessRange(upgraded));
+            cultureStats.SetData(
+                happiness.GetHappinessPoints(building),
+                happiness.GetHappinessRange(building),
+                happiness.GetHappinessPoints(upgraded),
+                happiness.GetHappinessRange(upgraded)
+            );
         else if (isWarehouse)
             ShowCapacities(definition, upgraded.Definition);
         else
@@ -61,7 +77,15 @@ public sealed partial class BuildingStatsView : UiBehaviour
     {
         var (granted, later) = (workers.GetGrantedWorkers(building), workers.GetGrantedWorkers(upgraded));
         workerContainer.SetActive(granted.Count > 0);
-        WorkerViews.Fill(granted, (view, grant) => view.SetData(icons.GetWorkerIcon(grant.Type, building.CityDefinitionId), grant.Amount, later.Find(other => other.Type == grant.Type).Amount));
+        WorkerViews.Fill(
+            granted,
+            (view, grant) =>
+                view.SetData(
+                    icons.GetWorkerIcon(grant.Type, building.CityDefinitionId),
+                    grant.Amount,
+                    later.Find(other => other.Type == grant.Type).Amount
+                )
+        );
     }
 
     private void ShowProductions(BuildingVO building, BuildingVO upgraded, BuildingDefinition upgradedDefinition)
@@ -75,28 +99,50 @@ public sealed partial class BuildingStatsView : UiBehaviour
 
     private void ShowCapacities(BuildingDefinition current, BuildingDefinition upgraded)
     {
-        var before = WarehouseItemView.CapacitiesOf(current).ToDictionary(store => store.Resource.DefinitionId, store => store.Capacity);
+        var before = WarehouseItemView
+            .CapacitiesOf(current)
+            .ToDictionary(store => store.Resource.DefinitionId, store => store.Capacity);
         foreach (var (resource, capacity) in WarehouseItemView.CapacitiesOf(upgraded))
         {
             var old = before.GetValueOrDefault(resource.DefinitionId);
             if (old != capacity)
-                WarehouseRows.Append().SetUpgradeData(icons.GetResourceIcon(resource), Loca.GetResourceName(resource.DefinitionId), old, capacity);
+                WarehouseRows
+                    .Append()
+                    .SetUpgradeData(
+                        icons.GetResourceIcon(resource),
+                        Loca.GetResourceName(resource.DefinitionId),
+                        old,
+                        capacity
+                    );
         }
     }
 
     /// <summary>Goods that the level before made too are only named. Where it made them all, their yields are compared.</summary>
-    private void ShowGoods(BuildingVO building, BuildingVO upgraded, BuildingDefinition? previous, BuildingDefinition upgradedDefinition)
+    private void ShowGoods(
+        BuildingVO building,
+        BuildingVO upgraded,
+        BuildingDefinition? previous,
+        BuildingDefinition upgradedDefinition
+    )
     {
         var isUpgrade = building.DefinitionId != upgradedDefinition.DefinitionId;
-        var older = ((isUpgrade ? building.Definition : previous)?.ProductionComponents ?? []).SelectMany(GoodsOf).Distinct().ToList();
-        var added = upgradedDefinition.ProductionComponents.FindAll(production => !GoodsOf(production).Take(1).Any(older.Contains));
+        var older = ((isUpgrade ? building.Definition : previous)?.ProductionComponents ?? [])
+            .SelectMany(GoodsOf)
+            .Distinct()
+            .ToList();
+        var added = upgradedDefinition.ProductionComponents.FindAll(production =>
+            !GoodsOf(production).Take(1).Any(older.Contains)
+        );
         if (added.Count == 0)
         {
             ShowProductions(building, upgraded, upgradedDefinition);
             return;
         }
 
-        ProductionRows.Fill(added, (row, production) => row.SetData(production, production, isUpgrade, upgraded, upgraded));
+        ProductionRows.Fill(
+            added,
+            (row, production) => row.SetData(production, production, isUpgrade, upgraded, upgraded)
+        );
         olderGoodsContainer.SetActive(!isUpgrade && older.Count > 0);
         OlderGoodsIcons.Fill(older, (icon, good) => icon.Sprite = icons.GetResourceIcon(good));
     }

@@ -1,42 +1,51 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Widgets.Lines;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
 /// <summary>The happiness that a building gives, and how far.</summary>
 public sealed class CultureBuildingInfoPresenter : SelectedBuildingPresenter
 {
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly CityDisplayConfiguration displays = null!;
+    [Inject]
+    private readonly CityDisplayConfiguration displays = null!;
 
-[Inject] private readonly IHappinessProvider happiness = null!;
+    [Inject]
+    private readonly IHappinessProvider happiness = null!;
 
-[Inject] private readonly IWorkerDataProvider workers = null!;
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
 
-[Inject] private readonly IconFactory icons = null!;
-
+    [Inject]
+    private readonly IconFactory icons = null!;
 
     private BuildingNameAndLevelPresenter? buildingNameAndLevelView;
-private CulturePointsView culturePoints = null!;
-private Text rangeText = null!;
-private Text buildingSizeText = null!;
-private Image rangeIcon = null!;
-private Image pointsIcon = null!;
-private GenericIconAndTextView grantedWorkersView = null!;
-
+    private CulturePointsView culturePoints = null!;
+    private Text rangeText = null!;
+    private Text buildingSizeText = null!;
+    private Image rangeIcon = null!;
+    private Image pointsIcon = null!;
+    private GenericIconAndTextView grantedWorkersView = null!;
 
     public static Element Page =>
-        Widget<CultureBuildingInfoPresenter>(view => BuildingPage(out _, Widget<BuildingNameAndLevelPresenter>(out view.buildingNameAndLevelView),
-            Body("Base.BuildingInfoPanel.CultureHint"), view.Figures(IconSize.Huge)));
+        Widget<CultureBuildingInfoPresenter>(view =>
+            BuildingPage(
+                out _,
+                Widget<BuildingNameAndLevelPresenter>(out view.buildingNameAndLevelView),
+                Body("Base.BuildingInfoPanel.CultureHint"),
+                view.Figures(IconSize.Huge)
+            )
+        );
 
     /// <summary>The figures alone, for a page that shows more.</summary>
     public static Element Compact => Widget<CultureBuildingInfoPresenter>(view => view.Figures(IconSize.Small));

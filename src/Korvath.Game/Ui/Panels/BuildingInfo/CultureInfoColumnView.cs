@@ -1,9 +1,9 @@
-using Korvath.Game.Ui.Display;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
@@ -12,25 +12,61 @@ public sealed class CultureInfoColumnView : UiBehaviour
 {
     private const float BounceTweenDuration = 0.3f;
 
-private SceneObject activeEffect = null!;
-private Text bonusLabel = null!;
-private Text cultureAmountLabel = null!;
-private Image backgroundImage = null!;
-private Image smileyImage = null!;
+    private SceneObject activeEffect = null!;
+    private Text bonusLabel = null!;
+    private Text cultureAmountLabel = null!;
+    private Image backgroundImage = null!;
+    private Image smileyImage = null!;
 
     private Tween? bounce;
 
-    public void SetData(float bonusPercentage, int cultureAmount, bool isActive, HappinessEffectConfiguration displayConfig, string pointsInlineIconName) =>
-        SetData(bonusPercentage > 0 ? NumberLocalization.ToAddedPercentage(bonusPercentage) : null, cultureAmount, isActive, displayConfig, pointsInlineIconName);
+    public void SetData(
+        float bonusPercentage,
+        int cultureAmount,
+        bool isActive,
+        HappinessEffectConfiguration displayConfig,
+        string pointsInlineIconName
+    ) =>
+        SetData(
+            bonusPercentage > 0 ? NumberLocalization.ToAddedPercentage(bonusPercentage) : null,
+            cultureAmount,
+            isActive,
+            displayConfig,
+            pointsInlineIconName
+        );
 
-    public void SetData(TimeSpan timeBonus, int cultureAmount, bool isActive, HappinessEffectConfiguration displayConfig, string pointsInlineIconName) =>
-        SetData(timeBonus > TimeSpan.Zero ? Loca.GetText("Base.Numbers.SubtractedValue", [Loca.GetTime(timeBonus)]) : null, cultureAmount, isActive, displayConfig, pointsInlineIconName);
+    public void SetData(
+        TimeSpan timeBonus,
+        int cultureAmount,
+        bool isActive,
+        HappinessEffectConfiguration displayConfig,
+        string pointsInlineIconName
+    ) =>
+        SetData(
+            timeBonus > TimeSpan.Zero ? Loca.GetText("Base.Numbers.SubtractedValue", [Loca.GetTime(timeBonus)]) : null,
+            cultureAmount,
+            isActive,
+            displayConfig,
+            pointsInlineIconName
+        );
 
-    public void SetData(string? bonusText, int cultureAmount, bool isActive, HappinessEffectConfiguration displayConfig, string pointsInlineIconName)
+    public void SetData(
+        string? bonusText,
+        int cultureAmount,
+        bool isActive,
+        HappinessEffectConfiguration displayConfig,
+        string pointsInlineIconName
+    )
     {
         (smileyImage.Sprite, backgroundImage.Color) = (displayConfig.BigIcon, displayConfig.BackgroundColor);
-        (bonusLabel.Value, bonusLabel.OutlineColor) = (bonusText ?? Loca.GetText("Base.BuildingInfoPanel.NoBonus"), displayConfig.TextOutline);
-        cultureAmountLabel.Value = UiConstants.InlineIconWithAmount(pointsInlineIconName, NumberLocalization.ToSimpleValue(cultureAmount));
+        (bonusLabel.Value, bonusLabel.OutlineColor) = (
+            bonusText ?? Loca.GetText("Base.BuildingInfoPanel.NoBonus"),
+            displayConfig.TextOutline
+        );
+        cultureAmountLabel.Value = UiConstants.InlineIconWithAmount(
+            pointsInlineIconName,
+            NumberLocalization.ToSimpleValue(cultureAmount)
+        );
         activeEffect.SetActive(isActive);
         bounce?.Kill(complete: true);
     }
@@ -38,12 +74,23 @@ private Image smileyImage = null!;
     public void Bounce(float delay)
     {
         bounce?.Kill(complete: true);
-        bounce = smileyImage.Owner.PunchScale(Vector3.One, BounceTweenDuration, vibrato: 1, elasticity: 0).Delayed(delay);
+        bounce = smileyImage
+            .Owner.PunchScale(Vector3.One, BounceTweenDuration, vibrato: 1, elasticity: 0)
+            .Delayed(delay);
     }
 
     protected override Element Layout() =>
-        Column(Row(Icon(out smileyImage, IconSize.Large)), Value(out bonusLabel), Value(out cultureAmountLabel).Smaller(), Highlight(out activeEffect))
-            .Light().Gap(Space.Tiny).Pad(Space.Small).On(Surfaces.Tint).Ref(out backgroundImage);
+        Column(
+                Row(Icon(out smileyImage, IconSize.Large)),
+                Value(out bonusLabel),
+                Value(out cultureAmountLabel).Smaller(),
+                Highlight(out activeEffect)
+            )
+            .Light()
+            .Gap(Space.Tiny)
+            .Pad(Space.Small)
+            .On(Surfaces.Tint)
+            .Ref(out backgroundImage);
 
     protected override void OnDisabled() => bounce?.Kill(complete: true);
 }

@@ -1,11 +1,11 @@
-using Korvath.Game.Ui.Display;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
@@ -15,16 +15,17 @@ public sealed class CultureInfoView : UiBehaviour
     private const float SliderTweenDuration = 0.5f;
     private const float SliderTweenDelay = 0.2f;
 
-[Inject] private readonly ILuaDefinitionHandler<double> formulas = null!;
+    [Inject]
+    private readonly ILuaDefinitionHandler<double> formulas = null!;
 
-[Inject] private readonly IProductionDataProvider productions = null!;
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
 
-
-private SceneObject noHappinessEffectsTransform = null!;
-private SceneObject diagramTransform = null!;
-private CultureInfoColumnView columnView = null!;
-private Text cultureAmountLabel = null!;
-private Slider cultureBonusSlider = null!;
+    private SceneObject noHappinessEffectsTransform = null!;
+    private SceneObject diagramTransform = null!;
+    private CultureInfoColumnView columnView = null!;
+    private Text cultureAmountLabel = null!;
+    private Slider cultureBonusSlider = null!;
 
     private Tween? slide;
 
@@ -46,33 +47,56 @@ private Slider cultureBonusSlider = null!;
         if (!hasEffects)
             return;
 
-        var steps = definition.HappinessEffects.Select(effect => (effect.Effect, Threshold: definition.GetEffectHappinessThreshold(effect, building, formulas))).OrderBy(step => step.Threshold).ToList();
+        var steps = definition
+            .HappinessEffects.Select(effect =>
+                (effect.Effect, Threshold: definition.GetEffectHappinessThreshold(effect, building, formulas))
+            )
+            .OrderBy(step => step.Threshold)
+            .ToList();
         if (steps.Count > happinessConfig!.Effects.Count)
             CoreLogger.Warning(LoggerGame.Game_Ui, "There are more effects that need to be shown than expected!");
 
         var reached = steps.LastOrDefault(step => step.Threshold <= happinessPoints).Threshold;
         var training = definition.ProductionComponents.Find(production => production.ProducedUnits.Count > 0);
         var icon = happinessConfig.PointsInlineIconName;
-        cultureAmountLabel.Value = UiConstants.InlineIconWithAmount(icon, NumberLocalization.ToSimpleValue(happinessPoints));
+        cultureAmountLabel.Value = UiConstants.InlineIconWithAmount(
+            icon,
+            NumberLocalization.ToSimpleValue(happinessPoints)
+        );
         Slide(GetSliderValue(happinessPoints, steps[^1].Threshold));
-        ColumnViews.Fill(steps.Zip(happinessConfig.Effects), (column, entry) =>
-        {
-            var ((effect, threshold), look) = entry;
-            if (training is null)
-                column.SetData(effect, threshold, threshold == reached, look, icon);
-            else
-                column.SetData(productions.GetDuration(training, building) * Math.Abs(effect), threshold, threshold == reached, look, icon);
-            if (threshold == reached)
-                column.Bounce(SliderTweenDelay + SliderTweenDuration);
-        });
+        ColumnViews.Fill(
+            steps.Zip(happinessConfig.Effects),
+            (column, entry) =>
+            {
+                var ((effect, threshold), look) = entry;
+                if (training is null)
+                    column.SetData(effect, threshold, threshold == reached, look, icon);
+                else
+                    column.SetData(
+                        productions.GetDuration(training, building) * Math.Abs(effect),
+                        threshold,
+                        threshold == reached,
+                        look,
+                        icon
+                    );
+                if (threshold == reached)
+                    column.Bounce(SliderTweenDelay + SliderTweenDuration);
+            }
+        );
     }
 
     protected override Element Layout() =>
         Column(
-            Row(Label("Base.BuildingInfoPanel.HappinessBonus").Bold(), Divider().Grow()),
-            Caption("Base.BuildingInfoPanel.NoHappinessEffects").Ref(out noHappinessEffectsTransform),
-            Column(Columns(Prototype(out columnView)).Gap(Space.Small), Bar(out cultureBonusSlider, Hue.Gold, Value(out cultureAmountLabel))).Gap(Space.Small).Ref(out diagramTransform)
-        ).Gap(Space.Small);
+                Row(Label("Base.BuildingInfoPanel.HappinessBonus").Bold(), Divider().Grow()),
+                Caption("Base.BuildingInfoPanel.NoHappinessEffects").Ref(out noHappinessEffectsTransform),
+                Column(
+                        Columns(Prototype(out columnView)).Gap(Space.Small),
+                        Bar(out cultureBonusSlider, Hue.Gold, Value(out cultureAmountLabel))
+                    )
+                    .Gap(Space.Small)
+                    .Ref(out diagramTransform)
+            )
+            .Gap(Space.Small);
 
     protected override void OnDisabled() => slide?.Kill();
 
@@ -80,6 +104,10 @@ private Slider cultureBonusSlider = null!;
     {
         slide?.Kill();
         cultureBonusSlider.Value = 0;
-        slide = Tween.Value(0, value, SliderTweenDuration, share => cultureBonusSlider.Value = share).Eased(Ease.OutBack).Delayed(SliderTweenDelay).BoundTo(this);
+        slide = Tween
+            .Value(0, value, SliderTweenDuration, share => cultureBonusSlider.Value = share)
+            .Eased(Ease.OutBack)
+            .Delayed(SliderTweenDelay)
+            .BoundTo(this);
     }
 }

@@ -1,9 +1,9 @@
-using Korvath.Rules;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Rules;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
@@ -12,28 +12,43 @@ public sealed partial class ProductionView : UiBehaviour
 {
     private const string WorkerChangedFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
 
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly IDynamicUnitChangeService unitChanges = null!;
+    [Inject]
+    private readonly IDynamicUnitChangeService unitChanges = null!;
 
-[Inject] private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
-[Inject] private readonly IRewardDataProvider rewards = null!;
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
 
-[Inject] private readonly IProductionDataProvider productions = null!;
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
 
-[Inject] private readonly IWorkerDataProvider workers = null!;
-
-
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
 
     /// <summary>To preview nothing, pass the same production twice.</summary>
-    public void SetData(ProductionComponent currentProduction, ProductionComponent improvedProduction, bool isNew, IProducingEntity? entity, IProducingEntity? upgradedEntity)
+    public void SetData(
+        ProductionComponent currentProduction,
+        ProductionComponent improvedProduction,
+        bool isNew,
+        IProducingEntity? entity,
+        IProducingEntity? upgradedEntity
+    )
     {
-        var (now, then) = (new Level(currentProduction, entity), new Level(improvedProduction, upgradedEntity ?? entity));
+        var (now, then) = (
+            new Level(currentProduction, entity),
+            new Level(improvedProduction, upgradedEntity ?? entity)
+        );
         var isAuto = currentProduction.IsAutoProduction || improvedProduction.IsAutoProduction;
         newProductionTextContainer.SetActive(isNew);
         workerProductionContainer.SetActive(!isAuto);
@@ -55,7 +70,13 @@ public sealed partial class ProductionView : UiBehaviour
     private void ShowUnit(UnitDefinition unit, IProducingEntity? entity)
     {
         unitView.Owner.SetActive(true);
-        unitView.SetUnit(unit, unit.GetMaxSquadSize(unitChanges, entity), showTypeIcon: false, showHeartIcon: entity is BuildingVO building && building.Definition.IsShipyardBuilding(), entity);
+        unitView.SetUnit(
+            unit,
+            unit.GetMaxSquadSize(unitChanges, entity),
+            showTypeIcon: false,
+            showHeartIcon: entity is BuildingVO building && building.Definition.IsShipyardBuilding(),
+            entity
+        );
     }
 
     private void ShowYield(Level now, Level then, ResourceVO improved, bool isAuto)
@@ -65,11 +86,17 @@ public sealed partial class ProductionView : UiBehaviour
             (before, after) = (PerHour(before, DurationOf(now)), PerHour(after, DurationOf(then)));
 
         yieldContainer.SetActive(true);
-        resourceIcon.Sprite = icons.GetIconByNameOrDefault(then.Production.GetIconName(resources, rewards, then.Entity) ?? "") ?? icons.GetResourceIcon(improved.Definition);
+        resourceIcon.Sprite =
+            icons.GetIconByNameOrDefault(then.Production.GetIconName(resources, rewards, then.Entity) ?? "")
+            ?? icons.GetResourceIcon(improved.Definition);
         resourceName.Value = Loca.GetResourceName(improved.DefinitionId);
-        resourceText.Value = after > before ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before)) : Write(before);
+        resourceText.Value =
+            after > before
+                ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before))
+                : Write(before);
 
-        string Write(long amount) => isAuto ? Loca.GetText("Base.Generic.PerHour", [amount]) : NumberLocalization.ToSimpleValue(amount);
+        string Write(long amount) =>
+            isAuto ? Loca.GetText("Base.Generic.PerHour", [amount]) : NumberLocalization.ToSimpleValue(amount);
     }
 
     private void ShowRewards(Level level)
@@ -85,11 +112,21 @@ public sealed partial class ProductionView : UiBehaviour
     private void ShowWorkers(Level now, Level then)
     {
         var behaviour = then.Production.WorkerProductionBehaviour;
-        var (before, after) = (now.Production.WorkerProductionBehaviour.GetAmount(workers, now.Entity), behaviour.GetAmount(workers, then.Entity));
+        var (before, after) = (
+            now.Production.WorkerProductionBehaviour.GetAmount(workers, now.Entity),
+            behaviour.GetAmount(workers, then.Entity)
+        );
         workerIcon.Sprite = icons.GetWorkerIcon(behaviour.WorkerType, cities.SelectedCityDefinitionId);
-        workerText.Value = before == after
-            ? NumberLocalization.ToSimpleValue(after)
-            : string.Format(WorkerChangedFormat, before, after > before ? NumberLocalization.ToAddedValue(after - before) : NumberLocalization.ToSimpleValue(after - before));
+        workerText.Value =
+            before == after
+                ? NumberLocalization.ToSimpleValue(after)
+                : string.Format(
+                    WorkerChangedFormat,
+                    before,
+                    after > before
+                        ? NumberLocalization.ToAddedValue(after - before)
+                        : NumberLocalization.ToSimpleValue(after - before)
+                );
     }
 
     private void ShowDuration(TimeSpan before, TimeSpan after)
@@ -103,11 +140,20 @@ public sealed partial class ProductionView : UiBehaviour
     private List<ResourceVO> YieldOf(Level level) =>
         level.Production.GetProducedResources(resources, level.Entity) is [_, ..] produced
             ? produced
-            : [.. level.Production.GetProducedRewards(rewards, level.Entity).OfType<DynamicActionChangeReward>().SelectMany(reward => resources.ResolveActionChangeAndDynamicResource(level.Entity, reward.Definition))];
+            :
+            [
+                .. level
+                    .Production.GetProducedRewards(rewards, level.Entity)
+                    .OfType<DynamicActionChangeReward>()
+                    .SelectMany(reward =>
+                        resources.ResolveActionChangeAndDynamicResource(level.Entity, reward.Definition)
+                    ),
+            ];
 
     private TimeSpan DurationOf(Level level) => productions.GetDuration(level.Production, level.Entity);
 
-    private static long PerHour(long amount, TimeSpan duration) => duration > TimeSpan.Zero ? JavaMath.Round(amount / duration.TotalHours) : 0;
+    private static long PerHour(long amount, TimeSpan duration) =>
+        duration > TimeSpan.Zero ? JavaMath.Round(amount / duration.TotalHours) : 0;
 
     private readonly record struct Level(ProductionComponent Production, IProducingEntity? Entity);
 }

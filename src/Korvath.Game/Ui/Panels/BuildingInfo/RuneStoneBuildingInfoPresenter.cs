@@ -1,8 +1,8 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Widgets.Bonuses;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
@@ -10,9 +10,8 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo;
 /// <summary>The resources whose yield a building raises.</summary>
 public sealed class RuneStoneBuildingInfoPresenter : SelectedBuildingPresenter
 {
-private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
-private BoostResourceWidget productionBoostWidget = null!;
-
+    private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
+    private BoostResourceWidget productionBoostWidget = null!;
 
     protected override void Refresh(BuildingVO building)
     {
@@ -21,5 +20,12 @@ private BoostResourceWidget productionBoostWidget = null!;
     }
 
     protected override Element Layout() =>
-        BuildingPage(out _, Widget(out buildingNameAndLevelView), Section("Base.BuildingInfoPanel.Provides", Well(BoostResourceWidget.WithRate.Ref(out productionBoostWidget))));
+        BuildingPage(
+            out _,
+            Widget(out buildingNameAndLevelView),
+            Section(
+                "Base.BuildingInfoPanel.Provides",
+                Well(BoostResourceWidget.WithRate.Ref(out productionBoostWidget))
+            )
+        );
 }

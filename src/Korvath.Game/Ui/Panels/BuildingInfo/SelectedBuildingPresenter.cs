@@ -1,17 +1,17 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
 
 /// <summary>A page about the selected building, which follows its changes while it is open.</summary>
 public abstract class SelectedBuildingPresenter : UiBehaviour
 {
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
-
-
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
     protected BuildingVO? Building => selection.SelectedBuilding;
 

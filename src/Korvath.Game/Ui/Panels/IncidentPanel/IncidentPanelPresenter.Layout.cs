@@ -1,8 +1,8 @@
-using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.IncidentPanel;
 
@@ -10,13 +10,12 @@ public sealed partial class IncidentPanelPresenter
 {
     private const string DefaultCharacter = "Questgiver_Tobin";
 
-private DefaultButton closeButton = null!;
-private Text introText = null!;
-private Image incidentCharacterImage = null!;
-private ActionButtonPresenter solveButton = null!;
-private CountdownText countdownUntilDespawn = null!;
-private RewardView rewardView = null!;
-
+    private DefaultButton closeButton = null!;
+    private Text introText = null!;
+    private Image incidentCharacterImage = null!;
+    private ActionButtonPresenter solveButton = null!;
+    private CountdownText countdownUntilDespawn = null!;
+    private RewardView rewardView = null!;
 
     protected override Element Layout() =>
         SideSheet(

@@ -1,12 +1,12 @@
-using Korvath.Game.Ui.Panels.Vignette;
-using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Panels.Vignette;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Prizes;
-using Korvath.Modules.Timing;
-using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Panels.IncidentPanel;
 
@@ -19,32 +19,41 @@ public sealed partial class IncidentPanelPresenter : AnimatedUiPresenter<Inciden
     /// <summary>Where the spot lies beside the sheet, in shares of the screen from its middle.</summary>
     private static readonly Vector2 IncidentFocus = new(-0.18f, 0);
 
-[Inject] private readonly IIncidentDataProvider incidents = null!;
+    [Inject]
+    private readonly IIncidentDataProvider incidents = null!;
 
-[Inject] private readonly IIncidentService incidentService = null!;
+    [Inject]
+    private readonly IIncidentService incidentService = null!;
 
-[Inject] private readonly IActionDataProvider actions = null!;
+    [Inject]
+    private readonly IActionDataProvider actions = null!;
 
-[Inject] private readonly IRewardDataProvider rewards = null!;
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly ISelectedCityEntityService selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
 
-[Inject] private readonly IDateTimeProvider dateTime = null!;
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
 
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
-
-private IncidentVO incident = null!;
-private ComponentPool<RewardView> rewardViews = null!;
-
+    private IncidentVO incident = null!;
+    private ComponentPool<RewardView> rewardViews = null!;
 
     protected override void OnLoaded()
     {
@@ -65,7 +74,15 @@ private ComponentPool<RewardView> rewardViews = null!;
     {
         incident = UiData.Incident;
         hub.Publish(new IncidentMessages.IncidentOpened(UiData.HighlightTransform, IncidentFocus));
-        uiService.OpenUi(UiViews.Catalogue.VignetteBackgroundPanel, UiLayers.Background, new VignetteBackgroundUiData { Transform = UiData.HighlightTransform, ScreenSizeBasedOnHeight = SpotlightSize });
+        uiService.OpenUi(
+            UiViews.Catalogue.VignetteBackgroundPanel,
+            UiLayers.Background,
+            new VignetteBackgroundUiData
+            {
+                Transform = UiData.HighlightTransform,
+                ScreenSizeBasedOnHeight = SpotlightSize,
+            }
+        );
         UpdateUi();
     }
 
@@ -83,12 +100,17 @@ private ComponentPool<RewardView> rewardViews = null!;
     {
         var definition = incident.Definition;
         UpdateSolveButton();
-        rewardViews.Fill(definition.Solve.Finish?.GetShownRewards(rewards, incident) ?? [], (view, reward) =>
-        {
-            view.SetReward(reward);
-            view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
-        });
-        incidentCharacterImage.Sprite = icons.GetQuestGiverFullbody(definition.IncidentCharacter is "" ? DefaultCharacter : definition.IncidentCharacter);
+        rewardViews.Fill(
+            definition.Solve.Finish?.GetShownRewards(rewards, incident) ?? [],
+            (view, reward) =>
+            {
+                view.SetReward(reward);
+                view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
+            }
+        );
+        incidentCharacterImage.Sprite = icons.GetQuestGiverFullbody(
+            definition.IncidentCharacter is "" ? DefaultCharacter : definition.IncidentCharacter
+        );
         introText.Value = Loca.GetIncidentDescription(definition.DefinitionId);
         countdownUntilDespawn.SetEndTimeAndStartCountdown(incident.DespawnAt, Close);
     }
@@ -97,12 +119,22 @@ private ComponentPool<RewardView> rewardViews = null!;
     {
         var solve = incident.Definition.Solve;
         var hasEnoughWorkers = cities.GetSelectedCity()!.Workers.HasAvailable(WorkerType.City, solve.RequiredWorkers);
-        solveButton.SetActionData(interactable: true, solve.RequiredWorkers, WorkerType.City, hasEnoughWorkers, solve.Duration, cities.SelectedCityDefinitionId);
+        solveButton.SetActionData(
+            interactable: true,
+            solve.RequiredWorkers,
+            WorkerType.City,
+            hasEnoughWorkers,
+            solve.Duration,
+            cities.SelectedCityDefinitionId
+        );
     }
 
     private void Solve()
     {
-        if (incident.Definition.Solve.Start is { } start && actions.CheckRequirements(start, incident) is [_, ..] missing)
+        if (
+            incident.Definition.Solve.Start is { } start
+            && actions.CheckRequirements(start, incident) is [_, ..] missing
+        )
         {
             hub.Publish(new GameAlertMessages.MissingRequirementsInfo(missing));
             return;

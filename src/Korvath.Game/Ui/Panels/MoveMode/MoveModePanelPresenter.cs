@@ -1,46 +1,56 @@
-using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Popups.Buildings;
-using Korvath.Game.Ui.Popups.Generic;
-using Korvath.Modules.Alerts;
-using Korvath.Modules.Values;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
-using Korvath.Modules.Timing;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
 
 namespace Korvath.Game.Ui.Panels.MoveMode;
 
 /// <summary>The bar under a building that is being placed or moved.</summary>
 public sealed partial class MoveModePanelPresenter : UiPresenter
 {
-[Inject] private readonly ISelectedCityDataProvider city = null!;
+    [Inject]
+    private readonly ISelectedCityDataProvider city = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly IProductionDataProvider productions = null!;
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
 
-[Inject] private readonly IWorkerDataProvider workers = null!;
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
 
-[Inject] private readonly IUnitDataProvider units = null!;
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
 
-[Inject] private readonly IBuildingService buildingService = null!;
+    [Inject]
+    private readonly IBuildingService buildingService = null!;
 
-[Inject] private readonly IDateTimeProvider dateTime = null!;
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
 
-[Inject] private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
-
-
-    private bool IsAnyStashed => city.GetAllBuildings().Any(building => building.EditState == BuildingEditState.Stashed);
+    private bool IsAnyStashed =>
+        city.GetAllBuildings().Any(building => building.EditState == BuildingEditState.Stashed);
 
     protected override void OnLoaded()
     {
@@ -71,7 +81,8 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
     {
         var building = selection.SelectedBuilding;
         var sale = selection.IsTemporaryBuildingSelected ? null : building?.Definition.SellComponent;
-        var isStored = sale is not null && (sale.IsForInventory || building!.Definition.HeritageVaultMarkerComponent is not null);
+        var isStored =
+            sale is not null && (sale.IsForInventory || building!.Definition.HeritageVaultMarkerComponent is not null);
         storeButton.Owner.SetActive(isStored);
         storeButton.SetInteractable(isStored);
         sellButton.Owner.SetActive(!isStored);
@@ -90,7 +101,9 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
     private static string NameOf(BuildingVO building)
     {
         var name = Loca.GetBuildingGroup(building.Definition.Group);
-        return building.Level > 0 ? $"{name} {Loca.GetText("Base.Generic.Level", [building.Level]).Colorize(Palette.Trim)}" : name;
+        return building.Level > 0
+            ? $"{name} {Loca.GetText("Base.Generic.Level", [building.Level]).Colorize(Palette.Trim)}"
+            : name;
     }
 
     private void Rotate()
@@ -101,7 +114,10 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
             return;
         }
 
-        building.Rotation = building.Rotation == BuildingRotationType.Rotation0 ? BuildingRotationType.Rotation90 : BuildingRotationType.Rotation0;
+        building.Rotation =
+            building.Rotation == BuildingRotationType.Rotation0
+                ? BuildingRotationType.Rotation90
+                : BuildingRotationType.Rotation0;
         hub.Publish(new BuildingMessages.BuildingRotated(building));
         Refresh();
     }
@@ -114,7 +130,11 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
         else if (building!.Definition is { HeritageVaultMarkerComponent: null, SellComponent.IsForInventory: true })
             AskToStore(building.Id);
         else
-            uiService.OpenUi(UiViews.Catalogue.SellBuildingPopup, UiLayers.Popups, new SellBuildingPopupUiData(building));
+            uiService.OpenUi(
+                UiViews.Catalogue.SellBuildingPopup,
+                UiLayers.Popups,
+                new SellBuildingPopupUiData(building)
+            );
     }
 
     private string? FindObstacleToSale(BuildingVO? building) =>
@@ -124,28 +144,48 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
             { IsUnderConstruction: true } => "Base.MovePanel.UnderConstruction",
             { IsUpgrading: true } => "Base.MovePanel.BeingUpgraded",
             _ when productions.HasActiveWorkerProduction(building.Id) => "Base.MovePanel.HasActiveWorkerProductions",
-            _ when building.Definition.IsShipyardBuilding() && units.GetUnitsInEntity(building.Id).Exists(squad => squad.Reserved is not null) => "Base.MovePanel.CannotSellReservedUnits",
-            _ when workers.GetGrantedWorkers(building).Exists(grant => !cities.GetSelectedCity()!.Workers.HasAvailable(grant.Type, grant.Amount)) => "Base.MovePanel.GrantsMoreWorkersThanAvailable",
+            _ when building.Definition.IsShipyardBuilding()
+                    && units.GetUnitsInEntity(building.Id).Exists(squad => squad.Reserved is not null) =>
+                "Base.MovePanel.CannotSellReservedUnits",
+            _ when workers
+                    .GetGrantedWorkers(building)
+                    .Exists(grant => !cities.GetSelectedCity()!.Workers.HasAvailable(grant.Type, grant.Amount)) =>
+                "Base.MovePanel.GrantsMoreWorkersThanAvailable",
             _ => null,
         };
 
     private void AskToStore(Guid buildingId) =>
-        uiService.OpenUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups, new GenericDecisionUiData
-        {
-            Title = Loca.GetText("Base.MovePanel.SendToInventoryHeader"),
-            Message = Loca.GetText("Base.MovePanel.SendToInventory"),
-            IsCloseButtonActive = true,
-            Buttons =
-            [
-                new ButtonData(Loca.GetText("Base.Generic.Cancel"), Skin: ButtonSkin.Secondary),
-                new ButtonData(Loca.GetText("Base.Generic.Confirm"), () => buildingService.SellBuilding(buildingId, dateTime.UtcNow)),
-            ],
-        });
+        uiService.OpenUi(
+            UiViews.Catalogue.GenericDecisionPopup,
+            UiLayers.Popups,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.MovePanel.SendToInventoryHeader"),
+                Message = Loca.GetText("Base.MovePanel.SendToInventory"),
+                IsCloseButtonActive = true,
+                Buttons =
+                [
+                    new ButtonData(Loca.GetText("Base.Generic.Cancel"), Skin: ButtonSkin.Secondary),
+                    new ButtonData(
+                        Loca.GetText("Base.Generic.Confirm"),
+                        () => buildingService.SellBuilding(buildingId, dateTime.UtcNow)
+                    ),
+                ],
+            }
+        );
 
     private void Cancel()
     {
         if (IsAnyStashed)
-            hub.Publish(new ConfirmationMessages.ShowConfirmationMessage(Loca.GetText("Base.MovePanel.StillStashedHeadline"), Loca.GetText("Base.MovePanel.StillStashedMessage"), Loca.GetText("Base.MovePanel.StillStashedExit"), Loca.GetText("Base.MovePanel.StillStashedReturn"), Leave));
+            hub.Publish(
+                new ConfirmationMessages.ShowConfirmationMessage(
+                    Loca.GetText("Base.MovePanel.StillStashedHeadline"),
+                    Loca.GetText("Base.MovePanel.StillStashedMessage"),
+                    Loca.GetText("Base.MovePanel.StillStashedExit"),
+                    Loca.GetText("Base.MovePanel.StillStashedReturn"),
+                    Leave
+                )
+            );
         else
             Leave();
 
@@ -159,11 +199,14 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
             Refuse("Base.MovePanel.StillStashed");
             hub.Publish(new BuildingMessages.ShowStashHighlight());
         }
-        else if (city.GetAllBuildings().Any(building => building.IsMovable && !city.IsValidPositionForBuilding(building)))
+        else if (
+            city.GetAllBuildings().Any(building => building.IsMovable && !city.IsValidPositionForBuilding(building))
+        )
             Refuse("Base.MovePanel.InvalidPositions");
         else
             hub.Publish(new BuildingMessages.BuildingMovesConfirmed());
     }
 
-    private void Refuse(string key) => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), false));
+    private void Refuse(string key) =>
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), false));
 }

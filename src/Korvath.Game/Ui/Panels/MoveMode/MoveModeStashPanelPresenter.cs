@@ -1,6 +1,6 @@
-using Korvath.Game.Features.Cities.Selection;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.MoveMode;
@@ -12,29 +12,38 @@ public sealed partial class MoveModeStashPanelPresenter : UiPresenter
     private const float PulseSeconds = 0.5f;
     private const float UnfoldedHeight = 720;
 
-[Inject] private readonly IBuildingService buildingService = null!;
+    [Inject]
+    private readonly IBuildingService buildingService = null!;
 
-[Inject] private readonly IBuildingsDataProvider buildings = null!;
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly IGameDefinitionDataProvider definitions = null!;
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
 
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly ISelectedCityEntityService selectionService = null!;
+    [Inject]
+    private readonly ISelectedCityEntityService selectionService = null!;
 
-[Inject] private readonly WorldCameraModel cameras = null!;
+    [Inject]
+    private readonly WorldCameraModel cameras = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
-
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
     private readonly Dictionary<string, (MoveModeStashView View, Queue<Guid> Buildings)> stash = [];
-private ComponentPool<MoveModeStashView> stashViewPool = null!;
+    private ComponentPool<MoveModeStashView> stashViewPool = null!;
 
-    private Tween? pulse, unfolding;
+    private Tween? pulse,
+        unfolding;
 
     protected override void OnLoaded()
     {
@@ -94,9 +103,18 @@ private ComponentPool<MoveModeStashView> stashViewPool = null!;
 
     private (BuildingDefinition Definition, int Level) LookOf(BuildingVO building)
     {
-        if ((building.VariantDefinition ?? definitions.GetIfSet<BuildingDefinition>(building.HeritageAppearanceVariantId)) is { } variant)
+        if (
+            (
+                building.VariantDefinition
+                ?? definitions.GetIfSet<BuildingDefinition>(building.HeritageAppearanceVariantId)
+            ) is
+            { } variant
+        )
             return (variant, buildings.GetMaxLevelForBuilding(variant));
-        return (building.Customization is { } customization ? new(customization.DefinitionId) : building.Definition, building.Level);
+        return (
+            building.Customization is { } customization ? new(customization.DefinitionId) : building.Definition,
+            building.Level
+        );
     }
 
     private void Unstash(string definitionId)
@@ -105,7 +123,9 @@ private ComponentPool<MoveModeStashView> stashViewPool = null!;
         var (view, ids) = stash[definitionId];
         if (!buildingService.UnstashBuilding(ids.Peek(), TileAtScreenCenter()))
         {
-            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.StashPanel.NoFreePosition"), false));
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.StashPanel.NoFreePosition"), false)
+            );
             return;
         }
 
@@ -145,7 +165,10 @@ private ComponentPool<MoveModeStashView> stashViewPool = null!;
     private void StartHighlight()
     {
         StopHighlight();
-        pulse = Tween.Value(0, 1, PulseSeconds, alpha => highlightImageGroup.Alpha = alpha).Looped(mode: LoopMode.PingPong).BoundTo(this);
+        pulse = Tween
+            .Value(0, 1, PulseSeconds, alpha => highlightImageGroup.Alpha = alpha)
+            .Looped(mode: LoopMode.PingPong)
+            .BoundTo(this);
     }
 
     private void StopHighlight()

@@ -1,9 +1,9 @@
-using Korvath.Game.Ui.Previews;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Previews;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.MoveMode;
 
@@ -12,14 +12,14 @@ public sealed class MoveModeStashView : UiBehaviour
 {
     private const float BuildingPreviewSize = 256;
 
-[Inject] private readonly BuildingPreviewFactory previews = null!;
+    [Inject]
+    private readonly BuildingPreviewFactory previews = null!;
 
-
-private TextureImage buildingPreview = null!;
-private SceneObject badge = null!;
-private SceneObject expansionSubTypeIcon = null!;
-private Text amountText = null!;
-private DefaultButton button = null!;
+    private TextureImage buildingPreview = null!;
+    private SceneObject badge = null!;
+    private SceneObject expansionSubTypeIcon = null!;
+    private Text amountText = null!;
+    private DefaultButton button = null!;
 
     private Action? cancelPreview;
 
@@ -30,7 +30,13 @@ private DefaultButton button = null!;
     {
         Owner.Name = DefinitionId = definition.DefinitionId;
         expansionSubTypeIcon.SetActive(definition.ExpansionSubType != ExpansionSubType.Land);
-        cancelPreview = previews.FillRawImage(definition, buildingPreview, new Vector2(BuildingPreviewSize), isPooled: true, buildingLevel: level);
+        cancelPreview = previews.FillRawImage(
+            definition,
+            buildingPreview,
+            new Vector2(BuildingPreviewSize),
+            isPooled: true,
+            buildingLevel: level
+        );
     }
 
     public void SetAmount(int amount)
@@ -47,10 +53,11 @@ private DefaultButton button = null!;
 
     protected override Element Layout() =>
         Showcase(
-            Picture(out buildingPreview, Extent.Small),
-            Chip(Hue.Brown, Value(out amountText)).At(Align.TopRight, Space.Tiny).Ref(out badge),
-            Icon("terrain_water").At(Align.BottomLeft, Space.Tiny).Ref(out expansionSubTypeIcon)
-        ).Clickable(out button);
+                Picture(out buildingPreview, Extent.Small),
+                Chip(Hue.Brown, Value(out amountText)).At(Align.TopRight, Space.Tiny).Ref(out badge),
+                Icon("terrain_water").At(Align.BottomLeft, Space.Tiny).Ref(out expansionSubTypeIcon)
+            )
+            .Clickable(out button);
 
     protected override void OnCreated() => button.Clicked += () => OnClickCallback?.Invoke(DefinitionId);
 }

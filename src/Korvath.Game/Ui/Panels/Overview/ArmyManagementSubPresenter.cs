@@ -1,11 +1,11 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
-using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Overview;
 
@@ -15,20 +15,24 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private const int SlotsOfNarrowCard = 3;
     private const string AllTypes = "";
 
-[Inject] private readonly IBuildingsDataProvider buildings = null!;
+    [Inject]
+    private readonly IBuildingsDataProvider buildings = null!;
 
-[Inject] private readonly IWondersReworkDataProvider wonders = null!;
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
 
-[Inject] private readonly IUnitDataProvider units = null!;
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
 
-[Inject] private readonly ICitiesDataProvider cities = null!;
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-
-private Text noneBusyText = null!;
-private GridLayout grid = null!;
-private TabButtonView filterButton = null!;
+    private Text noneBusyText = null!;
+    private GridLayout grid = null!;
+    private TabButtonView filterButton = null!;
 
     private string unitType = AllTypes;
 
@@ -41,12 +45,15 @@ private TabButtonView filterButton = null!;
         hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(_ => UpdateViews(animate: false), this);
 
         List<string> types = [AllTypes, .. UnitDataProvider.UnitTypeOrder.Intersect(units.GetProducibleUnitTypes())];
-        FilterButtons.Fill(types, (button, type) =>
-        {
-            button.SetData(NameOf(type), icon: null, type);
-            button.ClearOnClickCallback();
-            button.OnClick += _ => Filter(type);
-        });
+        FilterButtons.Fill(
+            types,
+            (button, type) =>
+            {
+                button.SetData(NameOf(type), icon: null, type);
+                button.ClearOnClickCallback();
+                button.OnClick += _ => Filter(type);
+            }
+        );
         Filter(types.Contains(unitType) ? unitType : AllTypes);
     }
 
@@ -55,9 +62,14 @@ private TabButtonView filterButton = null!;
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
     protected override Element Layout() =>
-        Column(Tabs(Prototype(out filterButton, Tab(out _))), Body(out noneBusyText).Toned(Tone.Muted), Scroll(Grid(3).Ref(out grid)).Grow());
+        Column(
+            Tabs(Prototype(out filterButton, Tab(out _))),
+            Body(out noneBusyText).Toned(Tone.Muted),
+            Scroll(Grid(3).Ref(out grid)).Grow()
+        );
 
-    private static string NameOf(string type) => type == AllTypes ? Loca.GetText("Base.UnitManagementPanel.All") : Loca.GetUnitTypeName(type);
+    private static string NameOf(string type) =>
+        type == AllTypes ? Loca.GetText("Base.UnitManagementPanel.All") : Loca.GetUnitTypeName(type);
 
     private void Filter(string type)
     {
@@ -78,10 +90,20 @@ private TabButtonView filterButton = null!;
 
     private IEnumerable<IProducingEntity> FindProducers() =>
         [
-            .. buildings.GetAllUnitProducingBuildings().Where(building => building.CityId == cities.SelectedCityId && !building.Definition.IsShipyardBuilding()),
-            .. wonders.GetActiveWonders().Where(wonder => !wonder.IsUnderConstructionOrUpgrade && wonder.IsUnitBuilding()),
+            .. buildings
+                .GetAllUnitProducingBuildings()
+                .Where(building =>
+                    building.CityId == cities.SelectedCityId && !building.Definition.IsShipyardBuilding()
+                ),
+            .. wonders
+                .GetActiveWonders()
+                .Where(wonder => !wonder.IsUnderConstructionOrUpgrade && wonder.IsUnitBuilding()),
         ];
 
     private bool TrainsChosenType(IProducingEntity producer) =>
-        unitType == AllTypes || producer.GetProductionComponents().SelectMany(production => production.ProducedUnits).Any(unit => unit.Definition.UnitType == unitType);
+        unitType == AllTypes
+        || producer
+            .GetProductionComponents()
+            .SelectMany(production => production.ProducedUnits)
+            .Any(unit => unit.Definition.UnitType == unitType);
 }

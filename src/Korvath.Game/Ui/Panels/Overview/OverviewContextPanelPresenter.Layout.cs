@@ -1,28 +1,28 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Overview;
 
 public sealed partial class OverviewContextPanelPresenter
 {
-private DefaultButton backgroundButton = null!;
-private DefaultButton closeButton = null!;
-private TabButtonView boostOverviewTabView = null!;
-private TabButtonView buildingUpgradeOverviewTabView = null!;
-private TabButtonView armyManagementTabView = null!;
-private ArmyManagementSubPresenter armyManagementSubPresenter = null!;
-
+    private DefaultButton backgroundButton = null!;
+    private DefaultButton closeButton = null!;
+    private TabButtonView boostOverviewTabView = null!;
+    private TabButtonView buildingUpgradeOverviewTabView = null!;
+    private TabButtonView armyManagementTabView = null!;
+    private ArmyManagementSubPresenter armyManagementSubPresenter = null!;
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.OverviewPanel.Header", out closeButton),
-            Tabs(
-                Tab(out buildingUpgradeOverviewTabView, "Base.OverviewPanel.UpgradeTab"),
-                Tab(out armyManagementTabView, "Base.OverviewPanel.ArmyTab"),
-                Tab(out boostOverviewTabView, "Base.OverviewPanel.BoostTab")
-            ),
-            Widget(out armyManagementSubPresenter).Grow().Hidden()
-        ).OverBlur(out backgroundButton);
+                Header("Base.OverviewPanel.Header", out closeButton),
+                Tabs(
+                    Tab(out buildingUpgradeOverviewTabView, "Base.OverviewPanel.UpgradeTab"),
+                    Tab(out armyManagementTabView, "Base.OverviewPanel.ArmyTab"),
+                    Tab(out boostOverviewTabView, "Base.OverviewPanel.BoostTab")
+                ),
+                Widget(out armyManagementSubPresenter).Grow().Hidden()
+            )
+            .OverBlur(out backgroundButton);
 }

@@ -1,13 +1,13 @@
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Panels.Overview;
 
 /// <summary>The whole city at a glance: its boosts, its upgrades and its army.</summary>
 public sealed partial class OverviewContextPanelPresenter : UiPresenter<OverviewContextPanelUiData>
 {
-[Inject] private readonly IMessageHubService hub = null!;
-
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     private TabButtonView? selectedTabView;
 
@@ -15,7 +15,9 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
     {
         backgroundButton.Clicked += Close;
         closeButton.Clicked += Close;
-        foreach (var tab in (TabButtonView[])[boostOverviewTabView, buildingUpgradeOverviewTabView, armyManagementTabView])
+        foreach (
+            var tab in (TabButtonView[])[boostOverviewTabView, buildingUpgradeOverviewTabView, armyManagementTabView]
+        )
             tab.OnClick += _ => Select(tab, resetState: true);
     }
 

@@ -1,22 +1,24 @@
-using Korvath.Game.GameState;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
-using Korvath.Engine.Injection;
+using Korvath.Game.GameState;
 
 namespace Korvath.Game.Ui.Panels.RitualSite;
 
 /// <summary>The panel of a ritual site: its happiness, and the rituals that raise it for a while.</summary>
 public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
 {
-[Inject] private readonly ISelectedCityEntityDataProvider selection = null!;
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
 
-[Inject] private readonly IBuildingNavigationService navigation = null!;
+    [Inject]
+    private readonly IBuildingNavigationService navigation = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject] private readonly ISelectedCityChannel channel = null!;
-
-
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
 
     protected override void OnLoaded()
     {
@@ -72,7 +74,12 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
         else
             constructionProgressPresenter.Open();
 
-        hub.Publish(new UiMessages.BuildingPanelTabChanged(isStanding ? BuildingPanelTab.ProductionTab : BuildingPanelTab.InfoTab, normalTargetLayoutRect));
+        hub.Publish(
+            new UiMessages.BuildingPanelTabChanged(
+                isStanding ? BuildingPanelTab.ProductionTab : BuildingPanelTab.InfoTab,
+                normalTargetLayoutRect
+            )
+        );
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
     }
 
@@ -90,5 +97,8 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
         constructionProgressPresenter.Close();
     }
 
-    private void Focus() => hub.Publish(new BuildingMessages.BuildingFocusChanged(selection.SelectedBuilding!, MoveToBuildingPosition: false));
+    private void Focus() =>
+        hub.Publish(
+            new BuildingMessages.BuildingFocusChanged(selection.SelectedBuilding!, MoveToBuildingPosition: false)
+        );
 }

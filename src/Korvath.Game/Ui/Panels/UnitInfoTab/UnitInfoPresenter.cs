@@ -1,21 +1,22 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.UnitInfoTab;
 
 /// <summary>The unit that a building or a wonder trains, with its figures in battle.</summary>
 public sealed partial class UnitInfoPresenter : UiBehaviour
 {
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IDynamicUnitChangeService unitChanges = null!;
+    [Inject]
+    private readonly IDynamicUnitChangeService unitChanges = null!;
 
-[Inject] private readonly IMessageHubService hub = null!;
-
-
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     public void Open(BuildingDefinition buildingDefinition)
     {

@@ -1,29 +1,30 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Icons;
-using Korvath.Game.Ui.Widgets.Army;
-using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Army;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Widgets.Bonuses;
 
 public sealed class UnitStatBoostPresenter : BoostRowPresenter
 {
-[Inject] private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-[Inject] private readonly IDynamicUnitChangeService unitChanges = null!;
+    [Inject]
+    private readonly IDynamicUnitChangeService unitChanges = null!;
 
-
-private UnitTypeView specificUnitTypeView = null!;
-private Image globalUnitImage = null!;
-
+    private UnitTypeView specificUnitTypeView = null!;
+    private Image globalUnitImage = null!;
 
     public void SetDataForUnitBoost(BoostUnitStatComponent boost, BuildingVO building) =>
         Show(boost, NumberLocalization.ToPercentage(boost.GetModifier(unitChanges, building), 1), building);
 
-    public void SetDataForUnitBoost(BoostUnitStatComponent boost, string modifier) => Show(boost, modifier, building: null);
+    public void SetDataForUnitBoost(BoostUnitStatComponent boost, string modifier) =>
+        Show(boost, modifier, building: null);
 
     protected override Element Layout() => Line(Widget(out specificUnitTypeView), Icon(out globalUnitImage));
 

@@ -17,7 +17,10 @@ public sealed class ScrollRectVisibilityChecker : Component
 {
     private readonly Dictionary<IScrollRectVisibilityItem, RectVisibility> itemsWithVisibility = [];
     private List<IScrollRectVisibilityItem> items = [];
-    private Action<IScrollRectVisibilityItem>? onIsInside, onEntered, onLeaving, onIsOutside;
+    private Action<IScrollRectVisibilityItem>? onIsInside,
+        onEntered,
+        onLeaving,
+        onIsOutside;
     private float lastVisibleCheckPosition;
     private bool isVertical;
     private bool isCheckDue;
@@ -28,10 +31,22 @@ public sealed class ScrollRectVisibilityChecker : Component
     public ScrollView ScrollRect => Owner.Require<ScrollView>();
 
     /// <summary>Every item is reported once, on the next frame.</summary>
-    public void Setup(List<IScrollRectVisibilityItem> items, bool isVertical, Action<IScrollRectVisibilityItem>? onIsInside, Action<IScrollRectVisibilityItem>? onEntered, Action<IScrollRectVisibilityItem>? onLeaving, Action<IScrollRectVisibilityItem>? onIsOutside)
+    public void Setup(
+        List<IScrollRectVisibilityItem> items,
+        bool isVertical,
+        Action<IScrollRectVisibilityItem>? onIsInside,
+        Action<IScrollRectVisibilityItem>? onEntered,
+        Action<IScrollRectVisibilityItem>? onLeaving,
+        Action<IScrollRectVisibilityItem>? onIsOutside
+    )
     {
         (this.items, this.isVertical) = (items, isVertical);
-        (this.onIsInside, this.onEntered, this.onLeaving, this.onIsOutside) = (onIsInside, onEntered, onLeaving, onIsOutside);
+        (this.onIsInside, this.onEntered, this.onLeaving, this.onIsOutside) = (
+            onIsInside,
+            onEntered,
+            onLeaving,
+            onIsOutside
+        );
         (lastVisibleCheckPosition, isCheckDue) = (0, true);
         itemsWithVisibility.Clear();
         ScrollRect.Scrolled -= OnScroll;

@@ -1,5 +1,3 @@
-using Korvath.Game.Ui;
-using Korvath.Game.Ui.Panels.IncidentPanel;
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
@@ -7,6 +5,8 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.IncidentPanel;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
@@ -46,7 +46,8 @@ public sealed class IncidentPresenter : OverlayPresenter
     [Inject]
     private readonly ICoroutineService routines = null!;
 
-    [Inject] private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
     private ComponentPool<IncidentView> incidentViewPool = null!;
 
@@ -243,7 +244,11 @@ public sealed class IncidentPresenter : OverlayPresenter
         else if (incident.IsCompleted)
             routines.StartCoroutine(CollectIncidentWithVisualEffect(incident));
         else if (GetIncidentView(incident.Id) is { } view)
- uiService.OpenUi(UiViews.Catalogue.IncidentPanel, UiLayers.Panels, new IncidentPanelUiData(incident, view.Transform));
+            uiService.OpenUi(
+                UiViews.Catalogue.IncidentPanel,
+                UiLayers.Panels,
+                new IncidentPanelUiData(incident, view.Transform)
+            );
     }
 
     private IEnumerator CollectIncidentWithVisualEffect(IncidentVO incident)
