@@ -25,6 +25,8 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<AlertsInstaller>();
         container.Install<Panels.HudInstaller>();
         container.Install<BuildingPanelsInstaller>();
+        container.Install<Panels.Settings.SettingsUiInstaller>();
+        container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();
         container.Install<Popups.Prizes.RewardsUiInstaller>();

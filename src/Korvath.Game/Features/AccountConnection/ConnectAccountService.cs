@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Korvath.Game.Network.Messages;
 using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
@@ -11,7 +12,8 @@ public sealed class ConnectAccountService(
     ISingleSignOnServiceHandler singleSignOn,
     IAccountService accountService,
     IMessageHubService messageHub,
-    IApplicationService applicationService
+    IApplicationService applicationService,
+IUiService uiService
 )
 {
     private readonly LocalLogger log = new(LoggerShared.GameShared_LoginFlow);
@@ -55,10 +57,9 @@ public sealed class ConnectAccountService(
             onSkipSocialLogin
         );
 
-    public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote)
-    {
-        // TODO(hud): open AccountConflictPopup on PopupsForeground with the first details of both lists and the two actions.
-    }
+    public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote) =>
+uiService.OpenUi(UiViews.Catalogue.AccountConflictPopup, UiLayers.PopupsForeground,
+new AccountConflictPopupUiData(Read(payload.ExistingAccountWorldDetails), Read(payload.NewAccountWorldDetails), onLocal, onRemote));
 
     /// <summary>Asks the question whose four texts are under the topic.</summary>
     public void Confirm(string topic, Action onConfirm, Action onCancel) =>
@@ -73,7 +74,19 @@ public sealed class ConnectAccountService(
             )
         );
 
-    private void Connect(AuthToken token)
+private static SingleSignOnAccountDetailVO Read(List<AccountDetails>? worlds)
+{
+try
+{
+return JsonSerializer.Deserialize<SingleSignOnAccountDetailVO>(worlds?.FirstOrDefault()?.Text ?? "{}", JsonSerializerOptions.Web) ?? new();
+}
+catch (JsonException)
+{
+return new();
+}
+}
+
+private void Connect(AuthToken token)
     {
         accountService.OnConnectAccountError += OnConnectAccountError;
         accountService.OnConnectAccountSuccess += OnConnectAccountSuccess;

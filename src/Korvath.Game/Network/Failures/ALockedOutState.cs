@@ -21,7 +21,10 @@ public abstract class ALockedOutState : AStateChartState
     [Inject]
     private IWorldInfoService WorldInfoService { get; set; } = null!;
 
-    protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
+[Inject]
+private IUiService UiService { get; set; } = null!;
+
+protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
 
     protected void OfferSupport(string headline, string message) =>
         MessageHubService.Publish(
@@ -56,7 +59,9 @@ public abstract class ALockedOutState : AStateChartState
             AccountService.GetWorldInfos(token);
     }
 
-    // TODO(hud): then open SwitchWorldPopup on the layer AboveEverything.
-    private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos) =>
-        WorldInfoService.UpdateWorlds(worldInfos);
+private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos)
+{
+WorldInfoService.UpdateWorlds(worldInfos);
+UiService.OpenUi(UiViews.Catalogue.SwitchWorldPopup, UiLayers.AboveEverything);
+}
 }

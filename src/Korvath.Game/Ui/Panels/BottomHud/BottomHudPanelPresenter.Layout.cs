@@ -26,9 +26,7 @@ public sealed partial class BottomHudPanelPresenter
     // TODO(encounters): the encounters' button, which counts down to the season's end.
     // TODO(outside): the video button beside the research points.
     protected override Element Layout() =>
-        View(
-            Area(
-                    Row(
+        View(Row(
                             HudButtonView
                                 .Standard("map", "Base.MenuPanel.WorldMap")
                                 .Named("ButtonWorldMap")
@@ -42,7 +40,7 @@ public sealed partial class BottomHudPanelPresenter
                         )
                         .Gap(Space.Large)
                         .Aligned(Align.BottomLeft)
-                        .At(Align.BottomLeft, Space.Large),
+                        .At(Align.BottomLeft, Space.Large), Area(
                     Row(
                             HudButtonView
                                 .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
@@ -75,12 +73,10 @@ public sealed partial class BottomHudPanelPresenter
                 )
                 .Covering()
                 .Ref(out anchorParent)
-                .Ref(out strip)
                 .WithShortcut(HudShortcuts.Build, buildButton.Button)
                 .WithShortcut(HudShortcuts.Move, moveButton.Button)
                 .WithShortcut(HudShortcuts.Research, researchButton.Button)
                 .WithShortcut(HudShortcuts.Menu, menuToggleButton)
                 .WithShortcut(HudShortcuts.Inventory, menuView.InventoryButton)
-                .WithShortcut(HudShortcuts.Settings, menuView.SettingsButton)
-        );
+                .WithShortcut(HudShortcuts.Settings, menuView.SettingsButton)).Ref(out strip);
 }

@@ -1,0 +1,101 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.EdgeIndicators;
+
+/// <summary>Pointers along the screen's edge, toward what needs attention outside it.</summary>
+public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
+{
+    // Clear of the HUD's buttons on every side.
+    private static readonly Vector2 BoundaryOffsetMin = new(300, 340), BoundaryOffsetMax = new(-280, -200);
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly ISelectedCityChannel cityChannel = null!;
+
+[Inject]
+private readonly ISettingsDataProvider settings = null!;
+
+[Inject]
+private readonly IInputRestrictionDataProvider restrictions = null!;
+
+[Inject]
+private readonly IIndicatorDataProvider targets = null!;
+
+    private readonly Dictionary<string, IndicatorView> activeIndicators = [];
+    private UiRect indicatorBoundaryLayoutRect = null!;
+    private IndicatorView indicatorInstance = null!;
+    private ComponentPool<IndicatorView> indicatorViewPool = null!;
+
+    protected override Element Layout() => View(Area(Prototype(out indicatorInstance).Fitted()).Covering().Ref(out indicatorBoundaryLayoutRect));
+
+    protected override void OnLoaded() => indicatorViewPool = new ComponentPool<IndicatorView>(indicatorInstance);
+
+    protected override void OnOpened()
+    {
+        cityChannel.Subscribe<IncidentMessages.SelectedCityIncidentsUpdated>(_ => UpdateIndicators(), this);
+        hub.Subscribe<TutorialMessages.TutorialFinished>(_ => UpdateIndicators(), this);
+        hub.Subscribe<IndicatorMessages.IndicatorsUpdated>(_ => UpdateIndicators(), this);
+        hub.Subscribe<IndicatorMessages.IndicatorUpdated>(OnIndicatorUpdated);
+        hub.Subscribe<IndicatorMessages.IndicatorRemoved>(OnIndicatorRemoved);
+        hub.Subscribe<InputRestrictionMessages.EnableIncidentSelection>(OnEnableIncidentSelection);
+        hub.Subscribe<UiMessages.MenuToggled>(menu => UpdateBoundary(menu.Shown, menu.Height), this);
+        UpdateBoundary(settings.IsMenuOpen, BottomHudPanelPresenter.MenuHeight);
+    }
+
+    protected override void OnSetInitialData() => UpdateIndicators();
+
+    protected override void OnClosed()
+    {
+        hub.UnsubscribeAll(this);
+        RemoveAll();
+    }
+
+    private void RemoveAll()
+    {
+        indicatorViewPool.ReturnAllPooledObjects();
+        activeIndicators.Clear();
+    }
+
+    private void UpdateIndicators()
+    {
+        RemoveAll();
+        if (!restrictions.AreIncidentsSelectable)
+            return;
+
+        foreach (var target in targets.GetIndicatorTargets().DistinctBy(target => target.Id))
+        {
+            var pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
+            pointer.SetData(target, indicatorBoundaryLayoutRect, _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform)));
+            pointer.UpdateIndicator(UiData.CityCamera, target);
+        }
+    }
+
+    private void OnIndicatorUpdated(IndicatorMessages.IndicatorUpdated update)
+    {
+        if (activeIndicators.TryGetValue(update.Id, out var pointer))
+            pointer.UpdateIndicator(UiData.CityCamera, pointer.IndicatorTarget);
+    }
+
+    private void OnIndicatorRemoved(IndicatorMessages.IndicatorRemoved removal)
+    {
+        if (activeIndicators.Remove(removal.Id, out var pointer))
+            indicatorViewPool.ReturnPooledObject(pointer);
+    }
+
+    private void OnEnableIncidentSelection(InputRestrictionMessages.EnableIncidentSelection selection)
+    {
+        foreach (var pointer in activeIndicators.Values)
+            pointer.Owner.SetActive(selection.Enabled);
+    }
+
+    private void UpdateBoundary(bool showingMenu, float menuHeight)
+    {
+        indicatorBoundaryLayoutRect.OffsetMin = BoundaryOffsetMin + new Vector2(0, showingMenu ? menuHeight : 0);
+        indicatorBoundaryLayoutRect.OffsetMax = BoundaryOffsetMax;
+    }
+}

@@ -1,0 +1,87 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.HudNotifications;
+
+/// <summary>The column of quest buttons at the left edge.</summary>
+public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanelUiData>
+{
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly IQuestlineDataProvider questlines = null!;
+
+[Inject]
+private readonly IStatusIndicatorDataProvider indicators = null!;
+
+[Inject]
+private readonly ContextStateChartModel requests = null!;
+
+    private QuestlineNotificationQuestButtonView storyQuestButton = null!, crossSellingQuestButton = null!;
+
+    private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
+
+    // TODO(events): the button of the event's questline or daily login, with its countdown and colour, and the season pass's.
+    protected override Element Layout() =>
+        View(Column(Spacer().Height(Extent.Tiny), Widget(out storyQuestButton).Hidden(), Widget(out crossSellingQuestButton).Hidden()).Gap(Space.Medium).At(Align.TopLeft, Space.Large));
+
+    protected override void OnLoaded()
+    {
+        storyQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Story);
+        crossSellingQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.CrossSelling);
+    }
+
+    protected override void OnOpened()
+    {
+        hub.Subscribe<QuestlineMessages.QuestlineProgressUpdated>(update => UpdateUi(update.Questline, animate: true), this);
+        hub.Subscribe<QuestlineMessages.QuestlineUpdated>(update => UpdateUi(update.Questline, animate: true), this);
+        hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ => UpdateUi(null, animate: true), this);
+        hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
+    }
+
+    protected override void OnSetInitialData() => UpdateUi(null, animate: false);
+
+    protected override void OnClosed() => hub.UnsubscribeAll(this);
+
+    private void OnToggleNavigationBar(UiMessages.ToggleNavigationBar toggle)
+    {
+        storyQuestButton.Close();
+        crossSellingQuestButton.Close();
+        if (toggle.ShowContext)
+            UpdateUi(null, animate: false);
+    }
+
+    private void UpdateUi(QuestlineVO? questline, bool animate)
+    {
+        if (questline is null || questline.Definition.IsStoryQuestline)
+        {
+            if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
+                UpdateQuestButton(storyQuestButton, story, animate);
+            else
+                storyQuestButton.UpdateQuestline(questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline), Mode);
+        }
+
+        if (questlines.GetLastUpdatedQuestline("cross-selling") is not { } crossSelling)
+            crossSellingQuestButton.Close();
+        else if (questline is null || questline.Definition.IsCrossSellingQuestline)
+            UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
+    }
+
+    private void UpdateQuestButton(QuestlineNotificationQuestButtonView button, QuestlineVO questline, bool animate)
+    {
+        var isNew = questlines.IsQuestStateUnseen(questline);
+        var isCompletable = questlines.IsQuestCompletable(questline, isNew);
+        var hasUnseenUpdates = questlines.ShouldShowUnseenProgressForQuestline(indicators.GetUpdates(IndicatorContext.Quests), questline);
+        button.UpdateQuestline(questline, Mode, animate, new ProgressMarks(isNew, hasUnseenUpdates, questlines.IsQuestProgressUpdated(questline, isCompletable), isCompletable));
+    }
+
+    private void OpenQuestPanel(QuestlinesPanelTab tab)
+    {
+        requests.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData { TargetTab = tab };
+        hub.Publish(new GameStateMessages.ChangeStateMessage(QuestlineStateEvents.SwitchToQuestlinesModeEvent));
+    }
+}

@@ -1,0 +1,53 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels.HudNotifications;
+
+/// <summary>What a quest button has to tell.</summary>
+public readonly record struct ProgressMarks(bool IsNew = false, bool HasUnseenUpdates = false, bool IsInProgress = false, bool IsCompletable = false)
+{
+    public bool HasNews => IsNew || HasUnseenUpdates || IsCompletable;
+}
+
+/// <summary>The marks on a button of the left column. It sits on the button, which it fades in and out.</summary>
+public sealed class LeftHudProgressIndicatorView : UiBehaviour
+{
+    private const float TemporarySeconds = 2.5f;
+    private const float FadeSeconds = 0.2f;
+
+    private FadeGroup container = null!;
+    private SceneObject indicatorContainer = null!, newIndicator = null!, completedIndicator = null!, progressIndicator = null!;
+
+    public static Element On(Element button) =>
+        Widget<LeftHudProgressIndicatorView>(view =>
+            button.With(out view.container, name: "").Add(
+                Stack(
+                    Mark(Hue.Blue, Glyphs.Up).Ref(out view.progressIndicator),
+                    Mark(Hue.Red, Glyphs.Alert).Ref(out view.newIndicator),
+                    Mark(Hue.Green, Glyphs.Check).Ref(out view.completedIndicator)).Straddling(Align.TopRight, inset: 28).Ref(out view.indicatorContainer).Hidden()));
+
+    public void UpdateNotificationMode(HudNotificationDisplayMode mode, bool animate, ProgressMarks marks)
+    {
+        var isPermanent = mode == HudNotificationDisplayMode.Permanent;
+        Tween.KillAll(container);
+        (container.Alpha, container.BlocksRaycasts) = (isPermanent ? 1 : 0, isPermanent);
+        if (!isPermanent && animate)
+            Tween.Sequence().Then(Fade(0, 1)).Wait(TemporarySeconds).Then(Fade(1, 0)).BoundTo(container);
+
+        indicatorContainer.SetActive(marks.HasNews);
+        newIndicator.SetActive(marks.IsNew);
+        completedIndicator.SetActive(marks.IsCompletable);
+        progressIndicator.SetActive(marks.IsInProgress);
+        if (animate && marks.HasNews)
+        {
+            Tween.CompleteAll(indicatorContainer);
+            indicatorContainer.PunchScale(new Vector3(0.4f), 0.5f);
+        }
+    }
+
+    private static Element Mark(Hue hue, Sprite glyph) => Chip(hue, Glyph(glyph)).Pad(Space.Tiny);
+
+    private Tween Fade(float from, float to) => Tween.To(() => from, alpha => container.Alpha = alpha, to, FadeSeconds);
+}

@@ -1,0 +1,72 @@
+using System.Text.RegularExpressions;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.Settings.Portraits;
+
+/// <summary>The tab for the portrait and the name.</summary>
+public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortrait>
+{
+
+[Inject]
+private readonly IGameDefinitionDataProvider definitions = null!;
+
+[Inject]
+private readonly IActionDataProvider actions = null!;
+
+    private GenericValidatedTextView validatedNameField = null!;
+    private DefaultButton confirmButton = null!;
+    private bool requestInProgress;
+
+    private PlayerNameConstantsDefinition NameRules => definitions.Constants.PlayerNameConstants;
+
+    protected override Element Layout() =>
+        Column(Choices(PlayerPortrait.Selectable), Section("Base.OptionsPopup.Name", GenericValidatedTextView.Standard().Ref(out validatedNameField)),
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))).Gap(Space.Small);
+
+    protected override void OnEnabled()
+    {
+        confirmButton.SetClickAction(OnConfirm);
+        Hub.Subscribe<PlayerMessages.ChangeDisplayNameResponseReceived>(OnResponseReceived);
+        foreach (var portrait in Portraits.GetAll().Where(portrait => portrait.Unlock is null || actions.IsPerformable(portrait.Unlock)).OrderBy(portrait => portrait.PortraitId))
+            AddCell(portrait.PortraitId, portrait.IsUnlocked, portrait.Unlock, () => PortraitService.BuyPlayerPortrait(portrait)).SetPortrait(portrait.PortraitId, Players.GetPlayerPortraitFrameId());
+        Select(Players.GetPlayerPortraitId());
+
+        requestInProgress = false;
+        var name = Players.GetPlayerDisplayName();
+        validatedNameField.SetData(valid => confirmButton.SetInteractable(valid && !requestInProgress), ValidateText,
+            name.StartsWith('#') ? $"{Players.GetPlayerId()}" : name, NameRules.PlayerNameMinLength, NameRules.PlayerNameMaxLength);
+    }
+
+    private string ValidateText(string text) =>
+        Regex.IsMatch(text, @"\s{2,}") ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
+        : Regex.IsMatch(text, NameRules.PlayerNamePattern) ? ""
+        : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+
+    private void OnConfirm()
+    {
+        PlayerService.ChangePortrait(SelectedId, Clock.UtcNow);
+        var name = validatedNameField.Text.Trim();
+        if (name == Players.GetPlayerDisplayName())
+        {
+            OnClickConfirm?.Invoke();
+            return;
+        }
+
+        requestInProgress = true;
+        confirmButton.SetInteractable(false);
+        PlayerService.ChangeDisplayName(name, Clock.UtcNow);
+    }
+
+    private void OnResponseReceived(PlayerMessages.ChangeDisplayNameResponseReceived response)
+    {
+        requestInProgress = false;
+        if (response.IsValid)
+            OnClickConfirm?.Invoke();
+        else
+            validatedNameField.ShowError(response.ErrorMessage);
+    }
+}

@@ -1,0 +1,81 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.Settings.Portraits;
+
+/// <summary>A grid of pictures of which one is chosen. A locked one may be for sale.</summary>
+public abstract class PortraitChoiceTab<TCell> : UiBehaviour where TCell : PortraitCell
+{
+
+[Inject]
+private readonly ICostDataProvider costs = null!;
+
+    private readonly Dictionary<int, TCell> cells = [];
+    private TCell cellTemplate = null!;
+    private ComponentPool<TCell> pool = null!;
+
+    /// <summary>Runs once the choice has been taken.</summary>
+    public Action? OnClickConfirm { get; set; }
+
+    [Inject]
+    protected IPlayersDataProvider Players { get; private set; } = null!;
+
+    [Inject]
+    protected IPlayerService PlayerService { get; private set; } = null!;
+
+    [Inject]
+    protected IPlayerPortraitDataProvider Portraits { get; private set; } = null!;
+
+    [Inject]
+    protected IPlayerPortraitService PortraitService { get; private set; } = null!;
+
+    [Inject]
+    protected IDateTimeProvider Clock { get; private set; } = null!;
+
+    [Inject]
+    protected IMessageHubService Hub { get; private set; } = null!;
+
+    protected int SelectedId { get; private set; }
+
+    protected Element Choices(Element cell) => Scroll(Tiles(Prototype(out cellTemplate, cell)).Pad(Space.Small)).Grow();
+
+    protected override void OnCreated() => pool = new ComponentPool<TCell>(cellTemplate);
+
+    protected override void OnDisabled()
+    {
+        Hub.UnsubscribeAll(this);
+        pool.ReturnAllPooledObjects();
+        cells.Clear();
+    }
+
+    protected TCell AddCell(int id, bool isUnlocked, ActionComponent? unlock, Action buy)
+    {
+        var cell = cells[id] = pool.GetPooledObject();
+        cell.Owner.SetAsLastSibling();
+        cell.SetUnlocked(isUnlocked);
+        cell.OnClick = isUnlocked ? Select : null;
+        if (!isUnlocked && unlock?.GetCosts(costs) is [ResourceVO price, ..])
+        {
+            // The cell's button asks for the premium confirmation.
+            cell.SetBuyCost(price with { Amount = Math.Abs(price.Amount) });
+            cell.OnBuy = _ =>
+            {
+                buy();
+                cell.SetUnlocked(true);
+                cell.SetBuyable(false);
+                cell.OnClick = Select;
+            };
+        }
+        return cell;
+    }
+
+    protected void Select(int id)
+    {
+        SelectedId = id;
+        foreach (var (cellId, cell) in cells)
+            cell.SetSelected(cellId == id);
+    }
+}

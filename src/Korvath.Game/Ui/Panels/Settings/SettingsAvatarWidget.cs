@@ -1,0 +1,85 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.Settings;
+
+/// <summary>The player's portrait, name and number.</summary>
+public sealed class SettingsAvatarWidget : UiBehaviour
+{
+
+[Inject]
+private readonly IPlayersDataProvider players = null!;
+
+[Inject]
+private readonly IUiService uiService = null!;
+
+[Inject]
+private readonly IFeatureFlagsDataProvider flags = null!;
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly IAccountService accounts = null!;
+
+[Inject]
+private readonly NetworkModel network = null!;
+
+[Inject]
+private readonly IStatusIndicatorDataProvider indicatorData = null!;
+
+[Inject]
+private readonly IStatusIndicatorService indicators = null!;
+
+    private DefaultButton changePortraitButton = null!, updateAccountButton = null!, ssoLoginButton = null!, copyPlayerIdToClipboardButton = null!;
+    private Text playerDisplayNameText = null!, playerIdText = null!;
+    private PlayerPortrait playerPortrait = null!;
+    private NotificationBubbleView portraitNotificationBubble = null!;
+
+    protected override Element Layout() =>
+        Card(
+            Row(PlayerPortrait.Standard(IconSize.Hero).Ref(out playerPortrait)).Pad(Space.Medium),
+            Heading(out playerDisplayNameText).Literal().Aligned(Align.Center),
+            Row(Label(out playerIdText).Toned(Tone.Muted), Link(out copyPlayerIdToClipboardButton, "Base.Generic.Copy")),
+            Spacer(),
+            Button(out changePortraitButton, ButtonSkin.Primary, "Base.ChangePortraitPopup.Header").Add(Badge(out portraitNotificationBubble)),
+            Button(out updateAccountButton, ButtonSkin.Secondary, "Base.OptionsPopup.ManageAccount"),
+            Button(out ssoLoginButton, ButtonSkin.Secondary, "Base.OptionsPopup.SignInMail"));
+
+    protected override void OnCreated()
+    {
+        changePortraitButton.Clicked += ChangePortrait;
+        updateAccountButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.AccountSettingsPopup, UiLayers.Popups);
+        ssoLoginButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.SsoLoginPopup, UiLayers.Popups);
+        copyPlayerIdToClipboardButton.Clicked += () => hub.Publish(new ClipboardMessages.CopyTextToClipboard($"{accounts.CurrentSessionInfo?.AccountId}"));
+    }
+
+    protected override void OnEnabled()
+    {
+        hub.Subscribe<PlayerMessages.PlayerUpdatedMessage>(_ => SetInitialValues(), this);
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => SetInitialValues(), this);
+        SetInitialValues();
+    }
+
+    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    private void SetInitialValues()
+    {
+        var hasAddress = accounts.CurrentSessionInfo is { RealMailAddress: true };
+        updateAccountButton.Owner.SetActive(hasAddress && flags.IsFeatureFlagActive(FeatureFlags.Registeraccount) && accounts.LoadCredentials(network.SelectedServer.StorageKey)?.GetDeviceToken() is not null);
+        ssoLoginButton.Owner.SetActive(!hasAddress);
+        playerPortrait.SetPortrait(players.GetPlayerPortraitId(), players.GetPlayerPortraitFrameId());
+        playerDisplayNameText.Value = players.GetPlayerDisplayName();
+        playerIdText.Value = $"#{players.GetPlayerId()}";
+        portraitNotificationBubble.Owner.SetActive(indicatorData.HasUpdates(IndicatorContext.PlayerPortrait));
+    }
+
+    private void ChangePortrait()
+    {
+        indicators.MarkAsSeen(IndicatorContext.PlayerPortrait);
+        uiService.OpenUi(UiViews.Catalogue.ChangePortraitPopup, UiLayers.Popups);
+    }
+}

@@ -1,0 +1,114 @@
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Panels.Settings;
+
+/// <summary>Sound, language and the other options that are kept on this computer.</summary>
+public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
+{
+    private static readonly AudioChannelEnum[] EffectChannels = [AudioChannelEnum.Effects, AudioChannelEnum.Environment, AudioChannelEnum.CharacterAudio];
+
+[Inject]
+private readonly IAudioService audio = null!;
+
+[Inject]
+private readonly ISettingsService settingsService = null!;
+
+[Inject]
+private readonly ISettingsDataProvider settings = null!;
+
+[Inject]
+private readonly ILocalizationService localization = null!;
+
+[Inject]
+private readonly IPlayerService players = null!;
+
+[Inject]
+private readonly IUiService uiService = null!;
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly IFeatureFlagsDataProvider flags = null!;
+
+[Inject]
+private readonly CheatModel cheats = null!;
+
+    protected override void OnCreated()
+    {
+        OnToggle(musicToggleView, ToggleMusic);
+        OnToggle(sfxToggleView, ToggleEffects);
+        OnToggle(nightModeToggleView, ToggleNightMode);
+        OnToggle(premiumConfirmationToggleView, () => settingsService.SetDoNotShowPremiumConfirmationActive(!settings.IsDoNotShowPremiumConfirmationActive()));
+        volumeSlider.ValueChanged += OnVolumeChanged;
+        changeLanguageButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.LanguageSelectionPopup, UiLayers.Popups,
+            new LanguageSelectionPopupUiData(localization.AvailableLanguages, localization.CurrentLanguage, OnLanguageChanged));
+        cheatsButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ServerCheatPopup, UiLayers.Popups, new ServerCheatUiData([.. cheats.Cheats.Values]));
+    }
+
+    protected override void OnEnabled()
+    {
+        localization.OnLanguageChanged += ShowLanguage;
+        ShowLanguage(localization.CurrentLanguage);
+        ShowToggles();
+        volumeSlider.SetValueWithoutNotify(audio.GetSliderVolume(AudioChannelEnum.Master));
+        fpsSlider.Init(ApplicationService.GetFramerate(), OnFpsChange, ApplicationService.GetPossibleFrameRates());
+        nightModeToggleView.Owner.Parent?.SetActive(flags.IsFeatureFlagActive(FeatureFlags.DayNightCycle));
+        cheatsButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
+    }
+
+    protected override void OnDisabled() => localization.OnLanguageChanged -= ShowLanguage;
+
+    private void OnToggle(OptionToggleView toggle, Action flip) => toggle.OnClickCallback = flip + ShowToggles;
+
+    private void ShowToggles()
+    {
+        musicToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Music));
+        sfxToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Effects));
+        nightModeToggleView.SetOn(settings.IsNightModeEnabled());
+        premiumConfirmationToggleView.SetOn(!settings.IsDoNotShowPremiumConfirmationActive());
+    }
+
+    private void ShowLanguage(Locale locale) => languageText.Value = Loca.GetLocaleName(locale, false);
+
+    private void OnLanguageChanged(Locale locale)
+    {
+        uiService.CloseUi(UiViews.Catalogue.LanguageSelectionPopup, UiLayers.Popups);
+        players.ChangeLocale(locale);
+    }
+
+    private void ToggleMusic()
+    {
+        var isMuted = !audio.IsMuted(AudioChannelEnum.Music);
+        audio.SetMute(AudioChannelEnum.Music, isMuted, writeToSettings: true);
+        settingsService.SaveMusicMuted(isMuted);
+    }
+
+    private void ToggleEffects()
+    {
+        var isMuted = !audio.IsMuted(AudioChannelEnum.Effects);
+        foreach (var channel in EffectChannels)
+            audio.SetMute(channel, isMuted, writeToSettings: true);
+        settingsService.SaveSfxMuted(isMuted);
+    }
+
+    private void ToggleNightMode()
+    {
+        var isEnabled = !settings.IsNightModeEnabled();
+        settingsService.SaveNightModeEnabled(isEnabled);
+        hub.Publish(new SettingsMessages.NightModeSettingChanged(isEnabled));
+    }
+
+    private void OnVolumeChanged(float volume)
+    {
+        audio.SetChannelVolume(AudioChannelEnum.Master, volume);
+        settingsService.SaveMasterVolume(volume);
+    }
+
+    private void OnFpsChange(int index)
+    {
+        Runtime.App.TargetFrameRate = ApplicationService.GetPossibleFrameRates()[index];
+        settingsService.SetFramerate(index);
+    }
+}

@@ -1,0 +1,132 @@
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Popups.Account;
+
+/// <summary>The account's name and address, and the ways to change address and password.</summary>
+public sealed partial class AccountSettingsPopupPresenter : AnimatedUiPresenter
+{
+
+[Inject]
+private readonly IAccountService accounts = null!;
+
+[Inject]
+private readonly IPlayerService players = null!;
+
+[Inject]
+private readonly IFeatureFlagsDataProvider flags = null!;
+
+[Inject]
+private readonly IUiService uiService = null!;
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly IDateTimeProvider time = null!;
+
+[Inject]
+private readonly AccountDialogs dialogs = null!;
+
+    private AccountGetEmailChangeStateResponse? emailChangeState;
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        openEmailChangePopup.Clicked += OnOpenEmailChangeClicked;
+        openPasswordChangePopup.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ChangePasswordPopup, UiLayers.Popups);
+        resendConfirmationButton.Clicked += ResendConfirmation;
+        sendSsoMailButton.Clicked += SendSignInLink;
+    }
+
+    protected override void OnOpening()
+    {
+        var session = accounts.CurrentSessionInfo;
+        var isConfirmed = session is { ConfirmedMail: true };
+        (username.Value, mail.Value) = (session?.Name ?? "", session?.AnonymizedMail ?? "");
+        emailConfirmedCheckmark.SetActive(isConfirmed);
+        sendSsoMailButton.Owner.SetActive(isConfirmed);
+        resendConfirmationButton.Owner.SetActive(!isConfirmed);
+        resendConfirmationButton.SetInteractable(true);
+        openPasswordChangePopup.Owner.SetActive(session is { Guest: false });
+        hub.Subscribe<PlayerMessages.ResendEmailConfirmationMailResponseReceived>(OnResendEmailConfirmationMailResponded);
+
+        openEmailChangePopup.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.ChangeEmail));
+        if (!openEmailChangePopup.Owner.IsActive)
+            return;
+
+        uiService.UiClosed += OnUiClosed;
+        accounts.OnGetEmailChangeStateSuccess += OnGetEmailChangeStateSuccess;
+        accounts.OnGetEmailChangeStateError += OnGetEmailChangeStateError;
+        UpdateEmailChangeState();
+    }
+
+    protected override void OnClosed()
+    {
+        hub.UnsubscribeAll(this);
+        uiService.UiClosed -= OnUiClosed;
+        accounts.OnGetEmailChangeStateSuccess -= OnGetEmailChangeStateSuccess;
+        accounts.OnGetEmailChangeStateError -= OnGetEmailChangeStateError;
+    }
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == UiViews.Catalogue.ChangeEmailPopup || view == UiViews.Catalogue.GenericDecisionPopup)
+            UpdateEmailChangeState();
+    }
+
+    private void UpdateEmailChangeState()
+    {
+        openEmailChangePopup.SetInteractable(false);
+        loadingIndicator.SetActive(true);
+        accounts.GetEmailChangeState();
+    }
+
+    private void OnGetEmailChangeStateSuccess(AccountGetEmailChangeStateResponse response)
+    {
+        emailChangeState = response;
+        openEmailChangePopup.SetInteractable(true);
+        loadingIndicator.SetActive(false);
+    }
+
+    private void OnGetEmailChangeStateError(AccountErrorResponsePayload error)
+    {
+        CoreLogger.Error(LoggerGame.Game_Error, $"Failed retrieving email change state {error.ErrorCode}: {error.ErrorText}");
+        loadingIndicator.SetActive(false);
+    }
+
+    private void OnOpenEmailChangeClicked()
+    {
+        var obstacle = emailChangeState switch
+        {
+            { State: ChangeEmailState.ACTIVE } change => Loca.GetText("Base.ChangeEmail.ActiveTaskMessage", [change.NewAnonymizedEmail, change.OldAnonymizedEmail]),
+            { State: ChangeEmailState.PENDING } change => Loca.GetText("Base.ChangeEmail.PendingTaskMessage",
+                [change.NewAnonymizedEmail, Loca.GetTime(change.ProcessTimeoutDate?.ToUniversalTime() - time.UtcNow ?? TimeSpan.Zero)]),
+            _ => null,
+        };
+        if (obstacle is null)
+            uiService.OpenUi(UiViews.Catalogue.ChangeEmailPopup, UiLayers.Popups);
+        else
+            dialogs.Notify("Base.ChangeEmail.ChangeEmailNotPossibleHeader", obstacle);
+    }
+
+    private void SendSignInLink()
+    {
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Alerts.SsoLinkSend"), IsLocaId: false));
+        players.SendSsoMail("", acceptEmail: false, onSuccess: null, onError: null);
+    }
+
+    private void ResendConfirmation()
+    {
+        resendConfirmationButton.SetInteractable(false);
+        players.ResendEmailConfirmationMail();
+    }
+
+    private void OnResendEmailConfirmationMailResponded(PlayerMessages.ResendEmailConfirmationMailResponseReceived response)
+    {
+        resendConfirmationButton.SetInteractable(true);
+        if (response.Success)
+            uiService.OpenUi(UiViews.Catalogue.AccountConfirmationPopup, UiLayers.Popups, new AccountConfirmationData(mail.Value));
+        else
+            hub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.ResendConfirmationMailFailedHeader"), Loca.GetText("Base.Alerts.ResendConfirmationMailFailed"), ButtonText: ""));
+    }
+}

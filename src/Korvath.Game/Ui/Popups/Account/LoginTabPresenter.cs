@@ -1,0 +1,125 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Popups.Account;
+
+/// <summary>Logs in to an existing account in a chosen region. Either answer ends in a reload.</summary>
+public sealed class LoginTabPresenter : UiBehaviour
+{
+
+[Inject]
+private readonly IAccountService accounts = null!;
+
+[Inject]
+private readonly IUiService uiService = null!;
+
+[Inject]
+private readonly AccountDialogs dialogs = null!;
+
+[Inject]
+private readonly NetworkModel network = null!;
+
+[Inject]
+private readonly IDeviceInfoService device = null!;
+
+[Inject]
+private readonly ILocalizationService localization = null!;
+
+[Inject]
+private readonly IObfuscateDataService protectedStore = null!;
+
+[Inject]
+private readonly IMessageHubService hub = null!;
+
+[Inject]
+private readonly RegionSelectionDisplayConfiguration regions = null!;
+
+    private readonly RegionSelectionData region = new();
+    private EmailPasswordForm form = null!;
+    private DefaultButton regionButton = null!;
+    private Image selectedRegionIcon = null!;
+    private Text selectedRegionText = null!;
+
+    private string Market => region.SelectedMarket ?? "";
+
+    // The server in use need not be at the address that the table gives for its market.
+    private SelectedServer Server =>
+        network.SelectedServer.MarketId == Market || !ServerConfig.IsMarketConfigured(Market)
+            ? network.SelectedServer
+            : new SelectedServer(ServerConfig.GetMasterUrlForMarketId(Market), Market, ServerConfig.IsProductionMarket(Market));
+
+    public void Open()
+    {
+        Owner.SetActive(true);
+        region.SelectedMarket = GetOrDetermineCurrentMarketId();
+        UpdateRegion();
+        form.Confirmed = LogIn;
+        form.Clear();
+    }
+
+    public void Close() => Owner.SetActive(false);
+
+    protected override Element Layout() =>
+        Column(
+            Row(Label("Base.LoginAccountPopup.Region").Bold().Grow(), Button(out regionButton, ButtonSkin.Secondary, Icon(out selectedRegionIcon), Value(out selectedRegionText))),
+            EmailPasswordForm.Standard("Base.LoginAccountPopup.Login").Ref(out form));
+
+    protected override void OnCreated() => regionButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.SelectRegionPopup, UiLayers.PopupsForeground, region);
+
+    protected override void OnEnabled() => uiService.UiClosed += OnUiClosed;
+
+    protected override void OnDisabled() => uiService.UiClosed -= OnUiClosed;
+
+    protected override void OnDestroyed() => StopListening();
+
+    private string GetOrDetermineCurrentMarketId() =>
+        accounts.CurrentSessionInfo?.MarketId
+        ?? (network.SelectedServer.MarketId is { Length: > 0 } selected ? selected : ServerConfig.DetermineMarket(device.GetDeviceInfoExtras().OsCountryCode));
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == UiViews.Catalogue.SelectRegionPopup)
+            UpdateRegion();
+    }
+
+    private void UpdateRegion()
+    {
+        selectedRegionText.Value = Loca.GetAccountRegionName(Market);
+        selectedRegionIcon.Sprite = regions.GetRegionSelectionConfig(Market).Icon;
+        selectedRegionIcon.Owner.SetActive(selectedRegionIcon.Sprite is not null);
+    }
+
+    private void LogIn(string email, string password)
+    {
+        // The answer must be heard even if the popup is closed before it comes.
+        StopListening();
+        accounts.OnLoginSuccess += LoginSuccess;
+        accounts.OnLoginError += LoginError;
+        accounts.SetMasterServer(Server.MasterUrl + NetworkModel.CoreApiPath, Server.StorageKey);
+        accounts.Login(AuthToken.CreateUsernameOrEmailToken(email, password), localization.CurrentLanguage, ApplicationHelper.Version, worldId: -1, createDeviceToken: true);
+    }
+
+    private void LoginSuccess(SessionInfo login)
+    {
+        StopListening();
+        protectedStore.Save(AuthenticationSuccessfulState.AccountIdKey, AccountHelpers.GetDetailedAccountId(login));
+        protectedStore.Save(AuthenticationSuccessfulState.LastMasterUrlKey, Server.MasterUrl);
+        dialogs.Reload();
+    }
+
+    private void LoginError(AccountErrorResponsePayload error)
+    {
+        StopListening();
+        var message = error.ErrorCode == PortalErrorCode.CREDENTIALS_INVALID ? Loca.GetText("Base.Alerts.InvalidCredentialsTitle") : error.Describe();
+        hub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.LoginAccountPopup.Login"), message, Loca.GetText("Base.Generic.Reload"), dialogs.Reload));
+    }
+
+    private void StopListening()
+    {
+        accounts.OnLoginSuccess -= LoginSuccess;
+        accounts.OnLoginError -= LoginError;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.RegularExpressions;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Ui.Popups.Cheats;
+
+public sealed record ServerCheatUiData(IReadOnlyList<Cheat> Cheats) : IUiData;
+
+/// <summary>Lists the server's cheats and runs them. It remembers all that was typed or chosen.</summary>
+public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatUiData>
+{
+    private const string FilterKey = "ui.servercheats.filter";
+
+[Inject]
+private readonly ICheatService cheatService = null!;
+
+    private readonly List<ServerCheatListEntry> entries = [];
+    private ServerCheatListEntry entryTemplate = null!;
+    private DefaultButton closeButton = null!;
+    private TextField searchField = null!;
+
+    protected override Element Layout() =>
+        Panel(Header("Base.ServerCheats.Header", out closeButton), TextField(out searchField, "Base.SearchBar.Placeholder"), ScrollList(Prototype(out entryTemplate)).Grow());
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        searchField.ValueChanged += FilterCheats;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        entries.ForEach(entry => entry.Owner.DestroyNow());
+        entries.Clear();
+        foreach (var cheat in UiData.Cheats.OrderBy(cheat => cheat.Name.FirstOrDefault()))
+        {
+            var entry = entryTemplate.Clone(entryTemplate.Owner.Parent);
+            entry.Init(() => cheatService.Execute(cheat.Name, entry.Parameters), cheat);
+            entries.Add(entry);
+        }
+        searchField.SetValueWithoutNotify(Preferences.Current.GetString(FilterKey, ""));
+        FilterCheats(searchField.Value);
+    }
+
+    private static bool Matches(string name, string pattern)
+    {
+        try
+        {
+            return Regex.IsMatch(name, pattern, RegexOptions.IgnoreCase);
+        }
+        catch (RegexParseException)
+        {
+            return false;
+        }
+    }
+
+    private void FilterCheats(string pattern)
+    {
+        entries.ForEach(entry => entry.Owner.SetActive(Matches(entry.Owner.Name, pattern)));
+        Preferences.Current.SetString(FilterKey, pattern);
+    }
+}
