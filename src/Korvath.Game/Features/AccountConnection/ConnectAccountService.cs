@@ -1,3 +1,5 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Account;
 using System.Text.Json;
 using Korvath.Game.Network.Messages;
 using Korvath.Modules.Account;

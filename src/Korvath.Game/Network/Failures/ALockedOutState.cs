@@ -1,3 +1,4 @@
+using Korvath.Game.Ui;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Worlds;
 using Korvath.Game.Network.Messages;

@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Panels.EdgeIndicators;
+using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;

@@ -9,4 +9,6 @@ public static class InputRestrictionMessages
     public sealed record EnablePanning(bool Enabled) : IMessage;
 
     public sealed record EnableZooming(bool Enabled) : IMessage;
+
+public sealed record EnableIncidentSelection(bool Enabled) : IMessage;
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -18,6 +20,7 @@ public sealed partial class BottomHudPanelPresenter
         homeButton = null!;
     private PlayerInfoRegeneratingResourceView researchPointsView = null!;
     private DefaultButton menuToggleButton = null!;
+private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
     private Image menuArrow = null!;
     private NotificationBubbleView menuNotification = null!;
     private BottomHudMenuView menuView = null!;
@@ -35,7 +38,7 @@ public sealed partial class BottomHudPanelPresenter
                                 .Standard("research_points", "Base.MenuPanel.Research")
                                 .Named("ButtonResearch")
                                 .Ref(out researchButton),
-                            Stack(PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointsView))
+                            Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
                                 .Pad(Space.None, Space.Large)
                         )
                         .Gap(Space.Large)
@@ -61,7 +64,7 @@ public sealed partial class BottomHudPanelPresenter
                                     Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
                                     Label("Base.MenuPanel.Menu").Bold()
                                 )
-                                .Add(Badge(out menuNotification))
+                                .Add(Badge(out menuNotification)).With(out inventoryLootFeedbackHandler)
                         )
                         .Gap(Space.Large)
                         .Aligned(Align.BottomRight)

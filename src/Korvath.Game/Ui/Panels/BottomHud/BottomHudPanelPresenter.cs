@@ -74,6 +74,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
         menuView.WireButtons();
+researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
+inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
     }
 
     protected override void OnOpening()
@@ -95,7 +97,6 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     protected override void OnOpened()
     {
-        // TODO(hud): make the research points and the inventory targets of flying loot.
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);

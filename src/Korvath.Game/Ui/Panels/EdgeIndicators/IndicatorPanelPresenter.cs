@@ -1,3 +1,11 @@
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Pools;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,8 @@
+using Korvath.Game.GameState;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.States;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -57,17 +62,17 @@ private readonly ContextStateChartModel requests = null!;
 
     private void UpdateUi(QuestlineVO? questline, bool animate)
     {
-        if (questline is null || questline.Definition.IsStoryQuestline)
+        if (questline is null || questline.Definition.IsStoryQuestline())
         {
             if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
                 UpdateQuestButton(storyQuestButton, story, animate);
             else
-                storyQuestButton.UpdateQuestline(questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline), Mode);
+                storyQuestButton.UpdateQuestline(questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()), Mode);
         }
 
         if (questlines.GetLastUpdatedQuestline("cross-selling") is not { } crossSelling)
             crossSellingQuestButton.Close();
-        else if (questline is null || questline.Definition.IsCrossSellingQuestline)
+        else if (questline is null || questline.Definition.IsCrossSellingQuestline())
             UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
     }
 

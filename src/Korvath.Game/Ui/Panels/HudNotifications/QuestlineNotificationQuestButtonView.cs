@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Icons;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,5 @@
+using Korvath.Engine.Input;
+using Korvath.Modules.Input.Keyboard;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

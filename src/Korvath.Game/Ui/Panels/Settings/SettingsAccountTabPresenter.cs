@@ -1,3 +1,15 @@
+using Korvath.Game.Ui.Shell;
+using Korvath.Modules.Alerts;
+using Korvath.Game.Features.AccountConnection;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Worlds;
+using Korvath.Modules.Account;
+using Korvath.Modules.Application;
+using Korvath.Modules.Device;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
+using Korvath.Modules.SingleSignOn;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 
@@ -45,7 +57,7 @@ private readonly IDeviceInfoService device = null!;
 
     protected override void OnCreated()
     {
-        signUpButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.SignUpLoginPopup, UiLayers.Popups);
+        signUpButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.UpdateAccountPopup, UiLayers.Popups);
         loginButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.LoginPopup, UiLayers.Popups);
         accountRecoveryButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.RecoverAccountPopup, UiLayers.Popups);
         ssoConnectButton.Clicked += OnSingleSignOnClicked;

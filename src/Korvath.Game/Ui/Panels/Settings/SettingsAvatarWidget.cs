@@ -1,3 +1,9 @@
+using Korvath.Game.Ui.Shell;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui.Widgets.People;
+using Korvath.Modules.Account;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

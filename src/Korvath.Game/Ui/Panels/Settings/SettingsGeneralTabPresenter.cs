@@ -1,3 +1,12 @@
+using Korvath.Game.Ui.Popups.Cheats;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Modules.Application;
+using Korvath.Modules.Device;
+using Korvath.Game.Features.Cheats;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Flags;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
 

@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Widgets.Tabbing;
+using Korvath.Game.Features.Indicators;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

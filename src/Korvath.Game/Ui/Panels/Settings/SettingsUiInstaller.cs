@@ -1,3 +1,7 @@
+using Korvath.Game.Ui.Panels.Settings.Portraits;
+using Korvath.Game.Ui.Popups.Cheats;
+using Korvath.Engine.Injection;
+
 
 namespace Korvath.Game.Ui.Panels.Settings;
 

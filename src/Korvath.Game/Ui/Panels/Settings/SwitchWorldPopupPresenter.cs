@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Worlds;
+using Korvath.Modules.Network;
+using Korvath.Modules.Pools;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

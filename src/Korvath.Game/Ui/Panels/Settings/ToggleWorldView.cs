@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Network;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

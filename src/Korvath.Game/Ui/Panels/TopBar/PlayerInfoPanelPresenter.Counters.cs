@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
@@ -38,11 +40,7 @@ public sealed partial class PlayerInfoPanelPresenter
 
     private void FollowAmounts()
     {
-        // TODO(hud): make each counter a target of flying loot, whose arrivals then stand in for the next two subscriptions.
-        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(
-            update => UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true),
-            this
-        );
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         cityChannel.Subscribe<CityMessages.WorkersChanged>(_ => UpdateWorkers(), this);
 
         hub.Subscribe<CityMessages.CitySelectedMessage>(_ => OnSetInitialData(), this);
@@ -64,14 +62,29 @@ public sealed partial class PlayerInfoPanelPresenter
         );
     }
 
-    private void CreateResourceHuds()
+    // The other counters wait for their loot.
+private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage update)
+{
+if (update.Resource.DefinitionId == view.ContextId)
+UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true);
+}
+
+private void OnLootArrived(LootItemVO item) => UpdateResource(resources.GetResource(item.DefinitionId) with { Amount = item.Amount }, animate: true);
+
+private void RemoveResourceHuds()
     {
         foreach (var (id, counter) in instantiatedResourceHuds)
         {
             view.RemovePlayerInfoResourceView(id);
-            counter.Owner.DestroyNow();
+            counter.LootTarget.Unregister();
+counter.Owner.DestroyNow();
         }
         instantiatedResourceHuds.Clear();
+}
+
+private void CreateResourceHuds()
+{
+RemoveResourceHuds();
 
         var currencies = CountedResources().Distinct().ToList();
         var standsRight = Data.Context == TopHudContext.TreasureHunt;
@@ -120,6 +133,9 @@ public sealed partial class PlayerInfoPanelPresenter
         counter.Name = $"{char.ToUpperInvariant(id[0])}{id[1..]}HudRoot";
         counter.Require<FadeGroup>().Alpha = tutorials.IsUiElementVisible(counter.Name) ? 1 : 0;
         counter.SetActive(true);
+var lootTarget = counter.Require<LootFeedbackHandlerComponent>();
+lootTarget.Init([new(id, showNegativeFeedback: true)], LootTargets.Preferred, OnLootArrived);
+lootTarget.Register();
         view.SetPlayerInfoResourceView(
             resource,
             instantiatedResourceHuds[id] = counter.Require<PlayerInfoResourceView>()

@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City.Overlays.Culture;
 using Korvath.Game.Ui.Kit;
@@ -34,7 +35,7 @@ public sealed partial class PlayerInfoPanelPresenter
                                 Tiles(
                                         Prototype(
                                             out resourceHudInstance,
-                                            PlayerInfoResourceView.Standard().With<FadeGroup>()
+                                            PlayerInfoResourceView.Standard().AsLootTarget(LootFeedbackType.Resource).With<FadeGroup>()
                                         )
                                     )
                                     .Gap(Space.Large)

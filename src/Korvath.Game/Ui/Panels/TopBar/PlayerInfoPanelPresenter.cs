@@ -49,7 +49,8 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
 
     protected override void OnLoaded()
     {
-        homeButton.Clicked += () => backAction?.Invoke();
+        view.InitLootTargets(OnLootArrived);
+homeButton.Clicked += () => backAction?.Invoke();
         overviewButton.Clicked += OpenOverview;
         happinessHudView.OnClickCallback = () =>
             hub.Publish(new CultureBoostMessages.ChangeCultureVisibility(!cityChart.IsCultureBoostShown));
@@ -79,6 +80,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
             Data.AnimateTransition,
             Data.ContextAction
         );
+view.OpenContextLootTargets(cities.SelectedCityDefinitionId, UpdateWorkers);
         UpdateResources();
         UpdateWorkers();
         happinessHudView.SetCultureIcon(
@@ -86,7 +88,11 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
         );
     }
 
-    protected override void OnClosed() => hub.UnsubscribeAll(this);
+    protected override void OnClosed()
+{
+hub.UnsubscribeAll(this);
+RemoveResourceHuds();
+}
 
     private void OpenOverview() =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToOverviewContextStateEvent));

@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -41,11 +42,11 @@ public sealed partial class PlayerInfoPanelView
                     Spacer(),
                     view.ContextArea(),
                     rightCounters,
-                    Stack(PlayerInfoResourceView.Standard().Ref(out view.goodsView))
+                    Stack(PlayerInfoResourceView.Standard().AsLootTarget(LootFeedbackType.Goods).Ref(out view.goodsView))
                         .Clickable(out view.goodsButton)
                         .With(out view.goodsCanvasGroup),
                     // TODO(shop): the plus button that opens the shop, with the offerwall's badge.
-                    PlayerInfoResourceView.Standard().Ref(out view.premiumView).With(out view.premiumCanvasGroup)
+                    PlayerInfoResourceView.Standard().AsLootTarget().Ref(out view.premiumView).With(out view.premiumCanvasGroup)
                 )
                 .Gap(Space.Large)
                 .Aligned(Align.TopLeft)
@@ -54,7 +55,7 @@ public sealed partial class PlayerInfoPanelView
     private Element ContextArea() =>
         Row(
             PlayerInfoPanelContextButtonView
-                .Of("WorkersButton", Widget(out cityWorkerViewFull))
+                .Of("WorkersButton", Widget(out cityWorkerViewFull).AsLootTarget(LootFeedbackType.Workers))
                 .Ref(out workersContextViewFull),
             PlayerInfoPanelContextButtonView
                 .Of("PartnerWorkersButton", Widget(out cityWorkerViewHalf), Widget(out partnerCityWorkerView))
@@ -63,7 +64,7 @@ public sealed partial class PlayerInfoPanelView
                 .Of("TradingWorkersButton", Widget(out tradingWorkerView))
                 .Ref(out tradingContextView),
             PlayerInfoPanelContextButtonView
-                .Of("ResearchPointsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out researchPointView))
+                .Of("ResearchPointsButton", PlayerInfoRegeneratingResourceView.Standard().AsLootTarget(LootFeedbackType.Research).Ref(out researchPointView))
                 .Ref(out researchContextView),
             PlayerInfoPanelContextButtonView
                 .Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView))

@@ -86,12 +86,6 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         (counter as PlayerInfoRegeneratingResourceView)?.ShowCountdown(resources, resource.DefinitionId);
     }
 
-    public void TriggerBalanceUpdate(ResourceDefinition resource, long diffAmount) =>
-        (
-            shownViews.GetValueOrDefault(resource.DefinitionId)
-            ?? (IsShownInGoodsPopup(resource.ResourceType) ? goodsView : null)
-        )?.DoBalanceUpdate(diffAmount);
-
     public void StartHighlightResourceView(string id)
     {
         if (!shownViews.TryGetValue(id, out var counter))

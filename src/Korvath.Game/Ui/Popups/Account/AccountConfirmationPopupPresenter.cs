@@ -1,3 +1,5 @@
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Network;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

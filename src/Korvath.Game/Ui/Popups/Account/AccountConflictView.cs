@@ -1,3 +1,4 @@
+using Korvath.Modules.SingleSignOn;
 using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;

@@ -1,3 +1,7 @@
+using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Application;
+
 
 namespace Korvath.Game.Ui.Popups.Account;
 

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Account;
 using System.Runtime.CompilerServices;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;

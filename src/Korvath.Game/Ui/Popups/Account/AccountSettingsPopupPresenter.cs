@@ -1,3 +1,8 @@
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Account;
+using Korvath.Modules.Account.Payloads;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Timing;
 using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;

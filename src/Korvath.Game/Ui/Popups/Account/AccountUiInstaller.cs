@@ -1,3 +1,5 @@
+using Korvath.Engine.Injection;
+
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -13,8 +15,8 @@ public sealed class AccountUiInstaller : IInstaller
         container.BindView<RecoverAccountPopupPresenter>(views.RecoverAccountPopup);
         container.BindView<AccountConflictPopupPresenter>(views.AccountConflictPopup);
         container.BindView<LoginPopupPresenter>(views.LoginPopup);
-        container.BindView<SignUpLoginPopupPresenter>(views.SignUpLoginPopup);
-        container.BindView<BrowserRegisterAccountPopup>(views.BrowserRegisterAccountPopup);
+        container.BindView<SignUpLoginPopupPresenter>(views.UpdateAccountPopup);
+        container.BindView<BrowserRegisterAccountPopup>(UiViews.PopupsCatalogue.BrowserRegisterAccountPopup);
         container.BindView<BrowserSSOLoginPopupPresenter>(views.SsoLoginPopup);
         container.BindView<AccountConfirmationPopupPresenter>(views.AccountConfirmationPopup);
         container.BindView<AccountSettingsPopupPresenter>(views.AccountSettingsPopup);

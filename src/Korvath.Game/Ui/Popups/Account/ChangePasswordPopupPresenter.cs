@@ -1,3 +1,5 @@
+using Korvath.Game.Features.TextValidation;
+using Korvath.Modules.Account;
 using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Account;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

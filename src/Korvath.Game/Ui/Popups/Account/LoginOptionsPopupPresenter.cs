@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.SingleSignOn;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

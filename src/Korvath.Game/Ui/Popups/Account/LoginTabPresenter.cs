@@ -1,3 +1,12 @@
+using Korvath.Game.Network.Authentication;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Configuration;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Modules.Account;
+using Korvath.Modules.Device;
+using Korvath.Modules.Network;
+using Korvath.Modules.ObfuscateData;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

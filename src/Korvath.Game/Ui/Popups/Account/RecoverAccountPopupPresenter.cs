@@ -1,3 +1,7 @@
+using Korvath.Game.Network.Authentication.Handler;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Application;
+using Korvath.Modules.SingleSignOn;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

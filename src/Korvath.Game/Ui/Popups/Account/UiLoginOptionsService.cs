@@ -1,3 +1,13 @@
+using Korvath.Game.Network.Authentication;
+using Korvath.Modules.Alerts;
+using Korvath.Engine.Injection;
+using Korvath.Game.Network;
+using Korvath.Game.Network.Messages;
+using Korvath.Modules.Account;
+using Korvath.Modules.Application;
+using Korvath.Modules.Network;
+using Korvath.Modules.ObfuscateData;
+
 
 namespace Korvath.Game.Ui.Popups.Account;
 

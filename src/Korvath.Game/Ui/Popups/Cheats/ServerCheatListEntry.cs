@@ -1,3 +1,6 @@
+using Korvath.Engine.Input;
+using Korvath.Modules.Pools;
+using Korvath.Game.Features.Cheats;
 using System.Text.RegularExpressions;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;

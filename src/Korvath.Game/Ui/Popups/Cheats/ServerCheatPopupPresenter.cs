@@ -1,3 +1,5 @@
+using Korvath.Engine.Storage;
+using Korvath.Game.Features.Cheats;
 using System.Text.RegularExpressions;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;

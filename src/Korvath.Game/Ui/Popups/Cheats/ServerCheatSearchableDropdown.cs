@@ -1,3 +1,5 @@
+using Korvath.Engine.Storage;
+using Korvath.Game.Features.Cheats;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,6 @@
+using Korvath.Game.Features.Players.Portraits;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Widgets.People;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

@@ -1,3 +1,5 @@
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Game.Ui.Widgets.People;
 using System.Text.RegularExpressions;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Players.Portraits;
+using Korvath.Game.Ui.Widgets.People;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;

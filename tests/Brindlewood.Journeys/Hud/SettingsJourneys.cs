@@ -1,0 +1,141 @@
+using Korvath.Engine.Input;
+using Korvath.Modules.Network;
+using Korvath.Game.Features.Players;
+using Korvath.Modules.Account;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Localization;
+
+namespace Brindlewood.Journeys.Hud;
+
+public sealed class SettingsJourneys
+{
+    private const string Address = "maren@example.org";
+    private const string Password = "a-long-password";
+
+    [Fact]
+    public void Sound_portrait_and_name_hold_after_a_restart()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.O);
+        game.Click("MusicToggleView");
+        game.Picture("settings");
+        game.Click("KeyboardShortcutsTabButton");
+        game.Find("Open the build menu");
+        game.Picture("settings-shortcuts");
+
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        game.Click(game.FindAll("ChangePortraitTabPresenter/Button")[2]);
+        game.Click("ValidatedNameField/TextField");
+        for (var letter = 0; letter < 20; letter++)
+            game.Press(Key.Backspace);
+        game.Type("Maren");
+        game.Picture("settings-portrait");
+        game.Click("ConfirmButton");
+        game.Find("SettingsAvatarWidget/Maren");
+        game.Restart();
+
+        var player = game.Get<IPlayersDataProvider>();
+        Assert.Equal(("Maren", 2), (player.GetPlayerDisplayName(), player.GetPlayerPortraitId()));
+        Assert.True(game.Get<IAudioService>().IsMuted(AudioChannelEnum.Music));
+    }
+
+    [Fact]
+    public void The_language_holds_after_a_restart()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Press(Key.O);
+        game.Click("ChangeLanguageButton");
+        game.Click(Loca.GetLocaleName(Locale.en_SG, false));
+        game.Click("ConfirmButton");
+        game.Run(3);
+        game.Restart();
+
+        Assert.Equal(Locale.en_SG, game.Get<ILocalizationService>().CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_cheat_sets_a_resource_and_the_counter_follows()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Press(Key.O);
+        game.Click("CheatsButton");
+        game.Picture("cheats");
+        game.Click("SearchField");
+        game.Type("^setres");
+        game.Click("SetResource/SearchButton");
+        game.Click("SetResource/SearchField");
+        game.Type("coins");
+        game.Click("SearchCloseButton");
+        game.Click("RunButton");
+        game.Click("ServerCheatPopup/CloseButton");
+        game.Click("SettingsPanel/CloseButton");
+
+        game.Find("CoinsHudRoot/10,000");
+    }
+
+    [Fact]
+    public void A_guest_signs_up_and_finds_the_city_again_from_a_fresh_account()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var founder = game.PlayerId;
+        OpenAccountTab(game);
+        game.Picture("settings-account");
+        game.Click("SignUpButton");
+        Submit(game, Password, "sign-up");
+        Reload(game, "AccountConfirmationPopup/ConfirmButton");
+
+        game.Press(Key.O);
+        game.Click("UpdateAccountButton");
+        game.Picture("account-settings");
+        game.Do(() => game.Get<IAccountService>().DeleteCredentials(game.Get<NetworkModel>().SelectedServer.StorageKey));
+        game.Restart();
+        Assert.NotEqual(founder, game.PlayerId);
+
+        OpenAccountTab(game);
+        game.Click("LoginButton");
+        Submit(game, "not-the-password", "login");
+        game.Find("The e-mail address or the password is wrong.");
+        Reload(game, "Reload");
+
+        OpenAccountTab(game);
+        game.Click("LoginButton");
+        Submit(game, Password, "login");
+        game.Run(2);
+        game.WaitUntilPlaying();
+        Assert.Equal(founder, game.PlayerId);
+    }
+
+    [Fact]
+    public void The_list_of_worlds_marks_the_present_one()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenAccountTab(game);
+        game.Click("SwitchWorldButton");
+        game.Find("You are playing in this world.");
+        game.Picture("worlds");
+    }
+
+    private static void OpenAccountTab(Journey game)
+    {
+        game.Press(Key.O);
+        game.Click("AccountAndLegalTabButton");
+    }
+
+    private static void Submit(Journey game, string password, string picture)
+    {
+        game.Click("ValidatedEmailField/TextField");
+        game.Type(Address);
+        game.Click("ValidatedPasswordField/TextField");
+        game.Type(password);
+        game.Picture(picture);
+        game.Click("Form/ConfirmButton");
+    }
+
+    private static void Reload(Journey game, string button)
+    {
+        game.Click(button);
+        game.Run(2);
+        game.WaitUntilPlaying();
+    }
+}
