@@ -1,9 +1,9 @@
 using Korvath.Engine.Input;
-using Korvath.Modules.Network;
 using Korvath.Game.Features.Players;
 using Korvath.Modules.Account;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Localization;
+using Korvath.Modules.Network;
 
 namespace Brindlewood.Journeys.Hud;
 
@@ -88,7 +88,9 @@ public sealed class SettingsJourneys
         game.Press(Key.O);
         game.Click("UpdateAccountButton");
         game.Picture("account-settings");
-        game.Do(() => game.Get<IAccountService>().DeleteCredentials(game.Get<NetworkModel>().SelectedServer.StorageKey));
+        game.Do(() =>
+            game.Get<IAccountService>().DeleteCredentials(game.Get<NetworkModel>().SelectedServer.StorageKey)
+        );
         game.Restart();
         Assert.NotEqual(founder, game.PlayerId);
 

@@ -1,7 +1,7 @@
-using Korvath.Game.Ui;
-using Korvath.Game.Ui.Popups.Account;
 using System.Text.Json;
 using Korvath.Game.Network.Messages;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Account;
 using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
@@ -15,7 +15,7 @@ public sealed class ConnectAccountService(
     IAccountService accountService,
     IMessageHubService messageHub,
     IApplicationService applicationService,
-IUiService uiService
+    IUiService uiService
 )
 {
     private readonly LocalLogger log = new(LoggerShared.GameShared_LoginFlow);
@@ -60,8 +60,16 @@ IUiService uiService
         );
 
     public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote) =>
-uiService.OpenUi(UiViews.Catalogue.AccountConflictPopup, UiLayers.PopupsForeground,
-new AccountConflictPopupUiData(Read(payload.ExistingAccountWorldDetails), Read(payload.NewAccountWorldDetails), onLocal, onRemote));
+        uiService.OpenUi(
+            UiViews.Catalogue.AccountConflictPopup,
+            UiLayers.PopupsForeground,
+            new AccountConflictPopupUiData(
+                Read(payload.ExistingAccountWorldDetails),
+                Read(payload.NewAccountWorldDetails),
+                onLocal,
+                onRemote
+            )
+        );
 
     /// <summary>Asks the question whose four texts are under the topic.</summary>
     public void Confirm(string topic, Action onConfirm, Action onCancel) =>
@@ -76,19 +84,22 @@ new AccountConflictPopupUiData(Read(payload.ExistingAccountWorldDetails), Read(p
             )
         );
 
-private static SingleSignOnAccountDetailVO Read(List<AccountDetails>? worlds)
-{
-try
-{
-return JsonSerializer.Deserialize<SingleSignOnAccountDetailVO>(worlds?.FirstOrDefault()?.Text ?? "{}", JsonSerializerOptions.Web) ?? new();
-}
-catch (JsonException)
-{
-return new();
-}
-}
+    private static SingleSignOnAccountDetailVO Read(List<AccountDetails>? worlds)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SingleSignOnAccountDetailVO>(
+                    worlds?.FirstOrDefault()?.Text ?? "{}",
+                    JsonSerializerOptions.Web
+                ) ?? new();
+        }
+        catch (JsonException)
+        {
+            return new();
+        }
+    }
 
-private void Connect(AuthToken token)
+    private void Connect(AuthToken token)
     {
         accountService.OnConnectAccountError += OnConnectAccountError;
         accountService.OnConnectAccountSuccess += OnConnectAccountSuccess;

@@ -1,7 +1,7 @@
-using Korvath.Game.Ui;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Worlds;
 using Korvath.Game.Network.Messages;
+using Korvath.Game.Ui;
 using Korvath.Modules.Account;
 using Korvath.Modules.Account.Payloads;
 using Korvath.Modules.Alerts;
@@ -22,10 +22,10 @@ public abstract class ALockedOutState : AStateChartState
     [Inject]
     private IWorldInfoService WorldInfoService { get; set; } = null!;
 
-[Inject]
-private IUiService UiService { get; set; } = null!;
+    [Inject]
+    private IUiService UiService { get; set; } = null!;
 
-protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
+    protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
 
     protected void OfferSupport(string headline, string message) =>
         MessageHubService.Publish(
@@ -60,9 +60,9 @@ protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnG
             AccountService.GetWorldInfos(token);
     }
 
-private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos)
-{
-WorldInfoService.UpdateWorlds(worldInfos);
-UiService.OpenUi(UiViews.Catalogue.SwitchWorldPopup, UiLayers.AboveEverything);
-}
+    private void OnGetWorldInfosSuccess(Dictionary<int, WorldInfoDto> worldInfos)
+    {
+        WorldInfoService.UpdateWorlds(worldInfos);
+        UiService.OpenUi(UiViews.Catalogue.SwitchWorldPopup, UiLayers.AboveEverything);
+    }
 }

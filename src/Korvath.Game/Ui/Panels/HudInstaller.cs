@@ -1,7 +1,7 @@
-using Korvath.Game.Ui.Panels.EdgeIndicators;
-using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Panels.EdgeIndicators;
+using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Game.Ui.Panels.TopBar;
 
 namespace Korvath.Game.Ui.Panels;

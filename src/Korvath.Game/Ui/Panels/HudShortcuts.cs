@@ -26,10 +26,10 @@ public static class HudShortcuts
         ]
     );
 
-    /// <summary>Presses the button for as long as this element is active, even if the button itself is tucked away.</summary>
-    public static Element WithShortcut(this Element element, KeyboardShortcutDefinition shortcut, DefaultButton button)
+    /// <summary>The key works for as long as this element is active.</summary>
+    public static Element WithShortcut(this Element element, KeyboardShortcutDefinition shortcut, Action action)
     {
-        element.Owner.Add(new KeyboardShortcutUI { DefinitionMapKey = shortcut.Key, Button = button });
+        element.Owner.Add(new HudShortcut { DefinitionMapKey = shortcut.Key, Action = action });
         return element;
     }
 }

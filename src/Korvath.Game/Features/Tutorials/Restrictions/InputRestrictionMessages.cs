@@ -10,5 +10,5 @@ public static class InputRestrictionMessages
 
     public sealed record EnableZooming(bool Enabled) : IMessage;
 
-public sealed record EnableIncidentSelection(bool Enabled) : IMessage;
+    public sealed record EnableIncidentSelection(bool Enabled) : IMessage;
 }

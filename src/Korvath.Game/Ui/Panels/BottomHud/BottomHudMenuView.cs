@@ -41,12 +41,11 @@ public sealed class BottomHudMenuView : UiBehaviour
         worldWondersButton = null!,
         settingsButton = null!;
 
-    public DefaultButton InventoryButton => inventoryButton.Button;
-    public DefaultButton SettingsButton => settingsButton.Button;
+    public void OpenInventory() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
 
     public void WireButtons()
     {
-        inventoryButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent));
+        inventoryButton.SetButtonAction(OpenInventory);
         settingsButton.SetButtonAction(OpenSettings);
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
@@ -144,7 +143,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         );
     }
 
-    private void OpenSettings()
+    public void OpenSettings()
     {
         tracking.SendTrackingEvent(
             TrackingEventId.Popup,

@@ -1,7 +1,7 @@
-using Korvath.Game.Ui.Panels.TopBar;
-using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -20,7 +20,7 @@ public sealed partial class BottomHudPanelPresenter
         homeButton = null!;
     private PlayerInfoRegeneratingResourceView researchPointsView = null!;
     private DefaultButton menuToggleButton = null!;
-private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
+    private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
     private Image menuArrow = null!;
     private NotificationBubbleView menuNotification = null!;
     private BottomHudMenuView menuView = null!;
@@ -29,57 +29,62 @@ private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
     // TODO(encounters): the encounters' button, which counts down to the season's end.
     // TODO(outside): the video button beside the research points.
     protected override Element Layout() =>
-        View(Row(
-                            HudButtonView
-                                .Standard("map", "Base.MenuPanel.WorldMap")
-                                .Named("ButtonWorldMap")
-                                .Ref(out worldMapButton),
-                            HudButtonView
-                                .Standard("research_points", "Base.MenuPanel.Research")
-                                .Named("ButtonResearch")
-                                .Ref(out researchButton),
-                            Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
-                                .Pad(Space.None, Space.Large)
-                        )
-                        .Gap(Space.Large)
-                        .Aligned(Align.BottomLeft)
-                        .At(Align.BottomLeft, Space.Large), Area(
-                    Row(
-                            HudButtonView
-                                .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
-                                .Ref(out homeButton),
-                            HudButtonView
-                                .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
-                                .Named("ButtonPartnerCities")
-                                .Ref(out partnerCityButton),
-                            HudButtonView
-                                .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)
-                                .Ref(out moveButton),
-                            HudButtonView
-                                .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
-                                .Named("ButtonBuildmenu")
-                                .Ref(out buildButton),
-                            RoundButton(
-                                    out menuToggleButton,
-                                    Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
-                                    Label("Base.MenuPanel.Menu").Bold()
-                                )
-                                .Add(Badge(out menuNotification)).With(out inventoryLootFeedbackHandler)
-                        )
-                        .Gap(Space.Large)
-                        .Aligned(Align.BottomRight)
-                        .At(Align.BottomRight, Space.Large),
-                    Widget(out menuView)
-                        .At(Align.BottomRight, Space.None)
-                        .With<UiRect>(menu => menu.Pivot = Vector2.One)
-                        .Hidden()
-                )
-                .Covering()
-                .Ref(out anchorParent)
-                .WithShortcut(HudShortcuts.Build, buildButton.Button)
-                .WithShortcut(HudShortcuts.Move, moveButton.Button)
-                .WithShortcut(HudShortcuts.Research, researchButton.Button)
-                .WithShortcut(HudShortcuts.Menu, menuToggleButton)
-                .WithShortcut(HudShortcuts.Inventory, menuView.InventoryButton)
-                .WithShortcut(HudShortcuts.Settings, menuView.SettingsButton)).Ref(out strip);
+        View(
+                Row(
+                        HudButtonView
+                            .Standard("map", "Base.MenuPanel.WorldMap")
+                            .Named("ButtonWorldMap")
+                            .Ref(out worldMapButton),
+                        HudButtonView
+                            .Standard("research_points", "Base.MenuPanel.Research")
+                            .Named("ButtonResearch")
+                            .Ref(out researchButton),
+                        Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
+                            .Pad(Space.None, Space.Large)
+                    )
+                    .Gap(Space.Large)
+                    .Aligned(Align.BottomLeft)
+                    .At(Align.BottomLeft, Space.Large),
+                Area(
+                        Row(
+                                HudButtonView
+                                    .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
+                                    .Ref(out homeButton),
+                                HudButtonView
+                                    .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
+                                    .Named("ButtonPartnerCities")
+                                    .Ref(out partnerCityButton),
+                                HudButtonView
+                                    .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)
+                                    .Ref(out moveButton),
+                                HudButtonView
+                                    .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
+                                    .Named("ButtonBuildmenu")
+                                    .Ref(out buildButton),
+                                RoundButton(
+                                        out menuToggleButton,
+                                        Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
+                                        Label("Base.MenuPanel.Menu").Bold()
+                                    )
+                                    .Add(Badge(out menuNotification))
+                                    .With(out inventoryLootFeedbackHandler)
+                            )
+                            .Gap(Space.Large)
+                            .Aligned(Align.BottomRight)
+                            .At(Align.BottomRight, Space.Large),
+                        Widget(out menuView)
+                            .At(Align.BottomRight, Space.None)
+                            .With<UiRect>(menu => menu.Pivot = Vector2.One)
+                            .Hidden()
+                    )
+                    .Covering()
+                    .Ref(out anchorParent)
+                    .WithShortcut(HudShortcuts.Build, buildButton.Button.Click)
+                    .WithShortcut(HudShortcuts.Move, moveButton.Button.Click)
+                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click)
+                    .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click)
+                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
+                    .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings)
+            )
+            .Ref(out strip);
 }

@@ -74,8 +74,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
         menuView.WireButtons();
-researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
-inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
+        researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
+        inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
     }
 
     protected override void OnOpening()

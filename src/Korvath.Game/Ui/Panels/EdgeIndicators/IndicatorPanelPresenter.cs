@@ -1,15 +1,15 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Incidents;
-using Korvath.Game.Features.Tutorials;
-using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Modules.Pools;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.EdgeIndicators;
 
@@ -17,29 +17,31 @@ namespace Korvath.Game.Ui.Panels.EdgeIndicators;
 public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 {
     // Clear of the HUD's buttons on every side.
-    private static readonly Vector2 BoundaryOffsetMin = new(300, 340), BoundaryOffsetMax = new(-280, -200);
+    private static readonly Vector2 BoundaryOffsetMin = new(300, 340),
+        BoundaryOffsetMax = new(-280, -200);
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly ISelectedCityChannel cityChannel = null!;
+    [Inject]
+    private readonly ISelectedCityChannel cityChannel = null!;
 
-[Inject]
-private readonly ISettingsDataProvider settings = null!;
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
 
-[Inject]
-private readonly IInputRestrictionDataProvider restrictions = null!;
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
 
-[Inject]
-private readonly IIndicatorDataProvider targets = null!;
+    [Inject]
+    private readonly IIndicatorDataProvider targets = null!;
 
     private readonly Dictionary<string, IndicatorView> activeIndicators = [];
     private UiRect indicatorBoundaryLayoutRect = null!;
     private IndicatorView indicatorInstance = null!;
     private ComponentPool<IndicatorView> indicatorViewPool = null!;
 
-    protected override Element Layout() => View(Area(Prototype(out indicatorInstance).Fitted()).Covering().Ref(out indicatorBoundaryLayoutRect));
+    protected override Element Layout() =>
+        View(Area(Prototype(out indicatorInstance).Fitted()).Covering().Ref(out indicatorBoundaryLayoutRect));
 
     protected override void OnLoaded() => indicatorViewPool = new ComponentPool<IndicatorView>(indicatorInstance);
 
@@ -78,7 +80,11 @@ private readonly IIndicatorDataProvider targets = null!;
         foreach (var target in targets.GetIndicatorTargets().DistinctBy(target => target.Id))
         {
             var pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
-            pointer.SetData(target, indicatorBoundaryLayoutRect, _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform)));
+            pointer.SetData(
+                target,
+                indicatorBoundaryLayoutRect,
+                _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform))
+            );
             pointer.UpdateIndicator(UiData.CityCamera, target);
         }
     }

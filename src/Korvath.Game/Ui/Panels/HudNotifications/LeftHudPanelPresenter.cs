@@ -1,38 +1,46 @@
-using Korvath.Game.GameState;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.States;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.HudNotifications;
 
 /// <summary>The column of quest buttons at the left edge.</summary>
 public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanelUiData>
 {
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IQuestlineDataProvider questlines = null!;
 
-[Inject]
-private readonly IQuestlineDataProvider questlines = null!;
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
 
-[Inject]
-private readonly IStatusIndicatorDataProvider indicators = null!;
+    [Inject]
+    private readonly ContextStateChartModel requests = null!;
 
-[Inject]
-private readonly ContextStateChartModel requests = null!;
-
-    private QuestlineNotificationQuestButtonView storyQuestButton = null!, crossSellingQuestButton = null!;
+    private QuestlineNotificationQuestButtonView storyQuestButton = null!,
+        crossSellingQuestButton = null!;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
     // TODO(events): the button of the event's questline or daily login, with its countdown and colour, and the season pass's.
     protected override Element Layout() =>
-        View(Column(Spacer().Height(Extent.Tiny), Widget(out storyQuestButton).Hidden(), Widget(out crossSellingQuestButton).Hidden()).Gap(Space.Medium).At(Align.TopLeft, Space.Large));
+        View(
+            Column(
+                    Spacer().Height(Extent.Tiny),
+                    Widget(out storyQuestButton).Hidden(),
+                    Widget(out crossSellingQuestButton).Hidden()
+                )
+                .Gap(Space.Medium)
+                .At(Align.TopLeft, Space.Large)
+        );
 
     protected override void OnLoaded()
     {
@@ -42,7 +50,10 @@ private readonly ContextStateChartModel requests = null!;
 
     protected override void OnOpened()
     {
-        hub.Subscribe<QuestlineMessages.QuestlineProgressUpdated>(update => UpdateUi(update.Questline, animate: true), this);
+        hub.Subscribe<QuestlineMessages.QuestlineProgressUpdated>(
+            update => UpdateUi(update.Questline, animate: true),
+            this
+        );
         hub.Subscribe<QuestlineMessages.QuestlineUpdated>(update => UpdateUi(update.Questline, animate: true), this);
         hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ => UpdateUi(null, animate: true), this);
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
@@ -67,7 +78,10 @@ private readonly ContextStateChartModel requests = null!;
             if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
                 UpdateQuestButton(storyQuestButton, story, animate);
             else
-                storyQuestButton.UpdateQuestline(questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()), Mode);
+                storyQuestButton.UpdateQuestline(
+                    questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()),
+                    Mode
+                );
         }
 
         if (questlines.GetLastUpdatedQuestline("cross-selling") is not { } crossSelling)
@@ -80,8 +94,21 @@ private readonly ContextStateChartModel requests = null!;
     {
         var isNew = questlines.IsQuestStateUnseen(questline);
         var isCompletable = questlines.IsQuestCompletable(questline, isNew);
-        var hasUnseenUpdates = questlines.ShouldShowUnseenProgressForQuestline(indicators.GetUpdates(IndicatorContext.Quests), questline);
-        button.UpdateQuestline(questline, Mode, animate, new ProgressMarks(isNew, hasUnseenUpdates, questlines.IsQuestProgressUpdated(questline, isCompletable), isCompletable));
+        var hasUnseenUpdates = questlines.ShouldShowUnseenProgressForQuestline(
+            indicators.GetUpdates(IndicatorContext.Quests),
+            questline
+        );
+        button.UpdateQuestline(
+            questline,
+            Mode,
+            animate,
+            new ProgressMarks(
+                isNew,
+                hasUnseenUpdates,
+                questlines.IsQuestProgressUpdated(questline, isCompletable),
+                isCompletable
+            )
+        );
     }
 
     private void OpenQuestPanel(QuestlinesPanelTab tab)

@@ -2,13 +2,18 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.HudNotifications;
 
 /// <summary>What a quest button has to tell.</summary>
-public readonly record struct ProgressMarks(bool IsNew = false, bool HasUnseenUpdates = false, bool IsInProgress = false, bool IsCompletable = false)
+public readonly record struct ProgressMarks(
+    bool IsNew = false,
+    bool HasUnseenUpdates = false,
+    bool IsInProgress = false,
+    bool IsCompletable = false
+)
 {
     public bool HasNews => IsNew || HasUnseenUpdates || IsCompletable;
 }
@@ -20,15 +25,26 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
     private const float FadeSeconds = 0.2f;
 
     private FadeGroup container = null!;
-    private SceneObject indicatorContainer = null!, newIndicator = null!, completedIndicator = null!, progressIndicator = null!;
+    private SceneObject indicatorContainer = null!,
+        newIndicator = null!,
+        completedIndicator = null!,
+        progressIndicator = null!;
 
     public static Element On(Element button) =>
         Widget<LeftHudProgressIndicatorView>(view =>
-            button.With(out view.container, name: "").Add(
-                Stack(
-                    Mark(Hue.Blue, Glyphs.Up).Ref(out view.progressIndicator),
-                    Mark(Hue.Red, Glyphs.Alert).Ref(out view.newIndicator),
-                    Mark(Hue.Green, Glyphs.Check).Ref(out view.completedIndicator)).Straddling(Align.TopRight, inset: 28).Ref(out view.indicatorContainer).Hidden()));
+            button
+                .With(out view.container, name: "")
+                .Add(
+                    Stack(
+                            Mark(Hue.Blue, Glyphs.Up).Ref(out view.progressIndicator),
+                            Mark(Hue.Red, Glyphs.Alert).Ref(out view.newIndicator),
+                            Mark(Hue.Green, Glyphs.Check).Ref(out view.completedIndicator)
+                        )
+                        .Straddling(Align.TopRight, inset: 28)
+                        .Ref(out view.indicatorContainer)
+                        .Hidden()
+                )
+        );
 
     public void UpdateNotificationMode(HudNotificationDisplayMode mode, bool animate, ProgressMarks marks)
     {

@@ -1,19 +1,18 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Icons;
-using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.HudNotifications;
 
 /// <summary>A quest giver's portrait, which leads to the questline.</summary>
 public sealed class QuestlineNotificationQuestButtonView : UiBehaviour
 {
-
-[Inject]
-private readonly IconFactory icons = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
     private DefaultButton button = null!;
     private Image questGiver = null!;
@@ -21,7 +20,12 @@ private readonly IconFactory icons = null!;
 
     public Action? OpenQuestPanel { get; set; }
 
-    public void UpdateQuestline(QuestlineVO? questline, HudNotificationDisplayMode mode, bool animate = false, ProgressMarks marks = default)
+    public void UpdateQuestline(
+        QuestlineVO? questline,
+        HudNotificationDisplayMode mode,
+        bool animate = false,
+        ProgressMarks marks = default
+    )
     {
         Owner.SetActive(true);
         if (questline is not null)
@@ -35,7 +39,16 @@ private readonly IconFactory icons = null!;
     public void Close() => Owner.SetActive(false);
 
     protected override Element Layout() =>
-        LeftHudProgressIndicatorView.On(RoundButton(out button, Icon("hud_quests", IconSize.Large).Ref(out questGiver), Label("Base.MenuPanel.Quests").Bold(), name: "QuestButton")).Ref(out progressIndicatorView);
+        LeftHudProgressIndicatorView
+            .On(
+                RoundButton(
+                    out button,
+                    Icon("hud_quests", IconSize.Large).Ref(out questGiver),
+                    Label("Base.MenuPanel.Quests").Bold(),
+                    name: "QuestButton"
+                )
+            )
+            .Ref(out progressIndicatorView);
 
     protected override void OnCreated() => button.Clicked += () => OpenQuestPanel?.Invoke();
 }

@@ -1,20 +1,25 @@
 using Korvath.Engine.Input;
-using Korvath.Modules.Input.Keyboard;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Input.Keyboard;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 public sealed class KeyboardShortcutItemView : UiBehaviour
 {
-    private Text shortcutTitle = null!, shortcutKeyCode = null!;
+    private Text shortcutTitle = null!,
+        shortcutKeyCode = null!;
 
     public void SetData(KeyboardShortcutDefinition definition, string descriptionLocaKey) =>
-        (shortcutTitle.Value, shortcutKeyCode.Value) = (Loca.GetText(descriptionLocaKey), string.Join(" + ", definition.KeyCodes.Select(DisplayName)));
+        (shortcutTitle.Value, shortcutKeyCode.Value) = (
+            Loca.GetText(descriptionLocaKey),
+            string.Join(" + ", definition.KeyCodes.Select(DisplayName))
+        );
 
-    protected override Element Layout() => Stat(null, Label(out shortcutTitle), Chip(Hue.Brown, Value(out shortcutKeyCode))).Pad(Space.Small);
+    protected override Element Layout() =>
+        Stat(null, Label(out shortcutTitle), Chip(Hue.Brown, Value(out shortcutKeyCode))).Pad(Space.Small);
 
     private static string DisplayName(Key key) =>
         key.ToString() switch

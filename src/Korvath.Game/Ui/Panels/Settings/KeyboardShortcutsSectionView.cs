@@ -1,9 +1,9 @@
-using Korvath.Modules.Pools;
-using Korvath.Modules.Input.Keyboard;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Input.Keyboard;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
@@ -20,5 +20,6 @@ public sealed class KeyboardShortcutsSectionView : UiBehaviour
             rows.GetPooledObject().SetData(shortcut, descriptionKey);
     }
 
-    protected override Element Layout() => Column(Row(Label(out sectionTitle).Bold(), Divider().Grow()), Prototype(out itemTemplate)).Gap(Space.Small);
+    protected override Element Layout() =>
+        Column(Row(Label(out sectionTitle).Bold(), Divider().Grow()), Prototype(out itemTemplate)).Gap(Space.Small);
 }

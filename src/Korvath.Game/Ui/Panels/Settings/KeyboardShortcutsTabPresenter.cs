@@ -1,18 +1,17 @@
-using Korvath.Modules.Pools;
-using Korvath.Modules.Input.Keyboard;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Modules.Input.Keyboard;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 public sealed class KeyboardShortcutsTabPresenter : UiBehaviour
 {
-
-[Inject]
-private readonly KeyboardShortcutConfiguration configuration = null!;
+    [Inject]
+    private readonly KeyboardShortcutConfiguration configuration = null!;
 
     private KeyboardShortcutsSectionView sectionTemplate = null!;
 

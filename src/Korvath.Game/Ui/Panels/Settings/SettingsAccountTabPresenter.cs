@@ -1,59 +1,58 @@
-using Korvath.Game.Ui.Shell;
-using Korvath.Modules.Alerts;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.AccountConnection;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Worlds;
+using Korvath.Game.Ui.Shell;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Account;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
 using Korvath.Modules.Device;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
 using Korvath.Modules.SingleSignOn;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 /// <summary>Who plays on which server, and the ways to another account or world.</summary>
 public sealed partial class SettingsAccountTabPresenter : UiBehaviour
 {
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IAccountService accounts = null!;
 
-[Inject]
-private readonly IAccountService accounts = null!;
+    [Inject]
+    private readonly IApplicationService application = null!;
 
-[Inject]
-private readonly IApplicationService application = null!;
+    [Inject]
+    private readonly NetworkModel network = null!;
 
-[Inject]
-private readonly NetworkModel network = null!;
+    [Inject]
+    private readonly ConnectAccountService connectAccount = null!;
 
-[Inject]
-private readonly ConnectAccountService connectAccount = null!;
+    [Inject]
+    private readonly ISingleSignOnServiceHandler singleSignOn = null!;
 
-[Inject]
-private readonly ISingleSignOnServiceHandler singleSignOn = null!;
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
 
-[Inject]
-private readonly IFeatureFlagsDataProvider flags = null!;
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
 
-[Inject]
-private readonly ISettingsDataProvider settings = null!;
+    [Inject]
+    private readonly IWorldInfoService worlds = null!;
 
-[Inject]
-private readonly IWorldInfoService worlds = null!;
+    [Inject]
+    private readonly IStatusIndicatorService indicators = null!;
 
-[Inject]
-private readonly IStatusIndicatorService indicators = null!;
-
-[Inject]
-private readonly IDeviceInfoService device = null!;
+    [Inject]
+    private readonly IDeviceInfoService device = null!;
 
     protected override void OnCreated()
     {
@@ -81,7 +80,9 @@ private readonly IDeviceInfoService device = null!;
         serverVersionText.Value = network.SelectedServer.Version ?? "";
         operationSystemText.Value = machine.OSVersion.Split('(')[0];
         deviceModelText.Value = machine.DeviceModelIdentifier;
-        signUpButton.Owner.SetActive(session is { RealMailAddress: false } && flags.IsFeatureFlagActive(FeatureFlags.Registeraccount));
+        signUpButton.Owner.SetActive(
+            session is { RealMailAddress: false } && flags.IsFeatureFlagActive(FeatureFlags.Registeraccount)
+        );
         deleteAccountButton.Owner.SetActive(session is { Guest: false });
         switchWorldButton.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.WorldSelection));
         UpdateSingleSignOn();
@@ -97,7 +98,10 @@ private readonly IDeviceInfoService device = null!;
         ssoConnectButton.Owner.SetActive(!isLinked);
         ssoConnectButton.UpdateProvider(isConnect: true, singleSignOn.Provider);
         ssoDisconnectButton.Owner.SetActive(isLinked);
-        ssoDisconnectText.Value = Loca.GetText("Base.OptionsPopup.SsoDisconnect", [Loca.GetSocialLoginProviderName(singleSignOn.Provider)]);
+        ssoDisconnectText.Value = Loca.GetText(
+            "Base.OptionsPopup.SsoDisconnect",
+            [Loca.GetSocialLoginProviderName(singleSignOn.Provider)]
+        );
     }
 
     private void OnSwitchWorldClicked()
@@ -115,6 +119,11 @@ private readonly IDeviceInfoService device = null!;
     private void OnWorldInfoLoadingFailed(WorldInfoMessages.WorldsUpdateFailed message)
     {
         hub.Publish(new ShowInteractionBlockerMessage(false));
-        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.OptionsPopup.WorldListFailed"), IsLocaId: false));
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText("Base.OptionsPopup.WorldListFailed"),
+                IsLocaId: false
+            )
+        );
     }
 }

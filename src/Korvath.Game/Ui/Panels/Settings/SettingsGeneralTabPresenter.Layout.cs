@@ -1,34 +1,52 @@
-using Korvath.Game.Ui.Widgets.Entry;
-using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Game.Ui.Widgets.Picking;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 public sealed partial class SettingsGeneralTabPresenter
 {
-    private OptionToggleView premiumConfirmationToggleView = null!, nightModeToggleView = null!, musicToggleView = null!, sfxToggleView = null!;
+    private OptionToggleView premiumConfirmationToggleView = null!,
+        nightModeToggleView = null!,
+        musicToggleView = null!,
+        sfxToggleView = null!;
     private SliderWithAmountView fpsSlider = null!;
     private Slider volumeSlider = null!;
-    private DefaultButton changeLanguageButton = null!, cheatsButton = null!;
+    private DefaultButton changeLanguageButton = null!,
+        cheatsButton = null!;
     private Text languageText = null!;
 
     // TODO(events): the switch for the winter's and Halloween's effects, with its badge.
     // TODO(outside): the support button with its badge, and the field for voucher codes.
     protected override Element Layout() =>
         ScrollList(
-            Section("Base.OptionsPopup.Sound",
+            Section(
+                "Base.OptionsPopup.Sound",
                 Strip(Label("Base.OptionsPopup.Volume").Width(Extent.Large), Slider(out volumeSlider).Grow()),
                 Option("Base.OptionsPopup.Music", OptionToggleView.Standard().Ref(out musicToggleView)),
-                Option("Base.OptionsPopup.SoundEffects", OptionToggleView.Standard().Ref(out sfxToggleView))),
-            Section("Base.OptionsPopup.Game",
-                Option("Base.OptionsPopup.Language", Button(out changeLanguageButton, ButtonSkin.Secondary, Value(out languageText))),
+                Option("Base.OptionsPopup.SoundEffects", OptionToggleView.Standard().Ref(out sfxToggleView))
+            ),
+            Section(
+                "Base.OptionsPopup.Game",
+                Option(
+                    "Base.OptionsPopup.Language",
+                    Button(out changeLanguageButton, ButtonSkin.Secondary, Value(out languageText))
+                ),
                 Strip(Label("Base.OptionsPopup.FrameRate").Width(Extent.Large), Widget(out fpsSlider).Grow()),
-                Option("Base.OptionsPopup.PremiumConfirmation", OptionToggleView.Standard().Ref(out premiumConfirmationToggleView)),
+                Option(
+                    "Base.OptionsPopup.PremiumConfirmation",
+                    OptionToggleView.Standard().Ref(out premiumConfirmationToggleView)
+                ),
                 Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView)),
-                Option("Base.ServerCheats.Header", Button(out cheatsButton, ButtonSkin.Secondary, "Base.ServerCheats.Open"))));
+                Option(
+                    "Base.ServerCheats.Header",
+                    Button(out cheatsButton, ButtonSkin.Secondary, "Base.ServerCheats.Open")
+                )
+            )
+        );
 
     private static Element Option(string labelKey, Element control) => Stat(null, Label(labelKey), control);
 }

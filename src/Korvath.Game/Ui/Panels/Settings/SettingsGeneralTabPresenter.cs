@@ -1,59 +1,81 @@
-using Korvath.Game.Ui.Popups.Cheats;
-using Korvath.Game.Ui.Popups.Selection;
-using Korvath.Modules.Application;
-using Korvath.Modules.Device;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cheats;
 using Korvath.Game.Features.Settings;
-using Korvath.Game.Ui.Widgets.Entry;
-using Korvath.Modules.Audio;
-using Korvath.Modules.Flags;
+using Korvath.Game.Ui.Popups.Cheats;
+using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Application;
+using Korvath.Modules.Audio;
+using Korvath.Modules.Device;
+using Korvath.Modules.Flags;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 /// <summary>Sound, language and the other options that are kept on this computer.</summary>
 public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
 {
-    private static readonly AudioChannelEnum[] EffectChannels = [AudioChannelEnum.Effects, AudioChannelEnum.Environment, AudioChannelEnum.CharacterAudio];
+    private static readonly AudioChannelEnum[] EffectChannels =
+    [
+        AudioChannelEnum.Effects,
+        AudioChannelEnum.Environment,
+        AudioChannelEnum.CharacterAudio,
+    ];
 
-[Inject]
-private readonly IAudioService audio = null!;
+    [Inject]
+    private readonly IAudioService audio = null!;
 
-[Inject]
-private readonly ISettingsService settingsService = null!;
+    [Inject]
+    private readonly ISettingsService settingsService = null!;
 
-[Inject]
-private readonly ISettingsDataProvider settings = null!;
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
 
-[Inject]
-private readonly ILocalizationService localization = null!;
+    [Inject]
+    private readonly ILocalizationService localization = null!;
 
-[Inject]
-private readonly IPlayerService players = null!;
+    [Inject]
+    private readonly IPlayerService players = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IFeatureFlagsDataProvider flags = null!;
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
 
-[Inject]
-private readonly CheatModel cheats = null!;
+    [Inject]
+    private readonly CheatModel cheats = null!;
 
     protected override void OnCreated()
     {
         OnToggle(musicToggleView, ToggleMusic);
         OnToggle(sfxToggleView, ToggleEffects);
         OnToggle(nightModeToggleView, ToggleNightMode);
-        OnToggle(premiumConfirmationToggleView, () => settingsService.SetDoNotShowPremiumConfirmationActive(!settings.IsDoNotShowPremiumConfirmationActive()));
+        OnToggle(
+            premiumConfirmationToggleView,
+            () =>
+                settingsService.SetDoNotShowPremiumConfirmationActive(!settings.IsDoNotShowPremiumConfirmationActive())
+        );
         volumeSlider.ValueChanged += OnVolumeChanged;
-        changeLanguageButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.LanguageSelectionPopup, UiLayers.Popups,
-            new LanguageSelectionPopupUiData(localization.AvailableLanguages, localization.CurrentLanguage, OnLanguageChanged));
-        cheatsButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ServerCheatPopup, UiLayers.Popups, new ServerCheatUiData([.. cheats.Cheats.Values]));
+        changeLanguageButton.Clicked += () =>
+            uiService.OpenUi(
+                UiViews.Catalogue.LanguageSelectionPopup,
+                UiLayers.Popups,
+                new LanguageSelectionPopupUiData(
+                    localization.AvailableLanguages,
+                    localization.CurrentLanguage,
+                    OnLanguageChanged
+                )
+            );
+        cheatsButton.Clicked += () =>
+            uiService.OpenUi(
+                UiViews.Catalogue.ServerCheatPopup,
+                UiLayers.Popups,
+                new ServerCheatUiData([.. cheats.Cheats.Values])
+            );
     }
 
     protected override void OnEnabled()

@@ -1,34 +1,49 @@
-using Korvath.Game.Ui.Widgets.Tabbing;
-using Korvath.Game.Features.Indicators;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Tabbing;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 /// <summary>The player's portrait beside the options, the account and the shortcuts. A tab fills itself as it becomes active.</summary>
 public sealed class SettingsPanelPresenter : AnimatedUiPresenter
 {
+    [Inject]
+    private readonly IStatusIndicatorService indicators = null!;
 
-[Inject]
-private readonly IStatusIndicatorService indicators = null!;
-
-[Inject]
-private readonly IStatusIndicatorDataProvider indicatorData = null!;
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicatorData = null!;
 
     private DefaultButton closeButton = null!;
 
     protected override Element Layout() =>
-        Panel(Header("Base.OptionsPopup.Headline", out closeButton),
+        Panel(
+            Header("Base.OptionsPopup.Headline", out closeButton),
             Shelf(
-                Widget(out SettingsAvatarWidget settingsAvatarWidget).Width(Extent.Huge),
-                TabPresenter.Of(
-                    (Tab(out var generalTabButton, "Base.OptionsPopup.General"), Widget(out SettingsGeneralTabPresenter generalTab)),
-                    (Tab(out var accountAndLegalTabButton, "Base.OptionsPopup.Account"), Widget(out SettingsAccountTabPresenter accountTab).Hidden()),
-                    (Tab(out var keyboardShortcutsTabButton, "Base.OptionsPopup.Shortcuts"), Widget(out KeyboardShortcutsTabPresenter shortcutsTab).Hidden())).Grow())
-            .Gap(Space.Large).Grow());
+                    Widget(out SettingsAvatarWidget settingsAvatarWidget).Width(Extent.Huge),
+                    TabPresenter
+                        .Of(
+                            (
+                                Tab(out var generalTabButton, "Base.OptionsPopup.General"),
+                                Widget(out SettingsGeneralTabPresenter generalTab)
+                            ),
+                            (
+                                Tab(out var accountAndLegalTabButton, "Base.OptionsPopup.Account"),
+                                Widget(out SettingsAccountTabPresenter accountTab).Hidden()
+                            ),
+                            (
+                                Tab(out var keyboardShortcutsTabButton, "Base.OptionsPopup.Shortcuts"),
+                                Widget(out KeyboardShortcutsTabPresenter shortcutsTab).Hidden()
+                            )
+                        )
+                        .Grow()
+                )
+                .Gap(Space.Large)
+                .Grow()
+        );
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 

@@ -1,7 +1,6 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.Settings.Portraits;
 using Korvath.Game.Ui.Popups.Cheats;
-using Korvath.Engine.Injection;
-
 
 namespace Korvath.Game.Ui.Panels.Settings;
 

@@ -1,32 +1,38 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Worlds;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Network;
 using Korvath.Modules.Pools;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
 public sealed class SwitchWorldPopupPresenter : AnimatedUiPresenter
 {
+    [Inject]
+    private readonly IWorldInfoDataProvider worlds = null!;
 
-[Inject]
-private readonly IWorldInfoDataProvider worlds = null!;
-
-[Inject]
-private readonly IWorldInfoService worldInfoService = null!;
+    [Inject]
+    private readonly IWorldInfoService worldInfoService = null!;
 
     private ToggleWorldView worldTemplate = null!;
     private ComponentPool<ToggleWorldView> rows = null!;
-    private Text infoText = null!, confirmButtonText = null!;
-    private DefaultButton confirmButton = null!, closeButton = null!;
+    private Text infoText = null!,
+        confirmButtonText = null!;
+    private DefaultButton confirmButton = null!,
+        closeButton = null!;
     private WorldInfoVO? selectedWorld;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.OptionsPopup.SwitchWorld", out closeButton), ScrollList(Prototype(out worldTemplate)), Body(out infoText),
-            Buttons(Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonText))));
+        Popup(
+            PopupSize.Small,
+            Header("Base.OptionsPopup.SwitchWorld", out closeButton),
+            ScrollList(Prototype(out worldTemplate)),
+            Body(out infoText),
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonText)))
+        );
 
     protected override void OnLoaded()
     {
@@ -56,9 +62,13 @@ private readonly IWorldInfoService worldInfoService = null!;
 
         var canSwitch = selectedWorld is not null && selectedWorld.Id != worlds.GetCurrentWorld()?.Id;
         confirmButton.Owner.SetActive(canSwitch);
-        confirmButtonText.Value = Loca.GetText(selectedWorld?.LastLogin is null ? "Base.OptionsPopup.StartNewCity" : "Base.LoginAccountPopup.Login");
+        confirmButtonText.Value = Loca.GetText(
+            selectedWorld?.LastLogin is null ? "Base.OptionsPopup.StartNewCity" : "Base.LoginAccountPopup.Login"
+        );
         infoText.Owner.SetActive(!canSwitch);
-        infoText.Value = Loca.GetText(selectedWorld is null ? "Base.OptionsPopup.WorldUnavailable" : "Base.OptionsPopup.AlreadyLoggedIntoWorld");
+        infoText.Value = Loca.GetText(
+            selectedWorld is null ? "Base.OptionsPopup.WorldUnavailable" : "Base.OptionsPopup.AlreadyLoggedIntoWorld"
+        );
     }
 
     private void OnConfirm()

@@ -1,9 +1,9 @@
-using Korvath.Game.Ui.Widgets.Badges;
-using Korvath.Modules.Network;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Network;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
@@ -11,7 +11,9 @@ public sealed class ToggleWorldView : UiBehaviour
 {
     private DefaultButton selectButton = null!;
     private AgeBadgeView ageBadgeView = null!;
-    private SceneObject selected = null!, notVisited = null!, selectedWorldIndicator = null!;
+    private SceneObject selected = null!,
+        notVisited = null!,
+        selectedWorldIndicator = null!;
     private Text worldIdLabel = null!;
     private int worldId;
 
@@ -28,7 +30,14 @@ public sealed class ToggleWorldView : UiBehaviour
     public void UpdateSelection(int currentlySelectedId) => selected.SetActive(currentlySelectedId == worldId);
 
     protected override Element Layout() =>
-        CardRow(Icon("map", IconSize.Medium), Value(out worldIdLabel), Spacer(), Widget(out ageBadgeView),
-            Caption("Base.OptionsPopup.NoCityYet").Ref(out notVisited), Icon("check").Ref(out selectedWorldIndicator))
-        .Add(Highlight(out selected)).Clickable(out selectButton);
+        CardRow(
+                Icon("map", IconSize.Medium),
+                Value(out worldIdLabel),
+                Spacer(),
+                Widget(out ageBadgeView),
+                Caption("Base.OptionsPopup.NoCityYet").Ref(out notVisited),
+                Icon("check").Ref(out selectedWorldIndicator)
+            )
+            .Add(Highlight(out selected))
+            .Clickable(out selectButton);
 }

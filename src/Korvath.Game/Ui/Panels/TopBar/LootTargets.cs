@@ -1,7 +1,7 @@
-using Korvath.Game.Ui.Widgets.Counters;
-using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Widgets.Counters;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
@@ -18,7 +18,13 @@ public static class LootTargets
         counter.Add(flash);
         flash.Owner.SetAsFirstSibling();
         return counter.With<LootFeedbackHandlerComponent>(target =>
-            (target.Type, target.MissingResourceHighlight, target.WobbleTarget, target.Target) = (type, missingResourceHighlight, counter.Owner, counter.Owner.Get<PlayerInfoResourceView>()?.IconRect.Owner));
+            (target.Type, target.MissingResourceHighlight, target.WobbleTarget, target.Target) = (
+                type,
+                missingResourceHighlight,
+                counter.Owner,
+                counter.Owner.Get<PlayerInfoResourceView>()?.IconRect.Owner
+            )
+        );
     }
 
     extension(Component counter)

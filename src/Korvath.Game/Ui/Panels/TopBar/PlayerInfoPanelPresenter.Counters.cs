@@ -1,12 +1,12 @@
-using Korvath.Game.Ui.Panels.LootFeedback;
-using Korvath.Game.Features.LootFeedback;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Widgets.Counters;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
@@ -63,28 +63,29 @@ public sealed partial class PlayerInfoPanelPresenter
     }
 
     // The other counters wait for their loot.
-private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage update)
-{
-if (update.Resource.DefinitionId == view.ContextId)
-UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true);
-}
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage update)
+    {
+        if (update.Resource.DefinitionId == view.ContextId)
+            UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true);
+    }
 
-private void OnLootArrived(LootItemVO item) => UpdateResource(resources.GetResource(item.DefinitionId) with { Amount = item.Amount }, animate: true);
+    private void OnLootArrived(LootItemVO item) =>
+        UpdateResource(resources.GetResource(item.DefinitionId) with { Amount = item.Amount }, animate: true);
 
-private void RemoveResourceHuds()
+    private void RemoveResourceHuds()
     {
         foreach (var (id, counter) in instantiatedResourceHuds)
         {
             view.RemovePlayerInfoResourceView(id);
             counter.LootTarget.Unregister();
-counter.Owner.DestroyNow();
+            counter.Owner.DestroyNow();
         }
         instantiatedResourceHuds.Clear();
-}
+    }
 
-private void CreateResourceHuds()
-{
-RemoveResourceHuds();
+    private void CreateResourceHuds()
+    {
+        RemoveResourceHuds();
 
         var currencies = CountedResources().Distinct().ToList();
         var standsRight = Data.Context == TopHudContext.TreasureHunt;
@@ -133,9 +134,9 @@ RemoveResourceHuds();
         counter.Name = $"{char.ToUpperInvariant(id[0])}{id[1..]}HudRoot";
         counter.Require<FadeGroup>().Alpha = tutorials.IsUiElementVisible(counter.Name) ? 1 : 0;
         counter.SetActive(true);
-var lootTarget = counter.Require<LootFeedbackHandlerComponent>();
-lootTarget.Init([new(id, showNegativeFeedback: true)], LootTargets.Preferred, OnLootArrived);
-lootTarget.Register();
+        var lootTarget = counter.Require<LootFeedbackHandlerComponent>();
+        lootTarget.Init([new(id, showNegativeFeedback: true)], LootTargets.Preferred, OnLootArrived);
+        lootTarget.Register();
         view.SetPlayerInfoResourceView(
             resource,
             instantiatedResourceHuds[id] = counter.Require<PlayerInfoResourceView>()

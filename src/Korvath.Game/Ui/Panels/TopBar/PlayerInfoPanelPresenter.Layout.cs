@@ -1,7 +1,7 @@
-using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City.Overlays.Culture;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -35,7 +35,10 @@ public sealed partial class PlayerInfoPanelPresenter
                                 Tiles(
                                         Prototype(
                                             out resourceHudInstance,
-                                            PlayerInfoResourceView.Standard().AsLootTarget(LootFeedbackType.Resource).With<FadeGroup>()
+                                            PlayerInfoResourceView
+                                                .Standard()
+                                                .AsLootTarget(LootFeedbackType.Resource)
+                                                .With<FadeGroup>()
                                         )
                                     )
                                     .Gap(Space.Large)

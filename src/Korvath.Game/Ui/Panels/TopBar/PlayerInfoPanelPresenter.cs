@@ -50,7 +50,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
     protected override void OnLoaded()
     {
         view.InitLootTargets(OnLootArrived);
-homeButton.Clicked += () => backAction?.Invoke();
+        homeButton.Clicked += () => backAction?.Invoke();
         overviewButton.Clicked += OpenOverview;
         happinessHudView.OnClickCallback = () =>
             hub.Publish(new CultureBoostMessages.ChangeCultureVisibility(!cityChart.IsCultureBoostShown));
@@ -80,7 +80,7 @@ homeButton.Clicked += () => backAction?.Invoke();
             Data.AnimateTransition,
             Data.ContextAction
         );
-view.OpenContextLootTargets(cities.SelectedCityDefinitionId, UpdateWorkers);
+        view.OpenContextLootTargets(cities.SelectedCityDefinitionId, UpdateWorkers);
         UpdateResources();
         UpdateWorkers();
         happinessHudView.SetCultureIcon(
@@ -89,10 +89,10 @@ view.OpenContextLootTargets(cities.SelectedCityDefinitionId, UpdateWorkers);
     }
 
     protected override void OnClosed()
-{
-hub.UnsubscribeAll(this);
-RemoveResourceHuds();
-}
+    {
+        hub.UnsubscribeAll(this);
+        RemoveResourceHuds();
+    }
 
     private void OpenOverview() =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToOverviewContextStateEvent));

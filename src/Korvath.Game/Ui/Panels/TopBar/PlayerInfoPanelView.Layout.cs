@@ -1,6 +1,6 @@
-using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -42,11 +42,20 @@ public sealed partial class PlayerInfoPanelView
                     Spacer(),
                     view.ContextArea(),
                     rightCounters,
-                    Stack(PlayerInfoResourceView.Standard().AsLootTarget(LootFeedbackType.Goods).Ref(out view.goodsView))
+                    Stack(
+                            PlayerInfoResourceView
+                                .Standard()
+                                .AsLootTarget(LootFeedbackType.Goods)
+                                .Ref(out view.goodsView)
+                        )
                         .Clickable(out view.goodsButton)
                         .With(out view.goodsCanvasGroup),
                     // TODO(shop): the plus button that opens the shop, with the offerwall's badge.
-                    PlayerInfoResourceView.Standard().AsLootTarget().Ref(out view.premiumView).With(out view.premiumCanvasGroup)
+                    PlayerInfoResourceView
+                        .Standard()
+                        .AsLootTarget()
+                        .Ref(out view.premiumView)
+                        .With(out view.premiumCanvasGroup)
                 )
                 .Gap(Space.Large)
                 .Aligned(Align.TopLeft)
@@ -64,7 +73,13 @@ public sealed partial class PlayerInfoPanelView
                 .Of("TradingWorkersButton", Widget(out tradingWorkerView))
                 .Ref(out tradingContextView),
             PlayerInfoPanelContextButtonView
-                .Of("ResearchPointsButton", PlayerInfoRegeneratingResourceView.Standard().AsLootTarget(LootFeedbackType.Research).Ref(out researchPointView))
+                .Of(
+                    "ResearchPointsButton",
+                    PlayerInfoRegeneratingResourceView
+                        .Standard()
+                        .AsLootTarget(LootFeedbackType.Research)
+                        .Ref(out researchPointView)
+                )
                 .Ref(out researchContextView),
             PlayerInfoPanelContextButtonView
                 .Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView))

@@ -1,6 +1,5 @@
 using Korvath.Game.Ui.Panels.LootFeedback;
 
-
 namespace Korvath.Game.Ui.Panels.TopBar;
 
 public sealed partial class PlayerInfoPanelView
@@ -8,17 +7,32 @@ public sealed partial class PlayerInfoPanelView
     /// <param name="showAmount">Gets the balance that a counter may show, as each item lands.</param>
     public void InitLootTargets(LootFeedbackHandlerComponent.OnItemArrivedCallback showAmount)
     {
-        var goods = resources.GetAllDefinitions().Where(resource => resource.ResourceType == "good" && resource.IsStaticResource());
-        goodsView.LootTarget.Init(goods.Select(good => new LootFeedbackResourceRegistration(good.DefinitionId)), 0, showAmount, item => goodsView.DoBalanceUpdate(item.Amount));
+        var goods = resources
+            .GetAllDefinitions()
+            .Where(resource => resource.ResourceType == "good" && resource.IsStaticResource());
+        goodsView.LootTarget.Init(
+            goods.Select(good => new LootFeedbackResourceRegistration(good.DefinitionId)),
+            0,
+            showAmount,
+            item => goodsView.DoBalanceUpdate(item.Amount)
+        );
         premiumView.LootTarget.Init([new("premium")], 0, showAmount, item => premiumView.DoBalanceUpdate(item.Amount));
-        researchPointView.LootTarget.Init([new(ResearchPoints, showNegativeFeedback: true)], LootTargets.Preferred, showAmount);
+        researchPointView.LootTarget.Init(
+            [new(ResearchPoints, showNegativeFeedback: true)],
+            LootTargets.Preferred,
+            showAmount
+        );
     }
 
     /// <summary>Lets loot fly only to the context that is shown.</summary>
     // TODO(trading): the traders' counter as a target; likewise those of the other late contexts.
     public void OpenContextLootTargets(string cityDefinitionId, Action showWorkers)
     {
-        cityWorkerViewFull.LootTarget.Init([new(UiConstants.GetWorkerForCity(WorkerType.City, cityDefinitionId), showNegativeFeedback: true)], 0, _ => showWorkers());
+        cityWorkerViewFull.LootTarget.Init(
+            [new(UiConstants.GetWorkerForCity(WorkerType.City, cityDefinitionId), showNegativeFeedback: true)],
+            0,
+            _ => showWorkers()
+        );
         Open(cityWorkerViewFull.LootTarget, shownButton == workersContextViewFull);
         Open(researchPointView.LootTarget, shownButton == researchContextView);
 

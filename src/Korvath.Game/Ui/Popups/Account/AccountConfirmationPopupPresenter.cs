@@ -1,10 +1,10 @@
-using Korvath.Modules.Configuration;
-using Korvath.Modules.Network;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Modules.Configuration;
+using Korvath.Modules.Network;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -12,16 +12,20 @@ public sealed record AccountConfirmationData(string Email, Action? OnClosed = nu
 
 public sealed class AccountConfirmationPopupPresenter : AnimatedUiPresenter<AccountConfirmationData>
 {
+    [Inject]
+    private readonly NetworkModel network = null!;
 
-[Inject]
-private readonly NetworkModel network = null!;
-
-    private DefaultButton confirmButton = null!, closeButton = null!;
+    private DefaultButton confirmButton = null!,
+        closeButton = null!;
     private Text confirmationMessage = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.AccountConfirmationPopup.Header", out closeButton), Body(out confirmationMessage).Literal(),
-            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Ok")));
+        Popup(
+            PopupSize.Small,
+            Header("Base.AccountConfirmationPopup.Header", out closeButton),
+            Body(out confirmationMessage).Literal(),
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Ok"))
+        );
 
     protected override void OnLoaded()
     {
@@ -30,7 +34,10 @@ private readonly NetworkModel network = null!;
     }
 
     protected override void OnSetInitialData() =>
-        confirmationMessage.Value = Loca.GetText("Base.AccountConfirmationPopup.FirstStepMessage", [UiData.Email, WebMarketHelper.GetLandingPageUrl(network.SelectedServer.MarketId)]);
+        confirmationMessage.Value = Loca.GetText(
+            "Base.AccountConfirmationPopup.FirstStepMessage",
+            [UiData.Email, WebMarketHelper.GetLandingPageUrl(network.SelectedServer.MarketId)]
+        );
 
     protected override void OnClosing() => UiData.OnClosed?.Invoke();
 }

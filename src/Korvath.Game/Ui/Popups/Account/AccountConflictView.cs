@@ -1,9 +1,9 @@
-using Korvath.Modules.SingleSignOn;
 using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.SingleSignOn;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -11,7 +11,8 @@ namespace Korvath.Game.Ui.Popups.Account;
 public sealed class AccountConflictView : UiBehaviour
 {
     private DefaultButton button = null!;
-    private Text buttonText = null!, detailText = null!;
+    private Text buttonText = null!,
+        detailText = null!;
 
     public void SetData(string buttonText, SingleSignOnAccountDetailVO accountDetail, Action onClickCallback)
     {
@@ -20,14 +21,17 @@ public sealed class AccountConflictView : UiBehaviour
         button.SetClickAction(onClickCallback);
     }
 
-    protected override Element Layout() => Card(Body(out detailText).Literal().Grow(), Button(out button, ButtonSkin.Primary, Value(out buttonText)));
+    protected override Element Layout() =>
+        Card(Body(out detailText).Literal().Grow(), Button(out button, ButtonSkin.Primary, Value(out buttonText)));
 
     private static string Describe(SingleSignOnAccountDetailVO account)
     {
         if (account.LastLogin <= 0 || string.IsNullOrEmpty(account.Age))
             return Loca.GetText("Base.Alerts.SingleSignOn.AccountConflict.Unreadable");
 
-        var lastLogin = DateTimeOffset.FromUnixTimeSeconds(account.LastLogin).ToString("yyyy-MM-dd | HH:mm:ss", CultureInfo.InvariantCulture);
+        var lastLogin = DateTimeOffset
+            .FromUnixTimeSeconds(account.LastLogin)
+            .ToString("yyyy-MM-dd | HH:mm:ss", CultureInfo.InvariantCulture);
         return $"{account.Nickname}\n{Loca.GetAgeName(account.Age).ToUpperInvariant()}\n{Loca.GetText("Base.Alerts.SingleSignOn.AccountConflict.LastLogin")} {lastLogin}";
     }
 }

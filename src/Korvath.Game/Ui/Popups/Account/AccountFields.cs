@@ -1,35 +1,59 @@
-using Korvath.Game.Features.TextValidation;
-using Korvath.Game.Ui.Widgets.Entry;
-using Korvath.Modules.Account;
 using System.Runtime.CompilerServices;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Account;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 internal static class AccountFields
 {
-    public static Element Email(string labelKey, out GenericValidatedTextView field, [CallerArgumentExpression(nameof(field))] string name = "") =>
-        Labelled(labelKey, TextContentType.EmailAddress, out field, name);
+    public static Element Email(
+        string labelKey,
+        out GenericValidatedTextView field,
+        [CallerArgumentExpression(nameof(field))] string name = ""
+    ) => Labelled(labelKey, TextContentType.EmailAddress, out field, name);
 
-    public static Element Password(string labelKey, out GenericValidatedTextView field, [CallerArgumentExpression(nameof(field))] string name = "") =>
-        Labelled(labelKey, TextContentType.Password, out field, name);
+    public static Element Password(
+        string labelKey,
+        out GenericValidatedTextView field,
+        [CallerArgumentExpression(nameof(field))] string name = ""
+    ) => Labelled(labelKey, TextContentType.Password, out field, name);
 
     /// <summary>Empties a password field, and gives it the lengths that the game's design allows.</summary>
-    public static void ResetAsPassword(this GenericValidatedTextView field, IGameDefinitionDataProvider definitions, Action<bool> onChange, Func<string, string?>? validate = null)
+    public static void ResetAsPassword(
+        this GenericValidatedTextView field,
+        IGameDefinitionDataProvider definitions,
+        Action<bool> onChange,
+        Func<string, string?>? validate = null
+    )
     {
         var rules = definitions.GetOrCreate<TextValidationConfigurationDefinition>("PASSWORD");
         field.SetData(onChange, validate, "", rules.MinLength, rules.MaxLength, hideCharacterLimitLabel: true);
     }
 
     public static string Describe(this AccountErrorResponsePayload error) =>
-        Loca.GetPortalError(error.ErrorCode is PortalErrorCode.CREDENTIALS_INVALID or PortalErrorCode.NEW_CREDENTIALS_INVALID or PortalErrorCode.ACCOUNT_CONFLICT or PortalErrorCode.ACCOUNT_BANNED
-            ? error.ErrorCode.ToString() : "UNKNOWN");
+        Loca.GetPortalError(
+            error.ErrorCode
+                is PortalErrorCode.CREDENTIALS_INVALID
+                    or PortalErrorCode.NEW_CREDENTIALS_INVALID
+                    or PortalErrorCode.ACCOUNT_CONFLICT
+                    or PortalErrorCode.ACCOUNT_BANNED
+                ? error.ErrorCode.ToString()
+                : "UNKNOWN"
+        );
 
-    private static Element Labelled(string labelKey, TextContentType type, out GenericValidatedTextView field, string name)
+    private static Element Labelled(
+        string labelKey,
+        TextContentType type,
+        out GenericValidatedTextView field,
+        string name
+    )
     {
-        var element = Column(Label(labelKey).Bold(), GenericValidatedTextView.Standard().Ref(out field, name)).Gap(Space.Tiny);
+        var element = Column(Label(labelKey).Bold(), GenericValidatedTextView.Standard().Ref(out field, name))
+            .Gap(Space.Tiny);
         field.ContentType = type;
         return element;
     }

@@ -1,36 +1,35 @@
-using Korvath.Modules.Alerts;
+using Korvath.Engine.Injection;
 using Korvath.Modules.Account;
 using Korvath.Modules.Account.Payloads;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Timing;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 /// <summary>The account's name and address, and the ways to change address and password.</summary>
 public sealed partial class AccountSettingsPopupPresenter : AnimatedUiPresenter
 {
+    [Inject]
+    private readonly IAccountService accounts = null!;
 
-[Inject]
-private readonly IAccountService accounts = null!;
+    [Inject]
+    private readonly IPlayerService players = null!;
 
-[Inject]
-private readonly IPlayerService players = null!;
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
 
-[Inject]
-private readonly IFeatureFlagsDataProvider flags = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
 
-[Inject]
-private readonly IDateTimeProvider time = null!;
-
-[Inject]
-private readonly AccountDialogs dialogs = null!;
+    [Inject]
+    private readonly AccountDialogs dialogs = null!;
 
     private AccountGetEmailChangeStateResponse? emailChangeState;
 
@@ -38,7 +37,8 @@ private readonly AccountDialogs dialogs = null!;
     {
         closeButton.Clicked += Close;
         openEmailChangePopup.Clicked += OnOpenEmailChangeClicked;
-        openPasswordChangePopup.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ChangePasswordPopup, UiLayers.Popups);
+        openPasswordChangePopup.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.ChangePasswordPopup, UiLayers.Popups);
         resendConfirmationButton.Clicked += ResendConfirmation;
         sendSsoMailButton.Clicked += SendSignInLink;
     }
@@ -53,7 +53,9 @@ private readonly AccountDialogs dialogs = null!;
         resendConfirmationButton.Owner.SetActive(!isConfirmed);
         resendConfirmationButton.SetInteractable(true);
         openPasswordChangePopup.Owner.SetActive(session is { Guest: false });
-        hub.Subscribe<PlayerMessages.ResendEmailConfirmationMailResponseReceived>(OnResendEmailConfirmationMailResponded);
+        hub.Subscribe<PlayerMessages.ResendEmailConfirmationMailResponseReceived>(
+            OnResendEmailConfirmationMailResponded
+        );
 
         openEmailChangePopup.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.ChangeEmail));
         if (!openEmailChangePopup.Owner.IsActive)
@@ -95,7 +97,10 @@ private readonly AccountDialogs dialogs = null!;
 
     private void OnGetEmailChangeStateError(AccountErrorResponsePayload error)
     {
-        CoreLogger.Error(LoggerGame.Game_Error, $"Failed retrieving email change state {error.ErrorCode}: {error.ErrorText}");
+        CoreLogger.Error(
+            LoggerGame.Game_Error,
+            $"Failed retrieving email change state {error.ErrorCode}: {error.ErrorText}"
+        );
         loadingIndicator.SetActive(false);
     }
 
@@ -103,9 +108,17 @@ private readonly AccountDialogs dialogs = null!;
     {
         var obstacle = emailChangeState switch
         {
-            { State: ChangeEmailState.ACTIVE } change => Loca.GetText("Base.ChangeEmail.ActiveTaskMessage", [change.NewAnonymizedEmail, change.OldAnonymizedEmail]),
-            { State: ChangeEmailState.PENDING } change => Loca.GetText("Base.ChangeEmail.PendingTaskMessage",
-                [change.NewAnonymizedEmail, Loca.GetTime(change.ProcessTimeoutDate?.ToUniversalTime() - time.UtcNow ?? TimeSpan.Zero)]),
+            { State: ChangeEmailState.ACTIVE } change => Loca.GetText(
+                "Base.ChangeEmail.ActiveTaskMessage",
+                [change.NewAnonymizedEmail, change.OldAnonymizedEmail]
+            ),
+            { State: ChangeEmailState.PENDING } change => Loca.GetText(
+                "Base.ChangeEmail.PendingTaskMessage",
+                [
+                    change.NewAnonymizedEmail,
+                    Loca.GetTime(change.ProcessTimeoutDate?.ToUniversalTime() - time.UtcNow ?? TimeSpan.Zero),
+                ]
+            ),
             _ => null,
         };
         if (obstacle is null)
@@ -116,7 +129,9 @@ private readonly AccountDialogs dialogs = null!;
 
     private void SendSignInLink()
     {
-        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Alerts.SsoLinkSend"), IsLocaId: false));
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Alerts.SsoLinkSend"), IsLocaId: false)
+        );
         players.SendSsoMail("", acceptEmail: false, onSuccess: null, onError: null);
     }
 
@@ -126,12 +141,24 @@ private readonly AccountDialogs dialogs = null!;
         players.ResendEmailConfirmationMail();
     }
 
-    private void OnResendEmailConfirmationMailResponded(PlayerMessages.ResendEmailConfirmationMailResponseReceived response)
+    private void OnResendEmailConfirmationMailResponded(
+        PlayerMessages.ResendEmailConfirmationMailResponseReceived response
+    )
     {
         resendConfirmationButton.SetInteractable(true);
         if (response.Success)
-            uiService.OpenUi(UiViews.Catalogue.AccountConfirmationPopup, UiLayers.Popups, new AccountConfirmationData(mail.Value));
+            uiService.OpenUi(
+                UiViews.Catalogue.AccountConfirmationPopup,
+                UiLayers.Popups,
+                new AccountConfirmationData(mail.Value)
+            );
         else
-            hub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.Alerts.ResendConfirmationMailFailedHeader"), Loca.GetText("Base.Alerts.ResendConfirmationMailFailed"), ButtonText: ""));
+            hub.Publish(
+                new AlertMessages.ShowAlertMessage(
+                    Loca.GetText("Base.Alerts.ResendConfirmationMailFailedHeader"),
+                    Loca.GetText("Base.Alerts.ResendConfirmationMailFailed"),
+                    ButtonText: ""
+                )
+            );
     }
 }

@@ -1,6 +1,5 @@
 using Korvath.Engine.Injection;
 
-
 namespace Korvath.Game.Ui.Popups.Account;
 
 public sealed class AccountUiInstaller : IInstaller

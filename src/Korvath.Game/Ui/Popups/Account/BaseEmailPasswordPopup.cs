@@ -1,8 +1,8 @@
-using Korvath.Modules.Account;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Account;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -17,7 +17,8 @@ public abstract class BaseEmailPasswordPopup : AnimatedUiPresenter
     [Inject]
     private AccountDialogs Dialogs { get; set; } = null!;
 
-    protected Element Form(string confirmKey, string emailKey) => EmailPasswordForm.Standard(confirmKey, emailKey).Ref(out form);
+    protected Element Form(string confirmKey, string emailKey) =>
+        EmailPasswordForm.Standard(confirmKey, emailKey).Ref(out form);
 
     protected abstract void SubscribeToPortalEvents();
 

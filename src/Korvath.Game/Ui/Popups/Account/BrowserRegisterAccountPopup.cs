@@ -8,7 +8,12 @@ namespace Korvath.Game.Ui.Popups.Account;
 public sealed class BrowserRegisterAccountPopup : BaseEmailPasswordPopup
 {
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.LoginAccountPopup.SignUp"), Body("Base.LoginAccountPopup.SignUpHint"), Form("Base.LoginAccountPopup.SignUp", "Base.Generic.Email"));
+        Popup(
+            PopupSize.Small,
+            Header("Base.LoginAccountPopup.SignUp"),
+            Body("Base.LoginAccountPopup.SignUpHint"),
+            Form("Base.LoginAccountPopup.SignUp", "Base.Generic.Email")
+        );
 
     protected override void SubscribeToPortalEvents()
     {
@@ -22,7 +27,8 @@ public sealed class BrowserRegisterAccountPopup : BaseEmailPasswordPopup
         AccountService.OnRegisterForBrowserError -= ShowError;
     }
 
-    protected override void OnConfirm(string email, string password) => AccountService.RegisterForBrowser(email, password);
+    protected override void OnConfirm(string email, string password) =>
+        AccountService.RegisterForBrowser(email, password);
 
     private void OnSuccess() => ShowSuccessPopup(Loca.GetText("Base.ChangeEmail.SuccessMessage"));
 }

@@ -1,7 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -11,8 +11,12 @@ public sealed class ChangeEmailPopupPresenter : BaseEmailPasswordPopup
     private Text email = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.ChangeEmail.Header", out closeButton),
-            Stat(null, Label("Base.ChangeEmail.Current"), Value(out email).Literal()), Form("Base.Generic.Confirm", "Base.ChangeEmail.New"));
+        Popup(
+            PopupSize.Small,
+            Header("Base.ChangeEmail.Header", out closeButton),
+            Stat(null, Label("Base.ChangeEmail.Current"), Value(out email).Literal()),
+            Form("Base.Generic.Confirm", "Base.ChangeEmail.New")
+        );
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 
@@ -36,5 +40,8 @@ public sealed class ChangeEmailPopupPresenter : BaseEmailPasswordPopup
 
     protected override void OnConfirm(string email, string password) => AccountService.ChangeEmail(email, password);
 
-    private void OnSuccess(string newEmail) => ShowSuccessPopup($"{Loca.GetText("Base.ChangeEmail.SuccessMessage")}\n\n{Loca.GetText("Base.ChangeEmail.SuccessDescription")}");
+    private void OnSuccess(string newEmail) =>
+        ShowSuccessPopup(
+            $"{Loca.GetText("Base.ChangeEmail.SuccessMessage")}\n\n{Loca.GetText("Base.ChangeEmail.SuccessDescription")}"
+        );
 }

@@ -1,29 +1,30 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.TextValidation;
 using Korvath.Modules.Account;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 public sealed partial class ChangePasswordPopupPresenter : AnimatedUiPresenter
 {
+    [Inject]
+    private readonly IAccountService accounts = null!;
 
-[Inject]
-private readonly IAccountService accounts = null!;
+    [Inject]
+    private readonly ITextValidationService validation = null!;
 
-[Inject]
-private readonly ITextValidationService validation = null!;
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
 
-[Inject]
-private readonly IGameDefinitionDataProvider definitions = null!;
+    [Inject]
+    private readonly AccountDialogs dialogs = null!;
 
-[Inject]
-private readonly AccountDialogs dialogs = null!;
-
-    private bool requestInProgress, isLengthValid;
+    private bool requestInProgress,
+        isLengthValid;
 
     private bool IsGuest => accounts.CurrentSessionInfo is { Guest: true };
 
-    private string Mismatch => validation.ValidatePassword(validatedNewPasswordField.Text, validatedRepeatedNewPasswordField.Text);
+    private string Mismatch =>
+        validation.ValidatePassword(validatedNewPasswordField.Text, validatedRepeatedNewPasswordField.Text);
 
     protected override void OnLoaded()
     {
@@ -57,7 +58,8 @@ private readonly AccountDialogs dialogs = null!;
         UpdateConfirmButton();
     }
 
-    private void UpdateConfirmButton() => confirmButton.SetInteractable(isLengthValid && Mismatch == "" && !requestInProgress);
+    private void UpdateConfirmButton() =>
+        confirmButton.SetInteractable(isLengthValid && Mismatch == "" && !requestInProgress);
 
     private void OnConfirm()
     {
@@ -66,12 +68,20 @@ private readonly AccountDialogs dialogs = null!;
         if (IsGuest)
             accounts.ChangePassword(validatedNewPasswordField.Text);
         else
-            accounts.ChangePassword(validatedCurrentPasswordField.Text, validatedNewPasswordField.Text, logoutOfAllDevicesCheckbox.IsOn);
+            accounts.ChangePassword(
+                validatedCurrentPasswordField.Text,
+                validatedNewPasswordField.Text,
+                logoutOfAllDevicesCheckbox.IsOn
+            );
     }
 
     private void OnChangePasswordSuccess()
     {
-        dialogs.Notify("Base.Generic.Info", Loca.GetText("Base.ChangePasswordPopup.PasswordUpdatedMessage"), dialogs.Reload);
+        dialogs.Notify(
+            "Base.Generic.Info",
+            Loca.GetText("Base.ChangePasswordPopup.PasswordUpdatedMessage"),
+            dialogs.Reload
+        );
         Close();
     }
 

@@ -1,27 +1,29 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Account;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 /// <summary>An address, a password, and a button that works while both are valid and no request is under way.</summary>
 public sealed class EmailPasswordForm : UiBehaviour
 {
+    [Inject]
+    private readonly ITextValidationService validation = null!;
 
-[Inject]
-private readonly ITextValidationService validation = null!;
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
 
-[Inject]
-private readonly IGameDefinitionDataProvider definitions = null!;
-
-    private GenericValidatedTextView validatedEmailField = null!, validatedPasswordField = null!;
+    private GenericValidatedTextView validatedEmailField = null!,
+        validatedPasswordField = null!;
     private DefaultButton confirmButton = null!;
-    private bool isEmailValid, isPasswordValid, requestInProgress;
+    private bool isEmailValid,
+        isPasswordValid,
+        requestInProgress;
 
     /// <summary>Gets the address and the password. The form is locked until <see cref="ShowError"/> or <see cref="Clear"/>.</summary>
     public Action<string, string>? Confirmed { get; set; }
@@ -31,9 +33,12 @@ private readonly IGameDefinitionDataProvider definitions = null!;
     public static Element Standard(string confirmKey, string emailKey = "Base.Generic.Email") =>
         Widget<EmailPasswordForm>(form =>
             Column(
-                AccountFields.Email(emailKey, out form.validatedEmailField),
-                AccountFields.Password("Base.Generic.Password", out form.validatedPasswordField),
-                Buttons(Button(out form.confirmButton, ButtonSkin.Primary, confirmKey))).Gap(Space.Tiny));
+                    AccountFields.Email(emailKey, out form.validatedEmailField),
+                    AccountFields.Password("Base.Generic.Password", out form.validatedPasswordField),
+                    Buttons(Button(out form.confirmButton, ButtonSkin.Primary, confirmKey))
+                )
+                .Gap(Space.Tiny)
+        );
 
     public void Clear()
     {

@@ -1,7 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -10,7 +10,8 @@ public sealed class LoginPopupPresenter : AnimatedUiPresenter
     private DefaultButton closeButton = null!;
     private LoginTabPresenter loginTabPresenter = null!;
 
-    protected override Element Layout() => Popup(PopupSize.Small, Header("Base.LoginAccountPopup.Login", out closeButton), Widget(out loginTabPresenter));
+    protected override Element Layout() =>
+        Popup(PopupSize.Small, Header("Base.LoginAccountPopup.Login", out closeButton), Widget(out loginTabPresenter));
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 

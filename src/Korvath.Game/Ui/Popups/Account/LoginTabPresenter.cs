@@ -1,50 +1,49 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Network.Authentication;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Configuration;
-using Korvath.Game.Ui.Display;
-using Korvath.Game.Ui.Popups.Selection;
-using Korvath.Modules.Account;
 using Korvath.Modules.Device;
 using Korvath.Modules.Network;
 using Korvath.Modules.ObfuscateData;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 /// <summary>Logs in to an existing account in a chosen region. Either answer ends in a reload.</summary>
 public sealed class LoginTabPresenter : UiBehaviour
 {
+    [Inject]
+    private readonly IAccountService accounts = null!;
 
-[Inject]
-private readonly IAccountService accounts = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
+    [Inject]
+    private readonly AccountDialogs dialogs = null!;
 
-[Inject]
-private readonly AccountDialogs dialogs = null!;
+    [Inject]
+    private readonly NetworkModel network = null!;
 
-[Inject]
-private readonly NetworkModel network = null!;
+    [Inject]
+    private readonly IDeviceInfoService device = null!;
 
-[Inject]
-private readonly IDeviceInfoService device = null!;
+    [Inject]
+    private readonly ILocalizationService localization = null!;
 
-[Inject]
-private readonly ILocalizationService localization = null!;
+    [Inject]
+    private readonly IObfuscateDataService protectedStore = null!;
 
-[Inject]
-private readonly IObfuscateDataService protectedStore = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
-
-[Inject]
-private readonly RegionSelectionDisplayConfiguration regions = null!;
+    [Inject]
+    private readonly RegionSelectionDisplayConfiguration regions = null!;
 
     private readonly RegionSelectionData region = new();
     private EmailPasswordForm form = null!;
@@ -58,7 +57,11 @@ private readonly RegionSelectionDisplayConfiguration regions = null!;
     private SelectedServer Server =>
         network.SelectedServer.MarketId == Market || !ServerConfig.IsMarketConfigured(Market)
             ? network.SelectedServer
-            : new SelectedServer(ServerConfig.GetMasterUrlForMarketId(Market), Market, ServerConfig.IsProductionMarket(Market));
+            : new SelectedServer(
+                ServerConfig.GetMasterUrlForMarketId(Market),
+                Market,
+                ServerConfig.IsProductionMarket(Market)
+            );
 
     public void Open()
     {
@@ -73,10 +76,21 @@ private readonly RegionSelectionDisplayConfiguration regions = null!;
 
     protected override Element Layout() =>
         Column(
-            Row(Label("Base.LoginAccountPopup.Region").Bold().Grow(), Button(out regionButton, ButtonSkin.Secondary, Icon(out selectedRegionIcon), Value(out selectedRegionText))),
-            EmailPasswordForm.Standard("Base.LoginAccountPopup.Login").Ref(out form));
+            Row(
+                Label("Base.LoginAccountPopup.Region").Bold().Grow(),
+                Button(
+                    out regionButton,
+                    ButtonSkin.Secondary,
+                    Icon(out selectedRegionIcon),
+                    Value(out selectedRegionText)
+                )
+            ),
+            EmailPasswordForm.Standard("Base.LoginAccountPopup.Login").Ref(out form)
+        );
 
-    protected override void OnCreated() => regionButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.SelectRegionPopup, UiLayers.PopupsForeground, region);
+    protected override void OnCreated() =>
+        regionButton.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.SelectRegionPopup, UiLayers.PopupsForeground, region);
 
     protected override void OnEnabled() => uiService.UiClosed += OnUiClosed;
 
@@ -86,7 +100,11 @@ private readonly RegionSelectionDisplayConfiguration regions = null!;
 
     private string GetOrDetermineCurrentMarketId() =>
         accounts.CurrentSessionInfo?.MarketId
-        ?? (network.SelectedServer.MarketId is { Length: > 0 } selected ? selected : ServerConfig.DetermineMarket(device.GetDeviceInfoExtras().OsCountryCode));
+        ?? (
+            network.SelectedServer.MarketId is { Length: > 0 } selected
+                ? selected
+                : ServerConfig.DetermineMarket(device.GetDeviceInfoExtras().OsCountryCode)
+        );
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
@@ -108,7 +126,13 @@ private readonly RegionSelectionDisplayConfiguration regions = null!;
         accounts.OnLoginSuccess += LoginSuccess;
         accounts.OnLoginError += LoginError;
         accounts.SetMasterServer(Server.MasterUrl + NetworkModel.CoreApiPath, Server.StorageKey);
-        accounts.Login(AuthToken.CreateUsernameOrEmailToken(email, password), localization.CurrentLanguage, ApplicationHelper.Version, worldId: -1, createDeviceToken: true);
+        accounts.Login(
+            AuthToken.CreateUsernameOrEmailToken(email, password),
+            localization.CurrentLanguage,
+            ApplicationHelper.Version,
+            worldId: -1,
+            createDeviceToken: true
+        );
     }
 
     private void LoginSuccess(SessionInfo login)
@@ -122,8 +146,18 @@ private readonly RegionSelectionDisplayConfiguration regions = null!;
     private void LoginError(AccountErrorResponsePayload error)
     {
         StopListening();
-        var message = error.ErrorCode == PortalErrorCode.CREDENTIALS_INVALID ? Loca.GetText("Base.Alerts.InvalidCredentialsTitle") : error.Describe();
-        hub.Publish(new AlertMessages.ShowAlertMessage(Loca.GetText("Base.LoginAccountPopup.Login"), message, Loca.GetText("Base.Generic.Reload"), dialogs.Reload));
+        var message =
+            error.ErrorCode == PortalErrorCode.CREDENTIALS_INVALID
+                ? Loca.GetText("Base.Alerts.InvalidCredentialsTitle")
+                : error.Describe();
+        hub.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.LoginAccountPopup.Login"),
+                message,
+                Loca.GetText("Base.Generic.Reload"),
+                dialogs.Reload
+            )
+        );
     }
 
     private void StopListening()

@@ -1,12 +1,12 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Network.Authentication.Handler;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Application;
 using Korvath.Modules.SingleSignOn;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -15,25 +15,31 @@ public sealed class RecoverAccountPopupPresenter : AnimatedUiPresenter
 {
     private const string AdminTokenPrefix = "qurte:";
 
-[Inject]
-private readonly AdminTokenLoginHandler adminLogin = null!;
+    [Inject]
+    private readonly AdminTokenLoginHandler adminLogin = null!;
 
-[Inject]
-private readonly RecoveryTokenLoginHandler recoveryLogin = null!;
+    [Inject]
+    private readonly RecoveryTokenLoginHandler recoveryLogin = null!;
 
-[Inject]
-private readonly ISingleSignOnServiceHandler singleSignOn = null!;
+    [Inject]
+    private readonly ISingleSignOnServiceHandler singleSignOn = null!;
 
-[Inject]
-private readonly IApplicationService application = null!;
+    [Inject]
+    private readonly IApplicationService application = null!;
 
     private GenericValidatedTextView tokenField = null!;
-    private DefaultButton confirmButton = null!, closeButton = null!;
+    private DefaultButton confirmButton = null!,
+        closeButton = null!;
     private bool requestInProgress;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.RecoverAccountPopup.Header", out closeButton), Body("Base.RecoverAccountPopup.Description"),
-            GenericValidatedTextView.Standard().Ref(out tokenField), Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm")));
+        Popup(
+            PopupSize.Small,
+            Header("Base.RecoverAccountPopup.Header", out closeButton),
+            Body("Base.RecoverAccountPopup.Description"),
+            GenericValidatedTextView.Standard().Ref(out tokenField),
+            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))
+        );
 
     protected override void OnLoaded()
     {
@@ -44,7 +50,10 @@ private readonly IApplicationService application = null!;
     protected override void OnOpening()
     {
         requestInProgress = false;
-        tokenField.SetData(_ => confirmButton.SetInteractable(!requestInProgress && tokenField.Text != ""), onValidateText: null);
+        tokenField.SetData(
+            _ => confirmButton.SetInteractable(!requestInProgress && tokenField.Text != ""),
+            onValidateText: null
+        );
     }
 
     private void OnConfirmToken()

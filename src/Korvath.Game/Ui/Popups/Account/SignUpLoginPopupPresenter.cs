@@ -1,22 +1,30 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 public sealed class SignUpLoginPopupPresenter : AnimatedUiPresenter
 {
     private DefaultButton closeButton = null!;
-    private TabButtonView signUpTab = null!, loginTab = null!;
+    private TabButtonView signUpTab = null!,
+        loginTab = null!;
     private SignUpTabPresenter signUpTabPresenter = null!;
     private LoginTabPresenter loginTabPresenter = null!;
     private TabButtonView? selectedTabView;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Small, Header("Base.OptionsPopup.Account", out closeButton),
-            Tabs(Tab(out signUpTab, "Base.LoginAccountPopup.SignUp"), Tab(out loginTab, "Base.LoginAccountPopup.Login")),
-            Widget(out signUpTabPresenter).Hidden(), Widget(out loginTabPresenter).Hidden());
+        Popup(
+            PopupSize.Small,
+            Header("Base.OptionsPopup.Account", out closeButton),
+            Tabs(
+                Tab(out signUpTab, "Base.LoginAccountPopup.SignUp"),
+                Tab(out loginTab, "Base.LoginAccountPopup.Login")
+            ),
+            Widget(out signUpTabPresenter).Hidden(),
+            Widget(out loginTabPresenter).Hidden()
+        );
 
     protected override void OnLoaded()
     {

@@ -1,24 +1,23 @@
-using Korvath.Modules.Account;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Modules.Account;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
 /// <summary>Gives the guest's account an address and a password.</summary>
 public sealed class SignUpTabPresenter : UiBehaviour
 {
+    [Inject]
+    private readonly IAccountService accounts = null!;
 
-[Inject]
-private readonly IAccountService accounts = null!;
+    [Inject]
+    private readonly IUiService uiService = null!;
 
-[Inject]
-private readonly IUiService uiService = null!;
-
-[Inject]
-private readonly AccountDialogs dialogs = null!;
+    [Inject]
+    private readonly AccountDialogs dialogs = null!;
 
     private EmailPasswordForm form = null!;
     private Action? closeAction;
@@ -33,7 +32,11 @@ private readonly AccountDialogs dialogs = null!;
 
     public void Close() => Owner.SetActive(false);
 
-    protected override Element Layout() => Column(Body("Base.LoginAccountPopup.SignUpHint"), EmailPasswordForm.Standard("Base.LoginAccountPopup.SignUp").Ref(out form));
+    protected override Element Layout() =>
+        Column(
+            Body("Base.LoginAccountPopup.SignUpHint"),
+            EmailPasswordForm.Standard("Base.LoginAccountPopup.SignUp").Ref(out form)
+        );
 
     protected override void OnEnabled()
     {
@@ -49,7 +52,11 @@ private readonly AccountDialogs dialogs = null!;
 
     private void OnRegisterForBrowserSuccess()
     {
-        uiService.OpenUi(UiViews.Catalogue.AccountConfirmationPopup, UiLayers.PopupsForeground, new AccountConfirmationData(form.Email, dialogs.Reload));
+        uiService.OpenUi(
+            UiViews.Catalogue.AccountConfirmationPopup,
+            UiLayers.PopupsForeground,
+            new AccountConfirmationData(form.Email, dialogs.Reload)
+        );
         closeAction?.Invoke();
     }
 }

@@ -1,18 +1,20 @@
-using Korvath.Engine.Input;
-using Korvath.Modules.Pools;
-using Korvath.Game.Features.Cheats;
 using System.Text.RegularExpressions;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cheats;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Cheats;
 
 public sealed class ServerCheatListEntry : UiBehaviour
 {
-    private DefaultButton runButton = null!, pasteCoordinateButton = null!;
-    private Text nameText = null!, descriptionText = null!;
+    private DefaultButton runButton = null!,
+        pasteCoordinateButton = null!;
+    private Text nameText = null!,
+        descriptionText = null!;
     private ServerCheatParam paramTemplate = null!;
 
     [field: NotCloned]
@@ -24,22 +26,28 @@ public sealed class ServerCheatListEntry : UiBehaviour
         runButton.Clicked += onClick;
 
         var pool = new ComponentPool<ServerCheatParam>(paramTemplate);
-        var views = cheat.Params.Values.ToDictionary(parameter => parameter.Id, parameter =>
-        {
-            var view = pool.GetPooledObject();
-            view.Init(cheat.Name, parameter, value => Parameters[parameter.Id] = value);
-            return view;
-        });
+        var views = cheat.Params.Values.ToDictionary(
+            parameter => parameter.Id,
+            parameter =>
+            {
+                var view = pool.GetPooledObject();
+                view.Init(cheat.Name, parameter, value => Parameters[parameter.Id] = value);
+                return view;
+            }
+        );
         pasteCoordinateButton.Owner.SetActive(views.ContainsKey("x") && views.ContainsKey("y"));
         pasteCoordinateButton.Clicked += () => PasteCoordinates(views["x"], views["y"]);
     }
 
     protected override Element Layout() =>
         CardRow(
-            Column(Label(out nameText).Bold(), Caption(out descriptionText).Aligned(Align.Left)).Gap(Space.Tiny).Width(Extent.Huge),
+            Column(Label(out nameText).Bold(), Caption(out descriptionText).Aligned(Align.Left))
+                .Gap(Space.Tiny)
+                .Width(Extent.Huge),
             Column(Prototype(out paramTemplate)).Gap(Space.Tiny).Grow(),
             Button(out pasteCoordinateButton, ButtonSkin.Secondary, "Base.ServerCheats.Paste"),
-            Button(out runButton, ButtonSkin.Primary, "Base.ServerCheats.Run"));
+            Button(out runButton, ButtonSkin.Primary, "Base.ServerCheats.Run")
+        );
 
     private static void PasteCoordinates(ServerCheatParam x, ServerCheatParam y)
     {

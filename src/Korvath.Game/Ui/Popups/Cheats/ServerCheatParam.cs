@@ -1,9 +1,9 @@
 using Korvath.Engine.Storage;
-using Korvath.Game.Features.Cheats;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cheats;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Cheats;
 
@@ -34,5 +34,10 @@ public sealed class ServerCheatParam : UiBehaviour
 
     public void SetValue(int value) => input.Value = $"{value}";
 
-    protected override Element Layout() => Row(Label(out nameText).Width(Extent.Small), TextField(out input).Grow(), Widget(out searchableDropdown).Grow());
+    protected override Element Layout() =>
+        Row(
+            Label(out nameText).Width(Extent.Small),
+            TextField(out input).Grow(),
+            Widget(out searchableDropdown).Grow()
+        );
 }

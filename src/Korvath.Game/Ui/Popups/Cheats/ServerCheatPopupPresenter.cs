@@ -1,11 +1,11 @@
-using Korvath.Engine.Storage;
-using Korvath.Game.Features.Cheats;
 using System.Text.RegularExpressions;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Storage;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cheats;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Cheats;
 
@@ -16,8 +16,8 @@ public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatU
 {
     private const string FilterKey = "ui.servercheats.filter";
 
-[Inject]
-private readonly ICheatService cheatService = null!;
+    [Inject]
+    private readonly ICheatService cheatService = null!;
 
     private readonly List<ServerCheatListEntry> entries = [];
     private ServerCheatListEntry entryTemplate = null!;
@@ -25,7 +25,11 @@ private readonly ICheatService cheatService = null!;
     private TextField searchField = null!;
 
     protected override Element Layout() =>
-        Panel(Header("Base.ServerCheats.Header", out closeButton), TextField(out searchField, "Base.SearchBar.Placeholder"), ScrollList(Prototype(out entryTemplate)).Grow());
+        Panel(
+            Header("Base.ServerCheats.Header", out closeButton),
+            TextField(out searchField, "Base.SearchBar.Placeholder"),
+            ScrollList(Prototype(out entryTemplate)).Grow()
+        );
 
     protected override void OnLoaded()
     {

@@ -1,9 +1,9 @@
 using Korvath.Engine.Storage;
-using Korvath.Game.Features.Cheats;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cheats;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Cheats;
 
@@ -13,7 +13,8 @@ public sealed class ServerCheatSearchableDropdown : UiBehaviour
     private Dropdown dropdown = null!;
     private SceneObject searchFieldOverlay = null!;
     private TextField searchField = null!;
-    private DefaultButton searchButton = null!, searchCloseButton = null!;
+    private DefaultButton searchButton = null!,
+        searchCloseButton = null!;
     private CheatParam cheatParam = null!;
     private Action<string> setValue = null!;
     private string selectedValueKey = "";
@@ -33,8 +34,16 @@ public sealed class ServerCheatSearchableDropdown : UiBehaviour
     }
 
     protected override Element Layout() =>
-        Row(Dropdown(out dropdown).Grow(), IconButton(out searchButton, ButtonSkin.Secondary, Icon("search")),
-            Row(TextField(out searchField).Grow(), IconButton(out searchCloseButton, ButtonSkin.Primary, Glyph(Glyphs.Check))).Grow().Ref(out searchFieldOverlay));
+        Row(
+            Dropdown(out dropdown).Grow(),
+            IconButton(out searchButton, ButtonSkin.Secondary, Icon("search")),
+            Row(
+                    TextField(out searchField).Grow(),
+                    IconButton(out searchCloseButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
+                )
+                .Grow()
+                .Ref(out searchFieldOverlay)
+        );
 
     private void ShowSearch(bool isSearching)
     {
@@ -48,7 +57,11 @@ public sealed class ServerCheatSearchableDropdown : UiBehaviour
     private void BuildOptions()
     {
         var parts = searchField.Value.Split(',', StringSplitOptions.TrimEntries);
-        var options = cheatParam.PossibleValues.Where(value => parts.Any(part => value.Contains(part, StringComparison.InvariantCultureIgnoreCase))).ToList();
+        var options = cheatParam
+            .PossibleValues.Where(value =>
+                parts.Any(part => value.Contains(part, StringComparison.InvariantCultureIgnoreCase))
+            )
+            .ToList();
         var stored = options.IndexOf(Preferences.Current.GetString(selectedValueKey, ""));
         var index = stored >= 0 ? stored : Math.Max(0, options.IndexOf(cheatParam.DefaultValue));
         dropdown.SetOptions(options);

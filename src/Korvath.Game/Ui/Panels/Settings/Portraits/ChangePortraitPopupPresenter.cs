@@ -1,23 +1,22 @@
-using Korvath.Game.Ui.Widgets.Entry;
-using Korvath.Game.Ui.Widgets.People;
 using System.Text.RegularExpressions;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Game.Ui.Widgets.People;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings.Portraits;
 
 /// <summary>The tab for the portrait and the name.</summary>
 public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortrait>
 {
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
 
-[Inject]
-private readonly IGameDefinitionDataProvider definitions = null!;
-
-[Inject]
-private readonly IActionDataProvider actions = null!;
+    [Inject]
+    private readonly IActionDataProvider actions = null!;
 
     private GenericValidatedTextView validatedNameField = null!;
     private DefaultButton confirmButton = null!;
@@ -26,21 +25,41 @@ private readonly IActionDataProvider actions = null!;
     private PlayerNameConstantsDefinition NameRules => definitions.Constants.PlayerNameConstants;
 
     protected override Element Layout() =>
-        Column(Choices(PlayerPortrait.Selectable), Section("Base.OptionsPopup.Name", GenericValidatedTextView.Standard().Ref(out validatedNameField)),
-            Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))).Gap(Space.Small);
+        Column(
+                Choices(PlayerPortrait.Selectable),
+                Section("Base.OptionsPopup.Name", GenericValidatedTextView.Standard().Ref(out validatedNameField)),
+                Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))
+            )
+            .Gap(Space.Small);
 
     protected override void OnEnabled()
     {
         confirmButton.SetClickAction(OnConfirm);
         Hub.Subscribe<PlayerMessages.ChangeDisplayNameResponseReceived>(OnResponseReceived);
-        foreach (var portrait in Portraits.GetAll().Where(portrait => portrait.Unlock is null || actions.IsPerformable(portrait.Unlock)).OrderBy(portrait => portrait.PortraitId))
-            AddCell(portrait.PortraitId, portrait.IsUnlocked, portrait.Unlock, () => PortraitService.BuyPlayerPortrait(portrait)).SetPortrait(portrait.PortraitId, Players.GetPlayerPortraitFrameId());
+        foreach (
+            var portrait in Portraits
+                .GetAll()
+                .Where(portrait => portrait.Unlock is null || actions.IsPerformable(portrait.Unlock))
+                .OrderBy(portrait => portrait.PortraitId)
+        )
+            AddCell(
+                    portrait.PortraitId,
+                    portrait.IsUnlocked,
+                    portrait.Unlock,
+                    () => PortraitService.BuyPlayerPortrait(portrait)
+                )
+                .SetPortrait(portrait.PortraitId, Players.GetPlayerPortraitFrameId());
         Select(Players.GetPlayerPortraitId());
 
         requestInProgress = false;
         var name = Players.GetPlayerDisplayName();
-        validatedNameField.SetData(valid => confirmButton.SetInteractable(valid && !requestInProgress), ValidateText,
-            name.StartsWith('#') ? $"{Players.GetPlayerId()}" : name, NameRules.PlayerNameMinLength, NameRules.PlayerNameMaxLength);
+        validatedNameField.SetData(
+            valid => confirmButton.SetInteractable(valid && !requestInProgress),
+            ValidateText,
+            name.StartsWith('#') ? $"{Players.GetPlayerId()}" : name,
+            NameRules.PlayerNameMinLength,
+            NameRules.PlayerNameMaxLength
+        );
     }
 
     private string ValidateText(string text) =>

@@ -1,29 +1,41 @@
-using Korvath.Game.Ui.Widgets.Tabbing;
-using Korvath.Modules.Flags;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using static Korvath.Game.Ui.Kit.Pieces;
 using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Tabbing;
+using Korvath.Modules.Flags;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings.Portraits;
 
 public sealed class ChangePortraitSettingsPopupPresenter : AnimatedUiPresenter
 {
-
-[Inject]
-private readonly IFeatureFlagsDataProvider flags = null!;
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
 
     private DefaultButton closeButton = null!;
-    private TabButtonView portraitTabButton = null!, frameTabButton = null!;
+    private TabButtonView portraitTabButton = null!,
+        frameTabButton = null!;
     private ChangePortraitPopupPresenter changePortraitTabPresenter = null!;
     private ChangeFrameTabPresenter changeFrameTabPresenter = null!;
 
     protected override Element Layout() =>
-        Popup(PopupSize.Medium, Header("Base.ChangePortraitPopup.Header", out closeButton),
-            TabPresenter.Of(
-                (Tab(out portraitTabButton, "Base.ChangePortraitPopup.Portrait"), Widget(out changePortraitTabPresenter)),
-                (Tab(out frameTabButton, "Base.ChangePortraitPopup.Frame"), Widget(out changeFrameTabPresenter).Hidden())).Grow());
+        Popup(
+            PopupSize.Medium,
+            Header("Base.ChangePortraitPopup.Header", out closeButton),
+            TabPresenter
+                .Of(
+                    (
+                        Tab(out portraitTabButton, "Base.ChangePortraitPopup.Portrait"),
+                        Widget(out changePortraitTabPresenter)
+                    ),
+                    (
+                        Tab(out frameTabButton, "Base.ChangePortraitPopup.Frame"),
+                        Widget(out changeFrameTabPresenter).Hidden()
+                    )
+                )
+                .Grow()
+        );
 
     protected override void OnLoaded()
     {

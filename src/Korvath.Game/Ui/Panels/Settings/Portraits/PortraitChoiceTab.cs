@@ -1,21 +1,21 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Players.Portraits;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.People;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
-using Korvath.Engine.Ui;
-using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Ui.Panels.Settings.Portraits;
 
 /// <summary>A grid of pictures of which one is chosen. A locked one may be for sale.</summary>
-public abstract class PortraitChoiceTab<TCell> : UiBehaviour where TCell : PortraitCell
+public abstract class PortraitChoiceTab<TCell> : UiBehaviour
+    where TCell : PortraitCell
 {
-
-[Inject]
-private readonly ICostDataProvider costs = null!;
+    [Inject]
+    private readonly ICostDataProvider costs = null!;
 
     private readonly Dictionary<int, TCell> cells = [];
     private TCell cellTemplate = null!;
