@@ -109,8 +109,8 @@ public sealed class CityContentInstaller : IInstaller
                 ),
                 SunsetProfile: new(Color.Hex(0xFFB27A), 0.85f, new(26, 30, 0), ShadowBias, StartHour: 18),
                 NightProfile: new(
-                    Color.Hex(0x9DB4FF),
-                    0.5f,
+                    Color.Hex(0x8FB0FF),
+                    0.85f,
                     new(52, 70, 0),
                     ShadowBias,
                     StartHour: 21,

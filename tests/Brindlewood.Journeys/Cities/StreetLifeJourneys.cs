@@ -1,0 +1,68 @@
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Settings;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Features.City.WorkerView;
+
+namespace Brindlewood.Journeys.Cities;
+
+public sealed class StreetLifeJourneys : IDisposable
+{
+    private const float Reach = 3;
+
+    private readonly Journey game = Journey.Start(Presets.BronzeAge);
+
+    private List<WorkerView> Figures => game.Get<WorkerController>().Workers;
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_farmer_shuttles_between_the_farm_and_the_hall_until_the_job_is_done()
+    {
+        var (farm, queue) = (game.Building("cropFarm"), game.Get<IWorkerProductionService>());
+        var job = farm.GetProductionComponents()[0].DefinitionId;
+        var homes = Figures.ToDictionary(figure => figure, figure => figure.Owner.Position);
+        game.WaitUntil(() => Figures.Exists(figure => Vector3.Distance(figure.Owner.Position, homes[figure]) > 1));
+
+        game.Do(() =>
+        {
+            queue.QueueProduction(farm.Id, job, Now);
+            queue.StartQueuedProductions(farm.Id, job, Now, 0);
+        });
+        var worker = Assert.Single(Figures, figure => figure.IsAssignedToWorkplace(Workplace.Building, farm.Id));
+        game.WaitUntil(() => IsAt(worker, farm));
+        game.Picture("workers-at-work");
+        game.WaitUntil(() => IsAt(worker, game.Building("cityHall")));
+        game.WaitUntil(() => IsAt(worker, farm));
+
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Click(game.Get<CollectionBlimpsPresenter>().GetBlimpsView(farm.Id)!.ShownBlimp!.ClickArea);
+        game.WaitUntil(() => !worker.Working);
+    }
+
+    [Fact]
+    public void Night_falls_only_while_its_setting_is_on()
+    {
+        var sun = game.Runtime.System<Stage>().Sun!;
+        var daylight = sun.Intensity;
+        game.SkipTime(TimeSpan.FromHours(24 - game.Runtime.Clock.GetLocalNow().Hour));
+        Assert.Equal(daylight, sun.Intensity);
+
+        game.Publish(new SettingsMessages.NightModeSettingChanged(true));
+        game.Picture("city-night");
+        Assert.True(sun.Intensity < daylight);
+
+        game.Publish(new SettingsMessages.NightModeSettingChanged(false));
+        Assert.Equal(daylight, sun.Intensity);
+    }
+
+    private bool IsAt(WorkerView worker, BuildingVO building)
+    {
+        var centre = game.Get<BuildingViewModel>().GetByBuildingId(building.Id).Owner.Position;
+        return Vector3.Distance(worker.Owner.Position, centre) < Reach;
+    }
+}
