@@ -62,5 +62,5 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
 
     protected override void OnDisabled() => SetBuyable(false);
 
-    private void Reveal(bool isRevealed) => Subject.Color = isRevealed ? Color.White : Color.Black;
+    private void Reveal(bool isRevealed) => Subject.Color = isRevealed ? Color.White : Palette.Disabled.Darker(0.4f);
 }
