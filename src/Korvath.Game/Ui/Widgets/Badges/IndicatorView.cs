@@ -38,7 +38,7 @@ public sealed class IndicatorView : UiBehaviour
     }
 
     protected override Element Layout() =>
-        Stack(Icon("pointer", IconSize.Large).Ref(out pointer), Icon(out icon)).Hug().Clickable(out button).Hidden();
+        Stack(Icon("blimp", IconSize.Large).Ref(out pointer), Icon(out icon)).Hug().Clickable(out button).Hidden();
 
     protected override void OnLateUpdate() => button.Owner.SetActive(TryPoint());
 
@@ -65,10 +65,11 @@ public sealed class IndicatorView : UiBehaviour
             return false;
 
         Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(edge, 0));
-        pointer.Owner.LocalEulerAngles = new Vector3(
+        // A pointer's sprite points down.
+pointer.Owner.LocalEulerAngles = new Vector3(
             0,
             0,
-            float.RadiansToDegrees(MathF.Atan2(direction.Y, direction.X))
+            float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y))
         );
         pointer.Alpha = icon.Alpha = Math.Clamp(Vector2.Distance(far, edge) / FadeDistance, 0, 1);
         return true;

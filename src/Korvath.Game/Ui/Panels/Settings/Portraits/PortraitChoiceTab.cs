@@ -17,6 +17,9 @@ public abstract class PortraitChoiceTab<TCell> : UiBehaviour
     [Inject]
     private readonly ICostDataProvider costs = null!;
 
+[Inject]
+private readonly IResourcesDataProvider resources = null!;
+
     private readonly Dictionary<int, TCell> cells = [];
     private TCell cellTemplate = null!;
     private ComponentPool<TCell> pool = null!;
@@ -61,10 +64,10 @@ public abstract class PortraitChoiceTab<TCell> : UiBehaviour
         cell.Owner.SetAsLastSibling();
         cell.SetUnlocked(isUnlocked);
         cell.OnClick = isUnlocked ? Select : null;
-        if (!isUnlocked && unlock?.GetCosts(costs) is [ResourceVO price, ..])
+        if (!isUnlocked && unlock?.GetCosts(costs).OfType<ResourceVO>().Concat(unlock.GetResourceChanges(resources)).ToList() is [var price, ..])
         {
             // The cell's button asks for the premium confirmation.
-            cell.SetBuyCost(price with { Amount = Math.Abs(price.Amount) });
+            cell.SetBuyCost(price);
             cell.OnBuy = _ =>
             {
                 buy();
