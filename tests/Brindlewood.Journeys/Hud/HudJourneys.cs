@@ -1,6 +1,6 @@
 using Korvath.Engine.Input;
-using Korvath.Game.Features.City;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
@@ -80,35 +80,35 @@ public sealed class HudJourneys
         }
     }
 
-[Fact]
-public void A_locked_button_tells_its_lock_and_goes_nowhere()
-{
-using var game = Journey.Start(Presets.BronzeAge);
-game.Press(Key.Space);
-game.Click("TradeButton");
-game.Find("LockedFeaturePopup");
-game.Press(Key.M);
-game.Picture("locked-trade");
+    [Fact]
+    public void A_locked_button_tells_its_lock_and_goes_nowhere()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.Space);
+        game.Click("TradeButton");
+        game.Find("LockedFeaturePopup");
+        game.Press(Key.M);
+        game.Picture("locked-trade");
 
-Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
-}
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
 
-[Fact]
-public void A_pointer_leads_to_an_incident_off_the_screen()
-{
-using var game = Journey.Start(Presets.BronzeAge);
-game.Restart(away: TimeSpan.FromDays(1));
-for (var notch = 0; notch < 10; notch++)
-game.Wheel(new Vector2(640, 360), notches: 1);
-game.WaitForCamera();
-var camera = game.Get<CityCameraController>();
-var before = camera.CameraPosition;
-game.Picture("pointers");
-game.Click("IncidentIndicatorPanel/Button");
-game.WaitForCamera();
+    [Fact]
+    public void A_pointer_leads_to_an_incident_off_the_screen()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(new Vector2(640, 360), notches: 1);
+        game.WaitForCamera();
+        var camera = game.Get<CityCameraController>();
+        var before = camera.CameraPosition;
+        game.Picture("pointers");
+        game.Click("IncidentIndicatorPanel/Button");
+        game.WaitForCamera();
 
-Assert.True(Vector3.Distance(before, camera.CameraPosition) > 1);
-}
+        Assert.True(Vector3.Distance(before, camera.CameraPosition) > 1);
+    }
 
     [Fact]
     public void The_happiness_switch_shows_the_culture()

@@ -1,8 +1,8 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Cheats;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui;
-using Korvath.Engine.Input;
-using Korvath.Game.Features.Players;
 using Korvath.Modules.Account;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Localization;
@@ -121,52 +121,60 @@ public sealed class SettingsJourneys
         game.Picture("worlds");
     }
 
-[Fact]
-public void A_locked_portrait_is_bought_after_one_question()
-{
-using var game = Journey.Start(Presets.BronzeAge);
-var gems = game.Amount("premium");
-var questions = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
-game.Press(Key.O);
-game.Click("ChangePortraitButton");
-game.Picture("portraits-for-sale");
-game.Click("ChangePortraitTabPresenter/100");
-game.Do(() => Assert.Single(questions).PurchaseAction!());
-game.Restart();
+    [Fact]
+    public void A_locked_portrait_is_bought_after_one_question()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var gems = game.Amount("premium");
+        var questions = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Picture("portraits-for-sale");
+        game.Click("ChangePortraitTabPresenter/BuyButton");
+        game.Do(() => Assert.Single(questions).PurchaseAction!());
+        game.Restart();
 
-Assert.Equal(gems - 100, game.Amount("premium"));
-}
+        Assert.Equal(gems - 100, game.Amount("premium"));
+    }
 
-[Fact]
-public void The_time_cheat_fills_the_homes()
-{
-using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-var before = StartOfProduction();
-game.Do(() => game.Get<ICheatService>().Execute("SkipTime", new Dictionary<string, object?> { ["minutes"] = 30 }));
-game.Run(5);
-game.WaitUntilPlaying();
+    [Fact]
+    public void The_time_cheat_fills_the_homes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var before = StartOfProduction();
+        game.Do(() =>
+            game.Get<ICheatService>().Execute("SkipTime", new Dictionary<string, object?> { ["minutes"] = 30 })
+        );
+        game.Run(5);
+        game.WaitUntilPlaying();
 
-Assert.Equal(TimeSpan.FromMinutes(30), before - StartOfProduction());
+        Assert.Equal(TimeSpan.FromMinutes(30), before - StartOfProduction());
 
-DateTime? StartOfProduction() => game.Building("smallHome").ActiveProductions[0].StartedAt;
-}
+        DateTime? StartOfProduction() => game.Building("smallHome").ActiveProductions[0].StartedAt;
+    }
 
-[Fact]
-public void A_refused_login_offers_other_ways_in()
-{
-using var game = Journey.Start(Presets.BronzeAge);
-game.Publish(new ShowLoginOptionsPopupMessage("We could not log you in.") { ShowRecovery = true, ShowPasswordLogin = true });
-game.Find("PasswordLoginButton");
-game.Picture("login-options");
-game.Click("HelpButton");
-game.Click("RecoverAccountButton");
-game.Click("TokenField/TextField");
-game.Type("nonsense");
-game.Click("RecoverAccountPopup/ConfirmButton");
+    [Fact]
+    public void A_refused_login_offers_other_ways_in()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(
+            new ShowLoginOptionsPopupMessage("We could not log you in.")
+            {
+                ShowRecovery = true,
+                ShowPasswordLogin = true,
+            }
+        );
+        game.Find("PasswordLoginButton");
+        game.Picture("login-options");
+        game.Click("HelpButton");
+        game.Click("RecoverAccountButton");
+        game.Click("TokenField/TextField");
+        game.Type("nonsense");
+        game.Click("RecoverAccountPopup/ConfirmButton");
 
-game.Find("That is not a recovery code.");
-Assert.False(game.Sees("DeleteAccountButton"));
-}
+        game.Find("That is not a recovery code.");
+        Assert.False(game.Sees("DeleteAccountButton"));
+    }
 
     private static void OpenAccountTab(Journey game)
     {

@@ -15,7 +15,16 @@ public sealed class TimeCheat : IFeature
         Refusal.Unless(span.TotalDays <= 365, "At most a year can be skipped at once.");
 
         var state = call.State;
-        Backdate(new IEnumerable[] { state.All<BuildingDTO>(), state.All<CityDTO>(), state.All<CityIncidentsDTO>(), state.All<BoostsDTO>() }, span);
+        Backdate(
+            new IEnumerable[]
+            {
+                state.All<BuildingDTO>(),
+                state.All<CityDTO>(),
+                state.All<CityIncidentsDTO>(),
+                state.All<BoostsDTO>(),
+            },
+            span
+        );
         foreach (var stock in state.All<Stock>())
             stock.PeriodStart -= span;
 
@@ -31,7 +40,10 @@ public sealed class TimeCheat : IFeature
                 moment.Seconds -= (long)span.TotalSeconds;
                 break;
             case IMessage message:
-                Backdate(message.Descriptor.Fields.InDeclarationOrder().Select(field => field.Accessor.GetValue(message)), span);
+                Backdate(
+                    message.Descriptor.Fields.InDeclarationOrder().Select(field => field.Accessor.GetValue(message)),
+                    span
+                );
                 break;
             case IDictionary map:
                 Backdate(map.Values, span);

@@ -23,6 +23,10 @@ public sealed partial class SettingsGeneralTabPresenter
     // TODO(outside): the support button with its badge, and the field for voucher codes.
     protected override Element Layout() =>
         ScrollList(
+            Option(
+                "Base.ServerCheats.Header",
+                Button(out cheatsButton, ButtonSkin.Secondary, "Base.ServerCheats.Open")
+            ),
             Section(
                 "Base.OptionsPopup.Sound",
                 Strip(Label("Base.OptionsPopup.Volume").Width(Extent.Large), Slider(out volumeSlider).Grow()),
@@ -40,11 +44,7 @@ public sealed partial class SettingsGeneralTabPresenter
                     "Base.OptionsPopup.PremiumConfirmation",
                     OptionToggleView.Standard().Ref(out premiumConfirmationToggleView)
                 ),
-                Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView)),
-                Option(
-                    "Base.ServerCheats.Header",
-                    Button(out cheatsButton, ButtonSkin.Secondary, "Base.ServerCheats.Open")
-                )
+                Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView))
             )
         );
 

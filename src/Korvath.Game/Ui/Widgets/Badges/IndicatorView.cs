@@ -66,7 +66,7 @@ public sealed class IndicatorView : UiBehaviour
 
         Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(edge, 0));
         // A pointer's sprite points down.
-pointer.Owner.LocalEulerAngles = new Vector3(
+        pointer.Owner.LocalEulerAngles = new Vector3(
             0,
             0,
             float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y))

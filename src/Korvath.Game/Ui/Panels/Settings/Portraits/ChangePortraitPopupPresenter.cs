@@ -27,8 +27,14 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
     protected override Element Layout() =>
         Column(
                 Choices(PlayerPortrait.Selectable),
-                Section("Base.OptionsPopup.Name", GenericValidatedTextView.Standard().Ref(out validatedNameField)),
-                Buttons(Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm"))
+                Section(
+                    "Base.OptionsPopup.Name",
+                    Row(
+                            GenericValidatedTextView.Standard().Ref(out validatedNameField).Grow(),
+                            Button(out confirmButton, ButtonSkin.Primary, "Base.Generic.Confirm")
+                        )
+                        .Aligned(Align.Top)
+                )
             )
             .Gap(Space.Small);
 

@@ -17,8 +17,8 @@ public abstract class PortraitChoiceTab<TCell> : UiBehaviour
     [Inject]
     private readonly ICostDataProvider costs = null!;
 
-[Inject]
-private readonly IResourcesDataProvider resources = null!;
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     private readonly Dictionary<int, TCell> cells = [];
     private TCell cellTemplate = null!;
@@ -64,7 +64,11 @@ private readonly IResourcesDataProvider resources = null!;
         cell.Owner.SetAsLastSibling();
         cell.SetUnlocked(isUnlocked);
         cell.OnClick = isUnlocked ? Select : null;
-        if (!isUnlocked && unlock?.GetCosts(costs).OfType<ResourceVO>().Concat(unlock.GetResourceChanges(resources)).ToList() is [var price, ..])
+        if (
+            !isUnlocked
+            && unlock?.GetCosts(costs).OfType<ResourceVO>().Concat(unlock.GetResourceChanges(resources)).ToList()
+                is [var price, ..]
+        )
         {
             // The cell's button asks for the premium confirmation.
             cell.SetBuyCost(price);
