@@ -1,0 +1,72 @@
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Engine.Input;
+
+namespace Brindlewood.Journeys.Panels;
+
+public sealed class BuildMenuJourneys
+{
+    [Fact]
+    public void A_building_is_chosen_placed_paid_for_and_finished()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("ButtonBuildmenu");
+        foreach (var type in game.Get<BuildMenuCatalogue>().GetTypes().Where(game.Get<BuildMenuCatalogue>().HasBuildings))
+        {
+            game.Click($"BuildPanel/{type}");
+            game.Run(1);
+            game.Picture($"build-menu-{type}");
+        }
+
+        game.Click("BuildPanel/farm");
+        var farm = game.BuildCard("cropFarm").Name;
+        game.Click($"{farm}/InfoButton");
+        game.Run(1);
+        Assert.False(game.Sees($"{farm}/InfoButton"));
+        game.Picture("build-menu-back");
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        var coins = game.Amount("coins");
+        var site = game.Build("cultureSite", "smallCulture");
+        var price = game.Get<BuildOffers>().GetCosts(site.Definition).Single(cost => cost.DefinitionId == "coins");
+        Assert.True(site.IsUnderConstruction);
+        Assert.Equal(coins - Math.Abs(price.Amount), game.Amount("coins"));
+
+        game.Finish(site);
+        game.Restart();
+
+        Assert.False(game.Current(site).IsUnderConstruction);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        Assert.True(game.Sees(site.DefinitionId), "The menu opens on the tab that it was left on.");
+    }
+
+    [Fact]
+    public void At_the_limit_the_card_shakes_and_nothing_is_placed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm").Definition;
+        while (!game.Get<ISelectedCityDataProvider>().IsBuildingLimitReached(farm))
+        {
+            game.Finish(game.Build("farm", "cropFarm"));
+            game.Run(1);
+        }
+
+        var count = game.Buildings.Count;
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/farm");
+        game.Run(1);
+        var button = game.BuildCard("cropFarm").Require<BuildCardView>().BuildButton;
+        var (rest, sway) = (button.Rect.ScreenRect.Center.X, 0f);
+        game.PressAt(game.ScreenPointOf(button.Owner));
+        game.Release();
+        for (var glance = 0; glance < 20; glance++, game.Run(0.05f))
+            sway = MathF.Max(sway, MathF.Abs(button.Rect.ScreenRect.Center.X - rest));
+
+        Assert.True(sway > 1);
+        Assert.Equal(rest, button.Rect.ScreenRect.Center.X, 0.1f);
+        Assert.Equal(count, game.Buildings.Count);
+        game.Picture("build-menu-limit");
+    }
+}

@@ -1,0 +1,146 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Formulas;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Resources;
+using Korvath.Engine.Input;
+
+namespace Brindlewood.Journeys.Panels;
+
+public sealed class BuildingPanelJourneys
+{
+    [Theory]
+    [InlineData("smallHome", "InfoTabView")]
+    [InlineData("cropFarm", "InfoTabView")]
+    [InlineData("workshop", "InfoTabView")]
+    [InlineData("cultureSite", "InfoTabView")]
+    [InlineData("barracks", "InfoTabView")]
+    [InlineData("barracks", "UnitInfoTabView")]
+    public void A_tab_shows_the_building_beside_it_until_the_panel_closes(string kind, string tab)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+
+        game.Click(game.Building(kind));
+        game.Click(tab);
+        game.Run(1.5f);
+        game.Picture($"context-{kind}-{tab}");
+        var model = Assert.Single(ModelsIn(game));
+        var camera = game.Get<OverlayCameraController>().Camera;
+        var point = camera.WorldToScreenPoint(model.Position);
+        Assert.True(game.Find("Stage").Rect().ScreenRect.Contains(new Vector2(point.X, point.Y)));
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Empty(ModelsIn(game));
+        Assert.False(camera.Enabled);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void Stepping_to_the_next_building_keeps_the_tab()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        game.Click(home);
+        game.Click("InfoTabView");
+
+        game.Click("NextBuildingButton");
+        game.Run(1);
+
+        Assert.NotEqual(home.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
+        Assert.True(game.Sees("StatsView"));
+        Assert.Single(ModelsIn(game));
+    }
+
+    [Fact]
+    public void A_culture_site_raises_its_neighbours_happiness_and_yield()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        var formulas = game.Get<ILuaDefinitionHandler<double>>();
+        (int Happiness, float Bonus) MoodOf() => (game.Current(home).GetCurrentHappiness(), game.Current(home).GetActiveHappinessEffectValue(DateTime.MaxValue, formulas));
+        var before = MoodOf();
+
+        for (var sites = 0; sites < 3 && MoodOf().Bonus == before.Bonus; sites++)
+            game.Finish(game.Build("cultureSite", "smallCulture", beside: home));
+        game.Restart();
+
+        Assert.True(MoodOf().Happiness > before.Happiness);
+        Assert.True(MoodOf().Bonus > before.Bonus);
+    }
+
+    [Fact]
+    public void A_ritual_site_shows_its_progress_and_then_its_own_panel()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var site = game.Build("ritualSite", "ritualSite");
+        game.Run(1);
+        game.Click(site);
+        game.Run(1);
+        game.Picture("context-progress");
+        Assert.True(game.Sees("Under construction"));
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Click(game.Finish(site));
+        game.Run(1);
+        game.Picture("context-ritual");
+        game.Click("BuildingCultureBuffPanel/CloseButton");
+        game.Run(1);
+
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void Workers_sent_to_an_incident_are_still_there_after_a_restart_and_earn_its_reward()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        IncidentVO? Reloaded() => game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id);
+        long Wealth() => game.Get<IResourcesDataProvider>().GetAllResources().Where(resource => resource.DefinitionId != "research_points").Sum(resource => resource.Amount);
+
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
+        game.Run(1);
+        game.Picture("incident-panel");
+        game.Click("SolveButton");
+        game.Restart();
+        Assert.True(Reloaded()!.IsSolving);
+
+        game.SkipTime(incident.Definition.Solve.Duration);
+        var wealth = Wealth();
+        game.Publish(new IncidentMessages.FocusIncident(Reloaded()!));
+        game.WaitForCamera();
+        game.Click("CompletedButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Null(Reloaded());
+        Assert.True(Wealth() > wealth);
+    }
+
+    [Fact]
+    public void The_overview_reopens_on_the_tab_chosen_last()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("OverviewButton");
+        game.Click("ArmyManagementTabView");
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Click("OverviewButton");
+        game.Run(1);
+
+        game.Picture("overview-army");
+        Assert.True(game.Sees("ArmyManagementSubPresenter"));
+    }
+
+    private static List<SceneObject> ModelsIn(Journey game) => [.. game.Runtime.Scenes.AllObjects().Where(item => item.Name == "ContextPanelBuildingAnimation")];
+}
