@@ -84,5 +84,5 @@ public static class UiConstants
         ).ToLowerInvariant();
 
     private static string TwoValues(string between) =>
-        $"<size=42><color=#{UiTextColors.White.ToHex()}>{{0}}</color>{between}<size=36><color=#{UiTextColors.EnoughColor.ToHex()}>{{1}}</color>";
+        $"<size=42>{{0}}{between}<size=36><color=#{UiTextColors.GainColor.ToHex()}>{{1}}</color>";
 }

@@ -9,5 +9,8 @@ public static class UiTextColors
     public static readonly Color White = Color.Hex(0xFBF0CE);
     public static readonly Color NotEnoughColor = Color.Hex(0xF05B5B);
     public static readonly Color EnoughColor = Color.Hex(0xA3D64F);
+
+    /// <summary>A green that reads on parchment as well as on a plaque.</summary>
+    public static readonly Color GainColor = Color.Hex(0x55961F);
     public static readonly Color ResourceAmountIncreasedColor = Color.Hex(0x3F612F);
 }

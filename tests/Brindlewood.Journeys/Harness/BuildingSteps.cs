@@ -1,8 +1,8 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Ui.Panels.BuildMenu;
-using Korvath.Game.Features.Buildings;
-using Korvath.Game.Features.Cities;
 
 namespace Brindlewood.Journeys;
 
@@ -12,7 +12,10 @@ public static class BuildingSteps
     {
         /// <summary>The first card of a group under the build menu's open tab.</summary>
         public SceneObject BuildCard(string group) =>
-            game.Find("BuildPanel").GetAllInChildren<BuildCardView>().First(card => card.BuildingDefinition.Group == group).Owner;
+            game.Find("BuildPanel")
+                .GetAllInChildren<BuildCardView>()
+                .First(card => card.BuildingDefinition.Group == group)
+                .Owner;
 
         /// <summary>Picks a building in the menu and confirms it where the game has put it, or next to another.</summary>
         public BuildingVO Build(string type, string group, BuildingVO? beside = null)
@@ -42,10 +45,17 @@ public static class BuildingSteps
 
         private Vector2Int TileBeside(BuildingVO neighbour)
         {
-            var (city, placed) = (game.Get<ISelectedCityDataProvider>(), game.Get<ISelectedCityEntityDataProvider>().SelectedBuilding!);
+            var (city, placed) = (
+                game.Get<ISelectedCityDataProvider>(),
+                game.Get<ISelectedCityEntityDataProvider>().SelectedBuilding!
+            );
             var offsets = Enumerable.Range(-4, 9 + neighbour.Width);
-            return offsets.SelectMany(_ => offsets, (x, y) => neighbour.Position + new Vector2Int(x, y))
-                .Where(tile => tile != placed.Position && city.IsValidPositionForBuilding(placed.Id, placed.DefinitionId, tile.X, tile.Y, placed.Rotation))
+            return offsets
+                .SelectMany(_ => offsets, (x, y) => neighbour.Position + new Vector2Int(x, y))
+                .Where(tile =>
+                    tile != placed.Position
+                    && city.IsValidPositionForBuilding(placed.Id, placed.DefinitionId, tile.X, tile.Y, placed.Rotation)
+                )
                 .MinBy(tile => Vector2.Distance((Vector2)tile + placed.Extents2, neighbour.CenterPosition2));
         }
 

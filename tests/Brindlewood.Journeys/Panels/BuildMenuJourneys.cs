@@ -1,6 +1,6 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Ui.Panels.BuildMenu;
-using Korvath.Engine.Input;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -11,7 +11,9 @@ public sealed class BuildMenuJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Click("ButtonBuildmenu");
-        foreach (var type in game.Get<BuildMenuCatalogue>().GetTypes().Where(game.Get<BuildMenuCatalogue>().HasBuildings))
+        foreach (
+            var type in game.Get<BuildMenuCatalogue>().GetTypes().Where(game.Get<BuildMenuCatalogue>().HasBuildings)
+        )
         {
             game.Click($"BuildPanel/{type}");
             game.Run(1);

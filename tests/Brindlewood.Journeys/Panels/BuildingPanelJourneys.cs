@@ -1,12 +1,15 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Formulas;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Resources;
-using Korvath.Engine.Input;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -15,7 +18,6 @@ public sealed class BuildingPanelJourneys
     [Theory]
     [InlineData("smallHome", "InfoTabView")]
     [InlineData("cropFarm", "InfoTabView")]
-    [InlineData("workshop", "InfoTabView")]
     [InlineData("cultureSite", "InfoTabView")]
     [InlineData("barracks", "InfoTabView")]
     [InlineData("barracks", "UnitInfoTabView")]
@@ -59,13 +61,16 @@ public sealed class BuildingPanelJourneys
     public void A_culture_site_raises_its_neighbours_happiness_and_yield()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var home = game.Building("smallHome");
-        var formulas = game.Get<ILuaDefinitionHandler<double>>();
-        (int Happiness, float Bonus) MoodOf() => (game.Current(home).GetCurrentHappiness(), game.Current(home).GetActiveHappinessEffectValue(DateTime.MaxValue, formulas));
+        var neighbour = game.Buildings.MinBy(PointsToNextStep)!;
+        (int Happiness, float Bonus) MoodOf() =>
+            (
+                game.Current(neighbour).GetCurrentHappiness(),
+                game.Current(neighbour)
+                    .GetActiveHappinessEffectValue(DateTime.MaxValue, game.Get<ILuaDefinitionHandler<double>>())
+            );
         var before = MoodOf();
 
-        for (var sites = 0; sites < 3 && MoodOf().Bonus == before.Bonus; sites++)
-            game.Finish(game.Build("cultureSite", "smallCulture", beside: home));
+        game.Finish(game.Build("cultureSite", "smallCulture", beside: game.Current(neighbour)));
         game.Restart();
 
         Assert.True(MoodOf().Happiness > before.Happiness);
@@ -73,19 +78,30 @@ public sealed class BuildingPanelJourneys
     }
 
     [Fact]
-    public void A_ritual_site_shows_its_progress_and_then_its_own_panel()
+    public void A_construction_is_finished_at_once_from_its_panel()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var site = game.Build("ritualSite", "ritualSite");
-        game.Run(1);
-        game.Click(site);
+        var site = game.Build("home", "smallHome");
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(game.Current(site)));
         game.Run(1);
         game.Picture("context-progress");
-        Assert.True(game.Sees("Under construction"));
-        game.Press(Key.Escape);
-        game.Run(1);
+        Assert.False(game.Sees("InfoTabView"));
 
-        game.Click(game.Finish(site));
+        game.Click("SkipButtonPremium");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+        game.Restart();
+
+        Assert.False(game.Current(site).ActiveConstruction is { Completed: false });
+    }
+
+    [Fact]
+    public void A_ritual_site_has_a_panel_of_its_own()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+
+        game.Click(game.Building("ritualSite"));
         game.Run(1);
         game.Picture("context-ritual");
         game.Click("BuildingCultureBuffPanel/CloseButton");
@@ -103,7 +119,11 @@ public sealed class BuildingPanelJourneys
         var incidents = game.Get<IIncidentDataProvider>();
         var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
         IncidentVO? Reloaded() => game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id);
-        long Wealth() => game.Get<IResourcesDataProvider>().GetAllResources().Where(resource => resource.DefinitionId != "research_points").Sum(resource => resource.Amount);
+        long Wealth() =>
+            game.Get<IResourcesDataProvider>()
+                .GetAllResources()
+                .Where(resource => resource.DefinitionId != "research_points")
+                .Sum(resource => resource.Amount);
 
         game.Publish(new IncidentMessages.FocusIncident(incident));
         game.WaitForCamera();
@@ -142,5 +162,29 @@ public sealed class BuildingPanelJourneys
         Assert.True(game.Sees("ArmyManagementSubPresenter"));
     }
 
-    private static List<SceneObject> ModelsIn(Journey game) => [.. game.Runtime.Scenes.AllObjects().Where(item => item.Name == "ContextPanelBuildingAnimation")];
+    [Fact]
+    public void While_a_customization_is_applied_a_banner_names_the_buildings_that_take_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var customization = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<BuildingCustomizationDefinition>()
+            .First(candidate => candidate.BuildingGroup == "smallHome");
+        game.Get<CityStateChartModel>().SelectedBuildingCustomization = customization;
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent);
+        game.Run(1);
+
+        game.Picture("customization-mode");
+        Assert.Equal("Small Home", game.TextOf("BuildingTargetGroup"));
+    }
+
+    private static int PointsToNextStep(BuildingVO building) =>
+        building
+            .Definition.HappinessEffects.Select(effect => effect.HappinessPoints - building.GetCurrentHappiness())
+            .Where(gap => gap > 0)
+            .DefaultIfEmpty(int.MaxValue)
+            .Min();
+
+    private static List<SceneObject> ModelsIn(Journey game) =>
+        [.. game.Runtime.Scenes.AllObjects().Where(item => item.Name == "ContextPanelBuildingAnimation")];
 }

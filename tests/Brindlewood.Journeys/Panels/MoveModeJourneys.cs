@@ -51,8 +51,11 @@ public sealed class MoveModeJourneys
     public void A_sold_home_brings_its_refund_and_stays_sold()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var (home, coins) = (game.Building("smallHome"), game.Amount("coins"));
-        var refund = home.Definition.SellComponent!.Start.GetResourceChanges(game.Get<IResourcesDataProvider>(), home).Single(resource => resource.DefinitionId == "coins").Amount;
+        var home = game.Building("smallHome");
+        var refund = home
+            .Definition.SellComponent!.Start.GetResourceChanges(game.Get<IResourcesDataProvider>(), home)
+            .Single();
+        var before = game.Amount(refund.DefinitionId);
 
         game.Hold(home);
         game.Click("MoveModePanel/SellButton");
@@ -60,6 +63,7 @@ public sealed class MoveModeJourneys
         game.Restart();
 
         Assert.DoesNotContain(home, game.Buildings);
-        Assert.Equal(coins + refund, game.Amount("coins"));
+        Assert.True(refund.Amount > 0);
+        Assert.Equal(before + refund.Amount, game.Amount(refund.DefinitionId));
     }
 }

@@ -17,7 +17,7 @@ public static partial class Pieces
     public static Element BuildingPage(out UiRect stage, Element? plate, params ReadOnlySpan<Element?> content) =>
         PageArea(
             Area().Within(StageInsets).Named("Stage").Ref(out stage),
-            Stack(plate).Aligned(Align.Top).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
+            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
             Column(content)
                 .Aligned(Align.Center)
                 .Pad(new Insets(52, 44))

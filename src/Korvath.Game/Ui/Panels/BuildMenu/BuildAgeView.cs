@@ -27,7 +27,7 @@ public sealed class BuildAgeView : UiBehaviour
         set
         {
             cards.SetActive(!value);
-            foldStatusIcon.Sprite = value ? Glyphs.Right : Glyphs.Left;
+            foldStatusIcon.Sprite = value ? Glyphs.Plus : Glyphs.Minus;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class BuildAgeView : UiBehaviour
         Shelf(
             Column(
                     Body(out ageText).Bold().Light(),
-                    Row(Glyph(Glyphs.Left, size: IconSize.Small).Ref(out foldStatusIcon))
+                    Row(Chip(Hue.Brown, Glyph(Glyphs.Minus).Ref(out foldStatusIcon)).Pad(Space.Small))
                 )
                 .Aligned(Align.Center)
                 .Pad(Space.Small)

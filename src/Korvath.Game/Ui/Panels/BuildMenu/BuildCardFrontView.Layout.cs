@@ -47,15 +47,14 @@ public sealed partial class BuildCardFrontView
                             .At(Align.TopRight, Space.Small)
                             .Ref(out limitChip),
                         Value(out levelText).Light().Smaller().At(Align.BottomLeft),
-                        Plaque(Row(Glyph(Glyphs.Lock)), Body(out alertText).Smaller())
-                            .Exactly(width: 400)
-                            .HugHeight()
-                            .Ref(out lockIconParent),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             .At(Align.BottomRight, Space.Tiny),
                         Badge(out notificationBubbleView)
                     )
                     .Grow(),
+                Strip(Glyph(Glyphs.Lock), Body(out alertText).Smaller().Light().Grow())
+                    .On(Surfaces.Plaque)
+                    .Ref(out lockIconParent),
                 Strip(
                     Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
                     Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),

@@ -13,6 +13,9 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
 {
     private const int UnfoldedSections = 2;
 
+    /// <summary>With more tabs than this, only the open one has room for its name.</summary>
+    private const int MostNamedTabs = 6;
+
     [Inject]
     private readonly BuildMenuCatalogue catalogue = null!;
 
@@ -113,15 +116,27 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
             (tab, type) =>
             {
                 tab.Owner.Name = type;
-                tab.SetData(Loca.GetBuildingType(type, 2), icons.GetBuildCategoryIcon(type), type);
+                tab.Data = type;
+                tab.SetIcon(icons.GetBuildCategoryIcon(type), includeLockedIcon: false);
                 tab.SetSelectable(catalogue.HasBuildings(type));
-                tab.SetSelected(false);
+
                 tab.SetNotificationNumber(catalogue.CountNew(type));
                 tab.ClearOnClickCallback();
                 tab.OnClick += SelectTab;
                 tabButtonViews.Add(tab);
             }
         );
+        UpdateTabs();
+    }
+
+    private void UpdateTabs()
+    {
+        foreach (var tab in tabButtonViews)
+        {
+            var isOpen = tab == selectedTabButtonView;
+            tab.SetSelected(isOpen);
+            tab.SetText(isOpen || tabButtonViews.Count <= MostNamedTabs ? Loca.GetBuildingType(tab.Data, 2) : "");
+        }
     }
 
     private void SelectTab(TabButtonView tab)
@@ -142,7 +157,7 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         }
 
         selectedTabButtonView = tab;
-        tabButtonViews.ForEach(other => other.SetSelected(other == tab));
+        UpdateTabs();
         CreateBuildingCardsByAge(tab.Data!);
         WatchCards();
         scrollRect.StopMovement();

@@ -10,13 +10,13 @@ namespace Korvath.Game.Ui.Panels.BuildingContext;
 public sealed class BuildingContextPanelAnimationPresenter : Component
 {
     private const float Distance = 30;
-    private const float ProductionRotation = 30;
+    private const float ProductionRotation = 12;
     private const float UpgradeRotation = -10;
     private const float GlideSeconds = 0.3f;
-    private const float MaxScale = 2.6f;
+    private const float MaxScale = 3.4f;
 
     /// <summary>The share of the rectangle's diagonal that the model's takes.</summary>
-    private const float Fill = 0.66f;
+    private const float Fill = 0.64f;
 
     [Inject]
     private readonly Container container = null!;
@@ -92,7 +92,7 @@ public sealed class BuildingContextPanelAnimationPresenter : Component
         BuildingContextPanelAnimationHelpers.CalculateTargetRectMinAndMax(targetLayoutRect, out var min, out var max);
         var size = standIn.Size;
         var scale = MathF.Min(MaxScale, Fill * Vector3.Distance(PointAt(min), PointAt(max)) / size.Length());
-        var position = PointAt((min + max) / 2) - Vectors.Up * (size.Y * scale / 3);
+        var position = PointAt((min + max) / 2) - Vectors.Up * (size.Y * scale / 5);
         GlideTo(position, YawFor(building), scale).OnComplete(() => standIn.ChangeTo(LookFor(currentTab)));
     }
 

@@ -39,6 +39,7 @@ public sealed partial class BuildingNameAndLevelPresenter
                         )
                         .Gap(Space.Medium)
                         .On(Surfaces.Plaque)
+                        .Light()
                         .Ref(out evolvingBuildingBonusWidget)
                         .Hidden()
                 ),

@@ -26,7 +26,7 @@ public sealed partial class BuildingStatsView
                     Stat(
                         null,
                         Label("Base.BuildingInfoPanel.Size"),
-                        Amount(Icon(out expansionIcon), Value(out expansionText).Light())
+                        Amount(Icon(out expansionIcon), Value(out expansionText))
                     ),
                     Stat(null, Label("Base.BuildingInfoPanel.Workers"), Row(Prototype(out providedWorkerInfo)))
                         .Ref(out workerContainer)

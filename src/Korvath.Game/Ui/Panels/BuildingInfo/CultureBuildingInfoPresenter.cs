@@ -69,8 +69,8 @@ public sealed class CultureBuildingInfoPresenter : SelectedBuildingPresenter
         Column(
             Columns(
                 Figure(Icon(out pointsIcon, size), Widget(out culturePoints), "Base.BuildingInfoPanel.Points"),
-                Figure(Icon(out rangeIcon, size), Heading(out rangeText).Light(), "Base.BuildingInfoPanel.Range"),
-                Figure(Icon("terrain_land", size), Heading(out buildingSizeText).Light(), "Base.BuildingInfoPanel.Size")
+                Figure(Icon(out rangeIcon, size), Heading(out rangeText), "Base.BuildingInfoPanel.Range"),
+                Figure(Icon("terrain_land", size), Heading(out buildingSizeText), "Base.BuildingInfoPanel.Size")
             ),
             Widget(out grantedWorkersView)
         );

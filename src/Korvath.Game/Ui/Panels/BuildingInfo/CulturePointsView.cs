@@ -32,5 +32,5 @@ public sealed class CulturePointsView : UiBehaviour
                 );
     }
 
-    protected override Element Layout() => Heading(out culturePoints).Light();
+    protected override Element Layout() => Heading(out culturePoints);
 }

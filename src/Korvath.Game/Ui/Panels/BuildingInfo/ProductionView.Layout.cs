@@ -23,13 +23,13 @@ public sealed partial class ProductionView
 
     protected override Element Layout() =>
         Strip(
-            Row(Icon(out resourceIcon, IconSize.Medium), Value(out resourceText).Light(), Label(out resourceName))
+            Row(Icon(out resourceIcon, IconSize.Medium), Value(out resourceText), Label(out resourceName))
                 .Ref(out yieldContainer),
             RewardView.Small.Ref(out rewardView),
             UnitUiView.Standard.Ref(out unitView),
             Chip(Hue.Green, Value("Base.BuildingInfoPanel.New")).Ref(out newProductionTextContainer),
             Spacer(),
             Amount(Icon(out workerIcon), Value(out workerText)).Ref(out workerProductionContainer),
-            Row(TimeText.WithClock.Ref(out durationText).Light()).Aligned(Align.Right).Exactly(width: 260)
+            Row(TimeText.WithClock.Ref(out durationText)).Aligned(Align.Right).Exactly(width: 260)
         );
 }

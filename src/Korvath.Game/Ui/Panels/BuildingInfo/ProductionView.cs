@@ -51,7 +51,7 @@ public sealed partial class ProductionView : UiBehaviour
         );
         var isAuto = currentProduction.IsAutoProduction || improvedProduction.IsAutoProduction;
         newProductionTextContainer.SetActive(isNew);
-        workerProductionContainer.SetActive(!isAuto);
+        workerProductionContainer.SetActive(false);
         unitView.Owner.SetActive(false);
         yieldContainer.SetActive(false);
         rewardView.Owner.SetActive(false);
@@ -116,6 +116,7 @@ public sealed partial class ProductionView : UiBehaviour
             now.Production.WorkerProductionBehaviour.GetAmount(workers, now.Entity),
             behaviour.GetAmount(workers, then.Entity)
         );
+        workerProductionContainer.SetActive(before + after > 0);
         workerIcon.Sprite = icons.GetWorkerIcon(behaviour.WorkerType, cities.SelectedCityDefinitionId);
         workerText.Value =
             before == after

@@ -50,7 +50,7 @@ public sealed class WarehouseItemView : UiBehaviour
                 Icon(out iconImage, IconSize.Medium),
                 Label(out headLineLabel).Grow(),
                 Label(out currentCapacityLabel).Toned(Tone.Muted),
-                Value(out additionalCapacityLabel).Light()
+                Value(out additionalCapacityLabel)
             )
             .Gap(Space.Medium);
 

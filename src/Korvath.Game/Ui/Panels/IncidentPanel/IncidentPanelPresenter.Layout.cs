@@ -20,7 +20,7 @@ public sealed partial class IncidentPanelPresenter
     protected override Element Layout() =>
         SideSheet(
             Header("Base.IncidentPanel.Header", out closeButton),
-            Showcase(Icon(out incidentCharacterImage, IconSize.Huge)).Grow(),
+            Showcase(Icon(out incidentCharacterImage, IconSize.Hero)).Grow(),
             Body(out introText),
             Section("Base.IncidentPanel.Rewards", Row(Prototype(out rewardView, RewardView.Standard))),
             Row(CountdownText.WithClock.Ref(out countdownUntilDespawn)),

@@ -31,7 +31,8 @@ public sealed partial class MoveModeStashPanelPresenter
                         .Gap(Space.Small),
                     Stack().On(Surfaces.Highlight).Covering().With(out highlightImageGroup)
                 )
-                .Exactly(width: 600)
+                .Pad(Space.Large, Space.Medium)
+                .Exactly(width: 648)
                 .Blocking()
                 .At(Align.BottomRight)
         );

@@ -225,7 +225,7 @@ public partial class ResourceView : UiBehaviour, IDesaturateHandler
     {
         Resource = resource;
         UpdateUi(
-            string.IsNullOrEmpty(iconName) ? icons.GetResourceIcon(resource.Definition) : icons.GetIconByName(iconName),
+            icons.GetIconByNameOrDefault(iconName ?? "") ?? icons.GetResourceIcon(resource.Definition),
             ShowResourceName
                 ? $"{amount} {Loca.GetResourceName(resource.DefinitionId, (int)Math.Clamp(count, 0, int.MaxValue))}"
                 : amount,

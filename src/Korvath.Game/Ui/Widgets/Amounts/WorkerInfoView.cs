@@ -25,5 +25,5 @@ public sealed class WorkerInfoView : UiBehaviour
     public void SetData(Sprite? workerIcon, string formattedAmount) =>
         (workerTypeIcon.Sprite, workerAmount.Value) = (workerIcon, formattedAmount);
 
-    protected override Element Layout() => Amount(Icon(out workerTypeIcon), Value(out workerAmount).Light());
+    protected override Element Layout() => Amount(Icon(out workerTypeIcon), Value(out workerAmount));
 }

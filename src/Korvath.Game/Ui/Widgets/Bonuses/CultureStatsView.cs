@@ -26,8 +26,7 @@ public sealed class CultureStatsView : UiBehaviour
 
     protected override Element Layout() =>
         Row(Amount(Icon("culture"), Value(out culturePoints)), Amount(Icon("range"), Value(out cultureRange)))
-            .Gap(Space.Large)
-            .Light();
+            .Gap(Space.Large);
 
     private static string Compare(int current, int upgraded) =>
         upgraded > current
