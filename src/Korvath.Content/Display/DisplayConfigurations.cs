@@ -1,6 +1,7 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Panels.AgeTransition;
 using Korvath.Modules.Configuration;
 
 namespace Korvath.Content.Display;
@@ -40,7 +41,8 @@ public static class DisplayConfigurations
                     .. AgeColors.Select(age => new AgeConfiguration(
                         age.Id,
                         Color.Hex(age.Color),
-                        sprites.Find("loading_valley")
+                        sprites.Find("loading_valley"),
+                        AgeSkylineView.Of(age.Id)
                     )),
                 ])
         );

@@ -32,7 +32,7 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition IncidentPanel { get; } = View();
     public AssetReferenceUiDefinition FloatingTextPanel { get; } = View();
     public AssetReferenceUiDefinition LootFeedbackPanel { get; } = View();
-    public AssetReferenceUiDefinition RewardPanel { get; } = View();
+    public AssetReferenceUiDefinition RewardPanel { get; } = View(OpenBehaviour.Queued);
     public AssetReferenceUiDefinition TutorialPanel { get; } = View();
     public AssetReferenceUiDefinition TutorialIntroductionPanel { get; } = View();
     public AssetReferenceUiDefinition CampaignMapRegionPanel { get; } = View();

@@ -15,6 +15,7 @@ public sealed class AlertsInstaller : IInstaller
         container.Bind<UiWebSessionExpiredService>();
         container.BindView<GenericDecisionPopupPresenter>(UiViews.Catalogue.GenericDecisionPopup, keepLoaded: true);
         container.BindView<GenericDecisionPopupPresenter>(UiViews.Catalogue.AlertDecisionPopup);
+        container.BindView<LockedFeaturePopupPresenter>(UiViews.Catalogue.LockedFeaturePopup);
         container.BindView<GenericTextPopupPresenter>(UiViews.Catalogue.GenericTextPopup);
         container.BindView<GenericTooltipPresenter>(UiViews.Catalogue.GenericTooltip);
     }

@@ -1,5 +1,8 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.AgeTransition;
 using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Popups.Buildings;
 
 namespace Korvath.Game.Ui.Popups.Prizes;
 
@@ -9,6 +12,13 @@ public sealed class RewardsUiInstaller : IInstaller
     {
         container.BindInterfaces<UiRewardService>();
         container.BindInterfaces<UiLootService>();
+        container.Bind<ReceivedRewardResolver>();
+        container.Bind<RewardChestAssets>();
+        container.BindView<RewardPanelPresenter>(UiViews.Catalogue.RewardPanel);
+        container.BindView<RewardInfoPopupPresenter>(UiViews.Catalogue.RewardInfoPopup);
+        container.BindView<SelectionKitSelectionPopupPresenter>(UiViews.Catalogue.SelectionKitRewardPopup);
+        container.BindView<AgeTransitionPanelPresenter>(UiViews.Catalogue.AgeTransitionPanel);
+        container.BindView<BoostInfoPopupPresenter>(UiViews.Catalogue.BoostInfoPopup);
         container.BindView<LootFeedbackPresenter>(UiViews.Catalogue.LootFeedbackPanel, keepLoaded: true);
     }
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Popups.Buildings;
 
 namespace Korvath.Game.Ui.Popups.Purchases;
 
@@ -9,6 +10,10 @@ public sealed class PurchasesUiInstaller : IInstaller
         container.BindInterfaces<UiShopService>();
         container.BindView<PremiumPopupPresenter>(UiViews.Catalogue.PremiumConfirmationPopup);
         container.BindView<SubstitutionPopupPresenter>(UiViews.Catalogue.SubstitutionPopup);
+        container.BindView<SellBuildingPopupPresenter>(UiViews.Catalogue.SellBuildingPopup);
+        container.BindView<ResourceCollectionConfirmationPopupPresenter>(
+            UiViews.Catalogue.ResourceCollectionConfirmationPopup
+        );
         // TODO(shop): ShopConfirmationPopupPresenter, which shows one offer's name, price and rewards and buys it.
     }
 }

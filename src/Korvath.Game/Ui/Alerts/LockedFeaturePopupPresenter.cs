@@ -1,0 +1,41 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Alerts;
+
+/// <summary>Tells in which age a feature opens.</summary>
+public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeatureUiData>
+{
+    [Inject]
+    private readonly AgeDisplayConfiguration ages = null!;
+
+    private DefaultButton closeButton = null!;
+    private Text featureText = null!,
+        lockedText = null!,
+        ageText = null!;
+    private Image ageTextBackgroundImage = null!;
+
+    protected override Element Layout() =>
+        Popup(
+                PopupSize.Small,
+                Header(Title(out featureText), out closeButton),
+                Row(Icon("lock", IconSize.Huge)),
+                Body(out lockedText),
+                Row(Chip(Hue.Brown, Heading(out ageText)).Ref(out ageTextBackgroundImage))
+            )
+            .WithOnScrim<CloseUiOnTapBackground>();
+
+    protected override void OnLoaded() => closeButton.Clicked += Close;
+
+    protected override void OnSetInitialData()
+    {
+        featureText.Value = UiData.FeatureName;
+        lockedText.Value = Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
+        ageText.Value = UiData.IsImplemented ? Loca.GetAgeName(UiData.Age) : Loca.GetText("Base.Generic.ComingSoon");
+        ageTextBackgroundImage.Color = ages.GetAgeConfig(UiData.Age).Color;
+    }
+}

@@ -1,0 +1,73 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Reward;
+
+public enum RewardCardSize
+{
+    Small,
+    Medium,
+    Big,
+}
+
+/// <summary>One received thing on the reward panel.</summary>
+public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
+{
+    /// <summary>Seconds between the cards of an overview.</summary>
+    public const float AnimationTime = 0.12f;
+    private const float PopTime = 0.3f;
+
+    private DefaultRewardView defaultRewardView = null!;
+    private BuildingRewardView buildingRewardView = null!;
+    private DefaultButton pickButton = null!;
+    private IReward? shownReward;
+
+    public Action<IReward>? OnClick { get; set; }
+    public Action<IReward>? OnPickReward { get; set; }
+
+    public static Element Of(RewardCardSize size) =>
+        Widget<RewardCard>(card =>
+            Card(
+                    DefaultRewardView.Of(size).Ref(out card.defaultRewardView).Grow(),
+                    BuildingRewardView.Of(size).Ref(out card.buildingRewardView).Grow(),
+                    Button(out card.pickButton, ButtonSkin.Primary, Value("Base.RewardPanel.Pick"))
+                )
+                .Exactly(
+                    width: size switch
+                    {
+                        RewardCardSize.Big => 720,
+                        RewardCardSize.Medium => 360,
+                        _ => 280,
+                    }
+                )
+                .Blocking()
+        );
+
+    /// <summary>Fills the card, which keeps its place but stays unseen until <see cref="Reveal"/>.</summary>
+    /// <param name="source">What decides dynamic goods.</param>
+    public void SetData(IReward reward, object? source, bool isSingleReward, bool showPickButton)
+    {
+        shownReward = reward;
+        Owner.SetActive(true);
+        Owner.KillTweens();
+        Owner.LocalScale = Vector3.Zero;
+        HideViews();
+        Show(reward, source, isSingleReward, showPickButton);
+    }
+
+    public void Reveal() => Owner.TweenScale(1, PopTime).Eased(Ease.OutBack);
+
+    public void OnPointerClick(PointerEvent pointer) => OnClick?.Invoke(shownReward!);
+
+    protected override void OnCreated() => pickButton.Clicked += () => OnPickReward?.Invoke(shownReward!);
+
+    private void HideViews()
+    {
+        defaultRewardView.Owner.SetActive(false);
+        buildingRewardView.Owner.SetActive(false);
+        pickButton.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,71 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Panels.BuildingContext;
+
+namespace Korvath.Game.Ui.Popups.Buildings;
+
+/// <summary>Warns that not all of a collection fits into the stores.</summary>
+public sealed partial class ResourceCollectionConfirmationPopupPresenter
+    : AnimatedUiPresenter<ResourceCollectionConfirmationUiData>
+{
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
+
+    [Inject]
+    private readonly CityStateChartModel cityState = null!;
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        cancelButton.Clicked += () => CloseAfter(UiData.OnCancel);
+        collectAnywayButton.Clicked += () => CloseAfter(UiData.OnCollectAnyway);
+        upgradeStorageButton.Clicked += () => CloseAfter(OpenUpgradeTab);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        messageText.Value = GenerateDetailedStorageMessage();
+        upgradeStorageButton.Owner.SetActive(
+            UiData.SourceEntity is BuildingVO building && building.Definition.IsTradingShip()
+        );
+    }
+
+    private string GenerateDetailedStorageMessage()
+    {
+        if (UiData.ResourcesExceedingCap is [])
+            return Loca.GetText("Base.StorageFullPopup.Message", [Loca.GetText("Base.StorageFullPopup.Resources")]);
+
+        var sums = ResourceProductionHelpers.GetSummarizedResourceChanges(UiData.ResourcesExceedingCap);
+        return Loca.GetText("Base.StorageFullPopup.MessageDetailed", [List(Room), List(sum => sum.Amount - Room(sum))]);
+
+        long Room(ResourceVO sum) =>
+            Math.Max(
+                0,
+                resources.GetResourceCapacity(sum.DefinitionId) - resources.GetResourceAmount(sum.DefinitionId)
+            );
+
+        string List(Func<ResourceVO, long> amountOf) =>
+            string.Join(
+                ", ",
+                sums.Select(sum =>
+                    $"{NumberLocalization.ToSimpleValue(amountOf(sum))} <sprite name={IconFactory.GetInlineIconName(sum.DefinitionId, "")}>"
+                )
+            );
+    }
+
+    private void CloseAfter(Action? answer)
+    {
+        answer?.Invoke();
+        Close();
+    }
+
+    private void OpenUpgradeTab()
+    {
+        cityState.GoToBuildingContextMenuPanel = BuildingContextPanelType.Upgrade;
+        selection.SelectBuilding(UiData.SourceEntity as BuildingVO, ignoreProduction: true);
+    }
+}

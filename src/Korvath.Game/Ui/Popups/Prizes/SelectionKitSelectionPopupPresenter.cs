@@ -1,0 +1,150 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Rewards.SelectionKits;
+using Korvath.Game.Graphics;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+
+namespace Korvath.Game.Ui.Popups.Prizes;
+
+/// <summary>Lets the player spread the picks of all kits of one kind over what they hold.</summary>
+public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPresenter<SelectionKitSelectionUiData>
+{
+    private const float RewardCardShowDelay = 0.08f;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly ISelectionKitService kits = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IInventoryDataProvider inventory = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    private readonly List<SelectionKitRewardCardView> cards = [];
+    private ComponentPool<SelectionKitRewardCardView> rewardViewsPool = null!;
+    private Action? onCloseCallback;
+    private long maxSelections;
+
+    private SelectionKitDefinition Kit => UiData.SelectionKit;
+
+    protected override void OnLoaded()
+    {
+        rewardViewsPool = new(rewardCard, 4);
+        closeButton.Clicked += Close;
+        cancelButton.Clicked += Close;
+        claimButton.Clicked += TryClaim;
+    }
+
+    protected override void OnOpening() => TakeScreen(true);
+
+    protected override void OnClosing() => TakeScreen(false);
+
+    protected override void OnSetInitialData()
+    {
+        var availableKits = inventory.GetEntry(Kit.DefinitionId).Amount;
+        (onCloseCallback, maxSelections) = (UiData.OnCloseCallback, availableKits * Kit.SelectableAmount);
+        cancelButton.Owner.SetActive(UiData.AllowCancel);
+        cards.Clear();
+        rewardViewsPool.ReturnAllPooledObjects();
+        foreach (var reward in rewards.GetActiveRewards(Kit.Rewards))
+        {
+            var card = rewardViewsPool.Append();
+            card.SetReward(
+                reward,
+                OnRewardSelectionChanged,
+                shown => hub.Publish(new RewardMessages.ShowItemRewardInfo(shown, null)),
+                availableKits
+            );
+            card.Show(RewardCardShowDelay * cards.Count);
+            cards.Add(card);
+        }
+
+        OnRewardSelectionChanged(null);
+    }
+
+    protected override void OnClosed() => onCloseCallback?.Invoke();
+
+    private void TakeScreen(bool isTaken)
+    {
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, !isTaken);
+        hub.Publish(new BlurMessages.ToggleBlur(isTaken));
+        hub.Publish(new UiMessages.ToggleNavigationBar(!isTaken));
+    }
+
+    private void OnRewardSelectionChanged(SelectionKitRewardCardView? changed)
+    {
+        var selected = cards.Sum(card => card.Amount);
+        foreach (var card in cards)
+        {
+            if (card != changed)
+                card.Deselect();
+            card.UpdateTotalSelections(Math.Max(maxSelections - selected, 0));
+        }
+
+        var isEnough = selected >= Kit.SelectableAmount;
+        var progress = ColorHelper.Colorize(
+            NumberLocalization.ToProgress(selected, maxSelections),
+            Palette.Of(isEnough ? Tone.Good : Tone.Bad)
+        );
+        selectedAmountText.Value = Loca.GetText("Base.SelectionKitSelection.RewardsSelected", [progress]);
+        claimButton.SetInteractable(isEnough);
+    }
+
+    private void TryClaim()
+    {
+        var chosen = kits.ResolveRewards(Kit, cards.SelectMany(card => Enumerable.Repeat(card.RewardId, card.Amount)));
+        if (kits.CheckIfKitRewardsExceedsMaxCapacity(chosen) is not [_, ..] overflowing)
+        {
+            Claim(chosen);
+            return;
+        }
+
+        var capacities = string.Join(
+            ",",
+            overflowing.Select(id => $"{resources.GetResourceCapacity(id)} {Loca.GetResourceName(id)}")
+        );
+        uiService.OpenUi(
+            UiViews.Catalogue.AlertDecisionPopup,
+            UiLayers.AboveEverything,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.SelectionKitSelection.SelectionExceedsMaxConfirmationTitle"),
+                Message = Loca.GetText(
+                    "Base.SelectionKitSelection.SelectionExceedsMaxConfirmationDesc",
+                    [capacities],
+                    overflowing.Count
+                ),
+                Buttons =
+                [
+                    new ButtonData(Loca.GetText("Base.Generic.No")),
+                    new ButtonData(Loca.GetText("Base.Generic.Yes"), () => Claim(chosen), ButtonSkin.Secondary),
+                ],
+            }
+        );
+    }
+
+    private void Claim(List<IReward> chosen)
+    {
+        // The panel that shows what was received runs the callback instead.
+        onCloseCallback = null;
+        Close();
+        kits.OpenKit(Kit, chosen, time.UtcNow, UiData.OnCloseCallback);
+    }
+}

@@ -1,0 +1,110 @@
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
+
+namespace Brindlewood.Journeys.Rewards;
+
+public sealed class PremiumJourneys
+{
+    [Fact]
+    public void Spending_asks_first_until_the_player_says_not_to()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        List<string> answers = [];
+
+        Ask(game.Amount("premium"));
+        game.Picture("premium-ask");
+        game.Click("PurchaseCloseButton");
+        game.Run(0.5f);
+        Ask(1);
+        game.Click("DoNotShowThisPopupCheckbox");
+        game.Click("PurchaseButton");
+        game.Restart();
+        Ask(-game.Amount("premium"));
+        Assert.Equal(["cancelled", "spent", "spent"], answers);
+
+        Ask(game.Amount("premium") + 1);
+        game.Picture("premium-short");
+        Assert.False(game.Sees("PurchaseButton"));
+        game.Click("BackButton");
+        game.Run(0.5f);
+        Assert.Equal(["cancelled", "spent", "spent", "cancelled"], answers);
+
+        void Ask(long price)
+        {
+            game.Publish(
+                new ShopUiMessages.ShowPremiumConfirmationMessage(
+                    new("test", "", () => price),
+                    () => answers.Add("spent"),
+                    () => answers.Add("cancelled")
+                )
+            );
+            game.Run(0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_shortage_is_made_up_at_the_price_that_was_shown()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1));
+        game.Restart();
+        var premium = game.Amount("premium");
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/farm");
+        game.Click(
+            game.Find("BuildPanel")
+                .GetAllInChildren<BuildCardView>()
+                .First(card => card.BuildingDefinition.Group == "cropFarm")
+                .BuildButton.Owner
+        );
+        game.Run(0.5f);
+        game.Picture("premium-substitution");
+
+        game.Click("SkipButton");
+        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Restart();
+
+        Assert.Equal(premium - price, game.Amount("premium"));
+        Assert.True(game.Amount("coins") > 1);
+    }
+
+    [Fact]
+    public void An_open_question_follows_its_price_and_lapses_on_time()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var price = 1L;
+        List<string> answers = [];
+        var end = game.Get<IDateTimeProvider>().UtcNow.AddSeconds(10);
+        game.Publish(
+            new ShopUiMessages.ShowPremiumConfirmationMessage(
+                new("test", "", () => price),
+                () => answers.Add("spent"),
+                () => answers.Add("cancelled"),
+                end,
+                () => answers.Add("lapsed")
+            )
+        );
+        game.Find("PurchaseButton");
+
+        price = game.Amount("premium") + 1;
+        game.Find("ForwardToShopText");
+        Assert.False(game.Sees("PurchaseButton"));
+        game.Run(11);
+
+        Assert.Equal(["lapsed", "cancelled"], answers);
+    }
+
+    [Fact]
+    public void A_locked_feature_names_its_age()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(new GameAlertMessages.LockedFeature("Trade", "MinoanEra", IsImplemented: true));
+        game.Run(0.5f);
+
+        game.Picture("premium-locked");
+        Assert.Equal("Minoan Era", game.TextOf("AgeText"));
+    }
+}

@@ -1,0 +1,167 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Features.Rewards.SelectionKits;
+using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+
+namespace Brindlewood.Journeys.Rewards;
+
+public sealed class RewardJourneys
+{
+    [Fact]
+    public void A_chest_opens_shows_its_rewards_in_turn_and_then_all_of_them()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var closings = 0;
+        List<IReward> rewards =
+        [
+            Resource(game, "coins", 1500),
+            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+            Resource(game, "premium", 5),
+        ];
+
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.DefaultChest, () => closings++)
+        );
+        game.Publish(new RewardMessages.ShowReceivedRewards([Resource(game, "food", 77)]));
+        game.Find("Shut");
+        game.Run(0.5f);
+        game.Picture("reward-chest");
+        game.Find("Gaping");
+        game.Run(0.25f);
+        game.Picture("reward-chest-open");
+        foreach (var shown in (string[])["1,500", "Ready to be built", "5"])
+        {
+            game.Find($"BigItemView/{shown}");
+            game.Run(0.5f);
+            game.Picture($"reward-big-{shown[0]}");
+            game.Click(Backdrop(game));
+        }
+
+        game.Find("ContinueButton");
+        game.Run(0.5f);
+        game.Picture("reward-overview");
+        game.Click("ContinueButton");
+
+        Assert.Equal(1, closings);
+        game.Find("MediumContainer/77");
+        game.Click("ContinueButton");
+        game.Click("ButtonBuildmenu");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 2)]
+    public void Every_kind_of_reward_in_the_world_has_a_card(int width, int height, int ofEachKind)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var definitions = game.Get<IGameDefinitionDataProvider>();
+        var actions = definitions
+            .GetAll<TechnologyDefinition>()
+            .Select(technology => technology.ResearchComponent!.Finish!);
+        var all = actions
+            .SelectMany(action => action.GetShownRewards(game.Get<IRewardDataProvider>()))
+            .Append(Resource(game, "coins", 250));
+        var samples = all.GroupBy(reward => reward.GetType()).SelectMany(kind => kind.Take(ofEachKind)).ToList();
+
+        game.Publish(new RewardMessages.ShowReceivedRewards(samples, SkipToOverview: true));
+        game.Find("ContinueButton");
+        game.Run(1);
+
+        game.Picture($"reward-kinds-{width}");
+        Assert.Equal(game.Get<ReceivedRewardResolver>().Resolve(samples).Count, game.FindAll("HeadlineText").Count);
+    }
+
+    [Fact]
+    public void A_kit_is_chosen_from_and_spent_for_good()
+    {
+        const string kitId = "SelectionKit_Harvest";
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<SelectionKitDefinitionDTO>(kitId), 2)
+        );
+        game.Restart();
+        var kit = game.Get<IGameDefinitionDataProvider>().GetOrCreate<SelectionKitDefinition>(kitId);
+        var (owned, closings) = (Kits(), 0);
+
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [new SelectionKitReward { SelectionKit = kit, Amount = 1 }],
+                OnCloseCallback: () => closings++
+            )
+        );
+        game.Click("PickButton");
+        game.Run(1);
+        game.Click(game.FindAll("SelectButton")[0]);
+        game.Picture("reward-kit");
+        game.Click("ClaimButton");
+        Assert.Equal(0, closings);
+        game.Click("ContinueButton");
+
+        Assert.Equal(1, closings);
+        game.Restart();
+        Assert.Equal(owned - 1, Kits());
+
+        long Kits() => game.Get<IInventoryDataProvider>().GetEntry(kitId).Amount;
+    }
+
+    [Fact]
+    public void Chests_tell_their_chances_and_buildings_what_they_do()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var chest = new MysteryChestReward
+        {
+            AssetId = "icon_mystery_chest",
+            Rewards = [Resource(game, "coins", 50), Resource(game, "coins", 100), Resource(game, "premium", 5)],
+            Chances = [30, 45, 25],
+        };
+
+        game.Publish(new RewardMessages.ShowItemRewardInfo(chest, null));
+        game.Find("45%");
+        game.Run(0.5f);
+        game.Picture("reward-info-chest");
+        game.Publish(new RewardMessages.ShowItemRewardInfo(chest, null, MergeResourceRewards: true));
+        game.Find("75%");
+
+        foreach (var kind in (string[])["home", "farm", "cultureSite", "barracks"])
+        {
+            game.Publish(
+                new RewardMessages.ShowItemRewardInfo(
+                    new UnlockBuilding { BuildingDefinitionId = game.Building(kind).DefinitionId },
+                    null
+                )
+            );
+            game.Run(0.5f);
+            game.Picture($"reward-info-{kind}");
+            Assert.False(game.Sees("75%"));
+        }
+    }
+
+    [Fact]
+    public void A_new_age_is_seen_before_it_can_be_clicked_away()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SwitchTo(CityStateEvents.SwitchToAgeTransitionEvent);
+        game.Find("PanelBackground");
+        game.Click(Backdrop(game));
+
+        game.Find("TapHint");
+        game.Picture("reward-age");
+        game.Click(Backdrop(game));
+
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    private static Vector2 Backdrop(Journey game) => (Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f);
+
+    private static ResourceReward Resource(Journey game, string id, long amount) =>
+        ResourceReward.Of(game.Get<IResourcesDataProvider>().GetResource(id) with { Amount = amount });
+}
