@@ -11,6 +11,17 @@ public sealed record AssetCatalogueReferencer
     public SceneReferences Scenes { get; init; } = new();
     public SpriteAtlasEntries SpriteAtlases { get; init; } = new();
 
+    public TutorialEntries Tutorials { get; init; } = new();
+
+public sealed record TutorialEntries {
+public AssetReference MainTutorialConfigurationScene { get; init; } = new("Tutorials/MainTutorial.scene");
+public AssetReference CultureTutorialConfigurationScene { get; init; } = new("Tutorials/CultureTutorial.scene");
+public AssetReference ProduceFoodReinforcementTutorialConfigurationScene { get; init; } = new("Tutorials/ProduceFoodReinforcementTutorial.scene");
+public AssetReference TeaseFutureContentConfigurationScene { get; init; } = new("Tutorials/TeaseFutureContent.scene");
+public AssetReference PartnerCityTutorialConfigurationScene { get; init; } = new("Tutorials/PartnerCityTutorial.scene");
+public AssetReference EgyptTutorialConfigurationScene { get; init; } = new("Tutorials/EgyptTutorial.scene");
+}
+
     public sealed record SceneReferences
     {
         public AssetReference CityScene { get; init; } = new("City/City.scene");

@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Players;
 
 public sealed class PlayerProtoHandler(
     IPlayerService players,
-    TutorialModel tutorials,
+    ITutorialService tutorials,
     CitiesModel cities,
     CityConverterService cityConverter
 ) : BaseProtoHandler<PlayerDTO>
@@ -17,8 +17,7 @@ public sealed class PlayerProtoHandler(
         foreach (var unlocked in any.UnlockedCities.Where(unlocked => cities.GetCityWithId(unlocked.Id) is null))
             AddCity(cityConverter.CreateCity(unlocked));
 
-        // TODO(tutorial): hand these to ITutorialService.UpdateTutorialStates, and give up the model.
-        tutorials.Initialize(FinishedTutorials(any));
+        tutorials.UpdateTutorialStates(FinishedTutorials(any));
     }
 
     private void AddCity(CityVO city)

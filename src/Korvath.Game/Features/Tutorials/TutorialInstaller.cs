@@ -8,9 +8,17 @@ public sealed class TutorialInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(tutorial): bind the key handlers and TutorialService, and let the service have the model.
-        container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider), typeof(PlayerProtoHandler));
+// TODO(battle): the BattleTutorialKeyHandler, with its scene and the steps that wait for or steer a battle.
+// TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
+// TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
+container.BindInterfacesAndSelfToAllOf<ITutorialKeyHandler>();
+container.Bind<TutorialCleanup>();
+container.BindInterfaces<TutorialService>();
+container.BindInterfaces<TutorialTriggers>();
+        container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider), typeof(TutorialService));
         container.BindInterfaces<TutorialDataProvider>();
         container.BindInterfaces<TutorialSceneItemRegistry>();
+container.BindView<TutorialPanelPresenter>(UiViews.Catalogue.TutorialPanel);
+
     }
 }

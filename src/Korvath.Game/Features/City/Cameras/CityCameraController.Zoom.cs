@@ -65,6 +65,8 @@ public sealed partial class CityCameraController
         CameraController.SetFocusPoint(buildingPosition);
     }
 
+    public void FocusForTutorial(Vector3 position, CameraZoomLevel zoomLevel) { StopIntroZoom(); CenterCameraToPosition(position, zoomLevel); }
+
     public void PlayIntroZoom() => CameraController.PlayIntroZoom();
 
     /// <summary>The intro widens the zoom range while it runs, so cutting it short must put the range back.</summary>

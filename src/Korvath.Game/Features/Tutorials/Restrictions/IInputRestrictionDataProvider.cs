@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
 /// <summary>What the player may touch. Outside a tutorial that is everything, and no object is always allowed.</summary>
@@ -20,5 +22,7 @@ public interface IInputRestrictionDataProvider
 
     bool IsBuildingInteractable(SceneObject? view);
 
+    bool IsBuildingInteractable(BuildingVO building);
+    bool IsWonderInteractable(WonderReworkVO? wonder);
     bool IsWonderInteractable(SceneObject? view);
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
 /// <summary>A switch for each kind of input, and the objects that stay usable while their kind is off.</summary>
@@ -61,8 +63,8 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public HashSet<SceneObject> NeverClearedWhitelistedUiElements { get; } = [];
 
     public HashSet<SceneObject> WhitelistedBuildingViews { get; } = [];
+    public HashSet<BuildingVO> WhitelistedBuildings { get; } = [];
 
-    // TODO(tutorial): whitelist buildings by value object too, answer for a building and a wonder, and exempt the debug console.
 
     public bool IsUiDraggingEnabledForSceneItem(SceneObject? item) =>
         item is null || IsUiDraggingEnabled || WhitelistedUiElements.Contains(item);
@@ -75,6 +77,10 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
 
     public bool IsBuildingInteractable(SceneObject? view) =>
         view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
+
+    public bool IsBuildingInteractable(BuildingVO building) => AreBuildingsInteractable || WhitelistedBuildings.Contains(building);
+
+    public bool IsWonderInteractable(WonderReworkVO? wonder) => wonder is not null && AreWondersInteractable;
 
     public bool IsWonderInteractable(SceneObject? view) => view is null || AreWondersInteractable;
 

@@ -1,12 +1,47 @@
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
-// TODO(tutorial): shine on whitelisted elements, and add the switches, the clearing and the building whitelist.
 public sealed class InputRestrictionService(InputRestrictionModel model, IMessageHubService hub)
     : IInputRestrictionService
 {
-    public void AddUiElementToWhitelist(SceneObject element) => model.WhitelistedUiElements.Add(element);
+public void SetUiObjectsInteractable(bool enabled) => model.AreUiObjectsInteractable = enabled;
 
-    public void RemoveUiElementFromWhitelist(SceneObject element) => model.WhitelistedUiElements.Remove(element);
+public void SetUiDraggingEnabled(bool enabled) => model.IsUiDraggingEnabled = enabled;
+
+public void SetBuildingsInteractable(bool enabled) { model.AreBuildingsInteractable = enabled; hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable(enabled)); }
+
+public void SetBuildingMovementEnabled(bool enabled) => model.IsBuildingMovementEnabled = enabled;
+
+public void SetWondersInteractable(bool enabled) { model.AreWondersInteractable = enabled; hub.Publish(new InputRestrictionMessages.AllWondersInteractable(enabled)); }
+
+public void SetExpansionsSelectable(bool enabled) => model.AreExpansionsSelectable = enabled;
+
+public void SetIncidentsSelectable(bool enabled) { model.AreIncidentsSelectable = enabled; hub.Publish(new InputRestrictionMessages.EnableIncidentSelection(enabled)); }
+
+public void SetPanningEnabled(bool enabled) { model.IsPanningEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnablePanning(enabled)); }
+
+public void SetEdgePanningEnabled(bool enabled) { model.IsEdgePanningEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnableEdgePanning(enabled)); }
+
+public void SetZoomingEnabled(bool enabled) { model.IsZoomingEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnableZooming(enabled)); }
+
+public void SetUnitsInteractable(bool interactable) => model.AreUnitsInteractable = interactable;
+
+public void SetBattleCommanderAbilityTriggerEnabled(bool enabled) => model.IsBattleCommanderAbilityTriggerEnabled = enabled;
+
+public void RestrictAll() => SwitchAll(false);
+
+public void AllowAll() { SwitchAll(true); SetUnitsInteractable(true); }
+
+public void AddBuildingToWhitelist(BuildingVO building, SceneObject view) { model.WhitelistedBuildings.Add(building); model.WhitelistedBuildingViews.Add(view); }
+
+public void RemoveBuildingFromWhitelist(BuildingVO building, SceneObject view) { model.WhitelistedBuildings.Remove(building); model.WhitelistedBuildingViews.Remove(view); }
+
+public void ClearBuildingWhitelist() { model.WhitelistedBuildings.Clear(); model.WhitelistedBuildingViews.Clear(); }
+
+public void AddUiElementToWhitelist(SceneObject element) { ShineHelper.ToggleShine(element, true); model.WhitelistedUiElements.Add(element); }
+
+public void RemoveUiElementFromWhitelist(SceneObject element) { ShineHelper.ToggleShine(element, false); model.WhitelistedUiElements.Remove(element); }
+
+public void ClearUiElementWhitelist() => model.WhitelistedUiElements.ToList().ForEach(RemoveUiElementFromWhitelist);
 
     public void AddUiElementToNeverClearedWhitelist(SceneObject element) =>
         model.NeverClearedWhitelistedUiElements.Add(element);
@@ -20,13 +55,18 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
         return new Suspension(this);
     }
 
+private void SwitchAll(bool enabled) {
+// The bubbles are rebuilt on the messages below, and must not find their buildings still listed.
+ClearUiElementWhitelist(); ClearBuildingWhitelist();
+SetPanningEnabled(enabled); SetZoomingEnabled(enabled); SetBuildingMovementEnabled(enabled); SetBuildingsInteractable(enabled); SetWondersInteractable(enabled); SetExpansionsSelectable(enabled); SetIncidentsSelectable(enabled); SetUiDraggingEnabled(enabled); SetUiObjectsInteractable(enabled); SetBattleCommanderAbilityTriggerEnabled(enabled); }
+
     private void ChangeSuspensions(int change)
     {
         model.Suspensions += change;
         hub.Publish(new InputRestrictionMessages.EnablePanning(model.IsPanningEnabled));
         hub.Publish(new InputRestrictionMessages.EnableZooming(model.IsZoomingEnabled));
         if (model.AreBuildingsInteractable)
-            hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable());
+            hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable(true));
     }
 
     private sealed class Suspension(InputRestrictionService service) : IDisposable

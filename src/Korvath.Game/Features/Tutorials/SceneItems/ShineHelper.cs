@@ -7,9 +7,11 @@ public static class ShineHelper
     /// <summary>Starts or stops the shine of whatever the element names as its shine target.</summary>
     public static void ToggleShine(SceneObject? element, bool enabled)
     {
-        var target = element?.Get<TutorialSceneItem>() is { } item
+        if (!element.IsAlive()) return;
+
+        var target = element.Get<TutorialSceneItem>() is { } item
             ? item.ShineTarget
-            : element?.GetInChildren<ShineTarget>()?.Target;
+            : element.GetInChildren<ShineTarget>()?.Target;
         if (target is null)
             return;
 

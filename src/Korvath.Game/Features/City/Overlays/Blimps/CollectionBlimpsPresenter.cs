@@ -17,9 +17,6 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
     private readonly IBuildingsForCityContextProvider buildings = null!;
 
     [Inject]
-    private readonly BuildingViewModel buildingViews = null!;
-
-    [Inject]
     private readonly IProductionDataProvider productions = null!;
 
     [Inject]
@@ -155,7 +152,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     private bool MayCollect(BuildingVO building) =>
         !chartModel.SuppressProductionBlimpsFromShowing
-        && restrictions.IsBuildingInteractable(buildingViews.BuildingViews.GetValueOrDefault(building.Id)?.Owner);
+        && restrictions.IsBuildingInteractable(building);
 
     private CollectionBlimpsView GetOrCreateBlimpsView(IProducingEntity entity)
     {

@@ -1,0 +1,13 @@
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.Tutorials.Steps;
+
+public sealed class SetInstantCollectionsIncludedStep : DirectTutorialStep {
+[Inject]
+private readonly ISelectedCityEntityService selection = null!;
+
+public bool IsIncluded { get; init; }
+
+public override void Execute() => selection.IncludeInstantCollections(IsIncluded);
+}

@@ -1,0 +1,17 @@
+using Korvath.Game.Features.City;
+using Korvath.Engine.Injection;
+
+namespace Korvath.Game.Features.Tutorials.Steps;
+
+public sealed class MainTutorialContinueFromStep : ContinueFromStep<MainTutorialSaveKeys> {
+[Inject]
+private readonly CityCameraController camera = null!;
+
+public string? FocusBuildingDefinitionId { get; init; }
+public override bool SendAsTrackingStep => true;
+
+public override void Execute() {
+base.Execute();
+if (FindBuilding(FocusBuildingDefinitionId) is { } building) camera.FocusForTutorial(building.CenterPosition3, CameraZoomLevel.Near);
+}
+}
