@@ -13,14 +13,18 @@ public sealed record AssetCatalogueReferencer
 
     public TutorialEntries Tutorials { get; init; } = new();
 
-public sealed record TutorialEntries {
-public AssetReference MainTutorialConfigurationScene { get; init; } = new("Tutorials/MainTutorial.scene");
-public AssetReference CultureTutorialConfigurationScene { get; init; } = new("Tutorials/CultureTutorial.scene");
-public AssetReference ProduceFoodReinforcementTutorialConfigurationScene { get; init; } = new("Tutorials/ProduceFoodReinforcementTutorial.scene");
-public AssetReference TeaseFutureContentConfigurationScene { get; init; } = new("Tutorials/TeaseFutureContent.scene");
-public AssetReference PartnerCityTutorialConfigurationScene { get; init; } = new("Tutorials/PartnerCityTutorial.scene");
-public AssetReference EgyptTutorialConfigurationScene { get; init; } = new("Tutorials/EgyptTutorial.scene");
-}
+    public sealed record TutorialEntries
+    {
+        public AssetReference MainTutorialConfigurationScene { get; init; } = new("Tutorials/MainTutorial.scene");
+        public AssetReference CultureTutorialConfigurationScene { get; init; } = new("Tutorials/CultureTutorial.scene");
+        public AssetReference ProduceFoodReinforcementTutorialConfigurationScene { get; init; } =
+            new("Tutorials/ProduceFoodReinforcementTutorial.scene");
+        public AssetReference TeaseFutureContentConfigurationScene { get; init; } =
+            new("Tutorials/TeaseFutureContent.scene");
+        public AssetReference PartnerCityTutorialConfigurationScene { get; init; } =
+            new("Tutorials/PartnerCityTutorial.scene");
+        public AssetReference EgyptTutorialConfigurationScene { get; init; } = new("Tutorials/EgyptTutorial.scene");
+    }
 
     public sealed record SceneReferences
     {

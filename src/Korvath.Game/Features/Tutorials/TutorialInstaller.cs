@@ -1,5 +1,8 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Introduction;
+using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Modules.Injection;
 
 namespace Korvath.Game.Features.Tutorials;
@@ -8,17 +11,17 @@ public sealed class TutorialInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-// TODO(battle): the BattleTutorialKeyHandler, with its scene and the steps that wait for or steer a battle.
-// TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
-// TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
-container.BindInterfacesAndSelfToAllOf<ITutorialKeyHandler>();
-container.Bind<TutorialCleanup>();
-container.BindInterfaces<TutorialService>();
-container.BindInterfaces<TutorialTriggers>();
+        // TODO(battle): the BattleTutorialKeyHandler, with its scene and the steps that wait for or steer a battle.
+        // TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
+        // TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
+        container.Bind<TutorialCleanup>();
+        container.BindInterfaces<TutorialService>();
+        container.BindInterfaces<TutorialTriggers>();
         container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider), typeof(TutorialService));
         container.BindInterfaces<TutorialDataProvider>();
         container.BindInterfaces<TutorialSceneItemRegistry>();
-container.BindView<TutorialPanelPresenter>(UiViews.Catalogue.TutorialPanel);
-
+        container.BindView<TutorialPanelPresenter>(UiViews.Catalogue.TutorialPanel);
+        container.BindView<TutorialIntroductionPanelPresenter>(UiViews.Catalogue.TutorialIntroductionPanel);
+        container.BindView<IntroductionPanelPresenter>(UiViews.Catalogue.IntroductionPanel);
     }
 }

@@ -1,68 +1,117 @@
+using System.Collections;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Steps;
-using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials;
 
 /// <summary>One walk through a tutorial's steps. A step that throws ends it, so that a player is never left restricted.</summary>
-internal sealed class TutorialRun(ITutorialKeyHandler handler, IReadOnlyList<TutorialStep> steps, ITrackingService tracking) {
-private bool hasFailed;
-private bool isAbandoned;
+internal sealed class TutorialRun(
+    ITutorialKeyHandler handler,
+    IReadOnlyList<TutorialStep> steps,
+    ITrackingService tracking
+)
+{
+    private bool hasFailed;
+    private bool isAbandoned;
 
-public int Index { get; private set; }
-public TutorialStep? Step { get; private set; }
+    public int Index { get; private set; }
+    public TutorialStep? Step { get; private set; }
 
-private TutorialKeys Key => handler.GetTutorialKey();
-private bool IsOver => hasFailed || isAbandoned;
+    private TutorialKeys Key => handler.GetTutorialKey();
+    private bool IsOver => hasFailed || isAbandoned;
 
-/// <summary>Finds where to begin, and tells whether the rest can still be done.</summary>
-public bool TryPrepare() => Attempt(() => { Resume(); return IsSolvable(); });
+    /// <summary>Finds where to begin, and tells whether the rest can still be done.</summary>
+    public bool TryPrepare() =>
+        Attempt(() =>
+        {
+            Resume();
+            return IsSolvable();
+        });
 
-public void Resume() {
-Index = handler.DetermineTutorialStepToContinueFrom(steps);
-foreach (var step in steps.Skip(Index).Where(step => step.NeedsSetup)) step.Setup();
-}
+    public void Resume()
+    {
+        Index = handler.DetermineTutorialStepToContinueFrom(steps);
+        foreach (var step in steps.Skip(Index).Where(step => step.NeedsSetup))
+            step.Setup();
+    }
 
-public void Abandon() => isAbandoned = true;
+    public void Abandon() => isAbandoned = true;
 
-/// <param name="ended">Told whether the last step was reached. An abandoned run tells nothing.</param>
-public IEnumerator Play(Action<bool> ended) {
-for (; Index < steps.Count && !IsOver; Index++) {
-var step = Step = steps[Index];
-if (step.SendAsTrackingStep) Track(step);
-if (step.ExecuteDirectly) Attempt(() => { step.Execute(); return true; });
-else yield return Guard(step.Run);
-}
+    /// <param name="ended">Told whether the last step was reached. An abandoned run tells nothing.</param>
+    public IEnumerator Play(Action<bool> ended)
+    {
+        for (; Index < steps.Count && !IsOver; Index++)
+        {
+            var step = Step = steps[Index];
+            if (step.SendAsTrackingStep)
+                Track(step);
+            if (step.ExecuteDirectly)
+                Attempt(() =>
+                {
+                    step.Execute();
+                    return true;
+                });
+            else
+                yield return Guard(step.Run);
+        }
 
-if (!isAbandoned) ended(!hasFailed);
-}
+        if (!isAbandoned)
+            ended(!hasFailed);
+    }
 
-private static bool Refuse(string reason) { CoreLogger.Error(LoggerGame.Game_Tutorial, reason); return false; }
+    private static bool Refuse(string reason)
+    {
+        CoreLogger.Error(LoggerGame.Game_Tutorial, reason);
+        return false;
+    }
 
-private bool IsSolvable() {
-if (handler is IBreakableTutorialKeyHandler breakable && !breakable.IsSolvable(steps, Index)) return Refuse($"TutorialUnsolvableException - {Key}");
+    private bool IsSolvable()
+    {
+        if (handler is IBreakableTutorialKeyHandler breakable && !breakable.IsSolvable(steps, Index))
+            return Refuse($"TutorialUnsolvableException - {Key}");
 
-return steps.Skip(Index).OfType<IBreakableTutorialStep>().FirstOrDefault(step => !step.IsSolvable()) is not { } broken || Refuse($"TutorialStepUnsolvableException - {Key}-{broken.GetType().FullName}");
-}
+        return steps.Skip(Index).OfType<IBreakableTutorialStep>().FirstOrDefault(step => !step.IsSolvable())
+                is not { } broken
+            || Refuse($"TutorialStepUnsolvableException - {Key}-{broken.GetType().FullName}");
+    }
 
-private IEnumerator Guard(Func<IEnumerator> begin) {
-IEnumerator? work = null;
-while (!IsOver && Attempt(() => (work ??= begin()).MoveNext()))
-yield return work!.Current is IEnumerator inner ? Guard(() => inner) : work.Current;
-}
+    private IEnumerator Guard(Func<IEnumerator> begin)
+    {
+        IEnumerator? work = null;
+        while (!IsOver && Attempt(() => (work ??= begin()).MoveNext()))
+            yield return work!.Current is IEnumerator inner ? Guard(() => inner) : work.Current;
+    }
 
-private bool Attempt(Func<bool> work) {
-try { return work(); }
-catch (Exception exception) { hasFailed = true; return Refuse($"{Key} stopped at step {Index}: {exception}"); }
-}
+    private bool Attempt(Func<bool> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception exception)
+        {
+            hasFailed = true;
+            return Refuse($"{Key} stopped at step {Index}: {exception}");
+        }
+    }
 
-private void Track(TutorialStep step) {
-var marker = step as SendTutorialTrackingStep;
-var eventId = marker?.TutorialTrackingEvent switch {
-TutorialTrackingEvent.MainTutorialStart => TrackingEventId.TutorialStart,
-TutorialTrackingEvent.MainTutorialEnd => TrackingEventId.TutorialFinish,
-_ => TrackingEventId.TutorialStep, };
-tracking.SendTrackingEvent(eventId, TrackingPayload.Of(("tutorial_type", Key), ("tutorial_step_id", Index), ("tutorial_step_name", $"{step.GetType().Name}_{marker?.TrackingStepName ?? step.Owner.Name}")));
-}
+    private void Track(TutorialStep step)
+    {
+        var marker = step as SendTutorialTrackingStep;
+        var eventId = marker?.TutorialTrackingEvent switch
+        {
+            TutorialTrackingEvent.MainTutorialStart => TrackingEventId.TutorialStart,
+            TutorialTrackingEvent.MainTutorialEnd => TrackingEventId.TutorialFinish,
+            _ => TrackingEventId.TutorialStep,
+        };
+        tracking.SendTrackingEvent(
+            eventId,
+            TrackingPayload.Of(
+                ("tutorial_type", Key),
+                ("tutorial_step_id", Index),
+                ("tutorial_step_name", $"{step.GetType().Name}_{marker?.TrackingStepName ?? step.Owner.Name}")
+            )
+        );
+    }
 }

@@ -1,120 +1,182 @@
+using System.Collections;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Generated.Network;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Input;
 using Korvath.Modules.Network;
-using Korvath.Generated.Network;
-using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials;
 
 public sealed class TutorialService(
-Runtime runtime, TutorialModel model, Lazy<IReadOnlyList<ITutorialKeyHandler>> handlers, Lazy<TutorialCleanup> cleanup, InputRestrictionModel restrictions,
-ICoroutineService coroutines, IMessageHubService hub, Lazy<INetworkGateway> gateway, ISettingsService settingsService, ISettingsDataProvider settings, Lazy<ITrackingService> tracking, IErrorTrackingHandler errors) : ITutorialService {
-private TutorialRun? run;
-private Routine? routine;
-private SceneLoad? configuration;
+    Runtime runtime,
+    TutorialModel model,
+    Lazy<IReadOnlyList<ITutorialKeyHandler>> handlers,
+    Lazy<TutorialCleanup> cleanup,
+    InputRestrictionModel restrictions,
+    ICoroutineService coroutines,
+    IMessageHubService hub,
+    Lazy<INetworkGateway> gateway,
+    ISettingsService settingsService,
+    ISettingsDataProvider settings,
+    Lazy<ITrackingService> tracking,
+    IErrorTrackingHandler errors
+) : ITutorialService
+{
+    private TutorialRun? run;
+    private Routine? routine;
+    private SceneLoad? configuration;
 
-public TutorialStep? CurrentTutorialStep => run?.Step;
-public int CurrentTutorialStepIndex => run?.Index ?? 0;
+    public TutorialStep? CurrentTutorialStep => run?.Step;
+    public int CurrentTutorialStepIndex => run?.Index ?? 0;
 
-private Dictionary<TutorialKeys, ITutorialKeyHandler> KeyHandlers => field ??= handlers.Value.ToDictionary(handler => handler.GetTutorialKey());
+    private Dictionary<TutorialKeys, ITutorialKeyHandler> KeyHandlers =>
+        field ??= handlers.Value.ToDictionary(handler => handler.GetTutorialKey());
 
-public void UpdateTutorialStates(Dictionary<TutorialKeys, bool> tutorialStates) => model.Initialize(tutorialStates);
+    public void UpdateTutorialStates(Dictionary<TutorialKeys, bool> tutorialStates) => model.Initialize(tutorialStates);
 
-public void SaveUiElementVisibility(string key, bool visible) => model.UiElementVisibility[key] = visible;
+    public void SaveUiElementVisibility(string key, bool visible) => model.UiElementVisibility[key] = visible;
 
-public void UpdateStepToContinueFrom() => run?.Resume();
+    public void UpdateStepToContinueFrom() => run?.Resume();
 
-public void TryTutorialTrigger(TutorialKeys tutorialKey) { if (CheckTutorialTrigger(tutorialKey)) LoadAndStartTutorial(tutorialKey); }
+    public void TryTutorialTrigger(TutorialKeys tutorialKey)
+    {
+        if (CheckTutorialTrigger(tutorialKey))
+            LoadAndStartTutorial(tutorialKey);
+    }
 
-public void LoadAndStartTutorial(TutorialKeys tutorialKey) { if (!model.IsTutorialRunning) coroutines.StartCoroutine(StartWhenLoaded(Load(tutorialKey))); }
+    public void LoadAndStartTutorial(TutorialKeys tutorialKey)
+    {
+        if (!model.IsTutorialRunning)
+            coroutines.StartCoroutine(StartWhenLoaded(Load(tutorialKey)));
+    }
 
-public IEnumerator TryStartOrResumeTutorialAsync() {
-Log("Attempt to start or resume a tutorial");
-foreach (var key in Enum.GetValues<TutorialKeys>().Where(CheckTutorialTrigger).Take(1)) yield return StartWhenLoaded(Load(key));
-}
+    public IEnumerator TryStartOrResumeTutorialAsync()
+    {
+        Log("Attempt to start or resume a tutorial");
+        foreach (var key in Enum.GetValues<TutorialKeys>().Where(CheckTutorialTrigger).Take(1))
+            yield return StartWhenLoaded(Load(key));
+    }
 
-public void StopTutorial(bool forceCloseAllRelevantPanels) => StopAndFinishTutorial(false, forceCloseAllRelevantPanels);
+    public void StopTutorial(bool forceCloseAllRelevantPanels) =>
+        StopAndFinishTutorial(false, forceCloseAllRelevantPanels);
 
-public void StopAndFinishTutorial(bool setTutorialFinished, bool forceCloseAllRelevantPanels) {
-if (!model.IsTutorialRunning) return;
+    public void StopAndFinishTutorial(bool setTutorialFinished, bool forceCloseAllRelevantPanels)
+    {
+        if (!model.IsTutorialRunning)
+            return;
 
-var key = model.ActiveTutorial;
-errors.LogMessage($"Tutorial {key} finished");
-run?.Abandon();
-coroutines.StopCoroutine(routine);
-Unload(configuration);
-(run, routine, configuration) = (null, null, null);
+        var key = model.ActiveTutorial;
+        errors.LogMessage($"Tutorial {key} finished");
+        run?.Abandon();
+        coroutines.StopCoroutine(routine);
+        Unload(configuration);
+        (run, routine, configuration) = (null, null, null);
 
-model.IsTutorialRunning = false;
-model.UiElementVisibility.Clear();
-cleanup.Value.Restore(forceCloseAllRelevantPanels);
-CustomTouch.BlockMultiTouchEnabling = false;
-CustomTouch.SetMultiTouchEnabled(true);
-if (setTutorialFinished) CountCompletedRun(key);
-}
+        model.IsTutorialRunning = false;
+        model.UiElementVisibility.Clear();
+        cleanup.Value.Restore(forceCloseAllRelevantPanels);
+        CustomTouch.BlockMultiTouchEnabling = false;
+        CustomTouch.SetMultiTouchEnabled(true);
+        if (setTutorialFinished)
+            CountCompletedRun(key);
+    }
 
-public void SetTutorialFinished(TutorialKeys tutorialKey, bool setFinished) {
-model.SetTutorialFinished(tutorialKey, setFinished);
-if (setFinished) gateway.Value.Request(RequestMapping.TutorialFinish(new() { TutorialKey = tutorialKey.ToString() }));
-}
+    public void SetTutorialFinished(TutorialKeys tutorialKey, bool setFinished)
+    {
+        model.SetTutorialFinished(tutorialKey, setFinished);
+        if (setFinished)
+            gateway.Value.Request(RequestMapping.TutorialFinish(new() { TutorialKey = tutorialKey.ToString() }));
+    }
 
-public void ResetTutorial(TutorialKeys tutorialKey) {
-model.SetTutorialFinished(tutorialKey, false);
-gateway.Value.Request(RequestMapping.TutorialReset(new() { TutorialKey = tutorialKey.ToString() }));
-}
+    public void ResetTutorial(TutorialKeys tutorialKey)
+    {
+        model.SetTutorialFinished(tutorialKey, false);
+        gateway.Value.Request(RequestMapping.TutorialReset(new() { TutorialKey = tutorialKey.ToString() }));
+    }
 
-private static void Log(string text) => CoreLogger.Log(LoggerGame.Game_Tutorial, text);
+    private static void Log(string text) => CoreLogger.Log(LoggerGame.Game_Tutorial, text);
 
-private bool CheckTutorialTrigger(TutorialKeys key) => !model.IsTutorialRunning && !model.IsTutorialFinished(key) && KeyHandlers.TryGetValue(key, out var handler) && handler.IsTriggerEnabled();
+    private bool CheckTutorialTrigger(TutorialKeys key) =>
+        !model.IsTutorialRunning
+        && !model.IsTutorialFinished(key)
+        && KeyHandlers.TryGetValue(key, out var handler)
+        && handler.IsTriggerEnabled();
 
-private SceneLoad Load(TutorialKeys tutorial) {
-if (!KeyHandlers.TryGetValue(tutorial, out var handler)) throw new ArgumentOutOfRangeException(nameof(tutorial));
+    private SceneLoad Load(TutorialKeys tutorial)
+    {
+        if (!KeyHandlers.TryGetValue(tutorial, out var handler))
+            throw new ArgumentOutOfRangeException(nameof(tutorial));
 
-(model.IsTutorialRunning, model.ActiveTutorial) = (true, tutorial);
+        (model.IsTutorialRunning, model.ActiveTutorial) = (true, tutorial);
 
-// The steps get their services, such as the camera, from the context that is on screen.
-var context = runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().Last();
-return configuration = runtime.Scenes.Load(handler.GetTutorialConfigScenePath().Key, SceneLoadMode.Additive, context);
-}
+        // The steps get their services, such as the camera, from the context that is on screen.
+        var context = runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().Last();
+        return configuration = runtime.Scenes.Load(
+            handler.GetTutorialConfigScenePath().Key,
+            SceneLoadMode.Additive,
+            context
+        );
+    }
 
-private IEnumerator StartWhenLoaded(SceneLoad load) {
-while (!load.IsDone) yield return null;
+    private IEnumerator StartWhenLoaded(SceneLoad load)
+    {
+        while (!load.IsDone)
+            yield return null;
 
-// A stop came first.
-if (load != configuration) Unload(load);
-else if (load.Scene is null || model.IsTutorialFinished(model.ActiveTutorial)) StopTutorial(true);
-else StartTutorial(model.ActiveTutorial, load.Scene);
-}
+        // A stop came first.
+        if (load != configuration)
+            Unload(load);
+        else if (load.Scene is null || model.IsTutorialFinished(model.ActiveTutorial))
+            StopTutorial(true);
+        else
+            StartTutorial(model.ActiveTutorial, load.Scene);
+    }
 
-private void Unload(SceneLoad? load) { if (load?.Scene is { IsLoaded: true } scene) runtime.Scenes.Unload(scene); }
+    private void Unload(SceneLoad? load)
+    {
+        if (load?.Scene is { IsLoaded: true } scene)
+            runtime.Scenes.Unload(scene);
+    }
 
-private void StartTutorial(TutorialKeys key, Scene scene) {
-Log($"{key} configuration scene loaded");
-errors.LogMessage($"Start tutorial {key}");
-var started = run = new TutorialRun(KeyHandlers[key], scene.FindAll<TutorialStep>(), tracking.Value);
-if (!started.TryPrepare()) { StopTutorial(true); return; }
+    private void StartTutorial(TutorialKeys key, Scene scene)
+    {
+        Log($"{key} configuration scene loaded");
+        errors.LogMessage($"Start tutorial {key}");
+        var started = run = new TutorialRun(KeyHandlers[key], scene.FindAll<TutorialStep>(), tracking.Value);
+        if (!started.TryPrepare())
+        {
+            StopTutorial(true);
+            return;
+        }
 
-Log($"{key} started");
-CustomTouch.BlockMultiTouchEnabling = true;
-CustomTouch.SetMultiTouchEnabled(false);
-restrictions.SetRestrictionsEnabled(true);
-hub.Publish(new TutorialMessages.TutorialStarted(key));
-routine = coroutines.StartCoroutine(started.Play(isCompleted => {
-if (isCompleted) Log($"{key} finished");
-StopAndFinishTutorial(isCompleted, !isCompleted);
-}));
-}
+        Log($"{key} started");
+        CustomTouch.BlockMultiTouchEnabling = true;
+        CustomTouch.SetMultiTouchEnabled(false);
+        restrictions.SetRestrictionsEnabled(true);
+        hub.Publish(new TutorialMessages.TutorialStarted(key));
+        routine = coroutines.StartCoroutine(
+            started.Play(isCompleted =>
+            {
+                if (isCompleted)
+                    Log($"{key} finished");
+                StopAndFinishTutorial(isCompleted, !isCompleted);
+            })
+        );
+    }
 
-private void CountCompletedRun(TutorialKeys key) {
-var runs = settings.GetCompletedNumberOfIterationsForTutorial(key) + 1;
-if (runs >= TutorialModel.GetTargetNumberOfIterationsForTutorial(key)) SetTutorialFinished(key, true);
-else settingsService.SetIterationCountForTutorial(key, runs);
-hub.Publish(new TutorialMessages.TutorialFinished(key));
-}
+    private void CountCompletedRun(TutorialKeys key)
+    {
+        var runs = settings.GetCompletedNumberOfIterationsForTutorial(key) + 1;
+        if (runs >= TutorialModel.GetTargetNumberOfIterationsForTutorial(key))
+            SetTutorialFinished(key, true);
+        else
+            settingsService.SetIterationCountForTutorial(key, runs);
+        hub.Publish(new TutorialMessages.TutorialFinished(key));
+    }
 }

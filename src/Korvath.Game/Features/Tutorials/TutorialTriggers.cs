@@ -1,36 +1,59 @@
-using Korvath.Game.Features.Research;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui;
+using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Tutorials;
 
 /// <summary>Starts and stops tutorials on what happens in the game, and answers the clicks that they forbid.</summary>
-public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tutorials, ICitiesDataProvider cities) : IInitializable, IDisposable {
-public void Initialize() {
-On<AlertMessages.ShowAlertMessage>(() => tutorials.StopTutorial(true));
-On<AlertMessages.ShowErrorMessage>(() => tutorials.StopTutorial(true));
+public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tutorials, ICitiesDataProvider cities)
+    : IInitializable,
+        IDisposable
+{
+    public void Initialize()
+    {
+        On<AlertMessages.ShowAlertMessage>(() => tutorials.StopTutorial(true));
+        On<AlertMessages.ShowErrorMessage>(() => tutorials.StopTutorial(true));
 
-On<CityMessages.CityAppeared>(OnCityAppeared);
-On<QuestlineMessages.QuestlineCompleted>(TryAll);
-hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
-On<WonderMessages.WonderSlotsUpdated>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderActivatedTutorial));
-On<WonderMessages.WonderUnlocked>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderInventedTutorial));
+        On<CityMessages.CityAppeared>(OnCityAppeared);
+        On<QuestlineMessages.QuestlineCompleted>(TryAll);
+        hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
+        On<WonderMessages.WonderSlotsUpdated>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderActivatedTutorial));
+        On<WonderMessages.WonderUnlocked>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderInventedTutorial));
 
-Hint<TutorialMessages.DisallowedUiElementClicked>("Base.Tutorial.UiBlocked");
-Hint<TutorialMessages.DisallowedBuildingClicked>("Base.Tutorial.BuildingBlocked");
-Hint<TutorialMessages.DisallowedWonderClicked>("Base.Tutorial.WonderBlocked");
-Hint<TutorialMessages.DisallowedExpansionClicked>("Base.Tutorial.ExpansionBlocked");
-Hint<TutorialMessages.DisallowedIncidentClicked>("Base.Tutorial.IncidentBlocked");
-}
+        Hint<TutorialMessages.DisallowedUiElementClicked>("Base.Tutorial.UiBlocked");
+        Hint<TutorialMessages.DisallowedBuildingClicked>("Base.Tutorial.BuildingBlocked");
+        Hint<TutorialMessages.DisallowedWonderClicked>("Base.Tutorial.WonderBlocked");
+        Hint<TutorialMessages.DisallowedExpansionClicked>("Base.Tutorial.ExpansionBlocked");
+        Hint<TutorialMessages.DisallowedIncidentClicked>("Base.Tutorial.IncidentBlocked");
+    }
 
-public void Dispose() => hub.UnsubscribeAll(this);
+    public void Dispose() => hub.UnsubscribeAll(this);
 
-private void On<T>(Action react) where T : IMessage => hub.Subscribe<T>(_ => react(), this);
+    private void On<T>(Action react)
+        where T : IMessage => hub.Subscribe<T>(_ => react(), this);
 
-private void Hint<T>(string key) where T : IMessage => On<T>(() => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false)));
+    private void Hint<T>(string key)
+        where T : IMessage =>
+        On<T>(() => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false)));
 
-private void TryAll() { foreach (var key in Enum.GetValues<TutorialKeys>()) tutorials.TryTutorialTrigger(key); }
+    private void TryAll()
+    {
+        foreach (var key in Enum.GetValues<TutorialKeys>())
+            tutorials.TryTutorialTrigger(key);
+    }
 
-private void OnTechnologyUpdated(ResearchTreeMessages.TechnologyUpdated message) { if (message.Technology.State == TechnologyState.Unlocked) TryAll(); }
+    private void OnTechnologyUpdated(ResearchTreeMessages.TechnologyUpdated message)
+    {
+        if (message.Technology.State == TechnologyState.Unlocked)
+            TryAll();
+    }
 
-private void OnCityAppeared() { if (cities.SelectedCityDefinitionId == CityDefinition.CapitalId) tutorials.TryTutorialTrigger(TutorialKeys.PartnerCityTutorial); }
+    private void OnCityAppeared()
+    {
+        if (cities.SelectedCityDefinitionId == CityDefinition.CapitalId)
+            tutorials.TryTutorialTrigger(TutorialKeys.PartnerCityTutorial);
+    }
 }

@@ -65,7 +65,11 @@ public sealed partial class CityCameraController
         CameraController.SetFocusPoint(buildingPosition);
     }
 
-    public void FocusForTutorial(Vector3 position, CameraZoomLevel zoomLevel) { StopIntroZoom(); CenterCameraToPosition(position, zoomLevel); }
+    public void FocusForTutorial(Vector3 position, CameraZoomLevel zoomLevel)
+    {
+        StopIntroZoom();
+        CenterCameraToPosition(position, zoomLevel);
+    }
 
     public void PlayIntroZoom() => CameraController.PlayIntroZoom();
 

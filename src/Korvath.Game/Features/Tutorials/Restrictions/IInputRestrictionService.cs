@@ -4,31 +4,31 @@ namespace Korvath.Game.Features.Tutorials.Restrictions;
 public interface IInputRestrictionService
 {
     void SetUiObjectsInteractable(bool enabled);
-void SetUiDraggingEnabled(bool enabled);
-void SetBuildingsInteractable(bool enabled);
-void SetBuildingMovementEnabled(bool enabled);
-void SetWondersInteractable(bool enabled);
-void SetExpansionsSelectable(bool enabled);
-void SetIncidentsSelectable(bool enabled);
-void SetPanningEnabled(bool enabled);
-void SetEdgePanningEnabled(bool enabled);
-void SetZoomingEnabled(bool enabled);
-void SetUnitsInteractable(bool interactable);
-void SetBattleCommanderAbilityTriggerEnabled(bool enabled);
+    void SetUiDraggingEnabled(bool enabled);
+    void SetBuildingsInteractable(bool enabled);
+    void SetBuildingMovementEnabled(bool enabled);
+    void SetWondersInteractable(bool enabled);
+    void SetExpansionsSelectable(bool enabled);
+    void SetIncidentsSelectable(bool enabled);
+    void SetPanningEnabled(bool enabled);
+    void SetEdgePanningEnabled(bool enabled);
+    void SetZoomingEnabled(bool enabled);
+    void SetUnitsInteractable(bool interactable);
+    void SetBattleCommanderAbilityTriggerEnabled(bool enabled);
 
-/// <summary>Switches off everything but edge panning and units, and clears the whitelists.</summary>
-void RestrictAll();
+    /// <summary>Switches off everything but edge panning and units, and clears the whitelists.</summary>
+    void RestrictAll();
 
-/// <summary>Switches on everything but edge panning, and clears the whitelists.</summary>
-void AllowAll();
+    /// <summary>Switches on everything but edge panning, and clears the whitelists.</summary>
+    void AllowAll();
 
-void AddBuildingToWhitelist(BuildingVO building, SceneObject view);
-void RemoveBuildingFromWhitelist(BuildingVO building, SceneObject view);
-void ClearBuildingWhitelist();
-void ClearUiElementWhitelist();
+    void AddBuildingToWhitelist(BuildingVO building, SceneObject view);
+    void RemoveBuildingFromWhitelist(BuildingVO building, SceneObject view);
+    void ClearBuildingWhitelist();
+    void ClearUiElementWhitelist();
 
-/// <summary>The element shines for as long as it is listed.</summary>
-void AddUiElementToWhitelist(SceneObject element);
+    /// <summary>The element shines for as long as it is listed.</summary>
+    void AddUiElementToWhitelist(SceneObject element);
     void RemoveUiElementFromWhitelist(SceneObject element);
 
     /// <summary>For what must stay usable through every step, such as the dialogs of a lost connection.</summary>

@@ -65,7 +65,6 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public HashSet<SceneObject> WhitelistedBuildingViews { get; } = [];
     public HashSet<BuildingVO> WhitelistedBuildings { get; } = [];
 
-
     public bool IsUiDraggingEnabledForSceneItem(SceneObject? item) =>
         item is null || IsUiDraggingEnabled || WhitelistedUiElements.Contains(item);
 
@@ -78,7 +77,8 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public bool IsBuildingInteractable(SceneObject? view) =>
         view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
 
-    public bool IsBuildingInteractable(BuildingVO building) => AreBuildingsInteractable || WhitelistedBuildings.Contains(building);
+    public bool IsBuildingInteractable(BuildingVO building) =>
+        AreBuildingsInteractable || WhitelistedBuildings.Contains(building);
 
     public bool IsWonderInteractable(WonderReworkVO? wonder) => wonder is not null && AreWondersInteractable;
 

@@ -1,47 +1,98 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
+
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
 public sealed class InputRestrictionService(InputRestrictionModel model, IMessageHubService hub)
     : IInputRestrictionService
 {
-public void SetUiObjectsInteractable(bool enabled) => model.AreUiObjectsInteractable = enabled;
+    public void SetUiObjectsInteractable(bool enabled) => model.AreUiObjectsInteractable = enabled;
 
-public void SetUiDraggingEnabled(bool enabled) => model.IsUiDraggingEnabled = enabled;
+    public void SetUiDraggingEnabled(bool enabled) => model.IsUiDraggingEnabled = enabled;
 
-public void SetBuildingsInteractable(bool enabled) { model.AreBuildingsInteractable = enabled; hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable(enabled)); }
+    public void SetBuildingsInteractable(bool enabled)
+    {
+        model.AreBuildingsInteractable = enabled;
+        hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable(enabled));
+    }
 
-public void SetBuildingMovementEnabled(bool enabled) => model.IsBuildingMovementEnabled = enabled;
+    public void SetBuildingMovementEnabled(bool enabled) => model.IsBuildingMovementEnabled = enabled;
 
-public void SetWondersInteractable(bool enabled) { model.AreWondersInteractable = enabled; hub.Publish(new InputRestrictionMessages.AllWondersInteractable(enabled)); }
+    public void SetWondersInteractable(bool enabled)
+    {
+        model.AreWondersInteractable = enabled;
+        hub.Publish(new InputRestrictionMessages.AllWondersInteractable(enabled));
+    }
 
-public void SetExpansionsSelectable(bool enabled) => model.AreExpansionsSelectable = enabled;
+    public void SetExpansionsSelectable(bool enabled) => model.AreExpansionsSelectable = enabled;
 
-public void SetIncidentsSelectable(bool enabled) { model.AreIncidentsSelectable = enabled; hub.Publish(new InputRestrictionMessages.EnableIncidentSelection(enabled)); }
+    public void SetIncidentsSelectable(bool enabled)
+    {
+        model.AreIncidentsSelectable = enabled;
+        hub.Publish(new InputRestrictionMessages.EnableIncidentSelection(enabled));
+    }
 
-public void SetPanningEnabled(bool enabled) { model.IsPanningEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnablePanning(enabled)); }
+    public void SetPanningEnabled(bool enabled)
+    {
+        model.IsPanningEnabled = enabled;
+        hub.Publish(new InputRestrictionMessages.EnablePanning(enabled));
+    }
 
-public void SetEdgePanningEnabled(bool enabled) { model.IsEdgePanningEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnableEdgePanning(enabled)); }
+    public void SetEdgePanningEnabled(bool enabled)
+    {
+        model.IsEdgePanningEnabled = enabled;
+        hub.Publish(new InputRestrictionMessages.EnableEdgePanning(enabled));
+    }
 
-public void SetZoomingEnabled(bool enabled) { model.IsZoomingEnabled = enabled; hub.Publish(new InputRestrictionMessages.EnableZooming(enabled)); }
+    public void SetZoomingEnabled(bool enabled)
+    {
+        model.IsZoomingEnabled = enabled;
+        hub.Publish(new InputRestrictionMessages.EnableZooming(enabled));
+    }
 
-public void SetUnitsInteractable(bool interactable) => model.AreUnitsInteractable = interactable;
+    public void SetUnitsInteractable(bool interactable) => model.AreUnitsInteractable = interactable;
 
-public void SetBattleCommanderAbilityTriggerEnabled(bool enabled) => model.IsBattleCommanderAbilityTriggerEnabled = enabled;
+    public void SetBattleCommanderAbilityTriggerEnabled(bool enabled) =>
+        model.IsBattleCommanderAbilityTriggerEnabled = enabled;
 
-public void RestrictAll() => SwitchAll(false);
+    public void RestrictAll() => SwitchAll(false);
 
-public void AllowAll() { SwitchAll(true); SetUnitsInteractable(true); }
+    public void AllowAll()
+    {
+        SwitchAll(true);
+        SetUnitsInteractable(true);
+    }
 
-public void AddBuildingToWhitelist(BuildingVO building, SceneObject view) { model.WhitelistedBuildings.Add(building); model.WhitelistedBuildingViews.Add(view); }
+    public void AddBuildingToWhitelist(BuildingVO building, SceneObject view)
+    {
+        model.WhitelistedBuildings.Add(building);
+        model.WhitelistedBuildingViews.Add(view);
+    }
 
-public void RemoveBuildingFromWhitelist(BuildingVO building, SceneObject view) { model.WhitelistedBuildings.Remove(building); model.WhitelistedBuildingViews.Remove(view); }
+    public void RemoveBuildingFromWhitelist(BuildingVO building, SceneObject view)
+    {
+        model.WhitelistedBuildings.Remove(building);
+        model.WhitelistedBuildingViews.Remove(view);
+    }
 
-public void ClearBuildingWhitelist() { model.WhitelistedBuildings.Clear(); model.WhitelistedBuildingViews.Clear(); }
+    public void ClearBuildingWhitelist()
+    {
+        model.WhitelistedBuildings.Clear();
+        model.WhitelistedBuildingViews.Clear();
+    }
 
-public void AddUiElementToWhitelist(SceneObject element) { ShineHelper.ToggleShine(element, true); model.WhitelistedUiElements.Add(element); }
+    public void AddUiElementToWhitelist(SceneObject element)
+    {
+        ShineHelper.ToggleShine(element, true);
+        model.WhitelistedUiElements.Add(element);
+    }
 
-public void RemoveUiElementFromWhitelist(SceneObject element) { ShineHelper.ToggleShine(element, false); model.WhitelistedUiElements.Remove(element); }
+    public void RemoveUiElementFromWhitelist(SceneObject element)
+    {
+        ShineHelper.ToggleShine(element, false);
+        model.WhitelistedUiElements.Remove(element);
+    }
 
-public void ClearUiElementWhitelist() => model.WhitelistedUiElements.ToList().ForEach(RemoveUiElementFromWhitelist);
+    public void ClearUiElementWhitelist() => model.WhitelistedUiElements.ToList().ForEach(RemoveUiElementFromWhitelist);
 
     public void AddUiElementToNeverClearedWhitelist(SceneObject element) =>
         model.NeverClearedWhitelistedUiElements.Add(element);
@@ -55,10 +106,22 @@ public void ClearUiElementWhitelist() => model.WhitelistedUiElements.ToList().Fo
         return new Suspension(this);
     }
 
-private void SwitchAll(bool enabled) {
-// The bubbles are rebuilt on the messages below, and must not find their buildings still listed.
-ClearUiElementWhitelist(); ClearBuildingWhitelist();
-SetPanningEnabled(enabled); SetZoomingEnabled(enabled); SetBuildingMovementEnabled(enabled); SetBuildingsInteractable(enabled); SetWondersInteractable(enabled); SetExpansionsSelectable(enabled); SetIncidentsSelectable(enabled); SetUiDraggingEnabled(enabled); SetUiObjectsInteractable(enabled); SetBattleCommanderAbilityTriggerEnabled(enabled); }
+    private void SwitchAll(bool enabled)
+    {
+        // The bubbles are rebuilt on the messages below, and must not find their buildings still listed.
+        ClearUiElementWhitelist();
+        ClearBuildingWhitelist();
+        SetPanningEnabled(enabled);
+        SetZoomingEnabled(enabled);
+        SetBuildingMovementEnabled(enabled);
+        SetBuildingsInteractable(enabled);
+        SetWondersInteractable(enabled);
+        SetExpansionsSelectable(enabled);
+        SetIncidentsSelectable(enabled);
+        SetUiDraggingEnabled(enabled);
+        SetUiObjectsInteractable(enabled);
+        SetBattleCommanderAbilityTriggerEnabled(enabled);
+    }
 
     private void ChangeSuspensions(int change)
     {

@@ -7,7 +7,8 @@ public static class ShineHelper
     /// <summary>Starts or stops the shine of whatever the element names as its shine target.</summary>
     public static void ToggleShine(SceneObject? element, bool enabled)
     {
-        if (!element.IsAlive()) return;
+        if (!element.IsAlive())
+            return;
 
         var target = element.Get<TutorialSceneItem>() is { } item
             ? item.ShineTarget

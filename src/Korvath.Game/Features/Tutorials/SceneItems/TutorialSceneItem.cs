@@ -10,16 +10,21 @@ public sealed class TutorialSceneItem : Component
     public string Key { get; set; } = "";
     public SceneObject? ShineTarget { get; set; }
 
-    public void Inject(ITutorialSceneItemRegistry tutorialSceneItemRegistry, ITutorialDataProvider tutorialDataProvider) => (registry, tutorials) = (tutorialSceneItemRegistry, tutorialDataProvider);
+    public void Inject(
+        ITutorialSceneItemRegistry tutorialSceneItemRegistry,
+        ITutorialDataProvider tutorialDataProvider
+    ) => (registry, tutorials) = (tutorialSceneItemRegistry, tutorialDataProvider);
 
     public void SetKey(string key) => Key = key;
 
     protected override void OnCreated()
     {
-        if (Key.Length == 0) return;
+        if (Key.Length == 0)
+            return;
 
- registry?.AddUiElement(Key, Owner);
- if (tutorials?.IsUiElementVisible(Key) == false) Owner.SetShown(false);
+        registry?.AddUiElement(Key, Owner);
+        if (tutorials?.IsUiElementVisible(Key) == false)
+            Owner.SetShown(false);
     }
 
     protected override void OnDestroyed()

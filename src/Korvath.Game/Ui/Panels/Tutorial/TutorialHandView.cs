@@ -1,5 +1,7 @@
-using Korvath.Engine.Ui;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -10,67 +12,108 @@ namespace Korvath.Game.Ui.Panels.Tutorial;
 public sealed record TutorialDragData(SceneObject TutorialObject, Vector2 Offset, float Rotation);
 
 /// <summary>The pointing hand. Its fingertip stays on its target, also while that moves, and hides with it.</summary>
-public sealed class TutorialHandView : UiBehaviour {
-private const float TapSeconds = 0.9f;
-private const float TapTravel = 44;
-private const float RestSeconds = 0.35f;
+public sealed class TutorialHandView : UiBehaviour
+{
+    private const float TapSeconds = 0.9f;
+    private const float TapTravel = 44;
+    private const float RestSeconds = 0.35f;
 
-/// <summary>Where the fingertip is in the picture.</summary>
-private static readonly Vector2 Fingertip = new(0.41f, 0.96f);
+    /// <summary>Where the fingertip is in the picture.</summary>
+    private static readonly Vector2 Fingertip = new(0.41f, 0.96f);
 
-private UiRect pointer = null!;
-private UiRect hand = null!;
-private Image ripple = null!;
-private IReadOnlyList<TutorialDragData> path = [];
-private float legSeconds;
-private float seconds;
+    private UiRect pointer = null!;
+    private UiRect hand = null!;
+    private Image ripple = null!;
+    private IReadOnlyList<TutorialDragData> path = [];
+    private float legSeconds;
+    private float seconds;
 
-/// <summary>The points on the screen at which the hand taps, or along which it drags. None while it is hidden.</summary>
-public IReadOnlyList<Vector2> ScreenPath => pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => GetObjectScreenPosition(stop.TutorialObject))] : [];
+    /// <summary>The points on the screen at which the hand taps, or along which it drags. None while it is hidden.</summary>
+    public IReadOnlyList<Vector2> ScreenPath =>
+        pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => GetObjectScreenPosition(stop.TutorialObject))] : [];
 
-public static Vector2 GetObjectScreenPosition(SceneObject target) => target.Get<UiRect>()?.ScreenRect.Center ?? Camera.Main!.WorldToScreenPoint(target.Get<BuildingView>()?.Building.CenterPosition3 + Vectors.Up / 2 ?? target.Position).XY();
+    public static Vector2 GetObjectScreenPosition(SceneObject target) =>
+        target.Get<UiRect>()?.ScreenRect.Center
+        ?? Camera
+            .Main!.WorldToScreenPoint(
+                target.Get<BuildingView>()?.Building.CenterPosition3 + Vectors.Up / 2 ?? target.Position
+            )
+            .XY();
 
-public void PlayTapAnimation(SceneObject? target, Vector2 offset, float rotation) { if (target is not null) (path, seconds) = ([new(target, offset, rotation)], 0); }
+    public void PlayTapAnimation(SceneObject? target, Vector2 offset, float rotation)
+    {
+        if (target is not null)
+            (path, seconds) = ([new(target, offset, rotation)], 0);
+    }
 
-public void PlayDragAnimation(IReadOnlyList<TutorialDragData> stops, float duration) { if (stops.Count > 1) (path, legSeconds, seconds) = (stops, MathF.Max(duration, RestSeconds), 0); }
+    public void PlayDragAnimation(IReadOnlyList<TutorialDragData> stops, float duration)
+    {
+        if (stops.Count > 1)
+            (path, legSeconds, seconds) = (stops, MathF.Max(duration, RestSeconds), 0);
+    }
 
-public void HideHand() { path = []; pointer.Owner.SetActive(false); }
+    public void HideHand()
+    {
+        path = [];
+        pointer.Owner.SetActive(false);
+    }
 
-protected override Element Layout() => Area(Area(Icon("tutorial_ripple", IconSize.Huge).Ref(out ripple), Icon("tutorial_hand", IconSize.Huge).Ref(out hand).With<UiRect>(picture => picture.Pivot = Fingertip)).Ref(out pointer).Hidden());
+    protected override Element Layout() =>
+        Area(
+            Area(
+                    Icon("tutorial_ripple", IconSize.Huge).Ref(out ripple),
+                    Icon("tutorial_hand", IconSize.Huge)
+                        .Ref(out hand)
+                        .With<UiRect>(picture => picture.Pivot = Fingertip)
+                )
+                .Ref(out pointer)
+                .Hidden()
+        );
 
-protected override void OnDisabled() => path = [];
+    protected override void OnDisabled() => path = [];
 
-protected override void OnLateUpdate() {
-var isShown = path.Count > 0 && path.All(stop => stop.TutorialObject.IsAlive() && stop.TutorialObject.IsActiveInHierarchy);
-pointer.Owner.SetActive(isShown);
-if (!isShown) return;
+    protected override void OnLateUpdate()
+    {
+        var isShown =
+            path.Count > 0
+            && path.All(stop => stop.TutorialObject.IsAlive() && stop.TutorialObject.IsActiveInHierarchy);
+        pointer.Owner.SetActive(isShown);
+        if (!isShown)
+            return;
 
-seconds += Time.Delta;
-if (path.Count == 1) Tap(seconds / TapSeconds % 1); else Drag();
-}
+        seconds += Time.Delta;
+        if (path.Count == 1)
+            Tap(seconds / TapSeconds % 1);
+        else
+            Drag();
+    }
 
-private void Tap(float phase) {
-Place(path[0], path[0], 0);
-hand.AnchoredPosition = -Vector2.UnitY * TapTravel * MathF.Sin(phase * MathF.PI);
-ripple.Owner.LocalScale = new Vector3(Ease.OutCubic.Evaluate(phase));
-ripple.Alpha = 1 - phase;
-}
+    private void Tap(float phase)
+    {
+        Place(path[0], path[0], 0);
+        hand.AnchoredPosition = -Vector2.UnitY * TapTravel * MathF.Sin(phase * MathF.PI);
+        ripple.Owner.LocalScale = new Vector3(Ease.OutCubic.Evaluate(phase));
+        ripple.Alpha = 1 - phase;
+    }
 
-private void Drag() {
-var legs = path.Count - 1;
-var moving = seconds % (legs * legSeconds + 2 * RestSeconds) - RestSeconds;
-var progress = Math.Clamp(moving / legSeconds, 0, legs);
-var leg = Math.Min((int)progress, legs - 1);
-Place(path[leg], path[leg + 1], Ease.InOutSine.Evaluate(progress - leg));
-hand.AnchoredPosition = Vector2.Zero;
-ripple.Owner.LocalScale = new Vector3(0.5f);
-ripple.Alpha = 1;
-}
+    private void Drag()
+    {
+        var legs = path.Count - 1;
+        var moving = seconds % (legs * legSeconds + 2 * RestSeconds) - RestSeconds;
+        var progress = Math.Clamp(moving / legSeconds, 0, legs);
+        var leg = Math.Min((int)progress, legs - 1);
+        Place(path[leg], path[leg + 1], Ease.InOutSine.Evaluate(progress - leg));
+        hand.AnchoredPosition = Vector2.Zero;
+        ripple.Owner.LocalScale = new Vector3(0.5f);
+        ripple.Alpha = 1;
+    }
 
-private void Place(TutorialDragData from, TutorialDragData to, float share) {
-pointer.Owner.LocalPosition = new Vector3(Vector2.Lerp(PointOf(from), PointOf(to), share), 0);
-pointer.Owner.LocalRotation = Rotations.Euler(0, 0, float.Lerp(from.Rotation, to.Rotation, share));
-}
+    private void Place(TutorialDragData from, TutorialDragData to, float share)
+    {
+        pointer.Owner.LocalPosition = new Vector3(Vector2.Lerp(PointOf(from), PointOf(to), share), 0);
+        pointer.Owner.LocalRotation = Rotations.Euler(0, 0, float.Lerp(from.Rotation, to.Rotation, share));
+    }
 
-private Vector2 PointOf(TutorialDragData stop) => (Rect.ScreenToLocal(GetObjectScreenPosition(stop.TutorialObject)) ?? default) + stop.Offset;
+    private Vector2 PointOf(TutorialDragData stop) =>
+        (Rect.ScreenToLocal(GetObjectScreenPosition(stop.TutorialObject)) ?? default) + stop.Offset;
 }

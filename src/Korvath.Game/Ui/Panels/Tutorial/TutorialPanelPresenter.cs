@@ -1,118 +1,183 @@
-using Korvath.Game.Features.Tutorials.SceneItems;
-using Korvath.Game.GameState;
-using Korvath.Engine.Tweens;
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.GameState;
 
 namespace Korvath.Game.Ui.Panels.Tutorial;
 
 /// <summary>A guide's speech bubble and a pointing hand, over everything else.</summary>
-public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUiData> {
-private const float PopSeconds = 0.25f;
+public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUiData>
+{
+    private const float PopSeconds = 0.25f;
 
-[Inject]
-private readonly ITutorialSceneItemRegistry registry = null!;
+    [Inject]
+    private readonly ITutorialSceneItemRegistry registry = null!;
 
-[Inject]
-private readonly IMessageHubService hub = null!;
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
-[Inject]
-private readonly IUiService ui = null!;
+    [Inject]
+    private readonly IUiService ui = null!;
 
-private bool speechBubbleAnimationPlayed;
-private bool isHandShown;
-private Routine? delayedHand;
-private int hidingViewsCount;
+    private bool speechBubbleAnimationPlayed;
+    private bool isHandShown;
+    private Routine? delayedHand;
+    private int hidingViewsCount;
 
-private TutorialPanelUiData Data => UiData!;
+    private TutorialPanelUiData Data => UiData!;
 
-protected override void OnLoaded() => defaultGuideImage = guideImage.Sprite;
+    protected override void OnLoaded() => defaultGuideImage = guideImage.Sprite;
 
-protected override void OnOpening() {
-hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(_ => HideHand(), this);
-hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnGameStateChange);
-hub.Subscribe<TutorialMessages.DisallowedUiElementClicked>(OnDisallowedClick);
-hub.Subscribe<TutorialMessages.DisallowedBuildingClicked>(OnDisallowedClick);
-hub.Subscribe<TutorialMessages.DisallowedWonderClicked>(OnDisallowedClick);
-hub.Subscribe<TutorialMessages.DisallowedExpansionClicked>(OnDisallowedClick);
-hub.Subscribe<TutorialMessages.DisallowedIncidentClicked>(OnDisallowedClick);
-ui.UiOpened += OnViewOpened;
-ui.UiClosed += OnViewClosed;
-}
+    protected override void OnOpening()
+    {
+        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(_ => HideHand(), this);
+        hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnGameStateChange);
+        hub.Subscribe<TutorialMessages.DisallowedUiElementClicked>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedBuildingClicked>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedWonderClicked>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedExpansionClicked>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedIncidentClicked>(OnDisallowedClick);
+        ui.UiOpened += OnViewOpened;
+        ui.UiClosed += OnViewClosed;
+    }
 
-protected override void OnSetInitialData() {
-HideHand();
-backgroundTapArea.RaycastTarget = Data.BlockRaycasts;
-speechBubble.Owner.SetActive(Data.ShowText);
-animationPanel.SetActive(Data.PlayAnimation);
-if (Data.ShowText) ShowText();
-if (Data.PlayAnimation) ShowSlide();
-if (Data is { ShowHand: true, HandDelay: > 0 }) delayedHand = StartRoutine(PlayHandLater());
-else if (Data.ShowHand) PlayHand();
-}
+    protected override void OnSetInitialData()
+    {
+        HideHand();
+        backgroundTapArea.RaycastTarget = Data.BlockRaycasts;
+        speechBubble.Owner.SetActive(Data.ShowText);
+        animationPanel.SetActive(Data.PlayAnimation);
+        if (Data.ShowText)
+            ShowText();
+        if (Data.PlayAnimation)
+            ShowSlide();
+        if (Data is { ShowHand: true, HandDelay: > 0 })
+            delayedHand = StartRoutine(PlayHandLater());
+        else if (Data.ShowHand)
+            PlayHand();
+    }
 
-protected override void OnClosing() {
-HideHand();
-speechBubbleAnimationPlayed = false;
-hub.UnsubscribeAll(this);
-ui.UiOpened -= OnViewOpened;
-ui.UiClosed -= OnViewClosed;
-if (hidingViewsCount > 0) CountHidingViews(0);
-}
+    protected override void OnClosing()
+    {
+        HideHand();
+        speechBubbleAnimationPlayed = false;
+        hub.UnsubscribeAll(this);
+        ui.UiOpened -= OnViewOpened;
+        ui.UiClosed -= OnViewClosed;
+        if (hidingViewsCount > 0)
+            CountHidingViews(0);
+    }
 
-private static void PopIn(SceneObject view) => view.TweenScale(1f, PopSeconds).From(new Vector3(0.8f)).Eased(Ease.OutBack);
+    private static void PopIn(SceneObject view) =>
+        view.TweenScale(1f, PopSeconds).From(new Vector3(0.8f)).Eased(Ease.OutBack);
 
-private void ShowText() {
-speechText.Value = Data.TutorialTextKey?.GetTranslatedText() ?? "";
-guideImage.Sprite = Data.GuideImage ?? defaultGuideImage;
-var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
-speechBubble.Pin(place, offset);
-speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = Data.OverrideSpeechBubbleWidth > 0 ? Data.OverrideSpeechBubbleWidth : DefaultSpeechBubbleWidth;
-if (!speechBubbleAnimationPlayed) PopIn(speechBubble.Owner);
-speechBubbleAnimationPlayed = true;
-}
+    private void ShowText()
+    {
+        speechText.Value = Data.TutorialTextKey?.GetTranslatedText() ?? "";
+        guideImage.Sprite = Data.GuideImage ?? defaultGuideImage;
+        var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
+        speechBubble.Pin(place, offset);
+        speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth =
+            Data.OverrideSpeechBubbleWidth > 0 ? Data.OverrideSpeechBubbleWidth : DefaultSpeechBubbleWidth;
+        if (!speechBubbleAnimationPlayed)
+            PopIn(speechBubble.Owner);
+        speechBubbleAnimationPlayed = true;
+    }
 
-private void ShowSlide() {
-// The first child is the scrim.
-var slides = animationPanel.Children.Skip(1).ToList();
-slides.ForEach(slide => slide.SetActive(slide == slides[Data.AnimationIndex]));
-PopIn(slides[Data.AnimationIndex]);
-}
+    private void ShowSlide()
+    {
+        // The first child is the scrim.
+        var slides = animationPanel.Children.Skip(1).ToList();
+        slides.ForEach(slide => slide.SetActive(slide == slides[Data.AnimationIndex]));
+        PopIn(slides[Data.AnimationIndex]);
+    }
 
-private IEnumerator PlayHandLater() { yield return Wait.Seconds(Data.HandDelay); PlayHand(); }
+    private IEnumerator PlayHandLater()
+    {
+        yield return Wait.Seconds(Data.HandDelay);
+        PlayHand();
+    }
 
-private void PlayHand() {
-if (Data.IsTap) { handView.PlayTapAnimation(FindTarget(Data.HandStartTutorialObjectId), Data.StartOffset, Data.StartRotation); isHandShown = true; }
-else if (Data.IsDrag) PlayDrag();
-}
+    private void PlayHand()
+    {
+        if (Data.IsTap)
+        {
+            handView.PlayTapAnimation(FindTarget(Data.HandStartTutorialObjectId), Data.StartOffset, Data.StartRotation);
+            isHandShown = true;
+        }
+        else if (Data.IsDrag)
+            PlayDrag();
+    }
 
-private void PlayDrag() {
-var targets = registry.GetAllUiElements().Where(item => item.Key.StartsWith(Data.HandTargetTutorialObjectId, StringComparison.Ordinal)).OrderBy(item => item.Key, StringComparer.Ordinal).Select(item => new TutorialDragData(item.Value, Data.TargetOffset, Data.TargetRotation)).ToList();
-if (targets.Count == 0 || FindTarget(Data.HandStartTutorialObjectId) is not { } start) return;
+    private void PlayDrag()
+    {
+        var targets = registry
+            .GetAllUiElements()
+            .Where(item => item.Key.StartsWith(Data.HandTargetTutorialObjectId, StringComparison.Ordinal))
+            .OrderBy(item => item.Key, StringComparer.Ordinal)
+            .Select(item => new TutorialDragData(item.Value, Data.TargetOffset, Data.TargetRotation))
+            .ToList();
+        if (targets.Count == 0 || FindTarget(Data.HandStartTutorialObjectId) is not { } start)
+            return;
 
-if (Data.TargetSkipIntermediateDrags && targets.Count > 2) targets = [targets[0], targets[^1]];
-handView.PlayDragAnimation([new(start, Data.StartOffset, Data.StartRotation), .. targets], Data.HandDragAnimationDuration);
-isHandShown = true;
-}
+        if (Data.TargetSkipIntermediateDrags && targets.Count > 2)
+            targets = [targets[0], targets[^1]];
+        handView.PlayDragAnimation(
+            [new(start, Data.StartOffset, Data.StartRotation), .. targets],
+            Data.HandDragAnimationDuration
+        );
+        isHandShown = true;
+    }
 
-private SceneObject? FindTarget(string id) => Data.IsTargetBuilding ? Runtime.Scenes.FindAll<BuildingView>().FirstOrDefault(view => view.Building?.DefinitionId == id)?.Owner : registry.GetUiElement(id);
+    private SceneObject? FindTarget(string id) =>
+        Data.IsTargetBuilding
+            ? Runtime.Scenes.FindAll<BuildingView>().FirstOrDefault(view => view.Building?.DefinitionId == id)?.Owner
+            : registry.GetUiElement(id);
 
-private void HideHand() { delayedHand?.Stop(); handView.HideHand(); isHandShown = false; }
+    private void HideHand()
+    {
+        delayedHand?.Stop();
+        handView.HideHand();
+        isHandShown = false;
+    }
 
-private void OnDisallowedClick(IMessage message) {
-if (isHandShown) return;
+    private void OnDisallowedClick(IMessage message)
+    {
+        if (isHandShown)
+            return;
 
-delayedHand?.Stop();
-PlayHand();
-}
+        delayedHand?.Stop();
+        PlayHand();
+    }
 
-private void OnGameStateChange(GameStateMessages.ChangeStateMessage message) { if (message.StateEvent == CityStateEvents.SwitchToBuildModeEvent) HideHand(); }
+    private void OnGameStateChange(GameStateMessages.ChangeStateMessage message)
+    {
+        if (message.StateEvent == CityStateEvents.SwitchToBuildModeEvent)
+            HideHand();
+    }
 
-private void OnViewOpened(IUiDefinition view, UiLayerDefinition layer) { if (HidesPanel(layer)) CountHidingViews(hidingViewsCount + 1); }
+    private void OnViewOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (HidesPanel(layer))
+            CountHidingViews(hidingViewsCount + 1);
+    }
 
-private void OnViewClosed(IUiDefinition view, UiLayerDefinition layer) { if (HidesPanel(layer)) CountHidingViews(Math.Max(0, hidingViewsCount - 1)); }
+    private void OnViewClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (HidesPanel(layer))
+            CountHidingViews(Math.Max(0, hidingViewsCount - 1));
+    }
 
-private bool HidesPanel(UiLayerDefinition layer) => UiData is { NeedsHiding: true } && Data.UiLayersThatShouldHidePanel.Contains(layer.Name);
+    private bool HidesPanel(UiLayerDefinition layer) =>
+        UiData is { NeedsHiding: true } && Data.UiLayersThatShouldHidePanel.Contains(layer.Name);
 
-private void CountHidingViews(int count) { hidingViewsCount = count; ui.SetLayerVisible(UiLayers.Tutorial, count == 0); }
+    private void CountHidingViews(int count)
+    {
+        hidingViewsCount = count;
+        ui.SetLayerVisible(UiLayers.Tutorial, count == 0);
+    }
 }

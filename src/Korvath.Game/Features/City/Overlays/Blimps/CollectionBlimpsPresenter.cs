@@ -151,8 +151,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
     }
 
     private bool MayCollect(BuildingVO building) =>
-        !chartModel.SuppressProductionBlimpsFromShowing
-        && restrictions.IsBuildingInteractable(building);
+        !chartModel.SuppressProductionBlimpsFromShowing && restrictions.IsBuildingInteractable(building);
 
     private CollectionBlimpsView GetOrCreateBlimpsView(IProducingEntity entity)
     {

@@ -1,13 +1,14 @@
-using Korvath.Game.Features.Cities.Selection;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Selection;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class SetInstantCollectionsIncludedStep : DirectTutorialStep {
-[Inject]
-private readonly ISelectedCityEntityService selection = null!;
+public sealed class SetInstantCollectionsIncludedStep : DirectTutorialStep
+{
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
 
-public bool IsIncluded { get; init; }
+    public bool IsIncluded { get; init; }
 
-public override void Execute() => selection.IncludeInstantCollections(IsIncluded);
+    public override void Execute() => selection.IncludeInstantCollections(IsIncluded);
 }

@@ -2,11 +2,15 @@ using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class WaitForBuildingProductionFinishedStep : TutorialStep {
-public required string BuildingDefinitionId { get; init; }
+public sealed class WaitForBuildingProductionFinishedStep : TutorialStep
+{
+    public required string BuildingDefinitionId { get; init; }
 
-public override IEnumerator Run() {
-yield return Until(() => RequireBuilding(BuildingDefinitionId).ActiveProductions.Exists(production => production.IsComplete));
-yield return null;
-}
+    public override IEnumerator Run()
+    {
+        yield return Until(() =>
+            RequireBuilding(BuildingDefinitionId).ActiveProductions.Exists(production => production.IsComplete)
+        );
+        yield return null;
+    }
 }

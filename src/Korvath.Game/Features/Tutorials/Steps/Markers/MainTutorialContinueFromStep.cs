@@ -1,17 +1,20 @@
-using Korvath.Game.Features.City;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class MainTutorialContinueFromStep : ContinueFromStep<MainTutorialSaveKeys> {
-[Inject]
-private readonly CityCameraController camera = null!;
+public sealed class MainTutorialContinueFromStep : ContinueFromStep<MainTutorialSaveKeys>
+{
+    [Inject]
+    private readonly CityCameraController camera = null!;
 
-public string? FocusBuildingDefinitionId { get; init; }
-public override bool SendAsTrackingStep => true;
+    public string? FocusBuildingDefinitionId { get; init; }
+    public override bool SendAsTrackingStep => true;
 
-public override void Execute() {
-base.Execute();
-if (FindBuilding(FocusBuildingDefinitionId) is { } building) camera.FocusForTutorial(building.CenterPosition3, CameraZoomLevel.Near);
-}
+    public override void Execute()
+    {
+        base.Execute();
+        if (FindBuilding(FocusBuildingDefinitionId) is { } building)
+            camera.FocusForTutorial(building.CenterPosition3, CameraZoomLevel.Near);
+    }
 }

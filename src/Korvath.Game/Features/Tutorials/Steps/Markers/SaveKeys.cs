@@ -1,12 +1,42 @@
-
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public enum MainTutorialSaveKeys { BuildFoodBuilding, FinishFoodBuildingConstruction, ProduceFood, CollectFood, ResearchFirstTechnology, UpgradeTownHall, BuildResidenceBuilding, FinishResidenceBuildingConstruction, CollectCoins, ResearchSecondTechnology, UpgradeFoodBuilding, FinishFoodBuildingUpgrade, PointToQuests }
+public enum MainTutorialSaveKeys
+{
+    BuildFoodBuilding,
+    FinishFoodBuildingConstruction,
+    ProduceFood,
+    CollectFood,
+    ResearchFirstTechnology,
+    UpgradeTownHall,
+    BuildResidenceBuilding,
+    FinishResidenceBuildingConstruction,
+    CollectCoins,
+    ResearchSecondTechnology,
+    UpgradeFoodBuilding,
+    FinishFoodBuildingUpgrade,
+    PointToQuests,
+}
 
-public enum CultureTutorialSaveKeys { CloseResearchTree, Finish }
+public enum CultureTutorialSaveKeys
+{
+    CloseResearchTree,
+    Finish,
+}
 
-public enum EgyptTutorialSaveKeys { BuildAHome, Irrigation }
+public enum EgyptTutorialSaveKeys
+{
+    BuildAHome,
+    Irrigation,
+}
 
-public enum PartnerCityTutorialSaveKeys { HandleReward, MeetOrvanne }
+public enum PartnerCityTutorialSaveKeys
+{
+    HandleReward,
+    MeetOrvanne,
+}
 
-public enum TeaseFutureContentSaveKeys { CloseQuestlines, ShowSlides }
+public enum TeaseFutureContentSaveKeys
+{
+    CloseQuestlines,
+    ShowSlides,
+}

@@ -3,25 +3,48 @@ using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public abstract class WaitForChannelMessageStep<TMessageChannel, TMessage> : TutorialStep where TMessageChannel : class, IMessageChannel where TMessage : IMessage {
-[Inject]
-private readonly TMessageChannel messageChannel = null!;
+public abstract class WaitForChannelMessageStep<TMessageChannel, TMessage> : TutorialStep
+    where TMessageChannel : class, IMessageChannel
+    where TMessage : IMessage
+{
+    [Inject]
+    private readonly TMessageChannel messageChannel = null!;
 
-public override bool SendAsTrackingStep => true;
+    public override bool SendAsTrackingStep => true;
 
-/// <summary>Whether the news came before the step began, such as while the game was closed.</summary>
-protected virtual bool HasHappened => false;
+    /// <summary>Whether the news came before the step began, such as while the game was closed.</summary>
+    protected virtual bool HasHappened => false;
 
-public override IEnumerator Run() { if (!HasHappened) yield return UntilMessage<TMessage>(messageChannel); }
+    public override IEnumerator Run()
+    {
+        if (!HasHappened)
+            yield return UntilMessage<TMessage>(messageChannel);
+    }
 }
 
-public sealed class WaitForConstructionCompleteStep : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.ConstructionCompleted> {
-protected override bool HasHappened => Buildings.GetAll().Any(building => building.ActiveConstruction is { Completed: true }); }
+public sealed class WaitForConstructionCompleteStep
+    : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.ConstructionCompleted>
+{
+    protected override bool HasHappened =>
+        Buildings.GetAll().Any(building => building.ActiveConstruction is { Completed: true });
+}
 
-public sealed class WaitForUpgradeCompleteStep : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.UpgradeCompleted> {
-protected override bool HasHappened => Buildings.GetAll().Any(building => building.ActiveUpgrade is { Completed: true }); }
+public sealed class WaitForUpgradeCompleteStep
+    : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.UpgradeCompleted>
+{
+    protected override bool HasHappened =>
+        Buildings.GetAll().Any(building => building.ActiveUpgrade is { Completed: true });
+}
 
-public sealed class WaitForUpgradeFinishStep : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.UpgradeFinished>;
+public sealed class WaitForUpgradeFinishStep
+    : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.UpgradeFinished>;
 
-public sealed class WaitForConstructionFinishStep : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.ConstructionFinished> {
-public override IEnumerator Run() { yield return base.Run(); Restrictions.ClearBuildingWhitelist(); } }
+public sealed class WaitForConstructionFinishStep
+    : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.ConstructionFinished>
+{
+    public override IEnumerator Run()
+    {
+        yield return base.Run();
+        Restrictions.ClearBuildingWhitelist();
+    }
+}

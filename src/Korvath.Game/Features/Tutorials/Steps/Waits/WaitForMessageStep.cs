@@ -1,13 +1,17 @@
+using System.Collections;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui;
-using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>Waits for any message of a type on the hub.</summary>
-public abstract class WaitForMessageStep<T> : TutorialStep where T : IMessage { public override IEnumerator Run() => UntilMessage<T>(Hub); }
+public abstract class WaitForMessageStep<T> : TutorialStep
+    where T : IMessage
+{
+    public override IEnumerator Run() => UntilMessage<T>(Hub);
+}
 
 public sealed class WaitForCityAppearedStep : WaitForMessageStep<CityMessages.CityAppeared>;
 
@@ -21,6 +25,7 @@ public sealed class WaitForTradeSlotsUpdatedStep : WaitForMessageStep<TradingMes
 
 public class WaitForGenericItemPicker : WaitForMessageStep<UiMessages.GenericItemPickerOpened>;
 
-public sealed class WaitForLootFeedbackStep : WaitForMessageStep<LootFeedbackMessages.SpawnLootFeedbackMessage> {
-public override bool SendAsTrackingStep => true;
- }
+public sealed class WaitForLootFeedbackStep : WaitForMessageStep<LootFeedbackMessages.SpawnLootFeedbackMessage>
+{
+    public override bool SendAsTrackingStep => true;
+}

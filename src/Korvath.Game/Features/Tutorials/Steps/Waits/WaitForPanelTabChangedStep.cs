@@ -1,23 +1,31 @@
-using Korvath.Game.Ui;
 using System.Collections;
+using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>Of several changes within one frame, the last decides.</summary>
-public abstract class WaitForPanelTabChangedStep<T> : TutorialStep where T : UiMessages.PanelTabChanged {
-protected abstract string TabName { get; }
+public abstract class WaitForPanelTabChangedStep<T> : TutorialStep
+    where T : UiMessages.PanelTabChanged
+{
+    protected abstract string TabName { get; }
 
-public override IEnumerator Run() {
-var isDesiredTabOpen = false;
-Listen<T>(Hub, message => isDesiredTabOpen = message.TabName == TabName);
-return Until(() => isDesiredTabOpen);
+    public override IEnumerator Run()
+    {
+        var isDesiredTabOpen = false;
+        Listen<T>(Hub, message => isDesiredTabOpen = message.TabName == TabName);
+        return Until(() => isDesiredTabOpen);
+    }
 }
+
+public sealed class WaitForTradePanelTabChangedStep : WaitForPanelTabChangedStep<UiMessages.TradingPanelTabChanged>
+{
+    public TradingPanelTab Tab { get; init; }
+    protected override string TabName => Tab.ToString();
 }
 
-public sealed class WaitForTradePanelTabChangedStep : WaitForPanelTabChangedStep<UiMessages.TradingPanelTabChanged> {
-public TradingPanelTab Tab { get; init; }
-protected override string TabName => Tab.ToString(); }
-
-public sealed class WaitForWonderDetailPanelTabChangedStep : WaitForPanelTabChangedStep<UiMessages.WonderDetailPanelTabChanged> {
-public WonderDetailPanelTab Tab { get; init; }
-protected override string TabName => Tab.ToString(); }
+public sealed class WaitForWonderDetailPanelTabChangedStep
+    : WaitForPanelTabChangedStep<UiMessages.WonderDetailPanelTabChanged>
+{
+    public WonderDetailPanelTab Tab { get; init; }
+    protected override string TabName => Tab.ToString();
+}

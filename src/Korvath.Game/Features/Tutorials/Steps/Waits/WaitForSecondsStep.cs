@@ -2,8 +2,12 @@ using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class WaitForSecondsStep : TutorialStep {
-public required float Seconds { get; init; }
+public sealed class WaitForSecondsStep : TutorialStep
+{
+    public required float Seconds { get; init; }
 
-public override IEnumerator Run() { yield return Wait.Seconds(Seconds); }
+    public override IEnumerator Run()
+    {
+        yield return Wait.Seconds(Seconds);
+    }
 }

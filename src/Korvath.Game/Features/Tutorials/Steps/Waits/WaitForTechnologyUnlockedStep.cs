@@ -1,14 +1,15 @@
-using Korvath.Game.Features.Research;
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Research;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class WaitForTechnologyUnlockedStep : TutorialStep {
-[Inject]
-private readonly IResearchTreeDataProvider research = null!;
+public sealed class WaitForTechnologyUnlockedStep : TutorialStep
+{
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
 
-public required string TechnologyId { get; init; }
+    public required string TechnologyId { get; init; }
 
-public override IEnumerator Run() => Until(() => research.IsUnlocked(TechnologyId));
+    public override IEnumerator Run() => Until(() => research.IsUnlocked(TechnologyId));
 }
