@@ -169,6 +169,8 @@ public sealed class BuildingPanelJourneys
         var customization = game.Get<IGameDefinitionDataProvider>()
             .GetAll<BuildingCustomizationDefinition>()
             .First(candidate => candidate.BuildingGroup == "smallHome");
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Run(1);
         game.Get<CityStateChartModel>().SelectedBuildingCustomization = customization;
 
         game.SwitchTo(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent);
