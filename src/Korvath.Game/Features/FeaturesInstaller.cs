@@ -44,6 +44,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Rewards.RewardsInstaller>();
         container.Install<SeasonPass.SeasonPassInstaller>();
         container.Install<Settings.SettingsInstaller>();
+        container.Install<Shop.ShopFeatureInstaller>();
         container.Install<Skins.SkinsInstaller>();
         container.Install<Tasks.TaskSystemInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();

@@ -1,7 +1,7 @@
 namespace Korvath.Game.Features.Rewards;
 
 /// <summary>Something that the player receives. Rewards inside definitions are shared: change only a copy.</summary>
-public interface IReward
+public interface IReward : Shop.IShopReward
 {
     bool Hidden { get; set; }
     bool IsShownToPlayer { get; }

@@ -5,6 +5,7 @@ using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Payment;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
 
@@ -134,10 +135,10 @@ public sealed partial class UiShopService(
         var text = message.Error?.ErrorCode switch
         {
             null => general,
-            PaymentError.PaymentIosClientNotAuthorizedError => Loca.GetText(
+            PaymentErrorCode.PaymentIosClientNotAuthorizedError => Loca.GetText(
                 "Base.ShopPopup.ShopErrorPurchasesDisabled"
             ),
-            var code => $"{general}\nError Code: {code}",
+            var code => $"{general}\nError Code: {(int)code}",
         };
         hub.Publish(
             new AlertMessages.ShowAlertMessage(Loca.GetText("Base.ShopPopup.ShopErrorHeader"), text, ButtonText: "")

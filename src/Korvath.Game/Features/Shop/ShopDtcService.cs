@@ -1,0 +1,52 @@
+using Korvath.Engine.Storage;
+using Korvath.Modules.Device;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.Shop;
+
+/// <summary>Offers the web shop to payers where the store allows it, and keeps the player's choice on the device.</summary>
+public sealed class ShopDtcService(
+    IFeatureFlagsDataProvider featureFlags,
+    IPlayersDataProvider players,
+    IDateTimeProvider time,
+    IMessageHubService hub
+) : IShopDtcService
+{
+    /// <summary>The device store's choice, as tracking names it.</summary>
+    public const string ShopDtcIap = "apple_iap";
+
+    /// <summary>The web shop's choice, as tracking names it.</summary>
+    public const string ShopDtcKvPay = "kvpay";
+
+    private const string UseDtcPaymentKey = "USE_DTC_PAYMENT";
+    private const string LastDtcOfferedTimeKey = "LAST_DTC_OFFERED_TIME";
+    private static readonly TimeSpan dtcPromotionInterval = TimeSpan.FromDays(10);
+
+    public bool HasDtcOption =>
+        featureFlags.IsFeatureFlagActive(FeatureFlags.DtcTestMode)
+        || (players.GetOwnPlayer()?.Payer == true && IsAllowedByStore() && !ApplicationHelper.IsWebGL());
+
+    public bool UseDtcOption
+    {
+        get => HasDtcOption && Preferences.Current.GetInt(UseDtcPaymentKey) != 0;
+        set
+        {
+            Preferences.Current.SetInt(UseDtcPaymentKey, value ? 1 : 0);
+            hub.Publish(new ShopServiceMessages.ShopDtcChangedMessage());
+        }
+    }
+
+    /// <summary>The device's clock, not the game's.</summary>
+    private DateTimeOffset DeviceNow => new(time.UtcNow + time.ClientServerDelta, TimeSpan.Zero);
+
+    public bool WasOfferedAlready() =>
+        DeviceNow - DateTimeOffset.FromUnixTimeSeconds(Preferences.Current.GetInt(LastDtcOfferedTimeKey))
+        < dtcPromotionInterval;
+
+    public void SetOfferedNow() =>
+        Preferences.Current.SetInt(LastDtcOfferedTimeKey, (int)DeviceNow.ToUnixTimeSeconds());
+
+    // TODO(shop): ask IShopServiceHandler.IsDirectToCustomerOptionAllowed(); without a store there is no web shop.
+    private static bool IsAllowedByStore() => false;
+}

@@ -1,0 +1,20 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Shop;
+
+/// <summary>The shop's records and the handlers of its messages.</summary>
+public sealed class ShopFeatureInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindInterfacesAndSelf<ShopModel>();
+        container.BindInterfaces<ShopDtcService>();
+        container.BindInterfacesAndSelf<ShopConverterService>();
+        container.BindProtoHandler<ShopProtoHandler>();
+        container.BindProtoHandler<ShopContentChangedProtoHandler>();
+        container.BindProtoHandler<ShopPurchasedProtoHandler>();
+        // TODO(shop): NewDailyOfferPushProtoHandler, opening DailyOfferAnnouncementPopup on the popups' layer.
+    }
+}

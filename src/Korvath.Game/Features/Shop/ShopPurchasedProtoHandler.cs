@@ -1,0 +1,50 @@
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Shop;
+
+/// <summary>
+/// A completed purchase. In a reply its goods are in the reply's own state already; in a push they are granted here.
+/// </summary>
+public sealed class ShopPurchasedProtoHandler(
+    RewardConverterService converter,
+    IGameDefinitionDataProvider definitions,
+    IRewardService rewards,
+    IResourceService resources
+) : BaseProtoHandler<ShopPurchasedDTO>
+{
+    private const string PremiumId = "premium";
+
+    public override void Handle(ShopPurchasedDTO shopPurchased, bool isSocketPush)
+    {
+        CoreLogger.Info(
+            LoggerGame.Game_Error,
+            $"Received Purchase Pushed Offer {shopPurchased.OfferId} {shopPurchased.Product}"
+        );
+        var received = converter.GetConvertedRewards(shopPurchased.ReceivedRewards);
+        if (shopPurchased.PremiumAmount > 0)
+            received.Insert(
+                0,
+                new ResourceReward(PremiumId)
+                {
+                    Definition = definitions.GetOrCreate<ResourceDefinition>(PremiumId),
+                    Amount = shopPurchased.PremiumAmount,
+                }
+            );
+
+        if (isSocketPush)
+        {
+            rewards.GainRewards(received.Where(reward => reward is not ResourceReward));
+            foreach (var resource in received.OfType<ResourceReward>())
+                resources.ModifyResource(
+                    resource.DefinitionId,
+                    resource.Amount,
+                    publishResourceUpdatedMessage: false,
+                    ResourceUpdateSource.Shop
+                );
+        }
+
+        // TODO(shop): hand IShopRewardPushService.PushReceived a ShopRewardPush of the transaction, product, offer and
+        // rewards, applied already when it came in a reply, so that the purchase is confirmed and shown.
+    }
+}
