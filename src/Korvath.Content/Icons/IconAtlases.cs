@@ -89,7 +89,15 @@ public sealed class IconAtlases
         if (atlases.TryGetValue(name, out var existing))
             return existing;
 
-        var atlas = atlases[name] = new SpriteAtlas(KeyOf(name), name == "Units" ? UnitPortraits.Find : null);
+        var atlas = atlases[name] = new SpriteAtlas(
+            KeyOf(name),
+            name switch
+            {
+                "Units" => UnitPortraits.Find,
+                "Icons" => wanted => ResourcePiles.Make(wanted, Find),
+                _ => null,
+            }
+        );
         catalogue.Register(atlas.Name, () => atlas);
         return atlas;
     }

@@ -1,5 +1,8 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Content.Icons;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Generated.Protobuf;
@@ -21,6 +24,31 @@ public sealed class DesignLint
             .Standard.All<ResourceDefinitionDTO>()
             .Select(resource => ResourceIcons.GetResourceIconName(resource.Id, resource.ResourceType));
 
+        Assert.All(
+            names,
+            name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}.")
+        );
+    }
+
+    [Fact]
+    public void Every_production_has_its_icon_even_in_a_chain_of_like_ones()
+    {
+        using var game = new SessionRig().Connect();
+        using var host = new HeadlessHost();
+        var atlases = IconAtlases.Register(host.Runtime).All;
+
+        var productions = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<BuildingDefinition>()
+            .SelectMany(building => building.ProductionComponents)
+            .ToList();
+        var names = productions
+            .Select(production =>
+                production.GetIconName(game.Get<IResourcesDataProvider>(), game.Get<IRewardDataProvider>(), null)
+            )
+            .OfType<string>()
+            .Distinct();
+
+        Assert.Contains(productions, production => production.LocalProductionChainSlot > 1);
         Assert.All(
             names,
             name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}.")

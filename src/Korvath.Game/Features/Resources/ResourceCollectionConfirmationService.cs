@@ -24,7 +24,7 @@ public sealed class ResourceCollectionConfirmationService(IResourcesDataProvider
     )
     {
         var exceeding = resourcesToCollect.FindAll(resource =>
-            resources.GetResourceAmount(resource.DefinitionId) + resource.Amount
+            (Int128)resources.GetResourceAmount(resource.DefinitionId) + resource.Amount
             > resources.GetResourceCapacity(resource.DefinitionId)
         );
         if (forceCollect || exceeding.Count == 0)

@@ -212,7 +212,7 @@ public sealed class CollectProductionService(
     /// <summary>How many come before the first whose yield no longer fits.</summary>
     private int CountFitting(List<IGrouping<IProducingEntity, ResourceVO>> order)
     {
-        Dictionary<string, long> totals = [];
+        Dictionary<string, Int128> totals = [];
         return order.TakeWhile(ready => ready.All(Fits)).Count();
 
         bool Fits(ResourceVO resource)

@@ -113,6 +113,12 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
     public long UpdateAndGetRegistrationValues(LootFeedbackResourceRegistration item) =>
         item.CurrentValue = item.TargetValue = GetAvailableAmount(item.ItemId, cities.GetSelectedCity());
 
+    /// <summary>What the counter shows of an item while loot for it is still in the air; null once all has landed.</summary>
+    public long? HeldAmount(string itemId) =>
+        registration is not null && items.TryGetValue(itemId, out var item) && item.CurrentValue != item.TargetValue
+            ? item.CurrentValue
+            : null;
+
     public override void OnOpened()
     {
         if (registration is null)
@@ -129,7 +135,8 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
 
     public void OnLootFeedbackStarts(LootItemVO item)
     {
-        items[item.DefinitionId].TargetValue += item.Amount;
+        var shown = items[item.DefinitionId];
+        shown.TargetValue = Sum(shown.TargetValue, item.Amount);
         onLootFeedbackStarts?.Invoke(item);
     }
 
@@ -138,7 +145,7 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         if (!this.IsAlive() || !items.TryGetValue(item.DefinitionId, out var shown))
             return;
 
-        shown.CurrentValue = Math.Min(shown.CurrentValue + item.Amount, shown.TargetValue);
+        shown.CurrentValue = Math.Min(Sum(shown.CurrentValue, item.Amount), shown.TargetValue);
         wobble?.Kill(complete: true);
         wobble = WobbleTarget?.PunchScale(Vector3.One * WobbleStrength, WobbleDuration);
         onLootItemArrived?.Invoke(item.WithAmount(shown.CurrentValue));
@@ -187,7 +194,7 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         if (registration is null || !items.TryGetValue(itemId, out var item))
             return;
 
-        var change = ResourceOf(itemId, GetAvailableAmount(itemId, city) - item.TargetValue);
+        var change = ResourceOf(itemId, Sum(GetAvailableAmount(itemId, city), -item.TargetValue));
         if (change.Amount == 0)
             return;
 
@@ -208,6 +215,9 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         foreach (var item in items.Values.Where(item => item.CurrentValue != item.TargetValue).ToList())
             OnLootItemArrived(new(ResourceOf(item.ItemId, item.TargetValue - item.CurrentValue)));
     }
+
+    // Near the largest amount a batch must not wrap round to a negative balance.
+    private static long Sum(long value, long change) => long.CreateSaturating((Int128)value + change);
 
     private ResourceVO ResourceOf(string itemId, long amount) =>
         new(definitions.GetOrCreate<ResourceDefinition>(itemId), amount);

@@ -143,12 +143,19 @@ public sealed partial class PlayerInfoPanelPresenter
         );
     }
 
+    // A counter whose loot is still in the air keeps the value it shows.
     private void UpdateResources()
     {
         foreach (
             var definition in resources.GetAllDefinitions().Where(definition => definition.IsStaticResource()).ToList()
         )
-            UpdateResource(resources.GetResource(definition.DefinitionId), animate: false);
+        {
+            var resource = resources.GetResource(definition.DefinitionId);
+            UpdateResource(
+                view.HeldAmount(resource.DefinitionId) is { } held ? resource with { Amount = held } : resource,
+                animate: false
+            );
+        }
     }
 
     private void UpdateResource(ResourceVO resource, bool animate)

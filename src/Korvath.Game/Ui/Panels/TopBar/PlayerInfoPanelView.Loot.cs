@@ -24,6 +24,13 @@ public sealed partial class PlayerInfoPanelView
         );
     }
 
+    /// <summary>What a counter shows of a resource while its loot is still flying, or null.</summary>
+    public long? HeldAmount(string id) =>
+        (shownViews.TryGetValue(id, out var counter) ? counter.LootTarget.HeldAmount(id) : null)
+        ?? premiumView.LootTarget.HeldAmount(id)
+        ?? goodsView.LootTarget.HeldAmount(id)
+        ?? researchPointView.LootTarget.HeldAmount(id);
+
     /// <summary>Lets loot fly only to the context that is shown.</summary>
     // TODO(trading): the traders' counter as a target; likewise those of the other late contexts.
     public void OpenContextLootTargets(string cityDefinitionId, Action showWorkers)
