@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Modules.Timing;
@@ -52,13 +53,7 @@ public sealed class PremiumJourneys
         game.Restart();
         var premium = game.Amount("premium");
         game.Click("ButtonBuildmenu");
-        game.Click("BuildPanel/farm");
-        game.Click(
-            game.Find("BuildPanel")
-                .GetAllInChildren<BuildCardView>()
-                .First(card => card.BuildingDefinition.Group == "cropFarm")
-                .BuildButton.Owner
-        );
+        game.Click(ShortOfCoins(game).BuildButton.Owner);
         game.Run(0.5f);
         game.Picture("premium-substitution");
 
@@ -69,6 +64,27 @@ public sealed class PremiumJourneys
 
         Assert.Equal(premium - price, game.Amount("premium"));
         Assert.True(game.Amount("coins") > 1);
+    }
+
+    /// <summary>A card of the build menu that could be built, but for its coins.</summary>
+    private static BuildCardView ShortOfCoins(Journey game)
+    {
+        foreach (var tab in (string[])["home", "farm", "cultureSite", "barracks", "workshop"])
+        {
+            game.Click($"BuildPanel/{tab}");
+            game.Run(0.2f);
+            var card = game.Find("BuildPanel")
+                .GetAllInChildren<BuildCardView>()
+                .FirstOrDefault(card =>
+                    !game.Get<ICitiesDataProvider>().IsBuildingLimitReached(card.BuildingDefinition)
+                    && game.Get<BuildOffers>()
+                        .GetCosts(card.BuildingDefinition)
+                        .Any(cost => cost.DefinitionId == "coins" && Math.Abs(cost.Amount) > 1)
+                );
+            if (card is not null)
+                return card;
+        }
+        throw new InvalidOperationException("No building in the menu costs coins and has room to be built.");
     }
 
     [Fact]
