@@ -4,6 +4,10 @@ namespace Korvath.Engine.Drawing;
 public sealed class CameraPass : PictureRecipe
 {
     private readonly List<UiDrawList> canvases = [];
+
+    /// <summary>Kept from frame to frame, so that merging allocates nothing once their capacity suffices.</summary>
+    private readonly List<UiDrawList> merged = [];
+    private int mergedCount;
     private Frustum view;
     private Frustum shadowView;
 
@@ -82,6 +86,7 @@ public sealed class CameraPass : PictureRecipe
                         && view.Intersects(list.WorldBounds())
             )
                 AddCanvas(list);
+        MergeWorldCanvases();
     }
 
     /// <summary>Takes copies of what the game may change before the pass is drawn.</summary>
@@ -127,6 +132,7 @@ public sealed class CameraPass : PictureRecipe
         StillCasters.Clear();
         MovingCasters.Clear();
         canvases.Clear();
+        mergedCount = 0;
     }
 
     private void AddCaster(in DrawItem item, in Bounds bounds, Shadow shadow)
@@ -142,6 +148,51 @@ public sealed class CameraPass : PictureRecipe
 
         StillCasters.AddGrouped(item, 0);
         StillSignature += HashCode.Combine(item.Mesh, item.Mesh.Version, item.Matrix);
+    }
+
+    /// <summary>
+    /// Joins each run of neighbouring unclipped world canvases into one list in world units, so that a city full of
+    /// markers and labels costs a call per texture change rather than a call per marker. The order stays as it was.
+    /// </summary>
+    private void MergeWorldCanvases()
+    {
+        var write = 0;
+        for (var read = 0; read < canvases.Count; )
+        {
+            var end = read;
+            while (end < canvases.Count && IsMergeable(canvases[end]))
+                end++;
+            if (end - read < 2)
+            {
+                canvases[write++] = canvases[read++];
+                continue;
+            }
+
+            var joined = NextMerged();
+            for (; read < end; read++)
+                joined.AddInWorld(canvases[read]);
+            canvases[write++] = joined;
+        }
+        canvases.RemoveRange(write, canvases.Count - write);
+
+        static bool IsMergeable(UiDrawList list)
+        {
+            if (list.Space != UiSpace.World)
+                return false;
+            foreach (var batch in list.Batches)
+                if (batch.Clip is not null)
+                    return false;
+            return true;
+        }
+    }
+
+    private UiDrawList NextMerged()
+    {
+        if (mergedCount == merged.Count)
+            merged.Add(new UiDrawList { Space = UiSpace.World });
+        var list = merged[mergedCount++];
+        list.Clear();
+        return list;
     }
 
     private void AddCanvas(UiDrawList list)

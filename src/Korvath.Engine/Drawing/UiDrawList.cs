@@ -79,6 +79,25 @@ public sealed class UiDrawList
             vertices.Add(texture is null ? corner with { Uv = Untextured } : corner);
     }
 
+    /// <summary>Appends the triangles of another list, taken into this list's space by the other's transform.</summary>
+    internal void AddInWorld(UiDrawList other)
+    {
+        var transform = other.Transform;
+        var first = vertices.Count;
+        foreach (var vertex in other.Vertices)
+            vertices.Add(vertex with { Position = Vector3.Transform(vertex.Position, transform) });
+
+        var otherIndices = other.Indices;
+        foreach (var batch in other.Batches)
+        {
+            ref var joined = ref BatchFor(batch.Texture, batch.Clip);
+            joined.Texture ??= batch.Texture;
+            joined.IndexCount += batch.IndexCount;
+            foreach (var index in otherIndices.Slice(batch.FirstIndex, batch.IndexCount))
+                indices.Add(first + index);
+        }
+    }
+
     /// <summary>Appends four corners, given in order around the quad.</summary>
     public void AddQuad(Texture? texture, Rect? clip, params ReadOnlySpan<UiVertex> corners) =>
         AddTriangles(texture, clip, corners, [0, 1, 2, 0, 2, 3]);

@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
 
 namespace Korvath.Engine.Tests.Drawing;
 
@@ -102,6 +103,31 @@ public sealed class StageTests : IDisposable
 
         host.Run(1);
         Assert.True(Pass().Blended.Items.IsEmpty);
+    }
+
+    [Fact]
+    public void Neighbouring_world_canvases_are_drawn_together_unless_they_clip()
+    {
+        var markers = Enumerable.Range(0, 3).Select(i => Marker(new(i, 0, 0))).ToList();
+        markers[2].Owner.Add<ClipMask>();
+        host.Step();
+
+        var canvases = Pass().Canvases;
+        Assert.Equal(2, canvases.Count);
+        Assert.Equal((1, 12), (canvases[0].Batches.Length, canvases[0].Indices.Length));
+        Assert.Contains(canvases[0].Vertices.ToArray(), vertex => vertex.Position.X > 0.5f);
+        Assert.Equal(2, host.Runtime.System<Stage>().MeasureLastFrame().DrawCalls);
+
+        Canvas Marker(Vector3 position)
+        {
+            var canvas = new SceneObject { Position = position, LocalScale = new(0.01f) }.Add(
+                new Canvas { RenderMode = RenderMode.WorldSpace, Camera = camera }
+            );
+            var box = canvas.Owner.AddRect("Box");
+            box.Size = new Vector2(20, 20);
+            box.Owner.Add<Image>();
+            return canvas;
+        }
     }
 
     private MeshRenderer Show(Vector3 position, Material? material = null) =>
