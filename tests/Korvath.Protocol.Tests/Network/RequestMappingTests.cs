@@ -42,13 +42,20 @@ public sealed class RequestMappingTests
         );
     }
 
-    [Theory]
-    [InlineData("/game/alliances/leave", 27, null, typeof(VoidResponse))]
-    [InlineData("/game/building/sell", 53, typeof(SellBuildingRequest), typeof(VoidResponse))]
-    [InlineData("/game/city", 69, typeof(GetCityRequest), typeof(CityDTO))]
-    [InlineData("/game/startup", 176, null, typeof(StartupResponse))]
-    public void A_path_finds_its_call(string path, int number, Type? request, Type reply) =>
-        Assert.Equal(new CallInfo((Call)number, path, Method.POST, request, reply), CallInfo.Find(path));
+    [Fact]
+    public void Every_call_has_the_number_path_method_and_types_that_the_server_expects()
+    {
+        var expected = CallTable
+            .Rows.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Select(cells => $"{cells[0]} {cells[1]} {cells[2]} {cells[3]} {cells[4]}");
+        var actual = CallInfo.All.Select(call =>
+            $"{(int)call.Identifier} {call.Path} {call.Method} {call.RequestType?.Name ?? "none"} {(call.ReplyType == typeof(VoidResponse) ? "none" : call.ReplyType.Name)}"
+        );
+
+        Assert.Equal(expected, actual);
+        Assert.All(CallInfo.All, call => Assert.Same(call, CallInfo.Find(call.Path)));
+    }
 
     [Fact]
     public void Paths_match_exactly() => Assert.Null(CallInfo.Find("/game/City"));

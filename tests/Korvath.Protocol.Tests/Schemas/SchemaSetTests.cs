@@ -26,6 +26,85 @@ public sealed class SchemaSetTests
         );
     }
 
+    [Fact]
+    public void Names_numbers_and_labels_keep_their_shape()
+    {
+        var names = Messages.Select(message => message.Name).ToList();
+        string[] endings = ["DTO", "Request", "Response", "Push"];
+        var numbers = Messages.Select(message =>
+            message.Fields.InDeclarationOrder().Select(f => f.FieldNumber).ToList()
+        );
+        var declared = Files.SelectMany(file => file.ToProto().MessageType).ToList();
+
+        Assert.Multiple(
+            () => Assert.Equal([735, 239, 30, 15], endings.Select(ending => names.Count(n => n.EndsWith(ending)))),
+            () => Assert.Equal(27, names.Count(name => !endings.Any(name.EndsWith))),
+            () => Assert.Equal(25, numbers.Count(list => list.Count == 0)),
+            () => Assert.Equal(79, numbers.Count(list => list.Count > 0 && list.Max() != list.Count)),
+            () => Assert.Equal((1, 33), (Fields.Min(f => f.FieldNumber), Fields.Max(f => f.FieldNumber))),
+            () =>
+                Assert.DoesNotContain(
+                    declared,
+                    message =>
+                        message.ReservedName.Count > 0
+                        || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
+                ),
+            () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
+            () => Assert.Equal(1779, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
+            () => Assert.Equal(1408, Fields.Count(field => field.Name.All(char.IsLower))),
+            () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
+            () =>
+                Assert.Equal(
+                    ["entry"],
+                    Messages.SelectMany(m => m.Oneofs).Where(o => !o.IsSynthetic).Select(o => o.Name)
+                )
+        );
+    }
+
+    [Fact]
+    public void Message_fields_use_the_schemas_own_types_or_the_well_known_ones()
+    {
+        var messageFields = Fields.Where(field => field.FieldType == FieldType.Message && !field.IsMap).ToList();
+        int Count(string type, bool repeated) =>
+            messageFields.Count(field => field.MessageType.FullName == type && field.IsRepeated == repeated);
+        var identifiers = messageFields.Where(field => field.MessageType.FullName == "UUID").ToList();
+
+        Assert.Multiple(
+            () => Assert.Equal(463, messageFields.Count(field => field.MessageType.FullName.StartsWith("google."))),
+            () => Assert.Equal(600, messageFields.Count(field => !field.MessageType.FullName.StartsWith("google."))),
+            () => Assert.Equal(283, Count("google.protobuf.Timestamp", repeated: false)),
+            () => Assert.Equal(41, Count("google.protobuf.Duration", repeated: false)),
+            () => Assert.Equal((94, 44), (Count("google.protobuf.Any", true), Count("google.protobuf.Any", false))),
+            () => Assert.Equal(1, Count("google.protobuf.Struct", repeated: false)),
+            () => Assert.Equal(83, identifiers.Count),
+            () => Assert.Equal(19, identifiers.Count(field => field.IsRepeated)),
+            () => Assert.Equal(77, identifiers.Select(field => field.ContainingType).Distinct().Count()),
+            () => Assert.Equal(20, identifiers.Select(field => field.File).Distinct().Count())
+        );
+    }
+
+    [Fact]
+    public void Enumerations_are_numbered_in_order_but_one_and_show_their_plain_names()
+    {
+        var rest = Enumerations.Where(e =>
+            e.File != GamedesignEnumsReflection.Descriptor && e.Name != "ProductionTime"
+        );
+
+        Assert.All(rest, e => Assert.Equal(Enumerable.Range(0, e.Values.Count), e.Values.Select(v => v.Number)));
+        Assert.Equal([0, 2, 3, 4], Enum.GetValues<ProductionTime>().Select(value => (int)value));
+        Assert.Equal(
+            ["RequestSessionExpired", "ShowOpenGles31RequiredInfo", "Crmpush", "ProtoDefaultTradinghubtype", "77"],
+            [
+                SoftErrorType.RequestSessionExpired.ToString(),
+                FeatureFlags.ShowOpenGles31RequiredInfo.ToString(),
+                FeatureFlags.Crmpush.ToString(),
+                TradingHubType.ProtoDefaultTradinghubtype.ToString(),
+                ((ProductionTime)77).ToString(),
+            ]
+        );
+    }
+
     [Theory]
     [InlineData(FieldType.String, 1090)]
     [InlineData(FieldType.Int32, 536)]
