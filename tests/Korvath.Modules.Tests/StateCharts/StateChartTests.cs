@@ -7,6 +7,7 @@ public sealed class StateChartTests
 {
     private static readonly IStateChartEvent Go = StateChartFactory.CreateEvent("_go");
     private static readonly IStateChartEvent Back = StateChartFactory.CreateEvent("Back");
+    private static readonly IStateChartEvent Later = StateChartFactory.CreateEvent("Later");
 
     private readonly List<string> trace = [];
     private readonly Dictionary<string, IStateChartDoActivity> activities = [];
@@ -81,6 +82,43 @@ public sealed class StateChartTests
         Assert.Equal("", Trace());
         activities["P"].Complete();
         Assert.Equal("-P -Q +E", Trace());
+    }
+
+    [Fact]
+    public void A_fork_into_composites_enters_each_parent_before_its_child_the_last_branch_first()
+    {
+        Start(top =>
+        {
+            var fork = top.Fork();
+            First(top, "X").Transition().Target(fork);
+            fork.Transition().Target(State(State(top, "A").Nest(), "A1"));
+            fork.Transition().Target(State(State(top, "B").Nest(), "B1"));
+        });
+
+        Assert.Equal("+X -X +B +B1 +A +A1", Trace());
+    }
+
+    [Fact]
+    public void A_join_that_a_waiting_state_left_never_fires()
+    {
+        Start(top =>
+        {
+            var join = top.Join();
+            var fork = top.Fork();
+            First(top, "S").Transition().Target(fork);
+            var (p, q) = (State(top, "P"), State(top, "Q"));
+            fork.Transition().Target(p);
+            fork.Transition().Target(q);
+            p.Event(Go).Effect(Note("P waits")).Target(join);
+            p.Event(Back).Target(State(top, "Z"));
+            q.Event(Later).Effect(Note("Q waits")).Target(join);
+            join.Transition().Target(State(top, "E"));
+        });
+        Trace();
+
+        Assert.Equal("P waits", Fire(Go));
+        Assert.Equal("-P +Z", Fire(Back));
+        Assert.Equal("Q waits", Fire(Later));
     }
 
     [Fact]

@@ -7,10 +7,13 @@ public sealed class PseudoRandomTests
     [Fact]
     public void Draws_are_pinned()
     {
+        Assert.Equal(0, PseudoRandom.Mix64(0));
         Assert.Equal(6238072747940578789, PseudoRandom.Mix64(1));
         Assert.Equal(-2152535657050944081, PseudoRandom.GetLong(0));
         Assert.Equal(-1757454946568150362, PseudoRandom.GetLong(1));
+        Assert.Equal(0.0, PseudoRandom.GetDouble(0));
         Assert.Equal(0.3381666012719897, PseudoRandom.GetDouble(1));
+        Assert.Equal(19, PseudoRandom.GetIntInRange(1, 0, 100));
         Assert.Equal(23, PseudoRandom.GetIntInRange(0, 0, 100));
         Assert.Equal(7, PseudoRandom.GetIntInRange(42, 0, 10));
     }
@@ -20,6 +23,9 @@ public sealed class PseudoRandomTests
     {
         Assert.Equal(1099313834, PseudoRandom.GetSeedFromString("abc"));
         Assert.Equal(372029373, PseudoRandom.GetSeedFromString("a"));
+        Assert.Equal(0, PseudoRandom.GetSeedFromString(""));
+        Assert.Equal(1, PseudoRandom.ApplyIteratorToSeed(null, 0));
+        Assert.Equal(4481, PseudoRandom.ApplyIteratorToSeed(1L, 7));
         Assert.Equal(148, PseudoRandom.ApplyIteratorToSeed(100, 3));
         Assert.Equal(4481, PseudoRandom.ApplyIteratorToSeed(null, 7));
 
@@ -27,6 +33,7 @@ public sealed class PseudoRandomTests
         Assert.Equal(4423, merged.Seed);
         Assert.Equal([5L, 7L], merged.MergedSeeds);
         Assert.Equal([0L], PseudoRandom.MergeSeeds(DayOfWeek.Friday).MergedSeeds);
+        Assert.Equal((1L, 0), (PseudoRandom.MergeSeeds().Seed, PseudoRandom.MergeSeeds().MergedSeeds.Count));
     }
 
     [Theory]
