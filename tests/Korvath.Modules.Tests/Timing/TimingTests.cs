@@ -71,6 +71,34 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void Due_calls_run_in_due_order_and_one_made_by_a_call_waits_for_a_later_tick()
+    {
+        var log = new RecordedLog();
+        var clock = new Clock(time);
+        clock.DelaySingleCall(() => calls += "late ", TimeSpan.FromSeconds(2));
+        clock.DelaySingleCall(() => throw new InvalidOperationException("broken"), TimeSpan.FromSeconds(1.5));
+        clock.DelaySingleCall(
+            () =>
+            {
+                calls += "early ";
+                clock.DelaySingleCall(() => calls += "inner", TimeSpan.Zero);
+            },
+            TimeSpan.FromSeconds(1)
+        );
+        host.StepBy(3f);
+
+        clock.Tick();
+        Assert.Equal("early ", calls);
+        Assert.Throws<InvalidOperationException>(clock.Tick);
+        clock.Tick();
+        clock.Tick();
+        clock.Tick();
+
+        Assert.Equal("early late inner", calls);
+        Assert.Equal(["Error CoreLogger_General Cancel Clock delayed call, because of an error broken"], log.Lines);
+    }
+
+    [Fact]
     public void Game_time_follows_the_server_and_a_boost_never_makes_it_jump()
     {
         var server = time.UtcNow.AddSeconds(-90);
