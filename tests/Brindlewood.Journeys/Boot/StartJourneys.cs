@@ -48,16 +48,23 @@ public sealed class StartJourneys
     }
 
     [Fact]
-    public void No_token_is_in_a_log_or_in_the_clear_on_disk()
+    public void No_token_or_password_is_in_a_log_or_in_the_clear_on_disk()
     {
+        const string Password = "lanterns-over-the-millpond";
         using var game = Journey.Start();
-        var session = game.Get<IAccountService>().CurrentSessionInfo!;
+        var accounts = game.Get<IAccountService>();
+        var session = accounts.CurrentSessionInfo!;
         string[] secrets =
         [
             session.DeviceToken!,
             session.SessionId,
             game.Get<NetworkModel>().SelectedServer.SocketToken!,
+            Password,
         ];
+        var signedUp = false;
+        accounts.OnUpdateAccountSuccess += () => signedUp = true;
+        game.Do(() => accounts.UpdateAccount("maren@example.org", Password, username: null));
+        game.WaitUntil(() => signedUp);
         game.Expect("Testing Error Log");
 
         game.Do(ErrorTrackingHelper.TestErrorLog);
