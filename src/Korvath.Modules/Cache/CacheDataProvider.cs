@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
@@ -62,9 +63,18 @@ public sealed class CacheDataProvider : ICacheDataProvider, IInitializable, IDis
     public string GetCacheDataChecksum<T>()
         where T : ProtoMessage
     {
-        // A checksum without its file would make the server answer "unchanged" on every start from then on.
+        // A checksum without its file, or beside damaged bytes, would make the server answer "unchanged" on every
+        // start from then on, and leave the game nothing to read.
         using var access = AfterStores();
-        return FindEntry(typeof(T).Name)?.Checksum ?? MissingChecksum;
+        var key = typeof(T).Name;
+        if (FindEntry(key) is not { } entry)
+            return MissingChecksum;
+        if (entry.Hash is null || entry.Hash == HashOf(key))
+            return entry.Checksum;
+
+        CoreLogger.Warning(CacheLogger.Cache_Log, $"cached entry for key: {key} is damaged, and is fetched afresh");
+        LogFailureOf(() => Delete(key));
+        return MissingChecksum;
     }
 
     public T GetCachedData<T>()
@@ -81,7 +91,11 @@ public sealed class CacheDataProvider : ICacheDataProvider, IInitializable, IDis
         }
         catch (Exception exception)
         {
-            CoreLogger.Exception(CacheLogger.Cache_Log, exception);
+            // The caller hears of it from the exception; the entry goes, so that the next request fetches it afresh.
+            CoreLogger.Warning(
+                CacheLogger.Cache_Log,
+                $"cached entry for key: {key} is unreadable: {exception.Message}"
+            );
             Delete(key);
             throw new InvalidDataException($"Unable to parse Cached Data for '{key}'", exception);
         }
@@ -114,9 +128,28 @@ public sealed class CacheDataProvider : ICacheDataProvider, IInitializable, IDis
         // Forget the old entry first, so that a crash cannot leave its checksum beside the new bytes.
         var key = message.GetType().Name;
         Delete(key);
-        AtomicFile.Write(DataPath(key), HandlerOf(key).ToBytes(message));
-        entries[key] = new CacheEntry(clock.GetUtcNow().ToUnixTimeSeconds(), checksum);
+        var bytes = HandlerOf(key).ToBytes(message);
+        AtomicFile.Write(DataPath(key), bytes);
+        entries[key] = new CacheEntry(
+            clock.GetUtcNow().ToUnixTimeSeconds(),
+            checksum,
+            Convert.ToHexString(SHA256.HashData(bytes))
+        );
         SaveMetaData();
+    }
+
+    private string HashOf(string key)
+    {
+        try
+        {
+            using var file = File.OpenRead(DataPath(key));
+            return Convert.ToHexString(SHA256.HashData(file));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            CoreLogger.Exception(CacheLogger.Cache_Log, exception);
+            return "";
+        }
     }
 
     private void Delete(string key)

@@ -5,4 +5,5 @@ namespace Korvath.Modules.Cache;
 internal sealed record CacheMetaData(string? Version, Dictionary<string, CacheEntry>? CacheEntries);
 
 /// <param name="Time">When the entry was stored, in Unix seconds.</param>
-internal sealed record CacheEntry(long Time, string Checksum);
+/// <param name="Hash">The SHA-256 of the stored bytes, in hex. Entries written before it was kept have none.</param>
+internal sealed record CacheEntry(long Time, string Checksum, string? Hash = null);

@@ -47,6 +47,21 @@ public sealed class StartJourneys
                 .ToDictionary(path => path, File.GetLastWriteTimeUtc);
     }
 
+    [Theory]
+    [InlineData("GameDesignResponse")]
+    [InlineData("LocaResponse")]
+    public void A_damaged_cache_is_fetched_afresh(string entry)
+    {
+        using var game = Journey.Start();
+        var player = game.PlayerId;
+        var path = Path.Combine(game.DataFolder, $"{entry}.data");
+
+        game.Restart(whileClosed: () => File.WriteAllBytes(path, [0xff, 0x00, 0x13, 0x37]));
+
+        Assert.Equal(player, game.PlayerId);
+        Assert.NotEqual(4, new FileInfo(path).Length);
+    }
+
     [Fact]
     public void No_token_or_password_is_in_a_log_or_in_the_clear_on_disk()
     {

@@ -164,10 +164,12 @@ public sealed partial class Journey : IDisposable
 
     /// <summary>Quits client and server and starts both again on the same folder.</summary>
     /// <param name="away">How long the game stays closed.</param>
-    public void Restart(TimeSpan away = default, bool waitUntilPlaying = true)
+    /// <param name="whileClosed">Runs while neither client nor server is up, to tamper with their files.</param>
+    public void Restart(TimeSpan away = default, bool waitUntilPlaying = true, Action? whileClosed = null)
     {
         Close();
         clock.Advance(away);
+        whileClosed?.Invoke();
         Open(options);
         if (waitUntilPlaying)
             WaitUntilPlaying();

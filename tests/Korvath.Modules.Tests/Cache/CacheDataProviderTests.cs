@@ -51,6 +51,22 @@ public sealed class CacheDataProviderTests : IDisposable
         Assert.False(cache.HasCachedData<StringValue>());
     }
 
+    [Fact]
+    public void A_file_changed_in_place_loses_its_checksum_and_the_next_store_heals_it()
+    {
+        StoreAndStop();
+        var bytes = File.ReadAllBytes(DataFile);
+        bytes[^1] ^= 0x20;
+        File.WriteAllBytes(DataFile, bytes);
+
+        using var cache = Start();
+        Assert.Equal("invalid", cache.GetCacheDataChecksum<StringValue>());
+        Assert.False(cache.HasCachedData<StringValue>());
+
+        cache.AddDataToCache(new StringValue { Value = "design" }, "sum");
+        Assert.Equal("sum", cache.GetCacheDataChecksum<StringValue>());
+    }
+
     [Theory]
     [InlineData("0.0.1")]
     [InlineData("\"}} damaged")]
