@@ -51,11 +51,78 @@ public sealed class WindowTests
     public void The_village_stays_under_the_real_mouse_in_a_drag_and_a_zoom()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
-        using var host = new WindowHost(
+        using var host = OpenWindow();
+        var (camera, controller) = OverTheVillage(boundary: null);
+        var anchor = controller.Owner;
+        var input = InputState.Current;
+        MoveMouse(host, 200, 120);
+        var (grabbed, start) = (GroundUnder(camera, input.MousePosition), anchor.Position);
+
+        Xdotool("mousedown 1");
+        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
+        MoveMouse(host, 260, 160);
+        MoveMouse(host, 400, 240);
+        StepUntil(host, () => Vector3.Distance(grabbed, GroundUnder(camera, input.MousePosition)) < 0.05f);
+        Assert.True(Vector3.Distance(start, anchor.Position) > 3);
+
+        // A rest before letting go, so that the camera does not glide on.
+        Rest(host, 0.5);
+        Xdotool("mouseup 1");
+        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
+        Xdotool("click 4");
+        StepUntil(host, () => controller.CurrentZoomValueDampened > 0.59f);
+        Assert.InRange(Vector3.Distance(grabbed, GroundUnder(camera, input.MousePosition)), 0, 0.3f);
+    }
+
+    [Fact]
+    public void A_flick_of_the_real_mouse_glides_on_and_the_edge_springs_back()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
+        using var host = OpenWindow();
+        var half = new Vector3(6, 1, 6);
+        var (_, controller) = OverTheVillage(
+            new SceneObject("Boundary").Add(new CameraBoundary { BoundaryMinZoom = half, BoundaryMaxZoom = half })
+        );
+        var input = InputState.Current;
+
+        // Let go in the middle of the movement: the camera travels on after the mouse has stopped.
+        MoveMouse(host, 320, 180);
+        Xdotool("mousedown 1");
+        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
+        for (var x = 330; x <= 390; x += 15)
+            MoveMouse(host, x, 180);
+        Xdotool("mouseup 1");
+        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
+        var released = controller.CameraPosition;
+        Rest(host, 0.3);
+        Assert.True(Vector3.Distance(released, controller.CameraPosition) > 0.5f);
+        Rest(host, 2);
+
+        // Held beyond the edge, the camera gives; let go, it springs back inside.
+        MoveMouse(host, 100, 300);
+        Xdotool("mousedown 1");
+        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
+        for (var step = 1; step <= 10; step++)
+            MoveMouse(host, 100 + step * 45, 300 - step * 25);
+        Rest(host, 0.5);
+        Assert.True(Outside(controller.CameraPosition) > 1, $"{controller.CameraPosition}");
+        Xdotool("mouseup 1");
+        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
+        Rest(host, 2.5);
+        Assert.InRange(Outside(controller.CameraPosition), 0, 0.1f);
+
+        float Outside(Vector3 position) => Math.Max(Math.Abs(position.X) - half.X, Math.Abs(position.Z) - half.Z);
+    }
+
+    private static WindowHost OpenWindow() =>
+        new(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
             new WindowOptions(Title) { Size = new(640, 360) }
         );
-        Brindlewood.Journeys.Content.Village.Build(host.Runtime);
+
+    private static (Camera Camera, CameraController Controller) OverTheVillage(CameraBoundary? boundary)
+    {
+        Brindlewood.Journeys.Content.Village.Build(Runtime.Current);
         new SceneObject("Ground").Add<GroundCollider>();
         var anchor = new SceneObject("Anchor");
         var camera = new SceneObject("Camera", anchor).Add<Camera>();
@@ -71,41 +138,35 @@ public sealed class WindowTests
                     FovMax = 25,
                     CameraForwardMax = new(1, -0.8f, 1),
                 },
+                BoundaryConfig =
+                {
+                    Boundary = boundary,
+                    SoftBoundaryMarginMin = 3,
+                    SoftBoundaryMarginMax = 3,
+                },
                 InitialConfig = { ZoomFactor = 0.5f },
             }
         );
-        var input = InputState.Current;
-        MoveMouse(200, 120);
-        var (grabbed, start) = (GroundUnderMouse(), anchor.Position);
+        return (camera, controller);
+    }
 
-        Xdotool("mousedown 1");
-        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
-        MoveMouse(260, 160);
-        MoveMouse(400, 240);
-        StepUntil(host, () => Vector3.Distance(grabbed, GroundUnderMouse()) < 0.05f);
-        Assert.True(Vector3.Distance(start, anchor.Position) > 3);
+    private static Vector3 GroundUnder(Camera camera, Vector2 point)
+    {
+        var ray = camera.ScreenPointToRay(point);
+        return ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y);
+    }
 
-        // A rest before letting go, so that the camera does not glide on.
-        var rested = host.Runtime.Time.UnscaledElapsed + 0.5;
-        StepUntil(host, () => host.Runtime.Time.UnscaledElapsed > rested);
-        Xdotool("mouseup 1");
-        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
-        Xdotool("click 4");
-        StepUntil(host, () => controller.CurrentZoomValueDampened > 0.59f);
-        Assert.InRange(Vector3.Distance(grabbed, GroundUnderMouse()), 0, 0.3f);
+    private static void MoveMouse(WindowHost host, int x, int y)
+    {
+        Xdotool($"mousemove --window %1 {x} {y}");
+        StepUntil(host, () => Math.Abs(InputState.Current.MousePosition.X - x) < 1);
+        host.Step();
+    }
 
-        void MoveMouse(int x, int y)
-        {
-            Xdotool($"mousemove --window %1 {x} {y}");
-            StepUntil(host, () => Math.Abs(input.MousePosition.X - x) < 1);
-            host.Step();
-        }
-
-        Vector3 GroundUnderMouse()
-        {
-            var ray = camera.ScreenPointToRay(input.MousePosition);
-            return ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y);
-        }
+    private static void Rest(WindowHost host, double seconds)
+    {
+        var until = host.Runtime.Time.UnscaledElapsed + seconds;
+        StepUntil(host, () => host.Runtime.Time.UnscaledElapsed > until);
     }
 
     private static Image AddButton()
