@@ -2,6 +2,7 @@ using Korvath.Content.Icons;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.LongListScroller;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Brindlewood.Journeys.Kit;
@@ -16,7 +17,11 @@ public sealed class KitSheet : IDisposable
         ["popup"] = Decision,
         ["side-sheet"] = Upgrade,
         ["hud"] = Hud,
+        ["world"] = OverTheWorld,
     };
+
+    // The rows of the world sheet's long list, made anew with each sheet.
+    private static List<Settler> settlers = [];
 
     private readonly HeadlessHost host = new();
 
@@ -49,6 +54,8 @@ public sealed class KitSheet : IDisposable
             canvas.GetInChildren<Dropdown>()?.Open();
             host.Step(2);
             Pictures.Take($"kit-{name}-{height}");
+            if (name == "world")
+                Assert.InRange(settlers.Count(settler => settler.View is not null), 4, 12);
 
             Assert.Empty(
                 canvas
@@ -270,6 +277,63 @@ public sealed class KitSheet : IDisposable
                 ScrollSideways(Shelf([.. Enumerable.Range(1, 16).Select(amount => Refund("coins", $"{amount * 25}"))]))
             )
         );
+    }
+
+    private static Element OverTheWorld()
+    {
+        var notch = Notch();
+        notch.Rect.AnchorMin = new Vector2(0.4f, 0);
+        notch.Rect.AnchorMax = new Vector2(0.4f, 1);
+        var overlays = Column(
+                Row(
+                    Blimp("blimp_done", Icon("flat_checkmark", IconSize.Medium)),
+                    Blimp("blimp_worker", Icon("worker", IconSize.Medium))
+                ),
+                WorldLabel(Icon("clock"), Value("1m 12s")),
+                WorldBar(Icon("hammer"), Filled(Bar(out _, Hue.Gold), 0.6f).Add(Steps(4))),
+                WorldBar(Icon("research_points"), Filled(Bar(out _, Hue.Blue, Value("3/5")), 0.6f).Add(notch)),
+                Plaque(Row(Dial(out var regeneration, Hue.Blue), Value("Next worker in 4m"))),
+                Plaque(Row(Spinner(IconSize.Small), Value("Loading the map"))),
+                Card(
+                    Strip(Icon("coins", IconSize.Tiny), Label("Per hour").Grow(), Value("120")),
+                    Divider(),
+                    Caption("Per day 2,880")
+                )
+            )
+            .Gap(Space.Large);
+        var celebration = Stack(
+            Sunburst(),
+            Column(Logo(), Ribbon(Title("Level up!")), Caption("Your city reached the Bronze Age.").Light())
+                .Gap(Space.Large)
+        );
+        var neighbours = Window(Header("Ten thousand settlers", out _), LongList(out var list));
+        regeneration.FillAmount = 0.3f;
+        settlers = [.. Enumerable.Range(1, 10_000).Select(rank => new Settler(rank))];
+        list.SyncList(settlers, animate: false);
+
+        return View(
+            Row(overlays.Width(Extent.Large), celebration.Grow(), neighbours.Width(Extent.Giant))
+                .Gap(Space.Large)
+                .Pad(Space.Huge)
+        );
+    }
+
+    /// <summary>One row of the long list, which has a view only while it is in sight.</summary>
+    private sealed class Settler(int rank) : IDynamicListElement
+    {
+        public UiRect? View { get; private set; }
+
+        public UiRect AcquireElement() => View = Neighbour(rank).Rect;
+
+        public void ReleaseElement(UiRect instance)
+        {
+            instance.Owner.Destroy();
+            View = null;
+        }
+
+        public Vector2 GetSizeEstimate() => new(600, 120);
+
+        public void OnEnable() { }
     }
 
     private static Element Filled(Element slider, float value) => slider.With<Slider>(control => control.Value = value);

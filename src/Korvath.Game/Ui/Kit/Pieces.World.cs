@@ -20,9 +20,11 @@ public static partial class Pieces
     public static Element WorldLabel(params ReadOnlySpan<Element?> content) =>
         Row(content).Gap(Space.Tiny).Pad(new Insets(20, 8)).On(Surfaces.Pill).Light().Hug();
 
-    /// <summary>A bar over the world, with an icon on its left end.</summary>
+    /// <summary>A bar over the world, with an icon on its left end. It keeps to the bar's width, so the icon stays on it.</summary>
     public static Element WorldBar(Element icon, Element bar) =>
-        Stack(bar.Exactly(width: WorldBarWidth)).Add(icon.Exactly(76, 76).At(Align.Left, new Vector2(-40, 0)));
+        Stack(bar.Exactly(width: WorldBarWidth))
+            .HugWidth()
+            .Add(icon.Exactly(76, 76).At(Align.Left, new Vector2(-40, 0)));
 
     /// <summary>Cuts the bar that it is added to into equal steps, one for each of its children that is shown.</summary>
     public static Element Steps(int count) =>
