@@ -26,6 +26,9 @@ internal sealed class Database : IDisposable
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
 
+    /// <summary>What the committed records hold; it follows every save.</summary>
+    public RecordCache Cache { get; } = new();
+
     private Database(string source) =>
         connection = new(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString());
 
@@ -53,9 +56,17 @@ internal sealed class Database : IDisposable
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            var result = work();
-            transaction.Commit();
-            return result;
+            try
+            {
+                var result = work();
+                transaction.Commit();
+                return result;
+            }
+            catch
+            {
+                Cache.ForgetAll();
+                throw;
+            }
         }
     }
 

@@ -57,6 +57,7 @@ public sealed class PlayerState
     internal void Erase()
     {
         sets.Clear();
+        database.Cache.Forget(player);
         database.Execute($"DELETE FROM records WHERE account = {player.AccountId} AND world = {player.WorldId}");
     }
 

@@ -7,7 +7,10 @@ internal interface IRecordSet
     void Save();
 }
 
-/// <summary>A player's records of one type, beside the bytes that they were last saved as.</summary>
+/// <summary>
+/// A player's records of one type, beside what they were last saved as: the bytes and, for a protocol message, a
+/// decoded copy, which is cheaper to compare with than to encode the record anew.
+/// </summary>
 internal sealed class RecordSet<T> : IRecordSet
     where T : class, new()
 {
@@ -15,32 +18,32 @@ internal sealed class RecordSet<T> : IRecordSet
 
     private readonly Database database;
     private readonly PlayerKey player;
-    private readonly Dictionary<string, byte[]> saved = [];
+    private readonly OrderedDictionary<string, SavedRecord<T>> saved;
 
     public RecordSet(Database database, PlayerKey player)
     {
         this.database = database;
         this.player = player;
-        var rows = database.Query(
-            $"SELECT key, body FROM records WHERE account = {player.AccountId} AND world = {player.WorldId} AND type = {TypeName} ORDER BY id",
-            row => (row.GetString(0), (byte[])row[1])
-        );
-        foreach (var (key, body) in rows)
+        if (database.Cache.Find<T>(player, TypeName) is not { } known)
         {
-            saved[key] = body;
-            Records[key] = Decode(body);
+            known = Read();
+            database.Cache.Keep(player, TypeName, [], known.Select(entry => (entry.Key, entry.Value)));
         }
+
+        saved = known;
+        foreach (var (key, record) in saved)
+            Records[key] = record.Copy is IDeepCloneable<T> copy ? copy.Clone() : Decode(record.Body);
     }
 
     public OrderedDictionary<string, T> Records { get; } = [];
 
-    public IEnumerable<KeyValuePair<string, T>> Changed() =>
-        Records.Where(entry => !saved.TryGetValue(entry.Key, out var body) || !body.SequenceEqual(Encode(entry.Value)));
+    public IEnumerable<KeyValuePair<string, T>> Changed() => Records.Where(entry => !IsSaved(entry.Key, entry.Value));
 
     public void Save()
     {
         var (account, world) = player;
-        foreach (var key in saved.Keys.Except(Records.Keys).ToList())
+        var removed = saved.Keys.Except(Records.Keys).ToList();
+        foreach (var key in removed)
         {
             saved.Remove(key);
             database.Execute(
@@ -48,9 +51,11 @@ internal sealed class RecordSet<T> : IRecordSet
             );
         }
 
-        foreach (var (key, record) in Changed())
+        List<(string, SavedRecord<T>)> written = [];
+        foreach (var (key, record) in Changed().ToList())
         {
-            var body = saved[key] = Encode(record);
+            var body = Encode(record);
+            written.Add((key, saved[key] = new(body, record is IDeepCloneable<T> message ? message.Clone() : null)));
             database.Execute(
                 $"""
                 INSERT INTO records (account, world, type, key, body) VALUES ({account}, {world}, {TypeName}, {key}, {body})
@@ -58,6 +63,33 @@ internal sealed class RecordSet<T> : IRecordSet
                 """
             );
         }
+
+        if (removed.Count > 0 || written.Count > 0)
+            database.Cache.Keep(player, TypeName, removed, written);
+    }
+
+    private OrderedDictionary<string, SavedRecord<T>> Read()
+    {
+        OrderedDictionary<string, SavedRecord<T>> rows = [];
+        var bodies = database.Query(
+            $"SELECT key, body FROM records WHERE account = {player.AccountId} AND world = {player.WorldId} AND type = {TypeName} ORDER BY id",
+            row => (row.GetString(0), (byte[])row[1])
+        );
+        foreach (var (key, body) in bodies)
+        {
+            var record = Decode(body);
+            rows[key] = new(body, record is IMessage ? record : null);
+        }
+
+        return rows;
+    }
+
+    private bool IsSaved(string key, T record)
+    {
+        if (!saved.TryGetValue(key, out var last))
+            return false;
+
+        return last.Copy is { } copy ? copy.Equals(record) : last.Body.AsSpan().SequenceEqual(Encode(record));
     }
 
     private static byte[] Encode(T record) =>
