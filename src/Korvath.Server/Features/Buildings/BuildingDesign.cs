@@ -6,10 +6,15 @@ namespace Korvath.Server.Features.Buildings;
 internal static class BuildingDesign
 {
     private static readonly ConditionalWeakTable<GameDesign, HashSet<string>> PremiumTypes = [];
+    private static readonly ConditionalWeakTable<BuildingDefinitionDTO, CultureComponentDTO?[]> Cultures = [];
 
     /// <summary>One definition with a price in premium makes every construction of its type instant.</summary>
     public static bool IsPremiumType(this GameDesign design, string type) =>
         PremiumTypes.GetValue(design, FindPremiumTypes).Contains(type);
+
+    /// <summary>The definition's culture component, unpacked once: read it, never change it.</summary>
+    public static CultureComponentDTO? CultureOf(this BuildingDefinitionDTO definition) =>
+        Cultures.GetValue(definition, kind => [kind.Components.Find<CultureComponentDTO>()])[0];
 
     /// <summary>Refuses the call unless the definition belongs to this city, and to an age that the player has reached.</summary>
     public static void RequireWithinReach(this GameCall call, CityDTO city, BuildingDefinitionDTO definition) =>

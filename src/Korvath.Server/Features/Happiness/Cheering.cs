@@ -21,26 +21,36 @@ public static class Cheering
         public void SpreadHappiness(long cityId, DateTime at)
         {
             var buildings = call.BuildingsOf(cityId).Where(building => building.Construction is null).ToList();
-            var givers = buildings
-                .Select(building => (Building: building, Aura: AuraOf(call, building)))
-                .Where(giver => giver.Aura.Points != 0)
-                .ToList();
             var land = call
                 .Design.Get<CityDefinitionDTO>(call.City(cityId).DefinitionId)
                 .Components.Each<CityCultureAreaComponentDTO>();
             List<Aura> auras =
             [
-                .. givers.Where(giver => giver.Building.IsStanding).Select(giver => giver.Aura),
                 .. land.Select(area => new Aura(new(area.X, area.Y, area.Width, area.Height), area.Points)),
             ];
-            var receivers = buildings
-                .Where(building => call.DefinitionOf(building).HappinessEffects.Count > 0)
-                .ExceptBy(givers.Select(giver => giver.Building.Key), building => building.Key);
+            List<BuildingDTO> receivers = [];
+            foreach (var building in buildings)
+            {
+                var definition = call.DefinitionOf(building);
+                if (definition.CultureOf() is { } culture && AuraOf(call, building, culture) is { Points: not 0 } aura)
+                {
+                    // A giver never receives, even while its own aura is paused by an upgrade.
+                    if (building.IsStanding)
+                        auras.Add(aura);
+                }
+                else if (definition.HappinessEffects.Count > 0)
+                    receivers.Add(building);
+            }
             foreach (var building in receivers)
             {
                 var footprint = call.FootprintOf(building);
-                var before = building.HappinessChanges.Sum(step => step.Change);
-                var now = auras.Where(aura => aura.Reach.Overlaps(footprint)).Sum(aura => aura.Points);
+                var before = 0;
+                foreach (var step in building.HappinessChanges)
+                    before += step.Change;
+                var now = 0;
+                foreach (var aura in auras)
+                    if (aura.Reach.Overlaps(footprint))
+                        now += aura.Points;
                 if (now == before)
                     continue;
 
@@ -88,11 +98,8 @@ public static class Cheering
             .LastOrDefault(step => step.Threshold <= happiness)
             .Share;
 
-    private static Aura AuraOf(GameCall call, BuildingDTO building)
+    private static Aura AuraOf(GameCall call, BuildingDTO building, CultureComponentDTO culture)
     {
-        if (call.DefinitionOf(building).Components.Find<CultureComponentDTO>() is not { } culture)
-            return default;
-
         var boost = call
             .Design.Find<BuildingCustomizationDefinitionDTO>(building.CustomizationDefinitionId)
             ?.Components.Find<CultureBoostComponentDTO>();
