@@ -184,7 +184,18 @@ public sealed class CacheDataProvider : ICacheDataProvider, IInitializable, IDis
         if (!File.Exists(MetaDataPath))
             return;
 
-        var metaData = JsonSerializer.Deserialize<CacheMetaData>(File.ReadAllBytes(MetaDataPath));
+        CacheMetaData? metaData;
+        try
+        {
+            metaData = JsonSerializer.Deserialize<CacheMetaData>(File.ReadAllBytes(MetaDataPath));
+        }
+        catch (JsonException exception)
+        {
+            // Without its list the stored entries cannot be trusted: the start cleans them up as after an update.
+            CoreLogger.Warning(CacheLogger.Cache_Log, $"{MetaDataFileName} is unreadable: {exception.Message}");
+            return;
+        }
+
         version = metaData?.Version;
         entries = metaData?.CacheEntries?.Where(pair => pair.Value is not null).ToDictionary() ?? [];
     }

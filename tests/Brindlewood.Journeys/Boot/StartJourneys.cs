@@ -48,18 +48,20 @@ public sealed class StartJourneys
     }
 
     [Theory]
-    [InlineData("GameDesignResponse")]
-    [InlineData("LocaResponse")]
-    public void A_damaged_cache_is_fetched_afresh(string entry)
+    [InlineData("GameDesignResponse.data")]
+    [InlineData("LocaResponse.data")]
+    [InlineData("metadata.json")]
+    public void A_damaged_cache_is_fetched_afresh(string file)
     {
+        byte[] damage = [0xff, 0x00, 0x13, 0x37];
         using var game = Journey.Start();
         var player = game.PlayerId;
-        var path = Path.Combine(game.DataFolder, $"{entry}.data");
+        var path = Path.Combine(game.DataFolder, file);
 
-        game.Restart(whileClosed: () => File.WriteAllBytes(path, [0xff, 0x00, 0x13, 0x37]));
+        game.Restart(whileClosed: () => File.WriteAllBytes(path, damage));
 
         Assert.Equal(player, game.PlayerId);
-        Assert.NotEqual(4, new FileInfo(path).Length);
+        Assert.NotEqual(damage, File.ReadAllBytes(path));
     }
 
     [Fact]
