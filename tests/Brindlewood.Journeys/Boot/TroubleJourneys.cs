@@ -104,6 +104,7 @@ public sealed class TroubleJourneys : IDisposable
         game.Restart(waitUntilPlaying: false);
         game.Find("Account suspended");
         game.Picture("trouble-banned");
+        Assert.False(game.Sees("Support"), "Nothing answers a call for support yet.");
         game.Server.SetBanned(player, banned: false);
         game.Restart();
 
@@ -116,6 +117,7 @@ public sealed class TroubleJourneys : IDisposable
     {
         game.Find(dialog, withinSeconds: 120);
         game.Picture(picture);
+        Assert.False(game.Sees("Support"), "Nothing answers a call for support yet.");
         game.Calls.Mend();
         game.Click(button);
         game.WaitUntilPlaying();

@@ -27,14 +27,17 @@ public abstract class ALockedOutState : AStateChartState
 
     protected override void OnExit() => AccountService.OnGetWorldInfosSuccess -= OnGetWorldInfosSuccess;
 
+    /// <summary>Without support to turn to, the alert only tells.</summary>
     protected void OfferSupport(string headline, string message) =>
         MessageHubService.Publish(
-            new AlertMessages.ShowAlertMessage(
-                headline,
-                message,
-                Loca.GetText("Base.OptionsPopup.SupportButton"),
-                OnOpenSupport
-            )
+            SupportUiMessages.IsAnswered
+                ? new AlertMessages.ShowAlertMessage(
+                    headline,
+                    message,
+                    Loca.GetText("Base.OptionsPopup.SupportButton"),
+                    OnOpenSupport
+                )
+                : new AlertMessages.ShowAlertMessage(headline, message, ButtonText: "")
         );
 
     protected void OfferOtherWorlds(string headline, string message)

@@ -67,7 +67,7 @@ public sealed class UiAlertService(
             data.Buttons.Add(
                 new ButtonData(Loca.GetText("Base.Alerts.DeleteAccountButton"), OnDeleteAccountClick, ButtonSkin.Alert)
             );
-        if (alert.ShowSupportButton)
+        if (alert.ShowSupportButton && SupportUiMessages.IsAnswered)
             data.Buttons.Add(
                 new ButtonData(
                     Loca.GetText("Base.OptionsPopup.SupportButton"),

@@ -42,7 +42,6 @@ public sealed class UiLoginOptionsService(
         : protectedStore.TryLoad(AuthenticationSuccessfulState.AccountIdKey, out var stored) ? stored
         : "";
 
-    // TODO(outside): drop the check for the support popup once OpenSupport is answered.
     private void OnShowLoginOptionsPopup(ShowLoginOptionsPopupMessage message) =>
         uiService.OpenUi(
             UiViews.Catalogue.LoginOptionsPopup,
@@ -53,7 +52,7 @@ public sealed class UiLoginOptionsService(
                 OnRetry,
                 message.ShowSingleSingOn ? OnSSO : null,
                 message.ShowPasswordLogin ? OnPasswordLogin : null,
-                message.ShowSupport && UiViews.Catalogue.SupportPopup.IsBound() ? OnSupport : null,
+                message.ShowSupport && SupportUiMessages.IsAnswered ? OnSupport : null,
                 message.ShowRecovery ? OnRecoverAccount : null,
                 message.ShowReset ? OnResetAction : null
             )
