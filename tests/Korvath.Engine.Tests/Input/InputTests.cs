@@ -63,4 +63,21 @@ public sealed class InputTests : IDisposable
         host.Run(0.5f);
         Assert.Equal(expected, tracker.Fingers[0].LongPress);
     }
+
+    [Fact]
+    public void Two_fingers_moving_apart_pinch_open_about_their_centre()
+    {
+        var fingers = Tracker.Fingers;
+        Queue.TouchDown(0, new(100, 100));
+        Queue.TouchDown(1, new(200, 100));
+        host.Step();
+        Queue.TouchMove(1, new(300, 100));
+        host.Step();
+
+        var gesture = Gesture.Of(fingers);
+
+        Assert.Equal((new Vector2(200, 100), new Vector2(50, 0)), (gesture.Center, gesture.Delta));
+        Assert.Equal(0.5f, gesture.PinchRatio);
+        Assert.Null(Gesture.Of([fingers[0]]).PinchRatio);
+    }
 }

@@ -74,6 +74,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Siblings_keep_their_order_and_lookups_go_down_depth_first_and_up_to_the_nearest()
+    {
+        var root = new SceneObject("Root");
+        var (a, b, c) = (new SceneObject("A", root), new SceneObject("B", root), new SceneObject("C", root));
+        var deep = new SceneObject("A1", a).Add<Probe>();
+        var hidden = new SceneObject("B1", b).Add<Probe>();
+        hidden.Owner.SetActive(false);
+        var own = c.Add<Probe>();
+
+        c.SetAsFirstSibling();
+        a.SiblingIndex = 99;
+        Assert.Equal(["C", "B", "A"], root.Children.Select(child => child.Name));
+
+        Assert.Equal([own, deep], root.GetAllInChildren<Probe>());
+        Assert.Equal([own, hidden, deep], root.GetAllInChildren<Probe>(includeInactive: true));
+        Assert.Same(own, root.GetInChildren<Probe>());
+        Assert.Same(deep, deep.Owner.GetInParents<Probe>());
+        Assert.Null(a.GetInParents<Probe>());
+    }
+
+    [Fact]
     public void Reparenting_under_a_mirrored_parent_can_keep_the_world_transform()
     {
         var parent = new SceneObject
