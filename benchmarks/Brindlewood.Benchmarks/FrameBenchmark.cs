@@ -17,8 +17,8 @@ public sealed class FrameBenchmark : IBenchmark
         var frame = Measurement.Of(() => host.Step());
         return
         [
-            new("engine.frame", frame.MedianMilliseconds, "ms", 0.5),
-            new("engine.frame.allocated", frame.BytesPerRun, "bytes", 0),
+            new("engine.frame.time", frame.MedianMilliseconds, "ms", 0.5),
+            new("engine.frame.allocation", frame.BytesPerRun, "B", 0),
         ];
     }
 

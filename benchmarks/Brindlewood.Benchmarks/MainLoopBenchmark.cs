@@ -13,8 +13,8 @@ public sealed class MainLoopBenchmark : IBenchmark
         var chart = StateChartFactory.Create(Describe);
         chart.Start();
         var trigger = Measurement.Of(() => chart.Trigger(toggle));
-        yield return new Figure("chart-trigger", trigger.MedianMilliseconds, "ms", 0.02);
-        yield return new Figure("chart-trigger-allocation", trigger.BytesPerRun, "bytes", 0);
+        yield return new Figure("chart.trigger.time", trigger.MedianMilliseconds * 1000, "us", 20);
+        yield return new Figure("chart.trigger.allocation", trigger.BytesPerRun, "B", 0);
 
         var ticks = new TickProvider(new GameTime());
         for (var i = 0; i < 100; i++)
@@ -22,7 +22,9 @@ public sealed class MainLoopBenchmark : IBenchmark
             var total = 0f;
             ticks.Subscribe(seconds => total += seconds, (TriggerType)(i % 3));
         }
-        yield return new Figure("tick-allocation", Measurement.Of(() => ticks.Tick(0.1f)).BytesPerRun, "bytes", 0);
+        var tick = Measurement.Of(() => ticks.Tick(0.1f));
+        yield return new Figure("tick.time", tick.MedianMilliseconds * 1000, "us", 20);
+        yield return new Figure("tick.allocation", tick.BytesPerRun, "B", 0);
     }
 
     private void Describe(IStateChartEditor editor)
