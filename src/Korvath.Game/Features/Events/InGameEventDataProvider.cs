@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Korvath.Game.Features.Questlines;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Events;
@@ -17,6 +18,12 @@ public interface IInGameEventDataProvider
     bool IsEventActive(string eventDefinitionId);
     IReward? GetDailyReward(string eventDefinitionId);
     EventShopDefinition? GetEventShopDefinition(string eventDefinitionId);
+
+    /// <summary>Who speaks first in the questline that the event starts; none when no questline waits for it.</summary>
+    string? GetQuestGiver(string eventDefinitionId);
+
+    /// <summary>The event, running or not, that the questline waits for.</summary>
+    IInGameEvent? GetEventByQuestlineDefinitionId(string questlineDefinitionId);
     bool TryGetPlayerEventRankingAndThreshold(
         string rankingDefinitionId,
         [NotNullWhen(true)] out PlayerEventRankingVO? ranking,
@@ -63,6 +70,20 @@ public sealed class InGameEventDataProvider(
 
     public EventShopDefinition? GetEventShopDefinition(string eventDefinitionId) =>
         definitions.GetAll<EventShopDefinition>().FirstOrDefault(shop => shop.DefinitionId == eventDefinitionId);
+
+    public string? GetQuestGiver(string eventDefinitionId) =>
+        definitions
+            .GetAll<QuestlineDefinition>()
+            .FirstOrDefault(questline => questline.RequiredEvents.Contains(eventDefinitionId))
+            ?.InitialQuestGiver;
+
+    public IInGameEvent? GetEventByQuestlineDefinitionId(string questlineDefinitionId)
+    {
+        var eventId = definitions.Exists<QuestlineDefinition>(questlineDefinitionId)
+            ? definitions.GetOrCreate<QuestlineDefinition>(questlineDefinitionId).RequiredEvents.FirstOrDefault() ?? ""
+            : "";
+        return model.ActiveEvents.GetValueOrDefault(eventId);
+    }
 
     public bool TryGetPlayerEventRankingAndThreshold(
         string rankingDefinitionId,

@@ -122,6 +122,13 @@ public sealed class InGameEventService(
         timers.Clear();
         foreach (var running in events.GetActiveEvents<IInGameEvent>())
         {
+            // The list is a snapshot: an event may end while it is worked through.
+            if (!events.IsEventActive(running.DefinitionId))
+            {
+                OnEventEnded(running.DefinitionId);
+                continue;
+            }
+
             timers.Add(clock.DelaySingleCall(() => OnEventEnded(running.DefinitionId), running.EndAt));
             if (
                 GetEventRefreshTime(running) is var refreshAt

@@ -1,0 +1,116 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Questlines;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Tests.Features.Events;
+
+public sealed class EventTimerTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly List<NetworkMessages.RequestQueuedMessage> calls;
+
+    public EventTimerTests() => calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+
+    public void Dispose() => game.Dispose();
+
+    private IInGameEventDataProvider Events => game.Get<IInGameEventDataProvider>();
+    private IInGameEventService Service => game.Get<IInGameEventService>();
+    private DateTime Now => game.Host.Clock.GetUtcNow().UtcDateTime;
+
+    [Fact]
+    public void An_event_runs_from_its_start_to_its_end_both_included_and_then_leaves_the_registry()
+    {
+        Service.UpdateState(Event("later", startIn: 10, endIn: 20));
+        Assert.False(Events.IsEventActive("later"));
+        Assert.Single(Events.GetActiveEvents());
+
+        game.Host.Run(10);
+        Assert.True(Events.IsEventActive("later"));
+
+        // Its timers are set by the next storing of any event, once it runs.
+        Service.UpdateState(Event("other", startIn: -1, endIn: 100));
+        game.Host.Run(9.9f);
+        Assert.True(Events.IsEventActive("later"));
+        game.Host.Run(0.2f);
+
+        Assert.Equal(["other"], Events.GetActiveEvents().Select(each => each.DefinitionId));
+    }
+
+    [Fact]
+    public void An_event_stored_after_its_end_stays_until_the_server_ends_it()
+    {
+        Service.UpdateState(Event("past", startIn: -20, endIn: -10));
+        game.Host.Run(1);
+        Assert.False(Events.IsEventActive("past"));
+        Assert.Single(Events.GetActiveEvents());
+
+        Service.EventEnded(new EventEndedVO("past", 0, 1, null, 0, [], false));
+
+        Assert.Empty(Events.GetActiveEvents());
+    }
+
+    [Theory]
+    [InlineData(30, 50, 30)]
+    [InlineData(30, 20, 20)]
+    [InlineData(30, null, 30)]
+    public void A_new_day_asks_the_server_for_the_event_at_its_special_or_login_roll_over(
+        int specialEndsIn,
+        int? loginRefreshesIn,
+        int asksAfter
+    )
+    {
+        Service.UpdateState(
+            Event("daily", startIn: -1, endIn: 1000) with
+            {
+                DailySpecialEndAt = Now.AddSeconds(specialEndsIn),
+                DailyLogin = loginRefreshesIn is { } refresh ? new(Now.AddSeconds(refresh), new()) : null,
+            }
+        );
+
+        game.Host.Run(asksAfter - 0.5f);
+        Assert.Empty(Asked());
+        game.Host.Run(1);
+
+        Assert.Equal(["daily"], Asked());
+    }
+
+    [Fact]
+    public void A_questline_names_its_event_and_the_event_its_first_speaker()
+    {
+        var questline = game.Definition<QuestlineDefinition>("harvest_story");
+        questline.Start.Requirements.Add(new EventActiveRequirement { Id = "harvest" });
+        questline.Quests = [new() { Id = "first", QuestGiver = "miller" }];
+        Service.UpdateState(Event("harvest", startIn: 10, endIn: 20));
+
+        Assert.Equal("miller", Events.GetQuestGiver("harvest"));
+        Assert.Null(Events.GetQuestGiver("winter"));
+        Assert.Equal("harvest", Events.GetEventByQuestlineDefinitionId("harvest_story")?.DefinitionId);
+        Assert.Null(Events.GetEventByQuestlineDefinitionId("unknown"));
+    }
+
+    private List<string> Asked() =>
+        [
+            .. calls
+                .Select(call => call.NetworkCall.Body)
+                .OfType<GetEventRequest>()
+                .Select(asked => asked.EventDefinitionId),
+        ];
+
+    private DailyEvent Event(string id, int startIn, int endIn) =>
+        new(id, Now.AddSeconds(startIn), Now.AddSeconds(endIn), DateTime.MaxValue, null);
+
+    private sealed record DailyEvent(
+        string DefinitionId,
+        DateTime StartAt,
+        DateTime EndAt,
+        DateTime DailySpecialEndAt,
+        EventDailyLoginVO? DailyLogin
+    ) : IDailySpecialEvent, IDailyLoginEvent
+    {
+        public int EventDay => 1;
+
+        public string GetLocalizedName(int count = 0) => DefinitionId;
+
+        public IReward? GetDailySpecial(IRewardDataProvider rewardDataProvider) => null;
+    }
+}
