@@ -33,6 +33,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
         container.Install<Pity.PityInstaller>();
+        container.Install<PlayerEncounters.PlayerEncountersInstaller>();
         container.Install<Players.PlayerInstaller>();
         container.Install<Players.Portraits.PortraitInstaller>();
         container.Install<Productions.ProductionInstaller>();

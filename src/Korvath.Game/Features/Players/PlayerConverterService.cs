@@ -46,8 +46,26 @@ public sealed class PlayerConverterService(IGameDefinitionDataProvider definitio
 
     public static PlayerInfoVO Convert(PlayerProfileDTO dto) => Convert(Convert(dto.Player));
 
-    // TODO(social): the same summary of a RankingPlayerVO.
-    // TODO(hunt): the same summary of a TreasureHuntPlayerRankVO.
+    public static PlayerInfoVO Convert(Rankings.RankingPlayerVO entry) =>
+        new()
+        {
+            PlayerId = entry.PlayerId,
+            Name = entry.PlayerName,
+            PortraitId = entry.PortraitId,
+            PortraitFrameId = entry.PortraitFrameId,
+            AgeDefinitionId = entry.AgeDefinitionId,
+        };
+
+    public static PlayerInfoVO Convert(TreasureHunt.TreasureHuntPlayerRankVO entry) =>
+        new()
+        {
+            PlayerId = entry.PlayerId,
+            Name = entry.PlayerName,
+            PortraitId = entry.PortraitId,
+            PortraitFrameId = entry.PortraitFrameId,
+            AgeDefinitionId = entry.Age.DefinitionId,
+        };
+
     public static PlayerInfoVO Convert(PlayerDetailsVO details) =>
         new()
         {
