@@ -64,37 +64,29 @@ public sealed class TradingDataProvider(
 
     public TradeOfferSlotVO? GetTradingSlot(int slotIndex) => model.GetSlot(slotIndex);
 
-    public List<TradeOfferSlotVO> GetAllTradingSlots() => model.Slots;
+    public List<TradeOfferSlotVO> GetAllTradingSlots() => model.GetSlots();
 
-    public List<PlayerTradeOfferVO>? GetGlobalOffers() => model.GlobalOffers;
+    public List<PlayerTradeOfferVO>? GetGlobalOffers() => model.GetGlobalOffers();
 
     public PlayerTradeOfferVO? GetGlobalOffer(Guid offerId) => model.GetGlobalOffer(offerId);
 
     public TradeOfferSlotVO? GetOwnOffer(Guid offerId) => model.GetSlot(offerId);
 
-    public List<TradePartnerInfoVO>? GetTradePartners() => model.TradePartners;
+    public List<TradePartnerInfoVO>? GetTradePartners() => model.GetTradePartners();
 
     public ResourceVO ConvertResourceAmountToTradeTokens(ResourceVO resource, bool negative = false) =>
-        ConvertResourceAmountToTradeTokensWithDiscount(resource, null, negative);
+        ConvertResourceAmountToTradeTokensWithDiscountInternal(resource, 0, negative);
 
     public ResourceVO ConvertResourceAmountToTradeTokensWithDiscount(
         ResourceVO resource,
         TradePartnerInfoVO? tradePartner,
         bool negative = false
-    )
-    {
-        // In single precision and in this order, as the server counts.
-        var value =
-            (resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0)
-            * resource.Amount
-            * 10f
-            / 100f
-            * (100 - GetTradePartnerDiscount(tradePartner));
-        return new ResourceVO(
-            definitions.GetOrCreate<ResourceDefinition>("trade_tokens"),
-            JavaMath.Round((double)value) * (negative ? -1 : 1)
+    ) =>
+        ConvertResourceAmountToTradeTokensWithDiscountInternal(
+            resource,
+            GetTradePartnerDiscount(tradePartner),
+            negative
         );
-    }
 
     public int GetRequiredTradingWorkers() => 1;
 
@@ -118,11 +110,13 @@ public sealed class TradingDataProvider(
     public int GetSkipCostPerMinute() => definitions.Constants.TradingConstants.TradeSlotSkipCostPerMinute;
 
     public long GetTotalValueOfActiveOffersInTradeTokens() =>
-        model.Slots.Sum(slot =>
-            slot.TradeOffer is { State: not TradeOfferState.Empty } offer
-                ? ConvertResourceAmountToTradeTokens(offer.Resource).Amount
-                : 0
-        );
+        model
+            .GetSlots()
+            .Sum(slot =>
+                slot.TradeOffer is { State: not TradeOfferState.Empty } offer
+                    ? ConvertResourceAmountToTradeTokens(offer.Resource).Amount
+                    : 0
+            );
 
     public DateTime CalculateCooldownEnd(DateTime completedAt, WonderReworkVO? wonder = null, bool shouldRevert = false)
     {
@@ -136,6 +130,25 @@ public sealed class TradingDataProvider(
         var factor = shouldRevert && kept > 0 ? 1 / kept : kept;
         return now.AddMilliseconds(
             Math.Round((completedAt - now).TotalMilliseconds * factor, MidpointRounding.AwayFromZero)
+        );
+    }
+
+    private ResourceVO ConvertResourceAmountToTradeTokensWithDiscountInternal(
+        ResourceVO resource,
+        int discountPercent,
+        bool negative
+    )
+    {
+        // In single precision and in this order, as the server counts.
+        var value =
+            (resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0)
+            * (float)resource.Amount
+            * 10f
+            / 100f
+            * (100 - discountPercent);
+        return new ResourceVO(
+            definitions.GetOrCreate<ResourceDefinition>("trade_tokens"),
+            JavaMath.Round((double)value) * (negative ? -1 : 1)
         );
     }
 
