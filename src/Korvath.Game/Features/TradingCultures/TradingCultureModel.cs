@@ -1,5 +1,3 @@
-using Korvath.Engine.Injection;
-
 namespace Korvath.Game.Features.TradingCultures;
 
 public sealed class TradingCultureModel
@@ -24,9 +22,4 @@ public sealed class TradingCultureVO(TradingCultureDefinition definition)
     public HashSet<int> UnlockedPartIndices { get; } = [];
 
     public bool IsPartUnlocked(int partIndex) => UnlockedPartIndices.Contains(partIndex);
-}
-
-public sealed class TradingCultureInstaller : IInstaller
-{
-    public void InstallBindings(Container container) => container.Bind<TradingCultureModel>();
 }

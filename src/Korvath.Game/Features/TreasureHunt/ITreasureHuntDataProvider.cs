@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.TreasureHunt;
 
 /// <summary>Without a state it answers as for the rest phase, before the first entity of the first difficulty.</summary>
@@ -11,6 +13,12 @@ public interface ITreasureHuntDataProvider
     DateTime GetNextPhaseStartDate();
     DateTime GetNextHuntPhaseStartDate();
     ResourceVO GetBattleResourceCost();
+
+    /// <summary>The waves of the battle that the hunt's seed chose for the encounter; none for a single battlefield.</summary>
+    BattlefieldWavesDefinition? GetBattlefieldWaves(TreasureHuntMapEntityDefinition mapEntityDefinition);
+
+    /// <summary>The battlefield that the hunt's seed chose for the encounter; none for waves.</summary>
+    BattlefieldDefinition? GetBattlefield(TreasureHuntMapEntityDefinition mapEntityDefinition);
     bool IsLocalPlayerParticipating();
     bool IsLocalPlayerAthOptedOut();
     int GetAttemptPremiumCost();

@@ -1,6 +1,8 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Rules.Randomness;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
@@ -37,6 +39,19 @@ public sealed class TreasureHuntDataProvider(
     public DateTime GetNextHuntPhaseStartDate() => GetState()?.NextHuntPhaseAt ?? default;
 
     public ResourceVO GetBattleResourceCost() => Attempts(-1);
+
+    public BattlefieldWavesDefinition? GetBattlefieldWaves(TreasureHuntMapEntityDefinition mapEntityDefinition) =>
+        ChosenBattle(mapEntityDefinition)?.BattlefieldWaves;
+
+    public BattlefieldDefinition? GetBattlefield(TreasureHuntMapEntityDefinition mapEntityDefinition) =>
+        ChosenBattle(mapEntityDefinition)?.Battlefield;
+
+    // The server picks by the same seed, so both sides fight on the same battlefield.
+    private TreasureHuntBattleComponent? ChosenBattle(TreasureHuntMapEntityDefinition entity) =>
+        entity.MapEntity is TreasureHuntEncounterVO { BattleComponents: { Count: > 0 } battles }
+        && GetState() is { } state
+            ? battles[PseudoRandom.GetIntInRange(state.GetBattleSeed(entity), 0, battles.Count)]
+            : null;
 
     public bool IsLocalPlayerParticipating() => GetAge() is not null;
 

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.TreasureHunt;
 
 /// <summary>One stop on the path of one difficulty.</summary>
@@ -12,8 +14,20 @@ public sealed class TreasureHuntMapEntityDefinition(string definitionId) : GameD
 
 public abstract record TreasureHuntMapEntity;
 
-// TODO(hunt): add the encounter's battle and negotiation components, and the queries for its battlefield, waves and gifts.
-public sealed record TreasureHuntEncounterVO : TreasureHuntMapEntity;
+/// <summary>An encounter, fought on one of its battlefields, which the hunt's seed chooses.</summary>
+// TODO(campaign): the encounter's negotiation components, and the gifts they offer for the hunt's age.
+public sealed record TreasureHuntEncounterVO(List<TreasureHuntBattleComponent> BattleComponents)
+    : TreasureHuntMapEntity;
+
+/// <summary>One battle that an encounter can be: a single battlefield, or waves of them.</summary>
+public sealed class TreasureHuntBattleComponent
+{
+    public BattlefieldDefinition? Battlefield { get; init; }
+    public BattlefieldWavesDefinition? BattlefieldWaves { get; init; }
+}
+
+/// <summary>Marks a negotiation as one of the treasure hunt's.</summary>
+public sealed record TreasureHuntNegotiationLocationVO;
 
 public sealed record TreasureHuntChestVO(ActionComponent Open) : TreasureHuntMapEntity;
 
