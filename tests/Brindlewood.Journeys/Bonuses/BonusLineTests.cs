@@ -58,6 +58,20 @@ public sealed class BonusLineTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_conditional_bonus_names_its_occasion_and_counts_what_it_gave_today()
+    {
+        var bonus = new ConditionalBonusComponent("after_quests") { Condition = new QuestCompleteCondition(), Cap = 3 };
+        var wonder = Own(Wonder("Lighthouse", bonus));
+        game.Get<IWondersReworkDataProvider>().IncreaseBonusRewardedAmount(bonus);
+
+        var line = Lines.GetBonusUiData(wonder, null, includeIcon: false).Single();
+
+        Assert.Equal("Quest reward", line.BoostName);
+        Assert.EndsWith("when you complete a quest. There is a daily limit.", line.Description);
+        Assert.Equal("1 of 3 today", line.BonusCapInfo);
+    }
+
     private static WonderDefinition Wonder(string id, params List<BoostComponent> boosts) =>
         new(id) { BoostComponents = boosts };
 

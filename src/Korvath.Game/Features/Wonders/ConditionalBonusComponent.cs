@@ -11,7 +11,7 @@ public sealed class ConditionalBonusComponent(string definitionId) : BoostCompon
 }
 
 /// <summary>What sets a conditional bonus off.</summary>
-// TODO(wonders): add the conditions for a won battle, a won negotiation and a completed quest, with their converter.
+// TODO(wonders): convert the conditions from the wonders' design, with the conditional bonus components.
 public interface ICondition
 {
     bool ShowRewardsImmediately { get; }
