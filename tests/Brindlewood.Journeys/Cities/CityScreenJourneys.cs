@@ -141,13 +141,20 @@ public sealed class CityScreenJourneys
         var home = game.Building("smallHome");
         var start = home.Position;
 
+        var (hall, views) = (game.Building("cityHall"), game.Get<BuildingViewModel>());
+        var validity = game.Record<BuildingMessages.BuildingMoveEnded>();
+
         game.Hold(home);
-        game.Drag(home, game.Building("cityHall").Position);
+        Assert.True(game.Get<CityGridPresenter>().Enabled);
+        game.Drag(home, hall.Position);
         game.Picture("city-move-blocked");
-        Assert.Equal(game.Building("cityHall").Position, home.Position);
+        Assert.Equal(hall.Position, home.Position);
+        Assert.False(validity[^1].BuildingHasValidPosition);
+        Assert.True(views.GetByBuildingId(hall.Id).IsTransparent);
 
         game.Do(game.Get<ISelectedCityEntityService>().DeselectAll);
         Assert.Equal(start, home.Position);
+        Assert.False(views.GetByBuildingId(hall.Id).IsTransparent);
     }
 
     [Fact]

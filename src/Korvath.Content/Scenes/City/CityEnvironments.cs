@@ -154,8 +154,8 @@ public static class CityEnvironments
     private static ExpansionViewDefinition LockedLand(Countryside countryside)
     {
         var peg = new MeshBuilder()
-            .Beam(default, Vectors.Up * 0.34f, 0.07f, Palette.Plank, sides: 3)
-            .Pyramid(Vectors.Up * 0.3f, 0.13f, 0.12f, Palette.Linen);
+            .Beam(default, Vectors.Up * 0.34f, 0.07f, Palette.Timber, sides: 3)
+            .Pyramid(Vectors.Up * 0.3f, 0.12f, 0.1f, Palette.Teal);
         var grounds = Enum.GetValues<ExpansionSubType>();
         var trees = countryside.Woodedness;
         return new ExpansionViewDefinition
@@ -165,7 +165,8 @@ public static class CityEnvironments
                 .. grounds.Select(ground => new ExpansionSubTypeBorderConfig(
                     ground,
                     [Solid("Peg", peg)],
-                    PegsPerGridUnit: 1,
+                    // A stake every other tile marks the border without fencing the land in.
+                    PegsPerGridUnit: 0.5f,
                     PegRandomness: 8,
                     PegScale: 1,
                     EdgeOffset: 0.12f

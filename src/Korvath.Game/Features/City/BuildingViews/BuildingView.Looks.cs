@@ -51,6 +51,9 @@ public sealed partial class BuildingView
         Spawn(ConstructionFinishedEffect);
     }
 
+    /// <summary>Whether it lets the building that is moved over it be seen.</summary>
+    public bool IsTransparent => isTransparent;
+
     public void SetTransparent(bool transparent)
     {
         if (transparent == isTransparent)

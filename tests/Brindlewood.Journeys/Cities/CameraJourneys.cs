@@ -1,0 +1,70 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+
+namespace Brindlewood.Journeys.Cities;
+
+public sealed class CameraJourneys : IDisposable
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    private readonly Journey game = Journey.Start(Presets.BronzeAge);
+
+    private CityCameraController Camera => game.Get<CityCameraController>();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_flung_city_glides_on_after_the_finger_lets_go()
+    {
+        game.WaitForCamera();
+        var start = Camera.CameraPosition;
+
+        game.PressAt(Middle);
+        game.MoveTo(Middle + new Vector2(-240, 0));
+        var released = Camera.CameraPosition;
+        game.Release();
+        game.WaitForCamera();
+
+        var (pushed, glided) = (released - start, Camera.CameraPosition - released);
+        Assert.True(glided.Length() > 0.5f, $"It stopped {glided.Length()} units after the release.");
+        Assert.True(Vector3.Dot(pushed, glided) > 0, "It glided against the fling.");
+    }
+
+    [Fact]
+    public void Dragging_and_scrolling_over_the_interface_leave_the_camera_alone()
+    {
+        game.WaitForCamera();
+        var (position, zoom) = (Camera.CameraPosition, Camera.CameraZoom);
+        var button = game.ScreenPointOf("MoveButton");
+
+        game.Drag(button, Middle);
+        game.Wheel(button, notches: 2);
+        game.Wheel(game.ScreenPointOf("ButtonResearch"), notches: -2);
+        game.Run(0.5f);
+
+        Assert.InRange(Vector3.Distance(position, Camera.CameraPosition), 0, 0.01f);
+        Assert.Equal(zoom, Camera.CameraZoom, 0.001f);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+
+        game.Wheel(Middle, notches: 2);
+        game.WaitForCamera();
+        Assert.True(Camera.CameraZoom > zoom + 0.05f);
+    }
+
+    [Fact]
+    public void A_building_held_at_the_edge_of_the_screen_pans_the_city()
+    {
+        var home = game.Building("smallHome");
+        game.Hold(home);
+        var (before, tile) = (Camera.CameraPosition, home.Position);
+
+        game.PressAt(game.ScreenPointOf(home));
+        game.MoveTo(new Vector2(1270, 360));
+        game.Run(1);
+        var panned = Camera.CameraPosition - before;
+        game.Release();
+
+        Assert.True(panned.Length() > 1, $"The camera moved {panned.Length()} units.");
+        Assert.NotEqual(tile, home.Position);
+    }
+}
