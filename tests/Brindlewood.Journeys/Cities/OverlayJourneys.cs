@@ -80,10 +80,10 @@ public sealed class OverlayJourneys
         game.Run(0.3f);
         Pictures.Take("overlays-finished");
 
-        Assert.Equal(
-            BuildingView.BuildingViewState.Default,
-            game.Get<BuildingViewModel>().GetByBuildingId(building.Id).CurrentState
-        );
+        var view = game.Get<BuildingViewModel>().GetByBuildingId(building.Id);
+        Assert.Equal(BuildingView.BuildingViewState.Default, view.CurrentState);
+        Assert.True(view.IsPlayingVisualEffect());
+        Assert.Contains(game.Get<WorkerController>().Workers, worker => worker.IsPlaying(WorkerView.CheerAnimation));
         Assert.False(game.Sees("ActionBlimp"));
     }
 

@@ -184,6 +184,8 @@ public sealed class WorkerView : Component
         clips.CrossFade(clip.Name, AnimationFadeDuration);
     }
 
+    public bool IsPlaying(string animationClipName) => clips?.IsPlayingClip(clipPrefix + animationClipName) == true;
+
     public bool HasAnimation(string animationClipName) => clips?.Has(clipPrefix + animationClipName) == true;
 
     public void PlaySound(WorkerSounds.Sound sound)
