@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Game.Graphics;
 
 namespace Brindlewood.Journeys.Content;
 
@@ -21,6 +22,7 @@ public sealed class VillageSheet
         camera.Owner.Rotation = Rotations.Euler(36, 45, 0);
         camera.Owner.Position = new Vector3(0, 0, -2) - camera.Owner.Forward * 48;
         (Lighting.Current.Fog, Lighting.Current.FogStart, Lighting.Current.FogEnd) = (true, 52, 130);
+        new SceneObject("Clouds").Add(new CloudShadowController { WindSpeed = new Vector2(0.8f, 0.4f) });
 
         host.Run(3);
         Pictures.Take("village");
