@@ -56,6 +56,13 @@ public sealed class ExecutableTests : IDisposable
         AssertRefused("cannot be written", "--data-dir", Path.Combine(folder, "file", "below"));
     }
 
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_sentence()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux finds its display in the environment.");
+        AssertRefused("no display", withoutDisplay: true, "--data-dir", folder);
+    }
+
     [Theory]
     [InlineData("--nonsense", "--nonsense")]
     [InlineData("--size 12", "1280x720")]
@@ -71,24 +78,28 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(hint, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
-    private void AssertRefused(string reason, params string[] arguments)
+    private void AssertRefused(string reason, params string[] arguments) =>
+        AssertRefused(reason, withoutDisplay: false, arguments);
+
+    private void AssertRefused(string reason, bool withoutDisplay, params string[] arguments)
     {
-        var game = Start(arguments);
+        var game = Start(withoutDisplay, arguments);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)));
         Assert.Contains(reason, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
         Assert.Equal(1, game.ExitCode);
     }
 
-    private Process Start(params string[] arguments)
+    private Process Start(params string[] arguments) => Start(withoutDisplay: false, arguments);
+
+    private Process Start(bool withoutDisplay, params string[] arguments)
     {
-        started.Add(
-            Process.Start(
-                new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments])
-                {
-                    RedirectStandardError = true,
-                }
-            )!
-        );
+        var info = new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments])
+        {
+            RedirectStandardError = true,
+        };
+        if (withoutDisplay)
+            (info.Environment["DISPLAY"], info.Environment["WAYLAND_DISPLAY"]) = (null, null);
+        started.Add(Process.Start(info)!);
         return started[^1];
     }
 }
