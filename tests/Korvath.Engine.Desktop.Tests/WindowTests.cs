@@ -85,13 +85,17 @@ public sealed class WindowTests
         );
         var input = InputState.Current;
 
-        // Let go in the middle of the movement: the camera travels on after the mouse has stopped.
+        // Let go in the middle of the movement: the camera travels on after the mouse has stopped. A slow
+        // software renderer may draw few frames during the flick, so the camera looks back further for its speed.
+        controller.CameraDraggingConfig.InertiaTimeWindow = 1;
         MoveMouse(host, 320, 180);
         Xdotool("mousedown 1");
         StepUntil(host, () => input.IsHeld(Key.MouseLeft));
-        for (var x = 330; x <= 390; x += 15)
-            MoveMouse(host, x, 180);
-        Xdotool("mouseup 1");
+        WhileXdotool(
+            host,
+            "mousemove --window %1 335 180 sleep 0.05 mousemove --window %1 350 180 sleep 0.05 "
+                + "mousemove --window %1 365 180 sleep 0.05 mousemove --window %1 380 180 mouseup 1"
+        );
         StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
         var released = controller.CameraPosition;
         Rest(host, 0.3);
@@ -199,6 +203,18 @@ public sealed class WindowTests
     {
         using var process = Process.Start("xdotool", ["search", "--sync", "--name", Title, .. commands.Split(' ')]);
         process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    /// <summary>Keeps the frames coming while xdotool plays its commands, as a player's hand would not wait.</summary>
+    private static void WhileXdotool(WindowHost host, string commands)
+    {
+        using var process = Process.Start("xdotool", ["search", "--sync", "--name", Title, .. commands.Split(' ')]);
+        while (!process.HasExited)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
         Assert.Equal(0, process.ExitCode);
     }
 
