@@ -43,11 +43,15 @@ internal static class Abilities
     public static IEnumerable<IMessage> Grows(Stage stage, string resource, int rate, int workers) =>
         stage.Age == Ages.Dawn
             ? [Job(stage, 1, minutes: 5 / 60.0, workers, Yield(resource, 30))]
-            : EachJob(
-                stage,
-                (number, minutes, share) =>
-                    Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth))
-            );
+            :
+            [
+                .. EachJob(
+                    stage,
+                    (number, minutes, share) =>
+                        Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth))
+                ),
+                new UnlockableProductionSlotDTO { Order = 1, ResourceChanges = { Price(Currencies.Premium, 40) } },
+            ];
 
     public static IEnumerable<IMessage> Crafts(Stage stage, string good, params string[] supplies) =>
         EachJob(

@@ -105,6 +105,7 @@ public static class Capital
         {
             Price = (Coins, price),
             HappinessEffect = 0.5,
+            ProductionSlots = 2,
             Abilities = stage => Grows(stage, Food, rate, workers),
         };
 
