@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingInfo;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -23,12 +24,14 @@ public sealed partial class BuildingContextPanelPresenter
     private TabButtonView relicTabView = null!;
     private BuildingInfoPresenter infoPresenter = null!;
     private UnitInfoPresenter unitInfoPresenter = null!;
+    private ProductionsPresenter productionsPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
             Background(out backgroundButton),
             Widget(out infoPresenter).Hidden(),
             Widget(out unitInfoPresenter).Hidden(),
+            Widget(out productionsPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),

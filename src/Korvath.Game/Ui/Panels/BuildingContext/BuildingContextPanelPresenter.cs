@@ -162,7 +162,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             infoPresenter.Open();
         else if (tab == unitInfoTabView)
             unitInfoPresenter.Open(Building.Definition);
-        // TODO(panels): productionTabView opens productionsPresenter with productionTime.
+        else if (tab == productionTabView)
+            productionsPresenter.Open(productionTime, animate: true);
         // TODO(tutorial): productionTabView also tries the trigger of ProduceFoodReinforcementTutorial.
         // TODO(panels): upgradeTabView opens upgradePanelPresenter, or for an evolving building its own.
         // TODO(panels): customizationTabView opens the building's customization, or without one the list.
@@ -174,7 +175,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         selectedTabView = null;
         infoPresenter.Close();
         unitInfoPresenter.Close();
-        // TODO(panels): close the production, upgrade and customization presenters.
+        productionsPresenter.Close();
+        // TODO(panels): close the upgrade and customization presenters.
         // TODO(tutorial): stop ProduceFoodReinforcementTutorial if it is running.
     }
 

@@ -1,0 +1,179 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BuildingHeader;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Productions;
+
+/// <summary>
+/// The production tab: the worker queue, the unit queue or the list of what the entity earns by itself, whichever
+/// suits it, under its name plate. While it is open, what finishes is collected and flies to the top bar.
+/// </summary>
+public sealed class ProductionsPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
+
+    private BaseProductionsPresenter baseProductionsPresenter = null!;
+    private WorkerProductionQueuePresenter workerProductionQueuePresenter = null!;
+    private UnitProductionQueuePresenter unitProductionQueuePresenter = null!;
+    private BuildingNameAndLevelPresenter productionBuildingNameAndLevelView = null!;
+    private ProductionLootFeedbackPresenter productionLootFeedbackPresenter = null!;
+    private UiRect normalTargetLayoutRect = null!;
+
+    private IProducingEntity? producingEntity;
+    private ProductionsRenderMode renderMode;
+
+    private IProducingEntity? ShownEntity => producingEntity ?? selection.SelectedBuilding;
+
+    public void Open(
+        ProductionTime requestedProductionTime,
+        bool animate,
+        IProducingEntity? entity = null,
+        ProductionsRenderMode mode = ProductionsRenderMode.Auto
+    )
+    {
+        (producingEntity, renderMode) = (entity, mode);
+        Owner.SetActive(true);
+        hub.UnsubscribeAll(this);
+        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(
+            message =>
+            {
+                if (message.Building.Id == ShownEntity?.Id && ShownEntity.IsUnitBuilding())
+                    RefreshHeader();
+            },
+            this
+        );
+        hub.Subscribe<UnitMessages.UnitUpdated>(
+            message =>
+            {
+                if (ShownEntity is BuildingVO building && message.UnitSquad.BuildingId == building.Id)
+                    RefreshHeader();
+            },
+            this
+        );
+        hub.Subscribe<UnitMessages.UnitSquadsDeleted>(
+            message =>
+            {
+                if (ShownEntity is BuildingVO building && message.ProducingEntity?.Id == building.Id)
+                    RefreshHeader();
+            },
+            this
+        );
+
+        if (ShownEntity is not { } shown)
+            return;
+
+        var hasWorker = productions.HasWorkerProductions(shown.Id);
+        var hasUnits = productions.HasUnitProductions(shown.Id);
+        if (mode == ProductionsRenderMode.AutoProductionsOnly || (!hasWorker && !hasUnits))
+            ShowBaseProductions(shown);
+        else if (hasWorker)
+        {
+            unitProductionQueuePresenter.Close();
+            workerProductionQueuePresenter.Open(shown, requestedProductionTime, animate);
+            baseProductionsPresenter.Close();
+        }
+        else
+        {
+            workerProductionQueuePresenter.Close();
+            if (shown is BuildingVO unitBuilding)
+                unitProductionQueuePresenter.Open(animate, unitBuilding);
+            baseProductionsPresenter.Close();
+        }
+
+        if (mode != ProductionsRenderMode.AutoProductionsOnly && (hasWorker || hasUnits))
+        {
+            productionLootFeedbackPresenter.LootSpawnPoint = workerProductionQueuePresenter.LootFeedbackSpawnPoint;
+            productionLootFeedbackPresenter.Open(shown);
+            productionLootFeedbackPresenter.TryAutoCollect(shown.Id);
+        }
+
+        if (shown is not BuildingVO building)
+            return;
+
+        productionLootFeedbackPresenter.OnComplete = RefreshHeader;
+        // TODO(outside): the city hall shows a header of its own and hides the daily economy boost bubble.
+        var definition = building.Definition;
+        var showsHeader =
+            !definition.HidesProductionPanelHeader
+            || (definition.IsUnitBuilding() && mode != ProductionsRenderMode.AutoProductionsOnly);
+        productionBuildingNameAndLevelView.Owner.SetActive(showsHeader && !building.IsUnderConstructionOrUpgrade);
+        if (showsHeader)
+            RefreshHeader();
+        if (producingEntity is null && animate)
+            hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.ProductionTab, normalTargetLayoutRect));
+    }
+
+    public void Close()
+    {
+        Owner.SetActive(false);
+        workerProductionQueuePresenter.Close();
+        baseProductionsPresenter.Close();
+        unitProductionQueuePresenter.Close();
+        hub.UnsubscribeAll(this);
+        productionLootFeedbackPresenter.Close();
+        productionLootFeedbackPresenter.OnComplete = null;
+    }
+
+    protected override Element Layout() =>
+        Layers(
+            BuildingPage(
+                out normalTargetLayoutRect,
+                Widget(out productionBuildingNameAndLevelView),
+                Widget(out workerProductionQueuePresenter).Hidden(),
+                Widget(out unitProductionQueuePresenter).Hidden(),
+                Scroll(Widget(out baseProductionsPresenter).Hidden())
+            ),
+            Widget(out productionLootFeedbackPresenter)
+        );
+
+    private void ShowBaseProductions(IProducingEntity shown)
+    {
+        unitProductionQueuePresenter.Close();
+        workerProductionQueuePresenter.Close();
+        baseProductionsPresenter.Open(shown);
+    }
+
+    private void RefreshHeader()
+    {
+        if (ShownEntity is not BuildingVO building)
+            return;
+
+        var definition = building.Definition;
+        if (definition.HidesProductionPanelHeader && definition.IsUnitBuilding())
+        {
+            if (renderMode != ProductionsRenderMode.AutoProductionsOnly)
+                productionBuildingNameAndLevelView.ShowStationedUnitsWithoutHeader(
+                    building,
+                    building.NumberOfProductionSlots,
+                    units.GetUnitsInEntity(building.Id)
+                );
+            return;
+        }
+
+        productionBuildingNameAndLevelView.SetData(building);
+        if (!definition.IsUnitBuilding())
+            return;
+
+        var squads = units.GetUnitsInEntity(building.Id);
+        if (definition.IsShipyardBuilding())
+            productionBuildingNameAndLevelView.SetTradingShipHealthDisplay(building, squads);
+        else
+            productionBuildingNameAndLevelView.SetUnitDisplay(building, building.NumberOfProductionSlots, squads);
+    }
+}

@@ -1,0 +1,371 @@
+using System.Globalization;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Scenes;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Productions;
+
+/// <summary>
+/// The squads a unit building trains, one per slot, with the unit choices above them. When the building holds all
+/// the units it can, a note says so instead.
+/// </summary>
+public sealed class UnitProductionQueuePresenter : UiBehaviour
+{
+    public const string UnitProductionViewFormat = "UnitProductionView_{0}";
+    private const float OpeningSeconds = 0.2f;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUnitProductionService unitProductions = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
+
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
+
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
+
+    [Inject]
+    private readonly IDynamicUnitChangeService unitChanges = null!;
+
+    private readonly Dictionary<int, UnitProductionView> unitProductionViews = [];
+    private WorkerProductionsPresenter workerProductionsPresenter = null!;
+    private WorkerProductionInfoPopoverView popover = null!;
+    private UnitProductionView unitProductionViewInstance = null!;
+    private SceneObject productionSlotsList = null!;
+    private SceneObject fullyStaffedContainer = null!;
+    private SceneObject fullyStaffedLabel = null!;
+    private CountdownText fullyStaffedCountdownText = null!;
+    private SceneObject purchaseSlotContainer = null!;
+    private DefaultButton purchaseSlotButton = null!;
+    private Text purchaseSlotCosts = null!;
+    private ComponentPool<UnitProductionView>? unitProductionViewPool;
+    private bool isBound;
+
+    private ProductionComponent? productionBeingDragged;
+    private BuildingVO? buildingVO;
+
+    private ComponentPool<UnitProductionView> Pool =>
+        unitProductionViewPool ??= new(unitProductionViewInstance, minimumItemAmount: 2);
+
+    private BuildingVO? Building => buildingVO ?? selection.SelectedBuilding;
+
+    public void Open(bool animate, BuildingVO building)
+    {
+        Bind();
+        Reset();
+        buildingVO = building;
+        Subscribe();
+        workerProductionsPresenter.Open(building, ProductionTime.All);
+        Refresh();
+        Owner.SetActive(true);
+        if (animate)
+            Owner.DOPopInScale(OpeningSeconds);
+    }
+
+    public void Close()
+    {
+        hub.UnsubscribeAll(this);
+        channel.UnsubscribeAll(this);
+        workerProductionsPresenter.Close();
+        Reset();
+        Owner.SetActive(false);
+    }
+
+    protected override Element Layout() =>
+        Stack(
+            Column(
+                    Label("Base.BuildingProductionPanel.DragUnitHint").Toned(Tone.Muted),
+                    Widget(out workerProductionsPresenter),
+                    Divider(),
+                    Row(
+                            Prototype(out unitProductionViewInstance),
+                            Column(
+                                    Button(
+                                        out purchaseSlotButton,
+                                        ButtonSkin.Premium,
+                                        Glyph(Glyphs.Plus),
+                                        Value(out purchaseSlotCosts)
+                                    )
+                                )
+                                .Ref(out purchaseSlotContainer)
+                        )
+                        .Gap(Space.Medium)
+                        .Ref(out productionSlotsList),
+                    Stack(
+                            Body("Base.BuildingProductionPanel.FullyStaffed").Ref(out fullyStaffedLabel),
+                            CountdownText.WithClock.Ref(out fullyStaffedCountdownText)
+                        )
+                        .Pad(Space.Medium)
+                        .On(Surfaces.Well)
+                        .Ref(out fullyStaffedContainer)
+                        .Hidden()
+                )
+                .Gap(Space.Medium),
+            Widget(out popover).Hidden()
+        );
+
+    protected override void OnEnabled()
+    {
+        if (buildingVO is not null)
+            Refresh();
+    }
+
+    private void Bind()
+    {
+        if (isBound)
+            return;
+
+        isBound = true;
+        workerProductionsPresenter.ProductionCostsInfoPopover = popover;
+        workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
+        purchaseSlotButton.Clicked += BuySlot;
+    }
+
+    private void Subscribe()
+    {
+        channel.Subscribe<BuildingMessages.BuildingUpdated>(message => BuildingUpdate(message.Building), this);
+        channel.Subscribe<BuildingProductionMessages.ProductionFinished>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionQueued>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionRemoved>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionStarted>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        hub.Subscribe<BuildingProductionMessages.UnitProductionsCollected>(
+            message => BuildingUpdate(message.Building),
+            this
+        );
+        hub.Subscribe<UnitMessages.UnitUpdated>(message => IdUpdate(message.UnitSquad.BuildingId), this);
+    }
+
+    private void BuildingUpdate(BuildingVO building)
+    {
+        if (buildingVO is not null && buildingVO.Id == building.Id)
+            buildingVO = building;
+        IdUpdate(building.Id);
+    }
+
+    private void IdUpdate(Guid id)
+    {
+        if (id == selection.SelectedBuildingId || id == buildingVO?.Id)
+            Refresh();
+    }
+
+    private void UpdateDraggedProduction(ProductionComponent? component, bool shouldUpdate)
+    {
+        productionBeingDragged = component;
+        if (shouldUpdate)
+            Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Building is not { } building || !building.Definition.IsUnitBuilding())
+            return;
+
+        if (building.IsUnderConstructionOrUpgrade)
+            workerProductionsPresenter.Close();
+        else
+            workerProductionsPresenter.Open(building, ProductionTime.All);
+
+        if (
+            building.Definition.ProductionComponents.Find(component => component.ProducedUnits.Count > 0)
+            is not { ProducedUnits: [var unit, ..] }
+        )
+            return;
+
+        var squadSize = unit.Definition.GetMaxSquadSize(unitChanges, building);
+        var active = building
+            .GetActiveProductions()
+            .OfType<UnitProductionVO>()
+            .Where(production => !production.IsComplete)
+            .ToList<ProductionVO>();
+        var room = units.GetRemainingUnitProductionAmount(building.Id);
+        var optimal = units.GetOptimalUnitProductionAmount(building, unit);
+        UpdateFullyStaffed(building, active, room);
+        DrawSlots(building, active, room, squadSize, optimal);
+
+        purchaseSlotContainer.SetActive(
+            !building.IsUnderConstructionOrUpgrade && building.NextProductionSlot is not null
+        );
+        purchaseSlotContainer.SetAsLastSibling();
+        if (building.NextProductionSlot is { ResourceChanges: [var price, ..] })
+            purchaseSlotCosts.Value = string.Format(
+                UiConstants.InlineIconWithAmountFormat,
+                "premium",
+                Math.Abs((float)price.Amount).ToString(CultureInfo.InvariantCulture)
+            );
+    }
+
+    private void DrawSlots(BuildingVO building, List<ProductionVO> active, int room, int squadSize, int optimal)
+    {
+        var slots = building.NumberOfProductionSlots;
+        if (slots < 1)
+            return;
+
+        var visible = Math.Min(slots, active.Count + (int)MathF.Ceiling(room / (float)Math.Max(squadSize, 1)));
+        var isShipyard = building.Definition.IsShipyardBuilding();
+        var skipItem = productions.GetSkipProductionRewardItem(building);
+        var previewDrawn = false;
+        for (var index = 0; index < slots; index++)
+        {
+            if (!unitProductionViews.TryGetValue(index, out var view))
+                unitProductionViews[index] = view = Pool.GetPooledObject();
+            view.Owner.SetActive(true);
+            view.Owner.Name = string.Format(CultureInfo.InvariantCulture, UnitProductionViewFormat, index);
+            if (index >= visible)
+            {
+                view.Owner.SetActive(false);
+                continue;
+            }
+
+            view.OnCancelCallback = Cancel;
+            view.OnSkipCallbackPremium = SkipPremium;
+            view.OnSkipCallbackReward = SkipReward;
+            view.Owner.SiblingIndex = index + 1;
+            if (active.Find(squad => squad.SlotIndex == index) is UnitProductionVO squad)
+            {
+                view.SetUnit(
+                    squad.Definition.ProducedUnits[0].Definition,
+                    squad.Amount,
+                    squad.SlotIndex,
+                    skipItem.Amount,
+                    isShipyard,
+                    unitChanges,
+                    building
+                );
+                view.SetProduction(building, dateTime, resources, productions, workers, squad, skipItem);
+            }
+            else if (productionBeingDragged is { ProducedUnits: [var dragged, ..] } && optimal >= 1 && !previewDrawn)
+            {
+                view.SetPreview(dragged.Definition, optimal, index, isShipyard, building);
+                previewDrawn = true;
+            }
+            else if (building.IsUnderConstructionOrUpgrade)
+                view.Owner.SetActive(false);
+            else
+                view.SetEmpty(index);
+        }
+    }
+
+    private void UpdateFullyStaffed(BuildingVO building, List<ProductionVO> active, int room)
+    {
+        if (room > 0 || building.IsUnderConstructionOrUpgrade)
+        {
+            fullyStaffedContainer.SetActive(false);
+            return;
+        }
+
+        workerProductionsPresenter.Close();
+        fullyStaffedContainer.SetActive(!building.Definition.IsShipyardBuilding());
+        fullyStaffedCountdownText.StopCountdown();
+        if (active.Count == 0 || !units.CanRecruitUnits(building))
+        {
+            fullyStaffedCountdownText.Owner.SetActive(false);
+            fullyStaffedLabel.SetActive(true);
+            return;
+        }
+
+        fullyStaffedLabel.SetActive(false);
+        fullyStaffedCountdownText.Owner.SetActive(true);
+        var now = dateTime.UtcNow;
+        var end = now;
+        foreach (var squad in active)
+            end += squad.IsStarted
+                ? productions.GetCompletionTime(squad, building) - now
+                : productions.GetDuration(squad, building, end);
+        fullyStaffedCountdownText.SetLocaKey("Base.BuildingProductionPanel.FullyStaffedIn");
+        fullyStaffedCountdownText.SetEndTimeAndStartCountdown(end);
+    }
+
+    private void Cancel(int slotIndex)
+    {
+        if (Building is { } building)
+            unitProductions.CancelProduction(building, slotIndex, dateTime.UtcNow);
+    }
+
+    private void SkipPremium(int slotIndex)
+    {
+        if (Building is { } building && !productions.IsProductionFinished(building.Id, slotIndex))
+            unitProductions.SkipProductionWithPremium(building, slotIndex, dateTime.UtcNow, cancelQueued: false);
+    }
+
+    private void SkipReward(int slotIndex)
+    {
+        if (Building is { } building && !productions.IsProductionFinished(building.Id, slotIndex))
+            unitProductions.UseSkipProductionRewardItem(
+                building,
+                slotIndex,
+                dateTime.UtcNow,
+                cancelQueued: false,
+                isWorkerProduction: false
+            );
+    }
+
+    private void BuySlot()
+    {
+        if (Building is not { NextProductionSlot.ResourceChanges: [var price, ..] } building)
+            return;
+
+        var feature = new PremiumFeature(
+            cities.SelectedCityDefinitionId,
+            "recruitment_slot_unlock",
+            () => price.Amount,
+            building.Definition.ProductionComponents.FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
+                ?? ""
+        );
+        if (resources.HasNeededResource(price))
+            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
+        hub.Publish(
+            new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => unitProductions.UnlockSlot(building.Id))
+        );
+    }
+
+    private void Reset()
+    {
+        unitProductionViews.Clear();
+        unitProductionViewPool?.ReturnAllPooledObjects();
+    }
+}

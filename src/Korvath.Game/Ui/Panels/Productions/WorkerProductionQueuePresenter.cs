@@ -1,0 +1,491 @@
+using System.Globalization;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Productions.Queries;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Scenes;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Productions;
+
+/// <summary>
+/// The queue of a building whose productions need workers: the running one large, the waiting ones after it, and
+/// the choices above, to be dragged into the free slots.
+/// </summary>
+public sealed class WorkerProductionQueuePresenter : UiBehaviour
+{
+    public const string ProductionSlotTutorialPrefix = "ProductionSlot";
+    private const float OpeningSeconds = 0.2f;
+
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly IWorkerProductionService workerProductions = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly CityStateChartModel chart = null!;
+
+    [Inject]
+    private readonly ISelectedCityChannel channel = null!;
+
+    [Inject]
+    private readonly IBoostResourceDataProvider boostedResources = null!;
+
+    [Inject]
+    private readonly IBoostDataProvider boosts = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly ILuaDefinitionHandler<double> formulas = null!;
+
+    private readonly Dictionary<int, ProductionQueueWaitingProductionView> inactiveSlots = [];
+    private WorkerProductionsPresenter workerProductionsPresenter = null!;
+    private WorkerProductionInfoPopoverView popover = null!;
+    private SceneObject productionSlotsList = null!;
+    private ProductionQueueRunningProductionView runningProductionView = null!;
+    private SceneObject purchaseSlotContainer = null!;
+    private DefaultButton purchaseSlotButton = null!;
+    private Text purchaseSlotCosts = null!;
+    private SkipButtonPresenter skipAllButton = null!;
+    private ProductionQueueWaitingProductionView emptyProductionSlotInstance = null!;
+    private ComponentPool<ProductionQueueWaitingProductionView>? waitingOrEmptyProductionViewPool;
+    private bool isBound;
+
+    private ProductionComponent? productionBeingDragged;
+    private bool isProductionStarted;
+    private IProducingEntity? selectedEntity;
+    private bool ignoreNextUpdate;
+
+    public SceneObject LootFeedbackSpawnPoint => runningProductionView.Owner;
+
+    private ComponentPool<ProductionQueueWaitingProductionView> Pool =>
+        waitingOrEmptyProductionViewPool ??= new(emptyProductionSlotInstance, minimumItemAmount: 3);
+
+    private IProducingEntity? Entity => selectedEntity ?? selection.SelectedBuilding;
+
+    public void Open(IProducingEntity entity, ProductionTime requestedProductionTime, bool animate)
+    {
+        Bind();
+        Owner.SetActive(true);
+        Reset();
+        selectedEntity = entity;
+        Subscribe();
+        workerProductionsPresenter.Open(entity, requestedProductionTime);
+        Refresh();
+        if (animate)
+            Owner.DOPopInScale(OpeningSeconds);
+    }
+
+    public void Close()
+    {
+        channel.UnsubscribeAll(this);
+        hub.UnsubscribeAll(this);
+        workerProductionsPresenter.Close();
+        Reset();
+        Owner.SetActive(false);
+    }
+
+    protected override Element Layout() =>
+        Stack(
+            Column(
+                    Label("Base.BuildingProductionPanel.DragHint").Toned(Tone.Muted),
+                    Widget(out workerProductionsPresenter),
+                    Divider(),
+                    Row(
+                            Widget(out runningProductionView, "ProductionSlot0"),
+                            Prototype(out emptyProductionSlotInstance),
+                            Column(
+                                    Button(
+                                        out purchaseSlotButton,
+                                        ButtonSkin.Premium,
+                                        Glyph(Glyphs.Plus),
+                                        Value(out purchaseSlotCosts)
+                                    )
+                                )
+                                .Ref(out purchaseSlotContainer)
+                        )
+                        .Gap(Space.Medium)
+                        .Ref(out productionSlotsList),
+                    Row(SkipButtonPresenter.Standard("Base.BuildingProductionPanel.FinishAll").Ref(out skipAllButton))
+                )
+                .Gap(Space.Medium),
+            Widget(out popover).Hidden()
+        );
+
+    protected override void OnEnabled()
+    {
+        if (selectedEntity is not null)
+            Refresh();
+    }
+
+    private void Bind()
+    {
+        if (isBound)
+            return;
+
+        isBound = true;
+        workerProductionsPresenter.ProductionCostsInfoPopover = popover;
+        workerProductionsPresenter.ProductionDragEndedDelegate = StartQueuedProductions;
+        workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
+        runningProductionView.OnCancelCallback = Cancel;
+        runningProductionView.OnSkipCallbackPremium = SkipPremium;
+        runningProductionView.OnSkipCallbackReward = SkipReward;
+        purchaseSlotButton.Clicked += BuySlot;
+        skipAllButton.OnSkipCallback = () =>
+        {
+            if (Entity is { } entity)
+                workerProductions.SkipAllProductions(entity, dateTime.UtcNow);
+        };
+    }
+
+    private void Subscribe()
+    {
+        channel.Subscribe<BuildingMessages.BuildingUpdated>(message => PushUpdate(message.Building), this);
+        channel.Subscribe<BuildingProductionMessages.ProductionQueued>(message => EntityUpdate(message.Building), this);
+        channel.Subscribe<BuildingProductionMessages.ProductionRemoved>(
+            message => EntityUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionStarted>(
+            message => EntityUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionFinished>(
+            message => EntityUpdate(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingProductionMessages.ProductionQueueCompleted>(
+            message => EntityUpdate(message.Building),
+            this
+        );
+        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(message => EntityUpdate(message.Building), this);
+        hub.Subscribe<TradingCultureMessages.ProductionFinished>(message => EntityUpdate(message.Hub), this);
+        hub.Subscribe<TradingCultureMessages.ProductionQueued>(message => EntityUpdate(message.Hub), this);
+        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(
+            message => PushUpdate(message.TradingCultureHubVO),
+            this
+        );
+        hub.Subscribe<TradingCultureMessages.ProductionRemoved>(message => EntityUpdate(message.Entity), this);
+        hub.Subscribe<TradingCultureMessages.ProductionSlotBought>(message => EntityUpdate(message.Entity), this);
+    }
+
+    private void EntityUpdate(IProducingEntity? entity)
+    {
+        if (entity is null || entity.Id != Entity?.Id)
+            return;
+
+        selectedEntity = entity;
+        Refresh();
+    }
+
+    private void PushUpdate(IProducingEntity? entity)
+    {
+        if (ignoreNextUpdate)
+        {
+            ignoreNextUpdate = false;
+            return;
+        }
+        EntityUpdate(entity);
+    }
+
+    private void UpdateDraggedProduction(ProductionComponent? component, bool shouldUpdate)
+    {
+        productionBeingDragged = component;
+        if (shouldUpdate)
+            Refresh();
+    }
+
+    private void StartQueuedProductions()
+    {
+        isProductionStarted = true;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Entity is not { } entity)
+            return;
+
+        var hasWorkerProductions = productions.HasWorkerProductions(entity.Id);
+        productionSlotsList.SetActive(hasWorkerProductions);
+        if (!hasWorkerProductions)
+            return;
+
+        var isRewardEntity =
+            entity.GetProductionComponents() is [var first, ..] && first.GetProducedRewards(rewards, entity).Count > 0;
+        DrawSlots(entity, isRewardEntity);
+        UpdateSkipAll(entity, isRewardEntity);
+        UpdateSlotRow(entity);
+    }
+
+    /// <summary>The running or first queued production in slot 0, the waiting ones after it, then free slots.</summary>
+    private void DrawSlots(IProducingEntity entity, bool isRewardEntity)
+    {
+        var shown = Shown(entity, isRewardEntity);
+        if (shown.Count == 0)
+            DrawEmptyHead(entity, isRewardEntity);
+        foreach (var production in shown)
+            DrawQueued(entity, production, isRewardEntity);
+
+        for (var index = Math.Max(shown.Count, 1); index < entity.NumberOfProductionSlots; index++)
+        {
+            var view = SlotView(index);
+            if (index == shown.Count && productionBeingDragged is { } dragged)
+            {
+                if (isRewardEntity)
+                    view.SetProductionPreview(dragged, index, RewardIcon(dragged, entity));
+                else
+                    view.SetProductionPreview(dragged, index, BoostedProduct(entity, dragged), entity);
+            }
+            else
+                view.SetEmpty(index);
+            view.Owner.SiblingIndex = index + 1;
+        }
+    }
+
+    private void DrawEmptyHead(IProducingEntity entity, bool isRewardEntity)
+    {
+        switch (productionBeingDragged)
+        {
+            case null:
+                runningProductionView.SetEmpty(
+                    entity,
+                    productions
+                        .GetProductionComponents(entity.Id)
+                        .Find(component => component.ProductionType == ProductionType.Worker)
+                );
+                isProductionStarted = false;
+                break;
+            case { IsCultureProduction: true } culture when !isRewardEntity:
+                runningProductionView.SetPreview(entity, culture);
+                break;
+            case var dragged when isRewardEntity:
+                runningProductionView.SetPreview(entity, dragged, RewardIcon(dragged, entity));
+                break;
+            case var dragged:
+                runningProductionView.SetPreview(entity, dragged, BoostedProduct(entity, dragged));
+                break;
+        }
+    }
+
+    private void DrawQueued(IProducingEntity entity, ProductionVO production, bool isRewardEntity)
+    {
+        if (production.SlotIndex > 0)
+        {
+            var view = SlotView(production.SlotIndex);
+            if (isRewardEntity)
+                view.SetProductionWaiting(production, RewardIcon(production.Definition, entity));
+            else
+                view.SetProductionWaiting(production, BoostedProduct(entity, production.Definition), entity);
+            view.Owner.SiblingIndex = production.SlotIndex + 1;
+            view.OnCancelCallback = Cancel;
+            return;
+        }
+
+        var isRunning = isProductionStarted || production.IsStarted;
+        if (isRewardEntity)
+        {
+            var icon = RewardIcon(production.Definition, entity);
+            if (!isRunning)
+            {
+                runningProductionView.SetQueue(entity, production, icon);
+                return;
+            }
+            var reward = production.Definition.GetProducedRewards(rewards, entity).FirstOrDefault();
+            runningProductionView.SetDataForRewardProduction(
+                entity,
+                production,
+                icon,
+                reward is null ? 0 : rewards.GetAmount(reward, entity)
+            );
+        }
+        else if (!isRunning)
+        {
+            runningProductionView.SetQueue(entity, production, BoostedProduct(entity, production.Definition));
+            return;
+        }
+        else
+        {
+            var produced = production.Definition.GetProducedResources(resources, entity).FirstOrDefault();
+            var projected = productions
+                .ProjectedResourcesFromProduction(entity.Id, production)
+                .Find(resource => resource.DefinitionId == produced.DefinitionId);
+            runningProductionView.SetData(entity, production, projected.Definition is null ? produced : projected);
+        }
+
+        var hideSkip = chart.IsDisplayOfWorkerProductionSkipAndCancelButtonBlocked;
+        runningProductionView.SetRunning(
+            entity.DefinitionId,
+            productions.GetCompletionTime(production, entity),
+            hideSkip,
+            productions.GetSkipProductionRewardItem(entity)
+        );
+        runningProductionView.SetCancelButtonActive(!hideSkip);
+    }
+
+    private void UpdateSkipAll(IProducingEntity entity, bool isRewardEntity)
+    {
+        var shown = isRewardEntity ? [] : Shown(entity, isRewardEntity: false);
+        skipAllButton.Owner.SetActive(shown.Count > 1);
+        if (shown.Count <= 1)
+            return;
+
+        var now = dateTime.UtcNow;
+        var started = shown.Find(production => production.IsStarted);
+        var total = shown.Aggregate(
+            TimeSpan.Zero,
+            (sum, production) => sum + productions.GetDuration(production, entity)
+        );
+        if (started is not null)
+            total -= now - started.StartedAt;
+        var finishedAt = now + total;
+        var perMinute = started?.Definition.SkipCostPerMinute ?? 0;
+        ResourceVO Calculator(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
+        skipAllButton.SetData(
+            finishedAt,
+            Calculator,
+            new PremiumFeature(
+                MainTypeOf(entity),
+                "production_finish",
+                () => resources.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
+                entity.DefinitionId
+            )
+        );
+    }
+
+    private void UpdateSlotRow(IProducingEntity entity)
+    {
+        var next = entity.NextProductionSlot;
+        purchaseSlotContainer.SetActive(next is not null);
+        purchaseSlotContainer.SetAsLastSibling();
+        if (next is { ResourceChanges: [var price, ..] })
+            purchaseSlotCosts.Value = string.Format(
+                UiConstants.InlineIconWithAmountFormat,
+                "premium",
+                Math.Abs((float)price.Amount).ToString(CultureInfo.InvariantCulture)
+            );
+    }
+
+    private List<ProductionVO> Shown(IProducingEntity entity, bool isRewardEntity) =>
+        [
+            .. entity
+                .GetActiveProductions()
+                .Where(production =>
+                    production.Definition.ProductionType == ProductionType.Worker
+                    && !production.IsComplete
+                    && (production is RewardProductionVO) == isRewardEntity
+                ),
+        ];
+
+    private ProductionQueueWaitingProductionView SlotView(int index)
+    {
+        if (inactiveSlots.TryGetValue(index, out var view))
+            return view;
+
+        view = Pool.GetPooledObject();
+        view.Owner.Name = ProductionSlotTutorialPrefix + index.ToString(CultureInfo.InvariantCulture);
+        inactiveSlots[index] = view;
+        return view;
+    }
+
+    private ResourceVO BoostedProduct(IProducingEntity entity, ProductionComponent component)
+    {
+        var happiness = entity.GetActiveHappinessEffectValue(dateTime.UtcNow, formulas);
+        var total = boostedResources.CalculateTotalBoostedResource(entity, component, happiness, productions);
+        return boosts.ApplyProductionResourcesBoost(entity, [total]) is [var boosted, ..] ? boosted : total;
+    }
+
+    private Engine.Drawing.Sprite? RewardIcon(ProductionComponent component, IProducingEntity entity) =>
+        icons.GetIconByPath(rewards.GetRewardIconPath(component.GetProducedRewards(rewards, entity), entity));
+
+    private void Cancel(int slotIndex)
+    {
+        if (Entity is not { } entity)
+            return;
+
+        ignoreNextUpdate = true;
+        workerProductions.CancelProduction(entity, slotIndex, dateTime.UtcNow);
+    }
+
+    private void SkipPremium(int slotIndex)
+    {
+        if (Entity is not { } entity || productions.IsProductionFinished(entity.Id, slotIndex))
+            return;
+
+        ignoreNextUpdate = true;
+        workerProductions.SkipProductionWithPremium(entity, slotIndex, dateTime.UtcNow, cancelQueued: false);
+    }
+
+    private void SkipReward(int slotIndex)
+    {
+        if (Entity is not { } entity || productions.IsProductionFinished(entity.Id, slotIndex))
+            return;
+
+        workerProductions.UseSkipProductionRewardItem(
+            entity,
+            slotIndex,
+            dateTime.UtcNow,
+            cancelQueued: false,
+            isWorkerProduction: true
+        );
+    }
+
+    private void BuySlot()
+    {
+        if (Entity is not { NextProductionSlot.ResourceChanges: [var price, ..] } entity)
+            return;
+
+        var feature = new PremiumFeature(
+            entity.CityDefinitionId,
+            "production_slot_unlock",
+            () => price.Amount,
+            entity.DefinitionId
+        );
+        if (resources.HasNeededResource(price))
+            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
+        hub.Publish(
+            new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => workerProductions.UnlockSlot(entity.Id))
+        );
+    }
+
+    private string MainTypeOf(IProducingEntity entity) =>
+        entity is BuildingVO building
+            ? BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, cities.SelectedCityDefinitionId)
+            : cities.SelectedCityDefinitionId;
+
+    private void Reset()
+    {
+        inactiveSlots.Clear();
+        waitingOrEmptyProductionViewPool?.ReturnAllPooledObjects();
+    }
+}

@@ -1,0 +1,99 @@
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Productions;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Panels;
+
+public sealed class ProductionTabJourneys
+{
+    [Fact]
+    public void A_production_dragged_across_two_slots_runs_twice_and_is_collected()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        game.Picture("production-tab");
+
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.Run(0.2f);
+        game.Picture("production-drag");
+        game.MoveTo(game.ScreenPointOf("ProductionSlot1"));
+        game.Release();
+        game.Run(1);
+        game.Picture("production-running");
+        game.Restart();
+        Assert.Equal(2, Orders(game, farm).Count);
+        Assert.True(Orders(game, farm)[0].IsStarted);
+
+        var food = game.Amount("food");
+        var both = Orders(game, farm).Sum(order => order.Definition.Duration.Ticks);
+        game.SkipTime(TimeSpan.FromTicks(both) + TimeSpan.FromSeconds(5));
+        game.Click(game.Building("cropFarm"));
+        game.Run(2);
+        game.Restart();
+
+        Assert.Empty(Orders(game, farm));
+        Assert.True(game.Amount("food") > food);
+    }
+
+    [Fact]
+    public void Closing_the_panel_in_mid_drag_starts_what_was_dragged()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton1"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Release();
+        game.Restart();
+
+        Assert.True(Assert.Single(Orders(game, farm)).IsStarted);
+    }
+
+    [Fact]
+    public void A_slot_is_bought_a_run_is_finished_at_once_and_a_waiting_one_cancelled()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        var slots = farm.NumberOfProductionSlots;
+        game.Click(farm);
+        game.Run(1);
+
+        game.Click("PurchaseSlotButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot1"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot2"));
+        game.Release();
+        game.Run(1);
+        game.Picture("production-three-slots");
+        Assert.Equal(3, Orders(game, farm).Count);
+
+        game.Click("ProductionSlot2/CancelButton");
+        game.Run(1);
+        game.Click("ProductionSlot0/SkipButtonPremium");
+        game.Click("PurchaseButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(slots + 1, game.Current(farm).NumberOfProductionSlots);
+        var left = Assert.Single(Orders(game, farm));
+        Assert.Equal(0, left.SlotIndex);
+    }
+
+    private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>
+        [
+            .. game.Current(farm)
+                .GetActiveProductions()
+                .Where(production => production.Definition.ProductionType == ProductionType.Worker),
+        ];
+}
