@@ -20,7 +20,6 @@ public sealed class ProductionTests : IDisposable
         town.Server.Call(Order(workers: 1));
 
         town.Server.Refused(collect);
-        town.Server.Refused(Order(workers: 1));
         Assert.Equal(idle - 1, town.Idle.Count);
 
         town.Wait(3600);
@@ -43,6 +42,16 @@ public sealed class ProductionTests : IDisposable
         town.Server.Call(Order(workers: 1));
         town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 0));
         town.Server.Refused(RequestMapping.ProductionSkip(new() { Location = Location }));
+    }
+
+    [Fact]
+    public void A_full_queue_takes_no_further_order()
+    {
+        // A farm has two slots.
+        town.Server.Call(Order(workers: 1));
+        town.Server.Call(Order(workers: 1));
+
+        town.Server.Refused(Order(workers: 1));
     }
 
     [Theory]
