@@ -1,3 +1,5 @@
+using Korvath.Engine.Storage;
+
 namespace Brindlewood;
 
 /// <summary>Why the game cannot start, in one sentence for the player.</summary>
@@ -14,6 +16,17 @@ public static class DataFolderLock
         try
         {
             Directory.CreateDirectory(folder);
+
+            // The log is where a crash is told of: a game that could not write it would fail in silence.
+            Directory.CreateDirectory(Path.Combine(folder, LogFile.Folder));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw Unwritable(folder, failure);
+        }
+
+        try
+        {
             return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException failure) when (File.Exists(path))
@@ -22,10 +35,10 @@ public static class DataFolderLock
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException(
-                $"The data folder {folder} cannot be written to; choose another with --data-dir.",
-                failure
-            );
+            throw Unwritable(folder, failure);
         }
     }
+
+    private static LaunchException Unwritable(string folder, Exception failure) =>
+        new($"The data folder {folder} cannot be written to; choose another with --data-dir.", failure);
 }

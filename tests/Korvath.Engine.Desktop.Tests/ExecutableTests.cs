@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Brindlewood;
+using Korvath.Engine.Storage;
 
 namespace Korvath.Engine.Desktop.Tests;
 
@@ -54,6 +55,11 @@ public sealed class ExecutableTests : IDisposable
 
         AssertRefused(port, "--data-dir", folder, "--port", port);
         AssertRefused("cannot be written", "--data-dir", Path.Combine(folder, "file", "below"));
+
+        var withoutLogs = Directory.CreateDirectory(Path.Combine(folder, "played before")).FullName;
+        File.WriteAllText(Path.Combine(withoutLogs, "running.lock"), "");
+        File.WriteAllText(Path.Combine(withoutLogs, LogFile.Folder), "");
+        AssertRefused("cannot be written", "--data-dir", withoutLogs);
     }
 
     [Fact]
