@@ -26,13 +26,15 @@ public sealed partial class Journey : IDisposable
     private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;
-    private readonly LaunchOptions options;
+    private readonly string root;
     private readonly LogFile log;
+    private LaunchOptions options;
 
     private Journey(Preset? preset, bool debugTools, IDesignTable[] extraDesign)
     {
         this.extraDesign = extraDesign;
-        options = new(Directory.CreateTempSubdirectory("brindlewood-").FullName) { DebugTools = debugTools };
+        root = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+        options = new(root) { DebugTools = debugTools };
         log = new LogFile(options.LogPath);
         Calls = new CallFaults(clock);
         Open(options with { Preset = preset is { IsNewGame: false } ? preset.Id : null });
@@ -42,7 +44,9 @@ public sealed partial class Journey : IDisposable
     public Runtime Runtime => Host.Runtime;
     public LocalServer Server { get; private set; } = null!;
     public CallFaults Calls { get; }
-    public string DataFolder => options.DataFolder;
+
+    /// <summary>The client's folder, which holds the server's too.</summary>
+    public string DataFolder => root;
 
     /// <summary>A new one after every reload.</summary>
     public Container Main => Runtime.System<GameContainers>().Main;
@@ -175,6 +179,18 @@ public sealed partial class Journey : IDisposable
             WaitUntilPlaying();
     }
 
+    /// <summary>Quits the client and starts it on an empty data folder, as on a second computer, against the same server.</summary>
+    public void MoveToAnotherComputer()
+    {
+        Close();
+        options = options with
+        {
+            DataFolder = Directory.CreateDirectory(Path.Combine(root, $"computer-{Guid.NewGuid():N}")).FullName,
+        };
+        Open(options);
+        WaitUntilPlaying();
+    }
+
     /// <summary>Checks the screen's layout, and saves it when scripts/pictures runs the journey.</summary>
     public void Picture(string name)
     {
@@ -202,7 +218,7 @@ public sealed partial class Journey : IDisposable
                 Log = line => log.Append($"Server: {line}"),
             }
         );
-        Host = new HeadlessHost(DataFolder, clock);
+        Host = new HeadlessHost(launch.DataFolder, clock);
         NetworkSeam.Current.WrapHttp = Calls.Wrap;
         checks.WatchEngine(Runtime);
         DesktopGame.Start(Runtime, launch, Server.Url, log);

@@ -1,12 +1,15 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Cheats;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui;
 using Korvath.Modules.Account;
 using Korvath.Modules.Audio;
+using Korvath.Modules.Input.Keyboard;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
 
 namespace Brindlewood.Journeys.Hud;
 
@@ -44,6 +47,41 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void Every_listed_shortcut_does_what_the_tab_says()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var states = game.Record<EnteringStateMessage>();
+        var effects = new Dictionary<string, Func<bool>>
+        {
+            ["Build"] = () => states.Any(state => state.StateName == "CityUiBuildMenuState") && game.Sees("BuildPanel"),
+            ["Move"] = () => states.Any(state => state.StateName == "CityUiMoveState"),
+            ["Research"] = () => states.Any(state => state.StateName == "CityUiResearchTreeState"),
+            ["Inventory"] = () => states.Any(state => state.StateName == "CityUiInventoryMenuState"),
+            ["Menu"] = () => game.Sees("SettingsButton"),
+            ["Settings"] = () => game.Sees("SettingsPanel"),
+        };
+        var listed = game.Get<KeyboardShortcutConfiguration>()
+            .KeyboardShortcutSectionMappings.SelectMany(section => section.ShortcutMappings)
+            .Select(mapping => mapping.ShortcutDefinition)
+            .ToList();
+
+        Assert.Contains(listed, shortcut => shortcut.Key == "Build");
+        foreach (var shortcut in listed)
+        {
+            Assert.True(effects.ContainsKey(shortcut.Key), $"Nothing tells what {shortcut.Key} should do.");
+            states.Clear();
+            foreach (var key in shortcut.KeyCodes)
+                game.Press(key);
+            game.WaitUntil(effects[shortcut.Key], what: shortcut.Key);
+
+            if (shortcut.Key == "Menu")
+                game.Press(Key.Space);
+            game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+            game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState && !game.Sees("SettingsPanel"));
+        }
+    }
+
+    [Fact]
     public void The_language_holds_after_a_restart()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
@@ -78,7 +116,7 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
-    public void A_guest_signs_up_and_finds_the_city_again_from_a_fresh_account()
+    public void A_guest_signs_up_and_finds_the_city_again_from_another_computer()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var founder = game.PlayerId;
@@ -91,10 +129,7 @@ public sealed class SettingsJourneys
         game.Press(Key.O);
         game.Click("UpdateAccountButton");
         game.Picture("account-settings");
-        game.Do(() =>
-            game.Get<IAccountService>().DeleteCredentials(game.Get<NetworkModel>().SelectedServer.StorageKey)
-        );
-        game.Restart();
+        game.MoveToAnotherComputer();
         Assert.NotEqual(founder, game.PlayerId);
 
         OpenAccountTab(game);

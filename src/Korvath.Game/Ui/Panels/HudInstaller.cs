@@ -3,6 +3,7 @@ using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.EdgeIndicators;
 using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Modules.Input.Keyboard;
 
 namespace Korvath.Game.Ui.Panels;
 
@@ -15,6 +16,6 @@ public sealed class HudInstaller : IInstaller
         container.BindView<BottomHudPanelPresenter>(UiViews.Catalogue.BottomHudPanel, keepLoaded: true);
         container.BindView<LeftHudPanelPresenter>(UiViews.Catalogue.QuestlineNotificationPanel, keepLoaded: true);
         container.BindView<IndicatorPanelPresenter>(UiViews.Catalogue.IncidentIndicatorPanel, keepLoaded: true);
-        container.BindInstance(HudShortcuts.Section);
+        container.Bind<KeyboardShortcutSectionMapping>().From(_ => HudShortcuts.Section());
     }
 }

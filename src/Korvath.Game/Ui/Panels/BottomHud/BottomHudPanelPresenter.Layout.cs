@@ -81,7 +81,7 @@ public sealed partial class BottomHudPanelPresenter
                     .Ref(out anchorParent)
                     .WithShortcut(HudShortcuts.Build, buildButton.Button.Click)
                     .WithShortcut(HudShortcuts.Move, moveButton.Button.Click)
-                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click)
+                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, HudShortcuts.IsResearchShown)
                     .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click)
                     .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
                     .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings)

@@ -91,6 +91,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
                     || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
                 )
         );
+        researchButton.UpdateVisibility(HudShortcuts.IsResearchShown);
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
     }
