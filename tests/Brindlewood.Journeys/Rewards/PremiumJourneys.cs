@@ -67,7 +67,7 @@ public sealed class PremiumJourneys
     }
 
     /// <summary>A card of the build menu that could be built, but for its coins.</summary>
-    private static BuildCardView ShortOfCoins(Journey game)
+    internal static BuildCardView ShortOfCoins(Journey game)
     {
         foreach (var tab in (string[])["home", "farm", "cultureSite", "barracks", "workshop"])
         {
