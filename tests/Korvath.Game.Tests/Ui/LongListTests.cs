@@ -84,6 +84,27 @@ public sealed class LongListTests : IDisposable
         Assert.Equal(Window.YMin, entries[9950].View!.ScreenRect.YMin, tolerance: 1);
     }
 
+    [Fact]
+    public void A_short_list_shows_every_row_the_first_lowest_and_an_emptied_one_none()
+    {
+        List<Entry> few = [new(60), new(80), new(100)];
+        list.SyncList(few, animate: false);
+        host.Step(3);
+
+        Assert.All(few, entry => Assert.NotNull(entry.View));
+        // The content is shorter than the window and hangs from its top.
+        Assert.Equal(Window.YMax, few[2].View!.ScreenRect.YMax, tolerance: 1);
+        Assert.True(few[1].View!.ScreenRect.YMin > few[0].View!.ScreenRect.YMax);
+        Assert.True(few[2].View!.ScreenRect.YMin > few[1].View!.ScreenRect.YMax);
+        Assert.Equal((0, 2), (list.FirstVisibleListIndex, list.LastVisibleListIndex));
+
+        list.SyncList(Array.Empty<Entry>(), animate: false);
+        host.Step(3);
+        Assert.All(few, entry => Assert.Null(entry.View));
+        Assert.Equal((-1, -1), (list.FirstVisibleListIndex, list.LastVisibleListIndex));
+        Assert.Null(list.FirstVisibleListElement);
+    }
+
     private sealed class Entry(float height) : IDynamicListElement
     {
         public UiRect? View { get; private set; }
