@@ -27,8 +27,15 @@ public abstract class UiComponent : Component
         content.Owner.SetLayerRecursively(Owner.Layer);
     }
 
-    /// <summary>Has the rectangle measured and laid out again before the next frame is drawn.</summary>
-    protected void SetLayoutDirty() => Rect.SetLayoutDirty();
+    /// <summary>
+    /// Has the rectangle measured and laid out again before the next frame is drawn. Before the component is added,
+    /// as in an object initialiser, there is nothing to lay out yet.
+    /// </summary>
+    protected void SetLayoutDirty()
+    {
+        if (Owner is not null)
+            Rect.SetLayoutDirty();
+    }
 
     /// <summary>Stores a value that the layout depends on.</summary>
     protected void SetLayoutValue<T>(ref T field, T value)
