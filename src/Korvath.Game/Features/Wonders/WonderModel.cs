@@ -18,9 +18,9 @@ public sealed class WonderModel(
     public Dictionary<SlotType, List<TechnologyDefinition>> SlotTechnologies { get; } = [];
     public HashSet<WonderCollectionDefinition> UnlockedWonderCollections { get; } = [];
     public List<ConditionalBonusCap> ConditionalBonusCaps { get; } = [];
-    public List<WonderPromotionVO> WonderPromotions { get; set; } = [];
-    public List<WonderPromotionDataVO> WonderPromotionData { get; set; } = [];
-    public List<WonderLayoutVO> WonderLayouts { get; set; } = [];
+    public List<WonderPromotionVO> WonderPromotions { get; } = [];
+    public List<WonderPromotionDataVO> WonderPromotionData { get; } = [];
+    public List<WonderLayoutVO> WonderLayouts { get; private set; } = [];
 
     /// <summary>The collection whose orbs are being used at this moment.</summary>
     public string? SelectedCollectionId { get; set; }
@@ -38,6 +38,24 @@ public sealed class WonderModel(
     public void Set(WonderReworkVO wonder) => OwnedWonders[wonder.DefinitionId] = wonder;
 
     public bool Has(string definitionId) => OwnedWonders.ContainsKey(definitionId);
+
+    /// <summary>Keeps the list itself, which readers may hold.</summary>
+    public void SetPromotions(IEnumerable<WonderPromotionVO> promotions)
+    {
+        WonderPromotions.Clear();
+        WonderPromotions.AddRange(promotions);
+    }
+
+    /// <summary>Keeps the list itself, which readers may hold.</summary>
+    public void SetPromotionData(IEnumerable<WonderPromotionDataVO> promotionData)
+    {
+        WonderPromotionData.Clear();
+        WonderPromotionData.AddRange(promotionData);
+    }
+
+    public List<WonderPromotionVO> GetPromotions() => WonderPromotions;
+
+    public void UpdateWonderLayouts(List<WonderLayoutVO> wonderLayoutVos) => WonderLayouts = wonderLayoutVos;
 
     public WonderPromotionVO? GetPromotion(string wonderCollectionId) =>
         WonderPromotions.Find(promotion => promotion.Collection.DefinitionId == wonderCollectionId);

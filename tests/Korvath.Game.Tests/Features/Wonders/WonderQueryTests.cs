@@ -37,4 +37,23 @@ public sealed class WonderQueryTests
                     }
                 );
     }
+
+    [Fact]
+    public void Promotions_are_replaced_in_the_same_list_and_a_collection_without_data_gets_it_once()
+    {
+        using var game = new GameFixture();
+        var model = game.Get<WonderModel>();
+        var held = model.GetPromotions();
+        var egypt = new WonderCollectionDefinition("egypt");
+
+        model.SetPromotions([new(egypt, 1, DateTime.MinValue, DateTime.MinValue)]);
+        model.SetPromotions([new(egypt, 2, DateTime.MinValue, DateTime.MinValue)]);
+
+        Assert.Same(held, model.GetPromotions());
+        Assert.Equal(2, model.GetPromotion("egypt")?.CurrentOrder);
+        var data = model.GetPromotionData("egypt");
+        Assert.Same(data, model.GetPromotionData("egypt"));
+        Assert.False(data.GetGuaranteedPull(Rarity.Rare) || data.GetGuaranteedPull(Rarity.Legendary));
+        Assert.Single(model.WonderPromotionData);
+    }
 }
