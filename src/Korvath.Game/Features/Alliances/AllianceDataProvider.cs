@@ -58,13 +58,13 @@ public sealed class AllianceDataProvider(
     public bool IsInSameAlliance(long otherPlayerId) => GetAllianceMember(otherPlayerId) is not null;
 
     public bool CanAcceptApplications(long playerId) =>
-        GetAllianceMember(playerId)?.IsAllowed("MANAGE_APPLICATIONS") == true;
+        GetAllianceMember(playerId)?.IsAllowed(AlliancePermissions.ManageApplications) == true;
 
     public bool HasAlreadyReceivedInvite(long allianceId, long playerId) =>
         ApplicationsTo(allianceId).Exists(application => application.PlayerInfo.PlayerId == playerId);
 
     public bool HasPlayerPermissionToManageMembers(long playerId) =>
-        GetAllianceMember(playerId)?.IsAllowed("INVITE") == true;
+        GetAllianceMember(playerId)?.IsAllowed(AlliancePermissions.Invite) == true;
 
     public bool CanInvite(long invitee, AllianceVO? allianceVO) =>
         Alliance is { } own

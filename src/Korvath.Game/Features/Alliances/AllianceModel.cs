@@ -27,7 +27,13 @@ public sealed class AllianceModel
     {
         if (application.ApplicationState == AllianceApplicationState.Active)
             AddApplication(application);
-        else if (application.ApplicationState != AllianceApplicationState.None)
+        else if (
+            application.ApplicationState
+            is AllianceApplicationState.Accepted
+                or AllianceApplicationState.Rejected
+                or AllianceApplicationState.Canceled
+                or AllianceApplicationState.Deleted
+        )
             DeleteApplication(application);
     }
 
