@@ -3,12 +3,14 @@ using Korvath.Game.Features.Tracking;
 
 namespace Korvath.Game.Features.SeasonPass;
 
-// TODO(shop): add IsPremiumPurchasePending.
 public interface ISeasonPassDataProvider
 {
     bool IsLockedForPlayer();
     bool IsUsingPremiumLane(SeasonPassEventVO? seasonPass);
     bool IsInPausePhase(SeasonPassEventVO? seasonPass);
+
+    /// <summary>Whether the store's confirmation of the pass's premium lane is still awaited.</summary>
+    bool IsPremiumPurchasePending(SeasonPassEventVO? seasonPass);
     bool IsClaimable(SeasonPassEventVO seasonPass, SeasonPassCheckpointVO checkpoint, SeasonPassClaimType claimType);
     bool IsSeasonPassCompleted(SeasonPassEventVO? seasonPass);
     bool IsDefaultSeasonPass(string eventType);

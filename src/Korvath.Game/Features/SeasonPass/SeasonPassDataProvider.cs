@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.UnlockableFeatures;
 
@@ -10,12 +11,16 @@ public sealed class SeasonPassDataProvider(
     Lazy<IResourcesDataProvider> resources,
     IGameDefinitionDataProvider definitions,
     IUnlockableFeatureDataProvider features,
-    IStatusIndicatorDataProvider indicators
+    IStatusIndicatorDataProvider indicators,
+    Lazy<IShopDataProvider> shop
 ) : ISeasonPassDataProvider
 {
     public bool IsLockedForPlayer() => !features.IsFeatureUnlocked(UnlockableFeatureConstant.SeasonPass);
 
     public bool IsUsingPremiumLane(SeasonPassEventVO? seasonPass) => seasonPass is { State.PremiumLane: true };
+
+    public bool IsPremiumPurchasePending(SeasonPassEventVO? seasonPass) =>
+        seasonPass is not null && shop.Value.IsConfirmationPending(seasonPass.ShopOfferId);
 
     public bool IsInPausePhase(SeasonPassEventVO? seasonPass) =>
         seasonPass is null or { DefinitionId: SeasonPassModel.PausePhase };

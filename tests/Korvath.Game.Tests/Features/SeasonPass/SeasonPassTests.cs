@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Features.Shop;
 using Korvath.Generated.Protobuf;
 
 namespace Korvath.Game.Tests.Features.SeasonPass;
@@ -62,6 +63,21 @@ public sealed class SeasonPassTests : IDisposable
         game.Host.Run(2);
 
         Assert.Empty(events.GetActiveEvents());
+    }
+
+    [Fact]
+    public void The_gold_pass_waits_while_the_store_has_not_confirmed_its_offer()
+    {
+        var pass = Pass(isEndless: false, progress: 0, claimed: 0);
+        pass.Definition.ShopOfferDefinitionId = "gold";
+        var shop = game.Get<ShopModel>();
+        shop.ShopOfferPages = new() { ["Package"] = [new() { OfferId = "gold", ProductId = "gold_pass" }] };
+        Assert.False(Passes.IsPremiumPurchasePending(pass));
+
+        shop.AddPendingConfirmation("gold_pass");
+
+        Assert.True(Passes.IsPremiumPurchasePending(pass));
+        Assert.False(Passes.IsPremiumPurchasePending(null));
     }
 
     private SeasonPassEventVO Pass(bool isEndless, long progress, int claimed)
