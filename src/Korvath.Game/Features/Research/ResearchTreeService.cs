@@ -1,3 +1,4 @@
+using Korvath.Game.Features.CrossPromotion;
 using Korvath.Game.Features.PartialPayments;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
@@ -13,9 +14,14 @@ public sealed class ResearchTreeService(
     IResourceService resourceService,
     IActionService actions,
     IResourcesDataProvider resources,
-    Lazy<IPartialPaymentService> payments
+    Lazy<IPartialPaymentService> payments,
+    Lazy<ICrossPromotionService> crossPromotion
 ) : IResearchTreeService
 {
+    // The device's vendor id is tracked once this technology is confirmed.
+    private const string GoatPensTechnology = "Technology_StoneAge_GoatPens";
+    private const string GoatPensOrigin = "vek-research-unlock-goatpens";
+
     private const string ResearchPoints = "research_points";
     private const string Premium = "premium";
 
@@ -89,7 +95,6 @@ public sealed class ResearchTreeService(
         model.AddOrUpdate(technology);
         actions.Perform("technology", research.Finish, technology);
 
-        // TODO(outside): once Technology_StoneAge_GoatPens is confirmed, ask for the vendor id with the origin "vek-research-unlock-goatpens".
         gateway.Request(
             RequestMapping.TechnologyUnlockTechnology(
                 new()
@@ -98,7 +103,12 @@ public sealed class ResearchTreeService(
                     UnlockAt = Timestamp.FromDateTime(unlockAt),
                     InvestedPremium = { premiumByResource },
                 }
-            )
+            ),
+            successCallback: () =>
+            {
+                if (definitionId == GoatPensTechnology)
+                    crossPromotion.Value.RequestVendorId(GoatPensOrigin);
+            }
         );
         hub.Publish(new ResearchTreeMessages.TechnologyUpdated(technology));
         hub.Publish(new ResearchTreeMessages.TechnologyUnlocked(technology));

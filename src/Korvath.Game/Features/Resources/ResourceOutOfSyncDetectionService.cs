@@ -17,12 +17,13 @@ public sealed class ResourceOutOfSyncDetectionService(
     private static readonly HashSet<string> IgnoreEndpoints = [RequestMapping.BoardGameEventRollDice(null).Destination];
 
     // The client does not predict these calls, so a difference after one is no fault.
-    private readonly HashSet<string> backendOnlyResourceChangeEndpoints =
+    private static readonly HashSet<string> BackendOnlyResourceChangeEndpoints =
     [
         RequestMapping.EventGet(null).Destination,
         RequestMapping.Startup().Destination,
         RequestMapping.PlayerEncountersTriggerEndedSeasons().Destination,
         RequestMapping.BoardGameEventUpgradeField(null).Destination,
+        RequestMapping.BoardGameEventRollDice(null).Destination,
     ];
 
     private Burst burst = new();
@@ -51,7 +52,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnFlagsUpdated(FeatureFlagsMessages.FeatureFlagsUpdated message)
     {
         if (flags.IsFeatureFlagActive(FeatureFlags.MergeEventRequestBatch))
-            backendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
+            BackendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
     }
 
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
@@ -72,7 +73,7 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private bool TakeServerAmounts(Burst ended)
     {
-        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
+        var wasPredicted = !BackendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
         var differences = DifferencesTo(ended.ServerAmounts);
         foreach (var (id, current, expected) in differences)
         {
