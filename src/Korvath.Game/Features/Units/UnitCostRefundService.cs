@@ -18,21 +18,20 @@ public sealed class UnitCostRefundService(
     public void RefundUnitCostsIfAvailable(UnitCostVO unitCost)
     {
         var owed = (int)Math.Abs(unitCost.Amount);
-        foreach (var (entity, unit, room) in FindRoom(unitCost))
+        foreach (var candidate in GetRefundInfos(unitCost))
         {
-            var offered = Math.Min(owed, room);
-            if (offered > 0)
-                owed -= offered - unitService.AddUnitsAndReturnOverflow(entity, unit, offered);
+            owed -= RefundWithUnits(candidate, owed);
+            if (owed <= 0)
+                return;
         }
 
-        if (owed > 0)
-            RefundWithResources(unitCost.UnitDefinition?.UnitType ?? unitCost.UnitType, owed);
+        RefundWithResources(unitCost.UnitDefinition?.UnitType ?? unitCost.UnitType, owed);
     }
 
-    /// <summary>The building with the least room comes first.</summary>
-    private List<(IProducingEntity Entity, UnitDefinition Unit, int Room)> FindRoom(UnitCostVO cost) =>
-        [
-            .. from entity in entities.Value.GetAll()
+    /// <summary>The building with the least room comes first, then the emptier one, then by id as text.</summary>
+    private List<UnitRefundInfoVO> GetRefundInfos(UnitCostVO cost) =>
+        (
+            from entity in entities.Value.GetAll()
             let unit = entity
                 .GetTrainedUnits()
                 .FirstOrDefault(trained =>
@@ -41,10 +40,27 @@ public sealed class UnitCostRefundService(
                         : trained.UnitType == cost.UnitType
                 )
             where unit is not null && cities.Value.GetCity(entity) is not null
-            let room = CalculateUnusedAmount(entity, unit)
-            orderby room, units.GetUnitAmountInBuilding(entity.Id), entity.Id
-            select (entity, unit, room),
-        ];
+            let info = new UnitRefundInfoVO(
+                entity,
+                unit,
+                units.GetUnitAmountInBuilding(entity.Id),
+                CalculateUnusedAmount(entity, unit)
+            )
+            select info
+        )
+            .OrderBy(info => info.UnusedAmount)
+            .ThenBy(info => info.AvailableAmount)
+            .ThenBy(info => info.Entity.Id.ToString(), StringComparer.Ordinal)
+            .ToList();
+
+    /// <returns>How many units found a place.</returns>
+    private int RefundWithUnits(UnitRefundInfoVO info, int amount)
+    {
+        var offered = Math.Min(amount, info.UnusedAmount);
+        return offered <= 0
+            ? 0
+            : offered - unitService.AddUnitsAndReturnOverflow(info.Entity, info.UnitDefinition, offered);
+    }
 
     private int CalculateUnusedAmount(IProducingEntity entity, UnitDefinition unit)
     {
@@ -52,7 +68,8 @@ public sealed class UnitCostRefundService(
         var squads = units.GetUnitsInEntity(entity.Id);
         var inSquads = squads
             .Where(squad => squad.DefinitionId == unit.DefinitionId)
-            .Sum(squad => Math.Max(0, squadSize - squad.Amount));
+            .Where(squad => squad.Amount < squadSize)
+            .Sum(squad => squadSize - squad.Amount);
         var inFreeSlots = (entity.NumberOfProductionSlots - squads.Count) * squadSize;
         var inTraining = entity
             .GetActiveUnitProductions()
@@ -60,13 +77,14 @@ public sealed class UnitCostRefundService(
                 production.Definition.ProducedUnits.Exists(produced => produced.DefinitionId == unit.DefinitionId)
             )
             .Sum(production => production.Amount);
-        return inSquads + inFreeSlots - inTraining;
+        return inSquads < 1 && inFreeSlots < 1 ? 0 : inSquads + inFreeSlots - inTraining;
     }
 
     private void RefundWithResources(string unitType, int amount)
     {
         if (
-            units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(unitType) is not { } unit
+            amount <= 0
+            || units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(unitType) is not { } unit
             || units.GetUnitProductionComponent(unit.DefinitionId) is not { } training
         )
             return;
@@ -74,4 +92,13 @@ public sealed class UnitCostRefundService(
         foreach (var cost in units.GetRequiredResourcesForAmount(unit, training, amount))
             resources.ModifyResource(cost.DefinitionId, Math.Abs(cost.Amount), source: ResourceUpdateSource.RefundCost);
     }
+
+    /// <param name="AvailableAmount">All units stationed in the entity, of any kind.</param>
+    /// <param name="UnusedAmount">The room left for more of the unit; may be negative.</param>
+    private readonly record struct UnitRefundInfoVO(
+        IProducingEntity Entity,
+        UnitDefinition UnitDefinition,
+        int AvailableAmount,
+        int UnusedAmount
+    );
 }

@@ -1,0 +1,82 @@
+using Korvath.Game.Features.Units;
+using Korvath.Game.Tests.Features.Cities;
+
+namespace Korvath.Game.Tests.Features.Units;
+
+public sealed class UnitRefundTests : CityScenario
+{
+    private readonly UnitDefinition spear;
+
+    public UnitRefundTests()
+    {
+        Game.Define(Barracks("small_barracks", slots: 3), Barracks("large_barracks", slots: 2));
+        spear = Game.Definition<UnitDefinition>("spear");
+        spear.UnitType = "spearman";
+        spear.Stats[UnitStats.UnitStatSquadSize] = new("size") { Value = 10 };
+    }
+
+    [Fact]
+    public void Refunded_units_fill_the_fullest_barracks_first()
+    {
+        var (full, empty) = (Place("small_barracks"), Place("large_barracks", x: 4));
+        foreach (var (slot, amount) in new[] { 10, 10, 6 }.Index())
+            Game.Get<IUnitService>()
+                .AddOrUpdateUnitSquad(
+                    new(spear)
+                    {
+                        BuildingId = full.Id,
+                        Slot = slot,
+                        Amount = amount,
+                    }
+                );
+
+        Game.Get<IUnitCostRefundService>()
+            .RefundUnitCostsIfAvailable(new UnitCostVO { UnitDefinition = spear, Amount = -25 });
+
+        Assert.Equal([10, 10, 10], Squads(full));
+        Assert.Equal([10, 10], Squads(empty));
+    }
+
+    [Fact]
+    public void Units_in_training_take_their_room()
+    {
+        var barracks = Place("large_barracks", x: 4);
+        Game.Get<IUnitService>()
+            .AddOrUpdateUnitSquad(
+                new(spear)
+                {
+                    BuildingId = barracks.Id,
+                    Slot = 0,
+                    Amount = 10,
+                }
+            );
+        barracks.ActiveProductions.Add(
+            new UnitProductionVO(barracks.GetProductionComponents()[0]) { Amount = 10, IsStarted = true }
+        );
+
+        Game.Get<IUnitCostRefundService>()
+            .RefundUnitCostsIfAvailable(new UnitCostVO { UnitDefinition = spear, Amount = 5 });
+
+        Assert.Equal([10], Squads(barracks));
+    }
+
+    private int[] Squads(BuildingVO building) =>
+        [.. Game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Select(squad => squad.Amount)];
+
+    private static BuildingDefinitionDTO Barracks(string id, int slots)
+    {
+        var barracks = Building(
+            id,
+            1,
+            new ProductionComponentDTO
+            {
+                Id = $"{id}_training",
+                Type = ProductionType.Unit,
+                ProducedUnits = { ["spear"] = 10 },
+                Duration = Minutes(5),
+            }
+        );
+        barracks.FreeProductionSlots = slots;
+        return barracks;
+    }
+}
