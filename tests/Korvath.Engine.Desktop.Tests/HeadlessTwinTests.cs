@@ -1,6 +1,8 @@
 using Korvath.Content.Icons;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Engine.Desktop.Tests;
@@ -16,7 +18,7 @@ public sealed class HeadlessTwinTests
     {
         using var window = new WindowHost(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions("Twin under test") { Size = new(1280, 720) }
+            new WindowOptions(WindowTests.Title) { Size = new(1280, 720) }
         );
         using var headless = new HeadlessHost();
         headless.Runtime.Screen.Resize(window.Runtime.Screen.Size);
@@ -35,12 +37,30 @@ public sealed class HeadlessTwinTests
         Assert.Contains("Thatched Hut/Buy", seen.Hits);
         Assert.Empty(headless.Errors);
 
-        // The button that both hit tests find is drawn where they find it.
-        var buy = shown.GetAllInChildren<UiRect>().First(rect => rect.Owner.Name == "Buy").ScreenRect;
+        // The button that both hit tests find is drawn where they find it, brightens under the real mouse and takes
+        // its click.
+        var button = shown.GetAllInChildren<DefaultButton>().First(button => button.Owner.Name == "Buy");
+        var buy = button.Owner.Rect().ScreenRect;
         var (inside, beside) = (buy.Center, new Vector2(buy.Center.X, buy.Max.Y + 60));
         var picture = window.Capture();
-        Assert.NotEqual(picture[(int)inside.X, (int)inside.Y], picture[(int)beside.X, (int)beside.Y]);
+        var resting = picture[(int)inside.X, (int)inside.Y];
+        Assert.NotEqual(resting, picture[(int)beside.X, (int)beside.Y]);
+
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        using (window.Runtime.Enter())
+            WindowTests.FeedPointer(window.Runtime, InputState.Current);
+        var (x, y) = ((int)inside.X, window.Runtime.Screen.Height - (int)inside.Y);
+        WindowTests.Xdotool($"mousemove --window %1 {x} {y}");
+        WindowTests.StepUntil(
+            window,
+            () => Brightness(window.Capture()[(int)inside.X, (int)inside.Y]) > Brightness(resting)
+        );
+        WindowTests.Xdotool("click 1");
+        WindowTests.StepUntil(window, () => clicks == 1);
     }
+
+    private static float Brightness(Color color) => color.R + color.G + color.B;
 
     private static SceneObject Show(Runtime runtime)
     {

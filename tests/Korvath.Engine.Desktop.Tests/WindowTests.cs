@@ -10,7 +10,7 @@ namespace Korvath.Engine.Desktop.Tests;
 [Collection(typeof(OneWindow))]
 public sealed class WindowTests
 {
-    private const string Title = "Window under test";
+    internal const string Title = "Window under test";
 
     [Fact]
     public void The_real_mouse_and_keys_reach_a_real_window()
@@ -183,7 +183,7 @@ public sealed class WindowTests
         return face;
     }
 
-    private static void FeedPointer(Runtime runtime, InputState input)
+    internal static void FeedPointer(Runtime runtime, InputState input)
     {
         var pointer = new UiPointer(runtime.System<EventSystem>(), pointerId: 0);
         runtime.Schedule(
@@ -191,6 +191,7 @@ public sealed class WindowTests
             () =>
             {
                 pointer.MoveTo(input.MousePosition);
+                pointer.Hover();
                 if (input.WentDown(Key.MouseLeft))
                     pointer.Press();
                 if (input.WentUp(Key.MouseLeft))
@@ -199,7 +200,7 @@ public sealed class WindowTests
         );
     }
 
-    private static void Xdotool(string commands)
+    internal static void Xdotool(string commands)
     {
         using var process = Process.Start("xdotool", ["search", "--sync", "--name", Title, .. commands.Split(' ')]);
         process.WaitForExit();
@@ -218,7 +219,7 @@ public sealed class WindowTests
         Assert.Equal(0, process.ExitCode);
     }
 
-    private static void StepUntil(WindowHost host, Func<bool> condition)
+    internal static void StepUntil(WindowHost host, Func<bool> condition)
     {
         for (var frame = 0; frame < 1000 && !condition(); frame++)
         {
