@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Worlds;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
@@ -107,6 +108,32 @@ public sealed class StartJourneys
         game.Find("Welcome back");
         Assert.NotSame(main, game.Main);
         Assert.Equal(player, game.PlayerId);
+    }
+
+    [Fact]
+    public void A_second_world_has_a_city_of_its_own_and_the_first_is_kept()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var player = game.PlayerId;
+
+        SwitchTo(2);
+        Assert.NotEqual("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
+        game.Restart();
+        Assert.Equal(2, game.Get<IAccountService>().CurrentSessionInfo!.WorldId);
+        SwitchTo(1);
+
+        Assert.Equal(player, game.PlayerId);
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
+
+        void SwitchTo(int world)
+        {
+            var server = game.Get<NetworkModel>().SelectedServer;
+            game.Do(() =>
+                game.Get<IWorldInfoService>().SwitchWorld(new WorldInfoVO(world, lastLogin: null, server: server))
+            );
+            game.WaitUntilPlaying();
+            Assert.Equal(world, game.Get<IAccountService>().CurrentSessionInfo!.WorldId);
+        }
     }
 
     [Fact]
