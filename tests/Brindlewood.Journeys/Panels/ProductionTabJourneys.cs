@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Panels;
@@ -88,6 +89,31 @@ public sealed class ProductionTabJourneys
         Assert.Equal(slots + 1, game.Current(farm).NumberOfProductionSlots);
         var left = Assert.Single(Orders(game, farm));
         Assert.Equal(0, left.SlotIndex);
+    }
+
+    [Fact]
+    public void Recruits_train_in_a_free_slot_and_join_the_army()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var barracks = game.Building("barracks");
+        var units = game.Get<IUnitDataProvider>();
+        var before = units.GetUnitAmountInBuilding(barracks.Id);
+        game.Click(barracks);
+        game.Run(1);
+        game.Picture("production-barracks");
+
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Picture("production-recruiting");
+        game.Restart();
+        var squad = Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+
+        game.SkipTime(squad.Definition.Duration + TimeSpan.FromSeconds(5));
+        game.Click(game.Building("barracks"));
+        game.Run(3);
+        game.Restart();
+
+        Assert.True(game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(barracks.Id) > before);
     }
 
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>

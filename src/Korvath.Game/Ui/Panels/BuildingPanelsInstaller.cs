@@ -6,10 +6,11 @@ using Korvath.Game.Ui.Panels.IncidentPanel;
 using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Panels.RitualSite;
+using Korvath.Game.Ui.Popups.WorkerManagement;
 
 namespace Korvath.Game.Ui.Panels;
 
-/// <summary>The panels in which buildings are chosen, looked at and moved.</summary>
+/// <summary>The panels in which buildings are chosen, looked at and moved, and the popup of the busy workers.</summary>
 public sealed class BuildingPanelsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -24,5 +25,6 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<OverviewContextPanelPresenter>(UiViews.Catalogue.OverviewContextPanel, keepLoaded: true);
         container.BindView<CustomizationModePanelPresenter>(UiViews.Catalogue.CustomizationModePanel);
         container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);
+        container.BindView<WorkerManagementPopupPresenter>(UiViews.Catalogue.WorkerManagementPopup);
     }
 }

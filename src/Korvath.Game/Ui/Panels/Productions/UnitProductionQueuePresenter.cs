@@ -103,7 +103,6 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     protected override Element Layout() =>
         Stack(
             Column(
-                    Label("Base.BuildingProductionPanel.DragUnitHint").Toned(Tone.Muted),
                     Widget(out workerProductionsPresenter),
                     Divider(),
                     Row(
@@ -146,6 +145,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
         isBound = true;
         workerProductionsPresenter.ProductionCostsInfoPopover = popover;
+        workerProductionsPresenter.SetHint("Base.BuildingProductionPanel.DragUnitHint");
         workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
         purchaseSlotButton.Clicked += BuySlot;
     }

@@ -118,7 +118,6 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
     protected override Element Layout() =>
         Stack(
             Column(
-                    Label("Base.BuildingProductionPanel.DragHint").Toned(Tone.Muted),
                     Widget(out workerProductionsPresenter),
                     Divider(),
                     Row(
@@ -155,6 +154,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
         isBound = true;
         workerProductionsPresenter.ProductionCostsInfoPopover = popover;
+        workerProductionsPresenter.SetHint("Base.BuildingProductionPanel.DragHint");
         workerProductionsPresenter.ProductionDragEndedDelegate = StartQueuedProductions;
         workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
         runningProductionView.OnCancelCallback = Cancel;

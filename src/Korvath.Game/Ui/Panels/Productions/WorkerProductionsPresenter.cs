@@ -76,6 +76,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
 
     private readonly WorkerProductionButtonView[] workerProductionButtonViews = new WorkerProductionButtonView[Choices];
     private IProducingEntity? selectedEntity;
+    private Text hint = null!;
 
     /// <summary>Which choice is pressed or dragged (none when null), and whether the host should redraw at once.</summary>
     public delegate void UpdateDraggedProduction(ProductionComponent? productionComponent, bool shouldUpdate);
@@ -86,7 +87,8 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
     public Action? ProductionDragEndedDelegate { get; set; }
     public UpdateDraggedProduction? UpdateDraggedProductionDelegate { get; set; }
 
-    public IReadOnlyList<WorkerProductionButtonView> Buttons => workerProductionButtonViews;
+    /// <summary>The line that tells what to do with the choices.</summary>
+    public void SetHint(string key) => hint.Value = Loca.GetText(key);
 
     private IProducingEntity? Entity => selectedEntity ?? selection.SelectedBuilding;
 
@@ -159,7 +161,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                     (button.DragTrigger, button.DragScaleFactor) = (DragTrigger.Hover, 0.8f)
                 )
                 .Hidden();
-        return Row(buttons).Gap(Space.Medium);
+        return Column(Label(out hint).Toned(Tone.Muted), Row(buttons).Gap(Space.Medium)).Gap(Space.Small);
     }
 
     private void OnEntityUpdated(IProducingEntity? entity)
@@ -187,12 +189,14 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
 
     private void FillButtons(IProducingEntity entity, ProductionTime requestedProductionTime)
     {
-        foreach (var button in workerProductionButtonViews)
-            button.Owner.SetActive(false);
+        // A button that stays is not switched off, as that would end a drag that is under way.
+        var offered = Offered(entity).Take(Choices).ToList();
+        for (var index = offered.Count; index < Choices; index++)
+            workerProductionButtonViews[index].Owner.SetActive(false);
 
         var happiness = entity.GetActiveHappinessEffectValue(dateTime.UtcNow, formulas);
         var (largestNeed, workerType) = (0, WorkerType.City);
-        foreach (var (choice, index) in Offered(entity).Take(Choices).Select((choice, index) => (choice, index)))
+        foreach (var (choice, index) in offered.Select((choice, index) => (choice, index)))
         {
             var button = workerProductionButtonViews[index];
             FillButton(button, entity, choice, happiness);
@@ -203,6 +207,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             button.OnDragStartedCallback = () => hub.Publish(new ProductionUiMessages.ProductionIconDragStarted());
             button.OnDragEndedCallback = DragEnded;
             button.Owner.SetActive(true);
+            button.StopHighlight();
             if (
                 requestedProductionTime != ProductionTime.All
                 && ResourceProductionHelpers.IsProductionTimeValid(requestedProductionTime, entity, choice, productions)

@@ -1,0 +1,300 @@
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Generic;
+
+namespace Korvath.Game.Ui.Popups.WorkerManagement;
+
+public sealed partial class WorkerManagementPopupPresenter
+{
+    private void ProductionRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (
+            var building in productions.FindBuildingWithRunningResourceProduction(
+                requestedCity.CityId,
+                [.. WorkerProductionType]
+            )
+        )
+        {
+            var held = building
+                .GetActiveProductions()
+                .Where(production =>
+                    WorkerProductionType.Contains(production.Definition.ProductionType)
+                    && !production.IsComplete
+                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
+                )
+                .ToList();
+            if (held is not [var shown, ..])
+                continue;
+
+            var row = GetOrCreateView(type, $"{building.Id}_{shown.SlotIndex}", $"wt_{building.DefinitionId}", fresh);
+            FillProductionRow(row, building, shown, held.Count - 1);
+        }
+        // TODO(wonders): list the wonders' unit productions, with their quick link.
+        // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
+    }
+
+    private void FillProductionRow(WorkerManagementView row, BuildingVO building, ProductionVO production, int queued)
+    {
+        var end = productions.GetCompletionTime(production, building);
+        var skipItem = productions.GetSkipProductionRewardItem(building);
+        string subType,
+            extra;
+        switch (production)
+        {
+            case UnitProductionVO training:
+                row.SetProducingUnit(building, training, queued);
+                (subType, extra) = ("recruitment_finish", training.ProducedUnit.DefinitionId);
+                break;
+            case { Definition.IsCultureProduction: true }:
+                row.SetProducingBoost(building, production);
+                row.SetQuicklinkAction(() => SelectBuilding(building));
+                return;
+            case RewardProductionVO:
+                row.SetProducingReward(
+                    building,
+                    production,
+                    production.Definition.GetProducedRewards(rewards, production),
+                    queued
+                );
+                (subType, extra) = ("production_finish", building.DefinitionId);
+                break;
+            case ResourceProductionVO:
+                var produced = production.Definition.GetProducedResources(resources, building).FirstOrDefault();
+                var amount = productions
+                    .ProjectedResourcesFromProduction(building.Id, production)
+                    .Find(resource => resource.DefinitionId == produced.DefinitionId)
+                    .Amount;
+                row.SetProducingResource(building, production, amount, queued, resources);
+                (subType, extra) = ("production_finish", building.DefinitionId);
+                break;
+            default:
+                CoreLogger.Log(
+                    LoggerGame.Game_Error,
+                    string.Format(
+                        "Unhandled production vo type '{0}' for {1}",
+                        production.GetType().Name,
+                        production.DefinitionId
+                    )
+                );
+                CoreLogger.Error(LoggerGame.Game_Error, "Unhandled production vo type");
+                row.SetQuicklinkAction(() => SelectBuilding(building));
+                return;
+        }
+
+        var perMinute = production.Definition.SkipCostPerMinute;
+        ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
+        row.SetSkipAction(
+            () => SkipProduction(row, building, production, premium: true),
+            end,
+            Cost,
+            Feature(BuildingMainType(building), subType, end, Cost, extra),
+            () => SkipProduction(row, building, production, premium: false),
+            skipItem
+        );
+        SetCancelAction(row, building);
+        row.SetQuicklinkAction(() => SelectBuilding(building));
+    }
+
+    private void SkipProduction(
+        WorkerManagementView row,
+        IProducingEntity entity,
+        ProductionVO production,
+        bool premium
+    )
+    {
+        if (productions.IsProductionFinished(entity.Id, production.SlotIndex))
+            return;
+
+        skippedProductionViews[production] = row;
+        var now = dateTime.UtcNow;
+        IProductionQueueService service = production is UnitProductionVO ? unitProductions : workerProductions;
+        if (premium)
+            service.SkipProductionWithPremium(entity, production.SlotIndex, now, cancelQueued: true);
+        else
+            service.UseSkipProductionRewardItem(
+                entity,
+                production.SlotIndex,
+                now,
+                cancelQueued: true,
+                isWorkerProduction: production is not UnitProductionVO
+            );
+    }
+
+    private void SetCancelAction(WorkerManagementView row, IProducingEntity entity)
+    {
+        var count = entity.GetActiveProductions().Count;
+        if (count == 0)
+            return;
+
+        List<BaseButtonData> buttons =
+        [
+            new ButtonData(
+                Loca.GetText("Base.WorkerManagementPopup.DeleteText", count),
+                () => workerProductions.CancelProduction(entity, 0, dateTime.UtcNow)
+            ),
+        ];
+        if (count > 1)
+            buttons.Add(
+                new ButtonData(
+                    Loca.GetText("Base.WorkerManagementPopup.DeleteAllText"),
+                    () => workerProductions.CancelAllProductions(entity, dateTime.UtcNow),
+                    ButtonSkin.Secondary
+                )
+            );
+        row.SetCancelAction(() =>
+            ui.OpenUi(
+                UiViews.Catalogue.GenericDecisionPopup,
+                UiLayers.PopupsForeground,
+                new GenericDecisionUiData
+                {
+                    Title = Loca.GetText("Base.Generic.Warning"),
+                    Message = Loca.GetText("Base.WorkerManagementPopup.CancelProductionText", count),
+                    IsCloseButtonActive = true,
+                    IsClosingOnClick = true,
+                    Buttons = buttons,
+                }
+            )
+        );
+    }
+
+    private void ConstructionRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (var building in buildings.FindConstructing(requestedCity.CityId))
+        {
+            if (building.ActiveConstruction is not { } site || site.Definition.RequiredWorkers.WorkerType != type)
+                continue;
+
+            var row = GetOrCreateView(type, site, $"wt_{building.DefinitionId}", fresh)
+                .SetBuildingConstructing(building);
+            var cost = buildings.GetSkipCostCalculator(isUpgrading: false);
+            var end = site.CompletionTime;
+            row.SetSkipAction(
+                () => construction.SkipConstructionPremium(building.Id, dateTime.UtcNow),
+                end,
+                cost,
+                new(
+                    BuildingMainType(building),
+                    "construction_finish",
+                    () =>
+                        building.ActiveConstruction is null
+                            ? 0
+                            : resources.CalculateSkipCostFromCompletionTime(end, cost),
+                    building.DefinitionId
+                ),
+                () => construction.UseSkipConstructionRewardItem(building.Id, dateTime.UtcNow),
+                buildings.GetSkipConstructionUpgradeRewardItem()
+            );
+            row.SetQuicklinkAction(() => SelectBuilding(building));
+        }
+    }
+
+    private void UpgradeRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (var building in buildings.FindUpgrading(requestedCity.CityId))
+        {
+            var required = building.Definition.UpgradableComponent?.RequiredWorkers;
+            if (
+                building.ActiveUpgrade is not { } upgrade
+                || required is null
+                || required.WorkerType != type
+                || workers.GetAmountRequiredWorkers(required, building) <= 0
+            )
+                continue;
+
+            var row = GetOrCreateView(type, upgrade, $"wt_{building.DefinitionId}", fresh)
+                .SetBuildingUpgrading(building);
+            var cost = buildings.GetSkipCostCalculator(isUpgrading: true);
+            var end = upgrades.GetUpgradeCompletionTime(upgrade, building);
+            row.SetSkipAction(
+                () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
+                end,
+                cost,
+                Feature(BuildingMainType(building), "upgrade_finish", end, cost, building.DefinitionId),
+                () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
+                buildings.GetSkipConstructionUpgradeRewardItem()
+            );
+            row.SetQuicklinkAction(() => SelectBuilding(building));
+        }
+        // TODO(wonders): list the wonders that are being upgraded.
+    }
+
+    private void IncidentRows(List<WorkerManagementView> fresh)
+    {
+        foreach (var incident in incidents.GetSolvingIncidents(requestedCity.DefinitionId))
+        {
+            var row = GetOrCreateView(WorkerType.City, incident, $"wt_{incident.DefinitionId}", fresh)
+                .SetIncident(incident);
+            var perMinute = incident.Definition.SkipPricePerMinute;
+            ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
+            row.SetSkipAction(
+                () =>
+                {
+                    incidentService.Skip(incident, dateTime.UtcNow);
+                    incidentService.Collect(incident, dateTime.UtcNow);
+                },
+                incident.CompletedAt,
+                Cost,
+                Feature(
+                    requestedCity.DefinitionId,
+                    "incident_finish",
+                    incident.CompletedAt,
+                    Cost,
+                    incident.DefinitionId
+                ),
+                null,
+                NoSkipItem
+            );
+            row.SetQuicklinkAction(() =>
+            {
+                SwitchToDefaultState();
+                hub.Publish(new IncidentMessages.FocusIncident(incident));
+            });
+        }
+    }
+
+    private void ExpansionRows(List<WorkerManagementView> fresh)
+    {
+        var constants = definitions.Constants;
+        foreach (var expansion in expansions.GetInRunningConstruction(requestedCity))
+        {
+            if (expansion.ActiveConstruction is not { } site)
+                continue;
+
+            var row = GetOrCreateView(WorkerType.City, site, $"wt_{expansion.DefinitionId}", fresh)
+                .SetExpansionConstructing(expansion);
+            ResourceVO Cost(TimeSpan remaining) =>
+                DegressiveSkipCostCalculator.Calculate(
+                    remaining,
+                    constants.ExpansionSkipCostBase,
+                    constants.ExpansionSkipCostExponent
+                );
+            var end = site.CompletionTime;
+            row.SetSkipAction(
+                () => expansionService.SkipUnlocking(requestedCity.CityId, expansion.Id, dateTime.UtcNow),
+                end,
+                Cost,
+                new(
+                    expansion.Definition.ExpansionSubType == ExpansionSubType.Harbor
+                        ? "city_harbor"
+                        : requestedCity.DefinitionId,
+                    "expansion_construction_finish",
+                    () =>
+                        expansion.ActiveConstruction is null
+                            ? 0
+                            : resources.CalculateSkipCostFromCompletionTime(end, Cost),
+                    expansion.DefinitionId
+                ),
+                null,
+                NoSkipItem
+            );
+            row.SetQuicklinkAction(() =>
+            {
+                SwitchToDefaultState();
+                hub.Publish(new CameraMovementMessages.PositionFocusChanged(expansion.CenterPosition3));
+            });
+        }
+    }
+}
