@@ -39,7 +39,7 @@ public sealed class CameraJourneys : IDisposable
 
         game.Drag(button, Middle);
         game.Wheel(button, notches: 2);
-        game.Wheel(game.ScreenPointOf("ButtonResearch"), notches: -2);
+        game.Wheel(game.ScreenPointOf("ButtonBuildmenu"), notches: -2);
         game.Run(0.5f);
 
         Assert.InRange(Vector3.Distance(position, Camera.CameraPosition), 0, 0.01f);
