@@ -1,6 +1,8 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Shell;
+using Korvath.Modules.Coroutines;
 using Korvath.Modules.Ui.Loading;
 
 namespace Korvath.Game.Tests.Ui;
@@ -112,6 +114,48 @@ public sealed class UiServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_layer_keeps_its_views_open_but_unseen_and_untouchable()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        Open(view, "a");
+        var probe = Assert.Single(Shown);
+        steps.Clear();
+
+        Ui.SetLayerVisible(UiLayers.Popups, false);
+        game.Host.Run(0.5f);
+        Assert.Equal((false, false), (probe.Canvas.Enabled, probe.Owner.Require<FadeGroup>().BlocksRaycasts));
+
+        Ui.SetLayerVisible(UiLayers.Popups, true);
+        game.Host.Run(0.5f);
+        Assert.Equal((true, true), (probe.Canvas.Enabled, probe.Owner.Require<FadeGroup>().BlocksRaycasts));
+        Assert.Empty(steps);
+        Assert.Equal(["a"], ShownNotes);
+    }
+
+    [Fact]
+    public void A_list_of_views_replaces_the_others_and_the_last_may_go_without_data()
+    {
+        var (first, second, third, other) = (
+            Define(OpenBehaviour.Modal),
+            Define(OpenBehaviour.Stacked),
+            Define(OpenBehaviour.Modal),
+            Define(OpenBehaviour.Modal)
+        );
+        Open(other, "other");
+        game.Host.Run(0.5f);
+
+        Ui.OpenUiListCloseAllOthers([first, second, third], UiLayers.Popups, [new Data("1"), new Data("2")]);
+        game.Host.Run(0.5f);
+
+        Assert.Equal(["1", "2", null], ShownNotes);
+        steps.Clear();
+        var preload = game.Get<ICoroutineService>().StartCoroutine(Ui.PreloadUi(first, UiLayers.Popups));
+        game.Host.Run(0.5f);
+        Assert.True(preload.IsDone);
+        Assert.Empty(steps);
+    }
+
+    [Fact]
     public void Queued_popups_wait_for_a_quiet_moment_and_for_each_other()
     {
         var view = Define(OpenBehaviour.Modal);
@@ -180,7 +224,7 @@ public sealed class UiServiceTests : IDisposable
     {
         public string? Note => UiData?.Note;
 
-        protected override void OnSetInitialData() => Write(UiData.Note);
+        protected override void OnSetInitialData() => Write(UiData?.Note ?? "no data");
 
         protected override void OnLoaded() => Write("loaded");
 
