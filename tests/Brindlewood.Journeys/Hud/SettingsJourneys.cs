@@ -1,7 +1,9 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Cheats;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui;
 using Korvath.Modules.Account;
@@ -24,6 +26,7 @@ public sealed class SettingsJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Press(Key.O);
         game.Click("MusicToggleView");
+        Assert.False(game.Sees("CheatsButton"));
         game.Picture("settings");
         game.Click("KeyboardShortcutsTabButton");
         game.Find("Open the build menu");
@@ -113,6 +116,33 @@ public sealed class SettingsJourneys
         game.Click("SettingsPanel/CloseButton");
 
         game.Find("CoinsHudRoot/10,000");
+    }
+
+    [Fact]
+    public void A_cheat_researches_a_technology_for_free()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var research = game.Get<IResearchTreeDataProvider>();
+        var technology = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<TechnologyDefinition>()
+            .Last(technology => !research.IsUnlocked(technology.DefinitionId))
+            .DefinitionId;
+        var points = game.Amount("research_points");
+
+        game.Press(Key.O);
+        game.Click("CheatsButton");
+        game.Click("SearchField");
+        game.Type("^research");
+        game.Click("Research/SearchButton");
+        game.Click("Research/SearchField");
+        game.Type(technology);
+        game.Click("SearchCloseButton");
+        game.Click("RunButton");
+        game.Run(3);
+        game.WaitUntilPlaying();
+
+        Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology));
+        Assert.Equal(points, game.Amount("research_points"));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class RewardJourneys
 
     [Theory]
     [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 1)]
     [InlineData(1024, 768, 2)]
     public void Every_kind_of_reward_in_the_world_has_a_card(int width, int height, int ofEachKind)
     {
