@@ -9,6 +9,8 @@ using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Lint;
 
 namespace Brindlewood.Journeys.Rewards;
 
@@ -70,7 +72,17 @@ public sealed class RewardJourneys
         var all = actions
             .SelectMany(action => action.GetShownRewards(game.Get<IRewardDataProvider>()))
             .Append(Resource(game, "coins", 250));
-        var samples = all.GroupBy(reward => reward.GetType()).SelectMany(kind => kind.Take(ofEachKind)).ToList();
+        // What no technology gives, the rest of the world may: quests, chests, buildings and incidents.
+        var elsewhere = GameDesign
+            .Standard.Definitions.SelectMany(ContentLint.PartsOf)
+            .Where(part => part is not BaseRewardDTO && part.Descriptor.Name.EndsWith("RewardDTO"))
+            .Select(game.Get<RewardConverterService>().ConvertReward)
+            .OfType<IReward>()
+            .Where(reward => reward.IsShownToPlayer);
+        var samples = all.Concat(elsewhere)
+            .GroupBy(reward => reward.GetType())
+            .SelectMany(kind => kind.Take(ofEachKind))
+            .ToList();
 
         game.Publish(new RewardMessages.ShowReceivedRewards(samples, SkipToOverview: true));
         game.Find("ContinueButton");
