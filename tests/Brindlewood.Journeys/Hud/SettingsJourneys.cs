@@ -6,12 +6,14 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Account;
 using Korvath.Modules.Account;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Input.Keyboard;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Network;
 using Korvath.Modules.StateCharts;
+using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Hud;
 
@@ -184,6 +186,43 @@ public sealed class SettingsJourneys
         game.Click("SwitchWorldButton");
         game.Find("You are playing in this world.");
         game.Picture("worlds");
+    }
+
+    [Fact]
+    public void A_list_of_worlds_that_cannot_be_fetched_says_so()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenAccountTab(game);
+        game.Calls.Fail("/game/world/get-worlds");
+        game.Click("SwitchWorldButton");
+
+        game.Find("The list of worlds could not be fetched. Please try again.");
+        Assert.False(game.Sees("SwitchWorldPopup"));
+        game.Calls.Mend();
+    }
+
+    [Fact]
+    public void Two_cities_in_conflict_tell_when_they_were_played_or_that_nothing_is_known()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var afternoon = new DateTimeOffset(2030, 6, 3, 15, 4, 5, TimeSpan.Zero).ToUnixTimeSeconds();
+        game.Do(() =>
+            game.Get<IUiService>()
+                .OpenUi(
+                    UiViews.Catalogue.AccountConflictPopup,
+                    UiLayers.Popups,
+                    new AccountConflictPopupUiData(
+                        new("Maren", "BronzeAge", afternoon),
+                        new(LastLogin: -1),
+                        OnLocalSelected: null,
+                        OnRemoteSelected: null
+                    )
+                )
+        );
+
+        game.Find("Nothing is known about this city.");
+        Assert.Contains(game.ShownTexts, text => text.Contains("2030-06-03 | 15:04:05"));
+        game.Picture("account-conflict");
     }
 
     [Fact]
