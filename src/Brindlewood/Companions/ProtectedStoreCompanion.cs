@@ -35,6 +35,9 @@ public sealed class ProtectedStoreCompanion(string folder, EngineLog log)
             ? Attempt("read", () => ProtectorOf(key).Unprotect(File.ReadAllText(PathOf(key))))
             : null;
 
+    /// <summary>Also true for an entry that cannot be read, as when its key ring is lost.</summary>
+    public bool Contains(string key) => File.Exists(PathOf(key));
+
     public bool Delete(string key) =>
         File.Exists(PathOf(key))
         && Attempt(

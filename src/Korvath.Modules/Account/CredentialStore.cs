@@ -18,7 +18,10 @@ internal sealed class CredentialStore(IObfuscateDataService store, string prefix
         var (name, password) = (Read(NameKey), Read(PasswordKey));
         var (masterToken, deviceToken) = (Read(MasterTokenKey), Read(DeviceTokenKey));
         var isLoaded = (name is not null && password is not null) || (masterToken ?? deviceToken) is not null;
-        return new Credentials(name, password, masterToken, Read(WorldIdKey), isLoaded, deviceToken);
+        return new Credentials(name, password, masterToken, Read(WorldIdKey), isLoaded, deviceToken)
+        {
+            HasUnreadableToken = IsUnreadable(MasterTokenKey) || IsUnreadable(DeviceTokenKey),
+        };
     }
 
     public bool SaveRegistration(AccountPlayResponsePayload reply)
@@ -69,6 +72,8 @@ internal sealed class CredentialStore(IObfuscateDataService store, string prefix
         Save(WorldIdKey, reply.WorldId?.ToString(CultureInfo.InvariantCulture) ?? "");
 
     private string? Read(string key) => store.TryLoad(prefix + key, out var value) ? value : null;
+
+    private bool IsUnreadable(string key) => Read(key) is null && store.Contains(prefix + key);
 
     private bool Save(string key, string? value) => store.Save(prefix + key, value);
 

@@ -21,7 +21,13 @@ public sealed class Credentials(
     public int WorldId { get; } = int.TryParse(worldId, CultureInfo.InvariantCulture, out var id) ? id : 0;
     public bool SuccessfullyLoadedFromCache => successfullyLoadedFromCache;
 
-    public bool HasDeviceOrMasterToken => (GetDeviceToken() ?? GetMasterLoginToken()) is not null;
+    /// <summary>
+    /// A token is stored but cannot be read. The account behind it is not to be replaced by a new one unasked, so
+    /// this counts as a stored token that the server would not take.
+    /// </summary>
+    public bool HasUnreadableToken { get; init; }
+
+    public bool HasDeviceOrMasterToken => (GetDeviceToken() ?? GetMasterLoginToken()) is not null || HasUnreadableToken;
 
     public AuthToken? GetKorvathPortalToken() => WithPassword(username, AuthToken.CreateKorvathPortalToken);
 

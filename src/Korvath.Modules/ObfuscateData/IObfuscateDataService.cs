@@ -11,5 +11,7 @@ public interface IObfuscateDataService
 
     /// <summary>True when an entry was removed.</summary>
     bool Delete(string key);
+
+    /// <summary>Whether the key holds an entry, even one that can no longer be read.</summary>
     bool Contains(string key);
 }

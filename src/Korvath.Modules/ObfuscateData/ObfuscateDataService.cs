@@ -36,5 +36,5 @@ public sealed class ObfuscateDataService : IObfuscateDataService
 
     public bool Delete(string key) => Contains(key) && Backing!.Call<bool>("delete", key);
 
-    public bool Contains(string key) => TryLoad(key, out _);
+    public bool Contains(string key) => Backing?.Call<bool>("contains", key) ?? false;
 }

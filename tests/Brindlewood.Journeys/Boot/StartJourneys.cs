@@ -66,6 +66,27 @@ public sealed class StartJourneys
     }
 
     [Fact]
+    public void A_login_that_can_no_longer_be_read_is_not_replaced_unasked()
+    {
+        using var game = Journey.Start();
+        var player = game.PlayerId;
+
+        game.Restart(
+            waitUntilPlaying: false,
+            whileClosed: () => Directory.Delete(Path.Combine(game.DataFolder, "protected", "keys"), recursive: true)
+        );
+        game.Expect("Authenticate Session failed");
+        game.Find("LoginOptionsPopup");
+        game.Picture("boot-unreadable-login");
+        game.Click("HelpButton");
+        game.Click("DeleteAccountButton");
+        game.Click("Yes");
+        game.WaitUntilPlaying();
+
+        Assert.NotEqual(player, game.PlayerId);
+    }
+
+    [Fact]
     public void No_token_or_password_is_in_a_log_or_in_the_clear_on_disk()
     {
         const string Password = "lanterns-over-the-millpond";
