@@ -18,6 +18,7 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -104,6 +105,36 @@ public sealed class OverlayJourneys
             queue.StartQueuedProductions(farm.Id, job, NowOf(game), 0);
         });
         Assert.Null(labels.GetView(farm.Id));
+    }
+
+    [Fact]
+    public void A_researched_technology_marks_the_buildings_that_it_lets_grow()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (upgrades, research) = (game.Get<IUpgradeDataProvider>(), game.Get<IResearchTreeDataProvider>());
+        Assert.False(game.Sees("UpgradeInfoView"));
+        var (building, technology) = game
+            .Buildings.Select(building => (building, upgrades.GetRequiredTechnologyForNextLevel(building)))
+            .First(pair => pair.Item2 is { } needed && research.IsResearchable(needed.DefinitionId));
+
+        game.Do(() =>
+            game.Get<IResearchTreeService>()
+                .UnlockTechnology(technology!.DefinitionId, buyMissingResources: true, NowOf(game))
+        );
+        // The new technology's rewards are shown first, each until a tap beside it.
+        for (var reward = 0; reward < 8 && game.Sees("RewardPanel"); reward++)
+        {
+            game.Click(game.Sees("ContinueButton") ? game.ScreenPointOf("ContinueButton") : new Vector2(640, 80));
+            game.Run(1);
+        }
+        game.WaitForCamera();
+        game.Picture("overlays-upgradable");
+
+        Assert.True(upgrades.IsUpgradeAvailable(building.Id));
+        Assert.Equal(
+            game.Buildings.Count(building => upgrades.IsUpgradeAvailable(building.Id)),
+            game.FindAll("UpgradeInfoView").Count
+        );
     }
 
     [Fact]
