@@ -21,7 +21,14 @@ public sealed class QueueFeature : IFeature
         );
         server.On(RequestMapping.ProductionSkip, SkipForPremium);
         server.On(RequestMapping.ProductionSkipAll, SkipAll);
-        server.On(RequestMapping.ProductionUnlockSlot, UnlockSlot);
+        server.On(
+            RequestMapping.ProductionUnlockSlot,
+            (call, request) => BuySlot(call, call.Producer(request.Location))
+        );
+        server.On(
+            RequestMapping.BuildingUnlockSlot,
+            (call, request) => BuySlot(call, call.Building(request.BuildingId))
+        );
         server.On(RequestMapping.ProductionSync, (call, request) => call.Send(call.Producer(request.Location)));
         server.Reward<SkipProductionRewardDTO>(SkipForItem);
         server.TimePassed.Add(CompleteDue);
@@ -171,9 +178,8 @@ public sealed class QueueFeature : IFeature
         building.Drop(order);
     }
 
-    private static void UnlockSlot(GameCall call, UnlockNextProductionSlotRequestNew request)
+    private static void BuySlot(GameCall call, BuildingDTO building)
     {
-        var building = call.Producer(request.Location);
         var slot =
             call.DefinitionOf(building)
                 .Components.Each<UnlockableProductionSlotDTO>()

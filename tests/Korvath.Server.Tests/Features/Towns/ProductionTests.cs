@@ -55,6 +55,26 @@ public sealed class ProductionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slot_is_bought_once_for_its_price(bool byBuilding)
+    {
+        var barracks = town.First(Capital.Infantry);
+        var buy = byBuilding
+            ? RequestMapping.BuildingUnlockSlot(new() { BuildingId = barracks.Id })
+            : RequestMapping.ProductionUnlockSlot(
+                new() { Location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id }) }
+            );
+        town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 39));
+        town.Server.Refused(buy);
+
+        town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 100));
+        town.Server.Call(buy);
+        town.Server.Refused(buy);
+        Assert.Equal((60, 1), (town.Amount(Currencies.Premium), town.First(Capital.Infantry).BoughtSlots));
+    }
+
+    [Theory]
     [InlineData(10, 0)]
     [InlineData(310, 1)]
     [InlineData(86_400, 2)]
