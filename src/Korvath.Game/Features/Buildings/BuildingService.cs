@@ -98,6 +98,14 @@ public sealed partial class BuildingService(
         if (sale.IsForInventory)
             inventory.ModifyEntry(building.Definition, 1);
 
+        // Its orders are gone, and their workers come back before those that lived in it leave.
+        foreach (
+            var kind in city
+                .Workers.GetReserved(WorkerLocationVO.OfBuilding(building.Id, WorkerType.City))
+                .GroupBy(worker => worker.Type)
+        )
+            workers.ReleaseWorkers(city, [.. kind]);
+
         // A building that was never finished has granted no workers.
         var lost = building.IsUnderConstruction ? [] : workers.RemoveWorkers(city, building);
         gateway.Request(

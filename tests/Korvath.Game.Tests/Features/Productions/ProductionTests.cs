@@ -23,7 +23,7 @@ public sealed class ProductionTests : CityScenario
             Finish = new() { Costs = { Design.Amount("coins", -1).Packed() } },
             Behaviours = { new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = 1 } }.Packed() },
         };
-        var bakery = Building("bakery", 1, baking);
+        var bakery = Building("bakery", 1, baking, new SellComponentDTO { Id = "sale", Start = Coins(10) });
         bakery.FreeProductionSlots = 2;
         Game.Define(
             new ResourceDefinitionDTO { Id = "bread", Traits = { new CappingTraitDTO { Max = 100 }.Packed() } },
@@ -71,6 +71,16 @@ public sealed class ProductionTests : CityScenario
         Pass(11);
 
         Assert.Equal((899, 80, 40, 3), (Held("coins"), Held("premium"), Held("bread"), Workers.Available));
+    }
+
+    [Fact]
+    public void A_sold_bakery_sends_its_baker_back()
+    {
+        Bake(bakeries[0]);
+        Game.Get<IBuildingService>().SellBuilding(bakeries[0].Id, Now);
+
+        Assert.Equal((3, 3), Workers);
+        Assert.Empty(Sent<SellBuildingRequest>().Single().LoseWorkerIds);
     }
 
     [Theory]
