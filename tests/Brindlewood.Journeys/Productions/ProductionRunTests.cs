@@ -1,6 +1,8 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
@@ -13,6 +15,7 @@ using Korvath.Server.Calls;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Productions;
@@ -92,6 +95,41 @@ public sealed class ProductionRunTests : IDisposable
 
         Assert.Equal(end, productions.GetLastProductionCompletion(farm));
         AssertBothAgree("collecting");
+    }
+
+    [Fact]
+    public void A_finished_decoration_takes_the_finished_orders_along()
+    {
+        Start(
+            "BronzeAge_END",
+            call => call.AddToInventory(call.Design.Get<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestFarm), 1)
+        );
+        var (farm, job) = Farm();
+        var building = game.Get<IBuildingsDataProvider>().Get(farm)!;
+        game.Get<IBuildingService>()
+            .ApplyCustomization(
+                building,
+                game.Get<IGameDefinitionDataProvider>()
+                    .GetOrCreate<BuildingCustomizationDefinition>(Keepsakes.HarvestFarm),
+                Now
+            );
+        var queue = game.Get<IWorkerProductionService>();
+        queue.QueueProduction(farm, job.DefinitionId, Now);
+        queue.StartQueuedProductions(farm, job.DefinitionId, Now, 0);
+        AssertBothAgree("decorating and ordering");
+
+        game.Host.StepBy(3 * 3600);
+        RunDueTimers();
+        var harvest = game.Get<IBuildingsDataProvider>()
+            .Get(farm)!
+            .ActiveProductions.Single(production => production.IsCustomizationProduction());
+        game.Get<ICollectProductionService>().CollectProduction(farm, harvest, Now);
+
+        AssertBothAgree("collecting the last harvest");
+        Assert.DoesNotContain(
+            game.Get<IBuildingsDataProvider>().Get(farm)!.ActiveProductions,
+            production => production.IsComplete && production.Definition.ProductionType == ProductionType.Worker
+        );
     }
 
     [Fact]

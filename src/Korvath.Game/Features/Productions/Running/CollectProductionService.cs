@@ -31,6 +31,11 @@ public sealed class CollectProductionService(
                 result.AddUnits(unitProductions.CollectUnitProduction(entity, collectedAt));
                 return Report(result, collectedAt, ProductionCollectType.Building);
             case ProductionType.Base:
+                // The call cannot tell this from collecting all of a building whose customization has finished,
+                // which takes the finished orders along.
+                List<string> ordersToo = entity.HasCompleteCustomizationProduction()
+                    ? productions.GetCollectableResourceTypes(entityId, true)
+                    : [];
                 CollectRewards(result, entity, ProductionType.Base, collectedAt);
                 CollectBehaviourRewards(
                     result,
@@ -40,6 +45,8 @@ public sealed class CollectProductionService(
                         .Where(ready => ready.Definition.ProductionType == ProductionType.Base)
                 );
                 result.AddResources(entity, baseProductions.CollectResourceProductions(entity, collectedAt));
+                if (ordersToo.Count > 0)
+                    result.AddResources(workerProductions.CollectResourceProductions(entity, ordersToo, collectedAt));
                 return Report(result, collectedAt, ProductionCollectType.All);
             case ProductionType.Worker when production.IsComplete && entity.GetActiveProductions().Contains(production):
                 // The server knows the slot by the number that it has before any other is freed.
