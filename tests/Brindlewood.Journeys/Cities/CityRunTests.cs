@@ -110,26 +110,7 @@ public sealed class CityRunTests : IDisposable
         Assert.True(!Complaints().Any(), $"After {moves}:\n{string.Join('\n', Complaints().Distinct())}");
         game.Log.Clear();
 
-        var (server, homeless) = game.Server.Act(
-            PlayerId,
-            call => (ServerView(call), call.Cities.Sum(city => city.Workers.Count) - Housing(call))
-        );
-        var client = ClientView();
-        var differences = server
-            .Keys.Union(client.Keys)
-            .Where(key => server.GetValueOrDefault(key) != client.GetValueOrDefault(key))
-            .ToList();
-        Assert.True(
-            differences.Count == 0,
-            $"After {moves}:\n"
-                + string.Join(
-                    '\n',
-                    differences.Select(key =>
-                        $"{key}: server {server.GetValueOrDefault(key)}, client {client.GetValueOrDefault(key)}"
-                    )
-                )
-        );
-        Assert.Equal(0, homeless);
+        CityViews.AssertAgree(game, moves);
     }
 
     /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
@@ -142,51 +123,4 @@ public sealed class CityRunTests : IDisposable
                 || line.StartsWith("Error")
                 || line.StartsWith("Exception")
             );
-
-    private static int Housing(GameCall call) =>
-        call
-            .State.All<BuildingDTO>()
-            .Where(building => building.Construction is null)
-            .Sum(building =>
-                call.WorkersGrantedBy(call.DefinitionOf(building).Components, call.OriginOf(building)).Values.Sum()
-            );
-
-    private static Dictionary<string, string> ServerView(GameCall call) =>
-        Enumerable.ToDictionary<string, string>([
-            .. call
-                .State.All<BuildingDTO>()
-                .Select(b => (b.Key, $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {b.IsStanding}")),
-            .. call.Cities.SelectMany(city => city.Workers).Select(worker => (worker.Id.Value, "worker")),
-            .. call
-                .Cities.SelectMany(city => city.Grid)
-                .Select(area => (area.Id.Value, $"{area.ExpansionDefinitionId} {area.Construction?.DefinitionId}")),
-            .. call
-                .Design.All<ResourceDefinitionDTO>()
-                .Select(resource => (resource.Id, $"{call.Amount(resource.Id)}")),
-        ]);
-
-    private Dictionary<string, string> ClientView()
-    {
-        var cities = game.Get<ICitiesDataProvider>().GetAllCities();
-        var resources = game.Get<IResourcesDataProvider>();
-        return Enumerable.ToDictionary<string, string>([
-            .. game.Get<IBuildingsDataProvider>()
-                .GetAll()
-                .Select(b =>
-                    (
-                        $"{b.Id}",
-                        $"{b.DefinitionId} {b.Level} {b.Age} {b.X},{b.Y} {b.Rotation} {!b.IsUnderConstructionOrUpgrade}"
-                    )
-                ),
-            .. cities.SelectMany(city => city.Workers.All).Select(worker => ($"{worker.Id}", "worker")),
-            .. cities
-                .SelectMany(city => city.GridAreas)
-                .Select(area =>
-                    ($"{area.Id}", $"{area.ExpansionDefinition?.DefinitionId} {area.ActiveConstruction?.DefinitionId}")
-                ),
-            .. GameDesign
-                .Standard.All<ResourceDefinitionDTO>()
-                .Select(resource => (resource.Id, $"{resources.GetResourceAmount(resource.Id)}")),
-        ]);
-    }
 }

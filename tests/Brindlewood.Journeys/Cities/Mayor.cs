@@ -207,6 +207,10 @@ internal sealed class Mayor(SessionRig game, Random random)
                         }
                     )
                     .First(rest => rest.Amount > 0);
+                var owned = game.Get<IResourcesDataProvider>().GetResourceAmount(missing.DefinitionId);
+                if (owned <= 0)
+                    return;
+
                 game.Get<IExpansionService>()
                     .PartialPayExpansion(
                         City,
@@ -214,7 +218,7 @@ internal sealed class Mayor(SessionRig game, Random random)
                         ExpansionUnlockingType.Connector,
                         missing with
                         {
-                            Amount = Math.Min(missing.Amount, 2000),
+                            Amount = Math.Min(Math.Min(missing.Amount, 2000), owned),
                         },
                         Now,
                         PartialPaymentType.PayNoPremium,
@@ -239,8 +243,12 @@ internal sealed class Mayor(SessionRig game, Random random)
             return false;
 
         var research = game.Get<IResearchTreeService>();
-        var points = next.ResearchComponent!.Start!.GetResourceChanges(game.Get<IResourcesDataProvider>(), null)
+        var resources = game.Get<IResourcesDataProvider>();
+        var points = next.ResearchComponent!.Start!.GetResourceChanges(resources, null)
             .First(price => price.DefinitionId == "research_points");
+        if (!game.Get<IActionDataProvider>().IsPerformable(next.ResearchComponent.Start))
+            return false;
+
         research.InvestResearchPoints(next.DefinitionId, points with { Amount = -points.Amount }, 0, Now);
         research.UnlockTechnology(next.DefinitionId, buyMissingResources: false, Now);
         return true;
