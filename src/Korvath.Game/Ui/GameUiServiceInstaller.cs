@@ -25,6 +25,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<AlertsInstaller>();
         container.Install<Panels.HudInstaller>();
         container.Install<BuildingPanelsInstaller>();
+        container.Install<QuestScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();
         container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();

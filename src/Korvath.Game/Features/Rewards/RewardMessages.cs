@@ -1,4 +1,5 @@
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Units;
 using Korvath.Modules.Audio;
 
@@ -29,7 +30,11 @@ public static class RewardMessages
     public sealed record ShowProductionFeedback(IProducingEntity Entity, ProductionCollectionResult CollectionResult)
         : IMessage;
 
-    // TODO(quests): add ShowQuestlineReward and ShowPoolTaskReward.
+    /// <summary>The rewards of a questline's active quest, flown from a place on the screen.</summary>
+    public sealed record ShowQuestlineReward(QuestlineVO Questline, LootFeedbackPosition? LootFeedbackPosition)
+        : IMessage;
+
+    // TODO(events): add ShowPoolTaskReward, for the tasks of a task pool.
 
     public sealed record ShowItemRewardInfo(
         IReward Reward,

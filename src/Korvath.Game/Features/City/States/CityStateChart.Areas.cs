@@ -24,8 +24,7 @@ public sealed partial class CityStateChart
         );
         var buildMenu = Panel<CityUiBuildMenuState>(SwitchToBuildMenuEvent);
         var researchTree = Panel<CityUiResearchTreeState>(SwitchToResearchTreeEvent);
-        // TODO(quests): make this a Panel<QuestlineUiState>.
-        var questlines = Behind(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
+        var questlines = Panel<QuestlineUiState>(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
         // TODO(hunt): make this a Panel<QuestNegotiationUiState>.
         var questNegotiation = Behind(QuestlineStateEvents.SwitchToQuestNegotiationModeEvent);
         var ageTransition = Panel<CityUiAgeTransitionState>(SwitchToAgeTransitionEvent);

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Questlines;
+
 namespace Korvath.Game.Ui.Panels.Questlines;
 
 public enum QuestlinesPanelTab

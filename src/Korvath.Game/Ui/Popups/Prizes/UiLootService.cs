@@ -23,6 +23,7 @@ public sealed class UiLootService(
         hub.Subscribe<RewardMessages.ShowLootFeedbacks>(message => FlyBatch(message.LootFeedbacks), this);
         hub.Subscribe<RewardMessages.ShowLootFeedbackForUnitsInsideBarracks>(OnUnitsInsideBarracks);
         hub.Subscribe<RewardMessages.ShowProductionFeedback>(OnProductionFeedback);
+        hub.Subscribe<RewardMessages.ShowQuestlineReward>(OnQuestlineReward);
         cityChannel.Subscribe<BuildingMessages.ConstructionFinished>(OnConstructionFinished);
         cityChannel.Subscribe<BuildingMessages.UpgradeFinished>(OnUpgradeFinished);
     }
@@ -77,6 +78,20 @@ public sealed class UiLootService(
             () => hub.Publish(new LootFeedbackMessages.LootFeedbackArrivedAtBuilding(building.BuildingId)),
             showCollectedAmountAtSpawn: showAmount
         );
+
+    /// <summary>A quest that pays one resource flies it; anything else the reward screen shows when the story is told.</summary>
+    // TODO(wonders): fly nothing while a wonder adds a bonus to completed quests.
+    private void OnQuestlineReward(RewardMessages.ShowQuestlineReward message)
+    {
+        var paid = message.Questline.ActiveQuestComponent?.Finish.GetRewards(rewards, message.Questline) ?? [];
+        if (paid is [ResourceReward only])
+            Fly(
+                new RewardMessages.ShowLootFeedback(
+                    new ResourceVO(only.GetDefinition(resources), only.Amount),
+                    message.LootFeedbackPosition
+                )
+            );
+    }
 
     private void OnProductionFeedback(RewardMessages.ShowProductionFeedback message)
     {

@@ -28,6 +28,7 @@ public abstract class TaskView : UiBehaviour
     protected DefaultButton CollectButton => collectButton;
     protected DefaultButton PayButton => payButton;
     protected DefaultButton StartEncounterButton => startEncounterButton;
+    protected UiRect RewardTarget => rewardView.Rect;
 
     public abstract void SetCompleted(bool completed);
 

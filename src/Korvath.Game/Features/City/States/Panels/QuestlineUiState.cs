@@ -1,0 +1,61 @@
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.States;
+
+namespace Korvath.Game.Features.City.States;
+
+/// <summary>The questlines over the city. A story that the panel tells hides the popups, and its rewards follow it.</summary>
+public sealed class QuestlineUiState(
+    IQuestlineService questlines,
+    CityStateChartModel model,
+    ContextStateChartModel requests
+) : BlurredPanelState
+{
+    protected override AssetReferenceUiDefinition MainPanel => Views.QuestlinesPanel;
+
+    protected override void OpenViews()
+    {
+        OpenTopBar(TopHudViewMode.AllButHappinessAndData);
+        OpenFloatingTexts();
+        var data = requests.TakeRequestedUiData() as QuestlinesPanelUiData ?? new QuestlinesPanelUiData();
+        Open(MainPanel, data);
+        OpenLootFeedback();
+        UiService.UiOpened += OnUiOpened;
+    }
+
+    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view != Views.IntroductionPanel)
+        {
+            base.OnUiClosed(view, layer);
+            return;
+        }
+
+        questlines.SetIntroduction(null);
+        UiService.SetLayerVisible(UiLayers.Popups, true);
+        if (model.TransientQuestlineRewards is { Rewards.Count: > 0 } received)
+            MessageHubService.Publish(
+                new RewardMessages.ShowReceivedRewards(
+                    received.Rewards,
+                    string.IsNullOrEmpty(received.ChestId)
+                        ? RewardChestAnimation.None
+                        : RewardChestAnimation.DefaultChest
+                )
+            );
+    }
+
+    protected override void OnExit()
+    {
+        UiService.UiOpened -= OnUiOpened;
+        base.OnExit();
+        UiService.SetLayerVisible(UiLayers.Popups, true);
+    }
+
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == Views.IntroductionPanel)
+            UiService.SetLayerVisible(UiLayers.Popups, false);
+    }
+}

@@ -1,0 +1,13 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.Questlines;
+
+namespace Korvath.Game.Ui.Panels;
+
+/// <summary>The screens in which the player follows the questlines and researches the technologies.</summary>
+public sealed class QuestScreensInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindView<QuestlinesPanelPresenter>(UiViews.Catalogue.QuestlinesPanel);
+    }
+}
