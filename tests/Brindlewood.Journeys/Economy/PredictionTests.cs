@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards.SelectionKits;
@@ -62,6 +63,10 @@ public sealed class PredictionTests : IDisposable
         }
 
         Assert.True(researched > 3, "The run never reached the next age.");
+        Assert.True(
+            game.Server.Act(PlayerId, call => call.State.Find<PitiesDTO>()?.Pities.Count > 0),
+            "No chest ever filled a pity pool."
+        );
         var complaints = game
             .Log.Where(line =>
                 line.Contains("out of sync")
@@ -148,6 +153,14 @@ public sealed class PredictionTests : IDisposable
         Assert.Equal(
             server.Select(stock => (stock.Id, stock.Amount)),
             server.Select(stock => (stock.Id, ClientAmount(stock)))
+        );
+
+        var pity = game.Server.Act(PlayerId, call => call.State.Find<PitiesDTO>()?.Pities.ToList() ?? []);
+        Assert.Equal(
+            pity.Select(fill => (fill.DefinitionId, fill.PoolFill)),
+            pity.Select(fill =>
+                (fill.DefinitionId, game.Get<IPityDataProvider>().GetPityPoolFill(fill.DefinitionId).Numerator)
+            )
         );
 
         long ClientAmount(Stock stock) =>
