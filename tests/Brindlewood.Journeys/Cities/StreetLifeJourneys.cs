@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Productions;
@@ -43,6 +44,57 @@ public sealed class StreetLifeJourneys : IDisposable
         game.Click(game.Get<CollectionBlimpsPresenter>().GetBlimpsView(farm.Id)!.ShownBlimp!.ClickArea);
         game.WaitUntil(() => !worker.Working);
     }
+
+    [Fact]
+    public void One_network_of_streets_touches_every_building()
+    {
+        var streets = game.Get<StreetsModel>();
+        game.Run(1);
+        var (origin, connections) = (streets.GridRect.Min, streets.StreetConnections);
+        var network = Reachable(connections, game.Building("cityHall").Position - origin);
+
+        Assert.All(
+            game.Buildings,
+            building =>
+                Assert.True(
+                    Outline(building.Rect).Any(corner => network.Contains(corner - origin)),
+                    $"{building.DefinitionId} at {building.Position} stands apart from the streets."
+                )
+        );
+    }
+
+    private static HashSet<Vector2Int> Reachable(int[,] connections, Vector2Int near)
+    {
+        var start = Enumerable
+            .Range(0, connections.GetLength(0))
+            .SelectMany(_ => Enumerable.Range(0, connections.GetLength(1)), (x, y) => new Vector2Int(x, y))
+            .Where(cell => connections[cell.X, cell.Y] != 0)
+            .MinBy(cell => Vector2Int.Distance(cell, near));
+        var (reached, open) = (new HashSet<Vector2Int> { start }, new Queue<Vector2Int>([start]));
+        (StreetDirections Way, Vector2Int Step)[] ways =
+        [
+            (StreetDirections.Left, new(-1, 0)),
+            (StreetDirections.Right, new(1, 0)),
+            (StreetDirections.Bottom, new(0, -1)),
+            (StreetDirections.Top, new(0, 1)),
+        ];
+        while (open.TryDequeue(out var cell))
+            foreach (var (way, step) in ways)
+                if (((StreetDirections)connections[cell.X, cell.Y]).HasFlag(way) && reached.Add(cell + step))
+                    open.Enqueue(cell + step);
+        return reached;
+    }
+
+    private static IEnumerable<Vector2Int> Outline(RectInt rect) =>
+        Enumerable
+            .Range(rect.X, rect.Width + 1)
+            .SelectMany(_ => Enumerable.Range(rect.Y, rect.Height + 1), (x, y) => new Vector2Int(x, y))
+            .Where(corner =>
+                corner.X == rect.X
+                || corner.Y == rect.Y
+                || corner.X == rect.X + rect.Width
+                || corner.Y == rect.Y + rect.Height
+            );
 
     [Fact]
     public void Night_falls_only_while_its_setting_is_on()
