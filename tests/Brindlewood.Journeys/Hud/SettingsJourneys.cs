@@ -179,6 +179,48 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void A_new_password_is_asked_for_the_old_one_and_then_logs_in_elsewhere()
+    {
+        const string newPassword = "another-long-password";
+        using var game = Journey.Start(Presets.BronzeAge);
+        var founder = game.PlayerId;
+        OpenAccountTab(game);
+        game.Click("SignUpButton");
+        Submit(game, Password, "sign-up");
+        Reload(game, "AccountConfirmationPopup/ConfirmButton");
+
+        foreach (var current in (string[])["not-the-password", Password])
+        {
+            game.Press(Key.O);
+            game.Click("UpdateAccountButton");
+            game.Click("OpenPasswordChangePopup");
+            Enter(game, "ValidatedCurrentPasswordField", current);
+            Enter(game, "ValidatedNewPasswordField", newPassword);
+            Enter(game, "ValidatedRepeatedNewPasswordField", newPassword);
+            game.Click("ChangePasswordPopup/ConfirmButton");
+            if (current != Password)
+            {
+                game.Find("That is not your password.");
+                game.Picture("password-wrong");
+                game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+                game.Press(Key.Escape);
+                game.Press(Key.Escape);
+                game.Run(0.5f);
+            }
+        }
+        game.Find("Your password has been changed. The game will now reload.");
+        Reload(game, "OK");
+
+        game.MoveToAnotherComputer();
+        OpenAccountTab(game);
+        game.Click("LoginButton");
+        Submit(game, newPassword, "login-new-password");
+        game.Run(2);
+        game.WaitUntilPlaying();
+        Assert.Equal(founder, game.PlayerId);
+    }
+
+    [Fact]
     public void The_list_of_worlds_marks_the_present_one()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -294,6 +336,12 @@ public sealed class SettingsJourneys
         game.Type(password);
         game.Picture(picture);
         game.Click("Form/ConfirmButton");
+    }
+
+    private static void Enter(Journey game, string field, string text)
+    {
+        game.Click($"{field}/TextField");
+        game.Type(text);
     }
 
     private static void Reload(Journey game, string button)
