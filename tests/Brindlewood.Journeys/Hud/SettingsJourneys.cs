@@ -154,6 +154,7 @@ public sealed class SettingsJourneys
         var founder = game.PlayerId;
         OpenAccountTab(game);
         game.Picture("settings-account");
+        Assert.False(game.Sees("SsoConnectButton"));
         game.Click("SignUpButton");
         Submit(game, Password, "sign-up");
         Reload(game, "AccountConfirmationPopup/ConfirmButton");

@@ -94,8 +94,9 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
 
     private void UpdateSingleSignOn()
     {
+        // A computer without the platform's sign-in would only be refused.
         var isLinked = singleSignOn.IsAuthenticated();
-        ssoConnectButton.Owner.SetActive(!isLinked);
+        ssoConnectButton.Owner.SetActive(!isLinked && singleSignOn.IsProviderAvailable());
         ssoConnectButton.UpdateProvider(isConnect: true, singleSignOn.Provider);
         ssoDisconnectButton.Owner.SetActive(isLinked);
         ssoDisconnectText.Value = Loca.GetText(
