@@ -158,6 +158,29 @@ public sealed class StartJourneys
     }
 
     [Fact]
+    public void A_minimised_game_asks_what_it_missed_and_after_hours_starts_afresh()
+    {
+        using var game = Journey.Start();
+        var main = game.Main;
+
+        Minimise(TimeSpan.FromMinutes(20));
+        Assert.Equal(1, game.Calls.Paths.Count(path => path.EndsWith("/game/wakeup")));
+        Assert.Same(main, game.Main);
+
+        Minimise(TimeSpan.FromHours(3));
+        game.WaitUntilPlaying();
+        Assert.NotSame(main, game.Main);
+
+        void Minimise(TimeSpan away)
+        {
+            game.Calls.Paths.Clear();
+            game.Do(() => game.Runtime.App.SetPaused(true));
+            game.SkipTime(away);
+            game.Do(() => game.Runtime.App.SetPaused(false));
+        }
+    }
+
+    [Fact]
     public void The_debug_tools_ask_for_the_market_once()
     {
         using var game = Journey.Launch(debugTools: true);
