@@ -75,6 +75,21 @@ public sealed class UiServiceTests : IDisposable
     }
 
     [Fact]
+    public void Views_on_a_camera_layer_share_the_nearer_half_of_its_gap_in_the_order_they_opened()
+    {
+        var view = Define(OpenBehaviour.Stacked);
+        foreach (var note in new[] { "a", "b", "c" })
+            Ui.OpenUi(view, UiLayers.CameraPanels, new Data(note));
+        game.Host.Run(0.5f);
+
+        // The layer's plane lies 5 + 10 × (97 + 1) before the camera; the next layer in front is 10 nearer.
+        Assert.Equal(["a", "b", "c"], ShownNotes);
+        Assert.Equal([985f, 982.5f, 980f], Shown.Select(probe => probe.Canvas.PlaneDistance));
+        Assert.Equal([-9700, -9699, -9698], Shown.Select(probe => probe.Canvas.SortingOrder));
+        Assert.True(Ui.GetUICamera()!.FarClip >= 995);
+    }
+
+    [Fact]
     public void Closing_while_loading_opens_nothing_and_opening_while_closing_starts_over()
     {
         var view = Define(OpenBehaviour.Modal);
