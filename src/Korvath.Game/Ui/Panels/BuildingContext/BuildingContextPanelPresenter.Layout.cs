@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingInfo;
+using Korvath.Game.Ui.Panels.BuildingUpgrade;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Game.Ui.Widgets;
@@ -25,6 +26,7 @@ public sealed partial class BuildingContextPanelPresenter
     private BuildingInfoPresenter infoPresenter = null!;
     private UnitInfoPresenter unitInfoPresenter = null!;
     private ProductionsPresenter productionsPresenter = null!;
+    private BuildingUpgradePanelPresenter upgradePanelPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
@@ -32,6 +34,7 @@ public sealed partial class BuildingContextPanelPresenter
             Widget(out infoPresenter).Hidden(),
             Widget(out unitInfoPresenter).Hidden(),
             Widget(out productionsPresenter).Hidden(),
+            Widget(out upgradePanelPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),

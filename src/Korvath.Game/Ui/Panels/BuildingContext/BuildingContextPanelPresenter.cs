@@ -165,7 +165,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         else if (tab == productionTabView)
             productionsPresenter.Open(productionTime, animate: true);
         // TODO(tutorial): productionTabView also tries the trigger of ProduceFoodReinforcementTutorial.
-        // TODO(panels): upgradeTabView opens upgradePanelPresenter, or for an evolving building its own.
+        else if (tab == upgradeTabView && !Building.IsType(BuildingTypes.Evolving))
+            upgradePanelPresenter.Open();
+        // TODO(panels): upgradeTabView opens the evolving building's own upgrade panel.
         // TODO(panels): customizationTabView opens the building's customization, or without one the list.
     }
 
@@ -176,7 +178,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         infoPresenter.Close();
         unitInfoPresenter.Close();
         productionsPresenter.Close();
-        // TODO(panels): close the upgrade and customization presenters.
+        upgradePanelPresenter.Close();
+        // TODO(panels): close the customization presenters.
         // TODO(tutorial): stop ProduceFoodReinforcementTutorial if it is running.
     }
 

@@ -1,0 +1,93 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Modules.Timing;
+
+namespace Brindlewood.Journeys.Panels;
+
+public sealed class UpgradeJourneys
+{
+    private const string ResearchPoints = "research_points";
+
+    [Fact]
+    public void A_locked_upgrade_names_the_research_it_waits_for()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+
+        game.Click(game.Building("smallHome"));
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Picture("upgrade-tab-research");
+
+        Assert.True(game.Sees("ResearchRequiredView"));
+        Assert.False(game.Sees("ActionButton"));
+    }
+
+    [Fact]
+    public void An_upgrade_started_from_the_panel_ends_in_the_next_level()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+        Assert.True(game.Get<IUpgradeDataProvider>().IsUpgradeAvailable(home.Id));
+        var (level, definition) = (home.Level, home.DefinitionId);
+        game.Click(home);
+        game.Run(1);
+        // A first tap collects what the home has ready.
+        if (!game.Sees("UpgradeTabView"))
+            game.Click(home);
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Picture("upgrade-tab");
+
+        game.Click("ActionButton");
+        game.Run(1);
+        game.Restart();
+        Assert.True(game.Current(home).IsUpgrading);
+
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(1);
+        game.Click(game.Current(home));
+        game.Run(2);
+        game.Restart();
+
+        var upgraded = game.Current(home);
+        Assert.False(upgraded.IsUpgrading);
+        Assert.True(upgraded.Level > level || upgraded.DefinitionId != definition);
+    }
+
+    /// <summary>As the research tree would, with what is missing paid in premium, and past the rewards it brings.</summary>
+    private static void Research(Journey game, TechnologyDefinition technology)
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+
+        var resources = game.Get<IResourcesDataProvider>();
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        var points = technology
+            .ResearchComponent!.Start.GetResourceChanges(resources, null)
+            .Where(change => change.DefinitionId == ResearchPoints)
+            .Sum(change => Math.Abs(change.Amount));
+        var owned = resources.GetResource(ResearchPoints);
+        var premium =
+            resources.CalculateResourceBuy(ResearchPoints, "premium", Math.Max(0, points - owned.Amount))?.Amount ?? 0;
+        var research = game.Get<IResearchTreeService>();
+        game.Do(() =>
+            research.InvestResearchPoints(technology.DefinitionId, owned with { Amount = points }, premium, now)
+        );
+        game.Run(1);
+        game.Do(() => research.UnlockTechnology(technology.DefinitionId, buyMissingResources: true, now));
+        game.Find("RewardPanel");
+        for (var step = 0; step < 20 && game.Sees("RewardPanel"); step++)
+        {
+            if (game.Sees("ContinueButton"))
+                game.Click("ContinueButton");
+            else
+                game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+            game.Run(1);
+        }
+    }
+}
