@@ -78,6 +78,52 @@ public sealed class BuildingTests
     }
 
     [Fact]
+    public void Illegal_upgrades_skips_and_finishes_are_refused_and_change_nothing()
+    {
+        using var town = new Town(Ages.Stone);
+        var home = town.First(Capital.SmallHome);
+        var hall = town.First(Capital.Hall);
+        var started = town.Order(Hut);
+        town.Server.Call(RequestMapping.BuildingStartConstruction(started));
+        var (city, buildings, coins) = (town.City, town.Buildings, town.Amount(Currencies.Coins));
+        BuildingIdDTO unknown = new() { Id = Guid.NewGuid().AsUuid() };
+        NetworkCall Upgrade(BuildingIdDTO id, params UUID[] workers) =>
+            RequestMapping.BuildingStartUpgrade(new() { BuildingId = id, ReservedWorkerIds = { workers } });
+        NetworkCall[] faults =
+        [
+            Upgrade(home.Id, town.Idle[0]),
+            Upgrade(hall.Id, town.Idle[0]),
+            Upgrade(started.BuildingId, town.Idle[0]),
+            Upgrade(unknown, town.Idle[0]),
+            RequestMapping.BuildingFinishUpgrade(new() { BuildingId = home.Id }),
+            RequestMapping.BuildingSkipUpgrade(new() { BuildingId = home.Id }),
+            RequestMapping.BuildingSkipConstruction(new() { BuildingId = home.Id }),
+            RequestMapping.BuildingFinishConstruction(new() { BuildingId = home.Id }),
+            RequestMapping.BuildingFinishConstruction(new() { BuildingId = started.BuildingId }),
+            RequestMapping.BuildingSell(new() { BuildingId = unknown }),
+            RequestMapping.BuildingSell(new() { BuildingId = hall.Id }),
+            RequestMapping.BuildingMultiMove(
+                new()
+                {
+                    MoveRequests =
+                    {
+                        new MoveBuildingRequest
+                        {
+                            BuildingId = home.Id,
+                            X = -5,
+                            Y = -5,
+                        },
+                    },
+                }
+            ),
+        ];
+
+        Assert.All(faults, fault => town.Server.Refused(fault));
+        Assert.Equal((city, coins), (town.City, town.Amount(Currencies.Coins)));
+        Assert.Equal(buildings, town.Buildings);
+    }
+
+    [Fact]
     public void A_skipped_upgrade_is_paid_for_once()
     {
         using var town = new Town("MinoanEra_END");
