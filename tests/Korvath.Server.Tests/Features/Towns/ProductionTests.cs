@@ -74,6 +74,35 @@ public sealed class ProductionTests : IDisposable
         Assert.Equal((60, 1), (town.Amount(Currencies.Premium), town.First(Capital.Infantry).BoughtSlots));
     }
 
+    [Fact]
+    public void An_incident_is_solved_once_by_real_workers_and_paid_out_once()
+    {
+        town.Wait(310);
+        var incident = town
+            .Server.Call(RequestMapping.IncidentSpawn(new() { CityId = town.City.Id, Amount = 1 }))
+            .Content.OfType<CityIncidentsDTO>()
+            .First()
+            .Incidents.Single();
+        var id = incident.Id;
+        NetworkCall Solve(params UUID[] workers) =>
+            RequestMapping.IncidentSolve(new() { Id = id, ReservedWorkerIds = { workers } });
+        var collect = RequestMapping.IncidentCollect(new() { Id = id });
+
+        town.Server.Refused(Solve());
+        town.Server.Refused(Solve(Guid.NewGuid().AsUuid()));
+        town.Server.Refused(RequestMapping.IncidentSkip(new() { Id = id }));
+        town.Server.Refused(collect);
+        town.Server.Call(Solve(town.Idle[0]));
+        town.Server.Refused(Solve(town.Idle[0]));
+        town.Server.Refused(collect);
+
+        town.Wait(86_400);
+        var (idle, city) = (town.Idle.Count, town.City);
+        town.Server.Call(collect);
+        town.Server.Refused(collect);
+        Assert.Equal(city.Workers.Count, idle);
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(310, 1)]
