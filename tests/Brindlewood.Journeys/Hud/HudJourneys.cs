@@ -111,6 +111,21 @@ public sealed class HudJourneys
     }
 
     [Fact]
+    public void The_partner_city_button_shows_where_it_leads_to_the_menu()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        Assert.True(game.Get<ICitiesDataProvider>().OwnedCityCount > 1);
+        if (!UiViews.Catalogue.PartnerCityMenuPanel.IsBound())
+        {
+            Assert.False(game.Sees("ButtonPartnerCities"));
+            return;
+        }
+
+        game.Click("ButtonPartnerCities");
+        game.Find("PartnerCityMenuPanel");
+    }
+
+    [Fact]
     public void The_happiness_switch_shows_the_culture()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -92,7 +92,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
                 )
         );
         researchButton.UpdateVisibility(HudShortcuts.IsResearchShown);
-        partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
+        // TODO(panels): drop the check for the partner-city menu's view.
+        partnerCityButton.UpdateVisibility(
+            cities.OwnedCityCount > 1 && UiViews.Catalogue.PartnerCityMenuPanel.IsBound()
+        );
         homeButton.UpdateVisibility(!IsInCapital);
     }
 
