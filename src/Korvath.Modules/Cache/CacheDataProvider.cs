@@ -147,7 +147,10 @@ public sealed class CacheDataProvider : ICacheDataProvider, IInitializable, IDis
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            CoreLogger.Exception(CacheLogger.Cache_Log, exception);
+            CoreLogger.Warning(
+                CacheLogger.Cache_Log,
+                $"cached entry for key: {key} cannot be read: {exception.Message}"
+            );
             return "";
         }
     }
