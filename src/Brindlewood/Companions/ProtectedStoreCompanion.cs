@@ -35,8 +35,8 @@ public sealed class ProtectedStoreCompanion(string folder, EngineLog log)
             ? Attempt("read", () => ProtectorOf(key).Unprotect(File.ReadAllText(PathOf(key))))
             : null;
 
-    /// <summary>Also true for an entry that cannot be read, as when its key ring is lost.</summary>
-    public bool Contains(string key) => File.Exists(PathOf(key));
+    /// <summary>Also true for an entry that cannot be read, as when its key ring is lost. An empty value counts as none.</summary>
+    public bool Contains(string key) => File.Exists(PathOf(key)) && Load(key) is not { Length: 0 };
 
     public bool Delete(string key) =>
         File.Exists(PathOf(key))

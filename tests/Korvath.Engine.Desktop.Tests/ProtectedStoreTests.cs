@@ -1,0 +1,33 @@
+using Brindlewood.Companions;
+
+namespace Korvath.Engine.Desktop.Tests;
+
+public sealed class ProtectedStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Secrets_are_not_in_the_clear_and_an_entry_without_its_keys_is_still_there()
+    {
+        var store = new ProtectedStoreCompanion(folder, new EngineLog());
+        Assert.True(store.Save("http://localhost/SECURE_DATA_DEVICE_TOKEN", "lantern-7f3a"));
+        Assert.True(store.Save("empty", ""));
+
+        Assert.Equal("lantern-7f3a", store.Load("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
+        Assert.DoesNotContain(
+            Directory.GetFiles(folder, "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file).Contains("lantern-7f3a") || file.Contains("localhost")
+        );
+        Assert.False(store.Contains("empty"));
+        Assert.False(store.Contains("absent"));
+
+        Directory.Delete(Path.Combine(folder, "keys"), recursive: true);
+        var withoutKeys = new ProtectedStoreCompanion(folder, new EngineLog());
+        Assert.Null(withoutKeys.Load("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
+        Assert.True(withoutKeys.Contains("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
+        Assert.True(withoutKeys.Delete("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
+        Assert.False(withoutKeys.Contains("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
+    }
+}
