@@ -6,11 +6,12 @@ using Korvath.Game.Ui.Panels.IncidentPanel;
 using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Panels.RitualSite;
+using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Game.Ui.Popups.WorkerManagement;
 
 namespace Korvath.Game.Ui.Panels;
 
-/// <summary>The panels in which buildings are chosen, looked at and moved, and the popup of the busy workers.</summary>
+/// <summary>The panels in which buildings are chosen, looked at and moved, and the popups of the busy workers and of the goods.</summary>
 public sealed class BuildingPanelsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -26,5 +27,6 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<CustomizationModePanelPresenter>(UiViews.Catalogue.CustomizationModePanel);
         container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);
         container.BindView<WorkerManagementPopupPresenter>(UiViews.Catalogue.WorkerManagementPopup);
+        container.BindView<GoodsPopupPresenter>(UiViews.Catalogue.GoodsPopup);
     }
 }

@@ -155,10 +155,6 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
             new GoodsPopupUiData(ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
         );
 
-    private void OpenPopup(AssetReferenceUiDefinition popup, IUiData data)
-    {
-        // TODO(panels): drop this check once the goods and the workers have their popups.
-        if (popup.IsBound())
-            uiService.OpenUi(popup, UiLayers.Popups, data);
-    }
+    private void OpenPopup(AssetReferenceUiDefinition popup, IUiData data) =>
+        uiService.OpenUi(popup, UiLayers.Popups, data);
 }

@@ -1,0 +1,32 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.Goods;
+
+public sealed partial class GoodsPopupPresenter
+{
+    private DefaultButton closeButton = null!;
+    private TabButtonView goodsTab = null!;
+    private TabButtonView resourcesTab = null!;
+    private SceneObject goodsContent = null!;
+    private SceneObject resourcesContent = null!;
+    private GoodsGroupView dynamicGoodsGroupInstance = null!;
+    private GoodsGroupView resourcesGroupView = null!;
+    private GoodsGroupView researchPointPackageGroupView = null!;
+
+    protected override Element Layout() =>
+        Popup(
+            PopupSize.Medium,
+            Header("Base.GoodsPopup.Header", out closeButton),
+            Tabs(Tab(out goodsTab, "Base.GoodsPopup.GoodsTab"), Tab(out resourcesTab, "Base.GoodsPopup.ResourcesTab")),
+            Scroll(Column(Prototype(out dynamicGoodsGroupInstance)).Gap(Space.Medium))
+                .AtMost(Extent.Giant)
+                .Ref(out goodsContent),
+            Column(Widget(out resourcesGroupView), Widget(out researchPointPackageGroupView))
+                .Gap(Space.Medium)
+                .Ref(out resourcesContent)
+                .Hidden()
+        );
+}
