@@ -32,7 +32,9 @@ internal sealed class Foreman(SessionRig game, Random random)
             Skip,
             Collect,
             Collect,
+            CollectAcross,
             CollectOne,
+            SkipAll,
             BuySlot,
             Spawn,
             Solve,
@@ -111,6 +113,23 @@ internal sealed class Foreman(SessionRig game, Random random)
         With(
             AnyBuilding(building => Productions.CanCollectAnyProduction(building.Id, false)),
             building => game.Get<ICollectProductionService>().CollectAllProductions(building.Id, Now)
+        );
+
+    /// <summary>A tap on a marker, which collects the same resources across the city.</summary>
+    private bool CollectAcross() =>
+        With(
+            AnyBuilding(building => Productions.CanCollectAnyProduction(building.Id, false)),
+            building => game.Get<ICollectProductionService>().CollectAllProductionsWithConfirmation(building.Id, Now)
+        );
+
+    private bool SkipAll() =>
+        With(
+            AnyBuilding(building =>
+                building.ActiveProductions.Exists(order =>
+                    order is { IsRunning: true, Definition.ProductionType: ProductionType.Worker }
+                )
+            ),
+            building => game.Get<IWorkerProductionService>().SkipAllProductions(building, Now)
         );
 
     private bool CollectOne() =>

@@ -64,6 +64,8 @@ public sealed class ProductionRunTests : IDisposable
                 "Skip",
                 "Collect",
                 "CollectOne",
+                "CollectAcross",
+                "SkipAll",
                 "BuySlot",
                 "Spawned",
                 "Solving",
