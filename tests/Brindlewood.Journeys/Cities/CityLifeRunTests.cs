@@ -51,6 +51,7 @@ public sealed class CityLifeRunTests : IDisposable
                 call.StartAfresh(Preset.Find(preset)!);
                 call.SetAmount(Currencies.Premium, 1_000_000);
                 call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 50);
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 50);
                 foreach (var customization in call.Design.All<BuildingCustomizationDefinitionDTO>())
                     call.AddToInventory(customization, 5);
             }
@@ -69,7 +70,10 @@ public sealed class CityLifeRunTests : IDisposable
         }
 
         Assert.All(["Build", "Upgrade", "Finish", "Move", "Sell", "Expand"], move => Assert.Contains(move, mayor.Made));
-        Assert.All(["Worker", "Unit", "Collect", "Cancel", "Spawned"], move => Assert.Contains(move, foreman.Made));
+        Assert.All(
+            ["Worker", "Unit", "Collect", "Cancel", "Spawned", "SkipWithItem"],
+            move => Assert.Contains(move, foreman.Made)
+        );
     }
 
     private void Restart()

@@ -105,8 +105,23 @@ internal sealed class Foreman(SessionRig game, Random random)
             order =>
                 order is { IsRunning: true, Definition.ProductionType: ProductionType.Worker or ProductionType.Unit },
             (building, order) =>
-                QueueOf(order.Definition)
-                    .SkipProductionWithPremium(building, order.SlotIndex, Now, cancelQueued: random.Next(2) == 0)
+            {
+                var (queue, cancelQueued) = (QueueOf(order.Definition), random.Next(2) == 0);
+                if (random.Next(3) > 0 || Productions.GetSkipProductionRewardItem(building).Amount == 0)
+                {
+                    queue.SkipProductionWithPremium(building, order.SlotIndex, Now, cancelQueued);
+                    return;
+                }
+
+                Made.Add("SkipWithItem");
+                queue.UseSkipProductionRewardItem(
+                    building,
+                    order.SlotIndex,
+                    Now,
+                    cancelQueued,
+                    isWorkerProduction: order.Definition.ProductionType == ProductionType.Worker
+                );
+            }
         );
 
     private bool Collect() =>

@@ -11,6 +11,7 @@ public sealed class Keepsakes : IDesignTable
     public const string HarvestSkin = "Skin_Harvest_SmallHome";
     public const string HarvestKit = "SelectionKit_Harvest";
     public const string SkipBuilding = "InventoryItem_SkipBuilding";
+    public const string SkipProduction = "InventoryItem_SkipProduction";
     public const string AgeUpgrade = "InventoryItem_AgeUpgrade";
 
     public IEnumerable<IMessage> Define() =>
@@ -50,6 +51,11 @@ public sealed class Keepsakes : IDesignTable
             Item(
                 SkipBuilding,
                 new SkipConstructionUpgradeRewardDTO { BaseData = new() { Id = SkipBuilding } },
+                new PossibleInBuildingTargetDTO()
+            ),
+            Item(
+                SkipProduction,
+                new SkipProductionRewardDTO { BaseData = new() { Id = SkipProduction } },
                 new PossibleInBuildingTargetDTO()
             ),
             Item(

@@ -33,7 +33,7 @@ internal static class ResearchTree
             [
                 new("Slings", Opens(Ranged, 1)),
                 new("Thatching", Improves(SmallHome, LargeHome), More(SmallHome)),
-                new("FlintSickles", Improves(CropFarm, AnimalFarm), Land(1)),
+                new("FlintSickles", Improves(CropFarm, AnimalFarm), Land(1), Item(Keepsakes.SkipProduction, 2)),
             ],
             [
                 new(
