@@ -1,4 +1,6 @@
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Tests.Features.Wonders;
@@ -55,5 +57,72 @@ public sealed class WonderQueryTests
         Assert.Same(data, model.GetPromotionData("egypt"));
         Assert.False(data.GetGuaranteedPull(Rarity.Rare) || data.GetGuaranteedPull(Rarity.Legendary));
         Assert.Single(model.WonderPromotionData);
+    }
+
+    [Fact]
+    public void Slot_technologies_come_in_age_order_and_are_kept_for_the_run()
+    {
+        using var game = new GameFixture();
+        game.DefineAges("stone", "bronze", "iron");
+        Technology("bridges", "iron", SlotType.Capital);
+        Technology("harbours", "bronze", SlotType.Allied);
+        Technology("quarries", "stone", SlotType.Capital);
+        Technology("mills", "bronze", slot: null);
+        var wonders = game.Get<IWondersReworkDataProvider>();
+
+        var capital = wonders.GetSlotTechnologies(SlotType.Capital);
+
+        Assert.Equal(["quarries", "bridges"], capital.Select(technology => technology.DefinitionId));
+        Assert.Same(capital, wonders.GetSlotTechnologies(SlotType.Capital));
+        Assert.Equal(["harbours"], wonders.GetSlotTechnologies(SlotType.Allied).Select(t => t.DefinitionId));
+        game.Get<WonderModel>().UnlockedSlots[SlotType.Capital] = 2;
+        Assert.Equal((2, 0), (wonders.GetUnlockedSlots(SlotType.Capital), wonders.GetUnlockedSlots(SlotType.Allied)));
+
+        void Technology(string id, string age, SlotType? slot)
+        {
+            var technology = game.Definition<TechnologyDefinition>(id);
+            technology.AgeDefinition = game.Definition<AgeDefinition>(age);
+            technology.ResearchComponent = new($"{id}_research")
+            {
+                Start = new(),
+                Finish = new()
+                {
+                    ActionChange = new()
+                    {
+                        Rewards = slot is { } type
+                            ? [new IncreaseWonderSlotReward { SlotType = type, Amount = 1 }]
+                            : [],
+                    },
+                },
+            };
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true, true }, true)]
+    [InlineData(new[] { true, true, false }, false)]
+    [InlineData(new[] { true, true }, false)]
+    [InlineData(new[] { true, true, true, true }, true)]
+    public void A_crate_is_paid_when_it_has_its_amount_and_nothing_is_only_asked_for(bool[] paid, bool isPaid)
+    {
+        using var game = new GameFixture();
+        var wonder = new WonderDefinition("Lighthouse");
+        List<WonderReworkContributionVO> contributions =
+        [
+            .. paid.Select(each => new WonderReworkContributionVO
+            {
+                Owner = new(),
+                WonderDefinition = wonder,
+                CrateDefinitionId = "stones",
+                ResourceDefinition = new("stone"),
+                State = each ? WonderContributionState.PaidByOther : WonderContributionState.HelpRequested,
+            }),
+        ];
+
+        Assert.Equal(
+            isPaid,
+            game.Get<IWondersReworkDataProvider>()
+                .IsCratePaid(contributions, new CrateDefinition("stones") { CrateAmount = 3 })
+        );
     }
 }
