@@ -11,6 +11,7 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -93,6 +94,49 @@ internal sealed class Mayor(SessionRig game, Random random)
                 spot.Position.Y,
                 spot.Rotation,
                 isStored ? BuildingEditState.Inventory : BuildingEditState.Placed,
+                Now
+            );
+        return true;
+    }
+
+    /// <summary>Builds something that spreads happiness beside a building that the task names, as a player would.</summary>
+    public bool CheerUp(BuildingTask task)
+    {
+        var buildings = game.Get<IBuildingsDataProvider>();
+        var target = Any(Map.GetAllBuildings().Where(building => task.HasTypeAndGroup(building.Definition)));
+        var cheering = Any(
+            Definitions
+                .GetAll<BuildingDefinition>()
+                .Where(definition =>
+                    definition.CultureComponent is not null
+                    && buildings.IsConstructionAvailable(City.Definition, definition)
+                    && !Map.IsBuildingLimitReached(definition)
+                )
+        );
+        if (target is null || cheering is null)
+            return false;
+        if (!game.Get<IActionDataProvider>().IsPerformable(cheering.GetConstructionComponent(false)!.Start))
+            return false;
+        if (
+            !Map.TryFindFreePositionForBuilding(
+                cheering.DefinitionId,
+                target.Position,
+                canBeRotated: true,
+                out var position,
+                out var rotation,
+                (BuildingRotationType)random.Next(2)
+            )
+        )
+            return false;
+
+        game.Get<IConstructionService>()
+            .StartConstruction(
+                City.CityId,
+                cheering.DefinitionId,
+                position.X,
+                position.Y,
+                rotation,
+                BuildingEditState.Placed,
                 Now
             );
         return true;

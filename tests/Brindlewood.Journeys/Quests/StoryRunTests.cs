@@ -5,6 +5,7 @@ using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Generated.Protobuf;
@@ -34,6 +35,11 @@ public sealed class StoryRunTests : IDisposable
             task is ResearchTechnologyTask or SpendResearchPointsTask && Current.Progress[task.Id] < task.Amount
         );
 
+    private HaveHappyBuildingsTask? WaitsForCheer =>
+        Current
+            .ActiveQuestComponent!.Tasks.OfType<HaveHappyBuildingsTask>()
+            .FirstOrDefault(task => Current.Progress[task.Id] < task.Amount);
+
     public void Dispose() => game.Dispose();
 
     [Theory]
@@ -49,7 +55,7 @@ public sealed class StoryRunTests : IDisposable
         for (var turn = 1; Current?.Definition.AgeDefinition!.DefinitionId == age; turn++)
         {
             Assert.True(turn < MostMoves, $"Stuck at {Current.ActiveQuestComponentId}: {Describe(Current)}");
-            if (!MakeQuestMove())
+            if (!MakeQuestMove() && !(WaitsForCheer is { } cheer && random.Next(4) == 0 && mayor.CheerUp(cheer)))
                 _ =
                     random.Next(3) == 0
                         ? foreman.MakeMove()
