@@ -19,12 +19,12 @@ public sealed class HudJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));
+        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.Trading, 3));
         game.Find("MenuNotification");
         Assert.False(game.Sees("SettingsButton"));
 
         game.Click("MenuToggleButton");
-        game.Find("InventoryButton/3");
+        game.Find("TradeButton/3");
         game.Picture($"hud-{width}");
 
         game.Click("MoveButton");
@@ -108,6 +108,33 @@ public sealed class HudJourneys
         game.WaitForCamera();
 
         Assert.True(Vector3.Distance(before, camera.CameraPosition) > 1);
+    }
+
+    [Fact]
+    public void Every_button_that_the_hud_shows_opens_something()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var (panels, popups) = (views.OpenPanelCount, views.OpenPopups.Count);
+        string[] strip = ["ButtonBuildmenu", "MoveButton", "ButtonResearch", "ButtonWorldMap", "ButtonPartnerCities"];
+        string[] menu = ["TradeButton", "WorldWondersButton", "InventoryButton", "SettingsButton"];
+        string[] top = ["OverviewButton", "Quests"];
+
+        foreach (var (button, inMenu) in strip.Concat(top).Select(b => (b, false)).Concat(menu.Select(b => (b, true))))
+        {
+            if (inMenu && !game.Sees("SettingsButton"))
+                game.Click("MenuToggleButton");
+            if (!game.Sees(button))
+                continue;
+
+            game.Click(button);
+            game.Run(1);
+            Assert.True(views.OpenPanelCount > panels || views.OpenPopups.Count > popups, $"{button} opened nothing.");
+            if (views.OpenPopups.Count > popups)
+                game.Press(Key.Escape);
+            game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+            game.WaitUntil(() => views.OpenPopups.Count == popups && views.OpenPanelCount == panels);
+        }
     }
 
     [Fact]

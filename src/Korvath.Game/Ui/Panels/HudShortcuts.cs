@@ -22,13 +22,19 @@ public static class HudShortcuts
     // TODO(quests): drop the check once the research tree panel is built.
     public static bool IsResearchShown => UiViews.Catalogue.ResearchTreePanel.IsBound();
 
+    /// <summary>Whether the inventory's button, and with it its key, leads anywhere.</summary>
+    // TODO(panels): drop the check once the inventory panel is built.
+    public static bool IsInventoryShown => UiViews.Catalogue.InventoryPanel.IsBound();
+
     /// <summary>The keys of the buttons that the HUD shows, as the shortcuts tab lists them.</summary>
     public static KeyboardShortcutSectionMapping Section() =>
         new(
             new("Base.KeyboardShortcuts.City"),
             [
                 .. new[] { Build, Move, Research, Inventory, Menu, Settings }
-                    .Where(shortcut => shortcut != Research || IsResearchShown)
+                    .Where(shortcut =>
+                        (shortcut != Research || IsResearchShown) && (shortcut != Inventory || IsInventoryShown)
+                    )
                     .Select(shortcut => new ShortcutWithDescription(
                         shortcut,
                         "Base.KeyboardShortcuts." + shortcut.Key

@@ -67,16 +67,19 @@ public sealed class BottomHudMenuView : UiBehaviour
         worldWondersButton.Button.SetDesaturatedViewState(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
         );
+        inventoryButton.UpdateVisibility(HudShortcuts.IsInventoryShown);
         int[] counts =
         [
-            Count(
-                inventoryButton,
-                hasImage: false,
-                IndicatorContext.InventoryBuilding,
-                IndicatorContext.InventoryCustomization,
-                IndicatorContext.InventoryItem,
-                IndicatorContext.InventoryCommander
-            ),
+            !HudShortcuts.IsInventoryShown
+                ? 0
+                : Count(
+                    inventoryButton,
+                    hasImage: false,
+                    IndicatorContext.InventoryBuilding,
+                    IndicatorContext.InventoryCustomization,
+                    IndicatorContext.InventoryItem,
+                    IndicatorContext.InventoryCommander
+                ),
             Count(tradeButton, hasImage: false, IndicatorContext.Trading),
             Count(
                 worldWondersButton,

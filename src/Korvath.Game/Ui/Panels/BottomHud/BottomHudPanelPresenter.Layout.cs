@@ -83,7 +83,7 @@ public sealed partial class BottomHudPanelPresenter
                     .WithShortcut(HudShortcuts.Move, moveButton.Button.Click)
                     .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, HudShortcuts.IsResearchShown)
                     .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click)
-                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
+                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory, HudShortcuts.IsInventoryShown)
                     .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings)
             )
             .Ref(out strip);
