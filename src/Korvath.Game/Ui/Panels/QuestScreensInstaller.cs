@@ -1,5 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.Popups.Research;
 
 namespace Korvath.Game.Ui.Panels;
 
@@ -9,5 +11,7 @@ public sealed class QuestScreensInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindView<QuestlinesPanelPresenter>(UiViews.Catalogue.QuestlinesPanel);
+        container.BindView<ResearchTreePanelPresenter>(UiViews.Catalogue.ResearchTreePanel);
+        container.BindView<ResearchTreeTechnologyPopupPresenter>(UiViews.Catalogue.ResearchTreeTechnologyPopup);
     }
 }

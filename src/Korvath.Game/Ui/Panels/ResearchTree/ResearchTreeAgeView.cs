@@ -1,0 +1,159 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.ResearchTree;
+
+/// <summary>
+/// One age of the research tree: its name, its years and how much of it is researched, on its colour. Unfolded, it
+/// widens to hold the age's technologies.
+/// </summary>
+public sealed class ResearchTreeAgeView : UiBehaviour
+{
+    /// <summary>Researched of all, the total smaller.</summary>
+    public const string ProgressFormat = "{0:00}<size=34>/{1:00}</size>";
+
+    [Inject]
+    private readonly AgeDisplayConfiguration ages = null!;
+
+    private Text ageText = null!,
+        decadeText = null!,
+        progressText = null!;
+    private Image flavourImage = null!,
+        progressBarFill = null!,
+        spine = null!,
+        foldStatusIcon = null!;
+    private SceneObject completedBadge = null!,
+        lockedBadge = null!,
+        progressBadge = null!,
+        content = null!;
+    private DefaultButton unfoldButton = null!;
+    private Tween? sizeTween;
+
+    public Action? OnClickCallback { get; set; }
+    public DefaultButton UnfoldButton => unfoldButton;
+    public DefaultButton AgeIndicator => unfoldButton;
+
+    /// <summary>Where the unfolded age holds its tree.</summary>
+    public SceneObject Content => content;
+
+    public int FillPercentage { get; private set; }
+    public string ProgressText => progressText.Value;
+    public string Look { get; private set; } = "locked";
+
+    public bool Folded
+    {
+        get => !content.IsActive;
+        set
+        {
+            content.SetActive(!value);
+            foldStatusIcon.Sprite = value ? Glyphs.Right : Glyphs.Left;
+        }
+    }
+
+    public void SetData(string age)
+    {
+        ageText.Value = Loca.GetAgeName(age);
+        decadeText.Value = Loca.GetAgeDecade(age);
+        ApplyDisplayConfiguration(age, locked: true);
+    }
+
+    public void ApplyDisplayConfiguration(string age, bool locked)
+    {
+        var config = ages.GetAgeConfig(age);
+        flavourImage.Sprite = config.Flavour ?? flavourImage.Sprite;
+        spine.Color = locked ? Palette.Disabled : config.Color;
+    }
+
+    public void UpdateProgress(int current, int max)
+    {
+        progressText.Value = string.Format(ProgressFormat, current, max);
+        FillPercentage =
+            max <= 0 ? 0 : Math.Clamp((int)Math.Round(current * 100.0 / max, MidpointRounding.ToEven), 0, 100);
+        progressBarFill.FillAmount = FillPercentage / 100f;
+    }
+
+    public void SetCompleted(string age) => Show(completedBadge, age, "completed");
+
+    public void SetInProgress(string age) => Show(progressBadge, age, "in progress");
+
+    public void SetLocked()
+    {
+        completedBadge.SetActive(false);
+        lockedBadge.SetActive(true);
+        progressBadge.SetActive(false);
+        flavourImage.Desaturate(true);
+        Look = "locked";
+    }
+
+    public void SetComingSoon() => SetLocked();
+
+    /// <summary>Widens the tree's room to this width, over a time that grows with it.</summary>
+    public void SizeTo(float width, float seconds, Action? onComplete = null)
+    {
+        sizeTween?.Kill(complete: true);
+        var size = content.Require<LayoutElement>();
+        if (seconds <= 0)
+        {
+            (size.MinWidth, size.PreferredWidth) = (width, width);
+            onComplete?.Invoke();
+            return;
+        }
+
+        sizeTween = Tween
+            .To(
+                () => size.PreferredWidth ?? 0,
+                value => (size.MinWidth, size.PreferredWidth) = (value, value),
+                width,
+                seconds
+            )
+            .BoundTo(this)
+            .OnComplete(onComplete);
+    }
+
+    public void StopTweens() => sizeTween?.Kill(complete: true);
+
+    protected override void OnCreated() => unfoldButton.Clicked += () => OnClickCallback?.Invoke();
+
+    private void Show(SceneObject badge, string age, string look)
+    {
+        foreach (var each in (SceneObject[])[completedBadge, lockedBadge, progressBadge])
+            each.SetActive(each == badge);
+        flavourImage.Desaturate(false);
+        ApplyDisplayConfiguration(age, locked: false);
+        Look = look;
+    }
+
+    protected override Element Layout() =>
+        Shelf(
+                Column(
+                        Heading(out ageText).Light().Wrapping(),
+                        Caption(out decadeText).Light(),
+                        Stack(Icon(out flavourImage, IconSize.Huge)),
+                        Stack(
+                            Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
+                            Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
+                            Stack(Dial(out progressBarFill, Hue.Blue), Value(out progressText).Light())
+                                .Exactly((float)IconSize.Large, (float)IconSize.Large)
+                                .Ref(out progressBadge)
+                                .Hidden()
+                        ),
+                        Spacer(),
+                        Chip(Hue.Brown, Glyph(Glyphs.Right).Ref(out foldStatusIcon)).Pad(Space.Small)
+                    )
+                    .Aligned(Align.Center)
+                    .Gap(Space.Small)
+                    .Pad(Space.Medium)
+                    .Width(Extent.Large)
+                    .On(Surfaces.Tint)
+                    .Clickable(out unfoldButton, name: "UnfoldButton")
+                    .Ref(out spine),
+                Area().Exactly(0).Ref(out content).Hidden()
+            )
+            .Gap(Space.None);
+}

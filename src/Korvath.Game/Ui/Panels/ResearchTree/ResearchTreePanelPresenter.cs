@@ -1,0 +1,325 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Ui.Popups.Research;
+using Korvath.Modules.Flags;
+
+namespace Korvath.Game.Ui.Panels.ResearchTree;
+
+/// <summary>
+/// The research tree: a strip of the released ages, of which one at a time unfolds into its technologies. A tapped
+/// technology opens its popup, where the player invests and unlocks; the tree follows what that changes.
+/// </summary>
+public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
+{
+    public const float AgeLabelOffset = 24;
+    public const float ScrollToTweenDuration = 0.3f;
+
+    /// <summary>Seconds per layout unit that an unfolding age takes to widen.</summary>
+    public const float SizeToTweenDurationFactor = 0.0001f;
+    public const float FoldOrUnfoldTweenDuration = 0.4f;
+
+    /// <summary>How long the strip refuses input while one age folds and another unfolds.</summary>
+    private const float AgeSwitchSeconds = 0.55f;
+    private const float EndOfTreePadding = 48;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
+
+    private readonly Dictionary<string, TechnologyDefinition[][]?> technologyColumnsForAges = [];
+    private readonly Dictionary<string, ResearchTreeAgeView> ageViews = [];
+    private readonly List<string> agesAddedToTutorialSceneItemRegistry = [];
+    private TechnologyContentPresenter technologyContentPresenter = null!;
+    private string? shownAge;
+    private bool isSwitchingAges;
+
+    public string? ShownAge => shownAge;
+    public TechnologyContentPresenter Tree => technologyContentPresenter;
+    public IReadOnlyDictionary<string, ResearchTreeAgeView> AgeViews => ageViews;
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        technologyContentPresenter = new(
+            technologyViewInstance,
+            technologyConnectionViewInstance,
+            definitions,
+            research,
+            resources,
+            tutorialItems,
+            OpenTechnology
+        );
+        technologyContentPresenter.SetScrollRect(scrollRect);
+        closeButton.Clicked += Close;
+        smokeScreenButton.Clicked += Close;
+
+        var ages = definitions
+            .GetAll<AgeDefinition>()
+            .Where(age =>
+                age.DefinitionId is { Length: > 0 } id && id != "DawnAge" && featureFlags.IsFeatureFlagActive(id)
+            )
+            .OrderBy(age => age.Order);
+        foreach (var age in ages)
+        {
+            var id = age.DefinitionId;
+            technologyColumnsForAges[id] = research.GetTechnologyDefinitionColumnsForAge(id);
+            var view = ageViewInstance.Owner.Clone(ageViewInstance.Owner.Parent).Require<ResearchTreeAgeView>();
+            view.Owner.Name = id;
+            view.Owner.SetActive(true);
+            view.Owner.SiblingIndex = popupRoom.SiblingIndex;
+            view.SetData(id);
+            view.OnClickCallback = () => ShowAge(id, animate: true);
+            view.Folded = true;
+            ageViews[id] = view;
+            UpdateAgeView(id);
+            tutorialItems.AddUiElement(id, view.UnfoldButton.Owner);
+            tutorialItems.AddUiElement($"{id}_AgeIndicator", view.AgeIndicator.Owner);
+            agesAddedToTutorialSceneItemRegistry.AddRange([id, $"{id}_AgeIndicator"]);
+        }
+    }
+
+    protected override void OnOpened()
+    {
+        hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
+        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.ResearchTreePanel.Header"), Close));
+        scrollRect.Horizontal = restrictions.IsUiDraggingEnabled;
+        if (!research.AutoExpandCurrentAge)
+            return;
+
+        var preselected = research.PreSelectedTechnologyId is { Length: > 0 } id
+            ? research.GetTechnologyDefinitionById(id)
+            : null;
+        var focus = preselected ?? research.FindFirstResearchableTechnology();
+        if (focus?.AgeDefinition?.DefinitionId is not { } age || !ageViews.ContainsKey(age))
+        {
+            Rect.RebuildLayoutNow();
+            scrollRect.HorizontalNormalizedPosition = 1;
+            return;
+        }
+
+        if (shownAge != age)
+            ShowAge(age, animate: false);
+        if (!technologyContentPresenter.TechnologyViews.ContainsKey(focus.DefinitionId))
+            return;
+
+        technologyContentPresenter.ScrollToTechnology(focus.DefinitionId, animate: false);
+        if (preselected is not null)
+            OpenTechnology(preselected);
+    }
+
+    protected override void OnClosed()
+    {
+        ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
+        technologyContentPresenter.OnClosed();
+        hub.UnsubscribeAll(this);
+        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+    }
+
+    protected override void OnUnloaded()
+    {
+        technologyContentPresenter.OnUnloaded();
+        technologyContentPresenter.Clear();
+        agesAddedToTutorialSceneItemRegistry.ForEach(tutorialItems.RemoveUiElement);
+        agesAddedToTutorialSceneItemRegistry.Clear();
+        foreach (var view in ageViews.Values)
+            view.StopTweens();
+        ageViews.Clear();
+    }
+
+    /// <summary>Unfolds the age, folding the one that was open; a tap on the open age only folds it.</summary>
+    public void ShowAge(string age, bool animate)
+    {
+        if (isSwitchingAges)
+            return;
+        if (technologyColumnsForAges.GetValueOrDefault(age) is not { Length: > 0 })
+        {
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Generic.ComingSoon"), false)
+            );
+            return;
+        }
+
+        if (animate)
+            StartRoutine(SwitchAges(age));
+        else
+        {
+            if (shownAge is { } open)
+            {
+                FoldAge(open, animate: false);
+                technologyContentPresenter.Clear();
+            }
+            shownAge = shownAge == age ? null : age;
+            if (shownAge is not null)
+                UnfoldAge(age, animate: false);
+        }
+    }
+
+    private IEnumerator SwitchAges(string age)
+    {
+        var wasShown = shownAge;
+        if (wasShown is { } open)
+        {
+            FoldAge(open, animate: true);
+            isSwitchingAges = true;
+            inputBlocker.SetActive(true);
+            yield return Wait.Seconds(AgeSwitchSeconds);
+            inputBlocker.SetActive(false);
+            isSwitchingAges = false;
+            technologyContentPresenter.Clear();
+        }
+
+        shownAge = wasShown == age ? null : age;
+        if (shownAge is not null)
+            UnfoldAge(age, animate: true);
+    }
+
+    private void UnfoldAge(string age, bool animate)
+    {
+        var view = ageViews[age];
+        technologyContentPresenter.SetParent(view.Content);
+        var width =
+            technologyContentPresenter.BuildTree(technologyColumnsForAges[age]!, technologyContentPresenter)
+            + EndOfTreePadding;
+        view.Folded = false;
+        technologyContentPresenter.SetScrollRectSize(width);
+        view.SizeTo(width, animate ? width * SizeToTweenDurationFactor : 0, () => ScrollToAgeView(view));
+        hub.Publish(new ResearchTreeMessages.AgeUnfolded(age));
+    }
+
+    private void FoldAge(string age, bool animate)
+    {
+        ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
+        var view = ageViews[age];
+        view.SizeTo(0, animate ? FoldOrUnfoldTweenDuration : 0);
+        if (!animate)
+            view.Folded = true;
+        else
+            StartRoutine(FoldWhenNarrow(view));
+        ScrollToAgeView(view);
+    }
+
+    private static IEnumerator FoldWhenNarrow(ResearchTreeAgeView view)
+    {
+        yield return Wait.Seconds(FoldOrUnfoldTweenDuration);
+        view.Folded = true;
+    }
+
+    private void ScrollToAgeView(ResearchTreeAgeView view)
+    {
+        Rect.RebuildLayoutNow();
+        scrollRect.StopMovement();
+        scrollRect.HorizontalNormalizedPosition = TechnologyContentPresenter.LeftEdgeTarget(
+            scrollRect,
+            view.Rect,
+            AgeLabelOffset
+        );
+    }
+
+    private void UpdateAgeView(string age)
+    {
+        var view = ageViews[age];
+        if (technologyColumnsForAges.GetValueOrDefault(age) is not { Length: > 0 } columns)
+        {
+            view.SetLocked();
+            return;
+        }
+
+        var technologies = columns.SelectMany(column => column).ToList();
+        var unlocked = technologies.Count(technology => research.IsUnlocked(technology.DefinitionId));
+        if (unlocked == technologies.Count)
+            view.SetCompleted(age);
+        else if (technologies.Exists(technology => research.IsResearchable(technology.DefinitionId)))
+        {
+            view.SetInProgress(age);
+            view.UpdateProgress(unlocked, technologies.Count);
+        }
+        else
+            view.SetLocked();
+    }
+
+    private void OnTechnologyUpdated(ResearchTreeMessages.TechnologyUpdated message)
+    {
+        var technology = message.Technology;
+        if (technology.Definition.AgeDefinition?.DefinitionId is not { } age || !ageViews.ContainsKey(age))
+            return;
+
+        UpdateAgeView(age);
+        if (age != shownAge || !technologyContentPresenter.TechnologyViews.ContainsKey(technology.DefinitionId))
+            return;
+
+        technologyContentPresenter.OnTechnologyUpdated(
+            technology.DefinitionId,
+            technology.State,
+            technology.InvestedResource.Amount
+        );
+        if (technology.State == TechnologyState.Unlocking)
+            return;
+
+        foreach (var affected in research.GetAffectedTechnologyDefinitions(technology.DefinitionId))
+        {
+            if (affected.AgeDefinition?.DefinitionId is { } other && other != age)
+            {
+                if (ageViews.ContainsKey(other))
+                    UpdateAgeView(other);
+                return;
+            }
+
+            if (
+                research.IsResearchable(affected.DefinitionId)
+                && technologyContentPresenter.TechnologyViews.TryGetValue(affected.DefinitionId, out var card)
+            )
+                card.UpdateProgress(0, animate: false);
+        }
+    }
+
+    private void OpenTechnology(TechnologyDefinition definition) =>
+        ui.OpenUi(
+            UiViews.Catalogue.ResearchTreeTechnologyPopup,
+            UiLayers.Panels,
+            new ResearchTreeTechnologyPopupUiData(definition, OnOpenedTechnologyPopup, OnCloseTechnologyPopup)
+        );
+
+    /// <summary>Makes room beside the tree for the popup, and scrolls the card out from under it.</summary>
+    private void OnOpenedTechnologyPopup(TechnologyDefinition definition, float popupWidth)
+    {
+        popupRoom.Require<LayoutElement>().PreferredWidth = popupWidth;
+        popupRoom.Require<LayoutElement>().MinWidth = popupWidth;
+        if (!technologyContentPresenter.TechnologyViews.ContainsKey(definition.DefinitionId))
+            return;
+
+        Rect.RebuildLayoutNow();
+        var card = technologyContentPresenter.ScrollToTechnology(definition.DefinitionId, animate: true);
+        technologyContentPresenter.StartHighlightConnections(card);
+    }
+
+    private void OnCloseTechnologyPopup(TechnologyDefinition definition)
+    {
+        popupRoom.Require<LayoutElement>().PreferredWidth = 0;
+        popupRoom.Require<LayoutElement>().MinWidth = 0;
+        technologyContentPresenter.StopHighlightConnections();
+    }
+}

@@ -1,0 +1,101 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.Prizes;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.Research;
+
+public sealed partial class ResearchTreeTechnologyPopupPresenter
+{
+    private SceneObject root = null!,
+        completedHistoricContainer = null!,
+        researchPart = null!,
+        investedCheckmark = null!,
+        lockedOverlay = null!,
+        missingResearchRequirementView = null!,
+        completedContainer = null!;
+    private RewardView technologyImage = null!;
+    private Image missingRequirementIcon = null!;
+    private Text technologyName = null!,
+        completedHistoricText = null!,
+        costsLabelText = null!,
+        missingRequirementText = null!,
+        investLabel = null!,
+        freeCostsText = null!;
+    private CityBadgeView cityBadge = null!;
+    private TradingCultureBadgeView tradingCultureBadge = null!;
+    private DefaultButton closeButton = null!,
+        unlockButton = null!,
+        investButton = null!,
+        missingResearchRequirementButton = null!;
+    private AnimatedProgressBar researchProgressBar = null!;
+    private ResearchResourceView costsViewInstance = null!;
+    private RewardView rewardViewInstance = null!;
+    private SkipButtonPresenter resourceSkipButton = null!,
+        investAllButton = null!;
+    private PayResourceItemPickerView itemPickerView = null!;
+
+    protected override Element Layout() =>
+        SideSheet(
+                Header(Title(out technologyName), out closeButton),
+                Row(
+                    Showcase(RewardView.IconOnly.Ref(out technologyImage)),
+                    Column(
+                            Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
+                            Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
+                                .Aligned(Align.Left)
+                        )
+                        .Grow()
+                ),
+                Row(
+                        Icon("research_points", IconSize.Small),
+                        AnimatedProgressBar.Standard(Hue.Blue).Ref(out researchProgressBar).Grow(),
+                        Glyph(Glyphs.Check, Tone.Good).Ref(out investedCheckmark).Hidden()
+                    )
+                    .Ref(out researchPart),
+                Row(Glyph(Glyphs.Lock, Tone.Muted), Body("Base.ResearchTreePanel.Locked").Wrapping().Grow())
+                    .Ref(out lockedOverlay)
+                    .Hidden(),
+                Row(
+                        Icon(out missingRequirementIcon),
+                        Body(out missingRequirementText).Toned(Tone.Accent).Wrapping().Grow()
+                    )
+                    .Clickable(out missingResearchRequirementButton)
+                    .Ref(out missingResearchRequirementView)
+                    .Hidden(),
+                Row(Glyph(Glyphs.Check, Tone.Good), Body("Base.ResearchTreePanel.Researched").Bold())
+                    .Ref(out completedContainer)
+                    .Hidden(),
+                Column(
+                    Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
+                    Well(
+                        Tiles(Prototype(out costsViewInstance)),
+                        Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
+                    )
+                ),
+                Section(
+                    "Base.ResearchTreePanel.Unlocks",
+                    Well(Tiles(Prototype(out rewardViewInstance, RewardView.Standard)))
+                ),
+                Buttons(
+                    Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock"),
+                    SkipButtonPresenter.Standard("Base.ResearchTreePanel.BuyAndUnlock").Ref(out resourceSkipButton),
+                    Button(
+                        out investButton,
+                        ButtonSkin.Primary,
+                        Icon("research_points"),
+                        Value(out investLabel),
+                        name: "InvestPointsButton"
+                    ),
+                    SkipButtonPresenter.Standard("Base.ResearchTreePanel.InvestAll").Ref(out investAllButton)
+                )
+            )
+            .Ref(out root)
+            .Add(PayResourceItemPickerView.Standard.Ref(out itemPickerView));
+}

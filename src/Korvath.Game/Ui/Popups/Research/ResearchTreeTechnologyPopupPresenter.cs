@@ -1,0 +1,389 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.States;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.Research;
+
+/// <summary>
+/// One technology: first the research points go in, from stock or bought; then its other costs are paid and it is
+/// unlocked, once what it requires is met. It shows what the technology costs and what it unlocks.
+/// </summary>
+public sealed partial class ResearchTreeTechnologyPopupPresenter
+    : AnimatedUiPresenter<ResearchTreeTechnologyPopupUiData>
+{
+    private const string ResearchPoints = "research_points";
+    private const string Premium = "premium";
+    private const string Tracking = "tech_tree";
+
+    [Inject]
+    private readonly IResearchTreeService researchService = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider clock = null!;
+
+    [Inject]
+    private readonly IRequirementDataProvider requirements = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly ContextStateChartModel requests = null!;
+
+    private ComponentPool<ResearchResourceView> costsViewPool = null!;
+    private ComponentPool<RewardView> rewardsViewPool = null!;
+    private Action? missingRequirementAction;
+    private bool isUnlocking;
+
+    private TechnologyDefinition Definition => UiData!.TechnologyDefinition;
+    private string Id => Definition.DefinitionId;
+    private TechnologyVO? Technology => research.GetActiveTechnologyById(Id);
+    private ActionComponent Start => Definition.ResearchComponent?.Start ?? new();
+    private ActionComponent Finish => Definition.ResearchComponent?.Finish ?? new();
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        costsViewPool = new(costsViewInstance, 2);
+        rewardsViewPool = new(rewardViewInstance, 2);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        researchService.SelectTechnology(Id);
+        cityBadge.Owner.SetActive(false);
+        tradingCultureBadge.Owner.SetActive(false);
+        if (Definition.Cities is [var city, ..])
+        {
+            cityBadge.SetData(city);
+            cityBadge.Owner.SetActive(city != CityDefinition.CapitalId);
+        }
+        else
+        {
+            tradingCultureBadge.SetData("trading_culture.OttomanEmpire");
+            tradingCultureBadge.Owner.SetActive(true);
+        }
+
+        if (TechnologyPicture.Headline(Definition, rewards) is { } headline)
+            technologyImage.SetReward(headline);
+        technologyName.Value = Loca.GetTechnologyName(Id, resources);
+        completedHistoricText.Value = Loca.GetTechnologyDescription(Id, resources);
+        completedHistoricContainer.SetActive(completedHistoricText.Value.Length > 0);
+        UpdateUi(animate: false);
+        CreateRewardsViews();
+        Rect.RebuildLayoutNow();
+        UiData!.OnOpen?.Invoke(Definition, root.Rect().Width);
+    }
+
+    protected override void OnOpened()
+    {
+        hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(message =>
+        {
+            if (message.Technology.DefinitionId == Id)
+                UpdateUi(animate: true);
+        });
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateResourceRelatedUi());
+        hub.Subscribe<RewardMessages.ShowReceivedRewards>(_ => OnRewardsShown());
+        closeButton.SetClickAction(Close);
+        unlockButton.SetClickAction(() => UnlockTechnology(buyMissingResources: false));
+        investButton.SetClickAction(OnInvestClicked);
+        missingResearchRequirementButton.SetClickAction(() => missingRequirementAction?.Invoke());
+        researchService.SelectTechnology(Id);
+    }
+
+    protected override void OnClosing()
+    {
+        UiData?.OnClose?.Invoke(Definition);
+        researchService.SelectTechnology(null);
+    }
+
+    protected override void OnClosed()
+    {
+        costsViewPool.ReturnAllPooledObjects();
+        rewardsViewPool.ReturnAllPooledObjects();
+        itemPickerView.DisableSelf();
+        hub.UnsubscribeAll(this);
+        foreach (
+            var button in (DefaultButton[])[closeButton, unlockButton, investButton, missingResearchRequirementButton]
+        )
+            button.SetClickAction(null);
+        if (isUnlocking)
+            hub.Publish(new ShowInteractionBlockerMessage(false));
+        isUnlocking = false;
+    }
+
+    private ResourceDefinition PointsDefinition =>
+        Start.GetResourceChanges(resources, Technology).Find(change => change.DefinitionId == ResearchPoints).Definition
+        ?? resources.GetAllDefinitions().First(definition => definition.DefinitionId == ResearchPoints);
+
+    private long NeededPoints => TechnologyContentPresenter.NeededPoints(Definition, resources);
+
+    private long InvestedPoints =>
+        Technology switch
+        {
+            { State: TechnologyState.Unlocking } unlocking => unlocking.InvestedResource.Amount,
+            { State: TechnologyState.Unlocked } => NeededPoints,
+            _ => 0,
+        };
+
+    private bool IsUnlocked => Technology?.State == TechnologyState.Unlocked;
+
+    private bool CanBeResearched => research.IsResearchable(Id);
+
+    private List<Requirement> MissingFinishRequirements => requirements.Check(Finish.Requirements);
+
+    private List<ResourceVO> OtherCosts =>
+        Start.GetResourceChanges(resources, Technology).FindAll(change => change.DefinitionId != ResearchPoints);
+
+    private void UpdateUi(bool animate)
+    {
+        var (needed, invested) = (NeededPoints, InvestedPoints);
+        researchPart.SetActive(!IsUnlocked);
+        if (!IsUnlocked)
+            researchProgressBar.UpdateProgress(invested, needed, animate);
+
+        var locked = !IsUnlocked && !CanBeResearched;
+        lockedOverlay.SetActive(locked);
+        completedContainer.SetActive(IsUnlocked);
+        var missing = MissingFinishRequirements;
+        UpdateMissingRequirementsInfo(IsUnlocked ? [] : missing);
+        UpdateResourceRelatedUi();
+    }
+
+    private void UpdateResourceRelatedUi()
+    {
+        if (UiData is null)
+            return;
+
+        var remaining = NeededPoints - InvestedPoints;
+        var finishMet = MissingFinishRequirements.Count == 0;
+        var hasNeeded = resources.HasNeededResources(OtherCosts);
+        UpdateBuyInvestButton(remaining);
+        UpdateResourceSkipButton(remaining, finishMet);
+        investedCheckmark.SetActive(remaining < 1);
+        unlockButton.Owner.SetActive(!IsUnlocked && hasNeeded && finishMet && remaining < 1 && CanBeResearched);
+        UpdateCosts(hasNeeded, remaining < 1, finishMet);
+    }
+
+    private void UpdateBuyInvestButton(long remaining)
+    {
+        investAllButton.Owner.SetActive(false);
+        if (!CanBeResearched || remaining < 1)
+        {
+            investButton.Owner.SetActive(false);
+            return;
+        }
+
+        investButton.Owner.SetActive(true);
+        var available = resources.GetResourceAmount(ResearchPoints);
+        investLabel.Value = Loca.GetText(
+            "Base.ResearchTreePanel.Invest",
+            [NumberLocalization.ToSimpleValue(Math.Min(remaining, Math.Max(available, 0)))]
+        );
+        if (available >= remaining)
+            return;
+        if (resources.CalculateResourceBuy(ResearchPoints, Premium, remaining - available) is not { } price)
+            return;
+
+        investAllButton.SetSkipCost(
+            price,
+            new PremiumFeature(Tracking, "technology_research_points_buy", () => price.Amount, Id)
+        );
+        investAllButton.OnSkipCallback = () =>
+            researchService.InvestResearchPoints(
+                Id,
+                new ResourceVO(PointsDefinition, remaining),
+                price.Amount,
+                clock.UtcNow
+            );
+        investAllButton.Owner.SetActive(true);
+    }
+
+    private void UpdateResourceSkipButton(long remaining, bool finishMet)
+    {
+        resourceSkipButton.Owner.SetActive(false);
+        if (IsUnlocked || remaining > 0 || !CanBeResearched || !finishMet)
+            return;
+
+        var missing = resources.GetMissingResources(OtherCosts);
+        if (missing.Count == 0)
+            return;
+        if (resources.CalculateResourceBuy(missing, Premium) is not { } price)
+            return;
+
+        resourceSkipButton.SetSkipCost(
+            price,
+            new PremiumFeature(Tracking, "technology_resources_buy", () => price.Amount, Id)
+        );
+        resourceSkipButton.OnSkipCallback = () => UnlockTechnology(buyMissingResources: true);
+        resourceSkipButton.Owner.SetActive(true);
+    }
+
+    private void UpdateCosts(bool hasNeededResources, bool arePointsInvested, bool finishMet)
+    {
+        var look =
+            arePointsInvested && CanBeResearched
+                ? hasNeededResources && finishMet
+                    ? ResearchCostLook.Completed
+                    : ResearchCostLook.InProgress
+                : ResearchCostLook.Locked;
+        costsLabelText.Color = ResearchCostLooks.Label(IsUnlocked ? ResearchCostLook.Completed : look);
+
+        costsViewPool.ReturnAllPooledObjects();
+        var costs = OtherCosts;
+        foreach (var cost in costs)
+        {
+            var view = costsViewPool.Append();
+            view.UpdateAppearance(CanBeResearched, arePointsInvested, hasNeededResources);
+            view.ResourceView.SetResourceCost(
+                cost,
+                new ResourceVO(cost.Definition, resources.GetResourceAmount(cost.DefinitionId)),
+                Tracking,
+                "technology_resources_buy",
+                Id
+            );
+            if (!CanBeResearched || resources.HasNeededResource(cost))
+                view.ResourceView.DisableExtras();
+        }
+        freeCostsText.Owner.SetActive(costs.Count == 0);
+    }
+
+    private void UpdateMissingRequirementsInfo(List<Requirement> missing)
+    {
+        missingRequirementAction = null;
+        if (missing is not [var first, ..])
+        {
+            missingResearchRequirementView.SetActive(false);
+            return;
+        }
+
+        object? parameter = null;
+        switch (first)
+        {
+            case QuestsInAgeRequirement quests:
+                missingRequirementIcon.Sprite = icons.GetIconById("icon_bb_exclamation");
+                parameter = Loca.GetAgeName(quests.Id);
+                missingRequirementAction = () =>
+                {
+                    requests.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData(QuestlinesPanelTab.Story);
+                    hub.Publish(
+                        new GameStateMessages.ChangeStateMessage(QuestlineStateEvents.SwitchToQuestlinesModeEvent)
+                    );
+                };
+                break;
+            // TODO(campaign): a region to acquire shows the map's icon and leads to its continent on the campaign map.
+            default:
+                CoreLogger.Error(
+                    LoggerGame.Game_Ui,
+                    $"{first.GetType().Name} not supported in ResearchTreeTechnologyPopup"
+                );
+                break;
+        }
+
+        missingRequirementText.Value = Loca.GetRequirementDescription(first, [parameter]);
+        missingResearchRequirementView.SetActive(true);
+    }
+
+    private void CreateRewardsViews()
+    {
+        rewardsViewPool.ReturnAllPooledObjects();
+        var shown = Finish
+            .GetRewards(rewards, Technology)
+            .SelectMany(reward => reward.GetFlattenedRewards(rewards, resources))
+            .Where(reward => reward.IsShownToPlayer);
+        foreach (var reward in shown)
+        {
+            if (
+                reward is UnlockGood good
+                && good.GetGoodId(resources) is { } goodDefinition
+                && research.GetUnlockedBuildingForGoodId(goodDefinition.DefinitionId) is { } building
+            )
+                AddRewardView(
+                    building.Level == 1
+                        ? new UnlockBuilding { BuildingDefinitionId = building.DefinitionId, Cities = good.Cities }
+                        : new UnlockBuildingUpgrade
+                        {
+                            BuildingDefinitionId = building.DefinitionId,
+                            Cities = good.Cities,
+                        }
+                );
+            AddRewardView(reward);
+        }
+    }
+
+    private void AddRewardView(IReward reward)
+    {
+        var view = rewardsViewPool.Append();
+        view.SetReward(reward, showFullLabel: true);
+        view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
+    }
+
+    private void OnInvestClicked()
+    {
+        hub.Publish(new UiMessages.GenericItemPickerOpened());
+        if (itemPickerView.Owner.IsActive)
+        {
+            itemPickerView.DisableSelf();
+            return;
+        }
+
+        var needed = NeededPoints;
+        var invested = InvestedPoints;
+        var points = PointsDefinition;
+        var owned = Math.Min(Math.Max(needed - invested, 0), resources.GetResourceAmount(ResearchPoints));
+        itemPickerView.SetTrackingData(Tracking, "technology_research_points_buy", Id);
+        itemPickerView.UpdateResourceAndPosition(
+            new(new(points, owned), new(points, invested), new(points, needed)),
+            investButton.Rect,
+            chosen => researchService.InvestResearchPoints(Id, chosen, 0, clock.UtcNow),
+            (toBuy, premium, _) => researchService.InvestResearchPoints(Id, toBuy, premium, clock.UtcNow),
+            onTradeButtonClicked: null
+        );
+    }
+
+    private void UnlockTechnology(bool buyMissingResources)
+    {
+        isUnlocking = true;
+        hub.Publish(new ShowInteractionBlockerMessage(true));
+        researchService.UnlockTechnology(Id, buyMissingResources, clock.UtcNow);
+
+        // A technology whose rewards show nothing must not leave the screen blocked.
+        OnRewardsShown();
+    }
+
+    private void OnRewardsShown()
+    {
+        if (!isUnlocking)
+            return;
+
+        isUnlocking = false;
+        hub.Publish(new ShowInteractionBlockerMessage(false));
+        Close();
+    }
+}

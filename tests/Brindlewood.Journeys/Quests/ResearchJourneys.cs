@@ -1,0 +1,116 @@
+using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Quests;
+
+public sealed class ResearchJourneys
+{
+    [Fact]
+    public void A_technology_is_invested_in_paid_and_unlocked_in_the_tree()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var research = game.Get<IResearchTreeDataProvider>();
+        var technology = research.FindFirstResearchableTechnology()!;
+        var age = technology.AgeDefinition!.DefinitionId;
+        Assert.True(game.Sees(technology.DefinitionId), "The tree opens on the first technology to research.");
+        Assert.Equal("in progress", game.Find(age).Require<ResearchTreeAgeView>().Look);
+        game.Picture("research-tree");
+
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Picture("research-technology");
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        game.Picture("research-technology-invest");
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        Assert.Equal(TechnologyState.Unlocking, research.GetActiveTechnologyById(technology.DefinitionId)!.State);
+        Assert.True(game.Find(technology.DefinitionId).Require<ResearchTreeTechnologyView>().IsShowingUnlock);
+        game.Picture("research-technology-invested");
+
+        var coins = game.Amount("coins");
+        game.Click("unlockButton");
+        game.Run(1);
+        game.Picture("research-technology-rewards");
+        SeeRewards(game);
+        Assert.True(research.IsUnlocked(technology.DefinitionId));
+        Assert.True(game.Amount("coins") < coins, "Unlocking paid the other costs.");
+        Assert.False(game.Sees("unlockButton"), "The popup closed once the rewards were seen.");
+        game.Picture("research-tree-after-unlock");
+
+        game.Restart();
+        Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
+    }
+
+    [Fact]
+    public void A_new_age_shows_its_transition_and_opens_its_buildings()
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        var catalogue = game.Get<BuildMenuCatalogue>();
+        var before = catalogue.GetTypes().SelectMany(catalogue.GetSections).Count();
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        Assert.Equal("BronzeAge", panel.ShownAge);
+        game.Click("BronzeAge/UnfoldButton");
+        game.Run(1.5f);
+        Assert.Null(panel.ShownAge);
+        Assert.Equal("completed", game.Find("StoneAge").Require<ResearchTreeAgeView>().Look);
+        game.Picture("research-tree-age-done");
+        game.Click("BronzeAge/UnfoldButton");
+        game.Run(1.5f);
+        Assert.Equal("BronzeAge", Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>()).ShownAge);
+        game.Picture("research-tree-new-age");
+        game.Click("Technology_BronzeAge_Village");
+        game.Run(1);
+        game.Picture("research-new-age-technology");
+        while (game.Sees("InvestPointsButton"))
+        {
+            if (game.Sees("investAllButton"))
+            {
+                game.Click("investAllButton");
+                game.Run(0.5f);
+                if (game.Sees("ConfirmButton"))
+                    game.Click("ConfirmButton");
+            }
+            else
+            {
+                game.Click("InvestPointsButton");
+                game.Click("itemPickerView/investButton");
+            }
+            game.Run(1);
+        }
+        game.Click("unlockButton");
+        game.Run(1);
+        SeeRewards(game);
+        game.Run(2);
+        game.Picture("age-transition");
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetPlayerAge());
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(2);
+        Assert.True(
+            catalogue.GetTypes().SelectMany(catalogue.GetSections).Count() > before,
+            "The new age brings buildings to build."
+        );
+    }
+
+    /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
+    private static void SeeRewards(Journey game)
+    {
+        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
+        {
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+            game.Run(0.5f);
+        }
+        game.Click("ContinueButton");
+        game.Run(1);
+    }
+}
