@@ -190,6 +190,15 @@ public sealed class SettingsJourneys
         Submit(game, Password, "sign-up");
         Reload(game, "AccountConfirmationPopup/ConfirmButton");
 
+        game.Press(Key.O);
+        game.Click("UpdateAccountButton");
+        game.Click("SendSsoMailButton");
+        game.Find("The mail could not be sent.");
+        Assert.DoesNotContain("A sign-in link has been requested.", game.ShownTexts);
+        game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+
         foreach (var current in (string[])["not-the-password", Password])
         {
             game.Press(Key.O);

@@ -16,6 +16,7 @@ public sealed class PlayerInstaller : IInstaller
         container.BindProtoHandler<PlayerProtoHandler>();
         container.BindProtoHandler<LocaleChangeProtoHandler>();
         container.BindProtoHandler<ChangeDisplayNameResponseProtoHandler>();
+        container.BindProtoHandler<SendSsoMailResponseProtoHandler>();
         container.BindProtoHandler<PlayerProfileProtoHandler>();
     }
 }

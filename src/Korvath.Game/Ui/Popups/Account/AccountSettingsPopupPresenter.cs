@@ -127,13 +127,17 @@ public sealed partial class AccountSettingsPopupPresenter : AnimatedUiPresenter
             dialogs.Notify("Base.ChangeEmail.ChangeEmailNotPossibleHeader", obstacle);
     }
 
-    private void SendSignInLink()
-    {
-        hub.Publish(
-            new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.Alerts.SsoLinkSend"), IsLocaId: false)
+    // Only the server's answer tells whether a link is on its way; a server that sends no mail says so.
+    private void SendSignInLink() =>
+        players.SendSsoMail(
+            "",
+            acceptEmail: false,
+            onSuccess: () => Float("Base.Alerts.SsoLinkSend"),
+            onError: () => Float("Base.OptionsPopup.BindGenericError")
         );
-        players.SendSsoMail("", acceptEmail: false, onSuccess: null, onError: null);
-    }
+
+    private void Float(string key) =>
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false));
 
     private void ResendConfirmation()
     {
