@@ -2,6 +2,7 @@ using Korvath.Content.Display;
 using Korvath.Content.Icons;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
+using Korvath.Content.Tutorials;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.GameState;
@@ -27,5 +28,6 @@ public static class ContentCatalogue
         GameSounds.Register(runtime.System<Catalogue>());
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
         CityScene.Define(runtime);
+        TutorialScenes.Define(runtime);
     }
 }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Account;
@@ -28,11 +29,13 @@ public sealed partial class Journey : IDisposable
     private readonly IDesignTable[] extraDesign;
     private readonly string root;
     private readonly LogFile log;
+    private readonly bool followsTutorials;
     private LaunchOptions options;
 
-    private Journey(Preset? preset, bool debugTools, IDesignTable[] extraDesign)
+    private Journey(Preset? preset, bool debugTools, IDesignTable[] extraDesign, bool followsTutorials = false)
     {
         this.extraDesign = extraDesign;
+        this.followsTutorials = followsTutorials;
         root = Directory.CreateTempSubdirectory("brindlewood-").FullName;
         options = new(root) { DebugTools = debugTools };
         log = new LogFile(options.LogPath);
@@ -79,6 +82,17 @@ public sealed partial class Journey : IDisposable
             game.CleanUp();
             throw;
         }
+    }
+
+    /// <summary>
+    /// A new player who is led through the tutorials. Every other journey plays as one who has done them: a tutorial
+    /// that starts there is finished at once, as its last step would.
+    /// </summary>
+    public static Journey StartAsNewcomer()
+    {
+        var game = new Journey(null, debugTools: false, [], followsTutorials: true);
+        game.WaitUntilPlaying();
+        return game;
     }
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
@@ -223,6 +237,10 @@ public sealed partial class Journey : IDisposable
         checks.WatchEngine(Runtime);
         DesktopGame.Start(Runtime, launch, Server.Url, log);
         checks.WatchTexts(Runtime);
+        if (!followsTutorials)
+            Hub.Subscribe<TutorialMessages.TutorialStarted>(_ =>
+                Main.Resolve<ITutorialService>().StopAndFinishTutorial(true, true)
+            );
     }
 
     private void Close()

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Introduction;
@@ -14,6 +15,8 @@ public sealed class TutorialInstaller : IInstaller
         // TODO(battle): the BattleTutorialKeyHandler, with its scene and the steps that wait for or steer a battle.
         // TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
         // TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
+        // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
+        container.BindInterfaces<MainTutorialKeyHandler>();
         container.Bind<TutorialCleanup>();
         container.BindInterfaces<TutorialService>();
         container.BindInterfaces<TutorialTriggers>();

@@ -1,4 +1,6 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.TopBar;
@@ -38,6 +40,7 @@ public sealed partial class BottomHudPanelPresenter
                         HudButtonView
                             .Standard("research_points", "Base.MenuPanel.Research")
                             .Named("ButtonResearch")
+                            .ForTutorial(HudItems.ResearchButton)
                             .Ref(out researchButton),
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
                             .Pad(Space.None, Space.Large)
@@ -60,6 +63,7 @@ public sealed partial class BottomHudPanelPresenter
                                 HudButtonView
                                     .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
                                     .Named("ButtonBuildmenu")
+                                    .ForTutorial(HudItems.BuildButton)
                                     .Ref(out buildButton),
                                 RoundButton(
                                         out menuToggleButton,

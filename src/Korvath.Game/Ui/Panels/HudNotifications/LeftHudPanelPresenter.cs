@@ -2,6 +2,8 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Questlines;
@@ -35,7 +37,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         View(
             Column(
                     Spacer().Height(Extent.Tiny),
-                    Widget(out storyQuestButton).Hidden(),
+                    Widget(out storyQuestButton).ForTutorial(HudItems.QuestButton).Hidden(),
                     Widget(out crossSellingQuestButton).Hidden()
                 )
                 .Gap(Space.Medium)

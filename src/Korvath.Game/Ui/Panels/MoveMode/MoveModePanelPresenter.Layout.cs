@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -37,11 +38,12 @@ public sealed partial class MoveModePanelPresenter
                                 Value("Base.MovePanel.Rotate")
                             ),
                             RoundButton(
-                                out confirmButton,
-                                Glyph(Glyphs.Check, size: IconSize.Medium),
-                                Value("Base.Generic.Confirm"),
-                                ButtonSkin.Primary
-                            )
+                                    out confirmButton,
+                                    Glyph(Glyphs.Check, size: IconSize.Medium),
+                                    Value("Base.Generic.Confirm"),
+                                    ButtonSkin.Primary
+                                )
+                                .ForTutorial(TutorialElements.ConfirmBuilding)
                         )
                         .Gap(Space.Large)
                         .Pad(Space.Medium, Space.Small)

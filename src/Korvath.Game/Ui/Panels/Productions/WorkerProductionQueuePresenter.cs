@@ -6,6 +6,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -58,6 +59,9 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
     [Inject]
     private readonly IRewardDataProvider rewards = null!;
@@ -414,6 +418,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
         view = Pool.GetPooledObject();
         view.Owner.Name = ProductionSlotTutorialPrefix + index.ToString(CultureInfo.InvariantCulture);
+        tutorialItems.AddUiElement(view.Owner.Name, view.Owner);
         inactiveSlots[index] = view;
         return view;
     }
@@ -485,6 +490,8 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
     private void Reset()
     {
+        foreach (var slot in inactiveSlots.Values)
+            tutorialItems.RemoveUiElement(slot.Owner.Name);
         inactiveSlots.Clear();
         waitingOrEmptyProductionViewPool?.ReturnAllPooledObjects();
     }

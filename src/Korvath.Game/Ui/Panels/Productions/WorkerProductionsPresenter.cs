@@ -5,6 +5,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
@@ -160,6 +161,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 .With<WorkerProductionButtonView>(button =>
                     (button.DragTrigger, button.DragScaleFactor) = (DragTrigger.Hover, 0.8f)
                 )
+                .ForTutorial($"WorkerProductionButton{index}")
                 .Hidden();
         return Column(Label(out hint).Toned(Tone.Muted), Row(buttons).Gap(Space.Medium)).Gap(Space.Small);
     }

@@ -18,6 +18,7 @@ public sealed class CityInitState(
     WorldCameraModel worldCamera,
     ISettingsDataProvider settings,
     ITutorialDataProvider tutorials,
+    ITutorialService tutorialService,
     IReadyToPlayTrackingService readyTracking
 ) : AActivityStateChartState
 {
@@ -64,7 +65,7 @@ public sealed class CityInitState(
             camera.CenterSelectedCity(force: false);
         camera.ArriveAtOnce();
 
-        // TODO(tutorial): yield return ITutorialService.TryStartOrResumeTutorialAsync().
+        yield return tutorialService.TryStartOrResumeTutorialAsync();
         camera.InitBoundaries();
         if (isFirstSight && !tutorials.IsTutorialRunning())
             camera.PlayIntroZoom();

@@ -1,0 +1,209 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using static Korvath.Game.Features.Tutorials.Steps.MainTutorialSaveKeys;
+
+namespace Korvath.Content.Tutorials;
+
+/// <summary>
+/// The first minutes: a farm, a harvest, the first idea, a home, taxes, a second idea and a better farm. Elder Maren
+/// shows each thing with the hand; whatever the hand does not point at waits.
+/// </summary>
+public static class MainTutorialScene
+{
+    public const string Farm = "Building_DawnAge_CropFarm_0";
+    public const string Hall = "Building_DawnAge_CityHall_0";
+    public const string Home = "Building_StoneAge_SmallHome_0";
+    public const string Hearth = "Technology_StoneAge_Hearth";
+    public const string Sowing = "Technology_StoneAge_Sowing";
+    private const string ConfirmBuilding = TutorialElements.ConfirmBuilding;
+
+    public static void Define(Runtime runtime) =>
+        runtime.Scenes.Define(
+            new AssetCatalogueReferencer().Tutorials.MainTutorialConfigurationScene.Key,
+            _ => Write()
+        );
+
+    private static void Write()
+    {
+        var script = new TutorialScript("Base.Tutorial.Main");
+        var views = UiViews.Catalogue;
+        script
+            .Then(new SendTutorialTrackingStep { TutorialTrackingEvent = TutorialTrackingEvent.MainTutorialStart })
+            .Then(new WaitForCityViewStep())
+            .Then(
+                new ShowIntroductionStep
+                {
+                    GuideNameKey = new("Base.Questgivers.Questgiver_Maren_Name"),
+                    IntroductionTextKey = script.Text("Welcome"),
+                    HideAfterClick = true,
+                }
+            )
+            .Then(Marker(BuildFoodBuilding));
+        Build(script, Farm, "farm", "OpenBuildMenu", "ChooseFarm", "PlaceFarm");
+
+        script.Then(Marker(FinishFoodBuildingConstruction, Farm));
+        Finish(script, Farm, "Building", "FinishFarm");
+
+        script
+            .Then(Marker(ProduceFood, Farm))
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
+            .Say("SelectFarm", Farm, onBuilding: true)
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
+            .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
+            .Then(new SetBuildingContextPanelRestrictionsStep { HideTabs = true, BlockSkipAndCancelButton = true })
+            .Allow("WorkerProductionButton0")
+            .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot")
+            .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
+            .Then(new CloseBuildingPanelStep());
+
+        script
+            .Then(Marker(CollectFood, Farm))
+            .Say("Growing")
+            .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Farm })
+            .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
+            .Say("CollectFood", Farm, onBuilding: true)
+            .Then(new WaitForLootFeedbackStep())
+            .Hush();
+
+        script.Then(Marker(ResearchFirstTechnology));
+        Research(script, Hearth, "OpenResearch", "ChooseHearth");
+
+        script
+            .Then(Marker(UpgradeTownHall, Hall))
+            .Then(new WaitForCityViewStep())
+            .Say("HallRising")
+            .Then(new WaitForUpgradeCompleteStep())
+            .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Hall })
+            .Say("FinishHall", Hall, onBuilding: true)
+            .Then(new WaitForUpgradeFinishStep())
+            .Hush();
+
+        script.Then(Marker(BuildResidenceBuilding));
+        Build(script, Home, "home", "OpenBuildMenuAgain", "ChooseHome", "PlaceHome");
+
+        script.Then(Marker(FinishResidenceBuildingConstruction, Home));
+        Finish(script, Home, "Building", "FinishHome");
+
+        script
+            .Then(Marker(CollectCoins, Home))
+            .Say("Growing")
+            .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Home })
+            .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Home })
+            .Say("CollectCoins", Home, onBuilding: true)
+            .Then(new WaitForLootFeedbackStep())
+            .Hush()
+            .Then(new UpdateTutorialStep());
+
+        script.Then(Marker(ResearchSecondTechnology));
+        Research(script, Sowing, "OpenResearchAgain", "ChooseSowing");
+
+        script
+            .Then(Marker(UpgradeFoodBuilding, Farm))
+            .Then(new WaitForCityViewStep())
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
+            .Say("SelectFarmAgain", Farm, onBuilding: true)
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
+            .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
+            .Say("Upgrade")
+            .FreeScreens(true)
+            .Then(new WaitForUpgradeStartedStep())
+            .FreeScreens(false)
+            .Then(new CloseBuildingPanelStep());
+
+        script
+            .Then(Marker(FinishFoodBuildingUpgrade, Farm))
+            .Say("Building")
+            .Then(new WaitForUpgradeCompleteStep())
+            .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
+            .Say("FinishUpgrade", Farm, onBuilding: true)
+            .Then(new WaitForUpgradeFinishStep())
+            .Hush();
+
+        script
+            .Then(Marker(PointToQuests))
+            .Then(new WaitForCityViewStep())
+            .Then(
+                new ShowIntroductionStep
+                {
+                    GuideNameKey = new("Base.Questgivers.Questgiver_Maren_Name"),
+                    IntroductionTextKey = script.Text("Farewell"),
+                    HideAfterClick = true,
+                }
+            )
+            .Then(new CloseUiPanelStep { CloseIntroductionPanel = true })
+            .Say("OpenQuests", QuestButton)
+            .Allow(QuestButton)
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.QuestlinesPanel, WaitForOpen = true })
+            .Hush()
+            .Then(new SendTutorialTrackingStep { TutorialTrackingEvent = TutorialTrackingEvent.MainTutorialEnd });
+    }
+
+    private const string QuestButton = HudItems.QuestButton;
+
+    private static MainTutorialContinueFromStep Marker(MainTutorialSaveKeys key, string? focus = null) =>
+        new() { SaveKey = key, FocusBuildingDefinitionId = focus };
+
+    /// <summary>From the build button through the card to the confirmed site, which the game places by itself.</summary>
+    private static void Build(
+        TutorialScript script,
+        string building,
+        string category,
+        string open,
+        string choose,
+        string place
+    ) =>
+        script
+            .Then(new WaitForCityViewStep())
+            .Then(
+                new SetBuildPanelRestrictionsStep { HidePremiumBuildings = true, RequestedBuildMenuCategory = category }
+            )
+            .Allow(HudItems.BuildButton)
+            .Say(open, HudItems.BuildButton)
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BuildPanel, WaitForOpen = true })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new WaitForTutorialElementStep { Key = building })
+            .Allow(building)
+            .Say(choose, building)
+            .Then(new WaitForTutorialElementStep { Key = ConfirmBuilding })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Allow(ConfirmBuilding)
+            .Say(place, ConfirmBuilding)
+            .Then(new WaitForConstructionStartedStep())
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Hush();
+
+    /// <summary>The builders are waited for, then the site's bubble opens the building.</summary>
+    private static void Finish(TutorialScript script, string building, string wait, string tap) =>
+        script
+            .Then(new WaitForCityViewStep())
+            .Say(wait)
+            .Then(new WaitForConstructionCompleteStep())
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = building })
+            .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = building })
+            .Say(tap, building, onBuilding: true)
+            .Then(new WaitForConstructionFinishStep())
+            .Hush();
+
+    /// <summary>The research tree is the player's to explore; the guide only says what to pick.</summary>
+    private static void Research(TutorialScript script, string technology, string open, string choose) =>
+        script
+            .Then(new WaitForCityViewStep())
+            .Allow(HudItems.ResearchButton)
+            .Say(open, HudItems.ResearchButton)
+            .Then(
+                new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.ResearchTreePanel, WaitForOpen = true }
+            )
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new SetResearchPanelRestrictionsStep { AutoExpand = true })
+            .Say(choose)
+            .FreeScreens(true)
+            .Then(new WaitForTechnologyUnlockedStep { TechnologyId = technology })
+            .FreeScreens(false)
+            .Then(new SetResearchPanelRestrictionsStep { AutoExpand = false })
+            .Hush()
+            .Then(new UpdateTutorialStep());
+}

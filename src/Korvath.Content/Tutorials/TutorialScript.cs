@@ -1,0 +1,73 @@
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui.Panels.Tutorial;
+
+namespace Korvath.Content.Tutorials;
+
+/// <summary>Writes a tutorial's steps into its scene, one object each, in the order in which they run.</summary>
+internal sealed class TutorialScript
+{
+    private readonly SceneObject root = new("Tutorial");
+    private readonly string textPrefix;
+    private int count;
+
+    public TutorialScript(string textPrefix) => this.textPrefix = textPrefix;
+
+    public TutorialScript Then(TutorialStep step)
+    {
+        new SceneObject($"{count++:00}_{step.GetType().Name}", root).Add(step);
+        return this;
+    }
+
+    public LocalizationKeyProperty Text(string name) => new($"{textPrefix}.{name}");
+
+    /// <summary>The guide speaks, and the panel's hand taps a registered element or a building.</summary>
+    public TutorialScript Say(string text, string? tap = null, bool onBuilding = false, float handDelay = 0) =>
+        Then(
+            new ShowTutorialPanelStep
+            {
+                Data = new TutorialPanelUiData
+                {
+                    ShowText = true,
+                    TutorialTextKey = Text(text),
+                    ShowHand = tap is not null,
+                    IsTap = tap is not null,
+                    IsTargetBuilding = onBuilding,
+                    HandStartTutorialObjectId = tap ?? "",
+                    HandDelay = handDelay,
+                    SpeechBubblePositionIndex = SpeechBubblePosition.Top,
+                    NeedsHiding = true,
+                    UiLayersThatShouldHidePanel = ["Popups", "Alerts"],
+                },
+            }
+        );
+
+    /// <summary>The guide drags the hand from one element to the elements whose keys begin with another.</summary>
+    public TutorialScript SayWithDrag(string text, string from, string to) =>
+        Then(
+            new ShowTutorialPanelStep
+            {
+                Data = new TutorialPanelUiData
+                {
+                    ShowText = true,
+                    TutorialTextKey = Text(text),
+                    ShowHand = true,
+                    IsDrag = true,
+                    HandStartTutorialObjectId = from,
+                    HandTargetTutorialObjectId = to,
+                    TargetSkipIntermediateDrags = true,
+                    HandDragAnimationDuration = 1.2f,
+                    SpeechBubblePositionIndex = SpeechBubblePosition.Top,
+                },
+            }
+        );
+
+    public TutorialScript Allow(params string[] elements) =>
+        Then(new AddRemoveUiElementsToWhitelistStep { UiElementIds = elements });
+
+    public TutorialScript Hush() => Then(new CloseUiPanelStep { CloseTutorialPanel = true });
+
+    /// <summary>Hands the screens over to the player while the guide only talks, as in the research tree.</summary>
+    public TutorialScript FreeScreens(bool isFree) =>
+        Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = isFree, IsUiDraggingEnabled = isFree });
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Game.Features.Tutorials.SceneItems;
+
+/// <summary>The keys of elements outside the HUD that tutorials point at.</summary>
+public static class TutorialElements
+{
+    public const string ConfirmBuilding = "BuildConfirmButton";
+}
