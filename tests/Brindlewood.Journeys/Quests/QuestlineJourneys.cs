@@ -1,12 +1,14 @@
 using Korvath.Game.Features.Questlines;
-using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Quests;
 
 public sealed class QuestlineJourneys
 {
-    private const string FirstFire = "Questline_StoneAge_FirstFire";
+    private const string FirstFire = "Questline_StoneAge_FirstFire",
+        Feast = FirstFire + "_Quest6",
+        Payment = Feast + "_Task1";
 
     [Fact]
     public void A_questline_is_accepted_advanced_paid_in_instalments_and_completed_with_its_chest()
@@ -37,9 +39,91 @@ public sealed class QuestlineJourneys
         Assert.True(game.Amount("coins") > coins, "The quest paid its reward.");
 
         var second = Questline(game).ActiveQuestComponentId;
+        var collect = $"{second}_Task1";
+        SeeRewards(game);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.SkipTime(TimeSpan.FromHours(1));
+        foreach (var home in game.Buildings.FindAll(building => building.IsType("home")))
+        {
+            game.Click(home);
+            game.Run(1);
+        }
+        var collected = Questline(game).Progress[collect];
+        Assert.True(collected > 0, "Collecting from the homes advanced the quest.");
+
         game.Restart();
         Assert.Equal(QuestlineState.Accepted, Questline(game).State);
         Assert.Equal(second, Questline(game).ActiveQuestComponentId);
+        Assert.Equal(collected, Questline(game).Progress[collect]);
+    }
+
+    [Fact]
+    public void A_payment_goes_in_instalments_and_the_last_quest_completes_the_questline_with_its_chest()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                questline.State = QuestlineState.Accepted;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = Feast;
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var food = game.Amount("food");
+
+        foreach (var instalment in new long[] { 25, 35 })
+        {
+            game.Click($"{FirstFire}/Task0/payButton");
+            game.Run(0.5f);
+            game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(instalment);
+            game.Picture($"questlines-pay-{instalment}");
+            game.Click("itemPickerView/investButton");
+            game.Run(1);
+        }
+        Assert.Equal(60, Questline(game).Progress[Payment]);
+        Assert.Equal(food - 60, game.Amount("food"));
+        game.Picture("questlines-paid");
+
+        game.Click($"{FirstFire}/Task0/collectButton");
+        game.Run(1);
+        SeeRewards(game);
+        Assert.Equal(QuestlineState.Completable, Questline(game).State);
+        game.Picture("questlines-completable");
+
+        var premium = game.Amount("premium");
+        game.Click($"{FirstFire}/startQuestlineButton");
+        game.Run(1);
+        game.Picture("questlines-story-ends");
+        while (game.Sees("backgroundTapAreaButton"))
+        {
+            game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+        game.Picture("questlines-chest");
+        SeeRewards(game);
+        Assert.Equal(QuestlineState.Completed, Questline(game).State);
+        Assert.True(game.Amount("premium") > premium, "The questline's chest paid out.");
+
+        game.Restart();
+        Assert.Equal(QuestlineState.Completed, Questline(game).State);
+    }
+
+    /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
+    private static void SeeRewards(Journey game)
+    {
+        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
+        {
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+            game.Run(0.5f);
+        }
+        game.Click("ContinueButton");
+        game.Run(1);
     }
 
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;

@@ -35,5 +35,7 @@ public sealed class QuestlineTabButtonView : UiBehaviour
         );
 
     protected override Element Layout() =>
-        LeftHudProgressIndicatorView.On(TabButtonView.Standard().Ref(out tab)).Ref(out progressIndicatorView);
+        LeftHudProgressIndicatorView
+            .On(Row(TabButtonView.Standard().Ref(out tab)).Pad(Space.Medium, Space.Tiny))
+            .Ref(out progressIndicatorView);
 }
