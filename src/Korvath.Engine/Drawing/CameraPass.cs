@@ -1,9 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Korvath.Engine.Drawing;
 
 /// <summary>All that one camera draws in one frame, culled and in order.</summary>
 public sealed class CameraPass : PictureRecipe
 {
     private readonly List<UiDrawList> canvases = [];
+
+    /// <summary>The canvases' sorting keys, in the order of <see cref="canvases"/> until they are sorted together.</summary>
+    private readonly List<(bool InCamera, int SortingOrder, float Depth, int Arrival)> canvasPlaces = [];
 
     /// <summary>Kept from frame to frame, so that merging allocates nothing once their capacity suffices.</summary>
     private readonly List<UiDrawList> merged = [];
@@ -86,6 +91,7 @@ public sealed class CameraPass : PictureRecipe
                         && view.Intersects(list.WorldBounds())
             )
                 AddCanvas(list);
+        CollectionsMarshal.AsSpan(canvasPlaces).Sort(CollectionsMarshal.AsSpan(canvases));
         MergeWorldCanvases();
     }
 
@@ -132,6 +138,7 @@ public sealed class CameraPass : PictureRecipe
         StillCasters.Clear();
         MovingCasters.Clear();
         canvases.Clear();
+        canvasPlaces.Clear();
         mergedCount = 0;
     }
 
@@ -197,13 +204,15 @@ public sealed class CameraPass : PictureRecipe
 
     private void AddCanvas(UiDrawList list)
     {
-        var index = canvases.Count;
-        while (index > 0 && Place(canvases[index - 1]).CompareTo(Place(list)) > 0)
-            index--;
-        canvases.Insert(index, list);
-
-        (bool, int, float) Place(UiDrawList canvas) =>
-            (canvas.Space == UiSpace.Camera, canvas.SortingOrder, -Vector3.Dot(canvas.Transform.Translation, Forward));
+        canvasPlaces.Add(
+            (
+                list.Space == UiSpace.Camera,
+                list.SortingOrder,
+                -Vector3.Dot(list.Transform.Translation, Forward),
+                canvases.Count
+            )
+        );
+        canvases.Add(list);
     }
 }
 

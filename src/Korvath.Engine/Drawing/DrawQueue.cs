@@ -5,8 +5,11 @@ namespace Korvath.Engine.Drawing;
 /// <summary>A list of draw items that sorts them by a key given with each.</summary>
 public sealed class DrawQueue
 {
-    private readonly List<DrawItem> items = [];
     private readonly List<Key> keys = [];
+    private List<DrawItem> items = [];
+
+    /// <summary>Takes the items in their sorted order, and then trades places with <see cref="items"/>.</summary>
+    private List<DrawItem> sorted = [];
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
 
@@ -14,17 +17,40 @@ public sealed class DrawQueue
 
     /// <summary>Sorts next to the items that it batches with.</summary>
     internal void AddGrouped(in DrawItem item, int queue) =>
-        Add(item, new Key(queue, item.Material.GetHashCode(), item.Mesh.GetHashCode() ^ (item.IsMirrored ? 1 : 0), 0));
+        Add(
+            item,
+            new Key(
+                queue,
+                item.Material.GetHashCode(),
+                item.Mesh.GetHashCode() ^ (item.IsMirrored ? 1 : 0),
+                items.Count
+            )
+        );
 
     /// <summary>Sorts by sorting order, then queue, then from far to near.</summary>
     internal void AddBackToFront(in DrawItem item, float depth) =>
         Add(item, new Key(item.SortingOrder, item.Material.EffectiveQueue, (int)(depth * -1024), items.Count));
 
-    internal void Sort() => CollectionsMarshal.AsSpan(keys).Sort(EditableItems);
+    /// <summary>
+    /// Sorts the small keys alone and then moves each item once: swapping the large items along with their keys cost
+    /// more than all the rest of the sorting. The last part of a key is the item's place, so equal keys keep their order.
+    /// </summary>
+    internal void Sort()
+    {
+        var order = CollectionsMarshal.AsSpan(keys);
+        order.Sort();
+        sorted.Clear();
+        foreach (var key in order)
+            sorted.Add(items[key.Fourth]);
+        (items, sorted) = (sorted, items);
+        for (var place = 0; place < order.Length; place++)
+            order[place] = order[place] with { Fourth = place };
+    }
 
     internal void Clear()
     {
         items.Clear();
+        sorted.Clear();
         keys.Clear();
     }
 
