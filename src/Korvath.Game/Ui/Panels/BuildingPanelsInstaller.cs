@@ -3,6 +3,7 @@ using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.CustomizationMode;
 using Korvath.Game.Ui.Panels.IncidentPanel;
+using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Panels.RitualSite;
@@ -11,7 +12,7 @@ using Korvath.Game.Ui.Popups.WorkerManagement;
 
 namespace Korvath.Game.Ui.Panels;
 
-/// <summary>The panels in which buildings are chosen, looked at and moved, and the popups of the busy workers and of the goods.</summary>
+/// <summary>The panels in which buildings are chosen, looked at and moved, the inventory, and the popups of the busy workers and of the goods.</summary>
 public sealed class BuildingPanelsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -28,5 +29,6 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);
         container.BindView<WorkerManagementPopupPresenter>(UiViews.Catalogue.WorkerManagementPopup);
         container.BindView<GoodsPopupPresenter>(UiViews.Catalogue.GoodsPopup);
+        container.BindView<InventoryPanelPresenter>(UiViews.Catalogue.InventoryPanel);
     }
 }

@@ -1,0 +1,71 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels.InventoryMenu;
+
+/// <summary>What the player has stored, one tab for each kind. It reopens on the tab used last.</summary>
+public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanelUiData>
+{
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    private TabButtonView? selectedTabView;
+    private InventoryPanelTab lastSelectedTab = InventoryPanelTab.Building;
+
+    protected override void OnLoaded()
+    {
+        buildingTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Building);
+        customizationTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Customization);
+        itemTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Items);
+        skinTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Skins);
+        closeButton.Clicked += Close;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        buildingTabButton.Owner.SetActive(!UiData.AllianceCityMode);
+        customizationTabButton.Owner.SetActive(!UiData.AllianceCityMode);
+        skinTabButton.Owner.SetActive(cities.GetSelectedCity()?.DefinitionId == CityDefinition.CapitalId);
+        // TODO(battle): the commanders' tab, once there are commanders.
+        var tab = UiData.InventoryTab ?? lastSelectedTab;
+        selectedTabView = null;
+        SelectTab(tab == InventoryPanelTab.Commander ? InventoryPanelTab.Building : tab);
+    }
+
+    protected override void OnClosing() => CloseAll();
+
+    private void SelectTab(InventoryPanelTab tab)
+    {
+        var (button, content) = tab switch
+        {
+            InventoryPanelTab.Customization => (customizationTabButton, (InventoryTabPresenter)customizationPresenter),
+            InventoryPanelTab.Items => (itemTabButton, inventoryItemPresenter),
+            InventoryPanelTab.Skins => (skinTabButton, skinListPresenter),
+            _ => (buildingTabButton, (InventoryTabPresenter)buildingPresenter),
+        };
+        if (button == selectedTabView)
+            return;
+
+        lastSelectedTab = tab;
+        CloseAll();
+        selectedTabView = button;
+        button.SetSelected(true);
+        content.Open();
+        hub.Publish(new UiMessages.InventoryPanelTabChanged(tab));
+    }
+
+    private void CloseAll()
+    {
+        foreach (var tab in (TabButtonView[])[buildingTabButton, customizationTabButton, itemTabButton, skinTabButton])
+            tab.SetSelected(false);
+        foreach (
+            var content in (InventoryTabPresenter[])
+                [buildingPresenter, customizationPresenter, inventoryItemPresenter, skinListPresenter]
+        )
+            content.Close();
+        selectedTabView = null;
+    }
+}
