@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 
@@ -112,6 +113,23 @@ public sealed class QuestlineJourneys
 
         game.Restart();
         Assert.Equal(QuestlineState.Completed, Questline(game).State);
+    }
+
+    [Fact]
+    public void With_the_story_of_the_age_told_the_panel_points_to_the_research_tree()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.SwitchTo(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
+        game.Run(1);
+        game.Picture("questlines-next-age");
+        Assert.Contains("Early Rome", game.ShownTexts);
+
+        game.Click("nextAgeHint/shortcutButton");
+        game.Run(1);
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>(),
+            panel => panel.Owner.IsActiveInHierarchy
+        );
     }
 
     /// <summary>Taps through the rewards to their overview, and leaves it.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Panels.BuildMenu;
@@ -100,6 +101,71 @@ public sealed class ResearchJourneys
             catalogue.GetTypes().SelectMany(catalogue.GetSections).Count() > before,
             "The new age brings buildings to build."
         );
+    }
+
+    [Fact]
+    public void The_tree_stands_in_centred_columns_joined_to_what_each_requires()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SwitchTo(CityStateEvents.SwitchToResearchTreeEvent);
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        if (panel.ShownAge != "StoneAge")
+            game.Do(() => panel.ShowAge("StoneAge", animate: false));
+        game.Run(1);
+
+        var research = game.Get<IResearchTreeDataProvider>();
+        var columns = research.GetTechnologyDefinitionColumnsForAge("StoneAge")!;
+        var cards = panel.Tree.TechnologyViews;
+        foreach (var column in columns)
+        {
+            var places = column.Select(technology => cards[technology.DefinitionId].Rect.AnchoredPosition).ToList();
+            Assert.Single(places.Select(place => place.X).Distinct());
+            Assert.Equal(0, places.Sum(place => place.Y), 0.01f);
+        }
+        Assert.Equal(
+            columns.Length * (ResearchTreeTechnologyView.CardWidth + 96) + 48,
+            panel.Tree.ScrollRectSize - 48,
+            0.5f
+        );
+
+        var lines = game
+            .Runtime.Scenes.FindAll<ResearchTreeConnectionView>()
+            .Where(line => line.Owner.IsActiveInHierarchy)
+            .ToList();
+        var joins = columns.SelectMany(column => column).Sum(technology => technology.Requirements.Count);
+        Assert.Equal(joins, lines.Count);
+        Assert.All(lines, line => Assert.True(line.IsUnlocked, "Every line of a researched age is green."));
+
+        var all = columns.SelectMany(column => column).ToList();
+        int LinesOf(TechnologyDefinition technology) =>
+            technology.Requirements.Count
+            + all.Count(other => other.Requirements.Exists(requirement => requirement.Id == technology.DefinitionId));
+        foreach (var technology in (TechnologyDefinition[])[columns[2][0], columns[2][1]])
+        {
+            game.Click(technology.DefinitionId);
+            game.Run(1);
+            Assert.Equal(LinesOf(technology), lines.Count(line => line.IsHighlighted));
+        }
+        game.Picture("research-tree-highlight");
+    }
+
+    [Theory]
+    [InlineData(1, 8, 12)]
+    [InlineData(3, 8, 38)]
+    [InlineData(3, 10, 30)]
+    [InlineData(9, 8, 100)]
+    public void An_age_tells_its_share_researched_rounded_to_even(int current, int max, int percent)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.SwitchTo(CityStateEvents.SwitchToResearchTreeEvent);
+        game.Run(1);
+        var age = game.Find("StoneAge").Require<ResearchTreeAgeView>();
+
+        game.Do(() => age.UpdateProgress(current, max));
+
+        Assert.Equal(percent, age.FillPercentage);
+        Assert.Equal($"{current:00}<size=34>/{max:00}</size>", age.ProgressText);
     }
 
     /// <summary>Taps through the rewards to their overview, and leaves it.</summary>

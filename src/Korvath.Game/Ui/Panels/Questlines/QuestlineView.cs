@@ -7,6 +7,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
@@ -64,6 +65,9 @@ public sealed partial class QuestlineView : UiBehaviour
 
     [Inject]
     private readonly ICostDataProvider costs = null!;
+
+    [Inject]
+    private readonly ITrackingService tracking = null!;
 
     private QuestlineTaskBlockPools pools = null!;
     private QuestlineDefinition questlineDefinition = null!;
@@ -307,9 +311,28 @@ public sealed partial class QuestlineView : UiBehaviour
     )
     {
         row.SetData(cityIcon, ProgressIcon(task), tasks.GetDescription(task));
-        row.SetRewards(quest.Finish.GetShownRewards(rewards, questline), reward => OnRewardCallback?.Invoke(reward));
+        row.SetRewards(
+            [
+                .. quest
+                    .Finish.GetShownRewards(rewards, questline)
+                    .SelectMany(reward => reward.GetRewards(rewards, resources, questline)),
+            ],
+            reward => OnRewardCallback?.Invoke(reward)
+        );
         var help = tasks.GetHelpAction(task);
-        row.SetHelpAction(help is null ? null : () => OnHelpCallback?.Invoke(help));
+        row.SetHelpAction(
+            help is null
+                ? null
+                : () =>
+                    OnHelpCallback?.Invoke(() =>
+                    {
+                        help();
+                        tracking.SendTrackingEvent(
+                            TrackingEventId.QuestGotoClick,
+                            TrackingPayload.Of(("quest_id", quest.Id), ("quest_type", task.GetType().Name))
+                        );
+                    })
+        );
         row.SetPayAction(
             task is PayResourceTask or PayUnitTask
                 ? target => OnPartialPayCallback?.Invoke(questline, task, target)
