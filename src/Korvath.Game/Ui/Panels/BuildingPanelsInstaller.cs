@@ -6,13 +6,14 @@ using Korvath.Game.Ui.Panels.IncidentPanel;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
+using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Game.Ui.Panels.RitualSite;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Game.Ui.Popups.WorkerManagement;
 
 namespace Korvath.Game.Ui.Panels;
 
-/// <summary>The panels in which buildings are chosen, looked at and moved, the inventory, and the popups of the busy workers and of the goods.</summary>
+/// <summary>The panels in which buildings are chosen, looked at and moved, the inventory, the partner cities, and the popups of the busy workers and of the goods.</summary>
 public sealed class BuildingPanelsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -30,5 +31,6 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<WorkerManagementPopupPresenter>(UiViews.Catalogue.WorkerManagementPopup);
         container.BindView<GoodsPopupPresenter>(UiViews.Catalogue.GoodsPopup);
         container.BindView<InventoryPanelPresenter>(UiViews.Catalogue.InventoryPanel);
+        container.BindView<PartnerCityMenuPanelPresenter>(UiViews.Catalogue.PartnerCityMenuPanel);
     }
 }

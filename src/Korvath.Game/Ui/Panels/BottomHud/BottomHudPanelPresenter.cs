@@ -92,10 +92,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
                 )
         );
         researchButton.UpdateVisibility(HudShortcuts.IsResearchShown);
-        // TODO(panels): drop the check for the partner-city menu's view.
-        partnerCityButton.UpdateVisibility(
-            cities.OwnedCityCount > 1 && UiViews.Catalogue.PartnerCityMenuPanel.IsBound()
-        );
+        partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
     }
 
