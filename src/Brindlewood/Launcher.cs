@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Storage;
+using Korvath.Rules.Battles;
 using Korvath.Server;
 
 namespace Brindlewood;
@@ -72,6 +73,7 @@ public static class Launcher
                 DataFolder = Path.Combine(options.DataFolder, ServerFolder),
                 Port = options.Port,
                 DebugTools = options.DebugTools,
+                BattleSigningKey = BattleSignature.ConfiguredKey,
                 Log = line => log.Append($"Server: {line}"),
             }
         );

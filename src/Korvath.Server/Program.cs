@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Korvath.Rules.Battles;
 
 namespace Korvath.Server;
 
@@ -26,6 +27,7 @@ internal static class Program
                         DataFolder = parsed.GetValue(dataFolder),
                         Port = parsed.GetValue(port),
                         DebugTools = parsed.GetValue(debugTools),
+                        BattleSigningKey = BattleSignature.ConfiguredKey,
                         Log = Console.WriteLine,
                     },
                     stop

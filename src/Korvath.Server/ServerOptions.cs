@@ -1,3 +1,5 @@
+using Korvath.Rules.Battles;
+
 namespace Korvath.Server;
 
 public sealed record ServerOptions
@@ -15,6 +17,9 @@ public sealed record ServerOptions
 
     /// <summary>Hears of refused and failed calls, on any thread. It is never given a token or a password.</summary>
     public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>The key under which the client signs the end of a battle; the client must use the same.</summary>
+    public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
     /// <summary>Definitions to hand out beside the world's own.</summary>
     public IReadOnlyList<IDesignTable> ExtraDesign { get; init; } = [];

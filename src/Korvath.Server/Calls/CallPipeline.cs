@@ -65,6 +65,7 @@ internal sealed class CallPipeline(ServerOptions options, Database database, Ses
             Design = Design,
             Now = RequestTime.Of(request?.Message, options.Clock.GetUtcNow()),
             DebugTools = options.DebugTools,
+            BattleSigningKey = options.BattleSigningKey,
             IssueSocketLogin = request is null
                 ? null
                 : () =>

@@ -1,3 +1,4 @@
+using Korvath.Rules.Battles;
 using Korvath.Server.Storage;
 
 namespace Korvath.Server.Calls;
@@ -22,6 +23,9 @@ public sealed class GameCall
     public required DateTime Now { get; init; }
 
     public required bool DebugTools { get; init; }
+
+    /// <summary>The key under which the client signs the end of a battle.</summary>
+    public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
     public PlayerDTO Player => State.Get<PlayerDTO>();
 

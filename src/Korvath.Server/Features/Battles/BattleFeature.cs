@@ -1,0 +1,176 @@
+using Korvath.Rules.Battles;
+
+namespace Korvath.Server.Features.Battles;
+
+/// <summary>
+/// Keeps the battles that a player fights. The server cannot replay a battle, so it holds the client to what is
+/// plausible: squads that the player owns, waves in their order, losses within the squads that fought, and a signed
+/// finish. Losses are booked once per wave, and the end of a battle once.
+/// </summary>
+public sealed class BattleFeature : IFeature
+{
+    /// <summary>A log may run a little past the battle time, for the blows struck as the clock ran out.</summary>
+    private const int LogSlackMillis = 5_000;
+
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.BattleStart, Start);
+        server.On(RequestMapping.BattleStartNextWave, StartNextWave);
+        server.On(RequestMapping.BattleCompleteWave, CompleteWave);
+        server.On(RequestMapping.BattleValidate, Validate);
+        server.On(RequestMapping.BattleFinish, Finish);
+        server.StartUp.Add(
+            call =>
+            {
+                foreach (var battle in call.State.All<RunningBattleDTO>())
+                    call.Send(battle);
+            },
+            Phase.Late
+        );
+    }
+
+    private static void Start(GameCall call, StartBattleRequest request)
+    {
+        var id = request.BattleId.Checked();
+        Refusal.Unless(request.Location is { } location && IsLocation(location), "The battle has no known location.");
+        Refusal.Unless(request.Data?.Wave is null or 0, "A battle begins with its first wave.");
+
+        // The same battle may begin again while its first wave is unfinished: the player set it up anew after a restart.
+        if (call.State.Find<RunningBattleDTO>(id.Value) is { } known)
+            Refusal.Unless(
+                known.Data.Wave == 0 && known.Result.State == BattleState.Started,
+                "That battle has gone past its beginning."
+            );
+
+        call.CheckSquadsOwned(request.Data);
+
+        // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
+        call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
+        call.State.Put(
+            id.Value,
+            new RunningBattleDTO
+            {
+                BattleId = id,
+                Result = new() { State = BattleState.Started },
+                Data = Fought(request.Data, [], []),
+                Location = request.Location,
+            }
+        );
+    }
+
+    private static void StartNextWave(GameCall call, StartNextBattleWaveRequest request)
+    {
+        var battle = call.RunningBattle(request.BattleId);
+        var wave = request.Data?.Wave ?? -1;
+        var (stored, state) = (battle.Data.Wave, battle.Result.State);
+        Refusal.Unless(
+            (state == BattleState.Won && wave == stored + 1)
+                || (state == BattleState.Started && wave == stored && wave > 0),
+            $"Wave {wave} cannot follow wave {stored}, which is {state}."
+        );
+        call.CheckSquadsOwned(request.Data);
+
+        battle.Data = Fought(request.Data, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
+        battle.Result = new() { State = BattleState.Started };
+    }
+
+    private static void CompleteWave(GameCall call, CompleteBattleWaveRequest request)
+    {
+        var battle = call.RunningBattle(request.BattleId);
+        Refusal.Unless(battle.Result.State == BattleState.Started, $"Wave {battle.Data.Wave} has already ended.");
+        Refusal.Unless(request.Result?.State is BattleState.Won or BattleState.Lost, "A wave ends won or lost.");
+
+        var losses = Losses(battle, request.Casualties);
+        foreach (var (squad, amount) in losses)
+        {
+            squad.DeadAmount += amount;
+            var (building, slot) = RunningBattles.Station(squad.Squad.StationedBuilding);
+            if (call.Garrison(building, slot) is { } owned)
+                owned.Amount -= Math.Min(amount, owned.Amount);
+            battle.Data.KilledInPreviousWaves.Add(new UnitSquadDTO(squad.Squad) { Amount = amount });
+        }
+        battle.Result = request.Result.Clone();
+    }
+
+    /// <summary>Matches each reported loss to a squad that fought the wave; refuses losses that it could not have.</summary>
+    private static Dictionary<BattleUnitSquadDataDTO, int> Losses(
+        RunningBattleDTO battle,
+        IEnumerable<UnitCasualtiesDTO> casualties
+    )
+    {
+        var losses = new Dictionary<BattleUnitSquadDataDTO, int>(ReferenceEqualityComparer.Instance);
+        foreach (var casualty in casualties)
+        {
+            var building = casualty.BuildingId?.Id.Checked().Value;
+            var squad = battle.Data.Squads.FirstOrDefault(fought =>
+                RunningBattles.Station(fought.Squad.StationedBuilding) == (building, casualty.Slot)
+                && fought.Squad.UnitDefinitionId == casualty.UnitDefinitionId
+            );
+            Refusal.Unless(
+                squad is not null,
+                $"No squad of {casualty.UnitDefinitionId} from slot {casualty.Slot} of {building} fought this wave."
+            );
+            var total = losses.GetValueOrDefault(squad) + casualty.Amount;
+            Refusal.Unless(
+                casualty.Amount >= 0 && total <= squad.Squad.Amount - squad.DeadAmount,
+                $"A squad of {squad.Squad.Amount} {casualty.UnitDefinitionId} cannot lose {total}."
+            );
+            losses[squad] = total;
+        }
+        return losses;
+    }
+
+    private static void Validate(GameCall call, ValidateBattleLogRequest request)
+    {
+        var battle = call.RunningBattle(request.BattleId);
+        Refusal.Unless(battle.Result.State != BattleState.Started, "A wave's log comes after its end.");
+        var limit = call.Design.Constants.MaxBattleDurationInSeconds * 1000L + LogSlackMillis;
+        var last = 0L;
+        foreach (var entry in request.Log?.LogEntry ?? [])
+        {
+            Refusal.Unless(
+                entry.MillisSinceWaveStart >= last && entry.MillisSinceWaveStart <= limit,
+                $"A log entry at {entry.MillisSinceWaveStart} ms is out of order or past the battle time."
+            );
+            last = entry.MillisSinceWaveStart;
+        }
+    }
+
+    private static void Finish(GameCall call, FinishBattleRequest request)
+    {
+        var battle = call.RunningBattle(request.BattleId);
+        Refusal.Unless(request.FinishedAt is not null, "The finish has no time.");
+        Refusal.Unless(
+            BattleSignature.Verify(
+                Guid.Parse(battle.BattleId.Value),
+                request.FinishedAt.Seconds,
+                request.Signature,
+                call.BattleSigningKey
+            ),
+            "The finish is not signed by the game."
+        );
+        call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
+        call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
+    }
+
+    /// <summary>What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far.</summary>
+    private static BattleDataDTO Fought(
+        BattleDataDTO? data,
+        IEnumerable<UnitSquadDTO> killedBefore,
+        IEnumerable<string> usedBefore
+    ) =>
+        new()
+        {
+            Wave = data?.Wave ?? 0,
+            Squads = { data?.Squads.Select(squad => squad.Clone()) ?? [] },
+            KilledInPreviousWaves = { killedBefore },
+            UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
+        };
+
+    private static bool IsLocation(Any location) =>
+        location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        || location.Is(TreasureHuntBattleLocationDTO.Descriptor)
+        || location.Is(QuestBattleLocationDTO.Descriptor)
+        || location.Is(TaskPoolBattleLocationDTO.Descriptor)
+        || location.Is(PlayerEncountersBattleLocationDTO.Descriptor);
+}

@@ -1,0 +1,56 @@
+namespace Korvath.Server.Features.Battles;
+
+/// <summary>The battles that a player has started and not finished, kept under their ids.</summary>
+public static class RunningBattles
+{
+    extension(GameCall call)
+    {
+        /// <summary>Refuses the call unless the battle is running.</summary>
+        public RunningBattleDTO RunningBattle(UUID? battleId) =>
+            call.State.Find<RunningBattleDTO>(battleId.Checked().Value)
+            ?? throw new Refusal($"No battle {battleId?.Value} is running.");
+
+        /// <summary>
+        /// Checks that the player owns every squad placed for a wave, with at least as many units as it takes to the
+        /// field, and that no stationed squad is placed twice.
+        /// </summary>
+        public void CheckSquadsOwned(BattleDataDTO? data)
+        {
+            Refusal.Unless(data is not null, "The wave names no squads.");
+            var placed = new HashSet<(string, int)>();
+            foreach (var entry in data.Squads)
+            {
+                var squad = entry.Squad ?? throw new Refusal("A placed squad is empty.");
+                Refusal.Unless(entry.DeadAmount == 0, "A wave cannot begin with losses.");
+                Refusal.Unless(squad.Amount > 0, $"A squad of {squad.UnitDefinitionId} holds no units.");
+                var (building, slot) = Station(squad.StationedBuilding);
+                Refusal.Unless(
+                    placed.Add((building, slot)),
+                    $"The squad in slot {slot} of {building} is placed twice."
+                );
+                var owned = call.Garrison(building, slot);
+                Refusal.Unless(
+                    owned is not null
+                        && owned.UnitDefinitionId == squad.UnitDefinitionId
+                        && owned.Amount >= squad.Amount,
+                    $"The player has no {squad.Amount} {squad.UnitDefinitionId} in slot {slot} of {building}."
+                );
+            }
+        }
+
+        /// <summary>The squad stationed in a building's slot, if any.</summary>
+        public UnitSquadDTO? Garrison(string buildingId, int slot) =>
+            call
+                .State.All<UnitSquadDTO>()
+                .FirstOrDefault(squad =>
+                    squad.StationedBuilding is { } station
+                    && station.Slot == slot
+                    && Guid.TryParse(station.BuildingId?.Id?.Value, out var id)
+                    && id.ToString() == buildingId
+                );
+    }
+
+    /// <summary>A station's building id in its one spelling, and its slot.</summary>
+    public static (string Building, int Slot) Station(UnitStationedBuildingDTO? station) =>
+        (station?.BuildingId?.Id.Checked().Value ?? throw new Refusal("A squad names no building."), station.Slot);
+}
