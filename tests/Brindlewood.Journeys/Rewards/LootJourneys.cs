@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.LootFeedback;
@@ -33,9 +34,18 @@ public sealed class LootJourneys
         else
             game.Picture("loot-burst");
 
-        game.WaitUntil(() => Shows(game, game.Amount("coins")));
+        // Between the held value and the new one, the counter counts up.
+        List<long> shown = [];
+        game.WaitUntil(() =>
+        {
+            if (long.TryParse(Shown(game), NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value))
+                shown.Add(value);
+            return Shows(game, game.Amount("coins"));
+        });
         game.Run(3);
         Assert.True(Shows(game, game.Amount("coins")));
+        if (!isStopped)
+            Assert.Contains(shown, value => value > before && value < game.Amount("coins"));
     }
 
     [Fact]
@@ -76,6 +86,7 @@ public sealed class LootJourneys
         Assert.Contains($"{game.Amount("coins"):N0}", listed);
     }
 
-    private static bool Shows(Journey game, long coins) =>
-        game.TextOf("CoinsHudRoot").Split('/')[0].Trim() == NumberLocalization.ToSimpleValue(coins);
+    private static bool Shows(Journey game, long coins) => Shown(game) == NumberLocalization.ToSimpleValue(coins);
+
+    private static string Shown(Journey game) => game.TextOf("CoinsHudRoot").Split('/')[0].Trim();
 }
