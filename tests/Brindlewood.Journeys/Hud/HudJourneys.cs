@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Indicators;
@@ -77,6 +78,52 @@ public sealed class HudJourneys
             game.Run(0.5f);
             Assert.All(shown, name => Assert.True(game.Sees(name), $"{mode} lacks {name}"));
             Assert.All(hidden, name => Assert.False(game.Sees(name), $"{mode} shows {name}"));
+        }
+    }
+
+    [Theory]
+    [InlineData(TopHudViewMode.AllVisible, "happiness overview coins goods premium")]
+    [InlineData(TopHudViewMode.OnlyHappiness, "happiness")]
+    [InlineData(TopHudViewMode.AllButHappinessAndData, "coins goods premium")]
+    [InlineData(TopHudViewMode.AllButHappinessWithData, "overview coins goods premium")]
+    [InlineData(TopHudViewMode.OnlyPremium, "premium")]
+    [InlineData(TopHudViewMode.OnlyBackButton, "")]
+    [InlineData(TopHudViewMode.OnlyPremiumAndGold, "premium")]
+    [InlineData(TopHudViewMode.OnlyPremiumGoodsAndGears, "coins goods premium")]
+    [InlineData(TopHudViewMode.OnlyPremiumAndGoods, "goods premium")]
+    [InlineData(TopHudViewMode.Nothing, "")]
+    public void A_view_mode_shows_its_groups_and_fades_the_rest(TopHudViewMode mode, string shown)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var parts = new Dictionary<string, string>
+        {
+            ["happiness"] = "HappinessHudRoot",
+            ["overview"] = "OverviewButton",
+            ["coins"] = "CoinsHudRoot",
+            ["goods"] = "GoodsButton",
+            ["premium"] = "PremiumView",
+        };
+        game.Do(() =>
+            game.Get<IUiService>()
+                .OpenUi(UiViews.Catalogue.PlayerInfoPanel, UiLayers.TopPanels, new PlayerInfoPanelUiData(mode))
+        );
+        game.Run(0.5f);
+
+        Assert.All(
+            parts,
+            part =>
+                Assert.True(
+                    shown.Split(' ').Contains(part.Key) == game.FindAll(part.Value).Exists(IsVisible),
+                    $"{mode} gets {part.Key} wrong"
+                )
+        );
+
+        static bool IsVisible(SceneObject element)
+        {
+            for (var at = element; at is not null; at = at.Parent)
+                if (at.Get<FadeGroup>() is { Alpha: <= 0 })
+                    return false;
+            return true;
         }
     }
 
