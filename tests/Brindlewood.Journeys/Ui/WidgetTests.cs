@@ -1,6 +1,7 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Skins;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Previews;
@@ -118,6 +119,29 @@ public sealed class WidgetTests : IDisposable
         game.Click("Two");
         game.Run(0.3f);
         Assert.True(game.Sees("Second") && !game.Sees("First"));
+    }
+
+    [Fact]
+    public void A_skin_draws_its_model_and_nothing_is_drawn_without_an_image()
+    {
+        var skinning = game.Get<IBuildingSkinService>();
+        var skin = Assert.IsType<BuildingSkinDefinition>(
+            game.Get<IBuildingSkinDataProvider>().GetAllSkins().FirstOrDefault()
+        );
+        TextureImage image = null!;
+        Action? stop = null;
+        game.Do(() =>
+        {
+            image = new SceneObject("SkinPreview").Add<TextureImage>();
+            stop = skinning.FillSkinImage(image, skin);
+            Assert.Null(skinning.FillSkinImage(null, skin));
+            Assert.Null(skinning.FillSkinImage(image, null));
+        });
+        game.Run(1);
+
+        Assert.NotNull(stop);
+        Assert.NotNull(image.Texture);
+        game.Do(() => stop!());
     }
 
     [Fact]

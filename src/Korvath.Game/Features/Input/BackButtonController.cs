@@ -55,12 +55,15 @@ public sealed class BackButtonController(
         if (openUi.IsShowingReward)
             return;
 
-        // TODO(hud): do not ask over the initial password popup.
         if (navigationBackAction is not null)
             navigationBackAction();
-        else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState)
+        else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState && !IsSettingInitialPassword)
             AskWhetherToQuit();
     }
+
+    // That popup stands above everything and is no popup of the queue, so it is asked for by name.
+    private bool IsSettingInitialPassword =>
+        UiViews.PopupsCatalogue.InitialPasswordSetPopup.AssetReference is { } popup && openUi.IsUiActive(popup);
 
     private void AskWhetherToQuit() =>
         hub.Publish(

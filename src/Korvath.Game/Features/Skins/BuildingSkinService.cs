@@ -1,5 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Ui;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Previews;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -7,9 +9,10 @@ using Korvath.Modules.Values;
 
 namespace Korvath.Game.Features.Skins;
 
-// TODO(hud): add FillSkinImage, which lets the skin's handler draw its preview.
 public sealed class BuildingSkinService(
     IBuildingSkinDataProvider skins,
+    IReadOnlyList<ISkinHandler> handlers,
+    Lazy<BuildingPreviewFactory> previews,
     IBuildingService buildingService,
     IBuildingsDataProvider buildings,
     ICitiesDataProvider cities,
@@ -40,6 +43,13 @@ public sealed class BuildingSkinService(
 
     public void RemoveSkinFromBuilding(BuildingVO building) =>
         Remove([building], new() { BuildingIds = { building.BuildingId.ToUuid() } });
+
+    public Action? FillSkinImage(TextureImage? image, BuildingSkinDefinition? skin) =>
+        image is not null
+        && skin is not null
+        && handlers.FirstOrDefault(handler => handler.CanHandle(skin)) is { } handler
+            ? previews.Value.FillImage(handler, skin, image)
+            : null;
 
     private void Apply(BuildingSkinDefinition skin, List<BuildingVO> wearers)
     {

@@ -1,3 +1,5 @@
+using Korvath.Engine.Ui;
+
 namespace Korvath.Game.Features.Skins;
 
 public interface IBuildingSkinService
@@ -8,4 +10,8 @@ public interface IBuildingSkinService
     void ApplySkinToBuildingGroup(BuildingSkinDefinition skin);
     void RemoveSkinFromBuildingGroup(string buildingGroup);
     void RemoveSkinFromBuilding(BuildingVO building);
+
+    /// <summary>Lets the first handler that knows the skin draw its model into the image.</summary>
+    /// <returns>What stops the drawing; null when the image or the skin is missing, or no handler knows the skin.</returns>
+    Action? FillSkinImage(TextureImage? image, BuildingSkinDefinition? skin);
 }
