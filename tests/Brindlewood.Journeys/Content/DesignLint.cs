@@ -2,9 +2,11 @@ using Brindlewood.Journeys.Network;
 using Korvath.Content.Icons;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
+using Korvath.Game.Ui.Icons;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Lint;
@@ -52,6 +54,29 @@ public sealed class DesignLint
         Assert.All(
             names,
             name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}.")
+        );
+    }
+
+    [Fact]
+    public void Every_inventory_item_has_the_icon_that_texts_show_it_by()
+    {
+        using var game = new SessionRig().Connect();
+        using var host = new HeadlessHost();
+        var atlases = IconAtlases.Register(host.Runtime).All;
+
+        var names = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<InventoryItemDefinition>()
+            .Select(IconFactory.GetInventoryItemInlineIconName)
+            .ToList();
+
+        Assert.NotEmpty(names);
+        Assert.All(
+            names,
+            name =>
+                Assert.True(
+                    atlases.Any(atlas => (atlas.GetSprite("icon_" + name) ?? atlas.GetSprite(name)) is not null),
+                    $"No text can show {name}."
+                )
         );
     }
 
