@@ -76,7 +76,7 @@ public sealed class QuestlineNextAgeHintView : UiBehaviour
         Card(
             Row(
                     Icon("research_points", IconSize.Large),
-                    Column(Body("Base.QuestlinesPanel.NextAgeHint").Wrapping(), Heading(out ageText).Light())
+                    Column(Body("Base.QuestlinesPanel.NextAgeHint").Wrapping().Light(), Heading(out ageText).Light())
                         .Gap(Space.Tiny)
                         .Grow(),
                     Button(out shortcutButton, ButtonSkin.Primary, "Base.QuestlinesPanel.ToResearch")

@@ -174,12 +174,14 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
     public static float LeftEdgeTarget(ScrollView strip, UiRect item, float offset)
     {
         strip.Content.RebuildLayoutNow();
-        if (strip.HiddenSize.X <= 0 || !Matrix4x4.Invert(strip.Content.Owner.WorldMatrix, out var toContent))
-            return 0;
-
-        var left = Vector2.Transform(item.Rect.Min, item.Owner.WorldMatrix * toContent).X - strip.Content.Rect.Min.X;
-        return Math.Clamp((left - offset) / strip.HiddenSize.X, 0, 1);
+        return strip.HiddenSize.X <= 0 ? 0 : Math.Clamp((ContentX(strip, item) - offset) / strip.HiddenSize.X, 0, 1);
     }
+
+    /// <summary>How far the element's left edge lies from the start of the strip's content.</summary>
+    public static float ContentX(ScrollView strip, UiRect item) =>
+        Matrix4x4.Invert(strip.Content.Owner.WorldMatrix, out var toContent)
+            ? Vector2.Transform(item.Rect.Min, item.Owner.WorldMatrix * toContent).X - strip.Content.Rect.Min.X
+            : 0;
 
     private static void ShowState(V view, T definition, ITechnologyContentPresenterHandler<T, V> handler)
     {

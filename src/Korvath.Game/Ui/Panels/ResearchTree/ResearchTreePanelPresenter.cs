@@ -26,6 +26,9 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     private const float AgeSwitchSeconds = 0.55f;
     private const float EndOfTreePadding = 48;
 
+    /// <summary>The share of the strip's width within which a technology counts as near the start of its age.</summary>
+    private const float NearStartOfAge = 0.75f;
+
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -126,7 +129,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         if (!technologyContentPresenter.TechnologyViews.ContainsKey(focus.DefinitionId))
             return;
 
-        technologyContentPresenter.ScrollToTechnology(focus.DefinitionId, animate: false);
+        FocusTechnology(focus.DefinitionId, ageViews[age]);
         if (preselected is not null)
             OpenTechnology(preselected);
     }
@@ -220,6 +223,17 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         else
             StartRoutine(FoldWhenNarrow(view));
         ScrollToAgeView(view);
+    }
+
+    /// <summary>Scrolls to the technology; one near the start of its age leaves the age's name in sight.</summary>
+    private void FocusTechnology(string definitionId, ResearchTreeAgeView age)
+    {
+        var card = technologyContentPresenter.ScrollToTechnology(definitionId, animate: false);
+        var intoAge =
+            TechnologyContentPresenter.ContentX(scrollRect, card.Rect)
+            - TechnologyContentPresenter.ContentX(scrollRect, age.Rect);
+        if (intoAge + card.Rect.Width < scrollRect.Viewport.Width * NearStartOfAge)
+            ScrollToAgeView(age);
     }
 
     private static IEnumerator FoldWhenNarrow(ResearchTreeAgeView view)
