@@ -11,15 +11,18 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Cities;
 
 public sealed class CityScreenJourneys
 {
+    private const int PlayerId = 1;
     private static readonly Vector2 Middle = new(640, 360);
 
     [Fact]
@@ -179,6 +182,36 @@ public sealed class CityScreenJourneys
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
         Assert.Equal(count + 1, game.Buildings.Count);
         Assert.Contains(game.Buildings, building => building.Position == tile && building.IsUnderConstruction);
+    }
+
+    [Fact]
+    public void A_building_chosen_in_the_menu_must_afford_a_new_one_even_with_a_copy_in_store()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Server.Act(
+            PlayerId,
+            call =>
+            {
+                call.SetAmount(Landmarks.Acorns, 0);
+                call.AddToInventory(call.Design.Get<BuildingDefinitionDTO>(Landmarks.ElderTree.Id), 1);
+            }
+        );
+        game.Restart();
+        var (cities, count) = (game.Get<ICitiesDataProvider>(), game.Buildings.Count);
+        var refusals = game.Record<GameAlertMessages.MissingRequirementsInfo>();
+        game.WaitForCamera();
+
+        game.Do(() =>
+            game.Get<IConstructionService>()
+                .PlaceTemporaryBuilding(cities.SelectedCityId, Landmarks.ElderTree.Id, BuildingEditState.Placed)
+        );
+        game.SwitchTo(CityStateEvents.SwitchToBuildModeEvent);
+        game.Run(0.5f);
+        game.Publish(new BuildingMessages.BuildingMovesConfirmed());
+        game.Settle();
+
+        Assert.Single(refusals);
+        Assert.Equal(count, game.Buildings.Count(building => building.Id != BuildingsModel.TemporaryBuildingId));
     }
 
     [Theory]
