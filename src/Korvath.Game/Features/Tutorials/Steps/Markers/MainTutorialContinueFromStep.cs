@@ -5,8 +5,9 @@ namespace Korvath.Game.Features.Tutorials.Steps;
 
 public sealed class MainTutorialContinueFromStep : ContinueFromStep<MainTutorialSaveKeys>
 {
-    [Inject]
-    private readonly CityCameraController camera = null!;
+    /// <summary>Missing where no city is shown.</summary>
+    [Inject(Optional = true)]
+    private readonly CityCameraController? camera = null;
 
     public string? FocusBuildingDefinitionId { get; init; }
     public override bool SendAsTrackingStep => true;
@@ -14,7 +15,7 @@ public sealed class MainTutorialContinueFromStep : ContinueFromStep<MainTutorial
     public override void Execute()
     {
         base.Execute();
-        if (FindBuilding(FocusBuildingDefinitionId) is { } building)
+        if (camera is not null && FindBuilding(FocusBuildingDefinitionId) is { } building)
             camera.FocusForTutorial(building.CenterPosition3, CameraZoomLevel.Near);
     }
 }
