@@ -64,19 +64,21 @@ public static class MainTutorialScene
             .Then(Marker(CollectFood, Farm))
             .Say("Growing")
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Farm })
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
             .Say("CollectFood", Farm, onBuilding: true)
             .Then(new WaitForLootFeedbackStep())
             .Hush();
 
         script.Then(Marker(ResearchFirstTechnology));
-        Research(script, Hearth, "OpenResearch", "ChooseHearth");
+        Research(script, Hearth, "OpenResearch", "ChooseHearth", "PayHearth");
 
         script
             .Then(Marker(UpgradeTownHall, Hall))
             .Then(new WaitForCityViewStep())
             .Say("HallRising")
             .Then(new WaitForUpgradeCompleteStep())
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Hall })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Hall })
             .Say("FinishHall", Hall, onBuilding: true)
             .Then(new WaitForUpgradeFinishStep())
@@ -92,6 +94,7 @@ public static class MainTutorialScene
             .Then(Marker(CollectCoins, Home))
             .Say("Growing")
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Home })
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Home })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Home })
             .Say("CollectCoins", Home, onBuilding: true)
             .Then(new WaitForLootFeedbackStep())
@@ -99,7 +102,7 @@ public static class MainTutorialScene
             .Then(new UpdateTutorialStep());
 
         script.Then(Marker(ResearchSecondTechnology));
-        Research(script, Sowing, "OpenResearchAgain", "ChooseSowing");
+        Research(script, Sowing, "OpenResearchAgain", "ChooseSowing", "PaySowing");
 
         script
             .Then(Marker(UpgradeFoodBuilding, Farm))
@@ -108,16 +111,22 @@ public static class MainTutorialScene
             .Say("SelectFarmAgain", Farm, onBuilding: true)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
-            .Say("Upgrade")
-            .FreeScreens(true)
+            .Allow(TutorialElements.UpgradeTab)
+            .Say("OpenUpgrade", TutorialElements.UpgradeTab)
+            .Then(new WaitForBuildingPanelTabChangedStep { Tab = BuildingPanelTab.UpgradeTab })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new WaitForTutorialElementStep { Key = TutorialElements.Upgrade })
+            .Allow(TutorialElements.Upgrade)
+            .Say("Upgrade", TutorialElements.Upgrade)
             .Then(new WaitForUpgradeStartedStep())
-            .FreeScreens(false)
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new CloseBuildingPanelStep());
 
         script
             .Then(Marker(FinishFoodBuildingUpgrade, Farm))
             .Say("Building")
             .Then(new WaitForUpgradeCompleteStep())
+            .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
             .Say("FinishUpgrade", Farm, onBuilding: true)
             .Then(new WaitForUpgradeFinishStep())
@@ -188,21 +197,35 @@ public static class MainTutorialScene
             .Then(new WaitForConstructionFinishStep())
             .Hush();
 
-    /// <summary>The research tree is the player's to explore; the guide only says what to pick.</summary>
-    private static void Research(TutorialScript script, string technology, string open, string choose) =>
+    /// <summary>From the research button through the technology and its points to paying for it.</summary>
+    private static void Research(TutorialScript script, string technology, string open, string choose, string pay) =>
         script
             .Then(new WaitForCityViewStep())
             .Allow(HudItems.ResearchButton)
             .Say(open, HudItems.ResearchButton)
-            .Then(
-                new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.ResearchTreePanel, WaitForOpen = true }
-            )
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.ResearchTreePanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = true })
-            .Say(choose)
-            .FreeScreens(true)
+            .Then(new WaitForTutorialElementStep { Key = technology })
+            .Allow(technology)
+            .Say(choose, technology)
+            .Then(
+                new WaitForUiPanelOpenCloseStep
+                {
+                    UiTemplate = UiViews.Catalogue.ResearchTreeTechnologyPopup,
+                    WaitForOpen = true,
+                }
+            )
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Allow(TutorialElements.InvestInTechnology)
+            .Say("Invest", TutorialElements.InvestInTechnology, stayOverPopups: true)
+            .Then(new WaitForTechnologyUpdatedOrUnlockedStep { TechnologyId = technology })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new WaitForTutorialElementStep { Key = TutorialElements.UnlockTechnology })
+            .Allow(TutorialElements.UnlockTechnology)
+            .Say(pay, TutorialElements.UnlockTechnology, stayOverPopups: true)
             .Then(new WaitForTechnologyUnlockedStep { TechnologyId = technology })
-            .FreeScreens(false)
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = false })
             .Hush()
             .Then(new UpdateTutorialStep());

@@ -22,7 +22,14 @@ internal sealed class TutorialScript
     public LocalizationKeyProperty Text(string name) => new($"{textPrefix}.{name}");
 
     /// <summary>The guide speaks, and the panel's hand taps a registered element or a building.</summary>
-    public TutorialScript Say(string text, string? tap = null, bool onBuilding = false, float handDelay = 0) =>
+    /// <param name="stayOverPopups">For a hand that points into a popup; otherwise the guide steps aside for them.</param>
+    public TutorialScript Say(
+        string text,
+        string? tap = null,
+        bool onBuilding = false,
+        float handDelay = 0,
+        bool stayOverPopups = false
+    ) =>
         Then(
             new ShowTutorialPanelStep
             {
@@ -36,7 +43,7 @@ internal sealed class TutorialScript
                     HandStartTutorialObjectId = tap ?? "",
                     HandDelay = handDelay,
                     SpeechBubblePositionIndex = SpeechBubblePosition.Top,
-                    NeedsHiding = true,
+                    NeedsHiding = !stayOverPopups,
                     UiLayersThatShouldHidePanel = ["Popups", "Alerts"],
                 },
             }
@@ -66,8 +73,4 @@ internal sealed class TutorialScript
         Then(new AddRemoveUiElementsToWhitelistStep { UiElementIds = elements });
 
     public TutorialScript Hush() => Then(new CloseUiPanelStep { CloseTutorialPanel = true });
-
-    /// <summary>Hands the screens over to the player while the guide only talks, as in the research tree.</summary>
-    public TutorialScript FreeScreens(bool isFree) =>
-        Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = isFree, IsUiDraggingEnabled = isFree });
 }

@@ -11,12 +11,11 @@ public sealed class MainTutorialJourneys
     private const float StepSeconds = 0.5f;
 
     [Fact]
-    public void Following_the_hand_builds_the_farm_and_sets_it_to_work()
+    public void Following_the_hand_finishes_the_main_tutorial_and_a_forbidden_tap_only_gets_a_hint()
     {
         using var game = Journey.StartAsNewcomer();
-        var reached = new List<MainTutorialSaveKeys>();
-        FollowHand(game, reached, until: () => HandPath(game).Count > 0);
-        game.Picture("tutorial-01-build-button");
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => newcomer.HandPath.Count > 0);
 
         var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Click(game.Building("cityHall"));
@@ -24,66 +23,68 @@ public sealed class MainTutorialJourneys
         Assert.Contains(hints, hint => hint.Text == Loca.GetText("Base.Tutorial.BuildingBlocked"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
-        FollowHand(
-            game,
-            reached,
-            until: () => game.Get<ITutorialService>().CurrentTutorialStep is WaitForBuildingProductionQueueStartedStep
-        );
-        game.Picture("tutorial-02-harvest");
+        newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
 
-        Assert.Equal(
-            [
-                MainTutorialSaveKeys.BuildFoodBuilding,
-                MainTutorialSaveKeys.FinishFoodBuildingConstruction,
-                MainTutorialSaveKeys.ProduceFood,
-            ],
-            reached.Distinct()
-        );
-        Assert.True(game.Building("cropFarm") is { IsUnderConstruction: false });
+        Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());
+        Assert.Equal(1, game.Building("cropFarm").Definition.Level);
+        game.Restart();
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
+        Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
     }
 
-    /// <summary>Taps where the hand taps, drags where it drags, and otherwise lets time pass, as a newcomer would.</summary>
-    private static void FollowHand(
-        Journey game,
-        List<MainTutorialSaveKeys> reached,
-        Func<bool> until,
-        int patience = 80
-    )
+    /// <summary>Taps where the hand taps, drags where it drags, reads what the guide says, and otherwise waits.</summary>
+    private sealed class Newcomer(Journey game)
     {
-        for (var turn = 0; turn < patience && !until(); turn++)
+        private TutorialStep? lastWords;
+
+        public List<MainTutorialSaveKeys> Reached { get; } = [];
+
+        public IReadOnlyList<Vector2> HandPath =>
+            game.Runtime.Scenes.FindAll<TutorialHandView>().FirstOrDefault()?.ScreenPath ?? [];
+
+        public void Follow(Func<bool> until, int patience = 300)
         {
-            if (MarkerOf(game) is { } marker)
-                reached.Add(marker);
-            var path = HandPath(game);
-            if (game.Sees(ShowIntroductionStep.TapArea))
-                game.Click(ShowIntroductionStep.TapArea);
-            else if (path.Count == 1)
-                game.Click(path[0]);
-            else if (path.Count > 1)
-                game.Drag(path[0], path[1]);
-            else
-                game.SkipTime(TimeSpan.FromSeconds(20));
-            game.Run(StepSeconds);
+            for (var turn = 0; turn < patience && !until(); turn++)
+            {
+                Look();
+                var path = HandPath;
+                if (game.Sees(ShowIntroductionStep.TapArea))
+                    game.Click(ShowIntroductionStep.TapArea);
+                else if (path.Count == 1)
+                    game.Click(path[0]);
+                else if (path.Count > 1)
+                    game.Drag(path[0], path[1]);
+                else if (game.Sees("ContinueButton"))
+                    game.Click("ContinueButton");
+                else
+                    game.SkipTime(TimeSpan.FromSeconds(20));
+                game.Run(StepSeconds);
+            }
+
+            Assert.True(until(), $"The tutorial stands still at {CurrentStep?.Owner.Name}.");
         }
 
-        Assert.True(
-            until(),
-            $"The tutorial stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
-        );
-    }
+        private TutorialStep? CurrentStep => game.Get<ITutorialService>().CurrentTutorialStep;
 
-    private static IReadOnlyList<Vector2> HandPath(Journey game) =>
-        game.Runtime.Scenes.FindAll<TutorialHandView>().FirstOrDefault()?.ScreenPath ?? [];
+        /// <summary>Notes the marker passed, and takes a picture whenever the guide says something new.</summary>
+        private void Look()
+        {
+            var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
+            var steps = game.Runtime.Scenes.FindAll<TutorialStep>().ToList();
+            if (
+                steps
+                    .Take(index + 1)
+                    .OfType<MainTutorialContinueFromStep>()
+                    .LastOrDefault() is { } marker
+            )
+                Reached.Add(marker.SaveKey);
 
-    /// <summary>The marker behind which the running tutorial stands.</summary>
-    private static MainTutorialSaveKeys? MarkerOf(Journey game)
-    {
-        var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
-        return game
-            .Runtime.Scenes.FindAll<TutorialStep>()
-            .Take(index + 1)
-            .OfType<MainTutorialContinueFromStep>()
-            .LastOrDefault()
-            ?.SaveKey;
+            var spoken = steps.Take(index).LastOrDefault(step => step is ShowTutorialPanelStep or ShowIntroductionStep);
+            if (spoken is not null && spoken != lastWords)
+            {
+                lastWords = spoken;
+                game.Picture($"tutorial-main-{spoken.Owner.Name}");
+            }
+        }
     }
 }

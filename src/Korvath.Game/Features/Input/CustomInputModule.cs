@@ -137,7 +137,11 @@ public sealed class CustomInputModule : Component
 
     private void DragIfAllowed(UiPointer pointer)
     {
-        if (restrictions.IsUiDraggingEnabledForSceneItem(pointer.Event.Target))
+        // A drag that began on an allowed element may go on over others, to be dropped there.
+        if (
+            restrictions.IsUiDraggingEnabledForSceneItem(pointer.Event.Target)
+            || (pointer.Event.PressTarget is { } pressed && restrictions.IsUiDraggingEnabledForSceneItem(pressed))
+        )
             pointer.Drag();
     }
 

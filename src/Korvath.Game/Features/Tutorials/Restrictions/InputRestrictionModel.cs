@@ -66,13 +66,13 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public HashSet<BuildingVO> WhitelistedBuildings { get; } = [];
 
     public bool IsUiDraggingEnabledForSceneItem(SceneObject? item) =>
-        item is null || IsUiDraggingEnabled || WhitelistedUiElements.Contains(item);
+        item is null || IsUiDraggingEnabled || IsWithin(item, WhitelistedUiElements);
 
     public bool IsUiObjectInteractable(SceneObject? item) =>
         item is null
         || AreUiObjectsInteractable
-        || WhitelistedUiElements.Contains(item)
-        || NeverClearedWhitelistedUiElements.Contains(item);
+        || IsWithin(item, WhitelistedUiElements)
+        || IsWithin(item, NeverClearedWhitelistedUiElements);
 
     public bool IsBuildingInteractable(SceneObject? view) =>
         view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
@@ -95,5 +95,19 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
             AreIncidentsSelectable =
                 isAllowed;
         IsUiDraggingEnabled = AreUiObjectsInteractable = IsBattleCommanderAbilityTriggerEnabled = isAllowed;
+    }
+
+    /// <summary>A hit test lands on the topmost graphic, which may be an icon or a label inside the listed control.</summary>
+    private static bool IsWithin(SceneObject item, HashSet<SceneObject> elements)
+    {
+        if (elements.Count == 0)
+            return false;
+        for (var current = item; current is not null; current = current.Parent)
+        {
+            if (elements.Contains(current))
+                return true;
+        }
+
+        return false;
     }
 }

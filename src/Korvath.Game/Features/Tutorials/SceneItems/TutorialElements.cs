@@ -4,4 +4,8 @@ namespace Korvath.Game.Features.Tutorials.SceneItems;
 public static class TutorialElements
 {
     public const string ConfirmBuilding = "BuildConfirmButton";
+    public const string InvestInTechnology = "ResearchInvestButton";
+    public const string UnlockTechnology = "ResearchUnlockButton";
+    public const string UpgradeTab = "UpgradeTabButton";
+    public const string Upgrade = "UpgradeButton";
 }

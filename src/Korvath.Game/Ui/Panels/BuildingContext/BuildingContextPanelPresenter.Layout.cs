@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingInfo;
@@ -38,7 +39,7 @@ public sealed partial class BuildingContextPanelPresenter
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),
-                        Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab"),
+                        Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab").ForTutorial(TutorialElements.UpgradeTab),
                         Tab(out infoTabView, "Base.BuildingContextPanel.InfoTab"),
                         Tab(out unitInfoTabView, "Base.BuildingContextPanel.UnitInfoTab"),
                         Tab(out customizationTabView, "Base.BuildingContextPanel.CustomizationTab"),

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
@@ -39,7 +40,9 @@ public sealed partial class BuildingUpgradePanelPresenter
             Widget(out researchRequiredView).Hidden(),
             Buttons(
                     SkipButtonPresenter.Standard("Base.BuildingUpgradePanel.BuyAndUpgrade").Ref(out skipButton),
-                    ActionButtonPresenter.Standard("Base.BuildingUpgradePanel.Upgrade").Ref(out actionButton)
+                    ActionButtonPresenter.Standard("Base.BuildingUpgradePanel.Upgrade")
+                        .ForTutorial(TutorialElements.Upgrade)
+                        .Ref(out actionButton)
                 )
                 .Ref(out actionContainer)
         );

@@ -125,7 +125,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
                     Widget(out workerProductionsPresenter),
                     Divider(),
                     Row(
-                            Widget(out runningProductionView, "ProductionSlot0"),
+                            Widget(out runningProductionView, "ProductionSlot0").ForTutorial("ProductionSlot0"),
                             Prototype(out emptyProductionSlotInstance),
                             Column(
                                     Button(

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -84,7 +85,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                     Well(Tiles(Prototype(out rewardViewInstance, RewardView.Standard)))
                 ),
                 Buttons(
-                    Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock"),
+                    Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock")
+                        .ForTutorial(TutorialElements.UnlockTechnology),
                     SkipButtonPresenter.Standard("Base.ResearchTreePanel.BuyAndUnlock").Ref(out resourceSkipButton),
                     Button(
                         out investButton,
@@ -92,7 +94,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         Icon("research_points"),
                         Value(out investLabel),
                         name: "InvestPointsButton"
-                    ),
+                    )
+                    .ForTutorial(TutorialElements.InvestInTechnology),
                     SkipButtonPresenter.Standard("Base.ResearchTreePanel.InvestAll").Ref(out investAllButton)
                 )
             )

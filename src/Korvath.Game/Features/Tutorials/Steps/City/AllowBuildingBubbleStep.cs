@@ -1,25 +1,32 @@
+using System.Collections;
 using Korvath.Game.Features.Tutorials.SceneItems;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>
-/// Lets the player tap the bubble over a building: the finished site's, under the building's definition, or the
-/// finished production's, under the production's.
+/// Waits for the bubble over a building and lets the player tap it: the finished site's, registered under the
+/// building's definition, or the finished production's, under the production's. The building must be allowed, or it
+/// shows no bubble.
 /// </summary>
-public sealed class AllowBuildingBubbleStep : DirectTutorialStep
+public sealed class AllowBuildingBubbleStep : TutorialStep
 {
     public required string BuildingDefinitionId { get; init; }
 
-    public override void Execute()
+    public override IEnumerator Run()
+    {
+        SceneObject? bubble = null;
+        yield return Until(() => (bubble = FindBubble()) is not null);
+        Restrictions.AddUiElementToWhitelist(bubble!.HitTarget());
+    }
+
+    private SceneObject? FindBubble()
     {
         var building = RequireBuilding(BuildingDefinitionId);
-        var keys = building
+        return building
             .ActiveProductions.Where(production => production.IsComplete)
             .Select(production => production.DefinitionId)
-            .Prepend(building.DefinitionId);
-        var bubble = keys.Select(Registry.GetUiElement).FirstOrDefault(element => element.IsAlive());
-        Restrictions.AddUiElementToWhitelist(
-            bubble?.HitTarget() ?? throw new InvalidOperationException($"'{BuildingDefinitionId}' shows no bubble.")
-        );
+            .Prepend(building.DefinitionId)
+            .Select(Registry.GetUiElement)
+            .FirstOrDefault(element => element.IsAlive() && element.IsActiveInHierarchy);
     }
 }
