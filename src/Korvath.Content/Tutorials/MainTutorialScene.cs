@@ -66,8 +66,8 @@ public static class MainTutorialScene
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Farm })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
-            .Say("CollectFood", Farm, onBuilding: true)
-            .Then(new WaitForLootFeedbackStep())
+            .Say("CollectFood", TutorialElements.Bubble)
+            .Then(new WaitForProductionCollectedStep { BuildingDefinitionId = Farm })
             .Hush();
 
         script.Then(Marker(ResearchFirstTechnology));
@@ -80,7 +80,7 @@ public static class MainTutorialScene
             .Then(new WaitForUpgradeCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Hall })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Hall })
-            .Say("FinishHall", Hall, onBuilding: true)
+            .Say("FinishHall", TutorialElements.Bubble)
             .Then(new WaitForUpgradeFinishStep())
             .Hush();
 
@@ -96,8 +96,8 @@ public static class MainTutorialScene
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Home })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Home })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Home })
-            .Say("CollectCoins", Home, onBuilding: true)
-            .Then(new WaitForLootFeedbackStep())
+            .Say("CollectCoins", TutorialElements.Bubble)
+            .Then(new WaitForProductionCollectedStep { BuildingDefinitionId = Home })
             .Hush()
             .Then(new UpdateTutorialStep());
 
@@ -128,7 +128,7 @@ public static class MainTutorialScene
             .Then(new WaitForUpgradeCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
-            .Say("FinishUpgrade", Farm, onBuilding: true)
+            .Say("FinishUpgrade", TutorialElements.Bubble)
             .Then(new WaitForUpgradeFinishStep())
             .Hush();
 
@@ -193,7 +193,7 @@ public static class MainTutorialScene
             .Then(new WaitForConstructionCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = building })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = building })
-            .Say(tap, building, onBuilding: true)
+            .Say(tap, TutorialElements.Bubble)
             .Then(new WaitForConstructionFinishStep())
             .Hush();
 
@@ -203,7 +203,9 @@ public static class MainTutorialScene
             .Then(new WaitForCityViewStep())
             .Allow(HudItems.ResearchButton)
             .Say(open, HudItems.ResearchButton)
-            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.ResearchTreePanel, WaitForOpen = true })
+            .Then(
+                new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.ResearchTreePanel, WaitForOpen = true }
+            )
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = true })
             .Then(new WaitForTutorialElementStep { Key = technology })

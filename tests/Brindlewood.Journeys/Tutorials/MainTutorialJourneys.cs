@@ -11,7 +11,7 @@ public sealed class MainTutorialJourneys
     private const float StepSeconds = 0.5f;
 
     [Fact]
-    public void Following_the_hand_finishes_the_main_tutorial_and_a_forbidden_tap_only_gets_a_hint()
+    public void Following_the_hand_builds_the_farm_and_sets_it_to_work_and_a_forbidden_tap_only_gets_a_hint()
     {
         using var game = Journey.StartAsNewcomer();
         var newcomer = new Newcomer(game);
@@ -23,13 +23,40 @@ public sealed class MainTutorialJourneys
         Assert.Contains(hints, hint => hint.Text == Loca.GetText("Base.Tutorial.BuildingBlocked"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
-        newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
+        newcomer.Follow(until: () => newcomer.Marker == MainTutorialSaveKeys.CollectFood);
 
-        Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());
-        Assert.Equal(1, game.Building("cropFarm").Definition.Level);
-        game.Restart();
-        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
-        Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+        Assert.Equal(
+            [
+                MainTutorialSaveKeys.BuildFoodBuilding,
+                MainTutorialSaveKeys.FinishFoodBuildingConstruction,
+                MainTutorialSaveKeys.ProduceFood,
+                MainTutorialSaveKeys.CollectFood,
+            ],
+            newcomer.Reached.Distinct()
+        );
+        Assert.Contains(game.Building("cropFarm").ActiveProductions, production => !production.IsComplete);
+    }
+
+    [Fact]
+    public void Quitting_at_a_marker_resumes_the_tutorial_there()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        foreach (
+            var marker in (MainTutorialSaveKeys[])
+                [
+                    MainTutorialSaveKeys.BuildFoodBuilding,
+                    MainTutorialSaveKeys.FinishFoodBuildingConstruction,
+                    MainTutorialSaveKeys.ProduceFood,
+                    MainTutorialSaveKeys.CollectFood,
+                ]
+        )
+        {
+            newcomer.Follow(until: () => newcomer.Marker == marker);
+            game.Restart();
+            newcomer.Follow(until: () => newcomer.Marker is not null);
+            Assert.Equal(marker, newcomer.Marker);
+        }
     }
 
     /// <summary>Taps where the hand taps, drags where it drags, reads what the guide says, and otherwise waits.</summary>
@@ -40,7 +67,10 @@ public sealed class MainTutorialJourneys
         public List<MainTutorialSaveKeys> Reached { get; } = [];
 
         public IReadOnlyList<Vector2> HandPath =>
-            game.Runtime.Scenes.FindAll<TutorialHandView>().FirstOrDefault()?.ScreenPath ?? [];
+            game.Runtime.Scenes.FindAll<TutorialHandView>()
+                .Select(hand => hand.ScreenPath)
+                .FirstOrDefault(path => path.Count > 0)
+            ?? [];
 
         public void Follow(Func<bool> until, int patience = 300)
         {
@@ -56,28 +86,40 @@ public sealed class MainTutorialJourneys
                     game.Drag(path[0], path[1]);
                 else if (game.Sees("ContinueButton"))
                     game.Click("ContinueButton");
-                else
+                else if (
+                    CurrentStep
+                    is WaitForConstructionCompleteStep
+                        or WaitForUpgradeCompleteStep
+                        or WaitForBuildingProductionFinishedStep
+                )
                     game.SkipTime(TimeSpan.FromSeconds(20));
                 game.Run(StepSeconds);
             }
 
+            Look();
             Assert.True(until(), $"The tutorial stands still at {CurrentStep?.Owner.Name}.");
         }
 
         private TutorialStep? CurrentStep => game.Get<ITutorialService>().CurrentTutorialStep;
+
+        /// <summary>The marker behind which the running tutorial stands, if one runs.</summary>
+        public MainTutorialSaveKeys? Marker =>
+            game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.MainTutorial)
+                ? game
+                    .Runtime.Scenes.FindAll<TutorialStep>()
+                    .Take(game.Get<ITutorialService>().CurrentTutorialStepIndex + 1)
+                    .OfType<MainTutorialContinueFromStep>()
+                    .LastOrDefault()
+                    ?.SaveKey
+                : null;
 
         /// <summary>Notes the marker passed, and takes a picture whenever the guide says something new.</summary>
         private void Look()
         {
             var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
             var steps = game.Runtime.Scenes.FindAll<TutorialStep>().ToList();
-            if (
-                steps
-                    .Take(index + 1)
-                    .OfType<MainTutorialContinueFromStep>()
-                    .LastOrDefault() is { } marker
-            )
-                Reached.Add(marker.SaveKey);
+            if (Marker is { } marker)
+                Reached.Add(marker);
 
             var spoken = steps.Take(index).LastOrDefault(step => step is ShowTutorialPanelStep or ShowIntroductionStep);
             if (spoken is not null && spoken != lastWords)

@@ -4,6 +4,10 @@ namespace Korvath.Game.Features.Tutorials.SceneItems;
 public static class TutorialElements
 {
     public const string ConfirmBuilding = "BuildConfirmButton";
+
+    /// <summary>The bubble over the building that the tutorial speaks of.</summary>
+    public const string Bubble = "TutorialBubble";
+
     public const string InvestInTechnology = "ResearchInvestButton";
     public const string UnlockTechnology = "ResearchUnlockButton";
     public const string UpgradeTab = "UpgradeTabButton";

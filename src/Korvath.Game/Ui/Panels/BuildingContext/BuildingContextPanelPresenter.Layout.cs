@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Panels.BuildingUpgrade;
@@ -39,7 +39,8 @@ public sealed partial class BuildingContextPanelPresenter
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),
-                        Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab").ForTutorial(TutorialElements.UpgradeTab),
+                        Tab(out upgradeTabView, "Base.BuildingContextPanel.UpgradeTab")
+                            .ForTutorial(TutorialElements.UpgradeTab),
                         Tab(out infoTabView, "Base.BuildingContextPanel.InfoTab"),
                         Tab(out unitInfoTabView, "Base.BuildingContextPanel.UnitInfoTab"),
                         Tab(out customizationTabView, "Base.BuildingContextPanel.CustomizationTab"),

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Panels.BuildingInfo;
@@ -40,7 +40,8 @@ public sealed partial class BuildingUpgradePanelPresenter
             Widget(out researchRequiredView).Hidden(),
             Buttons(
                     SkipButtonPresenter.Standard("Base.BuildingUpgradePanel.BuyAndUpgrade").Ref(out skipButton),
-                    ActionButtonPresenter.Standard("Base.BuildingUpgradePanel.Upgrade")
+                    ActionButtonPresenter
+                        .Standard("Base.BuildingUpgradePanel.Upgrade")
                         .ForTutorial(TutorialElements.Upgrade)
                         .Ref(out actionButton)
                 )

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Widgets;
@@ -89,13 +89,13 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         .ForTutorial(TutorialElements.UnlockTechnology),
                     SkipButtonPresenter.Standard("Base.ResearchTreePanel.BuyAndUnlock").Ref(out resourceSkipButton),
                     Button(
-                        out investButton,
-                        ButtonSkin.Primary,
-                        Icon("research_points"),
-                        Value(out investLabel),
-                        name: "InvestPointsButton"
-                    )
-                    .ForTutorial(TutorialElements.InvestInTechnology),
+                            out investButton,
+                            ButtonSkin.Primary,
+                            Icon("research_points"),
+                            Value(out investLabel),
+                            name: "InvestPointsButton"
+                        )
+                        .ForTutorial(TutorialElements.InvestInTechnology),
                     SkipButtonPresenter.Standard("Base.ResearchTreePanel.InvestAll").Ref(out investAllButton)
                 )
             )

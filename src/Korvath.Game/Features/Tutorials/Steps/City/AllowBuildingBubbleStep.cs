@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Tutorials.Steps;
 /// <summary>
 /// Waits for the bubble over a building and lets the player tap it: the finished site's, registered under the
 /// building's definition, or the finished production's, under the production's. The building must be allowed, or it
-/// shows no bubble.
+/// shows no bubble. The bubble is also registered as <see cref="TutorialElements.Bubble"/>, for the hand to point at.
 /// </summary>
 public sealed class AllowBuildingBubbleStep : TutorialStep
 {
@@ -17,16 +17,20 @@ public sealed class AllowBuildingBubbleStep : TutorialStep
         SceneObject? bubble = null;
         yield return Until(() => (bubble = FindBubble()) is not null);
         Restrictions.AddUiElementToWhitelist(bubble!.HitTarget());
+        Registry.RemoveUiElement(TutorialElements.Bubble);
+        Registry.AddUiElement(TutorialElements.Bubble, bubble!);
     }
 
     private SceneObject? FindBubble()
     {
         var building = RequireBuilding(BuildingDefinitionId);
-        return building
-            .ActiveProductions.Where(production => production.IsComplete)
-            .Select(production => production.DefinitionId)
-            .Prepend(building.DefinitionId)
-            .Select(Registry.GetUiElement)
+        var isSiteDone = building.ActiveConstruction?.Completed ?? building.ActiveUpgrade is { Completed: true };
+        IEnumerable<string> keys = isSiteDone
+            ? [building.DefinitionId]
+            : building
+                .ActiveProductions.Where(production => production.IsComplete)
+                .Select(production => production.DefinitionId);
+        return keys.Select(Registry.GetUiElement)
             .FirstOrDefault(element => element.IsAlive() && element.IsActiveInHierarchy);
     }
 }
