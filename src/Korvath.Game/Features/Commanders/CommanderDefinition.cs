@@ -1,8 +1,12 @@
+using Korvath.Game.Features.Commanders.Abilities;
+
 namespace Korvath.Game.Features.Commanders;
 
-// TODO(battle): add the commander's ability.
 public sealed class CommanderDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
+    // TODO(battle): fill the ability from the commander definitions that the server sends.
+    public CommanderAbilityDefinition? Ability { get; set; }
+
     public string Name { get; set; } = "";
     public bool Mercenary { get; set; }
 }

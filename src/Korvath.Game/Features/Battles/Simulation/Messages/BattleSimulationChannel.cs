@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Battles.Simulation;
+
+public sealed class BattleSimulationChannel(IMessageHubService hub) : CoreDefaultChannel(hub), IBattleSimulationChannel;
