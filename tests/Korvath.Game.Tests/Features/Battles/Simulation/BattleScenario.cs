@@ -1,0 +1,218 @@
+using Korvath.Engine.Entities;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Units;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
+
+namespace Korvath.Game.Tests.Features.Battles.Simulation;
+
+/// <summary>A small hand-made battle on real systems, stepped frame by frame with a fixed seed.</summary>
+public sealed class BattleScenario : IDisposable
+{
+    public const float Frame = 1f / 60;
+
+    private long nextSquadId = 1;
+
+    public BattleScenario(uint seed = 7)
+    {
+        MathHelpers.Seed(seed);
+        BattleSimulationMessages.WarmupInstances();
+        Hub = new MessageHubService(new CoreMessageHubMainChannel());
+        Channel = new BattleSimulationChannel(Hub);
+        Channel.Subscribe<GameOver>(message => GameOvers.Add(message.Type), this);
+        Channel.Subscribe<UnitAttackedMessage>(message => Attacks.Add((message.UnitEntity, message.Damage)), this);
+        Channel.Subscribe<ChargeAttack>(message => Charges.Add((message.AttackingUnit, message.Damage)), this);
+        Channel.Subscribe<ProjectileCreated>(_ => Shots++, this);
+        Log = new BattleLogWriter(Channel, Model, Abilities, Hub);
+    }
+
+    public MessageHubService Hub { get; }
+    public BattleSimulationChannel Channel { get; }
+    public BattleModel Model { get; } = new();
+    public RecordingBattleService Service { get; private set; } = null!;
+    public BattleSetUp SetUp { get; } = new();
+    public AbilityTable Abilities { get; } = new();
+    public PlacedUnits Presenter { get; } = new();
+    public UnitViewDefinitionProvider Views { get; } = new();
+    public AbilityViewDefinitionProvider AbilityViews { get; } = new();
+    public BattleLogWriter Log { get; }
+    public BattleSimulationController Controller { get; private set; } = null!;
+    public List<GameOverType> GameOvers { get; } = [];
+    public List<(Entity Attacker, float Damage)> Attacks { get; } = [];
+    public List<(Entity Attacker, int Damage)> Charges { get; } = [];
+    public int Shots { get; private set; }
+
+    public EntityManager Entities => Controller.EntityManager;
+
+    public BattleUnitVO Squad(UnitDefinition definition, float x, float z, bool enemy = false, int? size = null)
+    {
+        var squad = new BattleUnitVO(definition, (int)x, (int)z, size ?? definition.MaxSquadSize)
+        {
+            SquadId = nextSquadId++,
+            Enemy = enemy,
+        };
+        SetUp.Units.Add(squad);
+        Presenter.Place(squad, new(x, 0, z));
+        return squad;
+    }
+
+    public void Start()
+    {
+        Service = new(Model, Channel, SetUp.Units);
+        Controller = new(
+            Hub,
+            Channel,
+            Service,
+            SetUp,
+            Abilities,
+            AbilityViews,
+            new Game.Features.Battles.Simulation.UnitDataProvider(new BoostUnitStatDataProvider(null)),
+            Views,
+            Presenter,
+            new IdleTicks(),
+            new FixedClock(),
+            new BoostUnitStatDataProvider(null)
+        );
+        Controller.Initialize();
+        Controller.StartBattle();
+    }
+
+    /// <summary>Frames until the battle is over or the seconds have passed.</summary>
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds && Service.Result is null && !Controller.IsPaused; t += Frame)
+            Controller.Advance(Frame);
+    }
+
+    public IEnumerable<Entity> Units(bool enemy)
+    {
+        var query = new EntityQuery(Entities).With<Unit>().With<Team>().Without<IsDestroyed>();
+        query.SetSharedFilter(new Team(enemy ? BattleTeam.TeamB : BattleTeam.TeamA));
+        var found = new List<Entity>();
+        query.CopyTo(found);
+        return found;
+    }
+
+    public void Dispose()
+    {
+        Controller?.Dispose();
+        new UnitViewDefinitionProvider().Dispose();
+        BattleSimulationMessages.ClearInstances();
+    }
+
+    public sealed class BattleSetUp : IBattleDataProvider
+    {
+        public List<BattleUnitVO> Units { get; } = [];
+        public List<ObstacleVO> Obstacles { get; } = [];
+        public List<CommanderDefinition> EnemyCommanders { get; } = [];
+        public float BattleTime { get; set; } = 180;
+        public BattleModel.BattleTypes BattleType { get; set; } = BattleModel.BattleTypes.Quest;
+
+        public Vector2Int GetBattleArea() => new(40, 20);
+
+        public List<BattleUnitVO> GetAllUnits() => Units;
+
+        public List<CommanderDefinition> GetEnemyCommanders() => EnemyCommanders;
+
+        public List<ObstacleVO> GetObstacles() => Obstacles;
+
+        public float GetBattleTime() => BattleTime;
+    }
+
+    public sealed class RecordingBattleService(
+        BattleModel model,
+        IBattleSimulationChannel channel,
+        List<BattleUnitVO> units
+    ) : IBattleService
+    {
+        public BattleResult? Result { get; private set; }
+        public TimeSpan Duration { get; private set; }
+        public List<string> UsedCommanders { get; } = [];
+
+        public void IncreaseTimeSinceBattleStart(float deltaTime) => model.TimeSinceBattleStart += deltaTime;
+
+        public void IncreaseSimulationTicks() => model.SimulationTicks++;
+
+        public void KillUnits(long squadId, int amount)
+        {
+            var squad = units.Single(unit => unit.SquadId == squadId);
+            squad.SquadSize -= amount;
+            if (squad.SquadSize <= 0)
+                channel.Publish(UnitSquadDeath.SetData(squad));
+        }
+
+        public void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt) =>
+            (Result, Duration) = (result, battleDuration);
+
+        public void UseCommander(string commanderName) => UsedCommanders.Add(commanderName);
+    }
+
+    public sealed class AbilityTable : ICommanderAbilityDataProvider
+    {
+        public List<CommanderDefinition> Commanders { get; } = [];
+        public List<CommanderAbilityDefinition> Deck { get; } = [];
+
+        public void Initialize() { }
+
+        public List<CommanderAbilityDefinition> GetAbilityDeck(bool isDefense) => Deck;
+
+        public CommanderAbilityDefinition? GetAbility(int uniqueId) =>
+            Deck.Concat(Commanders.Select(c => c.Ability!)).FirstOrDefault(a => a.GetHashCode() == uniqueId);
+
+        public CommanderDefinition? GetCommanderForAbility(string abilityDefinitionId) =>
+            Commanders.FirstOrDefault(c => c.Ability?.DefinitionId == abilityDefinitionId);
+    }
+
+    /// <summary>Lays each squad out in rows behind its first soldier, as the set-up would.</summary>
+    public sealed class PlacedUnits : IUnitPresenter
+    {
+        private const float Pitch = 0.6f;
+        private readonly Dictionary<long, UnitSquadView> squads = [];
+
+        public HashSet<long> Hidden { get; } = [];
+
+        public void Place(BattleUnitVO squad, Vector3 first)
+        {
+            var perRow = (int)
+                MathF.Ceiling(
+                    squad.SquadSize / Math.Max(1, squad.UnitDefinition.GetStatValue(UnitStats.UnitStatNumOfRows))
+                );
+            var back = squad.Enemy ? Pitch : -Pitch;
+            var views = Enumerable
+                .Range(0, squad.SquadSize)
+                .Select(i => new UnitEntityView(first + new Vector3(i / perRow * back, 0, i % perRow * Pitch)))
+                .ToList();
+            squads[squad.SquadId] = new(views);
+        }
+
+        public UnitSquadView? GetUnitView(long squadId) =>
+            Hidden.Contains(squadId) ? null : squads.GetValueOrDefault(squadId);
+
+        public void SetEntityForEntityView(Entity entity, UnitEntityView view) => view.Entity = entity;
+
+        public void UpdateViews() { }
+    }
+
+    private sealed class IdleTicks : ITickProvider
+    {
+        public void Subscribe(Action<float> callback, TriggerType type) { }
+
+        public void Unsubscribe(Action<float> callback, TriggerType type) { }
+    }
+
+    private sealed class FixedClock : IDateTimeProvider
+    {
+        public DateTime UtcNow { get; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        public TimeSpan ClientServerDelta => TimeSpan.Zero;
+        public int BoostFactor => 1;
+
+        public void SetCurrentServerTime(DateTime serverTime) { }
+
+        public DateTime SetTimeBoostFactor(int boostFactor) => UtcNow;
+
+        public void Reset() { }
+    }
+}
