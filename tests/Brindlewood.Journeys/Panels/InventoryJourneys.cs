@@ -52,6 +52,33 @@ public sealed class InventoryJourneys
         Assert.True(game.Current(home).HasCustomization);
     }
 
+    [Fact]
+    public void A_decoration_is_applied_from_the_building_s_own_tab_and_shown_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        var home = game.Building("smallHome");
+
+        game.Click(home);
+        game.Click("CustomizationTabView");
+        game.Run(1);
+        game.Picture("customization-tab-list");
+        game.Click($"{Keepsakes.HarvestHome}/UseButton");
+        game.Click("PrimaryButton");
+        game.Run(1);
+        game.Restart();
+        Assert.True(game.Current(home).HasCustomization);
+
+        game.Click(game.Current(home));
+        game.Run(1);
+        if (!game.Sees("CustomizationTabView"))
+            game.Click(game.Current(home));
+        game.Click("CustomizationTabView");
+        game.Run(1);
+        game.Picture("customization-tab-applied");
+        Assert.True(game.Sees("CustomizationPresenter"));
+    }
+
     private static void Give<T>(Journey game, string id)
         where T : class, Google.Protobuf.IMessage
     {

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BuildingCustomization;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Panels.BuildingUpgrade;
 using Korvath.Game.Ui.Panels.Productions;
@@ -28,6 +29,8 @@ public sealed partial class BuildingContextPanelPresenter
     private UnitInfoPresenter unitInfoPresenter = null!;
     private ProductionsPresenter productionsPresenter = null!;
     private BuildingUpgradePanelPresenter upgradePanelPresenter = null!;
+    private BuildingCustomizationPresenter customizationPresenter = null!;
+    private BuildingCustomizationListPresenter customizationListPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
@@ -36,6 +39,8 @@ public sealed partial class BuildingContextPanelPresenter
             Widget(out unitInfoPresenter).Hidden(),
             Widget(out productionsPresenter).Hidden(),
             Widget(out upgradePanelPresenter).Hidden(),
+            Widget(out customizationPresenter).Hidden(),
+            Widget(out customizationListPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),

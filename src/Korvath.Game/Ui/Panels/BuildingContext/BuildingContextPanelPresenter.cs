@@ -168,7 +168,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         else if (tab == upgradeTabView && !Building.IsType(BuildingTypes.Evolving))
             upgradePanelPresenter.Open();
         // TODO(panels): upgradeTabView opens the evolving building's own upgrade panel.
-        // TODO(panels): customizationTabView opens the building's customization, or without one the list.
+        else if (tab == customizationTabView && Building.HasCustomization)
+            customizationPresenter.Open();
+        else if (tab == customizationTabView)
+            customizationListPresenter.Open(Building);
     }
 
     private void CloseAll()
@@ -179,7 +182,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         unitInfoPresenter.Close();
         productionsPresenter.Close();
         upgradePanelPresenter.Close();
-        // TODO(panels): close the customization presenters.
+        customizationPresenter.Close();
+        customizationListPresenter.Close();
         // TODO(tutorial): stop ProduceFoodReinforcementTutorial if it is running.
     }
 
