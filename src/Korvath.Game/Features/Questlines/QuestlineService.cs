@@ -1,8 +1,12 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.CrossPromotion;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Social;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
@@ -23,9 +27,18 @@ public sealed class QuestlineService(
     PayUnitTaskHandler unitPayments,
     IActionService actions,
     IActionDataProvider actionData,
-    IStatusIndicatorService indicators
-) : IQuestlineService
+    IStatusIndicatorService indicators,
+    Lazy<ICrossPromotionService> crossPromotion,
+    ITrackingService tracking
+) : IQuestlineService, IInitializable, IDisposable
 {
+    /// <summary>The occasion under which a quest that sends the player to another game asks for the device's id.</summary>
+    public const string QUESTLINE_CROSS_KEY = "cross-selling-quest-unlocked";
+
+    public void Initialize() => hub.Subscribe<CrossPromotionMessages.ReceivedVendorIDMessage>(OnVendorIdReceived, this);
+
+    public void Dispose() => hub.UnsubscribeAll(this);
+
     public void InitState(List<QuestlineVO> questlines) => questlines.ForEach(UpdateQuestline);
 
     public void Unlock(string definitionId)
@@ -52,7 +65,8 @@ public sealed class QuestlineService(
             questline.State = QuestlineState.Accepted;
         }
 
-        // TODO(outside): for a quest with a CrossSellingTask, request the vendor id as "cross-selling-quest-unlocked" and track CrossSell with it.
+        if (questline.ActiveQuestComponent?.Tasks.Exists(task => task is CrossSellingTask) == true)
+            crossPromotion.Value.RequestVendorId(QUESTLINE_CROSS_KEY);
         hub.Publish(new QuestlineMessages.QuestlineUpdated(questline));
         gateway.Request(
             RequestMapping.QuestlineAccept(new() { Id = definitionId, AcceptedAt = acceptedAt.ToTimestamp() })
@@ -245,4 +259,12 @@ public sealed class QuestlineService(
         questline
             .Definition.Quests.Where(quest => quest.Order > questline.ActiveQuestOrder)
             .MinBy(quest => quest.Order);
+
+    private void OnVendorIdReceived(CrossPromotionMessages.ReceivedVendorIDMessage message)
+    {
+        if (message.Origin != QUESTLINE_CROSS_KEY)
+            return;
+
+        tracking.SendTrackingEvent(TrackingEventId.CrossSell, TrackingPayload.Of(("device_id", message.VendorID)));
+    }
 }

@@ -174,6 +174,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         storyQuestTabButton.Tab.SetSelected(false);
         crossSellingQuestTabButton.Tab.SetSelected(false);
         tabButton.Tab.SetSelected(true);
+        // TODO(events): the event tab opens EventQuestTeaserRewardsWidget with the first running event, and each event gets its header.
 
         if (tab == QuestlinesPanelTab.CrossSelling)
             ageHeader.SetData(
