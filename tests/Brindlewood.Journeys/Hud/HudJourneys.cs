@@ -20,12 +20,12 @@ public sealed class HudJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.Trading, 3));
+        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));
         game.Find("MenuNotification");
         Assert.False(game.Sees("SettingsButton"));
 
         game.Click("MenuToggleButton");
-        game.Find("TradeButton/3");
+        game.Find("InventoryButton/3");
         game.Picture($"hud-{width}");
 
         game.Click("MoveButton");

@@ -29,9 +29,9 @@ public sealed class HudSheet
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         var size = $"{width}x{height}";
 
-        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.Trading, 3));
+        game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));
         game.Click("MenuToggleButton");
-        game.Find("TradeButton/3");
+        game.Find("InventoryButton/3");
         game.Picture($"sheet-{size}-hud");
         game.Click("TradeButton");
         game.Find("LockedFeaturePopup");

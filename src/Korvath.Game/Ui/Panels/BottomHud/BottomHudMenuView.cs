@@ -67,19 +67,16 @@ public sealed class BottomHudMenuView : UiBehaviour
         worldWondersButton.Button.SetDesaturatedViewState(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
         );
-        inventoryButton.UpdateVisibility(HudShortcuts.IsInventoryShown);
         int[] counts =
         [
-            !HudShortcuts.IsInventoryShown
-                ? 0
-                : Count(
-                    inventoryButton,
-                    hasImage: false,
-                    IndicatorContext.InventoryBuilding,
-                    IndicatorContext.InventoryCustomization,
-                    IndicatorContext.InventoryItem,
-                    IndicatorContext.InventoryCommander
-                ),
+            Count(
+                inventoryButton,
+                hasImage: false,
+                IndicatorContext.InventoryBuilding,
+                IndicatorContext.InventoryCustomization,
+                IndicatorContext.InventoryItem,
+                IndicatorContext.InventoryCommander
+            ),
             Count(tradeButton, hasImage: false, IndicatorContext.Trading),
             Count(
                 worldWondersButton,

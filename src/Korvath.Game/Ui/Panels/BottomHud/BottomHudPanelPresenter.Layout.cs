@@ -85,9 +85,9 @@ public sealed partial class BottomHudPanelPresenter
                     .Ref(out anchorParent)
                     .WithShortcut(HudShortcuts.Build, buildButton.Button.Click)
                     .WithShortcut(HudShortcuts.Move, moveButton.Button.Click)
-                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, HudShortcuts.IsResearchShown)
+                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click)
                     .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click)
-                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory, HudShortcuts.IsInventoryShown)
+                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
                     .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings)
             )
             .Ref(out strip);

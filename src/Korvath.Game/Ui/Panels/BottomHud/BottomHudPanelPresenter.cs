@@ -91,7 +91,6 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
                     || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
                 )
         );
-        researchButton.UpdateVisibility(HudShortcuts.IsResearchShown);
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
     }
