@@ -45,6 +45,16 @@ public sealed class ResearchJourneys
         Assert.False(game.Sees("unlockButton"), "The popup closed once the rewards were seen.");
         game.Picture("research-tree-after-unlock");
 
+        var locked = research
+            .GetTechnologyDefinitionColumnsForAge(age)!
+            .SelectMany(column => column)
+            .First(other => !research.IsResearchable(other.DefinitionId) && !research.IsUnlocked(other.DefinitionId));
+        game.Click(locked.DefinitionId);
+        game.Run(1);
+        Assert.True(game.Sees("lockedOverlay"));
+        Assert.False(game.Sees("InvestPointsButton"), "What is not yet researchable takes no points.");
+        game.Picture("research-technology-locked");
+
         game.Restart();
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
     }
