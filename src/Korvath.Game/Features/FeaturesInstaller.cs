@@ -12,6 +12,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Actions.ActionsInstaller>();
         container.Install<Alliances.AllianceInstaller>();
         container.Install<AppRating.AppRatingInstaller>();
+        container.Install<Battles.BattleInstaller>();
         container.Install<Boosts.BoostInstaller>();
         container.Install<Cheats.CheatInstaller>();
         container.Install<Cities.CityInstaller>();

@@ -5,12 +5,24 @@ namespace Korvath.Game.Features.Battles;
 /// <summary>A squad placed on a battlefield: which unit, in which cell, how many, and on which side.</summary>
 public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int SquadSize)
 {
-    public long SquadId { get; init; }
+    private static int squadIdCounter;
+
+    /// <summary>Unique within this run of the game; the server sees it only as the squad's frontend id.</summary>
+    public long SquadId { get; init; } = squadIdCounter++;
+
+    /// <summary>The city that the squad is stationed in; -1 for enemy and summoned squads.</summary>
+    public long CityId { get; init; } = -1;
+
+    /// <summary>The building that the squad is stationed in; the empty id for enemy, summoned and placeholder squads.</summary>
+    public Guid BuildingId { get; init; } = UnitModel.FakeBuildingId;
+
+    public int Slot { get; init; } = -1;
 
     /// <summary>Set for the enemy's squads.</summary>
     public bool Enemy { get; init; }
 
-    public int InitialSquadSize { get; init; } = SquadSize;
+    /// <summary>Units in the squad when the wave began; the player's squads take it from their size at the start.</summary>
+    public int InitialSquadSize { get; set; } = SquadSize;
 
     /// <summary>Lowered as its soldiers fall; the casualties are the initial size minus this.</summary>
     public int SquadSize { get; set; } = SquadSize;
@@ -18,6 +30,14 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
     /// <summary>Seconds that a summoned squad stays; 0 for one that stays.</summary>
     public int InitialLifetime { get; init; }
 
+    /// <summary>Not stationed in a real building: an enemy, a summoned squad or a placeholder.</summary>
+    public bool IsFakeUnit => BuildingId == UnitModel.FakeBuildingId;
+
+    public int Casualties => InitialSquadSize - SquadSize;
+
     /// <summary>One key a unit type and side: the squads of a type on one side share their combat numbers.</summary>
     public string UniqueIdWithTeam => $"{UnitDefinition.DefinitionId}{(Enemy ? "True" : "False")}";
+
+    /// <summary>A copy for this battle, so that fighting never changes the definition's own squads.</summary>
+    public BattleUnitVO Copy() => this with { };
 }

@@ -1,3 +1,3 @@
 namespace Korvath.Game.Features.Battles;
 
-public sealed class BattlefieldDefinition(string definitionId) : GameDesignDefinition(definitionId);
+public sealed class BattlefieldDefinition(string definitionId) : BattlefieldBaseDefinition(definitionId);

@@ -1,3 +1,7 @@
 namespace Korvath.Game.Features.Battles;
 
-public sealed class BattlefieldWavesDefinition(string definitionId) : GameDesignDefinition(definitionId);
+/// <summary>A battle of several waves, one battlefield each, fought in list order with the survivors.</summary>
+public sealed class BattlefieldWavesDefinition(string definitionId) : GameDesignDefinition(definitionId)
+{
+    public List<BattlefieldDefinition> Battlefields { get; set; } = [];
+}

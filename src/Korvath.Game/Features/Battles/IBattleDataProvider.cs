@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Commanders;
 
 namespace Korvath.Game.Features.Battles;
@@ -5,18 +6,73 @@ namespace Korvath.Game.Features.Battles;
 /// <summary>The battle being fought, as the battle flow has set it up.</summary>
 public interface IBattleDataProvider
 {
+    Guid BattleId { get; }
+
     BattleModel.BattleTypes BattleType { get; }
+
+    BattleModel.BattleSetups BattleSetup { get; }
+
+    int CurrentWaveIndex { get; }
+
+    bool HasRunningBattle { get; }
+
+    /// <summary>The battle is a wave battle and a wave follows the current one.</summary>
+    bool HasNextWave { get; }
+
+    bool IsPreviouslyRunningBattle { get; }
+
+    BattleSourceVO? GetSourcePayload();
+
+    /// <summary>The source when it is exactly of that type.</summary>
+    T? GetSourcePayload<T>()
+        where T : BattleSourceVO;
+
+    string GetBattlefieldId();
 
     /// <summary>The battle area in cells: x columns, y rows.</summary>
     Vector2Int GetBattleArea();
 
-    /// <summary>Every squad of the current wave, own and enemy.</summary>
+    List<ObstacleVO> GetObstacles();
+
+    /// <summary>Every squad of the current wave, own and enemy; the model's own list.</summary>
     List<BattleUnitVO> GetAllUnits();
+
+    List<BattleUnitVO> GetOwnUnits();
+
+    List<BattleUnitVO> GetEnemyUnits();
+
+    List<BattleUnitVO> GetOwnUnitsFromLastWave();
+
+    /// <summary>The enemies of the next wave, as its battlefield defines them; null without one.</summary>
+    List<BattleUnitVO>? GetNextWaveEnemyUnits();
+
+    BattleUnitVO? GetUnit(long squadId);
+
+    BattleResult GetResult();
+
+    /// <summary>The player's real squads that lost units in the wave.</summary>
+    List<BattleUnitVO> GetDamagedPlayerSquads();
+
+    List<BattleUnitVO> GetDamagedEnemySquads();
 
     List<CommanderDefinition> GetEnemyCommanders();
 
-    List<ObstacleVO> GetObstacles();
-
     /// <summary>The time limit of a wave, in seconds.</summary>
     float GetBattleTime();
+
+    RunningBattleVO? GetRunningBattle();
+
+    BattleDataDTO CreateBattleDataDto();
+
+    BattleUnitSquadDataDTO CreateBattleUnitSquadDataDto(BattleUnitVO squad);
+
+    List<UnitCasualtiesDTO> CreateUnitCasualtiesDtos();
+
+    List<DamagedSquadDataDTO> CreateEnemyUnitCasualtiesDtos();
+
+    List<DamagedSquadDataDTO> CreateEnemyUnitRosterDtos();
+
+    List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos();
+
+    List<string> GetUsedCommanders();
 }

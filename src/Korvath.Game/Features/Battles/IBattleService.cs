@@ -1,16 +1,38 @@
+using Korvath.Game.Features.Battles.Running;
+
 namespace Korvath.Game.Features.Battles;
 
-/// <summary>What the simulation reports to the battle flow.</summary>
+/// <summary>The one place that changes the current battle, from its preparation to its end.</summary>
 public interface IBattleService
 {
+    void PrepareBattle(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? battlePayload);
+
+    void PrepareBattle(BattlefieldWavesDefinition battlefieldWavesDefinition, BattleSourceVO? battlePayload);
+
+    /// <summary>When the battle is left: prepares the next wave, a requested retry, or clears the battle.</summary>
+    void PrepareNextBattleIfExistsOrClear();
+
+    /// <param name="cancelImmediately">Gives up at once instead of asking the player when waves were won.</param>
+    void CancelBattle(bool cancelImmediately);
+
+    /// <summary>Lowers the squad's size by fallen soldiers.</summary>
+    void KillUnits(long squadId, int amount);
+
+    void StartBattle(DateTime startedAt, bool resumingExistingBattle);
+
+    void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt);
+
+    void FinishBattle(DateTime finishAt);
+
+    void AddRunningBattle(RunningBattleVO battle);
+
+    void LoadRunningBattle(RunningBattleVO runningBattle);
+
     void IncreaseTimeSinceBattleStart(float deltaTime);
 
     void IncreaseSimulationTicks();
 
-    /// <summary>Lowers the squad's size; at its last soldier the squad's death is told on the simulation channel.</summary>
-    void KillUnits(long squadId, int amount);
-
-    void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt);
+    void PrepareBattleRestart();
 
     void UseCommander(string commanderName);
 }

@@ -120,6 +120,55 @@ public sealed class BattleScenario : IDisposable
         public List<ObstacleVO> GetObstacles() => Obstacles;
 
         public float GetBattleTime() => BattleTime;
+
+        // The simulation reads only the members above; the flow's own members are not set up here.
+        public Guid BattleId => throw new NotSupportedException();
+        public BattleModel.BattleSetups BattleSetup => throw new NotSupportedException();
+        public int CurrentWaveIndex => throw new NotSupportedException();
+        public bool HasRunningBattle => throw new NotSupportedException();
+        public bool HasNextWave => throw new NotSupportedException();
+        public bool IsPreviouslyRunningBattle => throw new NotSupportedException();
+
+        public BattleSourceVO? GetSourcePayload() => throw new NotSupportedException();
+
+        public T? GetSourcePayload<T>()
+            where T : BattleSourceVO => throw new NotSupportedException();
+
+        public string GetBattlefieldId() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetOwnUnits() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetEnemyUnits() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetOwnUnitsFromLastWave() => throw new NotSupportedException();
+
+        public List<BattleUnitVO>? GetNextWaveEnemyUnits() => throw new NotSupportedException();
+
+        public BattleUnitVO? GetUnit(long squadId) => throw new NotSupportedException();
+
+        public BattleResult GetResult() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetDamagedPlayerSquads() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetDamagedEnemySquads() => throw new NotSupportedException();
+
+        public Korvath.Game.Features.Battles.Running.RunningBattleVO? GetRunningBattle() =>
+            throw new NotSupportedException();
+
+        public BattleDataDTO CreateBattleDataDto() => throw new NotSupportedException();
+
+        public BattleUnitSquadDataDTO CreateBattleUnitSquadDataDto(BattleUnitVO squad) =>
+            throw new NotSupportedException();
+
+        public List<UnitCasualtiesDTO> CreateUnitCasualtiesDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateEnemyUnitCasualtiesDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateEnemyUnitRosterDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos() => throw new NotSupportedException();
+
+        public List<string> GetUsedCommanders() => throw new NotSupportedException();
     }
 
     public sealed class RecordingBattleService(
@@ -148,6 +197,31 @@ public sealed class BattleScenario : IDisposable
             (Result, Duration) = (result, battleDuration);
 
         public void UseCommander(string commanderName) => UsedCommanders.Add(commanderName);
+
+        // The simulation reports through the members above; the flow's own members are not played here.
+        public void PrepareBattle(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? battlePayload) =>
+            throw new NotSupportedException();
+
+        public void PrepareBattle(
+            BattlefieldWavesDefinition battlefieldWavesDefinition,
+            BattleSourceVO? battlePayload
+        ) => throw new NotSupportedException();
+
+        public void PrepareNextBattleIfExistsOrClear() => throw new NotSupportedException();
+
+        public void CancelBattle(bool cancelImmediately) => throw new NotSupportedException();
+
+        public void StartBattle(DateTime startedAt, bool resumingExistingBattle) => throw new NotSupportedException();
+
+        public void FinishBattle(DateTime finishAt) => throw new NotSupportedException();
+
+        public void AddRunningBattle(Korvath.Game.Features.Battles.Running.RunningBattleVO battle) =>
+            throw new NotSupportedException();
+
+        public void LoadRunningBattle(Korvath.Game.Features.Battles.Running.RunningBattleVO runningBattle) =>
+            throw new NotSupportedException();
+
+        public void PrepareBattleRestart() => throw new NotSupportedException();
     }
 
     public sealed class AbilityTable : ICommanderAbilityDataProvider

@@ -1,0 +1,130 @@
+using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Commanders;
+
+namespace Korvath.Game.Features.Battles;
+
+/// <summary>Reads the battle being fought, and writes it into the records that go to the server.</summary>
+public sealed class BattleDataProvider(BattleModel model, IGameDefinitionDataProvider definitions) : IBattleDataProvider
+{
+    public Guid BattleId => model.BattleId;
+
+    public BattleModel.BattleTypes BattleType => model.BattleType;
+
+    public BattleModel.BattleSetups BattleSetup => model.BattleSetup;
+
+    public int CurrentWaveIndex => model.CurrentWaveIndex;
+
+    public bool HasRunningBattle => model.RunningBattles.Count > 0;
+
+    public bool HasNextWave =>
+        model.BattlefieldWaves is { } waves && model.CurrentWaveIndex + 1 < waves.Battlefields.Count;
+
+    public bool IsPreviouslyRunningBattle => model.IsPreviouslyRunningBattle;
+
+    public BattleSourceVO? GetSourcePayload() => model.SourcePayload;
+
+    public T? GetSourcePayload<T>()
+        where T : BattleSourceVO => model.SourcePayload?.GetType() == typeof(T) ? (T)model.SourcePayload : null;
+
+    public string GetBattlefieldId() => model.Battlefield?.DefinitionId ?? "";
+
+    public Vector2Int GetBattleArea() =>
+        model.Battlefield is { Size: var (width, height) } ? new(width, height) : new(0, 0);
+
+    public List<ObstacleVO> GetObstacles() => model.Battlefield?.Obstacles ?? [];
+
+    public List<BattleUnitVO> GetAllUnits() => model.Units ??= [];
+
+    public List<BattleUnitVO> GetOwnUnits() => [.. GetAllUnits().Where(unit => !unit.Enemy)];
+
+    public List<BattleUnitVO> GetEnemyUnits() => [.. GetAllUnits().Where(unit => unit.Enemy)];
+
+    public List<BattleUnitVO> GetOwnUnitsFromLastWave() => model.OwnUnitsFromLastWave;
+
+    public List<BattleUnitVO>? GetNextWaveEnemyUnits() =>
+        HasNextWave ? model.BattlefieldWaves!.Battlefields[model.CurrentWaveIndex + 1].Enemies : null;
+
+    public BattleUnitVO? GetUnit(long squadId) => model.GetUnit(squadId);
+
+    public BattleResult GetResult() => model.Result;
+
+    public List<BattleUnitVO> GetDamagedPlayerSquads() => [.. RealOwnSquads().Where(unit => unit.Casualties > 0)];
+
+    public List<BattleUnitVO> GetDamagedEnemySquads() =>
+        [.. GetAllUnits().Where(unit => unit.Enemy && unit.Casualties > 0)];
+
+    public List<CommanderDefinition> GetEnemyCommanders() => model.EnemyCommanderDefinitions;
+
+    public float GetBattleTime() => definitions.Constants.MaxBattleDurationInSeconds;
+
+    public RunningBattleVO? GetRunningBattle() => model.RunningBattles.FirstOrDefault();
+
+    public BattleDataDTO CreateBattleDataDto() =>
+        new()
+        {
+            EnemySquads =
+            {
+                GetEnemyUnits()
+                    .Select(enemy => new BattleUnitSquadDataDTO
+                    {
+                        Squad = CreateUnitSquadDto(enemy),
+                        X = enemy.X,
+                        Y = enemy.Y,
+                    }),
+            },
+            Squads = { RealOwnSquads().Select(CreateBattleUnitSquadDataDto) },
+        };
+
+    public BattleUnitSquadDataDTO CreateBattleUnitSquadDataDto(BattleUnitVO squad) =>
+        new()
+        {
+            FrontendId = squad.SquadId,
+            Squad = CreateUnitSquadDto(squad),
+            X = squad.X,
+            Y = squad.Y,
+        };
+
+    public List<UnitCasualtiesDTO> CreateUnitCasualtiesDtos() =>
+        [
+            .. GetDamagedPlayerSquads()
+                .Select(squad => new UnitCasualtiesDTO
+                {
+                    BuildingId = DTOConverterService.CreateBuildingId(squad.BuildingId),
+                    UnitDefinitionId = squad.UnitDefinition.DefinitionId,
+                    Amount = squad.Casualties,
+                    Slot = squad.Slot,
+                }),
+        ];
+
+    public List<DamagedSquadDataDTO> CreateEnemyUnitCasualtiesDtos() => [.. GetDamagedEnemySquads().Select(Damage)];
+
+    public List<DamagedSquadDataDTO> CreateEnemyUnitRosterDtos() => [.. GetEnemyUnits().Select(Damage)];
+
+    public List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos() => [.. RealOwnSquads().Select(Damage)];
+
+    public List<string> GetUsedCommanders() => [.. model.UsedCommanders];
+
+    private IEnumerable<BattleUnitVO> RealOwnSquads() => GetAllUnits().Where(unit => !unit.Enemy && !unit.IsFakeUnit);
+
+    private static UnitSquadDTO CreateUnitSquadDto(BattleUnitVO squad) =>
+        new()
+        {
+            UnitDefinitionId = squad.UnitDefinition.DefinitionId,
+            Amount = squad.SquadSize,
+            StationedBuilding = new()
+            {
+                CityId = squad.CityId,
+                BuildingId = DTOConverterService.CreateBuildingId(squad.BuildingId),
+                Slot = squad.Slot,
+            },
+        };
+
+    private static DamagedSquadDataDTO Damage(BattleUnitVO squad) =>
+        new()
+        {
+            UnitType = squad.UnitDefinition.UnitType,
+            UnitDefinitionId = squad.UnitDefinition.DefinitionId,
+            Amount = squad.Casualties,
+            InitialAmount = squad.InitialSquadSize,
+        };
+}

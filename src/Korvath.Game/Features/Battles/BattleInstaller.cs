@@ -1,0 +1,21 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles.Running;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Battles;
+
+/// <summary>The battle flow's pieces that live for the whole run, so that a battle outlives the scene of each wave.</summary>
+public sealed class BattleInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        // TODO(battle): bind each source's handler here as its feature's battles open.
+        container.BindRestricted<BattleModel>(typeof(BattleService), typeof(BattleDataProvider));
+        container.BindInterfaces<BattleService>();
+        container.BindInterfaces<BattleDataProvider>();
+        container.Bind<BattleStateChartModel>();
+        container.Bind<RunningBattleConverter>();
+        container.BindProtoHandler<RunningBattleProtoHandler>();
+    }
+}

@@ -1,0 +1,104 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Values;
+using Type = System.Type;
+
+namespace Korvath.Game.Features.Battles.Sources;
+
+/// <summary>The base of every source's handler: dispatches the untyped calls of the battle service to typed steps.</summary>
+public abstract class BattleSourceHandler<T>(
+    INetworkGateway gateway,
+    IMessageHubService messageHub,
+    IBattleDataProvider battleData
+) : IBattleSourceHandler
+    where T : BattleSourceVO
+{
+    public Type HandledSourceType => typeof(T);
+
+    protected IBattleDataProvider BattleData => battleData;
+
+    public void OnStartBattle(
+        Guid battleId,
+        int waveIndex,
+        object? payload,
+        DateTime startedAt,
+        bool resumingExistingBattle
+    )
+    {
+        if (resumingExistingBattle)
+            OnResumingExistingBattle(battleId, (T?)payload, startedAt);
+        else if (waveIndex < 1)
+            OnStartBattle(battleId, (T?)payload, startedAt);
+        else
+            OnStartNextWave(battleId, (T?)payload, startedAt);
+    }
+
+    public void OnBattleWaveComplete(Guid battleId, object? payload, BattleResult result, DateTime endedAt) =>
+        OnBattleWaveComplete(battleId, (T?)payload, result, endedAt);
+
+    public bool IsPreviouslyRunningBattle(object? payload) => IsPreviouslyRunningBattle((T?)payload);
+
+    public abstract IStateChartEvent GetSourceGameState();
+
+    protected abstract void OnStartBattle(Guid battleId, T? payload, DateTime startedAt);
+
+    protected abstract void OnStartNextWave(Guid battleId, T? payload, DateTime startedAt);
+
+    protected virtual void OnResumingExistingBattle(Guid battleId, T? payload, DateTime startedAt) { }
+
+    protected abstract void OnBattleWaveComplete(Guid battleId, T? payload, BattleResult result, DateTime endedAt);
+
+    protected abstract bool IsPreviouslyRunningBattle(T? payload);
+
+    /// <summary>Sends the first wave's start with the source's location.</summary>
+    protected void SendBattleStart(Guid battleId, DateTime startedAt, Google.Protobuf.IMessage location) =>
+        SendStart(
+            RequestMapping.BattleStart(
+                new()
+                {
+                    StartedAt = startedAt.ToTimestamp(),
+                    BattleId = battleId.ToUuid(),
+                    Data = battleData.CreateBattleDataDto(),
+                    Location = Any.Pack(location),
+                }
+            )
+        );
+
+    protected void SendNextWaveStart(Guid battleId, DateTime startedAt) =>
+        SendStart(
+            RequestMapping.BattleStartNextWave(
+                new()
+                {
+                    StartedAt = startedAt.ToTimestamp(),
+                    BattleId = battleId.ToUuid(),
+                    Data = battleData.CreateBattleDataDto(),
+                }
+            )
+        );
+
+    /// <summary>Reports the wave's end with the player's losses; the source adds what it needs to the record.</summary>
+    protected void SendWaveComplete(
+        Guid battleId,
+        BattleResult result,
+        DateTime endedAt,
+        Action<CompleteBattleWaveRequest>? complete = null
+    )
+    {
+        var request = new CompleteBattleWaveRequest
+        {
+            CompleteAt = endedAt.ToTimestamp(),
+            BattleId = battleId.ToUuid(),
+            Result = result,
+            Casualties = { battleData.CreateUnitCasualtiesDtos() },
+            CommanderNamesUsed = { battleData.GetUsedCommanders() },
+        };
+        complete?.Invoke(request);
+        gateway.Request(RequestMapping.BattleCompleteWave(request));
+    }
+
+    // The start is not repeated: the battle goes on, and the error tells the chart and the service of the refusal.
+    private void SendStart(NetworkAction call) =>
+        gateway.Request(call, overrideErrorCallback: (_, _) => messageHub.Publish(new BattleMessages.BattleError()));
+}

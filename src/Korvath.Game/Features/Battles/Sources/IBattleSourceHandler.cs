@@ -1,0 +1,19 @@
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.Battles.Sources;
+
+/// <summary>What a battle means for what it is fought for: the server calls of its waves and where it returns to.</summary>
+public interface IBattleSourceHandler
+{
+    Type HandledSourceType { get; }
+
+    void OnStartBattle(Guid battleId, int waveIndex, object? payload, DateTime startedAt, bool resumingExistingBattle);
+
+    void OnBattleWaveComplete(Guid battleId, object? payload, BattleResult result, DateTime endedAt);
+
+    /// <summary>Whether a battle of this source that the server still runs goes straight back into combat.</summary>
+    bool IsPreviouslyRunningBattle(object? payload);
+
+    /// <summary>The game-state event that returns the player to the source; null for the city.</summary>
+    IStateChartEvent? GetSourceGameState();
+}

@@ -1,0 +1,297 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Battles.Sources;
+using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Values;
+using Korvath.Rules.Battles;
+
+namespace Korvath.Game.Tests.Features.Battles;
+
+public sealed class BattleFlowTests : IDisposable
+{
+    private static readonly Guid Barracks = Guid.Parse("6d1c0e5a-8a54-4bd6-9b0e-4c1f6b2d7e31");
+
+    private readonly GameFixture game = new();
+    private readonly RecordingGateway gateway = new();
+    private readonly RecordingUnits units = new();
+    private readonly BattleModel model = new();
+    private readonly BattleStateChartModel chart = new();
+    private readonly BattleDataProvider data;
+    private readonly BattleService battles;
+    private readonly UnitDefinition spearmen = new("spearmen") { UnitType = "infantry" };
+
+    public BattleFlowTests()
+    {
+        data = new(model, game.Get<IGameDefinitionDataProvider>());
+        battles = new(
+            model,
+            game.Hub,
+            gateway,
+            data,
+            game.Get<IGameDefinitionDataProvider>(),
+            chart,
+            new(() => [new QuestSourceHandler(gateway, game.Hub, data)]),
+            units,
+            game.Get<IUiService>(),
+            game.Get<IDateTimeProvider>()
+        );
+        battles.Initialize();
+    }
+
+    public void Dispose()
+    {
+        battles.Dispose();
+        game.Dispose();
+    }
+
+    [Fact]
+    public void The_main_context_holds_one_battle_flow() =>
+        Assert.Same(game.Get<IBattleService>(), game.Get<IBattleService>());
+
+    [Fact]
+    public void Each_wave_keeps_the_battle_id_books_its_losses_once_and_the_last_one_signs_the_finish()
+    {
+        var prepared = game.Record<BattleMessages.BattlePrepared>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        battles.PrepareBattle(Waves(2), new QuestSource());
+        var id = model.BattleId;
+        Assert.Equal((1, GameStateEvents.EnterBattle), (prepared.Count, chart.StateAfterBattle));
+
+        for (var wave = 0; wave < 2; wave++)
+        {
+            var squad = Place(10 - wave * 3);
+            battles.StartBattle(Now, resumingExistingBattle: false);
+            battles.KillUnits(squad.SquadId, 3);
+            battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+            battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(41), Now);
+            battles.PrepareNextBattleIfExistsOrClear();
+        }
+
+        Assert.Equal(id, ended.Select(end => end.BattleId).Distinct().Single());
+        Assert.Equal([(0, false), (1, true)], ended.Select(end => (end.FoughtWave, end.WasLastWave)));
+        Assert.Equal([3, 3], units.Removed.Select(removed => removed.Amount));
+        Assert.Equal(
+            [
+                "/game/battle/start",
+                "/game/battle/complete-wave",
+                "/game/battle/start-next-wave",
+                "/game/battle/complete-wave",
+            ],
+            gateway.Sent.Select(call => call.Destination)
+        );
+        Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
+        Assert.Equal(Guid.Empty, model.BattleId);
+    }
+
+    [Fact]
+    public void The_finish_is_validated_first_and_signed_over_the_id_and_its_second()
+    {
+        battles.PrepareBattle(Field(), new QuestSource());
+        var id = model.BattleId;
+        var at = new DateTime(2030, 3, 4, 12, 0, 5, 700, DateTimeKind.Utc);
+
+        battles.FinishBattle(at);
+
+        Assert.Equal(["/game/battle/validate", "/game/battle/finish"], gateway.Sent.Select(call => call.Destination));
+        var finish = gateway.Bodies<FinishBattleRequest>().Single();
+        Assert.True(
+            BattleSignature.Verify(id, BattleSignature.UnixSeconds(at), finish.Signature, BattleSignature.DefaultKey)
+        );
+        Assert.Equal(id.ToUuid(), gateway.Bodies<ValidateBattleLogRequest>().Single().BattleId);
+    }
+
+    [Fact]
+    public void A_refused_start_books_nothing_and_cannot_be_won()
+    {
+        gateway.Refused.Add("/game/battle/start");
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        battles.PrepareBattle(Waves(2), new QuestSource());
+        var squad = Place(10);
+
+        battles.StartBattle(Now, resumingExistingBattle: false);
+        battles.KillUnits(squad.SquadId, 4);
+        battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+        battles.PrepareNextBattleIfExistsOrClear();
+
+        Assert.Equal(BattleState.Lost, Assert.Single(ended).Result.State);
+        Assert.Empty(units.Removed);
+        Assert.Empty(gateway.Bodies<CompleteBattleWaveRequest>());
+        Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
+        Assert.Equal(Guid.Empty, model.BattleId);
+    }
+
+    [Fact]
+    public void A_retry_takes_a_new_id_and_begins_at_the_first_wave_without_a_new_preparation()
+    {
+        var prepared = game.Record<BattleMessages.BattlePrepared>();
+        battles.PrepareBattle(Waves(3), new QuestSource());
+        var first = model.BattleId;
+        Place(10);
+        battles.StartBattle(Now, resumingExistingBattle: false);
+        battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+        battles.PrepareNextBattleIfExistsOrClear();
+        Assert.Equal((first, 1), (model.BattleId, model.CurrentWaveIndex));
+        battles.StartBattle(Now, resumingExistingBattle: false);
+
+        battles.PrepareBattleRestart();
+        battles.PrepareNextBattleIfExistsOrClear();
+
+        Assert.NotEqual(first, model.BattleId);
+        Assert.NotEqual(Guid.Empty, model.BattleId);
+        Assert.Equal((0, 2), (model.CurrentWaveIndex, prepared.Count));
+        Assert.Equal(GameStateEvents.EnterBattle, chart.StateAfterBattle);
+    }
+
+    [Fact]
+    public void A_running_battle_at_a_later_wave_returns_to_its_set_up_with_the_survivors()
+    {
+        var prepared = game.Record<BattleMessages.BattlePrepared>();
+        var id = Guid.NewGuid();
+        var waves = Waves(3);
+
+        battles.LoadRunningBattle(Running(id, waves, wave: 1));
+
+        Assert.Equal((id, 1), (model.BattleId, model.CurrentWaveIndex));
+        Assert.Equal([7], data.GetOwnUnitsFromLastWave().Select(unit => unit.SquadSize));
+        Assert.All(data.GetAllUnits(), unit => Assert.True(unit.Enemy));
+        Assert.Empty(prepared);
+    }
+
+    [Fact]
+    public void A_running_first_wave_takes_its_squads_back_at_their_full_strength()
+    {
+        var prepared = game.Record<BattleMessages.BattlePrepared>();
+        var id = Guid.NewGuid();
+
+        battles.LoadRunningBattle(Running(id, Waves(2), wave: 0) with { SourcePayload = new QuestSource() });
+
+        var own = Assert.Single(data.GetOwnUnits());
+        Assert.Equal((10, Barracks, 2), (own.SquadSize, own.BuildingId, own.Slot));
+        Assert.True(data.IsPreviouslyRunningBattle);
+        Assert.Single(prepared);
+        battles.StartBattle(Now, resumingExistingBattle: true);
+        Assert.Empty(gateway.Sent);
+    }
+
+    [Fact]
+    public void Leaving_the_first_wave_cancels_without_a_call()
+    {
+        var cancelled = game.Record<BattleMessages.BattleCancelled>();
+        battles.PrepareBattle(Waves(2), new QuestSource());
+
+        battles.CancelBattle(cancelImmediately: false);
+
+        Assert.Single(cancelled);
+        Assert.Empty(gateway.Sent);
+        Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
+    }
+
+    [Fact]
+    public void Giving_up_a_later_wave_at_once_finishes_the_battle()
+    {
+        var cancelled = game.Record<BattleMessages.BattleCancelled>();
+        battles.PrepareBattle(Waves(2), new QuestSource());
+        Place(10);
+        battles.StartBattle(Now, resumingExistingBattle: false);
+        battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+        battles.PrepareNextBattleIfExistsOrClear();
+
+        battles.CancelBattle(cancelImmediately: true);
+
+        Assert.Single(cancelled);
+        Assert.Equal(
+            ["/game/battle/validate", "/game/battle/finish"],
+            gateway.Sent.TakeLast(2).Select(call => call.Destination)
+        );
+    }
+
+    private static DateTime Now => new(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc);
+
+    private static BattleResult Won => new() { State = BattleState.Won };
+
+    private BattleUnitVO Place(int size)
+    {
+        var squad = new BattleUnitVO(spearmen, 2, 3, size)
+        {
+            CityId = 1,
+            BuildingId = Barracks,
+            Slot = 2,
+        };
+        data.GetAllUnits().Add(squad);
+        return squad;
+    }
+
+    private BattlefieldDefinition Field() =>
+        new($"field{Guid.NewGuid()}") { Enemies = [new BattleUnitVO(spearmen, 20, 3, 8) { Enemy = true }] };
+
+    private BattlefieldWavesDefinition Waves(int count) =>
+        new("waves") { Battlefields = [.. Enumerable.Range(0, count).Select(_ => Field())] };
+
+    private static RunningBattleVO Running(Guid id, BattlefieldWavesDefinition waves, int wave) =>
+        new(id, null, waves, null, new([], [new("spearmen", 10, new(1, Barracks, 2), 2, 3, 3)], ["infantry"], wave));
+
+    private sealed record QuestSource : BattleSourceVO
+    {
+        public override string GetFeatureType() => "quest";
+    }
+
+    private sealed class QuestSourceHandler(INetworkGateway gateway, IMessageHubService hub, IBattleDataProvider data)
+        : BattleSourceHandler<QuestSource>(gateway, hub, data)
+    {
+        public override IStateChartEvent GetSourceGameState() => GameStateEvents.EnterCity;
+
+        protected override void OnStartBattle(Guid battleId, QuestSource? payload, DateTime startedAt) =>
+            SendBattleStart(battleId, startedAt, new QuestBattleLocationDTO { QuestTaskId = "task" });
+
+        protected override void OnStartNextWave(Guid battleId, QuestSource? payload, DateTime startedAt) =>
+            SendNextWaveStart(battleId, startedAt);
+
+        protected override void OnBattleWaveComplete(
+            Guid battleId,
+            QuestSource? payload,
+            BattleResult result,
+            DateTime endedAt
+        ) => SendWaveComplete(battleId, result, endedAt);
+
+        protected override bool IsPreviouslyRunningBattle(QuestSource? payload) => true;
+    }
+
+    private sealed class RecordingUnits : IUnitService
+    {
+        public List<(Guid Building, string Unit, int Amount)> Removed { get; } = [];
+
+        public void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount) =>
+            Removed.Add((entityId, unitDefinition.DefinitionId, amount));
+
+        public void AddUnitsFromProduction(IProducingEntity producingEntity, UnitProductionVO production) =>
+            throw new NotSupportedException();
+
+        public int AddUnitsAndReturnOverflow(
+            IProducingEntity producingEntity,
+            UnitDefinition unitDefinition,
+            int amount
+        ) => throw new NotSupportedException();
+
+        public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true) =>
+            throw new NotSupportedException();
+
+        public void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount) =>
+            throw new NotSupportedException();
+
+        public void UpgradeAllUnits(BuildingVO building) => throw new NotSupportedException();
+
+        public void RemoveAllUnitsFromProducingEntity(IProducingEntity producingEntity) =>
+            throw new NotSupportedException();
+
+        public void RemoveAllFakeUnits() => throw new NotSupportedException();
+
+        public void InvestUnits(UnitDefinition unitDefinition, long amount) => throw new NotSupportedException();
+
+        public void InvestReservedUnits(UnitCostVO unitCostVO, string sourceId) => throw new NotSupportedException();
+    }
+}
