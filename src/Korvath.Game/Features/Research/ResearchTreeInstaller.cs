@@ -12,6 +12,6 @@ public sealed class ResearchTreeInstaller : IInstaller
         container.BindInterfaces<ResearchTreeService>();
         container.BindInterfaces<ResearchTreeDataProvider>();
         container.BindInterfacesAndSelf<ResearchConverterService>();
-        container.BindProtoHandler<ResearchStateProtoHandler>();
+        container.BindProtoHandler<ResearchTreeStateProtoHandler>();
     }
 }

@@ -2,7 +2,7 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Research;
 
-public sealed class ResearchStateProtoHandler(IResearchTreeService research, ResearchConverterService converter)
+public sealed class ResearchTreeStateProtoHandler(IResearchTreeService research, ResearchConverterService converter)
     : BaseProtoHandler<ResearchStateDTO>
 {
     public override void Handle(ResearchStateDTO state, bool isSocketPush) =>
