@@ -33,8 +33,25 @@ public sealed class GridPathFinder
         int iterationLimit = int.MaxValue
     )
     {
+        var path = new List<Vector2Int>();
+        FindPath(grid, start, end, moves, path, earlyOutCost, iterationLimit);
+        return path;
+    }
+
+    /// <summary>Fills the caller's list with the cells from start to end, or leaves it empty when there is no way.</summary>
+    public void FindPath(
+        CostGrid grid,
+        Vector2Int start,
+        Vector2Int end,
+        GridMoves moves,
+        List<Vector2Int> path,
+        float? earlyOutCost = null,
+        int iterationLimit = int.MaxValue
+    )
+    {
+        path.Clear();
         if (!grid.Contains(start) || !grid.Contains(end))
-            return [];
+            return;
 
         Begin(grid);
         visits[grid.IndexOf(start)] = new(search, 0, start, IsClosed: false);
@@ -47,14 +64,16 @@ public sealed class GridPathFinder
             if (visit.IsClosed)
                 continue;
             if (cell == end || (cell != start && grid.GetCost(cell) == earlyOutCost))
-                return Retrace(grid, start, cell);
+            {
+                Retrace(grid, start, cell, path);
+                return;
+            }
             if (++iterations > iterationLimit)
                 break;
 
             visit.IsClosed = true;
             Expand(grid, cell, visit.Cost, end, moves);
         }
-        return [];
     }
 
     private void Begin(CostGrid grid)
@@ -91,13 +110,12 @@ public sealed class GridPathFinder
         return moves == GridMoves.Lateral ? x + y : Math.Max(x, y) + (MathF.Sqrt(2) - 1) * Math.Min(x, y);
     }
 
-    private List<Vector2Int> Retrace(CostGrid grid, Vector2Int start, Vector2Int end)
+    private void Retrace(CostGrid grid, Vector2Int start, Vector2Int end, List<Vector2Int> path)
     {
-        List<Vector2Int> path = [end];
+        path.Add(end);
         while (path[^1] != start)
             path.Add(visits[grid.IndexOf(path[^1])].From);
         path.Reverse();
-        return path;
     }
 
     private record struct Visit(int Search, float Cost, Vector2Int From, bool IsClosed);

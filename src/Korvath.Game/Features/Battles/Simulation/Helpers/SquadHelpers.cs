@@ -14,4 +14,11 @@ public static class SquadHelpers
         }
         return 0;
     }
+
+    /// <summary>The same search over the squads' ids, taken with the snapshot.</summary>
+    public static int GetSquadIndexForSquadId(long[] squadIds, int count, Squad squad)
+    {
+        var index = Array.IndexOf(squadIds, squad.SquadId, 0, count);
+        return index < 0 ? 0 : index;
+    }
 }

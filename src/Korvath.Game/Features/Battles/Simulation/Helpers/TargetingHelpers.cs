@@ -62,12 +62,13 @@ public static class TargetingHelpers
         (position, index) = (source, 0);
         for (var i = 0; i < count; i++)
         {
+            var d = Vector3.DistanceSquared(source, positions[i]);
+            if (!(d < best || foundCharges))
+                continue;
             var charges = manager.Has<ChargeSkill>(entities[i]);
             if (charges && !found.IsNull)
                 continue;
-            var d = Vector3.DistanceSquared(source, positions[i]);
-            if (d < best || foundCharges)
-                (found, index, position, best, foundCharges) = (entities[i], i, positions[i], d, charges);
+            (found, index, position, best, foundCharges) = (entities[i], i, positions[i], d, charges);
         }
         return found;
     }

@@ -27,10 +27,17 @@ public sealed class SquadTargetingSystem(EntityManager manager) : IEntitySystem
         .With<Team>()
         .With<LocalTransform>()
         .Without<IsDestroyed>();
-    private readonly EntitySnapshot enemySquads = new();
+    private readonly EntitySnapshot squadsOfA = new();
+    private readonly EntitySnapshot squadsOfB = new();
+    private readonly SquadRoster livingUnits = new();
+    private EntitySnapshot enemySquads = new();
 
     public void Update()
     {
+        // Targeting moves nobody, so the squads and soldiers taken once serve every squad of the step.
+        TakeSquads(BattleTeam.TeamA, squadsOfA);
+        TakeSquads(BattleTeam.TeamB, squadsOfB);
+        livingUnits.Take(allUnitsQuery);
         foreach (var squad in squads)
         {
             var position = manager.Get<LocalTransform>(squad).Position;
@@ -42,9 +49,7 @@ public sealed class SquadTargetingSystem(EntityManager manager) : IEntitySystem
             }
 
             var enemy = new Team(AbilityHelpers.GetOtherTeam(manager.Get<Team>(squad).Value));
-            allSquadsQuery.SetSharedFilter(enemy);
-            enemySquads.Take(allSquadsQuery);
-            allSquadsQuery.ResetFilter();
+            enemySquads = enemy.Value == BattleTeam.TeamA ? squadsOfA : squadsOfB;
             if (enemySquads.Count == 0)
             {
                 manager.Set(squad, new TargetSquad(Entity.Null));
@@ -88,12 +93,25 @@ public sealed class SquadTargetingSystem(EntityManager manager) : IEntitySystem
         return found;
     }
 
+    /// <summary>The position of the squad's living soldier nearest to the position; the position itself when none.</summary>
     private Vector3 NearestUnitOfSquad(Squad target, Vector3 position)
     {
-        allUnitsQuery.SetSharedFilter(target);
-        var nearest = TargetingHelpers.GetClosestEnemyUnitPosition(allUnitsQuery, position);
-        allUnitsQuery.ResetFilter();
+        var (nearest, best) = (position, float.PositiveInfinity);
+        foreach (var unit in livingUnits.Of(target.SquadId))
+        {
+            var candidate = manager.Get<LocalTransform>(unit).Position;
+            var d = Vector3.DistanceSquared(position, candidate);
+            if (d < best)
+                (nearest, best) = (candidate, d);
+        }
         return nearest;
+    }
+
+    private void TakeSquads(BattleTeam team, EntitySnapshot snapshot)
+    {
+        allSquadsQuery.SetSharedFilter(new Team(team));
+        snapshot.Take(allSquadsQuery);
+        allSquadsQuery.ResetFilter();
     }
 
     private void SetTarget(Entity squad, Vector3 point) => manager.Set(squad, new TargetPosition(point));

@@ -15,16 +15,18 @@ public sealed class SquadDisbandSystem(EntityManager manager) : IEntitySystem
         .With<Squad>()
         .With<Team>()
         .Without<IsDestroyed>();
+    private readonly SquadRoster roster = new();
 
     public void Update()
     {
+        roster.Take(livingUnits);
         foreach (var squad in squads)
         {
-            livingUnits.SetSharedFilter(manager.Get<Squad>(squad));
-            livingUnits.SetSharedFilter(manager.Get<Team>(squad));
-            var empty = livingUnits.IsEmpty();
-            livingUnits.ResetFilter();
-            if (empty)
+            var team = manager.Get<Team>(squad);
+            var alive = false;
+            foreach (var unit in roster.Of(manager.Get<Squad>(squad).SquadId))
+                alive |= manager.Get<Team>(unit) == team;
+            if (!alive)
                 manager.Add<IsDestroyed>(squad);
         }
     }

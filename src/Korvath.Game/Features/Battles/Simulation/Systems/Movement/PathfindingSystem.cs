@@ -25,6 +25,7 @@ public sealed class PathfindingSystem(EntityManager manager) : IEntitySystem
         .Without<IsAttacking>()
         .Without<IsDestroyed>();
     private readonly GridPathFinder finder = new();
+    private readonly List<Vector2Int> cells = [];
     private Bounds[] bounds = new Bounds[8];
     private CostGrid? battleAreaGrid;
     private int gridOffsetX;
@@ -108,7 +109,7 @@ public sealed class PathfindingSystem(EntityManager manager) : IEntitySystem
                 ? gridOffsetX + obstacle.Max.X + 1
                 : gridOffsetX + obstacle.Min.X - 1;
         var goal = new Vector2Int(goalX, Nearest(manager.Get<TargetPosition>(unit).Value.Z + gridOffsetY));
-        var cells = finder.FindPath(grid, start, goal, GridMoves.LateralAndDiagonal);
+        finder.FindPath(grid, start, goal, GridMoves.LateralAndDiagonal, cells);
         for (var i = 1; i < cells.Count; i++)
             path.Add(new Vector2(cells[i].X - gridOffsetX, cells[i].Y - gridOffsetY));
     }

@@ -20,6 +20,7 @@ public sealed class SquadMemberSystem(EntityManager manager) : IEntitySystem
         .With<SquadPositionIndex>()
         .Without<IsDestroyed>();
     private Entity[] squads = new Entity[8];
+    private long[] squadIds = new long[8];
     private Vector3[] allSquadTargetPositions = new Vector3[8];
     private bool[] allSquadDistances = new bool[8];
     private IUnitDataProvider? unitDataProvider;
@@ -31,7 +32,7 @@ public sealed class SquadMemberSystem(EntityManager manager) : IEntitySystem
         var count = TakeSquads();
         foreach (var unit in inFormation)
         {
-            var squadIndex = SquadHelpers.GetSquadIndexForSquadId(manager, squads, count, manager.Get<Squad>(unit));
+            var squadIndex = SquadHelpers.GetSquadIndexForSquadId(squadIds, count, manager.Get<Squad>(unit));
             var unitData = unitDataProvider!.GetUnitData(manager.Get<Unit>(unit).Uid);
             var position = manager.Get<LocalTransform>(unit).Position;
             if (
@@ -63,10 +64,12 @@ public sealed class SquadMemberSystem(EntityManager manager) : IEntitySystem
             if (count == squads.Length)
             {
                 Array.Resize(ref squads, count * 2);
+                Array.Resize(ref squadIds, count * 2);
                 Array.Resize(ref allSquadTargetPositions, count * 2);
                 Array.Resize(ref allSquadDistances, count * 2);
             }
             squads[count] = squad;
+            squadIds[count] = manager.Get<Squad>(squad).SquadId;
             allSquadTargetPositions[count] = manager.Get<TargetPosition>(squad).Value;
             allSquadDistances[count] = manager.Get<SquadTargetDistance>(squad).HasReachedTarget;
             count++;

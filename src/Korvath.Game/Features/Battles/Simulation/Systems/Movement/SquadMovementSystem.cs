@@ -21,14 +21,17 @@ public sealed class SquadMovementSystem(EntityManager manager) : IEntitySystem
         .With<MovementSpeed>()
         .Without<IsDestroyed>();
 
+    private readonly SquadRoster inFormation = new();
+
     public void Update()
     {
+        inFormation.Take(allUnitsQuery);
         foreach (var squad in squads)
         {
-            allUnitsQuery.SetSharedFilter(manager.Get<Squad>(squad));
-            if (!allUnitsQuery.IsEmpty())
+            var units = inFormation.Of(manager.Get<Squad>(squad).SquadId);
+            if (units.Count > 0)
             {
-                var speed = CalculateMaxMovementSpeed(allUnitsQuery);
+                var speed = CalculateMaxMovementSpeed(manager, units);
                 ref var transform = ref manager.Get<LocalTransform>(squad);
                 var forward = manager.Get<TargetPosition>(squad).Value - transform.Position;
                 var step = MathHelpers.CalculateMaxTravelDistance(forward, speed, BattleHelpers.TickPeriod);
@@ -37,16 +40,15 @@ public sealed class SquadMovementSystem(EntityManager manager) : IEntitySystem
                     transform.Rotation = LookRotation(forward);
                 transform.Position += step;
             }
-            allUnitsQuery.ResetFilter();
         }
     }
 
-    /// <summary>The least speed of the set, starting from the largest float.</summary>
-    public static float CalculateMaxMovementSpeed(EntityQuery units)
+    /// <summary>The least speed of the units, starting from the largest float.</summary>
+    public static float CalculateMaxMovementSpeed(EntityManager manager, List<Entity> units)
     {
         var speed = float.MaxValue;
         foreach (var unit in units)
-            speed = MathF.Min(speed, units.Manager.Get<MovementSpeed>(unit).Value);
+            speed = MathF.Min(speed, manager.Get<MovementSpeed>(unit).Value);
         return speed;
     }
 

@@ -21,20 +21,20 @@ public sealed class SquadUnitPositionSystem(EntityManager manager) : IEntitySyst
         .With<PreferredVelocity>()
         .Without<IsDestroyed>();
     private readonly EntitySnapshot squads = new();
+    private long[] squadIds = new long[16];
 
     public void Update()
     {
         squads.Take(allSquadsQuery);
         if (squads.Count == 0)
             return;
+        if (squadIds.Length < squads.Count)
+            squadIds = new long[squads.Entities.Length];
+        for (var i = 0; i < squads.Count; i++)
+            squadIds[i] = manager.Get<Squad>(squads.Entities[i]).SquadId;
         foreach (var unit in inFormation)
         {
-            var index = SquadHelpers.GetSquadIndexForSquadId(
-                manager,
-                squads.Entities,
-                squads.Count,
-                manager.Get<Squad>(unit)
-            );
+            var index = SquadHelpers.GetSquadIndexForSquadId(squadIds, squads.Count, manager.Get<Squad>(unit));
             var squad = squads.Entities[index];
             var slot = BattleHelpers.GetUnitPositionInSquad(
                 manager.Get<LocalTransform>(squad),
