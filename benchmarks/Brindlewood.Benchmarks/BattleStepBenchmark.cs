@@ -1,5 +1,6 @@
 using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
@@ -124,6 +125,54 @@ public sealed class BattleStepBenchmark : IBenchmark
         public List<ObstacleVO> GetObstacles() => [new("Rock", -1, -5, 1, 2), new("Rock", 0, 3, 2, 1)];
 
         public float GetBattleTime() => 100_000;
+
+        // The simulation reads only the members above.
+        public Guid BattleId => throw new NotSupportedException();
+        public BattleModel.BattleSetups BattleSetup => throw new NotSupportedException();
+        public int CurrentWaveIndex => throw new NotSupportedException();
+        public bool HasRunningBattle => throw new NotSupportedException();
+        public bool HasNextWave => throw new NotSupportedException();
+        public bool IsPreviouslyRunningBattle => throw new NotSupportedException();
+
+        public BattleSourceVO? GetSourcePayload() => throw new NotSupportedException();
+
+        public T? GetSourcePayload<T>()
+            where T : BattleSourceVO => throw new NotSupportedException();
+
+        public string GetBattlefieldId() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetOwnUnits() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetEnemyUnits() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetOwnUnitsFromLastWave() => throw new NotSupportedException();
+
+        public List<BattleUnitVO>? GetNextWaveEnemyUnits() => throw new NotSupportedException();
+
+        public BattleUnitVO? GetUnit(long squadId) => throw new NotSupportedException();
+
+        public BattleResult GetResult() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetDamagedPlayerSquads() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetDamagedEnemySquads() => throw new NotSupportedException();
+
+        public RunningBattleVO? GetRunningBattle() => throw new NotSupportedException();
+
+        public BattleDataDTO CreateBattleDataDto() => throw new NotSupportedException();
+
+        public BattleUnitSquadDataDTO CreateBattleUnitSquadDataDto(BattleUnitVO squad) =>
+            throw new NotSupportedException();
+
+        public List<UnitCasualtiesDTO> CreateUnitCasualtiesDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateEnemyUnitCasualtiesDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateEnemyUnitRosterDtos() => throw new NotSupportedException();
+
+        public List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos() => throw new NotSupportedException();
+
+        public List<string> GetUsedCommanders() => throw new NotSupportedException();
     }
 
     private sealed class Placement : IUnitPresenter
@@ -158,6 +207,29 @@ public sealed class BattleStepBenchmark : IBenchmark
         public void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt) { }
 
         public void UseCommander(string commanderName) { }
+
+        // The simulation reports through the members above.
+        public void PrepareBattle(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? battlePayload) =>
+            throw new NotSupportedException();
+
+        public void PrepareBattle(
+            BattlefieldWavesDefinition battlefieldWavesDefinition,
+            BattleSourceVO? battlePayload
+        ) => throw new NotSupportedException();
+
+        public void PrepareNextBattleIfExistsOrClear() => throw new NotSupportedException();
+
+        public void CancelBattle(bool cancelImmediately) => throw new NotSupportedException();
+
+        public void StartBattle(DateTime startedAt, bool resumingExistingBattle) => throw new NotSupportedException();
+
+        public void FinishBattle(DateTime finishAt) => throw new NotSupportedException();
+
+        public void AddRunningBattle(RunningBattleVO battle) => throw new NotSupportedException();
+
+        public void LoadRunningBattle(RunningBattleVO runningBattle) => throw new NotSupportedException();
+
+        public void PrepareBattleRestart() => throw new NotSupportedException();
     }
 
     private sealed class NoAbilities : ICommanderAbilityDataProvider
