@@ -1,0 +1,75 @@
+using Korvath.Server.Features.Resources;
+
+namespace Korvath.Server.Features.Negotiations;
+
+/// <summary>Where a negotiation is held: its game, and the age whose goods its gifts are.</summary>
+public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponentDTO Game, string GoodsAge)
+{
+    /// <exception cref="Refusal">The location is of no kind that holds a negotiation here, or holds none.</exception>
+    public static NegotiationPlace Of(GameCall call, Any? location)
+    {
+        var unpacked = location is null ? null : ProtobufAnyMapping.Unpack(location);
+        if (unpacked is CampaignNegotiationLocationDTO campaign)
+        {
+            var region = call.Design.Get<RegionDefinitionDTO>(campaign.RegionDefinitionId);
+            var part = region
+                .Components.Unpacked()
+                .OfType<PartComponentDTO>()
+                .FirstOrDefault(part => part.Id == campaign.PartComponentId);
+            Refusal.Unless(
+                part?.NegotiationGame is { PossibleGifts.Count: > 0 },
+                $"Part '{campaign.PartComponentId}' of {region.Id} cannot be won by negotiation."
+            );
+            return new(campaign, part!.NegotiationGame, region.Age.Length > 0 ? region.Age : call.Player.CurrentAge);
+        }
+        // TODO(quests): questline and task-pool negotiations, once their tasks hold a game.
+        throw new Refusal("No negotiation is held at that place.");
+    }
+
+    /// <summary>Takes the offered gift, buying with the agreed premium what the stock lacks.</summary>
+    public void Take(GameCall call, NegotiationGameDTO game, OfferedGiftDTO offer)
+    {
+        if (offer.GiftId == NegotiationJudge.Wildcard)
+        {
+            Refusal.Unless(offer.InvestedPremium == 0, "A wildcard cannot be bought.");
+            call.Spend(NegotiationJudge.Wildcard, 1);
+            return;
+        }
+        var possible = game.PossibleGifts.First(gift => gift.Gift.Id == offer.GiftId);
+        var gift = call.Select<GiftDefinitionDTO>(possible.Gift.Mapping, Origin.None)?.Gift is { } packed
+            ? ProtobufAnyMapping.Unpack(packed)
+            : null;
+        var (resource, amount) = gift switch
+        {
+            ResourceGiftDTO resourceGift => (resourceGift.ResourceId, resourceGift.Amount),
+            GoodGiftDTO good => Good(call, good),
+            _ => throw new Refusal($"'{offer.GiftId}' is no gift that can be given here."),
+        };
+        var factored = Factored(amount, possible.Factor);
+        call.Spend(
+            resource,
+            factored,
+            Payment.RestWithPremium(new Dictionary<string, long> { [resource] = offer.InvestedPremium })
+        );
+    }
+
+    /// <summary>The amount times the factor in single precision, rounded down.</summary>
+    public static long Factored(long amount, float factor) => (int)MathF.Floor(amount * factor);
+
+    private (string, long) Good(GameCall call, GoodGiftDTO good)
+    {
+        var resolved = call.ResolveGood(
+            new DynamicGoodDTO
+            {
+                Offset = good.Offset,
+                Number = good.Number,
+                Amount = good.Amount,
+            },
+            Origin.None with
+            {
+                GoodsAge = GoodsAge,
+            }
+        );
+        return (resolved.DefinitionId, resolved.Amount);
+    }
+}

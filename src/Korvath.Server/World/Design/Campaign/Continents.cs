@@ -1,0 +1,116 @@
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Campaign;
+
+/// <summary>
+/// A continent for each age of the story, of six regions held by the leaders of one faction. Every part of a region
+/// can be won by gifts; the region, once all its parts are won, gives the capital land and wealth.
+/// </summary>
+public sealed class Continents : IDesignTable
+{
+    public const int RegionsPerContinent = 6;
+    public const int PartsPerRegion = 2;
+    public const int Turns = 5;
+
+    public static IReadOnlyList<string> Ages { get; } = [Design.Ages.Stone, Design.Ages.Bronze, Design.Ages.Minoan];
+
+    private static readonly Dictionary<string, (string Faction, string[] Leaders, string[] Regions)> Lands = new()
+    {
+        [Design.Ages.Stone] = (
+            "Faction_Hearthfolk",
+            ["Leader_Orla", "Leader_Brann"],
+            ["Flintwood", "Mosslake", "Deerhollow", "Ashcliff", "Reedmarsh", "Stonecircle"]
+        ),
+        [Design.Ages.Bronze] = (
+            "Faction_Tinlords",
+            ["Leader_Kessa", "Leader_Durak"],
+            ["Copperfold", "Riverford", "Goldenfields", "Hammerhill", "Saltshore", "Kingsbarrow"]
+        ),
+        [Design.Ages.Minoan] = (
+            "Faction_Wavekings",
+            ["Leader_Ariane", "Leader_Minas"],
+            ["Lilybay", "Bullcourt", "Olivegrove", "Harbourrock", "Saffronvale", "Labyrinth"]
+        ),
+    };
+
+    public static string ContinentOf(string age) => $"Continent_{age}";
+
+    public static string PartId(string region, int part) => $"{region}_Part{part}";
+
+    public IEnumerable<IMessage> Define() => Ages.SelectMany(Continent);
+
+    private static IEnumerable<IMessage> Continent(string age, int order)
+    {
+        var (faction, leaders, regions) = Lands[age];
+        yield return new ContinentDefinitionDTO
+        {
+            Id = ContinentOf(age),
+            Name = ContinentOf(age),
+            Order = order + 1,
+            IsInitial = order == 0,
+        };
+        yield return new FactionDefinitionDTO
+        {
+            Id = faction,
+            Name = faction,
+            Leaders = { leaders },
+        };
+        for (var index = 0; index < regions.Length; index++)
+            yield return Region(age, faction, leaders[index % leaders.Length], $"Region_{regions[index]}", index);
+    }
+
+    private static RegionDefinitionDTO Region(string age, string faction, string leader, string id, int index)
+    {
+        var wealth = Curves.Wealth(age);
+        var region = new RegionDefinitionDTO
+        {
+            Id = id,
+            Name = id,
+            Continent = ContinentOf(age),
+            Faction = faction,
+            Leader = leader,
+            Age = age,
+            IsInitial = age == Ages[0] && index == 0,
+            Components =
+            {
+                new ScoutComponentDTO
+                {
+                    Id = $"{id}_Scout",
+                    Duration = Seconds(60 * (index + 1)),
+                    Start = Action(Price(Currencies.Coins, Curves.Tidy(100 * wealth * (index + 1)))),
+                }.Packed(),
+                new RegionComponentDTO
+                {
+                    Id = $"{id}_Acquire",
+                    Finish = Action(
+                        Gives(Currencies.Coins, (int)Curves.Tidy(1000 * wealth)),
+                        Gives(Currencies.Food, (int)Curves.Tidy(1000 * wealth))
+                    ),
+                }.Packed(),
+            },
+        };
+        for (var part = 1; part <= PartsPerRegion; part++)
+            region.Components.Add(Part(age, id, part, wealth).Packed());
+        return region;
+    }
+
+    private static PartComponentDTO Part(string age, string region, int part, double wealth)
+    {
+        var gifts = Negotiations.DefinitionsOf(age).ToList();
+        return new()
+        {
+            Id = PartId(region, part),
+            // TODO(battle): a battlefield for the part, once battles can be fought.
+            Finish = Action(Gives(Currencies.Coins, (int)Curves.Tidy(200 * wealth * part))),
+            NegotiationGame = new()
+            {
+                Id = $"{PartId(region, part)}_Negotiation",
+                Turns = Turns,
+                PossibleGifts =
+                {
+                    gifts.Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = 1f + 0.25f * (part - 1) }),
+                },
+            },
+        };
+    }
+}

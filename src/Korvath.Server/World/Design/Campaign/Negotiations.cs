@@ -1,0 +1,60 @@
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Campaign;
+
+/// <summary>The gifts that negotiators may ask for, and the wildcard that satisfies any of them.</summary>
+public sealed class Negotiations : IDesignTable
+{
+    public const string Wildcard = "negotiation_wildcard";
+
+    public IEnumerable<IMessage> Define() =>
+        [
+            new ResourceDefinitionDTO
+            {
+                Id = Wildcard,
+                ResourceType = Wildcard,
+                Order = 40,
+                Traits = { new WildcardTraitDTO { Feature = "negotiation" }.Packed() },
+            },
+            .. Continents.Ages.SelectMany(DefinitionsOf),
+        ];
+
+    public static IEnumerable<NegotiationGameGiftsDefinitionDTO> DefinitionsOf(string age)
+    {
+        var wealth = Curves.Wealth(age);
+        yield return Resource(age, "Coins", Currencies.Coins, Curves.Tidy(300 * wealth));
+        yield return Resource(age, "Food", Currencies.Food, Curves.Tidy(300 * wealth));
+        yield return Resource(age, "CoinPurse", Currencies.Coins, Curves.Tidy(800 * wealth));
+        yield return Resource(age, "Grain", Currencies.Food, Curves.Tidy(800 * wealth));
+        if (Ages.OrderOf(age) < Ages.OrderOf(Ages.Bronze))
+        {
+            yield return Resource(age, "Feast", Currencies.Food, Curves.Tidy(1500 * wealth));
+            yield return Resource(age, "Treasure", Currencies.Coins, Curves.Tidy(1500 * wealth));
+            yield break;
+        }
+        for (var number = 1; number <= 3; number++)
+            yield return Gift(
+                age,
+                $"Good{number}",
+                new GoodGiftDTO
+                {
+                    Offset = 0,
+                    Number = number,
+                    Amount = 20,
+                }
+            );
+    }
+
+    private static NegotiationGameGiftsDefinitionDTO Resource(string age, string name, string resource, long amount) =>
+        Gift(age, name, new ResourceGiftDTO { ResourceId = resource, Amount = amount });
+
+    private static NegotiationGameGiftsDefinitionDTO Gift(string age, string name, IMessage gift) =>
+        new()
+        {
+            Id = $"Gift_{age}_{name}",
+            Mapping = new PlayerAgeDynamicChangeDTO
+            {
+                Values = { When(Ages.Dawn, new GiftDefinitionDTO { Gift = gift.Packed() }) },
+            }.Packed(),
+        };
+}
