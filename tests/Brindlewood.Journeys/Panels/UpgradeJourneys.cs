@@ -1,3 +1,5 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Research;
@@ -55,6 +57,41 @@ public sealed class UpgradeJourneys
         var upgraded = game.Current(home);
         Assert.False(upgraded.IsUpgrading);
         Assert.True(upgraded.Level > level || upgraded.DefinitionId != definition);
+    }
+
+    [Fact]
+    public void The_overview_lists_what_can_be_upgraded_and_finishes_a_running_upgrade()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+        var level = home.Level;
+
+        game.Click("OverviewButton");
+        game.Click("UpgradeFilter0");
+        game.Run(1);
+        game.Picture("overview-upgrades");
+        game.Click($"wt_{home.Id}/QuicklinkButton");
+        game.Run(1);
+        game.Click("ActionButton");
+        game.Run(1);
+        Assert.True(game.Current(home).IsUpgrading);
+
+        // Started from the overview's link, the upgrade leads back to the overview, which lists it as running.
+        game.Click("UpgradeFilter0");
+        game.Run(1);
+        Assert.Contains(
+            "Being upgraded",
+            game.Find($"wt_{home.Id}").GetAllInChildren<Text>().Select(text => text.Value)
+        );
+        game.Press(Key.Escape);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(1);
+        game.Click(game.Current(home));
+        game.Run(2);
+        game.Restart();
+
+        Assert.True(game.Current(home).Level > level);
     }
 
     /// <summary>As the research tree would, with what is missing paid in premium, and past the rewards it brings.</summary>

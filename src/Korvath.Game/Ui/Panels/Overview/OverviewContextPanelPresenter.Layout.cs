@@ -13,6 +13,7 @@ public sealed partial class OverviewContextPanelPresenter
     private TabButtonView buildingUpgradeOverviewTabView = null!;
     private TabButtonView armyManagementTabView = null!;
     private ArmyManagementSubPresenter armyManagementSubPresenter = null!;
+    private BuildingUpgradeManagementPresenter buildingUpgradeManagementPresenter = null!;
 
     protected override Element Layout() =>
         Panel(
@@ -22,7 +23,8 @@ public sealed partial class OverviewContextPanelPresenter
                     Tab(out armyManagementTabView, "Base.OverviewPanel.ArmyTab"),
                     Tab(out boostOverviewTabView, "Base.OverviewPanel.BoostTab")
                 ),
-                Widget(out armyManagementSubPresenter).Grow().Hidden()
+                Widget(out armyManagementSubPresenter).Grow().Hidden(),
+                Widget(out buildingUpgradeManagementPresenter).Grow().Hidden()
             )
             .OverBlur(out backgroundButton);
 }

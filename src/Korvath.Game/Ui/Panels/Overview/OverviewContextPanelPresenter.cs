@@ -44,14 +44,16 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
         tab.SetSelected(true);
         if (tab == armyManagementTabView)
             armyManagementSubPresenter.Open();
+        else if (tab == buildingUpgradeOverviewTabView)
+            buildingUpgradeManagementPresenter.Open(resetState);
         // TODO(panels): boostOverviewTabView opens the BoostOverviewPopupPresenter.
-        // TODO(panels): buildingUpgradeOverviewTabView opens the BuildingUpgradeManagementPresenter with resetState.
     }
 
     private void CloseAll()
     {
         selectedTabView?.SetSelected(false);
         armyManagementSubPresenter.Close();
-        // TODO(panels): close the boost overview and the upgrade management.
+        buildingUpgradeManagementPresenter.Close();
+        // TODO(panels): close the boost overview.
     }
 }
