@@ -37,6 +37,8 @@ public sealed class BattleScenario : IDisposable
     public AbilityTable Abilities { get; } = new();
     public PlacedUnits Presenter { get; } = new();
     public UnitViewDefinitionProvider Views { get; } = new();
+    public Game.Features.Battles.Simulation.UnitDataProvider UnitData { get; } =
+        new(new BoostUnitStatDataProvider(null));
     public AbilityViewDefinitionProvider AbilityViews { get; } = new();
     public BattleLogWriter Log { get; }
     public BattleSimulationController Controller { get; private set; } = null!;
@@ -69,7 +71,7 @@ public sealed class BattleScenario : IDisposable
             SetUp,
             Abilities,
             AbilityViews,
-            new Game.Features.Battles.Simulation.UnitDataProvider(new BoostUnitStatDataProvider(null)),
+            UnitData,
             Views,
             Presenter,
             new IdleTicks(),

@@ -1,0 +1,211 @@
+using Korvath.Engine.Entities;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+
+namespace Korvath.Game.Tests.Features.Battles.Simulation;
+
+[Collection(BattleCollection.Name)]
+public sealed class BattleRulesTests
+{
+    [Theory]
+    [InlineData(0, -0.9f)]
+    [InlineData(1, -0.3f)]
+    [InlineData(2, 0.3f)]
+    [InlineData(3, 0.9f)]
+    [InlineData(4, -0.3f)]
+    [InlineData(5, 0.3f)]
+    public void Slots_of_a_squad_of_six_in_rows_of_four_centre_the_short_last_row(int index, float z)
+    {
+        var formation = new SquadFormation(4, 0.3f, new(0.1f, 0.3f), 0.15f, 6);
+        var slot = BattleHelpers.GetUnitPositionInSquad(
+            new(new(2, 0, 0), Quaternion.Identity),
+            formation,
+            index,
+            default
+        );
+
+        Assert.Equal(2, slot.X);
+        Assert.Equal(z, slot.Z, 4);
+    }
+
+    [Fact]
+    public void A_countdown_of_one_second_ends_after_30_steps_and_one_of_a_second_and_a_half_after_46()
+    {
+        var manager = new EntityManager();
+        var (one, oneAndHalf) = (manager.CreateEntity(), manager.CreateEntity());
+        manager.Add(one, new Countdown(1));
+        manager.Add(oneAndHalf, new Countdown(1.5f));
+        var timer = new TimerSystem(manager);
+
+        int StepsUntil(Entity entity)
+        {
+            var steps = 0;
+            while (!manager.Has<IsCountdownCompleted>(entity))
+            {
+                timer.Update();
+                steps++;
+            }
+            return steps;
+        }
+
+        Assert.Equal(30, StepsUntil(one));
+        Assert.Equal(16, StepsUntil(oneAndHalf));
+    }
+
+    [Fact]
+    public void The_dice_give_the_worked_numbers_and_keep_still_when_no_throw_is_needed()
+    {
+        MathHelpers.Seed(3);
+        var before = MathHelpers.NextUInt();
+        MathHelpers.Seed(3);
+
+        Assert.Equal(10.5f, MathHelpers.CalculateDamage(10, 10.5f));
+        Assert.False(MathHelpers.RollCriticalHit(0.0001f));
+        Assert.Equal(5, UnitHelpers.GetHealingAmount(5, 5));
+        Assert.Equal(before, MathHelpers.NextUInt());
+
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.InRange(MathHelpers.CalculateDamage(10, 20), 10, 20.9999f);
+            Assert.InRange(UnitHelpers.GetHealingAmount(6, 5), 5, 6);
+            Assert.True(MathHelpers.RollCriticalHit(1));
+        }
+    }
+
+    [Fact]
+    public void A_step_moves_at_most_speed_over_thirty_and_never_past_its_end()
+    {
+        Assert.Equal(
+            2f / 30,
+            MathHelpers.CalculateMaxTravelDistance(new(3, 0, 4), 2, BattleHelpers.TickPeriod).Length(),
+            4
+        );
+        Assert.Equal(
+            new Vector3(3, 0, 4),
+            MathHelpers.CalculateMaxTravelDistance(new(3, 0, 4), 1000, BattleHelpers.TickPeriod)
+        );
+        Assert.Equal(Vector2.Zero, MathHelpers.CalculatePreferredVelocity(new(0.0005f, 0, 0), 3));
+        Assert.Equal(
+            4,
+            Soldiers.Make("Seven", squadSize: 7, rows: 2) is var seven
+                ? new BoostUnitStatDataProvider(null).CalculateBoostedUnitData(new(seven, 0, 0, 7)).UnitsPerRow
+                : 0
+        );
+    }
+
+    [Fact]
+    public void An_obstacle_covers_its_corner_to_its_far_edge_and_a_soldier_beside_it_touches_it()
+    {
+        var bounds = new Game.Features.Battles.Simulation.Bounds(new(2, 3), new(2 + 2, 3 + 1));
+
+        Assert.True(bounds.Intersects(new(1.4f, 3.0f), 0.5f));
+        Assert.False(bounds.Intersects(new(0.9f, 3.0f), 0.4f));
+        Assert.True(bounds.Intersects(new(4.4f, 4.4f), 0));
+    }
+
+    [Fact]
+    public void Soldiers_take_their_squads_numbers_archers_further_back_reach_further_and_a_bastion_never_moves()
+    {
+        using var battle = new BattleScenario();
+        var archers = battle.Squad(Soldiers.Make("Archer", type: "ranged", range: 5, squadSize: 6, rows: 3), -6, 0);
+        battle.Squad(Soldiers.Make("Bastion", type: "bastion", speed: 3, range: 5, squadSize: 1), 6, 0, enemy: true);
+        battle.Start();
+
+        var ranges = battle.Units(enemy: false).Select(unit => battle.Entities.Get<AttackRange>(unit).Value).ToList();
+        Assert.Equal([5, 5, 5.15f, 5.15f, 5.3f, 5.3f], ranges, new Tolerance());
+        var bastion = battle.Units(enemy: true).Single();
+        Assert.Equal(0, battle.Entities.Get<MovementSpeed>(bastion).Value);
+        Assert.Equal(archers.SquadId, battle.Entities.Get<Squad>(battle.Units(enemy: false).First()).SquadId);
+    }
+
+    [Fact]
+    public void Squads_march_in_formation_and_go_round_an_obstacle_instead_of_through_it()
+    {
+        using var battle = new BattleScenario();
+        battle.SetUp.Obstacles.Add(new("Rock", -1, -1, 2, 2));
+        battle.Squad(Soldiers.Make("Walker", speed: 2, squadSize: 2, rows: 1), -6, -0.3f);
+        battle.Squad(Soldiers.Make("Target", speed: 0, type: "bastion", squadSize: 1, range: 0.1f), 6, 0, enemy: true);
+        battle.Start();
+        var detoured = false;
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            battle.Controller.Advance(BattleScenario.Frame);
+            foreach (var unit in battle.Units(enemy: false))
+            {
+                var position = battle.Entities.Get<LocalTransform>(unit).Position;
+                detoured |= battle.Entities.GetBuffer<GridPath>(unit).Count > 0;
+                Assert.False(
+                    position.X is > -0.8f and < 0.8f && position.Z is > -0.8f and < 0.8f,
+                    $"A soldier walked into the rock at {position}."
+                );
+            }
+        }
+
+        Assert.True(detoured);
+        Assert.All(
+            battle.Units(enemy: false),
+            unit => Assert.True(battle.Entities.Get<LocalTransform>(unit).Position.X > 2)
+        );
+    }
+
+    [Fact]
+    public void A_charging_soldier_deals_its_charge_damage_once_before_its_first_strike()
+    {
+        using var battle = new BattleScenario();
+        battle.Squad(
+            Soldiers.Make(
+                "Rider",
+                type: "cavalry",
+                speed: 2,
+                squadSize: 1,
+                minDamage: 3,
+                maxDamage: 3,
+                skills: Soldiers.Charge(1, 25)
+            ),
+            -3,
+            0
+        );
+        battle.Squad(
+            Soldiers.Make("Wall", hitPoints: 1000, speed: 0, squadSize: 1, minDamage: 0, maxDamage: 0),
+            3,
+            0,
+            enemy: true
+        );
+        battle.Start();
+        var rider = battle.Units(enemy: false).Single();
+        Assert.Equal(3, battle.Entities.Get<MovementSpeed>(rider).Value);
+
+        battle.Run(8);
+
+        Assert.Equal([25], battle.Charges.Select(charge => charge.Damage));
+        Assert.Contains(battle.Attacks, attack => attack.Attacker == rider && attack.Damage == 3);
+        Assert.False(battle.Entities.Has<ChargeSkill>(rider));
+        Assert.Equal(2, battle.Entities.Get<MovementSpeed>(rider).Value);
+        Assert.Contains(battle.Model.BattleLog.LogEntry, entry => entry.ChargeSkillAttack?.Damage == 25);
+    }
+
+    [Fact]
+    public void The_log_counts_whole_seconds_and_names_each_squads_soldiers_once_spawned()
+    {
+        Assert.Equal(2000, BattleLogWriter.Stamp(2.7f));
+        Assert.Equal(0, BattleLogWriter.Stamp(0.4f));
+        Assert.Equal(0, BattleLogWriter.Stamp(float.PositiveInfinity));
+
+        using var battle = new BattleScenario();
+        battle.Squad(Soldiers.Make("A", squadSize: 3), -3, 0);
+        battle.Squad(Soldiers.Make("B", squadSize: 2), 3, 0, enemy: true);
+        battle.Start();
+
+        var spawns = battle.Model.BattleLog.LogEntry.Select(entry => entry.UnitInitialSpawn).ToList();
+        Assert.Equal([3, 2], spawns.Select(spawn => spawn.Units.Count));
+        Assert.Equal([false, true], spawns.Select(spawn => spawn.IsEnemy));
+    }
+
+    private sealed class Tolerance : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-4f;
+
+        public int GetHashCode(float obj) => 0;
+    }
+}
