@@ -1,5 +1,6 @@
 using Korvath.Content.Display;
 using Korvath.Content.Icons;
+using Korvath.Content.Scenes.Battle;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
 using Korvath.Content.Tutorials;
@@ -27,6 +28,7 @@ public static class ContentCatalogue
         DisplayConfigurations.Register(runtime);
         GameSounds.Register(runtime.System<Catalogue>());
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
+        BattleContent.Register(runtime.System<Catalogue>());
         CityScene.Define(runtime);
         TutorialScenes.Define(runtime);
     }

@@ -1,0 +1,59 @@
+using Korvath.Content.Models;
+using Korvath.Content.Models.Battle;
+using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Content.Scenes.Battle;
+
+/// <summary>
+/// Everything that is seen and heard in a battle, under the keys by which the game asks for it: a troop's graphic by
+/// its unit's asset id, an obstacle's by its definition id, both with ".prefab" after it.
+/// </summary>
+public static class BattleContent
+{
+    public const string GraphicSuffix = ".prefab";
+
+    public static string ProjectileKey(string name) => $"Battle/Projectiles/{name}{GraphicSuffix}";
+
+    public static string CommanderKey(AbilityKind ability) => $"Battle/Commanders/{ability}{GraphicSuffix}";
+
+    public static void Register(Catalogue catalogue)
+    {
+        // TODO(battle): give each troop's view definition its size and projectile once the battle's view definitions are registered by content.
+        catalogue.RegisterFamily<Template>(key =>
+            key.EndsWith(GraphicSuffix, StringComparison.Ordinal)
+            && SoldierLook.Of(key[..^GraphicSuffix.Length]) is { } look
+                ? () => Soldiers.Build(key[..^GraphicSuffix.Length], look)
+                : null
+        );
+        catalogue.RegisterFamily<Template>(key =>
+            key.StartsWith("Obstacle_", StringComparison.Ordinal)
+            && key.EndsWith(GraphicSuffix, StringComparison.Ordinal)
+                ? () => ObstacleGraphic(key[..^GraphicSuffix.Length])
+                : null
+        );
+        foreach (var name in Projectiles.Names)
+            catalogue.Register(ProjectileKey(name), () => Show(name, Projectiles.Build(name)));
+        foreach (var ability in Enum.GetValues<AbilityKind>())
+            catalogue.Register(CommanderKey(ability), () => Commanders.Build($"Commander_{ability}", ability));
+        foreach (var look in Battlefields.Looks)
+            catalogue.Register(Battlefields.KeyOf(look), () => Battlefields.Build(look));
+        AbilityEffects.Register(catalogue);
+        BattleSounds.Register(catalogue);
+    }
+
+    public static Template ObstacleGraphic(string definitionId)
+    {
+        var (look, width, length) = Obstacles.Read(definitionId);
+        return Show(
+            definitionId,
+            new MeshBuilder().Obstacle(look, width, length, definitionId.Length).ToMesh(definitionId)
+        );
+    }
+
+    private static Template Show(string name, Mesh mesh) =>
+        new(
+            name,
+            root => root.Add(new MeshRenderer { Mesh = mesh, Material = root.Runtime.System<ModelMaterials>().Lit })
+        );
+}

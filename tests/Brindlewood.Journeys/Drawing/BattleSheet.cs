@@ -1,0 +1,191 @@
+using Korvath.Content.Models.Battle;
+using Korvath.Content.Models.Buildings;
+using Korvath.Content.Scenes.Battle;
+using Korvath.Engine.Assets;
+using Korvath.Engine.Clips;
+using Korvath.Engine.Drawing;
+
+namespace Brindlewood.Journeys.Drawing;
+
+/// <summary>
+/// A battlefield with two armies drawn up against each other, every kind of troop of both sides before it, and a
+/// strip of one soldier of each kind caught in each of its clips.
+/// </summary>
+public sealed class BattleSheet : IDisposable
+{
+    private static readonly SoldierKind[] Kinds = Enum.GetValues<SoldierKind>();
+    private static readonly string[] States =
+    [
+        SoldierClips.Idle,
+        SoldierClips.Run,
+        SoldierClips.Charge,
+        SoldierClips.Attack,
+        SoldierClips.Cheer,
+        SoldierClips.Summon,
+        SoldierClips.Death,
+    ];
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Two_armies_meet_on_a_living_field()
+    {
+        host.Runtime.Screen.Resize(new Vector2Int(1600, 900));
+        var camera = new SceneObject("Camera").Add(
+            new Camera
+            {
+                FieldOfView = 25,
+                NearClip = 5,
+                FarClip = 200,
+            }
+        );
+        camera.Owner.Rotation = Rotations.Euler(40, 12, 0);
+        camera.Owner.Position = new Vector3(12, 0, 2) - camera.Owner.Forward * 35;
+        (Lighting.Current.Fog, Lighting.Current.FogStart, Lighting.Current.FogEnd) = (true, 40, 90);
+
+        Battlefields.Build("Meadow").Instantiate();
+        AddArmy(isOurs: true, frontX: 8, facing: Vectors.Right);
+        AddArmy(isOurs: false, frontX: 16, facing: -Vectors.Right);
+        AddObstacles();
+        AddLineUp();
+        AddClipStrip();
+        host.Run(2);
+        Pictures.Take("battle");
+
+        Assert.Empty(host.Log);
+    }
+
+    [Theory]
+    [InlineData("Unit_StoneAge_Player_Infantry", SoldierKind.Infantry, true)]
+    [InlineData("Unit_MinoanEra_Player_HeavyInfantry", SoldierKind.HeavyInfantry, true)]
+    [InlineData("Unit_BronzeAge_Enemy_Cavalry", SoldierKind.Cavalry, false)]
+    [InlineData("Unit_StoneAge_Player_SpearFighters", SoldierKind.Infantry, true)]
+    [InlineData("Unit_ClassicGreece_Enemy_Siege", SoldierKind.Siege, false)]
+    public void A_troop_is_drawn_by_its_asset_id(string assetId, SoldierKind kind, bool isOurs)
+    {
+        var look = SoldierLook.Of(assetId);
+
+        Assert.Equal((kind, isOurs), (look!.Kind, look.IsOurs));
+        var catalogue = host.Runtime.System<Catalogue>();
+        BattleContent.Register(catalogue);
+        Assert.True(catalogue.Contains<Template>(assetId + BattleContent.GraphicSuffix));
+        var soldier = Soldiers.Build(assetId, look).Instantiate();
+        var player = soldier.SelfAndDescendants().Select(o => o.Get<ClipPlayer>()).First(p => p is not null)!;
+        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Idle)));
+        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Attack)));
+        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Death)));
+    }
+
+    [Theory]
+    [InlineData("Unit_StoneAge_Player_Scout")]
+    [InlineData("Building_StoneAge_Home")]
+    [InlineData("Unit_Infantry")]
+    public void Ids_that_name_no_troop_have_no_graphic(string assetId) => Assert.Null(SoldierLook.Of(assetId));
+
+    private static void AddArmy(bool isOurs, float frontX, Vector3 facing)
+    {
+        (SoldierKind Kind, float Z, int Size, int Rows)[] squads =
+        [
+            (SoldierKind.Cavalry, 1.6f, 4, 2),
+            (SoldierKind.Infantry, 4.2f, 8, 2),
+            (SoldierKind.HeavyInfantry, 6.8f, 6, 2),
+            (SoldierKind.Infantry, 9.4f, 8, 2),
+            (SoldierKind.Cavalry, 12, 4, 2),
+        ];
+        var back = -facing;
+        foreach (var (kind, z, size, rows) in squads)
+            AddSquad(kind, isOurs, new Vector3(frontX, 0, z), facing, size, rows);
+        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 5.5f) + back * 3, facing, 6, 2);
+        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 8.1f) + back * 3, facing, 6, 2);
+        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 3) + back * 5.5f, facing, 1, 1);
+        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 10.5f) + back * 5.5f, facing, 1, 1);
+        if (!isOurs)
+            AddSquad(SoldierKind.Bastion, isOurs, new Vector3(frontX, 0, 6.8f) + back * 6.5f, facing, 1, 1);
+    }
+
+    /// <summary>Ranks across the facing, files along it, as a squad stands before the battle begins.</summary>
+    private static void AddSquad(SoldierKind kind, bool isOurs, Vector3 front, Vector3 facing, int size, int rows)
+    {
+        var (radius, across) = kind switch
+        {
+            SoldierKind.Cavalry => (0.32f, 0.2f),
+            SoldierKind.Siege or SoldierKind.Bastion => (0.6f, 0.3f),
+            _ => (0.15f, 0.3f),
+        };
+        var side = Vector3.Cross(Vectors.Up, facing);
+        var perRow = (size + rows - 1) / rows;
+        for (var i = 0; i < size; i++)
+        {
+            var (row, file) = (i / perRow, i % perRow);
+            var at =
+                front - facing * row * (2 * radius + 0.1f) + side * (file - (perRow - 1) / 2f) * (2 * radius + across);
+            var soldier = Troop(kind, isOurs, BuildingStyle.Minoan, SoldierClips.Idle, i * 0.37f);
+            (soldier.Position, soldier.Forward) = (at, facing);
+        }
+    }
+
+    private static void AddObstacles()
+    {
+        foreach (
+            var (id, x, z) in (ReadOnlySpan<(string, float, float)>)
+                [
+                    ("Obstacle_Rocks_2x2", 11, 2),
+                    ("Obstacle_Trees_2x2", 12.5f, 10.5f),
+                    ("Obstacle_Palisade_1x3", 5.5f, 9.5f),
+                    ("Obstacle_Ruins_2x2", 17.5f, 11.5f),
+                ]
+        )
+        {
+            BattleContent.ObstacleGraphic(id).Instantiate().Position = new Vector3(x, 0, z);
+        }
+    }
+
+    /// <summary>Each kind twice, ours then theirs, in a line before the field and a little larger than life.</summary>
+    private static void AddLineUp()
+    {
+        for (var i = 0; i < Kinds.Length; i++)
+            foreach (var isOurs in (ReadOnlySpan<bool>)[true, false])
+            {
+                var troop = Troop(Kinds[i], isOurs, BuildingStyle.Bronze, SoldierClips.Idle, i * 0.2f);
+                troop.Position = new Vector3(2.5f + i * 3.6f + (isOurs ? 0 : 1.3f), 0, -2.2f);
+                troop.Forward = Rotations.Yaw(isOurs ? 25 : -25).Rotate(-Vectors.Forward);
+                troop.LocalScale = new Vector3(Kinds[i] is SoldierKind.Bastion or SoldierKind.Siege ? 0.9f : 1.5f);
+            }
+    }
+
+    /// <summary>A soldier of each kind that walks on foot, caught in each clip along a row.</summary>
+    private static void AddClipStrip()
+    {
+        SoldierKind[] onFoot = [SoldierKind.Infantry, SoldierKind.Ranged, SoldierKind.Cavalry];
+        for (var k = 0; k < onFoot.Length; k++)
+        for (var s = 0; s < States.Length; s++)
+        {
+            var troop = Troop(onFoot[k], k % 2 == 0, BuildingStyle.Bronze, States[s], 0.4f, frozen: true);
+            troop.Position = new Vector3(0.6f + k * 8.4f + s * 1.15f, 0, -4.6f);
+            troop.Forward = Rotations.Yaw(30).Rotate(-Vectors.Forward);
+            troop.LocalScale = new Vector3(1.25f);
+        }
+    }
+
+    private static SceneObject Troop(
+        SoldierKind kind,
+        bool isOurs,
+        BuildingStyle style,
+        string state,
+        float time,
+        bool frozen = false
+    )
+    {
+        var name = $"Unit_{kind}_{(isOurs ? "Player" : "Enemy")}";
+        var troop = Soldiers.Build(name, new SoldierLook(kind, isOurs, style)).Instantiate();
+        var player = troop.Get<ClipPlayer>()!;
+        var clip = SoldierClips.NameOf(name, state);
+        player.Play(player.Has(clip) ? clip : SoldierClips.NameOf(name, SoldierClips.Idle));
+        player.Current!.NormalizedTime = time % 1;
+        if (frozen)
+            player.Speed = 0;
+        return troop;
+    }
+}
