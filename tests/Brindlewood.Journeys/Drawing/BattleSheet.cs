@@ -4,6 +4,7 @@ using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Clips;
 using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Battles.Views;
 
 namespace Brindlewood.Journeys.Drawing;
 
@@ -96,33 +97,39 @@ public sealed class BattleSheet : IDisposable
         ];
         var back = -facing;
         foreach (var (kind, z, size, rows) in squads)
-            AddSquad(kind, isOurs, new Vector3(frontX, 0, z), facing, size, rows);
-        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 5.5f) + back * 3, facing, 6, 2);
-        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 8.1f) + back * 3, facing, 6, 2);
-        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 3) + back * 5.5f, facing, 1, 1);
-        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 10.5f) + back * 5.5f, facing, 1, 1);
+            AddSquad(kind, isOurs, new Vector3(frontX, 0, z) + back * 0.3f, size, rows);
+        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 5.5f) + back * 3, 6, 2);
+        AddSquad(SoldierKind.Ranged, isOurs, new Vector3(frontX, 0, 8.1f) + back * 3, 6, 2);
+        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 3) + back * 5.5f, 1, 1);
+        AddSquad(SoldierKind.Siege, isOurs, new Vector3(frontX, 0, 10.5f) + back * 5.5f, 1, 1);
         if (!isOurs)
-            AddSquad(SoldierKind.Bastion, isOurs, new Vector3(frontX, 0, 6.8f) + back * 6.5f, facing, 1, 1);
+            AddSquad(SoldierKind.Bastion, isOurs, new Vector3(frontX, 0, 6.8f) + back * 6.5f, 1, 1);
     }
 
-    /// <summary>Ranks across the facing, files along it, as a squad stands before the battle begins.</summary>
-    private static void AddSquad(SoldierKind kind, bool isOurs, Vector3 front, Vector3 facing, int size, int rows)
+    /// <summary>A squad laid out as the battle lays it out before the fight, round its centre.</summary>
+    private static void AddSquad(SoldierKind kind, bool isOurs, Vector3 centre, int size, int rows)
     {
-        var (radius, across) = kind switch
+        var radius = kind switch
         {
-            SoldierKind.Cavalry => (0.32f, 0.2f),
-            SoldierKind.Siege or SoldierKind.Bastion => (0.6f, 0.3f),
-            _ => (0.15f, 0.3f),
+            SoldierKind.Cavalry => 0.32f,
+            SoldierKind.Siege or SoldierKind.Bastion => 0.6f,
+            _ => 0.15f,
         };
-        var side = Vector3.Cross(Vectors.Up, facing);
-        var perRow = (size + rows - 1) / rows;
+        var positions = new Vector3[size];
+        SquadViewLayout.Place(
+            positions,
+            (size + rows - 1) / rows,
+            rows,
+            0.1f,
+            0.3f,
+            radius,
+            new(centre.X, centre.Z),
+            isOurs
+        );
         for (var i = 0; i < size; i++)
         {
-            var (row, file) = (i / perRow, i % perRow);
-            var at =
-                front - facing * row * (2 * radius + 0.1f) + side * (file - (perRow - 1) / 2f) * (2 * radius + across);
             var soldier = Troop(kind, isOurs, BuildingStyle.Minoan, SoldierClips.Idle, i * 0.37f);
-            (soldier.Position, soldier.Forward) = (at, facing);
+            (soldier.Position, soldier.Rotation) = (positions[i], SquadViewLayout.RotationOf(isOurs));
         }
     }
 
