@@ -116,6 +116,25 @@ public sealed class ProductionTabJourneys
         Assert.True(game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(barracks.Id) > before);
     }
 
+    [Fact]
+    public void The_army_overview_shows_each_barracks_and_recruits_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var barracks = game.Building("barracks");
+        var card = $"Army_{barracks.DefinitionId}";
+
+        game.Click("OverviewButton");
+        game.Click("ArmyManagementTabView");
+        game.Run(1);
+        game.Picture("overview-army-cards");
+        game.Click($"{card}/ActionButtonPresenter");
+        game.Run(1);
+        game.Picture("overview-army-recruiting");
+        game.Restart();
+
+        Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>
         [
             .. game.Current(farm)

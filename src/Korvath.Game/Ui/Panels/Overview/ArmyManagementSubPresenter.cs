@@ -33,10 +33,12 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private Text noneBusyText = null!;
     private GridLayout grid = null!;
     private TabButtonView filterButton = null!;
+    private ArmyManagementWidget widgetTemplate = null!;
 
     private string unitType = AllTypes;
 
     private ComponentPool<TabButtonView> FilterButtons => field ??= new(filterButton);
+    private ComponentPool<ArmyManagementWidget> Widgets => field ??= new(widgetTemplate);
 
     public void Open()
     {
@@ -65,7 +67,7 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
         Column(
             Tabs(Prototype(out filterButton, Tab(out _))),
             Body(out noneBusyText).Toned(Tone.Muted),
-            Scroll(Grid(3).Ref(out grid)).Grow()
+            Scroll(Grid(3, Prototype(out widgetTemplate)).Ref(out grid)).Grow()
         );
 
     private static string NameOf(string type) =>
@@ -82,8 +84,8 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private void UpdateViews(bool animate)
     {
         var producers = FindProducers().Where(TrainsChosenType).ToList();
-        grid.Columns = producers.Exists(producer => producer.NumberOfProductionSlots > SlotsOfNarrowCard) ? 2 : 3;
-        // TODO(panels): fill the grid with an ArmyManagementWidget for each producer: SetData(producer, animate).
+        grid.Columns = producers.Exists(producer => producer.NumberOfProductionSlots > SlotsOfNarrowCard) ? 1 : 2;
+        Widgets.Fill(producers, (widget, producer) => widget.SetData(producer, animate));
         noneBusyText.Value = Loca.GetText("Base.UnitManagementPanel.EmptyText", [NameOf(unitType)]);
         noneBusyText.Owner.SetActive(producers.Count == 0);
     }

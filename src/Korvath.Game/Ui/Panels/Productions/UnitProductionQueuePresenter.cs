@@ -73,6 +73,9 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private ProductionComponent? productionBeingDragged;
     private BuildingVO? buildingVO;
 
+    /// <summary>Off on the overview's cards, which order through a button of their own.</summary>
+    public bool OffersChoices { get; set; } = true;
+
     private ComponentPool<UnitProductionView> Pool =>
         unitProductionViewPool ??= new(unitProductionViewInstance, minimumItemAmount: 2);
 
@@ -84,7 +87,6 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         Reset();
         buildingVO = building;
         Subscribe();
-        workerProductionsPresenter.Open(building, ProductionTime.All);
         Refresh();
         Owner.SetActive(true);
         if (animate)
@@ -205,7 +207,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         if (Building is not { } building || !building.Definition.IsUnitBuilding())
             return;
 
-        if (building.IsUnderConstructionOrUpgrade)
+        if (building.IsUnderConstructionOrUpgrade || !OffersChoices)
             workerProductionsPresenter.Close();
         else
             workerProductionsPresenter.Open(building, ProductionTime.All);

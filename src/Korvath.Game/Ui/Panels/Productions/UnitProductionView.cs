@@ -153,15 +153,15 @@ public sealed class UnitProductionView : UiBehaviour
                 Stack().On(Surfaces.Fill(Hue.Green)).Ref(out fullSquadBackground).Hidden(),
                 Stack().On(Surfaces.Highlight).Ref(out inProductionBackground).Hidden(),
                 Column(
-                        Row(Value(out workerAmountText), Spacer(), CountdownText.WithClock.Ref(out countdownText))
+                        Row(Value(out workerAmountText), CountdownText.WithClock.Ref(out countdownText))
                             .Ref(out headerContainer),
                         UnitUiView.Standard.Ref(out unitView),
                         Bar(out productionProgressSlider, Hue.Blue),
                         Row(
-                            IconButton(out cancelButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
                             SkipButtonRewardItemPresenter.Standard().Ref(out skipButtonReward),
                             SkipButtonPresenter.Standard().Ref(out skipButtonPremium)
-                        )
+                        ),
+                        IconButton(out cancelButton, ButtonSkin.Alert, Glyph(Glyphs.Close)).Straddling(Align.TopRight)
                     )
                     .Gap(Space.Small),
                 Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Ref(out emptyLabelText),
@@ -172,7 +172,7 @@ public sealed class UnitProductionView : UiBehaviour
             .Blocking()
             .With<HoverTarget>()
             .Ref(out hoverTarget)
-            .Exactly(width: (float)Extent.Medium, height: (float)Extent.Medium + (float)Extent.Tiny);
+            .Exactly(width: (float)Extent.Large, height: (float)Extent.Large);
 
     protected override void OnEnabled()
     {
