@@ -33,6 +33,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Prizes.RewardsUiInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
+        container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
 
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
         container.BindInterfaces<UiPopupQueueService>();

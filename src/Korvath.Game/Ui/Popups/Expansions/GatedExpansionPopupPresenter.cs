@@ -1,0 +1,322 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings.Components;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.PartialPayments;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.Expansions;
+
+/// <summary>Opens a gate to more land by paying its resources in parts, stage by stage.</summary>
+public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
+{
+    private const string VikingsCity = "City_Vikings";
+    private const string ConnectorSubType = "connector_resources_buy";
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IExpansionDataProvider expansions = null!;
+
+    [Inject]
+    private readonly IExpansionService expansionService = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityDataProvider selection = null!;
+
+    [Inject]
+    private readonly ISelectedCityEntityService selectionService = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly ISelectedCityChannel cityChannel = null!;
+
+    [Inject]
+    private readonly IResearchTreeService researchService = null!;
+
+    private readonly Dictionary<string, ResourceVO> paidResources = new(3);
+    private readonly Dictionary<string, ResourceVO> totalResources = new(3);
+    private ComponentPool<PayItemView> payItemPool = null!;
+    private CityVO? selectedCity;
+    private ExpansionVO? selectedExpansion;
+    private ConstructableComponent? component;
+    private ResearchRequirement? requiredResearch;
+    private (ResourceDefinition Resource, UiRect Position)? picked;
+
+    protected override void OnLoaded()
+    {
+        payItemPool = new(payItemView, 3);
+        closeButton.Clicked += Close;
+        for (var i = 0; i < stepTexts.Length; i++)
+            stepTexts[i].Value = Loca.GetText("Base.GatedExpansionPopup.Stage", [i + 1]);
+    }
+
+    protected override void OnOpening()
+    {
+        (selectedCity, selectedExpansion) = (cities.GetSelectedCity(), selection.SelectedExpansion);
+        itemPickerView.DisableSelf();
+        picked = null;
+        paidResources.Clear();
+        totalResources.Clear();
+        payItemPool.ReturnAllPooledObjects();
+        if (selectedCity is null || selectedExpansion is null)
+            return;
+
+        component = GetConstructionComponentForSelectedExpansion(selectedCity, selectedExpansion);
+        if (TryGetResearchRequirement(out var requirement))
+        {
+            requiredResearch = requirement;
+            researchRequiredView.SetData(
+                icons.GetTechnologyIcon(requirement.Id, resources),
+                Loca.GetTechnologyName(requirement.Id, resources),
+                OnResearchHelpClicked
+            );
+        }
+        else
+            requiredResearch = null;
+        researchRequiredView.Owner.SetActive(requiredResearch is not null);
+
+        foreach (var cost in Costs())
+            UpdatePayItemView(GetAlreadyPaidResources(cost.Definition), GetTotalRequiredResources(cost.Definition));
+
+        var steps = InitProgressBarDividers();
+        UpdateTotalProgress(animate: false);
+        headerText.Value = GetHeaderText(steps);
+        progressContainer.SetActive(steps > 1);
+
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        cityChannel.Subscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
+    }
+
+    protected override void OnClosing()
+    {
+        selectionService.DeselectExpansion();
+        payItemPool.ReturnAllPooledObjects();
+    }
+
+    protected override void OnClosed()
+    {
+        hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        cityChannel.Unsubscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
+        itemPickerView.DisableSelf();
+    }
+
+    private List<ResourceVO> Costs() => component?.Start.GetResourceChanges(resources, null) ?? [];
+
+    private ConstructableComponent? GetConstructionComponentForSelectedExpansion(CityVO city, ExpansionVO expansion) =>
+        expansion.ActiveConstruction?.Definition
+        ?? expansions.GetConstructionComponentForNextExpansion(
+            city,
+            ExpansionUnlockingType.Connector,
+            expansion.Definition.ExpansionSubType,
+            expansion.DefinitionId
+        );
+
+    private bool TryGetResearchRequirement(out ResearchRequirement requirement)
+    {
+        requirement = component?.Start.GetRequirementsByType<ResearchRequirement>().FirstOrDefault()!;
+        return requirement is not null;
+    }
+
+    private int InitProgressBarDividers()
+    {
+        var steps = selectedExpansion is null ? 0 : expansions.GetMaxExpansionConstructions(selectedExpansion);
+        for (var i = 0; i < progressDividers.Length; i++)
+            progressDividers[i].SetActive(i < steps);
+        return steps;
+    }
+
+    private void UpdateTotalProgress(bool animate)
+    {
+        if (selectedExpansion is null)
+            return;
+
+        var steps = expansions.GetMaxExpansionConstructions(selectedExpansion);
+        var costs = Costs();
+        var progress = steps == 0 ? 0 : expansions.GetNormalizedProgress(selectedExpansion);
+        if (steps > 0 && costs.Count > 0)
+            progress +=
+                costs.Sum(cost =>
+                    Math.Clamp(
+                        Math.Abs(GetAlreadyPaidResources(cost.Definition).Amount) / (float)Math.Abs(cost.Amount),
+                        0,
+                        1
+                    )
+                )
+                / costs.Count
+                / steps;
+        if (animate)
+            totalCompletionProgress.SlideTo(progress);
+        else
+            totalCompletionProgress.JumpTo(progress);
+        var reached = (int)Math.Floor(progress * steps);
+        for (var i = 0; i < progressDividerReachedIndicators.Length; i++)
+            progressDividerReachedIndicators[i].SetActive(i < steps && i < reached);
+    }
+
+    private string GetHeaderText(int steps) =>
+        Loca.GetText(
+            steps > 1
+                ? selectedCity?.DefinitionId == VikingsCity
+                    ? "Base.GatedExpansionPopup.Remove"
+                    : "Base.GatedExpansionPopup.Repair"
+                : "Base.GatedExpansionPopup.Activate"
+        );
+
+    private void UpdatePayItemView(ResourceVO paid, ResourceVO total)
+    {
+        var item = payItemPool.Append();
+        item.Owner.SetAsLastSibling();
+        item.OnPayItemClicked = OnPayItemClicked;
+        // Every resource of a gate can be paid in parts; the rest of one is bought from the picker.
+        item.SetData(paid, total, withInsufficientAmountColor: false, isPartialPayable: true);
+    }
+
+    private ResourceVO GetTotalRequiredResources(ResourceDefinition resource)
+    {
+        if (!totalResources.TryGetValue(resource.DefinitionId, out var total))
+            totalResources[resource.DefinitionId] = total = Costs()
+                .FirstOrDefault(cost => cost.DefinitionId == resource.DefinitionId, new(resource));
+        return total;
+    }
+
+    private ResourceVO GetAlreadyPaidResources(ResourceDefinition resource)
+    {
+        if (!paidResources.TryGetValue(resource.DefinitionId, out var paid))
+        {
+            var area = selectedExpansion is null ? null : selectedCity?.FindGridArea(selectedExpansion.Id);
+            paidResources[resource.DefinitionId] = paid = new(
+                resource,
+                area?.PaidResources.Where(part => part.DefinitionId == resource.DefinitionId).Sum(part => part.Amount)
+                    ?? 0
+            );
+        }
+        return paid;
+    }
+
+    private ResourceVO GetMaxAffordableResource(ResourceVO paid, ResourceVO total) =>
+        new(
+            paid.Definition,
+            Math.Min(
+                Math.Max(Math.Abs(total.Amount) - Math.Abs(paid.Amount), 0),
+                Math.Max(resources.GetResourceAmount(paid.DefinitionId), 0)
+            )
+        );
+
+    private void OnPayItemClicked(ResourceDefinition resource, UiRect position)
+    {
+        picked = (resource, position);
+        OpenPicker(resource, position);
+    }
+
+    private void OpenPicker(ResourceDefinition resource, UiRect position)
+    {
+        var (paid, total) = (GetAlreadyPaidResources(resource), GetTotalRequiredResources(resource));
+        itemPickerView.SetTrackingData(
+            selectedCity?.DefinitionId ?? "",
+            ConnectorSubType,
+            selectedExpansion?.DefinitionId ?? ""
+        );
+        itemPickerView.UpdateResourceAndPosition(
+            new(GetMaxAffordableResource(paid, total), paid, total),
+            position,
+            OnInvestButtonClicked,
+            OnPremiumButtonClicked,
+            onTradeButtonClicked: null
+        );
+    }
+
+    private void OnInvestButtonClicked(ResourceVO investAmount)
+    {
+        picked = null;
+        Pay(investAmount, PartialPaymentType.PayNoPremium, 0);
+    }
+
+    private void OnPremiumButtonClicked(ResourceVO resourceToBuy, long investedPremium, PremiumFeature _)
+    {
+        picked = null;
+        Pay(resourceToBuy, PartialPaymentType.PayRestWithPremium, investedPremium);
+    }
+
+    private void Pay(ResourceVO amount, PartialPaymentType type, long premium)
+    {
+        if (selectedCity is null || selectedExpansion is null || amount.Amount <= 0)
+            return;
+
+        if (selection.SelectedExpansion is null)
+            selectionService.SelectExpansion(selectedExpansion);
+        expansionService.PartialPayExpansion(
+            selectedCity,
+            selectedExpansion,
+            ExpansionUnlockingType.Connector,
+            amount,
+            time.UtcNow,
+            type,
+            premium
+        );
+    }
+
+    private void OnResearchHelpClicked()
+    {
+        researchService.PreSelectTechnology(requiredResearch?.Id);
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent));
+        Close();
+    }
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage _) => Refresh();
+
+    private void OnGridAreaUpdated(ExpansionMessages.GridAreaUpdated message)
+    {
+        if (selectedCity is null || message.GridArea.CityId != selectedCity.CityId)
+            return;
+
+        if (expansions.IsGridAreaFullyPaid(message.GridArea))
+        {
+            Close();
+            return;
+        }
+
+        if (selectedExpansion is not null && message.GridArea.Id == selectedExpansion.Id)
+        {
+            paidResources.Clear();
+            foreach (var part in message.GridArea.PaidResources)
+                paidResources[part.DefinitionId] = part;
+        }
+        Refresh(keepPaid: true);
+    }
+
+    private void Refresh(bool keepPaid = false)
+    {
+        if (!keepPaid)
+            paidResources.Clear();
+        foreach (var item in payItemPool.GetActiveObjects())
+            item.UpdateProgress(
+                GetAlreadyPaidResources(item.ResourceDefinition),
+                GetTotalRequiredResources(item.ResourceDefinition),
+                animate: true,
+                withInsufficientAmountColor: false
+            );
+        UpdateTotalProgress(animate: true);
+        if (itemPickerView.Owner.IsActive && picked is { } open)
+            OpenPicker(open.Resource, open.Position);
+    }
+}

@@ -1,0 +1,140 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Panels;
+
+public sealed class ExpansionPopupJourneys
+{
+    [Fact]
+    public void Land_bought_with_an_expansion_right_is_cleared_and_built_on()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var expansions = game.Get<IExpansionDataProvider>();
+        Assert.True(
+            expansions.CanPurchaseNextExpansionInCity(city, ExpansionUnlockingType.Regular, ExpansionSubType.Land)
+        );
+        var block = city
+            .Expansions.Values.Where(expansion =>
+                expansion.Definition.IsBuildable()
+                && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
+                && expansion.ActiveConstruction is null
+            )
+            .OrderBy(expansion => expansion.DefinitionId)
+            .First();
+        var rights = city
+            .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular)
+            .Available;
+
+        Open(game, block);
+        game.Picture("expansion-popup");
+        Assert.Contains($"{rights}", game.TextOf("RegularRightsAvailableText"));
+        game.Click("RegularCostButtonPresenter");
+        game.Run(1);
+
+        game.Restart();
+        city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        Assert.True(city.FindExpansion(block.DefinitionId)!.IsUnderConstruction);
+        Assert.Equal(
+            rights - 1,
+            city.ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular).Available
+        );
+
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.Click("CompletedButton");
+        game.Run(1);
+        Assert.True(expansions.IsExpansionFinishedOrGridAreaAddedToCity(city, block.DefinitionId));
+
+        var tile = new Vector2Int(block.X + block.Width / 2, block.Y + block.Height / 2);
+        var before = game.Buildings;
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/cultureSite");
+        game.Click(game.BuildCard("smallCulture").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
+        game.WaitForCamera();
+        game.ClickTile(tile);
+        game.Click("ConfirmButton");
+        var site = game.Buildings.Except(before).Single();
+        game.Restart();
+
+        var placed = game.Current(site);
+        Assert.InRange(placed.X, block.X, block.X + block.Width - 1);
+        Assert.InRange(placed.Y, block.Y, block.Y + block.Height - 1);
+    }
+
+    [Fact]
+    public void A_gate_is_paid_in_parts_and_opens_once_all_is_paid()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        var city = EnterPartnerCity(game);
+        var gate = city.Expansions.Values.First(expansion => expansion.Definition.IsConnector());
+        var stage = game.Get<IExpansionDataProvider>()
+            .GetNextConstructionComponentForExpansion(gate.DefinitionId, null)!;
+        var costs = stage.Start.GetResourceChanges(game.Get<IResourcesDataProvider>(), null);
+
+        Open(game, gate);
+        game.Picture("gated-expansion-popup");
+        Assert.Equal(costs.Count, game.FindAll("PayItemView").Count(item => item.IsActive));
+
+        var first = costs[0];
+        var owned = game.Amount(first.DefinitionId);
+        game.Click(game.FindAll("PayItemButton")[0]);
+        game.Run(0.5f);
+        game.Picture("gated-expansion-picker");
+        game.Click("DecreaseButton");
+        game.Click("InvestButton");
+        game.Run(1);
+        game.Restart();
+
+        city = EnterPartnerCity(game);
+        var paid = city.FindGridArea(city.FindExpansion(gate.DefinitionId)!.Id)!.PaidResources;
+        var part = paid.Single(resource => resource.DefinitionId == first.DefinitionId).Amount;
+        Assert.InRange(part, 1, Math.Abs(first.Amount) - 1);
+        Assert.Equal(owned - part, game.Amount(first.DefinitionId));
+        Assert.False(city.FindExpansion(gate.DefinitionId)!.IsConstructionStarted);
+
+        Open(game, city.FindExpansion(gate.DefinitionId)!);
+        game.Picture("gated-expansion-part-paid");
+        for (var i = 0; i < costs.Count; i++)
+        {
+            game.Click(game.FindAll("PayItemButton")[i]);
+            game.Run(0.5f);
+            game.Click("MaxButton");
+            game.Click(game.Sees("InvestButton") ? "InvestButton" : "BuyButton");
+            game.Run(1);
+        }
+        game.Restart();
+
+        Assert.True(EnterPartnerCity(game).FindExpansion(gate.DefinitionId)!.IsConstructionStarted);
+    }
+
+    private static CityVO EnterPartnerCity(Journey game)
+    {
+        var cities = game.Get<ICitiesDataProvider>();
+        var partner = cities.GetAllCities().First(city => city.DefinitionId != CityDefinition.CapitalId);
+        if (cities.SelectedCityDefinitionId != partner.DefinitionId)
+        {
+            game.Click("ButtonPartnerCities");
+            game.Run(1);
+            game.Click($"{partner.DefinitionId}/EnterCityButton");
+            game.WaitUntil(() => game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == partner.DefinitionId);
+            game.Run(2);
+        }
+        return game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+    }
+
+    private static void Open(Journey game, ExpansionVO block)
+    {
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(block.CenterPosition3));
+        game.Run(1);
+    }
+}
