@@ -16,7 +16,7 @@ public static class MainTutorialScene
 {
     public const string Farm = "Building_DawnAge_CropFarm_0";
     public const string Hall = "Building_DawnAge_CityHall_0";
-    public const string Home = "Building_StoneAge_SmallHome_0";
+    public const string Home = "Building_StoneAge_SmallHome_1";
     public const string Hearth = "Technology_StoneAge_Hearth";
     public const string Sowing = "Technology_StoneAge_Sowing";
     private const string ConfirmBuilding = TutorialElements.ConfirmBuilding;
@@ -71,7 +71,7 @@ public static class MainTutorialScene
             .Hush();
 
         script.Then(Marker(ResearchFirstTechnology));
-        Research(script, Hearth, "OpenResearch", "ChooseHearth", "PayHearth");
+        Research(script, Hearth, "OpenResearch", "ChooseHearth", "PayHearth", closeAfter: false);
 
         script
             .Then(Marker(UpgradeTownHall, Hall))
@@ -102,7 +102,7 @@ public static class MainTutorialScene
             .Then(new UpdateTutorialStep());
 
         script.Then(Marker(ResearchSecondTechnology));
-        Research(script, Sowing, "OpenResearchAgain", "ChooseSowing", "PaySowing");
+        Research(script, Sowing, "OpenResearchAgain", "ChooseSowing", "PaySowing", closeAfter: true);
 
         script
             .Then(Marker(UpgradeFoodBuilding, Farm))
@@ -198,7 +198,15 @@ public static class MainTutorialScene
             .Hush();
 
     /// <summary>From the research button through the technology and its points to paying for it.</summary>
-    private static void Research(TutorialScript script, string technology, string open, string choose, string pay) =>
+    /// <param name="closeAfter">For a technology that leads nowhere by itself, unlike one that brings a new age.</param>
+    private static void Research(
+        TutorialScript script,
+        string technology,
+        string open,
+        string choose,
+        string pay,
+        bool closeAfter
+    ) =>
         script
             .Then(new WaitForCityViewStep())
             .Allow(HudItems.ResearchButton)
@@ -221,6 +229,11 @@ public static class MainTutorialScene
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Allow(TutorialElements.InvestInTechnology)
             .Say("Invest", TutorialElements.InvestInTechnology, stayOverPopups: true)
+            .Then(new WaitForTechnologyItemPicker { TechnologyId = technology })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new WaitForTutorialElementStep { Key = TutorialElements.ConfirmInvestment })
+            .Allow(TutorialElements.ConfirmInvestment)
+            .Say("Confirm", TutorialElements.ConfirmInvestment, stayOverPopups: true)
             .Then(new WaitForTechnologyUpdatedOrUnlockedStep { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.UnlockTechnology })
@@ -229,6 +242,6 @@ public static class MainTutorialScene
             .Then(new WaitForTechnologyUnlockedStep { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = false })
-            .Hush()
+            .Then(new CloseUiPanelStep { CloseTutorialPanel = true, CloseResearchPanel = closeAfter })
             .Then(new UpdateTutorialStep());
 }

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Tutorial;
@@ -11,7 +12,7 @@ public sealed class MainTutorialJourneys
     private const float StepSeconds = 0.5f;
 
     [Fact]
-    public void Following_the_hand_builds_the_farm_and_sets_it_to_work_and_a_forbidden_tap_only_gets_a_hint()
+    public void Following_the_hand_finishes_the_main_tutorial_and_a_forbidden_tap_only_gets_a_hint()
     {
         using var game = Journey.StartAsNewcomer();
         var newcomer = new Newcomer(game);
@@ -23,18 +24,13 @@ public sealed class MainTutorialJourneys
         Assert.Contains(hints, hint => hint.Text == Loca.GetText("Base.Tutorial.BuildingBlocked"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
-        newcomer.Follow(until: () => newcomer.Marker == MainTutorialSaveKeys.CollectFood);
+        newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
 
-        Assert.Equal(
-            [
-                MainTutorialSaveKeys.BuildFoodBuilding,
-                MainTutorialSaveKeys.FinishFoodBuildingConstruction,
-                MainTutorialSaveKeys.ProduceFood,
-                MainTutorialSaveKeys.CollectFood,
-            ],
-            newcomer.Reached.Distinct()
-        );
-        Assert.Contains(game.Building("cropFarm").ActiveProductions, production => !production.IsComplete);
+        Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());
+        Assert.Equal(1, game.Building("cropFarm").Definition.Level);
+        game.Restart();
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
+        Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
     }
 
     [Fact]
@@ -42,15 +38,7 @@ public sealed class MainTutorialJourneys
     {
         using var game = Journey.StartAsNewcomer();
         var newcomer = new Newcomer(game);
-        foreach (
-            var marker in (MainTutorialSaveKeys[])
-                [
-                    MainTutorialSaveKeys.BuildFoodBuilding,
-                    MainTutorialSaveKeys.FinishFoodBuildingConstruction,
-                    MainTutorialSaveKeys.ProduceFood,
-                    MainTutorialSaveKeys.CollectFood,
-                ]
-        )
+        foreach (var marker in Enum.GetValues<MainTutorialSaveKeys>())
         {
             newcomer.Follow(until: () => newcomer.Marker == marker);
             game.Restart();
@@ -63,6 +51,9 @@ public sealed class MainTutorialJourneys
     private sealed class Newcomer(Journey game)
     {
         private TutorialStep? lastWords;
+
+        /// <summary>Beside whatever card a screen shows in its middle.</summary>
+        private Vector2 ScreenMiddle => game.Runtime.Screen.Size * new Vector2(0.15f, 0.5f);
 
         public List<MainTutorialSaveKeys> Reached { get; } = [];
 
@@ -78,14 +69,17 @@ public sealed class MainTutorialJourneys
             {
                 Look();
                 var path = HandPath;
-                if (game.Sees(ShowIntroductionStep.TapArea))
-                    game.Click(ShowIntroductionStep.TapArea);
+                if (IntroductionTapArea is { } tapArea)
+                    game.Click(tapArea);
                 else if (path.Count == 1)
                     game.Click(path[0]);
                 else if (path.Count > 1)
                     game.Drag(path[0], path[1]);
                 else if (game.Sees("ContinueButton"))
                     game.Click("ContinueButton");
+                else if (CurrentStep is WaitForCityViewStep)
+                    // A reward or a new age is shown: one taps to go on.
+                    game.Click(ScreenMiddle);
                 else if (
                     CurrentStep
                     is WaitForConstructionCompleteStep
@@ -97,8 +91,16 @@ public sealed class MainTutorialJourneys
             }
 
             Look();
+            if (!until())
+                game.Picture("tutorial-stuck");
             Assert.True(until(), $"The tutorial stands still at {CurrentStep?.Owner.Name}.");
         }
+
+        private SceneObject? IntroductionTapArea =>
+            game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea)
+                is { IsActiveInHierarchy: true } area
+                ? area
+                : null;
 
         private TutorialStep? CurrentStep => game.Get<ITutorialService>().CurrentTutorialStep;
 

@@ -9,6 +9,7 @@ public static class TutorialElements
     public const string Bubble = "TutorialBubble";
 
     public const string InvestInTechnology = "ResearchInvestButton";
+    public const string ConfirmInvestment = "ResearchConfirmInvestmentButton";
     public const string UnlockTechnology = "ResearchUnlockButton";
     public const string UpgradeTab = "UpgradeTabButton";
     public const string Upgrade = "UpgradeButton";

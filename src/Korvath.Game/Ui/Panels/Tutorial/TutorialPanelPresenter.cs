@@ -14,6 +14,9 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 {
     private const float PopSeconds = 0.25f;
 
+    /// <summary>Long enough for flying loot to land before the hand comes back.</summary>
+    private const float LootSeconds = 1.5f;
+
     [Inject]
     private readonly ITutorialSceneItemRegistry registry = null!;
 
@@ -34,7 +37,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 
     protected override void OnOpening()
     {
-        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(_ => HideHand(), this);
+        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(_ => StepAsideForLoot(), this);
         hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnGameStateChange);
         hub.Subscribe<TutorialMessages.DisallowedUiElementClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedBuildingClicked>(OnDisallowedClick);
@@ -96,10 +99,21 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         PopIn(slides[Data.AnimationIndex]);
     }
 
-    private IEnumerator PlayHandLater()
+    private IEnumerator PlayHandLater() => PlayHandAfter(Data.HandDelay);
+
+    private IEnumerator PlayHandAfter(float seconds)
     {
-        yield return Wait.Seconds(Data.HandDelay);
+        yield return Wait.Seconds(seconds);
         PlayHand();
+    }
+
+    /// <summary>The hand must not cover loot on its way; it comes back once the loot has landed, if its target is still there.</summary>
+    private void StepAsideForLoot()
+    {
+        var wasShown = isHandShown;
+        HideHand();
+        if (wasShown)
+            delayedHand = StartRoutine(PlayHandAfter(LootSeconds));
     }
 
     private void PlayHand()

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -31,6 +32,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     [Inject]
     private readonly IResearchTreeService researchService = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
     [Inject]
     private readonly IResearchTreeDataProvider research = null!;
@@ -76,6 +80,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     protected override void OnSetInitialData()
     {
+        tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
+        tutorialItems.AddUiElement(TutorialElements.ConfirmInvestment, itemPickerView.InvestButton.Owner);
         researchService.SelectTechnology(Id);
         cityBadge.Owner.SetActive(false);
         tradingCultureBadge.Owner.SetActive(false);
@@ -128,6 +134,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         costsViewPool.ReturnAllPooledObjects();
         rewardsViewPool.ReturnAllPooledObjects();
         itemPickerView.DisableSelf();
+        tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
         hub.UnsubscribeAll(this);
         foreach (
             var button in (DefaultButton[])[closeButton, unlockButton, investButton, missingResearchRequirementButton]

@@ -25,6 +25,8 @@ public partial class GenericItemPickerView : UiBehaviour
     /// <summary>Vertical tries above and below the item first.</summary>
     public Axis LayoutPreference { get; set; } = Axis.Vertical;
 
+    public DefaultButton InvestButton => investButton;
+
     public ResourceDefinition ResourceDefinition => resourceToPay.Definition;
 
     protected long PlayerOwnedAmount => scale.Owned;
