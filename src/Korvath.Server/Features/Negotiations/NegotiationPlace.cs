@@ -20,6 +20,12 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
                 part?.NegotiationGame is { PossibleGifts.Count: > 0 },
                 $"Part '{campaign.PartComponentId}' of {region.Id} cannot be won by negotiation."
             );
+            var won = Features.Campaign.CampaignFeature.Region(call, region.Id);
+            Refusal.Unless(
+                won.State == RegionState.Discovered
+                    && won.Parts.Any(held => held.ComponentId == part!.Id && held.State == PartState.Unlocked),
+                $"Part '{part!.Id}' of {region.Id} is not open to a negotiation."
+            );
             return new(campaign, part!.NegotiationGame, region.Age.Length > 0 ? region.Age : call.Player.CurrentAge);
         }
         // TODO(quests): questline and task-pool negotiations, once their tasks hold a game.

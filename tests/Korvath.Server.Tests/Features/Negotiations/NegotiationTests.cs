@@ -71,12 +71,15 @@ public sealed class NegotiationTests : IDisposable
         var judged = Play(game, first).Turns.Last().Results.Select(result => result.Result);
         Assert.Equal([Correct, Correct, NotIncluded, NotIncluded, NotIncluded], judged);
 
-        // Only the three new gifts are paid.
+        // Only the gifts of the slots not yet won are paid.
         var before = Stock();
-        var won = Play(game, wanted.ToArray());
+        string[] second = [.. wanted[..4], unwanted];
+        Assert.Equal(NegotiationGameState.Running, Play(game, second).State);
+        Assert.Equal(Costs(game, second.Skip(2)), Subtract(before, Stock()));
+
+        var won = Play(game, [.. wanted]);
         Assert.Equal(NegotiationGameState.Won, won.State);
-        Assert.Equal(Continents.Turns - 2, won.TurnsLeft);
-        Assert.Equal(Costs(game, wanted.Skip(2)), Subtract(before, Stock()));
+        Assert.Equal(Continents.Turns - 3, won.TurnsLeft);
 
         Assert.Contains("no turn", server.Refused(Turn(game, wanted.ToArray())));
     }

@@ -56,10 +56,25 @@ public sealed class Continents : IDesignTable
             Leaders = { leaders },
         };
         for (var index = 0; index < regions.Length; index++)
-            yield return Region(age, faction, leaders[index % leaders.Length], $"Region_{regions[index]}", index);
+            yield return Region(
+                age,
+                faction,
+                leaders[index % leaders.Length],
+                $"Region_{regions[index]}",
+                index,
+                index == 0 ? null : $"Region_{regions[index - 1]}"
+            );
     }
 
-    private static RegionDefinitionDTO Region(string age, string faction, string leader, string id, int index)
+    /// <param name="after">The region that must be acquired before this one can be scouted.</param>
+    private static RegionDefinitionDTO Region(
+        string age,
+        string faction,
+        string leader,
+        string id,
+        int index,
+        string? after
+    )
     {
         var wealth = Curves.Wealth(age);
         var region = new RegionDefinitionDTO
@@ -70,14 +85,17 @@ public sealed class Continents : IDesignTable
             Faction = faction,
             Leader = leader,
             Age = age,
-            IsInitial = age == Ages[0] && index == 0,
+            IsInitial = index == 0,
             Components =
             {
                 new ScoutComponentDTO
                 {
                     Id = $"{id}_Scout",
                     Duration = Seconds(60 * (index + 1)),
-                    Start = Action(Price(Currencies.Coins, Curves.Tidy(100 * wealth * (index + 1)))),
+                    Start = Action([
+                        Price(Currencies.Coins, Curves.Tidy(100 * wealth * (index + 1))),
+                        .. after is null ? [] : (IMessage[])[new RegionAcquiredRequirementDTO { Regions = { after } }],
+                    ]),
                 }.Packed(),
                 new RegionComponentDTO
                 {
