@@ -14,6 +14,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<AppRating.AppRatingInstaller>();
         container.Install<Battles.BattleInstaller>();
         container.Install<Boosts.BoostInstaller>();
+        container.Install<Campaign.CampaignInstaller>();
         container.Install<Cheats.CheatInstaller>();
         container.Install<Cities.CityInstaller>();
         container.Install<City.CityViewsInstaller>();
@@ -33,6 +34,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Limitations.LimitationInstaller>();
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
+        container.Install<Negotiations.NegotiationGameInstaller>();
         container.Install<Pity.PityInstaller>();
         container.Install<PlayerEncounters.PlayerEncountersInstaller>();
         container.Install<Players.PlayerInstaller>();

@@ -19,7 +19,7 @@ public sealed class CampaignFeature : IFeature
         server.On(RequestMapping.CampaignDiscoverRegion, Discover);
         server.On(RequestMapping.CampaignAcquireRegion, Acquire);
         server.Requirement<RegionAcquiredRequirementDTO>(
-            (call, requirement, _) => requirement.Regions.All(id => Find(call, id)?.State == RegionState.Acquired)
+            (call, requirement, _) => requirement.Regions.Any(id => Find(call, id)?.State == RegionState.Acquired)
         );
         server.Observe<NegotiationWon>(
             (call, won) =>

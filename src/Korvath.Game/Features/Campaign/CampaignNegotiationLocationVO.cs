@@ -1,0 +1,7 @@
+using Korvath.Game.Features.Negotiations;
+
+namespace Korvath.Game.Features.Campaign;
+
+/// <summary>A negotiation played for one part of a campaign region.</summary>
+public sealed record CampaignNegotiationLocationVO(RegionDefinition RegionDefinition, string PartComponentId)
+    : INegotiationLocationVO;

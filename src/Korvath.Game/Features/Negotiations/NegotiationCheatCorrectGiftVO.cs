@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Negotiations;
+
+public sealed record NegotiationCheatCorrectGiftVO(int Slot, string GiftId);

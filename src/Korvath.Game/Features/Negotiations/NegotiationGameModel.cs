@@ -1,0 +1,7 @@
+namespace Korvath.Game.Features.Negotiations;
+
+public sealed class NegotiationGameModel : INegotiationGameModel
+{
+    public NegotiationGameVO? ActiveGame { get; set; }
+    public List<NegotiationGameOfferedGiftVO> CurrentTurnOffers { get; set; } = [];
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Negotiations;
+
+public sealed record SlotResultVO(int Slot, string GiftId, NegotiationGameSlotResult Result);
