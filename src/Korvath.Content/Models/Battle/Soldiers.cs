@@ -19,6 +19,7 @@ public static class Soldiers
     /// <param name="name">The graphic's name, which its clips' names begin with.</param>
     public static Template Build(string name, SoldierLook look)
     {
+        // TODO(battle): give each graphic the sound set of its kind (BattleSounds.Of) once soldiers carry one.
         var clips = SoldierClips.For(look.Kind, name);
         return look.Kind switch
         {
