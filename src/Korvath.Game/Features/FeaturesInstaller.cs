@@ -18,6 +18,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Cheats.CheatInstaller>();
         container.Install<Cities.CityInstaller>();
         container.Install<City.CityViewsInstaller>();
+        container.Install<Commanders.CommanderInstaller>();
         container.Install<Costs.CostInstaller>();
         container.Install<CrossPromotion.CrossPromotionInstaller>();
         container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();

@@ -5,15 +5,7 @@ public sealed class CommanderFeature : IFeature
 {
     public void Register(FeatureRegistry server)
     {
-        // TODO(battle): mirror the whole record at start-up once the client keeps its commanders.
-        server.Report.Add(
-            call =>
-            {
-                foreach (var commanders in call.State.Changed<CommandersDTO>())
-                    call.Send(commanders);
-            },
-            Phase.Late
-        );
+        server.Mirror<CommandersDTO>(Phase.Late);
         server.On(RequestMapping.CommanderSaveDeck, SaveDeck);
         server.Reward<CommanderRewardDTO>((call, reward, _) => Unlock(call, reward.Commander));
     }

@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Battles.Sources;
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Generated.Network;
@@ -35,7 +36,7 @@ public sealed class BattleFlowTests : IDisposable
             data,
             game.Get<IGameDefinitionDataProvider>(),
             chart,
-            new(() => [new QuestSourceHandler(gateway, game.Hub, data)]),
+            new(() => [new QuestSourceHandler(gateway, game.Hub, data, game.Get<ICommanderService>())]),
             units,
             game.Get<IUiService>(),
             game.Get<IDateTimeProvider>()
@@ -240,8 +241,12 @@ public sealed class BattleFlowTests : IDisposable
         public override string GetFeatureType() => "quest";
     }
 
-    private sealed class QuestSourceHandler(INetworkGateway gateway, IMessageHubService hub, IBattleDataProvider data)
-        : BattleSourceHandler<QuestSource>(gateway, hub, data)
+    private sealed class QuestSourceHandler(
+        INetworkGateway gateway,
+        IMessageHubService hub,
+        IBattleDataProvider data,
+        ICommanderService commanders
+    ) : BattleSourceHandler<QuestSource>(gateway, hub, data, commanders)
     {
         public override IStateChartEvent GetSourceGameState() => GameStateEvents.EnterCity;
 

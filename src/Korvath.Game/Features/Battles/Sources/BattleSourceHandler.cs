@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Commanders;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.StateCharts;
@@ -11,7 +12,8 @@ namespace Korvath.Game.Features.Battles.Sources;
 public abstract class BattleSourceHandler<T>(
     INetworkGateway gateway,
     IMessageHubService messageHub,
-    IBattleDataProvider battleData
+    IBattleDataProvider battleData,
+    ICommanderService commanders
 ) : IBattleSourceHandler
     where T : BattleSourceVO
 {
@@ -78,7 +80,10 @@ public abstract class BattleSourceHandler<T>(
             )
         );
 
-    /// <summary>Reports the wave's end with the player's losses; the source adds what it needs to the record.</summary>
+    /// <summary>
+    /// Reports the wave's end with the player's losses, and uses up the mercenaries that fought; the source adds what
+    /// it needs to the record.
+    /// </summary>
     protected void SendWaveComplete(
         Guid battleId,
         BattleResult result,
@@ -96,6 +101,7 @@ public abstract class BattleSourceHandler<T>(
         };
         complete?.Invoke(request);
         gateway.Request(RequestMapping.BattleCompleteWave(request));
+        commanders.UseMercenaryCommanders(battleData.GetUsedCommanders());
     }
 
     // The start is not repeated: the battle goes on, and the error tells the chart and the service of the refusal.

@@ -11,4 +11,17 @@ public interface ICommanderAbilityDataProvider
     CommanderAbilityDefinition? GetAbility(int uniqueId);
 
     CommanderDefinition? GetCommanderForAbility(string abilityDefinitionId);
+
+    List<CommanderAbilityDefinition> GetUnlockedAbilities();
+
+    bool IsMaxDeckSizeReached(bool isDefense);
+
+    /// <summary>The deck's commanders, mercenaries first, each group in deck order.</summary>
+    List<CommanderDefinition> GetCommandersInDeck(bool isDefense);
+
+    /// <summary>The design's deck size, and one slot more for each active wonder that grants one.</summary>
+    int GetMaxDeckSize();
+
+    /// <summary>Whether the ability sits in a slot that only a wonder gives.</summary>
+    bool IsAbilityInGrantedSlot(CommanderAbilityDefinition ability);
 }

@@ -240,6 +240,17 @@ public sealed class BattleScenario : IDisposable
 
         public CommanderDefinition? GetCommanderForAbility(string abilityDefinitionId) =>
             Commanders.FirstOrDefault(c => c.Ability?.DefinitionId == abilityDefinitionId);
+
+        // The simulation reads only the members above; the decks' sizes belong to the set-up.
+        public List<CommanderAbilityDefinition> GetUnlockedAbilities() => throw new NotSupportedException();
+
+        public bool IsMaxDeckSizeReached(bool isDefense) => throw new NotSupportedException();
+
+        public List<CommanderDefinition> GetCommandersInDeck(bool isDefense) => throw new NotSupportedException();
+
+        public int GetMaxDeckSize() => throw new NotSupportedException();
+
+        public bool IsAbilityInGrantedSlot(CommanderAbilityDefinition ability) => throw new NotSupportedException();
     }
 
     /// <summary>Lays each squad out in rows behind its first soldier, as the set-up would.</summary>

@@ -1,0 +1,20 @@
+using Korvath.Game.Features.Inventory;
+
+namespace Korvath.Game.Features.Commanders;
+
+public sealed class CommanderDataProvider(CommanderModel model, IInventoryDataProvider inventory)
+    : ICommanderDataProvider
+{
+    public List<CommanderDefinition> GetAvailableCommanders() =>
+        [
+            .. model.UnlockedCommandersByName.Values.Where(commander =>
+                !commander.Mercenary || inventory.HasEntry(commander.DefinitionId, 1)
+            ),
+        ];
+
+    public List<string> GetCommandersInDeck(bool isDefense) =>
+        isDefense ? model.CommandersInDefenseDeck : model.CommandersInDeck;
+
+    public bool IsInDeck(string commanderName, bool isDefenseSetup) =>
+        isDefenseSetup ? model.IsInDefenseDeck(commanderName) : model.IsInDeck(commanderName);
+}

@@ -1,0 +1,3 @@
+namespace Korvath.Game.Features.Commanders;
+
+public sealed record CommanderInDeckVO(string CommanderName, DateTime AddedAt);
