@@ -241,6 +241,16 @@ public sealed class BattleStepBenchmark : IBenchmark
         public CommanderAbilityDefinition? GetAbility(int uniqueId) => null;
 
         public CommanderDefinition? GetCommanderForAbility(string abilityDefinitionId) => null;
+
+        public List<CommanderAbilityDefinition> GetUnlockedAbilities() => [];
+
+        public bool IsMaxDeckSizeReached(bool isDefense) => true;
+
+        public List<CommanderDefinition> GetCommandersInDeck(bool isDefense) => [];
+
+        public int GetMaxDeckSize() => 0;
+
+        public bool IsAbilityInGrantedSlot(CommanderAbilityDefinition ability) => false;
     }
 
     private sealed class NoTicks : ITickProvider

@@ -15,6 +15,7 @@ public sealed class BattleInstaller : IInstaller
         container.BindInterfaces<BattleService>();
         container.BindInterfaces<BattleDataProvider>();
         container.Bind<BattleStateChartModel>();
+        container.BindInterfacesAndSelf<BattleConverterService>();
         container.Bind<RunningBattleConverter>();
         container.BindProtoHandler<RunningBattleProtoHandler>();
     }

@@ -1,0 +1,133 @@
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Units;
+using ProtoMessage = Google.Protobuf.IMessage;
+
+namespace Korvath.Game.Features.Battles;
+
+/// <summary>Turns the battlefields, waves, obstacles and commanders of the game design into their definitions.</summary>
+public sealed class BattleConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
+{
+    public void ProvideConverters(DefinitionConverters converters)
+    {
+        converters.Register<BattlefieldDefinitionDTO>(Convert);
+        converters.Register<BattlefieldWavesDefinitionDTO>(Convert);
+        converters.Register<CommanderDefinitionDTO>(Convert);
+        converters.Register<ObstacleDefinitionDTO>(Convert);
+    }
+
+    public BattlefieldDefinition Convert(BattlefieldDefinitionDTO dto)
+    {
+        var battlefield = definitions.GetOrCreate<BattlefieldDefinition>(dto.Id);
+        battlefield.SceneId = dto.SceneId;
+        battlefield.Size = (dto.Width, dto.Height);
+        battlefield.Enemies =
+        [
+            .. dto.EnemyUnits.Select(enemy => new BattleUnitVO(
+                definitions.GetOrCreate<UnitDefinition>(enemy.UnitDefinitionId),
+                enemy.X,
+                enemy.Y,
+                enemy.SquadSize
+            )
+            {
+                Enemy = true,
+            }),
+        ];
+        battlefield.Obstacles = [.. dto.Obstacles.Select(Convert)];
+        return battlefield;
+    }
+
+    public BattlefieldWavesDefinition Convert(BattlefieldWavesDefinitionDTO dto)
+    {
+        var waves = definitions.GetOrCreate<BattlefieldWavesDefinition>(dto.Id);
+        waves.Battlefields = [.. dto.Battlefields.Select(Convert)];
+        return waves;
+    }
+
+    public CommanderDefinition Convert(CommanderDefinitionDTO dto)
+    {
+        var commander = definitions.GetOrCreate<CommanderDefinition>(dto.Id);
+        commander.Name = dto.Name;
+        commander.Mercenary = dto.Mercenary;
+        commander.Ability = dto.Abilities.Count > 0 ? Convert(dto.Abilities[0]) : null;
+        return commander;
+    }
+
+    private ObstacleDefinition Convert(ObstacleDefinitionDTO dto)
+    {
+        var obstacle = definitions.GetOrCreate<ObstacleDefinition>(dto.Id);
+        (obstacle.Width, obstacle.Length) = (dto.Width, dto.Height);
+        return obstacle;
+    }
+
+    private ObstacleVO Convert(ObstacleDTO dto)
+    {
+        var definition = definitions.GetOrCreate<ObstacleDefinition>(dto.ObstacleDefinitionId);
+        // TODO(battle): keep a half turn apart from none once obstacles can be turned on the field.
+        return new(
+            dto.ObstacleDefinitionId,
+            dto.X,
+            dto.Y,
+            definition.Width,
+            definition.Length,
+            dto.Rotation == ObstacleRotationType.Rotation90
+        );
+    }
+
+    private CommanderAbilityDefinition Convert(CommanderAbilityDTO dto) =>
+        new(dto.Id)
+        {
+            Name = dto.Name,
+            InitialCooldown = dto.InitialCooldown,
+            Cooldown = dto.Cooldown,
+            Radius = dto.Radius,
+            UsagesPerBattle = dto.UsagesPerBattle,
+            Effects = [.. dto.Effects.Unpacked().Select(Effect).OfType<IAbilityEffect>()],
+            Friendly = dto.Friendly,
+        };
+
+    private IAbilityEffect? Effect(ProtoMessage effect, int index)
+    {
+        var id = $"effect{index}";
+        switch (effect)
+        {
+            case DirectDamageAbilityEffectDTO damage:
+                return new DirectDamageAbilityEffect(id)
+                {
+                    MinValue = damage.MinValue,
+                    MaxValue = damage.MaxValue,
+                    DynamicMultiplier = Multiplier(damage.DynamicFloatValueId),
+                };
+            case DirectHealAbilityEffectDTO heal:
+                return new DirectHealAbilityEffect(id)
+                {
+                    MinValue = heal.MinValue,
+                    MaxValue = heal.MaxValue,
+                    DynamicMultiplier = Multiplier(heal.DynamicFloatValueId),
+                };
+            case SpawnSquadAbilityEffectDTO squad:
+                return new SpawnSquadAbilityEffect(id)
+                {
+                    UnitDefinitionId = squad.UnitDefinitionId,
+                    Amount = squad.Amount,
+                    Lifetime = squad.Lifetime,
+                };
+            case SpawnUnitAbilityEffectDTO unit:
+                return new SpawnUnitAbilityEffect(id)
+                {
+                    UnitDefinitionId = unit.UnitDefinitionId,
+                    Amount = unit.Amount,
+                    Lifetime = unit.Lifetime,
+                };
+            default:
+                CoreLogger.Warning(
+                    LoggerGame.Game_Definitions,
+                    string.Format("Could not parse ability effect data with type {0}", effect.GetType().Name)
+                );
+                return null;
+        }
+    }
+
+    private DynamicFloatValueDefinition? Multiplier(string id) =>
+        id.Length > 0 ? definitions.GetOrCreate<DynamicFloatValueDefinition>(id) : null;
+}

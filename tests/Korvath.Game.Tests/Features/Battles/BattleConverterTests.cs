@@ -1,0 +1,114 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Commanders.Abilities;
+
+namespace Korvath.Game.Tests.Features.Battles;
+
+public sealed class BattleConverterTests
+{
+    [Fact]
+    public void A_wave_battle_arrives_with_its_enemies_obstacles_and_each_wave_under_its_own_id()
+    {
+        using var game = new GameFixture();
+        game.Define(
+            new ObstacleDefinitionDTO
+            {
+                Id = "rock",
+                Width = 2,
+                Height = 3,
+            },
+            new BattlefieldWavesDefinitionDTO
+            {
+                Id = "siege",
+                Battlefields =
+                {
+                    Field("siege_1", squad: 8, ObstacleRotationType.Rotation90),
+                    Field("siege_2", squad: 12, ObstacleRotationType.Rotation0),
+                },
+            }
+        );
+
+        var waves = game.Definition<BattlefieldWavesDefinition>("siege");
+
+        Assert.Equal(["siege_1", "siege_2"], waves.Battlefields.Select(field => field.DefinitionId));
+        Assert.Same(waves.Battlefields[1], game.Definition<BattlefieldDefinition>("siege_2"));
+        var first = waves.Battlefields[0];
+        Assert.Equal(("field", (30, 16)), (first.SceneId, first.Size));
+        var enemy = Assert.Single(first.Enemies);
+        Assert.Equal((true, 8, 24, 5), (enemy.Enemy, enemy.SquadSize, enemy.X, enemy.Y));
+        Assert.Equal((3, 2), (first.Obstacles[0].Width, first.Obstacles[0].Length));
+        Assert.Equal((2, 3), (waves.Battlefields[1].Obstacles[0].Width, waves.Battlefields[1].Obstacles[0].Length));
+    }
+
+    [Fact]
+    public void A_commander_brings_its_first_ability_with_the_effects_that_the_game_knows()
+    {
+        using var game = new GameFixture();
+        game.Define(
+            new CommanderDefinitionDTO
+            {
+                Id = "commander_healer",
+                Name = "Healer",
+                Mercenary = true,
+                Abilities =
+                {
+                    new CommanderAbilityDTO
+                    {
+                        Id = "ability_mend",
+                        Name = "Mend",
+                        Cooldown = 12,
+                        Radius = 4,
+                        Friendly = true,
+                        Effects =
+                        {
+                            new DirectHealAbilityEffectDTO { MinValue = 10, MaxValue = 21 }.Packed(),
+                            new SpawnSquadAbilityEffectDTO { UnitDefinitionId = "spearmen", Amount = 6 }.Packed(),
+                            new QuestBattleLocationDTO().Packed(),
+                        },
+                    },
+                    new CommanderAbilityDTO { Id = "ability_ignored" },
+                },
+            }
+        );
+
+        var healer = game.Definition<CommanderDefinition>("commander_healer");
+
+        Assert.Equal(("Healer", true, "ability_mend"), (healer.Name, healer.Mercenary, healer.Ability?.DefinitionId));
+        Assert.Equal((12, 4, true), (healer.Ability!.Cooldown, healer.Ability.Radius, healer.Ability.Friendly));
+        Assert.Collection(
+            healer.Ability.Effects,
+            effect => Assert.Equal(21, Assert.IsType<DirectHealAbilityEffect>(effect).MaxValue),
+            effect => Assert.Equal(6, Assert.IsType<SpawnSquadAbilityEffect>(effect).Amount)
+        );
+        Assert.True(healer.Ability.IsSpawnAbility());
+    }
+
+    private static BattlefieldDefinitionDTO Field(string id, int squad, ObstacleRotationType rotation) =>
+        new()
+        {
+            Id = id,
+            SceneId = "field",
+            Width = 30,
+            Height = 16,
+            EnemyUnits =
+            {
+                new EnemyUnitDTO
+                {
+                    UnitDefinitionId = "spearmen",
+                    X = 24,
+                    Y = 5,
+                    SquadSize = squad,
+                },
+            },
+            Obstacles =
+            {
+                new ObstacleDTO
+                {
+                    ObstacleDefinitionId = "rock",
+                    X = 10,
+                    Y = 4,
+                    Rotation = rotation,
+                },
+            },
+        };
+}
