@@ -127,6 +127,15 @@ public sealed class BattleStepBenchmark : IBenchmark
         public float GetBattleTime() => 100_000;
 
         // The simulation reads only the members above.
+        public long SelectedUnitId { get; set; } = -1;
+        public long SelectedObstacleId { get; set; } = -1;
+        public bool IsUnitSelected => throw new NotSupportedException();
+
+        public BattleUnitVO? GetSelectedUnit() => throw new NotSupportedException();
+
+        public bool IsUnitOnBattlefield(Korvath.Game.Features.Units.StationedUnitSquadVO stationedUnit) =>
+            throw new NotSupportedException();
+
         public Guid BattleId => throw new NotSupportedException();
         public BattleModel.BattleSetups BattleSetup => throw new NotSupportedException();
         public int CurrentWaveIndex => throw new NotSupportedException();
@@ -228,6 +237,12 @@ public sealed class BattleStepBenchmark : IBenchmark
         public void AddRunningBattle(RunningBattleVO battle) => throw new NotSupportedException();
 
         public void LoadRunningBattle(RunningBattleVO runningBattle) => throw new NotSupportedException();
+
+        public void SelectUnit(BattleUnitVO? battleUnit) => throw new NotSupportedException();
+
+        public void RemoveUnits() => throw new NotSupportedException();
+
+        public void RemoveUnit(long squadId) => throw new NotSupportedException();
 
         public void PrepareBattleRestart() => throw new NotSupportedException();
     }

@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
 
@@ -19,7 +20,20 @@ public sealed class BattleDataProvider(BattleModel model, IGameDefinitionDataPro
     public bool HasNextWave =>
         model.BattlefieldWaves is { } waves && model.CurrentWaveIndex + 1 < waves.Battlefields.Count;
 
+    public const int NoSelectionId = -1;
+
     public bool IsPreviouslyRunningBattle => model.IsPreviouslyRunningBattle;
+
+    public long SelectedUnitId { get; set; } = NoSelectionId;
+
+    public long SelectedObstacleId { get; set; } = NoSelectionId;
+
+    public bool IsUnitSelected => SelectedUnitId != NoSelectionId;
+
+    public BattleUnitVO? GetSelectedUnit() => model.GetUnit(SelectedUnitId);
+
+    public bool IsUnitOnBattlefield(StationedUnitSquadVO stationedUnit) =>
+        GetAllUnits().Any(unit => unit.BuildingId == stationedUnit.BuildingId && unit.Slot == stationedUnit.Slot);
 
     public BattleSourceVO? GetSourcePayload() => model.SourcePayload;
 

@@ -28,6 +28,13 @@ public static class BattleMessages
     /// <summary>The server refused the start of a wave.</summary>
     public sealed record BattleError : IMessage;
 
+    public sealed record UnitRemoved(long UnitId) : IMessage;
+
+    public sealed record UnitsUpdated : IMessage;
+
+    /// <summary>The selected squad; null when nothing is selected.</summary>
+    public sealed record UnitSelectionChanged(BattleUnitVO? BattleUnit) : IMessage;
+
     /// <summary>A squad joins a battle that runs.</summary>
     public sealed record UnitSpawned(BattleUnitVO BattleUnit) : IMessage;
 

@@ -81,6 +81,27 @@ public sealed class BattleService(
             Cancel(cancelImmediately);
     }
 
+    public void SelectUnit(BattleUnitVO? battleUnit)
+    {
+        battleData.SelectedObstacleId = BattleDataProvider.NoSelectionId;
+        battleData.SelectedUnitId = battleUnit?.SquadId ?? BattleDataProvider.NoSelectionId;
+        messageHub.Publish(new BattleMessages.UnitSelectionChanged(battleUnit));
+    }
+
+    public void RemoveUnits()
+    {
+        battleData.GetAllUnits().RemoveAll(unit => !unit.Enemy);
+        messageHub.Publish(new BattleMessages.UnitsUpdated());
+    }
+
+    public void RemoveUnit(long squadId)
+    {
+        if (battleData.SelectedUnitId == squadId)
+            SelectUnit(null);
+        battleData.GetAllUnits().RemoveAll(unit => unit.SquadId == squadId);
+        messageHub.Publish(new BattleMessages.UnitRemoved(squadId));
+    }
+
     public void KillUnits(long squadId, int amount)
     {
         // TODO(battle): tell the simulation channel of a squad's last soldier once the simulation lands.

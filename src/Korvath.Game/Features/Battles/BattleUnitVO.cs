@@ -33,7 +33,14 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
     /// <summary>Not stationed in a real building: an enemy, a summoned squad or a placeholder.</summary>
     public bool IsFakeUnit => BuildingId == UnitModel.FakeBuildingId;
 
+    /// <summary>Summoned by an ability: belongs to no city, building or slot.</summary>
+    public bool IsTemporaryUnit => CityId == -1 && Slot == -1 && IsFakeUnit;
+
     public int Casualties => InitialSquadSize - SquadSize;
+
+    public string UniqueId => $"{UnitDefinition.DefinitionId}{SquadId}";
+
+    public string UniqueIdWithBuildingId => $"{UnitDefinition.DefinitionId}{BuildingId:D}{Slot}";
 
     /// <summary>One key a unit type and side: the squads of a type on one side share their combat numbers.</summary>
     public string UniqueIdWithTeam => $"{UnitDefinition.DefinitionId}{(Enemy ? "True" : "False")}";

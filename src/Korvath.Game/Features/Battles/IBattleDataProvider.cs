@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
 
@@ -20,6 +21,19 @@ public interface IBattleDataProvider
     bool HasNextWave { get; }
 
     bool IsPreviouslyRunningBattle { get; }
+
+    /// <summary>The selected squad's id, or -1.</summary>
+    long SelectedUnitId { get; set; }
+
+    /// <summary>The selected obstacle's id, or -1.</summary>
+    long SelectedObstacleId { get; set; }
+
+    bool IsUnitSelected { get; }
+
+    BattleUnitVO? GetSelectedUnit();
+
+    /// <summary>Some squad on the field comes from that stationed squad's building and slot.</summary>
+    bool IsUnitOnBattlefield(StationedUnitSquadVO stationedUnit);
 
     BattleSourceVO? GetSourcePayload();
 

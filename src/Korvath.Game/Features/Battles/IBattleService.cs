@@ -15,6 +15,14 @@ public interface IBattleService
     /// <param name="cancelImmediately">Gives up at once instead of asking the player when waves were won.</param>
     void CancelBattle(bool cancelImmediately);
 
+    /// <summary>Selects a squad on the field, or none; an obstacle's selection is dropped.</summary>
+    void SelectUnit(BattleUnitVO? battleUnit);
+
+    /// <summary>Calls the player's squads back from the field; the enemy's stay.</summary>
+    void RemoveUnits();
+
+    void RemoveUnit(long squadId);
+
     /// <summary>Lowers the squad's size by fallen soldiers.</summary>
     void KillUnits(long squadId, int amount);
 

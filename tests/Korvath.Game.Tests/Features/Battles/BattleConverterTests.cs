@@ -80,7 +80,8 @@ public sealed class BattleConverterTests
             effect => Assert.Equal(21, Assert.IsType<DirectHealAbilityEffect>(effect).MaxValue),
             effect => Assert.Equal(6, Assert.IsType<SpawnSquadAbilityEffect>(effect).Amount)
         );
-        Assert.True(healer.Ability.IsSpawnAbility());
+        Assert.True(healer.Ability.IsSpawnAbility() && healer.Ability.IsAreaAbility());
+        Assert.False(healer.Ability.HasEffect<SpawnUnitAbilityEffect>());
     }
 
     private static BattlefieldDefinitionDTO Field(string id, int squad, ObstacleRotationType rotation) =>

@@ -211,6 +211,26 @@ public sealed class BattleFlowTests : IDisposable
         );
     }
 
+    [Fact]
+    public void Calling_a_squad_back_drops_its_selection_and_the_enemy_stays()
+    {
+        var removed = game.Record<BattleMessages.UnitRemoved>();
+        var selections = game.Record<BattleMessages.UnitSelectionChanged>();
+        battles.PrepareBattle(Field(), new QuestSource());
+        var (first, second) = (Place(10), Place(6));
+        battles.SelectUnit(first);
+
+        battles.RemoveUnit(first.SquadId);
+
+        Assert.Equal([first.SquadId], removed.Select(message => message.UnitId));
+        Assert.Equal([first, null], selections.Select(message => message.BattleUnit));
+        Assert.False(data.IsUnitSelected);
+        battles.RemoveUnits();
+        Assert.All(data.GetAllUnits(), unit => Assert.True(unit.Enemy));
+        Assert.Single(data.GetAllUnits());
+        Assert.DoesNotContain(second, data.GetAllUnits());
+    }
+
     private static DateTime Now => new(2030, 3, 4, 12, 0, 0, DateTimeKind.Utc);
 
     private static BattleResult Won => new() { State = BattleState.Won };

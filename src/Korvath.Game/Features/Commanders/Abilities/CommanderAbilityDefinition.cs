@@ -22,5 +22,14 @@ public sealed class CommanderAbilityDefinition(string definitionId) : GameDesign
     /// <summary>Aimed at the own side.</summary>
     public bool Friendly { get; set; }
 
-    public bool IsSpawnAbility() => Effects.Any(effect => effect is SpawnUnitAbilityEffect or SpawnSquadAbilityEffect);
+    /// <summary>Some effect is exactly of that type; a derived type does not count.</summary>
+    public bool HasEffect<T>()
+        where T : IAbilityEffect => Effects.Any(effect => effect.GetType() == typeof(T));
+
+    public T? GetEffect<T>()
+        where T : class, IAbilityEffect => (T?)Effects.FirstOrDefault(effect => effect.GetType() == typeof(T));
+
+    public bool IsAreaAbility() => HasEffect<DirectDamageAbilityEffect>() || HasEffect<DirectHealAbilityEffect>();
+
+    public bool IsSpawnAbility() => HasEffect<SpawnUnitAbilityEffect>() || HasEffect<SpawnSquadAbilityEffect>();
 }

@@ -124,6 +124,15 @@ public sealed class BattleScenario : IDisposable
         public float GetBattleTime() => BattleTime;
 
         // The simulation reads only the members above; the flow's own members are not set up here.
+        public long SelectedUnitId { get; set; } = -1;
+        public long SelectedObstacleId { get; set; } = -1;
+        public bool IsUnitSelected => throw new NotSupportedException();
+
+        public BattleUnitVO? GetSelectedUnit() => throw new NotSupportedException();
+
+        public bool IsUnitOnBattlefield(Korvath.Game.Features.Units.StationedUnitSquadVO stationedUnit) =>
+            throw new NotSupportedException();
+
         public Guid BattleId => throw new NotSupportedException();
         public BattleModel.BattleSetups BattleSetup => throw new NotSupportedException();
         public int CurrentWaveIndex => throw new NotSupportedException();
@@ -222,6 +231,12 @@ public sealed class BattleScenario : IDisposable
 
         public void LoadRunningBattle(Korvath.Game.Features.Battles.Running.RunningBattleVO runningBattle) =>
             throw new NotSupportedException();
+
+        public void SelectUnit(BattleUnitVO? battleUnit) => throw new NotSupportedException();
+
+        public void RemoveUnits() => throw new NotSupportedException();
+
+        public void RemoveUnit(long squadId) => throw new NotSupportedException();
 
         public void PrepareBattleRestart() => throw new NotSupportedException();
     }
