@@ -7,11 +7,11 @@ namespace Korvath.Engine.Entities;
 /// </summary>
 public sealed class EntityWorld
 {
-    public EntityWorld(string name, double tickPeriod)
+    public EntityWorld(string name, double tickPeriod, string? initializationName = null, string? simulationName = null)
     {
         Name = name;
-        Initialization = new(name + ".Initialization", this, tickPeriod);
-        Simulation = new(name + ".Simulation", this, tickPeriod);
+        Initialization = new(initializationName ?? name + ".Initialization", this, tickPeriod);
+        Simulation = new(simulationName ?? name + ".Simulation", this, tickPeriod);
     }
 
     public string Name { get; }

@@ -32,7 +32,12 @@ public sealed class BattleSimulationController : IDisposable
     private readonly IDynamicValueDefinitionService? dynamicValueDefinitionService;
     private readonly Action<CommanderAbilityDefinition, Vector3>? playTriggerEffect;
     private readonly CostGrid battleAreaGrid;
-    private readonly EntityWorld world = new(WorldName, BattleHelpers.TickPeriod);
+    private readonly EntityWorld world = new(
+        WorldName,
+        BattleHelpers.TickPeriod,
+        "BattleInitializationSystemGroup",
+        "BattleSimulationSystemGroup"
+    );
     private readonly CrowdSimulator rvoSimulator = new();
     private Entity battleTimer;
     private Entity playerTeamCounter;
