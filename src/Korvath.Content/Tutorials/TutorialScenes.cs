@@ -3,5 +3,9 @@ namespace Korvath.Content.Tutorials;
 /// <summary>The configuration scenes of the tutorials that this game runs.</summary>
 public static class TutorialScenes
 {
-    public static void Define(Runtime runtime) => MainTutorialScene.Define(runtime);
+    public static void Define(Runtime runtime)
+    {
+        MainTutorialScene.Define(runtime);
+        FoodReinforcementTutorialScene.Define(runtime);
+    }
 }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
@@ -31,6 +32,31 @@ public sealed class MainTutorialJourneys
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+    }
+
+    [Fact]
+    public void An_idle_farm_is_shown_again_how_to_harvest_and_the_run_is_counted()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var tutorials = game.Get<ITutorialDataProvider>();
+        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
+        game.Press(Key.Escape);
+        game.Run(2);
+        var farm = game.Building("cropFarm");
+
+        game.Click(farm);
+        newcomer.Follow(until: () => tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial));
+        game.Picture("tutorial-food-idle-farm");
+        newcomer.Follow(until: () => !tutorials.IsTutorialRunning());
+
+        Assert.NotEmpty(game.Building("cropFarm").ActiveProductions);
+        Assert.False(tutorials.IsTutorialFinished(TutorialKeys.ProduceFoodReinforcementTutorial));
+        Assert.Equal(
+            1,
+            game.Get<Korvath.Game.Features.Settings.ISettingsDataProvider>()
+                .GetCompletedNumberOfIterationsForTutorial(TutorialKeys.ProduceFoodReinforcementTutorial)
+        );
     }
 
     [Fact]

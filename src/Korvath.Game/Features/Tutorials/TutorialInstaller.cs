@@ -17,6 +17,7 @@ public sealed class TutorialInstaller : IInstaller
         // TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
         // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
         container.BindInterfaces<MainTutorialKeyHandler>();
+        container.BindInterfaces<ProduceFoodReinforcementTutorialKeyHandler>();
         container.Bind<TutorialCleanup>();
         container.BindInterfaces<TutorialService>();
         container.BindInterfaces<TutorialTriggers>();

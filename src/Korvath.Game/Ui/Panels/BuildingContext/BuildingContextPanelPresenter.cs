@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
@@ -20,6 +21,12 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     [Inject]
     private readonly IUpgradeDataProvider upgrades = null!;
+
+    [Inject]
+    private readonly ITutorialService tutorials = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorialState = null!;
 
     [Inject]
     private readonly CityStateChartModel chart = null!;
@@ -163,8 +170,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         else if (tab == unitInfoTabView)
             unitInfoPresenter.Open(Building.Definition);
         else if (tab == productionTabView)
+        {
             productionsPresenter.Open(productionTime, animate: true);
-        // TODO(tutorial): productionTabView also tries the trigger of ProduceFoodReinforcementTutorial.
+            tutorials.TryTutorialTrigger(TutorialKeys.ProduceFoodReinforcementTutorial);
+        }
         else if (tab == upgradeTabView && !Building.IsType(BuildingTypes.Evolving))
             upgradePanelPresenter.Open();
         // TODO(panels): upgradeTabView opens the evolving building's own upgrade panel.
@@ -184,7 +193,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         upgradePanelPresenter.Close();
         customizationPresenter.Close();
         customizationListPresenter.Close();
-        // TODO(tutorial): stop ProduceFoodReinforcementTutorial if it is running.
+        if (tutorialState.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial))
+            tutorials.StopTutorial(false);
     }
 
     private void SelectBuilding(int direction)
