@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Commanders;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Inventory;
@@ -7,7 +8,8 @@ namespace Korvath.Game.Features.Inventory;
 public sealed class InventoryProtoHandler(
     InventoryConverterService converter,
     IResourceService resources,
-    IInventoryService inventory
+    IInventoryService inventory,
+    ICommanderService commanders
 ) : AsyncProtoHandler<InventoryDTO>
 {
     // Boosts decide whether a regenerating resource is full.
@@ -17,7 +19,9 @@ public sealed class InventoryProtoHandler(
 
     private void Apply(InventoryEntryVO entry)
     {
-        // TODO(battle): also hand a commander's definition to ICommanderService.AddOrUpdateCommander.
+        // A mercenary is a commander while the inventory holds a copy of it.
+        if (entry.Definition is CommanderDefinition commander)
+            commanders.AddOrUpdateCommander(commander);
         if (entry.Definition is ResourceDefinition resource)
             resources.InitResource(new(resource, entry.Amount), entry.Traits ?? []);
         else

@@ -1,9 +1,10 @@
+using Korvath.Game.Features.Commanders;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
-public sealed class CommanderRewardHandler : BaseRewardHandler<CommanderReward>
+public sealed class CommanderRewardHandler(ICommanderService commanders) : BaseRewardHandler<CommanderReward>
 {
-    public override void Handle(CommanderReward reward, RewardGrant grant)
-    {
-        // TODO(battle): ICommanderService.UnlockCommander; name and describe the reward by the commander's ability.
-    }
+    // TODO(battle): name and describe the reward by the commander's ability.
+    public override void Handle(CommanderReward reward, RewardGrant grant) =>
+        commanders.UnlockCommander(reward.Definition);
 }

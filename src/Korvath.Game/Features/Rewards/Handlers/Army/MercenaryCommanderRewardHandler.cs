@@ -1,9 +1,13 @@
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
-public sealed class MercenaryCommanderRewardHandler(IInventoryService inventory, IInventoryDataProvider inventoryData)
-    : BaseRewardHandler<MercenaryCommanderReward>
+public sealed class MercenaryCommanderRewardHandler(
+    IInventoryService inventory,
+    IInventoryDataProvider inventoryData,
+    ICommanderService commanders
+) : BaseRewardHandler<MercenaryCommanderReward>
 {
     public override void Handle(MercenaryCommanderReward reward, RewardGrant grant)
     {
@@ -12,6 +16,7 @@ public sealed class MercenaryCommanderRewardHandler(IInventoryService inventory,
             inventory.UpdateEntry(entry with { Amount = entry.Amount + reward.Amount });
         else
             inventory.ModifyEntry(reward.Definition, reward.Amount);
-        // TODO(battle): ICommanderService.UnlockCommander; name and describe the reward by the commander's ability.
+        commanders.UnlockCommander(reward.Definition);
+        // TODO(battle): name and describe the reward by the commander's ability.
     }
 }
