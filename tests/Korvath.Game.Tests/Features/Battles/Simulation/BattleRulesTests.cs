@@ -202,6 +202,20 @@ public sealed class BattleRulesTests
         Assert.Equal([false, true], spawns.Select(spawn => spawn.IsEnemy));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 3f, 2f, 1f)]
+    [InlineData(1f, 1f, 3f, 2f, 3f)]
+    [InlineData(0.5f, 1f, 1f, 3f, 2f)]
+    [InlineData(0.5f, 2f, 0f, 2f, 1.5f)]
+    [InlineData(0.9f, 0f, -4f, 0f, 0f)]
+    public void A_projectile_view_rises_on_a_curve_from_its_start_to_its_target_height_and_never_sinks_below_ground(
+        float t,
+        float start,
+        float target,
+        float control,
+        float height
+    ) => Assert.Equal(height, ProjectileView.GetHeight(t, start, target, control), 4);
+
     private sealed class Tolerance : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-4f;

@@ -1,0 +1,94 @@
+using Korvath.Engine.Entities;
+using Korvath.Engine.Injection;
+using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
+
+namespace Korvath.Game.Features.Battles.Simulation;
+
+/// <summary>
+/// Shows the battle's projectiles: a pooled view for each one fired, moved after every other update of the frame,
+/// and handed back when it lands. Views keep their graphic, so the next shot of the same kind loads nothing.
+/// </summary>
+public sealed class ProjectileController : Component
+{
+    private const int PoolSize = 100;
+
+    private readonly Dictionary<Entity, ProjectileView> projectileViews = [];
+    private readonly Stack<ProjectileView> projectilePool = new();
+    private readonly HashSet<string> loadedPrefabReferences = [];
+
+    [Inject]
+    private readonly IBattleSimulationChannel channel = null!;
+
+    [Inject]
+    private readonly BattleSimulationController simulation = null!;
+
+    [Inject]
+    private readonly IComponentInjector diContainer = null!;
+
+    /// <summary>The graphic of a shot that names none.</summary>
+    public string DefaultProjectilePrefabReference { get; set; } = "";
+
+    /// <summary>Every graphic shown in this battle.</summary>
+    public IReadOnlySet<string> LoadedPrefabReferences => loadedPrefabReferences;
+
+    public int ViewsInUse => projectileViews.Count;
+
+    protected override void OnCreated()
+    {
+        for (var i = 0; i < PoolSize; i++)
+            projectilePool.Push(CreateView());
+    }
+
+    protected override void OnEnabled()
+    {
+        channel.Subscribe<ProjectileCreated>(OnProjectileCreated, this);
+        channel.Subscribe<ProjectileDestroyed>(OnProjectileDestroyed, this);
+    }
+
+    protected override void OnDisabled() => channel.UnsubscribeAll(this);
+
+    protected override void OnLateUpdate()
+    {
+        foreach (var view in projectileViews.Values)
+            view.UpdatePositionAndRotation();
+    }
+
+    protected override void OnDestroyed()
+    {
+        loadedPrefabReferences.Clear();
+        projectilePool.Clear();
+    }
+
+    private void OnProjectileCreated(ProjectileCreated message)
+    {
+        var reference = string.IsNullOrEmpty(message.PrefabReference)
+            ? DefaultProjectilePrefabReference
+            : message.PrefabReference;
+        loadedPrefabReferences.Add(reference);
+
+        var view = projectilePool.Count > 0 ? projectilePool.Pop() : CreateView();
+        view.Owner.SetActive(true);
+        view.Init(simulation.EntityManager);
+        view.SetData(message.ProjectileEntity, message.Position, message.Angle);
+        view.SetGraphicPrefab(reference);
+        view.UpdatePositionAndRotation();
+        projectileViews[message.ProjectileEntity] = view;
+    }
+
+    private void OnProjectileDestroyed(ProjectileDestroyed message)
+    {
+        if (!projectileViews.Remove(message.ProjectileEntity, out var view))
+            return;
+        view.Owner.SetActive(false);
+        projectilePool.Push(view);
+    }
+
+    private ProjectileView CreateView()
+    {
+        var node = new SceneObject("Projectile", Owner);
+        var view = node.Add<ProjectileView>();
+        view.Inject(diContainer);
+        node.SetActive(false);
+        return view;
+    }
+}
