@@ -10,6 +10,8 @@ public sealed class NegotiationGameInstaller : IInstaller
     {
         container.BindInterfaces<NegotiationGameModel>();
         container.BindInterfaces<NegotiationGameService>();
+        container.BindInterfaces<NegotiationGameGiftService>();
+        container.BindInterfaces<DynamicGiftChangeService>();
         container.BindInterfacesAndSelf<NegotiationGameConverterService>();
         container.BindProtoHandler<NegotiationGameProtoHandler>();
     }

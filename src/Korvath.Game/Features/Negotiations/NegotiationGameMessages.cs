@@ -4,4 +4,10 @@ namespace Korvath.Game.Features.Negotiations;
 public static class NegotiationGameMessages
 {
     public sealed record GameUpdated(NegotiationGameVO Game) : IMessage;
+
+    /// <summary>A turn was added locally.</summary>
+    public sealed record TurnsUpdated(NegotiationGameVO Game) : IMessage;
+
+    /// <summary>The server refused a submitted turn; its gifts were given back.</summary>
+    public sealed record SubmitTurnError : IMessage;
 }

@@ -1,7 +1,9 @@
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Tests.Features.Battles;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Tests.Features.Campaign;
 
@@ -17,6 +19,7 @@ public sealed class CampaignNegotiationTests : IDisposable
         game.Define(
             Design.Resource("coins"),
             Gift("Gift_Unit", new UnitGiftDTO { UnitType = "spear", Amount = 3 }),
+            Gift("Gift_Coins", new ResourceGiftDTO { ResourceId = "coins", Amount = 10 }),
             Gift("Gift_Odd", new AgeDefinitionDTO { Id = "not a gift" }),
             new ContinentDefinitionDTO { Id = "Continent_1", Order = 1 },
             new RegionDefinitionDTO
@@ -117,6 +120,83 @@ public sealed class CampaignNegotiationTests : IDisposable
         Assert.Single(cleared);
         Assert.Equal(PartState.Acquired, region.PartStates[Part]);
         Assert.Equal(50, game.Get<IResourcesDataProvider>().GetResourceAmount("coins"));
+    }
+
+    [Fact]
+    public void A_refused_turn_gives_back_exactly_what_was_taken_and_carried_gifts_cost_nothing()
+    {
+        var gateway = new RecordingGateway();
+        var model = new NegotiationGameModel();
+        var service = new NegotiationGameService(
+            model,
+            game.Hub,
+            gateway,
+            game.Get<IDateTimeProvider>(),
+            game.Get<INegotiationGameGiftService>(),
+            game.Get<IResourceService>(),
+            game.Get<IGameDefinitionDataProvider>(),
+            Converter
+        );
+        var errors = game.Record<NegotiationGameMessages.SubmitTurnError>();
+        service.UpdateGame(
+            Converter.Convert(
+                new NegotiationGameDTO
+                {
+                    GameId = new() { Value = Guid.NewGuid().ToString() },
+                    TurnsLeft = 3,
+                    PossibleGifts =
+                    {
+                        new NegotiationGiftDTO
+                        {
+                            Gift = new() { Id = "Gift_Coins" },
+                            Factor = 1.5f,
+                        },
+                    },
+                    Turns =
+                    {
+                        new NegotiationGameTurnDTO
+                        {
+                            Results =
+                            {
+                                new SlotResultDTO { Slot = 0, GiftId = "Gift_Coins" },
+                                new SlotResultDTO
+                                {
+                                    Slot = 1,
+                                    GiftId = "Gift_Coins",
+                                    Result = NegotiationGameSlotResult.Other,
+                                },
+                            },
+                        },
+                    },
+                }
+            )
+        );
+        game.Get<IResourceService>().ModifyResource("coins", 20);
+
+        service.StartTurn();
+        Assert.Equal([new NegotiationGameOfferedGiftVO(0, "Gift_Coins", true)], model.CurrentTurnOffers);
+        foreach (var slot in new[] { 3, 1, 2, 4, 1 })
+            service.SetGiftOffer(slot, "Gift_Coins");
+        Assert.Equal([0, 3, 2, 4, 1], model.CurrentTurnOffers.Select(offer => offer.Slot));
+
+        // Four new gifts of 15 coins each: the stock of 20 pays the first and part of the second, premium the rest.
+        gateway.Refused.Add("/game/negotiation-game/turn");
+        service.SubmitTurn(
+            new Dictionary<int, long>
+            {
+                [0] = 99,
+                [3] = 0,
+                [2] = 7,
+            }
+        );
+
+        var sent = Assert.Single(gateway.Bodies<SubmitNegotiationGameTurnRequest>());
+        Assert.Equal([0L, 0, 7, 0, 0], sent.Gifts.Select(gift => gift.InvestedPremium));
+        Assert.Single(errors);
+        Assert.Equal(20, game.Get<IResourcesDataProvider>().GetResourceAmount("coins"));
+
+        service.BuyNegotiationTurn();
+        Assert.Empty(gateway.Bodies<BuyNegotiationGameTurnRequest>());
     }
 
     private static NegotiationGameGiftsDefinitionDTO Gift(string id, Google.Protobuf.IMessage gift) =>
