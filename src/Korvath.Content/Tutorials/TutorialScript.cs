@@ -13,6 +13,9 @@ internal sealed class TutorialScript
 
     public TutorialScript(string textPrefix) => this.textPrefix = textPrefix;
 
+    /// <summary>The character of the story who speaks the lines; without one, the panel's own figure is shown.</summary>
+    public string? Guide { get; init; }
+
     public TutorialScript Then(TutorialStep step)
     {
         new SceneObject($"{count++:00}_{step.GetType().Name}", root).Add(step);
@@ -33,6 +36,7 @@ internal sealed class TutorialScript
         Then(
             new ShowTutorialPanelStep
             {
+                GuideId = Guide,
                 Data = new TutorialPanelUiData
                 {
                     ShowText = true,
@@ -54,6 +58,7 @@ internal sealed class TutorialScript
         Then(
             new ShowTutorialPanelStep
             {
+                GuideId = Guide,
                 Data = new TutorialPanelUiData
                 {
                     ShowText = true,

@@ -2,6 +2,7 @@ using System.Collections;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Panels.Introduction;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
@@ -14,9 +15,15 @@ public sealed class ShowIntroductionStep : TutorialStep
     [Inject]
     private readonly IUiService ui = null!;
 
+    [Inject]
+    private readonly IconFactory icons = null!;
+
     public required LocalizationKeyProperty GuideNameKey { get; init; }
     public required LocalizationKeyProperty IntroductionTextKey { get; init; }
     public Sprite? GuideImage { get; init; }
+
+    /// <summary>The character of the story who speaks, whose full figure is shown unless a guide image is given.</summary>
+    public string? GuideId { get; init; }
     public bool HideAfterClick { get; init; }
 
     public override IEnumerator Run()
@@ -29,7 +36,7 @@ public sealed class ShowIntroductionStep : TutorialStep
                 NameText = GuideNameKey.GetTranslatedText(),
                 IntroductionText = IntroductionTextKey.GetTranslatedText(),
                 HideAfterClick = HideAfterClick,
-                CharacterImage = GuideImage,
+                CharacterImage = GuideImage ?? (GuideId is null ? null : icons.GetQuestGiverFullbody(GuideId)),
             }
         );
 
