@@ -7,5 +7,9 @@ public static class TutorialScenes
     {
         MainTutorialScene.Define(runtime);
         FoodReinforcementTutorialScene.Define(runtime);
+        CultureTutorialScene.Define(runtime);
+        TeaseFutureContentScene.Define(runtime);
+        PartnerCityTutorialScene.Define(runtime);
+        EgyptTutorialScene.Define(runtime);
     }
 }

@@ -88,9 +88,10 @@ public sealed partial class Journey : IDisposable
     /// A new player who is led through the tutorials. Every other journey plays as one who has done them: a tutorial
     /// that starts there is finished at once, as its last step would.
     /// </summary>
-    public static Journey StartAsNewcomer()
+    /// <param name="preset">Where the newcomer starts; every tutorial that it counts as done stays done.</param>
+    public static Journey StartAsNewcomer(Preset? preset = null)
     {
-        var game = new Journey(null, debugTools: false, [], followsTutorials: true);
+        var game = new Journey(preset, debugTools: false, [], followsTutorials: true);
         game.WaitUntilPlaying();
         return game;
     }

@@ -18,6 +18,10 @@ public sealed class TutorialInstaller : IInstaller
         // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
         container.BindInterfaces<MainTutorialKeyHandler>();
         container.BindInterfaces<ProduceFoodReinforcementTutorialKeyHandler>();
+        container.BindInterfaces<CultureTutorialKeyHandler>();
+        container.BindInterfaces<TeaseFutureContentKeyHandler>();
+        container.BindInterfaces<PartnerCityTutorialKeyHandler>();
+        container.BindInterfaces<EgyptTutorialKeyHandler>();
         container.Bind<TutorialCleanup>();
         container.BindInterfaces<TutorialService>();
         container.BindInterfaces<TutorialTriggers>();

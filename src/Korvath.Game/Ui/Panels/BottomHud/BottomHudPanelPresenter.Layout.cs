@@ -56,6 +56,7 @@ public sealed partial class BottomHudPanelPresenter
                                 HudButtonView
                                     .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
                                     .Named("ButtonPartnerCities")
+                                    .ForTutorial(HudItems.PartnerCitiesButton)
                                     .Ref(out partnerCityButton),
                                 HudButtonView
                                     .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)

@@ -1,0 +1,9 @@
+namespace Korvath.Content.Tutorials;
+
+/// <summary>The characters of the story who speak in the tutorials.</summary>
+internal static class Guides
+{
+    public const string Elder = "Questgiver_Maren",
+        Builder = "Questgiver_Tobin",
+        Envoy = "Questgiver_Nefret";
+}

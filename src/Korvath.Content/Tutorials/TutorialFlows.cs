@@ -1,0 +1,65 @@
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui;
+
+namespace Korvath.Content.Tutorials;
+
+/// <summary>The short runs of steps that several tutorials share.</summary>
+internal static class TutorialFlows
+{
+    private const float ReadingSeconds = 2.5f;
+
+    /// <summary>A character of the story steps forward and speaks, until the player taps.</summary>
+    public static TutorialScript Introduce(this TutorialScript script, string text) =>
+        script
+            .Then(new WaitForCityViewStep())
+            .Then(
+                new ShowIntroductionStep
+                {
+                    GuideNameKey = new($"Base.Questgivers.{script.Guide}_Name"),
+                    GuideId = script.Guide,
+                    IntroductionTextKey = script.Text(text),
+                    HideAfterClick = true,
+                }
+            )
+            .Then(new CloseUiPanelStep { CloseIntroductionPanel = true });
+
+    /// <summary>The guide says a line over a screen, and leads the player out of it to the city.</summary>
+    public static TutorialScript LeaveScreen(this TutorialScript script, string text, CloseUiPanelStep close) =>
+        script
+            .Say(text)
+            .Then(new WaitForSecondsStep { Seconds = ReadingSeconds })
+            .Hush()
+            .Then(close)
+            .Then(new WaitForCityViewStep());
+
+    /// <summary>From the build button through the building's card to the confirmed site.</summary>
+    public static TutorialScript BuildFromMenu(
+        this TutorialScript script,
+        string building,
+        string category,
+        string open,
+        string choose,
+        string place
+    ) =>
+        script
+            .Then(new WaitForCityViewStep())
+            .Then(
+                new SetBuildPanelRestrictionsStep { HidePremiumBuildings = true, RequestedBuildMenuCategory = category }
+            )
+            .Allow(HudItems.BuildButton)
+            .Say(open, HudItems.BuildButton)
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BuildPanel, WaitForOpen = true })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Then(new WaitForTutorialElementStep { Key = building })
+            .Allow(building)
+            .Say(choose, building)
+            .Then(new WaitForTutorialElementStep { Key = TutorialElements.ConfirmBuilding })
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Allow(TutorialElements.ConfirmBuilding)
+            .Say(place, TutorialElements.ConfirmBuilding)
+            .Then(new WaitForConstructionStartedStep())
+            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+            .Hush();
+}

@@ -1,0 +1,188 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui.Panels.Tutorial;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Tutorials;
+
+/// <summary>The tutorials that the story brings later, each followed by the hand alone from its trigger to its end.</summary>
+public sealed class StoryTutorialJourneys
+{
+    private const float StepSeconds = 0.5f;
+
+    [Fact]
+    public void The_first_culture_site_is_shown_once_cave_paintings_are_learnt()
+    {
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var cultureSites = game.Buildings.Count(building => building.IsType("cultureSite"));
+
+        var follower = new Follower(game, TutorialKeys.CultureTutorial);
+        follower.FollowToTheEnd();
+
+        Assert.Equal(["Intro", "Build", "ChooseCulture", "PlaceCulture"], follower.Words);
+        Assert.Equal(cultureSites + 1, game.Buildings.Count(building => building.IsType("cultureSite")));
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.CultureTutorial));
+    }
+
+    [Fact]
+    public void The_age_after_the_stone_age_is_teased_with_slides()
+    {
+        using var game = StartWith("PlayerInit_BronzeAge", TutorialKeys.TeaseFutureContent);
+
+        var follower = new Follower(game, TutorialKeys.TeaseFutureContent);
+        follower.FollowToTheEnd();
+
+        Assert.Equal(["Intro", "Crafts", "Nile", "Ages"], follower.Words);
+        Assert.Equal(3, follower.Slides);
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.TeaseFutureContent));
+    }
+
+    [Fact]
+    public void Nefret_shows_the_way_to_the_nile_and_a_home_and_a_well_are_built_there()
+    {
+        using var game = StartWith(
+            "PlayerInit_MinoanEra_END",
+            TutorialKeys.PartnerCityTutorial,
+            TutorialKeys.EgyptTutorial
+        );
+
+        var envoy = new Follower(game, TutorialKeys.PartnerCityTutorial);
+        envoy.FollowToTheEnd();
+        Assert.Equal(["Intro", "Travel"], envoy.Words);
+        Assert.True(game.Sees("PartnerCityMenuPanel"));
+
+        // Without a home by the river, Nefret begins with one.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var home in call.State.All<BuildingDTO>().Where(IsEgyptianHome).ToList())
+                    call.State.Remove<BuildingDTO>(home.Key);
+            }
+        );
+        game.Restart();
+        var egypt = game.Get<ICitiesDataProvider>().GetCityWithDefinitionId("City_Egypt")!;
+        game.Do(() => game.Get<ICitySwitchService>().SwitchToCity(egypt));
+        game.WaitUntilPlaying();
+        var wells = game.Buildings.Count(building => building.IsType("irrigation"));
+
+        var follower = new Follower(game, TutorialKeys.EgyptTutorial);
+        follower.FollowToTheEnd();
+
+        Assert.Equal(
+            ["Welcome", "Build", "ChooseHome", "PlaceHome", "Irrigation", "BuildWell", "ChooseWell", "PlaceWell"],
+            follower.Words
+        );
+        Assert.Equal(
+            (1, wells + 1),
+            (
+                game.Buildings.Count(building => building.IsType("home")),
+                game.Buildings.Count(building => building.IsType("irrigation"))
+            )
+        );
+    }
+
+    private static bool IsEgyptianHome(BuildingDTO building) =>
+        building.DefinitionId.StartsWith("Building_Egypt_", StringComparison.Ordinal)
+        && building.DefinitionId.Contains("Home", StringComparison.Ordinal);
+
+    /// <summary>A player of the preset who has not yet seen the given tutorials.</summary>
+    private static Journey StartWith(string preset, params TutorialKeys[] unseen)
+    {
+        var game = Journey.StartAsNewcomer(Preset.Find(preset));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var key in unseen)
+                    call.Player.FinishedTutorials.Remove(key.ToString());
+            }
+        );
+        game.Restart();
+        return game;
+    }
+
+    /// <summary>Taps where the hand taps, drags where it drags, reads what the guide says, and otherwise waits.</summary>
+    private sealed class Follower(Journey game, TutorialKeys key)
+    {
+        private TutorialStep? lastWords;
+
+        public int Slides { get; private set; }
+
+        /// <summary>The last part of the key of each line said, in order.</summary>
+        public List<string> Words { get; } = [];
+
+        private SceneObject? TapArea =>
+            game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea);
+
+        private bool IsRunning => game.Get<ITutorialDataProvider>().IsTutorialRunning(key);
+
+        private IReadOnlyList<Vector2> HandPath =>
+            game.Runtime.Scenes.FindAll<TutorialHandView>()
+                .Select(hand => hand.ScreenPath)
+                .FirstOrDefault(path => path.Count > 0)
+            ?? [];
+
+        public void FollowToTheEnd(int patience = 200)
+        {
+            game.WaitUntil(() => IsRunning);
+            for (var turn = 0; turn < patience && IsRunning; turn++)
+            {
+                Look();
+                var path = HandPath;
+                if (TapArea is { IsActiveInHierarchy: true } tapArea)
+                    game.Click(tapArea);
+                else if (path.Count == 1)
+                    game.Click(path[0]);
+                else if (path.Count > 1)
+                    game.Drag(path[0], path[1]);
+                else if (game.Get<ITutorialService>().CurrentTutorialStep is WaitForAnyInputStep)
+                    game.Click(new Vector2(640, 200));
+                game.Run(StepSeconds);
+            }
+
+            Console.WriteLine(
+                "DIAG " + string.Join(",", game.Get<ITutorialSceneItemRegistry>().GetAllUiElements().Keys)
+            );
+            Assert.False(
+                IsRunning,
+                $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
+            );
+        }
+
+        /// <summary>Takes a picture whenever the guide says something new.</summary>
+        private void Look()
+        {
+            var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
+            var spoken = game
+                .Runtime.Scenes.FindAll<TutorialStep>()
+                .Take(index + 1)
+                .Reverse()
+                .TakeWhile(step => !IsMarker(step))
+                .FirstOrDefault(step => step is ShowTutorialPanelStep or ShowIntroductionStep);
+            if (spoken is null || spoken == lastWords)
+                return;
+
+            lastWords = spoken;
+            var text = spoken switch
+            {
+                ShowTutorialPanelStep panel => panel.Data.TutorialTextKey?.Key,
+                ShowIntroductionStep introduction => introduction.IntroductionTextKey.Key,
+                _ => null,
+            };
+            Words.Add(text?.Split('.')[^1] ?? "");
+            if (spoken is ShowTutorialPanelStep { Data.PlayAnimation: true })
+                Slides++;
+            game.Picture($"tutorial-{key}-{spoken.Owner.Name}");
+        }
+
+        private static bool IsMarker(TutorialStep step) =>
+            step.GetType().BaseType is { IsGenericType: true } parent
+            && parent.GetGenericTypeDefinition() is var definition
+            && (definition == typeof(ResumeMarker<>) || definition == typeof(ContinueFromStep<>));
+    }
+}
