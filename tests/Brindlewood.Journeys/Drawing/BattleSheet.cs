@@ -4,6 +4,7 @@ using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Clips;
 using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 
 namespace Brindlewood.Journeys.Drawing;
@@ -73,10 +74,24 @@ public sealed class BattleSheet : IDisposable
         BattleContent.Register(catalogue);
         Assert.True(catalogue.Contains<Template>(assetId + BattleContent.GraphicSuffix));
         var soldier = Soldiers.Build(assetId, look).Instantiate();
-        var player = soldier.SelfAndDescendants().Select(o => o.Get<ClipPlayer>()).First(p => p is not null)!;
-        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Idle)));
-        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Attack)));
-        Assert.True(player.Has(SoldierClips.NameOf(assetId, SoldierClips.Death)));
+        var player = soldier.Get<ClipPlayer>()!;
+        var animator = new SoldierAnimator(player, assetId);
+        foreach (
+            var (action, state) in (ReadOnlySpan<(UnitAction, UnitAnimationState)>)
+                [
+                    (UnitAction.Waiting, UnitAnimationState.Idle),
+                    (UnitAction.Seeking, UnitAnimationState.Run),
+                    (UnitAction.Attacking, UnitAnimationState.Attack),
+                    (UnitAction.Dying, UnitAnimationState.Death),
+                ]
+        )
+        {
+            animator.SwitchAction(action, hasChargeSkill: false);
+            Assert.True(
+                player.IsPlayingClip(SoldierAnimator.ClipName(assetId, state)),
+                $"{assetId} does not {action}."
+            );
+        }
     }
 
     [Theory]
