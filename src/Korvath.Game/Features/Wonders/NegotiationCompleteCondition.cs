@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Negotiations;
+
 namespace Korvath.Game.Features.Wonders;
 
 /// <summary>Met by a won negotiation.</summary>
@@ -7,6 +9,6 @@ public sealed class NegotiationCompleteCondition : ICondition
     public string NameKey => "Base.BoostTypes.SolveNegotiation";
     public string OccasionKey => "Base.WondersReworkUpgradePanel.SolveNegotiation";
 
-    // TODO(campaign): true for a negotiation update whose game is won; no negotiation is held yet.
-    public bool Validate(IMessage? message) => false;
+    public bool Validate(IMessage? message) =>
+        message is NegotiationGameMessages.GameUpdated { Game.State: NegotiationGameState.Won };
 }
