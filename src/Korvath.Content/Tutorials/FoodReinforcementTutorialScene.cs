@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Tutorial;
 
 namespace Korvath.Content.Tutorials;
 
@@ -17,7 +18,7 @@ public static class FoodReinforcementTutorialScene
             .Then(new SetBuildingContextPanelRestrictionsStep { BlockSkipAndCancelButton = true })
             .Then(new WaitForTutorialElementStep { Key = "WorkerProductionButton0" })
             .Allow("WorkerProductionButton0")
-            .SayWithDrag("Harvest", "WorkerProductionButton0", "ProductionSlot")
+            .SayWithDrag("Harvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
             .Hush();
 }

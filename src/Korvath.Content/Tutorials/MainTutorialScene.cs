@@ -4,6 +4,7 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Tutorial;
 using static Korvath.Game.Features.Tutorials.Steps.MainTutorialSaveKeys;
 
 namespace Korvath.Content.Tutorials;
@@ -56,7 +57,7 @@ public static class MainTutorialScene
             .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
             .Then(new SetBuildingContextPanelRestrictionsStep { HideTabs = true, BlockSkipAndCancelButton = true })
             .Allow("WorkerProductionButton0")
-            .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot")
+            .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
             .Then(new CloseBuildingPanelStep());
 
@@ -66,7 +67,7 @@ public static class MainTutorialScene
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Farm })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
-            .Say("CollectFood", TutorialElements.Bubble)
+            .Say("CollectFood", TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForProductionCollectedStep { BuildingDefinitionId = Farm })
             .Hush();
 
@@ -80,7 +81,7 @@ public static class MainTutorialScene
             .Then(new WaitForUpgradeCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Hall })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Hall })
-            .Say("FinishHall", TutorialElements.Bubble)
+            .Say("FinishHall", TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForUpgradeFinishStep())
             .Hush();
 
@@ -96,7 +97,7 @@ public static class MainTutorialScene
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Home })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Home })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Home })
-            .Say("CollectCoins", TutorialElements.Bubble)
+            .Say("CollectCoins", TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForProductionCollectedStep { BuildingDefinitionId = Home })
             .Hush()
             .Then(new UpdateTutorialStep());
@@ -112,12 +113,12 @@ public static class MainTutorialScene
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
             .Allow(TutorialElements.UpgradeTab)
-            .Say("OpenUpgrade", TutorialElements.UpgradeTab)
+            .Say("OpenUpgrade", TutorialElements.UpgradeTab, place: SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingPanelTabChangedStep { Tab = BuildingPanelTab.UpgradeTab })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.Upgrade })
             .Allow(TutorialElements.Upgrade)
-            .Say("Upgrade", TutorialElements.Upgrade)
+            .Say("Upgrade", TutorialElements.Upgrade, place: SpeechBubblePosition.BottomLeft)
             .Then(new WaitForUpgradeStartedStep())
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new CloseBuildingPanelStep());
@@ -128,7 +129,7 @@ public static class MainTutorialScene
             .Then(new WaitForUpgradeCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Farm })
-            .Say("FinishUpgrade", TutorialElements.Bubble)
+            .Say("FinishUpgrade", TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForUpgradeFinishStep())
             .Hush();
 
@@ -193,7 +194,7 @@ public static class MainTutorialScene
             .Then(new WaitForConstructionCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = building })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = building })
-            .Say(tap, TutorialElements.Bubble)
+            .Say(tap, TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForConstructionFinishStep())
             .Hush();
 

@@ -31,7 +31,8 @@ internal sealed class TutorialScript
         string? tap = null,
         bool onBuilding = false,
         float handDelay = 0,
-        bool stayOverPopups = false
+        bool stayOverPopups = false,
+        SpeechBubblePosition place = SpeechBubblePosition.Top
     ) =>
         Then(
             new ShowTutorialPanelStep
@@ -46,7 +47,7 @@ internal sealed class TutorialScript
                     IsTargetBuilding = onBuilding,
                     HandStartTutorialObjectId = tap ?? "",
                     HandDelay = handDelay,
-                    SpeechBubblePositionIndex = SpeechBubblePosition.Top,
+                    SpeechBubblePositionIndex = place,
                     NeedsHiding = !stayOverPopups,
                     UiLayersThatShouldHidePanel = ["Popups", "Alerts"],
                 },
@@ -54,7 +55,12 @@ internal sealed class TutorialScript
         );
 
     /// <summary>The guide drags the hand from one element to the elements whose keys begin with another.</summary>
-    public TutorialScript SayWithDrag(string text, string from, string to) =>
+    public TutorialScript SayWithDrag(
+        string text,
+        string from,
+        string to,
+        SpeechBubblePosition place = SpeechBubblePosition.Top
+    ) =>
         Then(
             new ShowTutorialPanelStep
             {
@@ -69,7 +75,7 @@ internal sealed class TutorialScript
                     HandTargetTutorialObjectId = to,
                     TargetSkipIntermediateDrags = true,
                     HandDragAnimationDuration = 1.2f,
-                    SpeechBubblePositionIndex = SpeechBubblePosition.Top,
+                    SpeechBubblePositionIndex = place,
                 },
             }
         );
