@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Account;
 
 namespace Korvath.Game.Ui.Popups.Account;
@@ -18,6 +19,9 @@ public sealed partial class ChangePasswordPopupPresenter : AnimatedUiPresenter
     [Inject]
     private readonly AccountDialogs dialogs = null!;
 
+    [Inject]
+    private readonly IInputRestrictionService restrictions = null!;
+
     private bool requestInProgress,
         isLengthValid;
 
@@ -32,9 +36,21 @@ public sealed partial class ChangePasswordPopupPresenter : AnimatedUiPresenter
         confirmButton.Clicked += OnConfirm;
     }
 
-    // TODO(tutorial): keep the new fields and the button on the never-cleared whitelist while the popup is open.
+    /// <summary>A tutorial's restrictions must not lock a player out of their own account.</summary>
+    private SceneObject[] AlwaysUsable =>
+        [
+            validatedCurrentPasswordField.Owner,
+            validatedNewPasswordField.Owner,
+            validatedRepeatedNewPasswordField.Owner,
+            logoutOfAllDevicesCheckbox.Owner,
+            confirmButton.Owner,
+            closeButton.Owner,
+        ];
+
     protected override void OnOpening()
     {
+        foreach (var element in AlwaysUsable)
+            restrictions.AddUiElementToNeverClearedWhitelist(element);
         requestInProgress = false;
         currentPassword.SetActive(!IsGuest);
         logoutOfAllDevicesCheckbox.Owner.SetActive(!IsGuest);
@@ -47,6 +63,8 @@ public sealed partial class ChangePasswordPopupPresenter : AnimatedUiPresenter
 
     protected override void OnClosed()
     {
+        foreach (var element in AlwaysUsable)
+            restrictions.RemoveUiElementFromNeverClearedWhitelist(element);
         accounts.OnChangePasswordSuccess -= OnChangePasswordSuccess;
         accounts.OnChangePasswordError -= OnChangePasswordError;
     }
