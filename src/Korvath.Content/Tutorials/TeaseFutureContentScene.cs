@@ -22,7 +22,9 @@ public static class TeaseFutureContentScene
             .Then(new TeaseFutureContentContinueFromStep { SaveKey = CloseQuestlines })
             .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseQuestlinePanel = true })
             .Then(new TeaseFutureContentContinueFromStep { SaveKey = ShowSlides })
-            .Introduce("Intro");
+            .Introduce("Intro")
+            // The slides cover the screen, so a tap anywhere only turns them.
+            .Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = true, IsEdgePanningEnabled = true });
         for (var index = 0; index < Slides.Length; index++)
             script
                 .Then(

@@ -2,6 +2,7 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Buildings;
@@ -32,12 +33,14 @@ public sealed class StoryTutorialJourneys
     public void The_age_after_the_stone_age_is_teased_with_slides()
     {
         using var game = StartWith("PlayerInit_BronzeAge", TutorialKeys.TeaseFutureContent);
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
 
         var follower = new Follower(game, TutorialKeys.TeaseFutureContent);
         follower.FollowToTheEnd();
 
         Assert.Equal(["Intro", "Crafts", "Nile", "Ages"], follower.Words);
         Assert.Equal(3, follower.Slides);
+        Assert.Empty(hints);
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.TeaseFutureContent));
     }
 
