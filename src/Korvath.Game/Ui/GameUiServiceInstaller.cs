@@ -34,6 +34,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
+        container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
         container.BindInterfaces<UiPopupQueueService>();

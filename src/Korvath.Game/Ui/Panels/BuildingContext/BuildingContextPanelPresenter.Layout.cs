@@ -3,6 +3,7 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingCustomization;
 using Korvath.Game.Ui.Panels.BuildingInfo;
+using Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
 using Korvath.Game.Ui.Panels.BuildingUpgrade;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.UnitInfoTab;
@@ -29,6 +30,7 @@ public sealed partial class BuildingContextPanelPresenter
     private UnitInfoPresenter unitInfoPresenter = null!;
     private ProductionsPresenter productionsPresenter = null!;
     private BuildingUpgradePanelPresenter upgradePanelPresenter = null!;
+    private EvolvingBuildingUpgradePanelPresenter evolvingUpgradePanelPresenter = null!;
     private BuildingCustomizationPresenter customizationPresenter = null!;
     private BuildingCustomizationListPresenter customizationListPresenter = null!;
 
@@ -39,6 +41,7 @@ public sealed partial class BuildingContextPanelPresenter
             Widget(out unitInfoPresenter).Hidden(),
             Widget(out productionsPresenter).Hidden(),
             Widget(out upgradePanelPresenter).Hidden(),
+            Widget(out evolvingUpgradePanelPresenter).Hidden(),
             Widget(out customizationPresenter).Hidden(),
             Widget(out customizationListPresenter).Hidden(),
             BuildingFrame(

@@ -174,9 +174,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             productionsPresenter.Open(productionTime, animate: true);
             tutorials.TryTutorialTrigger(TutorialKeys.ProduceFoodReinforcementTutorial);
         }
-        else if (tab == upgradeTabView && !Building.IsType(BuildingTypes.Evolving))
+        else if (tab == upgradeTabView && Building.IsType(BuildingTypes.Evolving))
+            evolvingUpgradePanelPresenter.Open();
+        else if (tab == upgradeTabView)
             upgradePanelPresenter.Open();
-        // TODO(panels): upgradeTabView opens the evolving building's own upgrade panel.
         else if (tab == customizationTabView && Building.HasCustomization)
             customizationPresenter.Open();
         else if (tab == customizationTabView)
@@ -191,6 +192,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         unitInfoPresenter.Close();
         productionsPresenter.Close();
         upgradePanelPresenter.Close();
+        evolvingUpgradePanelPresenter.Close();
         customizationPresenter.Close();
         customizationListPresenter.Close();
         if (tutorialState.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial))

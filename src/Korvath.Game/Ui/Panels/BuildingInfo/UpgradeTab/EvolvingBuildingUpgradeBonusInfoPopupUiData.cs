@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
+
+public sealed record EvolvingBuildingUpgradeBonusInfoPopupUiData(BuildingVO Building, int Level) : IUiData;

@@ -1,0 +1,25 @@
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Icons;
+
+namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
+
+public sealed class EvolvingBuildingUpgradeBonusInfoProvider(
+    IBoostService boostService,
+    IPinnedAgeDataProvider pinnedAgeDataProvider,
+    IPlayersDataProvider playersDataProvider,
+    IHappinessProvider happinessProvider,
+    IWorkerDataProvider workerDataProvider,
+    IResourcesDataProvider resourcesDataProvider,
+    IconFactory iconFactory
+)
+    : EvolvingBuildingUpgradeViewProvider<EvolvingBuildingUpgradeBonusInfoView>(
+        boostService,
+        pinnedAgeDataProvider,
+        playersDataProvider,
+        happinessProvider,
+        workerDataProvider,
+        resourcesDataProvider,
+        iconFactory
+    );

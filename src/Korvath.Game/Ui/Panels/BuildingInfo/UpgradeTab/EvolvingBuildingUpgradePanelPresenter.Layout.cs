@@ -1,0 +1,41 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BuildingHeader;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
+
+public sealed partial class EvolvingBuildingUpgradePanelPresenter
+{
+    private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
+    private Text maxLevelText = null!;
+    private ScrollView scrollRect = null!;
+    private SceneObject maxLevelOverlayCardContainer = null!,
+        dropShadow = null!;
+    private EvolvingBuildingUpgradeBonusCardView cardInstance = null!;
+    private EvolvingBuildingStarLevelFoldoutView starLevelInstance = null!;
+    private UiRect animationTargetLayoutRect = null!;
+
+    protected override Element Layout() =>
+        BuildingPage(
+            out animationTargetLayoutRect,
+            Widget(out buildingNameAndLevelView),
+            Row(Label("Base.EvolvingBuildingUpgradePanel.MaxLevel"), Value(out maxLevelText).Bold()).Gap(Space.Small),
+            Row(
+                    Stack(
+                            ScrollSideways(
+                                    Row(Prototype(out starLevelInstance, EvolvingBuildingStarLevelFoldoutView.Standard))
+                                        .Gap(Space.Medium)
+                                )
+                                .Ref(out scrollRect),
+                            Area().Exactly(width: 24).At(Align.Right, Space.None).On(Surfaces.Strip).Ref(out dropShadow)
+                        )
+                        .Grow(),
+                    Column(Prototype(out cardInstance, EvolvingBuildingUpgradeBonusCardView.Standard))
+                        .Aligned(Align.Center)
+                        .Ref(out maxLevelOverlayCardContainer)
+                )
+                .Gap(Space.Medium)
+                .Grow()
+        );
+}

@@ -1,0 +1,125 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Icons;
+using Korvath.Modules.Pools;
+
+namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
+
+/// <summary>
+/// Decides what one level of an evolving building grants by comparing it with the level below, and fills
+/// pooled views with it.
+/// </summary>
+public class EvolvingBuildingUpgradeViewProvider<T>(
+    IBoostService boostService,
+    IPinnedAgeDataProvider pinnedAgeDataProvider,
+    IPlayersDataProvider playersDataProvider,
+    IHappinessProvider happinessProvider,
+    IWorkerDataProvider workerDataProvider,
+    IResourcesDataProvider resourcesDataProvider,
+    IconFactory iconFactory
+)
+    where T : EvolvingBuildingUpgradeBonusView
+{
+    private const string CapitalId = "City_Capital";
+
+    private ComponentPool<T>? pool;
+
+    public void InitializePool(T entity, int itemAmount)
+    {
+        pool = new(entity, itemAmount);
+        entity.Owner.SetActive(false);
+    }
+
+    public void ResetPool() => pool?.ReturnAllPooledObjects();
+
+    public void ResetPool(List<T> viewsToDeactivate) =>
+        viewsToDeactivate.ForEach(view => pool?.ReturnPooledObject(view));
+
+    public List<T> GetViewsForLevel(BuildingVO building, int thisLevel, int viewLimit)
+    {
+        var definition = building.Definition;
+        var level = building.Level;
+        var cur = Preview(definition, thisLevel);
+        var prev = thisLevel > 1 ? Preview(definition, Math.Max(thisLevel - 1, 1)) : null;
+
+        var previousBoosts = prev is null ? [] : BoostModifiers(definition, prev);
+        var currentBoosts = BoostModifiers(definition, cur);
+        var (previousPoints, previousRange) = prev is null
+            ? (0, 0)
+            : (happinessProvider.GetHappinessPoints(prev), happinessProvider.GetHappinessRange(prev));
+        var (currentPoints, currentRange) = (
+            happinessProvider.GetHappinessPoints(cur),
+            happinessProvider.GetHappinessRange(cur)
+        );
+        var previousWorkers = prev is null ? 0 : workerDataProvider.GetGrantedWorkers(prev).Sum(w => w.Amount);
+        var granted = workerDataProvider.GetGrantedWorkers(cur);
+        var currentWorkers = granted.Sum(w => w.Amount);
+        var cost = definition
+            .LevelUpComponent?.Start.GetResourceChanges(resourcesDataProvider, prev ?? cur)
+            .Cast<ResourceVO?>()
+            .FirstOrDefault();
+
+        var views = new List<T>();
+        if (currentWorkers > previousWorkers && views.Count < viewLimit)
+            Take(views, building, thisLevel)
+                .SetData(
+                    iconFactory.GetWorkerIcon(granted[0].Type, CapitalId),
+                    NumberLocalization.ToAddedValue(currentWorkers - previousWorkers),
+                    cost,
+                    level,
+                    thisLevel
+                );
+
+        foreach (var (component, modifier) in currentBoosts)
+        {
+            if (views.Count >= viewLimit)
+                break;
+            if (previousBoosts.TryGetValue(component, out var before) && AreAboutEqual(modifier, before))
+                continue;
+            Take(views, building, thisLevel).SetData(component, cost, level, thisLevel, modifier);
+        }
+
+        if ((currentPoints > previousPoints || currentRange > previousRange) && views.Count < viewLimit)
+            Take(views, building, thisLevel).SetData(currentPoints, currentRange, cost, level, thisLevel);
+
+        // TODO(panels): the unit-stat boosts, produced rewards and produced resources that a level adds.
+        if (views.Count == 0)
+            Take(views, building, thisLevel).SetData(cost, level, thisLevel);
+        return views;
+    }
+
+    private BuildingVO Preview(BuildingDefinition definition, int level) =>
+        EvolvingBuildingHelpers.CreateFakeBuildingVOForLevel(
+            playersDataProvider,
+            pinnedAgeDataProvider,
+            definition,
+            level
+        );
+
+    private Dictionary<BuildingBoostComponent, float> BoostModifiers(BuildingDefinition definition, BuildingVO at) =>
+        definition
+            .BoostComponents.OfType<BuildingBoostComponent>()
+            .Select(component =>
+                (component, modifier: boostService.ResolveBoostModifier(component.BoostDefinition, at))
+            )
+            .Where(entry => entry.modifier is not null)
+            .ToDictionary(entry => entry.component, entry => entry.modifier!.Value);
+
+    /// <summary>Equal within a millionth of their size, or within a few of the smallest floats near zero.</summary>
+    private static bool AreAboutEqual(float current, float previous)
+    {
+        var difference = Math.Abs(current - previous);
+        return difference < Math.Max(1e-6f * Math.Max(Math.Abs(current), Math.Abs(previous)), float.Epsilon * 8);
+    }
+
+    private T Take(List<T> views, BuildingVO building, int thisLevel)
+    {
+        var view = pool!.Append();
+        view.Owner.Name = $"Card-{building.Level}/{thisLevel}";
+        views.Add(view);
+        return view;
+    }
+}
