@@ -77,6 +77,7 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
                         .Ref(out view.current)
                 )
                 .Width(340)
+                .HugHeight()
         );
 
     public void SetOnUnlockButtonClicked(Action action) => OnUnlockButtonClick = action;
