@@ -7,6 +7,10 @@ public static class CampaignMessages
 
     public sealed record RegionUpdated(RegionVO Region) : IMessage;
 
+    public sealed record RegionDiscovered(RegionVO Region) : IMessage;
+
+    public sealed record RegionAcquired(RegionVO Region) : IMessage;
+
     public sealed record RegionCleared(RegionVO Region) : IMessage;
 
     public sealed record PartAcquired(RegionVO Region, PartComponent PartComponent) : IMessage;

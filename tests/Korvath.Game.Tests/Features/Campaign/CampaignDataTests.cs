@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.Tests.Features.Battles;
 using Korvath.Generated.Protobuf;
 
 namespace Korvath.Game.Tests.Features.Campaign;
@@ -53,6 +54,27 @@ public sealed class CampaignDataTests : IDisposable
         Assert.Equal(["A"], Data.GetInitialRegionDefinitions(Continent("First")).Select(r => r.DefinitionId));
         Assert.Equal("B", Data.FindRegionByPart("B_1")?.DefinitionId);
         Assert.False(Data.IsScouting());
+    }
+
+    [Fact]
+    public void Discovering_opens_the_parts_and_the_last_region_taken_opens_the_next_continent()
+    {
+        var model = new CampaignModel();
+        var data = new CampaignDataProvider(model, game.Get<IGameDefinitionDataProvider>());
+        var gateway = new RecordingGateway();
+        var service = new CampaignService(model, data, game.Hub, game.Get<IActionService>(), gateway);
+        var a = State("A", RegionState.Acquired);
+        var b = State("B", RegionState.Scouted);
+        service.UpdateState(Continent("First"), [a, b], []);
+
+        service.DiscoverRegion(b, DateTime.UtcNow);
+        Assert.Equal(PartState.Unlocked, data.GetPartState(b, b.Definition.Parts[0]));
+        service.AcquireRegion(b, DateTime.UtcNow);
+
+        Assert.Equal("Second", model.ActiveContinent?.DefinitionId);
+        Assert.Equal(RegionState.Discovered, data.GetRegion("C")?.State);
+        Assert.Equal(["B"], gateway.Bodies<DiscoverRegionRequest>().Select(request => request.RegionDefinitionId));
+        Assert.Equal(["B"], gateway.Bodies<AcquireRegionRequest>().Select(request => request.RegionDefinitionId));
     }
 
     private RegionVO State(string id, RegionState state, params (string Part, PartState State)[] parts)
