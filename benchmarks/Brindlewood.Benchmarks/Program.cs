@@ -1,12 +1,25 @@
 using Brindlewood.Benchmarks;
 
 // Arguments narrow the run to the benchmarks whose class name contains one of them.
-var benchmarks = typeof(IBenchmark)
+// "--list" prints the names alone, and "--only NAME" runs the one of exactly that name.
+var all = typeof(IBenchmark)
     .Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
-    .Where(type => args.Length == 0 || args.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)))
     .OrderBy(type => type.Name)
-    .Select(type => (IBenchmark)Activator.CreateInstance(type)!);
+    .ToList();
 
-foreach (var figure in benchmarks.SelectMany(benchmark => benchmark.Run()))
+if (args is ["--list"])
+{
+    foreach (var type in all)
+        Console.WriteLine(type.Name);
+    return;
+}
+
+var chosen = args is ["--only", var name]
+    ? all.Where(type => type.Name == name)
+    : all.Where(type =>
+        args.Length == 0 || args.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase))
+    );
+
+foreach (var figure in chosen.Select(type => (IBenchmark)Activator.CreateInstance(type)!).SelectMany(b => b.Run()))
     Console.WriteLine(figure);
