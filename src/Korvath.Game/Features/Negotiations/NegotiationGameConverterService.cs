@@ -41,7 +41,9 @@ public sealed class NegotiationGameConverterService(
         new([.. dto.Solution.Select(gift => new NegotiationCheatCorrectGiftVO(gift.Slot, gift.GiftId))]);
 
     /// <summary>None for a location that does not unpack or is of no kind the game plays at.</summary>
-    // TODO(quests): the questline, task-pool and treasure-hunt locations, once their negotiations are played.
+    // TODO(campaign): the questline location, once quest negotiations are played.
+    // TODO(events): the task-pool location.
+    // TODO(hunt): the treasure-hunt location.
     public INegotiationLocationVO? ConvertLocation(Any? location) =>
         location.Unpacked() switch
         {

@@ -9,6 +9,6 @@ public sealed class QuestCompleteCondition : ICondition
     public string NameKey => "Base.BoostTypes.CompleteQuest";
     public string OccasionKey => "Base.WondersReworkUpgradePanel.Complete Quest";
 
-    // TODO(quests): a collected task of a task pool meets it as well.
+    // TODO(events): a collected task of a task pool meets it as well.
     public bool Validate(IMessage? message) => message is QuestlineMessages.QuestCompleted;
 }

@@ -28,7 +28,8 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
             );
             return new(campaign, part!.NegotiationGame, region.Age.Length > 0 ? region.Age : call.Player.CurrentAge);
         }
-        // TODO(quests): questline and task-pool negotiations, once their tasks hold a game.
+        // TODO(campaign): questline negotiations, once their tasks hold a game.
+        // TODO(events): task-pool negotiations.
         throw new Refusal("No negotiation is held at that place.");
     }
 
