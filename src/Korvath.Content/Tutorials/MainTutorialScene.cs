@@ -20,7 +20,6 @@ public static class MainTutorialScene
     public const string Home = "Building_StoneAge_SmallHome_1";
     public const string Hearth = "Technology_StoneAge_Hearth";
     public const string Sowing = "Technology_StoneAge_Sowing";
-    private const string ConfirmBuilding = TutorialElements.ConfirmBuilding;
 
     public static void Define(Runtime runtime) =>
         runtime.Scenes.Define(
@@ -44,7 +43,7 @@ public static class MainTutorialScene
                 }
             )
             .Then(Marker(BuildFoodBuilding));
-        Build(script, Farm, "farm", "OpenBuildMenu", "ChooseFarm", "PlaceFarm");
+        script.BuildFromMenu(Farm, "farm", "OpenBuildMenu", "ChooseFarm", "PlaceFarm");
 
         script.Then(Marker(FinishFoodBuildingConstruction, Farm));
         Finish(script, Farm, "Building", "FinishFarm");
@@ -86,7 +85,7 @@ public static class MainTutorialScene
             .Hush();
 
         script.Then(Marker(BuildResidenceBuilding));
-        Build(script, Home, "home", "OpenBuildMenuAgain", "ChooseHome", "PlaceHome");
+        script.BuildFromMenu(Home, "home", "OpenBuildMenuAgain", "ChooseHome", "PlaceHome");
 
         script.Then(Marker(FinishResidenceBuildingConstruction, Home));
         Finish(script, Home, "Building", "FinishHome");
@@ -156,35 +155,6 @@ public static class MainTutorialScene
 
     private static MainTutorialContinueFromStep Marker(MainTutorialSaveKeys key, string? focus = null) =>
         new() { SaveKey = key, FocusBuildingDefinitionId = focus };
-
-    /// <summary>From the build button through the card to the confirmed site, which the game places by itself.</summary>
-    private static void Build(
-        TutorialScript script,
-        string building,
-        string category,
-        string open,
-        string choose,
-        string place
-    ) =>
-        script
-            .Then(new WaitForCityViewStep())
-            .Then(
-                new SetBuildPanelRestrictionsStep { HidePremiumBuildings = true, RequestedBuildMenuCategory = category }
-            )
-            .Allow(HudItems.BuildButton)
-            .Say(open, HudItems.BuildButton)
-            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BuildPanel, WaitForOpen = true })
-            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
-            .Then(new WaitForTutorialElementStep { Key = building })
-            .Allow(building)
-            .Say(choose, building)
-            .Then(new WaitForTutorialElementStep { Key = ConfirmBuilding })
-            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
-            .Allow(ConfirmBuilding)
-            .Say(place, ConfirmBuilding)
-            .Then(new WaitForConstructionStartedStep())
-            .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
-            .Hush();
 
     /// <summary>The builders are waited for, then the site's bubble opens the building.</summary>
     private static void Finish(TutorialScript script, string building, string wait, string tap) =>

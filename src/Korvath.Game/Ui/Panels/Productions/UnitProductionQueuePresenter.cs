@@ -155,26 +155,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private void Subscribe()
     {
         channel.Subscribe<BuildingMessages.BuildingUpdated>(message => BuildingUpdate(message.Building), this);
-        channel.Subscribe<BuildingProductionMessages.ProductionFinished>(
-            message => BuildingUpdate(message.Building),
-            this
-        );
-        channel.Subscribe<BuildingProductionMessages.ProductionQueued>(
-            message => BuildingUpdate(message.Building),
-            this
-        );
-        channel.Subscribe<BuildingProductionMessages.ProductionRemoved>(
-            message => BuildingUpdate(message.Building),
-            this
-        );
-        channel.Subscribe<BuildingProductionMessages.ProductionStarted>(
-            message => BuildingUpdate(message.Building),
-            this
-        );
-        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(
-            message => BuildingUpdate(message.Building),
-            this
-        );
+        ProductionChanges.Subscribe(channel, hub, this, BuildingUpdate);
         hub.Subscribe<BuildingProductionMessages.UnitProductionsCollected>(
             message => BuildingUpdate(message.Building),
             this

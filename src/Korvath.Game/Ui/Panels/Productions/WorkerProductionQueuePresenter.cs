@@ -175,24 +175,11 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
     private void Subscribe()
     {
         channel.Subscribe<BuildingMessages.BuildingUpdated>(message => PushUpdate(message.Building), this);
-        channel.Subscribe<BuildingProductionMessages.ProductionQueued>(message => EntityUpdate(message.Building), this);
-        channel.Subscribe<BuildingProductionMessages.ProductionRemoved>(
-            message => EntityUpdate(message.Building),
-            this
-        );
-        channel.Subscribe<BuildingProductionMessages.ProductionStarted>(
-            message => EntityUpdate(message.Building),
-            this
-        );
-        channel.Subscribe<BuildingProductionMessages.ProductionFinished>(
-            message => EntityUpdate(message.Building),
-            this
-        );
+        ProductionChanges.Subscribe(channel, hub, this, building => EntityUpdate(building));
         channel.Subscribe<BuildingProductionMessages.ProductionQueueCompleted>(
             message => EntityUpdate(message.Building),
             this
         );
-        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(message => EntityUpdate(message.Building), this);
         hub.Subscribe<TradingCultureMessages.ProductionFinished>(message => EntityUpdate(message.Hub), this);
         hub.Subscribe<TradingCultureMessages.ProductionQueued>(message => EntityUpdate(message.Hub), this);
         hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(
