@@ -186,7 +186,7 @@ public sealed class BattleStepBenchmark : IBenchmark
 
     private sealed class Placement : IUnitPresenter
     {
-        private readonly Dictionary<long, UnitSquadView> squads = [];
+        private readonly Dictionary<long, Squad> squads = [];
 
         public void Place(BattleUnitVO squad, Vector3 first)
         {
@@ -194,15 +194,27 @@ public sealed class BattleStepBenchmark : IBenchmark
             squads[squad.SquadId] = new([
                 .. Enumerable
                     .Range(0, squad.SquadSize)
-                    .Select(i => new UnitEntityView(first + new Vector3(i / 5 * back, 0, i % 5 * 0.4f))),
+                    .Select(i => new Soldier(first + new Vector3(i / 5 * back, 0, i % 5 * 0.4f))),
             ]);
         }
 
-        public UnitSquadView? GetUnitView(long squadId) => squads.GetValueOrDefault(squadId);
+        public IUnitSquadView? GetUnitView(long squadId) => squads.GetValueOrDefault(squadId);
 
-        public void SetEntityForEntityView(Entity entity, UnitEntityView view) => view.Entity = entity;
+        public void SetEntityForEntityView(EntityManager entityManager, Entity entity, IUnitEntityView view) { }
+
+        public void AttachAuraViews(EntityManager entityManager, Entity entity, IUnitEntityView view, float radius) { }
 
         public void UpdateViews() { }
+
+        private sealed class Squad(List<Soldier> soldiers) : IUnitSquadView
+        {
+            public IReadOnlyList<IUnitEntityView> EntityViews => soldiers;
+        }
+
+        private sealed class Soldier(Vector3 position) : IUnitEntityView
+        {
+            public Vector3 CurrentPosition => position;
+        }
     }
 
     private sealed class Service : IBattleService

@@ -7,6 +7,12 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
 {
     private static int squadIdCounter;
 
+    /// <summary>The column of the squad's corner cell; moved while the squad is dragged in the set-up.</summary>
+    public int X { get; set; } = X;
+
+    /// <summary>The row of the squad's corner cell.</summary>
+    public int Y { get; set; } = Y;
+
     /// <summary>Unique within this run of the game; the server sees it only as the squad's frontend id.</summary>
     public long SquadId { get; init; } = squadIdCounter++;
 
@@ -37,6 +43,21 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
     public bool IsTemporaryUnit => CityId == -1 && Slot == -1 && IsFakeUnit;
 
     public int Casualties => InitialSquadSize - SquadSize;
+
+    /// <summary>The corner cell, at ground height.</summary>
+    public Vector3Int Position => new(X, 0, Y);
+
+    /// <summary>The footprint in cells: width along x, length along z.</summary>
+    public Vector2Int Size => new(UnitDefinition.Width, UnitDefinition.Length);
+
+    /// <summary>The cells that the squad covers.</summary>
+    public RectInt Rect => new(X, Y, UnitDefinition.Width, UnitDefinition.Length);
+
+    /// <summary>Half the footprint, on the ground plane.</summary>
+    public Vector3 Extents3 => new(UnitDefinition.Width / 2f, 0, UnitDefinition.Length / 2f);
+
+    /// <summary>The middle of the footprint, (x, z) on the ground.</summary>
+    public Vector2 CenterPosition2 => new(X + UnitDefinition.Width / 2f, Y + UnitDefinition.Length / 2f);
 
     public string UniqueId => $"{UnitDefinition.DefinitionId}{SquadId}";
 

@@ -271,17 +271,18 @@ public sealed class BattleSimulationController : IDisposable
             var row = unitData.UnitsPerRow == 0 ? 0 : i / unitData.UnitsPerRow;
             var entity = BattleHelpers.CreateUnitEntity(
                 unit,
-                view.Position,
+                view.CurrentPosition,
                 row,
                 unitData,
                 viewDefinition,
                 dynamicUnitChangeService
             );
             entityIds.Add(entity.Index);
-            unitPresenter.SetEntityForEntityView(entity, view);
+            unitPresenter.SetEntityForEntityView(world.EntityManager, entity, view);
             if (unit.InitialLifetime > 0)
                 world.EntityManager.Add(entity, new Lifetime(unit.InitialLifetime));
-            AttachAuraSources(entity, unit.UnitDefinition);
+            var auraRadius = AttachAuraSources(entity, unit.UnitDefinition);
+            unitPresenter.AttachAuraViews(world.EntityManager, entity, view, auraRadius);
             if (i == 0)
             {
                 var skills = boostUnitStatDataProvider.CalculateBoostedSkills(
@@ -295,7 +296,7 @@ public sealed class BattleSimulationController : IDisposable
                     unitData,
                     skills,
                     viewDefinition,
-                    view.Position,
+                    view.CurrentPosition,
                     squadView.EntityViews.Count,
                     dynamicUnitChangeService
                 );
@@ -306,11 +307,11 @@ public sealed class BattleSimulationController : IDisposable
         return entityIds.Count;
     }
 
-    private void AttachAuraSources(Entity entity, UnitDefinition definition)
+    /// <returns>The radius of the aura that the soldier spreads, 0 for none.</returns>
+    private float AttachAuraSources(Entity entity, UnitDefinition definition)
     {
-        // TODO(battle): attach the aura indicator and the radius ring to the soldier's view.
         if (definition.Auras.Count == 0)
-            return;
+            return 0;
         if (definition.Auras.Count > 1)
             CoreLogger.Error(
                 LoggerGame.Game_Definitions,
@@ -328,6 +329,7 @@ public sealed class BattleSimulationController : IDisposable
                 aura.Boost.GetModifier(null, null)
             )
         );
+        return aura.Radius;
     }
 
     private void CreateAbilitySlot(CommanderAbilityDefinition ability, BattleTeam team)

@@ -272,7 +272,7 @@ public sealed class BattleScenario : IDisposable
     public sealed class PlacedUnits : IUnitPresenter
     {
         private const float Pitch = 0.6f;
-        private readonly Dictionary<long, UnitSquadView> squads = [];
+        private readonly Dictionary<long, PlacedSquad> squads = [];
 
         public HashSet<long> Hidden { get; } = [];
 
@@ -285,17 +285,32 @@ public sealed class BattleScenario : IDisposable
             var back = squad.Enemy ? Pitch : -Pitch;
             var views = Enumerable
                 .Range(0, squad.SquadSize)
-                .Select(i => new UnitEntityView(first + new Vector3(i / perRow * back, 0, i % perRow * Pitch)))
+                .Select(i => new PlacedSoldier(first + new Vector3(i / perRow * back, 0, i % perRow * Pitch)))
                 .ToList();
             squads[squad.SquadId] = new(views);
         }
 
-        public UnitSquadView? GetUnitView(long squadId) =>
+        public IUnitSquadView? GetUnitView(long squadId) =>
             Hidden.Contains(squadId) ? null : squads.GetValueOrDefault(squadId);
 
-        public void SetEntityForEntityView(Entity entity, UnitEntityView view) => view.Entity = entity;
+        public void SetEntityForEntityView(EntityManager entityManager, Entity entity, IUnitEntityView view) =>
+            ((PlacedSoldier)view).Entity = entity;
+
+        public void AttachAuraViews(EntityManager entityManager, Entity entity, IUnitEntityView view, float radius) { }
 
         public void UpdateViews() { }
+    }
+
+    public sealed class PlacedSquad(List<PlacedSoldier> soldiers) : IUnitSquadView
+    {
+        public IReadOnlyList<IUnitEntityView> EntityViews => soldiers;
+    }
+
+    public sealed class PlacedSoldier(Vector3 position) : IUnitEntityView
+    {
+        public Vector3 CurrentPosition => position;
+
+        public Entity Entity { get; set; }
     }
 
     private sealed class IdleTicks : ITickProvider
