@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Panels.InventoryMenu;
@@ -12,24 +14,79 @@ namespace Brindlewood.Journeys.Panels;
 public sealed class InventoryJourneys
 {
     [Fact]
-    public void A_stored_building_is_taken_out_of_the_inventory_to_be_placed()
+    public void A_stored_building_is_placed_finished_stored_again_and_placed_once_more()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var tree = Landmarks.ElderTree.Id;
+        Give<BuildingDefinitionDTO>(game, tree);
+
+        var placed = PlaceFromInventory(game, tree);
+        game.Finish(placed);
+        game.Restart();
+        Assert.False(game.Current(placed).IsUnderConstruction);
+        Assert.False(game.Get<IInventoryDataProvider>().HasEntry(tree));
+
+        game.Hold(game.Current(placed));
+        game.Click("MoveModePanel/StoreButton");
+        game.Click("PrimaryButton");
+        game.Run(1);
+        game.Restart();
+        Assert.True(game.Get<IInventoryDataProvider>().HasEntry(tree));
+        Assert.DoesNotContain(game.Buildings, building => building.DefinitionId == tree);
+
+        var again = PlaceFromInventory(game, tree);
+        game.Restart();
+        Assert.Equal(tree, game.Current(again).DefinitionId);
+        Assert.False(game.Get<IInventoryDataProvider>().HasEntry(tree));
+    }
+
+    [Fact]
+    public void A_stored_building_that_the_city_may_not_hold_yet_is_refused_on_its_card()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var tree = Landmarks.ElderTree.Id;
         Give<BuildingDefinitionDTO>(game, tree);
+        Assert.True(
+            game.Get<ISelectedCityDataProvider>()
+                .IsBuildingLimitReached(game.Get<IGameDefinitionDataProvider>().GetOrCreate<BuildingDefinition>(tree))
+        );
 
+        OpenBuildingTab(game);
+        var card = game.Find(tree).Require<InventoryBuildingView>();
+        var rest = card.BuildButton.Rect.ScreenRect.Center.X;
+        var sway = 0f;
+        game.Click($"{tree}/BuildButton");
+        for (var glance = 0; glance < 20; glance++, game.Run(0.05f))
+            sway = MathF.Max(sway, MathF.Abs(card.BuildButton.Rect.ScreenRect.Center.X - rest));
+
+        Assert.True(sway > 1, "The card shakes.");
+        Assert.False(game.Get<ISelectedCityEntityDataProvider>().IsTemporaryBuildingSelected);
+        Assert.True(game.Sees("InventoryPanel"));
+        Assert.True(game.Get<IInventoryDataProvider>().HasEntry(tree));
+    }
+
+    private static void OpenBuildingTab(Journey game)
+    {
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
         game.Click("BuildingTabButton");
         game.Run(1);
+    }
+
+    private static BuildingVO PlaceFromInventory(Journey game, string id)
+    {
+        OpenBuildingTab(game);
         game.Picture("inventory-buildings-stored");
-        game.Click($"{tree}/UseButton");
+        game.Click($"{id}/BuildButton");
         game.WaitForCamera();
         game.Picture("inventory-placing");
 
         var selection = game.Get<ISelectedCityEntityDataProvider>();
         Assert.True(selection.IsTemporaryBuildingSelected);
-        Assert.Equal(tree, selection.SelectedBuilding!.DefinitionId);
-        Assert.Equal(BuildingEditState.Inventory, selection.SelectedBuilding.EditState);
+        Assert.Equal(BuildingEditState.Inventory, selection.SelectedBuilding!.EditState);
+        var before = game.Buildings;
+        game.Click("ConfirmButton");
+        game.Run(1);
+        return Assert.Single(game.Buildings.Except(before), building => building.DefinitionId == id);
     }
 
     [Fact]

@@ -2,12 +2,13 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Scrolling;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
 /// <summary>One stored thing: its picture, its name, how many there are, and the one thing to do with it.</summary>
-public sealed class InventoryItemView : UiBehaviour
+public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 {
     private Image icon = null!;
     private TextureImage picture = null!;
@@ -57,6 +58,10 @@ public sealed class InventoryItemView : UiBehaviour
         picture.Owner.SetActive(true);
         cancelPicture = fill(picture);
     }
+
+    public string GetDefinitionId() => DefinitionId;
+
+    public string GetOriginComponentName() => "";
 
     protected override Element Layout() =>
         Column(

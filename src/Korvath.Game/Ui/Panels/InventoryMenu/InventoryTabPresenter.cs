@@ -35,9 +35,12 @@ public abstract class InventoryTabPresenter : UiBehaviour
     {
         Owner.SetActive(false);
         Hub.UnsubscribeAll(this);
+        OnClosed();
     }
 
-    protected abstract void Fill();
+    protected virtual void OnClosed() { }
+
+    protected virtual void Fill() { }
 
     protected InventoryItemView AddCard() => Cards.Append();
 
@@ -47,7 +50,7 @@ public abstract class InventoryTabPresenter : UiBehaviour
             Body(EmptyKey).Toned(Tone.Muted).Ref(out noContentContainer).Hidden()
         );
 
-    private void UpdateViews()
+    protected virtual void UpdateViews()
     {
         Cards.ReturnAllPooledObjects();
         Fill();
