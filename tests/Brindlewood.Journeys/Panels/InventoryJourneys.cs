@@ -1,8 +1,8 @@
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
-using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Generated.Protobuf;
