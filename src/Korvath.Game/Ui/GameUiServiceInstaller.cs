@@ -31,6 +31,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();
         container.Install<Popups.Prizes.RewardsUiInstaller>();
+        container.Install<Popups.Battle.BattlePopupsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();

@@ -1,13 +1,56 @@
+using Korvath.Server.Features.Indicators;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Presets;
+
 namespace Korvath.Server.Features.Commanders;
 
 /// <summary>The commanders that a player has unlocked, and the deck of them that goes into battle.</summary>
 public sealed class CommanderFeature : IFeature
 {
+    private const int MercenariesInPreset = 2;
+
     public void Register(FeatureRegistry server)
     {
         server.Mirror<CommandersDTO>(Phase.Late);
         server.On(RequestMapping.CommanderSaveDeck, SaveDeck);
         server.Reward<CommanderRewardDTO>((call, reward, _) => Unlock(call, reward.Commander));
+        server.Reward<OneOffCommanderRewardDTO>((call, reward, _) => Hire(call, reward.Definition, reward.Amount));
+        server.NewPlayer.Add(Enlist, Phase.Late);
+    }
+
+    /// <summary>A preset leads the commanders of its ages, with the first of them in the deck and a few mercenaries.</summary>
+    private static void Enlist(GameCall call, Preset preset)
+    {
+        if (preset.IsNewGame)
+            return;
+
+        var age = Ages.OrderOf(preset.Age);
+        var commanders = Commanders(call);
+        foreach (
+            var commander in call
+                .Design.All<CommanderDefinitionDTO>()
+                .Where(commander => Ages.All.Contains(commander.Age) && Ages.OrderOf(commander.Age) <= age)
+        )
+        {
+            if (commander.Mercenary)
+                Hire(call, commander.Id, MercenariesInPreset);
+            else
+                Unlock(call, commander.Id);
+            if (!commander.Mercenary && commanders.Deck.Count < call.Design.Constants.MaxCommanderDeckSize - 1)
+                commanders.Deck.Add(
+                    new CommanderInDeckDTO { CommanderName = commander.Name, AddedAt = call.Now.AsTimestamp() }
+                );
+        }
+    }
+
+    /// <summary>A mercenary is counted in the inventory, and a battle wave uses one up.</summary>
+    private static void Hire(GameCall call, string definitionId, int amount)
+    {
+        var commander = call.Design.Get<CommanderDefinitionDTO>(definitionId);
+        Refusal.Unless(commander.Mercenary, $"{definitionId} is no mercenary.");
+        call.AddToInventory(commander, amount);
+        call.Indicate(Indicating.Key(IndicatorContext.InventoryCommander, definitionId), amount);
+        Unlock(call, definitionId);
     }
 
     private static void SaveDeck(GameCall call, SaveCommanderDeckRequestDTO request)

@@ -12,10 +12,12 @@ public sealed partial class InventoryPanelPresenter
     private TabButtonView customizationTabButton = null!;
     private TabButtonView itemTabButton = null!;
     private TabButtonView skinTabButton = null!;
+    private TabButtonView commanderTabButton = null!;
     private InventoryBuildingPresenter buildingPresenter = null!;
     private InventoryCustomizationContentPresenter customizationPresenter = null!;
     private InventoryItemPresenter inventoryItemPresenter = null!;
     private InventorySkinListPresenter skinListPresenter = null!;
+    private InventoryCommanderPresenter commanderPresenter = null!;
 
     protected override Element Layout() =>
         Panel(
@@ -24,13 +26,15 @@ public sealed partial class InventoryPanelPresenter
                 Tab(out buildingTabButton, "Base.InventoryMenuPanel.BuildingsTab"),
                 Tab(out customizationTabButton, "Base.InventoryMenuPanel.CustomizationsTab"),
                 Tab(out itemTabButton, "Base.InventoryMenuPanel.ItemsTab"),
-                Tab(out skinTabButton, "Base.InventoryMenuPanel.SkinsTab")
+                Tab(out skinTabButton, "Base.InventoryMenuPanel.SkinsTab"),
+                Tab(out commanderTabButton, "Base.InventoryMenuPanel.CommandersTab")
             ),
             Stack(
                     Widget(out buildingPresenter).Hidden(),
                     Widget(out customizationPresenter).Hidden(),
                     Widget(out inventoryItemPresenter).Hidden(),
-                    Widget(out skinListPresenter).Hidden()
+                    Widget(out skinListPresenter).Hidden(),
+                    Widget(out commanderPresenter).Hidden()
                 )
                 .Grow()
         );

@@ -21,6 +21,7 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
         customizationTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Customization);
         itemTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Items);
         skinTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Skins);
+        commanderTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Commander);
         closeButton.Clicked += Close;
     }
 
@@ -29,16 +30,22 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
         buildingTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         customizationTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         skinTabButton.Owner.SetActive(cities.GetSelectedCity()?.DefinitionId == CityDefinition.CapitalId);
-        // TODO(battle): the commanders' tab, once there are commanders.
+        commanderTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         var tab = UiData.InventoryTab ?? lastSelectedTab;
         selectedTabView = null;
-        SelectTab(tab == InventoryPanelTab.Commander ? InventoryPanelTab.Building : tab);
+        SelectTab(tab == InventoryPanelTab.Commander && UiData.AllianceCityMode ? InventoryPanelTab.Building : tab);
     }
 
     protected override void OnClosing() => CloseAll();
 
     private void SelectTab(InventoryPanelTab tab)
     {
+        if (tab == InventoryPanelTab.Commander)
+        {
+            SelectCommanderTab();
+            return;
+        }
+
         var (button, content) = tab switch
         {
             InventoryPanelTab.Customization => (customizationTabButton, (InventoryTabPresenter)customizationPresenter),
@@ -57,8 +64,23 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
         hub.Publish(new UiMessages.InventoryPanelTabChanged(tab));
     }
 
+    private void SelectCommanderTab()
+    {
+        if (commanderTabButton == selectedTabView)
+            return;
+
+        lastSelectedTab = InventoryPanelTab.Commander;
+        CloseAll();
+        selectedTabView = commanderTabButton;
+        commanderTabButton.SetSelected(true);
+        commanderPresenter.Open();
+        hub.Publish(new UiMessages.InventoryPanelTabChanged(InventoryPanelTab.Commander));
+    }
+
     private void CloseAll()
     {
+        commanderTabButton.SetSelected(false);
+        commanderPresenter.Close();
         foreach (var tab in (TabButtonView[])[buildingTabButton, customizationTabButton, itemTabButton, skinTabButton])
             tab.SetSelected(false);
         foreach (

@@ -43,8 +43,25 @@ public sealed partial class RewardCard
         else if (!buildingRewardView.TrySetData(reward, isSingleReward))
         {
             defaultRewardView.SetData(FaceOf(reward, source));
+            ShowAbility(reward);
             pickButton.Owner.SetActive(reward is SelectionKitReward && showPickButton && OnPickReward is not null);
         }
+    }
+
+    /// <summary>A commander's big card also shows what the commander brings into battle.</summary>
+    private void ShowAbility(IReward reward)
+    {
+        var ability = reward switch
+        {
+            CommanderReward commander => commander.Definition.Ability,
+            MercenaryCommanderReward hired => hired.Definition.Ability,
+            _ => null,
+        };
+        if (commanderRewardView is null || ability is null)
+            return;
+
+        commanderRewardView.Owner.SetActive(true);
+        commanderRewardView.SetData(ability);
     }
 
     private IReward? ContentOf(IReward reward) =>
@@ -58,7 +75,6 @@ public sealed partial class RewardCard
         };
 
     // TODO(events): a merge item shows its icon from the event's atlas, a piggy bank its last deposit, a golden pass its own animation.
-    // TODO(battle): a commander's big card also shows the ability, with its cooldown, radius and effects.
     private RewardFace FaceOf(IReward reward, object? source) =>
         reward switch
         {

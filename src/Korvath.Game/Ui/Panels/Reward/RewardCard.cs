@@ -23,6 +23,7 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
     private DefaultRewardView defaultRewardView = null!;
     private BuildingRewardView buildingRewardView = null!;
     private DefaultButton pickButton = null!;
+    private CommanderRewardView? commanderRewardView;
     private IReward? shownReward;
 
     public Action<IReward>? OnClick { get; set; }
@@ -32,6 +33,7 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
         Widget<RewardCard>(card =>
             Card(
                     DefaultRewardView.Of(size).Ref(out card.defaultRewardView).Grow(),
+                    size == RewardCardSize.Big ? Widget<CommanderRewardView>(out card.commanderRewardView!) : null,
                     BuildingRewardView.Of(size).Ref(out card.buildingRewardView).Grow(),
                     Button(out card.pickButton, ButtonSkin.Primary, Value("Base.RewardPanel.Pick"))
                 )
@@ -69,5 +71,6 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
         defaultRewardView.Owner.SetActive(false);
         buildingRewardView.Owner.SetActive(false);
         pickButton.Owner.SetActive(false);
+        commanderRewardView?.Owner.SetActive(false);
     }
 }

@@ -17,6 +17,16 @@ public sealed class MercenaryCommanderRewardHandler(
         else
             inventory.ModifyEntry(reward.Definition, reward.Amount);
         commanders.UnlockCommander(reward.Definition);
-        // TODO(battle): name and describe the reward by the commander's ability.
     }
+
+    public override string GetNameTranslation(MercenaryCommanderReward reward, object? originEntity) =>
+        Loca.GetCommanderName(reward.Definition.Name);
+
+    /// <summary>A commander is worth what its ability does in battle.</summary>
+    public override string GetDescriptionTranslation(MercenaryCommanderReward reward, object? originEntity) =>
+        reward.Definition.Ability is { } ability
+            ? Loca.GetAbilityName(ability.Name)
+            : base.GetDescriptionTranslation(reward, originEntity);
+
+    public override long GetAmount(MercenaryCommanderReward reward, object? originEntity) => reward.Amount;
 }

@@ -1,0 +1,54 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui.Panels.InventoryMenu;
+using Korvath.Game.Ui.Popups.Battle;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Indicators;
+
+namespace Brindlewood.Journeys.BattlePanels;
+
+public sealed class CommanderScreenJourneys
+{
+    [Fact]
+    public void The_inventory_lists_mercenaries_first_and_explains_a_commander_s_ability()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var sable = new BaseIndicatorContextModel(IndicatorContext.InventoryCommander, "Commander_Sable");
+        game.Server.Act(
+            game.PlayerId,
+            call => call.Indicate(Indicating.Key(IndicatorContext.InventoryCommander, "Commander_Sable"))
+        );
+        game.Restart();
+        Assert.True(game.Get<IStatusIndicatorDataProvider>().HasUpdates(sable));
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("CommanderTabButton");
+        game.Run(1);
+        game.Picture("inventory-commanders");
+
+        var cards = game.Find("CommanderPresenter").GetInChildren<InventoryCommanderPresenter>()!.Cards.ToList();
+        Assert.Equal(["Sable", "Hilda", "Osric", "Brann"], cards.Select(card => card.CommanderDefinition!.Name));
+        Assert.Equal("x2", game.TextOf("Sable/AmountLabel"));
+        Assert.False(game.Sees("Hilda/MercenaryInfoContainer"));
+        Assert.False(game.Get<IStatusIndicatorDataProvider>().HasUpdates(sable));
+
+        game.Click("Brann/AbilityPopupButton");
+        game.Run(1);
+        game.Picture("commander-ability-popup-summon");
+        var lines = StatLines(game);
+        // Uses, cooldown, then the summoned squad: size, range, hit points, damage, attack speed, speed; no radius.
+        Assert.Equal("2", lines[0]);
+        Assert.Equal(8, lines.Count);
+        Assert.Equal("8", lines[2]);
+        game.Click("CloseButton");
+
+        game.Click("Hilda/AbilityPopupButton");
+        game.Run(1);
+        game.Picture("commander-ability-popup-damage");
+        Assert.Contains(StatView.Infinity, StatLines(game)[0]);
+        Assert.Equal(4, StatLines(game).Count);
+    }
+
+    private static List<string> StatLines(Journey game) =>
+        [.. game.Find("CommanderAbilityPopup").GetAllInChildren<StatView>().Select(line => line.ValueText)];
+}
