@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Campaign.States;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 
@@ -11,6 +12,7 @@ public sealed class CampaignInstaller : IInstaller
         container.BindRestricted<CampaignModel>(typeof(CampaignService), typeof(CampaignDataProvider));
         container.BindInterfaces<CampaignService>();
         container.BindInterfaces<CampaignDataProvider>();
+        container.Bind<CampaignStateChartModel>();
         container.BindInterfacesAndSelf<CampaignConverterService>();
         container.BindProtoHandler<CampaignProtoHandler>();
         container.BindProtoHandler<RegionProtoHandler>();

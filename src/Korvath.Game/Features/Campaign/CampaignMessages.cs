@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Campaign.Map;
+
 namespace Korvath.Game.Features.Campaign;
 
 /// <summary>On the global channel.</summary>
@@ -7,6 +9,10 @@ public static class CampaignMessages
 
     public sealed record RegionUpdated(RegionVO Region) : IMessage;
 
+    public sealed record RegionScoutStarted(RegionVO Region) : IMessage;
+
+    public sealed record RegionScoutCompleted : IMessage;
+
     public sealed record RegionDiscovered(RegionVO Region) : IMessage;
 
     public sealed record RegionAcquired(RegionVO Region) : IMessage;
@@ -14,4 +20,11 @@ public static class CampaignMessages
     public sealed record RegionCleared(RegionVO Region) : IMessage;
 
     public sealed record PartAcquired(RegionVO Region, PartComponent PartComponent) : IMessage;
+
+    public sealed record MapModeChanged(MapMode MapMode, string? RegionId) : IMessage;
+
+    /// <summary>A tap on a hex of the map that belongs to a region.</summary>
+    public sealed record RegionCellClicked(RegionCell RegionCell) : IMessage;
+
+    public sealed record EmptyCellClicked : IMessage;
 }

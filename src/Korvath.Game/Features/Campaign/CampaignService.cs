@@ -1,36 +1,73 @@
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Campaign;
 
-/// <summary>The only writer of the campaign model.</summary>
-// TODO(campaign): scouting and the map's selection.
+/// <summary>
+/// The only writer of the campaign model. Every action changes the model at once, as the server will, and then sends
+/// one call whose reply is ignored: the next campaign state from the server replaces the prediction.
+/// </summary>
 public sealed class CampaignService : ICampaignService
 {
     private const string PartFeature = "part";
     private const string RegionFeature = "region";
+    private const string ScoutMainType = "campaign";
+    private const string ScoutSubType = "scout_region_resource_buy";
+
+    /// <summary>A scouting this close to its end is finished for free.</summary>
+    private static readonly TimeSpan FreeSkipWindow = TimeSpan.FromSeconds(1);
 
     private readonly CampaignModel model;
     private readonly ICampaignDataProvider campaign;
     private readonly IMessageHubService hub;
     private readonly IActionService actions;
+    private readonly IActionDataProvider actionData;
+    private readonly IRequirementDataProvider requirements;
+    private readonly ICostService costs;
+    private readonly ICostDataProvider costData;
+    private readonly IResourceService resources;
+    private readonly IGameDefinitionDataProvider definitions;
+    private readonly IStatusIndicatorService indicators;
+    private readonly IClock clock;
     private readonly INetworkGateway gateway;
+    private readonly Dictionary<string, BaseDelayedCall> scoutTimers = [];
 
     public CampaignService(
         CampaignModel model,
         ICampaignDataProvider campaign,
         IMessageHubService hub,
         IActionService actions,
+        IActionDataProvider actionData,
+        IRequirementDataProvider requirements,
+        ICostService costs,
+        ICostDataProvider costData,
+        IResourceService resources,
+        IGameDefinitionDataProvider definitions,
+        IStatusIndicatorService indicators,
+        IClock clock,
         INetworkGateway gateway
     )
     {
-        this.gateway = gateway;
         this.model = model;
         this.campaign = campaign;
         this.hub = hub;
         this.actions = actions;
+        this.actionData = actionData;
+        this.requirements = requirements;
+        this.costs = costs;
+        this.costData = costData;
+        this.resources = resources;
+        this.definitions = definitions;
+        this.indicators = indicators;
+        this.clock = clock;
+        this.gateway = gateway;
         hub.Subscribe<NegotiationGameMessages.GameUpdated>(OnGameUpdated, this);
     }
 
@@ -43,7 +80,71 @@ public sealed class CampaignService : ICampaignService
             model.AddFactionFromDefinition(region.Definition.FactionDefinition);
         foreach (var faction in factions)
             model.AddOrUpdate(faction);
-        hub.Publish(new CampaignMessages.CampaignUpdated());
+        if (continent is not null)
+            UpdateRegions(continent);
+        UpdateTimers();
+    }
+
+    public void ScoutRegion(RegionVO region, DateTime startedAt)
+    {
+        var needed = region.Definition.ScoutStart is { } start
+            ? requirements
+                .Check(actionData.GetAllRequirements(start, region))
+                .OfType<ResourceRequirement>()
+                .Select(requirement =>
+                    (ICostVO)
+                        new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(requirement.Id), requirement.Amount)
+                )
+                .ToList()
+            : [];
+        var missing = costData.GetMissingCosts(needed, region, region.DefinitionId);
+        if (missing.Count == 0)
+        {
+            StartScoutRegion(region, startedAt, []);
+            return;
+        }
+        AskToPayMissingResources(
+            region,
+            missing,
+            ScoutMainType,
+            ScoutSubType,
+            invested => StartScoutRegion(region, startedAt, invested)
+        );
+    }
+
+    public void SkipScouting(RegionVO region, DateTime skippedAt)
+    {
+        var remaining = region.ScoutingEndTime - skippedAt;
+        FinishRegionScout(region, skippedAt);
+        if (remaining <= FreeSkipWindow)
+            return;
+        var constants = definitions.Constants;
+        var cost = DegressiveSkipCostCalculator.Calculate(
+            remaining,
+            constants.ScoutingSkipCostBase,
+            constants.ScoutingSkipCostExponent
+        );
+        resources.ModifyResource(ResourceAmounts.Premium, -cost.Amount);
+        gateway.Request(
+            RequestMapping.CampaignSkipScouting(
+                new() { RegionDefinitionId = region.DefinitionId, SkippedAt = skippedAt.ToTimestamp() }
+            )
+        );
+    }
+
+    public void FinishRegionScout(RegionVO? region, DateTime finishedAt)
+    {
+        if (region is null)
+            return;
+        region.State = RegionState.Scouted;
+        CancelTimer(region.DefinitionId);
+        hub.Publish(new CampaignMessages.RegionUpdated(region));
+        hub.Publish(new CampaignMessages.RegionScoutCompleted());
+        indicators.UpdateIndicator(IndicatorContext.Campaign, 1);
+        gateway.Request(
+            RequestMapping.CampaignSync(new() { Id = region.DefinitionId, SyncAt = finishedAt.ToTimestamp() })
+        );
+        UpdateTimers();
     }
 
     public void DiscoverRegion(RegionVO region, DateTime at)
@@ -65,14 +166,7 @@ public sealed class CampaignService : ICampaignService
     {
         region.State = RegionState.Acquired;
         actions.Perform(RegionFeature, region.Definition.Acquire, region);
-        var continent = region.Definition.Continent;
-        if (
-            continent.DefinitionId == model.ActiveContinent?.DefinitionId
-            && campaign.IsContinentAcquired(continent)
-            && campaign.GetNextContinent(continent) is { } next
-            && next.DefinitionId != continent.DefinitionId
-        )
-            SetActiveContinent(next);
+        UpdateContinent(region.Definition.Continent);
         model.LastUpdatedRegion = region;
         hub.Publish(new CampaignMessages.RegionAcquired(region));
         gateway.Request(
@@ -80,21 +174,6 @@ public sealed class CampaignService : ICampaignService
                 new() { RegionDefinitionId = region.DefinitionId, AcquireAt = at.ToTimestamp() }
             )
         );
-    }
-
-    /// <summary>The continent's initial regions open as discovered. Nothing is published and no call is sent.</summary>
-    private void SetActiveContinent(ContinentDefinition continent)
-    {
-        foreach (var definition in campaign.GetInitialRegionDefinitions(continent))
-        {
-            if (model.GetRegionByDefinitionId(definition.DefinitionId) is not null)
-                continue;
-            var region = new RegionVO(definition) { State = RegionState.Discovered };
-            foreach (var part in definition.Parts)
-                region.PartStates[part.Id] = PartState.Unlocked;
-            model.AddOrUpdate(region);
-        }
-        model.ActiveContinent = continent;
     }
 
     public void AcquirePart(RegionDefinition regionDefinition, PartComponent part)
@@ -110,6 +189,174 @@ public sealed class CampaignService : ICampaignService
         hub.Publish(new CampaignMessages.PartAcquired(region, part));
         if (campaign.ArePartsAcquired(region))
             hub.Publish(new CampaignMessages.RegionCleared(region));
+    }
+
+    public void SelectContinent(ContinentDefinition continent, string? preSelectedRegionId)
+    {
+        model.SelectedRegion = null;
+        model.SelectedPart = null;
+        model.SelectedContinent = continent;
+        model.PreSelectedRegionId = preSelectedRegionId;
+        hub.Publish(new CampaignStateMessages.RegionSelected(null));
+        hub.Publish(new CampaignStateMessages.ContinentSelected(continent));
+    }
+
+    public void SelectRegion(RegionDefinition regionDefinition, string? preSelectedPartId)
+    {
+        var continentChanged = IsOtherContinent(regionDefinition);
+        model.SelectedRegion = regionDefinition;
+        model.SelectedPart = null;
+        model.PreSelectedPartId = preSelectedPartId;
+        model.SelectedContinent = regionDefinition.Continent;
+        if (continentChanged)
+            hub.Publish(new CampaignStateMessages.ContinentSelected(regionDefinition.Continent));
+        hub.Publish(new CampaignStateMessages.RegionSelected(regionDefinition));
+    }
+
+    public void SelectPart(RegionDefinition regionDefinition, PartComponent? part)
+    {
+        var continentChanged = IsOtherContinent(regionDefinition);
+        var regionChanged = model.SelectedRegion?.DefinitionId != regionDefinition.DefinitionId;
+        var previous = model.SelectedPart;
+        model.SelectedPart = part;
+        model.SelectedContinent = regionDefinition.Continent;
+        model.SelectedRegion = regionDefinition;
+        if (continentChanged)
+            hub.Publish(new CampaignStateMessages.ContinentSelected(regionDefinition.Continent));
+        if (regionChanged)
+            hub.Publish(new CampaignStateMessages.RegionSelected(regionDefinition));
+        hub.Publish(new CampaignStateMessages.PartSelected(part, previous));
+    }
+
+    public void PreSelectRegionId(string? id) => model.PreSelectedRegionId = id;
+
+    public void PreSelectPartId(string? id) => model.PreSelectedPartId = id;
+
+    private bool IsOtherContinent(RegionDefinition region) =>
+        campaign.SelectedContinent?.DefinitionId != region.Continent.DefinitionId;
+
+    /// <summary>Opens the regions of the continent whose scouting may start.</summary>
+    private void UpdateRegions(ContinentDefinition continent)
+    {
+        foreach (var definition in campaign.GetRegionDefinitions(continent))
+        {
+            if (definition.ScoutStart is { } start && requirements.Check(start.Requirements).Count > 0)
+                continue;
+            InitializeRegion(definition, RegionState.Available);
+        }
+    }
+
+    private void InitializeRegion(RegionDefinition definition, RegionState state)
+    {
+        if (model.GetRegionByDefinitionId(definition.DefinitionId) is not null)
+            return;
+        var region = new RegionVO(definition) { State = state };
+        foreach (var part in definition.Parts)
+            region.PartStates[part.Id] = PartState.Unlocked;
+        model.AddOrUpdate(region);
+    }
+
+    private void UpdateContinent(ContinentDefinition continent)
+    {
+        var isActive = continent.DefinitionId == model.ActiveContinent?.DefinitionId;
+        if (!isActive || !campaign.IsContinentAcquired(continent))
+        {
+            UpdateRegions(continent);
+            return;
+        }
+        if (campaign.GetNextContinent(continent) is { } next)
+            SetActiveContinent(next);
+    }
+
+    /// <summary>The continent's initial regions open as discovered. Nothing is published and no call is sent.</summary>
+    private void SetActiveContinent(ContinentDefinition continent)
+    {
+        foreach (var definition in campaign.GetInitialRegionDefinitions(continent))
+            InitializeRegion(definition, RegionState.Discovered);
+        model.ActiveContinent = continent;
+        UpdateRegions(continent);
+    }
+
+    private void UpdateTimers()
+    {
+        foreach (var region in model.GetRegions())
+            UpdateTimer(region);
+        hub.Publish(new CampaignMessages.CampaignUpdated());
+    }
+
+    private void UpdateTimer(RegionVO region)
+    {
+        CancelTimer(region.DefinitionId);
+        if (region.State != RegionState.Scouting)
+            return;
+        scoutTimers[region.DefinitionId] = clock.DelaySingleCall(
+            (id, end) => FinishRegionScout(model.GetRegionByDefinitionId(id), end),
+            region.ScoutingEndTime,
+            region.DefinitionId,
+            region.ScoutingEndTime
+        );
+    }
+
+    private void CancelTimer(string regionId)
+    {
+        if (scoutTimers.Remove(regionId, out var call))
+            clock.RemoveDelayedCall(call);
+    }
+
+    private void StartScoutRegion(RegionVO region, DateTime startedAt, Dictionary<string, long> investedPremium)
+    {
+        region.ScoutingStartTime = startedAt;
+        region.State = RegionState.Scouting;
+        actions.Perform(RegionFeature, region.Definition.ScoutStart, region);
+        UpdateTimer(region);
+        hub.Publish(new CampaignMessages.RegionUpdated(region));
+        hub.Publish(new CampaignMessages.RegionScoutStarted(region));
+        var payment = new PartialPaymentDTO
+        {
+            PartialPaymentType =
+                investedPremium.Count == 0 ? PartialPaymentType.PayNoPremium : PartialPaymentType.PayRestWithPremium,
+            InvestedPremium = { investedPremium },
+        };
+        gateway.Request(
+            RequestMapping.CampaignScoutRegion(
+                new()
+                {
+                    RegionDefinitionId = region.DefinitionId,
+                    StartedAt = startedAt.ToTimestamp(),
+                    InvestedPremium = payment,
+                }
+            )
+        );
+    }
+
+    private void AskToPayMissingResources(
+        RegionVO region,
+        List<ICostVO> missingCosts,
+        string mainType,
+        string subType,
+        Action<Dictionary<string, long>> onPurchase
+    )
+    {
+        var invested = costData.CalculateInvestedPremium(missingCosts, region);
+        var total = invested.Values.Sum();
+        var feature = new PremiumFeature(mainType, subType, () => total, region.DefinitionId);
+        hub.Publish(
+            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                feature,
+                [.. missingCosts.OfType<ResourceVO>()],
+                tradingAvailable: false,
+                Purchase,
+                cancelCallback: null
+            )
+        );
+
+        void Purchase()
+        {
+            resources.ModifyResource(ResourceAmounts.Premium, -total);
+            foreach (var cost in missingCosts)
+                costs.PayCost(cost, region, region.DefinitionId);
+            onPurchase(invested);
+        }
     }
 
     private void OnGameUpdated(NegotiationGameMessages.GameUpdated message)

@@ -1,9 +1,18 @@
 namespace Korvath.Game.Features.Campaign;
 
+/// <summary>The only writer of the campaign. Every time is the server-corrected now of the caller.</summary>
 public interface ICampaignService
 {
     /// <summary>Applies the server's campaign state.</summary>
     void UpdateState(ContinentDefinition? continent, List<RegionVO> regions, List<FactionVO> factions);
+
+    /// <summary>Starts scouting; missing resources are offered for premium first.</summary>
+    void ScoutRegion(RegionVO region, DateTime startedAt);
+
+    /// <summary>Ends the scouting now, for premium unless it was about to end.</summary>
+    void SkipScouting(RegionVO region, DateTime skippedAt);
+
+    void FinishRegionScout(RegionVO? region, DateTime finishedAt);
 
     /// <summary>Opens the parts of a scouted region.</summary>
     void DiscoverRegion(RegionVO region, DateTime at);
@@ -13,4 +22,14 @@ public interface ICampaignService
 
     /// <summary>Marks the part won, once, and performs its finish.</summary>
     void AcquirePart(RegionDefinition regionDefinition, PartComponent part);
+
+    void SelectContinent(ContinentDefinition continent, string? preSelectedRegionId);
+
+    void SelectRegion(RegionDefinition regionDefinition, string? preSelectedPartId);
+
+    void SelectPart(RegionDefinition regionDefinition, PartComponent? part);
+
+    void PreSelectRegionId(string? id);
+
+    void PreSelectPartId(string? id);
 }

@@ -60,9 +60,8 @@ public sealed class CampaignDataTests : IDisposable
     public void Discovering_opens_the_parts_and_the_last_region_taken_opens_the_next_continent()
     {
         var model = new CampaignModel();
-        var data = new CampaignDataProvider(model, game.Get<IGameDefinitionDataProvider>());
         var gateway = new RecordingGateway();
-        var service = new CampaignService(model, data, game.Hub, game.Get<IActionService>(), gateway);
+        var (data, service) = CampaignSetUp.Build(game, model, gateway);
         var a = State("A", RegionState.Acquired);
         var b = State("B", RegionState.Scouted);
         service.UpdateState(Continent("First"), [a, b], []);

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Campaign.States;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Audio;
@@ -7,6 +8,7 @@ namespace Korvath.Game.Features.Rewards.Received;
 public sealed class ReceivedRewardService(
     IRewardService rewardService,
     CityStateChartModel cityState,
+    CampaignStateChartModel campaignState,
     IRewardDataProvider rewardData,
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
@@ -129,10 +131,13 @@ public sealed class ReceivedRewardService(
     {
         if (feature == "questline")
             cityState.TransientQuestlineRewards = info;
+        else if (feature == "region")
+            campaignState.RegionRewards = info;
+        else if (feature == "part" && string.IsNullOrEmpty(source))
+            campaignState.PartRewards = info;
 
         return feature switch
         {
-            // TODO(campaign): keep the info as RegionRewards or PartRewards in the campaign's state chart model.
             "region" => true,
             "part" => string.IsNullOrEmpty(source),
             // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
