@@ -1,5 +1,4 @@
 using Korvath.Engine.Injection;
-using Korvath.Game.Features.Campaign.States;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 
@@ -11,8 +10,8 @@ public sealed class CampaignInstaller : IInstaller
     {
         container.BindRestricted<CampaignModel>(typeof(CampaignService), typeof(CampaignDataProvider));
         container.BindInterfaces<CampaignService>();
-        container.BindInterfaces<CampaignDataProvider>();
         container.Bind<CampaignStateChartModel>();
+        container.BindInterfaces<CampaignDataProvider>();
         container.BindInterfacesAndSelf<CampaignConverterService>();
         container.BindProtoHandler<CampaignProtoHandler>();
         container.BindProtoHandler<RegionProtoHandler>();

@@ -1,4 +1,4 @@
-using Korvath.Game.Features.Campaign.States;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Audio;
