@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Ages;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Negotiations;
 
 namespace Korvath.Game.Features.Campaign;
@@ -7,6 +8,7 @@ namespace Korvath.Game.Features.Campaign;
 public sealed class CampaignConverterService(
     IGameDefinitionDataProvider definitions,
     ActionConverterService actions,
+    BattleConverterService battles,
     NegotiationGameConverterService negotiations
 ) : IDefinitionConverterProvider
 {
@@ -15,7 +17,6 @@ public sealed class CampaignConverterService(
         converters.Register<ContinentDefinitionDTO>(Convert);
         converters.Register<RegionDefinitionDTO>(Convert);
         converters.Register<FactionDefinitionDTO>(Convert);
-        // TODO(battle): the battlefield waves of the parts.
     }
 
     public ContinentDefinition Convert(ContinentDefinitionDTO dto)
@@ -60,6 +61,8 @@ public sealed class CampaignConverterService(
     public PartComponent Convert(PartComponentDTO dto) =>
         new(dto.Id)
         {
+            Combat = dto.Combat is { } combat ? battles.Convert(combat) : null,
+            CombatWaves = dto.CombatWaves is { } waves ? battles.Convert(waves) : null,
             Finish = actions.Convert(dto.Finish),
             NegotiationGame = dto.NegotiationGame is { } game ? negotiations.Convert(game) : null,
         };

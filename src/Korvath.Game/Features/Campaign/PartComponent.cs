@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Negotiations;
 
 namespace Korvath.Game.Features.Campaign;
@@ -7,7 +8,8 @@ public sealed class PartComponent(string id)
 {
     public string Id { get; } = id;
 
-    // TODO(battle): the part's battlefield and waves, once battles can be fought.
+    public BattlefieldDefinition? Combat { get; set; }
+    public BattlefieldWavesDefinition? CombatWaves { get; set; }
     public NegotiationGameComponent? NegotiationGame { get; set; }
 
     /// <summary>Performed when the part is acquired; its rewards are the part's.</summary>
