@@ -2,12 +2,13 @@ namespace Korvath.Game.Features.Negotiations;
 
 public interface INegotiationGameGiftService
 {
-    /// <summary>The resource and the factored amount that the gift costs, or none for a gift that cannot be paid here.</summary>
-    (string ResourceId, long Amount)? PriceOf(NegotiationGameVO game, string giftId);
+    /// <summary>Takes the gift's price from the player, as far as the stock reaches; none for a gift that resolves to nothing.</summary>
+    NegotiationGiftPayment? Invest(
+        NegotiationGameVO game,
+        NegotiationGameGiftsDefinition giftDefinition,
+        AgeDefinition? goodAge
+    );
 
-    /// <summary>Takes the gift's price from the stock, as far as it reaches.</summary>
-    NegotiationGiftPayment? Invest(NegotiationGameVO game, string giftId);
-
-    /// <summary>Gives back what <see cref="Invest"/> took.</summary>
+    /// <summary>Gives back exactly what <see cref="Invest"/> took.</summary>
     void RevertInvestment(NegotiationGiftPayment payment);
 }

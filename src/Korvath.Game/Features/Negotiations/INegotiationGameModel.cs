@@ -7,4 +7,7 @@ public interface INegotiationGameModel
 
     /// <summary>The offers of the turn being prepared.</summary>
     List<NegotiationGameOfferedGiftVO> CurrentTurnOffers { get; set; }
+
+    /// <summary>Rewards received during a negotiation, by their source, held back until the screen closes.</summary>
+    List<(string Source, List<IReward> Rewards)> NegotiationGameRewards { get; }
 }

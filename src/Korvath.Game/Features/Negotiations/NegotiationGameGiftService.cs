@@ -1,55 +1,73 @@
-using Korvath.Game.Features.Ages;
-using Korvath.Game.Features.Campaign;
-using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Negotiations;
 
-/// <summary>Resolves a game's gifts for the player and books their payment locally.</summary>
-// TODO(battle): unit gifts, which leave the squads, once armies can give them.
+/// <summary>Books the payment of an offer locally, and gives back exactly that when the server refuses the turn.</summary>
 public sealed class NegotiationGameGiftService(
-    IDynamicGiftChangeService gifts,
-    IGameDefinitionDataProvider definitions,
+    INegotiationGameGiftDataProvider gifts,
     IResourcesDataProvider stock,
     IResourceService resources,
-    IPlayersDataProvider players
+    IUnitDataProvider unitData,
+    IUnitService units
 ) : INegotiationGameGiftService
 {
-    public (string ResourceId, long Amount)? PriceOf(NegotiationGameVO game, string giftId)
+    public NegotiationGiftPayment? Invest(
+        NegotiationGameVO game,
+        NegotiationGameGiftsDefinition giftDefinition,
+        AgeDefinition? goodAge
+    )
     {
-        if (giftId == NegotiationGameWildcardGiftVO.WILDCARD_ID)
-            return (giftId, 1);
-        var possible = game.PossibleGifts.FirstOrDefault(gift => gift.Gift.DefinitionId == giftId);
-        if (possible is null)
+        if (gifts.GetGift(game, giftDefinition, goodAge) is not { } gift)
             return null;
-        return gifts.ResolveGift(possible.Gift)?.Gift switch
+        switch (gift.GiftType)
         {
-            NegotiationGameResourceGiftVO resource => (resource.Id, Factored(resource.Amount, possible.Factor)),
-            NegotiationGameGoodGiftVO good => (
-                stock.ResolveDynamicResource(GoodAge(game), good.Offset, good.Number).DefinitionId,
-                Factored(good.Amount, possible.Factor)
-            ),
-            _ => null,
-        };
+            case NegotiationGameGiftType.Unit when gift.UnitGift is { } unit:
+                return InvestUnits(unit.Definition, gift.Amount);
+            case NegotiationGameGiftType.Good when gift.GoodGift is { } good:
+                return InvestResource(good.DefinitionId, gift.Amount);
+            case NegotiationGameGiftType.Resource or NegotiationGameGiftType.Wildcard when gift.ResourceGift is { } paid:
+                return InvestResource(paid.DefinitionId, gift.Amount);
+            default:
+                return null;
+        }
     }
 
-    public NegotiationGiftPayment? Invest(NegotiationGameVO game, string giftId)
+    public void RevertInvestment(NegotiationGiftPayment payment)
     {
-        if (PriceOf(game, giftId) is not var (resource, amount))
-            return null;
-        // The stock never goes below zero, so only what it held is taken; premium makes up the rest on the server.
+        if (payment.ResourceId is { } resource)
+            resources.ModifyResource(resource, payment.Taken, source: ResourceUpdateSource.RevertedInvestment);
+        if (payment.Unit is { } unit)
+        {
+            foreach (var (cityId, buildingId, amount) in payment.UnitsTaken ?? [])
+                units.AddUnits(cityId, buildingId, unit, amount);
+        }
+    }
+
+    /// <summary>A stock never goes below zero: only what it held is taken, and premium makes up the rest on the server.</summary>
+    private NegotiationGiftPayment InvestResource(string resource, long amount)
+    {
         var taken = Math.Min(amount, stock.GetResourceAmount(resource));
         resources.ModifyResource(resource, -taken);
         return new(resource, taken);
     }
 
-    public void RevertInvestment(NegotiationGiftPayment payment) =>
-        resources.ModifyResource(payment.ResourceId, payment.Taken, source: ResourceUpdateSource.RevertedInvestment);
+    private NegotiationGiftPayment InvestUnits(UnitDefinition unit, long amount)
+    {
+        var before = Garrisons(unit);
+        units.InvestUnits(unit, amount);
+        var after = Garrisons(unit);
+        List<(long, Guid, int)> taken =
+        [
+            .. before
+                .Select(pair => (pair.Key.CityId, pair.Key.BuildingId, pair.Value - after.GetValueOrDefault(pair.Key)))
+                .Where(entry => entry.Item3 > 0),
+        ];
+        return new(null, taken.Sum(entry => entry.Item3), unit, taken);
+    }
 
-    /// <summary>The amount times the factor in single precision, rounded down.</summary>
-    public static long Factored(long amount, float factor) => (int)MathF.Floor(amount * factor);
-
-    private AgeDefinition GoodAge(NegotiationGameVO game) =>
-        game.Location is CampaignNegotiationLocationVO { RegionDefinition.Age: { } age }
-            ? age
-            : players.GetOwnAge(definitions);
+    private Dictionary<(long CityId, Guid BuildingId), int> Garrisons(UnitDefinition unit) =>
+        unitData
+            .GetAllUnitsForDefinitionId(unit.DefinitionId)
+            .GroupBy(squad => (squad.CityId, squad.BuildingId))
+            .ToDictionary(group => group.Key, group => group.Sum(squad => squad.Amount));
 }

@@ -8,10 +8,13 @@ public sealed class NegotiationGameInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindInterfaces<NegotiationGameModel>();
-        container.BindInterfaces<NegotiationGameService>();
-        container.BindInterfaces<NegotiationGameGiftService>();
-        container.BindInterfaces<DynamicGiftChangeService>();
+        container.BindInterfacesAndSelfToAllOf<INegotiationLocationHandler>();
+        container.BindInterfacesAndSelf<NegotiationGameModel>();
+        container.BindInterfacesAndSelf<NegotiationGameService>();
+        container.BindInterfacesAndSelf<NegotiationGameDataProvider>();
+        container.BindInterfacesAndSelf<NegotiationGameGiftService>();
+        container.BindInterfacesAndSelf<NegotiationGameGiftDataProvider>();
+        container.BindInterfacesAndSelf<DynamicGiftChangeService>();
         container.BindInterfacesAndSelf<NegotiationGameConverterService>();
         container.BindProtoHandler<NegotiationGameProtoHandler>();
     }

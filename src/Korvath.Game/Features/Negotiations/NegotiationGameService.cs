@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Targets;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -6,23 +10,29 @@ using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 namespace Korvath.Game.Features.Negotiations;
 
 /// <summary>Runs a negotiation: the server judges every turn, the client only predicts the payment of the gifts.</summary>
-// TODO(campaign): open the negotiation screen when the server confirms a start.
 public sealed class NegotiationGameService(
     INegotiationGameModel model,
+    INegotiationGameDataProvider negotiations,
     IMessageHubService hub,
     INetworkGateway gateway,
     IDateTimeProvider time,
     INegotiationGameGiftService gifts,
     IResourceService resources,
     IGameDefinitionDataProvider definitions,
+    IUiService ui,
+    Lazy<IInventoryItemService> items,
     NegotiationGameConverterService converter
 ) : INegotiationGameService
 {
     private const string Premium = "premium";
 
+    private readonly object startSubscriber = new();
+
     public void StartGame<T>(T locationData)
         where T : INegotiationLocationVO
     {
+        ui.OpenUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        hub.Subscribe<NegotiationGameMessages.GameUpdated>(OnStartConfirmed, startSubscriber);
         model.ActiveGame = new() { Location = locationData };
         gateway.Request(
             RequestMapping.NegotiationGameStart(
@@ -30,6 +40,7 @@ public sealed class NegotiationGameService(
             ),
             overrideErrorCallback: (error, response) =>
             {
+                EndStart();
                 model.ActiveGame = null;
                 CoreLogger.Error(
                     LoggerGame.Game_NegotiationGame,
@@ -46,11 +57,12 @@ public sealed class NegotiationGameService(
         if (negotiationGame is null)
             return;
         negotiationGame.State = NegotiationGameState.Canceled;
-        gateway.Request(
-            RequestMapping.NegotiationGameCancel(
-                new() { CancelAt = time.UtcNow.ToTimestamp(), GameId = Uuid(negotiationGame) }
-            )
-        );
+        if (model.ActiveGame is { } active)
+            gateway.Request(
+                RequestMapping.NegotiationGameCancel(new() { CancelAt = time.UtcNow.ToTimestamp(), GameId = Uuid(active) })
+            );
+        ui.CloseUi(UiViews.Catalogue.SubstitutionPopup, UiLayers.PopupsForeground);
+        ui.CloseUi(UiViews.Catalogue.NegotiationBuyTurnPopup, UiLayers.Popups);
     }
 
     public void UpdateGame(NegotiationGameVO game)
@@ -75,10 +87,12 @@ public sealed class NegotiationGameService(
         model.CurrentTurnOffers.Add(new(slot, giftDefinitionId, false));
     }
 
-    public void SubmitTurn(IReadOnlyDictionary<int, long> premiumBySlot)
+    public void SubmitTurn(IReadOnlyDictionary<NegotiationGameOfferedGiftVO, long> premiumBySlot)
     {
         if (model.ActiveGame is not { } game)
             return;
+        var handler = negotiations.GetLocationHandler(game.Location);
+        var goodAge = handler?.GetGoodAge();
         var solved =
             game.Turns.LastOrDefault()
                 ?.Results.Where(result => result.Result == NegotiationGameSlotResult.Correct)
@@ -89,7 +103,8 @@ public sealed class NegotiationGameService(
         List<NegotiationGiftPayment> paid = [];
         foreach (var offer in offers.Where(offer => !solved.Contains(offer.Slot)))
         {
-            if (gifts.Invest(game, offer.GiftId) is { } payment)
+            var definition = definitions.GetOrCreate<NegotiationGameGiftsDefinition>(offer.GiftId);
+            if (gifts.Invest(game, definition, goodAge) is { } payment)
                 paid.Add(payment);
         }
 
@@ -105,15 +120,15 @@ public sealed class NegotiationGameService(
                         {
                             Slot = offer.Slot,
                             GiftId = offer.GiftId,
-                            InvestedPremium = solved.Contains(offer.Slot)
-                                ? 0
-                                : premiumBySlot.GetValueOrDefault(offer.Slot),
+                            InvestedPremium = premiumBySlot.GetValueOrDefault(offer),
                         }),
                     },
                 }
             ),
+            successCallback: (_, _) => handler?.OnSubmitTurnSuccess(),
             overrideErrorCallback: (error, response) =>
             {
+                // Exactly what was taken goes back: a stock that could pay only part gave only that part.
                 foreach (var payment in paid)
                     gifts.RevertInvestment(payment);
                 hub.Publish(new NegotiationGameMessages.SubmitTurnError());
@@ -129,7 +144,7 @@ public sealed class NegotiationGameService(
     {
         if (model.ActiveGame is not { TurnsLeft: < 1 } game)
             return;
-        var price = definitions.Constants.NegotiationTurnCost;
+        var price = negotiations.GetBuyTurnPremiumCost();
         resources.ModifyResource(Premium, -price);
         gateway.Request(
             RequestMapping.NegotiationGameBuyTurn(
@@ -145,6 +160,13 @@ public sealed class NegotiationGameService(
         hub.Publish(new NegotiationGameMessages.GameUpdated(game));
     }
 
+    public void UseNegotiationTurnItem()
+    {
+        if (model.ActiveGame is not { } game || negotiations.GetNegotiationTurnItems().FirstOrDefault() is not { } item)
+            return;
+        items.Value.UseItem(item, new SelectedNegotiationGameTarget(game.GameId), time.UtcNow);
+    }
+
     public void IncreaseNegotiationTurn()
     {
         if (model.ActiveGame is not { } game)
@@ -152,6 +174,23 @@ public sealed class NegotiationGameService(
         game.State = NegotiationGameState.Running;
         game.TurnsLeft++;
         hub.Publish(new NegotiationGameMessages.TurnsUpdated(game));
+    }
+
+    /// <summary>The server's game has been stored: the location's screen opens.</summary>
+    private void OnStartConfirmed(NegotiationGameMessages.GameUpdated message)
+    {
+        EndStart();
+        if (
+            model.ActiveGame is { } game
+            && negotiations.GetLocationHandler(game.Location)?.GetNegotiationState(game) is { } state
+        )
+            hub.Publish(new GameStateMessages.ChangeStateMessage(state));
+    }
+
+    private void EndStart()
+    {
+        ui.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        hub.UnsubscribeAll(startSubscriber);
     }
 
     private static UUID Uuid(NegotiationGameVO game) => new() { Value = game.GameId.ToString() };

@@ -12,7 +12,8 @@ public sealed class ReceivedRewardService(
     IRewardDataProvider rewardData,
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
-    IMessageHubService hub
+    IMessageHubService hub,
+    Lazy<Negotiations.INegotiationGameModel> negotiations
 ) : IReceivedRewardService
 {
     /// <summary>The features whose rewards the client has predicted and shown by the time the server reports them.</summary>
@@ -106,7 +107,9 @@ public sealed class ReceivedRewardService(
         {
             case "treasure_hunt" or "negotiation" when !string.IsNullOrEmpty(source):
             case "quest" when !string.IsNullOrEmpty(source) && !IsWonder(source):
-                // TODO(campaign): keep the rewards under their source in the negotiation model's NegotiationGameRewards.
+                // Received during a negotiation: shown when its screen closes, so that they do not cover the game.
+                if (negotiations.Value.ActiveGame is not null)
+                    negotiations.Value.NegotiationGameRewards.Add((source!, rewards));
                 return true;
             case "board_game_event" or "board_game_event_reward" when source == "board_game_event_reward":
                 rewardService.GainRewards(rewards);

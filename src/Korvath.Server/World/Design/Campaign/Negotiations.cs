@@ -14,7 +14,7 @@ public sealed class Negotiations : IDesignTable
                 Id = Wildcard,
                 ResourceType = Wildcard,
                 Order = 40,
-                Traits = { new WildcardTraitDTO { Feature = "negotiation" }.Packed() },
+                Traits = { new WildcardTraitDTO { Feature = Wildcard }.Packed() },
             },
             .. Continents.Ages.SelectMany(DefinitionsOf),
         ];
