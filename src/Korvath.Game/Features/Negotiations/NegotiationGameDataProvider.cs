@@ -50,8 +50,8 @@ public sealed class NegotiationGameDataProvider(
 
     public bool IsWildcard(string giftDefinitionId) =>
         definitions.Exists<ResourceDefinition>(giftDefinitionId)
-        && definitions.GetOrCreate<ResourceDefinition>(giftDefinitionId).GetTrait<WildcardTrait>() is
-        { Feature: NegotiationGameWildcardGiftVO.WILDCARD_ID };
+        && definitions.GetOrCreate<ResourceDefinition>(giftDefinitionId).GetTrait<WildcardTrait>()
+            is { Feature: NegotiationGameWildcardGiftVO.WILDCARD_ID };
 
     public long GetRemainingWildcards(string resourceId) =>
         resources.GetResourceAmount(resourceId) - GetUnsolvedOffers().Count(offer => IsWildcard(offer.GiftId));

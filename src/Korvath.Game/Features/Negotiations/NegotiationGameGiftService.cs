@@ -25,7 +25,8 @@ public sealed class NegotiationGameGiftService(
                 return InvestUnits(unit.Definition, gift.Amount);
             case NegotiationGameGiftType.Good when gift.GoodGift is { } good:
                 return InvestResource(good.DefinitionId, gift.Amount);
-            case NegotiationGameGiftType.Resource or NegotiationGameGiftType.Wildcard when gift.ResourceGift is { } paid:
+            case NegotiationGameGiftType.Resource
+            or NegotiationGameGiftType.Wildcard when gift.ResourceGift is { } paid:
                 return InvestResource(paid.DefinitionId, gift.Amount);
             default:
                 return null;

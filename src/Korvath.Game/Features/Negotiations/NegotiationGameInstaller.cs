@@ -1,4 +1,7 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 
@@ -17,5 +20,9 @@ public sealed class NegotiationGameInstaller : IInstaller
         container.BindInterfacesAndSelf<DynamicGiftChangeService>();
         container.BindInterfacesAndSelf<NegotiationGameConverterService>();
         container.BindProtoHandler<NegotiationGameProtoHandler>();
+        container.BindProtoHandler<NegotiationCheatCorrectCombinationProtoHandler>();
+        container.BindInterfacesAndSelf<NegotiationUiDataProvider>();
+        container.BindView<QuestNegotiationGamePresenter>(UiViews.Catalogue.QuestNegotiationGame);
+        container.BindView<GenericDecisionPopupPresenter>(UiViews.Catalogue.NegotiationBuyTurnPopup);
     }
 }

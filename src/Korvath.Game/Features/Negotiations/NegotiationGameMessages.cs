@@ -10,4 +10,7 @@ public static class NegotiationGameMessages
 
     /// <summary>The server refused a submitted turn; its gifts were given back.</summary>
     public sealed record SubmitTurnError : IMessage;
+
+    /// <summary>The debug tools sent the wanted gifts: the open screen places each in its slot.</summary>
+    public sealed record SolutionPushed(NegotiationCheatCorrectCombinationVO Combination) : IMessage;
 }

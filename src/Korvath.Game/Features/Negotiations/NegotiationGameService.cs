@@ -59,7 +59,9 @@ public sealed class NegotiationGameService(
         negotiationGame.State = NegotiationGameState.Canceled;
         if (model.ActiveGame is { } active)
             gateway.Request(
-                RequestMapping.NegotiationGameCancel(new() { CancelAt = time.UtcNow.ToTimestamp(), GameId = Uuid(active) })
+                RequestMapping.NegotiationGameCancel(
+                    new() { CancelAt = time.UtcNow.ToTimestamp(), GameId = Uuid(active) }
+                )
             );
         ui.CloseUi(UiViews.Catalogue.SubstitutionPopup, UiLayers.PopupsForeground);
         ui.CloseUi(UiViews.Catalogue.NegotiationBuyTurnPopup, UiLayers.Popups);

@@ -20,7 +20,10 @@ public abstract class NegotiationLocationHandler<T> : INegotiationLocationHandle
         long investedPremium
     );
 
-    public abstract PremiumFeature? GetSubmitTurnPremiumFeature(NegotiationGameVO negotiationGame, long investedPremium);
+    public abstract PremiumFeature? GetSubmitTurnPremiumFeature(
+        NegotiationGameVO negotiationGame,
+        long investedPremium
+    );
 
     public abstract AgeDefinition? GetGoodAge();
 }

@@ -25,8 +25,7 @@ public sealed partial class CityStateChart
         var buildMenu = Panel<CityUiBuildMenuState>(SwitchToBuildMenuEvent);
         var researchTree = Panel<CityUiResearchTreeState>(SwitchToResearchTreeEvent);
         var questlines = Panel<QuestlineUiState>(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
-        // TODO(hunt): make this a Panel<QuestNegotiationUiState>.
-        var questNegotiation = Behind(QuestlineStateEvents.SwitchToQuestNegotiationModeEvent);
+        var questNegotiation = Panel<QuestNegotiationUiState>(QuestlineStateEvents.SwitchToQuestNegotiationModeEvent);
         var ageTransition = Panel<CityUiAgeTransitionState>(SwitchToAgeTransitionEvent);
         var partnerCityMenu = Panel<CityUiPartnerCityMenuState>(SwitchToPartnerCityMenuEvent);
         var inventoryMenu = Panel<CityUiInventoryMenuState>(SwitchToInventoryMenuEvent);

@@ -1,0 +1,214 @@
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Generic;
+
+namespace Korvath.Game.Ui.Panels.Negotiation;
+
+public abstract partial class NegotiationGamePresenter
+{
+    private const string DialogTextColour = "<color=#a58f61>{0}</color>";
+
+    protected virtual void ExitNegotiationGameAfterVictory() => ExitNegotiationGame();
+
+    protected virtual void ExitNegotiationGameAfterLoss() => ExitNegotiationGame();
+
+    protected virtual void ExitNegotiationAfterCancel() => ExitNegotiationGame();
+
+    /// <summary>Leaves for the place's return state, and then shows what was received during the game.</summary>
+    protected void ExitNegotiationGame()
+    {
+        var game = negotiations.GetActiveGame();
+        // A place without a handler has no screen of its own to go back to, so the context's default one is taken.
+        var back =
+            (game is null ? null : negotiations.GetLocationHandler(game.Location)?.GetReturnState(game))
+            ?? GameStateEvents.SwitchToDefaultState;
+        ui.CloseUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups);
+        hub.Publish(new GameStateMessages.ChangeStateMessage(back));
+        foreach (var (source, rewards) in model.NegotiationGameRewards)
+            receivedRewards.HandleReceivedRewards("negotiation", rewards, fromBackend: false, source: source);
+        model.NegotiationGameRewards.Clear();
+    }
+
+    private void Submit()
+    {
+        primaryButton.SetInteractable(false);
+        var premium = giftData.GetInvestedPremium().Values.Sum();
+        if (premium < 1)
+        {
+            SubmitNow();
+            return;
+        }
+        var game = currentState!;
+        var feature =
+            negotiations.GetLocationHandler(game.Location)?.GetSubmitTurnPremiumFeature(game, premium)
+            ?? new PremiumFeature("negotiation", "negotiation_resources_buy", () => premium);
+        giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
+        hub.Publish(
+            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                feature,
+                giftData.GetMissingResources(resourceCosts),
+                giftData.GetMissingUnits(unitCosts),
+                TradingAvailable: false,
+                PurchaseCallback: SubmitNow,
+                CancelCallback: () => primaryButton.SetInteractable(true)
+            )
+        );
+    }
+
+    private void SubmitNow()
+    {
+        viewState = NegotiationViewState.TurnSubmitted;
+        service.SubmitTurn(giftData.GetInvestedPremium());
+        RefreshView();
+    }
+
+    private void ShowBuyTurnDialog()
+    {
+        ui.CloseUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups);
+        if (currentState is not { } game)
+            return;
+        var price = negotiations.GetBuyTurnPremiumCost();
+        var feature =
+            negotiations.GetLocationHandler(game.Location)?.GetBuyNegotiationTurnPremiumFeature(game, price)
+            ?? new PremiumFeature("negotiation", "negotiation_turn_buy", () => price);
+        List<BaseButtonData> buttons =
+        [
+            new ButtonData(
+                Loca.GetText("Base.NegotiationPurchaseTurnDialog.ConfirmEndButton"),
+                StopAfterLoss,
+                ButtonSkin.Alert
+            ),
+            new PremiumButtonData(
+                Loca.GetText("Base.NegotiationPurchaseTurnDialog.PurchaseTurnButton"),
+                () =>
+                {
+                    service.BuyNegotiationTurn();
+                    StartNextTurn();
+                },
+                price,
+                feature
+            ),
+        ];
+        if (negotiations.GetNegotiationTurnItemAmount() > 0)
+            buttons.Add(
+                new ButtonData(
+                    Loca.GetText("Base.NegotiationUseItemDialog.ConfirmUseItem"),
+                    () =>
+                    {
+                        service.UseNegotiationTurnItem();
+                        StartNextTurn();
+                    }
+                )
+            );
+        ui.OpenUi(
+            UiViews.Catalogue.NegotiationBuyTurnPopup,
+            UiLayers.Popups,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText(
+                    "Base.NegotiationPurchaseTurnDialog.DialogTitle",
+                    [NumberLocalization.ToSimpleValue(Unsatisfied(game))],
+                    Unsatisfied(game)
+                ),
+                Message = TwoLines(
+                    "Base.NegotiationPurchaseTurnDialog.DialogText1",
+                    "Base.NegotiationPurchaseTurnDialog.DialogText2"
+                ),
+                Buttons = buttons,
+            }
+        );
+    }
+
+    private void StopAfterLoss()
+    {
+        negotiationFailed.OnDismissed = () =>
+        {
+            negotiationFailed.OnDismissed = null;
+            service.CancelGame();
+            ExitNegotiationGameAfterLoss();
+        };
+        negotiationFailed.ShowDelayedWithTimeout(
+            0,
+            overlayTimeout,
+            () => ui.CloseUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups)
+        );
+    }
+
+    private void ShowUseItemDialog() =>
+        ui.OpenUi(
+            UiViews.Catalogue.GenericDecisionPopup,
+            UiLayers.Popups,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.NegotiationUseItemDialog.DialogTitle"),
+                Message = TwoLines(
+                    "Base.NegotiationUseItemDialog.DialogText1",
+                    "Base.NegotiationUseItemDialog.DialogText2"
+                ),
+                IsCloseButtonActive = true,
+                Buttons =
+                [
+                    new ButtonData(
+                        Loca.GetText("Base.NegotiationUseItemDialog.ConfirmUseItem"),
+                        service.UseNegotiationTurnItem
+                    ),
+                ],
+            }
+        );
+
+    /// <summary>The back action: leaving a game in which a turn has been judged is asked first.</summary>
+    private void OnCloseAction()
+    {
+        void Stop()
+        {
+            service.CancelGame();
+            ui.CloseUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups);
+            ExitNegotiationAfterCancel();
+        }
+
+        if (currentState is not { Turns.Count: > 0 })
+        {
+            Stop();
+            return;
+        }
+        ui.OpenUi(
+            UiViews.Catalogue.GenericDecisionPopup,
+            UiLayers.Popups,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.NegotiationRetreatDialog.DialogTitle"),
+                Message = Loca.GetText("Base.NegotiationRetreatDialog.DialogText"),
+                IsCloseButtonActive = true,
+                Buttons =
+                [
+                    new ButtonData(
+                        Loca.GetText("Base.NegotiationRetreatDialog.ConfirmRetreatButton"),
+                        Stop,
+                        ButtonSkin.Alert
+                    ),
+                    new ButtonData(Loca.GetText("Base.NegotiationRetreatDialog.CancelRetreatButton")),
+                ],
+            }
+        );
+    }
+
+    /// <summary>While out of turns, the shop takes the place of the buy-turn dialog, which comes back when it closes.</summary>
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view != UiViews.Catalogue.ShopPopup || currentState?.State != NegotiationGameState.OutOfTurns)
+            return;
+        ui.CloseUi(UiViews.Catalogue.NegotiationBuyTurnPopup, UiLayers.Popups);
+        primaryButton.SetInteractable(true);
+    }
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == UiViews.Catalogue.ShopPopup && currentState?.State == NegotiationGameState.OutOfTurns)
+            ShowBuyTurnDialog();
+    }
+
+    private static string TwoLines(string first, string second) =>
+        Loca.GetText(first) + "\n" + string.Format(DialogTextColour, Loca.GetText(second));
+}

@@ -1,0 +1,100 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Negotiation;
+
+public abstract partial class NegotiationGamePresenter
+{
+    private DefaultButton primaryButton = null!,
+        cancelSelectionButton = null!,
+        closeButton = null!,
+        useTurnItemButton = null!,
+        startBackground = null!,
+        successBackground = null!,
+        failureBackground = null!;
+    private Text primaryButtonText = null!,
+        callToActionLabel = null!,
+        useTurnItemLabel = null!;
+    private SceneObject primaryButtonEffect = null!;
+    private NegotiationInterstitialView negotiationStartCallToAction = null!,
+        negotiationSuccessful = null!,
+        negotiationFailed = null!;
+    private NegotiationOfferSlotView slot0 = null!,
+        slot1 = null!,
+        slot2 = null!,
+        slot3 = null!,
+        slot4 = null!;
+    private NegotiationGiftListView giftListView = null!;
+    private NegotiationRemainingTurnsView negotiationRemainingTurnsView = null!;
+
+    private NegotiationOfferSlotView[] offerSlotViews => [slot0, slot1, slot2, slot3, slot4];
+
+    protected override Element Layout() =>
+        Panel(
+                Header("Base.NegotiationPanel.Header", out closeButton),
+                Row(
+                        Body(out callToActionLabel).Grow(),
+                        Widget(out negotiationRemainingTurnsView),
+                        Button(
+                                out useTurnItemButton,
+                                ButtonSkin.Secondary,
+                                Icon("icon_clock", IconSize.Tiny),
+                                Value(out useTurnItemLabel),
+                                Value("Base.NegotiationPanel.UseTurnItemButton")
+                            )
+                            .Hidden()
+                    )
+                    .Gap(Space.Medium),
+                Columns(Widget(out slot0), Widget(out slot1), Widget(out slot2), Widget(out slot3), Widget(out slot4))
+                    .Gap(Space.Medium)
+                    .Grow(),
+                Widget(out giftListView),
+                Buttons(
+                    Button(
+                            out cancelSelectionButton,
+                            ButtonSkin.Secondary,
+                            "Base.NegotiationPanel.CancelSelectionButton"
+                        )
+                        .Hidden(),
+                    Button(out primaryButton, ButtonSkin.Primary, Value(out primaryButtonText))
+                        .Add(Highlight(out primaryButtonEffect))
+                        .Hidden()
+                )
+            )
+            .Add(
+                Interstitial(
+                    out negotiationStartCallToAction,
+                    out startBackground,
+                    "Base.NegotiationPanel.StartHintTitle",
+                    "Base.NegotiationPanel.StartHintText"
+                ),
+                Interstitial(
+                    out negotiationSuccessful,
+                    out successBackground,
+                    "Base.NegotiationPanel.SuccessTitle",
+                    "Base.NegotiationPanel.SuccessText"
+                ),
+                Interstitial(
+                    out negotiationFailed,
+                    out failureBackground,
+                    "Base.NegotiationPanel.FailureTitle",
+                    "Base.NegotiationPanel.FailureText"
+                )
+            );
+
+    private static Element Interstitial(
+        out NegotiationInterstitialView view,
+        out DefaultButton background,
+        string title,
+        string text,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(view))] string name = ""
+    ) =>
+        Stack(Plaque(Title(title), Body(text)).Width(Extent.Giant))
+            .With<Image>(image => (image.Color, image.RaycastTarget) = (Palette.Scrim, true))
+            .Covering()
+            .With<NegotiationInterstitialView>(out view, name)
+            .Clickable(out background, name + "Background")
+            .Hidden();
+}

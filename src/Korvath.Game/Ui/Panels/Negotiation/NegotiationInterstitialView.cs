@@ -1,0 +1,61 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Coroutines;
+
+namespace Korvath.Game.Ui.Panels.Negotiation;
+
+/// <summary>A notice over the whole screen (the start hint, a win, a loss) that leaves by itself or on a tap.</summary>
+public sealed class NegotiationInterstitialView : UiBehaviour
+{
+    [Inject]
+    private readonly ICoroutineService routines = null!;
+
+    private DefaultButton? backgroundButton;
+    private Routine? showing;
+
+    /// <summary>Runs once each time the notice leaves.</summary>
+    public Action? OnDismissed { get; set; }
+
+    public void SetBackgroundButton(DefaultButton button)
+    {
+        backgroundButton = button;
+        backgroundButton.Clicked += DisableView;
+    }
+
+    public void ShowDelayedWithTimeout(float delay, float timeout, Action? startAction)
+    {
+        Stop();
+        showing = routines.StartCoroutine(Show(delay, timeout, startAction));
+    }
+
+    public void DisableView()
+    {
+        var wasShowing = showing is not null || Owner.IsActive;
+        Stop();
+        Owner.SetActive(false);
+        if (!wasShowing)
+            return;
+        var disabled = OnDismissed;
+        disabled?.Invoke();
+    }
+
+    private IEnumerator Show(float delay, float timeout, Action? startAction)
+    {
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+        startAction?.Invoke();
+        Owner.SetActive(true);
+        yield return Wait.Seconds(timeout);
+        showing = null;
+        DisableView();
+    }
+
+    private void Stop()
+    {
+        if (showing is null)
+            return;
+        routines.StopCoroutine(showing);
+        showing = null;
+    }
+}

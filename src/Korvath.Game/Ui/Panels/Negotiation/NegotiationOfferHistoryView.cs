@@ -1,0 +1,48 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Negotiation;
+
+/// <summary>The gifts that one negotiator has been offered, oldest first.</summary>
+public sealed class NegotiationOfferHistoryView : UiBehaviour
+{
+    private const int ReadyViews = 5;
+    private const int EntriesWithoutScrolling = 4;
+
+    private NegotiationOfferHistorySlotView entryTemplate = null!;
+    private ScrollView historyScrollRect = null!;
+    private ComponentPool<NegotiationOfferHistorySlotView>? pool;
+    private readonly List<NegotiationOfferHistorySlotView> views = [];
+
+    public IReadOnlyList<NegotiationOfferHistorySlotView> Views => views;
+
+    public void SetHistory(List<OfferSlotContentUiData> offers)
+    {
+        if (offers.Count == 0)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        Owner.SetActive(true);
+        pool ??= new(entryTemplate, ReadyViews);
+        while (views.Count < offers.Count)
+            views.Add(pool.Append());
+        for (var index = 0; index < views.Count; index++)
+        {
+            var shown = index < offers.Count;
+            views[index].Owner.SetActive(shown);
+            if (shown)
+                views[index].SetOffer(offers[index]);
+        }
+        if (offers.Count > EntriesWithoutScrolling)
+            historyScrollRect.NormalizedPosition = Vector2.Zero;
+    }
+
+    protected override Element Layout() =>
+        Scroll(Column(Prototype(out entryTemplate)).Gap(Space.Tiny).Named("HistoryListContainer"))
+            .Ref(out historyScrollRect)
+            .Height(Extent.Small);
+}

@@ -1,0 +1,48 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Negotiation;
+
+public sealed partial class NegotiationOfferSlotView
+{
+    private NegotiationOfferBubbleView bubbleView = null!;
+    private NegotiationOfferHistoryView historyView = null!;
+    private Image giftIcon = null!,
+        negotiatorPortrait = null!,
+        colouredSlot = null!;
+    private DefaultButton slotButton = null!;
+    private SceneObject emptySlot = null!,
+        highlightFrames = null!,
+        resultCorrectSmall = null!,
+        resultCorrectLarge = null!,
+        resultUnknown = null!,
+        resultIncorrect = null!;
+    private Text unknownText = null!;
+
+    protected override Element Layout() =>
+        Column(
+                Stack(Widget(out bubbleView).Hidden()).Height(Extent.Tiny),
+                Icon(out negotiatorPortrait, IconSize.Huge).Aligned(Align.Center),
+                Stack(
+                        Stack().On(Surfaces.Well).Covering().Ref(out emptySlot),
+                        Stack().On(Surfaces.Tint).Covering().Ref(out colouredSlot).Hidden(),
+                        Icon(out giftIcon, IconSize.Large).Hidden(),
+                        Stack(Title(out unknownText).Toned(Tone.Muted)).Ref(out resultUnknown).Hidden(),
+                        Icon(Glyphs.Check, IconSize.Large).Ref(out resultCorrectLarge).Hidden(),
+                        Chip(Hue.Green, Glyph(Glyphs.Check))
+                            .At(Align.TopRight, Space.Tiny)
+                            .Ref(out resultCorrectSmall)
+                            .Hidden(),
+                        Icon(Glyphs.Close, IconSize.Large).Ref(out resultIncorrect).Hidden()
+                    )
+                    .Exactly(220, 220)
+                    .Aligned(Align.Center)
+                    .Add(Highlight(out highlightFrames))
+                    .Clickable(out slotButton),
+                Widget(out historyView)
+            )
+            .Gap(Space.Small)
+            .Grow();
+}
