@@ -26,7 +26,8 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
                     && won.Parts.Any(held => held.ComponentId == part!.Id && held.State == PartState.Unlocked),
                 $"Part '{part!.Id}' of {region.Id} is not open to a negotiation."
             );
-            return new(campaign, part!.NegotiationGame, region.Age.Length > 0 ? region.Age : call.Player.CurrentAge);
+            // Goods gifts are those of the player's age, as the client reckons them.
+            return new(campaign, part!.NegotiationGame, call.Player.CurrentAge);
         }
         // TODO(campaign): questline negotiations, once their tasks hold a game.
         // TODO(events): task-pool negotiations.
