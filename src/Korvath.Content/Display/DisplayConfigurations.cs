@@ -47,6 +47,10 @@ public static class DisplayConfigurations
                 ])
         );
         resources.Register(
+            nameof(OriginDisplayConfiguration),
+            () => new OriginDisplayConfiguration { OriginConfigs = [new("Harvest", Color.Hex(0xC98A3A))] }
+        );
+        resources.Register(
             nameof(RegionSelectionDisplayConfiguration),
             () =>
                 new RegionSelectionDisplayConfiguration(

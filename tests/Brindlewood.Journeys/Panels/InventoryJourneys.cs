@@ -7,6 +7,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Panels;
@@ -64,6 +65,108 @@ public sealed class InventoryJourneys
         Assert.True(game.Sees("InventoryPanel"));
         Assert.True(game.Get<IInventoryDataProvider>().HasEntry(tree));
     }
+
+    [Fact]
+    public void An_item_is_used_on_a_building_chosen_in_the_city()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var tree = Landmarks.ElderTree.Id;
+        Give<BuildingDefinitionDTO>(game, tree);
+        Give<InventoryItemDefinitionDTO>(game, Keepsakes.AgeUpgrade);
+        PinAge(game, tree, Ages.Bronze);
+        var placed = game.Finish(PlaceFromInventory(game, tree));
+        var items = Amount(game, Keepsakes.AgeUpgrade);
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("ItemTabButton");
+        game.Run(1);
+        game.Picture("inventory-items-stored");
+        game.Click($"{Keepsakes.AgeUpgrade}/UseButton");
+        game.WaitForCamera();
+        game.Picture("inventory-item-target");
+        game.Click(game.Current(placed));
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(items - 1, Amount(game, Keepsakes.AgeUpgrade));
+        Assert.Equal(Ages.Minoan, game.Current(placed).AgeDefinition?.DefinitionId);
+    }
+
+    /// <summary>As if the building had been placed in an earlier age, which the item brings it out of.</summary>
+    private static void PinAge(Journey game, string id, string age)
+    {
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Put(
+                    id,
+                    new BuildingStoredDataDTO
+                    {
+                        BuildingDefinitionId = id,
+                        BuildingGroup = call.Design.Get<BuildingDefinitionDTO>(id).Group,
+                        Type = BuildingStoredDataType.PinnedAge,
+                        Data = Google.Protobuf.WellKnownTypes.Any.Pack(new BuildingStoredDataAgeDTO { AgeId = age }),
+                    }
+                )
+        );
+        game.Restart();
+    }
+
+    [Fact]
+    public void A_kit_is_opened_from_the_inventory_and_its_choice_stored()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Give<SelectionKitDefinitionDTO>(game, Keepsakes.HarvestKit);
+        var (kits, homes) = (Amount(game, Keepsakes.HarvestKit), Amount(game, Keepsakes.HarvestHome));
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("ItemTabButton");
+        game.Run(1);
+        game.Click($"{Keepsakes.HarvestKit}/UseButton");
+        game.Run(1);
+        game.Picture("inventory-kit");
+        game.Click(game.FindAll("SelectButton")[0]);
+        game.Click("ClaimButton");
+        game.Run(1);
+        game.Restart();
+
+        Assert.Equal(kits - 1, Amount(game, Keepsakes.HarvestKit));
+        Assert.Equal(homes + 1, Amount(game, Keepsakes.HarvestHome));
+    }
+
+    [Fact]
+    public void A_skin_goes_on_every_home_and_comes_off_one_again()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var homes = game.Buildings.Where(building => building.Definition.Group == "smallHome").ToList();
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("SkinTabButton");
+        game.Run(1);
+        game.Picture("inventory-skins-ages");
+        game.Click("EventSkinsButton");
+        game.Run(1);
+        game.Picture("inventory-skins-events");
+        game.Click(Keepsakes.HarvestSkin);
+        game.Run(1);
+        game.Picture("inventory-skin-decision");
+        game.Click("PrimaryButton");
+        game.Run(1);
+        game.Restart();
+        Assert.All(homes, home => Assert.True(game.Current(home).HasSkin));
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("SkinTabButton");
+        game.Click("RemoveSkinModeButton");
+        game.WaitForCamera();
+        game.Click(game.Current(homes[0]));
+        game.Run(2);
+        game.Restart();
+        Assert.False(game.Current(homes[0]).HasSkin);
+        Assert.True(game.Current(homes[^1]).HasSkin);
+    }
+
+    private static long Amount(Journey game, string id) => game.Get<IInventoryDataProvider>().GetEntry(id).Amount;
 
     private static void OpenBuildingTab(Journey game)
     {

@@ -9,6 +9,9 @@ public sealed class Keepsakes : IDesignTable
     public const string HarvestFarm = "Customization_Harvest_CropFarm";
     public const string HarvestCollection = "CustomizationCollection_Harvest";
     public const string HarvestSkin = "Skin_Harvest_SmallHome";
+
+    /// <summary>The feature that the harvest decorations come from, under which the inventory lists them.</summary>
+    public const string HarvestOrigin = "Harvest";
     public const string HarvestKit = "SelectionKit_Harvest";
     public const string SkipBuilding = "InventoryItem_SkipBuilding";
     public const string SkipProduction = "InventoryItem_SkipProduction";
@@ -23,6 +26,16 @@ public sealed class Keepsakes : IDesignTable
                 Id = HarvestCollection,
                 CustomizationDefinitionIds = { HarvestHome, HarvestFarm },
                 Complete = Action(Gives(Currencies.Premium, 25)),
+                Components =
+                {
+                    new OriginComponentDTO
+                    {
+                        Id = $"{HarvestCollection}_Origin",
+                        Type = "feature",
+                        Name = HarvestOrigin,
+                        Order = 1,
+                    }.Packed(),
+                },
             },
             new BuildingSkinDefinitionDTO
             {
