@@ -6,7 +6,10 @@ using ProtoMessage = Google.Protobuf.IMessage;
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>Turns the battlefields, waves, obstacles and commanders of the game design into their definitions.</summary>
-public sealed class BattleConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
+public sealed class BattleConverterService(
+    IGameDefinitionDataProvider definitions,
+    Lazy<Definitions.Components.EntityComponentConverterService> components
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -14,6 +17,7 @@ public sealed class BattleConverterService(IGameDefinitionDataProvider definitio
         converters.Register<BattlefieldWavesDefinitionDTO>(Convert);
         converters.Register<CommanderDefinitionDTO>(Convert);
         converters.Register<ObstacleDefinitionDTO>(Convert);
+        converters.Register<BattlefieldBoostsDefinitionDTO>(Convert);
     }
 
     public BattlefieldDefinition Convert(BattlefieldDefinitionDTO dto)
@@ -34,7 +38,23 @@ public sealed class BattleConverterService(IGameDefinitionDataProvider definitio
             }),
         ];
         battlefield.Obstacles = [.. dto.Obstacles.Select(Convert)];
+        battlefield.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
+        battlefield.Boosts = [.. dto.BoostsDefinitionIds.Select(definitions.GetOrCreate<BattlefieldBoostsDefinition>)];
         return battlefield;
+    }
+
+    public BattlefieldBoostsDefinition Convert(BattlefieldBoostsDefinitionDTO dto)
+    {
+        var boosts = definitions.GetOrCreate<BattlefieldBoostsDefinition>(dto.Id);
+        boosts.BoostsPlayer = dto.BoostPlayer;
+        boosts.Components =
+        [
+            .. dto
+                .Components.Unpacked()
+                .OfType<BoostUnitStatComponentDTO>()
+                .Select(component => (Boosts.Components.BoostComponent)components.Value.Convert(component)),
+        ];
+        return boosts;
     }
 
     public BattlefieldWavesDefinition Convert(BattlefieldWavesDefinitionDTO dto)

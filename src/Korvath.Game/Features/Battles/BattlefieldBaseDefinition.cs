@@ -12,4 +12,9 @@ public abstract class BattlefieldBaseDefinition(string definitionId) : GameDesig
 
     /// <summary>The battlefield's own obstacles: moving one changes the definition for the rest of the run.</summary>
     public List<ObstacleVO> Obstacles { get; set; } = [];
+
+    /// <summary>The technology that the battle is meant to be fought with, or none.</summary>
+    public Research.TechnologyDefinition? Technology { get; set; }
+
+    public List<BattlefieldBoostsDefinition> Boosts { get; set; } = [];
 }

@@ -7,5 +7,6 @@ public sealed class BattlePopupsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindView<CommanderAbilityPopupPresenter>(UiViews.Catalogue.CommanderAbilityPopup);
+        container.BindView<BattlePopupPresenter>(UiViews.Catalogue.BattlePopup);
     }
 }

@@ -1,0 +1,201 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Research;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Modules.Pools;
+
+namespace Korvath.Game.Ui.Popups.Battle;
+
+/// <summary>Before a campaign part or a quest battle: the enemy, the rewards, and the choice to fight or to negotiate.</summary>
+public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopupPresenter<BattlePopupUiData>
+{
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
+
+    [Inject]
+    private readonly IResearchTreeService researchService = null!;
+
+    [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
+    [Inject]
+    private readonly IBattleService battles = null!;
+
+    [Inject]
+    private readonly INegotiationUiDataProvider negotiationUi = null!;
+
+    [Inject]
+    private readonly INegotiationGameService negotiations = null!;
+
+    [Inject]
+    private readonly INegotiationGameGiftDataProvider gifts = null!;
+
+    private ComponentPool<BattlePopupRewardView> rewardPool = null!;
+
+    public IEnumerable<BattlePopupRewardView> RewardViews => rewardPool.GetActiveObjects();
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        rewardPool = new(rewardTemplate);
+        combatAnywayButton.Clicked += OnCombatButton;
+        showMeButton.Clicked += OnOpenResearchTree;
+    }
+
+    protected override void OnUnloaded()
+    {
+        base.OnUnloaded();
+        combatAnywayButton.Clicked -= OnCombatButton;
+        showMeButton.Clicked -= OnOpenResearchTree;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        headerText.Value = UiData.HeaderText;
+        SetupRewards();
+        if (UiData.Battlefield is { } battlefield)
+            SetInitialDataForBattlefield(battlefield);
+        else if (UiData.BattlefieldWaves is { } waves)
+            SetInitialDataForBattlefieldWaves(waves);
+        else
+        {
+            SetupWaveTabs(0);
+            SetupGifts();
+        }
+        var canFight = UiData.Battlefield is not null || UiData.BattlefieldWaves is not null;
+        combatContainer.SetActive(canFight);
+        negotiationContainer.SetActive(UiData.NegotiationGame is not null);
+        orLabel.SetActive(canFight && UiData.NegotiationGame is not null);
+    }
+
+    protected override void OnClosing()
+    {
+        base.OnClosing();
+        UiData.OnClosing?.Invoke();
+    }
+
+    protected override void OnClosed()
+    {
+        base.OnClosed();
+        rewardPool.ReturnAllPooledObjects();
+    }
+
+    /// <summary>The part's resource rewards, each followed by a divider but the last.</summary>
+    private void SetupRewards()
+    {
+        rewardPool.ReturnAllPooledObjects();
+        if (UiData.Rewards is not { Count: > 0 } list)
+        {
+            rewardContentRoot.SetActive(false);
+            return;
+        }
+        rewardContentRoot.SetActive(true);
+        var active = rewards.GetActiveRewards(list);
+        var first = true;
+        for (var index = active.Count - 1; index >= 0; index--)
+        {
+            if (active[index] is not ResourceReward resource)
+                continue;
+            var view = rewardPool.GetPooledObject();
+            view.Owner.SetAsFirstSibling();
+            view.SetResource(new(resource.GetDefinition(resourcesData), resource.Amount));
+            view.SetDivider(!first);
+            first = false;
+        }
+    }
+
+    /// <summary>The battlefield that the popup shows: the single one, else the selected wave's.</summary>
+    private BattlefieldDefinition? GetActiveBattlefield()
+    {
+        if (UiData.Battlefield is { } battlefield)
+            return battlefield;
+        if (UiData.BattlefieldWaves is not { Battlefields: { Count: > 0 } battlefields })
+            return null;
+        var selected = wavesView.GetSelectedWave();
+        return battlefields[selected >= 0 && selected < battlefields.Count ? selected : 0];
+    }
+
+    protected override void SetupBattleAction()
+    {
+        var hasUnits = unitData.HasUnits();
+        var technology = GetActiveBattlefield()?.Technology;
+        var researched = technology is null || research.IsUnlocked(technology.DefinitionId);
+        combatButtonContainer.SetActive(hasUnits && researched);
+        researchRecommendedButtonContainer.SetActive(hasUnits && !researched);
+        var warn = !(hasUnits && researched);
+        warningTextContainer.SetActive(warn);
+        if (!warn)
+            return;
+        warningText.Value = hasUnits
+            ? Loca.GetText(
+                "Base.CampaignPanel.FurtherResearchRecommended",
+                [Loca.GetTechnologyName(technology!.DefinitionId, resourcesData)]
+            )
+            : Loca.GetText("Base.CampaignPanel.NoUnits");
+    }
+
+    /// <summary>Fights the battle that the popup shows, once: a part with a battlefield and waves is one battle.</summary>
+    protected override void OnCombatButton()
+    {
+        UiData.OnInteractionCallback?.Invoke(UiData.Rewards is { } list && rewards.GetActiveRewards(list).Count > 0);
+        if (UiData.Battlefield is { } battlefield)
+            battles.PrepareBattle(battlefield, UiData.BattlePayload);
+        else if (UiData.BattlefieldWaves is { } waves)
+            battles.PrepareBattle(waves, UiData.BattlePayload);
+        Close();
+    }
+
+    protected override void OnNegotiationButton()
+    {
+        if (UiData.RegionDefinition is not { } region || UiData.PartComponent is not { } part)
+            return;
+        negotiations.StartGame(new CampaignNegotiationLocationVO(region, part.Id));
+        Close();
+    }
+
+    protected override void OnWaveSelected(int waveIndex)
+    {
+        if (GetActiveBattlefield() is not { } battlefield)
+            return;
+        SetupBoosts(battlefield.Boosts);
+        SetupEnemies(battlefield.Enemies);
+    }
+
+    /// <summary>The gifts that the negotiators may ask for; the wildcard is left out.</summary>
+    protected override void SetupGifts()
+    {
+        resourceGiftPool.ReturnAllPooledObjects();
+        if (UiData.NegotiationGame is not { } game)
+            return;
+        foreach (var gift in gifts.GetGifts(game.PossibleGifts, UiData.Age).Where(gift => !gift.HideInPreview))
+        {
+            if (negotiationUi.GetGiftUiData(gift) is not { } data)
+                continue;
+            var view = resourceGiftPool.GetPooledObject();
+            view.Owner.SetAsFirstSibling();
+            view.SetData(data);
+        }
+    }
+
+    /// <summary>Shows the recommended technology in the research tree, from the city, which is entered first if need be.</summary>
+    private void OnOpenResearchTree()
+    {
+        if (GetActiveBattlefield() is not { } battlefield)
+            return;
+        researchService.PreSelectTechnology(battlefield.Technology?.DefinitionId);
+        var open = new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent);
+        if (gameState.ActiveGameContextState == GameContext.City)
+        {
+            messageHub.Publish(open);
+            return;
+        }
+        gameState.EnterContextAction = () => messageHub.Publish(open);
+        messageHub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+    }
+}
