@@ -30,6 +30,7 @@ public static class ContentCatalogue
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
         BattleContent.Register(runtime.System<Catalogue>());
         CityScene.Define(runtime);
+        BattleScene.Define(runtime);
         TutorialScenes.Define(runtime);
     }
 }

@@ -42,6 +42,26 @@ public sealed class BattleDataProvider(BattleModel model, IGameDefinitionDataPro
 
     public string GetBattlefieldId() => model.Battlefield?.DefinitionId ?? "";
 
+    public string GetBattleSceneId() => model.Battlefield?.SceneId ?? "";
+
+    public Vector3 GetSpawnAreaCenter()
+    {
+        var grids = GetSpawnArea();
+        var sum = Vector2.Zero;
+        foreach (var grid in grids)
+            sum += new Vector2(grid.X + grid.Width / 2f, grid.Y + grid.Height / 2f);
+        var mean = sum / Math.Max(grids.Count, 1);
+        return new(mean.X, 0, mean.Y);
+    }
+
+    /// <summary>Where the player may place squads: the battlefield's spawn grids.</summary>
+    public List<SpawnGrid> GetSpawnArea() =>
+        model.Battlefield switch
+        {
+            BattlefieldDefinition field => field.SpawnGrid,
+            _ => [],
+        };
+
     public Vector2Int GetBattleArea() =>
         model.Battlefield is { Size: var (width, height) } ? new(width, height) : new(0, 0);
 

@@ -11,10 +11,17 @@ public sealed class BattleInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         // TODO(battle): bind each source's handler here as its feature's battles open.
-        container.BindRestricted<BattleModel>(typeof(BattleService), typeof(BattleDataProvider));
+        container.BindInterfaces<Simulation.BattleSimulationChannel>();
+        container.BindRestricted<BattleModel>(
+            typeof(BattleService),
+            typeof(BattleDataProvider),
+            typeof(Simulation.BattleLogWriter)
+        );
         container.BindInterfaces<BattleService>();
         container.BindInterfaces<BattleDataProvider>();
         container.Bind<BattleStateChartModel>();
+        container.BindInterfacesAndSelf<Simulation.BattleLogWriter>().AtOnce();
+        container.BindInterfaces<Simulation.BoostUnitStatDataProvider>();
         container.BindInterfacesAndSelf<BattleConverterService>();
         container.Bind<RunningBattleConverter>();
         container.BindProtoHandler<RunningBattleProtoHandler>();

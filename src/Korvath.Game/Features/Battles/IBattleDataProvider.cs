@@ -43,6 +43,14 @@ public interface IBattleDataProvider
 
     string GetBattlefieldId();
 
+    /// <summary>The battlefield's scene, by the id that its scene name ends in.</summary>
+    string GetBattleSceneId();
+
+    List<SpawnGrid> GetSpawnArea();
+
+    /// <summary>The mean of the spawn grids' centres, on the ground.</summary>
+    Vector3 GetSpawnAreaCenter();
+
     /// <summary>The battle area in cells: x columns, y rows.</summary>
     Vector2Int GetBattleArea();
 

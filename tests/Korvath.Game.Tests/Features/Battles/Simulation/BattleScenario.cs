@@ -147,6 +147,12 @@ public sealed class BattleScenario : IDisposable
 
         public string GetBattlefieldId() => throw new NotSupportedException();
 
+        public string GetBattleSceneId() => throw new NotSupportedException();
+
+        public List<SpawnGrid> GetSpawnArea() => throw new NotSupportedException();
+
+        public Vector3 GetSpawnAreaCenter() => throw new NotSupportedException();
+
         public List<BattleUnitVO> GetOwnUnits() => throw new NotSupportedException();
 
         public List<BattleUnitVO> GetEnemyUnits() => throw new NotSupportedException();

@@ -1,0 +1,32 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles.Field;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.States;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.Battles;
+
+/// <summary>What lives as long as the battle's scene: one wave's chart, its states, the simulation and the field.</summary>
+public sealed class BattleContextInstaller(IBattleCamera camera) : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.Bind<StateFactory>();
+        container.BindInstance(camera);
+        container.Bind<BattlefieldSceneDataProvider>();
+        container.BindInterfaces<PlainBattleFieldPresentation>();
+        container.BindInterfacesAndSelf<FormationUnitPresenter>();
+        container.Bind<UnitViewDefinitionProvider>();
+        container.Bind<AbilityViewDefinitionProvider>();
+        container.BindInterfaces<Simulation.UnitDataProvider>();
+        container
+            .Bind<BattleSimulationController>()
+            .From(scope =>
+            {
+                var simulation = scope.Create<BattleSimulationController>();
+                simulation.Initialize();
+                return simulation;
+            });
+        container.BindInterfacesAndSelf<BattleStateChart>();
+    }
+}

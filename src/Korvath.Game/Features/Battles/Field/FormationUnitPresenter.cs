@@ -1,0 +1,50 @@
+using Korvath.Engine.Entities;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Units;
+
+namespace Korvath.Game.Features.Battles.Field;
+
+/// <summary>
+/// Lays each squad out in its formation: rows across the squad's cells, the front towards the other side. The
+/// soldiers stand at the centres of these places until the simulation moves them.
+/// </summary>
+public sealed class FormationUnitPresenter(IBattleDataProvider battleData) : IUnitPresenter
+{
+    private const float Pitch = 0.6f;
+
+    private readonly Dictionary<long, UnitSquadView> squads = [];
+
+    public UnitSquadView? GetUnitView(long squadId)
+    {
+        if (squads.TryGetValue(squadId, out var view))
+            return view;
+        if (battleData.GetUnit(squadId) is not { } squad)
+            return null;
+        return squads[squadId] = Lay(squad);
+    }
+
+    public void SetEntityForEntityView(Entity entity, UnitEntityView view) => view.Entity = entity;
+
+    public void UpdateViews() { }
+
+    public void Clear() => squads.Clear();
+
+    private static UnitSquadView Lay(BattleUnitVO squad)
+    {
+        var rows = Math.Max(1, (int)squad.UnitDefinition.GetStatValue(UnitStats.UnitStatNumOfRows));
+        var perRow = Math.Max(1, (int)MathF.Ceiling(squad.SquadSize / (float)rows));
+        var centre = squad.CenterPosition2;
+        var back = squad.Enemy ? Pitch : -Pitch;
+        var views = Enumerable
+            .Range(0, squad.SquadSize)
+            .Select(i => new UnitEntityView(
+                new(
+                    centre.X + (i / perRow - (rows - 1) / 2f) * back,
+                    0,
+                    centre.Y + (i % perRow - (perRow - 1) / 2f) * Pitch
+                )
+            ))
+            .ToList();
+        return new(views);
+    }
+}

@@ -1,0 +1,64 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles.Field;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BattleAbilities;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.Battles.States;
+
+/// <summary>Flies the camera over the battlefield, then opens the battle's heads-up panels.</summary>
+public abstract class BattleInitBaseState : AActivityStateChartState
+{
+    [Inject]
+    private readonly IBattleFieldPresentation field = null!;
+
+    [Inject]
+    private readonly BattlefieldSceneDataProvider battlefieldScene = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly BattleSimulationController simulation = null!;
+
+    private bool exited;
+
+    [Inject]
+    protected IBattleDataProvider BattleData { get; private set; } = null!;
+
+    protected override void OnDoActivity()
+    {
+        field.UnitsEnabled = true;
+        field.ObstaclesEnabled = true;
+        var centre = BattleData.GetSpawnAreaCenter();
+        battlefieldScene.CameraController.DoBattleInitTransition(
+            centre,
+            GetCameraEndPosition(centre),
+            OnTransitionEnded
+        );
+    }
+
+    protected override void OnExit() => exited = true;
+
+    protected abstract Vector3 GetCameraEndPosition(Vector3 gridCenter);
+
+    protected virtual void OnCameraTransitionEnd() { }
+
+    private void OnTransitionEnded()
+    {
+        // A flight that lands after the battle was left opens nothing.
+        if (exited)
+            return;
+
+        uiService.OpenUi(UiViews.Catalogue.BattleInfoPanel, UiLayers.TopPanels);
+        uiService.OpenUi(
+            UiViews.Catalogue.BattleAbilitiesPanel,
+            UiLayers.Panels,
+            new BattleAbilitiesPanelUiData(simulation.EntityManager)
+        );
+        MessageHubService.Publish(new BattleStateMessages.BattleCameraTransitionEnded());
+        OnCameraTransitionEnd();
+        Complete();
+    }
+}
