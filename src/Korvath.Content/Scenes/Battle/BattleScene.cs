@@ -1,11 +1,12 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles;
-using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.City;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;
+using Korvath.Modules.Cam;
 using Korvath.Modules.Scenes;
 
 namespace Korvath.Content.Scenes.Battle;
@@ -37,20 +38,51 @@ public static class BattleScene
             );
     }
 
-    private static BattleCameraRig BuildCamera()
+    /// <summary>The camera looks at the field from its near side, on an arm behind a point on the ground.</summary>
+    private static BattleCameraController BuildCamera()
     {
         var rig = new SceneObject("BattleCamera");
-        rig.Add(
+        var anchor = new SceneObject("Anchor", rig);
+        var eye = new SceneObject("Camera", anchor);
+        eye.Add(
             new Camera
             {
                 IsMain = true,
                 NearClip = 1,
                 FarClip = 200,
-                FieldOfView = 40,
                 CullingMask = ~LayerMask.Of(SceneLayers.Ui, SceneLayers.Overlay),
             }
         );
-        rig.Add<CameraBlurController>();
-        return rig.Add<BattleCameraRig>();
+        eye.Add<CameraBlurController>();
+        var boundary = new SceneObject("Boundary", rig) { LocalPosition = Centre };
+        var area = new Vector3(Battlefields.Width / 2f + 2, 0, Battlefields.Length / 2f + 2);
+        var controller = rig.Add(
+            new CameraController
+            {
+                ControllerConfig = { CameraAnchor = anchor },
+                CameraZoomConfig = new()
+                {
+                    ZoomDistanceRangeMin = -30,
+                    ZoomDistanceRangeMax = -12,
+                    FovMin = 34,
+                    FovMax = 26,
+                    FovTransitionPower = 0.5f,
+                    CameraForwardMin = Rotations.Euler(50, 0, 0).Rotate(Vectors.Forward),
+                    CameraForwardMax = Rotations.Euler(50, 0, 0).Rotate(Vectors.Forward),
+                    InputDampening = 8,
+                },
+                BoundaryConfig =
+                {
+                    Boundary = boundary.Add(new CameraBoundary { BoundaryMinZoom = area, BoundaryMaxZoom = area }),
+                    SoftBoundaryMarginMin = 2,
+                    SoftBoundaryMarginMax = 1,
+                },
+                FocusConfig = { IsInteruptable = true },
+                InitialConfig = { ZoomFactor = 0.4f },
+            }
+        );
+        return rig.Add(new BattleCameraController { CameraController = controller, FieldCenter = Centre });
     }
+
+    private static readonly Vector3 Centre = new(Battlefields.Width / 2f, 0, Battlefields.Length / 2f);
 }

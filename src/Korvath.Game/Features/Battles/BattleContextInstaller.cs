@@ -2,17 +2,19 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>What lives as long as the battle's scene: one wave's chart, its states, the simulation and the field.</summary>
-public sealed class BattleContextInstaller(IBattleCamera camera) : IInstaller
+public sealed class BattleContextInstaller(BattleCameraController camera) : IInstaller
 {
     public void InstallBindings(Container container)
     {
         container.Bind<StateFactory>();
         container.BindInstance(camera);
+        container.BindInstance(camera.Camera);
         container.Bind<BattlefieldSceneDataProvider>();
         container.BindInterfaces<PlainBattleFieldPresentation>();
         container.BindInterfacesAndSelf<FormationUnitPresenter>();

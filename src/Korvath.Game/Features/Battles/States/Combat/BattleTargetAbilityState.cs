@@ -1,5 +1,5 @@
 using Korvath.Engine.Drawing;
-using Korvath.Game.Features.Battles.Field;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Graphics;
 using Korvath.Modules.StateCharts;
@@ -16,17 +16,20 @@ public sealed class BattleTargetAbilityState(
     {
         MessageHubService.Publish(new BattleMessages.BattleSetPaused(true));
         Darken(true);
-        battlefieldScene.CameraController.SetDragInput(false);
-        battlefieldScene.CameraController.SetEdgePanning(inputRestrictions.IsEdgePanningEnabled);
+        Drag(false);
+        battlefieldScene.BattleCameraController.AllowEdgePanning = inputRestrictions.IsEdgePanningEnabled;
     }
 
     protected override void OnExit()
     {
         MessageHubService.Publish(new BattleMessages.BattleSetPaused(false));
         Darken(false);
-        battlefieldScene.CameraController.SetDragInput(true);
-        battlefieldScene.CameraController.SetEdgePanning(false);
+        Drag(true);
+        battlefieldScene.BattleCameraController.AllowEdgePanning = false;
     }
+
+    private void Drag(bool enabled) =>
+        battlefieldScene.BattleCameraController.CameraController.ControllerConfig.EnableDragInput = enabled;
 
     private static void Darken(bool enabled) =>
         ShaderGlobals.Current.SetKeyword(ShaderConstants.DarkenShaderKeyword, enabled);

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Modules.StateCharts;
@@ -32,7 +33,7 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         field.UnitsEnabled = true;
         field.ObstaclesEnabled = true;
         var centre = BattleData.GetSpawnAreaCenter();
-        battlefieldScene.CameraController.DoBattleInitTransition(
+        battlefieldScene.BattleCameraController.DoBattleInitTransition(
             centre,
             GetCameraEndPosition(centre),
             OnTransitionEnded

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
 using Korvath.Modules.Coroutines;
@@ -23,7 +24,7 @@ public sealed class BattleInitCombatState(
     protected override void OnDoActivity()
     {
         coroutines.StartCoroutine(Prepare());
-        battlefieldScene.CameraController.DoBattleTransition();
+        battlefieldScene.BattleCameraController.DoBattleTransition();
     }
 
     private IEnumerator Prepare()

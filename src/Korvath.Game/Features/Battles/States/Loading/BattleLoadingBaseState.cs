@@ -32,9 +32,6 @@ public abstract class BattleLoadingBaseState : AActivityStateChartState
     private readonly ICoroutineService coroutines = null!;
 
     [Inject]
-    private readonly BattlefieldSceneDataProvider battlefieldScene = null!;
-
-    [Inject]
     private readonly IBattleFieldPresentation field = null!;
 
     [Inject]
@@ -103,7 +100,6 @@ public abstract class BattleLoadingBaseState : AActivityStateChartState
         if (load.Scene is { } scene)
         {
             scenes.Active = scene;
-            battlefieldScene.StoreComponentsFromScene(scene);
             MessageHubService.Publish(new BattleStateMessages.BattlefieldLoaded(scene, load));
         }
         else
