@@ -33,6 +33,9 @@ internal sealed class SessionRig : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
     public NetworkStatus Status { get; private set; }
     public List<string> Log { get; } = [];
+
+    /// <summary>What the server said of the calls that it refused or failed.</summary>
+    public List<string> ServerLog { get; } = [];
     public List<string> Paths { get; } = [];
 
     /// <summary>Answers in the server's place. Its second argument asks the server.</summary>
@@ -92,6 +95,11 @@ internal sealed class SessionRig : IDisposable
                 DataFolder = Path.Combine(Folder, "server"),
                 Clock = clock,
                 ExtraDesign = extraDesign,
+                Log = line =>
+                {
+                    lock (ServerLog)
+                        ServerLog.Add(line);
+                },
             }
         );
 

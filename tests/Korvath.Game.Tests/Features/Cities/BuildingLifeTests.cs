@@ -144,6 +144,32 @@ public sealed class BuildingLifeTests : CityScenario
     }
 
     [Fact]
+    public void A_building_levels_up_only_once_it_stands()
+    {
+        Game.Define(
+            Building(
+                "tree",
+                1,
+                Construction("plant"),
+                new LevelUpComponentDTO
+                {
+                    Id = "grow",
+                    MaxLevel = 2,
+                    Duration = Minutes(5),
+                    Start = Coins(-10),
+                }
+            )
+        );
+        Constructions.StartConstruction(CityId, "tree", 0, 0, Straight, BuildingEditState.Placed, Now);
+        var upgrades = Game.Get<IUpgradeDataProvider>();
+        Assert.False(upgrades.IsLevelUpStartable(Only));
+
+        Pass(minutes: 10);
+        Constructions.FinishConstruction(Only.Id);
+        Assert.True(upgrades.IsLevelUpStartable(Only));
+    }
+
+    [Fact]
     public void A_sale_refunds_takes_the_workers_and_leaves_level_and_slots_to_the_next_building()
     {
         var hut = Place("hut");

@@ -64,7 +64,7 @@ public sealed class UpgradeDataProvider(
         && actions.IsPerformable(prices.GetInitialAction(upgrade, building), building);
 
     public bool IsLevelUpStartable(BuildingVO building) =>
-        building is { IsUpgrading: false, Definition.LevelUpComponent: { } levelUp }
+        building is { IsUnderConstructionOrUpgrade: false, Definition.LevelUpComponent: { } levelUp }
         && !IsAtMaxLevel(building)
         && !building.HasRunningWorkerProduction(workers)
         && actions.IsPerformable(prices.GetInitialAction(levelUp, building), building);

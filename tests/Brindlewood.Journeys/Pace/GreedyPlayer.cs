@@ -1,0 +1,470 @@
+using Brindlewood.Journeys.Network;
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Brindlewood.Journeys.Pace;
+
+/// <summary>
+/// Plays as a simple greedy player who spends no premium: every turn it takes all that is ready and starts whatever it
+/// can afford, the cheapest first. It asks only the client's own queries, as the screens do.
+/// </summary>
+internal sealed class GreedyPlayer(SessionRig game)
+{
+    private const string ResearchPoints = "research_points";
+
+    private readonly Dictionary<string, int> made = [];
+    private readonly HashSet<string> loading = [];
+
+    /// <summary>The moves made, each with what it was made on, for a message.</summary>
+    public List<string> Trace { get; } = [];
+
+    /// <summary>The buildings that found no room.</summary>
+    public HashSet<string> Crowded { get; } = [];
+
+    /// <summary>How often each kind of move was made.</summary>
+    public IReadOnlyDictionary<string, int> Made => made;
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+    private CityVO City => game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+    private ISelectedCityDataProvider Map => game.Get<ISelectedCityDataProvider>();
+    private IGameDefinitionDataProvider Definitions => game.Get<IGameDefinitionDataProvider>();
+    private IResourcesDataProvider Resources => game.Get<IResourcesDataProvider>();
+    private IActionDataProvider Actions => game.Get<IActionDataProvider>();
+    private IProductionDataProvider Productions => game.Get<IProductionDataProvider>();
+    private IQuestlineDataProvider Questlines => game.Get<IQuestlineDataProvider>();
+
+    private IEnumerable<BuildingVO> Buildings =>
+        Map.GetAllBuildings().OrderBy(building => (building.Y, building.X)).ToList();
+
+    /// <summary>
+    /// Makes one move of each kind that applies; false when there was nothing to do but wait. Upgrades come before
+    /// productions, since a building can only be upgraded while its slots are empty.
+    /// </summary>
+    public bool Play()
+    {
+        var moved = Count(nameof(Quest), Quest()) | Count(nameof(Research), Research());
+        foreach (var city in game.Get<ICitiesDataProvider>().GetAllCities())
+        {
+            if (city.NeedsOnDemandLoading)
+            {
+                Load(city);
+                continue;
+            }
+
+            if (City != city)
+                game.Get<ICityService>().SelectCity(city.CityId);
+            moved |=
+                Count(nameof(Finish), Finish())
+                | Count(nameof(Collect), Collect())
+                | Count(nameof(Solve), Solve())
+                | Count(nameof(Upgrade), Upgrade())
+                | Count(nameof(Build), Build())
+                | Count(nameof(Produce), Produce())
+                | Count(nameof(Expand), Expand());
+        }
+        return moved;
+    }
+
+    /// <summary>Fetches the land of a city that was opened since the start, as travelling there does.</summary>
+    private void Load(CityVO city)
+    {
+        if (!loading.Add(city.Definition.DefinitionId))
+            return;
+        game.Get<INetworkGateway>()
+            .Request(
+                RequestMapping.City(
+                    new() { CityDefinitionId = city.Definition.DefinitionId, GetAt = Now.ToTimestamp() }
+                )
+            );
+    }
+
+    /// <summary>When the next running timer ends, or null when none runs.</summary>
+    public DateTime? NextDue()
+    {
+        var upgrades = game.Get<IUpgradeDataProvider>();
+        var expansions = game.Get<IExpansionDataProvider>();
+        var all = game.Get<IBuildingsDataProvider>().GetAll().ToList();
+        IEnumerable<DateTime> due =
+        [
+            .. all.Where(building => building.ActiveConstruction is { Completed: false })
+                .Select(building => building.ActiveConstruction!.CompletionTime),
+            .. all.Where(building => building.ActiveUpgrade is { Completed: false })
+                .Select(building => upgrades.GetUpgradeCompletionTime(building.ActiveUpgrade, building)),
+            .. all.SelectMany(building =>
+                building
+                    .ActiveProductions.Where(production => production.IsRunning)
+                    .Select(production => Productions.GetCompletionTime(production, building))
+            ),
+            .. game.Get<ICitiesDataProvider>()
+                .GetAllCities()
+                .Where(city => !city.NeedsOnDemandLoading)
+                .SelectMany(expansions.GetInRunningConstruction)
+                .Select(expansions.GetConstructionFinishTime),
+        ];
+        return due.Where(at => at > Now).Order().Cast<DateTime?>().FirstOrDefault();
+    }
+
+    /// <summary>A restarted client has loaded only the city that it shows.</summary>
+    public void Restarted() => loading.Clear();
+
+    /// <summary>What the player owns and what the story asks of it, for a message.</summary>
+    public string Describe()
+    {
+        var owned = Resources
+            .GetAllDefinitions()
+            .Select(definition =>
+                (definition.DefinitionId, Amount: Resources.GetResourceAmount(definition.DefinitionId))
+            )
+            .Where(resource => resource.Amount != 0)
+            .Select(resource => $"{resource.DefinitionId} {resource.Amount}");
+        var story = Questlines.GetLastUpdatedOpenStoryQuestline();
+        var tasks = story?.ActiveQuestComponent?.Tasks.Select(task =>
+            $"{task.Id} {story.Progress[task.Id]}/{task.Amount}"
+        );
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var waiting = Definitions
+            .GetAll<TechnologyDefinition>()
+            .Where(technology => !tree.IsUnlocked(technology.DefinitionId))
+            .Take(4)
+            .Select(technology =>
+                $"{technology.DefinitionId} needs "
+                + string.Join(
+                    " and ",
+                    Actions
+                        .CheckRequirements(technology.ResearchComponent!.Start)
+                        .Concat(Actions.CheckRequirements(technology.ResearchComponent.Finish))
+                        .Select(requirement => requirement.GetType().Name)
+                )
+            );
+        return $"owns {string.Join(", ", owned)}; story at {story?.ActiveQuestComponentId ?? "its end"}: "
+            + string.Join(", ", tasks ?? [])
+            + $"; research: {string.Join("; ", waiting)}"
+            + $"; no room for {string.Join(", ", Crowded)}";
+    }
+
+    private bool Count(string move, bool made)
+    {
+        if (made)
+            this.made[move] = this.made.GetValueOrDefault(move) + 1;
+        return made;
+    }
+
+    private bool Quest()
+    {
+        var service = game.Get<IQuestlineService>();
+        var moved = false;
+        foreach (
+            var questline in Questlines
+                .GetQuestlines()
+                .Where(line => line.State is not (QuestlineState.Completed or QuestlineState.Expired))
+                .ToList()
+        )
+        {
+            if (questline.State == QuestlineState.Unseen)
+            {
+                service.Accept(questline.DefinitionId, Now);
+                moved = true;
+            }
+            else if (
+                questline.State is QuestlineState.Accepted or QuestlineState.Completable
+                && Questlines.IsQuestCompletable(questline, hasUnseenUpdates: false)
+            )
+            {
+                service.Complete(questline.DefinitionId, Now);
+                moved = true;
+            }
+            else if (questline.State == QuestlineState.Accepted && Unpaid(questline) is { } unpaid)
+            {
+                var owned = Resources.GetResourceAmount(unpaid.ResourceDefinition!.DefinitionId);
+                var rest = unpaid.Amount - questline.Progress[unpaid.Id];
+                if (owned <= 0)
+                    continue;
+                service.PartialPay(
+                    questline,
+                    unpaid,
+                    new(unpaid.ResourceDefinition!, Math.Min(rest, owned)),
+                    Now,
+                    PartialPaymentType.PayNoPremium,
+                    0
+                );
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    private static PayResourceTask? Unpaid(QuestlineVO questline) =>
+        questline
+            .ActiveQuestComponent?.Tasks.OfType<PayResourceTask>()
+            .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount);
+
+    private bool Finish()
+    {
+        var moved = false;
+        foreach (var building in Buildings)
+        {
+            if (building.ActiveConstruction is { Completed: true })
+            {
+                game.Get<IConstructionService>().FinishConstruction(building.Id);
+                Note("finish construction", building);
+            }
+            else if (building.ActiveUpgrade is { Completed: true })
+            {
+                game.Get<IUpgradeService>().FinishUpgrade(building.Id);
+                Note("finish upgrade", building);
+            }
+            else
+                continue;
+            moved = true;
+        }
+
+        foreach (var block in City.Expansions.Values.Where(block => block.ActiveConstruction is { Completed: true }))
+        {
+            game.Get<IExpansionService>().FinishUnlocking(City.CityId, block.Id, Now);
+            moved = true;
+        }
+        return moved;
+    }
+
+    private bool Collect()
+    {
+        var moved = false;
+        foreach (var building in Buildings.Where(building => !building.IsUnderConstructionOrUpgrade))
+            if (Productions.CanCollectAnyProduction(building.Id, false))
+            {
+                game.Get<ICollectProductionService>().CollectAllProductions(building.Id, Now);
+                moved = true;
+            }
+        return moved;
+    }
+
+    private bool Solve()
+    {
+        var incidents = game.Get<IIncidentDataProvider>();
+        var service = game.Get<IIncidentService>();
+        var moved = false;
+        foreach (var incident in incidents.GetIncidentsForCity(City.DefinitionId).Where(incidents.IsSpawned).ToList())
+        {
+            service.MarkAsSeen(incident, (int)incident.Id, Now);
+            if (incident.IsCompleted)
+                service.Collect(incident, Now);
+            else if (!incident.IsSolving)
+                service.StartSolve(incident, Now);
+            else
+                continue;
+            service.ScheduleSolveUpdate();
+            moved = true;
+        }
+        return moved;
+    }
+
+    /// <summary>Puts every point into the cheapest technology that can be researched, and unlocks what is paid.</summary>
+    private bool Research()
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var service = game.Get<IResearchTreeService>();
+        var open = Definitions
+            .GetAll<TechnologyDefinition>()
+            .Where(technology =>
+                tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+            )
+            .OrderBy(technology => TechnologyContentPresenter.NeededPoints(technology, Resources))
+            .ThenBy(technology => technology.DefinitionId, StringComparer.Ordinal)
+            .ToList();
+        foreach (var technology in open)
+        {
+            var needed = TechnologyContentPresenter.NeededPoints(technology, Resources);
+            var invested = tree.GetActiveTechnologyById(technology.DefinitionId)?.InvestedResource.Amount ?? 0;
+            var remaining = needed - invested;
+            if (remaining > 0)
+            {
+                var owned = Resources.GetResourceAmount(ResearchPoints);
+                if (owned <= 0)
+                    return false;
+                var points = Resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
+                service.InvestResearchPoints(technology.DefinitionId, new(points, Math.Min(owned, remaining)), 0, Now);
+                return true;
+            }
+
+            var start = technology.ResearchComponent!.Start;
+            var others = start
+                .GetResourceChanges(Resources, null)
+                .FindAll(change => change.DefinitionId != ResearchPoints);
+            if (
+                Resources.HasNeededResources(others)
+                && Actions.CheckRequirements(technology.ResearchComponent.Finish).Count == 0
+            )
+            {
+                service.UnlockTechnology(technology.DefinitionId, buyMissingResources: false, Now);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Fills every empty slot with the quickest production that it can start and afford.</summary>
+    private bool Produce()
+    {
+        var moved = false;
+        foreach (var building in Buildings.Where(building => !building.IsUnderConstructionOrUpgrade))
+        {
+            if (!Productions.HasEmptyProductionSlot(building.Id))
+                continue;
+            var component = building
+                .GetProductionComponents()
+                .Where(component =>
+                    component is { IsAutoProduction: false }
+                    && component.ProductionType
+                        is ProductionType.Worker
+                            or ProductionType.Unit
+                            or ProductionType.Culture
+                    && City.Workers.HasAvailable(
+                        component.WorkerProductionBehaviour.WorkerType,
+                        component.WorkerProductionBehaviour.GetAmount(game.Get<IWorkerDataProvider>(), building)
+                    )
+                    && Resources.HasNeededResources(
+                        Resources
+                            .ResolveActionChangeAndDynamicResource(building, component.RequiredActionChange)
+                            .ConvertAll(change =>
+                                Resources.ResourceAmountResolverService.ResolveToStatic(change, building)
+                            )
+                    )
+                )
+                .OrderBy(component => Productions.GetDuration(component, building))
+                .FirstOrDefault();
+            if (component is null)
+                continue;
+
+            if (component.ProductionType == ProductionType.Culture)
+                game.Get<ICultureProductionService>().StartProduction(building.Id, component.DefinitionId, Now);
+            else
+            {
+                IProductionQueueService queue =
+                    component.ProductionType == ProductionType.Unit
+                        ? game.Get<IUnitProductionService>()
+                        : game.Get<IWorkerProductionService>();
+                queue.QueueProduction(building.Id, component.DefinitionId, Now);
+                queue.ClearQueuedUnaffordableProductions();
+                queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
+            }
+            Note($"produce {component.DefinitionId}", building);
+            moved = true;
+        }
+        return moved;
+    }
+
+    /// <summary>The kind of building that the city has fewest of, the cheapest first.</summary>
+    private bool Build()
+    {
+        var buildings = game.Get<IBuildingsDataProvider>();
+        var owned = Buildings.GroupBy(building => building.Definition.Type).ToDictionary(g => g.Key, g => g.Count());
+        var choices = Definitions
+            .GetAll<BuildingDefinition>()
+            .Where(definition =>
+                buildings.IsConstructionAvailable(City.Definition, definition)
+                && !Map.IsBuildingLimitReached(definition)
+                && definition.GetConstructionComponent(false)?.Start is { } start
+                && Actions.IsPerformable(start)
+                && !SpendsPremium(start)
+            )
+            .OrderBy(definition => owned.GetValueOrDefault(definition.Type))
+            .ThenBy(definition => Price(definition.GetConstructionComponent(false)!.Start))
+            .ThenBy(definition => definition.DefinitionId, StringComparer.Ordinal);
+        var centre = Buildings.FirstOrDefault()?.Position ?? new Vector2Int(16, 22);
+        foreach (var choice in choices)
+        {
+            if (
+                !Map.TryFindFreePositionForBuilding(
+                    choice.DefinitionId,
+                    centre,
+                    canBeRotated: true,
+                    out var position,
+                    out var rotation
+                )
+            )
+            {
+                Crowded.Add(choice.DefinitionId);
+                continue;
+            }
+
+            game.Get<IConstructionService>()
+                .StartConstruction(
+                    City.CityId,
+                    choice.DefinitionId,
+                    position.X,
+                    position.Y,
+                    rotation,
+                    BuildingEditState.Placed,
+                    Now
+                );
+            Trace.Add($"{Now:HH:mm:ss} build {choice.DefinitionId} at {position}");
+            return true;
+        }
+        return false;
+    }
+
+    private bool Upgrade()
+    {
+        var upgrades = game.Get<IUpgradeDataProvider>();
+        var building = Buildings.FirstOrDefault(building =>
+            building.ActiveProductions.TrueForAll(production => production.Definition.IsAutoProduction)
+            && (upgrades.IsUpgradeStartable(building) || upgrades.IsLevelUpStartable(building))
+        );
+        if (building is null)
+            return false;
+        game.Get<IUpgradeService>().StartUpgrade(building.Id, Now);
+        Note("upgrade", building);
+        return true;
+    }
+
+    private bool Expand()
+    {
+        var expansions = game.Get<IExpansionDataProvider>();
+        var block = City
+            .Expansions.Values.Where(block =>
+                block.ActiveConstruction is null
+                && block.Definition.IsBuildable()
+                && expansions.CanPurchaseNextExpansionInCity(
+                    City,
+                    ExpansionUnlockingType.Regular,
+                    block.Definition.ExpansionSubType
+                )
+            )
+            .OrderBy(block => block.DefinitionId, StringComparer.Ordinal)
+            .FirstOrDefault();
+        if (block is null)
+            return false;
+        game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, Now);
+        return true;
+    }
+
+    private void Note(string move, BuildingVO building) =>
+        Trace.Add(
+            $"{Now:HH:mm:ss} {move} {building.DefinitionId} {building.Id} (construction {building.ActiveConstruction?.Completed}, upgrade {building.ActiveUpgrade?.Completed})"
+        );
+
+    private bool SpendsPremium(ActionComponent action) =>
+        action.GetResourceChanges(Resources).Exists(change => change is { DefinitionId: "premium", Amount: < 0 });
+
+    private long Price(ActionComponent action) =>
+        action.GetResourceChanges(Resources).Where(change => change.Amount < 0).Sum(change => -change.Amount);
+}

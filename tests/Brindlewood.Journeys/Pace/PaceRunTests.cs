@@ -1,0 +1,141 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Design;
+
+namespace Brindlewood.Journeys.Pace;
+
+/// <summary>
+/// A new account played by a greedy player on skipped time, without cheats or premium, to the end of the third
+/// hand-made age. It must never be stuck, log no error and need no correction; the times it took are printed.
+/// </summary>
+public sealed class PaceRunTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private const string Last = "MinoanEra";
+
+    /// <summary>Far beyond the pace that the world aims at, so that only a stuck game fails.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromHours(24);
+
+    /// <summary>The longest wait between two looks at the city: a player glances in at least this often.</summary>
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(10);
+
+    private readonly SessionRig game = new SessionRig().Connect();
+    private readonly List<string> history = [];
+    private readonly GreedyPlayer player;
+
+    public PaceRunTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        player = new GreedyPlayer(game);
+    }
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+    private string Age => game.Get<IPlayersDataProvider>().GetPlayerAge();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_greedy_player_reaches_the_age_after_the_third_without_premium()
+    {
+        Initialise();
+        var start = Now;
+        var reached = new Dictionary<string, TimeSpan> { [Age] = TimeSpan.Zero };
+        var premium = Premium();
+        var idle = TimeSpan.Zero;
+        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last); turn++)
+        {
+            Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");
+            var moved = player.Play();
+            Settle(moved ? "moves" : "a wait");
+            if (!moved)
+            {
+                var wait = (player.NextDue() ?? Now + LongestWait) - Now;
+                wait = TimeSpan.FromSeconds(Math.Clamp(wait.TotalSeconds + 1, 1, LongestWait.TotalSeconds));
+                idle += wait;
+                game.Host.StepBy((float)wait.TotalSeconds);
+                RunDueTimers();
+            }
+            else
+                game.Host.Step();
+
+            if (reached.TryAdd(Age, Now - start))
+                output.WriteLine($"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}");
+            if (turn % 500 == 499)
+                Restart();
+        }
+
+        output.WriteLine(
+            $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
+        );
+        Assert.True(Premium() >= premium, "The greedy player spent no premium.");
+
+        // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
+        // this one never hesitates, so it may be quicker, but not by a different order.
+        Assert.InRange(reached["BronzeAge"], TimeSpan.FromMinutes(12), TimeSpan.FromMinutes(50));
+        Assert.InRange(reached["ClassicGreece"], TimeSpan.FromHours(2), TimeSpan.FromHours(6));
+    }
+
+    private long Premium() =>
+        game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>().GetResourceAmount(Currencies.Premium);
+
+    private void Initialise()
+    {
+        game.Get<IResearchTreeService>().Initialize();
+        game.Get<IPinnedAgeService>().Initialize();
+        game.Get<IIncidentService>().ScheduleSolveUpdate();
+        Settle("the start");
+    }
+
+    private void Restart()
+    {
+        game.Restart();
+        game.Connect();
+        player.Restarted();
+        Initialise();
+    }
+
+    /// <summary>The clock takes one call a frame, so after a leap in time the client would lag behind the replies.</summary>
+    private void RunDueTimers()
+    {
+        game.Get<IProductionTimerService>().UpdateAllTimers(Now);
+        Settle("a wait");
+    }
+
+    private void Settle(string what)
+    {
+        history.Add(what);
+        var gateway = game.Get<INetworkGateway>();
+        do
+        {
+            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
+            game.Host.Step(5);
+        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
+
+        Assert.True(
+            !Complaints().Any(),
+            $"After {string.Join(", ", history.TakeLast(8))}:\n{string.Join('\n', Complaints().Distinct())}\n"
+                + string.Join('\n', game.ServerLog)
+                + "\n"
+                + string.Join('\n', player.Trace.TakeLast(20))
+        );
+        game.Log.Clear();
+        game.ServerLog.Clear();
+    }
+
+    /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
+    private IEnumerable<string> Complaints() =>
+        game
+            .Log.Where(line => !line.Contains("StartConstructionResponse"))
+            .Where(line =>
+                line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
+                || line.Contains("Unhandled")
+                || line.StartsWith("Error")
+                || line.StartsWith("Exception")
+            );
+}
