@@ -34,7 +34,8 @@ public sealed class InGameEventService(
     IDateTimeProvider dateTime,
     INetworkGateway gateway,
     IResourceService resources,
-    IRewardService rewards
+    IRewardService rewards,
+    Lazy<Questlines.QuestlineNegotiationLocationHandler> questNegotiations
 ) : IInGameEventService
 {
     private readonly List<DelayedCall> timers = [];
@@ -144,7 +145,8 @@ public sealed class InGameEventService(
         if (!model.ActiveEvents.Remove(eventDefinitionId, out var ended))
             return;
 
-        // TODO(events): remove the event's questlines, and cancel its negotiations that have not started.
+        // TODO(events): remove the event's questlines.
+        questNegotiations.Value.RemoveEventNegotiation(eventDefinitionId);
         hub.Publish(new InGameEventMessages.InGameEventUpdated(ended));
     }
 

@@ -6,7 +6,8 @@ namespace Korvath.Game.Features.Negotiations;
 /// <summary>Turns the server's negotiation messages and definitions into the game's own objects.</summary>
 public sealed class NegotiationGameConverterService(
     IGameDefinitionDataProvider definitions,
-    ActionConverterService actions
+    ActionConverterService actions,
+    Lazy<Questlines.QuestlineConverterService> questlines
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -41,12 +42,12 @@ public sealed class NegotiationGameConverterService(
         new([.. dto.Solution.Select(gift => new NegotiationCheatCorrectGiftVO(gift.Slot, gift.GiftId))]);
 
     /// <summary>None for a location that does not unpack or is of no kind the game plays at.</summary>
-    // TODO(campaign): the questline location, once quest negotiations are played.
     // TODO(events): the task-pool location.
     // TODO(hunt): the treasure-hunt location.
     public INegotiationLocationVO? ConvertLocation(Any? location) =>
         location.Unpacked() switch
         {
+            QuestlineLocationDTO dto => questlines.Value.Convert(dto),
             CampaignNegotiationLocationDTO dto => new CampaignNegotiationLocationVO(
                 definitions.GetOrCreate<RegionDefinition>(dto.RegionDefinitionId),
                 dto.PartComponentId
@@ -57,6 +58,7 @@ public sealed class NegotiationGameConverterService(
     public Any? ConvertLocation(INegotiationLocationVO? location) =>
         location switch
         {
+            Questlines.QuestlineNegotiationLocationVO quest => Any.Pack(questlines.Value.Convert(quest)),
             CampaignNegotiationLocationVO campaign => Any.Pack(
                 new CampaignNegotiationLocationDTO
                 {

@@ -2,7 +2,6 @@ using Korvath.Game.Features.Tasks;
 
 namespace Korvath.Game.Features.Questlines;
 
-// TODO(campaign): convert QuestlineLocationDTO to and from the location of a quest's negotiation.
 public sealed class QuestlineConverterService(
     IGameDefinitionDataProvider definitions,
     ActionConverterService actions,
@@ -14,6 +13,10 @@ public sealed class QuestlineConverterService(
         converters.Register<QuestlineDefinitionDTO>(Convert);
         converters.Register<TaskFallbackDefinitionDTO>(Convert);
     }
+
+    public QuestlineNegotiationLocationVO Convert(QuestlineLocationDTO dto) => new(dto.TaskId);
+
+    public QuestlineLocationDTO Convert(QuestlineNegotiationLocationVO location) => new() { TaskId = location.TaskId };
 
     public QuestlineDefinition Convert(QuestlineDefinitionDTO dto)
     {

@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
+
 namespace Korvath.Game.Features.Tasks;
 
 /// <summary>The signed change that an event makes to a task; zero when the event does not concern it.</summary>
@@ -13,11 +17,20 @@ public interface ITaskService
     long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
         where T : Task;
 
-    // TODO(battle): add StartTaskEncounter, which opens a QuestBattleTask's battle or starts a NegotiationTask's game.
+    /// <summary>Starts the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
+    /// <param name="origin">What the task belongs to, such as a questline.</param>
+    // TODO(battle): and opens the battle of a QuestBattleTask.
+    void StartTaskEncounter(Task task, object? origin);
 }
 
-public sealed class TaskService(ITaskDataProvider taskData) : ITaskService
+public sealed class TaskService(ITaskDataProvider taskData, Lazy<INegotiationGameService> negotiations) : ITaskService
 {
+    public void StartTaskEncounter(Task task, object? origin)
+    {
+        if (task is NegotiationTask && origin is QuestlineVO)
+            negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
+    }
+
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>
         tasks.Select(taskData.GetActualTask).ToDictionary(task => task.Id, taskData.GetInitialValue);
 

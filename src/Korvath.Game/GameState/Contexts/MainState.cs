@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState.Boot;
 using Korvath.Modules.Profiling.Tracking;
@@ -10,7 +12,8 @@ public sealed class MainState(
     StateFactory stateFactory,
     GameStateChartModel model,
     IMessageHubService messageHub,
-    IPerformanceTrackingService performanceTracking
+    IPerformanceTrackingService performanceTracking,
+    INegotiationGameDataProvider negotiations
 ) : ANestedStateChartState
 {
     private GameContext targetContext = GameContext.City;
@@ -57,8 +60,12 @@ public sealed class MainState(
     private static void FinishStartup() => PerformanceTracker.FinishTracking(AppInitialization.Tracking);
 
     // TODO(battle): Battle while IBattleDataProvider.HasRunningBattle.
-    // TODO(campaign): else TreasureHunt or Campaign while a negotiation runs at a location of that kind.
-    private static GameContext GetFirstContext() => GameContext.City;
+    // TODO(hunt): TreasureHunt while a negotiation runs at a treasure hunt's encounter.
+    /// <summary>A negotiation that was running when the game was left resumes where it is played.</summary>
+    private GameContext GetFirstContext() =>
+        negotiations.GetActiveGame() is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
+            ? GameContext.Campaign
+            : GameContext.City;
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)
     {

@@ -55,6 +55,9 @@ public sealed class DeedFeature : IFeature
         );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
+        Count<Negotiations.NegotiationWon, NegotiationTaskDTO>(
+            (_, won, task) => One(won.Location is QuestlineLocationDTO quest && quest.TaskId == task.Id)
+        );
 
         void Count<TEvent, TTask>(Func<GameCall, TEvent, TTask, long> worth) =>
             server.Observe<TEvent>(

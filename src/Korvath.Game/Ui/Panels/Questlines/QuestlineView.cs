@@ -43,6 +43,9 @@ public sealed partial class QuestlineView : UiBehaviour
     private readonly ITaskDataProvider tasks = null!;
 
     [Inject]
+    private readonly ITaskService taskService = null!;
+
+    [Inject]
     private readonly CityDisplayConfiguration cityDisplay = null!;
 
     [Inject]
@@ -338,8 +341,13 @@ public sealed partial class QuestlineView : UiBehaviour
                 ? target => OnPartialPayCallback?.Invoke(questline, task, target)
                 : null
         );
-        // TODO(battle): offer the encounter of a quest battle or a negotiation, through ITaskService.StartTaskEncounter.
-        row.SetEncounterAction(null);
+        // TODO(battle): offer a quest battle's encounter too.
+        row.SetEncounterAction(
+            task is Features.Tasks.Kinds.Encounter.NegotiationTask
+            && questline.Progress.GetValueOrDefault(task.Id) < tasks.GetAmount(task)
+                ? () => taskService.StartTaskEncounter(task, questline)
+                : null
+        );
         row.SetCollectAction(target => OnCollectCallback?.Invoke(questline.DefinitionId, target));
         row.SetProgress(
             questline.Progress.GetValueOrDefault(task.Id),
