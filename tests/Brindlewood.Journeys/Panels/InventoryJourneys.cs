@@ -5,6 +5,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Panels.InventoryMenu;
+using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -39,6 +40,31 @@ public sealed class InventoryJourneys
         game.Restart();
         Assert.Equal(tree, game.Current(again).DefinitionId);
         Assert.False(game.Get<IInventoryDataProvider>().HasEntry(tree));
+    }
+
+    [Fact]
+    public void Tokens_build_their_building_whose_card_tells_how_it_evolves()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var tree = Landmarks.ElderTree.Id;
+        game.Server.Act(game.PlayerId, call => call.Gain(Landmarks.Acorns, Landmarks.AcornsPerLevel));
+        game.Restart();
+
+        OpenBuildingTab(game);
+        game.Picture("inventory-buildings-tokens");
+        game.Click($"{tree}/FrontButton");
+        game.Run(1);
+        game.Picture("evolving-building-info");
+        Assert.True(game.Sees("EvolvingBuildingInfoPopup"));
+        Assert.Equal(3, game.Find("EvolvingBuildingInfoPopup").GetAllInChildren<EvolvingBuildingPreviewView>().Count());
+        game.Click("EvolvingBuildingInfoPopup/CloseButton");
+        game.Run(1);
+
+        var coins = game.Amount(Landmarks.Acorns);
+        var placed = PlaceFromInventory(game, tree, BuildingEditState.Placed);
+        game.Restart();
+        Assert.Equal(tree, game.Current(placed).DefinitionId);
+        Assert.Equal(coins - Landmarks.AcornsPerLevel, game.Amount(Landmarks.Acorns));
     }
 
     [Fact]
@@ -175,7 +201,11 @@ public sealed class InventoryJourneys
         game.Run(1);
     }
 
-    private static BuildingVO PlaceFromInventory(Journey game, string id)
+    private static BuildingVO PlaceFromInventory(
+        Journey game,
+        string id,
+        BuildingEditState state = BuildingEditState.Inventory
+    )
     {
         OpenBuildingTab(game);
         game.Picture("inventory-buildings-stored");
@@ -185,7 +215,7 @@ public sealed class InventoryJourneys
 
         var selection = game.Get<ISelectedCityEntityDataProvider>();
         Assert.True(selection.IsTemporaryBuildingSelected);
-        Assert.Equal(BuildingEditState.Inventory, selection.SelectedBuilding!.EditState);
+        Assert.Equal(state, selection.SelectedBuilding!.EditState);
         var before = game.Buildings;
         game.Click("ConfirmButton");
         game.Run(1);

@@ -19,6 +19,7 @@ public sealed class RewardsUiInstaller : IInstaller
         container.BindView<SelectionKitSelectionPopupPresenter>(UiViews.Catalogue.SelectionKitRewardPopup);
         container.BindView<AgeTransitionPanelPresenter>(UiViews.Catalogue.AgeTransitionPanel);
         container.BindView<BoostInfoPopupPresenter>(UiViews.Catalogue.BoostInfoPopup);
+        container.BindView<EvolvingBuildingInfoPopupPresenter>(UiViews.Catalogue.EvolvingBuildingInfoPopup);
         container.BindView<LootFeedbackPresenter>(UiViews.Catalogue.LootFeedbackPanel, keepLoaded: true);
     }
 }
