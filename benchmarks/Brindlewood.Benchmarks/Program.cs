@@ -1,12 +1,19 @@
 using Brindlewood.Benchmarks;
 
 // Arguments narrow the run to the benchmarks whose class name contains one of them.
-// "--list" prints the names alone, and "--only NAME" runs the one of exactly that name.
+// "--list" prints the names alone, and "--only NAME" runs the one of exactly that name. The launch benchmark starts
+// this program again to play its bare process.
 var all = typeof(IBenchmark)
     .Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
     .OrderBy(type => type.Name)
     .ToList();
+
+if (args is [LaunchBenchmark.BareArgument])
+{
+    LaunchBenchmark.PlayBare();
+    return;
+}
 
 if (args is ["--list"])
 {

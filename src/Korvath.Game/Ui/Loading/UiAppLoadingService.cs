@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Network.Authentication;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
+using Korvath.Modules.Logger;
 using Korvath.Modules.Network;
 using Korvath.Modules.ObfuscateData;
 
@@ -16,6 +17,9 @@ public sealed class UiAppLoadingService(
     IObfuscateDataService secureDataService
 ) : IInitializable, IDisposable
 {
+    /// <summary>Logged when the loading screen goes and the game takes input; the launch benchmark waits for it.</summary>
+    public const string ReadyLine = "The loading screen is gone and the game takes input.";
+
     private static GameLoadingScreenView? View => AppLoadingScreenPresenter.Instance?.GameLoadingScreen;
 
     public void Initialize()
@@ -38,7 +42,11 @@ public sealed class UiAppLoadingService(
     private void OnDestroy(UiAppLoadingMessages.DestroyAppLoadingScreen message)
     {
         messageHub.UnsubscribeAll(this);
-        AppLoadingScreenPresenter.Instance?.UnloadScreens();
+        if (AppLoadingScreenPresenter.Instance is not { } screen)
+            return;
+
+        screen.UnloadScreens();
+        CoreLogger.Log(LoggerGame.Game_Boot, ReadyLine);
     }
 
     private void OnHint(UpdateLoadingHintMessage message)
