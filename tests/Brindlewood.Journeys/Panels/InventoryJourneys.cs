@@ -233,6 +233,12 @@ public sealed class InventoryJourneys
         game.Click("CustomizationTabButton");
         game.Run(1);
         game.Picture("inventory-customizations-stored");
+        game.Click($"{Keepsakes.HarvestHome}/InfoButton");
+        game.Run(1);
+        game.Picture("customization-details");
+        Assert.True(game.Sees("CustomizationInfoPopup"));
+        game.Click("CustomizationInfoPopup/CloseButton");
+        game.Run(1);
         game.Click($"{Keepsakes.HarvestHome}/UseButton");
         game.WaitForCamera();
         game.Click(game.Current(home));

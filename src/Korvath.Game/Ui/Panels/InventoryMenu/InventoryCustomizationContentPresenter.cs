@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Popups.Buildings;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
@@ -24,6 +25,9 @@ public sealed class InventoryCustomizationContentPresenter : InventoryTabPresent
     private readonly CityStateChartModel chart = null!;
 
     [Inject]
+    private readonly IUiService ui = null!;
+
+    [Inject]
     private readonly Previews.BuildingPreviewFactory previews = null!;
 
     protected override string EmptyKey => "Base.InventoryMenuPanel.NoCustomizations";
@@ -42,7 +46,12 @@ public sealed class InventoryCustomizationContentPresenter : InventoryTabPresent
                 entry.Amount,
                 "Base.Generic.Apply",
                 () => Apply(customization),
-                onInfo: null
+                onInfo: () =>
+                    ui.OpenUi(
+                        UiViews.Catalogue.CustomizationInfoPopup,
+                        UiLayers.Popups,
+                        new CustomizationDetailsUiData(customization, null)
+                    )
             );
             if (GroupBuilding(customization.BuildingGroup) is { } building)
                 card.ShowPicture(image => previews.FillRawImage(building, image, isPooled: false));

@@ -20,6 +20,7 @@ public sealed class RewardsUiInstaller : IInstaller
         container.BindView<AgeTransitionPanelPresenter>(UiViews.Catalogue.AgeTransitionPanel);
         container.BindView<BoostInfoPopupPresenter>(UiViews.Catalogue.BoostInfoPopup);
         container.BindView<EvolvingBuildingInfoPopupPresenter>(UiViews.Catalogue.EvolvingBuildingInfoPopup);
+        container.BindView<CustomizationDetailsPresenter>(UiViews.Catalogue.CustomizationInfoPopup);
         container.BindView<LootFeedbackPresenter>(UiViews.Catalogue.LootFeedbackPanel, keepLoaded: true);
     }
 }
