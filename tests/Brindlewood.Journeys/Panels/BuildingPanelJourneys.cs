@@ -8,8 +8,10 @@ using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Formulas;
+using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui.Panels.RitualSite;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -111,6 +113,53 @@ public sealed class BuildingPanelJourneys
     }
 
     [Fact]
+    public void A_ritual_cheers_the_neighbours_while_it_runs_and_another_waits_in_a_bought_slot()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var site = game.Building("ritualSite");
+        var happiness = game.Get<IHappinessDataProvider>();
+        var neighbour = happiness.GetBoostedBuildingsForBuilding(site).First();
+        var (given, cheered) = (
+            happiness.GetProvidingHappinessPoints(site),
+            game.Current(neighbour).GetCurrentHappiness()
+        );
+        var food = game.Amount("food");
+        var premium = game.Amount("premium");
+
+        game.Click(site);
+        game.Run(1);
+        game.Picture("ritual-site-idle");
+        Assert.False(Rituals(game).IsBuffActive);
+        game.Click("ProductionSlot/QueueButton");
+        game.Run(1);
+        game.Picture("ritual-site-running");
+        Assert.True(Rituals(game).IsBuffActive);
+        Assert.True(game.Amount("food") < food, "A ritual is paid for when it starts.");
+
+        game.Click("purchaseSlotButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click("QueueSlot-1/QueueButton");
+        game.Run(1);
+        game.Picture("ritual-site-queued");
+        Assert.True(game.Amount("premium") < premium);
+        game.Restart();
+
+        site = game.Current(site);
+        Assert.True(happiness.GetProvidingHappinessPoints(site) > given);
+        Assert.True(game.Current(neighbour).GetCurrentHappiness() > cheered);
+        Assert.Equal(2, site.NumberOfProductionSlots);
+        Assert.Equal(2, site.ActiveProductions.Count);
+
+        var rituals = site.ActiveProductions.Sum(ritual => ritual.Definition.Duration.Ticks);
+        game.SkipTime(TimeSpan.FromTicks(rituals) + TimeSpan.FromSeconds(5));
+        game.Run(2);
+        game.Restart();
+        Assert.Empty(game.Current(site).ActiveProductions);
+        Assert.Equal(given, game.Get<IHappinessDataProvider>().GetProvidingHappinessPoints(game.Current(site)));
+    }
+
+    [Fact]
     public void Workers_sent_to_an_incident_are_still_there_after_a_restart_and_earn_its_reward()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -186,6 +235,9 @@ public sealed class BuildingPanelJourneys
             .Where(gap => gap > 0)
             .DefaultIfEmpty(int.MaxValue)
             .Min();
+
+    private static CultureBuffProductionsPresenter Rituals(Journey game) =>
+        Assert.Single(game.Runtime.Scenes.FindAll<CultureBuffProductionsPresenter>());
 
     private static List<SceneObject> ModelsIn(Journey game) =>
         [.. game.Runtime.Scenes.AllObjects().Where(item => item.Name == "ContextPanelBuildingAnimation")];

@@ -18,6 +18,7 @@ public sealed partial class BuildingCultureBuffPanelPresenter
     private TabButtonView productionTabView = null!;
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
     private CultureBuildingInfoPresenter cultureBuildingInfoPresenter = null!;
+    private CultureBuffProductionsPresenter cultureBuffProductionsPresenter = null!;
     private ConstructionProgressPresenter constructionProgressPresenter = null!;
     private UiRect normalTargetLayoutRect = null!;
 
@@ -28,8 +29,8 @@ public sealed partial class BuildingCultureBuffPanelPresenter
             BuildingPage(
                     out _,
                     Widget(out buildingNameAndLevelView),
-                    // TODO(panels): the CultureBuffProductionsPresenter follows here; it is switched with the page.
-                    CultureBuildingInfoPresenter.Compact.Ref(out cultureBuildingInfoPresenter)
+                    CultureBuildingInfoPresenter.Compact.Ref(out cultureBuildingInfoPresenter),
+                    Widget(out cultureBuffProductionsPresenter)
                 )
                 .Ref(out ritualPage)
                 .Hidden(),

@@ -27,6 +27,7 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
         nextBuildingButton.Clicked += () => Step(+1);
         previousBuildingButton.Clicked += () => Step(-1);
         productionTabView.SetSelected(true);
+        cultureBuffProductionsPresenter.NormalTargetLayoutRect = normalTargetLayoutRect;
     }
 
     protected override void OnOpening()
@@ -65,6 +66,7 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
         var isStanding = !building.IsUnderConstructionOrUpgrade;
         tabButtonContainer.SetActive(isStanding);
         ritualPage.SetActive(isStanding);
+        cultureBuffProductionsPresenter.Owner.SetActive(isStanding);
         if (isStanding)
         {
             constructionProgressPresenter.Close();
@@ -93,6 +95,7 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
 
     private void ClosePages()
     {
+        cultureBuffProductionsPresenter.Owner.SetActive(false);
         ritualPage.SetActive(false);
         constructionProgressPresenter.Close();
     }

@@ -45,7 +45,12 @@ public static class Capital
         {
             Tiers = 1,
             Price = (Coins, 150),
-            Abilities = stage => [Cheers(stage, 0.25, range: 3), Celebrates(stage)],
+            Abilities = stage =>
+                [
+                    Cheers(stage, 0.25, range: 3),
+                    Celebrates(stage),
+                    new UnlockableProductionSlotDTO { Order = 1, ResourceChanges = { Terms.Price(Premium, 40) } },
+                ],
         };
 
     public static BuildingLine Infantry { get; } = Barracks(Units.Infantry, 3, 3);
