@@ -8,6 +8,7 @@ using Korvath.Game.Ui.Panels.MoveMode;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Game.Ui.Panels.RitualSite;
+using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Game.Ui.Popups.WorkerManagement;
 
@@ -25,6 +26,7 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<MoveModeStashPanelPresenter>(UiViews.Catalogue.MoveModeStashPanel);
         container.BindView<BuildingContextPanelPresenter>(UiViews.Catalogue.BuildingContextPanel, keepLoaded: true);
         container.BindView<BuildingCultureBuffPanelPresenter>(UiViews.Catalogue.BuildingCultureBuffPanel);
+        container.BindView<BoostSourceInfoPopupPresenter>(UiViews.PopupsCatalogue.BoostSourceInfoPopup);
         container.BindView<OverviewContextPanelPresenter>(UiViews.Catalogue.OverviewContextPanel, keepLoaded: true);
         container.BindView<CustomizationModePanelPresenter>(UiViews.Catalogue.CustomizationModePanel);
         container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);

@@ -14,6 +14,7 @@ public sealed partial class OverviewContextPanelPresenter
     private TabButtonView armyManagementTabView = null!;
     private ArmyManagementSubPresenter armyManagementSubPresenter = null!;
     private BuildingUpgradeManagementPresenter buildingUpgradeManagementPresenter = null!;
+    private BoostOverviewPopupPresenter boostOverviewPopupPresenter = null!;
 
     protected override Element Layout() =>
         Panel(
@@ -24,7 +25,8 @@ public sealed partial class OverviewContextPanelPresenter
                     Tab(out boostOverviewTabView, "Base.OverviewPanel.BoostTab")
                 ),
                 Widget(out armyManagementSubPresenter).Grow().Hidden(),
-                Widget(out buildingUpgradeManagementPresenter).Grow().Hidden()
+                Widget(out buildingUpgradeManagementPresenter).Grow().Hidden(),
+                Widget(out boostOverviewPopupPresenter).Grow().Hidden()
             )
             .OverBlur(out backgroundButton);
 }

@@ -46,7 +46,8 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
             armyManagementSubPresenter.Open();
         else if (tab == buildingUpgradeOverviewTabView)
             buildingUpgradeManagementPresenter.Open(resetState);
-        // TODO(panels): boostOverviewTabView opens the BoostOverviewPopupPresenter.
+        else if (tab == boostOverviewTabView)
+            boostOverviewPopupPresenter.Open();
     }
 
     private void CloseAll()
@@ -54,6 +55,6 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
         selectedTabView?.SetSelected(false);
         armyManagementSubPresenter.Close();
         buildingUpgradeManagementPresenter.Close();
-        // TODO(panels): close the boost overview.
+        boostOverviewPopupPresenter.Close();
     }
 }

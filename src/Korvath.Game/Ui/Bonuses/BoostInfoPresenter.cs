@@ -1,0 +1,51 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Bonuses;
+
+/// <summary>A list of bonuses, one line each, of one wonder or of all that apply now.</summary>
+public sealed class BoostInfoPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly IBoostUiDataProvider boosts = null!;
+
+    private SceneObject statsContainer = null!;
+    private BoostView viewInstance = null!;
+    private ComponentPool<BoostView>? pool;
+
+    public int LineCount => Pool.GetActiveObjects().Count();
+
+    public void InitializeForWonder(
+        WonderReworkVO wonder,
+        WonderReworkVO? upgradedWonder,
+        Func<IBonusHandler, IBonusData, bool>? isBonusVisible = null
+    ) => Fill(boosts.GetBonusUiData(wonder, upgradedWonder, isBonusVisible, includeIcon: true));
+
+    public void InitializeForAllBoosts(Func<IBonusHandler, IBonusData, bool>? isBonusVisible = null) =>
+        Fill(boosts.GetBonusUiData(isBonusVisible));
+
+    public void Close() => pool?.ReturnAllPooledObjects();
+
+    protected override Element Layout() =>
+        ScrollList(Column(Prototype(out viewInstance)).Gap(Space.Small).Ref(out statsContainer))
+            .WhenEmpty("Base.BoostOverview.NoBoosts");
+
+    private ComponentPool<BoostView> Pool => pool ??= new(viewInstance);
+
+    private void Fill(List<BoostViewUiData> lines)
+    {
+        Pool.ReturnAllPooledObjects();
+        foreach (var data in lines)
+        {
+            var line = Pool.GetPooledObject();
+            line.Owner.SiblingIndex = statsContainer.Children.Count - 1;
+            line.UpdateView(data);
+            line.Owner.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Bonuses;
+
+/// <summary>A line of bonuses that also tells what the next level makes of each.</summary>
+public sealed class BoostUpgradeView : BoostView
+{
+    private Text upgradedBoostValue = null!;
+    private Text upgradedBoostInfoText = null!;
+    private SceneObject bracketView = null!;
+    private SceneObject longView = null!;
+
+    public override void UpdateView(BoostViewUiData data)
+    {
+        base.UpdateView(data);
+        var hasUpgrade = !string.IsNullOrEmpty(data.UpgradedBoostValue);
+        upgradedBoostValue.Value = data.UpgradedBoostValue ?? "";
+        upgradedBoostValue.Owner.SetActive(hasUpgrade);
+        bracketView.SetActive(hasUpgrade);
+        longView.SetActive(!hasUpgrade);
+        upgradedBoostInfoText.Value = data.UpgradeInfo ?? "";
+        upgradedBoostInfoText.Owner.SetActive(!string.IsNullOrEmpty(data.UpgradeInfo));
+        Owner.Parent?.Rect().RebuildLayoutNow();
+    }
+
+    protected override Element Values() =>
+        Column(
+            Row(
+                    Glyph(Glyphs.Right, Tone.Muted).Ref(out bracketView).Hidden(),
+                    Value(out upgradedBoostValue).Toned(Tone.Good).Hidden(),
+                    Spacer().Ref(out longView)
+                )
+                .Aligned(Align.Left),
+            Caption(out upgradedBoostInfoText).Wrapping().Hidden()
+        );
+
+    protected override void OnEnabled()
+    {
+        upgradedBoostValue.Owner.SetActive(false);
+        upgradedBoostInfoText.Owner.SetActive(false);
+    }
+}

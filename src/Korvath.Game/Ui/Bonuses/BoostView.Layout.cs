@@ -1,0 +1,39 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Bonuses;
+
+public partial class BoostView
+{
+    protected SceneObject iconContainer = null!;
+    protected Text? boostDescription;
+    protected Text? boostValue;
+    protected Text? description;
+    protected Text? subDescription;
+    protected WondersReworkTypeTagView typeTagViewInstance = null!;
+    protected SceneObject? conditionalBonusCapInfoContainer;
+    protected Text conditionalBonusCapInfo = null!;
+    protected DefaultButton? infoButton;
+
+    protected override Element Layout() =>
+        CardRow(
+            Stack().Ref(out iconContainer).Exactly((float)IconSize.Large, (float)IconSize.Large),
+            Column(
+                    Row(Heading(out boostDescription).Grow(), Value(out boostValue).Toned(Tone.Good)),
+                    Values(),
+                    Body(out description).Wrapping(),
+                    Caption(out subDescription).Wrapping().Hidden(),
+                    Shelf(Prototype(out typeTagViewInstance)),
+                    Row(Glyph(Glyphs.Alert, Tone.Accent), Caption(out conditionalBonusCapInfo).Wrapping().Grow())
+                        .Ref(out conditionalBonusCapInfoContainer)
+                        .Hidden()
+                )
+                .Grow(),
+            IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+        );
+
+    /// <summary>What the upgrade line shows under the name; nothing in a plain line.</summary>
+    protected virtual Element? Values() => null;
+}

@@ -1,0 +1,24 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Display.Wonders;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Bonuses;
+
+/// <summary>The name of a wonder type, on the colour of that type.</summary>
+public sealed class WondersReworkTypeTagView : UiBehaviour
+{
+    private Text label = null!;
+    private Image background = null!;
+
+    public void Set(IReadOnlyList<WonderReworkTypeTagConfiguration> colours, string tag)
+    {
+        label.Value = Loca.GetWonderTagName(tag);
+        if (colours.FirstOrDefault(config => config.Type == tag) is { Type: not null } config)
+            background.Color = config.Color;
+        Owner.SetActive(true);
+    }
+
+    protected override Element Layout() => Chip(Hue.Blue, Value(out label)).Ref(out background);
+}
