@@ -12,6 +12,9 @@ using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui.Panels.RitualSite;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -113,7 +116,7 @@ public sealed class BuildingPanelJourneys
     }
 
     [Fact]
-    public void A_ritual_cheers_the_neighbours_while_it_runs_and_another_waits_in_a_bought_slot()
+    public void A_ritual_cheers_the_neighbours_while_it_runs_and_no_longer()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var site = game.Building("ritualSite");
@@ -124,7 +127,6 @@ public sealed class BuildingPanelJourneys
             game.Current(neighbour).GetCurrentHappiness()
         );
         var food = game.Amount("food");
-        var premium = game.Amount("premium");
 
         game.Click(site);
         game.Run(1);
@@ -135,28 +137,18 @@ public sealed class BuildingPanelJourneys
         game.Picture("ritual-site-running");
         Assert.True(Rituals(game).IsBuffActive);
         Assert.True(game.Amount("food") < food, "A ritual is paid for when it starts.");
-
-        game.Click("purchaseSlotButton");
-        game.Click("PurchaseButton");
-        game.Run(1);
-        game.Click("QueueSlot-1/QueueButton");
-        game.Run(1);
-        game.Picture("ritual-site-queued");
-        Assert.True(game.Amount("premium") < premium);
         game.Restart();
 
         site = game.Current(site);
         Assert.True(happiness.GetProvidingHappinessPoints(site) > given);
         Assert.True(game.Current(neighbour).GetCurrentHappiness() > cheered);
-        Assert.Equal(2, site.NumberOfProductionSlots);
-        Assert.Equal(2, site.ActiveProductions.Count);
-
-        var rituals = site.ActiveProductions.Sum(ritual => ritual.Definition.Duration.Ticks);
-        game.SkipTime(TimeSpan.FromTicks(rituals) + TimeSpan.FromSeconds(5));
+        var ritual = Assert.Single(site.ActiveProductions);
+        game.SkipTime(ritual.Definition.Duration + TimeSpan.FromSeconds(5));
         game.Run(2);
         game.Restart();
         Assert.Empty(game.Current(site).ActiveProductions);
         Assert.Equal(given, game.Get<IHappinessDataProvider>().GetProvidingHappinessPoints(game.Current(site)));
+        Assert.Equal(cheered, game.Current(neighbour).GetCurrentHappiness());
     }
 
     [Fact]
@@ -227,6 +219,40 @@ public sealed class BuildingPanelJourneys
 
         game.Picture("customization-mode");
         Assert.Equal("Small Home", game.TextOf("BuildingTargetGroup"));
+    }
+
+    [Fact]
+    public void A_decorated_building_can_be_shown_plain_and_stays_so()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome), 1)
+        );
+        game.Restart();
+        var home = game.Building("smallHome");
+        game.Click(home);
+        game.Click("CustomizationTabView");
+        game.Run(1);
+        Assert.True(game.Sees("BuildingDisplayModeSliderWidget/SkinModeToggle"));
+        game.Click($"{Keepsakes.HarvestHome}/UseButton");
+        game.Click("PrimaryButton");
+        game.Run(1);
+        Assert.Equal(BuildingDisplayMode.Customization, game.Current(home).DisplayMode);
+
+        game.Click(game.Current(home));
+        game.Run(1);
+        if (!game.Sees("CustomizationTabView"))
+            game.Click(game.Current(home));
+        game.Click("CustomizationTabView");
+        game.Run(1);
+        game.Picture("customization-display-mode");
+        game.Click("BuildingModeToggle");
+        game.Run(1);
+        game.Restart();
+
+        Assert.True(game.Current(home).HasCustomization);
+        Assert.Equal(BuildingDisplayMode.Building, game.Current(home).DisplayMode);
     }
 
     private static int PointsToNextStep(BuildingVO building) =>

@@ -10,6 +10,7 @@ public static class Flags
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.DayNightCycle),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
+        nameof(FeatureFlags.PermanentBuildingCustomizations),
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
         nameof(FeatureFlags.RevertOptimisticResourceRewards),

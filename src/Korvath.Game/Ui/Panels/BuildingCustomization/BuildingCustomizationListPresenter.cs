@@ -39,6 +39,7 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     private InventoryItemView cardTemplate = null!;
     private SceneObject noContentContainer = null!;
     private UiRect customizationLayoutRect = null!;
+    private BuildingDisplayModeSliderWidget buildingDisplayModeSliderWidget = null!;
     private ComponentPool<InventoryItemView>? cards;
 
     private ComponentPool<InventoryItemView> Cards => cards ??= new(cardTemplate);
@@ -48,6 +49,7 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
         Owner.SetActive(true);
         buildingNameAndLevelView.SetData(building);
         UpdateViews(building);
+        buildingDisplayModeSliderWidget.SetData(building);
         hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Customization, customizationLayoutRect));
     }
 
@@ -62,6 +64,7 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
         BuildingPage(
             out customizationLayoutRect,
             Widget(out buildingNameAndLevelView),
+            Widget(out buildingDisplayModeSliderWidget),
             Stack(
                     Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)),
                     Body("Base.BuildingContextPanel.NoCustomizations")

@@ -27,6 +27,7 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
     private BaseProductionView rowTemplate = null!;
     private SceneObject productionContainer = null!;
     private UiRect customizationLayoutRect = null!;
+    private BuildingDisplayModeSliderWidget buildingDisplayModeSliderWidget = null!;
     private ComponentPool<BoostContainerView>? boostViews;
 
     protected override BaseProductionView RowTemplate => rowTemplate;
@@ -49,16 +50,10 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
             new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Customization, customizationLayoutRect)
         );
         channel.UnsubscribeAll(this);
-        channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(
-            message =>
-            {
-                if (message.Building.Id == Building?.Id)
-                    UpdateUi();
-            },
-            this
-        );
+        channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(OnBuildingCustomizationEnded, this);
         TickProvider.Subscribe(UpdateDurationTicker, TriggerType.OncePerSecond);
         UpdateDurationTicker(0);
+        buildingDisplayModeSliderWidget.SetData(building);
     }
 
     public override void Close()
@@ -96,6 +91,7 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
         BuildingPage(
             out customizationLayoutRect,
             Plaque(Title(out buildingName), Label(out durationRemaining)),
+            Widget(out buildingDisplayModeSliderWidget),
             Column(Label("Base.BuildingContextPanel.CustomizationProduces").Bold(), Prototype(out rowTemplate))
                 .Gap(Space.Small)
                 .Ref(out productionContainer),
@@ -106,6 +102,45 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
                 .Gap(Space.Small)
                 .Ref(out boostEffectsContainer)
         );
+
+    /// <summary>What the decoration made stays here to be collected, after the decoration itself is gone.</summary>
+    private void OnBuildingCustomizationEnded(BuildingMessages.BuildingCustomizationEnded message)
+    {
+        if (message.Building.Id != SelectedCityEntityDataProvider.SelectedBuildingId)
+            return;
+
+        TickProvider.Unsubscribe(UpdateDurationTicker, TriggerType.OncePerSecond);
+        TickProvider.Unsubscribe(UpdateBaseProductionProgress, TriggerType.OncePerSecond);
+        UpdateDurationTicker(0);
+        var building = message.Building;
+        var made = GetBaseProductions(building);
+        if (made is not [{ IsComplete: true }, ..])
+        {
+            UpdateUi();
+            return;
+        }
+
+        var byDuration = made.GroupBy(production => ProductionDataProvider.GetDuration(production.Definition, building))
+            .OrderBy(group => group.Key);
+        foreach (var production in byDuration.SelectMany(group => group))
+        {
+            var end = ProductionDataProvider.GetCompletionTime(production, building);
+            if (production is RewardProductionVO)
+                foreach (var reward in production.Definition.GetProducedRewards(RewardDataProvider, building))
+                    AddReward(
+                        building,
+                        production,
+                        end,
+                        reward,
+                        clicked => MessageHubService.Publish(new RewardMessages.ShowItemRewardInfo(clicked, building))
+                    );
+            else
+                foreach (
+                    var resource in ProductionDataProvider.ProjectedResourcesFromProduction(building.Id, production)
+                )
+                    AddResource(building, production, end, resource);
+        }
+    }
 
     private void UpdateDurationTicker(float _)
     {

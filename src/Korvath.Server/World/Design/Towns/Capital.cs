@@ -45,12 +45,7 @@ public static class Capital
         {
             Tiers = 1,
             Price = (Coins, 150),
-            Abilities = stage =>
-                [
-                    Cheers(stage, 0.25, range: 3),
-                    Celebrates(stage),
-                    new UnlockableProductionSlotDTO { Order = 1, ResourceChanges = { Terms.Price(Premium, 40) } },
-                ],
+            Abilities = stage => [Cheers(stage, 0.25, range: 3), Celebrates(stage)],
         };
 
     public static BuildingLine Infantry { get; } = Barracks(Units.Infantry, 3, 3);
