@@ -70,6 +70,53 @@ public sealed class ExpansionPopupJourneys
     }
 
     [Fact]
+    public void Once_the_rights_are_used_up_land_is_bought_with_premium()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        int Rights(ExpansionUnlockingType type) =>
+            game.Get<ICitiesDataProvider>()
+                .GetSelectedCity()!
+                .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, type)
+                .Available;
+        var blocks = new Queue<ExpansionVO>(
+            city.Expansions.Values.Where(expansion =>
+                    expansion.Definition.IsBuildable()
+                    && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
+                    && expansion.ActiveConstruction is null
+                )
+                .OrderBy(expansion => expansion.DefinitionId)
+        );
+        while (Rights(ExpansionUnlockingType.Regular) > 0)
+        {
+            Open(game, blocks.Dequeue());
+            game.Click("RegularCostButtonPresenter");
+            game.Run(1);
+            game.SkipTime(TimeSpan.FromHours(8));
+            game.Run(1);
+            game.Click("CompletedButton");
+            game.Run(1);
+        }
+
+        var block = blocks.Dequeue();
+        var (premium, premiumRights) = (game.Amount("premium"), Rights(ExpansionUnlockingType.Premium));
+        Open(game, block);
+        game.Picture("expansion-popup-no-rights");
+        Assert.True(game.Sees("GoToWorldMapButton"));
+        Assert.False(game.Sees("RegularCostButtonPresenter"));
+        game.Click("PremiumButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Restart();
+
+        Assert.True(
+            game.Get<ICitiesDataProvider>().GetSelectedCity()!.FindExpansion(block.DefinitionId)!.IsUnderConstruction
+        );
+        Assert.True(game.Amount("premium") < premium);
+        Assert.Equal(premiumRights - 1, Rights(ExpansionUnlockingType.Premium));
+    }
+
+    [Fact]
     public void A_gate_is_paid_in_parts_and_opens_once_all_is_paid()
     {
         using var game = Journey.Start(Presets.ClassicGreece);

@@ -67,6 +67,8 @@ public sealed class LootJourneys
             game.Run(0.5f);
             Assert.Equal(coins, game.Amount("coins"));
         }
+        game.Restart();
+        Assert.Equal(capacity, game.Amount("coins"));
 
         game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 0));
         game.Restart();
