@@ -91,8 +91,7 @@ public abstract partial class NegotiationGamePresenter
         string text,
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(view))] string name = ""
     ) =>
-        Stack(Plaque(Title(title), Body(text)).Width(Extent.Giant))
-            .With<Image>(image => (image.Color, image.RaycastTarget) = (Palette.Scrim, true))
+        Stack(Scrim(), Plaque(Title(title), Body(text)).Width(Extent.Giant).HugHeight())
             .Covering()
             .With<NegotiationInterstitialView>(out view, name)
             .Clickable(out background, name + "Background")

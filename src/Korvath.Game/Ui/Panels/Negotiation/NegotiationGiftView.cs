@@ -23,6 +23,7 @@ public class NegotiationGiftView : UiBehaviour
     {
         Data = uiData;
         var gift = uiData.GiftContainer;
+        Owner.Name = gift.GiftId;
         requiredAmountLabel.Value = NumberLocalization.ToSimpleValue(gift.Amount);
         availableAmountLabel.Value = NumberLocalization.ToSimpleValue(uiData.AvailableAmount);
         icon.Sprite = uiData.Icon;
@@ -48,9 +49,9 @@ public class NegotiationGiftView : UiBehaviour
 
     protected override Element Layout() =>
         Card(
-                Icon(out icon, IconSize.Medium).Aligned(Align.Center),
-                Value(out requiredAmountLabel).Aligned(Align.Center),
-                Plaque(Caption(out availableAmountLabel).Bold()).Aligned(Align.Center)
+                Row(Icon(out icon, IconSize.Medium)),
+                Row(Value(out requiredAmountLabel)),
+                Row(Plaque(Caption(out availableAmountLabel).Bold()))
             )
             .Gap(Space.Tiny)
             .Width(Extent.Small)

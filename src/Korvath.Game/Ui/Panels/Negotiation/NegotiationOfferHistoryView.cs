@@ -38,11 +38,11 @@ public sealed class NegotiationOfferHistoryView : UiBehaviour
                 views[index].SetOffer(offers[index]);
         }
         if (offers.Count > EntriesWithoutScrolling)
-            historyScrollRect.NormalizedPosition = Vector2.Zero;
+            historyScrollRect.NormalizedPosition = Vector2.UnitX;
     }
 
     protected override Element Layout() =>
-        Scroll(Column(Prototype(out entryTemplate)).Gap(Space.Tiny).Named("HistoryListContainer"))
+        ScrollSideways(Shelf(Prototype(out entryTemplate)).Gap(Space.Tiny).Named("HistoryListContainer"))
             .Ref(out historyScrollRect)
-            .Height(Extent.Small);
+            .Exactly(height: 64);
 }

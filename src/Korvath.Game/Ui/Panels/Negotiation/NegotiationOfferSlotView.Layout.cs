@@ -23,8 +23,8 @@ public sealed partial class NegotiationOfferSlotView
 
     protected override Element Layout() =>
         Column(
-                Stack(Widget(out bubbleView).Hidden()).Height(Extent.Tiny),
-                Icon(out negotiatorPortrait, IconSize.Huge).Aligned(Align.Center),
+                Stack(Widget(out bubbleView).Hidden()).Exactly(height: 96),
+                Row(Icon(out negotiatorPortrait, IconSize.Large)),
                 Stack(
                         Stack().On(Surfaces.Well).Covering().Ref(out emptySlot),
                         Stack().On(Surfaces.Tint).Covering().Ref(out colouredSlot).Hidden(),
@@ -37,7 +37,7 @@ public sealed partial class NegotiationOfferSlotView
                             .Hidden(),
                         Icon(Glyphs.Close, IconSize.Large).Ref(out resultIncorrect).Hidden()
                     )
-                    .Exactly(220, 220)
+                    .Exactly(176, 176)
                     .Aligned(Align.Center)
                     .Add(Highlight(out highlightFrames))
                     .Clickable(out slotButton),

@@ -19,9 +19,9 @@ public sealed class NegotiationWildcardView : NegotiationGiftView
 
     protected override Element Layout() =>
         Card(
-                Icon(out icon, IconSize.Medium).Aligned(Align.Center),
+                Row(Icon(out icon, IconSize.Medium)),
                 Value(out requiredAmountLabel).Hidden(),
-                Plaque(Caption(out availableAmountLabel).Bold()).Aligned(Align.Center)
+                Row(Plaque(Caption(out availableAmountLabel).Bold()))
             )
             .Gap(Space.Tiny)
             .Width(Extent.Small)

@@ -22,7 +22,7 @@ public sealed class TreasureHuntGiftView : UiBehaviour
     }
 
     protected override Element Layout() =>
-        Column(Icon(out icon, IconSize.Medium).Aligned(Align.Center), Value(out amountText).Aligned(Align.Center))
+        Column(Row(Icon(out icon, IconSize.Medium)), Row(Value(out amountText)))
             .Gap(Space.Tiny)
             .Pad(Space.Small)
             .On(Surfaces.Well);

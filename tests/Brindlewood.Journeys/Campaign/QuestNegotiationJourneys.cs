@@ -1,0 +1,170 @@
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Negotiations;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+
+namespace Brindlewood.Journeys.Campaign;
+
+/// <summary>A quest's negotiation, played on its screen against the server's secret.</summary>
+public sealed class QuestNegotiationJourneys
+{
+    private const string Unwanted = "Gift_StoneAge_Treasure";
+
+    [Fact]
+    public void A_quest_negotiation_runs_out_of_turns_buys_one_and_is_won_for_the_task()
+    {
+        using var game = StartOnTheQuest();
+        game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
+        OpenTheNegotiation(game);
+        game.Picture("negotiation-start");
+        SkipTheHint(game);
+        var wanted = Wishes(game);
+        var other = Gifts(game).First(gift => !wanted.Contains(gift));
+
+        // One right, one wanted elsewhere, three that nobody wants.
+        Offer(game, wanted[0], wanted[2], other, other, other);
+        Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, Screen(game).ViewState);
+        game.Click("PrimaryButton");
+        game.Run(2);
+        Assert.Equal(NegotiationViewState.ShowTurnResults, Screen(game).ViewState);
+        Assert.Equal(
+            [NegotiationGameSlotResult.Correct, NegotiationGameSlotResult.Other, NegotiationGameSlotResult.NotIncluded],
+            Screen(game).OfferSlotViews.Take(3).Select(slot => slot.Bubble.Shown!.Value)
+        );
+        game.Picture("negotiation-verdicts");
+
+        // The gift that nobody wants is offered no more, and the correct one stays in its slot for free.
+        game.Click("PrimaryButton");
+        game.Run(1);
+        Assert.DoesNotContain(Screen(game).GiftList.Views, view => view.Owner.IsActive && view.Owner.Name == other);
+        var coins = game.Amount(Currencies.Coins);
+        Offer(game, wanted[3], wanted[2], wanted[4], wanted[1]);
+        game.Click("PrimaryButton");
+        game.Run(3);
+        Assert.Equal(NegotiationGameState.OutOfTurns, Active(game).State);
+        Assert.True(game.Sees("NegotiationBuyTurnPopup/PremiumButton"), "Out of turns, a turn is offered.");
+        game.Picture("negotiation-out-of-turns");
+
+        var premium = game.Amount(Currencies.Premium);
+        game.Click("NegotiationBuyTurnPopup/PremiumButton");
+        game.Run(1);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.Equal(
+            premium - game.Get<INegotiationGameDataProvider>().GetBuyTurnPremiumCost(),
+            game.Amount(Currencies.Premium)
+        );
+        Assert.Equal((NegotiationGameState.Running, 1), (Active(game).State, Active(game).TurnsLeft));
+        game.Picture("negotiation-bought-turn");
+
+        Offer(game, wanted[1], wanted[3], wanted[4]);
+        game.Click("PrimaryButton");
+        game.Run(2.5f);
+        Assert.Equal(NegotiationGameState.Won, Active(game).State);
+        game.Picture("negotiation-won");
+        game.Run(4);
+        Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the win.");
+        Assert.Equal(
+            1,
+            game.Get<IQuestlineDataProvider>().GetQuestline(EnvoysDesign.Questline)!.Progress[EnvoysDesign.Task]
+        );
+    }
+
+    [Fact]
+    public void A_negotiation_left_unfinished_resumes_with_its_verdicts_and_one_ended_is_lost()
+    {
+        using var game = StartOnTheQuest();
+        game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
+        OpenTheNegotiation(game);
+        SkipTheHint(game);
+        var wanted = Wishes(game);
+        Offer(game, wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
+        game.Click("PrimaryButton");
+        game.Run(2);
+
+        game.Restart();
+        OpenTheNegotiation(game);
+        SkipTheHint(game);
+        Assert.Single(Active(game).Turns);
+        Assert.Equal(EnvoysDesign.Turns - 1, Active(game).TurnsLeft);
+        Assert.True(Screen(game).OfferSlotViews[0].IsComplete, "The slot won before the restart is still won.");
+
+        Offer(game, wanted[2], Unwanted, Unwanted, Unwanted);
+        game.Click("PrimaryButton");
+        game.Run(3);
+        game.Click("NegotiationBuyTurnPopup/AlertButton");
+        game.Run(0.5f);
+        game.Picture("negotiation-lost");
+        game.Run(4);
+        Assert.Equal(NegotiationGameState.Canceled, Active(game).State);
+        Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the loss.");
+    }
+
+    private static Journey StartOnTheQuest()
+    {
+        var game = Journey.Start(Presets.StoneAge, extraDesign: new EnvoysDesign());
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Put(
+                    EnvoysDesign.Questline,
+                    new QuestlineDTO
+                    {
+                        Id = 90,
+                        DefinitionId = EnvoysDesign.Questline,
+                        State = QuestlineState.Accepted,
+                        QuestComponentId = EnvoysDesign.Quest,
+                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        Progress = { [EnvoysDesign.Task] = 0 },
+                    }
+                );
+                call.SetAmount(Currencies.Coins, 50_000);
+                call.SetAmount(Currencies.Food, 50_000);
+                call.SetAmount(Currencies.Premium, 500);
+            }
+        );
+        game.Restart();
+        return game;
+    }
+
+    private static void OpenTheNegotiation(Journey game)
+    {
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{EnvoysDesign.Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+        Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The negotiation screen is open.");
+    }
+
+    /// <summary>The hint that explains the game leaves on its own.</summary>
+    private static void SkipTheHint(Journey game) => game.Run(3);
+
+    /// <summary>Gives the gifts to the slots that the screen selects in turn.</summary>
+    private static void Offer(Journey game, params string[] gifts)
+    {
+        foreach (var gift in gifts)
+        {
+            game.Click($"GiftListView/{gift}");
+            game.Run(0.2f);
+        }
+    }
+
+    private static NegotiationGamePresenter Screen(Journey game) =>
+        game.Find("QuestNegotiationGame").Require<NegotiationGamePresenter>();
+
+    private static NegotiationGameVO Active(Journey game) => game.Get<INegotiationGameDataProvider>().GetActiveGame()!;
+
+    private static List<string> Gifts(Journey game) =>
+        [.. Active(game).PossibleGifts.Select(gift => gift.Gift.DefinitionId)];
+
+    private static List<string> Wishes(Journey game)
+    {
+        var id = Active(game).GameId.ToString();
+        return game.Server.Act(game.PlayerId, call => call.State.Get<NegotiationSecret>(id).Gifts.ToList());
+    }
+}
