@@ -11,8 +11,6 @@ namespace Brindlewood.Journeys.Campaign;
 /// <summary>A quest's negotiation, played on its screen against the server's secret.</summary>
 public sealed class QuestNegotiationJourneys
 {
-    private const string Unwanted = "Gift_StoneAge_Treasure";
-
     [Fact]
     public void A_quest_negotiation_runs_out_of_turns_buys_one_and_is_won_for_the_task()
     {
@@ -92,7 +90,8 @@ public sealed class QuestNegotiationJourneys
         Assert.Equal(EnvoysDesign.Turns - 1, Active(game).TurnsLeft);
         Assert.True(Screen(game).OfferSlotViews[0].IsComplete, "The slot won before the restart is still won.");
 
-        Offer(game, wanted[2], Unwanted, Unwanted, Unwanted);
+        var other = Gifts(game).First(gift => !wanted.Contains(gift));
+        Offer(game, wanted[2], other, other, other);
         game.Click("PrimaryButton");
         game.Run(3);
         game.Click("NegotiationBuyTurnPopup/AlertButton");
