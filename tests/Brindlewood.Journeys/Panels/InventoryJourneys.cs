@@ -107,6 +107,25 @@ public sealed class InventoryJourneys
         game.Click("ItemTabButton");
         game.Run(1);
         game.Picture("inventory-items-stored");
+        var elsewhere = game.Find("OtherRewardsViewContainer");
+        Assert.True(game.Sees("OtherRewardsHeaderContainer"));
+        Assert.Contains(
+            elsewhere.GetAllInChildren<InventoryItemView>(),
+            card => card.DefinitionId == Keepsakes.SkipBuilding
+        );
+        Assert.DoesNotContain(
+            elsewhere.GetAllInChildren<InventoryItemView>(),
+            card => card.DefinitionId == Keepsakes.AgeUpgrade
+        );
+        game.Drag(game.ScreenPointOf("OtherRewardsHeaderContainer"), game.ScreenPointOf("HeaderContainer"));
+        game.Run(1);
+        game.Picture("inventory-item-elsewhere");
+        game.Click($"{Keepsakes.SkipBuilding}/UseButton");
+        game.Run(1);
+        Assert.True(game.Sees("GenericTextPopup"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.Equal(items, Amount(game, Keepsakes.AgeUpgrade));
         game.Click($"{Keepsakes.AgeUpgrade}/UseButton");
         game.WaitForCamera();
         game.Picture("inventory-item-target");

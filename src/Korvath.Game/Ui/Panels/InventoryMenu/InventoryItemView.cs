@@ -18,6 +18,9 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
     private DefaultButton useButton = null!;
     private Text useText = null!;
     private DefaultButton infoButton = null!;
+    private SceneObject resourcePackage = null!;
+    private Image resourcePackageImage = null!;
+    private Text resourceAmount = null!;
     private Action? cancelPicture;
 
     public string DefinitionId { get; private set; } = "";
@@ -39,8 +42,9 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
         icon.Sprite = iconSprite;
         icon.Owner.SetActive(iconSprite is not null);
         picture.Owner.SetActive(iconSprite is null);
-        amountBadge.SetActive(amount > 1);
-        amountText.Value = NumberLocalization.ToSimpleValue(amount);
+        resourcePackage.SetActive(false);
+        amountBadge.SetActive(amount > 0);
+        amountText.Value = "×" + NumberLocalization.ToSimpleValue(amount, false);
         useText.Value = Loca.GetText(actionKey);
         useButton.ClearClickListeners();
         useButton.Clicked += onUse;
@@ -48,6 +52,16 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
         infoButton.ClearClickListeners();
         if (onInfo is not null)
             infoButton.Clicked += onInfo;
+    }
+
+    /// <summary>For an item that brings a resource: the resource's pack, with how much of it the item holds.</summary>
+    public void ShowResourcePackage(Sprite? packSprite, long amount)
+    {
+        icon.Owner.SetActive(false);
+        picture.Owner.SetActive(false);
+        resourcePackage.SetActive(true);
+        resourcePackageImage.Sprite = packSprite;
+        resourceAmount.Value = NumberLocalization.ToSimpleValue(amount, false);
     }
 
     /// <summary>For a rendered picture instead of an icon; its loading is stopped when the card is reused.</summary>
@@ -68,6 +82,9 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
                 Stack(
                         Icon(out icon, IconSize.Large),
                         Picture(out picture, Extent.Small).Hidden(),
+                        Column(Icon(out resourcePackageImage, IconSize.Large), Value(out resourceAmount).Bold())
+                            .Ref(out resourcePackage)
+                            .Hidden(),
                         Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             .Straddling(Align.TopLeft)

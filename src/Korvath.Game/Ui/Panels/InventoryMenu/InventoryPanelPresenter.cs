@@ -60,6 +60,7 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
         CloseAll();
         selectedTabView = button;
         button.SetSelected(true);
+        inventoryItemPresenter.OnlyShowAllianceCityItems = UiData.AllianceCityMode;
         content.Open();
         hub.Publish(new UiMessages.InventoryPanelTabChanged(tab));
     }
