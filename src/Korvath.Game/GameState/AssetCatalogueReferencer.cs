@@ -8,6 +8,8 @@ public sealed record AssetCatalogueReferencer
 {
     public CityAssetEntries CityAssets { get; init; } = new();
 
+    public BattleAssetEntries BattleAssets { get; init; } = new();
+
     public SceneReferences Scenes { get; init; } = new();
     public SpriteAtlasEntries SpriteAtlases { get; init; } = new();
 
@@ -71,6 +73,13 @@ public sealed record AssetCatalogueReferencer
         private static AssetReference<SpriteAtlas> Atlas(
             [System.Runtime.CompilerServices.CallerMemberName] string key = ""
         ) => new(key);
+    }
+
+    public sealed record BattleAssetEntries
+    {
+        public AssetReference<Template> UnitSquadPrefab { get; init; } = new("Battle/UnitSquad.prefab");
+        public AssetReference<Template> UnitEntityPrefab { get; init; } = new("Battle/UnitEntity.prefab");
+        public AssetReference<Template> ObstaclePrefab { get; init; } = new("Battle/Obstacle.prefab");
     }
 
     public sealed record CityAssetEntries

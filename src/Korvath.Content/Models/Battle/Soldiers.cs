@@ -17,9 +17,9 @@ public static class Soldiers
     private static readonly Color Mane = Color.Hex(0x3B2A1E);
 
     /// <param name="name">The graphic's name, which its clips' names begin with.</param>
-    public static Template Build(string name, SoldierLook look)
+    /// <param name="dress">Adds what else the graphic carries, such as its sounds.</param>
+    public static Template Build(string name, SoldierLook look, Action<SceneObject>? dress = null)
     {
-        // TODO(battle): give each graphic the sound set of its kind (BattleSounds.Of) once soldiers carry one.
         var clips = SoldierClips.For(look.Kind, name);
         return look.Kind switch
         {
@@ -28,14 +28,27 @@ public static class Soldiers
                 Catapult(look),
                 clips,
                 arm: CatapultArm(look),
-                armAt: new(0, 0.34f, -0.05f)
+                armAt: new(0, 0.34f, -0.05f),
+                dress
             ),
-            SoldierKind.Bastion => Machine(name, Tower(look), clips, arm: Thrower(look), armAt: new(0, 1.5f, 0.1f)),
-            _ => OnFoot(name, look, clips),
+            SoldierKind.Bastion => Machine(
+                name,
+                Tower(look),
+                clips,
+                arm: Thrower(look),
+                armAt: new(0, 1.5f, 0.1f),
+                dress
+            ),
+            _ => OnFoot(name, look, clips, dress),
         };
     }
 
-    private static Template OnFoot(string name, SoldierLook look, Engine.Clips.Clip[] clips)
+    private static Template OnFoot(
+        string name,
+        SoldierLook look,
+        Engine.Clips.Clip[] clips,
+        Action<SceneObject>? dress
+    )
     {
         var figure = new Figure(FigureLookOf(look));
         var metal = Arms.MetalOf(look.Style);
@@ -84,6 +97,7 @@ public static class Soldiers
                 Attach(root, Figure.LeftArm, arms.LeftArm);
                 Attach(root, Figure.Body, arms.Body);
                 Attach(root, Figure.Back, arms.Back);
+                dress?.Invoke(root);
             }
         );
     }
@@ -131,7 +145,14 @@ public static class Soldiers
             Show(new SceneObject(joint, mount) { LocalPosition = at }, parts.Leg);
     }
 
-    private static Template Machine(string name, Mesh frame, Engine.Clips.Clip[] clips, Mesh arm, Vector3 armAt) =>
+    private static Template Machine(
+        string name,
+        Mesh frame,
+        Engine.Clips.Clip[] clips,
+        Mesh arm,
+        Vector3 armAt,
+        Action<SceneObject>? dress
+    ) =>
         new(
             name,
             root =>
@@ -140,6 +161,7 @@ public static class Soldiers
                 Show(mount, frame).CastsShadow = true;
                 Show(new SceneObject(ThrowingArm, mount) { LocalPosition = armAt }, arm);
                 root.Add<Engine.Clips.ClipPlayer>().Add(clips);
+                dress?.Invoke(root);
             }
         );
 

@@ -2,6 +2,8 @@ using Korvath.Content.Models;
 using Korvath.Content.Models.Battle;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Audio;
+using Korvath.Game.Features.Battles.Audio;
 
 namespace Korvath.Content.Scenes.Battle;
 
@@ -19,11 +21,10 @@ public static class BattleContent
 
     public static void Register(Catalogue catalogue)
     {
-        // TODO(battle): give each troop's view definition its size and projectile once the battle's view definitions are registered by content.
         catalogue.RegisterFamily<Template>(key =>
             key.EndsWith(GraphicSuffix, StringComparison.Ordinal)
             && SoldierLook.Of(key[..^GraphicSuffix.Length]) is { } look
-                ? () => Soldiers.Build(key[..^GraphicSuffix.Length], look)
+                ? () => Soldiers.Build(key[..^GraphicSuffix.Length], look, root => root.Add(SoundsOf(look.Kind)))
                 : null
         );
         catalogue.RegisterFamily<Template>(key =>
@@ -40,6 +41,23 @@ public static class BattleContent
             catalogue.Register(Battlefields.KeyOf(look), () => Battlefields.Build(look));
         AbilityEffects.Register(catalogue);
         BattleSounds.Register(catalogue);
+        BattleViews.Register(catalogue);
+    }
+
+    /// <summary>What a troop of the kind sounds like, as entries of the audio catalogue.</summary>
+    public static UnitSounds SoundsOf(SoldierKind kind)
+    {
+        var sounds = BattleSounds.Of(kind);
+        return new UnitSounds
+        {
+            Ready = Clip(sounds.Ready),
+            Charge = Clip(sounds.Charge),
+            Attack = Clip(sounds.Attack),
+            Die = Clip(sounds.Die),
+            Cheer = Clip(sounds.Cheer),
+        };
+
+        static AssetReference Clip(string name) => new(AudioAssetCatalogue.ClipKey(name));
     }
 
     public static Template ObstacleGraphic(string definitionId)

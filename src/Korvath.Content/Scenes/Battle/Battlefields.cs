@@ -2,6 +2,9 @@ using Korvath.Content.Models;
 using Korvath.Content.Models.Battle;
 using Korvath.Engine;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Space;
+using Korvath.Game.Features.City;
+using Korvath.Modules.Scenes;
 
 namespace Korvath.Content.Scenes.Battle;
 
@@ -42,7 +45,11 @@ public static class Battlefields
         for (var x = 0; x < width; x += 2)
         for (var z = (x / 2) % 2; z < length; z += 2)
             land.Floor(new(x + 0.5f, 0.008f, z + 0.5f), 1, 1, field.Lighter(0.035f));
-        Show(root, land.ToMesh("Land"), materials.Ground).CastsShadow = false;
+        // The land is the ground that fingers land on, and the placement grid is drawn on it.
+        var ground = Show(root, land.ToMesh("Land"), new Material(Shaders.Ground, "BattlefieldGround"));
+        ground.CastsShadow = false;
+        (ground.Owner.Tag, ground.Owner.Layer) = (GridPresenter.GroundTagName, SceneLayers.Ground);
+        ground.Owner.Add<GroundCollider>();
 
         var stream = new MeshBuilder();
         for (var x = -Reach; x < width + Reach; x += 1)

@@ -27,6 +27,9 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
     /// <summary>Set for the enemy's squads.</summary>
     public bool Enemy { get; init; }
 
+    /// <summary>An enemy squad that the player may still move about, as in the battle simulator.</summary>
+    public bool IsMoveable { get; init; }
+
     /// <summary>Units in the squad when the wave began; the player's squads take it from their size at the start.</summary>
     public int InitialSquadSize { get; set; } = SquadSize;
 

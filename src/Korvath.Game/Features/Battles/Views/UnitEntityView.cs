@@ -33,7 +33,7 @@ public sealed class UnitEntityView : Component, IUnitEntityView
     private static readonly RuntimeLocal<Dictionary<string, Material>> ColorizedMaterials = new(() => []);
 
     [Inject]
-    private readonly BattlefieldSceneDataProvider battlefield = null!;
+    private readonly Camera battleCamera = null!;
 
     [Inject(Optional = true)]
     private readonly BattleAudioController? audioController = null;
@@ -67,7 +67,8 @@ public sealed class UnitEntityView : Component, IUnitEntityView
     public Curve? GlowCurve { get; set; }
 
     public float UnitRadius { get; private set; }
-    public Vector3 CurrentPosition { get; private set; }
+    /// <summary>Where the soldier stands on the battlefield.</summary>
+    public Vector3 CurrentPosition => Owner.Position;
     public bool IsPlayerUnit { get; private set; }
     public bool IsDead { get; private set; }
     public UnitMaterialState MaterialState { get; private set; }
@@ -134,17 +135,12 @@ public sealed class UnitEntityView : Component, IUnitEntityView
             BlobShadow.LocalScale = new Vector3(2 * radius, 2 * radius, 0);
     }
 
-    public void SetPosition(Vector3 position)
-    {
-        Owner.LocalPosition = position;
-        CurrentPosition = position;
-    }
+    /// <param name="position">On the battlefield.</param>
+    public void SetPosition(Vector3 position) => Owner.Position = position;
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        (Owner.LocalPosition, Owner.LocalRotation) = (position, rotation);
-        CurrentPosition = position;
-    }
+    /// <param name="position">On the battlefield.</param>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        (Owner.Position, Owner.Rotation) = (position, rotation);
 
     /// <summary>Follows the entity: its place, its turn, whether it walks, and its health.</summary>
     public void UpdateView()
@@ -282,7 +278,7 @@ public sealed class UnitEntityView : Component, IUnitEntityView
                         renderer.Material = VariantOf(DesaturatedMaterials, renderer);
                     MaterialState = UnitMaterialState.Desaturated;
                 })
-                .BoundTo(this);
+                .BoundTo(Owner);
         }
         sinkTween = Owner
             .TweenLocalY(Owner.LocalPosition.Y - CorpseSinkDepth, CorpseDisappearanceDuration)
@@ -334,8 +330,8 @@ public sealed class UnitEntityView : Component, IUnitEntityView
 
     private bool FaceCamera()
     {
-        if (HealthBarRotationParent is not null && battlefield.Camera is { } camera)
-            HealthBarRotationParent.Rotation = camera.Owner.Rotation;
+        if (HealthBarRotationParent is not null)
+            HealthBarRotationParent.Rotation = battleCamera.Owner.Rotation;
         return true;
     }
 

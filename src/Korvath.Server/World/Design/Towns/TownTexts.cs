@@ -18,7 +18,9 @@ public sealed class TownTexts : ITextAliases
                 .SelectMany(id => ForBuilding(id, Landmarks.FirstTownhouse)),
             .. Units.Kinds.SelectMany(kind =>
                 kind.Eras.SelectMany(age =>
-                    NameAndDescription($"Base.Units.{kind.IdIn(age)}", $"Base.UnitTypes.{kind.Type}")
+                    new[] { kind.IdIn(age), kind.EnemyIdIn(age) }.SelectMany(id =>
+                        NameAndDescription($"Base.Units.{id}", $"Base.UnitTypes.{kind.Type}")
+                    )
                 )
             ),
             .. Ages.All.SelectMany(age =>

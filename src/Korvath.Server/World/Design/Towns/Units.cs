@@ -22,23 +22,29 @@ public sealed class Units : IDesignTable
     public static UnitKind Siege { get; } =
         new("siege", "ClassicGreece", SquadSize: 2, Rows: 1, HitPoints: 90, Damage: 45, Range: 11, Speed: 1);
 
-    public static IReadOnlyList<UnitKind> Kinds { get; } = [Infantry, Ranged, Cavalry, HeavyInfantry, Siege];
+    /// <summary>A tower that stands where it is put and shoots whatever comes near; only enemies build them.</summary>
+    public static UnitKind Bastion { get; } =
+        new("bastion", Ages.Bronze, SquadSize: 1, Rows: 1, HitPoints: 420, Damage: 16, Range: 8, Speed: 0);
+
+    public static IReadOnlyList<UnitKind> Kinds { get; } = [Infantry, Ranged, Cavalry, HeavyInfantry, Siege, Bastion];
 
     public IEnumerable<IMessage> Define() =>
         [
             .. StatsOf(Ranged, Ages.Stone).Select(stat => new UnitStatDefinitionDTO { Id = stat.Id }),
-            .. Kinds.SelectMany(kind => kind.Eras.Select(age => Define(kind, age))),
+            .. Kinds.SelectMany(kind => kind.Eras.Select(age => Define(kind, age, kind.IdIn(age)))),
+            .. Kinds.SelectMany(kind => kind.Eras.Select(age => Define(kind, age, kind.EnemyIdIn(age)))),
         ];
 
-    private static UnitDefinitionDTO Define(UnitKind kind, string age) =>
+    // A squad faces along x: its rows stand one behind the other along x, each row runs along z.
+    private static UnitDefinitionDTO Define(UnitKind kind, string age, string id) =>
         new()
         {
-            Id = kind.IdIn(age),
-            AssetId = kind.IdIn(age),
+            Id = id,
+            AssetId = id,
             Age = age,
             UnitType = kind.Type,
-            Width = kind.SquadSize / kind.Rows,
-            Height = kind.Rows,
+            Width = kind.Rows,
+            Height = kind.SquadSize / kind.Rows,
             Components =
             {
                 StatsOf(kind, age)
@@ -90,4 +96,7 @@ public sealed record UnitKind(
     public IEnumerable<string> Eras => Ages.All.Skip(Ages.OrderOf(FirstAge) - 1);
 
     public string IdIn(string age) => $"Unit_{age}_Player_{char.ToUpperInvariant(Type[0])}{Type[1..]}";
+
+    /// <summary>The same troop as the enemy fields it, in its own colours.</summary>
+    public string EnemyIdIn(string age) => $"Unit_{age}_Enemy_{char.ToUpperInvariant(Type[0])}{Type[1..]}";
 }

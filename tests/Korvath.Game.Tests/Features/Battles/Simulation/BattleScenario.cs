@@ -101,7 +101,7 @@ public sealed class BattleScenario : IDisposable
     public void Dispose()
     {
         Controller?.Dispose();
-        new UnitViewDefinitionProvider().Dispose();
+        Views.Dispose();
         BattleSimulationMessages.ClearInstances();
     }
 

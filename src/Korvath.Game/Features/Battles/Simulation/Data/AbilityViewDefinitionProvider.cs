@@ -1,7 +1,12 @@
+using Korvath.Game.Features.Commanders.Abilities;
+
 namespace Korvath.Game.Features.Battles.Simulation;
 
-/// <summary>The abilities' looks, by "Ability_" and the ability's name.</summary>
-public sealed class AbilityViewDefinitionProvider
+/// <summary>
+/// The abilities' looks, by "Ability_" and the ability's name: registered, or found in what the content says of the
+/// ability's kind.
+/// </summary>
+public sealed class AbilityViewDefinitionProvider(AbilityViewDefinitionSource? source = null)
 {
     private readonly Dictionary<string, AbilityViewDefinition> definitions = new(10);
 
@@ -14,4 +19,15 @@ public sealed class AbilityViewDefinitionProvider
 
     public bool TryGetAbilityViewDefinitionByName(string name, out AbilityViewDefinition definition) =>
         definitions.TryGetValue(AbilityHelpers.GetAbilityKey(name), out definition!);
+
+    /// <summary>The ability's look, found in the content when none was registered under its name.</summary>
+    public AbilityViewDefinition? GetOrFind(CommanderAbilityDefinition ability)
+    {
+        if (TryGetAbilityViewDefinitionByName(ability.Name, out var known))
+            return known;
+        if (source?.Find(ability) is not { } found)
+            return null;
+        Register(ability.Name, found);
+        return found;
+    }
 }

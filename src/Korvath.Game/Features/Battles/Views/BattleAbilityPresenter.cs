@@ -1,0 +1,215 @@
+using System.Collections;
+using Korvath.Engine.Clips;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Graphics;
+using Korvath.Game.Ui;
+using Korvath.Modules.Scenes;
+using Korvath.Modules.VisualEffects;
+using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
+
+namespace Korvath.Game.Features.Battles.Views;
+
+/// <summary>
+/// Aims the commander ability chosen on the abilities panel: a circle on the ground follows the finger, and lifting
+/// the finger fires the ability there, once an area ability has somebody in its circle.
+/// </summary>
+public sealed class BattleAbilityPresenter : Component
+{
+    public const string NoTargetSelectedKey = "Base.BattleAbilityPanel.NoTargetSelected";
+
+    [Inject]
+    private readonly ICommanderAbilityDataProvider commanderAbilityDataProvider = null!;
+
+    [Inject]
+    private readonly AbilityViewDefinitionProvider abilityViewDefinitionProvider = null!;
+
+    [Inject]
+    private readonly Camera battleCamera = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IBattleSimulationChannel simulationChannel = null!;
+
+    [Inject]
+    private readonly VisualEffectService visualEffectService = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider inputRestrictionDataProvider = null!;
+
+    [Inject]
+    private readonly UnitPresenter unitPresenter = null!;
+
+    [Inject]
+    private readonly BattleViewConfig config = null!;
+
+    private SceneObject? marker;
+    private ClipPlayer? markerAnimation;
+    private bool lookingForPosition;
+    private bool wasTouching;
+    private CommanderAbilityDefinition? selectedAbility;
+    private Vector3 startingPosition;
+    private Vector3 selectedPosition;
+
+    public bool IsAiming => lookingForPosition;
+
+    public CommanderAbilityDefinition? SelectedAbility => selectedAbility;
+
+    public SceneObject? Marker => marker;
+
+    /// <summary>True when the ability may fire where it is aimed; otherwise the player is told why not.</summary>
+    public bool CheckTriggerCondition()
+    {
+        if (selectedAbility is null || !selectedAbility.IsAreaAbility() || unitPresenter.IsAnyUnitHighlighted())
+            return true;
+        messageHubService.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(NoTargetSelectedKey, true));
+        return false;
+    }
+
+    /// <summary>Fires the aimed ability at the circle's middle.</summary>
+    public void TriggerAbility()
+    {
+        if (selectedAbility is not { } ability || marker is null)
+            return;
+        selectedPosition = marker.Position;
+        if (!ability.IsSpawnAbility())
+            SpawnTriggerEffect(ability, selectedPosition);
+        AbilityHelpers.TriggerAbility(simulationChannel, ability, selectedPosition, SpawnTriggerEffect, BattleTeam.TeamA);
+        StopSelectionMode();
+    }
+
+    public void SpawnTriggerEffect(CommanderAbilityDefinition ability, Vector3 position)
+    {
+        if (!Enabled || abilityViewDefinitionProvider.GetOrFind(ability)?.Effect is not { } effect)
+            return;
+        visualEffectService.SpawnVisualEffect(
+            effect,
+            new VisualEffectSpawnParameters(Position: position, Size: new Vector3(Math.Max(ability.Radius, 1)))
+        );
+    }
+
+    public void StopSelectionMode()
+    {
+        lookingForPosition = false;
+        wasTouching = false;
+        if (marker is not null)
+            marker.SetActive(false);
+        if (markerAnimation is not null)
+            markerAnimation.Speed = 0;
+        ShadersService.DisableKeyword(ShaderConstants.DarkenShaderKeyword);
+        selectedAbility = null;
+        selectedPosition = Vector3.Zero;
+        StopAllRoutines();
+    }
+
+    protected override void OnCreated()
+    {
+        if (config.AbilityMarkerPrefab is { } template)
+        {
+            marker = template.Instantiate(Owner);
+            markerAnimation = marker.GetInChildren<ClipPlayer>(includeInactive: true);
+            marker.SetActive(false);
+        }
+        Enabled = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        StopSelectionMode();
+        simulationChannel.Subscribe<AbilitySelected>(OnAbilitySelected, this);
+        simulationChannel.Subscribe<AbilityCanceled>(_ => StopSelectionMode(), this);
+    }
+
+    protected override void OnDisabled()
+    {
+        simulationChannel.UnsubscribeAll(this);
+        StopSelectionMode();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!lookingForPosition || selectedAbility is not { } ability)
+            return;
+        var fingers = FingerTracker.Current.Fingers;
+        if (InteractionHelper.ShouldIgnoreInput(fingers, 1))
+        {
+            wasTouching = false;
+            return;
+        }
+        var finger = fingers[0];
+        var liftedNow = finger.Up && wasTouching;
+        wasTouching = finger.Set;
+        if (!inputRestrictionDataProvider.IsBattleCommanderAbilityTriggerEnabled)
+        {
+            if (liftedNow)
+                messageHubService.Publish(new TutorialMessages.BattleCommanderAbilityTriggerBlocked());
+            return;
+        }
+        if (finger.Set && InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, battleCamera, out var hit))
+        {
+            MoveMarker(hit.Point);
+            selectedPosition = hit.Point;
+            if (finger.Down)
+                startingPosition = selectedPosition;
+            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, startingPosition, selectedPosition));
+        }
+        if (!liftedNow)
+            return;
+        if (CheckTriggerCondition())
+            TriggerAbility();
+        else
+        {
+            startingPosition = selectedPosition;
+            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, selectedPosition, selectedPosition));
+        }
+    }
+
+    private void OnAbilitySelected(AbilitySelected message)
+    {
+        if (commanderAbilityDataProvider.GetAbility(message.AbilityId) is not { } ability)
+            return;
+        StopAllRoutines();
+        selectedAbility = ability;
+        var look = abilityViewDefinitionProvider.GetOrFind(ability);
+        startingPosition = AbilityHelpers.GetStartingPosition(ability, BattleTeam.TeamA);
+        selectedPosition = startingPosition;
+        if (marker is not null)
+        {
+            foreach (var renderer in marker.GetAllInChildren<Renderer>(includeInactive: true))
+                renderer.Tint = look?.MarkerColor ?? Color.White;
+            MoveMarker(startingPosition);
+            marker.LocalScale = new Vector3(2 * ability.Radius, 1, 2 * ability.Radius);
+            marker.SetActive(true);
+            if (markerAnimation is not null)
+            {
+                markerAnimation.Speed = 1;
+                markerAnimation.Play();
+            }
+        }
+        if (ability.IsAreaAbility())
+            ShadersService.EnableKeyword(ShaderConstants.DarkenShaderKeyword);
+        lookingForPosition = true;
+        StartRoutine(SetInitialAbilityMove());
+    }
+
+    /// <summary>After this frame, so that previews and highlights start at the default target.</summary>
+    private IEnumerator SetInitialAbilityMove()
+    {
+        yield return Wait.EndOfFrame;
+        if (selectedAbility is { } ability)
+            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, startingPosition, startingPosition));
+    }
+
+    private void MoveMarker(Vector3 point)
+    {
+        if (marker is not null)
+            marker.Position = new Vector3(point.X, AbilityHelpers.AbilityStartPositionY, point.Z);
+    }
+}

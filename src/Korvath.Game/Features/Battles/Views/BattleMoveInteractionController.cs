@@ -1,0 +1,197 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
+using Korvath.Modules.Scenes;
+
+namespace Korvath.Game.Features.Battles.Views;
+
+/// <summary>
+/// Lets the player drag his squads about the spawn area while a battle is set up. A squad let go where it may not
+/// stand goes back to where it last stood rightly, or leaves the field when it never did.
+/// </summary>
+public sealed class BattleMoveInteractionController : BattleInteractionController
+{
+    /// <summary>How high a squad floats while it is dragged.</summary>
+    public const float FloatHeightDuringMove = 0.2f;
+
+    public const string NoAvailableSpaceKey = "Base.Generic.NoAvailableSpace";
+
+    [Inject]
+    private readonly IBattleDataProvider battleDataProvider = null!;
+
+    private readonly Dictionary<long, Vector3Int> originalPositions = [];
+    private readonly Dictionary<long, Vector3Int> lastValidPositions = [];
+    private BattleUnitVO? lastBattleUnit;
+    private Vector3Int lastPosition;
+    private Finger? fingerOnDown;
+    private UnitSquadView? viewBeingMoved;
+
+    public UnitSquadView? ViewBeingMoved => viewBeingMoved;
+
+    /// <summary>Moves a squad so that the finger holds it by its middle, inside the spawn area.</summary>
+    /// <returns>The squad's cell.</returns>
+    public Vector3Int MoveView(UnitSquadView unitSquadView, Vector3 groundPositionUnderFinger, bool floating)
+    {
+        var unit = unitSquadView.BattleUnit;
+        var corner = groundPositionUnderFinger - unit.Extents3;
+        var cell = new Vector3Int(
+            (int)MathF.Round(corner.X, MidpointRounding.ToEven),
+            (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
+            (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
+        );
+        var size = unit.Size;
+        if (!battleDataProvider.IsInSpawnArea(new RectInt(cell.X, cell.Z, size.X, size.Y)))
+        {
+            var bounds = SpawnBounds();
+            var x = Math.Clamp(cell.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X));
+            var z = Math.Clamp(cell.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y));
+            corner = new Vector3(
+                Math.Clamp(corner.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X)),
+                corner.Y,
+                Math.Clamp(corner.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y))
+            );
+            cell = cell with { X = x, Z = z };
+        }
+        var local = unitSquadView.Owner.LocalPosition;
+        var current = new Vector3Int((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y), (int)MathF.Floor(local.Z));
+        if (cell != current)
+        {
+            (unit.X, unit.Y) = (cell.X, cell.Z);
+            MessageHub.Publish(new BattleMessages.UnitBeingMoved(unit, cell));
+            unitSquadView.Owner.LocalPosition = new Vector3(corner.X, floating ? FloatHeightDuringMove : 0, corner.Z);
+        }
+        return unit.Position;
+    }
+
+    /// <summary>The squad moved last goes back to a place where it may stand, or off the field.</summary>
+    public void RevertLastMovedIfInvalid()
+    {
+        if (
+            lastBattleUnit is not { } unit
+            || unit == viewBeingMoved?.BattleUnit
+            || battleDataProvider.IsValidPosition(unit)
+        )
+            return;
+        Vector3Int target;
+        if (lastValidPositions.TryGetValue(unit.SquadId, out var lastValid))
+            target = lastValid;
+        else if (originalPositions.TryGetValue(unit.SquadId, out var original))
+            target = original;
+        else
+        {
+            lastBattleUnit = null;
+            BattleService.RemoveUnit(unit.SquadId);
+            MessageHub.Publish(
+                new Ui.FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(NoAvailableSpaceKey), false)
+            );
+            return;
+        }
+        (unit.X, unit.Y) = (target.X, target.Z);
+        MessageHub.Publish(new BattleMessages.UnitMoveEnded(unit));
+        lastBattleUnit = null;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        MessageHub.Subscribe<BattleMessages.UnitCardDragged>(OnUnitCardDragged, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        originalPositions.Clear();
+        lastValidPositions.Clear();
+        (lastBattleUnit, fingerOnDown, viewBeingMoved) = (null, null, null);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!CommonUpdate() || Finger is not { } finger)
+            return;
+        var hitGround = InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, BattleCamera, out var ground);
+        if (fingerOnDown is null || finger.Down)
+        {
+            fingerOnDown = finger;
+            if (ViewClickedOnDown is { } picked)
+                StartMove(picked);
+        }
+        if (finger.Set && !finger.Up)
+        {
+            if (hitGround && viewBeingMoved is not null)
+                lastPosition = MoveView(viewBeingMoved, ground.Point, floating: true);
+            return;
+        }
+        if (!finger.Up)
+            return;
+        if (viewBeingMoved is { } moved)
+        {
+            moved.Refresh();
+            if (battleDataProvider.IsValidPosition(moved.BattleUnit))
+                lastValidPositions[moved.BattleUnit.SquadId] = moved.BattleUnit.Position;
+            MessageHub.Publish(new BattleMessages.UnitMoveEnded(moved.BattleUnit));
+        }
+        else
+            RevertLastMovedIfInvalid();
+        ReleaseCamera();
+        (fingerOnDown, viewBeingMoved) = (null, null);
+    }
+
+    protected override void OnUnitSelectionChanged(BattleMessages.UnitSelectionChanged message)
+    {
+        base.OnUnitSelectionChanged(message);
+        if (message.BattleUnit is null && lastBattleUnit is not null)
+            RevertLastMovedIfInvalid();
+    }
+
+    private void StartMove(UnitSquadView view)
+    {
+        viewBeingMoved = view;
+        var unit = view.BattleUnit;
+        Select(view);
+        HoldCamera();
+        RevertLastMovedIfInvalid();
+        lastBattleUnit = unit;
+        lastPosition = unit.Position;
+        if (!originalPositions.ContainsKey(unit.SquadId) && battleDataProvider.IsValidPosition(unit))
+            originalPositions[unit.SquadId] = unit.Position;
+        MessageHub.Publish(new BattleMessages.UnitMoveStarted(unit));
+    }
+
+    /// <summary>A squad card dragged from a panel onto the field goes on being dragged here.</summary>
+    private void OnUnitCardDragged(BattleMessages.UnitCardDragged message)
+    {
+        if (FingerTracker.Current.Fingers is [var first, ..])
+            first.StartedOverGui = false;
+        var view = UnitPresenter.GetSquadView(message.BattleUnit.SquadId);
+        SelectedView = ViewClickedOnDown = ViewUnderFinger = view;
+        HoldCamera();
+    }
+
+    private void HoldCamera()
+    {
+        if (Camera is { } camera)
+            (camera.AllowPanningAndZooming, camera.AllowEdgePanning) = (false, true);
+    }
+
+    private void ReleaseCamera()
+    {
+        if (Camera is { } camera)
+            (camera.AllowPanningAndZooming, camera.AllowEdgePanning) = (true, false);
+    }
+
+    private BattleCameraController? Camera => BattleCamera.Owner.GetInParents<BattleCameraController>();
+
+    /// <summary>The rectangle round every spawn grid.</summary>
+    private RectInt SpawnBounds()
+    {
+        var (xMin, yMin, xMax, yMax) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        foreach (var grid in battleDataProvider.GetSpawnArea())
+        {
+            xMin = Math.Min(xMin, Math.Min(grid.X, grid.X + grid.Width));
+            yMin = Math.Min(yMin, Math.Min(grid.Y, grid.Y + grid.Height));
+            xMax = Math.Max(xMax, Math.Max(grid.X, grid.X + grid.Width));
+            yMax = Math.Max(yMax, Math.Max(grid.Y, grid.Y + grid.Height));
+        }
+        return xMin > xMax ? default : new RectInt(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+}

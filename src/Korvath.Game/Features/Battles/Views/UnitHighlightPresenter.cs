@@ -1,0 +1,101 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Modules.Scenes;
+
+namespace Korvath.Game.Features.Battles.Views;
+
+/// <summary>Draws the footprint of the squad being set up, each cell coloured by whether the squad may stand on it.</summary>
+public sealed class UnitHighlightPresenter : Component
+{
+    public const string MeshName = "UnitHighlightPresenterMesh";
+
+    /// <summary>The tiles hide behind scenery where the squad may stand, and show through everything where it may not.</summary>
+    public const DepthTest ValidDepthTest = DepthTest.Less;
+    public const DepthTest InvalidDepthTest = DepthTest.Always;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IBattleDataProvider battleDataProvider = null!;
+
+    private SceneObject? highlightView;
+    private MeshRenderer? tilesRenderer;
+    private Material? tilesMaterial;
+    private Mesh? tilesMesh;
+
+    public bool IsShown => highlightView is { IsActive: true };
+
+    public bool ShowsValid { get; private set; }
+
+    public Vector3 Position => highlightView?.LocalPosition ?? default;
+
+    public Mesh? TilesMesh => tilesMesh;
+
+    public Material? TilesMaterial => tilesMaterial;
+
+    public void UpdateHighlightView(BattleUnitVO? battleUnit, Vector3Int? position)
+    {
+        if (battleUnit is null)
+        {
+            HideHighlight();
+            return;
+        }
+        var cell = position is { } at ? new Vector2Int(at.X, at.Z) : new Vector2Int(battleUnit.X, battleUnit.Y);
+        var valid = battleDataProvider.IsValidPositionForUnit(battleUnit, out var validTiles);
+        ShowHighlight(valid, new Vector3(cell.X, 0, cell.Y), battleUnit.Size, validTiles);
+    }
+
+    public void ShowHighlight(bool validPosition, Vector3 position, Vector2Int size, IReadOnlySet<Vector2Int> validTiles)
+    {
+        if (highlightView is null || tilesRenderer is null || tilesMaterial is null)
+            return;
+        highlightView.SetActive(true);
+        highlightView.LocalPosition = position;
+        ShowsValid = validPosition;
+        tilesMaterial.DepthTest = validPosition ? ValidDepthTest : InvalidDepthTest;
+        tilesMesh = MeshHelper.UpdateTilesMesh(tilesMesh, MeshName, position, size, validTiles);
+        tilesRenderer.Mesh = tilesMesh;
+    }
+
+    public void HideHighlight() => highlightView?.SetActive(false);
+
+    protected override void OnCreated()
+    {
+        highlightView = new SceneObject("UnitHighlight", Owner);
+        tilesMaterial = new Material(Shaders.Tiles, "UnitHighlightTiles");
+        tilesRenderer = highlightView.Add(new MeshRenderer { Material = tilesMaterial, CastsShadow = false });
+        highlightView.LocalPosition = Vector3.Zero;
+        highlightView.SetActive(false);
+        Enabled = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        messageHubService.Subscribe<BattleMessages.UnitSelectionChanged>(
+            message => UpdateHighlightView(message.BattleUnit, null),
+            this
+        );
+        messageHubService.Subscribe<BattleMessages.UnitMoveStarted>(
+            message => UpdateHighlightView(message.BattleUnit, null),
+            this
+        );
+        messageHubService.Subscribe<BattleMessages.UnitBeingMoved>(
+            message => UpdateHighlightView(message.BattleUnit, message.NewLocation),
+            this
+        );
+        messageHubService.Subscribe<BattleMessages.UnitMoveEnded>(
+            message => UpdateHighlightView(message.BattleUnit, null),
+            this
+        );
+        messageHubService.Subscribe<BattleMessages.UnitsUpdated>(_ => UpdateHighlightView(null, null), this);
+    }
+
+    protected override void OnDisabled()
+    {
+        messageHubService.UnsubscribeAll(this);
+        HideHighlight();
+    }
+
+    protected override void OnDestroyed() => highlightView?.Destroy();
+}
