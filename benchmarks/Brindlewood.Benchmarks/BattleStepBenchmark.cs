@@ -156,6 +156,17 @@ public sealed class BattleStepBenchmark : IBenchmark
 
         public Vector3 GetSpawnAreaCenter() => throw new NotSupportedException();
 
+        public bool IsInSpawnArea(RectInt rect) => throw new NotSupportedException();
+
+        public bool IsInSpawnArea(BattleUnitVO squad) => throw new NotSupportedException();
+
+        public bool IsValidPositionForUnit(BattleUnitVO squad, int x, int y) => throw new NotSupportedException();
+
+        public bool IsValidPosition(BattleUnitVO squad) => throw new NotSupportedException();
+
+        public bool IsValidPositionForUnit(BattleUnitVO squad, out HashSet<Vector2Int> validTiles) =>
+            throw new NotSupportedException();
+
         public List<BattleUnitVO> GetOwnUnits() => throw new NotSupportedException();
 
         public List<BattleUnitVO> GetEnemyUnits() => throw new NotSupportedException();
@@ -261,6 +272,9 @@ public sealed class BattleStepBenchmark : IBenchmark
         public void RemoveUnits() => throw new NotSupportedException();
 
         public void RemoveUnit(long squadId) => throw new NotSupportedException();
+
+        public void SpawnTemporaryUnit(BattleUnitVO battleUnit, CommanderAbilityDefinition ability) =>
+            throw new NotSupportedException();
 
         public void PrepareBattleRestart() => throw new NotSupportedException();
     }

@@ -43,12 +43,7 @@ public static class Soldiers
         };
     }
 
-    private static Template OnFoot(
-        string name,
-        SoldierLook look,
-        Engine.Clips.Clip[] clips,
-        Action<SceneObject>? dress
-    )
+    private static Template OnFoot(string name, SoldierLook look, Engine.Clips.Clip[] clips, Action<SceneObject>? dress)
     {
         var figure = new Figure(FigureLookOf(look));
         var metal = Arms.MetalOf(look.Style);

@@ -24,7 +24,9 @@ public static class BattleScene
             scene =>
             {
                 var camera = BuildCamera();
-                Container.ForScene(scene, runtime.System<GameContainers>().Main, new BattleContextInstaller(camera));
+                Container
+                    .ForScene(scene, runtime.System<GameContainers>().Main, new BattleContextInstaller(camera))
+                    .Install<BattleContentInstaller>();
             }
         );
         foreach (var look in Battlefields.Looks)

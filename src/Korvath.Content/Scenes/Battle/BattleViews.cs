@@ -4,6 +4,7 @@ using Korvath.Engine.Assets;
 using Korvath.Engine.Clips;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Space;
+using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.GameState;
@@ -41,7 +42,10 @@ public static class BattleViews
         {
             CriticalHitIndicatorPrefab = new Template("CriticalHit", BuildCriticalHit),
             ChargeImpactIndicatorPrefab = new Template("ChargeImpact", BuildChargeImpact),
-            AuraSourceRingPrefab = new Template("AuraRing", root => Ring(root, 0.5f, 0.045f, Palette.Gold.WithAlpha(0.7f))),
+            AuraSourceRingPrefab = new Template(
+                "AuraRing",
+                root => Ring(root, 0.5f, 0.045f, Palette.Gold.WithAlpha(0.7f))
+            ),
             AuraAffectedIndicatorPrefab = new Template("AuraGlow", BuildAuraGlow),
             AbilityMarkerPrefab = new Template("AbilityMarker", BuildAbilityMarker),
             UnitSpawnColor = Color.Hex(0xBFE9FF),
@@ -136,19 +140,7 @@ public static class BattleViews
                 HealthBarView = Bar(face, SquadBarWidth, SquadBarHeight),
             }
         );
-        var heal = new SceneObject("HealContainer", root);
-        var overlay = new SceneObject("HealOverlay", heal).Add<SquadHealOverlayView>();
-        var presenter = heal.Add(new BattleUnitHealOverlayPresenter { SquadHealOverlayView = overlay });
-        root.Add(
-            new UnitSquadView
-            {
-                ColliderComponent = collider,
-                SquadInfoIndicatorView = indicator,
-                UnitSquadHealContainerView = heal.Add(
-                    new UnitSquadHealContainerView { SquadHealOverlayPresenter = presenter, OffsetY = 0.5f }
-                ),
-            }
-        );
+        root.Add(new UnitSquadView { ColliderComponent = collider, SquadInfoIndicatorView = indicator });
     }
 
     private static void BuildObstacle(SceneObject root)
@@ -157,7 +149,9 @@ public static class BattleViews
         var placeholder = new SceneObject("Placeholder", graphic).Add(
             new MeshRenderer
             {
-                Mesh = new MeshBuilder().Box(new Vector3(0, 0, 0), 1, 1, 1, Palette.Stone).ToMesh("ObstaclePlaceholder"),
+                Mesh = new MeshBuilder()
+                    .Box(new Vector3(0, 0, 0), 1, 1, 1, Palette.Stone)
+                    .ToMesh("ObstaclePlaceholder"),
                 Material = root.Runtime.System<ModelMaterials>().Lit,
             }
         );
@@ -209,7 +203,12 @@ public static class BattleViews
         {
             var angle = (i - 2) * 0.45f;
             var direction = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
-            dust.Face(Palette.Earth.Lighter(0.2f), direction * 0.1f + Vector3.UnitY * 0.02f, direction * 0.55f + Vector3.UnitY * 0.25f, direction * 0.5f + Vector3.UnitY * 0.02f);
+            dust.Face(
+                Palette.Earth.Lighter(0.2f),
+                direction * 0.1f + Vector3.UnitY * 0.02f,
+                direction * 0.55f + Vector3.UnitY * 0.25f,
+                direction * 0.5f + Vector3.UnitY * 0.02f
+            );
         }
         root.Add(
             new MeshRenderer
@@ -259,7 +258,13 @@ public static class BattleViews
             }
         );
         root.Add<ClipPlayer>()
-            .Add(new Clip("AbilityMarker", 6, ClipWrap.Loop).Rotation("Ticks", (0, Vector3.Zero), (6, new Vector3(0, 360, 0))));
+            .Add(
+                new Clip("AbilityMarker", 6, ClipWrap.Loop).Rotation(
+                    "Ticks",
+                    (0, Vector3.Zero),
+                    (6, new Vector3(0, 360, 0))
+                )
+            );
     }
 
     private static void Ring(SceneObject owner, float radius, float thickness, Color color)
@@ -293,7 +298,13 @@ public static class BattleViews
     private static BattleHealthBarView Bar(SceneObject parent, float width, float height)
     {
         var quad = new MeshBuilder()
-            .Face(Color.White, new(0, -height / 2, 0), new(0, height / 2, 0), new(1, height / 2, 0), new(1, -height / 2, 0))
+            .Face(
+                Color.White,
+                new(0, -height / 2, 0),
+                new(0, height / 2, 0),
+                new(1, height / 2, 0),
+                new(1, -height / 2, 0)
+            )
             .ToMesh("BarQuad");
         var back = new SceneObject("Back", parent)
         {
@@ -355,7 +366,11 @@ public static class BattleViews
         [
             .. Enumerable
                 .Range(0, sides)
-                .Select(i => new Vector3(MathF.Cos(-i * MathF.Tau / sides) * radius, MathF.Sin(-i * MathF.Tau / sides) * radius, 0)),
+                .Select(i => new Vector3(
+                    MathF.Cos(-i * MathF.Tau / sides) * radius,
+                    MathF.Sin(-i * MathF.Tau / sides) * radius,
+                    0
+                )),
         ];
 
     /// <summary>The same corners laid on the ground.</summary>

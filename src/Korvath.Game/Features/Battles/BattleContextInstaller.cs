@@ -16,8 +16,7 @@ public sealed class BattleContextInstaller(BattleCameraController camera) : IIns
         container.BindInstance(camera);
         container.BindInstance(camera.Camera);
         container.Bind<BattlefieldSceneDataProvider>();
-        container.BindInterfaces<PlainBattleFieldPresentation>();
-        container.BindInterfacesAndSelf<FormationUnitPresenter>();
+        container.Install<BattleViewsInstaller>();
         container.Bind<UnitViewDefinitionProvider>();
         container.Bind<AbilityViewDefinitionProvider>();
         container.BindInterfaces<Simulation.UnitDataProvider>();

@@ -62,6 +62,41 @@ public sealed class BattleDataProvider(BattleModel model, IGameDefinitionDataPro
             _ => [],
         };
 
+    public bool IsInSpawnArea(RectInt rect)
+    {
+        var grids = GetSpawnArea();
+        foreach (var cell in rect.Cells())
+        {
+            if (!grids.Exists(grid => Contains(grid, cell)))
+                return false;
+        }
+        return true;
+    }
+
+    public bool IsInSpawnArea(BattleUnitVO squad) => IsInSpawnArea(squad.Rect);
+
+    public bool IsValidPositionForUnit(BattleUnitVO squad, int x, int y)
+    {
+        var rect = squad.Rect with { X = x, Y = y };
+        return IsInSpawnArea(rect)
+            && !GetAllUnits().Exists(other => other.SquadId != squad.SquadId && other.Rect.Overlaps(rect));
+    }
+
+    public bool IsValidPosition(BattleUnitVO squad) => IsValidPositionForUnit(squad, squad.X, squad.Y);
+
+    public bool IsValidPositionForUnit(BattleUnitVO squad, out HashSet<Vector2Int> validTiles)
+    {
+        var grids = GetSpawnArea();
+        var others = GetAllUnits().FindAll(other => other.SquadId != squad.SquadId);
+        validTiles = [];
+        foreach (var cell in squad.Rect.Cells())
+        {
+            if (grids.Exists(grid => Contains(grid, cell)) && !others.Exists(other => other.Rect.Contains(cell)))
+                validTiles.Add(cell);
+        }
+        return IsValidPosition(squad);
+    }
+
     public Vector2Int GetBattleArea() =>
         model.Battlefield is { Size: var (width, height) } ? new(width, height) : new(0, 0);
 
@@ -161,4 +196,7 @@ public sealed class BattleDataProvider(BattleModel model, IGameDefinitionDataPro
             Amount = squad.Casualties,
             InitialAmount = squad.InitialSquadSize,
         };
+
+    private static bool Contains(SpawnGrid grid, Vector2Int cell) =>
+        new RectInt(grid.X, grid.Y, grid.Width, grid.Height).Contains(cell);
 }

@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Battles.Sources;
+using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
@@ -100,6 +101,13 @@ public sealed class BattleService(
             SelectUnit(null);
         battleData.GetAllUnits().RemoveAll(unit => unit.SquadId == squadId);
         messageHub.Publish(new BattleMessages.UnitRemoved(squadId));
+    }
+
+    public void SpawnTemporaryUnit(BattleUnitVO battleUnit, CommanderAbilityDefinition ability)
+    {
+        var summoned = battleUnit with { CityId = -1, BuildingId = UnitModel.FakeBuildingId, Slot = -1 };
+        battleData.GetAllUnits().Add(summoned);
+        messageHub.Publish(new BattleMessages.UnitSpawned(summoned, ability));
     }
 
     public void KillUnits(long squadId, int amount)

@@ -51,6 +51,21 @@ public interface IBattleDataProvider
     /// <summary>The mean of the spawn grids' centres, on the ground.</summary>
     Vector3 GetSpawnAreaCenter();
 
+    /// <summary>Every cell of the rectangle lies in a spawn grid; an empty rectangle does.</summary>
+    bool IsInSpawnArea(RectInt rect);
+
+    bool IsInSpawnArea(BattleUnitVO squad);
+
+    /// <summary>The squad, moved to the cell, lies in the spawn area and overlaps no other squad of either side.</summary>
+    bool IsValidPositionForUnit(BattleUnitVO squad, int x, int y);
+
+    /// <summary>The squad may stand where it is.</summary>
+    bool IsValidPosition(BattleUnitVO squad);
+
+    /// <summary>Whether the squad may stand where it is, and which of its cells it may stand on.</summary>
+    /// <param name="validTiles">The cells under the squad that lie in the spawn area and no other squad covers.</param>
+    bool IsValidPositionForUnit(BattleUnitVO squad, out HashSet<Vector2Int> validTiles);
+
     /// <summary>The battle area in cells: x columns, y rows.</summary>
     Vector2Int GetBattleArea();
 

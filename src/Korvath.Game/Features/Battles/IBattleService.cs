@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Commanders.Abilities;
 
 namespace Korvath.Game.Features.Battles;
 
@@ -22,6 +23,9 @@ public interface IBattleService
     void RemoveUnits();
 
     void RemoveUnit(long squadId);
+
+    /// <summary>Adds a squad that an ability has summoned to the battle that runs.</summary>
+    void SpawnTemporaryUnit(BattleUnitVO battleUnit, CommanderAbilityDefinition ability);
 
     /// <summary>Lowers the squad's size by fallen soldiers.</summary>
     void KillUnits(long squadId, int amount);

@@ -81,7 +81,13 @@ public sealed class BattleAbilityPresenter : Component
         selectedPosition = marker.Position;
         if (!ability.IsSpawnAbility())
             SpawnTriggerEffect(ability, selectedPosition);
-        AbilityHelpers.TriggerAbility(simulationChannel, ability, selectedPosition, SpawnTriggerEffect, BattleTeam.TeamA);
+        AbilityHelpers.TriggerAbility(
+            simulationChannel,
+            ability,
+            selectedPosition,
+            SpawnTriggerEffect,
+            BattleTeam.TeamA
+        );
         StopSelectionMode();
     }
 
@@ -152,7 +158,10 @@ public sealed class BattleAbilityPresenter : Component
                 messageHubService.Publish(new TutorialMessages.BattleCommanderAbilityTriggerBlocked());
             return;
         }
-        if (finger.Set && InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, battleCamera, out var hit))
+        if (
+            finger.Set
+            && InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, battleCamera, out var hit)
+        )
         {
             MoveMarker(hit.Point);
             selectedPosition = hit.Point;

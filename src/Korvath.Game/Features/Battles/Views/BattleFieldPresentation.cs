@@ -30,15 +30,23 @@ public sealed class BattleFieldPresentation(
         set => obstaclePresenter.Enabled = value;
     }
 
-    /// <summary>Dragging squads, their footprint and the grid; during combat a tap still selects.</summary>
+    /// <summary>Dragging squads, their footprint and the grid.</summary>
     public bool SetupInteractionEnabled
     {
         get => moveInteractionController.Enabled;
-        set
-        {
-            (gridPresenter.Enabled, highlightPresenter.Enabled) = (value, value);
-            (moveInteractionController.Enabled, interactionController.Enabled) = (value, !value);
-        }
+        set =>
+            (gridPresenter.Enabled, highlightPresenter.Enabled, moveInteractionController.Enabled) = (
+                value,
+                value,
+                value
+            );
+    }
+
+    /// <summary>Selecting squads by a tap, without moving them.</summary>
+    public bool SelectionEnabled
+    {
+        get => interactionController.Enabled;
+        set => interactionController.Enabled = value;
     }
 
     public bool AbilitiesEnabled
@@ -54,5 +62,6 @@ public sealed class BattleFieldPresentation(
         yield return obstacleViewFactory.Initialize();
     }
 
-    public IEnumerator PreloadUnitGraphics(IReadOnlyList<UnitDefinition> units) => unitViewFactory.PreloadUnitGraphics(units);
+    public IEnumerator PreloadUnitGraphics(IReadOnlyList<UnitDefinition> units) =>
+        unitViewFactory.PreloadUnitGraphics(units);
 }

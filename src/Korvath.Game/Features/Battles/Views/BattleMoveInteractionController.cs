@@ -108,7 +108,11 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     {
         if (!CommonUpdate() || Finger is not { } finger)
             return;
-        var hitGround = InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, BattleCamera, out var ground);
+        var hitGround = InteractionHelper.GetRaycastHitAtScreenPosition(
+            finger.ScreenPosition,
+            BattleCamera,
+            out var ground
+        );
         if (fingerOnDown is null || finger.Down)
         {
             fingerOnDown = finger;

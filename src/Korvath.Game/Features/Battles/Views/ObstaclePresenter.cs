@@ -21,7 +21,11 @@ public sealed class ObstaclePresenter : Component
     public ObstacleView? GetObstacle(long obstacleId) => obstacleViews.GetValueOrDefault(obstacleId);
 
     public ObstacleView PlaceObstacle(ObstacleVO obstacle) =>
-        obstacleViewFactory.Create(new ObstacleDefinition(obstacle.DefinitionId), Owner, view => view.SetData(obstacle));
+        obstacleViewFactory.Create(
+            new ObstacleDefinition(obstacle.DefinitionId),
+            Owner,
+            view => view.SetData(obstacle)
+        );
 
     protected override void OnCreated() => Enabled = false;
 

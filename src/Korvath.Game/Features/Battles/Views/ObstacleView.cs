@@ -73,7 +73,11 @@ public sealed class ObstacleView : Component, IFactoryView
         if (ColliderComponent is not null)
         {
             ColliderComponent.Center = centre + new Vector3(0, 0.5f, 0);
-            ColliderComponent.Size = new Vector3(Obstacle.Width * ColliderPadding, 1, Obstacle.Length * ColliderPadding);
+            ColliderComponent.Size = new Vector3(
+                Obstacle.Width * ColliderPadding,
+                1,
+                Obstacle.Length * ColliderPadding
+            );
         }
     }
 

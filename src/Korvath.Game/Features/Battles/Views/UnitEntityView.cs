@@ -67,6 +67,7 @@ public sealed class UnitEntityView : Component, IUnitEntityView
     public Curve? GlowCurve { get; set; }
 
     public float UnitRadius { get; private set; }
+
     /// <summary>Where the soldier stands on the battlefield.</summary>
     public Vector3 CurrentPosition => Owner.Position;
     public bool IsPlayerUnit { get; private set; }

@@ -46,7 +46,12 @@ public sealed class UnitHighlightPresenter : Component
         ShowHighlight(valid, new Vector3(cell.X, 0, cell.Y), battleUnit.Size, validTiles);
     }
 
-    public void ShowHighlight(bool validPosition, Vector3 position, Vector2Int size, IReadOnlySet<Vector2Int> validTiles)
+    public void ShowHighlight(
+        bool validPosition,
+        Vector3 position,
+        Vector2Int size,
+        IReadOnlySet<Vector2Int> validTiles
+    )
     {
         if (highlightView is null || tilesRenderer is null || tilesMaterial is null)
             return;

@@ -107,9 +107,10 @@ public sealed partial class UnitPresenter
         var isEnemy = battleTeam == BattleTeam.TeamB;
         // The enemy's summons land where its own ability aims, never where the player last aimed.
         var spawnPosition = isEnemy ? AbilityHelpers.GetStartingPosition(ability, battleTeam) : selectedSpawnPosition;
-        var squad = !isEnemy && temporaryBattleUnitVO is { } previewed
-            ? previewed
-            : CreateTemporaryBattleUnitVO(effect, isEnemy);
+        var squad =
+            !isEnemy && temporaryBattleUnitVO is { } previewed
+                ? previewed
+                : CreateTemporaryBattleUnitVO(effect, isEnemy);
         var amount = effect switch
         {
             SpawnSquadAbilityEffect s => s.Amount,

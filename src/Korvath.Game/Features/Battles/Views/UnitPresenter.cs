@@ -85,12 +85,19 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
         unitEntityViews[entity] = view;
     }
 
-    public void AttachAuraViews(EntityManager entityManager, Entity entity, IUnitEntityView entityView, float auraRadius)
+    public void AttachAuraViews(
+        EntityManager entityManager,
+        Entity entity,
+        IUnitEntityView entityView,
+        float auraRadius
+    )
     {
         var owner = ((UnitEntityView)entityView).Owner;
         owner.GetOrAdd<AuraAffectedVfxPresenter>().Initialize(AuraAffectedIndicatorPrefab, simulationChannel, entity);
         if (auraRadius > 0)
-            owner.GetOrAdd<AuraSourceVfxPresenter>().Initialize(AuraSourceRingPrefab, entityManager, entity, auraRadius);
+            owner
+                .GetOrAdd<AuraSourceVfxPresenter>()
+                .Initialize(AuraSourceRingPrefab, entityManager, entity, auraRadius);
     }
 
     /// <summary>Every soldier follows its entity, and every squad's marker finds its place clear of the others.</summary>
@@ -124,7 +131,10 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
                     // A later placement of the same squad wins: the earlier view goes.
                     if (unitSquadViews.Remove(battleUnit.SquadId, out var earlier) && earlier != view)
                         earlier.Owner.Destroy();
-                    if (!Enabled || battleDataProvider.GetUnit(battleUnit.SquadId) is null && !battleUnit.IsTemporaryUnit)
+                    if (
+                        !Enabled
+                        || battleDataProvider.GetUnit(battleUnit.SquadId) is null && !battleUnit.IsTemporaryUnit
+                    )
                     {
                         view.Owner.Destroy();
                         return;

@@ -47,7 +47,10 @@ public sealed class UnitSquadInfoIndicatorView : Component
     }
 
     public void SetHealth(float currentHealth, float totalSquadHealth) =>
-        HealthBarView?.UpdateHealth(Math.Clamp(totalSquadHealth > 0 ? currentHealth / totalSquadHealth : 0, 0, 1), true);
+        HealthBarView?.UpdateHealth(
+            Math.Clamp(totalSquadHealth > 0 ? currentHealth / totalSquadHealth : 0, 0, 1),
+            true
+        );
 
     /// <summary>Grows and fades away, as the squad falls.</summary>
     public void FadeOut()
@@ -56,7 +59,12 @@ public sealed class UnitSquadInfoIndicatorView : Component
         renderers.Clear();
         Owner.GetAllInChildren(results: renderers);
         fade = Tween
-            .Value(1, 0, FadeOutDuration, alpha => renderers.ForEach(renderer => renderer.Tint = renderer.Tint.WithAlpha(alpha)))
+            .Value(
+                1,
+                0,
+                FadeOutDuration,
+                alpha => renderers.ForEach(renderer => renderer.Tint = renderer.Tint.WithAlpha(alpha))
+            )
             .BoundTo(this);
         if (RotationParent is { } parent)
             grow = parent.TweenScale(FadedOutScale, FadeOutDuration).Eased(Ease.OutSine).BoundTo(parent);

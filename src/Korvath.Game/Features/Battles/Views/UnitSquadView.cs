@@ -26,7 +26,6 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
 
     public BoxCollider? ColliderComponent { get; set; }
     public UnitSquadInfoIndicatorView? SquadInfoIndicatorView { get; set; }
-    public UnitSquadHealContainerView? UnitSquadHealContainerView { get; set; }
 
     public BattleUnitVO BattleUnit { get; private set; } = null!;
     public UnitData UnitData { get; private set; } = null!;
@@ -44,8 +43,6 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         Movable = !battleUnit.Enemy || battleUnit.IsMoveable;
         UpdatePositionAndScale();
         SquadInfoIndicatorView?.SetUnit(battleUnit);
-        if (!battleUnit.Enemy || battleUnit.IsMoveable)
-            UnitSquadHealContainerView?.SetData(battleUnit);
         if (unitEntityPrefab is null)
             throw new InvalidOperationException($"The squad view of {battleUnit.UniqueId} has no soldier template.");
         for (var i = 0; i < battleUnit.SquadSize; i++)
@@ -88,7 +85,8 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
     {
         var facesPositiveX = SquadViewLayout.FacesPositiveX(BattleUnit.Enemy, setup);
         var rotation = SquadViewLayout.RotationOf(facesPositiveX);
-        Span<Vector3> positions = entityViews.Count <= 64 ? stackalloc Vector3[entityViews.Count] : new Vector3[entityViews.Count];
+        Span<Vector3> positions =
+            entityViews.Count <= 64 ? stackalloc Vector3[entityViews.Count] : new Vector3[entityViews.Count];
         var rows = Math.Max(1, UnitData.NumOfRows);
         var perRow = Math.Max(1, UnitData.UnitsPerRow);
         SquadViewLayout.Place(positions, perRow, rows, spacingX, spacingY, radius, center, facesPositiveX);
@@ -99,8 +97,6 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         }
         if (SquadInfoIndicatorView is { } indicator)
             indicator.CachedTransform.Position = indicator.CachedTransform.Position with { Y = hudAnchorHeight };
-        if (!BattleUnit.Enemy && BattleUnit.Casualties > 0 && SquadInfoIndicatorView is not null)
-            UnitSquadHealContainerView?.PrepareHealOverlay(hudAnchorHeight, SquadInfoIndicatorView.CachedTransform.Position);
     }
 
     /// <summary>Stands on the squad's cell again, after it was moved.</summary>
@@ -167,9 +163,10 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         SquadInfoIndicatorView?.FadeOut();
     }
 
-    public void SetContainerActive(bool active) => UnitSquadHealContainerView?.SetContainerActive(active);
+    // TODO(battle): forward to the heal buttons over the squad once squads can be healed during a battle.
+    public void SetContainerActive(bool active) { }
 
-    public void TryActivateOverlay() => UnitSquadHealContainerView?.TryActivateContainer();
+    public void TryActivateOverlay() { }
 
     protected override void OnDestroyed() => entityViews.Clear();
 

@@ -33,8 +33,16 @@ public sealed class UnitViewFactory(
     public IEnumerator Initialize()
     {
         var assets = assetCatalogue.BattleAssets;
-        var squad = AssetLoader.LoadAssetAsync(assets.UnitSquadPrefab, this, loaded => unitSquadViewPrefab = loaded.Result);
-        var soldier = AssetLoader.LoadAssetAsync(assets.UnitEntityPrefab, this, loaded => unitEntityPrefab = loaded.Result);
+        var squad = AssetLoader.LoadAssetAsync(
+            assets.UnitSquadPrefab,
+            this,
+            loaded => unitSquadViewPrefab = loaded.Result
+        );
+        var soldier = AssetLoader.LoadAssetAsync(
+            assets.UnitEntityPrefab,
+            this,
+            loaded => unitEntityPrefab = loaded.Result
+        );
         handles.Add(squad);
         handles.Add(soldier);
         return AssetLoader.WaitForHandles([squad, soldier]);
@@ -155,7 +163,10 @@ public sealed class UnitViewFactory(
         return view;
     }
 
-    public AsyncLoadHandle<Template> LoadUnitEntityAsset(UnitDefinition unitDefinition, Action<Template>? completeAction)
+    public AsyncLoadHandle<Template> LoadUnitEntityAsset(
+        UnitDefinition unitDefinition,
+        Action<Template>? completeAction
+    )
     {
         var handle = AssetLoader.LoadAssetAsync<Template>(
             UnitHelpers.GetUnitGraphicAssetPath(unitDefinition.AssetId),
