@@ -33,6 +33,7 @@ internal sealed class TownDisplay(SpriteLibrary sprites)
         ("cavalry", 0x3F7CC4),
         ("heavyInfantry", 0xD9A52E),
         ("siege", 0x8E5BD8),
+        ("bastion", 0x6E7F8F),
     ];
 
     public void Register(BuiltInResources resources)

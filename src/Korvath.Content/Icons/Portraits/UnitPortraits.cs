@@ -73,6 +73,17 @@ internal static class UnitPortraits
                     + Shape("M2 37 19 32Q15 46 2 37Z", metal)
                     + Shape("M42 53a9 9 0 1 0 18 0a9 9 0 1 0 -18 0M51 44V62M42 53H60", Wood),
             },
+            "Bastion" => soldier with
+            {
+                Headgear = Headgear.Band,
+                HeadgearColor = cloth,
+                Prop =
+                    Shape("M40 62V30H38V22H43V26H47V22H52V26H56V22H61V30H59V62Z", 0xB4B2AC)
+                    + Shape("M46 40H53V48H46Z", 0x4A3A2E)
+                    + Shape("M40 30H59V33H40Z", cloth)
+                    + Rod("M6 44 30 36", Wood)
+                    + Shape("M28 33 35 35 30 39Z", metal),
+            },
             _ => null,
         };
     }
