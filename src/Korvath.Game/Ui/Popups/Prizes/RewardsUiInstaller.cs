@@ -3,6 +3,8 @@ using Korvath.Game.Ui.Panels.AgeTransition;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Popups.Unlocks;
+using Korvath.Game.Ui.Popups.Unlocks;
 
 namespace Korvath.Game.Ui.Popups.Prizes;
 
@@ -21,6 +23,7 @@ public sealed class RewardsUiInstaller : IInstaller
         container.BindView<BoostInfoPopupPresenter>(UiViews.Catalogue.BoostInfoPopup);
         container.BindView<EvolvingBuildingInfoPopupPresenter>(UiViews.Catalogue.EvolvingBuildingInfoPopup);
         container.BindView<CustomizationDetailsPresenter>(UiViews.Catalogue.CustomizationInfoPopup);
+        container.BindView<UnlockRequirementsPopupPresenter>(UiViews.Catalogue.UnlockRequirementsPopup);
         container.BindView<LootFeedbackPresenter>(UiViews.Catalogue.LootFeedbackPanel, keepLoaded: true);
     }
 }
