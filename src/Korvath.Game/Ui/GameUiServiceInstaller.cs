@@ -32,6 +32,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<LoadingUiInstaller>();
         container.Install<Popups.Prizes.RewardsUiInstaller>();
         container.Install<Popups.Battle.BattlePopupsInstaller>();
+        container.Install<Panels.Battle.BattlePanelsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();

@@ -1,8 +1,12 @@
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Battle;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Ui;
 using Korvath.Server.Features.Indicators;
 
 namespace Brindlewood.Journeys.BattlePanels;
@@ -47,6 +51,33 @@ public sealed class CommanderScreenJourneys
         game.Picture("commander-ability-popup-damage");
         Assert.Contains(StatView.Infinity, StatLines(game)[0]);
         Assert.Equal(4, StatLines(game).Count);
+    }
+
+    [Fact]
+    public void Commanders_join_and_leave_the_deck_which_is_kept_when_the_panel_closes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Get<IUiService>().OpenUi(UiViews.Catalogue.CommanderSetupPanel, UiLayers.Panels));
+        game.Run(1);
+        var panel = game.Find("CommanderSetupPanel").GetInChildren<CommanderSetupPanelPresenter>()!;
+        Assert.Equal(["Sable", "Hilda", "Osric", "Brann"], panel.Cards.Select(card => card.CommanderDefinition!.Name));
+        Assert.Equal([false, true, true, false], panel.Cards.Select(card => card.IsSelected));
+        Assert.Equal([false, false, true], panel.AbilityWidgets.Take(3).Select(slot => slot.IsEmpty()));
+        Assert.False(panel.AbilityWidgets[3].Owner.IsActive);
+
+        game.Click("Brann/SelectButton");
+        game.Run(1);
+        game.Picture("commander-setup-full");
+        var refusals = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click("Sable/SelectButton");
+        Assert.Equal("Base.BattleSetupPanel.AbilityDeckFull", Assert.Single(refusals).Text);
+
+        game.Click(panel.AbilityWidgets[0].ButtonObject);
+        game.Click("CommanderSetupPanel/CloseButton");
+        game.Run(1);
+        game.Restart();
+
+        Assert.Equal(["Osric", "Brann"], game.Get<ICommanderDataProvider>().GetCommandersInDeck(isDefense: false));
     }
 
     private static List<string> StatLines(Journey game) =>

@@ -1,0 +1,241 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.BattleAbilities;
+
+/// <summary>
+/// One slot of the ability deck: the ability's icon under its cooldown, its commander's portrait, and while it is
+/// aimed a cancel button. It is empty, filled and charging, ready, selected, or used up for the battle.
+/// </summary>
+public sealed partial class BattleAbilityWidget : UiBehaviour
+{
+    private const float OutlineFadeDuration = 0.3f;
+    private const float ClipDuration = 0.25f;
+    private const float ReadyPulseScale = 1.12f;
+    private const float ReadyIdleDuration = 0.8f;
+    private const int FullCircle = 100;
+
+    private bool isSelected;
+    private bool isReady;
+    private Tween? outlineTween;
+
+    public Action<int>? OnClickCallback { get; set; }
+    public Action<int>? OnCancelCallback { get; set; }
+    public Action<int>? OnDeselectCallback { get; set; }
+
+    /// <summary>0 for an empty slot.</summary>
+    public int AbilityId { get; private set; }
+
+    public bool IsSelected => isSelected;
+
+    public bool IsReady => isReady;
+
+    /// <summary>The cooldown circle in whole percent: 100 right after a use, 0 when ready.</summary>
+    public int CooldownPercent { get; private set; }
+
+    /// <summary>The slot's button, for tutorial pointers.</summary>
+    public SceneObject ButtonObject => button.Owner;
+
+    public bool IsEmpty() => AbilityId == 0;
+
+    public void SetData(
+        int abilityId,
+        Sprite? abilityIconSprite,
+        Sprite? commanderIconSprite,
+        bool isMercenaryCommander,
+        bool isGrantedCommanderSlot
+    )
+    {
+        SetEmpty(false);
+        AbilityId = abilityId;
+        abilityIcon.Sprite = abilityIconSprite;
+        commanderIcon.Sprite = commanderIconSprite;
+        grantedCommanderSlotBackdrop.SetActive(isGrantedCommanderSlot);
+        coreCommanderBackdrop.SetActive(!isMercenaryCommander);
+        mercenaryCommanderBackdrop.SetActive(isMercenaryCommander);
+    }
+
+    public void SetEmpty(bool state)
+    {
+        if (state)
+            AbilityId = 0;
+        emptyButton.Owner.SetActive(state);
+        commanderContainer.SetActive(!state);
+        button.Owner.SetActive(!state);
+        commanderIcon.Owner.SetActive(!state);
+        deselectView.SetActive(false);
+        coreCommanderBackdrop.SetActive(false);
+        mercenaryCommanderBackdrop.SetActive(false);
+    }
+
+    public void SetReady(bool ready)
+    {
+        button.SetInteractable(ready);
+        if (ready == isReady)
+            return;
+
+        isReady = ready;
+        if (ready)
+        {
+            outlineTween?.Kill(complete: true);
+            abilityReadyOutline.Owner.SetActive(true);
+            abilityReadyOutline.Color = abilityReadyOutline.Color.WithAlpha(0);
+            outlineTween = Tween.To(
+                () => abilityReadyOutline.Color.A,
+                alpha => abilityReadyOutline.Color = abilityReadyOutline.Color.WithAlpha(alpha),
+                1,
+                OutlineFadeDuration
+            );
+            ShowParticles(true);
+            PlayReady();
+        }
+        else
+        {
+            abilityReadyOutline.Owner.SetActive(false);
+            ShowParticles(false);
+            StopReady();
+        }
+    }
+
+    /// <summary>Outside a battle: no ready look, and the slot stays clickable.</summary>
+    public void StopReadyAnimations()
+    {
+        isReady = false;
+        abilityReadyOutline.Owner.SetActive(false);
+        ShowParticles(false);
+        StopReady();
+        button.SetInteractable(true);
+    }
+
+    public void SetCooldownProgress(float progress)
+    {
+        CooldownPercent = Math.Clamp((int)(progress * FullCircle), 0, FullCircle);
+        cooldownCircle.FillAmount = CooldownPercent / (float)FullCircle;
+    }
+
+    public void SetSelected(bool selected)
+    {
+        isReady = false;
+        abilityReadyOutline.Owner.SetActive(selected);
+        if (selected == isSelected)
+            return;
+
+        isSelected = selected;
+        cancelButtonCanvasGroup.Interactable = selected;
+        FadeCancel(selected ? 1 : 0);
+        if (selected)
+            FingerTracker.Current.FingerUp += OnFingerUp;
+        else
+            FingerTracker.Current.FingerUp -= OnFingerUp;
+    }
+
+    public void SetDisabled()
+    {
+        SetReady(false);
+        button.SetInteractable(false);
+        abilityIcon.Desaturate(true);
+    }
+
+    public void ShowParticles(bool show)
+    {
+        abilityReadyParticles.KillTweens();
+        abilityReadyParticles.SetActive(show);
+        abilityReadyParticles.LocalScale = Vector3.One;
+        if (show)
+            abilityReadyParticles
+                .TweenScale(ReadyPulseScale, ReadyIdleDuration)
+                .Looped(Tween.Forever, LoopMode.PingPong)
+                .Eased(Ease.InOutSine);
+    }
+
+    public void HideAbility()
+    {
+        abilityCanvasGroup.Interactable = false;
+        abilityCanvasGroup.Owner.KillTweens();
+        abilityCanvasGroup.Owner.TweenScale(0, ClipDuration).Eased(Ease.InBack);
+    }
+
+    public void HideCommander()
+    {
+        commanderContainer.KillTweens();
+        commanderContainer.TweenScale(0, ClipDuration).Eased(Ease.InBack);
+    }
+
+    public void ShowDeselect() => deselectView.SetActive(true);
+
+    protected override void OnCreated()
+    {
+        button.Clicked += OnClicked;
+        emptyButton.Clicked += OnClicked;
+        cancelButton.Clicked += () => OnCancelCallback?.Invoke(AbilityId);
+        deselectButton.Clicked += () => OnDeselectCallback?.Invoke(AbilityId);
+    }
+
+    protected override void OnEnabled()
+    {
+        (abilityCanvasGroup.Alpha, abilityCanvasGroup.Interactable) = (1, true);
+        abilityCanvasGroup.Owner.LocalScale = Vector3.One;
+        abilityIcon.Desaturate(false);
+        abilityReadyOutline.Owner.SetActive(false);
+        SetCooldownProgress(0);
+        (cancelButtonCanvasGroup.Alpha, cancelButtonCanvasGroup.Interactable) = (0, false);
+        button.SetInteractable(true);
+        commanderContainer.LocalScale = Vector3.Zero;
+        commanderContainer.TweenScale(1, ClipDuration).Eased(Ease.OutBack);
+    }
+
+    protected override void OnDisabled()
+    {
+        abilityReadyParticles.KillTweens();
+        abilityReadyParticles.SetActive(false);
+        outlineTween?.Kill(complete: true);
+        FingerTracker.Current.FingerUp -= OnFingerUp;
+        (isSelected, isReady) = (false, false);
+        foreach (
+            var part in (SceneObject[])
+                [commanderContainer, abilityCanvasGroup.Owner, button.Owner, cancelButtonCanvasGroup.Owner]
+        )
+            part.KillTweens();
+    }
+
+    private void OnClicked()
+    {
+        if (isSelected)
+            OnCancelCallback?.Invoke(AbilityId);
+        else
+            OnClickCallback?.Invoke(AbilityId);
+    }
+
+    // Dragging the aim back onto the slot cancels it.
+    private void OnFingerUp(Finger finger)
+    {
+        if (isSelected && !finger.StartedOverGui && button.Rect.ContainsScreenPoint(finger.ScreenPosition))
+            OnCancelCallback?.Invoke(AbilityId);
+    }
+
+    private void PlayReady()
+    {
+        button.Owner.KillTweens(complete: true);
+        button.Owner.PunchScale(Vector3.One * (ReadyPulseScale - 1), ClipDuration * 2);
+    }
+
+    private void StopReady() => button.Owner.KillTweens(complete: true);
+
+    private void FadeCancel(float alpha)
+    {
+        cancelButtonCanvasGroup.Owner.KillTweens();
+        Tween
+            .To(
+                () => cancelButtonCanvasGroup.Alpha,
+                value => cancelButtonCanvasGroup.Alpha = value,
+                alpha,
+                ClipDuration
+            )
+            .BoundTo(cancelButtonCanvasGroup.Owner);
+    }
+}
