@@ -10,6 +10,9 @@ public sealed class BattlePanelsInstaller : IInstaller
     {
         container.BindView<CommanderSetupPanelPresenter>(UiViews.Catalogue.CommanderSetupPanel);
         container.BindView<BattleAbilitiesPanelPresenter>(UiViews.Catalogue.BattleAbilitiesPanel);
+        container.BindView<BattleInfoPresenter>(UiViews.Catalogue.BattleInfoPanel);
+        container.BindView<BattlePausePopupPresenter>(UiViews.Catalogue.BattlePausePanel);
+        container.BindView<BattleResultPanelPresenter>(UiViews.Catalogue.BattleResultPanel);
         container.BindView<BattleAbilityNamePanelPresenter>(UiViews.Catalogue.BattleAbilitityNamePanel);
     }
 }

@@ -1,0 +1,82 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+public sealed partial class BattleResultPanelPresenter
+{
+    private DefaultButton confirmButton = null!,
+        retryButton = null!,
+        retryWithCostButton = null!;
+    private Text confirmButtonLabel = null!,
+        attemptCostLabel = null!,
+        defeatLabel = null!;
+    private BattleResultUnitCardView unitCardPrefab = null!,
+        enemyCardPrefab = null!,
+        nextWaveCardPrefab = null!;
+    private Slider yourArmySlider = null!,
+        enemyArmySlider = null!;
+    private ScrollView enemyScrollRect = null!;
+    private SceneObject firstWaveLabel = null!,
+        secondWaveLabel = null!,
+        secondWaveContainer = null!,
+        victoryAnimation = null!,
+        defeatAnimation = null!,
+        healActionsContainer = null!;
+
+    protected override Element Layout() =>
+        Panel(
+            Stack(
+                Ribbon(Title("Base.BattleResultPanel.VictoryHeader")).Ref(out victoryAnimation).Hidden(),
+                Ribbon(Title(out defeatLabel)).Ref(out defeatAnimation).Hidden()
+            ),
+            Columns(
+                    Card(
+                        Heading("Base.BattleResultPanel.YourArmy"),
+                        Bar(out yourArmySlider, Hue.Teal),
+                        ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)).Grow(),
+                        Row(Label("Base.BattleResultPanel.HealAllButton")).Ref(out healActionsContainer).Hidden()
+                    ),
+                    Card(
+                        Heading("Base.BattleResultPanel.EnemyArmy"),
+                        Bar(out enemyArmySlider, Hue.Red),
+                        ScrollSideways(
+                                Shelf(
+                                        Column(
+                                                Label("Base.BattleResultPanel.LastWave")
+                                                    .Ref(out firstWaveLabel)
+                                                    .Hidden(),
+                                                Shelf(Prototype(out enemyCardPrefab)).Gap(Space.Small)
+                                            )
+                                            .Gap(Space.Tiny),
+                                        Column(
+                                                Label("Base.BattleResultPanel.NextWave").Ref(out secondWaveLabel),
+                                                Shelf(Prototype(out nextWaveCardPrefab)).Gap(Space.Small)
+                                            )
+                                            .Gap(Space.Tiny)
+                                            .Ref(out secondWaveContainer)
+                                            .Hidden()
+                                    )
+                                    .Gap(Space.Large)
+                            )
+                            .Ref(out enemyScrollRect)
+                            .Grow()
+                    )
+                )
+                .Gap(Space.Medium)
+                .Grow(),
+            Buttons(
+                Button(out retryButton, ButtonSkin.Secondary, "Base.BattleResultPanel.TryAgain").Hidden(),
+                Button(
+                        out retryWithCostButton,
+                        ButtonSkin.Secondary,
+                        Value("Base.BattleResultPanel.TryAgain"),
+                        Value(out attemptCostLabel)
+                    )
+                    .Hidden(),
+                Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonLabel))
+            )
+        );
+}

@@ -1,0 +1,333 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.TreasureHunt;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
+using BattleLostReason = Korvath.Generated.Protobuf.BattleLostReason;
+using BattleState = Korvath.Generated.Protobuf.BattleState;
+using UnitDataProvider = Korvath.Game.Features.Units.IUnitDataProvider;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+/// <summary>
+/// After a wave: victory or defeat, both armies with their losses and strength, the next wave if one follows, a retry
+/// after a defeat, and the way on: the next wave, the map, or back to where the battle came from.
+/// </summary>
+public sealed partial class BattleResultPanelPresenter : UiPresenter
+{
+    private const int MinimumCards = 4;
+    private const float ArmySliderAnimationDuration = 0.8f;
+    private const float WaveScrollAnimationDuration = 0.9f;
+    private const float WaveScrollAnimationDelay = 0.3f;
+    private const float ResultClipLength = 0.6f;
+    private const string AttemptIcon = "<sprite=\"InlineIcons\" name=\"ath_attempt\">";
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IBattleService battleService = null!;
+
+    [Inject]
+    private readonly IBattleDataProvider battle = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly IClock clock = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    [Inject]
+    private readonly BattleStateChartModel chartModel = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly ITreasureHuntDataProvider treasureHunt = null!;
+
+    [Inject]
+    private readonly UnitDataProvider units = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    private readonly Dictionary<long, BattleResultUnitCardView> ownUnitCards = [];
+    private ComponentPool<BattleResultUnitCardView>? ownCards,
+        firstWaveCards,
+        secondWaveCards;
+    private BaseDelayedCall? animationFinished;
+    private bool offerHealOption;
+
+    public bool PlayerWon => battle.GetResult().State == BattleState.Won;
+
+    /// <summary>The strength that the own and the enemy bar are heading for.</summary>
+    public (float Own, float Enemy) ArmyStrength { get; private set; }
+
+    protected override void OnLoaded()
+    {
+        ownCards = new(unitCardPrefab, MinimumCards);
+        firstWaveCards = new(enemyCardPrefab, MinimumCards);
+        secondWaveCards = new(nextWaveCardPrefab, MinimumCards);
+    }
+
+    protected override void OnOpening()
+    {
+        victoryAnimation.SetActive(false);
+        defeatAnimation.SetActive(false);
+        confirmButton.Clicked += Confirm;
+        confirmButton.Owner.SetActive(battle.BattleType != BattleModel.BattleTypes.BattleSimulator);
+        hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
+        retryButton.Owner.SetActive(false);
+        retryWithCostButton.Owner.SetActive(false);
+        if (battle.BattleType == BattleModel.BattleTypes.PlayerEncounters)
+            return;
+
+        // TODO(hunt): configure the retry buttons again when the attempt shop closes.
+        ConfigureRetryButtons();
+    }
+
+    protected override void OnOpened()
+    {
+        var won = PlayerWon;
+        (won ? victoryAnimation : defeatAnimation).SetActive(true);
+        (won ? victoryAnimation : defeatAnimation).LocalScale = Vector3.One * 0.6f;
+        (won ? victoryAnimation : defeatAnimation).TweenScale(1, ResultClipLength).Eased(Ease.OutBack);
+        animationFinished = clock.DelaySingleCall(OnAnimationFinished, TimeSpan.FromSeconds(ResultClipLength));
+        if (!won && DefeatHeader(battle.GetResult().LostReason) is { } header)
+            defeatLabel.Value = Loca.GetText(header);
+
+        var own = battle.GetOwnUnits().Where(unit => !unit.IsTemporaryUnit).ToList();
+        var enemies = battle.GetEnemyUnits();
+        var nextWave = battle.GetNextWaveEnemyUnits();
+
+        AnimateBar(yourArmySlider, Strength(own));
+        AnimateBar(enemyArmySlider, Strength([.. enemies, .. nextWave ?? []]));
+        ArmyStrength = (Strength(own), Strength([.. enemies, .. nextWave ?? []]));
+
+        ReturnCards();
+        foreach (var unit in own)
+        {
+            var card = ownCards!.Append();
+            card.SetData(unit);
+            ownUnitCards[unit.SquadId] = card;
+        }
+        foreach (var unit in enemies)
+            firstWaveCards!.Append().SetData(unit);
+        var follows = nextWave is not null && battle.HasNextWave;
+        secondWaveContainer.SetActive(follows);
+        firstWaveLabel.SetActive(follows);
+        secondWaveLabel.SetActive(follows);
+        foreach (var unit in follows ? nextWave! : [])
+            secondWaveCards!.Append().SetData(unit);
+        if (follows)
+        {
+            enemyScrollRect.HorizontalNormalizedPosition = 0;
+            Tween
+                .To(
+                    () => enemyScrollRect.HorizontalNormalizedPosition,
+                    value => enemyScrollRect.HorizontalNormalizedPosition = value,
+                    1,
+                    WaveScrollAnimationDuration
+                )
+                .Delayed(ResultClipLength + WaveScrollAnimationDelay)
+                .Eased(Ease.InOutSine)
+                .BoundTo(enemyScrollRect.Owner);
+        }
+
+        UpdateHealActions();
+        confirmButtonLabel.Value = Loca.GetText(ConfirmCaption(won));
+    }
+
+    protected override void OnClosed()
+    {
+        ReturnCards();
+        confirmButton.Clicked -= Confirm;
+        retryButton.ClearClickListeners();
+        retryWithCostButton.ClearClickListeners();
+        clock.RemoveDelayedCall(animationFinished);
+        hub.UnsubscribeAll(this);
+        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+    }
+
+    public static string? DefeatHeader(BattleLostReason reason) =>
+        reason switch
+        {
+            BattleLostReason.Defeated => "Base.BattleResultPanel.DefeatHeader",
+            BattleLostReason.TimeIsUp => "Base.BattleResultPanel.TimeIsUpHeader",
+            BattleLostReason.Retreated => "Base.BattleResultPanel.RetreatHeader",
+            _ => null,
+        };
+
+    /// <summary>The soldiers left of all the squads' first sizes; full strength for no squads.</summary>
+    public static float Strength(IReadOnlyCollection<BattleUnitVO> squads)
+    {
+        var initial = squads.Sum(squad => squad.InitialSquadSize);
+        return initial == 0 ? 1 : squads.Sum(squad => squad.SquadSize) / (float)initial;
+    }
+
+    private string ConfirmCaption(bool won) =>
+        won && battle.HasNextWave ? "Base.BattleResultPanel.NextWave"
+        : battle.BattleType == BattleModel.BattleTypes.CampaignMap ? "Base.BattleResultPanel.BackToMapButton"
+        : "Base.Generic.Continue";
+
+    private void AnimateBar(Slider bar, float target)
+    {
+        bar.Value = 1;
+        Tween
+            .To(() => bar.Value, value => bar.Value = value, target, ArmySliderAnimationDuration)
+            .Delayed(ResultClipLength)
+            .BoundTo(bar.Owner);
+    }
+
+    private void ReturnCards()
+    {
+        ownUnitCards.Clear();
+        ownCards?.ReturnAllPooledObjects();
+        firstWaveCards?.ReturnAllPooledObjects();
+        secondWaveCards?.ReturnAllPooledObjects();
+    }
+
+    private void OnAnimationFinished()
+    {
+        hub.Publish(new BattleMessages.BattleResultAnimationFinished());
+        hub.Publish(new UiMessages.UpdateNavigationBar("", Confirm));
+    }
+
+    private void ConfigureRetryButtons()
+    {
+        retryButton.Owner.SetActive(false);
+        retryWithCostButton.Owner.SetActive(false);
+        retryButton.ClearClickListeners();
+        retryWithCostButton.ClearClickListeners();
+        if (PlayerWon && battle.BattleType != BattleModel.BattleTypes.BattleSimulator)
+            return;
+
+        if (battle.BattleType != BattleModel.BattleTypes.TreasureHunt)
+        {
+            retryButton.Owner.SetActive(true);
+            retryButton.Clicked += Retry;
+            return;
+        }
+
+        var cost = treasureHunt.GetBattleResourceCost();
+        var needed = Math.Abs(cost.Amount);
+        attemptCostLabel.Value = $"{AttemptIcon} {NumberLocalization.ToSimpleValue(needed)}";
+        attemptCostLabel.Color =
+            resources.GetResourceAmount(cost.Definition.DefinitionId) >= needed
+                ? UiTextColors.NormalColor
+                : UiTextColors.NotEnoughColor;
+        retryWithCostButton.Owner.SetActive(true);
+        retryWithCostButton.Clicked += Retry;
+    }
+
+    private void UpdateHealActions()
+    {
+        offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning();
+        healActionsContainer.SetActive(offerHealOption);
+        // TODO(battle): heal the damaged squads for premium currency or with a heal item, once the battle service heals.
+    }
+
+    private void OnUnitsHealed(BattleMessages.UnitsHealed message)
+    {
+        foreach (var unit in message.HealedBattleUnits)
+            if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
+                card.SetData(unit);
+        UpdateHealActions();
+        var own = battle.GetOwnUnits().Where(unit => !unit.IsTemporaryUnit).ToList();
+        Tween
+            .To(
+                () => yourArmySlider.Value,
+                value => yourArmySlider.Value = value,
+                Strength(own),
+                ArmySliderAnimationDuration
+            )
+            .Delayed(1)
+            .BoundTo(yourArmySlider.Owner);
+    }
+
+    private void Confirm()
+    {
+        if (!(PlayerWon && battle.HasNextWave))
+            battleService.FinishBattle(dateTime.UtcNow);
+        // TODO(encounters): return to the encounters' context after an encounter's battle.
+        hub.Publish(new GameStateMessages.ChangeStateMessage(chartModel.StateAfterBattle));
+        Close();
+    }
+
+    private void Retry()
+    {
+        if (battle.BattleType == BattleModel.BattleTypes.BattleSimulator)
+        {
+            RetryNow();
+            hub.Publish(new BattleSimulatorMessages.BattleRestarted());
+            return;
+        }
+
+        var hasUnits = units.HasUnits();
+        if (battle.BattleType == BattleModel.BattleTypes.TreasureHunt)
+        {
+            var cost = treasureHunt.GetBattleResourceCost();
+            if (resources.GetResourceAmount(cost.Definition.DefinitionId) < Math.Abs(cost.Amount))
+                // TODO(hunt): open the attempt shop.
+                return;
+        }
+
+        var damaged = battle.GetDamagedPlayerSquads().Count > 0;
+        var laterWave = battle.CurrentWaveIndex > 0;
+        if (!damaged && hasUnits && !laterWave)
+        {
+            RetryNow();
+            return;
+        }
+
+        var (message, buttons) = (hasUnits, damaged, laterWave) switch
+        {
+            (true, true, true) => ("Base.BattleResultPanel.FewerUnitsAdvancedWaveWarning", RetryButtons(yes: true)),
+            (true, true, false) => ("Base.BattleResultPanel.FewerUnitsWarning", RetryButtons(yes: true)),
+            (true, false, _) => (
+                "Base.BattleResultPanel.AdvancedWaveWarning",
+                new List<BaseButtonData>
+                {
+                    new ButtonData(Loca.GetText("Base.Generic.No"), null, ButtonSkin.Secondary),
+                    new ButtonData(Loca.GetText("Base.Generic.Yes"), RetryNow),
+                }
+            ),
+            _ => ("Base.BattleResultPanel.NoUnitsWarning", RetryButtons(yes: false)),
+        };
+        ui.OpenUi(
+            UiViews.Catalogue.GenericDecisionPopup,
+            UiLayers.Popups,
+            new GenericDecisionUiData
+            {
+                Title = Loca.GetText("Base.Generic.Warning"),
+                Message = Loca.GetText(message),
+                IsCloseButtonActive = true,
+                Buttons = buttons,
+            }
+        );
+    }
+
+    // TODO(battle): the first button heals all damaged squads for premium currency, once the battle service heals.
+    private List<BaseButtonData> RetryButtons(bool yes) =>
+        yes
+            ? [new ButtonData(Loca.GetText("Base.Generic.Yes"), RetryNow)]
+            : [new ButtonData(Loca.GetText("Base.Generic.Ok"))];
+
+    private void RetryNow()
+    {
+        battleService.FinishBattle(dateTime.UtcNow);
+        battleService.PrepareBattleRestart();
+        Close();
+    }
+}
