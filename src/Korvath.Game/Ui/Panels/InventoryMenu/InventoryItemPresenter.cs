@@ -8,6 +8,7 @@ using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.Features.Targets;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Popups.Battle;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Prizes;
 using Korvath.Game.Ui.Widgets.Scrolling;
@@ -274,7 +275,11 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
 
     private void UseItemWithoutTarget(InventoryItemDefinition item)
     {
-        // TODO(battle): an item that fills the army first shows which squads it would fill.
+        if (item.Rewards.FirstOrDefault() is FillArmyReward or FillWonderArmyReward)
+        {
+            ShowConfirmUseFillArmyItem(item);
+            return;
+        }
         if (item.Rewards.FirstOrDefault() is ResourceReward reward)
         {
             var definition = reward.GetDefinition(resources);
@@ -294,6 +299,23 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
             }
         }
         UseItem(item);
+    }
+
+    /// <summary>An item that fills the army first shows which units it would bring.</summary>
+    private void ShowConfirmUseFillArmyItem(InventoryItemDefinition item)
+    {
+        var fill = item.Rewards[0];
+        var recruits = rewardDataProvider.GetRewardHandler(fill.GetType())?.ResolveSubRewards(fill) ?? [];
+        ui.OpenUi(
+            UiViews.Catalogue.FillArmyRewardInfoPopup,
+            UiLayers.Popups,
+            new FillArmyRewardInfoPopupUiData(
+                Loca.GetInventoryItemName(item.DefinitionId),
+                string.Format(Loca.InventoryItemLocaKey, item.DefinitionId),
+                recruits,
+                () => UseItem(item)
+            )
+        );
     }
 
     private void UseItem(InventoryItemDefinition item)

@@ -1,0 +1,161 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Army;
+using Korvath.Game.Ui.Widgets.Dragging;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+/// <summary>
+/// A squad's card in the set-up's strip. A tap places the squad; a drag that starts upwards carries the card out of
+/// the strip and hands it to the battlefield, while a sideways one scrolls the strip.
+/// </summary>
+public abstract class UnitBaseCardView : Draggable
+{
+    public const float FadeTweenDuration = 0.3f;
+
+    /// <summary>A card that is shown again may be picked at once.</summary>
+    private const bool MakeInteractableOnShow = true;
+
+    private bool wasDraggedOut;
+    private ScrollView? parentScrollRect;
+    private float verticalDragThreshold;
+
+    public Action? OnInteractionFailed { get; set; }
+    public bool IsOnBattleField { get; set; }
+    public bool UiDraggingEnabled { get; set; } = true;
+
+    protected abstract DefaultButton Button { get; }
+    protected abstract FadeGroup CanvasGroup { get; }
+    protected abstract UnitUiView UnitView { get; }
+
+    public abstract bool IsSquadDead();
+
+    public abstract void SetUnitView(int availableUnits);
+
+    public virtual void OnDeadSquadCardClicked() { }
+
+    public void UpdateUnitView(int availableUnits)
+    {
+        SetUnitView(availableUnits);
+        Button.ClearClickListeners();
+        Button.Clicked += OnButtonClicked;
+    }
+
+    public void UpdateAvailableUnits(int availableUnits, bool showCard, Action? onUpdateParent)
+    {
+        UpdateUnitView(availableUnits);
+        UpdateSquadAmount(showCard, animate: true, onUpdateParent);
+    }
+
+    public void UpdateSquadAmount(bool show, bool animate, Action? onUpdateParent)
+    {
+        Owner.KillTweens(complete: true);
+        if (show)
+        {
+            if (MakeInteractableOnShow)
+            {
+                Button.SetInteractable(true);
+                Interactable = true;
+            }
+            CanvasGroup.Alpha = 1;
+            onUpdateParent?.Invoke();
+            if (animate)
+            {
+                Owner.SetActive(true);
+                Owner.TweenScale(1, FadeTweenDuration);
+            }
+            else
+            {
+                Owner.LocalScale = Vector3.One;
+                Owner.SetActive(true);
+            }
+            return;
+        }
+
+        if (MakeInteractableOnShow)
+        {
+            Button.SetInteractable(false);
+            Interactable = false;
+        }
+        if (animate && Owner.IsActiveInHierarchy)
+            Owner
+                .TweenScale(0, FadeTweenDuration)
+                .OnComplete(() =>
+                {
+                    Owner.SetActive(false);
+                    onUpdateParent?.Invoke();
+                });
+        else
+            Owner.SetActive(false);
+    }
+
+    public void SetInteractable(bool isActive)
+    {
+        Interactable = isActive;
+        UiDraggingEnabled = isActive;
+        Button.SetInteractable(isActive);
+        Button.SetDesaturatedViewState(false);
+    }
+
+    protected void SetScroll(ScrollView? scrollRect, float threshold) =>
+        (parentScrollRect, verticalDragThreshold) = (scrollRect, threshold);
+
+    protected abstract void OnCardClicked();
+
+    /// <summary>The card has left the strip.</summary>
+    protected abstract void OnDraggedOut();
+
+    public override void OnBeginDrag(PointerEvent pointer)
+    {
+        if (IsSquadDead() && OnInteractionFailed is not null)
+        {
+            OnInteractionFailed();
+            return;
+        }
+
+        if (UiDraggingEnabled && Math.Abs(pointer.Position.Y - pointer.PressPosition.Y) >= verticalDragThreshold)
+        {
+            base.OnBeginDrag(pointer);
+            return;
+        }
+
+        if (parentScrollRect is not null)
+        {
+            pointer.Dragged = parentScrollRect.Owner;
+            parentScrollRect.OnBeginDrag(pointer);
+        }
+    }
+
+    protected override void OnDragStarted() => CanvasGroup.Alpha = 0;
+
+    public override void OnDrag(PointerEvent pointer)
+    {
+        base.OnDrag(pointer);
+        if (wasDraggedOut || FingerTracker.Current.IsOverGui(pointer.Position))
+            return;
+
+        OnDraggedOut();
+        wasDraggedOut = true;
+        EndDrag();
+    }
+
+    protected override void OnDragEnded()
+    {
+        if (!wasDraggedOut)
+            CanvasGroup.Alpha = 1;
+        wasDraggedOut = false;
+    }
+
+    private void OnButtonClicked()
+    {
+        if (IsSquadDead() && OnInteractionFailed is not null)
+        {
+            OnDeadSquadCardClicked();
+            OnInteractionFailed();
+            return;
+        }
+        OnCardClicked();
+    }
+}

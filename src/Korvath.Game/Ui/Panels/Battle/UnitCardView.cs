@@ -1,0 +1,100 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Army;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+/// <summary>The card of a stationed squad. In a later wave a fallen squad's card is grey and cannot be placed.</summary>
+public sealed class UnitCardView : UnitBaseCardView
+{
+    private DefaultButton button = null!;
+    private FadeGroup canvasGroup = null!;
+    private UnitUiView unitView = null!;
+    private SceneObject damagedMark = null!;
+    private bool isDamaged;
+
+    public Action<StationedUnitSquadVO>? OnClick { get; set; }
+    public Action<StationedUnitSquadVO>? OnDragOut { get; set; }
+    public StationedUnitSquadVO? StationedUnit { get; private set; }
+
+    public bool IsDamaged => isDamaged;
+
+    protected override DefaultButton Button => button;
+    protected override FadeGroup CanvasGroup => canvasGroup;
+    protected override UnitUiView UnitView => unitView;
+
+    public void SetData(
+        ScrollView parentScrollRect,
+        StationedUnitSquadVO stationedUnit,
+        int availableUnits,
+        bool showCard,
+        float verticalDragThreshold
+    )
+    {
+        StationedUnit = stationedUnit;
+        SetScroll(parentScrollRect, verticalDragThreshold);
+        UpdateUnitView(availableUnits);
+        UpdateSquadAmount(showCard, animate: false, onUpdateParent: null);
+    }
+
+    /// <summary>In a later wave, where a squad may come back wounded.</summary>
+    public void SetDataWithHealOverlay(
+        ScrollView parentScrollRect,
+        StationedUnitSquadVO stationedUnit,
+        int availableUnits,
+        bool showCard,
+        float verticalDragThreshold
+    )
+    {
+        SetData(parentScrollRect, stationedUnit, availableUnits, showCard, verticalDragThreshold);
+        isDamaged = availableUnits < stationedUnit.InitialAmount;
+        damagedMark.SetActive(isDamaged);
+    }
+
+    public void ShowHealEffect()
+    {
+        isDamaged = false;
+        damagedMark.SetActive(false);
+        Owner.PunchScale(Vector3.One * 0.15f, FadeTweenDuration * 2);
+    }
+
+    public override bool IsSquadDead() => StationedUnit?.Amount == 0;
+
+    public override void SetUnitView(int availableUnits)
+    {
+        if (StationedUnit is not { } squad)
+            return;
+
+        squad.Amount = availableUnits;
+        unitView.SetUnit(
+            squad.Definition,
+            Math.Min(availableUnits, squad.InitialAmount),
+            showTypeIcon: squad.Definition.UnitType != "friendly"
+        );
+        unitView.DoDesaturation(availableUnits == 0);
+    }
+
+    protected override void OnCardClicked()
+    {
+        if (StationedUnit is { } squad)
+            OnClick?.Invoke(squad);
+    }
+
+    protected override void OnDraggedOut()
+    {
+        if (StationedUnit is { } squad)
+            OnDragOut?.Invoke(squad);
+    }
+
+    protected override Element Layout() =>
+        Stack(
+                UnitUiView.Standard.Ref(out unitView),
+                Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden()
+            )
+            .Clickable(out button)
+            .With(out canvasGroup);
+}
