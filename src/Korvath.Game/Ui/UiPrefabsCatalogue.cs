@@ -119,6 +119,7 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition AllianceMemberSettingsPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventShopPopup { get; } = View();
     public AssetReferenceUiDefinition FillArmyRewardInfoPopup { get; } = View();
+    public AssetReferenceUiDefinition BattleSimulatorPopup { get; } = View();
     public AssetReferenceUiDefinition BoostInfoPopup { get; } = View();
     public AssetReferenceUiDefinition UnlockRequirementsPopup { get; } = View();
     public AssetReferenceUiDefinition ResearchPointsVideoPlacementPopup { get; } = View();

@@ -267,10 +267,11 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     private void Retry()
     {
+        // The simulator finishes and restarts its battle itself, telling the server nothing.
         if (battle.BattleType == BattleModel.BattleTypes.BattleSimulator)
         {
-            RetryNow();
             hub.Publish(new BattleSimulatorMessages.BattleRestarted());
+            Close();
             return;
         }
 

@@ -16,7 +16,8 @@ public sealed partial class SettingsGeneralTabPresenter
     private SliderWithAmountView fpsSlider = null!;
     private Slider volumeSlider = null!;
     private DefaultButton changeLanguageButton = null!,
-        cheatsButton = null!;
+        cheatsButton = null!,
+        battleSimulatorButton = null!;
     private Text languageText = null!;
 
     // TODO(events): the switch for the winter's and Halloween's effects, with its badge.
@@ -26,6 +27,10 @@ public sealed partial class SettingsGeneralTabPresenter
             Option(
                 "Base.ServerCheats.Header",
                 Button(out cheatsButton, ButtonSkin.Secondary, "Base.ServerCheats.Open")
+            ),
+            Option(
+                "Base.BattleSimulator.Header",
+                Button(out battleSimulatorButton, ButtonSkin.Secondary, "Base.BattleSimulator.Open")
             ),
             Section(
                 "Base.OptionsPopup.Sound",

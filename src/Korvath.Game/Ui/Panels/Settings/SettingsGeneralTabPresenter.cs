@@ -76,6 +76,8 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
                 UiLayers.Popups,
                 new ServerCheatUiData([.. cheats.Cheats.Values])
             );
+        battleSimulatorButton.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.BattleSimulatorPopup, UiLayers.Popups);
     }
 
     protected override void OnEnabled()
@@ -87,6 +89,7 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         fpsSlider.Init(ApplicationService.GetFramerate(), OnFpsChange, ApplicationService.GetPossibleFrameRates());
         nightModeToggleView.Owner.Parent?.SetActive(flags.IsFeatureFlagActive(FeatureFlags.DayNightCycle));
         cheatsButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
+        battleSimulatorButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
     }
 
     protected override void OnDisabled() => localization.OnLanguageChanged -= ShowLanguage;

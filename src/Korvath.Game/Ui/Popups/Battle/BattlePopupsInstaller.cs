@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles.BattleSimulatorTool;
 
 namespace Korvath.Game.Ui.Popups.Battle;
 
@@ -6,7 +7,9 @@ public sealed class BattlePopupsInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.Bind<BattleSimulatorService>().AtOnce();
         container.BindView<CommanderAbilityPopupPresenter>(UiViews.Catalogue.CommanderAbilityPopup);
+        container.BindView<BattleSimulatorPopupPresenter>(UiViews.Catalogue.BattleSimulatorPopup);
         container.BindView<FillArmyRewardInfoPopupPresenter>(UiViews.Catalogue.FillArmyRewardInfoPopup);
         container.BindView<BattlePopupPresenter>(UiViews.Catalogue.BattlePopup);
     }
