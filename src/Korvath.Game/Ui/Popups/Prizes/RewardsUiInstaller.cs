@@ -4,7 +4,6 @@ using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Popups.Unlocks;
-using Korvath.Game.Ui.Popups.Unlocks;
 
 namespace Korvath.Game.Ui.Popups.Prizes;
 
