@@ -42,7 +42,10 @@ public sealed class CityCallBenchmark : IBenchmark
     }
 
     /// <summary>Fills all the land with homes, every third plot holding two culture sites instead. Returns the last site.</summary>
-    internal static BuildingDTO Crowd(GameCall call)
+    internal static BuildingDTO Crowd(GameCall call) => Crowd(call, Buildings - 1);
+
+    /// <summary>Opens all the land, and places that many more buildings on it: homes, and culture sites on every third plot.</summary>
+    internal static BuildingDTO Crowd(GameCall call, int more)
     {
         var city = call.FindCity(CityPlan.CapitalId)!;
         var home = call.Design.Get<BuildingDefinitionDTO>(Capital.SmallHome.In(Ages.Stone).Id);
@@ -67,7 +70,7 @@ public sealed class CityCallBenchmark : IBenchmark
                             ? new[] { (site, plot.X, plot.Y), (site, plot.X, plot.Y + 1) }
                             : [(home, plot.X, plot.Y)]
                 )
-                .Take(Buildings - 1),
+                .Take(more),
         ];
         return layout
             .Select(entry => call.PlaceBuilding(city, entry.Kind, entry.X, entry.Y))
