@@ -8,6 +8,9 @@ public static partial class Pieces
     private const float BlimpWidth = 124;
     private const float BlimpHeight = 147;
     private const float WorldBarWidth = 232;
+    private const float GroundShadowWidth = 136;
+    private const float GroundShadowHeight = 30;
+    private const float GroundShadowOpacity = 0.35f;
 
     /// <summary>A round bubble over the world, whose tail points down.</summary>
     public static Element Blimp(string spriteName, Element content) =>
@@ -42,4 +45,15 @@ public static partial class Pieces
             ])
             .Gap(Space.None)
             .Covering();
+
+    /// <summary>A soft dark oval that a badge over the world stands on.</summary>
+    public static Element GroundShadow() =>
+        Area()
+            .On(Surfaces.Capsule)
+            .With<Image>(image => image.Color = Palette.Ink.WithAlpha(GroundShadowOpacity))
+            .Exactly(GroundShadowWidth, GroundShadowHeight);
+
+    /// <summary>A ring that pulses around what it is added to, as a search goes on.</summary>
+    public static Element Radar() =>
+        new Element("Radar").On(Surfaces.Highlight).Covering().With<PulsingRing>();
 }

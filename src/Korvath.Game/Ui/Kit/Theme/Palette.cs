@@ -26,6 +26,15 @@ public static class Palette
     public static readonly Color Research = Color.Hex(0x36A7D8);
     public static readonly Color Gold = Color.Hex(0xEFB22E);
 
+    // The campaign map: region borders and fills, and the parts of an opened region.
+    public static readonly Color MapLocked = Color.Hex(0x8A8478, 0.5f);
+    public static readonly Color MapScouted = Color.Hex(0xF4E3B0, 0.45f);
+    public static readonly Color MapAcquirable = Color.Hex(0x9BD35A, 0.5f);
+    public static readonly Color MapAcquired = Color.Hex(0x2F97A3, 0.9f);
+    public static readonly Color MapPartUnlocked = Color.Hex(0xE9533F, 0.45f);
+    public static readonly Color MapPartSelected = Color.Hex(0xF2C23E, 0.65f);
+    public static readonly Color MapPartAcquired = Color.Hex(0x2F97A3, 0.45f);
+
     public static Color Of(Tone tone) =>
         tone switch
         {

@@ -1,0 +1,56 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.Campaign;
+
+/// <summary>Starts scouting a region: what it takes, how long it lasts, and whose land it is.</summary>
+public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopupUiData>
+{
+    [Inject]
+    private readonly ICampaignService campaign = null!;
+
+    [Inject]
+    private readonly ICostDataProvider costs = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    private ComponentPool<ResourceView>? costViews;
+
+    protected override void OnLoaded()
+    {
+        costViews = new(costTemplate);
+        closeButton.Clicked += Close;
+        backgroundButton.Clicked += Close;
+        scoutButton.Clicked += Scout;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        var region = UiData.Region;
+        var definition = region.Definition;
+        title.Value = Loca.GetRegionName(region.DefinitionId);
+        leaderName.Value = Loca.GetFactionLeaderName(definition.Leader);
+        leaderPortrait.Sprite = icons.GetFactionLeaderPortrait(definition.Leader);
+        duration.SetTime(definition.ScoutDuration);
+        costViews!.ReturnAllPooledObjects();
+        var price = costs.ResolveActionChangeAndDynamic(region, definition.ScoutStart?.ActionChange);
+        foreach (var cost in price.OfType<ResourceVO>())
+            costViews.Append().SetResourceCost(cost, costs.IsAffordable(cost, region, region.DefinitionId));
+        costRow.SetActive(price.Count > 0);
+    }
+
+    private void Scout()
+    {
+        var region = UiData.Region;
+        Close();
+        campaign.ScoutRegion(region, time.UtcNow);
+    }
+}

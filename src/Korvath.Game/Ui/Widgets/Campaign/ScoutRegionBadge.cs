@@ -1,0 +1,165 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Modules.Localization;
+
+namespace Korvath.Game.Ui.Widgets.Campaign;
+
+/// <summary>
+/// The badge over a region of the campaign map: what can be done with the region now, and the button that does it.
+/// Each look shows its own containers; the shadow stands under all of them.
+/// </summary>
+public sealed partial class ScoutRegionBadge : UiBehaviour
+{
+    private const string SkipMainType = "campaign_map";
+    private const string SkipSubType = "scouting_finish";
+    private const float BadgeInSeconds = 0.35f;
+    private const float PulseSeconds = 0.6f;
+    private const float PulseScale = 1.08f;
+
+    private SceneObject shadowContainer = null!,
+        availableContainer = null!,
+        radarContainer = null!,
+        scoutingContainer = null!,
+        scoutedContainer = null!,
+        regionMarkerContainer = null!,
+        acquirableContainer = null!,
+        content = null!;
+
+    private DefaultButton actionButton = null!;
+    private SkipButtonPresenter skipButton = null!;
+    private TimeText durationText = null!;
+    private CountdownText countdownText = null!;
+    private ProgressSlider progressSlider = null!;
+    private Image factionLeaderImage = null!;
+    private Text markerLabel = null!;
+    private FadeGroup fadeGroup = null!;
+    private Tween? clip;
+
+    /// <summary>The object of the acquirable look, which a tutorial may point at.</summary>
+    public SceneObject AcquirableContainer => acquirableContainer;
+
+    /// <summary>What runs once the badge has come in: the scouted and acquirable looks pulse.</summary>
+    public Action? postBadgeInAnimationAction { get; private set; }
+
+    public void SetScoutable(TimeSpan scoutDuration, Action? onClick)
+    {
+        ShowOnly(availableContainer);
+        durationText.SetTime(scoutDuration);
+        SetAction(onClick, postBadgeIn: null);
+    }
+
+    public void SetScouting(
+        string regionDefinitionId,
+        DateTime startedAt,
+        DateTime finishedAt,
+        Func<TimeSpan, ResourceVO> skipCostCalculator,
+        Action? onClick
+    )
+    {
+        ShowOnly(radarContainer, scoutingContainer);
+        progressSlider.Owner.SetActive(true);
+        progressSlider.Show(startedAt, finishedAt);
+        countdownText.SetEndTimeAndStartCountdown(finishedAt);
+        skipButton.SetData(finishedAt, skipCostCalculator, new PremiumFeature(SkipMainType, SkipSubType, () => 0, regionDefinitionId));
+        skipButton.OnSkipCallback = onClick;
+        actionButton.ClearClickListeners();
+        postBadgeInAnimationAction = null;
+    }
+
+    public void SetScouted(Action? onClick)
+    {
+        ShowOnly(scoutedContainer);
+        SetAction(onClick, postBadgeIn: LoopAcquirableClip);
+    }
+
+    public void SetDiscovered(Sprite? factionLeaderSprite, int acquiredPartCount, int partCount, Action? onClick)
+    {
+        ShowOnly(regionMarkerContainer);
+        factionLeaderImage.Sprite = factionLeaderSprite;
+        markerLabel.Value = NumberLocalization.ToProgress(acquiredPartCount, partCount);
+        SetAction(onClick, postBadgeIn: null);
+    }
+
+    public void SetAcquirable(Action? onClick)
+    {
+        ShowOnly(acquirableContainer);
+        SetAction(onClick, postBadgeIn: LoopAcquirableClip);
+    }
+
+    public void SetAcquired()
+    {
+        ShowOnly();
+        shadowContainer.SetActive(false);
+        actionButton.ClearClickListeners();
+        postBadgeInAnimationAction = null;
+    }
+
+    public void Show() => (fadeGroup.Alpha, fadeGroup.Interactable, fadeGroup.BlocksRaycasts) = (1, true, true);
+
+    public void Hide()
+    {
+        StopClip();
+        (fadeGroup.Alpha, fadeGroup.Interactable, fadeGroup.BlocksRaycasts) = (0, false, false);
+    }
+
+    /// <returns>Its length in seconds.</returns>
+    public float PlayBadgeInClip() => PlayScale(0, 1);
+
+    /// <returns>Its length in seconds.</returns>
+    public float PlayBadgeOutClip() => PlayScale(1, 0);
+
+    private float PlayScale(float from, float to)
+    {
+        StopClip();
+        content.LocalScale = new Vector3(from);
+        clip = content.TweenScale(to, BadgeInSeconds).Eased(to > from ? Ease.OutBack : Ease.InBack).BoundTo(content);
+        return BadgeInSeconds;
+    }
+
+    private void LoopAcquirableClip()
+    {
+        StopClip();
+        clip = content.TweenScale(PulseScale, PulseSeconds).Looped(mode: LoopMode.PingPong).BoundTo(content);
+    }
+
+    private void StopClip()
+    {
+        clip?.Kill();
+        clip = null;
+        content.LocalScale = Vector3.One;
+    }
+
+    private void SetAction(Action? onClick, Action? postBadgeIn)
+    {
+        actionButton.ClearClickListeners();
+        if (onClick is not null)
+            actionButton.Clicked += onClick;
+        postBadgeInAnimationAction = postBadgeIn;
+    }
+
+    private void ShowOnly(params ReadOnlySpan<SceneObject> shown)
+    {
+        StopClip();
+        progressSlider.Hide();
+        countdownText.StopCountdown();
+        List<SceneObject> visible = [.. shown];
+        foreach (
+            var container in new[]
+            {
+                availableContainer,
+                radarContainer,
+                scoutingContainer,
+                scoutedContainer,
+                regionMarkerContainer,
+                acquirableContainer,
+            }
+        )
+            container.SetActive(visible.Contains(container));
+        shadowContainer.SetActive(true);
+        actionButton.Owner.SetActive(!visible.Contains(scoutingContainer));
+    }
+}
