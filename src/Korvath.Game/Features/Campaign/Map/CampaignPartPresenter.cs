@@ -71,9 +71,6 @@ public sealed class CampaignPartPresenter : Component
 
     protected override void OnAttached() => Enabled = false;
 
-    protected override void OnCreated() =>
-        partOverlayPool = new(container, Template.Of<PartOverlayView>(), Owner, MinimumOverlays);
-
     protected override void OnEnabled()
     {
         hub.Subscribe<CampaignStateMessages.PartSelected>(
@@ -93,6 +90,8 @@ public sealed class CampaignPartPresenter : Component
             this
         );
         hub.Subscribe<CampaignMessages.MapModeChanged>(OnMapModeChanged, this);
+        // Made once the map has loaded: the pointers face the map's camera.
+        partOverlayPool ??= new(container, Template.Of<PartOverlayView>(), Owner, MinimumOverlays);
         partViews = scene.CampaignMap?.Owner.GetAllInChildren<PartView>(includeInactive: true) ?? [];
         foreach (var view in partViews)
             SetRendererEnabled(view, false);

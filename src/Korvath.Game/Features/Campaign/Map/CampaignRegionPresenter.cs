@@ -75,9 +75,6 @@ public sealed class CampaignRegionPresenter : Component
 
     protected override void OnAttached() => Enabled = false;
 
-    protected override void OnCreated() =>
-        regionOverlayViewPool = new(container, Template.Of<RegionOverlayView>(), Owner, MinimumOverlays);
-
     protected override void OnEnabled()
     {
         hub.Subscribe<CampaignStateMessages.ContinentSelected>(
@@ -105,6 +102,8 @@ public sealed class CampaignRegionPresenter : Component
             this
         );
         hub.Subscribe<CampaignMessages.MapModeChanged>(OnMapModeChanged, this);
+        // Made once the map has loaded: the overlays face the map's camera.
+        regionOverlayViewPool ??= new(container, Template.Of<RegionOverlayView>(), Owner, MinimumOverlays);
         regionViews = scene.CampaignMap?.Owner.GetAllInChildren<RegionView>(includeInactive: true) ?? [];
         UpdateForSelectedContinent();
     }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Campaign;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Boosts;
@@ -59,6 +60,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     [Inject]
     private readonly IconFactory icons = null!;
 
+    [Inject]
+    private readonly ICampaignDataProvider campaign = null!;
+
     private bool isMenuToggledIn;
     private Tween? slide;
 
@@ -83,14 +87,11 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         ShowMenu(settings.IsMenuOpen && !tutorials.IsTutorialRunning(), animate: false);
         researchPointsView.SetIcon(icons.GetResourceIcon(ResearchPoints));
         UpdateResearchPoints(animate: false);
-        // TODO(campaign): drop the check for the map's view, and count down to the end of the scouting.
         worldMapButton.UpdateVisibility(
-            UiViews.Catalogue.CampaignMapRegionPanel.IsBound()
-                && (
-                    tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
-                    || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
-                )
+            tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
+                || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
         );
+        worldMapButton.UpdateTimer(campaign.GetScoutEndTime());
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
     }
@@ -100,6 +101,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
+        hub.Subscribe<CampaignMessages.CampaignUpdated>(_ => worldMapButton.UpdateTimer(campaign.GetScoutEndTime()), this);
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
