@@ -1,6 +1,7 @@
 using Korvath.Content.Display;
 using Korvath.Content.Icons;
 using Korvath.Content.Scenes.Battle;
+using Korvath.Content.Scenes.Campaign;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
 using Korvath.Content.Tutorials;
@@ -31,6 +32,7 @@ public static class ContentCatalogue
         BattleContent.Register(runtime.System<Catalogue>());
         CityScene.Define(runtime);
         BattleScene.Define(runtime);
+        CampaignScenes.Define(runtime);
         TutorialScenes.Define(runtime);
     }
 }

@@ -54,6 +54,5 @@ public static partial class Pieces
             .Exactly(GroundShadowWidth, GroundShadowHeight);
 
     /// <summary>A ring that pulses around what it is added to, as a search goes on.</summary>
-    public static Element Radar() =>
-        new Element("Radar").On(Surfaces.Highlight).Covering().With<PulsingRing>();
+    public static Element Radar() => new Element("Radar").On(Surfaces.Highlight).Covering().With<PulsingRing>();
 }

@@ -85,7 +85,10 @@ public sealed class CampaignMapPresenter : Component
     protected override void OnEnabled()
     {
         hub.Subscribe<CampaignStateMessages.ContinentSelected>(_ => UpdateForSelectedContinent(), this);
-        hub.Subscribe<CampaignStateMessages.RegionSelected>(message => OnRegionSelected(message.RegionDefinition), this);
+        hub.Subscribe<CampaignStateMessages.RegionSelected>(
+            message => OnRegionSelected(message.RegionDefinition),
+            this
+        );
         hub.Subscribe<CampaignStateMessages.PartSelected>(
             message =>
             {
@@ -94,7 +97,10 @@ public sealed class CampaignMapPresenter : Component
             },
             this
         );
-        hub.Subscribe<CampaignMessages.RegionCellClicked>(message => HandleRegionCellSelection(message.RegionCell), this);
+        hub.Subscribe<CampaignMessages.RegionCellClicked>(
+            message => HandleRegionCellSelection(message.RegionCell),
+            this
+        );
         hub.Subscribe<CampaignMessages.EmptyCellClicked>(
             _ =>
             {
@@ -119,7 +125,10 @@ public sealed class CampaignMapPresenter : Component
             },
             this
         );
-        hub.Subscribe<CampaignMessages.RegionAcquired>(message => StartRoutine(ShowRegionAcquiredFlow(message.Region)), this);
+        hub.Subscribe<CampaignMessages.RegionAcquired>(
+            message => StartRoutine(ShowRegionAcquiredFlow(message.Region)),
+            this
+        );
         hub.Subscribe<CampaignMessages.RegionDiscovered>(message => StartRoutine(ShowMapStory(message.Region)), this);
         hub.Subscribe<InputRestrictionMessages.EnablePanning>(_ => UpdateEnablePanning(), this);
         hub.Subscribe<InputRestrictionMessages.EnableZooming>(_ => UpdateEnableZooming(), this);
@@ -127,7 +136,10 @@ public sealed class CampaignMapPresenter : Component
         hub.Subscribe<UiAppLoadingMessages.DestroyAppLoadingScreen>(_ => isLoadingScreenClosed = true, this);
 
         if (Boundary is { } boundary)
-            (originalCameraBoundaryMaxZoom, originalCameraOffsetMaxZoom) = (boundary.BoundaryMaxZoom, boundary.OffsetMaxZoom);
+            (originalCameraBoundaryMaxZoom, originalCameraOffsetMaxZoom) = (
+                boundary.BoundaryMaxZoom,
+                boundary.OffsetMaxZoom
+            );
         UpdateEnablePanning();
         UpdateEnableZooming();
         UpdateForSelectedContinent();
@@ -324,7 +336,10 @@ public sealed class CampaignMapPresenter : Component
                 camera.ControllerConfig.EnableZoomInput = restrictions.IsZoomingEnabled;
             }
             if (Boundary is { } boundary)
-                (boundary.BoundaryMaxZoom, boundary.OffsetMaxZoom) = (originalCameraBoundaryMaxZoom, originalCameraOffsetMaxZoom);
+                (boundary.BoundaryMaxZoom, boundary.OffsetMaxZoom) = (
+                    originalCameraBoundaryMaxZoom,
+                    originalCameraOffsetMaxZoom
+                );
             displayMode = HudNotificationDisplayMode.Permanent;
         }
         else
@@ -345,12 +360,14 @@ public sealed class CampaignMapPresenter : Component
     {
         if (scene.CampaignMap is not { } map || data.SelectedContinent is not { } continent)
             return;
-        var regionData = regionCell.RegionId >= 0 && regionCell.RegionId < map.MapData.RegionCount
-            ? map.MapData.Regions[regionCell.RegionId]
-            : null;
-        var partId = regionData?.Parts is { } parts && regionCell.PartId >= 0 && regionCell.PartId < parts.Count
-            ? parts[regionCell.PartId]
-            : null;
+        var regionData =
+            regionCell.RegionId >= 0 && regionCell.RegionId < map.MapData.RegionCount
+                ? map.MapData.Regions[regionCell.RegionId]
+                : null;
+        var partId =
+            regionData?.Parts is { } parts && regionCell.PartId >= 0 && regionCell.PartId < parts.Count
+                ? parts[regionCell.PartId]
+                : null;
         var definition = regionData is null
             ? null
             : data.GetRegionDefinitions(continent).FirstOrDefault(region => region.DefinitionId == regionData.Id);
@@ -411,7 +428,9 @@ public sealed class CampaignMapPresenter : Component
             new BattlePopupUiData
             {
                 HeaderText = Loca.GetRegionName(regionDefinition.DefinitionId),
-                Rewards = part.Finish is { } finish ? rewards.ResolveActionChangeAndGetActiveRewards(null, finish.ActionChange) : [],
+                Rewards = part.Finish is { } finish
+                    ? rewards.ResolveActionChangeAndGetActiveRewards(null, finish.ActionChange)
+                    : [],
                 RegionDefinition = regionDefinition,
                 PartComponent = part,
                 Age = regionDefinition.Age,
@@ -445,9 +464,10 @@ public sealed class CampaignMapPresenter : Component
 
     private IEnumerator ShowMapStory(RegionVO region)
     {
-        var story = region.State == RegionState.Discovered
-            ? Loca.GetRegionStoryDiscover(region.DefinitionId)
-            : Loca.GetRegionStoryAcquired(region.DefinitionId);
+        var story =
+            region.State == RegionState.Discovered
+                ? Loca.GetRegionStoryDiscover(region.DefinitionId)
+                : Loca.GetRegionStoryAcquired(region.DefinitionId);
         if (string.IsNullOrEmpty(story))
             yield break;
         var toldToReturn = false;
@@ -470,7 +490,11 @@ public sealed class CampaignMapPresenter : Component
             yield return ShowRewardsPopup(regionRewards);
         chartModel.RegionRewards = null;
         var continent = region.Definition.Continent;
-        if (data.GetNextContinent(continent) is { } next && next.DefinitionId != continent.DefinitionId && data.IsContinentAcquired(continent))
+        if (
+            data.GetNextContinent(continent) is { } next
+            && next.DefinitionId != continent.DefinitionId
+            && data.IsContinentAcquired(continent)
+        )
         {
             campaign.SelectContinent(next, null);
             hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
@@ -486,7 +510,9 @@ public sealed class CampaignMapPresenter : Component
         hub.Publish(
             new RewardMessages.ShowReceivedRewards(
                 rewardInfo.Rewards,
-                string.IsNullOrEmpty(rewardInfo.ChestId) ? RewardChestAnimation.None : RewardChestAnimation.DefaultChest,
+                string.IsNullOrEmpty(rewardInfo.ChestId)
+                    ? RewardChestAnimation.None
+                    : RewardChestAnimation.DefaultChest,
                 () => closed = true
             )
         );

@@ -78,7 +78,12 @@ public sealed class PartOverlayView : OverlayView
         unAcquiredView.SetActive(true);
         PlayPointerIn();
         Tween
-            .To(() => unAcquiredPointerCanvasGroup.Alpha, alpha => unAcquiredPointerCanvasGroup.Alpha = alpha, 0f, unacquiredFadeOutDuration)
+            .To(
+                () => unAcquiredPointerCanvasGroup.Alpha,
+                alpha => unAcquiredPointerCanvasGroup.Alpha = alpha,
+                0f,
+                unacquiredFadeOutDuration
+            )
             .Delayed(unacquiredFadeOutDelay)
             .BoundTo(unAcquiredView);
     }
@@ -87,6 +92,9 @@ public sealed class PartOverlayView : OverlayView
     {
         unacquiredPointerIn?.Kill();
         unAcquiredView.LocalScale = Vector3.Zero;
-        unacquiredPointerIn = unAcquiredView.TweenScale(1, PointerInSeconds).Eased(Ease.OutBack).BoundTo(unAcquiredView);
+        unacquiredPointerIn = unAcquiredView
+            .TweenScale(1, PointerInSeconds)
+            .Eased(Ease.OutBack)
+            .BoundTo(unAcquiredView);
     }
 }

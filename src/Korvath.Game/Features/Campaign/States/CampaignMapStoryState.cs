@@ -19,9 +19,10 @@ public sealed class CampaignMapStoryState(ICampaignDataProvider campaign, IconFa
             OnClose();
             return;
         }
-        var story = region.State == RegionState.Acquired
-            ? Loca.GetRegionStoryAcquired(region.DefinitionId)
-            : Loca.GetRegionStoryDiscover(region.DefinitionId);
+        var story =
+            region.State == RegionState.Acquired
+                ? Loca.GetRegionStoryAcquired(region.DefinitionId)
+                : Loca.GetRegionStoryDiscover(region.DefinitionId);
         var leader = region.Definition.Leader;
         Open(
             MainPanel,

@@ -1,6 +1,6 @@
 using Korvath.Game.Features.Battles;
-using Korvath.Game.Features.City.States;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City.States;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.GameState;
@@ -43,7 +43,10 @@ public sealed class CampaignStateChart(
         var seasonPassState = states.Create<CityUiSeasonPassState>();
         var seasonPass = seasonPassState.AddState(nest);
         // TODO(events): nest the season pass's negotiation screen in this second vertex.
-        var seasonPassNegotiation = seasonPassState.AddState(nest, $"{typeof(CityUiSeasonPassState).FullName}.Negotiation");
+        var seasonPassNegotiation = seasonPassState.AddState(
+            nest,
+            $"{typeof(CityUiSeasonPassState).FullName}.Negotiation"
+        );
         var choice = nest.Choice("HasRunningNegotiation");
 
         nest.Initial().Transition().Target(loading);
@@ -57,7 +60,9 @@ public sealed class CampaignStateChart(
         story.Event(GameStateEvents.SwitchToDefaultState).Target(map);
         questlines.Event(GameStateEvents.SwitchToDefaultState).Target(map);
         seasonPass.Event(GameStateEvents.SwitchToDefaultState).Target(map);
-        seasonPass.Event(SeasonPass.SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent).Target(seasonPassNegotiation);
+        seasonPass
+            .Event(SeasonPass.SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent)
+            .Target(seasonPassNegotiation);
         seasonPassNegotiation.Event(GameStateEvents.SwitchToDefaultState).Target(map);
         seasonPassNegotiation.Event(CityStateEvents.SwitchToSeasonPassStateEvent).Target(seasonPass);
         negotiation.Event(GameStateEvents.SwitchToDefaultState).Target(map);
@@ -65,7 +70,8 @@ public sealed class CampaignStateChart(
     }
 
     private bool HasRunningNegotiation() =>
-        negotiations.GetActiveGame() is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO };
+        negotiations.GetActiveGame()
+            is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO };
 
     private void SelectNegotiatedRegion()
     {

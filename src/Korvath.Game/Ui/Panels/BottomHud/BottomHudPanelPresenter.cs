@@ -1,7 +1,7 @@
-using Korvath.Game.Features.Campaign;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
@@ -101,7 +101,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
-        hub.Subscribe<CampaignMessages.CampaignUpdated>(_ => worldMapButton.UpdateTimer(campaign.GetScoutEndTime()), this);
+        hub.Subscribe<CampaignMessages.CampaignUpdated>(
+            _ => worldMapButton.UpdateTimer(campaign.GetScoutEndTime()),
+            this
+        );
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);

@@ -16,6 +16,9 @@ public sealed partial class CampaignMapRegionPanelPresenter
             Header(Title(out regionName)),
             Showcase(Icon(out leaderPortrait, IconSize.Huge)),
             Body("Base.CampaignMapRegionPanel.Description"),
-            Section("Base.CampaignMapRegionPanel.Rewards", Well(Tiles(Prototype(out rewardTemplate, RewardView.Standard))))
+            Section(
+                "Base.CampaignMapRegionPanel.Rewards",
+                Well(Tiles(Prototype(out rewardTemplate, RewardView.Standard)))
+            )
         );
 }

@@ -28,7 +28,11 @@ public sealed partial class ScoutPopupPresenter
                 Body("Base.ScoutPopup.Description"),
                 Well(
                     Stat(Icon("clock"), Label("Base.ScoutPopup.Duration"), TimeText.Plain.Ref(out duration)),
-                    Stat(Icon("coins"), Label("Base.ScoutPopup.Cost"), Row(Prototype(out costTemplate, ResourceView.Small)))
+                    Stat(
+                            Icon("coins"),
+                            Label("Base.ScoutPopup.Cost"),
+                            Row(Prototype(out costTemplate, ResourceView.Small))
+                        )
                         .Ref(out costRow)
                 ),
                 Buttons(Button(out scoutButton, ButtonSkin.Primary, Icon("eye"), Value("Base.ScoutPopup.Scout")))

@@ -64,7 +64,11 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
         progressSlider.Owner.SetActive(true);
         progressSlider.Show(startedAt, finishedAt);
         countdownText.SetEndTimeAndStartCountdown(finishedAt);
-        skipButton.SetData(finishedAt, skipCostCalculator, new PremiumFeature(SkipMainType, SkipSubType, () => 0, regionDefinitionId));
+        skipButton.SetData(
+            finishedAt,
+            skipCostCalculator,
+            new PremiumFeature(SkipMainType, SkipSubType, () => 0, regionDefinitionId)
+        );
         skipButton.OnSkipCallback = onClick;
         actionButton.ClearClickListeners();
         postBadgeInAnimationAction = null;
