@@ -1,17 +1,217 @@
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Campaign.Map;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Campaign;
+using Korvath.Server.World.Design.Campaign;
 
 namespace Brindlewood.Journeys.Campaign;
 
 public sealed class CampaignMapJourneys
 {
+    private const string Flintwood = "Region_Flintwood",
+        Mosslake = "Region_Mosslake",
+        Reedmarsh = "Region_Reedmarsh",
+        Stonecircle = "Region_Stonecircle";
+
+    private static readonly string[] StoneRegions =
+    [
+        Flintwood,
+        Mosslake,
+        "Region_Deerhollow",
+        "Region_Ashcliff",
+        Reedmarsh,
+        Stonecircle,
+    ];
+
     [Fact]
-    public void The_map_shows_the_first_continent()
+    public void A_region_is_scouted_skipped_and_discovered_with_its_story_and_its_clouds_clear()
     {
         using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        game.Restart();
+        OpenMap(game);
+        game.Picture("campaign-map");
+        Assert.Equal(RegionState.Available, Region(game, Mosslake).State);
+
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1);
+        game.Picture("campaign-scout-popup");
+        var coins = game.Amount("coins");
+        game.Click("ScoutButton");
+        game.Run(1.5f);
+        Assert.Equal(RegionState.Scouting, Region(game, Mosslake).State);
+        Assert.True(game.Amount("coins") < coins, "Scouting paid its supplies.");
+        game.Picture("campaign-scouting");
+
+        var premium = game.Amount("premium");
+        game.Click($"{Mosslake}/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1.5f);
+        Assert.Equal(RegionState.Scouted, Region(game, Mosslake).State);
+        Assert.True(game.Amount("premium") < premium, "Skipping the scouting cost premium.");
+        game.Picture("campaign-scouted");
+
+        var clouds = game.Get<CampaignMapSceneDataProvider>().CloudLayerController!;
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(0.2f);
+        Assert.Equal(RegionState.Discovered, Region(game, Mosslake).State);
+        Assert.True(clouds.IsDissolving, "The clouds over the discovered region are clearing.");
+        game.Run(1.5f);
+        Assert.Contains("lake has fed us", game.TextOf("IntroductionPanel/QuestlineStoryText"));
+        game.Picture("campaign-region-discovered-story");
+        CloseStory(game);
+        game.Run(1);
+        Assert.False(clouds.IsDissolving);
+        game.Picture("campaign-region-discovered");
+
+        game.Restart();
+        Assert.Equal(RegionState.Discovered, Region(game, Mosslake).State);
+        Assert.All(Region(game, Mosslake).PartStates.Values, part => Assert.Equal(PartState.Unlocked, part));
+    }
+
+    [Fact]
+    public void A_region_s_reward_arrives_once_and_the_last_region_opens_the_next_continent()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        foreach (var region in StoneRegions[..^2])
+            SetOnServer(game, region, RegionState.Acquired);
+        SetOnServer(game, Reedmarsh, RegionState.Discovered);
+        game.Restart();
+        OpenMap(game);
+
+        var coins = game.Amount("coins");
+        var rights = game.Get<ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular)
+            .Available;
+        TakeRegion(
+            game,
+            Reedmarsh,
+            "weave a roof",
+            afterStory: () =>
+            {
+                var clouds = game.Get<CampaignMapSceneDataProvider>().CloudLayerController!;
+                Assert.True(clouds.IsDissolving, "The clouds thin over the region that has opened.");
+                game.Run(0.5f);
+                game.Picture("campaign-clouds-clearing");
+            }
+        );
+        game.Run(3);
+        Assert.Equal(RegionState.Available, Region(game, Stonecircle).State);
+        game.Picture("campaign-region-acquired");
+        var gained = game.Amount("coins") - coins;
+        Assert.True(gained > 0, "Taking the region paid its coins.");
+        game.Restart();
+        Assert.Equal(coins + gained, game.Amount("coins"));
+        Assert.Equal(
+            rights + 1,
+            game.Get<ICitiesDataProvider>()
+                .GetSelectedCity()!
+                .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular)
+                .Available
+        );
+
+        SetOnServer(game, Stonecircle, RegionState.Discovered);
+        game.Restart();
+        OpenMap(game);
+        coins = game.Amount("coins");
+        TakeRegion(game, Stonecircle, "circle welcomes you");
+        game.Run(5);
+
+        var campaign = game.Get<ICampaignDataProvider>();
+        Assert.Equal(Continents.ContinentOf("BronzeAge"), campaign.ActiveContinent?.DefinitionId);
+        Assert.Equal(Continents.ContinentOf("BronzeAge"), campaign.SelectedContinent?.DefinitionId);
+        Assert.Equal("Region_Copperfold", game.Get<CampaignMapSceneDataProvider>().CampaignMap!.MapData.Regions[0].Id);
+        game.Picture("campaign-next-continent");
+        gained = game.Amount("coins") - coins;
+        Assert.True(gained > 0, "Taking the region paid its coins.");
+
+        game.Restart();
+        Assert.Equal(coins + gained, game.Amount("coins"));
+        Assert.Equal(RegionState.Acquired, Region(game, Stonecircle).State);
+        Assert.Equal(RegionState.Discovered, Region(game, "Region_Copperfold").State);
+        OpenMap(game);
+        Assert.Equal(coins + gained, game.Amount("coins"));
+    }
+
+    /// <summary>Wins the region's parts, takes it, reads its story and collects what it gives.</summary>
+    private static void TakeRegion(Journey game, string region, string story, Action? afterStory = null)
+    {
+        foreach (var part in Region(game, region).Definition.Parts)
+            WinPart(game, region, part);
+        Assert.True(game.Get<ICampaignDataProvider>().ArePartsAcquired(Region(game, region)));
+        game.Picture("campaign-region-acquirable");
+        game.Click($"{region}/RegionBadgeButton");
+        game.Run(3);
+        Assert.Contains(story, game.TextOf("IntroductionPanel/QuestlineStoryText"));
+        game.Picture("campaign-region-acquired-story");
+        CloseStory(game);
+        afterStory?.Invoke();
+        game.Run(1);
+        game.Picture("campaign-region-rewards");
+        CollectRewards(game);
+    }
+
+    private static void CollectRewards(Journey game)
+    {
+        var backdrop = (Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f);
+        for (var tap = 0; tap < 12 && game.Sees("Click to continue"); tap++)
+        {
+            if (game.Sees("ContinueButton"))
+            {
+                game.Click("ContinueButton");
+                game.Run(1);
+                return;
+            }
+            game.Click(backdrop);
+            game.Run(0.6f);
+        }
+        if (game.Sees("ContinueButton"))
+            game.Click("ContinueButton");
+        game.Run(0.3f);
+    }
+
+    private static void OpenMap(Journey game)
+    {
         game.SwitchTo(GameStateEvents.EnterCampaignMap);
         game.Run(4);
-        game.Picture("campaign-map");
-        Assert.NotNull(game.Get<ICampaignDataProvider>().ActiveContinent);
     }
+
+    private static RegionVO Region(Journey game, string id) => game.Get<ICampaignDataProvider>().GetRegion(id)!;
+
+    private static void CloseStory(Journey game)
+    {
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        if (game.Sees("IntroductionPanel"))
+            game.Click("backgroundTapAreaButton");
+        game.Run(0.3f);
+    }
+
+    /// <summary>As a won battle or negotiation does: the server first, then the client's own report.</summary>
+    private static void WinPart(Journey game, string region, PartComponent part)
+    {
+        game.Server.Act(game.PlayerId, call => CampaignFeature.WinPart(call, region, part.Id));
+        game.Do(() => game.Get<ICampaignService>().AcquirePart(Region(game, region).Definition, part));
+        game.Run(2);
+        CollectRewards(game);
+        game.Run(2);
+    }
+
+    private static void SetOnServer(Journey game, string id, RegionState state) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var region = CampaignFeature.Region(call, id);
+                region.State = state;
+                foreach (var part in region.Parts)
+                    part.State = state == RegionState.Acquired ? PartState.Acquired : PartState.Unlocked;
+                CampaignFeature.State(call);
+            }
+        );
 }

@@ -98,6 +98,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     {
         ShowOnly();
         shadowContainer.SetActive(false);
+        actionButton.Owner.SetActive(false);
         actionButton.ClearClickListeners();
         postBadgeInAnimationAction = null;
     }

@@ -1,16 +1,23 @@
+using Korvath.Server.World.Design.Towns;
 using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design.Campaign;
 
 /// <summary>
 /// A continent for each age of the story, of six regions held by the leaders of one faction. Every part of a region
-/// can be won by gifts; the region, once all its parts are won, gives the capital land and wealth.
+/// can be won by gifts; the region, once all its parts are won, gives the capital land and wealth, from the bronze age
+/// on goods of its age, and the last region of a continent a mercenary commander.
 /// </summary>
 public sealed class Continents : IDesignTable
 {
     public const int RegionsPerContinent = 6;
     public const int PartsPerRegion = 2;
     public const int Turns = 5;
+
+    /// <summary>The land that every region taken gives the capital.</summary>
+    public const int ExpansionRightsPerRegion = 1;
+
+    public const string MercenaryReward = "Commander_Sable";
 
     public static IReadOnlyList<string> Ages { get; } = [Design.Ages.Stone, Design.Ages.Bronze, Design.Ages.Minoan];
 
@@ -100,16 +107,36 @@ public sealed class Continents : IDesignTable
                 new RegionComponentDTO
                 {
                     Id = $"{id}_Acquire",
-                    Finish = Action(
-                        Gives(Currencies.Coins, (int)Curves.Tidy(1000 * wealth)),
-                        Gives(Currencies.Food, (int)Curves.Tidy(1000 * wealth))
-                    ),
+                    Finish = Action(Spoils(age, id, index, wealth)),
                 }.Packed(),
             },
         };
         for (var part = 1; part <= PartsPerRegion; part++)
             region.Components.Add(Part(age, id, part, wealth).Packed());
         return region;
+    }
+
+    /// <summary>What taking a region gives: wealth, a right to more land, goods of its age, and at the end a commander.</summary>
+    private static IEnumerable<IMessage> Spoils(string age, string region, int index, double wealth)
+    {
+        yield return Gives(Currencies.Coins, (int)Curves.Tidy(1000 * wealth));
+        yield return Gives(Currencies.Food, (int)Curves.Tidy(1000 * wealth));
+        yield return new IncreaseExpansionRightRewardDTO
+        {
+            BaseData = new() { Id = $"{region}_Land" },
+            City = CityPlan.CapitalId,
+            SubType = ExpansionSubType.Land,
+            Regular = ExpansionRightsPerRegion,
+        };
+        if (Goods.Of(age).ElementAtOrDefault(index % 3) is { } good)
+            yield return Gives(good.Id, (int)Curves.Tidy(20 * (index + 1)));
+        if (index == RegionsPerContinent - 1)
+            yield return new OneOffCommanderRewardDTO
+            {
+                BaseData = new() { Id = $"{region}_Commander" },
+                Definition = MercenaryReward,
+                Amount = 1,
+            };
     }
 
     private static PartComponentDTO Part(string age, string region, int part, double wealth)
