@@ -5,5 +5,6 @@ internal static class Guides
 {
     public const string Elder = "Questgiver_Maren",
         Builder = "Questgiver_Tobin",
+        Scout = "Questgiver_Wren",
         Envoy = "Questgiver_Nefret";
 }

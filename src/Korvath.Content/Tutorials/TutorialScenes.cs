@@ -8,6 +8,7 @@ public static class TutorialScenes
         MainTutorialScene.Define(runtime);
         FoodReinforcementTutorialScene.Define(runtime);
         CultureTutorialScene.Define(runtime);
+        BattleTutorialScene.Define(runtime);
         TeaseFutureContentScene.Define(runtime);
         PartnerCityTutorialScene.Define(runtime);
         EgyptTutorialScene.Define(runtime);

@@ -18,6 +18,7 @@ public sealed record AssetCatalogueReferencer
     public sealed record TutorialEntries
     {
         public AssetReference MainTutorialConfigurationScene { get; init; } = new("Tutorials/MainTutorial.scene");
+        public AssetReference BattleTutorialConfigurationScene { get; init; } = new("Tutorials/BattleTutorial.scene");
         public AssetReference CultureTutorialConfigurationScene { get; init; } = new("Tutorials/CultureTutorial.scene");
         public AssetReference ProduceFoodReinforcementTutorialConfigurationScene { get; init; } =
             new("Tutorials/ProduceFoodReinforcementTutorial.scene");

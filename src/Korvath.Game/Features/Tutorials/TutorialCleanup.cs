@@ -16,7 +16,8 @@ public sealed class TutorialCleanup(
     IInputRestrictionService restrictions,
     ISelectedCityEntityService selection,
     CityStateChartModel city,
-    IUnitService units
+    IUnitService units,
+    Battles.BattleStateChartModel battle
 )
 {
     public void Restore(bool closeAllPanels)
@@ -32,7 +33,8 @@ public sealed class TutorialCleanup(
         ResetCityFlags();
         restrictions.AllowAll();
         selection.IncludeInstantCollections(false);
-        // TODO(battle): clear BattleStateChartModel.HideUnitCallbackButton.
+        battle.HideUnitCallbackButton = false;
+        battle.NextUnitPosition = null;
         units.RemoveAllFakeUnits();
     }
 

@@ -3,6 +3,7 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Modules.Pools;
@@ -36,7 +37,13 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
     [Inject]
     private readonly INegotiationGameGiftDataProvider gifts = null!;
 
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
     private ComponentPool<BattlePopupRewardView> rewardPool = null!;
+
+    /// <summary>The key under which a tutorial finds the fight button.</summary>
+    public const string CombatButtonKey = "BattlePopupCombatButton";
 
     public IEnumerable<BattlePopupRewardView> RewardViews => rewardPool.GetActiveObjects();
 
@@ -74,6 +81,12 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         orLabel.SetActive(canFight && UiData.NegotiationGame is not null);
     }
 
+    protected override void OnOpened()
+    {
+        base.OnOpened();
+        tutorialItems.AddUiElement(CombatButtonKey, combatButton.Owner);
+    }
+
     protected override void OnClosing()
     {
         base.OnClosing();
@@ -83,6 +96,7 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
     protected override void OnClosed()
     {
         base.OnClosed();
+        tutorialItems.RemoveUiElement(CombatButtonKey);
         rewardPool.ReturnAllPooledObjects();
     }
 

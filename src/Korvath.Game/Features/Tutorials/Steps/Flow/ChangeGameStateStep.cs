@@ -17,12 +17,19 @@ public sealed class ChangeGameStateStep : TutorialStep
         if (TargetState == game.ActiveGameContextState)
             yield break;
 
-        // TODO(campaign): go to the map with GameStateEvents.EnterCampaignMap, and wait for CampaignMapLoaded.
-        if (TargetState != GameContext.City)
-            throw new InvalidOperationException($"A tutorial cannot lead to {TargetState}.");
-
-        var arrival = WaitForState ? UntilMessage<CityMessages.CityAppeared>(Hub) : null;
-        Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+        var (enter, arrival) = TargetState switch
+        {
+            GameContext.City => (
+                GameStateEvents.EnterCity,
+                WaitForState ? UntilMessage<CityMessages.CityAppeared>(Hub) : null
+            ),
+            GameContext.Campaign => (
+                GameStateEvents.EnterCampaignMap,
+                WaitForState ? UntilMessage<Campaign.CampaignStateMessages.CampaignMapLoaded>(Hub) : null
+            ),
+            _ => throw new InvalidOperationException($"A tutorial cannot lead to {TargetState}."),
+        };
+        Hub.Publish(new GameStateMessages.ChangeStateMessage(enter));
         if (arrival is not null)
             yield return arrival;
     }

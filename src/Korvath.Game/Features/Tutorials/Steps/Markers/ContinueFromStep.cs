@@ -12,3 +12,5 @@ public abstract class ContinueFromStep<T> : ResumeMarker<T>
 public sealed class CultureTutorialContinueFromStep : ContinueFromStep<CultureTutorialSaveKeys>;
 
 public sealed class TeaseFutureContentContinueFromStep : ContinueFromStep<TeaseFutureContentSaveKeys>;
+
+public sealed class BattleTutorialContinueFromStep : ContinueFromStep<BattleTutorialSaveKeys>;

@@ -40,3 +40,14 @@ public enum TeaseFutureContentSaveKeys
     CloseQuestlines,
     ShowSlides,
 }
+
+public enum BattleTutorialSaveKeys
+{
+    CloseResearchTree,
+    GoToCampaignMap,
+    PreparingForBattle,
+    AcquireRegion,
+    UnlockExpansion,
+    ShowBrowserRegistration,
+    Finish,
+}
