@@ -129,6 +129,9 @@ public sealed partial class Journey : IDisposable
     /// <summary>Excuses the findings that match a regular expression, from now on.</summary>
     public void Expect(string pattern) => checks.Allow(pattern);
 
+    /// <summary>What the standing checks have found so far, and will fail the journey for.</summary>
+    public string Findings => checks.Report;
+
     public void Run(float seconds) => Host.Run(seconds);
 
     public void WaitUntil(

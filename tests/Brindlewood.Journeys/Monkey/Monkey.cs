@@ -1,0 +1,319 @@
+using System.Diagnostics;
+using System.Net;
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Modules.Network;
+
+namespace Brindlewood.Journeys.Monkey;
+
+/// <summary>
+/// Plays like someone who does not know the game: clicks, drags, scrolls and presses Escape at random, while calls
+/// are delayed, dropped and failed. Every so often it mends the calls and walks back to the city, which must never
+/// take long. Everything it does follows from its seed.
+/// </summary>
+public sealed class Monkey(Journey game, int seed)
+{
+    /// <summary>How many inputs it gives between two walks back to the city.</summary>
+    public const int Stretch = 200;
+
+    // What the walk back may take at most: presses of Escape or clicks on a dialog's button.
+    private const int StepsBack = 40;
+
+    // Game time in which an unhindered call must have been answered.
+    private const float AnswerSeconds = 60;
+
+    // Wall time after which an input counts as a lock-up.
+    private static readonly TimeSpan Stuck = TimeSpan.FromMinutes(2);
+
+    // The buttons that end a dialog, in the order in which a player would try them.
+    private static readonly string[] DialogButtons = ["Stay", "OK", "Reload", "PrimaryButton", "Close", "CloseButton"];
+
+    private static readonly HttpStatusCode[] Failures =
+    [
+        HttpStatusCode.InternalServerError,
+        HttpStatusCode.ServiceUnavailable,
+        HttpStatusCode.BadRequest,
+        HttpStatusCode.OK,
+    ];
+
+    // What the game rightly logs as errors when its calls are hindered.
+    private static readonly string[] ErrorsOfTroubledCalls =
+    [
+        "Slow Connection Timeout",
+        "Portal Login received Unknown Error",
+        @"\w+Response failed",
+        "Registration failed",
+        "Authenticate Session failed",
+    ];
+
+    private readonly Random random = new(seed);
+    private int faultsLeft;
+
+    public int Seed => seed;
+
+    /// <summary>Inputs given so far.</summary>
+    public int Inputs { get; private set; }
+
+    /// <summary>Walks back to the city so far.</summary>
+    public int WaysBack { get; private set; }
+
+    /// <summary>Restarts after the monkey quit the game, which is how a player comes back from that.</summary>
+    public int Restarts { get; private set; }
+
+    /// <summary>Faults put on the calls so far.</summary>
+    public int Faults { get; private set; }
+
+    /// <summary>Gives that many inputs, walking back to the city after each stretch and at the end.</summary>
+    public void Play(int inputs)
+    {
+        foreach (var pattern in ErrorsOfTroubledCalls)
+            game.Expect(pattern);
+        while (Inputs < inputs)
+        {
+            var stretch = Math.Min(Stretch, inputs - Inputs);
+            for (var i = 0; i < stretch; i++)
+                Guarded(Act);
+            Guarded(WalkBackToCity);
+            if (game.Findings is { Length: > 0 } findings)
+                throw Failure($"it logged what it must not:\n{findings}");
+        }
+    }
+
+    /// <summary>Mends the calls and leaves whatever is open until the city is on screen and takes clicks.</summary>
+    public void WalkBackToCity()
+    {
+        game.Calls.Mend();
+        faultsLeft = 0;
+        for (var step = 0; step < StepsBack; step++)
+        {
+            ComeBackFromQuit();
+            AwaitAnswers();
+            if (IsInIdleCity())
+            {
+                WaysBack++;
+                return;
+            }
+            if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
+                Tap(Centre(button));
+            else
+                Tap(Key.Escape);
+            game.Run(1);
+        }
+        throw Failure($"could not get back to the city within {StepsBack} steps.\n{Situation()}");
+    }
+
+    private void Act()
+    {
+        ComeBackFromQuit();
+        if (faultsLeft > 0 && --faultsLeft == 0)
+            game.Calls.Mend();
+        else if (faultsLeft == 0 && random.NextDouble() < 0.03)
+            Trouble();
+
+        var roll = random.NextDouble();
+        if (roll < 0.40)
+            ClickControl();
+        else if (roll < 0.60)
+            Tap(RandomPoint());
+        else if (roll < 0.72)
+            Drag(RandomPoint(), RandomPoint());
+        else if (roll < 0.84)
+            Wheel(RandomPoint(), random.Next(-3, 4));
+        else if (roll < 0.94)
+            Tap(Key.Escape);
+        else
+            game.Run(random.Next(1, 4));
+        Inputs++;
+    }
+
+    private void Trouble()
+    {
+        var paths = game.Calls.Paths;
+        var path = paths.Count == 0 || random.NextDouble() < 0.15 ? "/" : paths[random.Next(paths.Count)];
+        switch (random.Next(4))
+        {
+            case 0:
+                game.Calls.Delay(path, TimeSpan.FromSeconds(random.Next(1, 30)));
+                break;
+            case 1:
+                game.Calls.Drop(path);
+                break;
+            case 2:
+                game.Calls.Fail(path, Failures[random.Next(Failures.Length)], Garbage());
+                break;
+            default:
+                game.Calls.LoseReplyOnce(path);
+                break;
+        }
+        paths.Clear();
+        faultsLeft = random.Next(3, 60);
+        Faults++;
+    }
+
+    private byte[] Garbage()
+    {
+        var bytes = new byte[random.Next(0, 40)];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+
+    private void ClickControl()
+    {
+        var controls = game
+            .Runtime.Scenes.FindAll<Selectable>()
+            .Where(control => control.IsInteractable && control.Rect.RootCanvas is not null)
+            .Select(control => control.Rect.ScreenRect.Center)
+            .Where(OnScreen)
+            .ToList();
+        Tap(controls.Count == 0 ? RandomPoint() : controls[random.Next(controls.Count)]);
+    }
+
+    private void Tap(Vector2 point)
+    {
+        Input.MoveMouse(point);
+        game.Host.Step();
+        Input.Press(Key.MouseLeft);
+        game.Host.Step(random.Next(1, 4));
+        Input.Release(Key.MouseLeft);
+        game.Host.Step(random.Next(2, 8));
+    }
+
+    private void Tap(Key key)
+    {
+        Input.Press(key);
+        game.Host.Step();
+        Input.Release(key);
+        game.Host.Step(random.Next(2, 8));
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Input.MoveMouse(from);
+        game.Host.Step();
+        Input.Press(Key.MouseLeft);
+        var frames = random.Next(2, 12);
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            Input.MoveMouse(Vector2.Lerp(from, to, (float)frame / frames));
+            game.Host.Step();
+        }
+        Input.Release(Key.MouseLeft);
+        game.Host.Step(random.Next(1, 6));
+    }
+
+    private void Wheel(Vector2 point, float notches)
+    {
+        Input.MoveMouse(point);
+        Input.Scroll(new Vector2(0, notches));
+        game.Host.Step(random.Next(1, 4));
+    }
+
+    private Vector2 RandomPoint() =>
+        new(random.NextSingle() * game.Runtime.Screen.Width, random.NextSingle() * game.Runtime.Screen.Height);
+
+    private InputQueue Input => game.Runtime.System<InputQueue>();
+
+    private bool OnScreen(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X < game.Runtime.Screen.Width && point.Y < game.Runtime.Screen.Height;
+
+    private static Vector2 Centre(SceneObject element) => element.Get<UiRect>()!.ScreenRect.Center;
+
+    private SceneObject? FirstFree(string[] names) =>
+        names
+            .SelectMany(game.FindAll)
+            .FirstOrDefault(element =>
+                element.Get<UiRect>() is not null
+                && OnScreen(Centre(element))
+                && game.Runtime.System<EventSystem>().Raycast(Centre(element))?.Target is { } hit
+                && (hit.IsWithin(element) || element.IsWithin(hit))
+            );
+
+    // The city is idle when no popup, panel or mode stands in the way, and a click reaches the build menu's button.
+    private bool IsInIdleCity()
+    {
+        if (!game.IsPlaying || game.Main.Resolve<GameStateChartModel>().ActiveGameContextState != GameContext.City)
+            return false;
+        // A tutorial holds the player where it leads, and lets go at its end.
+        if (game.Get<ITutorialDataProvider>().IsTutorialRunning())
+            return true;
+        var ui = game.Get<IOpenUiDataProvider>();
+        return ui.OpenPopups.Count == 0
+            && ui.OpenPanelCount <= 0
+            && game.Get<CityStateChartModel>().IsInDefaultState
+            && FirstFree(["ButtonBuildmenu"]) is not null;
+    }
+
+    // Quitting is allowed; a player then starts the game again.
+    private void ComeBackFromQuit()
+    {
+        if (!game.Runtime.App.IsQuitRequested)
+            return;
+        game.Calls.Mend();
+        faultsLeft = 0;
+        game.Restart(waitUntilPlaying: false);
+        Restarts++;
+    }
+
+    private void AwaitAnswers()
+    {
+        var deadline = game.Runtime.Time.UnscaledElapsed + AnswerSeconds;
+        while (game.Main.Resolve<INetworkGateway>().GetRequestQueueCount() > 0 || !game.IsPlaying)
+        {
+            if (game.Runtime.Time.UnscaledElapsed >= deadline && !HasDialog())
+                throw Failure($"the game waited {AnswerSeconds} s with nothing to click");
+            if (HasDialog())
+                return;
+            game.Host.Step();
+        }
+        game.Run(0.25f);
+    }
+
+    private string Situation()
+    {
+        var ui = game.Get<IOpenUiDataProvider>();
+        return $"""
+            Context: {game.Main.Resolve<GameStateChartModel>().ActiveGameContextState}, playing: {game.IsPlaying}
+            Popups: {string.Join(
+                ", ",
+                ui.OpenPopups.Select(popup => popup.View.ToString())
+            )}; panels: {ui.OpenPanelCount}
+            On screen: {string.Join(" | ", game.ShownTexts)}
+            """;
+    }
+
+    private bool HasDialog() => FirstFree(DialogButtons) is not null;
+
+    private void Guarded(Action action)
+    {
+        var watch = Stopwatch.StartNew();
+        // A frame that never ends cannot be caught, so the seed is told before the run is ended.
+        using var watchdog = new Timer(
+            _ =>
+            {
+                var message = Failure($"it has been stuck in one input for {Stuck.TotalMinutes} minutes").Message;
+                Console.Error.WriteLine(message);
+                Environment.FailFast(message);
+            },
+            null,
+            Stuck * 2,
+            Timeout.InfiniteTimeSpan
+        );
+        try
+        {
+            action();
+        }
+        catch (Exception problem) when (problem is not MonkeyException)
+        {
+            throw Failure($"{problem.GetType().Name}: {problem.Message}", problem);
+        }
+        if (watch.Elapsed > Stuck)
+            throw Failure($"one input took {watch.Elapsed.TotalSeconds:0} s");
+    }
+
+    private MonkeyException Failure(string what, Exception? cause = null) =>
+        new($"The monkey with seed {seed} failed after {Inputs} inputs: {what}", cause);
+}

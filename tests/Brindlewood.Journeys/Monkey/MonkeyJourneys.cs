@@ -1,0 +1,63 @@
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Monkey;
+
+/// <summary>
+/// A short run from a few starts. <c>scripts/monkey</c> gives the long one over every start; <c>MONKEY_SEED</c> plays
+/// any run again.
+/// </summary>
+public sealed class MonkeyJourneys
+{
+    private const string Newcomer = "Newcomer";
+    private const int ShortRun = 400;
+
+    /// <summary>A newcomer in the tutorials, and every preset but those made for battle tests.</summary>
+    public static TheoryData<string> Starts => [Newcomer, .. Preset.All.Where(p => !p.ForBattle).Select(p => p.Id)];
+
+    [Theory]
+    [InlineData(Newcomer, 17)]
+    [InlineData("StoneAge", 3)]
+    [InlineData("BronzeAge", 5)]
+    [InlineData("MinoanEra_END", 8)]
+    public void A_monkey_neither_breaks_nor_locks_up_the_game(string start, int seed) =>
+        Play(start, ShortRun, SeedOr(seed));
+
+    /// <summary>Runs only when asked for: <c>MONKEY_TOTAL</c> inputs, shared out among the starts.</summary>
+    [Theory(Explicit = true)]
+    [MemberData(nameof(Starts))]
+    public void A_long_monkey_run(string start)
+    {
+        var total = int.Parse(Environment.GetEnvironmentVariable("MONKEY_TOTAL") ?? "100000");
+        Play(start, (total + Starts.Count - 1) / Starts.Count, SeedOr(Random.Shared.Next()));
+    }
+
+    private static void Play(string start, int inputs, int seed)
+    {
+        using var game = start == Newcomer ? Journey.StartAsNewcomer() : Journey.Start(Preset.Find(start));
+        var monkey = new Monkey(game, seed);
+        try
+        {
+            monkey.Play(inputs);
+            Tell($"{start} seed {seed}: {Summary(monkey)}");
+        }
+        catch (MonkeyException failure)
+        {
+            Tell($"{start} seed {seed}: FAILED after {Summary(monkey)}\n{failure.Message}");
+            // The monkey's message holds the findings, with the seed that the journey's own report would lack.
+            game.Expect(".");
+            throw;
+        }
+    }
+
+    private static string Summary(Monkey monkey) =>
+        $"{monkey.Inputs} inputs, {monkey.Faults} call faults, {monkey.WaysBack} ways back to the city, {monkey.Restarts} restarts after quitting";
+
+    private static void Tell(string line)
+    {
+        if (Environment.GetEnvironmentVariable("MONKEY_LOG") is { Length: > 0 } log)
+            File.AppendAllLines(log, [line]);
+    }
+
+    private static int SeedOr(int fallback) =>
+        Environment.GetEnvironmentVariable("MONKEY_SEED") is { } seed ? int.Parse(seed) : fallback;
+}
