@@ -75,6 +75,10 @@ public sealed class LocalServer : IDisposable
     public void Push(int playerId, params IMessage[] messages) =>
         socket.Push(new(playerId, Market.RecommendedWorld), messages);
 
+    /// <summary>Sends whatever bytes as a push's content, as a damaged line might deliver them.</summary>
+    public void PushBytes(int playerId, byte[] content) =>
+        socket.PushBytes(new(playerId, Market.RecommendedWorld), content);
+
     /// <summary>Ends every session: each client's next call is told to log in again.</summary>
     public void ExpireSessions() => database.Transact(sessions.EndAll);
 

@@ -44,7 +44,11 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         if (messages.Count == 0)
             return;
 
-        var bytes = new WrappedResponse { Content = { messages.Select(Any.Pack) } }.ToByteArray();
+        PushBytes(player, new WrappedResponse { Content = { messages.Select(Any.Pack) } }.ToByteArray());
+    }
+
+    public void PushBytes(PlayerKey player, byte[] bytes)
+    {
         var body = JsonSerializer.Serialize(new { type = "SocketPush", serialized = Encoding.Latin1.GetString(bytes) });
         foreach (var connection in connections.Keys.Where(connection => connection.Subscriber == player))
             connection.Deliver("events", body);

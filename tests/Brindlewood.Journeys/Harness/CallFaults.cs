@@ -7,6 +7,7 @@ namespace Brindlewood.Journeys;
 public sealed class CallFaults(TimeProvider clock)
 {
     private readonly List<Fault> faults = [];
+    private readonly List<(string Path, Random Random)> requestMutations = [];
 
     private delegate Task<HttpResponseMessage> Trouble(
         Func<Task<HttpResponseMessage>> send,
@@ -16,7 +17,7 @@ public sealed class CallFaults(TimeProvider clock)
     /// <summary>The path of every call so far.</summary>
     public List<string> Paths { get; } = [];
 
-    public bool AreTroubled => faults.Count > 0;
+    public bool AreTroubled => faults.Count > 0 || requestMutations.Count > 0;
 
     public void Delay(string path, TimeSpan delay) =>
         faults.Add(
@@ -58,9 +59,47 @@ public sealed class CallFaults(TimeProvider clock)
             )
         );
 
+    /// <summary>The server's replies arrive with some of their bytes changed, as the seed has it.</summary>
+    public void MutateReplies(string path, int seed)
+    {
+        var random = new Random(seed);
+        faults.Add(
+            new(
+                path,
+                async (send, cancellation) =>
+                {
+                    var reply = await send();
+                    var bytes = await reply.Content.ReadAsByteArrayAsync(cancellation);
+                    reply.Content = new ByteArrayContent(Mutate(bytes, random));
+                    return reply;
+                }
+            )
+        );
+    }
+
+    /// <summary>Requests reach the server with some of their bytes changed, as the seed has it.</summary>
+    public void MutateRequests(string path, int seed) => requestMutations.Add((path, new Random(seed)));
+
+    /// <summary>Changes one to four bytes, or cuts the rest off.</summary>
+    public static byte[] Mutate(byte[] bytes, Random random)
+    {
+        if (bytes.Length == 0)
+            return bytes;
+        if (random.Next(4) == 0)
+            return bytes[..random.Next(bytes.Length)];
+        var mutated = bytes.ToArray();
+        for (var i = random.Next(1, 5); i > 0; i--)
+            mutated[random.Next(mutated.Length)] ^= (byte)random.Next(1, 256);
+        return mutated;
+    }
+
     public void DropSockets() => NetworkSeam.Current.DropSockets();
 
-    public void Mend() => faults.Clear();
+    public void Mend()
+    {
+        faults.Clear();
+        requestMutations.Clear();
+    }
 
     internal HttpMessageHandler Wrap(HttpMessageHandler inner) => new Handler(this, inner);
 
@@ -75,14 +114,33 @@ public sealed class CallFaults(TimeProvider clock)
 
     private sealed record Fault(string Path, Trouble Trouble, bool IsSingle = false);
 
+    private async Task MutateRequest(HttpRequestMessage request, CancellationToken cancellation)
+    {
+        var path = request.RequestUri!.AbsolutePath;
+        if (
+            request.Content is not { } content
+            || requestMutations.Find(mutation => path.Contains(mutation.Path, StringComparison.Ordinal))
+                is not { Random: { } random }
+        )
+            return;
+        var bytes = Mutate(await content.ReadAsByteArrayAsync(cancellation), random);
+        var mutated = new ByteArrayContent(bytes);
+        foreach (var header in content.Headers.Where(header => header.Key != "Content-Length"))
+            mutated.Headers.TryAddWithoutValidation(header.Key, header.Value);
+        request.Content = mutated;
+    }
+
     private sealed class Handler(CallFaults calls, HttpMessageHandler inner) : DelegatingHandler(inner)
     {
-        protected override Task<HttpResponseMessage> SendAsync(
+        protected override async Task<HttpResponseMessage> SendAsync(
             HttpRequestMessage request,
             CancellationToken cancellationToken
-        ) =>
-            calls.TroubleFor(request.RequestUri!.AbsolutePath) is { } trouble
-                ? trouble(() => base.SendAsync(request, cancellationToken), cancellationToken)
-                : base.SendAsync(request, cancellationToken);
+        )
+        {
+            await calls.MutateRequest(request, cancellationToken);
+            return calls.TroubleFor(request.RequestUri!.AbsolutePath) is { } trouble
+                ? await trouble(() => base.SendAsync(request, cancellationToken), cancellationToken)
+                : await base.SendAsync(request, cancellationToken);
+        }
     }
 }

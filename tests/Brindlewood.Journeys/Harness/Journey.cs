@@ -24,19 +24,29 @@ public sealed partial class Journey : IDisposable
     private const float PatienceSeconds = 30;
     private const float SettlingSeconds = 0.5f;
 
-    private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
+    private readonly ManualClock clock;
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;
     private readonly string root;
+    private readonly bool ownsFolder;
     private readonly LogFile log;
     private readonly bool followsTutorials;
     private LaunchOptions options;
 
-    private Journey(Preset? preset, bool debugTools, IDesignTable[] extraDesign, bool followsTutorials = false)
+    private Journey(
+        Preset? preset,
+        bool debugTools,
+        IDesignTable[] extraDesign,
+        bool followsTutorials = false,
+        string? folder = null,
+        DateTimeOffset? start = null
+    )
     {
         this.extraDesign = extraDesign;
         this.followsTutorials = followsTutorials;
-        root = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+        clock = new(start ?? HeadlessHost.DefaultStart);
+        ownsFolder = folder is null;
+        root = folder ?? Directory.CreateTempSubdirectory("brindlewood-").FullName;
         options = new(root) { DebugTools = debugTools };
         log = new LogFile(options.LogPath);
         Calls = new CallFaults(clock);
@@ -95,6 +105,19 @@ public sealed partial class Journey : IDisposable
         game.WaitUntilPlaying();
         return game;
     }
+
+    /// <summary>
+    /// Plays on a folder that outlives the journey, from a given moment: a preset makes its new player only where the
+    /// folder holds none yet. The folder's content stays when the journey ends.
+    /// </summary>
+    public static Journey LaunchIn(string folder, DateTimeOffset start, Preset? preset = null) =>
+        new(
+            File.Exists(Path.Combine(folder, Launcher.ServerFolder, "server.db")) ? null : preset,
+            debugTools: false,
+            [],
+            folder: folder,
+            start: start
+        );
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
     public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
@@ -256,6 +279,7 @@ public sealed partial class Journey : IDisposable
     private void CleanUp()
     {
         Close();
-        Directory.Delete(DataFolder, recursive: true);
+        if (ownsFolder)
+            Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -41,7 +41,7 @@ public sealed class Monkey(Journey game, int seed)
     ];
 
     // What the game rightly logs as errors when its calls are hindered.
-    private static readonly string[] ErrorsOfTroubledCalls =
+    public static readonly string[] ErrorsOfTroubledCalls =
     [
         "Slow Connection Timeout",
         "Portal Login received Unknown Error",
@@ -261,7 +261,7 @@ public sealed class Monkey(Journey game, int seed)
     private void AwaitAnswers()
     {
         var deadline = game.Runtime.Time.UnscaledElapsed + AnswerSeconds;
-        while (game.Main.Resolve<INetworkGateway>().GetRequestQueueCount() > 0 || !game.IsPlaying)
+        while (!game.IsPlaying || game.Main.Resolve<INetworkGateway>().GetRequestQueueCount() > 0)
         {
             if (game.Runtime.Time.UnscaledElapsed >= deadline && !HasDialog())
                 throw Failure($"the game waited {AnswerSeconds} s with nothing to click");

@@ -88,6 +88,29 @@ public sealed class GatewayTests : IDisposable
         Assert.Equal((reports, goesOn), (errors.Count, wasNextAnswered));
     }
 
+    [Theory]
+    [InlineData("a message that is cut off")]
+    [InlineData("a type that no one knows")]
+    public void A_reply_damaged_inside_is_reported_and_none_of_it_is_applied(string damage)
+    {
+        var (errors, infos) = (rig.Record<HttpErrorMessages.HttpErrorMessage>(), new List<string>());
+        rig.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+            .Subscribe<AlertMessages.ShowInfoMessage>(message => infos.Add(message.MessageText), this);
+        var (said, answer) = (Any.Pack(Say("applied")), Any.Pack(new VoidResponse()));
+        Any[] content =
+            damage == "a message that is cut off"
+                ? [said, new() { TypeUrl = said.TypeUrl, Value = ByteString.CopyFrom(said.Value.Span[..^3]) }, answer]
+                : [said, new() { TypeUrl = answer.TypeUrl + "X", Value = answer.Value }];
+        rig.Intercept = (_, _) => ReplyOf(content);
+        var answered = false;
+
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered = true);
+        rig.Host.Run(2);
+
+        Assert.Equal((1, false), (errors.Count, answered));
+        Assert.DoesNotContain("applied", infos);
+    }
+
     [Fact]
     public void An_expired_session_stops_the_gateway()
     {
@@ -117,13 +140,13 @@ public sealed class GatewayTests : IDisposable
 
     private static ServerMessageResponse Say(string text) => new() { Message = text, ShowToPlayer = true };
 
-    private static Task<HttpResponseMessage> Reply(params IMessage[] messages) =>
+    private static Task<HttpResponseMessage> Reply(params IMessage[] messages) => ReplyOf(messages.Select(Any.Pack));
+
+    private static Task<HttpResponseMessage> ReplyOf(IEnumerable<Any> content) =>
         Task.FromResult(
             new HttpResponseMessage
             {
-                Content = new ByteArrayContent(
-                    new WrappedResponse { Content = { messages.Select(Any.Pack) } }.ToByteArray()
-                ),
+                Content = new ByteArrayContent(new WrappedResponse { Content = { content } }.ToByteArray()),
             }
         );
 }

@@ -46,13 +46,17 @@ public sealed partial class NetworkGateway
                 HandleError("The reply could not be read.", response, call);
             else if (reply.ErrorType != SoftErrorType.None)
                 HandleRefusal(reply, response, call);
-            else
-                await HandleContent(reply.Content, call);
+            else if (!await HandleContent(reply.Content, call))
+                HandleError("The reply could not be read.", response, call);
         }
         catch (Exception exception)
         {
-            // The models are in an unknown state, and the queued calls were made from them.
-            log.Exception(exception);
+            // The models are in an unknown state, and the queued calls were made from them. Bytes that were damaged
+            // on the way are no fault of the game's own, and are told as such.
+            if (exception is InvalidProtocolBufferException)
+                log.Warning($"{call.GetLogMessage("Response")} is unreadable: {exception.Message}");
+            else
+                log.Exception(exception);
             callbacksQueue.Clear();
             isRequestInProgress = false;
             HandleError(exception.Message, response, call);
@@ -97,19 +101,29 @@ public sealed partial class NetworkGateway
         );
     }
 
-    private async Task HandleContent(IReadOnlyList<Any> content, HttpCallWrapper call)
+    /// <returns>False for a reply that was damaged on its way or lacks its answer, of which nothing is applied.</returns>
+    private async Task<bool> HandleContent(IReadOnlyList<Any> content, HttpCallWrapper call)
     {
         var (messages, isIntact) = await UnpackContent(content, call);
+        if (!isIntact)
+            return false;
+        if (messages.Find(message => message.GetType() == call.ReplyType) is not { } typedReply)
+        {
+            // That comes from a fault of the server's, or from a type name damaged on its way.
+            var missing = $"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.ReplyType.Name})";
+            if (content.Any(item => ProtobufAnyMapping.resolve(item.TypeUrl) == typeof(void)))
+                log.Warning(missing);
+            else
+                log.Error(missing);
+            return IsReloading;
+        }
 
-        // The first message echoes what the prediction has applied, unless the echo is the one that got lost.
-        var isEcho = call.HasBeenPredicted && isIntact;
-        ProtoMessage? typedReply = null;
+        // The first message echoes what the prediction has applied.
+        var isEcho = call.HasBeenPredicted;
         foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
         {
-            if (message.GetType() == call.ReplyType)
-                typedReply = message;
             if (IsReloading)
-                break;
+                return true;
 
             if (isEcho)
                 log.Verbose(
@@ -120,10 +134,8 @@ public sealed partial class NetworkGateway
             isEcho = false;
         }
 
-        if (typedReply is not null)
-            CallSuccessCallback(typedReply, call);
-        else if (!IsReloading)
-            log.Error($"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.ReplyType.Name})");
+        CallSuccessCallback(typedReply, call);
+        return true;
     }
 
     private async Task<(List<ProtoMessage> Messages, bool IsIntact)> UnpackContent(
@@ -136,12 +148,9 @@ public sealed partial class NetworkGateway
         await BackgroundWork.Current.Run(() => AsyncHelper.ParallelFor(0, content.Count, Unpack));
 
         foreach (var (item, exception) in failures)
-        {
-            log.Log(
-                $"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception}"
+            log.Warning(
+                $"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception.Message}"
             );
-            log.Exception(exception);
-        }
 
         return ([.. responses.OfType<ProtoMessage>()], failures.IsEmpty);
 
