@@ -107,17 +107,11 @@ public sealed partial class Journey : IDisposable
     }
 
     /// <summary>
-    /// Plays on a folder that outlives the journey, from a given moment: a preset makes its new player only where the
-    /// folder holds none yet. The folder's content stays when the journey ends.
+    /// Plays on a folder that outlives the journey, from a given moment; with a preset, as a new player. The folder's
+    /// content stays when the journey ends.
     /// </summary>
     public static Journey LaunchIn(string folder, DateTimeOffset start, Preset? preset = null) =>
-        new(
-            File.Exists(Path.Combine(folder, Launcher.ServerFolder, "server.db")) ? null : preset,
-            debugTools: false,
-            [],
-            folder: folder,
-            start: start
-        );
+        new(preset, debugTools: false, [], folder: folder, start: start);
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
     public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>

@@ -12,7 +12,7 @@ public sealed class MonkeyJourneys
     private const int ShortRun = 400;
 
     /// <summary>A newcomer in the tutorials, and every preset but those made for battle tests.</summary>
-    public static TheoryData<string> Starts => [Newcomer, .. Preset.All.Where(p => !p.ForBattle).Select(p => p.Id)];
+    private static IEnumerable<string> Starts => [Newcomer, .. Preset.All.Where(p => !p.ForBattle).Select(p => p.Id)];
 
     [Theory]
     [InlineData(Newcomer, 17)]
@@ -22,13 +22,30 @@ public sealed class MonkeyJourneys
     public void A_monkey_neither_breaks_nor_locks_up_the_game(string start, int seed) =>
         Play(start, ShortRun, SeedOr(seed));
 
-    /// <summary>Runs only when asked for: <c>MONKEY_TOTAL</c> inputs, shared out among the starts.</summary>
-    [Theory(Explicit = true)]
-    [MemberData(nameof(Starts))]
-    public void A_long_monkey_run(string start)
+    /// <summary>
+    /// Runs only when asked for: <c>MONKEY_TOTAL</c> inputs shared out among the starts, or those whose id contains
+    /// <c>MONKEY_START</c>. Each start has its own seed, one more than the start before.
+    /// </summary>
+    [Fact(Explicit = true)]
+    public void A_long_monkey_run()
     {
         var total = int.Parse(Environment.GetEnvironmentVariable("MONKEY_TOTAL") ?? "100000");
-        Play(start, (total + Starts.Count - 1) / Starts.Count, SeedOr(Random.Shared.Next()));
+        var wanted = Environment.GetEnvironmentVariable("MONKEY_START") ?? "";
+        List<string> starts = [.. Starts.Where(start => start.Contains(wanted))];
+        var seed = SeedOr(Random.Shared.Next(int.MaxValue / 2));
+        List<string> failures = [];
+        foreach (var (start, index) in starts.Select((start, index) => (start, index)))
+        {
+            try
+            {
+                Play(start, (total + starts.Count - 1) / starts.Count, seed + index);
+            }
+            catch (Exception failure)
+            {
+                failures.Add($"{start} (MONKEY_SEED={seed + index} MONKEY_START={start}): {failure.Message}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
     private static void Play(string start, int inputs, int seed)
