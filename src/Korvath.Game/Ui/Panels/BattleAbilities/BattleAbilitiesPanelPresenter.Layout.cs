@@ -33,10 +33,11 @@ public sealed partial class BattleAbilitiesPanelPresenter
                     Plaque(
                             Row(
                                     Amount(Icon("unit_general"), Value(out coreCommanderAmount)),
-                                    Amount(Icon("premium"), Value(out mercenaryCommanderAmount))
+                                    Amount(Icon("mercenary"), Value(out mercenaryCommanderAmount))
                                         .Ref(out mercenaryContainer)
                                 )
-                                .Gap(Space.Medium),
+                                .Gap(Space.Medium)
+                                .Clickable(out changeCommandersButton),
                             Button(
                                 out changeCommandersBoxButton,
                                 ButtonSkin.Secondary,
@@ -48,8 +49,7 @@ public sealed partial class BattleAbilitiesPanelPresenter
                     Widget(out slot2),
                     Widget(out slot3),
                     Widget(out slot4),
-                    Widget(out slot5),
-                    IconButton(out changeCommandersButton, ButtonSkin.Secondary, Icon("unit_general")).Hidden()
+                    Widget(out slot5)
                 )
                 .Gap(Space.Large)
                 .At(Align.Right, Space.Large)
