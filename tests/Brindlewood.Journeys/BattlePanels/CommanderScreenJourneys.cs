@@ -1,6 +1,9 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.InventoryMenu;
@@ -78,6 +81,23 @@ public sealed class CommanderScreenJourneys
         game.Restart();
 
         Assert.Equal(["Osric", "Brann"], game.Get<ICommanderDataProvider>().GetCommandersInDeck(isDefense: false));
+    }
+
+    [Fact]
+    public void A_commander_s_big_reward_card_shows_the_ability_with_its_cooldown_radius_and_effect()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var hilda = game.Get<IGameDefinitionDataProvider>().GetOrCreate<CommanderDefinition>("Commander_Hilda");
+
+        game.Publish(new RewardMessages.ShowReceivedRewards([new CommanderReward { Definition = hilda }]));
+        game.Find("BigItemView/CommanderRewardView");
+        game.Run(0.5f);
+        game.Picture("reward-commander");
+
+        var lines = game.Find("BigItemView/CommanderRewardView")
+            .GetAllInChildren<StatView>()
+            .Select(line => line.ValueText);
+        Assert.Equal(["20s", "3", "60"], lines);
     }
 
     private static List<string> StatLines(Journey game) =>
