@@ -1,0 +1,68 @@
+using Korvath.Engine.Input;
+using Korvath.Modules.Localization;
+
+namespace Brindlewood.Journeys.Ui;
+
+/// <summary>The city's screens in the smallest and the largest window, and in the generated language of long texts.</summary>
+public sealed class ScreenSizesSheet
+{
+    /// <summary>What is clicked to open each screen, and an element that shows it is open.</summary>
+    private static readonly (string Name, string[] Clicks, string Shown)[] Screens =
+    [
+        ("build", ["ButtonBuildmenu"], "BuildPanel"),
+        ("quests", ["QuestButton"], "QuestlinesPanel"),
+        ("research", ["ButtonResearch"], "ResearchTreePanel"),
+        ("overview", ["OverviewButton"], "OverviewContextPanel"),
+        ("workers", ["WorkersButton"], "WorkerManagementPopup"),
+        ("goods", ["GoodsButton"], "GoodsPopup"),
+        ("inventory", ["MenuToggleButton", "InventoryButton"], "InventoryPanel"),
+        ("settings", ["MenuToggleButton", "SettingsButton"], "SettingsPanel"),
+    ];
+
+    [Theory]
+    [InlineData(1024, 576, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 720, true)]
+    public void Every_screen_opens_in_the_smallest_and_largest_window_and_in_long_texts(
+        int width,
+        int height,
+        bool longTexts
+    )
+    {
+        using var game = Journey.Start(Presets.ClassicGreece, debugTools: longTexts);
+        var sheet = longTexts ? "long-texts" : $"{width}x{height}";
+        if (longTexts)
+            SpeakLongTexts(game);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Picture($"screens-{sheet}-city");
+
+        foreach (var (name, clicks, shown) in Screens)
+        {
+            if (!game.Sees(clicks[^1]))
+                foreach (var click in clicks[..^1])
+                    game.Click(click);
+            game.Click(clicks[^1]);
+            game.Find(shown);
+            game.Run(1);
+            game.Picture($"screens-{sheet}-{name}");
+            game.Press(Key.Escape);
+            game.Run(1);
+        }
+
+        game.Click(game.Building("cultureSite"));
+        game.Find("BuildingContextPanel");
+        game.Run(1);
+        game.Picture($"screens-{sheet}-building");
+    }
+
+    private static void SpeakLongTexts(Journey game)
+    {
+        game.Press(Key.O);
+        game.Click("ChangeLanguageButton");
+        game.Click(Loca.GetLocaleName(Locale.en_SG, false));
+        game.Click("ConfirmButton");
+        game.Run(3);
+        Assert.Equal(Locale.en_SG, game.Get<ILocalizationService>().CurrentLanguage);
+    }
+}
