@@ -90,8 +90,12 @@ public sealed class QuestNegotiationJourneys
         Assert.Equal(EnvoysDesign.Turns - 1, Active(game).TurnsLeft);
         Assert.True(Screen(game).OfferSlotViews[0].IsComplete, "The slot won before the restart is still won.");
 
+        // A gift dragged over a negotiator is offered to them.
+        game.Drag(game.ScreenPointOf($"GiftListView/{wanted[2]}"), game.ScreenPointOf("Slot2/SlotButton"));
+        game.Run(0.5f);
+        Assert.Equal(wanted[2], game.Get<INegotiationGameDataProvider>().GetOffer(2)?.GiftId);
         var other = Gifts(game).First(gift => !wanted.Contains(gift));
-        Offer(game, wanted[2], other, other, other);
+        Offer(game, other, other, other);
         game.Click("PrimaryButton");
         game.Run(3);
         game.Click("NegotiationBuyTurnPopup/AlertButton");

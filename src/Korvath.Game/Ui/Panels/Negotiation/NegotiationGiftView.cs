@@ -1,12 +1,16 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Dragging;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
 
-/// <summary>A gift that may be offered: how much it takes and how much the player has. A tap offers it.</summary>
-public class NegotiationGiftView : UiBehaviour
+/// <summary>
+/// A gift that may be offered: how much it takes and how much the player has. A tap offers it to the selected
+/// negotiator; dragged over a negotiator, it is offered to them.
+/// </summary>
+public class NegotiationGiftView : Draggable
 {
     protected DefaultButton button = null!;
     protected Image icon = null!;
@@ -26,7 +30,7 @@ public class NegotiationGiftView : UiBehaviour
         Owner.Name = gift.GiftId;
         requiredAmountLabel.Value = NumberLocalization.ToSimpleValue(gift.Amount);
         availableAmountLabel.Value = NumberLocalization.ToSimpleValue(uiData.AvailableAmount);
-        icon.Sprite = uiData.Icon;
+        icon.Sprite = Placeholder = uiData.Icon;
         availableAmountLabel.Color =
             uiData.AvailableAmount >= gift.Amount ? UiTextColors.EnoughColor : UiTextColors.NotEnoughColor;
     }
@@ -39,7 +43,22 @@ public class NegotiationGiftView : UiBehaviour
         availableAmountLabel.Owner.SetActive(isActive);
     }
 
-    protected override void OnCreated() => button.Clicked += Select;
+    protected override void OnCreated()
+    {
+        DragTrigger = DragTrigger.Hover;
+        button.Clicked += Select;
+    }
+
+    /// <summary>Dropped on a negotiator, whose slot the hover has selected.</summary>
+    public override void Trigger()
+    {
+        Select();
+        EndDrag();
+    }
+
+    protected override void OnDragStarted() => SetInfoTextsActive(false);
+
+    protected override void OnDragEnded() => SetInfoTextsActive(true);
 
     protected void Select()
     {

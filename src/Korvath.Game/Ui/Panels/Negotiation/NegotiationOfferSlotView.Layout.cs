@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Dragging;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
@@ -20,6 +21,7 @@ public sealed partial class NegotiationOfferSlotView
         resultUnknown = null!,
         resultIncorrect = null!;
     private Text unknownText = null!;
+    private HoverTarget hoverTarget = null!;
 
     protected override Element Layout() =>
         Column(
@@ -40,7 +42,8 @@ public sealed partial class NegotiationOfferSlotView
                     .Exactly(176, 176)
                     .Aligned(Align.Center)
                     .Add(Highlight(out highlightFrames))
-                    .Clickable(out slotButton),
+                    .Clickable(out slotButton)
+                    .With<HoverTarget>(out hoverTarget),
                 Widget(out historyView)
             )
             .Gap(Space.Small)

@@ -32,8 +32,6 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
 
     private int slotIndex;
 
-    /// <summary>Whether a gift dragged over the slot selects it; a satisfied negotiator takes none.</summary>
-    private bool acceptsDrop = true;
     private OfferSlotUiData? data;
 
     public event Action<int>? OnSlotSelected;
@@ -80,7 +78,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         emptySlot.SetActive(false);
         colouredSlot.Owner.SetActive(false);
         highlightFrames.SetActive(false);
-        acceptsDrop = true;
+        hoverTarget.Enabled = true;
 
         slotButton.SetInteractable(
             !IsSelected
@@ -116,6 +114,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
     protected override void OnCreated()
     {
         slotButton.Clicked += Select;
+        hoverTarget.OnHover = Select;
         unknownText.Value = "?";
     }
 
@@ -127,7 +126,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
             frame.SetActive(true);
             giftIcon.Owner.SetActive(false);
             resultUnknown.SetActive(true);
-            acceptsDrop = true;
+            hoverTarget.Enabled = true;
             return;
         }
         if (content.SlotResultVO is null)
@@ -140,7 +139,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         // A negotiator satisfied in the last turn keeps their gift.
         highlightFrames.SetActive(IsSelected);
         Colour(Hue.Green);
-        acceptsDrop = false;
+        hoverTarget.Enabled = false;
         resultCorrectLarge.SetActive(true);
         giftIcon.Sprite = content.UiData?.Icon;
         giftIcon.Owner.SetActive(false);
@@ -154,7 +153,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         {
             case NegotiationGameSlotResult.Correct:
                 Colour(Hue.Green);
-                acceptsDrop = false;
+                hoverTarget.Enabled = false;
                 if (content.WasPreviouslyCorrect)
                 {
                     resultCorrectLarge.SetActive(true);
@@ -186,13 +185,6 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
     }
 
     private void Select() => OnSlotSelected?.Invoke(slotIndex);
-
-    /// <summary>A gift dragged over the slot selects it, as a tap would.</summary>
-    public void OnGiftHovered()
-    {
-        if (acceptsDrop)
-            Select();
-    }
 
     public OfferSlotUiData? Data => data;
 }
