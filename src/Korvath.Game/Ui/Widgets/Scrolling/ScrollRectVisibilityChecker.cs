@@ -47,7 +47,8 @@ public sealed class ScrollRectVisibilityChecker : Component
             onLeaving,
             onIsOutside
         );
-        (lastVisibleCheckPosition, isCheckDue) = (0, true);
+        // The content's resting place is where scrolling is measured from; here it need not be at zero.
+        (lastVisibleCheckPosition, isCheckDue) = (ContentPosition, true);
         itemsWithVisibility.Clear();
         ScrollRect.Scrolled -= OnScroll;
         ScrollRect.Scrolled += OnScroll;
@@ -100,14 +101,16 @@ public sealed class ScrollRectVisibilityChecker : Component
 
     private void OnScroll(Vector2 normalizedPosition)
     {
-        var content = ScrollRect.Content.Owner.LocalPosition;
-        var position = isVertical ? content.Y : content.X;
+        var position = ContentPosition;
         if (MathF.Abs(position - lastVisibleCheckPosition) <= MinDistance)
             return;
 
         lastVisibleCheckPosition = position;
         CheckVisibility();
     }
+
+    private float ContentPosition =>
+        isVertical ? ScrollRect.Content.Owner.LocalPosition.Y : ScrollRect.Content.Owner.LocalPosition.X;
 
     // Only the direction of scrolling counts: an item that fills the list across it, or pulses, is still in sight.
     private RectVisibility VisibilityOf(UiRect item)

@@ -8,6 +8,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Bonuses;
+using Korvath.Game.Ui.Widgets.Prizes;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
@@ -37,6 +38,14 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
         current = null!,
         timerBoostContainer = null!,
         regTraitBoostContainer = null!;
+    private SceneObject rewardContainer = null!,
+        resourceContainer = null!;
+    private RewardView rewardUpgradeBonus = null!;
+    private Text rewardText = null!;
+    private ProductionResourceView upgradeBonus1 = null!,
+        upgradeBonus2 = null!,
+        upgradeBonus3 = null!;
+    private UnitStatBoostPresenter unitStatBoostPresenter = null!;
     private ProductionTimeBoostPresenter timerBoostUpgradeBonus = null!;
     private RegeneratingTraitBoostPresenter regeneratingUpgradeBonus = null!;
     private CultureStatsView cultureBonus = null!;
@@ -60,6 +69,16 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
                     Column(
                             Widget(out view.cultureBonus),
                             Widget(out view.workerBonus),
+                            Row(RewardView.Small.Ref(out view.rewardUpgradeBonus), Caption(out view.rewardText))
+                                .Gap(Space.Small)
+                                .Ref(out view.rewardContainer),
+                            Column(
+                                    ProductionResourceView.WithRate.Ref(out view.upgradeBonus1),
+                                    ProductionResourceView.WithRate.Ref(out view.upgradeBonus2),
+                                    ProductionResourceView.WithRate.Ref(out view.upgradeBonus3)
+                                )
+                                .Ref(out view.resourceContainer),
+                            Widget(out view.unitStatBoostPresenter),
                             Widget(out view.timerBoostUpgradeBonus).Ref(out view.timerBoostContainer),
                             Widget(out view.regeneratingUpgradeBonus).Ref(out view.regTraitBoostContainer),
                             Caption(out view.emptyText).Clickable(out view.emptyCard)
@@ -83,6 +102,61 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
     public void SetOnUnlockButtonClicked(Action action) => OnUnlockButtonClick = action;
 
     public void SetOnInfoButtonClick(Action action) => OnInfoButtonClick = action;
+
+    public override void SetData(
+        IReward reward,
+        object? originEntity,
+        TimeSpan productionDuration,
+        ResourceVO? levelUpCost,
+        Action<IReward> onRewardInfoButtonClick,
+        int currentLevel,
+        int thisLevel
+    )
+    {
+        SetState(currentLevel, thisLevel);
+        SetRewardData(
+            rewardContainer,
+            rewardUpgradeBonus,
+            rewardText,
+            reward,
+            originEntity,
+            productionDuration,
+            onRewardInfoButtonClick
+        );
+        ShowCost(levelUpCost);
+    }
+
+    public override void SetData(
+        List<ResourceVO> resourceChanges,
+        TimeSpan productionDuration,
+        ResourceVO? levelUpCost,
+        int currentLevel,
+        int thisLevel
+    )
+    {
+        SetState(currentLevel, thisLevel);
+        SetResourcesData(
+            resourceContainer,
+            [upgradeBonus1, upgradeBonus2, upgradeBonus3],
+            resourceChanges,
+            productionDuration
+        );
+        ShowCost(levelUpCost);
+    }
+
+    public override void SetData(
+        BoostUnitStatComponent boostUnitStatComponent,
+        ResourceVO? levelUpCost,
+        int currentLevel,
+        int thisLevel,
+        BuildingVO building
+    )
+    {
+        SetState(currentLevel, thisLevel);
+        unitStatBoostPresenter.SetDataForUnitBoost(boostUnitStatComponent, building);
+        unitStatBoostPresenter.Owner.SetActive(true);
+        ShowCost(levelUpCost);
+    }
 
     public override void SetData(
         BuildingBoostComponent buildingBoostComponent,
@@ -175,6 +249,9 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
             {
                 timerBoostContainer,
                 regTraitBoostContainer,
+                rewardContainer,
+                resourceContainer,
+                unitStatBoostPresenter.Owner,
                 cultureBonus.Owner,
                 workerBonus.Owner,
                 emptyCard.Owner,

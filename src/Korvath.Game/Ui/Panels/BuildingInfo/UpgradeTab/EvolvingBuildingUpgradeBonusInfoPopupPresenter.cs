@@ -21,7 +21,14 @@ public sealed partial class EvolvingBuildingUpgradeBonusInfoPopupPresenter
         closeButton.SetClickAction(Close);
         headerText.Value = Loca.GetText("Base.EvolvingBuildingBonusInfoPopup.Header", [UiData.Level]);
         infoViewProvider.ResetPool();
-        foreach (var view in infoViewProvider.GetViewsForLevel(UiData.Building, UiData.Level, int.MaxValue))
+        foreach (
+            var view in infoViewProvider.GetViewsForLevel(
+                UiData.Building,
+                UiData.Level,
+                int.MaxValue,
+                splitResourceChanges: true
+            )
+        )
             view.Owner.SetAsLastSibling();
     }
 

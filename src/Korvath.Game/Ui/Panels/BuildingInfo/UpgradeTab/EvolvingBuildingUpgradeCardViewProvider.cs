@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 
@@ -12,6 +14,10 @@ public sealed class EvolvingBuildingUpgradeCardViewProvider(
     IHappinessProvider happinessProvider,
     IWorkerDataProvider workerDataProvider,
     IResourcesDataProvider resourcesDataProvider,
+    IRewardDataProvider rewardDataProvider,
+    IDynamicUnitChangeService dynamicUnitChangeService,
+    IProductionDataProvider productionDataProvider,
+    IMessageHubService messageHubService,
     IconFactory iconFactory
 )
     : EvolvingBuildingUpgradeViewProvider<EvolvingBuildingUpgradeBonusCardView>(
@@ -21,5 +27,9 @@ public sealed class EvolvingBuildingUpgradeCardViewProvider(
         happinessProvider,
         workerDataProvider,
         resourcesDataProvider,
+        rewardDataProvider,
+        dynamicUnitChangeService,
+        productionDataProvider,
+        messageHubService,
         iconFactory
     );

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
+using Korvath.Game.Ui.Panels.Productions;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
@@ -15,11 +16,14 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter
     private EvolvingBuildingUpgradeBonusCardView cardInstance = null!;
     private EvolvingBuildingStarLevelFoldoutView starLevelInstance = null!;
     private UiRect animationTargetLayoutRect = null!;
+    private SceneObject baseProductionContainer = null!;
+    private BaseProductionView baseProductionView = null!;
 
     protected override Element Layout() =>
         BuildingPage(
             out animationTargetLayoutRect,
             Widget(out buildingNameAndLevelView),
+            Widget(out baseProductionView).Ref(out baseProductionContainer).Hidden(),
             Row(Label("Base.EvolvingBuildingUpgradePanel.MaxLevel"), Value(out maxLevelText).Bold()).Gap(Space.Small),
             Row(
                     Stack(

@@ -50,6 +50,9 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
     [Inject]
     private readonly EvolvingBuildingUpgradeCardViewProvider cardViewProvider = null!;
 
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
     private readonly Dictionary<
         EvolvingBuildingStarLevelFoldoutView,
         List<EvolvingBuildingUpgradeBonusCardView>
@@ -87,12 +90,44 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
     {
         hub.UnsubscribeAll(this);
         channel.UnsubscribeAll(this);
+        baseProductionContainer.SetActive(false);
         Owner.SetActive(false);
         cardViewProvider.ResetPool();
         starLevelPool?.ReturnAllPooledObjects();
         cardViewsByStarLevel.Clear();
         userExpandedStarLevels.Clear();
         selectedBuilding = null;
+    }
+
+    /// <summary>What the building makes of itself, with when each run ends.</summary>
+    private void ShowBaseProductions(BuildingVO building)
+    {
+        baseProductionView.Clear();
+        var shown = false;
+        foreach (var production in productions.GetBaseProductions(building))
+        {
+            var end = productions.GetCompletionTime(production, building);
+            var projected = productions.ProjectedResourcesFromProduction(building.Id, production);
+            foreach (var resource in projected.Where(resource => resource.Amount > 0))
+                baseProductionView.AddResource(end, resource, onCollectClicked: null);
+            shown |= projected.Count > 0;
+            if (production is not RewardProductionVO rewardProduction)
+                continue;
+
+            var entry = new ProducingEntityProductionVO(building, production);
+            var produced = rewardProduction.Definition.GetProducedRewards(rewards, entry);
+            foreach (var reward in produced.Where(reward => !rewards.IsEmptyReward(reward, building)))
+                baseProductionView.AddReward(
+                    end,
+                    reward,
+                    entry,
+                    clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, building))
+                );
+            shown |= produced.Count > 0;
+        }
+        baseProductionContainer.SetActive(shown);
+        if (shown)
+            baseProductionView.Rect.RebuildLayoutNow();
     }
 
     private void Refresh()
@@ -105,7 +140,7 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
 
         selectedBuilding = building;
         buildingNameAndLevelView.SetData(building);
-        // TODO(panels): the base productions of an evolving building that makes goods or rewards.
+        ShowBaseProductions(building);
         var maxLevel = buildings.GetMaxLevelForBuilding(building.Definition);
         maxLevelText.Value = Loca.GetText(
             "Base.Generic.LevelAbbreviatedWithParam",
@@ -186,7 +221,7 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
         var cards = cardViewsByStarLevel[row] = [];
         for (var level = from; level <= to; level++)
         {
-            var card = cardViewProvider.GetViewsForLevel(building, level, 1)[0];
+            var card = cardViewProvider.GetViewsForLevel(building, level, 1, splitResourceChanges: false)[0];
             var thisLevel = level;
             card.OnUnlockButtonClick = Unlock;
             card.OnInfoButtonClick = () => OpenBonusInfo(building, thisLevel);

@@ -2,6 +2,8 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 using Korvath.Modules.Pools;
@@ -19,6 +21,10 @@ public class EvolvingBuildingUpgradeViewProvider<T>(
     IHappinessProvider happinessProvider,
     IWorkerDataProvider workerDataProvider,
     IResourcesDataProvider resourcesDataProvider,
+    IRewardDataProvider rewardDataProvider,
+    IDynamicUnitChangeService dynamicUnitChangeService,
+    IProductionDataProvider productionDataProvider,
+    IMessageHubService messageHubService,
     IconFactory iconFactory
 )
     where T : EvolvingBuildingUpgradeBonusView
@@ -38,7 +44,8 @@ public class EvolvingBuildingUpgradeViewProvider<T>(
     public void ResetPool(List<T> viewsToDeactivate) =>
         viewsToDeactivate.ForEach(view => pool?.ReturnPooledObject(view));
 
-    public List<T> GetViewsForLevel(BuildingVO building, int thisLevel, int viewLimit)
+    /// <param name="splitResourceChanges">Gives resources that grow by different amounts a view each.</param>
+    public List<T> GetViewsForLevel(BuildingVO building, int thisLevel, int viewLimit, bool splitResourceChanges)
     {
         var definition = building.Definition;
         var level = building.Level;
@@ -57,6 +64,21 @@ public class EvolvingBuildingUpgradeViewProvider<T>(
         var previousWorkers = prev is null ? 0 : workerDataProvider.GetGrantedWorkers(prev).Sum(w => w.Amount);
         var granted = workerDataProvider.GetGrantedWorkers(cur);
         var currentWorkers = granted.Sum(w => w.Amount);
+        var previousResources = prev is null ? [] : ProducedResources(definition, prev);
+        var previousRewards = prev is null ? [] : ProducedRewards(definition, prev);
+        var unitBoost = definition.BoostComponents.OfType<BoostUnitStatComponent>().FirstOrDefault();
+        var previousUnitModifier = prev is null ? 0 : unitBoost?.GetModifier(dynamicUnitChangeService, prev) ?? 0;
+        var currentUnitModifier = unitBoost?.GetModifier(dynamicUnitChangeService, cur) ?? 0;
+        var resourceDifferences = resourcesDataProvider.CalculateDifference(
+            ProducedResources(definition, cur),
+            previousResources
+        );
+        var rewardDifferences = rewardDataProvider.CalculateDifference(
+            ProducedRewards(definition, cur),
+            cur,
+            previousRewards,
+            prev
+        );
         var cost = definition
             .LevelUpComponent?.Start.GetResourceChanges(resourcesDataProvider, prev ?? cur)
             .Cast<ResourceVO?>()
@@ -82,14 +104,80 @@ public class EvolvingBuildingUpgradeViewProvider<T>(
             Take(views, building, thisLevel).SetData(component, cost, level, thisLevel, modifier);
         }
 
+        if (unitBoost is not null && currentUnitModifier - previousUnitModifier > 0 && views.Count < viewLimit)
+            Take(views, building, thisLevel).SetData(unitBoost, cost, level, thisLevel, cur);
+
+        foreach (var reward in splitResourceChanges ? rewardDifferences : rewardDifferences.Take(1))
+        {
+            if (views.Count >= viewLimit)
+                break;
+            var duration = DurationOf(
+                building,
+                production =>
+                    production
+                        .GetProducedRewards(rewardDataProvider, cur)
+                        .Exists(produced => produced.GetRewardId() == reward.GetRewardId())
+            );
+            Take(views, building, thisLevel)
+                .SetData(
+                    reward,
+                    cur,
+                    duration,
+                    cost,
+                    shown => messageHubService.Publish(new RewardMessages.ShowItemRewardInfo(shown, cur)),
+                    level,
+                    thisLevel
+                );
+        }
+
         if ((currentPoints > previousPoints || currentRange > previousRange) && views.Count < viewLimit)
             Take(views, building, thisLevel).SetData(currentPoints, currentRange, cost, level, thisLevel);
 
-        // TODO(panels): the unit-stat boosts, produced rewards and produced resources that a level adds.
+        if (resourceDifferences.Count > 0 && views.Count < viewLimit)
+        {
+            var first = resourceDifferences[0].DefinitionId;
+            var duration = DurationOf(
+                building,
+                production =>
+                    production
+                        .GetProducedResources(resourcesDataProvider, cur)
+                        .Exists(produced => produced.DefinitionId == first)
+            );
+            IEnumerable<List<ResourceVO>> groups = splitResourceChanges
+                ? resourceDifferences.GroupBy(change => change.Amount).Select(group => group.ToList())
+                : [resourceDifferences];
+            foreach (var group in groups)
+            {
+                if (views.Count >= viewLimit)
+                    break;
+                Take(views, building, thisLevel).SetData(group, duration, cost, level, thisLevel);
+            }
+        }
+
         if (views.Count == 0)
             Take(views, building, thisLevel).SetData(cost, level, thisLevel);
         return views;
     }
+
+    private List<ResourceVO> ProducedResources(BuildingDefinition definition, BuildingVO at) =>
+        [
+            .. definition.ProductionComponents.SelectMany(production =>
+                production.GetProducedResources(resourcesDataProvider, at)
+            ),
+        ];
+
+    private List<IReward> ProducedRewards(BuildingDefinition definition, BuildingVO at) =>
+        [
+            .. definition.ProductionComponents.SelectMany(production =>
+                production.GetProducedRewards(rewardDataProvider, at)
+            ),
+        ];
+
+    /// <summary>The duration, for the real building, of its first production that makes what a bonus names.</summary>
+    private TimeSpan DurationOf(BuildingVO building, Func<ProductionComponent, bool> makes) =>
+        building.Definition.ProductionComponents.FirstOrDefault(makes) is { } production
+            ? productionDataProvider.GetDuration(production, building)
+            : TimeSpan.Zero;
 
     private BuildingVO Preview(BuildingDefinition definition, int level) =>
         EvolvingBuildingHelpers.CreateFakeBuildingVOForLevel(
