@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Modules.Timing;
@@ -33,7 +34,7 @@ public sealed class UpgradeJourneys
         var home = game.Building("smallHome");
         Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
         Assert.True(game.Get<IUpgradeDataProvider>().IsUpgradeAvailable(home.Id));
-        var (level, definition) = (home.Level, home.DefinitionId);
+        var (level, definition, model) = (home.Level, home.DefinitionId, ModelOf(game, home));
         game.Click(home);
         game.Run(1);
         // A first tap collects what the home has ready.
@@ -57,6 +58,7 @@ public sealed class UpgradeJourneys
         var upgraded = game.Current(home);
         Assert.False(upgraded.IsUpgrading);
         Assert.True(upgraded.Level > level || upgraded.DefinitionId != definition);
+        Assert.NotEqual(model, ModelOf(game, upgraded));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public sealed class UpgradeJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         var home = game.Building("smallHome");
         Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
-        var level = home.Level;
+        var (level, model) = (home.Level, ModelOf(game, home));
 
         game.Click("OverviewButton");
         game.Click("UpgradeFilter0");
@@ -92,7 +94,11 @@ public sealed class UpgradeJourneys
         game.Restart();
 
         Assert.True(game.Current(home).Level > level);
+        Assert.NotEqual(model, ModelOf(game, game.Current(home)));
     }
+
+    private static string? ModelOf(Journey game, BuildingVO building) =>
+        game.Get<BuildingViewModel>().GetByBuildingId(building.Id).BuildingViewDefinition?.Name;
 
     /// <summary>As the research tree would, with what is missing paid in premium, and past the rewards it brings.</summary>
     private static void Research(Journey game, TechnologyDefinition technology)
