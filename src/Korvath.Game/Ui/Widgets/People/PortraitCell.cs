@@ -47,12 +47,12 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
 
     public void OnPointerExit(PointerEvent pointer) => Reveal(unlocked);
 
+    // The price lies over the foot of the picture, so that a row of bought ones is as tall as a row for sale.
     protected Element Choice(Element picture) =>
-        Column(
-                picture.Add(Highlight(out selectedBackground)).Clickable(out button),
-                SkipButtonPresenter.Standard().Ref(out buyButton).Hidden()
-            )
-            .Gap(Space.Small);
+        Stack(
+            picture.Add(Highlight(out selectedBackground)).Clickable(out button),
+            SkipButtonPresenter.Standard().Ref(out buyButton).Straddling(Align.Bottom).Hidden()
+        );
 
     protected override void OnCreated()
     {
