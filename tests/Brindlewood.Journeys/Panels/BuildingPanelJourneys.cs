@@ -235,6 +235,9 @@ public sealed class BuildingPanelJourneys
         game.Click("CustomizationTabView");
         game.Run(1);
         Assert.True(game.Sees("BuildingDisplayModeSliderWidget/SkinModeToggle"));
+        Assert.False(game.Sees("CultureFilterButton"), "No decoration of a home cheers its neighbours.");
+        game.Click("ResourcesFilterButton");
+        game.Run(0.5f);
         game.Click($"{Keepsakes.HarvestHome}/UseButton");
         game.Click("PrimaryButton");
         game.Run(1);

@@ -17,6 +17,9 @@ namespace Korvath.Game.Ui.Panels.BuildingCustomization;
 /// <summary>The decorations in the inventory that fit the selected building, each to be applied to it.</summary>
 public sealed class BuildingCustomizationListPresenter : UiBehaviour
 {
+    private const string SoftCurrency = "soft_currency";
+    private const string Goods = "good";
+
     [Inject]
     private readonly IInventoryDataProvider inventory = null!;
 
@@ -35,12 +38,28 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     [Inject]
     private readonly BuildingPreviewFactory previews = null!;
 
+    [Inject]
+    private readonly ICustomizationCollectionsDataProvider collections = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
     private InventoryItemView cardTemplate = null!;
     private SceneObject noContentContainer = null!;
     private UiRect customizationLayoutRect = null!;
     private BuildingDisplayModeSliderWidget buildingDisplayModeSliderWidget = null!;
+    private TabButtonView allFilterButton = null!;
+    private TabButtonView armyFilterButton = null!;
+    private TabButtonView cultureFilterButton = null!;
+    private TabButtonView resourcesFilterButton = null!;
+    private TabButtonView goodsFilterButton = null!;
+    private ScrollView scrollView = null!;
     private ComponentPool<InventoryItemView>? cards;
+    private FilterBuildingCustomizationButton? selectedFilter;
+
+    private TabButtonView[] FilterButtons =>
+        [allFilterButton, armyFilterButton, cultureFilterButton, resourcesFilterButton, goodsFilterButton];
 
     private ComponentPool<InventoryItemView> Cards => cards ??= new(cardTemplate);
 
@@ -48,7 +67,9 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     {
         Owner.SetActive(true);
         buildingNameAndLevelView.SetData(building);
+        SetupButtons(building);
         UpdateViews(building);
+        ResetParentYPosition();
         buildingDisplayModeSliderWidget.SetData(building);
         hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Customization, customizationLayoutRect));
     }
@@ -58,15 +79,32 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
         Owner.SetActive(false);
         noContentContainer.SetActive(false);
         Cards.ReturnAllPooledObjects();
+        selectedFilter = null;
     }
+
+    /// <summary>Whether a decoration passes the chosen filter; none chosen lets all through.</summary>
+    public static bool HasFilter(
+        FilterBuildingCustomizationButton? selectedFilter,
+        BuildingCustomizationDefinition definition,
+        bool isUsable
+    ) => isUsable && (selectedFilter is null || selectedFilter.Filter(definition));
 
     protected override Element Layout() =>
         BuildingPage(
             out customizationLayoutRect,
             Widget(out buildingNameAndLevelView),
             Widget(out buildingDisplayModeSliderWidget),
+            Tabs(
+                Tab(out allFilterButton, "Base.BuildingContextPanel.FilterAll").With<FilterAllButton>(),
+                Tab(out armyFilterButton, "Base.BuildingContextPanel.FilterArmy").With<FilterBarracksButton>(),
+                Tab(out cultureFilterButton, "Base.BuildingContextPanel.FilterCulture").With<FilterCultureButton>(),
+                Tab(out resourcesFilterButton, "Base.BuildingContextPanel.FilterResources")
+                    .With<FilterResourceTypesButton>(filter => filter.ResourceTypes = [SoftCurrency]),
+                Tab(out goodsFilterButton, "Base.BuildingContextPanel.FilterGoods")
+                    .With<FilterResourceTypesButton>(filter => filter.ResourceTypes = [Goods])
+            ),
             Stack(
-                    Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)),
+                    Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)).Ref(out scrollView),
                     Body("Base.BuildingContextPanel.NoCustomizations")
                         .Wrapping()
                         .Toned(Tone.Muted)
@@ -76,6 +114,53 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
                 .Grow()
         );
 
+    private void SetupButtons(BuildingVO building)
+    {
+        List<BuildingCustomizationDefinition> candidates =
+        [
+            .. collections
+                .GetCollections()
+                .SelectMany(collection => collection.Definition.Customizations)
+                .Where(customization => buildings.IsCustomizationPartOfBuilding(building, customization)),
+        ];
+        var isFirst = true;
+        foreach (var button in FilterButtons)
+        {
+            var filter = FilterOf(button);
+            if (filter is FilterResourceTypesButton byType)
+                byType.Resources = resources;
+            if (candidates.Count > 0 && filter.HidesFor(candidates))
+            {
+                button.Owner.SetActive(false);
+                continue;
+            }
+
+            button.Owner.SetActive(true);
+            button.ClearOnClickCallback();
+            button.OnClick += _ => OnFilterApplied(button, building);
+            button.SetSelected(isFirst);
+            isFirst = false;
+        }
+    }
+
+    private void OnFilterApplied(TabButtonView button, BuildingVO building)
+    {
+        var filter = FilterOf(button);
+        foreach (var other in FilterButtons)
+            other.SetSelected(other == button);
+        if (filter == selectedFilter)
+            return;
+
+        selectedFilter = filter;
+        UpdateViews(building);
+        ResetParentYPosition();
+    }
+
+    private static FilterBuildingCustomizationButton FilterOf(TabButtonView button) =>
+        button.Owner.Get<FilterBuildingCustomizationButton>()!;
+
+    private void ResetParentYPosition() => scrollView.VerticalNormalizedPosition = 1;
+
     private void UpdateViews(BuildingVO building)
     {
         Cards.ReturnAllPooledObjects();
@@ -83,10 +168,12 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
             .GetEntriesByDefinition<BuildingCustomizationDefinition>()
             .Where(entry =>
                 entry.Amount > 0
-                && buildings.IsCustomizationPartOfBuilding(building, (BuildingCustomizationDefinition)entry.Definition)
+                && entry.Definition is BuildingCustomizationDefinition customization
+                && buildings.IsCustomizationPartOfBuilding(building, customization)
+                && HasFilter(selectedFilter, customization, isUsable: true)
             )
             .ToList();
-        // TODO(panels): the filters by boost and production, and each decoration's origin.
+        // TODO(panels): each decoration's origin and its boost markers on the card.
         foreach (var entry in entries)
         {
             var customization = (BuildingCustomizationDefinition)entry.Definition;
