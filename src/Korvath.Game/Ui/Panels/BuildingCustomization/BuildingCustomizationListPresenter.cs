@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
@@ -43,6 +44,9 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
 
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorService indicators = null!;
 
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
     private InventoryItemView cardTemplate = null!;
@@ -208,9 +212,13 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
                 () =>
                 {
                     Close();
+                    MarkCustomizationAsSeen(customization.DefinitionId);
                     buildingService.ApplyCustomization(building, customization, dateTime.UtcNow);
                 }
             )
         );
     }
+
+    private void MarkCustomizationAsSeen(string definitionId) =>
+        indicators.MarkAsSeen(new BaseIndicatorContextModel(IndicatorContext.InventoryCustomization, definitionId));
 }

@@ -47,7 +47,8 @@ public abstract class PortraitChoiceTab<TCell> : UiBehaviour
 
     protected int SelectedId { get; private set; }
 
-    protected Element Choices(Element cell) => Scroll(Tiles(Prototype(out cellTemplate, cell)).Pad(Space.Small, Space.Large)).Grow();
+    protected Element Choices(Element cell) =>
+        Scroll(Tiles(Prototype(out cellTemplate, cell)).Pad(Space.Small, Space.Large)).Grow();
 
     protected override void OnCreated() => pool = new ComponentPool<TCell>(cellTemplate);
 
