@@ -2,7 +2,6 @@ using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Generated.Protobuf;
-using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 
@@ -19,30 +18,33 @@ public sealed class QuestNegotiationJourneys
         OpenTheNegotiation(game);
         game.Picture("negotiation-start");
         SkipTheHint(game);
-        var wanted = Wishes(game);
-        var other = Gifts(game).First(gift => !wanted.Contains(gift));
+        var wanted = game.Wishes();
+        var other = game.Gifts().First(gift => !wanted.Contains(gift));
 
         // One right, one wanted elsewhere, three that nobody wants.
-        Offer(game, wanted[0], wanted[2], other, other, other);
-        Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, Screen(game).ViewState);
+        game.Offer(wanted[0], wanted[2], other, other, other);
+        Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, game.NegotiationScreen().ViewState);
         game.Click("PrimaryButton");
         game.Run(2);
-        Assert.Equal(NegotiationViewState.ShowTurnResults, Screen(game).ViewState);
+        Assert.Equal(NegotiationViewState.ShowTurnResults, game.NegotiationScreen().ViewState);
         Assert.Equal(
             [NegotiationGameSlotResult.Correct, NegotiationGameSlotResult.Other, NegotiationGameSlotResult.NotIncluded],
-            Screen(game).OfferSlotViews.Take(3).Select(slot => slot.Bubble.Shown!.Value)
+            game.NegotiationScreen().OfferSlotViews.Take(3).Select(slot => slot.Bubble.Shown!.Value)
         );
         game.Picture("negotiation-verdicts");
 
         // The gift that nobody wants is offered no more, and the correct one stays in its slot for free.
         game.Click("PrimaryButton");
         game.Run(1);
-        Assert.DoesNotContain(Screen(game).GiftList.Views, view => view.Owner.IsActive && view.Owner.Name == other);
+        Assert.DoesNotContain(
+            game.NegotiationScreen().GiftList.Views,
+            view => view.Owner.IsActive && view.Owner.Name == other
+        );
         var coins = game.Amount(Currencies.Coins);
-        Offer(game, wanted[3], wanted[2], wanted[4], wanted[1]);
+        game.Offer(wanted[3], wanted[2], wanted[4], wanted[1]);
         game.Click("PrimaryButton");
         game.Run(3);
-        Assert.Equal(NegotiationGameState.OutOfTurns, Active(game).State);
+        Assert.Equal(NegotiationGameState.OutOfTurns, game.Active().State);
         Assert.True(game.Sees("NegotiationBuyTurnPopup/PremiumButton"), "Out of turns, a turn is offered.");
         game.Picture("negotiation-out-of-turns");
 
@@ -55,13 +57,13 @@ public sealed class QuestNegotiationJourneys
             premium - game.Get<INegotiationGameDataProvider>().GetBuyTurnPremiumCost(),
             game.Amount(Currencies.Premium)
         );
-        Assert.Equal((NegotiationGameState.Running, 1), (Active(game).State, Active(game).TurnsLeft));
+        Assert.Equal((NegotiationGameState.Running, 1), (game.Active().State, game.Active().TurnsLeft));
         game.Picture("negotiation-bought-turn");
 
-        Offer(game, wanted[1], wanted[3], wanted[4]);
+        game.Offer(wanted[1], wanted[3], wanted[4]);
         game.Click("PrimaryButton");
         game.Run(2.5f);
-        Assert.Equal(NegotiationGameState.Won, Active(game).State);
+        Assert.Equal(NegotiationGameState.Won, game.Active().State);
         game.Picture("negotiation-won");
         game.Run(4);
         Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the win.");
@@ -78,31 +80,34 @@ public sealed class QuestNegotiationJourneys
         game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
         OpenTheNegotiation(game);
         SkipTheHint(game);
-        var wanted = Wishes(game);
-        Offer(game, wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
+        var wanted = game.Wishes();
+        game.Offer(wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
         game.Click("PrimaryButton");
         game.Run(2);
 
         game.Restart();
         OpenTheNegotiation(game);
         SkipTheHint(game);
-        Assert.Single(Active(game).Turns);
-        Assert.Equal(EnvoysDesign.Turns - 1, Active(game).TurnsLeft);
-        Assert.True(Screen(game).OfferSlotViews[0].IsComplete, "The slot won before the restart is still won.");
+        Assert.Single(game.Active().Turns);
+        Assert.Equal(EnvoysDesign.Turns - 1, game.Active().TurnsLeft);
+        Assert.True(
+            game.NegotiationScreen().OfferSlotViews[0].IsComplete,
+            "The slot won before the restart is still won."
+        );
 
         // A gift dragged over a negotiator is offered to them.
         game.Drag(game.ScreenPointOf($"GiftListView/{wanted[2]}"), game.ScreenPointOf("Slot2/SlotButton"));
         game.Run(0.5f);
         Assert.Equal(wanted[2], game.Get<INegotiationGameDataProvider>().GetOffer(2)?.GiftId);
-        var other = Gifts(game).First(gift => !wanted.Contains(gift));
-        Offer(game, other, other, other);
+        var other = game.Gifts().First(gift => !wanted.Contains(gift));
+        game.Offer(other, other, other);
         game.Click("PrimaryButton");
         game.Run(3);
         game.Click("NegotiationBuyTurnPopup/AlertButton");
         game.Run(0.5f);
         game.Picture("negotiation-lost");
         game.Run(4);
-        Assert.Equal(NegotiationGameState.Canceled, Active(game).State);
+        Assert.Equal(NegotiationGameState.Canceled, game.Active().State);
         Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the loss.");
     }
 
@@ -146,28 +151,4 @@ public sealed class QuestNegotiationJourneys
 
     /// <summary>The hint that explains the game leaves on its own.</summary>
     private static void SkipTheHint(Journey game) => game.Run(3);
-
-    /// <summary>Gives the gifts to the slots that the screen selects in turn.</summary>
-    private static void Offer(Journey game, params string[] gifts)
-    {
-        foreach (var gift in gifts)
-        {
-            game.Click($"GiftListView/{gift}");
-            game.Run(0.2f);
-        }
-    }
-
-    private static NegotiationGamePresenter Screen(Journey game) =>
-        game.Find("QuestNegotiationGame").Require<NegotiationGamePresenter>();
-
-    private static NegotiationGameVO Active(Journey game) => game.Get<INegotiationGameDataProvider>().GetActiveGame()!;
-
-    private static List<string> Gifts(Journey game) =>
-        [.. Active(game).PossibleGifts.Select(gift => gift.Gift.DefinitionId)];
-
-    private static List<string> Wishes(Journey game)
-    {
-        var id = Active(game).GameId.ToString();
-        return game.Server.Act(game.PlayerId, call => call.State.Get<NegotiationSecret>(id).Gifts.ToList());
-    }
 }

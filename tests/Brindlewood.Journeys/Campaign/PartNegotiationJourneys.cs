@@ -1,0 +1,109 @@
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Campaign;
+
+namespace Brindlewood.Journeys.Campaign;
+
+/// <summary>A part of a region, won by negotiating for it on the campaign map.</summary>
+public sealed class PartNegotiationJourneys
+{
+    private const string Flintwood = "Region_Flintwood";
+
+    [Fact]
+    public void A_part_is_won_by_negotiation_with_a_bought_turn_and_a_game_left_running_resumes_on_the_map()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Currencies.Coins, 90_000);
+                call.SetAmount(Currencies.Food, 90_000);
+                call.SetAmount(Currencies.Premium, 500);
+            }
+        );
+        game.Restart();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click($"{Flintwood}/RegionBadgeButton");
+        game.Run(1.5f);
+        var part = game.Get<ICampaignDataProvider>().GetRegion(Flintwood)!.Definition.Parts[0];
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        Assert.True(game.Sees("BattlePopup/NegotiationButton"), "The part offers a fight or a negotiation.");
+        game.Picture("campaign-part-popup");
+
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(4);
+        var location = Assert.IsType<CampaignNegotiationLocationVO>(game.Active().Location);
+        var won = location.PartComponentId;
+        var wanted = game.Wishes();
+        var other = game.Gifts().First(gift => !wanted.Contains(gift));
+
+        // Four negotiators satisfied at once; the fifth is given, turn after turn, what none of the others still wants.
+        game.Offer(wanted[0], wanted[1], wanted[2], wanted[3], other);
+        Submit(game);
+        Assert.Equal(4, game.Active().Turns[^1].Results.Count(r => r.Result == NegotiationGameSlotResult.Correct));
+        game.Click("PrimaryButton");
+        game.Run(1);
+
+        game.Offer(wanted[0]);
+        Submit(game);
+        game.Restart();
+        game.Run(4);
+        Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The running negotiation is open again on the map.");
+        Assert.Equal(GameContext.Campaign, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.Equal(2, game.Active().Turns.Count);
+        game.Run(3);
+
+        foreach (var gift in wanted[1..4])
+        {
+            game.Offer(gift);
+            Submit(game);
+            if (game.Active().State == NegotiationGameState.Running)
+            {
+                game.Click("PrimaryButton");
+                game.Run(1);
+            }
+        }
+        Assert.Equal(NegotiationGameState.OutOfTurns, game.Active().State);
+        game.Run(2);
+        game.Click("NegotiationBuyTurnPopup/PremiumButton");
+        game.Run(1);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.Equal(1, game.Active().TurnsLeft);
+
+        game.Offer(wanted[4]);
+        Submit(game);
+        Assert.Equal(NegotiationGameState.Won, game.Active().State);
+        game.Run(6);
+        Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves for the map after the win.");
+        Assert.Equal(
+            PartState.Acquired,
+            game.Get<ICampaignDataProvider>().GetPartState(Region(game), PartOf(game, won))
+        );
+        game.Restart();
+        Assert.Equal(
+            PartState.Acquired,
+            game.Get<ICampaignDataProvider>().GetPartState(Region(game), PartOf(game, won))
+        );
+    }
+
+    private static void Submit(Journey game)
+    {
+        Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, game.NegotiationScreen().ViewState);
+        game.Click("PrimaryButton");
+        game.Run(2.5f);
+    }
+
+    private static RegionVO Region(Journey game) => game.Get<ICampaignDataProvider>().GetRegion(Flintwood)!;
+
+    private static PartComponent PartOf(Journey game, string id) =>
+        Region(game).Definition.Parts.First(p => p.Id == id);
+}
