@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 
@@ -10,7 +11,8 @@ public sealed class BattleInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(battle): bind each source's handler here as its feature's battles open.
+        container.BindInterfacesAndSelf<QuestlinesBattleSourceHandler>();
+        container.BindInterfacesAndSelf<CampaignBattleSourceHandler>();
         container.BindInterfaces<Simulation.BattleSimulationChannel>();
         container.BindRestricted<BattleModel>(
             typeof(BattleService),

@@ -345,8 +345,13 @@ public sealed class BattleService(
         model.BattleSetup = BattleModel.BattleSetups.Attack;
         model.EnemyCommanderDefinitions = [];
         var enemies = battlefield.Enemies;
-        // TODO(battle): the treasure-hunt, questline, task-pool and simulator sources set their own types.
-        model.BattleType = BattleModel.BattleTypes.CampaignMap;
+        model.BattleType = payload switch
+        {
+            QuestlinesBattleSourceVO => BattleModel.BattleTypes.Quest,
+            TreasureHuntBattleSourceVO => BattleModel.BattleTypes.TreasureHunt,
+            BattleSimulatorSourceVO => BattleModel.BattleTypes.BattleSimulator,
+            _ => BattleModel.BattleTypes.CampaignMap,
+        };
         if (payload is PlayerEncountersBattleSourceVO encounter)
         {
             model.BattleType = BattleModel.BattleTypes.PlayerEncounters;

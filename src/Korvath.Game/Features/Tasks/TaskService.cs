@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Encounter;
@@ -17,18 +19,29 @@ public interface ITaskService
     long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
         where T : Task;
 
-    /// <summary>Starts the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
+    /// <summary>Starts the battle of a <see cref="QuestBattleTask"/> or the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
     /// <param name="origin">What the task belongs to, such as a questline.</param>
-    // TODO(battle): and opens the battle of a QuestBattleTask.
     void StartTaskEncounter(Task task, object? origin);
 }
 
-public sealed class TaskService(ITaskDataProvider taskData, Lazy<INegotiationGameService> negotiations) : ITaskService
+public sealed class TaskService(
+    ITaskDataProvider taskData,
+    Lazy<INegotiationGameService> negotiations,
+    Lazy<IBattleService> battles
+) : ITaskService
 {
     public void StartTaskEncounter(Task task, object? origin)
     {
         if (task is NegotiationTask && origin is QuestlineVO)
             negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
+        if (task is not QuestBattleTask battle)
+            return;
+
+        var source = new QuestlinesBattleSourceVO(battle);
+        if (battle.BattlefieldWavesDefinition is { } waves)
+            battles.Value.PrepareBattle(waves, source);
+        else if (battle.BattlefieldDefinition is { } battlefield)
+            battles.Value.PrepareBattle(battlefield, source);
     }
 
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
@@ -13,7 +14,8 @@ public sealed class MainState(
     GameStateChartModel model,
     IMessageHubService messageHub,
     IPerformanceTrackingService performanceTracking,
-    INegotiationGameDataProvider negotiations
+    INegotiationGameDataProvider negotiations,
+    IBattleDataProvider battles
 ) : ANestedStateChartState
 {
     private GameContext targetContext = GameContext.City;
@@ -59,13 +61,17 @@ public sealed class MainState(
 
     private static void FinishStartup() => PerformanceTracker.FinishTracking(AppInitialization.Tracking);
 
-    // TODO(battle): Battle while IBattleDataProvider.HasRunningBattle.
     // TODO(hunt): TreasureHunt while a negotiation runs at a treasure hunt's encounter.
-    /// <summary>A negotiation that was running when the game was left resumes where it is played.</summary>
+    /// <summary>
+    /// A battle that the server still runs is taken up first; a negotiation that was running when the game was left
+    /// resumes where it is played.
+    /// </summary>
     private GameContext GetFirstContext() =>
-        negotiations.GetActiveGame() is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
+        battles.HasRunningBattle ? GameContext.Battle
+        : negotiations.GetActiveGame()
+            is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
             ? GameContext.Campaign
-            : GameContext.City;
+        : GameContext.City;
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)
     {

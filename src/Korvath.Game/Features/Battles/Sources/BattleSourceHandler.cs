@@ -62,7 +62,7 @@ public abstract class BattleSourceHandler<T>(
                 {
                     StartedAt = startedAt.ToTimestamp(),
                     BattleId = battleId.ToUuid(),
-                    Data = battleData.CreateBattleDataDto(),
+                    Data = WaveData(),
                     Location = Any.Pack(location),
                 }
             )
@@ -75,7 +75,7 @@ public abstract class BattleSourceHandler<T>(
                 {
                     StartedAt = startedAt.ToTimestamp(),
                     BattleId = battleId.ToUuid(),
-                    Data = battleData.CreateBattleDataDto(),
+                    Data = WaveData(),
                 }
             )
         );
@@ -102,6 +102,19 @@ public abstract class BattleSourceHandler<T>(
         complete?.Invoke(request);
         gateway.Request(RequestMapping.BattleCompleteWave(request));
         commanders.UseMercenaryCommanders(battleData.GetUsedCommanders());
+    }
+
+    /// <summary>The enemy's casualties, as the record of every source but the encounters carries them.</summary>
+    protected void EnemyCasualties(CompleteBattleWaveRequest request) =>
+        request.EnemyCasualties.AddRange(battleData.CreateEnemyUnitCasualtiesDtos());
+
+    // The server takes a wave only in its order, so the record says which one begins.
+    private BattleDataDTO WaveData()
+    {
+        var data = battleData.CreateBattleDataDto();
+        data.Wave = battleData.CurrentWaveIndex;
+        data.UsedUnitTypes.AddRange(battleData.GetOwnUnits().Select(unit => unit.UnitDefinition.UnitType).Distinct());
+        return data;
     }
 
     // The start is not repeated: the battle goes on, and the error tells the chart and the service of the refusal.

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.GameState;
 using Korvath.Game.GameState.Contexts;
 using Korvath.Modules.StateCharts;
 
@@ -19,8 +20,15 @@ public sealed partial class CityStateChart(
     // The selection has moved on by the time this city is left.
     private string currentCityDefinitionId = "";
 
-    // TODO(battle): answer BattlePrepared with GameStateEvents.EnterBattle, and DefenseSetupPrepared with EnterBattleDefense.
-    protected override void OnInitialize() => currentCityDefinitionId = cities.SelectedCityDefinitionId;
+    // TODO(encounters): answer DefenseSetupPrepared with EnterBattleDefense.
+    protected override void OnInitialize()
+    {
+        currentCityDefinitionId = cities.SelectedCityDefinitionId;
+        Hub.Subscribe<Battles.BattleMessages.BattlePrepared>(
+            _ => Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattle)),
+            this
+        );
+    }
 
     protected override void OnDispose()
     {

@@ -6,6 +6,7 @@ using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
@@ -341,9 +342,8 @@ public sealed partial class QuestlineView : UiBehaviour
                 ? target => OnPartialPayCallback?.Invoke(questline, task, target)
                 : null
         );
-        // TODO(battle): offer a quest battle's encounter too.
         row.SetEncounterAction(
-            task is Features.Tasks.Kinds.Encounter.NegotiationTask
+            task is QuestBattleTask or NegotiationTask
             && questline.Progress.GetValueOrDefault(task.Id) < tasks.GetAmount(task)
                 ? () => taskService.StartTaskEncounter(task, questline)
                 : null

@@ -1,0 +1,60 @@
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.Battles.Sources;
+
+/// <summary>
+/// A campaign battle names its region and part; its last wave leaves the won part, or none, for the map to show, and
+/// the battle returns to the map.
+/// </summary>
+public sealed class CampaignBattleSourceHandler(
+    INetworkGateway gateway,
+    IMessageHubService messageHub,
+    IBattleDataProvider battleData,
+    ICommanderService commanders,
+    CampaignStateChartModel campaign,
+    ITutorialDataProvider tutorials,
+    ICampaignDataProvider campaignData
+) : BattleSourceHandler<CampaignBattleSourceVO>(gateway, messageHub, battleData, commanders)
+{
+    public override IStateChartEvent GetSourceGameState() => GameStateEvents.EnterCampaignMap;
+
+    protected override void OnStartBattle(Guid battleId, CampaignBattleSourceVO? payload, DateTime startedAt) =>
+        SendBattleStart(
+            battleId,
+            startedAt,
+            new CampaignMapBattleLocationDTO
+            {
+                RegionDefinitionId = payload?.Region.DefinitionId ?? "",
+                PartComponentId = payload?.Part.Id ?? "",
+            }
+        );
+
+    protected override void OnStartNextWave(Guid battleId, CampaignBattleSourceVO? payload, DateTime startedAt) =>
+        SendNextWaveStart(battleId, startedAt);
+
+    protected override void OnBattleWaveComplete(
+        Guid battleId,
+        CampaignBattleSourceVO? payload,
+        BattleResult result,
+        DateTime endedAt
+    )
+    {
+        if (!BattleData.HasNextWave)
+            campaign.ConqueredPart = result.State == BattleState.Won ? payload?.Part : null;
+        SendWaveComplete(battleId, result, endedAt, EnemyCasualties);
+        // TODO(campaign): publish the campaign's own battle-ended message with the result, region and part.
+    }
+
+    /// <summary>The first region's battle during the battle tutorial is set up again rather than resumed.</summary>
+    protected override bool IsPreviouslyRunningBattle(CampaignBattleSourceVO? payload) =>
+        payload is null
+        || tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
+        || campaignData.ActiveContinent is not { } continent
+        || !campaignData.GetInitialRegionDefinitions(continent).Contains(payload.Region);
+}
