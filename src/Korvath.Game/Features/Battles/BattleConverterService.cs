@@ -25,6 +25,10 @@ public sealed class BattleConverterService(
         var battlefield = definitions.GetOrCreate<BattlefieldDefinition>(dto.Id);
         battlefield.SceneId = dto.SceneId;
         battlefield.Size = (dto.Width, dto.Height);
+        battlefield.SpawnGrid =
+        [
+            .. dto.SpawnGrids.Select(grid => new SpawnGrid(grid.X, grid.Y, grid.Width, grid.Height)),
+        ];
         battlefield.Enemies =
         [
             .. dto.EnemyUnits.Select(enemy => new BattleUnitVO(

@@ -11,6 +11,7 @@ public sealed class QuestlineInstaller : IInstaller
         container.BindRestricted<QuestlineModel>(typeof(QuestlineService), typeof(QuestlineDataProvider));
         container.BindInterfaces<QuestlineService>();
         container.BindInterfaces<QuestlineDataProvider>();
+        container.Bind<BattleTaskHandlers>();
         container.BindInterfaces<QuestlineTaskListener>();
         container.BindInterfacesAndSelf<QuestlineConverterService>();
         container.BindProtoHandler<QuestlinesProtoHandler>();

@@ -1,12 +1,16 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Battle;
 using Korvath.Game.Features.Tasks.Kinds.Building;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Hunt;
 using Korvath.Game.Features.Tasks.Kinds.Production;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
@@ -56,7 +60,8 @@ public sealed class QuestlineTaskListener(
     TradingCollectResourceTaskHandler collectTraded,
     HaveTradingHubTaskHandler haveTradingHub,
     UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion,
-    CompleteTreasureHuntDifficultyTaskHandler completeDifficulty
+    CompleteTreasureHuntDifficultyTaskHandler completeDifficulty,
+    BattleTaskHandlers battles
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -68,7 +73,7 @@ public sealed class QuestlineTaskListener(
         ListenToPlayer();
         ListenToTrade();
         // TODO(campaign): feed RegionDiscovered, RegionAcquired and PartAcquired to the campaign kinds.
-        // TODO(battle): feed BattleEnded to the seven kinds that count battles, and CommanderUnlocked to HaveCommanderTask.
+        ListenToBattles();
         // TODO(trading): feed BazaarOfferBought.
         // TODO(wonders): feed contributions, inventions and slot changes; the last also recount HaveWorkerTask.
         // TODO(hunt): feed won negotiations.
@@ -182,6 +187,36 @@ public sealed class QuestlineTaskListener(
         );
         Feed<TradingCultureMessages.TradingExpansionUpdated, UnlockTradingCultureExpansionTask>(
             (task, message) => unlockTradingExpansion.GetUpdateValue(task, message.TradingCultureExpansionVO)
+        );
+    }
+
+    private void ListenToBattles()
+    {
+        hub.Subscribe<BattleMessages.BattleEnded>(
+            message =>
+            {
+                tasks.UpdateProgress<QuestBattleTask>((task, _) => battles.QuestBattle.GetUpdateValue(task, message));
+                tasks.UpdateProgress<WinBattleTask>((task, _) => battles.Win.GetUpdateValue(task, message));
+                tasks.UpdateProgress<WinConsecutiveBattleTask>(
+                    (task, progress) => battles.WinConsecutive.GetUpdateValue(task, message, progress)
+                );
+                tasks.UpdateProgress<WinBattleWithoutUnitTask>(
+                    (task, _) => battles.WinWithoutUnit.GetUpdateValue(task, message)
+                );
+                tasks.UpdateProgress<DefeatEnemyUnitsTask>(
+                    (task, _) => battles.DefeatEnemies.GetUpdateValue(task, message)
+                );
+                tasks.UpdateProgress<CompleteTreasureHuntEncounterTask>(
+                    (task, _) => battles.HuntEncounter.GetUpdateValue(task, message)
+                );
+                tasks.UpdateProgress<WinBattleWaveWithCommanderTask>(
+                    (task, _) => battles.WaveWithCommander.GetUpdateValue(task, message)
+                );
+            },
+            this
+        );
+        Feed<CommanderMessages.CommanderUnlocked, HaveCommanderTask>(
+            (task, message) => battles.HaveCommander.GetUpdateValue(task, message.CommanderDefinition)
         );
     }
 

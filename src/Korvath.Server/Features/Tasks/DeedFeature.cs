@@ -55,6 +55,9 @@ public sealed class DeedFeature : IFeature
         );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
+        Count<Battles.BattleFinished, QuestBattleTaskDTO>(
+            (call, done, task) => One(IsWonQuestBattle(call, done, task))
+        );
         Count<Negotiations.NegotiationWon, NegotiationTaskDTO>(
             (_, won, task) => One(won.Location is QuestlineLocationDTO quest && quest.TaskId == task.Id)
         );
@@ -67,6 +70,18 @@ public sealed class DeedFeature : IFeature
                         call.Raise(Deed.For<TTask>(task => worth(call, happened, task)));
                 }
             );
+    }
+
+    /// <summary>The task's battle was won in its last wave, not merely in the wave before a retreat.</summary>
+    private static bool IsWonQuestBattle(GameCall call, Battles.BattleFinished done, QuestBattleTaskDTO task)
+    {
+        if (!done.Won || done.Battle.Location?.Is(QuestBattleLocationDTO.Descriptor) != true)
+            return false;
+        if (done.Battle.Location.Unpack<QuestBattleLocationDTO>().QuestTaskId != task.Id)
+            return false;
+        var waves =
+            call.Design.Find<BattlefieldWavesDefinitionDTO>(task.BattlefieldWaveDefinitionId)?.Battlefields.Count ?? 1;
+        return done.Battle.Data.Wave == waves - 1;
     }
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>

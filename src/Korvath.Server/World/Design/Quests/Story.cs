@@ -38,6 +38,7 @@ public sealed class Story : IDesignTable
                     new(Builder, Research(Ages.Stone, "GoatPens"), Have(1, AnimalFarm)),
                     new(Scout, Research(Ages.Stone, "SpearFighting"), Have(1, Infantry)),
                     new(Scout, Recruit(5, "infantry")),
+                    new(Scout, Battles.Battlefields.Fight(Battles.Battlefields.OutlawCamp)),
                     new(Elder, Research(Ages.Stone, "Longhouses"), Workers(8)),
                     new(Scout, Research(Ages.Stone, "Clearings"), Expand(1)),
                     new(Builder, Research(Ages.Stone, "Thatching"), Have(2, SmallHome.In(Ages.Stone, tier: 2))),

@@ -2,7 +2,6 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
-// TODO(battle): give each of these handlers its GetUpdateValue for BattleEnded.
 public abstract class BattleTaskHandler<T>(IMessageHubService hub) : BaseTaskHandler<T>
     where T : BattleTask
 {

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class DefeatEnemyUnitsTaskHandler(IMessageHubService hub) : BattleTaskHandler<DefeatEnemyUnitsTask>(hub)
@@ -10,4 +12,9 @@ public sealed class DefeatEnemyUnitsTaskHandler(IMessageHubService hub) : Battle
                 [task.Amount, Loca.GetUnitTypeName(task.UnitType)],
                 task.PluralCount
             );
+
+    public long GetUpdateValue(DefeatEnemyUnitsTask task, BattleMessages.BattleEnded message) =>
+        message
+            .EnemyCasualties.Where(squad => task.UnitType == "" || squad.UnitDefinition.UnitType == task.UnitType)
+            .Sum(squad => (long)squad.Casualties);
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class WinBattleWaveWithCommanderTaskHandler(IMessageHubService hub)
@@ -9,4 +11,7 @@ public sealed class WinBattleWaveWithCommanderTaskHandler(IMessageHubService hub
             [task.Amount, Loca.GetCommanderName(task.CommanderName)],
             task.PluralCount
         );
+
+    public long GetUpdateValue(WinBattleWaveWithCommanderTask task, BattleMessages.BattleEnded message) =>
+        message.Result.State == BattleState.Won && message.AllUsedCommanders.Contains(task.CommanderName) ? 1 : 0;
 }

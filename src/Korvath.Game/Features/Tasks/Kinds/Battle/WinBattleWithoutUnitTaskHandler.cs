@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 
 public sealed class WinBattleWithoutUnitTaskHandler(IMessageHubService hub)
@@ -9,4 +11,11 @@ public sealed class WinBattleWithoutUnitTaskHandler(IMessageHubService hub)
             [task.Amount, Loca.GetUnitTypeName(task.UnitType)],
             task.PluralCount
         );
+
+    public long GetUpdateValue(WinBattleWithoutUnitTask task, BattleMessages.BattleEnded message) =>
+        message.Result.State == BattleState.Won
+        && message.WasLastWave
+        && !message.AllUsedUnitTypes.Contains(task.UnitType)
+            ? 1
+            : 0;
 }

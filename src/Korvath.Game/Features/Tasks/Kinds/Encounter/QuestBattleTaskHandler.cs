@@ -1,10 +1,21 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Sources;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Encounter;
 
-// TODO(battle): count the won last wave of a battle whose QuestlinesBattleSourceVO names this task.
 public sealed class QuestBattleTaskHandler : BaseTaskHandler<QuestBattleTask>
 {
     protected override string GetDescription(QuestBattleTask task) =>
         Loca.GetText("Base.QuestlinesPanel.QuestBattleTask");
 
     protected override Action? GetHelpAction(QuestBattleTask task) => null;
+
+    /// <summary>Counts the won last wave of a battle fought for this very task.</summary>
+    public long GetUpdateValue(QuestBattleTask task, BattleMessages.BattleEnded message) =>
+        message.SourcePayload is QuestlinesBattleSourceVO source
+        && source.QuestBattleTask.Id == task.Id
+        && message.Result.State == BattleState.Won
+        && message.WasLastWave
+            ? 1
+            : 0;
 }

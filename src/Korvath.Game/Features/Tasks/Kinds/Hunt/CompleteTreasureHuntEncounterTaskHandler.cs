@@ -28,4 +28,11 @@ public sealed class CompleteTreasureHuntEncounterTaskHandler(
             .GetAll<TreasureHuntMapEntityDefinition>()
             .Count(entry => entry.MapEntity is TreasureHuntEncounterVO) - state.SolvedEncounters
             >= task.Amount;
+
+    public long GetUpdateValue(CompleteTreasureHuntEncounterTask task, Battles.BattleMessages.BattleEnded message) =>
+        message.Result.State == BattleState.Won
+        && message.SourcePayload is Battles.Sources.TreasureHuntBattleSourceVO
+        && task.EncounterType == TreasureHuntEncounterType.Battle
+            ? 1
+            : 0;
 }
