@@ -167,6 +167,20 @@ public sealed class BattleStepBenchmark : IBenchmark
         public bool IsValidPositionForUnit(BattleUnitVO squad, out HashSet<Vector2Int> validTiles) =>
             throw new NotSupportedException();
 
+        public bool IsValidPosition(ObstacleVO obstacle) => throw new NotSupportedException();
+
+        public bool IsValidPositionForObstacle(ObstacleVO obstacle, int x, int y) => throw new NotSupportedException();
+
+        public bool IsValidFormation() => throw new NotSupportedException();
+
+        public List<BattleUnitVO> GetUnitsInRect(BattleUnitVO squad) => throw new NotSupportedException();
+
+        public bool TryFindFreePositionForUnit(BattleUnitVO squad, out Vector2Int position, bool startInTheBack) =>
+            throw new NotSupportedException();
+
+        public bool TryFindFreePositionForObstacle(ObstacleVO obstacle, out Vector2Int position) =>
+            throw new NotSupportedException();
+
         public List<BattleUnitVO> GetOwnUnits() => throw new NotSupportedException();
 
         public List<BattleUnitVO> GetEnemyUnits() => throw new NotSupportedException();
@@ -268,6 +282,22 @@ public sealed class BattleStepBenchmark : IBenchmark
         public void LoadRunningBattle(RunningBattleVO runningBattle) => throw new NotSupportedException();
 
         public void SelectUnit(BattleUnitVO? battleUnit) => throw new NotSupportedException();
+
+        public bool PlaceUnit(StationedUnitSquadVO stationedUnit, bool requireFreeSpot) =>
+            throw new NotSupportedException();
+
+        public bool PlaceUnit(BattleUnitVO battleUnit, bool requireFreeSpot) => throw new NotSupportedException();
+
+        public bool PlaceUnitAtPosition(BattleUnitVO battleUnit, Vector2Int preferredPosition) =>
+            throw new NotSupportedException();
+
+        public bool MoveUnit(BattleUnitVO battleUnit, Vector2Int cell) => throw new NotSupportedException();
+
+        public void SelectObstacle(ObstacleVO? obstacle) => throw new NotSupportedException();
+
+        public void RotateSelectedObstacle() => throw new NotSupportedException();
+
+        public void RemoveObstacle(long obstacleId) => throw new NotSupportedException();
 
         public void RemoveUnits() => throw new NotSupportedException();
 

@@ -87,15 +87,7 @@ public sealed class BattleConverterService(
     private ObstacleVO Convert(ObstacleDTO dto)
     {
         var definition = definitions.GetOrCreate<ObstacleDefinition>(dto.ObstacleDefinitionId);
-        // TODO(battle): keep a half turn apart from none once obstacles can be turned on the field.
-        return new(
-            dto.ObstacleDefinitionId,
-            dto.X,
-            dto.Y,
-            definition.Width,
-            definition.Length,
-            dto.Rotation == ObstacleRotationType.Rotation90
-        );
+        return new(dto.ObstacleDefinitionId, dto.X, dto.Y, definition.Width, definition.Length, dto.Rotation);
     }
 
     private CommanderAbilityDefinition Convert(CommanderAbilityDTO dto) =>

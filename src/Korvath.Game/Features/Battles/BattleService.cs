@@ -23,7 +23,7 @@ namespace Korvath.Game.Features.Battles;
 /// Prepares battles, starts and completes their waves, and ends them with a signed finish. What a battle means for
 /// what it is fought for is left to the source's handler.
 /// </summary>
-public sealed class BattleService(
+public sealed partial class BattleService(
     BattleModel model,
     IMessageHubService messageHub,
     INetworkGateway gateway,
@@ -33,7 +33,8 @@ public sealed class BattleService(
     Lazy<IBattleSourceHandler[]> sourceHandlers,
     IUnitService units,
     IUiService uiService,
-    IDateTimeProvider time
+    IDateTimeProvider time,
+    Simulation.IBattleSimulationChannel simulationChannel
 ) : IBattleService, IInitializable, IDisposable
 {
     private Dictionary<Type, IBattleSourceHandler>? handlers;
@@ -112,9 +113,12 @@ public sealed class BattleService(
 
     public void KillUnits(long squadId, int amount)
     {
-        // TODO(battle): tell the simulation channel of a squad's last soldier once the simulation lands.
-        if (model.GetUnit(squadId) is { } unit)
-            unit.SquadSize = Math.Max(0, unit.SquadSize - amount);
+        if (model.GetUnit(squadId) is not { } unit)
+            return;
+        var before = unit.SquadSize;
+        unit.SquadSize = Math.Max(0, before - amount);
+        if (amount == before)
+            simulationChannel.Publish(Simulation.BattleSimulationMessages.UnitSquadDeath.SetData(unit));
     }
 
     public void StartBattle(DateTime startedAt, bool resumingExistingBattle)

@@ -48,6 +48,19 @@ public interface IBattleDataProvider
 
     List<SpawnGrid> GetSpawnArea();
 
+    bool IsValidPosition(ObstacleVO obstacle);
+
+    bool IsValidPositionForObstacle(ObstacleVO obstacle, int x, int y);
+
+    /// <summary>Every own squad stands where it may; true without any.</summary>
+    bool IsValidFormation();
+
+    List<BattleUnitVO> GetUnitsInRect(BattleUnitVO squad);
+
+    bool TryFindFreePositionForUnit(BattleUnitVO squad, out Vector2Int position, bool startInTheBack);
+
+    bool TryFindFreePositionForObstacle(ObstacleVO obstacle, out Vector2Int position);
+
     /// <summary>The mean of the spawn grids' centres, on the ground.</summary>
     Vector3 GetSpawnAreaCenter();
 

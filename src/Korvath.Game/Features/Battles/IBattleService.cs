@@ -16,6 +16,25 @@ public interface IBattleService
     /// <param name="cancelImmediately">Gives up at once instead of asking the player when waves were won.</param>
     void CancelBattle(bool cancelImmediately);
 
+    /// <summary>Places a stationed squad at its best free cell, at most as big as its unit allows.</summary>
+    /// <param name="requireFreeSpot">Refuses the squad, saying so, when the spawn area has no room.</param>
+    bool PlaceUnit(Units.StationedUnitSquadVO stationedUnit, bool requireFreeSpot);
+
+    bool PlaceUnit(BattleUnitVO battleUnit, bool requireFreeSpot);
+
+    /// <summary>Puts a squad back where it stood, or at the nearest free cell when that is taken; not selected.</summary>
+    bool PlaceUnitAtPosition(BattleUnitVO battleUnit, Vector2Int preferredPosition);
+
+    /// <summary>Moves a placed squad of the player's; a cell where it may not stand is refused with false.</summary>
+    bool MoveUnit(BattleUnitVO battleUnit, Vector2Int cell);
+
+    /// <summary>Selects an obstacle, or none; a squad's selection is dropped.</summary>
+    void SelectObstacle(ObstacleVO? obstacle);
+
+    void RotateSelectedObstacle();
+
+    void RemoveObstacle(long obstacleId);
+
     /// <summary>Selects a squad on the field, or none; an obstacle's selection is dropped.</summary>
     void SelectUnit(BattleUnitVO? battleUnit);
 

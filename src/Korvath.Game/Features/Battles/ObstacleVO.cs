@@ -1,18 +1,28 @@
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>An obstacle placed on a battlefield, by the cell of its corner.</summary>
-public sealed record ObstacleVO(string DefinitionId, int X, int Y, int BaseWidth, int BaseLength, bool Rotated = false)
+public sealed record ObstacleVO(
+    string DefinitionId,
+    int X,
+    int Y,
+    int BaseWidth,
+    int BaseLength,
+    ObstacleRotationType Rotation = ObstacleRotationType.Rotation0
+)
 {
     private static long obstacleIdCounter;
 
     /// <summary>Unique within this run of the game.</summary>
     public long ObstacleId { get; init; } = obstacleIdCounter++;
 
-    /// <summary>Quarter turns.</summary>
-    public int Rotation => Rotated ? 1 : 0;
+    /// <summary>A quarter turn swaps the footprint's sides; a half turn keeps them.</summary>
+    private bool Rotated => Rotation == ObstacleRotationType.Rotation90;
 
     /// <summary>The footprint in cells after the rotation.</summary>
     public int Width => Rotated ? BaseLength : BaseWidth;
 
     public int Length => Rotated ? BaseWidth : BaseLength;
+
+    /// <summary>The cells that the obstacle covers as it is turned.</summary>
+    public RectInt Rect => new(X, Y, Width, Length);
 }

@@ -1,4 +1,15 @@
 namespace Korvath.Game.Features.Battles;
 
-/// <summary>A rectangle of cells in which one side places its squads.</summary>
-public sealed record SpawnGrid(int X, int Y, int Width, int Height);
+/// <summary>A rectangle of cells in which one side places its squads; a negative size reaches back from the corner.</summary>
+public sealed record SpawnGrid(int X, int Y, int Width, int Height)
+{
+    public int XMin => Math.Min(X, X + Width);
+
+    public int XMax => Math.Max(X, X + Width);
+
+    public int YMin => Math.Min(Y, Y + Height);
+
+    public int YMax => Math.Max(Y, Y + Height);
+
+    public bool Contains(int x, int y) => x >= XMin && x < XMax && y >= YMin && y < YMax;
+}

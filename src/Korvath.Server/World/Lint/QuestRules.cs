@@ -64,7 +64,8 @@ public sealed class QuestRules : ILintRules
                 or SpendResearchPointsTaskDTO
                 or ApplyCustomizationTaskDTO
                 or SolveIncidentsTaskDTO
-                or SolveQuestsTaskDTO;
+                or SolveQuestsTaskDTO
+                or QuestBattleTaskDTO;
 
     private static bool IsOtherwiseCounted(IMessage task) =>
         task

@@ -39,7 +39,8 @@ public sealed class BattleFlowTests : IDisposable
             new(() => [new QuestSourceHandler(gateway, game.Hub, data, game.Get<ICommanderService>())]),
             units,
             game.Get<IUiService>(),
-            game.Get<IDateTimeProvider>()
+            game.Get<IDateTimeProvider>(),
+            game.Get<Game.Features.Battles.Simulation.IBattleSimulationChannel>()
         );
         battles.Initialize();
     }

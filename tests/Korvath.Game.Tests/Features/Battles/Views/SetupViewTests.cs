@@ -136,7 +136,7 @@ public sealed class SetupViewTests : IDisposable
         Assert.True(view.HasGraphic);
         Assert.Equal(new Vector3(6, 0, 2), view.Owner.LocalPosition);
 
-        var turned = rock with { Rotated = true };
+        var turned = rock with { Rotation = ObstacleRotationType.Rotation90 };
         battle.Model.Battlefield.Obstacles[0] = turned;
         obstacles.GetObstacle(rock.ObstacleId)!.SetData(turned);
         view.Rotate();
