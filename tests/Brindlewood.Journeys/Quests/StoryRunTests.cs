@@ -1,13 +1,17 @@
 using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Building;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
+using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -94,6 +98,17 @@ public sealed class StoryRunTests : IDisposable
 
         if (
             questline
+                .ActiveQuestComponent!.Tasks.OfType<QuestBattleTask>()
+                .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount) is
+            { } battle
+        )
+        {
+            WinQuestBattle(battle, questline);
+            return true;
+        }
+
+        if (
+            questline
                 .ActiveQuestComponent!.Tasks.OfType<PayResourceTask>()
                 .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount)
             is not { } unpaid
@@ -110,6 +125,26 @@ public sealed class StoryRunTests : IDisposable
             0
         );
         return true;
+    }
+
+    /// <summary>Every wave is reported won with no losses, as a player with a strong army would fight it.</summary>
+    private void WinQuestBattle(QuestBattleTask battle, QuestlineVO questline)
+    {
+        var (battles, data) = (game.Get<IBattleService>(), game.Get<IBattleDataProvider>());
+        game.Get<ITaskService>().StartTaskEncounter(battle, questline);
+        bool hasNextWave;
+        do
+        {
+            foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+                battles.PlaceUnit(squad, requireFreeSpot: true);
+            battles.StartBattle(Now, resumingExistingBattle: false);
+            battles.CompleteBattleWave(new() { State = BattleState.Won }, TimeSpan.FromSeconds(40), Now);
+            hasNextWave = data.HasNextWave;
+            if (!hasNextWave)
+                battles.FinishBattle(Now);
+            battles.PrepareNextBattleIfExistsOrClear();
+            Settle();
+        } while (hasNextWave);
     }
 
     private static string Describe(QuestlineVO questline) =>

@@ -33,7 +33,7 @@ public sealed class TaskJourneys
     [InlineData("BronzeAge_GreenStones_Quest3_Task1", "research Technology_BronzeAge_Smelting")]
     [InlineData("BronzeAge_GreenStones_Quest3_Task2", "research Technology_BronzeAge_Smelting")]
     [InlineData("MinoanEra_GiftOfTheRiver_Quest5_Task1", "research Technology_MinoanEra_NileContact")]
-    [InlineData("StoneAge_ConquerAndExpand_Quest4_Task2", "build home")]
+    [InlineData("StoneAge_ConquerAndExpand_Quest5_Task2", "build home")]
     public void Help_leads_to_the_next_step(string taskId, string expected)
     {
         using var game = new SessionRig().Connect();

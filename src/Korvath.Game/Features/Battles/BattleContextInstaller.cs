@@ -21,7 +21,7 @@ public sealed class BattleContextInstaller(BattleCameraController camera) : IIns
         container.Bind<AbilityViewDefinitionProvider>();
         container.BindInterfaces<Simulation.UnitDataProvider>();
         container
-            .Bind<BattleSimulationController>()
+            .BindInterfacesAndSelf<BattleSimulationController>()
             .From(scope =>
             {
                 var simulation = scope.Create<BattleSimulationController>();

@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.Units;
 
@@ -26,6 +27,7 @@ public sealed class BattleContextState(
 
     protected override void Initialize()
     {
+        BattleSimulationMessages.WarmupInstances();
         MessageHubService.Subscribe<BattleStateMessages.BattlefieldLoaded>(
             message => battlefieldScene = message.SceneInstance,
             this
@@ -42,5 +44,11 @@ public sealed class BattleContextState(
             );
     }
 
-    protected override void Dispose() => battlefieldScene = null;
+    /// <summary>Leaving a wave readies the next one, a retry that was asked for, or clears the battle.</summary>
+    protected override void Dispose()
+    {
+        battlefieldScene = null;
+        battleService.PrepareNextBattleIfExistsOrClear();
+        BattleSimulationMessages.ClearInstances();
+    }
 }

@@ -1,0 +1,109 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Battles;
+
+/// <summary>The outlaw camp of the first chapter, fought from its quest in the real window against the real server.</summary>
+public sealed class QuestBattleJourneys
+{
+    private const string Questline = "Questline_StoneAge_ConquerAndExpand";
+    private const string Quest = Questline + "_Quest4";
+    private const string Task = Quest + "_Task1";
+
+    [Fact]
+    public void Both_waves_of_the_outlaw_camp_are_set_up_fought_and_won_once_for_the_quest()
+    {
+        using var game = StartOnTheBattleQuest();
+        // The battle's own panels come with their screens.
+        game.Expect(@"null prefab for Views/(Battle|CommanderSetup)");
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        OpenTheBattle(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        game.Picture("battle-setup");
+
+        for (var wave = 0; wave < 2; wave++)
+        {
+            if (wave > 0)
+                game.WaitUntil(() => Entered(states, "BattleSetupState"));
+            PlaceTheArmy(game);
+            game.Do(() => Battles(game).StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+            game.WaitUntil(() => Entered(states, "BattleCombatState"));
+            game.Run(3);
+            if (wave == 0)
+                game.Picture("battle-combat");
+            game.WaitUntil(() => ended.Count == wave + 1, withinSeconds: 200);
+            Assert.Equal(BattleState.Won, ended[wave].Result.State);
+            game.WaitUntil(() => Entered(states, "BattleResultState"));
+            states.Clear();
+            LeaveTheResult(game, ended[wave].WasLastWave);
+        }
+
+        game.WaitUntilPlaying();
+        Assert.Equal([false, true], ended.Select(end => end.WasLastWave));
+        Assert.Single(ended.Select(end => end.BattleId).Distinct());
+        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[Task]);
+        game.Restart();
+        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[Task]);
+    }
+
+    private static Journey StartOnTheBattleQuest()
+    {
+        var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Put(
+                    Questline,
+                    new QuestlineDTO
+                    {
+                        Id = 91,
+                        DefinitionId = Questline,
+                        State = QuestlineState.Accepted,
+                        QuestComponentId = Quest,
+                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        Progress = { [Task] = 0 },
+                    }
+                )
+        );
+        game.Restart();
+        return game;
+    }
+
+    private static void OpenTheBattle(Journey game)
+    {
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+    }
+
+    private static void PlaceTheArmy(Journey game)
+    {
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => Battles(game).PlaceUnit(squad, requireFreeSpot: true));
+        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
+        Assert.True(game.Get<IBattleDataProvider>().IsValidFormation(), "The army stands in its set-up area.");
+    }
+
+    /// <summary>As the result screen's buttons do: the last wave signs the battle's finish.</summary>
+    private static void LeaveTheResult(Journey game, bool wasLastWave)
+    {
+        if (wasLastWave)
+            game.Do(() => Battles(game).FinishBattle(game.Get<IDateTimeProvider>().UtcNow));
+        game.SwitchTo(game.Get<BattleStateChartModel>().StateAfterBattle);
+    }
+
+    private static bool Entered(List<EnteringStateMessage> states, string name) =>
+        states.Exists(state => state.StateName == name);
+
+    private static IBattleService Battles(Journey game) => game.Get<IBattleService>();
+
+    private static IQuestlineDataProvider Questlines(Journey game) => game.Get<IQuestlineDataProvider>();
+}
