@@ -19,8 +19,9 @@ public sealed class QuestBattleJourneys
     public void Both_waves_of_the_outlaw_camp_are_set_up_fought_and_won_once_for_the_quest()
     {
         using var game = StartOnTheBattleQuest();
-        // The battle's own panels come with their screens.
-        game.Expect(@"null prefab for Views/(Battle|CommanderSetup)");
+        // The set-up's panel and the casualties' inline icon come with the battle's screens.
+        game.Expect("null prefab for Views/BattleSetupPanel");
+        game.Expect("Missing sprite: dead");
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
         OpenTheBattle(game);
