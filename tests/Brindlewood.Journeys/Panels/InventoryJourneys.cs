@@ -258,13 +258,45 @@ public sealed class InventoryJourneys
         Assert.True(game.Sees("CustomizationInfoPopup"));
         game.Click("CustomizationInfoPopup/CloseButton");
         game.Run(1);
-        game.Click($"{Keepsakes.HarvestHome}/UseButton");
+        Assert.True(game.Sees(Keepsakes.HarvestFarm), "A decoration not found yet shows under its collection.");
+        game.Click(Keepsakes.HarvestHome);
         game.WaitForCamera();
         game.Click(game.Current(home));
         game.Run(2);
         game.Restart();
 
         Assert.True(game.Current(home).HasCustomization);
+    }
+
+    [Fact]
+    public void A_collection_found_whole_gives_its_reward_and_filters_narrow_its_cards()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestFarm);
+        var premium = game.Amount("premium");
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("CustomizationTabButton");
+        game.Run(1);
+        game.Click("UnitsButton");
+        game.Run(1);
+        Assert.False(game.Sees(Keepsakes.HarvestHome), "Neither decoration makes or boosts troops.");
+        game.Click("ResourcesButton");
+        game.Run(1);
+        Assert.True(game.Sees(Keepsakes.HarvestHome));
+        game.Picture("inventory-customizations-collection");
+
+        game.Click("CollectionCollectButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(premium + 25, game.Amount("premium"));
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("CustomizationTabButton");
+        game.Run(1);
+        Assert.True(game.Sees("Checkmark"));
+        Assert.False(game.Sees("CollectionCollectButton"));
     }
 
     [Fact]

@@ -1,93 +1,305 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.GameState;
-using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
+using Korvath.Game.Ui.Widgets.Scrolling;
+using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
-/// <summary>The stored decorations, each to be applied to a building of its group.</summary>
-public sealed class InventoryCustomizationContentPresenter : InventoryTabPresenter
+/// <summary>
+/// The customizations, collection by collection in sections that fold: each section tells how much of its collection
+/// is found and gives its reward once all is. Filters narrow the cards to what boosts or makes one kind of thing.
+/// </summary>
+public sealed partial class InventoryCustomizationContentPresenter : InventoryTabPresenter
 {
     [Inject]
-    private readonly IInventoryDataProvider inventory = null!;
+    private readonly IInventoryDataProvider inventoryDataProvider = null!;
 
     [Inject]
-    private readonly IBuildingsDataProvider buildings = null!;
+    private readonly IBuildingsDataProvider buildingsDataProvider = null!;
 
     [Inject]
-    private readonly ICitiesDataProvider cities = null!;
+    private readonly ICitiesDataProvider citiesDataProvider = null!;
 
     [Inject]
-    private readonly IGameDefinitionDataProvider definitions = null!;
+    private readonly CityStateChartModel cityStateChartModel = null!;
 
     [Inject]
-    private readonly CityStateChartModel chart = null!;
+    private readonly IStatusIndicatorDataProvider statusIndicatorDataProvider = null!;
 
     [Inject]
-    private readonly IUiService ui = null!;
+    private readonly IStatusIndicatorService statusIndicatorService = null!;
 
     [Inject]
-    private readonly Previews.BuildingPreviewFactory previews = null!;
+    private readonly ICustomizationCollectionsDataProvider customizationCollectionsDataProvider = null!;
+
+    [Inject]
+    private readonly OriginDisplayConfiguration originDisplayConfiguration = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productionDataProvider = null!;
+
+    private readonly Dictionary<
+        InventoryCustomizationOriginItemView,
+        List<InventoryCustomizationItemView>
+    > customizationItemViewsByCollection = [];
+    private readonly List<CustomizationCollectionVO> selectedCollections = [];
+    private ComponentPool<InventoryCustomizationOriginItemView>? inventoryOriginContainerViewPool;
+    private ComponentPool<InventoryCustomizationItemView>? cardPool;
+    private FilterBuildingCustomizationButton? selectedFilter;
+
+    private ComponentPool<InventoryCustomizationOriginItemView> Sections =>
+        inventoryOriginContainerViewPool ??= new(inventoryCustomizationOriginItemView);
+
+    private ComponentPool<InventoryCustomizationItemView> Cards => cardPool ??= new(customizationItemViewInstance);
+
+    private FilterBuildingCustomizationButton[] FilterButtons =>
+        [allButton, usableButton, unitsButton, cultureButton, goodsButton, resourcesButton];
 
     protected override string EmptyKey => "Base.InventoryMenuPanel.NoCustomizations";
 
-    protected override void Fill()
+    protected override void OnOpened()
     {
-        // TODO(panels): the decorations of each collection under its origin, with the collection's progress and filters.
-        foreach (var entry in inventory.GetEntriesByDefinition<BuildingCustomizationDefinition>())
+        Hub.Subscribe<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(_ => UpdateViews(), this);
+        Hub.Subscribe<BuildingCustomizationMessages.InventoryCustomizationCollectionsUpdated>(
+            _ => OnCollectionsUpdated(),
+            this
+        );
+        var buttons = FilterButtons;
+        for (var index = 0; index < buttons.Length; index++)
         {
-            var customization = (BuildingCustomizationDefinition)entry.Definition;
-            var card = AddCard();
-            card.SetData(
-                customization.DefinitionId,
-                Loca.GetBuildingCustomizationName(customization.DefinitionId),
-                iconSprite: null,
-                entry.Amount,
-                "Base.Generic.Apply",
-                () => Apply(customization),
-                onInfo: () =>
-                    ui.OpenUi(
-                        UiViews.Catalogue.CustomizationInfoPopup,
-                        UiLayers.Popups,
-                        new CustomizationDetailsUiData(customization, null)
-                    )
-            );
-            if (GroupBuilding(customization.BuildingGroup) is { } building)
-                card.ShowPicture(image => previews.FillRawImage(building, image, isPooled: false));
+            var button = buttons[index];
+            button.InitButton(() => OnFilterApplied(button), buttons, isActive: index == 0);
         }
     }
 
-    private BuildingDefinition? GroupBuilding(string group) =>
-        definitions.GetAll<BuildingDefinition>().FirstOrDefault(definition => definition.Group == group);
-
-    private void Apply(BuildingCustomizationDefinition customization)
+    protected override void OnClosed()
     {
-        var eligible = buildings.FindEligibleForCustomization(cities.SelectedCityId, customization).ToList();
-        if (eligible.Count == 0)
+        ClearViews();
+        noContentContainer.SetActive(false);
+        selectedFilter = null;
+    }
+
+    protected override void UpdateViews()
+    {
+        ClearViews();
+        var entries = inventoryDataProvider.GetEntriesByDefinition<BuildingCustomizationDefinition>(0);
+        var shown = 0;
+        foreach (var collection in customizationCollectionsDataProvider.GetOrderedCollections())
         {
-            Hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    "Base.InventoryMenuPanel.NoCustomizationTargets",
-                    IsLocaId: true
-                )
-            );
-            return;
+            var origin = originDisplayConfiguration.GetOriginConfig(collection.Definition.OriginComponent?.Name ?? "");
+            var discovered = GetCollectionDiscoveredAmount(collection.Definition.Customizations, entries);
+            if (
+                discovered == 0
+                || !collection.Definition.Customizations.Exists(customization => HasFilter(customization, true))
+            )
+                continue;
+            if (shown == 0 && selectedCollections.Count == 0)
+                selectedCollections.Add(collection);
+
+            var unfolded = selectedCollections.Contains(collection);
+            var section = CreateOriginSection(collection, origin, !unfolded);
+            customizationItemViewsByCollection[section] = [];
+            section.SetNewNotificationCount(InitViewsForCollection(entries, section, origin, unfolded));
+            shown++;
+            section.SetCollectionProgress(discovered);
         }
-        if (!eligible.Exists(building => buildings.IsBuildingEligibleForCustomization(building, customization)))
+        noContentContainer.SetActive(shown == 0);
+        RebuildLayout();
+    }
+
+    public static int GetCollectionDiscoveredAmount(
+        List<BuildingCustomizationDefinition> definitions,
+        List<InventoryEntryVO> entries
+    ) => definitions.Count(definition => entries.Exists(entry => entry.DefinitionId == definition.DefinitionId));
+
+    private bool HasFilter(BuildingCustomizationDefinition customization, bool usable) =>
+        selectedFilter is null
+        || (usable && (selectedFilter.FilterBoosts(customization) || selectedFilter.FilterProductions(customization)));
+
+    private InventoryCustomizationOriginItemView CreateOriginSection(
+        CustomizationCollectionVO collection,
+        OriginConfiguration origin,
+        bool folded
+    )
+    {
+        var section = Sections.Append();
+        section.SetData(collection, origin, isFolded => OnFoldToggle(section, isFolded), folded);
+        return section;
+    }
+
+    private int InitViewsForCollection(
+        List<InventoryEntryVO> entries,
+        InventoryCustomizationOriginItemView section,
+        OriginConfiguration origin,
+        bool buildViews
+    )
+    {
+        var count = 0;
+        foreach (var customization in section.Collection!.Definition.Customizations.OrderBy(c => c.Order))
         {
+            var found = entries.FindAll(entry => entry.DefinitionId == customization.DefinitionId);
+            var discovered = found.Count > 0;
+            var amount = discovered ? found[0].Amount : 0;
+            if (
+                selectedFilter is not null and not FilterAllButton
+                && !HasFilter(customization, discovered && amount > 0)
+            )
+                continue;
+
+            var isNew =
+                discovered
+                && statusIndicatorDataProvider.HasUpdates(
+                    new BaseIndicatorContextModel(
+                        IndicatorContext.InventoryCustomization,
+                        origin.Name,
+                        customization.DefinitionId
+                    )
+                );
+            if (isNew)
+                count++;
+            if (buildViews)
+                CreateCustomizationEntry(section, origin, discovered, customization, amount, isNew);
+        }
+        return count;
+    }
+
+    private void CreateCustomizationEntry(
+        InventoryCustomizationOriginItemView section,
+        OriginConfiguration origin,
+        bool discovered,
+        BuildingCustomizationDefinition definition,
+        long amount,
+        bool hasNewNotification
+    )
+    {
+        var card = Cards.GetPooledObject();
+        card.Owner.SetParent(section.GetCustomizationItemsParent());
+        card.Owner.LocalScale = Vector3.One;
+        card.Owner.SetAsLastSibling();
+        customizationItemViewsByCollection[section].Add(card);
+        card.Initialize(origin, discovered, definition, amount, OnButtonClicked, hasNewNotification);
+    }
+
+    private void OnFoldToggle(InventoryCustomizationOriginItemView section, bool isFolded)
+    {
+        if (!customizationItemViewsByCollection.TryGetValue(section, out var cards))
+            return;
+
+        if (isFolded)
+        {
+            scrollRectVisibilityChecker.RemoveItems(cards);
+            foreach (var card in cards)
+                ReturnCard(card);
+            cards.Clear();
+            selectedCollections.Remove(section.Collection!);
+        }
+        else
+        {
+            var origin = originDisplayConfiguration.GetOriginConfig(
+                section.Collection!.Definition.OriginComponent?.Name ?? ""
+            );
+            InitViewsForCollection(
+                inventoryDataProvider.GetEntriesByDefinition<BuildingCustomizationDefinition>(0),
+                section,
+                origin,
+                buildViews: true
+            );
+            selectedCollections.Add(section.Collection);
+            scrollRectVisibilityChecker.AddItems(cards);
+        }
+        Rect.RebuildLayoutNow();
+        scrollRectVisibilityChecker.CheckVisibility();
+    }
+
+    private void OnButtonClicked(BuildingCustomizationDefinition definition)
+    {
+        statusIndicatorService.MarkAsSeen(
+            new BaseIndicatorContextModel(IndicatorContext.InventoryCustomization, definition.DefinitionId)
+        );
+        var group = buildingsDataProvider
+            .GetAllByCityId(citiesDataProvider.SelectedCityId)
+            .Where(building => building.Definition.Group == definition.BuildingGroup)
+            .ToList();
+        if (group.Exists(building => buildingsDataProvider.IsBuildingEligibleForCustomization(building, definition)))
+        {
+            cityStateChartModel.SelectedBuildingCustomization = definition;
             Hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    "Base.InventoryMenuPanel.AllTargetsAreProducing",
-                    IsLocaId: true
-                )
+                new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent)
             );
             return;
         }
 
-        chart.SelectedBuildingCustomization = customization;
-        Hub.Publish(
-            new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent)
+        var key =
+            group.Count > 0
+            && group.TrueForAll(building => productionDataProvider.HasActiveWorkerProduction(building.BuildingId))
+                ? "Base.InventoryMenuPanel.AllTargetsAreProducing"
+                : "Base.InventoryMenuPanel.NoCustomizationTargets";
+        Hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false));
+    }
+
+    private void OnFilterApplied(FilterBuildingCustomizationButton button)
+    {
+        if (button == selectedFilter)
+            return;
+        selectedFilter = button;
+        UpdateViews();
+        contentParent.LocalPosition = Vector3.Zero;
+    }
+
+    private void OnCollectionsUpdated()
+    {
+        var entries = inventoryDataProvider.GetEntriesByDefinition<BuildingCustomizationDefinition>(0);
+        foreach (var section in Sections.GetActiveObjects())
+            section.SetCollectionProgress(
+                GetCollectionDiscoveredAmount(section.Collection!.Definition.Customizations, entries)
+            );
+    }
+
+    private void ClearViews()
+    {
+        scrollRectVisibilityChecker.ClearItems();
+        foreach (var card in Cards.GetActiveObjects().ToList())
+            ReturnCard(card);
+        customizationItemViewsByCollection.Clear();
+        Sections.ReturnAllPooledObjects();
+    }
+
+    private void ReturnCard(InventoryCustomizationItemView card)
+    {
+        card.CleanUpPreview();
+        card.Owner.SetParent(customizationItemViewInstance.Owner.Parent);
+        Cards.ReturnPooledObject(card);
+    }
+
+    private void RebuildLayout()
+    {
+        Rect.RebuildLayoutNow();
+        scrollRectVisibilityChecker.Setup(
+            [.. Cards.GetActiveObjects()],
+            isVertical: true,
+            onIsInside: item =>
+            {
+                ((InventoryCustomizationItemView)item).ShowPreview();
+                MarkInventoryCustomizationViewsAsSeen(item);
+            },
+            onEntered: item => ((InventoryCustomizationItemView)item).ShowPreview(),
+            onLeaving: null,
+            onIsOutside: item => ((InventoryCustomizationItemView)item).CleanUpPreview()
         );
     }
+
+    private void MarkInventoryCustomizationViewsAsSeen(IScrollRectVisibilityItem item) =>
+        statusIndicatorService.MarkAsSeen(
+            new BaseIndicatorContextModel(
+                IndicatorContext.InventoryCustomization,
+                item.GetOriginComponentName(),
+                item.GetDefinitionId()
+            )
+        );
 }

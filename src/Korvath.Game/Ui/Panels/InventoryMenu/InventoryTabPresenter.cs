@@ -28,6 +28,7 @@ public abstract class InventoryTabPresenter : UiBehaviour
         Hub.UnsubscribeAll(this);
         Hub.Subscribe<InventoryMessages.InventoryUpdatedMessage>(_ => UpdateViews(), this);
         Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateViews(), this);
+        OnOpened();
         UpdateViews();
     }
 
@@ -37,6 +38,8 @@ public abstract class InventoryTabPresenter : UiBehaviour
         Hub.UnsubscribeAll(this);
         OnClosed();
     }
+
+    protected virtual void OnOpened() { }
 
     protected virtual void OnClosed() { }
 

@@ -1,0 +1,50 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
+using Korvath.Game.Ui.Widgets.Scrolling;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.InventoryMenu;
+
+public sealed partial class InventoryCustomizationContentPresenter
+{
+    private InventoryCustomizationOriginItemView inventoryCustomizationOriginItemView = null!;
+    private InventoryCustomizationItemView customizationItemViewInstance = null!;
+    private SceneObject contentParent = null!;
+    private SceneObject noContentContainer = null!;
+    private ScrollRectVisibilityChecker scrollRectVisibilityChecker = null!;
+    private FilterAllButton allButton = null!;
+    private FilterUsableCustomizationsButton usableButton = null!;
+    private FilterBarracksButton unitsButton = null!;
+    private FilterCultureButton cultureButton = null!;
+    private FilterGoodsButton goodsButton = null!;
+    private FilterOtherResourcesButton resourcesButton = null!;
+
+    protected override Element Layout() =>
+        Column(
+                Row(
+                        Widget(out allButton),
+                        Widget(out usableButton),
+                        Widget(out unitsButton),
+                        Widget(out cultureButton),
+                        Widget(out goodsButton),
+                        Widget(out resourcesButton)
+                    )
+                    .Gap(Space.Small),
+                Stack(
+                        Scroll(
+                                Column(
+                                        Prototype(out inventoryCustomizationOriginItemView),
+                                        Prototype(out customizationItemViewInstance)
+                                    )
+                                    .Gap(Space.Medium)
+                                    .Ref(out contentParent)
+                            )
+                            .With(out scrollRectVisibilityChecker),
+                        Body(EmptyKey).Toned(Tone.Muted).Ref(out noContentContainer).Hidden()
+                    )
+                    .Grow()
+            )
+            .Gap(Space.Small)
+            .Covering();
+}

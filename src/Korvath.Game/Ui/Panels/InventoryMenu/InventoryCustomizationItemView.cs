@@ -1,0 +1,153 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Customizations;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Previews;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Scrolling;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.InventoryMenu;
+
+/// <summary>
+/// One customization of a collection: found or not, how many are held, and a look of the decorated building that is
+/// drawn only while the card is in sight.
+/// </summary>
+public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVisibilityItem
+{
+    [Inject]
+    private readonly BuildingPreviewFactory buildingPreviewFactory = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    private SceneObject cardFront = null!;
+    private SceneObject cardUnknown = null!;
+    private SceneObject unavailableOverlay = null!;
+    private TextureImage buildingImage = null!;
+    private NotificationBubbleView notificationView = null!;
+    private SceneObject itemAmountParent = null!;
+    private Text amountLabel = null!;
+    private Text nameLabel = null!;
+    private Text nameUnknownLabel = null!;
+    private Text durationLabel = null!;
+    private Text buildingGroupLabel = null!;
+    private DefaultButton button = null!;
+    private DefaultButton infoButton = null!;
+    private Image originHighlightImage = null!;
+    private BuildingCustomizationDefinition buildingCustomizationDefinition = null!;
+    private Action? cancelCallback;
+
+    public string OriginName { get; private set; } = "";
+    public DefaultButton Button => button;
+
+    public void Initialize(
+        OriginConfiguration originConfig,
+        bool hasPlayerSeenItemBefore,
+        BuildingCustomizationDefinition definition,
+        long itemAmount,
+        Action<BuildingCustomizationDefinition> onButtonClicked,
+        bool hasNewNotification
+    )
+    {
+        (buildingCustomizationDefinition, OriginName) = (definition, originConfig.Name);
+        Owner.Name = definition.DefinitionId;
+        cardFront.SetActive(hasPlayerSeenItemBefore);
+        itemAmountParent.SetActive(hasPlayerSeenItemBefore);
+        cardUnknown.SetActive(!hasPlayerSeenItemBefore);
+        originHighlightImage.Color = originConfig.Color;
+        notificationView.Owner.SetActive(hasNewNotification);
+        TryCancelCallback();
+
+        unavailableOverlay.SetActive(itemAmount == 0);
+        buildingImage.Color =
+            !hasPlayerSeenItemBefore ? Color.Black
+            : itemAmount > 0 ? Color.White
+            : Palette.Of(Tone.Muted) with { A = 1 };
+
+        amountLabel.Value = $"x{itemAmount}";
+        buildingGroupLabel.Value = Loca.GetBuildingGroup(definition.BuildingGroup);
+        durationLabel.Value = Loca.GetTime(definition.Duration);
+        nameLabel.Value = nameUnknownLabel.Value = Loca.GetBuildingCustomizationName(definition.DefinitionId);
+
+        infoButton.ClearClickListeners();
+        infoButton.Owner.SetActive(hasPlayerSeenItemBefore);
+        if (hasPlayerSeenItemBefore)
+            infoButton.Clicked += () =>
+                uiService.OpenUi(
+                    UiViews.Catalogue.CustomizationInfoPopup,
+                    UiLayers.Popups,
+                    new CustomizationDetailsUiData(buildingCustomizationDefinition, null)
+                );
+        button.ClearClickListeners();
+        if (itemAmount > 0)
+            button.Clicked += () => onButtonClicked(buildingCustomizationDefinition);
+    }
+
+    public void ShowPreview()
+    {
+        TryCancelCallback();
+        if (buildingImage.Texture is not null)
+            return;
+        cancelCallback = buildingPreviewFactory.FillRawImage(
+            new BuildingDefinition(buildingCustomizationDefinition.DefinitionId),
+            buildingImage,
+            isPooled: false,
+            1f,
+            1
+        );
+    }
+
+    public void CleanUpPreview()
+    {
+        TryCancelCallback();
+        if (buildingImage.Texture is null)
+            return;
+        buildingImage.Texture = null;
+    }
+
+    public void TryCancelCallback()
+    {
+        cancelCallback?.Invoke();
+        cancelCallback = null;
+    }
+
+    public string GetDefinitionId() => buildingCustomizationDefinition.DefinitionId;
+
+    public string GetOriginComponentName() => OriginName;
+
+    protected override void OnDisabled() => CleanUpPreview();
+
+    protected override Element Layout() =>
+        Column(
+                Stack(
+                        Picture(out buildingImage, Extent.Small),
+                        Stack(Glyph(Glyphs.Lock)).At(Align.TopLeft, Space.Small).Ref(out unavailableOverlay).Hidden(),
+                        Chip(Hue.Blue, Value(out amountLabel)).Straddling(Align.TopRight).Ref(out itemAmountParent),
+                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Straddling(Align.TopLeft),
+                        Badge(out notificationView)
+                    )
+                    .Pad(Space.Tiny)
+                    .On(Surfaces.Showcase)
+                    .Exactly(height: (float)Extent.Small),
+                Stack().On(Surfaces.Fill(Hue.Gold)).Exactly(height: 6).Ref(out originHighlightImage),
+                Column(
+                        Label(out nameLabel).Bold().Wrapping(),
+                        Caption(out buildingGroupLabel),
+                        Amount(Icon("clock"), Caption(out durationLabel))
+                    )
+                    .Ref(out cardFront),
+                Column(Label(out nameUnknownLabel).Bold().Wrapping(), Caption("Base.InventoryMenuPanel.NotFoundYet"))
+                    .Ref(out cardUnknown)
+                    .Hidden()
+            )
+            .Gap(Space.Small)
+            .Pad(Space.Small)
+            .On(Surfaces.Card)
+            .Clickable(out button)
+            .Exactly(width: (float)Extent.Medium);
+}
