@@ -17,6 +17,7 @@ public sealed class BattleViewsInstaller : IInstaller
         AddToScene<BattleInteractionController>();
         AddToScene<BattleMoveInteractionController>();
         AddToScene<BattleAbilityPresenter>();
+        AddToScene<ProjectileController>();
         container.BindInterfaces<BattleFieldPresentation>();
 
         Container AddToScene<T>()

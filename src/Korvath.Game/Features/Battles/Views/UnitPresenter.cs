@@ -298,6 +298,12 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
         view.Enabled = false;
         view.KillUnit();
         unitEntityViews.Remove(message.UnitEntity);
+        // The last of a squad takes its marker with it.
+        if (
+            unitSquadViews.GetValueOrDefault(message.SquadId) is { IsUpdating: true } squadView
+            && squadView.EntityViews.All(soldier => soldier.IsDead)
+        )
+            squadView.StopUpdating();
     }
 
     private void OnBattleEnded(BattleMessages.BattleEnded message)

@@ -58,6 +58,9 @@ public sealed class Units : IDesignTable
             },
         };
 
+    /// <summary>How far round its landing a shot hurts: an arrow or a bolt only whom it strikes, a stone a little more.</summary>
+    private static float SplashOf(UnitKind kind) => kind == Siege ? 0.8f : 0;
+
     private static IEnumerable<(string Id, float Value)> StatsOf(UnitKind kind, string age)
     {
         var strength = (float)Math.Pow(StrengthPerAge, Ages.OrderOf(age) - Ages.OrderOf(Ages.Stone));
@@ -75,7 +78,7 @@ public sealed class Units : IDesignTable
             ("UnitStat_MovementSpeed", kind.Speed),
             ("UnitStat_Range", kind.Range),
             .. kind.Range > 1
-                ? [("UnitStat_ProjectileRange", kind.Range + 1), ("UnitStat_ProjectileSpeed", 12)]
+                ? [("UnitStat_ProjectileRange", SplashOf(kind)), ("UnitStat_ProjectileSpeed", 12)]
                 : Array.Empty<(string, float)>(),
         ];
     }

@@ -1,0 +1,127 @@
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
+using Korvath.Modules.Timing;
+
+namespace Brindlewood.Journeys.Drawing;
+
+/// <summary>
+/// A battle on a meadow with rocks, trees and a palisade: squads are set up on the grid, one dropped on another is
+/// refused, and then they march round the obstacles, charge, shoot and fall.
+/// </summary>
+public sealed class BattlefieldSheet : IDisposable
+{
+    private readonly Journey game = Journey.Start(Presets.BronzeAge);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Squads_are_set_up_on_the_grid_and_then_march_round_obstacles_charge_shoot_and_fall()
+    {
+        // TODO(battle): drop once the battle's panels are bound.
+        game.Expect("null prefab for Views/Battle");
+        EnterBattle();
+        var presenter = game.Get<UnitPresenter>();
+        game.WaitUntil(() => game.Get<BattleMoveInteractionController>().Enabled, what: "the set-up");
+        var infantry = Place("Unit_BronzeAge_Player_Infantry", 4, 5);
+        var archers = Place("Unit_BronzeAge_Player_Ranged", 2, 5);
+        var riders = Place("Unit_BronzeAge_Player_Cavalry", 5, 1);
+        game.WaitUntil(() => presenter.SquadViews.Count == 8, what: "every squad drawn");
+        Assert.All(
+            presenter.SquadViews.Values,
+            view => Assert.All(view.EntityViews, soldier => Assert.True(soldier.IsGraphicInitialized))
+        );
+        game.Do(() => game.Get<IBattleService>().SelectUnit(infantry));
+        game.Picture("battle-setup");
+
+        // Held over the archers, the infantry's footprint shows red, and let go there it goes back.
+        var grid = game.Get<BattleGridPresenter>();
+        Assert.False(grid.IsOffered(new(2, 5)));
+        game.PressAt(Screen(Middle(infantry)));
+        game.MoveTo(Screen(Middle(archers)));
+        Assert.False(game.Get<UnitHighlightPresenter>().ShowsValid);
+        game.Picture("battle-setup-refused-drop");
+        game.Release();
+        game.Run(0.2f);
+        game.Do(() => game.Get<IBattleService>().SelectUnit(null));
+        Assert.Equal((4, 5), (infantry.X, infantry.Y));
+
+        // A squad dragged to open ground moves there.
+        game.Drag(Screen(Middle(riders)), Screen(new Vector3(7, 0, 11)));
+        Assert.Equal((6, 10), (riders.X, riders.Y));
+
+        game.Do(() => game.Get<IBattleService>().StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+        game.WaitUntil(() => game.Get<BattleSimulationController>().World.IsPaused == false, what: "the combat");
+        game.Run(3.5f);
+        Assert.True(game.Get<ProjectileController>().ViewsInUse > 0, "Arrows fly.");
+        var soldiers = presenter.SquadViews.Values.SelectMany(view => view.EntityViews).ToList();
+        Assert.Contains(soldiers, soldier => soldier.CurrentAction == UnitAction.Seeking);
+        game.Picture("battle-march");
+        game.WaitUntil(() => soldiers.Any(soldier => soldier.IsDead), 30, "a fall");
+        game.Run(1);
+        Assert.Contains(soldiers, soldier => soldier.CurrentAction == UnitAction.Attacking || soldier.IsDead);
+        game.Picture("battle-fight");
+    }
+
+    private void EnterBattle()
+    {
+        var definitions = game.Get<IGameDefinitionDataProvider>();
+        BattleUnitVO Enemy(string unit, int x, int y) =>
+            new(
+                definitions.GetOrCreate<UnitDefinition>(unit),
+                x,
+                y,
+                definitions.GetOrCreate<UnitDefinition>(unit).MaxSquadSize
+            )
+            {
+                Enemy = true,
+            };
+        var field = new BattlefieldDefinition("Battlefield_Meadow_Journey")
+        {
+            SceneId = "Meadow",
+            Size = (24, 14),
+            SpawnGrid = [new SpawnGrid(1, 1, 8, 12)],
+            Enemies =
+            [
+                Enemy("Unit_BronzeAge_Enemy_Infantry", 16, 2),
+                Enemy("Unit_BronzeAge_Enemy_Infantry", 16, 8),
+                Enemy("Unit_BronzeAge_Enemy_Ranged", 19, 5),
+                Enemy("Unit_BronzeAge_Enemy_Cavalry", 17, 11),
+                Enemy("Unit_BronzeAge_Enemy_Bastion", 21, 6),
+            ],
+            Obstacles =
+            [
+                new ObstacleVO("Obstacle_Rocks_2x2", 11, 5, 2, 2),
+                new ObstacleVO("Obstacle_Trees_2x2", 12, 10, 2, 2),
+                new ObstacleVO("Obstacle_Palisade_1x3", 13, 1, 1, 3),
+            ],
+        };
+        game.Do(() => game.Get<IBattleService>().PrepareBattle(field, null));
+        game.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattle));
+    }
+
+    private BattleUnitVO Place(string unit, int x, int y)
+    {
+        var definition = game.Get<IGameDefinitionDataProvider>().GetOrCreate<UnitDefinition>(unit);
+        var squad = new BattleUnitVO(definition, x, y, definition.MaxSquadSize);
+        game.Do(() =>
+        {
+            game.Get<IBattleDataProvider>().GetAllUnits().Add(squad);
+            game.Hub.Publish(new BattleMessages.UnitAdded(squad));
+            game.Get<IBattleService>().SelectUnit(squad);
+        });
+        return squad;
+    }
+
+    private static Vector3 Middle(BattleUnitVO squad) => new(squad.CenterPosition2.X, 0, squad.CenterPosition2.Y);
+
+    private Vector2 Screen(Vector3 ground)
+    {
+        var point = game.Get<Camera>().WorldToScreenPoint(ground);
+        return new Vector2(point.X, point.Y);
+    }
+}
