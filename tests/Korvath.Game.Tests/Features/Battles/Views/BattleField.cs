@@ -177,6 +177,8 @@ public sealed class BattleField : IDisposable
             container.BindInterfaces<BattleDataProvider>();
             container.BindInterfaces<BattleService>();
             container.Bind<UnitViewDefinitionProvider>();
+            container.BindInterfaces<Game.Features.Battles.Simulation.UnitDataProvider>();
+            container.Bind<BattleSimulationController>().From(scope => scope.Create<BattleSimulationController>());
             container.Bind<AbilityViewDefinitionProvider>();
             container.BindInstance(
                 new BattleViewConfig
