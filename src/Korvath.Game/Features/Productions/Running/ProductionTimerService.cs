@@ -24,8 +24,8 @@ public sealed class ProductionTimerService(
     public void UpdateTimers(IProducingEntity producingEntity, DateTime updatedAt)
     {
         RemoveTimers(producingEntity.Id);
-        var turns = producingEntity
-            .GetRunningProductions()
+        var running = producingEntity.GetRunningProductions();
+        var turns = running
             .SelectMany(production => TurnsOf(producingEntity, production))
             .ToLookup(turn => turn.At <= updatedAt);
         if (turns.Contains(false))
@@ -34,6 +34,10 @@ public sealed class ProductionTimerService(
         // Last, because finishing one production starts the next, which builds these timers anew.
         foreach (var overdue in turns[true])
             overdue.Take();
+
+        // The next one was timed from where its predecessor ended, and may be over already too.
+        if (turns.Contains(true) && !running.SequenceEqual(producingEntity.GetRunningProductions()))
+            UpdateTimers(producingEntity, updatedAt);
     }
 
     public void RemoveTimers(Guid entityId)
