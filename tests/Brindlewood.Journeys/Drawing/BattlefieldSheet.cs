@@ -11,7 +11,7 @@ namespace Brindlewood.Journeys.Drawing;
 
 /// <summary>
 /// A battle on a meadow with rocks, trees and a palisade: squads are set up on the grid, one dropped on another is
-/// refused, and then they march round the obstacles, charge, shoot and fall.
+/// refused, and then they march round the obstacles, charge, shoot and fall, and a commander's rocks fall on a circle.
 /// </summary>
 public sealed class BattlefieldSheet : IDisposable
 {
@@ -22,8 +22,6 @@ public sealed class BattlefieldSheet : IDisposable
     [Fact]
     public void Squads_are_set_up_on_the_grid_and_then_march_round_obstacles_charge_shoot_and_fall()
     {
-        // TODO(battle): drop once the battle's panels are bound.
-        game.Expect("null prefab for Views/Battle");
         EnterBattle();
         var presenter = game.Get<UnitPresenter>();
         game.WaitUntil(() => game.Get<BattleMoveInteractionController>().Enabled, what: "the set-up");
@@ -65,6 +63,63 @@ public sealed class BattlefieldSheet : IDisposable
         game.Run(1);
         Assert.Contains(soldiers, soldier => soldier.CurrentAction == UnitAction.Attacking || soldier.IsDead);
         game.Picture("battle-fight");
+
+        // Rocks fall where the commander's circle is aimed: on the enemy archers, who light up inside it.
+        var ability = Rockfall();
+        var simulation = game.Get<BattleSimulationController>();
+        var aimer = game.Get<BattleAbilityPresenter>();
+        game.Do(() =>
+            game.Get<IBattleSimulationChannel>()
+                .Publish(new BattleSimulationMessages.AbilitySelected(ability.GetHashCode(), 0))
+        );
+        game.WaitUntil(() => aimer.IsAiming, what: "aiming");
+        var archersOfTheirs = presenter.SquadViews.Values.First(view =>
+            view.BattleUnit.Enemy && view.BattleUnit.UnitDefinition.UnitType == "ranged"
+        );
+        var target = archersOfTheirs.GetUnobstructedSquadCenterOfMassPosition() with { Y = 0 };
+        game.PressAt(Screen(target));
+        game.MoveTo(Screen(target + new Vector3(0.2f, 0, 0)));
+        Assert.True(presenter.IsAnyUnitHighlighted());
+        Assert.True(aimer.Marker!.IsActive);
+        game.Picture("battle-ability-aimed");
+        var healthBefore = archersOfTheirs.EntityViews.Sum(soldier => soldier.CurrentHealth);
+        game.Release();
+        game.WaitUntil(() => !aimer.IsAiming, what: "the ability fired");
+        game.Run(1);
+        Assert.True(
+            archersOfTheirs.EntityViews.Sum(soldier => soldier.CurrentHealth) < healthBefore,
+            "The rocks hurt."
+        );
+        var slot = Slot(simulation, ability);
+        Assert.InRange(
+            simulation.EntityManager.Get<Countdown>(slot).RemainingTime,
+            ability.Cooldown - 3,
+            ability.Cooldown
+        );
+        game.Picture("battle-ability-fired");
+    }
+
+    /// <summary>The commander who brings down stones leads the player's deck.</summary>
+    private Korvath.Game.Features.Commanders.Abilities.CommanderAbilityDefinition Rockfall()
+    {
+        var hilda = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<Korvath.Game.Features.Commanders.CommanderDefinition>()
+            .First(commander => commander.Ability?.IsAreaAbility() == true && !commander.Ability.Friendly);
+        return hilda.Ability!;
+    }
+
+    private static Korvath.Engine.Entities.Entity Slot(
+        BattleSimulationController simulation,
+        Korvath.Game.Features.Commanders.Abilities.CommanderAbilityDefinition ability
+    )
+    {
+        var manager = simulation.EntityManager;
+        foreach (var entity in new Korvath.Engine.Entities.EntityQuery(manager).With<Ability>().With<Countdown>())
+        {
+            if (manager.Get<Ability>(entity).Uid == ability.GetHashCode())
+                return entity;
+        }
+        throw new Xunit.Sdk.XunitException("The ability has no slot.");
     }
 
     private void EnterBattle()
@@ -100,8 +155,17 @@ public sealed class BattlefieldSheet : IDisposable
                 new ObstacleVO("Obstacle_Palisade_1x3", 13, 1, 1, 3),
             ],
         };
+        var commander = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<Korvath.Game.Features.Commanders.CommanderDefinition>()
+            .First(candidate => candidate.Ability?.IsAreaAbility() == true && !candidate.Ability.Friendly);
+        game.Do(() =>
+        {
+            var commanders = game.Get<Korvath.Game.Features.Commanders.ICommanderService>();
+            commanders.UnlockCommander(commander);
+            commanders.AddCommanderToDeck(commander, isDefense: false);
+        });
+        // The city enters a battle once it is prepared.
         game.Do(() => game.Get<IBattleService>().PrepareBattle(field, null));
-        game.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattle));
     }
 
     private BattleUnitVO Place(string unit, int x, int y)

@@ -35,6 +35,11 @@ public sealed class BattleContentInstaller : IInstaller
                         _ => Color.Hex(0xA9DDFF),
                     },
                     Effect = AbilityEffects.Of(known),
+                    // Stones are thrown in from behind the lines and fall on the circle.
+                    ProjectileReference =
+                        known == AbilityKind.Damage ? BattleContent.ProjectileKey(Projectiles.Stone) : null,
+                    ProjectileSpeed = 16,
+                    ProjectileAngle = 55,
                 }
                 : null;
         });

@@ -7,7 +7,6 @@ using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
-using Korvath.Game.Graphics;
 using Korvath.Game.Ui;
 using Korvath.Modules.Scenes;
 using Korvath.Modules.VisualEffects;
@@ -49,6 +48,9 @@ public sealed class BattleAbilityPresenter : Component
 
     [Inject]
     private readonly BattleViewConfig config = null!;
+
+    [Inject]
+    private readonly IBattleDataProvider battleDataProvider = null!;
 
     private SceneObject? marker;
     private ClipPlayer? markerAnimation;
@@ -109,7 +111,6 @@ public sealed class BattleAbilityPresenter : Component
             marker.SetActive(false);
         if (markerAnimation is not null)
             markerAnimation.Speed = 0;
-        ShadersService.DisableKeyword(ShaderConstants.DarkenShaderKeyword);
         selectedAbility = null;
         selectedPosition = Vector3.Zero;
         StopAllRoutines();
@@ -129,6 +130,14 @@ public sealed class BattleAbilityPresenter : Component
     protected override void OnEnabled()
     {
         StopSelectionMode();
+        // The simulation finds each ability's look by its name, the enemy's too.
+        foreach (var ability in commanderAbilityDataProvider.GetAbilityDeck(isDefense: false))
+            abilityViewDefinitionProvider.GetOrFind(ability);
+        foreach (var commander in battleDataProvider.GetEnemyCommanders())
+        {
+            if (commander.Ability is { } ability)
+                abilityViewDefinitionProvider.GetOrFind(ability);
+        }
         simulationChannel.Subscribe<AbilitySelected>(OnAbilitySelected, this);
         simulationChannel.Subscribe<AbilityCanceled>(_ => StopSelectionMode(), this);
     }
@@ -202,8 +211,6 @@ public sealed class BattleAbilityPresenter : Component
                 markerAnimation.Play();
             }
         }
-        if (ability.IsAreaAbility())
-            ShadersService.EnableKeyword(ShaderConstants.DarkenShaderKeyword);
         lookingForPosition = true;
         StartRoutine(SetInitialAbilityMove());
     }
