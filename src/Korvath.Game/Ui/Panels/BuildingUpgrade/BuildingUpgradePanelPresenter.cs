@@ -27,6 +27,9 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
     private readonly ICitiesDataProvider cities = null!;
 
     [Inject]
+    private readonly IGameDefinitionDataProvider gameDefinitions = null!;
+
+    [Inject]
     private readonly IMessageHubService hub = null!;
 
     [Inject]
@@ -200,8 +203,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
     {
         var maxLevel = buildings.GetMaxLevelForBuilding(building);
         var requiredTech = upgrades.GetRequiredTechnologyForNextLevel(building);
-        // TODO(panels): a dynamic building's next level comes from its own definition for that level.
-        var nextDefinition = building.Definition;
+        var nextDefinition = NextLevelDefinition(building);
         var next = buildings.GetFakeBuildingVO(nextDefinition, building.Level + 1);
         var interactable = building.Level < maxLevel;
         ShowButtons(interactable);
@@ -214,6 +216,19 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
         ShowTechnology(requiredTech);
         ShowAction(building, component, interactable, component.GetDuration(formulas, building));
         UpdateSkipButton(building, interactable, changes);
+    }
+
+    /// <summary>A building whose levels run through the ages takes its next level's definition from its source.</summary>
+    private BuildingDefinition NextLevelDefinition(BuildingVO building)
+    {
+        var source = building.Definition.SourceDynamicDefinition ?? building.Definition;
+        return source.IsDynamicBuilding && building.Level + 1 >= source.Level
+            ? DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
+                source,
+                building.Level + 1,
+                gameDefinitions
+            )
+            : building.Definition;
     }
 
     private void ShowButtons(bool isShown)

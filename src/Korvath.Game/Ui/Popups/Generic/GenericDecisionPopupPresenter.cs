@@ -13,8 +13,13 @@ namespace Korvath.Game.Ui.Popups.Generic;
 /// <summary>The popup through which the whole game asks a question or tells a result.</summary>
 public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<GenericDecisionUiData>
 {
+    private const string PremiumId = "premium";
+
     [Inject]
     private readonly IAccountService accountService = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
     private readonly NetworkModel networkModel = null!;
@@ -91,8 +96,12 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
         button.Owner.SetActive(true);
         if (data is PremiumButtonData premium)
         {
-            // TODO(panels): make this a SkipButtonPresenter, which also tells when the price cannot be paid.
+            // The shop's confirmation offers more premium when the price cannot be paid; the price says so first.
             priceText.Value = NumberLocalization.ToSimpleValue(premium.Price);
+            priceText.Color =
+                resources.GetResourceAmount(PremiumId) >= premium.Price
+                    ? UiTextColors.White
+                    : UiTextColors.NotEnoughColor;
             button.Clicked += () =>
                 messageHub.Publish(
                     new ShopUiMessages.ShowPremiumConfirmationMessage(
