@@ -170,10 +170,10 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
 
     protected override void OnCreated()
     {
-        button.Clicked += OnClicked;
-        emptyButton.Clicked += OnClicked;
-        cancelButton.Clicked += () => OnCancelCallback?.Invoke(AbilityId);
-        deselectButton.Clicked += () => OnDeselectCallback?.Invoke(AbilityId);
+        button.Clicked += OnAbilityClicked;
+        emptyButton.Clicked += OnAbilityClicked;
+        cancelButton.Clicked += OnCancelClicked;
+        deselectButton.Clicked += OnDeselectClicked;
     }
 
     protected override void OnEnabled()
@@ -203,7 +203,11 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
             part.KillTweens();
     }
 
-    private void OnClicked()
+    private void OnCancelClicked() => OnCancelCallback?.Invoke(AbilityId);
+
+    private void OnDeselectClicked() => OnDeselectCallback?.Invoke(AbilityId);
+
+    private void OnAbilityClicked()
     {
         if (isSelected)
             OnCancelCallback?.Invoke(AbilityId);
