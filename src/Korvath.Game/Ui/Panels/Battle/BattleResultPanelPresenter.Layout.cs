@@ -27,7 +27,8 @@ public sealed partial class BattleResultPanelPresenter
         healActionsContainer = null!;
 
     protected override Element Layout() =>
-        Panel(
+        Popup(
+            PopupSize.Large,
             Stack(
                 Ribbon(Title("Base.BattleResultPanel.VictoryHeader")).Ref(out victoryAnimation).Hidden(),
                 Ribbon(Title(out defeatLabel)).Ref(out defeatAnimation).Hidden()
@@ -36,7 +37,7 @@ public sealed partial class BattleResultPanelPresenter
                     Card(
                         Heading("Base.BattleResultPanel.YourArmy"),
                         Bar(out yourArmySlider, Hue.Teal),
-                        ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)).Grow(),
+                        ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)),
                         Row(Label("Base.BattleResultPanel.HealAllButton")).Ref(out healActionsContainer).Hidden()
                     ),
                     Card(
@@ -62,11 +63,9 @@ public sealed partial class BattleResultPanelPresenter
                                     .Gap(Space.Large)
                             )
                             .Ref(out enemyScrollRect)
-                            .Grow()
                     )
                 )
-                .Gap(Space.Medium)
-                .Grow(),
+                .Gap(Space.Medium),
             Buttons(
                 Button(out retryButton, ButtonSkin.Secondary, "Base.BattleResultPanel.TryAgain").Hidden(),
                 Button(
