@@ -9,6 +9,7 @@ using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys.Battles;
 
 /// <summary>The outlaw camp of the first chapter, fought from its quest in the real window against the real server.</summary>
+[Collection(OneBattleAtATime.Name)]
 public sealed class QuestBattleJourneys
 {
     private const string Questline = "Questline_StoneAge_ConquerAndExpand";

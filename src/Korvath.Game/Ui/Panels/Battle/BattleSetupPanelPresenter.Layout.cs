@@ -1,0 +1,40 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+public sealed partial class BattleSetupPanelPresenter
+{
+    private ScrollView scrollRect = null!;
+    private UnitStackView unitStackViewInstance = null!;
+    private UnitCardView unitCardViewInstance = null!;
+    private SceneObject buttonContainer = null!,
+        strip = null!;
+    private Text callbackButtonLabel = null!;
+    private DefaultButton callbackButton = null!,
+        startBattleButton = null!;
+
+    protected override Element Layout() =>
+        View(
+            Row(
+                    Plaque(
+                            ScrollSideways(
+                                    Shelf(Prototype(out unitStackViewInstance), Prototype(out unitCardViewInstance))
+                                        .Gap(Space.Small)
+                                )
+                                .Ref(out scrollRect)
+                        )
+                        .Ref(out strip),
+                    Column(
+                            Row(Button(out callbackButton, ButtonSkin.Secondary, Value(out callbackButtonLabel)))
+                                .Ref(out buttonContainer),
+                            Button(out startBattleButton, ButtonSkin.Primary, "Base.BattleSetupPanel.BattleButton")
+                        )
+                        .Gap(Space.Small)
+                )
+                .Gap(Space.Medium)
+                .At(Align.Bottom, Space.Medium)
+        );
+}

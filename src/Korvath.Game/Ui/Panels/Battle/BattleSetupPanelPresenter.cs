@@ -1,0 +1,135 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Panels.Battle;
+
+/// <summary>
+/// The attack's set-up: the squads to place, and the button that starts the fight once the formation is sound. In a
+/// later wave the survivors stand where they stood, and a fallen squad's card must be healed before it can fight.
+/// </summary>
+public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPresenter
+{
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    private readonly List<StationedUnitSquadVO> stationedUnitsFromLastWave = [];
+
+    public bool CanStart => startBattleButton.IsInteractable;
+
+    protected override ScrollView ScrollRect => scrollRect;
+    protected override UnitStackView UnitStackViewInstance => unitStackViewInstance;
+    protected override UnitCardView UnitCardViewInstance => unitCardViewInstance;
+    protected override SceneObject ButtonContainer => buttonContainer;
+    protected override Text CallbackButtonLabel => callbackButtonLabel;
+    protected override DefaultButton CallbackButton => callbackButton;
+
+    protected override void Setup()
+    {
+        startBattleButton.SetInteractable(false);
+        if (BattleData.CurrentWaveIndex == 0)
+            CreateUnitCards();
+        else
+            CreateUnitCardsFromLastWave();
+    }
+
+    protected override void Opened()
+    {
+        startBattleButton.Clicked += StartBattle;
+        Hub.Subscribe<BattleMessages.UnitHealed>(OnUnitHealed, this);
+        Hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
+    }
+
+    protected override void Closed() => startBattleButton.Clicked -= StartBattle;
+
+    protected override void OnClearUnitCards() => stationedUnitsFromLastWave.Clear();
+
+    protected override void OnStacksShown(bool any) => strip.SetActive(any);
+
+    protected override void OnAddUnitCards() => strip.SetActive(Stacks.Any());
+
+    protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
+        BattleData.CurrentWaveIndex > 0 ? stationedUnitsFromLastWave : Units.GetUsableUnits();
+
+    protected override void SetupCardData(UnitCardView card, StationedUnitSquadVO squad, bool isFirstWave)
+    {
+        if (isFirstWave)
+        {
+            squad.InitialAmount = squad.Amount;
+            card.SetData(
+                scrollRect,
+                squad,
+                squad.Amount,
+                !BattleData.IsUnitOnBattlefield(squad),
+                VerticalDragThreshold
+            );
+        }
+        else
+            card.SetDataWithHealOverlay(scrollRect, squad, squad.Amount, showCard: true, VerticalDragThreshold);
+    }
+
+    protected override void SetupChanged(bool hasPlacedOwnUnits) =>
+        startBattleButton.SetInteractable(hasPlacedOwnUnits && BattleData.IsValidFormation());
+
+    protected override void OnUnitCardInteractionFailed() =>
+        Hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                "Base.BattleSetupPanel.YouMustHealTheSquadFirst",
+                IsLocaId: true
+            )
+        );
+
+    private void CreateUnitCardsFromLastWave()
+    {
+        ClearUnitCards();
+        var survivors = BattleData.GetOwnUnitsFromLastWave();
+        foreach (var unit in survivors)
+            stationedUnitsFromLastWave.Add(
+                new StationedUnitSquadVO(unit.UnitDefinition)
+                {
+                    InitialAmount = unit.InitialSquadSize,
+                    Amount = unit.SquadSize,
+                    BuildingId = unit.BuildingId,
+                    CityId = unit.CityId,
+                    Slot = unit.Slot,
+                }
+            );
+        AddUnitCards(Group(stationedUnitsFromLastWave), isFirstWave: false);
+        foreach (var unit in survivors.Where(unit => unit.SquadSize >= 1))
+            BattleService.PlaceUnitAtPosition(
+                new BattleUnitVO(unit.UnitDefinition, unit.X, unit.Y, unit.SquadSize)
+                {
+                    CityId = unit.CityId,
+                    BuildingId = unit.BuildingId,
+                    Slot = unit.Slot,
+                    InitialSquadSize = unit.SquadSize,
+                },
+                new Vector2Int(unit.X, unit.Y)
+            );
+    }
+
+    private void StartBattle()
+    {
+        BattleService.StartBattle(dateTime.UtcNow, resumingExistingBattle: false);
+        Close();
+    }
+
+    private void OnUnitHealed(BattleMessages.UnitHealed message)
+    {
+        if (CardsBySquad.GetValueOrDefault(message.HealedUnit.GetUniqueId()) is not UnitCardView card)
+            return;
+
+        card.UpdateAvailableUnits(message.HealedUnit.Amount, showCard: true, onUpdateParent: null);
+        card.ShowHealEffect();
+    }
+
+    private void OnUnitsHealed(BattleMessages.UnitsHealed message)
+    {
+        foreach (var unit in message.HealedBattleUnits)
+            if (CardsBySquad.GetValueOrDefault(unit.UniqueIdWithBuildingId) is { } card)
+                card.UpdateAvailableUnits(unit.SquadSize, showCard: false, onUpdateParent: null);
+    }
+}

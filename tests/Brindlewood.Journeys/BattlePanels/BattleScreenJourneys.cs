@@ -1,0 +1,143 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.BattlePanels;
+
+/// <summary>The battle's screens, played with the pointer through the outlaw camp of the first chapter.</summary>
+[Collection(OneBattleAtATime.Name)]
+public sealed class BattleScreenJourneys
+{
+    private const string Questline = "Questline_StoneAge_ConquerAndExpand";
+    private const string Quest = Questline + "_Quest4";
+    private const string Task = Quest + "_Task1";
+
+    [Fact]
+    public void Squads_are_placed_from_their_cards_the_fight_paused_and_won_and_the_next_wave_set_up()
+    {
+        using var game = StartOnTheBattleQuest();
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        OpenTheBattle(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        game.Run(3);
+        var setup = Setup(game);
+        Assert.False(setup.CanStart);
+        Assert.False(setup.ShowsCallbackButton);
+        game.Picture("battle-setup-panel");
+
+        var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Count(squad => squad.Amount > 0);
+        foreach (var stack in setup.Stacks.ToList())
+            while (stack.Owner.IsActive && game.Get<IBattleDataProvider>().GetOwnUnits().Count < squads)
+            {
+                var before = game.Get<IBattleDataProvider>().GetOwnUnits().Count;
+                game.Click(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+                game.Run(1);
+                if (game.Get<IBattleDataProvider>().GetOwnUnits().Count == before)
+                    break;
+            }
+        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
+        Assert.True(setup.ShowsCallbackButton);
+        Assert.True(setup.CanStart);
+        Assert.Equal("Call back", game.TextOf("CallbackButton"));
+        game.Picture("battle-setup-placed");
+
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(0.5f);
+        game.Picture("battle-hud");
+        game.Click("PauseButton");
+        game.WaitUntil(() => game.Sees("BattlePausePanel"));
+        game.Run(1);
+        game.Picture("battle-pause");
+        Assert.True(game.Sees("RetreatButton"));
+        game.Click("ContinueButton");
+
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel"));
+        game.Run(2);
+        game.Picture("battle-result-won");
+        Assert.Equal("Next wave", game.TextOf("ConfirmButton"));
+        Assert.False(game.Sees("RetryButton"));
+        states.Clear();
+        game.Click("ConfirmButton");
+
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        game.Run(3);
+        game.Picture("battle-setup-second-wave");
+        // The survivors stand where they stood, with their remaining sizes as both first and current size.
+        Assert.All(
+            game.Get<IBattleDataProvider>().GetOwnUnits(),
+            squad => Assert.Equal(squad.InitialSquadSize, squad.SquadSize)
+        );
+        Assert.True(Setup(game).CanStart);
+    }
+
+    [Fact]
+    public void A_retreat_loses_the_wave_and_a_retry_in_a_fresh_battle_starts_again_at_once()
+    {
+        using var game = StartOnTheBattleQuest();
+        var states = game.Record<EnteringStateMessage>();
+        OpenTheBattle(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        game.Run(2);
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(1);
+
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel"));
+        game.Run(2);
+        game.Picture("battle-result-retreat");
+        Assert.Equal("You retreated", game.TextOf("DefeatLabel"));
+        Assert.Equal(BattleLostReason.Retreated, game.Get<IBattleDataProvider>().GetResult().LostReason);
+
+        states.Clear();
+        game.Click("RetryButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+    }
+
+    private static BattleSetupPanelPresenter Setup(Journey game) =>
+        game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
+
+    private static Journey StartOnTheBattleQuest()
+    {
+        var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Put(
+                    Questline,
+                    new QuestlineDTO
+                    {
+                        Id = 91,
+                        DefinitionId = Questline,
+                        State = QuestlineState.Accepted,
+                        QuestComponentId = Quest,
+                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        Progress = { [Task] = 0 },
+                    }
+                )
+        );
+        game.Restart();
+        return game;
+    }
+
+    private static void OpenTheBattle(Journey game)
+    {
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+    }
+
+    private static bool Entered(List<EnteringStateMessage> states, string name) =>
+        states.Exists(state => state.StateName == name);
+}
