@@ -29,6 +29,16 @@ public sealed class BattleScreenJourneys
         Assert.False(setup.ShowsCallbackButton);
         game.Picture("battle-setup-panel");
 
+        states.Clear();
+        game.Click("ChangeCommandersBoxButton");
+        game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
+        game.Run(1);
+        game.Picture("battle-commander-setup");
+        game.Click("CommanderSetupPanel/CloseButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(1);
+        setup = Setup(game);
+
         var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Count(squad => squad.Amount > 0);
         foreach (var stack in setup.Stacks.ToList())
             while (stack.Owner.IsActive && game.Get<IBattleDataProvider>().GetOwnUnits().Count < squads)
