@@ -1,3 +1,4 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
@@ -111,6 +112,34 @@ public sealed class BattleScreenJourneys
         states.Clear();
         game.Click("RetryButton");
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
+    }
+
+    [Fact]
+    public void A_simulated_battle_tells_the_server_nothing_and_starts_again_when_it_is_over()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var states = game.Record<EnteringStateMessage>();
+        game.Press(Key.O);
+        game.Click("BattleSimulatorButton");
+        game.Click("BattleSimulatorPopup/FightButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(2);
+        var battle = game.Get<IBattleDataProvider>();
+        Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
+        var first = battle.BattleId;
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Picture("battle-simulator-combat");
+
+        states.Clear();
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
+        Assert.NotEqual(first, battle.BattleId);
+        Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
     }
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>

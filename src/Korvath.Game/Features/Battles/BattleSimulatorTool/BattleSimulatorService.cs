@@ -1,6 +1,5 @@
 using Korvath.Engine.Storage;
 using Korvath.Game.Features.Battles.Sources;
-using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Battles.BattleSimulatorTool;
 
@@ -13,17 +12,11 @@ public sealed class BattleSimulatorService : IDisposable
     private readonly IMessageHubService hub;
     private readonly IBattleService battles;
     private readonly IBattleDataProvider battleData;
-    private readonly IDateTimeProvider time;
     private Guid restartedBattle;
 
-    public BattleSimulatorService(
-        IMessageHubService hub,
-        IBattleService battles,
-        IBattleDataProvider battleData,
-        IDateTimeProvider time
-    )
+    public BattleSimulatorService(IMessageHubService hub, IBattleService battles, IBattleDataProvider battleData)
     {
-        (this.hub, this.battles, this.battleData, this.time) = (hub, battles, battleData, time);
+        (this.hub, this.battles, this.battleData) = (hub, battles, battleData);
         hub.Subscribe<BattleSimulatorMessages.BattleRestarted>(_ => Restart(), this);
     }
 
@@ -51,8 +44,8 @@ public sealed class BattleSimulatorService : IDisposable
         if (battleData.BattleType != BattleModel.BattleTypes.BattleSimulator || battleData.BattleId == restartedBattle)
             return;
 
+        // Finishing would send the server a battle that it never heard of: the restart alone starts afresh.
         restartedBattle = battleData.BattleId;
-        battles.FinishBattle(time.UtcNow);
         battles.PrepareBattleRestart();
     }
 }
