@@ -6,6 +6,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Panels.InventoryMenu;
+using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
 using Korvath.Game.Ui.Previews;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Alerts;
@@ -18,9 +19,6 @@ namespace Korvath.Game.Ui.Panels.BuildingCustomization;
 /// <summary>The decorations in the inventory that fit the selected building, each to be applied to it.</summary>
 public sealed class BuildingCustomizationListPresenter : UiBehaviour
 {
-    private const string SoftCurrency = "soft_currency";
-    private const string Goods = "good";
-
     [Inject]
     private readonly IInventoryDataProvider inventory = null!;
 
@@ -43,9 +41,6 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     private readonly ICustomizationCollectionsDataProvider collections = null!;
 
     [Inject]
-    private readonly IResourcesDataProvider resources = null!;
-
-    [Inject]
     private readonly IStatusIndicatorService indicators = null!;
 
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
@@ -53,16 +48,16 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     private SceneObject noContentContainer = null!;
     private UiRect customizationLayoutRect = null!;
     private BuildingDisplayModeSliderWidget buildingDisplayModeSliderWidget = null!;
-    private TabButtonView allFilterButton = null!;
-    private TabButtonView armyFilterButton = null!;
-    private TabButtonView cultureFilterButton = null!;
-    private TabButtonView resourcesFilterButton = null!;
-    private TabButtonView goodsFilterButton = null!;
+    private FilterAllButton allFilterButton = null!;
+    private FilterBarracksButton armyFilterButton = null!;
+    private FilterCultureButton cultureFilterButton = null!;
+    private FilterOtherResourcesButton resourcesFilterButton = null!;
+    private FilterGoodsButton goodsFilterButton = null!;
     private ScrollView scrollView = null!;
     private ComponentPool<InventoryItemView>? cards;
     private FilterBuildingCustomizationButton? selectedFilter;
 
-    private TabButtonView[] FilterButtons =>
+    private FilterBuildingCustomizationButton[] FilterButtons =>
         [allFilterButton, armyFilterButton, cultureFilterButton, resourcesFilterButton, goodsFilterButton];
 
     private ComponentPool<InventoryItemView> Cards => cards ??= new(cardTemplate);
@@ -98,15 +93,15 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
             out customizationLayoutRect,
             Widget(out buildingNameAndLevelView),
             Widget(out buildingDisplayModeSliderWidget),
-            Tabs(
-                Tab(out allFilterButton, "Base.BuildingContextPanel.FilterAll").With<FilterAllButton>(),
-                Tab(out armyFilterButton, "Base.BuildingContextPanel.FilterArmy").With<FilterBarracksButton>(),
-                Tab(out cultureFilterButton, "Base.BuildingContextPanel.FilterCulture").With<FilterCultureButton>(),
-                Tab(out resourcesFilterButton, "Base.BuildingContextPanel.FilterResources")
-                    .With<FilterResourceTypesButton>(filter => filter.ResourceTypes = [SoftCurrency]),
-                Tab(out goodsFilterButton, "Base.BuildingContextPanel.FilterGoods")
-                    .With<FilterResourceTypesButton>(filter => filter.ResourceTypes = [Goods])
-            ),
+            Row(
+                    Widget(out allFilterButton),
+                    Widget(out armyFilterButton),
+                    Widget(out cultureFilterButton),
+                    Widget(out goodsFilterButton),
+                    Widget(out resourcesFilterButton)
+                )
+                .Gap(Space.Small)
+                .Aligned(Align.Left),
             Stack(
                     Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)).Ref(out scrollView),
                     Body("Base.BuildingContextPanel.NoCustomizations")
@@ -130,28 +125,17 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
         var isFirst = true;
         foreach (var button in FilterButtons)
         {
-            var filter = FilterOf(button);
-            if (filter is FilterResourceTypesButton byType)
-                byType.Resources = resources;
-            if (candidates.Count > 0 && filter.HidesFor(candidates))
-            {
-                button.Owner.SetActive(false);
-                continue;
-            }
-
             button.Owner.SetActive(true);
-            button.ClearOnClickCallback();
-            button.OnClick += _ => OnFilterApplied(button, building);
-            button.SetSelected(isFirst);
+            if (candidates.Count > 0 && button.DeactivateButton(candidates))
+                continue;
+
+            button.InitButton(() => OnFilterApplied(button, building), FilterButtons, isActive: isFirst);
             isFirst = false;
         }
     }
 
-    private void OnFilterApplied(TabButtonView button, BuildingVO building)
+    private void OnFilterApplied(FilterBuildingCustomizationButton filter, BuildingVO building)
     {
-        var filter = FilterOf(button);
-        foreach (var other in FilterButtons)
-            other.SetSelected(other == button);
         if (filter == selectedFilter)
             return;
 
@@ -159,9 +143,6 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
         UpdateViews(building);
         ResetParentYPosition();
     }
-
-    private static FilterBuildingCustomizationButton FilterOf(TabButtonView button) =>
-        button.Owner.Get<FilterBuildingCustomizationButton>()!;
 
     private void ResetParentYPosition() => scrollView.VerticalNormalizedPosition = 1;
 
