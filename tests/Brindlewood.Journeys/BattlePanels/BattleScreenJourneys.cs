@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Units;
@@ -140,6 +141,28 @@ public sealed class BattleScreenJourneys
         Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
         Assert.NotEqual(first, battle.BattleId);
         Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+    }
+
+    [Fact]
+    public void A_card_dragged_up_onto_the_field_places_its_squad_where_it_is_let_go()
+    {
+        using var game = StartOnTheBattleQuest();
+        var states = game.Record<EnteringStateMessage>();
+        OpenTheBattle(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var card = Setup(game).Stacks.First().UnitCardViews.Last();
+        var battle = game.Get<IBattleDataProvider>();
+        var target = battle.GetSpawnAreaCenter();
+        var point = game.Get<Camera>().WorldToScreenPoint(target);
+
+        game.Drag(game.ScreenPointOf(card.Owner), new Vector2(point.X, point.Y));
+        game.Run(1);
+
+        var squad = Assert.Single(battle.GetOwnUnits());
+        Assert.True(battle.IsValidPosition(squad));
+        Assert.InRange(squad.CenterPosition2.X, target.X - 2, target.X + 2);
+        Assert.False(card.Owner.IsActive);
     }
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>
