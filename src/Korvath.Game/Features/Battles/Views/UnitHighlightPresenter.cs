@@ -13,6 +13,12 @@ public sealed class UnitHighlightPresenter : Component
     public const DepthTest ValidDepthTest = DepthTest.Less;
     public const DepthTest InvalidDepthTest = DepthTest.Always;
 
+    public const string ValidPositionColor = "_ValidPositionColor";
+    public const string InvalidPositionColor = "_InvalidPositionColor";
+    public const string ValidGridColor = "_ValidGridColor";
+    public const string InvalidGridColor = "_InvalidGridColor";
+    public const string ZTest = "_ZTest";
+
     [Inject]
     private readonly IMessageHubService messageHubService = null!;
 
@@ -23,6 +29,12 @@ public sealed class UnitHighlightPresenter : Component
     private MeshRenderer? tilesRenderer;
     private Material? tilesMaterial;
     private Mesh? tilesMesh;
+
+    /// <summary>The fill and the edges of a cell where the squad may stand, and of one where it may not.</summary>
+    public Color ValidPosition { get; init; } = Shaders.Tiles.Defaults.GetColor(ValidPositionColor);
+    public Color ValidGrid { get; init; } = Shaders.Tiles.Defaults.GetColor(ValidGridColor);
+    public Color InvalidPosition { get; init; } = Shaders.Tiles.Defaults.GetColor(InvalidPositionColor);
+    public Color InvalidGrid { get; init; } = Shaders.Tiles.Defaults.GetColor(InvalidGridColor);
 
     public bool IsShown => highlightView is { IsActive: true };
 
@@ -58,7 +70,7 @@ public sealed class UnitHighlightPresenter : Component
         highlightView.SetActive(true);
         highlightView.LocalPosition = position;
         ShowsValid = validPosition;
-        tilesMaterial.DepthTest = validPosition ? ValidDepthTest : InvalidDepthTest;
+        tilesMaterial.Set(ZTest, (int)(validPosition ? ValidDepthTest : InvalidDepthTest));
         tilesMesh = MeshHelper.UpdateTilesMesh(tilesMesh, MeshName, position, size, validTiles);
         tilesRenderer.Mesh = tilesMesh;
     }
@@ -69,6 +81,10 @@ public sealed class UnitHighlightPresenter : Component
     {
         highlightView = new SceneObject("UnitHighlight", Owner);
         tilesMaterial = new Material(Shaders.Tiles, "UnitHighlightTiles");
+        tilesMaterial.Set(ValidPositionColor, ValidPosition);
+        tilesMaterial.Set(ValidGridColor, ValidGrid);
+        tilesMaterial.Set(InvalidPositionColor, InvalidPosition);
+        tilesMaterial.Set(InvalidGridColor, InvalidGrid);
         tilesRenderer = highlightView.Add(new MeshRenderer { Material = tilesMaterial, CastsShadow = false });
         highlightView.LocalPosition = Vector3.Zero;
         highlightView.SetActive(false);

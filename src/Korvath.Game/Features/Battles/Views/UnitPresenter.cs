@@ -184,18 +184,12 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
     protected override void OnEnabled()
     {
         RefreshUnits();
-        messageHubService.Subscribe<BattleMessages.UnitAdded>(message => PlaceUnit(message.BattleUnit), this);
-        messageHubService.Subscribe<BattleMessages.UnitSelectionChanged>(
-            message => SelectionChanged(message.BattleUnit),
-            this
-        );
-        messageHubService.Subscribe<BattleMessages.UnitRemoved>(message => RemoveUnit(message.UnitId), this);
-        messageHubService.Subscribe<BattleMessages.UnitsUpdated>(_ => RefreshUnits(), this);
+        messageHubService.Subscribe<BattleMessages.UnitAdded>(OnUnitAdded, this);
+        messageHubService.Subscribe<BattleMessages.UnitSelectionChanged>(OnSelectionChanged, this);
+        messageHubService.Subscribe<BattleMessages.UnitRemoved>(OnUnitRemoved, this);
+        messageHubService.Subscribe<BattleMessages.UnitsUpdated>(OnUnitsUpdated, this);
         messageHubService.Subscribe<BattleMessages.UnitsHealed>(OnBattleUnitsHealed, this);
-        messageHubService.Subscribe<BattleMessages.UnitMoveEnded>(
-            message => GetSquadView(message.BattleUnit.SquadId)?.Refresh(),
-            this
-        );
+        messageHubService.Subscribe<BattleMessages.UnitMoveEnded>(OnUnitMoveEnded, this);
         messageHubService.Subscribe<BattleMessages.BattleStarted>(_ => OnBattleStarted(), this);
         messageHubService.Subscribe<BattleMessages.BattleEnded>(OnBattleEnded, this);
     }
@@ -207,6 +201,18 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
         RemoveTemporaryUnit();
         StopAllRoutines();
     }
+
+    private void OnUnitAdded(BattleMessages.UnitAdded message) => PlaceUnit(message.BattleUnit);
+
+    private void OnSelectionChanged(BattleMessages.UnitSelectionChanged message) =>
+        SelectionChanged(message.BattleUnit);
+
+    private void OnUnitRemoved(BattleMessages.UnitRemoved message) => RemoveUnit(message.UnitId);
+
+    private void OnUnitsUpdated(BattleMessages.UnitsUpdated message) => RefreshUnits();
+
+    private void OnUnitMoveEnded(BattleMessages.UnitMoveEnded message) =>
+        GetSquadView(message.BattleUnit.SquadId)?.Refresh();
 
     private void OnBattleUnitsHealed(BattleMessages.UnitsHealed message)
     {
