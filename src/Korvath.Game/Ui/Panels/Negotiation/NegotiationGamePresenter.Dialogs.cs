@@ -197,7 +197,7 @@ public abstract partial class NegotiationGamePresenter
     /// <summary>While out of turns, the shop takes the place of the buy-turn dialog, which comes back when it closes.</summary>
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (view != UiViews.Catalogue.ShopPopup || currentState?.State != NegotiationGameState.OutOfTurns)
+        if (!IsShop(view) || currentState?.State != NegotiationGameState.OutOfTurns)
             return;
         ui.CloseUi(UiViews.Catalogue.NegotiationBuyTurnPopup, UiLayers.Popups);
         primaryButton.SetInteractable(true);
@@ -205,9 +205,12 @@ public abstract partial class NegotiationGamePresenter
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (view == UiViews.Catalogue.ShopPopup && currentState?.State == NegotiationGameState.OutOfTurns)
+        if (IsShop(view) && currentState?.State == NegotiationGameState.OutOfTurns)
             ShowBuyTurnDialog();
     }
+
+    private static bool IsShop(IUiDefinition view) =>
+        view == UiViews.Catalogue.ShopPopup || view == UiViews.PopupsCatalogue.ShopPopup;
 
     private static string TwoLines(string first, string second) =>
         Loca.GetText(first) + "\n" + string.Format(DialogTextColour, Loca.GetText(second));
