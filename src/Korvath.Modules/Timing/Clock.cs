@@ -6,6 +6,8 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
 {
     private readonly List<BaseDelayedCall> delayedCalls = [];
 
+    public bool IsCatchingUp => delayedCalls is [var first, ..] && first.TimeToExecute <= dateTimeProvider.UtcNow;
+
     public DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute) =>
         AddDelayedCall(new DelayedCall(callback, timeToExecute));
 

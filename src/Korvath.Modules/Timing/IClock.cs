@@ -3,6 +3,9 @@ namespace Korvath.Modules.Timing;
 /// <summary>One-shot calls on game time. One due call runs per frame: the earliest, ties in scheduling order.</summary>
 public interface IClock
 {
+    /// <summary>Whether calls are due that have not run yet, as for some frames after the clock has jumped.</summary>
+    bool IsCatchingUp { get; }
+
     DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute);
 
     DelayedCall DelaySingleCall(Action? callback, TimeSpan delay);

@@ -32,11 +32,12 @@ public sealed class Monkey(Journey game, int seed)
     // The buttons that end a dialog, in the order in which a player would try them.
     private static readonly string[] DialogButtons = ["Stay", "OK", "Reload", "PrimaryButton", "Close", "CloseButton"];
 
+    // A bad request is left unanswered on purpose: the server sends it only for a body that no client of its own
+    // writes, and the game would rightly find itself out of step with the server afterwards.
     private static readonly HttpStatusCode[] Failures =
     [
         HttpStatusCode.InternalServerError,
         HttpStatusCode.ServiceUnavailable,
-        HttpStatusCode.BadRequest,
         HttpStatusCode.OK,
     ];
 
@@ -48,6 +49,8 @@ public sealed class Monkey(Journey game, int seed)
         @"\w+Response failed",
         "Registration failed",
         "Authenticate Session failed",
+        // A garbled body can read as a reply with nothing in it.
+        "ExpectedContentEmptyException",
     ];
 
     private readonly Random random = new(seed);
@@ -97,8 +100,11 @@ public sealed class Monkey(Journey game, int seed)
                 WaysBack++;
                 return;
             }
+            // Escape first; then a dialog's button; then, as for a story that says "Click to continue", the middle.
             if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
                 Tap(Centre(button));
+            else if (step % 4 == 2)
+                Tap(new Vector2(game.Runtime.Screen.Width, game.Runtime.Screen.Height) / 2);
             else
                 Tap(Key.Escape);
             game.Run(1);

@@ -60,6 +60,7 @@ public sealed class MonkeyJourneys
         catch (MonkeyException failure)
         {
             Tell($"{start} seed {seed}: FAILED after {Summary(monkey)}\n{failure.Message}");
+            KeepLog(game, seed);
             // The monkey's message holds the findings, with the seed that the journey's own report would lack.
             game.Expect(".");
             throw;
@@ -73,6 +74,14 @@ public sealed class MonkeyJourneys
     {
         if (Environment.GetEnvironmentVariable("MONKEY_LOG") is { Length: > 0 } log)
             File.AppendAllLines(log, [line]);
+    }
+
+    // The game's own log tells what led up to a finding; it goes beside the monkey's.
+    private static void KeepLog(Journey game, int seed)
+    {
+        var log = Path.Combine(game.DataFolder, "logs", "brindlewood.log");
+        if (Environment.GetEnvironmentVariable("MONKEY_LOG") is { Length: > 0 } monkeyLog && File.Exists(log))
+            File.Copy(log, Path.Combine(Path.GetDirectoryName(monkeyLog)!, $"monkey-{seed}.log"), overwrite: true);
     }
 
     private static int SeedOr(int fallback) =>

@@ -51,7 +51,7 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
-    public void The_clock_runs_one_due_call_a_tick_and_drops_one_that_fails()
+    public void The_clock_runs_one_due_call_a_tick_says_while_calls_are_due_and_drops_one_that_fails()
     {
         var clock = new Clock(time);
         var due = time.UtcNow.AddSeconds(5);
@@ -62,12 +62,15 @@ public sealed class TimingTests : IDisposable
         clock.Tick();
 
         time.SetCurrentServerTime(due);
+        Assert.True(clock.IsCatchingUp);
         Assert.Throws<InvalidOperationException>(clock.Tick);
         clock.Tick();
         Assert.Equal("A", calls);
+        Assert.True(clock.IsCatchingUp);
         clock.Tick();
         clock.Tick();
         Assert.Equal("AB", calls);
+        Assert.False(clock.IsCatchingUp);
     }
 
     [Fact]

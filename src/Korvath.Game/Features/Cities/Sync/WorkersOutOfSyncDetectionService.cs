@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Network;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities.Sync;
 
@@ -11,17 +12,19 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly CityPublisher publisher;
     private readonly ICitiesDataProvider cities;
     private readonly IWorkerService workers;
+    private readonly IClock clock;
     private WorkerList? lastWorkerPush;
 
     public WorkersOutOfSyncDetectionService(
         ICityChannel cityChannel,
         CityPublisher publisher,
         ICitiesDataProvider cities,
-        IWorkerService workers
+        IWorkerService workers,
+        IClock clock
     )
         : base(cityChannel)
     {
-        (this.publisher, this.cities, this.workers) = (publisher, cities, workers);
+        (this.publisher, this.cities, this.workers, this.clock) = (publisher, cities, workers, clock);
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
     }
 
@@ -63,8 +66,9 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
             }
             else if (known.IsAvailable != worker.IsAvailable)
             {
-                // After a pause the server is ahead, which is no fault.
-                if (!RequestedEndpoints.Contains(WakeUpDestination))
+                // After a pause, or while the timers catch up with a clock that jumped, the server is ahead, which is
+                // no fault.
+                if (!RequestedEndpoints.Contains(WakeUpDestination) && !clock.IsCatchingUp)
                     Report(
                         $"Worker availability mismatch for {worker.Id}: FE Location={known.Location?.Type}, BE Location={worker.Location?.Type}"
                     );
