@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
@@ -14,6 +15,7 @@ using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Hunt;
 using Korvath.Game.Features.Tasks.Kinds.Production;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Features.Tasks.Kinds.Region;
 using Korvath.Game.Features.Tasks.Kinds.Social;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
@@ -61,7 +63,10 @@ public sealed class QuestlineTaskListener(
     HaveTradingHubTaskHandler haveTradingHub,
     UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion,
     CompleteTreasureHuntDifficultyTaskHandler completeDifficulty,
-    BattleTaskHandlers battles
+    BattleTaskHandlers battles,
+    ScoutRegionTaskHandler scoutRegion,
+    AcquireRegionTaskHandler acquireRegion,
+    AcquirePartTaskHandler acquirePart
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -72,7 +77,7 @@ public sealed class QuestlineTaskListener(
         ListenToProductions();
         ListenToPlayer();
         ListenToTrade();
-        // TODO(campaign): feed RegionDiscovered, RegionAcquired and PartAcquired to the campaign kinds.
+        ListenToCampaign();
         ListenToBattles();
         // TODO(trading): feed BazaarOfferBought.
         // TODO(wonders): feed contributions, inventions and slot changes; the last also recount HaveWorkerTask.
@@ -84,6 +89,23 @@ public sealed class QuestlineTaskListener(
     {
         hub.UnsubscribeAll(this);
         city.UnsubscribeAll(this);
+    }
+
+    private void ListenToCampaign()
+    {
+        hub.Subscribe<CampaignMessages.RegionDiscovered>(
+            message => tasks.UpdateProgress<ScoutRegionTask>((task, _) => scoutRegion.GetUpdateValue(task, message)),
+            this
+        );
+        hub.Subscribe<CampaignMessages.RegionAcquired>(
+            message =>
+                tasks.UpdateProgress<AcquireRegionTask>((task, _) => acquireRegion.GetUpdateValue(task, message)),
+            this
+        );
+        hub.Subscribe<CampaignMessages.PartAcquired>(
+            message => tasks.UpdateProgress<AcquirePartTask>((task, _) => acquirePart.GetUpdateValue(task, message)),
+            this
+        );
     }
 
     private void ListenToBuildings()

@@ -54,6 +54,7 @@ public sealed class CampaignFeature : IFeature
             return;
         part.State = PartState.Acquired;
         call.Perform(PartOf(call, regionId, partId).Finish, new() { Entity = region });
+        call.Raise(new PartWon(Definition(call, regionId), partId));
     }
 
     private static RegionDTO Scout(GameCall call, ScoutRegionRequest request)
@@ -104,6 +105,7 @@ public sealed class CampaignFeature : IFeature
         region.State = RegionState.Discovered;
         foreach (var part in region.Parts.Where(part => part.State != PartState.Acquired))
             part.State = PartState.Unlocked;
+        call.Raise(new RegionDiscovered(Definition(call, region.DefinitionId)));
         return region;
     }
 
@@ -117,6 +119,7 @@ public sealed class CampaignFeature : IFeature
         region.State = RegionState.Acquired;
         var definition = Definition(call, region.DefinitionId);
         call.Perform(definition.Components.Find<RegionComponentDTO>()?.Finish, new() { Entity = region });
+        call.Raise(new RegionAcquired(definition));
 
         var state = call.State.Get<CampaignStateDTO>();
         var regions = call.Design.All<RegionDefinitionDTO>().Where(other => other.Continent == state.CurrentContinent);

@@ -45,6 +45,8 @@ public static class Census
                     .Where(squad => call.Fits(task, squad.UnitDefinitionId))
                     .Sum(squad => squad.Amount)
             ),
+            ScoutRegionTaskDTO or AcquireRegionTaskDTO or AcquirePartTaskDTO => CampaignTasks.Count(call, anyTask)
+                ?? before,
             _ => before,
         };
 

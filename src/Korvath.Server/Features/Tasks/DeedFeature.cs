@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Incidents;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Questlines;
@@ -57,6 +58,14 @@ public sealed class DeedFeature : IFeature
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
         Count<Battles.BattleFinished, QuestBattleTaskDTO>(
             (call, done, task) => One(IsWonQuestBattle(call, done, task))
+        );
+        Count<RegionDiscovered, ScoutRegionTaskDTO>((_, found, task) => One(CampaignTasks.Scouts(task, found.Region)));
+        Count<RegionAcquired, AcquireRegionTaskDTO>(
+            (_, taken, task) =>
+                One(CampaignTasks.Takes(task.RegionDefinitionId, task.Faction, task.Leader, taken.Region))
+        );
+        Count<PartWon, AcquirePartTaskDTO>(
+            (_, won, task) => One(CampaignTasks.Takes(task.RegionDefinitionId, task.Faction, task.Leader, won.Region))
         );
         Count<Negotiations.NegotiationWon, NegotiationTaskDTO>(
             (_, won, task) => One(won.Location is QuestlineLocationDTO quest && quest.TaskId == task.Id)

@@ -506,6 +506,9 @@ public sealed class CampaignMapPresenter : Component
 
     private IEnumerator ShowRewardsPopup(ReceivedRewardInfo rewardInfo)
     {
+        // The reward screen opens only for what the player is shown, and only then closes.
+        if (!rewardInfo.Rewards.Exists(reward => reward.IsShownToPlayer))
+            yield break;
         var closed = false;
         hub.Publish(
             new RewardMessages.ShowReceivedRewards(

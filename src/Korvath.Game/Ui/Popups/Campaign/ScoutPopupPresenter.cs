@@ -41,8 +41,15 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
         leaderPortrait.Sprite = icons.GetFactionLeaderPortrait(definition.Leader);
         duration.SetTime(definition.ScoutDuration);
         costViews!.ReturnAllPooledObjects();
-        var price = costs.ResolveActionChangeAndDynamic(region, definition.ScoutStart?.ActionChange);
-        foreach (var cost in price.OfType<ResourceVO>())
+        List<ResourceVO> price =
+        [
+            .. definition
+                .ScoutStart?.ActionChange.ResourceChanges.Where(change => change.Amount < 0)
+                .Select(change => change with { Amount = -change.Amount })
+                ?? [],
+            .. costs.ResolveActionChangeAndDynamic(region, definition.ScoutStart?.ActionChange).OfType<ResourceVO>(),
+        ];
+        foreach (var cost in price)
             costViews.Append().SetResourceCost(cost, costs.IsAffordable(cost, region, region.DefinitionId));
         costRow.SetActive(price.Count > 0);
     }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Campaign;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Region;
 
 public sealed class AcquirePartTaskHandler : CampaignTaskHandler<AcquirePartTask>
@@ -22,4 +24,52 @@ public sealed class AcquirePartTaskHandler : CampaignTaskHandler<AcquirePartTask
                 task.PluralCount
             )
         : Loca.GetText("Base.QuestlinesPanel.AcquirePart", [task.Amount], task.PluralCount);
+
+    protected override Action GetHelpAction(AcquirePartTask task) =>
+        () =>
+            SwitchToTaskTarget(
+                task.RegionDefinition
+                    ?? Campaign.FindAcquirableRegionWithOptions(task.FactionDefinition, task.Leader, null)
+            );
+
+    protected override long GetInitialValue(AcquirePartTask task)
+    {
+        var scouted = Campaign.GetScoutedRegions();
+        if (task.RegionDefinition is { } region)
+            return scouted.Find(known => known.DefinitionId == region.DefinitionId) is { } found
+                ? CountAcquiredParts(found)
+                : 0;
+        if (task.Leader != "")
+            return scouted.Where(known => known.Definition.Leader == task.Leader).Sum(CountAcquiredParts);
+        if (task.FactionDefinition is { } faction)
+            return scouted
+                .Where(known => known.Definition.FactionDefinition?.DefinitionId == faction.DefinitionId)
+                .Sum(CountAcquiredParts);
+        return 0;
+    }
+
+    protected override bool IsCompletable(AcquirePartTask task)
+    {
+        var scouted = Campaign.GetScoutedRegions();
+        var open = AllRegions()
+            .Where(region => Matches(region, task.RegionDefinition, task.FactionDefinition, task.Leader))
+            .Sum(region =>
+                scouted.Find(known => known.DefinitionId == region.DefinitionId) is { } known
+                    ? known.PartStates.Values.Count(state => state != PartState.Acquired)
+                    : region.Parts.Count
+            );
+        return open >= task.Amount;
+    }
+
+    public long GetUpdateValue(AcquirePartTask task, CampaignMessages.PartAcquired message)
+    {
+        var region = message.Region.Definition;
+        if (task.RegionDefinition is { } wanted)
+            return wanted.DefinitionId == region.DefinitionId ? 1 : 0;
+        if (task.Leader != "")
+            return region.Leader == task.Leader ? 1 : 0;
+        if (task.FactionDefinition is not { } faction)
+            return 1;
+        return region.FactionDefinition?.DefinitionId == faction.DefinitionId ? 1 : 0;
+    }
 }

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Campaign;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Region;
 
 public sealed class AcquireRegionTaskHandler : CampaignTaskHandler<AcquireRegionTask>
@@ -22,4 +24,46 @@ public sealed class AcquireRegionTaskHandler : CampaignTaskHandler<AcquireRegion
                 task.PluralCount
             )
         : Loca.GetText("Base.QuestlinesPanel.AcquireRegion", [task.Amount], task.PluralCount);
+
+    protected override Action GetHelpAction(AcquireRegionTask task) =>
+        () =>
+            SwitchToTaskTarget(
+                task.RegionDefinition
+                    ?? Campaign.FindAcquirableRegionWithOptions(task.FactionDefinition, task.Leader, null)
+            );
+
+    protected override long GetInitialValue(AcquireRegionTask task)
+    {
+        var acquired = Campaign.GetAcquiredRegions();
+        if (task.RegionDefinition is { } region)
+            return acquired.Exists(taken => taken.DefinitionId == region.DefinitionId) ? 1 : 0;
+        if (task.Leader != "")
+            return acquired.Count(taken => taken.Definition.Leader == task.Leader);
+        if (task.FactionDefinition is { } faction)
+            return acquired.Count(taken => taken.Definition.FactionDefinition?.DefinitionId == faction.DefinitionId);
+        return acquired.Count;
+    }
+
+    protected override bool IsCompletable(AcquireRegionTask task)
+    {
+        var matching = AllRegions()
+            .Where(region => Matches(region, task.RegionDefinition, task.FactionDefinition, task.Leader))
+            .ToList();
+        var reached = Campaign
+            .GetAcquiredRegions()
+            .Count(taken => matching.Exists(region => region.DefinitionId == taken.DefinitionId));
+        return matching.Count - reached >= task.Amount;
+    }
+
+    public long GetUpdateValue(AcquireRegionTask task, CampaignMessages.RegionAcquired message)
+    {
+        var region = message.Region.Definition;
+        if (task.RegionDefinition is { } wanted)
+            return wanted.DefinitionId == region.DefinitionId ? 1 : 0;
+        if (task.Leader != "")
+            return region.Leader == task.Leader ? 1 : 0;
+        if (task.FactionDefinition is not { } faction)
+            return 1;
+        return region.FactionDefinition?.DefinitionId == faction.DefinitionId ? 1 : 0;
+    }
 }
