@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Questlines;
@@ -41,7 +42,10 @@ public sealed class AudioController(
         Cue<QuestlineMessages.QuestlineCompleted>(hub, sounds.UI_Questline_Completed);
         Cue<QuestlineMessages.QuestCompleted>(hub, sounds.UI_Quest_Complete);
         // TODO(events): UI_Quest_Complete for a collected pool task.
-        // TODO(campaign): cues for a scout sent, a region discovered or acquired, and a part acquired.
+        Cue<CampaignMessages.RegionScoutStarted>(hub, sounds.UI_Campaign_Map_Scout_Sent_01);
+        Cue<CampaignMessages.RegionDiscovered>(hub, sounds.UI_Quest_Complete);
+        Cue<CampaignMessages.RegionAcquired>(hub, sounds.UI_CampaignMap_ConquerRegion);
+        Cue<CampaignMessages.PartAcquired>(hub, sounds.UI_CampaignMap_ConquerPart);
         // TODO(battle): Music_Battle when it starts, UI_Battle_Won or _Lost when it ends, and a horn for each unit added.
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
         // TODO(alliance): cues for a bought slot, a skipped or joined process, and a crate that the player filled.

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Rewards.Kinds;
@@ -44,6 +45,12 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ICampaignDataProvider campaign = null!;
+
+    [Inject]
+    private readonly ICampaignService campaignService = null!;
 
     [Inject]
     private readonly IconFactory icons = null!;
@@ -304,7 +311,17 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                     );
                 };
                 break;
-            // TODO(campaign): a region to acquire shows the map's icon and leads to its continent on the campaign map.
+            case RegionAcquiredRequirement { Regions: [var region, ..] }:
+                missingRequirementIcon.Sprite = icons.GetIconById("map");
+                parameter = Loca.GetRegionName(region.DefinitionId);
+                missingRequirementAction = () =>
+                {
+                    if (!campaign.ValidateContinentUnlocked(region.Continent))
+                        return;
+                    campaignService.SelectContinent(region.Continent, region.DefinitionId);
+                    hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
+                };
+                break;
             default:
                 CoreLogger.Error(
                     LoggerGame.Game_Ui,

@@ -1,3 +1,6 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Battle;
@@ -5,9 +8,21 @@ namespace Korvath.Game.Features.Tasks.Kinds.Battle;
 public abstract class BattleTaskHandler<T>(IMessageHubService hub) : BaseTaskHandler<T>
     where T : BattleTask
 {
+    [Inject]
+    private readonly ICampaignDataProvider campaign = null!;
+
+    [Inject]
+    private readonly ICampaignService campaignService = null!;
+
     protected override Action? GetHelpAction(T task)
     {
-        // TODO(campaign): first lead to the first interactable region, else to a treasure hunt that the player takes part in.
+        if (campaign.FindFirstInteractableRegion(null) is { } region)
+            return () =>
+            {
+                campaignService.SelectContinent(region.Continent, region.DefinitionId);
+                hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
+            };
+        // TODO(hunt): else lead to a treasure hunt that the player takes part in.
         hub.Publish(
             new FloatingTextMessages.SpawnFloatingTextMessage(
                 Loca.GetText("Base.QuestlinesPanel.WinBattleTaskNoBattles"),
