@@ -65,7 +65,10 @@ public sealed class QuestRules : ILintRules
                 or ApplyCustomizationTaskDTO
                 or SolveIncidentsTaskDTO
                 or SolveQuestsTaskDTO
-                or QuestBattleTaskDTO;
+                or QuestBattleTaskDTO
+                or ScoutRegionTaskDTO
+                or AcquireRegionTaskDTO
+                or AcquirePartTaskDTO;
 
     private static bool IsOtherwiseCounted(IMessage task) =>
         task
