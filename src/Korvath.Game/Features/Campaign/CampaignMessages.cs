@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Campaign.Map;
+using Korvath.Generated.Network;
 
 namespace Korvath.Game.Features.Campaign;
 
@@ -27,4 +28,11 @@ public static class CampaignMessages
     public sealed record RegionCellClicked(RegionCell RegionCell) : IMessage;
 
     public sealed record EmptyCellClicked : IMessage;
+
+    /// <summary>After every wave of a battle fought for a part.</summary>
+    public sealed record CampaignBattleEnded(
+        BattleResult Result,
+        RegionDefinition RegionDefinition,
+        PartComponent PartComponent
+    ) : IMessage;
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
@@ -36,6 +37,7 @@ public sealed class CampaignService : ICampaignService
     private readonly IGameDefinitionDataProvider definitions;
     private readonly IStatusIndicatorService indicators;
     private readonly IClock clock;
+    private readonly IBattleDataProvider battles;
     private readonly INetworkGateway gateway;
     private readonly Dictionary<string, BaseDelayedCall> scoutTimers = [];
 
@@ -52,6 +54,7 @@ public sealed class CampaignService : ICampaignService
         IGameDefinitionDataProvider definitions,
         IStatusIndicatorService indicators,
         IClock clock,
+        IBattleDataProvider battles,
         INetworkGateway gateway
     )
     {
@@ -67,8 +70,10 @@ public sealed class CampaignService : ICampaignService
         this.definitions = definitions;
         this.indicators = indicators;
         this.clock = clock;
+        this.battles = battles;
         this.gateway = gateway;
         hub.Subscribe<NegotiationGameMessages.GameUpdated>(OnGameUpdated, this);
+        hub.Subscribe<CampaignMessages.CampaignBattleEnded>(OnBattleEnded, this);
     }
 
     public void UpdateState(ContinentDefinition? continent, List<RegionVO> regions, List<FactionVO> factions)
@@ -357,6 +362,13 @@ public sealed class CampaignService : ICampaignService
                 costs.PayCost(cost, region, region.DefinitionId);
             onPurchase(invested);
         }
+    }
+
+    /// <summary>Only the last wave, won, wins the part.</summary>
+    private void OnBattleEnded(CampaignMessages.CampaignBattleEnded message)
+    {
+        if (!battles.HasNextWave && message.Result.State == BattleState.Won)
+            AcquirePart(message.RegionDefinition, message.PartComponent);
     }
 
     private void OnGameUpdated(NegotiationGameMessages.GameUpdated message)

@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Tests.Features.Battles;
 using Korvath.Game.Ui;
+using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 
@@ -173,6 +174,30 @@ public sealed class CampaignScoutingTests : IDisposable
 
         Assert.Single(acquired);
         Assert.Equal(25, Amount("coins"));
+    }
+
+    [Fact]
+    public void Only_a_won_last_wave_wins_the_part_and_a_second_report_grants_nothing()
+    {
+        StartWithBAvailable();
+        var a = data.GetRegion("A")!;
+        var part = a.Definition.Parts[1];
+        a.PartStates[part.Id] = PartState.Unlocked;
+        var acquired = game.Record<CampaignMessages.PartAcquired>();
+
+        game.Hub.Publish(
+            new CampaignMessages.CampaignBattleEnded(new() { State = BattleState.Lost }, a.Definition, part)
+        );
+        Assert.Empty(acquired);
+        game.Hub.Publish(
+            new CampaignMessages.CampaignBattleEnded(new() { State = BattleState.Won }, a.Definition, part)
+        );
+        game.Hub.Publish(
+            new CampaignMessages.CampaignBattleEnded(new() { State = BattleState.Won }, a.Definition, part)
+        );
+
+        Assert.Single(acquired);
+        Assert.Equal(PartState.Acquired, a.PartStates[part.Id]);
     }
 
     [Fact]

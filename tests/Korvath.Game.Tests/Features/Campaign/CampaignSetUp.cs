@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Tests.Features.Battles;
@@ -34,6 +35,7 @@ public static class CampaignSetUp
             game.Get<IGameDefinitionDataProvider>(),
             game.Get<IStatusIndicatorService>(),
             game.Get<IClock>(),
+            game.Get<IBattleDataProvider>(),
             gateway
         );
         return (data, service);

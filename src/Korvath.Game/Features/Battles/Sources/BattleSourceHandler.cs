@@ -21,6 +21,8 @@ public abstract class BattleSourceHandler<T>(
 
     protected IBattleDataProvider BattleData => battleData;
 
+    protected IMessageHubService MessageHub => messageHub;
+
     public void OnStartBattle(
         Guid battleId,
         int waveIndex,

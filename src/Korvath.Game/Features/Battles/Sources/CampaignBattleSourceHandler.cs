@@ -48,7 +48,8 @@ public sealed class CampaignBattleSourceHandler(
         if (!BattleData.HasNextWave)
             campaign.ConqueredPart = result.State == BattleState.Won ? payload?.Part : null;
         SendWaveComplete(battleId, result, endedAt, EnemyCasualties);
-        // TODO(campaign): publish the campaign's own battle-ended message with the result, region and part.
+        if (payload is not null)
+            MessageHub.Publish(new CampaignMessages.CampaignBattleEnded(result, payload.Region, payload.Part));
     }
 
     /// <summary>The first region's battle during the battle tutorial is set up again rather than resumed.</summary>
