@@ -15,7 +15,9 @@ public sealed class Catalogue(Runtime runtime)
 
     public IEnumerable<string> Keys => entries.Keys;
 
-    /// <summary>A key can hold one asset of each type.</summary>
+    /// <summary>How many assets are loaded now.</summary>
+    public int LoadedCount => entries.Values.Sum(kinds => kinds.Count(entry => entry.IsLoaded));
+
     public void Register<T>(string key, Func<T> create)
         where T : class
     {
@@ -172,6 +174,8 @@ public sealed class Catalogue(Runtime runtime)
         private int users;
 
         public Type Type => type;
+
+        public bool IsLoaded => asset is not null;
 
         public object Acquire()
         {
