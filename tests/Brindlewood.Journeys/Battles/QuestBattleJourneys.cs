@@ -1,9 +1,11 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Battles;
@@ -43,6 +45,8 @@ public sealed class QuestBattleJourneys
             Assert.Equal(BattleState.Won, ended[wave].Result.State);
             game.WaitUntil(() => Entered(states, "BattleResultState"));
             states.Clear();
+            if (wave == 0)
+                HealTheArmy(game);
             LeaveTheResult(game, ended[wave].WasLastWave);
         }
 
@@ -54,12 +58,50 @@ public sealed class QuestBattleJourneys
         Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[Task]);
     }
 
+    [Fact]
+    public void A_battle_left_in_its_second_wave_starts_again_at_that_wave_and_keeps_the_losses_of_the_first()
+    {
+        using var game = StartOnTheBattleQuest();
+        game.Expect("null prefab for Views/BattleSetupPanel");
+        game.Expect("Missing sprite: dead");
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        OpenTheBattle(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        PlaceTheArmy(game);
+        game.Do(() => Battles(game).StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        var battleId = ended[0].BattleId;
+        var lost = ended[0].Casualties.Sum(squad => squad.Casualties);
+        var army = Army(game);
+        game.WaitUntil(() => Entered(states, "BattleResultState"));
+        states.Clear();
+        LeaveTheResult(game, wasLastWave: false);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        PlaceTheArmy(game);
+        game.Do(() => Battles(game).StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(2);
+
+        game.Restart();
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.Battle);
+        game.Settle();
+        var data = game.Get<IBattleDataProvider>();
+        Assert.Equal((battleId, 1), (data.BattleId, data.CurrentWaveIndex));
+        Assert.Empty(data.GetOwnUnits());
+        Assert.Equal(army, Army(game));
+        Assert.True(lost > 0 || army > 0, "The first wave was fought with the army.");
+        game.Picture("battle-resumed-setup");
+    }
+
     private static Journey StartOnTheBattleQuest()
     {
         var game = Journey.Start(Preset.Find("StoneAge_END"));
         game.Server.Act(
             game.PlayerId,
             call =>
+            {
+                call.SetAmount(Korvath.Server.World.Design.Currencies.Premium, 500);
                 call.State.Put(
                     Questline,
                     new QuestlineDTO
@@ -72,7 +114,8 @@ public sealed class QuestBattleJourneys
                         LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
                         Progress = { [Task] = 0 },
                     }
-                )
+                );
+            }
         );
         game.Restart();
         return game;
@@ -93,6 +136,24 @@ public sealed class QuestBattleJourneys
         Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
         Assert.True(game.Get<IBattleDataProvider>().IsValidFormation(), "The army stands in its set-up area.");
     }
+
+    /// <summary>As the result screen's heal does: the squads are full again, here and on the server.</summary>
+    private static void HealTheArmy(Journey game)
+    {
+        var damaged = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
+        if (damaged.Count == 0)
+            return;
+        var before = Army(game);
+        var missing = damaged.Sum(squad => squad.Casualties);
+        var premium = game.Amount(Korvath.Server.World.Design.Currencies.Premium);
+        game.Do(() => Battles(game).HealUnitsForPremium(damaged, game.Get<IDateTimeProvider>().UtcNow));
+        game.Settle();
+        Assert.Equal(before + missing, Army(game));
+        Assert.All(damaged, squad => Assert.Equal(0, squad.Casualties));
+        Assert.True(game.Amount(Korvath.Server.World.Design.Currencies.Premium) <= premium);
+    }
+
+    private static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);
 
     /// <summary>As the result screen's buttons do: the last wave signs the battle's finish.</summary>
     private static void LeaveTheResult(Journey game, bool wasLastWave)

@@ -5,8 +5,13 @@ using Korvath.Game.Features.Units;
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>Reads the battle being fought, and writes it into the records that go to the server.</summary>
-public sealed partial class BattleDataProvider(BattleModel model, IGameDefinitionDataProvider definitions)
-    : IBattleDataProvider
+public sealed partial class BattleDataProvider(
+    BattleModel model,
+    IGameDefinitionDataProvider definitions,
+    Lazy<IProducingEntityDataProvider> producingEntities,
+    Lazy<IProductionDataProvider> productions,
+    IDynamicUnitChangeService? unitChanges = null
+) : IBattleDataProvider
 {
     public Guid BattleId => model.BattleId;
 

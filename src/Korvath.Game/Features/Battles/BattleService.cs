@@ -34,7 +34,9 @@ public sealed partial class BattleService(
     IUnitService units,
     IUiService uiService,
     IDateTimeProvider time,
-    Simulation.IBattleSimulationChannel simulationChannel
+    Simulation.IBattleSimulationChannel simulationChannel,
+    Lazy<Inventory.IInventoryDataProvider> inventory,
+    Lazy<Inventory.Items.IInventoryItemService> inventoryItems
 ) : IBattleService, IInitializable, IDisposable
 {
     private Dictionary<Type, IBattleSourceHandler>? handlers;

@@ -107,6 +107,12 @@ public interface IBattleDataProvider
 
     List<CommanderDefinition> GetEnemyCommanders();
 
+    /// <summary>The premium price of healing each squad, in the given order.</summary>
+    List<ResourceVO> GetHealingCostsForCasualties(List<BattleUnitVO> casualties);
+
+    /// <summary>The premium price of filling a stationed squad up to its size at the start of the battle.</summary>
+    ResourceVO GetHealingCostForSquad(StationedUnitSquadVO stationedUnit);
+
     /// <summary>The time limit of a wave, in seconds.</summary>
     float GetBattleTime();
 

@@ -35,6 +35,22 @@ public interface IBattleService
 
     void RemoveObstacle(long obstacleId);
 
+    /// <summary>Heals the squads at once and tells the server of the premium paid for each.</summary>
+    void HealUnitsForPremium(List<BattleUnitVO> battleUnits, DateTime healAt);
+
+    void HealUnitForPremium(Units.StationedUnitSquadVO stationedUnit, DateTime healAt);
+
+    /// <summary>Uses an item that heals all casualties; the squads heal when its reward comes back.</summary>
+    void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt);
+
+    void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt);
+
+    void UseSquadHealRewardItem(Units.StationedUnitSquadVO stationedUnit, DateTime healAt);
+
+    void HealSquadByReward(Units.StationedUnitSquadVO stationedUnit);
+
+    void HealSquadByReward(List<BattleUnitVO> battleUnits);
+
     /// <summary>Selects a squad on the field, or none; an obstacle's selection is dropped.</summary>
     void SelectUnit(BattleUnitVO? battleUnit);
 

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Targets;
@@ -10,8 +11,13 @@ public sealed class SelectedBattleGameTarget(
     StationedUnitSquadVO? stationedUnitSquad
 ) : ISelectedTarget
 {
-    // TODO(battle): add BattleUnits, and the constructor that takes them in place of a stationed squad.
+    /// <summary>Squads on the battlefield rather than one in its building.</summary>
+    public SelectedBattleGameTarget(Guid battleId, List<HealUnitSquadDTO> healUnitSquad, List<BattleUnitVO> battleUnits)
+        : this(battleId, healUnitSquad, stationedUnitSquad: null) => BattleUnits = battleUnits;
+
     public StationedUnitSquadVO? StationedUnitSquad { get; } = stationedUnitSquad;
+
+    public List<BattleUnitVO> BattleUnits { get; } = [];
 
     public Any ConvertToAny() => Any.Pack(DTOConverterService.CreateSelectedBattleGameTarget(battleId, healUnitSquad));
 

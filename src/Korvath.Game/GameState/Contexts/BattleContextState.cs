@@ -34,6 +34,17 @@ public sealed class BattleContextState(
         );
         if (battleData.GetRunningBattle() is not { } running)
             return;
+        if (running is { Battlefield: null, BattlefieldWaves: null })
+        {
+            // Nothing tells where it was fought, so it cannot be taken up: it is given up rather than entered.
+            CoreLogger.Warning(
+                LoggerGame.Game_GameStates,
+                $"The running battle {running.BattleId} names no battlefield."
+            );
+            battleService.PrepareNextBattleIfExistsOrClear();
+            AbandonForCity();
+            return;
+        }
 
         battleService.LoadRunningBattle(running);
         foreach (var squad in running.Data.Squads.Where(squad => squad.DeadUnitAmount > 0))

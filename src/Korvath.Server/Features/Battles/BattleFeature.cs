@@ -1,4 +1,6 @@
 using Korvath.Rules.Battles;
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Battles;
 
@@ -19,6 +21,7 @@ public sealed class BattleFeature : IFeature
         server.On(RequestMapping.BattleCompleteWave, CompleteWave);
         server.On(RequestMapping.BattleValidate, Validate);
         server.On(RequestMapping.BattleFinish, Finish);
+        server.On(RequestMapping.BattleHealUnits, HealUnits);
         server.StartUp.Add(
             call =>
             {
@@ -43,10 +46,13 @@ public sealed class BattleFeature : IFeature
             );
 
         call.CheckSquadsOwned(request.Data);
+        var questTask = request.Location.Is(QuestBattleLocationDTO.Descriptor)
+            ? QuestBattleOf(call, request.Location.Unpack<QuestBattleLocationDTO>())
+            : null;
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
-        call.State.Put(
+        var battle = call.State.Put(
             id.Value,
             new RunningBattleDTO
             {
@@ -56,6 +62,12 @@ public sealed class BattleFeature : IFeature
                 Location = request.Location,
             }
         );
+        // TODO(campaign): a campaign battle keeps its part's battlefield too, so that it can be taken up again.
+        if (questTask is not null)
+            (battle.BattlefieldDefinitionId, battle.BattlefieldWaveDefinitionId) = (
+                questTask.BattlefieldDefinitionId,
+                questTask.BattlefieldWaveDefinitionId
+            );
     }
 
     private static void StartNextWave(GameCall call, StartNextBattleWaveRequest request)
@@ -90,6 +102,30 @@ public sealed class BattleFeature : IFeature
             battle.Data.KilledInPreviousWaves.Add(new UnitSquadDTO(squad.Squad) { Amount = amount });
         }
         battle.Result = request.Result.Clone();
+    }
+
+    /// <summary>The battle task of a quest that the player is on, while the task is not yet done.</summary>
+    private static QuestBattleTaskDTO QuestBattleOf(GameCall call, QuestBattleLocationDTO location)
+    {
+        foreach (var questline in call.State.All<QuestlineDTO>().Where(line => line.State == QuestlineState.Accepted))
+        {
+            var task = call
+                .Design.Find<QuestlineDefinitionDTO>(questline.DefinitionId)
+                ?.Components.Unpacked()
+                .OfType<QuestComponentDTO>()
+                .FirstOrDefault(component => component.Id == questline.QuestComponentId)
+                ?.Tasks.Unpacked()
+                .OfType<QuestBattleTaskDTO>()
+                .FirstOrDefault(task => task.Id == location.QuestTaskId);
+            if (task is null)
+                continue;
+            Refusal.Unless(
+                questline.Progress.GetValueOrDefault(task.Id) < task.Amount,
+                $"The battle of '{task.Id}' is already won."
+            );
+            return task;
+        }
+        throw new Refusal($"No quest that the player is on offers the battle '{location.QuestTaskId}'.");
     }
 
     /// <summary>Matches each reported loss to a squad that fought the wave; refuses losses that it could not have.</summary>
@@ -151,6 +187,40 @@ public sealed class BattleFeature : IFeature
         );
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
         call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
+    }
+
+    /// <summary>
+    /// Fills squads up again for the premium that the player paid for each. A squad can only be filled up to its size,
+    /// and the whole call is refused when one squad cannot be, or when the premium is short.
+    /// </summary>
+    private static void HealUnits(GameCall call, HealUnitsRequest request)
+    {
+        Refusal.Unless(request.Squads.Count > 0, "There is nothing to heal.");
+        var healed = new List<(UnitSquadDTO Squad, int Amount)>();
+        var premium = 0L;
+        foreach (var record in request.Squads)
+        {
+            var building =
+                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
+            var squad = call.Garrison(building, record.Slot);
+            Refusal.Unless(
+                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
+                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
+            );
+            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
+            Refusal.Unless(
+                record.Amount >= 0 && record.Amount <= room,
+                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
+            );
+            Refusal.Unless(record.InvestedPremium >= 0, "A heal cannot pay a negative price.");
+            healed.Add((squad, record.Amount));
+            premium += record.InvestedPremium;
+        }
+
+        if (premium > 0)
+            call.Spend(Currencies.Premium, premium);
+        foreach (var (squad, amount) in healed)
+            squad.Amount += amount;
     }
 
     /// <summary>What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far.</summary>

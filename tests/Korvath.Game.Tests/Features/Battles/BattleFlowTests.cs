@@ -28,7 +28,12 @@ public sealed class BattleFlowTests : IDisposable
 
     public BattleFlowTests()
     {
-        data = new(model, game.Get<IGameDefinitionDataProvider>());
+        data = new(
+            model,
+            game.Get<IGameDefinitionDataProvider>(),
+            new(game.Get<IProducingEntityDataProvider>),
+            new(game.Get<IProductionDataProvider>)
+        );
         battles = new(
             model,
             game.Hub,

@@ -1,10 +1,16 @@
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Units;
+using Korvath.Generated.Network;
 
 namespace Korvath.Game.Features.Battles.Running;
 
 /// <summary>Turns the server's record of a running battle into the battle flow's own.</summary>
-public sealed class RunningBattleConverter(IGameDefinitionDataProvider definitions)
+public sealed class RunningBattleConverter(
+    IGameDefinitionDataProvider definitions,
+    Lazy<Questlines.IQuestlineDataProvider> questlines
+)
 {
     public RunningBattleVO Convert(RunningBattleDTO dto)
     {
@@ -21,9 +27,7 @@ public sealed class RunningBattleConverter(IGameDefinitionDataProvider definitio
             dto.BattlefieldWaveDefinitionId is { Length: > 0 } wavesId
                 ? definitions.GetOrCreate<BattlefieldWavesDefinition>(wavesId)
                 : null,
-            // TODO(battle): turn each location into its feature's source once campaign, hunt and quest battles open;
-            // until then a running battle has no source, and so returns to the city.
-            null,
+            Source(dto.Location),
             new(
                 [.. data.KilledInPreviousWaves.Select(Killed)],
                 [.. data.Squads.Select(Squad)],
@@ -31,6 +35,25 @@ public sealed class RunningBattleConverter(IGameDefinitionDataProvider definitio
                 data.Wave
             )
         );
+    }
+
+    /// <summary>A location of an unknown kind gives a battle without a source, which tells the server nothing.</summary>
+    // TODO(campaign): a campaign location gives the region and part of the campaign's source.
+    // TODO(hunt): a treasure hunt location gives the treasure hunt's source.
+    private BattleSourceVO? Source(Google.Protobuf.WellKnownTypes.Any? location)
+    {
+        if (location?.Is(QuestBattleLocationDTO.Descriptor) != true)
+            return null;
+        var id = location.Unpack<QuestBattleLocationDTO>().QuestTaskId;
+        return
+            questlines
+                .Value.GetQuestlines()
+                .SelectMany(questline => questline.ActiveQuestComponent?.Tasks ?? [])
+                .OfType<QuestBattleTask>()
+                .FirstOrDefault(task => task.Id == id)
+                is { } task
+            ? new QuestlinesBattleSourceVO(task)
+            : null;
     }
 
     private StationedUnitSquadVO Killed(UnitSquadDTO squad) =>

@@ -1,9 +1,16 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Targets;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
-public sealed class HealCasualtiesRewardHandler : BaseRewardHandler<HealCasualtiesReward>
+/// <summary>Heals the squads that the item was used on, or else every squad that the battle has hurt.</summary>
+public sealed class HealCasualtiesRewardHandler(Lazy<IBattleService> battles, Lazy<IBattleDataProvider> battleData)
+    : BaseRewardHandler<HealCasualtiesReward>
 {
-    public override void Handle(HealCasualtiesReward reward, RewardGrant grant)
-    {
-        // TODO(battle): as HealSquadRewardHandler; without a battle target, heal GetDamagedPlayerSquads.
-    }
+    public override void Handle(HealCasualtiesReward reward, RewardGrant grant) =>
+        battles.Value.HealSquadByReward(
+            grant.Target is SelectedBattleGameTarget target
+                ? target.BattleUnits
+                : battleData.Value.GetDamagedPlayerSquads()
+        );
 }

@@ -1,9 +1,18 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Targets;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Army;
 
-public sealed class HealSquadRewardHandler : BaseRewardHandler<HealSquadReward>
+/// <summary>The item's squad heals: the one in its building, or those on the battlefield.</summary>
+public sealed class HealSquadRewardHandler(Lazy<IBattleService> battles) : BaseRewardHandler<HealSquadReward>
 {
     public override void Handle(HealSquadReward reward, RewardGrant grant)
     {
-        // TODO(battle): HealSquadByReward for a SelectedBattleGameTarget's squad, then for its units.
+        if (grant.Target is not SelectedBattleGameTarget target)
+            return;
+        if (target.StationedUnitSquad is { } stationed)
+            battles.Value.HealSquadByReward(stationed);
+        else
+            battles.Value.HealSquadByReward(target.BattleUnits);
     }
 }

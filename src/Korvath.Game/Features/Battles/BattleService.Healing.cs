@@ -1,0 +1,160 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Targets;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Network;
+using Korvath.Modules.Values;
+
+namespace Korvath.Game.Features.Battles;
+
+/// <summary>
+/// Healing squads between waves and after a battle: for premium currency, which heals at once and tells the server,
+/// or with an item, which heals once the item's reward comes back.
+/// </summary>
+public sealed partial class BattleService
+{
+    public void HealUnitsForPremium(List<BattleUnitVO> battleUnits, DateTime healAt)
+    {
+        var records = HealRecords(battleUnits, healLocally: true);
+        SendHeal(records, healAt);
+        messageHub.Publish(new BattleMessages.UnitsHealed(battleUnits));
+    }
+
+    public void HealUnitForPremium(StationedUnitSquadVO stationedUnit, DateTime healAt)
+    {
+        var record = Record(
+            stationedUnit.BuildingId,
+            stationedUnit.Slot,
+            stationedUnit.Definition,
+            stationedUnit.InitialAmount - stationedUnit.Amount,
+            battleData.GetHealingCostForSquad(stationedUnit).Amount
+        );
+        HealLocally(stationedUnit);
+        SendHeal([record], healAt);
+        messageHub.Publish(new BattleMessages.UnitHealed(stationedUnit));
+    }
+
+    public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt)
+    {
+        if (battleData.BattleId == Guid.Empty || HealItem<HealCasualtiesReward>() is not { } item)
+            return;
+        var target = new SelectedBattleGameTarget(
+            battleData.BattleId,
+            HealRecords(battleUnits, healLocally: false),
+            battleUnits
+        );
+        inventoryItems.Value.UseItem(item, target, healAt);
+    }
+
+    public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt)
+    {
+        if (battleData.BattleId == Guid.Empty || HealItem<HealSquadReward>() is not { } item)
+            return;
+        var record = Record(
+            battleUnit.BuildingId,
+            battleUnit.Slot,
+            battleUnit.UnitDefinition,
+            battleUnit.Casualties,
+            0
+        );
+        inventoryItems.Value.UseItem(
+            item,
+            new SelectedBattleGameTarget(battleData.BattleId, [record], [battleUnit]),
+            healAt
+        );
+    }
+
+    public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt)
+    {
+        if (battleData.BattleId == Guid.Empty || HealItem<HealSquadReward>() is not { } item)
+            return;
+        var record = Record(
+            stationedUnit.BuildingId,
+            stationedUnit.Slot,
+            stationedUnit.Definition,
+            stationedUnit.InitialAmount - stationedUnit.Amount,
+            0
+        );
+        inventoryItems.Value.UseItem(
+            item,
+            new SelectedBattleGameTarget(battleData.BattleId, [record], stationedUnit),
+            healAt
+        );
+    }
+
+    public void HealSquadByReward(StationedUnitSquadVO stationedUnit)
+    {
+        HealLocally(stationedUnit);
+        messageHub.Publish(new BattleMessages.UnitHealed(stationedUnit));
+    }
+
+    public void HealSquadByReward(List<BattleUnitVO> battleUnits)
+    {
+        battleUnits.ForEach(HealLocally);
+        messageHub.Publish(new BattleMessages.UnitsHealed(battleUnits));
+    }
+
+    /// <summary>The costs are taken for the whole list first, and each record before its squad is healed.</summary>
+    private List<HealUnitSquadDTO> HealRecords(List<BattleUnitVO> battleUnits, bool healLocally)
+    {
+        var costs = battleData.GetHealingCostsForCasualties(battleUnits);
+        var records = new List<HealUnitSquadDTO>();
+        foreach (var (squad, cost) in battleUnits.Zip(costs))
+        {
+            records.Add(Record(squad.BuildingId, squad.Slot, squad.UnitDefinition, squad.Casualties, cost.Amount));
+            if (healLocally)
+                HealLocally(squad);
+        }
+        return records;
+    }
+
+    private void HealLocally(BattleUnitVO squad)
+    {
+        units.AddUnits(squad.CityId, squad.BuildingId, squad.UnitDefinition, squad.Casualties);
+        squad.SquadSize = Math.Min(squad.UnitDefinition.MaxSquadSize, squad.InitialSquadSize);
+    }
+
+    private void HealLocally(StationedUnitSquadVO squad)
+    {
+        units.AddUnits(squad.CityId, squad.BuildingId, squad.Definition, squad.InitialAmount - squad.Amount);
+        squad.Amount = squad.InitialAmount;
+    }
+
+    private void SendHeal(List<HealUnitSquadDTO> records, DateTime healAt) =>
+        gateway.Request(
+            RequestMapping.BattleHealUnits(
+                new()
+                {
+                    HealAt = healAt.ToTimestamp(),
+                    BattleId = model.BattleId.ToUuid(),
+                    Squads = { records },
+                }
+            )
+        );
+
+    private static HealUnitSquadDTO Record(
+        Guid buildingId,
+        int slot,
+        UnitDefinition definition,
+        int amount,
+        long investedPremium
+    ) =>
+        new()
+        {
+            BuildingId = DTOConverterService.CreateBuildingId(buildingId),
+            Slot = slot,
+            UnitDefinitionId = definition.DefinitionId,
+            Amount = amount,
+            InvestedPremium = investedPremium,
+        };
+
+    /// <summary>The first item that the player holds whose rewards heal in that way.</summary>
+    private InventoryItemDefinition? HealItem<TReward>() =>
+        inventory
+            .Value.GetEntriesByDefinition<InventoryItemDefinition>()
+            .Where(entry => entry.Amount > 0)
+            .Select(entry => entry.Definition)
+            .OfType<InventoryItemDefinition>()
+            .FirstOrDefault(item => item.Rewards.OfType<TReward>().Any());
+}
