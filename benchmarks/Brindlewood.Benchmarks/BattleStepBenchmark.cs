@@ -4,6 +4,7 @@ using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
@@ -173,6 +174,12 @@ public sealed class BattleStepBenchmark : IBenchmark
 
         public bool IsValidFormation() => throw new NotSupportedException();
 
+        public List<ResourceVO> GetHealingCostsForCasualties(List<BattleUnitVO> casualties) =>
+            throw new NotSupportedException();
+
+        public ResourceVO GetHealingCostForSquad(StationedUnitSquadVO stationedUnit) =>
+            throw new NotSupportedException();
+
         public List<BattleUnitVO> GetUnitsInRect(BattleUnitVO squad) => throw new NotSupportedException();
 
         public bool TryFindFreePositionForUnit(BattleUnitVO squad, out Vector2Int position, bool startInTheBack) =>
@@ -298,6 +305,25 @@ public sealed class BattleStepBenchmark : IBenchmark
         public void RotateSelectedObstacle() => throw new NotSupportedException();
 
         public void RemoveObstacle(long obstacleId) => throw new NotSupportedException();
+
+        public void HealUnitsForPremium(List<BattleUnitVO> battleUnits, DateTime healAt) =>
+            throw new NotSupportedException();
+
+        public void HealUnitForPremium(StationedUnitSquadVO stationedUnit, DateTime healAt) =>
+            throw new NotSupportedException();
+
+        public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt) =>
+            throw new NotSupportedException();
+
+        public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt) =>
+            throw new NotSupportedException();
+
+        public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt) =>
+            throw new NotSupportedException();
+
+        public void HealSquadByReward(StationedUnitSquadVO stationedUnit) => throw new NotSupportedException();
+
+        public void HealSquadByReward(List<BattleUnitVO> battleUnits) => throw new NotSupportedException();
 
         public void RemoveUnits() => throw new NotSupportedException();
 

@@ -45,7 +45,9 @@ public sealed class BattleFlowTests : IDisposable
             units,
             game.Get<IUiService>(),
             game.Get<IDateTimeProvider>(),
-            game.Get<Game.Features.Battles.Simulation.IBattleSimulationChannel>()
+            game.Get<Game.Features.Battles.Simulation.IBattleSimulationChannel>(),
+            new(game.Get<Game.Features.Inventory.IInventoryDataProvider>),
+            new(game.Get<Game.Features.Inventory.Items.IInventoryItemService>)
         );
         battles.Initialize();
     }

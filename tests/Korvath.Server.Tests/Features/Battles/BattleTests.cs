@@ -45,6 +45,22 @@ public sealed class BattleTests : IDisposable
     }
 
     [Fact]
+    public void A_quest_battle_is_fought_only_for_a_task_of_a_quest_that_the_player_is_on()
+    {
+        var start = RequestMapping.BattleStart(
+            new()
+            {
+                StartedAt = game.Now,
+                BattleId = Guid.NewGuid().AsUuid(),
+                Data = Data(0, Placed(squad.Amount)),
+                Location = Any.Pack(new QuestBattleLocationDTO { QuestTaskId = "no_such_task" }),
+            }
+        );
+        Assert.Contains("No quest that the player is on", game.Refused(start));
+        Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>()));
+    }
+
+    [Fact]
     public void A_running_battle_and_its_losses_outlast_a_restart_and_its_wave_begins_again()
     {
         var id = Guid.NewGuid();
@@ -142,7 +158,9 @@ public sealed class BattleTests : IDisposable
                 .Amount
         );
 
-    private static readonly Any Location = Any.Pack(new QuestBattleLocationDTO { QuestTaskId = "task" });
+    private static readonly Any Location = Any.Pack(
+        new CampaignMapBattleLocationDTO { RegionDefinitionId = "region", PartComponentId = "part" }
+    );
 
     private BattleUnitSquadDataDTO Placed(int amount, int? slot = null) =>
         new()
