@@ -46,7 +46,12 @@ public sealed class AudioController(
         Cue<CampaignMessages.RegionDiscovered>(hub, sounds.UI_Quest_Complete);
         Cue<CampaignMessages.RegionAcquired>(hub, sounds.UI_CampaignMap_ConquerRegion);
         Cue<CampaignMessages.PartAcquired>(hub, sounds.UI_CampaignMap_ConquerPart);
-        // TODO(battle): Music_Battle when it starts, UI_Battle_Won or _Lost when it ends, and a horn for each unit added.
+        On<Battles.BattleMessages.BattleStarted>(hub, _ => audio.PlayMusic(sounds.Music_Battle));
+        On<Battles.BattleMessages.BattleEnded>(
+            hub,
+            m => Play(m.Result.State == BattleState.Won ? sounds.UI_Battle_Won : sounds.UI_Battle_Lost)
+        );
+        Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
         // TODO(alliance): cues for a bought slot, a skipped or joined process, and a crate that the player filled.
         // TODO(trading): cues for a finished trade and an updated hub.

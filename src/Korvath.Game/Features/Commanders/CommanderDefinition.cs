@@ -4,7 +4,6 @@ namespace Korvath.Game.Features.Commanders;
 
 public sealed class CommanderDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
-    // TODO(battle): fill the ability from the commander definitions that the server sends.
     public CommanderAbilityDefinition? Ability { get; set; }
 
     public string Name { get; set; } = "";

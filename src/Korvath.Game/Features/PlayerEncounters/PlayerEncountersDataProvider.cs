@@ -7,7 +7,8 @@ public sealed class PlayerEncountersDataProvider(
     IResourcesDataProvider resources,
     ICostDataProvider costs,
     IRewardDataProvider rewards,
-    ILeagueDataProvider leagues
+    ILeagueDataProvider leagues,
+    Lazy<Battles.IBattleDataProvider> battles
 ) : IPlayerEncountersDataProvider
 {
     public const string AttemptResource = "attack_attempt";
@@ -30,12 +31,18 @@ public sealed class PlayerEncountersDataProvider(
             },
         };
 
-    // TODO(battle): take the source of the battle that the battle data provider holds, when it is an encounter.
+    /// <summary>The source of the encounter being fought, or a new one for the attack.</summary>
     public PlayerEncountersBattleSourceVO GetOrCreateBattleSource(PlayerEncountersAttackVO attack) =>
-        new(attack.Defense, attack.WinScoreIncrease, attack.LoseScoreIncrease);
+        battles.Value.GetSourcePayload<PlayerEncountersBattleSourceVO>()
+        ?? new(attack.Defense, attack.WinScoreIncrease, attack.LoseScoreIncrease);
 
-    // TODO(battle): the source's win or lose increase by the battle data provider's result; no battle is fought yet.
-    public int GetScoreIncrease() => 0;
+    /// <summary>What the encounter being fought adds to the score by its result; nothing outside one.</summary>
+    public int GetScoreIncrease() =>
+        battles.Value.GetSourcePayload<PlayerEncountersBattleSourceVO>() is { } source
+            ? (int)(
+                battles.Value.GetResult().State == BattleState.Won ? source.WinScoreIncrease : source.LoseScoreIncrease
+            )
+            : 0;
 
     public PlayerEncountersBattlefieldDefinition GetBattlefield(string battlefieldId) =>
         definitions.GetOrCreate<PlayerEncountersBattlefieldDefinition>(battlefieldId);

@@ -1,7 +1,10 @@
 namespace Korvath.Game.Features.Units;
 
 /// <summary>Reads the units and their stats from the game design.</summary>
-public sealed class UnitConverterService(IGameDefinitionDataProvider definitions) : IDefinitionConverterProvider
+public sealed class UnitConverterService(
+    IGameDefinitionDataProvider definitions,
+    Lazy<Definitions.Components.EntityComponentConverterService> components
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -9,7 +12,7 @@ public sealed class UnitConverterService(IGameDefinitionDataProvider definitions
         converters.Register<UnitStatDefinitionDTO>(Convert);
     }
 
-    // TODO(battle): read the skills, auras and related wonder too.
+    // TODO(wonders): read the related wonder too.
     private UnitDefinition Convert(UnitDefinitionDTO dto)
     {
         var unit = definitions.GetOrCreate<UnitDefinition>(dto.Id);
@@ -22,6 +25,13 @@ public sealed class UnitConverterService(IGameDefinitionDataProvider definitions
             .Components.Unpacked()
             .OfType<UnitStatComponentDTO>()
             .ToDictionary(stat => stat.StatDefinitionId, Convert);
+        var parts = dto.Components.Unpacked().ToList();
+        unit.Skills =
+        [
+            .. parts.OfType<ChargeSkillComponentDTO>().Select(Convert),
+            .. parts.OfType<HeavySkillComponentDTO>().Select(heavy => new Skills.HeavySkillComponent(heavy.Id)),
+        ];
+        unit.Auras = [.. parts.OfType<AuraComponentDTO>().Select(Convert)];
         return unit;
     }
 
@@ -34,6 +44,19 @@ public sealed class UnitConverterService(IGameDefinitionDataProvider definitions
                 dto.DynamicUnitStatChangeDefinitionId
             ),
         };
+
+    private GameDesignDefinition Convert(ChargeSkillComponentDTO dto) =>
+        new Skills.ChargeSkillComponent(dto.Id)
+        {
+            SpeedBonus = dto.SpeedBonus,
+            Damage = dto.Damage,
+            DynamicChange = definitions.GetIfSet<DynamicUnitStatChangeDefinition>(
+                dto.DynamicUnitStatChangeDefinitionId
+            ),
+        };
+
+    private Skills.AuraComponent Convert(AuraComponentDTO dto) =>
+        new(dto.Id) { Radius = dto.Radius, Boost = dto.Boost is { } boost ? components.Value.Convert(boost) : new("") };
 
     private UnitStatDefinition Convert(UnitStatDefinitionDTO dto)
     {

@@ -15,7 +15,7 @@ public class UnitDefinition(string definitionId) : GameDesignDefinition(definiti
     public Dictionary<string, UnitStatComponent> Stats { get; set; } = [];
     public List<GameDesignDefinition> Skills { get; set; } = [];
 
-    // TODO(battle): fill the auras and skills in the converter, and add RelatedWonderComponent.
+    // TODO(wonders): add RelatedWonderComponent.
     public List<Skills.AuraComponent> Auras { get; set; } = [];
 
     public int MaxSquadSize => GetMaxSquadSize(null, null);

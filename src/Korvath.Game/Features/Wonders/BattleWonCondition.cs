@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles;
+
 namespace Korvath.Game.Features.Wonders;
 
 /// <summary>Met by a won battle.</summary>
@@ -7,6 +9,5 @@ public sealed class BattleWonCondition : ICondition
     public string NameKey => "Base.BoostTypes.WinBattle";
     public string OccasionKey => "Base.WondersReworkUpgradePanel.WinBattle";
 
-    // TODO(battle): true for a battle-ended message whose result is a win; no battle is fought yet.
-    public bool Validate(IMessage? message) => false;
+    public bool Validate(IMessage? message) => message is BattleMessages.BattleEnded { Result.State: BattleState.Won };
 }

@@ -28,7 +28,8 @@ public sealed class PlayerEncountersQueryTests : IDisposable
             game.Get<IResourcesDataProvider>(),
             game.Get<ICostDataProvider>(),
             game.Get<IRewardDataProvider>(),
-            Leagues
+            Leagues,
+            new(game.Get<Game.Features.Battles.IBattleDataProvider>)
         );
 
     [Fact]
