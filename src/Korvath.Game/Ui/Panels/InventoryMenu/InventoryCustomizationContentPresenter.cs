@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Inventory;
@@ -43,6 +44,12 @@ public sealed partial class InventoryCustomizationContentPresenter : InventoryTa
 
     [Inject]
     private readonly IProductionDataProvider productionDataProvider = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resourcesDataProvider = null!;
+
+    [Inject]
+    private readonly Icons.IconFactory iconFactory = null!;
 
     private readonly Dictionary<
         InventoryCustomizationOriginItemView,
@@ -184,7 +191,70 @@ public sealed partial class InventoryCustomizationContentPresenter : InventoryTa
         card.Owner.SetAsLastSibling();
         customizationItemViewsByCollection[section].Add(card);
         card.Initialize(origin, discovered, definition, amount, OnButtonClicked, hasNewNotification);
+        SetupBlimps(card, definition, discovered);
     }
+
+    /// <summary>At most two badges: culture, then what it makes, then what it boosts.</summary>
+    private void SetupBlimps(InventoryCustomizationItemView view, BuildingCustomizationDefinition definition, bool seen)
+    {
+        const int MaxBadges = 2;
+        var shown = 0;
+        if (definition.CultureBoostComponent is not null)
+        {
+            view.ShowBoost(seen, definition, iconFactory.GetIconByName("icon_happiness"), isProduction: false);
+            shown++;
+        }
+        if (definition.ProductionComponent is { } production)
+        {
+            if (production.ProducedUnits.FirstOrDefault() is { } unit && shown < MaxBadges)
+            {
+                view.ShowBoost(seen, definition, iconFactory.GetUnitIcon(unit.Definition), isProduction: true);
+                shown++;
+            }
+            var produced = production.GetProducedResources(resourcesDataProvider, definition);
+            foreach (var resource in produced.Where(resource => resource.Definition.ResourceType != "good"))
+            {
+                if (shown >= MaxBadges)
+                    break;
+                view.ShowBoost(seen, definition, iconFactory.GetResourceIcon(resource.Definition), isProduction: true);
+                shown++;
+            }
+            var goods = produced.Where(resource => resource.Definition.ResourceType == "good").ToList();
+            if (goods.Count > 0 && shown < MaxBadges)
+            {
+                view.ShowBoosts(
+                    seen,
+                    definition,
+                    [.. goods.Select(good => iconFactory.GetResourceIcon(good.Definition))],
+                    isProduction: true
+                );
+                shown++;
+            }
+        }
+        foreach (var boost in definition.BoostComponents)
+        {
+            if (shown >= MaxBadges)
+                break;
+            switch (boost)
+            {
+                case BoostUnitStatComponent { Unit: { } unit }:
+                    view.ShowUnitBoost(seen, unit);
+                    break;
+                case BoostUnitStatComponent unitStat:
+                    view.ShowUnitTypeBoost(seen, unitStat.UnitType);
+                    break;
+                case BoostResourceComponent resource:
+                    view.ShowBoost(seen, definition, BoostIcon(resource), isProduction: false);
+                    break;
+            }
+            shown++;
+        }
+    }
+
+    private Engine.Drawing.Sprite? BoostIcon(BoostResourceComponent boost) =>
+        boost.ResourceType == "good" ? iconFactory.GetIconByName("icon_storage")
+        : boost.ResourceDefinition is { } resource ? iconFactory.GetResourceIcon(resource)
+        : null;
 
     private void OnFoldToggle(InventoryCustomizationOriginItemView section, bool isFolded)
     {

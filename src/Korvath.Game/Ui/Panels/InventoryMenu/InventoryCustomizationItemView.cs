@@ -25,6 +25,16 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
     [Inject]
     private readonly IUiService uiService = null!;
 
+    [Inject]
+    private readonly UnitTypeDisplayConfiguration unitTypeDisplayConfiguration = null!;
+
+    [Inject]
+    private readonly Icons.IconFactory iconFactory = null!;
+
+    private SceneObject blimpParent = null!;
+    private InventoryCustomizationItemBlimpView blimpView = null!;
+    private Modules.Pools.ComponentPool<InventoryCustomizationItemBlimpView>? blimpPool;
+
     private SceneObject cardFront = null!;
     private SceneObject cardUnknown = null!;
     private SceneObject unavailableOverlay = null!;
@@ -55,6 +65,7 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
     )
     {
         (buildingCustomizationDefinition, OriginName) = (definition, originConfig.Name);
+        Blimps.ReturnAllPooledObjects();
         Owner.Name = definition.DefinitionId;
         cardFront.SetActive(hasPlayerSeenItemBefore);
         itemAmountParent.SetActive(hasPlayerSeenItemBefore);
@@ -87,6 +98,31 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
         if (itemAmount > 0)
             button.Clicked += () => onButtonClicked(buildingCustomizationDefinition);
     }
+
+    private Modules.Pools.ComponentPool<InventoryCustomizationItemBlimpView> Blimps => blimpPool ??= new(blimpView);
+
+    public void ShowBoost(
+        bool hasPlayerSeenItemBefore,
+        BuildingCustomizationDefinition definition,
+        Sprite? boostSprite,
+        bool isProduction
+    ) => Blimps.Append().ShowResourceBoost(boostSprite, definition, hasPlayerSeenItemBefore, isProduction);
+
+    public void ShowBoosts(
+        bool hasPlayerSeenItemBefore,
+        BuildingCustomizationDefinition definition,
+        List<Sprite?> sprites,
+        bool isProduction
+    ) => Blimps.Append().ShowResourceBoosts(sprites, definition, hasPlayerSeenItemBefore, isProduction);
+
+    public void ShowUnitBoost(bool hasPlayerSeenItemBefore, Features.Units.UnitDefinition unit) =>
+        Blimps.Append().ShowUnitBoost(iconFactory.GetUnitIcon(unit), ConfigOf(unit.UnitType), hasPlayerSeenItemBefore);
+
+    public void ShowUnitTypeBoost(bool hasPlayerSeenItemBefore, string unitType) =>
+        Blimps.Append().ShowUnitBoost(ConfigOf(unitType), hasPlayerSeenItemBefore);
+
+    private UnitTypeConfiguration ConfigOf(string unitType) =>
+        unitTypeDisplayConfiguration.UnitConfigs.FirstOrDefault(config => config.UnitType == unitType);
 
     public void ShowPreview()
     {
@@ -135,6 +171,7 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
                     .On(Surfaces.Showcase)
                     .Exactly(height: (float)Extent.Small),
                 Stack().On(Surfaces.Fill(Hue.Gold)).Exactly(height: 6).Ref(out originHighlightImage),
+                Row(Prototype(out blimpView)).Gap(Space.Tiny).Ref(out blimpParent),
                 Column(
                         Label(out nameLabel).Bold().Wrapping(),
                         Caption(out buildingGroupLabel),
