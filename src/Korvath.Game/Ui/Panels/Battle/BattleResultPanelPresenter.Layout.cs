@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Skipping;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Battle;
@@ -19,6 +20,7 @@ public sealed partial class BattleResultPanelPresenter
     private Slider yourArmySlider = null!,
         enemyArmySlider = null!;
     private ScrollView enemyScrollRect = null!;
+    private SkipButtonPresenter healAllButtonPremium = null!;
     private SceneObject firstWaveLabel = null!,
         secondWaveLabel = null!,
         secondWaveContainer = null!,
@@ -38,7 +40,13 @@ public sealed partial class BattleResultPanelPresenter
                         Heading("Base.BattleResultPanel.YourArmy"),
                         Bar(out yourArmySlider, Hue.Teal),
                         ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)),
-                        Row(Label("Base.BattleResultPanel.HealAllButton")).Ref(out healActionsContainer).Hidden()
+                        Row(
+                                SkipButtonPresenter
+                                    .Standard("Base.BattleResultPanel.HealAllButton")
+                                    .Ref(out healAllButtonPremium)
+                            )
+                            .Ref(out healActionsContainer)
+                            .Hidden()
                     ),
                     Card(
                         Heading("Base.BattleResultPanel.EnemyArmy"),

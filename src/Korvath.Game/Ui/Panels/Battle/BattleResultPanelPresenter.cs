@@ -3,6 +3,7 @@ using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
@@ -27,6 +28,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     private const float WaveScrollAnimationDuration = 0.9f;
     private const float WaveScrollAnimationDelay = 0.3f;
     private const float ResultClipLength = 0.6f;
+    private const string PremiumResource = "premium";
+    private const string HealFeatureType = "battle";
+    private const string HealAllSubType = "UnitHealAll";
     private const string AttemptIcon = "<sprite=\"InlineIcons\" name=\"ath_attempt\">";
 
     [Inject]
@@ -62,6 +66,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     [Inject]
     private readonly IUiService ui = null!;
 
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
     private readonly Dictionary<long, BattleResultUnitCardView> ownUnitCards = [];
     private ComponentPool<BattleResultUnitCardView>? ownCards,
         firstWaveCards,
@@ -76,6 +83,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     protected override void OnLoaded()
     {
+        healAllButtonPremium.OnSkipCallback = HealAllForPremium;
         ownCards = new(unitCardPrefab, MinimumCards);
         firstWaveCards = new(enemyCardPrefab, MinimumCards);
         secondWaveCards = new(nextWaveCardPrefab, MinimumCards);
@@ -235,7 +243,12 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     {
         offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning();
         healActionsContainer.SetActive(offerHealOption);
-        // TODO(battle): heal the damaged squads for premium currency or with a heal item, once the battle service heals.
+        if (offerHealOption)
+        {
+            healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
+            healAllButtonPremium.SetInteractable(true);
+        }
+        // TODO(battle): the heal-all item's button, once the battlefield names its heal item.
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
@@ -319,11 +332,33 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         );
     }
 
-    // TODO(battle): the first button heals all damaged squads for premium currency, once the battle service heals.
     private List<BaseButtonData> RetryButtons(bool yes) =>
-        yes
-            ? [new ButtonData(Loca.GetText("Base.Generic.Yes"), RetryNow)]
-            : [new ButtonData(Loca.GetText("Base.Generic.Ok"))];
+        [
+            new PremiumButtonData(
+                Loca.GetText("Base.BattleResultPanel.HealAllButton"),
+                HealAllForPremium,
+                (int)HealingCost().Amount,
+                HealAllFeature()
+            ),
+            yes
+                ? new ButtonData(Loca.GetText("Base.Generic.Yes"), RetryNow)
+                : new ButtonData(Loca.GetText("Base.Generic.Ok")),
+        ];
+
+    /// <summary>The premium that heals every damaged squad; none without one.</summary>
+    private ResourceVO HealingCost()
+    {
+        var costs = battle.GetHealingCostsForCasualties(battle.GetDamagedPlayerSquads());
+        return costs.Count == 0
+            ? new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(PremiumResource), 0)
+            : new ResourceVO(costs[0].Definition, costs.Sum(cost => cost.Amount));
+    }
+
+    private PremiumFeature HealAllFeature() =>
+        new(HealFeatureType, HealAllSubType, () => HealingCost().Amount, battle.GetBattlefieldId());
+
+    private void HealAllForPremium() =>
+        battleService.HealUnitsForPremium(battle.GetDamagedPlayerSquads(), dateTime.UtcNow);
 
     private void RetryNow()
     {
