@@ -6,6 +6,7 @@ using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Buildings;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -177,6 +178,13 @@ public sealed class InventoryJourneys
 
         Assert.Equal(kits - 1, Amount(game, Keepsakes.HarvestKit));
         Assert.Equal(homes + 1, Amount(game, Keepsakes.HarvestHome));
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Run(1);
+        Assert.Contains(
+            game.Find("CustomizationTabButton").GetAllInChildren<NotificationBubbleView>(),
+            badge => badge.Owner.IsActiveInHierarchy
+        );
     }
 
     [Fact]

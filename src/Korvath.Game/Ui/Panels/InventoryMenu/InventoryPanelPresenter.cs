@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
@@ -11,6 +12,9 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
 
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider statusIndicatorDataProvider = null!;
 
     private TabButtonView? selectedTabView;
     private InventoryPanelTab lastSelectedTab = InventoryPanelTab.Building;
@@ -27,6 +31,8 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
 
     protected override void OnSetInitialData()
     {
+        hub.UnsubscribeAll(this);
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateNotifications(), this);
         buildingTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         customizationTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         skinTabButton.Owner.SetActive(cities.GetSelectedCity()?.DefinitionId == CityDefinition.CapitalId);
@@ -34,9 +40,28 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
         var tab = UiData.InventoryTab ?? lastSelectedTab;
         selectedTabView = null;
         SelectTab(tab == InventoryPanelTab.Commander && UiData.AllianceCityMode ? InventoryPanelTab.Building : tab);
+        UpdateNotifications();
     }
 
-    protected override void OnClosing() => CloseAll();
+    protected override void OnClosing()
+    {
+        hub.UnsubscribeAll(this);
+        CloseAll();
+    }
+
+    /// <summary>How many unseen entries each tab holds; the skins tab counts none.</summary>
+    private void UpdateNotifications()
+    {
+        UpdateNotifications(buildingTabButton, IndicatorContext.InventoryBuilding);
+        UpdateNotifications(customizationTabButton, IndicatorContext.InventoryCustomization);
+        UpdateNotifications(itemTabButton, IndicatorContext.InventoryItem);
+        UpdateNotifications(commanderTabButton, IndicatorContext.InventoryCommander);
+    }
+
+    private void UpdateNotifications(TabButtonView tab, IndicatorContext indicatorContext) =>
+        tab.SetNotificationNumber(
+            statusIndicatorDataProvider.GetUpdates(new BaseIndicatorContextModel(indicatorContext))
+        );
 
     private void SelectTab(InventoryPanelTab tab)
     {
