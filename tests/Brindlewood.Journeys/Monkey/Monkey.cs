@@ -30,7 +30,16 @@ public sealed class Monkey(Journey game, int seed)
     private static readonly TimeSpan Stuck = TimeSpan.FromMinutes(2);
 
     // The buttons that end a dialog, in the order in which a player would try them.
-    private static readonly string[] DialogButtons = ["Stay", "OK", "Reload", "PrimaryButton", "Close", "CloseButton"];
+    private static readonly string[] DialogButtons =
+    [
+        "Stay",
+        "OK",
+        "Continue",
+        "Reload",
+        "PrimaryButton",
+        "Close",
+        "CloseButton",
+    ];
 
     // A bad request is left unanswered on purpose: the server sends it only for a body that no client of its own
     // writes, and the game would rightly find itself out of step with the server afterwards.
