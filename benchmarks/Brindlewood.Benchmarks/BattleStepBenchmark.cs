@@ -153,6 +153,8 @@ public sealed class BattleStepBenchmark : IBenchmark
 
         public string GetBattleSceneId() => throw new NotSupportedException();
 
+        public List<BattlefieldBoostsDefinition> GetBoosts() => [];
+
         public List<SpawnGrid> GetSpawnArea() => throw new NotSupportedException();
 
         public Vector3 GetSpawnAreaCenter() => throw new NotSupportedException();

@@ -48,6 +48,8 @@ public sealed partial class BattleDataProvider(
 
     public string GetBattlefieldId() => model.Battlefield?.DefinitionId ?? "";
 
+    public List<BattlefieldBoostsDefinition> GetBoosts() => model.Battlefield?.Boosts ?? [];
+
     public string GetBattleSceneId() => model.Battlefield?.SceneId ?? "";
 
     public Vector3 GetSpawnAreaCenter()

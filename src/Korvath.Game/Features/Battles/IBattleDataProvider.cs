@@ -43,6 +43,9 @@ public interface IBattleDataProvider
 
     string GetBattlefieldId();
 
+    /// <summary>The battlefield's boosts of either side.</summary>
+    List<BattlefieldBoostsDefinition> GetBoosts();
+
     /// <summary>The battlefield's scene, by the id that its scene name ends in.</summary>
     string GetBattleSceneId();
 

@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Battles.Sources;
+using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
@@ -257,6 +258,45 @@ public sealed class BattleFlowTests : IDisposable
 
     private BattlefieldDefinition Field() =>
         new($"field{Guid.NewGuid()}") { Enemies = [new BattleUnitVO(spearmen, 20, 3, 8) { Enemy = true }] };
+
+    [Theory]
+    [InlineData(false, 15f, 0.5f)]
+    [InlineData(true, 10f, 1f)]
+    public void A_battlefield_boost_raises_its_own_sides_numbers_from_the_unboosted_ones(
+        bool enemy,
+        float maxDamage,
+        float attackInterval
+    )
+    {
+        var fighters = new UnitDefinition("fighters") { UnitType = "infantry" };
+        foreach (var (stat, value) in new[] { (UnitStats.UnitStatMaxDamage, 10f), (UnitStats.UnitStatHitRate, 1f) })
+            fighters.Stats[stat] = new(stat) { StatDefinition = new(stat), Value = value };
+        BoostUnitStatComponent Boost(string stat, float modifier) =>
+            new($"boost_{stat}") { UnitStatDefinition = new(stat), Modifier = modifier };
+        var field = Field();
+        field.Boosts =
+        [
+            new("for_the_player")
+            {
+                BoostsPlayer = true,
+                Components =
+                [
+                    Boost("UnitStat_Damage", 0.25f),
+                    Boost("UnitStat_Damage", 0.25f),
+                    Boost(UnitStats.UnitStatHitRate, 3f),
+                    Boost(UnitStats.UnitStatHitRate, 1f),
+                ],
+            },
+        ];
+        battles.PrepareBattle(field, new QuestSource());
+        var boosted = new Game.Features.Battles.Simulation.BoostUnitStatDataProvider(
+            null,
+            data
+        ).CalculateBoostedUnitData(new BattleUnitVO(fighters, 0, 0, 4) { Enemy = enemy });
+
+        // Two boosts of the damage add up; of two hit-rate boosts the last counts.
+        Assert.Equal((maxDamage, attackInterval), (boosted.MaxDamage, boosted.AttackSpeed));
+    }
 
     private BattlefieldWavesDefinition Waves(int count) =>
         new("waves") { Battlefields = [.. Enumerable.Range(0, count).Select(_ => Field())] };

@@ -149,6 +149,8 @@ public sealed class BattleScenario : IDisposable
 
         public string GetBattleSceneId() => throw new NotSupportedException();
 
+        public List<BattlefieldBoostsDefinition> GetBoosts() => [];
+
         public List<SpawnGrid> GetSpawnArea() => throw new NotSupportedException();
 
         public Vector3 GetSpawnAreaCenter() => throw new NotSupportedException();

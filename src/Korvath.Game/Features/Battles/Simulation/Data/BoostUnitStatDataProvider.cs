@@ -1,16 +1,103 @@
+using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Units.Skills;
 
 namespace Korvath.Game.Features.Battles.Simulation;
 
 /// <summary>Turns a squad's unit definition into its combat numbers, scaled to the ages they are fought in.</summary>
-public sealed class BoostUnitStatDataProvider(IDynamicUnitChangeService? changes) : IBoostUnitStatDataProvider
+/// <remarks>
+/// The boosts of a side come from the battlefield and, for the player's squads, from the city's buildings. Every
+/// increment is taken from the unboosted value, so boosts of one stat add up.
+/// </remarks>
+public sealed class BoostUnitStatDataProvider(
+    IDynamicUnitChangeService? changes,
+    IBattleDataProvider? battle = null,
+    IBuildingsDataProvider? buildings = null,
+    IProducingEntityDataProvider? entities = null
+) : IBoostUnitStatDataProvider
 {
     public UnitData CalculateBoostedUnitData(BattleUnitVO battleUnit)
+    {
+        var raw = RawUnitData(battleUnit);
+        var boosted = new UnitData(raw);
+        var isEnemy = battleUnit.Enemy && battle?.BattleType != BattleModel.BattleTypes.PlayerEncounters;
+        // TODO(encounters): a defending squad of an encounter takes the values that the server worked out for it.
+        foreach (var (entityId, components) in GetBoosts<BoostUnitStatComponent>(isEnemy))
+        {
+            var entity = entityId == Guid.Empty ? null : entities?.GetProducingEntity(entityId);
+            foreach (var boost in components.Where(boost => Fits(boost, raw)))
+                Apply(boost, boost.GetModifier(changes, entity), raw, boosted);
+        }
+        return boosted;
+    }
+
+    public List<(Guid EntityId, List<T> Components)> GetBoosts<T>(bool isEnemy)
+        where T : BoostComponent
+    {
+        var boosts = new List<(Guid, List<T>)>();
+        foreach (var definition in battle?.GetBoosts() ?? [])
+        {
+            if (definition.BoostsPlayer != isEnemy && definition.Components.OfType<T>().ToList() is [_, ..] found)
+                boosts.Add((Guid.Empty, found));
+        }
+        if (isEnemy)
+            return boosts;
+        foreach (var building in buildings?.GetAll() ?? [])
+        {
+            if (
+                !building.IsUnderConstructionOrUpgrade
+                && building.GetBoostComponents().OfType<T>().ToList() is [_, ..] found
+            )
+                boosts.Add((building.Id, found));
+        }
+        // TODO(wonders): the active wonders' unit boosts follow the buildings'.
+        return boosts;
+    }
+
+    private static bool Fits(BoostUnitStatComponent boost, UnitData unit) =>
+        boost.Unit is { } named
+            ? named.DefinitionId == unit.DefinitionId
+            : boost.UnitType == "" || boost.UnitType == unit.UnitType;
+
+    private static void Apply(BoostUnitStatComponent boost, float m, UnitData raw, UnitData boosted)
+    {
+        switch (boost.UnitStatDefinition?.DefinitionId)
+        {
+            case UnitStats.UnitStatRange:
+                boosted.Range += m * raw.Range;
+                break;
+            case "UnitStat_Damage":
+                boosted.MaxDamage += m * raw.MaxDamage;
+                boosted.MinDamage += m * raw.MinDamage;
+                boosted.CriticalHitDamage += m * raw.CriticalHitDamage;
+                break;
+            case UnitStats.UnitStatMovementSpeed:
+                boosted.Speed += m * raw.Speed;
+                break;
+            case UnitStats.UnitStatCriticalHitChance:
+                boosted.CriticalHitChance += m * raw.CriticalHitChance;
+                break;
+            case UnitStats.UnitStatHitRate:
+                boosted.AttackSpeed = raw.AttackSpeed / (m + 1);
+                break;
+            case UnitStats.UnitStatHitPoints:
+                boosted.Health += m * raw.Health;
+                break;
+            // The projectile's range, not its speed, is what the increment is taken from.
+            case UnitStats.UnitStatProjectileSpeed:
+                boosted.ProjectileSpeed += m * raw.ProjectileRange;
+                break;
+            case var other:
+                CoreLogger.Error(LoggerGame.Game_Definitions, "Boost not implemented for given stat (" + other + ")");
+                break;
+        }
+    }
+
+    private UnitData RawUnitData(BattleUnitVO battleUnit)
     {
         var definition = battleUnit.UnitDefinition;
         float Stat(string id) => definition.GetStatValue(id, changes);
 
-        // TODO(battle): apply the side's active unit boosts once the battle flow hands them over.
         return new()
         {
             DefinitionId = definition.DefinitionId,
@@ -35,9 +122,37 @@ public sealed class BoostUnitStatDataProvider(IDynamicUnitChangeService? changes
         };
     }
 
+    /// <summary>A charge's damage is scaled by the summed modifiers of the last source that has any for the squad.</summary>
     public List<GameDesignDefinition> CalculateBoostedSkills(
         bool isEnemy,
         UnitData unitData,
         List<GameDesignDefinition> skills
-    ) => [.. skills];
+    )
+    {
+        var boosts = GetBoosts<BoostChargeSkillComponent>(isEnemy);
+        return
+        [
+            .. skills.Select(skill =>
+            {
+                if (skill is not ChargeSkillComponent charge)
+                    return skill;
+                GameDesignDefinition result = charge;
+                foreach (var (_, components) in boosts)
+                {
+                    var fitting = components
+                        .Where(boost => boost.UnitType == "" || boost.UnitType == unitData.UnitType)
+                        .ToList();
+                    if (fitting.Count == 0)
+                        continue;
+                    var sum = fitting.Sum(boost => boost.GetModifier(changes));
+                    result = new ChargeSkillComponent(charge.DefinitionId)
+                    {
+                        SpeedBonus = charge.SpeedBonus,
+                        Damage = (int)MathF.Floor(sum * charge.Damage),
+                    };
+                }
+                return result;
+            }),
+        ];
+    }
 }
