@@ -390,14 +390,14 @@ public sealed class BattleScenario : IDisposable
         public Entity Entity { get; set; }
     }
 
-    private sealed class IdleTicks : ITickProvider
+    public sealed class IdleTicks : ITickProvider
     {
         public void Subscribe(Action<float> callback, TriggerType type) { }
 
         public void Unsubscribe(Action<float> callback, TriggerType type) { }
     }
 
-    private sealed class FixedClock : IDateTimeProvider
+    public sealed class FixedClock : IDateTimeProvider
     {
         public DateTime UtcNow { get; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         public TimeSpan ClientServerDelta => TimeSpan.Zero;
