@@ -38,7 +38,6 @@ public sealed class BattleStepBenchmark : IBenchmark
     private static Measurement Measure(int soldiers)
     {
         MathHelpers.Seed(1);
-        BattleSimulationMessages.WarmupInstances();
         var hub = new MessageHubService(new CoreMessageHubMainChannel());
         var channel = new BattleSimulationChannel(hub);
         var setUp = new BattleScenario.BattleSetUp
@@ -86,7 +85,6 @@ public sealed class BattleStepBenchmark : IBenchmark
         );
         controller.Dispose();
         views.Dispose();
-        BattleSimulationMessages.ClearInstances();
         return measurement;
     }
 

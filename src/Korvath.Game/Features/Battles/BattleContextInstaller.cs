@@ -24,8 +24,6 @@ public sealed class BattleContextInstaller(BattleCameraController camera) : IIns
             .BindInterfacesAndSelf<BattleSimulationController>()
             .From(scope =>
             {
-                // The simulation's reused messages exist only while a battle's scene does.
-                BattleSimulationMessages.WarmupInstances();
                 var simulation = scope.Create<BattleSimulationController>();
                 simulation.Initialize();
                 return simulation;

@@ -27,7 +27,6 @@ public sealed class BattleContextState(
 
     protected override void Initialize()
     {
-        BattleSimulationMessages.WarmupInstances();
         MessageHubService.Subscribe<BattleStateMessages.BattlefieldLoaded>(
             message => battlefieldScene = message.SceneInstance,
             this
@@ -60,6 +59,5 @@ public sealed class BattleContextState(
     {
         battlefieldScene = null;
         battleService.PrepareNextBattleIfExistsOrClear();
-        BattleSimulationMessages.ClearInstances();
     }
 }

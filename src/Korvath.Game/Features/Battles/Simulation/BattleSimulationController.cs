@@ -231,7 +231,9 @@ public sealed class BattleSimulationController : IDisposable
     {
         if (world.EntityManager.Exists(battleTimer))
             simulationChannel.Publish(
-                BattleTimerUpdate.SetData(world.EntityManager.Get<Countdown>(battleTimer).RemainingTime)
+                simulationChannel.Messages.BattleTimerUpdate.SetData(
+                    world.EntityManager.Get<Countdown>(battleTimer).RemainingTime
+                )
             );
     }
 

@@ -176,7 +176,9 @@ public sealed class BattleAbilityPresenter : Component
             selectedPosition = hit.Point;
             if (finger.Down)
                 startingPosition = selectedPosition;
-            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, startingPosition, selectedPosition));
+            simulationChannel.Publish(
+                simulationChannel.Messages.AbilityTargetMoved.SetData(ability, startingPosition, selectedPosition)
+            );
         }
         if (!liftedNow)
             return;
@@ -185,7 +187,9 @@ public sealed class BattleAbilityPresenter : Component
         else
         {
             startingPosition = selectedPosition;
-            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, selectedPosition, selectedPosition));
+            simulationChannel.Publish(
+                simulationChannel.Messages.AbilityTargetMoved.SetData(ability, selectedPosition, selectedPosition)
+            );
         }
     }
 
@@ -220,7 +224,9 @@ public sealed class BattleAbilityPresenter : Component
     {
         yield return Wait.EndOfFrame;
         if (selectedAbility is { } ability)
-            simulationChannel.Publish(AbilityTargetMoved.SetData(ability, startingPosition, startingPosition));
+            simulationChannel.Publish(
+                simulationChannel.Messages.AbilityTargetMoved.SetData(ability, startingPosition, startingPosition)
+            );
     }
 
     private void MoveMarker(Vector3 point)

@@ -73,6 +73,28 @@ public sealed class BattleRulesTests
     }
 
     [Fact]
+    public void A_battle_keeps_its_messages_while_another_battle_of_the_process_fights()
+    {
+        using var first = new BattleScenario();
+        using var second = new BattleScenario();
+        BattleSimulationMessages.UnitAttackedMessage? heard = null;
+        first.Channel.Subscribe<BattleSimulationMessages.UnitAttackedMessage>(message => heard = message, this);
+        // The simulation's helpers serve one battle at a time, so the two fight one after the other.
+        foreach (var (battle, damage) in new[] { (first, 30f), (second, 7f) })
+        {
+            var fighter = Soldiers.Make($"Fighter{damage}", hitPoints: 10_000, minDamage: damage, maxDamage: damage);
+            battle.Squad(fighter, -0.3f, 0);
+            battle.Squad(fighter, 0.3f, 0, enemy: true);
+            battle.Start();
+            battle.Run(2);
+        }
+
+        Assert.NotEmpty(second.Attacks);
+        Assert.NotEqual(first.Attacks[^1].Damage, second.Attacks[^1].Damage);
+        Assert.Equal(first.Attacks[^1].Damage, heard?.Damage);
+    }
+
+    [Fact]
     public void A_step_moves_at_most_speed_over_thirty_and_never_past_its_end()
     {
         Assert.Equal(

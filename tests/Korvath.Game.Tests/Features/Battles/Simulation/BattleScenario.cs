@@ -19,7 +19,6 @@ public sealed class BattleScenario : IDisposable
     public BattleScenario(uint seed = 7)
     {
         MathHelpers.Seed(seed);
-        BattleSimulationMessages.WarmupInstances();
         Hub = new MessageHubService(new CoreMessageHubMainChannel());
         Channel = new BattleSimulationChannel(Hub);
         Channel.Subscribe<GameOver>(message => GameOvers.Add(message.Type), this);
@@ -102,7 +101,6 @@ public sealed class BattleScenario : IDisposable
     {
         Controller?.Dispose();
         Views.Dispose();
-        BattleSimulationMessages.ClearInstances();
     }
 
     public sealed class BattleSetUp : IBattleDataProvider
@@ -240,7 +238,7 @@ public sealed class BattleScenario : IDisposable
             var squad = units.Single(unit => unit.SquadId == squadId);
             squad.SquadSize -= amount;
             if (squad.SquadSize <= 0)
-                channel.Publish(UnitSquadDeath.SetData(squad));
+                channel.Publish(channel.Messages.UnitSquadDeath.SetData(squad));
         }
 
         public void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt) =>

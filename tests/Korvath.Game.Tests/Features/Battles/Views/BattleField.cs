@@ -23,7 +23,6 @@ public sealed class BattleField : IDisposable
 
     public BattleField()
     {
-        BattleSimulationMessages.WarmupInstances();
         var runtime = Game.Host.Runtime;
         var catalogue = runtime.System<Catalogue>();
         var assets = new AssetCatalogueReferencer().BattleAssets;

@@ -78,7 +78,8 @@ public sealed class UnitViewTests : IDisposable
 
         soldier.Highlight(true);
         Assert.Equal(UnitMaterialState.Highlight, soldier.MaterialState);
-        battle.Get<IBattleSimulationChannel>().Publish(UnitDeath.SetData(entity, squad.SquadId));
+        var channel = battle.Get<IBattleSimulationChannel>();
+        channel.Publish(channel.Messages.UnitDeath.SetData(entity, squad.SquadId));
         Assert.True(soldier.IsDead);
         Assert.EndsWith("@Death", soldier.CurrentClip);
         Assert.False(battle.Units.EntityViews.ContainsKey(entity));
@@ -148,8 +149,8 @@ public sealed class UnitViewTests : IDisposable
         var channel = battle.Get<IBattleSimulationChannel>();
 
         for (var i = 0; i < 14; i++)
-            channel.Publish(UnitCriticallyHit.SetData(hit));
-        channel.Publish(UnitCriticallyHit.SetData(Entity.Null));
+            channel.Publish(channel.Messages.UnitCriticallyHit.SetData(hit));
+        channel.Publish(channel.Messages.UnitCriticallyHit.SetData(Entity.Null));
         Assert.Equal(14, battle.Units.ActiveCriticalHitIndicators);
         battle.Game.Host.Run(0.3f);
         Assert.Equal(14, battle.Units.ActiveCriticalHitIndicators);

@@ -1,3 +1,6 @@
 namespace Korvath.Game.Features.Battles.Simulation;
 
-public sealed class BattleSimulationChannel(IMessageHubService hub) : CoreDefaultChannel(hub), IBattleSimulationChannel;
+public sealed class BattleSimulationChannel(IMessageHubService hub) : CoreDefaultChannel(hub), IBattleSimulationChannel
+{
+    public BattleSimulationMessagePool Messages { get; } = new();
+}

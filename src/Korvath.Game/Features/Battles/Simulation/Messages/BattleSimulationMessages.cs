@@ -4,126 +4,73 @@ using Korvath.Game.Features.Commanders.Abilities;
 namespace Korvath.Game.Features.Battles.Simulation;
 
 /// <summary>
-/// What the simulation tells. Messages that come many times a step are single instances, refilled by
-/// <c>SetData</c> at each publish: a subscriber takes what it needs during its call.
+/// What the simulation tells. Messages that come many times a step are single instances of each battle's
+/// <see cref="BattleSimulationMessagePool"/>, refilled by <c>SetData</c> at each publish: a subscriber takes what it
+/// needs during its call.
 /// </summary>
 public static class BattleSimulationMessages
 {
-    /// <summary>Makes the reused instances; the battle context calls it before any step.</summary>
-    public static void WarmupInstances()
-    {
-        TeamCountChanged.Instance = new();
-        StartTargetSeeking.Instance = new();
-        StartAttacking.Instance = new();
-        ChargeAttack.Instance = new();
-        UnitDeath.Instance = new();
-        ProjectileCreated.Instance = new();
-        ProjectileDestroyed.Instance = new();
-        BattleTimerUpdate.Instance = new();
-        UnitCriticallyHit.Instance = new();
-        UnitSquadDeath.Instance = new();
-        AbilityTargetMoved.Instance = new();
-        UnitAttackedMessage.Instance = new();
-    }
-
-    public static void ClearInstances()
-    {
-        TeamCountChanged.Instance = null;
-        StartTargetSeeking.Instance = null;
-        StartAttacking.Instance = null;
-        ChargeAttack.Instance = null;
-        UnitDeath.Instance = null;
-        ProjectileCreated.Instance = null;
-        ProjectileDestroyed.Instance = null;
-        BattleTimerUpdate.Instance = null;
-        UnitCriticallyHit.Instance = null;
-        UnitSquadDeath.Instance = null;
-        AbilityTargetMoved.Instance = null;
-        UnitAttackedMessage.Instance = null;
-    }
-
-    private static T Warm<T>(T? instance)
-        where T : class =>
-        instance ?? throw new InvalidOperationException($"{typeof(T).Name} is used outside a battle context.");
-
     public sealed class TeamCountChanged : IMessage
     {
-        internal static TeamCountChanged? Instance;
-
         public BattleTeam Team { get; private set; }
         public int Count { get; private set; }
 
-        public static TeamCountChanged SetData(BattleTeam team, int count)
+        public TeamCountChanged SetData(BattleTeam team, int count)
         {
-            var message = Warm(Instance);
-            (message.Team, message.Count) = (team, count);
-            return message;
+            (Team, Count) = (team, count);
+            return this;
         }
     }
 
     public sealed class StartTargetSeeking : IMessage
     {
-        internal static StartTargetSeeking? Instance;
-
         public Entity UnitEntity { get; private set; }
 
-        public static StartTargetSeeking SetData(Entity unitEntity)
+        public StartTargetSeeking SetData(Entity unitEntity)
         {
-            var message = Warm(Instance);
-            message.UnitEntity = unitEntity;
-            return message;
+            UnitEntity = unitEntity;
+            return this;
         }
     }
 
     public sealed class StartAttacking : IMessage
     {
-        internal static StartAttacking? Instance;
-
         public Entity UnitEntity { get; private set; }
 
-        public static StartAttacking SetData(Entity unitEntity)
+        public StartAttacking SetData(Entity unitEntity)
         {
-            var message = Warm(Instance);
-            message.UnitEntity = unitEntity;
-            return message;
+            UnitEntity = unitEntity;
+            return this;
         }
     }
 
     public sealed class ChargeAttack : IMessage
     {
-        internal static ChargeAttack? Instance;
-
         public Entity AttackingUnit { get; private set; }
         public Entity AffectedUnit { get; private set; }
         public int Damage { get; private set; }
 
-        public static ChargeAttack SetData(Entity attacker, Entity target, int damage)
+        public ChargeAttack SetData(Entity attacker, Entity target, int damage)
         {
-            var message = Warm(Instance);
-            (message.AttackingUnit, message.AffectedUnit, message.Damage) = (attacker, target, damage);
-            return message;
+            (AttackingUnit, AffectedUnit, Damage) = (attacker, target, damage);
+            return this;
         }
     }
 
     public sealed class UnitDeath : IMessage
     {
-        internal static UnitDeath? Instance;
-
         public Entity UnitEntity { get; private set; }
         public long SquadId { get; private set; }
 
-        public static UnitDeath SetData(Entity unitEntity, long squadId)
+        public UnitDeath SetData(Entity unitEntity, long squadId)
         {
-            var message = Warm(Instance);
-            (message.UnitEntity, message.SquadId) = (unitEntity, squadId);
-            return message;
+            (UnitEntity, SquadId) = (unitEntity, squadId);
+            return this;
         }
     }
 
     public sealed class ProjectileCreated : IMessage
     {
-        internal static ProjectileCreated? Instance;
-
         public Entity ProjectileEntity { get; private set; }
         public Vector3 Position { get; private set; }
 
@@ -131,131 +78,93 @@ public static class BattleSimulationMessages
         public string? PrefabReference { get; private set; }
         public float Angle { get; private set; }
 
-        public static ProjectileCreated SetData(
-            Entity projectile,
-            Vector3 position,
-            string? prefabReference,
-            float angle
-        )
+        public ProjectileCreated SetData(Entity projectile, Vector3 position, string? prefabReference, float angle)
         {
-            var message = Warm(Instance);
-            (message.ProjectileEntity, message.Position, message.PrefabReference, message.Angle) = (
-                projectile,
-                position,
-                prefabReference,
-                angle
-            );
-            return message;
+            (ProjectileEntity, Position, PrefabReference, Angle) = (projectile, position, prefabReference, angle);
+            return this;
         }
     }
 
     public sealed class ProjectileDestroyed : IMessage
     {
-        internal static ProjectileDestroyed? Instance;
-
         public Entity ProjectileEntity { get; private set; }
 
-        public static ProjectileDestroyed SetData(Entity projectile)
+        public ProjectileDestroyed SetData(Entity projectile)
         {
-            var message = Warm(Instance);
-            message.ProjectileEntity = projectile;
-            return message;
+            ProjectileEntity = projectile;
+            return this;
         }
     }
 
     public sealed class BattleTimerUpdate : IMessage
     {
-        internal static BattleTimerUpdate? Instance;
-
         /// <summary>Seconds.</summary>
         public float RemainingTime { get; private set; }
 
-        public static BattleTimerUpdate SetData(float remainingTime)
+        public BattleTimerUpdate SetData(float remainingTime)
         {
-            var message = Warm(Instance);
-            message.RemainingTime = remainingTime;
-            return message;
+            RemainingTime = remainingTime;
+            return this;
         }
     }
 
     public sealed class UnitCriticallyHit : IMessage
     {
-        internal static UnitCriticallyHit? Instance;
-
         public Entity AffectedUnit { get; private set; }
 
-        public static UnitCriticallyHit SetData(Entity affectedUnit)
+        public UnitCriticallyHit SetData(Entity affectedUnit)
         {
-            var message = Warm(Instance);
-            message.AffectedUnit = affectedUnit;
-            return message;
+            AffectedUnit = affectedUnit;
+            return this;
         }
     }
 
     public sealed class UnitSquadDeath : IMessage
     {
-        internal static UnitSquadDeath? Instance;
-
         public BattleUnitVO? BattleUnit { get; private set; }
 
-        public static UnitSquadDeath SetData(BattleUnitVO battleUnit)
+        public UnitSquadDeath SetData(BattleUnitVO battleUnit)
         {
-            var message = Warm(Instance);
-            message.BattleUnit = battleUnit;
-            return message;
+            BattleUnit = battleUnit;
+            return this;
         }
     }
 
     public sealed class AbilityTargetMoved : IMessage
     {
-        internal static AbilityTargetMoved? Instance;
-
         public CommanderAbilityDefinition? AbilityDefinition { get; private set; }
         public Vector3 StartingPosition { get; private set; }
         public Vector3 SelectedPosition { get; private set; }
 
-        public static AbilityTargetMoved SetData(
-            CommanderAbilityDefinition definition,
-            Vector3 starting,
-            Vector3 selected
-        )
+        public AbilityTargetMoved SetData(CommanderAbilityDefinition definition, Vector3 starting, Vector3 selected)
         {
-            var message = Warm(Instance);
-            (message.AbilityDefinition, message.StartingPosition, message.SelectedPosition) = (
-                definition,
-                starting,
-                selected
-            );
-            return message;
+            (AbilityDefinition, StartingPosition, SelectedPosition) = (definition, starting, selected);
+            return this;
         }
     }
 
     public sealed class UnitAttackedMessage : IMessage
     {
-        internal static UnitAttackedMessage? Instance;
-
         public Entity UnitEntity { get; private set; }
 
         /// <summary>The same list at every publish, emptied and refilled.</summary>
         public List<Entity> AttackedEntities { get; } = [];
         public float Damage { get; private set; }
 
-        public static UnitAttackedMessage SetData(Entity unitEntity, Entity attacked, float damage)
+        public UnitAttackedMessage SetData(Entity unitEntity, Entity attacked, float damage)
         {
-            var message = Warm(Instance);
-            message.AttackedEntities.Clear();
-            message.AttackedEntities.Add(attacked);
-            (message.UnitEntity, message.Damage) = (unitEntity, damage);
-            return message;
+            AttackedEntities.Clear();
+            AttackedEntities.Add(attacked);
+            (UnitEntity, Damage) = (unitEntity, damage);
+            return this;
         }
 
-        public static UnitAttackedMessage SetData(Entity unitEntity, List<Entity> attacked, float damage)
+        public UnitAttackedMessage SetData(Entity unitEntity, List<Entity> attacked, float damage)
         {
-            var message = Warm(Instance);
-            message.AttackedEntities.Clear();
-            message.AttackedEntities.AddRange(attacked);
-            (message.UnitEntity, message.Damage) = (unitEntity, damage);
-            return message;
+            AttackedEntities.Clear();
+            AttackedEntities.AddRange(attacked);
+            (UnitEntity, Damage) = (unitEntity, damage);
+            return this;
         }
     }
 

@@ -140,7 +140,7 @@ public sealed class AbilitySystem(EntityManager manager) : IEntitySystem
             Entity.Null
         );
         channel?.Publish(
-            BattleSimulationMessages.ProjectileCreated.SetData(
+            channel.Messages.ProjectileCreated.SetData(
                 projectile,
                 new(start.X, ProjectileStartY, start.Z),
                 view.ProjectileReference,

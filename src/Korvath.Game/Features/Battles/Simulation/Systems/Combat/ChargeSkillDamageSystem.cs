@@ -27,7 +27,7 @@ public sealed class ChargeSkillDamageSystem(EntityManager manager) : IEntitySyst
                 manager.Remove<IsAttacking>(unit);
                 manager.Remove<Countdown>(unit);
             }
-            channel?.Publish(BattleSimulationMessages.ChargeAttack.SetData(unit, target, damage));
+            channel?.Publish(channel.Messages.ChargeAttack.SetData(unit, target, damage));
         }
     }
 }

@@ -109,7 +109,7 @@ public sealed class DamageSystem(EntityManager manager) : IEntitySystem
             );
             manager.Set(unit, new Countdown(data.AttackSpeed));
             channel?.Publish(
-                BattleSimulationMessages.ProjectileCreated.SetData(
+                channel.Messages.ProjectileCreated.SetData(
                     projectile,
                     new(position.X, view.ProjectileOffsetY, position.Z),
                     view.ProjectileReference,
@@ -133,10 +133,10 @@ public sealed class DamageSystem(EntityManager manager) : IEntitySystem
                 manager.Set(unit, new Countdown(data.AttackSpeed));
             }
             if (critical)
-                channel?.Publish(BattleSimulationMessages.UnitCriticallyHit.SetData(target.Entity));
-            channel?.Publish(BattleSimulationMessages.UnitAttackedMessage.SetData(unit, target.Entity, damage));
+                channel?.Publish(channel.Messages.UnitCriticallyHit.SetData(target.Entity));
+            channel?.Publish(channel.Messages.UnitAttackedMessage.SetData(unit, target.Entity, damage));
         }
-        channel?.Publish(BattleSimulationMessages.StartAttacking.SetData(unit));
+        channel?.Publish(channel.Messages.StartAttacking.SetData(unit));
     }
 
     private bool InRange(Entity unit) =>

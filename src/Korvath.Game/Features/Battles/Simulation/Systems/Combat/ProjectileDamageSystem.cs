@@ -55,9 +55,9 @@ public sealed class ProjectileDamageSystem(EntityManager manager) : IEntitySyste
             }
             UnitHelpers.ApplyDamage(target, damage);
             if (critical)
-                channel?.Publish(BattleSimulationMessages.UnitCriticallyHit.SetData(target));
+                channel?.Publish(channel.Messages.UnitCriticallyHit.SetData(target));
             channel?.Publish(
-                BattleSimulationMessages.UnitAttackedMessage.SetData(
+                channel.Messages.UnitAttackedMessage.SetData(
                     manager.Get<ProjectileSource>(projectile).SourceUnitEntity,
                     target,
                     damage
@@ -76,7 +76,7 @@ public sealed class ProjectileDamageSystem(EntityManager manager) : IEntitySyste
 
     private void Spend(Entity projectile)
     {
-        channel?.Publish(BattleSimulationMessages.ProjectileDestroyed.SetData(projectile));
+        channel?.Publish(channel.Messages.ProjectileDestroyed.SetData(projectile));
         manager.Add<IsDestroyed>(projectile);
     }
 
@@ -100,14 +100,12 @@ public sealed class ProjectileDamageSystem(EntityManager manager) : IEntitySyste
                 continue;
             UnitHelpers.ApplyDamage(unit, damage);
             if (critical)
-                channel?.Publish(BattleSimulationMessages.UnitCriticallyHit.SetData(unit));
+                channel?.Publish(channel.Messages.UnitCriticallyHit.SetData(unit));
             hits.Add(unit);
         }
 
         if (source.Value == ProjectileSourceType.RangedUnit && !source.SourceUnitEntity.IsNull)
-            channel?.Publish(
-                BattleSimulationMessages.UnitAttackedMessage.SetData(source.SourceUnitEntity, hits, damage)
-            );
+            channel?.Publish(channel.Messages.UnitAttackedMessage.SetData(source.SourceUnitEntity, hits, damage));
         if (source.Value == ProjectileSourceType.Ability)
         {
             channel?.Publish(new BattleSimulationMessages.AbilityApplied(hits, source.Ability, damage));

@@ -78,7 +78,7 @@ public sealed class UnitTargetingSystem(EntityManager manager) : IEntitySystem
             if (found != manager.Get<TargetUnit>(unit).Entity)
             {
                 manager.Set(unit, new TargetUnit(enemies.Units[index], found));
-                channel?.Publish(BattleSimulationMessages.StartTargetSeeking.SetData(unit));
+                channel?.Publish(channel.Messages.StartTargetSeeking.SetData(unit));
             }
             manager.Set(unit, new TargetPosition(targetPosition));
         }

@@ -25,7 +25,7 @@ public sealed class DeathSystem(EntityManager manager) : IEntitySystem
                 continue;
             losses[(int)manager.Get<Team>(unit).Value]++;
             manager.Add<IsDestroyed>(unit);
-            channel?.Publish(BattleSimulationMessages.UnitDeath.SetData(unit, manager.Get<Squad>(unit).SquadId));
+            channel?.Publish(channel.Messages.UnitDeath.SetData(unit, manager.Get<Squad>(unit).SquadId));
         }
 
         foreach (var counter in counters)
@@ -35,7 +35,7 @@ public sealed class DeathSystem(EntityManager manager) : IEntitySystem
                 continue;
             ref var count = ref manager.Get<UnitCount>(counter);
             count.Value -= losses[(int)team];
-            channel?.Publish(BattleSimulationMessages.TeamCountChanged.SetData(team, count.Value));
+            channel?.Publish(channel.Messages.TeamCountChanged.SetData(team, count.Value));
         }
     }
 }
