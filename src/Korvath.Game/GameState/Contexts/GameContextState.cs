@@ -142,8 +142,15 @@ public abstract class GameContextState : AActivityStateChartState
             .Where(scene => scene.IsLoaded)
             .ToList();
         errorReporter.Log($"Unloading {Name} scenes.\nScene List: {string.Join(", ", loaded)}");
-        foreach (var unload in loaded.ConvertAll(scenes.Unload))
-            yield return unload;
+        var unloads = loaded.ConvertAll(scene => (scene, operation: scenes.Unload(scene)));
+        foreach (var (_, operation) in unloads)
+            yield return operation;
+
+        foreach (var (scene, operation) in unloads.Where(unload => unload.operation.Error is not null))
+        {
+            CoreLogger.Log(Tag, $"Scene unload failed for scene {scene.Name} (Exception: {operation.Error})");
+            CoreLogger.Error(Tag, "Scene unload failure.");
+        }
 
         stateSceneInstance = null;
         cameraModel.Clear();

@@ -17,6 +17,12 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
 
     protected virtual void OnSuccess() { }
 
+    protected virtual void LogFailure(string replyName, string errorMessage)
+    {
+        LoginFlow.Logger.Log($"{replyName} error: {errorMessage}");
+        LoginFlow.Logger.Error($"{replyName} failed");
+    }
+
     /// <param name="operation">The name under which the call's duration is tracked.</param>
     protected void Send<T>(NetworkRequest<T> request, string operation)
         where T : Google.Protobuf.IMessage
@@ -41,8 +47,7 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
 
         void Fail(string errorMessage, HttpResponse? response)
         {
-            LoginFlow.Logger.Log($"{typeof(T).Name} error: {errorMessage}");
-            LoginFlow.Logger.Error($"{typeof(T).Name} failed");
+            LogFailure(typeof(T).Name, errorMessage);
             PerformanceTracker.FinishOperation(operation);
 
             // Left in the queue, the call would go out again ahead of the retry's, and report its success out of turn.

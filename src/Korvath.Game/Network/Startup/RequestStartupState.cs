@@ -19,6 +19,9 @@ public sealed class RequestStartupState(NetworkModel networkModel)
         );
     }
 
+    protected override void LogFailure(string replyName, string errorMessage) =>
+        LoginFlow.Logger.Log($"Error while receiving {replyName}");
+
     protected override void OnSuccess() =>
         MessageHubService.Publish(new NetworkMessages.StartupRequestSuccessMessage());
 }
