@@ -5,45 +5,71 @@ using static Korvath.Modules.Network.Errors.GameExceptionMessages;
 namespace Korvath.Modules.Network.Errors;
 
 /// <summary>Turns the server's refusals into messages.</summary>
-public sealed class GameExceptionService(IMessageHubService messageHub)
+public sealed class GameExceptionService
 {
     private readonly LocalLogger log = new(LoggerNetwork.GameNetwork_Network);
+    private readonly IMessageHubService messageHub;
+    private readonly Dictionary<SoftErrorType, Func<GameExceptionWrapper, bool>> handlers = [];
+
+    public GameExceptionService(IMessageHubService messageHub)
+    {
+        this.messageHub = messageHub;
+        AddHandler(SoftErrorType.None, OnNoErrorHappened);
+        AddHandler(SoftErrorType.RequestClientOutOfDate, OnClientOutOfDate);
+        AddHandler(SoftErrorType.ResourcePremiumSpendMismatch, OnPremiumSpendMismatch);
+        AddHandler(SoftErrorType.RequestSessionExpired, OnSessionExpired);
+        AddHandler(SoftErrorType.CheatExecutionFailed, SendSoftErrorMessage);
+        AddHandler(SoftErrorType.TreasureHuntInvalidActionForPosition, OnTreasureHuntInvalidActionForPosition);
+    }
 
     /// <summary>True when the error has a reaction of its own.</summary>
     public bool Handle(GameExceptionWrapper error)
     {
-        switch (error.ErrorType)
-        {
-            case SoftErrorType.None:
-                log.Error(
-                    "The none error should actually never be handled by the error handler. Please check why this was handled."
-                );
-                return true;
-            case SoftErrorType.RequestClientOutOfDate:
-                messageHub.Publish(new ClientOutOfDateMessage());
-                return true;
-            case SoftErrorType.ResourcePremiumSpendMismatch:
-                messageHub.Publish(new PremiumSpendMismatch());
-                return true;
-            case SoftErrorType.RequestSessionExpired:
-                messageHub.Publish(new SessionExpired());
-                messageHub.Publish(new ApplicationMessages.OnSessionExpired());
-                return true;
-            case SoftErrorType.CheatExecutionFailed:
-                messageHub.Publish(new SoftGameExceptionMessage(error.ErrorMessage));
-                return true;
-            case SoftErrorType.TreasureHuntInvalidActionForPosition:
-                messageHub.Publish(new TreasureHuntInvalidActionForPosition());
-                return true;
-            default:
-                SendErrorMessage(error);
-                return false;
-        }
+        if (handlers.TryGetValue(error.ErrorType, out var handler))
+            return handler(error);
+
+        SendErrorMessage(error);
+        return false;
     }
 
-    private static string ErrorMessage(string text) => text == "" ? "" : $"\nMessage: '{text}'";
+    /// <exception cref="ArgumentException">The error type has a reaction already.</exception>
+    public void AddHandler(SoftErrorType type, Func<GameExceptionWrapper, bool> handler) => handlers.Add(type, handler);
 
-    private static string StackTrace(string text) => text == "" ? "" : "\n>> See console for full stack trace! <<";
+    public static string ErrorMessage(string? text) => string.IsNullOrEmpty(text) ? "" : $"\nMessage: '{text}'";
+
+    public static string StackTrace(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : "\n>> See console for full stack trace! <<";
+
+    private bool OnNoErrorHappened(GameExceptionWrapper error)
+    {
+        log.Error(
+            "The none error should actually never be handled by the error handler. Please check why this was handled."
+        );
+        return true;
+    }
+
+    private bool OnClientOutOfDate(GameExceptionWrapper error) => Publish(new ClientOutOfDateMessage());
+
+    private bool OnPremiumSpendMismatch(GameExceptionWrapper error) => Publish(new PremiumSpendMismatch());
+
+    private bool OnSessionExpired(GameExceptionWrapper error)
+    {
+        messageHub.Publish(new SessionExpired());
+        return Publish(new ApplicationMessages.OnSessionExpired());
+    }
+
+    private bool SendSoftErrorMessage(GameExceptionWrapper error) =>
+        Publish(new SoftGameExceptionMessage(error.ErrorMessage));
+
+    private bool OnTreasureHuntInvalidActionForPosition(GameExceptionWrapper error) =>
+        Publish(new TreasureHuntInvalidActionForPosition());
+
+    private bool Publish<T>(T message)
+        where T : IMessage
+    {
+        messageHub.Publish(message);
+        return true;
+    }
 
     private void SendErrorMessage(GameExceptionWrapper error)
     {
