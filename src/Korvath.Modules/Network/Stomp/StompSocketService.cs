@@ -174,8 +174,10 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         }
     }
 
-    protected static void RequireHeader(IReadOnlyDictionary<string, string> headers, string name)
+    protected static void RequireHeader(IReadOnlyDictionary<string, string>? headers, string name)
     {
+        if (headers is null)
+            throw new ArgumentNullException(nameof(headers), "Stomp Headers is not set!");
         if (!headers.ContainsKey(name))
             throw new ArgumentException($"Header: {name} is not set!");
     }
