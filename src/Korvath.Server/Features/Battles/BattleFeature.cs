@@ -1,5 +1,6 @@
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Battles;
@@ -46,9 +47,7 @@ public sealed class BattleFeature : IFeature
             );
 
         call.CheckSquadsOwned(request.Data);
-        var questTask = request.Location.Is(QuestBattleLocationDTO.Descriptor)
-            ? QuestBattleOf(call, request.Location.Unpack<QuestBattleLocationDTO>())
-            : null;
+        var (field, waves) = BattlefieldOf(call, request.Location);
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
@@ -60,14 +59,10 @@ public sealed class BattleFeature : IFeature
                 Result = new() { State = BattleState.Started },
                 Data = Fought(request.Data, [], []),
                 Location = request.Location,
+                BattlefieldDefinitionId = field,
+                BattlefieldWaveDefinitionId = waves,
             }
         );
-        // TODO(campaign): a campaign battle keeps its part's battlefield too, so that it can be taken up again.
-        if (questTask is not null)
-            (battle.BattlefieldDefinitionId, battle.BattlefieldWaveDefinitionId) = (
-                questTask.BattlefieldDefinitionId,
-                questTask.BattlefieldWaveDefinitionId
-            );
     }
 
     private static void StartNextWave(GameCall call, StartNextBattleWaveRequest request)
@@ -102,6 +97,20 @@ public sealed class BattleFeature : IFeature
             battle.Data.KilledInPreviousWaves.Add(new UnitSquadDTO(squad.Squad) { Amount = amount });
         }
         battle.Result = request.Result.Clone();
+        call.Raise(new BattleWaveCompleted(battle));
+    }
+
+    /// <summary>The battlefield that a battle's place offers, kept so that the battle can be taken up again.</summary>
+    private static (string Field, string Waves) BattlefieldOf(GameCall call, Any location)
+    {
+        if (location.Is(QuestBattleLocationDTO.Descriptor))
+        {
+            var task = QuestBattleOf(call, location.Unpack<QuestBattleLocationDTO>());
+            return (task.BattlefieldDefinitionId, task.BattlefieldWaveDefinitionId);
+        }
+        if (location.Is(CampaignMapBattleLocationDTO.Descriptor))
+            return CampaignFeature.BattleOf(call, location.Unpack<CampaignMapBattleLocationDTO>());
+        return ("", "");
     }
 
     /// <summary>The battle task of a quest that the player is on, while the task is not yet done.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Negotiations;
 
@@ -28,7 +29,7 @@ public sealed class CampaignFeature : IFeature
                     WinPart(call, place.RegionDefinitionId, place.PartComponentId);
             }
         );
-        // TODO(battle): win a part when the last wave of its battle is won.
+        server.Observe<BattleWaveCompleted>((call, completed) => WinBattle(call, completed.Battle));
         server.StartUp.Add(call => call.Send(State(call)), Phase.Late);
     }
 
@@ -55,6 +56,51 @@ public sealed class CampaignFeature : IFeature
         part.State = PartState.Acquired;
         call.Perform(PartOf(call, regionId, partId).Finish, new() { Entity = region });
         call.Raise(new PartWon(Definition(call, regionId), partId));
+    }
+
+    /// <summary>
+    /// The battlefield of a part that the player may fight for now: its region discovered and the part not yet won.
+    /// </summary>
+    public static (string Field, string Waves) BattleOf(GameCall call, CampaignMapBattleLocationDTO location)
+    {
+        var (region, part) = OpenPart(call, location.RegionDefinitionId, location.PartComponentId);
+        Refusal.Unless(
+            region.Parts.First(won => won.ComponentId == part.Id).State != PartState.Acquired,
+            $"{part.Id} is already won."
+        );
+        Refusal.Unless(part.Combat is not null || part.CombatWaves is not null, $"{part.Id} is not fought for.");
+        return (part.Combat?.Id ?? "", part.CombatWaves?.Id ?? "");
+    }
+
+    /// <summary>
+    /// A campaign battle wins its part when its last wave is won, as the client has it. A region that has meanwhile
+    /// left the player's reach does not undo the wave: the part is simply not granted.
+    /// </summary>
+    private static void WinBattle(GameCall call, RunningBattleDTO battle)
+    {
+        if (
+            battle.Result.State != BattleState.Won
+            || battle.Location?.Is(CampaignMapBattleLocationDTO.Descriptor) != true
+        )
+            return;
+        var location = battle.Location.Unpack<CampaignMapBattleLocationDTO>();
+        if (Find(call, location.RegionDefinitionId)?.State != RegionState.Discovered)
+            return;
+        var (_, part) = OpenPart(call, location.RegionDefinitionId, location.PartComponentId);
+        var waves = part.CombatWaves?.Battlefields.Count ?? 1;
+        if (battle.Data.Wave == waves - 1)
+            WinPart(call, location.RegionDefinitionId, location.PartComponentId);
+    }
+
+    /// <summary>A part of a discovered region, with the player's region; refuses the call for any other.</summary>
+    private static (RegionDTO Region, PartComponentDTO Part) OpenPart(GameCall call, string regionId, string partId)
+    {
+        var region = Region(call, regionId);
+        Refusal.Unless(region.State == RegionState.Discovered, $"{regionId} is not discovered.");
+        var part =
+            Definition(call, regionId).Components.Each<PartComponentDTO>().FirstOrDefault(part => part.Id == partId)
+            ?? throw new Refusal($"{regionId} has no part '{partId}'.");
+        return (region, part);
     }
 
     private static RegionDTO Scout(GameCall call, ScoutRegionRequest request)

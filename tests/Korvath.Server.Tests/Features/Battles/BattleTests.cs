@@ -159,7 +159,11 @@ public sealed class BattleTests : IDisposable
         );
 
     private static readonly Any Location = Any.Pack(
-        new CampaignMapBattleLocationDTO { RegionDefinitionId = "region", PartComponentId = "part" }
+        new CampaignMapBattleLocationDTO
+        {
+            RegionDefinitionId = "Region_Flintwood",
+            PartComponentId = "Region_Flintwood_Part2",
+        }
     );
 
     private BattleUnitSquadDataDTO Placed(int amount, int? slot = null) =>

@@ -38,10 +38,11 @@ public sealed class RunningBattleConverter(
     }
 
     /// <summary>A location of an unknown kind gives a battle without a source, which tells the server nothing.</summary>
-    // TODO(campaign): a campaign location gives the region and part of the campaign's source.
     // TODO(hunt): a treasure hunt location gives the treasure hunt's source.
     private BattleSourceVO? Source(Google.Protobuf.WellKnownTypes.Any? location)
     {
+        if (location?.Is(CampaignMapBattleLocationDTO.Descriptor) == true)
+            return CampaignSource(location.Unpack<CampaignMapBattleLocationDTO>());
         if (location?.Is(QuestBattleLocationDTO.Descriptor) != true)
             return null;
         var id = location.Unpack<QuestBattleLocationDTO>().QuestTaskId;
@@ -54,6 +55,14 @@ public sealed class RunningBattleConverter(
                 is { } task
             ? new QuestlinesBattleSourceVO(task)
             : null;
+    }
+
+    private Campaign.CampaignBattleSourceVO? CampaignSource(CampaignMapBattleLocationDTO location)
+    {
+        if (!definitions.Exists<Campaign.RegionDefinition>(location.RegionDefinitionId))
+            return null;
+        var region = definitions.GetOrCreate<Campaign.RegionDefinition>(location.RegionDefinitionId);
+        return region.Parts.Find(part => part.Id == location.PartComponentId) is { } part ? new(region, part) : null;
     }
 
     private StationedUnitSquadVO Killed(UnitSquadDTO squad) =>

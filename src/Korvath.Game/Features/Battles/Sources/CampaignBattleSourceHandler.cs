@@ -19,7 +19,8 @@ public sealed class CampaignBattleSourceHandler(
     ICommanderService commanders,
     CampaignStateChartModel campaign,
     ITutorialDataProvider tutorials,
-    ICampaignDataProvider campaignData
+    ICampaignDataProvider campaignData,
+    Lazy<ICampaignService> campaignService
 ) : BattleSourceHandler<CampaignBattleSourceVO>(gateway, messageHub, battleData, commanders)
 {
     public override IStateChartEvent GetSourceGameState() => GameStateEvents.EnterCampaignMap;
@@ -37,6 +38,13 @@ public sealed class CampaignBattleSourceHandler(
 
     protected override void OnStartNextWave(Guid battleId, CampaignBattleSourceVO? payload, DateTime startedAt) =>
         SendNextWaveStart(battleId, startedAt);
+
+    /// <summary>The map shows the part that was fought for when the player comes back to it.</summary>
+    protected override void OnResumingExistingBattle(Guid battleId, CampaignBattleSourceVO? payload, DateTime startedAt)
+    {
+        if (payload is not null)
+            campaignService.Value.SelectRegion(payload.Region, payload.Part.Id);
+    }
 
     protected override void OnBattleWaveComplete(
         Guid battleId,

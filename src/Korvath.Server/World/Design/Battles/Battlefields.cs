@@ -63,7 +63,8 @@ public sealed class Battlefields : IDesignTable
             },
         ];
 
-    private static BattlefieldDefinitionDTO Field(
+    /// <summary>A field of the common size, the player setting up on its low-x side.</summary>
+    public static BattlefieldDefinitionDTO Field(
         string id,
         string sceneId,
         EnemyUnitDTO[] enemies,
@@ -89,7 +90,7 @@ public sealed class Battlefields : IDesignTable
             SquadSize = squadSize,
         };
 
-    private static ObstacleDTO Obstacle(string id, int x, int y) =>
+    public static ObstacleDTO Obstacle(string id, int x, int y) =>
         new()
         {
             ObstacleDefinitionId = id,

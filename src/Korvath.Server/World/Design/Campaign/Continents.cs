@@ -5,7 +5,7 @@ namespace Korvath.Server.World.Design.Campaign;
 
 /// <summary>
 /// A continent for each age of the story, of six regions held by the leaders of one faction. Every part of a region
-/// can be won by gifts; the region, once all its parts are won, gives the capital land and wealth, from the bronze age
+/// can be won in battle or by gifts; the region, once all its parts are won, gives the capital land and wealth, from the bronze age
 /// on goods of its age, and the last region of a continent a mercenary commander.
 /// </summary>
 public sealed class Continents : IDesignTable
@@ -66,7 +66,7 @@ public sealed class Continents : IDesignTable
             yield return Region(
                 age,
                 faction,
-                leaders[index % leaders.Length],
+                leaders,
                 $"Region_{regions[index]}",
                 index,
                 index == 0 ? null : $"Region_{regions[index - 1]}"
@@ -77,7 +77,7 @@ public sealed class Continents : IDesignTable
     private static RegionDefinitionDTO Region(
         string age,
         string faction,
-        string leader,
+        string[] leaders,
         string id,
         int index,
         string? after
@@ -90,7 +90,7 @@ public sealed class Continents : IDesignTable
             Name = id,
             Continent = ContinentOf(age),
             Faction = faction,
-            Leader = leader,
+            Leader = leaders[index % leaders.Length],
             Age = age,
             IsInitial = index == 0,
             Components =
@@ -112,7 +112,7 @@ public sealed class Continents : IDesignTable
             },
         };
         for (var part = 1; part <= PartsPerRegion; part++)
-            region.Components.Add(Part(age, id, part, wealth).Packed());
+            region.Components.Add(Part(age, id, index, index % leaders.Length, part, wealth).Packed());
         return region;
     }
 
@@ -139,13 +139,13 @@ public sealed class Continents : IDesignTable
             };
     }
 
-    private static PartComponentDTO Part(string age, string region, int part, double wealth)
+    private static PartComponentDTO Part(string age, string region, int index, int leader, int part, double wealth)
     {
         var gifts = Negotiations.DefinitionsOf(age).ToList();
         return new()
         {
             Id = PartId(region, part),
-            // TODO(battle): a battlefield for the part, once battles can be fought.
+            CombatWaves = PartBattles.For(age, PartId(region, part), index, leader, part),
             Finish = Action(Gives(Currencies.Coins, (int)Curves.Tidy(200 * wealth * part))),
             NegotiationGame = new()
             {

@@ -1,0 +1,100 @@
+using Korvath.Server.World.Design.Battles;
+using Korvath.Server.World.Design.Towns;
+
+namespace Korvath.Server.World.Design.Campaign;
+
+/// <summary>
+/// The battles that hold the parts of the regions: one wave for a region's first part and two for its second, each
+/// fielding the troops of the region's age in the manner of its leader, and growing with the region's place on the
+/// continent. The first leader of a faction keeps archers behind a line of spears; the second sends every kind of
+/// fighter that the age knows at the player, with fewer archers behind.
+/// </summary>
+public static class PartBattles
+{
+    /// <summary>The most squads that stand in one line; the field's length holds three of the longest.</summary>
+    private const int MaxSquadsPerLine = 3;
+
+    /// <summary>Where the enemy lines stand along x, and where their squads stand along z.</summary>
+    private const int FrontLine = 15,
+        BackLine = 19,
+        BastionX = 22,
+        BastionY = 7;
+
+    private static readonly int[] Rows = [1, 5, 9];
+
+    /// <summary>The share of a full squad that the weakest enemies field, and what each step of strength adds.</summary>
+    private const double BaseFill = 0.35,
+        FillPerStep = 0.1;
+
+    /// <summary>From this strength on, a bronze-age or later enemy guards its last wave with a tower.</summary>
+    private const int BastionStrength = 3;
+
+    /// <summary>Rocks and woods between the lines, in the middle of the field, by the look of the region.</summary>
+    private static readonly (string Obstacle, int X, int Y)[][] Sceneries =
+    [
+        [(Battlefields.Rocks, 11, 2), (Battlefields.Trees, 12, 9)],
+        [(Battlefields.Trees, 11, 5)],
+        [(Battlefields.Rocks, 10, 10), (Battlefields.Rocks, 12, 1), (Battlefields.Trees, 11, 6)],
+        [(Battlefields.Trees, 10, 1), (Battlefields.Rocks, 12, 7)],
+    ];
+
+    public static string WavesId(string partId) => $"{partId}_Battle";
+
+    /// <param name="index">The region's place on its continent, from 0.</param>
+    /// <param name="leader">The leader's place among the faction's leaders, from 0.</param>
+    /// <param name="part">The part's number, from 1; it is also the number of waves.</param>
+    public static BattlefieldWavesDefinitionDTO For(string age, string partId, int index, int leader, int part)
+    {
+        var strength = index + part - 1;
+        var look = index % 2 == 0 ? "Meadow" : "Highland";
+        var scenery = Sceneries[(index + part - 1) % Sceneries.Length];
+        var waves = new BattlefieldWavesDefinitionDTO { Id = WavesId(partId) };
+        for (var wave = 0; wave < part; wave++)
+            waves.Battlefields.Add(
+                Battlefields.Field(
+                    $"{WavesId(partId)}_{wave + 1}",
+                    look,
+                    [.. Enemies(age, leader, strength + wave, isLast: wave == part - 1)],
+                    [.. scenery.Select(place => Battlefields.Obstacle(place.Obstacle, place.X, place.Y))]
+                )
+            );
+        return waves;
+    }
+
+    private static IEnumerable<EnemyUnitDTO> Enemies(string age, int leader, int strength, bool isLast)
+    {
+        var known = Units
+            .Kinds.Where(kind => kind.Speed > 0 && Ages.OrderOf(kind.FirstAge) <= Ages.OrderOf(age))
+            .ToList();
+        var melee = known
+            .Where(kind => kind.Range <= 1)
+            .OrderByDescending(kind => Ages.OrderOf(kind.FirstAge))
+            .ToList();
+        var archers = known.Where(kind => kind.Range > 1).ToList();
+        var fill = Math.Min(1, BaseFill + FillPerStep * strength);
+        var front = Math.Min(MaxSquadsPerLine, 1 + strength / 2);
+        var back = leader == 0 ? front : Math.Max(0, front - 1);
+
+        for (var row = 0; row < front; row++)
+            yield return Enemy(
+                leader == 0 ? Units.Infantry : melee[row % melee.Count],
+                age,
+                FrontLine,
+                Rows[row],
+                fill
+            );
+        for (var row = 0; row < back; row++)
+            yield return Enemy(archers[row % archers.Count], age, BackLine, Rows[row], fill);
+        if (isLast && strength >= BastionStrength && Ages.OrderOf(age) >= Ages.OrderOf(Units.Bastion.FirstAge))
+            yield return Enemy(Units.Bastion, age, BastionX, BastionY, fill: 1);
+    }
+
+    private static EnemyUnitDTO Enemy(UnitKind kind, string age, int x, int y, double fill) =>
+        new()
+        {
+            UnitDefinitionId = kind.EnemyIdIn(age),
+            X = x,
+            Y = y,
+            SquadSize = Math.Max(1, (int)Math.Round(kind.SquadSize * fill)),
+        };
+}

@@ -1,0 +1,136 @@
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Campaign;
+using Any = Google.Protobuf.WellKnownTypes.Any;
+
+namespace Korvath.Server.Tests.Features.Campaign;
+
+public sealed class CampaignBattleTests : IDisposable
+{
+    private const string Region = "Region_Flintwood";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
+    private readonly ServerFixture game;
+    private readonly UnitSquadDTO squad;
+
+    public CampaignBattleTests()
+    {
+        game = new("BronzeAge_TestBattle", dataFolder: folder.FullName);
+        squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_part_is_won_at_the_last_won_wave_of_its_battle_once_and_keeps_its_battlefield_over_a_restart()
+    {
+        var part = Continents.PartId(Region, 2);
+        var id = Guid.NewGuid();
+        var coins = Coins();
+
+        game.Call(Start(id, part));
+        game.Call(Complete(id, BattleState.Won));
+        Assert.Equal(PartState.Unlocked, PartOf(part));
+
+        game.Restart();
+        var running = game.Call(RequestMapping.Startup()).One<RunningBattleDTO>();
+        Assert.Equal(PartBattles.WavesId(part), running.BattlefieldWaveDefinitionId);
+
+        game.Call(NextWave(id, wave: 1));
+        game.Call(Complete(id, BattleState.Won));
+        Assert.Equal(PartState.Acquired, PartOf(part));
+        var granted = Coins();
+        Assert.True(granted > coins);
+
+        // The victory told again, or a new battle for the won part, grants nothing more.
+        game.Refused(Complete(id, BattleState.Won));
+        Assert.Contains("already won", game.Refused(Start(Guid.NewGuid(), part)));
+        Assert.Equal(granted, Coins());
+    }
+
+    [Theory]
+    [InlineData("lost", "")]
+    [InlineData("unknown part", "has no part")]
+    [InlineData("region not open", "not open")]
+    public void A_battle_that_is_lost_or_not_on_an_open_part_wins_nothing(string fault, string reason)
+    {
+        var id = Guid.NewGuid();
+        var part = Continents.PartId(Region, 1);
+        if (fault == "lost")
+        {
+            game.Call(Start(id, part));
+            game.Call(Complete(id, BattleState.Lost));
+            Assert.Equal(PartState.Unlocked, PartOf(part));
+            return;
+        }
+        var refusal = game.Refused(
+            fault == "unknown part"
+                ? Start(id, "Region_Flintwood_Part9")
+                : Start(id, Continents.PartId("Region_Mosslake", 1), "Region_Mosslake")
+        );
+        Assert.Contains(reason, refusal);
+        Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>()));
+    }
+
+    private long Coins() => game.Read(call => call.Amount(Currencies.Coins));
+
+    private PartState PartOf(string part) =>
+        game.Read(call =>
+            call.State.Get<CampaignStateDTO>()
+                .Regions.Single(region => region.DefinitionId == Region)
+                .Parts.Single(known => known.ComponentId == part)
+                .State
+        );
+
+    private BattleDataDTO Data(int wave) =>
+        new()
+        {
+            Wave = wave,
+            Squads =
+            {
+                new BattleUnitSquadDataDTO
+                {
+                    Squad = new(squad) { Amount = 1 },
+                    X = 3,
+                    Y = 4,
+                    FrontendId = 1,
+                },
+            },
+        };
+
+    private NetworkCall Start(Guid id, string part, string region = Region) =>
+        RequestMapping.BattleStart(
+            new()
+            {
+                StartedAt = game.Now,
+                BattleId = id.AsUuid(),
+                Data = Data(0),
+                Location = Any.Pack(
+                    new CampaignMapBattleLocationDTO { RegionDefinitionId = region, PartComponentId = part }
+                ),
+            }
+        );
+
+    private NetworkCall NextWave(Guid id, int wave) =>
+        RequestMapping.BattleStartNextWave(
+            new()
+            {
+                StartedAt = game.Now,
+                BattleId = id.AsUuid(),
+                Data = Data(wave),
+            }
+        );
+
+    private NetworkCall Complete(Guid id, BattleState state) =>
+        RequestMapping.BattleCompleteWave(
+            new()
+            {
+                CompleteAt = game.Now,
+                BattleId = id.AsUuid(),
+                Result = new() { State = state },
+            }
+        );
+}
