@@ -238,7 +238,7 @@ public sealed class BuildingPanelJourneys
         Assert.False(game.Sees("CultureFilterButton"), "No decoration of a home cheers its neighbours.");
         game.Click("ResourcesFilterButton");
         game.Run(0.5f);
-        game.Click($"{Keepsakes.HarvestHome}/UseButton");
+        game.Click(Keepsakes.HarvestHome);
         game.Click("PrimaryButton");
         game.Run(1);
         Assert.Equal(BuildingDisplayMode.Customization, game.Current(home).DisplayMode);

@@ -318,7 +318,7 @@ public sealed class InventoryJourneys
         game.Click("CustomizationTabView");
         game.Run(1);
         game.Picture("customization-tab-list");
-        game.Click($"{Keepsakes.HarvestHome}/UseButton");
+        game.Click(Keepsakes.HarvestHome);
         game.Click("PrimaryButton");
         game.Run(1);
         game.Restart();

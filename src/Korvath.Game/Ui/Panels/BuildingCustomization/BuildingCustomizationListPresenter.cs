@@ -1,23 +1,21 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Customizations;
-using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
-using Korvath.Game.Ui.Previews;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Alerts;
-using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingCustomization;
 
 /// <summary>The decorations in the inventory that fit the selected building, each to be applied to it.</summary>
-public sealed class BuildingCustomizationListPresenter : UiBehaviour
+public sealed class BuildingCustomizationListPresenter : InventoryCustomizationBasePresenter
 {
     [Inject]
     private readonly IInventoryDataProvider inventory = null!;
@@ -26,26 +24,13 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     private readonly IBuildingService buildingService = null!;
 
     [Inject]
-    private readonly IBuildingsDataProvider buildings = null!;
-
-    [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
     [Inject]
     private readonly IMessageHubService hub = null!;
 
-    [Inject]
-    private readonly BuildingPreviewFactory previews = null!;
-
-    [Inject]
-    private readonly ICustomizationCollectionsDataProvider collections = null!;
-
-    [Inject]
-    private readonly IStatusIndicatorService indicators = null!;
-
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
-    private InventoryItemView cardTemplate = null!;
-    private SceneObject noContentContainer = null!;
+    private SceneObject parentContainer = null!;
     private UiRect customizationLayoutRect = null!;
     private BuildingDisplayModeSliderWidget buildingDisplayModeSliderWidget = null!;
     private FilterAllButton allFilterButton = null!;
@@ -53,23 +38,25 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     private FilterCultureButton cultureFilterButton = null!;
     private FilterOtherResourcesButton resourcesFilterButton = null!;
     private FilterGoodsButton goodsFilterButton = null!;
-    private ScrollView scrollView = null!;
-    private ComponentPool<InventoryItemView>? cards;
     private FilterBuildingCustomizationButton? selectedFilter;
 
-    private FilterBuildingCustomizationButton[] FilterButtons =>
-        [allFilterButton, armyFilterButton, cultureFilterButton, resourcesFilterButton, goodsFilterButton];
+    protected override IReadOnlyList<FilterBuildingCustomizationButton> FilterButtons =>
+        [allFilterButton, armyFilterButton, cultureFilterButton, goodsFilterButton, resourcesFilterButton];
 
-    private ComponentPool<InventoryItemView> Cards => cards ??= new(cardTemplate);
-
-    public void Open(BuildingVO building)
+    public void Open(BuildingVO? building)
     {
         Owner.SetActive(true);
-        buildingNameAndLevelView.SetData(building);
-        SetupButtons(building);
-        UpdateViews(building);
-        ResetParentYPosition();
-        buildingDisplayModeSliderWidget.SetData(building);
+        if (building is not null)
+        {
+            buildingNameAndLevelView.SetData(building);
+            SetupButtons(filter => OnFilterApplied(filter, building), building);
+            UpdateViews(building);
+            ResetParentYPosition();
+            buildingDisplayModeSliderWidget.SetData(building);
+        }
+        else
+            noContentContainer.SetActive(true);
+        buildingNameAndLevelView.Owner.SetActive(true);
         hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Customization, customizationLayoutRect));
     }
 
@@ -77,16 +64,9 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
     {
         Owner.SetActive(false);
         noContentContainer.SetActive(false);
-        Cards.ReturnAllPooledObjects();
+        ClearViews();
         selectedFilter = null;
     }
-
-    /// <summary>Whether a decoration passes the chosen filter; none chosen lets all through.</summary>
-    public static bool HasFilter(
-        FilterBuildingCustomizationButton? selectedFilter,
-        BuildingCustomizationDefinition definition,
-        bool isUsable
-    ) => isUsable && (selectedFilter is null || selectedFilter.Filter(definition));
 
     protected override Element Layout() =>
         BuildingPage(
@@ -103,7 +83,12 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
                 .Gap(Space.Small)
                 .Aligned(Align.Left),
             Stack(
-                    Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)).Ref(out scrollView),
+                    Scroll(
+                            Tiles(Prototype(out customizationItemViewInstance))
+                                .Gap(Space.Medium)
+                                .Ref(out parentContainer)
+                        )
+                        .With(out scrollRectVisibilityChecker),
                     Body("Base.BuildingContextPanel.NoCustomizations")
                         .Wrapping()
                         .Toned(Tone.Muted)
@@ -113,25 +98,60 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
                 .Grow()
         );
 
-    private void SetupButtons(BuildingVO building)
+    private void UpdateViews(BuildingVO building)
     {
-        List<BuildingCustomizationDefinition> candidates =
-        [
-            .. collections
-                .GetCollections()
-                .SelectMany(collection => collection.Definition.Customizations)
-                .Where(customization => buildings.IsCustomizationPartOfBuilding(building, customization)),
-        ];
-        var isFirst = true;
-        foreach (var button in FilterButtons)
-        {
-            button.Owner.SetActive(true);
-            if (candidates.Count > 0 && button.DeactivateButton(candidates))
-                continue;
+        var collections = CustomizationCollectionsDataProvider.GetOrderedCollections();
+        var entries = GetInventoryEntries(building);
+        CreateAllCustomizationEntries(building, entries, collections);
+        noContentContainer.SetActive(entries.Count == 0);
+        RebuildLayout();
+        Rect.RebuildLayoutNow();
+    }
 
-            button.InitButton(() => OnFilterApplied(button, building), FilterButtons, isActive: isFirst);
-            isFirst = false;
+    private List<InventoryEntryVO> GetInventoryEntries(BuildingVO building) =>
+        [
+            .. inventory
+                .GetEntriesByDefinition<BuildingCustomizationDefinition>(1)
+                .Where(entry =>
+                    entry is { Amount: > 0, Definition: BuildingCustomizationDefinition customization }
+                    && BuildingsDataProvider.IsCustomizationPartOfBuilding(building, customization)
+                    && HasFilter(selectedFilter, customization, isUsable: true)
+                ),
+        ];
+
+    /// <summary>Each card under the colour of the collection that its decoration comes from.</summary>
+    private void CreateAllCustomizationEntries(
+        BuildingVO building,
+        List<InventoryEntryVO> entries,
+        List<CustomizationCollectionVO> collections
+    )
+    {
+        foreach (var entry in entries)
+        {
+            var definition = (BuildingCustomizationDefinition)entry.Definition;
+            var collection = collections.Find(collection =>
+                collection.Definition.Customizations.Exists(customization =>
+                    customization.DefinitionId == definition.DefinitionId
+                )
+            );
+            var origin = OriginDisplayConfiguration.GetOriginConfig(collection?.Definition.OriginComponent?.Name ?? "");
+            CreateCustomizationEntry(origin, definition, building, entry.Amount);
         }
+    }
+
+    private void CreateCustomizationEntry(
+        OriginConfiguration origin,
+        BuildingCustomizationDefinition definition,
+        BuildingVO building,
+        long amount
+    )
+    {
+        var card = Cards.GetPooledObject();
+        card.Owner.SetParent(parentContainer);
+        card.Owner.LocalScale = Vector3.One;
+        card.Owner.SetAsLastSibling();
+        card.Initialize(origin, true, definition, amount, _ => OnButtonClicked(definition, building), false);
+        SetupBlimps(card, definition, true);
     }
 
     private void OnFilterApplied(FilterBuildingCustomizationButton filter, BuildingVO building)
@@ -140,48 +160,21 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
             return;
 
         selectedFilter = filter;
+        ClearViews();
         UpdateViews(building);
         ResetParentYPosition();
     }
 
-    private void ResetParentYPosition() => scrollView.VerticalNormalizedPosition = 1;
-
-    private void UpdateViews(BuildingVO building)
+    /// <summary>Puts the cards back at the head of their list; where the list is scrolled to is kept.</summary>
+    private void ResetParentYPosition()
     {
-        Cards.ReturnAllPooledObjects();
-        var entries = inventory
-            .GetEntriesByDefinition<BuildingCustomizationDefinition>()
-            .Where(entry =>
-                entry.Amount > 0
-                && entry.Definition is BuildingCustomizationDefinition customization
-                && buildings.IsCustomizationPartOfBuilding(building, customization)
-                && HasFilter(selectedFilter, customization, isUsable: true)
-            )
-            .ToList();
-        // TODO(panels): each decoration's origin and its boost markers on the card.
-        foreach (var entry in entries)
-        {
-            var customization = (BuildingCustomizationDefinition)entry.Definition;
-            var card = Cards.Append();
-            card.SetData(
-                customization.DefinitionId,
-                Loca.GetBuildingCustomizationName(customization.DefinitionId),
-                iconSprite: null,
-                entry.Amount,
-                "Base.Generic.Apply",
-                () => OnButtonClicked(customization, building),
-                onInfo: null
-            );
-            card.ShowPicture(image =>
-                previews.FillRawImage(building.Definition, image, isPooled: false, buildingLevel: building.Level)
-            );
-        }
-        noContentContainer.SetActive(entries.Count == 0);
+        var position = parentContainer.LocalPosition;
+        parentContainer.LocalPosition = position with { Y = 0 };
     }
 
     private void OnButtonClicked(BuildingCustomizationDefinition customization, BuildingVO building)
     {
-        if (!buildings.IsBuildingEligibleForCustomizations(building))
+        if (!BuildingsDataProvider.IsBuildingEligibleForCustomizations(building))
             return;
 
         hub.Publish(
@@ -190,16 +183,15 @@ public sealed class BuildingCustomizationListPresenter : UiBehaviour
                 Loca.GetText("Base.InventoryCustomizationInfoPopup.ApplyCustomizationText"),
                 Loca.GetText("Base.Generic.Apply"),
                 Loca.GetText("Base.Generic.Cancel"),
-                () =>
-                {
-                    Close();
-                    MarkCustomizationAsSeen(customization.DefinitionId);
-                    buildingService.ApplyCustomization(building, customization, dateTime.UtcNow);
-                }
+                () => OnConfirm(building, customization)
             )
         );
     }
 
-    private void MarkCustomizationAsSeen(string definitionId) =>
-        indicators.MarkAsSeen(new BaseIndicatorContextModel(IndicatorContext.InventoryCustomization, definitionId));
+    private void OnConfirm(BuildingVO building, BuildingCustomizationDefinition customization)
+    {
+        Close();
+        MarkCustomizationAsSeen(customization.DefinitionId);
+        buildingService.ApplyCustomization(building, customization, dateTime.UtcNow);
+    }
 }

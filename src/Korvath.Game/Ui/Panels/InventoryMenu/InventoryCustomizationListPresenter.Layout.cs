@@ -6,13 +6,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
-public sealed partial class InventoryCustomizationContentPresenter
+public sealed partial class InventoryCustomizationListPresenter
 {
     private InventoryCustomizationOriginItemView inventoryCustomizationOriginItemView = null!;
-    private InventoryCustomizationItemView customizationItemViewInstance = null!;
     private SceneObject contentParent = null!;
-    private SceneObject noContentContainer = null!;
-    private ScrollRectVisibilityChecker scrollRectVisibilityChecker = null!;
     private FilterAllButton allButton = null!;
     private FilterUsableCustomizationsButton usableButton = null!;
     private FilterBarracksButton unitsButton = null!;
@@ -41,7 +38,10 @@ public sealed partial class InventoryCustomizationContentPresenter
                                     .Ref(out contentParent)
                             )
                             .With(out scrollRectVisibilityChecker),
-                        Body(EmptyKey).Toned(Tone.Muted).Ref(out noContentContainer).Hidden()
+                        Body("Base.InventoryMenuPanel.NoCustomizations")
+                            .Toned(Tone.Muted)
+                            .Ref(out noContentContainer)
+                            .Hidden()
                     )
                     .Grow()
             )
