@@ -1,19 +1,12 @@
 using Korvath.Engine.Injection;
-using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Rewards.SelectionKits;
-using Korvath.Game.Features.Targets;
-using Korvath.Game.GameState;
-using Korvath.Game.Ui.Icons;
-using Korvath.Game.Ui.Popups.Battle;
 using Korvath.Game.Ui.Popups.Generic;
-using Korvath.Game.Ui.Popups.Prizes;
 using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Modules.Pools;
-using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
@@ -21,76 +14,69 @@ namespace Korvath.Game.Ui.Panels.InventoryMenu;
 /// The items and the selection kits: those used from here first, then those used elsewhere (in talks, battles or
 /// inside a building) together with the wildcard resources. In the alliance city only its kits are listed.
 /// </summary>
-public sealed partial class InventoryItemPresenter : InventoryTabPresenter
+public sealed partial class InventoryItemPresenter : ItemBasePresenter
 {
     [Inject]
-    private readonly IInventoryDataProvider inventory = null!;
-
-    [Inject]
-    private readonly IInventoryItemService items = null!;
-
-    [Inject]
-    private readonly IconFactory icons = null!;
-
-    [Inject]
-    private readonly IUiService ui = null!;
-
-    [Inject]
-    private readonly ISelectedCityDataProvider city = null!;
-
-    [Inject]
-    private readonly IBuildingsDataProvider buildings = null!;
-
-    [Inject]
-    private readonly CityStateChartModel chart = null!;
-
-    [Inject]
-    private readonly IResourcesDataProvider resources = null!;
-
-    [Inject]
-    private readonly IDateTimeProvider dateTime = null!;
-
-    [Inject]
-    private readonly IStatusIndicatorService statusIndicatorService = null!;
-
-    [Inject]
-    private readonly IRewardDataProvider rewardDataProvider = null!;
+    private readonly IInventoryDataProvider inventoryDataProvider = null!;
 
     private readonly Dictionary<string, InventoryItemView> views = [];
     private ComponentPool<InventoryItemView>? inventoryItemViewPool;
+    private bool onlyShowAllianceCityItems;
 
     private ComponentPool<InventoryItemView> Pool => inventoryItemViewPool ??= new(inventoryItemViewInstance);
 
-    /// <summary>Set by the panel before it opens the tab.</summary>
-    public bool OnlyShowAllianceCityItems { get; set; }
+    private const string EmptyKey = "Base.InventoryMenuPanel.NoItems";
 
-    protected override string EmptyKey => "Base.InventoryMenuPanel.NoItems";
+    public void Open(bool onlyShowAllianceCityItems)
+    {
+        this.onlyShowAllianceCityItems = onlyShowAllianceCityItems;
+        MessageHubService.UnsubscribeAll(this);
+        MessageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateViews(), this);
+        MessageHubService.Subscribe<InventoryMessages.InventoryUpdatedMessage>(_ => UpdateViews(), this);
+        Owner.SetActive(true);
+        RefreshViews();
+    }
 
-    protected override void OnClosed() => scrollRectVisibilityChecker.ClearItems();
+    public void Close()
+    {
+        MessageHubService.UnsubscribeAll(this);
+        scrollRectVisibilityChecker.ClearItems();
+        Owner.SetActive(false);
+    }
 
-    protected override void UpdateViews()
+    public void RefreshViews()
     {
         ClearViews();
-        var entries = inventory.GetEntriesByDefinition<InventoryItemDefinition, SelectionKitDefinition>(1);
-        if (OnlyShowAllianceCityItems)
-            entries =
-            [
-                .. entries.Where(entry =>
-                    entry.Definition is SelectionKitDefinition kit && IsAllianceCitySelectionKit(kit)
-                ),
-            ];
+        UpdateViews();
+    }
+
+    public void ClearViews()
+    {
+        scrollRectVisibilityChecker.ClearItems();
+        views.Clear();
+        foreach (var card in Pool.GetActiveObjects())
+            card.Owner.SetParent(viewContainer);
+        Pool.ReturnAllPooledObjects();
+    }
+
+    public void UpdateViews()
+    {
+        ClearViews();
+        var entries = inventoryDataProvider.GetEntriesByDefinition<InventoryItemDefinition, SelectionKitDefinition>(1);
+        if (onlyShowAllianceCityItems)
+            entries = FilterForAllianceCityItems(entries);
 
         var hasItems = false;
         var hasOthers = false;
         foreach (var entry in entries)
         {
-            var usable = IsItemUsableFromInventory(entry.Definition);
+            var usable = InventoryItemView.IsItemUsableFromInventory(entry.Definition);
             UpdateOrCreateInventoryItemView(entry, usable ? viewContainer : otherRewardsViewContainer);
             (hasItems, hasOthers) = (hasItems || usable, hasOthers || !usable);
         }
-        if (!OnlyShowAllianceCityItems)
+        if (!onlyShowAllianceCityItems)
             foreach (
-                var resource in resources
+                var resource in ResourcesDataProvider
                     .GetAllResources()
                     .Where(resource => resource.Amount > 0 && resource.Definition.GetTrait<WildcardTrait>() is not null)
             )
@@ -112,22 +98,19 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
         );
     }
 
-    private void ClearViews()
-    {
-        scrollRectVisibilityChecker.ClearItems();
-        views.Clear();
-        foreach (var card in Pool.GetActiveObjects())
-            card.Owner.SetParent(viewContainer);
-        Pool.ReturnAllPooledObjects();
-    }
+    /// <summary>In the alliance city, only the kits that bring its resources.</summary>
+    private List<InventoryEntryVO> FilterForAllianceCityItems(List<InventoryEntryVO> entries) =>
+        [.. entries.Where(entry => entry.Definition is SelectionKitDefinition kit && IsAllianceCitySelectionKit(kit))];
 
     private bool IsAllianceCitySelectionKit(SelectionKitDefinition kit) =>
-        rewardDataProvider
+        RewardDataProvider
             .GetActiveRewards(kit.Rewards)
-            .SelectMany(reward => reward.GetFlattenedRewards(rewardDataProvider, resources, null))
+            .SelectMany(reward => reward.GetFlattenedRewards(RewardDataProvider, ResourcesDataProvider, null))
             .Any(reward =>
                 reward is ResourceReward resource
-                && resource.GetDefinition(resources).ResourceType is "alliance_resource" or "alliance_research_point"
+                && resource.GetDefinition(ResourcesDataProvider).ResourceType
+                    is "alliance_resource"
+                        or "alliance_research_point"
             );
 
     private InventoryItemView TakeCard(string definitionId, SceneObject container)
@@ -137,50 +120,23 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
         card = Pool.GetPooledObject();
         card.Owner.SetParent(container);
         card.Owner.SetAsLastSibling();
+        card.OnItemUsed = OnUsableInventoryEntryUsed;
+        card.OnInfoButtonClicked = OnInfoButtonClicked;
         views[definitionId] = card;
         return card;
     }
 
     private void UpdateOrCreateInventoryItemView(InventoryEntryVO entry, SceneObject container)
     {
-        var id = entry.Definition.DefinitionId;
-        var (icon, actionKey, use) = entry.Definition switch
-        {
-            InventoryItemDefinition item when IsItemUsableFromInventory(item) => (
-                icons.GetInventoryItemIcon(item),
-                "Base.InventoryMenuPanel.Use",
-                (Action)(() => UseItemInternal(item))
-            ),
-            InventoryItemDefinition item => (
-                icons.GetInventoryItemIcon(item),
-                "Base.InventoryMenuPanel.HowToUse",
-                () => UseItemInternal(item)
-            ),
-            SelectionKitDefinition kit => (
-                icons.GetInventoryItemIcon(kit),
-                "Base.InventoryMenuPanel.Open",
-                () => OpenSelectionKit(kit)
-            ),
-            _ => (null, "", () => { }),
-        };
-        var card = TakeCard(id, container);
-        card.SetData(id, Loca.GetInventoryItemName(id), icon, entry.Amount, actionKey, use, () => ShowInfo(id));
-        if (entry.Definition is InventoryItemDefinition { Rewards: [ResourceReward pack, ..] })
-            card.ShowResourcePackage(icons.GetResourcePackIcon(pack.DefinitionId), pack.Amount);
+        if (entry.Definition is UsableInventoryEntryDefinition definition)
+            TakeCard(entry.DefinitionId, container).SetData(definition, entry.Amount);
     }
 
     private void UpdateOrCreateInventoryItemView(ResourceVO resource)
     {
         var card = TakeCard(resource.DefinitionId, otherRewardsViewContainer);
-        card.SetData(
-            resource.DefinitionId,
-            Loca.GetResourceName(resource.DefinitionId, 0),
-            icons.GetResourceIcon(resource.DefinitionId, resource.Definition.ResourceType),
-            resource.Amount,
-            "Base.InventoryMenuPanel.HowToUse",
-            () => UseItemInRespectiveContext(resource.Definition),
-            onInfo: null
-        );
+        card.OnOtherRewardItemClicked = UseItemInRespectiveContext;
+        card.SetData(resource.Definition, resource.Amount);
     }
 
     private void UseItemInRespectiveContext(ResourceDefinition definition)
@@ -192,7 +148,7 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
                     "Base.NegotiationInventoryItemDialog.DialogTextWildcard"
                 )
                 : ("Base.InventoryItemDialog.StandardHeadline", "Base.InventoryItemDialog.StandardText");
-        ui.OpenUi(
+        UiService.OpenUi(
             UiViews.Catalogue.GenericTextPopup,
             UiLayers.PopupsForeground,
             new GenericTextUiData(Loca.GetText(title), Loca.GetText(message))
@@ -200,142 +156,7 @@ public sealed partial class InventoryItemPresenter : InventoryTabPresenter
     }
 
     private void MarkInventoryItemViewsAsSeen(IScrollRectVisibilityItem item) =>
-        statusIndicatorService.MarkAsSeen(
+        StatusIndicatorService.MarkAsSeen(
             new BaseIndicatorContextModel(IndicatorContext.InventoryItem, item.GetDefinitionId())
-        );
-
-    /// <summary>Items for battles, negotiations or what runs inside a building are used there, not here.</summary>
-    private static bool IsItemUsableFromInventory(GameDesignDefinition definition) =>
-        definition is not InventoryItemDefinition item || !HasPossibleTargets(item);
-
-    private static bool HasPossibleTargets(InventoryItemDefinition item) =>
-        item.PossibleTargets.Exists(target =>
-            target is PossibleNegotiationGameTarget or PossibleBattleGameTarget or PossibleInBuildingTarget
-        );
-
-    private void Explain(InventoryItemDefinition item)
-    {
-        var (title, message) = item.PossibleTargets.FirstOrDefault() switch
-        {
-            PossibleNegotiationGameTarget when item.Rewards.FirstOrDefault() is NegotiationTurnReward => (
-                "Base.NegotiationInventoryItemDialog.DialogTitleAdditionalTurn",
-                "Base.NegotiationInventoryItemDialog.DialogTextAdditionalTurn"
-            ),
-            PossibleNegotiationGameTarget => (
-                "Base.NegotiationInventoryItemDialog.DialogTitle",
-                "Base.NegotiationInventoryItemDialog.DialogText1"
-            ),
-            PossibleBattleGameTarget => (
-                "Base.InventoryItemDialog.BattleGameTargetHeadline",
-                "Base.InventoryItemDialog.BattleGameTargetText"
-            ),
-            _ => ("Base.InventoryItemDialog.BuildingTargetHeadline", "Base.InventoryItemDialog.BuildingTargetText"),
-        };
-        ui.OpenUi(
-            UiViews.Catalogue.GenericTextPopup,
-            UiLayers.PopupsForeground,
-            new GenericTextUiData(Loca.GetText(title), Loca.GetText(message))
-        );
-    }
-
-    private void UseItemInternal(InventoryItemDefinition item)
-    {
-        switch (item.PossibleTargets.FirstOrDefault())
-        {
-            case null when item.PossibleTargets.Count == 0:
-                UseItemWithoutTarget(item);
-                break;
-            case PossibleBuildingTarget:
-                UseItemWithBuildingTarget(item);
-                break;
-            case PossibleNegotiationGameTarget or PossibleBattleGameTarget or PossibleInBuildingTarget:
-                Explain(item);
-                break;
-        }
-    }
-
-    private void UseItemWithBuildingTarget(InventoryItemDefinition item)
-    {
-        if (!city.GetAllBuildings().Any(building => buildings.IsBuildingEligibleForItem(building, item)))
-        {
-            Hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    "Base.InventoryMenuPanel.NoCustomizationTargets",
-                    IsLocaId: true
-                )
-            );
-            return;
-        }
-
-        chart.SelectedInventoryItemDefinition = item;
-        Hub.Publish(
-            new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent)
-        );
-    }
-
-    private void UseItemWithoutTarget(InventoryItemDefinition item)
-    {
-        if (item.Rewards.FirstOrDefault() is FillArmyReward or FillWonderArmyReward)
-        {
-            ShowConfirmUseFillArmyItem(item);
-            return;
-        }
-        if (item.Rewards.FirstOrDefault() is ResourceReward reward)
-        {
-            var definition = reward.GetDefinition(resources);
-            if (!resources.HasEnoughCapacity(definition.DefinitionId, reward.Amount))
-            {
-                ui.OpenUi(
-                    UiViews.Catalogue.ResourceCollectionConfirmationPopup,
-                    UiLayers.Popups,
-                    new ResourceCollectionConfirmationUiData(
-                        [new(definition, reward.Amount)],
-                        null,
-                        () => { },
-                        () => UseItem(item)
-                    )
-                );
-                return;
-            }
-        }
-        UseItem(item);
-    }
-
-    /// <summary>An item that fills the army first shows which units it would bring.</summary>
-    private void ShowConfirmUseFillArmyItem(InventoryItemDefinition item)
-    {
-        var fill = item.Rewards[0];
-        var recruits = rewardDataProvider.GetRewardHandler(fill.GetType())?.ResolveSubRewards(fill) ?? [];
-        ui.OpenUi(
-            UiViews.Catalogue.FillArmyRewardInfoPopup,
-            UiLayers.Popups,
-            new FillArmyRewardInfoPopupUiData(
-                Loca.GetInventoryItemName(item.DefinitionId),
-                string.Format(Loca.InventoryItemLocaKey, item.DefinitionId),
-                recruits,
-                () => UseItem(item)
-            )
-        );
-    }
-
-    private void UseItem(InventoryItemDefinition item)
-    {
-        items.UseItem(item, null, dateTime.UtcNow);
-        Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState));
-    }
-
-    private void OpenSelectionKit(SelectionKitDefinition kit)
-    {
-        statusIndicatorService.MarkAsSeen(
-            new BaseIndicatorContextModel(IndicatorContext.InventoryItem, kit.DefinitionId)
-        );
-        ui.OpenUi(UiViews.Catalogue.SelectionKitRewardPopup, UiLayers.Rewards, new SelectionKitSelectionUiData(kit));
-    }
-
-    private void ShowInfo(string id) =>
-        ui.OpenUi(
-            UiViews.Catalogue.GenericTextPopup,
-            UiLayers.PopupsForeground,
-            new GenericTextUiData(Loca.GetInventoryItemName(id), Loca.GetInventoryItemDescription(id))
         );
 }

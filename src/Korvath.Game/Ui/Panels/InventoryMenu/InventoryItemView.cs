@@ -1,15 +1,23 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Rewards.SelectionKits;
+using Korvath.Game.Features.Targets;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Scrolling;
 using static Korvath.Game.Ui.Kit.Pieces;
+using ItemDefinition = Korvath.Game.Features.Inventory.Items.InventoryItemDefinition;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
 /// <summary>One stored thing: its picture, its name, how many there are, and the one thing to do with it.</summary>
 public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 {
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
     private Image icon = null!;
     private TextureImage picture = null!;
     private Text nameText = null!;
@@ -26,6 +34,88 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
     public string DefinitionId { get; private set; } = "";
     public TextureImage Picture => picture;
 
+    /// <summary>What the card shows: an item, a kit or a resource.</summary>
+    public GameDesignDefinition? InventoryItemDefinition { get; private set; }
+
+    public Action<UsableInventoryEntryDefinition>? OnItemUsed { get; set; }
+    public Action<UsableInventoryEntryDefinition>? OnInfoButtonClicked { get; set; }
+    public Action<ResourceDefinition>? OnOtherRewardItemClicked { get; set; }
+
+    /// <summary>An item or a kit, which the card's button uses and whose info button explains it.</summary>
+    public void SetData(UsableInventoryEntryDefinition definition, long amount)
+    {
+        var id = definition.DefinitionId;
+        SetData(
+            id,
+            Loca.GetInventoryItemName(id),
+            null,
+            amount,
+            ActionKeyOf(definition),
+            () => OnItemUsed?.Invoke(definition),
+            () => OnInfoButtonClicked?.Invoke(definition)
+        );
+        InventoryItemDefinition = definition;
+        switch (definition)
+        {
+            case ItemDefinition { Rewards: [ResourceReward pack, ..] }:
+                ShowResourcePackage(iconFactory.GetResourcePackIcon(pack.DefinitionId), pack.Amount);
+                break;
+            case ItemDefinition item:
+                SetInventoryItemIcon(item);
+                break;
+            case SelectionKitDefinition kit:
+                SetInventoryIcon(kit);
+                break;
+        }
+    }
+
+    /// <summary>A resource that stands in for what is missing elsewhere; it has nothing to explain here.</summary>
+    public void SetData(ResourceDefinition definition, long amount)
+    {
+        SetData(
+            definition.DefinitionId,
+            Loca.GetResourceName(definition.DefinitionId, 0),
+            null,
+            amount,
+            "Base.InventoryMenuPanel.HowToUse",
+            () => OnOtherRewardItemClicked?.Invoke(definition),
+            onInfo: null
+        );
+        InventoryItemDefinition = definition;
+        SetInventoryResourceIcon(definition);
+    }
+
+    public void SetInventoryItemIcon(ItemDefinition item) => ShowIcon(iconFactory.GetInventoryItemIcon(item));
+
+    public void SetInventoryIcon(SelectionKitDefinition kit) => ShowIcon(iconFactory.GetInventoryItemIcon(kit));
+
+    public void SetInventoryResourceIcon(ResourceDefinition resource) =>
+        ShowIcon(iconFactory.GetResourceIcon(resource.DefinitionId, resource.ResourceType));
+
+    /// <summary>Items for battles, negotiations or what runs inside a building are used there, not here.</summary>
+    public static bool IsItemUsableFromInventory(GameDesignDefinition definition) =>
+        definition is not ItemDefinition item || !HasPossibleTargets(item);
+
+    public static bool HasPossibleTargets(ItemDefinition item) =>
+        item.PossibleTargets.Exists(target =>
+            target is PossibleNegotiationGameTarget or PossibleBattleGameTarget or PossibleInBuildingTarget
+        );
+
+    private static string ActionKeyOf(UsableInventoryEntryDefinition definition) =>
+        definition switch
+        {
+            SelectionKitDefinition => "Base.InventoryMenuPanel.Open",
+            _ when IsItemUsableFromInventory(definition) => "Base.InventoryMenuPanel.Use",
+            _ => "Base.InventoryMenuPanel.HowToUse",
+        };
+
+    private void ShowIcon(Sprite? sprite)
+    {
+        icon.Sprite = sprite;
+        icon.Owner.SetActive(true);
+        picture.Owner.SetActive(false);
+    }
+
     public void SetData(
         string definitionId,
         string name,
@@ -37,6 +127,7 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
     )
     {
         DefinitionId = definitionId;
+        InventoryItemDefinition = null;
         Owner.Name = definitionId;
         nameText.Value = name;
         icon.Sprite = iconSprite;

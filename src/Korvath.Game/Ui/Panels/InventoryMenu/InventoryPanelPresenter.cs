@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Flags;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
@@ -16,16 +17,19 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
     [Inject]
     private readonly IStatusIndicatorDataProvider statusIndicatorDataProvider = null!;
 
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlagsDataProvider = null!;
+
     private TabButtonView? selectedTabView;
-    private InventoryPanelTab lastSelectedTab = InventoryPanelTab.Building;
+    private InventoryPanelTab lastSelectedTab = InventoryPanelTab.Commander;
 
     protected override void OnLoaded()
     {
-        buildingTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Building);
-        customizationTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Customization);
-        itemTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Items);
-        skinTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Skins);
-        commanderTabButton.OnClick += _ => SelectTab(InventoryPanelTab.Commander);
+        commanderTabButton.OnClick += _ => OnCommanderTabClicked();
+        buildingTabButton.OnClick += _ => OnBuildingTabClicked();
+        customizationTabButton.OnClick += _ => OnCustomizationTabClicked();
+        itemTabButton.OnClick += _ => OnItemsTabClicked();
+        skinTabButton.OnClick += _ => OnSkinsTabClicked();
         closeButton.Clicked += Close;
     }
 
@@ -33,21 +37,57 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
     {
         hub.UnsubscribeAll(this);
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateNotifications(), this);
+        commanderTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         buildingTabButton.Owner.SetActive(!UiData.AllianceCityMode);
         customizationTabButton.Owner.SetActive(!UiData.AllianceCityMode);
-        skinTabButton.Owner.SetActive(cities.GetSelectedCity()?.DefinitionId == CityDefinition.CapitalId);
-        commanderTabButton.Owner.SetActive(!UiData.AllianceCityMode);
-        var tab = UiData.InventoryTab ?? lastSelectedTab;
+        skinTabButton.Owner.SetActive(ShowsSkins());
         selectedTabView = null;
-        SelectTab(tab == InventoryPanelTab.Commander && UiData.AllianceCityMode ? InventoryPanelTab.Building : tab);
+        switch (UiData.InventoryTab ?? lastSelectedTab)
+        {
+            case InventoryPanelTab.Commander:
+                OnCommanderTabClicked();
+                break;
+            case InventoryPanelTab.Building:
+                OnBuildingTabClicked();
+                break;
+            case InventoryPanelTab.Customization:
+                OnCustomizationTabClicked();
+                break;
+            case InventoryPanelTab.Items:
+                OnItemsTabClicked();
+                break;
+            case InventoryPanelTab.Skins:
+                OnSkinsTabClicked();
+                break;
+        }
         UpdateNotifications();
     }
 
     protected override void OnClosing()
     {
         hub.UnsubscribeAll(this);
+        selectedTabView = null;
         CloseAll();
     }
+
+    /// <summary>Skins are worn in the capital only, and only while they are switched on.</summary>
+    private bool ShowsSkins() =>
+        cities.GetSelectedCity()?.DefinitionId == CityDefinition.CapitalId
+        && featureFlagsDataProvider.IsFeatureFlagActive(FeatureFlags.PermanentBuildingCustomizations);
+
+    private void OnCommanderTabClicked() =>
+        SelectTab(InventoryPanelTab.Commander, commanderTabButton, commanderPresenter.Open);
+
+    private void OnBuildingTabClicked() =>
+        SelectTab(InventoryPanelTab.Building, buildingTabButton, buildingPresenter.Open);
+
+    private void OnCustomizationTabClicked() =>
+        SelectTab(InventoryPanelTab.Customization, customizationTabButton, customizationPresenter.Open);
+
+    private void OnItemsTabClicked() =>
+        SelectTab(InventoryPanelTab.Items, itemTabButton, () => inventoryItemPresenter.Open(UiData.AllianceCityMode));
+
+    private void OnSkinsTabClicked() => SelectTab(InventoryPanelTab.Skins, skinTabButton, skinListPresenter.Open);
 
     /// <summary>How many unseen entries each tab holds; the skins tab counts none.</summary>
     private void UpdateNotifications()
@@ -63,57 +103,31 @@ public sealed partial class InventoryPanelPresenter : UiPresenter<InventoryPanel
             statusIndicatorDataProvider.GetUpdates(new BaseIndicatorContextModel(indicatorContext))
         );
 
-    private void SelectTab(InventoryPanelTab tab)
+    private void SelectTab(InventoryPanelTab tab, TabButtonView desiredTab, Action? onSelected)
     {
-        if (tab == InventoryPanelTab.Commander)
-        {
-            SelectCommanderTab();
-            return;
-        }
-
-        var (button, content) = tab switch
-        {
-            InventoryPanelTab.Customization => (customizationTabButton, (InventoryTabPresenter)customizationPresenter),
-            InventoryPanelTab.Items => (itemTabButton, inventoryItemPresenter),
-            InventoryPanelTab.Skins => (skinTabButton, skinListPresenter),
-            _ => (buildingTabButton, (InventoryTabPresenter)buildingPresenter),
-        };
-        if (button == selectedTabView)
+        if (desiredTab == selectedTabView)
             return;
 
         lastSelectedTab = tab;
         CloseAll();
-        selectedTabView = button;
-        button.SetSelected(true);
-        inventoryItemPresenter.OnlyShowAllianceCityItems = UiData.AllianceCityMode;
-        content.Open();
+        desiredTab.SetSelected(true);
+        selectedTabView = desiredTab;
+        onSelected?.Invoke();
         hub.Publish(new UiMessages.InventoryPanelTabChanged(tab));
-    }
-
-    private void SelectCommanderTab()
-    {
-        if (commanderTabButton == selectedTabView)
-            return;
-
-        lastSelectedTab = InventoryPanelTab.Commander;
-        CloseAll();
-        selectedTabView = commanderTabButton;
-        commanderTabButton.SetSelected(true);
-        commanderPresenter.Open();
-        hub.Publish(new UiMessages.InventoryPanelTabChanged(InventoryPanelTab.Commander));
     }
 
     private void CloseAll()
     {
-        commanderTabButton.SetSelected(false);
-        commanderPresenter.Close();
-        foreach (var tab in (TabButtonView[])[buildingTabButton, customizationTabButton, itemTabButton, skinTabButton])
-            tab.SetSelected(false);
         foreach (
-            var content in (InventoryTabPresenter[])
-                [buildingPresenter, customizationPresenter, inventoryItemPresenter, skinListPresenter]
+            var tab in (TabButtonView[])
+                [commanderTabButton, buildingTabButton, customizationTabButton, itemTabButton, skinTabButton]
         )
-            content.Close();
+            tab.SetSelected(false);
+        buildingPresenter.Close();
+        commanderPresenter.Close();
+        customizationPresenter.Close();
+        inventoryItemPresenter.Close();
+        skinListPresenter.Close();
         selectedTabView = null;
     }
 }

@@ -102,6 +102,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         Owner.SetActive(false);
     }
 
+    private BarracksRefillItemPresenter barracksRefillItemPresenter = null!;
+
     protected override Element Layout() =>
         Stack(
             Column(
@@ -128,7 +130,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
                         .Pad(Space.Medium)
                         .On(Surfaces.Well)
                         .Ref(out fullyStaffedContainer)
-                        .Hidden()
+                        .Hidden(),
+                    Widget(out barracksRefillItemPresenter)
                 )
                 .Gap(Space.Medium),
             Widget(out popover).Hidden()
