@@ -20,14 +20,14 @@ public sealed class CityStatusDataProvider(
         )
             return false;
 
-        CoreLogger.Log(LoggerGame.Game_CityStatusUpdate, $"Reason: {news} in {city.DefinitionId}");
+        CoreLogger.Log(LoggerGame.Game_CityStatusUpdate, news + city.DefinitionId);
         return true;
     }
 
     private string? FindNews(CityVO city, DateTime lastSeen)
     {
         if (indicators.HasUpdates(new CityIndicatorContextModel(city.DefinitionId, IndicatorContext.Building)))
-            return "New Buildings";
+            return "Reason: New Buildings in ";
         if (
             cities.AllWorkersAreAvailable(city, WorkerType.City)
             && (
@@ -35,11 +35,11 @@ public sealed class CityStatusDataProvider(
                 || productions.FindCollectableProductionsWithWorkers(city.CityId, lastSeen).Any()
             )
         )
-            return "Free Workers";
+            return "Reason: Free Workers in ";
         if (cities.HasFinishableConstructionsOrUpgrades(city, lastSeen))
-            return "Finishable Constructions/Upgrades";
+            return "Reason: Finishable Constructions/Upgrades in ";
         return incidents.Value.GetSolvedIncidentsForCity(city.DefinitionId, lastSeen).Count > 0
-            ? "Solved Incident"
+            ? "Reason: Solved Incident in "
             : null;
     }
 }

@@ -27,19 +27,22 @@ public sealed class LuaDefinitionHandler<T>(
             Math.Max(players.GetOwnAge(definitions).Order, 1),
             entity is ILevelProvider leveled
                 ? leveled.GetLevel()
-                : Missing(entity, nameof(ILevelProvider), nameof(LuaExecutionContext.EntityLevel)),
+                : Missing(
+                    entity,
+                    " does not implement ILevelProvider. EntityLevel will not be set in Lua execution context."
+                ),
             entity is IBuildingAgeProvider aged
                 ? definitions.GetOrCreate<AgeDefinition>(aged.GetAge()).Order
-                : Missing(entity, nameof(IBuildingAgeProvider), nameof(LuaExecutionContext.EntityAgeOrder))
+                : Missing(
+                    entity,
+                    " does not implement IBuildingAgeProvider. EntityAgeOrder will not be set in Lua execution context."
+                )
         );
     }
 
-    private static int? Missing(object? entity, string contract, string value)
+    private static int? Missing(object? entity, string consequence)
     {
-        CoreLogger.Warning(
-            LoggerGame.Game_Error,
-            $"Entity of type {entity?.GetType().Name ?? "null"} does not implement {contract}. {value} will not be set in Lua execution context."
-        );
+        CoreLogger.Warning(LoggerGame.Game_Error, "Entity of type " + (entity?.GetType().Name ?? "null") + consequence);
         return null;
     }
 }

@@ -78,7 +78,12 @@ public sealed class ResourceOutOfSyncDetectionService(
         foreach (var (id, current, expected) in differences)
         {
             if (wasPredicted)
-                ended.Log($"Detected out of sync resource '{id}'. FE={current}, BE={expected} ({current - expected})");
+                ended.Log(
+                    "Detected out of sync resource '{0}'. FE={1}, BE={2} ({3}). Requested Endpoints:\n- {4}",
+                    id,
+                    current,
+                    expected
+                );
             resourceService.ModifyResource(id, expected - current, source: ResourceUpdateSource.OutOfSync);
         }
 
@@ -93,7 +98,10 @@ public sealed class ResourceOutOfSyncDetectionService(
         foreach (var (id, current, was) in differences)
         {
             ended.Log(
-                $"Reverting unconfirmed optimistic resource change for '{id}'. FE={current}, was={was} ({current - was})"
+                "Reverting unconfirmed optimistic resource change for '{0}'. FE={1}, was={2} ({3}). Requested Endpoints:\n- {4}",
+                id,
+                current,
+                was
             );
             resourceService.ModifyResource(id, was - current, source: ResourceUpdateSource.OutOfSync);
             OnRollback?.Invoke();
@@ -119,10 +127,11 @@ public sealed class ResourceOutOfSyncDetectionService(
         public OrderedDictionary<string, long> ServerAmounts { get; } = [];
         public OrderedDictionary<string, long> AmountsBeforeOptimism { get; } = [];
 
-        public void Log(string finding) =>
+        /// <summary>Logs a finding whose text takes the id, the client's amount, the other amount, their difference and the calls.</summary>
+        public void Log(string format, string id, long current, long other) =>
             CoreLogger.Log(
                 LoggerGame.Game_Error,
-                $"{finding}. Requested Endpoints:\n- {string.Join("\n- ", Endpoints)}"
+                string.Format(format, id, current, other, current - other, string.Join("\n- ", Endpoints))
             );
     }
 }

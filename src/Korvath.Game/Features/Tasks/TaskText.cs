@@ -13,8 +13,4 @@ internal static class TaskText
         resource is { DefinitionId.Length: > 0 }
             ? Loca.GetResourceName(resource.DefinitionId, count)
             : Loca.GetText("Base.Generic.Resource", count);
-
-    /// <summary>A key of the quests panel whose name is put together from the parts that apply.</summary>
-    public static string Key(string stem, params (bool Applies, string Part)[] parts) =>
-        $"Base.QuestlinesPanel.{stem}{string.Concat(parts.Where(part => part.Applies).Select(part => part.Part))}";
 }

@@ -17,5 +17,5 @@ public sealed record CityDisplayConfiguration
     public bool HasHappiness(string cityId) => GetCityConfig(cityId).HappinessConfig is not null;
 
     public CityConfiguration GetCityConfig(string? cityId) =>
-        CityConfigs.FindOrWarn(city => city.Id, cityId, "No city configuration found for city");
+        CityConfigs.FindOrWarn(city => city.Id, cityId, "No city configuration found for city {0}");
 }

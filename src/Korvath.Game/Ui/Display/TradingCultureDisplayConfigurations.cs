@@ -19,6 +19,6 @@ public sealed record TradingCultureDisplayConfigurations
         TradingCultureConfigs.FindOrWarn(
             culture => culture.Id,
             tradingCultureDefinitionId,
-            "No trading culture configuration found for trading culture"
+            "No trading culture configuration found for trading culture {0}"
         );
 }

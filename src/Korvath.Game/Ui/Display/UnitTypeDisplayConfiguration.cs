@@ -10,5 +10,5 @@ public sealed record UnitTypeDisplayConfiguration
     public IReadOnlyList<UnitTypeConfiguration> UnitConfigs { get; init; } = [];
 
     public UnitTypeConfiguration GetUnitTypeConfig(string unitType) =>
-        UnitConfigs.FindOrWarn(unit => unit.UnitType, unitType, "No unit type configuration found for:");
+        UnitConfigs.FindOrWarn(unit => unit.UnitType, unitType, "No unit type configuration found for: {0}");
 }

@@ -125,6 +125,13 @@ public sealed class ResourceServiceTests : IDisposable
 
         Assert.Equal(expected, Resources.GetResourceAmount("coins"));
         Assert.Equal(isReported, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
+        Assert.Equal(
+            isReported,
+            game.Host.Log.Any(entry =>
+                entry.Message
+                == $"Detected out of sync resource 'coins'. FE=480, BE=500 (-20). Requested Endpoints:\n- {queued.Destination}"
+            )
+        );
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class ExpansionsOutOfSyncDetectionService(
             )
                 continue;
 
-            Report("Expansions out of sync", $"GridArea with id {pushed.Id} {difference}");
+            Report("Expansions out of sync", string.Format(difference, pushed.Id));
             expansions.UpdateGridAreaAndExpansion(city, pushed);
         }
         RequestedEndpoints.Clear();
@@ -34,11 +34,12 @@ public sealed class ExpansionsOutOfSyncDetectionService(
     private static string? FindDifference(GridAreaVO? local, GridAreaVO pushed)
     {
         if (local is null)
-            return "doesn't exist on Frontend";
+            return "GridArea with id {0} doesn't exist on Frontend";
 
         var (backend, frontend) = (pushed.ActiveConstruction is not null, local.ActiveConstruction is not null);
         return backend == frontend
             ? null
-            : $"is out of sync. backendConstructionFinished={backend}, frontendConstructionFinished={frontend}";
+            : "GridArea with id {0} is out of sync. "
+                + $"backendConstructionFinished={backend}, frontendConstructionFinished={frontend}";
     }
 }

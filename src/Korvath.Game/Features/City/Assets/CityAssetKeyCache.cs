@@ -26,33 +26,36 @@ public sealed class CityAssetKeyCache : ICityAssetKeyCache
         {
             Forget(cityId);
             Log(
-                $"Invalidating cache for city {cityId} (building count changed from {cached.BuildingCount} to {currentBuildingCount})"
+                "CityAssetKeyCache: Invalidating cache for city {0} (building count changed from {1} to {2})",
+                cityId,
+                cached.BuildingCount,
+                currentBuildingCount
             );
             return false;
         }
 
         keys = cached.Keys;
-        Log($"Using cached keys for city {cityId} ({keys.Count} keys)");
+        Log("CityAssetKeyCache: Using cached keys for city {0} ({1} keys)", cityId, keys.Count);
         return true;
     }
 
     public void CacheKeys(long cityId, IEnumerable<object> keys, int buildingCount)
     {
         var cached = cityKeyCache[cityId] = new CachedKeySet([.. keys], buildingCount);
-        Log($"Cached {cached.Keys.Length} keys for city {cityId}");
+        Log("CityAssetKeyCache: Cached {0} keys for city {1}", cached.Keys.Length, cityId);
     }
 
     public void InvalidateCache(long cityId)
     {
         if (Forget(cityId))
-            Log($"Manually invalidated cache for city {cityId}");
+            Log("CityAssetKeyCache: Manually invalidated cache for city {0}", cityId);
     }
 
     public void InvalidateAllCaches()
     {
         cityKeyCache.Clear();
         citiesWithDownloadedAssets.Clear();
-        Log("All caches invalidated");
+        Log("CityAssetKeyCache: All caches invalidated");
     }
 
     public bool HasDownloadedAssets(long cityId) => citiesWithDownloadedAssets.Contains(cityId);
@@ -60,7 +63,7 @@ public sealed class CityAssetKeyCache : ICityAssetKeyCache
     public void MarkAssetsAsDownloaded(long cityId)
     {
         citiesWithDownloadedAssets.Add(cityId);
-        Log($"Marked assets as downloaded for city {cityId}");
+        Log("CityAssetKeyCache: Marked assets as downloaded for city {0}", cityId);
     }
 
     private bool Forget(long cityId)
@@ -69,8 +72,8 @@ public sealed class CityAssetKeyCache : ICityAssetKeyCache
         return cityKeyCache.Remove(cityId);
     }
 
-    private static void Log(string message) =>
-        CoreLogger.Log(LoggerGame.Game_GameStates, $"CityAssetKeyCache: {message}");
+    private static void Log(string format, params object[] values) =>
+        CoreLogger.Log(LoggerGame.Game_GameStates, string.Format(format, values));
 
     private sealed record CachedKeySet(object[] Keys, int BuildingCount);
 }

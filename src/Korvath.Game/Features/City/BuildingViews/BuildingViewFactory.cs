@@ -106,19 +106,19 @@ public sealed class BuildingViewFactory(
         switch (state)
         {
             case BuildingViewState.ConstructionRunning:
-                LoadConstructionSite(request, definition);
+                LoadConstructionSiteAsset(request, definition);
                 break;
             case BuildingViewState.ConstructionCompleted
             or BuildingViewState.UpgradeRunning
             or BuildingViewState.UpgradeCompleted:
-                LoadScaffolding(request, definition);
+                LoadScaffoldingAsset(request, definition);
                 break;
             case BuildingViewState.CustomizationActive or BuildingViewState.CustomizationActiveNotVisible:
                 var (graphicKey, viewKey) = KeysOf(building.Customization!);
                 Load<Template>(request, graphicKey, view.SetCustomizationGraphicPrefab);
                 Load<BuildingViewDefinition>(request, viewKey, view.SetCustomizationViewDefinition);
                 if (building.IsUpgrading)
-                    LoadScaffolding(request, definition);
+                    LoadScaffoldingAsset(request, definition);
                 break;
             case BuildingViewState.SkinActive:
                 var (skinKey, skinViewKey) = KeysOf(building.SelectedSkin!);
@@ -128,10 +128,15 @@ public sealed class BuildingViewFactory(
         }
     }
 
-    private void LoadConstructionSite(Request request, BuildingDefinition definition) =>
+    private void LoadConstructionSiteAsset(Request request, BuildingDefinition definition) =>
         Load<Template>(
             request,
-            FindWorks(request.View, definition, models => models.ConstructionSites, "Construction site"),
+            FindWorks(
+                request.View,
+                definition,
+                models => models.ConstructionSites,
+                "Construction site model not found for age {0} and size {1}x{2}"
+            ),
             site =>
             {
                 request.View.SetConstructionSitePrefab(site);
@@ -144,10 +149,15 @@ public sealed class BuildingViewFactory(
             }
         );
 
-    private void LoadScaffolding(Request request, BuildingDefinition definition) =>
+    private void LoadScaffoldingAsset(Request request, BuildingDefinition definition) =>
         Load<Template>(
             request,
-            FindWorks(request.View, definition, models => models.Scaffoldings, "Scaffolding"),
+            FindWorks(
+                request.View,
+                definition,
+                models => models.Scaffoldings,
+                "Scaffolding model not found for age {0} and size {1}x{2}"
+            ),
             request.View.SetScaffoldingPrefab
         );
 
@@ -155,7 +165,7 @@ public sealed class BuildingViewFactory(
         BuildingView view,
         BuildingDefinition definition,
         Func<ConstructionSiteByExpansionType, AgeSpecificModelsPerSize> family,
-        string what
+        string missingWarning
     )
     {
         var age = view.Building.Age ?? definition.GetAge(players, pinnedAges);
@@ -173,7 +183,7 @@ public sealed class BuildingViewFactory(
         if (reference is null)
             CoreLogger.Warning(
                 LoggerGame.Game_Asset,
-                $"{what} model not found for age {age} and size {definition.Width}x{definition.Length}"
+                string.Format(missingWarning, age, definition.Width, definition.Length)
             );
         return reference?.Key;
     }

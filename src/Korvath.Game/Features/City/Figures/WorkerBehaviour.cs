@@ -68,6 +68,11 @@ public sealed class WorkerBehaviour
     /// <summary>Takes up what a cheer interrupted, or goes home if that job has ended.</summary>
     public void ReturnToLastState()
     {
+        if (lastState is null)
+            CoreLogger.Error(
+                LoggerGame.Game_WorkerBehaviour,
+                "Cannot return to last worker behaviour state. Last state is null!"
+            );
         if (lastState?.IsStateValid() != true)
         {
             GoHome();

@@ -109,13 +109,15 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
         Publish(
             entity,
             building => new BuildingProductionMessages.UnitProductionsCollected(building, units),
-            wonder => new WonderReworkProductionMessages.UnitProductionsCollected(wonder, units)
+            wonder => new WonderReworkProductionMessages.UnitProductionsCollected(wonder, units),
+            "Unit production collection for entity entity has no associated message."
         );
 
     private void Publish<TBuilding, TWonder>(
         IProducingEntity entity,
         Func<BuildingVO, TBuilding> ofBuilding,
-        Func<WonderReworkVO, TWonder> ofWonder
+        Func<WonderReworkVO, TWonder> ofWonder,
+        string? unmatchedWarning = null
     )
         where TBuilding : IMessage
         where TWonder : IMessage
@@ -124,5 +126,7 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
             hub.Publish(ofBuilding(building));
         else if (entity is WonderReworkVO wonder)
             hub.Publish(ofWonder(wonder));
+        else if (unmatchedWarning is not null)
+            CoreLogger.Warning(LoggerGame.Game_Production, unmatchedWarning);
     }
 }

@@ -7,7 +7,7 @@ public sealed record InGameEventSoundEffectsConfiguration
     public IReadOnlyList<InGameEventSfxConfiguration> EventSfxConfigs { get; init; } = [];
 
     public InGameEventSfxConfiguration GetConfig(string eventId) =>
-        EventSfxConfigs.FindOrWarn(entry => entry.Id, eventId, "No in game event SFX configuration found for id");
+        EventSfxConfigs.FindOrWarn(entry => entry.Id, eventId, "No in game event SFX configuration found for id {0}");
 }
 
 public readonly record struct ItemSfx(int GroupNumber, AudioContainer? Sfx);

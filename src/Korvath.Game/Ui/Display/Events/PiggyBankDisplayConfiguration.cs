@@ -19,5 +19,5 @@ public sealed record PiggyBankDisplayConfiguration
     public IReadOnlyList<PiggyBankConfiguration> Configs { get; init; } = [];
 
     public PiggyBankConfiguration GetConfig(string definitionId) =>
-        Configs.FindOrWarn(bank => bank.DefinitionId, definitionId, "No piggy bank configuration found for id");
+        Configs.FindOrWarn(bank => bank.DefinitionId, definitionId, "No piggy bank configuration found for id {0}");
 }

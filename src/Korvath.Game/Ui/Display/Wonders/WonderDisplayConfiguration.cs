@@ -28,6 +28,6 @@ public sealed record WonderDisplayConfiguration
         CollectionConfigurations.FindOrWarn(
             entry => entry.CollectionId,
             collectionId,
-            "No wonder configuration found for collection"
+            "No wonder configuration found for collection {0}"
         );
 }

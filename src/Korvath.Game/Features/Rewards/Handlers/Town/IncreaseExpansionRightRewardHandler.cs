@@ -12,7 +12,7 @@ public sealed class IncreaseExpansionRightRewardHandler(Lazy<IExpansionService> 
     }
 
     public override string GetNameTranslation(IncreaseExpansionRightReward reward, object? originEntity) =>
-        Loca.GetText(KeyOf(reward) + Loca.NameSuffix, [.. SubTypeNameOf(reward)]);
+        Loca.GetText(KeysOf(reward).Name, [.. SubTypeNameOf(reward)]);
 
     public override string GetDescriptionTranslation(IncreaseExpansionRightReward reward, object? originEntity)
     {
@@ -23,7 +23,7 @@ public sealed class IncreaseExpansionRightRewardHandler(Lazy<IExpansionService> 
             _ => [reward.Regular, reward.Premium],
         };
         return Loca.GetText(
-            KeyOf(reward) + Loca.DescriptionSuffix,
+            KeysOf(reward).Description,
             [
                 .. rights.Select(count => NumberLocalization.ToSimpleValue(count)),
                 .. SubTypeNameOf(reward),
@@ -32,16 +32,35 @@ public sealed class IncreaseExpansionRightRewardHandler(Lazy<IExpansionService> 
         );
     }
 
-    private static string KeyOf(IncreaseExpansionRightReward reward)
-    {
-        var variant = reward switch
+    /// <summary>Premium rights alone, regular rights alone or both; by land, or with the name of the sub-type.</summary>
+    private static (string Name, string Description) KeysOf(IncreaseExpansionRightReward reward) =>
+        (reward, reward.SubType == ExpansionSubType.Land) switch
         {
-            { Regular: < 1 } => "Premium",
-            { Premium: < 1 } => "Regular",
-            _ => "Both",
+            ({ Regular: < 1 }, true) => (
+                "Base.RewardTypes.IncreasePremiumExpansionRightReward_Name",
+                "Base.RewardTypes.IncreasePremiumExpansionRightReward_Desc"
+            ),
+            ({ Regular: < 1 }, false) => (
+                "Base.RewardTypes.IncreasePremiumExpansionRightRewardWithSubType_Name",
+                "Base.RewardTypes.IncreasePremiumExpansionRightRewardWithSubType_Desc"
+            ),
+            ({ Premium: < 1 }, true) => (
+                "Base.RewardTypes.IncreaseRegularExpansionRightReward_Name",
+                "Base.RewardTypes.IncreaseRegularExpansionRightReward_Desc"
+            ),
+            ({ Premium: < 1 }, false) => (
+                "Base.RewardTypes.IncreaseRegularExpansionRightRewardWithSubType_Name",
+                "Base.RewardTypes.IncreaseRegularExpansionRightRewardWithSubType_Desc"
+            ),
+            (_, true) => (
+                "Base.RewardTypes.IncreaseBothExpansionRightReward_Name",
+                "Base.RewardTypes.IncreaseBothExpansionRightReward_Desc"
+            ),
+            (_, false) => (
+                "Base.RewardTypes.IncreaseBothExpansionRightRewardWithSubType_Name",
+                "Base.RewardTypes.IncreaseBothExpansionRightRewardWithSubType_Desc"
+            ),
         };
-        return $"Base.RewardTypes.Increase{variant}ExpansionRightReward{(reward.SubType == ExpansionSubType.Land ? "" : "WithSubType")}";
-    }
 
     private static string[] SubTypeNameOf(IncreaseExpansionRightReward reward) =>
         reward.SubType == ExpansionSubType.Land ? [] : [Loca.GetExpansionSubType(reward.SubType)];

@@ -32,7 +32,7 @@ public sealed class HaveBuildingTaskHandler(
             CheckCity(task, building)
             && CheckBuildingType(task, definition)
             && CheckBuildingGroup(task, definition)
-            && !task.ExcludeTypes.Contains(definition.Type)
+            && CheckExcludeTypes(task, definition)
             && CheckBuildingAge(task, building, oldBuildingDefinition)
             && CheckResourceBuilding(task, definition, action);
         if (!isConcerned)
@@ -62,18 +62,25 @@ public sealed class HaveBuildingTaskHandler(
     {
         var level = task.BuildingLevel > 0 ? task.BuildingLevel : task.BuildingDefinition?.Level ?? 0;
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
-        var place = (city, age) switch
+        var key = (task.Retrospective, level > 0, age is not null, city is not null) switch
         {
-            (null, null) => "",
-            (null, _) => "InAge",
-            (_, null) => "InCity",
-            _ => "InCityAndAge",
+            (true, true, true, true) => "Base.QuestlinesPanel.HaveSpecificBuildingInCityAndAgeTask",
+            (true, true, true, false) => "Base.QuestlinesPanel.HaveSpecificBuildingInAgeTask",
+            (true, true, false, true) => "Base.QuestlinesPanel.HaveSpecificBuildingInCityTask",
+            (true, true, false, false) => "Base.QuestlinesPanel.HaveSpecificBuildingTask",
+            (true, false, true, true) => "Base.QuestlinesPanel.HaveBuildingInCityAndAgeTask",
+            (true, false, true, false) => "Base.QuestlinesPanel.HaveBuildingInAgeTask",
+            (true, false, false, true) => "Base.QuestlinesPanel.HaveBuildingInCityTask",
+            (true, false, false, false) => "Base.QuestlinesPanel.HaveBuildingTask",
+            (false, true, true, true) => "Base.QuestlinesPanel.ConstructSpecificBuildingInCityAndAgeTask",
+            (false, true, true, false) => "Base.QuestlinesPanel.ConstructSpecificBuildingInAgeTask",
+            (false, true, false, true) => "Base.QuestlinesPanel.ConstructSpecificBuildingInCityTask",
+            (false, true, false, false) => "Base.QuestlinesPanel.ConstructSpecificBuildingTask",
+            (false, false, true, true) => "Base.QuestlinesPanel.ConstructBuildingInCityAndAgeTask",
+            (false, false, true, false) => "Base.QuestlinesPanel.ConstructBuildingInAgeTask",
+            (false, false, false, true) => "Base.QuestlinesPanel.ConstructBuildingInCityTask",
+            (false, false, false, false) => "Base.QuestlinesPanel.ConstructBuildingTask",
         };
-        var key = TaskText.Key(
-            task.Retrospective ? "Have" : "Construct",
-            (level > 0, "Specific"),
-            (true, $"Building{place}Task")
-        );
         return Loca.GetText(
             key,
             TaskText.Parameters(task.Amount, GetBuildingString(task), level > 0 ? level : null, age, city),
@@ -153,6 +160,8 @@ public sealed class HaveBuildingTaskHandler(
             );
 
         var level = definition.Level;
+        if (action is not (BuildingAction.Upgraded or BuildingAction.Constructed or BuildingAction.Sold))
+            throw new ArgumentOutOfRangeException(nameof(action), "Unknown BuildingAction");
         if (action != BuildingAction.Upgraded)
             return RelevantIf(task.IsMinimumLevel ? level >= required : level == required);
         if (!task.IsMinimumLevel && level > required)
@@ -178,6 +187,9 @@ public sealed class HaveBuildingTaskHandler(
                 && other.Level >= level
             )
             .MinBy(other => other.Level);
+
+    private static bool CheckExcludeTypes(HaveBuildingTask task, BuildingDefinition definition) =>
+        !task.ExcludeTypes.Contains(definition.Type);
 
     private static UpdateType RelevantIf(bool counts) =>
         counts ? UpdateType.RelevantForTask : UpdateType.NoProgressUpdate;

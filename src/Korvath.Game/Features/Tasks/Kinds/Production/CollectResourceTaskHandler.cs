@@ -49,12 +49,17 @@ public sealed class CollectResourceTaskHandler(
         var count = GetAmount(task);
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         var building = task.NamesBuilding ? task.GetBuildingLoca(2) : null;
-        var key = TaskText.Key(
-            "CollectResource",
-            (age is not null, "InAge"),
-            (building is not null, "FromBuildingType"),
-            (city is not null, "InSpecificCity")
-        );
+        var key = (age is not null, building is not null, city is not null) switch
+        {
+            (true, true, true) => "Base.QuestlinesPanel.CollectResourceInAgeFromBuildingTypeInSpecificCity",
+            (true, true, false) => "Base.QuestlinesPanel.CollectResourceInAgeFromBuildingType",
+            (true, false, true) => "Base.QuestlinesPanel.CollectResourceInAgeInSpecificCity",
+            (true, false, false) => "Base.QuestlinesPanel.CollectResourceInAge",
+            (false, true, true) => "Base.QuestlinesPanel.CollectResourceFromBuildingTypeInSpecificCity",
+            (false, true, false) => "Base.QuestlinesPanel.CollectResourceFromBuildingType",
+            (false, false, true) => "Base.QuestlinesPanel.CollectResourceInSpecificCity",
+            (false, false, false) => "Base.QuestlinesPanel.CollectResource",
+        };
         return Loca.GetText(
             key,
             TaskText.Parameters(

@@ -30,12 +30,25 @@ public sealed class ProductionTaskHandler(
     {
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         var building = task.NamesBuilding ? task.GetBuildingLoca(1) : null;
-        var key = TaskText.Key(
-            task.IsCollect ? "CollectProduction" : "StartProduction",
-            (age is not null, "InAge"),
-            (building is not null, "FromBuilding"),
-            (city is not null, "InSpecificCity")
-        );
+        var key = (task.IsCollect, age is not null, building is not null, city is not null) switch
+        {
+            (true, true, true, true) => "Base.QuestlinesPanel.CollectProductionInAgeFromBuildingInSpecificCity",
+            (true, true, true, false) => "Base.QuestlinesPanel.CollectProductionInAgeFromBuilding",
+            (true, true, false, true) => "Base.QuestlinesPanel.CollectProductionInAgeInSpecificCity",
+            (true, true, false, false) => "Base.QuestlinesPanel.CollectProductionInAge",
+            (true, false, true, true) => "Base.QuestlinesPanel.CollectProductionFromBuildingInSpecificCity",
+            (true, false, true, false) => "Base.QuestlinesPanel.CollectProductionFromBuilding",
+            (true, false, false, true) => "Base.QuestlinesPanel.CollectProductionInSpecificCity",
+            (true, false, false, false) => "Base.QuestlinesPanel.CollectProduction",
+            (false, true, true, true) => "Base.QuestlinesPanel.StartProductionInAgeFromBuildingInSpecificCity",
+            (false, true, true, false) => "Base.QuestlinesPanel.StartProductionInAgeFromBuilding",
+            (false, true, false, true) => "Base.QuestlinesPanel.StartProductionInAgeInSpecificCity",
+            (false, true, false, false) => "Base.QuestlinesPanel.StartProductionInAge",
+            (false, false, true, true) => "Base.QuestlinesPanel.StartProductionFromBuildingInSpecificCity",
+            (false, false, true, false) => "Base.QuestlinesPanel.StartProductionFromBuilding",
+            (false, false, false, true) => "Base.QuestlinesPanel.StartProductionInSpecificCity",
+            (false, false, false, false) => "Base.QuestlinesPanel.StartProduction",
+        };
         return Loca.GetText(
             key,
             TaskText.Parameters(

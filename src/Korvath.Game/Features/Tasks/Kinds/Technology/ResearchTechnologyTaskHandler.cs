@@ -34,7 +34,13 @@ public sealed class ResearchTechnologyTaskHandler(
 
         var (age, city) = (TaskText.Age(task.Age), TaskText.City(task.CityDefinitionId));
         return Loca.GetText(
-            TaskText.Key("ResearchTechnology", (age is not null, "OfAge"), (city is not null, "ForCity")),
+            (age is not null, city is not null) switch
+            {
+                (true, true) => "Base.QuestlinesPanel.ResearchTechnologyOfAgeForCity",
+                (true, false) => "Base.QuestlinesPanel.ResearchTechnologyOfAge",
+                (false, true) => "Base.QuestlinesPanel.ResearchTechnologyForCity",
+                (false, false) => "Base.QuestlinesPanel.ResearchTechnology",
+            },
             TaskText.Parameters(task.Amount, age, city),
             task.PluralCount
         );

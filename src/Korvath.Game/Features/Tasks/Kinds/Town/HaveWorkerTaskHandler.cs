@@ -27,8 +27,15 @@ public sealed class HaveWorkerTaskHandler(
             {
                 BuildingAction.Upgraded => Granted(task, building.Definition) - Granted(task, old),
                 BuildingAction.Constructed => Granted(task, building.Definition),
-                _ => GetInitialValue(task) - progress,
+                BuildingAction.Sold => GetInitialValue(task) - progress,
+                _ => Unsupported(action),
             };
+
+    private static long Unsupported(BuildingAction action)
+    {
+        CoreLogger.Error(string.Format("Action of type {0} is not supported.", action));
+        return 0;
+    }
 
     /// <summary>Recounts after wonders, which also house workers, have changed slots.</summary>
     public long GetUpdateValue(HaveWorkerTask task, long progress) =>
@@ -39,10 +46,13 @@ public sealed class HaveWorkerTaskHandler(
     protected override string GetDescription(HaveWorkerTask task)
     {
         var city = TaskText.City(task.CityDefinitionId);
-        var key = TaskText.Key(
-            task.IsRetrospective ? "HaveWorker" : "GainWorker",
-            (city is not null, "InSpecificCity")
-        );
+        var key = (task.IsRetrospective, city is not null) switch
+        {
+            (true, true) => "Base.QuestlinesPanel.HaveWorkerInSpecificCity",
+            (true, false) => "Base.QuestlinesPanel.HaveWorker",
+            (false, true) => "Base.QuestlinesPanel.GainWorkerInSpecificCity",
+            (false, false) => "Base.QuestlinesPanel.GainWorker",
+        };
         return Loca.GetText(
             key,
             [task.Amount, Loca.GetWorkerType(task.WorkerType, task.PluralCount), city],
