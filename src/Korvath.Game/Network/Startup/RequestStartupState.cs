@@ -20,7 +20,7 @@ public sealed class RequestStartupState(NetworkModel networkModel)
     }
 
     protected override void LogFailure(string replyName, string errorMessage) =>
-        LoginFlow.Logger.Log($"Error while receiving {replyName}");
+        LoginFlow.Logger.Log("Error while receiving StartupResponse");
 
     protected override void OnSuccess() =>
         MessageHubService.Publish(new NetworkMessages.StartupRequestSuccessMessage());

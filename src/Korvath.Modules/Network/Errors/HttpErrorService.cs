@@ -101,13 +101,13 @@ public sealed class HttpErrorService : IDisposable
         if (instantReloadOnTimeoutAfterBackground)
         {
             log.Log(
-                $"Request {requestId} retries exceeded after returning from background: {errorMessage} traceId: {traceId}"
+                $"Request {requestId} retries exceeded after returning from background: {errorMessage} response: {body} traceId: {traceId}"
             );
             applicationService.Reload(ReloadReason.ConnectionTimeout);
             return;
         }
 
-        log.Log($"Request {requestId} retries exceeded: {errorMessage} traceId: {traceId}");
+        log.Log($"Request {requestId} retries exceeded: {errorMessage} response: {body} traceId: {traceId}");
         messageHub.Publish(new HttpRetriesExceededMessage(traceId));
     }
 
