@@ -42,6 +42,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(25, numbers.Count(list => list.Count == 0)),
             () => Assert.Equal(79, numbers.Count(list => list.Count > 0 && list.Max() != list.Count)),
             () => Assert.Equal((1, 33), (Fields.Min(f => f.FieldNumber), Fields.Max(f => f.FieldNumber))),
+            () => Assert.Equal(36, declared.Count(message => message.ReservedRange.Count > 0)),
             () =>
                 Assert.DoesNotContain(
                     declared,
