@@ -39,21 +39,45 @@ public static class Launcher
     private static void Run(LaunchOptions options, LogFile log)
     {
         using var folderLock = DataFolderLock.Take(options.DataFolder);
-        using var server = options.ServerUrl is null ? StartServer(options, log) : null;
-        var window = new WindowOptions(Title);
-        using var host = new WindowHost(
-            new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()),
-            window with
-            {
-                Size = options.Size ?? window.Size,
-            }
-        );
-        DesktopGame.Start(host.Runtime, options, server?.Url, log);
 
-        // Ending by a signal saves the settings, as closing the window does.
-        using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);
-        using var terminate = QuitOn(PosixSignal.SIGTERM, host.Runtime);
-        host.Run();
+        // The local server comes up while the window opens; the game needs its address only once both are there.
+        var serverStart = options.ServerUrl is null ? Task.Run(() => StartServer(options, log)) : null;
+        LocalServer? server = null;
+        try
+        {
+            var window = new WindowOptions(Title);
+            using var host = new WindowHost(
+                new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()),
+                window with
+                {
+                    Size = options.Size ?? window.Size,
+                }
+            );
+            server = serverStart?.GetAwaiter().GetResult();
+            DesktopGame.Start(host.Runtime, options, server?.Url, log);
+
+            // Ending by a signal saves the settings, as closing the window does.
+            using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);
+            using var terminate = QuitOn(PosixSignal.SIGTERM, host.Runtime);
+            host.Run();
+        }
+        finally
+        {
+            (server ?? Started(serverStart))?.Dispose();
+        }
+    }
+
+    /// <summary>The server of a start that went well, once it is done; null when it failed or was never begun.</summary>
+    private static LocalServer? Started(Task<LocalServer>? serverStart)
+    {
+        try
+        {
+            return serverStart?.GetAwaiter().GetResult();
+        }
+        catch (ServerStartException)
+        {
+            return null;
+        }
     }
 
     private static IDisposable QuitOn(PosixSignal signal, Runtime runtime) =>

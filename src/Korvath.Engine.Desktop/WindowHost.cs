@@ -45,11 +45,16 @@ public sealed class WindowHost : IDisposable
 
             var rate = Runtime.App.IsPaused ? MinimisedFrameRate : Runtime.App.TargetFrameRate;
             due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
+            // Work handed over by another thread, such as a server's reply, starts the next frame at once, so that
+            // a loading that hops from frame to frame is not held to the frame rate.
+            // A minimised game runs no work, so only the time wakes it.
             var early = due - clock.Elapsed;
-            if (early > TimeSpan.Zero)
-                Thread.Sleep(early);
-            else
+            if (early <= TimeSpan.Zero)
                 due -= early;
+            else if (Runtime.App.IsPaused)
+                Thread.Sleep(early);
+            else if (Runtime.MainThread.WaitForWork(early))
+                due = clock.Elapsed;
         }
     }
 

@@ -6,6 +6,7 @@ namespace Korvath.Engine;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly ManualResetEventSlim posted = new();
     private readonly EngineLog log;
 
     internal MainThreadContext(Runtime runtime)
@@ -19,7 +20,21 @@ public sealed class MainThreadContext : SynchronizationContext
     /// <summary>May be called from any thread.</summary>
     public void Post(Action action) => Post(static state => ((Action)state!)(), action);
 
-    public override void Post(SendOrPostCallback callback, object? state) => queue.Enqueue((callback, state));
+    public override void Post(SendOrPostCallback callback, object? state)
+    {
+        queue.Enqueue((callback, state));
+        posted.Set();
+    }
+
+    /// <summary>Waits until work is posted or the time is up. May be called from the host between frames.</summary>
+    /// <returns>Whether work is waiting.</returns>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        if (HasWork)
+            return true;
+        posted.Reset();
+        return HasWork || posted.Wait(timeout);
+    }
 
     public override void Send(SendOrPostCallback callback, object? state) =>
         throw new NotSupportedException("Nothing may wait for the main thread. Post the work instead.");
