@@ -61,25 +61,40 @@ public static class Cheering
         }
     }
 
-    /// <summary>Folds the steps that no started production needs any more into one.</summary>
-    private static void Collapse(BuildingDTO building, DateTime to)
+    /// <summary>
+    /// Folds the steps that no started production needs any more into one, and steps of one moment into one; steps that
+    /// change nothing go. A building moved about often carries many steps, so this runs in one pass and a sort.
+    /// </summary>
+    internal static void Collapse(BuildingDTO building, DateTime to)
     {
-        var cutOff = building
-            .Productions.Where(production => production.IsStarted)
-            .Select(production => production.StartedAt.ToDateTime())
-            .Append(to)
-            .Min();
-        var steps = building
-            .HappinessChanges.GroupBy(
-                step => step.At.ToDateTime() > cutOff ? step.At.ToDateTime() : cutOff,
-                step => step.Change
-            )
-            .Select(changes => new HappinessChangeDTO { At = changes.Key.AsTimestamp(), Change = changes.Sum() })
-            .Where(step => step.Change != 0)
-            .OrderBy(step => step.At)
-            .ToList();
+        var cutOff = to;
+        foreach (var production in building.Productions)
+            if (production.IsStarted && production.StartedAt.ToDateTime() is var started && started < cutOff)
+                cutOff = started;
+
+        var folded = 0;
+        List<(DateTime At, int Change)> later = new(building.HappinessChanges.Count);
+        foreach (var step in building.HappinessChanges)
+        {
+            var at = step.At.ToDateTime();
+            if (at > cutOff)
+                later.Add((at, step.Change));
+            else
+                folded += step.Change;
+        }
+        later.Sort(static (a, b) => a.At.CompareTo(b.At));
+
         building.HappinessChanges.Clear();
-        building.HappinessChanges.Add(steps);
+        if (folded != 0)
+            building.HappinessChanges.Add(new HappinessChangeDTO { At = cutOff.AsTimestamp(), Change = folded });
+        for (var i = 0; i < later.Count; )
+        {
+            var (at, change) = later[i];
+            while (++i < later.Count && later[i].At == at)
+                change += later[i].Change;
+            if (change != 0)
+                building.HappinessChanges.Add(new HappinessChangeDTO { At = at.AsTimestamp(), Change = change });
+        }
     }
 
     private static float EffectOf(GameCall call, BuildingDTO building, int happiness) =>
