@@ -69,7 +69,8 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
     protected override void OnSetInitialData()
     {
         cityId = cities.SelectedCityDefinitionId;
-        scrollRect.Horizontal = restrictions.IsUiDraggingEnabled;
+        // Only the player's dragging is held back: a list that stops scrolling sideways grows as wide as its cards.
+        scrollRect.Enabled = restrictions.IsUiDraggingEnabled;
         CreateTabs();
 
         var requested = tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == UiData?.BuildType);

@@ -109,7 +109,8 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     {
         hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
         hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.ResearchTreePanel.Header"), Close));
-        scrollRect.Horizontal = restrictions.IsUiDraggingEnabled;
+        // Only the player's dragging is held back: a list that stops scrolling sideways grows as wide as its cards.
+        scrollRect.Enabled = restrictions.IsUiDraggingEnabled;
         if (!research.AutoExpandCurrentAge)
             return;
 
