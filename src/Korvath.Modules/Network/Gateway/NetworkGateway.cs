@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Google.Protobuf;
 using Korvath.Generated.Network;
@@ -17,6 +18,12 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private const int MaxRetryOverride = 3;
     private const int RequestDurationHistoryCount = 30;
     private const string ProtobufMediaType = "application/x-protobuf";
+    private const string ContentLength = "content-length";
+    private const string RequestIdHeaderName = "X-Request-Id";
+    private const string MobileVersionHeaderName = "X-ClientVersion";
+    private const string OsHeader = "X-OS";
+    private const string PlatformHeader = "X-Platform";
+    private const string AppStoreHeader = "X-AppStore";
 
     private readonly Dictionary<string, List<string>> defaultHttpHeaderProtobuf = new()
     {
@@ -246,11 +253,11 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         var device = deviceInfoService.ReadDeviceInfo();
         return new(defaultHttpHeaderProtobuf)
         {
-            ["X-ClientVersion"] = [ApplicationHelper.Version],
-            ["X-Request-Id"] = [call.RequestId.ToString()],
-            ["X-OS"] = [device.OSType.ToString()],
-            ["X-Platform"] = [device.PlatformType.ToString()],
-            ["X-AppStore"] = [device.AppStore.ToString()],
+            [MobileVersionHeaderName] = [ApplicationHelper.Version],
+            [RequestIdHeaderName] = [call.RequestId.ToString()],
+            [OsHeader] = [device.OSType.ToString()],
+            [PlatformHeader] = [device.PlatformType.ToString()],
+            [AppStoreHeader] = [device.AppStore.ToString()],
         };
     }
 
@@ -296,7 +303,17 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     }
 
     private void LogResponse(HttpCallWrapper call, HttpResponse response, int bodySize) =>
-        log.Info($"{call.GetLogMessage("Response")} ({response.StatusCode}) {bodySize}b {call.GetDuration()}ms");
+        log.Info(
+            $"{call.GetLogMessage("Response")} ({response.StatusCode}) {GetContentLength(response, bodySize)}b {call.GetDuration()}ms"
+        );
+
+    /// <summary>The size that the reply declares, else what arrived.</summary>
+    private static string GetContentLength(HttpResponse response, int bodySize)
+    {
+        if (response.Headers.TryGetValue(ContentLength, out var declared))
+            return declared.FirstOrDefault() ?? "N/A";
+        return (response.Body.Length > 0 ? response.Body.Length : bodySize).ToString(CultureInfo.InvariantCulture);
+    }
 
     private void MoveOnFrom(HttpCallWrapper call)
     {
