@@ -48,6 +48,7 @@ public sealed class SessionState(
         var hasSession = editor.Choice("HasSessionChoice");
         var hasSocialToken = editor.Choice("HasSocialTokenChoice");
         var hasSavedToken = editor.Choice("HasDeviceOrMasterTokenChoice");
+        var registerSuccess = editor.Choice("RegisterSuccessChoice");
         var final = editor.Final();
 
         editor.Initial().Transition().Target(init);
@@ -68,8 +69,10 @@ public sealed class SessionState(
             .Target(authenticationFailed);
         hasSavedToken.Transition().Effect(Log("No Session and no Device or Master Token")).Target(register);
 
-        register.Transition().Target(hasSocialToken);
+        register.Transition().Target(registerSuccess);
         register.Event(RegistrationFailedEvent).Target(registrationFailed);
+        registerSuccess.Transition().Condition(HasSocialToken).Target(connect);
+        registerSuccess.Transition().Target(authenticated);
 
         socialLogin.Transition().Target(authenticated);
         socialLogin.Event(SocialLoginFailedEvent).Target(register);
