@@ -162,7 +162,7 @@ public sealed class BattleTests : IDisposable
         new CampaignMapBattleLocationDTO
         {
             RegionDefinitionId = "Region_Flintwood",
-            PartComponentId = "Region_Flintwood_Part2",
+            PartComponentId = "Region_Flintwood_Part1",
         }
     );
 

@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Campaign;
 using Any = Google.Protobuf.WellKnownTypes.Any;
@@ -6,7 +7,8 @@ namespace Korvath.Server.Tests.Features.Campaign;
 
 public sealed class CampaignBattleTests : IDisposable
 {
-    private const string Region = "Region_Flintwood";
+    private const string First = "Region_Flintwood",
+        Region = "Region_Mosslake";
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
     private readonly ServerFixture game;
@@ -16,6 +18,14 @@ public sealed class CampaignBattleTests : IDisposable
     {
         game = new("BronzeAge_TestBattle", dataFolder: folder.FullName);
         squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        game.Arrange(call =>
+        {
+            var first = CampaignFeature.Region(call, First);
+            first.State = RegionState.Acquired;
+            foreach (var part in first.Parts)
+                part.State = PartState.Acquired;
+            CampaignFeature.Region(call, Region).State = RegionState.Discovered;
+        });
     }
 
     public void Dispose()
@@ -68,8 +78,8 @@ public sealed class CampaignBattleTests : IDisposable
         }
         var refusal = game.Refused(
             fault == "unknown part"
-                ? Start(id, "Region_Flintwood_Part9")
-                : Start(id, Continents.PartId("Region_Mosslake", 1), "Region_Mosslake")
+                ? Start(id, "Region_Mosslake_Part9")
+                : Start(id, Continents.PartId("Region_Deerhollow", 1), "Region_Deerhollow")
         );
         Assert.Contains(reason, refusal);
         Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>()));

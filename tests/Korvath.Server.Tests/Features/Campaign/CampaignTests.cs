@@ -29,6 +29,7 @@ public sealed class CampaignTests : IDisposable
     [Fact]
     public void A_part_won_by_negotiation_is_granted_once()
     {
+        Assert.Contains("parts still to win", server.Refused(Acquire(First)));
         var coins = server.Read(call => call.Amount(Currencies.Coins));
         WinByNegotiation(First, 1);
         var paid = coins - server.Read(call => call.Amount(Currencies.Coins));
@@ -40,7 +41,6 @@ public sealed class CampaignTests : IDisposable
 
         Assert.Equal(PartState.Acquired, Region(First).Parts[0].State);
         Assert.Contains("not open", server.Refused(StartNegotiation(First, 1)));
-        Assert.Contains("parts still to win", server.Refused(Acquire(First)));
         Assert.NotEqual(0, paid);
     }
 
@@ -104,7 +104,7 @@ public sealed class CampaignTests : IDisposable
 
     private void WinRegion(string region)
     {
-        for (var part = 1; part <= Continents.PartsPerRegion; part++)
+        for (var part = 1; part <= Continents.PartsIn(region); part++)
             WinByNegotiation(region, part);
     }
 

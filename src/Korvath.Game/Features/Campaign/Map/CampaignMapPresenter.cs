@@ -112,7 +112,7 @@ public sealed class CampaignMapPresenter : Component
         hub.Subscribe<CampaignMessages.PartAcquired>(
             message =>
             {
-                ui.CloseUi(UiViews.PopupsCatalogue.BattlePopup, UiLayers.Popups);
+                ui.CloseUi(UiViews.Catalogue.BattlePopup, UiLayers.Popups);
                 StartRoutine(ShowPartAcquiredFlow(message.Region, message.PartComponent.Id));
             },
             this
@@ -423,7 +423,7 @@ public sealed class CampaignMapPresenter : Component
             return;
         }
         ui.OpenUi(
-            UiViews.PopupsCatalogue.BattlePopup,
+            UiViews.Catalogue.BattlePopup,
             UiLayers.Popups,
             new BattlePopupUiData
             {

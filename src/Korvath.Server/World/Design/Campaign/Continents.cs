@@ -12,6 +12,9 @@ public sealed class Continents : IDesignTable
 {
     public const int RegionsPerContinent = 6;
     public const int PartsPerRegion = 2;
+
+    /// <summary>The story's first region is won in the battle tutorial, a single fight with a borrowed army.</summary>
+    public const int PartsOfFirstRegion = 1;
     public const int Turns = 5;
 
     /// <summary>The land that every region taken gives the capital.</summary>
@@ -43,6 +46,10 @@ public sealed class Continents : IDesignTable
     public static string ContinentOf(string age) => $"Continent_{age}";
 
     public static string PartId(string region, int part) => $"{region}_Part{part}";
+
+    /// <summary>How many parts a region holds, by its id.</summary>
+    public static int PartsIn(string region) =>
+        region == $"Region_{Lands[Ages[0]].Regions[0]}" ? PartsOfFirstRegion : PartsPerRegion;
 
     public IEnumerable<IMessage> Define() => Ages.SelectMany(Continent);
 
@@ -111,7 +118,7 @@ public sealed class Continents : IDesignTable
                 }.Packed(),
             },
         };
-        for (var part = 1; part <= PartsPerRegion; part++)
+        for (var part = 1; part <= PartsIn(id); part++)
             region.Components.Add(Part(age, id, index, index % leaders.Length, part, wealth).Packed());
         return region;
     }

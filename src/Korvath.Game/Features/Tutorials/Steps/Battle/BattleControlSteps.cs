@@ -61,7 +61,7 @@ public sealed class TriggerBattleCommanderAbilityStep : TutorialStep
 {
     public override IEnumerator Run()
     {
-        // TODO(battle): call BattleAbilityPresenter.TriggerAbility() of the loaded battle's abilities, once it has one.
+        Runtime.Scenes.FindAll<Battles.Views.BattleAbilityPresenter>().FirstOrDefault()?.TriggerAbility();
         yield break;
     }
 }

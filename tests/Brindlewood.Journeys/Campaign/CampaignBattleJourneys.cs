@@ -1,0 +1,116 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Campaign;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Campaign;
+
+/// <summary>A part of a region, won in battle from the campaign map, its battle taken up again after a restart.</summary>
+[Collection(OneBattleAtATime.Name)]
+public sealed class CampaignBattleJourneys
+{
+    private const string Mosslake = "Region_Mosslake";
+
+    [Fact]
+    public void A_part_is_won_in_battle_from_the_map_and_its_battle_is_taken_up_again_after_a_restart()
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.Expect("null prefab for Views/BattleSetupPanel");
+        game.Expect("Missing sprite: dead");
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var first = CampaignFeature.Region(call, "Region_Flintwood");
+                first.State = RegionState.Acquired;
+                foreach (var known in first.Parts)
+                    known.State = PartState.Acquired;
+                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
+            }
+        );
+        game.Restart();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1.5f);
+        var region = game.Get<ICampaignDataProvider>().GetRegion(Mosslake)!;
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        var part = game.Get<ICampaignDataProvider>().SelectedPart!;
+        Assert.True(game.Sees("BattlePopup/CombatButton"), "The part can be fought for.");
+        game.Picture("campaign-battle-popup");
+
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Click("BattlePopup/CombatButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        Assert.IsType<CampaignBattleSourceVO>(game.Get<IBattleDataProvider>().GetSourcePayload());
+        PlaceTheArmy(game);
+        game.Picture("campaign-battle-setup");
+        game.Do(() => game.Get<IBattleService>().StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(2);
+        game.Picture("campaign-battle-combat");
+
+        // Left in the middle of the fight, the battle of the part is taken up again where it stood.
+        game.Restart();
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.Battle);
+        game.Settle();
+        var source = Assert.IsType<CampaignBattleSourceVO>(game.Get<IBattleDataProvider>().GetSourcePayload());
+        Assert.Equal((Mosslake, part.Id), (source.Region.DefinitionId, source.Part.Id));
+
+        states = game.Record<EnteringStateMessage>();
+        ended = game.Record<BattleMessages.BattleEnded>();
+        game.WaitUntil(() => game.Sees("ContinueButton"));
+        game.Picture("campaign-battle-resumed");
+        game.Click("ContinueButton");
+        for (var wave = 0; ; wave++)
+        {
+            if (wave > 0)
+            {
+                game.WaitUntil(() => Entered(states, "BattleSetupState"));
+                PlaceTheArmy(game);
+                game.Do(() => game.Get<IBattleService>().StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
+            }
+            game.WaitUntil(() => ended.Count == wave + 1, withinSeconds: 200);
+            Assert.Equal(BattleState.Won, ended[wave].Result.State);
+            game.WaitUntil(() => Entered(states, "BattleResultState"));
+            states.Clear();
+            var last = ended[wave].WasLastWave;
+            if (last)
+                game.Do(() => game.Get<IBattleService>().FinishBattle(game.Get<IDateTimeProvider>().UtcNow));
+            game.SwitchTo(game.Get<BattleStateChartModel>().StateAfterBattle);
+            if (last)
+                break;
+        }
+
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.Campaign);
+        game.Run(5);
+        game.Picture("campaign-battle-won");
+        Assert.Equal(PartState.Acquired, Campaign(game).GetPartState(Campaign(game).GetRegion(Mosslake)!, part));
+        game.Restart();
+        Assert.Equal(PartState.Acquired, Campaign(game).GetPartState(Campaign(game).GetRegion(Mosslake)!, part));
+        Assert.NotEqual(
+            PartState.Acquired,
+            Campaign(game)
+                .GetPartState(Campaign(game).GetRegion(Mosslake)!, region.Definition.Parts.First(p => p != part))
+        );
+    }
+
+    private static void PlaceTheArmy(Journey game)
+    {
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
+    }
+
+    private static ICampaignDataProvider Campaign(Journey game) => game.Get<ICampaignDataProvider>();
+
+    private static bool Entered(List<EnteringStateMessage> states, string name) =>
+        states.Exists(state => state.StateName == name);
+}
