@@ -127,6 +127,10 @@ public sealed class QuestBattleJourneys
         game.Run(1);
         game.Click($"{Questline}/Task0/StartEncounterButton");
         game.Run(1);
+        Assert.True(game.Sees("BattlePopup/CombatButton"), "The quest's battle is offered before it is fought.");
+        game.Picture("battle-popup-quest");
+        game.Click("BattlePopup/CombatButton");
+        game.Run(1);
     }
 
     private static void PlaceTheArmy(Journey game)

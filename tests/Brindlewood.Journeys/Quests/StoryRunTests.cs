@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
@@ -104,7 +105,7 @@ public sealed class StoryRunTests : IDisposable
             { } battle
         )
         {
-            WinQuestBattle(battle, questline);
+            WinQuestBattle(battle);
             return true;
         }
 
@@ -129,10 +130,11 @@ public sealed class StoryRunTests : IDisposable
     }
 
     /// <summary>Every wave is reported won with no losses, as a player with a strong army would fight it.</summary>
-    private void WinQuestBattle(QuestBattleTask battle, QuestlineVO questline)
+    /// <remarks>The battle is prepared as the quest's battle popup does when the player chooses to fight.</remarks>
+    private void WinQuestBattle(QuestBattleTask battle)
     {
         var (battles, data) = (game.Get<IBattleService>(), game.Get<IBattleDataProvider>());
-        game.Get<ITaskService>().StartTaskEncounter(battle, questline);
+        battles.PrepareBattle(battle.BattlefieldWavesDefinition!, new QuestlinesBattleSourceVO(battle));
         bool hasNextWave;
         do
         {

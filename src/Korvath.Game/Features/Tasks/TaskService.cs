@@ -1,8 +1,10 @@
-using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Encounter;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Battle;
 
 namespace Korvath.Game.Features.Tasks;
 
@@ -19,7 +21,7 @@ public interface ITaskService
     long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
         where T : Task;
 
-    /// <summary>Starts the battle of a <see cref="QuestBattleTask"/> or the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
+    /// <summary>Offers the battle of a <see cref="QuestBattleTask"/> or starts the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
     /// <param name="origin">What the task belongs to, such as a questline.</param>
     void StartTaskEncounter(Task task, object? origin);
 }
@@ -27,21 +29,44 @@ public interface ITaskService
 public sealed class TaskService(
     ITaskDataProvider taskData,
     Lazy<INegotiationGameService> negotiations,
-    Lazy<IBattleService> battles
+    Lazy<IUiService> ui,
+    GameStateChartModel gameState,
+    IMessageHubService hub
 ) : ITaskService
 {
     public void StartTaskEncounter(Task task, object? origin)
     {
-        if (task is NegotiationTask && origin is QuestlineVO)
-            negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
-        if (task is not QuestBattleTask battle)
+        if (task is QuestBattleTask battle)
+            OpenBattlePopup(battle, origin);
+        else if (task is NegotiationTask && origin is QuestlineVO)
+            StartQuestNegotiation(task);
+    }
+
+    /// <summary>The popup shows the enemy and the rewards, and starts the battle when the player chooses to fight.</summary>
+    private void OpenBattlePopup(QuestBattleTask battle, object? origin)
+    {
+        if (battle.BattlefieldDefinition is null && battle.BattlefieldWavesDefinition is null)
             return;
 
-        var source = new QuestlinesBattleSourceVO(battle);
-        if (battle.BattlefieldWavesDefinition is { } waves)
-            battles.Value.PrepareBattle(waves, source);
-        else if (battle.BattlefieldDefinition is { } battlefield)
-            battles.Value.PrepareBattle(battlefield, source);
+        ui.Value.OpenUi(
+            UiViews.PopupsCatalogue.BattlePopup,
+            UiLayers.Popups,
+            new BattlePopupUiData
+            {
+                HeaderText = Loca.GetText("Base.CampaignPanel.Battle"),
+                Battlefield = battle.BattlefieldDefinition,
+                BattlefieldWaves = battle.BattlefieldWavesDefinition,
+                BattlePayload = origin is QuestlineVO ? new QuestlinesBattleSourceVO(battle) : null,
+            }
+        );
+    }
+
+    /// <summary>A negotiation is played over the city, which is entered first from anywhere else.</summary>
+    private void StartQuestNegotiation(Task task)
+    {
+        if (gameState.ActiveGameContextState != GameContext.City)
+            hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+        negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
     }
 
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>

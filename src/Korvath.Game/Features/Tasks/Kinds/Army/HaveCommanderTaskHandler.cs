@@ -18,5 +18,8 @@ public sealed class HaveCommanderTaskHandler(TaskGuide guide) : BaseTaskHandler<
         guide.InCity("", () => guide.OpenInventory(InventoryPanelTab.Commander));
 
     public long GetUpdateValue(HaveCommanderTask task, CommanderDefinition unlocked) =>
-        task.Commander is null || task.Commander.Name == unlocked.Name ? 1 : 0;
+        task.Commander is null || DoesMatchRequiredCommander(task.Commander, unlocked) ? 1 : 0;
+
+    private static bool DoesMatchRequiredCommander(CommanderDefinition required, CommanderDefinition unlocked) =>
+        string.Equals(required.Name, unlocked.Name, StringComparison.Ordinal);
 }
