@@ -198,6 +198,8 @@ public sealed class BattleScreenJourneys
         game.Run(1);
         game.Click($"{Questline}/Task0/StartEncounterButton");
         game.Run(1);
+        game.Click("BattlePopup/CombatButton");
+        game.Run(1);
     }
 
     private static bool Entered(List<EnteringStateMessage> states, string name) =>
