@@ -35,6 +35,9 @@ public sealed record Origin
     /// </summary>
     public string? ReportAs { get; init; }
 
+    /// <summary>The id of what a cost is paid for, such as a production; units set aside are held for it.</summary>
+    public string CostSource { get; init; } = "";
+
     /// <summary>The source that a report names.</summary>
     public string Source { get; init; } = "";
 

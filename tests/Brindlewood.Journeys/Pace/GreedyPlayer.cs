@@ -13,6 +13,8 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -208,9 +210,35 @@ internal sealed class GreedyPlayer(SessionRig game)
                 );
                 moved = true;
             }
+            else if (questline.State == QuestlineState.Accepted && UnpaidUnits(questline) is { } troops)
+            {
+                var offer = Tasks
+                    .GetItemPickerDataForPayUnitTask(troops, questline.Progress[troops.Id])
+                    .PlayerOwnedUnits;
+                if (offer.Amount <= 0)
+                    continue;
+                service.PartialPay(
+                    questline,
+                    troops,
+                    offer.Definition,
+                    offer.Amount,
+                    offer.Amount,
+                    0,
+                    Now,
+                    PartialPaymentType.PayNoPremium
+                );
+                moved = true;
+            }
         }
         return moved;
     }
+
+    private ITaskDataProvider Tasks => game.Get<ITaskDataProvider>();
+
+    private PayUnitTask? UnpaidUnits(QuestlineVO questline) =>
+        questline
+            .ActiveQuestComponent?.Tasks.OfType<PayUnitTask>()
+            .FirstOrDefault(task => questline.Progress[task.Id] < Tasks.GetAmount(task));
 
     private static PayResourceTask? Unpaid(QuestlineVO questline) =>
         questline

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
@@ -109,6 +110,9 @@ public sealed class StoryRunTests : IDisposable
             return true;
         }
 
+        if (PayUnits(questline))
+            return true;
+
         if (
             questline
                 .ActiveQuestComponent!.Tasks.OfType<PayResourceTask>()
@@ -125,6 +129,34 @@ public sealed class StoryRunTests : IDisposable
             Now,
             PartialPaymentType.PayNoPremium,
             0
+        );
+        return true;
+    }
+
+    /// <summary>Sends what the army has towards a task that asks for units, as the quest panel offers it.</summary>
+    private bool PayUnits(QuestlineVO questline)
+    {
+        var tasks = game.Get<ITaskDataProvider>();
+        if (
+            questline
+                .ActiveQuestComponent!.Tasks.OfType<PayUnitTask>()
+                .FirstOrDefault(task => questline.Progress[task.Id] < tasks.GetAmount(task))
+            is not { } unpaid
+        )
+            return false;
+
+        var offer = tasks.GetItemPickerDataForPayUnitTask(unpaid, questline.Progress[unpaid.Id]).PlayerOwnedUnits;
+        if (offer.Amount <= 0)
+            return false;
+        Service.PartialPay(
+            questline,
+            unpaid,
+            offer.Definition,
+            offer.Amount,
+            offer.Amount,
+            0,
+            Now,
+            PartialPaymentType.PayNoPremium
         );
         return true;
     }

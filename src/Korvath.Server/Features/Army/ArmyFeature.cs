@@ -1,10 +1,13 @@
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
 
 namespace Korvath.Server.Features.Army;
 
-// TODO(battle): unit costs and reservations, and the rewards that give, refill and heal units.
+/// <summary>The player's squads: mustered with a preset, paid and set aside as costs, given, refilled and healed.</summary>
 public sealed class ArmyFeature : IFeature
 {
+    private const string CapitalId = "City_Capital";
+
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Muster, Phase.Last);
@@ -15,6 +18,123 @@ public sealed class ArmyFeature : IFeature
             (call, sold) =>
                 call.State.RemoveAll<UnitSquadDTO>(squad => squad.StationedBuilding.BuildingId.Equals(sold.Building.Id))
         );
+
+        server.Cost<UnitCostDTO>(PayUnits);
+        server.Cost<ReservedUnitCostDTO>(
+            (call, cost, bill) =>
+                call.ReserveUnits(cost.UnitDefinitionId, Math.Abs(cost.Amount) * bill.Times, bill.Origin.CostSource)
+        );
+        server.Reward<UnitRewardDTO>((call, reward, _) => call.StationUnits(reward.Unit, "", reward.Amount));
+        server.Reward<FillArmyRewardDTO>((call, reward, _) => FillArmy(call, reward));
+        // TODO(wonders): fill the squads of the matching wonders, once a player can have wonders.
+        server.Reward<FillWonderArmyRewardDTO>((_, _, _) => { });
+        server.Reward<HealSquadRewardDTO>((call, _, grant) => HealTarget(call, grant.Origin.Target));
+        server.Reward<HealCasualtiesRewardDTO>(
+            (call, _, grant) =>
+            {
+                if (grant.Origin.Target is SelectedBattleGameTargetDTO)
+                    HealTarget(call, grant.Origin.Target);
+                else
+                    HealRunningBattle(call);
+            }
+        );
+    }
+
+    private static void PayUnits(GameCall call, UnitCostDTO cost, Bill bill)
+    {
+        if (cost.UseReserve)
+        {
+            for (var time = 0; time < bill.Times; time++)
+                call.InvestReservedUnits(cost, bill.Origin.CostSource);
+            return;
+        }
+
+        var unit =
+            cost.UnitDefinitionId.Length > 0
+                ? cost.UnitDefinitionId
+                : call.CurrentUnitOf(cost.UnitType, cost.BuildingType)?.Id
+                    ?? throw new Refusal($"The player fields no {cost.UnitType} to pay with.");
+        call.InvestUnits(unit, Math.Abs(cost.Amount) * bill.Times);
+    }
+
+    /// <summary>Fills every slot of the capital's unit buildings, standing or being upgraded, to the brim.</summary>
+    private static void FillArmy(GameCall call, FillArmyRewardDTO reward)
+    {
+        foreach (var building in call.State.All<BuildingDTO>())
+        {
+            var definition = call.DefinitionOf(building);
+            if (
+                building.Construction is not null
+                || call.UnitOf(building) is not { } unit
+                || definition.Cities.FirstOrDefault() != CapitalId
+                || !(reward.BuildingType.Length == 0 || reward.BuildingType == definition.Type)
+                || !(reward.BuildingGroup.Length == 0 || reward.BuildingGroup == definition.Group)
+            )
+                continue;
+
+            var squads = call.SquadsIn(building);
+            foreach (var squad in squads)
+                squad.Amount = call.SquadSize(squad.UnitDefinitionId);
+            foreach (
+                var slot in Enumerable
+                    .Range(0, call.SlotsOf(building))
+                    .Except(squads.Select(squad => squad.StationedBuilding.Slot))
+            )
+                call.State.Put(
+                    $"{building.Key}:{slot}",
+                    new UnitSquadDTO
+                    {
+                        UnitDefinitionId = unit,
+                        Amount = call.SquadSize(unit),
+                        StationedBuilding = new()
+                        {
+                            CityId = building.CityId,
+                            BuildingId = building.Id,
+                            Slot = slot,
+                        },
+                    }
+                );
+        }
+    }
+
+    /// <summary>
+    /// Heals the squads that an item was used on, by the losses named, which no squad may exceed. Without such a target
+    /// nothing heals.
+    /// </summary>
+    private static void HealTarget(GameCall call, IMessage? target)
+    {
+        if (target is not SelectedBattleGameTargetDTO battle)
+            return;
+        foreach (var record in battle.HealUnitSquad)
+        {
+            var building =
+                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
+            var squad = call.Garrison(building, record.Slot);
+            Refusal.Unless(
+                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
+                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
+            );
+            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
+            Refusal.Unless(
+                record.Amount >= 0 && record.Amount <= room,
+                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
+            );
+            call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, record.Amount);
+        }
+    }
+
+    /// <summary>Heals what the squads of the battle under way have lost, as far as each has room.</summary>
+    private static void HealRunningBattle(GameCall call)
+    {
+        foreach (var fought in call.State.All<RunningBattleDTO>().SelectMany(battle => battle.Data.Squads))
+        {
+            var (building, slot) = RunningBattles.Station(fought.Squad.StationedBuilding);
+            if (fought.DeadAmount <= 0 || call.Garrison(building, slot) is not { } squad)
+                continue;
+            var healed = Math.Min(fought.DeadAmount, call.SquadSize(squad.UnitDefinitionId) - squad.Amount);
+            if (healed > 0)
+                call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, healed);
+        }
     }
 
     private static void Muster(GameCall call, Preset preset)

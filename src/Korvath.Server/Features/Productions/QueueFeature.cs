@@ -51,7 +51,14 @@ public sealed class QueueFeature : IFeature
                 order.Amount = RoomForUnits(call, building, component);
 
             var payment = Payment.RestWithPremium(entry.InvestedPremium?.InvestedPremium ?? []);
-            call.Apply(PriceOf(call, building, order), call.OriginOf(building), payment);
+            call.Apply(
+                PriceOf(call, building, order),
+                call.OriginOf(building) with
+                {
+                    CostSource = component.Id,
+                },
+                payment
+            );
             if (building.Orders.TrueForAll(other => other.IsComplete))
             {
                 (order.IsStarted, order.StartedAt) = (true, call.Now.AsTimestamp());
@@ -108,7 +115,7 @@ public sealed class QueueFeature : IFeature
 
         var price = PriceOf(call, building, order);
         foreach (var paid in price.Costs.Unpacked().Concat(price.ResourceChanges))
-            Refund(call, paid, call.OriginOf(building));
+            Refund(call, paid, call.OriginOf(building) with { CostSource = call.ComponentOf(order).Id });
     }
 
     private static void Refund(GameCall call, IMessage cost, Origin origin)
@@ -126,6 +133,12 @@ public sealed class QueueFeature : IFeature
                     call.Design.Get<InventoryItemDefinitionDTO>(item.ItemDefinitionId),
                     Math.Abs(item.Amount)
                 );
+                break;
+            case UnitCostDTO units:
+                call.RefundUnits(units);
+                break;
+            case ReservedUnitCostDTO reserved:
+                call.ReleaseUnits(reserved.UnitDefinitionId, Math.Abs(reserved.Amount), origin.CostSource);
                 break;
             default:
                 throw new Refusal($"{cost.Descriptor.Name} cannot be refunded.");

@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Tasks;
 
 namespace Korvath.Server.Features.Questlines;
@@ -9,7 +11,7 @@ public sealed class QuestlineFeature : IFeature
         server.On(RequestMapping.QuestlineAccept, Accept);
         server.On(RequestMapping.QuestlineComplete, Complete);
         server.On(RequestMapping.QuestlinePartialPay, Pay);
-        // TODO(battle): take QuestlinePartialPayUnit once the applier can charge units.
+        server.On(RequestMapping.QuestlinePartialPayUnit, PayUnits);
         server.NewPlayer.Add(TellUpTo, Phase.Late);
         server.StartUp.Add(call => call.Send(new QuestlinesDTO { Questlines = { call.State.All<QuestlineDTO>() } }));
         server.Report.Add(Report, Phase.Early);
@@ -61,7 +63,7 @@ public sealed class QuestlineFeature : IFeature
         var quest = QuestOf(call, questline);
         var tasks = quest.Tasks.Unpacked().ToList();
         call.Recount(tasks, questline.Progress);
-        var done = tasks.Count(task => questline.Progress[task.TaskId] >= task.Target);
+        var done = tasks.Count(task => questline.Progress[task.TaskId] >= call.TargetOf(task));
         Refusal.Unless(done >= (quest.OrCondition ? 1 : tasks.Count), $"{quest.Id} is not done yet.");
 
         call.Raise(new QuestCompleted(quest));
@@ -99,6 +101,49 @@ public sealed class QuestlineFeature : IFeature
             )
         );
         questline.Progress[task.Id] += amount;
+        questline.LastUpdated = call.Now.AsTimestamp();
+    }
+
+    /// <summary>
+    /// Pays units towards a task: those that the player has, and for the rest, where the player agreed to premium, at
+    /// least the price of training them at once.
+    /// </summary>
+    private static void PayUnits(GameCall call, PartialPayUnitQuestRequest request)
+    {
+        var questline = Owned(call, request.Id);
+        Refusal.Unless(questline.State == QuestlineState.Accepted, $"{request.Id} has no quest under way.");
+        var task =
+            QuestOf(call, questline).Tasks.Each<PayUnitTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
+            ?? throw new Refusal($"The quest asks for no units {request.TaskId}.");
+        var (unit, asked) =
+            call.AskedUnits(task.DynamicUnitCosts?.Id ?? "")
+            ?? throw new Refusal($"The player fields no unit that could pay {task.Id}.");
+        Refusal.Unless(request.UnitCost?.UnitType == unit.UnitType, $"The task asks for {unit.UnitType}.");
+
+        var missing = asked - questline.Progress[task.Id];
+        var offered = Math.Abs(request.UnitCost!.Amount);
+        Refusal.Unless(
+            offered > 0 && offered <= missing,
+            $"{offered} units cannot be paid where {missing} are missing."
+        );
+
+        var fromStock =
+            request.PartialPaymentType == PartialPaymentType.PayAllWithPremium
+                ? 0
+                : Math.Min(offered, call.UnitsOwned(unit.Id));
+        var bought = offered - fromStock;
+        if (bought > 0)
+        {
+            var price = call.PremiumPriceOf(unit.Id, bought);
+            Refusal.Unless(
+                request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium >= price,
+                $"{bought} {unit.Id} cost {price} premium, and {request.InvestedPremium} were offered."
+            );
+        }
+        if (request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium > 0)
+            call.Spend(Currencies.Premium, request.InvestedPremium);
+        call.InvestUnits(unit.Id, fromStock);
+        questline.Progress[task.Id] += offered;
         questline.LastUpdated = call.Now.AsTimestamp();
     }
 

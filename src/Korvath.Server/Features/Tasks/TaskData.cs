@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 
@@ -10,11 +11,26 @@ public static class TaskData
     {
         public string TaskId => (string)task.Descriptor.FindFieldByName("id").Accessor.GetValue(task);
 
-        /// <summary>The progress at which it is done.</summary>
+        /// <summary>
+        /// The progress at which it is done. A payment in units has no fixed one, since what it asks depends on the
+        /// player's age: it is bounded only by what is paid, and <c>TargetOf</c> tells when it is done.
+        /// </summary>
         public long Target =>
-            task is PayResourceTaskDTO payment
-                ? payment.Resource.Amount
-                : (long?)task.Descriptor.FindFieldByName("amount")?.Accessor.GetValue(task) ?? 1;
+            task switch
+            {
+                PayResourceTaskDTO payment => payment.Resource.Amount,
+                PayUnitTaskDTO => long.MaxValue,
+                _ => (long?)task.Descriptor.FindFieldByName("amount")?.Accessor.GetValue(task) ?? 1,
+            };
+    }
+
+    extension(GameCall call)
+    {
+        /// <summary>The progress at which it is done, for the player: a unit payment asks what the player's age does.</summary>
+        public long TargetOf(IMessage task) =>
+            task is PayUnitTaskDTO payment
+                ? call.AskedUnits(payment.DynamicUnitCosts?.Id ?? "")?.Amount ?? 1
+                : task.Target;
     }
 
     /// <summary>A task that leaves an id empty takes any.</summary>

@@ -18,6 +18,7 @@ public sealed class QuestRules : ILintRules
         lint.Refers<CollectResourceTaskDTO, ResourceDefinitionDTO>(task => [task.ResourceDefinitionId]);
         lint.Refers<HaveResourceTaskDTO, ResourceDefinitionDTO>(task => [task.ResourceDefinitionId]);
         lint.Refers<PayResourceTaskDTO, ResourceDefinitionDTO>(task => [task.Resource.DefinitionId]);
+        lint.Refers<PayUnitTaskDTO, DynamicUnitCostDefinitionDTO>(task => [task.DynamicUnitCosts?.Id ?? ""]);
 
         var buildings = lint.Design.All<BuildingDefinitionDTO>();
         lint.Expect<HaveBuildingTaskDTO>(
@@ -77,7 +78,8 @@ public sealed class QuestRules : ILintRules
                 or HaveWorkerTaskDTO { Retrospective: true, CityDefinitionId: not "" }
                 or UnlockExpansionTaskDTO { ExpansionId: "", CityDefinitionId: not "" }
                 or HaveResourceTaskDTO
-                or PayResourceTaskDTO { DynamicChangeDefinitionId: "" };
+                or PayResourceTaskDTO { DynamicChangeDefinitionId: "" }
+                or PayUnitTaskDTO;
 
     /// <summary>The first chapter, and whatever a technology or a reachable questline unlocks.</summary>
     private static HashSet<string> Reachable(GameDesign design)

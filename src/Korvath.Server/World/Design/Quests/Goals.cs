@@ -77,6 +77,20 @@ internal static class Goals
             Resource = new() { DefinitionId = resource, Amount = amount },
         };
 
+    /// <summary>The same number of units of a type, whatever the player's age.</summary>
+    public static DynamicUnitCostDefinitionDTO UnitCost(int amount, string unitType) =>
+        new()
+        {
+            Id = $"UnitCost_{unitType}_{amount}",
+            Mapping = new PlayerAgeDynamicChangeDTO
+            {
+                Values = { Terms.When(Ages.Dawn, new UnitCostDTO { UnitType = unitType, Amount = amount }) },
+            }.Packed(),
+        };
+
+    public static PayUnitTaskDTO Send(DynamicUnitCostDefinitionDTO cost) =>
+        new() { DynamicUnitCosts = new() { Id = cost.Id } };
+
     public static ResearchTechnologyTaskDTO Research(string age, string name) =>
         new() { Amount = 1, TechnologyDefinitionId = Technologies.IdOf(age, name) };
 

@@ -17,6 +17,9 @@ public sealed class Story : IDesignTable
         Envoy = "Questgiver_Nefret";
     private const string Nile = CityPlan.EgyptId;
 
+    /// <summary>The guards that the valley's new outpost asks for.</summary>
+    private static readonly DynamicUnitCostDefinitionDTO Outpost = UnitCost(4, "infantry");
+
     private static Chapter[] Chapters =>
         [
             new(
@@ -43,6 +46,15 @@ public sealed class Story : IDesignTable
                     new(Scout, Research(Ages.Stone, "Clearings"), Expand(1)),
                     new(Builder, Research(Ages.Stone, "Thatching"), Have(2, SmallHome.In(Ages.Stone, tier: 2))),
                     new(Elder, Research(Ages.Stone, "BearCult"), Have(1, RitualSite), Rituals(1)),
+                    new(Scout, Send(Outpost))
+                    {
+                        Gifts =
+                        [
+                            Stock(Battles.Provisions.Reinforcements, 1),
+                            Stock(Battles.Provisions.FieldMedicine, 2),
+                            Stock(Battles.Provisions.FieldHospital, 1),
+                        ],
+                    },
                 ]
             ),
             new(
@@ -110,7 +122,11 @@ public sealed class Story : IDesignTable
     public IEnumerable<IMessage> Define()
     {
         var chapters = Chapters;
-        return chapters.Select((chapter, index) => Define(chapter, index + 1, chapters.ElementAtOrDefault(index + 1)));
+        return
+        [
+            .. chapters.Select((chapter, index) => Define(chapter, index + 1, chapters.ElementAtOrDefault(index + 1))),
+            Outpost,
+        ];
     }
 
     private static QuestlineDefinitionDTO Define(Chapter chapter, int order, Chapter? next)
@@ -145,7 +161,7 @@ public sealed class Story : IDesignTable
             QuestGiver = quest.Giver,
             Order = order,
             Tasks = { Named(id, quest.Tasks) },
-            Finish = Action(Thanks(chapter, order)),
+            Finish = Action([Thanks(chapter, order), .. quest.Gifts]),
         };
     }
 
@@ -175,5 +191,17 @@ public sealed class Story : IDesignTable
         public string City { get; init; } = CityPlan.CapitalId;
     }
 
-    private sealed record Quest(string Giver, params IMessage[] Tasks);
+    private sealed record Quest(string Giver, params IMessage[] Tasks)
+    {
+        /// <summary>What the quest gives besides its thanks.</summary>
+        public IMessage[] Gifts { get; init; } = [];
+    }
+
+    private static InventoryItemRewardDTO Stock(string item, int amount) =>
+        new()
+        {
+            BaseData = new() { Id = item },
+            Definition = item,
+            Amount = amount,
+        };
 }

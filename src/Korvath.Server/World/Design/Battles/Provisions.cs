@@ -1,0 +1,39 @@
+namespace Korvath.Server.World.Design.Battles;
+
+/// <summary>The army's items: reinforcements that fill every barracks, and medicine for the wounded of a battle.</summary>
+public sealed class Provisions : IDesignTable
+{
+    public const string Reinforcements = "InventoryItem_Reinforcements";
+    public const string FieldMedicine = "InventoryItem_FieldMedicine";
+    public const string FieldHospital = "InventoryItem_FieldHospital";
+
+    public IEnumerable<IMessage> Define() =>
+        [
+            Item(
+                Reinforcements,
+                new FillArmyRewardDTO
+                {
+                    BaseData = new() { Id = Reinforcements },
+                    BuildingType = "barracks",
+                }
+            ),
+            Item(
+                FieldMedicine,
+                new HealSquadRewardDTO { BaseData = new() { Id = FieldMedicine } },
+                new PossibleBattleGameTargetDTO()
+            ),
+            Item(
+                FieldHospital,
+                new HealCasualtiesRewardDTO { BaseData = new() { Id = FieldHospital } },
+                new PossibleBattleGameTargetDTO()
+            ),
+        ];
+
+    private static InventoryItemDefinitionDTO Item(string id, IMessage reward, params IMessage[] targets) =>
+        new()
+        {
+            DefinitionId = id,
+            Rewards = { reward.Packed() },
+            PossibleTargets = { targets.Select(target => target.Packed()) },
+        };
+}
