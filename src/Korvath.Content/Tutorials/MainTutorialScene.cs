@@ -189,7 +189,8 @@ public static class MainTutorialScene
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = true })
             .Then(new WaitForTutorialElementStep { Key = technology })
             .Allow(technology)
-            .Say(choose, technology)
+            // Low on the left the guide hides neither the first technologies nor the popup that opens on the right.
+            .Say(choose, technology, place: SpeechBubblePosition.BottomLeft)
             .Then(
                 new WaitForUiPanelOpenCloseStep
                 {
@@ -199,17 +200,27 @@ public static class MainTutorialScene
             )
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Allow(TutorialElements.InvestInTechnology)
-            .Say("Invest", TutorialElements.InvestInTechnology, stayOverPopups: true)
+            .Say(
+                "Invest",
+                TutorialElements.InvestInTechnology,
+                stayOverPopups: true,
+                place: SpeechBubblePosition.BottomLeft
+            )
             .Then(new WaitForTechnologyItemPicker { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.ConfirmInvestment })
             .Allow(TutorialElements.ConfirmInvestment)
-            .Say("Confirm", TutorialElements.ConfirmInvestment, stayOverPopups: true)
+            .Say(
+                "Confirm",
+                TutorialElements.ConfirmInvestment,
+                stayOverPopups: true,
+                place: SpeechBubblePosition.BottomLeft
+            )
             .Then(new WaitForTechnologyUpdatedOrUnlockedStep { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.UnlockTechnology })
             .Allow(TutorialElements.UnlockTechnology)
-            .Say(pay, TutorialElements.UnlockTechnology, stayOverPopups: true)
+            .Say(pay, TutorialElements.UnlockTechnology, stayOverPopups: true, place: SpeechBubblePosition.BottomLeft)
             .Then(new WaitForTechnologyUnlockedStep { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new SetResearchPanelRestrictionsStep { AutoExpand = false })

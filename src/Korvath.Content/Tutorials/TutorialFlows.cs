@@ -2,6 +2,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Tutorial;
 
 namespace Korvath.Content.Tutorials;
 
@@ -54,7 +55,8 @@ internal static class TutorialFlows
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = building })
             .Allow(building)
-            .Say(choose, building)
+            // The cards' buttons stand low on the left, and the panel's header and tabs above them.
+            .Say(choose, building, place: SpeechBubblePosition.BottomRight)
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.ConfirmBuilding })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Allow(TutorialElements.ConfirmBuilding)

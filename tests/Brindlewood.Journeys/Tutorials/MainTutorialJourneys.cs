@@ -95,7 +95,11 @@ public sealed class MainTutorialJourneys
             {
                 Look();
                 var path = HandPath;
-                Assert.All(path, point => Assert.True(IsOnScreen(point), $"The hand points off the screen at {CurrentStep?.Owner.Name}."));
+                Assert.All(
+                    path,
+                    point =>
+                        Assert.True(IsOnScreen(point), $"The hand points off the screen at {CurrentStep?.Owner.Name}.")
+                );
                 if (IntroductionTapArea is { } tapArea)
                     game.Click(tapArea);
                 else if (path.Count == 1)
@@ -124,7 +128,10 @@ public sealed class MainTutorialJourneys
         }
 
         private bool IsOnScreen(Vector2 point) =>
-            point.X >= 0 && point.Y >= 0 && point.X < game.Runtime.Screen.Size.X && point.Y < game.Runtime.Screen.Size.Y;
+            point.X >= 0
+            && point.Y >= 0
+            && point.X < game.Runtime.Screen.Size.X
+            && point.Y < game.Runtime.Screen.Size.Y;
 
         private SceneObject? IntroductionTapArea =>
             game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea)
