@@ -42,6 +42,7 @@ public static class Launcher
 
         // The local server comes up while the window opens; the game needs its address only once both are there.
         var serverStart = options.ServerUrl is null ? Task.Run(() => StartServer(options, log)) : null;
+        Warmup.Start(log);
         LocalServer? server = null;
         try
         {

@@ -30,4 +30,21 @@ public sealed class ProtectedStoreTests : IDisposable
         Assert.True(withoutKeys.Delete("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
         Assert.False(withoutKeys.Contains("http://localhost/SECURE_DATA_DEVICE_TOKEN"));
     }
+
+    [Fact]
+    public void A_key_ring_that_could_not_be_opened_ahead_is_opened_at_the_next_use()
+    {
+        var log = new EngineLog();
+        var store = new ProtectedStoreCompanion(
+            folder,
+            log,
+            Task.FromException<Microsoft.AspNetCore.DataProtection.IDataProtectionProvider>(
+                new IOException("The disk was busy.")
+            )
+        );
+
+        Assert.False(store.Save("token", "lantern-7f3a"));
+        Assert.True(store.Save("token", "lantern-7f3a"));
+        Assert.Equal("lantern-7f3a", store.Load("token"));
+    }
 }

@@ -8,17 +8,33 @@ using Microsoft.AspNetCore.DataProtection;
 namespace Brindlewood.Companions;
 
 /// <summary>Keeps each secret encrypted in a file of its own, in a folder that only its owner can open.</summary>
-public sealed class ProtectedStoreCompanion(string folder, EngineLog log)
+public sealed class ProtectedStoreCompanion
 {
+    private readonly string folder;
+    private readonly EngineLog log;
+    private Task<IDataProtectionProvider>? opening;
     private IDataProtectionProvider? protection;
 
-    public static void Register(Runtime runtime) =>
+    /// <param name="opening">The key ring, being opened ahead; null opens it at the first use.</param>
+    public ProtectedStoreCompanion(string folder, EngineLog log, Task<IDataProtectionProvider>? opening = null)
+    {
+        this.folder = folder;
+        this.log = log;
+        this.opening = opening;
+    }
+
+    /// <summary>Opening the key ring takes a while, so it begins on a worker thread at once.</summary>
+    public static void Register(Runtime runtime)
+    {
+        var folder = Path.Combine(runtime.DataFolder, "protected");
+        var opening = Task.Run(() => OpenKeyRing(folder));
         runtime
             .System<NativeBridge>()
             .Register(
                 ObfuscateDataService.NativeClass,
-                () => new ProtectedStoreCompanion(Path.Combine(runtime.DataFolder, "protected"), runtime.Log)
+                () => new ProtectedStoreCompanion(folder, runtime.Log, opening)
             );
+    }
 
     public bool Save(string key, string value) =>
         Attempt(
@@ -53,9 +69,17 @@ public sealed class ProtectedStoreCompanion(string folder, EngineLog log)
     private string PathOf(string key) =>
         Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))));
 
-    private IDataProtector ProtectorOf(string key) => (protection ??= OpenKeyRing()).CreateProtector(key);
+    private IDataProtector ProtectorOf(string key) => (protection ??= KeyRing()).CreateProtector(key);
 
-    private IDataProtectionProvider OpenKeyRing()
+    // A key ring that could not be opened ahead is tried again at each use, as one opened here would be.
+    private IDataProtectionProvider KeyRing()
+    {
+        var ahead = opening;
+        opening = null;
+        return ahead?.GetAwaiter().GetResult() ?? OpenKeyRing(folder);
+    }
+
+    private static IDataProtectionProvider OpenKeyRing(string folder)
     {
         var keys = Directory.CreateDirectory(Path.Combine(folder, "keys"));
         if (!OperatingSystem.IsWindows())

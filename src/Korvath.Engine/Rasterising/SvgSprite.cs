@@ -8,6 +8,8 @@ namespace Korvath.Engine.Rasterising;
 /// <summary>An SVG picture, as large as its view box. Only its first tag is read until it is drawn.</summary>
 public sealed class SvgSprite : VectorSprite
 {
+    private static readonly Lock Reading = new();
+
     private readonly string markup;
 
     private SvgSprite(string name, Vector2 size, string markup)
@@ -18,6 +20,13 @@ public sealed class SvgSprite : VectorSprite
         new(name, ReadSize(name, markup), markup) { Border = border };
 
     public override void Paint(SKCanvas canvas)
+    {
+        // The picture library fills shared tables on its first use, so pictures are read one at a time.
+        lock (Reading)
+            PaintNow(canvas);
+    }
+
+    private void PaintNow(SKCanvas canvas)
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(markup) ?? throw new InvalidDataException($"The picture {Name} cannot be drawn.");

@@ -10,7 +10,8 @@ namespace Korvath.Modules.Injection;
 /// </summary>
 public static class CachedInjectorClassBinding
 {
-    private static readonly ConcurrentDictionary<Assembly, ILookup<Type, Type>> ClassesBySuperType = [];
+    // Lazy, so that a thread asking while another indexes waits for that instead of indexing again.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<ILookup<Type, Type>>> ClassesBySuperType = [];
 
     public static Type[] DetermineClassesOf<T>() => DetermineClassesOf(typeof(T));
 
@@ -20,7 +21,7 @@ public static class CachedInjectorClassBinding
             .. AppDomain
                 .CurrentDomain.GetAssemblies()
                 .Where(assembly => assembly == superType.Assembly || IsClientAssembly(assembly))
-                .SelectMany(assembly => ClassesBySuperType.GetOrAdd(assembly, Index)[superType])
+                .SelectMany(assembly => ClassesBySuperType.GetOrAdd(assembly, Indexing).Value[superType])
                 .OrderBy(type => type.FullName, StringComparer.Ordinal),
         ];
 
@@ -33,6 +34,8 @@ public static class CachedInjectorClassBinding
 
     private static bool IsClientAssembly(Assembly assembly) =>
         assembly.GetName().Name is "Korvath.Modules" or "Korvath.Game";
+
+    private static Lazy<ILookup<Type, Type>> Indexing(Assembly assembly) => new(() => Index(assembly));
 
     private static ILookup<Type, Type> Index(Assembly assembly) =>
         assembly
