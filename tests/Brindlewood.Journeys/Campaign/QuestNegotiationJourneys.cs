@@ -67,6 +67,7 @@ public sealed class QuestNegotiationJourneys
         game.Picture("negotiation-won");
         game.Run(4);
         Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the win.");
+        Assert.True(game.Sees("QuestlinesPanel"), "The quests open again after the win.");
         Assert.Equal(
             1,
             game.Get<IQuestlineDataProvider>().GetQuestline(EnvoysDesign.Questline)!.Progress[EnvoysDesign.Task]

@@ -32,7 +32,7 @@ public sealed class CityInventoryEntryInteractionController : CityInteractionCon
         foreach (var building in byEligibility[false])
             ViewOf(building)?.SetTransparent(true);
 
-        var centre = GetGroundPositionInScreenCenter();
+        var centre = GetGroundPosAtViewportCenter();
         if (
             byEligibility[true]
                 .Reverse()

@@ -12,6 +12,7 @@ using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Game.Ui.Widgets.Progress;
@@ -45,6 +46,9 @@ public sealed partial class QuestlineView : UiBehaviour
 
     [Inject]
     private readonly ITaskService taskService = null!;
+
+    [Inject]
+    private readonly ContextStateChartModel requests = null!;
 
     [Inject]
     private readonly CityDisplayConfiguration cityDisplay = null!;
@@ -345,7 +349,7 @@ public sealed partial class QuestlineView : UiBehaviour
         row.SetEncounterAction(
             task is QuestBattleTask or NegotiationTask
             && questline.Progress.GetValueOrDefault(task.Id) < tasks.GetAmount(task)
-                ? () => taskService.StartTaskEncounter(task, questline)
+                ? () => OnStartEncounterButtonClicked(questline, task)
                 : null
         );
         row.SetCollectAction(target => OnCollectCallback?.Invoke(questline.DefinitionId, target));
@@ -472,5 +476,15 @@ public sealed partial class QuestlineView : UiBehaviour
         pool.ReturnPooledObject(block);
         if (taskViewParent == block)
             taskViewParent = null;
+    }
+
+    /// <summary>After a negotiation, the quests open again on the questline's own tab.</summary>
+    private void OnStartEncounterButtonClicked(QuestlineVO questline, Task task)
+    {
+        if (task is NegotiationTask)
+            requests.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData(
+                questline.Definition.IsEventQuestline() ? QuestlinesPanelTab.Event : QuestlinesPanelTab.Story
+            );
+        taskService.StartTaskEncounter(task, questline);
     }
 }
