@@ -62,6 +62,30 @@ public sealed class UpgradeJourneys
     }
 
     [Fact]
+    public void A_barracks_that_grows_still_trains_its_troops()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var barracks = game.Building("barracks");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(barracks) is { } technology)
+            Research(game, technology);
+        game.Click(barracks);
+        game.Run(1);
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Click("ActionButton");
+        game.Run(1);
+        game.Restart();
+        Assert.True(game.Current(barracks).IsUpgrading);
+
+        game.Click(game.Current(barracks));
+        game.Run(1);
+        game.Picture("upgrade-barracks-training");
+        Assert.True(game.Sees("ConstructionProgressPresenter/SkipButtonPremium"));
+        Assert.True(game.Sees("UpgradingUnitProductionQueuePresenter"));
+        Assert.False(game.Sees("UpgradeTabView"));
+    }
+
+    [Fact]
     public void The_overview_lists_what_can_be_upgraded_and_finishes_a_running_upgrade()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -9,6 +9,7 @@ public static partial class Pieces
     private const float PageHeight = 1120;
     private const float PageWindowWidth = 1360;
     private const float PageTabsHeight = 108;
+    private const float PageFootHeight = 400;
     private const float StageWidth = PageWidth - PageWindowWidth - (float)Space.Large;
     private static readonly Insets StageInsets = new(100, 300, PageWidth - StageWidth + 100, 60);
 
@@ -24,6 +25,18 @@ public static partial class Pieces
                 .On(Surfaces.Frame)
                 .Blocking()
                 .Within(new Insets(PageWidth - PageWindowWidth, PageTabsHeight, 0, 0))
+        );
+
+    /// <summary>
+    /// The foot of a building's window, for what shows there beneath another page, such as the troops that train
+    /// while their barracks is upgraded. It has no surface of its own: the page above it lends its frame.
+    /// </summary>
+    public static Element BuildingPageFoot(params ReadOnlySpan<Element?> content) =>
+        PageArea(
+            Column(content)
+                .Aligned(Align.Bottom)
+                .Pad(new Insets(52, 44))
+                .Within(new Insets(PageWidth - PageWindowWidth, PageHeight - PageFootHeight, 0, 0))
         );
 
     /// <summary>Only the room for the model, for a tab that is made of several pages.</summary>

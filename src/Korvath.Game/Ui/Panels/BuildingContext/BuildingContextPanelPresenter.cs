@@ -93,7 +93,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
     private void ShowProgress()
     {
         Select(infoTabView);
-        // TODO(panels): for a barracks that is upgrading, also open productionsPresenter with ProductionTime.All.
+        // Troops still train while their barracks grows.
+        if (Building is { IsUpgrading: true } && Building.IsType(BuildingTypes.Barracks))
+            productionsPresenter.Open(ProductionTime.All, animate: true);
         channel.Subscribe<BuildingMessages.BuildingUpdated>(message => RefreshOnceStanding(message.Building), this);
         channel.Subscribe<BuildingMessages.ConstructionFinished>(
             message => RefreshOnceStanding(message.Building),

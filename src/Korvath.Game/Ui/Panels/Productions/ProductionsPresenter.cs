@@ -34,6 +34,9 @@ public sealed class ProductionsPresenter : UiBehaviour
     private BuildingNameAndLevelPresenter productionBuildingNameAndLevelView = null!;
     private ProductionLootFeedbackPresenter productionLootFeedbackPresenter = null!;
     private UiRect normalTargetLayoutRect = null!;
+    private UnitProductionQueuePresenter upgradingUnitProductionQueuePresenter = null!;
+    private SceneObject windowPage = null!;
+    private SceneObject footPage = null!;
 
     private IProducingEntity? producingEntity;
     private ProductionsRenderMode renderMode;
@@ -91,10 +94,18 @@ public sealed class ProductionsPresenter : UiBehaviour
         else
         {
             workerProductionQueuePresenter.Close();
-            if (shown is BuildingVO unitBuilding)
+            if (shown is BuildingVO { IsUnderConstructionOrUpgrade: true } growing)
+                upgradingUnitProductionQueuePresenter.Open(animate, growing);
+            else if (shown is BuildingVO unitBuilding)
                 unitProductionQueuePresenter.Open(animate, unitBuilding);
             baseProductionsPresenter.Close();
         }
+        // Under an upgrade the troops in training show beneath the upgrade's progress, in the same window.
+        var besideProgress = shown is { IsUnderConstructionOrUpgrade: true } && !hasWorker && hasUnits;
+        if (!besideProgress)
+            upgradingUnitProductionQueuePresenter.Close();
+        windowPage.SetActive(!besideProgress);
+        footPage.SetActive(besideProgress);
 
         if (mode != ProductionsRenderMode.AutoProductionsOnly && (hasWorker || hasUnits))
         {
@@ -125,6 +136,7 @@ public sealed class ProductionsPresenter : UiBehaviour
         workerProductionQueuePresenter.Close();
         baseProductionsPresenter.Close();
         unitProductionQueuePresenter.Close();
+        upgradingUnitProductionQueuePresenter.Close();
         hub.UnsubscribeAll(this);
         productionLootFeedbackPresenter.Close();
         productionLootFeedbackPresenter.OnComplete = null;
@@ -133,12 +145,14 @@ public sealed class ProductionsPresenter : UiBehaviour
     protected override Element Layout() =>
         Layers(
             BuildingPage(
-                out normalTargetLayoutRect,
-                Widget(out productionBuildingNameAndLevelView),
-                Widget(out workerProductionQueuePresenter).Hidden(),
-                Widget(out unitProductionQueuePresenter).Hidden(),
-                Scroll(Widget(out baseProductionsPresenter).Hidden())
-            ),
+                    out normalTargetLayoutRect,
+                    Widget(out productionBuildingNameAndLevelView),
+                    Widget(out workerProductionQueuePresenter).Hidden(),
+                    Widget(out unitProductionQueuePresenter).Hidden(),
+                    Scroll(Widget(out baseProductionsPresenter).Hidden())
+                )
+                .Ref(out windowPage),
+            BuildingPageFoot(Widget(out upgradingUnitProductionQueuePresenter).Hidden()).Ref(out footPage).Hidden(),
             Widget(out productionLootFeedbackPresenter)
         );
 

@@ -103,12 +103,13 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     }
 
     private BarracksRefillItemPresenter barracksRefillItemPresenter = null!;
+    private SceneObject choicesDivider = null!;
 
     protected override Element Layout() =>
         Stack(
             Column(
                     Widget(out workerProductionsPresenter),
-                    Divider(),
+                    Divider().Ref(out choicesDivider),
                     Row(
                             Prototype(out unitProductionViewInstance),
                             Column(
@@ -212,6 +213,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         var optimal = units.GetOptimalUnitProductionAmount(building, unit);
         UpdateFullyStaffed(building, active, room);
         DrawSlots(building, active, room, squadSize, optimal);
+        choicesDivider.SetActive(workerProductionsPresenter.Owner.IsActive);
 
         purchaseSlotContainer.SetActive(
             !building.IsUnderConstructionOrUpgrade && building.NextProductionSlot is not null
