@@ -121,6 +121,19 @@ public partial class GenericItemPickerView : UiBehaviour
         resourceConversionFunction?.Invoke(resourceToPay, conversionResourceView);
     }
 
+    /// <summary>New amounts for the resource being picked, while the picker stays where it is and keeps its actions.</summary>
+    public void UpdateResourceAmounts(ResourceVO owned, ResourceVO paid, ResourceVO total)
+    {
+        resourceToPay = owned;
+        var step = PickerScale.StepFor(
+            configuration.GetIncrementForResourceType(paid.DefinitionId, paid.Definition.ResourceType),
+            total.Amount
+        );
+        var leftToPay = Math.Abs(total.Amount) - Math.Abs(paid.Amount);
+        (scale, amount) = (new PickerScale(owned.Amount, GetUpperBound(owned.Amount, leftToPay), step), owned.Amount);
+        ChangeAmount(owned.Amount);
+    }
+
     public virtual void DisableSelf()
     {
         Owner.SetActive(false);
