@@ -142,7 +142,7 @@ public sealed class BattlefieldSheet : IDisposable
         {
             SceneId = "Meadow",
             Size = (24, 14),
-            SpawnGrid = [new SpawnGrid(1, 1, 8, 12)],
+            SpawnGrid = [new SpawnGridVO(1, 1, 8, 12)],
             Enemies =
             [
                 Enemy("Unit_BronzeAge_Enemy_Infantry", 16, 2),

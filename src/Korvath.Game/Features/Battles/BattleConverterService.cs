@@ -27,19 +27,16 @@ public sealed class BattleConverterService(
         battlefield.Size = (dto.Width, dto.Height);
         battlefield.SpawnGrid =
         [
-            .. dto.SpawnGrids.Select(grid => new SpawnGrid(grid.X, grid.Y, grid.Width, grid.Height)),
+            .. dto.SpawnGrids.Select(grid => new SpawnGridVO(grid.X, grid.Y, grid.Width, grid.Height)),
         ];
         battlefield.Enemies =
         [
-            .. dto.EnemyUnits.Select(enemy => new BattleUnitVO(
+            .. dto.EnemyUnits.Select(enemy => new EnemyBattleUnitVO(
                 definitions.GetOrCreate<UnitDefinition>(enemy.UnitDefinitionId),
                 enemy.X,
                 enemy.Y,
                 enemy.SquadSize
-            )
-            {
-                Enemy = true,
-            }),
+            )),
         ];
         battlefield.Obstacles = [.. dto.Obstacles.Select(Convert)];
         battlefield.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);

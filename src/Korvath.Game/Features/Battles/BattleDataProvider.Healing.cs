@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Battles.Tracking;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
@@ -22,6 +24,40 @@ public sealed partial class BattleDataProvider
             stationedUnit.Definition,
             stationedUnit.InitialAmount - stationedUnit.Amount
         );
+
+    /// <summary>A heal of no units brings back a squad of which nobody was left.</summary>
+    public PremiumFeature GetPremiumFeatureForHealingSquad(string definitionId, int unitAmount, ResourceVO healingCost)
+    {
+        var names = GetFeatureTypeResolver();
+        var price = healingCost.Amount;
+        return new(
+            names.GetMainType(),
+            unitAmount != 0 ? names.UnitHeal : names.UnitRevive,
+            () => price,
+            $"{definitionId},{GetBattlefieldId()}"
+        );
+    }
+
+    /// <summary>The names that premium spent on this battle's heals is told by.</summary>
+    public IBattleFeatureTypeResolver GetFeatureTypeResolver()
+    {
+        switch (model.BattleType)
+        {
+            case BattleModel.BattleTypes.CampaignMap:
+                return new PremiumSpendAttemptCampaignMapFeatures();
+            case BattleModel.BattleTypes.TreasureHunt:
+                return new PremiumSpendAttemptTreasureHuntFeatures();
+            case BattleModel.BattleTypes.Quest:
+                return new PremiumSpendAttemptQuestFeatures();
+            case BattleModel.BattleTypes.TaskPool:
+                return new PremiumSpendAttemptSeasonPassFeatures();
+            case BattleModel.BattleTypes.PlayerEncounters:
+                return new PremiumSpendAttemptPlayerEncounters();
+            default:
+                CoreLogger.Warning(LoggerGame.Game_Tracking, $"Premium Resolver found for {model.BattleType}");
+                return new PremiumSpendAttemptDefaultFeatures();
+        }
+    }
 
     /// <summary>Free when the building trains no such unit.</summary>
     public ResourceVO GetHealingCostForSquad(Guid buildingId, UnitDefinition definition, int casualties)

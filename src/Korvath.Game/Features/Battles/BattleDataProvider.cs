@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Battles.Running;
 using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
@@ -36,7 +37,12 @@ public sealed partial class BattleDataProvider(
 
     public bool IsUnitSelected => SelectedUnitId != NoSelectionId;
 
+    public bool IsObstacleSelected => SelectedObstacleId != NoSelectionId;
+
     public BattleUnitVO? GetSelectedUnit() => model.GetUnit(SelectedUnitId);
+
+    public ObstacleVO? GetSelectedObstacle() =>
+        GetObstacles().Find(obstacle => obstacle.ObstacleId == SelectedObstacleId);
 
     public bool IsUnitOnBattlefield(StationedUnitSquadVO stationedUnit) =>
         GetAllUnits().Any(unit => unit.BuildingId == stationedUnit.BuildingId && unit.Slot == stationedUnit.Slot);
@@ -63,7 +69,7 @@ public sealed partial class BattleDataProvider(
     }
 
     /// <summary>Where the player may place squads: the battlefield's spawn grids.</summary>
-    public List<SpawnGrid> GetSpawnArea() =>
+    public List<SpawnGridVO> GetSpawnArea() =>
         model.Battlefield switch
         {
             BattlefieldDefinition field => field.SpawnGrid,
@@ -125,7 +131,7 @@ public sealed partial class BattleDataProvider(
 
     public BattleResult GetResult() => model.Result;
 
-    public List<BattleUnitVO> GetDamagedPlayerSquads() => [.. RealOwnSquads().Where(unit => unit.Casualties > 0)];
+    public List<BattleUnitVO> GetDamagedPlayerSquads() => [.. GetFullPlayerSquads().Where(unit => unit.Casualties > 0)];
 
     public List<BattleUnitVO> GetDamagedEnemySquads() =>
         [.. GetAllUnits().Where(unit => unit.Enemy && unit.Casualties > 0)];
@@ -149,10 +155,20 @@ public sealed partial class BattleDataProvider(
                         Y = enemy.Y,
                     }),
             },
-            Squads = { RealOwnSquads().Select(CreateBattleUnitSquadDataDto) },
+            Squads = { GetFullPlayerSquads().Select(CreateBattleUnitSquadDataDto) },
         };
 
     public BattleUnitSquadDataDTO CreateBattleUnitSquadDataDto(BattleUnitVO squad) =>
+        new()
+        {
+            FrontendId = squad.SquadId,
+            Squad = CreateUnitSquadDto(squad),
+            X = squad.X,
+            Y = squad.Y,
+        };
+
+    /// <summary>The same as a squad's record of a wave, for a defence.</summary>
+    public BattleUnitSquadBaseDataDTO CreateBattleUnitSquadBaseDataDto(BattleUnitVO squad) =>
         new()
         {
             FrontendId = squad.SquadId,
@@ -177,11 +193,15 @@ public sealed partial class BattleDataProvider(
 
     public List<DamagedSquadDataDTO> CreateEnemyUnitRosterDtos() => [.. GetEnemyUnits().Select(Damage)];
 
-    public List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos() => [.. RealOwnSquads().Select(Damage)];
+    public List<DamagedSquadDataDTO> CreateOwnUnitRosterDtos() => [.. GetFullPlayerSquads().Select(Damage)];
 
     public List<string> GetUsedCommanders() => [.. model.UsedCommanders];
 
-    private IEnumerable<BattleUnitVO> RealOwnSquads() => GetAllUnits().Where(unit => !unit.Enemy && !unit.IsFakeUnit);
+    public PlayerEncountersUnitBoostsVO? GetUnitBoosts() => model.PlayerEncounterUnitBoosts;
+
+    /// <summary>The player's squads from real buildings: neither the enemy's nor summoned nor placeholders.</summary>
+    public List<BattleUnitVO> GetFullPlayerSquads() =>
+        [.. GetAllUnits().Where(unit => !unit.Enemy && !unit.IsFakeUnit)];
 
     private static UnitSquadDTO CreateUnitSquadDto(BattleUnitVO squad) =>
         new()
@@ -205,6 +225,6 @@ public sealed partial class BattleDataProvider(
             InitialAmount = squad.InitialSquadSize,
         };
 
-    private static bool Contains(SpawnGrid grid, Vector2Int cell) =>
+    private static bool Contains(SpawnGridVO grid, Vector2Int cell) =>
         new RectInt(grid.X, grid.Y, grid.Width, grid.Height).Contains(cell);
 }

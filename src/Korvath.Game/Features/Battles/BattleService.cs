@@ -67,14 +67,11 @@ public sealed partial class BattleService(
     public void PrepareNextBattleIfExistsOrClear()
     {
         if (model.Result.State == BattleState.Won && battleData.HasNextWave)
-        {
-            SetUpWave(model.BattleId, model.BattlefieldWaves!, model.CurrentWaveIndex + 1, model.SourcePayload);
-            messageHub.Publish(new BattleMessages.BattlePrepared());
-        }
+            PrepareNextWave();
         else if (restartRequested)
             Restart();
         else
-            Clear();
+            ClearBattle();
     }
 
     public void CancelBattle(bool cancelImmediately)
@@ -316,7 +313,14 @@ public sealed partial class BattleService(
         restartRequested = false;
     }
 
-    private void Clear()
+    /// <summary>The same battle, under its id and for its source, goes on with its next wave.</summary>
+    private void PrepareNextWave()
+    {
+        SetUpWave(model.BattleId, model.BattlefieldWaves!, model.CurrentWaveIndex + 1, model.SourcePayload);
+        messageHub.Publish(new BattleMessages.BattlePrepared());
+    }
+
+    private void ClearBattle()
     {
         model.BattleId = Guid.Empty;
         model.CurrentWaveIndex = 0;

@@ -1,9 +1,10 @@
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>A squad placed on a battlefield: which unit, in which cell, how many, and on which side.</summary>
-public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int SquadSize)
+public record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int SquadSize)
 {
     private static int squadIdCounter;
 
@@ -71,4 +72,34 @@ public sealed record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, i
 
     /// <summary>A copy for this battle, so that fighting never changes the definition's own squads.</summary>
     public BattleUnitVO Copy() => this with { };
+
+    /// <summary>The squad's combat numbers as its unit defines them, before any boost.</summary>
+    public UnitData ToRawUnitData(IDynamicUnitChangeService? dynamicUnitChangeService)
+    {
+        var definition = UnitDefinition;
+        float Stat(string id) => definition.GetStatValue(id, dynamicUnitChangeService);
+
+        return new()
+        {
+            DefinitionId = definition.DefinitionId,
+            AssetId = definition.AssetId,
+            UnitType = definition.UnitType,
+            Width = definition.Width,
+            Height = definition.Length,
+            SquadSize = Math.Max(1, (int)Stat(UnitStats.UnitStatSquadSize)),
+            NumOfRows = Math.Max(1, (int)Stat(UnitStats.UnitStatNumOfRows)),
+            AttackSpeed = Stat(UnitStats.UnitStatHitRate),
+            MaxDamage = Stat(UnitStats.UnitStatMaxDamage),
+            MinDamage = Stat(UnitStats.UnitStatMinDamage),
+            CriticalHitChance = Stat(UnitStats.UnitStatCriticalHitChance),
+            CriticalHitDamage = Stat(UnitStats.UnitStatCriticalHitDamage),
+            Health = Stat(UnitStats.UnitStatHitPoints),
+            Range = Stat(UnitStats.UnitStatRange),
+            Speed = Stat(UnitStats.UnitStatMovementSpeed),
+            IsRanged = definition.IsRangedUnit(),
+            ProjectileSpeed = Stat(UnitStats.UnitStatProjectileSpeed),
+            ProjectileRange = Stat(UnitStats.UnitStatProjectileRange),
+            IsStationary = definition.IsStationaryUnit(),
+        };
+    }
 }

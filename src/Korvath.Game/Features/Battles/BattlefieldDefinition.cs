@@ -3,5 +3,5 @@ namespace Korvath.Game.Features.Battles;
 public sealed class BattlefieldDefinition(string definitionId) : BattlefieldBaseDefinition(definitionId)
 {
     /// <summary>The area where the player may place squads.</summary>
-    public List<SpawnGrid> SpawnGrid { get; set; } = [];
+    public List<SpawnGridVO> SpawnGrid { get; set; } = [];
 }

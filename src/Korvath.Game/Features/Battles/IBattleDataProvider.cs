@@ -1,5 +1,8 @@
 using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Battles.Tracking;
 using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
@@ -30,7 +33,11 @@ public interface IBattleDataProvider
 
     bool IsUnitSelected { get; }
 
+    bool IsObstacleSelected { get; }
+
     BattleUnitVO? GetSelectedUnit();
+
+    ObstacleVO? GetSelectedObstacle();
 
     /// <summary>Some squad on the field comes from that stationed squad's building and slot.</summary>
     bool IsUnitOnBattlefield(StationedUnitSquadVO stationedUnit);
@@ -49,7 +56,7 @@ public interface IBattleDataProvider
     /// <summary>The battlefield's scene, by the id that its scene name ends in.</summary>
     string GetBattleSceneId();
 
-    List<SpawnGrid> GetSpawnArea();
+    List<SpawnGridVO> GetSpawnArea();
 
     bool IsValidPosition(ObstacleVO obstacle);
 
@@ -115,6 +122,17 @@ public interface IBattleDataProvider
 
     /// <summary>The premium price of filling a stationed squad up to its size at the start of the battle.</summary>
     ResourceVO GetHealingCostForSquad(StationedUnitSquadVO stationedUnit);
+
+    /// <summary>The premium spend of healing a squad: a heal, or with no units a revive, of that unit on this battlefield.</summary>
+    PremiumFeature GetPremiumFeatureForHealingSquad(string definitionId, int unitAmount, ResourceVO healingCost);
+
+    /// <summary>The names of this kind of battle's heals; a battle of no feature has none, and says so in the log.</summary>
+    IBattleFeatureTypeResolver GetFeatureTypeResolver();
+
+    /// <summary>The defender's boosted stats in an encounter, by unit and stat.</summary>
+    PlayerEncountersUnitBoostsVO? GetUnitBoosts();
+
+    BattleUnitSquadBaseDataDTO CreateBattleUnitSquadBaseDataDto(BattleUnitVO squad);
 
     /// <summary>The time limit of a wave, in seconds.</summary>
     float GetBattleTime();

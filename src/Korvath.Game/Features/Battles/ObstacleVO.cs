@@ -25,4 +25,10 @@ public sealed record ObstacleVO(
 
     /// <summary>The cells that the obstacle covers as it is turned.</summary>
     public RectInt Rect => new(X, Y, Width, Length);
+
+    /// <summary>Half the turned footprint, on the ground plane.</summary>
+    public Vector3 Extents3 => new(Width / 2f, 0, Length / 2f);
+
+    /// <summary>The middle of the turned footprint; the grid's rows run along the world's depth.</summary>
+    public Vector3 CenterPosition => new Vector3(X, 0, Y) + Extents3;
 }

@@ -24,7 +24,7 @@ public sealed class PlayerEncountersBattlefieldDefinition(string definitionId) :
     public string TechnologyDefinitionId { get; set; } = "";
 }
 
-public sealed record PlayerEncountersSpawnGrids(List<SpawnGrid> Attacker, List<SpawnGrid> Defender);
+public sealed record PlayerEncountersSpawnGrids(List<SpawnGridVO> Attacker, List<SpawnGridVO> Defender);
 
 /// <summary>A squad of a default defence, named by unit type.</summary>
 public sealed record PlayerEncountersDefenseUnitVO(string UnitType, int X, int Y, int SquadSize);

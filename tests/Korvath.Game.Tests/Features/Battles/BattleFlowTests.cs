@@ -298,6 +298,66 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal((maxDamage, attackInterval), (boosted.MaxDamage, boosted.AttackSpeed));
     }
 
+    [Fact]
+    public void An_encounters_defenders_take_the_servers_values_and_the_attackers_keep_their_own()
+    {
+        var fighters = new UnitDefinition("fighters") { UnitType = "infantry" };
+        fighters.Stats[UnitStats.UnitStatHitPoints] = new(UnitStats.UnitStatHitPoints)
+        {
+            StatDefinition = new(UnitStats.UnitStatHitPoints),
+            Value = 100,
+        };
+        battles.PrepareBattle(Field(), new QuestSource());
+        (model.BattleType, model.PlayerEncounterUnitBoosts) = (
+            BattleModel.BattleTypes.PlayerEncounters,
+            new() { Boosts = { ["fighters"] = new() { [UnitStats.UnitStatHitPoints] = new(100, 250) } } }
+        );
+        var stats = new Game.Features.Battles.Simulation.BoostUnitStatDataProvider(null, data);
+
+        Assert.Equal(
+            (250f, 100f, 0f),
+            (
+                stats.CalculateBoostedUnitData(new EnemyBattleUnitVO(fighters, 0, 0, 4)).Health,
+                stats.CalculateBoostedUnitData(new BattleUnitVO(fighters, 0, 0, 4)).Health,
+                stats.CalculateBoostedUnitData(new EnemyBattleUnitVO(spearmen, 0, 0, 4)).Health
+            )
+        );
+    }
+
+    [Theory]
+    [InlineData(BattleModel.BattleTypes.CampaignMap, 3, "campaign_map", "unit_heal")]
+    [InlineData(BattleModel.BattleTypes.Quest, 0, "quest", "unit_revive")]
+    [InlineData(BattleModel.BattleTypes.TaskPool, 1, "season_pass", "unit_heal")]
+    [InlineData(BattleModel.BattleTypes.PlayerEncounters, 1, "playerencounters", "unit_heal")]
+    [InlineData(BattleModel.BattleTypes.BattleSimulator, 1, "", "")]
+    public void A_heal_for_premium_is_told_under_the_kind_of_battle_and_a_squad_of_none_left_is_revived(
+        BattleModel.BattleTypes type,
+        int units,
+        string mainType,
+        string subType
+    )
+    {
+        var field = Field();
+        battles.PrepareBattle(field, new QuestSource());
+        model.BattleType = type;
+
+        var feature = data.GetPremiumFeatureForHealingSquad(
+            "spearmen",
+            units,
+            new(new ResourceDefinition("premium"), 7)
+        );
+
+        Assert.Equal(
+            (mainType, subType, 7L, $"spearmen,{field.DefinitionId}"),
+            (
+                feature.FeatureMainType,
+                feature.FeatureSubType,
+                feature.GetRequiredAmount(),
+                feature.AdditionalInformation
+            )
+        );
+    }
+
     private BattlefieldWavesDefinition Waves(int count) =>
         new("waves") { Battlefields = [.. Enumerable.Range(0, count).Select(_ => Field())] };
 

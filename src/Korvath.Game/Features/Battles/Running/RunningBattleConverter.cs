@@ -20,7 +20,7 @@ public sealed class RunningBattleConverter(
         if (dto.BattlefieldDefinitionId is { Length: > 0 } battlefieldId && !isEncounter)
             battlefield = definitions.GetOrCreate<BattlefieldDefinition>(battlefieldId);
 
-        // TODO(battle): build the encounter battlefield as a battlefield of its own kind when encounters can be fought.
+        // TODO(encounters): an encounter's battlefield is not yet one that the battle flow can fight on; build it so here.
         return new(
             dto.BattleId.ToGuid(),
             battlefield,

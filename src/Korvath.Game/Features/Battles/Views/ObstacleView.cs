@@ -67,7 +67,7 @@ public sealed class ObstacleView : Component, IFactoryView
     private void Layout()
     {
         Owner.LocalPosition = new Vector3(Obstacle.X, Owner.LocalPosition.Y, Obstacle.Y);
-        var centre = new Vector3(Obstacle.Width / 2f, 0, Obstacle.Length / 2f);
+        var centre = Obstacle.Extents3;
         if (GraphicTransform is not null)
             GraphicTransform.LocalPosition = centre;
         if (ColliderComponent is not null)

@@ -29,8 +29,6 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     private const float WaveScrollAnimationDelay = 0.3f;
     private const float ResultClipLength = 0.6f;
     private const string PremiumResource = "premium";
-    private const string HealFeatureType = "battle";
-    private const string HealAllSubType = "UnitHealAll";
     private const string AttemptIcon = "<sprite=\"InlineIcons\" name=\"ath_attempt\">";
 
     [Inject]
@@ -354,8 +352,11 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             : new ResourceVO(costs[0].Definition, costs.Sum(cost => cost.Amount));
     }
 
-    private PremiumFeature HealAllFeature() =>
-        new(HealFeatureType, HealAllSubType, () => HealingCost().Amount, battle.GetBattlefieldId());
+    private PremiumFeature HealAllFeature()
+    {
+        var names = battle.GetFeatureTypeResolver();
+        return new(names.GetMainType(), names.UnitHealAll, () => HealingCost().Amount, battle.GetBattlefieldId());
+    }
 
     private void HealAllForPremium() =>
         battleService.HealUnitsForPremium(battle.GetDamagedPlayerSquads(), dateTime.UtcNow);

@@ -121,12 +121,32 @@ public sealed class BattleScenario : IDisposable
 
         public float GetBattleTime() => BattleTime;
 
+        public Korvath.Game.Features.PlayerEncounters.PlayerEncountersUnitBoostsVO? UnitBoosts { get; set; }
+
+        public Korvath.Game.Features.PlayerEncounters.PlayerEncountersUnitBoostsVO? GetUnitBoosts() => UnitBoosts;
+
         // The simulation reads only the members above; the flow's own members are not set up here.
         public long SelectedUnitId { get; set; } = -1;
         public long SelectedObstacleId { get; set; } = -1;
         public bool IsUnitSelected => throw new NotSupportedException();
 
         public BattleUnitVO? GetSelectedUnit() => throw new NotSupportedException();
+
+        public bool IsObstacleSelected => throw new NotSupportedException();
+
+        public ObstacleVO? GetSelectedObstacle() => throw new NotSupportedException();
+
+        public Korvath.Game.Features.Tracking.PremiumFeature GetPremiumFeatureForHealingSquad(
+            string definitionId,
+            int unitAmount,
+            ResourceVO healingCost
+        ) => throw new NotSupportedException();
+
+        public Korvath.Game.Features.Battles.Tracking.IBattleFeatureTypeResolver GetFeatureTypeResolver() =>
+            throw new NotSupportedException();
+
+        public BattleUnitSquadBaseDataDTO CreateBattleUnitSquadBaseDataDto(BattleUnitVO squad) =>
+            throw new NotSupportedException();
 
         public bool IsUnitOnBattlefield(Korvath.Game.Features.Units.StationedUnitSquadVO stationedUnit) =>
             throw new NotSupportedException();
@@ -149,7 +169,7 @@ public sealed class BattleScenario : IDisposable
 
         public List<BattlefieldBoostsDefinition> GetBoosts() => [];
 
-        public List<SpawnGrid> GetSpawnArea() => throw new NotSupportedException();
+        public List<SpawnGridVO> GetSpawnArea() => throw new NotSupportedException();
 
         public Vector3 GetSpawnAreaCenter() => throw new NotSupportedException();
 

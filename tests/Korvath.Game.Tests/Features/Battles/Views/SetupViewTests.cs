@@ -14,7 +14,7 @@ public sealed class SetupViewTests : IDisposable
         battle.Model.Battlefield = new BattlefieldDefinition("Battlefield_Test")
         {
             Size = (20, 12),
-            SpawnGrid = [new SpawnGrid(1, 1, 4, 6), new SpawnGrid(5, 3, 2, 6)],
+            SpawnGrid = [new SpawnGridVO(1, 1, 4, 6), new SpawnGridVO(5, 3, 2, 6)],
         };
 
     public void Dispose() => battle.Dispose();

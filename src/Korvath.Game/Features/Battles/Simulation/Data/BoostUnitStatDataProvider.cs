@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Units.Skills;
 
@@ -18,10 +19,13 @@ public sealed class BoostUnitStatDataProvider(
 {
     public UnitData CalculateBoostedUnitData(BattleUnitVO battleUnit)
     {
-        var raw = RawUnitData(battleUnit);
+        var raw = battleUnit.ToRawUnitData(changes);
         var boosted = new UnitData(raw);
-        var isEnemy = battleUnit.Enemy && battle?.BattleType != BattleModel.BattleTypes.PlayerEncounters;
-        // TODO(encounters): a defending squad of an encounter takes the values that the server worked out for it.
+        var isEncounter = battle?.BattleType == BattleModel.BattleTypes.PlayerEncounters;
+        if (isEncounter && battleUnit.Enemy)
+            return WithDefenceValues(boosted, battle!.GetUnitBoosts());
+
+        var isEnemy = battleUnit.Enemy && !isEncounter;
         foreach (var (entityId, components) in GetBoosts<BoostUnitStatComponent>(isEnemy))
         {
             var entity = entityId == Guid.Empty ? null : entities?.GetProducingEntity(entityId);
@@ -52,6 +56,47 @@ public sealed class BoostUnitStatDataProvider(
         }
         // TODO(wonders): the active wonders' unit boosts follow the buildings'.
         return boosts;
+    }
+
+    /// <summary>A defending squad of an encounter takes the values that the server worked out for the defence.</summary>
+    private static UnitData WithDefenceValues(UnitData unit, PlayerEncountersUnitBoostsVO? defence)
+    {
+        if (defence?.Boosts.GetValueOrDefault(unit.DefinitionId) is not { } values)
+            return unit;
+        foreach (var (stat, value) in values)
+        {
+            switch (stat)
+            {
+                case UnitStats.UnitStatMinDamage:
+                    unit.MinDamage = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatMaxDamage:
+                    unit.MaxDamage = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatCriticalHitDamage:
+                    unit.CriticalHitDamage = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatRange:
+                    unit.Range = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatHitPoints:
+                    unit.Health = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatHitRate:
+                    unit.AttackSpeed = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatMovementSpeed:
+                    unit.Speed = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatProjectileSpeed:
+                    unit.ProjectileSpeed = value.BoostedValue;
+                    break;
+                case UnitStats.UnitStatCriticalHitChance:
+                    unit.CriticalHitChance = value.BoostedValue;
+                    break;
+            }
+        }
+        return unit;
     }
 
     private static bool Fits(BoostUnitStatComponent boost, UnitData unit) =>
@@ -91,35 +136,6 @@ public sealed class BoostUnitStatDataProvider(
                 CoreLogger.Error(LoggerGame.Game_Definitions, "Boost not implemented for given stat (" + other + ")");
                 break;
         }
-    }
-
-    private UnitData RawUnitData(BattleUnitVO battleUnit)
-    {
-        var definition = battleUnit.UnitDefinition;
-        float Stat(string id) => definition.GetStatValue(id, changes);
-
-        return new()
-        {
-            DefinitionId = definition.DefinitionId,
-            AssetId = definition.AssetId,
-            UnitType = definition.UnitType,
-            Width = definition.Width,
-            Height = definition.Length,
-            SquadSize = Math.Max(1, (int)Stat(UnitStats.UnitStatSquadSize)),
-            NumOfRows = Math.Max(1, (int)Stat(UnitStats.UnitStatNumOfRows)),
-            AttackSpeed = Stat(UnitStats.UnitStatHitRate),
-            MaxDamage = Stat(UnitStats.UnitStatMaxDamage),
-            MinDamage = Stat(UnitStats.UnitStatMinDamage),
-            CriticalHitChance = Stat(UnitStats.UnitStatCriticalHitChance),
-            CriticalHitDamage = Stat(UnitStats.UnitStatCriticalHitDamage),
-            Health = Stat(UnitStats.UnitStatHitPoints),
-            Range = Stat(UnitStats.UnitStatRange),
-            Speed = Stat(UnitStats.UnitStatMovementSpeed),
-            IsRanged = definition.IsRangedUnit(),
-            ProjectileSpeed = Stat(UnitStats.UnitStatProjectileSpeed),
-            ProjectileRange = Stat(UnitStats.UnitStatProjectileRange),
-            IsStationary = definition.IsStationaryUnit(),
-        };
     }
 
     /// <summary>A charge's damage is scaled by the summed modifiers of the last source that has any for the squad.</summary>

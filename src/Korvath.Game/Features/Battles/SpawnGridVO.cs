@@ -1,7 +1,7 @@
 namespace Korvath.Game.Features.Battles;
 
 /// <summary>A rectangle of cells in which one side places its squads; a negative size reaches back from the corner.</summary>
-public sealed record SpawnGrid(int X, int Y, int Width, int Height)
+public sealed record SpawnGridVO(int X, int Y, int Width, int Height)
 {
     public int XMin => Math.Min(X, X + Width);
 
