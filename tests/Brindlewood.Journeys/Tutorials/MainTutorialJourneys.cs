@@ -25,6 +25,10 @@ public sealed class MainTutorialJourneys
         Assert.Contains(hints, hint => hint.Text == Loca.GetText("Base.Tutorial.BuildingBlocked"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
+        newcomer.Follow(until: () => game.Sees("MoveModePanel"));
+        game.Run(StepSeconds);
+        Assert.True(game.Sees("MoveModePanel/Crop Farm"), "The bar under the new farm does not name it.");
+
         newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
 
         Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());

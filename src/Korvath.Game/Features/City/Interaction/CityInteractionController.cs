@@ -115,7 +115,9 @@ public abstract class CityInteractionController : Component
             case null:
                 Selection.DeselectAll();
                 break;
-            case BuildingView when !Restrictions.IsBuildingInteractable(view.Owner):
+            // The building being placed stays selected even while the guide holds back the others.
+            case BuildingView { Building.Id: var id }
+                when id != BuildingsModel.TemporaryBuildingId && !Restrictions.IsBuildingInteractable(view.Owner):
                 Hub.Publish(new TutorialMessages.DisallowedBuildingClicked());
                 break;
             case BuildingView buildingView:
