@@ -5,14 +5,20 @@ namespace Korvath.Game.Ui.Panels.LootFeedback;
 
 public sealed partial class LootFeedbackPresenter
 {
-    private const float LabelScale = 0.9f;
-    private const float SlideInTime = 0.7f;
-    private const float SlideOutTime = 0.3f;
+    private const float StartScale = 0.9f;
+    private const float CollectedAmountScale = 0.9f;
+    private const float BalanceUpdateDuration = 1;
+    private const float SlideInTime = BalanceUpdateDuration * 0.7f;
+    private const float SlideOutTime = BalanceUpdateDuration * 0.3f;
+    private const Ease SlideInEase = Ease.OutQuint;
+    private const Ease SlideOutEase = Ease.OutSine;
     private const float FadeDuration = 0.25f;
     private const float MoveDistance = 100;
     private const float CollectedAmountDistance = 250;
     private const float CollectedAmountDuration = 2;
     private const float CollectedAmountFadeDelay = 1;
+    private const float CollectedAmountFadeDuration = CollectedAmountDuration - CollectedAmountFadeDelay;
+    private const Ease CollectedAmountEase = Ease.OutQuint;
 
     private void StartBalanceUpdate(
         LootFeedbackFlyItemView item,
@@ -21,12 +27,12 @@ public sealed partial class LootFeedbackPresenter
     )
     {
         var distance = message.BalanceUpdateDirection == BalanceUpdateDirection.Up ? MoveDistance : -MoveDistance;
-        item.Owner.LocalScale = Vector3.One * LabelScale;
+        item.Owner.LocalScale = Vector3.One * StartScale;
         Track(End, onAbort: message.OnReachTargetAction)
             .Wait(message.Context.DelayInSeconds)
-            .Then(item.Owner.TweenLocalY(point.Y + distance, SlideInTime).Eased(Ease.OutQuint))
+            .Then(item.Owner.TweenLocalY(point.Y + distance, SlideInTime).Eased(SlideInEase))
             .With(item.Fade(1, FadeDuration))
-            .Then(item.Owner.TweenLocalY(point.Y, SlideOutTime).Eased(Ease.OutSine))
+            .Then(item.Owner.TweenLocalY(point.Y, SlideOutTime).Eased(SlideOutEase))
             .With(item.Fade(0, FadeDuration));
 
         void End()
@@ -38,7 +44,7 @@ public sealed partial class LootFeedbackPresenter
 
     private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 point, float delay)
     {
-        item.Owner.LocalScale = Vector3.One * LabelScale;
+        item.Owner.LocalScale = Vector3.One * CollectedAmountScale;
         Track(() => pool.ReturnPooledObject(item))
             .Wait(delay)
             .Call(() =>
@@ -47,8 +53,9 @@ public sealed partial class LootFeedbackPresenter
                 item.Owner.SetAsLastSibling();
             })
             .Then(
-                item.Owner.TweenLocalY(point.Y + CollectedAmountDistance, CollectedAmountDuration).Eased(Ease.OutQuint)
+                item.Owner.TweenLocalY(point.Y + CollectedAmountDistance, CollectedAmountDuration)
+                    .Eased(CollectedAmountEase)
             )
-            .At(delay + CollectedAmountFadeDelay, item.Fade(0, CollectedAmountDuration - CollectedAmountFadeDelay));
+            .At(delay + CollectedAmountFadeDelay, item.Fade(0, CollectedAmountFadeDuration));
     }
 }

@@ -19,6 +19,11 @@ public sealed partial class LootFeedbackPresenter
     private const float ItemCircleBackXDistanceFactor = 1.25f;
     private const float ItemCircleBackYOvershoot = 8;
     private const float SwingShare = 0.75f;
+    private const float DieWithoutLootFeedbackTime = 1;
+    private const Ease AppearEase = Ease.OutBounce;
+    private const Ease ItemFlyXEase = Ease.InOutCubic;
+    private const Ease ItemFlyYEase = Ease.Linear;
+    private const Ease ItemCircleBackXEase = Ease.InCubic;
 
     private void StartFly(
         LootFeedbackFlyItemView item,
@@ -40,7 +45,7 @@ public sealed partial class LootFeedbackPresenter
             .Then(
                 piece
                     .TweenLocalJump(landing, height: 1, jumps: 1, AppearTime + AppearTimeIterationOffset * iteration)
-                    .Eased(Ease.OutBounce)
+                    .Eased(AppearEase)
             )
             .With(piece.TweenScale(1, AppearTime).Eased(Ease.OutBack))
             .Wait(WaitTimeOnTheGround + WaitTimeOnTheGroundIterationOffset * iteration);
@@ -53,7 +58,7 @@ public sealed partial class LootFeedbackPresenter
                     LoggerGame.Game_Error,
                     $"Loot feedback goal was destroyed after spawn or there was no goal: {message.FlyItemDebugId}"
                 );
-                End();
+                End(DieWithoutLootFeedbackTime);
                 return;
             }
 
@@ -61,11 +66,11 @@ public sealed partial class LootFeedbackPresenter
             switch (message.Context.LootItem.FeedbackMode)
             {
                 case LootItemFeedbackMode.Fly:
-                    FlyStraight(Track(End), piece, goal);
+                    FlyStraight(Track(() => End()), piece, goal);
                     break;
                 case var mode:
                     FlyCurved(
-                        Track(End),
+                        Track(() => End()),
                         piece,
                         goal,
                         mode == LootItemFeedbackMode.CircularBack || iteration % 2 == 1 ? -swing : swing
@@ -74,9 +79,9 @@ public sealed partial class LootFeedbackPresenter
             }
         }
 
-        void End()
+        void End(float vanishTime = VanishTime)
         {
-            Track(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, VanishTime));
+            Track(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, vanishTime));
             if (iteration == 0)
                 Arrive(message);
         }
@@ -87,8 +92,8 @@ public sealed partial class LootFeedbackPresenter
         var share = Vector3.DistanceSquared(piece.LocalPosition, goal) / ((Vector2)Runtime.Screen.Size).LengthSquared();
         var seconds = Math.Clamp(ItemMaxFlyDuration * share, ItemMinFlyDuration, ItemMaxFlyDuration);
         flight
-            .Then(piece.TweenLocalX(goal.X, seconds).Eased(Ease.InOutCubic))
-            .With(piece.TweenLocalY(goal.Y, seconds).Eased(Ease.Linear));
+            .Then(piece.TweenLocalX(goal.X, seconds).Eased(ItemFlyXEase))
+            .With(piece.TweenLocalY(goal.Y, seconds).Eased(ItemFlyYEase));
     }
 
     private static void FlyCurved(TweenSequence flight, SceneObject piece, Vector3 goal, float swing) =>
@@ -96,9 +101,9 @@ public sealed partial class LootFeedbackPresenter
             .Then(
                 piece
                     .TweenLocalX(piece.LocalPosition.X + swing, ItemCircleBackDuration * SwingShare)
-                    .Eased(Ease.InCubic)
+                    .Eased(ItemCircleBackXEase)
             )
-            .Then(piece.TweenLocalX(goal.X, ItemCircleBackDuration * (1 - SwingShare)).Eased(Ease.InCubic))
+            .Then(piece.TweenLocalX(goal.X, ItemCircleBackDuration * (1 - SwingShare)).Eased(ItemCircleBackXEase))
             .At(
                 0,
                 piece
