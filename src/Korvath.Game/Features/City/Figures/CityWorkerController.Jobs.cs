@@ -79,29 +79,42 @@ public sealed partial class CityWorkerController
 
     private void AssignWorkersToIncident(IncidentVO incident, bool warp)
     {
+        if (incident.Definition.Solve.RequiredWorkers > 0)
+            SendNumberOfWorkersToIncident(
+                new RequiredWorkers(WorkerType.City, incident.Definition.Solve.RequiredWorkers),
+                incident,
+                warp
+            );
+    }
+
+    private void SendNumberOfWorkersToIncident(RequiredWorkers required, IncidentVO incident, bool warp)
+    {
         if (environment.IncidentSpots.ElementAtOrDefault(incident.SpotId)?.Owner.Position is not { } position)
             return;
 
-        foreach (
-            var worker in GetClosestIdleWorkers(
-                new RequiredWorkers(WorkerType.City, incident.Definition.Solve.RequiredWorkers),
-                position,
-                entity: null
-            )
-        )
-        {
-            worker.AssignTo(Workplace.Incident, WorkerAction.SolveIncident, id: incident.Id);
-            HandleExpansionSubTypeChange(worker, ExpansionSubType.Land);
-            if (!warp)
-                worker.PlaySound(WorkerSounds.Sound.Sent);
-            Dispatch(
+        foreach (var worker in GetClosestIdleWorkers(required, position, entity: null))
+            SetWorkerToWorkAtIncident(
                 worker,
-                WorkerAction.SolveIncident,
+                incident.Id,
                 Spots.GetRandomPositionForIncident(incident, position),
                 position,
                 warp
             );
-        }
+    }
+
+    private void SetWorkerToWorkAtIncident(
+        WorkerView worker,
+        long incidentId,
+        Vector3? targetPosition,
+        Vector3 incidentPosition,
+        bool warp
+    )
+    {
+        worker.AssignTo(Workplace.Incident, WorkerAction.SolveIncident, id: incidentId);
+        HandleExpansionSubTypeChange(worker, ExpansionSubType.Land);
+        if (!warp)
+            worker.PlaySound(WorkerSounds.Sound.Sent);
+        Dispatch(worker, WorkerAction.SolveIncident, targetPosition, incidentPosition, warp);
     }
 
     /// <summary>Unless it has a crew already. Its figures vanish where they stand.</summary>
@@ -110,11 +123,7 @@ public sealed partial class CityWorkerController
         if (WorkersAt(Workplace.Wonder, wonder.WonderId).Count > 0)
             return;
 
-        foreach (
-            var worker in Workers
-                .FindAll(worker => !worker.Working && worker.WorkerType == wonder.RequiredWorkerType)
-                .Take(amount)
-        )
+        foreach (var worker in GetIdleWorkers(wonder.RequiredWorkerType, amount))
         {
             worker.AssignTo(Workplace.Wonder, WorkerAction.WonderInteraction, wonder.WonderId);
             worker.PlaySound(WorkerSounds.Sound.Sent);
@@ -128,18 +137,25 @@ public sealed partial class CityWorkerController
         Spots.ClearForBuilding(building.Id);
     }
 
+    /// <summary>The first idle figures of the type, as they stand in the list, however far away.</summary>
+    private List<WorkerView> GetIdleWorkers(WorkerType workerType, int requiredWorkerAmount) =>
+        [.. Workers.FindAll(worker => !worker.Working && worker.WorkerType == workerType).Take(requiredWorkerAmount)];
+
     private void SendHome(List<WorkerView> crew, bool warp = false)
     {
         foreach (var worker in crew)
-        {
-            worker.AssignTo(Workplace.None, WorkerAction.Idle, worker.OriginBuildingId);
-            HandleExpansionSubTypeChange(
-                worker,
-                Buildings.Get(worker.OriginBuildingId)?.Definition.ExpansionSubType ?? worker.ExpansionSubType
-            );
-            Dispatch(worker, WorkerAction.ReturnHome, GetWorkerHomePosition(worker), GetCameraPosition(), warp);
-        }
+            SetWorkerToIdleAndSendHome(worker, warp);
         PublishOccupiedWorkerCountChangedMessage();
+    }
+
+    private void SetWorkerToIdleAndSendHome(WorkerView worker, bool warp)
+    {
+        worker.AssignTo(Workplace.None, WorkerAction.Idle, worker.OriginBuildingId);
+        HandleExpansionSubTypeChange(
+            worker,
+            Buildings.Get(worker.OriginBuildingId)?.Definition.ExpansionSubType ?? worker.ExpansionSubType
+        );
+        Dispatch(worker, WorkerAction.ReturnHome, GetWorkerHomePosition(worker), GetCameraPosition(), warp);
     }
 
     private static void Dispatch(WorkerView worker, WorkerAction action, Vector3? target, Vector3 lookAt, bool warp)

@@ -199,6 +199,11 @@ public abstract class WorkerController : Component
     private void OnEventVfxStateChanged(SettingsMessages.EventVfxStateChanged message)
     {
         ghostVfxEnabled = message is { IsEnabled: true, EventDefinitionId: "Event_Halloween" };
+        UpdateAllWorkersGhostState();
+    }
+
+    private void UpdateAllWorkersGhostState()
+    {
         var ghosts = ghostVfxEnabled ? Maths.RoundToInt(GhostWorkerPercentage * Workers.Count) : 0;
         foreach (var (index, worker) in Workers.Index())
         {
@@ -209,9 +214,12 @@ public abstract class WorkerController : Component
         }
     }
 
-    private void OnLightProfileChanged(DayNightCycleMessages.ChangeLightProfile message)
+    private void OnLightProfileChanged(DayNightCycleMessages.ChangeLightProfile message) =>
+        UpdateTorchesForWorkers(message.LightingProfile);
+
+    private void UpdateTorchesForWorkers(LightingProfile? profile)
     {
-        lightingProfile = message.LightingProfile;
+        lightingProfile = profile;
         InitTorches();
     }
 
