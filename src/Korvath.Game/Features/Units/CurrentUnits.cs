@@ -13,9 +13,10 @@ public sealed class CurrentUnits(
     private int OwnAgeOrder => players.GetOwnAge(definitions).Order;
 
     public UnitDefinition? Of(string unitType, string? buildingType) =>
-        Pick(unitType, buildingType, OwnAgeOrder - 1, OwnAgeOrder);
+        GetAgeFilteredUnitDefinitionByUnitType(unitType, buildingType, OwnAgeOrder - 1, OwnAgeOrder);
 
-    public UnitDefinition? OfPreviousAgeOrLater(string unitType) => Pick(unitType, null, OwnAgeOrder - 1, int.MaxValue);
+    public UnitDefinition? OfPreviousAgeOrLater(string unitType) =>
+        GetAgeFilteredUnitDefinitionByUnitType(unitType, null, OwnAgeOrder - 1, int.MaxValue);
 
     /// <summary>Falls back on the previous age's cost when this age's names no unit.</summary>
     public UnitVO? Resolve(DynamicUnitCostDefinition cost) =>
@@ -33,7 +34,12 @@ public sealed class CurrentUnits(
             ? new(unit) { Amount = (int)cost.Amount }
             : null;
 
-    private UnitDefinition? Pick(string unitType, string? buildingType, int fromOrder, int toOrder)
+    private UnitDefinition? GetAgeFilteredUnitDefinitionByUnitType(
+        string unitType,
+        string? buildingType,
+        int fromOrder,
+        int toOrder
+    )
     {
         var candidates = (
             from unit in definitions.GetAll<UnitDefinition>().ToList()

@@ -37,7 +37,7 @@ public sealed class UnitsOutOfSyncDetectionService(
         (requestedEndpoints, unitSquadPushes) = ([], []);
         foreach (var squad in squads)
         {
-            ReportIfOutOfSync(squad, endpoints);
+            CheckIfPushedUnitSquadOutOfSync(squad, endpoints);
             unitService.AddOrUpdateUnitSquad(squad, publishUpdate: false);
         }
 
@@ -45,7 +45,7 @@ public sealed class UnitsOutOfSyncDetectionService(
             hub.Publish(new UnitMessages.UnitUpdated(garrison.Last(), 0));
     }
 
-    private void ReportIfOutOfSync(StationedUnitSquadVO pushed, List<string> endpoints)
+    private void CheckIfPushedUnitSquadOutOfSync(StationedUnitSquadVO pushed, List<string> endpoints)
     {
         if (
             units.GetUnitsInEntity(pushed.BuildingId).Find(squad => squad.Slot == pushed.Slot) is not { } own
@@ -53,12 +53,17 @@ public sealed class UnitsOutOfSyncDetectionService(
         )
             return;
 
-        CoreLogger.Log(
-            LoggerGame.Game_Error,
+        LogOutOfSync(
             $"UnitSquad in building {pushed.BuildingId} slot {pushed.Slot} is out of sync. "
-                + $"Backend amount={pushed.Amount}, Frontend amount={own.Amount}, Difference={pushed.Amount - own.Amount}. "
-                + $"Requested Endpoints:\n- {string.Join("\n- ", endpoints)}"
+                + $"Backend amount={pushed.Amount}, Frontend amount={own.Amount}, Difference={pushed.Amount - own.Amount}",
+            endpoints
         );
+    }
+
+    /// <summary>The report, then each call queued since the queue was last empty on a line of its own.</summary>
+    private static void LogOutOfSync(string report, List<string> endpoints)
+    {
+        CoreLogger.Log(LoggerGame.Game_Error, $"{report}. Requested Endpoints:\n- {string.Join("\n- ", endpoints)}");
         CoreLogger.Error(LoggerGame.Game_Error, "Units out of sync");
     }
 }

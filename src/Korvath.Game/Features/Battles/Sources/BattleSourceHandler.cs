@@ -119,7 +119,9 @@ public abstract class BattleSourceHandler<T>(
         return data;
     }
 
+    private void SendStart(NetworkAction call) => gateway.Request(call, overrideErrorCallback: OnStartBattleError);
+
     // The start is not repeated: the battle goes on, and the error tells the chart and the service of the refusal.
-    private void SendStart(NetworkAction call) =>
-        gateway.Request(call, overrideErrorCallback: (_, _) => messageHub.Publish(new BattleMessages.BattleError()));
+    private void OnStartBattleError(string error, HttpResponse? response) =>
+        messageHub.Publish(new BattleMessages.BattleError());
 }

@@ -26,13 +26,29 @@ public abstract class BaseFillArmyRewardHandler<T>(
         hub.Publish(new RewardMessages.ShowReceivedRewards(recruits));
     }
 
-    public override List<IReward> ResolveSubRewards(T reward) =>
-        [
-            .. GetUnitProducingEntities(reward)
-                .GroupBy(TrainedUnit, CountMissingUnits)
-                .Select(missing => ToShownReward(missing.Key, missing.Sum()))
-                .Where(recruits => recruits.Amount > 0),
-        ];
+    public override List<IReward> ResolveSubRewards(T reward)
+    {
+        var recruits = new List<IReward>();
+        foreach (var entity in GetUnitProducingEntities(reward))
+            AddOrUpdateUnitReward(entity, recruits);
+        return recruits;
+    }
+
+    /// <summary>Entities that train the same unit share one reward; the missing of any kind count as that unit.</summary>
+    private void AddOrUpdateUnitReward(IProducingEntity entity, List<IReward> unitRewards)
+    {
+        var missing = CountMissingUnits(entity);
+        if (missing == 0)
+            return;
+        var unit = TrainedUnit(entity);
+        if (
+            unitRewards.OfType<UnitReward>().FirstOrDefault(known => known.DefinitionId == unit.DefinitionId) is
+            { } same
+        )
+            same.Amount += missing;
+        else
+            unitRewards.Add(ToShownReward(unit, missing));
+    }
 
     private static UnitDefinition TrainedUnit(IProducingEntity entity) =>
         entity.GetProductionComponents()[0].ProducedUnits[0].Definition;

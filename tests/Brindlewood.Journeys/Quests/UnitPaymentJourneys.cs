@@ -1,0 +1,66 @@
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Inventory.Items;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Design.Battles;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Quests;
+
+public sealed class UnitPaymentJourneys
+{
+    private const string Line = "Questline_StoneAge_ConquerAndExpand",
+        Outpost = Line + "_Quest9",
+        Guards = Outpost + "_Task1";
+
+    [Fact]
+    public void Troops_sent_from_the_quest_panel_leave_the_army_and_the_quests_reinforcements_fill_the_barracks_again()
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(Line)!;
+                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.Progress.Clear();
+                questline.Progress[Guards] = 0;
+            }
+        );
+        game.Restart();
+        var units = game.Get<IUnitDataProvider>();
+        var before = units.GetAllUnits().Sum(squad => squad.Amount);
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Line}/Task0/payButton");
+        game.Run(0.5f);
+        game.Picture("questlines-pay-units");
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+
+        Assert.Equal(4, Questline(game).Progress[Guards]);
+        Assert.Equal(before - 4, units.GetAllUnits().Sum(squad => squad.Amount));
+
+        game.Click($"{Line}/Task0/collectButton");
+        game.Run(1.5f);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        var reinforcements = game.Get<IInventoryDataProvider>().GetEntry(Provisions.Reinforcements);
+        Assert.Equal(1, reinforcements.Amount);
+
+        game.Get<IInventoryItemService>()
+            .UseItem((InventoryItemDefinition)reinforcements.Definition!, null, game.Get<IDateTimeProvider>().UtcNow);
+        game.Run(1);
+        var full = units.GetAllUnits().Sum(squad => squad.Amount);
+        Assert.True(full > before - 4, "The reinforcements filled the barracks.");
+
+        game.Restart();
+        Assert.Equal(full, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
+    }
+
+    private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
+}
