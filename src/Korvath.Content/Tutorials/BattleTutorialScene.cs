@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Tutorial;
 using static Korvath.Game.Features.Tutorials.Steps.BattleTutorialSaveKeys;
 
 namespace Korvath.Content.Tutorials;
@@ -11,20 +12,41 @@ namespace Korvath.Content.Tutorials;
 /// </summary>
 public static class BattleTutorialScene
 {
-    public const string Region = "Region_Flintwood";
+    public const string Region = "Region_Flintwood",
+        Part = "Region_Flintwood_Part1";
     public const string LentSquad = "Unit_StoneAge_Player_Infantry";
 
     /// <summary>The elements that the battle's and the map's screens register for this tutorial.</summary>
     public const string FightButton = Korvath.Game.Ui.Popups.Battle.BattlePopupPresenter.CombatButtonKey,
-        StartBattleButton = "BattleStartButton",
-        AcquireRegionButton = "CampaignRegionAcquireButton",
-        UnlockExpansionButton = "ExpansionUnlockButton";
+        PartButton = Part + "_unacquiredView",
+        StartBattleButton = Korvath.Game.Ui.Panels.Battle.BattleSetupPanelPresenter.StartButtonKey,
+        ResultButton = Korvath.Game.Ui.Panels.Battle.BattleResultPanelPresenter.ConfirmButtonKey,
+        AcquireRegionButton = Region + "_acquireView";
 
     public static void Define(Runtime runtime) =>
         runtime.Scenes.Define(
             new AssetCatalogueReferencer().Tutorials.BattleTutorialConfigurationScene.Key,
             _ => Write()
         );
+
+    /// <summary>
+    /// From the won battle on, the player's hands are free again: the result, the region's story and its rewards each
+    /// ask to be tapped, and the guide only points the way.
+    /// </summary>
+    private static SetInputRestrictionsStep FreeHands() =>
+        new()
+        {
+            IsPanningEnabled = true,
+            IsEdgePanningEnabled = true,
+            IsZoomingEnabled = true,
+            IsBuildingMovementEnabled = true,
+            AreBuildingsInteractable = true,
+            AreWondersInteractable = true,
+            AreExpansionsSelectable = true,
+            AreIncidentsSelectable = true,
+            AreUiObjectsInteractable = true,
+            IsUiDraggingEnabled = true,
+        };
 
     private static void Write() =>
         new TutorialScript("Base.Tutorial.Battle") { Guide = Guides.Scout }
@@ -36,7 +58,12 @@ public static class BattleTutorialScene
             .Say("ToTheMap", HudItems.CampaignMapButton)
             .Then(new WaitForCampaignMapLoadedStep())
             .Hush()
+            // The army is lent before the camp is shown, so that the camp's popup offers the fight.
+            .Then(new AddFakeUnitsStep { UnitIds = [LentSquad] })
             .Then(new SetSelectedRegionStep { SelectedRegionId = Region })
+            .Then(new WaitForTutorialElementStep { Key = PartButton })
+            .Allow(PartButton)
+            .Say("Part", PartButton)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BattlePopup, WaitForOpen = true })
             .Then(new WaitForTutorialElementStep { Key = FightButton })
             .Allow(FightButton)
@@ -44,7 +71,7 @@ public static class BattleTutorialScene
             .Then(new WaitForBattlefieldLoadedStep())
             .Then(new BattleTutorialContinueFromStep { SaveKey = PreparingForBattle })
             .Hush()
-            .Then(new AddFakeUnitsStep { UnitIds = [LentSquad, LentSquad] })
+            .Then(new AddFakeUnitsStep { UnitIds = [LentSquad] })
             .Then(
                 new SetBattleRestrictionsStep
                 {
@@ -54,7 +81,9 @@ public static class BattleTutorialScene
                     CallbackButtonVisible = false,
                 }
             )
-            .Say("Place")
+            .Then(new WaitForTutorialElementStep { Key = LentSquad })
+            .Allow(LentSquad)
+            .Say("Place", LentSquad)
             .Then(new WaitForUnitAddedToBattlefieldStep())
             .Then(new WaitForTutorialElementStep { Key = StartBattleButton })
             .Allow(StartBattleButton)
@@ -64,19 +93,22 @@ public static class BattleTutorialScene
             .Then(new WaitForBattleEndedStep())
             .Then(new RemoveAllFakeUnitsStep())
             .Then(new SetBattleRestrictionsStep())
+            .Then(FreeHands())
+            .Then(new WaitForTutorialElementStep { Key = ResultButton })
+            .Say("Won", ResultButton, stayOverPopups: true, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForCampaignMapLoadedStep())
+            .Hush()
             .Then(new BattleTutorialContinueFromStep { SaveKey = AcquireRegion })
+            .Then(FreeHands())
             .Then(new SetSelectedRegionStep { SelectedRegionId = Region })
             .Then(new WaitForTutorialElementStep { Key = AcquireRegionButton })
-            .Allow(AcquireRegionButton)
-            .Say("Acquire", AcquireRegionButton)
+            .Say("Acquire", AcquireRegionButton, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForRegionAcquiredStep())
             .Hush()
             .Then(new BattleTutorialContinueFromStep { SaveKey = UnlockExpansion })
+            .Then(FreeHands())
             .Then(new ChangeGameStateStep { TargetState = GameContext.City, WaitForState = true })
-            .Then(new WaitForTutorialElementStep { Key = UnlockExpansionButton })
-            .Allow(UnlockExpansionButton)
-            .Say("Expand", UnlockExpansionButton)
+            .Say("Expand")
             .Then(new WaitForExpansionConstructionStartedStep())
             .Hush()
             .Then(new BattleTutorialContinueFromStep { SaveKey = ShowBrowserRegistration })

@@ -12,13 +12,13 @@ public sealed class TutorialInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(battle): bind BattleTutorialKeyHandler, whose scene is written, once the first region's battle is won from the map.
         // TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
         // TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
         // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
         container.BindInterfaces<MainTutorialKeyHandler>();
         container.BindInterfaces<ProduceFoodReinforcementTutorialKeyHandler>();
         container.BindInterfaces<CultureTutorialKeyHandler>();
+        container.BindInterfaces<BattleTutorialKeyHandler>();
         container.BindInterfaces<TeaseFutureContentKeyHandler>();
         container.BindInterfaces<PartnerCityTutorialKeyHandler>();
         container.BindInterfaces<EgyptTutorialKeyHandler>();

@@ -14,6 +14,7 @@ public sealed class TutorialFeature : IFeature
         "TeaseFutureContent",
         "PartnerCityTutorial",
         "EgyptTutorial",
+        "BattleTutorial",
     ];
 
     public void Register(FeatureRegistry server)

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
@@ -8,6 +9,9 @@ namespace Korvath.Game.Ui.Panels.Battle;
 
 public sealed partial class BattleResultPanelPresenter
 {
+    /// <summary>The key under which tutorials find the button that leaves the result.</summary>
+    public const string ConfirmButtonKey = "BattleResultConfirmButton";
+
     private DefaultButton confirmButton = null!,
         retryButton = null!,
         retryWithCostButton = null!;
@@ -84,6 +88,7 @@ public sealed partial class BattleResultPanelPresenter
                     )
                     .Hidden(),
                 Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonLabel))
+                    .ForTutorial(ConfirmButtonKey)
             )
         );
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -7,6 +8,9 @@ namespace Korvath.Game.Ui.Panels.Battle;
 
 public sealed partial class BattleSetupPanelPresenter
 {
+    /// <summary>The key under which tutorials find the start button.</summary>
+    public const string StartButtonKey = "BattleStartButton";
+
     private ScrollView scrollRect = null!;
     private UnitStackView unitStackViewInstance = null!;
     private UnitCardView unitCardViewInstance = null!;
@@ -31,6 +35,7 @@ public sealed partial class BattleSetupPanelPresenter
                             Row(Button(out callbackButton, ButtonSkin.Secondary, Value(out callbackButtonLabel)))
                                 .Ref(out buttonContainer),
                             Button(out startBattleButton, ButtonSkin.Primary, "Base.BattleSetupPanel.BattleButton")
+                                .ForTutorial(StartButtonKey)
                         )
                         .Gap(Space.Small)
                 )

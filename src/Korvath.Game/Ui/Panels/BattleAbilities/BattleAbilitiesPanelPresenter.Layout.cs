@@ -1,4 +1,6 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -53,6 +55,7 @@ public sealed partial class BattleAbilitiesPanelPresenter
                 )
                 .Gap(Space.Large)
                 .At(Align.Right, Space.Large)
+                .ForTutorial(SetBattleRestrictionsStep.AbilitiesPanel)
         );
 
     protected override void OnCreated()

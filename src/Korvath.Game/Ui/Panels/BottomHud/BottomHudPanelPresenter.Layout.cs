@@ -36,6 +36,7 @@ public sealed partial class BottomHudPanelPresenter
                         HudButtonView
                             .Standard("map", "Base.MenuPanel.WorldMap")
                             .Named("ButtonWorldMap")
+                            .ForTutorial(HudItems.CampaignMapButton)
                             .Ref(out worldMapButton),
                         HudButtonView
                             .Standard("research_points", "Base.MenuPanel.Research")

@@ -24,6 +24,9 @@ public sealed class SetBattleRestrictionsStep : DirectTutorialStep
     [Inject]
     private readonly BattleStateChartModel battle = null!;
 
+    [Inject]
+    private readonly ITutorialService tutorials = null!;
+
     public bool IsBattleCommanderAbilityTriggerEnabled { get; init; } = true;
     public bool AreUnitsInteractable { get; init; } = true;
     public bool AreAbilitiesVisible { get; init; } = true;
@@ -34,7 +37,12 @@ public sealed class SetBattleRestrictionsStep : DirectTutorialStep
         Restrictions.SetBattleCommanderAbilityTriggerEnabled(IsBattleCommanderAbilityTriggerEnabled);
         Restrictions.SetUnitsInteractable(AreUnitsInteractable);
         battle.HideUnitCallbackButton = !CallbackButtonVisible;
-        var group = RequireElement(AbilitiesPanel).GetOrAdd<FadeGroup>();
+
+        // The abilities panel opens only with the combat: it reads the saved visibility as it is made.
+        tutorials.SaveUiElementVisibility(AbilitiesPanel, AreAbilitiesVisible);
+        if (Registry.GetUiElement(AbilitiesPanel) is not { } panel)
+            return;
+        var group = panel.GetOrAdd<FadeGroup>();
         (group.Alpha, group.BlocksRaycasts, group.Interactable) = AreAbilitiesVisible
             ? (1f, true, true)
             : (0f, false, false);

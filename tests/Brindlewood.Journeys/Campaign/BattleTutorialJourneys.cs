@@ -1,0 +1,144 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui.Panels.Tutorial;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Campaign;
+
+/// <summary>A newcomer who has learnt spear fighting is led to the map, through a first battle, to a first victory.</summary>
+[Collection(OneBattleAtATime.Name)]
+public sealed class BattleTutorialJourneys
+{
+    private const string Flintwood = "Region_Flintwood";
+    private const string SpearFighting = "Technology_StoneAge_SpearFighting";
+
+    [Fact]
+    public void Wren_leads_a_newcomer_through_a_first_battle_to_a_victory_and_the_region_it_wins()
+    {
+        using var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        game.Expect("null prefab for Views/BattleSetupPanel");
+        game.Expect("Missing sprite: dead");
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial));
+                call.State.Put(
+                    SpearFighting,
+                    new TechnologyDTO
+                    {
+                        Id = SpearFighting,
+                        DefinitionId = SpearFighting,
+                        State = TechnologyState.Unlocked,
+                    }
+                );
+            }
+        );
+        game.Restart();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var words = new List<string>();
+
+        Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+        game.Picture("tutorial-battle-won");
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+        Assert.True(
+            game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood),
+            "The region of the first battle is won."
+        );
+
+        // The guide leaves the expansion to the player, whose hands are free again.
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        Assert.True(game.Get<IInputRestrictionDataProvider>().AreUiObjectsInteractable);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var block = city.Expansions.Values.First(block =>
+            block.ActiveConstruction is null
+            && block.Definition.IsBuildable()
+            && game.Get<IExpansionDataProvider>()
+                .CanPurchaseNextExpansionInCity(city, ExpansionUnlockingType.Regular, block.Definition.ExpansionSubType)
+        );
+        game.Do(() =>
+            game.Get<IExpansionService>()
+                .UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, game.Get<IDateTimeProvider>().UtcNow)
+        );
+        Follow(game, words, until: () => !IsRunning(game));
+
+        Assert.Equal(
+            ["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Won", "Acquire", "Expand", "Outro"],
+            words
+        );
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.BattleTutorial));
+        Assert.True(game.Get<IInputRestrictionDataProvider>().AreUiObjectsInteractable);
+        Assert.DoesNotContain(game.Get<Korvath.Game.Features.Units.IUnitDataProvider>().GetAllUnits(), IsLent);
+        game.Restart();
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.BattleTutorial));
+        Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+    }
+
+    private static bool IsLent(Korvath.Game.Features.Units.StationedUnitSquadVO squad) =>
+        squad.BuildingId == Korvath.Game.Features.Units.UnitModel.FakeBuildingId;
+
+    private static bool IsRunning(Journey game) =>
+        game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.BattleTutorial);
+
+    /// <summary>Taps where the hand taps and reads what the guide says, until the condition holds.</summary>
+    private static void Follow(Journey game, List<string> words, Func<bool> until, int patience = 400)
+    {
+        for (var turn = 0; turn < patience && !until(); turn++)
+        {
+            Listen(game, words);
+            var tapArea = game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea);
+            var path =
+                game.Runtime.Scenes.FindAll<TutorialHandView>()
+                    .Select(hand => hand.ScreenPath)
+                    .FirstOrDefault(path => path.Count > 0)
+                ?? [];
+            if (tapArea is { IsActiveInHierarchy: true })
+                game.Click(tapArea);
+            else if (path.Count > 0)
+                game.Click(path[0]);
+            else if (game.Sees("ContinueButton"))
+                game.Click("ContinueButton");
+            else if (game.Sees("backgroundTapAreaButton"))
+                game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+        Assert.True(
+            until(),
+            $"The tutorial stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
+        );
+    }
+
+    /// <summary>Notes the line that the guide said last, and takes a picture of each new one.</summary>
+    private static void Listen(Journey game, List<string> words)
+    {
+        var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
+        var spoken = game
+            .Runtime.Scenes.FindAll<TutorialStep>()
+            .Take(index + 1)
+            .Reverse()
+            .FirstOrDefault(step => step is ShowTutorialPanelStep or ShowIntroductionStep);
+        var key = spoken switch
+        {
+            ShowTutorialPanelStep panel => panel.Data.TutorialTextKey?.Key,
+            ShowIntroductionStep introduction => introduction.IntroductionTextKey.Key,
+            _ => null,
+        };
+        if (key?.Split('.')[^1] is not { } word || words.LastOrDefault() == word)
+            return;
+        words.Add(word);
+        game.Picture($"tutorial-battle-{word}");
+    }
+}
