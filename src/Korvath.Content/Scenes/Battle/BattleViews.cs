@@ -7,6 +7,7 @@ using Korvath.Engine.Space;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.Features.Battles.Views.Healing;
 using Korvath.Game.GameState;
 
 namespace Korvath.Content.Scenes.Battle;
@@ -140,7 +141,15 @@ public static class BattleViews
                 HealthBarView = Bar(face, SquadBarWidth, SquadBarHeight),
             }
         );
-        root.Add(new UnitSquadView { ColliderComponent = collider, SquadInfoIndicatorView = indicator });
+        var heal = new SceneObject("HealContainer", root).Add(new UnitSquadHealContainerView());
+        root.Add(
+            new UnitSquadView
+            {
+                ColliderComponent = collider,
+                SquadInfoIndicatorView = indicator,
+                UnitSquadHealContainerView = heal,
+            }
+        );
     }
 
     private static void BuildObstacle(SceneObject root)

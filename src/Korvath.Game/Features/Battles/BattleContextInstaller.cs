@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Battles.Audio;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
@@ -7,7 +8,10 @@ using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Battles;
 
-/// <summary>What lives as long as the battle's scene: one wave's chart, its states, the simulation and the field.</summary>
+/// <summary>
+/// What lives as long as the battle's scene: one wave's chart, its states, the simulation, the field and the soldiers'
+/// sounds, whose clips are let go when the scene unloads.
+/// </summary>
 public sealed class BattleContextInstaller(BattleCameraController camera) : IInstaller
 {
     public void InstallBindings(Container container)
@@ -16,6 +20,8 @@ public sealed class BattleContextInstaller(BattleCameraController camera) : IIns
         container.BindInstance(camera);
         container.BindInstance(camera.Camera);
         container.Bind<BattlefieldSceneDataProvider>();
+        container.BindInstance(new BattleAudioConfig());
+        container.BindInterfacesAndSelf<BattleAudioController>().AtOnce();
         container.Install<BattleViewsInstaller>();
         container.Bind<UnitViewDefinitionProvider>();
         container.Bind<AbilityViewDefinitionProvider>();

@@ -1,10 +1,15 @@
 using Korvath.Game.Features.Battles.Tracking;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;
 
-/// <summary>What healing the player's squads costs: their missing units, priced as a new production of them.</summary>
+/// <summary>
+/// What healing the player's squads costs: their missing units, priced as a new production of them; the items that
+/// heal instead; and the names under which a premium heal is told.
+/// </summary>
 public sealed partial class BattleDataProvider
 {
     private static readonly ResourceDefinition Premium = new(Korvath.Rules.Economy.ResourceAmounts.Premium);
@@ -75,4 +80,18 @@ public sealed partial class BattleDataProvider
                 component.ProductionType == ProductionType.Unit
                 && component.ProducedUnits.FirstOrDefault()?.Definition.DefinitionId == definitionId
             );
+
+    public InventoryEntryVO GetHealSquadItem() => FirstHealItem<HealSquadReward>();
+
+    public InventoryEntryVO GetHealAllItem() => FirstHealItem<HealCasualtiesReward>();
+
+    /// <summary>The first item that the player holds whose rewards heal in that way; the empty entry without one.</summary>
+    private InventoryEntryVO FirstHealItem<TReward>() =>
+        inventory
+            ?.Value.GetEntriesByDefinition<InventoryItemDefinition>(minCount: 1)
+            .FirstOrDefault(entry =>
+                entry.Amount > 0
+                && entry.Definition is InventoryItemDefinition item
+                && item.Rewards.OfType<TReward>().Any()
+            ) ?? default;
 }

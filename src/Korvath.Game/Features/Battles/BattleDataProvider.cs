@@ -11,7 +11,8 @@ public sealed partial class BattleDataProvider(
     IGameDefinitionDataProvider definitions,
     Lazy<IProducingEntityDataProvider> producingEntities,
     Lazy<IProductionDataProvider> productions,
-    IDynamicUnitChangeService? unitChanges = null
+    IDynamicUnitChangeService? unitChanges = null,
+    Lazy<Inventory.IInventoryDataProvider>? inventory = null
 ) : IBattleDataProvider
 {
     public Guid BattleId => model.BattleId;

@@ -60,6 +60,9 @@ public static class BattleMessages
 
     public sealed record UnitHealed(StationedUnitSquadVO HealedUnit) : IMessage;
 
+    /// <summary>A squad-heal item was used; every heal overlay shows how many of it are left.</summary>
+    public sealed record UnitHealedItem(Inventory.InventoryEntryVO InventoryEntry) : IMessage;
+
     /// <summary>The result panel has finished showing the outcome.</summary>
     public sealed record BattleResultAnimationFinished : IMessage;
 

@@ -1,5 +1,4 @@
 using Google.Protobuf.WellKnownTypes;
-using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Targets;
 using Korvath.Game.Features.Units;
@@ -37,7 +36,7 @@ public sealed partial class BattleService
 
     public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || HealItem<HealCasualtiesReward>() is not { } item)
+        if (battleData.BattleId == Guid.Empty || battleData.GetHealAllItem().Definition is not InventoryItemDefinition item)
             return;
         var target = new SelectedBattleGameTarget(
             battleData.BattleId,
@@ -49,7 +48,7 @@ public sealed partial class BattleService
 
     public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || HealItem<HealSquadReward>() is not { } item)
+        if (battleData.BattleId == Guid.Empty || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item)
             return;
         var record = Record(
             battleUnit.BuildingId,
@@ -67,7 +66,7 @@ public sealed partial class BattleService
 
     public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || HealItem<HealSquadReward>() is not { } item)
+        if (battleData.BattleId == Guid.Empty || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item)
             return;
         var record = Record(
             stationedUnit.BuildingId,
@@ -148,13 +147,4 @@ public sealed partial class BattleService
             Amount = amount,
             InvestedPremium = investedPremium,
         };
-
-    /// <summary>The first item that the player holds whose rewards heal in that way.</summary>
-    private InventoryItemDefinition? HealItem<TReward>() =>
-        inventory
-            .Value.GetEntriesByDefinition<InventoryItemDefinition>()
-            .Where(entry => entry.Amount > 0)
-            .Select(entry => entry.Definition)
-            .OfType<InventoryItemDefinition>()
-            .FirstOrDefault(item => item.Rewards.OfType<TReward>().Any());
 }

@@ -35,7 +35,6 @@ public sealed partial class BattleService(
     IUiService uiService,
     IDateTimeProvider time,
     Simulation.IBattleSimulationChannel simulationChannel,
-    Lazy<Inventory.IInventoryDataProvider> inventory,
     Lazy<Inventory.Items.IInventoryItemService> inventoryItems
 ) : IBattleService, IInitializable, IDisposable
 {

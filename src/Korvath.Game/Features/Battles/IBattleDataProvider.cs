@@ -134,6 +134,18 @@ public interface IBattleDataProvider
 
     BattleUnitSquadBaseDataDTO CreateBattleUnitSquadBaseDataDto(BattleUnitVO squad);
 
+    /// <summary>The premium price of that many units of the definition, trained again in that building.</summary>
+    ResourceVO GetHealingCostForSquad(Guid buildingId, UnitDefinition definition, int casualties);
+
+    /// <summary>The premium price of healing every damaged squad of the player's, one per squad.</summary>
+    List<ResourceVO> GetHealingCostsForCasualties();
+
+    /// <summary>The first item the player holds that heals one squad; the empty entry without one.</summary>
+    Inventory.InventoryEntryVO GetHealSquadItem();
+
+    /// <summary>The first item the player holds that heals every damaged squad; the empty entry without one.</summary>
+    Inventory.InventoryEntryVO GetHealAllItem();
+
     /// <summary>The time limit of a wave, in seconds.</summary>
     float GetBattleTime();
 

@@ -33,7 +33,8 @@ public sealed class BattleFlowTests : IDisposable
             model,
             game.Get<IGameDefinitionDataProvider>(),
             new(game.Get<IProducingEntityDataProvider>),
-            new(game.Get<IProductionDataProvider>)
+            new(game.Get<IProductionDataProvider>),
+            inventory: new(game.Get<Game.Features.Inventory.IInventoryDataProvider>)
         );
         battles = new(
             model,
@@ -47,7 +48,6 @@ public sealed class BattleFlowTests : IDisposable
             game.Get<IUiService>(),
             game.Get<IDateTimeProvider>(),
             game.Get<Game.Features.Battles.Simulation.IBattleSimulationChannel>(),
-            new(game.Get<Game.Features.Inventory.IInventoryDataProvider>),
             new(game.Get<Game.Features.Inventory.Items.IInventoryItemService>)
         );
         battles.Initialize();

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Space;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views.Healing;
 using Korvath.Game.Features.City;
 
 namespace Korvath.Game.Features.Battles.Views;
@@ -26,6 +27,7 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
 
     public BoxCollider? ColliderComponent { get; set; }
     public UnitSquadInfoIndicatorView? SquadInfoIndicatorView { get; set; }
+    public UnitSquadHealContainerView? UnitSquadHealContainerView { get; set; }
 
     public BattleUnitVO BattleUnit { get; private set; } = null!;
     public UnitData UnitData { get; private set; } = null!;
@@ -43,6 +45,8 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         Movable = !battleUnit.Enemy || battleUnit.IsMoveable;
         UpdatePositionAndScale();
         SquadInfoIndicatorView?.SetUnit(battleUnit);
+        if (!battleUnit.Enemy || battleUnit.IsMoveable)
+            UnitSquadHealContainerView?.SetData(battleUnit);
         if (unitEntityPrefab is null)
             throw new InvalidOperationException($"The squad view of {battleUnit.UniqueId} has no soldier template.");
         for (var i = 0; i < battleUnit.SquadSize; i++)
@@ -96,7 +100,11 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
             entityViews[i].SetRadius(radius);
         }
         if (SquadInfoIndicatorView is { } indicator)
+        {
             indicator.CachedTransform.Position = indicator.CachedTransform.Position with { Y = hudAnchorHeight };
+            if (!BattleUnit.Enemy && BattleUnit.Casualties > 0)
+                UnitSquadHealContainerView?.PrepareHealOverlay(hudAnchorHeight, indicator.CachedTransform.Position);
+        }
     }
 
     /// <summary>Stands on the squad's cell again, after it was moved.</summary>
@@ -163,10 +171,9 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         SquadInfoIndicatorView?.FadeOut();
     }
 
-    // TODO(battle): forward to the heal buttons over the squad once squads can be healed during a battle.
-    public void SetContainerActive(bool active) { }
+    public void SetContainerActive(bool active) => UnitSquadHealContainerView?.SetContainerActive(active);
 
-    public void TryActivateOverlay() { }
+    public void TryActivateOverlay() => UnitSquadHealContainerView?.TryActivateContainer();
 
     protected override void OnDestroyed() => entityViews.Clear();
 

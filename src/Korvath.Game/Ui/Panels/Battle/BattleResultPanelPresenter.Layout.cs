@@ -25,6 +25,7 @@ public sealed partial class BattleResultPanelPresenter
         enemyArmySlider = null!;
     private ScrollView enemyScrollRect = null!;
     private SkipButtonPresenter healAllButtonPremium = null!;
+    private SkipButtonRewardItemPresenter healAllButtonReward = null!;
     private SceneObject firstWaveLabel = null!,
         secondWaveLabel = null!,
         secondWaveContainer = null!,
@@ -47,8 +48,12 @@ public sealed partial class BattleResultPanelPresenter
                         Row(
                                 SkipButtonPresenter
                                     .Standard("Base.BattleResultPanel.HealAllButton")
-                                    .Ref(out healAllButtonPremium)
+                                    .Ref(out healAllButtonPremium),
+                                SkipButtonRewardItemPresenter
+                                    .Standard("Base.BattleResultPanel.HealAllButton")
+                                    .Ref(out healAllButtonReward)
                             )
+                            .Gap(Space.Small)
                             .Ref(out healActionsContainer)
                             .Hidden()
                     ),

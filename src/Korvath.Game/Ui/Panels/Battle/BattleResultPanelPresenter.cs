@@ -82,6 +82,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     protected override void OnLoaded()
     {
         healAllButtonPremium.OnSkipCallback = HealAllForPremium;
+        healAllButtonReward.OnSkipCallback = HealAllWithItem;
         ownCards = new(unitCardPrefab, MinimumCards);
         firstWaveCards = new(enemyCardPrefab, MinimumCards);
         secondWaveCards = new(nextWaveCardPrefab, MinimumCards);
@@ -245,15 +246,18 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         {
             healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
             healAllButtonPremium.SetInteractable(true);
+            healAllButtonReward.SetData(battle.GetHealAllItem());
         }
-        // TODO(battle): the heal-all item's button, once the battlefield names its heal item.
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
     {
         foreach (var unit in message.HealedBattleUnits)
             if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
+            {
                 card.SetData(unit);
+                card.ShowHealEffect();
+            }
         UpdateHealActions();
         var own = battle.GetOwnUnits().Where(unit => !unit.IsTemporaryUnit).ToList();
         Tween
@@ -346,7 +350,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// <summary>The premium that heals every damaged squad; none without one.</summary>
     private ResourceVO HealingCost()
     {
-        var costs = battle.GetHealingCostsForCasualties(battle.GetDamagedPlayerSquads());
+        var costs = battle.GetHealingCostsForCasualties();
         return costs.Count == 0
             ? new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(PremiumResource), 0)
             : new ResourceVO(costs[0].Definition, costs.Sum(cost => cost.Amount));
@@ -360,6 +364,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     private void HealAllForPremium() =>
         battleService.HealUnitsForPremium(battle.GetDamagedPlayerSquads(), dateTime.UtcNow);
+
+    private void HealAllWithItem() =>
+        battleService.UseHealUnitsRewardItem(battle.GetDamagedPlayerSquads(), dateTime.UtcNow);
 
     private void RetryNow()
     {

@@ -1,5 +1,6 @@
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Battles.Views.Healing;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -8,13 +9,17 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Battle;
 
-/// <summary>The card of a stationed squad. In a later wave a fallen squad's card is grey and cannot be placed.</summary>
+/// <summary>
+/// The card of a stationed squad. In a later wave a fallen squad's card is grey and cannot be placed; a tap opens the
+/// buttons that heal it.
+/// </summary>
 public sealed class UnitCardView : UnitBaseCardView
 {
     private DefaultButton button = null!;
     private FadeGroup canvasGroup = null!;
     private UnitUiView unitView = null!;
     private SceneObject damagedMark = null!;
+    private StationedUnitHealOverlayPresenter squadHealOverlayPresenter = null!;
     private bool isDamaged;
 
     public Action<StationedUnitSquadVO>? OnClick { get; set; }
@@ -22,6 +27,8 @@ public sealed class UnitCardView : UnitBaseCardView
     public StationedUnitSquadVO? StationedUnit { get; private set; }
 
     public bool IsDamaged => isDamaged;
+
+    public StationedUnitHealOverlayPresenter SquadHealOverlayPresenter => squadHealOverlayPresenter;
 
     protected override DefaultButton Button => button;
     protected override FadeGroup CanvasGroup => canvasGroup;
@@ -53,6 +60,7 @@ public sealed class UnitCardView : UnitBaseCardView
         SetData(parentScrollRect, stationedUnit, availableUnits, showCard, verticalDragThreshold);
         isDamaged = availableUnits < stationedUnit.InitialAmount;
         damagedMark.SetActive(isDamaged);
+        squadHealOverlayPresenter.SetData(stationedUnit, availableUnits);
     }
 
     public void ShowHealEffect()
@@ -63,6 +71,9 @@ public sealed class UnitCardView : UnitBaseCardView
     }
 
     public override bool IsSquadDead() => StationedUnit?.Amount == 0;
+
+    public override void OnDeadSquadCardClicked() =>
+        squadHealOverlayPresenter.SetContainerActive(!squadHealOverlayPresenter.IsContainerActive());
 
     public override void SetUnitView(int availableUnits)
     {
@@ -93,8 +104,15 @@ public sealed class UnitCardView : UnitBaseCardView
     protected override Element Layout() =>
         Stack(
                 UnitUiView.Standard.Ref(out unitView),
-                Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden()
+                Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden(),
+                Widget(out squadHealOverlayPresenter).Straddling(Align.Top)
             )
             .Clickable(out button)
             .With(out canvasGroup);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        squadHealOverlayPresenter.SetContainerActive(false);
+    }
 }

@@ -196,6 +196,16 @@ public sealed class BattleScenario : IDisposable
         public ResourceVO GetHealingCostForSquad(StationedUnitSquadVO stationedUnit) =>
             throw new NotSupportedException();
 
+        public ResourceVO GetHealingCostForSquad(Guid buildingId, UnitDefinition definition, int casualties) =>
+            throw new NotSupportedException();
+
+        public List<ResourceVO> GetHealingCostsForCasualties() => throw new NotSupportedException();
+
+        public Korvath.Game.Features.Inventory.InventoryEntryVO GetHealSquadItem() =>
+            throw new NotSupportedException();
+
+        public Korvath.Game.Features.Inventory.InventoryEntryVO GetHealAllItem() => throw new NotSupportedException();
+
         public List<BattleUnitVO> GetUnitsInRect(BattleUnitVO squad) => throw new NotSupportedException();
 
         public bool TryFindFreePositionForUnit(BattleUnitVO squad, out Vector2Int position, bool startInTheBack) =>
