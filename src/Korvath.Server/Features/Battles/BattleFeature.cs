@@ -22,7 +22,6 @@ public sealed class BattleFeature : IFeature
         server.On(RequestMapping.BattleCompleteWave, CompleteWave);
         server.On(RequestMapping.BattleValidate, Validate);
         server.On(RequestMapping.BattleFinish, Finish);
-        server.On(RequestMapping.BattleHealUnits, HealUnits);
         server.StartUp.Add(
             call =>
             {
@@ -196,40 +195,6 @@ public sealed class BattleFeature : IFeature
         );
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
         call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
-    }
-
-    /// <summary>
-    /// Fills squads up again for the premium that the player paid for each. A squad can only be filled up to its size,
-    /// and the whole call is refused when one squad cannot be, or when the premium is short.
-    /// </summary>
-    private static void HealUnits(GameCall call, HealUnitsRequest request)
-    {
-        Refusal.Unless(request.Squads.Count > 0, "There is nothing to heal.");
-        var healed = new List<(UnitSquadDTO Squad, int Amount)>();
-        var premium = 0L;
-        foreach (var record in request.Squads)
-        {
-            var building =
-                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
-            var squad = call.Garrison(building, record.Slot);
-            Refusal.Unless(
-                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
-                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
-            );
-            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
-            Refusal.Unless(
-                record.Amount >= 0 && record.Amount <= room,
-                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
-            );
-            Refusal.Unless(record.InvestedPremium >= 0, "A heal cannot pay a negative price.");
-            healed.Add((squad, record.Amount));
-            premium += record.InvestedPremium;
-        }
-
-        if (premium > 0)
-            call.Spend(Currencies.Premium, premium);
-        foreach (var (squad, amount) in healed)
-            squad.Amount += amount;
     }
 
     /// <summary>What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far.</summary>

@@ -1,0 +1,129 @@
+using Korvath.Rules.Economy;
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Productions;
+using Korvath.Server.Features.Resources;
+
+namespace Korvath.Server.Features.Battles;
+
+/// <summary>
+/// Fills wounded squads up again, for premium or with an item. A squad is filled only up to its size, and never for
+/// less premium than training its missing units at once would cost; a refused heal heals none of the squads.
+/// </summary>
+public sealed class BattleHealingFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.BattleHealUnits, HealForPremium);
+        server.Reward<HealSquadRewardDTO>((call, _, grant) => HealWithItem(call, grant, oneSquad: true));
+        server.Reward<HealCasualtiesRewardDTO>((call, _, grant) => HealWithItem(call, grant, oneSquad: false));
+    }
+
+    private static void HealForPremium(GameCall call, HealUnitsRequest request)
+    {
+        var healed = Checked(call, request.Squads);
+        var premium = 0L;
+        foreach (var ((squad, building, amount), record) in healed.Zip(request.Squads))
+        {
+            var price = HealingPrice(call, building, squad.UnitDefinitionId, amount);
+            Refusal.Unless(
+                record.InvestedPremium >= price,
+                $"Healing {amount} {squad.UnitDefinitionId} costs {price} premium, not {record.InvestedPremium}."
+            );
+            premium += record.InvestedPremium;
+        }
+
+        if (premium > 0)
+            call.Spend(Currencies.Premium, premium);
+        Heal(healed);
+    }
+
+    /// <summary>
+    /// An item heals the squads that it was used on in a running battle; one that heals all casualties, used outside a
+    /// battle's screen, heals the squads that the running battle's wave has hurt.
+    /// </summary>
+    private static void HealWithItem(GameCall call, Grant grant, bool oneSquad)
+    {
+        if (grant.Origin.Target is not SelectedBattleGameTargetDTO target)
+        {
+            Refusal.Unless(!oneSquad, "A squad's heal needs the battle that it is used in.");
+            HealWoundedOfRunningBattle(call);
+            return;
+        }
+
+        call.RunningBattle(target.BattleId);
+        Refusal.Unless(
+            !oneSquad || target.HealUnitSquad.Count == 1,
+            $"The item heals one squad, not {target.HealUnitSquad.Count}."
+        );
+        Heal(Checked(call, target.HealUnitSquad));
+    }
+
+    private static void HealWoundedOfRunningBattle(GameCall call)
+    {
+        var battle =
+            call.State.All<RunningBattleDTO>().FirstOrDefault()
+            ?? throw new Refusal("There is no battle whose wounded could be healed.");
+        var wounded = new List<(UnitSquadDTO, BuildingDTO, int)>();
+        foreach (var fought in battle.Data.Squads.Where(fought => fought.DeadAmount > 0))
+        {
+            var (building, slot) = RunningBattles.Station(fought.Squad.StationedBuilding);
+            if (call.Garrison(building, slot) is not { } squad)
+                continue;
+            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
+            wounded.Add((squad, call.Building(fought.Squad.StationedBuilding.BuildingId), Math.Min(fought.DeadAmount, room)));
+        }
+        Heal(wounded);
+    }
+
+    /// <summary>Each record names a squad of the player's with room for its amount; none may name one twice.</summary>
+    private static List<(UnitSquadDTO Squad, BuildingDTO Building, int Amount)> Checked(
+        GameCall call,
+        IReadOnlyCollection<HealUnitSquadDTO> records
+    )
+    {
+        Refusal.Unless(records.Count > 0, "There is nothing to heal.");
+        var healed = new List<(UnitSquadDTO, BuildingDTO, int)>();
+        var named = new HashSet<(string, int)>();
+        foreach (var record in records)
+        {
+            var building =
+                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
+            Refusal.Unless(named.Add((building, record.Slot)), $"Slot {record.Slot} of {building} is healed twice.");
+            var squad = call.Garrison(building, record.Slot);
+            Refusal.Unless(
+                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
+                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
+            );
+            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
+            Refusal.Unless(
+                record.Amount >= 0 && record.Amount <= room,
+                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
+            );
+            Refusal.Unless(record.InvestedPremium >= 0, "A heal cannot pay a negative price.");
+            healed.Add((squad, call.Building(record.BuildingId), record.Amount));
+        }
+        return healed;
+    }
+
+    /// <summary>What training the missing units at once would cost in the squad's building; free where it trains none.</summary>
+    private static long HealingPrice(GameCall call, BuildingDTO building, string unitId, int amount)
+    {
+        var component = call
+            .ComponentsOf(building)
+            .FirstOrDefault(component =>
+                component.Type == ProductionType.Unit && component.ProducedUnits.Keys.FirstOrDefault() == unitId
+            );
+        if (component is null || amount == 0)
+            return 0;
+        var perSquad = TimeSpan.FromSeconds(call.Plan(building, component).Duration);
+        var seconds = UnitTraining.Seconds(perSquad, amount, call.SquadSize(unitId));
+        return SkipCosts.Linear(TimeSpan.FromSeconds(seconds), component.SkipPricePerMinute);
+    }
+
+    private static void Heal(IEnumerable<(UnitSquadDTO Squad, BuildingDTO Building, int Amount)> healed)
+    {
+        foreach (var (squad, _, amount) in healed)
+            squad.Amount += amount;
+    }
+}
