@@ -2,20 +2,16 @@ using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
-using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.GameState.Contexts;
 
 /// <summary>
-/// One wave of a battle. A battle that the server still ran when the game was closed is taken up first, with the
-/// losses that the server has booked taken from the army; the battlefield's scene goes with the battle's own.
+/// One wave of a battle. A battle that the server still ran when the game was closed is taken up first; the army
+/// that the server sent already lacks the losses of the waves that it has booked. The battlefield's scene goes with
+/// the battle's own.
 /// </summary>
-public sealed class BattleContextState(
-    IBattleService battleService,
-    IBattleDataProvider battleData,
-    IUnitService units,
-    IGameDefinitionDataProvider definitions
-) : GameContextState
+public sealed class BattleContextState(IBattleService battleService, IBattleDataProvider battleData)
+    : GameContextState
 {
     private Scene? battlefieldScene;
 
@@ -46,12 +42,6 @@ public sealed class BattleContextState(
         }
 
         battleService.LoadRunningBattle(running);
-        foreach (var squad in running.Data.Squads.Where(squad => squad.DeadUnitAmount > 0))
-            units.RemoveUnits(
-                squad.StationedBuilding.BuildingId,
-                definitions.GetOrCreate<UnitDefinition>(squad.UnitDefinitionId),
-                squad.DeadUnitAmount
-            );
     }
 
     /// <summary>Leaving a wave readies the next one, a retry that was asked for, or clears the battle.</summary>

@@ -1,0 +1,183 @@
+using Korvath.Content.Scenes.Battle;
+using Korvath.Engine.Audio;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using static Brindlewood.Journeys.Battles.OutlawCamp;
+
+namespace Brindlewood.Journeys.Battles;
+
+/// <summary>Pausing, retrying and healing between the waves of the outlaw camp, with the pointer.</summary>
+[Collection(OneBattleAtATime.Name)]
+public sealed class BattleFlowJourneys
+{
+    [Fact]
+    public void A_pause_stops_the_clock_and_the_fight_and_the_soldiers_are_heard_once_it_goes_on()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+
+        game.Click("PauseButton");
+        game.WaitUntil(() => game.Sees("BattlePausePanel/ContinueButton"));
+        game.Run(1);
+        var (clock, army) = (game.TextOf("BattleTimerText"), Soldiers(game));
+        game.Run(5);
+        Assert.Equal((clock, army), (game.TextOf("BattleTimerText"), Soldiers(game)));
+
+        game.Click("ContinueButton");
+        game.WaitUntil(() => AudioMixer.Current.Voices.Any(voice => BattleSounds.Names.Contains(voice.Clip.Name)));
+        game.Run(1.5f);
+        Assert.NotEqual(clock, game.TextOf("BattleTimerText"));
+        Assert.False(game.Sees("BattlePausePanel"));
+    }
+
+    [Fact]
+    public void A_retry_after_losing_the_second_wave_asks_first_and_fights_the_battle_again_under_a_new_id()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var battle = game.Get<IBattleDataProvider>();
+        Open(game);
+        Fight(game, states);
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        var (first, source) = (battle.BattleId, battle.GetSourcePayload());
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        states.Clear();
+        game.Click("ConfirmButton");
+
+        Fight(game, states);
+        game.Run(1);
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/RetryButton"));
+        game.Run(2);
+        Assert.Equal((1, BattleState.Lost), (battle.CurrentWaveIndex, battle.GetResult().State));
+        states.Clear();
+        game.Click("RetryButton");
+        game.WaitUntil(() => game.Sees("GenericDecisionPopup"));
+        game.Picture("battle-retry-warning");
+        Assert.Contains(
+            game.ShownTexts,
+            text => text.Contains("wave", StringComparison.OrdinalIgnoreCase)
+        );
+        game.Click("GenericDecisionPopup/Yes");
+
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        Assert.NotEqual(first, battle.BattleId);
+        Assert.Equal(0, battle.CurrentWaveIndex);
+        Assert.Same(source, battle.GetSourcePayload());
+        Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+    }
+
+    [Fact]
+    public void Squads_hurt_in_the_first_wave_are_healed_from_their_cards_and_the_camp_pays_its_quest_once()
+    {
+        using var game = OutlawCamp.Start();
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        var battle = game.Get<IBattleDataProvider>();
+        var wounded = WinTheFirstWaveWithLosses(game, states, ended);
+        var (army, premium) = (Army(game), game.Amount(Korvath.Server.World.Design.Currencies.Premium));
+        var (missing, pouches) = (wounded.Sum(squad => squad.Casualties), battle.GetHealSquadItem().Amount);
+        Assert.True(pouches > 0, "Spear fighting gave herb pouches.");
+        var (byPremium, byPouch) = (CardOf(game, wounded[0]), CardOf(game, wounded[1]));
+        game.Picture("battle-result-heal");
+
+        game.Click(byPremium.HealSquadPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.Equal(0, wounded[0].Casualties);
+        Assert.False(byPremium.HealSquadPresenter.View.IsContainerActive());
+        Assert.True(game.Amount(Korvath.Server.World.Design.Currencies.Premium) < premium);
+
+        game.Click(byPouch.HealSquadPresenter.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!.Owner);
+        game.Settle();
+        Assert.Equal(0, wounded[1].Casualties);
+        Assert.Equal((army + missing, pouches - 1), (Army(game), battle.GetHealSquadItem().Amount));
+        Assert.False(game.Sees("BattleResultPanel/HealAllButtonPremium"));
+
+        states.Clear();
+        game.Click("ConfirmButton");
+        Fight(game, states);
+        game.WaitUntil(() => ended.Count == 2, withinSeconds: 200);
+        Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        game.Click("ConfirmButton");
+        game.WaitUntilPlaying();
+
+        var progress = game.Get<IQuestlineDataProvider>().GetQuestline(Questline)!.Progress[BattleTask];
+        game.Restart();
+        Assert.Equal(
+            (1, 1),
+            (progress, game.Get<IQuestlineDataProvider>().GetQuestline(Questline)!.Progress[BattleTask])
+        );
+    }
+
+    [Fact]
+    public void A_field_tent_heals_every_squad_that_the_wave_hurt_and_the_heal_holds_after_a_restart()
+    {
+        using var game = OutlawCamp.Start();
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        var battle = game.Get<IBattleDataProvider>();
+        var wounded = WinTheFirstWaveWithLosses(game, states, ended);
+        var (army, missing, tents) = (Army(game), wounded.Sum(squad => squad.Casualties), battle.GetHealAllItem().Amount);
+
+        game.Click("BattleResultPanel/HealAllButtonReward");
+        game.Settle();
+        Assert.All(wounded, squad => Assert.Equal(0, squad.Casualties));
+        Assert.Equal((army + missing, tents - 1), (Army(game), battle.GetHealAllItem().Amount));
+        Assert.False(game.Sees("BattleResultPanel/HealAllButtonReward"));
+
+        game.Restart();
+        game.Settle();
+        Assert.Equal((army + missing, tents - 1), (Army(game), game.Get<IBattleDataProvider>().GetHealAllItem().Amount));
+    }
+
+    /// <summary>
+    /// Plays the first wave, in which an outlaw's blow fells a soldier of each of the player's squads, and waits for its
+    /// result.
+    /// </summary>
+    private static List<BattleUnitVO> WinTheFirstWaveWithLosses(
+        Journey game,
+        List<EnteringStateMessage> states,
+        List<BattleMessages.BattleEnded> ended
+    )
+    {
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        var simulation = game.Get<BattleSimulationController>();
+        foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
+            game.Do(() => simulation.EntityManager.Set(squad.EntityViews[0].Entity, new Health(0)));
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var wounded = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
+        Assert.True(wounded.Count >= 2, "Both squads lost a soldier.");
+        return wounded;
+    }
+
+    private static BattleResultUnitCardView CardOf(Journey game, BattleUnitVO squad)
+    {
+        var card = game
+            .Find("BattleResultPanel")
+            .GetAllInChildren<BattleResultUnitCardView>()
+            .Single(card => card.BattleUnit == squad);
+        Assert.True(card.HealSquadPresenter.View.IsContainerActive(), "A wounded squad's card offers its heal.");
+        return card;
+    }
+
+    private static int Soldiers(Journey game) =>
+        game.Get<IBattleDataProvider>().GetAllUnits().Sum(squad => squad.SquadSize);
+}

@@ -1,0 +1,82 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+using Korvath.Game.Features.Units;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Battles;
+
+/// <summary>The outlaw camp of the first chapter: a quest's battle of two waves, as the battle journeys play it.</summary>
+public static class OutlawCamp
+{
+    public const string Questline = "Questline_StoneAge_ConquerAndExpand";
+    public const string Quest = Questline + "_Quest4";
+    public const string BattleTask = Quest + "_Task1";
+
+    /// <summary>At the end of the Stone Age, on the quest of the camp, with some premium to heal with.</summary>
+    /// <param name="soldiersPerSquad">Thins the army out, so that the camp's few outlaws fell some of it.</param>
+    public static Journey Start(int? soldiersPerSquad = null)
+    {
+        var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Korvath.Server.World.Design.Currencies.Premium, 500);
+                foreach (var squad in call.State.All<UnitSquadDTO>())
+                    squad.Amount = Math.Min(squad.Amount, soldiersPerSquad ?? squad.Amount);
+                call.State.Put(
+                    Questline,
+                    new QuestlineDTO
+                    {
+                        Id = 91,
+                        DefinitionId = Questline,
+                        State = QuestlineState.Accepted,
+                        QuestComponentId = Quest,
+                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
+                        Progress = { [BattleTask] = 0 },
+                    }
+                );
+            }
+        );
+        game.Restart();
+        return game;
+    }
+
+    public static void Open(Journey game)
+    {
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+    }
+
+    /// <summary>Every squad with soldiers left goes to the field, each at its best free cell.</summary>
+    public static void PlaceTheArmy(Journey game)
+    {
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
+        Assert.True(game.Get<IBattleDataProvider>().IsValidFormation(), "The army stands in its set-up area.");
+    }
+
+    /// <summary>Places the army and starts the wave with the set-up's button.</summary>
+    public static void Fight(Journey game, List<EnteringStateMessage> states)
+    {
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+    }
+
+    public static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);
+
+    public static DateTime Now(Journey game) => game.Get<IDateTimeProvider>().UtcNow;
+
+    public static bool Entered(List<EnteringStateMessage> states, string name) =>
+        states.Exists(state => state.StateName == name);
+}
