@@ -7,23 +7,22 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.World.Presets;
 
+using Brindlewood.Journeys.Battles;
+using static Brindlewood.Journeys.Battles.OutlawCamp;
+
 namespace Brindlewood.Journeys.BattlePanels;
 
 /// <summary>The battle's screens, played with the pointer through the outlaw camp of the first chapter.</summary>
 [Collection(OneBattleAtATime.Name)]
 public sealed class BattleScreenJourneys
 {
-    private const string Questline = "Questline_StoneAge_ConquerAndExpand";
-    private const string Quest = Questline + "_Quest4";
-    private const string Task = Quest + "_Task1";
-
     [Fact]
     public void Squads_are_placed_from_their_cards_the_fight_paused_and_won_and_the_next_wave_set_up()
     {
-        using var game = StartOnTheBattleQuest();
+        using var game = OutlawCamp.Start();
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
-        OpenTheBattle(game);
+        Open(game);
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
         game.Run(3);
         var setup = Setup(game);
@@ -91,9 +90,9 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_retreat_loses_the_wave_and_a_retry_in_a_fresh_battle_starts_again_at_once()
     {
-        using var game = StartOnTheBattleQuest();
+        using var game = OutlawCamp.Start();
         var states = game.Record<EnteringStateMessage>();
-        OpenTheBattle(game);
+        Open(game);
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
         game.Run(2);
         foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
@@ -146,9 +145,9 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_card_dragged_up_onto_the_field_places_its_squad_where_it_is_let_go()
     {
-        using var game = StartOnTheBattleQuest();
+        using var game = OutlawCamp.Start();
         var states = game.Record<EnteringStateMessage>();
-        OpenTheBattle(game);
+        Open(game);
         game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
         game.Run(3);
         var card = Setup(game).Stacks.First().UnitCardViews.Last();
@@ -167,41 +166,4 @@ public sealed class BattleScreenJourneys
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
-
-    private static Journey StartOnTheBattleQuest()
-    {
-        var game = Journey.Start(Preset.Find("StoneAge_END"));
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-                call.State.Put(
-                    Questline,
-                    new QuestlineDTO
-                    {
-                        Id = 91,
-                        DefinitionId = Questline,
-                        State = QuestlineState.Accepted,
-                        QuestComponentId = Quest,
-                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
-                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
-                        Progress = { [Task] = 0 },
-                    }
-                )
-        );
-        game.Restart();
-        return game;
-    }
-
-    private static void OpenTheBattle(Journey game)
-    {
-        game.Click("QuestButton");
-        game.Run(1);
-        game.Click($"{Questline}/Task0/StartEncounterButton");
-        game.Run(1);
-        game.Click("BattlePopup/CombatButton");
-        game.Run(1);
-    }
-
-    private static bool Entered(List<EnteringStateMessage> states, string name) =>
-        states.Exists(state => state.StateName == name);
 }

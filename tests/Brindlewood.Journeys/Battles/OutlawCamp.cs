@@ -16,8 +16,7 @@ public static class OutlawCamp
     public const string BattleTask = Quest + "_Task1";
 
     /// <summary>At the end of the Stone Age, on the quest of the camp, with some premium to heal with.</summary>
-    /// <param name="soldiersPerSquad">Thins the army out, so that the camp's few outlaws fell some of it.</param>
-    public static Journey Start(int? soldiersPerSquad = null)
+    public static Journey Start()
     {
         var game = Journey.Start(Preset.Find("StoneAge_END"));
         game.Server.Act(
@@ -25,8 +24,6 @@ public static class OutlawCamp
             call =>
             {
                 call.SetAmount(Korvath.Server.World.Design.Currencies.Premium, 500);
-                foreach (var squad in call.State.All<UnitSquadDTO>())
-                    squad.Amount = Math.Min(squad.Amount, soldiersPerSquad ?? squad.Amount);
                 call.State.Put(
                     Questline,
                     new QuestlineDTO
@@ -46,11 +43,17 @@ public static class OutlawCamp
         return game;
     }
 
-    public static void Open(Journey game)
+    /// <summary>From the quest's task to the battle's popup, whose combat button enters the battle.</summary>
+    public static void Open(Journey game, string? picture = null)
     {
         game.Click("QuestButton");
         game.Run(1);
         game.Click($"{Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+        Assert.True(game.Sees("BattlePopup/CombatButton"), "The quest's battle is offered before it is fought.");
+        if (picture is not null)
+            game.Picture(picture);
+        game.Click("BattlePopup/CombatButton");
         game.Run(1);
     }
 

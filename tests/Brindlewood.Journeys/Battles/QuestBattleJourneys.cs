@@ -1,12 +1,11 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Questlines;
-using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
-using Korvath.Server.Features.Resources;
-using Korvath.Server.World.Presets;
+
+using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
 
@@ -14,20 +13,13 @@ namespace Brindlewood.Journeys.Battles;
 [Collection(OneBattleAtATime.Name)]
 public sealed class QuestBattleJourneys
 {
-    private const string Questline = "Questline_StoneAge_ConquerAndExpand";
-    private const string Quest = Questline + "_Quest4";
-    private const string Task = Quest + "_Task1";
-
     [Fact]
     public void Both_waves_of_the_outlaw_camp_are_set_up_fought_and_won_once_for_the_quest()
     {
-        using var game = StartOnTheBattleQuest();
-        // The set-up's panel and the casualties' inline icon come with the battle's screens.
-        game.Expect("null prefab for Views/BattleSetupPanel");
-        game.Expect("Missing sprite: dead");
+        using var game = OutlawCamp.Start();
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
-        OpenTheBattle(game);
+        Open(game, picture: "battle-popup-quest");
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
         game.Picture("battle-setup");
 
@@ -53,20 +45,18 @@ public sealed class QuestBattleJourneys
         game.WaitUntilPlaying();
         Assert.Equal([false, true], ended.Select(end => end.WasLastWave));
         Assert.Single(ended.Select(end => end.BattleId).Distinct());
-        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[Task]);
+        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[BattleTask]);
         game.Restart();
-        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[Task]);
+        Assert.Equal(1, Questlines(game).GetQuestline(Questline)!.Progress[BattleTask]);
     }
 
     [Fact]
     public void A_battle_left_in_its_second_wave_starts_again_at_that_wave_and_keeps_the_losses_of_the_first()
     {
-        using var game = StartOnTheBattleQuest();
-        game.Expect("null prefab for Views/BattleSetupPanel");
-        game.Expect("Missing sprite: dead");
+        using var game = OutlawCamp.Start();
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
-        OpenTheBattle(game);
+        Open(game);
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
         PlaceTheArmy(game);
         game.Do(() => Battles(game).StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
@@ -94,53 +84,6 @@ public sealed class QuestBattleJourneys
         game.Picture("battle-resumed-setup");
     }
 
-    private static Journey StartOnTheBattleQuest()
-    {
-        var game = Journey.Start(Preset.Find("StoneAge_END"));
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.SetAmount(Korvath.Server.World.Design.Currencies.Premium, 500);
-                call.State.Put(
-                    Questline,
-                    new QuestlineDTO
-                    {
-                        Id = 91,
-                        DefinitionId = Questline,
-                        State = QuestlineState.Accepted,
-                        QuestComponentId = Quest,
-                        AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
-                        LastUpdated = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now),
-                        Progress = { [Task] = 0 },
-                    }
-                );
-            }
-        );
-        game.Restart();
-        return game;
-    }
-
-    private static void OpenTheBattle(Journey game)
-    {
-        game.Click("QuestButton");
-        game.Run(1);
-        game.Click($"{Questline}/Task0/StartEncounterButton");
-        game.Run(1);
-        Assert.True(game.Sees("BattlePopup/CombatButton"), "The quest's battle is offered before it is fought.");
-        game.Picture("battle-popup-quest");
-        game.Click("BattlePopup/CombatButton");
-        game.Run(1);
-    }
-
-    private static void PlaceTheArmy(Journey game)
-    {
-        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
-            game.Do(() => Battles(game).PlaceUnit(squad, requireFreeSpot: true));
-        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
-        Assert.True(game.Get<IBattleDataProvider>().IsValidFormation(), "The army stands in its set-up area.");
-    }
-
     /// <summary>As the result screen's heal does: the squads are full again, here and on the server.</summary>
     private static void HealTheArmy(Journey game)
     {
@@ -157,8 +100,6 @@ public sealed class QuestBattleJourneys
         Assert.True(game.Amount(Korvath.Server.World.Design.Currencies.Premium) <= premium);
     }
 
-    private static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);
-
     /// <summary>As the result screen's buttons do: the last wave signs the battle's finish.</summary>
     private static void LeaveTheResult(Journey game, bool wasLastWave)
     {
@@ -166,9 +107,6 @@ public sealed class QuestBattleJourneys
             game.Do(() => Battles(game).FinishBattle(game.Get<IDateTimeProvider>().UtcNow));
         game.SwitchTo(game.Get<BattleStateChartModel>().StateAfterBattle);
     }
-
-    private static bool Entered(List<EnteringStateMessage> states, string name) =>
-        states.Exists(state => state.StateName == name);
 
     private static IBattleService Battles(Journey game) => game.Get<IBattleService>();
 
