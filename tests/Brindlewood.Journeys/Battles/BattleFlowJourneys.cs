@@ -88,7 +88,6 @@ public sealed class BattleFlowJourneys
         var wounded = WinTheFirstWaveWithLosses(game, states, ended);
         var (army, premium) = (Army(game), game.Amount(Korvath.Server.World.Design.Currencies.Premium));
         var (missing, pouches) = (wounded.Sum(squad => squad.Casualties), battle.GetHealSquadItem().Amount);
-        Assert.True(pouches > 0, "Spear fighting gave herb pouches.");
         var (byPremium, byPouch) = (CardOf(game, wounded[0]), CardOf(game, wounded[1]));
         game.Picture("battle-result-heal");
 

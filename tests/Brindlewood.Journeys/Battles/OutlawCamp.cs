@@ -4,6 +4,7 @@ using Korvath.Server.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
+using Korvath.Server.World.Design.Battles;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Battles;
@@ -15,7 +16,7 @@ public static class OutlawCamp
     public const string Quest = Questline + "_Quest4";
     public const string BattleTask = Quest + "_Task1";
 
-    /// <summary>At the end of the Stone Age, on the quest of the camp, with some premium to heal with.</summary>
+    /// <summary>At the end of the Stone Age, on the quest of the camp, with premium and medicine to heal with.</summary>
     public static Journey Start()
     {
         var game = Journey.Start(Preset.Find("StoneAge_END"));
@@ -24,6 +25,8 @@ public static class OutlawCamp
             call =>
             {
                 call.SetAmount(Korvath.Server.World.Design.Currencies.Premium, 500);
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldMedicine), 2);
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldHospital), 1);
                 call.State.Put(
                     Questline,
                     new QuestlineDTO

@@ -28,12 +28,12 @@ public sealed class ArmyFeature : IFeature
         server.Reward<FillArmyRewardDTO>((call, reward, _) => FillArmy(call, reward));
         // TODO(wonders): fill the squads of the matching wonders, once a player can have wonders.
         server.Reward<FillWonderArmyRewardDTO>((_, _, _) => { });
-        server.Reward<HealSquadRewardDTO>((call, _, grant) => HealTarget(call, grant.Origin.Target));
+        server.Reward<HealSquadRewardDTO>((call, _, grant) => HealTarget(call, grant.Origin.Target, mostSquads: 1));
         server.Reward<HealCasualtiesRewardDTO>(
             (call, _, grant) =>
             {
                 if (grant.Origin.Target is SelectedBattleGameTargetDTO)
-                    HealTarget(call, grant.Origin.Target);
+                    HealTarget(call, grant.Origin.Target, mostSquads: int.MaxValue);
                 else
                     HealRunningBattle(call);
             }
@@ -98,13 +98,17 @@ public sealed class ArmyFeature : IFeature
     }
 
     /// <summary>
-    /// Heals the squads that an item was used on, by the losses named, which no squad may exceed. Without such a target
-    /// nothing heals.
+    /// Heals the squads that an item was used on, by the losses named, which no squad may exceed; an item for one squad
+    /// heals one. Without such a target nothing heals.
     /// </summary>
-    private static void HealTarget(GameCall call, IMessage? target)
+    private static void HealTarget(GameCall call, IMessage? target, int mostSquads)
     {
         if (target is not SelectedBattleGameTargetDTO battle)
             return;
+        Refusal.Unless(
+            battle.HealUnitSquad.Count <= mostSquads,
+            $"The item heals one squad, not {battle.HealUnitSquad.Count}."
+        );
         foreach (var record in battle.HealUnitSquad)
         {
             var building =

@@ -7,17 +7,13 @@ using Korvath.Server.Features.Resources;
 namespace Korvath.Server.Features.Battles;
 
 /// <summary>
-/// Fills wounded squads up again, for premium or with an item. A squad is filled only up to its size, and never for
-/// less premium than training its missing units at once would cost; a refused heal heals none of the squads.
+/// Fills wounded squads up again for premium. A squad is filled only up to its size, and never for less premium than
+/// training its missing units at once would cost; a refused heal heals none of the squads. Items heal through their
+/// rewards, in the army's feature.
 /// </summary>
 public sealed class BattleHealingFeature : IFeature
 {
-    public void Register(FeatureRegistry server)
-    {
-        server.On(RequestMapping.BattleHealUnits, HealForPremium);
-        server.Reward<HealSquadRewardDTO>((call, _, grant) => HealWithItem(call, grant, oneSquad: true));
-        server.Reward<HealCasualtiesRewardDTO>((call, _, grant) => HealWithItem(call, grant, oneSquad: false));
-    }
+    public void Register(FeatureRegistry server) => server.On(RequestMapping.BattleHealUnits, HealForPremium);
 
     private static void HealForPremium(GameCall call, HealUnitsRequest request)
     {
@@ -36,44 +32,6 @@ public sealed class BattleHealingFeature : IFeature
         if (premium > 0)
             call.Spend(Currencies.Premium, premium);
         Heal(healed);
-    }
-
-    /// <summary>
-    /// An item heals the squads that it was used on in a running battle; one that heals all casualties, used outside a
-    /// battle's screen, heals the squads that the running battle's wave has hurt.
-    /// </summary>
-    private static void HealWithItem(GameCall call, Grant grant, bool oneSquad)
-    {
-        if (grant.Origin.Target is not SelectedBattleGameTargetDTO target)
-        {
-            Refusal.Unless(!oneSquad, "A squad's heal needs the battle that it is used in.");
-            HealWoundedOfRunningBattle(call);
-            return;
-        }
-
-        call.RunningBattle(target.BattleId);
-        Refusal.Unless(
-            !oneSquad || target.HealUnitSquad.Count == 1,
-            $"The item heals one squad, not {target.HealUnitSquad.Count}."
-        );
-        Heal(Checked(call, target.HealUnitSquad));
-    }
-
-    private static void HealWoundedOfRunningBattle(GameCall call)
-    {
-        var battle =
-            call.State.All<RunningBattleDTO>().FirstOrDefault()
-            ?? throw new Refusal("There is no battle whose wounded could be healed.");
-        var wounded = new List<(UnitSquadDTO, BuildingDTO, int)>();
-        foreach (var fought in battle.Data.Squads.Where(fought => fought.DeadAmount > 0))
-        {
-            var (building, slot) = RunningBattles.Station(fought.Squad.StationedBuilding);
-            if (call.Garrison(building, slot) is not { } squad)
-                continue;
-            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
-            wounded.Add((squad, call.Building(fought.Squad.StationedBuilding.BuildingId), Math.Min(fought.DeadAmount, room)));
-        }
-        Heal(wounded);
     }
 
     /// <summary>Each record names a squad of the player's with room for its amount; none may name one twice.</summary>

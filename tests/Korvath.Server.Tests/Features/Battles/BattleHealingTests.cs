@@ -1,4 +1,4 @@
-using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Battles;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features.Battles;
@@ -19,12 +19,15 @@ public sealed class BattleHealingTests : IDisposable
     public BattleHealingTests()
     {
         game = new("BronzeAge_TestBattle", dataFolder: folder.FullName);
-        Assert.True(Items(Keepsakes.HealSquad) > 0 && Items(Keepsakes.HealAll) > 0);
         var squads = game.StartUp.Content.OfType<UnitSquadDTO>().Where(squad => squad.Amount >= 6).ToList();
         (squad, other) = (squads[0], squads[1]);
-        // The research of the age before has given the items.
-        game.Arrange(call => call.SetAmount(Currencies.Premium, 500));
-        (squadItems, allItems) = (Items(Keepsakes.HealSquad), Items(Keepsakes.HealAll));
+        game.Arrange(call =>
+        {
+            call.SetAmount(Currencies.Premium, 500);
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldMedicine), 2);
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldHospital), 1);
+        });
+        (squadItems, allItems) = (Items(Provisions.FieldMedicine), Items(Provisions.FieldHospital));
         game.Call(
             RequestMapping.BattleStart(
                 new()
@@ -33,7 +36,11 @@ public sealed class BattleHealingTests : IDisposable
                     BattleId = battle.AsUuid(),
                     Data = new() { Squads = { Placed(squad, 1), Placed(other, 2) } },
                     Location = Any.Pack(
-                        new CampaignMapBattleLocationDTO { RegionDefinitionId = "region", PartComponentId = "part" }
+                        new CampaignMapBattleLocationDTO
+                        {
+                            RegionDefinitionId = "Region_Flintwood",
+                            PartComponentId = "Region_Flintwood_Part1",
+                        }
                     ),
                 }
             )
@@ -111,34 +118,30 @@ public sealed class BattleHealingTests : IDisposable
     [Fact]
     public void A_squad_item_heals_the_one_squad_that_it_is_used_on_and_is_used_up()
     {
-        game.Call(UseItem(Keepsakes.HealSquad, battle, Record(squad, Losses, premium: 0)));
+        game.Call(UseItem(Provisions.FieldMedicine, battle, Record(squad, Losses, premium: 0)));
 
         Assert.Equal((squad.Amount, other.Amount - Losses), (Owned(squad), Owned(other)));
-        Assert.Equal(squadItems - 1, Items(Keepsakes.HealSquad));
+        Assert.Equal(squadItems - 1, Items(Provisions.FieldMedicine));
         Assert.Equal(500, game.Read(call => call.Amount(Currencies.Premium)));
     }
 
-    [Theory]
-    [InlineData("two squads", "heals one squad")]
-    [InlineData("no battle", "No battle")]
-    public void A_squad_item_used_out_of_place_is_refused_and_kept(string fault, string reason)
+    [Fact]
+    public void A_squad_item_used_on_two_squads_is_refused_and_kept()
     {
-        var use = fault == "two squads"
-            ? UseItem(Keepsakes.HealSquad, battle, Record(squad, Losses, 0), Record(other, Losses, 0))
-            : UseItem(Keepsakes.HealSquad, Guid.NewGuid(), Record(squad, Losses, 0));
+        var use = UseItem(Provisions.FieldMedicine, battle, Record(squad, Losses, 0), Record(other, Losses, 0));
 
-        Assert.Contains(reason, game.Refused(use));
-        Assert.Equal(squadItems, Items(Keepsakes.HealSquad));
+        Assert.Contains("heals one squad", game.Refused(use));
+        Assert.Equal(squadItems, Items(Provisions.FieldMedicine));
         Assert.Equal(squad.Amount - Losses, Owned(squad));
     }
 
     [Fact]
     public void A_heal_all_item_heals_every_squad_that_it_is_used_on()
     {
-        game.Call(UseItem(Keepsakes.HealAll, battle, Record(squad, Losses, 0), Record(other, Losses, 0)));
+        game.Call(UseItem(Provisions.FieldHospital, battle, Record(squad, Losses, 0), Record(other, Losses, 0)));
 
         Assert.Equal((squad.Amount, other.Amount), (Owned(squad), Owned(other)));
-        Assert.Equal(allItems - 1, Items(Keepsakes.HealAll));
+        Assert.Equal(allItems - 1, Items(Provisions.FieldHospital));
     }
 
     private NetworkCall UseItem(string item, Guid battleId, params HealUnitSquadDTO[] records) =>

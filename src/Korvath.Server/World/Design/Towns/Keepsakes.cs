@@ -17,10 +17,6 @@ public sealed class Keepsakes : IDesignTable
     public const string SkipProduction = "InventoryItem_SkipProduction";
     public const string AgeUpgrade = "InventoryItem_AgeUpgrade";
 
-    /// <summary>Heal one squad, or all that a wave has hurt, with no premium; used only in a battle.</summary>
-    public const string HealSquad = "InventoryItem_HealSquad";
-    public const string HealAll = "InventoryItem_HealAll";
-
     public IEnumerable<IMessage> Define() =>
         [
             Customization(HarvestHome, Capital.SmallHome, order: 1, Currencies.Food),
@@ -74,16 +70,6 @@ public sealed class Keepsakes : IDesignTable
                 SkipProduction,
                 new SkipProductionRewardDTO { BaseData = new() { Id = SkipProduction } },
                 new PossibleInBuildingTargetDTO()
-            ),
-            Item(
-                HealSquad,
-                new HealSquadRewardDTO { BaseData = new() { Id = HealSquad } },
-                new PossibleBattleGameTargetDTO()
-            ),
-            Item(
-                HealAll,
-                new HealCasualtiesRewardDTO { BaseData = new() { Id = HealAll } },
-                new PossibleBattleGameTargetDTO()
             ),
             Item(
                 AgeUpgrade,
