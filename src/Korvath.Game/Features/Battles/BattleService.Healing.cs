@@ -36,7 +36,10 @@ public sealed partial class BattleService
 
     public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || battleData.GetHealAllItem().Definition is not InventoryItemDefinition item)
+        if (
+            battleData.BattleId == Guid.Empty
+            || battleData.GetHealAllItem().Definition is not InventoryItemDefinition item
+        )
             return;
         var target = new SelectedBattleGameTarget(
             battleData.BattleId,
@@ -48,7 +51,10 @@ public sealed partial class BattleService
 
     public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item)
+        if (
+            battleData.BattleId == Guid.Empty
+            || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item
+        )
             return;
         var record = Record(
             battleUnit.BuildingId,
@@ -66,7 +72,10 @@ public sealed partial class BattleService
 
     public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt)
     {
-        if (battleData.BattleId == Guid.Empty || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item)
+        if (
+            battleData.BattleId == Guid.Empty
+            || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item
+        )
             return;
         var record = Record(
             stationedUnit.BuildingId,
