@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Battles;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
@@ -6,8 +7,6 @@ using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.World.Presets;
-
-using Brindlewood.Journeys.Battles;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.BattlePanels;

@@ -66,10 +66,7 @@ public sealed class BattleFlowJourneys
         game.Click("RetryButton");
         game.WaitUntil(() => game.Sees("GenericDecisionPopup"));
         game.Picture("battle-retry-warning");
-        Assert.Contains(
-            game.ShownTexts,
-            text => text.Contains("wave", StringComparison.OrdinalIgnoreCase)
-        );
+        Assert.Contains(game.ShownTexts, text => text.Contains("wave", StringComparison.OrdinalIgnoreCase));
         game.Click("GenericDecisionPopup/Yes");
 
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
@@ -129,7 +126,11 @@ public sealed class BattleFlowJourneys
         var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
         var battle = game.Get<IBattleDataProvider>();
         var wounded = WinTheFirstWaveWithLosses(game, states, ended);
-        var (army, missing, tents) = (Army(game), wounded.Sum(squad => squad.Casualties), battle.GetHealAllItem().Amount);
+        var (army, missing, tents) = (
+            Army(game),
+            wounded.Sum(squad => squad.Casualties),
+            battle.GetHealAllItem().Amount
+        );
 
         game.Click("BattleResultPanel/HealAllButtonReward");
         game.Settle();
@@ -139,7 +140,10 @@ public sealed class BattleFlowJourneys
 
         game.Restart();
         game.Settle();
-        Assert.Equal((army + missing, tents - 1), (Army(game), game.Get<IBattleDataProvider>().GetHealAllItem().Amount));
+        Assert.Equal(
+            (army + missing, tents - 1),
+            (Army(game), game.Get<IBattleDataProvider>().GetHealAllItem().Amount)
+        );
     }
 
     /// <summary>
@@ -169,8 +173,7 @@ public sealed class BattleFlowJourneys
 
     private static BattleResultUnitCardView CardOf(Journey game, BattleUnitVO squad)
     {
-        var card = game
-            .Find("BattleResultPanel")
+        var card = game.Find("BattleResultPanel")
             .GetAllInChildren<BattleResultUnitCardView>()
             .Single(card => card.BattleUnit == squad);
         Assert.True(card.HealSquadPresenter.View.IsContainerActive(), "A wounded squad's card offers its heal.");

@@ -1,9 +1,9 @@
 using Korvath.Game.Features.Battles;
-using Korvath.Generated.Protobuf;
-using Korvath.Server.Features.Resources;
 using Korvath.Game.Features.Units;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Battles;
 using Korvath.Server.World.Presets;
 

@@ -4,7 +4,6 @@ using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
-
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;

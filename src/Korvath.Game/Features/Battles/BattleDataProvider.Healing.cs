@@ -93,5 +93,6 @@ public sealed partial class BattleDataProvider
                 entry.Amount > 0
                 && entry.Definition is InventoryItemDefinition item
                 && item.Rewards.OfType<TReward>().Any()
-            ) ?? default;
+            )
+        ?? default;
 }

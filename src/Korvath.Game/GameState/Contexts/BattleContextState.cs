@@ -10,8 +10,7 @@ namespace Korvath.Game.GameState.Contexts;
 /// that the server sent already lacks the losses of the waves that it has booked. The battlefield's scene goes with
 /// the battle's own.
 /// </summary>
-public sealed class BattleContextState(IBattleService battleService, IBattleDataProvider battleData)
-    : GameContextState
+public sealed class BattleContextState(IBattleService battleService, IBattleDataProvider battleData) : GameContextState
 {
     private Scene? battlefieldScene;
 

@@ -67,8 +67,7 @@ public sealed class BattleHealingFeature : IFeature
     /// <summary>What training the missing units at once would cost in the squad's building; free where it trains none.</summary>
     private static long HealingPrice(GameCall call, BuildingDTO building, string unitId, int amount)
     {
-        var component = call
-            .ComponentsOf(building)
+        var component = call.ComponentsOf(building)
             .FirstOrDefault(component =>
                 component.Type == ProductionType.Unit && component.ProducedUnits.Keys.FirstOrDefault() == unitId
             );

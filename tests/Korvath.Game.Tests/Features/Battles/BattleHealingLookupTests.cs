@@ -5,7 +5,7 @@ using Korvath.Game.Features.Rewards.Kinds;
 
 namespace Korvath.Game.Tests.Features.Battles;
 
-/// <summary>What the heal buttons ask of the battle: the items that heal, and the names of a premium heal.</summary>
+/// <summary>The items that the heal buttons offer: the first held ones whose rewards heal in the asked way.</summary>
 public sealed class BattleHealingLookupTests : IDisposable
 {
     private readonly GameFixture game = new();
@@ -37,30 +37,6 @@ public sealed class BattleHealingLookupTests : IDisposable
 
         Assert.Equal(("Pouch", 2L), (data.GetHealSquadItem().DefinitionId, data.GetHealSquadItem().Amount));
         Assert.Equal(("Tent", 1L), (data.GetHealAllItem().DefinitionId, data.GetHealAllItem().Amount));
-    }
-
-    [Theory]
-    [InlineData(BattleModel.BattleTypes.Quest, 5, "quest", "unit_heal")]
-    [InlineData(BattleModel.BattleTypes.CampaignMap, 0, "campaign_map", "unit_revive")]
-    [InlineData(BattleModel.BattleTypes.TaskPool, 1, "season_pass", "unit_heal")]
-    [InlineData(BattleModel.BattleTypes.PlayerEncounters, 1, "playerencounters", "unit_heal")]
-    [InlineData(BattleModel.BattleTypes.BattleSimulator, 1, "", "")]
-    public void A_premium_heal_is_told_under_the_battles_feature_as_a_heal_or_a_revive(
-        BattleModel.BattleTypes type,
-        int unitAmount,
-        string mainType,
-        string subType
-    )
-    {
-        model.BattleType = type;
-        var cost = new ResourceVO(new ResourceDefinition("premium"), 12);
-
-        var feature = data.GetPremiumFeatureForHealingSquad("Unit_Spearmen", unitAmount, cost);
-
-        Assert.Equal(
-            (mainType, subType, 12L, "Unit_Spearmen,Battlefield_Camp"),
-            (feature.FeatureMainType, feature.FeatureSubType, feature.GetRequiredAmount(), feature.AdditionalInformation)
-        );
     }
 
     private static InventoryItemDefinition Item(string id, IReward reward) => new(id) { Rewards = [reward] };

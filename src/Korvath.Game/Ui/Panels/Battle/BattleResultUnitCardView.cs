@@ -1,5 +1,5 @@
-using Korvath.Engine.Ui;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Views.Healing;
 using Korvath.Game.Features.Units;

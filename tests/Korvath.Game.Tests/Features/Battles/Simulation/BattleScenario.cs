@@ -201,8 +201,7 @@ public sealed class BattleScenario : IDisposable
 
         public List<ResourceVO> GetHealingCostsForCasualties() => throw new NotSupportedException();
 
-        public Korvath.Game.Features.Inventory.InventoryEntryVO GetHealSquadItem() =>
-            throw new NotSupportedException();
+        public Korvath.Game.Features.Inventory.InventoryEntryVO GetHealSquadItem() => throw new NotSupportedException();
 
         public Korvath.Game.Features.Inventory.InventoryEntryVO GetHealAllItem() => throw new NotSupportedException();
 

@@ -46,7 +46,9 @@ public sealed class BattleUnitHealOverlayPresenter : SquadHealOverlayPresenter
     }
 
     protected override void OnTryActivateContainer() =>
-        SetContainerActive(battleUnit is not null && ShowHealButtons(battleUnit.SquadSize, battleUnit.InitialSquadSize));
+        SetContainerActive(
+            battleUnit is not null && ShowHealButtons(battleUnit.SquadSize, battleUnit.InitialSquadSize)
+        );
 
     protected override void Enable() => MessageHubService.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
 

@@ -123,5 +123,6 @@ public abstract class SquadHealOverlayPresenter : UiBehaviour
         MessageHubService.UnsubscribeAll(this);
     }
 
-    private void OnUnitHealedItem(BattleMessages.UnitHealedItem message) => UpdateHealButtonReward(message.InventoryEntry);
+    private void OnUnitHealedItem(BattleMessages.UnitHealedItem message) =>
+        UpdateHealButtonReward(message.InventoryEntry);
 }

@@ -21,7 +21,11 @@ public sealed class SquadHealOverlayView : UiBehaviour
     public void SetData(Action onHealPremium, Action onHealReward) =>
         (this.onHealPremium, this.onHealReward) = (onHealPremium, onHealReward);
 
-    public void UpdateHealButtons(ResourceVO healingCost, PremiumFeature premiumFeature, InventoryEntryVO squadHealingItem)
+    public void UpdateHealButtons(
+        ResourceVO healingCost,
+        PremiumFeature premiumFeature,
+        InventoryEntryVO squadHealingItem
+    )
     {
         UpdateHealButtonPremium(healingCost, premiumFeature);
         UpdateHealButtonReward(squadHealingItem);
