@@ -50,16 +50,16 @@ public sealed partial class ExpansionService
         if (stage.Duration > TimeSpan.Zero)
         {
             var (cityId, areaId) = (city.CityId, area.Id);
-            timers.Set(areaId, stage.CompletionTime, () => CompleteStage(cityId, areaId));
+            timers.Set(areaId, stage.CompletionTime, () => OnExpansionCompleted(cityId, areaId));
             return;
         }
 
         // The server finishes a stage that takes no time by itself.
-        CompleteStage(city.CityId, area.Id);
-        FinishStage(city, area);
+        OnExpansionCompleted(city.CityId, area.Id);
+        OnExpansionFinished(city, area);
     }
 
-    private void CompleteStage(long cityId, Guid areaId)
+    private void OnExpansionCompleted(long cityId, Guid areaId)
     {
         if (
             cities.GetCityWithId(cityId) is not { } city
@@ -85,7 +85,7 @@ public sealed partial class ExpansionService
         );
     }
 
-    private void FinishStage(CityVO city, GridAreaVO area)
+    private void OnExpansionFinished(CityVO city, GridAreaVO area)
     {
         Perform(area.ActiveConstruction?.Definition.Finish, area);
         var next = expansions.GetNextConstructionComponentForExpansion(

@@ -154,7 +154,7 @@ public sealed partial class ExpansionService(
             definitions.Constants.ExpansionSkipCostExponent
         );
         resources.ModifyResource(price.DefinitionId, -price.Amount);
-        CompleteStage(cityId, gridAreaId);
+        OnExpansionCompleted(cityId, gridAreaId);
         gateway.Request(
             RequestMapping.CitySkipUnlockArea(
                 new()
@@ -176,7 +176,7 @@ public sealed partial class ExpansionService(
         )
             return;
 
-        FinishStage(city, area);
+        OnExpansionFinished(city, area);
         if (area.ActiveConstruction is null)
         {
             foreach (

@@ -62,7 +62,7 @@ public sealed class ConstructionService(
         factory.ApplyHeritageAppearanceVariant(building);
         model.Add(building);
         selectedCityChannel.Publish(new BuildingMessages.BuildingChanged(building, placedAt));
-        Finish(building, placedAt);
+        OnBuildingConstructionFinished(building, placedAt);
         hub.Publish(new CityMessages.CityUpdatedMessage(city));
     }
 
@@ -173,7 +173,7 @@ public sealed class ConstructionService(
 
         if (buildings.IsPremiumBuilding(definition))
         {
-            Complete(building.BuildingId);
+            OnBuildingConstructionCompleted(building.BuildingId);
             return;
         }
 
@@ -218,7 +218,7 @@ public sealed class ConstructionService(
             return;
 
         var now = time.UtcNow;
-        Finish(building, now);
+        OnBuildingConstructionFinished(building, now);
         gateway.Request(
             RequestMapping.BuildingFinishConstruction(
                 new() { BuildingId = building.ToBuildingId(), FinishedAt = now.ToTimestamp() }
@@ -229,7 +229,7 @@ public sealed class ConstructionService(
     public void UpdateTimers(Guid buildingId)
     {
         if (model.Get(buildingId)?.ActiveConstruction is { Started: true, Completed: false } construction)
-            timers.Set(buildingId, construction.CompletionTime, () => Complete(buildingId));
+            timers.Set(buildingId, construction.CompletionTime, () => OnBuildingConstructionCompleted(buildingId));
         else
             RemoveTimers(buildingId);
     }
@@ -243,7 +243,7 @@ public sealed class ConstructionService(
         if (cities.GetCity(preview) is not { } city)
             return;
 
-        RaiseMaxBoostRange(city, preview);
+        UpdateMaxBoostRangeIfNecessary(city, preview);
         hub.Publish(new CityMessages.CityUpdatedMessage(city));
     }
 
@@ -272,7 +272,7 @@ public sealed class ConstructionService(
             ? building
             : null;
 
-    private void Complete(Guid buildingId)
+    private void OnBuildingConstructionCompleted(Guid buildingId)
     {
         if (
             model.Get(buildingId)
@@ -293,13 +293,13 @@ public sealed class ConstructionService(
         jobs.ReleaseWorkers(building, component.RequiredWorkers);
     }
 
-    private void Finish(BuildingVO building, DateTime finishedAt)
+    private void OnBuildingConstructionFinished(BuildingVO building, DateTime finishedAt)
     {
         building.ActiveConstruction = null;
         if (cities.GetCity(building) is { } city)
         {
             workers.GrantWorkersForNewBuilding(city, building, finishedAt);
-            RaiseMaxBoostRange(city, building);
+            UpdateMaxBoostRangeIfNecessary(city, building);
         }
 
         productions.Value.StartBaseProductions(building, finishedAt);
@@ -313,7 +313,7 @@ public sealed class ConstructionService(
         );
     }
 
-    private void RaiseMaxBoostRange(CityVO city, BuildingVO building)
+    private void UpdateMaxBoostRangeIfNecessary(CityVO city, BuildingVO building)
     {
         if (building.Definition.CultureComponent is not null)
             city.MaxBoostRange = Math.Max(city.MaxBoostRange, happiness.Value.GetHappinessRange(building));
