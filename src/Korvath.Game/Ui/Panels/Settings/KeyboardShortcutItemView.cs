@@ -21,23 +21,31 @@ public sealed class KeyboardShortcutItemView : UiBehaviour
     protected override Element Layout() =>
         Stat(null, Label(out shortcutTitle), Chip(Hue.Brown, Value(out shortcutKeyCode))).Pad(Space.Small);
 
+    private static readonly Dictionary<Key, string> KeyCodeDisplayNames = new()
+    {
+        [Key.Left] = "←",
+        [Key.Right] = "→",
+        [Key.Up] = "↑",
+        [Key.Down] = "↓",
+        [Key.LeftShift] = "⇧",
+        [Key.RightShift] = "⇧",
+        [Key.LeftControl] = "Ctrl",
+        [Key.RightControl] = "Ctrl",
+        [Key.LeftAlt] = "Alt",
+        [Key.RightAlt] = "Alt",
+        [Key.LeftCommand] = "⌘",
+        [Key.RightCommand] = "⌘",
+        [Key.Enter] = "Enter",
+        [Key.KeypadEnter] = "Enter",
+        [Key.Escape] = "Esc",
+        [Key.Backspace] = "Back",
+        [Key.Delete] = "Del",
+        [Key.Space] = "Space",
+        [Key.Tab] = "Tab",
+    };
+
+    /// <summary>A key without a name of its own shows its code, so that a digit key shows the digit alone.</summary>
     private static string DisplayName(Key key) =>
-        key.ToString() switch
-        {
-            "Left" or "LeftArrow" => "←",
-            "Right" or "RightArrow" => "→",
-            "Up" or "UpArrow" => "↑",
-            "Down" or "DownArrow" => "↓",
-            var name => name.Replace("Alpha", "").Replace("Digit", "").Replace("Left", "").Replace("Right", "") switch
-            {
-                "Shift" => "⇧",
-                "Control" => "Ctrl",
-                "Command" or "Meta" => "⌘",
-                "Return" => "Enter",
-                "Escape" => "Esc",
-                "Backspace" => "Back",
-                "Delete" => "Del",
-                var plain => plain,
-            },
-        };
+        KeyCodeDisplayNames.GetValueOrDefault(key)
+        ?? key.ToString().Replace("Alpha", "").Replace("Digit", "").Replace("Left", "").Replace("Right", "");
 }
