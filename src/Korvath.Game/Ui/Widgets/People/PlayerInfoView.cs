@@ -18,8 +18,10 @@ public sealed class PlayerInfoView : UiBehaviour
             SetName(playerInfo.Name, ownPlayer);
     }
 
-    public void SetName(string name, bool ownPlayer) =>
-        playerName.Value = ownPlayer ? Loca.GetText("Base.Generic.OwnPlayerName", [name]) : name;
+    public void SetName(string name, bool ownPlayer) => playerName.Value = GetFormattedPlayerName(name, ownPlayer);
+
+    private static string GetFormattedPlayerName(string name, bool ownPlayer) =>
+        ownPlayer ? Loca.GetText("Base.Generic.OwnPlayerName", [name]) : name;
 
     public void SetProfileImage(Sprite? sprite, Sprite? spriteFrame) =>
         (profileImage.Sprite, profileImageFrame.Sprite) = (sprite, spriteFrame);

@@ -38,9 +38,13 @@ public sealed class GenericSpinPickerView : UiBehaviour
 
     protected override void OnCreated()
     {
-        leftButton.Clicked += () => Turn(-1);
-        rightButton.Clicked += () => Turn(1);
+        leftButton.Clicked += OnLeft;
+        rightButton.Clicked += OnRight;
     }
+
+    public void OnLeft() => Turn(-1);
+
+    public void OnRight() => Turn(1);
 
     private void Turn(int steps)
     {
