@@ -54,12 +54,21 @@ public sealed class BackButtonController(
         }
         if (openUi.IsShowingReward)
             return;
+        if (IsTellingStory)
+        {
+            // A story stands over the panel that told it; Escape ends the story before it leaves the panel.
+            uiService.CloseUi(UiViews.Catalogue.IntroductionPanel, UiLayers.Panels);
+            return;
+        }
 
         if (navigationBackAction is not null)
             navigationBackAction();
         else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState && !IsSettingInitialPassword)
             AskWhetherToQuit();
     }
+
+    private bool IsTellingStory =>
+        UiViews.Catalogue.IntroductionPanel.AssetReference is { } story && openUi.IsUiActive(story);
 
     // That popup stands above everything and is no popup of the queue, so it is asked for by name.
     private bool IsSettingInitialPassword =>

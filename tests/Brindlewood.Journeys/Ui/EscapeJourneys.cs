@@ -1,0 +1,52 @@
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Ui;
+
+public sealed class EscapeJourneys
+{
+    /// <summary>Whatever the HUD opens, one press of Escape takes the player back to the city.</summary>
+    [Theory]
+    [InlineData("ButtonBuildmenu", false)]
+    [InlineData("ButtonResearch", false)]
+    [InlineData("OverviewButton", false)]
+    [InlineData("Quests", false)]
+    [InlineData("InventoryButton", true)]
+    [InlineData("SettingsButton", true)]
+    public void Escape_closes_what_the_hud_opened(string button, bool inMenu)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var (panels, popups) = (views.OpenPanelCount, views.OpenPopups.Count);
+        if (inMenu)
+            game.Click("MenuToggleButton");
+
+        game.Click(button);
+        game.Run(1);
+        Assert.True(views.OpenPanelCount > panels || views.OpenPopups.Count > popups, $"{button} opened nothing.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(
+            () => views.OpenPanelCount == panels && views.OpenPopups.Count == popups,
+            withinSeconds: 3,
+            what: $"Escape to close what {button} opened"
+        );
+    }
+
+    [Fact]
+    public void Escape_ends_the_story_that_a_new_questline_tells_and_leaves_the_questline_accepted()
+    {
+        const string firstFire = "Questline_StoneAge_FirstFire";
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{firstFire}/startQuestlineButton");
+        game.Find("IntroductionPanel");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("IntroductionPanel"), withinSeconds: 3, what: "Escape to end the story");
+        Assert.Equal(QuestlineState.Accepted, game.Get<IQuestlineDataProvider>().GetQuestline(firstFire)!.State);
+    }
+}
