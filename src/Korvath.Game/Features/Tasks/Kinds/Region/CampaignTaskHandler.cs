@@ -51,6 +51,20 @@ public abstract class CampaignTaskHandler<T> : BaseTaskHandler<T>
         && (faction is null || region.FactionDefinition?.DefinitionId == faction.DefinitionId)
         && (leader.Length == 0 || region.Leader == leader);
 
+    /// <summary>Describes a task that names one region, or failing that a faction, or failing that a leader, or none.</summary>
+    protected static string Describe(
+        Task task,
+        RegionDefinition? region,
+        FactionDefinition? faction,
+        string leader,
+        (string Region, string Faction, string Leader, string Any) keys
+    ) =>
+        region is not null ? Loca.GetText(keys.Region, [Loca.GetRegionName(region.DefinitionId)], task.PluralCount)
+        : faction is not null
+            ? Loca.GetText(keys.Faction, [task.Amount, Loca.GetFactionName(faction.DefinitionId)], task.PluralCount)
+        : leader != "" ? Loca.GetText(keys.Leader, [task.Amount, Loca.GetFactionLeaderName(leader)], task.PluralCount)
+        : Loca.GetText(keys.Any, [task.Amount], task.PluralCount);
+
     protected static int CountAcquiredParts(RegionVO region) =>
         region.PartStates.Values.Count(state => state == PartState.Acquired);
 
