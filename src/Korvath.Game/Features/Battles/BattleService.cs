@@ -125,6 +125,7 @@ public sealed partial class BattleService(
         model.Result = new() { State = BattleState.Started };
         model.TimeSinceBattleStart = 0;
         model.IsStartRefused = false;
+        Simulation.MathHelpers.Seed(Simulation.MathHelpers.SeedOf(model.BattleId, model.CurrentWaveIndex));
         foreach (var unit in battleData.GetOwnUnits())
         {
             model.UsedUnitTypes.Add(unit.UnitDefinition.UnitType);

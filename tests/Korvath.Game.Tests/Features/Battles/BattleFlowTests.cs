@@ -14,6 +14,8 @@ using Korvath.Rules.Battles;
 
 namespace Korvath.Game.Tests.Features.Battles;
 
+// The battle's dice are the process's own, and each wave's start seeds them.
+[Collection(Simulation.BattleCollection.Name)]
 public sealed class BattleFlowTests : IDisposable
 {
     private static readonly Guid Barracks = Guid.Parse("6d1c0e5a-8a54-4bd6-9b0e-4c1f6b2d7e31");
@@ -96,6 +98,24 @@ public sealed class BattleFlowTests : IDisposable
         );
         Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
         Assert.Equal(Guid.Empty, model.BattleId);
+    }
+
+    [Fact]
+    public void Each_wave_throws_the_dice_of_its_battle_and_no_clock()
+    {
+        uint FirstThrow(BattlefieldDefinition field, bool prepare = true)
+        {
+            if (prepare)
+                battles.PrepareBattle(field, new QuestSource());
+            Game.Features.Battles.Simulation.MathHelpers.Seed(12345);
+            battles.StartBattle(game.Get<IDateTimeProvider>().UtcNow, resumingExistingBattle: false);
+            return Game.Features.Battles.Simulation.MathHelpers.NextUInt();
+        }
+        var field = Field();
+
+        var first = FirstThrow(field);
+        Assert.Equal(first, FirstThrow(field, prepare: false));
+        Assert.NotEqual(first, FirstThrow(field));
     }
 
     [Fact]

@@ -9,13 +9,22 @@ public static class MathHelpers
     // The mantissa bits of 1.0f: a float in [1, 2) whose fraction comes from the dice.
     private const uint OneBits = 0x3F80_0000;
 
-    private static uint state = Next((uint)Environment.TickCount64 | 1);
+    // Each wave seeds the dice from its battle; until then they start from a fixed state, never from the clock.
+    private static uint state = 1;
 
     /// <summary>Turns about this axis face a unit; +90° about up is team A's facing, along +x.</summary>
     public static Vector3 RotationAxis => new(0, -1, 0);
 
     /// <summary>Fixes the dice, so that a battle plays the same again (under test, or to check one).</summary>
     public static void Seed(uint seed) => state = seed == 0 ? 1 : seed;
+
+    /// <summary>The seed of a wave: the same battle and wave throw the same dice, another battle other ones.</summary>
+    public static uint SeedOf(Guid battleId, int waveIndex)
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        battleId.TryWriteBytes(bytes);
+        return BitConverter.ToUInt32(bytes) ^ BitConverter.ToUInt32(bytes[12..]) ^ (uint)waveIndex;
+    }
 
     /// <summary>The current state; then the state moves one xorshift step on.</summary>
     public static uint NextUInt()
