@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Generated.Protobuf;
@@ -163,6 +164,7 @@ public sealed class HudJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         var views = game.Get<IOpenUiDataProvider>();
         var (panels, popups) = (views.OpenPanelCount, views.OpenPopups.Count);
+        var context = game.Get<GameStateChartModel>();
         string[] strip = ["ButtonBuildmenu", "MoveButton", "ButtonResearch", "ButtonWorldMap", "ButtonPartnerCities"];
         string[] menu = ["TradeButton", "WorldWondersButton", "InventoryButton", "SettingsButton"];
         string[] top = ["OverviewButton", "Quests"];
@@ -176,10 +178,21 @@ public sealed class HudJourneys
 
             game.Click(button);
             game.Run(1);
+            // The map is a screen of its own, left for the city again before the next button.
+            if (context.ActiveGameContextState != GameContext.City)
+            {
+                game.WaitUntilPlaying();
+                Assert.Equal(GameContext.Campaign, context.ActiveGameContextState);
+                game.SwitchTo(GameStateEvents.EnterCity);
+                game.WaitUntilPlaying();
+                game.WaitUntil(() => context.ActiveGameContextState == GameContext.City);
+                game.WaitUntil(() => views.OpenPopups.Count == popups && views.OpenPanelCount == panels);
+                continue;
+            }
             Assert.True(views.OpenPanelCount > panels || views.OpenPopups.Count > popups, $"{button} opened nothing.");
             if (views.OpenPopups.Count > popups)
                 game.Press(Key.Escape);
-            game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
+            game.SwitchTo(GameStateEvents.SwitchToDefaultState);
             game.WaitUntil(() => views.OpenPopups.Count == popups && views.OpenPanelCount == panels);
         }
     }

@@ -47,6 +47,9 @@ public sealed class ExpansionPopupJourneys
 
         game.SkipTime(TimeSpan.FromHours(8));
         game.Run(1);
+        // The land's button is under the bottom bar's map and research buttons unless the land is in the middle.
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
+        game.WaitForCamera();
         game.Click("CompletedButton");
         game.Run(1);
         Assert.True(expansions.IsExpansionFinishedOrGridAreaAddedToCity(city, block.DefinitionId));
