@@ -4,7 +4,6 @@ namespace Korvath.Engine.Assets;
 public class AssetReference(string key, string? subObjectName = null)
 {
     public string Key { get; } = key;
-    public string? SubObjectName { get; } = subObjectName;
 
     /// <summary>The key as the catalogue takes it: <c>atlas[sprite]</c> for a part.</summary>
     public string RuntimeKey { get; } = string.IsNullOrEmpty(subObjectName) ? key : $"{key}[{subObjectName}]";

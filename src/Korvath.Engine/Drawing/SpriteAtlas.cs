@@ -14,8 +14,6 @@ public sealed class SpriteAtlas(string name, Func<string, Sprite?>? make = null)
     /// <summary>How many sprites were added. Those made on demand do not count.</summary>
     public int Count => listed.Count;
 
-    public IEnumerable<string> SpriteNames => listed.Keys;
-
     public void Add(Sprite sprite) => listed[sprite.Name] = new(sprite);
 
     /// <summary>Adds a sprite that is made when it is first asked for.</summary>

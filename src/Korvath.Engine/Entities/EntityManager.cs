@@ -135,8 +135,6 @@ public sealed class EntityManager
     internal ref T ValueAt<T>(int index)
         where T : struct => ref Unsafe.As<ComponentStore<T>>(stores[ComponentType<T>.Id])!.Values[index];
 
-    internal bool HasStore(int id) => stores[id] is not null;
-
     private void Require(Entity entity)
     {
         if (!Exists(entity))

@@ -31,8 +31,6 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyCollection<LogEntry> Log => entries;
     public IEnumerable<LogEntry> Errors => entries.Where(entry => entry.Severity == LogSeverity.Error);
 
-    public void ClearLog() => entries.Clear();
-
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

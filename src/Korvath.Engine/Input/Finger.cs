@@ -52,7 +52,6 @@ public sealed class Finger
     public Vector2 StartScreenPosition { get; }
     public Vector2 LastScreenPosition { get; internal set; }
     public Vector2 ScreenPosition { get; internal set; }
-    public Vector2 ScreenDelta => ScreenPosition - LastScreenPosition;
     public Vector2 SwipeScreenDelta => ScreenPosition - StartScreenPosition;
 
     internal double DownTimestamp { get; }

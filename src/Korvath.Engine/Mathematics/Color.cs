@@ -7,14 +7,10 @@ public record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1f, 1f, 1f);
     public static Color Black => new(0f, 0f, 0f);
-    public static Color Gray => new(0.5f, 0.5f, 0.5f);
     public static Color Red => new(1f, 0f, 0f);
     public static Color Green => new(0f, 1f, 0f);
     public static Color Blue => new(0f, 0f, 1f);
-    public static Color Yellow => new(1f, 1f, 0f);
     public static Color Clear => new(0f, 0f, 0f, 0f);
-
-    public readonly float Luminance => 0.299f * R + 0.587f * G + 0.114f * B;
 
     /// <summary>The colour of 0xRRGGBB.</summary>
     public static Color Hex(uint rgb, float alpha = 1f) =>

@@ -48,6 +48,4 @@ public sealed class RandomSource(int seed)
         var height = Range(-1f, 1f);
         return (OnUnitCircle() * MathF.Sqrt(1f - height * height)).OnGround(height);
     }
-
-    public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value());
 }

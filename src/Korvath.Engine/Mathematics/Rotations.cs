@@ -66,10 +66,4 @@ public static class Rotations
 
     public static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f)) * Maths.RadiansToDegrees;
-
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var angle = Angle(from, to);
-        return angle <= maxDegrees ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
-    }
 }

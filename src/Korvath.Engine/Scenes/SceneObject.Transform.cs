@@ -96,8 +96,6 @@ public sealed partial class SceneObject
     /// <summary>A world point in this object's space. Along an axis that is scaled to nothing, that is zero.</summary>
     public Vector3 WorldToLocalPoint(Vector3 point) => WorldToLocalVector(point - Position);
 
-    public Vector3 LocalToWorldVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldMatrix);
-
     public Vector3 WorldToLocalVector(Vector3 vector) =>
         Divide(Quaternion.Conjugate(LocalRotation).Rotate(Parent?.WorldToLocalVector(vector) ?? vector), LocalScale);
 

@@ -6,14 +6,8 @@ public static class SceneObjectTweens
     public static ValueTween<Vector3> TweenPosition(this SceneObject o, Vector3 end, float seconds) =>
         Tween.To(() => o.Position, v => o.Position = v, end, seconds).BoundTo(o);
 
-    public static ValueTween<float> TweenPositionX(this SceneObject o, float end, float seconds) =>
-        Tween.To(() => o.Position.X, x => o.Position = o.Position with { X = x }, end, seconds).BoundTo(o);
-
     public static ValueTween<float> TweenPositionY(this SceneObject o, float end, float seconds) =>
         Tween.To(() => o.Position.Y, y => o.Position = o.Position with { Y = y }, end, seconds).BoundTo(o);
-
-    public static ValueTween<Vector3> TweenLocalPosition(this SceneObject o, Vector3 end, float seconds) =>
-        Tween.To(() => o.LocalPosition, v => o.LocalPosition = v, end, seconds).BoundTo(o);
 
     public static ValueTween<float> TweenLocalX(this SceneObject o, float end, float seconds) =>
         Tween
@@ -34,18 +28,6 @@ public static class SceneObjectTweens
     /// <summary>Turns the shortest way.</summary>
     public static ValueTween<Quaternion> TweenRotation(this SceneObject o, Quaternion end, float seconds) =>
         Tween.To(() => o.Rotation, q => o.Rotation = q, end, seconds).BoundTo(o);
-
-    /// <inheritdoc cref="TweenRotation"/>
-    public static ValueTween<Quaternion> TweenLocalRotation(this SceneObject o, Quaternion end, float seconds) =>
-        Tween.To(() => o.LocalRotation, q => o.LocalRotation = q, end, seconds).BoundTo(o);
-
-    /// <summary>Runs through the angles as they are given, so it can spin by more than half a turn.</summary>
-    public static ValueTween<Vector3> TweenLocalAngles(this SceneObject o, Vector3 end, float seconds) =>
-        Tween.To(() => o.LocalEulerAngles, v => o.LocalEulerAngles = v, end, seconds).BoundTo(o);
-
-    /// <summary>Hops to a world position in arcs of the given height.</summary>
-    public static Tween TweenJump(this SceneObject o, Vector3 end, float height, int jumps, float seconds) =>
-        Along(o, () => o.Position, v => o.Position = v, seconds, (start, t) => Arc(start, end, height, jumps, t));
 
     /// <summary>Hops to a local position in arcs of the given height.</summary>
     public static Tween TweenLocalJump(this SceneObject o, Vector3 end, float height, int jumps, float seconds) =>
@@ -84,22 +66,6 @@ public static class SceneObjectTweens
             Punch(amount, vibrato * seconds, elasticity)
         );
 
-    /// <inheritdoc cref="PunchScale"/>
-    public static Tween PunchRotation(
-        this SceneObject o,
-        Vector3 degrees,
-        float seconds,
-        int vibrato = 10,
-        float elasticity = 1f
-    ) =>
-        Along(
-            o,
-            () => o.LocalEulerAngles,
-            v => o.LocalEulerAngles = v,
-            seconds,
-            Punch(degrees, vibrato * seconds, elasticity)
-        );
-
     /// <summary>Trembles at random by up to the strength on each axis, ever less, to end where it began.</summary>
     public static Tween ShakePosition(this SceneObject o, Vector3 strength, float seconds, int vibrato = 10) =>
         Along(
@@ -108,16 +74,6 @@ public static class SceneObjectTweens
             v => o.LocalPosition = v,
             seconds,
             Shake(strength, vibrato * seconds, o.Runtime.Random)
-        );
-
-    /// <inheritdoc cref="ShakePosition"/>
-    public static Tween ShakeRotation(this SceneObject o, Vector3 degrees, float seconds, int vibrato = 10) =>
-        Along(
-            o,
-            () => o.LocalEulerAngles,
-            v => o.LocalEulerAngles = v,
-            seconds,
-            Shake(degrees, vibrato * seconds, o.Runtime.Random)
         );
 
     public static void KillTweens(this SceneObject o, bool complete = false) => Tween.KillAll(o, complete);

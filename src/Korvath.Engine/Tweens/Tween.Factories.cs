@@ -45,8 +45,6 @@ public abstract partial class Tween
 
     public static void CompleteAll(object target) => Of(target).ForEach(tween => tween.Complete());
 
-    public static bool IsTweening(object target) => Of(target).Exists(tween => !tween.IsDone);
-
     private static List<Tween> Of(object target) => Runtime.Current.System<TweenSystem>().BoundTo(target);
 
     // In decimal, because a double cannot tell neighbouring 64-bit amounts apart.

@@ -30,9 +30,6 @@ public sealed class TextSettings
             fallbackFonts.Add(font);
     }
 
-    /// <summary>Lets sprite tags name the set.</summary>
-    public void AddSpriteSet(SpriteAtlas set) => spriteSets[set.Name] = set;
-
     internal Font? FindFont(Rune character, FontWeight weight)
     {
         var builtIn = BuiltInFonts.Of(weight);

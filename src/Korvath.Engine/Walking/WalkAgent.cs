@@ -29,8 +29,6 @@ public sealed class WalkAgent : Component
     /// <summary>The point that it is heading for right now.</summary>
     public Vector3 SteeringTarget => HasPath ? path.Corners[0] : Owner.Position;
 
-    public bool IsOnWalkableGround => Map.FindNearest(Owner.Position, Radius) is not null;
-
     private WalkMap Map => Runtime.System<WalkMap>();
 
     /// <summary>Looks for a way without setting out.</summary>

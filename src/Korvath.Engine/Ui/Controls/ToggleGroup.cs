@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Component
 
     public Toggle? Active => toggles.Find(toggle => toggle.IsOn);
 
-    public void SwitchAllOff(bool notify = true) => SwitchOffOthers(null, notify);
-
     /// <summary>Leaves one toggle on at most, and switches the first one on if the group must not be empty.</summary>
     public void EnsureValidState()
     {

@@ -43,20 +43,6 @@ public sealed class EventSystem(Runtime runtime)
             canvases[i].Raycast(screenPoint, layers ?? LayerMask.All, topHits);
         return topHits.Count > 0 ? topHits[^1] : null;
     }
-
-    /// <summary>Every element that catches the pointer at a screen point, from the top down.</summary>
-    public IEnumerable<UiHit> RaycastAll(Vector2 screenPoint, LayerMask? layers = null)
-    {
-        var canvases = runtime.System<CanvasSystem>().BackToFront().ToArray();
-        var hits = new List<UiHit>();
-        for (var i = canvases.Length - 1; i >= 0; i--)
-        {
-            hits.Clear();
-            canvases[i].Raycast(screenPoint, layers ?? LayerMask.All, hits);
-            for (var k = hits.Count - 1; k >= 0; k--)
-                yield return hits[k];
-        }
-    }
 }
 
 public readonly record struct UiHit(SceneObject Target, Canvas Canvas);
