@@ -146,6 +146,59 @@ public sealed class BattleFlowJourneys
         );
     }
 
+    [Fact]
+    public void A_squad_that_fell_in_the_first_wave_is_healed_from_its_card_before_it_fights_the_second()
+    {
+        using var game = OutlawCamp.Start();
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        var battle = game.Get<IBattleDataProvider>();
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
+        var simulation = game.Get<BattleSimulationController>();
+        game.WaitUntil(() =>
+        {
+            foreach (
+                var soldier in fallen.EntityViews.Where(soldier => simulation.EntityManager.Exists(soldier.Entity))
+            )
+                simulation.EntityManager.Set(soldier.Entity, new Health(0));
+            return fallen.BattleUnit.SquadSize == 0;
+        });
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var (army, size) = (Army(game), fallen.BattleUnit.InitialSquadSize);
+        states.Clear();
+        game.Click("ConfirmButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(2);
+
+        var cards = game.Find("BattleSetupPanel")
+            .GetAllInChildren<UnitCardView>()
+            .Where(card => card.StationedUnit is not null)
+            .ToList();
+        var card = cards.Single(card => card.StationedUnit!.BuildingId == fallen.BattleUnit.BuildingId);
+        Assert.True(card.IsSquadDead());
+        game.Click(card.Owner);
+        game.Run(0.5f);
+        Assert.True(
+            card.SquadHealOverlayPresenter.View.IsContainerActive(),
+            "A tap on the fallen squad offers its heal."
+        );
+        Assert.DoesNotContain(battle.GetOwnUnits(), squad => squad.BuildingId == fallen.BattleUnit.BuildingId);
+        game.Picture("battle-setup-heal-fallen");
+
+        game.Click(card.SquadHealOverlayPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.Equal((size, army + size), (card.StationedUnit!.Amount, Army(game)));
+        Assert.False(card.IsSquadDead());
+        game.Click(card.Owner);
+        game.Run(0.5f);
+        Assert.Contains(battle.GetOwnUnits(), squad => squad.BuildingId == fallen.BattleUnit.BuildingId);
+    }
+
     /// <summary>
     /// Plays the first wave, in which an outlaw's blow fells a soldier of each of the player's squads, and waits for its
     /// result.

@@ -102,12 +102,15 @@ public sealed class UnitCardView : UnitBaseCardView
     }
 
     protected override Element Layout() =>
-        Stack(
-                UnitUiView.Standard.Ref(out unitView),
-                Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden(),
-                Widget(out squadHealOverlayPresenter).Straddling(Align.Top)
+        Row(
+                Stack(
+                        UnitUiView.Standard.Ref(out unitView),
+                        Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden()
+                    )
+                    .Clickable(out button),
+                Widget(out squadHealOverlayPresenter)
             )
-            .Clickable(out button)
+            .Gap(Space.Tiny)
             .With(out canvasGroup);
 
     protected override void OnCreated()

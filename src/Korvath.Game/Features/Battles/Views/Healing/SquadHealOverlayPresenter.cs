@@ -3,9 +3,9 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
-using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Features.Battles.Views.Healing;
 
@@ -108,7 +108,10 @@ public abstract class SquadHealOverlayPresenter : UiBehaviour
 
     protected abstract void OnHealClickedPremium();
 
-    protected override Element Layout() => Widget(out squadHealOverlayView);
+    /// <summary>Lays the buttons side by side, for an owner with little height.</summary>
+    protected virtual bool Sideways => false;
+
+    protected override Element Layout() => SquadHealOverlayView.Standard(Sideways).Ref(out squadHealOverlayView);
 
     // Disabling keeps the subscriptions, so that a hidden overlay still follows the heals; a second one is ignored.
     protected override void OnEnabled()

@@ -47,12 +47,18 @@ public sealed class SquadHealOverlayView : UiBehaviour
 
     public bool IsContainerActive() => Owner.IsActive;
 
-    protected override Element Layout() =>
-        Row(
-                SkipButtonPresenter.Standard(Caption).Ref(out healButtonPremium),
-                SkipButtonRewardItemPresenter.Standard(Caption).Ref(out healButtonReward)
-            )
-            .Gap(Space.Tiny);
+    /// <summary>The two buttons one above the other, or side by side where the room is low.</summary>
+    public static Element Standard(bool sideways) => Widget<SquadHealOverlayView>(view => view.Buttons(sideways));
+
+    private Element Buttons(bool sideways)
+    {
+        Element[] buttons =
+        [
+            SkipButtonPresenter.Standard(Caption).Ref(out healButtonPremium),
+            SkipButtonRewardItemPresenter.Standard(Caption).Ref(out healButtonReward),
+        ];
+        return (sideways ? Row(buttons) : Column(buttons)).Gap(Space.Tiny);
+    }
 
     protected override void OnCreated()
     {

@@ -9,6 +9,9 @@ public sealed class StationedUnitHealOverlayPresenter : SquadHealOverlayPresente
 
     public StationedUnitSquadVO? StationedUnit => stationedUnit;
 
+    // A card of the set-up's strip is low, and the strip does not show what stands out of it.
+    protected override bool Sideways => true;
+
     /// <param name="availableUnits">The soldiers that the squad's card shows.</param>
     public bool SetData(StationedUnitSquadVO stationedUnitSquad, int availableUnits)
     {
