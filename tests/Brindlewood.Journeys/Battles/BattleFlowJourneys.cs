@@ -7,6 +7,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Audio;
 using Korvath.Modules.StateCharts;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -87,6 +88,8 @@ public sealed class BattleFlowJourneys
         var (missing, pouches) = (wounded.Sum(squad => squad.Casualties), battle.GetHealSquadItem().Amount);
         var (byPremium, byPouch) = (CardOf(game, wounded[0]), CardOf(game, wounded[1]));
         game.Picture("battle-result-heal");
+        var music = AudioMixer.Current.Group(nameof(AudioChannelEnum.Music));
+        Assert.True(music.Decibels < 0, "The music steps back while the result is shown.");
 
         game.Click(byPremium.HealSquadPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
         game.Click("PurchaseButton");
@@ -104,6 +107,7 @@ public sealed class BattleFlowJourneys
         states.Clear();
         game.Click("ConfirmButton");
         Fight(game, states);
+        Assert.Equal(0, music.Decibels, tolerance: 0.01);
         game.WaitUntil(() => ended.Count == 2, withinSeconds: 200);
         Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));

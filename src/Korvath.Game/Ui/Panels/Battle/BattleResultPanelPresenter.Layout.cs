@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Battles.Audio;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -37,8 +38,12 @@ public sealed partial class BattleResultPanelPresenter
         Popup(
             PopupSize.Large,
             Stack(
-                Ribbon(Title("Base.BattleResultPanel.VictoryHeader")).Ref(out victoryAnimation).Hidden(),
-                Ribbon(Title(out defeatLabel)).Ref(out defeatAnimation).Hidden()
+                // The outcome's own cue plays from the hub; while it is shown the music and the ambience step back.
+                Ribbon(Title("Base.BattleResultPanel.VictoryHeader"))
+                    .With<PlaySoundEffect>()
+                    .Ref(out victoryAnimation)
+                    .Hidden(),
+                Ribbon(Title(out defeatLabel)).With<PlaySoundEffect>().Ref(out defeatAnimation).Hidden()
             ),
             Columns(
                     Card(

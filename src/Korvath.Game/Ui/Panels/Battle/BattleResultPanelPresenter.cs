@@ -153,6 +153,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         }
 
         UpdateHealActions();
+        // TODO(outside): offer the rewarded videos "WinBattle", "LoseBattle" and "HealCasualtiesReward" on their button.
         confirmButtonLabel.Value = Loca.GetText(ConfirmCaption(won));
     }
 

@@ -62,13 +62,19 @@ public sealed class SquadHealOverlayView : UiBehaviour
 
     protected override void OnCreated()
     {
-        healButtonPremium.OnSkipCallback = () => Pressed(onHealPremium);
-        healButtonReward.OnSkipCallback = () => Pressed(onHealReward);
+        healButtonPremium.OnSkipCallback = OnHealClickedPremium;
+        healButtonReward.OnSkipCallback = OnHealClickedReward;
     }
 
-    private void Pressed(Action? heal)
+    private void OnHealClickedPremium()
     {
-        heal?.Invoke();
+        onHealPremium?.Invoke();
+        SetContainerActive(false);
+    }
+
+    private void OnHealClickedReward()
+    {
+        onHealReward?.Invoke();
         SetContainerActive(false);
     }
 }
