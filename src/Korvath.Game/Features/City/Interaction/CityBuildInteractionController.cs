@@ -101,7 +101,7 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
 
     private PositionAndRotation FindPlace()
     {
-        var centre = Vector2Int.Round(GetGroundPosAtViewportCenter().XZ());
+        var centre = Vector2Int.Round(GetGroundPositionInScreenCenter().XZ());
         if (
             SelectedCity.TryFindFreePositionForBuilding(
                 Building.DefinitionId,

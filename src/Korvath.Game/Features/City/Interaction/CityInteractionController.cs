@@ -58,7 +58,7 @@ public abstract class CityInteractionController : Component
 
     protected BuildingVO? BuildingUnderFinger => (Touch.CityEntityViewUnderFinger as BuildingView)?.Building;
 
-    protected Vector3 GetGroundPosAtViewportCenter() => CityCamera.GroundAt((Vector2)Runtime.Screen.Size / 2);
+    protected Vector3 GetGroundPositionInScreenCenter() => CityCamera.GroundAt((Vector2)Runtime.Screen.Size / 2);
 
     protected BuildingView? ViewOf(BuildingVO? building) =>
         building is null ? null : Views.BuildingViews.GetValueOrDefault(building.Id);

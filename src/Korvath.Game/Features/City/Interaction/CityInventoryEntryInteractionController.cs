@@ -32,7 +32,7 @@ public sealed class CityInventoryEntryInteractionController : CityInteractionCon
         foreach (var building in byEligibility[false])
             ViewOf(building)?.SetTransparent(true);
 
-        var centre = GetGroundPosAtViewportCenter();
+        var centre = GetGroundPositionInScreenCenter();
         if (
             byEligibility[true]
                 .Reverse()
