@@ -41,20 +41,40 @@ public sealed partial class CityWorkerController
 
     private void SetWorkerToWorkAtBuilding(WorkerView worker, BuildingVO building, bool warp, bool afterBuildingUpdate)
     {
-        var action =
-            building.IsUnderConstructionOrUpgrade ? WorkerAction.Construct
-            : building.IsUnitBuilding() ? WorkerAction.Recruit
-            : building.IsType("ritualSite") ? WorkerAction.Pray
-            : WorkerAction.Transport;
+        if (building.IsUnderConstructionOrUpgrade)
+            SetWorkerToInteractAtBuilding(worker, building, WorkerAction.Construct, warp);
+        else if (building.IsUnitBuilding())
+            SetWorkerToInteractAtBuilding(worker, building, WorkerAction.Recruit, warp);
+        else if (building.IsType("ritualSite"))
+            SetWorkerToInteractAtBuilding(worker, building, WorkerAction.Pray, warp);
+        else
+            SetWorkerToTransportToBuilding(worker, building, afterBuildingUpdate, warp);
+    }
+
+    private void SetWorkerToInteractAtBuilding(WorkerView worker, BuildingVO building, WorkerAction action, bool warp)
+    {
+        SendToBuilding(worker, building, action, warp);
+        Dispatch(worker, action, Spots.GetRandomPositionForBuilding(building), building.CenterPosition3, warp);
+    }
+
+    /// <summary>The transport routine walks the figure between the building and the town hall.</summary>
+    private void SetWorkerToTransportToBuilding(
+        WorkerView worker,
+        BuildingVO building,
+        bool afterBuildingUpdate,
+        bool warp
+    )
+    {
+        SendToBuilding(worker, building, WorkerAction.Transport, warp);
+        StartRoutine(routes.SetWorkerTransportingCoroutine(worker, building, afterBuildingUpdate));
+    }
+
+    private void SendToBuilding(WorkerView worker, BuildingVO building, WorkerAction action, bool warp)
+    {
         worker.AssignTo(Workplace.Building, action, building.Id);
         HandleExpansionSubTypeChange(worker, building.Definition.ExpansionSubType);
         if (!warp)
             worker.PlaySound(WorkerSounds.Sound.Sent);
-
-        if (action == WorkerAction.Transport)
-            StartRoutine(routes.SetWorkerTransportingCoroutine(worker, building, afterBuildingUpdate));
-        else
-            Dispatch(worker, action, Spots.GetRandomPositionForBuilding(building), building.CenterPosition3, warp);
     }
 
     private void AssignWorkersToGridAreaExpansion(GridAreaVO area, bool warp)
@@ -69,12 +89,15 @@ public sealed partial class CityWorkerController
                 area
             )
         )
-        {
-            worker.AssignTo(Workplace.Expansion, WorkerAction.Construct, area.Id);
-            HandleExpansionSubTypeChange(worker, area.ExpansionDefinition?.ExpansionSubType ?? ExpansionSubType.Land);
-            Dispatch(worker, WorkerAction.Construct, area.GetRandomGridPosition(), area.GetCenterPosition3(), warp);
-        }
+            SetWorkerToWorkAtGridAreaExpansion(worker, area, warp);
         PublishOccupiedWorkerCountChangedMessage();
+    }
+
+    private void SetWorkerToWorkAtGridAreaExpansion(WorkerView worker, GridAreaVO area, bool warp)
+    {
+        worker.AssignTo(Workplace.Expansion, WorkerAction.Construct, area.Id);
+        HandleExpansionSubTypeChange(worker, area.ExpansionDefinition?.ExpansionSubType ?? ExpansionSubType.Land);
+        Dispatch(worker, WorkerAction.Construct, area.GetRandomGridPosition(), area.GetCenterPosition3(), warp);
     }
 
     private void AssignWorkersToIncident(IncidentVO incident, bool warp)
