@@ -34,6 +34,7 @@ internal sealed class GreedyPlayer(SessionRig game)
     private const string ResearchPoints = "research_points";
 
     private readonly Dictionary<string, int> made = [];
+    private readonly GreedyCampaign campaign = new(game);
     private readonly HashSet<string> loading = [];
 
     /// <summary>The moves made, each with what it was made on, for a message.</summary>
@@ -63,7 +64,10 @@ internal sealed class GreedyPlayer(SessionRig game)
     /// </summary>
     public bool Play()
     {
-        var moved = Count(nameof(Quest), Quest()) | Count(nameof(Research), Research());
+        var moved =
+            Count(nameof(Quest), Quest())
+            | Count(nameof(Research), Research())
+            | Count(nameof(GreedyCampaign), campaign.Play());
         foreach (var city in game.Get<ICitiesDataProvider>().GetAllCities())
         {
             if (city.NeedsOnDemandLoading)
@@ -122,7 +126,11 @@ internal sealed class GreedyPlayer(SessionRig game)
                 .SelectMany(expansions.GetInRunningConstruction)
                 .Select(expansions.GetConstructionFinishTime),
         ];
-        return due.Where(at => at > Now).Order().Cast<DateTime?>().FirstOrDefault();
+        return due.Append(campaign.NextDue() ?? default)
+            .Where(at => at > Now)
+            .Order()
+            .Cast<DateTime?>()
+            .FirstOrDefault();
     }
 
     /// <summary>A restarted client has loaded only the city that it shows.</summary>

@@ -24,7 +24,8 @@ public sealed class NegotiationGameGiftDataProvider(
     {
         resourceCosts = [];
         unitCosts = [];
-        foreach (var offers in SpecificOffers().GroupBy(pair => pair.Offer.GiftId))
+        // Two gifts paid in the same resource are one cost, so that their sum is what is checked against the stock.
+        foreach (var offers in SpecificOffers().GroupBy(pair => PaidWith(pair.Gift)))
         {
             var first = offers.First().Gift;
             var sum = offers.Sum(pair => pair.Gift.Amount);
@@ -44,9 +45,9 @@ public sealed class NegotiationGameGiftDataProvider(
         {
             if (resolved.FirstOrDefault(gift => gift.GiftId == offer.GiftId) is not { } gift)
                 continue;
-            var already = invested.GetValueOrDefault(offer.GiftId);
+            var already = invested.GetValueOrDefault(PaidWith(gift));
             var (price, used) = PremiumOf(gift, already);
-            invested[offer.GiftId] = already + used;
+            invested[PaidWith(gift)] = already + used;
             premium[offer] = Math.Abs(price);
         }
         return premium;
@@ -132,6 +133,15 @@ public sealed class NegotiationGameGiftDataProvider(
     }
 
     /// <summary>The premium that one offer needs beyond what is free of the stock, and how much of the stock it uses.</summary>
+    /// <summary>What the gift is paid with: its resource, good or unit, so that gifts of one stock share it.</summary>
+    private static string PaidWith(NegotiationGameGiftContainerVO gift) =>
+        gift.GiftType switch
+        {
+            NegotiationGameGiftType.Unit => gift.UnitGift?.DefinitionId,
+            NegotiationGameGiftType.Good => gift.GoodGift?.DefinitionId,
+            _ => gift.ResourceGift?.DefinitionId,
+        } ?? gift.GiftId;
+
     private (long Premium, long Used) PremiumOf(NegotiationGameGiftContainerVO gift, long alreadyInvested)
     {
         switch (gift.GiftType)

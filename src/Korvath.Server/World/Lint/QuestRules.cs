@@ -19,6 +19,7 @@ public sealed class QuestRules : ILintRules
         lint.Refers<HaveResourceTaskDTO, ResourceDefinitionDTO>(task => [task.ResourceDefinitionId]);
         lint.Refers<PayResourceTaskDTO, ResourceDefinitionDTO>(task => [task.Resource.DefinitionId]);
         lint.Refers<PayUnitTaskDTO, DynamicUnitCostDefinitionDTO>(task => [task.DynamicUnitCosts?.Id ?? ""]);
+        lint.Refers<NegotiationTaskDTO, NegotiationGameDefinitionDTO>(task => [task.NegotiationGameDefinitionId]);
 
         var buildings = lint.Design.All<BuildingDefinitionDTO>();
         lint.Expect<HaveBuildingTaskDTO>(
@@ -67,6 +68,7 @@ public sealed class QuestRules : ILintRules
                 or SolveIncidentsTaskDTO
                 or SolveQuestsTaskDTO
                 or QuestBattleTaskDTO
+                or NegotiationTaskDTO
                 or ScoutRegionTaskDTO
                 or AcquireRegionTaskDTO
                 or AcquirePartTaskDTO;

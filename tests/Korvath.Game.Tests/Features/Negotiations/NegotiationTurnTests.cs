@@ -111,6 +111,24 @@ public sealed class NegotiationTurnTests : IDisposable
     }
 
     [Fact]
+    public void Two_gifts_paid_in_one_resource_share_its_stock()
+    {
+        game.Define(Gift("Gift_Purse", new ResourceGiftDTO { ResourceId = "coins", Amount = 10 }));
+        Own("coins", 20);
+        Play(1, gifts: ["Gift_Coins", "Gift_Purse"]);
+        Service.StartTurn();
+        Service.SetGiftOffer(0, "Gift_Coins");
+        Service.SetGiftOffer(1, "Gift_Purse");
+
+        // Each asks for 15 coins: the first takes 15 of the 20, the second finds 5 and needs premium for 10.
+        var premium = Gifts.GetInvestedPremium();
+        Assert.Equal((0L, 10L), (premium[Offer(0)], premium[Offer(1)]));
+        Gifts.GetTotalCostsForTurn(out var resources, out _);
+        Assert.Equal([("coins", -30L)], resources.Select(cost => (cost.DefinitionId, cost.Amount)));
+        Assert.Equal([("coins", -10L)], Gifts.GetMissingResources(resources).Select(r => (r.DefinitionId, r.Amount)));
+    }
+
+    [Fact]
     public void A_refused_turn_gives_back_exactly_what_was_taken_and_carried_gifts_cost_nothing()
     {
         Own("coins", 20);
@@ -205,7 +223,8 @@ public sealed class NegotiationTurnTests : IDisposable
     private NegotiationGameVO Play(
         int turnsLeft,
         NegotiationGameTurnDTO? turn = null,
-        NegotiationGameState state = NegotiationGameState.Running
+        NegotiationGameState state = NegotiationGameState.Running,
+        string[]? gifts = null
     )
     {
         var dto = new NegotiationGameDTO
@@ -215,7 +234,7 @@ public sealed class NegotiationTurnTests : IDisposable
             State = state,
             PossibleGifts =
             {
-                new[] { "Gift_Coins", "Gift_Food", "Gift_Odd" }.Select(id => new NegotiationGiftDTO
+                (gifts ?? ["Gift_Coins", "Gift_Food", "Gift_Odd"]).Select(id => new NegotiationGiftDTO
                 {
                     Gift = new() { Id = id },
                     Factor = 1.5f,

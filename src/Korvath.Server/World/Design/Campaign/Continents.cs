@@ -47,9 +47,11 @@ public sealed class Continents : IDesignTable
 
     public static string PartId(string region, int part) => $"{region}_Part{part}";
 
+    /// <summary>The region at a place of an age's continent, from 0.</summary>
+    public static string RegionOf(string age, int index) => $"Region_{Lands[age].Regions[index]}";
+
     /// <summary>How many parts a region holds, by its id.</summary>
-    public static int PartsIn(string region) =>
-        region == $"Region_{Lands[Ages[0]].Regions[0]}" ? PartsOfFirstRegion : PartsPerRegion;
+    public static int PartsIn(string region) => region == RegionOf(Ages[0], 0) ? PartsOfFirstRegion : PartsPerRegion;
 
     public IEnumerable<IMessage> Define() => Ages.SelectMany(Continent);
 

@@ -7,6 +7,9 @@ public sealed class Negotiations : IDesignTable
 {
     public const string Wildcard = "negotiation_wildcard";
 
+    /// <summary>The envoys of the Hearthfolk, who come to the city to be won over with gifts in a quest.</summary>
+    public const string HearthfolkEnvoys = "Negotiation_StoneAge_HearthfolkEnvoys";
+
     public IEnumerable<IMessage> Define() =>
         [
             new ResourceDefinitionDTO
@@ -17,7 +20,33 @@ public sealed class Negotiations : IDesignTable
                 Traits = { new WildcardTraitDTO { Feature = Wildcard }.Packed() },
             },
             .. Continents.Ages.SelectMany(DefinitionsOf),
+            Game(HearthfolkEnvoys, Ages.Stone),
         ];
+
+    /// <summary>A negotiation that a quest offers, with the gifts of its age.</summary>
+    private static NegotiationGameDefinitionDTO Game(string id, string age) =>
+        new()
+        {
+            Id = id,
+            GameComponent = new PlayerAgeDynamicChangeDTO
+            {
+                Values =
+                {
+                    When(
+                        Ages.Dawn,
+                        new NegotiationGameComponentDTO
+                        {
+                            Id = $"{id}_Game",
+                            Turns = Continents.Turns,
+                            PossibleGifts =
+                            {
+                                DefinitionsOf(age).Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = 1f }),
+                            },
+                        }
+                    ),
+                },
+            }.Packed(),
+        };
 
     public static IEnumerable<NegotiationGameGiftsDefinitionDTO> DefinitionsOf(string age)
     {

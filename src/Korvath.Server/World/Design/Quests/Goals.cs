@@ -104,6 +104,13 @@ internal static class Goals
     public static PerformRitualTaskDTO Rituals(int amount) =>
         new() { Amount = amount, BuildingGroup = Capital.RitualSite.Group };
 
+    public static ScoutRegionTaskDTO ScoutRegion(string region) => new() { Amount = 1, RegionDefinitionId = region };
+
+    public static AcquirePartTaskDTO WinParts(int amount, string region) =>
+        new() { Amount = amount, RegionDefinitionId = region };
+
+    public static NegotiationTaskDTO Negotiate(string game) => new() { NegotiationGameDefinitionId = game };
+
     public static IEnumerable<Any> Named(string owner, IEnumerable<IMessage> tasks) =>
         tasks.Select(
             (task, index) =>

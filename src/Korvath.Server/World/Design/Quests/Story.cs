@@ -40,7 +40,7 @@ public sealed class Story : IDesignTable
                 [
                     new(Builder, Research(Ages.Stone, "GoatPens"), Have(1, AnimalFarm)),
                     new(Scout, Research(Ages.Stone, "SpearFighting"), Have(1, Infantry)),
-                    new(Scout, Recruit(5, "infantry")),
+                    new(Scout, Recruit(5, "infantry"), ScoutRegion(Campaign.Continents.RegionOf(Ages.Stone, 1))),
                     new(Scout, Battles.Battlefields.Fight(Battles.Battlefields.OutlawCamp)),
                     new(Elder, Research(Ages.Stone, "Longhouses"), Workers(8)),
                     new(Scout, Research(Ages.Stone, "Clearings"), Expand(1)),
@@ -55,6 +55,11 @@ public sealed class Story : IDesignTable
                             Stock(Battles.Provisions.FieldHospital, 1),
                         ],
                     },
+                    new(
+                        Elder,
+                        Negotiate(Campaign.Negotiations.HearthfolkEnvoys),
+                        WinParts(1, Campaign.Continents.RegionOf(Ages.Stone, 1))
+                    ),
                 ]
             ),
             new(

@@ -1,0 +1,184 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
+using Korvath.Game.Features.Tasks.Kinds.Region;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
+using GameTask = Korvath.Game.Features.Tasks.Task;
+
+namespace Brindlewood.Journeys.Pace;
+
+/// <summary>
+/// The greedy player on the campaign map, only while a quest asks for it: it scouts and discovers the regions on the
+/// way to the one asked for, wins their parts by gifts and takes the regions, and holds the quests' negotiations. It
+/// reads the negotiators' answers as the screen shows them, and pays for no turn.
+/// </summary>
+internal sealed class GreedyCampaign(SessionRig game)
+{
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+    private ICampaignDataProvider Campaign => game.Get<ICampaignDataProvider>();
+    private ICampaignService Service => game.Get<ICampaignService>();
+    private INegotiationGameDataProvider Negotiations => game.Get<INegotiationGameDataProvider>();
+    private IResourcesDataProvider Resources => game.Get<IResourcesDataProvider>();
+
+    /// <summary>One move on the map or in a negotiation; false when there was nothing to do but wait.</summary>
+    public bool Play()
+    {
+        if (Negotiations.GetActiveGame() is { State: NegotiationGameState.Running } running)
+            return Negotiate(running);
+
+        var asked = OpenTasks().ToList();
+        if (asked.OfType<NegotiationTask>().FirstOrDefault() is { } talk)
+        {
+            game.Get<INegotiationGameService>().StartGame(new QuestlineNegotiationLocationVO(talk.Id));
+            return true;
+        }
+        foreach (var region in asked.Select(RegionOf).OfType<RegionDefinition>().Distinct())
+        {
+            if (TowardsRegion(region, asked))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>When the next scouting ends, if one runs.</summary>
+    public DateTime? NextDue() => Campaign.GetScoutEndTime() is { } end && end > Now ? end : null;
+
+    /// <summary>The tasks of the accepted quests that ask for the map or for a negotiation, while they are not done.</summary>
+    private IEnumerable<GameTask> OpenTasks()
+    {
+        foreach (
+            var questline in game.Get<IQuestlineDataProvider>()
+                .GetQuestlines()
+                .Where(line => line.State == QuestlineState.Accepted)
+        )
+        {
+            foreach (var task in questline.ActiveQuestComponent?.Tasks ?? [])
+            {
+                var done = questline.Progress.GetValueOrDefault(task.Id) >= Math.Max(task.Amount, 1);
+                if (!done && task is ScoutRegionTask or AcquirePartTask or NegotiationTask)
+                    yield return task;
+            }
+        }
+    }
+
+    private static RegionDefinition? RegionOf(GameTask task) =>
+        task switch
+        {
+            ScoutRegionTask scout => scout.RegionDefinition,
+            AcquirePartTask part => part.RegionDefinition,
+            _ => null,
+        };
+
+    /// <summary>Takes the next step on the way to the region: the regions before it are won first, in their order.</summary>
+    private bool TowardsRegion(RegionDefinition target, List<GameTask> asked)
+    {
+        var wantsPart = asked.OfType<AcquirePartTask>().Any(task => task.RegionDefinition == target);
+        foreach (var definition in Campaign.GetRegionDefinitions(target.Continent))
+        {
+            var region = Campaign.GetRegion(definition);
+            var isTarget = definition == target;
+            switch (region?.State)
+            {
+                case RegionState.Available:
+                    return Scout(region);
+                case RegionState.Scouting:
+                    return false;
+                case RegionState.Scouted:
+                    Service.DiscoverRegion(region, Now);
+                    return true;
+                case RegionState.Discovered when isTarget && !wantsPart:
+                    return false;
+                case RegionState.Discovered when Campaign.ArePartsAcquired(region):
+                    Service.AcquireRegion(region, Now);
+                    return true;
+                case RegionState.Discovered:
+                    return WinPart(region);
+                case RegionState.Acquired when !isTarget:
+                    continue;
+                default:
+                    return false;
+            }
+        }
+        return false;
+    }
+
+    private bool Scout(RegionVO region)
+    {
+        if (region.Definition.ScoutStart is not { } start || !CanPay(start))
+            return false;
+        Service.ScoutRegion(region, Now);
+        return true;
+    }
+
+    private bool WinPart(RegionVO region)
+    {
+        var part = region.Definition.Parts.FirstOrDefault(part =>
+            Campaign.GetPartState(region, part) != PartState.Acquired && part.NegotiationGame is not null
+        );
+        if (part is null)
+            return false;
+        game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region.Definition, part.Id));
+        return true;
+    }
+
+    private bool CanPay(ActionComponent action) =>
+        action
+            .GetResourceChanges(Resources)
+            .Where(change => change.Amount < 0)
+            .All(change => Resources.GetResourceAmount(change.DefinitionId) >= -change.Amount);
+
+    /// <summary>
+    /// Offers each negotiator not yet won a gift that it may still want: one that another negotiator turned down as
+    /// not his first, else the cheapest that nobody refused. A game out of turns is given up, to be begun again.
+    /// </summary>
+    private bool Negotiate(NegotiationGameVO running)
+    {
+        var service = game.Get<INegotiationGameService>();
+        if (running.TurnsLeft <= 0)
+        {
+            service.CancelGame(running);
+            return true;
+        }
+
+        var results = running.Turns.SelectMany(turn => turn.Results).ToList();
+        var slots = Korvath.Game.Ui.Panels.Negotiation.NegotiationGamePresenter.Slots;
+        var gifts = running.PossibleGifts.Select(gift => gift.Gift.DefinitionId).ToList();
+        var unwanted = results
+            .Where(result => result.Result == NegotiationGameSlotResult.NotIncluded)
+            .Select(result => result.GiftId)
+            .ToHashSet();
+        var wantedElsewhere = results
+            .Where(result => result.Result == NegotiationGameSlotResult.Other)
+            .Select(result => result.GiftId)
+            .ToHashSet();
+
+        service.StartTurn();
+        var offered = new HashSet<string>();
+        for (var slot = 0; slot < slots; slot++)
+        {
+            var tried = results.Where(result => result.Slot == slot).ToList();
+            if (tried.Exists(result => result.Result == NegotiationGameSlotResult.Correct))
+                continue;
+            var candidates = gifts
+                .Where(gift => !unwanted.Contains(gift) && tried.TrueForAll(result => result.GiftId != gift))
+                .OrderByDescending(wantedElsewhere.Contains)
+                .ThenBy(offered.Contains)
+                .ToList();
+            var choice = candidates.FirstOrDefault() ?? gifts.First(gift => tried.TrueForAll(r => r.GiftId != gift));
+            offered.Add(choice);
+            service.SetGiftOffer(slot, choice);
+        }
+
+        var giftData = game.Get<INegotiationGameGiftDataProvider>();
+        giftData.GetTotalCostsForTurn(out var costs, out var units);
+        if (giftData.GetMissingResources(costs).Count > 0 || giftData.GetMissingUnits(units).Count > 0)
+            return false;
+        service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
+        return true;
+    }
+}
