@@ -34,7 +34,7 @@ internal sealed class GreedyPlayer(SessionRig game)
     private const string ResearchPoints = "research_points";
 
     private readonly Dictionary<string, int> made = [];
-    private readonly GreedyCampaign campaign = new(game);
+    private readonly Campaign.CampaignPlayer campaign = new(game);
     private readonly HashSet<string> loading = [];
 
     /// <summary>The moves made, each with what it was made on, for a message.</summary>
@@ -65,9 +65,7 @@ internal sealed class GreedyPlayer(SessionRig game)
     public bool Play()
     {
         var moved =
-            Count(nameof(Quest), Quest())
-            | Count(nameof(Research), Research())
-            | Count(nameof(GreedyCampaign), campaign.Play());
+            Count(nameof(Quest), Quest()) | Count(nameof(Research), Research()) | Count("Campaign", campaign.Play());
         foreach (var city in game.Get<ICitiesDataProvider>().GetAllCities())
         {
             if (city.NeedsOnDemandLoading)

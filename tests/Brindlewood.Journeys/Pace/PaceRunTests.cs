@@ -74,7 +74,7 @@ public sealed class PaceRunTests : IDisposable
             $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
         );
         Assert.True(Premium() >= premium, "The greedy player spent no premium.");
-        Assert.True(player.Made.ContainsKey(nameof(GreedyCampaign)), "The story sent the greedy player to the map.");
+        Assert.True(player.Made.ContainsKey("Campaign"), "The story sent the greedy player to the map.");
 
         // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
         // this one never hesitates, so it may be quicker, but not by a different order.

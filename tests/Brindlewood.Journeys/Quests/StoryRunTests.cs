@@ -31,6 +31,9 @@ public sealed class StoryRunTests : IDisposable
         MovesPerSitting = 400;
 
     private readonly SessionRig game = new SessionRig().Connect();
+    private readonly Campaign.CampaignPlayer campaign;
+
+    public StoryRunTests() => campaign = new(game);
 
     private IQuestlineDataProvider Questlines => game.Get<IQuestlineDataProvider>();
     private IQuestlineService Service => game.Get<IQuestlineService>();
@@ -110,7 +113,7 @@ public sealed class StoryRunTests : IDisposable
             return true;
         }
 
-        if (PayUnits(questline))
+        if (PayUnits(questline) || campaign.Play())
             return true;
 
         if (

@@ -10,14 +10,14 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using GameTask = Korvath.Game.Features.Tasks.Task;
 
-namespace Brindlewood.Journeys.Pace;
+namespace Brindlewood.Journeys.Campaign;
 
 /// <summary>
-/// The greedy player on the campaign map, only while a quest asks for it: it scouts and discovers the regions on the
+/// A player on the campaign map, only while a quest asks for it: it scouts and discovers the regions on the
 /// way to the one asked for, wins their parts by gifts and takes the regions, and holds the quests' negotiations. It
 /// reads the negotiators' answers as the screen shows them, and pays for no turn.
 /// </summary>
-internal sealed class GreedyCampaign(SessionRig game)
+internal sealed class CampaignPlayer(SessionRig game)
 {
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private ICampaignDataProvider Campaign => game.Get<ICampaignDataProvider>();
