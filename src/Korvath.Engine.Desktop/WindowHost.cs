@@ -35,35 +35,38 @@ public sealed class WindowHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    /// <summary>Runs frames at the target rate until the game quits or the window is closed.</summary>
+    /// <summary>
+    /// Shows frames at the target rate until the game quits or the window is closed. Work handed over by another
+    /// thread, such as a server's reply, runs in a frame of its own at once, without a picture, so that a loading
+    /// that hops from frame to frame is held neither to the frame rate nor by drawing.
+    /// </summary>
     public void Run()
     {
         var due = clock.Elapsed;
+        var shows = true;
         while (!Runtime.App.IsQuitRequested)
         {
-            Step();
+            Step(shows);
+            if (shows)
+            {
+                var rate = Runtime.App.IsPaused ? MinimisedFrameRate : Runtime.App.TargetFrameRate;
+                due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
+            }
 
-            var rate = Runtime.App.IsPaused ? MinimisedFrameRate : Runtime.App.TargetFrameRate;
-            due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
-            // Work handed over by another thread, such as a server's reply, starts the next frame at once, so that
-            // a loading that hops from frame to frame is not held to the frame rate.
             // A minimised game runs no work, so only the time wakes it.
             var early = due - clock.Elapsed;
+            shows = true;
             if (early <= TimeSpan.Zero)
                 due -= early;
             else if (Runtime.App.IsPaused)
                 Thread.Sleep(early);
-            else if (Runtime.MainThread.WaitForWork(early))
-                due = clock.Elapsed;
+            else
+                shows = !Runtime.MainThread.WaitForWork(early);
         }
     }
 
     /// <summary>Runs one frame and shows it. While the window is minimised, the game rests.</summary>
-    public void Step()
-    {
-        if (Advance())
-            Raylib.SwapScreenBuffer();
-    }
+    public void Step() => Step(shows: true);
 
     /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
     public Screenshot Capture() => new(Runtime.Screen.Size, Draw().ReadPixels());
@@ -75,7 +78,13 @@ public sealed class WindowHost : IDisposable
         window.Dispose();
     }
 
-    private bool Advance()
+    private void Step(bool shows)
+    {
+        if (Advance(shows) && shows)
+            Raylib.SwapScreenBuffer();
+    }
+
+    private bool Advance(bool draws)
     {
         using var scope = Runtime.Enter();
         input.Poll();
@@ -87,7 +96,8 @@ public sealed class WindowHost : IDisposable
         if (!Runtime.App.IsPaused)
         {
             Runtime.RunFrame(seconds);
-            Runtime.Log.Guard(static host => host.Draw(), this);
+            if (draws)
+                Runtime.Log.Guard(static host => host.Draw(), this);
         }
         speaker?.Follow();
         return !Runtime.App.IsPaused;
