@@ -150,7 +150,17 @@ public sealed class BattleField : IDisposable
     {
         var collider = root.Add(new Korvath.Engine.Space.BoxCollider());
         var indicator = new SceneObject("Indicator", root).Add(new UnitSquadInfoIndicatorView());
-        root.Add(new UnitSquadView { ColliderComponent = collider, SquadInfoIndicatorView = indicator });
+        var heal = new SceneObject("HealContainer", root).Add(
+            new Game.Features.Battles.Views.Healing.UnitSquadHealContainerView()
+        );
+        root.Add(
+            new UnitSquadView
+            {
+                ColliderComponent = collider,
+                SquadInfoIndicatorView = indicator,
+                UnitSquadHealContainerView = heal,
+            }
+        );
     }
 
     private static void BuildObstacleView(SceneObject root)
