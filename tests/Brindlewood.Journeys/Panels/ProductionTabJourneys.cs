@@ -127,6 +127,16 @@ public sealed class ProductionTabJourneys
         game.Click("ArmyManagementTabView");
         game.Run(1);
         game.Picture("overview-army-cards");
+        game.Click("UnitTypeFilter_ranged");
+        game.Run(1);
+        Assert.False(game.Sees(card), "The infantry's barracks trains no archers.");
+        Assert.Single(
+            game.Find("ArmyManagementSubPresenter")
+                .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>()
+                .Where(widget => widget.Owner.IsActiveInHierarchy)
+        );
+        game.Click("UnitTypeFilter_all");
+        game.Run(1);
         game.Click($"{card}/ActionButtonPresenter");
         game.Run(1);
         game.Picture("overview-army-recruiting");

@@ -30,33 +30,47 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     [Inject]
     private readonly IMessageHubService hub = null!;
 
+    /// <summary>One button for all, then one for each type in the army's order.</summary>
+    private static readonly string[] ButtonTypes = [AllTypes, .. UnitDataProvider.UnitTypeOrder];
+
+    private readonly FilterUnitTypeProducerButton[] filterButtons = new FilterUnitTypeProducerButton[
+        ButtonTypes.Length
+    ];
     private Text noneBusyText = null!;
     private GridLayout grid = null!;
-    private TabButtonView filterButton = null!;
     private ArmyManagementWidget widgetTemplate = null!;
 
-    private string unitType = AllTypes;
+    /// <summary>The button chosen last; it is chosen again when the tab reopens.</summary>
+    private int filterIndex;
 
-    private ComponentPool<TabButtonView> FilterButtons => field ??= new(filterButton);
     private ComponentPool<ArmyManagementWidget> Widgets => field ??= new(widgetTemplate);
 
     public void Open()
     {
         Owner.SetActive(true);
         hub.UnsubscribeAll(this);
-        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(_ => UpdateViews(animate: false), this);
-
-        List<string> types = [AllTypes, .. UnitDataProvider.UnitTypeOrder.Intersect(units.GetProducibleUnitTypes())];
-        FilterButtons.Fill(
-            types,
-            (button, type) =>
-            {
-                button.SetData(NameOf(type), icon: null, type);
-                button.ClearOnClickCallback();
-                button.OnClick += _ => Filter(type);
-            }
+        hub.Subscribe<BuildingProductionMessages.ProductionSlotBought>(
+            _ => UpdateViews(filterButtons.FirstOrDefault(button => button.IsSelected()) ?? filterButtons[0], false),
+            this
         );
-        Filter(types.Contains(unitType) ? unitType : AllTypes);
+
+        var producible = units.GetProducibleUnitTypes();
+        for (var index = 0; index < filterButtons.Length; index++)
+        {
+            var (button, chosen) = (filterButtons[index], index);
+            button.SetUnitType(ButtonTypes[index]);
+            button.InitButton(
+                () =>
+                {
+                    filterIndex = chosen;
+                    UpdateViews(button, animate: true);
+                },
+                filterButtons,
+                isActive: index == filterIndex
+            );
+            button.Owner.SetActive(button.UnitType == AllTypes || producible.Contains(button.UnitType));
+        }
+        UpdateViews(filterIndex < filterButtons.Length ? filterButtons[filterIndex] : filterButtons[0], animate: true);
     }
 
     public void Close() => Owner.SetActive(false);
@@ -65,7 +79,8 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
-            Tabs(Prototype(out filterButton, Tab(out _))),
+            Row([.. Enumerable.Range(0, ButtonTypes.Length).Select(index => Widget(out filterButtons[index]))])
+                .Gap(Space.Small),
             Body(out noneBusyText).Toned(Tone.Muted),
             Scroll(Grid(3, Prototype(out widgetTemplate)).Ref(out grid)).Grow()
         );
@@ -73,20 +88,12 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private static string NameOf(string type) =>
         type == AllTypes ? Loca.GetText("Base.UnitManagementPanel.All") : Loca.GetUnitTypeName(type);
 
-    private void Filter(string type)
+    private void UpdateViews(FilterUnitTypeProducerButton button, bool animate)
     {
-        unitType = type;
-        foreach (var button in FilterButtons.GetActiveObjects())
-            button.SetSelected(button.Data == type);
-        UpdateViews(animate: true);
-    }
-
-    private void UpdateViews(bool animate)
-    {
-        var producers = FindProducers().Where(TrainsChosenType).ToList();
+        var producers = FindProducers().Where(button.Filter).ToList();
         grid.Columns = producers.Exists(producer => producer.NumberOfProductionSlots > SlotsOfNarrowCard) ? 1 : 2;
         Widgets.Fill(producers, (widget, producer) => widget.SetData(producer, animate));
-        noneBusyText.Value = Loca.GetText("Base.UnitManagementPanel.EmptyText", [NameOf(unitType)]);
+        noneBusyText.Value = Loca.GetText("Base.UnitManagementPanel.EmptyText", [NameOf(button.UnitType)]);
         noneBusyText.Owner.SetActive(producers.Count == 0);
     }
 
@@ -95,17 +102,12 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
             .. buildings
                 .GetAllUnitProducingBuildings()
                 .Where(building =>
-                    building.CityId == cities.SelectedCityId && !building.Definition.IsShipyardBuilding()
+                    building.CityId == cities.SelectedCityId
+                    && !building.IsUnderConstructionOrUpgrade
+                    && !building.Definition.IsShipyardBuilding()
                 ),
             .. wonders
                 .GetActiveWonders()
                 .Where(wonder => !wonder.IsUnderConstructionOrUpgrade && wonder.IsUnitBuilding()),
         ];
-
-    private bool TrainsChosenType(IProducingEntity producer) =>
-        unitType == AllTypes
-        || producer
-            .GetProductionComponents()
-            .SelectMany(production => production.ProducedUnits)
-            .Any(unit => unit.Definition.UnitType == unitType);
 }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Localization.Components;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.InventoryMenu.Filters;
@@ -29,6 +30,14 @@ public abstract class FilterBaseTemplateButton<T> : UiBehaviour
     }
 
     public bool IsSelected() => activeButton.IsActive;
+
+    /// <summary>For a button whose label is known only at run time, such as a unit type's name.</summary>
+    public void SetLabelKey(string key)
+    {
+        foreach (var look in (SceneObject[])[activeButton, inactiveButton])
+            if (look.GetInChildren<LocalizedText>() is { } label)
+                label.Key = key;
+    }
 
     /// <summary>Hides the whole button when it would let none of these entries through.</summary>
     public bool DeactivateButton(List<T> filterDefinitions)
