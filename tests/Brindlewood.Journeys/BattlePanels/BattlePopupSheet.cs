@@ -29,7 +29,7 @@ public sealed class BattlePopupSheet
                     UiLayers.Popups,
                     new FillArmyRewardInfoPopupUiData(
                         "Rally Call",
-                        "Base.Abilities.RallyCall_Name",
+                        "Base.FillArmyRewardInfoPopup.Barracks",
                         [
                             Recruits(Units.Cavalry, Ages.Bronze),
                             Recruits(Units.Infantry, Ages.Bronze),

@@ -4,12 +4,14 @@ using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Battles;
 using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Panels;
@@ -332,6 +334,33 @@ public sealed class InventoryJourneys
         game.Run(1);
         game.Picture("customization-tab-applied");
         Assert.True(game.Sees("CustomizationPresenter"));
+    }
+
+    [Fact]
+    public void Refill_items_are_offered_beside_a_barracks_troops_and_used_from_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Give<InventoryItemDefinitionDTO>(game, Provisions.InfantryReinforcements);
+        Give<InventoryItemDefinitionDTO>(game, Provisions.Reinforcements);
+        var barracks = game.Building("barracks");
+        var missing = game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(barracks.Id);
+        Assert.True(missing > 0, "The preset's barracks has room for more troops.");
+
+        game.Click(barracks);
+        game.Run(1);
+        game.Picture("production-barracks-refill");
+        Assert.True(game.Sees($"{Provisions.InfantryReinforcements}/UseButton"), "The refill of its group.");
+        Assert.True(game.Sees($"{Provisions.Reinforcements}/UseButton"), "The refill of every barracks.");
+        game.Click($"{Provisions.InfantryReinforcements}/UseButton");
+        game.Run(1);
+        game.Picture("production-barracks-refill-confirm");
+        game.Click("FillArmyRewardInfoPopup/ConfirmButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(0, Amount(game, Provisions.InfantryReinforcements));
+        Assert.Equal(1, Amount(game, Provisions.Reinforcements));
+        Assert.Equal(0, game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(game.Current(barracks).Id));
     }
 
     private static void Give<T>(Journey game, string id)

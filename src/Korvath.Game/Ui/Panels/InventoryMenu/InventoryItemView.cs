@@ -13,7 +13,7 @@ using ItemDefinition = Korvath.Game.Features.Inventory.Items.InventoryItemDefini
 namespace Korvath.Game.Ui.Panels.InventoryMenu;
 
 /// <summary>One stored thing: its picture, its name, how many there are, and the one thing to do with it.</summary>
-public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
+public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 {
     [Inject]
     private readonly IconFactory iconFactory = null!;
@@ -168,7 +168,39 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 
     public string GetOriginComponentName() => "";
 
-    protected override Element Layout() =>
+    /// <summary>A low card with the picture beside the name, for a row of shortcuts inside another panel.</summary>
+    protected virtual bool IsStrip => false;
+
+    protected override Element Layout() => IsStrip ? StripLayout() : CardLayout();
+
+    private Element StripLayout() =>
+        Row(
+                Stack(
+                        Icon(out icon, IconSize.Large),
+                        Picture(out picture, Extent.Tiny).Hidden(),
+                        Column(Icon(out resourcePackageImage, IconSize.Medium), Value(out resourceAmount).Bold())
+                            .Ref(out resourcePackage)
+                            .Hidden(),
+                        Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
+                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                            .Straddling(Align.TopLeft)
+                            .Hidden()
+                    )
+                    .Pad(Space.Tiny)
+                    .On(Surfaces.Showcase)
+                    .Exactly(width: (float)Extent.Tiny, height: (float)Extent.Tiny),
+                Column(
+                        Label(out nameText).Bold().Wrapping(),
+                        Button(out useButton, ButtonSkin.Primary, Value(out useText))
+                    )
+                    .Gap(Space.Tiny)
+                    .Exactly(width: (float)Extent.Small)
+            )
+            .Gap(Space.Small)
+            .Pad(Space.Small)
+            .On(Surfaces.Card);
+
+    private Element CardLayout() =>
         Column(
                 Stack(
                         Icon(out icon, IconSize.Large),
@@ -194,6 +226,9 @@ public sealed class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 
     protected override void OnDisabled()
     {
+        // A card that is put away keeps no taps of the definition it showed.
+        useButton.ClearClickListeners();
+        infoButton.ClearClickListeners();
         cancelPicture?.Invoke();
         cancelPicture = null;
     }

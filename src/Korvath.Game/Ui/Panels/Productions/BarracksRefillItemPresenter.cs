@@ -23,8 +23,8 @@ public sealed class BarracksRefillItemPresenter : ItemBasePresenter
     [Inject]
     private readonly ISelectedCityEntityDataProvider selectedCityEntityDataProvider = null!;
 
-    private InventoryItemView refillItemBarrack = null!;
-    private InventoryItemView refillItemAll = null!;
+    private InventoryItemStripView refillItemBarrack = null!;
+    private InventoryItemStripView refillItemAll = null!;
 
     protected override void OnEnabled()
     {

@@ -108,7 +108,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     protected override Element Layout() =>
         Stack(
             Column(
-                    Widget(out workerProductionsPresenter),
+                    Row(Widget(out workerProductionsPresenter), Widget(out barracksRefillItemPresenter))
+                        .Gap(Space.Medium),
                     Divider().Ref(out choicesDivider),
                     Row(
                             Prototype(out unitProductionViewInstance),
@@ -131,8 +132,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
                         .Pad(Space.Medium)
                         .On(Surfaces.Well)
                         .Ref(out fullyStaffedContainer)
-                        .Hidden(),
-                    Widget(out barracksRefillItemPresenter)
+                        .Hidden()
                 )
                 .Gap(Space.Medium),
             Widget(out popover).Hidden()

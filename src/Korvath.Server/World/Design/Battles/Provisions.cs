@@ -1,9 +1,12 @@
 namespace Korvath.Server.World.Design.Battles;
 
-/// <summary>The army's items: reinforcements that fill every barracks, and medicine for the wounded of a battle.</summary>
+/// <summary>The army's items: reinforcements that fill every barracks or those of one troop, and medicine for the wounded of a battle.</summary>
 public sealed class Provisions : IDesignTable
 {
     public const string Reinforcements = "InventoryItem_Reinforcements";
+
+    /// <summary>Fills only the barracks of the infantry, which the first quests train.</summary>
+    public const string InfantryReinforcements = "InventoryItem_InfantryReinforcements";
     public const string FieldMedicine = "InventoryItem_FieldMedicine";
     public const string FieldHospital = "InventoryItem_FieldHospital";
 
@@ -15,6 +18,14 @@ public sealed class Provisions : IDesignTable
                 {
                     BaseData = new() { Id = Reinforcements },
                     BuildingType = "barracks",
+                }
+            ),
+            Item(
+                InfantryReinforcements,
+                new FillArmyRewardDTO
+                {
+                    BaseData = new() { Id = InfantryReinforcements },
+                    BuildingGroup = Towns.Capital.Infantry.Group,
                 }
             ),
             Item(

@@ -51,6 +51,7 @@ public sealed class Story : IDesignTable
                         Gifts =
                         [
                             Stock(Battles.Provisions.Reinforcements, 1),
+                            Stock(Battles.Provisions.InfantryReinforcements, 1),
                             Stock(Battles.Provisions.FieldMedicine, 2),
                             Stock(Battles.Provisions.FieldHospital, 1),
                         ],
