@@ -132,8 +132,8 @@ public sealed class ProductionTabJourneys
         Assert.False(game.Sees(card), "The infantry's barracks trains no archers.");
         Assert.Single(
             game.Find("ArmyManagementSubPresenter")
-                .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>()
-                .Where(widget => widget.Owner.IsActiveInHierarchy)
+                .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>(),
+            widget => widget.Owner.IsActiveInHierarchy
         );
         game.Click("UnitTypeFilter_all");
         game.Run(1);
