@@ -82,6 +82,7 @@ internal static class IconAliases
         ("icon_item_InventoryItem_Reinforcements", "icon_flat_barracks"),
         ("icon_Reinforcements", "icon_flat_barracks"),
         ("icon_item_InventoryItem_InfantryReinforcements", "icon_unit_infantry"),
+        ("icon_InfantryReinforcements", "icon_unit_infantry"),
         ("icon_unitstat_damage", "icon_unit_infantry"),
         ("icon_unitstat_mindamage", "icon_unit_infantry"),
         ("icon_unitstat_maxdamage", "icon_unit_infantry"),
