@@ -18,11 +18,15 @@ public sealed partial class InventorySkinListPresenter
     protected override Element Layout() =>
         Column(
                 Row(
-                    Tab(out ageSkinsButton, "Base.InventoryMenuPanel.AgeSkins"),
-                    Tab(out eventSkinsButton, "Base.InventoryMenuPanel.EventSkins"),
-                    Area().Grow(),
-                    Button(out removeSkinModeButton, ButtonSkin.Secondary, "Base.InventoryMenuPanel.RemoveSkins")
-                ),
+                        Tabs(
+                            Tab(out ageSkinsButton, "Base.InventoryMenuPanel.AgeSkins"),
+                            Tab(out eventSkinsButton, "Base.InventoryMenuPanel.EventSkins")
+                        ),
+                        Area().Grow(),
+                        Button(out removeSkinModeButton, ButtonSkin.Secondary, "Base.InventoryMenuPanel.RemoveSkins")
+                    )
+                    .Gap(Space.Small)
+                    .HugHeight(),
                 Stack(
                         Scroll(
                             Column(Prototype(out skinGroupHeaderPrefab), Prototype(out skinItemPrefab))
@@ -33,5 +37,6 @@ public sealed partial class InventorySkinListPresenter
                     )
                     .Grow()
             )
+            .Gap(Space.Small)
             .Covering();
 }
