@@ -35,7 +35,7 @@ public sealed partial class ExpansionPopupPresenter
                 Card(
                     Row(
                         Heading("Base.ExpansionPopup.Regular").Grow(),
-                        Chip(Hue.Green, Label(out regularRightsAvailableText)).Ref(out regularRightsAvailableBackground)
+                        Chip(Hue.Brown, Label(out regularRightsAvailableText)).Ref(out regularRightsAvailableBackground)
                     ),
                     ActionButtonPresenter.Standard("Base.ExpansionPopup.Expand").Ref(out regularCostButtonPresenter),
                     Column(
@@ -48,7 +48,7 @@ public sealed partial class ExpansionPopupPresenter
                 Card(
                         Row(
                             Heading("Base.ExpansionPopup.Premium").Grow(),
-                            Chip(Hue.Gold, Label(out premiumRightsAvailableText))
+                            Chip(Hue.Brown, Label(out premiumRightsAvailableText))
                                 .Ref(out premiumRightsAvailableBackground)
                         ),
                         Button(out premiumButton, ButtonSkin.Premium, Value(out premiumCostText)),
