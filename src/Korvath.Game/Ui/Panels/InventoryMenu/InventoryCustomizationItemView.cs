@@ -162,7 +162,10 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
         Column(
                 Stack(
                         Picture(out buildingImage, Extent.Small),
-                        Chip(Hue.Brown, Glyph(Glyphs.Lock)).At(Align.TopLeft, Space.Small).Ref(out unavailableOverlay).Hidden(),
+                        Chip(Hue.Brown, Glyph(Glyphs.Lock))
+                            .At(Align.TopLeft, Space.Small)
+                            .Ref(out unavailableOverlay)
+                            .Hidden(),
                         Chip(Hue.Blue, Value(out amountLabel)).Straddling(Align.TopRight).Ref(out itemAmountParent),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Straddling(Align.TopLeft),
                         Badge(out notificationView)

@@ -175,24 +175,8 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 
     private Element StripLayout() =>
         Row(
-                Stack(
-                        Icon(out icon, IconSize.Large),
-                        Picture(out picture, Extent.Tiny).Hidden(),
-                        Column(Icon(out resourcePackageImage, IconSize.Medium), Value(out resourceAmount).Bold())
-                            .Ref(out resourcePackage)
-                            .Hidden(),
-                        Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
-                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                            .Straddling(Align.TopLeft)
-                            .Hidden()
-                    )
-                    .Pad(Space.Tiny)
-                    .On(Surfaces.Showcase)
-                    .Exactly(width: (float)Extent.Tiny, height: (float)Extent.Tiny),
-                Column(
-                        Label(out nameText).Bold().Wrapping(),
-                        Button(out useButton, ButtonSkin.Primary, Value(out useText))
-                    )
+                Showcase(Extent.Tiny, IconSize.Medium).Exactly(width: (float)Extent.Tiny, height: (float)Extent.Tiny),
+                Column(Label(out nameText).Bold().Wrapping(), UseButton())
                     .Gap(Space.Tiny)
                     .Exactly(width: (float)Extent.Small)
             )
@@ -202,27 +186,30 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 
     private Element CardLayout() =>
         Column(
-                Stack(
-                        Icon(out icon, IconSize.Large),
-                        Picture(out picture, Extent.Small).Hidden(),
-                        Column(Icon(out resourcePackageImage, IconSize.Large), Value(out resourceAmount).Bold())
-                            .Ref(out resourcePackage)
-                            .Hidden(),
-                        Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
-                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                            .Straddling(Align.TopLeft)
-                            .Hidden()
-                    )
-                    .Pad(Space.Tiny)
-                    .On(Surfaces.Showcase)
-                    .Exactly(height: (float)Extent.Small),
+                Showcase(Extent.Small, IconSize.Large).Exactly(height: (float)Extent.Small),
                 Label(out nameText).Bold().Wrapping(),
-                Button(out useButton, ButtonSkin.Primary, Value(out useText))
+                UseButton()
             )
             .Gap(Space.Small)
             .Pad(Space.Small)
             .On(Surfaces.Card)
             .Exactly(width: (float)Extent.Medium);
+
+    /// <summary>The picture of the item with its amount and info button at its corners.</summary>
+    private Element Showcase(Extent pictureSize, IconSize packSize) =>
+        Stack(
+                Icon(out icon, IconSize.Large),
+                Picture(out picture, pictureSize).Hidden(),
+                Column(Icon(out resourcePackageImage, packSize), Value(out resourceAmount).Bold())
+                    .Ref(out resourcePackage)
+                    .Hidden(),
+                Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
+                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Straddling(Align.TopLeft).Hidden()
+            )
+            .Pad(Space.Tiny)
+            .On(Surfaces.Showcase);
+
+    private Element UseButton() => Button(out useButton, ButtonSkin.Primary, Value(out useText));
 
     protected override void OnDisabled()
     {

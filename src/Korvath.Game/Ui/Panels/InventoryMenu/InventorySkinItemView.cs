@@ -78,7 +78,10 @@ public sealed class InventorySkinItemView : UiBehaviour, IScrollRectVisibilityIt
         Column(
                 Stack(
                         Picture(out skinImage, Extent.Small),
-                        Chip(Hue.Brown, Glyph(Glyphs.Lock)).At(Align.TopLeft, Space.Small).Ref(out lockedOverlay).Hidden(),
+                        Chip(Hue.Brown, Glyph(Glyphs.Lock))
+                            .At(Align.TopLeft, Space.Small)
+                            .Ref(out lockedOverlay)
+                            .Hidden(),
                         Chip(Hue.Brown, Value("Base.InventoryMenuPanel.SkinOfAge"))
                             .At(Align.BottomLeft, Space.Small)
                             .Ref(out unlocksInAgeOverlay)

@@ -16,40 +16,10 @@ using Korvath.Rules.Economy;
 namespace Korvath.Game.Ui.Popups.Expansions;
 
 /// <summary>Buys the selected block of land with an expansion right, or with a premium one.</summary>
-public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
+public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresenter
 {
     private const string PremiumSubType = "premium_expansion_buy";
     private const string HarborMainType = "city_harbor";
-
-    [Inject]
-    private readonly ICitiesDataProvider cities = null!;
-
-    [Inject]
-    private readonly IExpansionDataProvider expansions = null!;
-
-    [Inject]
-    private readonly IExpansionService expansionService = null!;
-
-    [Inject]
-    private readonly IMessageHubService hub = null!;
-
-    [Inject]
-    private readonly IResourcesDataProvider resources = null!;
-
-    [Inject]
-    private readonly ISelectedCityEntityDataProvider selection = null!;
-
-    [Inject]
-    private readonly ISelectedCityEntityService selectionService = null!;
-
-    [Inject]
-    private readonly IDateTimeProvider time = null!;
-
-    [Inject]
-    private readonly IconFactory icons = null!;
-
-    [Inject]
-    private readonly ISelectedCityChannel cityChannel = null!;
 
     [Inject]
     private readonly IResearchTreeDataProvider research = null!;
@@ -66,30 +36,30 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
         backgroundButton.Clicked += Close;
         regularCostButtonPresenter.OnClick = OnRegularButtonClicked;
         goToWorldMapButton.Clicked += () =>
-            hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
+            Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
     }
 
     protected override void OnOpened()
     {
         onRequiredWorkersChanged = null;
-        cityChannel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(OnExpansionSelectionChanged);
-        cityChannel.Subscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
-        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
-        hub.Subscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
+        CityChannel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(OnExpansionSelectionChanged);
+        CityChannel.Subscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
+        Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        Hub.Subscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
         UpdateUi();
-        hub.Publish(new BlurMessages.ToggleBlur(true));
+        Hub.Publish(new BlurMessages.ToggleBlur(true));
     }
 
     protected override void OnClosed()
     {
         onRequiredWorkersChanged?.Invoke();
         onRequiredWorkersChanged = null;
-        cityChannel.Unsubscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(OnExpansionSelectionChanged);
-        cityChannel.Unsubscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
-        hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
-        hub.Unsubscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
-        hub.Publish(new BlurMessages.ToggleBlur(false));
-        selectionService.DeselectExpansion();
+        CityChannel.Unsubscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(OnExpansionSelectionChanged);
+        CityChannel.Unsubscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
+        Hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        Hub.Unsubscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
+        Hub.Publish(new BlurMessages.ToggleBlur(false));
+        SelectionService.DeselectExpansion();
     }
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage _) => UpdateUi();
@@ -98,7 +68,7 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
 
     private void OnWorkersChanged(CityMessages.WorkersChanged message)
     {
-        if (selection.SelectedExpansion is { } expansion)
+        if (Selection.SelectedExpansion is { } expansion)
             UpdateRegularUi(message.City, expansion.Definition.ExpansionSubType);
     }
 
@@ -112,11 +82,11 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
 
     private void UpdateUi()
     {
-        if (cities.GetSelectedCity() is not { } city || selection.SelectedExpansion is not { } expansion)
+        if (Cities.GetSelectedCity() is not { } city || Selection.SelectedExpansion is not { } expansion)
             return;
 
         var subType = expansion.Definition.ExpansionSubType;
-        expansionIcon.Sprite = icons.GetExpansionIcon(city.DefinitionId, subType);
+        expansionIcon.Sprite = Icons.GetExpansionIcon(city.DefinitionId, subType);
         UpdatePremiumUi(city, subType);
         UpdateRegularUi(city, subType);
     }
@@ -130,7 +100,7 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
         var rights = city.ExpansionInfo.GetUnlockingInfo(subType, ExpansionUnlockingType.Premium).Available;
         ShowRights(premiumRightsAvailableText, premiumRightsAvailableBackground, rights);
 
-        if (expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType) is { } price)
+        if (Expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType) is { } price)
             premiumCostText.Value = UiConstants.InlineIconWithAmount(
                 ResourceAmounts.Premium,
                 NumberLocalization.ToSimpleValue(Math.Abs(price.Amount))
@@ -159,7 +129,7 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
         regularCostButtonPresenter.Owner.SetActive(rights >= 1);
         ShowRights(regularRightsAvailableText, regularRightsAvailableBackground, rights);
 
-        var component = expansions.GetConstructionComponentForNextExpansion(
+        var component = Expansions.GetConstructionComponentForNextExpansion(
             city,
             ExpansionUnlockingType.Regular,
             subType
@@ -170,15 +140,15 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
         var workerType = component.RequiredWorkers.WorkerType;
         var required = workers.GetAmountRequiredWorkers(component.RequiredWorkers, component);
         regularCostButtonPresenter.SetActionData(
-            expansions.CanPurchaseNextExpansionInCity(city, ExpansionUnlockingType.Regular, subType),
+            Expansions.CanPurchaseNextExpansionInCity(city, ExpansionUnlockingType.Regular, subType),
             required,
             workerType,
             city.Workers.HasAvailable(workerType, required),
             component.Duration,
             city.DefinitionId
         );
-        hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, required));
-        onRequiredWorkersChanged = () => hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, -1));
+        Hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, required));
+        onRequiredWorkersChanged = () => Hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, -1));
     }
 
     private static void ShowRights(Text text, Image background, int rights)
@@ -190,17 +160,17 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
 
     private void OnRegularButtonClicked()
     {
-        if (selection.SelectedExpansion is { } expansion)
-            expansionService.UnlockExpansion(expansion.Definition, ExpansionUnlockingType.Regular, time.UtcNow);
+        if (Selection.SelectedExpansion is { } expansion)
+            ExpansionService.UnlockExpansion(expansion.Definition, ExpansionUnlockingType.Regular, Clock.UtcNow);
     }
 
     private void OnPremiumButtonClicked()
     {
-        if (cities.GetSelectedCity() is not { } city || selection.SelectedExpansion is not { } expansion)
+        if (Cities.GetSelectedCity() is not { } city || Selection.SelectedExpansion is not { } expansion)
             return;
 
         var subType = expansion.Definition.ExpansionSubType;
-        if (expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType) is not { } price)
+        if (Expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType) is not { } price)
             return;
 
         var feature = new PremiumFeature(
@@ -209,13 +179,13 @@ public sealed partial class ExpansionPopupPresenter : AnimatedUiPresenter
             () => price.Amount,
             expansion.DefinitionId
         );
-        if (resources.HasNeededResource(price))
-            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
+        if (Resources.HasNeededResource(price))
+            Hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
         var definition = expansion.Definition;
-        hub.Publish(
+        Hub.Publish(
             new ShopUiMessages.ShowPremiumConfirmationMessage(
                 feature,
-                () => expansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, time.UtcNow)
+                () => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)
             )
         );
     }

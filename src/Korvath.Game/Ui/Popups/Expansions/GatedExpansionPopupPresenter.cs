@@ -14,41 +14,11 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Popups.Expansions;
 
-/// <summary>Opens a gate to more land by paying its resources in parts, stage by stage.</summary>
-public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
+/// <summary>Opens a gate to more land by paying its Resources in parts, stage by stage.</summary>
+public sealed partial class GatedExpansionPopupPresenter : ExpansionPopupBasePresenter
 {
     private const string VikingsCity = "City_Vikings";
     private const string ConnectorSubType = "connector_resources_buy";
-
-    [Inject]
-    private readonly ICitiesDataProvider cities = null!;
-
-    [Inject]
-    private readonly IExpansionDataProvider expansions = null!;
-
-    [Inject]
-    private readonly IExpansionService expansionService = null!;
-
-    [Inject]
-    private readonly IMessageHubService hub = null!;
-
-    [Inject]
-    private readonly IResourcesDataProvider resources = null!;
-
-    [Inject]
-    private readonly ISelectedCityEntityDataProvider selection = null!;
-
-    [Inject]
-    private readonly ISelectedCityEntityService selectionService = null!;
-
-    [Inject]
-    private readonly IDateTimeProvider time = null!;
-
-    [Inject]
-    private readonly IconFactory icons = null!;
-
-    [Inject]
-    private readonly ISelectedCityChannel cityChannel = null!;
 
     [Inject]
     private readonly IResearchTreeService researchService = null!;
@@ -72,7 +42,7 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
 
     protected override void OnOpening()
     {
-        (selectedCity, selectedExpansion) = (cities.GetSelectedCity(), selection.SelectedExpansion);
+        (selectedCity, selectedExpansion) = (Cities.GetSelectedCity(), Selection.SelectedExpansion);
         itemPickerView.DisableSelf();
         picked = null;
         paidResources.Clear();
@@ -86,8 +56,8 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
         {
             requiredResearch = requirement;
             researchRequiredView.SetData(
-                icons.GetTechnologyIcon(requirement.Id, resources),
-                Loca.GetTechnologyName(requirement.Id, resources),
+                Icons.GetTechnologyIcon(requirement.Id, Resources),
+                Loca.GetTechnologyName(requirement.Id, Resources),
                 OnResearchHelpClicked
             );
         }
@@ -103,28 +73,28 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
         headerText.Value = GetHeaderText(steps);
         progressContainer.SetActive(steps > 1);
 
-        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
-        cityChannel.Subscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
+        Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        CityChannel.Subscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
     }
 
     protected override void OnClosing()
     {
-        selectionService.DeselectExpansion();
+        SelectionService.DeselectExpansion();
         payItemPool.ReturnAllPooledObjects();
     }
 
     protected override void OnClosed()
     {
-        hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
-        cityChannel.Unsubscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
+        Hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
+        CityChannel.Unsubscribe<ExpansionMessages.GridAreaUpdated>(OnGridAreaUpdated);
         itemPickerView.DisableSelf();
     }
 
-    private List<ResourceVO> Costs() => component?.Start.GetResourceChanges(resources, null) ?? [];
+    private List<ResourceVO> Costs() => component?.Start.GetResourceChanges(Resources, null) ?? [];
 
     private ConstructableComponent? GetConstructionComponentForSelectedExpansion(CityVO city, ExpansionVO expansion) =>
         expansion.ActiveConstruction?.Definition
-        ?? expansions.GetConstructionComponentForNextExpansion(
+        ?? Expansions.GetConstructionComponentForNextExpansion(
             city,
             ExpansionUnlockingType.Connector,
             expansion.Definition.ExpansionSubType,
@@ -139,7 +109,7 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
 
     private int InitProgressBarDividers()
     {
-        var steps = selectedExpansion is null ? 0 : expansions.GetMaxExpansionConstructions(selectedExpansion);
+        var steps = selectedExpansion is null ? 0 : Expansions.GetMaxExpansionConstructions(selectedExpansion);
         for (var i = 0; i < progressDividers.Length; i++)
             progressDividers[i].SetActive(i < steps);
         return steps;
@@ -150,9 +120,9 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
         if (selectedExpansion is null)
             return;
 
-        var steps = expansions.GetMaxExpansionConstructions(selectedExpansion);
+        var steps = Expansions.GetMaxExpansionConstructions(selectedExpansion);
         var costs = Costs();
-        var progress = steps == 0 ? 0 : expansions.GetNormalizedProgress(selectedExpansion);
+        var progress = steps == 0 ? 0 : Expansions.GetNormalizedProgress(selectedExpansion);
         if (steps > 0 && costs.Count > 0)
             progress +=
                 costs.Sum(cost =>
@@ -218,7 +188,7 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
             paid.Definition,
             Math.Min(
                 Math.Max(Math.Abs(total.Amount) - Math.Abs(paid.Amount), 0),
-                Math.Max(resources.GetResourceAmount(paid.DefinitionId), 0)
+                Math.Max(Resources.GetResourceAmount(paid.DefinitionId), 0)
             )
         );
 
@@ -262,14 +232,14 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
         if (selectedCity is null || selectedExpansion is null || amount.Amount <= 0)
             return;
 
-        if (selection.SelectedExpansion is null)
-            selectionService.SelectExpansion(selectedExpansion);
-        expansionService.PartialPayExpansion(
+        if (Selection.SelectedExpansion is null)
+            SelectionService.SelectExpansion(selectedExpansion);
+        ExpansionService.PartialPayExpansion(
             selectedCity,
             selectedExpansion,
             ExpansionUnlockingType.Connector,
             amount,
-            time.UtcNow,
+            Clock.UtcNow,
             type,
             premium
         );
@@ -278,7 +248,7 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
     private void OnResearchHelpClicked()
     {
         researchService.PreSelectTechnology(requiredResearch?.Id);
-        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent));
+        Hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent));
         Close();
     }
 
@@ -289,7 +259,7 @@ public sealed partial class GatedExpansionPopupPresenter : AnimatedUiPresenter
         if (selectedCity is null || message.GridArea.CityId != selectedCity.CityId)
             return;
 
-        if (expansions.IsGridAreaFullyPaid(message.GridArea))
+        if (Expansions.IsGridAreaFullyPaid(message.GridArea))
         {
             Close();
             return;

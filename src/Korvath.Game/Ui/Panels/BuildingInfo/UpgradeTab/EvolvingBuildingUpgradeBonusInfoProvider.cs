@@ -1,35 +1,5 @@
-using Korvath.Game.Features.Boosts;
-using Korvath.Game.Features.Happiness;
-using Korvath.Game.Features.Productions;
-using Korvath.Game.Features.Units;
-using Korvath.Game.Features.Workers;
-using Korvath.Game.Ui.Icons;
-
 namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
 
-public sealed class EvolvingBuildingUpgradeBonusInfoProvider(
-    IBoostService boostService,
-    IPinnedAgeDataProvider pinnedAgeDataProvider,
-    IPlayersDataProvider playersDataProvider,
-    IHappinessProvider happinessProvider,
-    IWorkerDataProvider workerDataProvider,
-    IResourcesDataProvider resourcesDataProvider,
-    IRewardDataProvider rewardDataProvider,
-    IDynamicUnitChangeService dynamicUnitChangeService,
-    IProductionDataProvider productionDataProvider,
-    IMessageHubService messageHubService,
-    IconFactory iconFactory
-)
-    : EvolvingBuildingUpgradeViewProvider<EvolvingBuildingUpgradeBonusInfoView>(
-        boostService,
-        pinnedAgeDataProvider,
-        playersDataProvider,
-        happinessProvider,
-        workerDataProvider,
-        resourcesDataProvider,
-        rewardDataProvider,
-        dynamicUnitChangeService,
-        productionDataProvider,
-        messageHubService,
-        iconFactory
-    );
+/// <summary>The provider of the bonus info popup's rows.</summary>
+public sealed class EvolvingBuildingUpgradeBonusInfoProvider
+    : EvolvingBuildingUpgradeViewProvider<EvolvingBuildingUpgradeBonusInfoView>;

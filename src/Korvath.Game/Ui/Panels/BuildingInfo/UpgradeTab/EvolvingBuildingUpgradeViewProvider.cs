@@ -14,21 +14,42 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
 /// Decides what one level of an evolving building grants by comparing it with the level below, and fills
 /// pooled views with it.
 /// </summary>
-public class EvolvingBuildingUpgradeViewProvider<T>(
-    IBoostService boostService,
-    IPinnedAgeDataProvider pinnedAgeDataProvider,
-    IPlayersDataProvider playersDataProvider,
-    IHappinessProvider happinessProvider,
-    IWorkerDataProvider workerDataProvider,
-    IResourcesDataProvider resourcesDataProvider,
-    IRewardDataProvider rewardDataProvider,
-    IDynamicUnitChangeService dynamicUnitChangeService,
-    IProductionDataProvider productionDataProvider,
-    IMessageHubService messageHubService,
-    IconFactory iconFactory
-)
+public abstract class EvolvingBuildingUpgradeViewProvider<T>
     where T : EvolvingBuildingUpgradeBonusView
 {
+    [Inject]
+    private readonly IBoostService boostService = null!;
+
+    [Inject]
+    private readonly IPinnedAgeDataProvider pinnedAgeDataProvider = null!;
+
+    [Inject]
+    private readonly IPlayersDataProvider playersDataProvider = null!;
+
+    [Inject]
+    private readonly IHappinessProvider happinessProvider = null!;
+
+    [Inject]
+    private readonly IWorkerDataProvider workerDataProvider = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resourcesDataProvider = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewardDataProvider = null!;
+
+    [Inject]
+    private readonly IDynamicUnitChangeService dynamicUnitChangeService = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productionDataProvider = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
     private const string CapitalId = "City_Capital";
 
     private ComponentPool<T>? pool;
