@@ -206,7 +206,7 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
                     .Gap(Space.Small)
                     .With<FadeGroup>()
                     .Ref(out content),
-                Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Ref(out emptyText),
+                Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Aligned(Align.Center).Ref(out emptyText),
                 SlotArrow.Layout(out highlightArrow)
             )
             .Pad(Space.Small)
@@ -214,7 +214,8 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
             .Blocking()
             .With<HoverTarget>()
             .Ref(out hoverTarget)
-            .Exactly(width: (float)Extent.Large);
+            // As wide as its row of buttons asks, and never narrower than the card it takes the place of.
+            .With<LayoutElement>(size => (size.MinWidth, size.FlexibleWidth) = ((float)Extent.Large, 0));
 
     protected override void OnEnabled()
     {

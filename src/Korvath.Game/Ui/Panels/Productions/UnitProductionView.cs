@@ -164,7 +164,7 @@ public sealed class UnitProductionView : UiBehaviour
                         IconButton(out cancelButton, ButtonSkin.Alert, Glyph(Glyphs.Close)).Straddling(Align.TopRight)
                     )
                     .Gap(Space.Small),
-                Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Ref(out emptyLabelText),
+                Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Aligned(Align.Center).Ref(out emptyLabelText),
                 SlotArrow.Layout(out highlightArrow)
             )
             .Pad(Space.Small)
