@@ -76,20 +76,24 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     private void UpdateUi(QuestlineVO? questline, bool animate)
     {
         if (questline is null || questline.Definition.IsStoryQuestline())
-        {
-            if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
-                UpdateQuestButton(storyQuestButton, story, animate);
-            else
-                storyQuestButton.UpdateQuestline(
-                    questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()),
-                    Mode
-                );
-        }
+            UpdateUiForStoryQuest(questline, animate);
 
         if (questlines.GetLastUpdatedQuestline("cross-selling") is not { } crossSelling)
             crossSellingQuestButton.Close();
         else if (questline is null || questline.Definition.IsCrossSellingQuestline())
             UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
+    }
+
+    /// <summary>Without an open story, the button shows the first questline that belongs to no event, unmarked.</summary>
+    private void UpdateUiForStoryQuest(QuestlineVO? questline, bool animate)
+    {
+        if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
+            UpdateQuestButton(storyQuestButton, story, animate);
+        else
+            storyQuestButton.UpdateQuestline(
+                questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()),
+                Mode
+            );
     }
 
     private void UpdateQuestButton(QuestlineNotificationQuestButtonView button, QuestlineVO questline, bool animate)
