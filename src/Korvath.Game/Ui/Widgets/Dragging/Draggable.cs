@@ -16,9 +16,12 @@ public class Draggable : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragH
 {
     private const string HelperName = "draggableHelper";
 
+    /// <summary>No pointer is dragging.</summary>
+    private const int InactivePointerId = -4;
+
     [NotCloned]
     private SceneObject? dragHelper;
-    private int currentPointerId;
+    private int currentPointerId = InactivePointerId;
 
     public bool Interactable { get; set; } = true;
     public DragTrigger DragTrigger { get; set; }
@@ -43,8 +46,13 @@ public class Draggable : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragH
 
     public virtual void OnDrag(PointerEvent pointer)
     {
-        if (dragHelper is null || pointer.PointerId != currentPointerId)
+        if (pointer.PointerId != currentPointerId)
             return;
+        if (dragHelper is null)
+        {
+            CoreLogger.Error(LoggerGame.Game_Error, string.Format("Error in Draggable.OnDrag: {0}", currentPointerId));
+            return;
+        }
 
         Follow(dragHelper, pointer);
         OnDrag(dragHelper.Position);
@@ -62,7 +70,7 @@ public class Draggable : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragH
             return;
 
         dragHelper.Destroy();
-        dragHelper = null;
+        (dragHelper, currentPointerId) = (null, InactivePointerId);
         OnDragEnded();
     }
 
