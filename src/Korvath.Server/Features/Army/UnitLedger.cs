@@ -31,16 +31,18 @@ public static class UnitLedger
             var garrisons = squads
                 .GroupBy(squad => BuildingOf(squad))
                 .ToDictionary(garrison => garrison.Key, garrison => garrison.Sum(squad => (long)squad.Amount));
-            var order = squads
+            // The shares are fixed first: a building gives from its highest slot, whichever of its squads has the turn.
+            var shares = squads
                 .OrderBy(squad => squad.Amount)
                 .ThenBy(squad => garrisons[BuildingOf(squad)])
                 .ThenBy(squad => BuildingOf(squad), StringComparer.Ordinal)
                 .ThenByDescending(squad => squad.StationedBuilding.Slot)
+                .Select(squad => (Building: BuildingOf(squad), Share: squad.Amount))
                 .ToList();
-            foreach (var squad in order)
+            foreach (var (building, share) in shares)
             {
-                var taken = (int)Math.Min(squad.Amount, amount);
-                call.RemoveUnits(BuildingOf(squad), unitId, taken);
+                var taken = (int)Math.Min(share, amount);
+                call.RemoveUnits(building, unitId, taken);
                 amount -= taken;
             }
         }

@@ -41,6 +41,11 @@ public sealed class ArmyTests : IDisposable
 
         Assert.Throws<Refusal>(() => game.Arrange(call => call.InvestUnits(squad.UnitDefinitionId, 24)));
         Assert.Equal(23, game.Read(call => call.UnitsOwned(squad.UnitDefinitionId)));
+
+        // A building gives from its highest slot first, by the shares that its squads had at the start.
+        Army((a, 0, 3), (a, 1, 10));
+        game.Arrange(call => call.InvestUnits(squad.UnitDefinitionId, 13));
+        Assert.Equal([(a, 0, 0), (a, 1, 0)], Squads());
     }
 
     [Fact]
