@@ -12,7 +12,6 @@ using static Brindlewood.Journeys.Battles.OutlawCamp;
 namespace Brindlewood.Journeys.BattlePanels;
 
 /// <summary>The battle's screens, played with the pointer through the outlaw camp of the first chapter.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class BattleScreenJourneys
 {
     [Fact]

@@ -14,7 +14,6 @@ using static Brindlewood.Journeys.Battles.OutlawCamp;
 namespace Brindlewood.Journeys.Battles;
 
 /// <summary>Pausing, retrying and healing between the waves of the outlaw camp, with the pointer.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class BattleFlowJourneys
 {
     [Fact]

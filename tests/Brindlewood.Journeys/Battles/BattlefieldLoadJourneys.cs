@@ -5,7 +5,6 @@ using Korvath.Modules.StateCharts;
 
 namespace Brindlewood.Journeys.Battles;
 
-[Collection(OneBattleAtATime.Name)]
 public sealed class BattlefieldLoadJourneys
 {
     [Fact]

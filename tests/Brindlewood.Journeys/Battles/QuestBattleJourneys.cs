@@ -9,7 +9,6 @@ using static Brindlewood.Journeys.Battles.OutlawCamp;
 namespace Brindlewood.Journeys.Battles;
 
 /// <summary>The outlaw camp of the first chapter, fought from its quest in the real window against the real server.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class QuestBattleJourneys
 {
     [Fact]

@@ -14,7 +14,6 @@ using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys.Campaign;
 
 /// <summary>A newcomer who has learnt spear fighting is led to the map, through a first battle, to a first victory.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class BattleTutorialJourneys
 {
     private const string Flintwood = "Region_Flintwood";

@@ -11,7 +11,6 @@ using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys.Campaign;
 
 /// <summary>A part of a region, won in battle from the campaign map, its battle taken up again after a restart.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class CampaignBattleJourneys
 {
     private const string Mosslake = "Region_Mosslake";

@@ -13,7 +13,6 @@ namespace Brindlewood.Journeys.Drawing;
 /// A battle on a meadow with rocks, trees and a palisade: squads are set up on the grid, one dropped on another is
 /// refused, and then they march round the obstacles, charge, shoot and fall, and a commander's rocks fall on a circle.
 /// </summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class BattlefieldSheet : IDisposable
 {
     private readonly Journey game = Journey.Start(Presets.BronzeAge);

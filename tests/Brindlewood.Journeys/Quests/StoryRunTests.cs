@@ -23,7 +23,6 @@ using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys.Quests;
 
 /// <summary>The story, played with random legal moves against the real server.</summary>
-[Collection(OneBattleAtATime.Name)]
 public sealed class StoryRunTests : IDisposable
 {
     private const int PlayerId = 1,

@@ -93,33 +93,47 @@ public sealed class BattleOutcomeTests
     [Fact]
     public void The_same_seed_plays_the_same_battle()
     {
-        static string Play(uint seed)
-        {
-            using var battle = new BattleScenario(seed);
-            battle.Squad(
-                Soldiers.Make("A", minDamage: 5, maxDamage: 15, criticalChance: 0.3f, criticalDamage: 40),
-                -3,
-                0
-            );
-            battle.Squad(
-                Soldiers.Make("Archer", type: "ranged", range: 4, minDamage: 3, maxDamage: 9, projectileSpeed: 8),
-                3,
-                1,
-                enemy: true
-            );
-            battle.Start();
-            battle.Run(40);
-            return battle.Model.BattleLog.ToString();
-        }
-
         Assert.Equal(Play(11), Play(11));
         Assert.NotEqual(Play(11), Play(12));
+    }
+
+    [Fact]
+    public async Task Battles_stepped_at_once_on_two_threads_play_as_each_does_alone()
+    {
+        var alone = new[] { Play(11), Play(12) };
+        using var start = new Barrier(2);
+
+        // Each on a thread of its own, as each game steps its battle on its own.
+        var together = new[] { 11u, 12u }.Select(seed =>
+            Task.Factory.StartNew(() => Play(seed, start), TaskCreationOptions.LongRunning)
+        );
+
+        Assert.Equal(alone, await Task.WhenAll(together));
+    }
+
+    private static string Play(uint seed, Barrier? start = null)
+    {
+        using var battle = new BattleScenario(seed);
+        battle.Squad(Soldiers.Make("A", minDamage: 5, maxDamage: 15, criticalChance: 0.3f, criticalDamage: 40), -3, 0);
+        battle.Squad(
+            Soldiers.Make("Archer", type: "ranged", range: 4, minDamage: 3, maxDamage: 9, projectileSpeed: 8),
+            3,
+            1,
+            enemy: true
+        );
+        start?.SignalAndWait();
+        battle.Start();
+        battle.Run(40);
+        return battle.Model.BattleLog.ToString();
     }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class BattleCollection
 {
-    /// <summary>The simulation's helpers and dice are the process's own: battles run one at a time.</summary>
+    /// <summary>
+    /// The simulation's helpers and dice are each thread's own. The tests that seed the dice and count on their throws
+    /// still take turns, so that no other test run on the same worker thread throws in between.
+    /// </summary>
     public const string Name = "Battle simulation";
 }

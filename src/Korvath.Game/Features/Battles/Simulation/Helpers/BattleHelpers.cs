@@ -14,6 +14,8 @@ public static class BattleHelpers
     private static readonly Quaternion FacingPlusX = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
     private static readonly Quaternion FacingMinusX = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
 
+    // The battle that this thread steps: see UnitHelpers.
+    [ThreadStatic]
     private static EntityManager? manager;
 
     public static EntityManager EntityManager =>

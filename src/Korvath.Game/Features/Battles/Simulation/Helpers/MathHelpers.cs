@@ -9,8 +9,10 @@ public static class MathHelpers
     // The mantissa bits of 1.0f: a float in [1, 2) whose fraction comes from the dice.
     private const uint OneBits = 0x3F80_0000;
 
-    // Each wave seeds the dice from its battle; until then they start from a fixed state, never from the clock.
-    private static uint state = 1;
+    // Each wave seeds the dice from its battle; until then they start from a fixed state, never from the clock. Each
+    // thread throws its own, as it steps its own battle; 0 stands for the first state.
+    [ThreadStatic]
+    private static uint state;
 
     /// <summary>Turns about this axis face a unit; +90° about up is team A's facing, along +x.</summary>
     public static Vector3 RotationAxis => new(0, -1, 0);
@@ -29,8 +31,8 @@ public static class MathHelpers
     /// <summary>The current state; then the state moves one xorshift step on.</summary>
     public static uint NextUInt()
     {
-        var drawn = state;
-        state = Next(state);
+        var drawn = state == 0 ? 1 : state;
+        state = Next(drawn);
         return drawn;
     }
 

@@ -8,12 +8,22 @@ public static class UnitHelpers
     public const string AssetSuffix = ".asset";
     public const string GraphicAssetSuffix = ".prefab";
 
+    // A game steps its battle on its own thread, so each thread keeps the battle it steps: two games in one process
+    // (the journeys) fight apart.
+    [ThreadStatic]
     private static EntityManager? manager;
+
+    [ThreadStatic]
     private static IUnitDataProvider? unitDataProvider;
+
+    [ThreadStatic]
     private static UnitViewDefinitionProvider? viewDefinitionProvider;
 
+    [ThreadStatic]
+    private static EntityQuery? allUnitsQuery;
+
     /// <summary>The living units: with <see cref="Unit"/>, <see cref="Squad"/>, <see cref="Team"/> and a transform.</summary>
-    public static EntityQuery? AllUnitsQuery { get; private set; }
+    public static EntityQuery? AllUnitsQuery => allUnitsQuery;
 
     public static void Initialize(
         EntityManager? entityManager,
@@ -22,7 +32,7 @@ public static class UnitHelpers
     )
     {
         (manager, unitDataProvider, viewDefinitionProvider) = (entityManager, unitData, viewDefinitions);
-        AllUnitsQuery = entityManager is null
+        allUnitsQuery = entityManager is null
             ? null
             : new EntityQuery(entityManager)
                 .With<Unit>()
