@@ -100,9 +100,13 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
 
     protected override void OnCreated()
     {
-        overlay.OnSkipPremiumCallback = () => OnSkipCallback?.Invoke(Incident!);
-        overlay.OnCompleteCallback = () => OnCompleteCallback?.Invoke(Incident!);
+        overlay.OnSkipPremiumCallback = OnSkipClicked;
+        overlay.OnCompleteCallback = OnCompleteClicked;
     }
+
+    private void OnSkipClicked() => OnSkipCallback?.Invoke(Incident!);
+
+    private void OnCompleteClicked() => OnCompleteCallback?.Invoke(Incident!);
 
     protected override void OnDisabled() => indicators.Unregister(this);
 

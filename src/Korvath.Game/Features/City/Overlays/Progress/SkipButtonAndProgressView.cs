@@ -127,10 +127,17 @@ public sealed class SkipButtonAndProgressView : OverlayView
     protected override void OnCreated()
     {
         base.OnCreated();
-        skipButtonPremium.OnSkipCallback += () => OnSkipPremiumCallback?.Invoke();
-        skipButtonReward.OnSkipCallback += () => OnSkipRewardCallback?.Invoke();
-        completedButton.Clicked += () => OnCompleteCallback?.Invoke();
+        skipButtonPremium.OnSkipCallback += OnSkipClickedPremium;
+        skipButtonReward.OnSkipCallback += OnSkipClickedReward;
+        completedButton.Clicked += OnCompleteClicked;
     }
+
+    /// <summary>A tap does nothing while no one has set what it does.</summary>
+    public void OnSkipClickedPremium() => OnSkipPremiumCallback?.Invoke();
+
+    public void OnSkipClickedReward() => OnSkipRewardCallback?.Invoke();
+
+    public void OnCompleteClicked() => OnCompleteCallback?.Invoke();
 
     protected override void OnDisabled() => HideSkipButton();
 }
