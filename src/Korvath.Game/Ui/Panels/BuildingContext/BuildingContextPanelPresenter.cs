@@ -41,21 +41,15 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private BuildingVO Building => selection.SelectedBuilding!;
 
-    private TabButtonView[] TabViews =>
-        [
-            productionTabView,
-            upgradeTabView,
-            infoTabView,
-            unitInfoTabView,
-            customizationTabView,
-            dailyEconomyBoostTabView,
-            relicTabView,
-        ];
-
     protected override void OnLoaded()
     {
-        foreach (var tab in TabViews)
-            tab.OnClick += _ => Select(tab);
+        productionTabView.OnClick += _ => OnProductionTabSelected(ProductionTime.All);
+        upgradeTabView.OnClick += _ => OnUpgradeTabSelected();
+        infoTabView.OnClick += _ => OnInfoTabSelected();
+        unitInfoTabView.OnClick += _ => OnUnitInfoTabSelected();
+        customizationTabView.OnClick += _ => OnCustomizationTabSelected();
+        // TODO(outside): dailyEconomyBoostTabView opens the daily economy boost tab (OnDailyEconomyBoostTabSelected).
+        // TODO(vault): relicTabView opens the museum tab (OnRelicTabSelected).
         backgroundButton.Clicked += Close;
         closeButton.Clicked += Close;
         nextBuildingButton.Clicked += () => SelectBuilding(+1);
@@ -92,16 +86,22 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void ShowProgress()
     {
-        Select(infoTabView);
+        OnInfoTabSelected();
         // Troops still train while their barracks grows.
         if (Building is { IsUpgrading: true } && Building.IsType(BuildingTypes.Barracks))
             productionsPresenter.Open(ProductionTime.All, animate: true);
-        channel.Subscribe<BuildingMessages.BuildingUpdated>(message => RefreshOnceStanding(message.Building), this);
-        channel.Subscribe<BuildingMessages.ConstructionFinished>(
-            message => RefreshOnceStanding(message.Building),
+        channel.Subscribe<BuildingMessages.BuildingUpdated>(
+            message => RefreshAfterConstructionOrUpgradeFinish(message.Building),
             this
         );
-        channel.Subscribe<BuildingMessages.UpgradeFinished>(message => RefreshOnceStanding(message.Building), this);
+        channel.Subscribe<BuildingMessages.ConstructionFinished>(
+            message => RefreshAfterConstructionOrUpgradeFinish(message.Building),
+            this
+        );
+        channel.Subscribe<BuildingMessages.UpgradeFinished>(
+            message => RefreshAfterConstructionOrUpgradeFinish(message.Building),
+            this
+        );
         channel.Subscribe<BuildingMessages.UpgradeSkipped>(message => CloseIfShown(message.Building), this);
         channel.Subscribe<BuildingMessages.ConstructionSkippedWithPremium>(
             message => CloseIfShown(message.Building),
@@ -138,7 +138,13 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         // TODO(vault): offer relicTabView in the capital's city hall once the museum is flagged and unlocked.
         upgradeTabView.SetNotification(upgrades.IsUpgradeAvailable(building.Id));
         infoTabView.Owner.SiblingIndex = definition.CultureComponent is null ? 2 : 1;
-        Select(ChooseFirstTab(building), UiData.RequestProductionTime);
+        var first = ChooseFirstTab(building);
+        if (first == productionTabView)
+            OnProductionTabSelected(UiData.RequestProductionTime);
+        else if (first == upgradeTabView)
+            OnUpgradeTabSelected();
+        else
+            OnInfoTabSelected();
 
         static void Offer(TabButtonView tab, bool isOffered) => tab.Owner.SetActive(isOffered);
     }
@@ -159,7 +165,41 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             _ => productionTabView.Owner.IsActive ? productionTabView : infoTabView,
         };
 
-    private void Select(TabButtonView tab, ProductionTime productionTime = ProductionTime.All)
+    private void OnProductionTabSelected(ProductionTime requestedProductionTime) =>
+        SelectTab(
+            productionTabView,
+            () =>
+            {
+                productionsPresenter.Open(requestedProductionTime, animate: true);
+                tutorials.TryTutorialTrigger(TutorialKeys.ProduceFoodReinforcementTutorial);
+            }
+        );
+
+    private void OnUpgradeTabSelected() =>
+        SelectTab(
+            upgradeTabView,
+            Building.IsType(BuildingTypes.Evolving) ? evolvingUpgradePanelPresenter.Open : upgradePanelPresenter.Open
+        );
+
+    private void OnInfoTabSelected() => SelectTab(infoTabView, infoPresenter.Open);
+
+    private void OnUnitInfoTabSelected() =>
+        SelectTab(unitInfoTabView, () => unitInfoPresenter.Open(Building.Definition));
+
+    private void OnCustomizationTabSelected() =>
+        SelectTab(
+            customizationTabView,
+            () =>
+            {
+                if (Building.HasCustomization)
+                    customizationPresenter.Open();
+                else
+                    customizationListPresenter.Open(Building);
+            }
+        );
+
+    /// <summary>Does nothing for the tab that is open already; else closes all and opens this one.</summary>
+    private void SelectTab(TabButtonView tab, Action open)
     {
         if (tab == selectedTabView)
             return;
@@ -167,23 +207,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         CloseAll();
         selectedTabView = tab;
         tab.SetSelected(true);
-        if (tab == infoTabView)
-            infoPresenter.Open();
-        else if (tab == unitInfoTabView)
-            unitInfoPresenter.Open(Building.Definition);
-        else if (tab == productionTabView)
-        {
-            productionsPresenter.Open(productionTime, animate: true);
-            tutorials.TryTutorialTrigger(TutorialKeys.ProduceFoodReinforcementTutorial);
-        }
-        else if (tab == upgradeTabView && Building.IsType(BuildingTypes.Evolving))
-            evolvingUpgradePanelPresenter.Open();
-        else if (tab == upgradeTabView)
-            upgradePanelPresenter.Open();
-        else if (tab == customizationTabView && Building.HasCustomization)
-            customizationPresenter.Open();
-        else if (tab == customizationTabView)
-            customizationListPresenter.Open(Building);
+        open();
     }
 
     private void CloseAll()
@@ -212,7 +236,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         Focus();
     }
 
-    private void RefreshOnceStanding(BuildingVO? building)
+    private void RefreshAfterConstructionOrUpgradeFinish(BuildingVO? building)
     {
         if (
             building?.Id != selection.SelectedBuildingId

@@ -74,16 +74,8 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
         notificationView.Owner.SetActive(hasNewNotification);
         TryCancelCallback();
 
-        unavailableOverlay.SetActive(itemAmount == 0);
-        buildingImage.Color =
-            !hasPlayerSeenItemBefore ? Color.Black
-            : itemAmount > 0 ? Color.White
-            : Palette.Of(Tone.Muted) with { A = 1 };
-
-        amountLabel.Value = $"x{itemAmount}";
-        buildingGroupLabel.Value = Loca.GetBuildingGroup(definition.BuildingGroup);
-        durationLabel.Value = Loca.GetTime(definition.Duration);
-        nameLabel.Value = nameUnknownLabel.Value = Loca.GetBuildingCustomizationName(definition.DefinitionId);
+        SetupAvailability(hasPlayerSeenItemBefore, itemAmount > 0);
+        SetupTexts(definition, itemAmount);
 
         infoButton.ClearClickListeners();
         infoButton.Owner.SetActive(hasPlayerSeenItemBefore);
@@ -97,6 +89,25 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
         button.ClearClickListeners();
         if (itemAmount > 0)
             button.Clicked += () => onButtonClicked(buildingCustomizationDefinition);
+    }
+
+    /// <summary>A held one shows in full colour, a used-up one greyed and locked, an unknown one as a shadow.</summary>
+    private void SetupAvailability(bool discovered, bool isAvailable)
+    {
+        unavailableOverlay.SetActive(!isAvailable);
+        buildingImage.Color =
+            !discovered ? Color.Black
+            : isAvailable ? Color.White
+            : Palette.Of(Tone.Muted) with { A = 1 };
+    }
+
+    /// <summary>The hidden face names the decoration too.</summary>
+    private void SetupTexts(BuildingCustomizationDefinition definition, long itemAmount)
+    {
+        amountLabel.Value = $"x{itemAmount}";
+        buildingGroupLabel.Value = Loca.GetBuildingGroup(definition.BuildingGroup);
+        durationLabel.Value = Loca.GetTime(definition.Duration);
+        nameLabel.Value = nameUnknownLabel.Value = Loca.GetBuildingCustomizationName(definition.DefinitionId);
     }
 
     private Modules.Pools.ComponentPool<InventoryCustomizationItemBlimpView> Blimps => blimpPool ??= new(blimpView);
