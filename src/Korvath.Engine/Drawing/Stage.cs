@@ -49,8 +49,10 @@ public sealed class Stage
         uiLists.RemoveAll(list => list.Batches.IsEmpty);
         uiTime = runtime.Clock.GetElapsedTime(uiStart);
 
+        // Behind an overlay that fills the screen, such as a loading screen, the world need not be drawn.
+        var hidden = uiLists.Exists(list => list.Space == UiSpace.Overlay && list.HidesWorld);
         foreach (var camera in LiveCameras())
-            if (camera.Target is null)
+            if (camera.Target is null && !hidden)
                 frame.AddPass().Gather(camera, this, uiLists);
         foreach (var list in uiLists)
             if (list.Space == UiSpace.Overlay)

@@ -42,6 +42,9 @@ public sealed class UiDrawList
     public int SortingOrder { get; set; }
 
     /// <summary>Takes vertices and clip rectangles into the list's <see cref="Space"/>.</summary>
+    /// <summary>Whether an opaque rectangle of this overlay fills the screen, so that nothing behind it shows.</summary>
+    public bool HidesWorld { get; set; }
+
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
     public ReadOnlySpan<UiVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
@@ -58,6 +61,7 @@ public sealed class UiDrawList
 
     public void Clear()
     {
+        HidesWorld = false;
         vertices.Clear();
         indices.Clear();
         batches.Clear();

@@ -130,6 +130,33 @@ public sealed class StageTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("opaque", 0)]
+    [InlineData("translucent", 1)]
+    [InlineData("short of the top", 1)]
+    [InlineData("fading", 1)]
+    [InlineData("in the world", 1)]
+    public void The_world_is_drawn_only_where_no_overlay_fills_the_screen_with_an_opaque_rectangle(
+        string cover,
+        int passes
+    )
+    {
+        Show(default);
+        var canvas = new SceneObject("Loading").Add<Canvas>();
+        var ground = canvas.Owner.AddRect("Ground");
+        ground.Stretch(cover == "short of the top" ? new Insets(0, 40, 0, 0) : default);
+        var image = ground.Owner.Add<Image>();
+        if (cover == "translucent")
+            image.Color = Color.Red with { A = 0.9f };
+        if (cover == "fading")
+            ground.Owner.Add<FadeGroup>().Alpha = 0.99f;
+        if (cover == "in the world")
+            (canvas.RenderMode, canvas.Camera) = (RenderMode.WorldSpace, camera);
+        host.Step();
+
+        Assert.Equal(passes, host.Runtime.System<Stage>().BuildFrame().Passes.Length);
+    }
+
     private MeshRenderer Show(Vector3 position, Material? material = null) =>
         new SceneObject { Position = position }.Add(new MeshRenderer { Mesh = Mesh.Quad, Material = material ?? lit });
 

@@ -9,6 +9,7 @@ internal sealed class CanvasPainter
     private readonly UiDrawList list = new();
     private readonly List<UiVertex> corners = [];
     private float pixelScale;
+    private Rect area;
 
     public UiDrawList Paint(Canvas canvas)
     {
@@ -19,6 +20,7 @@ internal sealed class CanvasPainter
         list.SortingOrder = canvas.SortingOrder;
         list.Transform = canvas.Owner.WorldMatrix;
         pixelScale = canvas.ScaleFactor;
+        area = canvas.Rect.Rect;
         Paint(canvas.Owner, Matrix4x4.Identity, AlphaOf(canvas.Owner.Parent), clip: null);
         return list;
     }
@@ -51,6 +53,9 @@ internal sealed class CanvasPainter
 
     private void Append(Graphic graphic, in Matrix4x4 toCanvas, float alpha, Rect? clip)
     {
+        if (list.Space == UiSpace.Overlay && clip is null && alpha >= 1 && IsOpaqueRectangle(graphic))
+            list.HidesWorld |= Covers(Bounds(graphic.Rect.Rect, toCanvas), area);
+
         var mesh = graphic.MeshAt(pixelScale);
         foreach (var run in mesh.Runs)
         {
@@ -70,6 +75,26 @@ internal sealed class CanvasPainter
             list.AddTriangles(run.Texture, clip, CollectionsMarshal.AsSpan(corners), mesh.IndicesOf(run));
         }
     }
+
+    private static bool IsOpaqueRectangle(Graphic graphic) =>
+        graphic.GetType() == typeof(Image)
+        && graphic
+            is Image
+            {
+                Sprite: null,
+                OverrideSprite: null,
+                PreserveAspect: false,
+                FillAmount: >= 1,
+                Color.A: >= 1,
+            } image
+        && (image.BottomColor?.A ?? 1) >= 1;
+
+    // Within half a unit, which rounding may cost a rectangle laid out to fill its canvas.
+    private static bool Covers(Rect outer, Rect inner) =>
+        outer.X <= inner.X + 0.5f
+        && outer.Y <= inner.Y + 0.5f
+        && outer.XMax >= inner.XMax - 0.5f
+        && outer.YMax >= inner.YMax - 0.5f;
 
     private static Rect Bounds(Rect local, in Matrix4x4 matrix)
     {
