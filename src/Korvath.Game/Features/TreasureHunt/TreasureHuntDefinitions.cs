@@ -15,7 +15,7 @@ public sealed class TreasureHuntMapEntityDefinition(string definitionId) : GameD
 public abstract record TreasureHuntMapEntity;
 
 /// <summary>An encounter, fought on one of its battlefields, which the hunt's seed chooses.</summary>
-// TODO(campaign): the encounter's negotiation components, and the gifts they offer for the hunt's age.
+// TODO(hunt): the encounter's negotiation components, and the gifts they offer for the hunt's age, come with the hunt's map.
 public sealed record TreasureHuntEncounterVO(List<TreasureHuntBattleComponent> BattleComponents)
     : TreasureHuntMapEntity;
 

@@ -1,6 +1,7 @@
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Tests.Features.Negotiations;
 using Korvath.Server.World.Design.Campaign;
 
 namespace Korvath.Server.Tests.Features.Campaign;
@@ -108,24 +109,14 @@ public sealed class CampaignTests : IDisposable
             WinByNegotiation(region, part);
     }
 
-    private void WinByNegotiation(string region, int part)
-    {
-        var game = server.Call(StartNegotiation(region, part)).One<NegotiationGameDTO>();
-        var wanted = server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
-        var won = server
-            .Call(
-                RequestMapping.NegotiationGameTurn(
-                    new()
-                    {
-                        GameId = game.GameId,
-                        SubmitAt = server.Now,
-                        Gifts = { wanted.Select((gift, slot) => new OfferedGiftDTO { Slot = slot, GiftId = gift }) },
-                    }
-                )
-            )
-            .One<NegotiationGameDTO>();
-        Assert.Equal(NegotiationGameState.Won, won.State);
-    }
+    private void WinByNegotiation(string region, int part) =>
+        server.WinNegotiation(
+            new CampaignNegotiationLocationDTO
+            {
+                RegionDefinitionId = region,
+                PartComponentId = Continents.PartId(region, part),
+            }
+        );
 
     private NetworkCall StartNegotiation(string region, int part) =>
         RequestMapping.NegotiationGameStart(

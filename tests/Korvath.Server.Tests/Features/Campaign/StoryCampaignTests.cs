@@ -1,6 +1,6 @@
 using Korvath.Server.Features.Campaign;
-using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Tests.Features.Negotiations;
 using Korvath.Server.World.Design.Campaign;
 
 namespace Korvath.Server.Tests.Features.Campaign;
@@ -40,10 +40,10 @@ public sealed class StoryCampaignTests : IDisposable
         Assert.Equal(1, Progress(TaskOf(scouting, 1)));
 
         server.Arrange(call => OnQuest(call, envoys));
-        Win(new QuestlineLocationDTO { TaskId = TaskOf(envoys, 0) });
+        server.WinNegotiation(new QuestlineLocationDTO { TaskId = TaskOf(envoys, 0) });
         Assert.Equal(1, Progress(TaskOf(envoys, 0)));
         Assert.Equal(0, Progress(TaskOf(envoys, 1)));
-        Win(
+        server.WinNegotiation(
             new CampaignNegotiationLocationDTO
             {
                 RegionDefinitionId = Mosslake,
@@ -85,25 +85,4 @@ public sealed class StoryCampaignTests : IDisposable
 
     private long Progress(string task) =>
         server.Read(call => call.State.Find<QuestlineDTO>(Questline)!.Progress.GetValueOrDefault(task));
-
-    private void Win(IMessage location)
-    {
-        var game = server
-            .Call(RequestMapping.NegotiationGameStart(new() { StartedAt = server.Now, Location = location.Packed() }))
-            .One<NegotiationGameDTO>();
-        var wanted = server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
-        var won = server
-            .Call(
-                RequestMapping.NegotiationGameTurn(
-                    new()
-                    {
-                        GameId = game.GameId,
-                        SubmitAt = server.Now,
-                        Gifts = { wanted.Select((gift, slot) => new OfferedGiftDTO { Slot = slot, GiftId = gift }) },
-                    }
-                )
-            )
-            .One<NegotiationGameDTO>();
-        Assert.Equal(NegotiationGameState.Won, won.State);
-    }
 }

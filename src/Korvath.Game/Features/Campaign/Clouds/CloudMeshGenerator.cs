@@ -189,19 +189,7 @@ public sealed class CloudMeshGenerator : Component
     {
         if (CampaignMap is not { } map)
             return;
-        List<CloudCell> ring = [];
-        foreach (var regionCell in map.Cells)
-            for (var direction = 0; direction < CornerCount; direction++)
-            {
-                var hex = regionCell.Coordinates.GetNeighbor(direction);
-                if (!IsInside(hex))
-                    continue;
-                var cell = CreateCloud(hex);
-                if (cell.AssociatedRegion >= 0)
-                    continue;
-                cell.AssociatedRegion = regionCell.RegionId;
-                ring.Add(cell);
-            }
+        var ring = GetSurroundingClouds(map);
 
         for (var iteration = 0; iteration < maxIterations && ring.Count > 0; iteration++)
         {
@@ -220,6 +208,25 @@ public sealed class CloudMeshGenerator : Component
                 }
             ring = next;
         }
+    }
+
+    /// <summary>The first ring: the clouds round the map's region cells, each joining the region that it touches first.</summary>
+    private List<CloudCell> GetSurroundingClouds(CampaignMap map)
+    {
+        List<CloudCell> ring = [];
+        foreach (var regionCell in map.Cells)
+            for (var direction = 0; direction < CornerCount; direction++)
+            {
+                var hex = regionCell.Coordinates.GetNeighbor(direction);
+                if (!IsInside(hex))
+                    continue;
+                var cell = CreateCloud(hex);
+                if (cell.AssociatedRegion >= 0)
+                    continue;
+                cell.AssociatedRegion = regionCell.RegionId;
+                ring.Add(cell);
+            }
+        return ring;
     }
 
     private CloudCell CreateCloud(HexCoordinates coordinates)

@@ -1,0 +1,28 @@
+using Korvath.Server.Features.Negotiations;
+
+namespace Korvath.Server.Tests.Features.Negotiations;
+
+public static class NegotiationWins
+{
+    /// <summary>Starts a negotiation at the place and wins it in one turn, with the gifts that the server keeps secret.</summary>
+    public static void WinNegotiation(this ServerFixture server, IMessage location)
+    {
+        var game = server
+            .Call(RequestMapping.NegotiationGameStart(new() { StartedAt = server.Now, Location = location.Packed() }))
+            .One<NegotiationGameDTO>();
+        var wanted = server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
+        var won = server
+            .Call(
+                RequestMapping.NegotiationGameTurn(
+                    new()
+                    {
+                        GameId = game.GameId,
+                        SubmitAt = server.Now,
+                        Gifts = { wanted.Select((gift, slot) => new OfferedGiftDTO { Slot = slot, GiftId = gift }) },
+                    }
+                )
+            )
+            .One<NegotiationGameDTO>();
+        Assert.Equal(NegotiationGameState.Won, won.State);
+    }
+}
