@@ -5,6 +5,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
@@ -337,6 +338,30 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public void The_inventory_opens_on_the_commanders_and_then_on_the_tab_used_last()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var tabs = game.Record<UiMessages.InventoryPanelTabChanged>();
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Run(1);
+        Assert.True(game.Sees("InventoryPanel/CommanderPresenter"));
+        Assert.True(game.Sees("SkinTabButton"), "Skins are switched on in the capital.");
+
+        game.Click("ItemTabButton");
+        game.Run(1);
+        game.Click("ItemTabButton");
+        game.Run(1);
+        Assert.Equal(["Commander", "Items"], tabs.Select(tab => tab.TabName));
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Run(1);
+        Assert.True(game.Sees("InventoryItemPresenter"));
+        Assert.False(game.Sees("InventoryPanel/CommanderPresenter"));
+    }
+
+    [Fact]
     public void Refill_items_are_offered_beside_a_barracks_troops_and_used_from_there()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -361,6 +386,17 @@ public sealed class InventoryJourneys
         Assert.Equal(0, Amount(game, Provisions.InfantryReinforcements));
         Assert.Equal(1, Amount(game, Provisions.Reinforcements));
         Assert.Equal(0, game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(game.Current(barracks).Id));
+
+        Give<InventoryItemDefinitionDTO>(game, Provisions.InfantryReinforcements);
+        var notes = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click(game.Current(barracks));
+        game.Run(1);
+        game.Click($"{Provisions.InfantryReinforcements}/UseButton");
+        game.Run(1);
+        Assert.False(game.Sees("FillArmyRewardInfoPopup"));
+        Assert.Contains(notes, note => note.Text == "Your barracks are full already.");
+        game.Restart();
+        Assert.Equal(1, Amount(game, Provisions.InfantryReinforcements));
     }
 
     private static void Give<T>(Journey game, string id)
