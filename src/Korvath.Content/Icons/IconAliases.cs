@@ -27,6 +27,7 @@ internal static class IconAliases
         ("workers_small_trading", "icon_worker"),
         ("workers_small_seafarer", "icon_worker"),
         ("icon_flat_cultureSite", "icon_culture"),
+        ("icon_buildinghappiness_2", "icon_happiness"),
         ("icon_flat_irrigation", "icon_water"),
         ("icon_flat_papyrusField", "icon_papyrus"),
         ("icon_flat_goldMine", "icon_gold_ore"),

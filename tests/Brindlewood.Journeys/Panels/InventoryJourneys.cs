@@ -1,11 +1,16 @@
+using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Panels.BuildingCustomization;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
@@ -359,6 +364,64 @@ public sealed class InventoryJourneys
         game.Run(1);
         Assert.True(game.Sees("InventoryItemPresenter"));
         Assert.False(game.Sees("InventoryPanel/CommanderPresenter"));
+    }
+
+    [Fact]
+    public void A_decoration_card_shows_at_most_two_badges_and_an_unknown_boost_takes_a_place()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        game.Click(game.Building("smallHome"));
+        game.Click("CustomizationTabView");
+        game.Run(1);
+        var list = game.Find("CustomizationListPresenter").Require<BuildingCustomizationListPresenter>();
+        var card = game.Find(Keepsakes.HarvestHome).Require<InventoryCustomizationItemView>();
+        var resources = game.Get<IResourcesDataProvider>();
+        BoostResourceComponent Boost(string id) =>
+            new(id) { ResourceDefinition = resources.GetResource(id).Definition };
+        int Badges(BuildingCustomizationDefinition definition)
+        {
+            game.Do(() =>
+            {
+                card.Initialize(
+                    new OriginConfiguration("", Korvath.Engine.Color.White),
+                    true,
+                    definition,
+                    1,
+                    _ => { },
+                    false
+                );
+                list.SetupBlimps(card, definition, true);
+            });
+            return card
+                .Owner.GetAllInChildren<InventoryCustomizationItemBlimpView>()
+                .Count(badge => badge.Owner.IsActive);
+        }
+
+        var group = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<BuildingCustomizationDefinition>(Keepsakes.HarvestHome)
+            .BuildingGroup;
+        var cheering = new BuildingCustomizationDefinition(Keepsakes.HarvestHome)
+        {
+            BuildingGroup = group,
+            CultureBoostComponent = new("Cheering_Culture") { CultureBoost = 5 },
+            BoostComponents = [Boost("coins"), Boost("food")],
+        };
+        Assert.Equal(2, Badges(cheering));
+
+        game.Expect("boostComponent of type");
+        game.Expect("Customization entry creation error");
+        var odd = new BuildingCustomizationDefinition(Keepsakes.HarvestFarm)
+        {
+            BuildingGroup = group,
+            BoostComponents =
+            [
+                new BuildingBoostComponent("Odd_Boost") { BoostDefinition = new("Odd_Boost_Definition") },
+                Boost("coins"),
+                Boost("food"),
+            ],
+        };
+        Assert.Equal(1, Badges(odd));
     }
 
     [Fact]
