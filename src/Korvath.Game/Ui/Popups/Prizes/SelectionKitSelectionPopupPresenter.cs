@@ -41,6 +41,7 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
     private ComponentPool<SelectionKitRewardCardView> rewardViewsPool = null!;
     private Action? onCloseCallback;
     private long maxSelections;
+    private long availableKits;
 
     private SelectionKitDefinition Kit => UiData.SelectionKit;
 
@@ -58,9 +59,15 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
 
     protected override void OnSetInitialData()
     {
-        var availableKits = inventory.GetEntry(Kit.DefinitionId).Amount;
+        availableKits = inventory.GetEntry(Kit.DefinitionId).Amount;
         (onCloseCallback, maxSelections) = (UiData.OnCloseCallback, availableKits * Kit.SelectableAmount);
         cancelButton.Owner.SetActive(UiData.AllowCancel);
+        UpdateContent();
+    }
+
+    /// <summary>A card for each reward the kit offers now, shown one after the other; none is chosen yet.</summary>
+    private void UpdateContent()
+    {
         cards.Clear();
         rewardViewsPool.ReturnAllPooledObjects();
         foreach (var reward in rewards.GetActiveRewards(Kit.Rewards))
@@ -76,7 +83,9 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
             cards.Add(card);
         }
 
-        OnRewardSelectionChanged(null);
+        UpdateRewardViewData(0);
+        UpdateSelectedAmountText(0);
+        claimButton.SetInteractable(false);
     }
 
     protected override void OnClosed() => onCloseCallback?.Invoke();
@@ -90,21 +99,28 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
 
     private void OnRewardSelectionChanged(SelectionKitRewardCardView? changed)
     {
+        foreach (var card in cards.Where(card => card != changed))
+            card.Deselect();
         var selected = cards.Sum(card => card.Amount);
-        foreach (var card in cards)
-        {
-            if (card != changed)
-                card.Deselect();
-            card.UpdateTotalSelections(Math.Max(maxSelections - selected, 0));
-        }
+        UpdateSelectedAmountText(selected);
+        UpdateRewardViewData(selected);
+        claimButton.SetInteractable(selected >= Kit.SelectableAmount);
+    }
 
-        var isEnough = selected >= Kit.SelectableAmount;
+    /// <summary>Tells every card how many picks are left for all of them together.</summary>
+    private void UpdateRewardViewData(long selected)
+    {
+        foreach (var card in cards)
+            card.UpdateTotalSelections(Math.Max(maxSelections - selected, 0));
+    }
+
+    private void UpdateSelectedAmountText(long selected)
+    {
         var progress = ColorHelper.Colorize(
             NumberLocalization.ToProgress(selected, maxSelections),
-            Palette.Of(isEnough ? Tone.Good : Tone.Bad)
+            Palette.Of(selected >= Kit.SelectableAmount ? Tone.Good : Tone.Bad)
         );
         selectedAmountText.Value = Loca.GetText("Base.SelectionKitSelection.RewardsSelected", [progress]);
-        claimButton.SetInteractable(isEnough);
     }
 
     private void TryClaim()

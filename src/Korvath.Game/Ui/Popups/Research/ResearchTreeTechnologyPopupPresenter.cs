@@ -124,9 +124,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateResourceRelatedUi());
         hub.Subscribe<RewardMessages.ShowReceivedRewards>(_ => OnRewardsShown());
         closeButton.SetClickAction(Close);
-        unlockButton.SetClickAction(() => UnlockTechnology(buyMissingResources: false));
+        unlockButton.SetClickAction(OnUnlockClicked);
         investButton.SetClickAction(OnInvestClicked);
-        missingResearchRequirementButton.SetClickAction(() => missingRequirementAction?.Invoke());
+        missingResearchRequirementButton.SetClickAction(OnMissingRequirementClicked);
         researchService.SelectTechnology(Id);
     }
 
@@ -367,6 +367,11 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         view.SetReward(reward, showFullLabel: true);
         view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
     }
+
+    private void OnUnlockClicked() => UnlockTechnology(buyMissingResources: false);
+
+    /// <summary>Leads to what the first missing requirement asks for.</summary>
+    private void OnMissingRequirementClicked() => missingRequirementAction?.Invoke();
 
     private void OnInvestClicked()
     {
