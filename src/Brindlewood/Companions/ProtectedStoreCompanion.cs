@@ -10,6 +10,8 @@ namespace Brindlewood.Companions;
 /// <summary>Keeps each secret encrypted in a file of its own, in a folder that only its owner can open.</summary>
 public sealed class ProtectedStoreCompanion
 {
+    private const string KeysFolder = "keys";
+
     private readonly string folder;
     private readonly EngineLog log;
     private Task<IDataProtectionProvider>? opening;
@@ -23,11 +25,11 @@ public sealed class ProtectedStoreCompanion
         this.opening = opening;
     }
 
-    /// <summary>Opening the key ring takes a while, so it begins on a worker thread at once.</summary>
+    /// <summary>Opening the key ring takes a while, so one that is there already begins to open on a worker thread.</summary>
     public static void Register(Runtime runtime)
     {
         var folder = Path.Combine(runtime.DataFolder, "protected");
-        var opening = Task.Run(() => OpenKeyRing(folder));
+        var opening = Directory.Exists(Path.Combine(folder, KeysFolder)) ? Task.Run(() => OpenKeyRing(folder)) : null;
         runtime
             .System<NativeBridge>()
             .Register(
@@ -81,7 +83,7 @@ public sealed class ProtectedStoreCompanion
 
     private static IDataProtectionProvider OpenKeyRing(string folder)
     {
-        var keys = Directory.CreateDirectory(Path.Combine(folder, "keys"));
+        var keys = Directory.CreateDirectory(Path.Combine(folder, KeysFolder));
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
