@@ -48,7 +48,9 @@ public partial class RewardView
 
     protected Element Cell() =>
         Informing(
-            Column(Badged(Pictures(IconSize.Large)), Value(out label).Smaller()).Gap(Space.None).Width(Extent.Small)
+            Column(Badged(Pictures(IconSize.Large)), Value(out label).Smaller().Wrapping())
+                .Gap(Space.None)
+                .Width(Extent.Small)
         );
 
     protected Element Detailed(Element? afterChance = null, Element? afterSubsequentChance = null) =>
