@@ -2,6 +2,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.World.Design.Battles;
@@ -28,11 +29,16 @@ public sealed class UnitPaymentJourneys
                 questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
                 questline.Progress.Clear();
                 questline.Progress[Guards] = 0;
+                // Two spear fighters short of the four, which premium buys.
+                var army = call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"));
+                foreach (var (squad, index) in army.Select((squad, index) => (squad, index)))
+                    squad.Amount = index == 0 ? 2 : 0;
             }
         );
         game.Restart();
         var units = game.Get<IUnitDataProvider>();
         var before = units.GetAllUnits().Sum(squad => squad.Amount);
+        var premium = game.Amount("premium");
 
         game.Click("QuestButton");
         game.Run(1);
@@ -41,9 +47,21 @@ public sealed class UnitPaymentJourneys
         game.Picture("questlines-pay-units");
         game.Click("itemPickerView/investButton");
         game.Run(1);
+        Assert.Equal(2, Questline(game).Progress[Guards]);
+
+        game.Click($"{Line}/Task0/payButton");
+        game.Run(0.5f);
+        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(2);
+        game.Run(0.5f);
+        game.Picture("questlines-buy-units");
+        game.Click("itemPickerView/buyButton");
+        game.Run(0.5f);
+        game.Click("purchaseButton");
+        game.Run(1);
 
         Assert.Equal(4, Questline(game).Progress[Guards]);
-        Assert.Equal(before - 4, units.GetAllUnits().Sum(squad => squad.Amount));
+        Assert.Equal(before - 2, units.GetAllUnits().Sum(squad => squad.Amount));
+        Assert.True(game.Amount("premium") < premium, "The missing troops were bought.");
 
         game.Click($"{Line}/Task0/collectButton");
         game.Run(1.5f);
@@ -56,7 +74,7 @@ public sealed class UnitPaymentJourneys
             .UseItem((InventoryItemDefinition)reinforcements.Definition!, null, game.Get<IDateTimeProvider>().UtcNow);
         game.Run(1);
         var full = units.GetAllUnits().Sum(squad => squad.Amount);
-        Assert.True(full > before - 4, "The reinforcements filled the barracks.");
+        Assert.True(full > before, "The reinforcements filled the barracks.");
 
         game.Restart();
         Assert.Equal(full, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
