@@ -22,26 +22,7 @@ public sealed class BattleTutorialJourneys
     [Fact]
     public void Wren_leads_a_newcomer_through_a_first_battle_to_a_victory_and_the_region_it_wins()
     {
-        using var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
-        game.Expect("null prefab for Views/BattleSetupPanel");
-        game.Expect("Missing sprite: dead");
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial));
-                call.State.Put(
-                    SpearFighting,
-                    new TechnologyDTO
-                    {
-                        Id = SpearFighting,
-                        DefinitionId = SpearFighting,
-                        State = TechnologyState.Unlocked,
-                    }
-                );
-            }
-        );
-        game.Restart();
+        using var game = StartAfterSpearFighting();
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
 
@@ -86,6 +67,59 @@ public sealed class BattleTutorialJourneys
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
     }
 
+    [Fact]
+    public void A_first_battle_left_in_the_fight_is_set_up_again_with_the_lent_squad_and_won()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        var states = game.Record<Korvath.Modules.StateCharts.EnteringStateMessage>();
+        Follow(
+            game,
+            words,
+            until: () => states.Exists(state => state.StateName == "BattleCombatState") || !IsRunning(game)
+        );
+        game.Run(2);
+
+        game.Restart();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
+
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+        Assert.Equal(2, words.Count(word => word == "Place"));
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+        Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+    }
+
+    /// <summary>A newcomer of the stone age who has just learnt spear fighting and has not yet fought.</summary>
+    private static Journey StartAfterSpearFighting()
+    {
+        var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        game.Expect("null prefab for Views/BattleSetupPanel");
+        game.Expect("Missing sprite: dead");
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial));
+                call.State.Put(
+                    SpearFighting,
+                    new TechnologyDTO
+                    {
+                        Id = SpearFighting,
+                        DefinitionId = SpearFighting,
+                        State = TechnologyState.Unlocked,
+                    }
+                );
+            }
+        );
+        game.Restart();
+        return game;
+    }
+
     private static bool IsLent(Korvath.Game.Features.Units.StationedUnitSquadVO squad) =>
         squad.BuildingId == Korvath.Game.Features.Units.UnitModel.FakeBuildingId;
 
@@ -116,7 +150,7 @@ public sealed class BattleTutorialJourneys
         }
         Assert.True(
             until(),
-            $"The tutorial stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
+            $"The tutorial stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}, after {string.Join(", ", words)}."
         );
     }
 
