@@ -79,7 +79,7 @@ public sealed class BattleRulesTests
         using var second = new BattleScenario();
         BattleSimulationMessages.UnitAttackedMessage? heard = null;
         first.Channel.Subscribe<BattleSimulationMessages.UnitAttackedMessage>(message => heard = message, this);
-        // The simulation's helpers serve one battle at a time, so the two fight one after the other.
+        // On one thread the simulation's helpers serve one battle at a time, so the two fight one after the other.
         foreach (var (battle, damage) in new[] { (first, 30f), (second, 7f) })
         {
             var fighter = Soldiers.Make($"Fighter{damage}", hitPoints: 10_000, minDamage: damage, maxDamage: damage);
