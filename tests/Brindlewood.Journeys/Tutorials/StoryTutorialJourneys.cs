@@ -137,6 +137,7 @@ public sealed class StoryTutorialJourneys
             {
                 Look();
                 var path = HandPath;
+                Assert.All(path, point => Assert.True(IsOnScreen(point), $"{key}'s hand points off the screen."));
                 if (TapArea is { IsActiveInHierarchy: true } tapArea)
                     game.Click(tapArea);
                 else if (path.Count == 1)
@@ -156,6 +157,12 @@ public sealed class StoryTutorialJourneys
                 $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
             );
         }
+
+        private bool IsOnScreen(Vector2 point) =>
+            point.X >= 0
+            && point.Y >= 0
+            && point.X < game.Runtime.Screen.Size.X
+            && point.Y < game.Runtime.Screen.Size.Y;
 
         /// <summary>Takes a picture whenever the guide says something new.</summary>
         private void Look()
