@@ -75,6 +75,12 @@ public sealed class CommanderScreenJourneys
         game.Click("Sable/SelectButton");
         Assert.Equal("Base.BattleSetupPanel.AbilityDeckFull", Assert.Single(refusals).Text);
 
+        game.Click("CommanderSetupPanel/MercenaryFilter");
+        game.Run(1);
+        Assert.Equal(["Sable"], panel.Cards.Select(card => card.CommanderDefinition!.Name));
+        game.Click("CommanderSetupPanel/AllFilter");
+        game.Run(1);
+
         game.Click(panel.AbilityWidgets[0].ButtonObject);
         game.Click("CommanderSetupPanel/CloseButton");
         game.Run(1);

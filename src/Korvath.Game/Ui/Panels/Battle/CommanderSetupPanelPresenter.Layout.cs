@@ -15,7 +15,7 @@ public sealed partial class CommanderSetupPanelPresenter
         slot3 = null!,
         slot4 = null!,
         slot5 = null!;
-    private TabButtonView allFilter = null!,
+    private FilterMercenaryCommanderButton allFilter = null!,
         mercenaryFilter = null!,
         coreFilter = null!;
     private FilterMercenaryCommanderButton[] filterButtons = null!;
@@ -31,11 +31,8 @@ public sealed partial class CommanderSetupPanelPresenter
                     .Gap(Space.Huge)
                     .Pad(Space.Medium)
             ),
-            Tabs(
-                    Tab(out allFilter, "Base.CommanderSetupPanel.AllFilter"),
-                    Tab(out mercenaryFilter, "Base.CommanderSetupPanel.MercenaryFilter"),
-                    Tab(out coreFilter, "Base.CommanderSetupPanel.CoreFilter")
-                )
+            Row(Widget(out allFilter), Widget(out mercenaryFilter), Widget(out coreFilter))
+                .Gap(Space.Small)
                 .Ref(out filterButtonContainer),
             Stack(
                     Scroll(Tiles(Prototype(out commanderViewInstance)).Gap(Space.Medium)),
@@ -48,11 +45,9 @@ public sealed partial class CommanderSetupPanelPresenter
     {
         base.OnCreated();
         abilityWidgets = [slot1, slot2, slot3, slot4, slot5];
-        filterButtons =
-        [
-            new(allFilter, mercenary: false, all: true),
-            new(mercenaryFilter, mercenary: true, all: false),
-            new(coreFilter, mercenary: false, all: false),
-        ];
+        allFilter.Configure(mercenary: false, all: true, "Base.CommanderSetupPanel.AllFilter");
+        mercenaryFilter.Configure(mercenary: true, all: false, "Base.CommanderSetupPanel.MercenaryFilter");
+        coreFilter.Configure(mercenary: false, all: false, "Base.CommanderSetupPanel.CoreFilter");
+        filterButtons = [allFilter, mercenaryFilter, coreFilter];
     }
 }

@@ -58,9 +58,10 @@ public sealed partial class CommanderSetupPanelPresenter : AnimatedUiPresenter
     protected override void OnOpening()
     {
         isDefense = battle.BattleSetup == BattleModel.BattleSetups.Defense;
+        // None is chosen at first; the list then presses the first.
         foreach (var filter in filterButtons)
-            filter.Initialize(SelectFilter);
-        SelectFilter(filterButtons[0]);
+            filter.InitButton(() => SelectFilter(filter), filterButtons, isActive: false);
+        filterButtons[0].OnClick(() => SelectFilter(filterButtons[0]), filterButtons);
         filterButtonContainer.SetActive(!isDefense);
 
         ReturnCards();
@@ -78,8 +79,6 @@ public sealed partial class CommanderSetupPanelPresenter : AnimatedUiPresenter
 
     private void SelectFilter(FilterMercenaryCommanderButton filter)
     {
-        foreach (var other in filterButtons)
-            other.SetActive(other == filter);
         selectedFilterButton = filter;
         ReturnCards();
         UpdateCommanderList();
@@ -102,7 +101,7 @@ public sealed partial class CommanderSetupPanelPresenter : AnimatedUiPresenter
         var listed = commanders
             .GetAvailableCommanders()
             .Select(commander => (Commander: commander, InDeck: commanders.IsInDeck(commander.Name, isDefense)))
-            .Where(entry => selectedFilterButton?.Lets(entry.Commander) ?? true)
+            .Where(entry => selectedFilterButton?.Filter(entry.Commander) ?? true)
             .Where(entry => !isDefense || !entry.Commander.Mercenary);
         if (!isDefense)
             listed = listed.OrderByDescending(entry => entry.Commander.Mercenary);

@@ -1,22 +1,25 @@
 using Korvath.Game.Features.Commanders;
-using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
 
 namespace Korvath.Game.Ui.Panels.Battle;
 
 /// <summary>A filter of the commander list: every commander, or only mercenaries, or only those who stay.</summary>
-public sealed class FilterMercenaryCommanderButton(TabButtonView tab, bool mercenary, bool all)
+public sealed class FilterMercenaryCommanderButton : FilterBaseTemplateButton<CommanderDefinition>
 {
-    public TabButtonView Tab => tab;
+    private bool mercenary;
+    private bool all = true;
+    private string labelKey = "Base.CommanderSetupPanel.AllFilter";
 
-    public bool Lets(CommanderDefinition commander) => all || commander.Mercenary == mercenary;
+    protected override string LabelKey => labelKey;
 
-    /// <summary>Shown inactive; a click selects it through the callback.</summary>
-    public void Initialize(Action<FilterMercenaryCommanderButton> onClick)
+    /// <summary>Which commanders the button lets through, and its label.</summary>
+    public void Configure(bool mercenary, bool all, string labelKey)
     {
-        tab.SetSelected(false);
-        tab.ClearOnClickCallback();
-        tab.OnClick += _ => onClick(this);
+        (this.mercenary, this.all, this.labelKey) = (mercenary, all, labelKey);
+        SetLabelKey(labelKey);
     }
 
-    public void SetActive(bool active) => tab.SetSelected(active);
+    public override bool Filter(CommanderDefinition entity) => all || entity.Mercenary == mercenary;
+
+    public override bool OnDeactivateButton(IEnumerable<CommanderDefinition> filterDefinitions) => false;
 }
