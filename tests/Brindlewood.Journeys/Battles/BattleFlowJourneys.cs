@@ -143,10 +143,10 @@ public sealed class BattleFlowJourneys
 
         game.Restart();
         game.Settle();
-        Assert.Equal(
-            (army + missing, tents - 1),
-            (Army(game), game.Get<IBattleDataProvider>().GetHealAllItem().Amount)
-        );
+        battle = game.Get<IBattleDataProvider>();
+        Assert.Equal((army + missing, tents - 1), (Army(game), battle.GetHealAllItem().Amount));
+        Assert.Equal(1, battle.CurrentWaveIndex);
+        Assert.All(battle.GetOwnUnitsFromLastWave(), squad => Assert.Equal(squad.InitialSquadSize, squad.SquadSize));
     }
 
     [Fact]
@@ -200,31 +200,6 @@ public sealed class BattleFlowJourneys
         game.Click(card.Owner);
         game.Run(0.5f);
         Assert.Contains(battle.GetOwnUnits(), squad => squad.BuildingId == fallen.BattleUnit.BuildingId);
-    }
-
-    /// <summary>
-    /// Plays the first wave, in which an outlaw's blow fells a soldier of each of the player's squads, and waits for its
-    /// result.
-    /// </summary>
-    private static List<BattleUnitVO> WinTheFirstWaveWithLosses(
-        Journey game,
-        List<EnteringStateMessage> states,
-        List<BattleMessages.BattleEnded> ended
-    )
-    {
-        Open(game);
-        Fight(game, states);
-        game.Run(0.5f);
-        var simulation = game.Get<BattleSimulationController>();
-        foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
-            game.Do(() => simulation.EntityManager.Set(squad.EntityViews[0].Entity, new Health(0)));
-        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
-        Assert.Equal(BattleState.Won, ended[0].Result.State);
-        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
-        game.Run(2);
-        var wounded = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
-        Assert.True(wounded.Count >= 2, "Both squads lost a soldier.");
-        return wounded;
     }
 
     private static BattleResultUnitCardView CardOf(Journey game, BattleUnitVO squad)

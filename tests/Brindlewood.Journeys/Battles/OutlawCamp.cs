@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
@@ -77,6 +78,36 @@ public static class OutlawCamp
         PlaceTheArmy(game);
         game.Click("StartBattleButton");
         game.WaitUntil(() => Entered(states, "BattleCombatState"));
+    }
+
+    /// <summary>
+    /// Plays the first wave, in which an outlaw's blow fells a soldier of each of the player's squads, and waits for its
+    /// result.
+    /// </summary>
+    public static List<BattleUnitVO> WinTheFirstWaveWithLosses(
+        Journey game,
+        List<EnteringStateMessage> states,
+        List<BattleMessages.BattleEnded> ended
+    )
+    {
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
+            game.Do(() =>
+                simulation.EntityManager.Set(
+                    squad.EntityViews[0].Entity,
+                    new Korvath.Game.Features.Battles.Simulation.Health(0)
+                )
+            );
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var wounded = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
+        Assert.True(wounded.Count >= 2, "Both squads lost a soldier.");
+        return wounded;
     }
 
     public static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);

@@ -222,6 +222,10 @@ public sealed partial class BattleService(
     public void LoadRunningBattle(RunningBattleVO runningBattle)
     {
         var stored = runningBattle.Data;
+
+        // A wave that was won before the game closed is not fought again: the battle goes on with the next one, from
+        // the survivors that the server holds; a battle that had ended only lacks its finish, which it gets now.
+        var index = stored.CurrentWaveIndex + (runningBattle.GoesOnWithNextWave ? 1 : 0);
         if (runningBattle.BattlefieldWaves is not { } waves)
         {
             model.BattlefieldWaves = null;
@@ -234,11 +238,18 @@ public sealed partial class BattleService(
             [
                 .. stored.Squads.Select(squad => Squad(squad, squad.Amount - squad.DeadUnitAmount)),
             ];
-            SetUpWave(runningBattle.BattleId, waves, stored.CurrentWaveIndex, runningBattle.SourcePayload);
+            SetUpWave(runningBattle.BattleId, waves, index, runningBattle.SourcePayload);
+        }
+
+        if (runningBattle.HasEnded)
+        {
+            FinishBattle(time.UtcNow);
+            ClearBattle();
+            return;
         }
 
         // A later wave begins again from its set-up, with the survivors of the waves before it.
-        if (stored.CurrentWaveIndex != 0)
+        if (index != 0)
             return;
 
         battleData.GetAllUnits().AddRange(stored.Squads.Select(squad => Squad(squad, squad.Amount)));

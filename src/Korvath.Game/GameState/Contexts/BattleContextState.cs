@@ -41,6 +41,10 @@ public sealed class BattleContextState(IBattleService battleService, IBattleData
         }
 
         battleService.LoadRunningBattle(running);
+
+        // A battle that had ended is finished by the loading, and there is nothing left to fight.
+        if (running.HasEnded)
+            AbandonForCity();
     }
 
     /// <summary>Leaving a wave readies the next one, a retry that was asked for, or clears the battle.</summary>

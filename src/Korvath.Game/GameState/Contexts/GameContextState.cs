@@ -49,6 +49,7 @@ public abstract class GameContextState : AActivityStateChartState
 
     private Scene? stateSceneInstance;
     private Routine? loading;
+    private bool abandoned;
 
     [Inject]
     protected AssetCatalogueReferencer AssetCatalogue { get; private set; } = null!;
@@ -76,8 +77,12 @@ public abstract class GameContextState : AActivityStateChartState
 
     protected sealed override void OnDoActivity()
     {
+        abandoned = false;
         Initialize();
-        loading = coroutineService.StartCoroutine(Load());
+
+        // A context given up while it initialised loads nothing.
+        if (!abandoned)
+            loading = coroutineService.StartCoroutine(Load());
     }
 
     /// <summary>Runs before the scene loads: the place to ask for the context's data.</summary>
@@ -97,6 +102,7 @@ public abstract class GameContextState : AActivityStateChartState
     /// <summary>For a context whose data will not come. No chart runs yet that could leave it, so it leaves by itself.</summary>
     protected void AbandonForCity()
     {
+        abandoned = true;
         coroutineService.StopCoroutine(loading);
         MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
         Finish();

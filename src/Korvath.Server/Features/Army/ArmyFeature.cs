@@ -124,6 +124,7 @@ public sealed class ArmyFeature : IFeature
                 $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
             );
             call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, record.Amount);
+            call.RaiseFallen(squad.StationedBuilding, record.Amount);
         }
     }
 
@@ -136,8 +137,10 @@ public sealed class ArmyFeature : IFeature
             if (fought.DeadAmount <= 0 || call.Garrison(building, slot) is not { } squad)
                 continue;
             var healed = Math.Min(fought.DeadAmount, call.SquadSize(squad.UnitDefinitionId) - squad.Amount);
-            if (healed > 0)
-                call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, healed);
+            if (healed <= 0)
+                continue;
+            call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, healed);
+            call.RaiseFallen(squad.StationedBuilding, healed);
         }
     }
 

@@ -32,6 +32,8 @@ public sealed class BattleHealingFeature : IFeature
         if (premium > 0)
             call.Spend(Currencies.Premium, premium);
         Heal(healed);
+        foreach (var (squad, _, amount) in healed)
+            call.RaiseFallen(squad.StationedBuilding, amount);
     }
 
     /// <summary>Each record names a squad of the player's with room for its amount; none may name one twice.</summary>

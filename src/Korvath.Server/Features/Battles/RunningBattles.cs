@@ -38,6 +38,30 @@ public static class RunningBattles
             }
         }
 
+        /// <summary>
+        /// Counts healed soldiers of a squad as living again in the battle whose wave has ended, so that they stand
+        /// in the next wave's set-up when the battle is taken up after a restart.
+        /// </summary>
+        public void RaiseFallen(UnitStationedBuildingDTO? station, int amount)
+        {
+            var healed = Station(station);
+            foreach (
+                var battle in call
+                    .State.All<RunningBattleDTO>()
+                    .Where(battle => battle.Result.State != BattleState.Started)
+            )
+            {
+                foreach (
+                    var fought in battle.Data.Squads.Where(fought => Station(fought.Squad.StationedBuilding) == healed)
+                )
+                {
+                    var raised = Math.Min(amount, fought.DeadAmount);
+                    fought.DeadAmount -= raised;
+                    amount -= raised;
+                }
+            }
+        }
+
         /// <summary>The squad stationed in a building's slot, if any.</summary>
         public UnitSquadDTO? Garrison(string buildingId, int slot) =>
             call

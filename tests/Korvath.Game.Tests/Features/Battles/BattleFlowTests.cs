@@ -208,6 +208,40 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Empty(gateway.Sent);
     }
 
+    [Theory]
+    [InlineData(BattleState.Won, 0, 2, 1)]
+    [InlineData(BattleState.Won, 1, 3, 2)]
+    [InlineData(BattleState.Won, 1, 2, -1)]
+    [InlineData(BattleState.Lost, 0, 2, -1)]
+    public void A_running_battle_whose_wave_had_ended_goes_on_after_it_or_is_finished(
+        BattleState state,
+        int wave,
+        int count,
+        int goesOnAt
+    )
+    {
+        var prepared = game.Record<BattleMessages.BattlePrepared>();
+        var id = Guid.NewGuid();
+
+        battles.LoadRunningBattle(Running(id, Waves(count), wave) with { WaveState = state });
+
+        Assert.Empty(prepared);
+        if (goesOnAt >= 0)
+        {
+            Assert.Equal((id, goesOnAt), (model.BattleId, model.CurrentWaveIndex));
+            Assert.Equal([7], data.GetOwnUnitsFromLastWave().Select(unit => unit.SquadSize));
+            Assert.All(data.GetAllUnits(), unit => Assert.True(unit.Enemy));
+            Assert.Empty(gateway.Sent);
+            return;
+        }
+        Assert.Equal(
+            [("/game/battle/validate", id), ("/game/battle/finish", id)],
+            gateway.Sent.Select(call => (call.Destination, BattleIdOf(call)))
+        );
+        Assert.Equal(Guid.Empty, model.BattleId);
+        Assert.Empty(model.RunningBattles);
+    }
+
     [Fact]
     public void Leaving_the_first_wave_cancels_without_a_call()
     {
@@ -380,6 +414,14 @@ public sealed class BattleFlowTests : IDisposable
 
     private BattlefieldWavesDefinition Waves(int count) =>
         new("waves") { Battlefields = [.. Enumerable.Range(0, count).Select(_ => Field())] };
+
+    private static Guid BattleIdOf(NetworkCall call) =>
+        call.Body switch
+        {
+            ValidateBattleLogRequest validate => validate.BattleId.ToGuid(),
+            FinishBattleRequest finish => finish.BattleId.ToGuid(),
+            _ => Guid.Empty,
+        };
 
     private static RunningBattleVO Running(Guid id, BattlefieldWavesDefinition waves, int wave) =>
         new(id, null, waves, null, new([], [new("spearmen", 10, new(1, Barracks, 2), 2, 3, 3)], ["infantry"], wave));

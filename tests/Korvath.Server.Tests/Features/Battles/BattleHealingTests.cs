@@ -80,6 +80,7 @@ public sealed class BattleHealingTests : IDisposable
         game.Call(heal, requestId: "heal-1");
 
         Assert.Equal((squad.Amount, other.Amount), (Owned(squad), Owned(other)));
+        Assert.Equal((0, 0), (Fallen(squad), Fallen(other)));
         Assert.Equal(500 - 85, game.Read(call => call.Amount(Currencies.Premium)));
         Assert.Contains("cannot take", game.Refused(heal));
     }
@@ -121,6 +122,7 @@ public sealed class BattleHealingTests : IDisposable
         game.Call(UseItem(Provisions.FieldMedicine, battle, Record(squad, Losses, premium: 0)));
 
         Assert.Equal((squad.Amount, other.Amount - Losses), (Owned(squad), Owned(other)));
+        Assert.Equal((0, Losses), (Fallen(squad), Fallen(other)));
         Assert.Equal(squadItems - 1, Items(Provisions.FieldMedicine));
         Assert.Equal(500, game.Read(call => call.Amount(Currencies.Premium)));
     }
@@ -141,6 +143,7 @@ public sealed class BattleHealingTests : IDisposable
         game.Call(UseItem(Provisions.FieldHospital, battle, Record(squad, Losses, 0), Record(other, Losses, 0)));
 
         Assert.Equal((squad.Amount, other.Amount), (Owned(squad), Owned(other)));
+        Assert.Equal((0, 0), (Fallen(squad), Fallen(other)));
         Assert.Equal(allItems - 1, Items(Provisions.FieldHospital));
     }
 
@@ -161,6 +164,14 @@ public sealed class BattleHealingTests : IDisposable
             call.State.All<UnitSquadDTO>()
                 .Single(owned => owned.StationedBuilding.Equals(stationed.StationedBuilding))
                 .Amount
+        );
+
+    /// <summary>How many of a squad's soldiers the battle still counts as fallen, for its next wave's set-up.</summary>
+    private int Fallen(UnitSquadDTO stationed) =>
+        game.Read(call =>
+            call.State.Find<RunningBattleDTO>(battle.ToString())!
+                .Data.Squads.Single(fought => fought.Squad.StationedBuilding.Equals(stationed.StationedBuilding))
+                .DeadAmount
         );
 
     private long Items(string item) => game.Read(call => call.Amount(item));

@@ -33,7 +33,8 @@ public sealed class RunningBattleConverter(
                 [.. data.Squads.Select(Squad)],
                 [.. data.UsedUnitTypes],
                 data.Wave
-            )
+            ),
+            dto.Result?.State ?? BattleState.Started
         );
     }
 
@@ -46,13 +47,17 @@ public sealed class RunningBattleConverter(
         if (location?.Is(QuestBattleLocationDTO.Descriptor) != true)
             return null;
         var id = location.Unpack<QuestBattleLocationDTO>().QuestTaskId;
-        return
-            questlines
-                .Value.GetQuestlines()
-                .SelectMany(questline => questline.ActiveQuestComponent?.Tasks ?? [])
-                .OfType<QuestBattleTask>()
-                .FirstOrDefault(task => task.Id == id)
-                is { } task
+
+        // At start-up the player's questlines come after the running battle, so the task is looked for in the
+        // questlines' definitions too, where the same task objects live.
+        var active = questlines
+            .Value.GetQuestlines()
+            .SelectMany(questline => questline.ActiveQuestComponent?.Tasks ?? []);
+        var defined = definitions
+            .GetAll<Questlines.QuestlineDefinition>()
+            .SelectMany(questline => questline.Quests)
+            .SelectMany(quest => quest.Tasks);
+        return active.Concat(defined).OfType<QuestBattleTask>().FirstOrDefault(task => task.Id == id) is { } task
             ? new QuestlinesBattleSourceVO(task)
             : null;
     }
