@@ -56,7 +56,7 @@ public sealed class InventoryCommanderView : UiBehaviour, IScrollRectVisibilityI
                     .Pad(Space.Tiny)
                     .On(Surfaces.Showcase)
                     .Ref(out backgroundImage),
-                Label(out commanderNameText).Bold(),
+                Value(out commanderNameText).Smaller().Wrapping(),
                 Button(
                     out abilityPopupButton,
                     ButtonSkin.Secondary,

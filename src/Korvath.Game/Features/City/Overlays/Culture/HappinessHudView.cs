@@ -6,7 +6,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Features.City.Overlays.Culture;
 
-/// <summary>The HUD's switch for the culture labels, with the city's own culture icon on its handle.</summary>
+/// <summary>
+/// The HUD's switch for the culture labels, with the city's own culture icon on its handle, captioned like the HUD's
+/// round buttons so that it does not read as an empty bar.
+/// </summary>
 public sealed class HappinessHudView : ToggleView
 {
     private Image cultureIcon = null!;
@@ -14,4 +17,7 @@ public sealed class HappinessHudView : ToggleView
     public void SetCultureIcon(Sprite? icon) => cultureIcon.Sprite = icon;
 
     protected override Element Handle() => Icon("happiness", IconSize.Medium).Ref(out cultureIcon);
+
+    protected override Element Layout() =>
+        Column(base.Layout(), Label("Base.MenuPanel.Happiness").Light().Smaller()).Gap(Space.None);
 }
