@@ -20,9 +20,6 @@ public static class ProducingEntities
         public List<ResourceProductionVO> GetCustomizationResourceProductions() =>
             entity.GetActiveResourceProductions().FindAll(production => production.IsCustomizationProduction());
 
-        public List<RewardProductionVO> GetCustomizationRewardProductions() =>
-            entity.GetActiveRewardProductions().FindAll(production => production.IsCustomizationProduction());
-
         public List<ProductionVO> GetActiveProductionsWithoutCustomizations() =>
             entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
     }

@@ -47,13 +47,6 @@ public static partial class Modifiers
         return view;
     }
 
-    /// <summary>For a popup or panel that lies on a background of its own.</summary>
-    public static Element WithoutScrim(this Element view)
-    {
-        ScrimOf(view).SetActive(false);
-        return view;
-    }
-
     /// <summary>Inactive until the presenter shows it. It takes no room until then.</summary>
     public static Element Hidden(this Element element)
     {

@@ -39,8 +39,6 @@ public sealed class BattleCameraController : Component
 
     public Camera Camera => CameraController.Camera;
 
-    public bool IsFlying => initTransitionTween is { IsDone: false };
-
     public bool AllowPanningAndZooming
     {
         set

@@ -72,8 +72,6 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
 
     public int ActiveCriticalHitIndicators => criticalHitIndicators?.GetActiveObjects().Count() ?? 0;
 
-    public int ActiveChargeImpactIndicators => chargeImpactIndicators?.GetActiveObjects().Count() ?? 0;
-
     public IUnitSquadView? GetUnitView(long squadId) => unitSquadViews.GetValueOrDefault(squadId);
 
     public UnitSquadView? GetSquadView(long squadId) => unitSquadViews.GetValueOrDefault(squadId);

@@ -44,8 +44,6 @@ public sealed class RegionOverlayView : Component
 
     public Text regionNameLabel => name.Label;
 
-    public bool IsBadgeAnimating => showBadgeRoutine is { IsDone: false };
-
     protected override void OnCreated()
     {
         name = Template.Of<RegionNameOverlay>().Instantiate(Owner, container).Require<RegionNameOverlay>();

@@ -46,14 +46,6 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
     public DefaultButton SlotButton => slotButton;
     public Image GiftIcon => giftIcon;
 
-    /// <summary>Which of the four marks the slot shows: correct (small or large), unknown, or wanted nowhere.</summary>
-    public string? ShownMark =>
-        resultCorrectLarge.IsActive ? "CorrectLarge"
-        : resultCorrectSmall.IsActive ? "CorrectSmall"
-        : resultIncorrect.IsActive ? "Incorrect"
-        : resultUnknown.IsActive ? "Unknown"
-        : null;
-
     /// <summary>The slot is a negotiator's, counted from 0 in the order of the screen.</summary>
     public void SetSlotIndex(int index)
     {
