@@ -169,8 +169,9 @@ public sealed partial class BattleService(
         var enemyCasualties = battleData.GetDamagedEnemySquads();
         if (!model.IsStartRefused)
         {
+            // The server books each loss on the slot of the squad that took it.
             foreach (var squad in casualties)
-                units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.Casualties);
+                units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.Casualties, squad.Slot);
             Handler()?.OnBattleWaveComplete(model.BattleId, model.SourcePayload, result, endedAt);
         }
 

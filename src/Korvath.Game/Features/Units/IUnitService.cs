@@ -15,8 +15,8 @@ public interface IUnitService
     /// <summary>Turns the squads of an upgraded barracks into its new unit.</summary>
     void UpgradeAllUnits(BuildingVO building);
 
-    /// <summary>Takes from the highest slot first.</summary>
-    void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount);
+    /// <summary>Takes from the highest slot first, or only from the given slot's squad.</summary>
+    void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount, int? slot = null);
     void RemoveAllUnitsFromProducingEntity(IProducingEntity producingEntity);
     void RemoveAllFakeUnits();
 

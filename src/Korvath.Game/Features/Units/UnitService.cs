@@ -102,10 +102,11 @@ public sealed class UnitService(
             );
     }
 
-    public void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount)
+    public void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount, int? slot = null)
     {
         var anyDeleted = false;
-        foreach (var squad in SquadsOf(unitDefinition, entityId).Reverse().TakeWhile(_ => amount > 0))
+        var squads = SquadsOf(unitDefinition, entityId).Where(squad => slot is null || squad.Slot == slot);
+        foreach (var squad in squads.Reverse().TakeWhile(_ => amount > 0))
         {
             var taken = Math.Min(amount, squad.Amount);
             amount -= taken;

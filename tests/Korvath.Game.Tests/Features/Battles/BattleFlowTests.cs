@@ -86,7 +86,7 @@ public sealed class BattleFlowTests : IDisposable
 
         Assert.Equal(id, ended.Select(end => end.BattleId).Distinct().Single());
         Assert.Equal([(0, false), (1, true)], ended.Select(end => (end.FoughtWave, end.WasLastWave)));
-        Assert.Equal([3, 3], units.Removed.Select(removed => removed.Amount));
+        Assert.Equal([(3, 2), (3, 2)], units.Removed.Select(removed => (removed.Amount, removed.Slot ?? -1)));
         Assert.Equal(
             [
                 "/game/battle/start",
@@ -458,10 +458,10 @@ public sealed class BattleFlowTests : IDisposable
 
     private sealed class RecordingUnits : IUnitService
     {
-        public List<(Guid Building, string Unit, int Amount)> Removed { get; } = [];
+        public List<(Guid Building, string Unit, int Amount, int? Slot)> Removed { get; } = [];
 
-        public void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount) =>
-            Removed.Add((entityId, unitDefinition.DefinitionId, amount));
+        public void RemoveUnits(Guid entityId, UnitDefinition unitDefinition, int amount, int? slot = null) =>
+            Removed.Add((entityId, unitDefinition.DefinitionId, amount, slot));
 
         public void AddUnitsFromProduction(IProducingEntity producingEntity, UnitProductionVO production) =>
             throw new NotSupportedException();

@@ -57,6 +57,17 @@ public sealed class ArmyTests : IDisposable
     }
 
     [Fact]
+    public void A_battles_losses_come_off_the_squad_that_took_them()
+    {
+        var barracks = Barracks(1, 10, 10, 10);
+
+        Service.RemoveUnits(barracks.Id, spear, 3, slot: 0);
+        Service.RemoveUnits(barracks.Id, spear, 2);
+
+        Assert.Equal([7, 10, 8], Squads(barracks));
+    }
+
+    [Fact]
     public void Healed_units_replace_no_squad()
     {
         var barracks = Barracks(1, 0, 5);
