@@ -25,6 +25,14 @@ internal sealed class CampaignPlayer(SessionRig game)
     private INegotiationGameDataProvider Negotiations => game.Get<INegotiationGameDataProvider>();
     private IResourcesDataProvider Resources => game.Get<IResourcesDataProvider>();
 
+    /// <summary>The parts whose negotiation failed or asked too much, to be won in battle.</summary>
+    private readonly HashSet<string> toFight = [];
+
+    /// <summary>Fights the parts that cannot be won by gifts, and the quests' battles.</summary>
+    public BattlePlayer Fighter { get; } = new(game);
+
+    private static string PartKey(RegionDefinition region, string part) => $"{region.DefinitionId}/{part}";
+
     /// <summary>One move on the map or in a negotiation; false when there was nothing to do but wait.</summary>
     public bool Play()
     {
@@ -118,9 +126,23 @@ internal sealed class CampaignPlayer(SessionRig game)
     private bool WinPart(RegionVO region)
     {
         var part = region.Definition.Parts.FirstOrDefault(part =>
-            Campaign.GetPartState(region, part) != PartState.Acquired && part.NegotiationGame is not null
+            Campaign.GetPartState(region, part) != PartState.Acquired
         );
         if (part is null)
+            return false;
+        var key = PartKey(region.Definition, part.Id);
+        var fightable = part.Combat is not null || part.CombatWaves is not null;
+
+        // A part that no negotiator holds, or whose negotiation failed, is fought for, as its popup offers.
+        if (fightable && (part.NegotiationGame is null || toFight.Contains(key)))
+        {
+            if (!Fighter.CanFight(key, part.Combat ?? part.CombatWaves?.Battlefields[0]))
+                return Fighter.HealAtHome();
+            if (Fighter.Fight(key, part.CombatWaves, part.Combat, new CampaignBattleSourceVO(region.Definition, part)))
+                toFight.Remove(key);
+            return true;
+        }
+        if (part.NegotiationGame is null)
             return false;
         game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region.Definition, part.Id));
         return true;
@@ -142,6 +164,8 @@ internal sealed class CampaignPlayer(SessionRig game)
         if (running.TurnsLeft <= 0)
         {
             service.CancelGame(running);
+            if (running.Location is CampaignNegotiationLocationVO lost)
+                toFight.Add(PartKey(lost.RegionDefinition, lost.PartComponentId));
             return true;
         }
 
@@ -177,7 +201,18 @@ internal sealed class CampaignPlayer(SessionRig game)
         var giftData = game.Get<INegotiationGameGiftDataProvider>();
         giftData.GetTotalCostsForTurn(out var costs, out var units);
         if (giftData.GetMissingResources(costs).Count > 0 || giftData.GetMissingUnits(units).Count > 0)
-            return false;
+        {
+            // A part whose negotiators want more than the player has is fought for instead, if the army can.
+            if (running.Location is not CampaignNegotiationLocationVO part)
+                return false;
+            var key = PartKey(part.RegionDefinition, part.PartComponentId);
+            var component = part.RegionDefinition.Parts.First(candidate => candidate.Id == part.PartComponentId);
+            if (!Fighter.CanFight(key, component.Combat ?? component.CombatWaves?.Battlefields[0]))
+                return false;
+            service.CancelGame(running);
+            toFight.Add(key);
+            return true;
+        }
         service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
         return true;
     }

@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Network;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -15,6 +16,7 @@ using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -42,6 +44,9 @@ internal sealed class GreedyPlayer(SessionRig game)
 
     /// <summary>The buildings that found no room.</summary>
     public HashSet<string> Crowded { get; } = [];
+
+    /// <summary>The battles fought, won and lost.</summary>
+    public Campaign.BattlePlayer Fighter => campaign.Fighter;
 
     /// <summary>How often each kind of move was made.</summary>
     public IReadOnlyDictionary<string, int> Made => made;
@@ -200,6 +205,22 @@ internal sealed class GreedyPlayer(SessionRig game)
                 service.Complete(questline.DefinitionId, Now);
                 moved = true;
             }
+            else if (questline.State == QuestlineState.Accepted && OpenBattle(questline) is { } battle)
+            {
+                var first = battle.BattlefieldDefinition ?? battle.BattlefieldWavesDefinition?.Battlefields[0];
+                if (!campaign.Fighter.CanFight(battle.Id, first))
+                {
+                    moved |= campaign.Fighter.HealAtHome();
+                    continue;
+                }
+                campaign.Fighter.Fight(
+                    battle.Id,
+                    battle.BattlefieldWavesDefinition,
+                    battle.BattlefieldDefinition,
+                    new QuestlinesBattleSourceVO(battle)
+                );
+                moved = true;
+            }
             else if (questline.State == QuestlineState.Accepted && Unpaid(questline) is { } unpaid)
             {
                 var owned = Resources.GetResourceAmount(unpaid.ResourceDefinition!.DefinitionId);
@@ -245,6 +266,11 @@ internal sealed class GreedyPlayer(SessionRig game)
         questline
             .ActiveQuestComponent?.Tasks.OfType<PayUnitTask>()
             .FirstOrDefault(task => questline.Progress[task.Id] < Tasks.GetAmount(task));
+
+    private static QuestBattleTask? OpenBattle(QuestlineVO questline) =>
+        questline
+            .ActiveQuestComponent?.Tasks.OfType<QuestBattleTask>()
+            .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount);
 
     private static PayResourceTask? Unpaid(QuestlineVO questline) =>
         questline

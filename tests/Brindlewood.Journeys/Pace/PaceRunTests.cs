@@ -3,6 +3,7 @@ using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -65,7 +66,15 @@ public sealed class PaceRunTests : IDisposable
                 game.Host.Step();
 
             if (reached.TryAdd(Age, Now - start))
-                output.WriteLine($"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}");
+                output.WriteLine(
+                    $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, with the story at "
+                        + (
+                            game.Get<IQuestlineDataProvider>()
+                                .GetLastUpdatedOpenStoryQuestline()
+                                ?.ActiveQuestComponentId
+                            ?? "its end"
+                        )
+                );
             if (turn % 500 == 499)
                 Restart();
         }
@@ -74,7 +83,16 @@ public sealed class PaceRunTests : IDisposable
             $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
         );
         Assert.True(Premium() >= premium, "The greedy player spent no premium.");
+        output.WriteLine($"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}");
         Assert.True(player.Made.ContainsKey("Campaign"), "The story sent the greedy player to the map.");
+        Assert.True(player.Fighter.Won > 0, "The greedy player won the story's battles.");
+        Assert.Equal(
+            Korvath.Generated.Protobuf.QuestlineState.Completed,
+            game.Get<IQuestlineDataProvider>()
+                .GetQuestlines()
+                .Single(line => line.DefinitionId == Battles.OutlawCamp.Questline)
+                .State
+        );
 
         // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
         // this one never hesitates, so it may be quicker, but not by a different order.

@@ -1,0 +1,254 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Engine.Entities;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Brindlewood.Journeys.Campaign;
+
+/// <summary>
+/// Fights a battle as a simple player does from its popup: Fight, every squad with soldiers at its best free cell of
+/// the set-up area, start, and the real simulation let run to its end on skipped time; between waves it heals the
+/// wounded with what items it holds, and it leaves at the last wave or at a defeat. A lost battle is fought again only
+/// once the army has grown or healed beyond what lost it.
+/// </summary>
+internal sealed class BattlePlayer(SessionRig game)
+{
+    /// <summary>The longest a wave may take beyond its own clock before the run is called stuck.</summary>
+    private const float Slack = 30;
+
+    private readonly Dictionary<string, int> lostWith = [];
+
+    public int Won { get; private set; }
+    public int Lost { get; private set; }
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+    private IBattleService Battles => game.Get<IBattleService>();
+    private IBattleDataProvider Data => game.Get<IBattleDataProvider>();
+    private Korvath.Game.Features.Units.IUnitDataProvider Units =>
+        game.Get<Korvath.Game.Features.Units.IUnitDataProvider>();
+
+    private int Army => Units.GetUsableUnits().Sum(squad => squad.Amount);
+
+    /// <summary>
+    /// Whether the popup would offer Fight (soldiers at hand, the field's technology researched) and the army is
+    /// stronger than when it last lost there.
+    /// </summary>
+    public bool CanFight(string battleId, BattlefieldDefinition? first)
+    {
+        if (Data.HasRunningBattle || !Units.HasUnits() || Army <= 0)
+            return false;
+        if (
+            first?.Technology is { } technology
+            && !game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId)
+        )
+            return false;
+        return !lostWith.TryGetValue(battleId, out var before) || Army > before;
+    }
+
+    /// <summary>Heals the squads at home with the items held, one squad item a squad; true when it healed any.</summary>
+    public bool HealAtHome()
+    {
+        var healed = false;
+        foreach (var squad in Units.GetAllUnits().Where(squad => squad.Amount < squad.InitialAmount).ToList())
+        {
+            if (Data.GetHealSquadItem().Amount <= 0)
+                break;
+            Battles.UseSquadHealRewardItem(squad, Now);
+            Settle();
+            healed = true;
+        }
+        return healed;
+    }
+
+    /// <summary>Fights every wave of the battle, waiting for the server between them; true when it was won whole.</summary>
+    public bool Fight(
+        string battleId,
+        BattlefieldWavesDefinition? waves,
+        BattlefieldDefinition? single,
+        BattleSourceVO source
+    )
+    {
+        var army = Army;
+        if (waves is not null)
+            Battles.PrepareBattle(waves, source);
+        else
+            Battles.PrepareBattle(single!, source);
+        while (true)
+        {
+            foreach (var squad in Units.GetUsableUnits().Where(squad => squad.Amount > 0))
+                Battles.PlaceUnit(squad, requireFreeSpot: true);
+            if (Data.GetOwnUnits().Count == 0 || !Data.IsValidFormation())
+                throw new InvalidOperationException(
+                    $"No legal set-up for {battleId}: {Data.GetOwnUnits().Count} squads placed."
+                );
+            Battles.StartBattle(Now, resumingExistingBattle: false);
+            Settle();
+            var won = RunWave() == BattleState.Won;
+            Settle();
+
+            if (won && Data.HasNextWave)
+            {
+                HealBetweenWaves();
+                Battles.PrepareNextBattleIfExistsOrClear();
+                continue;
+            }
+
+            Battles.FinishBattle(Now);
+            Battles.PrepareNextBattleIfExistsOrClear();
+            Settle();
+            if (won)
+            {
+                Won++;
+                lostWith.Remove(battleId);
+            }
+            else
+            {
+                Lost++;
+                lostWith[battleId] = army;
+            }
+            return won;
+        }
+    }
+
+    private void HealBetweenWaves()
+    {
+        var wounded = Data.GetDamagedPlayerSquads();
+        if (wounded.Count == 0)
+            return;
+        if (Data.GetHealAllItem().Amount > 0)
+            Battles.UseHealUnitsRewardItem(wounded, Now);
+        else
+            foreach (var squad in wounded)
+            {
+                if (Data.GetHealSquadItem().Amount <= 0)
+                    break;
+                Battles.UseSquadHealRewardItem(squad, Now);
+            }
+        Settle();
+    }
+
+    /// <summary>
+    /// Builds the wave's soldiers where the set-up drew them and steps the simulation, a second of battle for each
+    /// second of the game's clock, until it reports the wave's end.
+    /// </summary>
+    private BattleState RunWave()
+    {
+        var hub = game.Get<IMessageHubService>();
+        var ended = new List<BattleMessages.BattleEnded>();
+        hub.Subscribe<BattleMessages.BattleEnded>(ended.Add, ended);
+        var boosts = game.Get<IBoostUnitStatDataProvider>();
+        var views = new UnitViewDefinitionProvider(Korvath.Content.Scenes.Battle.BattleViews.Sizes);
+        var field = new Formations(Data, boosts, views);
+        using var simulation = new BattleSimulationController(
+            hub,
+            game.Get<IBattleSimulationChannel>(),
+            Battles,
+            Data,
+            game.Get<ICommanderAbilityDataProvider>(),
+            new AbilityViewDefinitionProvider(),
+            new Korvath.Game.Features.Battles.Simulation.UnitDataProvider(boosts),
+            views,
+            field,
+            new NoTicks(),
+            game.Get<IDateTimeProvider>(),
+            boosts
+        );
+        try
+        {
+            simulation.Initialize();
+            simulation.StartBattle();
+            var limit = Data.GetBattleTime() + Slack;
+            for (var second = 0; ended.Count == 0; second++)
+            {
+                if (second > limit)
+                    throw new InvalidOperationException($"The wave did not end within {limit} s of battle.");
+                for (var tick = 0; tick < 30 && ended.Count == 0; tick++)
+                    simulation.Advance(BattleHelpers.TickPeriod);
+                game.Host.StepBy(1);
+            }
+        }
+        finally
+        {
+            hub.UnsubscribeAll(ended);
+            views.Dispose();
+        }
+        return ended[0].Result.State;
+    }
+
+    private void Settle()
+    {
+        var gateway = game.Get<INetworkGateway>();
+        game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0);
+        game.Host.Step(5);
+    }
+
+    /// <summary>The simulation is stepped here, not by the frames.</summary>
+    private sealed class NoTicks : ITickProvider
+    {
+        public void Subscribe(Action<float> callback, TriggerType type) { }
+
+        public void Unsubscribe(Action<float> callback, TriggerType type) { }
+    }
+
+    /// <summary>The squads' soldiers in the formation that the set-up draws them in, without drawing them.</summary>
+    private sealed class Formations(
+        IBattleDataProvider data,
+        IBoostUnitStatDataProvider boosts,
+        UnitViewDefinitionProvider views
+    ) : IUnitPresenter
+    {
+        private readonly Dictionary<long, Squad> squads = [];
+
+        public IUnitSquadView? GetUnitView(long squadId)
+        {
+            if (squads.TryGetValue(squadId, out var known))
+                return known;
+            if (data.GetUnit(squadId) is not { SquadSize: > 0 } unit)
+                return null;
+            var unitData = boosts.CalculateBoostedUnitData(unit);
+            views.LoadUnitViewDefinitions([unit.UnitDefinition.AssetId]);
+            var look = views.GetUnitViewDefinitionById(unit.UnitDefinition.AssetId);
+            var positions = new Vector3[unit.SquadSize];
+            SquadViewLayout.Place(
+                positions,
+                Math.Max(1, unitData.UnitsPerRow),
+                Math.Max(1, unitData.NumOfRows),
+                look.UnitSpacingX,
+                look.UnitSpacingY,
+                look.Radius,
+                unit.CenterPosition2,
+                SquadViewLayout.FacesPositiveX(unit.Enemy, data.BattleSetup)
+            );
+            return squads[squadId] = new Squad([.. positions.Select(position => new Soldier(position))]);
+        }
+
+        public void SetEntityForEntityView(EntityManager entityManager, Entity entity, IUnitEntityView entityView) { }
+
+        public void AttachAuraViews(
+            EntityManager entityManager,
+            Entity entity,
+            IUnitEntityView entityView,
+            float auraRadius
+        ) { }
+
+        public void UpdateViews() { }
+    }
+
+    private sealed class Squad(List<Soldier> soldiers) : IUnitSquadView
+    {
+        public IReadOnlyList<IUnitEntityView> EntityViews => soldiers;
+    }
+
+    private sealed class Soldier(Vector3 position) : IUnitEntityView
+    {
+        public Vector3 CurrentPosition => position;
+    }
+}
