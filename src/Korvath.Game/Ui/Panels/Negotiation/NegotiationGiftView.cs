@@ -70,7 +70,7 @@ public class NegotiationGiftView : Draggable
         Card(
                 Row(Icon(out icon, IconSize.Medium)),
                 Row(Value(out requiredAmountLabel)),
-                Row(Plaque(Caption(out availableAmountLabel).Bold()))
+                Row(Chip(Hue.Brown, Value(out availableAmountLabel)))
             )
             .Gap(Space.Tiny)
             .Width(Extent.Small)

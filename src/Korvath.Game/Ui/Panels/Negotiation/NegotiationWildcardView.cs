@@ -21,7 +21,7 @@ public sealed class NegotiationWildcardView : NegotiationGiftView
         Card(
                 Row(Icon(out icon, IconSize.Medium)),
                 Value(out requiredAmountLabel).Hidden(),
-                Row(Plaque(Caption(out availableAmountLabel).Bold()))
+                Row(Chip(Hue.Brown, Value(out availableAmountLabel)))
             )
             .Gap(Space.Tiny)
             .Width(Extent.Small)

@@ -141,7 +141,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                             Stack(
                                     Dial(out progressBarFill, Hue.Blue)
                                         .Exactly((float)IconSize.Large, (float)IconSize.Large),
-                                    Value(out progressText).Light()
+                                    Value(out progressText)
                                 )
                                 .Exactly((float)IconSize.Large, (float)IconSize.Large)
                                 .Ref(out progressBadge)
