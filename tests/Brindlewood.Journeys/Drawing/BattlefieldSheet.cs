@@ -58,6 +58,9 @@ public sealed class BattlefieldSheet : IDisposable
         game.WaitUntil(() => game.Get<BattleSimulationController>().World.IsPaused == false, what: "the combat");
         game.Run(3.5f);
         Assert.True(game.Get<ProjectileController>().ViewsInUse > 0, "Arrows fly.");
+        // Where an arrow lands it raises a puff of dust, which goes on after its view has gone back to the pool.
+        game.WaitUntil(() => game.Sees("ImpactArrow"), what: "an arrow's impact");
+        game.Picture("battle-projectile-impact");
         var soldiers = presenter.SquadViews.Values.SelectMany(view => view.EntityViews).ToList();
         Assert.Contains(soldiers, soldier => soldier.CurrentAction == UnitAction.Seeking);
         game.Picture("battle-march");

@@ -106,6 +106,28 @@ public sealed class StageTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_trail_switched_off_with_its_parent_keeps_no_streak_for_its_next_use()
+    {
+        var view = new SceneObject();
+        var trail = new SceneObject(parent: view).Add(new TrailRenderer { Lifetime = 5 });
+        for (var i = 1; i <= 4; i++)
+        {
+            view.Position = new Vector3(i, 0, 0);
+            host.Step();
+        }
+        Assert.Equal(4, trail.Points.Length);
+
+        view.SetActive(false);
+        host.Step();
+        view.Position = new Vector3(-5, 0, 5);
+        view.SetActive(true);
+        host.Step();
+
+        Assert.Equal([new Vector3(-5, 0, 5)], trail.Points.ToArray());
+        Assert.True(Pass().Blended.Items.IsEmpty);
+    }
+
+    [Fact]
     public void Neighbouring_world_canvases_are_drawn_together_unless_they_clip()
     {
         var markers = Enumerable.Range(0, 3).Select(i => Marker(new(i, 0, 0))).ToList();

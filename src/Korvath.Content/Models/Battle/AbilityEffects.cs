@@ -111,13 +111,13 @@ public static class AbilityEffects
         }
     }
 
-    private static void Emit(SceneObject root, ParticleEmitter emitter, float height)
+    internal static void Emit(SceneObject root, ParticleEmitter emitter, float height)
     {
         emitter.Material = root.Runtime.System<ModelMaterials>().Puff;
         new SceneObject("Particles", root) { LocalPosition = Vectors.Up * height }.Add(emitter);
     }
 
-    private static ParticleEmitter Burst(
+    internal static ParticleEmitter Burst(
         int count,
         EmitterShape shape,
         Spread lifetime,

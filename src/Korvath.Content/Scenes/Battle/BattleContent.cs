@@ -34,7 +34,15 @@ public static class BattleContent
                 : null
         );
         foreach (var name in Projectiles.Names)
-            catalogue.Register(ProjectileKey(name), () => Show(name, Projectiles.Build(name)));
+            catalogue.Register(
+                ProjectileKey(name),
+                () =>
+                    new Template(
+                        name,
+                        root => Projectiles.BuildGraphic(root, name, root.Runtime.System<ModelMaterials>().Lit)
+                    )
+            );
+        Projectiles.RegisterImpacts(catalogue);
         foreach (var ability in Enum.GetValues<AbilityKind>())
             catalogue.Register(CommanderKey(ability), () => Commanders.Build($"Commander_{ability}", ability));
         foreach (var look in Battlefields.Looks)

@@ -14,8 +14,11 @@ public record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int Squa
     /// <summary>The row of the squad's corner cell.</summary>
     public int Y { get; set; } = Y;
 
-    /// <summary>Unique within this run of the game; the server sees it only as the squad's frontend id.</summary>
-    public long SquadId { get; init; } = squadIdCounter++;
+    /// <summary>
+    /// Unique within this run of the game, also among games that set up battles at once on other threads; the server
+    /// sees it only as the squad's frontend id.
+    /// </summary>
+    public long SquadId { get; init; } = Interlocked.Increment(ref squadIdCounter) - 1;
 
     /// <summary>The city that the squad is stationed in; -1 for enemy and summoned squads.</summary>
     public long CityId { get; init; } = -1;

@@ -12,8 +12,8 @@ public sealed record ObstacleVO(
 {
     private static long obstacleIdCounter;
 
-    /// <summary>Unique within this run of the game.</summary>
-    public long ObstacleId { get; init; } = obstacleIdCounter++;
+    /// <summary>Unique within this run of the game, also among games on other threads.</summary>
+    public long ObstacleId { get; init; } = Interlocked.Increment(ref obstacleIdCounter) - 1;
 
     /// <summary>A quarter turn swaps the footprint's sides; a half turn keeps them.</summary>
     private bool Rotated => Rotation == ObstacleRotationType.Rotation90;

@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Battles.Simulation;
 
 /// <summary>
 /// Shows the battle's projectiles: a pooled view for each one fired, moved after every other update of the frame,
-/// and handed back when it lands. Views keep their graphic, so the next shot of the same kind loads nothing.
+/// and handed back when it lands, after it plays its impact. Views keep their graphic, so the next shot of the same kind loads nothing.
 /// </summary>
 public sealed class ProjectileController : Component
 {
@@ -72,6 +72,7 @@ public sealed class ProjectileController : Component
         view.SetData(message.ProjectileEntity, message.Position, message.Angle);
         view.SetGraphicPrefab(reference);
         view.UpdatePositionAndRotation();
+        view.ResetAnimation();
         projectileViews[message.ProjectileEntity] = view;
     }
 
@@ -79,6 +80,7 @@ public sealed class ProjectileController : Component
     {
         if (!projectileViews.Remove(message.ProjectileEntity, out var view))
             return;
+        view.PlayImpactEffect();
         view.Owner.SetActive(false);
         projectilePool.Push(view);
     }

@@ -1,5 +1,7 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Entities;
 using Korvath.Modules.AssetManagement;
+using Korvath.Modules.VisualEffects;
 
 namespace Korvath.Game.Features.Battles.Simulation;
 
@@ -21,6 +23,8 @@ public sealed class ProjectileView : Component
     private float originHeight;
     private float maxHeight;
     private SceneObject? currentProjectile;
+    private TrailRenderer? trailRenderer;
+    private VisualEffectPlayer? vfxPlayer;
     private AsyncLoadHandle<Template>? load;
     private string? graphicName;
     private IComponentInjector? diContainer;
@@ -52,18 +56,27 @@ public sealed class ProjectileView : Component
             return;
         graphicName = reference;
         currentProjectile?.Destroy();
-        currentProjectile = null;
+        (currentProjectile, trailRenderer, vfxPlayer) = (null, null, null);
         AssetLoader.ReleaseHandle(load);
         load = AssetLoader.LoadAssetAsync<Template>(
             reference,
             this,
             loaded =>
             {
-                if (graphicName == reference && !Owner.IsDestroyed)
-                    currentProjectile = loaded.Result?.Instantiate(Owner, diContainer);
+                if (graphicName != reference || Owner.IsDestroyed || loaded.Result is not { } graphic)
+                    return;
+                currentProjectile = graphic.Instantiate(Owner, diContainer);
+                trailRenderer = currentProjectile.GetInChildren<TrailRenderer>(includeInactive: true);
+                vfxPlayer = currentProjectile.GetInChildren<VisualEffectPlayer>(includeInactive: true);
             }
         );
     }
+
+    /// <summary>Clears the trail, so that no streak of the view's previous use is drawn.</summary>
+    public void ResetAnimation() => trailRenderer?.Clear();
+
+    /// <summary>Plays the graphic's impact, if it has one; the effect goes on where it landed after the view is gone.</summary>
+    public void PlayImpactEffect() => vfxPlayer?.Play();
 
     public void UpdatePositionAndRotation()
     {
