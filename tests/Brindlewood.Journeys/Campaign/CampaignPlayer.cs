@@ -36,8 +36,12 @@ internal sealed class CampaignPlayer(SessionRig game)
     /// <summary>One move on the map or in a negotiation; false when there was nothing to do but wait.</summary>
     public bool Play()
     {
-        if (Negotiations.GetActiveGame() is { State: NegotiationGameState.Running } running)
-            return Negotiate(running);
+        // A game that ran out of turns stays open on the server, and starting at its place again only resumes it.
+        if (
+            Negotiations.GetActiveGame() is
+            { State: NegotiationGameState.Running or NegotiationGameState.OutOfTurns } open
+        )
+            return Negotiate(open);
 
         var asked = OpenTasks().ToList();
         if (asked.OfType<NegotiationTask>().FirstOrDefault() is { } talk)
