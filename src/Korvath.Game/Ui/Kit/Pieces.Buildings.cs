@@ -20,7 +20,7 @@ public static partial class Pieces
             Area().Within(StageInsets).Named("Stage").Ref(out stage),
             Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
             Column(content)
-                .Aligned(Align.Center)
+                .Aligned(Align.Top)
                 .Pad(new Insets(52, 44))
                 .On(Surfaces.Frame)
                 .Blocking()
