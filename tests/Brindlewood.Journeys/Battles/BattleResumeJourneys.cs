@@ -29,6 +29,7 @@ public sealed class BattleResumeJourneys
         Assert.Equal(survivors, Survivors(battle));
         Assert.Equal(army, Army(game));
         Assert.Equal(army, ServerArmy(game));
+        game.Picture("battle-resume-next-wave");
 
         Fight(game, states);
         game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
