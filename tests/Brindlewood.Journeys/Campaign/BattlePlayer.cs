@@ -29,6 +29,9 @@ internal sealed class BattlePlayer(SessionRig game)
     public int Won { get; private set; }
     public int Lost { get; private set; }
 
+    /// <summary>The items used on wounded squads.</summary>
+    public int Healed { get; private set; }
+
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private IBattleService Battles => game.Get<IBattleService>();
     private IBattleDataProvider Data => game.Get<IBattleDataProvider>();
@@ -63,6 +66,7 @@ internal sealed class BattlePlayer(SessionRig game)
                 break;
             Battles.UseSquadHealRewardItem(squad, Now);
             Settle();
+            Healed++;
             healed = true;
         }
         return healed;
@@ -124,13 +128,17 @@ internal sealed class BattlePlayer(SessionRig game)
         if (wounded.Count == 0)
             return;
         if (Data.GetHealAllItem().Amount > 0)
+        {
             Battles.UseHealUnitsRewardItem(wounded, Now);
+            Healed++;
+        }
         else
             foreach (var squad in wounded)
             {
                 if (Data.GetHealSquadItem().Amount <= 0)
                     break;
                 Battles.UseSquadHealRewardItem(squad, Now);
+                Healed++;
             }
         Settle();
     }

@@ -137,14 +137,25 @@ internal sealed class CampaignPlayer(SessionRig game)
         var key = PartKey(region.Definition, part.Id);
         var fightable = part.Combat is not null || part.CombatWaves is not null;
 
-        // A part that no negotiator holds, or whose negotiation failed, is fought for, as its popup offers.
+        // A part that no negotiator holds, or whose negotiation failed, is fought for, as its popup offers; while the
+        // army cannot, the negotiation is tried again.
         if (fightable && (part.NegotiationGame is null || toFight.Contains(key)))
         {
-            if (!Fighter.CanFight(key, part.Combat ?? part.CombatWaves?.Battlefields[0]))
-                return Fighter.HealAtHome();
-            if (Fighter.Fight(key, part.CombatWaves, part.Combat, new CampaignBattleSourceVO(region.Definition, part)))
-                toFight.Remove(key);
-            return true;
+            if (Fighter.CanFight(key, part.Combat ?? part.CombatWaves?.Battlefields[0]))
+            {
+                if (
+                    Fighter.Fight(
+                        key,
+                        part.CombatWaves,
+                        part.Combat,
+                        new CampaignBattleSourceVO(region.Definition, part)
+                    )
+                )
+                    toFight.Remove(key);
+                return true;
+            }
+            if (Fighter.HealAtHome())
+                return true;
         }
         if (part.NegotiationGame is null)
             return false;

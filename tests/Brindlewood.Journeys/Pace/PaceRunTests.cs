@@ -83,7 +83,9 @@ public sealed class PaceRunTests : IDisposable
             $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
         );
         Assert.True(Premium() >= premium, "The greedy player spent no premium.");
-        output.WriteLine($"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}");
+        output.WriteLine(
+            $"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}; heal items used {player.Fighter.Healed}"
+        );
         Assert.True(player.Made.ContainsKey("Campaign"), "The story sent the greedy player to the map.");
         Assert.True(player.Fighter.Won > 0, "The greedy player won the story's battles.");
         Assert.Equal(

@@ -104,13 +104,11 @@ public sealed class StoryRunTests : IDisposable
         if (
             questline
                 .ActiveQuestComponent!.Tasks.OfType<QuestBattleTask>()
-                .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount) is
-            { } battle
+                .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount)
+                is { } battle
+            && WinQuestBattle(battle)
         )
-        {
-            WinQuestBattle(battle);
             return true;
-        }
 
         if (PayUnits(questline) || campaign.Play())
             return true;
@@ -163,25 +161,23 @@ public sealed class StoryRunTests : IDisposable
         return true;
     }
 
-    /// <summary>Every wave is reported won with no losses, as a player with a strong army would fight it.</summary>
-    /// <remarks>The battle is prepared as the quest's battle popup does when the player chooses to fight.</remarks>
-    private void WinQuestBattle(QuestBattleTask battle)
+    /// <summary>
+    /// Fights the battle as its popup offers it, in the real simulation, once the popup would offer Fight; until then
+    /// the city is developed.
+    /// </summary>
+    private bool WinQuestBattle(QuestBattleTask battle)
     {
-        var (battles, data) = (game.Get<IBattleService>(), game.Get<IBattleDataProvider>());
-        battles.PrepareBattle(battle.BattlefieldWavesDefinition!, new QuestlinesBattleSourceVO(battle));
-        bool hasNextWave;
-        do
-        {
-            foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
-                battles.PlaceUnit(squad, requireFreeSpot: true);
-            battles.StartBattle(Now, resumingExistingBattle: false);
-            battles.CompleteBattleWave(new() { State = BattleState.Won }, TimeSpan.FromSeconds(40), Now);
-            hasNextWave = data.HasNextWave;
-            if (!hasNextWave)
-                battles.FinishBattle(Now);
-            battles.PrepareNextBattleIfExistsOrClear();
-            Settle();
-        } while (hasNextWave);
+        var first = battle.BattlefieldDefinition ?? battle.BattlefieldWavesDefinition?.Battlefields[0];
+        if (!campaign.Fighter.CanFight(battle.Id, first))
+            return false;
+        campaign.Fighter.Fight(
+            battle.Id,
+            battle.BattlefieldWavesDefinition,
+            battle.BattlefieldDefinition,
+            new QuestlinesBattleSourceVO(battle)
+        );
+        Settle();
+        return true;
     }
 
     private static string Describe(QuestlineVO questline) =>
