@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Battles;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.BattleSimulatorTool;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Generated.Protobuf;
@@ -138,6 +139,44 @@ public sealed class BattleScreenJourneys
         Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
         Assert.NotEqual(first, battle.BattleId);
         Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+    }
+
+    [Fact]
+    public void An_obstacle_of_a_simulated_battle_is_dragged_into_the_spawn_area_and_stays_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var states = game.Record<EnteringStateMessage>();
+        game.Press(Key.O);
+        game.Click("BattleSimulatorButton");
+        game.Click("BattleSimulatorPopup/FightButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(2);
+        var battle = game.Get<IBattleDataProvider>();
+        var rock = battle.GetObstacles().First(obstacle => !battle.IsInSpawnArea(obstacle.Rect));
+        var grid = battle.GetSpawnArea()[0];
+        var target = new Vector3(grid.X + grid.Width / 2f, 0, grid.Y + grid.Height / 2f);
+
+        game.PressAt(Screen(game, rock.CenterPosition));
+        game.MoveTo(Screen(game, (rock.CenterPosition + target) / 2));
+        game.MoveTo(Screen(game, target));
+        var held = game.Get<BattleSimulatorObstacleDragController>().ViewBeingMoved;
+        Assert.Equal(rock.ObstacleId, held?.Obstacle.ObstacleId);
+        Assert.Equal(BattleSimulatorObstacleDragController.FloatHeightDuringMove, held!.Owner.LocalPosition.Y);
+        game.Release();
+        game.Run(0.2f);
+
+        var moved = battle.GetObstacles().Single(obstacle => obstacle.ObstacleId == rock.ObstacleId);
+        Assert.True(battle.IsInSpawnArea(moved.Rect), $"{moved.Rect} lies in the spawn area.");
+        Assert.True(battle.IsValidPosition(moved));
+        Assert.InRange(Vector3.Distance(moved.CenterPosition, target), 0, 1.5f);
+        Assert.Equal(new Vector3(moved.X, 0, moved.Y), held.Owner.LocalPosition);
+        game.Picture("battle-simulator-obstacle-dragged");
+    }
+
+    private static Vector2 Screen(Journey game, Vector3 ground)
+    {
+        var point = game.Get<Camera>().WorldToScreenPoint(ground);
+        return new Vector2(point.X, point.Y);
     }
 
     [Fact]

@@ -30,5 +30,8 @@ public sealed record ObstacleVO(
     public Vector3 Extents3 => new(Width / 2f, 0, Length / 2f);
 
     /// <summary>The middle of the turned footprint; the grid's rows run along the world's depth.</summary>
+    /// <summary>The corner's cell, on the ground.</summary>
+    public Vector3Int Position => new(X, 0, Y);
+
     public Vector3 CenterPosition => new Vector3(X, 0, Y) + Extents3;
 }

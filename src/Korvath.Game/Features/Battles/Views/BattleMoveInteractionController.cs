@@ -38,19 +38,7 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
             (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
             (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
         );
-        var size = unit.Size;
-        if (!battleDataProvider.IsInSpawnArea(new RectInt(cell.X, cell.Z, size.X, size.Y)))
-        {
-            var bounds = SpawnBounds();
-            var x = Math.Clamp(cell.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X));
-            var z = Math.Clamp(cell.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y));
-            corner = new Vector3(
-                Math.Clamp(corner.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X)),
-                corner.Y,
-                Math.Clamp(corner.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y))
-            );
-            cell = cell with { X = x, Z = z };
-        }
+        (cell, corner) = ClampIntoSpawnArea(battleDataProvider, cell, corner, unit.Size);
         var local = unitSquadView.Owner.LocalPosition;
         var current = new Vector3Int((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y), (int)MathF.Floor(local.Z));
         if (cell != current)
@@ -185,11 +173,34 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
 
     private BattleCameraController? Camera => BattleCamera.Owner.GetInParents<BattleCameraController>();
 
+    /// <summary>
+    /// A footprint whose cell lies outside the spawn area is held inside the rectangle round every spawn grid.
+    /// </summary>
+    internal static (Vector3Int Cell, Vector3 Corner) ClampIntoSpawnArea(
+        IBattleDataProvider battleData,
+        Vector3Int cell,
+        Vector3 corner,
+        Vector2Int size
+    )
+    {
+        if (battleData.IsInSpawnArea(new RectInt(cell.X, cell.Z, size.X, size.Y)))
+            return (cell, corner);
+        var bounds = SpawnBounds(battleData);
+        var x = Math.Clamp(cell.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X));
+        var z = Math.Clamp(cell.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y));
+        corner = new Vector3(
+            Math.Clamp(corner.X, bounds.XMin, Math.Max(bounds.XMin, bounds.XMax - size.X)),
+            corner.Y,
+            Math.Clamp(corner.Z, bounds.YMin, Math.Max(bounds.YMin, bounds.YMax - size.Y))
+        );
+        return (cell with { X = x, Z = z }, corner);
+    }
+
     /// <summary>The rectangle round every spawn grid.</summary>
-    private RectInt SpawnBounds()
+    private static RectInt SpawnBounds(IBattleDataProvider battleData)
     {
         var (xMin, yMin, xMax, yMax) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
-        foreach (var grid in battleDataProvider.GetSpawnArea())
+        foreach (var grid in battleData.GetSpawnArea())
         {
             xMin = Math.Min(xMin, Math.Min(grid.X, grid.X + grid.Width));
             yMin = Math.Min(yMin, Math.Min(grid.Y, grid.Y + grid.Height));

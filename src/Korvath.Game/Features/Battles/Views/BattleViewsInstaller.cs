@@ -16,6 +16,7 @@ public sealed class BattleViewsInstaller : IInstaller
         AddToScene<UnitHighlightPresenter>();
         AddToScene<BattleInteractionController>();
         AddToScene<BattleMoveInteractionController>();
+        AddToScene<BattleSimulatorTool.BattleSimulatorObstacleDragController>();
         AddToScene<BattleAbilityPresenter>();
         AddToScene<ProjectileController>();
         container.BindInterfaces<BattleFieldPresentation>();

@@ -77,8 +77,12 @@ public sealed class UnitHighlightPresenter : Component
 
     public void HideHighlight() => highlightView?.SetActive(false);
 
-    protected override void OnCreated()
+    protected override void OnCreated() => SetupHighlight();
+
+    /// <summary>Makes the footprint's tiles with their own material, hidden, and switches the presenter off.</summary>
+    public void SetupHighlight()
     {
+        highlightView?.Destroy();
         highlightView = new SceneObject("UnitHighlight", Owner);
         tilesMaterial = new Material(Shaders.Tiles, "UnitHighlightTiles");
         tilesMaterial.Set(ValidPositionColor, ValidPosition);

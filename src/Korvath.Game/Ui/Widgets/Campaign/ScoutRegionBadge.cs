@@ -77,7 +77,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     public void SetScouted(Action? onClick)
     {
         ShowOnly(scoutedContainer);
-        SetAction(onClick, postBadgeIn: LoopAcquirableClip);
+        SetAction(onClick, postBadgeIn: () => PlayAcquirableClip());
     }
 
     public void SetDiscovered(Sprite? factionLeaderSprite, int acquiredPartCount, int partCount, Action? onClick)
@@ -91,7 +91,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     public void SetAcquirable(Action? onClick)
     {
         ShowOnly(acquirableContainer);
-        SetAction(onClick, postBadgeIn: LoopAcquirableClip);
+        SetAction(onClick, postBadgeIn: () => PlayAcquirableClip());
     }
 
     public void SetAcquired()
@@ -125,10 +125,13 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
         return BadgeInSeconds;
     }
 
-    private void LoopAcquirableClip()
+    /// <summary>Pulses the badge in a loop, to say that the region may be taken.</summary>
+    /// <returns>The length of one pulse in seconds.</returns>
+    public float PlayAcquirableClip()
     {
         StopClip();
         clip = content.TweenScale(PulseScale, PulseSeconds).Looped(mode: LoopMode.PingPong).BoundTo(content);
+        return PulseSeconds;
     }
 
     private void StopClip()

@@ -20,6 +20,13 @@ public sealed class AbilityViewDefinitionProvider(AbilityViewDefinitionSource? s
     public bool TryGetAbilityViewDefinitionByName(string name, out AbilityViewDefinition definition) =>
         definitions.TryGetValue(AbilityHelpers.GetAbilityKey(name), out definition!);
 
+    /// <summary>Finds and keeps the looks of a battle's abilities before it starts; one without a look gets none.</summary>
+    public void LoadAbilityViewDefinitions(IEnumerable<CommanderAbilityDefinition> abilities)
+    {
+        foreach (var ability in abilities)
+            GetOrFind(ability);
+    }
+
     /// <summary>The ability's look, found in the content when none was registered under its name.</summary>
     public AbilityViewDefinition? GetOrFind(CommanderAbilityDefinition ability)
     {

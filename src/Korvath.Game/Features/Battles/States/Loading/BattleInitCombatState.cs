@@ -12,6 +12,7 @@ namespace Korvath.Game.Features.Battles.States;
 /// <summary>Loads what the commanders' abilities show and summon, then starts the simulation.</summary>
 public sealed class BattleInitCombatState(
     UnitViewDefinitionProvider unitViewDefinitions,
+    AbilityViewDefinitionProvider abilityViewDefinitions,
     ICommanderAbilityDataProvider abilityData,
     BattleSimulationController simulation,
     ICoroutineService coroutines,
@@ -37,7 +38,8 @@ public sealed class BattleInitCombatState(
                 .Select(commander => commander.Ability)
                 .OfType<CommanderAbilityDefinition>(),
         ];
-        // Each ability's look is registered with its content; an ability without one fires without an effect.
+        // An ability without a look fires without an effect.
+        abilityViewDefinitions.LoadAbilityViewDefinitions(abilities);
         var summoned = abilities
             .SelectMany(ability => ability.Effects)
             .Select(effect =>
