@@ -58,6 +58,24 @@ public static partial class Pieces
             .Clickable(out button, name);
     }
 
+    /// <summary>
+    /// One of a row of choices that narrow a list: a chip, blue while chosen, in a hit area as tall as any button.
+    /// </summary>
+    public static Element FilterChip(
+        string key,
+        out SceneObject chosen,
+        out SceneObject unchosen,
+        out DefaultButton button,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) =>
+        Stack(
+                Chip(Hue.Blue, Value(key)).Ref(out chosen, "ActiveButton").Hidden(),
+                Chip(Hue.Brown, Value(key)).Ref(out unchosen, "InactiveButton")
+            )
+            .Exactly(height: SmallestTarget)
+            .HugWidth()
+            .Clickable(out button, name);
+
     /// <summary>A word that can be clicked, for the least of a screen's actions.</summary>
     public static Element Link(
         out DefaultButton button,

@@ -70,10 +70,5 @@ public abstract class FilterBaseTemplateButton<T> : UiBehaviour
         inactiveButton.SetActive(!isActive);
     }
 
-    protected override Element Layout() =>
-        Stack(
-                Chip(Hue.Blue, Value(LabelKey)).Ref(out activeButton).Hidden(),
-                Chip(Hue.Brown, Value(LabelKey)).Ref(out inactiveButton)
-            )
-            .Clickable(out button);
+    protected override Element Layout() => FilterChip(LabelKey, out activeButton, out inactiveButton, out button);
 }
