@@ -66,6 +66,9 @@ public static class UiConstants
 
     /// <summary>A value, and under it what it will become.</summary>
     public static readonly string ValueChangedFormat = TwoValues("\n");
+
+    /// <summary>A value, and under it, faded, what it will become where that is no gain.</summary>
+    public const string ValueChangedPlainFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
     public static readonly string CustomizationIncreaseFormat = TwoValues("");
 
     /// <summary>A city's own workers have an icon for each city; the other kinds have one each.</summary>

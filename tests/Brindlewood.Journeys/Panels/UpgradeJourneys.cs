@@ -5,6 +5,9 @@ using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildingInfo;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Panels;
@@ -59,6 +62,35 @@ public sealed class UpgradeJourneys
         Assert.False(upgraded.IsUpgrading);
         Assert.True(upgraded.Level > level || upgraded.DefinitionId != definition);
         Assert.NotEqual(model, ModelOf(game, upgraded));
+    }
+
+    [Fact]
+    public void Only_a_shorter_production_time_shows_in_the_gain_colour()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("farm");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            Research(game, technology);
+        game.Click(farm);
+        game.Run(1);
+        if (!game.Sees("UpgradeTabView"))
+            game.Click(farm);
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Picture("upgrade-tab-farm");
+
+        var time = game
+            .Runtime.Scenes.FindAll<TimeText>()
+            .First(found => found.IsActiveAndEnabled && found.GetInParents<ProductionView>() is not null);
+        var gain = UiTextColors.GainColor.ToHex();
+        string Shown(int before, int after)
+        {
+            game.Do(() => time.SetImprovedTime(TimeSpan.FromSeconds(before), TimeSpan.FromSeconds(after)));
+            return time.Owner.Require<Text>().Value;
+        }
+
+        Assert.DoesNotContain(gain, Shown(5, 30));
+        Assert.Contains(gain, Shown(30, 5));
     }
 
     [Fact]

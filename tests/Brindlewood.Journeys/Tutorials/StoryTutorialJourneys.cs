@@ -149,9 +149,6 @@ public sealed class StoryTutorialJourneys
                 game.Run(StepSeconds);
             }
 
-            Console.WriteLine(
-                "DIAG " + string.Join(",", game.Get<ITutorialSceneItemRegistry>().GetAllUiElements().Keys)
-            );
             Assert.False(
                 IsRunning,
                 $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."

@@ -29,8 +29,17 @@ public class TimeText : UiComponent
 
     private Text Label => Owner.Require<Text>();
 
+    /// <summary>A shorter time is a gain and shows in its colour; a longer one is only shown.</summary>
     public void SetImprovedTime(TimeSpan currentDuration, TimeSpan improvedDuration) =>
-        Show(string.Format(UiConstants.ValueChangedFormat, FormatTime(currentDuration), FormatTime(improvedDuration)));
+        Show(
+            string.Format(
+                improvedDuration < currentDuration
+                    ? UiConstants.ValueChangedFormat
+                    : UiConstants.ValueChangedPlainFormat,
+                FormatTime(currentDuration),
+                FormatTime(improvedDuration)
+            )
+        );
 
     public void SetTime(TimeSpan duration) => Show(FormatTime(duration));
 

@@ -10,8 +10,6 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo;
 /// <summary>One production of a building: what it takes and yields, now and at the level that is previewed.</summary>
 public sealed partial class ProductionView : UiBehaviour
 {
-    private const string WorkerChangedFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
-
     [Inject]
     private readonly IconFactory icons = null!;
 
@@ -122,7 +120,7 @@ public sealed partial class ProductionView : UiBehaviour
             before == after
                 ? NumberLocalization.ToSimpleValue(after)
                 : string.Format(
-                    WorkerChangedFormat,
+                    UiConstants.ValueChangedPlainFormat,
                     before,
                     after > before
                         ? NumberLocalization.ToAddedValue(after - before)

@@ -21,6 +21,14 @@ public sealed class TutorialHandView : UiBehaviour
     /// <summary>Where the fingertip is in the picture.</summary>
     private static readonly Vector2 Fingertip = new(0.41f, 0.96f);
 
+    /// <summary>How far inside a control's edge the fingertip rests, as a share of its width or height.</summary>
+    private const float ControlEdge = 0.12f;
+
+    /// <summary>Controls whose centre lies further right than this share of the screen are pointed at from the left.</summary>
+    private const float RightSideShare = 0.75f;
+
+    private const float QuarterTurn = 90;
+
     private UiRect pointer = null!;
     private UiRect hand = null!;
     private Image ripple = null!;
@@ -110,10 +118,38 @@ public sealed class TutorialHandView : UiBehaviour
 
     private void Place(TutorialDragData from, TutorialDragData to, float share)
     {
-        pointer.Owner.LocalPosition = new Vector3(Vector2.Lerp(PointOf(from), PointOf(to), share), 0);
-        pointer.Owner.LocalRotation = Rotations.Euler(0, 0, float.Lerp(from.Rotation, to.Rotation, share));
+        var (start, end) = (AimOf(from.TutorialObject), AimOf(to.TutorialObject));
+        pointer.Owner.LocalPosition = new Vector3(
+            Vector2.Lerp(PointOf(start.Point, from), PointOf(end.Point, to), share),
+            0
+        );
+        pointer.Owner.LocalRotation = Rotations.Euler(
+            0,
+            0,
+            float.Lerp(from.Rotation + start.Turn, to.Rotation + end.Turn, share)
+        );
     }
 
-    private Vector2 PointOf(TutorialDragData stop) =>
-        (Rect.ScreenToLocal(GetObjectScreenPosition(stop.TutorialObject)) ?? default) + stop.Offset;
+    private Vector2 PointOf(Vector2 screenPoint, TutorialDragData stop) =>
+        (Rect.ScreenToLocal(screenPoint) ?? default) + stop.Offset;
+
+    /// <summary>
+    /// Where the fingertip rests, and how far the hand is turned (degrees, anticlockwise) on top of the step's own
+    /// turn. On a control it touches the lower edge and hangs below, so that the control's label stays readable;
+    /// where there is no room below, it touches the side and lies beside it, away from the nearer edge of the screen.
+    /// Taps still land on the centre that <see cref="ScreenPath"/> gives.
+    /// </summary>
+    private (Vector2 Point, float Turn) AimOf(SceneObject target)
+    {
+        if (target.Get<UiRect>() is not { } control)
+            return (GetObjectScreenPosition(target), 0);
+
+        var (bounds, screen) = (control.ScreenRect, Rect.ScreenRect);
+        var reach = MathF.Max(hand.ScreenRect.Width, hand.ScreenRect.Height);
+        if (bounds.YMin - screen.YMin >= reach)
+            return (bounds.PointAt(new Vector2(0.5f, ControlEdge)), 0);
+        return bounds.Center.X < screen.XMin + screen.Width * RightSideShare
+            ? (bounds.PointAt(new Vector2(1 - ControlEdge, 0.5f)), QuarterTurn)
+            : (bounds.PointAt(new Vector2(ControlEdge, 0.5f)), -QuarterTurn);
+    }
 }
