@@ -72,7 +72,10 @@ internal sealed class BattlePlayer(SessionRig game)
         return healed;
     }
 
-    /// <summary>Fights every wave of the battle, waiting for the server between them; true when it was won whole.</summary>
+    /// <summary>
+    /// Heals at home what it can, then fights every wave of the battle, waiting for the server between them; true when
+    /// it was won whole.
+    /// </summary>
     public bool Fight(
         string battleId,
         BattlefieldWavesDefinition? waves,
@@ -80,6 +83,7 @@ internal sealed class BattlePlayer(SessionRig game)
         BattleSourceVO source
     )
     {
+        HealAtHome();
         var army = Army;
         if (waves is not null)
             Battles.PrepareBattle(waves, source);
