@@ -16,6 +16,9 @@ public static class BattleTutorialScene
         Part = "Region_Flintwood_Part1";
     public const string LentSquad = "Unit_StoneAge_Player_Infantry";
 
+    /// <summary>The ability of the commander whom spear fighting brings: its button is registered under this id.</summary>
+    public const string CommanderAbility = "Ability_Rockfall";
+
     /// <summary>The elements that the battle's and the map's screens register for this tutorial.</summary>
     public const string FightButton = Korvath.Game.Ui.Popups.Battle.BattlePopupPresenter.CombatButtonKey,
         PartButton = Part + "_unacquiredView",
@@ -90,6 +93,27 @@ public static class BattleTutorialScene
             .Say("Start", StartBattleButton)
             .Then(new WaitForBattleStartedStep())
             .Hush()
+            // Once the commander's ability is ready, the player picks it, taps the field, and the stones fall on the
+            // first of the raiders, where the circle lies.
+            .Then(new WaitForAbilityReadyStep())
+            .Then(
+                new SetBattleRestrictionsStep
+                {
+                    IsBattleCommanderAbilityTriggerEnabled = false,
+                    AreUnitsInteractable = false,
+                    AreAbilitiesVisible = true,
+                    CallbackButtonVisible = false,
+                }
+            )
+            .Then(new WaitForTutorialElementStep { Key = CommanderAbility })
+            .Allow(CommanderAbility)
+            .Say("Ability", CommanderAbility)
+            .Then(new WaitForAbilitySelectedStep())
+            .Say("Aim")
+            .Then(new WaitForBattleCommanderAbilityTriggerBlockedMessageStep())
+            .Then(new TriggerBattleCommanderAbilityStep())
+            .Hush()
+            .Then(new SetBattleRestrictionsStep { CallbackButtonVisible = false })
             .Then(new WaitForBattleEndedStep())
             .Then(new RemoveAllFakeUnitsStep())
             .Then(new SetBattleRestrictionsStep())

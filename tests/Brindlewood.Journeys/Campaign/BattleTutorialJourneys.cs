@@ -1,4 +1,6 @@
+using Korvath.Content.Tutorials;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Expansions;
@@ -9,6 +11,8 @@ using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Server.Actions;
+using Korvath.Server.Calls;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Campaign;
@@ -26,6 +30,12 @@ public sealed class BattleTutorialJourneys
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
 
+        // The commander's ability is shown, picked and fired on the raiders before the victory.
+        Follow(game, words, until: () => words.LastOrDefault() == "Aim" || !IsRunning(game));
+        Follow(game, words, until: () => UsesOfTheAbility(game) > 0 || ended.Count > 0 || !IsRunning(game));
+        Assert.Equal(1, UsesOfTheAbility(game));
+        Assert.True(game.Get<IInputRestrictionDataProvider>().IsBattleCommanderAbilityTriggerEnabled);
+        game.Picture("tutorial-battle-ability-fired");
         Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         game.Picture("tutorial-battle-won");
@@ -56,7 +66,7 @@ public sealed class BattleTutorialJourneys
         Follow(game, words, until: () => !IsRunning(game));
 
         Assert.Equal(
-            ["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Won", "Acquire", "Expand", "Outro"],
+            ["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Ability", "Aim", "Won", "Acquire", "Expand", "Outro"],
             words
         );
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.BattleTutorial));
@@ -65,6 +75,11 @@ public sealed class BattleTutorialJourneys
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.BattleTutorial));
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+        // The server keeps the commander in the deck that the next battle's set-up offers.
+        Assert.Contains(
+            game.Get<Korvath.Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>().GetAbilityDeck(false),
+            ability => ability.DefinitionId == BattleTutorialScene.CommanderAbility
+        );
     }
 
     [Fact]
@@ -105,6 +120,16 @@ public sealed class BattleTutorialJourneys
             call =>
             {
                 call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial));
+                // A newcomer leads no commander until spear fighting brings the first.
+                call.State.Put("", new CommandersDTO());
+                var finish = call
+                    .Design.Get<TechnologyDefinitionDTO>(SpearFighting)
+                    .Components.Find<ResearchComponentDTO>()!
+                    .Finish;
+                call.GrantAll(
+                    finish.Rewards.Unpacked().OfType<CommanderRewardDTO>(),
+                    new Grant(Origin.Plain)
+                );
                 call.State.Put(
                     SpearFighting,
                     new TechnologyDTO
@@ -118,6 +143,24 @@ public sealed class BattleTutorialJourneys
         );
         game.Restart();
         return game;
+    }
+
+    /// <summary>How often the commander's ability has been fired in the running battle.</summary>
+    private static int UsesOfTheAbility(Journey game)
+    {
+        var manager = game.Get<BattleSimulationController>().EntityManager;
+        if (manager is null)
+            return 0;
+        var uid = game.Get<Korvath.Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>()
+            .GetAbilityDeck(isDefense: false)
+            .Single(ability => ability.DefinitionId == BattleTutorialScene.CommanderAbility)
+            .GetHashCode();
+        foreach (var entity in new Korvath.Engine.Entities.EntityQuery(manager).With<Ability>())
+        {
+            if (manager.Get<Ability>(entity).Uid == uid)
+                return manager.Get<Ability>(entity).Usages;
+        }
+        return 0;
     }
 
     private static bool IsLent(Korvath.Game.Features.Units.StationedUnitSquadVO squad) =>
@@ -138,8 +181,12 @@ public sealed class BattleTutorialJourneys
                     .Select(hand => hand.ScreenPath)
                     .FirstOrDefault(path => path.Count > 0)
                 ?? [];
+            var aimer = game.Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
+                .FirstOrDefault(aimer => aimer.IsAiming);
             if (tapArea is { IsActiveInHierarchy: true })
                 game.Click(tapArea);
+            else if (aimer?.Marker is { } marker && path.Count == 0)
+                game.Click(game.Get<Korvath.Engine.Drawing.Camera>().WorldToScreenPoint(marker.Position).XY());
             else if (path.Count > 0)
                 game.Click(path[0]);
             else if (game.Sees("ContinueButton"))

@@ -13,7 +13,7 @@ public sealed class CommanderFeature : IFeature
     {
         server.Mirror<CommandersDTO>(Phase.Late);
         server.On(RequestMapping.CommanderSaveDeck, SaveDeck);
-        server.Reward<CommanderRewardDTO>((call, reward, _) => Unlock(call, reward.Commander));
+        server.Reward<CommanderRewardDTO>((call, reward, _) => Grant(call, reward.Commander));
         server.Reward<OneOffCommanderRewardDTO>((call, reward, _) => Hire(call, reward.Definition, reward.Amount));
         server.NewPlayer.Add(Enlist, Phase.Late);
     }
@@ -37,9 +37,7 @@ public sealed class CommanderFeature : IFeature
             else
                 Unlock(call, commander.Id);
             if (!commander.Mercenary && commanders.Deck.Count < call.Design.Constants.MaxCommanderDeckSize - 1)
-                commanders.Deck.Add(
-                    new CommanderInDeckDTO { CommanderName = commander.Name, AddedAt = call.Now.AsTimestamp() }
-                );
+                Enter(call, commander);
         }
     }
 
@@ -78,6 +76,22 @@ public sealed class CommanderFeature : IFeature
         });
         commanders.Deck.Clear();
         commanders.Deck.Add(deck);
+    }
+
+    /// <summary>A granted commander joins the deck while it has room, as the client shows it at once.</summary>
+    private static void Grant(GameCall call, string definitionId)
+    {
+        Unlock(call, definitionId);
+        var commander = call.Design.Get<CommanderDefinitionDTO>(definitionId);
+        if (!commander.Mercenary && Commanders(call).Deck.Count < call.Design.Constants.MaxCommanderDeckSize)
+            Enter(call, commander);
+    }
+
+    private static void Enter(GameCall call, CommanderDefinitionDTO commander)
+    {
+        var deck = Commanders(call).Deck;
+        if (deck.All(entry => entry.CommanderName != commander.Name))
+            deck.Add(new CommanderInDeckDTO { CommanderName = commander.Name, AddedAt = call.Now.AsTimestamp() });
     }
 
     private static void Unlock(GameCall call, string definitionId)

@@ -2,6 +2,8 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
@@ -97,6 +99,30 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.True(select.IsSolvable());
         Campaign(RegionState.Acquired, PartState.Acquired);
         Assert.False(select.IsSolvable());
+    }
+
+    [Fact]
+    public void Hidden_abilities_and_a_blocked_trigger_are_given_back_when_the_tutorial_is_left()
+    {
+        var abilities = new SceneObject("abilities");
+        game.Get<ITutorialSceneItemRegistry>().AddUiElement(SetBattleRestrictionsStep.AbilitiesPanel, abilities);
+        var restrict = new SetBattleRestrictionsStep
+        {
+            IsBattleCommanderAbilityTriggerEnabled = false,
+            AreAbilitiesVisible = false,
+            CallbackButtonVisible = true,
+        };
+        game.Main.Inject(restrict);
+        restrict.Execute();
+
+        var fade = abilities.Get<Korvath.Engine.Ui.FadeGroup>()!;
+        Assert.Equal((0f, false), (fade.Alpha, fade.BlocksRaycasts));
+        Assert.False(game.Get<BattleStateChartModel>().HideUnitCallbackButton);
+        Assert.False(game.Get<IInputRestrictionDataProvider>().IsBattleCommanderAbilityTriggerEnabled);
+
+        game.Get<Korvath.Game.Features.Tutorials.TutorialCleanup>().Restore(closeAllPanels: true);
+        Assert.Equal((1f, true, true), (fade.Alpha, fade.BlocksRaycasts, fade.Interactable));
+        Assert.True(game.Get<IInputRestrictionDataProvider>().IsBattleCommanderAbilityTriggerEnabled);
     }
 
     private RegionVO Campaign(RegionState state, PartState part)

@@ -11,6 +11,9 @@ public sealed class Commanders : IDesignTable
     /// <summary>Seconds before an ability's first use; the rest of its cooldown follows from its strength.</summary>
     private const int WarmUp = 5;
 
+    /// <summary>The commander whom spear fighting brings, so that the first battle can show a damaging ability.</summary>
+    public const string FirstLeader = "Commander_Hilda";
+
     public static IReadOnlyList<Commander> All { get; } =
     [
         new(

@@ -150,6 +150,9 @@ internal static class Gifts
                 },
             ];
 
+    /// <summary>A commander to lead into battle; a first one takes its place in the empty deck.</summary>
+    public static Gift Leader(string commanderId) => _ => [new CommanderRewardDTO { Commander = commanderId }];
+
     public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
 
     private static BaseRewardDTO Named(string id) => new() { Id = id };

@@ -25,7 +25,11 @@ internal static class ResearchTree
             [new("Hearth", NewAge, Opens(SmallHome, 3)) { Points = 1, Price = [(Currencies.Food, 10)] }],
             [new("Sowing", Opens(CropFarm, 1)) { Points = 1, Price = [(Currencies.Coins, 20)] }],
             [new("CavePaintings", Opens(SmallCulture, 3)), new("GoatPens", Opens(AnimalFarm, 1), More(SmallHome))],
-            [new("SpearFighting", Opens(Infantry, 1)), new("Longhouses", Opens(LargeHome, 1))],
+            [
+                // The first battle follows at once, and shows what a commander's ability does.
+                new("SpearFighting", Opens(Infantry, 1), Leader(Battles.Commanders.FirstLeader)),
+                new("Longhouses", Opens(LargeHome, 1)),
+            ],
             [
                 new("Clearings", Land(2, 1), Item(Keepsakes.SkipBuilding, 2)),
                 new("StandingStones", Opens(MediumCulture, 2)),
