@@ -57,6 +57,7 @@ public sealed class InventoryCommanderView : UiBehaviour, IScrollRectVisibilityI
                     .On(Surfaces.Showcase)
                     .Ref(out backgroundImage),
                 Value(out commanderNameText).Smaller().Wrapping(),
+                Spacer(),
                 Button(
                     out abilityPopupButton,
                     ButtonSkin.Secondary,
