@@ -23,7 +23,7 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
 
     protected override void OnSetInitialData()
     {
-        hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
+        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.OverviewPanel.Header"), Close));
         var tab = UiData.SelectedTab switch
         {
             OverviewContextPanelTab.Boost => boostOverviewTabView,
