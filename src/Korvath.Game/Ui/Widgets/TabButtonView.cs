@@ -24,6 +24,9 @@ public sealed class TabButtonView : UiBehaviour
     private SceneObject normalView = null!;
     private SceneObject lockedView = null!;
     private SceneObject workerCountContainer = null!;
+
+    /// <summary>A small lock beside the locked icon, where that icon is the tab's own picture and not a lock.</summary>
+    private SceneObject lockMark = null!;
     private NotificationBubbleView notificationView = null!;
     private IAudioService? audioService;
     private AudioContainer? buttonSound;
@@ -47,6 +50,7 @@ public sealed class TabButtonView : UiBehaviour
                     Row(Icon(out tab.normalIconImage).Hidden(), TabLabel(key).Ref(out tab.normalLabelText))
                         .Ref(out tab.normalView),
                     Row(
+                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockMark).Hidden(),
                             Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockedIconImage),
                             TabLabel(key).Toned(Tone.Muted).Ref(out tab.lockedLabelText)
                         )
@@ -99,6 +103,7 @@ public sealed class TabButtonView : UiBehaviour
         normalIconImage.Owner.SetActive(icon is not null);
         if (includeLockedIcon)
             lockedIconImage.Sprite = icon ?? Glyphs.Lock;
+        lockMark.SetActive(lockedIconImage.Sprite != Glyphs.Lock);
     }
 
     public void SetNotification(bool active) => notificationView.Owner.SetActive(active);
@@ -116,7 +121,11 @@ public sealed class TabButtonView : UiBehaviour
         lockedView.SetActive(!selectable);
     }
 
-    public void SetLockImageStatus(bool isLocked) => lockedIconImage.Owner.SetActive(isLocked);
+    public void SetLockImageStatus(bool isLocked)
+    {
+        lockedIconImage.Owner.SetActive(isLocked);
+        lockMark.SetActive(isLocked && lockedIconImage.Sprite != Glyphs.Lock);
+    }
 
     public void SetWorkerAmount(bool show, int current = 0, int maximum = 0)
     {

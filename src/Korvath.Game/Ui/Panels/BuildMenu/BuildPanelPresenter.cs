@@ -118,7 +118,7 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
             {
                 tab.Owner.Name = type;
                 tab.Data = type;
-                tab.SetIcon(icons.GetBuildCategoryIcon(type), includeLockedIcon: false);
+                tab.SetIcon(icons.GetBuildCategoryIcon(type));
                 tab.SetSelectable(catalogue.HasBuildings(type));
 
                 tab.SetNotificationNumber(catalogue.CountNew(type));
