@@ -17,7 +17,7 @@ namespace Brindlewood.Journeys.Campaign;
 /// Fights a battle as a simple player does from its popup: Fight, every squad with soldiers at its best free cell of
 /// the set-up area, start, and the real simulation let run to its end on skipped time; between waves it heals the
 /// wounded with what items it holds, and it leaves at the last wave or at a defeat. A lost battle is fought again only
-/// once the army has grown or healed beyond what lost it.
+/// once the army is healed or recruited back to at least the strength that it set out with.
 /// </summary>
 internal sealed class BattlePlayer(SessionRig game)
 {
@@ -41,8 +41,8 @@ internal sealed class BattlePlayer(SessionRig game)
     private int Army => Units.GetUsableUnits().Sum(squad => squad.Amount);
 
     /// <summary>
-    /// Whether the popup would offer Fight (soldiers at hand, the field's technology researched) and the army is
-    /// stronger than when it last lost there.
+    /// Whether the popup would offer Fight (soldiers at hand, the field's technology researched) and the army is back
+    /// to the strength that it last lost there with.
     /// </summary>
     public bool CanFight(string battleId, BattlefieldDefinition? first)
     {
@@ -53,7 +53,7 @@ internal sealed class BattlePlayer(SessionRig game)
             && !game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId)
         )
             return false;
-        return !lostWith.TryGetValue(battleId, out var before) || Army > before;
+        return !lostWith.TryGetValue(battleId, out var before) || Army >= before;
     }
 
     /// <summary>Heals the squads at home with the items held, one squad item a squad; true when it healed any.</summary>
