@@ -36,6 +36,12 @@ public sealed class BattleTutorialJourneys
         Assert.Equal(1, UsesOfTheAbility(game));
         Assert.True(game.Get<IInputRestrictionDataProvider>().IsBattleCommanderAbilityTriggerEnabled);
         game.Picture("tutorial-battle-ability-fired");
+        // In the fight the empty slots have left the column, and only the commander's ability stays.
+        var column = game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.BattleAbilities.BattleAbilitiesPanelPresenter>()
+            .Single();
+        var empty = column.AbilityWidgets.Where(widget => widget.Owner.IsActive && widget.IsEmpty()).ToList();
+        Assert.NotEmpty(empty);
+        Assert.All(empty, widget => Assert.Equal(0f, widget.EmptyButtonObject.LocalScale.X, 0.01f));
         Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         game.Picture("tutorial-battle-won");

@@ -41,6 +41,8 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
     /// <summary>The slot's button, for tutorial pointers.</summary>
     public SceneObject ButtonObject => button.Owner;
 
+    public SceneObject EmptyButtonObject => emptyButton.Owner;
+
     public bool IsEmpty() => AbilityId == 0;
 
     public void SetData(
@@ -156,8 +158,13 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
     public void HideAbility()
     {
         abilityCanvasGroup.Interactable = false;
-        abilityCanvasGroup.Owner.KillTweens();
-        abilityCanvasGroup.Owner.TweenScale(0, ClipDuration).Eased(Ease.InBack);
+        emptyButton.SetInteractable(false);
+        // An empty slot shows only its button, which lies beside the ability's group: both leave.
+        foreach (var part in (SceneObject[])[abilityCanvasGroup.Owner, emptyButton.Owner])
+        {
+            part.KillTweens();
+            part.TweenScale(0, ClipDuration).Eased(Ease.InBack);
+        }
     }
 
     public void HideCommander()
@@ -180,6 +187,8 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
     {
         (abilityCanvasGroup.Alpha, abilityCanvasGroup.Interactable) = (1, true);
         abilityCanvasGroup.Owner.LocalScale = Vector3.One;
+        emptyButton.Owner.LocalScale = Vector3.One;
+        emptyButton.SetInteractable(true);
         abilityIcon.Desaturate(false);
         abilityReadyOutline.Owner.SetActive(false);
         SetCooldownProgress(0);
@@ -198,7 +207,7 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
         (isSelected, isReady) = (false, false);
         foreach (
             var part in (SceneObject[])
-                [commanderContainer, abilityCanvasGroup.Owner, button.Owner, cancelButtonCanvasGroup.Owner]
+                [commanderContainer, abilityCanvasGroup.Owner, button.Owner, emptyButton.Owner, cancelButtonCanvasGroup.Owner]
         )
             part.KillTweens();
     }
