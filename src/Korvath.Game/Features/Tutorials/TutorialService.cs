@@ -53,14 +53,14 @@ public sealed class TutorialService(
     public void LoadAndStartTutorial(TutorialKeys tutorialKey)
     {
         if (!model.IsTutorialRunning)
-            coroutines.StartCoroutine(StartWhenLoaded(Load(tutorialKey)));
+            coroutines.StartCoroutine(StartWhenLoaded(LoadTutorialConfigScene(tutorialKey)));
     }
 
     public IEnumerator TryStartOrResumeTutorialAsync()
     {
         Log("Attempt to start or resume a tutorial");
         foreach (var key in Enum.GetValues<TutorialKeys>().Where(CheckTutorialTrigger).Take(1))
-            yield return StartWhenLoaded(Load(key));
+            yield return StartWhenLoaded(LoadTutorialConfigScene(key));
     }
 
     public void StopTutorial(bool forceCloseAllRelevantPanels) =>
@@ -108,7 +108,7 @@ public sealed class TutorialService(
         && KeyHandlers.TryGetValue(key, out var handler)
         && handler.IsTriggerEnabled();
 
-    private SceneLoad Load(TutorialKeys tutorial)
+    private SceneLoad LoadTutorialConfigScene(TutorialKeys tutorial)
     {
         if (!KeyHandlers.TryGetValue(tutorial, out var handler))
             throw new ArgumentOutOfRangeException(nameof(tutorial));

@@ -17,7 +17,7 @@ namespace Korvath.Game.Ui.Panels.BattleAbilities;
 /// The commanders' abilities during a battle: the player's deck as slots that charge, are aimed and used up, and the
 /// enemy's commanders. Before the battle starts a box offers to change the commanders.
 /// </summary>
-public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<BattleAbilitiesPanelUiData>
+public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<BattleAbilityPanelUiData>
 {
     [Inject]
     private readonly IconFactory iconFactory = null!;

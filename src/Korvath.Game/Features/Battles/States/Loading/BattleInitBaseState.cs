@@ -56,7 +56,7 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         uiService.OpenUi(
             UiViews.Catalogue.BattleAbilitiesPanel,
             UiLayers.Panels,
-            new BattleAbilitiesPanelUiData(simulation.EntityManager)
+            new BattleAbilityPanelUiData(simulation.EntityManager)
         );
         MessageHubService.Publish(new BattleStateMessages.BattleCameraTransitionEnded());
         OnCameraTransitionEnd();

@@ -37,7 +37,7 @@ public abstract class BattleUiCommanderBaseSetupState(BattleSimulationController
         UiService.OpenUi(
             Views.BattleAbilitiesPanel,
             UiLayers.Panels,
-            new BattleAbilitiesPanelUiData(simulation.EntityManager)
+            new BattleAbilityPanelUiData(simulation.EntityManager)
         );
         UiService.CloseUi(Views.PlayerInfoPanel, UiLayers.TopPanels);
         MessageHubService.Publish(new BlurMessages.ToggleBlur(false));

@@ -38,14 +38,13 @@ public sealed class WaitForRegionAcquiredStep : WaitForMessageStep<CampaignMessa
     public override bool SendAsTrackingStep => true;
 }
 
-public sealed class WaitForAbilityReadyStep
-    : WaitForChannelMessageStep<IBattleSimulationChannel, BattleSimulationMessages.AbilityReady>
-{
-    public override bool SendAsTrackingStep => false;
-}
+/// <summary>The abilities panel publishes readiness on the hub, which passes it on to the battle's channel.</summary>
+public sealed class WaitForAbilityReadyStep : WaitForSimulationMessageStep<BattleSimulationMessages.AbilityReady>;
 
-public sealed class WaitForAbilitySelectedStep
-    : WaitForChannelMessageStep<IBattleSimulationChannel, BattleSimulationMessages.AbilitySelected>;
+public sealed class WaitForAbilitySelectedStep : WaitForSimulationMessageStep<BattleSimulationMessages.AbilitySelected>
+{
+    public override bool SendAsTrackingStep => true;
+}
 
 public sealed class WaitForExpansionConstructionStartedStep
     : WaitForMessageStep<Expansions.ExpansionMessages.ConstructionStarted>;
