@@ -37,7 +37,8 @@ public sealed class BattleTutorialJourneys
         Assert.True(game.Get<IInputRestrictionDataProvider>().IsBattleCommanderAbilityTriggerEnabled);
         game.Picture("tutorial-battle-ability-fired");
         // In the fight the empty slots have left the column, and only the commander's ability stays.
-        var column = game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.BattleAbilities.BattleAbilitiesPanelPresenter>()
+        var column = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.BattleAbilities.BattleAbilitiesPanelPresenter>()
             .Single();
         var empty = column.AbilityWidgets.Where(widget => widget.Owner.IsActive && widget.IsEmpty()).ToList();
         Assert.NotEmpty(empty);
@@ -72,7 +73,20 @@ public sealed class BattleTutorialJourneys
         Follow(game, words, until: () => !IsRunning(game));
 
         Assert.Equal(
-            ["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Ability", "Aim", "Won", "Acquire", "Expand", "Outro"],
+            [
+                "Intro",
+                "ToTheMap",
+                "Part",
+                "Fight",
+                "Place",
+                "Start",
+                "Ability",
+                "Aim",
+                "Won",
+                "Acquire",
+                "Expand",
+                "Outro",
+            ],
             words
         );
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.BattleTutorial));
@@ -132,10 +146,7 @@ public sealed class BattleTutorialJourneys
                     .Design.Get<TechnologyDefinitionDTO>(SpearFighting)
                     .Components.Find<ResearchComponentDTO>()!
                     .Finish;
-                call.GrantAll(
-                    finish.Rewards.Unpacked().OfType<CommanderRewardDTO>(),
-                    new Grant(Origin.Plain)
-                );
+                call.GrantAll(finish.Rewards.Unpacked().OfType<CommanderRewardDTO>(), new Grant(Origin.Plain));
                 call.State.Put(
                     SpearFighting,
                     new TechnologyDTO
@@ -187,7 +198,8 @@ public sealed class BattleTutorialJourneys
                     .Select(hand => hand.ScreenPath)
                     .FirstOrDefault(path => path.Count > 0)
                 ?? [];
-            var aimer = game.Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
+            var aimer = game
+                .Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
                 .FirstOrDefault(aimer => aimer.IsAiming);
             if (tapArea is { IsActiveInHierarchy: true })
                 game.Click(tapArea);

@@ -29,9 +29,11 @@ public sealed class TutorialCleanup(
             element.SetShown(true);
         }
         // The battle restrictions hide the abilities by fading them out, not by hiding the element.
-        if (registry.GetUiElement(Steps.SetBattleRestrictionsStep.AbilitiesPanel) is { } abilities
+        if (
+            registry.GetUiElement(Steps.SetBattleRestrictionsStep.AbilitiesPanel) is { } abilities
             && abilities.IsAlive()
-            && abilities.Get<FadeGroup>() is { } fade)
+            && abilities.Get<FadeGroup>() is { } fade
+        )
             (fade.Alpha, fade.BlocksRaycasts, fade.Interactable) = (1f, true, true);
 
         // Before the restrictions go, for that rebuilds the bubbles.

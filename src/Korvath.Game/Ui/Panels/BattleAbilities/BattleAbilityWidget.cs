@@ -207,7 +207,13 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
         (isSelected, isReady) = (false, false);
         foreach (
             var part in (SceneObject[])
-                [commanderContainer, abilityCanvasGroup.Owner, button.Owner, emptyButton.Owner, cancelButtonCanvasGroup.Owner]
+                [
+                    commanderContainer,
+                    abilityCanvasGroup.Owner,
+                    button.Owner,
+                    emptyButton.Owner,
+                    cancelButtonCanvasGroup.Owner,
+                ]
         )
             part.KillTweens();
     }
