@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Resources.Traits;
 using Korvath.Modules.Network;
 using Korvath.Rules.Economy;
 
@@ -26,7 +27,8 @@ public sealed class InventoryUpdateProtoHandler(
             return;
 
         var resource = new ResourceVO(definition, entry.Amount);
-        resourceDetection.AddResourcePush(resource);
+        var refill = entry.Traits?.OfType<GameRegeneratingTraitData>().FirstOrDefault();
+        resourceDetection.AddResourcePush(resource, refill?.LastUpdate);
         if (resource.DefinitionId == ResourceAmounts.Premium)
             resources.UpdateResource(resource);
     }

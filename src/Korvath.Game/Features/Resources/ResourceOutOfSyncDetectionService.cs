@@ -1,7 +1,11 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Resources.Traits;
 using Korvath.Generated.Network;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Resources;
 
@@ -10,7 +14,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     IResourcesDataProvider resources,
     IResourceService resourceService,
     IFeatureFlagsDataProvider flags,
-    IMessageHubService hub
+    IMessageHubService hub,
+    IBoostDataProvider boosts,
+    IDateTimeProvider time
 ) : IInitializable, IDisposable
 {
     // After these calls, nothing is corrected or taken back.
@@ -40,7 +46,15 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
-    public void AddResourcePush(ResourceVO resource) => burst.ServerAmounts[resource.DefinitionId] = resource.Amount;
+    /// <param name="periodStart">When the server's running refill period began, if the resource refills.</param>
+    public void AddResourcePush(ResourceVO resource, DateTime? periodStart = null)
+    {
+        burst.ServerAmounts[resource.DefinitionId] = resource.Amount;
+        if (periodStart is { } start && start != DateTime.MinValue)
+            burst.ServerPeriodStarts[resource.DefinitionId] = start;
+        else
+            burst.ServerPeriodStarts.Remove(resource.DefinitionId);
+    }
 
     /// <summary>Call before a change that is to be taken back unless a reply reports the resource.</summary>
     public void TrackOptimisticResourceChange(string resourceKey)
@@ -74,7 +88,11 @@ public sealed class ResourceOutOfSyncDetectionService(
     private bool TakeServerAmounts(Burst ended)
     {
         var wasPredicted = !BackendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
-        var differences = DifferencesTo(ended.ServerAmounts);
+        var differences = DifferencesTo(
+            ended.ServerAmounts.Select(entry =>
+                KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry))
+            )
+        );
         foreach (var (id, current, expected) in differences)
         {
             if (wasPredicted)
@@ -110,6 +128,36 @@ public sealed class ResourceOutOfSyncDetectionService(
         return differences.Count > 0;
     }
 
+    /// <summary>
+    /// The server reports an amount as it stood at the time its call was stamped with. The periods of refill that
+    /// have ended since then, up to the one that the client runs now, the client has rightly counted already.
+    /// </summary>
+    private long RefilledSince(Burst ended, KeyValuePair<string, long> server)
+    {
+        if (
+            !ended.ServerPeriodStarts.TryGetValue(server.Key, out var serverStart)
+            || resources.GetAllDefinitions().FirstOrDefault(definition => definition.DefinitionId == server.Key)
+                is not { } definition
+            || definition.GetTrait<GameRegeneratingTrait>() is not { } trait
+        )
+            return 0;
+
+        var active = boosts.GetActiveTraitBoostsForResource(server.Key);
+        var clientStart =
+            resources.GetLastResourceUpdateTime(server.Key) is { } last && last != DateTime.MinValue
+                ? last
+                : time.UtcNow;
+        return Regeneration
+            .Advance(
+                serverStart,
+                clientStart,
+                trait.GetDuration(active),
+                trait.AmountPerDuration,
+                trait.GetMaxAmount(active) - server.Value
+            )
+            .Gain;
+    }
+
     private List<(string Id, long Current, long Wanted)> DifferencesTo(
         IEnumerable<KeyValuePair<string, long>> amounts
     ) =>
@@ -125,6 +173,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     {
         public List<string> Endpoints { get; } = [];
         public OrderedDictionary<string, long> ServerAmounts { get; } = [];
+        public Dictionary<string, DateTime> ServerPeriodStarts { get; } = [];
         public OrderedDictionary<string, long> AmountsBeforeOptimism { get; } = [];
 
         /// <summary>Logs a finding whose text takes the id, the client's amount, the other amount, their difference and the calls.</summary>

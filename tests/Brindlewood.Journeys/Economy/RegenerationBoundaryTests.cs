@@ -1,0 +1,59 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using static Korvath.Server.World.Design.Currencies;
+
+namespace Brindlewood.Journeys.Economy;
+
+/// <summary>A point that refills while a call is on its way is counted alike by client and server.</summary>
+public sealed class RegenerationBoundaryTests : IDisposable
+{
+    private readonly SessionRig game = new SessionRig().Connect();
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_research_point_that_refills_while_an_investment_is_under_way_needs_no_correction()
+    {
+        game.Get<IResearchTreeService>().Initialize();
+        AwaitReplies();
+        var resources = game.Get<IResourcesDataProvider>();
+        var next = resources.GetNextResourceUpdateTime(ResearchPoints);
+        Assert.NotNull(next);
+
+        // Just before the point comes, so that it comes while the call is on its way.
+        game.Host.StepBy((float)(next.Value - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
+        Assert.True(Now < next.Value, $"{Now:O} is not before {next.Value:O}");
+        var owned = resources.GetResourceAmount(ResearchPoints);
+        Assert.True(owned > 0);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var definitions = game.Get<IGameDefinitionDataProvider>();
+        var technology = definitions
+            .GetAll<TechnologyDefinition>()
+            .First(technology =>
+                tree.IsResearchable(technology.DefinitionId)
+                && !tree.IsUnlocked(technology.DefinitionId)
+                && TechnologyContentPresenter.NeededPoints(technology, resources) > 0
+            );
+        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
+        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+        AwaitReplies();
+
+        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
+        Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
+        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+    }
+
+    private void AwaitReplies()
+    {
+        var gateway = game.Get<INetworkGateway>();
+        game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0);
+        game.Host.Step(5);
+    }
+}
