@@ -117,12 +117,7 @@ public sealed class BattleScreenJourneys
     public void A_simulated_battle_tells_the_server_nothing_and_starts_again_when_it_is_over()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        var states = game.Record<EnteringStateMessage>();
-        game.Press(Key.O);
-        game.Click("BattleSimulatorButton");
-        game.Click("BattleSimulatorPopup/FightButton");
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
-        game.Run(2);
+        var states = OpenTheSimulatorsSetUp(game);
         var battle = game.Get<IBattleDataProvider>();
         Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
         var first = battle.BattleId;
@@ -145,12 +140,7 @@ public sealed class BattleScreenJourneys
     public void An_obstacle_of_a_simulated_battle_is_dragged_into_the_spawn_area_and_stays_there()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        var states = game.Record<EnteringStateMessage>();
-        game.Press(Key.O);
-        game.Click("BattleSimulatorButton");
-        game.Click("BattleSimulatorPopup/FightButton");
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
-        game.Run(2);
+        var states = OpenTheSimulatorsSetUp(game);
         var battle = game.Get<IBattleDataProvider>();
         var rock = battle.GetObstacles().First(obstacle => !battle.IsInSpawnArea(obstacle.Rect));
         var grid = battle.GetSpawnArea()[0];
@@ -171,6 +161,18 @@ public sealed class BattleScreenJourneys
         Assert.InRange(Vector3.Distance(moved.CenterPosition, target), 0, 1.5f);
         Assert.Equal(new Vector3(moved.X, 0, moved.Y), held.Owner.LocalPosition);
         game.Picture("battle-simulator-obstacle-dragged");
+    }
+
+    /// <summary>Opens the simulator from the settings and fights its first battlefield, up to the set-up.</summary>
+    private static List<EnteringStateMessage> OpenTheSimulatorsSetUp(Journey game)
+    {
+        var states = game.Record<EnteringStateMessage>();
+        game.Press(Key.O);
+        game.Click("BattleSimulatorButton");
+        game.Click("BattleSimulatorPopup/FightButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(2);
+        return states;
     }
 
     private static Vector2 Screen(Journey game, Vector3 ground)

@@ -111,18 +111,7 @@ public sealed class ArmyFeature : IFeature
         );
         foreach (var record in battle.HealUnitSquad)
         {
-            var building =
-                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
-            var squad = call.Garrison(building, record.Slot);
-            Refusal.Unless(
-                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
-                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
-            );
-            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
-            Refusal.Unless(
-                record.Amount >= 0 && record.Amount <= room,
-                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
-            );
+            var squad = call.HealableSquad(record);
             call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, record.Amount);
             call.RaiseFallen(squad.StationedBuilding, record.Amount);
         }

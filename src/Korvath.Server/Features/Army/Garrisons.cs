@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
 
 namespace Korvath.Server.Features.Army;
@@ -23,6 +24,26 @@ public static class Garrisons
                     .Components.Each<UnitStatComponentDTO>()
                     .First(stat => stat.StatDefinitionId == Units.SquadSizeStat)
                     .Value;
+
+        /// <summary>
+        /// The player's squad that a heal record names, when its unit matches and it has room for the record's amount.
+        /// </summary>
+        public UnitSquadDTO HealableSquad(HealUnitSquadDTO record)
+        {
+            var building =
+                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
+            var squad = call.Garrison(building, record.Slot);
+            Refusal.Unless(
+                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
+                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
+            );
+            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
+            Refusal.Unless(
+                record.Amount >= 0 && record.Amount <= room,
+                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
+            );
+            return squad;
+        }
 
         public int SlotsOf(BuildingDTO building) =>
             call.DefinitionOf(building).FreeProductionSlots + building.BoughtSlots;

@@ -50,16 +50,7 @@ public sealed class BattleHealingFeature : IFeature
             var building =
                 record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
             Refusal.Unless(named.Add((building, record.Slot)), $"Slot {record.Slot} of {building} is healed twice.");
-            var squad = call.Garrison(building, record.Slot);
-            Refusal.Unless(
-                squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
-                $"The player has no {record.UnitDefinitionId} in slot {record.Slot} of {building}."
-            );
-            var room = call.SquadSize(squad.UnitDefinitionId) - squad.Amount;
-            Refusal.Unless(
-                record.Amount >= 0 && record.Amount <= room,
-                $"A squad of {squad.Amount} {squad.UnitDefinitionId} cannot take {record.Amount} more."
-            );
+            var squad = call.HealableSquad(record);
             Refusal.Unless(record.InvestedPremium >= 0, "A heal cannot pay a negative price.");
             healed.Add((squad, call.Building(record.BuildingId), record.Amount));
         }

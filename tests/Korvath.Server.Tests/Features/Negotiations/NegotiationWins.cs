@@ -10,8 +10,15 @@ public static class NegotiationWins
         var game = server
             .Call(RequestMapping.NegotiationGameStart(new() { StartedAt = server.Now, Location = location.Packed() }))
             .One<NegotiationGameDTO>();
+        var won = server.OfferTheSecretGifts(game);
+        Assert.Equal(NegotiationGameState.Won, won.State);
+    }
+
+    /// <summary>Offers, in one turn, the gifts that the server keeps secret for each slot.</summary>
+    public static NegotiationGameDTO OfferTheSecretGifts(this ServerFixture server, NegotiationGameDTO game)
+    {
         var wanted = server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
-        var won = server
+        return server
             .Call(
                 RequestMapping.NegotiationGameTurn(
                     new()
@@ -23,6 +30,5 @@ public static class NegotiationWins
                 )
             )
             .One<NegotiationGameDTO>();
-        Assert.Equal(NegotiationGameState.Won, won.State);
     }
 }

@@ -39,20 +39,7 @@ public sealed class QuestNegotiationTests : IDisposable
         });
         var game = server.Call(Starting()).One<NegotiationGameDTO>();
         Assert.Equal(2, game.TurnsLeft);
-        var wanted = server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
-
-        var won = server
-            .Call(
-                RequestMapping.NegotiationGameTurn(
-                    new()
-                    {
-                        GameId = game.GameId,
-                        SubmitAt = server.Now,
-                        Gifts = { wanted.Select((gift, slot) => new OfferedGiftDTO { Slot = slot, GiftId = gift }) },
-                    }
-                )
-            )
-            .One<NegotiationGameDTO>();
+        var won = server.OfferTheSecretGifts(game);
 
         Assert.Equal(NegotiationGameState.Won, won.State);
         Assert.Equal(1, server.Read(call => call.State.Find<QuestlineDTO>(Questline)!.Progress[Task]));
