@@ -2,9 +2,12 @@ using Brindlewood.Journeys.Network;
 using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
@@ -54,6 +57,26 @@ internal sealed class BattlePlayer(SessionRig game)
         )
             return false;
         return !lostWith.TryGetValue(battleId, out var before) || Army >= before;
+    }
+
+    /// <summary>The first battle of the quest that is not won yet.</summary>
+    public static QuestBattleTask? OpenQuestBattle(QuestlineVO questline) =>
+        questline
+            .ActiveQuestComponent?.Tasks.OfType<QuestBattleTask>()
+            .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount);
+
+    /// <summary>Fights a quest's battle as its popup offers it, once the popup would offer Fight; false until then.</summary>
+    public bool FightQuestBattle(QuestBattleTask battle)
+    {
+        if (!CanFight(battle.Id, battle.BattlefieldDefinition ?? battle.BattlefieldWavesDefinition?.Battlefields[0]))
+            return false;
+        Fight(
+            battle.Id,
+            battle.BattlefieldWavesDefinition,
+            battle.BattlefieldDefinition,
+            new QuestlinesBattleSourceVO(battle)
+        );
+        return true;
     }
 
     /// <summary>Heals the squads at home with the items held, one squad item a squad; true when it healed any.</summary>

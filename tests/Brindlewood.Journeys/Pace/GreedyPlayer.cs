@@ -1,7 +1,7 @@
 using Brindlewood.Journeys.Network;
+using Brindlewood.Journeys.Quests;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Actions;
-using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -14,9 +14,6 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
-using Korvath.Game.Features.Tasks;
-using Korvath.Game.Features.Tasks.Kinds.Army;
-using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -205,22 +202,11 @@ internal sealed class GreedyPlayer(SessionRig game)
                 service.Complete(questline.DefinitionId, Now);
                 moved = true;
             }
-            else if (questline.State == QuestlineState.Accepted && OpenBattle(questline) is { } battle)
-            {
-                var first = battle.BattlefieldDefinition ?? battle.BattlefieldWavesDefinition?.Battlefields[0];
-                if (!campaign.Fighter.CanFight(battle.Id, first))
-                {
-                    moved |= campaign.Fighter.HealAtHome();
-                    continue;
-                }
-                campaign.Fighter.Fight(
-                    battle.Id,
-                    battle.BattlefieldWavesDefinition,
-                    battle.BattlefieldDefinition,
-                    new QuestlinesBattleSourceVO(battle)
-                );
-                moved = true;
-            }
+            else if (
+                questline.State == QuestlineState.Accepted
+                && Campaign.BattlePlayer.OpenQuestBattle(questline) is { } battle
+            )
+                moved |= campaign.Fighter.FightQuestBattle(battle) || campaign.Fighter.HealAtHome();
             else if (questline.State == QuestlineState.Accepted && Unpaid(questline) is { } unpaid)
             {
                 var owned = Resources.GetResourceAmount(unpaid.ResourceDefinition!.DefinitionId);
@@ -237,40 +223,11 @@ internal sealed class GreedyPlayer(SessionRig game)
                 );
                 moved = true;
             }
-            else if (questline.State == QuestlineState.Accepted && UnpaidUnits(questline) is { } troops)
-            {
-                var offer = Tasks
-                    .GetItemPickerDataForPayUnitTask(troops, questline.Progress[troops.Id])
-                    .PlayerOwnedUnits;
-                if (offer.Amount <= 0)
-                    continue;
-                service.PartialPay(
-                    questline,
-                    troops,
-                    offer.Definition,
-                    offer.Amount,
-                    offer.Amount,
-                    0,
-                    Now,
-                    PartialPaymentType.PayNoPremium
-                );
+            else if (questline.State == QuestlineState.Accepted && game.PayUnits(questline, Now))
                 moved = true;
-            }
         }
         return moved;
     }
-
-    private ITaskDataProvider Tasks => game.Get<ITaskDataProvider>();
-
-    private PayUnitTask? UnpaidUnits(QuestlineVO questline) =>
-        questline
-            .ActiveQuestComponent?.Tasks.OfType<PayUnitTask>()
-            .FirstOrDefault(task => questline.Progress[task.Id] < Tasks.GetAmount(task));
-
-    private static QuestBattleTask? OpenBattle(QuestlineVO questline) =>
-        questline
-            .ActiveQuestComponent?.Tasks.OfType<QuestBattleTask>()
-            .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount);
 
     private static PayResourceTask? Unpaid(QuestlineVO questline) =>
         questline

@@ -1,19 +1,13 @@
 using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
-using Korvath.Game.Features.Battles;
-using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
-using Korvath.Game.Features.Tasks;
-using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Building;
-using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
-using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -101,16 +95,10 @@ public sealed class StoryRunTests : IDisposable
             return true;
         }
 
-        if (
-            questline
-                .ActiveQuestComponent!.Tasks.OfType<QuestBattleTask>()
-                .FirstOrDefault(task => questline.Progress[task.Id] < task.Amount)
-                is { } battle
-            && WinQuestBattle(battle)
-        )
+        if (Campaign.BattlePlayer.OpenQuestBattle(questline) is { } battle && campaign.Fighter.FightQuestBattle(battle))
             return true;
 
-        if (PayUnits(questline) || campaign.Play())
+        if (game.PayUnits(questline, Now) || campaign.Play())
             return true;
 
         if (
@@ -130,53 +118,6 @@ public sealed class StoryRunTests : IDisposable
             PartialPaymentType.PayNoPremium,
             0
         );
-        return true;
-    }
-
-    /// <summary>Sends what the army has towards a task that asks for units, as the quest panel offers it.</summary>
-    private bool PayUnits(QuestlineVO questline)
-    {
-        var tasks = game.Get<ITaskDataProvider>();
-        if (
-            questline
-                .ActiveQuestComponent!.Tasks.OfType<PayUnitTask>()
-                .FirstOrDefault(task => questline.Progress[task.Id] < tasks.GetAmount(task))
-            is not { } unpaid
-        )
-            return false;
-
-        var offer = tasks.GetItemPickerDataForPayUnitTask(unpaid, questline.Progress[unpaid.Id]).PlayerOwnedUnits;
-        if (offer.Amount <= 0)
-            return false;
-        Service.PartialPay(
-            questline,
-            unpaid,
-            offer.Definition,
-            offer.Amount,
-            offer.Amount,
-            0,
-            Now,
-            PartialPaymentType.PayNoPremium
-        );
-        return true;
-    }
-
-    /// <summary>
-    /// Fights the battle as its popup offers it, in the real simulation, once the popup would offer Fight; until then
-    /// the city is developed.
-    /// </summary>
-    private bool WinQuestBattle(QuestBattleTask battle)
-    {
-        var first = battle.BattlefieldDefinition ?? battle.BattlefieldWavesDefinition?.Battlefields[0];
-        if (!campaign.Fighter.CanFight(battle.Id, first))
-            return false;
-        campaign.Fighter.Fight(
-            battle.Id,
-            battle.BattlefieldWavesDefinition,
-            battle.BattlefieldDefinition,
-            new QuestlinesBattleSourceVO(battle)
-        );
-        Settle();
         return true;
     }
 
