@@ -25,9 +25,9 @@ public sealed partial class UnitPresenter
             return;
         foreach (var effect in ability.Effects)
         {
-            if (effect is DirectDamageAbilityEffect or DirectHealAbilityEffect)
+            if (effect is DirectAbilityEffect)
                 RevertHighlightForAllEntities();
-            else if (effect is SpawnSquadAbilityEffect or SpawnUnitAbilityEffect)
+            else if (effect is SpawnUnitAbilityEffect)
                 RemoveTemporaryUnit();
         }
     }
@@ -87,8 +87,7 @@ public sealed partial class UnitPresenter
     {
         var (unitId, amount, lifetime) = effect switch
         {
-            SpawnSquadAbilityEffect squad => (squad.UnitDefinitionId, squad.Amount, squad.Lifetime),
-            SpawnUnitAbilityEffect unit => (unit.UnitDefinitionId, unit.Amount, unit.Lifetime),
+            SpawnUnitAbilityEffect summons => (summons.UnitDefinitionId, summons.Amount, summons.Lifetime),
             _ => throw new ArgumentException($"{effect.GetType().Name} summons nobody.", nameof(effect)),
         };
         var definition = gameDefinitionDataProvider.GetOrCreate<UnitDefinition>(unitId);
@@ -111,12 +110,7 @@ public sealed partial class UnitPresenter
             !isEnemy && temporaryBattleUnitVO is { } previewed
                 ? previewed
                 : CreateTemporaryBattleUnitVO(effect, isEnemy);
-        var amount = effect switch
-        {
-            SpawnSquadAbilityEffect s => s.Amount,
-            SpawnUnitAbilityEffect u => u.Amount,
-            _ => 0,
-        };
+        var amount = effect is SpawnUnitAbilityEffect summons ? summons.Amount : 0;
         unitViewFactory.PlaceTemporaryUnit(
             squad,
             Owner,
@@ -202,7 +196,7 @@ public sealed partial class UnitPresenter
                         soldier.ShowHealthBar(fadeOut: false);
                 }
             }
-            else if (effect is SpawnSquadAbilityEffect or SpawnUnitAbilityEffect)
+            else if (effect is SpawnUnitAbilityEffect)
                 PlaceTemporaryUnit(effect);
         }
     }
@@ -218,7 +212,7 @@ public sealed partial class UnitPresenter
         {
             switch (effect)
             {
-                case DirectDamageAbilityEffect or DirectHealAbilityEffect:
+                case DirectAbilityEffect:
                     UpdateHighlightInRadius(message.SelectedPosition, ability.Radius, ability.Friendly);
                     break;
                 case SpawnSquadAbilityEffect:
@@ -241,9 +235,9 @@ public sealed partial class UnitPresenter
     {
         foreach (var effect in message.AbilityDefinition.Effects)
         {
-            if (effect is DirectDamageAbilityEffect or DirectHealAbilityEffect)
+            if (effect is DirectAbilityEffect)
                 RevertHighlightForAllEntities();
-            else if (effect is SpawnSquadAbilityEffect or SpawnUnitAbilityEffect)
+            else if (effect is SpawnUnitAbilityEffect)
                 SpawnTemporaryUnit(message.ExecuteTriggerEffect, effect, message.AbilityDefinition, message.BattleTeam);
         }
     }

@@ -1,18 +1,4 @@
 namespace Korvath.Game.Features.Commanders.Abilities;
 
 /// <summary>A shot that hurts the enemies in the ability's circle.</summary>
-public sealed class DirectDamageAbilityEffect(string definitionId) : GameDesignDefinition(definitionId), IAbilityEffect
-{
-    public int MinValue { get; set; }
-    public int MaxValue { get; set; }
-    public DynamicFloatValueDefinition? DynamicMultiplier { get; set; }
-
-    public int GetMinValue(IDynamicValueDefinitionService? values) => Scaled(MinValue, values);
-
-    public int GetMaxValue(IDynamicValueDefinitionService? values) => Scaled(MaxValue, values);
-
-    private int Scaled(int value, IDynamicValueDefinitionService? values) =>
-        DynamicMultiplier is null || values is null
-            ? value
-            : (int)Math.Floor(value * values.ResolveDynamicFactor(null, DynamicMultiplier));
-}
+public sealed class DirectDamageAbilityEffect(string definitionId) : DirectAbilityEffect(definitionId);

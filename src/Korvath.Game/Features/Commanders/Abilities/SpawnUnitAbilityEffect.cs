@@ -1,7 +1,10 @@
 namespace Korvath.Game.Features.Commanders.Abilities;
 
-/// <summary>Summons soldiers for a while; the battle's presentation places them.</summary>
-public sealed class SpawnUnitAbilityEffect(string definitionId) : GameDesignDefinition(definitionId), IAbilityEffect
+/// <summary>
+/// Summons soldiers for a while; the battle's presentation places them. A squad summons is a kind of it, so a test for
+/// both asks for the squad first.
+/// </summary>
+public class SpawnUnitAbilityEffect(string definitionId) : GameDesignDefinition(definitionId), IAbilityEffect
 {
     public string UnitDefinitionId { get; set; } = "";
     public int Amount { get; set; }

@@ -75,7 +75,7 @@ public sealed partial class CommanderAbilityPopupPresenter : AnimatedUiPresenter
 
     private void AddAbilityEffect(IAbilityEffect effect)
     {
-        if (effect is SpawnSquadAbilityEffect or SpawnUnitAbilityEffect)
+        if (effect is SpawnUnitAbilityEffect)
             AddUnitDefinitionStats(effect);
         else
             AddLine().SetData(definitions, effect, dynamicValues);

@@ -63,7 +63,7 @@ public sealed class StatView : UiBehaviour
             case DirectHealAbilityEffect heal:
                 SetState(nameof(DirectHealAbilityEffect), heal.GetMaxValue(dynamicValueDefinitionService));
                 break;
-            case SpawnSquadAbilityEffect or SpawnUnitAbilityEffect:
+            case SpawnUnitAbilityEffect:
                 SetSpawnAbilityEffect(gameDefinitionDataProvider, effect);
                 break;
         }
@@ -80,12 +80,7 @@ public sealed class StatView : UiBehaviour
 
     /// <summary>The unit that a summoning effect calls up, and how many; none for any other effect.</summary>
     public static (string UnitDefinitionId, int Amount) SpawnOf(IAbilityEffect effect) =>
-        effect switch
-        {
-            SpawnSquadAbilityEffect squad => (squad.UnitDefinitionId, squad.Amount),
-            SpawnUnitAbilityEffect single => (single.UnitDefinitionId, single.Amount),
-            _ => ("", 0),
-        };
+        effect is SpawnUnitAbilityEffect summons ? (summons.UnitDefinitionId, summons.Amount) : ("", 0);
 
     public void SetDisplayValue(string displayValue) => statValue.Value = displayValue;
 

@@ -42,14 +42,7 @@ public sealed class BattleInitCombatState(
         abilityViewDefinitions.LoadAbilityViewDefinitions(abilities);
         var summoned = abilities
             .SelectMany(ability => ability.Effects)
-            .Select(effect =>
-                effect switch
-                {
-                    SpawnUnitAbilityEffect unit => unit.UnitDefinitionId,
-                    SpawnSquadAbilityEffect squad => squad.UnitDefinitionId,
-                    _ => null,
-                }
-            )
+            .Select(effect => effect is SpawnUnitAbilityEffect summons ? summons.UnitDefinitionId : null)
             .OfType<string>()
             .Select(definitions.GetOrCreate<UnitDefinition>)
             .ToList();
