@@ -19,11 +19,7 @@ public sealed class AcquirePartTaskHandler : CampaignTaskHandler<AcquirePartTask
         );
 
     protected override Action GetHelpAction(AcquirePartTask task) =>
-        () =>
-            SwitchToTaskTarget(
-                task.RegionDefinition
-                    ?? Campaign.FindAcquirableRegionWithOptions(task.FactionDefinition, task.Leader, null)
-            );
+        () => ToAcquirableRegion(task.RegionDefinition, task.FactionDefinition, task.Leader);
 
     protected override long GetInitialValue(AcquirePartTask task)
     {
@@ -54,15 +50,6 @@ public sealed class AcquirePartTaskHandler : CampaignTaskHandler<AcquirePartTask
         return open >= task.Amount;
     }
 
-    public long GetUpdateValue(AcquirePartTask task, CampaignMessages.PartAcquired message)
-    {
-        var region = message.Region.Definition;
-        if (task.RegionDefinition is { } wanted)
-            return wanted.DefinitionId == region.DefinitionId ? 1 : 0;
-        if (task.Leader != "")
-            return region.Leader == task.Leader ? 1 : 0;
-        if (task.FactionDefinition is not { } faction)
-            return 1;
-        return region.FactionDefinition?.DefinitionId == faction.DefinitionId ? 1 : 0;
-    }
+    public long GetUpdateValue(AcquirePartTask task, CampaignMessages.PartAcquired message) =>
+        CountsFor(message.Region.Definition, task.RegionDefinition, task.FactionDefinition, task.Leader);
 }

@@ -19,11 +19,7 @@ public sealed class AcquireRegionTaskHandler : CampaignTaskHandler<AcquireRegion
         );
 
     protected override Action GetHelpAction(AcquireRegionTask task) =>
-        () =>
-            SwitchToTaskTarget(
-                task.RegionDefinition
-                    ?? Campaign.FindAcquirableRegionWithOptions(task.FactionDefinition, task.Leader, null)
-            );
+        () => ToAcquirableRegion(task.RegionDefinition, task.FactionDefinition, task.Leader);
 
     protected override long GetInitialValue(AcquireRegionTask task)
     {
@@ -48,15 +44,6 @@ public sealed class AcquireRegionTaskHandler : CampaignTaskHandler<AcquireRegion
         return matching.Count - reached >= task.Amount;
     }
 
-    public long GetUpdateValue(AcquireRegionTask task, CampaignMessages.RegionAcquired message)
-    {
-        var region = message.Region.Definition;
-        if (task.RegionDefinition is { } wanted)
-            return wanted.DefinitionId == region.DefinitionId ? 1 : 0;
-        if (task.Leader != "")
-            return region.Leader == task.Leader ? 1 : 0;
-        if (task.FactionDefinition is not { } faction)
-            return 1;
-        return region.FactionDefinition?.DefinitionId == faction.DefinitionId ? 1 : 0;
-    }
+    public long GetUpdateValue(AcquireRegionTask task, CampaignMessages.RegionAcquired message) =>
+        CountsFor(message.Region.Definition, task.RegionDefinition, task.FactionDefinition, task.Leader);
 }

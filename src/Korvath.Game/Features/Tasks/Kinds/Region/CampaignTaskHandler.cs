@@ -40,6 +40,30 @@ public abstract class CampaignTaskHandler<T> : BaseTaskHandler<T>
         hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
     }
 
+    /// <summary>Leads to the region that the task names, or else to one that can be won and passes its filters.</summary>
+    protected void ToAcquirableRegion(RegionDefinition? wanted, FactionDefinition? faction, string leader) =>
+        SwitchToTaskTarget(wanted ?? Campaign.FindAcquirableRegionWithOptions(faction, leader, null));
+
+    /// <summary>
+    /// 1 when a region won counts for the task, else 0: a named region must be that one; else a leader, if the task
+    /// names one, must be the region's; else a faction, if it names one, must be the region's.
+    /// </summary>
+    protected static long CountsFor(
+        RegionDefinition region,
+        RegionDefinition? wanted,
+        FactionDefinition? faction,
+        string leader
+    )
+    {
+        if (wanted is not null)
+            return wanted.DefinitionId == region.DefinitionId ? 1 : 0;
+        if (leader != "")
+            return region.Leader == leader ? 1 : 0;
+        if (faction is null)
+            return 1;
+        return region.FactionDefinition?.DefinitionId == faction.DefinitionId ? 1 : 0;
+    }
+
     /// <summary>Passes every filter that the task sets.</summary>
     protected static bool Matches(
         RegionDefinition region,
