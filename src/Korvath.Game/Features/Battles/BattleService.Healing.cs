@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Targets;
 using Korvath.Game.Features.Units;
@@ -22,73 +23,39 @@ public sealed partial class BattleService
 
     public void HealUnitForPremium(StationedUnitSquadVO stationedUnit, DateTime healAt)
     {
-        var record = Record(
-            stationedUnit.BuildingId,
-            stationedUnit.Slot,
-            stationedUnit.Definition,
-            stationedUnit.InitialAmount - stationedUnit.Amount,
-            battleData.GetHealingCostForSquad(stationedUnit).Amount
-        );
+        var record = Record(stationedUnit, battleData.GetHealingCostForSquad(stationedUnit).Amount);
         HealLocally(stationedUnit);
         SendHeal([record], healAt);
         messageHub.Publish(new BattleMessages.UnitHealed(stationedUnit));
     }
 
-    public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt)
-    {
-        if (
-            battleData.BattleId == Guid.Empty
-            || battleData.GetHealAllItem().Definition is not InventoryItemDefinition item
-        )
-            return;
-        var target = new SelectedBattleGameTarget(
-            battleData.BattleId,
-            HealRecords(battleUnits, healLocally: false),
-            battleUnits
-        );
-        inventoryItems.Value.UseItem(item, target, healAt);
-    }
-
-    public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt)
-    {
-        if (
-            battleData.BattleId == Guid.Empty
-            || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item
-        )
-            return;
-        var record = Record(
-            battleUnit.BuildingId,
-            battleUnit.Slot,
-            battleUnit.UnitDefinition,
-            battleUnit.Casualties,
-            0
-        );
-        inventoryItems.Value.UseItem(
-            item,
-            new SelectedBattleGameTarget(battleData.BattleId, [record], [battleUnit]),
+    public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt) =>
+        UseHealItem(
+            battleData.GetHealAllItem(),
+            battleId => new(battleId, HealRecords(battleUnits, healLocally: false), battleUnits),
             healAt
         );
-    }
 
-    public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt)
-    {
-        if (
-            battleData.BattleId == Guid.Empty
-            || battleData.GetHealSquadItem().Definition is not InventoryItemDefinition item
-        )
-            return;
-        var record = Record(
-            stationedUnit.BuildingId,
-            stationedUnit.Slot,
-            stationedUnit.Definition,
-            stationedUnit.InitialAmount - stationedUnit.Amount,
-            0
-        );
-        inventoryItems.Value.UseItem(
-            item,
-            new SelectedBattleGameTarget(battleData.BattleId, [record], stationedUnit),
+    public void UseSquadHealRewardItem(BattleUnitVO battleUnit, DateTime healAt) =>
+        UseHealItem(
+            battleData.GetHealSquadItem(),
+            battleId => new(battleId, [Record(battleUnit, 0)], [battleUnit]),
             healAt
         );
+
+    public void UseSquadHealRewardItem(StationedUnitSquadVO stationedUnit, DateTime healAt) =>
+        UseHealItem(
+            battleData.GetHealSquadItem(),
+            battleId => new(battleId, [Record(stationedUnit, 0)], stationedUnit),
+            healAt
+        );
+
+    /// <summary>Uses a held heal item on the target, only within a battle; the squads heal once its reward comes back.</summary>
+    private void UseHealItem(InventoryEntryVO held, Func<Guid, SelectedBattleGameTarget> target, DateTime healAt)
+    {
+        if (battleData.BattleId == Guid.Empty || held.Definition is not InventoryItemDefinition item)
+            return;
+        inventoryItems.Value.UseItem(item, target(battleData.BattleId), healAt);
     }
 
     public void HealSquadByReward(StationedUnitSquadVO stationedUnit)
@@ -110,7 +77,7 @@ public sealed partial class BattleService
         var records = new List<HealUnitSquadDTO>();
         foreach (var (squad, cost) in battleUnits.Zip(costs))
         {
-            records.Add(Record(squad.BuildingId, squad.Slot, squad.UnitDefinition, squad.Casualties, cost.Amount));
+            records.Add(Record(squad, cost.Amount));
             if (healLocally)
                 HealLocally(squad);
         }
@@ -140,6 +107,12 @@ public sealed partial class BattleService
                 }
             )
         );
+
+    private static HealUnitSquadDTO Record(BattleUnitVO squad, long investedPremium) =>
+        Record(squad.BuildingId, squad.Slot, squad.UnitDefinition, squad.Casualties, investedPremium);
+
+    private static HealUnitSquadDTO Record(StationedUnitSquadVO squad, long investedPremium) =>
+        Record(squad.BuildingId, squad.Slot, squad.Definition, squad.InitialAmount - squad.Amount, investedPremium);
 
     private static HealUnitSquadDTO Record(
         Guid buildingId,
