@@ -220,7 +220,7 @@ public sealed class CampaignRegionPresenter : Component
                 overlay.SetBadgeActive(false);
                 return;
             case RegionState.Available:
-                badge.SetAvailable(
+                badge.SetScoutable(
                     definition.ScoutDuration,
                     () => ui.OpenUi(UiViews.PopupsCatalogue.ScoutPopup, UiLayers.Popups, new ScoutPopupUiData(region!))
                 );

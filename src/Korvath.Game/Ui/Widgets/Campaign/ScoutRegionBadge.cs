@@ -45,7 +45,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     /// <summary>What runs once the badge has come in: the scouted and acquirable looks pulse.</summary>
     public Action? postBadgeInAnimationAction { get; private set; }
 
-    public void SetAvailable(TimeSpan scoutDuration, Action? onClick)
+    public void SetScoutable(TimeSpan scoutDuration, Action? onClick)
     {
         ShowOnly(availableContainer);
         durationText.SetTime(scoutDuration);
