@@ -23,9 +23,6 @@ public sealed class TrackingEventId(string eventType, string eventName, Tracking
     public static readonly TrackingEventId OfferwallNotAvailable = ByUser("offerwall", "offerwall-not-available");
     public static readonly TrackingEventId OfferwallOpened = ByUser("offerwall", "offerwall-open");
     public static readonly TrackingEventId CrossSell = ByUser("activity", "cross-sell");
-    public static readonly TrackingEventId TutorialStep = ByUser("tutorial", "tutorial-step");
-    public static readonly TrackingEventId TutorialStart = ByUser("tutorial", "tutorial-start");
-    public static readonly TrackingEventId TutorialFinish = ByUser("tutorial", "tutorial-finish");
     public static readonly TrackingEventId IngameAlert = BySystem("special", "ingame-alert");
     public static readonly TrackingEventId CmpLayerOpen = ByUser("cmp", "cmp-layer-open");
     public static readonly TrackingEventId CmpLayerClose = ByUser("cmp", "cmp-layer-close");

@@ -101,9 +101,9 @@ internal sealed class TutorialRun(
         var marker = step as SendTutorialTrackingStep;
         var eventId = marker?.TutorialTrackingEvent switch
         {
-            TutorialTrackingEvent.MainTutorialStart => TrackingEventId.TutorialStart,
-            TutorialTrackingEvent.MainTutorialEnd => TrackingEventId.TutorialFinish,
-            _ => TrackingEventId.TutorialStep,
+            TutorialTrackingEvent.MainTutorialStart => FeatureTrackingEventId.TutorialStart,
+            TutorialTrackingEvent.MainTutorialEnd => FeatureTrackingEventId.TutorialFinish,
+            _ => FeatureTrackingEventId.TutorialStep,
         };
         tracking.SendTrackingEvent(
             eventId,

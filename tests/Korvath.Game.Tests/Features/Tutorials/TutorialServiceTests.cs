@@ -1,7 +1,11 @@
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Modules.Alerts;
+using Struct = Google.Protobuf.WellKnownTypes.Struct;
 
 namespace Korvath.Game.Tests.Features.Tutorials;
 
@@ -66,5 +70,56 @@ public sealed class TutorialServiceTests
         game.Host.Step();
         game.Host.Step();
         Assert.True(state.IsTutorialRunning());
+    }
+
+    [Fact]
+    public void The_main_tutorial_reports_its_start_and_end_as_the_game_and_a_marked_step_as_the_player()
+    {
+        using var host = new HeadlessHost();
+        var tracked = new TrackingRecorder();
+        var root = new SceneObject("Tutorial");
+        List<TutorialStep> steps =
+        [
+            Marker("Start", TutorialTrackingEvent.MainTutorialStart),
+            Marker("FirstFarm", TutorialTrackingEvent.UseTutorialSequenceName),
+            Marker("End", TutorialTrackingEvent.MainTutorialEnd),
+        ];
+        var run = new TutorialRun(new FromTheStart(), steps, tracked);
+
+        for (var walk = run.Play(_ => { }); walk.MoveNext(); ) { }
+
+        Assert.Equal(
+            [
+                ("tutorial-start", TrackingEventScope.System),
+                ("tutorial-step", TrackingEventScope.User),
+                ("tutorial-finish", TrackingEventScope.System),
+            ],
+            tracked.Events.Select(sent => (sent.EventName, sent.EventScope))
+        );
+
+        TutorialStep Marker(string name, TutorialTrackingEvent kind)
+        {
+            var step = new SendTutorialTrackingStep { TutorialTrackingEvent = kind };
+            new SceneObject(name, root).Add(step);
+            return step;
+        }
+    }
+
+    private sealed class FromTheStart : ITutorialKeyHandler
+    {
+        public TutorialKeys GetTutorialKey() => TutorialKeys.MainTutorial;
+
+        public bool IsTriggerEnabled() => true;
+
+        public int DetermineTutorialStepToContinueFrom(IReadOnlyList<TutorialStep> steps) => 0;
+
+        public AssetReference GetTutorialConfigScenePath() => default!;
+    }
+
+    private sealed class TrackingRecorder : ITrackingService
+    {
+        public List<TrackingEventId> Events { get; } = [];
+
+        public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null) => Events.Add(eventId);
     }
 }

@@ -1,0 +1,13 @@
+namespace Korvath.Game.Features.Tracking;
+
+/// <summary>The events that the game's own features report, beside those of the tracking module.</summary>
+public static class FeatureTrackingEventId
+{
+    /// <summary>A tutorial step that asks to be tracked was taken by the player.</summary>
+    public static readonly TrackingEventId TutorialStep = TrackingEventId.ByUser("tutorial", "tutorial-step");
+
+    /// <summary>The main tutorial began; the game starts it, not the player.</summary>
+    public static readonly TrackingEventId TutorialStart = TrackingEventId.BySystem("tutorial", "tutorial-start");
+
+    public static readonly TrackingEventId TutorialFinish = TrackingEventId.BySystem("tutorial", "tutorial-finish");
+}
