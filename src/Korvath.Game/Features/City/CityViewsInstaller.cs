@@ -11,7 +11,7 @@ public sealed class CityViewsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindInstance(new EvolvingBuildingDisplayConfiguration([]));
-        container.Bind<BuildingViewModel>();
+        container.BindInterfacesAndSelf<BuildingViewModel>();
         container.Bind<ContextStateChartModel>();
         container.Bind<IBuildingNavigationService, BuildingNavigationService>();
         container.Bind<BuildingViewDefinitionCache>().Transient();

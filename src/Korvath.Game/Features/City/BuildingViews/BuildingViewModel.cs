@@ -1,7 +1,7 @@
 namespace Korvath.Game.Features.City;
 
 /// <summary>The views of the buildings in the city on screen.</summary>
-public sealed class BuildingViewModel
+public sealed class BuildingViewModel : IBuildingViewDataProvider
 {
     public Dictionary<Guid, BuildingView> BuildingViews { get; } = [];
 

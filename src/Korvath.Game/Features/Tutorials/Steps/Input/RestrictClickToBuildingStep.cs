@@ -7,7 +7,7 @@ namespace Korvath.Game.Features.Tutorials.Steps;
 public sealed class RestrictClickToBuildingStep : DirectTutorialStep
 {
     [Inject]
-    private readonly BuildingViewModel views = null!;
+    private readonly IBuildingViewDataProvider views = null!;
 
     public required string BuildingDefinitionId { get; init; }
 

@@ -16,7 +16,7 @@ public sealed class ShowVignetteStep : TutorialStep
     private readonly IUiService ui = null!;
 
     [Inject]
-    private readonly BuildingViewModel views = null!;
+    private readonly IBuildingViewDataProvider views = null!;
 
     public enum TargetType
     {
