@@ -20,8 +20,6 @@ public sealed class SystemGroup(string name, EntityWorld world, double tickPerio
 
     public double TickPeriod { get; set; } = tickPeriod;
 
-    public IReadOnlyList<IEntitySystem> Systems => systems;
-
     /// <summary>Steps run so far.</summary>
     public long Steps { get; private set; }
 

@@ -27,7 +27,6 @@ public abstract partial class Tween : IWait
     private bool isKept;
     private Action? started,
         updated,
-        looped,
         completed,
         killed;
 
@@ -99,9 +98,6 @@ public abstract partial class Tween : IWait
     public Tween OnStart(Action? callback) => Set(ref started, callback);
 
     public Tween OnUpdate(Action? callback) => Set(ref updated, callback);
-
-    /// <summary>Runs at the end of every loop, the last one too.</summary>
-    public Tween OnLoop(Action? callback) => Set(ref looped, callback);
 
     public Tween OnComplete(Action? callback) => Set(ref completed, callback);
 
@@ -206,7 +202,6 @@ public abstract partial class Tween : IWait
         for (currentLoop = Math.Clamp(currentLoop, 0, loop); currentLoop < loop && IsAlive; currentLoop++)
         {
             Show(1f);
-            Call(looped);
             if (loopMode == LoopMode.Restart)
                 Reset();
         }
@@ -217,7 +212,6 @@ public abstract partial class Tween : IWait
         if (!IsComplete)
             return;
 
-        Call(looped);
         Call(completed);
     }
 

@@ -38,8 +38,6 @@ public sealed class CostGrid
 
     public void Block(Vector2Int cell) => SetCost(cell, Blocked);
 
-    public void Unblock(Vector2Int cell) => SetCost(cell, DefaultCost);
-
     /// <summary>Forbids the step between two neighbouring cells, in both directions.</summary>
     public void BlockConnection(Vector2Int a, Vector2Int b) => blockedConnections.Add(Connection(a, b));
 

@@ -62,8 +62,6 @@ public sealed class BattleAbilityPresenter : Component
 
     public bool IsAiming => lookingForPosition;
 
-    public CommanderAbilityDefinition? SelectedAbility => selectedAbility;
-
     public SceneObject? Marker => marker;
 
     /// <summary>True when the ability may fire where it is aimed; otherwise the player is told why not.</summary>

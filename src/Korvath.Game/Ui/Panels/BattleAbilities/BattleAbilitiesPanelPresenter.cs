@@ -58,8 +58,6 @@ public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<
     /// <summary>The player's slots, in deck order.</summary>
     public IReadOnlyList<BattleAbilityWidget> AbilityWidgets => abilityWidgets;
 
-    public IReadOnlyList<BattleAbilityWidget> EnemyWidgets => enemyWidgets;
-
     protected override void OnSetInitialData()
     {
         if (UiData.EntityManager is not { } manager)

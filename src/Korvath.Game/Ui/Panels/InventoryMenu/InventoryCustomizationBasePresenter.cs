@@ -72,9 +72,6 @@ public class InventoryCustomizationBasePresenter : UiBehaviour
     /// <summary>The filter buttons above the list, in the order in which they show.</summary>
     protected virtual IReadOnlyList<FilterBuildingCustomizationButton> FilterButtons => [];
 
-    /// <summary>The scroll position that the next rebuild restores.</summary>
-    public float LastScrollY => lastScrollY;
-
     /// <summary>
     /// Binds the filters into one group whose first shown button is lit. For a building, a filter that none of the
     /// building's decorations would pass hides itself.

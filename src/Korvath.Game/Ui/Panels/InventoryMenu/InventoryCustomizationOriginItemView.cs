@@ -40,7 +40,6 @@ public sealed class InventoryCustomizationOriginItemView : UiBehaviour
     private Action<bool>? onFoldToggle;
 
     public CustomizationCollectionVO? Collection { get; private set; }
-    public bool IsFolded => folded;
 
     public void SetData(
         CustomizationCollectionVO collection,

@@ -29,7 +29,6 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
     private SceneObject resourcePackage = null!;
     private Image resourcePackageImage = null!;
     private Text resourceAmount = null!;
-    private Action? cancelPicture;
 
     public string DefinitionId { get; private set; } = "";
     public TextureImage Picture => picture;
@@ -155,15 +154,6 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
         resourceAmount.Value = NumberLocalization.ToSimpleValue(amount, false);
     }
 
-    /// <summary>For a rendered picture instead of an icon; its loading is stopped when the card is reused.</summary>
-    public void ShowPicture(Func<TextureImage, Action> fill)
-    {
-        cancelPicture?.Invoke();
-        icon.Owner.SetActive(false);
-        picture.Owner.SetActive(true);
-        cancelPicture = fill(picture);
-    }
-
     public string GetDefinitionId() => DefinitionId;
 
     public string GetOriginComponentName() => "";
@@ -216,7 +206,5 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
         // A card that is put away keeps no taps of the definition it showed.
         useButton.ClearClickListeners();
         infoButton.ClearClickListeners();
-        cancelPicture?.Invoke();
-        cancelPicture = null;
     }
 }

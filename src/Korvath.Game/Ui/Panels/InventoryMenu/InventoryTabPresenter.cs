@@ -45,8 +45,6 @@ public abstract class InventoryTabPresenter : UiBehaviour
 
     protected virtual void Fill() { }
 
-    protected InventoryItemView AddCard() => Cards.Append();
-
     protected override Element Layout() =>
         Stack(
             Scroll(Tiles(Prototype(out cardTemplate)).Gap(Space.Medium)),

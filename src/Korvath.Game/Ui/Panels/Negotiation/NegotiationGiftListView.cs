@@ -21,7 +21,6 @@ public sealed class NegotiationGiftListView : UiBehaviour
     public event Action<string>? OnGiftSelected;
 
     public IReadOnlyList<NegotiationGiftView> Views => views;
-    public NegotiationWildcardView WildcardView => wildcardView;
 
     public void InitializeGifts(List<NegotiationGameGiftUiData> gifts)
     {

@@ -44,7 +44,6 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
     public NegotiationOfferBubbleView Bubble => bubbleView;
     public NegotiationOfferHistoryView History => historyView;
     public DefaultButton SlotButton => slotButton;
-    public Image GiftIcon => giftIcon;
 
     /// <summary>The slot is a negotiator's, counted from 0 in the order of the screen.</summary>
     public void SetSlotIndex(int index)

@@ -8,9 +8,6 @@ namespace Korvath.Game.Ui.Popups.Battle;
 /// <summary>The row of wave tabs of a battle in waves; hidden for a battle of one wave.</summary>
 public sealed class BattleWavesView : UiBehaviour
 {
-    /// <summary>The most waves that a battle shows.</summary>
-    public const int MostWaves = 5;
-
     private SceneObject wavesContainer = null!;
     private WaveButtonView wave0 = null!,
         wave1 = null!,

@@ -45,9 +45,6 @@ public abstract class SelectBattleOrNegotiationPopupPresenter<TUiData> : Animate
     protected ComponentPool<TreasureHuntGiftView> resourceGiftPool = null!;
 
     public IEnumerable<BattlefieldBoostView> BoostViews => boostPool.GetActiveObjects();
-    public IEnumerable<UnitUiView> EnemyViews => enemyPool.GetActiveObjects();
-    public IEnumerable<TreasureHuntGiftView> GiftViews => resourceGiftPool.GetActiveObjects();
-    public BattleWavesView WavesView => wavesView;
 
     protected abstract void SetupGifts();
 

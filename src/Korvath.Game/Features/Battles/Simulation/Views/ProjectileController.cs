@@ -14,7 +14,6 @@ public sealed class ProjectileController : Component
 
     private readonly Dictionary<Entity, ProjectileView> projectileViews = [];
     private readonly Stack<ProjectileView> projectilePool = new();
-    private readonly HashSet<string> loadedPrefabReferences = [];
 
     [Inject]
     private readonly IBattleSimulationChannel channel = null!;
@@ -27,9 +26,6 @@ public sealed class ProjectileController : Component
 
     /// <summary>The graphic of a shot that names none.</summary>
     public string DefaultProjectilePrefabReference { get; set; } = "";
-
-    /// <summary>Every graphic shown in this battle.</summary>
-    public IReadOnlySet<string> LoadedPrefabReferences => loadedPrefabReferences;
 
     public int ViewsInUse => projectileViews.Count;
 
@@ -55,7 +51,6 @@ public sealed class ProjectileController : Component
 
     protected override void OnDestroyed()
     {
-        loadedPrefabReferences.Clear();
         projectilePool.Clear();
     }
 
@@ -64,7 +59,6 @@ public sealed class ProjectileController : Component
         var reference = string.IsNullOrEmpty(message.PrefabReference)
             ? DefaultProjectilePrefabReference
             : message.PrefabReference;
-        loadedPrefabReferences.Add(reference);
 
         var view = projectilePool.Count > 0 ? projectilePool.Pop() : CreateView();
         view.Owner.SetActive(true);
