@@ -93,7 +93,7 @@ public static class MainTutorialScene
         script
             .Then(Marker(CollectCoins, Home))
             .Say("Growing")
-            .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Home })
+            // The home's taxes take minutes to fill, but their first coins may be brought in after a few seconds.
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Home })
             .Then(new AllowBuildingBubbleStep { BuildingDefinitionId = Home })
             .Say("CollectCoins", TutorialElements.Bubble, place: SpeechBubblePosition.Bottom)

@@ -64,6 +64,23 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
+    public void The_first_taxes_are_brought_in_within_half_a_minute_and_pay_for_the_next_idea()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => newcomer.Marker == MainTutorialSaveKeys.CollectCoins);
+
+        // Nothing on the way to the next technology waits for a skip: the home's taxes fill for minutes.
+        newcomer.Follow(
+            until: () => newcomer.Marker == MainTutorialSaveKeys.ResearchSecondTechnology,
+            patience: (int)(30 / StepSeconds),
+            skipsTime: false
+        );
+
+        Assert.True(game.Amount("coins") >= 20, $"The first taxes brought {game.Amount("coins")} coins.");
+    }
+
+    [Fact]
     public void Quitting_at_a_marker_resumes_the_tutorial_there()
     {
         using var game = Journey.StartAsNewcomer();
@@ -93,7 +110,8 @@ public sealed class MainTutorialJourneys
                 .FirstOrDefault(path => path.Count > 0)
             ?? [];
 
-        public void Follow(Func<bool> until, int patience = 300)
+        /// <param name="skipsTime">Whether it skips ahead while builders or harvests are waited for.</param>
+        public void Follow(Func<bool> until, int patience = 300, bool skipsTime = true)
         {
             for (var turn = 0; turn < patience && !until(); turn++)
             {
@@ -116,10 +134,11 @@ public sealed class MainTutorialJourneys
                     // A reward or a new age is shown: one taps to go on.
                     game.Click(ScreenMiddle);
                 else if (
-                    CurrentStep
-                    is WaitForConstructionCompleteStep
-                        or WaitForUpgradeCompleteStep
-                        or WaitForBuildingProductionFinishedStep
+                    skipsTime
+                    && CurrentStep
+                        is WaitForConstructionCompleteStep
+                            or WaitForUpgradeCompleteStep
+                            or WaitForBuildingProductionFinishedStep
                 )
                     game.SkipTime(TimeSpan.FromSeconds(20));
                 game.Run(StepSeconds);
