@@ -51,6 +51,27 @@ public static class BattleTutorialScene
             IsUiDraggingEnabled = true,
         };
 
+    private static void ShowAbility(TutorialScript script) =>
+        script
+            .Then(new WaitForAbilityReadyStep())
+            .Then(
+                new SetBattleRestrictionsStep
+                {
+                    IsBattleCommanderAbilityTriggerEnabled = false,
+                    AreUnitsInteractable = false,
+                    AreAbilitiesVisible = true,
+                    CallbackButtonVisible = false,
+                }
+            )
+            .Then(new WaitForTutorialElementStep { Key = CommanderAbility })
+            .Allow(CommanderAbility)
+            .Say("Ability", CommanderAbility)
+            .Then(new WaitForAbilitySelectedStep())
+            .Say("Aim")
+            .Then(new WaitForBattleCommanderAbilityTriggerBlockedMessageStep())
+            .Then(new TriggerBattleCommanderAbilityStep())
+            .Hush();
+
     private static void Write() =>
         new TutorialScript("Base.Tutorial.Battle") { Guide = Guides.Scout }
             .Then(new BattleTutorialContinueFromStep { SaveKey = CloseResearchTree })
@@ -94,25 +115,8 @@ public static class BattleTutorialScene
             .Then(new WaitForBattleStartedStep())
             .Hush()
             // Once the commander's ability is ready, the player picks it, taps the field, and the stones fall on the
-            // first of the raiders, where the circle lies.
-            .Then(new WaitForAbilityReadyStep())
-            .Then(
-                new SetBattleRestrictionsStep
-                {
-                    IsBattleCommanderAbilityTriggerEnabled = false,
-                    AreUnitsInteractable = false,
-                    AreAbilitiesVisible = true,
-                    CallbackButtonVisible = false,
-                }
-            )
-            .Then(new WaitForTutorialElementStep { Key = CommanderAbility })
-            .Allow(CommanderAbility)
-            .Say("Ability", CommanderAbility)
-            .Then(new WaitForAbilitySelectedStep())
-            .Say("Aim")
-            .Then(new WaitForBattleCommanderAbilityTriggerBlockedMessageStep())
-            .Then(new TriggerBattleCommanderAbilityStep())
-            .Hush()
+            // first of the raiders, where the circle lies. A city from before the commander came fights without.
+            .OnlyIf(new IfAbilityInDeckStep { AbilityId = CommanderAbility }, ShowAbility)
             .Then(new SetBattleRestrictionsStep { CallbackButtonVisible = false })
             .Then(new WaitForBattleEndedStep())
             .Then(new RemoveAllFakeUnitsStep())

@@ -80,6 +80,16 @@ internal sealed class TutorialScript
             }
         );
 
+    /// <summary>Writes steps that run only where the branch holds when it is reached.</summary>
+    public TutorialScript OnlyIf(TutorialBranchStep branch, Action<TutorialScript> steps)
+    {
+        Then(branch);
+        var first = count;
+        steps(this);
+        branch.StepsToPassOver = count - first;
+        return this;
+    }
+
     public TutorialScript Allow(params string[] elements) =>
         Then(new AddRemoveUiElementsToWhitelistStep { UiElementIds = elements });
 

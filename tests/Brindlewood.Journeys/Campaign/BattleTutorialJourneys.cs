@@ -129,8 +129,30 @@ public sealed class BattleTutorialJourneys
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
     }
 
+    [Fact]
+    public void A_city_without_the_commander_fights_the_first_battle_without_the_ability_and_wins_it()
+    {
+        using var game = StartAfterSpearFighting(withCommander: false);
+        Assert.Empty(
+            game.Get<Korvath.Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>().GetAbilityDeck(false)
+        );
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var words = new List<string>();
+
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+        Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+        Assert.Equal(["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Won", "Acquire"], words);
+    }
+
     /// <summary>A newcomer of the stone age who has just learnt spear fighting and has not yet fought.</summary>
-    private static Journey StartAfterSpearFighting()
+    /// <param name="withCommander">Whether spear fighting brought its commander, as it has not for an older city.</param>
+    private static Journey StartAfterSpearFighting(bool withCommander = true)
     {
         var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
         game.Expect("null prefab for Views/BattleSetupPanel");
@@ -146,7 +168,8 @@ public sealed class BattleTutorialJourneys
                     .Design.Get<TechnologyDefinitionDTO>(SpearFighting)
                     .Components.Find<ResearchComponentDTO>()!
                     .Finish;
-                call.GrantAll(finish.Rewards.Unpacked().OfType<CommanderRewardDTO>(), new Grant(Origin.Plain));
+                if (withCommander)
+                    call.GrantAll(finish.Rewards.Unpacked().OfType<CommanderRewardDTO>(), new Grant(Origin.Plain));
                 call.State.Put(
                     SpearFighting,
                     new TechnologyDTO
@@ -223,9 +246,15 @@ public sealed class BattleTutorialJourneys
     private static void Listen(Journey game, List<string> words)
     {
         var index = game.Get<ITutorialService>().CurrentTutorialStepIndex;
-        var spoken = game
-            .Runtime.Scenes.FindAll<TutorialStep>()
-            .Take(index + 1)
+        var steps = game.Runtime.Scenes.FindAll<TutorialStep>().Take(index + 1).ToList();
+        // What a branch that does not hold passes over is never said.
+        var passedOver = steps
+            .Select((step, at) => (Branch: step as TutorialBranchStep, At: at))
+            .Where(branch => branch.Branch is { } step && !step.Holds())
+            .SelectMany(branch => Enumerable.Range(branch.At + 1, branch.Branch!.StepsToPassOver))
+            .ToHashSet();
+        var spoken = steps
+            .Where((_, at) => !passedOver.Contains(at))
             .Reverse()
             .FirstOrDefault(step => step is ShowTutorialPanelStep or ShowIntroductionStep);
         var key = spoken switch

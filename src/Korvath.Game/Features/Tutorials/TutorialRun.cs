@@ -54,6 +54,8 @@ internal sealed class TutorialRun(
                 });
             else
                 yield return Guard(step.Run);
+            if (step is TutorialBranchStep branch && !IsOver && !Attempt(branch.Holds))
+                Index += branch.StepsToPassOver;
         }
 
         if (!isAbandoned)
