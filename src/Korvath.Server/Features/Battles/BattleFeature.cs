@@ -1,6 +1,7 @@
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Battles;
@@ -104,36 +105,17 @@ public sealed class BattleFeature : IFeature
     {
         if (location.Is(QuestBattleLocationDTO.Descriptor))
         {
-            var task = QuestBattleOf(call, location.Unpack<QuestBattleLocationDTO>());
+            var task = call.OpenQuestTask<QuestBattleTaskDTO>(
+                location.Unpack<QuestBattleLocationDTO>().QuestTaskId,
+                task => task.Id,
+                task => task.Amount,
+                "battle"
+            );
             return (task.BattlefieldDefinitionId, task.BattlefieldWaveDefinitionId);
         }
         if (location.Is(CampaignMapBattleLocationDTO.Descriptor))
             return CampaignFeature.BattleOf(call, location.Unpack<CampaignMapBattleLocationDTO>());
         return ("", "");
-    }
-
-    /// <summary>The battle task of a quest that the player is on, while the task is not yet done.</summary>
-    private static QuestBattleTaskDTO QuestBattleOf(GameCall call, QuestBattleLocationDTO location)
-    {
-        foreach (var questline in call.State.All<QuestlineDTO>().Where(line => line.State == QuestlineState.Accepted))
-        {
-            var task = call
-                .Design.Find<QuestlineDefinitionDTO>(questline.DefinitionId)
-                ?.Components.Unpacked()
-                .OfType<QuestComponentDTO>()
-                .FirstOrDefault(component => component.Id == questline.QuestComponentId)
-                ?.Tasks.Unpacked()
-                .OfType<QuestBattleTaskDTO>()
-                .FirstOrDefault(task => task.Id == location.QuestTaskId);
-            if (task is null)
-                continue;
-            Refusal.Unless(
-                questline.Progress.GetValueOrDefault(task.Id) < task.Amount,
-                $"The battle of '{task.Id}' is already won."
-            );
-            return task;
-        }
-        throw new Refusal($"No quest that the player is on offers the battle '{location.QuestTaskId}'.");
     }
 
     /// <summary>Matches each reported loss to a squad that fought the wave; refuses losses that it could not have.</summary>

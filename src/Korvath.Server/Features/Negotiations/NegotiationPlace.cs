@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Negotiations;
@@ -38,30 +39,13 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
     /// <summary>The negotiation of a task of a quest that the player is on, while the task is not yet done.</summary>
     private static NegotiationPlace OfQuest(GameCall call, QuestlineLocationDTO quest)
     {
-        foreach (var questline in call.State.All<QuestlineDTO>().Where(line => line.State == QuestlineState.Accepted))
-        {
-            var task = call
-                .Design.Get<QuestlineDefinitionDTO>(questline.DefinitionId)
-                .Components.Unpacked()
-                .OfType<QuestComponentDTO>()
-                .FirstOrDefault(component => component.Id == questline.QuestComponentId)
-                ?.Tasks.Unpacked()
-                .OfType<NegotiationTaskDTO>()
-                .FirstOrDefault(task => task.Id == quest.TaskId);
-            if (task is null)
-                continue;
-            Refusal.Unless(
-                questline.Progress.GetValueOrDefault(task.Id) < 1,
-                $"The negotiation of '{task.Id}' is already won."
-            );
-            var game = call.Select<NegotiationGameComponentDTO>(
-                call.Design.Get<NegotiationGameDefinitionDTO>(task.NegotiationGameDefinitionId).GameComponent,
-                Origin.None
-            );
-            Refusal.Unless(game is { PossibleGifts.Count: > 0 }, $"'{task.Id}' holds no negotiation.");
-            return new(quest, game!, call.Player.CurrentAge);
-        }
-        throw new Refusal($"No quest that the player is on offers the negotiation '{quest.TaskId}'.");
+        var task = call.OpenQuestTask<NegotiationTaskDTO>(quest.TaskId, task => task.Id, _ => 1, "negotiation");
+        var game = call.Select<NegotiationGameComponentDTO>(
+            call.Design.Get<NegotiationGameDefinitionDTO>(task.NegotiationGameDefinitionId).GameComponent,
+            Origin.None
+        );
+        Refusal.Unless(game is { PossibleGifts.Count: > 0 }, $"'{task.Id}' holds no negotiation.");
+        return new(quest, game!, call.Player.CurrentAge);
     }
 
     /// <summary>Takes the offered gift, buying with the agreed premium what the stock lacks.</summary>
