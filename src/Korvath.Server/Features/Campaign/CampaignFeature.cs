@@ -93,7 +93,7 @@ public sealed class CampaignFeature : IFeature
     }
 
     /// <summary>A part of a discovered region, with the player's region; refuses the call for any other.</summary>
-    private static (RegionDTO Region, PartComponentDTO Part) OpenPart(GameCall call, string regionId, string partId)
+    public static (RegionDTO Region, PartComponentDTO Part) OpenPart(GameCall call, string regionId, string partId)
     {
         var region = Region(call, regionId);
         Refusal.Unless(region.State == RegionState.Discovered, $"{regionId} is not discovered.");

@@ -12,23 +12,21 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         var unpacked = location is null ? null : ProtobufAnyMapping.Unpack(location);
         if (unpacked is CampaignNegotiationLocationDTO campaign)
         {
-            var region = call.Design.Get<RegionDefinitionDTO>(campaign.RegionDefinitionId);
-            var part = region
-                .Components.Unpacked()
-                .OfType<PartComponentDTO>()
-                .FirstOrDefault(part => part.Id == campaign.PartComponentId);
-            Refusal.Unless(
-                part?.NegotiationGame is { PossibleGifts.Count: > 0 },
-                $"Part '{campaign.PartComponentId}' of {region.Id} cannot be won by negotiation."
+            var (region, part) = Features.Campaign.CampaignFeature.OpenPart(
+                call,
+                campaign.RegionDefinitionId,
+                campaign.PartComponentId
             );
-            var won = Features.Campaign.CampaignFeature.Region(call, region.Id);
             Refusal.Unless(
-                won.State == RegionState.Discovered
-                    && won.Parts.Any(held => held.ComponentId == part!.Id && held.State == PartState.Unlocked),
-                $"Part '{part!.Id}' of {region.Id} is not open to a negotiation."
+                part.NegotiationGame is { PossibleGifts.Count: > 0 },
+                $"Part '{part.Id}' of {region.DefinitionId} cannot be won by negotiation."
+            );
+            Refusal.Unless(
+                region.Parts.Any(held => held.ComponentId == part.Id && held.State == PartState.Unlocked),
+                $"Part '{part.Id}' of {region.DefinitionId} is not open to a negotiation."
             );
             // Goods gifts are those of the player's age, as the client reckons them.
-            return new(campaign, part!.NegotiationGame, call.Player.CurrentAge);
+            return new(campaign, part.NegotiationGame, call.Player.CurrentAge);
         }
         if (unpacked is QuestlineLocationDTO quest)
             return OfQuest(call, quest);
