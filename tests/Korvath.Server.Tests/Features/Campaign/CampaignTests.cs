@@ -110,26 +110,10 @@ public sealed class CampaignTests : IDisposable
     }
 
     private void WinByNegotiation(string region, int part) =>
-        server.WinNegotiation(
-            new CampaignNegotiationLocationDTO
-            {
-                RegionDefinitionId = region,
-                PartComponentId = Continents.PartId(region, part),
-            }
-        );
+        server.WinNegotiation(NegotiationWins.PartPlace(region, part));
 
     private NetworkCall StartNegotiation(string region, int part) =>
-        RequestMapping.NegotiationGameStart(
-            new()
-            {
-                StartedAt = server.Now,
-                Location = new CampaignNegotiationLocationDTO
-                {
-                    RegionDefinitionId = region,
-                    PartComponentId = Continents.PartId(region, part),
-                }.Packed(),
-            }
-        );
+        server.StartingAt(NegotiationWins.PartPlace(region, part));
 
     private NetworkCall Scout(string region) =>
         RequestMapping.CampaignScoutRegion(new() { RegionDefinitionId = region, StartedAt = server.Now });

@@ -186,37 +186,12 @@ public sealed class NegotiationTests : IDisposable
     [Theory]
     [InlineData("Region_Nowhere", 1)]
     [InlineData(Region, 9)]
-    public void A_place_without_a_negotiation_is_refused(string region, int part)
-    {
-        server.Refused(
-            RequestMapping.NegotiationGameStart(
-                new()
-                {
-                    StartedAt = server.Now,
-                    Location = new CampaignNegotiationLocationDTO
-                    {
-                        RegionDefinitionId = region,
-                        PartComponentId = Continents.PartId(region, part),
-                    }.Packed(),
-                }
-            )
-        );
-    }
+    public void A_place_without_a_negotiation_is_refused(string region, int part) =>
+        server.Refused(server.StartingAt(NegotiationWins.PartPlace(region, part)));
 
     private static string[] Words(string text) => text.Split(' ');
 
-    private NetworkCall Starting(int part) =>
-        RequestMapping.NegotiationGameStart(
-            new()
-            {
-                StartedAt = server.Now,
-                Location = new CampaignNegotiationLocationDTO
-                {
-                    RegionDefinitionId = Region,
-                    PartComponentId = Continents.PartId(Region, part),
-                }.Packed(),
-            }
-        );
+    private NetworkCall Starting(int part) => server.StartingAt(NegotiationWins.PartPlace(Region, part));
 
     private NegotiationGameDTO Start() => server.Call(Starting(1)).One<NegotiationGameDTO>();
 

@@ -46,10 +46,7 @@ public sealed class QuestNegotiationTests : IDisposable
         Assert.Contains("already won", server.Refused(Starting()));
     }
 
-    private NetworkCall Starting() =>
-        RequestMapping.NegotiationGameStart(
-            new() { StartedAt = server.Now, Location = new QuestlineLocationDTO { TaskId = Task }.Packed() }
-        );
+    private NetworkCall Starting() => server.StartingAt(new QuestlineLocationDTO { TaskId = Task });
 
     private static IEnumerable<IMessage> Design() =>
         [
