@@ -53,8 +53,6 @@ public class Slider : Selectable, IPotentialDragHandler, IDragHandler, IMoveHand
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
-    public void ClearValueListeners() => ValueChanged = null;
-
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);

@@ -31,8 +31,6 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void ClearValueListeners() => ValueChanged = null;
-
     public void OnPointerClick(PointerEvent pointer)
     {
         if (pointer.Button == PointerButton.Left)

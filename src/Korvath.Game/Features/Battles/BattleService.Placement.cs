@@ -66,19 +66,6 @@ public sealed partial class BattleService
         return true;
     }
 
-    /// <summary>Moves a placed squad to a cell where it may stand; false leaves it where it was.</summary>
-    public bool MoveUnit(BattleUnitVO battleUnit, Vector2Int cell)
-    {
-        if (model.GetUnit(battleUnit.SquadId) is not { Enemy: false } squad)
-            return false;
-        if (!battleData.IsValidPositionForUnit(squad, cell.X, cell.Y))
-            return false;
-
-        (squad.X, squad.Y) = (cell.X, cell.Y);
-        messageHub.Publish(new BattleMessages.UnitsUpdated());
-        return true;
-    }
-
     public void SelectObstacle(ObstacleVO? obstacle)
     {
         battleData.SelectedUnitId = BattleDataProvider.NoSelectionId;

@@ -25,9 +25,6 @@ public interface IBattleService
     /// <summary>Puts a squad back where it stood, or at the nearest free cell when that is taken; not selected.</summary>
     bool PlaceUnitAtPosition(BattleUnitVO battleUnit, Vector2Int preferredPosition);
 
-    /// <summary>Moves a placed squad of the player's; a cell where it may not stand is refused with false.</summary>
-    bool MoveUnit(BattleUnitVO battleUnit, Vector2Int cell);
-
     /// <summary>Selects an obstacle, or none; a squad's selection is dropped.</summary>
     void SelectObstacle(ObstacleVO? obstacle);
 

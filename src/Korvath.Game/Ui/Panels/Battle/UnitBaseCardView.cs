@@ -28,7 +28,6 @@ public abstract class UnitBaseCardView : Draggable
 
     protected abstract DefaultButton Button { get; }
     protected abstract FadeGroup CanvasGroup { get; }
-    protected abstract UnitUiView UnitView { get; }
 
     public abstract bool IsSquadDead();
 

@@ -20,19 +20,15 @@ public sealed class UnitCardView : UnitBaseCardView
     private UnitUiView unitView = null!;
     private SceneObject damagedMark = null!;
     private StationedUnitHealOverlayPresenter squadHealOverlayPresenter = null!;
-    private bool isDamaged;
 
     public Action<StationedUnitSquadVO>? OnClick { get; set; }
     public Action<StationedUnitSquadVO>? OnDragOut { get; set; }
     public StationedUnitSquadVO? StationedUnit { get; private set; }
 
-    public bool IsDamaged => isDamaged;
-
     public StationedUnitHealOverlayPresenter SquadHealOverlayPresenter => squadHealOverlayPresenter;
 
     protected override DefaultButton Button => button;
     protected override FadeGroup CanvasGroup => canvasGroup;
-    protected override UnitUiView UnitView => unitView;
 
     public void SetData(
         ScrollView parentScrollRect,
@@ -58,14 +54,12 @@ public sealed class UnitCardView : UnitBaseCardView
     )
     {
         SetData(parentScrollRect, stationedUnit, availableUnits, showCard, verticalDragThreshold);
-        isDamaged = availableUnits < stationedUnit.InitialAmount;
-        damagedMark.SetActive(isDamaged);
+        damagedMark.SetActive(availableUnits < stationedUnit.InitialAmount);
         squadHealOverlayPresenter.SetData(stationedUnit, availableUnits);
     }
 
     public void ShowHealEffect()
     {
-        isDamaged = false;
         damagedMark.SetActive(false);
         Owner.PunchScale(Vector3.One * 0.15f, FadeTweenDuration * 2);
     }
