@@ -308,7 +308,6 @@ public sealed class BattleScenario : IDisposable
         public bool PlaceUnitAtPosition(BattleUnitVO battleUnit, Vector2Int preferredPosition) =>
             throw new NotSupportedException();
 
-
         public void SelectObstacle(ObstacleVO? obstacle) => throw new NotSupportedException();
 
         public void RotateSelectedObstacle() => throw new NotSupportedException();
