@@ -135,13 +135,12 @@ internal sealed class CampaignPlayer(SessionRig game)
         if (part is null)
             return false;
         var key = PartKey(region.Definition, part.Id);
-        var fightable = part.Combat is not null || part.CombatWaves is not null;
 
         // A part that no negotiator holds, or whose negotiation failed, is fought for, as its popup offers; while the
         // army cannot, the negotiation is tried again.
-        if (fightable && (part.NegotiationGame is null || toFight.Contains(key)))
+        if (IsFought(part) && (part.NegotiationGame is null || toFight.Contains(key)))
         {
-            if (Fighter.CanFight(key, part.Combat ?? part.CombatWaves?.Battlefields[0]))
+            if (CanFightFor(region.Definition, part))
             {
                 if (
                     Fighter.Fight(
@@ -162,6 +161,12 @@ internal sealed class CampaignPlayer(SessionRig game)
         game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region.Definition, part.Id));
         return true;
     }
+
+    private static bool IsFought(PartComponent part) => part.Combat is not null || part.CombatWaves is not null;
+
+    /// <summary>Whether the part's popup would offer Fight now, and the army is back to the strength it lost with.</summary>
+    private bool CanFightFor(RegionDefinition region, PartComponent part) =>
+        Fighter.CanFight(PartKey(region, part.Id), part.Combat ?? part.CombatWaves?.Battlefields[0]);
 
     private bool CanPay(ActionComponent action) =>
         action
@@ -220,12 +225,11 @@ internal sealed class CampaignPlayer(SessionRig game)
             // A part whose negotiators want more than the player has is fought for instead, if the army can.
             if (running.Location is not CampaignNegotiationLocationVO part)
                 return false;
-            var key = PartKey(part.RegionDefinition, part.PartComponentId);
             var component = part.RegionDefinition.Parts.First(candidate => candidate.Id == part.PartComponentId);
-            if (!Fighter.CanFight(key, component.Combat ?? component.CombatWaves?.Battlefields[0]))
+            if (!IsFought(component) || !CanFightFor(part.RegionDefinition, component))
                 return false;
             service.CancelGame(running);
-            toFight.Add(key);
+            toFight.Add(PartKey(part.RegionDefinition, part.PartComponentId));
             return true;
         }
         service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
