@@ -11,7 +11,6 @@ using Korvath.Game.Features.Tasks.Kinds.Encounter;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Campaign;
@@ -218,12 +217,7 @@ internal sealed class BattlePlayer(SessionRig game)
         return ended[0].Result.State;
     }
 
-    private void Settle()
-    {
-        var gateway = game.Get<INetworkGateway>();
-        game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0);
-        game.Host.Step(5);
-    }
+    private void Settle() => game.AnswerCalls(() => false);
 
     /// <summary>The simulation is stepped here, not by the frames.</summary>
     private sealed class NoTicks : ITickProvider

@@ -5,7 +5,6 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.Network;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
@@ -22,8 +21,7 @@ public sealed class CityRunTests : IDisposable
 {
     private const int PlayerId = 1,
         Sittings = 4,
-        MovesPerSitting = 200,
-        FramesToHandleAReply = 5;
+        MovesPerSitting = 200;
 
     private readonly SessionRig game = new SessionRig().Connect();
 
@@ -100,13 +98,7 @@ public sealed class CityRunTests : IDisposable
 
     private void AssertBothAgree(string moves)
     {
-        var gateway = game.Get<INetworkGateway>();
-        do
-        {
-            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
-            game.Host.Step(FramesToHandleAReply);
-        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
-
+        game.AnswerCalls(() => Complaints().Any());
         Assert.True(!Complaints().Any(), $"After {moves}:\n{string.Join('\n', Complaints().Distinct())}");
         game.Log.Clear();
 

@@ -16,6 +16,9 @@ namespace Brindlewood.Journeys.Network;
 /// <summary>The client's services against the real server, without the boot chain or any screen.</summary>
 internal sealed class SessionRig : IDisposable
 {
+    /// <summary>Frames in which the client handles a reply once it has come.</summary>
+    private const int FramesToHandleAReply = 5;
+
     private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
     private readonly IDesignTable[] extraDesign;
     private Container main = null!;
@@ -68,6 +71,17 @@ internal sealed class SessionRig : IDisposable
         Begin();
         WaitForSocket();
         return this;
+    }
+
+    /// <summary>Steps until every call is answered and its reply handled, or until <paramref name="troubled"/> holds.</summary>
+    public void AnswerCalls(Func<bool> troubled)
+    {
+        var gateway = Get<INetworkGateway>();
+        do
+        {
+            Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || troubled());
+            Host.Step(FramesToHandleAReply);
+        } while (gateway.GetRequestQueueCount() > 0 && !troubled());
     }
 
     public void WaitForSocket() => Host.RunUntil(() => Status == NetworkStatus.ConnectedToWebSocket, withinSeconds: 90);

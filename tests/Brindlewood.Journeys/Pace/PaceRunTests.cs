@@ -5,7 +5,6 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.World.Design;
 
@@ -131,13 +130,7 @@ public sealed class PaceRunTests : IDisposable
     private void Settle(string what)
     {
         history.Add(what);
-        var gateway = game.Get<INetworkGateway>();
-        do
-        {
-            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
-            game.Host.Step(5);
-        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
-
+        game.AnswerCalls(() => Complaints().Any());
         Assert.True(
             !Complaints().Any(),
             $"After {string.Join(", ", history.TakeLast(8))}:\n{string.Join('\n', Complaints().Distinct())}\n"

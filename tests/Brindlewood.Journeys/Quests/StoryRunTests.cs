@@ -9,7 +9,6 @@ using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
@@ -152,13 +151,7 @@ public sealed class StoryRunTests : IDisposable
 
     private void Settle()
     {
-        var gateway = game.Get<INetworkGateway>();
-        do
-        {
-            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || Complaints().Any());
-            game.Host.Step(5);
-        } while (gateway.GetRequestQueueCount() > 0 && !Complaints().Any());
-
+        game.AnswerCalls(() => Complaints().Any());
         Assert.True(!Complaints().Any(), string.Join('\n', Complaints()));
         game.Log.Clear();
     }
