@@ -1,9 +1,11 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.GameState;
+using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
+/// <summary>Leads the player to the city or the campaign map, and may wait until it is on screen.</summary>
 public sealed class ChangeGameStateStep : TutorialStep
 {
     [Inject]
@@ -15,22 +17,29 @@ public sealed class ChangeGameStateStep : TutorialStep
     public override IEnumerator Run()
     {
         if (TargetState == game.ActiveGameContextState)
-            yield break;
-
-        var (enter, arrival) = TargetState switch
+            return Done();
+        return TargetState switch
         {
-            GameContext.City => (
-                GameStateEvents.EnterCity,
-                WaitForState ? UntilMessage<CityMessages.CityAppeared>(Hub) : null
+            GameContext.Campaign => SwitchToState<Campaign.CampaignStateMessages.CampaignMapLoaded>(
+                GameStateEvents.EnterCampaignMap
             ),
-            GameContext.Campaign => (
-                GameStateEvents.EnterCampaignMap,
-                WaitForState ? UntilMessage<Campaign.CampaignStateMessages.CampaignMapLoaded>(Hub) : null
-            ),
-            _ => throw new InvalidOperationException($"A tutorial cannot lead to {TargetState}."),
+            GameContext.City => SwitchToState<CityMessages.CityAppeared>(GameStateEvents.EnterCity),
+            // No other place is reached this way: nothing is asked for, and nothing is waited for.
+            _ => Done(),
         };
-        Hub.Publish(new GameStateMessages.ChangeStateMessage(enter));
-        if (arrival is not null)
-            yield return arrival;
+    }
+
+    /// <summary>Asks for the context; the arrival is listened for before the request, so that it cannot be missed.</summary>
+    private IEnumerator SwitchToState<T>(IStateChartEvent stateChartEvent)
+        where T : IMessage
+    {
+        var arrival = WaitForState ? UntilMessage<T>(Hub) : Done();
+        Hub.Publish(new GameStateMessages.ChangeStateMessage(stateChartEvent));
+        return arrival;
+    }
+
+    private static IEnumerator Done()
+    {
+        yield break;
     }
 }
