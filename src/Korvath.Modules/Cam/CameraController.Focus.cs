@@ -31,6 +31,27 @@ public sealed partial class CameraController
         CenterCameraToPosition(desiredPosition, zoom);
     }
 
+    /// <summary>
+    /// The smallest viewport rectangle round where <paramref name="points"/> would show at a zoom, with
+    /// <paramref name="target"/> resting at the viewport point <paramref name="focusCenter"/>. The pose is only tried out.
+    /// </summary>
+    public Rect ViewportBoundsAt(float zoom, Vector3 target, Vector2 focusCenter, IReadOnlyList<Vector3> points)
+    {
+        var start = Anchor.Position;
+        ApplyZoomFactor(zoom);
+        Anchor.Position = start + target - GetPlanePositionByViewportPos(focusCenter, target);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var point in points)
+        {
+            var shown = Camera.WorldToViewportPoint(point).XY();
+            (min, max) = (Vector2.Min(min, shown), Vector2.Max(max, shown));
+        }
+
+        Anchor.Position = start;
+        ApplyZoomFactor(currentZoomValueDampened);
+        return points.Count == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     private Vector3 ApplyFocus(Vector3 point)
     {
         var focus = FocusConfig;

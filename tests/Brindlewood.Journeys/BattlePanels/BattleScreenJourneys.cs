@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Battles;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.BattleSimulatorTool;
 using Korvath.Game.Features.Units;
@@ -84,6 +85,47 @@ public sealed class BattleScreenJourneys
             squad => Assert.Equal(squad.InitialSquadSize, squad.SquadSize)
         );
         Assert.True(Setup(game).CanStart);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(3840, 2160)]
+    public void Every_cell_of_the_set_up_area_shows_clear_of_the_set_up_panels(int width, int height)
+    {
+        using var game = OutlawCamp.Start();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        game.Picture($"battle-setup-{width}x{height}");
+        AssertEveryCellIsFree(game);
+
+        // Once a squad stands, the call-back button joins the start button.
+        var squad = game.Get<IUnitDataProvider>().GetUsableUnits().First(squad => squad.Amount > 0);
+        game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Run(1);
+        Assert.True(game.Sees("CallbackButton"));
+        AssertEveryCellIsFree(game);
+    }
+
+    /// <summary>Each cell's middle lies on the screen, and a tap there reaches the field rather than a panel.</summary>
+    private static void AssertEveryCellIsFree(Journey game)
+    {
+        var camera = game.Get<Camera>();
+        var screen = new Rect(0, 0, game.Runtime.Screen.Width, game.Runtime.Screen.Height);
+        var covered = new List<string>();
+        foreach (var grid in game.Get<IBattleDataProvider>().GetSpawnArea())
+            for (var x = grid.XMin; x < grid.XMax; x++)
+            for (var y = grid.YMin; y < grid.YMax; y++)
+            {
+                var point = camera.WorldToScreenPoint(new Vector3(x + 0.5f, 0, y + 0.5f)).XY();
+                var hit = game.Runtime.System<EventSystem>().Raycast(point)?.Target.Path;
+                if (!screen.Contains(point) || hit is not null)
+                    covered.Add($"({x}, {y}) at {point} under {hit ?? "the screen's edge"}");
+            }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
 
     [Fact]

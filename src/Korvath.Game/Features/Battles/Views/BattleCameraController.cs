@@ -31,8 +31,17 @@ public sealed class BattleCameraController : Component
     public float BattleInitTransitionDuration { get; init; } = 1.75f;
     public Ease BattleInitTransitionEase { get; init; } = Ease.InOutCubic;
 
-    /// <summary>How far along its range the camera is zoomed during the flight.</summary>
+    /// <summary>
+    /// How far along its range the camera is zoomed during the flight, at the most: it stays further back where the
+    /// set-up area would not show whole.
+    /// </summary>
     public float BattleInitTransitionZoomPercentage { get; init; } = 0.6f;
+
+    /// <summary>How far the zoom draws back at each try of the set-up's framing.</summary>
+    private const float FramingZoomStep = 0.05f;
+
+    /// <summary>The tries that bring the framed area's middle onto the free part's middle, in perspective.</summary>
+    private const int FramingCentringSteps = 3;
 
     /// <summary>Where the camera looks when combat begins: the middle of the battlefield.</summary>
     public Vector3 FieldCenter { get; set; }
@@ -53,14 +62,25 @@ public sealed class BattleCameraController : Component
         set => CameraController.ControllerConfig.EnableEdgePanning = value;
     }
 
-    /// <summary>Looks at the enemy first, then flies over to the player's side of the field.</summary>
-    public void DoBattleInitTransition(Vector3 gridCenterPosition, Vector3 enemyCenterPosition, Action? onTransitionEnd)
+    /// <summary>
+    /// Looks at the enemy first, then flies over to the player's side of the field, where it comes to rest with the
+    /// whole set-up area inside <paramref name="freeViewport"/>, the part of the screen that the set-up's panels leave.
+    /// </summary>
+    /// <param name="setupArea">The ground points that must show: the corners of the set-up area.</param>
+    public void DoBattleInitTransition(
+        Vector3 gridCenterPosition,
+        Vector3 enemyCenterPosition,
+        IReadOnlyList<Vector3> setupArea,
+        Rect freeViewport,
+        Action? onTransitionEnd
+    )
     {
         initTransitionTween?.Kill();
+        var (zoom, focusCenter) = Frame(setupArea, gridCenterPosition, freeViewport);
         var focus = CameraController.FocusConfig;
-        focus.FocusTransform = null;
+        (focus.FocusTransform, focus.FocusCenter) = (null, focusCenter);
         Focus(enemyCenterPosition);
-        CameraController.CurrentZoomPercentage = BattleInitTransitionZoomPercentage;
+        CameraController.CurrentZoomPercentage = zoom;
         initTransitionTween = Tween
             .To(() => enemyCenterPosition, Focus, gridCenterPosition, BattleInitTransitionDuration)
             .Delayed(BattleInitTransitionDelay)
@@ -73,6 +93,28 @@ public sealed class BattleCameraController : Component
             .BoundTo(Owner);
 
         void Focus(Vector3 point) => (focus.Offset, focus.IsActive, focus.IsMoving) = (point, true, true);
+    }
+
+    /// <summary>
+    /// The nearest zoom, no nearer than the flight's, at which the area shows whole within the free part of the
+    /// viewport, and the viewport point where <paramref name="middle"/> then rests so that the area sits in its middle.
+    /// </summary>
+    public (float Zoom, Vector2 FocusCenter) Frame(IReadOnlyList<Vector3> area, Vector3 middle, Rect free)
+    {
+        var focusCenter = free.Center;
+        if (area.Count == 0)
+            return (BattleInitTransitionZoomPercentage, focusCenter);
+        for (var zoom = BattleInitTransitionZoomPercentage; ; zoom = MathF.Max(zoom - FramingZoomStep, 0))
+        {
+            var shown = default(Rect);
+            for (var step = 0; step < FramingCentringSteps; step++)
+            {
+                shown = CameraController.ViewportBoundsAt(zoom, middle, focusCenter, area);
+                focusCenter += free.Center - shown.Center;
+            }
+            if (zoom <= 0 || (shown.Width <= free.Width && shown.Height <= free.Height))
+                return (zoom, focusCenter);
+        }
     }
 
     /// <summary>Looks at the middle of the field, as combat begins.</summary>

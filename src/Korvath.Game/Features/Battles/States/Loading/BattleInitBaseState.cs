@@ -3,6 +3,7 @@ using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Modules.StateCharts;
 
@@ -36,9 +37,26 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         battlefieldScene.BattleCameraController.DoBattleInitTransition(
             centre,
             GetCameraEndPosition(centre),
+            SpawnAreaCorners(),
+            BattleSetupScreenEdges.FreeViewport(Runtime.Current.Screen.Size, BattleData.GetEnemyCommanders().Count > 0),
             OnTransitionEnded
         );
     }
+
+    private List<Vector3> SpawnAreaCorners() =>
+        [
+            .. BattleData
+                .GetSpawnArea()
+                .SelectMany(grid =>
+                    new Vector3[]
+                    {
+                        new(grid.XMin, 0, grid.YMin),
+                        new(grid.XMax, 0, grid.YMin),
+                        new(grid.XMin, 0, grid.YMax),
+                        new(grid.XMax, 0, grid.YMax),
+                    }
+                ),
+        ];
 
     protected override void OnExit() => exited = true;
 
