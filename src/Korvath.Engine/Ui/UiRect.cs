@@ -91,20 +91,23 @@ public sealed partial class UiRect : Component
     public Vector3 WorldCenter => ToWorld(Rect.Center);
 
     /// <summary>The bounds on the screen, in pixels from its bottom left.</summary>
-    public Rect ScreenRect
+    public Rect ScreenRect => ScreenRectOf(Rect);
+
+    /// <summary>The bounds on the screen of a rectangle in this one's own space.</summary>
+    public Rect ScreenRectOf(Rect local)
     {
-        get
+        var canvas = RootCanvas;
+        Vector2 min = new(float.MaxValue),
+            max = new(float.MinValue);
+        foreach (
+            var corner in (Vector2[])[local.Min, new(local.XMin, local.YMax), local.Max, new(local.XMax, local.YMin)]
+        )
         {
-            var canvas = RootCanvas;
-            Vector2 min = new(float.MaxValue),
-                max = new(float.MinValue);
-            foreach (var corner in GetWorldCorners())
-            {
-                var point = canvas?.WorldToScreen(corner) ?? corner.AsVector2();
-                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
-            }
-            return Rect.FromMinMax(min, max);
+            var world = ToWorld(corner);
+            var point = canvas?.WorldToScreen(world) ?? world.AsVector2();
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
+        return Rect.FromMinMax(min, max);
     }
 
     private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;

@@ -117,6 +117,22 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
 
     public int LineCount => Arranged.Lines.Length;
 
+    /// <summary>The bounds on the screen of the lines as they are laid out, which a short text keeps inside its rectangle.</summary>
+    public Rect LinesScreenRect
+    {
+        get
+        {
+            var arranged = Arranged;
+            Rect? lines = null;
+            foreach (ref readonly var line in arranged.Lines)
+            {
+                var bounds = arranged.BoundsOf(line, int.MinValue, int.MaxValue);
+                lines = lines?.Union(bounds) ?? bounds;
+            }
+            return lines is { } local ? Rect.ScreenRectOf(local) : default;
+        }
+    }
+
     /// <summary>Whether the text reaches out of its rectangle.</summary>
     public bool IsOverflowing => Arranged is { Fits: false, IsShortened: false };
 

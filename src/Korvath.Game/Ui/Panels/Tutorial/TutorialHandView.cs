@@ -28,6 +28,10 @@ public sealed class TutorialHandView : UiBehaviour
     private const float RightSideShare = 0.75f;
 
     private const float QuarterTurn = 90;
+    private const float HalfTurn = 180;
+
+    /// <summary>How often a resting hand looks again whether labels have come or gone round its target.</summary>
+    private const float LabelCheckSeconds = 0.5f;
 
     private UiRect pointer = null!;
     private UiRect hand = null!;
@@ -35,6 +39,17 @@ public sealed class TutorialHandView : UiBehaviour
     private IReadOnlyList<TutorialDragData> path = [];
     private float legSeconds;
     private float seconds;
+    private readonly Dictionary<SceneObject, PlaceChoice> choices = [];
+
+    /// <summary>Which of the places round a control was picked, for the bounds it then had.</summary>
+    private sealed record PlaceChoice(Rect Bounds, double CheckedAt, int Place);
+
+    /// <summary>Where the hand's picture is on the screen; null while it is hidden.</summary>
+    public Rect? PictureScreenRect => pointer.Owner.IsActiveInHierarchy ? hand.ScreenRect : null;
+
+    /// <summary>What the hand taps, or the stops that it drags along. None while it is hidden.</summary>
+    public IReadOnlyList<SceneObject> Targets =>
+        pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => stop.TutorialObject)] : [];
 
     /// <summary>The points on the screen at which the hand taps, or along which it drags. None while it is hidden.</summary>
     public IReadOnlyList<Vector2> ScreenPath =>
@@ -63,6 +78,7 @@ public sealed class TutorialHandView : UiBehaviour
     public void HideHand()
     {
         path = [];
+        choices.Clear();
         pointer.Owner.SetActive(false);
     }
 
@@ -78,7 +94,11 @@ public sealed class TutorialHandView : UiBehaviour
                 .Hidden()
         );
 
-    protected override void OnDisabled() => path = [];
+    protected override void OnDisabled()
+    {
+        path = [];
+        choices.Clear();
+    }
 
     protected override void OnLateUpdate()
     {
@@ -135,9 +155,10 @@ public sealed class TutorialHandView : UiBehaviour
 
     /// <summary>
     /// Where the fingertip rests, and how far the hand is turned (degrees, anticlockwise) on top of the step's own
-    /// turn. On a control it touches the lower edge and hangs below, so that the control's label stays readable;
-    /// where there is no room below, it touches the side and lies beside it, away from the nearer edge of the screen.
-    /// Taps still land on the centre that <see cref="ScreenPath"/> gives.
+    /// turn. On a control it touches the lower edge and hangs below, so that the control's label stays readable; where
+    /// that is off the screen or over another label, it touches a side and lies beside it, away from the nearer edge
+    /// of the screen first, and else it comes down from above. Taps still land on the centre that
+    /// <see cref="ScreenPath"/> gives.
     /// </summary>
     private (Vector2 Point, float Turn) AimOf(SceneObject target)
     {
@@ -145,11 +166,84 @@ public sealed class TutorialHandView : UiBehaviour
             return (GetObjectScreenPosition(target), 0);
 
         var (bounds, screen) = (control.ScreenRect, Rect.ScreenRect);
-        var reach = MathF.Max(hand.ScreenRect.Width, hand.ScreenRect.Height);
-        if (bounds.YMin - screen.YMin >= reach)
-            return (bounds.PointAt(new Vector2(0.5f, ControlEdge)), 0);
-        return bounds.Center.X < screen.XMin + screen.Width * RightSideShare
-            ? (bounds.PointAt(new Vector2(1 - ControlEdge, 0.5f)), QuarterTurn)
-            : (bounds.PointAt(new Vector2(ControlEdge, 0.5f)), -QuarterTurn);
+        var places = PlacesOn(bounds, screen);
+        if (
+            !choices.TryGetValue(target, out var choice)
+            || choice.Bounds != bounds
+            || Time.UnscaledElapsed - choice.CheckedAt >= LabelCheckSeconds
+        )
+            choices[target] = choice = new(bounds, Time.UnscaledElapsed, Choose(places, target, screen));
+        return places[choice.Place];
     }
+
+    /// <summary>Below, beside away from the nearer edge, beside towards it, and above.</summary>
+    private static (Vector2 Point, float Turn)[] PlacesOn(Rect bounds, Rect screen)
+    {
+        var right = (bounds.PointAt(new Vector2(1 - ControlEdge, 0.5f)), QuarterTurn);
+        var left = (bounds.PointAt(new Vector2(ControlEdge, 0.5f)), -QuarterTurn);
+        var nearsRightEdge = bounds.Center.X >= screen.XMin + screen.Width * RightSideShare;
+        return
+        [
+            (bounds.PointAt(new Vector2(0.5f, ControlEdge)), 0),
+            nearsRightEdge ? left : right,
+            nearsRightEdge ? right : left,
+            (bounds.PointAt(new Vector2(0.5f, 1 - ControlEdge)), HalfTurn),
+        ];
+    }
+
+    /// <summary>
+    /// The first place where the whole hand shows and covers no other text; else the first where it covers no other
+    /// control's label, which the player may want to read next; else the first where it shows at all.
+    /// </summary>
+    private int Choose((Vector2 Point, float Turn)[] places, SceneObject target, Rect screen)
+    {
+        var control = target.GetInParents<Selectable>()?.Owner ?? target;
+        var texts = Runtime
+            .Scenes.FindAll<Text>()
+            .Where(text =>
+                text.IsActiveAndEnabled
+                && text.Value != ""
+                && !text.Owner.IsWithin(control)
+                && !text.Owner.IsWithin(pointer.Owner)
+            )
+            .Select(text => (Bounds: text.LinesScreenRect, IsLabel: text.GetInParents<Selectable>() is not null))
+            .ToList();
+        var footprints = places.Select(FootprintAt).ToList();
+        var shows = footprints.FindIndex(footprint => IsInside(footprint, screen));
+        var clearOfLabels = footprints.FindIndex(footprint =>
+            IsInside(footprint, screen) && !texts.Exists(text => text.IsLabel && text.Bounds.Overlaps(footprint))
+        );
+        var clear = footprints.FindIndex(footprint =>
+            IsInside(footprint, screen) && !texts.Exists(text => text.Bounds.Overlaps(footprint))
+        );
+        return clear >= 0 ? clear
+            : clearOfLabels >= 0 ? clearOfLabels
+            : shows >= 0 ? shows
+            : 1;
+    }
+
+    /// <summary>The screen's bounds round the hand's picture at a place, over the whole of its tap.</summary>
+    private Rect FootprintAt((Vector2 Point, float Turn) place)
+    {
+        var scale = hand.RootCanvas?.ScaleFactor ?? 1;
+        var size = hand.Rect.Size * scale;
+        var reach = new Rect(
+            -Fingertip.X * size.X,
+            -Fingertip.Y * size.Y - TapTravel * scale,
+            size.X,
+            size.Y + TapTravel * scale
+        );
+        var turn = Rotations.Euler(0, 0, place.Turn);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (
+            var corner in (Vector2[])[reach.Min, reach.Max, new(reach.XMin, reach.YMax), new(reach.XMax, reach.YMin)]
+        )
+        {
+            var turned = place.Point + turn.Rotate(new Vector3(corner, 0)).XY();
+            (min, max) = (Vector2.Min(min, turned), Vector2.Max(max, turned));
+        }
+        return Korvath.Engine.Rect.FromMinMax(min, max);
+    }
+
+    private static bool IsInside(Rect area, Rect screen) => screen.Intersect(area) == area;
 }
