@@ -7,6 +7,7 @@ using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Culture;
@@ -48,6 +49,39 @@ public sealed class OverlayJourneys
         Assert.True(game.Amount("coins") > coins);
         Assert.Null(blimps.GetBlimpsView(home.Id));
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void The_overlays_of_neighbouring_buildings_make_room_for_each_other_in_a_crowded_city()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        game.Picture("overlays-crowded");
+
+        var subjects = game
+            .Runtime.Scenes.FindAll<OverlayView>()
+            .Where(view => view.IsActiveAndEnabled && view.IsShown && view.Subject is not null)
+            .GroupBy(view => view.Subject!)
+            .ToList();
+        var shown = subjects
+            .Where(subject => !subject.First().IsCrowdedOut)
+            .Select(subject =>
+                (
+                    Name: subject.Key.ToString(),
+                    Bounds: subject.Select(view => view.ScreenBounds).Aggregate((all, next) => all.Union(next))
+                )
+            )
+            .ToList();
+        Assert.True(shown.Count >= 10, $"Only {shown.Count} buildings show overlays.");
+        var piled = shown
+            .SelectMany(
+                (one, index) => shown.Skip(index + 1).Where(other => one.Bounds.Inflate(-1).Overlaps(other.Bounds))
+            )
+            .ToList();
+        Assert.Empty(piled);
     }
 
     [Fact]

@@ -2,23 +2,39 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Cam;
 
 namespace Korvath.Game.Features.City.Overlays;
 
 /// <summary>
 /// A piece of interface that stands on a point of the world and faces the camera. It is as large on screen as it would
-/// be in a panel, and only shrinks with the city when the camera is far away.
+/// be in a panel, and only shrinks with the city when the camera is far away. The overlays of a city's entities make
+/// room for each other: where neighbours would pile up, the less important one is lifted a little, or fades away.
 /// </summary>
 public abstract class OverlayView : CameraAlignedView
 {
     private const float CanvasHeight = 1440;
     private const float MaxTilesPerUnit = 0.016f;
 
+    /// <summary>How long a crowded-out overlay takes to fade away or back, in seconds.</summary>
+    private const float FadeSeconds = 0.2f;
+
+    /// <summary>How quickly a lift follows where it should be; see <see cref="Korvath.Modules.Cam.CameraHelper.GetDampenFactor"/>.</summary>
+    private const float LiftDampening = 10;
+
+    /// <summary>Within this many pixels a lift has arrived.</summary>
+    private const float LiftTolerance = 0.5f;
+
     [Inject]
     private readonly Camera cityCamera = null!;
 
     private SceneObject face = null!;
+    private FadeGroup fade = null!;
+    private OverlayCrowd? crowd;
     private (int Camera, int View) alignedVersions;
+    private float lift,
+        wantedLift;
+    private bool isCrowdedOut;
 
     /// <summary>The layout's root, which may be animated freely.</summary>
     protected SceneObject Content { get; private set; } = null!;
@@ -30,17 +46,49 @@ public abstract class OverlayView : CameraAlignedView
 
     protected override SceneObject TransformToAlignWithCamera => face;
 
+    /// <summary>
+    /// What the overlay is about, such as a building. Overlays with one subject make room for others together and never
+    /// for each other; one without a subject stands where it is.
+    /// </summary>
+    public object? Subject { get; set; }
+
+    /// <summary>Whether it has faded away to make room for a more important neighbour.</summary>
+    public bool IsCrowdedOut => isCrowdedOut;
+
+    internal OverlayOrder Importance => Order;
+
+    /// <summary>Where its layout is on the screen, in pixels from the bottom left.</summary>
+    public Rect ScreenBounds => Content.Rect().ScreenRect;
+
+    /// <summary>Whether its layout is switched on; a view may keep it off while it has nothing to show.</summary>
+    public bool IsShown => Content.IsActiveInHierarchy;
+
+    /// <summary>Where it would stand without a lift.</summary>
+    internal Rect UnliftedScreenBounds => ScreenBounds is var shown ? shown with { Y = shown.Y - lift } : default;
+
+    internal float Depth => Vector3.Dot(Owner.Position - cityCamera.Owner.Position, cityCamera.Owner.Forward);
+
+    /// <summary>Lifts it by some pixels, or fades it away when there is no room for it.</summary>
+    internal void MakeRoom(float? pixels)
+    {
+        isCrowdedOut = pixels is null;
+        wantedLift = pixels ?? wantedLift;
+    }
+
     private void FaceCamera()
     {
-        var eye = cityCamera.Owner;
-        var depth = Vector3.Dot(Owner.Position - eye.Position, eye.Forward);
-        var visibleHeight = cityCamera.Orthographic
-            ? 2 * cityCamera.OrthographicSize
-            : 2 * depth * MathF.Tan(float.DegreesToRadians(cityCamera.FieldOfView) / 2);
+        var visibleHeight = VisibleHeight();
         AlignWithCamera();
         face.LocalScale = new Vector3(Math.Clamp(visibleHeight / CanvasHeight, 0.001f, MaxTilesPerUnit));
+        face.Position = Owner.Position + cityCamera.Owner.Up * (lift * visibleHeight / cityCamera.PixelRect.Height);
         alignedVersions = Versions;
     }
+
+    /// <summary>The height of the world that the screen shows at the overlay's distance.</summary>
+    private float VisibleHeight() =>
+        cityCamera.Orthographic
+            ? 2 * cityCamera.OrthographicSize
+            : 2 * Depth * MathF.Tan(float.DegreesToRadians(cityCamera.FieldOfView) / 2);
 
     protected abstract Element Layout();
 
@@ -55,14 +103,44 @@ public abstract class OverlayView : CameraAlignedView
         (rect.Pivot, rect.AnchoredPosition) = (Pivot, Vector2.Zero);
     }
 
-    protected override void OnCreated() => face.Require<Canvas>().Camera = cityCamera;
+    protected override void OnCreated()
+    {
+        face.Require<Canvas>().Camera = cityCamera;
+        fade = face.GetOrAdd<FadeGroup>();
+    }
 
-    protected override void OnEnabled() => FaceCamera();
+    protected override void OnEnabled()
+    {
+        crowd = cityCamera.Owner.GetOrAdd<OverlayCrowd>();
+        crowd.Add(this);
+        FaceCamera();
+    }
+
+    protected override void OnDisabled()
+    {
+        crowd?.Remove(this);
+        crowd = null;
+        (lift, wantedLift, isCrowdedOut, fade.Alpha, fade.BlocksRaycasts) = (0, 0, false, 1, true);
+    }
 
     protected override void OnLateUpdate()
     {
-        if (alignedVersions != Versions)
+        Fade();
+        var next =
+            Math.Abs(wantedLift - lift) > LiftTolerance
+                ? Maths.Lerp(lift, wantedLift, CameraHelper.GetDampenFactor(LiftDampening))
+                : wantedLift;
+        var isLifting = next != lift;
+        lift = next;
+        if (alignedVersions != Versions || isLifting)
             FaceCamera();
+    }
+
+    private void Fade()
+    {
+        var step = Time.Delta / FadeSeconds;
+        fade.Alpha = Math.Clamp(fade.Alpha + (isCrowdedOut ? -step : step), 0, 1);
+        fade.BlocksRaycasts = !isCrowdedOut;
     }
 
     private (int, int) Versions => (cityCamera.Owner.TransformVersion, Owner.TransformVersion);

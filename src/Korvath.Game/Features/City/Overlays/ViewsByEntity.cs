@@ -13,7 +13,16 @@ public sealed class ViewsByEntity<TKey, TView>(ComponentPool<TView> pool)
 
     public TView? Find(TKey key) => views.GetValueOrDefault(key);
 
-    public TView GetOrCreate(TKey key) => Find(key) ?? (views[key] = pool.GetPooledObject());
+    public TView GetOrCreate(TKey key)
+    {
+        if (Find(key) is { } found)
+            return found;
+
+        var view = views[key] = pool.GetPooledObject();
+        if (view is OverlayView overlay)
+            overlay.Subject = key;
+        return view;
+    }
 
     public void Remove(TKey key)
     {
