@@ -18,9 +18,9 @@ public static class OutlawCamp
     public const string BattleTask = Quest + "_Task1";
 
     /// <summary>At the end of the Stone Age, on the quest of the camp, with premium and medicine to heal with.</summary>
-    public static Journey Start()
+    public static Journey Start(bool debugTools = false)
     {
-        var game = Journey.Start(Preset.Find("StoneAge_END"));
+        var game = Journey.Start(Preset.Find("StoneAge_END"), debugTools);
         game.Server.Act(
             game.PlayerId,
             call =>

@@ -99,9 +99,9 @@ public sealed partial class Journey : IDisposable
     /// that starts there is finished at once, as its last step would.
     /// </summary>
     /// <param name="preset">Where the newcomer starts; every tutorial that it counts as done stays done.</param>
-    public static Journey StartAsNewcomer(Preset? preset = null)
+    public static Journey StartAsNewcomer(Preset? preset = null, bool debugTools = false)
     {
-        var game = new Journey(preset, debugTools: false, [], followsTutorials: true);
+        var game = new Journey(preset, debugTools, [], followsTutorials: true);
         game.WaitUntilPlaying();
         return game;
     }

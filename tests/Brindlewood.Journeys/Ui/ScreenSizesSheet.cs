@@ -56,7 +56,8 @@ public sealed class ScreenSizesSheet
         game.Picture($"screens-{sheet}-building");
     }
 
-    private static void SpeakLongTexts(Journey game)
+    /// <summary>Switches to the generated language of long texts, from the settings.</summary>
+    internal static void SpeakLongTexts(Journey game)
     {
         game.Press(Key.O);
         game.Click("ChangeLanguageButton");

@@ -1,0 +1,100 @@
+using Brindlewood.Journeys.Battles;
+using Brindlewood.Journeys.Tutorials;
+using Brindlewood.Journeys.Ui;
+using Korvath.Engine.Input;
+using Korvath.Game.GameState;
+using Korvath.Modules.StateCharts;
+using static Brindlewood.Journeys.Battles.OutlawCamp;
+
+namespace Brindlewood.Journeys.BattlePanels;
+
+/// <summary>
+/// The battle's screens, the campaign map and the guide in the smallest and the largest window, and in the generated
+/// language of long texts. Each picture also checks that no text overflows and no control lies off the screen.
+/// </summary>
+public sealed class BattleSizesSheet
+{
+    [Theory]
+    [InlineData(1024, 576, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 720, true)]
+    public void A_battle_shows_whole_from_its_popup_to_its_result(int width, int height, bool longTexts)
+    {
+        using var game = OutlawCamp.Start(debugTools: longTexts);
+        var sheet = Prepare(game, width, height, longTexts);
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<Korvath.Game.Features.Battles.BattleMessages.BattleEnded>();
+        Open(game, picture: $"sizes-{sheet}-battle-popup");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        game.Picture($"sizes-{sheet}-battle-setup");
+
+        game.Click("ChangeCommandersBoxButton");
+        game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
+        game.Run(1);
+        game.Picture($"sizes-{sheet}-battle-commanders");
+        game.Click("CommanderSetupPanel/CloseButton");
+        game.WaitUntil(() => game.Sees("StartBattleButton"));
+        game.Run(1);
+
+        PlaceTheArmy(game);
+        game.Run(1);
+        game.Picture($"sizes-{sheet}-battle-placed");
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(1);
+        game.Picture($"sizes-{sheet}-battle-combat");
+        game.Click("PauseButton");
+        game.WaitUntil(() => game.Sees("BattlePausePanel"));
+        game.Run(1);
+        game.Picture($"sizes-{sheet}-battle-pause");
+        game.Click("ContinueButton");
+
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel"));
+        game.Run(2);
+        game.Picture($"sizes-{sheet}-battle-result");
+    }
+
+    [Theory]
+    [InlineData(1024, 576, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 720, true)]
+    public void The_campaign_map_and_a_region_s_popup_show_whole(int width, int height, bool longTexts)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: longTexts);
+        var sheet = Prepare(game, width, height, longTexts);
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Picture($"sizes-{sheet}-campaign-map");
+
+        game.Click(game.FindAll("RegionBadgeButton")[0]);
+        game.Run(1);
+        game.Picture($"sizes-{sheet}-campaign-region");
+        game.Press(Key.Escape);
+        game.Run(1);
+    }
+
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(3840, 2160)]
+    public void The_guide_and_its_hand_show_whole_through_the_first_building(int width, int height)
+    {
+        using var game = Journey.StartAsNewcomer();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+
+        var newcomer = new Newcomer(game, pictures: $"sizes-{width}x{height}-tutorial");
+        newcomer.Follow(until: () => game.Sees("MoveModePanel"));
+    }
+
+    /// <summary>Speaks the long texts when asked, and resizes the window; gives the pictures' sheet.</summary>
+    private static string Prepare(Journey game, int width, int height, bool longTexts)
+    {
+        if (longTexts)
+            ScreenSizesSheet.SpeakLongTexts(game);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        return longTexts ? "long-texts" : $"{width}x{height}";
+    }
+}
