@@ -87,6 +87,27 @@ public sealed class BattleScreenJourneys
         Assert.True(Setup(game).CanStart);
     }
 
+    [Fact]
+    public void The_battle_popup_shows_the_squads_of_the_wave_whose_tab_is_picked()
+    {
+        using var game = OutlawCamp.Start();
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Questline}/Task0/StartEncounterButton");
+        game.Run(1);
+        var popup = game.Find("BattlePopup");
+        int Squads() =>
+            popup.GetAllInChildren<Korvath.Game.Ui.Widgets.Army.UnitUiView>().Count(squad => squad.IsActiveAndEnabled);
+
+        Assert.Equal(1, Squads());
+        game.Click("Wave 2");
+        game.Run(0.5f);
+        Assert.Equal(2, Squads());
+        game.Click("Wave 1");
+        game.Run(0.5f);
+        Assert.Equal(1, Squads());
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 576)]

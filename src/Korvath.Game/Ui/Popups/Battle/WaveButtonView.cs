@@ -8,11 +8,7 @@ namespace Korvath.Game.Ui.Popups.Battle;
 /// <summary>The tab of one wave of a battle.</summary>
 public sealed class WaveButtonView : UiBehaviour
 {
-    private DefaultButton button = null!;
-    private SceneObject selectedStateContainer = null!,
-        deselectedStateContainer = null!;
-    private Text selectedLabel = null!,
-        deselectedLabel = null!;
+    private TabButtonView tab = null!;
     private int waveIndex;
 
     public event Action<int>? OnWaveSelected;
@@ -23,8 +19,7 @@ public sealed class WaveButtonView : UiBehaviour
         set
         {
             waveIndex = value;
-            var label = Loca.GetText("Base.CampaignPanel.Wave", [NumberLocalization.ToSimpleValue(value + 1)]);
-            selectedLabel.Value = deselectedLabel.Value = label;
+            tab.SetText(Loca.GetText("Base.CampaignPanel.Wave", [NumberLocalization.ToSimpleValue(value + 1)]));
         }
     }
 
@@ -33,23 +28,14 @@ public sealed class WaveButtonView : UiBehaviour
     public void SetState(bool isSelected)
     {
         IsSelected = isSelected;
-        selectedStateContainer.SetActive(isSelected);
-        deselectedStateContainer.SetActive(!isSelected);
+        tab.SetSelected(isSelected);
     }
 
-    protected override void OnEnabled() => button.Clicked += Click;
+    protected override void OnEnabled() => tab.OnClick += Click;
 
-    protected override void OnDisabled() => button.Clicked -= Click;
+    protected override void OnDisabled() => tab.OnClick -= Click;
 
-    private void Click() => OnWaveSelected?.Invoke(waveIndex);
+    private void Click(TabButtonView _) => OnWaveSelected?.Invoke(waveIndex);
 
-    protected override Element Layout() =>
-        Stack(
-                Stack(Label(out selectedLabel).Bold())
-                    .Pad(Space.Small)
-                    .On(Surfaces.SelectedTab)
-                    .Ref(out selectedStateContainer),
-                Stack(Label(out deselectedLabel)).Pad(Space.Small).On(Surfaces.Tab).Ref(out deselectedStateContainer)
-            )
-            .Clickable(out button);
+    protected override Element Layout() => Tab(out tab, Extent.Tiny);
 }
