@@ -50,6 +50,7 @@ public sealed class CampaignBattleJourneys
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
         Assert.IsType<CampaignBattleSourceVO>(game.Get<IBattleDataProvider>().GetSourcePayload());
         PlaceTheArmy(game);
+        game.Run(1);
         game.Picture("campaign-battle-setup");
         game.Do(() => game.Get<IBattleService>().StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
         game.WaitUntil(() => Entered(states, "BattleCombatState"));

@@ -12,6 +12,6 @@ public sealed partial class BattleAbilityNamePanelPresenter
     protected override Element Layout() =>
         View(
             Plaque(Row(Icon(out commanderImage, IconSize.Medium), Heading(out abilityName).Light()).Gap(Space.Medium))
-                .At(Align.Top, Space.Huge)
+                .At(Align.Bottom, Space.Huge)
         );
 }
