@@ -37,9 +37,14 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     [Inject]
     private readonly IReceivedRewardService receivedRewards = null!;
 
-    private float overlayTimeout = 3;
-    private float turnResultAnimationDelay = 0.2f;
-    private float additionalOutOfTurnsDialogDelay = 1;
+    /// <summary>Seconds that the hint and the interstitials stay.</summary>
+    private readonly float overlayTimeout = 3;
+
+    /// <summary>Seconds between two revealed slots.</summary>
+    private readonly float turnResultAnimationDelay = 0.2f;
+
+    /// <summary>Seconds waited before the out-of-turns dialog, beyond the reveals.</summary>
+    private readonly float additionalOutOfTurnsDialogDelay = 1;
 
     private NegotiationGameVO? currentState;
     private NegotiationGameVO? previousState;
@@ -52,17 +57,8 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     public NegotiationGameLocalizationData LocalizationData { get; protected set; } = new();
 
     public NegotiationViewState ViewState => viewState;
-    public int SelectedOfferSlotIndex => selectedOfferSlotIndex;
     public IReadOnlyList<NegotiationOfferSlotView> OfferSlotViews => offerSlotViews;
     public NegotiationGiftListView GiftList => giftListView;
-
-    /// <summary>The seconds of the hint and the interstitials, of the pause between two revealed slots, and the fixed wait before the end.</summary>
-    public void SetTimings(float overlay, float turnResult, float outOfTurnsDialog) =>
-        (overlayTimeout, turnResultAnimationDelay, additionalOutOfTurnsDialogDelay) = (
-            overlay,
-            turnResult,
-            outOfTurnsDialog
-        );
 
     /// <summary>Selects the slot, then chooses the gift, as two taps would.</summary>
     public void SetGift(int slotIndex, string giftId)

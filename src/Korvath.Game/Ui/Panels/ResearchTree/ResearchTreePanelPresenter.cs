@@ -62,7 +62,6 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
 
     public string? ShownAge => shownAge;
     public TechnologyContentPresenter Tree => technologyContentPresenter;
-    public IReadOnlyDictionary<string, ResearchTreeAgeView> AgeViews => ageViews;
 
     protected override void OnLoaded()
     {
