@@ -11,8 +11,6 @@ namespace Korvath.Game.Ui.Panels.BuildMenu;
 /// <summary>One building of the build menu. It turns over to show what the building gives.</summary>
 public sealed class BuildCardView : UiBehaviour, IScrollRectVisibilityItem
 {
-    private const float CardFlipDuration = 0.3f;
-    private const float HalfwayCardFlipYaw = 90;
     private const float ShakeSeconds = 0.6f;
     private static readonly Vector3 Shake = new(30, 0, 0);
 
@@ -39,30 +37,8 @@ public sealed class BuildCardView : UiBehaviour, IScrollRectVisibilityItem
 
     public void UpdateData() => front.UpdateCard();
 
-    public void ShowSide(bool showFront, bool animate)
-    {
-        flip?.Kill(complete: true);
-        if (!animate)
-        {
-            Turn();
-            return;
-        }
-
-        flip = Tween
-            .Sequence()
-            .Then(Tween.Value(0, HalfwayCardFlipYaw, CardFlipDuration / 2, SetYaw).Eased(Ease.InQuad))
-            .Call(Turn)
-            .Then(Tween.Value(HalfwayCardFlipYaw, 0, CardFlipDuration / 2, SetYaw).Eased(Ease.OutQuad))
-            .BoundTo(this);
-
-        void SetYaw(float yaw) => body.LocalRotation = Rotations.Yaw(yaw);
-
-        void Turn()
-        {
-            front.Owner.SetActive(showFront);
-            back.Owner.SetActive(!showFront);
-        }
-    }
+    public void ShowSide(bool showFront, bool animate) =>
+        this.AnimateCardFlip(ref flip, body, front.Owner, back.Owner, showFront, animate);
 
     public void StartHighlight() => body.DOHighlightLoop();
 

@@ -24,8 +24,6 @@ namespace Korvath.Game.Ui.Panels.InventoryMenu;
 /// </summary>
 public sealed partial class InventoryBuildingView : UiBehaviour, IScrollRectVisibilityItem
 {
-    private const float CardFlipDuration = 0.3f;
-    private const float HalfwayCardFlipYaw = 90;
     private const float ShakeSeconds = 0.6f;
     private static readonly Vector3 Shake = new(30, 0, 0);
 
@@ -142,31 +140,8 @@ public sealed partial class InventoryBuildingView : UiBehaviour, IScrollRectVisi
         body.PunchPosition(Shake, ShakeSeconds);
     }
 
-    public void ShowSide(bool showFront, bool animate)
-    {
-        flip?.Kill(complete: true);
-        if (!animate)
-        {
-            Turn();
-            return;
-        }
-
-        flip = Tween
-            .Sequence()
-            .Then(Tween.Value(0, HalfwayCardFlipYaw, CardFlipDuration / 2, SetYaw).Eased(Ease.InQuad))
-            .Call(Turn)
-            .Then(Tween.Value(HalfwayCardFlipYaw, 0, CardFlipDuration / 2, SetYaw).Eased(Ease.OutQuad))
-            .BoundTo(this);
-
-        void SetYaw(float yaw) => body.LocalRotation = Rotations.Yaw(yaw);
-
-        void Turn()
-        {
-            body.LocalRotation = Quaternion.Identity;
-            front.SetActive(showFront);
-            back.SetActive(!showFront);
-        }
-    }
+    public void ShowSide(bool showFront, bool animate) =>
+        this.AnimateCardFlip(ref flip, body, front, back, showFront, animate);
 
     /// <summary>The owned amount against the needed one; a tick once there is enough.</summary>
     public void SetProgress(long current, long max)
