@@ -54,6 +54,8 @@ public static class BattleTutorialScene
     private static void ShowAbility(TutorialScript script) =>
         script
             .Then(new WaitForAbilityReadyStep())
+            // The raiders wait while the player reads: aiming pauses the battle too, and firing lets it go on.
+            .Then(new PauseBattleStep())
             .Then(
                 new SetBattleRestrictionsStep
                 {

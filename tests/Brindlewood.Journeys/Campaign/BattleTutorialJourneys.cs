@@ -130,6 +130,28 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void The_first_battle_waits_while_a_newcomer_reads_how_to_fire_the_ability()
+    {
+        using var game = StartAfterSpearFighting();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var words = new List<string>();
+        Follow(
+            game,
+            words,
+            until: () =>
+                game.Get<ITutorialService>().CurrentTutorialStep is WaitForAbilitySelectedStep || !IsRunning(game)
+        );
+
+        // The hand points at the ability, and nobody taps it yet.
+        game.Run(30);
+
+        Assert.Empty(ended);
+        Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+        Assert.Equal(1, UsesOfTheAbility(game));
+    }
+
+    [Fact]
     public void A_city_without_the_commander_fights_the_first_battle_without_the_ability_and_wins_it()
     {
         using var game = StartAfterSpearFighting(withCommander: false);
