@@ -130,7 +130,9 @@ public static class BattleTutorialScene
             .Hush()
             .Then(new BattleTutorialContinueFromStep { SaveKey = AcquireRegion })
             .Then(FreeHands())
-            .Then(new SetSelectedRegionStep { SelectedRegionId = Region })
+            // A game that was left after the victory starts in the city: the region is taken on the map, whose
+            // overview shows the badge that takes it. Selecting the won region would hide that badge.
+            .Then(new ChangeGameStateStep { TargetState = GameContext.Campaign, WaitForState = true })
             .Then(new WaitForTutorialElementStep { Key = AcquireRegionButton })
             .Say("Acquire", AcquireRegionButton, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForRegionAcquiredStep())

@@ -152,6 +152,25 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void A_game_left_after_the_first_victory_leads_back_to_the_map_to_take_the_region()
+    {
+        using var game = StartAfterSpearFighting();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var words = new List<string>();
+        Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+
+        game.Restart();
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+
+        Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+    }
+
+    [Fact]
     public void A_city_without_the_commander_fights_the_first_battle_without_the_ability_and_wins_it()
     {
         using var game = StartAfterSpearFighting(withCommander: false);
@@ -258,6 +277,8 @@ public sealed class BattleTutorialJourneys
                 game.Click("backgroundTapAreaButton");
             game.Run(0.5f);
         }
+        if (!until())
+            game.Picture("tutorial-battle-stuck");
         Assert.True(
             until(),
             $"The tutorial stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}, after {string.Join(", ", words)}."
