@@ -30,6 +30,19 @@ public sealed class BattleTutorialJourneys
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
 
+        // Over the camp's popup the guide still points at the fight.
+        Follow(
+            game,
+            words,
+            until: () =>
+                game.Get<ITutorialService>().CurrentTutorialStep is WaitForBattlefieldLoadedStep || !IsRunning(game)
+        );
+        game.Run(1);
+        Assert.True(
+            game.Runtime.Scenes.FindAll<TutorialPanelPresenter>().Single().Canvas.Enabled,
+            "The guide's words on the fight are hidden behind the camp's popup."
+        );
+
         // The commander's ability is shown, picked and fired on the raiders before the victory.
         Follow(game, words, until: () => words.LastOrDefault() == "Aim" || !IsRunning(game));
         Follow(game, words, until: () => UsesOfTheAbility(game) > 0 || ended.Count > 0 || !IsRunning(game));

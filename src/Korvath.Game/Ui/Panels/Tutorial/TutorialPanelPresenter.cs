@@ -51,6 +51,8 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     protected override void OnSetInitialData()
     {
         HideHand();
+        // The popups counted so far hide the panel only as long as the guide's words ask to step aside for them.
+        CountHidingViews(hidingViewsCount);
         backgroundTapArea.RaycastTarget = Data.BlockRaycasts;
         speechBubble.Owner.SetActive(Data.ShowText);
         animationPanel.SetActive(Data.PlayAnimation);
@@ -187,11 +189,11 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     }
 
     private bool HidesPanel(UiLayerDefinition layer) =>
-        UiData is { NeedsHiding: true } && Data.UiLayersThatShouldHidePanel.Contains(layer.Name);
+        UiData is not null && Data.UiLayersThatShouldHidePanel.Contains(layer.Name);
 
     private void CountHidingViews(int count)
     {
         hidingViewsCount = count;
-        ui.SetLayerVisible(UiLayers.Tutorial, count == 0);
+        ui.SetLayerVisible(UiLayers.Tutorial, count == 0 || UiData is not { NeedsHiding: true });
     }
 }
