@@ -140,6 +140,8 @@ public static class BattleTutorialScene
             .Then(new BattleTutorialContinueFromStep { SaveKey = UnlockExpansion })
             .Then(FreeHands())
             .Then(new ChangeGameStateStep { TargetState = GameContext.City, WaitForState = true })
+            // The fields that can be cleared blink, and the camera turns to them.
+            .Then(new HighlightExpansionsStep())
             .Say("Expand")
             .Then(new WaitForExpansionConstructionStartedStep())
             .Hush()

@@ -69,9 +69,14 @@ public sealed class BattleTutorialJourneys
             "The region of the first battle is won."
         );
 
-        // The guide leaves the expansion to the player, whose hands are free again.
+        // The guide leaves the expansion to the player, whose hands are free again, and shows where the fields are.
         Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
         Assert.True(game.Get<IInputRestrictionDataProvider>().AreUiObjectsInteractable);
+        game.Run(1);
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Features.City.ExpansionHighlightPresenter>(),
+            highlight => highlight.Enabled
+        );
         var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         var block = city.Expansions.Values.First(block =>
             block.ActiveConstruction is null
