@@ -131,6 +131,21 @@ public sealed class BattleScreenJourneys
         AssertEveryCellIsFree(game);
     }
 
+    [Fact]
+    public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(900, 1200)));
+        game.Run(3);
+        game.Picture("battle-setup-900x1200");
+        AssertEveryCellIsFree(game);
+    }
+
     /// <summary>Each cell's middle lies on the screen, and a tap there reaches the field rather than a panel.</summary>
     private static void AssertEveryCellIsFree(Journey game)
     {

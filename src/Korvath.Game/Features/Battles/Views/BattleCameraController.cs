@@ -22,6 +22,9 @@ public sealed class BattleCameraController : Component
 
     private Tween? initTransitionTween;
 
+    /// <summary>What the set-up must show, kept to frame it again when the window changes its shape.</summary>
+    private (IReadOnlyList<Vector3> Area, Vector3 Middle, Func<Rect> Free)? setUpFraming;
+
     public required CameraController CameraController { get; init; }
 
     /// <summary>In seconds.</summary>
@@ -65,18 +68,20 @@ public sealed class BattleCameraController : Component
     /// <summary>
     /// Looks at the enemy first, then flies over to the player's side of the field, where it comes to rest with the
     /// whole set-up area inside <paramref name="freeViewport"/>, the part of the screen that the set-up's panels leave.
+    /// Until combat begins, a window that changes its shape frames the area again.
     /// </summary>
     /// <param name="setupArea">The ground points that must show: the corners of the set-up area.</param>
     public void DoBattleInitTransition(
         Vector3 gridCenterPosition,
         Vector3 enemyCenterPosition,
         IReadOnlyList<Vector3> setupArea,
-        Rect freeViewport,
+        Func<Rect> freeViewport,
         Action? onTransitionEnd
     )
     {
         initTransitionTween?.Kill();
-        var (zoom, focusCenter) = Frame(setupArea, gridCenterPosition, freeViewport);
+        setUpFraming = (setupArea, gridCenterPosition, freeViewport);
+        var (zoom, focusCenter) = Frame(setupArea, gridCenterPosition, freeViewport());
         var focus = CameraController.FocusConfig;
         (focus.FocusTransform, focus.FocusCenter) = (null, focusCenter);
         Focus(enemyCenterPosition);
@@ -120,6 +125,7 @@ public sealed class BattleCameraController : Component
     /// <summary>Looks at the middle of the field, as combat begins.</summary>
     public void DoBattleTransition()
     {
+        setUpFraming = null;
         var focus = CameraController.FocusConfig;
         (focus.FocusTransform, focus.Offset, focus.FocusCenter) = (null, FieldCenter, ScreenCentre);
         (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, false);
@@ -146,12 +152,35 @@ public sealed class BattleCameraController : Component
             this
         );
         AllowPanningAndZooming = true;
+        Runtime.Screen.Resized += FrameSetUpAgain;
     }
 
     protected override void OnDisabled()
     {
+        Runtime.Screen.Resized -= FrameSetUpAgain;
         initTransitionTween?.Kill();
         initTransitionTween = null;
+        setUpFraming = null;
         hub.UnsubscribeAll(this);
+    }
+
+    /// <summary>During the flight only its end changes; after it, the camera moves and zooms to the new framing.</summary>
+    private void FrameSetUpAgain()
+    {
+        if (setUpFraming is not { } framing)
+            return;
+
+        var (area, middle, free) = framing;
+        var (zoom, focusCenter) = Frame(area, middle, free());
+        var focus = CameraController.FocusConfig;
+        focus.FocusCenter = focusCenter;
+        if (initTransitionTween is not null)
+        {
+            CameraController.CurrentZoomPercentage = zoom;
+            return;
+        }
+
+        (focus.FocusTransform, focus.Offset, focus.ZoomTargetValue) = (null, middle, zoom);
+        (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, true);
     }
 }

@@ -38,7 +38,11 @@ public abstract class BattleInitBaseState : AActivityStateChartState
             centre,
             GetCameraEndPosition(centre),
             SpawnAreaCorners(),
-            BattleSetupScreenEdges.FreeViewport(Runtime.Current.Screen.Size, BattleData.GetEnemyCommanders().Count > 0),
+            () =>
+                BattleSetupScreenEdges.FreeViewport(
+                    Runtime.Current.Screen.Size,
+                    BattleData.GetEnemyCommanders().Count > 0
+                ),
             OnTransitionEnded
         );
     }
