@@ -99,9 +99,14 @@ public sealed partial class UiRect : Component
         var canvas = RootCanvas;
         Vector2 min = new(float.MaxValue),
             max = new(float.MinValue);
-        foreach (
-            var corner in (Vector2[])[local.Min, new(local.XMin, local.YMax), local.Max, new(local.XMax, local.YMin)]
-        )
+        ReadOnlySpan<Vector2> corners =
+        [
+            local.Min,
+            new(local.XMin, local.YMax),
+            local.Max,
+            new(local.XMax, local.YMin),
+        ];
+        foreach (var corner in corners)
         {
             var world = ToWorld(corner);
             var point = canvas?.WorldToScreen(world) ?? world.AsVector2();

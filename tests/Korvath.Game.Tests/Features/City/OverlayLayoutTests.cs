@@ -12,13 +12,13 @@ public sealed class OverlayLayoutTests
     [Fact]
     public void Spots_apart_stay_where_they_are()
     {
-        Assert.Equal([0f, 0f], OverlayLayout.Arrange([Spot(0, 0), Spot(200, 0)], Gap));
+        Assert.Equal([0f, 0f], new OverlayLayout().Arrange([Spot(0, 0), Spot(200, 0)], Gap));
     }
 
     [Fact]
     public void Of_two_that_overlap_the_farther_one_is_lifted_just_clear_of_the_nearer()
     {
-        var lifts = OverlayLayout.Arrange([Spot(50, 10, depth: 20), Spot(0, 0, depth: 5)], Gap);
+        var lifts = new OverlayLayout().Arrange([Spot(50, 10, depth: 20), Spot(0, 0, depth: 5)], Gap);
 
         Assert.Equal([30 - 10 + Gap, 0f], lifts);
     }
@@ -26,7 +26,7 @@ public sealed class OverlayLayoutTests
     [Fact]
     public void The_more_important_spot_stays_even_when_it_is_farther()
     {
-        var lifts = OverlayLayout.Arrange(
+        var lifts = new OverlayLayout().Arrange(
             [Spot(0, 20, OverlayOrder.Label, depth: 5), Spot(0, 0, OverlayOrder.Progress, depth: 50)],
             Gap
         );
@@ -38,7 +38,10 @@ public sealed class OverlayLayoutTests
     public void A_spot_that_would_rise_more_than_its_own_height_is_hidden()
     {
         // Two nearer spots stacked over each other leave no room within one height for a third at the same place.
-        var lifts = OverlayLayout.Arrange([Spot(0, 0, depth: 1), Spot(0, 32, depth: 2), Spot(0, 0, depth: 3)], Gap);
+        var lifts = new OverlayLayout().Arrange(
+            [Spot(0, 0, depth: 1), Spot(0, 32, depth: 2), Spot(0, 0, depth: 3)],
+            Gap
+        );
 
         Assert.Equal([0f, 0f, null], lifts);
     }
@@ -47,7 +50,7 @@ public sealed class OverlayLayoutTests
     public void A_lifted_spot_also_clears_what_stands_over_its_first_blocker()
     {
         var thin = new OverlaySpot(new Rect(60, 30.5f, 100, 7), OverlayOrder.Label, 2);
-        var lifts = OverlayLayout.Arrange([Spot(0, 0, depth: 1), thin, Spot(30, 10, depth: 3)], Gap);
+        var lifts = new OverlayLayout().Arrange([Spot(0, 0, depth: 1), thin, Spot(30, 10, depth: 3)], Gap);
 
         Assert.Equal([0f, 0f, 37.5f + Gap - 10], lifts);
     }

@@ -15,6 +15,12 @@ public sealed class OverlayCrowd : Component
     private const float GapShare = 0.004f;
 
     private readonly List<OverlayView> views = [];
+    private readonly Dictionary<object, int> groupOfSubject = [];
+    private readonly List<List<OverlayView>> groups = [];
+    private readonly List<OverlaySpot> spots = [];
+    private readonly List<int> spotGroups = [];
+    private readonly OverlayLayout layout = new();
+    private int groupCount;
     private bool hasChanged;
     private int cameraVersion;
     private double arrangedAt;
@@ -40,28 +46,62 @@ public sealed class OverlayCrowd : Component
     private void Arrange()
     {
         var screen = Owner.Get<Camera>()?.PixelRect ?? new Rect(Vector2.Zero, Runtime.Screen.Size);
-        var groups = new List<(List<OverlayView> Views, OverlaySpot Spot)>();
-        foreach (var view in views.Where(view => view.Subject is null || !view.IsShown))
-            view.MakeRoom(0);
-        foreach (
-            var subject in views.Where(view => view.Subject is not null && view.IsShown).GroupBy(view => view.Subject!)
-        )
+        Group();
+        spots.Clear();
+        spotGroups.Clear();
+        for (var group = 0; group < groupCount; group++)
         {
-            var members = subject.ToList();
-            var bounds = members.Select(view => view.UnliftedScreenBounds).Aggregate((all, next) => all.Union(next));
-            if (bounds.Overlaps(screen))
-                groups.Add(
-                    (
-                        members,
-                        new OverlaySpot(bounds, members.Max(view => view.Importance), members.Min(view => view.Depth))
-                    )
-                );
-            else
-                members.ForEach(view => view.MakeRoom(0));
+            var members = groups[group];
+            var (bounds, order, depth) = (members[0].UnliftedScreenBounds, members[0].Importance, members[0].Depth);
+            for (var i = 1; i < members.Count; i++)
+            {
+                bounds = bounds.Union(members[i].UnliftedScreenBounds);
+                order = (OverlayOrder)Math.Max((int)order, (int)members[i].Importance);
+                depth = MathF.Min(depth, members[i].Depth);
+            }
+
+            // An overlay off the screen is in nobody's way, and stands where it is when it comes back.
+            if (!bounds.Overlaps(screen))
+            {
+                MakeRoom(members, 0);
+                continue;
+            }
+            spots.Add(new OverlaySpot(bounds, order, depth));
+            spotGroups.Add(group);
         }
 
-        var lifts = OverlayLayout.Arrange([.. groups.Select(group => group.Spot)], GapShare * screen.Height);
-        for (var i = 0; i < groups.Count; i++)
-            groups[i].Views.ForEach(view => view.MakeRoom(lifts[i]));
+        var lifts = layout.Arrange(spots, GapShare * screen.Height);
+        for (var spot = 0; spot < spots.Count; spot++)
+            MakeRoom(groups[spotGroups[spot]], lifts[spot]);
+    }
+
+    /// <summary>Gathers the shown overlays by subject; the others stand where they are.</summary>
+    private void Group()
+    {
+        for (var group = 0; group < groupCount; group++)
+            groups[group].Clear();
+        groupOfSubject.Clear();
+        groupCount = 0;
+        foreach (var view in views)
+        {
+            if (view.Subject is not { } subject || !view.IsShown)
+            {
+                view.MakeRoom(0);
+                continue;
+            }
+            if (!groupOfSubject.TryGetValue(subject, out var group))
+            {
+                groupOfSubject[subject] = group = groupCount++;
+                if (groups.Count < groupCount)
+                    groups.Add([]);
+            }
+            groups[group].Add(view);
+        }
+    }
+
+    private static void MakeRoom(List<OverlayView> members, float? lift)
+    {
+        foreach (var view in members)
+            view.MakeRoom(lift);
     }
 }

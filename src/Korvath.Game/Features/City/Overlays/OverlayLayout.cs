@@ -4,48 +4,73 @@ namespace Korvath.Game.Features.City.Overlays;
 /// <param name="Depth">The distance from the camera, along its view.</param>
 public readonly record struct OverlaySpot(Rect Bounds, OverlayOrder Order, float Depth);
 
-/// <summary>Keeps the overlays of neighbouring buildings from piling onto each other.</summary>
-public static class OverlayLayout
+/// <summary>
+/// Keeps the overlays of neighbouring buildings from piling onto each other. It keeps its buffers from one arrangement
+/// to the next, so that arranging a city every few frames costs no garbage.
+/// </summary>
+public sealed class OverlayLayout
 {
+    private readonly List<float?> lifts = [];
+    private readonly List<Rect> placed = [];
+    private readonly List<int> order = [];
+    private readonly Comparison<int> byImportance;
+    private IReadOnlyList<OverlaySpot> spots = [];
+
+    public OverlayLayout() =>
+        byImportance = (one, other) =>
+            ((int)spots[other].Order).CompareTo((int)spots[one].Order) is not 0 and var important ? important
+            : spots[one].Depth.CompareTo(spots[other].Depth) is not 0 and var near ? near
+            : one.CompareTo(other);
+
     /// <summary>
     /// Lifts each spot clear of the ones already placed, the more important first and among those the nearer, by no
     /// more than its own height; a spot that would need more is hidden. Gives each spot's lift in pixels, or null for a
-    /// hidden one.
+    /// hidden one, in a list that the next arrangement reuses.
     /// </summary>
     /// <param name="gap">The pixels left between a lifted spot and the one under it.</param>
-    public static float?[] Arrange(IReadOnlyList<OverlaySpot> spots, float gap)
+    public IReadOnlyList<float?> Arrange(IReadOnlyList<OverlaySpot> spots, float gap)
     {
-        var lifts = new float?[spots.Count];
-        var placed = new List<Rect>(spots.Count);
-        var order = Enumerable
-            .Range(0, spots.Count)
-            .OrderByDescending(index => spots[index].Order)
-            .ThenBy(index => spots[index].Depth)
-            .ThenBy(index => index);
+        this.spots = spots;
+        lifts.Clear();
+        placed.Clear();
+        order.Clear();
+        for (var index = 0; index < spots.Count; index++)
+        {
+            lifts.Add(null);
+            order.Add(index);
+        }
+        order.Sort(byImportance);
         foreach (var index in order)
         {
             var bounds = spots[index].Bounds;
-            if (LiftClear(bounds, placed, gap) is { } lift)
+            if (LiftClear(bounds, gap) is { } lift)
             {
                 lifts[index] = lift;
                 placed.Add(bounds with { Y = bounds.Y + lift });
             }
         }
+        this.spots = [];
         return lifts;
     }
 
     /// <summary>The least lift that leaves the bounds over none of the placed ones; null beyond their own height.</summary>
-    private static float? LiftClear(Rect bounds, List<Rect> placed, float gap)
+    private float? LiftClear(Rect bounds, float gap)
     {
         var lift = 0f;
         while (lift <= bounds.Height)
         {
-            var lifted = bounds with { Y = bounds.Y + lift };
-            var blocker = placed.FindIndex(other => other.Overlaps(lifted));
-            if (blocker < 0)
+            if (Blocker(bounds with { Y = bounds.Y + lift }) is not { } blocker)
                 return lift;
-            lift = placed[blocker].YMax + gap - bounds.Y;
+            lift = blocker.YMax + gap - bounds.Y;
         }
+        return null;
+    }
+
+    private Rect? Blocker(Rect bounds)
+    {
+        foreach (var other in placed)
+            if (other.Overlaps(bounds))
+                return other;
         return null;
     }
 }

@@ -235,9 +235,14 @@ public sealed class TutorialHandView : UiBehaviour
         );
         var turn = Rotations.Euler(0, 0, place.Turn);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (
-            var corner in (Vector2[])[reach.Min, reach.Max, new(reach.XMin, reach.YMax), new(reach.XMax, reach.YMin)]
-        )
+        ReadOnlySpan<Vector2> corners =
+        [
+            reach.Min,
+            reach.Max,
+            new(reach.XMin, reach.YMax),
+            new(reach.XMax, reach.YMin),
+        ];
+        foreach (var corner in corners)
         {
             var turned = place.Point + turn.Rotate(new Vector3(corner, 0)).XY();
             (min, max) = (Vector2.Min(min, turned), Vector2.Max(max, turned));
