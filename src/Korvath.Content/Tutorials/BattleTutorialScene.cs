@@ -89,7 +89,8 @@ public static class BattleTutorialScene
             .Then(new SetSelectedRegionStep { SelectedRegionId = Region })
             .Then(new WaitForTutorialElementStep { Key = PartButton })
             .Allow(PartButton)
-            .Say("Part", PartButton)
+            // Low on the left the guide leaves the region's panel on the right, and its name, uncovered.
+            .Say("Part", PartButton, place: SpeechBubblePosition.BottomLeft)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BattlePopup, WaitForOpen = true })
             .Then(new WaitForTutorialElementStep { Key = FightButton })
             .Allow(FightButton)
