@@ -12,7 +12,6 @@ public sealed class BattleFieldPresentation(
     BattleGridPresenter gridPresenter,
     UnitHighlightPresenter highlightPresenter,
     BattleMoveInteractionController moveInteractionController,
-    BattleInteractionController interactionController,
     BattleAbilityPresenter abilityPresenter,
     UnitViewFactory unitViewFactory,
     ObstacleViewFactory obstacleViewFactory
@@ -40,13 +39,6 @@ public sealed class BattleFieldPresentation(
                 value,
                 value
             );
-    }
-
-    /// <summary>Selecting squads by a tap, without moving them.</summary>
-    public bool SelectionEnabled
-    {
-        get => interactionController.Enabled;
-        set => interactionController.Enabled = value;
     }
 
     public bool AbilitiesEnabled

@@ -7,12 +7,15 @@ using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Features.Battles.Views;
 
-/// <summary>Turns a tap on a squad into its selection, and a tap on open ground into none. It starts switched off.</summary>
-public class BattleInteractionController : Component
+/// <summary>
+/// The base of the field's finger controllers: turns a tap on a squad into its selection, and a tap on open ground into
+/// none. It starts switched off.
+/// </summary>
+public abstract class BattleInteractionController : Component
 {
     private const int MaximumHits = 5;
 
-    // Which squad is selected, and which the finger is on, is one thing for both controllers of a scene.
+    // Which squad is selected, and which the finger is on, is one thing for every controller of a scene.
     private static readonly RuntimeLocal<SharedViews> Shared = new(() => new());
 
     private readonly RayHit[] raycastHits = new RayHit[MaximumHits];

@@ -14,7 +14,6 @@ public sealed class BattleViewsInstaller : IInstaller
         AddToScene<ObstaclePresenter>();
         AddToScene<BattleGridPresenter>();
         AddToScene<UnitHighlightPresenter>();
-        AddToScene<BattleInteractionController>();
         AddToScene<BattleMoveInteractionController>();
         AddToScene<BattleSimulatorTool.BattleSimulatorObstacleDragController>();
         AddToScene<BattleAbilityPresenter>();
