@@ -28,13 +28,20 @@ namespace Brindlewood.Journeys.Pace;
 /// Plays as a simple greedy player who spends no premium: every turn it takes all that is ready and starts whatever it
 /// can afford, the cheapest first. It asks only the client's own queries, as the screens do.
 /// </summary>
-internal sealed class GreedyPlayer(SessionRig game)
+internal sealed class GreedyPlayer
 {
     private const string ResearchPoints = "research_points";
 
+    private readonly SessionRig game;
     private readonly Dictionary<string, int> made = [];
-    private readonly Campaign.CampaignPlayer campaign = new(game);
+    private readonly Campaign.CampaignPlayer campaign;
     private readonly HashSet<string> loading = [];
+
+    public GreedyPlayer(SessionRig game)
+    {
+        (this.game, campaign) = (game, new(game));
+        WatchIncidents();
+    }
 
     /// <summary>The moves made, each with what it was made on, for a message.</summary>
     public List<string> Trace { get; } = [];
@@ -78,6 +85,7 @@ internal sealed class GreedyPlayer(SessionRig game)
 
             if (City != city)
                 game.Get<ICityService>().SelectCity(city.CityId);
+            ShowIncidents();
             moved |=
                 Count(nameof(Finish), Finish())
                 | Count(nameof(Collect), Collect())
@@ -133,8 +141,20 @@ internal sealed class GreedyPlayer(SessionRig game)
             .FirstOrDefault();
     }
 
-    /// <summary>A restarted client has loaded only the city that it shows.</summary>
-    public void Restarted() => loading.Clear();
+    /// <summary>A restarted client has loaded only the city that it shows, and is a new game to watch.</summary>
+    public void Restarted()
+    {
+        loading.Clear();
+        WatchIncidents();
+    }
+
+    /// <summary>As the incidents' overlay does, waits for the next solve once one has been completed.</summary>
+    private void WatchIncidents() =>
+        game.Get<ISelectedCityChannel>()
+            .Subscribe<IncidentMessages.IncidentSolveCompleted>(
+                _ => game.Get<IIncidentService>().ScheduleSolveUpdate(),
+                this
+            );
 
     /// <summary>What the player owns and what the story asks of it, for a message.</summary>
     public string Describe()
@@ -272,6 +292,22 @@ internal sealed class GreedyPlayer(SessionRig game)
                 moved = true;
             }
         return moved;
+    }
+
+    /// <summary>
+    /// What the incidents' overlay does when it shows a city, since the game keeps a single solve timer, for the city on
+    /// show: it completes the incidents solved while the player was away, and times the next.
+    /// </summary>
+    private void ShowIncidents()
+    {
+        var incidents = game.Get<IIncidentDataProvider>();
+        var service = game.Get<IIncidentService>();
+        incidents
+            .GetIncidentsForCity(City.DefinitionId)
+            .Where(incident => incidents.IsSolved(incident))
+            .ToList()
+            .ForEach(service.CompleteSolve);
+        service.ScheduleSolveUpdate();
     }
 
     private bool Solve()
