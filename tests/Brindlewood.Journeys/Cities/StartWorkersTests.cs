@@ -1,0 +1,144 @@
+using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Workers;
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Cities;
+
+/// <summary>The workers of a city agree with the server's across a start, and a real difference is still found.</summary>
+public sealed class StartWorkersTests : IDisposable
+{
+    private const int PlayerId = 1;
+
+    private readonly SessionRig game = new SessionRig().Connect();
+    private DateTimeOffset startedAt;
+
+    public StartWorkersTests()
+    {
+        game.Server.Act(
+            PlayerId,
+            call =>
+            {
+                call.StartAfresh(Preset.Find("StoneAge_END")!);
+                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+                {
+                    call.Gain(resource.Id, 1);
+                    call.SetAmount(resource.Id, 1_000_000_000);
+                }
+            }
+        );
+        game.Intercept = (request, send) =>
+        {
+            if (request.RequestUri!.AbsolutePath.EndsWith(RequestMapping.Startup().Destination))
+                startedAt = game.Host.Clock.GetUtcNow();
+            return send();
+        };
+        Restart();
+    }
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+    private CityVO City => game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>
+    /// The start's reply is applied a message a frame, so a job that ended after the server took the state is over by
+    /// the time its building is applied. Its workers go free then, and the city's list that comes with the same
+    /// reply must not take them back.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_job_that_ends_while_the_start_is_applied_frees_its_workers_without_correction(int framesAfterStart)
+    {
+        var before = game.Host.Clock.GetUtcNow();
+        Restart();
+        var login = startedAt - before;
+        var (building, end) = StartWorkerProduction();
+
+        // So that the restart's start-up call comes the given number of frames before the production ends.
+        var frame = TimeSpan.FromSeconds(game.Host.FrameSeconds);
+        game.Host.StepBy((float)(end - game.Host.Clock.GetUtcNow() - login - framesAfterStart * frame).TotalSeconds);
+        Restart();
+
+        Assert.InRange((end - startedAt.UtcDateTime) / frame, framesAfterStart - 0.01, framesAfterStart + 0.01);
+        Assert.Empty(Complaints());
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+        CityViews.AssertAgree(game, "a restart");
+    }
+
+    [Fact]
+    public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
+    {
+        var city = City;
+        var idle = city.Workers.All.First(worker => worker.IsAvailable);
+        idle.Reserve(WorkerLocationVO.OfBuilding(Guid.NewGuid(), idle.Type));
+
+        StartWorkerProduction();
+
+        Assert.Contains(
+            game.Log,
+            line => line.Contains($"Worker availability mismatch for {idle.Id}: FE Location=Building, BE Location=.")
+        );
+        Assert.True(City.Workers.GetById(idle.Id)!.IsAvailable);
+    }
+
+    /// <returns>The building, and when the production ends.</returns>
+    private (Guid Building, DateTime End) StartWorkerProduction()
+    {
+        var productions = game.Get<IProductionDataProvider>();
+        var workers = game.Get<IWorkerDataProvider>();
+        var (building, component) = game.Get<ISelectedCityDataProvider>()
+            .GetAllBuildings()
+            .OrderBy(building => (building.Y, building.X))
+            .Where(building =>
+                !building.IsUnderConstructionOrUpgrade && productions.HasEmptyProductionSlot(building.Id)
+            )
+            .SelectMany(building => building.GetProductionComponents().Select(component => (building, component)))
+            .First(pair =>
+                pair.component is { IsAutoProduction: false, ProductionType: ProductionType.Worker }
+                && pair.component.WorkerProductionBehaviour.GetAmount(workers, pair.building) > 0
+            );
+        var queue = game.Get<IWorkerProductionService>();
+        queue.QueueProduction(building.Id, component.DefinitionId, Now);
+        queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
+        Settle();
+        var production = building.ActiveProductions.First(production => production.IsRunning);
+        return (building.Id, productions.GetCompletionTime(production, building));
+    }
+
+    private void Restart()
+    {
+        game.Restart();
+        game.Connect();
+        game.Get<IResearchTreeService>().Initialize();
+        game.Get<IPinnedAgeService>().Initialize();
+        Settle();
+    }
+
+    private void Settle()
+    {
+        var gateway = game.Get<INetworkGateway>();
+        do
+        {
+            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0);
+            game.Host.Step(5);
+        } while (gateway.GetRequestQueueCount() > 0);
+    }
+
+    private IEnumerable<string> Complaints() =>
+        game.Log.Where(line =>
+            line.Contains("out of sync", StringComparison.OrdinalIgnoreCase) || line.StartsWith("Error")
+        );
+}
