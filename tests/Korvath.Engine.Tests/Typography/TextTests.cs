@@ -66,6 +66,30 @@ public sealed class TextTests : CanvasFixture
     }
 
     [Theory]
+    [InlineData(0.9f, true, 1, false)]
+    [InlineData(0.6f, true, 2, false)]
+    [InlineData(0.6f, false, 1, true)]
+    public void A_line_too_long_at_its_smallest_size_takes_more_lines_only_when_allowed(
+        float share,
+        bool wrapsWhenCramped,
+        int lines,
+        bool shortened
+    )
+    {
+        var text = Make(Story, 0, 0);
+        (text.Wrap, text.MinFontSize, text.Overflow) = (false, 28, TextOverflow.Ellipsis);
+        text.WrapsWhenCramped = wrapsWhenCramped;
+        var lineHeight = text.PreferredHeight;
+
+        text.Rect.SetSize(Axis.Horizontal, text.PreferredWidth * share);
+        text.Rect.SetSize(Axis.Vertical, text.PreferredHeight);
+
+        Assert.Equal(lines * lineHeight, text.PreferredHeight, tolerance: lines);
+        Assert.Equal((lines, shortened, false), (text.LineCount, text.IsShortened, text.IsOverflowing));
+        Assert.InRange(text.ShownFontSize, lines > 1 ? 34 : 28, 34);
+    }
+
+    [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
     public void An_ellipsis_keeps_a_text_inside_its_box(bool wrap, int lines)

@@ -63,6 +63,16 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
         set => SetShapeValue(ref field, value);
     } = 1.08f;
 
+    /// <summary>
+    /// On, a one-line text that is too long even at its smallest size breaks onto more lines and asks for their
+    /// height, rather than being cut.
+    /// </summary>
+    public bool WrapsWhenCramped
+    {
+        get;
+        set => SetShapeValue(ref field, value);
+    }
+
     public TextOverflow Overflow
     {
         get;
@@ -110,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
 
     /// <summary>The height that the text needs at the rectangle's present width.</summary>
     public float PreferredHeight =>
-        MathF.Ceiling(Shaped.Measure(Wrap ? Rect.Width : float.PositiveInfinity, LineSpacing).Y);
+        MathF.Ceiling(Shaped.Measure(Wraps ? Rect.Width : float.PositiveInfinity, LineSpacing).Y);
 
     /// <summary>The font size after shrinking.</summary>
     public float ShownFontSize => FontSize * Arranged.Scale;
@@ -144,7 +154,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
         get
         {
             Shaped.Arrange(
-                new(Rect.Rect, Alignment, Wrap)
+                new(Rect.Rect, Alignment, Wraps)
                 {
                     MinScale = MinScale,
                     LineSpacing = LineSpacing,
@@ -156,6 +166,10 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
     }
 
     private float MinScale => MinFontSize > 0 ? Math.Min(MinFontSize / FontSize, 1) : 1;
+
+    private bool Wraps => Wrap || (WrapsWhenCramped && IsCramped);
+
+    private bool IsCramped => Rect.Width > 0 && PreferredWidth * MinScale > Rect.Width + LineBreaker.Tolerance;
 
     private TextLayout Shaped
     {

@@ -7,7 +7,8 @@ namespace Korvath.Game.Ui.Kit;
 
 public static partial class Pieces
 {
-    private const float SmallestText = 24;
+    // The smallest text that reads at 1280×720. One that does not fit at this size takes more lines where it can.
+    private const float SmallestText = 28;
 
     private static readonly TypeStyle TitleStyle = new(56, FontWeight.Bold);
     private static readonly TypeStyle HeadingStyle = new(42, FontWeight.Bold);
@@ -69,6 +70,7 @@ public static partial class Pieces
             text.Weight = style.Weight;
             text.Alignment = style.Alignment;
             text.Wrap = style.Wraps;
+            text.WrapsWhenCramped = true;
             text.Overflow = TextOverflow.Ellipsis;
             text.Color = Palette.Of(style.Tone);
         });
