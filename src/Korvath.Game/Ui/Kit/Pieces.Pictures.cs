@@ -88,16 +88,26 @@ public static partial class Pieces
             .With<Slider>(bar => (bar.Interactable, bar.FillImage) = (false, fill))
             .Ref(out slider, name);
 
-    /// <summary>A small disc that fills clockwise with its image's <c>FillAmount</c>.</summary>
-    public static Element Dial(out Image fill, Hue hue, [CallerArgumentExpression(nameof(fill))] string name = "") =>
+    /// <summary>
+    /// A small round dial that fills clockwise with its image's <c>FillAmount</c>. With a label, which stands in its
+    /// middle, it fills as a ring around the label; without, as a disc.
+    /// </summary>
+    public static Element Dial(
+        out Image fill,
+        Hue hue,
+        Element? label = null,
+        [CallerArgumentExpression(nameof(fill))] string name = ""
+    ) =>
         Stack(
-                Stack()
-                    .On(Surfaces.Capsule)
+                label is null ? null : Icon(Glyphs.Ring).With<Image>(track => track.Color = Palette.Well).Covering(3),
+                Icon(label is null ? Glyphs.Disc : Glyphs.Ring)
                     .With<Image>(image => (image.Color, image.FillMethod) = (Palette.Of(hue), FillMethod.Clockwise))
                     .Covering(3)
-                    .Ref(out fill, name)
+                    .Ref(out fill, name),
+                label
             )
-            .On(Surfaces.Capsule)
+            .Pad(label is null ? Space.None : Space.Small)
+            .On(Surfaces.DialFace)
             .Exactly(30, 30);
 
     /// <summary>The ring around a selected card, to be added to it. Hidden at first.</summary>

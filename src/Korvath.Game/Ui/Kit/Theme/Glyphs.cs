@@ -18,6 +18,14 @@ public static class Glyphs
     public static readonly Sprite Alert = Stroked("Alert", "M32 12V34M32 51V52");
     public static readonly Sprite Dot = Drawn("Dot", """<circle cx="32" cy="32" r="20" fill="#fff"/>""");
 
+    /// <summary>The part of a dial that fills: a whole disc, or a ring around a label.</summary>
+    internal static readonly Sprite Disc = Drawn("Disc", """<circle cx="32" cy="32" r="32" fill="#fff"/>""");
+
+    internal static readonly Sprite Ring = Drawn(
+        "Ring",
+        """<circle cx="32" cy="32" r="27.5" fill="none" stroke="#fff" stroke-width="9"/>"""
+    );
+
     public static readonly Sprite Lock = Drawn(
         "Lock",
         """

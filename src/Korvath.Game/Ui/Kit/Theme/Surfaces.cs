@@ -118,6 +118,14 @@ public static class Surfaces
         Shadow: 3
     );
 
+    /// <summary>The round, light face of a dial, with an edge.</summary>
+    public static readonly Surface DialFace = new(
+        Glyphs.Drawn(
+            "DialFace",
+            $"""<circle cx="32" cy="32" r="30.5" fill="#{Palette.Card.ToHex()}" stroke="#{Palette.Edge.ToHex()}" stroke-width="3"/>"""
+        )
+    );
+
     /// <summary>For a control that has a background only under the pointer.</summary>
     public static readonly Surface Nothing = Flat("Nothing", new SkinLayer(Color.Clear));
 

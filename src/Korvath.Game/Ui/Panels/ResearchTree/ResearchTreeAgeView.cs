@@ -138,11 +138,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                         Stack(
                             Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
                             Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
-                            Stack(
-                                    Dial(out progressBarFill, Hue.Blue)
-                                        .Exactly((float)IconSize.Large, (float)IconSize.Large),
-                                    Value(out progressText)
-                                )
+                            Dial(out progressBarFill, Hue.Blue, Value(out progressText))
                                 .Exactly((float)IconSize.Large, (float)IconSize.Large)
                                 .Ref(out progressBadge)
                                 .Hidden()
