@@ -23,6 +23,20 @@ public static partial class Pieces
     public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
 
+    /// <summary>
+    /// Lets a panel whose content is often short be as high as its content, up to its usual height. Its top stays
+    /// under the resource bar, so that tabs do not move under the pointer when a page is shorter.
+    /// </summary>
+    public static Element FittingContent(this Element panel)
+    {
+        var frame =
+            panel.Owner.Find(ViewClips.Frame)?.Require<LayoutElement>()
+            ?? throw new InvalidOperationException($"'{panel.Owner.Name}' is no panel.");
+        (frame.MinHeight, frame.PreferredHeight, frame.MaxHeight) = (null, null, PanelSize.Y);
+        panel.Owner.Require<LayoutGroup>().Alignment = Align.Top;
+        return panel;
+    }
+
     /// <summary>A window down the right edge, beside which the world stays in play.</summary>
     public static Element SideSheet(Element header, params ReadOnlySpan<Element?> content) =>
         View(Frame(ViewClips.SideSheet, header, content).Width(SideSheetWidth)).Pad(BelowHud).Aligned(Align.Right);

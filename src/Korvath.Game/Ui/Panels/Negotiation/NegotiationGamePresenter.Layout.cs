@@ -63,6 +63,7 @@ public abstract partial class NegotiationGamePresenter
                         .Hidden()
                 )
             )
+            .FittingContent()
             .Add(
                 Interstitial(
                     out negotiationStartCallToAction,

@@ -28,5 +28,6 @@ public sealed partial class OverviewContextPanelPresenter
                 Widget(out buildingUpgradeManagementPresenter).Grow().Hidden(),
                 Widget(out boostOverviewPopupPresenter).Grow().Hidden()
             )
+            .FittingContent()
             .OverBlur(out backgroundButton);
 }

@@ -46,6 +46,7 @@ public sealed partial class QuestlinesPanelPresenter
                     .Named("TaskBlockPool")
                     .Hidden()
             )
+            .FittingContent()
             .OverBlur(out smokeScreenButton)
             .Add(PayResourceItemPickerView.Standard.Ref(out itemPickerView));
 }
