@@ -21,10 +21,13 @@ public partial class BoostView
         CardRow(
             Stack().Ref(out iconContainer).Exactly((float)IconSize.Large, (float)IconSize.Large),
             Column(
-                    Row(Heading(out boostDescription).Grow(), Value(out boostValue).Toned(Tone.Good)),
+                    Row(
+                        Heading(out boostDescription).Aligned(Align.Left).Grow(),
+                        Value(out boostValue).Toned(Tone.Good)
+                    ),
                     Values(),
-                    Body(out description).Wrapping(),
-                    Caption(out subDescription).Wrapping().Hidden(),
+                    Body(out description).Aligned(Align.Left),
+                    Caption(out subDescription).Aligned(Align.Left).Hidden(),
                     Shelf(Prototype(out typeTagViewInstance)),
                     Row(Glyph(Glyphs.Alert, Tone.Accent), Caption(out conditionalBonusCapInfo).Wrapping().Grow())
                         .Ref(out conditionalBonusCapInfoContainer)
