@@ -23,6 +23,7 @@ public sealed class ScreenSizesSheet
     [InlineData(1024, 576, false)]
     [InlineData(3840, 2160, false)]
     [InlineData(1280, 720, true)]
+    [InlineData(1024, 576, true)]
     public void Every_screen_opens_in_the_smallest_and_largest_window_and_in_long_texts(
         int width,
         int height,
@@ -30,7 +31,12 @@ public sealed class ScreenSizesSheet
     )
     {
         using var game = Journey.Start(Presets.ClassicGreece, debugTools: longTexts);
-        var sheet = longTexts ? "long-texts" : $"{width}x{height}";
+        var sheet = (longTexts, width) switch
+        {
+            (false, _) => $"{width}x{height}",
+            (true, 1280) => "long-texts",
+            (true, _) => $"long-texts-{width}x{height}",
+        };
         if (longTexts)
             SpeakLongTexts(game);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
