@@ -63,9 +63,10 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.PartnerCityMenuPanel.Header", out closeButton),
-            ScrollSideways(Row(Prototype(out cardTemplate)).Gap(Space.Large).Pad(Space.Medium))
-        );
+                Header("Base.PartnerCityMenuPanel.Header", out closeButton),
+                ScrollSideways(Row(Prototype(out cardTemplate)).Gap(Space.Large).Pad(Space.Medium))
+            )
+            .FittingContent();
 
     private void OnEnterCityClicked(string cityDefinitionId)
     {
