@@ -14,6 +14,8 @@ public static partial class Pieces
 
     // Panels and sheets keep clear of the resource bar.
     private static readonly Insets BelowHud = new(40, 144, 40, 40);
+    private const float CanvasHeight = 1440;
+    private static readonly float SideSheetMostHeight = CanvasHeight - BelowHud.Top - BelowHud.Bottom;
 
     /// <summary>A dialog in the middle of the dimmed screen, as high as its content. The content is a column.</summary>
     public static Element Popup(PopupSize size, Element header, params ReadOnlySpan<Element?> content) =>
@@ -37,9 +39,18 @@ public static partial class Pieces
         return panel;
     }
 
-    /// <summary>A window down the right edge, beside which the world stays in play.</summary>
+    /// <summary>
+    /// A window at the right edge, as high as its content up to the screen's, beside which the world stays in play.
+    /// </summary>
     public static Element SideSheet(Element header, params ReadOnlySpan<Element?> content) =>
-        View(Frame(ViewClips.SideSheet, header, content).Width(SideSheetWidth)).Pad(BelowHud).Aligned(Align.Right);
+        View(
+                Frame(ViewClips.SideSheet, header, content)
+                    .Width(SideSheetWidth)
+                    .HugHeight()
+                    .With<LayoutElement>(size => size.MaxHeight = SideSheetMostHeight)
+            )
+            .Pad(BelowHud)
+            .Aligned(Align.TopRight);
 
     /// <summary>A window along the bottom edge, as high as its content, above which the world stays in play.</summary>
     public static Element BottomSheet(Element? header, params ReadOnlySpan<Element?> content) =>

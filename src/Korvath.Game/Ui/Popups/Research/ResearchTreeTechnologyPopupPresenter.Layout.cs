@@ -74,7 +74,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                     .Ref(out completedContainer)
                     .Hidden(),
                 Column(
-                    Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
+                    Row(Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText), Divider().Grow()),
                     Well(
                         Tiles(Prototype(out costsViewInstance)),
                         Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
