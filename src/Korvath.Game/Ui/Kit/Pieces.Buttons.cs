@@ -96,6 +96,9 @@ public static partial class Pieces
     /// <summary>A row of tabs.</summary>
     public static Element Tabs(params ReadOnlySpan<Element?> tabs) => Shelf(tabs).Gap(Space.Small);
 
+    /// <summary>A row of <see cref="FilterChip"/>s, which starts at the left as the tabs above it do.</summary>
+    public static Element FilterRow(params ReadOnlySpan<Element?> chips) => Shelf(chips).Gap(Space.Small);
+
     public static Element Tab(
         out TabButtonView tab,
         string key,

@@ -19,15 +19,14 @@ public sealed partial class InventoryCustomizationListPresenter
 
     protected override Element Layout() =>
         Column(
-                Row(
-                        Widget(out allButton),
-                        Widget(out usableButton),
-                        Widget(out unitsButton),
-                        Widget(out cultureButton),
-                        Widget(out goodsButton),
-                        Widget(out resourcesButton)
-                    )
-                    .Gap(Space.Small),
+                FilterRow(
+                    Widget(out allButton),
+                    Widget(out usableButton),
+                    Widget(out unitsButton),
+                    Widget(out cultureButton),
+                    Widget(out goodsButton),
+                    Widget(out resourcesButton)
+                ),
                 Stack(
                         Scroll(
                                 Column(

@@ -79,8 +79,7 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
-            Row([.. Enumerable.Range(0, ButtonTypes.Length).Select(index => Widget(out filterButtons[index]))])
-                .Gap(Space.Small),
+            FilterRow([.. Enumerable.Range(0, ButtonTypes.Length).Select(index => Widget(out filterButtons[index]))]),
             Body(out noneBusyText).Toned(Tone.Muted),
             Scroll(Grid(3, Prototype(out widgetTemplate)).Ref(out grid)).Grow()
         );

@@ -36,6 +36,6 @@ public sealed class QuestlineTabButtonView : UiBehaviour
 
     protected override Element Layout() =>
         LeftHudProgressIndicatorView
-            .On(Row(TabButtonView.Standard().Ref(out tab)).Pad(Space.Medium, Space.Tiny))
+            .On(Row(TabButtonView.Standard().Ref(out tab)).Pad(Space.None, Space.Tiny))
             .Ref(out progressIndicatorView);
 }
