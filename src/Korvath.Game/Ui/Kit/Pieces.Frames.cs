@@ -27,7 +27,8 @@ public static partial class Pieces
 
     /// <summary>
     /// Lets a panel whose content is often short be as high as its content, up to its usual height. Its top stays
-    /// under the resource bar, so that tabs do not move under the pointer when a page is shorter.
+    /// under the resource bar, so that tabs do not move under the pointer when a page is shorter. Only what is laid out
+    /// counts: a page that is <c>Covering</c> its parent tells the panel nothing of its height.
     /// </summary>
     public static Element FittingContent(this Element panel)
     {

@@ -18,5 +18,5 @@ public sealed class InventoryCustomizationContentPresenter : InventoryTabPresent
 
     protected override void OnClosed() => inventoryCustomizationListPresenter.Close();
 
-    protected override Element Layout() => Widget(out inventoryCustomizationListPresenter).Covering();
+    protected override Element Layout() => Widget(out inventoryCustomizationListPresenter);
 }

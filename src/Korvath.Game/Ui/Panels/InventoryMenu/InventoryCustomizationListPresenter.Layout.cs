@@ -44,6 +44,5 @@ public sealed partial class InventoryCustomizationListPresenter
                     )
                     .Grow()
             )
-            .Gap(Space.Small)
-            .Covering();
+            .Gap(Space.Small);
 }

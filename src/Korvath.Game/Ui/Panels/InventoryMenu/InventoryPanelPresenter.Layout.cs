@@ -21,21 +21,22 @@ public sealed partial class InventoryPanelPresenter
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.InventoryMenuPanel.Header", out closeButton),
-            Tabs(
-                Tab(out buildingTabButton, "Base.InventoryMenuPanel.BuildingsTab"),
-                Tab(out customizationTabButton, "Base.InventoryMenuPanel.CustomizationsTab"),
-                Tab(out itemTabButton, "Base.InventoryMenuPanel.ItemsTab"),
-                Tab(out skinTabButton, "Base.InventoryMenuPanel.SkinsTab"),
-                Tab(out commanderTabButton, "Base.InventoryMenuPanel.CommandersTab")
-            ),
-            Stack(
-                    Widget(out buildingPresenter).Hidden(),
-                    Widget(out customizationPresenter).Hidden(),
-                    Widget(out inventoryItemPresenter).Hidden(),
-                    Widget(out skinListPresenter).Hidden(),
-                    Widget(out commanderPresenter).Hidden()
-                )
-                .Grow()
-        );
+                Header("Base.InventoryMenuPanel.Header", out closeButton),
+                Tabs(
+                    Tab(out buildingTabButton, "Base.InventoryMenuPanel.BuildingsTab"),
+                    Tab(out customizationTabButton, "Base.InventoryMenuPanel.CustomizationsTab"),
+                    Tab(out itemTabButton, "Base.InventoryMenuPanel.ItemsTab"),
+                    Tab(out skinTabButton, "Base.InventoryMenuPanel.SkinsTab"),
+                    Tab(out commanderTabButton, "Base.InventoryMenuPanel.CommandersTab")
+                ),
+                Stack(
+                        Widget(out buildingPresenter).Hidden(),
+                        Widget(out customizationPresenter).Hidden(),
+                        Widget(out inventoryItemPresenter).Hidden(),
+                        Widget(out skinListPresenter).Hidden(),
+                        Widget(out commanderPresenter).Hidden()
+                    )
+                    .Grow()
+            )
+            .FittingContent();
 }

@@ -37,6 +37,5 @@ public sealed partial class InventorySkinListPresenter
                     )
                     .Grow()
             )
-            .Gap(Space.Small)
-            .Covering();
+            .Gap(Space.Small);
 }
