@@ -13,18 +13,24 @@ public static partial class Pieces
     private const float StageWidth = PageWidth - PageWindowWidth - (float)Space.Large;
     private static readonly Insets StageInsets = new(100, 300, PageWidth - StageWidth + 100, 60);
 
-    /// <summary>A tab of a building's panel: the name plate and room for the model at the left, a window at the right.</summary>
+    /// <summary>
+    /// A tab of a building's panel: the name plate and room for the model at the left, a window at the right that hangs
+    /// under the tabs and is as high as its content, up to the panel's height.
+    /// </summary>
     /// <param name="stage">Where the building's model stands.</param>
     public static Element BuildingPage(out UiRect stage, Element? plate, params ReadOnlySpan<Element?> content) =>
-        PageArea(
-            Area().Within(StageInsets).Named("Stage").Ref(out stage),
-            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
-            Column(content)
-                .Aligned(Align.Top)
-                .Pad(new Insets(52, 44))
-                .On(Surfaces.Frame)
-                .Blocking()
-                .Within(new Insets(PageWidth - PageWindowWidth, PageTabsHeight, 0, 0))
+        Page(out stage, plate, PageWindow(content).HangingUnderTabs());
+
+    /// <summary>A tab of a building's panel whose window stays as high as the panel, for a <see cref="BuildingPageFoot"/>.</summary>
+    public static Element BuildingPageAboveFoot(
+        out UiRect stage,
+        Element? plate,
+        params ReadOnlySpan<Element?> content
+    ) =>
+        Page(
+            out stage,
+            plate,
+            PageWindow(content).Within(new Insets(PageWidth - PageWindowWidth, PageTabsHeight, 0, 0))
         );
 
     /// <summary>
@@ -79,6 +85,26 @@ public static partial class Pieces
         page.Rect.Pin(Align.Center, new Vector2(0, (BelowHud.Bottom - BelowHud.Top) / 2));
         page.Rect.Size = new Vector2(PageWidth, PageHeight);
         return Area(page);
+    }
+
+    private static Element Page(out UiRect stage, Element? plate, Element window) =>
+        PageArea(
+            Area().Within(StageInsets).Named("Stage").Ref(out stage),
+            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
+            window
+        );
+
+    private static Element PageWindow(ReadOnlySpan<Element?> content) =>
+        Column(content).Aligned(Align.Top).Pad(new Insets(52, 44)).On(Surfaces.Frame).Blocking();
+
+    private static Element HangingUnderTabs(this Element window)
+    {
+        window
+            .With<LayoutElement>(size => (size.IgnoreLayout, size.MaxHeight) = (true, PageHeight - PageTabsHeight))
+            .With<ContentFitter>(fitter => fitter.FitWidth = false)
+            .Rect.Pin(Align.TopRight, new Vector2(0, -PageTabsHeight));
+        window.Rect.SizeDelta = new Vector2(PageWindowWidth, window.Rect.SizeDelta.Y);
+        return window;
     }
 
     private static Element Within(this Element element, Insets insets)
