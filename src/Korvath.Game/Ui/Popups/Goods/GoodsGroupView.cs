@@ -51,7 +51,7 @@ public sealed class GoodsGroupView : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(Label(out headerLabel).Bold(), Divider().Grow()),
-                Tiles(Prototype(out entryTemplate)).Gap(Space.Small)
+                Tiles(Prototype(out entryTemplate)).Gap(Space.Small).Aligned(Align.TopLeft)
             )
             .Gap(Space.Small);
 
