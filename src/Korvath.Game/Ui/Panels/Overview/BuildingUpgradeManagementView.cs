@@ -83,7 +83,7 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
         Shelf(
                 Row(
                         Picture(out buildingRawImage, Extent.Tiny),
-                        Column(Label(out actionText).Toned(Tone.Muted), Value(out buildingNameText))
+                        Column(Label(out actionText).Toned(Tone.Muted), Value(out buildingNameText).Aligned(Align.Left))
                             .Width(Extent.Medium),
                         Icon("check", IconSize.Small).Ref(out completedState).Hidden()
                     )

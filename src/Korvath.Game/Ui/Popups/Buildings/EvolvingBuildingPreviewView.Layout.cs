@@ -31,9 +31,9 @@ public sealed partial class EvolvingBuildingPreviewView
         Column(
                 Row(
                     Value(out levelText).Bold().Grow(),
-                    Icon("star").Ref(out star1),
-                    Icon("star").Ref(out star2),
-                    Icon("star").Ref(out star3)
+                    Icon("star", IconSize.Tiny).Ref(out star1),
+                    Icon("star", IconSize.Tiny).Ref(out star2),
+                    Icon("star", IconSize.Tiny).Ref(out star3)
                 ),
                 Showcase(Picture(out previewImage, Extent.Small).Covering(12)).Exactly(height: (float)Extent.Small),
                 Tiles(
