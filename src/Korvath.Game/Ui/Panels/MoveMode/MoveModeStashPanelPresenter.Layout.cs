@@ -11,12 +11,13 @@ public sealed partial class MoveModeStashPanelPresenter
     private DefaultButton stashAllButton = null!;
     private FadeGroup highlightImageGroup = null!;
     private LayoutElement listSize = null!;
+    private UiRect stashGrid = null!;
     private MoveModeStashView stashSlotInstance = null!;
 
     protected override Element Layout() =>
         View(
             Card(
-                    Scroll(Grid(2, Prototype(out stashSlotInstance)).Gap(Space.Small))
+                    Scroll(Grid(2, Prototype(out stashSlotInstance)).Gap(Space.Small).Ref(out stashGrid))
                         .Exactly(height: 0)
                         .With(out listSize),
                     Columns(

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Modules.Pools;
 
@@ -10,7 +11,9 @@ public sealed partial class MoveModeStashPanelPresenter : UiPresenter
 {
     private const float UnfoldSeconds = 0.3f;
     private const float PulseSeconds = 0.5f;
-    private const float UnfoldedHeight = 720;
+
+    // The list grows with the kinds of stashed buildings up to this height, and scrolls beyond it.
+    private const float MostListHeight = 720;
 
     [Inject]
     private readonly IBuildingService buildingService = null!;
@@ -91,8 +94,7 @@ public sealed partial class MoveModeStashPanelPresenter : UiPresenter
             kind = stash[look.DefinitionId] = (stashViewPool.GetPooledObject(), []);
             kind.View.SetData(look, level);
             kind.View.OnClickCallback = Unstash;
-            if (stash.Count == 1)
-                Unfold(UnfoldedHeight);
+            UnfoldToContent();
         }
 
         kind.Buildings.Enqueue(message.Building.Id);
@@ -138,8 +140,8 @@ public sealed partial class MoveModeStashPanelPresenter : UiPresenter
             stashViewPool.ReturnPooledObject(view);
             stash.Remove(definitionId);
         }
-        if (stash.Count == 0)
-            Unfold(0);
+        if (!stash.ContainsKey(definitionId))
+            UnfoldToContent();
         hub.Publish(new BuildingMessages.BuildingUnstashed(id, IsDragging: false));
         UpdateButtons();
     }
@@ -149,6 +151,9 @@ public sealed partial class MoveModeStashPanelPresenter : UiPresenter
         var ray = cameras.WorldCamera!.ScreenPointToRay((Vector2)Runtime.Screen.Size / 2);
         return Vector2Int.Floor((ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y)).XZ());
     }
+
+    private void UnfoldToContent() =>
+        Unfold(stash.Count == 0 ? 0 : MathF.Min(stashGrid.Measure(Axis.Vertical).Preferred, MostListHeight));
 
     private void Unfold(float height)
     {
