@@ -26,32 +26,25 @@ public static partial class Pieces
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
 
     /// <summary>
-    /// Lets a panel whose content is often short be as high as its content, up to its usual height. Its top stays
-    /// under the resource bar, so that tabs do not move under the pointer when a page is shorter. Only what is laid out
-    /// counts: a page that is <c>Covering</c> its parent tells the panel nothing of its height.
+    /// Lets a panel or side sheet whose content is often short be as high as its content, up to its usual height. Its
+    /// top stays under the resource bar, so that tabs do not move under the pointer when a page is shorter. Only what
+    /// is laid out counts: a page that is <c>Covering</c> its parent tells the window nothing of its height.
     /// </summary>
-    public static Element FittingContent(this Element panel)
+    public static Element FittingContent(this Element view)
     {
-        var frame =
-            panel.Owner.Find(ViewClips.Frame)?.Require<LayoutElement>()
-            ?? throw new InvalidOperationException($"'{panel.Owner.Name}' is no panel.");
-        (frame.MinHeight, frame.PreferredHeight, frame.MaxHeight) = (null, null, PanelSize.Y);
-        panel.Owner.Require<LayoutGroup>().Alignment = Align.Top;
-        return panel;
+        var (frame, mostHeight, place) =
+            view.Owner.Find(ViewClips.Frame) is { } panel ? (panel, PanelSize.Y, Align.Top)
+            : view.Owner.Find(ViewClips.SideSheet) is { } sheet ? (sheet, SideSheetMostHeight, Align.TopRight)
+            : throw new InvalidOperationException($"'{view.Owner.Name}' is no panel or side sheet.");
+        var size = frame.Require<LayoutElement>();
+        (size.MinHeight, size.PreferredHeight, size.MaxHeight, size.FlexibleHeight) = (null, null, mostHeight, 0);
+        view.Owner.Require<LayoutGroup>().Alignment = place;
+        return view;
     }
 
-    /// <summary>
-    /// A window at the right edge, as high as its content up to the screen's, beside which the world stays in play.
-    /// </summary>
+    /// <summary>A window down the right edge, beside which the world stays in play.</summary>
     public static Element SideSheet(Element header, params ReadOnlySpan<Element?> content) =>
-        View(
-                Frame(ViewClips.SideSheet, header, content)
-                    .Width(SideSheetWidth)
-                    .HugHeight()
-                    .With<LayoutElement>(size => size.MaxHeight = SideSheetMostHeight)
-            )
-            .Pad(BelowHud)
-            .Aligned(Align.TopRight);
+        View(Frame(ViewClips.SideSheet, header, content).Width(SideSheetWidth)).Pad(BelowHud).Aligned(Align.Right);
 
     /// <summary>A window along the bottom edge, as high as its content, above which the world stays in play.</summary>
     public static Element BottomSheet(Element? header, params ReadOnlySpan<Element?> content) =>

@@ -13,12 +13,13 @@ public sealed partial class CampaignMapRegionPanelPresenter
 
     protected override Element Layout() =>
         SideSheet(
-            Header(Title(out regionName)),
-            Showcase(Icon(out leaderPortrait, IconSize.Huge)),
-            Body("Base.CampaignMapRegionPanel.Description"),
-            Section(
-                "Base.CampaignMapRegionPanel.Rewards",
-                Well(Tiles(Prototype(out rewardTemplate, RewardView.Standard)))
+                Header(Title(out regionName)),
+                Showcase(Icon(out leaderPortrait, IconSize.Huge)),
+                Body("Base.CampaignMapRegionPanel.Description"),
+                Section(
+                    "Base.CampaignMapRegionPanel.Rewards",
+                    Well(Tiles(Prototype(out rewardTemplate, RewardView.Standard)))
+                )
             )
-        );
+            .FittingContent();
 }
