@@ -280,6 +280,10 @@ public sealed class BattleTutorialJourneys
                     .Select(hand => hand.ScreenPath)
                     .FirstOrDefault(path => path.Count > 0)
                 ?? [];
+            Tutorials.GuideHand.AssertItCoversNoOtherLabel(
+                game,
+                $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}"
+            );
             var aimer = game
                 .Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
                 .FirstOrDefault(aimer => aimer.IsAiming);

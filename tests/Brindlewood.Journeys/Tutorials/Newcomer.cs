@@ -1,4 +1,3 @@
-using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
@@ -45,11 +44,7 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
                 path,
                 point => Assert.True(IsOnScreen(point), $"The hand points off the screen at {CurrentStep?.Owner.Name}.")
             );
-            if (LabelsUnderTheHand() is [_, ..] covered)
-            {
-                game.Picture("tutorial-hand-over-label");
-                Assert.Fail($"The hand covers {string.Join(", ", covered)} at {CurrentStep?.Owner.Name}.");
-            }
+            GuideHand.AssertItCoversNoOtherLabel(game, $"{CurrentStep?.Owner.Name}");
             if (IntroductionTapArea is { } tapArea)
                 game.Click(tapArea);
             else if (path.Count == 1)
@@ -76,31 +71,6 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
         if (!until())
             game.Picture("tutorial-stuck");
         Assert.True(until(), $"The tutorial stands still at {CurrentStep?.Owner.Name}.");
-    }
-
-    /// <summary>The labels of other controls than the one it points at that the hand's picture lies over.</summary>
-    private List<string> LabelsUnderTheHand()
-    {
-        var hand = game
-            .Runtime.Scenes.FindAll<TutorialHandView>()
-            .FirstOrDefault(view => view.PictureScreenRect is not null);
-        if (hand?.PictureScreenRect is not { } picture)
-            return [];
-        var pointedAt = hand.Targets.Select(target => target.GetInParents<Selectable>()?.Owner ?? target).ToList();
-        return
-        [
-            .. game
-                .Runtime.Scenes.FindAll<Text>()
-                .Where(text =>
-                    text.IsActiveAndEnabled
-                    && text.Value != ""
-                    && text.GetInParents<Selectable>() is { } control
-                    && !pointedAt.Any(control.Owner.IsWithin)
-                    && !pointedAt.Any(text.Owner.IsWithin)
-                    && text.LinesScreenRect.Overlaps(picture)
-                )
-                .Select(text => $"'{text.Value}'"),
-        ];
     }
 
     private bool IsOnScreen(Vector2 point) =>

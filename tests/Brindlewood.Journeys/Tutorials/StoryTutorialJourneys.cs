@@ -138,6 +138,10 @@ public sealed class StoryTutorialJourneys
                 Look();
                 var path = HandPath;
                 Assert.All(path, point => Assert.True(IsOnScreen(point), $"{key}'s hand points off the screen."));
+                GuideHand.AssertItCoversNoOtherLabel(
+                    game,
+                    $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}"
+                );
                 if (TapArea is { IsActiveInHierarchy: true } tapArea)
                     game.Click(tapArea);
                 else if (path.Count == 1)
