@@ -113,12 +113,18 @@ public sealed class Runtime : IDisposable
         if (IsDisposed)
             return;
 
-        using var scope = Enter();
-        App.RaiseQuitting();
-        Scenes.DestroyAll();
-        for (var i = disposables.Count - 1; i >= 0; i--)
-            Log.Guard(disposables[i].Dispose);
-        IsDisposed = true;
+        var previous = current.Value;
+        using (Enter())
+        {
+            App.RaiseQuitting();
+            Scenes.DestroyAll();
+            for (var i = disposables.Count - 1; i >= 0; i--)
+                Log.Guard(disposables[i].Dispose);
+            IsDisposed = true;
+        }
+
+        // Threads and timers started later copy the flow's values, and would keep the whole game alive with them.
+        current.Value = previous == this ? null : previous;
     }
 
     private void Register(Type type, object system)
