@@ -4,6 +4,7 @@ using Korvath.Engine.Desktop.Rendering;
 using Korvath.Engine.Desktop.Sound;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Platform;
+using Korvath.Engine.Rasterising;
 using Raylib_cs;
 
 namespace Korvath.Engine.Desktop;
@@ -26,6 +27,9 @@ public sealed class WindowHost : IDisposable
         window = NativeWindow.Open(windowOptions);
         renderer = new FrameRenderer();
         Runtime = new Runtime(runtimeOptions);
+
+        // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
+        Runtime.System<RasterAtlas>().IsDeviceOnly = true;
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
         input = new InputFeed(Runtime, clock);
         speaker = Speaker.TryOpen(Runtime);

@@ -8,8 +8,17 @@ internal sealed unsafe class TextureStore
 {
     private const int FramesKept = 600;
 
+    /// <summary>How many pixels one upload clears at a time in a new device-only texture.</summary>
+    private const int ClearingPixels = 1 << 18;
+
     private readonly PixelTexture white = new(1, 1, "White");
     private readonly DeviceCache<PixelTexture, Uploaded> uploads = new(texture => new Uploaded(texture), FramesKept);
+
+    // Their pixels are nowhere else, so they stay for as long as the renderer.
+    private readonly DeviceCache<PixelTexture, Uploaded> deviceOnly = new(
+        texture => new Uploaded(texture),
+        framesKept: int.MaxValue
+    );
     private readonly DeviceCache<RenderTexture, Drawn> pictures = new(texture => new Drawn(texture), FramesKept);
 
     public TextureStore() => white.Fill(Color.White);
@@ -20,7 +29,7 @@ internal sealed unsafe class TextureStore
             unit,
             texture is RenderTexture drawn
                 ? pictures[drawn].Surface.Texture
-                : uploads[(PixelTexture?)texture ?? white].Refresh()
+                : UploadOf((PixelTexture?)texture ?? white).Refresh()
         );
 
     /// <summary>The surface of a render texture if its picture is out of date. It then counts as up to date.</summary>
@@ -37,14 +46,19 @@ internal sealed unsafe class TextureStore
     public void EndFrame()
     {
         uploads.EndFrame();
+        deviceOnly.EndFrame();
         pictures.EndFrame();
     }
 
+    /// <summary>Frees every device copy. The pixels of device-only textures are lost with them.</summary>
     public void Clear()
     {
         uploads.Clear();
+        deviceOnly.Clear();
         pictures.Clear();
     }
+
+    private Uploaded UploadOf(PixelTexture texture) => texture.IsDeviceOnly ? deviceOnly[texture] : uploads[texture];
 
     private sealed class Uploaded : IDisposable
     {
@@ -55,6 +69,23 @@ internal sealed unsafe class TextureStore
         {
             this.source = source;
             handle = Gl.CreateTexture(source.Smooth, source.Repeats);
+            if (source.IsDeviceOnly)
+            {
+                Gl.TexImage2D(
+                    Gl.Texture2D,
+                    0,
+                    Gl.Rgba8,
+                    source.Width,
+                    source.Height,
+                    0,
+                    Gl.Rgba,
+                    Gl.UnsignedByte,
+                    null
+                );
+                ClearToTransparent();
+                return;
+            }
+
             source.TakeChangedRegion();
             fixed (Color32* pixels = source.Pixels)
                 Gl.TexImage2D(
@@ -72,25 +103,53 @@ internal sealed unsafe class TextureStore
 
         public uint Refresh()
         {
+            if (source.IsDeviceOnly)
+            {
+                var patches = source.TakePatches();
+                if (patches.Count > 0)
+                    Gl.BindForUpload(handle);
+                foreach (var patch in patches)
+                    Write(patch.Region, patch.Pixels);
+                return handle;
+            }
+
             if (source.TakeChangedRegion() is not { IsEmpty: false } region)
                 return handle;
 
             Gl.BindForUpload(handle);
             Gl.PixelStorei(Gl.UnpackRowLength, source.Width);
             fixed (Color32* pixels = source.Pixels[(region.Y * source.Width + region.X)..])
-                Gl.TexSubImage2D(
-                    Gl.Texture2D,
-                    0,
-                    region.X,
-                    region.Y,
-                    region.Width,
-                    region.Height,
-                    Gl.Rgba,
-                    Gl.UnsignedByte,
-                    pixels
-                );
+                Write(region, pixels);
             Gl.PixelStorei(Gl.UnpackRowLength, 0);
             return handle;
+        }
+
+        private static void Write(RectInt region, ReadOnlySpan<Color32> pixels)
+        {
+            fixed (Color32* first = pixels)
+                Write(region, first);
+        }
+
+        private static void Write(RectInt region, Color32* pixels) =>
+            Gl.TexSubImage2D(
+                Gl.Texture2D,
+                0,
+                region.X,
+                region.Y,
+                region.Width,
+                region.Height,
+                Gl.Rgba,
+                Gl.UnsignedByte,
+                pixels
+            );
+
+        /// <summary>A new texture's contents are undefined; the filter must find nothing around a picture.</summary>
+        private void ClearToTransparent()
+        {
+            var rows = Math.Max(1, Math.Min(source.Height, ClearingPixels / source.Width));
+            var zeros = new Color32[source.Width * rows];
+            for (var y = 0; y < source.Height; y += rows)
+                Write(new RectInt(0, y, source.Width, Math.Min(rows, source.Height - y)), zeros);
         }
 
         public void Dispose() => Gl.Delete(Gl.DeleteTextures, handle);

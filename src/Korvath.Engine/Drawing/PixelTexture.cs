@@ -5,11 +5,23 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
 {
     private Color32[]? pixels;
     private (int Left, int Bottom, int Right, int Top)? changed;
+    private List<TexturePatch> patches = [];
+    private List<TexturePatch> takenPatches = [];
+
+    /// <summary>
+    /// Whether only the device keeps the pixels, for a texture that is written and drawn but never read: each write
+    /// waits as a patch until the renderer takes it, and nothing can read the pixels back. Only for a host whose
+    /// device keeps its textures for the whole run.
+    /// </summary>
+    public bool IsDeviceOnly { get; init; }
 
     /// <summary>Premultiplied pixels, bottom row first. Allocated at first use.</summary>
     public ReadOnlySpan<Color32> Pixels => Storage;
 
-    private Color32[] Storage => pixels ??= new Color32[Width * Height];
+    private Color32[] Storage =>
+        IsDeviceOnly
+            ? throw new InvalidOperationException($"The texture '{Name}' keeps its pixels on the device only.")
+            : pixels ??= new Color32[Width * Height];
 
     public Color GetPixel(int x, int y)
     {
@@ -36,6 +48,15 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
         var (x, y, columns, rows) = (region.X, region.Y, region.Width, region.Height);
         if (x < 0 || y < 0 || x + columns > Width || y + rows > Height)
             throw new ArgumentOutOfRangeException(nameof(region), $"{region} lies outside the texture '{Name}'.");
+        if (source.Length < columns * rows)
+            throw new ArgumentException($"{source.Length} pixels do not fill {region}.", nameof(source));
+
+        if (IsDeviceOnly)
+        {
+            patches.Add(new TexturePatch(region, Flipped(source, columns, rows, topRowFirst)));
+            Version++;
+            return;
+        }
 
         for (var row = 0; row < rows; row++)
         {
@@ -55,6 +76,28 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
         return new RectInt(left, bottom, right - left, top - bottom);
     }
 
+    /// <summary>
+    /// For the renderer of a <see cref="IsDeviceOnly"/> texture: the writes since the last call, oldest first. The
+    /// list is the texture's own until the next call.
+    /// </summary>
+    public IReadOnlyList<TexturePatch> TakePatches()
+    {
+        (patches, takenPatches) = (takenPatches, patches);
+        patches.Clear();
+        changed = null;
+        return takenPatches;
+    }
+
+    private static Color32[] Flipped(ReadOnlySpan<Color32> source, int columns, int rows, bool topRowFirst)
+    {
+        var copy = new Color32[columns * rows];
+        for (var row = 0; row < rows; row++)
+            source
+                .Slice((topRowFirst ? rows - 1 - row : row) * columns, columns)
+                .CopyTo(copy.AsSpan(row * columns, columns));
+        return copy;
+    }
+
     private int IndexOf(int x, int y) =>
         (uint)x < Width && (uint)y < Height
             ? y * Width + x
@@ -70,3 +113,6 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
     private static Color32 Premultiply(Color color) =>
         new Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
 }
+
+/// <summary>Pixels for a region of a texture, bottom row first.</summary>
+public sealed record TexturePatch(RectInt Region, Color32[] Pixels);

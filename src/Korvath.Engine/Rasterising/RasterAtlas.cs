@@ -19,6 +19,12 @@ public sealed class RasterAtlas
 
     public int PageCount => pages.Count;
 
+    /// <summary>
+    /// Whether the pictures that are painted from now on keep their pixels on the device only (see
+    /// <see cref="PixelTexture.IsDeviceOnly"/>). A host whose device keeps textures for the whole run sets it first.
+    /// </summary>
+    public bool IsDeviceOnly { get; set; }
+
     internal SpriteImage Resolve(VectorSprite sprite, float pixelScale)
     {
         var longestSide = Math.Max(sprite.Size.X, sprite.Size.Y);
@@ -75,13 +81,18 @@ public sealed class RasterAtlas
     private (PixelTexture Texture, Vector2Int Corner) Allocate(int width, int height)
     {
         if (Math.Max(width, height) > LargestShared)
-            return (new PixelTexture(width, height, "Large picture"), default);
+            return (new PixelTexture(width, height, "Large picture") { IsDeviceOnly = IsDeviceOnly }, default);
 
         foreach (var (texture, packer) in pages)
             if (packer.Place(width, height) is { } corner)
                 return (texture, corner);
 
-        pages.Add((new PixelTexture(PageSize, PageSize, $"Atlas page {pages.Count}"), new ShelfPacker(PageSize)));
+        pages.Add(
+            (
+                new PixelTexture(PageSize, PageSize, $"Atlas page {pages.Count}") { IsDeviceOnly = IsDeviceOnly },
+                new ShelfPacker(PageSize)
+            )
+        );
         return Allocate(width, height);
     }
 }

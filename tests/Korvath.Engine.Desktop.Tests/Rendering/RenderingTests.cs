@@ -124,6 +124,23 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         AssertNear(Color.Red, At(new(2, 0, -2)));
     }
 
+    [Fact]
+    public void A_device_only_texture_shows_each_write_and_nothing_where_none_fell()
+    {
+        var texture = new PixelTexture(2, 2) { Smooth = false, IsDeviceOnly = true };
+        texture.Write(new RectInt(0, 0, 2, 1), [Color.Red, Color.Red]);
+        AddPicture(texture);
+        AssertNear(Color.Red, At(new(2, 0, -2)));
+        AssertNear(Color.Blue, At(new(2, 0, 2)));
+
+        // Top row first, as Skia hands them over: the green lands in the upper row.
+        texture.Write(new RectInt(1, 0, 1, 2), [Color.Green, Color.Red], topRowFirst: true);
+        AssertNear(Color.Green, At(new(2, 0, 2)));
+        AssertNear(Color.Red, At(new(2, 0, -2)));
+        AssertNear(Color.Blue, At(new(-2, 0, 2)));
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+    }
+
     [Theory]
     [InlineData(-150, true)]
     [InlineData(-50, false)]
