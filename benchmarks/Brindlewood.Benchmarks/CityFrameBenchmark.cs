@@ -56,6 +56,7 @@ public sealed class CityFrameBenchmark : IBenchmark
         figures.Add(new("city.draw-calls", stats.DrawCalls, "calls", 400));
         figures.Add(new("city.triangles", stats.Triangles, "triangles", 100_000));
         figures.Add(new("city.memory", Environment.WorkingSet / 1e6, "MB", 500));
+        Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
     }
 
     private void MeasureUpdating()
