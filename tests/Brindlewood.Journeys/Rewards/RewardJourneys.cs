@@ -16,6 +16,31 @@ namespace Brindlewood.Journeys.Rewards;
 
 public sealed class RewardJourneys
 {
+    [Theory]
+    [InlineData("cityHall")]
+    [InlineData("smallHome")]
+    public void A_building_reward_tells_what_the_building_does_for_the_city(string building)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var definitionId = game.Building(building).DefinitionId;
+
+        game.Publish(
+            new RewardMessages.ShowItemRewardInfo(
+                new UnlockBuildingUpgrade { BuildingDefinitionId = definitionId },
+                null
+            )
+        );
+        game.Run(1);
+
+        var info = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Popups.Prizes.BuildingRewardInfoView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        Assert.Contains(
+            info.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Lines.GenericIconAndTextView>(),
+            fact => fact.Owner.IsActive
+        );
+    }
+
     [Fact]
     public void A_chest_opens_shows_its_rewards_in_turn_and_then_all_of_them()
     {

@@ -68,7 +68,8 @@ public sealed partial class BuildingRewardInfoView : UiBehaviour
             ShowWorkerProductions(building);
         else if (definition.Type is "barracks" or "camelFarm")
             ShowUnits(building);
-        else if (definition.Type == "home")
+        // A city hall houses workers and pays taxes as a home does.
+        else if (definition.Type is "home" or "cityHall")
             ShowResidence(building);
         ShowPuzzlePieces(definition);
     }
