@@ -136,15 +136,6 @@ public sealed partial class UiRect : Component
         Recalculate();
     }
 
-    /// <summary>The corners clockwise from the bottom left.</summary>
-    public Vector3[] GetWorldCorners() =>
-        [
-            ToWorld(Rect.Min),
-            ToWorld(new(Rect.Min.X, Rect.Max.Y)),
-            ToWorld(Rect.Max),
-            ToWorld(new(Rect.Max.X, Rect.Min.Y)),
-        ];
-
     /// <summary>Where a screen point meets the rectangle's plane, in the owner's space; null if it does not.</summary>
     public Vector2? ScreenToLocal(Vector2 screenPoint) =>
         Intersect(RootCanvas?.RayThrough(screenPoint) ?? Canvas.OverlayRay(screenPoint));
