@@ -19,7 +19,7 @@ public static class Palette
     public static readonly Color LightInk = UiTextColors.White;
 
     public static readonly Color Confirm = Color.Hex(0x6FAE2F);
-    public static readonly Color Neutral = Color.Hex(0x27838D);
+    public static readonly Color Neutral = Color.Hex(0x1F6F78);
     public static readonly Color Premium = Color.Hex(0x8E5BD8);
     public static readonly Color Danger = Color.Hex(0xD9533F);
     public static readonly Color Disabled = Color.Hex(0xA9A08C);
