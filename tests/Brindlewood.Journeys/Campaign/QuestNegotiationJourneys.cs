@@ -2,6 +2,7 @@ using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 
@@ -24,6 +25,15 @@ public sealed class QuestNegotiationJourneys
         // One right, one wanted elsewhere, three that nobody wants.
         game.Offer(wanted[0], wanted[2], other, other, other);
         Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, game.NegotiationScreen().ViewState);
+        // Every placed gift shows its amount beside its icon, so that two gifts of one resource tell apart.
+        Assert.All(
+            game.NegotiationScreen().OfferSlotViews,
+            slot =>
+                Assert.Equal(
+                    NumberLocalization.ToSimpleValue(slot.Data!.CurrentOfferUiData!.UiData!.GiftContainer.Amount),
+                    slot.ShownGiftAmount
+                )
+        );
         game.Click("PrimaryButton");
         game.Run(2);
         Assert.Equal(NegotiationViewState.ShowTurnResults, game.NegotiationScreen().ViewState);

@@ -20,7 +20,9 @@ public sealed partial class NegotiationOfferSlotView
         resultCorrectLarge = null!,
         resultUnknown = null!,
         resultIncorrect = null!;
-    private Text unknownText = null!;
+    private Text unknownText = null!,
+        giftAmountText = null!;
+    private SceneObject giftAmount = null!;
     private HoverTarget hoverTarget = null!;
 
     protected override Element Layout() =>
@@ -31,6 +33,10 @@ public sealed partial class NegotiationOfferSlotView
                         Stack().On(Surfaces.Well).Covering().Ref(out emptySlot),
                         Stack().On(Surfaces.Tint).Covering().Ref(out colouredSlot).Hidden(),
                         Icon(out giftIcon, IconSize.Large).Hidden(),
+                        Chip(Hue.Brown, Value(out giftAmountText))
+                            .At(Align.Bottom, Space.Tiny)
+                            .Ref(out giftAmount)
+                            .Hidden(),
                         Stack(Title(out unknownText).Toned(Tone.Muted)).Ref(out resultUnknown).Hidden(),
                         Icon(Glyphs.Check, IconSize.Large).Ref(out resultCorrectLarge).Hidden(),
                         Chip(Hue.Green, Glyph(Glyphs.Check))

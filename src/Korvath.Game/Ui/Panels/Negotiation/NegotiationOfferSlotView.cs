@@ -115,7 +115,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         if (content is null)
         {
             frame.SetActive(true);
-            giftIcon.Owner.SetActive(false);
+            ShowGift(null);
             resultUnknown.SetActive(true);
             hoverTarget.Enabled = true;
             return;
@@ -123,8 +123,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         if (content.SlotResultVO is null)
         {
             frame.SetActive(true);
-            giftIcon.Owner.SetActive(true);
-            giftIcon.Sprite = content.UiData?.Icon;
+            ShowGift(content);
             return;
         }
         // A negotiator satisfied in the last turn keeps their gift.
@@ -132,14 +131,12 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
         Colour(Hue.Green);
         hoverTarget.Enabled = false;
         resultCorrectLarge.SetActive(true);
-        giftIcon.Sprite = content.UiData?.Icon;
-        giftIcon.Owner.SetActive(false);
+        ShowGift(null);
     }
 
     private void ShowJudged(OfferSlotContentUiData? content, NegotiationViewState state)
     {
-        giftIcon.Sprite = content?.UiData?.Icon;
-        giftIcon.Owner.SetActive(content is not null);
+        ShowGift(content);
         switch (content?.SlotResultVO?.Result)
         {
             case NegotiationGameSlotResult.Correct:
@@ -148,7 +145,7 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
                 if (content.WasPreviouslyCorrect)
                 {
                     resultCorrectLarge.SetActive(true);
-                    giftIcon.Owner.SetActive(false);
+                    ShowGift(null);
                 }
                 else
                     resultCorrectSmall.SetActive(true);
@@ -167,6 +164,20 @@ public sealed partial class NegotiationOfferSlotView : UiBehaviour
                 break;
         }
     }
+
+    /// <summary>The gift's icon with its amount, so that two gifts of one resource tell apart; none hides both.</summary>
+    private void ShowGift(OfferSlotContentUiData? content)
+    {
+        giftIcon.Sprite = content?.UiData?.Icon;
+        giftIcon.Owner.SetActive(content is not null);
+        var gift = content?.UiData?.GiftContainer;
+        giftAmount.SetActive(gift is not null);
+        if (gift is not null)
+            giftAmountText.Value = NumberLocalization.ToSimpleValue(gift.Amount);
+    }
+
+    /// <summary>The amount shown under the gift, or none while no gift shows.</summary>
+    public string? ShownGiftAmount => giftAmount.IsActive ? giftAmountText.Value : null;
 
     private void Colour(Hue hue)
     {
