@@ -33,6 +33,8 @@ public sealed class ResearchJourneys
         game.Run(1);
         Assert.Equal(TechnologyState.Unlocking, research.GetActiveTechnologyById(technology.DefinitionId)!.State);
         Assert.True(game.Find(technology.DefinitionId).Require<ResearchTreeTechnologyView>().IsShowingUnlock);
+        Assert.True(game.Sees("investedCheckmark"), "A check beside the bar tells that every point is in.");
+        Assert.DoesNotContain("<sprite", game.TextOf("researchProgressBar"));
         game.Picture("research-technology-invested");
 
         var coins = game.Amount("coins");

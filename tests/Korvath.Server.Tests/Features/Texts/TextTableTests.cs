@@ -15,6 +15,20 @@ public sealed class TextTableTests
         Assert.NotEmpty(TextTable.English.Answer(new() { Locale = "en_GB", Checksum = first.Checksum }).Translations);
     }
 
+    [Theory]
+    [InlineData("Base.Studies.")]
+    [InlineData("Base.Factions.")]
+    [InlineData("Base.Regions.")]
+    public void Names_that_tasks_set_into_a_sentence_start_without_an_article(string group)
+    {
+        // "Research {0}", "Scout {0}" and "of the {1}" would read "Research The Hearth" or "of the The Tinlords".
+        string[] articles = ["The ", "A ", "An "];
+        var names = TextTable.English.Texts.Where(text => text.Key.StartsWith(group) && text.Key.EndsWith("_Name"));
+
+        Assert.NotEmpty(names);
+        Assert.DoesNotContain(names, text => articles.Any(text.Value[0].StartsWith));
+    }
+
     [Fact]
     public void The_long_language_needs_debug_tools_and_spares_tags_and_placeholders()
     {

@@ -83,6 +83,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         base.OnLoaded();
         costsViewPool = new(costsViewInstance, 2);
         rewardsViewPool = new(rewardViewInstance, 2);
+        // The check beside the bar tells that every point is in; a second one in the label would say it twice.
+        researchProgressBar.CheckmarkInlineIconName = "";
     }
 
     protected override void OnSetInitialData()
