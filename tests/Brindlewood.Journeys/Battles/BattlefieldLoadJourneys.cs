@@ -14,8 +14,6 @@ public sealed class BattlefieldLoadJourneys
         game.Expect("could not be loaded");
         game.Expect("There is no scene named 'Assets/Content/GameScenes/Battle/Battlefield_Nowhere'");
         game.Expect("Grid drawing disabled");
-        game.Expect("null prefab for Views/BattleSetupPanel");
-        game.Expect("Missing sprite: dead");
         var states = game.Record<EnteringStateMessage>();
         var enemy = game.Get<IUnitDataProvider>().GetAllUnits().First().Definition;
         var field = new BattlefieldDefinition("Battlefield_Nowhere")

@@ -214,8 +214,6 @@ public sealed class BattleTutorialJourneys
     private static Journey StartAfterSpearFighting(bool withCommander = true)
     {
         var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
-        game.Expect("null prefab for Views/BattleSetupPanel");
-        game.Expect("Missing sprite: dead");
         game.Server.Act(
             game.PlayerId,
             call =>

@@ -23,7 +23,6 @@ public sealed class BattlefieldSheet : IDisposable
     public void Squads_are_set_up_on_the_grid_and_then_march_round_obstacles_charge_shoot_and_fall()
     {
         // The set-up's panel comes with the battle's screens.
-        game.Expect("null prefab for Views/BattleSetupPanel");
         EnterBattle();
         var presenter = game.Get<UnitPresenter>();
         game.WaitUntil(() => game.Get<BattleMoveInteractionController>().Enabled, what: "the set-up");
