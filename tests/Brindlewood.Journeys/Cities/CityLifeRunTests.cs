@@ -1,10 +1,8 @@
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
-using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
-using Korvath.Game.Features.Research;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
@@ -78,10 +76,7 @@ public sealed class CityLifeRunTests : IDisposable
 
     private void Restart()
     {
-        game.Restart();
-        game.Connect();
-        game.Get<IResearchTreeService>().Initialize();
-        game.Get<IPinnedAgeService>().Initialize();
+        game.Reopen();
         var hub = game.Get<IMessageHubService>();
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => awaitsReplies = true, this);
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(

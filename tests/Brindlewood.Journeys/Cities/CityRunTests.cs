@@ -1,8 +1,6 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
-using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
-using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Calls;
@@ -89,10 +87,7 @@ public sealed class CityRunTests : IDisposable
 
     private void Restart()
     {
-        game.Restart();
-        game.Connect();
-        game.Get<IResearchTreeService>().Initialize();
-        game.Get<IPinnedAgeService>().Initialize();
+        game.Reopen();
         AssertBothAgree("a restart");
     }
 

@@ -1,14 +1,11 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
-using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Productions;
-using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
@@ -120,22 +117,11 @@ public sealed class StartWorkersTests : IDisposable
 
     private void Restart()
     {
-        game.Restart();
-        game.Connect();
-        game.Get<IResearchTreeService>().Initialize();
-        game.Get<IPinnedAgeService>().Initialize();
+        game.Reopen();
         Settle();
     }
 
-    private void Settle()
-    {
-        var gateway = game.Get<INetworkGateway>();
-        do
-        {
-            game.Host.RunUntil(() => gateway.GetRequestQueueCount() == 0);
-            game.Host.Step(5);
-        } while (gateway.GetRequestQueueCount() > 0);
-    }
+    private void Settle() => game.AnswerCalls(() => false);
 
     private IEnumerable<string> Complaints() =>
         game.Log.Where(line =>

@@ -1,5 +1,7 @@
 using Brindlewood.Companions;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Research;
 using Korvath.Game.GameState;
 using Korvath.Game.Network;
 using Korvath.Modules.Account;
@@ -71,6 +73,21 @@ internal sealed class SessionRig : IDisposable
         Begin();
         WaitForSocket();
         return this;
+    }
+
+    /// <summary>Starts what the city's first frame starts when a journey plays without it: research and the pinned age.</summary>
+    public void StartCityServices()
+    {
+        Get<IResearchTreeService>().Initialize();
+        Get<IPinnedAgeService>().Initialize();
+    }
+
+    /// <summary>Restarts client and server, logs in again and starts the city's services.</summary>
+    public void Reopen()
+    {
+        Restart();
+        Connect();
+        StartCityServices();
     }
 
     /// <summary>Steps until every call is answered and its reply handled, or until <paramref name="troubled"/> holds.</summary>

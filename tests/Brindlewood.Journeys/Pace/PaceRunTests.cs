@@ -1,10 +1,8 @@
 using Brindlewood.Journeys.Network;
-using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
-using Korvath.Game.Features.Research;
 using Korvath.Modules.Timing;
 using Korvath.Server.World.Design;
 
@@ -106,8 +104,7 @@ public sealed class PaceRunTests : IDisposable
 
     private void Initialise()
     {
-        game.Get<IResearchTreeService>().Initialize();
-        game.Get<IPinnedAgeService>().Initialize();
+        game.StartCityServices();
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         Settle("the start");
     }

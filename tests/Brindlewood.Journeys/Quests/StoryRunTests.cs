@@ -1,10 +1,8 @@
 using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
-using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Questlines;
-using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
@@ -142,10 +140,7 @@ public sealed class StoryRunTests : IDisposable
 
     private void Restart()
     {
-        game.Restart();
-        game.Connect();
-        game.Get<IResearchTreeService>().Initialize();
-        game.Get<IPinnedAgeService>().Initialize();
+        game.Reopen();
         Settle();
     }
 
