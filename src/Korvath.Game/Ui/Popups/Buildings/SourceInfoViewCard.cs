@@ -37,12 +37,19 @@ public sealed class SourceInfoViewCard : UiBehaviour
         {
             case BuildingVO building:
                 sourceName.Value = Loca.GetBuildingName(building.DefinitionId);
-                cancelPreview = previews.FillRawImage(
-                    building.Definition,
-                    buildingPreview,
-                    isPooled: true,
-                    buildingLevel: building.Level
-                );
+                // A decorated building is shown with the decoration that it carries.
+                cancelPreview = building.Customization is { } customization
+                    ? previews.FillRawImage(
+                        new BuildingDefinition(customization.DefinitionId),
+                        buildingPreview,
+                        isPooled: true
+                    )
+                    : previews.FillRawImage(
+                        building.Definition,
+                        buildingPreview,
+                        isPooled: true,
+                        buildingLevel: building.Level
+                    );
                 break;
             case WonderReworkVO wonder:
                 sourceName.Value = Loca.GetWonderName(wonder.DefinitionId);
