@@ -54,6 +54,11 @@ public static class BattleTutorialScene
     private static void ShowAbility(TutorialScript script) =>
         script
             .Then(new WaitForAbilityReadyStep())
+            // A battle over before the ability charged has nothing left to fire at.
+            .OnlyIf(new IfBattleGoesOnStep(), FireAbility);
+
+    private static void FireAbility(TutorialScript script) =>
+        script
             // The raiders wait while the player reads: aiming pauses the battle too, and firing lets it go on.
             .Then(new PauseBattleStep())
             .Then(

@@ -170,6 +170,34 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void A_first_battle_won_before_the_ability_charged_goes_on_to_the_region_without_it()
+    {
+        using var game = StartAfterSpearFighting();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var words = new List<string>();
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ITutorialService>().CurrentTutorialStep is WaitForAbilityReadyStep || !IsRunning(game)
+        );
+
+        // The raiders fall before the ability's warm-up is over.
+        game.Do(() =>
+            game.Get<IBattleSimulationChannel>()
+                .Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTeamDeath))
+        );
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+
+        Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
+        Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
+        Assert.Equal(["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Won", "Acquire"], words);
+    }
+
+    [Fact]
     public void A_game_left_after_the_first_victory_leads_back_to_the_map_to_take_the_region()
     {
         using var game = StartAfterSpearFighting();
@@ -313,7 +341,7 @@ public sealed class BattleTutorialJourneys
         // What a branch that does not hold passes over is never said.
         var passedOver = steps
             .Select((step, at) => (Branch: step as TutorialBranchStep, At: at))
-            .Where(branch => branch.Branch is { } step && !step.Holds())
+            .Where(branch => branch.Branch is { Held: false })
             .SelectMany(branch => Enumerable.Range(branch.At + 1, branch.Branch!.StepsToPassOver))
             .ToHashSet();
         var spoken = steps

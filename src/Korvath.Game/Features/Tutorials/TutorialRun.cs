@@ -54,7 +54,7 @@ internal sealed class TutorialRun(
                 });
             else
                 yield return Guard(step.Run);
-            if (step is TutorialBranchStep branch && !IsOver && !Attempt(branch.Holds))
+            if (step is TutorialBranchStep branch && !IsOver && !Attempt(() => (branch.Held = branch.Holds()).Value))
                 Index += branch.StepsToPassOver;
         }
 

@@ -1,7 +1,10 @@
+using System.Collections;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.Campaign;
+using Korvath.Generated.Protobuf;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
@@ -10,7 +13,19 @@ public sealed class WaitForBattleStartedStep : WaitForMessageStep<BattleMessages
     public override bool SendAsTrackingStep => true;
 }
 
-public sealed class WaitForBattleEndedStep : WaitForMessageStep<BattleMessages.BattleEnded>;
+/// <summary>Waits for the battle's end, or goes on at once where it has already ended.</summary>
+public sealed class WaitForBattleEndedStep : TutorialStep
+{
+    [Inject]
+    private readonly IBattleDataProvider battle = null!;
+
+    public override IEnumerator Run()
+    {
+        var ended = battle.GetResult().State != BattleState.Started;
+        Listen<BattleMessages.BattleEnded>(Hub, _ => ended = true);
+        return Until(() => ended);
+    }
+}
 
 public sealed class WaitForUnitAddedToBattlefieldStep : WaitForMessageStep<BattleMessages.UnitAdded>
 {
@@ -38,8 +53,35 @@ public sealed class WaitForRegionAcquiredStep : WaitForMessageStep<CampaignMessa
     public override bool SendAsTrackingStep => true;
 }
 
-/// <summary>The abilities panel publishes readiness on the hub, which passes it on to the battle's channel.</summary>
-public sealed class WaitForAbilityReadyStep : WaitForSimulationMessageStep<BattleSimulationMessages.AbilityReady>;
+/// <summary>
+/// Waits for a commander's ability to charge, which the abilities panel publishes on the hub and the hub passes on to
+/// the battle's channel. A battle won or lost before that ends the wait too, since nothing charges any more.
+/// </summary>
+public sealed class WaitForAbilityReadyStep : TutorialStep
+{
+    [Inject]
+    private readonly IBattleSimulationChannel simulationChannel = null!;
+
+    [Inject]
+    private readonly IBattleDataProvider battle = null!;
+
+    public override IEnumerator Run()
+    {
+        var done = battle.GetResult().State != BattleState.Started;
+        Listen<BattleSimulationMessages.AbilityReady>(simulationChannel, _ => done = true);
+        Listen<BattleMessages.BattleEnded>(Hub, _ => done = true);
+        return Until(() => done);
+    }
+}
+
+/// <summary>Leads into the steps that need the battle still being fought.</summary>
+public sealed class IfBattleGoesOnStep : TutorialBranchStep
+{
+    [Inject]
+    private readonly IBattleDataProvider battle = null!;
+
+    public override bool Holds() => battle.GetResult().State == BattleState.Started;
+}
 
 public sealed class WaitForAbilitySelectedStep : WaitForSimulationMessageStep<BattleSimulationMessages.AbilitySelected>
 {
