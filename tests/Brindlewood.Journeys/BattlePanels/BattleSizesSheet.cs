@@ -2,7 +2,9 @@ using Brindlewood.Journeys.Battles;
 using Brindlewood.Journeys.Tutorials;
 using Brindlewood.Journeys.Ui;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Players;
 using Korvath.Game.GameState;
+using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -76,15 +78,24 @@ public sealed class BattleSizesSheet
     }
 
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(3840, 2160)]
-    public void The_guide_and_its_hand_show_whole_through_the_first_building(int width, int height)
+    [InlineData(1024, 576, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 720, true)]
+    public void The_guide_and_its_hand_show_whole_through_the_first_building(int width, int height, bool longTexts)
     {
-        using var game = Journey.StartAsNewcomer();
+        using var game = Journey.StartAsNewcomer(debugTools: longTexts);
+        if (longTexts)
+        {
+            // The guide keeps the settings shut, so the language changes as the settings' choice changes it.
+            game.Do(() => game.Get<IPlayerService>().ChangeLocale(Locale.en_SG));
+            game.Run(3);
+            Assert.Equal(Locale.en_SG, game.Get<ILocalizationService>().CurrentLanguage);
+        }
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
+        var sheet = longTexts ? "long-texts" : $"{width}x{height}";
 
-        var newcomer = new Newcomer(game, pictures: $"sizes-{width}x{height}-tutorial");
+        var newcomer = new Newcomer(game, pictures: $"sizes-{sheet}-tutorial");
         newcomer.Follow(until: () => game.Sees("MoveModePanel"));
     }
 

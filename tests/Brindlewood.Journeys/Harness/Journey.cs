@@ -99,11 +99,25 @@ public sealed partial class Journey : IDisposable
     /// that starts there is finished at once, as its last step would.
     /// </summary>
     /// <param name="preset">Where the newcomer starts; every tutorial that it counts as done stays done.</param>
+    /// <param name="debugTools">Without a preset to start from, the debug tools ask first for a server: the local one.</param>
     public static Journey StartAsNewcomer(Preset? preset = null, bool debugTools = false)
     {
         var game = new Journey(preset, debugTools, [], followsTutorials: true);
-        game.WaitUntilPlaying();
-        return game;
+        try
+        {
+            if (debugTools && preset is not { IsNewGame: false })
+            {
+                game.Find("ServerSelectionPopup");
+                game.Click("Local");
+            }
+            game.WaitUntilPlaying();
+            return game;
+        }
+        catch
+        {
+            game.CleanUp();
+            throw;
+        }
     }
 
     /// <summary>
