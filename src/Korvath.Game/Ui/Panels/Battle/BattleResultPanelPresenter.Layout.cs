@@ -47,46 +47,49 @@ public sealed partial class BattleResultPanelPresenter
             ),
             Columns(
                     Card(
-                        Heading("Base.BattleResultPanel.YourArmy"),
-                        Bar(out yourArmySlider, Hue.Teal),
-                        ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)),
-                        Row(
-                                SkipButtonPresenter
-                                    .Standard("Base.BattleResultPanel.HealAllButton")
-                                    .Ref(out healAllButtonPremium),
-                                SkipButtonRewardItemPresenter
-                                    .Standard("Base.BattleResultPanel.HealAllButton")
-                                    .Ref(out healAllButtonReward)
-                            )
-                            .Gap(Space.Small)
-                            .Ref(out healActionsContainer)
-                            .Hidden()
-                    ),
+                            Heading("Base.BattleResultPanel.YourArmy"),
+                            Bar(out yourArmySlider, Hue.Teal),
+                            ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)),
+                            Row(
+                                    SkipButtonPresenter
+                                        .Standard("Base.BattleResultPanel.HealAllButton")
+                                        .Ref(out healAllButtonPremium),
+                                    SkipButtonRewardItemPresenter
+                                        .Standard("Base.BattleResultPanel.HealAllButton")
+                                        .Ref(out healAllButtonReward)
+                                )
+                                .Gap(Space.Small)
+                                .Ref(out healActionsContainer)
+                                .Hidden()
+                        )
+                        .HugHeight(),
                     Card(
-                        Heading("Base.BattleResultPanel.EnemyArmy"),
-                        Bar(out enemyArmySlider, Hue.Red),
-                        ScrollSideways(
-                                Shelf(
-                                        Column(
-                                                Label("Base.BattleResultPanel.LastWave")
-                                                    .Ref(out firstWaveLabel)
-                                                    .Hidden(),
-                                                Shelf(Prototype(out enemyCardPrefab)).Gap(Space.Small)
-                                            )
-                                            .Gap(Space.Tiny),
-                                        Column(
-                                                Label("Base.BattleResultPanel.NextWave").Ref(out secondWaveLabel),
-                                                Shelf(Prototype(out nextWaveCardPrefab)).Gap(Space.Small)
-                                            )
-                                            .Gap(Space.Tiny)
-                                            .Ref(out secondWaveContainer)
-                                            .Hidden()
-                                    )
-                                    .Gap(Space.Large)
-                            )
-                            .Ref(out enemyScrollRect)
-                    )
+                            Heading("Base.BattleResultPanel.EnemyArmy"),
+                            Bar(out enemyArmySlider, Hue.Red),
+                            ScrollSideways(
+                                    Shelf(
+                                            Column(
+                                                    Label("Base.BattleResultPanel.LastWave")
+                                                        .Ref(out firstWaveLabel)
+                                                        .Hidden(),
+                                                    Shelf(Prototype(out enemyCardPrefab)).Gap(Space.Small)
+                                                )
+                                                .Gap(Space.Tiny),
+                                            Column(
+                                                    Label("Base.BattleResultPanel.NextWave").Ref(out secondWaveLabel),
+                                                    Shelf(Prototype(out nextWaveCardPrefab)).Gap(Space.Small)
+                                                )
+                                                .Gap(Space.Tiny)
+                                                .Ref(out secondWaveContainer)
+                                                .Hidden()
+                                        )
+                                        .Gap(Space.Large)
+                                )
+                                .Ref(out enemyScrollRect)
+                        )
+                        .HugHeight()
                 )
+                .Aligned(Align.TopLeft)
                 .Gap(Space.Medium),
             Buttons(
                 Button(out retryButton, ButtonSkin.Secondary, "Base.BattleResultPanel.TryAgain").Hidden(),
