@@ -108,7 +108,6 @@ public partial class RewardView
                     Number(right.Regular + right.Premium),
                     DescriptionOf(right)
                 );
-                SetRewardTypeInfo(null, $"+{right.Regular + right.Premium}");
                 break;
             case UnlockBuilding unlock:
                 SetUnlockBuildingReward(unlock, unlock.BuildingDefinitionId);
