@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
@@ -35,7 +36,13 @@ public sealed class QuestNegotiationJourneys
                 )
         );
         game.Click("PrimaryButton");
-        game.Run(2);
+        game.Run(0.4f);
+        // Over this screen the counters of what the gifts cost are faded out, and so is what the offer spends.
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<LootFeedbackFlyItemView>(),
+            item => item.IsActiveAndEnabled && item.Alpha > 0
+        );
+        game.Run(1.6f);
         Assert.Equal(NegotiationViewState.ShowTurnResults, game.NegotiationScreen().ViewState);
         Assert.Equal(
             [NegotiationGameSlotResult.Correct, NegotiationGameSlotResult.Other, NegotiationGameSlotResult.NotIncluded],

@@ -201,13 +201,25 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         var delay = item.NextDelay(Time.Elapsed);
         if (change.Amount > 0)
             lootFeedback.ShowLocalPositiveLootFeedback(change, registration, delay);
-        else if (item.ShowNegativeFeedback)
+        else if (item.ShowNegativeFeedback && IsSeen())
             lootFeedback.ShowLocalNegativeLootFeedback(change, registration, delay);
         else
         {
             OnLootFeedbackStarts(new(change));
             OnLootItemArrived(new(change));
         }
+    }
+
+    // A counter that a screen fades out, such as the coins over one that shows only premium, spends quietly: its
+    // amount would hang over that screen's header with nothing above it.
+    private bool IsSeen()
+    {
+        if (!Owner.IsActiveInHierarchy)
+            return false;
+        for (var node = Owner; node is not null; node = node.Parent)
+            if (node.Get<FadeGroup>() is { Alpha: <= 0 })
+                return false;
+        return true;
     }
 
     private void OnCleared(LootFeedbackMessages.LootFeedbackCleared message)
