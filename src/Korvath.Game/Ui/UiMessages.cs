@@ -30,6 +30,12 @@ public static class UiMessages
 
     public sealed record UpdateNavigationBar(string Text, Action? BackAction) : IMessage;
 
+    /// <summary>
+    /// A closing view gives up the way back that it set. A view closes after the next screen has opened, so the way back
+    /// goes only if no other has been set since.
+    /// </summary>
+    public sealed record ReleaseNavigationBar(Action BackAction) : IMessage;
+
     public sealed record ToggleNavigationBar(bool ShowNavigation, bool ShowContext) : IMessage
     {
         public ToggleNavigationBar(bool show)

@@ -27,7 +27,11 @@ public sealed class BackButtonController(
         Runtime.Current.App.Quit();
     }
 
-    public void Initialize() => hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
+    public void Initialize()
+    {
+        hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
+        hub.Subscribe<UiMessages.ReleaseNavigationBar>(OnReleaseNavigationBar);
+    }
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
@@ -39,6 +43,12 @@ public sealed class BackButtonController(
 
     private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) =>
         navigationBackAction = message.BackAction;
+
+    private void OnReleaseNavigationBar(UiMessages.ReleaseNavigationBar message)
+    {
+        if (navigationBackAction == message.BackAction)
+            navigationBackAction = null;
+    }
 
     private void GoBack()
     {

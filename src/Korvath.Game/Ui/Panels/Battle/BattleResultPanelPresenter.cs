@@ -165,7 +165,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         retryWithCostButton.ClearClickListeners();
         clock.RemoveDelayedCall(animationFinished);
         hub.UnsubscribeAll(this);
-        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+        hub.Publish(new UiMessages.ReleaseNavigationBar(Confirm));
     }
 
     public static string? DefeatHeader(BattleLostReason reason) =>

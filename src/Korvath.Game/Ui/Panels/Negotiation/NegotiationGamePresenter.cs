@@ -131,7 +131,7 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
         negotiationFailed.OnDismissed = null;
         negotiationSuccessful.DisableView();
         negotiationFailed.DisableView();
-        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+        hub.Publish(new UiMessages.ReleaseNavigationBar(OnCloseAction));
     }
 
     private void StopScreenRoutines()

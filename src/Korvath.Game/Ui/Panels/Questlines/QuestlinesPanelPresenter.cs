@@ -122,7 +122,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         itemPickerView.DisableSelf();
         headerPool.ReturnAllPooledObjects();
         hub.UnsubscribeAll(this);
-        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+        hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
     }
 
     protected override void OnUnloaded() => ClearViews();

@@ -139,7 +139,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
         technologyContentPresenter.OnClosed();
         hub.UnsubscribeAll(this);
-        hub.Publish(new UiMessages.UpdateNavigationBar("", null));
+        hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
     }
 
     protected override void OnUnloaded()

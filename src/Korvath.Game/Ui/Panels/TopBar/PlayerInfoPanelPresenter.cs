@@ -60,6 +60,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
     {
         FollowAmounts();
         hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
+        hub.Subscribe<UiMessages.ReleaseNavigationBar>(OnReleaseNavigationBar);
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
         hub.Subscribe<CultureBoostMessages.ChangeCultureVisibility>(
             change => happinessHudView.SetHighlight(change.Visible),
@@ -124,6 +125,12 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
     {
         (backAction, navigationText.Value) = (update.BackAction, update.Text ?? "");
         UpdateNavigationVisibility();
+    }
+
+    private void OnReleaseNavigationBar(UiMessages.ReleaseNavigationBar release)
+    {
+        if (backAction == release.BackAction)
+            OnUpdateNavigationBar(new("", BackAction: null));
     }
 
     private void OnToggleNavigationBar(UiMessages.ToggleNavigationBar toggle)
