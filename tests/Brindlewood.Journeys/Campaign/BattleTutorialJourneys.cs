@@ -239,7 +239,7 @@ public sealed class BattleTutorialJourneys
 
     /// <summary>A newcomer of the stone age who has just learnt spear fighting and has not yet fought.</summary>
     /// <param name="withCommander">Whether spear fighting brought its commander, as it has not for an older city.</param>
-    private static Journey StartAfterSpearFighting(bool withCommander = true)
+    internal static Journey StartAfterSpearFighting(bool withCommander = true)
     {
         var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
         game.Server.Act(

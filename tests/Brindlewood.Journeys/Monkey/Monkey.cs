@@ -7,6 +7,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Modules.Network;
+using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Monkey;
 
@@ -22,6 +23,9 @@ public sealed class Monkey(Journey game, int seed)
 
     // What the walk back may take at most: presses of Escape or clicks on a dialog's button.
     private const int StepsBack = 40;
+
+    // How many of its last inputs a failure tells, to show what led to it.
+    private const int InputsTold = 120;
 
     // Game time in which an unhindered call must have been answered.
     private const float AnswerSeconds = 60;
@@ -63,6 +67,9 @@ public sealed class Monkey(Journey game, int seed)
     ];
 
     private readonly Random random = new(seed);
+    private readonly Dictionary<string, int> clicks = [];
+    private readonly Queue<string> lastInputs = [];
+    private bool isWalkingBack;
     private int faultsLeft;
 
     public int Seed => seed;
@@ -78,6 +85,9 @@ public sealed class Monkey(Journey game, int seed)
 
     /// <summary>Faults put on the calls so far.</summary>
     public int Faults { get; private set; }
+
+    /// <summary>The contexts it played in and the views it saw open, to tell how far it reached.</summary>
+    public SortedSet<string> Reached { get; } = [];
 
     /// <summary>Gives that many inputs, walking back to the city after each stretch and at the end.</summary>
     public void Play(int inputs)
@@ -100,12 +110,17 @@ public sealed class Monkey(Journey game, int seed)
     {
         game.Calls.Mend();
         faultsLeft = 0;
+        Note("calls mended, and back to the city");
+        // The way back is the same steps each time, and would push out of the notes what led up to it.
+        isWalkingBack = true;
         for (var step = 0; step < StepsBack; step++)
         {
             ComeBackFromQuit();
             AwaitAnswers();
             if (IsInIdleCity())
             {
+                isWalkingBack = false;
+                Note($"back in the city after {step} steps");
                 WaysBack++;
                 return;
             }
@@ -125,7 +140,10 @@ public sealed class Monkey(Journey game, int seed)
     {
         ComeBackFromQuit();
         if (faultsLeft > 0 && --faultsLeft == 0)
+        {
             game.Calls.Mend();
+            Note("calls mended");
+        }
         else if (faultsLeft == 0 && random.NextDouble() < 0.03)
             Trouble();
 
@@ -143,29 +161,47 @@ public sealed class Monkey(Journey game, int seed)
         else
             game.Run(random.Next(1, 4));
         Inputs++;
+        NoteWhereItIs();
+    }
+
+    private void NoteWhereItIs()
+    {
+        if (!game.IsPlaying)
+            return;
+        Reached.Add(game.Main.Resolve<GameStateChartModel>().ActiveGameContextState.ToString());
+        foreach (var view in game.Runtime.Scenes.FindAll<UiPresenter>())
+            Reached.Add(view.GetType().Name.Replace("Presenter", ""));
     }
 
     private void Trouble()
     {
         var paths = game.Calls.Paths;
         var path = paths.Count == 0 || random.NextDouble() < 0.15 ? "/" : paths[random.Next(paths.Count)];
+        string fault;
         switch (random.Next(4))
         {
             case 0:
-                game.Calls.Delay(path, TimeSpan.FromSeconds(random.Next(1, 30)));
+                var delay = TimeSpan.FromSeconds(random.Next(1, 30));
+                game.Calls.Delay(path, delay);
+                fault = $"delayed {delay.TotalSeconds} s";
                 break;
             case 1:
                 game.Calls.Drop(path);
+                fault = "dropped";
                 break;
             case 2:
-                game.Calls.Fail(path, Failures[random.Next(Failures.Length)], Garbage());
+                var status = Failures[random.Next(Failures.Length)];
+                game.Calls.Fail(path, status, Garbage());
+                fault = $"failed with {(int)status}";
                 break;
             default:
                 game.Calls.LoseReplyOnce(path);
+                fault = "reply lost once";
                 break;
         }
         paths.Clear();
         faultsLeft = random.Next(3, 60);
+        Note($"calls to {path} {fault} for {faultsLeft} inputs");
         Faults++;
     }
 
@@ -176,19 +212,32 @@ public sealed class Monkey(Journey game, int seed)
         return bytes;
     }
 
+    // Prefers controls that it has clicked less, so that it goes deeper than the buttons that are always there.
     private void ClickControl()
     {
         var controls = game
             .Runtime.Scenes.FindAll<Selectable>()
             .Where(control => control.IsInteractable && control.Rect.RootCanvas is not null)
-            .Select(control => control.Rect.ScreenRect.Center)
-            .Where(OnScreen)
+            .Select(control => (control.Owner.Path, Point: control.Rect.ScreenRect.Center))
+            .Where(control => OnScreen(control.Point))
             .ToList();
-        Tap(controls.Count == 0 ? RandomPoint() : controls[random.Next(controls.Count)]);
+        if (controls.Count == 0)
+        {
+            Tap(RandomPoint());
+            return;
+        }
+        var weights = controls.Select(control => 1.0 / (1 + clicks.GetValueOrDefault(control.Path))).ToList();
+        var pick = random.NextDouble() * weights.Sum();
+        var index = 0;
+        while (index < controls.Count - 1 && (pick -= weights[index]) > 0)
+            index++;
+        clicks[controls[index].Path] = clicks.GetValueOrDefault(controls[index].Path) + 1;
+        Tap(controls[index].Point);
     }
 
     private void Tap(Vector2 point)
     {
+        Note($"tap {point.X:0},{point.Y:0} on {Target(point)}");
         Input.MoveMouse(point);
         game.Host.Step();
         Input.Press(Key.MouseLeft);
@@ -199,6 +248,7 @@ public sealed class Monkey(Journey game, int seed)
 
     private void Tap(Key key)
     {
+        Note($"press {key}");
         Input.Press(key);
         game.Host.Step();
         Input.Release(key);
@@ -207,6 +257,7 @@ public sealed class Monkey(Journey game, int seed)
 
     private void Drag(Vector2 from, Vector2 to)
     {
+        Note($"drag {from.X:0},{from.Y:0} on {Target(from)} to {to.X:0},{to.Y:0}");
         Input.MoveMouse(from);
         game.Host.Step();
         Input.Press(Key.MouseLeft);
@@ -222,6 +273,7 @@ public sealed class Monkey(Journey game, int seed)
 
     private void Wheel(Vector2 point, float notches)
     {
+        Note($"wheel {notches} at {point.X:0},{point.Y:0}");
         Input.MoveMouse(point);
         Input.Scroll(new Vector2(0, notches));
         game.Host.Step(random.Next(1, 4));
@@ -250,11 +302,13 @@ public sealed class Monkey(Journey game, int seed)
     // The city is idle when no popup, panel or mode stands in the way, and a click reaches the build menu's button.
     private bool IsInIdleCity()
     {
-        if (!game.IsPlaying || game.Main.Resolve<GameStateChartModel>().ActiveGameContextState != GameContext.City)
+        if (!game.IsPlaying)
             return false;
-        // A tutorial holds the player where it leads, and lets go at its end.
+        // A tutorial holds the player where it leads, in the city or in its battle, and lets go at its end.
         if (game.Get<ITutorialDataProvider>().IsTutorialRunning())
             return true;
+        if (game.Main.Resolve<GameStateChartModel>().ActiveGameContextState != GameContext.City)
+            return false;
         var ui = game.Get<IOpenUiDataProvider>();
         return ui.OpenPopups.Count == 0
             && ui.OpenPanelCount <= 0
@@ -271,6 +325,7 @@ public sealed class Monkey(Journey game, int seed)
         faultsLeft = 0;
         game.Restart(waitUntilPlaying: false);
         Restarts++;
+        Note("started again after quitting");
     }
 
     private void AwaitAnswers()
@@ -329,6 +384,20 @@ public sealed class Monkey(Journey game, int seed)
             throw Failure($"one input took {watch.Elapsed.TotalSeconds:0} s");
     }
 
+    private void Note(string input)
+    {
+        if (isWalkingBack)
+            return;
+        if (lastInputs.Count == InputsTold)
+            lastInputs.Dequeue();
+        lastInputs.Enqueue(input);
+    }
+
+    private string Target(Vector2 point) => game.Runtime.System<EventSystem>().Raycast(point)?.Target.Path ?? "nothing";
+
     private MonkeyException Failure(string what, Exception? cause = null) =>
-        new($"The monkey with seed {seed} failed after {Inputs} inputs: {what}", cause);
+        new(
+            $"The monkey with seed {seed} failed after {Inputs} inputs: {what}\nIts last inputs:\n  {string.Join("\n  ", lastInputs)}",
+            cause
+        );
 }

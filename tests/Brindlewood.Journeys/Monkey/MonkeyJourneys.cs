@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Campaign;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Monkey;
@@ -9,13 +10,15 @@ namespace Brindlewood.Journeys.Monkey;
 public sealed class MonkeyJourneys
 {
     private const string Newcomer = "Newcomer";
+    private const string FirstBattle = "FirstBattle";
     private const int ShortRun = 400;
 
-    /// <summary>A newcomer in the tutorials, and every preset but those made for battle tests.</summary>
-    private static IEnumerable<string> Starts => [Newcomer, .. Preset.All.Where(p => !p.ForBattle).Select(p => p.Id)];
+    /// <summary>A newcomer in the tutorials, one whom the guide is about to lead into a first battle, and every preset.</summary>
+    private static IEnumerable<string> Starts => [Newcomer, FirstBattle, .. Preset.All.Select(p => p.Id)];
 
     [Theory]
     [InlineData(Newcomer, 17)]
+    [InlineData(FirstBattle, 23)]
     [InlineData("StoneAge", 3)]
     [InlineData("BronzeAge", 5)]
     [InlineData("MinoanEra_END", 8)]
@@ -31,7 +34,8 @@ public sealed class MonkeyJourneys
     {
         var total = int.Parse(Environment.GetEnvironmentVariable("MONKEY_TOTAL") ?? "100000");
         var wanted = Environment.GetEnvironmentVariable("MONKEY_START") ?? "";
-        List<string> starts = [.. Starts.Where(start => start.Contains(wanted))];
+        // An id plays that start alone; any other text every start whose id contains it.
+        List<string> starts = Starts.Contains(wanted) ? [wanted] : [.. Starts.Where(start => start.Contains(wanted))];
         var seed = SeedOr(Random.Shared.Next(int.MaxValue / 2));
         List<string> failures = [];
         foreach (var (start, index) in starts.Select((start, index) => (start, index)))
@@ -50,12 +54,20 @@ public sealed class MonkeyJourneys
 
     private static void Play(string start, int inputs, int seed)
     {
-        using var game = start == Newcomer ? Journey.StartAsNewcomer() : Journey.Start(Preset.Find(start));
+        using var game = start switch
+        {
+            Newcomer => Journey.StartAsNewcomer(),
+            FirstBattle => BattleTutorialJourneys.StartAfterSpearFighting(),
+            _ => Journey.Start(Preset.Find(start)),
+        };
         var monkey = new Monkey(game, seed);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             monkey.Play(inputs);
-            Tell($"{start} seed {seed}: {Summary(monkey)}");
+            Tell(
+                $"{start} seed {seed}: {Summary(monkey)} in {watch.Elapsed.TotalSeconds:0} s\n  reached: {string.Join(", ", monkey.Reached)}"
+            );
         }
         catch (MonkeyException failure)
         {
