@@ -33,9 +33,11 @@ public sealed class Monkey(Journey game, int seed)
     // Wall time after which an input counts as a lock-up.
     private static readonly TimeSpan Stuck = TimeSpan.FromMinutes(2);
 
-    // The buttons that end a dialog, in the order in which a player would try them.
+    // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
+    // left, such as a negotiation or the move mode, is left; the game itself is not.
     private static readonly string[] DialogButtons =
     [
+        "Leave",
         "Stay",
         "OK",
         "Continue",
