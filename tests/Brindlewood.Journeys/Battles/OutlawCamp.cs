@@ -21,6 +21,13 @@ public static class OutlawCamp
     public static Journey Start(bool debugTools = false)
     {
         var game = Journey.Start(Preset.Find("StoneAge_END"), debugTools);
+        Arrange(game);
+        game.Restart();
+        return game;
+    }
+
+    /// <summary>Puts the server's player on the quest of the camp; the game shows it after a restart.</summary>
+    public static void Arrange(Journey game) =>
         game.Server.Act(
             game.PlayerId,
             call =>
@@ -43,9 +50,6 @@ public static class OutlawCamp
                 );
             }
         );
-        game.Restart();
-        return game;
-    }
 
     /// <summary>From the quest's task to the battle's popup, whose combat button enters the battle.</summary>
     public static void Open(Journey game, string? picture = null)

@@ -1,26 +1,29 @@
 using System.Diagnostics;
-using Korvath.Game.Features.Resources;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
-/// Client and server in a process of their own, killed at random moments of play. Every next start must reach the
-/// city, and show each purchase that the server acknowledged exactly once; one that was still on its way may have
-/// gone through or not. <c>scripts/kill</c> gives the long run; <c>KILL_SEED</c> plays any run again.
+/// Client and server in a process of their own, killed at random moments of play, in battles, negotiations and heals
+/// among them. Every next start must work, and show each call that the server answered applied exactly once; those
+/// still on their way may have gone through or not, in their order. <c>scripts/kill</c> gives the long run;
+/// <c>KILL_SEED</c> plays any run again.
 /// </summary>
 public sealed class KillJourneys
 {
-    private const string Coins = "coins";
-    private const string Premium = "premium";
-    private const int Bought = 10;
+    private const string Preset = "StoneAge_END";
 
     // Long enough for any start, however slow the machine.
     private static readonly TimeSpan StartPatience = TimeSpan.FromMinutes(2);
 
+    // How long a kill waits for the player to begin the activity that it is meant to interrupt.
+    private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(30);
+
+    // The activities that a kill is aimed at.
+    private static readonly string[] Activities = ["battle", "negotiation turn", "heal"];
+
     [Fact]
-    public void A_game_killed_at_random_moments_starts_again_and_keeps_every_acknowledged_purchase() =>
+    public void A_game_killed_at_random_moments_starts_again_and_keeps_every_answered_call_once() =>
         KillAndCheck(kills: 3, SeedOr(11));
 
     /// <summary>Runs only when asked for: <c>KILL_COUNT</c> kills, 100 unless set.</summary>
@@ -31,7 +34,7 @@ public sealed class KillJourneys
             SeedOr(Random.Shared.Next())
         );
 
-    /// <summary>The process that is killed: it buys coins, one purchase at a time, and notes each step in the ledger.</summary>
+    /// <summary>The process that is killed: see <see cref="KilledPlayer"/>.</summary>
     [Fact(Explicit = true)]
     public void Plays_until_it_is_killed()
     {
@@ -39,26 +42,16 @@ public sealed class KillJourneys
             return;
         var start = DateTimeOffset.FromUnixTimeSeconds(long.Parse(Environment.GetEnvironmentVariable("KILL_CLOCK")!));
         var random = new Random(int.Parse(Environment.GetEnvironmentVariable("KILL_CHILD_SEED")!));
+        var isNew = Environment.GetEnvironmentVariable("KILL_NEW") == "1";
         using var game = Journey.LaunchIn(
             Environment.GetEnvironmentVariable("KILL_FOLDER")!,
             start,
-            Environment.GetEnvironmentVariable("KILL_PRESET") is { Length: > 0 } preset
-                ? Korvath.Server.World.Presets.Preset.Find(preset)
-                : null
+            isNew ? Korvath.Server.World.Presets.Preset.Find(Preset) : null
         );
         game.WaitUntilPlaying();
-        Note(ledger, $"start {game.Amount(Coins)} {game.Amount(Premium)}");
-        while (true)
-        {
-            game.Run(random.Next(2, 20));
-            Note(ledger, "send");
-            game.Do(() =>
-                game.Get<IResourceService>()
-                    .BuyResource(Coins, Premium, Bought, "city", "", Guid.Empty, game.Get<IDateTimeProvider>().UtcNow)
-            );
-            game.WaitUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0);
-            Note(ledger, $"ack {game.Amount(Coins)} {game.Amount(Premium)}");
-        }
+        if (isNew)
+            KilledPlayer.Arrange(game);
+        KilledPlayer.PlayOn(game, random, ledger);
     }
 
     private static void KillAndCheck(int kills, int seed)
@@ -68,6 +61,7 @@ public sealed class KillJourneys
         var ledger = Path.Combine(folder, "ledger.txt");
         var game = Path.Combine(folder, "game");
         File.WriteAllText(ledger, "");
+        Dictionary<string, int> killedIn = [];
         try
         {
             for (var run = 0; run <= kills; run++)
@@ -79,25 +73,49 @@ public sealed class KillJourneys
                 using var child = Launch(game, ledger, run, random.Next(), isNew);
                 child.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
                 child.BeginOutputReadLine();
-                // A quarter of the kills come during the start; the last run lives until it has started, to show that
-                // the last kill left a game that starts.
-                var killed =
-                    run < kills && random.Next(4) == 0
-                        ? WaitThenKill(child, random.Next(200, 6000))
-                        : WaitForStart(child, ledger, lines.Length, run < kills ? random.Next(0, 8000) : 0);
+                // A quarter of the kills come during the start, and half of them soon after the player began a
+                // battle, a negotiation's turn or a heal; the last run lives until it has started, to show that the last
+                // kill left a game that starts.
+                var killed = (run < kills ? random.Next(8) : -1) switch
+                {
+                    < 0 => WaitForStart(child, ledger, lines.Length, 0),
+                    < 2 => WaitThenKill(child, random.Next(200, 6000)),
+                    < 6 => Activities[random.Next(Activities.Length)] is var activity
+                        && WaitForStart(
+                            child,
+                            ledger,
+                            lines.Length,
+                            // A turn or a heal is over in a few frames; a battle lasts.
+                            activity == "battle"
+                                ? random.Next(0, 4000)
+                                : random.Next(0, 60),
+                            until: $"{KilledPlayer.Doing} {activity}"
+                        ),
+                    _ => WaitForStart(child, ledger, lines.Length, random.Next(0, 8000)),
+                };
                 if (!killed)
                     Assert.Fail(
                         $"The run with seed {seed} failed at start {run}: the game ended, or did not reach the city.\n"
                             + output
                     );
+                if (run < kills)
+                    CountWhereItWas(File.ReadAllLines(ledger).Skip(lines.Length).ToList(), killedIn);
                 CheckLedger(ledger, seed);
             }
-            var (starts, acknowledged, caught) = CheckLedger(ledger, seed);
+            var tally = CheckLedger(ledger, seed);
             var summary =
-                $"Kill run with seed {seed}: {kills} kills, {starts} starts that reached the city, {acknowledged} "
-                + $"acknowledged purchases, each kept once; of the purchases on their way at a kill, {caught} went through";
+                $"Kill run with seed {seed}: {kills} kills, {tally.Starts} starts that reached the city; kills "
+                + $"{string.Join(", ", killedIn.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} in {entry.Key}"))}; "
+                + $"answered calls kept once: {string.Join(", ", tally.Acknowledged.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} {entry.Key}"))}; "
+                + $"of {tally.OnTheirWay} starts after a kill with calls on their way, {tally.Caught} show them applied";
             if (Environment.GetEnvironmentVariable("KILL_LOG") is { Length: > 0 } log)
                 File.AppendAllLines(log, [summary]);
+        }
+        catch when (Environment.GetEnvironmentVariable("KILL_LOG") is { Length: > 0 } log)
+        {
+            // The ledger shows what led up to a failure, which a second run on the same seed may not meet again.
+            File.Copy(ledger, Path.Combine(Path.GetDirectoryName(log)!, $"kill-{seed}.ledger"), overwrite: true);
+            throw;
         }
         finally
         {
@@ -124,7 +142,7 @@ public sealed class KillJourneys
         info.Environment["KILL_FOLDER"] = folder;
         info.Environment["KILL_LEDGER"] = ledger;
         info.Environment["KILL_CHILD_SEED"] = seed.ToString();
-        info.Environment["KILL_PRESET"] = isNew ? nameof(Presets.BronzeAge) : "";
+        info.Environment["KILL_NEW"] = isNew ? "1" : "0";
         // Each start is an hour after the one before, as after a night's sleep the clock only moves on.
         info.Environment["KILL_CLOCK"] = HeadlessHost.DefaultStart.AddHours(run).ToUnixTimeSeconds().ToString();
         return Process.Start(info)!;
@@ -140,7 +158,14 @@ public sealed class KillJourneys
         return true;
     }
 
-    private static bool WaitForStart(Process child, string ledger, int linesBefore, int thenMilliseconds)
+    /// <param name="until">The line after the start that the kill waits for, if the player comes to it in time.</param>
+    private static bool WaitForStart(
+        Process child,
+        string ledger,
+        int linesBefore,
+        int thenMilliseconds,
+        string? until = null
+    )
     {
         var watch = Stopwatch.StartNew();
         while (!File.ReadAllLines(ledger).Skip(linesBefore).Any(line => line.StartsWith("start")))
@@ -149,60 +174,110 @@ public sealed class KillJourneys
                 return false;
             Thread.Sleep(100);
         }
+        watch.Restart();
+        while (
+            until is not null
+            && watch.Elapsed < ActivityPatience
+            && !File.ReadAllLines(ledger).Skip(linesBefore).Any(line => line == until)
+        )
+        {
+            if (child.HasExited)
+                return false;
+            Thread.Sleep(5);
+        }
         return WaitThenKill(child, thenMilliseconds);
     }
 
-    /// <summary>Reads the ledger from the beginning: each start shows what the last acknowledgement did, and at most the one purchase after it.</summary>
-    /// <returns>The starts that reached the city, the acknowledged purchases, and those on their way that went through.</returns>
-    private static (int Starts, int Acknowledged, int Caught) CheckLedger(string ledger, int seed)
+    // What the player was doing when its process was killed: its last activity, before or after the start.
+    private static void CountWhereItWas(List<string> lines, Dictionary<string, int> killedIn)
     {
-        var (starts, acknowledgements, caught) = (0, 0, 0);
-        (long Coins, long Premium)? known = null;
-        long cost = 0;
-        var onItsWay = false;
+        var activity = lines.Any(line => line.StartsWith("start"))
+            ? lines.LastOrDefault(line => line.StartsWith(KilledPlayer.Doing))?[(KilledPlayer.Doing.Length + 1)..]
+                ?? "nothing"
+            : "the start";
+        if (lines is [.., var last] && last.StartsWith("send"))
+            activity += " with a call on its way";
+        killedIn[activity] = killedIn.GetValueOrDefault(activity) + 1;
+    }
+
+    /// <summary>
+    /// Reads the ledger from the beginning. Once every call is answered, the game shows what the last of them leads to;
+    /// a start shows what the last answer showed, or what one of the calls still on their way leads to, as the server
+    /// applies them in their order.
+    /// </summary>
+    private static Tally CheckLedger(string ledger, int seed)
+    {
+        var tally = new Tally();
+        PlayerState? known = null;
+        List<(string Call, PlayerState After)> onTheirWay = [];
         foreach (var (line, number) in File.ReadAllLines(ledger).Select((line, index) => (line, index + 1)))
         {
-            var words = line.Split(' ');
-            if (words[0] == "send")
-            {
-                onItsWay = true;
+            var words = line.Split(' ', 3);
+            // The last line may be cut off by the kill.
+            if (words.Length < 2 || (words[0] != "start" && words[0] != "ack" && words.Length < 3))
                 continue;
-            }
-            if (words.Length < 3)
-                continue; // the last line, cut off by the kill
-            (long Coins, long Premium) seen = (long.Parse(words[1]), long.Parse(words[2]));
-            if (words[0] == "ack" && known is { } before)
+            var text = words[0] == "send" ? words[2] : string.Join(' ', words[1..]);
+            if (words[0] == KilledPlayer.Doing || !TryParse(text, out var state))
+                continue;
+            var where = $"Seed {seed}, line {number}";
+            switch (words[0])
             {
-                Assert.True(
-                    seen.Coins == before.Coins + Bought,
-                    $"Seed {seed}, line {number}: a purchase of {Bought} made {before.Coins} coins into {seen.Coins}."
-                );
-                cost = before.Premium - seen.Premium;
-                acknowledgements++;
+                case "send":
+                    onTheirWay.Add((words[1], state));
+                    break;
+                case "ack":
+                    var wanted = onTheirWay.Count > 0 ? onTheirWay[^1].After : known;
+                    Assert.True(
+                        known is null || state == wanted,
+                        $"{where}: once {string.Join(", ", onTheirWay.Select(call => call.Call))} were answered, "
+                            + $"the game showed {state} instead of {wanted}."
+                    );
+                    foreach (var (call, _) in onTheirWay)
+                        tally.Acknowledged[call] = tally.Acknowledged.GetValueOrDefault(call) + 1;
+                    (known, onTheirWay) = (state, []);
+                    break;
+                case "start":
+                    if (known is { } before)
+                    {
+                        var applied = onTheirWay.FindLastIndex(call => call.After == state);
+                        Assert.True(
+                            state == before || applied >= 0,
+                            $"{where}: the last answer showed {before}"
+                                + (onTheirWay.Count > 0 ? $", with {onTheirWay.Count} calls on their way," : "")
+                                + $" and the next start shows {state}."
+                        );
+                        tally.Caught += applied >= 0 && state != before ? 1 : 0;
+                        tally.OnTheirWay += onTheirWay.Count > 0 ? 1 : 0;
+                    }
+                    tally.Starts++;
+                    (known, onTheirWay) = (state, []);
+                    break;
             }
-            else if (words[0] == "start" && known is { } acknowledged)
-            {
-                var applied = onItsWay && seen.Coins == acknowledged.Coins + Bought;
-                Assert.True(
-                    seen == acknowledged
-                        || (
-                            applied
-                            && (
-                                cost == 0
-                                    ? seen.Premium < acknowledged.Premium
-                                    : seen.Premium == acknowledged.Premium - cost
-                            )
-                        ),
-                    $"Seed {seed}, line {number}: the last acknowledged state was {acknowledged}"
-                        + $"{(onItsWay ? ", with a purchase on its way," : "")} and the next start shows {seen}."
-                );
-                caught += applied ? 1 : 0;
-            }
-            starts += words[0] == "start" ? 1 : 0;
-            known = seen;
-            onItsWay = false;
         }
-        return (starts, acknowledgements, caught);
+        return tally;
+    }
+
+    private static bool TryParse(string text, out PlayerState state)
+    {
+        try
+        {
+            state = PlayerState.Parse(text);
+            return true;
+        }
+        catch (Exception problem) when (problem is FormatException or IndexOutOfRangeException)
+        {
+            state = null!;
+            return false;
+        }
+    }
+
+    /// <summary>What the ledger shows: the starts, the calls answered by path, and the kills with calls on their way.</summary>
+    private sealed class Tally
+    {
+        public int Starts { get; set; }
+        public Dictionary<string, int> Acknowledged { get; } = [];
+        public int OnTheirWay { get; set; }
+        public int Caught { get; set; }
     }
 
     private static void Note(string ledger, string line) => File.AppendAllLines(ledger, [line]);

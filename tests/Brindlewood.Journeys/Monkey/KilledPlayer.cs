@@ -1,0 +1,309 @@
+using Brindlewood.Journeys.Battles;
+using Brindlewood.Journeys.Campaign;
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Generated.Network;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
+using Korvath.Modules.Network;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Battles;
+
+namespace Brindlewood.Journeys.Monkey;
+
+/// <summary>
+/// Plays in the process that is killed: buys coins, heals squads, negotiates for a part of a region and fights the
+/// outlaw camp until it retreats, at random, for ever. Each call that it queues goes into the ledger with the state
+/// that it leads to once the server has applied it, before the call can leave; each moment at which every call has
+/// been answered goes in with the state that the game then shows.
+/// </summary>
+public sealed class KilledPlayer
+{
+    /// <summary>The activity that a kill landed in is the last line that starts with this.</summary>
+    public const string Doing = "doing";
+
+    private const string Coins = Currencies.Coins;
+    private const string Premium = Currencies.Premium;
+    private const int Bought = 10;
+    private const string Flintwood = "Region_Flintwood";
+
+    private readonly Journey game;
+    private readonly Random random;
+    private readonly string ledger;
+    private PlayerState expected;
+
+    private KilledPlayer(Journey game, Random random, string ledger)
+    {
+        (this.game, this.random, this.ledger) = (game, random, ledger);
+        expected = PlayerState.Of(game);
+    }
+
+    /// <summary>A new player at the end of the Stone Age, on the camp's quest, rich, and with every squad wounded.</summary>
+    public static void Arrange(Journey game)
+    {
+        OutlawCamp.Arrange(game);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Premium, 1_000_000);
+                call.SetAmount(Coins, 50_000_000);
+                call.SetAmount(Currencies.Food, 50_000_000);
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldMedicine), 50);
+                foreach (var squad in call.State.All<UnitSquadDTO>())
+                    squad.Amount = 1;
+            }
+        );
+        game.Restart();
+    }
+
+    /// <summary>Notes the start, then plays until the process is killed.</summary>
+    public static void PlayOn(Journey game, Random random, string ledger)
+    {
+        var player = new KilledPlayer(game, random, ledger);
+        player.Note($"start {player.expected}");
+        var hub = game.Get<IMessageHubService>();
+        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(player.OnQueued, player);
+        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => player.OnAnswered(), player);
+        // A game killed in a battle takes it up again at its set-up.
+        if (player.IsInBattle)
+            player.FightOn();
+        while (true)
+        {
+            game.Run(random.Next(2, 20));
+            player.MakeAMove();
+        }
+    }
+
+    private bool IsInBattle => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.Battle;
+
+    private NegotiationGameVO? Negotiation => PlayerState.Negotiation(game);
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    private void MakeAMove()
+    {
+        List<Action> moves = [Buy, Buy];
+        if (Wounded() is not null)
+            moves.AddRange([Heal, Heal]);
+        if (PartToNegotiate() is not null || Negotiation is not null)
+            moves.AddRange([Negotiate, Negotiate]);
+        if (IsCampOpen())
+            moves.Add(Fight);
+        moves[random.Next(moves.Count)]();
+    }
+
+    private void Buy() =>
+        Act("buy", () => game.Get<IResourceService>().BuyResource(Coins, Premium, Bought, "city", "", Guid.Empty, Now));
+
+    private void Heal() => Act("heal", () => game.Get<IBattleService>().HealUnitForPremium(Wounded()!, Now));
+
+    private void Negotiate()
+    {
+        switch (Negotiation)
+        {
+            case null:
+                var (region, part) = PartToNegotiate()!.Value;
+                Act(
+                    "negotiation start",
+                    () => game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region, part))
+                );
+                break;
+            case { State: NegotiationGameState.Running, TurnsLeft: > 0 } running:
+                // A gift that no negotiator wants, so that the game is never won and its turns can be counted on.
+                var wishes = game.Wishes();
+                var unwanted = running
+                    .PossibleGifts.Select(gift => gift.Gift.DefinitionId)
+                    .Where(gift => !wishes.Contains(gift))
+                    .ToList();
+                if (unwanted.Count == 0)
+                {
+                    Buy();
+                    return;
+                }
+                var gift = unwanted[random.Next(unwanted.Count)];
+                var service = game.Get<INegotiationGameService>();
+                var solved =
+                    running
+                        .Turns.LastOrDefault()
+                        ?.Results.Where(result => result.Result == NegotiationGameSlotResult.Correct)
+                        .Select(result => result.Slot)
+                        .ToHashSet()
+                    ?? [];
+                Act(
+                    "negotiation turn",
+                    () =>
+                    {
+                        service.StartTurn();
+                        foreach (
+                            var slot in Enumerable
+                                .Range(0, NegotiationGamePresenter.Slots)
+                                .Where(slot => !solved.Contains(slot))
+                        )
+                            service.SetGiftOffer(slot, gift);
+                        service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
+                    }
+                );
+                break;
+            default:
+                Act("negotiation cancel", () => game.Get<INegotiationGameService>().CancelGame());
+                break;
+        }
+    }
+
+    /// <summary>Opens the camp's battle from its quest, fights a while and retreats.</summary>
+    private void Fight()
+    {
+        Note($"{Doing} battle");
+        var states = game.Record<EnteringStateMessage>();
+        OutlawCamp.Open(game);
+        OutlawCamp.Fight(game, states);
+        FightThenRetreat();
+    }
+
+    /// <summary>A battle that the last kill interrupted is taken up again at its set-up.</summary>
+    private void FightOn()
+    {
+        Note($"{Doing} battle");
+        // A battle that was fought asks first; one that was being set up is simply set up again.
+        game.WaitUntil(() => game.Sees("Fight on") || game.Sees("StartBattleButton"));
+        game.Run(1);
+        if (game.Sees("Fight on"))
+            game.Click("Fight on");
+        game.WaitUntil(() => game.Sees("StartBattleButton"));
+        game.Run(1);
+        OutlawCamp.PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        FightThenRetreat();
+    }
+
+    private void FightThenRetreat()
+    {
+        game.Run(random.Next(1, 12));
+        if (!game.Sees("BattleResultPanel/ConfirmButton"))
+        {
+            game.Press(Key.Escape);
+            game.Click("RetreatButton");
+        }
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"), withinSeconds: 200);
+        game.Run(2);
+        game.Click("ConfirmButton");
+        game.WaitUntilPlaying();
+        Settle();
+        Note($"{Doing} nothing");
+    }
+
+    /// <summary>Does the move as a frame would, and waits until every call is answered.</summary>
+    private void Act(string move, Action action)
+    {
+        Note($"{Doing} {move}");
+        game.Do(action);
+        Settle();
+        Note($"{Doing} nothing");
+    }
+
+    private void Settle() => game.WaitUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0);
+
+    private void OnQueued(NetworkMessages.RequestQueuedMessage queued)
+    {
+        // The client makes its own part of the change before it calls; the rest is what only the server counts.
+        var shown = PlayerState.Of(game);
+        expected = queued.NetworkCall.Body switch
+        {
+            BuyResourcesRequest => expected with { Coins = shown.Coins, Premium = shown.Premium },
+            HealUnitsRequest heal => expected with
+            {
+                Army = shown.Army,
+                Premium = expected.Premium - heal.Squads.Sum(squad => squad.InvestedPremium),
+            },
+            SubmitNegotiationGameTurnRequest => expected with
+            {
+                Coins = shown.Coins,
+                Premium = shown.Premium,
+                Turns = expected.Turns + 1,
+            },
+            NegotiationGameStartRequest => expected with { Turns = 0 },
+            CancelNegotiationGameRequest => expected with { Turns = PlayerState.NoNegotiation },
+            CompleteBattleWaveRequest wave => expected with
+            {
+                Army = expected.Army - wave.Casualties.Sum(casualty => casualty.Amount),
+            },
+            _ => expected,
+        };
+        Note($"send {queued.NetworkCall.Destination} {expected}");
+    }
+
+    private void OnAnswered()
+    {
+        expected = PlayerState.Of(game);
+        Note($"ack {expected}");
+    }
+
+    private StationedUnitSquadVO? Wounded() =>
+        game.Get<IUnitDataProvider>()
+            .GetAllUnits()
+            .FirstOrDefault(squad => squad.Amount < squad.InitialAmount && squad.Reserved is null);
+
+    private (RegionDefinition Region, string Part)? PartToNegotiate()
+    {
+        var campaign = game.Get<ICampaignDataProvider>();
+        if (campaign.GetRegion(Flintwood) is not { } region)
+            return null;
+        return
+            region.Definition.Parts.FirstOrDefault(part =>
+                campaign.GetPartState(region, part) != PartState.Acquired && part.NegotiationGame is not null
+            )
+                is { } open
+            ? (region.Definition, open.Id)
+            : null;
+    }
+
+    // The camp is reached from the city's quests, when no screen such as a negotiation's stands over them.
+    private bool IsCampOpen() =>
+        game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City
+        && game.Get<Korvath.Game.Ui.IOpenUiDataProvider>().IsNothingOpened
+        && game.Get<Korvath.Game.Features.Questlines.IQuestlineDataProvider>().GetQuestline(OutlawCamp.Questline)
+            is { } questline
+        && questline.Progress.GetValueOrDefault(OutlawCamp.BattleTask) == 0
+        && game.Get<IUnitDataProvider>().GetUsableUnits().Any(squad => squad.Amount > 0);
+
+    private void Note(string line) => File.AppendAllLines(ledger, [line]);
+}
+
+/// <summary>What the kill run counts: coins and premium, the soldiers of the army, the turns of the negotiation.</summary>
+public sealed record PlayerState(long Coins, long Premium, int Army, int Turns)
+{
+    public const int NoNegotiation = -1;
+
+    public static PlayerState Of(Journey game) =>
+        new(
+            game.Amount(Currencies.Coins),
+            game.Amount(Currencies.Premium),
+            game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount),
+            Negotiation(game)?.Turns.Count ?? NoNegotiation
+        );
+
+    /// <summary>The game still to be played on: one cancelled or won stays the active one until the next begins.</summary>
+    public static NegotiationGameVO? Negotiation(Journey game) =>
+        game.Get<INegotiationGameDataProvider>().GetActiveGame()
+            is { State: not (NegotiationGameState.Canceled or NegotiationGameState.Won) } active
+            ? active
+            : null;
+
+    public static PlayerState Parse(string text)
+    {
+        var values = text.Split(' ').Select(pair => long.Parse(pair.Split('=')[1])).ToArray();
+        return new(values[0], values[1], (int)values[2], (int)values[3]);
+    }
+
+    public override string ToString() => $"coins={Coins} premium={Premium} army={Army} turns={Turns}";
+}
