@@ -66,6 +66,9 @@ public sealed class Monkey(Journey game, int seed)
         "Authenticate Session failed",
         // A garbled body can read as a reply with nothing in it.
         "ExpectedContentEmptyException",
+        // A negotiation that could not begin leaves the screen it was asked from; a refused turn gives its gifts back.
+        "Negotiation could not be started",
+        "Turn could not be submitted",
     ];
 
     private readonly Random random = new(seed);
