@@ -1,5 +1,7 @@
+using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Monkey;
 using Google.Protobuf;
+using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Resources;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
@@ -84,6 +86,67 @@ public sealed class MutatedBytesJourneys : IDisposable
         game.Push(new ServerMessageResponse { Message = "The market opens at dawn.", ShowToPlayer = true });
         game.Find("The market opens at dawn.");
     }
+
+    [Fact]
+    public void Mutated_negotiation_replies_and_requests_leave_the_game_agreeing_with_the_server()
+    {
+        game.Expect("An Error happened for call");
+        foreach (var pattern in (string[])["Negotiation could not be started", "Turn could not be submitted"])
+            game.Expect(pattern);
+        var turns = 0;
+        for (var seed = 0; seed < Seeds; seed++)
+        {
+            // Every third damaged call begins a negotiation; the others are turns of one that the server has begun.
+            var starts = seed % 3 == 2;
+            if (starts && PlayerState.Negotiation(game) is not null)
+                game.Do(() => game.Get<INegotiationGameService>().CancelGame());
+            else if (!starts && PlayerState.Negotiation(game) is not { State: NegotiationGameState.Running })
+                StartNegotiation();
+            game.Settle();
+            var city = SavedCity.Of(game);
+            if (seed % 2 == 0)
+                game.Calls.MutateReplies("negotiation-game", seed);
+            else
+                game.Calls.MutateRequests("negotiation-game", seed);
+
+            if (starts)
+                StartNegotiation();
+            else
+                PlayTurn();
+            ComeBack(seed);
+
+            Assert.Equal(city.Buildings, SavedCity.Of(game).Buildings);
+            AssertClientAgreesWithServer();
+            Assert.Equal(ServerTurns(), PlayerState.Negotiation(game)?.Turns.Count ?? PlayerState.NoNegotiation);
+            turns = Math.Max(turns, ServerTurns());
+        }
+        Assert.True(turns > 0, "No damaged turn was ever taken.");
+    }
+
+    private void StartNegotiation()
+    {
+        if (game.OpenPartToNegotiate() is var (region, part))
+            game.StartNegotiation(region, part);
+    }
+
+    private void PlayTurn()
+    {
+        if (PlayerState.Negotiation(game) is { State: NegotiationGameState.Running } running)
+            game.TakeTurn(running, running.PossibleGifts[0].Gift.DefinitionId);
+    }
+
+    private int ServerTurns() =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.All<NegotiationGameDTO>()
+                    .Where(negotiation =>
+                        negotiation.State is NegotiationGameState.Running or NegotiationGameState.OutOfTurns
+                    )
+                    .Select(negotiation => negotiation.Turns.Count)
+                    .DefaultIfEmpty(PlayerState.NoNegotiation)
+                    .Single()
+        );
 
     private void Buy() =>
         game.Do(() =>

@@ -175,15 +175,22 @@ public sealed class KillJourneys
             Thread.Sleep(100);
         }
         watch.Restart();
-        while (
-            until is not null
-            && watch.Elapsed < ActivityPatience
-            && !File.ReadAllLines(ledger).Skip(linesBefore).Any(line => line == until)
-        )
+        // Only what the player writes from now on is read, so that the kill follows the line closely.
+        using var tail = new StreamReader(
+            new FileStream(ledger, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+        );
+        tail.BaseStream.Seek(0, SeekOrigin.End);
+        while (until is not null && watch.Elapsed < ActivityPatience)
         {
             if (child.HasExited)
                 return false;
-            Thread.Sleep(5);
+            if (tail.ReadLine() is { } line)
+            {
+                if (line == until)
+                    break;
+            }
+            else
+                Thread.Sleep(1);
         }
         return WaitThenKill(child, thenMilliseconds);
     }

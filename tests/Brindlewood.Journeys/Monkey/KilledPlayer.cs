@@ -34,7 +34,6 @@ public sealed class KilledPlayer
     private const string Coins = Currencies.Coins;
     private const string Premium = Currencies.Premium;
     private const int Bought = 10;
-    private const string Flintwood = "Region_Flintwood";
 
     private readonly Journey game;
     private readonly Random random;
@@ -95,7 +94,7 @@ public sealed class KilledPlayer
         List<Action> moves = [Buy, Buy];
         if (Wounded() is not null)
             moves.AddRange([Heal, Heal]);
-        if (PartToNegotiate() is not null || Negotiation is not null)
+        if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
             moves.AddRange([Negotiate, Negotiate]);
         if (IsCampOpen())
             moves.Add(Fight);
@@ -112,11 +111,8 @@ public sealed class KilledPlayer
         switch (Negotiation)
         {
             case null:
-                var (region, part) = PartToNegotiate()!.Value;
-                Act(
-                    "negotiation start",
-                    () => game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region, part))
-                );
+                var (region, part) = game.OpenPartToNegotiate()!.Value;
+                Take("negotiation start", () => game.StartNegotiation(region, part));
                 break;
             case { State: NegotiationGameState.Running, TurnsLeft: > 0 } running:
                 // A gift that no negotiator wants, so that the game is never won and its turns can be counted on.
@@ -126,33 +122,9 @@ public sealed class KilledPlayer
                     .Where(gift => !wishes.Contains(gift))
                     .ToList();
                 if (unwanted.Count == 0)
-                {
                     Buy();
-                    return;
-                }
-                var gift = unwanted[random.Next(unwanted.Count)];
-                var service = game.Get<INegotiationGameService>();
-                var solved =
-                    running
-                        .Turns.LastOrDefault()
-                        ?.Results.Where(result => result.Result == NegotiationGameSlotResult.Correct)
-                        .Select(result => result.Slot)
-                        .ToHashSet()
-                    ?? [];
-                Act(
-                    "negotiation turn",
-                    () =>
-                    {
-                        service.StartTurn();
-                        foreach (
-                            var slot in Enumerable
-                                .Range(0, NegotiationGamePresenter.Slots)
-                                .Where(slot => !solved.Contains(slot))
-                        )
-                            service.SetGiftOffer(slot, gift);
-                        service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
-                    }
-                );
+                else
+                    Take("negotiation turn", () => game.TakeTurn(running, unwanted[random.Next(unwanted.Count)]));
                 break;
             default:
                 Act("negotiation cancel", () => game.Get<INegotiationGameService>().CancelGame());
@@ -211,6 +183,15 @@ public sealed class KilledPlayer
         Note($"{Doing} nothing");
     }
 
+    /// <summary>Takes a step of the journey's own, and waits until every call is answered.</summary>
+    private void Take(string move, Action step)
+    {
+        Note($"{Doing} {move}");
+        step();
+        Settle();
+        Note($"{Doing} nothing");
+    }
+
     private void Settle() => game.WaitUntil(() => game.Get<INetworkGateway>().GetRequestQueueCount() == 0);
 
     private void OnQueued(NetworkMessages.RequestQueuedMessage queued)
@@ -252,20 +233,6 @@ public sealed class KilledPlayer
         game.Get<IUnitDataProvider>()
             .GetAllUnits()
             .FirstOrDefault(squad => squad.Amount < squad.InitialAmount && squad.Reserved is null);
-
-    private (RegionDefinition Region, string Part)? PartToNegotiate()
-    {
-        var campaign = game.Get<ICampaignDataProvider>();
-        if (campaign.GetRegion(Flintwood) is not { } region)
-            return null;
-        return
-            region.Definition.Parts.FirstOrDefault(part =>
-                campaign.GetPartState(region, part) != PartState.Acquired && part.NegotiationGame is not null
-            )
-                is { } open
-            ? (region.Definition, open.Id)
-            : null;
-    }
 
     // The camp is reached from the city's quests, when no screen such as a negotiation's stands over them.
     private bool IsCampOpen() =>
