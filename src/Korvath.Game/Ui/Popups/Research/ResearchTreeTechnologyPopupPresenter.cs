@@ -89,6 +89,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     protected override void OnSetInitialData()
     {
+        // The popup shows another technology in place: points picked for the last one must not go to this one.
+        itemPickerView.DisableSelf();
         tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
         tutorialItems.AddUiElement(TutorialElements.ConfirmInvestment, itemPickerView.InvestButton.Owner);
         researchService.SelectTechnology(Id);
