@@ -117,7 +117,7 @@ public sealed class Monkey(Journey game, int seed)
         faultsLeft = 0;
         Note("calls mended, and back to the city");
         // The way back is the same steps each time, and would push out of the notes what led up to it.
-        isWalkingBack = true;
+        isWalkingBack = Environment.GetEnvironmentVariable("MONKEY_TRACE_BACK") is null;
         for (var step = 0; step < StepsBack; step++)
         {
             ComeBackFromQuit();
