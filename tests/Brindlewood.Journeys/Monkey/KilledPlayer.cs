@@ -96,8 +96,9 @@ public sealed class KilledPlayer
             moves.AddRange([Heal, Heal]);
         if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
             moves.AddRange([Negotiate, Negotiate]);
+        // Each fight wounds squads, which gives the heals their work.
         if (IsCampOpen())
-            moves.Add(Fight);
+            moves.AddRange([Fight, Fight]);
         moves[random.Next(moves.Count)]();
     }
 
