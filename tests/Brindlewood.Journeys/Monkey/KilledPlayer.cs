@@ -143,36 +143,58 @@ public sealed class KilledPlayer
         FightThenRetreat();
     }
 
-    /// <summary>A battle that the last kill interrupted is taken up again at its set-up.</summary>
+    /// <summary>
+    /// A battle that the last kill interrupted is taken up again: at its set-up, after the question whether to fight on,
+    /// or at the result of a wave that was won.
+    /// </summary>
     private void FightOn()
     {
         Note($"{Doing} battle");
-        // A battle that was fought asks first; one that was being set up is simply set up again.
-        game.WaitUntil(() => game.Sees("Fight on") || game.Sees("StartBattleButton"));
-        game.Run(1);
-        if (game.Sees("Fight on"))
-            game.Click("Fight on");
-        game.WaitUntil(() => game.Sees("StartBattleButton"));
-        game.Run(1);
-        OutlawCamp.PlaceTheArmy(game);
-        game.Click("StartBattleButton");
-        FightThenRetreat();
+        while (IsInBattle)
+        {
+            game.WaitUntil(() => game.Sees("Fight on") || game.Sees("StartBattleButton") || HasResult());
+            game.Run(1);
+            if (HasResult())
+            {
+                Confirm();
+                continue;
+            }
+            if (game.Sees("Fight on"))
+                game.Click("Fight on");
+            game.WaitUntil(() => game.Sees("StartBattleButton"));
+            game.Run(1);
+            OutlawCamp.PlaceTheArmy(game);
+            game.Click("StartBattleButton");
+            FightThenRetreat();
+        }
+        Note($"{Doing} nothing");
     }
 
+    /// <summary>Fights a while and retreats, unless the wave is over first; a won wave leads to the next one.</summary>
     private void FightThenRetreat()
     {
         game.Run(random.Next(1, 12));
-        if (!game.Sees("BattleResultPanel/ConfirmButton"))
+        if (!HasResult())
         {
             game.Press(Key.Escape);
             game.Click("RetreatButton");
         }
-        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"), withinSeconds: 200);
+        game.WaitUntil(HasResult, withinSeconds: 200);
         game.Run(2);
+        Confirm();
+        if (IsInBattle)
+            FightOn();
+        Note($"{Doing} nothing");
+    }
+
+    private bool HasResult() => game.Sees("BattleResultPanel/ConfirmButton");
+
+    private void Confirm()
+    {
         game.Click("ConfirmButton");
+        game.Run(2);
         game.WaitUntilPlaying();
         Settle();
-        Note($"{Doing} nothing");
     }
 
     /// <summary>Does the move as a frame would, and waits until every call is answered.</summary>
