@@ -30,6 +30,22 @@ public sealed class StoryTutorialJourneys
     }
 
     [Fact]
+    public void A_tutorial_that_came_due_while_another_ran_starts_when_that_one_ends()
+    {
+        // Spear fighting is learnt too, so the battle tutorial is due, but the culture tutorial comes first.
+        using var game = StartWith(
+            "PlayerInit_StoneAge_END",
+            TutorialKeys.CultureTutorial,
+            TutorialKeys.BattleTutorial
+        );
+        Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.BattleTutorial));
+
+        new Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
+
+        game.WaitUntil(() => game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.BattleTutorial));
+    }
+
+    [Fact]
     public void The_age_after_the_stone_age_is_teased_with_slides()
     {
         using var game = StartWith("PlayerInit_BronzeAge", TutorialKeys.TeaseFutureContent);

@@ -19,6 +19,8 @@ public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tu
 
         On<CityMessages.CityAppeared>(OnCityAppeared);
         On<QuestlineMessages.QuestlineCompleted>(TryAll);
+        // A trigger that came while another tutorial ran was turned away: look again once that one is done.
+        hub.Subscribe<TutorialMessages.TutorialFinished>(message => TryAllBut(message.TutorialKey), this);
         hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
         On<WonderMessages.WonderSlotsUpdated>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderActivatedTutorial));
         On<WonderMessages.WonderUnlocked>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderInventedTutorial));
@@ -42,6 +44,13 @@ public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tu
     private void TryAll()
     {
         foreach (var key in Enum.GetValues<TutorialKeys>())
+            tutorials.TryTutorialTrigger(key);
+    }
+
+    /// <summary>Leaves out a tutorial that has just ended, which some runs repeat only on a later occasion.</summary>
+    private void TryAllBut(TutorialKeys ended)
+    {
+        foreach (var key in Enum.GetValues<TutorialKeys>().Where(key => key != ended))
             tutorials.TryTutorialTrigger(key);
     }
 
