@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Resources;
 
 namespace Brindlewood.Journeys.Panels;
@@ -66,4 +67,39 @@ public sealed class MoveModeJourneys
         Assert.True(refund.Amount > 0);
         Assert.Equal(before + refund.Amount, game.Amount(refund.DefinitionId));
     }
+
+    [Fact]
+    public void A_sale_while_the_city_is_stashed_leaves_the_homes_the_happiness_that_the_server_gives_them()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var site = game.Building("cultureSite");
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+
+        game.Click("MoveButton");
+        game.Click("StashAllButton");
+        game.Click($"MoveModeStashPanel/{site.DefinitionId}");
+        game.Click("MoveModePanel/SellButton");
+        game.Click("SellBuildingPopup/SellButton");
+        game.Click("MoveModePanel/CloseButton");
+        game.Click("Leave");
+        var moods = MoodsOfHomes(game);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        var home = game.Buildings.First(building =>
+            building.IsType("home") && blimps.GetBlimpsView(building.Id) is not null
+        );
+        game.Click(blimps.GetBlimpsView(home.Id)!.ShownBlimp!.ClickArea);
+        game.Run(1);
+        var coins = game.Amount("coins");
+        game.Restart();
+
+        Assert.DoesNotContain(site, game.Buildings);
+        Assert.Equal(MoodsOfHomes(game), moods);
+        Assert.Equal(game.Amount("coins"), coins);
+    }
+
+    private static Dictionary<Guid, int> MoodsOfHomes(Journey game) =>
+        game
+            .Buildings.Where(building => building.IsType("home"))
+            .ToDictionary(building => building.Id, building => building.GetCurrentHappiness());
 }

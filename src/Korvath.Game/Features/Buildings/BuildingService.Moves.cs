@@ -31,6 +31,11 @@ public sealed partial class BuildingService
         set => model.IsCancelingMoveMode = value;
     }
 
+    public IReadOnlyDictionary<Guid, PositionAndRotation> UnconfirmedPlaces
+    {
+        set => model.UnconfirmedPlaces = value;
+    }
+
     public void MoveBuildings(IReadOnlyDictionary<BuildingVO, PositionAndRotation> moves)
     {
         var now = time.UtcNow;

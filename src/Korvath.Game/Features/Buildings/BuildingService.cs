@@ -218,9 +218,30 @@ public sealed partial class BuildingService(
             );
     }
 
+    /// <summary>
+    /// The server knows only confirmed places, so while the move mode holds some back, culture is reckoned with every
+    /// building where it stood before.
+    /// </summary>
     private void UpdateHappinessOfSelectedCity(DateTime at)
     {
-        foreach (var building in placement.GetAllBuildings().ToList())
-            culture.Value.UpdateCultureAbsorption(building, at);
+        var held = model
+            .UnconfirmedPlaces.Select(entry => (Building: model.Get(entry.Key), Before: entry.Value))
+            .Where(entry => entry.Building is not null)
+            .Select(entry =>
+                (entry.Building!, entry.Before, Now: entry.Building!.PositionAndRotation, entry.Building!.EditState)
+            )
+            .ToList();
+        foreach (var (building, before, _, _) in held)
+            (building.PositionAndRotation, building.EditState) = (before, BuildingEditState.Placed);
+        try
+        {
+            foreach (var building in placement.GetAllBuildings().ToList())
+                culture.Value.UpdateCultureAbsorption(building, at);
+        }
+        finally
+        {
+            foreach (var (building, _, now, state) in held)
+                (building.PositionAndRotation, building.EditState) = (now, state);
+        }
     }
 }

@@ -17,6 +17,10 @@ public sealed class BuildingsModel
     public bool IsStashingAll { get; set; }
     public bool IsCancelingMoveMode { get; set; }
 
+    /// <summary>Where each building that the move mode has touched stood when the server last heard of it.</summary>
+    public IReadOnlyDictionary<Guid, PositionAndRotation> UnconfirmedPlaces { get; set; } =
+        new Dictionary<Guid, PositionAndRotation>();
+
     /// <summary>A fresh state of a stashed building stays in the stash.</summary>
     public void Add(BuildingVO building)
     {

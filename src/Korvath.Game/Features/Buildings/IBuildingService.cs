@@ -5,6 +5,9 @@ namespace Korvath.Game.Features.Buildings;
 public interface IBuildingService
 {
     bool IsCancelingMoveMode { set; }
+
+    /// <summary>The places that the move mode keeps until the arrangement is confirmed, kept up to date by it.</summary>
+    IReadOnlyDictionary<Guid, PositionAndRotation> UnconfirmedPlaces { set; }
     void UpdateBuildings(IEnumerable<BuildingVO> buildings);
 
     /// <summary>Stores the building and resets its timers, unless the known one is of a later age or level.</summary>

@@ -36,6 +36,7 @@ public sealed partial class CityMoveInteractionController : CityPlacementInterac
         Channel.Subscribe<BuildingMessages.BuildingRemoved>(OnBuildingRemoved);
         Channel.Subscribe<BuildingMessages.BuildingUnstashed>(OnBuildingUnstashed);
         Channel.Subscribe<BuildingMessages.BuildingVisibilityChanged>(OnBuildingVisibilityChanged);
+        buildingService.UnconfirmedPlaces = originalPlaces;
         CityCamera.SetBuildMoveMode(true, BuildingUnderFinger);
     }
 
@@ -43,6 +44,7 @@ public sealed partial class CityMoveInteractionController : CityPlacementInterac
     {
         base.OnDisabled();
         ForgetPlaces();
+        buildingService.UnconfirmedPlaces = new Dictionary<Guid, PositionAndRotation>();
         viewBeingMoved = null;
         CityCamera.SetBuildMoveMode(false, BuildingUnderFinger);
     }
