@@ -71,35 +71,19 @@ internal sealed unsafe class TextureStore
             handle = Gl.CreateTexture(source.Smooth, source.Repeats);
             if (source.IsDeviceOnly)
             {
-                Gl.TexImage2D(
-                    Gl.Texture2D,
-                    0,
-                    Gl.Rgba8,
-                    source.Width,
-                    source.Height,
-                    0,
-                    Gl.Rgba,
-                    Gl.UnsignedByte,
-                    null
-                );
+                Allocate(null);
                 ClearToTransparent();
                 return;
             }
 
             source.TakeChangedRegion();
             fixed (Color32* pixels = source.Pixels)
-                Gl.TexImage2D(
-                    Gl.Texture2D,
-                    0,
-                    Gl.Rgba8,
-                    source.Width,
-                    source.Height,
-                    0,
-                    Gl.Rgba,
-                    Gl.UnsignedByte,
-                    pixels
-                );
+                Allocate(pixels);
         }
+
+        /// <summary>Gives the bound texture the source's size, filled from the pixels, or left undefined without them.</summary>
+        private void Allocate(Color32* pixels) =>
+            Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, source.Width, source.Height, 0, Gl.Rgba, Gl.UnsignedByte, pixels);
 
         public uint Refresh()
         {

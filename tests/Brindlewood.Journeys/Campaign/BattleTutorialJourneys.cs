@@ -31,12 +31,7 @@ public sealed class BattleTutorialJourneys
         var words = new List<string>();
 
         // Over the camp's popup the guide still points at the fight.
-        Follow(
-            game,
-            words,
-            until: () =>
-                game.Get<ITutorialService>().CurrentTutorialStep is WaitForBattlefieldLoadedStep || !IsRunning(game)
-        );
+        FollowUntilStep<WaitForBattlefieldLoadedStep>(game, words);
         game.Run(1);
         Assert.True(
             game.Runtime.Scenes.FindAll<TutorialPanelPresenter>().Single().Canvas.Enabled,
@@ -59,11 +54,7 @@ public sealed class BattleTutorialJourneys
         Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         game.Picture("tutorial-battle-won");
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
-        );
+        FollowUntilFlintwoodIsTaken(game, words);
         Assert.True(
             game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood),
             "The region of the first battle is won."
@@ -139,11 +130,7 @@ public sealed class BattleTutorialJourneys
 
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         Assert.Equal(2, words.Count(word => word == "Place"));
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
-        );
+        FollowUntilFlintwoodIsTaken(game, words);
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
     }
 
@@ -153,12 +140,7 @@ public sealed class BattleTutorialJourneys
         using var game = StartAfterSpearFighting();
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
-        Follow(
-            game,
-            words,
-            until: () =>
-                game.Get<ITutorialService>().CurrentTutorialStep is WaitForAbilitySelectedStep || !IsRunning(game)
-        );
+        FollowUntilStep<WaitForAbilitySelectedStep>(game, words);
 
         // The hand points at the ability, and nobody taps it yet.
         game.Run(30);
@@ -175,22 +157,14 @@ public sealed class BattleTutorialJourneys
         using var game = StartAfterSpearFighting();
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ITutorialService>().CurrentTutorialStep is WaitForAbilityReadyStep || !IsRunning(game)
-        );
+        FollowUntilStep<WaitForAbilityReadyStep>(game, words);
 
         // The raiders fall before the ability's warm-up is over.
         game.Do(() =>
             game.Get<IBattleSimulationChannel>()
                 .Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTeamDeath))
         );
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
-        );
+        FollowUntilFlintwoodIsTaken(game, words);
 
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
@@ -207,11 +181,7 @@ public sealed class BattleTutorialJourneys
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
 
         game.Restart();
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
-        );
+        FollowUntilFlintwoodIsTaken(game, words);
 
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
     }
@@ -226,11 +196,7 @@ public sealed class BattleTutorialJourneys
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
 
-        Follow(
-            game,
-            words,
-            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
-        );
+        FollowUntilFlintwoodIsTaken(game, words);
 
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
@@ -295,6 +261,18 @@ public sealed class BattleTutorialJourneys
         game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.BattleTutorial);
 
     /// <summary>Taps where the hand taps and reads what the guide says, until the condition holds.</summary>
+    /// <summary>Follows the guide until it reaches a step of the given kind, or stops.</summary>
+    private static void FollowUntilStep<TStep>(Journey game, List<string> words) =>
+        Follow(game, words, until: () => game.Get<ITutorialService>().CurrentTutorialStep is TStep || !IsRunning(game));
+
+    /// <summary>Follows the guide until the first region is taken, or the guide stops.</summary>
+    private static void FollowUntilFlintwoodIsTaken(Journey game, List<string> words) =>
+        Follow(
+            game,
+            words,
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
+        );
+
     private static void Follow(Journey game, List<string> words, Func<bool> until, int patience = 400)
     {
         for (var turn = 0; turn < patience && !until(); turn++)
