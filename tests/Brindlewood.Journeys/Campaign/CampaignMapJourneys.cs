@@ -38,6 +38,10 @@ public sealed class CampaignMapJourneys
 
         game.Click($"{Mosslake}/RegionBadgeButton");
         game.Run(1);
+        Assert.Equal(
+            "Send scouts to Mosslake to learn who lives there and what they want.",
+            game.TextOf("ScoutPopup/Description")
+        );
         game.Picture("campaign-scout-popup");
         var coins = game.Amount("coins");
         game.Click("ScoutButton");

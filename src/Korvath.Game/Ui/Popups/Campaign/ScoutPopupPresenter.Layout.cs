@@ -12,7 +12,8 @@ public sealed partial class ScoutPopupPresenter
         backgroundButton = null!,
         scoutButton = null!;
     private Text title = null!,
-        leaderName = null!;
+        leaderName = null!,
+        description = null!;
     private Image leaderPortrait = null!;
     private TimeText duration = null!;
     private ResourceView costTemplate = null!;
@@ -25,7 +26,7 @@ public sealed partial class ScoutPopupPresenter
                 PopupSize.Small,
                 Header(Title(out title), out closeButton),
                 Showcase(Column(Icon(out leaderPortrait, IconSize.Huge), Heading(out leaderName))),
-                Body("Base.ScoutPopup.Description"),
+                Body(out description),
                 Well(
                     Stat(Icon("clock"), Label("Base.ScoutPopup.Duration"), TimeText.Plain.Ref(out duration)),
                     Stat(

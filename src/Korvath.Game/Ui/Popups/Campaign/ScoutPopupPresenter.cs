@@ -37,6 +37,7 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
         var region = UiData.Region;
         var definition = region.Definition;
         title.Value = Loca.GetRegionName(region.DefinitionId);
+        description.Value = Loca.GetText("Base.ScoutPopup.ScoutDescription", [title.Value]);
         leaderName.Value = Loca.GetFactionLeaderName(definition.Leader);
         leaderPortrait.Sprite = icons.GetFactionLeaderPortrait(definition.Leader);
         duration.SetTime(definition.ScoutDuration);
