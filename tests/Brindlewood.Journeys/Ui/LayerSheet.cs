@@ -1,19 +1,11 @@
-using Brindlewood.Journeys.Content;
-using Korvath.Content.Display;
-using Korvath.Content.Icons;
-using Korvath.Engine.Assets;
-using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
-using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Configuration;
-using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.MessageHub;
-using Korvath.Modules.Scenes;
 using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Ui;
@@ -23,35 +15,11 @@ public sealed class LayerSheet : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> steps = [];
-    private Container main = null!;
+    private readonly Container main;
 
     public LayerSheet()
     {
-        var runtime = host.Runtime;
-        runtime.Screen.Resize(new Vector2Int(1280, 720));
-        IconAtlases.Register(runtime);
-        DisplayConfigurations.Register(runtime);
-        BuiltInTexts.Register(BuiltInResources.Current, offerLongLanguage: false);
-        var project = new Container(runtime);
-        project.Install<ProjectContextInstaller>();
-        project.Start();
-        runtime.Scenes.Load(
-            "Shell",
-            scene => main = Container.ForScene(scene, project, new MainContextInstaller()),
-            SceneLoadMode.Single
-        );
-        host.Step(3);
-        Village.Build(runtime);
-        var camera = new SceneObject("Camera") { Position = new Vector3(-16, 20, -16) };
-        camera.LookAt(Vector3.Zero);
-        camera.Add(
-            new Camera
-            {
-                IsMain = true,
-                FieldOfView = 35,
-                CullingMask = ~LayerMask.Of(SceneLayers.Ui),
-            }
-        );
+        main = ShellStage.Open(host);
 
         Ui.UiLoadingStarted += (view, layer) => steps.Add($"loading {Name(view)} on {layer.Name}");
         Ui.UiLoaded += (view, layer) => steps.Add($"loaded {Name(view)}");

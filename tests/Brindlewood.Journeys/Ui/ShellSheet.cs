@@ -1,12 +1,6 @@
-using Brindlewood.Journeys.Content;
-using Korvath.Content.Display;
-using Korvath.Content.Icons;
-using Korvath.Engine.Assets;
-using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
-using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Loading;
@@ -16,11 +10,9 @@ using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Localization;
-using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Errors;
-using Korvath.Modules.Scenes;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Ui;
 
@@ -63,36 +55,12 @@ public sealed class ShellSheet : IDisposable
     };
 
     private readonly HeadlessHost host = new();
-    private Container main = null!;
+    private readonly Container main;
 
     public ShellSheet()
     {
-        var runtime = host.Runtime;
-        runtime.Screen.Resize(new Vector2Int(1280, 720));
-        IconAtlases.Register(runtime);
-        DisplayConfigurations.Register(runtime);
-        BuiltInTexts.Register(BuiltInResources.Current, offerLongLanguage: false);
-        var project = new Container(runtime);
-        project.Install<ProjectContextInstaller>();
-        project.Start();
-        runtime.Scenes.Load(
-            "Shell",
-            scene => main = Container.ForScene(scene, project, new MainContextInstaller()),
-            SceneLoadMode.Single
-        );
-        host.Step(3);
-        main.Resolve<ILocalizationService>().KeyMissing += key => runtime.Log.Error($"No text for {key}");
-        Village.Build(runtime);
-        var camera = new SceneObject("Camera") { Position = new Vector3(-16, 20, -16) };
-        camera.LookAt(Vector3.Zero);
-        camera.Add(
-            new Camera
-            {
-                IsMain = true,
-                FieldOfView = 35,
-                CullingMask = ~LayerMask.Of(SceneLayers.Ui),
-            }
-        );
+        main = ShellStage.Open(host);
+        main.Resolve<ILocalizationService>().KeyMissing += key => host.Runtime.Log.Error($"No text for {key}");
     }
 
     public static TheoryData<string> Names => [.. views.Keys];
