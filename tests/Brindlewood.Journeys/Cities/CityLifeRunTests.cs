@@ -4,8 +4,6 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.MessageHub;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -25,9 +23,6 @@ public sealed class CityLifeRunTests : IDisposable
 
     // The last moves are named when the two sides disagree.
     private readonly List<string> history = [];
-
-    // The queue counts no calls while its last reply is still being handled.
-    private bool awaitsReplies;
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
 
@@ -77,12 +72,6 @@ public sealed class CityLifeRunTests : IDisposable
     private void Restart()
     {
         game.Reopen();
-        var hub = game.Get<IMessageHubService>();
-        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => awaitsReplies = true, this);
-        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
-            _ => awaitsReplies = game.Get<INetworkGateway>().GetRequestQueueCount() > 0,
-            this
-        );
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         RunDueTimers();
     }
@@ -100,8 +89,7 @@ public sealed class CityLifeRunTests : IDisposable
     private void AssertBothAgree(string move)
     {
         history.Add(move);
-        game.Host.Step();
-        game.Host.RunUntil(() => !awaitsReplies || Complaints().Any());
+        game.AnswerCalls(() => Complaints().Any());
         Assert.True(
             !Complaints().Any(),
             $"After {string.Join(", ", history.TakeLast(12))}:\n{string.Join('\n', Complaints().Distinct())}"

@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
@@ -5,11 +6,7 @@ using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
-using Korvath.Game.Features.Resources;
-using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.MessageHub;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Cities;
@@ -26,9 +23,6 @@ public sealed class ProductionRunTests : IDisposable
     private const int PlayerId = 1;
 
     private readonly SessionRig game = new SessionRig().Connect();
-
-    // The queue counts no calls while its last reply is still being handled.
-    private bool awaitsReplies;
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
 
@@ -169,12 +163,6 @@ public sealed class ProductionRunTests : IDisposable
         game.Server.Act(PlayerId, change);
         game.Restart();
         game.Connect();
-        var hub = game.Get<IMessageHubService>();
-        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => awaitsReplies = true, this);
-        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
-            _ => awaitsReplies = game.Get<INetworkGateway>().GetRequestQueueCount() > 0,
-            this
-        );
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         RunDueTimers();
     }
@@ -190,28 +178,10 @@ public sealed class ProductionRunTests : IDisposable
 
     private void AssertBothAgree(string move)
     {
-        game.Host.Step();
-        game.Host.RunUntil(() => !awaitsReplies || Complaints().Any());
+        game.AnswerCalls(() => Complaints().Any());
         Assert.True(!Complaints().Any(), $"After {move}:\n{string.Join('\n', Complaints().Distinct())}");
         game.Log.Clear();
-
-        var (stocks, workers, units) = game.Server.Act(
-            PlayerId,
-            call =>
-                (
-                    call.Design.All<ResourceDefinitionDTO>()
-                        .Where(resource => resource.Id != Currencies.ResearchPoints)
-                        .Select(resource => (resource.Id, call.Amount(resource.Id)))
-                        .ToList(),
-                    call.Cities.Sum(city => city.Workers.Count),
-                    call.State.All<UnitSquadDTO>().Sum(squad => squad.Amount)
-                )
-        );
-        var resources = game.Get<IResourcesDataProvider>();
-        var differing = stocks.FindAll(stock => stock.Item2 != resources.GetResourceAmount(stock.Id));
-        Assert.True(differing.Count == 0, $"After {move}, the server has {string.Join(", ", differing)}.");
-        Assert.Equal(workers, game.Get<ICitiesDataProvider>().GetAllCities().Sum(city => city.Workers.All.Count));
-        Assert.Equal(units, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
+        CityViews.AssertAgree(game, move, Currencies.ResearchPoints);
     }
 
     private IEnumerable<string> Complaints() =>
