@@ -50,15 +50,7 @@ public sealed class UnitTargetingSystem(EntityManager manager) : IEntitySystem
         {
             var enemies = manager.Get<Team>(unit).Value == BattleTeam.TeamA ? teamB : teamA;
             var position = manager.Get<LocalTransform>(unit).Position;
-            var found = TargetingHelpers.GetClosestEntityWithPriority(
-                manager,
-                enemies.UnitEntities,
-                enemies.Positions,
-                enemies.Count,
-                position,
-                out var targetPosition,
-                out var index
-            );
+            var found = enemies.FindClosestWithPriority(position, out var targetPosition, out var index);
             if (found.IsNull)
                 continue;
             if (manager.Has<IgnoreFrontline>(unit) && !manager.Has<HeavySkill>(found))
@@ -90,28 +82,48 @@ public sealed class UnitTargetingSystem(EntityManager manager) : IEntitySystem
         allUnitsQuery.SetSharedFilter(new Team(team));
         snapshot.Count = 0;
         foreach (var unit in allUnitsQuery)
-            snapshot.Add(unit, manager.Get<Unit>(unit), manager.Get<LocalTransform>(unit).Position);
+            snapshot.Add(
+                unit,
+                manager.Get<Unit>(unit),
+                manager.Get<LocalTransform>(unit).Position,
+                manager.Has<ChargeSkill>(unit)
+            );
         allUnitsQuery.ResetFilter();
+        snapshot.Index();
     }
 
-    /// <summary>One side's living units in three parallel arrays, kept from step to step.</summary>
+    /// <summary>
+    /// One side's living units in parallel arrays, kept from step to step, with whether each is charging and the
+    /// cells that find the nearest quickly.
+    /// </summary>
     public sealed class TeamUnits
     {
+        private readonly NearestTargetGrid grid = new();
+
         public Unit[] Units = new Unit[64];
         public Entity[] UnitEntities = new Entity[64];
         public Vector3[] Positions = new Vector3[64];
+        public bool[] Charging = new bool[64];
         public int Count;
 
-        public void Add(Entity entity, Unit unit, Vector3 position)
+        public void Add(Entity entity, Unit unit, Vector3 position, bool charging)
         {
             if (Count == Units.Length)
             {
                 Array.Resize(ref Units, Count * 2);
                 Array.Resize(ref UnitEntities, Count * 2);
                 Array.Resize(ref Positions, Count * 2);
+                Array.Resize(ref Charging, Count * 2);
             }
-            (Units[Count], UnitEntities[Count], Positions[Count]) = (unit, entity, position);
+            (Units[Count], UnitEntities[Count], Positions[Count], Charging[Count]) = (unit, entity, position, charging);
             Count++;
         }
+
+        /// <summary>Readies <see cref="FindClosestWithPriority"/> for the units added.</summary>
+        public void Index() => grid.Build(Positions, Charging, Count);
+
+        /// <summary>What <see cref="TargetingHelpers.GetClosestEntityWithPriority"/> finds over these units.</summary>
+        public Entity FindClosestWithPriority(Vector3 source, out Vector3 position, out int index) =>
+            grid.FindClosest(UnitEntities, Positions, Charging, source, out position, out index);
     }
 }
