@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Storage;
@@ -10,13 +11,35 @@ using Korvath.Server;
 
 namespace Brindlewood.Benchmarks;
 
-/// <summary>The whole game: its first and second start, and its frames over a city of 300 buildings.</summary>
+/// <summary>
+/// The whole game: its first and second start, and its frames over a city of 300 buildings. The city is drawn and
+/// its memory read in a process of its own that starts the game once, as a player's does, so that the figures hold
+/// nothing of the two starts before it.
+/// </summary>
 public sealed class CityFrameBenchmark : IBenchmark
 {
-    private const string LateGame = "ClassicGreece";
+    /// <summary>The arguments, before the data folder, with which this program draws the city alone.</summary>
+    public const string DrawingArgument = "--draw-city";
 
-    private readonly LaunchOptions options = new(Directory.CreateTempSubdirectory("brindlewood-").FullName);
+    private const string LateGame = "ClassicGreece";
+    private const string FigurePrefix = "figure ";
+
+    // The figures of the drawn city, with their budgets; the values come from its own process.
+    private static readonly Figure[] Drawing =
+    [
+        new("city.rate", 0, "fps", 30, AtLeast: true),
+        new("city.draw-calls", 0, "calls", 400),
+        new("city.triangles", 0, "triangles", 100_000),
+        new("city.memory", 0, "MB", 500),
+    ];
+
+    private readonly LaunchOptions options;
     private readonly List<Figure> figures = [];
+
+    public CityFrameBenchmark()
+        : this(new LaunchOptions(Directory.CreateTempSubdirectory("brindlewood-").FullName)) { }
+
+    private CityFrameBenchmark(LaunchOptions options) => this.options = options;
 
     public IEnumerable<Figure> Run()
     {
@@ -29,7 +52,8 @@ public sealed class CityFrameBenchmark : IBenchmark
             },
             (host, server) => server.Act(PlayerOf(host.Runtime), CityCallBenchmark.Crowd)
         );
-        InWindow("start.second", budget: 3, options, (host, _) => MeasureDrawing(host));
+        InWindow("start.second", budget: 3, options, (_, _) => { });
+        figures.AddRange(DrawInOwnProcess());
         MeasureUpdating();
         Directory.Delete(options.DataFolder, recursive: true);
         return figures;
@@ -48,14 +72,50 @@ public sealed class CityFrameBenchmark : IBenchmark
         then(host, server);
     }
 
+    /// <summary>Starts the game on the folder's city, draws it, and prints the figures for the process that asked.</summary>
+    public static void DrawAlone(string folder)
+    {
+        var benchmark = new CityFrameBenchmark(new LaunchOptions(folder));
+        benchmark.InWindow("start.alone", budget: 3, benchmark.options, (host, _) => benchmark.MeasureDrawing(host));
+        foreach (var figure in benchmark.figures.Skip(1))
+            Console.WriteLine(FormattableString.Invariant($"{FigurePrefix}{figure.Name} {figure.Value:R}"));
+    }
+
+    private IEnumerable<Figure> DrawInOwnProcess()
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (
+            var argument in (string[])
+                [typeof(CityFrameBenchmark).Assembly.Location, DrawingArgument, options.DataFolder]
+        )
+            info.ArgumentList.Add(argument);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The city could not be drawn.");
+        var values = new Dictionary<string, double>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (!line.StartsWith(FigurePrefix, StringComparison.Ordinal))
+                continue;
+            var parts = line[FigurePrefix.Length..].Split(' ');
+            values[parts[0]] = double.Parse(parts[1], CultureInfo.InvariantCulture);
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"Drawing the city ended with exit code {process.ExitCode}.");
+        return Drawing.Select(figure => figure with { Value = values[figure.Name] });
+    }
+
     private void MeasureDrawing(WindowHost host)
     {
         var frame = Measurement.Of(host.Step, runs: 150, warmUpRuns: 150);
         var stats = host.Runtime.System<Stage>().MeasureLastFrame();
-        figures.Add(new("city.rate", 1000 / frame.MedianMilliseconds, "fps", 30, AtLeast: true));
-        figures.Add(new("city.draw-calls", stats.DrawCalls, "calls", 400));
-        figures.Add(new("city.triangles", stats.Triangles, "triangles", 100_000));
-        figures.Add(new("city.memory", Environment.WorkingSet / 1e6, "MB", 500));
+        var values = new[]
+        {
+            1000 / frame.MedianMilliseconds,
+            stats.DrawCalls,
+            stats.Triangles,
+            Environment.WorkingSet / 1e6,
+        };
+        figures.AddRange(Drawing.Zip(values, (figure, value) => figure with { Value = value }));
         Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
     }
 

@@ -2,7 +2,7 @@ using Brindlewood.Benchmarks;
 
 // Arguments narrow the run to the benchmarks whose class name contains one of them.
 // "--list" prints the names alone, and "--only NAME" runs the one of exactly that name. The launch benchmark starts
-// this program again to play its bare process.
+// this program again to play its bare process, and the city benchmark to draw the city in a process of its own.
 var all = typeof(IBenchmark)
     .Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
@@ -12,6 +12,12 @@ var all = typeof(IBenchmark)
 if (args is [LaunchBenchmark.BareArgument])
 {
     LaunchBenchmark.PlayBare();
+    return;
+}
+
+if (args is [CityFrameBenchmark.DrawingArgument, var cityFolder])
+{
+    CityFrameBenchmark.DrawAlone(cityFolder);
     return;
 }
 
