@@ -15,13 +15,16 @@ internal static class GuideHand
         Assert.Fail($"The hand covers {string.Join(", ", covered)} at {step}.");
     }
 
-    /// <summary>The labels of other controls than the one it points at that the hand's picture lies over.</summary>
+    /// <summary>
+    /// The labels of other controls than the one it points at that the hand's picture lies over, where no other view
+    /// hides them.
+    /// </summary>
     private static List<string> LabelsUnderIt(Journey game)
     {
         var hand = game
             .Runtime.Scenes.FindAll<TutorialHandView>()
             .FirstOrDefault(view => view.PictureScreenRect is not null);
-        if (hand?.PictureScreenRect is not { } picture)
+        if (hand is null)
             return [];
         var pointedAt = hand.Targets.Select(target => target.GetInParents<Selectable>()?.Owner ?? target).ToList();
         return
@@ -34,7 +37,7 @@ internal static class GuideHand
                     && text.GetInParents<Selectable>() is { } control
                     && !pointedAt.Any(control.Owner.IsWithin)
                     && !pointedAt.Any(text.Owner.IsWithin)
-                    && text.LinesScreenRect.Overlaps(picture)
+                    && hand.Covers(text)
                 )
                 .Select(text => $"'{text.Value}'"),
         ];

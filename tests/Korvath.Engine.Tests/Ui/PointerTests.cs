@@ -29,6 +29,36 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(2, clicks);
     }
 
+    [Fact]
+    public void Only_what_is_drawn_later_and_catches_the_pointer_covers_the_elements_behind_it()
+    {
+        var behind = Box(0, 0, 400, 400);
+        var front = new SceneObject("Front").Add<Canvas>();
+        front.SortingOrder = 1;
+        var sheet = Box(200, 0, 400, 400, front.Owner);
+        var blank = Box(0, 500, 400, 100, front.Owner);
+        blank.Get<Image>()!.Alpha = 0;
+        Host.Step();
+        var (clear, underSheet, underBlank) = (new Vector2(100, 100), new Vector2(300, 100), new Vector2(100, 550));
+
+        Assert.False(Events.IsCoveredAt(clear, behind));
+        Assert.True(Events.IsCoveredAt(underSheet, behind));
+        Assert.False(Events.IsCoveredAt(underBlank, Box(0, 450, 400, 200)));
+        Assert.False(Events.IsCoveredAt(underSheet, sheet));
+        Assert.False(Events.IsCoveredAt(underSheet, behind, ignoring: front.Owner));
+
+        sheet.Get<Image>()!.RaycastTarget = false;
+        Assert.False(Events.IsCoveredAt(underSheet, behind));
+        front.SortingOrder = -1;
+        sheet.Get<Image>()!.RaycastTarget = true;
+        Assert.False(Events.IsCoveredAt(underSheet, behind));
+
+        var laterOnTheSameCanvas = Box(50, 50, 100, 100);
+        Host.Step();
+        Assert.True(Events.IsCoveredAt(clear, behind));
+        Assert.False(Events.IsCoveredAt(clear, laterOnTheSameCanvas));
+    }
+
     [Theory]
     [InlineData(RenderMode.ScreenSpaceCamera, true)]
     [InlineData(RenderMode.ScreenSpaceCamera, false)]

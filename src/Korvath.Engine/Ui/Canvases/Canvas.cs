@@ -94,6 +94,17 @@ public sealed class Canvas : UiComponent
         return root;
     }
 
+    /// <summary>The canvas whose place in the drawing order an item takes: its own or the nearest one above it that is drawn apart.</summary>
+    internal static Canvas? DrawingCanvasOf(SceneObject? item)
+    {
+        for (; item is not null; item = item.Parent)
+        {
+            if (item.Get<Canvas>() is { Enabled: true, IsDrawnApart: true } canvas)
+                return canvas;
+        }
+        return null;
+    }
+
     internal static Ray OverlayRay(Vector2 screenPoint) => new(new Vector3(screenPoint, -1), Vector3.UnitZ);
 
     internal Ray RayThrough(Vector2 screenPoint) => Viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint);

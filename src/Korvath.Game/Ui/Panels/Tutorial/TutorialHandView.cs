@@ -24,8 +24,14 @@ public sealed class TutorialHandView : UiBehaviour
     /// <summary>How far inside a control's edge the fingertip rests, as a share of its width or height.</summary>
     private const float ControlEdge = 0.12f;
 
+    /// <summary>How far inside a control's edge the fingertip rests where it reaches further in.</summary>
+    private const float FarInside = 0.3f;
+
     /// <summary>Controls whose centre lies further right than this share of the screen are pointed at from the left.</summary>
     private const float RightSideShare = 0.75f;
+
+    /// <summary>Where, as shares of its width and height, an overlap with a text is looked at to tell whether it is seen.</summary>
+    private static readonly float[] SampleShares = [0.1f, 0.5f, 0.9f];
 
     private const float QuarterTurn = 90;
     private const float HalfTurn = 180;
@@ -176,24 +182,33 @@ public sealed class TutorialHandView : UiBehaviour
         return places[choice.Place];
     }
 
-    /// <summary>Below, beside away from the nearer edge, beside towards it, and above.</summary>
+    /// <summary>
+    /// Below, beside away from the nearer edge, beside towards it, and above; then beside again, reaching further in,
+    /// so that on a wide control the hand lies more over the control itself than over its neighbours.
+    /// </summary>
     private static (Vector2 Point, float Turn)[] PlacesOn(Rect bounds, Rect screen)
     {
-        var right = (bounds.PointAt(new Vector2(1 - ControlEdge, 0.5f)), QuarterTurn);
-        var left = (bounds.PointAt(new Vector2(ControlEdge, 0.5f)), -QuarterTurn);
         var nearsRightEdge = bounds.Center.X >= screen.XMin + screen.Width * RightSideShare;
         return
         [
             (bounds.PointAt(new Vector2(0.5f, ControlEdge)), 0),
-            nearsRightEdge ? left : right,
-            nearsRightEdge ? right : left,
+            Beside(nearsRightEdge, ControlEdge),
+            Beside(!nearsRightEdge, ControlEdge),
             (bounds.PointAt(new Vector2(0.5f, 1 - ControlEdge)), HalfTurn),
+            Beside(nearsRightEdge, FarInside),
+            Beside(!nearsRightEdge, FarInside),
         ];
+
+        (Vector2, float) Beside(bool fromTheLeft, float inside) =>
+            fromTheLeft
+                ? (bounds.PointAt(new Vector2(inside, 0.5f)), -QuarterTurn)
+                : (bounds.PointAt(new Vector2(1 - inside, 0.5f)), QuarterTurn);
     }
 
     /// <summary>
     /// The first place where the whole hand shows and covers no other text; else the first where it covers no other
-    /// control's label, which the player may want to read next; else the first where it shows at all.
+    /// control's label, which the player may want to read next; else the first where it shows at all. Texts that
+    /// another view hides where the hand would be do not count.
     /// </summary>
     private int Choose((Vector2 Point, float Turn)[] places, SceneObject target, Rect screen)
     {
@@ -206,20 +221,49 @@ public sealed class TutorialHandView : UiBehaviour
                 && !text.Owner.IsWithin(control)
                 && !text.Owner.IsWithin(pointer.Owner)
             )
-            .Select(text => (Bounds: text.LinesScreenRect, IsLabel: text.GetInParents<Selectable>() is not null))
+            .Select(text => (Text: text, IsLabel: text.GetInParents<Selectable>() is not null))
             .ToList();
         var footprints = places.Select(FootprintAt).ToList();
         var shows = footprints.FindIndex(footprint => IsInside(footprint, screen));
         var clearOfLabels = footprints.FindIndex(footprint =>
-            IsInside(footprint, screen) && !texts.Exists(text => text.IsLabel && text.Bounds.Overlaps(footprint))
+            IsInside(footprint, screen) && !texts.Exists(text => text.IsLabel && Covers(footprint, text.Text))
         );
         var clear = footprints.FindIndex(footprint =>
-            IsInside(footprint, screen) && !texts.Exists(text => text.Bounds.Overlaps(footprint))
+            IsInside(footprint, screen) && !texts.Exists(text => Covers(footprint, text.Text))
         );
         return clear >= 0 ? clear
             : clearOfLabels >= 0 ? clearOfLabels
             : shows >= 0 ? shows
             : 1;
+    }
+
+    /// <summary>Whether the hand's picture, where it is now, lies over some of a text that can be seen.</summary>
+    public bool Covers(Text text) => PictureScreenRect is { } picture && Covers(picture, text);
+
+    /// <summary>
+    /// Whether an area of the screen lies over some of a text that can be seen there, and not only over what of it
+    /// another view, drawn in front, hides. The tutorial's own views hide nothing.
+    /// </summary>
+    private bool Covers(Rect area, Text text)
+    {
+        var bounds = text.LinesScreenRect;
+        if (!bounds.Overlaps(area))
+            return false;
+
+        var (overlap, events, tutorial) = (
+            bounds.Intersect(area),
+            Runtime.System<EventSystem>(),
+            hand.RootCanvas?.Owner
+        );
+        foreach (var across in SampleShares)
+        {
+            foreach (var up in SampleShares)
+            {
+                if (!events.IsCoveredAt(overlap.PointAt(new Vector2(across, up)), text.Owner, ignoring: tutorial))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The screen's bounds round the hand's picture at a place, over the whole of its tap.</summary>

@@ -99,6 +99,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                     SkipButtonPresenter.Standard("Base.ResearchTreePanel.InvestAll").Ref(out investAllButton)
                 )
             )
+            .FittingContent()
             .Ref(out root)
             .Add(PayResourceItemPickerView.Standard.Ref(out itemPickerView));
 }
