@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Network;
+using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities.Sync;
@@ -13,6 +14,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly ICitiesDataProvider cities;
     private readonly IWorkerService workers;
     private readonly IClock clock;
+    private readonly INetworkGateway gateway;
     private WorkerList? lastWorkerPush;
 
     public WorkersOutOfSyncDetectionService(
@@ -20,11 +22,18 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         CityPublisher publisher,
         ICitiesDataProvider cities,
         IWorkerService workers,
-        IClock clock
+        IClock clock,
+        INetworkGateway gateway
     )
         : base(cityChannel)
     {
-        (this.publisher, this.cities, this.workers, this.clock) = (publisher, cities, workers, clock);
+        (this.publisher, this.cities, this.workers, this.clock, this.gateway) = (
+            publisher,
+            cities,
+            workers,
+            clock,
+            gateway
+        );
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
     }
 
@@ -36,7 +45,10 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
 
     protected override void OnQueueCompleted()
     {
-        if (lastWorkerPush is not { } pushed)
+        // The buildings' check runs first and applies the server's buildings at the present time: a job that has ended
+        // since the server took its state frees its workers then, and its building sends a call that brings the later
+        // list. The list held so far still shows them at work, so the burst is not over until that call is answered.
+        if (lastWorkerPush is not { } pushed || gateway.GetRequestQueueCount() > 0)
             return;
 
         if (cities.GetSelectedCity() is { } city)

@@ -6,21 +6,25 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Cities;
 
-/// <summary>The workers of a city agree with the server's across a start, and a real difference is still found.</summary>
-public sealed class StartWorkersTests : IDisposable
+/// <summary>
+/// The workers of a city agree with the server's across a start and after replies that the server took before a job
+/// ended, and a real difference is still found.
+/// </summary>
+public sealed class WorkersSyncTests : IDisposable
 {
     private const int PlayerId = 1;
 
     private readonly SessionRig game = new SessionRig().Connect();
     private DateTimeOffset startedAt;
 
-    public StartWorkersTests()
+    public WorkersSyncTests()
     {
         game.Server.Act(
             PlayerId,
@@ -45,6 +49,7 @@ public sealed class StartWorkersTests : IDisposable
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private CityVO City => game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+    private IBuildingsDataProvider Buildings => game.Get<IBuildingsDataProvider>();
 
     public void Dispose() => game.Dispose();
 
@@ -75,6 +80,40 @@ public sealed class StartWorkersTests : IDisposable
         CityViews.AssertAgree(game, "a restart");
     }
 
+    /// <summary>
+    /// After a leap in time the clock runs one due call a frame. A burst of calls stamped just before a job ends is
+    /// answered after the end: applying the building frees the job's workers, and the city's list from the same burst,
+    /// which still shows them at work, must not take them back while the server frees them too.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void A_burst_taken_before_a_job_ended_and_handled_after_it_leaves_its_workers_free(int callsDue)
+    {
+        var (building, end) = StartWorkerProduction();
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < callsDue; call++)
+            clock.DelaySingleCall(null, end - TimeSpan.FromMinutes(1));
+        var frame = TimeSpan.FromSeconds(game.Host.FrameSeconds);
+        game.Host.StepBy((float)(end - Now - frame / 2).TotalSeconds);
+
+        // A change to the building brings it back with its reply, and a change of workers elsewhere the city's list;
+        // the server takes both before the end.
+        game.Get<IBuildingService>().SetDisplayMode(Buildings.Get(building), BuildingDisplayMode.Customization);
+        var (elsewhere, _) = StartWorkerProduction(except: building);
+        game.Host.RunUntil(() => !clock.IsCatchingUp);
+        Settle();
+
+        Assert.True(Now > end);
+        Assert.Empty(Complaints());
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+
+        // The server has freed them since, and says so with its next change of workers.
+        StartWorkerProduction(except: [building, elsewhere]);
+        Assert.Empty(Complaints());
+        CityViews.AssertAgree(game, "a burst answered after a job's end");
+    }
+
     [Fact]
     public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
     {
@@ -92,7 +131,7 @@ public sealed class StartWorkersTests : IDisposable
     }
 
     /// <returns>The building, and when the production ends.</returns>
-    private (Guid Building, DateTime End) StartWorkerProduction()
+    private (Guid Building, DateTime End) StartWorkerProduction(params Guid[] except)
     {
         var productions = game.Get<IProductionDataProvider>();
         var workers = game.Get<IWorkerDataProvider>();
@@ -100,7 +139,9 @@ public sealed class StartWorkersTests : IDisposable
             .GetAllBuildings()
             .OrderBy(building => (building.Y, building.X))
             .Where(building =>
-                !building.IsUnderConstructionOrUpgrade && productions.HasEmptyProductionSlot(building.Id)
+                !except.Contains(building.Id)
+                && !building.IsUnderConstructionOrUpgrade
+                && productions.HasEmptyProductionSlot(building.Id)
             )
             .SelectMany(building => building.GetProductionComponents().Select(component => (building, component)))
             .First(pair =>
