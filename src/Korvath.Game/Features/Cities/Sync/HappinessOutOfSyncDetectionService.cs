@@ -28,7 +28,7 @@ public sealed class HappinessOutOfSyncDetectionService : CityOutOfSyncDetector
             productionTimers,
             time
         );
-        hub.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
+        hub.Subscribe<CityMessages.CitySelectedMessage>(_ => OnCityChanged(), this);
     }
 
     public void AddHappinessUpdate(BuildingHappinessUpdateVO updateVO)
@@ -66,6 +66,9 @@ public sealed class HappinessOutOfSyncDetectionService : CityOutOfSyncDetector
         productionTimers.UpdateTimers(building, now);
         hub.Publish(new BuildingMessages.BuildingUpdated(building));
     }
+
+    /// <summary>What was held belongs to the city shown before, and is never compared with the new one.</summary>
+    private void OnCityChanged() => Cleanup();
 
     private void Cleanup()
     {

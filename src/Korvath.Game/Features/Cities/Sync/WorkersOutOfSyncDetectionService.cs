@@ -34,7 +34,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
             clock,
             gateway
         );
-        cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => Cleanup(), this);
+        cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => OnCityChanged(), this);
     }
 
     public void AddWorkerPush(long cityId, WorkerList pushed)
@@ -100,6 +100,9 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     }
 
     private void Report(string details) => Report("Workers out of sync", $"Detected out of sync workers. {details}");
+
+    /// <summary>What was held belongs to the city shown before, and is never compared with the new one.</summary>
+    private void OnCityChanged() => Cleanup();
 
     private void Cleanup()
     {
