@@ -1,10 +1,12 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
 
 namespace Brindlewood.Journeys.Quests;
@@ -62,5 +64,38 @@ public sealed class TaskJourneys
         game.Get<ITaskDataProvider>().GetHelpAction(task)!();
 
         Assert.Equal(expected, led);
+    }
+
+    [Fact]
+    public void Show_me_opens_the_building_that_the_task_names_and_it_opens_again_after()
+    {
+        const string firstFire = "Questline_StoneAge_FirstFire";
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(firstFire)!;
+                questline.State = QuestlineState.Accepted;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = firstFire + "_Quest2";
+            }
+        );
+        game.Restart();
+        var farm = game.Building("cropFarm");
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{firstFire}/Task1/helpButton");
+        game.Run(1.5f);
+        Assert.True(game.Sees("BuildingContextPanel"), "Show me opens the farm.");
+        Assert.Equal(farm.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("BuildingContextPanel"));
+        game.Click(farm);
+        game.Run(1);
+        Assert.True(game.Sees("BuildingContextPanel"), "The farm opens again under a click.");
     }
 }

@@ -430,7 +430,8 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private void OnQuestlineHelpClicked(Action helpAction)
     {
         gameState.StateBeforeQuestHelpAction = gameState.CurrentState;
-        Close();
+        // Leaving the panel's state closes it, and a building can only be opened from the city's own state.
+        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState));
         helpAction();
     }
 
