@@ -1,8 +1,11 @@
+using Brindlewood.Journeys.Damage;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Campaign;
@@ -93,6 +96,32 @@ public sealed class PartNegotiationJourneys
             PartState.Acquired,
             game.Get<ICampaignDataProvider>().GetPartState(Region(game), PartOf(game, won))
         );
+    }
+
+    [Fact]
+    public void A_negotiation_that_could_not_begin_holds_up_no_call_made_behind_it_and_never_begins_later()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        var (region, part) = game.OpenPartToNegotiate()!.Value;
+        var coins = SavedCity.Of(game).Coins();
+
+        game.Expect("Negotiation could not be started");
+        game.Calls.Drop("/negotiation-game/start");
+        game.Do(() =>
+        {
+            game.Get<INegotiationGameService>().StartGame(new CampaignNegotiationLocationVO(region, part));
+            game.Get<IResourceService>()
+                .BuyResource("coins", "premium", 10, "city", "", Guid.Empty, game.Get<IDateTimeProvider>().UtcNow);
+        });
+        game.Calls.Mend();
+        game.Settle();
+
+        Assert.Equal(coins + 10, SavedCity.Of(game).Coins());
+        game.Restart();
+        Assert.Null(game.Get<INegotiationGameDataProvider>().GetActiveGame());
+        Assert.Equal(coins + 10, SavedCity.Of(game).Coins());
     }
 
     private static void Submit(Journey game)

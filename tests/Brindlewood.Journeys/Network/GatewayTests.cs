@@ -64,6 +64,30 @@ public sealed class GatewayTests : IDisposable
         Assert.Equal((4, 1, 1), (ids.Count, ids.Distinct().Count(), successes));
     }
 
+    [Fact]
+    public void A_failed_call_whose_caller_takes_it_over_is_not_sent_again_and_the_calls_behind_it_go_out()
+    {
+        var sent = new Dictionary<string, int>();
+        string? failing = null;
+        rig.Intercept = (request, send) =>
+        {
+            var id = request.Headers.GetValues("X-Request-Id").Single();
+            failing ??= id;
+            sent[id] = sent.GetValueOrDefault(id) + 1;
+            return id == failing ? throw new HttpRequestException("Connection refused") : send();
+        };
+        var (takenOver, answered) = (0, 0);
+
+        Gateway.Request(RequestMapping.Wakeup(), overrideErrorCallback: (_, _) => takenOver++);
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered++);
+        rig.Host.Run(2);
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered++);
+        rig.Host.Run(2);
+
+        Assert.Equal((1, 2, 0), (takenOver, answered, Gateway.GetRequestQueueCount()));
+        Assert.Equal(4, sent[failing!]);
+    }
+
     [Theory]
     [InlineData(HttpStatusCode.OK, 1, true)]
     [InlineData(HttpStatusCode.BadRequest, 0, true)]

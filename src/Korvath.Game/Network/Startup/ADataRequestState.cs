@@ -27,14 +27,12 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
     protected void Send<T>(NetworkRequest<T> request, string operation)
         where T : Google.Protobuf.IMessage
     {
-        RequestID? requestId = null;
         PerformanceTracker.TrackOperation(operation, parentName: "");
         Chart.CurrentNetworkStatus = NetworkStatus.WaitingForStartup;
         Gateway.Request(
             request,
             successCallback: Succeed,
-            overrideErrorCallback: Fail,
-            onRequestCreated: id => requestId = id
+            overrideErrorCallback: Fail
         );
 
         void Succeed(T reply, HttpResponse? response)
@@ -49,9 +47,6 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
         {
             LogFailure(typeof(T).Name, errorMessage);
             PerformanceTracker.FinishOperation(operation);
-
-            // Left in the queue, the call would go out again ahead of the retry's, and report its success out of turn.
-            MessageHubService.Publish(new NetworkMessages.AbortRequest(requestId!));
             Chart.TriggerEvent(failedEvent);
         }
     }

@@ -261,7 +261,10 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         };
     }
 
-    /// <summary>The call stays at the head and goes out again, under its old id, when the next one is requested.</summary>
+    /// <summary>
+    /// Unless its caller takes the failure over, the call stays at the head and goes out again, under its old id, when
+    /// the next one is requested.
+    /// </summary>
     private void OnFailure(string text, HttpResponse response, HttpCallWrapper call)
     {
         LogResponse(call, response, text.Length);
@@ -279,14 +282,16 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         if (wasAppReloaded)
             return;
 
-        // A bad request would be refused again and again, with every other call stuck behind it.
-        var isHopeless = response.StatusCode == HttpStatusCode.BadRequest;
-        if (isHopeless)
+        // A bad request would be refused again and again, with every other call stuck behind it. A call whose caller
+        // takes its failure over is over too: the caller has given back what it foresaw, so going out again with the
+        // next call would do it after all, and the calls behind it would wait for a call that nobody makes.
+        var isOver = response.StatusCode == HttpStatusCode.BadRequest || call.OverrideHttpErrorCallback is not null;
+        if (isOver)
             RemoveFromQueue(call);
 
         isRequestInProgress = false;
         HandleError(text, response, call);
-        if (isHopeless)
+        if (isOver)
             WorkOnQueue();
     }
 
