@@ -33,6 +33,10 @@ public sealed class Monkey(Journey game, int seed)
     // Wall time after which an input counts as a lock-up.
     private static readonly TimeSpan Stuck = TimeSpan.FromMinutes(2);
 
+    // Where the walk back taps, as parts of the screen's width and height.
+    private static readonly Vector2 Middle = new(0.5f, 0.5f),
+        Beside = new(0.1f, 0.5f);
+
     // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
     // left, such as a negotiation or the move mode, is left; the game itself is not.
     private static readonly string[] DialogButtons =
@@ -129,11 +133,15 @@ public sealed class Monkey(Journey game, int seed)
                 WaysBack++;
                 return;
             }
-            // Escape first; then a dialog's button; then, as for a story that says "Click to continue", the middle.
+            // Escape first; then a dialog's button; then, as for a story that says "Click to continue", the middle, or
+            // beside it, where a reward's card that tells about itself when clicked leaves room to go on.
             if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
                 Tap(Centre(button));
             else if (step % 4 == 2)
-                Tap(new Vector2(game.Runtime.Screen.Width, game.Runtime.Screen.Height) / 2);
+                Tap(
+                    new Vector2(game.Runtime.Screen.Width, game.Runtime.Screen.Height)
+                        * (step % 8 == 2 ? Middle : Beside)
+                );
             else
                 Tap(Key.Escape);
             game.Run(1);

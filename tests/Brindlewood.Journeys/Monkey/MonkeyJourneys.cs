@@ -1,4 +1,9 @@
 using Brindlewood.Journeys.Campaign;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Monkey;
@@ -24,6 +29,30 @@ public sealed class MonkeyJourneys
     [InlineData("MinoanEra_END", 8)]
     public void A_monkey_neither_breaks_nor_locks_up_the_game(string start, int seed) =>
         Play(start, ShortRun, SeedOr(seed));
+
+    [Fact]
+    public void The_way_back_goes_on_past_a_reward_whose_card_tells_about_itself_when_clicked()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!.DefinitionId;
+        var coins = game.Get<IResourcesDataProvider>().GetResource("coins") with { Amount = 100 };
+        List<IReward> rewards =
+        [
+            new IncreaseExpansionRightReward
+            {
+                SubType = ExpansionSubType.Land,
+                Regular = 1,
+                Cities = [city],
+            },
+            ResourceReward.Of(coins),
+        ];
+
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards));
+        game.Find("Click to continue");
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.False(game.Sees("RewardPanel"));
+    }
 
     /// <summary>
     /// Runs only when asked for: <c>MONKEY_TOTAL</c> inputs shared out among the starts, or those whose id contains
