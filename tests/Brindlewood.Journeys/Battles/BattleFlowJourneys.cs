@@ -40,6 +40,34 @@ public sealed class BattleFlowJourneys
     }
 
     [Fact]
+    public void A_battle_whose_start_failed_is_lost_at_home_and_fought_afresh_the_next_time()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        var army = Army(game);
+        Open(game);
+        game.Calls.Fail("/battle/start");
+        Fight(game, states);
+        game.WaitUntil(() => game.Sees("BattlePausePanel/RetreatButton"));
+        game.Calls.Mend();
+
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        game.Click("ConfirmButton");
+        game.WaitUntilPlaying();
+        Assert.Equal(BattleState.Lost, Assert.Single(ended).Result.State);
+        Assert.Equal(army, Army(game));
+
+        states.Clear();
+        Open(game);
+        Fight(game, states);
+        game.Run(1);
+        Assert.Single(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+    }
+
+    [Fact]
     public void A_retry_after_losing_the_second_wave_asks_first_and_fights_the_battle_again_under_a_new_id()
     {
         using var game = OutlawCamp.Start();

@@ -195,6 +195,14 @@ public sealed partial class BattleService(
     public void FinishBattle(DateTime finishAt)
     {
         model.EnemyCommanderDefinitions = [];
+
+        // A battle whose first wave the server refused to begin is unknown to it: its log and its end would be refused.
+        if (model.IsStartRefused && model.CurrentWaveIndex == 0)
+        {
+            model.InitBattleLog();
+            return;
+        }
+
         gateway.Request(
             RequestMapping.BattleValidate(
                 new()

@@ -146,11 +146,12 @@ public sealed class BattleFlowTests : IDisposable
         battles.StartBattle(Now, resumingExistingBattle: false);
         battles.KillUnits(squad.SquadId, 4);
         battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+        battles.FinishBattle(Now);
         battles.PrepareNextBattleIfExistsOrClear();
 
         Assert.Equal(BattleState.Lost, Assert.Single(ended).Result.State);
         Assert.Empty(units.Removed);
-        Assert.Empty(gateway.Bodies<CompleteBattleWaveRequest>());
+        Assert.Equal(["/game/battle/start"], gateway.Sent.Select(call => call.Destination));
         Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
         Assert.Equal(Guid.Empty, model.BattleId);
     }
