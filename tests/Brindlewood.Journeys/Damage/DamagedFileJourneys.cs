@@ -74,6 +74,8 @@ public sealed class DamagedFileJourneys : IDisposable
     [InlineData("LocaResponse.data", "garbled")]
     [InlineData("metadata.json", "cut in half")]
     [InlineData("metadata.json", "foreign")]
+    [InlineData("metadata.json", "emptied")]
+    [InlineData("GameDesignResponse.data", "emptied")]
     public void A_damaged_cache_is_fetched_afresh_and_the_city_is_kept(string file, string damage)
     {
         var city = SavedCity.Of(game);

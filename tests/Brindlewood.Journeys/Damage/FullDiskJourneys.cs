@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Damage;
@@ -53,6 +54,50 @@ public sealed class FullDiskJourneys : IDisposable
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_disk_that_is_full_as_the_game_closes_keeps_every_saved_file_whole()
+    {
+        Assert.SkipUnless(isMounted, "Only root may mount the small file system that this fills.");
+        var game = Journey.LaunchIn(folder, HeadlessHost.DefaultStart, Presets.BronzeAge);
+        try
+        {
+            game.WaitUntilPlaying();
+            var city = SavedCity.Of(game);
+            var muted = game.Get<ISettingsDataProvider>().IsMusicMuted();
+            game.Restart();
+            var saved = SavedFiles();
+
+            game.Expect("Could not save the preferences");
+            game.Do(() => game.Get<ISettingsService>().SaveMusicMuted(!muted));
+            var filler = Fill();
+            game.Restart(whileClosed: () =>
+            {
+                Assert.Equal(saved, SavedFiles());
+                File.Delete(filler);
+            });
+
+            Assert.Equal(city, SavedCity.Of(game));
+            Assert.Equal(muted, game.Get<ISettingsDataProvider>().IsMusicMuted());
+            game.Do(() => game.Get<ISettingsService>().SaveMusicMuted(!muted));
+            game.Restart();
+            Assert.Equal(!muted, game.Get<ISettingsDataProvider>().IsMusicMuted());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>The client's files that outlive a run, each with its bytes; logs and the server's own files aside.</summary>
+    private Dictionary<string, string> SavedFiles() =>
+        Directory
+            .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(path => !path.Contains("logs") && !path.Contains("server") && Path.GetFileName(path) != "filler")
+            .ToDictionary(
+                path => Path.GetRelativePath(folder, path),
+                path => Convert.ToHexString(File.ReadAllBytes(path))
+            );
 
     private static void Buy(Journey game) =>
         game.Do(() =>
