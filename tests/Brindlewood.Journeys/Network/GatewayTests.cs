@@ -149,17 +149,34 @@ public sealed class GatewayTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_call_shows_the_indicator_and_then_the_dialog()
+    public void A_slow_call_shows_the_indicator_then_the_dialog_which_waiting_on_brings_back_until_the_answer()
     {
         var indicators = rig.Record<SlowConnectionMessages.ShowSlowConnectionIndicatorMessage>();
         var dialogs = rig.Record<SlowConnectionMessages.ShowSlowConnectionDialogMessage>();
-        rig.Intercept = (_, _) => new TaskCompletionSource<HttpResponseMessage>().Task;
+        var hidden = rig.Record<SlowConnectionMessages.HideSlowConnectionIndicatorMessage>();
+        var answer = new TaskCompletionSource();
+        rig.Intercept = async (_, send) =>
+        {
+            await answer.Task;
+            return await send();
+        };
 
         Gateway.Request(RequestMapping.Wakeup());
         rig.Host.Run(6);
         Assert.Equal((1, 0), (indicators.Count, dialogs.Count));
         rig.Host.Run(10);
         Assert.Single(dialogs);
+
+        rig.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+            .Publish(new SlowConnectionMessages.KeepWaitingMessage());
+        rig.Host.Run(14);
+        Assert.Single(dialogs);
+        rig.Host.Run(2);
+        Assert.Equal((1, 2, 0), (indicators.Count, dialogs.Count, hidden.Count));
+
+        answer.SetResult();
+        rig.Host.Run(20);
+        Assert.Equal((1, 2, 1), (indicators.Count, dialogs.Count, hidden.Count));
     }
 
     private static ServerMessageResponse Say(string text) => new() { Message = text, ShowToPlayer = true };

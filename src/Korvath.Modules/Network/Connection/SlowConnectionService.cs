@@ -17,10 +17,13 @@ public sealed class SlowConnectionService(
     private const float SecondsToDialog = 15;
 
     private readonly LocalLogger log = new(LoggerNetwork.GameNetwork_SlowConnection);
+    private readonly List<SlowConnectionLevel> slowConnectionLevels = [];
     private readonly List<DelayedCall> delayedCalls = [];
 
     public void Initialize()
     {
+        slowConnectionLevels.Add(new(UsedForKeepWaiting: false, SecondsToIndicator, ShowIndicator));
+        slowConnectionLevels.Add(new(UsedForKeepWaiting: true, SecondsToDialog, ShowDialog));
         messageHub.Subscribe<NetworkMessages.RequestFinished>(_ => StandDown(), this);
         messageHub.Subscribe<NetworkMessages.RequestStarted>(OnRequestStarted);
         messageHub.Subscribe<NetworkMessages.RequestQueuedMessage>(OnRequestQueued);
@@ -35,18 +38,18 @@ public sealed class SlowConnectionService(
 
     private void OnRequestStarted(NetworkMessages.RequestStarted message)
     {
-        Arm(ShowIndicator, SecondsToIndicator);
-        Arm(ShowDialog, SecondsToDialog);
+        foreach (var level in slowConnectionLevels)
+            Arm(level);
     }
 
     private void OnKeepWaiting(KeepWaitingMessage message)
     {
         // The reply may have come while the dialog was open.
-        if (delayedCalls.Count == 0)
+        if (delayedCalls.Count == 0 || slowConnectionLevels.Find(level => level.UsedForKeepWaiting) is not { } level)
             return;
 
         log.Info("Keep waiting for response");
-        Arm(ShowDialog, SecondsToDialog);
+        Arm(level);
     }
 
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message)
@@ -58,8 +61,13 @@ public sealed class SlowConnectionService(
         messageHub.Publish(new ShowMaxRequestQueueDialogMessage());
     }
 
-    private void Arm(Action action, float seconds) =>
-        delayedCalls.Add(clock.DelaySingleCall(action, TimeSpan.FromSeconds(seconds * dateTimeProvider.BoostFactor)));
+    private void Arm(SlowConnectionLevel level) =>
+        delayedCalls.Add(
+            clock.DelaySingleCall(
+                level.ActionToExecute,
+                TimeSpan.FromSeconds(level.SecondsToTrigger * dateTimeProvider.BoostFactor)
+            )
+        );
 
     private void StandDown()
     {

@@ -6,11 +6,13 @@ namespace Korvath.Modules.Network.Gateway;
 /// <summary>A call in the gateway's queue.</summary>
 internal sealed class HttpCallWrapper(NetworkCall networkCall, Type replyType)
 {
-    private readonly uint requestCounter = Runtime.Current.System<RequestCounting>().GetNextRequestCounter();
-    private ulong requestStartedAt;
-
     public NetworkCall NetworkCall => networkCall;
-    public Type ReplyType => replyType;
+
+    /// <summary>The running number of the call, for the log.</summary>
+    public uint RequestCounter { get; } = Runtime.Current.System<RequestCounting>().GetNextRequestCounter();
+
+    /// <summary>When the call went out, in milliseconds of game time.</summary>
+    public ulong RequestStartedAt { get; private set; }
     public RequestID RequestId { get; } = new();
     public required Action<ProtoMessage> SuccessCallback { get; init; }
     public HttpErrorCallback? OverrideHttpErrorCallback { get; init; }
@@ -19,15 +21,18 @@ internal sealed class HttpCallWrapper(NetworkCall networkCall, Type replyType)
 
     private static ulong Milliseconds => (ulong)(Runtime.Current.Time.Elapsed * 1000);
 
-    public void SetStartTime() => requestStartedAt = Milliseconds;
+    /// <summary>The type of the call's own reply message.</summary>
+    public Type GetGenericType() => replyType;
+
+    public void SetStartTime() => RequestStartedAt = Milliseconds;
 
     /// <summary>In milliseconds.</summary>
-    public ulong GetDuration() => Milliseconds - requestStartedAt;
+    public ulong GetDuration() => Milliseconds - RequestStartedAt;
 
     public string GetLogMessage(string message) =>
-        $"<{requestCounter}> {message} {networkCall.Destination} [{networkCall.Method}]";
+        $"<{RequestCounter}> {message} {networkCall.Destination} [{networkCall.Method}]";
 
-    public override string ToString() => $"<{requestCounter}> {networkCall.Destination} [{networkCall.Method}]";
+    public override string ToString() => $"<{RequestCounter}> {networkCall.Destination} [{networkCall.Method}]";
 
     /// <summary>Numbers the calls for the log, on through reloads.</summary>
     private sealed class RequestCounting

@@ -107,10 +107,11 @@ public sealed partial class NetworkGateway
         var (messages, isIntact) = await UnpackContent(content, call);
         if (!isIntact)
             return false;
-        if (messages.Find(message => message.GetType() == call.ReplyType) is not { } typedReply)
+        if (messages.Find(message => message.GetType() == call.GetGenericType()) is not { } typedReply)
         {
             // That comes from a fault of the server's, or from a type name damaged on its way.
-            var missing = $"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.ReplyType.Name})";
+            var missing =
+                $"ExpectedContentEmptyException: {call.NetworkCall.Destination} ({call.GetGenericType().Name})";
             if (content.Any(item => ProtobufAnyMapping.resolve(item.TypeUrl) == typeof(void)))
                 log.Warning(missing);
             else
@@ -130,7 +131,10 @@ public sealed partial class NetworkGateway
                     $"Response was ignored because it was predicted {message.GetType()} for request {call.NetworkCall.Destination}"
                 );
             else
+            {
+                log.Verbose($"Handle response {message.GetType()} for request {call.NetworkCall.Destination}");
                 await protoHandlerService.Value.Handle(message, isSocketPush: false);
+            }
             isEcho = false;
         }
 
@@ -149,7 +153,7 @@ public sealed partial class NetworkGateway
 
         foreach (var (item, exception) in failures)
             log.Warning(
-                $"Could not unpack {call.ReplyType} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception.Message}"
+                $"Could not unpack {call.GetGenericType()} for request {call.NetworkCall.Destination} data: {item.TypeUrl} exception: {exception.Message}"
             );
 
         return ([.. responses.OfType<ProtoMessage>()], failures.IsEmpty);
