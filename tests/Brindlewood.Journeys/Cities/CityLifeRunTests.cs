@@ -89,23 +89,12 @@ public sealed class CityLifeRunTests : IDisposable
     private void AssertBothAgree(string move)
     {
         history.Add(move);
-        game.AnswerCalls(() => Complaints().Any());
+        game.AnswerCalls(() => game.Complaints().Any());
         Assert.True(
-            !Complaints().Any(),
-            $"After {string.Join(", ", history.TakeLast(12))}:\n{string.Join('\n', Complaints().Distinct())}"
+            !game.Complaints().Any(),
+            $"After {string.Join(", ", history.TakeLast(12))}:\n{string.Join('\n', game.Complaints().Distinct())}"
         );
         game.Log.Clear();
         CityViews.AssertAgree(game, string.Join(", ", history.TakeLast(8)), Currencies.ResearchPoints);
     }
-
-    /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
-    private IEnumerable<string> Complaints() =>
-        game
-            .Log.Where(line => !line.Contains(nameof(StartConstructionResponse)))
-            .Where(line =>
-                line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
-                || line.Contains("Unhandled")
-                || line.StartsWith("Error")
-                || line.StartsWith("Exception")
-            );
 }

@@ -93,21 +93,10 @@ public sealed class CityRunTests : IDisposable
 
     private void AssertBothAgree(string moves)
     {
-        game.AnswerCalls(() => Complaints().Any());
-        Assert.True(!Complaints().Any(), $"After {moves}:\n{string.Join('\n', Complaints().Distinct())}");
+        game.AnswerCalls(() => game.Complaints().Any());
+        Assert.True(!game.Complaints().Any(), $"After {moves}:\n{string.Join('\n', game.Complaints().Distinct())}");
         game.Log.Clear();
 
         CityViews.AssertAgree(game, moves);
     }
-
-    /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
-    private IEnumerable<string> Complaints() =>
-        game
-            .Log.Where(line => !line.Contains(nameof(StartConstructionResponse)))
-            .Where(line =>
-                line.Contains("out of sync")
-                || line.Contains("Unhandled")
-                || line.StartsWith("Error")
-                || line.StartsWith("Exception")
-            );
 }

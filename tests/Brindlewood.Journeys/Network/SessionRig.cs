@@ -4,6 +4,7 @@ using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Research;
 using Korvath.Game.GameState;
 using Korvath.Game.Network;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Logger;
@@ -89,6 +90,19 @@ internal sealed class SessionRig : IDisposable
         Connect();
         StartCityServices();
     }
+
+    /// <summary>
+    /// The log's lines that tell of a correction, an unhandled message, an error or an exception. The client has no
+    /// use for the reply to the start of a construction, and says so: that line is no complaint.
+    /// </summary>
+    public IEnumerable<string> Complaints() =>
+        Log.Where(line => !line.Contains(nameof(StartConstructionResponse)))
+            .Where(line =>
+                line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
+                || line.Contains("Unhandled")
+                || line.StartsWith("Error")
+                || line.StartsWith("Exception")
+            );
 
     /// <summary>Steps until every call is answered and its reply handled, or until <paramref name="troubled"/> holds.</summary>
     public void AnswerCalls(Func<bool> troubled)

@@ -127,10 +127,10 @@ public sealed class PaceRunTests : IDisposable
     private void Settle(string what)
     {
         history.Add(what);
-        game.AnswerCalls(() => Complaints().Any());
+        game.AnswerCalls(() => game.Complaints().Any());
         Assert.True(
-            !Complaints().Any(),
-            $"After {string.Join(", ", history.TakeLast(8))}:\n{string.Join('\n', Complaints().Distinct())}\n"
+            !game.Complaints().Any(),
+            $"After {string.Join(", ", history.TakeLast(8))}:\n{string.Join('\n', game.Complaints().Distinct())}\n"
                 + string.Join('\n', game.ServerLog)
                 + "\n"
                 + string.Join('\n', player.Trace.TakeLast(20))
@@ -138,15 +138,4 @@ public sealed class PaceRunTests : IDisposable
         game.Log.Clear();
         game.ServerLog.Clear();
     }
-
-    /// <summary>The client has no use for the reply to the start of a construction, and says so.</summary>
-    private IEnumerable<string> Complaints() =>
-        game
-            .Log.Where(line => !line.Contains("StartConstructionResponse"))
-            .Where(line =>
-                line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
-                || line.Contains("Unhandled")
-                || line.StartsWith("Error")
-                || line.StartsWith("Exception")
-            );
 }

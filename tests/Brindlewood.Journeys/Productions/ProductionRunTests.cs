@@ -178,17 +178,9 @@ public sealed class ProductionRunTests : IDisposable
 
     private void AssertBothAgree(string move)
     {
-        game.AnswerCalls(() => Complaints().Any());
-        Assert.True(!Complaints().Any(), $"After {move}:\n{string.Join('\n', Complaints().Distinct())}");
+        game.AnswerCalls(() => game.Complaints().Any());
+        Assert.True(!game.Complaints().Any(), $"After {move}:\n{string.Join('\n', game.Complaints().Distinct())}");
         game.Log.Clear();
         CityViews.AssertAgree(game, move, Currencies.ResearchPoints);
     }
-
-    private IEnumerable<string> Complaints() =>
-        game.Log.Where(line =>
-            line.Contains("out of sync", StringComparison.OrdinalIgnoreCase)
-            || line.Contains("Unhandled")
-            || line.StartsWith("Error")
-            || line.StartsWith("Exception")
-        );
 }
