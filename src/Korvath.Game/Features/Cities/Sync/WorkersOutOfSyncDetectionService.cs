@@ -96,6 +96,9 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private void Replace(CityVO city, WorkerList pushed)
     {
         city.Workers = pushed;
+
+        // The server's list may put a worker to sleep that has no timer here, or until another time: without its own
+        // timer it would sleep until the next city update.
         workers.UpdateTimers(city);
     }
 
