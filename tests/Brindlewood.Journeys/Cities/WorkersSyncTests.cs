@@ -90,19 +90,7 @@ public sealed class WorkersSyncTests : IDisposable
     [InlineData(8)]
     public void A_burst_taken_before_a_job_ended_and_handled_after_it_leaves_its_workers_free(int callsDue)
     {
-        var (building, end) = StartWorkerProduction();
-        var clock = game.Get<IClock>();
-        for (var call = 0; call < callsDue; call++)
-            clock.DelaySingleCall(null, end - TimeSpan.FromMinutes(1));
-        var frame = TimeSpan.FromSeconds(game.Host.FrameSeconds);
-        game.Host.StepBy((float)(end - Now - frame / 2).TotalSeconds);
-
-        // A change to the building brings it back with its reply, and a change of workers elsewhere the city's list;
-        // the server takes both before the end.
-        game.Get<IBuildingService>().SetDisplayMode(Buildings.Get(building), BuildingDisplayMode.Customization);
-        var (elsewhere, _) = StartWorkerProduction(except: building);
-        game.Host.RunUntil(() => !clock.IsCatchingUp);
-        Settle();
+        var (building, elsewhere, end) = AnswerAfterTheEnd(callsDue);
 
         Assert.True(Now > end);
         Assert.Empty(Complaints());
@@ -112,6 +100,28 @@ public sealed class WorkersSyncTests : IDisposable
         StartWorkerProduction(except: [building, elsewhere]);
         Assert.Empty(Complaints());
         CityViews.AssertAgree(game, "a burst answered after a job's end");
+    }
+
+    /// <summary>The check waits for the call that the building's end sends, and names every call of the burst.</summary>
+    [Fact]
+    public void A_real_difference_in_such_a_burst_is_still_reported()
+    {
+        WorkerVO idle = null!;
+
+        // The last of six due calls runs as the building is applied: the clock has caught up when the check looks.
+        AnswerAfterTheEnd(
+            callsDue: 6,
+            beforeTheBurst: () =>
+            {
+                idle = City.Workers.All.First(worker => worker.IsAvailable);
+                idle.Reserve(WorkerLocationVO.OfBuilding(Guid.NewGuid(), idle.Type));
+            }
+        );
+
+        var report = Assert.Single(game.Log, line => line.Contains("Worker availability mismatch"));
+        Assert.Contains($"for {idle.Id}: FE Location=Building, BE Location=.", report);
+        Assert.Contains(RequestMapping.CustomizationSetDisplayMode(new()).Destination, report);
+        Assert.True(City.Workers.GetById(idle.Id)!.IsAvailable);
     }
 
     [Fact]
@@ -128,6 +138,28 @@ public sealed class WorkersSyncTests : IDisposable
             line => line.Contains($"Worker availability mismatch for {idle.Id}: FE Location=Building, BE Location=.")
         );
         Assert.True(City.Workers.GetById(idle.Id)!.IsAvailable);
+    }
+
+    /// <summary>
+    /// Starts a worker production, leaps to just before its end with calls due, and sends a burst that the server takes
+    /// before the end and the client handles after it: a change to the building, which brings it back with the reply,
+    /// and a change of workers elsewhere, which brings the city's list.
+    /// </summary>
+    private (Guid Building, Guid Elsewhere, DateTime End) AnswerAfterTheEnd(int callsDue, Action? beforeTheBurst = null)
+    {
+        var (building, end) = StartWorkerProduction();
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < callsDue; call++)
+            clock.DelaySingleCall(null, end - TimeSpan.FromMinutes(1));
+        var frame = TimeSpan.FromSeconds(game.Host.FrameSeconds);
+        game.Host.StepBy((float)(end - Now - frame / 2).TotalSeconds);
+        beforeTheBurst?.Invoke();
+
+        game.Get<IBuildingService>().SetDisplayMode(Buildings.Get(building), BuildingDisplayMode.Customization);
+        var (elsewhere, _) = StartWorkerProduction(except: building);
+        game.Host.RunUntil(() => !clock.IsCatchingUp);
+        Settle();
+        return (building, elsewhere, end);
     }
 
     /// <returns>The building, and when the production ends.</returns>
