@@ -15,6 +15,8 @@ public static partial class Pieces
     // Panels and sheets keep clear of the resource bar.
     private static readonly Insets BelowHud = new(40, 144, 40, 40);
     private const float CanvasHeight = 1440;
+    private const float CanvasWidth = 2560;
+    private const float FittedPanelLeastWidth = (float)Extent.Giant;
     private static readonly float SideSheetMostHeight = CanvasHeight - BelowHud.Top - BelowHud.Bottom;
 
     /// <summary>A dialog in the middle of the dimmed screen, as high as its content. The content is a column.</summary>
@@ -39,6 +41,33 @@ public static partial class Pieces
         var size = frame.Require<LayoutElement>();
         (size.MinHeight, size.PreferredHeight, size.MaxHeight, size.FlexibleHeight) = (null, null, mostHeight, 0);
         view.Owner.Require<LayoutGroup>().Alignment = place;
+        return view;
+    }
+
+    /// <summary>
+    /// Lets a panel whose pages are often narrow, such as a few cards in a row, be as wide as its content, up to its
+    /// usual width. Its left edge stays where the panel's usual width puts it, so that tabs do not move under the
+    /// pointer when a page is narrower.
+    /// </summary>
+    public static Element FittingContentWidth(this Element view)
+    {
+        var frame =
+            view.Owner.Find(ViewClips.Frame)
+            ?? throw new InvalidOperationException($"'{view.Owner.Name}' is no panel.");
+        var size = frame.Require<LayoutElement>();
+        (size.MinWidth, size.PreferredWidth, size.MaxWidth, size.FlexibleWidth) = (
+            FittedPanelLeastWidth,
+            null,
+            PanelSize.X,
+            0
+        );
+        var layout = view.Owner.Require<LayoutGroup>();
+        var padding = layout.Padding;
+        layout.Padding = padding with
+        {
+            Left = padding.Left + (CanvasWidth - PanelSize.X - padding.Total(Axis.Horizontal)) / 2,
+        };
+        layout.Alignment = Align.Left;
         return view;
     }
 

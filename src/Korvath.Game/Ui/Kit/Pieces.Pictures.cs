@@ -10,6 +10,7 @@ public static partial class Pieces
     private const float PillHeight = 64;
     private const float BarHeight = 52;
     private const float ThinBarHeight = 24;
+    private const float LabelledDialSize = 176;
 
     /// <summary>An icon of the content, by its file's name.</summary>
     public static Element Icon(string spriteName, IconSize size = IconSize.Small) =>
@@ -90,7 +91,8 @@ public static partial class Pieces
 
     /// <summary>
     /// A small round dial that fills clockwise with its image's <c>FillAmount</c>. With a label, which stands in its
-    /// middle, it fills as a ring around the label; without, as a disc.
+    /// middle, it fills as a ring around the label and is large enough for a count at a heading's size; without, as a
+    /// disc.
     /// </summary>
     public static Element Dial(
         out Image fill,
@@ -108,7 +110,7 @@ public static partial class Pieces
             )
             .Pad(label is null ? Space.None : Space.Small)
             .On(Surfaces.DialFace)
-            .Exactly(30, 30);
+            .Exactly(label is null ? 30 : LabelledDialSize, label is null ? 30 : LabelledDialSize);
 
     /// <summary>The ring around a selected card, to be added to it. Hidden at first.</summary>
     public static Element Highlight(out SceneObject ring, [CallerArgumentExpression(nameof(ring))] string name = "") =>

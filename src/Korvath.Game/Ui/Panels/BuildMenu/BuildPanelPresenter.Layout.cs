@@ -30,5 +30,6 @@ public sealed partial class BuildPanelPresenter
                     .Ref(out scrollRect)
                     .With(out scrollRectVisibilityChecker)
             )
+            .FittingContentWidth()
             .OverBlur(out smokeScreenButton);
 }

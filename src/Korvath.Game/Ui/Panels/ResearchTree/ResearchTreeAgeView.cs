@@ -138,8 +138,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                         Stack(
                             Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
                             Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
-                            Dial(out progressBarFill, Hue.Blue, Value(out progressText))
-                                .Exactly((float)IconSize.Large, (float)IconSize.Large)
+                            Dial(out progressBarFill, Hue.Blue, Heading(out progressText))
                                 .Ref(out progressBadge)
                                 .Hidden()
                         ),
