@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Campaign.Map;
 using Korvath.Game.Features.Cities;
@@ -35,6 +36,7 @@ public sealed class CampaignMapJourneys
         OpenMap(game);
         game.Picture("campaign-map");
         Assert.Equal(RegionState.Available, Region(game, Mosslake).State);
+        AssertTheBadgeIsClearOfTheBar(game, Mosslake);
 
         game.Click($"{Mosslake}/RegionBadgeButton");
         game.Run(1);
@@ -58,6 +60,7 @@ public sealed class CampaignMapJourneys
         Assert.Equal(RegionState.Scouted, Region(game, Mosslake).State);
         Assert.True(game.Amount("premium") < premium, "Skipping the scouting cost premium.");
         game.Picture("campaign-scouted");
+        AssertTheBadgeIsClearOfTheBar(game, Mosslake);
 
         var clouds = game.Get<CampaignMapSceneDataProvider>().CloudLayerController!;
         game.Click($"{Mosslake}/RegionBadgeButton");
@@ -177,6 +180,17 @@ public sealed class CampaignMapJourneys
         if (game.Sees("ContinueButton"))
             game.Click("ContinueButton");
         game.Run(0.3f);
+    }
+
+    /// <summary>The northernmost regions' badges come down far enough to show whole below the resource bar.</summary>
+    private static void AssertTheBadgeIsClearOfTheBar(Journey game, string region)
+    {
+        var badge = game.Find($"{region}/RegionBadgeButton").Require<UiRect>().ScreenRect;
+        var bar = game.Find("PlayerInfoPanel/ResourceHudContainerLeft").Require<UiRect>().ScreenRect;
+        Assert.True(
+            badge.YMax <= bar.YMin,
+            $"The badge of {region} reaches {badge.YMax - bar.YMin} pixels under the bar."
+        );
     }
 
     private static void OpenMap(Journey game)

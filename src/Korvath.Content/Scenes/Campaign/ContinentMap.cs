@@ -29,6 +29,7 @@ public static class ContinentMap
     private const float Pitch = 52;
     private const float FarDistance = 42;
     private const float NearDistance = 13;
+    private const float NorthReach = 4;
 
     private static readonly Shader Clouds = new Shader("BW/CampaignClouds")
     {
@@ -417,13 +418,16 @@ public static class ContinentMap
                 FarClip = 160,
             }
         );
+        // The box reaches further north than south, so that the badges of the northernmost regions come down clear
+        // of the resource bar.
+        var northReach = new Vector3(0, 0, NorthReach / 2);
         var boundary = new SceneObject("Boundary", rig) { Position = layout.Centre }.Add(
             new CameraBoundary
             {
-                BoundaryMinZoom = new Vector3(layout.Centre.X * 0.5f, 0, layout.Centre.Z * 0.4f),
-                BoundaryMaxZoom = new Vector3(layout.Centre.X * 0.85f, 0, layout.Centre.Z * 0.8f),
-                OffsetMinZoom = new Vector3(0, 0, -6),
-                OffsetMaxZoom = new Vector3(0, 0, -6),
+                BoundaryMinZoom = new Vector3(layout.Centre.X * 0.5f, 0, layout.Centre.Z * 0.4f) + northReach,
+                BoundaryMaxZoom = new Vector3(layout.Centre.X * 0.85f, 0, layout.Centre.Z * 0.8f) + northReach,
+                OffsetMinZoom = new Vector3(0, 0, -6) + northReach,
+                OffsetMaxZoom = new Vector3(0, 0, -6) + northReach,
             }
         );
         rig.Add(
