@@ -7,6 +7,9 @@ namespace Korvath.Content.Tutorials;
 /// <summary>The first few times an idle farm is opened, Maren shows again how to set it to work.</summary>
 public static class FoodReinforcementTutorialScene
 {
+    /// <summary>A farm past the guided start offers three harvests, from half a minute to five.</summary>
+    private const int Harvests = 3;
+
     public static void Define(Runtime runtime) =>
         runtime.Scenes.Define(
             new AssetCatalogueReferencer().Tutorials.ProduceFoodReinforcementTutorialConfigurationScene.Key,
@@ -17,7 +20,8 @@ public static class FoodReinforcementTutorialScene
         new TutorialScript("Base.Tutorial.Food")
             .Then(new SetBuildingContextPanelRestrictionsStep { BlockSkipAndCancelButton = true })
             .Then(new WaitForTutorialElementStep { Key = "WorkerProductionButton0" })
-            .Allow("WorkerProductionButton0")
+            // The hand shows the shortest harvest, but any of them sets the farm to work.
+            .Allow([.. Enumerable.Range(0, Harvests).Select(index => $"WorkerProductionButton{index}")])
             .SayWithDrag("Harvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
             .Hush();

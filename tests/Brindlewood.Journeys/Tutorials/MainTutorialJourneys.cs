@@ -63,6 +63,27 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
+    public void An_idle_farm_takes_whichever_harvest_is_dragged_into_its_slot()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var tutorials = game.Get<ITutorialDataProvider>();
+        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
+        game.Press(Key.Escape);
+        game.Run(2);
+
+        game.Click(game.Building("cropFarm"));
+        game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial));
+        game.Run(2);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton2"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(2);
+
+        var harvest = Assert.Single(game.Building("cropFarm").ActiveProductions);
+        Assert.Equal(TimeSpan.FromMinutes(5), harvest.Duration);
+        Assert.False(tutorials.IsTutorialRunning());
+    }
+
+    [Fact]
     public void The_first_taxes_are_brought_in_within_half_a_minute_and_pay_for_the_next_idea()
     {
         using var game = Journey.StartAsNewcomer();
