@@ -25,21 +25,22 @@ public sealed partial class CommanderSetupPanelPresenter
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.CommanderSetupPanel.Header", out closeButton),
-            Well(
-                Row(Widget(out slot1), Widget(out slot2), Widget(out slot3), Widget(out slot4), Widget(out slot5))
-                    .Gap(Space.Huge)
-                    .Pad(Space.Medium)
-            ),
-            Row(Widget(out allFilter), Widget(out mercenaryFilter), Widget(out coreFilter))
-                .Gap(Space.Small)
-                .Ref(out filterButtonContainer),
-            Stack(
-                    Scroll(Tiles(Prototype(out commanderViewInstance)).Gap(Space.Medium)),
-                    Body("Base.CommanderSetupPanel.NoCommanders").Toned(Tone.Muted).Ref(out emptyState).Hidden()
-                )
-                .Grow()
-        );
+                Header("Base.CommanderSetupPanel.Header", out closeButton),
+                Well(
+                    Row(Widget(out slot1), Widget(out slot2), Widget(out slot3), Widget(out slot4), Widget(out slot5))
+                        .Gap(Space.Huge)
+                        .Pad(Space.Medium)
+                ),
+                Row(Widget(out allFilter), Widget(out mercenaryFilter), Widget(out coreFilter))
+                    .Gap(Space.Small)
+                    .Ref(out filterButtonContainer),
+                Stack(
+                        Scroll(Tiles(Prototype(out commanderViewInstance)).Gap(Space.Medium)),
+                        Body("Base.CommanderSetupPanel.NoCommanders").Toned(Tone.Muted).Ref(out emptyState).Hidden()
+                    )
+                    .Grow()
+            )
+            .FittingContent();
 
     protected override void OnCreated()
     {
