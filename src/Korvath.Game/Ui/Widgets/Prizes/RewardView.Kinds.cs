@@ -35,13 +35,14 @@ public partial class RewardView
     {
         var (resource, amount) = (reward.GetDefinition(resources), rewards.GetAmount(reward, entity));
         var icon = icons.GetResourceIcon(resource);
+        var name = Loca.GetResourceName(resource.DefinitionId, (int)Math.Min(amount, int.MaxValue));
+        // Under an amount alone, the second line of a plain resource names it instead of telling the amount again.
+        var isPlain = resource.ResourceType is not ("blueprint" or "material");
         if (resource.ResourceType != "evolution_token")
             UpdateView(
                 icon,
-                showFullLabel
-                    ? $"{Number(amount)} {Loca.GetResourceName(resource.DefinitionId, (int)Math.Min(amount, int.MaxValue))}"
-                    : Number(amount),
-                DescriptionOf(reward)
+                showFullLabel ? $"{Number(amount)} {name}" : Number(amount),
+                showFullLabel || !isPlain ? DescriptionOf(reward) : name
             );
         else if (
             rewardTypeIcon is null
