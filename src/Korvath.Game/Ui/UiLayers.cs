@@ -7,6 +7,10 @@ public static class UiLayers
 {
     public const float MatchWidthOrHeight = 0.5f;
 
+    public const RenderMode DefaultRenderMode = RenderMode.ScreenSpaceOverlay;
+
+    public const ScreenMatchMode DefaultScreenMatchMode = ScreenMatchMode.Expand;
+
     public static readonly Vector2 ReferenceResolution = new(2560, 1440);
 
     public static readonly UiLayerDefinition Background = Layer("Background", 100, RenderMode.ScreenSpaceCamera);
@@ -32,7 +36,7 @@ public static class UiLayers
     private static UiLayerDefinition Layer(
         string name,
         int ordinal,
-        RenderMode mode = RenderMode.ScreenSpaceOverlay,
-        ScreenMatchMode match = ScreenMatchMode.Expand
+        RenderMode mode = DefaultRenderMode,
+        ScreenMatchMode match = DefaultScreenMatchMode
     ) => new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match);
 }

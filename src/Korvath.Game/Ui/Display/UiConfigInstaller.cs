@@ -15,6 +15,7 @@ public sealed class UiConfigInstaller : IInstaller
             Load<RegionSelectionDisplayConfiguration>() ?? new RegionSelectionDisplayConfiguration()
         );
         Bind<AllianceCityDisplayConfiguration>(container);
+        Bind<AllianceQuarterDisplayConfiguration>(container);
         Bind<BoardGameEventsConfig>(container);
         Bind<BonusIconDisplayConfiguration>(container);
         Bind<BuildCardWorkerConfiguration>(container);

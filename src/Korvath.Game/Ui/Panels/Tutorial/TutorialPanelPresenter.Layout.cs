@@ -18,6 +18,14 @@ public sealed partial class TutorialPanelPresenter
     private Sprite? defaultGuideImage;
     private SceneObject animationPanel = null!;
 
+    /// <summary>Each slide over the scrim, which the first child of the animation panel is.</summary>
+    private List<TutorialPanelAnimationData> AnimationData =>
+        [
+            .. animationPanel
+                .Children.Skip(1)
+                .Select(slide => new TutorialPanelAnimationData(slide, [animationPanel.Children[0], slide])),
+        ];
+
     /// <summary>Clear of the HUD's bars, and of the middle, where the camera looks.</summary>
     private static (Align Place, Vector2 Offset) PlacementOf(SpeechBubblePosition position) =>
         position switch
@@ -67,3 +75,6 @@ public sealed partial class TutorialPanelPresenter
             )
             .At(Align.Top, Space.Huge);
 }
+
+/// <summary>One of the full-panel animations: what it shows, and the slide that pops in.</summary>
+public sealed record TutorialPanelAnimationData(SceneObject Clip, IReadOnlyList<SceneObject> GameObjectsToEnable);

@@ -95,10 +95,12 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 
     private void ShowSlide()
     {
-        // The first child is the scrim.
-        var slides = animationPanel.Children.Skip(1).ToList();
-        slides.ForEach(slide => slide.SetActive(slide == slides[Data.AnimationIndex]));
-        PopIn(slides[Data.AnimationIndex]);
+        foreach (var child in animationPanel.Children)
+            child.SetActive(false);
+        var animation = AnimationData[Data.AnimationIndex];
+        foreach (var shown in animation.GameObjectsToEnable)
+            shown.SetActive(true);
+        PopIn(animation.Clip);
     }
 
     private IEnumerator PlayHandLater() => PlayHandAfter(Data.HandDelay);
