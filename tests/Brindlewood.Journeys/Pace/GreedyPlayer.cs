@@ -36,6 +36,7 @@ internal sealed class GreedyPlayer
     private readonly Dictionary<string, int> made = [];
     private readonly Campaign.CampaignPlayer campaign;
     private readonly HashSet<string> loading = [];
+    private long? shownCity;
 
     public GreedyPlayer(SessionRig game)
     {
@@ -145,6 +146,7 @@ internal sealed class GreedyPlayer
     public void Restarted()
     {
         loading.Clear();
+        shownCity = null;
         WatchIncidents();
     }
 
@@ -296,7 +298,9 @@ internal sealed class GreedyPlayer
 
     /// <summary>
     /// What the incidents' overlay does when it shows a city, since the game keeps a single solve timer, for the city on
-    /// show: it completes the incidents solved while the player was away, and times the next.
+    /// show: it completes the incidents solved while the player was away, and times the next. As the city comes on show
+    /// it also looks for new incidents: after a start the reply may leave the time of the next one behind, and then
+    /// nothing else times it.
     /// </summary>
     private void ShowIncidents()
     {
@@ -308,6 +312,11 @@ internal sealed class GreedyPlayer
             .ToList()
             .ForEach(service.CompleteSolve);
         service.ScheduleSolveUpdate();
+        if (shownCity == City.CityId)
+            return;
+
+        shownCity = City.CityId;
+        service.SpawnSpawnableIncidents();
     }
 
     private bool Solve()

@@ -80,6 +80,8 @@ public sealed class PaceRunTests : IDisposable
             $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
         );
         Assert.True(Premium() >= premium, "The greedy player spent no premium.");
+        var open = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
+        Assert.True(open is null, $"The story was told to its end, but stands at {open?.ActiveQuestComponentId}.");
         output.WriteLine(
             $"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}; heal items used {player.Fighter.Healed}"
         );
