@@ -15,7 +15,6 @@ public static partial class Pieces
     // Panels and sheets keep clear of the resource bar.
     private static readonly Insets BelowHud = new(40, 144, 40, 40);
     private const float CanvasHeight = 1440;
-    private const float CanvasWidth = 2560;
     private const float FittedPanelLeastWidth = (float)Extent.Giant;
     private static readonly float SideSheetMostHeight = CanvasHeight - BelowHud.Top - BelowHud.Bottom;
 
@@ -61,13 +60,8 @@ public static partial class Pieces
             PanelSize.X,
             0
         );
-        var layout = view.Owner.Require<LayoutGroup>();
-        var padding = layout.Padding;
-        layout.Padding = padding with
-        {
-            Left = padding.Left + (CanvasWidth - PanelSize.X - padding.Total(Axis.Horizontal)) / 2,
-        };
-        layout.Alignment = Align.Left;
+        view.Owner.Require<LayoutGroup>().Alignment = Align.Left;
+        view.Owner.Add<UsualLeftEdge>().UsualWidth = PanelSize.X;
         return view;
     }
 
