@@ -29,11 +29,7 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
     {
         PerformanceTracker.TrackOperation(operation, parentName: "");
         Chart.CurrentNetworkStatus = NetworkStatus.WaitingForStartup;
-        Gateway.Request(
-            request,
-            successCallback: Succeed,
-            overrideErrorCallback: Fail
-        );
+        Gateway.Request(request, successCallback: Succeed, overrideErrorCallback: Fail);
 
         void Succeed(T reply, HttpResponse? response)
         {
