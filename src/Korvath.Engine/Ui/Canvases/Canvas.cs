@@ -46,22 +46,11 @@ public sealed class Canvas : UiComponent
 
     internal bool IsDrawnApart => OverrideSorting || Root == this;
 
-    internal UiSpace Space =>
-        Root switch
-        {
-            { RenderMode: RenderMode.WorldSpace } => UiSpace.World,
-            { RenderMode: RenderMode.ScreenSpaceCamera, Camera.IsDestroyed: false } => UiSpace.Camera,
-            _ => UiSpace.Overlay,
-        };
+    internal UiSpace Space => SpaceUnder(Root);
 
-    internal Camera? Viewer =>
-        Space switch
-        {
-            UiSpace.Overlay => null,
-            _ => Root.Camera is { IsDestroyed: false } camera ? camera : Camera.Main,
-        };
+    internal Camera? Viewer => ViewerUnder(Root);
 
-    internal float Depth => Viewer?.WorldToScreenPoint(Owner.Position).Z ?? 0;
+    internal float Depth => DepthSeenBy(ViewerUnder(Root));
 
     private Vector2 PixelSize => Space == UiSpace.Camera ? Camera!.PixelRect.Size : Runtime.Screen.Size;
 
@@ -90,7 +79,17 @@ public sealed class Canvas : UiComponent
     {
         Canvas? root = null;
         for (; item is not null; item = item.Parent)
-            root = item.Get<Canvas>() ?? root;
+        {
+            // The first canvas of each object, as Get<Canvas> finds it, without its generic type test.
+            foreach (var component in item.Components)
+            {
+                if (component is Canvas canvas)
+                {
+                    root = canvas;
+                    break;
+                }
+            }
+        }
         return root;
     }
 
@@ -105,6 +104,26 @@ public sealed class Canvas : UiComponent
         return null;
     }
 
+    /// <summary>The space of every canvas under the root canvas.</summary>
+    internal static UiSpace SpaceUnder(Canvas root) =>
+        root switch
+        {
+            { RenderMode: RenderMode.WorldSpace } => UiSpace.World,
+            { RenderMode: RenderMode.ScreenSpaceCamera, Camera.IsDestroyed: false } => UiSpace.Camera,
+            _ => UiSpace.Overlay,
+        };
+
+    /// <summary>The camera through which every canvas under the root canvas is seen, none for an overlay.</summary>
+    internal static Camera? ViewerUnder(Canvas root) =>
+        SpaceUnder(root) switch
+        {
+            UiSpace.Overlay => null,
+            _ => root.Camera is { IsDestroyed: false } camera ? camera : Camera.Main,
+        };
+
+    /// <summary>How far in front of the viewer this canvas stands; 0 without one.</summary>
+    internal float DepthSeenBy(Camera? viewer) => viewer?.WorldToScreenPoint(Owner.Position).Z ?? 0;
+
     internal static Ray OverlayRay(Vector2 screenPoint) => new(new Vector3(screenPoint, -1), Vector3.UnitZ);
 
     internal Ray RayThrough(Vector2 screenPoint) => Viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint);
@@ -112,7 +131,9 @@ public sealed class Canvas : UiComponent
     /// <summary>Appends what lies under a screen point, in drawing order.</summary>
     internal void Raycast(Vector2 screenPoint, LayerMask layers, List<UiHit> hits)
     {
-        if (Space == UiSpace.World && Depth <= 0)
+        var root = Root;
+        var viewer = ViewerUnder(root);
+        if (SpaceUnder(root) == UiSpace.World && DepthSeenBy(viewer) <= 0)
             return;
 
         for (var above = Owner.Parent; above is not null; above = above.Parent)
@@ -120,7 +141,7 @@ public sealed class Canvas : UiComponent
             if (above.Get<FadeGroup>() is { Enabled: true, BlocksRaycasts: false })
                 return;
         }
-        Raycast(Owner, RayThrough(screenPoint), layers, hits);
+        Raycast(Owner, viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint), layers, hits);
     }
 
     protected override void OnEnabled()

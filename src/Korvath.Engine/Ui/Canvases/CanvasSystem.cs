@@ -28,11 +28,21 @@ internal sealed class CanvasSystem
         places.Clear();
         foreach (var canvas in canvases)
         {
-            if (!canvas.IsDrawnApart || !canvas.Root.Enabled)
+            // Drawn apart when it sorts itself or is a root. The root decides most of the place: found once, not
+            // for every property that depends on it.
+            var root = canvas.Root;
+            if (!(canvas.OverrideSorting || root == canvas) || !root.Enabled)
                 continue;
 
+            var viewer = Canvas.ViewerUnder(root);
             places.Add(
-                (-(int)canvas.Space, canvas.Viewer?.Order ?? 0, canvas.SortingOrder, -canvas.Depth, sorted.Count)
+                (
+                    -(int)Canvas.SpaceUnder(root),
+                    viewer?.Order ?? 0,
+                    canvas.SortingOrder,
+                    -canvas.DepthSeenBy(viewer),
+                    sorted.Count
+                )
             );
             sorted.Add(canvas);
         }
