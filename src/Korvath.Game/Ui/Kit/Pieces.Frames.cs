@@ -45,10 +45,10 @@ public static partial class Pieces
 
     /// <summary>
     /// Lets a panel whose pages are often narrow, such as a few cards in a row, be as wide as its content, up to its
-    /// usual width. Its left edge stays where the panel's usual width puts it, so that tabs do not move under the
-    /// pointer when a page is narrower.
+    /// usual width. With tabs, its left edge stays where the panel's usual width puts it, so that they do not move
+    /// under the pointer when a page is narrower; without, it stays in the middle.
     /// </summary>
-    public static Element FittingContentWidth(this Element view)
+    public static Element FittingContentWidth(this Element view, bool keepsLeftEdge = true)
     {
         var frame =
             view.Owner.Find(ViewClips.Frame)
@@ -60,7 +60,11 @@ public static partial class Pieces
             PanelSize.X,
             0
         );
-        view.Owner.Require<LayoutGroup>().Alignment = Align.Left;
+        if (!keepsLeftEdge)
+            return view;
+
+        var layout = view.Owner.Require<LayoutGroup>();
+        layout.Alignment = layout.Alignment == Align.Top ? Align.TopLeft : Align.Left;
         view.Owner.Add<UsualLeftEdge>().UsualWidth = PanelSize.X;
         return view;
     }

@@ -66,7 +66,8 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
                 Header("Base.PartnerCityMenuPanel.Header", out closeButton),
                 ScrollSideways(Row(Prototype(out cardTemplate)).Gap(Space.Large).Pad(Space.Medium))
             )
-            .FittingContent();
+            .FittingContent()
+            .FittingContentWidth(keepsLeftEdge: false);
 
     private void OnEnterCityClicked(string cityDefinitionId)
     {
