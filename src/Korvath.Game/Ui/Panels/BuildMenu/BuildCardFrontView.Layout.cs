@@ -42,10 +42,17 @@ public sealed partial class BuildCardFrontView
                         Stack().On(Surfaces.Tint).Covering().Ref(out tint),
                         Picture(out buildingPreviewRawImage, Extent.Large).Covering(24),
                         Spinner().Ref(out loadingSpinner).Hidden(),
-                        Widget(out originBadge).At(Align.TopLeft, Space.Small),
-                        Chip(Hue.Brown, Value(out buildingAmountLimitText))
-                            .At(Align.TopRight, Space.Small)
-                            .Ref(out limitChip),
+                        // One row, so that a long age name makes room for the count instead of running under it.
+                        Column(
+                                Row(
+                                        Widget(out originBadge),
+                                        Spacer(),
+                                        Chip(Hue.Brown, Value(out buildingAmountLimitText)).Ref(out limitChip)
+                                    )
+                                    .Gap(Space.Tiny)
+                            )
+                            .Aligned(Align.Top)
+                            .Covering((float)Space.Small),
                         Value(out levelText).Light().Smaller().At(Align.BottomLeft),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             .At(Align.BottomRight, Space.Tiny),
