@@ -98,4 +98,38 @@ public sealed class TaskJourneys
         game.Run(1);
         Assert.True(game.Sees("BuildingContextPanel"), "The farm opens again under a click.");
     }
+
+    [Fact]
+    public void A_show_me_that_only_collects_leaves_the_next_building_to_open_on_its_first_tab()
+    {
+        const string firstFire = "Questline_StoneAge_FirstFire";
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(firstFire)!;
+                questline.State = QuestlineState.Accepted;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = firstFire + "_Quest4";
+            }
+        );
+        game.Restart(away: TimeSpan.FromHours(1));
+        var coins = game.Amount("coins");
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{firstFire}/Task0/helpButton");
+        game.Run(2);
+        Assert.True(game.Amount("coins") > coins, "The home's coins were brought in instead of opening it.");
+        Assert.False(game.Sees("BuildingContextPanel"));
+
+        game.Click(game.Building("cropFarm"));
+        game.Run(1);
+        Assert.True(game.Sees("BuildingContextPanel"));
+        Assert.False(
+            game.Sees("StatsView"),
+            "The farm opens on its productions, not on the tab the home was asked for."
+        );
+    }
 }

@@ -38,7 +38,10 @@ public sealed class TaskGuide(
     public void Select(BuildingVO building, BuildingContextPanelType? panel = null)
     {
         cityState.GoToBuildingContextMenuPanel = panel ?? cityState.GoToBuildingContextMenuPanel;
-        selection.SelectBuilding(building);
+
+        // A tap that collects or finishes opens no panel, and the next building opened must not take the tab.
+        if (!selection.SelectBuilding(building))
+            cityState.GoToBuildingContextMenuPanel = BuildingContextPanelType.Default;
     }
 
     /// <summary>Selecting a building would collect what waits there, so such a one is only brought into view.</summary>
