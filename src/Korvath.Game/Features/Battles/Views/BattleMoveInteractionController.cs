@@ -25,6 +25,9 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     private Finger? fingerOnDown;
     private UnitSquadView? viewBeingMoved;
 
+    /// <summary>A squad dragged from its card before its view was built, which the finger takes up once it is.</summary>
+    private long? squadAwaitingView;
+
     public UnitSquadView? ViewBeingMoved => viewBeingMoved;
 
     /// <summary>Moves a squad so that the finger holds it by its middle, inside the spawn area.</summary>
@@ -89,7 +92,7 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         base.OnDisabled();
         originalPositions.Clear();
         lastValidPositions.Clear();
-        (lastBattleUnit, fingerOnDown, viewBeingMoved) = (null, null, null);
+        (lastBattleUnit, fingerOnDown, viewBeingMoved, squadAwaitingView) = (null, null, null, null);
     }
 
     protected override void OnUpdate()
@@ -101,6 +104,17 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
             BattleCamera,
             out var ground
         );
+        if (
+            squadAwaitingView is { } awaited
+            && viewBeingMoved is null
+            && finger.Set
+            && UnitPresenter.GetSquadView(awaited) is { } arrived
+        )
+        {
+            squadAwaitingView = null;
+            SelectedView = ViewUnderFinger = arrived;
+            StartMove(arrived);
+        }
         if (fingerOnDown is null || finger.Down)
         {
             fingerOnDown = finger;
@@ -125,7 +139,7 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         else
             RevertLastMovedIfInvalid();
         ReleaseCamera();
-        (fingerOnDown, viewBeingMoved) = (null, null);
+        (fingerOnDown, viewBeingMoved, squadAwaitingView) = (null, null, null);
     }
 
     protected override void OnUnitSelectionChanged(BattleMessages.UnitSelectionChanged message)
@@ -155,6 +169,7 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         if (FingerTracker.Current.Fingers is [var first, ..])
             first.StartedOverGui = false;
         var view = UnitPresenter.GetSquadView(message.BattleUnit.SquadId);
+        squadAwaitingView = view is null ? message.BattleUnit.SquadId : null;
         SelectedView = ViewClickedOnDown = ViewUnderFinger = view;
         HoldCamera();
     }

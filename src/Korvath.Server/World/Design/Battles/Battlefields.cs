@@ -84,7 +84,7 @@ public sealed class Battlefields : IDesignTable
     private static EnemyUnitDTO Enemy(UnitKind kind, int x, int y, int squadSize) =>
         new()
         {
-            UnitDefinitionId = kind.IdIn(Ages.Stone),
+            UnitDefinitionId = kind.EnemyIdIn(Ages.Stone),
             X = x,
             Y = y,
             SquadSize = squadSize,
