@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Korvath.Engine;
 
@@ -28,6 +29,18 @@ public sealed partial class SceneObject
     public T? Get<T>()
         where T : class
     {
+        // A sealed class matches only its own type. Comparing types spares the general type test, which is what
+        // this search, run for most objects in every frame, costs most in code shared between classes.
+        if (SealedClass<T>.Is)
+        {
+            var type = typeof(T);
+            foreach (var component in components)
+            {
+                if (component.GetType() == type)
+                    return Unsafe.As<T>(component);
+            }
+            return null;
+        }
         foreach (var component in components)
         {
             if (component is T match)
@@ -95,4 +108,9 @@ public sealed partial class SceneObject
     }
 
     internal void Detach(Component component) => components = Array.FindAll(components, other => other != component);
+}
+
+file static class SealedClass<T>
+{
+    public static readonly bool Is = typeof(T).IsSealed;
 }
