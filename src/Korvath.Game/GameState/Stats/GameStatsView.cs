@@ -1,19 +1,30 @@
+using System.Globalization;
+using System.Text;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Modules.Values;
-using static System.FormattableString;
 
 namespace Korvath.Game.GameState.Stats;
 
-/// <summary>Writes the figures into the <see cref="Text"/> of its object, each redder the worse it is.</summary>
+/// <summary>
+/// Writes the figures of the last frame into the <see cref="Text"/> of its object, four times a second, each redder
+/// the nearer it comes to a bad value.
+/// </summary>
 public sealed class GameStatsView : Component, IGameStatsView
 {
     private const float UpdateIntervalSeconds = 0.25f;
-    private const float Gigabyte = 1 << 30;
     private const float FullWarning = 0.99f;
 
-    private double lastUpdateTime;
+    private static readonly long gb = 1L << 30;
+    private static readonly long mil = 1_000_000;
+
+    private readonly List<ProfilerEntry> entriesToShow = [];
+    private readonly StringBuilder builder = new();
+    private ProfilerEntry[] entries = [];
+    private FrameStats lastFrame;
+    private float lastUpdateTime = float.NegativeInfinity;
     private bool isInWarningOnlyMode;
+    private Text? textField;
 
     public void Show(bool show, bool onlyOnWarning)
     {
@@ -21,39 +32,78 @@ public sealed class GameStatsView : Component, IGameStatsView
         Owner.SetActive(show);
     }
 
-    protected override void OnUpdate()
+    protected override void OnEnabled()
     {
-        if (Time.Elapsed - UpdateIntervalSeconds < lastUpdateTime)
-            return;
-
-        lastUpdateTime = Time.Elapsed;
-        var entriesToShow = ReadEntries().Where(entry => !isInWarningOnlyMode || entry.WarningLevel > FullWarning);
-        Owner.GetOrAdd<Text>().Value = string.Join(
-            " | ",
-            entriesToShow.Select(entry => entry.Label.Colorize(entry.Color))
-        );
-    }
-
-    private ProfilerEntry[] ReadEntries()
-    {
-        var (drawCalls, materialChanges, triangles, uiTime) = Runtime.System<Stage>().MeasureLastFrame();
-        var framesPerSecond = MathF.Round(1f / Time.UnscaledDelta, MidpointRounding.AwayFromZero);
-        var uiMilliseconds = (float)uiTime.TotalMilliseconds;
-        var gigabytes = Environment.WorkingSet / Gigabyte;
-        return
+        textField = Owner.GetOrAdd<Text>();
+        entries =
         [
-            new(Invariant($"FPS: {framesPerSecond}"), framesPerSecond, 28, 15),
-            new($"DrawCalls: {drawCalls}", drawCalls, 500, 800),
-            new($"SetPassCalls: {materialChanges}", materialChanges, 200, 400),
-            new(Invariant($"Triangles: {triangles / 1000f:f1}k"), triangles, 600_000, 1_200_000),
-            new(Invariant($"UI Render: {uiMilliseconds:f1}ms"), uiMilliseconds, 3, 10),
-            new(Invariant($"Total Used Memory: {gigabytes:f2}gb"), gigabytes, 1.5f, 2),
+            new(FramesPerSecond, value => $"FPS: {value}", new(28, 15)),
+            new(() => lastFrame.DrawCalls, value => $"DrawCalls: {value}", new(500, 800)),
+            new(() => lastFrame.MaterialChanges, value => $"SetPassCalls: {value}", new(200, 400)),
+            new(
+                () => lastFrame.Triangles,
+                value => $"Triangles: {Invariant(value / 1000f, "f1")}k",
+                new(600_000, 1_200_000)
+            ),
+            new(
+                () => lastFrame.UiTime.Ticks * (1_000_000_000 / TimeSpan.TicksPerSecond),
+                value => $"UI Render: {Invariant(value / (float)mil, "f1")}ms",
+                new(3 * mil, 10 * mil)
+            ),
+            new(
+                () => Environment.WorkingSet,
+                value => $"Total Used Memory: {Invariant(value / (float)gb, "f2")}gb",
+                new(1.5f * gb, 2 * gb)
+            ),
         ];
     }
 
-    private readonly record struct ProfilerEntry(string Label, float Value, float WarningBegins, float WarningIsFull)
+    protected override void OnDisabled() => entries = [];
+
+    protected override void OnUpdate()
     {
-        public float WarningLevel => (Value - WarningBegins) / (WarningIsFull - WarningBegins);
+        var now = (float)Time.Elapsed;
+        if (now - UpdateIntervalSeconds < lastUpdateTime)
+            return;
+
+        lastFrame = Runtime.System<Stage>().MeasureLastFrame();
+        foreach (var entry in entries)
+            entry.CurrentValue = entry.GetValueFunc();
+
+        builder.Clear();
+        entriesToShow.Clear();
+        entriesToShow.AddRange(entries.Where(entry => !isInWarningOnlyMode || entry.WarningLevel > FullWarning));
+        for (var i = 0; i < entriesToShow.Count; i++)
+        {
+            if (i > 0)
+                builder.Append(" | ");
+            builder.Append(
+                entriesToShow[i].StringConvert(entriesToShow[i].CurrentValue).Colorize(entriesToShow[i].Color)
+            );
+        }
+        textField!.Value = builder.ToString();
+        lastUpdateTime = now;
+    }
+
+    /// <summary>One over the frame's time, halves rounded up.</summary>
+    private long FramesPerSecond() => Time.UnscaledDelta > 0 ? (long)Math.Floor(1.0 / Time.UnscaledDelta + 0.5) : 0;
+
+    private static string Invariant(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
+    /// <summary>One figure: how to read it and write it, and where its warning begins (x) and is full (y).</summary>
+    private sealed class ProfilerEntry(Func<long> getValue, Func<long, string> stringConvert, Vector2 range)
+    {
+        public long CurrentValue { get; set; }
+
+        public Func<long> GetValueFunc { get; } = getValue;
+
+        public Vector2 Range { get; } = range;
+
+        public Func<long, string> StringConvert { get; } = stringConvert;
+
+        /// <summary>0 at x, 1 at y and beyond; 0 when x and y are the same.</summary>
+        public float WarningLevel =>
+            Range.X == Range.Y ? 0 : Math.Clamp((CurrentValue - Range.X) / (Range.Y - Range.X), 0, 1);
 
         public Color Color =>
             WarningLevel switch
