@@ -8,6 +8,8 @@ public sealed class SimpleMemorySampler : Component
 {
     private const float SampleIntervalInSeconds = 1f;
     private const float BytesPerMebibyte = 1 << 20;
+    private const string FolderName = "/SimpleMemorySampler/";
+    private const string ReportPrefix = "/Report_";
 
     private readonly List<MemorySample> memorySamples = [];
 
@@ -44,8 +46,10 @@ public sealed class SimpleMemorySampler : Component
 
     private void WriteReport()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(Runtime.DataFolder, nameof(SimpleMemorySampler)));
-        var path = Path.Combine(folder.FullName, $"Report_{Runtime.Clock.GetUtcNow().ToFileTime()}.csv");
+        var folder = Runtime.DataFolder + FolderName;
+        Directory.CreateDirectory(folder);
+        var path =
+            Path.TrimEndingDirectorySeparator(folder) + ReportPrefix + Runtime.Clock.GetUtcNow().ToFileTime() + ".csv";
         File.WriteAllLines(
             path,
             memorySamples
