@@ -166,6 +166,8 @@ public sealed class RewardJourneys
         game.Find("45%");
         game.Run(0.5f);
         game.Picture("reward-info-chest");
+        Assert.True(game.Sees("Coins"), "The line under an amount names its resource.");
+        Assert.False(game.Sees("50 Coins"), "The line under an amount tells it again.");
         game.Publish(new RewardMessages.ShowItemRewardInfo(chest, null, MergeResourceRewards: true));
         game.Find("75%");
 
