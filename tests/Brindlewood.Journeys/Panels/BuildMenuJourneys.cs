@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Ui.Panels.BuildMenu;
 
@@ -19,6 +20,15 @@ public sealed class BuildMenuJourneys
             game.Run(1);
             game.Picture($"build-menu-{type}");
         }
+
+        // Two barracks and the tabs take well under the width of a full window, which is seven eighths of the screen.
+        game.Click("BuildPanel/barracks");
+        game.Run(1);
+        var window = game.Find("BuildPanel/View/Frame").Require<UiRect>().ScreenRect;
+        Assert.True(
+            window.Width < game.Runtime.Screen.Size.X * 0.8f,
+            $"The build menu is {window.Width} wide for two cards."
+        );
 
         game.Click("BuildPanel/farm");
         var farm = game.BuildCard("cropFarm").Name;
