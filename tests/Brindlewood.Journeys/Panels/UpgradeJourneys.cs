@@ -157,7 +157,8 @@ public sealed class UpgradeJourneys
         game.Get<BuildingViewModel>().GetByBuildingId(building.Id).BuildingViewDefinition?.Name;
 
     /// <summary>As the research tree would, with what is missing paid in premium, and past the rewards it brings.</summary>
-    private static void Research(Journey game, TechnologyDefinition technology)
+    /// <summary>Researches the technology and whatever it needs, paying the missing points with premium.</summary>
+    internal static void Research(Journey game, TechnologyDefinition technology)
     {
         var tree = game.Get<IResearchTreeDataProvider>();
         foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())

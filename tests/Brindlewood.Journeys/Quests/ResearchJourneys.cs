@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
@@ -59,6 +60,26 @@ public sealed class ResearchJourneys
 
         game.Restart();
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
+    }
+
+    [Fact]
+    public void A_technology_that_opens_much_keeps_its_sheet_and_buttons_on_the_screen()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var carving = tree.GetTechnologyDefinitionById("Technology_BronzeAge_Carving");
+        foreach (var earlier in carving.Requirements.OfType<ResearchRequirement>())
+            Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        Assert.True(tree.IsResearchable(carving.DefinitionId));
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(carving.DefinitionId);
+        game.Run(1);
+
+        game.Picture("research-technology-many-unlocks");
+        var sheet = game.Find("technologyName").Rect().ScreenRect;
+        Assert.True(sheet.Min.Y >= 0 && sheet.Max.Y <= game.Runtime.Screen.Size.Y, $"The title stands at {sheet}.");
     }
 
     [Fact]

@@ -80,9 +80,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
                     )
                 ),
+                // A technology that opens much scrolls its unlocks, so that the buttons below stay on the screen.
                 Section(
                     "Base.ResearchTreePanel.Unlocks",
-                    Well(Tiles(Prototype(out rewardViewInstance, RewardView.Standard)))
+                    Well(Scroll(Tiles(Prototype(out rewardViewInstance, RewardView.Standard))))
                 ),
                 Buttons(
                     Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock")
