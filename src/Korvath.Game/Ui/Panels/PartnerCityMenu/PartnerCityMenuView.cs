@@ -81,7 +81,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
                 Column(
                         Widget(out badgeView),
                         Column(
-                                Label("Base.PartnerCityMenuPanel.Goods").Toned(Tone.Muted),
+                                Body("Base.PartnerCityMenuPanel.Goods").Toned(Tone.Muted),
                                 Row(Prototype(out goodImage, Icon(out _, IconSize.Medium)))
                             )
                             .Gap(Space.Tiny)
