@@ -115,7 +115,15 @@ public sealed class NearestTargetGrid
             && MathF.Abs(source.Y) <= MaxCoordinate
             && MathF.Abs(source.Z) <= MaxCoordinate;
         if (plain || !sane)
-            return FindPlainly(entities, positions, charging, source, out position, out index);
+            return TargetingHelpers.GetClosestEntityWithPriority(
+                entities,
+                positions,
+                charging,
+                count,
+                source,
+                out position,
+                out index
+            );
         (position, index) = (source, 0);
         if (count == 0)
             return Entity.Null;
@@ -175,28 +183,6 @@ public sealed class NearestTargetGrid
             if (d < best || (d == best && i < bestIndex))
                 (best, bestIndex) = (d, i);
         }
-    }
-
-    private Entity FindPlainly(
-        Entity[] entities,
-        Vector3[] positions,
-        bool[] charging,
-        Vector3 source,
-        out Vector3 position,
-        out int index
-    )
-    {
-        var (found, best, foundCharges) = (Entity.Null, float.PositiveInfinity, false);
-        (position, index) = (source, 0);
-        for (var i = 0; i < count; i++)
-        {
-            if (charging[i] && !found.IsNull)
-                continue;
-            var d = Vector3.DistanceSquared(source, positions[i]);
-            if (d < best || foundCharges)
-                (found, index, position, best, foundCharges) = (entities[i], i, positions[i], d, charging[i]);
-        }
-        return found;
     }
 
     private int Column(float x) => Math.Min(columns - 1, (int)((x - originX) / cellSize));

@@ -56,7 +56,38 @@ public static class TargetingHelpers
         Vector3 source,
         out Vector3 position,
         out int index
+    ) =>
+        ClosestWithPriority(
+            new ChargesBySkill(manager, entities),
+            entities,
+            positions,
+            count,
+            source,
+            out position,
+            out index
+        );
+
+    /// <summary>As the search above, with whether each candidate charges given beside the arrays.</summary>
+    public static Entity GetClosestEntityWithPriority(
+        Entity[] entities,
+        Vector3[] positions,
+        bool[] charging,
+        int count,
+        Vector3 source,
+        out Vector3 position,
+        out int index
+    ) => ClosestWithPriority(new ChargesByFlag(charging), entities, positions, count, source, out position, out index);
+
+    private static Entity ClosestWithPriority<TCharges>(
+        TCharges charges,
+        Entity[] entities,
+        Vector3[] positions,
+        int count,
+        Vector3 source,
+        out Vector3 position,
+        out int index
     )
+        where TCharges : struct, ICharges
     {
         var (found, best, foundCharges) = (Entity.Null, float.PositiveInfinity, false);
         (position, index) = (source, 0);
@@ -65,12 +96,27 @@ public static class TargetingHelpers
             var d = Vector3.DistanceSquared(source, positions[i]);
             if (!(d < best || foundCharges))
                 continue;
-            var charges = manager.Has<ChargeSkill>(entities[i]);
-            if (charges && !found.IsNull)
+            var charging = charges.Charges(i);
+            if (charging && !found.IsNull)
                 continue;
-            (found, index, position, best, foundCharges) = (entities[i], i, positions[i], d, charges);
+            (found, index, position, best, foundCharges) = (entities[i], i, positions[i], d, charging);
         }
         return found;
+    }
+
+    private interface ICharges
+    {
+        bool Charges(int index);
+    }
+
+    private readonly struct ChargesBySkill(EntityManager manager, Entity[] entities) : ICharges
+    {
+        public bool Charges(int index) => manager.Has<ChargeSkill>(entities[index]);
+    }
+
+    private readonly struct ChargesByFlag(bool[] charging) : ICharges
+    {
+        public bool Charges(int index) => charging[index];
     }
 
     /// <summary>
