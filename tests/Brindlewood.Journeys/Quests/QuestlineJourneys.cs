@@ -132,6 +132,31 @@ public sealed class QuestlineJourneys
         );
     }
 
+    [Fact]
+    public void A_questline_left_over_from_the_last_age_shows_under_the_header_of_its_own_age()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var questline in call.State.All<QuestlineDTO>())
+                    questline.State =
+                        questline.DefinitionId == FirstFire ? QuestlineState.Accepted : QuestlineState.Completed;
+                var fire = call.State.Find<QuestlineDTO>(FirstFire)!;
+                fire.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                fire.QuestComponentId = Feast;
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Picture("questlines-left-over");
+
+        Assert.Contains("Stone Age", game.ShownTexts);
+        Assert.DoesNotContain("Bronze Age", game.ShownTexts);
+    }
+
     /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
     private static void SeeRewards(Journey game)
     {

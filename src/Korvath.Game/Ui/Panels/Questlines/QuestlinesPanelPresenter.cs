@@ -67,6 +67,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private QuestlineTaskBlockPools blockPools = null!;
     private QuestlinesPanelTab currentlySelectedTab;
 
+    /// <summary>The age whose progress the fixed header shows on the story tab.</summary>
+    private string headerAge = "";
+
     protected override void OnLoaded()
     {
         base.OnLoaded();
@@ -186,12 +189,14 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             var byAge = GetQuestlineVOs(QuestlineDefinition.StoryGroup)
                 .Select(questline => questline.Definition.AgeDefinition?.DefinitionId)
                 .Distinct()
-                .Count();
-            if (byAge > 1)
+                .ToList();
+            if (byAge.Count > 1)
                 ageHeader.Owner.SetActive(false);
             else
             {
-                var age = players.GetPlayerAge();
+                // A questline left over from an earlier age is still that age's story, not the player's new one.
+                var age = byAge is [{ Length: > 0 } own] ? own : players.GetPlayerAge();
+                headerAge = age;
                 ageHeader.SetData(
                     ages.GetAgeConfig(age).Color,
                     Loca.GetAgeName(age),
@@ -338,7 +343,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == age))
             header.UpdateProgress(questlines.GetProgressForAge(age!), animate: true, hideOnFull: false);
         if (ageHeader.Identifier == "" && currentlySelectedTab != QuestlinesPanelTab.CrossSelling)
-            ageHeader.UpdateProgress(questlines.GetProgressForCurrentAge(), animate: true, hideOnFull: false);
+            ageHeader.UpdateProgress(questlines.GetProgressForAge(headerAge), animate: true, hideOnFull: false);
 
         if (questline.State == QuestlineState.Completed)
         {
