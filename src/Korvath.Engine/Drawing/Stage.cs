@@ -28,6 +28,9 @@ public sealed class Stage
         cameras.FindLast(camera => camera.IsMain && camera.IsActiveAndEnabled)
         ?? cameras.FindLast(camera => camera.IsMain);
 
+    /// <summary>How many frames have been built. A host that draws only now and then leaves it standing meanwhile.</summary>
+    public int FramesBuilt { get; private set; }
+
     internal List<Sun> Suns { get; } = [];
     internal HashSet<Renderer> Renderers { get; } = [];
     internal HashSet<AnimatedRenderer> Animated { get; } = [];
@@ -42,6 +45,7 @@ public sealed class Stage
     public Frame BuildFrame()
     {
         frame.Begin(runtime.Screen.Width, runtime.Screen.Height);
+        FramesBuilt++;
 
         var uiStart = runtime.Clock.GetTimestamp();
         uiLists.Clear();

@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Storage;
 using Korvath.Engine.Ui;
 using Korvath.Game.GameState;
@@ -127,6 +128,26 @@ public sealed class ApplicationTests : IDisposable
         game.Host.Run(0.5f);
 
         Assert.Matches($"(?i){pattern}", view.Get<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_stats_overlay_counts_the_scene_where_the_host_draws_only_for_pictures()
+    {
+        var ground = new SceneObject("Canvas").Add<Canvas>().Owner.AddRect("Ground");
+        ground.Stretch();
+        ground.Owner.Add<Image>();
+        var view = new SceneObject().Add<GameStatsView>();
+        view.Show(true, onlyOnWarning: false);
+
+        // The host runs frames without drawing them, as the one behind pictures does.
+        game.Host.Run(0.5f);
+
+        var stage = Runtime.System<Stage>();
+        stage.BuildFrame();
+        var drawn = stage.MeasureLastFrame();
+        Assert.True(drawn.DrawCalls > 0);
+        Assert.Contains($"DrawCalls: {drawn.DrawCalls}</color>", view.Get<Text>()!.Value);
+        Assert.Contains($"SetPassCalls: {drawn.MaterialChanges}</color>", view.Get<Text>()!.Value);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class GameStatsView : Component, IGameStatsView
     private ProfilerEntry[] entries = [];
     private FrameStats lastFrame;
     private float lastUpdateTime = float.NegativeInfinity;
+    private int framesBuiltAtLastReading;
     private bool isInWarningOnlyMode;
     private Text? textField;
 
@@ -66,7 +67,7 @@ public sealed class GameStatsView : Component, IGameStatsView
         if (now - UpdateIntervalSeconds < lastUpdateTime)
             return;
 
-        lastFrame = Runtime.System<Stage>().MeasureLastFrame();
+        lastFrame = MeasureShownFrame();
         foreach (var entry in entries)
             entry.CurrentValue = entry.GetValueFunc();
 
@@ -83,6 +84,19 @@ public sealed class GameStatsView : Component, IGameStatsView
         }
         textField!.Value = builder.ToString();
         lastUpdateTime = now;
+    }
+
+    /// <summary>
+    /// The figures of the last frame drawn. Where none has been drawn since the last reading (a host that draws only
+    /// when a picture is taken), those of the scene as it stands, rather than of a frame long gone or of none.
+    /// </summary>
+    private FrameStats MeasureShownFrame()
+    {
+        var stage = Runtime.System<Stage>();
+        if (stage.FramesBuilt == framesBuiltAtLastReading)
+            stage.BuildFrame();
+        framesBuiltAtLastReading = stage.FramesBuilt;
+        return stage.MeasureLastFrame();
     }
 
     /// <summary>One over the frame's time, halves rounded up.</summary>
