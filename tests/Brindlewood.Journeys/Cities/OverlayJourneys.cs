@@ -21,6 +21,8 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Modules.VisualEffects;
@@ -233,6 +235,35 @@ public sealed class OverlayJourneys
         Assert.Equal((true, false), (restrictions.IsPanningEnabled, restrictions.IsZoomingEnabled));
         Assert.Null(game.Get<IncidentPresenter>().GetIncidentView(incident.Id));
         Assert.Null(incidents.GetIncident(CityDefinition.CapitalId, incident.Id));
+    }
+
+    [Fact]
+    public void An_incident_in_sight_by_the_edge_of_the_screen_gets_no_pointer_beside_its_own_mark()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incidents = game.Get<IIncidentDataProvider>();
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        var spot = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var at = game.ScreenPointOf(spot.Transform.Position);
+        game.Drag(at, new Vector2(screen.X * 0.93f, at.Y));
+        game.WaitForCamera();
+        game.Run(0.5f);
+        game.Picture("overlays-incident-by-the-edge");
+
+        Assert.InRange(game.ScreenPointOf(spot.Transform.Position).X, screen.X * 0.85f, screen.X);
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<IndicatorView>(),
+            pointer =>
+                pointer.IndicatorTarget?.Id == spot.Id
+                && pointer
+                    .Owner.GetAllInChildren<DefaultButton>(includeInactive: true)
+                    .Any(button => button.Owner.IsActiveInHierarchy)
+        );
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Badges;
 
-/// <summary>An arrow at the edge of an area that points to something out of sight. It fades as that comes near.</summary>
+/// <summary>An arrow at the edge of an area that points to something out of sight. It fades as that comes into view.</summary>
 public sealed class IndicatorView : UiBehaviour
 {
     /// <summary>In canvas units.</summary>
@@ -71,7 +71,23 @@ public sealed class IndicatorView : UiBehaviour
             0,
             float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y))
         );
-        pointer.Alpha = icon.Alpha = Math.Clamp(Vector2.Distance(far, edge) / FadeDistance, 0, 1);
-        return true;
+        // The area keeps clear of the HUD, so a target can lie outside it and still be on the screen, with its own
+        // overlay in sight: the pointer shows only as the target leaves the screen.
+        var away = seen.Z < 0 ? float.PositiveInfinity : BeyondScreen(far);
+        pointer.Alpha = icon.Alpha = Math.Clamp(Math.Min(Vector2.Distance(far, edge), away) / FadeDistance, 0, 1);
+        return pointer.Alpha > 0;
+    }
+
+    /// <summary>How far a point of the area lies outside the screen, in the area's units; 0 on the screen.</summary>
+    private float BeyondScreen(Vector2 point)
+    {
+        if (
+            boundary!.ScreenToLocal(Vector2.Zero) is not { } corner
+            || boundary.ScreenToLocal((Vector2)Runtime.Screen.Size) is not { } opposite
+        )
+            return float.PositiveInfinity;
+
+        var (low, high) = (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+        return Vector2.Max(Vector2.Max(low - point, point - high), Vector2.Zero).Length();
     }
 }
