@@ -112,7 +112,7 @@ public sealed class BattleScreenJourneys
     [InlineData(1280, 720)]
     [InlineData(1024, 576)]
     [InlineData(3840, 2160)]
-    public void Every_cell_of_the_set_up_area_shows_clear_of_the_set_up_panels(int width, int height)
+    public void Every_cell_of_the_set_up_area_and_of_the_enemy_shows_clear_of_the_set_up_panels(int width, int height)
     {
         using var game = OutlawCamp.Start();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
@@ -143,23 +143,39 @@ public sealed class BattleScreenJourneys
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(900, 1200)));
         game.Run(3);
         game.Picture("battle-setup-900x1200");
-        AssertEveryCellIsFree(game);
+        // So narrow a window cannot show the enemy beside the set-up area: the area, which the player must reach, comes first.
+        AssertEveryCellIsFree(game, enemiesToo: false);
     }
 
-    /// <summary>Each cell's middle lies on the screen, and a tap there reaches the field rather than a panel.</summary>
-    private static void AssertEveryCellIsFree(Journey game)
+    /// <summary>
+    /// The middle of each cell of the set-up area and of each cell that an enemy squad stands on lies on the screen,
+    /// and a tap there reaches the field rather than a panel.
+    /// </summary>
+    private static void AssertEveryCellIsFree(Journey game, bool enemiesToo = true)
     {
         var camera = game.Get<Camera>();
         var screen = new Rect(0, 0, game.Runtime.Screen.Width, game.Runtime.Screen.Height);
+        var battle = game.Get<IBattleDataProvider>();
+        var areas = battle
+            .GetSpawnArea()
+            .Select(grid => ("set-up cell", new RectInt(grid.X, grid.Y, grid.Width, grid.Height)))
+            .Concat(
+                battle
+                    .GetEnemyUnits()
+                    .Where(_ => enemiesToo)
+                    .Select(enemy => ($"{enemy.UnitDefinition.DefinitionId}'s cell", enemy.Rect))
+            )
+            .ToList();
+        Assert.True(!enemiesToo || areas.Any(area => area.Item1 != "set-up cell"), "The set-up shows no enemy.");
         var covered = new List<string>();
-        foreach (var grid in game.Get<IBattleDataProvider>().GetSpawnArea())
-            for (var x = grid.XMin; x < grid.XMax; x++)
-            for (var y = grid.YMin; y < grid.YMax; y++)
+        foreach (var (kind, area) in areas)
+            for (var x = area.XMin; x < area.XMax; x++)
+            for (var y = area.YMin; y < area.YMax; y++)
             {
                 var point = camera.WorldToScreenPoint(new Vector3(x + 0.5f, 0, y + 0.5f)).XY();
                 var hit = game.Runtime.System<EventSystem>().Raycast(point)?.Target.Path;
                 if (!screen.Contains(point) || hit is not null)
-                    covered.Add($"({x}, {y}) at {point} under {hit ?? "the screen's edge"}");
+                    covered.Add($"{kind} ({x}, {y}) at {point} under {hit ?? "the screen's edge"}");
             }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }

@@ -23,7 +23,7 @@ public sealed class BattleCameraController : Component
     private Tween? initTransitionTween;
 
     /// <summary>What the set-up must show, kept to frame it again when the window changes its shape.</summary>
-    private (IReadOnlyList<Vector3> Area, Vector3 Middle, Func<Rect> Free)? setUpFraming;
+    private (SetUpGround Ground, Vector3 Middle, Func<Rect> Free)? setUpFraming;
 
     public required CameraController CameraController { get; init; }
 
@@ -67,21 +67,21 @@ public sealed class BattleCameraController : Component
 
     /// <summary>
     /// Looks at the enemy first, then flies over to the player's side of the field, where it comes to rest with the
-    /// whole set-up area inside <paramref name="freeViewport"/>, the part of the screen that the set-up's panels leave.
-    /// Until combat begins, a window that changes its shape frames the area again.
+    /// whole set-up area and the enemy's squads inside <paramref name="freeViewport"/>, the part of the screen that
+    /// the set-up's panels leave. Until combat begins, a window that changes its shape frames them again.
     /// </summary>
-    /// <param name="setupArea">The ground points that must show: the corners of the set-up area.</param>
+    /// <param name="ground">The ground points that must show.</param>
     public void DoBattleInitTransition(
         Vector3 gridCenterPosition,
         Vector3 enemyCenterPosition,
-        IReadOnlyList<Vector3> setupArea,
+        SetUpGround ground,
         Func<Rect> freeViewport,
         Action? onTransitionEnd
     )
     {
         initTransitionTween?.Kill();
-        setUpFraming = (setupArea, gridCenterPosition, freeViewport);
-        var (zoom, focusCenter) = Frame(setupArea, gridCenterPosition, freeViewport());
+        setUpFraming = (ground, gridCenterPosition, freeViewport);
+        var (zoom, focusCenter) = Frame(ground, gridCenterPosition, freeViewport());
         var focus = CameraController.FocusConfig;
         (focus.FocusTransform, focus.FocusCenter) = (null, focusCenter);
         Focus(enemyCenterPosition);
@@ -101,14 +101,29 @@ public sealed class BattleCameraController : Component
     }
 
     /// <summary>
+    /// Frames the set-up area and the enemy's squads together; where even the furthest zoom cannot show them all, as in
+    /// a tall, narrow window, the set-up area alone, on which the player must reach every cell.
+    /// </summary>
+    private (float Zoom, Vector2 FocusCenter) Frame(SetUpGround ground, Vector3 middle, Rect free)
+    {
+        var whole = Frame([.. ground.SetUpArea, .. ground.Enemies], middle, free);
+        if (whole.Fits || ground.Enemies.Count == 0)
+            return (whole.Zoom, whole.FocusCenter);
+
+        var (zoom, focusCenter, _) = Frame(ground.SetUpArea, middle, free);
+        return (zoom, focusCenter);
+    }
+
+    /// <summary>
     /// The nearest zoom, no nearer than the flight's, at which the area shows whole within the free part of the
     /// viewport, and the viewport point where <paramref name="middle"/> then rests so that the area sits in its middle.
+    /// The furthest zoom is the answer, not fitting, where none fits.
     /// </summary>
-    public (float Zoom, Vector2 FocusCenter) Frame(IReadOnlyList<Vector3> area, Vector3 middle, Rect free)
+    private (float Zoom, Vector2 FocusCenter, bool Fits) Frame(IReadOnlyList<Vector3> area, Vector3 middle, Rect free)
     {
         var focusCenter = free.Center;
         if (area.Count == 0)
-            return (BattleInitTransitionZoomPercentage, focusCenter);
+            return (BattleInitTransitionZoomPercentage, focusCenter, true);
         for (var zoom = BattleInitTransitionZoomPercentage; ; zoom = MathF.Max(zoom - FramingZoomStep, 0))
         {
             var shown = default(Rect);
@@ -117,8 +132,9 @@ public sealed class BattleCameraController : Component
                 shown = CameraController.ViewportBoundsAt(zoom, middle, focusCenter, area);
                 focusCenter += free.Center - shown.Center;
             }
-            if (zoom <= 0 || (shown.Width <= free.Width && shown.Height <= free.Height))
-                return (zoom, focusCenter);
+            var fits = shown.Width <= free.Width && shown.Height <= free.Height;
+            if (zoom <= 0 || fits)
+                return (zoom, focusCenter, fits);
         }
     }
 
@@ -170,8 +186,8 @@ public sealed class BattleCameraController : Component
         if (setUpFraming is not { } framing)
             return;
 
-        var (area, middle, free) = framing;
-        var (zoom, focusCenter) = Frame(area, middle, free());
+        var (ground, middle, free) = framing;
+        var (zoom, focusCenter) = Frame(ground, middle, free());
         var focus = CameraController.FocusConfig;
         focus.FocusCenter = focusCenter;
         if (initTransitionTween is not null)
@@ -184,3 +200,8 @@ public sealed class BattleCameraController : Component
         (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, true);
     }
 }
+
+/// <summary>What the camera shows while a battle is set up: corners on the ground.</summary>
+/// <param name="SetUpArea">The corners of the set-up area's grids.</param>
+/// <param name="Enemies">The corners of the enemy squads' footprints.</param>
+public sealed record SetUpGround(IReadOnlyList<Vector3> SetUpArea, IReadOnlyList<Vector3> Enemies);

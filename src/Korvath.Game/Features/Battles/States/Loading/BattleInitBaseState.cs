@@ -37,7 +37,7 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         battlefieldScene.BattleCameraController.DoBattleInitTransition(
             centre,
             GetCameraEndPosition(centre),
-            SpawnAreaCorners(),
+            GroundToShow(),
             () =>
                 BattleSetupScreenEdges.FreeViewport(
                     Runtime.Current.Screen.Size,
@@ -47,20 +47,19 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         );
     }
 
-    private List<Vector3> SpawnAreaCorners() =>
-        [
-            .. BattleData
-                .GetSpawnArea()
-                .SelectMany(grid =>
-                    new Vector3[]
-                    {
-                        new(grid.XMin, 0, grid.YMin),
-                        new(grid.XMax, 0, grid.YMin),
-                        new(grid.XMin, 0, grid.YMax),
-                        new(grid.XMax, 0, grid.YMax),
-                    }
-                ),
-        ];
+    /// <summary>The set-up area, and every enemy squad's footprint: the player sees whom he faces before the fight.</summary>
+    private SetUpGround GroundToShow() =>
+        new(
+            [.. BattleData.GetSpawnArea().SelectMany(grid => Corners(grid.XMin, grid.YMin, grid.XMax, grid.YMax))],
+            [
+                .. BattleData
+                    .GetEnemyUnits()
+                    .SelectMany(enemy => Corners(enemy.Rect.XMin, enemy.Rect.YMin, enemy.Rect.XMax, enemy.Rect.YMax)),
+            ]
+        );
+
+    private static Vector3[] Corners(int xMin, int yMin, int xMax, int yMax) =>
+        [new(xMin, 0, yMin), new(xMax, 0, yMin), new(xMin, 0, yMax), new(xMax, 0, yMax)];
 
     protected override void OnExit() => exited = true;
 
