@@ -167,10 +167,11 @@ public static class Surfaces
             new SkinLayer(color, radius) { Inset = new(0, 0, 0, 4) }
         );
 
+    // Opaque, so that the top bar's pills hide the city's labels and bubbles that pass under them.
     private static Surface Dark(string name, float radius) =>
         Flat(
             name,
-            new SkinLayer(Palette.Bark.WithAlpha(0.92f), radius),
+            new SkinLayer(Palette.Bark, radius),
             new SkinLayer(Palette.Edge.WithAlpha(0.75f), radius) { Stroke = 3 }
         );
 
