@@ -19,12 +19,19 @@ namespace Brindlewood.Journeys.Network;
 /// <summary>The client's services against the real server, without the boot chain or any screen.</summary>
 internal sealed class SessionRig : IDisposable
 {
-    /// <summary>Frames in which the client handles a reply once it has come.</summary>
-    private const int FramesToHandleAReply = 5;
+    /// <summary>
+    /// Frames without a call after which a burst is over: a reply's handlers and callbacks may start timers and
+    /// routines that make the next call a few frames later.
+    /// </summary>
+    private const int QuietFrames = 5;
 
     private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
     private readonly IDesignTable[] extraDesign;
     private Container main = null!;
+
+    // From the queueing of a call until the gateway finds its queue empty with nothing in flight. The queue's count
+    // is no guide: a reply leaves the queue before its messages are handled, one a frame.
+    private bool isBurstOpen;
 
     /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>
     public SessionRig(params IDesignTable[] extraDesign)
@@ -104,15 +111,18 @@ internal sealed class SessionRig : IDisposable
                 || line.StartsWith("Exception")
             );
 
-    /// <summary>Steps until every call is answered and its reply handled, or until <paramref name="troubled"/> holds.</summary>
+    /// <summary>
+    /// Steps until every call is answered and its reply handled, and no new call has followed for a few frames, or
+    /// until <paramref name="troubled"/> holds.
+    /// </summary>
     public void AnswerCalls(Func<bool> troubled)
     {
-        var gateway = Get<INetworkGateway>();
-        do
+        var quietFrames = 0;
+        Host.RunUntil(() =>
         {
-            Host.RunUntil(() => gateway.GetRequestQueueCount() == 0 || troubled());
-            Host.Step(FramesToHandleAReply);
-        } while (gateway.GetRequestQueueCount() > 0 && !troubled());
+            quietFrames = isBurstOpen ? 0 : quietFrames + 1;
+            return troubled() || quietFrames > QuietFrames;
+        });
     }
 
     public void WaitForSocket() => Host.RunUntil(() => Status == NetworkStatus.ConnectedToWebSocket, withinSeconds: 90);
@@ -166,8 +176,16 @@ internal sealed class SessionRig : IDisposable
         );
         Host.Runtime.Scenes.Load("Session");
         Host.Step();
-        Get<IMessageHubService>()
-            .Subscribe<NetworkMessages.NetworkStatusChangedMessage>(message => Status = message.Status, this);
+        var hub = Get<IMessageHubService>();
+        hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(message => Status = message.Status, this);
+        isBurstOpen = false;
+        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => isBurstOpen = true, this);
+
+        // Another listener to the end may already have made the next call.
+        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
+            _ => isBurstOpen = Get<INetworkGateway>().GetRequestQueueCount() > 0,
+            this
+        );
     }
 
     private sealed class Interceptor(SessionRig rig, HttpMessageHandler inner) : DelegatingHandler(inner)

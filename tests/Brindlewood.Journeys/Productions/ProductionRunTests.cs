@@ -7,8 +7,6 @@ using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.MessageHub;
-using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Cities;
@@ -25,9 +23,6 @@ public sealed class ProductionRunTests : IDisposable
     private const int PlayerId = 1;
 
     private readonly SessionRig game = new SessionRig().Connect();
-
-    // The queue counts no calls while its last reply is still being handled.
-    private bool awaitsReplies;
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
 
@@ -168,12 +163,6 @@ public sealed class ProductionRunTests : IDisposable
         game.Server.Act(PlayerId, change);
         game.Restart();
         game.Connect();
-        var hub = game.Get<IMessageHubService>();
-        hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => awaitsReplies = true, this);
-        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
-            _ => awaitsReplies = game.Get<INetworkGateway>().GetRequestQueueCount() > 0,
-            this
-        );
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         RunDueTimers();
     }
@@ -189,8 +178,7 @@ public sealed class ProductionRunTests : IDisposable
 
     private void AssertBothAgree(string move)
     {
-        game.Host.Step();
-        game.Host.RunUntil(() => !awaitsReplies || game.Complaints().Any());
+        game.AnswerCalls(() => game.Complaints().Any());
         Assert.True(!game.Complaints().Any(), $"After {move}:\n{string.Join('\n', game.Complaints().Distinct())}");
         game.Log.Clear();
         CityViews.AssertAgree(game, move, Currencies.ResearchPoints);
