@@ -47,6 +47,18 @@ public sealed class GatewayTests : IDisposable
     }
 
     [Fact]
+    public void The_calls_are_answered_once_every_message_of_the_last_reply_is_handled()
+    {
+        rig.Intercept = (_, _) => Reply([.. Enumerable.Range(1, 12).Select(i => Say($"{i}")), new VoidResponse()]);
+        var answered = false;
+
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered = true);
+        rig.AnswerCalls(() => false);
+
+        Assert.True(answered);
+    }
+
+    [Fact]
     public void A_call_whose_reply_was_lost_is_sent_again_under_the_same_id()
     {
         List<string> ids = [];
