@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Network;
 using Brindlewood.Journeys.Productions;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
@@ -64,6 +65,10 @@ public sealed class StoryRunTests : IDisposable
             chests += game.Get<CityStateChartModel>().TransientQuestlineRewards is null ? 0 : 1;
 
             game.Host.StepBy(random.Next(60));
+
+            // The clock takes one due call a frame, so after a leap the client would predict from productions that
+            // have ended on the server, such as a culture building's, whose neighbours are then less happy.
+            game.Get<IProductionTimerService>().UpdateAllTimers(Now);
             Settle();
             if (turn % MovesPerSitting == 0)
             {
