@@ -2,9 +2,11 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Quests;
@@ -83,6 +85,27 @@ public sealed class ResearchJourneys
     }
 
     [Fact]
+    public void A_cost_that_is_short_sits_on_the_kits_rounded_cell()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
+        game.Restart();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        game.Picture("research-technology-short");
+
+        var shortages = game
+            .Runtime.Scenes.FindAll<ResearchResourceView>()
+            .Select(cost => cost.ResourceView)
+            .Where(cost => cost.Owner.IsActiveInHierarchy && cost.ShortageCell is { Owner.IsActiveInHierarchy: true })
+            .ToList();
+        Assert.NotEmpty(shortages);
+        Assert.All(shortages, cost => Assert.Equal(Surfaces.Shortage.Sprite, cost.ShortageCell!.Sprite));
+    }
+
+    [Fact]
     public void A_new_age_shows_its_transition_and_opens_its_buildings()
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);
@@ -105,6 +128,7 @@ public sealed class ResearchJourneys
         game.Click("Technology_BronzeAge_Village");
         game.Run(1);
         game.Picture("research-new-age-technology");
+        Assert.Contains("Expansions", game.ShownTexts);
         while (game.Sees("InvestPointsButton"))
         {
             if (game.Sees("investAllButton"))

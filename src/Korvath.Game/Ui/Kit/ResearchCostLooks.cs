@@ -20,6 +20,10 @@ public static class ResearchCostLooks
             _ => Palette.Well,
         };
 
+    /// <summary>The cell under a cost that is short; a researched technology shows none.</summary>
+    public static Sprite? InsufficientBackground(ResearchCostLook look) =>
+        look == ResearchCostLook.Completed ? null : Surfaces.Shortage.Sprite;
+
     public static Color Label(ResearchCostLook look) =>
         look switch
         {

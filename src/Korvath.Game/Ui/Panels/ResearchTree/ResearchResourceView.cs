@@ -34,7 +34,7 @@ public sealed class ResearchResourceView : UiBehaviour
     private void Apply(ResearchCostLook look)
     {
         Look = look;
-        resourceView.SetBackground(ResearchCostLooks.Background(look), null);
+        resourceView.SetBackground(ResearchCostLooks.Background(look), ResearchCostLooks.InsufficientBackground(look));
         var (normal, sufficient, insufficient) = ResearchCostLooks.Text(look);
         resourceView.SetTextColor(normal, sufficient, insufficient);
     }

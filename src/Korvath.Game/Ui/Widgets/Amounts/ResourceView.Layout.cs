@@ -15,6 +15,9 @@ public partial class ResourceView
     private DefaultButton? resourceButton;
     private TradeOrSkipPopoverView? popoverView;
 
+    /// <summary>The cell behind an amount that is short, where the look has one.</summary>
+    public Image? ShortageCell => insufficientBackgroundImage;
+
     /// <summary>An icon and its number, for a line or a button. It leaves clicks to what it stands on.</summary>
     public static Element Small => Widget<ResourceView>(view => view.Line(IconSize.Small));
 

@@ -104,11 +104,13 @@ public partial class RewardView
                 ShowMaxLevel(level);
                 break;
             case IncreaseExpansionRightReward right:
+                // Under the full label the badge tells the count, and the line names what is won.
                 UpdateView(
                     icons.GetExpansionIcon(right.Cities?.FirstOrDefault() ?? CityDefinition.CapitalId, right.SubType),
-                    Number(right.Regular + right.Premium),
+                    showFullLabel ? rewards.GetNameTranslation(right) : Number(right.Regular + right.Premium),
                     DescriptionOf(right)
                 );
+                SetRewardTypeInfo(null, $"+{right.Regular + right.Premium}");
                 break;
             case UnlockBuilding unlock:
                 SetUnlockBuildingReward(unlock, unlock.BuildingDefinitionId);
