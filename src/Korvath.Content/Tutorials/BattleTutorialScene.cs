@@ -99,7 +99,8 @@ public static class BattleTutorialScene
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BattlePopup, WaitForOpen = true })
             .Then(new WaitForTutorialElementStep { Key = FightButton })
             .Allow(FightButton)
-            .Say("Fight", FightButton, stayOverPopups: true)
+            // Low on the right the guide leaves the popup's title, and the hand on the fight's button, uncovered.
+            .Say("Fight", FightButton, stayOverPopups: true, place: SpeechBubblePosition.BottomRight)
             .Then(new WaitForBattlefieldLoadedStep())
             .Then(new BattleTutorialContinueFromStep { SaveKey = PreparingForBattle })
             .Hush()

@@ -284,10 +284,9 @@ public sealed class BattleTutorialJourneys
                     .Select(hand => hand.ScreenPath)
                     .FirstOrDefault(path => path.Count > 0)
                 ?? [];
-            Tutorials.GuideHand.AssertItCoversNoOtherLabel(
-                game,
-                $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}"
-            );
+            var step = $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
+            Tutorials.GuideHand.AssertItCoversNoOtherLabel(game, step);
+            Tutorials.GuideHand.AssertTheBubbleCoversNoTitle(game, step);
             var aimer = game
                 .Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
                 .FirstOrDefault(aimer => aimer.IsAiming);

@@ -3,7 +3,7 @@ using Korvath.Game.Ui.Panels.Tutorial;
 
 namespace Brindlewood.Journeys.Tutorials;
 
-/// <summary>What every follower of a tutorial checks about the guide's hand.</summary>
+/// <summary>What every follower of a tutorial checks about the guide's hand and speech bubble.</summary>
 internal static class GuideHand
 {
     /// <summary>Fails, with a picture, when the hand's picture lies over another control's label than its target's.</summary>
@@ -14,6 +14,42 @@ internal static class GuideHand
         game.Picture("tutorial-hand-over-label");
         Assert.Fail($"The hand covers {string.Join(", ", covered)} at {step}.");
     }
+
+    /// <summary>Fails, with a picture, when the guide's speech bubble lies over the title of a window that can be seen.</summary>
+    public static void AssertTheBubbleCoversNoTitle(Journey game, string step)
+    {
+        if (TitlesUnderTheBubble(game) is not [_, ..] covered)
+            return;
+        game.Picture("tutorial-bubble-over-title");
+        Assert.Fail($"The guide's bubble covers the title {string.Join(", ", covered)} at {step}.");
+    }
+
+    private static List<string> TitlesUnderTheBubble(Journey game)
+    {
+        var bubble = game
+            .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
+            .Select(panel => panel.SpeechBubbleScreenRect)
+            .FirstOrDefault(rect => rect is not null);
+        var hand = game.Runtime.Scenes.FindAll<TutorialHandView>().FirstOrDefault();
+        if (bubble is not { } area || hand is null)
+            return [];
+        return
+        [
+            .. game
+                .Runtime.Scenes.FindAll<Text>()
+                .Where(text =>
+                    text.IsActiveAndEnabled
+                    && text.Value != ""
+                    && InAWindowsTitle(text.Owner)
+                    && hand.Covers(area, text)
+                )
+                .Select(text => $"'{text.Value}'"),
+        ];
+    }
+
+    /// <summary>The title band of the kit's windows is named so.</summary>
+    private static bool InAWindowsTitle(SceneObject item) =>
+        item.Name == "Header" || (item.Parent is { } parent && InAWindowsTitle(parent));
 
     /// <summary>
     /// The labels of other controls than the one it points at that the hand's picture lies over, where no other view

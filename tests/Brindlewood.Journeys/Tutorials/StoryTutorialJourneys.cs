@@ -154,10 +154,9 @@ public sealed class StoryTutorialJourneys
                 Look();
                 var path = HandPath;
                 Assert.All(path, point => Assert.True(IsOnScreen(point), $"{key}'s hand points off the screen."));
-                GuideHand.AssertItCoversNoOtherLabel(
-                    game,
-                    $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}"
-                );
+                var step = $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
+                GuideHand.AssertItCoversNoOtherLabel(game, step);
+                GuideHand.AssertTheBubbleCoversNoTitle(game, step);
                 if (TapArea is { IsActiveInHierarchy: true } tapArea)
                     game.Click(tapArea);
                 else if (path.Count == 1)

@@ -244,7 +244,7 @@ public sealed class TutorialHandView : UiBehaviour
     /// Whether an area of the screen lies over some of a text that can be seen there, and not only over what of it
     /// another view, drawn in front, hides. The tutorial's own views hide nothing.
     /// </summary>
-    private bool Covers(Rect area, Text text)
+    public bool Covers(Rect area, Text text)
     {
         var bounds = text.LinesScreenRect;
         if (!bounds.Overlaps(area))

@@ -33,6 +33,10 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 
     private TutorialPanelUiData Data => UiData!;
 
+    /// <summary>Where the guide's speech bubble is on the screen; null while it is hidden.</summary>
+    public Rect? SpeechBubbleScreenRect =>
+        Canvas.Enabled && speechBubble.Owner.IsActiveInHierarchy ? speechBubble.ScreenRect : null;
+
     protected override void OnLoaded() => defaultGuideImage = guideImage.Sprite;
 
     protected override void OnOpening()
