@@ -1,7 +1,9 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Kit;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Panels;
@@ -92,6 +94,28 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void A_homes_produce_tab_is_as_high_as_what_it_shows()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click(game.Building("home"));
+        game.Run(1);
+        game.Picture("production-home");
+
+        AssertWindowFitsItsContent(game);
+    }
+
+    /// <summary>The produce tab's window ends under its content, well short of the panel's full height.</summary>
+    private static void AssertWindowFitsItsContent(Journey game)
+    {
+        var window = game.Find("windowPage")
+            .GetAllInChildren<Image>()
+            .First(image => image.Sprite == Surfaces.Frame.Sprite)
+            .Owner.Rect()
+            .ScreenRect;
+        Assert.InRange(window.Height, 1, game.Runtime.Screen.Size.Y * 0.6f);
+    }
+
+    [Fact]
     public void Recruits_train_in_a_free_slot_and_join_the_army()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -105,6 +129,7 @@ public sealed class ProductionTabJourneys
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
         game.Run(1);
         game.Picture("production-recruiting");
+        AssertWindowFitsItsContent(game);
         game.Restart();
         var squad = Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
 

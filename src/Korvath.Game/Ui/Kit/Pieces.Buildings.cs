@@ -21,18 +21,6 @@ public static partial class Pieces
     public static Element BuildingPage(out UiRect stage, Element? plate, params ReadOnlySpan<Element?> content) =>
         Page(out stage, plate, PageWindow(content).HangingUnderTabs());
 
-    /// <summary>A tab of a building's panel whose window stays as high as the panel, for a <see cref="BuildingPageFoot"/>.</summary>
-    public static Element BuildingPageAboveFoot(
-        out UiRect stage,
-        Element? plate,
-        params ReadOnlySpan<Element?> content
-    ) =>
-        Page(
-            out stage,
-            plate,
-            PageWindow(content).Within(new Insets(PageWidth - PageWindowWidth, PageTabsHeight, 0, 0))
-        );
-
     /// <summary>
     /// The foot of a building's window, for what shows there beneath another page, such as the troops that train
     /// while their barracks is upgraded. It has no surface of its own: the page above it lends its frame.

@@ -144,7 +144,7 @@ public sealed class ProductionsPresenter : UiBehaviour
 
     protected override Element Layout() =>
         Layers(
-            BuildingPageAboveFoot(
+            BuildingPage(
                     out normalTargetLayoutRect,
                     Widget(out productionBuildingNameAndLevelView),
                     Widget(out workerProductionQueuePresenter).Hidden(),
