@@ -69,24 +69,12 @@ public sealed class TaskJourneys
     [Fact]
     public void Show_me_opens_the_building_that_the_task_names_and_it_opens_again_after()
     {
-        const string firstFire = "Questline_StoneAge_FirstFire";
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(firstFire)!;
-                questline.State = QuestlineState.Accepted;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = firstFire + "_Quest2";
-            }
-        );
-        game.Restart();
+        using var game = AtFirstFireQuest("Quest2");
         var farm = game.Building("cropFarm");
 
         game.Click("QuestButton");
         game.Run(1);
-        game.Click($"{firstFire}/Task1/helpButton");
+        game.Click($"{FirstFire}/Task1/helpButton");
         game.Run(1.5f);
         Assert.True(game.Sees("BuildingContextPanel"), "Show me opens the farm.");
         Assert.Equal(farm.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
@@ -102,24 +90,12 @@ public sealed class TaskJourneys
     [Fact]
     public void A_show_me_that_only_collects_leaves_the_next_building_to_open_on_its_first_tab()
     {
-        const string firstFire = "Questline_StoneAge_FirstFire";
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(firstFire)!;
-                questline.State = QuestlineState.Accepted;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = firstFire + "_Quest4";
-            }
-        );
-        game.Restart(away: TimeSpan.FromHours(1));
+        using var game = AtFirstFireQuest("Quest4", away: TimeSpan.FromHours(1));
         var coins = game.Amount("coins");
 
         game.Click("QuestButton");
         game.Run(1);
-        game.Click($"{firstFire}/Task0/helpButton");
+        game.Click($"{FirstFire}/Task0/helpButton");
         game.Run(2);
         Assert.True(game.Amount("coins") > coins, "The home's coins were brought in instead of opening it.");
         Assert.False(game.Sees("BuildingContextPanel"));
@@ -131,5 +107,25 @@ public sealed class TaskJourneys
             game.Sees("StatsView"),
             "The farm opens on its productions, not on the tab the home was asked for."
         );
+    }
+
+    private const string FirstFire = "Questline_StoneAge_FirstFire";
+
+    /// <summary>A Stone Age city whose first story stands at the given quest, as the next start finds it.</summary>
+    private static Journey AtFirstFireQuest(string quest, TimeSpan away = default)
+    {
+        var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                questline.State = QuestlineState.Accepted;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = $"{FirstFire}_{quest}";
+            }
+        );
+        game.Restart(away);
+        return game;
     }
 }

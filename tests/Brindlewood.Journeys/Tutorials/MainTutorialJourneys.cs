@@ -41,11 +41,7 @@ public sealed class MainTutorialJourneys
     public void An_idle_farm_is_shown_again_how_to_harvest_and_the_run_is_counted()
     {
         using var game = Journey.StartAsNewcomer();
-        var newcomer = new Newcomer(game);
-        var tutorials = game.Get<ITutorialDataProvider>();
-        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
-        game.Press(Key.Escape);
-        game.Run(2);
+        var (newcomer, tutorials) = ThroughTheMainTutorial(game);
         var farm = game.Building("cropFarm");
 
         game.Click(farm);
@@ -66,11 +62,7 @@ public sealed class MainTutorialJourneys
     public void An_idle_farm_takes_whichever_harvest_is_dragged_into_its_slot()
     {
         using var game = Journey.StartAsNewcomer();
-        var newcomer = new Newcomer(game);
-        var tutorials = game.Get<ITutorialDataProvider>();
-        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
-        game.Press(Key.Escape);
-        game.Run(2);
+        var (newcomer, tutorials) = ThroughTheMainTutorial(game);
 
         game.Click(game.Building("cropFarm"));
         game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial));
@@ -112,5 +104,16 @@ public sealed class MainTutorialJourneys
             newcomer.Follow(until: () => newcomer.Marker is not null);
             Assert.Equal(marker, newcomer.Marker);
         }
+    }
+
+    /// <summary>Follows the guide to the end of the first tutorial and closes what it left open.</summary>
+    private static (Newcomer Newcomer, ITutorialDataProvider Tutorials) ThroughTheMainTutorial(Journey game)
+    {
+        var newcomer = new Newcomer(game);
+        var tutorials = game.Get<ITutorialDataProvider>();
+        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
+        game.Press(Key.Escape);
+        game.Run(2);
+        return (newcomer, tutorials);
     }
 }
