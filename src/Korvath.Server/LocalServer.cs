@@ -2,6 +2,7 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
+using Korvath.Server.Worlds;
 using Microsoft.AspNetCore.Http;
 
 namespace Korvath.Server;
@@ -16,6 +17,7 @@ public sealed class LocalServer : IDisposable
     private readonly AccountEndpoint accountEndpoint;
     private readonly GameEndpoint gameEndpoint;
     private readonly PushSocket socket;
+    private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
 
     private LocalServer(ServerOptions options, Database database)
@@ -24,7 +26,8 @@ public sealed class LocalServer : IDisposable
         accounts = new(database);
         sessions = new(database);
         socket = new(database, sessions, options.Clock);
-        pipeline = new(options, database, sessions, socket);
+        worlds = new(options, database, accounts, socket, () => Design);
+        pipeline = new(options, database, sessions, socket, worlds);
         accountEndpoint = new(database, accounts, sessions);
         gameEndpoint = new(pipeline);
         host = new(options.Port, Route, options.Log);
@@ -95,6 +98,7 @@ public sealed class LocalServer : IDisposable
 
     public void Dispose()
     {
+        worlds.Dispose();
         socket.Dispose();
         host.Dispose();
         database.Dispose();

@@ -8,6 +8,7 @@ namespace Korvath.Server.Tests;
 public sealed class ServerFixture : IDisposable
 {
     private readonly ServerOptions options;
+    private readonly ServerFixture? host;
 
     /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
     /// <param name="design">Definitions that only this test needs.</param>
@@ -32,11 +33,26 @@ public sealed class ServerFixture : IDisposable
             : Call(RequestMapping.CheatStartup(new() { Preset = preset }));
     }
 
+    /// <summary>Another player, newly registered on the same server and clock.</summary>
+    private ServerFixture(ServerFixture host)
+    {
+        this.host = host;
+        options = host.options;
+        Clock = host.Clock;
+        Server = host.Server;
+        Session = Account("direct-play", new { createDeviceToken = true }).Body;
+        StartUp = Call(RequestMapping.Startup());
+    }
+
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
 
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
 
-    public LocalServer Server { get; private set; }
+    public LocalServer Server
+    {
+        get => host?.Server ?? field!;
+        private set;
+    }
 
     /// <summary>The reply to the registration.</summary>
     public JsonNode Session { get; }
@@ -93,6 +109,12 @@ public sealed class ServerFixture : IDisposable
         return ((int)response.StatusCode, JsonNode.Parse(response.Content.ReadAsStream())!);
     }
 
+    /// <summary>A second player on this server, who starts a new game. Disposing him leaves the server running.</summary>
+    public ServerFixture Another() => new(this);
+
+    /// <summary>Opens the player's push socket, as his game does after start-up.</summary>
+    public Task<PushListener> Listen() => PushListener.Open(StartUp.One<SocketLoginResponse>());
+
     /// <summary>Looks into the player's state.</summary>
     public T Read<T>(Func<GameCall, T> read) => Server.Act(PlayerId, read);
 
@@ -102,6 +124,7 @@ public sealed class ServerFixture : IDisposable
     /// <summary>Stops the server and starts another on the same data folder.</summary>
     public void Restart()
     {
+        Assert.Null(host);
         Server.Dispose();
         Server = LocalServer.Start(options);
     }
@@ -109,7 +132,8 @@ public sealed class ServerFixture : IDisposable
     public void Dispose()
     {
         Http.Dispose();
-        Server.Dispose();
+        if (host is null)
+            Server.Dispose();
     }
 
     private sealed class Table(IEnumerable<IMessage> definitions) : IDesignTable

@@ -8,10 +8,23 @@ internal sealed class AccountStore(Database database)
 {
     public const string GuestPrefix = "guest-";
 
-    public Account Create()
+    public const string BotPrefix = "bot-";
+
+    public Account Create() => Create(GuestPrefix);
+
+    /// <summary>One of a world's own people: an account with neither password nor token, so nobody logs in to it.</summary>
+    public Account CreateBot()
+    {
+        var account = Create(BotPrefix);
+        account.Guest = false;
+        Save(account);
+        return account;
+    }
+
+    private Account Create(string prefix)
     {
         var id = database.Query($"SELECT IFNULL(MAX(id), 0) + 1 FROM accounts", row => row.GetInt32(0))[0];
-        var account = new Account { Id = id, Name = GuestPrefix + id };
+        var account = new Account { Id = id, Name = prefix + id };
         Save(account);
         return account;
     }

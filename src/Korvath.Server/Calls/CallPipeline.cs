@@ -2,11 +2,18 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
+using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Calls;
 
 /// <summary>Runs each game call as one transaction that is committed before the reply leaves.</summary>
-internal sealed class CallPipeline(ServerOptions options, Database database, SessionStore sessions, PushSocket socket)
+internal sealed class CallPipeline(
+    ServerOptions options,
+    Database database,
+    SessionStore sessions,
+    PushSocket socket,
+    WorldRunner worlds
+)
 {
     private readonly ReplyLog replies = new(database);
 
@@ -26,8 +33,10 @@ internal sealed class CallPipeline(ServerOptions options, Database database, Ses
         try
         {
             var call = Begin(player, request);
+            worlds.CatchUp(player.WorldId, call.Now);
             var reply = database.Transact(() => replies.Find(player.AccountId, request.Id) ?? Handle(call, request));
-            socket.Push(player, call.Pushed);
+            Deliver(call);
+            worlds.CatchUp(player.WorldId, call.Now);
             return reply;
         }
         catch (Refusal refusal)
@@ -53,19 +62,28 @@ internal sealed class CallPipeline(ServerOptions options, Database database, Ses
     {
         var call = Begin(player, request: null);
         var result = database.Transact(() => WithState(call, action));
-        socket.Push(player, call.Pushed);
+        Deliver(call);
         return result;
     }
 
-    private GameCall Begin(PlayerKey player, GameRequest? request) =>
-        new()
+    private void Deliver(GameCall call)
+    {
+        foreach (var (player, messages) in call.Deliveries())
+            socket.Push(player, messages);
+    }
+
+    private GameCall Begin(PlayerKey player, GameRequest? request)
+    {
+        var scope = new CallScope(database, worlds.Link);
+        return new()
         {
             Key = player,
-            State = new(database, player),
+            State = scope.StateOf(player),
             Design = Design,
             Now = RequestTime.Of(request?.Message, options.Clock.GetUtcNow()),
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
+            Scope = scope,
             IssueSocketLogin = request is null
                 ? null
                 : () =>
@@ -75,6 +93,7 @@ internal sealed class CallPipeline(ServerOptions options, Database database, Ses
                         Token = sessions.IssueSocketToken(player),
                     },
         };
+    }
 
     private byte[] Handle(GameCall call, GameRequest request)
     {
@@ -102,7 +121,7 @@ internal sealed class CallPipeline(ServerOptions options, Database database, Ses
         call.Run(call.Features.TimePassed);
         var result = action(call);
         call.Run(call.Features.Report);
-        call.State.Save();
+        call.SaveAll();
         return result;
     }
 

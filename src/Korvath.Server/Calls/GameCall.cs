@@ -7,7 +7,7 @@ namespace Korvath.Server.Calls;
 /// One player's one call, and so one transaction. Features add their operations as extensions of it, such as
 /// <c>call.Perform(action, origin)</c>.
 /// </summary>
-public sealed class GameCall
+public sealed partial class GameCall
 {
     private readonly Dictionary<Type, object> notes = [];
 

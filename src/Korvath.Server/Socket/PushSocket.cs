@@ -54,6 +54,12 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
             connection.Deliver("events", body);
     }
 
+    public bool IsOnline(PlayerKey player) => connections.Keys.Any(connection => connection.Subscriber == player);
+
+    /// <summary>The worlds in which someone is listening.</summary>
+    public IEnumerable<int> OnlineWorlds() =>
+        connections.Keys.Select(connection => connection.Subscriber?.WorldId).OfType<int>().Distinct().ToList();
+
     public void Dispose()
     {
         foreach (var connection in connections.Keys)

@@ -74,7 +74,7 @@ internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func
                 Confirm(frame);
                 return true;
             default:
-                // TODO(alliance): answer the chat's SEND frames.
+                // TODO(social): answer the chat's SEND frames.
                 Fail(frame, user is null ? "Connect first." : "This server does not take that frame.");
                 return user is not null;
         }

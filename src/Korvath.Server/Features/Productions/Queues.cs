@@ -39,7 +39,7 @@ internal static class Queues
     {
         // TODO(wonders): productions of wonders.
         // TODO(trading): productions of hubs.
-        // TODO(alliance): productions of quarters.
+        // TODO(alliancecity): productions of quarters.
         public BuildingDTO Producer(Any? location) =>
             location?.TryUnpack<BuildingProductionLocationDTO>(out var place) is true
                 ? call.Building(place.BuildingId)
