@@ -39,7 +39,8 @@ public interface IProviderWrapper
 
     void RestoreCompletedPurchases();
 
-    // TODO(shop): SetNativeCallbackReceiver, once the native callback receiver exists.
+    /// <summary>Hands over the receiver through which a provider in this process answers.</summary>
+    void SetNativeCallbackReceiver(NativeProviderCallbackReceiver receiver);
 
     void SetLocale(string locale) => Console.WriteLine("Payment localization is not implemented for " + ProviderTag);
 

@@ -75,4 +75,17 @@ public sealed record PaymentConfiguration : IToJson
         && PlayerId >= 0
         && TimeoutInMs >= 0
         && (!ApplicationHelper.IsWebGL() || (!string.IsNullOrEmpty(SessionId) && !string.IsNullOrEmpty(SessionUrl)));
+
+    /// <summary>The session id authenticates the web shop's requests, and so never reaches a log.</summary>
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append(
+            $"Environment = {Environment}, PlayerId = {PlayerId}, GameName = {GameName}, Market = {Market}, "
+                + $"WorldId = {WorldId}, UserAgent = {UserAgent}, SessionId = {Redaction.Mask(SessionId)}, "
+                + $"SessionUrl = {SessionUrl}, Device = {Device}, MarketReferrer = {MarketReferrer}, "
+                + $"ShouldRequestSubscriptions = {ShouldRequestSubscriptions}, TimeoutInMs = {TimeoutInMs}, "
+                + $"SingularDeviceId = {SingularDeviceId}"
+        );
+        return true;
+    }
 }
