@@ -72,9 +72,8 @@ internal sealed partial class StandingChecks
             || rect.Max.Y > screen.Y + PixelTolerance;
     }
 
-    // The client never reads the reply to the start of a construction.
     [GeneratedRegex(
-        "but only loaded|could not be found|out of sync|unhandled (message(?!.*StartConstructionResponse)|requirement)",
+        "but only loaded|could not be found|out of sync|unhandled (message|requirement)",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GraveWarning();

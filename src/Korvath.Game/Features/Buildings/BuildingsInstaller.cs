@@ -27,6 +27,7 @@ public sealed class BuildingsInstaller : IInstaller
         container.BindInterfaces<ConstructionDataProvider>();
         container.BindInterfaces<ConstructionService>();
         container.Bind<ConstructionConverterService>();
+        container.BindProtoHandler<StartConstructionResponseProtoHandler>();
 
         container.BindInterfaces<UpgradeDataProvider>();
         container.BindInterfaces<BuildingsUpgradeDataProvider>();
