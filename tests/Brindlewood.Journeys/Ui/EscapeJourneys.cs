@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 
@@ -33,6 +34,30 @@ public sealed class EscapeJourneys
             withinSeconds: 3,
             what: $"Escape to close what {button} opened"
         );
+    }
+
+    [Fact]
+    public void Escape_closes_a_technology_first_and_then_the_tree_it_stands_in()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Find("ResearchTreeTechnologyPopup");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(
+            () => !game.Sees("ResearchTreeTechnologyPopup"),
+            withinSeconds: 3,
+            what: "the technology to close"
+        );
+        game.Run(1);
+        Assert.True(game.Sees("ResearchTreePanel"), "One Escape closed the tree with its technology.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => views.OpenPanelCount == 0, withinSeconds: 3, what: "the tree to close");
+        Assert.Empty(views.OpenPopups);
     }
 
     [Fact]

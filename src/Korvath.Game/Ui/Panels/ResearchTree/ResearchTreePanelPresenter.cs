@@ -59,6 +59,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     private TechnologyContentPresenter technologyContentPresenter = null!;
     private string? shownAge;
     private bool isSwitchingAges;
+    private bool isShowingTechnology;
 
     public string? ShownAge => shownAge;
     public TechnologyContentPresenter Tree => technologyContentPresenter;
@@ -107,7 +108,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     protected override void OnOpened()
     {
         hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
-        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.ResearchTreePanel.Header"), Close));
+        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.ResearchTreePanel.Header"), GoBack));
         // Only the player's dragging is held back: a list that stops scrolling sideways grows as wide as its cards.
         scrollRect.Enabled = restrictions.IsUiDraggingEnabled;
         if (!research.AutoExpandCurrentAge)
@@ -139,7 +140,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
         technologyContentPresenter.OnClosed();
         hub.UnsubscribeAll(this);
-        hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
+        hub.Publish(new UiMessages.ReleaseNavigationBar(GoBack));
     }
 
     protected override void OnUnloaded()
@@ -310,6 +311,15 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         }
     }
 
+    /// <summary>One step back: a technology's popup closes before the tree does.</summary>
+    private void GoBack()
+    {
+        if (isShowingTechnology)
+            ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
+        else
+            Close();
+    }
+
     private void OpenTechnology(TechnologyDefinition definition) =>
         ui.OpenUi(
             UiViews.Catalogue.ResearchTreeTechnologyPopup,
@@ -320,6 +330,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     /// <summary>Makes room beside the tree for the popup, and scrolls the card out from under it.</summary>
     private void OnOpenedTechnologyPopup(TechnologyDefinition definition, float popupWidth)
     {
+        isShowingTechnology = true;
         popupRoom.Require<LayoutElement>().PreferredWidth = popupWidth;
         popupRoom.Require<LayoutElement>().MinWidth = popupWidth;
         if (!technologyContentPresenter.TechnologyViews.ContainsKey(definition.DefinitionId))
@@ -332,6 +343,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
 
     private void OnCloseTechnologyPopup(TechnologyDefinition definition)
     {
+        isShowingTechnology = false;
         popupRoom.Require<LayoutElement>().PreferredWidth = 0;
         popupRoom.Require<LayoutElement>().MinWidth = 0;
         technologyContentPresenter.StopHighlightConnections();
