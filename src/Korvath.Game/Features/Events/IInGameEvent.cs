@@ -43,7 +43,8 @@ public interface IPityEvent : IInGameEvent
 
 public interface IResourceRelatedEvent : IInGameEvent
 {
-    ResourceDefinition GetEventCurrency(
+    /// <summary>None when the event prices nothing in a currency of its own.</summary>
+    ResourceDefinition? GetEventCurrency(
         IResourcesDataProvider resourcesDataProvider,
         ICostDataProvider costDataProvider
     );

@@ -38,11 +38,10 @@ public interface IInGameEventDataProvider
 
 public interface IResourceRelatedEventDataProvider
 {
-    ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent);
+    ResourceDefinition? GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent);
     bool HasEnoughEventCurrency(ActionComponent action, object? entity, int multiPurchaseAmount);
 }
 
-// TODO(events): add GetQuestGiver and GetEventByQuestlineDefinitionId, which follow a questline's EventActiveRequirement.
 public sealed class InGameEventDataProvider(
     InGameEventModel model,
     IDateTimeProvider dateTime,
@@ -105,7 +104,7 @@ public sealed class InGameEventDataProvider(
     public bool HasEventRunInYear(string eventId, int requirementYear) =>
         model.PastEvents.Exists(past => past.EventId == eventId && past.StartAt.Year >= requirementYear);
 
-    public ResourceDefinition GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent) =>
+    public ResourceDefinition? GetEventCurrency(IResourceRelatedEvent resourceRelatedEvent) =>
         resourceRelatedEvent.GetEventCurrency(resources.Value, costs.Value);
 
     public bool HasEnoughEventCurrency(ActionComponent action, object? entity, int multiPurchaseAmount)
@@ -115,9 +114,14 @@ public sealed class InGameEventDataProvider(
         if (price.Count == 0 || GetActiveEvent<IResourceRelatedEvent>() is not { } running)
             return false;
 
-        var currency = GetEventCurrency(running);
-        var amount = price.Find(cost => cost.CostId == currency.DefinitionId)?.Amount ?? 0;
-        return resources.Value.HasNeededResource(new ResourceVO(currency, amount * multiPurchaseAmount));
+        // Nothing of the price in the currency needs nothing.
+        if (
+            GetEventCurrency(running) is not { } currency
+            || price.Find(cost => cost.CostId == currency.DefinitionId) is not { } due
+        )
+            return true;
+
+        return resources.Value.HasNeededResource(new ResourceVO(currency, due.Amount * multiPurchaseAmount));
     }
 
     private bool IsRunning(IInGameEvent inGameEvent) =>

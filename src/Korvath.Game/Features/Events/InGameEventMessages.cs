@@ -9,6 +9,13 @@ public static class InGameEventMessages
 
     public sealed record InGameEventEnded(EventEndedVO EventEnded) : IMessage;
 
+    /// <param name="InitialGrandPrizeResource">The event pass's progress before the claim.</param>
+    public sealed record ChestEventClaimed(
+        Chests.ChestEventVO ChestEvent,
+        Chests.ChestEventChestVO EventChest,
+        ResourceVO InitialGrandPrizeResource
+    ) : IMessage;
+
     public sealed record DailyLoginEventClaimed(EventDailyLoginVO EventDailyLogin) : IMessage;
 
     public sealed record EventRankingUpdated(string RankingDefinitionId) : IMessage;

@@ -12,7 +12,9 @@ public interface IInGameEventService
     /// <summary>Stores an event, which then ends by itself and asks for fresh data when its day rolls over.</summary>
     void UpdateState(IInGameEvent inGameEvent);
     void EventStarted(EventStartedVO eventStarted);
-    void EventEnded(EventEndedVO eventEnded);
+
+    /// <param name="isStartup">The end was told at start-up; it changes nothing here.</param>
+    void EventEnded(EventEndedVO eventEnded, bool isStartup = false);
 
     /// <summary>The caller checks that the offer can be afforded.</summary>
     void BuyEventShopOffer(
@@ -35,6 +37,7 @@ public sealed class InGameEventService(
     INetworkGateway gateway,
     IResourceService resources,
     IRewardService rewards,
+    Lazy<Questlines.IQuestlineService> questlines,
     Lazy<Questlines.QuestlineNegotiationLocationHandler> questNegotiations
 ) : IInGameEventService
 {
@@ -55,7 +58,7 @@ public sealed class InGameEventService(
     public void EventStarted(EventStartedVO eventStarted) =>
         hub.Publish(new InGameEventMessages.InGameEventStarted(eventStarted));
 
-    public void EventEnded(EventEndedVO eventEnded)
+    public void EventEnded(EventEndedVO eventEnded, bool isStartup = false)
     {
         hub.Publish(new InGameEventMessages.InGameEventEnded(eventEnded));
         OnEventEnded(eventEnded.DefinitionId);
@@ -145,8 +148,9 @@ public sealed class InGameEventService(
         if (!model.ActiveEvents.Remove(eventDefinitionId, out var ended))
             return;
 
-        // TODO(events): remove the event's questlines.
+        // The negotiation is found through its questline, so it goes first.
         questNegotiations.Value.RemoveEventNegotiation(eventDefinitionId);
+        questlines.Value.RemoveEventQuestlines(eventDefinitionId);
         hub.Publish(new InGameEventMessages.InGameEventUpdated(ended));
     }
 

@@ -6,6 +6,10 @@ namespace Korvath.Game.Features.Rewards;
 
 public sealed partial class RewardConverterService
 {
+    /// <summary>A chest on its own, as an event offers it.</summary>
+    public MysteryChestReward Convert(MysteryChestRewardDTO dto) =>
+        (MysteryChestReward)Named(dto.BaseData, id => ConvertChest(id, dto));
+
     private Reward? ConvertHolder(ProtoMessage content) =>
         content switch
         {

@@ -29,6 +29,7 @@ public sealed record SeasonPassEventVO(
 public sealed class SeasonPassPlayerStateVO
 {
     public AgeDefinition? Age { get; init; }
+    public string DefinitionId { get; init; } = "";
     public long Progress { get; set; }
     public bool PremiumLane { get; set; }
 

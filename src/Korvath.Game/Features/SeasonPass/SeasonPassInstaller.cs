@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.SeasonPass;
 
@@ -9,5 +10,9 @@ public sealed class SeasonPassInstaller : IInstaller
         container.Bind<SeasonPassModel>();
         container.BindInterfaces<SeasonPassDataProvider>();
         container.BindInterfaces<SeasonPassService>();
+        container.Bind<SeasonPassConverterService>();
+        container.BindProtoHandler<SeasonPassEventProtoHandler>();
+        container.BindProtoHandler<SeasonPassScheduledEventProtoHandler>();
+        container.BindProtoHandler<SeasonPassEventEndedProtoHandler>();
     }
 }

@@ -9,7 +9,8 @@ public abstract class BlurredPanelState : PanelHostState
 {
     private bool isBlurred;
 
-    protected abstract AssetReferenceUiDefinition MainPanel { get; }
+    /// <summary>None while the state has no panel to show.</summary>
+    protected abstract AssetReferenceUiDefinition? MainPanel { get; }
 
     /// <summary>Leaves the state. It is also what the navigation bar's back button does.</summary>
     protected virtual void OnClose() => SwitchTo(GameStateEvents.SwitchToDefaultState);

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.States;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.GameState;
@@ -35,8 +36,7 @@ public sealed partial class CityStateChart
         // TODO(alliance): make this a Panel<UiAllianceState>.
         var alliance = Behind(UiStateEvents.SwitchToAllianceStateEvent);
         var ranking = Panel<UiRankingState>(UiStateEvents.SwitchToRankingStateEvent);
-        // TODO(events): make this a Panel<ChestEventUiState>.
-        var chestEvent = Behind(InGameEventStateEvents.SwitchToChestEventModeEvent);
+        var chestEvent = Panel<ChestEventUiState>(InGameEventStateEvents.SwitchToChestEventModeEvent);
         // TODO(events): make this a Panel<MergeEventUiState>.
         var mergeEvent = Behind(InGameEventStateEvents.SwitchToMergeEventModeEvent);
         // TODO(events): make this a Panel<BoardGameEventUiState>.

@@ -9,6 +9,7 @@ public sealed class ReceivedRewardService(
     IRewardService rewardService,
     CityStateChartModel cityState,
     CampaignStateChartModel campaignState,
+    Events.States.InGameEventStateChartModel eventState,
     IRewardDataProvider rewardData,
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
@@ -138,12 +139,13 @@ public sealed class ReceivedRewardService(
             campaignState.RegionRewards = info;
         else if (feature == "part" && string.IsNullOrEmpty(source))
             campaignState.PartRewards = info;
+        else if (feature is "chest_event" or "merge_event")
+            eventState.InGameEventRewards = info;
 
         return feature switch
         {
             "region" => true,
             "part" => string.IsNullOrEmpty(source),
-            // TODO(events): keep the info as InGameEventRewards in the event's state chart model.
             "chest_event" or "merge_event" => true,
             "questline" => true,
             "wonder" or "conditional_bonus" or "task_pool" => true,

@@ -1,0 +1,72 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.Events.Chests;
+
+public interface IChestEventService
+{
+    /// <summary>Orders the chests by the grand prize that they pay, and stores the event.</summary>
+    void UpdateState(ChestEventVO chestEvent);
+
+    /// <summary>
+    /// Opens the chest <paramref name="amount"/> times in one call. The caller has checked the currency and set the
+    /// claim's rewards multiplier to the amount. Without the event's pass nothing happens.
+    /// </summary>
+    void ClaimChest(ChestEventVO? chestEvent, ChestEventChestVO eventChest, int amount);
+}
+
+public sealed class ChestEventService(
+    IMessageHubService hub,
+    IInGameEventService events,
+    INetworkGateway gateway,
+    IDateTimeProvider dateTime,
+    IActionService actions,
+    IResourcesDataProvider resources,
+    ISeasonPassDataProvider passes
+) : IChestEventService
+{
+    public const string Feature = "chest_event";
+
+    public void UpdateState(ChestEventVO chestEvent)
+    {
+        if (chestEvent.EventRankingDefinition.ProgressResource is { } grandPrize)
+            // OrderBy is stable: chests that pay alike keep the server's order.
+            chestEvent.Chests = [.. chestEvent.Chests.OrderBy(chest => GrandPrizeOf(chest, grandPrize.DefinitionId))];
+        events.UpdateState(chestEvent);
+    }
+
+    public void ClaimChest(ChestEventVO? chestEvent, ChestEventChestVO eventChest, int amount)
+    {
+        if (chestEvent is null || !passes.TryGetSeasonPassByEventType(chestEvent.DefinitionId, out var pass))
+            return;
+
+        var initialGrandPrize = new ResourceVO(
+            resources.GetResource(pass.Definition.ResourceDefinitionId).Definition,
+            passes.GetEventPassCurrentAndNextProgress(pass).Current
+        );
+        actions.Perform(Feature, eventChest.Claim, eventChest);
+        chestEvent.AlreadyClaimed = true;
+        hub.Publish(new InGameEventMessages.ChestEventClaimed(chestEvent, eventChest, initialGrandPrize));
+        gateway.Request(
+            RequestMapping.ChestEventOpenChest(
+                new()
+                {
+                    EventDefinitionId = chestEvent.DefinitionId,
+                    Group = eventChest.Group,
+                    OpenAt = dateTime.UtcNow.ToTimestamp(),
+                    Amount = amount,
+                }
+            )
+        );
+    }
+
+    private long GrandPrizeOf(ChestEventChestVO chest, string grandPrizeId) =>
+        chest
+            .Claim.GetResourceChanges(resources, chest)
+            .Where(change => change.DefinitionId == grandPrizeId)
+            .Select(change => change.Amount)
+            .FirstOrDefault();
+}

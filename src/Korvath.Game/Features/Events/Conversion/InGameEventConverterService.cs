@@ -1,0 +1,127 @@
+using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.PlayerEncounters;
+
+namespace Korvath.Game.Features.Events.Conversion;
+
+/// <summary>
+/// Turns the server's event messages into their value objects. Definitions named inside them are the stored ones,
+/// filled in place, so that every holder sees the newest values.
+/// </summary>
+public sealed class InGameEventConverterService(
+    RewardConverterService rewards,
+    ResourcesConverterService resources,
+    IGameDefinitionDataProvider definitions
+) : IDefinitionConverterProvider
+{
+    public void ProvideConverters(DefinitionConverters converters)
+    {
+        converters.Register<EventShopDefinitionDTO>(Convert);
+        converters.Register<EventShopOfferDefinitionDTO>(Convert);
+        converters.Register<EventRankingDefinitionDTO>(dto => Convert(dto));
+    }
+
+    public EventShopOfferDefinition Convert(EventShopOfferDefinitionDTO dto)
+    {
+        var offer = definitions.GetOrCreate<EventShopOfferDefinition>(dto.Id);
+        offer.Costs = resources.Convert(dto.Costs);
+        offer.Rewards = rewards.GetConvertedRewards(dto.Rewards);
+        return offer;
+    }
+
+    public EventShopDefinition Convert(EventShopDefinitionDTO dto)
+    {
+        var shop = definitions.GetOrCreate<EventShopDefinition>(dto.EventDefinitionId);
+        shop.PremiumTrackingMainType = dto.PremiumTrackingMainType;
+        shop.Offers = [.. dto.Offers.Select(Convert)];
+        return shop;
+    }
+
+    public PlayerEncountersEvent Convert(PlayerEncountersEventDTO dto) =>
+        new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), SeasonId: 0);
+
+    public EventRankingDefinition? Convert(EventRankingDefinitionDTO? dto)
+    {
+        if (dto is null)
+            return null;
+
+        var ranking = definitions.GetOrCreate<EventRankingDefinition>(dto.Id);
+        ranking.EventName = dto.Event;
+        ranking.ProgressResource = dto.ProgressResource is null ? null : resources.Convert(dto.ProgressResource);
+        ranking.Brackets = [.. dto.Brackets.Select(Convert)];
+        return ranking;
+    }
+
+    public EventDailyLoginVO Convert(EventDailyLoginDTO dto) =>
+        new(Time(dto.DailyEndAt), new() { ActionChange = new() { Rewards = Rewards(dto.Reward) } })
+        {
+            AlreadyClaimed = dto.DailyClaimed,
+        };
+
+    public QuestlineEventVO Convert(QuestlineEventDTO dto) =>
+        new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), dto.EventDay);
+
+    public EventStartedVO Convert(EventStartedDTO dto) => new(dto.EventDefinitionId);
+
+    public EventEndedVO Convert(EventEndedDTO dto) =>
+        new(
+            dto.DefinitionId,
+            dto.BracketRank,
+            dto.PlayerId,
+            string.IsNullOrEmpty(dto.GrandPrizeProgressResourceId)
+                ? null
+                : new ResourceVO(
+                    definitions.GetOrCreate<ResourceDefinition>(dto.GrandPrizeProgressResourceId),
+                    dto.ReachedProgress
+                ),
+            dto.ReachedThreshold,
+            rewards
+                .GetConvertedRewards(dto.ReceivedRewards)
+                .FindAll(reward => !RewardHelpers.IsChestReward(reward) && !RewardHelpers.IsRewardContainer(reward)),
+            dto.HasRanking
+        );
+
+    public ChestEventVO Convert(ChestEventDTO dto) =>
+        new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
+        {
+            EventRankingDefinition = Convert(dto.EventRankingDefinition) ?? new(""),
+            HasSeenTutorial = dto.HasSeenTutorial,
+            Chests = [.. dto.Chests.Select(Convert)],
+            DailySpecial = dto.DailySpecial is null ? null : rewards.ConvertReward(dto.DailySpecial.Unpacked()),
+            DailyLogin = dto.DailyLogin is null ? null : Convert(dto.DailyLogin),
+        };
+
+    /// <summary>The chest that is shown and the one that the claim grants are separate objects.</summary>
+    public ChestEventChestVO Convert(ChestEventChestDTO dto) =>
+        new()
+        {
+            Group = dto.Group,
+            Chest = dto.Chest is null ? null : rewards.Convert(dto.Chest),
+            Claim = new()
+            {
+                ActionChange = new()
+                {
+                    ResourceChanges = resources.Convert(dto.ResourceChanges),
+                    Rewards = dto.Chest is null ? [] : [rewards.Convert(dto.Chest)],
+                },
+            },
+            RandomSeed = dto.Seed,
+        };
+
+    public EventRankingBracketComponent Convert(EventRankingBracketComponentDTO dto)
+    {
+        var bracket = definitions.GetOrCreate<EventRankingBracketComponent>(dto.Id);
+        bracket.Threshold = dto.Threshold;
+        bracket.Rewards = rewards.GetConvertedRewards(dto.Rewards);
+        return bracket;
+    }
+
+    public EventRankingThresholds Convert(EventRankingThresholdsDTO dto) => new(dto.Id, [.. dto.Thresholds]);
+
+    public PlayerEventRankingVO Convert(PlayerEventRankingDTO dto) => new(dto.PlayerId, dto.DefinitionId, dto.Progress);
+
+    private List<IReward> Rewards(Google.Protobuf.WellKnownTypes.Any? packed) =>
+        packed is null ? [] : rewards.GetConvertedRewards([packed]);
+
+    private static DateTime Time(Google.Protobuf.WellKnownTypes.Timestamp? timestamp) =>
+        timestamp?.ToDateTime() ?? default;
+}
