@@ -129,16 +129,13 @@ public sealed class HudJourneys
     }
 
     [Fact]
-    public void A_locked_button_tells_its_lock_and_goes_nowhere()
+    public void A_feature_that_nothing_in_the_world_opens_yet_has_no_button()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Press(Key.Space);
-        game.Click("TradeButton");
-        game.Find("LockedFeaturePopup");
-        game.Press(Key.M);
-        game.Picture("locked-trade");
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Click("MenuToggleButton");
+        game.Find("InventoryButton");
 
-        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+        Assert.False(game.Sees("TradeButton"), "Trading is not in the world, yet the menu offers it.");
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class HudSheet
         game.Click("MenuToggleButton");
         game.Find("InventoryButton/3");
         game.Picture($"sheet-{size}-hud");
-        game.Click("TradeButton");
+        game.Publish(new GameAlertMessages.LockedFeature("Trade", "MinoanEra", IsImplemented: true));
         game.Find("LockedFeaturePopup");
         game.Picture($"sheet-{size}-locked");
         Back(game);

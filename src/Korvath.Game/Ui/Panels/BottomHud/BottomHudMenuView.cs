@@ -63,6 +63,8 @@ public sealed class BottomHudMenuView : UiBehaviour
     /// <returns>Whether any button has a badge.</returns>
     public bool Refresh()
     {
+        tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
+        worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         tradeButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
         worldWondersButton.Button.SetDesaturatedViewState(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
@@ -117,6 +119,10 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     private static Element MenuButton(string icon, string captionKey) =>
         HudButtonView.Standard(icon, captionKey, IconSize.Medium);
+
+    /// <summary>A feature that no technology opens is not in this world yet, and its button stays away.</summary>
+    private bool ExistsInTheWorld(UnlockableFeatureConstant feature) =>
+        features.IsFeatureUnlocked(feature) || research.GetTechnologyUnlockingFeature(feature) is not null;
 
     private int Count(HudButtonView button, bool hasImage, params IndicatorContext[] contexts)
     {
