@@ -30,6 +30,17 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void The_guide_asks_for_clicks_as_the_desktop_takes_them()
+    {
+        var taps = TextTable.English.Texts.Where(text =>
+            text.Key.StartsWith("Base.Tutorial.")
+            && text.Value.Any(form => System.Text.RegularExpressions.Regex.IsMatch(form, @"\bTap\b"))
+        );
+
+        Assert.Empty(taps.Select(text => text.Key));
+    }
+
+    [Fact]
     public void The_long_language_needs_debug_tools_and_spares_tags_and_placeholders()
     {
         Assert.Same(TextTable.English, TextTable.For(LongLanguage.Locale, debugTools: false));
