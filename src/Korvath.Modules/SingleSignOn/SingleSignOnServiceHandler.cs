@@ -142,7 +142,11 @@ public sealed class SingleSignOnServiceHandler(
     private void Fail(string step, SingleSignOnError error)
     {
         SetInProgress(false);
-        log.Warning($"SSO {step} failed with code {error.ErrorCode}: {error.Message}");
+        // A platform without such accounts, as a desktop is, answers so every time: that is no fault.
+        if (error.ErrorCode == SingleSignOnErrorCode.ServiceNotSupported)
+            log.Log($"SSO {step} is not offered here: {error.Message}");
+        else
+            log.Warning($"SSO {step} failed with code {error.ErrorCode}: {error.Message}");
         onError?.Invoke(error.Message, error.NativeErrorCode);
     }
 }

@@ -29,6 +29,22 @@ public sealed class StartJourneys
     }
 
     [Fact]
+    public void A_computer_without_a_platform_account_starts_with_no_warning_about_it()
+    {
+        using var game = Journey.Launch();
+        List<string> warnings = [];
+        game.Runtime.Log.Written += entry =>
+        {
+            if (entry.Severity >= LogSeverity.Warning)
+                warnings.Add(entry.Message);
+        };
+        game.WaitUntilPlaying();
+        game.Restart();
+
+        Assert.DoesNotContain(warnings, warning => warning.Contains("platform account"));
+    }
+
+    [Fact]
     public void A_restart_is_the_same_player_with_design_and_texts_from_the_cache()
     {
         using var game = Journey.Start(Presets.BronzeAge);
