@@ -7,6 +7,7 @@ namespace Korvath.Game.Features.Shop;
 
 /// <summary>Offers the web shop to payers where the store allows it, and keeps the player's choice on the device.</summary>
 public sealed class ShopDtcService(
+    Lazy<IShopServiceHandler> shop,
     IFeatureFlagsDataProvider featureFlags,
     IPlayersDataProvider players,
     IDateTimeProvider time,
@@ -47,6 +48,6 @@ public sealed class ShopDtcService(
     public void SetOfferedNow() =>
         Preferences.Current.SetInt(LastDtcOfferedTimeKey, (int)DeviceNow.ToUnixTimeSeconds());
 
-    // TODO(shop): ask IShopServiceHandler.IsDirectToCustomerOptionAllowed(); without a store there is no web shop.
-    private static bool IsAllowedByStore() => false;
+    /// <summary>False also when the store cannot be asked.</summary>
+    private bool IsAllowedByStore() => shop.Value.IsDirectToCustomerOptionAllowed();
 }

@@ -10,7 +10,8 @@ public sealed class ShopPurchasedProtoHandler(
     RewardConverterService converter,
     IGameDefinitionDataProvider definitions,
     IRewardService rewards,
-    IResourceService resources
+    IResourceService resources,
+    IShopRewardPushService pushes
 ) : BaseProtoHandler<ShopPurchasedDTO>
 {
     private const string PremiumId = "premium";
@@ -18,7 +19,7 @@ public sealed class ShopPurchasedProtoHandler(
     public override void Handle(ShopPurchasedDTO shopPurchased, bool isSocketPush)
     {
         CoreLogger.Info(
-            LoggerGame.Game_Error,
+            LoggerGame.Game_Shop,
             $"Received Purchase Pushed Offer {shopPurchased.OfferId} {shopPurchased.Product}"
         );
         var received = converter.GetConvertedRewards(shopPurchased.ReceivedRewards);
@@ -44,7 +45,8 @@ public sealed class ShopPurchasedProtoHandler(
                 );
         }
 
-        // TODO(shop): hand IShopRewardPushService.PushReceived a ShopRewardPush of the transaction, product, offer and
-        // rewards, applied already when it came in a reply, so that the purchase is confirmed and shown.
+        pushes.PushReceived(
+            new(shopPurchased.TransactionId, shopPurchased.Product, shopPurchased.OfferId, received, !isSocketPush)
+        );
     }
 }

@@ -1,10 +1,11 @@
+using Korvath.Game.Features.Shop;
 using Korvath.Modules.Profiling.Progress;
 using Korvath.Modules.Profiling.Tracking;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.GameState.Boot;
 
-public sealed class InitShopState(ICheckpointService checkpoints) : AStateChartState
+public sealed class InitShopState(ICheckpointService checkpoints, IShopServiceHandler shop) : AStateChartState
 {
     private const string Operation = "init-shop";
 
@@ -12,7 +13,7 @@ public sealed class InitShopState(ICheckpointService checkpoints) : AStateChartS
     {
         PerformanceTracker.TrackOperation(Operation, BootState.Operation);
         CoreLogger.Log(LoggerGame.Game_Boot, "Init shop");
-        // TODO(shop): IShopServiceHandler.InitializeShop().
+        shop.InitializeShop();
         PerformanceTracker.FinishOperation(Operation);
         checkpoints.Checkpoint(Checkpoints.ShopInitialized);
     }
