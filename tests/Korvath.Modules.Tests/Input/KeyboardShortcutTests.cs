@@ -39,6 +39,8 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
     [InlineData(1, Key.S, Key.LeftControl)]
     [InlineData(0, Key.RightControl, Key.S)]
     [InlineData(0, Key.RightControl, Key.LeftControl, Key.S)]
+    [InlineData(0, Key.MouseLeft, Key.LeftControl, Key.S)]
+    [InlineData(0, Key.LeftControl, Key.MouseRight, Key.S)]
     public void Exactly_its_keys_fire_it_once(int expected, params Key[] keys)
     {
         Hold(keys);
