@@ -90,6 +90,47 @@ public static partial class Pieces
             .Ref(out slider, name);
 
     /// <summary>
+    /// A thick bar that a grand prize fills from the left with its image's <c>FillAmount</c>, with a spot for sparkles
+    /// that the owner moves along the fill.
+    /// </summary>
+    public static Element FillBar(
+        out Image fill,
+        out UiRect sparklesArea,
+        out UiParticles sparkles,
+        Hue hue,
+        Element label,
+        [CallerArgumentExpression(nameof(fill))] string name = ""
+    ) =>
+        Stack(
+                new Element("Fill")
+                    .On(Surfaces.Fill(hue))
+                    .With<Image>(image => image.FillMethod = FillMethod.LeftToRight)
+                    .Covering(5)
+                    .Ref(out fill, name),
+                Area(
+                        new Element("Sparkles")
+                            .With<UiParticles>(particles => Sparkle(particles.Emitter, hue))
+                            .Exactly(Hairline, Hairline)
+                            .At(Align.BottomLeft)
+                            .Ref(out sparkles)
+                    )
+                    .Covering(5)
+                    .Ref(out sparklesArea, "SparklesArea"),
+                label.Light()
+            )
+            .On(Surfaces.Track)
+            .Exactly(height: BarHeight)
+            .Stretchy();
+
+    private static void Sparkle(ParticleEmitter emitter, Hue hue)
+    {
+        (emitter.PlayOnEnable, emitter.Loop, emitter.Duration) = (false, false, 0.6f);
+        emitter.Bursts = [new(14)];
+        (emitter.Lifetime, emitter.Speed, emitter.Size) = (new(0.4f, 0.8f), new(40, 120), new(6, 12));
+        emitter.Colors = [Palette.Of(hue).Lighter(0.5f), Palette.Trim];
+    }
+
+    /// <summary>
     /// A small round dial that fills clockwise with its image's <c>FillAmount</c>. With a label, which stands in its
     /// middle, it fills as a ring around the label and is large enough for a count at a heading's size; without, as a
     /// disc.
