@@ -118,6 +118,9 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition TreasureHuntAttemptDonationPopup { get; } = View();
     public AssetReferenceUiDefinition AllianceMemberSettingsPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventShopPopup { get; } = View();
+    public AssetReferenceUiDefinition ChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
+    public AssetReferenceUiDefinition QuestlineEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition FillArmyRewardInfoPopup { get; } = View();
     public AssetReferenceUiDefinition BattleSimulatorPopup { get; } = View();
     public AssetReferenceUiDefinition BoostInfoPopup { get; } = View();

@@ -23,9 +23,7 @@ public sealed class EventProgressView : ProgressView
     protected override Image? TargetIcon => null;
 
     public static Element Standard(Hue hue = Hue.Gold) =>
-        Widget<EventProgressView>(view =>
-            Bar(out view.progressSlider, hue, Value(out view.progressText))
-        );
+        Widget<EventProgressView>(view => Bar(out view.progressSlider, hue, Value(out view.progressText)));
 
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
     {
@@ -35,7 +33,12 @@ public sealed class EventProgressView : ProgressView
             isFinished = false;
             Tween.KillAll(this);
             Tween
-                .To(() => progressSlider.NormalizedValue, value => progressSlider.NormalizedValue = value, fill, FillSeconds)
+                .To(
+                    () => progressSlider.NormalizedValue,
+                    value => progressSlider.NormalizedValue = value,
+                    fill,
+                    FillSeconds
+                )
                 .BoundTo(this)
                 .OnComplete(() => UpdateProgressText(current, max));
             Tween

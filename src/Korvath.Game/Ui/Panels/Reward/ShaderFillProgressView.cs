@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Injection;
-using Korvath.Modules.Audio;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Modules.Audio;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Reward;
@@ -70,7 +70,12 @@ public class ShaderFillProgressView : ProgressView
             PlayFill(ShownFillAmount, target, FillAnimationDelay, onUpdate: null);
             if (ProgressSlider is { } slider)
                 Tween
-                    .To(() => slider.NormalizedValue, value => slider.NormalizedValue = value, target, GetFillAnimationDuration())
+                    .To(
+                        () => slider.NormalizedValue,
+                        value => slider.NormalizedValue = value,
+                        target,
+                        GetFillAnimationDuration()
+                    )
                     .BoundTo(this)
                     .Delayed(FillAnimationDelay);
         }

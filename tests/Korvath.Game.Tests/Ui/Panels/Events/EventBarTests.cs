@@ -24,7 +24,11 @@ public sealed class EventBarTests : IDisposable
     [InlineData(12, 10, 1f)]
     [InlineData(0, 0, 1f)]
     [InlineData(3, 0, 1f)]
-    public void The_event_bar_fills_by_its_share_and_a_bar_that_needs_nothing_is_full(long current, long max, float fill)
+    public void The_event_bar_fills_by_its_share_and_a_bar_that_needs_nothing_is_full(
+        long current,
+        long max,
+        float fill
+    )
     {
         var bar = Make<EventProgressView>(EventProgressView.Standard());
         var routine = bar.StartRoutine(bar.UpdateProgress(animate: false, current, max));

@@ -1,0 +1,78 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Popups.Unlocks;
+using Korvath.Game.Ui.States;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Ui.Panels.Events.Access;
+
+/// <summary>
+/// A running event's button on the HUD: how long it runs and how much of its currency the player has, or a lock while
+/// events are locked. Each kind of event says what a tap opens.
+/// </summary>
+public abstract partial class EventAccessButtonView : UiPresenter
+{
+    [Inject]
+    protected readonly IUiService uiService = null!;
+
+    [Inject]
+    protected readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    protected readonly ContextStateChartModel contextStateChartModel = null!;
+
+    [Inject]
+    private readonly IInGameEventDataProvider inGameEventDataProvider = null!;
+
+    public void UpdateEvent(DateTime endAt, bool locked, long resourcesAmount)
+    {
+        inGameEventButton.ClearClickListeners();
+        string text;
+        if (locked)
+        {
+            inGameEventButton.Clicked += OnLockClicked;
+            text = Loca.GetText("Base.Generic.Locked");
+        }
+        else
+        {
+            inGameEventButton.Clicked += InGameEventButtonClicked;
+            text = NumberLocalization.ToSimpleValue(resourcesAmount, false);
+        }
+
+        inGameEventText?.Value = text;
+        lockOverlay?.SetActive(locked);
+        inGameEventCountdownContainer.SetActive(endAt != DateTime.MinValue);
+        inGameEventCountdownText.SetEndTimeAndStartCountdown(endAt);
+    }
+
+    protected abstract void OnInGameEventButtonClicked();
+
+    protected void SwitchTo(IStateChartEvent stateEvent) =>
+        messageHubService.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
+
+    protected override void OnDisabled() => inGameEventButton.ClearClickListeners();
+
+    private void InGameEventButtonClicked()
+    {
+        if (inGameEventDataProvider.GetActiveEvent<IGrandPrizeEvent>() is not null)
+            OnInGameEventButtonClicked();
+        else
+            messageHubService.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.SeasonPass.EventEndedTitle"),
+                    IsLocaId: false
+                )
+            );
+    }
+
+    private void OnLockClicked() =>
+        uiService.OpenUi(
+            UiViews.Catalogue.UnlockRequirementsPopup,
+            UiLayers.Popups,
+            new UnlockRequirementsPopupUiData(UnlockableFeatureConstant.Events, IsAllianceFeature: false)
+        );
+}

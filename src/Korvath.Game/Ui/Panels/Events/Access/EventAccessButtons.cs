@@ -1,0 +1,47 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.Questlines;
+
+namespace Korvath.Game.Ui.Panels.Events.Access;
+
+/// <summary>Opens the chest event's panel.</summary>
+public sealed class ChestEventAccessButtonView : EventAccessButtonView
+{
+    protected override string IconName => "mystery_chest_gold";
+
+    protected override void OnInGameEventButtonClicked() =>
+        SwitchTo(InGameEventStateEvents.SwitchToChestEventModeEvent);
+}
+
+/// <summary>Opens the merge event's board.</summary>
+public sealed class MergeEventAccessButtonView : EventAccessButtonView
+{
+    protected override string IconName => "mystery_chest";
+
+    protected override void OnInGameEventButtonClicked() =>
+        SwitchTo(InGameEventStateEvents.SwitchToMergeEventModeEvent);
+}
+
+/// <summary>Opens the board game.</summary>
+public sealed class BoardGameEventAccessButtonView : EventAccessButtonView
+{
+    protected override string IconName => "mystery_chest";
+
+    protected override void OnInGameEventButtonClicked() =>
+        SwitchTo(InGameEventStateEvents.SwitchToBoardGameEventModeEvent);
+}
+
+/// <summary>Opens the questlines on the events' tab.</summary>
+public sealed class QuestlineEventAccessButtonView : EventAccessButtonView
+{
+    protected override string IconName => "hud_quests";
+
+    protected override void OnInGameEventButtonClicked()
+    {
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData
+        {
+            TargetTab = QuestlinesPanelTab.Event,
+        };
+        SwitchTo(QuestlineStateEvents.SwitchToQuestlinesModeEvent);
+    }
+}

@@ -1,0 +1,58 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Events;
+
+/// <summary>An event's gift for coming back today: who gives it, what it is, and when the next one comes.</summary>
+public sealed class DailyLoginView : UiBehaviour
+{
+    private CountdownText countdownText = null!;
+    private Image questGiverImage = null!;
+    private RewardView rewardView = null!;
+    private DefaultButton claimButton = null!;
+    private Image eventColorGradient = null!;
+
+    public static Element Standard =>
+        Widget<DailyLoginView>(view =>
+            CardRow(
+                    Icon(out view.questGiverImage, IconSize.Large),
+                    Column(
+                            Heading("Base.Event.DailyLoginTitle"),
+                            Row(
+                                Caption("Base.Event.DailyLoginNext"),
+                                CountdownText.WithClock.Ref(out view.countdownText)
+                            )
+                        )
+                        .Grow(),
+                    RewardView.Standard.Ref(out view.rewardView),
+                    Button(out view.claimButton, ButtonSkin.Primary, "Base.Event.DailyLoginClaim")
+                )
+                .Add(new Element("EventColor").Covering().With<Image>().Ref(out view.eventColorGradient))
+        );
+
+    public void SetData(
+        IReward reward,
+        Sprite? questGiverSprite,
+        IDailyLoginEvent dailyLoginEvent,
+        Action<IDailyLoginEvent> onClaim,
+        Action<IReward> onRewardClicked,
+        Color eventColor
+    )
+    {
+        questGiverImage.Sprite = questGiverSprite;
+        rewardView.SetReward(reward);
+        rewardView.OnRewardClicked = onRewardClicked;
+        claimButton.ClearClickListeners();
+        claimButton.Clicked += () => onClaim(dailyLoginEvent);
+        if (dailyLoginEvent.DailyLogin is { } login)
+            countdownText.SetEndTimeAndStartCountdown(login.RefreshAt);
+        eventColorGradient.Color = eventColor.WithAlpha(EventTint);
+    }
+
+    private const float EventTint = 0.15f;
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Events;
+
+/// <summary>The next prizes of an event's pass, the lock on its premium one, and the bar towards them.</summary>
+public sealed class EventPassGrandPrizeView : UiBehaviour
+{
+    private ShaderFillProgressView? shaderFillProgressVIew;
+    private List<RewardView> nextRewardViews = [];
+    private EventProgressView eventProgressView = null!;
+    private SceneObject premiumPrizeLock = null!;
+    private Action<IReward>? rewardAction;
+
+    /// <summary>A free prize and a premium one, over the bar that leads to them.</summary>
+    public static Element Standard =>
+        Widget<EventPassGrandPrizeView>(view =>
+        {
+            var element = Card(
+                Heading("Base.Event.NextPrizes"),
+                Row(
+                    RewardView.Standard.Ref(out RewardView free),
+                    RewardView
+                        .Standard.Ref(out RewardView premium)
+                        .Add(Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out view.premiumPrizeLock))
+                ),
+                ShaderFillProgressView.Standard(Hue.Gold).Ref(out view.shaderFillProgressVIew),
+                EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden()
+            );
+            view.nextRewardViews = [free, premium];
+            return element;
+        });
+
+    public void SetInfoActions(Action<IReward> onRewardClicked) => rewardAction = onRewardClicked;
+
+    /// <summary>With fewer prizes than places, what was shown stays.</summary>
+    public void SetNextEventPassPrizes(List<IReward> nextRewards, bool isPremiumLaneUnlocked)
+    {
+        if (nextRewards.Count < nextRewardViews.Count)
+            return;
+
+        for (var i = 0; i < nextRewardViews.Count; i++)
+        {
+            var reward = nextRewards[i];
+            nextRewardViews[i].SetReward(reward);
+            nextRewardViews[i].OnRewardClicked = _ => rewardAction?.Invoke(reward);
+        }
+        premiumPrizeLock.SetActive(!isPremiumLaneUnlocked);
+    }
+
+    public IEnumerator UpdateProgress(bool animate, long currentProgress, long nextCheckpointProgress)
+    {
+        yield return eventProgressView.UpdateProgress(animate, currentProgress, nextCheckpointProgress);
+        if (shaderFillProgressVIew is not null)
+            yield return shaderFillProgressVIew.UpdateProgress(animate, currentProgress, nextCheckpointProgress);
+    }
+
+    protected override void OnDestroyed() => rewardAction = null;
+}

@@ -1,0 +1,17 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.Events.Access;
+using Korvath.Game.Ui.Popups.Events;
+
+namespace Korvath.Game.Ui.Panels.Events;
+
+/// <summary>The screens of the timed events: their panels, the HUD's strip of them, and the event shop.</summary>
+public sealed class EventScreensInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindView<IngameEventAccessPanelPresenter>(UiViews.Catalogue.IngameEventAccessPanel, keepLoaded: true);
+        container.BindView<ChestEventAccessButtonView>(UiViews.Catalogue.ChestEventAccessButton);
+        container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
+        container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
+    }
+}
