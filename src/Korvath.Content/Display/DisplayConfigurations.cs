@@ -34,6 +34,7 @@ public static class DisplayConfigurations
         var resources = runtime.System<BuiltInResources>();
         var sprites = runtime.System<SpriteLibrary>();
         new TownDisplay(sprites).Register(resources);
+        EventDisplay.Register(resources);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>
@@ -48,7 +49,16 @@ public static class DisplayConfigurations
         );
         resources.Register(
             nameof(OriginDisplayConfiguration),
-            () => new OriginDisplayConfiguration { OriginConfigs = [new("Harvest", Color.Hex(0xC98A3A))] }
+            () =>
+                new OriginDisplayConfiguration
+                {
+                    OriginConfigs =
+                    [
+                        new("Harvest", Color.Hex(0xC98A3A)),
+                        new("Event_Halloween", Color.Hex(0xE07A2E)),
+                        new("Event_HarvestFair", Color.Hex(0x3E8A4C)),
+                    ],
+                }
         );
         resources.Register(
             nameof(RegionSelectionDisplayConfiguration),

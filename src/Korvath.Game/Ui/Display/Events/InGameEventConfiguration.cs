@@ -3,10 +3,11 @@ using Korvath.Engine.Drawing;
 
 namespace Korvath.Game.Ui.Display.Events;
 
+/// <param name="Asset">The chest that opens in the reward panel; none for the plain one.</param>
 public sealed record ChestUiDefinition(
     string Group,
     RewardChestAnimation ChestAnimation,
-    AssetReference<Template> Asset
+    AssetReference<Template>? Asset = null
 );
 
 /// <summary>The screens and pictures of one timed event.</summary>

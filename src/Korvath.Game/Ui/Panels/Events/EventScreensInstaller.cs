@@ -12,6 +12,7 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<IngameEventAccessPanelPresenter>(UiViews.Catalogue.IngameEventAccessPanel, keepLoaded: true);
         container.BindView<ChestEventAccessButtonView>(UiViews.Catalogue.ChestEventAccessButton);
         container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
+        container.BindView<Chests.ChestEventPanelPresenter>(UiViews.Catalogue.ChestEventPanel);
         container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
     }
 }

@@ -1,15 +1,22 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.DailyLogin;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Panels.Events;
 using Korvath.Game.Ui.Panels.Introduction;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
 using Task = Korvath.Game.Features.Tasks.Task;
@@ -17,8 +24,9 @@ using Task = Korvath.Game.Features.Tasks.Task;
 namespace Korvath.Game.Ui.Panels.Questlines;
 
 /// <summary>
-/// The questlines of the player: a tab for the story and one for offers of other games, cards under the header of
-/// their age, and a hint at the next age once the story of this one is told.
+/// The questlines of the player: a tab for the story, one for each running event with questlines and one for offers of
+/// other games; cards under the header of their age or event, an event's gift for coming back today, and a hint at the
+/// next age once the story of this one is told.
 /// </summary>
 public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<QuestlinesPanelUiData>
 {
@@ -61,9 +69,29 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
 
+    [Inject]
+    private readonly IInGameEventDataProvider inGameEvents = null!;
+
+    [Inject]
+    private readonly IEventDailyLoginService dailyLogins = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly OriginDisplayConfiguration origins = null!;
+
+    private const float ScrollSeconds = 0.5f;
+
     private readonly Dictionary<string, QuestlineView> views = [];
     private ComponentPool<QuestlineHeaderView> headerPool = null!;
     private ComponentPool<QuestlineView> viewPool = null!;
+    private ComponentPool<QuestlineView> eventViewPool = null!;
+    private ComponentPool<QuestlineTabButtonView> eventTabButtons = null!;
+    private ComponentPool<UiRect> eventTabSpacerPool = null!;
     private QuestlineTaskBlockPools blockPools = null!;
     private QuestlinesPanelTab currentlySelectedTab;
 
@@ -75,6 +103,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         base.OnLoaded();
         headerPool = new(headerInstance);
         viewPool = new(questlineViewInstance);
+        eventViewPool = new(eventQuestlineViewInstance);
+        eventTabButtons = new(eventQuestTabButton);
+        eventTabSpacerPool = new(eventTabSpacerInstance);
+        eventDailyLoginView.Owner.SetActive(false);
         blockPools = new(
             new(lockedTaskViewInstance),
             new(singleTaskViewInstance),
@@ -94,8 +126,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     {
         UpdateQuestTabButtons();
         var target = UiData?.TargetTab is { } wanted and not QuestlinesPanelTab.None ? wanted : currentlySelectedTab;
-        // TODO(events): the Event tab selects the first running event's tab.
-        if (target == QuestlinesPanelTab.CrossSelling && crossSellingQuestTabButton.Owner.IsActive)
+        if (target == QuestlinesPanelTab.Event && eventTabButtons.GetActiveObjects().FirstOrDefault() is { } first)
+            SelectTab(QuestlinesPanelTab.Event, first);
+        else if (target == QuestlinesPanelTab.CrossSelling && crossSellingQuestTabButton.Owner.IsActive)
             SelectTab(QuestlinesPanelTab.CrossSelling, crossSellingQuestTabButton);
         else
             SelectTab(QuestlinesPanelTab.Story, storyQuestTabButton);
@@ -103,13 +136,25 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
     protected override void OnOpening()
     {
-        hub.Subscribe<QuestlineMessages.QuestlineUpdated>(OnQuestlineUpdated);
-        hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ =>
-        {
-            UpdateQuestTabButtons();
-            UpdateQuestlines(currentlySelectedTab);
-        });
-        // TODO(events): follow InGameEventUpdated and DailyLoginEventClaimed for the event tabs and the daily login card.
+        hub.Subscribe<QuestlineMessages.QuestlineUpdated>(OnQuestlineUpdated, this);
+        hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(
+            _ =>
+            {
+                UpdateQuestTabButtons();
+                UpdateQuestlines(currentlySelectedTab);
+            },
+            this
+        );
+        hub.Subscribe<InGameEventMessages.InGameEventUpdated>(
+            _ =>
+            {
+                UpdateQuestTabButtons();
+                if (currentlySelectedTab == QuestlinesPanelTab.Event)
+                    UpdateQuestlines(QuestlinesPanelTab.Event);
+            },
+            this
+        );
+        hub.Subscribe<InGameEventMessages.DailyLoginEventClaimed>(_ => UpdateQuestlines(currentlySelectedTab), this);
     }
 
     protected override void OnOpened()
@@ -124,6 +169,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         ClearViews();
         itemPickerView.DisableSelf();
         headerPool.ReturnAllPooledObjects();
+        eventTabSpacerPool.ReturnAllPooledObjects();
         hub.UnsubscribeAll(this);
         hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
     }
@@ -138,16 +184,59 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             QuestlinesPanelTab.CrossSelling,
             questlines.GetLastUpdatedQuestline(QuestlineDefinition.CrossSellingGroup)
         );
-        // TODO(events): a tab for every running event with questlines, by start time, before the cross-selling tab.
+        eventTabButtons.ReturnAllPooledObjects();
+        if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Events))
+            return;
+
+        var running = RunningEventsWithQuestlines();
+        foreach (var shown in running)
+        {
+            var button = eventTabButtons.GetPooledObject();
+            button.Owner.Name = $"EventTab_{shown.DefinitionId}";
+            var questline = questlines.GetLastUpdatedOpenEventQuestlineForEvent(shown);
+            button.Tab.ClearOnClickCallback();
+            button.Tab.OnClick += _ =>
+            {
+                SelectTab(QuestlinesPanelTab.Event, button);
+                if (running.Count > 1)
+                    ScrollToEventHeader(shown);
+            };
+            button.Tab.SetText(shown.GetLocalizedName());
+            if (shown is IDailyLoginEvent { DailyLogin: { AlreadyClaimed: false } login })
+            {
+                button.SetData(questline, shown, OriginOf(shown));
+                button.Owner.SetActive(true);
+                button.UpdateNotificationMode(login, false, false, false, false);
+            }
+            else
+                UpdateQuestButton(button, QuestlinesPanelTab.Event, questline, shown);
+            button.Owner.SetAsLastSibling();
+        }
     }
 
-    private void UpdateQuestButton(QuestlineTabButtonView button, QuestlinesPanelTab tab, QuestlineVO? questline)
+    /// <summary>The running events that have questlines, the earliest started first.</summary>
+    private List<IEventWithQuestline> RunningEventsWithQuestlines() =>
+        [
+            .. inGameEvents
+                .GetActiveEvents<IEventWithQuestline>()
+                .Where(shown => questlines.GetQuestsForEvent(shown).Any())
+                .OrderBy(shown => shown.StartAt),
+        ];
+
+    private OriginConfiguration OriginOf(IInGameEvent shown) => origins.GetOriginConfig(shown.DefinitionId);
+
+    private void UpdateQuestButton(
+        QuestlineTabButtonView button,
+        QuestlinesPanelTab tab,
+        QuestlineVO? questline,
+        IInGameEvent? shownEvent = null
+    )
     {
         if (questline is { State: not QuestlineState.Completed })
         {
             var isNew = questline.State == QuestlineState.Unseen;
             var isCompletable = questlines.IsQuestCompletable(questline, isNew);
-            button.SetData(questline);
+            button.SetData(questline, shownEvent, shownEvent is null ? null : OriginOf(shownEvent));
             button.UpdateNotificationMode(
                 isNew,
                 questlines.ShouldShowUnseenProgressForQuestline(
@@ -176,10 +265,22 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         headerPool.ReturnAllPooledObjects();
         storyQuestTabButton.Tab.SetSelected(false);
         crossSellingQuestTabButton.Tab.SetSelected(false);
+        foreach (var eventTab in eventTabButtons.GetActiveObjects())
+            eventTab.Tab.SetSelected(false);
         tabButton.Tab.SetSelected(true);
-        // TODO(events): the event tab opens EventQuestTeaserRewardsWidget with the first running event, and each event gets its header.
+        eventQuestTeaserRewardsWidget.Owner.SetActive(false);
 
-        if (tab == QuestlinesPanelTab.CrossSelling)
+        if (tab == QuestlinesPanelTab.Event)
+        {
+            var running = RunningEventsWithQuestlines();
+            if (running is [var first, ..])
+                eventQuestTeaserRewardsWidget.Open(first);
+            if (running.Count == 1)
+                SetupEventAgeHeader(ageHeader, running[0]);
+            else
+                ageHeader.Owner.SetActive(false);
+        }
+        else if (tab == QuestlinesPanelTab.CrossSelling)
             ageHeader.SetData(
                 ages.GetAgeConfig(players.GetPlayerAge()).Color,
                 Loca.GetText("Base.QuestlinesPanel.CrossSellingHeader")
@@ -211,6 +312,76 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         UpdateQuestTabButtons();
     }
 
+    private void SetupEventAgeHeader(QuestlineHeaderView header, IInGameEvent shown)
+    {
+        var id = shown.DefinitionId;
+        header.SetData(
+            OriginOf(shown).Color,
+            shown.GetLocalizedName(),
+            questlines.GetProgressForEvent(id),
+            id,
+            hideOnFull: !questlines.HasOpenEventQuestlines(id)
+        );
+    }
+
+    /// <summary>Brings an event's header to the top of the list, past the sections of the events before it.</summary>
+    private void ScrollToEventHeader(IInGameEvent shown)
+    {
+        var headerHeight = headerPool.GetActiveObjects().FirstOrDefault()?.Rect.Size.Y ?? 0;
+        var spacerHeight = eventTabSpacerPool.GetActiveObjects().FirstOrDefault()?.Rect.Size.Y ?? 0;
+        var offset = 0f;
+        foreach (
+            var before in RunningEventsWithQuestlines().TakeWhile(other => other.DefinitionId != shown.DefinitionId)
+        )
+            offset +=
+                spacerHeight
+                + headerHeight
+                + views
+                    .Values.Where(card =>
+                        inGameEvents.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId
+                        == before.DefinitionId
+                    )
+                    .Sum(card => card.Rect.Size.Y);
+
+        var content = questlineList.Content;
+        var target = content is null || content.Size.Y <= 0 ? 1 : Math.Clamp(1 - offset / content.Size.Y, 0, 1);
+        Tween
+            .To(
+                () => questlineList.VerticalNormalizedPosition,
+                value => questlineList.VerticalNormalizedPosition = value,
+                target,
+                ScrollSeconds
+            )
+            .BoundTo(questlineList);
+    }
+
+    /// <summary>Shows today's gift of the first event that has one left, on the events' tab only.</summary>
+    private bool UpdateDailyLogin(bool show)
+    {
+        UpdateQuestTabButtons();
+        if (
+            show
+            && inGameEvents.GetActiveEvents<IDailyLoginEvent>() is [var first, ..]
+            && first.DailyLogin is { AlreadyClaimed: false } login
+            && login.Claim.GetRewards(rewards).FirstOrDefault() is { } reward
+        )
+        {
+            eventDailyLoginView.SetData(
+                reward,
+                icons.GetQuestGiverPortrait(inGameEvents.GetQuestGiver(first.DefinitionId) ?? ""),
+                first,
+                dailyLogins.ClaimDailyLogin,
+                OnResourceRewardClicked,
+                OriginOf(first).Color
+            );
+            eventDailyLoginView.Owner.SetActive(true);
+            return true;
+        }
+
+        eventDailyLoginView.Owner.SetActive(false);
+        return false;
+    }
+
     /// <summary>The open questlines of a group, in the order that the design gives them; those without one go last.</summary>
     private List<QuestlineVO> GetQuestlineVOs(string group) =>
         [
@@ -233,14 +404,52 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
     private void UpdateQuestlines(QuestlinesPanelTab tab)
     {
+        eventTabSpacerPool.ReturnAllPooledObjects();
         var list = GetQuestlineVOs(GroupOf(tab));
+        var running = RunningEventsWithQuestlines();
         ClearViews();
-        headerPool.ReturnAllPooledObjects();
-        LayOutByAge(list);
-        ShowNextAgeHint(list.Count == 0, animate: false);
-        if (list.Count == 0)
+        if (tab != QuestlinesPanelTab.Event || running.Count <= 1)
+        {
+            headerPool.ReturnAllPooledObjects();
+            LayOutByAge(list);
+        }
+        else
+            LayOutByEvent(list, running);
+
+        var isDailyLoginShown = UpdateDailyLogin(tab == QuestlinesPanelTab.Event);
+        if (tab == QuestlinesPanelTab.Event && !isDailyLoginShown && list.Count == 0)
+        {
+            // Nothing is left to do for the events: the player goes back to where he came from.
+            Close();
+            return;
+        }
+
+        ShowNextAgeHint(list.Count == 0 && !isDailyLoginShown, animate: false);
+        if (list.Count == 0 && tab != QuestlinesPanelTab.Event)
             ageHeader.Owner.SetActive(tab == QuestlinesPanelTab.CrossSelling);
+        eventDailyLoginView.Owner.SetAsFirstSibling();
         nextAgeHint.Owner.SetAsLastSibling();
+    }
+
+    private void LayOutByEvent(List<QuestlineVO> list, List<IEventWithQuestline> running)
+    {
+        headerPool.ReturnAllPooledObjects();
+        var byEvent = list.ToLookup(questline => questline.Definition.RequiredEvents.FirstOrDefault() ?? "");
+        var kept = running.Where(shown => byEvent[shown.DefinitionId].Any()).ToList();
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var header = headerPool.Append();
+            header.Owner.Name = $"Header_{kept[i].DefinitionId}";
+            SetupEventAgeHeader(header, kept[i]);
+            foreach (var questline in byEvent[kept[i].DefinitionId])
+            {
+                var card = GetOrCreateQuestlineView(questline);
+                card.UpdateView(questline, animate: false);
+                card.Owner.SetAsLastSibling();
+            }
+            if (i < kept.Count - 1)
+                eventTabSpacerPool.Append();
+        }
     }
 
     private void LayOutByAge(List<QuestlineVO> list)
@@ -274,15 +483,16 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         if (views.TryGetValue(questline.DefinitionId, out var known))
             return known;
 
-        var card = viewPool.Append();
+        var isEvent = questline.Definition.IsEventQuestline();
+        var card = (isEvent ? eventViewPool : viewPool).Append();
         views[questline.DefinitionId] = card;
-        // TODO(events): an event questline's card takes its event's colour and a button that opens the event.
+        var shown = isEvent ? inGameEvents.GetEventByQuestlineDefinitionId(questline.DefinitionId) : null;
         card.SetData(
             questline.Definition,
             blockPools,
             Rect,
-            openEventAction: null,
-            default,
+            shown is null ? null : GetOnOpenEventPanel(shown),
+            shown is null ? new Color(0, 0, 0, 0) : OriginOf(shown).Color,
             () => OnViewExpired(questline.DefinitionId),
             questline.AcceptedAt
         );
@@ -295,12 +505,39 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         return card;
     }
 
+    /// <summary>Leads from an event's card to the event's own screen, while the event runs.</summary>
+    private Action? GetOnOpenEventPanel(IInGameEvent shown)
+    {
+        if (shown is not IGrandPrizeEvent)
+            return null;
+
+        var state = shown.GetType().Name switch
+        {
+            "MergeEventVO" => InGameEventStateEvents.SwitchToMergeEventModeEvent,
+            "BoardGameEventVO" => InGameEventStateEvents.SwitchToBoardGameEventModeEvent,
+            _ => InGameEventStateEvents.SwitchToChestEventModeEvent,
+        };
+        return () =>
+        {
+            if (inGameEvents.IsEventActive(shown.DefinitionId))
+                hub.Publish(new GameStateMessages.ChangeStateMessage(state));
+            else
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText("Base.SeasonPass.EventEndedTitle"),
+                        IsLocaId: false
+                    )
+                );
+        };
+    }
+
     private void ClearViews()
     {
         foreach (var card in views.Values)
             card.ClearView();
         views.Clear();
         viewPool.ReturnAllPooledObjects();
+        eventViewPool.ReturnAllPooledObjects();
     }
 
     private void RemoveView(string definitionId)
@@ -309,7 +546,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             return;
 
         card.ClearView();
-        viewPool.ReturnPooledObject(card);
+        if (eventViewPool.GetActiveObjects().Contains(card))
+            eventViewPool.ReturnPooledObject(card);
+        else
+            viewPool.ReturnPooledObject(card);
     }
 
     private void ShowNextAgeHint(bool show, bool animate)
@@ -340,15 +580,36 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private void Refresh(QuestlineVO questline, bool isNew)
     {
         var age = questline.Definition.AgeDefinition?.DefinitionId;
-        foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == age))
-            header.UpdateProgress(questlines.GetProgressForAge(age!), animate: true, hideOnFull: false);
-        if (ageHeader.Identifier == "" && currentlySelectedTab != QuestlinesPanelTab.CrossSelling)
-            ageHeader.UpdateProgress(questlines.GetProgressForAge(headerAge), animate: true, hideOnFull: false);
+        var eventId = inGameEvents.GetActiveEvent<IEventWithQuestline>()?.DefinitionId;
+        foreach (var running in RunningEventsWithQuestlines())
+        foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == running.DefinitionId))
+            header.UpdateProgress(
+                questlines.GetProgressForEvent(running.DefinitionId),
+                animate: true,
+                hideOnFull: !questlines.HasOpenEventQuestlines(running.DefinitionId)
+            );
+
+        if (currentlySelectedTab == QuestlinesPanelTab.Event)
+        {
+            if (eventId is not null)
+                ageHeader.UpdateProgress(questlines.GetProgressForEvent(eventId), animate: true, hideOnFull: false);
+        }
+        else
+        {
+            foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == age))
+                header.UpdateProgress(questlines.GetProgressForAge(age!), animate: true, hideOnFull: false);
+            if (ageHeader.Identifier == "" && currentlySelectedTab != QuestlinesPanelTab.CrossSelling)
+                ageHeader.UpdateProgress(questlines.GetProgressForAge(headerAge), animate: true, hideOnFull: false);
+        }
 
         if (questline.State == QuestlineState.Completed)
         {
             RemoveView(questline.DefinitionId);
-            if (questline.Definition.IsCrossSellingQuestline())
+            var isEventsLast =
+                currentlySelectedTab == QuestlinesPanelTab.Event
+                && questlines.IsLastQuestline(questline)
+                && !questlines.HasOpenEventQuestlines(eventId);
+            if (isEventsLast || questline.Definition.IsCrossSellingQuestline())
             {
                 SelectTab(QuestlinesPanelTab.Story, storyQuestTabButton);
                 return;
@@ -370,7 +631,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
         var card = GetOrCreateQuestlineView(questline);
         card.UpdateView(questline, animate: !isNew);
-        if (isNew)
+        if (isNew && currentlySelectedTab != QuestlinesPanelTab.Event)
             PlaceBelowItsHeader(card, age);
         ShowNextAgeHint(views.Count == 0, animate: false);
     }

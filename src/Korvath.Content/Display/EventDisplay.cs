@@ -1,0 +1,32 @@
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Display.Events;
+using Korvath.Modules.Configuration;
+
+namespace Korvath.Content.Display;
+
+/// <summary>Which screens and chests each timed event of the calendar shows.</summary>
+internal static class EventDisplay
+{
+    private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
+
+    public static void Register(BuiltInResources resources) =>
+        resources.Register(
+            nameof(InGameEventDisplayConfiguration),
+            () => new InGameEventDisplayConfiguration { EventConfigs = [.. ChestEvents.Select(ChestEvent)] }
+        );
+
+    private static InGameEventConfiguration ChestEvent(string id) =>
+        new(id)
+        {
+            EventPanel = UiViews.Catalogue.ChestEventPanel,
+            EventAccessButton = UiViews.Catalogue.ChestEventAccessButton,
+            ChestUiDefinitions =
+            [
+                new("small", RewardChestAnimation.EventChestSmall),
+                new("medium", RewardChestAnimation.EventChestMedium),
+                new("large", RewardChestAnimation.EventChestBig),
+            ],
+        };
+}

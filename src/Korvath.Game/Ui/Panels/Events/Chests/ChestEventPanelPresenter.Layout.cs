@@ -1,0 +1,56 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Amounts;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Events.Chests;
+
+public partial class ChestEventPanelPresenter
+{
+    private DefaultButton closeButton = null!;
+    private DefaultButton shopButton = null!;
+    private ResourceView currencyView = null!;
+    private EventQuestlinesSubPresenter eventQuestlines = null!;
+
+    protected SceneObject chestPanel = null!;
+    protected SceneObject refreshPanel = null!;
+    protected ChestEventViewsPresenter chestEventViewsPresenter = null!;
+    protected FadeGroup chestsFadeGroup = null!;
+
+    protected override Element Layout() =>
+        Panel(
+            Header(Title(out headlineText), out closeButton),
+            Row(
+                Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
+                Spacer(),
+                Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
+                Pill(
+                    ResourceView.Small.Ref(out currencyView),
+                    Spacer(),
+                    IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
+                )
+            ),
+            EventQuestlinesSubPresenter.Standard.Ref(out eventQuestlines).Hidden(),
+            Row(
+                    Column(
+                            Stack(
+                                ChestEventViewsPresenter
+                                    .Standard.Ref(out chestEventViewsPresenter)
+                                    .With(out chestsFadeGroup)
+                                    .Ref(out chestPanel),
+                                Column(Spinner(), Body("Base.ChestEvent.Refreshing")).Ref(out refreshPanel).Hidden()
+                            ),
+                            Row(EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView))
+                        )
+                        .Grow(),
+                    Column(
+                            EventPassGrandPrizeView.Standard.Ref(out eventPassGrandPrizeView),
+                            DailySpecialView.Standard.Ref(out dailySpecialView)
+                        )
+                        .Width(Extent.Huge)
+                )
+                .Grow()
+        );
+}

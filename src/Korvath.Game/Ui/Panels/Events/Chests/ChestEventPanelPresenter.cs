@@ -1,0 +1,309 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.Events.States;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.GameState;
+using Korvath.Modules.Coroutines;
+
+namespace Korvath.Game.Ui.Panels.Events.Chests;
+
+/// <summary>
+/// A chest event: chests bought with the event's currency, the pass bar that their grand prize fills, the daily
+/// special and the switch that buys several at once. A purchase plays at once, before the server has answered:
+/// the chests darken, the bar fills, the rewards show, the bar starts over after a completed step, the chests refill.
+/// </summary>
+public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEventVO>
+{
+    /// <summary>The progress of one purchase: before it, after it, and what the pass's step needs.</summary>
+    public sealed record EventProgressInfo(
+        long Current,
+        long Max,
+        long Before,
+        string EventId,
+        ChestEventChestVO ChestVO
+    )
+    {
+        public long Capped => Before < Current ? Current : Max;
+
+        /// <summary>The purchase completed a step of the pass, whose progress started again.</summary>
+        public bool DidCollectPrize() => Before >= Current;
+    }
+
+    [Inject]
+    private readonly IChestEventService chestEventService = null!;
+
+    [Inject]
+    private readonly IResourceRelatedEventDataProvider resourceRelatedEventDataProvider = null!;
+
+    [Inject]
+    private readonly ICoroutineService coroutineService = null!;
+
+    [Inject]
+    private readonly InGameEventStateChartModel inGameEventStateChartModel = null!;
+
+    [Inject]
+    private readonly IQuestlineDataProvider questlineDataProvider = null!;
+
+    private Routine? claimChestFlow;
+    private EventProgressInfo? data;
+
+    protected virtual bool OverrideLootFeedbackWithChestImage => false;
+
+    private int MultiPurchaseAmount => gameDefinitionDataProvider.Constants.EventMultiPurchaseAmount;
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        closeButton.Clicked += ClosePanel;
+        shopButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ChestEventShopPopup, UiLayers.Popups);
+    }
+
+    protected override void OnOpening()
+    {
+        Initialize();
+        UpdateUi();
+        if (GetEvent() is null)
+            return;
+
+        coroutineService.StartCoroutine(UpdateProgressToCurrent(animate: false));
+        messageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(OnChestEventUpdated, this);
+        messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
+        messageHubService.Subscribe<InGameEventMessages.ChestEventClaimed>(OnChestClaimed, this);
+        InitializeOptionalComponents();
+    }
+
+    protected override void OnMultiPurchaseToggled(bool isMultiPurchaseModeActive) =>
+        chestEventViewsPresenter.ShowMultiPurchaseViews(isMultiPurchaseModeActive);
+
+    protected override void OnClosing()
+    {
+        base.OnClosing();
+        StopFlowCoroutine();
+    }
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        if (GetEvent() is not { } running)
+            return;
+
+        UpdateChestContents(running);
+        UpdateDailySpecial(running);
+        UpdateCurrency(running);
+    }
+
+    protected void UpdateUi()
+    {
+        if (GetEvent() is not { } running)
+        {
+            Close();
+            return;
+        }
+
+        UpdateCurrency(running);
+        if (questlineDataProvider.GetQuestsForEvent(running).Any())
+            eventQuestlines.Open(running);
+        if (running.AlreadyClaimed)
+        {
+            SetChestAlreadyClaimed(true);
+            return;
+        }
+
+        SetChestAlreadyClaimed(false);
+        UpdateChestContents(running);
+        UpdateEventPassInfo(running);
+        UpdateDailySpecial(running);
+        InitializeEventVideo();
+    }
+
+    protected IEnumerator RefillChests()
+    {
+        if (audioAssetCatalogue?.UI_Event_refill_chests is { } refill)
+            audioService.PlaySoundEffect(refill);
+        eventMultiPurchaseView?.Show(true);
+        refreshPanel.SetActive(false);
+        chestPanel.SetActive(true);
+        yield return chestEventViewsPresenter.RefillChests();
+    }
+
+    protected void UpdateChestContents(ChestEventVO chestEvent)
+    {
+        chestEventViewsPresenter.UpdateChestContents(
+            chestEvent,
+            resourceRelatedEventDataProvider.GetEventCurrency(chestEvent),
+            chestEvent.EventRankingDefinition.ProgressResource,
+            MultiPurchaseAmount,
+            resourcesDataProvider,
+            rewardDataProvider,
+            OnClaimEventChestClicked,
+            OnRewardClicked
+        );
+        if (eventMultiPurchaseView is { HasCallback: true } toggle)
+            toggle.ShowMultiPurchaseView(toggle.IsMultiPurchaseModeActive);
+    }
+
+    protected void OnClaimEventChestClicked(ChestEventChestVO eventChest)
+    {
+        var mode = IsMultiPurchaseModeActive();
+        var amount = mode ? MultiPurchaseAmount : 1;
+        if (!HasEnoughEventCurrency(eventChest, amount))
+        {
+            uiService.OpenUi(UiViews.Catalogue.ChestEventShopPopup, UiLayers.Popups);
+            return;
+        }
+
+        capturedIsMultiPurchaseModeActive = mode;
+        eventChest.Claim.RewardsMultiplier = amount;
+        chestEventService.ClaimChest(GetEvent(), eventChest, amount);
+    }
+
+    protected bool HasEnoughEventCurrency(ChestEventChestVO eventChest, long multiPurchaseAmount) =>
+        resourceRelatedEventDataProvider.HasEnoughEventCurrency(eventChest.Claim, eventChest, (int)multiPurchaseAmount);
+
+    private void OnChestClaimed(InGameEventMessages.ChestEventClaimed message)
+    {
+        StopFlowCoroutine();
+        claimChestFlow = coroutineService.StartCoroutine(
+            Guarded(
+                ShowChestClaimedFlow(
+                    message.EventChest,
+                    message.ChestEvent.DefinitionId,
+                    message.InitialGrandPrizeResource
+                )
+            )
+        );
+    }
+
+    private void OnChestEventUpdated(InGameEventMessages.InGameEventUpdated message)
+    {
+        if (!inGameEventDataProvider.IsEventActive(message.InGameEvent.DefinitionId))
+        {
+            messageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState));
+            return;
+        }
+        if (claimChestFlow is not null)
+            return;
+
+        UpdateUi();
+        coroutineService.StartCoroutine(UpdateProgressToCurrent(animate: false));
+    }
+
+    protected void SetChestAlreadyClaimed(bool showSpinner)
+    {
+        chestPanel.SetActive(!showSpinner);
+        refreshPanel.SetActive(showSpinner);
+    }
+
+    protected IEnumerator ShowChestRewards(string eventId, string openedGroup)
+    {
+        if (inGameEventStateChartModel.InGameEventRewards is not { Rewards.Count: > 0 } rewards)
+            yield break;
+
+        inGameEventStateChartModel.InGameEventRewards = null;
+        var animation = inGameEventDisplayConfiguration.GetConfig(eventId).GetChestAnimationForGroup(openedGroup);
+        yield return ShowRewardsPopup(rewards, animation);
+    }
+
+    protected void StopFlowCoroutine()
+    {
+        if (claimChestFlow is null)
+            return;
+
+        coroutineService.StopCoroutine(claimChestFlow);
+        EnableInteractions();
+        claimChestFlow = null;
+    }
+
+    protected IEnumerator ShowChestClaimedFlow(
+        ChestEventChestVO eventChest,
+        string eventId,
+        ResourceVO resourceBeforeClaim
+    )
+    {
+        DisableInteractions();
+        if (GetEventPassCurrentAndNextProgress() is not var (current, max))
+            yield break;
+
+        data = new EventProgressInfo(current, max, resourceBeforeClaim.Amount, eventId, eventChest);
+        if (data.Before < data.Current)
+            yield return ShowChestClaimedSimpleFlow(data);
+        else
+            yield return ShowChestClaimedFullLoopFlow(data);
+        data = null;
+    }
+
+    protected virtual IEnumerator ShowChestClaimedSimpleFlow(EventProgressInfo data)
+    {
+        PrepareUIForChestClaiming();
+        yield return UpdateEventPassProgress(true, data.Current, data.Max);
+        yield return ShowChestRewards(data.EventId, data.ChestVO.Group);
+        UpdateUi();
+        yield return AppearChestViews();
+        yield return UpdateEventPassProgressToCurrent(true);
+        yield return Release();
+    }
+
+    protected virtual IEnumerator ShowChestClaimedFullLoopFlow(EventProgressInfo info)
+    {
+        PrepareUIForChestClaiming();
+        yield return UpdateEventPassProgress(true, info.Max, info.Max);
+        yield return ShowChestRewards(info.EventId, info.ChestVO.Group);
+        yield return ResetProgressBar(info);
+        UpdateUi();
+        yield return UpdateEventPassProgress(true, info.Current, info.Max);
+        yield return AppearChestViews();
+        yield return Release();
+    }
+
+    protected virtual IEnumerator ResetProgressBar(EventProgressInfo data)
+    {
+        yield return UpdateProgress(false, 0, data.Max);
+    }
+
+    /// <summary>Frees the interface, then lets the pity bar catch up while the player goes on.</summary>
+    private IEnumerator Release()
+    {
+        EnableInteractions();
+        claimChestFlow = null;
+        yield return UpdatePityProgressToCurrent(true);
+    }
+
+    protected void PrepareUIForChestClaiming()
+    {
+        GreyOutChestViews();
+        FadeChestGroup(0, chestEventViewsPresenter.GetGreyOutDuration());
+    }
+
+    protected IEnumerator AppearChestViews()
+    {
+        FadeChestGroup(1, chestEventViewsPresenter.GetGreyOutDuration());
+        yield return RefillChests();
+    }
+
+    protected void FadeChestGroup(float alpha, float duration)
+    {
+        if (chestsFadeGroup is not { } group)
+            return;
+
+        Tween.KillAll(group);
+        Tween.To(() => group.Alpha, value => group.Alpha = value, alpha, duration).BoundTo(group);
+    }
+
+    protected void GreyOutChestViews()
+    {
+        chestEventViewsPresenter.SetChestsTinted();
+        eventMultiPurchaseView?.Show(false);
+    }
+
+    private void UpdateCurrency(ChestEventVO running)
+    {
+        if (resourceRelatedEventDataProvider.GetEventCurrency(running) is { } currency)
+            currencyView.SetResource(
+                new ResourceVO(currency, resourcesDataProvider.GetResourceAmount(currency.DefinitionId))
+            );
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Korvath.Engine.Clips;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Amounts;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Events.Chests;
+
+public sealed partial class ChestEventView
+{
+    /// <summary>The chest's picture nods once its contents are back.</summary>
+    private static readonly Clip ChestFilled = new Clip("ChestFilled", 0.3f).Scale(
+        "ChestIcon",
+        (0, Vector3.One),
+        (0.12f, Vector3.One * 1.12f, Engine.Tweens.Ease.OutQuad),
+        (0.3f, Vector3.One)
+    );
+
+    private Image? chestIcon;
+    private ResourceView requiredResourceView = null!;
+    private ResourceView? grandPrizeResourceView;
+    private DefaultButton claimButton = null!;
+    private DefaultButton infoButton = null!;
+    private Text? multiPurchaseAmountText;
+    private SceneObject? multiPurchaseAmountParent;
+    private ClipPlayer chestRefillFinishAnimation = null!;
+    private Image[] tintImages = [];
+    private Text[] tintTexts = [];
+
+    public static Element Standard =>
+        Widget<ChestEventView>(view =>
+        {
+            var element = Card(
+                    Stack(Icon("mystery_chest", IconSize.Huge).Ref(out view.chestIcon))
+                        .With(out view.chestRefillFinishAnimation)
+                        .Add(
+                            IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                                .At(Align.TopRight, Space.None)
+                        ),
+                    Grid(
+                            2,
+                            ChestEventRefillAnimation.Standard,
+                            ChestEventRefillAnimation.Standard,
+                            ChestEventRefillAnimation.Standard,
+                            ChestEventRefillAnimation.Standard
+                        )
+                        .Named("Contents"),
+                    Strip(
+                        Label("Base.ChestEvent.GrandPrize"),
+                        Spacer(),
+                        ResourceView.Small.Ref(out view.grandPrizeResourceView)
+                    ),
+                    Row(
+                            Button(
+                                out view.claimButton,
+                                ButtonSkin.Primary,
+                                ResourceView.Small.Ref(out view.requiredResourceView)
+                            ),
+                            Chip(Hue.Gold, Value(out view.multiPurchaseAmountText))
+                                .Ref(out view.multiPurchaseAmountParent)
+                                .Hidden()
+                        )
+                        .Gap(Space.Small)
+                )
+                .Ref(out Image card);
+            view.tintImages = [card, view.chestIcon!];
+            view.tintTexts = [view.multiPurchaseAmountText!];
+            return element;
+        });
+}

@@ -1,0 +1,96 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Questlines;
+
+/// <summary>An event's questlines as segments of one bar, each with what finishing it pays.</summary>
+public sealed class EventQuestlinesSubPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly IQuestlineDataProvider questlineDataProvider = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewardDataProvider = null!;
+
+    private EventQuestlinesProgressBarChunkView progressBarViewInstance = null!;
+    private ComponentPool<EventQuestlinesProgressBarChunkView> progressBarPool = null!;
+    private string eventId = "";
+
+    public static Element Standard =>
+        Widget<EventQuestlinesSubPresenter>(view =>
+            Shelf(Prototype(out view.progressBarViewInstance, EventQuestlinesProgressBarChunkView.Standard))
+                .Gap(Space.Small)
+        );
+
+    protected override void OnCreated() => progressBarPool = new(progressBarViewInstance);
+
+    /// <summary>Shown again for the same event, the segments stay as they were.</summary>
+    public void Open(IEventWithQuestline eventWithQuestline)
+    {
+        Owner.SetActive(true);
+        if (eventWithQuestline.DefinitionId == eventId)
+            return;
+
+        progressBarPool.ReturnAllPooledObjects();
+        eventId = eventWithQuestline.DefinitionId;
+        foreach (
+            var definition in questlineDataProvider
+                .GetQuestsForEvent(eventWithQuestline)
+                .Where(definition => definition.Order > 0)
+                .OrderBy(definition => definition.Order)
+        )
+        {
+            var segment = progressBarPool.GetPooledObject();
+            segment.Owner.SetAsLastSibling();
+            var maxProgress = definition.Quests.Count;
+            var progress = questlineDataProvider.GetQuestline(definition.DefinitionId) switch
+            {
+                null => 0,
+                { State: QuestlineState.Completable or QuestlineState.Completed } => maxProgress,
+                var started => Math.Max(started.ActiveQuestOrder - 1, 0),
+            };
+            var reward = definition.Finish.GetRewards(rewardDataProvider).FirstOrDefault();
+            segment.SetData(
+                reward,
+                progress,
+                maxProgress,
+                clicked => messageHubService.Publish(new RewardMessages.ShowItemRewardInfo(clicked, Entity: null))
+            );
+        }
+    }
+}
+
+/// <summary>One questline of an event on its bar.</summary>
+public sealed class EventQuestlinesProgressBarChunkView : UiBehaviour
+{
+    private RewardView rewardView = null!;
+    private Slider slider = null!;
+
+    public static Element Standard =>
+        Widget<EventQuestlinesProgressBarChunkView>(view =>
+            Column(RewardView.Small.Ref(out view.rewardView), Bar(out view.slider, Hue.Gold)).Width(Extent.Small)
+        );
+
+    public void SetData(IReward? reward, int progress, int maxProgress, Action<IReward> onRewardClicked)
+    {
+        rewardView.Owner.SetActive(reward is not null);
+        if (reward is not null)
+        {
+            rewardView.SetReward(reward);
+            rewardView.OnRewardClicked = onRewardClicked;
+        }
+        slider.MinValue = 0;
+        slider.MaxValue = Math.Max(maxProgress, 1);
+        slider.Value = progress;
+    }
+}
