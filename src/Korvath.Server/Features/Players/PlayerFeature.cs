@@ -32,17 +32,23 @@ public sealed class PlayerFeature : IFeature
         server.Reward<UnlockAgeRewardDTO>((call, reward, _) => ReachAge(call, reward.BaseData.Id));
     }
 
-    public static PlayerInfoDTO InfoOf(GameCall call) =>
-        new()
+    public static PlayerInfoDTO InfoOf(GameCall call) => InfoOf(call.State);
+
+    /// <summary>The short card of any player of the world, a person or one of its own people alike.</summary>
+    public static PlayerInfoDTO InfoOf(Storage.PlayerState player)
+    {
+        var record = player.Find<PlayerDTO>() ?? new();
+        return new()
         {
-            Id = call.Player.Id,
-            Name = call.Player.DisplayName,
-            Age = call.Player.CurrentAge,
-            PortraitId = call.Player.PortraitId,
-            PortraitFrameId = call.Player.PortraitFrameId,
-            AthOptedOut = call.Player.AthOptedOut,
-            Locale = call.State.Get<Language>().Locale,
+            Id = record.Id,
+            Name = record.DisplayName,
+            Age = record.CurrentAge,
+            PortraitId = record.PortraitId,
+            PortraitFrameId = record.PortraitFrameId,
+            AthOptedOut = record.AthOptedOut,
+            Locale = (player.Find<Language>() ?? new()).Locale,
         };
+    }
 
     private static void Create(GameCall call, Preset preset) =>
         call.State.Put(
@@ -89,11 +95,12 @@ public sealed class PlayerFeature : IFeature
             call.Player.CurrentAge = age;
         call.Raise(new AgeReached(age));
     }
+}
 
-    private sealed class Language
-    {
-        public string Locale { get; set; } = "en_DK";
-    }
+/// <summary>The language that the player reads and writes in.</summary>
+public sealed class Language
+{
+    public string Locale { get; set; } = "en_DK";
 }
 
 public sealed record AgeReached(string Age);

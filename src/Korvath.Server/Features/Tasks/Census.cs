@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
@@ -45,6 +46,7 @@ public static class Census
                     .Where(squad => call.Fits(task, squad.UnitDefinitionId))
                     .Sum(squad => squad.Amount)
             ),
+            HaveAllianceTaskDTO => call.AllianceOf(call.Key.AccountId) is null ? 0 : 1,
             ScoutRegionTaskDTO or AcquireRegionTaskDTO or AcquirePartTaskDTO => CampaignTasks.Count(call, anyTask)
                 ?? before,
             _ => before,

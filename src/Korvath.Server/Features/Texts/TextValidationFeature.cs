@@ -1,4 +1,5 @@
 using Korvath.Rules.Texts;
+using Korvath.Server.Features.Alliances;
 
 namespace Korvath.Server.Features.Texts;
 
@@ -7,19 +8,24 @@ public sealed class TextValidationFeature : IFeature
     public void Register(FeatureRegistry server) =>
         server.On(
             RequestMapping.TextValidation,
-            (_, request) => new TextValidationsResponseDTO { Texts = { request.Texts.Select(Judge) } }
+            (call, request) =>
+                new TextValidationsResponseDTO { Texts = { request.Texts.Select(element => Judge(call, element)) } }
         );
 
-    private static TextValidationResponseElementDTO Judge(TextValidationRequestElementDTO element)
+    private static TextValidationResponseElementDTO Judge(GameCall call, TextValidationRequestElementDTO element)
     {
-        // TODO(alliance): answer IsOccupied for the name of an existing alliance.
         var text = TypedText.Sanitize(element.Text).Trim();
-        var isRefused = element.Type == TextValidationTypeConstants.AllianceName && TextRules.PosesAsStaff(text);
+        var isName = element.Type == TextValidationTypeConstants.AllianceName;
         return new()
         {
             Type = element.Type,
             SanitizedText = text,
-            Error = isRefused ? TextValidationError.IsBlacklisted : TextValidationError.NoError,
+            Error =
+                isName && TextRules.PosesAsStaff(text) ? TextValidationError.IsBlacklisted
+                // The player's own alliance may keep its name.
+                : isName && AllianceSettingsCheck.IsTaken(call, text, call.AllianceOf(call.Key.AccountId))
+                    ? TextValidationError.IsOccupied
+                : TextValidationError.NoError,
         };
     }
 }

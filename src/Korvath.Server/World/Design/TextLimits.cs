@@ -7,13 +7,19 @@ public sealed class TextLimits : IDesignTable
 
     public static TextLimit UserName { get; } = new("USERNAME", 3, 24);
 
+    public static TextLimit AllianceName { get; } = new("ALLIANCE_NAME", 3, 24);
+
+    public static TextLimit AllianceDescription { get; } = new("ALLIANCE_DESCRIPTION", 0, 300);
+
+    public static TextLimit RequestMessage { get; } = new("REQUEST_MESSAGE", 0, 150);
+
     private static readonly TextLimit[] All =
     [
         Password,
         UserName,
-        new("ALLIANCE_NAME", 3, 24),
-        new("ALLIANCE_DESCRIPTION", 0, 300),
-        new("REQUEST_MESSAGE", 0, 150),
+        AllianceName,
+        AllianceDescription,
+        RequestMessage,
         new("CHAT_MESSAGE", 1, 400),
         new("BROADCAST_CHAT_MESSAGE", 1, 400),
     ];

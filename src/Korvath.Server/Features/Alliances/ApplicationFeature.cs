@@ -1,0 +1,141 @@
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Features.Alliances;
+
+/// <summary>Asking to join an alliance, and being asked.</summary>
+public sealed class ApplicationFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.AlliancesRequestSend, Apply);
+        server.On(RequestMapping.AlliancesRequestCancel, CancelRequest);
+        server.On(RequestMapping.AlliancesRequestAccept, (call, request) => Accept(call, request.TargetPlayerId));
+        server.On(RequestMapping.AlliancesRequestReject, (call, request) => Reject(call, request.TargetPlayerId));
+        server.On(RequestMapping.AlliancesInviteSend, Invite);
+        server.On(RequestMapping.AlliancesInviteCancel, CancelInvitation);
+        server.On(RequestMapping.AlliancesInviteAccept, (call, request) => AcceptInvitation(call, request.AllianceId));
+        server.On(RequestMapping.AlliancesInviteReject, (call, request) => RejectInvitation(call, request.AllianceId));
+    }
+
+    /// <summary>A player in an alliance must leave it before he may ask another.</summary>
+    public static void Apply(GameCall call, AllianceApplyApplicationRequest request)
+    {
+        var alliance = call.AllianceById(request.AllianceId);
+        var id = call.Key.AccountId;
+        Refusal.Unless(alliance.Admission == AllianceAdmissionType.Request, $"{alliance.Name} takes no applications.");
+        Refusal.Unless(
+            alliance.ApplicationOf(id, AllianceApplicationType.Request) is null,
+            "The player has applied there already."
+        );
+        Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
+        call.CheckAdmission(alliance, id);
+
+        call.Open(
+            alliance,
+            new()
+            {
+                PlayerId = id,
+                Type = AllianceApplicationType.Request,
+                CreatedAt = call.Now,
+                Text = request.Text,
+            }
+        );
+        BotAllianceLife.AnswerLater(call, alliance, id);
+    }
+
+    private static void CancelRequest(GameCall call, AllianceCancelApplicationRequest request)
+    {
+        var alliance = call.AllianceById(request.AllianceId);
+        var application =
+            alliance.ApplicationOf(call.Key.AccountId, AllianceApplicationType.Request)
+            ?? throw new Refusal("The player has not applied there.");
+        call.Close(alliance, application, AllianceApplicationState.Canceled);
+    }
+
+    public static void Accept(GameCall call, long applicantId)
+    {
+        var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.ManageApplications);
+        var application =
+            alliance.ApplicationOf(applicantId, AllianceApplicationType.Request)
+            ?? throw new Refusal("That player has not applied.");
+        call.CheckAdmission(alliance, applicantId);
+        call.Close(alliance, application, AllianceApplicationState.Accepted);
+        call.Admit(alliance, application.PlayerId);
+    }
+
+    public static void Reject(GameCall call, long applicantId)
+    {
+        var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.ManageApplications);
+        var application =
+            alliance.ApplicationOf(applicantId, AllianceApplicationType.Request)
+            ?? throw new Refusal("That player has not applied.");
+        call.Close(alliance, application, AllianceApplicationState.Rejected);
+    }
+
+    public static void Invite(GameCall call, AllianceInviteRequest request)
+    {
+        var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.Invite);
+        Refusal.Unless(alliance.Id == request.AllianceId, "A member invites to his own alliance only.");
+        var invitee =
+            call.StateOf(request.InvitedPlayerId).Find<PlayerDTO>() ?? throw new Refusal("There is no such player.");
+        Refusal.Unless(invitee.ReceivesAllianceInvites, $"{invitee.DisplayName} takes no invitations.");
+        Refusal.Unless(
+            alliance.MemberOf(request.InvitedPlayerId) is null,
+            $"{invitee.DisplayName} is a member already."
+        );
+        Refusal.Unless(alliance.HasRoom(), $"{alliance.Name} is full.");
+        Refusal.Unless(
+            alliance.Applications.All(open => open.PlayerId != request.InvitedPlayerId),
+            $"{invitee.DisplayName} has an open application or invitation there already."
+        );
+        Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
+
+        call.Open(
+            alliance,
+            new()
+            {
+                PlayerId = request.InvitedPlayerId,
+                Type = AllianceApplicationType.Invite,
+                InvitedBy = self.PlayerId,
+                CreatedAt = call.Now,
+                Text = request.Text,
+            }
+        );
+        if (call.IsBot(request.InvitedPlayerId))
+            BotAllianceLife.ConsiderLater(call, alliance, request.InvitedPlayerId);
+    }
+
+    private static void CancelInvitation(GameCall call, AllianceCancelInvitationRequest request)
+    {
+        var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.Invite);
+        Refusal.Unless(alliance.Id == request.AllianceId, "A member withdraws his own alliance's invitations only.");
+        var invitation =
+            alliance.ApplicationOf(request.InvitedPlayerId, AllianceApplicationType.Invite)
+            ?? throw new Refusal("That player has no invitation.");
+        call.Close(alliance, invitation, AllianceApplicationState.Canceled);
+    }
+
+    /// <summary>A player in an alliance must leave it, and wait out its lock, before he may take another's invitation.</summary>
+    public static void AcceptInvitation(GameCall call, long allianceId)
+    {
+        var (alliance, invitation) = InvitationTo(call, allianceId);
+        call.CheckAdmission(alliance, call.Key.AccountId);
+        call.Close(alliance, invitation, AllianceApplicationState.Accepted);
+        call.Admit(alliance, call.Key.AccountId);
+    }
+
+    public static void RejectInvitation(GameCall call, long allianceId)
+    {
+        var (alliance, invitation) = InvitationTo(call, allianceId);
+        call.Close(alliance, invitation, AllianceApplicationState.Rejected);
+    }
+
+    private static (AllianceRecord, AllianceApplication) InvitationTo(GameCall call, long allianceId)
+    {
+        var alliance = call.AllianceById(allianceId);
+        var invitation =
+            alliance.ApplicationOf(call.Key.AccountId, AllianceApplicationType.Invite)
+            ?? throw new Refusal("The player has no invitation from there.");
+        return (alliance, invitation);
+    }
+}

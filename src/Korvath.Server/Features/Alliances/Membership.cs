@@ -1,0 +1,139 @@
+using Korvath.Rules.Alliances;
+
+namespace Korvath.Server.Features.Alliances;
+
+/// <summary>Joining and leaving, with their effects on every member: pushes, and a line in the alliance's chat.</summary>
+public static class Membership
+{
+    extension(GameCall call)
+    {
+        public bool IsLockedOutOf(AllianceRecord alliance, long playerId) =>
+            AllianceRules.IsLocked(
+                alliance.RecentMembers.TryGetValue((int)playerId, out var left) ? left : null,
+                AllianceTable.RejoinTimeout,
+                call.Now
+            );
+
+        /// <summary>Refuses unless the player may become a member now: in none, not locked out, and there is room.</summary>
+        public void CheckAdmission(AllianceRecord alliance, long playerId)
+        {
+            Refusal.Unless(call.AllianceOf(playerId) is null, "The player is already in an alliance: leave it first.");
+            Refusal.Unless(alliance.HasRoom(), $"{alliance.Name} is full.");
+            Refusal.Unless(
+                !call.IsLockedOutOf(alliance, playerId),
+                $"The player left {alliance.Name} too recently to join it again."
+            );
+        }
+
+        /// <summary>Makes the player a member. The first member of an alliance leads it.</summary>
+        public void Admit(AllianceRecord alliance, int playerId)
+        {
+            call.CheckAdmission(alliance, playerId);
+            var member = new AllianceMembership
+            {
+                PlayerId = playerId,
+                Role = alliance.Members.Count == 0 ? AllianceRoles.Leader : AllianceRoles.Member,
+                JoinedAt = call.Now,
+            };
+            alliance.Members.Add(member);
+            alliance.RecentMembers.Remove(playerId);
+            call.CloseApplicationsOf(playerId, alliance);
+
+            call.Tell(playerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
+            call.Tell(playerId, call.MembersOf(alliance));
+            call.Tell(playerId, AccountPushOf(alliance, member));
+            var added = new AlliancePlayerAddedPush { AllianceId = alliance.Id, Member = call.MemberDtoOf(member) };
+            foreach (var other in alliance.Members)
+            {
+                if (other != member)
+                    call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
+                call.Tell(other.PlayerId, added);
+            }
+            call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
+            // TODO(social): the player joins the alliance's chat channel, and its members hear of it.
+            call.As(playerId).Raise(new AllianceJoined(alliance.Id));
+        }
+
+        /// <summary>
+        /// Takes the player out, to wait out the rejoin lock before he may come back. A leader's place passes by the
+        /// demotion rule; the last member's leaving ends the alliance.
+        /// </summary>
+        public void Dismiss(AllianceRecord alliance, AllianceMembership member)
+        {
+            alliance.Members.Remove(member);
+            alliance.RecentMembers[member.PlayerId] = call.Now;
+            var removed = new AlliancePlayerRemovedPush { AllianceId = alliance.Id, PlayerId = member.PlayerId };
+            call.Tell(member.PlayerId, removed);
+            // TODO(social): the player leaves the alliance's chat channel, and its members hear of it.
+            if (alliance.Members.Count == 0)
+            {
+                call.Disband(alliance);
+                return;
+            }
+
+            if (member.Role == AllianceRoles.Leader)
+                call.Succeed(alliance, changedBy: member.PlayerId);
+            foreach (var other in alliance.Members)
+            {
+                call.Tell(other.PlayerId, removed);
+                call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
+            }
+            call.Announce(
+                alliance,
+                new AlliancePlayerLeftChatNotificationDTO { PlayerId = member.PlayerId },
+                member.PlayerId
+            );
+        }
+
+        /// <summary>The next leader takes over from one who stepped down or left.</summary>
+        public void Succeed(AllianceRecord alliance, int changedBy)
+        {
+            var successor = AllianceRules.Successor(
+                alliance.Members.Where(member => member.Role != AllianceRoles.Leader),
+                member => AllianceTable.PermissionCount(member.Role)
+            );
+            if (successor is not null)
+                call.ChangeRole(alliance, successor, AllianceRoles.Leader, changedBy);
+        }
+
+        /// <summary>Gives a member another role, and tells every member.</summary>
+        public void ChangeRole(AllianceRecord alliance, AllianceMembership member, string role, int changedBy)
+        {
+            var old = member.Role;
+            member.Role = role;
+            call.Tell(member.PlayerId, AccountPushOf(alliance, member));
+            call.TellMembers(alliance, new AllianceMemberUpdatedPush { Member = call.MemberDtoOf(member) });
+            call.Announce(
+                alliance,
+                new AlliancePlayerRoleChangedChatNotificationDTO
+                {
+                    PlayerId = changedBy,
+                    TargetPlayerId = member.PlayerId,
+                    OldRoleDefinitionId = old,
+                    NewRoleDefinitionId = role,
+                },
+                member.PlayerId,
+                changedBy
+            );
+        }
+
+        /// <summary>The alliance ends, and with it every open request and invitation.</summary>
+        public void Disband(AllianceRecord alliance)
+        {
+            foreach (var application in alliance.Applications.ToList())
+                call.Close(alliance, application, AllianceApplicationState.Deleted);
+            call.World.Remove<AllianceRecord>(alliance.Id.ToString());
+        }
+    }
+
+    public static AllianceAccountPush AccountPushOf(AllianceRecord alliance, AllianceMembership member) =>
+        new()
+        {
+            AllianceId = alliance.Id,
+            PlayerId = member.PlayerId,
+            Role = AllianceTable.Role(member.Role),
+        };
+}
+
+/// <summary>Raised for the player who joined, in his own name, whoever let him in.</summary>
+public sealed record AllianceJoined(long AllianceId);
