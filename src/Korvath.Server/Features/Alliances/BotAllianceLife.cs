@@ -55,6 +55,7 @@ public sealed class BotAllianceLife : IFeature
             }
         );
         server.TimePassed.Add(KeepCalling, Phase.Late);
+        server.Observe<AllianceJoined>((call, _) => KeepCalling(call));
     }
 
     /// <summary>Bots answer for an alliance in which no person may.</summary>
@@ -158,7 +159,7 @@ public sealed class BotAllianceLife : IFeature
     private static void KeepCalling(GameCall call)
     {
         var id = call.Key.AccountId;
-        if (!call.IsOnline(id) || call.IsBot(id) || call.AllianceOf(id) is not { } alliance)
+        if (call.IsBot(id) || call.AllianceOf(id) is not { } alliance || !call.IsAround(id))
             return;
         if (!call.Scheduled<BotsCallOn>().Any(due => due.Event.AllianceId == alliance.Id))
             call.Schedule(call.Now + call.WorldRandom.Between(Calling.Min, Calling.Max), new BotsCallOn(alliance.Id));

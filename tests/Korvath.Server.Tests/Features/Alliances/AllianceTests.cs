@@ -1,0 +1,294 @@
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
+
+namespace Korvath.Server.Tests.Features.Alliances;
+
+public sealed class AllianceTests
+{
+    [Fact]
+    public void Founding_checks_the_name_and_pays_only_when_it_succeeds()
+    {
+        using var game = new ServerFixture();
+        Assert.Contains("not open", game.Refused(AllianceGame.Create("Hearth and Home")));
+        game.UnlockAlliances();
+        var points = game.Read(call => call.Amount(ResearchPoints));
+
+        Assert.Contains("already", game.Refused(AllianceGame.Create("open hearth")));
+        Assert.Contains("staff", game.Refused(AllianceGame.Create("The Admin Club")));
+        Assert.Contains("letters", game.Refused(AllianceGame.Create("Ab")));
+        Assert.Equal(points, game.Read(call => call.Amount(ResearchPoints)));
+
+        var reply = game.Call(AllianceGame.Create("  Hearth and Home "));
+        Assert.Equal("Hearth and Home", reply.One<AlliancePush>().Alliance.Settings.Name);
+        Assert.Equal(
+            AllianceRoles.Leader,
+            Assert.Single(reply.One<AllianceMembersResponse>().Members).Role.DefinitionId
+        );
+        Assert.Equal(points - AllianceTable.FoundingResearchPoints, game.Read(call => call.Amount(ResearchPoints)));
+        Assert.Contains("already in an alliance", game.Refused(AllianceGame.Create("Second Home")));
+    }
+
+    [Fact]
+    public void A_taken_name_is_told_as_occupied_except_ones_own()
+    {
+        using var game = new ServerFixture();
+        game.Found("Hearth and Home");
+        TextValidationError Judge(string name) =>
+            game.Call(
+                    RequestMapping.TextValidation(
+                        new()
+                        {
+                            Texts =
+                            {
+                                new TextValidationRequestElementDTO
+                                {
+                                    Type = TextValidationTypeConstants.AllianceName,
+                                    Text = name,
+                                },
+                            },
+                        }
+                    )
+                )
+                .One<TextValidationsResponseDTO>()
+                .Texts[0]
+                .Error;
+
+        Assert.Equal(TextValidationError.IsOccupied, Judge("THE FULL GRANARY"));
+        Assert.Equal(TextValidationError.NoError, Judge("Hearth and Home"));
+        Assert.Equal(TextValidationError.NoError, Judge("Nobody's Name Yet"));
+    }
+
+    [Fact]
+    public async Task Two_players_meet_one_founds_the_other_finds_applies_and_is_accepted()
+    {
+        using var founder = new ServerFixture();
+        using var seeker = founder.Another();
+        using var founderSocket = await founder.Listen();
+        using var seekerSocket = await seeker.Listen();
+        var id = founder.Found("Hearth and Home");
+
+        var found = seeker
+            .Call(RequestMapping.AlliancesSearch(new() { Search = "hearth AND", PageSize = 20 }))
+            .One<SearchAllianceResponse>();
+        Assert.Equal(id, Assert.Single(found.Alliances).Alliance.AllianceId);
+        seeker.UnlockAlliances();
+        var applied = seeker
+            .Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }))
+            .One<AllianceApplicationPushDTO>();
+        Assert.Equal(AllianceApplicationState.Active, applied.State);
+        var told = await NextWith<AllianceApplicationPushDTO>(founderSocket);
+        Assert.Equal(seeker.PlayerId, told.OfType<AllianceApplicationPushDTO>().Single().ApplyingPlayer.Id);
+
+        var accepted = founder.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = seeker.PlayerId }));
+
+        var pushed = await NextWith<AllianceMembersResponse>(seekerSocket);
+        var members = founder
+            .Call(RequestMapping.AlliancesMembers(new() { AllianceId = id }))
+            .One<AllianceMembersResponse>();
+        Assert.Equal(
+            members.Members.Select(member => member.PlayerProfile.Id),
+            pushed.OfType<AllianceMembersResponse>().Single().Members.Select(member => member.PlayerProfile.Id)
+        );
+        Assert.Equal([founder.PlayerId, seeker.PlayerId], members.Members.Select(member => member.PlayerProfile.Id));
+        Assert.Equal(seeker.PlayerId, accepted.One<AlliancePlayerAddedPush>().Member.PlayerProfile.Id);
+        Assert.Equal(id, seeker.Call(RequestMapping.Startup()).One<AlliancePush>().Alliance.AllianceId);
+    }
+
+    [Fact]
+    public void A_player_who_leaves_waits_out_the_lock_and_a_leaders_place_passes_on()
+    {
+        using var leader = new ServerFixture();
+        using var member = leader.Another();
+        var id = leader.Found("Hearth and Home", AllianceAdmissionType.Open);
+        member.UnlockAlliances();
+        member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+
+        leader.Call(RequestMapping.AlliancesLeave());
+        Assert.Equal(AllianceRoles.Leader, member.AllianceOf(member.PlayerId)!.MemberOf(member.PlayerId)!.Role);
+        Assert.Contains("too recently", leader.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
+        leader.Clock.Advance(AllianceTable.RejoinTimeout);
+        leader.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        Assert.Equal(AllianceRoles.Member, leader.AllianceOf(leader.PlayerId)!.MemberOf(leader.PlayerId)!.Role);
+
+        leader.Call(RequestMapping.AlliancesLeave());
+        member.Call(RequestMapping.AlliancesLeave());
+        Assert.Null(leader.Read(call => call.FindAlliance(id)));
+    }
+
+    [Fact]
+    public void Joining_or_applying_while_in_an_alliance_is_refused_and_changes_nothing()
+    {
+        using var game = new ServerFixture();
+        game.Found("Hearth and Home");
+        var open = game.Alliance("Open Hearth").Id;
+        var asking = game.Alliance("The Careful Masons").Id;
+
+        Assert.Contains("leave it first", game.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = open })));
+        Assert.Contains(
+            "leave it first",
+            game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = asking }))
+        );
+        Assert.Empty(game.Alliance("The Careful Masons").Applications);
+        Assert.Contains(
+            "no applications",
+            game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = open }))
+        );
+    }
+
+    [Theory]
+    [InlineData("Order of the Early Bird", 90, AllianceApplicationState.Accepted)]
+    [InlineData("The Velvet Rope", 90, AllianceApplicationState.Rejected)]
+    public async Task An_alliance_of_the_worlds_people_answers_within_minutes(
+        string name,
+        int seconds,
+        AllianceApplicationState answer
+    )
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance(name);
+        game.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = alliance.Id }));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        var push = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Single();
+        Assert.Equal(answer, push.State);
+        Assert.Equal(answer == AllianceApplicationState.Accepted, game.AllianceOf(game.PlayerId)?.Id == alliance.Id);
+    }
+
+    [Fact]
+    public void Kicking_and_roles_follow_rank()
+    {
+        using var game = new ServerFixture();
+        var id = game.Found("Hearth and Home", AllianceAdmissionType.Open);
+        for (var count = 0; count < 3; count++)
+            game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        var (minister, deputy, member) = game.Read(call =>
+            call.FindAlliance(id)!.Members.Skip(1).Select(m => m.PlayerId).ToList()
+        )
+            is [var a, var b, var c]
+            ? (a, b, c)
+            : default;
+
+        game.Call(
+            RequestMapping.AlliancesRole(
+                new() { TargetPlayerId = minister, TargetRoleDefinitionId = AllianceRoles.Minister }
+            )
+        );
+        game.Call(
+            RequestMapping.AlliancesRole(
+                new() { TargetPlayerId = deputy, TargetRoleDefinitionId = AllianceRoles.Deputy }
+            )
+        );
+        Assert.Contains("Nobody", game.Refused(RequestMapping.Cheat(new() { Type = "AllianceKickMe" })));
+        Assert.Contains(
+            "no alliance role",
+            game.Refused(
+                RequestMapping.AlliancesRole(
+                    new() { TargetPlayerId = member, TargetRoleDefinitionId = "allianceEmperor" }
+                )
+            )
+        );
+
+        // A deputy may not kick; the leader may, and a minister made leader sends him a rank down.
+        Assert.Throws<Refusal>(() =>
+            game.Server.Act(deputy, call => AllianceFeature.Kick(call, new() { TargetPlayerId = member }))
+        );
+        game.Call(RequestMapping.AlliancesKick(new() { TargetPlayerId = member }));
+        game.Call(
+            RequestMapping.AlliancesRole(
+                new() { TargetPlayerId = minister, TargetRoleDefinitionId = AllianceRoles.Leader }
+            )
+        );
+
+        var roles = game.Read(call => call.FindAlliance(id)!.Members.ToDictionary(m => m.PlayerId, m => m.Role));
+        Assert.Equal(
+            new Dictionary<int, string>
+            {
+                [game.PlayerId] = AllianceRoles.Minister,
+                [minister] = AllianceRoles.Leader,
+                [deputy] = AllianceRoles.Deputy,
+            },
+            roles
+        );
+
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceKickMe" }));
+        Assert.Null(game.AllianceOf(game.PlayerId));
+    }
+
+    [Fact]
+    public void After_alliances_open_the_worlds_people_invite_the_player_but_not_without_end()
+    {
+        using var game = new ServerFixture();
+        game.UnlockAlliances();
+        int Invitations() =>
+            game.Read(call =>
+                call.AllAlliances()
+                    .Count(alliance =>
+                        alliance.ApplicationOf(game.PlayerId, AllianceApplicationType.Invite) is not null
+                    )
+            );
+
+        game.Wait(TimeSpan.FromMinutes(5));
+        Assert.Equal(1, Invitations());
+        for (var hour = 0; hour < 3; hour++)
+            game.Wait(TimeSpan.FromHours(1));
+        Assert.Equal(BotAllianceLife.MaxInvitations, Invitations());
+
+        var host = game.Read(call =>
+            call.AllAlliances()
+                .First(alliance => alliance.ApplicationOf(game.PlayerId, AllianceApplicationType.Invite) is not null)
+                .Id
+        );
+        game.Call(RequestMapping.AlliancesInviteAccept(new() { AllianceId = host }));
+        Assert.Equal(host, game.AllianceOf(game.PlayerId)?.Id);
+    }
+
+    [Fact]
+    public async Task While_the_player_is_online_the_worlds_people_apply_to_his_alliance_a_few_at_a_time()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        var id = game.Found("Hearth and Home");
+
+        game.Clock.Advance(TimeSpan.FromHours(2));
+
+        var waiting = game.Read(call =>
+            call.FindAlliance(id)!
+                .Applications.Count(application => application.Type == AllianceApplicationType.Request)
+        );
+        Assert.Equal(BotAllianceLife.MaxWaitingApplications, waiting);
+    }
+
+    [Fact]
+    public void The_worlds_people_take_up_most_invitations_within_a_couple_of_minutes()
+    {
+        using var game = new ServerFixture();
+        var id = game.Found("Hearth and Home");
+        var free = game.Read(call =>
+            call.World.Get<Korvath.Server.Features.Roster.RosterIndex>()
+                .Bots.Where(bot => call.AllianceOf(bot) is null)
+                .Take(10)
+                .ToList()
+        );
+        foreach (var bot in free)
+            game.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = bot }));
+
+        game.Wait(TimeSpan.FromMinutes(2));
+
+        var alliance = game.Read(call => call.FindAlliance(id)!);
+        Assert.DoesNotContain(alliance.Applications, application => application.Type == AllianceApplicationType.Invite);
+        Assert.InRange(alliance.Members.Count - 1, 6, 10);
+    }
+
+    private static async Task<IReadOnlyList<IMessage>> NextWith<T>(PushListener socket)
+    {
+        while (true)
+        {
+            var push = await socket.Next();
+            if (push.OfType<T>().Any())
+                return push;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design.Roster;
+
+namespace Korvath.Server.Tests.Features.Alliances;
+
+public sealed class RosterTests
+{
+    [Fact]
+    public void A_world_begins_with_its_people_in_alliances_of_every_kind()
+    {
+        using var game = new ServerFixture();
+        var alliances = game.Read(call => call.AllAlliances());
+        var bots = game.Read(call => call.World.Get<RosterIndex>().Bots);
+
+        Assert.Equal(People.Count, bots.Distinct().Count());
+        Assert.All(bots, bot => Assert.True(bot > game.PlayerId));
+        Assert.Equal(10, alliances.Count);
+        Assert.Equal(
+            [4, 4, 2],
+            [
+                .. new[]
+                {
+                    AllianceAdmissionType.Open,
+                    AllianceAdmissionType.Request,
+                    AllianceAdmissionType.Closed,
+                }.Select(kind => alliances.Count(alliance => alliance.Admission == kind)),
+            ]
+        );
+        Assert.Contains(alliances, alliance => alliance.Admission == AllianceAdmissionType.Open && !alliance.HasRoom());
+        Assert.Contains(alliances, alliance => alliance.Locale == Guilds.UnknownLocale);
+        Assert.InRange(bots.Count - alliances.Sum(alliance => alliance.Members.Count), 25, 35);
+        Assert.All(
+            alliances,
+            alliance =>
+            {
+                Assert.InRange(alliance.Members.Count, 3, AllianceTable.MaxMembers);
+                Assert.Single(alliance.Members, member => member.Role == AllianceRoles.Leader);
+                Assert.Single(alliance.Members, member => member.Role == AllianceRoles.Minister);
+                Assert.Contains(alliance.Members, member => member.Role == AllianceRoles.Deputy);
+                Assert.All(
+                    alliance.Members,
+                    member => Assert.InRange(member.JoinedAt, alliance.FoundedAt, game.Clock.GetUtcNow().UtcDateTime)
+                );
+            }
+        );
+    }
+
+    [Fact]
+    public void Every_run_meets_the_same_people_who_look_like_persons()
+    {
+        static List<string> Names()
+        {
+            using var game = new ServerFixture();
+            return game.Read(call => call.World.Get<RosterIndex>().Bots.Select(bot => call.InfoOf(bot).Name).ToList());
+        }
+
+        var names = Names();
+        Assert.Equal(names, Names());
+        Assert.Equal(names.Count, names.Distinct().Count());
+
+        using var game = new ServerFixture();
+        var bot = game.Read(call => call.World.Get<RosterIndex>().Bots[0]);
+        var profile = game.Call(RequestMapping.PlayerPlayerProfile(new() { PlayerId = bot })).One<PlayerProfileDTO>();
+        Assert.Equal(names[0], profile.Player.Name);
+        Assert.NotEqual("", profile.Player.Age);
+        Assert.True(profile.TotalRank > 0);
+        Assert.NotEqual(0, profile.Player.AllianceId);
+    }
+}
