@@ -1,4 +1,5 @@
 using Korvath.Server.Accounts;
+using Korvath.Server.Features.Crm;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
@@ -16,6 +17,7 @@ public sealed class LocalServer : IDisposable
     private readonly CallPipeline pipeline;
     private readonly AccountEndpoint accountEndpoint;
     private readonly GameEndpoint gameEndpoint;
+    private readonly CrmEndpoint crmEndpoint;
     private readonly PushSocket socket;
     private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
@@ -30,6 +32,7 @@ public sealed class LocalServer : IDisposable
         pipeline = new(options, database, sessions, socket, worlds);
         accountEndpoint = new(database, accounts, sessions);
         gameEndpoint = new(pipeline);
+        crmEndpoint = new(options, database, sessions, pipeline);
         host = new(options.Port, Route, options.Log);
     }
 
@@ -108,6 +111,8 @@ public sealed class LocalServer : IDisposable
     {
         if (http.Request.Path.StartsWithSegments(AccountEndpoint.Prefix, out var operation))
             return accountEndpoint.Answer(http, operation);
+        if (CrmEndpoint.Serves(http.Request.Path))
+            return crmEndpoint.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
     }
 }

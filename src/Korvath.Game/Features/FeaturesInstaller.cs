@@ -20,6 +20,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<City.CityViewsInstaller>();
         container.Install<Commanders.CommanderInstaller>();
         container.Install<Costs.CostInstaller>();
+        container.Install<Crm.CrmInstaller>();
         container.Install<CrossPromotion.CrossPromotionInstaller>();
         container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();

@@ -35,6 +35,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Battle.BattlePopupsInstaller>();
         container.Install<Panels.Battle.BattlePanelsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
+        container.Install<Popups.Crm.CrmUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();

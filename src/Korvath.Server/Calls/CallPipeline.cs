@@ -66,6 +66,21 @@ internal sealed class CallPipeline(
         return result;
     }
 
+    /// <summary>
+    /// Runs an action for a caller of the core services beside the game calls. No game reply carries what the call
+    /// would send, so that goes over the socket too.
+    /// </summary>
+    /// <param name="whenNew">The answer for an account that has no game yet, which this does not start.</param>
+    public T ActPushingAll<T>(PlayerKey player, Func<GameCall, T> action, T whenNew)
+    {
+        var call = Begin(player, request: null);
+        var result = database.Transact(() => call.State.Find<PlayerDTO>() is null ? whenNew : WithState(call, action));
+        socket.Push(player, [.. call.Sent, .. call.Pushed]);
+        foreach (var (other, messages) in call.Deliveries().Skip(1))
+            socket.Push(other, messages);
+        return result;
+    }
+
     private void Deliver(GameCall call)
     {
         foreach (var (player, messages) in call.Deliveries())

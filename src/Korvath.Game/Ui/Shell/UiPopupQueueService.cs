@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Popups.Crm;
 using static Korvath.Game.Ui.Shell.PopupQueueMessages;
 
 namespace Korvath.Game.Ui.Shell;
@@ -9,15 +10,16 @@ namespace Korvath.Game.Ui.Shell;
 public sealed class UiPopupQueueService(
     IUiService uiService,
     IMessageHubService messageHub,
-    ITutorialDataProvider tutorials
+    ITutorialDataProvider tutorials,
+    Lazy<IUiCrmService> crm
 ) : IUiPopupQueueService, IInitializable, IDisposable
 {
     private readonly Queue<QueuePopupMessage> queuedPopupMessages = [];
     private QueuePopupMessage? openQueuedPopup;
     private bool enabled;
 
-    // TODO(shop): also wait while IUiCrmService has content open.
-    private bool CanShowPopup => enabled && openQueuedPopup is null && !tutorials.IsTutorialRunning();
+    private bool CanShowPopup =>
+        enabled && openQueuedPopup is null && !tutorials.IsTutorialRunning() && !crm.Value.IsCrmContentOpen;
 
     public void Initialize()
     {

@@ -121,7 +121,7 @@ public sealed class ReceivedRewardService(
                 return true;
             case "crm-offer":
                 rewardService.GainRewards(rewards);
-                // TODO(outside): publish CrmGameMessages.OfferGrantedMessage(rewards).
+                hub.Publish(new Crm.CrmGameMessages.OfferGrantedMessage(rewards));
                 return true;
             case "battle":
                 rewardService.GainRewards(rewards);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
@@ -19,7 +20,9 @@ public sealed class CityInitState(
     ISettingsDataProvider settings,
     ITutorialDataProvider tutorials,
     ITutorialService tutorialService,
-    IReadyToPlayTrackingService readyTracking
+    IReadyToPlayTrackingService readyTracking,
+    CrmSchedulerService crmScheduler,
+    ICrmServiceHandler crm
 ) : AActivityStateChartState
 {
     [Inject]
@@ -70,8 +73,9 @@ public sealed class CityInitState(
         if (isFirstSight && !tutorials.IsTutorialRunning())
             camera.PlayIntroZoom();
 
-        // TODO(shop): initialise the CrmSchedulerService, and trigger model.EnterCityCrmDisplayPoint (after the device-not-supported popup, if that shows).
-        model.EnterCityCrmDisplayPoint = "city";
+        crmScheduler.Initialize();
+        crm.TriggerDisplayPoint(model.EnterCityCrmDisplayPoint);
+        model.EnterCityCrmDisplayPoint = CrmDisplayPointConstants.City;
         Complete();
     }
 

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Research;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -11,7 +12,8 @@ public sealed class CityUiResearchTreeState(
     IResearchTreeService research,
     ICitySwitchService citySwitch,
     ICitiesDataProvider cities,
-    CityStateChartModel model
+    CityStateChartModel model,
+    ICrmServiceHandler crm
 ) : BlurredPanelState
 {
     private AgeDefinition? pendingAgeTransition;
@@ -57,7 +59,7 @@ public sealed class CityUiResearchTreeState(
         }
 
         base.OnClose();
-        // TODO(shop): trigger the marketing display point model.EnterCityCrmDisplayPoint.
+        crm.TriggerDisplayPoint(model.EnterCityCrmDisplayPoint);
         MessageHubService.Publish(new UiMessages.ResearchTreeClosed());
     }
 

@@ -1,0 +1,7 @@
+namespace Korvath.Game.Features.Crm;
+
+[LoggerTag]
+public enum LoggerCrm
+{
+    Crm_Campaign,
+}

@@ -1,0 +1,216 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Platform;
+using Korvath.Game.Features.ConsentManagement;
+using Korvath.Game.Features.Crm;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Shop;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Shell;
+using Korvath.Game.Ui.States;
+using Korvath.Modules.Crm.Content;
+
+namespace Korvath.Game.Ui.Popups.Crm;
+
+/// <summary>
+/// Shows campaign content when the game is quiet, one at a time, runs the call to action that the player accepts, and
+/// shows what a campaign's offer granted before anything else.
+/// </summary>
+public sealed class UiCrmService(
+    IMessageHubService hub,
+    IUiService uiService,
+    ITutorialDataProvider tutorials,
+    GameStateChartModel gameState,
+    ContextStateChartModel contextState,
+    Lazy<IShopServiceHandler> shop,
+    IAppTrackingTransparencyService trackingPermission,
+    ICrmReplacementService replacement,
+    ICrmHiddenScreenHandler hiddenScreens
+) : IUiCrmService, IInitializable, IDisposable
+{
+    private readonly Dictionary<string, IUiDefinition> screenTable = new()
+    {
+        [CrmScreenConstants.CrmOfferPopup] = UiViews.Catalogue.CrmOfferScreenPopup,
+    };
+    private readonly Queue<CrmMessages.DisplayContentMessage> queue = [];
+    private readonly List<IReward> receivedRewards = [];
+    private bool isCrmContentOpen;
+    private bool isQueuedPopupShown;
+
+    public bool IsCrmContentOpen => isCrmContentOpen;
+
+    private bool IsGateOpen =>
+        !isCrmContentOpen
+        && !isQueuedPopupShown
+        && !tutorials.IsTutorialRunning()
+        && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
+
+    public void Initialize()
+    {
+        hub.Subscribe<CrmMessages.DisplayContentMessage>(OnDisplayContent);
+        hub.Subscribe<CrmMessages.ExecuteCtaMessage>(OnExecuteCta);
+        hub.Subscribe<TutorialMessages.TutorialFinished>(_ => ShowNext(), this);
+        hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnChangeState);
+        hub.Subscribe<CrmGameMessages.OfferGrantedMessage>(OnOfferGranted);
+        hub.Subscribe<PopupQueueMessages.QueuedPopupOpened>(_ => isQueuedPopupShown = true, this);
+        hub.Subscribe<PopupQueueMessages.QueuedPopupClosed>(OnQueuedPopupClosed);
+        uiService.UiOpened += OnUiOpened;
+        uiService.UiClosed += OnUiClosed;
+    }
+
+    public void Dispose()
+    {
+        hub.UnsubscribeAll(this);
+        uiService.UiOpened -= OnUiOpened;
+        uiService.UiClosed -= OnUiClosed;
+    }
+
+    private void OnDisplayContent(CrmMessages.DisplayContentMessage message)
+    {
+        if (!queue.Any(queued => ReferenceEquals(queued.Content, message.Content)))
+            queue.Enqueue(message);
+        ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        if (!IsGateOpen)
+            return;
+        if (receivedRewards.Count > 0)
+        {
+            ShowRewards();
+            return;
+        }
+        if (!queue.TryDequeue(out var message) || message.Content is null)
+            return;
+
+        switch (message.Content)
+        {
+            case InterstitialModel interstitial:
+                Open(
+                    UiViews.Catalogue.CrmInterstitialPopup,
+                    new CrmInterstitialPopupUiData(interstitial, message.DisplayPoint)
+                );
+                break;
+            case ScreenModel screen:
+                if (!screenTable.TryGetValue(screen.ValueObject.ScreenId ?? "", out var view))
+                {
+                    CoreLogger.Error(
+                        LoggerCrm.Crm_Campaign,
+                        $"There is no view for the screen {screen.ValueObject.ScreenId}."
+                    );
+                    return;
+                }
+                Open(view, new CrmScreenPopupUiData(screen, message.DisplayPoint));
+                break;
+            case HiddenModel hidden:
+                hiddenScreens.HandleHiddenScreen(hidden, message.DisplayPoint);
+                break;
+        }
+    }
+
+    // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
+    private void Open(IUiDefinition view, IUiData data)
+    {
+        isCrmContentOpen = true;
+        uiService.OpenUi(view, UiLayers.Popups, data);
+    }
+
+    private void ShowRewards()
+    {
+        hub.Publish(new RewardMessages.ShowReceivedRewards(receivedRewards, RewardChestAnimation.None, ShowNext));
+        receivedRewards.Clear();
+    }
+
+    private void OnOfferGranted(CrmGameMessages.OfferGrantedMessage message)
+    {
+        receivedRewards.AddRange(message.ReceivedRewards);
+        if (!isCrmContentOpen)
+            ShowRewards();
+    }
+
+    private void OnChangeState(GameStateMessages.ChangeStateMessage message)
+    {
+        if (message.StateEvent == GameStateEvents.SwitchToDefaultState)
+            ShowNext();
+    }
+
+    private void OnQueuedPopupClosed(PopupQueueMessages.QueuedPopupClosed message)
+    {
+        isQueuedPopupShown = false;
+        ShowNext();
+    }
+
+    private bool IsCrmView(IUiDefinition view) =>
+        view == UiViews.Catalogue.CrmInterstitialPopup || screenTable.ContainsValue(view);
+
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (IsCrmView(view))
+            isCrmContentOpen = true;
+    }
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (!IsCrmView(view))
+            return;
+        isCrmContentOpen = false;
+        ShowNext();
+    }
+
+    private void OnExecuteCta(CrmMessages.ExecuteCtaMessage message)
+    {
+        var action = message.CtaContent?.Id ?? "";
+        switch (action)
+        {
+            case CrmCallToActionConstants.None:
+                break;
+            case CrmCallToActionConstants.Uri:
+                OpenLink(replacement.ReplacePlaceHoldersInString(message.CtaContent?.Value ?? ""));
+                break;
+            case CrmCallToActionConstants.ShowAttPrompt:
+                trackingPermission.RequestTrackingAuthorization(null);
+                break;
+            case CrmCallToActionConstants.OpenShop:
+                shop.Value.OpenShop(ShopEntryPoint.CrmCallToAction, null);
+                break;
+            case CrmCallToActionConstants.OpenShopGems:
+                shop.Value.OpenShop(ShopEntryPoint.CrmCallToAction, ShopPageConstants.PagePremium);
+                break;
+            case CrmCallToActionConstants.OpenShopPackages:
+                shop.Value.OpenShop(ShopEntryPoint.CrmCallToAction, ShopPageConstants.PagePackage);
+                break;
+            case CrmCallToActionConstants.OpenShopPermanentBundles:
+                shop.Value.OpenShop(ShopEntryPoint.CrmCallToAction, ShopPageConstants.PagePermanentBundle);
+                break;
+            case CrmCallToActionConstants.OpenShopDailyOffers:
+                shop.Value.OpenShop(ShopEntryPoint.CrmCallToAction, ShopPageConstants.PageDailyOffer);
+                break;
+            case CrmCallToActionConstants.OpenCrossSellingTasks:
+                contextState.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData(
+                    QuestlinesPanelTab.CrossSelling
+                );
+                hub.Publish(new GameStateMessages.ChangeStateMessage(QuestlineStateEvents.SwitchToQuestlinesModeEvent));
+                break;
+            case CrmCallToActionConstants.DirectPurchaseStartOfferId12:
+                shop.Value.PurchaseShopOfferDirectly("12", ShopType.NONE);
+                break;
+            default:
+                CoreLogger.Warning(LoggerCrm.Crm_Campaign, "Call to action not found: " + action);
+                break;
+        }
+    }
+
+    /// <summary>A campaign's link is the server's text: only a web address is handed to the system.</summary>
+    private static void OpenLink(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https"))
+        {
+            CoreLogger.Warning(LoggerCrm.Crm_Campaign, "Refused to open a campaign link that is no web address.");
+            return;
+        }
+        CoreLogger.Log(LoggerCrm.Crm_Campaign, "Opening Url: " + link.AbsoluteUri);
+        UrlOpener.Current.Open(link.AbsoluteUri);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Modules.Crm;
+
+[LoggerTag]
+public enum CoreCrmLoggerEnum
+{
+    Crm_Service,
+}

@@ -1,0 +1,274 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Korvath.Server.Accounts;
+using Korvath.Server.Features.Texts;
+using Korvath.Server.Http;
+using Korvath.Server.Storage;
+using Korvath.Server.World.Design.Crm;
+using Microsoft.AspNetCore.Http;
+using static Microsoft.AspNetCore.Http.StatusCodes;
+
+namespace Korvath.Server.Features.Crm;
+
+/// <summary>
+/// The CRM's JSON endpoints beside the game calls: the player's content, and the reports of what became of it; and,
+/// open to anyone, the campaigns' pictures and the town crier's page.
+/// </summary>
+internal sealed class CrmEndpoint(
+    ServerOptions options,
+    Database database,
+    SessionStore sessions,
+    CallPipeline pipeline
+)
+{
+    public const string ApiPrefix = "/core/api/crm";
+    public const string ImagePrefix = "/core/crm/images";
+    private const string TokenHeader = "X-AUTH-TOKEN";
+    private const string RequestIdHeader = "X-Request-Id";
+    private const string TextPrefix = "Base.CrmCampaigns.";
+    private const string PictureExtension = ".png";
+
+    private readonly ReplyLog replies = new(database);
+
+    public static bool Serves(PathString path) =>
+        path.StartsWithSegments(ApiPrefix) || path.StartsWithSegments(ImagePrefix) || path == Campaigns.NewsPage;
+
+    public async Task Answer(HttpContext http)
+    {
+        var path = http.Request.Path;
+        if (path.StartsWithSegments(ImagePrefix, out var picture))
+            await AnswerPicture(http, picture.Value ?? "");
+        else if (path == Campaigns.NewsPage)
+            await AnswerNews(http);
+        else if (path.StartsWithSegments(ApiPrefix, out var operation))
+            await AnswerApi(http, operation.Value ?? "");
+    }
+
+    private static async Task AnswerPicture(HttpContext http, string file)
+    {
+        var name = file.TrimStart('/');
+        if (!HttpMethods.IsGet(http.Request.Method))
+            await http.Reject(Status405MethodNotAllowed, "Pictures are fetched with a GET.");
+        else if (
+            !name.EndsWith(PictureExtension, StringComparison.Ordinal)
+            || CampaignPictures.Png(name[..^PictureExtension.Length]) is not { } png
+        )
+            await http.Reject(Status404NotFound, "There is no such picture.");
+        else
+            await http.Reply(Status200OK, "image/png", png);
+    }
+
+    private static Task AnswerNews(HttpContext http)
+    {
+        var texts = TextTable.English.Texts;
+        string Text(string key) =>
+            System.Net.WebUtility.HtmlEncode(texts.GetValueOrDefault(TextPrefix + key)?[0] ?? "");
+        var page = $$"""
+            <!DOCTYPE html>
+            <html lang="en"><head><meta charset="utf-8"><title>{{Text("News_Title")}}</title>
+            <style>body{background:#F7E9C4;color:#5C441C;font:20px/1.5 sans-serif;max-width:40em;margin:3em auto;padding:0 1em}
+            h1{color:#1F6F78}article{background:#FFF8E3;border:3px solid #B8935A;border-radius:20px;padding:1em 1.5em;margin:1em 0}</style>
+            </head><body><h1>{{Text("News_Title")}}</h1>
+            <article><h2>{{Text("News_FirstHeading")}}</h2><p>{{Text("News_First")}}</p></article>
+            <article><h2>{{Text("News_SecondHeading")}}</h2><p>{{Text("News_Second")}}</p></article>
+            </body></html>
+            """;
+        return http.Reply(Status200OK, "text/html; charset=utf-8", Encoding.UTF8.GetBytes(page));
+    }
+
+    private async Task AnswerApi(HttpContext http, string operation)
+    {
+        if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
+        {
+            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the X-AUTH-TOKEN header is missing.");
+            return;
+        }
+        if (database.Transact(() => sessions.Find(token)) is not { } player)
+        {
+            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the session has ended.");
+            return;
+        }
+
+        switch (operation)
+        {
+            case "/contents" when HttpMethods.IsGet(http.Request.Method):
+                var locale = http.Request.Query["locale"].ToString();
+                var origin = $"http://{http.Authority}";
+                var list = pipeline.ActPushingAll(player, call => Contents(call, locale, origin), whenNew: []);
+                await http.Reply(Status200OK, "application/json", Encoding.UTF8.GetBytes(list.ToJsonString()));
+                break;
+            case "/content/open" or "/content/allow" or "/content/dismiss" when HttpMethods.IsPost(http.Request.Method):
+                await AnswerReport(http, player, operation["/content/".Length..]);
+                break;
+            case "/contents" or "/content/open" or "/content/allow" or "/content/dismiss":
+                await http.Reject(
+                    Status405MethodNotAllowed,
+                    "The contents are fetched with a GET, reports are a POST."
+                );
+                break;
+            default:
+                await http.Reject(Status404NotFound, "There is no CRM call with this path.");
+                break;
+        }
+    }
+
+    private async Task AnswerReport(HttpContext http, PlayerKey player, string report)
+    {
+        var requestId = http.Request.Headers[RequestIdHeader].ToString();
+        if (requestId.Length > 0 && database.Transact(() => replies.Find(player.AccountId, requestId)) is { } stored)
+        {
+            await http.Reply(Status200OK, "application/json", stored);
+            return;
+        }
+
+        ReportBody? body;
+        try
+        {
+            body = JsonSerializer.Deserialize<ReportBody>(await http.ReadBody(), JsonSerializerOptions.Web);
+        }
+        catch (JsonException)
+        {
+            body = null;
+        }
+        if (body is not { TargetId.Length: > 0 })
+        {
+            await http.Reject(Status400BadRequest, "The body names no target.");
+            return;
+        }
+
+        var known = pipeline.ActPushingAll(player, call => Report(call, report, body.TargetId), whenNew: false);
+        if (!known)
+        {
+            await http.Reject(Status404NotFound, "The player has no such target.");
+            return;
+        }
+        var reply = "{}"u8.ToArray();
+        if (requestId.Length > 0)
+            database.Transact(() => replies.Add(player.AccountId, requestId, reply));
+        await http.Reply(Status200OK, "application/json", reply);
+    }
+
+    private static bool Report(GameCall call, string report, string targetId)
+    {
+        if (call.State.Find<CrmTarget>(targetId) is not { } target)
+            return false;
+
+        switch (report)
+        {
+            case "open":
+                if (target.Status == CrmTargetStatus.Created)
+                    target.Status = CrmTargetStatus.Opened;
+                if (Campaigns.Find(target.Campaign) is { Kind: CampaignKind.Hidden } hidden && !target.Granted)
+                {
+                    target.Granted = true;
+                    call.GrantAll(hidden.Gifts, new Grant(new Origin { ReportAs = "crm-offer", Source = hidden.Id }));
+                }
+                break;
+            case "allow":
+                target.Status = CrmTargetStatus.Allowed;
+                break;
+            case "dismiss":
+                target.Status = CrmTargetStatus.Dismissed;
+                break;
+        }
+        return true;
+    }
+
+    private JsonArray Contents(GameCall call, string locale, string origin)
+    {
+        var texts = TextTable.For(locale, options.DebugTools).Texts;
+        JsonArray list = [];
+        foreach (var target in call.State.All<CrmTarget>().Where(target => target.IsLive(call.Now)))
+        {
+            if (Campaigns.Find(target.Campaign) is not { } campaign)
+                continue;
+            if (campaign.Kind == CampaignKind.Hidden && target.Status != CrmTargetStatus.Created)
+                continue;
+            list.Add(Content(campaign, target, locale, origin, texts));
+        }
+        return list;
+    }
+
+    private static JsonObject Content(
+        CrmCampaign campaign,
+        CrmTarget target,
+        string locale,
+        string origin,
+        IReadOnlyDictionary<string, string[]> texts
+    )
+    {
+        JsonObject content = new()
+        {
+            ["id"] = campaign.Id,
+            ["targetId"] = target.Id,
+            ["priority"] = campaign.Priority,
+            ["displayPoints"] = new JsonArray([.. campaign.DisplayPoints.Select(point => (JsonNode)point)]),
+            // Always both, with the zone: the client reads a date without one as its own local time.
+            ["validFrom"] = target.ValidFrom.ToString("O"),
+            ["validTo"] = target.ValidTo.ToString("O"),
+        };
+        var cta = Cta(campaign.Action, campaign.Argument, origin);
+        switch (campaign.Kind)
+        {
+            case CampaignKind.Interstitial:
+                content["type"] = "CONTENT_TYPE_INTERSTITIAL";
+                content["acceptOnView"] = false;
+                content["cta"] = cta;
+                content["imageLocation"] = PictureUrl(origin, campaign.Picture ?? "");
+                return new() { ["interstitial"] = content };
+            case CampaignKind.Screen:
+                content["type"] = "CONTENT_TYPE_SCREEN";
+                content["screenId"] = campaign.ScreenId;
+                content["acceptOnView"] = false;
+                content["components"] = new JsonArray([
+                    .. campaign.Parts.Select(part => (JsonNode)Component(part, origin)),
+                ]);
+                JsonObject translations = [];
+                foreach (var part in campaign.Parts.Where(part => part.Kind is "text" or "button"))
+                    translations[part.Value] = texts.GetValueOrDefault(TextPrefix + part.Value)?[0] ?? part.Value;
+                content["translations"] = new JsonObject { [locale] = translations };
+                return new() { ["screen"] = content };
+            default:
+                content["type"] = "CONTENT_TYPE_HIDDEN";
+                content["offerId"] = campaign.Id;
+                content["cta"] = cta;
+                return new() { ["hidden"] = content };
+        }
+    }
+
+    private static JsonObject Component(CampaignPart part, string origin) =>
+        part.Kind switch
+        {
+            "text" => new()
+            {
+                ["text"] = new JsonObject { ["id"] = part.Id, ["translation"] = part.Value },
+            },
+            "image" => new()
+            {
+                ["image"] = new JsonObject { ["id"] = part.Id, ["url"] = PictureUrl(origin, part.Value) },
+            },
+            "enum" => new()
+            {
+                ["enum"] = new JsonObject { ["id"] = part.Id, ["value"] = part.Value },
+            },
+            "button" => new()
+            {
+                ["button"] = new JsonObject
+                {
+                    ["id"] = part.Id,
+                    ["title"] = new JsonObject { ["translation"] = part.Value },
+                    ["cta"] = Cta(part.Action ?? "none", part.Argument, origin),
+                },
+            },
+            _ => new() { ["offer"] = new JsonObject { ["id"] = part.Id } },
+        };
+
+    private static JsonObject Cta(string action, string? argument, string origin) =>
+        new() { ["id"] = action, ["value"] = argument is ['/', ..] ? origin + argument : argument ?? "" };
+
+    private static string PictureUrl(string origin, string picture) =>
+        $"{origin}{ImagePrefix}/{picture}{PictureExtension}";
+
+    private sealed record ReportBody(string? DisplayPoint, string? TargetId);
+}

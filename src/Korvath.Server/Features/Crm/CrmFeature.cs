@@ -1,0 +1,45 @@
+using Korvath.Server.Features.Players;
+using Korvath.Server.World.Design.Crm;
+
+namespace Korvath.Server.Features.Crm;
+
+/// <summary>
+/// Makes the world's campaigns for a player by their rules: at the first start of a new game, on reaching an age, after
+/// the first purchase. The CRM endpoints hand their content out; what a preset sets up makes none.
+/// </summary>
+public sealed class CrmFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.NewPlayer.Add(
+            (call, preset) =>
+            {
+                if (preset.IsNewGame)
+                    CrmTargets.CreateFor(call, rule => rule is CampaignRule.FirstStart);
+            },
+            Phase.Last
+        );
+        server.Observe<AgeReached>(
+            (call, reached) =>
+            {
+                if (!call.IsSettingUp)
+                    CrmTargets.CreateFor(call, rule => rule is CampaignRule.AgeReached age && age.Age == reached.Age);
+            }
+        );
+        server.Observe<PurchaseGranted>(
+            (call, _) => CrmTargets.CreateFor(call, rule => rule is CampaignRule.FirstPurchase)
+        );
+        server.Cheat(
+            new(
+                "CreateCrmTargets",
+                "Makes a target of each campaign, as its rule would.",
+                [],
+                (call, _) =>
+                {
+                    foreach (var campaign in Campaigns.All)
+                        CrmTargets.Create(call, campaign, again: true);
+                }
+            )
+        );
+    }
+}
