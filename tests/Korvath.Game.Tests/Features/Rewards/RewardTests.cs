@@ -86,7 +86,7 @@ public sealed class RewardTests : RewardScenario
     [InlineData("shop", true, null, false, 0)]
     [InlineData("shop", false, null, true, 0)]
     [InlineData("battle", true, null, true, 1)]
-    [InlineData("crm-offer", true, null, false, 1)]
+    [InlineData("crm-offer", true, null, true, 1)]
     [InlineData("player", true, "SeasonPass", false, 0)]
     [InlineData("part", false, "scouting", true, 0)]
     public void The_feature_decides_what_is_shown_and_granted(
