@@ -5,19 +5,23 @@ namespace Korvath.Rules.Texts;
 /// <summary>What players may put into the texts that others read.</summary>
 public static partial class TypedText
 {
-    private const string Ascii = """0-9A-Za-z _`\n\r~!@#$%^&*()\-=+\\|{\[\]};:'",<.>/?""";
-    private const string European =
-        "‘§±áÁčČďĎéÉěĚňŇóÓőŐűŰřŘšŠťŤůŮúÚžŽíÍýÝäöüÄÖÜßÑñçÇÀàÂâÆæÈèÊêËëÎîÏïÔôŒœÙùÛûìòÌÒŁłŃńĆćŹźŻżĄąŚśĘę"
-        + "ІіЇїЄєҐґåÅØøЃѓЅѕЈјЉљЊњЌќЏџÃãÕõЁёЪъĺľŕĹĽŔ¿¡А-Яа-я";
-    private const string EastAsian = @"\u1100-\u11FF\u4E00-\u9FFF\uAC00-\uD7AF\uF900-\uFAFF\uFF00-\uFFEF";
+    /// <summary>
+    /// A run of the characters that texts may hold, as both sides check them. The ranges from \uD000 take in every
+    /// surrogate, and with them all emoji; \u2000 to \u3300 hold punctuation, arrows, symbols and the CJK signs.
+    /// </summary>
+    public const string AllowedRegexPattern = """
+        [0-9A-Za-z _\`\n\r\~\!\@\#\$\%\^\&\*\(\)\-\=\+\\\|\{\[\]\}\;\:\'\"\,\<\.\>\/\?\‘\§\±áÁčČďĎéÉěĚňŇóÓőŐűŰřŘšŠťŤůŮúÚžŽíÍýÝäöüÄÖÜßÑñçÇÀàÂâÆæÈèÊêËëÎîÏïÔôŒœÙùÛûìòÌÒŁłŃńĆćŹźŻżĄąŚśĘęІіЇїЄєҐґÆæåÅØøЃѓЅѕЈјЉљЊњЌќЏџÃãÕõЁёЪъĺľŕĹĽŔ¿¡А-Яа-я\u3000-\u303F\u3040-\u309F\u30A0-\u30FF\uFF00-\uFFEF\u4E00-\u9FAF\u2605-\u2606\u2190-\u2195\u203B\u3130-\u318F\uAC00-\uD7AF\u1100-\u11FF\u4E00-\u9FFF\uF900-\uFAFF\u3200-\u32FF\u00a9\u00ae\u2000-\u3300\ud83c\ud000-\udfff\ud83d\ud000-\udfff\ud83e\ud000-\udfff\uFE0F]*
+        """;
 
-    // The range from \uD000 takes in every surrogate, and with them all emoji.
-    private const string Symbols = @"\u00A9\u00AE\u2000-\u3300\uD000-\uDFFF\uFE0F";
+    /// <summary>A rich-text size tag, with its number and any unit.</summary>
+    public const string DisallowedRegexPattern = @"<size=(\d+(?:\.\d+)?)(\D*)>";
 
-    public static bool IsAllowed(string text) => !Disallowed().IsMatch(text);
+    /// <summary>The first run of allowed characters is the whole text: an empty text passes.</summary>
+    public static bool IsAllowed(string text) => Allowed().Match(text).Length == text.Length;
 
     /// <summary>Without size tags and without the characters that are not allowed.</summary>
-    public static string Sanitize(string text) => RemoveSizeTags(Disallowed().Replace(RemoveSizeTags(text), ""));
+    public static string Sanitize(string text) =>
+        RemoveSizeTags(string.Concat(Allowed().Matches(RemoveSizeTags(text)).Select(run => run.Value)));
 
     public static string RemoveSizeTags(string text)
     {
@@ -27,9 +31,9 @@ public static partial class TypedText
         return text;
     }
 
-    [GeneratedRegex($"[^{Ascii}{European}{EastAsian}{Symbols}]")]
-    private static partial Regex Disallowed();
+    [GeneratedRegex(AllowedRegexPattern)]
+    private static partial Regex Allowed();
 
-    [GeneratedRegex(@"<size=(\d+(?:\.\d+)?)(\D*)>")]
+    [GeneratedRegex(DisallowedRegexPattern)]
     private static partial Regex SizeTag();
 }
