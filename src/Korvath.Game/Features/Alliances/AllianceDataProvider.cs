@@ -1,4 +1,5 @@
 using Korvath.Modules.Timing;
+using Korvath.Rules.Alliances;
 
 namespace Korvath.Game.Features.Alliances;
 
@@ -116,9 +117,10 @@ public sealed class AllianceDataProvider(
         GetRejoinDurationLeftByPlayer(allianceVO, players.GetPlayerId());
 
     public TimeSpan GetRejoinDurationLeftByPlayer(AllianceVO allianceVO, long playerId) =>
-        allianceVO.RecentMembers.GetValueOrDefault(playerId)
-        + (GetAllianceConfigurationDefinition()?.RejoinTimout ?? default)
-        - dateTime.UtcNow;
+        AllianceRules.RejoinAt(
+            allianceVO.RecentMembers.TryGetValue(playerId, out var left) ? left : null,
+            GetAllianceConfigurationDefinition()?.RejoinTimout ?? default
+        ) - dateTime.UtcNow;
 
     public bool IsAllowed(string action) => OwnMember?.IsAllowed(action) == true;
 

@@ -1,3 +1,5 @@
+using Korvath.Rules.Alliances;
+
 namespace Korvath.Game.Features.Alliances;
 
 public sealed class AllianceMemberVO
@@ -16,15 +18,8 @@ public sealed class AllianceMemberRoleDefinition(string definitionId) : GameDesi
 {
     public List<string> Permissions { get; set; } = [];
     public AllianceMemberRoleDefinition? LowerRank { get; set; }
-    public bool IsAllianceLeader => GetRoleOrder() == 1;
+    public bool IsAllianceLeader => DefinitionId == AllianceRoles.Leader;
 
     /// <summary>A smaller order is a higher rank.</summary>
-    public int GetRoleOrder() =>
-        DefinitionId switch
-        {
-            "allianceLeader" => 1,
-            "allianceMinister" => 2,
-            "allianceDeputy" => 3,
-            _ => 4,
-        };
+    public int GetRoleOrder() => AllianceRoles.OrderOf(DefinitionId);
 }
