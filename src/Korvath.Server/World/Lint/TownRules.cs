@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Texts;
+
 namespace Korvath.Server.World.Lint;
 
 /// <summary>Cities, land, buildings, units and what decorates them.</summary>
@@ -33,6 +35,18 @@ public sealed class TownRules : ILintRules
                 $"Base.BuildingTypes.{building.Type}_Name",
                 $"Base.BuildingGroups.{building.Group}_Name",
             ]
+        );
+        // The build menu, the quests and the overview name a group, so a building of it goes by the same name.
+        lint.Expect<BuildingDefinitionDTO>(
+            building =>
+                TextTable.English.Texts.GetValueOrDefault($"Base.Buildings.{building.Id}_Name")?.FirstOrDefault()
+                    is not { } name
+                || TextTable
+                    .English.Texts.GetValueOrDefault($"Base.BuildingGroups.{building.Group}_Name")
+                    ?.FirstOrDefault()
+                    is not { } group
+                || name == group,
+            "is named otherwise than its group"
         );
         lint.HasTexts<UnitDefinitionDTO>(unit =>
             [$"Base.Units.{unit.Id}_Name", $"Base.Units.{unit.Id}_Desc", $"Base.UnitTypes.{unit.UnitType}_Name"]
