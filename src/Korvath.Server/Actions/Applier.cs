@@ -1,3 +1,5 @@
+using Korvath.Rules.Events;
+
 namespace Korvath.Server.Actions;
 
 /// <summary>Checks requirements, charges costs and grants rewards, in the order in which the client predicts them.</summary>
@@ -33,7 +35,17 @@ public static class Applier
 
             var rewards = call.ActiveRewards(change.Rewards, origin);
             for (var pass = 0; pass < times; pass++)
-                call.GrantAll(rewards, new(origin));
+                call.GrantAll(
+                    rewards,
+                    new(
+                        origin.SeedsEachPass
+                            ? origin with
+                            {
+                                Seed = ChestEventSeeds.ForPurchase(origin.Seed, pass),
+                            }
+                            : origin
+                    )
+                );
         }
 
         public void Pay(IMessage cost, Bill bill) => call.Features.Costs.For(cost)(call, cost, bill);

@@ -26,6 +26,12 @@ public sealed record Origin
     /// <summary>Its share in a chest's seed: a number or an <see cref="ISeedProvider"/>. Null is left out of the seed.</summary>
     public object? Seed { get; init; } = 0L;
 
+    /// <summary>
+    /// Whether the passes of an action performed several times at once each draw with a seed of their own: the seed
+    /// run through the pass's place, as the client does for the chests of an event bought together.
+    /// </summary>
+    public bool SeedsEachPass { get; init; }
+
     /// <summary>The Selected*TargetDTO that an item is used on.</summary>
     public IMessage? Target { get; init; }
 

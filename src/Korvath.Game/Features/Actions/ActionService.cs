@@ -1,6 +1,6 @@
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Modules.Audio;
-using Korvath.Rules.Randomness;
+using Korvath.Rules.Events;
 
 namespace Korvath.Game.Features.Actions;
 
@@ -62,7 +62,7 @@ public sealed class ActionService(
         var firstSeed = chest?.RandomSeed ?? 0;
         for (var pass = 0; pass < passes; pass++)
         {
-            chest?.RandomSeed = PseudoRandom.ApplyIteratorToSeed(firstSeed, pass);
+            chest?.RandomSeed = ChestEventSeeds.ForPurchase(firstSeed, pass);
             result.ReceivedRewards.AddRange(rewardService.Value.GainRewards(rewards, originEntity).ReceivedRewards);
         }
 

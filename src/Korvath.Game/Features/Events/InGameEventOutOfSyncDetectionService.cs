@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Events;
 
 namespace Korvath.Game.Features.Events;
 
@@ -51,7 +52,7 @@ public sealed class InGameEventOutOfSyncDetectionService : IDisposable
 
     private void Check(ChestEventVO chestEvent)
     {
-        var expected = (int)(dateTime.UtcNow - chestEvent.StartAt).TotalDays + 1;
+        var expected = EventDays.DayAt(chestEvent.StartAt, dateTime.UtcNow);
         if (expected != chestEvent.EventDay)
             LogDailySpecialOutOfSync(expected, chestEvent.EventDay);
 

@@ -12,8 +12,10 @@ public sealed class InventoryProtoHandler(
     ICommanderService commanders
 ) : AsyncProtoHandler<InventoryDTO>
 {
-    // Boosts decide whether a regenerating resource is full.
-    public override IReadOnlyList<Type> ShouldBeHandledAfter() => [typeof(BoostsDTO)];
+    // Boosts decide whether a regenerating resource is full. An ended event's pass grants what it had reached, and the
+    // stock that follows already holds that.
+    public override IReadOnlyList<Type> ShouldBeHandledAfter() =>
+        [typeof(BoostsDTO), typeof(EventEndedDTO), typeof(SeasonPassEventEndedDTO)];
 
     public override Task Handle(InventoryDTO any, bool isSocketPush) => converter.ForEachEntry(any.Entries, Apply);
 

@@ -1,3 +1,5 @@
+using Korvath.Rules.Events;
+
 namespace Korvath.Game.Features.SeasonPass;
 
 /// <summary>A track of checkpoints with a free and a premium lane. An endless one starts over, dearer each cycle.</summary>
@@ -14,19 +16,19 @@ public sealed class SeasonPassDefinition(string definitionId) : GameDesignDefini
     /// <summary>The checkpoints of one cycle, numbered and totalled from the very start.</summary>
     public List<SeasonPassCheckpointVO> GetLadder(int cycle)
     {
-        List<SeasonPassCheckpointVO> ladder = [];
-        long total = 0;
-        for (var round = 0; round <= cycle; round++)
-        {
-            ladder.Clear();
-            foreach (var checkpoint in Checkpoints.OrderBy(checkpoint => checkpoint.Order))
-            {
-                // In single precision, as the server counts.
-                var step = (long)MathF.Floor((float)round * CostIncrease + checkpoint.RequiredProgress);
-                ladder.Add(new(checkpoint, round * Checkpoints.Count + checkpoint.Order, step, total += step));
-            }
-        }
-        return ladder;
+        var ordered = Checkpoints.OrderBy(checkpoint => checkpoint.Order).ToList();
+        return PassLadder
+            .Cycle(
+                [.. ordered.Select(checkpoint => (checkpoint.Order, checkpoint.RequiredProgress))],
+                CostIncrease,
+                cycle
+            )
+            .ConvertAll(step => new SeasonPassCheckpointVO(
+                ordered[step.Index],
+                step.Order,
+                step.RequiredProgress,
+                step.TotalRequiredProgress
+            ));
     }
 }
 

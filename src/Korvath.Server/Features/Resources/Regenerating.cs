@@ -1,3 +1,4 @@
+using Cronos;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Boosts;
 
@@ -6,9 +7,9 @@ namespace Korvath.Server.Features.Resources;
 /// <summary>Refills resources by the time that has passed.</summary>
 internal static class Regenerating
 {
-    // TODO(events): refill the resources that have a CronRegeneratingTraitDTO.
     public static void CatchUp(GameCall call)
     {
+        RefillOnSchedule(call);
         foreach (var stock in call.State.All<Stock>())
         {
             if (
@@ -56,4 +57,63 @@ internal static class Regenerating
                 .Where(running => running.Type.ResourceDefinitionId == resourceId)
                 .Select(running => new RegenerationBoost(running.Type.Modifier, running.Boost.Modifier)),
         ];
+
+    /// <summary>Starts the refills of a resource that refills on a schedule, from the given moment on.</summary>
+    public static void StartRefills(GameCall call, string resourceId, DateTime from) =>
+        call.State.Put(resourceId, new ScheduledRefill { Id = resourceId, LastUpdate = from });
+
+    public static void StopRefills(GameCall call, string resourceId) => call.State.Remove<ScheduledRefill>(resourceId);
+
+    /// <summary>When the resource next refills; none for one that does not refill on a schedule.</summary>
+    public static DateTime? NextRefill(GameCall call, string resourceId) =>
+        call.State.Find<ScheduledRefill>(resourceId) is { } refill
+        && call.Design.Find<ResourceDefinitionDTO>(resourceId)?.Traits.Find<CronRegeneratingTraitDTO>() is { } trait
+            ? ScheduleOf(trait).GetNextOccurrence(DateTime.SpecifyKind(refill.LastUpdate, DateTimeKind.Utc))
+            : null;
+
+    /// <summary>The client shows when the next refill comes.</summary>
+    public static CronRegeneratingTraitDataDTO? RefillData(GameCall call, string resourceId) =>
+        call.State.Find<ScheduledRefill>(resourceId) is { } refill
+            ? new()
+            {
+                LastUpdate = refill.LastUpdate.AsTimestamp(),
+                NextUpdate = NextRefill(call, resourceId)?.AsTimestamp(),
+            }
+            : null;
+
+    /// <summary>Each time of the schedule that has passed adds its amount, up to the most that it fills to.</summary>
+    private static void RefillOnSchedule(GameCall call)
+    {
+        foreach (var refill in call.State.All<ScheduledRefill>())
+        {
+            if (
+                call.Design.Find<ResourceDefinitionDTO>(refill.Id)?.Traits.Find<CronRegeneratingTraitDTO>()
+                is not { } trait
+            )
+                continue;
+
+            var schedule = ScheduleOf(trait);
+            while (
+                schedule.GetNextOccurrence(DateTime.SpecifyKind(refill.LastUpdate, DateTimeKind.Utc)) is { } due
+                && due <= call.Now
+            )
+            {
+                refill.LastUpdate = due;
+                var room = trait.Max - call.Amount(refill.Id);
+                if (room <= 0)
+                    continue;
+                call.Refund(refill.Id, Math.Min(room, (long)trait.AmountPerUnit));
+                call.Restock(refill.Id);
+            }
+        }
+    }
+
+    private static CronExpression ScheduleOf(CronRegeneratingTraitDTO trait) => CronExpression.Parse(trait.Cron);
+}
+
+/// <summary>When a resource that refills on a schedule was last refilled. Its key is the resource's id.</summary>
+public sealed class ScheduledRefill
+{
+    public string Id { get; init; } = "";
+    public DateTime LastUpdate { get; set; }
 }

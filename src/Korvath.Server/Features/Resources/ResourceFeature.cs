@@ -15,6 +15,7 @@ public sealed class ResourceFeature : IFeature
         server.NewPlayer.Add(GiveStartingStock, Phase.Last);
         server.TimePassed.Add(Regenerating.CatchUp, Phase.First);
         server.StartUp.Add(call => call.Send(call.WholeInventory()));
+        server.Report.Add(call => call.ReportRestocked(), Phase.Late);
         server.Report.Add(call => call.ReportInventory(), Phase.Late);
         server.Observe<BoostsChanged>((call, _) => Regenerating.UpdateAll(call));
 

@@ -28,6 +28,23 @@ public static class Stocks
             call.Raise(new InventoryChanged(definition, -amount));
         }
 
+        /// <summary>
+        /// Marks a stock that changed in a way that the client cannot predict, such as a refill on a schedule: the
+        /// report then hands it over whole, which the client takes even from a push.
+        /// </summary>
+        public void Restock(string id) => call.Notes<Restocked>().Ids.Add(id);
+
+        internal void ReportRestocked()
+        {
+            if (call.Notes<Restocked>().Ids is { Count: > 0 } ids)
+                call.Send(
+                    new InventoryDTO
+                    {
+                        Entries = { Entries(call, ids.Select(id => call.State.Find<Stock>(id)).OfType<Stock>()) },
+                    }
+                );
+        }
+
         public InventoryDTO WholeInventory() => new() { Entries = { Entries(call, call.State.All<Stock>()) } };
 
         /// <summary>The stock of a definition, which the reply will report.</summary>
@@ -69,8 +86,15 @@ public static class Stocks
                 entry.Traits.Add(
                     new RegeneratingTraitDataDTO { LastUpdate = stock.PeriodStart?.AsTimestamp() }.Packed()
                 );
+            if (Regenerating.RefillData(call, stock.Id) is { } refill)
+                entry.Traits.Add(refill.Packed());
             yield return entry;
         }
+    }
+
+    private sealed class Restocked
+    {
+        public SortedSet<string> Ids { get; } = new(StringComparer.Ordinal);
     }
 
     private sealed class Touched

@@ -8,7 +8,8 @@ internal static class Containers
             is RewardDefinitionDTO
                 or LootContainerRewardDTO
                 or MysteryChestRewardDTO
-                or DynamicActionChangeRewardDTO;
+                or DynamicActionChangeRewardDTO
+                or EventDailySpecialRewardDTO;
 
     /// <summary>A container's active rewards, a chest's active candidates, and any other reward itself.</summary>
     public static List<IMessage> Contents(this GameCall call, IMessage reward, Origin origin) =>

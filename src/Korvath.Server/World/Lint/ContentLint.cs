@@ -79,6 +79,9 @@ public sealed class ContentLint
                 .Select(id => $"names '{id}', which is no {typeof(TTarget).Name}")
         );
 
+    /// <summary>For what the design does not hand out, such as the records that a feature builds as it goes.</summary>
+    public void Problem(string problem) => problems.Add(problem);
+
     public void HasTexts<T>(Func<T, IEnumerable<string>> keys) =>
         Each<T>(part =>
             keys(part).Where(key => !TextTable.English.Texts.ContainsKey(key)).Select(key => $"lacks the text {key}")

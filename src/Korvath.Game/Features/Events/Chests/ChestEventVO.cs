@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Pity;
+using Korvath.Rules.Events;
 
 namespace Korvath.Game.Features.Events.Chests;
 
@@ -30,7 +31,7 @@ public sealed class ChestEventVO(string definitionId, DateTime startAt, DateTime
     /// <summary>A chest has been opened on this very object; the server's next event comes fresh.</summary>
     public bool AlreadyClaimed { get; set; }
 
-    public DateTime DailySpecialEndAt => StartAt.AddDays(EventDay);
+    public DateTime DailySpecialEndAt => EventDays.EndOfDay(StartAt, EventDay);
 
     public IReward? GetDailySpecial(IRewardDataProvider rewardDataProvider) =>
         DailySpecial is null ? null : rewardDataProvider.GetActiveReward(DailySpecial);

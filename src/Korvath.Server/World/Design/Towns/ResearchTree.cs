@@ -70,7 +70,7 @@ internal static class ResearchTree
                 ),
             ],
             [
-                new("ImprovedTools", Feature(Events), Improves(Workshops), Land(1)),
+                new("ImprovedTools", Feature(UnlockableFeatureConstant.Events), Improves(Workshops), Land(1)),
                 new("Horsemanship", Opens(Cavalry, 1)),
                 new("Festivals", Opens(LargeCulture), Opens(RitualSite), Kit(Keepsakes.HarvestKit)),
             ],

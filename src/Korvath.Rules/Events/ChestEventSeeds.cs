@@ -1,0 +1,23 @@
+using Korvath.Rules.Randomness;
+
+namespace Korvath.Rules.Events;
+
+/// <summary>The seeds of an event's chests, from which client and server draw the same contents.</summary>
+public static class ChestEventSeeds
+{
+    /// <summary>The seed of a chest on offer, new after every opening of its group.</summary>
+    /// <param name="opened">How many chests of the group the player has opened in this run of the event.</param>
+    public static long Of(long playerId, string eventId, DateTime eventStart, string group, long opened) =>
+        PseudoRandom
+            .MergeSeeds(
+                playerId,
+                (long)PseudoRandom.GetSeedFromString(eventId),
+                eventStart.Ticks,
+                (long)PseudoRandom.GetSeedFromString(group),
+                opened
+            )
+            .Seed;
+
+    /// <summary>Chests bought together are drawn one by one, each from the chest's seed and its place in the purchase.</summary>
+    public static long ForPurchase(object? chestSeed, int place) => PseudoRandom.ApplyIteratorToSeed(chestSeed, place);
+}

@@ -1,0 +1,166 @@
+using Korvath.Rules.Events;
+using Korvath.Server.Features.Unlocks;
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Features.Events;
+
+/// <summary>
+/// Keeps the player's events in step with the world's calendar. What the calendar turned while the game was closed
+/// has turned by the next call; while the player watches, the agenda turns it and pushes what changed.
+/// </summary>
+internal static class Calendar
+{
+    extension(GameCall call)
+    {
+        public DateTime CalendarEpoch =>
+            (
+                call.World.Find<WorldCalendar>()
+                ?? call.World.Put("", new WorldCalendar { Epoch = EventCalendar.EpochOf(call.Now) })
+            ).Epoch;
+
+        public EventCalendarPlace? CalendarPlace => call.State.Find<EventCalendarPlace>();
+
+        /// <summary>The player's run of the event, while it is on.</summary>
+        public EventRun? RunningEvent(string eventId) =>
+            call.State.Find<EventRun>(eventId) is { } run && run.StartAt <= call.Now && call.Now < run.EndAt
+                ? run
+                : null;
+
+        /// <summary>Opens the calendar to the player, from now on.</summary>
+        public void JoinCalendar()
+        {
+            if (call.CalendarPlace is not null)
+                return;
+
+            call.State.Put("", new EventCalendarPlace());
+            call.TurnCalendar();
+            call.ScheduleNextTurn();
+        }
+
+        /// <summary>Ends what is over and starts what has begun, in the calendar's order.</summary>
+        public void TurnCalendar()
+        {
+            if (call.CalendarPlace is not { } place)
+                return;
+
+            foreach (var run in call.State.All<EventRun>().Where(run => run.EndAt <= call.Now).ToList())
+                call.EndEvent(run);
+            foreach (var due in EventCalendar.RunningAt(call.CalendarEpoch, call.Now))
+            {
+                if (
+                    call.State.Find<EventRun>(due.EventId) is null
+                    && !place.Past.Contains(new(due.EventId, due.StartAt))
+                )
+                    call.StartEvent(due);
+            }
+        }
+
+        public void StartEvent(EventOccurrence due)
+        {
+            var run = call.State.Put(
+                due.EventId,
+                new EventRun
+                {
+                    EventId = due.EventId,
+                    StartAt = due.StartAt,
+                    EndAt = due.EndAt,
+                }
+            );
+            if (ChestEvents.Find(due.EventId) is { } theme)
+            {
+                call.SetAmount(theme.Currency, ChestEventTheme.CurrencyStore);
+                call.SetAmount(theme.Progress, 0);
+                Regenerating.StartRefills(call, theme.Currency, call.Now);
+                call.Restock(theme.Currency);
+                call.Restock(theme.Progress);
+            }
+            call.Notes<EventNews>().Started.Add(run.EventId);
+        }
+
+        /// <summary>Grants what the run has earned and takes away its currency, which belongs to it alone.</summary>
+        public void EndEvent(EventRun run)
+        {
+            call.State.Remove<EventRun>(run.EventId);
+            call.State.Get<EventCalendarPlace>().Past.Add(new(run.EventId, run.StartAt));
+            var ended = new EventEndedDTO { DefinitionId = run.EventId, PlayerId = (int)call.Player.Id };
+            if (ChestEvents.Find(run.EventId) is { } theme)
+            {
+                // The moment of the end, for a run that a cheat cut short.
+                var end = run.EndAt < call.Now ? run.EndAt : call.Now;
+                ChestEventMessages.EndPass(call, theme, run);
+                EventRanking.Settle(call, theme, run, end, ended);
+                call.SetAmount(theme.Currency, 0);
+                call.SetAmount(theme.Progress, 0);
+                Regenerating.StopRefills(call, theme.Currency);
+                foreach (var id in (string[])[theme.Currency, theme.Progress, .. Granted(call, ended)])
+                    call.Restock(id);
+            }
+            call.State.Put(run.EventId, ended);
+        }
+
+        public void ScheduleNextTurn()
+        {
+            var player = (int)call.Key.AccountId;
+            call.Unschedule<EventCalendarTurns>((turn, _) => turn.PlayerId == player);
+            call.Schedule(call.NextCalendarTurn(), new EventCalendarTurns(player), player);
+        }
+
+        /// <summary>The next end, start or refill of the player's events.</summary>
+        public DateTime NextCalendarTurn()
+        {
+            var next = EventCalendar.NextTurn(call.CalendarEpoch, call.Now);
+            foreach (var run in call.State.All<EventRun>())
+            {
+                next = run.EndAt < next ? run.EndAt : next;
+                if (
+                    ChestEvents.Find(run.EventId) is { } theme
+                    && Regenerating.NextRefill(call, theme.Currency) is { } refill
+                )
+                    next = refill < next ? refill : next;
+            }
+            return next > call.Now ? next : call.Now.AddSeconds(1);
+        }
+    }
+
+    /// <summary>What the end granted, which the client learns only from the stock.</summary>
+    private static IEnumerable<string> Granted(GameCall call, EventEndedDTO ended)
+    {
+        IEnumerable<IMessage> rewards =
+        [
+            .. ended.ReceivedRewards.Unpacked(),
+            .. call.State.Find<SeasonPassEventEndedDTO>(ChestEvents.Find(ended.DefinitionId)!.PassId)
+                ?.ReceivedRewards.Unpacked()
+                ?? [],
+        ];
+        return rewards
+            .Select(reward =>
+                reward switch
+                {
+                    ResourceRewardDTO resource => call.ConcreteResource(resource.Resource),
+                    InventoryItemRewardDTO item => item.Definition,
+                    _ => "",
+                }
+            )
+            .Where(id => id.Length > 0);
+    }
+
+    /// <summary>The agenda's turn, for one player: a call of his own whose news reach his socket.</summary>
+    public static void Turn(GameCall call, EventCalendarTurns turn)
+    {
+        if (call.CalendarPlace is null || !UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.Events))
+            return;
+
+        call.Run(call.Features.TimePassed);
+        call.Run(call.Features.Report);
+        foreach (var message in call.Sent)
+            call.Push(message);
+        call.Sent.Clear();
+        call.ScheduleNextTurn();
+    }
+}
+
+/// <summary>What the calendar has turned in this call, to be told in its report.</summary>
+internal sealed class EventNews
+{
+    public List<string> Started { get; } = [];
+}

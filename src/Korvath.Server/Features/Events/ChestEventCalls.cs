@@ -1,0 +1,83 @@
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Features.Events;
+
+/// <summary>What a player does in a chest event. Each call repeats what the client has predicted.</summary>
+internal static class ChestEventCalls
+{
+    /// <summary>The feature under which the client checks its draws, silently.</summary>
+    private const string ReportAs = "chest_event";
+
+    public static ChestEventDTO Open(GameCall call, OpenChestEventChestRequest request)
+    {
+        var (theme, run) = ChestEventOf(call, request.EventDefinitionId);
+        var multiple = call.Design.Constants.EventMultiPurchaseAmount;
+        Refusal.Unless(
+            request.Amount == 1 || request.Amount == multiple,
+            $"Chests are opened one or {multiple} at a time, not {request.Amount}."
+        );
+        var chest = theme.Chest(request.Group);
+        var change = new ActionChangeDTO
+        {
+            ResourceChanges =
+            {
+                new ResourceDTO { DefinitionId = theme.Currency, Amount = -chest.Price },
+                new ResourceDTO { DefinitionId = theme.Progress, Amount = chest.Progress },
+            },
+            Rewards = { theme.Contents(chest).Packed() },
+        };
+        var origin = new Origin
+        {
+            Seed = ChestEventMessages.SeedOf(call, run, chest.Group),
+            SeedsEachPass = true,
+            ReportAs = ReportAs,
+        };
+        call.Apply(change, origin, times: request.Amount);
+        run.Opened[chest.Group] = run.Opened.GetValueOrDefault(chest.Group) + request.Amount;
+        return ChestEventMessages.Event(call, theme, run);
+    }
+
+    public static void BuyOffer(GameCall call, BuyEventShopOfferRequest request)
+    {
+        var (theme, _) = ChestEventOf(call, request.EventDefinitionId);
+        var offer =
+            call.Design.Get<EventShopDefinitionDTO>(theme.Id)
+                .Offers.FirstOrDefault(offer => offer.Id == request.OfferId)
+            ?? throw new Refusal($"{theme.Id}'s shop has no offer {request.OfferId}.");
+        foreach (var cost in offer.Costs)
+            call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
+        call.GrantAll(offer.Rewards.Unpacked(), new(Origin.None));
+    }
+
+    public static void ClaimDailyLogin(GameCall call, ClaimDailyLoginRequest request)
+    {
+        var (theme, run) = ChestEventOf(call, request.EventDefinitionId);
+        var day = ChestEventMessages.DayOf(call, run);
+        Refusal.Unless(run.LoginClaimedDay < day, $"Today's login reward of {theme.Id} has been claimed.");
+        run.LoginClaimedDay = day;
+        call.Grant(ChestEventMessages.LoginReward(theme, day), new(Origin.Plain));
+    }
+
+    /// <summary>An event's pass has only its free lane here.</summary>
+    public static void ClaimPass(GameCall call, ClaimProgressRequest request)
+    {
+        var theme =
+            ChestEvents.All.FirstOrDefault(theme => theme.PassId == request.SeasonPassDefinitionId)
+            ?? throw new Refusal($"There is no pass {request.SeasonPassDefinitionId}.");
+        Refusal.Unless(request.Type != SeasonPassClaimType.Premium, "The pass has no premium lane open.");
+        ChestEventMessages.ClaimPass(call, theme, EventFeature.Running(call, theme.Id));
+    }
+
+    /// <summary>Today's special of the event, as the chest's draw found it; nothing once the event is over.</summary>
+    public static void GrantDailySpecial(GameCall call, EventDailySpecialRewardDTO reward, Grant grant)
+    {
+        if (call.RunningEvent(reward.EventDefinitionId) is { } run && ChestEvents.Find(run.EventId) is { } theme)
+            call.Grant(ChestEventMessages.DailySpecial(theme, ChestEventMessages.DayOf(call, run)), grant);
+    }
+
+    private static (ChestEventTheme Theme, EventRun Run) ChestEventOf(GameCall call, string eventId)
+    {
+        var run = EventFeature.Running(call, eventId);
+        return (ChestEvents.Find(run.EventId) ?? throw new Refusal($"{eventId} is no chest event."), run);
+    }
+}

@@ -1,0 +1,124 @@
+using Korvath.Rules.Events;
+using Korvath.Rules.Randomness;
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Features.Events;
+
+/// <summary>The records in which the client learns of a chest event and of its pass.</summary>
+internal static class ChestEventMessages
+{
+    public static int DayOf(GameCall call, EventRun run) => EventDays.DayAt(run.StartAt, call.Now);
+
+    /// <summary>The chest on offer in a group, with the seed from which its contents will be drawn.</summary>
+    public static long SeedOf(GameCall call, EventRun run, string group) =>
+        ChestEventSeeds.Of(call.Player.Id, run.EventId, run.StartAt, group, run.Opened.GetValueOrDefault(group));
+
+    public static ChestEventDTO Event(GameCall call, ChestEventTheme theme, EventRun run)
+    {
+        var day = DayOf(call, run);
+        return new()
+        {
+            EventDefinitionId = theme.Id,
+            StartAt = run.StartAt.AsTimestamp(),
+            EndAt = run.EndAt.AsTimestamp(),
+            EventDay = day,
+            HasSeenTutorial = run.HasSeenTutorial,
+            EventRankingDefinition = theme.Ranking(),
+            DailySpecial = DailySpecial(theme, day).Packed(),
+            DailyLogin = new()
+            {
+                DailyEndAt = EventDays.EndOfDay(run.StartAt, day).AsTimestamp(),
+                DailyClaimed = run.LoginClaimedDay >= day,
+                Reward = LoginReward(theme, day).Packed(),
+            },
+            Chests =
+            {
+                theme.Chests.Select(chest => new ChestEventChestDTO
+                {
+                    Group = chest.Group,
+                    ResourceChanges =
+                    {
+                        new ResourceDTO { DefinitionId = theme.Currency, Amount = -chest.Price },
+                        new ResourceDTO { DefinitionId = theme.Progress, Amount = chest.Progress },
+                    },
+                    Chest = theme.Contents(chest),
+                    Seed = SeedOf(call, run, chest.Group),
+                }),
+            },
+        };
+    }
+
+    /// <summary>The last day's special and reward stand for any day beyond the design's.</summary>
+    public static IMessage DailySpecial(ChestEventTheme theme, int day) =>
+        theme.DailySpecials[Math.Clamp(day, 1, theme.DailySpecials.Count) - 1];
+
+    public static IMessage LoginReward(ChestEventTheme theme, int day) =>
+        theme.LoginRewards[Math.Clamp(day, 1, theme.LoginRewards.Count) - 1];
+
+    /// <summary>Each run of the pass is a season of its own, told apart by its id.</summary>
+    public static long PassIdOf(EventRun run) =>
+        PseudoRandom.MergeSeeds((long)PseudoRandom.GetSeedFromString(run.EventId), run.StartAt.Ticks).Seed
+        & long.MaxValue;
+
+    public static SeasonPassEventDTO Pass(GameCall call, ChestEventTheme theme, EventRun run) =>
+        new()
+        {
+            Id = PassIdOf(run),
+            Definition = theme.Pass(),
+            StartAt = run.StartAt.AsTimestamp(),
+            EndAt = run.EndAt.AsTimestamp(),
+            EventDay = DayOf(call, run),
+            State = new()
+            {
+                DefinitionId = theme.PassId,
+                Age = call.Player.CurrentAge,
+                Progress = call.Amount(theme.Progress),
+                RegularCheckpoint = run.PassClaimed,
+            },
+        };
+
+    /// <summary>How many of the pass's checkpoints the progress has reached.</summary>
+    public static int Reached(GameCall call, ChestEventTheme theme)
+    {
+        var pass = theme.Pass();
+        return PassLadder.Reached(
+            [.. pass.Checkpoints.Select(checkpoint => (checkpoint.Order, checkpoint.RequiredProgress))],
+            pass.CostIncrease,
+            pass.IsEndless,
+            call.Amount(theme.Progress)
+        );
+    }
+
+    /// <summary>Claims, on the free lane, every checkpoint that the progress has reached.</summary>
+    public static List<IMessage> ClaimPass(GameCall call, ChestEventTheme theme, EventRun run)
+    {
+        var reached = Reached(call, theme);
+        var pass = theme.Pass();
+        List<IMessage> claimed =
+        [
+            .. pass
+                .Checkpoints.Where(checkpoint => checkpoint.Order > run.PassClaimed && checkpoint.Order <= reached)
+                .SelectMany(checkpoint => checkpoint.RegularRewards.Unpacked()),
+        ];
+        run.PassClaimed = Math.Max(run.PassClaimed, reached);
+        call.GrantAll(claimed, new(new Origin { Seed = PassIdOf(run) }));
+        return claimed;
+    }
+
+    /// <summary>What the pass had reached and nobody claimed is granted with its end.</summary>
+    public static void EndPass(GameCall call, ChestEventTheme theme, EventRun run)
+    {
+        var claimed = ClaimPass(call, theme, run);
+        call.State.Put(
+            theme.PassId,
+            new SeasonPassEventEndedDTO
+            {
+                Id = PassIdOf(run),
+                DefinitionId = theme.PassId,
+                Event = theme.Id,
+                ReachedCheckpoint = run.PassClaimed,
+                ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
+            }
+        );
+    }
+}

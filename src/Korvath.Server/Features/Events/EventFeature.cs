@@ -1,0 +1,169 @@
+using Korvath.Server.Features.Cheats;
+using Korvath.Server.Features.Unlocks;
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Features.Events;
+
+/// <summary>The timed events of the world's calendar, and what a player does in them.</summary>
+public sealed class EventFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.Observe<FeatureUnlocked>(
+            (call, unlocked) =>
+            {
+                if (unlocked.Feature == UnlockableFeatureConstant.Events && !call.IsSettingUp)
+                    call.JoinCalendar();
+            }
+        );
+        // A preset that opens events joins the calendar with its first call.
+        server.TimePassed.Add(CatchUp, Phase.Late);
+        server.Report.Add(Report, Phase.Early);
+        server.StartUp.Add(StartUp, Phase.Early);
+        server.Agenda<EventCalendarTurns>(Calendar.Turn);
+
+        server.On(RequestMapping.EventGet, Get);
+        server.On(
+            RequestMapping.EventMarkTutorialAsSeen,
+            (call, request) => Running(call, request.EventDefinitionId).HasSeenTutorial = true
+        );
+        server.On(RequestMapping.EventRankingGet, Ranking);
+        server.On(RequestMapping.EventDailyLoginClaim, ChestEventCalls.ClaimDailyLogin);
+        server.On(RequestMapping.EventBuyOffer, ChestEventCalls.BuyOffer);
+        server.On(RequestMapping.ChestEventOpenChest, ChestEventCalls.Open);
+        server.On(RequestMapping.SeasonPassClaimProgress, ChestEventCalls.ClaimPass);
+        server.Reward<EventDailySpecialRewardDTO>(ChestEventCalls.GrantDailySpecial);
+        server.Requirement<EventActiveRequirementDTO>(
+            (call, requirement, _) => call.RunningEvent(requirement.Id) is not null
+        );
+        server.Requirement<EventDayActiveRequirementDTO>(
+            (call, requirement, _) =>
+                call.RunningEvent(requirement.Id) is { } run && ChestEventMessages.DayOf(call, run) >= requirement.Day
+        );
+
+        server.Cheat(
+            new(
+                "StartEvent",
+                "Starts an event now, for a week, in place of any that runs.",
+                [new("event", "", _ => ChestEvents.All.Select(theme => theme.Id))],
+                StartNow
+            )
+        );
+        server.Cheat(
+            new(
+                "EndEvent",
+                "Ends a running event now.",
+                [new("event", "", _ => ChestEvents.All.Select(theme => theme.Id))],
+                (call, values) =>
+                {
+                    Running(call, values["event"]).EndAt = call.Now;
+                    call.TurnCalendar();
+                    call.ScheduleNextTurn();
+                }
+            )
+        );
+    }
+
+    /// <summary>The player's run of the event; or the call is refused.</summary>
+    internal static EventRun Running(GameCall call, string eventId) =>
+        call.RunningEvent(eventId) ?? throw new Refusal($"{eventId} does not run.");
+
+    private static void CatchUp(GameCall call)
+    {
+        if (call.CalendarPlace is null)
+        {
+            if (UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.Events) && !call.IsSettingUp)
+                call.JoinCalendar();
+            return;
+        }
+        call.TurnCalendar();
+    }
+
+    private static void Get(GameCall call, GetEventRequest request)
+    {
+        // An event that has just ended has nothing more to tell: its end is on its way.
+        if (call.RunningEvent(request.EventDefinitionId) is { } run && ChestEvents.Find(run.EventId) is { } theme)
+            call.Send(ChestEventMessages.Event(call, theme, run));
+    }
+
+    private static PlayerEventRankingUpdatedDTO Ranking(GameCall call, GetPlayerEventRankingRequest request)
+    {
+        var run = Running(call, request.EventDefinitionId);
+        return EventRanking.Standing(
+            call,
+            ChestEvents.Find(run.EventId) ?? throw new Refusal($"{run.EventId} has no ranking."),
+            run
+        );
+    }
+
+    private static void StartNow(GameCall call, CheatValues values)
+    {
+        var theme = ChestEvents.Find(values["event"]) ?? throw new Refusal("There is no such event.");
+        call.JoinCalendar();
+        foreach (var running in call.State.All<EventRun>().ToList())
+        {
+            running.EndAt = call.Now;
+            call.EndEvent(running);
+        }
+        call.StartEvent(new(theme.Id, call.Now, call.Now + EventCalendar.Week));
+        call.ScheduleNextTurn();
+    }
+
+    /// <summary>Endings first, so that the client has taken them before the stock that follows them.</summary>
+    private static void Report(GameCall call)
+    {
+        SendEndings(call, isStartup: false);
+        foreach (var started in call.Notes<EventNews>().Started)
+        {
+            call.Send(new EventStartedDTO { EventDefinitionId = started, PlayerId = (int)call.Player.Id });
+            SendRunning(call, started);
+        }
+    }
+
+    private static void StartUp(GameCall call)
+    {
+        SendEndings(call, isStartup: true);
+        if (call.CalendarPlace is not { } place)
+            return;
+
+        call.Send(
+            new PastEventsDTO
+            {
+                PastEvents =
+                {
+                    place.Past.Select(past => new PastEventDTO
+                    {
+                        EventDefinitionId = past.EventId,
+                        StartAt = past.StartAt.AsTimestamp(),
+                    }),
+                },
+            }
+        );
+        foreach (var run in call.State.All<EventRun>())
+            SendRunning(call, run.EventId);
+    }
+
+    private static void SendRunning(GameCall call, string eventId)
+    {
+        if (call.RunningEvent(eventId) is not { } run || ChestEvents.Find(eventId) is not { } theme)
+            return;
+
+        call.Send(ChestEventMessages.Pass(call, theme, run));
+        call.Send(ChestEventMessages.Event(call, theme, run));
+    }
+
+    private static void SendEndings(GameCall call, bool isStartup)
+    {
+        foreach (var ended in call.State.All<SeasonPassEventEndedDTO>().ToList())
+        {
+            call.Send(ended);
+            call.State.Remove<SeasonPassEventEndedDTO>(ended.DefinitionId);
+        }
+        foreach (var ended in call.State.All<EventEndedDTO>().ToList())
+        {
+            ended.IsStartup = isStartup;
+            call.Send(ended);
+            call.State.Remove<EventEndedDTO>(ended.DefinitionId);
+        }
+    }
+}

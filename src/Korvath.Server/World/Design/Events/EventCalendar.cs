@@ -1,0 +1,44 @@
+namespace Korvath.Server.World.Design.Events;
+
+/// <summary>One run of an event.</summary>
+public sealed record EventOccurrence(string EventId, DateTime StartAt, DateTime EndAt);
+
+/// <summary>
+/// The world's calendar: a loop of weeks from the world's first Monday morning, each week a chest event, the chest
+/// events taking turns. Every run of the calendar meets the same events at the same times.
+/// </summary>
+public static class EventCalendar
+{
+    public static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    /// <summary>The calendar's days turn with the daily bonus, at this hour UTC.</summary>
+    public const int TurnHour = 4;
+
+    /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
+    public static DateTime EpochOf(DateTime begun)
+    {
+        var day = begun.Date.AddHours(TurnHour);
+        if (day > begun)
+            day = day.AddDays(-1);
+        return day.AddDays(-(((int)day.DayOfWeek + 6) % 7));
+    }
+
+    /// <summary>The runs that are on at the moment.</summary>
+    public static IEnumerable<EventOccurrence> RunningAt(DateTime epoch, DateTime at)
+    {
+        if (at < epoch)
+            yield break;
+
+        var week = (long)((at - epoch) / Week);
+        var start = epoch + week * Week;
+        yield return new(ChestEvents.All[(int)(week % ChestEvents.All.Count)].Id, start, start + Week);
+    }
+
+    /// <summary>The next moment after <paramref name="after"/> at which a run starts or ends.</summary>
+    public static DateTime NextTurn(DateTime epoch, DateTime after) =>
+        after < epoch ? epoch : epoch + ((long)((after - epoch) / Week) + 1) * Week;
+
+    /// <summary>The run of the event that is on or, for a debug start, would start now.</summary>
+    public static EventOccurrence? Find(DateTime epoch, DateTime at, string eventId) =>
+        RunningAt(epoch, at).FirstOrDefault(run => run.EventId == eventId);
+}

@@ -1,0 +1,44 @@
+using Korvath.Rules.Events;
+
+namespace Korvath.Rules.Tests.Events;
+
+public sealed class EventDayTests
+{
+    private static readonly DateTime Start = new(2030, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(23.99, 1)]
+    [InlineData(24, 2)]
+    [InlineData(51, 3)]
+    public void An_event_counts_its_days_from_one_in_whole_days_from_its_start(double hours, int day) =>
+        Assert.Equal(day, EventDays.DayAt(Start, Start.AddHours(hours)));
+
+    [Fact]
+    public void A_day_ends_as_many_days_after_the_start_as_its_number() =>
+        Assert.Equal(new DateTime(2030, 3, 5, 12, 0, 0, DateTimeKind.Utc), EventDays.EndOfDay(Start, 4));
+
+    [Fact]
+    public void Chests_bought_together_each_have_a_seed_and_the_first_keeps_the_chests()
+    {
+        var seeds = Enumerable.Range(0, 10).Select(place => ChestEventSeeds.ForPurchase(123456789L, place)).ToList();
+
+        Assert.Equal(123456789L, seeds[0]);
+        Assert.Equal(10, seeds.Distinct().Count());
+    }
+
+    [Fact]
+    public void Each_cycle_of_an_endless_ladder_costs_more_and_counts_on()
+    {
+        (int, long)[] checkpoints = [(1, 10), (2, 20), (3, 30)];
+
+        Assert.Equal(
+            [(4, 15L, 75L), (5, 25L, 100L), (6, 35L, 135L)],
+            PassLadder
+                .Cycle(checkpoints, 5, 1)
+                .Select(step => (step.Order, step.RequiredProgress, step.TotalRequiredProgress))
+        );
+        Assert.Equal(5, PassLadder.Reached(checkpoints, 5, isEndless: true, progress: 100));
+        Assert.Equal(3, PassLadder.Reached(checkpoints, 5, isEndless: false, progress: 1000));
+    }
+}

@@ -1,0 +1,196 @@
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Tests.Features.Events;
+
+public sealed class ChestEventTests : IDisposable
+{
+    private static readonly ChestEventTheme Lanterns = ChestEvents.Lanterns;
+
+    private readonly ServerFixture game = new("BronzeAge");
+
+    public void Dispose() => game.Dispose();
+
+    private long Amount(string resource) => game.Read(call => call.Amount(resource));
+
+    [Fact]
+    public void Events_open_with_the_week_of_the_calendar_and_come_back_at_each_start()
+    {
+        var opened = Unlock();
+
+        var chestEvent = opened.One<ChestEventDTO>();
+        Assert.Equal(Lanterns.Id, chestEvent.EventDefinitionId);
+        Assert.Equal(1, chestEvent.EventDay);
+        Assert.Equal(["small", "medium", "large"], chestEvent.Chests.Select(chest => chest.Group));
+        Assert.Equal(Lanterns.PassId, opened.One<SeasonPassEventDTO>().Definition.Id);
+        Assert.Equal(ChestEventTheme.CurrencyStore, Amount(Lanterns.Currency));
+
+        var again = game.Call(RequestMapping.Startup());
+        Assert.Equal(
+            chestEvent.Chests.Select(chest => chest.Seed),
+            again.One<ChestEventDTO>().Chests.Select(chest => chest.Seed)
+        );
+        Assert.Empty(again.Content.OfType<EventStartedDTO>());
+    }
+
+    [Fact]
+    public void Chests_bought_together_are_each_drawn_from_a_seed_of_their_own()
+    {
+        var before = Unlock().One<ChestEventDTO>().Chests[0];
+
+        var reply = Open("small", 10);
+
+        var draws = reply.One<RewardsReceivedResponse>().Rewards;
+        Assert.Equal(10, draws.Count);
+        Assert.Equal(10, draws.Select(draw => draw.Parents[0].SeedInfo.Seed).Distinct().Count());
+        Assert.Equal(ChestEventTheme.CurrencyStore - 10, Amount(Lanterns.Currency));
+        Assert.Equal(10 * Lanterns.Chest("small").Progress, Amount(Lanterns.Progress));
+        Assert.NotEqual(before.Seed, reply.Content.OfType<ChestEventDTO>().First().Chests[0].Seed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void Chests_are_opened_one_or_the_multiple_at_a_time(int amount)
+    {
+        Unlock();
+
+        Assert.Contains("one or 10", game.Refused(OpenCall("small", amount)));
+        Assert.Equal(ChestEventTheme.CurrencyStore, Amount(Lanterns.Currency));
+    }
+
+    [Fact]
+    public void Short_of_currency_a_chest_stays_shut_until_the_shop_or_the_refill_brings_more()
+    {
+        Unlock();
+        Open("large", 1);
+        Open("large", 1);
+        Open("large", 1);
+        game.Refused(OpenCall("large", 1));
+
+        game.Call(
+            RequestMapping.EventBuyOffer(
+                new()
+                {
+                    BuyAt = game.Now,
+                    EventDefinitionId = Lanterns.Id,
+                    OfferId = Lanterns.Offers[0].Id,
+                }
+            )
+        );
+        Assert.Equal(Lanterns.Offers[0].Currency, Amount(Lanterns.Currency));
+
+        // The next refill is on the hour divisible by four: 16:00, four hours after noon.
+        game.Clock.Advance(TimeSpan.FromHours(4));
+        game.Call(RequestMapping.Wakeup());
+        Assert.Equal(Lanterns.Offers[0].Currency + ChestEventTheme.CurrencyRefill, Amount(Lanterns.Currency));
+    }
+
+    [Fact]
+    public void The_daily_login_is_claimed_once_a_day()
+    {
+        Unlock();
+        var claim = () =>
+            RequestMapping.EventDailyLoginClaim(new() { EventDefinitionId = Lanterns.Id, ClaimAt = game.Now });
+        var coins = Amount(Currencies.Coins);
+
+        game.Call(claim());
+        Assert.Contains("claimed", game.Refused(claim()));
+        Assert.Equal(ChestEventTheme.CurrencyStore + 5, Amount(Lanterns.Currency));
+
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Call(claim());
+        Assert.Equal(coins + 800, Amount(Currencies.Coins));
+    }
+
+    [Fact]
+    public async Task At_the_end_of_the_week_the_ending_and_the_next_event_reach_the_socket_before_the_stock()
+    {
+        Unlock();
+        Open("large", 1);
+        using var socket = await game.Listen();
+
+        // The week began at four in the morning of the fixture's Monday.
+        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        List<IMessage> pushed = [];
+        while (!pushed.OfType<EventStartedDTO>().Any())
+            pushed.AddRange(await socket.Next());
+
+        var ended = pushed.OfType<EventEndedDTO>().Single();
+        Assert.Equal(Lanterns.Id, ended.DefinitionId);
+        Assert.True(ended.HasRanking);
+        Assert.Equal(ChestEvents.Harvest.Id, pushed.OfType<EventStartedDTO>().Single().EventDefinitionId);
+        var stock = pushed.FindLastIndex(message => message is InventoryUpdateDTO);
+        Assert.True(
+            pushed.IndexOf(ended) < stock,
+            string.Join(", ", pushed.Select(message => message.Descriptor.Name))
+        );
+        Assert.Equal(0, Amount(Lanterns.Currency));
+        Assert.Contains(
+            game.Call(RequestMapping.Startup()).One<PastEventsDTO>().PastEvents,
+            past => past.EventDefinitionId == Lanterns.Id
+        );
+    }
+
+    [Fact]
+    public void The_rankings_brackets_ask_more_as_the_event_goes_on()
+    {
+        Unlock();
+        List<long> Thresholds() =>
+            [
+                .. game.Call(RequestMapping.EventRankingGet(new() { EventDefinitionId = Lanterns.Id }))
+                    .One<PlayerEventRankingUpdatedDTO>()
+                    .Thresholds.Thresholds,
+            ];
+
+        var early = Thresholds();
+        game.Clock.Advance(TimeSpan.FromDays(2));
+        var later = Thresholds();
+
+        Assert.Equal(Lanterns.Brackets.Count, early.Count);
+        Assert.Equal(later.Order(), later);
+        Assert.True(later[^1] > early[^1]);
+    }
+
+    [Fact]
+    public void A_debug_start_ends_the_running_event_and_starts_the_chosen_one()
+    {
+        Unlock();
+
+        var reply = game.Call(Cheat("StartEvent", ChestEvents.Harvest.Id));
+
+        Assert.Equal(Lanterns.Id, reply.One<EventEndedDTO>().DefinitionId);
+        Assert.Equal(ChestEvents.Harvest.Id, reply.One<ChestEventDTO>().EventDefinitionId);
+        game.Call(Cheat("EndEvent", ChestEvents.Harvest.Id));
+        Assert.Contains("does not run", game.Refused(OpenCall("small", 1)));
+    }
+
+    /// <summary>A cheat answers with the whole state, which holds the running events.</summary>
+    private Reply Unlock() =>
+        game.Call(Cheat("UnlockFeature", nameof(UnlockableFeatureConstant.Events), key: "feature"));
+
+    private Reply Open(string group, int amount) => game.Call(OpenCall(group, amount));
+
+    private NetworkRequest<ChestEventDTO> OpenCall(string group, int amount) =>
+        RequestMapping.ChestEventOpenChest(
+            new()
+            {
+                EventDefinitionId = Lanterns.Id,
+                Group = group,
+                Amount = amount,
+                OpenAt = game.Now,
+            }
+        );
+
+    private static NetworkAction Cheat(string type, string value, string key = "event") =>
+        RequestMapping.Cheat(
+            new()
+            {
+                Type = type,
+                Parameters =
+                {
+                    new CheatParamDTO { Key = key, Value = value },
+                },
+            }
+        );
+}
