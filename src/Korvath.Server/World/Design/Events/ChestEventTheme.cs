@@ -6,7 +6,8 @@ namespace Korvath.Server.World.Design.Events;
 /// One chest event of the calendar: its currency, the progress that its chests pay towards the pass and the ranking,
 /// its three chests, a special and a login reward for each of its days, its pass, ranking and shop.
 /// </summary>
-public sealed record ChestEventTheme(string Id, string Currency, string Progress)
+/// <param name="ChestIcon">The start of its chests' sprite names, which end in the group.</param>
+public sealed record ChestEventTheme(string Id, string Currency, string Progress, string ChestIcon)
 {
     /// <summary>The currency that a player finds on the event's first day, and that the refill tops up to.</summary>
     public const int CurrencyStore = 30;
@@ -160,6 +161,7 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
                 6
             )
         );
+        contents.AssetId = $"{ChestIcon}_{chest.Group}";
         contents.Components.Add(
             new PityComponentDTO
             {

@@ -8,7 +8,7 @@ public sealed class ChestEvents : IDesignTable
 {
     /// <summary>Lantern Night. The client's code knows this id, and sends ghosts to work while it runs.</summary>
     public static ChestEventTheme Lanterns { get; } =
-        new("Event_Halloween", "lantern_wicks", "lantern_glow")
+        new("Event_Halloween", "lantern_wicks", "lantern_glow", "icon_lantern_chest")
         {
             Chests = [new("small", 1, 2), new("medium", 4, 9), new("large", 10, 24)],
             DailySpecials =
@@ -29,7 +29,7 @@ public sealed class ChestEvents : IDesignTable
 
     /// <summary>The Harvest Fair.</summary>
     public static ChestEventTheme Harvest { get; } =
-        new("Event_HarvestFair", "fair_tickets", "fair_ribbons")
+        new("Event_HarvestFair", "fair_tickets", "fair_ribbons", "icon_fair_chest")
         {
             Chests = [new("small", 1, 2), new("medium", 4, 9), new("large", 10, 24)],
             DailySpecials =
