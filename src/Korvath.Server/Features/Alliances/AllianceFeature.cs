@@ -218,5 +218,6 @@ public sealed class AllianceFeature : IFeature
                 alliance.RecentMembers.Remove(id);
             }
         }
+        call.Unschedule<BotInvites>((due, _) => due.PlayerId == id);
     }
 }

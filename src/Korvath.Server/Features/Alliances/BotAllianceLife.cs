@@ -121,7 +121,12 @@ public sealed class BotAllianceLife : IFeature
     private static bool SendInvitation(GameCall call, int playerId, bool ignoreLimit)
     {
         var player = call.StateOf(playerId).Find<PlayerDTO>();
-        if (player is null || !player.ReceivesAllianceInvites || call.AllianceOf(playerId) is not null)
+        if (
+            player is null
+            || !player.ReceivesAllianceInvites
+            || call.AllianceOf(playerId) is not null
+            || !UnlockFeature.IsUnlocked(call.As(playerId), UnlockableFeatureConstant.Alliance)
+        )
             return false;
 
         var open = call.AllAlliances()

@@ -61,6 +61,9 @@ public static class Membership
         public void Dismiss(AllianceRecord alliance, AllianceMembership member)
         {
             alliance.Members.Remove(member);
+            foreach (var (player, left) in alliance.RecentMembers.ToList())
+                if (!AllianceRules.IsLocked(left, AllianceTable.RejoinTimeout, call.Now))
+                    alliance.RecentMembers.Remove(player);
             alliance.RecentMembers[member.PlayerId] = call.Now;
             var removed = new AlliancePlayerRemovedPush { AllianceId = alliance.Id, PlayerId = member.PlayerId };
             call.Tell(member.PlayerId, removed);

@@ -11,7 +11,7 @@ public sealed class ProfileFeature : IFeature
     private static PlayerProfileDTO Profile(GameCall call, GetPlayerProfileRequest request)
     {
         var player =
-            call.StateOf(request.PlayerId).Find<PlayerDTO>()
+            (request.PlayerId > 0 ? call.StateOf(request.PlayerId).Find<PlayerDTO>() : null)
             ?? throw new Refusal($"There is no player {request.PlayerId}.");
         var alliance = call.AllianceOf(request.PlayerId);
         // TODO(social): the player's places in the rankings.

@@ -282,6 +282,33 @@ public sealed class AllianceTests
         Assert.InRange(alliance.Members.Count - 1, 6, 10);
     }
 
+    [Fact]
+    public void A_player_who_starts_afresh_leaves_his_alliance_and_is_no_longer_invited()
+    {
+        using var game = new ServerFixture();
+        using var friend = game.Another();
+        var id = game.Found("Hearth and Home", AllianceAdmissionType.Open);
+        friend.UnlockAlliances();
+        friend.Wait(TimeSpan.FromMinutes(5));
+        Assert.Contains(
+            friend.Read(call => call.AllAlliances()),
+            alliance => alliance.ApplicationOf(friend.PlayerId, AllianceApplicationType.Invite) is not null
+        );
+        friend.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+
+        game.Call(RequestMapping.CheatStartup(new() { Preset = "DawnAge" }));
+        Assert.Null(game.AllianceOf(game.PlayerId));
+        Assert.Equal(AllianceRoles.Leader, friend.AllianceOf(friend.PlayerId)!.MemberOf(friend.PlayerId)!.Role);
+
+        friend.Call(RequestMapping.CheatStartup(new() { Preset = "DawnAge" }));
+        friend.Wait(TimeSpan.FromHours(2));
+        Assert.Null(game.Read(call => call.FindAlliance(id)));
+        Assert.DoesNotContain(
+            friend.Read(call => call.AllAlliances()),
+            alliance => alliance.Applications.Any(application => application.PlayerId == friend.PlayerId)
+        );
+    }
+
     private static async Task<IReadOnlyList<IMessage>> NextWith<T>(PushListener socket)
     {
         while (true)
