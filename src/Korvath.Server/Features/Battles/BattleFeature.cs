@@ -1,6 +1,7 @@
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Commanders;
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
 
@@ -8,8 +9,9 @@ namespace Korvath.Server.Features.Battles;
 
 /// <summary>
 /// Keeps the battles that a player fights. The server cannot replay a battle, so it holds the client to what is
-/// plausible: squads that the player owns, waves in their order, losses within the squads that fought, and a signed
-/// finish. Losses are booked once per wave, and the end of a battle once.
+/// plausible: a place where the player may fight, squads that the player owns, waves in their order, losses within the
+/// squads that fought, commanders that the player leads, and a signed finish. Losses are booked once per wave, and the
+/// end of a battle once; what a battle wins comes only with its finish.
 /// </summary>
 public sealed class BattleFeature : IFeature
 {
@@ -37,6 +39,10 @@ public sealed class BattleFeature : IFeature
     {
         var id = request.BattleId.Checked();
         Refusal.Unless(request.Location is { } location && IsLocation(location), "The battle has no known location.");
+        Refusal.Unless(
+            IsFoughtHere(request.Location),
+            $"A battle at a {request.Location.TypeUrl.Split('/')[^1]} cannot be fought on this server."
+        );
         Refusal.Unless(request.Data?.Wave is null or 0, "A battle begins with its first wave.");
 
         // The same battle may begin again while its first wave is unfinished: the player set it up anew after a restart.
@@ -88,6 +94,7 @@ public sealed class BattleFeature : IFeature
         Refusal.Unless(request.Result?.State is BattleState.Won or BattleState.Lost, "A wave ends won or lost.");
 
         var losses = Losses(battle, request.Casualties);
+        CommanderFeature.UseCommanders(call, request.CommanderNamesUsed);
         foreach (var (squad, amount) in losses)
         {
             squad.DeadAmount += amount;
@@ -192,6 +199,10 @@ public sealed class BattleFeature : IFeature
             KilledInPreviousWaves = { killedBefore },
             UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
         };
+
+    // TODO(hunt), TODO(outside), TODO(encounters): fight at the treasure hunt, the task pool and the encounters.
+    private static bool IsFoughtHere(Any location) =>
+        location.Is(CampaignMapBattleLocationDTO.Descriptor) || location.Is(QuestBattleLocationDTO.Descriptor);
 
     private static bool IsLocation(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)

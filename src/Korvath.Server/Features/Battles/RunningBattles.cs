@@ -16,7 +16,7 @@ public static class RunningBattles
         /// </summary>
         public void CheckSquadsOwned(BattleDataDTO? data)
         {
-            Refusal.Unless(data is not null, "The wave names no squads.");
+            Refusal.Unless(data is { Squads.Count: > 0 }, "A wave needs at least one squad of the player's.");
             var placed = new HashSet<(string, int)>();
             foreach (var entry in data.Squads)
             {

@@ -29,7 +29,7 @@ public sealed class CampaignFeature : IFeature
                     WinPart(call, place.RegionDefinitionId, place.PartComponentId);
             }
         );
-        server.Observe<BattleWaveCompleted>((call, completed) => WinBattle(call, completed.Battle));
+        server.Observe<BattleFinished>((call, finished) => WinBattle(call, finished.Battle));
         server.StartUp.Add(call => call.Send(State(call)), Phase.Late);
     }
 
@@ -73,8 +73,8 @@ public sealed class CampaignFeature : IFeature
     }
 
     /// <summary>
-    /// A campaign battle wins its part when its last wave is won, as the client has it. A region that has meanwhile
-    /// left the player's reach does not undo the wave: the part is simply not granted.
+    /// A campaign battle wins its part with the signed finish of a battle whose last wave was won, as the client has it.
+    /// A region that has meanwhile left the player's reach does not undo the battle: the part is simply not granted.
     /// </summary>
     private static void WinBattle(GameCall call, RunningBattleDTO battle)
     {

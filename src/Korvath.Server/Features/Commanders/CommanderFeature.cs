@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Indicators;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
@@ -49,6 +50,27 @@ public sealed class CommanderFeature : IFeature
         call.AddToInventory(commander, amount);
         call.Indicate(Indicating.Key(IndicatorContext.InventoryCommander, definitionId), amount);
         Unlock(call, definitionId);
+    }
+
+    /// <summary>
+    /// Books the commanders whose abilities a battle wave used: each must be one that the player leads, and a mercenary
+    /// is used up and leaves the deck.
+    /// </summary>
+    public static void UseCommanders(GameCall call, IEnumerable<string> names)
+    {
+        var commanders = Commanders(call);
+        foreach (var name in names.Distinct())
+        {
+            var commander = commanders
+                .Unlocked.Select(unlocked => call.Design.Find<CommanderDefinitionDTO>(unlocked.DefinitionId))
+                .FirstOrDefault(definition => definition?.Name == name);
+            Refusal.Unless(commander is not null, $"The player leads no commander {name}.");
+            if (!commander.Mercenary)
+                continue;
+            call.TakeFromInventory(commander, 1);
+            foreach (var entry in commanders.Deck.Where(entry => entry.CommanderName == name).ToList())
+                commanders.Deck.Remove(entry);
+        }
     }
 
     private static void SaveDeck(GameCall call, SaveCommanderDeckRequestDTO request)

@@ -1,3 +1,4 @@
+using Korvath.Rules.Battles;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Campaign;
@@ -35,7 +36,7 @@ public sealed class CampaignBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_part_is_won_at_the_last_won_wave_of_its_battle_once_and_keeps_its_battlefield_over_a_restart()
+    public void A_part_is_won_by_the_finish_of_a_battle_whose_last_wave_was_won_once_and_keeps_its_battlefield_over_a_restart()
     {
         var part = Continents.PartId(Region, 2);
         var id = Guid.NewGuid();
@@ -51,12 +52,15 @@ public sealed class CampaignBattleTests : IDisposable
 
         game.Call(NextWave(id, wave: 1));
         game.Call(Complete(id, BattleState.Won));
+        Assert.Equal(PartState.Unlocked, PartOf(part));
+        game.Call(Finish(id));
         Assert.Equal(PartState.Acquired, PartOf(part));
         var granted = Coins();
         Assert.True(granted > coins);
 
         // The victory told again, or a new battle for the won part, grants nothing more.
         game.Refused(Complete(id, BattleState.Won));
+        game.Refused(Finish(id));
         Assert.Contains("already won", game.Refused(Start(Guid.NewGuid(), part)));
         Assert.Equal(granted, Coins());
     }
@@ -73,6 +77,7 @@ public sealed class CampaignBattleTests : IDisposable
         {
             game.Call(Start(id, part));
             game.Call(Complete(id, BattleState.Lost));
+            game.Call(Finish(id));
             Assert.Equal(PartState.Unlocked, PartOf(part));
             return;
         }
@@ -131,6 +136,16 @@ public sealed class CampaignBattleTests : IDisposable
                 StartedAt = game.Now,
                 BattleId = id.AsUuid(),
                 Data = Data(wave),
+            }
+        );
+
+    private NetworkCall Finish(Guid id) =>
+        RequestMapping.BattleFinish(
+            new()
+            {
+                FinishedAt = game.Now,
+                BattleId = id.AsUuid(),
+                Signature = BattleSignature.Sign(id, game.Now.Seconds, BattleSignature.DefaultKey),
             }
         );
 

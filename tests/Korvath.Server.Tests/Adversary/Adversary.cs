@@ -1,0 +1,64 @@
+using Microsoft.Data.Sqlite;
+
+namespace Korvath.Server.Tests.Adversary;
+
+/// <summary>
+/// A client that lies: it speaks the real protocol to a real server on a data folder of its own, and checks that each
+/// call the server refuses leaves every saved row as it was.
+/// </summary>
+public sealed class Adversary : IDisposable
+{
+    public Adversary(string? preset = null, bool debugTools = true)
+    {
+        Game = new(preset, dataFolder: Folder.FullName, debugTools: debugTools);
+    }
+
+    public DirectoryInfo Folder { get; } = Directory.CreateTempSubdirectory();
+
+    public ServerFixture Game { get; }
+
+    /// <summary>Sends a call that must be refused and must change nothing. Returns the reason.</summary>
+    public string Refused(NetworkCall call)
+    {
+        var before = SavedRows();
+        var reason = Game.Refused(call);
+        Assert.Equal(before, SavedRows());
+        return reason;
+    }
+
+    /// <summary>
+    /// The player's records, the accounts and their tokens, byte for byte. Stored replies are left out: a refusal is
+    /// kept as the answer to its request id.
+    /// </summary>
+    public List<string> SavedRows()
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(Folder.FullName, "server.db"),
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT 'record', account, world, type, key, hex(body) FROM records
+            UNION ALL SELECT 'account', id, name, email, body, '' FROM accounts
+            UNION ALL SELECT 'token', account, kind, hash, '', '' FROM tokens
+            UNION ALL SELECT 'session', account, world, hash, socket_hash, '' FROM sessions
+            ORDER BY 1, 2, 3, 4, 5
+            """;
+        using var reader = command.ExecuteReader();
+        List<string> rows = [];
+        while (reader.Read())
+            rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(reader.GetValue)));
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Folder.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,146 @@
+using Korvath.Rules.Battles;
+using Korvath.Server.Features.Campaign;
+using Any = Google.Protobuf.WellKnownTypes.Any;
+
+namespace Korvath.Server.Tests.Adversary;
+
+/// <summary>A battle is fought on the client, so a liar claims victories that it never fought for.</summary>
+public sealed class BattleClaims
+{
+    private const string Region = "Region_Flintwood",
+        Part = "Region_Flintwood_Part1";
+
+    [Fact]
+    public void A_new_player_without_an_army_wins_nothing_by_saying_so()
+    {
+        using var liar = new Adversary();
+        var coins = Coins(liar.Game);
+        var id = Guid.NewGuid();
+
+        Assert.Contains("at least one squad", liar.Refused(Start(liar.Game, id, new BattleDataDTO())));
+        liar.Refused(Complete(liar.Game, id, BattleState.Won));
+
+        Assert.Equal(coins, Coins(liar.Game));
+        Assert.Equal(PartState.Unlocked, PartOf(liar.Game));
+    }
+
+    [Fact]
+    public void A_won_wave_grants_its_part_only_with_the_signed_finish()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle");
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var coins = Coins(game);
+        var id = Guid.NewGuid();
+
+        game.Call(Start(game, id, Placed(squad)));
+        game.Call(Complete(game, id, BattleState.Won));
+        Assert.Equal((coins, PartState.Unlocked), (Coins(game), PartOf(game)));
+
+        liar.Refused(Finish(game, id, "NotTheGamesOwnSigningKey"));
+        game.Call(Finish(game, id, BattleSignature.DefaultKey));
+        Assert.Equal(PartState.Acquired, PartOf(game));
+        Assert.True(Coins(game) > coins);
+    }
+
+    [Theory]
+    [InlineData(nameof(TreasureHuntBattleLocationDTO))]
+    [InlineData(nameof(TaskPoolBattleLocationDTO))]
+    [InlineData(nameof(PlayerEncountersBattleLocationDTO))]
+    public void No_battle_starts_at_a_place_that_the_player_cannot_reach(string place)
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle");
+        var squad = liar.Game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        IMessage location = place switch
+        {
+            nameof(TreasureHuntBattleLocationDTO) => new TreasureHuntBattleLocationDTO(),
+            nameof(TaskPoolBattleLocationDTO) => new TaskPoolBattleLocationDTO(),
+            _ => new PlayerEncountersBattleLocationDTO(),
+        };
+
+        var start = Start(liar.Game, Guid.NewGuid(), Placed(squad));
+        ((StartBattleRequest)start.Body!).Location = Any.Pack(location);
+
+        Assert.Contains("cannot be fought", liar.Refused(start));
+    }
+
+    [Fact]
+    public void A_mercenary_commander_who_fought_is_used_up_and_a_stranger_cannot_be_named()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle");
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var mercenary = game.Read(call =>
+            call.Design.All<CommanderDefinitionDTO>()
+                .First(commander => commander.Mercenary && call.Amount(commander.Id) > 0)
+        );
+        var hired = game.Read(call => call.Amount(mercenary.Id));
+        var id = Guid.NewGuid();
+        game.Call(Start(game, id, Placed(squad)));
+
+        var stranger = Complete(game, id, BattleState.Won);
+        ((CompleteBattleWaveRequest)stranger.Body!).CommanderNamesUsed.Add("Nobody the Unknown");
+        Assert.Contains("Nobody the Unknown", liar.Refused(stranger));
+
+        var used = Complete(game, id, BattleState.Won);
+        ((CompleteBattleWaveRequest)used.Body!).CommanderNamesUsed.Add(mercenary.Name);
+        game.Call(used);
+        game.Restart();
+        game.Call(RequestMapping.Startup());
+
+        Assert.Equal(hired - 1, game.Read(call => call.Amount(mercenary.Id)));
+    }
+
+    private static long Coins(ServerFixture game) => game.Read(call => call.Amount(Currencies.Coins));
+
+    private static PartState PartOf(ServerFixture game) =>
+        game.Read(call => CampaignFeature.Region(call, Region).Parts.Single(known => known.ComponentId == Part).State);
+
+    private static BattleDataDTO Placed(UnitSquadDTO squad) =>
+        new()
+        {
+            Squads =
+            {
+                new BattleUnitSquadDataDTO
+                {
+                    Squad = new(squad) { Amount = 1 },
+                    X = 3,
+                    Y = 4,
+                    FrontendId = 1,
+                },
+            },
+        };
+
+    private static NetworkCall Start(ServerFixture game, Guid id, BattleDataDTO data) =>
+        RequestMapping.BattleStart(
+            new()
+            {
+                StartedAt = game.Now,
+                BattleId = id.AsUuid(),
+                Data = data,
+                Location = Any.Pack(
+                    new CampaignMapBattleLocationDTO { RegionDefinitionId = Region, PartComponentId = Part }
+                ),
+            }
+        );
+
+    private static NetworkCall Complete(ServerFixture game, Guid id, BattleState state) =>
+        RequestMapping.BattleCompleteWave(
+            new()
+            {
+                CompleteAt = game.Now,
+                BattleId = id.AsUuid(),
+                Result = new() { State = state },
+            }
+        );
+
+    private static NetworkCall Finish(ServerFixture game, Guid id, string key) =>
+        RequestMapping.BattleFinish(
+            new()
+            {
+                FinishedAt = game.Now,
+                BattleId = id.AsUuid(),
+                Signature = BattleSignature.Sign(id, game.Now.Seconds, key),
+            }
+        );
+}
