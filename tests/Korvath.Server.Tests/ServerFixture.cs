@@ -7,8 +7,8 @@ namespace Korvath.Server.Tests;
 /// <summary>A real server on a fake clock, and a newly registered player who talks to it over HTTP.</summary>
 public sealed class ServerFixture : IDisposable
 {
-    private readonly ServerOptions options;
     private readonly ServerFixture? host;
+    private ServerOptions options;
 
     /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
     /// <param name="design">Definitions that only this test needs.</param>
@@ -122,9 +122,11 @@ public sealed class ServerFixture : IDisposable
     public void Arrange(Action<GameCall> change) => Server.Act(PlayerId, change);
 
     /// <summary>Stops the server and starts another on the same data folder.</summary>
-    public void Restart()
+    /// <param name="clock">The new server's clock, if not the same.</param>
+    public void Restart(TimeProvider? clock = null)
     {
         Assert.Null(host);
+        options = options with { Clock = clock ?? options.Clock };
         Server.Dispose();
         Server = LocalServer.Start(options);
     }

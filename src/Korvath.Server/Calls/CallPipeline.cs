@@ -133,6 +133,7 @@ internal sealed class CallPipeline(
         if (call.State.Find<PlayerDTO>() is null)
             call.StartAfresh(Preset.NewGame);
 
+        CallTime.Follow(call);
         call.Run(call.Features.TimePassed);
         var result = action(call);
         call.Run(call.Features.Report);

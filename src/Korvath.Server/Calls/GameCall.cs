@@ -19,8 +19,11 @@ public sealed partial class GameCall
 
     public required GameDesign Design { get; init; }
 
-    /// <summary>When the call happens: the request's own time where that is credible, so that predictions hold.</summary>
-    public required DateTime Now { get; init; }
+    /// <summary>
+    /// When the call happens: the request's own time where that is credible, so that predictions hold, and never before
+    /// the player's last call.
+    /// </summary>
+    public DateTime Now { get; internal set; }
 
     public required bool DebugTools { get; init; }
 

@@ -5,13 +5,19 @@ namespace Korvath.Server.Calls;
 /// <summary>Decides when a call happened.</summary>
 internal static class RequestTime
 {
-    /// <summary>A call may wait this long in the client's queue and through its retries.</summary>
-    private const int MaxDelaySeconds = 120;
+    /// <summary>
+    /// A call may wait this long in the client's queue and through a retry or two. A longer tolerance would let a
+    /// client date its calls back, so that its timers end early.
+    /// </summary>
+    private const int MaxDelaySeconds = 30;
 
     /// <summary>The client's clock is set by ours, so it runs ahead by little.</summary>
     private const int MaxLeadSeconds = 5;
 
-    /// <summary>The request's first timestamp, such as <c>collected_at</c>, if it is near the clock; else the clock.</summary>
+    /// <summary>
+    /// The request's first timestamp, such as <c>collected_at</c>, if it is near the clock; else the clock. The
+    /// player's own time never runs backwards: see <see cref="CallTime"/>.
+    /// </summary>
     public static DateTime Of(IMessage? request, DateTimeOffset clock)
     {
         var field = request

@@ -1,5 +1,6 @@
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Tutorials;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -14,14 +15,26 @@ public sealed class BattleClaims
     public void A_new_player_without_an_army_wins_nothing_by_saying_so()
     {
         using var liar = new Adversary();
-        var coins = Coins(liar.Game);
+        var game = liar.Game;
+        var coins = Coins(game);
         var id = Guid.NewGuid();
 
-        Assert.Contains("at least one squad", liar.Refused(Start(liar.Game, id, new BattleDataDTO())));
-        liar.Refused(Complete(liar.Game, id, BattleState.Won));
+        // The battle tutorial lends squads that the server never sees, for the first region alone.
+        var elsewhere = Start(game, Guid.NewGuid(), new BattleDataDTO());
+        ((StartBattleRequest)elsewhere.Body!).Location = Any.Pack(
+            new CampaignMapBattleLocationDTO
+            {
+                RegionDefinitionId = "Region_Mosslake",
+                PartComponentId = "Region_Mosslake_Part1",
+            }
+        );
+        Assert.Contains("at least one squad", liar.Refused(elsewhere));
+        game.Call(Start(game, id, new BattleDataDTO()));
+        game.Call(Complete(game, id, BattleState.Won));
+        Assert.Equal((coins, PartState.Unlocked), (Coins(game), PartOf(game)));
 
-        Assert.Equal(coins, Coins(liar.Game));
-        Assert.Equal(PartState.Unlocked, PartOf(liar.Game));
+        game.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.BattleTutorial }));
+        Assert.Contains("at least one squad", liar.Refused(Start(game, Guid.NewGuid(), new BattleDataDTO())));
     }
 
     [Fact]

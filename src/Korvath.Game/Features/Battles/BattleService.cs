@@ -252,6 +252,8 @@ public sealed partial class BattleService(
 
         if (runningBattle.HasEnded)
         {
+            if (runningBattle.WaveState == BattleState.Won)
+                Handler()?.OnBattleWonBeforeClosing(runningBattle.SourcePayload);
             FinishBattle(time.UtcNow);
             ClearBattle();
             return;

@@ -52,7 +52,7 @@ public sealed class BattleFeature : IFeature
                 "That battle has gone past its beginning."
             );
 
-        call.CheckSquadsOwned(request.Data);
+        call.CheckSquadsOwned(request.Data, request.Location);
         var (field, waves) = BattlefieldOf(call, request.Location);
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
@@ -81,7 +81,7 @@ public sealed class BattleFeature : IFeature
                 || (state == BattleState.Started && wave == stored && wave > 0),
             $"Wave {wave} cannot follow wave {stored}, which is {state}."
         );
-        call.CheckSquadsOwned(request.Data);
+        call.CheckSquadsOwned(request.Data, battle.Location);
 
         battle.Data = Fought(request.Data, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
         battle.Result = new() { State = BattleState.Started };

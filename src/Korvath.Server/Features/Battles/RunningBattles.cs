@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Tutorials;
+
 namespace Korvath.Server.Features.Battles;
 
 /// <summary>The battles that a player has started and not finished, kept under their ids.</summary>
@@ -12,11 +14,16 @@ public static class RunningBattles
 
         /// <summary>
         /// Checks that the player owns every squad placed for a wave, with at least as many units as it takes to the
-        /// field, and that no stationed squad is placed twice.
+        /// field, and that no stationed squad is placed twice. A wave needs at least one of them, unless the battle's
+        /// place is one where the tutorial lends the player squads that the server never sees.
         /// </summary>
-        public void CheckSquadsOwned(BattleDataDTO? data)
+        public void CheckSquadsOwned(BattleDataDTO? data, Any location)
         {
-            Refusal.Unless(data is { Squads.Count: > 0 }, "A wave needs at least one squad of the player's.");
+            Refusal.Unless(data is not null, "The wave names no squads.");
+            Refusal.Unless(
+                data.Squads.Count > 0 || IsFoughtWithLentSquads(call, location),
+                "A wave needs at least one squad of the player's."
+            );
             var placed = new HashSet<(string, int)>();
             foreach (var entry in data.Squads)
             {
@@ -73,6 +80,13 @@ public static class RunningBattles
                     && id.ToString() == buildingId
                 );
     }
+
+    /// <summary>The battle tutorial lends squads for a battle of the first region, until the player has finished it.</summary>
+    private static bool IsFoughtWithLentSquads(GameCall call, Any location) =>
+        !call.Player.FinishedTutorials.Contains(TutorialFeature.BattleTutorial)
+        && location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        && call.Design.Find<RegionDefinitionDTO>(location.Unpack<CampaignMapBattleLocationDTO>().RegionDefinitionId)
+            is { IsInitial: true };
 
     /// <summary>A station's building id in its one spelling, and its slot.</summary>
     public static (string Building, int Slot) Station(UnitStationedBuildingDTO? station) =>

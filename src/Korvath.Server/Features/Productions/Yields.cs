@@ -41,13 +41,17 @@ internal static class Yields
                 )
             );
 
-        /// <summary>The tutorial's home can be collected at any time, and never yields little.</summary>
+        /// <summary>
+        /// While the tutorial lasts, its home can be collected at any time and never yields little, as long as its
+        /// quick yields come no faster than it produces.
+        /// </summary>
         public bool IsTutorialCollection(BuildingDTO building, ProductionDTO production) =>
             production.IsRunning
             && production.Start < call.Now
             && building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId
             && call.ComponentOf(production).CanBeEarlyCollected
-            && !call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial);
+            && !call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial)
+            && call.Now >= (call.State.Find<QuickYield>()?.NextAt ?? DateTime.MinValue);
 
         // TODO(outside): add the daily economy boosts.
         /// <summary>The resources that it holds now: all of them, or the share of the time that has passed.</summary>
@@ -93,6 +97,8 @@ internal static class Yields
         {
             var (component, origin) = (call.ComponentOf(production), OriginOf(call, building, production));
             var (action, resources) = (call.Resolve(component.YieldAction, origin), call.YieldOf(building, production));
+            if (call.IsTutorialCollection(building, production))
+                HoldBackQuickYield(call, building, production, action);
             resources.ForEach(resource => call.Gain(resource.DefinitionId, resource.Amount));
             if (!production.IsBase)
                 call.Apply(new() { Costs = { action.Costs } }, origin);
@@ -102,6 +108,19 @@ internal static class Yields
                 call.AddUnits(building, component.ProducedUnits.Keys.First(), production.Amount);
             call.Raise(new ProductionCollected(building, component, resources, production.Amount, isSkipped));
         }
+    }
+
+    /// <summary>The next quick yield waits for as long as the production takes to earn the least that one pays.</summary>
+    private static void HoldBackQuickYield(
+        GameCall call,
+        BuildingDTO building,
+        ProductionDTO production,
+        ActionChangeDTO whole
+    )
+    {
+        var full = whole.ResourceChanges.Select(resource => resource.Amount).DefaultIfEmpty(0).Max();
+        var share = (double)call.Design.Constants.TutorialCollectionMinAmount / Math.Max(1, full);
+        call.State.Get<QuickYield>().NextAt = call.Now + LengthOf(call, building, production) * share;
     }
 
     private static Origin OriginOf(GameCall call, BuildingDTO building, ProductionDTO production) =>

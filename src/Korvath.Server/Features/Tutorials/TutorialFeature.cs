@@ -1,9 +1,13 @@
 namespace Korvath.Server.Features.Tutorials;
 
-/// <summary>Remembers which tutorials the player has finished. The client runs them.</summary>
+/// <summary>
+/// Remembers which tutorials the player has finished. The client runs them; a finished one stays finished, since some
+/// of them pay generously while they last. Only debug tools start one again.
+/// </summary>
 public sealed class TutorialFeature : IFeature
 {
-    public const string MainTutorial = "MainTutorial";
+    public const string MainTutorial = "MainTutorial",
+        BattleTutorial = "BattleTutorial";
 
     /// <summary>Whoever starts from a preset knows the game.</summary>
     private static readonly string[] SkippedByPresets =
@@ -14,23 +18,29 @@ public sealed class TutorialFeature : IFeature
         "TeaseFutureContent",
         "PartnerCityTutorial",
         "EgyptTutorial",
-        "BattleTutorial",
+        BattleTutorial,
     ];
 
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Skip, Phase.Early);
         server.On(RequestMapping.TutorialFinish, Finish);
-        server.On(
-            RequestMapping.TutorialReset,
-            (call, request) => call.Player.FinishedTutorials.Remove(request.TutorialKey)
-        );
+        server.On(RequestMapping.TutorialReset, Reset);
     }
 
     private static void Skip(GameCall call, Preset preset)
     {
         if (!preset.IsNewGame)
             call.Player.FinishedTutorials.AddRange(SkippedByPresets);
+    }
+
+    private static void Reset(GameCall call, ResetTutorialRequest request)
+    {
+        Refusal.Unless(
+            call.DebugTools,
+            "A tutorial starts again only on a server that was started with --debug-tools."
+        );
+        call.Player.FinishedTutorials.Remove(request.TutorialKey);
     }
 
     private static void Finish(GameCall call, FinishTutorialRequest request)

@@ -44,6 +44,8 @@ public abstract class BattleSourceHandler<T>(
 
     public bool IsPreviouslyRunningBattle(object? payload) => IsPreviouslyRunningBattle((T?)payload);
 
+    public void OnBattleWonBeforeClosing(object? payload) => OnBattleWonBeforeClosing((T?)payload);
+
     public abstract IStateChartEvent GetSourceGameState();
 
     protected abstract void OnStartBattle(Guid battleId, T? payload, DateTime startedAt);
@@ -55,6 +57,8 @@ public abstract class BattleSourceHandler<T>(
     protected abstract void OnBattleWaveComplete(Guid battleId, T? payload, BattleResult result, DateTime endedAt);
 
     protected abstract bool IsPreviouslyRunningBattle(T? payload);
+
+    protected virtual void OnBattleWonBeforeClosing(T? payload) { }
 
     /// <summary>Sends the first wave's start with the source's location.</summary>
     protected void SendBattleStart(Guid battleId, DateTime startedAt, Google.Protobuf.IMessage location) =>

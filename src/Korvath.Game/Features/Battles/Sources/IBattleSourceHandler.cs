@@ -11,6 +11,11 @@ public interface IBattleSourceHandler
 
     void OnBattleWaveComplete(Guid battleId, object? payload, BattleResult result, DateTime endedAt);
 
+    /// <summary>
+    /// A battle whose last wave was won before the game closed is finished now, and what it wins comes with the finish.
+    /// </summary>
+    void OnBattleWonBeforeClosing(object? payload);
+
     /// <summary>Whether a battle of this source that the server still runs goes straight back into combat.</summary>
     bool IsPreviouslyRunningBattle(object? payload);
 
