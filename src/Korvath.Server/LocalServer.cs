@@ -25,7 +25,7 @@ public sealed class LocalServer : IDisposable
     private LocalServer(ServerOptions options, Database database)
     {
         this.database = database;
-        accounts = new(database);
+        accounts = new(database, options);
         sessions = new(database);
         socket = new(database, sessions, options.Clock);
         worlds = new(options, database, accounts, socket, () => Design);

@@ -21,6 +21,9 @@ public sealed record ServerOptions
     /// <summary>The key under which the client signs the end of a battle; the client must use the same.</summary>
     public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
+    /// <summary>How long a stored login token, such as a device's, may go unused before it stands for nothing.</summary>
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(365);
+
     /// <summary>Definitions to hand out beside the world's own.</summary>
     public IReadOnlyList<IDesignTable> ExtraDesign { get; init; } = [];
 }

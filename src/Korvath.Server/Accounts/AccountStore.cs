@@ -3,8 +3,11 @@ using Korvath.Server.Storage;
 
 namespace Korvath.Server.Accounts;
 
-/// <summary>Accounts, and the hashes of the tokens that stand for them.</summary>
-internal sealed class AccountStore(Database database)
+/// <summary>
+/// Accounts, and the hashes of the tokens that stand for them. A token that has gone unused for longer than the
+/// options' <see cref="ServerOptions.TokenLifetime"/> stands for nothing any more.
+/// </summary>
+internal sealed class AccountStore(Database database, ServerOptions options)
 {
     public const string GuestPrefix = "guest-";
 
@@ -47,10 +50,15 @@ internal sealed class AccountStore(Database database)
 
     public Account? FindByEmail(string email) => Read($"SELECT body FROM accounts WHERE email = {email}");
 
-    public Account? FindByToken(string kind, string token) =>
-        Read(
-            $"SELECT body FROM accounts JOIN tokens ON account = id WHERE kind = {kind} AND hash = {Secrets.Hash(token)}"
-        );
+    /// <summary>The account that the token stands for, which counts as a use of the token.</summary>
+    public Account? FindByToken(string kind, string token)
+    {
+        var (now, hash) = (options.Clock.GetUtcNow(), Secrets.Hash(token));
+        var unusedSince = (now - options.TokenLifetime).ToUnixTimeSeconds();
+        database.Execute($"DELETE FROM tokens WHERE used <> 0 AND used < {unusedSince}");
+        database.Execute($"UPDATE tokens SET used = {now.ToUnixTimeSeconds()} WHERE kind = {kind} AND hash = {hash}");
+        return Read($"SELECT body FROM accounts JOIN tokens ON account = id WHERE kind = {kind} AND hash = {hash}");
+    }
 
     public string IssueToken(Account account, string kind)
     {
@@ -61,7 +69,12 @@ internal sealed class AccountStore(Database database)
 
     /// <summary>Lets the token stand for this account, and no longer for any other.</summary>
     public void Link(Account account, string kind, string token) =>
-        database.Execute($"INSERT OR REPLACE INTO tokens VALUES ({kind}, {Secrets.Hash(token)}, {account.Id})");
+        database.Execute(
+            $"""
+            INSERT OR REPLACE INTO tokens (kind, hash, account, used)
+                VALUES ({kind}, {Secrets.Hash(token)}, {account.Id}, {options.Clock.GetUtcNow().ToUnixTimeSeconds()})
+            """
+        );
 
     public void Revoke(Account account, string kind, string except = "") =>
         database.Execute(

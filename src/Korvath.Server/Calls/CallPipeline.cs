@@ -15,7 +15,7 @@ internal sealed class CallPipeline(
     WorldRunner worlds
 )
 {
-    private readonly ReplyLog replies = new(database);
+    private readonly ReplyLog replies = new(database, options.Clock);
 
     // The client needs these only after it has logged in, so they are built while it does.
     private readonly Task<GameDesign> design = Task.Run(() => GameDesign.With(options.ExtraDesign));
@@ -30,11 +30,12 @@ internal sealed class CallPipeline(
         if (database.Transact(() => sessions.Find(request.Token)) is not { } player)
             return Encode(new Refusal("The session has ended.", SoftErrorType.RequestSessionExpired));
 
+        var identity = ReplyLog.Identify(request);
         try
         {
             var call = Begin(player, request);
             worlds.CatchUp(player.WorldId, call.Now);
-            var reply = database.Transact(() => replies.Find(player.AccountId, request.Id) ?? Handle(call, request));
+            var reply = database.Transact(() => Replay(call, request, identity) ?? Handle(call, request, identity));
             Deliver(call);
             worlds.CatchUp(player.WorldId, call.Now);
             return reply;
@@ -43,7 +44,7 @@ internal sealed class CallPipeline(
         {
             options.Log($"{request} was refused: {refusal.Message}");
             var reply = Encode(refusal);
-            database.Transact(() => replies.Add(player.AccountId, request.Id, reply));
+            database.Transact(() => replies.Add(player.AccountId, request.Id, identity, reply));
             return reply;
         }
         catch (Exception fault)
@@ -52,7 +53,7 @@ internal sealed class CallPipeline(
             return new WrappedResponse
             {
                 ErrorType = SoftErrorType.GeneralUnknown,
-                ErrorMessage = $"The server failed: {fault.Message}",
+                ErrorMessage = options.DebugTools ? $"The server failed: {fault.Message}" : "The server failed.",
                 StackTrace = options.DebugTools ? fault.ToString() : "",
             }.ToByteArray();
         }
@@ -90,12 +91,14 @@ internal sealed class CallPipeline(
     private GameCall Begin(PlayerKey player, GameRequest? request)
     {
         var scope = new CallScope(database, worlds.Link);
+        var (now, isClaimed) = RequestTime.Of(request?.Message, options.Clock.GetUtcNow());
         return new()
         {
             Key = player,
             State = scope.StateOf(player),
             Design = Design,
-            Now = RequestTime.Of(request?.Message, options.Clock.GetUtcNow()),
+            Now = now,
+            IsTimeClaimed = isClaimed,
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,
@@ -110,7 +113,20 @@ internal sealed class CallPipeline(
         };
     }
 
-    private byte[] Handle(GameCall call, GameRequest request)
+    /// <summary>The stored reply to the request's id, with a new socket token where it had one.</summary>
+    private byte[]? Replay(GameCall call, GameRequest request, string identity)
+    {
+        if (replies.Find(call.Key.AccountId, request.Id, identity) is not { } stored)
+            return null;
+        var reply = WrappedResponse.Parser.ParseFrom(stored);
+        var login = reply.Content.ToList().FindIndex(any => any.Is(SocketLoginResponse.Descriptor));
+        if (login < 0)
+            return stored;
+        reply.Content[login] = Any.Pack(call.IssueSocketLogin!());
+        return reply.ToByteArray();
+    }
+
+    private byte[] Handle(GameCall call, GameRequest request, string identity)
     {
         var handler =
             call.Features.FindHandler(request.Call.Path)
@@ -122,9 +138,14 @@ internal sealed class CallPipeline(
         IMessage[] content = [WithState(call, _ => handler.Handle(call, request.Message)), .. call.Sent];
         var reply = Encode(content);
 
-        // A token must not reach the disk, and the calls that hand one out are safe to repeat.
-        if (!content.Any(message => message is SocketLoginResponse))
-            replies.Add(call.Key.AccountId, request.Id, reply);
+        // A token must not reach the disk: a retry gets a new one.
+        IMessage[] kept =
+        [
+            .. content.Select(message =>
+                message is SocketLoginResponse login ? new SocketLoginResponse { Url = login.Url } : message
+            ),
+        ];
+        replies.Add(call.Key.AccountId, request.Id, identity, kept.SequenceEqual(content) ? reply : Encode(kept));
         return reply;
     }
 

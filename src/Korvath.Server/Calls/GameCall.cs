@@ -25,6 +25,9 @@ public sealed partial class GameCall
     /// </summary>
     public DateTime Now { get; internal set; }
 
+    /// <summary>Whether <see cref="Now"/> is the request's own time rather than the server's clock.</summary>
+    internal bool IsTimeClaimed { get; init; }
+
     public required bool DebugTools { get; init; }
 
     /// <summary>The key under which the client signs the end of a battle.</summary>

@@ -9,7 +9,7 @@ internal static class RequestTime
     /// A call may wait this long in the client's queue and through a retry or two. A longer tolerance would let a
     /// client date its calls back, so that its timers end early.
     /// </summary>
-    private const int MaxDelaySeconds = 30;
+    public const int MaxDelaySeconds = 30;
 
     /// <summary>The client's clock is set by ours, so it runs ahead by little.</summary>
     private const int MaxLeadSeconds = 5;
@@ -18,7 +18,8 @@ internal static class RequestTime
     /// The request's first timestamp, such as <c>collected_at</c>, if it is near the clock; else the clock. The
     /// player's own time never runs backwards: see <see cref="CallTime"/>.
     /// </summary>
-    public static DateTime Of(IMessage? request, DateTimeOffset clock)
+    /// <returns>The time, and whether it is the request's own.</returns>
+    public static (DateTime At, bool IsClaimed) Of(IMessage? request, DateTimeOffset clock)
     {
         var field = request
             ?.Descriptor.Fields.InFieldNumberOrder()
@@ -32,7 +33,7 @@ internal static class RequestTime
             field?.Accessor.GetValue(request) is Timestamp { Nanos: >= 0 and < 1_000_000_000 } claimed
             && claimed.Seconds >= now - MaxDelaySeconds
             && claimed.Seconds <= now + MaxLeadSeconds
-            ? claimed.ToDateTime()
-            : clock.UtcDateTime;
+            ? (claimed.ToDateTime(), true)
+            : (clock.UtcDateTime, false);
     }
 }

@@ -5,14 +5,17 @@ namespace Korvath.Server.Storage;
 /// <summary>The server's one SQLite connection. All use happens inside <see cref="Transact{T}"/>, one at a time.</summary>
 internal sealed class Database : IDisposable
 {
-    private const string FileName = "server.db";
-    private const int SchemaVersion = 1;
+    private const string FileName = "server.db",
+        LockName = "server.lock";
+    private const int SchemaVersion = 2;
 
+    // A token's last use and a reply's time are in Unix seconds of the server's clock; 0 is from before they were kept.
     private const string Schema = """
         CREATE TABLE accounts (
             id INTEGER PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, email TEXT UNIQUE COLLATE NOCASE, body TEXT NOT NULL);
         CREATE TABLE tokens (
-            kind TEXT NOT NULL, hash TEXT NOT NULL, account INTEGER NOT NULL, PRIMARY KEY (kind, hash));
+            kind TEXT NOT NULL, hash TEXT NOT NULL, account INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (kind, hash));
         CREATE TABLE sessions (
             account INTEGER PRIMARY KEY, world INTEGER NOT NULL, hash TEXT NOT NULL UNIQUE, socket_hash TEXT UNIQUE);
         CREATE TABLE records (
@@ -20,11 +23,26 @@ internal sealed class Database : IDisposable
             type TEXT NOT NULL, key TEXT NOT NULL, body BLOB NOT NULL, UNIQUE (account, world, type, key));
         CREATE TABLE replies (
             id INTEGER PRIMARY KEY, account INTEGER NOT NULL, request TEXT NOT NULL, body BLOB NOT NULL,
-            UNIQUE (account, request));
+            call TEXT NOT NULL DEFAULT '', at INTEGER NOT NULL DEFAULT 0, UNIQUE (account, request));
+        CREATE INDEX replies_by_time ON replies (at);
         """;
+
+    /// <summary>What each version adds to the one before it, from version 1 on.</summary>
+    private static readonly string[] Migrations =
+    [
+        """
+            ALTER TABLE tokens ADD COLUMN used INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE replies ADD COLUMN call TEXT NOT NULL DEFAULT '';
+            ALTER TABLE replies ADD COLUMN at INTEGER NOT NULL DEFAULT 0;
+            CREATE INDEX replies_by_time ON replies (at);
+            """,
+    ];
 
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+
+    /// <summary>Held while the server runs, so that no second server writes the same saved games.</summary>
+    private FileStream? folderLock;
 
     /// <summary>What the committed records hold; it follows every save.</summary>
     public RecordCache Cache { get; } = new();
@@ -39,9 +57,14 @@ internal sealed class Database : IDisposable
         try
         {
             if (folder is not null)
-                Directory.CreateDirectory(folder);
+                database.folderLock = TakeLock(folder);
             database.Prepare();
             return database;
+        }
+        catch (ServerStartException)
+        {
+            database.Dispose();
+            throw;
         }
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -99,24 +122,45 @@ internal sealed class Database : IDisposable
     public void Dispose()
     {
         lock (gate)
+        {
             connection.Dispose();
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>Makes the folder if need be, and locks it as the game's launcher locks its own.</summary>
+    private static FileStream TakeLock(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, LockName);
+        try
+        {
+            return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException failure) when (File.Exists(path))
+        {
+            throw new ServerStartException($"Another server is already running on {folder}.", failure);
+        }
     }
 
     private void Prepare()
     {
         connection.Open();
-        Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+
+        // An answered call must outlast a power cut, so each commit waits until the disk has the log.
+        Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
 
         var version = Query($"PRAGMA user_version", row => row.GetInt32(0))[0];
         if (version > SchemaVersion)
             throw new IOException("a newer version of the game has written them.");
-        if (version > 0)
+        if (version == SchemaVersion)
             return;
 
         Transact(() =>
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"{Schema} PRAGMA user_version = {SchemaVersion}";
+            command.CommandText = version == 0 ? Schema : string.Concat(Migrations[(version - 1)..]);
+            command.CommandText += $"PRAGMA user_version = {SchemaVersion}";
             command.ExecuteNonQuery();
         });
     }

@@ -1,30 +1,52 @@
+using System.Security.Cryptography;
+
 namespace Korvath.Server.Storage;
 
-/// <summary>Each account's latest replies, so that a request that is sent again is answered and not applied again.</summary>
-internal sealed class ReplyLog(Database database)
+/// <summary>
+/// Each account's replies of the last day, so that a request that is sent again is answered and not applied again.
+/// A request id stands for one call: its path and its body.
+/// </summary>
+internal sealed class ReplyLog(Database database, TimeProvider clock)
 {
-    /// <summary>A client has one call in flight, so only the very latest are ever repeated.</summary>
-    private const int Kept = 100;
+    /// <summary>A client retries a call for minutes at most; a day covers a game left open overnight, too.</summary>
+    public static readonly TimeSpan Kept = TimeSpan.FromDays(1);
 
-    public byte[]? Find(int account, string requestId) =>
-        database
+    /// <summary>The reply that the id was given, if the id is known; refuses a known id that came with another call.</summary>
+    public byte[]? Find(int account, string requestId, string call)
+    {
+        if (requestId.Length == 0)
+            return null;
+        var (kept, reply) = database
             .Query(
-                $"SELECT body FROM replies WHERE account = {account} AND request = {requestId}",
-                row => (byte[])row[0]
+                $"SELECT call, body FROM replies WHERE account = {account} AND request = {requestId}",
+                row => (row.GetString(0), (byte[])row[1])
             )
             .SingleOrDefault();
+        if (reply is null)
+            return null;
+        Refusal.Unless(
+            kept == call || kept.Length == 0,
+            $"The request id {requestId} was already used for another call; each call needs an id of its own."
+        );
+        return reply;
+    }
 
-    public void Add(int account, string requestId, byte[] reply)
+    public void Add(int account, string requestId, string call, byte[] reply)
     {
         if (requestId.Length == 0)
             return;
 
+        var now = clock.GetUtcNow();
         database.Execute(
             $"""
-            INSERT OR IGNORE INTO replies (account, request, body) VALUES ({account}, {requestId}, {reply});
-            DELETE FROM replies WHERE id IN (
-                SELECT id FROM replies WHERE account = {account} ORDER BY id DESC LIMIT -1 OFFSET {Kept})
+            INSERT OR IGNORE INTO replies (account, request, body, call, at)
+                VALUES ({account}, {requestId}, {reply}, {call}, {now.ToUnixTimeSeconds()});
+            DELETE FROM replies WHERE at < {(now - Kept).ToUnixTimeSeconds()}
             """
         );
     }
+
+    /// <summary>What a request id stands for: the call's path and a digest of its body.</summary>
+    public static string Identify(GameRequest request) =>
+        $"{request.Call.Path} {Convert.ToHexString(SHA256.HashData(request.Message?.ToByteArray() ?? []))}";
 }

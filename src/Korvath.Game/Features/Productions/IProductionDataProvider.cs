@@ -40,6 +40,9 @@ public interface IProductionDataProvider
     bool IsProductionFinished(Guid entityId, string productionDefinitionId);
 
     /// <summary>What collecting would yield, in full or in part; null when it cannot be collected.</summary>
+    /// <summary>How long the tutorial home's next quick yield waits after this production paid one.</summary>
+    TimeSpan QuickYieldWait(IProducingEntity entity, ProductionVO production);
+
     List<ResourceVO>? CollectableResourcesFromProduction(
         DateTime collectedAt,
         Guid entityId,

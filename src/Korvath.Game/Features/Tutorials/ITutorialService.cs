@@ -25,6 +25,9 @@ public interface ITutorialService
     void StopTutorial(bool forceCloseAllRelevantPanels);
     void StopAndFinishTutorial(bool setTutorialFinished, bool forceCloseAllRelevantPanels);
     void SetTutorialFinished(TutorialKeys tutorialKey, bool setFinished);
+
+    /// <summary>Holds the tutorial home's next quick yield back until then.</summary>
+    void PutOffQuickYield(DateTime until);
     void ResetTutorial(TutorialKeys tutorialKey);
     void SaveUiElementVisibility(string key, bool visible);
 }

@@ -1,3 +1,5 @@
+using Korvath.Rules.Productions;
+
 namespace Korvath.Game.Features.Tutorials;
 
 public sealed class TutorialDataProvider(TutorialModel model, IGameDefinitionDataProvider definitions)
@@ -11,9 +13,10 @@ public sealed class TutorialDataProvider(TutorialModel model, IGameDefinitionDat
 
     public List<ResourceVO> GetTutorialAdjustedResourceAmount(
         IProducingEntity producingEntity,
-        List<ResourceVO> resources
+        List<ResourceVO> resources,
+        DateTime collectedAt
     ) =>
-        IsTutorialBuilding(producingEntity)
+        IsQuickYieldDue(producingEntity, collectedAt)
             ? resources.ConvertAll(resource =>
                 resource with
                 {
@@ -21,6 +24,12 @@ public sealed class TutorialDataProvider(TutorialModel model, IGameDefinitionDat
                 }
             )
             : resources;
+
+    public bool IsQuickYieldDue(IProducingEntity producingEntity, DateTime at) =>
+        IsTutorialBuilding(producingEntity) && at >= model.QuickYieldDueAt;
+
+    public TimeSpan QuickYieldWait(TimeSpan length, long fullAmount) =>
+        ProductionYields.QuickYieldWait(length, fullAmount, definitions.Constants.TutorialCollectionMinAmount);
 
     public bool IsTutorialRunning() => model.IsTutorialRunning;
 

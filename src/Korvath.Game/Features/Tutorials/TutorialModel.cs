@@ -9,6 +9,9 @@ public sealed class TutorialModel
     /// <summary>From the moment a tutorial is asked to load until it is stopped.</summary>
     public bool IsTutorialRunning { get; set; }
 
+    /// <summary>Before this, the tutorial's home pays no quick yield: it has yet to earn the one it paid last.</summary>
+    public DateTime QuickYieldDueAt { get; set; }
+
     /// <summary>The tutorial that runs, or ran last.</summary>
     public TutorialKeys ActiveTutorial { get; set; }
 

@@ -94,6 +94,8 @@ public sealed class TutorialService(
             gateway.Value.Request(RequestMapping.TutorialFinish(new() { TutorialKey = tutorialKey.ToString() }));
     }
 
+    public void PutOffQuickYield(DateTime until) => model.QuickYieldDueAt = until;
+
     public void ResetTutorial(TutorialKeys tutorialKey)
     {
         model.SetTutorialFinished(tutorialKey, false);

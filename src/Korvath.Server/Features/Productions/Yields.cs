@@ -110,7 +110,6 @@ internal static class Yields
         }
     }
 
-    /// <summary>The next quick yield waits for as long as the production takes to earn the least that one pays.</summary>
     private static void HoldBackQuickYield(
         GameCall call,
         BuildingDTO building,
@@ -119,8 +118,12 @@ internal static class Yields
     )
     {
         var full = whole.ResourceChanges.Select(resource => resource.Amount).DefaultIfEmpty(0).Max();
-        var share = (double)call.Design.Constants.TutorialCollectionMinAmount / Math.Max(1, full);
-        call.State.Get<QuickYield>().NextAt = call.Now + LengthOf(call, building, production) * share;
+        var wait = ProductionYields.QuickYieldWait(
+            LengthOf(call, building, production),
+            full,
+            call.Design.Constants.TutorialCollectionMinAmount
+        );
+        call.State.Get<QuickYield>().NextAt = call.Now + wait;
     }
 
     private static Origin OriginOf(GameCall call, BuildingDTO building, ProductionDTO production) =>

@@ -37,7 +37,13 @@ public sealed class WorkerFeature : IFeature
             && call.State.Find<PrepareGrantWorkerRequest>(SourceOf(request)) is { } earlier
             && Equals(earlier.PrepareAt, request.PrepareAt)
         )
+        {
+            Refusal.Unless(
+                earlier.PreparableWorkers.Count + request.PreparableWorkers.Count <= MaxWorkersAnnounced,
+                "Nothing grants that many workers."
+            );
             earlier.PreparableWorkers.Add(request.PreparableWorkers);
+        }
         else
             call.State.Put(SourceOf(request), request);
     }

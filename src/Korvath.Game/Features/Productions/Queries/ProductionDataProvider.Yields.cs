@@ -86,7 +86,7 @@ public sealed partial class ProductionDataProvider
             !production.Definition.CanBeEarlyCollected
             || (
                 onlyWithBlimpReady
-                && !tutorials.IsTutorialBuilding(entity)
+                && !tutorials.IsQuickYieldDue(entity, collectedAt)
                 && !CanCollectProduction(entity, production, false)
             )
         )
@@ -94,8 +94,16 @@ public sealed partial class ProductionDataProvider
 
         // One tap passes a building several times, and the tutorial's minimum is due only on the first.
         var early = EarlyYield(entity, production, collectedAt);
-        return production.StartedAt < collectedAt ? tutorials.GetTutorialAdjustedResourceAmount(entity, early) : early;
+        return production.StartedAt < collectedAt
+            ? tutorials.GetTutorialAdjustedResourceAmount(entity, early, collectedAt)
+            : early;
     }
+
+    public TimeSpan QuickYieldWait(IProducingEntity entity, ProductionVO production) =>
+        tutorials.QuickYieldWait(
+            GetDuration(production, entity),
+            FullYield(entity, production).Select(resource => resource.Amount).DefaultIfEmpty(0).Max()
+        );
 
     public List<IReward>? CollectableRewardsFromProduction(
         DateTime collectedAt,

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Productions.Behaviours;
+using Korvath.Game.Features.Tutorials;
 
 namespace Korvath.Game.Features.Productions.Running;
 
@@ -7,7 +8,9 @@ public sealed class ProductionPayout(
     IProductionDataProvider productions,
     IResourceService resources,
     IRewardService rewards,
-    IProductionBehaviourService behaviours
+    IProductionBehaviourService behaviours,
+    ITutorialDataProvider tutorials,
+    Lazy<ITutorialService> tutorialService
 )
 {
     /// <param name="publish">Off when loot flies to the counters, which then update by themselves.</param>
@@ -18,7 +21,13 @@ public sealed class ProductionPayout(
         bool publish = false
     )
     {
+        var isQuick =
+            production is { IsComplete: false, Definition.CanBeEarlyCollected: true }
+            && production.StartedAt < at
+            && tutorials.IsQuickYieldDue(entity, at);
         var yield = productions.CollectableResourcesFromProduction(at, entity.Id, production, false) ?? [];
+        if (isQuick)
+            tutorialService.Value.PutOffQuickYield(at + productions.QuickYieldWait(entity, production));
 
         // The amounts are final: a formula that came along must not replace them.
         yield.ForEach(resource => resources.ModifyResource(resource.DefinitionId, resource.Amount, publish));
