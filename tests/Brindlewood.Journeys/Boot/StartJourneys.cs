@@ -127,6 +127,7 @@ public sealed class StartJourneys
 
         var files = Directory
             .GetFiles(game.DataFolder, "*", SearchOption.AllDirectories)
+            .Where(path => Path.GetExtension(path) != ".lock") // empty, and held by the running server
             .ToDictionary(path => path, path => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path)));
         Assert.Contains("player: 1", files.Single(file => file.Key.EndsWith(CrashReportFile.FileName)).Value);
         Assert.Empty(files.Where(file => secrets.Any(file.Value.Contains)).Select(file => file.Key));
