@@ -29,7 +29,7 @@ internal sealed class CrmEndpoint(
     private const string TextPrefix = "Base.CrmCampaigns.";
     private const string PictureExtension = ".png";
 
-    private readonly ReplyLog replies = new(database);
+    private readonly ReplyLog replies = new(database, options.Clock);
 
     public static bool Serves(PathString path) =>
         path.StartsWithSegments(ApiPrefix) || path.StartsWithSegments(ImagePrefix) || path == Campaigns.NewsPage;
@@ -116,7 +116,17 @@ internal sealed class CrmEndpoint(
     private async Task AnswerReport(HttpContext http, PlayerKey player, string report)
     {
         var requestId = http.Request.Headers[RequestIdHeader].ToString();
-        if (requestId.Length > 0 && database.Transact(() => replies.Find(player.AccountId, requestId)) is { } stored)
+        byte[]? stored;
+        try
+        {
+            stored = database.Transact(() => replies.Find(player.AccountId, requestId, http.Request.Path));
+        }
+        catch (Refusal reused)
+        {
+            await http.Reject(Status409Conflict, reused.Message);
+            return;
+        }
+        if (stored is not null)
         {
             await http.Reply(Status200OK, "application/json", stored);
             return;
@@ -145,7 +155,7 @@ internal sealed class CrmEndpoint(
         }
         var reply = "{}"u8.ToArray();
         if (requestId.Length > 0)
-            database.Transact(() => replies.Add(player.AccountId, requestId, reply));
+            database.Transact(() => replies.Add(player.AccountId, requestId, http.Request.Path, reply));
         await http.Reply(Status200OK, "application/json", reply);
     }
 
