@@ -1,5 +1,6 @@
 using Korvath.Server.Accounts;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.Features.Shop;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
@@ -18,6 +19,7 @@ public sealed class LocalServer : IDisposable
     private readonly AccountEndpoint accountEndpoint;
     private readonly GameEndpoint gameEndpoint;
     private readonly CrmEndpoint crmEndpoint;
+    private readonly PaymentEndpoint paymentEndpoint;
     private readonly PushSocket socket;
     private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
@@ -33,6 +35,7 @@ public sealed class LocalServer : IDisposable
         accountEndpoint = new(database, accounts, sessions);
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);
+        paymentEndpoint = new(database, accounts, sessions, pipeline);
         host = new(options.Port, Route, options.Log);
     }
 
@@ -113,6 +116,8 @@ public sealed class LocalServer : IDisposable
             return accountEndpoint.Answer(http, operation);
         if (CrmEndpoint.Serves(http.Request.Path))
             return crmEndpoint.Answer(http);
+        if (PaymentEndpoint.Serves(http.Request.Path))
+            return paymentEndpoint.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
     }
 }

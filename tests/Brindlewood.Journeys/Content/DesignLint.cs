@@ -9,6 +9,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Ui.Icons;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Shop;
 using Korvath.Server.World.Lint;
 
 namespace Brindlewood.Journeys.Content;
@@ -106,5 +107,20 @@ public sealed class DesignLint
                 );
             }
         );
+    }
+
+    [Fact]
+    public void Every_shop_offer_brings_rewards_that_the_client_knows()
+    {
+        using var game = new SessionRig().Connect();
+        var rewards = ShopCatalogue
+            .All.SelectMany(offer => offer.Rewards)
+            .Select(Google.Protobuf.WellKnownTypes.Any.Pack)
+            .ToList();
+
+        var known = game.Get<RewardConverterService>().GetConvertedRewards(rewards);
+
+        Assert.NotEmpty(rewards);
+        Assert.Equal(rewards.Count, known.Count);
     }
 }

@@ -86,4 +86,9 @@ public sealed class ContentLint
         Each<T>(part =>
             keys(part).Where(key => !TextTable.English.Texts.ContainsKey(key)).Select(key => $"lacks the text {key}")
         );
+
+    /// <summary>Reports the faults of content that lies outside the design, such as the shop's offers.</summary>
+    /// <param name="subject">What is at fault: "ShopOffer 'gems_1'".</param>
+    public void Check(string subject, IEnumerable<string> faults) =>
+        problems.AddRange(faults.Select(fault => $"{subject}: {fault}."));
 }

@@ -11,10 +11,16 @@ public sealed record Preset(string Id, string Age)
     /// <summary>The army is at full strength, to try battles with.</summary>
     public bool ForBattle { get; init; }
 
+    /// <summary>The web shop is offered beside the store, as its test mode does.</summary>
+    public bool WithWebShop { get; init; }
+
     /// <summary>How every real player begins.</summary>
     public static Preset NewGame { get; } = new(Prefix + Ages.Dawn, Ages.Dawn);
 
-    /// <summary>Three for each age: <c>PlayerInit_BronzeAge</c>, and the same with <c>_END</c> and <c>_TestBattle</c>.</summary>
+    /// <summary>
+    /// Three for each age: <c>PlayerInit_BronzeAge</c>, and the same with <c>_END</c> and <c>_TestBattle</c>; and
+    /// <c>PlayerInit_BronzeAge_WebShop</c>, whose shop also sells through the web shop.
+    /// </summary>
     public static IReadOnlyList<Preset> All { get; } =
     [
         .. Ages.All.SelectMany<string, Preset>(age =>
@@ -24,6 +30,7 @@ public sealed record Preset(string Id, string Age)
                 new($"{Prefix}{age}_TestBattle", age) { ForBattle = true },
             ]
         ),
+        new($"{Prefix}{Ages.Bronze}_WebShop", Ages.Bronze) { WithWebShop = true },
     ];
 
     public bool IsNewGame => this == NewGame;

@@ -1,0 +1,134 @@
+using System.Buffers.Text;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Korvath.Server.Features.Crm;
+using Korvath.Server.World.Design.Shop;
+
+namespace Korvath.Server.Features.Shop;
+
+/// <summary>
+/// The payment host's side of a purchase, inside one player's transaction: sessions that a store opens and
+/// completes, web-shop orders, and the grant, which happens once per session or order.
+/// </summary>
+internal static class PaymentHost
+{
+    public const string Open = "open";
+    public const string Done = "done";
+    public const string Failed = "failed";
+    public const string Cancelled = "cancel";
+
+    private const int TokenBytes = 24;
+
+    /// <summary>
+    /// A token names its world and player, so that the host finds the session without a login, and proves itself
+    /// with the rest, which only its hash is kept of.
+    /// </summary>
+    public static string NewToken(GameCall call) =>
+        $"{call.Key.WorldId}.{call.Key.AccountId}.{Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(TokenBytes))}";
+
+    public static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    /// <summary>The world and the player that a token names, or none for a text that is no token.</summary>
+    public static (int World, int Player)? Owner(string? token) =>
+        token?.Split('.') is [var world, var player, { Length: > 0 }]
+        && int.TryParse(world, NumberStyles.None, CultureInfo.InvariantCulture, out var worldId)
+        && int.TryParse(player, NumberStyles.None, CultureInfo.InvariantCulture, out var playerId)
+        && playerId > 0
+            ? (worldId, playerId)
+            : null;
+
+    extension(GameCall call)
+    {
+        /// <summary>The offer that a signed purchase names, if the player may buy it now.</summary>
+        public ShopOffer SaleableOffer(string payload, string productId, string signature)
+        {
+            var offer = ShopCatalogue.FindByPayload(payload) ?? throw new Refusal($"The shop has no offer {payload}.");
+            Refusal.Unless(
+                productId == offer.ProductId || productId == offer.BrowserProductId,
+                "The product does not sell that offer."
+            );
+            Refusal.Unless(
+                call.IsSignedByUs(signature, payload, productId),
+                "The offer's signature is not the shop's."
+            );
+            Refusal.Unless(call.MayBuy(offer), $"{offer.Id} cannot be bought now.");
+            return offer;
+        }
+
+        public (PaymentSession Session, string Token) OpenSession(ShopOffer offer, string payload, string productId)
+        {
+            var ledger = call.ShopLedger;
+            var token = NewToken(call);
+            var session = new PaymentSession
+            {
+                Id = ledger.NextSessionId++,
+                TokenHash = Hash(token),
+                OfferPayload = payload,
+                ProductId = productId,
+                OpenedAt = call.Now,
+            };
+            call.State.Put(session.Id.ToString(CultureInfo.InvariantCulture), session);
+            return (session, token);
+        }
+
+        public PaymentSession ProvenSession(long id, string? token)
+        {
+            var session =
+                call.State.Find<PaymentSession>(id.ToString(CultureInfo.InvariantCulture))
+                ?? throw new Refusal($"There is no payment session {id}.");
+            Refusal.Unless(
+                token is not null
+                    && CryptographicOperations.FixedTimeEquals(
+                        Encoding.ASCII.GetBytes(Hash(token)),
+                        Encoding.ASCII.GetBytes(session.TokenHash)
+                    ),
+                "The session's token does not match."
+            );
+            return session;
+        }
+
+        /// <summary>Completes the session: grants its offer the first time, and does nothing again after that.</summary>
+        public void Complete(PaymentSession session)
+        {
+            if (session.Status == Done)
+                return;
+            Refusal.Unless(session.Status == Open, $"The payment session {session.Id} was {session.Status}.");
+            session.Status = Done;
+            call.GrantPurchase(session.OfferPayload, session.ProductId, $"session-{session.Id}");
+        }
+
+        /// <summary>
+        /// Grants a paid purchase in this transaction, keeps its report until the client acknowledges it, and pushes
+        /// the report and the shop that follows. The money is taken, so the grant no longer asks for the limit.
+        /// </summary>
+        public void GrantPurchase(string payload, string productId, string paidBy)
+        {
+            var offer = ShopCatalogue.FindByPayload(payload) ?? throw new Refusal($"The shop has no offer {payload}.");
+            var ledger = call.ShopLedger;
+            var premium = call.PremiumOf(offer);
+            var key = ShopFront.PeriodKey(offer, call.Now);
+            ledger.Bought[key] = ledger.Bought.GetValueOrDefault(key) + 1;
+            ledger.BonusEndsAt = null;
+
+            if (premium > 0)
+                call.Grant(Terms.Gives(Currencies.Premium, premium), new(Origin.Plain));
+            call.GrantAll(offer.Rewards, new(Origin.Plain));
+
+            var transaction = $"{paidBy}-{ledger.NextTransaction++}";
+            var report = new ShopPurchasedDTO
+            {
+                TransactionId = transaction,
+                Product = productId,
+                Payload = payload,
+                OfferId = offer.Id,
+                PremiumAmount = premium,
+                ReceivedRewards = { offer.Rewards.Packed() },
+            };
+            call.State.Put(transaction, report);
+            call.Push(report);
+            call.Push(call.Shop());
+            call.Raise(new PurchaseGranted(offer.Id));
+        }
+    }
+}

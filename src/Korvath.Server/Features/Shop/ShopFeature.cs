@@ -1,0 +1,96 @@
+using Korvath.Server.Features.Cheats;
+using Korvath.Server.Features.Players;
+using Korvath.Server.World.Design.Shop;
+
+namespace Korvath.Server.Features.Shop;
+
+/// <summary>
+/// The shop: its offers for each player, the report of each granted purchase until the client has shown it, the
+/// one-time bonus on reaching the Bronze Age, and the daily offer that turns at 00:00 UTC.
+/// </summary>
+public sealed class ShopFeature : IFeature
+{
+    public const string WebShopFlag = nameof(FeatureFlags.DtcTestMode);
+
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.ShopGetShop, (call, _) => call.Shop());
+        server.On(
+            RequestMapping.ShopPurchaseDisplayed,
+            (call, shown) => call.State.Remove<ShopPurchasedDTO>(shown.TransactionId)
+        );
+        server.StartUp.Add(SendShop, Phase.Late);
+        server.TimePassed.Add(TellOfANewDay);
+        server.NewPlayer.Add(
+            (call, preset) =>
+            {
+                if (preset.WithWebShop)
+                    call.State.Get<FeatureFlagsResponse>().Features[WebShopFlag] = true;
+            },
+            Phase.First
+        );
+        server.Observe<AgeReached>(
+            (call, reached) =>
+            {
+                if (reached.Age == Ages.Bronze && !call.IsSettingUp && !call.ShopLedger.BonusGranted)
+                    StartBonus(call);
+            }
+        );
+
+        server.Cheat(new("RotateDailyOffer", "Puts the next daily offer in the shop.", [], (call, _) => Rotate(call)));
+        server.Cheat(
+            new("StartShopBonus", "Starts the shop's one-time bonus on gems.", [], (call, _) => StartBonus(call))
+        );
+        server.Cheat(
+            new(
+                "FinishPaymentSession",
+                "Completes the oldest open payment session, as its store's notification would.",
+                [],
+                (call, _) => FinishOldestSession(call)
+            )
+        );
+    }
+
+    /// <summary>The shop, and every purchase that the client has not yet acknowledged.</summary>
+    private static void SendShop(GameCall call)
+    {
+        call.Send(call.Shop());
+        foreach (var held in call.State.All<ShopPurchasedDTO>())
+            call.Send(held);
+    }
+
+    /// <summary>A client that saw yesterday's shop is told that it changed; it then asks for today's.</summary>
+    private static void TellOfANewDay(GameCall call)
+    {
+        var ledger = call.ShopLedger;
+        if (ledger.LastShopDay.Length > 0 && ledger.LastShopDay != ShopFront.DayKey(call.Now))
+        {
+            ledger.LastShopDay = ShopFront.DayKey(call.Now);
+            call.Send(new ShopContentChangedDTO());
+        }
+    }
+
+    private static void StartBonus(GameCall call)
+    {
+        var ledger = call.ShopLedger;
+        ledger.BonusGranted = true;
+        ledger.BonusEndsAt = call.Now + ShopCatalogue.OneTimeBonusDuration;
+        call.Send(call.Shop());
+    }
+
+    private static void Rotate(GameCall call)
+    {
+        call.ShopLedger.DailyTurnsAhead++;
+        call.Send(call.Shop());
+    }
+
+    private static void FinishOldestSession(GameCall call)
+    {
+        var session =
+            call.State.All<PaymentSession>()
+                .Where(session => session.Status == PaymentHost.Open)
+                .MinBy(session => session.Id)
+            ?? throw new Refusal("No payment session is open.");
+        call.Complete(session);
+    }
+}
