@@ -207,6 +207,9 @@ public sealed class AllianceFeature : IFeature
     /// <summary>A player who starts afresh leaves his alliance and withdraws what he asked, with no lock to wait out.</summary>
     private static void LeaveForGood(GameCall call, Preset preset)
     {
+        if (BotTown.IsRaising(call))
+            return;
+
         var id = call.Key.AccountId;
         foreach (var alliance in call.AllAlliances())
         {

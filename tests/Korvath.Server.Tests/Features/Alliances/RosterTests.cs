@@ -68,4 +68,26 @@ public sealed class RosterTests
         Assert.True(profile.TotalRank > 0);
         Assert.NotEqual(0, profile.Player.AllianceId);
     }
+
+    [Fact]
+    public void A_visitor_finds_a_town_of_the_age_of_one_of_the_worlds_people_who_stays_in_his_alliance()
+    {
+        using var game = new ServerFixture();
+        var (bot, alliance) = game.Read(call =>
+            call.AllAlliances()[0].Members.Select(member => (member.PlayerId, call.AllAlliances()[0].Id)).Last()
+        );
+        var before = game.Read(call => call.InfoOf(bot));
+
+        var city = game.Call(RequestMapping.VisitCity(new() { PlayerId = bot, CityDefinitionId = CityPlan.CapitalId }))
+            .One<OtherCityDTO>();
+        var again = game.Call(RequestMapping.VisitCity(new() { PlayerId = bot })).One<OtherCityDTO>();
+
+        Assert.Equal(before, city.PlayerProfile);
+        Assert.True(city.Buildings.Count > 5);
+        Assert.NotEmpty(city.Grid);
+        Assert.Equal(city.Buildings, again.Buildings);
+        Assert.Equal(alliance, game.Read(call => call.AllianceOf(bot))?.Id);
+        Assert.Empty(game.Read(call => call.Scheduled<BotInvites>().Where(due => due.Event.PlayerId == bot)));
+        Assert.Contains("no player", game.Refused(RequestMapping.VisitCity(new() { PlayerId = 0 })));
+    }
 }

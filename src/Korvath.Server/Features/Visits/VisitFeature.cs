@@ -1,0 +1,36 @@
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Features.Visits;
+
+/// <summary>Another player's city, to look at. One of the world's people gets his town when someone first comes by.</summary>
+public sealed class VisitFeature : IFeature
+{
+    public void Register(FeatureRegistry server) => server.On(RequestMapping.VisitCity, Visit);
+
+    private static OtherCityDTO Visit(GameCall call, VisitCityRequest request)
+    {
+        Refusal.Unless(
+            request.PlayerId > 0 && call.StateOf((int)request.PlayerId).Find<PlayerDTO>() is not null,
+            $"There is no player {request.PlayerId}."
+        );
+        var host = call.As((int)request.PlayerId);
+        if (call.IsBot(request.PlayerId))
+            BotTown.Raise(host);
+
+        var definition = request.CityDefinitionId.Length == 0 ? CityPlan.CapitalId : request.CityDefinitionId;
+        var city = host.FindCity(definition) ?? throw new Refusal($"The player has no city {definition}.");
+        // TODO(wonders): the wonders that stand in the city.
+        return new()
+        {
+            Id = city.Id,
+            PlayerProfile = PlayerFeature.InfoOf(host.State),
+            DefinitionId = city.DefinitionId,
+            Name = city.Name,
+            Buildings = { host.BuildingsOf(city.Id) },
+            Grid = { city.Grid },
+        };
+    }
+}
