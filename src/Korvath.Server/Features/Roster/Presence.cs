@@ -25,6 +25,8 @@ public static class Presence
         /// <summary>Notes that the player is about, no more often than the members' lists can tell.</summary>
         public void NoteSeen()
         {
+            if (!call.IsOnline(call.Key.AccountId))
+                return;
             var seen = call.State.Get<Seen>();
             if (call.Now - seen.At >= SeenPrecision)
                 seen.At = call.Now;
