@@ -65,8 +65,10 @@ public static class Membership
                 if (!AllianceRules.IsLocked(left, AllianceTable.RejoinTimeout, call.Now))
                     alliance.RecentMembers.Remove(player);
             alliance.RecentMembers[member.PlayerId] = call.Now;
+            // One who leaves by himself has already let go of the alliance, and would take his own removal for a kick.
             var removed = new AlliancePlayerRemovedPush { AllianceId = alliance.Id, PlayerId = member.PlayerId };
-            call.Tell(member.PlayerId, removed);
+            if (member.PlayerId != call.Key.AccountId)
+                call.Tell(member.PlayerId, removed);
             // TODO(social): the player leaves the alliance's chat channel, and its members hear of it.
             if (alliance.Members.Count == 0)
             {

@@ -103,7 +103,8 @@ public sealed class AllianceTests
         member.UnlockAlliances();
         member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
 
-        leader.Call(RequestMapping.AlliancesLeave());
+        var left = leader.Call(RequestMapping.AlliancesLeave());
+        Assert.Empty(left.Content.OfType<AlliancePlayerRemovedPush>());
         Assert.Equal(AllianceRoles.Leader, member.AllianceOf(member.PlayerId)!.MemberOf(member.PlayerId)!.Role);
         Assert.Contains("too recently", leader.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
         leader.Clock.Advance(AllianceTable.RejoinTimeout);
@@ -113,6 +114,26 @@ public sealed class AllianceTests
         leader.Call(RequestMapping.AlliancesLeave());
         member.Call(RequestMapping.AlliancesLeave());
         Assert.Null(leader.Read(call => call.FindAlliance(id)));
+    }
+
+    [Fact]
+    public void A_hop_leaves_one_open_alliance_for_another_in_one_step_with_the_lock_on_the_old()
+    {
+        using var game = new ServerFixture();
+        game.UnlockAlliances();
+        var (from, to) = (game.Alliance("Open Hearth").Id, game.Alliance("Muddy Boots Society").Id);
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = from }));
+
+        var hop = game.Call(RequestMapping.AlliancesHop(new() { AllianceId = to }));
+
+        Assert.Equal(to, hop.Content.OfType<AlliancePush>().Last().Alliance.AllianceId);
+        Assert.Empty(hop.Content.OfType<AlliancePlayerRemovedPush>());
+        Assert.Null(game.Read(call => call.FindAlliance(from)!.MemberOf(game.PlayerId)));
+        Assert.Contains("too recently", game.Refused(RequestMapping.AlliancesHop(new() { AllianceId = from })));
+        Assert.Contains(
+            "without asking",
+            game.Refused(RequestMapping.AlliancesHop(new() { AllianceId = game.Alliance("Lantern Keepers").Id }))
+        );
     }
 
     [Fact]
