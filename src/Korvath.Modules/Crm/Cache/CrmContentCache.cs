@@ -234,25 +234,19 @@ public sealed class CrmContentCache : ICrmContentCache
 
     private void SaveToFile()
     {
-        var files = CrmFileHandler.Instance;
         try
         {
-            files.WriteAllText(CrmFilePath, JsonSerializer.Serialize(this, CrmJson.Options));
+            CrmFileHandler.Instance.WriteAllText(CrmFilePath, JsonSerializer.Serialize(this, CrmJson.Options));
         }
         catch (IOException error)
         {
-            const string Failure =
-                "[CrmContentCache] IO Error when writing cache. Cache will not be persisted. Error: ";
-            CrmErrorReporter.GetInstance().Log(Failure + error.Message);
-            try
-            {
-                if (files.Exists(CrmFilePath))
-                    files.Delete(CrmFilePath);
-            }
-            catch (IOException second)
-            {
-                CrmErrorReporter.GetInstance().Log(Failure + second.Message);
-            }
+            // The file is replaced whole or not at all, so the one on disk is still the last whole cache: keep it.
+            CrmErrorReporter
+                .GetInstance()
+                .Log(
+                    "[CrmContentCache] IO Error when writing cache. Cache will not be persisted. Error: "
+                        + error.Message
+                );
         }
     }
 }
