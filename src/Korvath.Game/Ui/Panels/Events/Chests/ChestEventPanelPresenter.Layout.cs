@@ -26,11 +26,11 @@ public partial class ChestEventPanelPresenter
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
-                Pill(
-                    ResourceView.Small.Ref(out currencyView),
-                    Spacer(),
-                    IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
-                )
+                Row(
+                        ResourceView.Medium.Ref(out currencyView),
+                        IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
+                    )
+                    .Gap(Space.Small)
             ),
             EventQuestlinesSubPresenter.Standard.Ref(out eventQuestlines).Hidden(),
             Row(
