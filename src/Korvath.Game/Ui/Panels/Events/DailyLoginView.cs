@@ -45,6 +45,7 @@ public sealed class DailyLoginView : UiBehaviour
     )
     {
         questGiverImage.Sprite = questGiverSprite;
+        questGiverImage.Owner.SetActive(questGiverSprite is not null);
         rewardView.SetReward(reward);
         rewardView.OnRewardClicked = onRewardClicked;
         claimButton.ClearClickListeners();

@@ -17,22 +17,22 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     private SceneObject premiumPrizeLock = null!;
     private Action<IReward>? rewardAction;
 
-    /// <summary>A free prize and a premium one, over the bar that leads to them.</summary>
+    /// <summary>The pass's next prize, over the bar that leads to it.</summary>
     public static Element Standard =>
         Widget<EventPassGrandPrizeView>(view =>
         {
             var element = Card(
                 Heading("Base.Event.NextPrizes"),
                 Row(
-                    RewardView.Standard.Ref(out RewardView free),
-                    RewardView
-                        .Standard.Ref(out RewardView premium)
-                        .Add(Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out view.premiumPrizeLock))
+                    RewardView.Standard.Ref(out RewardView next),
+                    Chip(Hue.Purple, Icon("lock"), Label("Base.SeasonPass.GoldenPass"))
+                        .Ref(out view.premiumPrizeLock)
+                        .Hidden()
                 ),
                 ShaderFillProgressView.Standard(Hue.Gold).Ref(out view.shaderFillProgressVIew),
                 EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden()
             );
-            view.nextRewardViews = [free, premium];
+            view.nextRewardViews = [next];
             return element;
         });
 
@@ -50,7 +50,8 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
             nextRewardViews[i].SetReward(reward);
             nextRewardViews[i].OnRewardClicked = _ => rewardAction?.Invoke(reward);
         }
-        premiumPrizeLock.SetActive(!isPremiumLaneUnlocked);
+        // The lock tells of prizes behind the golden pass; a pass without any has nothing to lock.
+        premiumPrizeLock.SetActive(!isPremiumLaneUnlocked && nextRewards.Count > nextRewardViews.Count);
     }
 
     public IEnumerator UpdateProgress(bool animate, long currentProgress, long nextCheckpointProgress)

@@ -214,14 +214,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         }
     }
 
-    /// <summary>The running events that have questlines, the earliest started first.</summary>
+    /// <summary>The running events of the kinds that have questlines, the earliest started first.</summary>
     private List<IEventWithQuestline> RunningEventsWithQuestlines() =>
-        [
-            .. inGameEvents
-                .GetActiveEvents<IEventWithQuestline>()
-                .Where(shown => questlines.GetQuestsForEvent(shown).Any())
-                .OrderBy(shown => shown.StartAt),
-        ];
+        [.. inGameEvents.GetActiveEvents<IEventWithQuestline>().OrderBy(shown => shown.StartAt)];
 
     private OriginConfiguration OriginOf(IInGameEvent shown) => origins.GetOriginConfig(shown.DefinitionId);
 

@@ -12,8 +12,10 @@ public abstract partial class EventAccessButtonView
     private CountdownText inGameEventCountdownText = null!;
     private Text? inGameEventText;
     private SceneObject? lockOverlay;
+    private Image eventIcon = null!;
+    private Image currencyIcon = null!;
 
-    /// <summary>The picture of the event on its button.</summary>
+    /// <summary>The picture of the event on its button, until the event names its own.</summary>
     protected abstract string IconName { get; }
 
     protected override Element Layout() =>
@@ -21,15 +23,15 @@ public abstract partial class EventAccessButtonView
             Column(
                     RoundButton(
                             out inGameEventButton,
-                            Icon(IconName, IconSize.Large),
-                            Value(out inGameEventText),
+                            Icon(IconName, IconSize.Huge).Ref(out eventIcon),
+                            Row(CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
+                                .Ref(out inGameEventCountdownContainer),
                             name: "InGameEventButton"
                         )
                         .Add(Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out lockOverlay).Hidden()),
-                    Plaque(CountdownText.WithClock.Ref(out inGameEventCountdownText))
-                        .Ref(out inGameEventCountdownContainer)
+                    Row(Icon(out currencyIcon, IconSize.Small), Value(out inGameEventText).Light()).Gap(Space.Tiny)
                 )
-                .Gap(Space.Tiny)
+                .Gap(Space.Small)
                 .Hug()
         );
 }

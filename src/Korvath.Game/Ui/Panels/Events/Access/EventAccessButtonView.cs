@@ -28,8 +28,12 @@ public abstract partial class EventAccessButtonView : UiPresenter
     [Inject]
     private readonly IInGameEventDataProvider inGameEventDataProvider = null!;
 
+    /// <summary>The amount of currency on show; none while locked.</summary>
+    public long? ShownAmount { get; private set; }
+
     public void UpdateEvent(DateTime endAt, bool locked, long resourcesAmount)
     {
+        ShownAmount = locked ? null : resourcesAmount;
         inGameEventButton.ClearClickListeners();
         string text;
         if (locked)
@@ -44,9 +48,25 @@ public abstract partial class EventAccessButtonView : UiPresenter
         }
 
         inGameEventText?.Value = text;
+        if (locked)
+            currencyIcon.Owner.SetActive(false);
         lockOverlay?.SetActive(locked);
         inGameEventCountdownContainer.SetActive(endAt != DateTime.MinValue);
         inGameEventCountdownText.SetEndTimeAndStartCountdown(endAt);
+    }
+
+    /// <summary>The event's own picture, such as its first chest's; none keeps the usual one.</summary>
+    public void SetEventIcon(Engine.Drawing.Sprite? icon)
+    {
+        if (icon is not null)
+            eventIcon.Sprite = icon;
+    }
+
+    /// <summary>The picture of the currency whose amount the button shows; none hides it.</summary>
+    public void SetCurrencyIcon(Engine.Drawing.Sprite? icon)
+    {
+        currencyIcon.Sprite = icon;
+        currencyIcon.Owner.SetActive(icon is not null);
     }
 
     protected abstract void OnInGameEventButtonClicked();

@@ -4,12 +4,14 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Deployment;
 using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Display.Events;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -61,13 +63,19 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     [Inject]
     private readonly IDateTimeProvider dateTimeProvider = null!;
 
+    [Inject]
+    private readonly IconFactory icons = null!;
+
     [NotCloned]
     private readonly Dictionary<string, EventAccessButtonView> eventAccessButtonViewsByEventId = [];
 
     [NotCloned]
     private readonly Dictionary<string, Routine> loadingButtonsByEventId = [];
 
+    private const float CurrencyCheckSeconds = 1;
+
     private System.Numerics.Vector2 home;
+    private float secondsSinceCheck;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
@@ -106,6 +114,26 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             this
         );
         // TODO(events): PiggyBankTasksFinished plays the deposit's count-up, and PiggyBankGivenOut rebuilds its buttons.
+    }
+
+    /// <summary>
+    /// A whole inventory from the server replaces the amounts without telling each one, so the shown currency is
+    /// compared with the stock now and then as well.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        secondsSinceCheck += Runtime.Time.Delta;
+        if (secondsSinceCheck < CurrencyCheckSeconds || Mode == HudNotificationDisplayMode.Temporary)
+            return;
+
+        secondsSinceCheck = 0;
+        foreach (var running in inGameEventDataProvider.GetActiveEvents<IResourceRelatedEvent>())
+            if (
+                eventAccessButtonViewsByEventId.TryGetValue(running.DefinitionId, out var button)
+                && resourceRelatedEventDataProvider.GetEventCurrency(running) is { } currency
+                && button.ShownAmount != resourcesDataProvider.GetResourceAmount(currency.DefinitionId)
+            )
+                UpdateEventData(running);
     }
 
     protected override void OnClosing()
@@ -205,12 +233,12 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             return;
 
         long amount;
+        ResourceDefinition? currency = null;
         switch (running)
         {
             case IResourceRelatedEvent related:
-                amount = resourceRelatedEventDataProvider.GetEventCurrency(related) is { } currency
-                    ? resourcesDataProvider.GetResourceAmount(currency.DefinitionId)
-                    : 0;
+                currency = resourceRelatedEventDataProvider.GetEventCurrency(related);
+                amount = currency is null ? 0 : resourcesDataProvider.GetResourceAmount(currency.DefinitionId);
                 break;
             case QuestlineEventVO:
                 amount = 0;
@@ -219,6 +247,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                 return;
         }
 
+        button.SetCurrencyIcon(currency is null ? null : icons.GetResourceIcon(currency));
+        if (running is ChestEventVO { Chests: [{ Chest.AssetId: { Length: > 0 } chestIcon }, ..] })
+            button.SetEventIcon(icons.GetIconByPath(chestIcon));
         button.UpdateEvent(running.EndAt, locked: !unlocked, amount);
     }
 

@@ -13,6 +13,7 @@ public partial class ChestEventPanelPresenter
     private DefaultButton shopButton = null!;
     private ResourceView currencyView = null!;
     private EventQuestlinesSubPresenter eventQuestlines = null!;
+    private Text descriptionText = null!;
 
     protected SceneObject chestPanel = null!;
     protected SceneObject refreshPanel = null!;
@@ -25,6 +26,7 @@ public partial class ChestEventPanelPresenter
             Row(
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
+                EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
                 Row(
                         ResourceView.Medium.Ref(out currencyView),
@@ -32,17 +34,15 @@ public partial class ChestEventPanelPresenter
                     )
                     .Gap(Space.Small)
             ),
+            Caption(out descriptionText),
             EventQuestlinesSubPresenter.Standard.Ref(out eventQuestlines).Hidden(),
             Row(
-                    Column(
-                            Stack(
-                                ChestEventViewsPresenter
-                                    .Standard.Ref(out chestEventViewsPresenter)
-                                    .With(out chestsFadeGroup)
-                                    .Ref(out chestPanel),
-                                Column(Spinner(), Body("Base.ChestEvent.Refreshing")).Ref(out refreshPanel).Hidden()
-                            ),
-                            Row(EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView))
+                    Stack(
+                            ChestEventViewsPresenter
+                                .Standard.Ref(out chestEventViewsPresenter)
+                                .With(out chestsFadeGroup)
+                                .Ref(out chestPanel),
+                            Column(Spinner(), Body("Base.ChestEvent.Refreshing")).Ref(out refreshPanel).Hidden()
                         )
                         .Grow(),
                     Column(

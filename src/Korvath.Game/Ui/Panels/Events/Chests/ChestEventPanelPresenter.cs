@@ -105,7 +105,10 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
         }
 
         UpdateCurrency(running);
-        if (questlineDataProvider.GetQuestsForEvent(running).Any())
+        descriptionText.Value = Loca.GetText($"Base.ChestEvents.{running.DefinitionId}_Desc");
+        var hasQuestlines = questlineDataProvider.GetQuestsForEvent(running).Any();
+        questsQuickLinkButton?.Owner.SetActive(hasQuestlines);
+        if (hasQuestlines)
             eventQuestlines.Open(running);
         if (running.AlreadyClaimed)
         {

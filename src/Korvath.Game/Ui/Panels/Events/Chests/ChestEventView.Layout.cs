@@ -19,6 +19,7 @@ public sealed partial class ChestEventView
     );
 
     private Image? chestIcon;
+    private Text chestName = null!;
     private ResourceView requiredResourceView = null!;
     private ResourceView? grandPrizeResourceView;
     private DefaultButton claimButton = null!;
@@ -33,14 +34,15 @@ public sealed partial class ChestEventView
         Widget<ChestEventView>(view =>
         {
             var element = Card(
-                    Stack(Icon("mystery_chest", IconSize.Huge).Ref(out view.chestIcon))
+                    Row(Heading(out view.chestName)),
+                    Stack(Icon("mystery_chest", IconSize.Large).Ref(out view.chestIcon))
                         .With(out view.chestRefillFinishAnimation)
                         .Add(
                             IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                                 .At(Align.TopRight, Space.None)
                         ),
                     Grid(
-                            2,
+                            4,
                             ChestEventRefillAnimation.Standard,
                             ChestEventRefillAnimation.Standard,
                             ChestEventRefillAnimation.Standard,

@@ -85,6 +85,7 @@ public sealed partial class ChestEventView : UiBehaviour
         infoButton.ClearClickListeners();
         if (eventChest.Chest is { } chest)
         {
+            chestName.Value = Loca.GetRewardName(chest.DefinitionId);
             infoButton.Clicked += () => onRewardClicked(chest);
             SetChestFillRewards(rewardDataProvider, chest);
         }
@@ -147,6 +148,8 @@ public sealed partial class ChestEventView : UiBehaviour
         {
             chestRefillAnimations[i].RewardView.SetReward(rewards[i]);
             rewardsToFill.Add(chestRefillAnimations[i]);
+            // What a chest may hold shows from the start; a refill pops the same contents in again.
+            chestRefillAnimations[i].Owner.SetActive(true);
         }
     }
 
