@@ -1,4 +1,4 @@
 namespace Korvath.Game.Features.PiggyBanks;
 
-// TODO(shop): add the piggy bank's boxes.
+// TODO(events): add the piggy bank's boxes.
 public sealed class PiggyBankDefinition(string definitionId) : GameDesignDefinition(definitionId);

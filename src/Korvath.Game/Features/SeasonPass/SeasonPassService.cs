@@ -6,7 +6,7 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.SeasonPass;
 
-// TODO(shop): add PurchaseGoldPass.
+// TODO(events): add PurchaseGoldPass.
 public interface ISeasonPassService
 {
     void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason);

@@ -3,7 +3,7 @@ namespace Korvath.Game.Features.City.Extensions;
 /// <summary>A fixed landmark of a city's surroundings, which is no building and may lead to a feature.</summary>
 public abstract class CityExtensionView : CityEntityView
 {
-    // TODO(shop): BazaarExtensionView.
+    // TODO(trading): BazaarExtensionView.
     // TODO(trading): TradingExtensionView.
     // TODO(vault): HeritageVaultExtensionView.
     public virtual void OnInit() { }

@@ -4,7 +4,7 @@ public sealed class PiggyBankRewardHandler : BaseRewardHandler<PiggyBankReward>
 {
     public override void Handle(PiggyBankReward reward, RewardGrant grant)
     {
-        // TODO(shop): IPiggyBankService.GiveOutPiggyBank.
+        // TODO(events): IPiggyBankService.GiveOutPiggyBank.
     }
 
     public override string GetNameTranslation(PiggyBankReward reward, object? originEntity) => "";
