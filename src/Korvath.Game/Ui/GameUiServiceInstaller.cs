@@ -36,6 +36,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Battle.BattlePanelsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<Popups.Crm.CrmUiInstaller>();
+        container.Install<Popups.PaymentSimulation.PaymentSimulationUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();

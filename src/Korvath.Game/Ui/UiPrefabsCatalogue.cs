@@ -99,6 +99,7 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition PremiumConfirmationPopup { get; } = View();
     public AssetReferenceUiDefinition HeritageVaultCooldownPopup { get; } = View();
     public AssetReferenceUiDefinition SubstitutionPopup { get; } = View();
+    public AssetReferenceUiDefinition PaymentSimulationPopup { get; } = View();
     public AssetReferenceUiDefinition AppRatingPopup { get; } = View();
     public AssetReferenceUiDefinition AccountConflictPopup { get; } = View();
     public AssetReferenceUiDefinition CustomizationInfoPopup { get; } = View();

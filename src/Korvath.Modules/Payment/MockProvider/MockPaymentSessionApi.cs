@@ -18,7 +18,13 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
     public const string CONTENT_TYPE = "application/json";
     private const string DefaultLocale = "de_DE";
 
-    private static readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(30) };
+    // A redirect would carry the session's token to an address that nobody checked.
+    private static readonly HttpClient client = new(
+        new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false }
+    )
+    {
+        Timeout = TimeSpan.FromSeconds(30),
+    };
     private readonly LocalLogger log = new(LoggerPayment.Payment_NativeCorporateSystems);
     private PaymentConfiguration lastConfig = new();
 
