@@ -61,8 +61,16 @@ public static class Alliance
 
         public PlayerInfoDTO InfoOf(long playerId) => PlayerFeature.InfoOf(call.StateOf((int)playerId));
 
-        public long PointsOf(long playerId) =>
-            call.StateOf((int)playerId).Find<PlayerDTO>() is { } player ? Scores.Of(player, call.Now) : 0;
+        /// <summary>Kept for the call, which ranks every alliance by them whenever it describes one.</summary>
+        public long PointsOf(long playerId)
+        {
+            var known = call.Notes<KnownPoints>();
+            if (!known.TryGetValue(playerId, out var points))
+                known[playerId] = points = call.StateOf((int)playerId).Find<PlayerDTO>() is { } player
+                    ? Scores.Of(player, call.Now)
+                    : 0;
+            return points;
+        }
 
         public AllianceDTO DtoOf(AllianceRecord alliance) =>
             new()
@@ -144,4 +152,6 @@ public static class Alliance
             IconId = alliance.IconId,
             CrestId = alliance.CrestId,
         };
+
+    private sealed class KnownPoints : Dictionary<long, long>;
 }
