@@ -62,7 +62,7 @@ public sealed class ActionService(
         var firstSeed = chest?.RandomSeed ?? 0;
         for (var pass = 0; pass < passes; pass++)
         {
-            chest?.RandomSeed = ChestEventSeeds.ForPurchase(firstSeed, pass);
+            chest?.SetRandomSeed(ChestEventSeeds.ForPurchase(firstSeed, pass));
             result.ReceivedRewards.AddRange(rewardService.Value.GainRewards(rewards, originEntity).ReceivedRewards);
         }
 

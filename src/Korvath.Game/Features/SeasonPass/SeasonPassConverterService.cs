@@ -46,6 +46,10 @@ public sealed class SeasonPassConverterService(RewardConverterService rewards, I
     {
         var pass = definitions.GetOrCreate<SeasonPassDefinition>(dto.Id);
         pass.Checkpoints = [.. dto.Checkpoints.Select(Convert).OrderBy(checkpoint => checkpoint.Order)];
+        pass.PoolSelectors =
+        [
+            .. dto.PoolSelectorIds.Select(definitions.GetOrCreate<Tasks.Pools.TaskPoolSelectorDefinition>),
+        ];
         pass.IsEndless = dto.IsEndless;
         pass.EventType = dto.Event;
         pass.ResourceDefinitionId = dto.ResourceDefinitionId;

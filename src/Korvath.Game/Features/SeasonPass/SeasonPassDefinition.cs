@@ -5,7 +5,8 @@ namespace Korvath.Game.Features.SeasonPass;
 /// <summary>A track of checkpoints with a free and a premium lane. An endless one starts over, dearer each cycle.</summary>
 public sealed class SeasonPassDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {
-    // TODO(events): add the pass's task pool selectors.
+    /// <summary>What picks the tasks that pay the pass's progress.</summary>
+    public List<Tasks.Pools.TaskPoolSelectorDefinition> PoolSelectors { get; set; } = [];
     public List<SeasonPassCheckpointDefinition> Checkpoints { get; set; } = [];
     public string EventType { get; set; } = "";
     public string ResourceDefinitionId { get; set; } = "";

@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Events.Conversion;
+using Korvath.Game.Features.Events.DailyLogin;
 using Korvath.Game.Features.Events.States;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.SeasonPass;
@@ -108,6 +109,27 @@ public sealed class ChestEventTests : IDisposable
         Receive(Dto(eventDay, ("small", 1)), startedHoursAgo: 51);
 
         Assert.Equal(reported, game.Host.Errors.Any(error => error.Message.Contains("Daily Special out of sync")));
+    }
+
+    [Fact]
+    public void The_login_reward_is_claimed_once_until_the_day_turns()
+    {
+        var dto = Dto(eventDay: 1, ("small", 1));
+        dto.DailyLogin = new() { Reward = new ResourceRewardDTO { Resource = "coins", Amount = 7 }.Packed() };
+        Receive(dto);
+        var chestEvent = Events.GetActiveEvent<ChestEventVO>()!;
+        var logins = game.Get<IEventDailyLoginService>();
+        var updated = game.Record<InGameEventMessages.InGameEventUpdated>();
+
+        logins.ClaimDailyLogin(chestEvent);
+        logins.ClaimDailyLogin(chestEvent);
+        Assert.Equal(7, game.Get<IResourcesDataProvider>().GetResourceAmount("coins"));
+        Assert.Single(calls, call => call.NetworkCall.Body is ClaimDailyLoginRequest);
+
+        logins.ResetDailyLogin();
+        Assert.Equal([chestEvent], updated.Select(message => message.InGameEvent));
+        logins.ClaimDailyLogin(chestEvent);
+        Assert.Equal(14, game.Get<IResourcesDataProvider>().GetResourceAmount("coins"));
     }
 
     private List<OpenChestEventChestRequest> Opened() =>

@@ -15,4 +15,6 @@ public sealed class ChestEventChestVO : ISeedProvider
     public MysteryChestReward? Chest { get; set; }
 
     public long GetRandomSeed() => RandomSeed;
+
+    public void SetRandomSeed(long seed) => RandomSeed = seed;
 }
