@@ -92,7 +92,10 @@ public sealed class ChestEventRunTests : IDisposable
             AssertBothAgree("a leap in time");
         }
 
-        Assert.Equal(first, Assert.Single(ended).EventEnded.DefinitionId);
+        Assert.Equal(
+            [first, EventQuestlines.MarketDays],
+            ended.Select(message => message.EventEnded.DefinitionId).Order()
+        );
         Assert.True(
             made.GetValueOrDefault("login") >= 6,
             $"The login reward was claimed on {made.GetValueOrDefault("login")} days."

@@ -74,6 +74,9 @@ internal static class Calendar
                 call.Restock(theme.Currency);
                 call.Restock(theme.Progress);
             }
+            // An event's questlines need it to run, so they open once it does.
+            foreach (var questline in EventQuestlines.Of(call.Design, due.EventId))
+                call.Grant(new UnlockQuestlineRewardDTO { BaseData = new() { Id = questline.Id } }, new(Origin.Plain));
             call.Notes<EventNews>().Started.Add(run.EventId);
         }
 
@@ -95,6 +98,9 @@ internal static class Calendar
                 foreach (var id in (string[])[theme.Currency, theme.Progress, .. Granted(call, ended)])
                     call.Restock(id);
             }
+            // They go with it, so that its next run starts them afresh; the client drops them by itself.
+            foreach (var questline in EventQuestlines.Of(call.Design, run.EventId))
+                call.State.Remove<QuestlineDTO>(questline.Id);
             call.State.Put(run.EventId, ended);
         }
 

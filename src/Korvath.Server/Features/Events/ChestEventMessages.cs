@@ -48,6 +48,15 @@ internal static class ChestEventMessages
         };
     }
 
+    public static QuestlineEventDTO QuestlineEvent(GameCall call, EventRun run) =>
+        new()
+        {
+            EventDefinitionId = run.EventId,
+            StartAt = run.StartAt.AsTimestamp(),
+            EndAt = run.EndAt.AsTimestamp(),
+            EventDay = DayOf(call, run),
+        };
+
     /// <summary>The last day's special and reward stand for any day beyond the design's.</summary>
     public static IMessage DailySpecial(ChestEventTheme theme, int day) =>
         theme.DailySpecials[Math.Clamp(day, 1, theme.DailySpecials.Count) - 1];

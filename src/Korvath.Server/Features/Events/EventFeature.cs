@@ -44,8 +44,8 @@ public sealed class EventFeature : IFeature
         server.Cheat(
             new(
                 "StartEvent",
-                "Starts an event now, for a week, in place of any that runs.",
-                [new("event", "", _ => ChestEvents.All.Select(theme => theme.Id))],
+                "Starts an event now, for a week, in place of any of its kind that runs.",
+                [new("event", "", _ => EventIds)],
                 StartNow
             )
         );
@@ -53,7 +53,7 @@ public sealed class EventFeature : IFeature
             new(
                 "EndEvent",
                 "Ends a running event now.",
-                [new("event", "", _ => ChestEvents.All.Select(theme => theme.Id))],
+                [new("event", "", _ => EventIds)],
                 (call, values) =>
                 {
                     Running(call, values["event"]).EndAt = call.Now;
@@ -63,6 +63,9 @@ public sealed class EventFeature : IFeature
             )
         );
     }
+
+    private static IEnumerable<string> EventIds =>
+        [.. ChestEvents.All.Select(theme => theme.Id), EventQuestlines.MarketDays];
 
     /// <summary>The player's run of the event; or the call is refused.</summary>
     internal static EventRun Running(GameCall call, string eventId) =>
@@ -82,8 +85,12 @@ public sealed class EventFeature : IFeature
     private static void Get(GameCall call, GetEventRequest request)
     {
         // An event that has just ended has nothing more to tell: its end is on its way.
-        if (call.RunningEvent(request.EventDefinitionId) is { } run && ChestEvents.Find(run.EventId) is { } theme)
-            call.Send(ChestEventMessages.Event(call, theme, run));
+        if (call.RunningEvent(request.EventDefinitionId) is { } run)
+            call.Send(
+                ChestEvents.Find(run.EventId) is { } theme
+                    ? ChestEventMessages.Event(call, theme, run)
+                    : ChestEventMessages.QuestlineEvent(call, run)
+            );
     }
 
     private static PlayerEventRankingUpdatedDTO Ranking(GameCall call, GetPlayerEventRankingRequest request)
@@ -98,14 +105,18 @@ public sealed class EventFeature : IFeature
 
     private static void StartNow(GameCall call, CheatValues values)
     {
-        var theme = ChestEvents.Find(values["event"]) ?? throw new Refusal("There is no such event.");
+        var eventId = values["event"];
+        Refusal.Unless(EventIds.Contains(eventId), "There is no such event.");
+        var isChestEvent = ChestEvents.Find(eventId) is not null;
         call.JoinCalendar();
         foreach (var running in call.State.All<EventRun>().ToList())
         {
+            if (running.EventId != eventId && isChestEvent != (ChestEvents.Find(running.EventId) is not null))
+                continue;
             running.EndAt = call.Now;
             call.EndEvent(running);
         }
-        call.StartEvent(new(theme.Id, call.Now, call.Now + EventCalendar.Week));
+        call.StartEvent(new(eventId, call.Now, call.Now + EventCalendar.Week));
         call.ScheduleNextTurn();
     }
 
@@ -145,9 +156,14 @@ public sealed class EventFeature : IFeature
 
     private static void SendRunning(GameCall call, string eventId)
     {
-        if (call.RunningEvent(eventId) is not { } run || ChestEvents.Find(eventId) is not { } theme)
+        if (call.RunningEvent(eventId) is not { } run)
             return;
 
+        if (ChestEvents.Find(eventId) is not { } theme)
+        {
+            call.Send(ChestEventMessages.QuestlineEvent(call, run));
+            return;
+        }
         call.Send(ChestEventMessages.Pass(call, theme, run));
         call.Send(ChestEventMessages.Event(call, theme, run));
     }

@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Tasks;
+using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.World.Lint;
 
@@ -89,7 +90,12 @@ public sealed class QuestRules : ILintRules
         var questlines = design.All<QuestlineDefinitionDTO>();
         HashSet<string> reached =
         [
-            .. questlines.OrderBy(questline => questline.Order).Take(1).Select(first => first.Id),
+            .. questlines
+                .Where(questline => questline.Group != EventQuestlines.Group)
+                .OrderBy(questline => questline.Order)
+                .Take(1)
+                .Select(first => first.Id),
+            .. EventQuestlines.OfCalendar(design).Select(questline => questline.Id),
             .. design.All<TechnologyDefinitionDTO>().SelectMany(UnlockedBy),
         ];
         int known;

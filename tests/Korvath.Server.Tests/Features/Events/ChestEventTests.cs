@@ -113,13 +113,16 @@ public sealed class ChestEventTests : IDisposable
         // The week began at four in the morning of the fixture's Monday.
         game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
         List<IMessage> pushed = [];
-        while (!pushed.OfType<EventStartedDTO>().Any())
+        while (!pushed.OfType<EventStartedDTO>().Any(started => started.EventDefinitionId == ChestEvents.Harvest.Id))
             pushed.AddRange(await socket.Next());
 
-        var ended = pushed.OfType<EventEndedDTO>().Single();
+        var ended = pushed.OfType<EventEndedDTO>().Single(ended => ended.DefinitionId == Lanterns.Id);
         Assert.Equal(Lanterns.Id, ended.DefinitionId);
         Assert.True(ended.HasRanking);
-        Assert.Equal(ChestEvents.Harvest.Id, pushed.OfType<EventStartedDTO>().Single().EventDefinitionId);
+        Assert.Equal(
+            [EventQuestlines.MarketDays, ChestEvents.Harvest.Id],
+            pushed.OfType<EventStartedDTO>().Select(started => started.EventDefinitionId)
+        );
         var stock = pushed.FindLastIndex(message => message is InventoryUpdateDTO);
         Assert.True(
             pushed.IndexOf(ended) < stock,
@@ -130,6 +133,28 @@ public sealed class ChestEventTests : IDisposable
             game.Call(RequestMapping.Startup()).One<PastEventsDTO>().PastEvents,
             past => past.EventDefinitionId == Lanterns.Id
         );
+    }
+
+    [Fact]
+    public void The_market_days_come_at_the_weekend_with_their_questline_and_leave_with_it()
+    {
+        Assert.Contains(
+            Unlock().One<QuestlinesDTO>().Questlines,
+            questline => questline.DefinitionId == EventQuestlines.IdOf(Lanterns.Id)
+        );
+        bool HasMarketQuestline() =>
+            game.Read(call => call.State.Find<QuestlineDTO>(EventQuestlines.IdOf(EventQuestlines.MarketDays)))
+                is not null;
+
+        // Saturday morning, at four.
+        game.Clock.Advance(TimeSpan.FromDays(5) - TimeSpan.FromHours(8));
+        var saturday = game.Call(RequestMapping.Startup());
+        Assert.Equal(EventQuestlines.MarketDays, saturday.One<QuestlineEventDTO>().EventDefinitionId);
+        Assert.True(HasMarketQuestline());
+
+        game.Clock.Advance(TimeSpan.FromDays(2));
+        game.Call(RequestMapping.Wakeup());
+        Assert.False(HasMarketQuestline());
     }
 
     [Fact]

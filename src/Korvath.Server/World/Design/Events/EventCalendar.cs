@@ -5,11 +5,15 @@ public sealed record EventOccurrence(string EventId, DateTime StartAt, DateTime 
 
 /// <summary>
 /// The world's calendar: a loop of weeks from the world's first Monday morning, each week a chest event, the chest
-/// events taking turns. Every run of the calendar meets the same events at the same times.
+/// events taking turns, and the market days on its weekend. Every run of the calendar meets the same events at the
+/// same times.
 /// </summary>
 public static class EventCalendar
 {
     public static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    /// <summary>The market days begin on the week's sixth morning, Saturday's, and last to its end.</summary>
+    public static readonly TimeSpan MarketDaysFrom = TimeSpan.FromDays(5);
 
     /// <summary>The calendar's days turn with the daily bonus, at this hour UTC.</summary>
     public const int TurnHour = 4;
@@ -32,11 +36,19 @@ public static class EventCalendar
         var week = (long)((at - epoch) / Week);
         var start = epoch + week * Week;
         yield return new(ChestEvents.All[(int)(week % ChestEvents.All.Count)].Id, start, start + Week);
+        if (at >= start + MarketDaysFrom)
+            yield return new(EventQuestlines.MarketDays, start + MarketDaysFrom, start + Week);
     }
 
     /// <summary>The next moment after <paramref name="after"/> at which a run starts or ends.</summary>
-    public static DateTime NextTurn(DateTime epoch, DateTime after) =>
-        after < epoch ? epoch : epoch + ((long)((after - epoch) / Week) + 1) * Week;
+    public static DateTime NextTurn(DateTime epoch, DateTime after)
+    {
+        if (after < epoch)
+            return epoch;
+
+        var start = epoch + (long)((after - epoch) / Week) * Week;
+        return after < start + MarketDaysFrom ? start + MarketDaysFrom : start + Week;
+    }
 
     /// <summary>The run of the event that is on or, for a debug start, would start now.</summary>
     public static EventOccurrence? Find(DateTime epoch, DateTime at, string eventId) =>
