@@ -15,6 +15,7 @@ public sealed class RosterFeature : IFeature
 {
     private const int MinDeputies = 1;
     private const int MaxDeputies = 3;
+    private const int RememberedArrivals = 3;
 
     /// <summary>A frame is a treat: most wear the plain one.</summary>
     private const double FramedShare = 0.2;
@@ -123,6 +124,17 @@ public sealed class RosterFeature : IFeature
                 world.StateOf(member).Get<Language>().Locale = guild.Locale;
         }
 
+        // The chat remembers the latest arrivals.
+        var ids = world.World.Get<AllianceIds>();
+        foreach (var member in alliance.Members.Skip(1).TakeLast(RememberedArrivals))
+            alliance.Notices.Add(
+                new(
+                    ++ids.LastNotice,
+                    member.JoinedAt,
+                    Any.Pack(new AlliancePlayerJoinedChatNotificationDTO { PlayerId = member.PlayerId }).ToByteArray(),
+                    [member.PlayerId]
+                )
+            );
         world.World.Put(alliance.Id.ToString(), alliance);
     }
 

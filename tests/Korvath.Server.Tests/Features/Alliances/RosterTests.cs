@@ -43,6 +43,8 @@ public sealed class RosterTests
                     alliance.Members,
                     member => Assert.InRange(member.JoinedAt, alliance.FoundedAt, game.Clock.GetUtcNow().UtcDateTime)
                 );
+                Assert.NotEmpty(alliance.Notices);
+                Assert.Equal(alliance.Notices.OrderBy(notice => notice.At), alliance.Notices);
             }
         );
     }
