@@ -363,7 +363,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         {
             eventDailyLoginView.SetData(
                 reward,
-                icons.GetQuestGiverPortrait(inGameEvents.GetQuestGiver(first.DefinitionId) ?? ""),
+                inGameEvents.GetQuestGiver(first.DefinitionId) is { Length: > 0 } giver
+                    ? icons.GetQuestGiverPortrait(giver)
+                    : null,
                 first,
                 dailyLogins.ClaimDailyLogin,
                 OnResourceRewardClicked,

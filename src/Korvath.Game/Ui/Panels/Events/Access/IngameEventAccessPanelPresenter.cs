@@ -109,10 +109,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             this
         );
         cityChannel.Subscribe<ProductionMessages.ResourceProductionCollected>(OnResourceProductionCollected, this);
-        messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(
-            message => CheckForEventCurrencyUpdate(message.Resource.Definition),
-            this
-        );
+        messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnEventCurrencyUpdated, this);
         // TODO(events): PiggyBankTasksFinished plays the deposit's count-up, and PiggyBankGivenOut rebuilds its buttons.
     }
 
@@ -252,6 +249,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             button.SetEventIcon(icons.GetIconByPath(chestIcon));
         button.UpdateEvent(running.EndAt, locked: !unlocked, amount);
     }
+
+    private void OnEventCurrencyUpdated(ResourceMessages.ResourceUpdatedMessage message) =>
+        CheckForEventCurrencyUpdate(message.Resource.Definition);
 
     private void OnResourceProductionCollected(ProductionMessages.ResourceProductionCollected message)
     {
