@@ -13,6 +13,9 @@ public sealed class PaymentService : IPaymentService
     public const string CorePath = "KorvCore";
     public const string PaymentPath = "Payment";
 
+    /// <summary>The root's absolute path, by which it is found again after a scene change.</summary>
+    private const string RootPath = "/" + CorePath;
+
     private readonly LocalLogger log = new(LoggerPayment.Payment);
     private readonly Dictionary<PaymentProviderTag, IProviderWrapper> providers = [];
     private readonly Dictionary<PaymentProviderTag, NativeProviderCallbackReceiver> receivers = [];
@@ -205,7 +208,7 @@ public sealed class PaymentService : IPaymentService
     private static SceneObject FindOrMakeRoot()
     {
         var root =
-            Runtime.Current.Scenes.AllObjects().FirstOrDefault(candidate => candidate.Path == CorePath)
+            Runtime.Current.Scenes.AllObjects().FirstOrDefault(candidate => "/" + candidate.Path == RootPath)
             ?? new SceneObject(CorePath);
         root.MakePersistent();
         return root;

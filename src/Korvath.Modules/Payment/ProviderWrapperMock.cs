@@ -51,7 +51,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
     {
         if (!_isInitialized && Settings.HasFlag(MockSimulationOptions.FailInitialization))
         {
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnInitializationFailed,
                 new PaymentError(
                     PaymentErrorCode.PaymentStoreUnavailableError,
@@ -66,7 +66,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             () =>
             {
                 _isInitialized = true;
-                Answer(r => r.Payment_Engine_OnInitializationSuccess);
+                InvokeCallback(r => r.Payment_Engine_OnInitializationSuccess);
             },
             MockCoroutineService.ONE_FRAME_DELAY
         );
@@ -121,7 +121,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
                 _shouldRequestSubscriptions = config.ShouldRequestSubscriptions;
                 _isConnected = true;
                 MockProviderSimulations.ShouldBeConnected = true;
-                Answer(r => r.Payment_Engine_OnConnectSuccess);
+                InvokeCallback(r => r.Payment_Engine_OnConnectSuccess);
             },
             MockCoroutineService.SHORT_DELAY
         );
@@ -148,7 +148,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             : null;
         if (refusal is not null)
         {
-            Answer(r => r.Payment_Engine_OnProductRequestFailed, refusal);
+            InvokeCallback(r => r.Payment_Engine_OnProductRequestFailed, refusal);
             return;
         }
 
@@ -160,7 +160,11 @@ public sealed class ProviderWrapperMock : IProviderWrapper
                 _cachedProducts.Add(product);
         }
 
-        Answer(r => r.Payment_Engine_OnProductRequestSuccess, _cachedProducts, MockCoroutineService.SMALL_DELAY);
+        InvokeCallback(
+            r => r.Payment_Engine_OnProductRequestSuccess,
+            _cachedProducts,
+            MockCoroutineService.SMALL_DELAY
+        );
     }
 
     public void Purchase(PaymentPurchase purchase, PaymentProduct productToReplace) => Purchase(purchase);
@@ -194,7 +198,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             : null;
         if (refusal is not null)
         {
-            Answer(r => r.Payment_Engine_OnPurchaseFailed, refusal);
+            InvokeCallback(r => r.Payment_Engine_OnPurchaseFailed, refusal);
             return;
         }
 
@@ -213,12 +217,12 @@ public sealed class ProviderWrapperMock : IProviderWrapper
     public void Consume(PaymentPurchase purchase)
     {
         if (!IsConnected())
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnConsumeFailed,
                 Failure(purchase, PaymentErrorCode.PaymentStoreNotConnectedError, NotConnectedText)
             );
         else if (!purchase.IsReceiptValid)
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnConsumeFailed,
                 Failure(
                     purchase,
@@ -247,7 +251,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             : null;
         if (refusal is not null)
         {
-            Answer(r => r.Payment_Engine_OnRequestPendingPurchaseFailed, refusal);
+            InvokeCallback(r => r.Payment_Engine_OnRequestPendingPurchaseFailed, refusal);
             return;
         }
 
@@ -351,7 +355,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         _creatingSession = false;
         _currentPurchase = null;
         MockPurchaseCache.Default.Remove(purchase);
-        Answer(
+        InvokeCallback(
             r => r.Payment_Engine_OnPurchaseFailed,
             Failure(purchase, PaymentErrorCode.PaymentWalletCreateSessionError, error)
         );
@@ -363,7 +367,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         {
             _currentPurchase = null;
             UpdateSession(purchase, MockPaymentSessionApi.SESSION_STATUS_FAILED);
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnPurchaseFailed,
                 Failure(
                     purchase,
@@ -397,7 +401,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
                 LocalizedMessage =
                     "[MockProvider] We have received your purchase request, but the payment process still needs to be completed. This pending status usually means that your chosen payment method requires additional steps. Please contact your payment provider if you need support. Once the payment is confirmed, switch back to the game to receive your product or reward.",
             };
-            Answer(r => r.Payment_Engine_OnPurchasePending, purchase);
+            InvokeCallback(r => r.Payment_Engine_OnPurchasePending, purchase);
             return;
         }
 
@@ -410,7 +414,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             _currentPurchase = null;
             MockPurchaseCache.Default.Remove(purchase);
             UpdateSession(purchase, MockPaymentSessionApi.SESSION_STATUS_FAILED);
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnPurchaseFailed,
                 Failure(
                     purchase,
@@ -429,7 +433,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             purchaseLog.Warning(
                 "Simulated Purchase Cancelled (via MockProviderSimulations.Settings.PurchaseCancelled)!"
             );
-            Answer(r => r.Payment_Engine_OnPurchaseCancelled, purchase);
+            InvokeCallback(r => r.Payment_Engine_OnPurchaseCancelled, purchase);
             return;
         }
 
@@ -458,7 +462,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         if (_resolvingPendingPurchase)
             ContinuePendingPurchases();
         else
-            Answer(r => r.Payment_Engine_OnPurchaseSubmittedToWallet, purchase);
+            InvokeCallback(r => r.Payment_Engine_OnPurchaseSubmittedToWallet, purchase);
     }
 
     private void OnProviderReceiptFailed(PaymentPurchase purchase, string error)
@@ -472,7 +476,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         // The purchase stays cached and pending, so that the next pending request sends its notification again;
         // it no longer blocks every later purchase as one in progress.
         _currentPurchase = null;
-        Answer(
+        InvokeCallback(
             r => r.Payment_Engine_OnPurchaseFailed,
             Failure(purchase, PaymentErrorCode.PaymentWalletReceiptValidationError, error)
         );
@@ -484,7 +488,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         {
             if (_currentPurchase is null)
             {
-                Answer(
+                InvokeCallback(
                     r => r.Payment_Engine_OnConsumeFailed,
                     Failure(
                         purchase,
@@ -497,7 +501,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
 
             if (!IsCached(purchase) || purchase.ProductIdentifier != _currentPurchase.ProductIdentifier)
             {
-                Answer(
+                InvokeCallback(
                     r => r.Payment_Engine_OnConsumeFailed,
                     Failure(
                         purchase,
@@ -516,7 +520,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
 
         _pendingPurchases.Remove(purchase);
         if (Settings.HasFlag(MockSimulationOptions.FailConsume))
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnConsumeFailed,
                 Failure(
                     purchase,
@@ -528,7 +532,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         {
             MockPurchaseCache.PendingPurchases.Remove(purchase);
             MockPurchaseCache.Default.Remove(purchase);
-            Answer(r => r.Payment_Engine_OnConsumeSuccess, purchase);
+            InvokeCallback(r => r.Payment_Engine_OnConsumeSuccess, purchase);
         }
 
         if (_resolvingPendingPurchase)
@@ -549,7 +553,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         _requestingPendingPurchase = false;
         if (Settings.HasFlag(MockSimulationOptions.FailRequestPending))
         {
-            Answer(
+            InvokeCallback(
                 r => r.Payment_Engine_OnRequestPendingPurchaseFailed,
                 new PaymentError(
                     PaymentErrorCode.PaymentPendingPurchaseRequestInProgressError,
@@ -574,7 +578,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
 
         _pendingPurchases.Clear();
         _pendingPurchases.AddRange(found);
-        Answer(r => r.Payment_Engine_OnRequestPendingPurchaseSuccess, found.ToList());
+        InvokeCallback(r => r.Payment_Engine_OnRequestPendingPurchaseSuccess, found.ToList());
         if (_autoResolvePendingPurchases)
             ContinuePendingPurchases();
     }
@@ -583,19 +587,19 @@ public sealed class ProviderWrapperMock : IProviderWrapper
     {
         _resolvingPendingPurchase = false;
         _autoResolvePendingPurchases = false;
-        Answer(r => r.Payment_Engine_OnContinuePendingPurchaseFinished);
+        InvokeCallback(r => r.Payment_Engine_OnContinuePendingPurchaseFinished);
     }
 
     private void UpdateSession(PaymentPurchase purchase, string status) =>
         _mockCoroutineService.Invoke(_sessionApi.UpdateSession(purchase, status));
 
-    private void FailConnect(PaymentError error) => Answer(r => r.Payment_Engine_OnConnectFailed, error);
+    private void FailConnect(PaymentError error) => InvokeCallback(r => r.Payment_Engine_OnConnectFailed, error);
 
     private static PaymentPurchaseError Failure(PaymentPurchase? purchase, PaymentErrorCode code, string message) =>
         new(purchase!, new(code, message));
 
-    /// <summary>Writes the answer to JSON when it is delivered, not when it was decided.</summary>
-    private void Answer(
+    /// <summary>Writes the answer to JSON when it is delivered, not when it was decided; a receiver gone by then loses it.</summary>
+    private void InvokeCallback(
         Func<NativeProviderCallbackReceiver, Action<string>> select,
         object argument,
         float delay = 0
@@ -609,7 +613,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             delay
         );
 
-    private void Answer(Func<NativeProviderCallbackReceiver, Action> select) =>
+    private void InvokeCallback(Func<NativeProviderCallbackReceiver, Action> select) =>
         _mockCoroutineService.InvokeDelayed(
             () =>
             {

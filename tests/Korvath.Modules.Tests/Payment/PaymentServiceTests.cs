@@ -11,7 +11,7 @@ public sealed class PaymentServiceTests : IDisposable
     private readonly PaymentService payment = new();
     private readonly ScriptedProvider store = new(PaymentProviderTag.Android) { AnswersAtOnce = false };
     private readonly ScriptedProvider web = new(PaymentProviderTag.MobileKvPayment) { AnswersAtOnce = false };
-    private readonly Callbacks game = new();
+    private readonly RecordingPaymentCallbacks game = new();
 
     public PaymentServiceTests()
     {
@@ -167,54 +167,5 @@ public sealed class PaymentServiceTests : IDisposable
         store.Receiver.Payment_Engine_OnContinuePendingPurchaseFinished();
 
         Assert.Equal(["Pending 0", "Finished"], game.Heard);
-    }
-
-    private sealed class Callbacks : IPaymentGameCallbacks
-    {
-        public List<string> Heard { get; } = [];
-
-        public void OnInitializationSuccess() => Heard.Add("Init");
-
-        public void OnInitializationFailed(PaymentError error) =>
-            Heard.Add($"InitFailed {(int)error.ErrorCode} {error.Message}");
-
-        public void OnConnectSuccess() => Heard.Add("Connect");
-
-        public void OnConnectFailed(PaymentError error) =>
-            Heard.Add($"ConnectFailed {(int)error.ErrorCode} {error.Message}");
-
-        public void OnProductRequestSuccess(IReadOnlyDictionary<PaymentProviderTag, List<PaymentProduct>> products) =>
-            Heard.Add(
-                "Products "
-                    + string.Join(
-                        ",",
-                        products.Values.SelectMany(list => list).Select(p => $"{p.ProductIdentifier}@{p.ProviderTag}")
-                    )
-            );
-
-        public void OnProductRequestFailed(PaymentError error) =>
-            Heard.Add($"ProductsFailed {(int)error.ErrorCode} {error.Message}");
-
-        public void OnProductRequestMismatch(IReadOnlyList<string> productIds) => Heard.Add("Mismatch");
-
-        public void OnPendingPurchaseRequestSuccess(IReadOnlyList<PaymentPurchase> purchases) =>
-            Heard.Add($"Pending {purchases.Count}");
-
-        public void OnPendingPurchaseRequestFailed(PaymentError error) => Heard.Add("PendingFailed");
-
-        public void OnContinuePendingPurchaseFinished() => Heard.Add("Finished");
-
-        public void OnPurchaseSubmittedToWallet(PaymentPurchase purchase) => Heard.Add("Submitted");
-
-        public void OnPurchaseCancelled(PaymentPurchase purchase) => Heard.Add("Cancelled");
-
-        public void OnPurchaseFailed(PaymentPurchase purchase, PaymentError error) =>
-            Heard.Add($"PurchaseFailed {(int)error.ErrorCode} {purchase.ProductIdentifier}");
-
-        public void OnPurchasePending(PaymentPurchase purchase) => Heard.Add("PurchasePending");
-
-        public void OnConsumeSuccess(PaymentPurchase purchase) => Heard.Add("Consumed");
-
-        public void OnConsumeFailed(PaymentPurchase purchase, PaymentError error) => Heard.Add("ConsumeFailed");
     }
 }

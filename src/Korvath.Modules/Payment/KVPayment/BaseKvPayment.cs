@@ -83,6 +83,8 @@ public abstract class BaseKvPayment : IProviderWrapper
             SessionTrackingId,
             configuration.SingularDeviceId
         );
+        // Kept before the request leaves, so that an answer that comes at once finds it.
+        CurrentPurchase = purchase;
         network!.Post<string, string>(
             JsonSerializer.Serialize(request, WriterDefaults),
             Address(WebShopUrlApiEndpoint),
@@ -99,7 +101,6 @@ public abstract class BaseKvPayment : IProviderWrapper
             },
             Headers()
         );
-        CurrentPurchase = purchase;
     }
 
     public void Purchase(PaymentPurchase purchase, PaymentProduct productToReplace)
