@@ -1,4 +1,7 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Alliances.Network;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Alliances;
 
@@ -6,7 +9,19 @@ public sealed class AllianceInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.Bind<AllianceModel>();
+        container.BindRestricted<AllianceModel>(typeof(AllianceService), typeof(AllianceDataProvider));
+        container.BindInterfaces<AllianceService>();
         container.BindInterfaces<AllianceDataProvider>();
+        container.BindInterfacesAndSelf<AllianceConverterService>();
+        container.BindProtoHandler<AlliancePushProtoHandler>();
+        container.BindProtoHandler<AllianceMembersResponseProtoHandler>();
+        container.BindProtoHandler<AllianceAccountPushProtoHandler>();
+        container.BindProtoHandler<AllianceMemberUpdatedPushProtoHandler>();
+        container.BindProtoHandler<AlliancePlayerAddedPushProtoHandler>();
+        container.BindProtoHandler<AlliancePlayerRemovedPushProtoHandler>();
+        container.BindProtoHandler<AlliancePlayerNotInAlliancePushHandler>();
+        container.BindProtoHandler<AllianceApplicationPushHandler>();
+        container.BindProtoHandler<SearchAllianceResponseProtoHandler>();
+        // TODO(social): the chat's notification pushes and their removal, once the alliance chat keeps them.
     }
 }

@@ -1,0 +1,308 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.States;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.Alliances;
+
+/// <summary>The player's alliance actions; <c>AllianceService.Pushes.cs</c> applies what the server says.</summary>
+public sealed partial class AllianceService(
+    IAllianceDataProvider alliances,
+    IDateTimeProvider dateTime,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IResourcesDataProvider resourcesData,
+    IResourceService resources,
+    AllianceModel model,
+    IPlayersDataProvider players,
+    IUnlockableFeatureDataProvider features,
+    IResearchTreeDataProvider research,
+    ICitySwitchService citySwitch,
+    GameStateChartModel gameState
+) : IAllianceService
+{
+    private const int SearchPageSize = 20;
+    private const string AllianceTechnologyId = "Technology_BronzeAge_Alliances";
+
+    public void CreateAlliance(AllianceSettingsVO allianceSettingsVo)
+    {
+        var costs = alliances.GetAllianceConfigurationDefinition()?.Costs ?? [];
+        if (!resourcesData.HasNeededResources(costs))
+            return;
+
+        model.ClearAllApplications(AllianceApplicationType.Request);
+        foreach (var cost in costs)
+            resources.ModifyResource(cost);
+        gateway.Request(
+            RequestMapping.AlliancesCreate(
+                new() { Settings = SettingsRequest(allianceSettingsVo), CreatedAt = dateTime.UtcNow.ToTimestamp() }
+            )
+        );
+    }
+
+    public void ChangeAllianceSettings(AllianceSettingsVO allianceSettingsVo)
+    {
+        if (model.Alliance is { } alliance)
+            alliance.AllianceSettings = allianceSettingsVo;
+        gateway.Request(RequestMapping.AlliancesSettings(SettingsRequest(allianceSettingsVo)));
+    }
+
+    public void SendSearchSuggestedAlliancesRequest() =>
+        gateway.Request(RequestMapping.AlliancesSearchSuggestAlliance());
+
+    public void SendSearchAllianceRequest(string search, bool canJoin) =>
+        gateway.Request(
+            RequestMapping.AlliancesSearch(
+                new()
+                {
+                    Search = search,
+                    CanJoin = canJoin,
+                    PageSize = SearchPageSize,
+                }
+            )
+        );
+
+    public void SendKickAllianceMemberRequest(long playerId) =>
+        gateway.Request(RequestMapping.AlliancesKick(new() { TargetPlayerId = (int)playerId }));
+
+    public void SendApplyAllianceRequest(AllianceVO allianceVO)
+    {
+        model.HandleApplication(OwnRequest(allianceVO, AllianceApplicationState.Active));
+        gateway.Request(RequestMapping.AlliancesRequestSend(new() { AllianceId = allianceVO.AllianceId }));
+    }
+
+    public void SendCancelApplicationRequest(AllianceVO allianceVO)
+    {
+        model.HandleApplication(OwnRequest(allianceVO, AllianceApplicationState.Canceled));
+        gateway.Request(RequestMapping.AlliancesRequestCancel(new() { AllianceId = allianceVO.AllianceId }));
+    }
+
+    public void SendAllianceAcceptApplicationRequest(AllianceApplicationVO allianceApplicationVO)
+    {
+        Settle(allianceApplicationVO);
+        gateway.Request(
+            RequestMapping.AlliancesRequestAccept(
+                new() { TargetPlayerId = (int)allianceApplicationVO.PlayerInfo.PlayerId }
+            )
+        );
+    }
+
+    public void SendAllianceRejectApplicationRequest(AllianceApplicationVO allianceApplicationVO)
+    {
+        Settle(allianceApplicationVO);
+        gateway.Request(
+            RequestMapping.AlliancesRequestReject(
+                new() { TargetPlayerId = (int)allianceApplicationVO.PlayerInfo.PlayerId }
+            )
+        );
+    }
+
+    public void InviteToAlliance(long allianceId, long invitedPlayerId) =>
+        gateway.Request(
+            RequestMapping.AlliancesInviteSend(
+                new() { AllianceId = allianceId, InvitedPlayerId = (int)invitedPlayerId }
+            )
+        );
+
+    public void CancelInvitation(AllianceApplicationVO allianceApplicationVO)
+    {
+        if (allianceApplicationVO.InvitingPlayerInfo is null)
+            return;
+
+        var sent = alliances
+            .GetAllApplications(AllianceApplicationType.Invite)
+            .Find(invitation => invitation.PlayerInfo.PlayerId == allianceApplicationVO.PlayerInfo.PlayerId);
+        if (sent is not null)
+        {
+            model.DeleteApplication(sent);
+            hub.Publish(
+                new AllianceMessages.AllianceMemberInvitationsUpdated(
+                    new()
+                    {
+                        AllianceId = sent.AllianceId,
+                        PlayerInfo = sent.PlayerInfo,
+                        InvitingPlayerInfo = sent.InvitingPlayerInfo,
+                        ApplicationType = sent.ApplicationType,
+                        ApplicationState = AllianceApplicationState.Canceled,
+                        AllianceVO = sent.AllianceVO,
+                        CreatedAt = sent.CreatedAt,
+                    }
+                )
+            );
+        }
+
+        gateway.Request(
+            RequestMapping.AlliancesInviteCancel(
+                new()
+                {
+                    InvitedPlayerId = (int)allianceApplicationVO.PlayerInfo.PlayerId,
+                    AllianceId = AllianceIdOf(allianceApplicationVO),
+                }
+            )
+        );
+    }
+
+    public void AcceptInvitation(AllianceApplicationVO allianceApplicationVO)
+    {
+        var name = allianceApplicationVO.AllianceVO?.AllianceSettings.Name ?? "";
+        gateway.Request(
+            RequestMapping.AlliancesInviteAccept(new() { AllianceId = AllianceIdOf(allianceApplicationVO) }),
+            successCallback: () =>
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText("Base.AllianceInfoPopup.AllianceJoinedMessage", [name]),
+                        IsLocaId: false
+                    )
+                )
+        );
+    }
+
+    public void RejectInvitation(AllianceApplicationVO allianceApplicationVO) =>
+        gateway.Request(
+            RequestMapping.AlliancesInviteReject(new() { AllianceId = AllianceIdOf(allianceApplicationVO) })
+        );
+
+    public void JoinAlliance(long allianceId)
+    {
+        model.ClearAllApplications(AllianceApplicationType.Request);
+        gateway.Request(RequestMapping.AlliancesJoin(new() { AllianceId = allianceId }));
+        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+    }
+
+    public void HopToAnotherAlliance(long allianceId)
+    {
+        model.ClearAllApplications(AllianceApplicationType.Request);
+        gateway.Request(RequestMapping.AlliancesHop(new() { AllianceId = allianceId }));
+        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+    }
+
+    public void LeaveAlliance()
+    {
+        ClearAllianceFeatures();
+        gateway.Request(RequestMapping.AlliancesLeave());
+        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+    }
+
+    public void ResetHasBeenKickedFromAlliance() => model.HasBeenKickedFromAlliance = false;
+
+    public void ClearNotifications() => model.IsThereANewNotification = false;
+
+    public void OpenAlliancePanel()
+    {
+        if (
+            gameState.ActiveGameContextState != GameContext.AllianceCity
+            && citySwitch.SwitchToCity(CityDefinition.CapitalId, OpenAlliancePanel)
+        )
+            return;
+
+        if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
+        {
+            hub.Publish(new GameStateMessages.ChangeStateMessage(UiStateEvents.SwitchToAllianceStateEvent));
+            return;
+        }
+
+        hub.Publish(
+            new GameAlertMessages.LockedFeature(
+                Loca.GetText("Base.MenuPanel.Alliance"),
+                research.GetTechnologyDefinitionById(AllianceTechnologyId).AgeDefinition?.DefinitionId ?? "",
+                IsImplemented: true
+            )
+        );
+    }
+
+    public void ChangeRole(AllianceMemberVO allianceMemberVO, AllianceMemberRoleDefinition newRole)
+    {
+        if (allianceMemberVO.RoleDefinition?.DefinitionId == newRole.DefinitionId)
+            return;
+
+        var others = (model.Alliance?.AllianceMemberVos?.Values ?? Enumerable.Empty<AllianceMemberVO>())
+            .Where(member => member.PlayerInfoVO?.PlayerId != allianceMemberVO.PlayerInfoVO?.PlayerId)
+            .ToList();
+        if (allianceMemberVO.RoleDefinition?.IsAllianceLeader == true && !newRole.IsAllianceLeader)
+            PassLeadership(others, allianceMemberVO.RoleDefinition);
+        else if (
+            newRole.IsAllianceLeader
+            && others.Find(member => member.RoleDefinition?.IsAllianceLeader == true) is { } leader
+        )
+            leader.RoleDefinition = leader.RoleDefinition!.LowerRank;
+
+        allianceMemberVO.RoleDefinition = newRole;
+        hub.Publish(new AllianceMessages.AllianceMemberRoleUpdatedMessage(model.Alliance));
+        gateway.Request(
+            RequestMapping.AlliancesRole(
+                new()
+                {
+                    TargetPlayerId = (int)(allianceMemberVO.PlayerInfoVO?.PlayerId ?? 0),
+                    TargetRoleDefinitionId = newRole.DefinitionId,
+                }
+            )
+        );
+    }
+
+    /// <summary>The member with the most rights leads; of equals, the first in the list.</summary>
+    private static void PassLeadership(List<AllianceMemberVO> others, AllianceMemberRoleDefinition leaderRole)
+    {
+        AllianceMemberVO? successor = null;
+        foreach (var member in others)
+            if (Rights(member) > (successor is null ? -1 : Rights(successor)))
+                successor = member;
+        if (successor is not null)
+            successor.RoleDefinition = leaderRole;
+    }
+
+    private static int Rights(AllianceMemberVO member) => member.RoleDefinition?.Permissions.Count ?? 0;
+
+    /// <summary>Clears the alliance and everything that belongs to it, as after leaving or being removed.</summary>
+    private void ClearAllianceFeatures()
+    {
+        // TODO(alliancecity): clear the alliance city's timers, its selected and redirected quarter, the alliance
+        // technologies and the alliance city's state.
+        model.ClearAlliance();
+        // TODO(hunt): ITreasureHuntService.ClearState().
+        // TODO(social): IAllianceChatNotificationService.ClearAllianceNotifications().
+    }
+
+    /// <summary>An accepted or rejected request leaves the lists at once.</summary>
+    private void Settle(AllianceApplicationVO application)
+    {
+        model.DeleteApplication(application);
+        hub.Publish(new AllianceMessages.AllianceApplicationUpdated(application));
+    }
+
+    private AllianceApplicationVO OwnRequest(AllianceVO alliance, AllianceApplicationState state) =>
+        new()
+        {
+            AllianceId = alliance.AllianceId,
+            AllianceVO = alliance as AllianceWithLeaderVO,
+            ApplicationType = AllianceApplicationType.Request,
+            ApplicationState = state,
+            CreatedAt = dateTime.UtcNow,
+            PlayerInfo = new()
+            {
+                PlayerId = players.GetPlayerId(),
+                Name = players.GetPlayerDisplayName(),
+                PortraitId = players.GetPlayerPortraitId(),
+            },
+        };
+
+    /// <summary>An invitation whose push came without its alliance still knows that alliance's id.</summary>
+    private static long AllianceIdOf(AllianceApplicationVO application) =>
+        application.AllianceVO?.AllianceId ?? application.AllianceId;
+
+    private static AllianceChangeSettingsRequest SettingsRequest(AllianceSettingsVO settings) =>
+        new()
+        {
+            Name = settings.Name,
+            Description = settings.Description,
+            Locale = settings.Locale,
+            Admission = settings.AdmissionType,
+            IconId = settings.IconId,
+            CrestId = settings.CrestId,
+        };
+}

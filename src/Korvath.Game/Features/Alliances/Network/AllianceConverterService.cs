@@ -1,0 +1,108 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Ages;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.Alliances.Network;
+
+/// <summary>Makes the alliance's value objects from its records, and its two kinds of definition.</summary>
+public sealed class AllianceConverterService(
+    IGameDefinitionDataProvider definitions,
+    ResourcesConverterService resources,
+    IDateTimeProvider dateTime
+) : IDefinitionConverterProvider
+{
+    public void ProvideConverters(DefinitionConverters converters)
+    {
+        converters.Register<AllianceConfigurationDefinitionDTO>(Convert);
+        converters.Register<RoleDefinitionDTO>(Convert);
+    }
+
+    public AllianceConfigurationDefinition Convert(AllianceConfigurationDefinitionDTO dto)
+    {
+        var configuration = definitions.GetOrCreate<AllianceConfigurationDefinition>(dto.DefinitionId);
+        configuration.InitialMaxMembersCount = dto.MaxMembersCount;
+        configuration.Costs = resources.Convert(dto.Cost);
+        configuration.RejoinTimout = dto.RejoinTimeout?.ToTimeSpan() ?? TimeSpan.Zero;
+        return configuration;
+    }
+
+    /// <summary>One object per role id, so every member of a role sees its newest rights.</summary>
+    public AllianceMemberRoleDefinition Convert(RoleDefinitionDTO dto)
+    {
+        var role = definitions.GetOrCreate<AllianceMemberRoleDefinition>(dto.DefinitionId);
+        role.Permissions = [.. dto.Permission];
+        role.LowerRank = dto.LowerRank is { } lower ? Convert(lower) : null;
+        return role;
+    }
+
+    public AllianceVO Convert(AlliancePush push) => Convert(push.Alliance ?? new AllianceDTO());
+
+    public AllianceVO Convert(AllianceDTO dto) => Fill(new AllianceVO(), dto);
+
+    public static AllianceSettingsVO Convert(AllianceSettingsDTO? dto) =>
+        dto is null ? new() : new(dto.Name, dto.Description, dto.Locale, dto.IconId, dto.CrestId, dto.Admission);
+
+    public AllianceWithLeaderVO Convert(AllianceWithLeaderDTO dto)
+    {
+        var alliance = Fill(new AllianceWithLeaderVO(), dto.Alliance ?? new AllianceDTO());
+        alliance.Leader = dto.Leader is { } leader ? Convert(leader) : null;
+        alliance.HasApplied = dto.HasApplied;
+        return alliance;
+    }
+
+    public List<AllianceWithLeaderVO> Convert(SearchAllianceResponse dto) => [.. dto.Alliances.Select(Convert)];
+
+    public List<AllianceMemberVO> Convert(AllianceMembersResponse dto) => [.. dto.Members.Select(Convert)];
+
+    public AllianceMemberVO Convert(AllianceMemberDTO dto) =>
+        new()
+        {
+            PlayerInfoVO = dto.PlayerProfile is { } profile ? PlayerConverterService.Convert(profile) : null,
+            RoleDefinition = dto.Role is { } role ? Convert(role) : null,
+            Points = dto.Points,
+            TradeOfferResources = TradeOffers(dto.TradeOfferResourceIds),
+            JoinedAt = Time(dto.JoinedAt),
+            LastSeenOnline = dateTime.UtcNow - TimeSpan.FromSeconds(dto.LastSeenOnlineInSeconds),
+        };
+
+    public AllianceApplicationVO Convert(AllianceApplicationPushDTO dto) =>
+        new()
+        {
+            AllianceId = dto.AllianceId,
+            PlayerInfo = PlayerConverterService.Convert(dto.ApplyingPlayer ?? new PlayerInfoDTO()),
+            InvitingPlayerInfo = dto.InvitingPlayer is { } inviting ? PlayerConverterService.Convert(inviting) : null,
+            ApplicationState = dto.State,
+            ApplicationType = dto.Type,
+            CreatedAt = Time(dto.CreatedAt),
+            AllianceVO = dto.AllianceWithLeader is { } alliance ? Convert(alliance) : null,
+        };
+
+    private static T Fill<T>(T alliance, AllianceDTO dto)
+        where T : AllianceVO
+    {
+        alliance.AllianceId = dto.AllianceId;
+        alliance.MemberCount = dto.MembersCount;
+        alliance.MaxMemberCount = dto.MaxMembers;
+        alliance.Rank = dto.Rank;
+        alliance.AllianceSettings = Convert(dto.Settings);
+        alliance.RecentMembers = dto.RecentMembers.ToDictionary(entry => (long)entry.Key, entry => Time(entry.Value));
+        return alliance;
+    }
+
+    /// <summary>Goods only, by age and then by id.</summary>
+    private List<ResourceDefinition> TradeOffers(IEnumerable<string> ids) =>
+        [
+            .. ids.Select(definitions.GetOrCreate<ResourceDefinition>)
+                .Where(good => !string.IsNullOrEmpty(good.Age))
+                .OrderBy(good =>
+                    definitions.Exists<AgeDefinition>(good.Age)
+                        ? definitions.GetOrCreate<AgeDefinition>(good.Age).Order
+                        : 0
+                )
+                .ThenBy(good => good.DefinitionId, StringComparer.Ordinal),
+        ];
+
+    /// <summary>No time, or the epoch itself, is the earliest time there is.</summary>
+    private static DateTime Time(Timestamp? timestamp) =>
+        timestamp is null || timestamp.Seconds == 0 ? DateTime.MinValue : timestamp.ToDateTime();
+}

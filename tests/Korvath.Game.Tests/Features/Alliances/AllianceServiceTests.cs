@@ -1,0 +1,173 @@
+using Korvath.Game.Features.Alliances;
+
+namespace Korvath.Game.Tests.Features.Alliances;
+
+public sealed class AllianceServiceTests : AllianceScenario
+{
+    [Fact]
+    public void A_member_list_with_the_own_player_makes_him_a_member_with_his_rights()
+    {
+        Lead();
+
+        Assert.True(Alliances.IsInAlliance());
+        Assert.True(Alliances.IsInSameAlliance(2));
+        Assert.True(Alliances.IsAllowed("KICK"));
+        Assert.Same(
+            Alliances.GetAllianceMember(0)!.RoleDefinition!.LowerRank,
+            Alliances.GetAllianceMember(1)!.RoleDefinition
+        );
+    }
+
+    [Fact]
+    public void A_push_of_the_held_alliance_keeps_the_object_and_its_members()
+    {
+        Lead();
+        var held = Alliances.Alliance!;
+
+        Receive(new AlliancePush { Alliance = Alliance(OwnAlliance, members: 4) });
+
+        Assert.Same(held, Alliances.Alliance);
+        Assert.Equal(4, held.MemberCount);
+        Assert.NotNull(held.AllianceMemberVos);
+    }
+
+    [Fact]
+    public void Being_removed_clears_the_alliance_and_tells_of_the_kick_unless_a_request_waits()
+    {
+        Lead();
+        var kicked = Game.Record<AllianceMessages.OwnPlayerKickedFromAlliance>();
+
+        Receive(new AlliancePlayerRemovedPush { AllianceId = OwnAlliance, PlayerId = 0 });
+
+        Assert.False(Alliances.IsInAlliance());
+        Assert.True(Alliances.HasBeenKickedFromAlliance);
+        Assert.Single(kicked);
+    }
+
+    [Fact]
+    public void A_removal_from_an_alliance_that_the_client_cannot_place_starts_over()
+    {
+        Lead();
+
+        Receive(new AlliancePlayerRemovedPush { AllianceId = OtherAlliance, PlayerId = 9 });
+
+        Assert.False(Alliances.IsInAlliance());
+        Assert.False(Alliances.HasBeenKickedFromAlliance);
+    }
+
+    [Theory]
+    [InlineData("accept")]
+    [InlineData("reject")]
+    [InlineData("cancel")]
+    public void An_invitation_that_came_without_its_alliance_is_answered_by_its_id(string answer)
+    {
+        Receive(
+            new AllianceApplicationPushDTO
+            {
+                AllianceId = OtherAlliance,
+                ApplyingPlayer = new() { Id = 0, Name = "Me" },
+                InvitingPlayer = new() { Id = 5, Name = "Ines" },
+                State = AllianceApplicationState.Active,
+                Type = AllianceApplicationType.Invite,
+            }
+        );
+        var invitation = Alliances.GetAllApplicationsForPlayer(0, AllianceApplicationType.Invite).Single();
+        Assert.Null(invitation.AllianceVO);
+
+        long sentTo = answer switch
+        {
+            "accept" => Answer(Service.AcceptInvitation, Sent<AllianceAcceptInvitationRequest>).AllianceId,
+            "reject" => Answer(Service.RejectInvitation, Sent<AllianceRejectInvitationRequest>).AllianceId,
+            _ => Answer(Service.CancelInvitation, Sent<AllianceCancelInvitationRequest>).AllianceId,
+        };
+        Assert.Equal(OtherAlliance, sentTo);
+
+        T Answer<T>(Action<AllianceApplicationVO> act, Func<List<T>> sent)
+        {
+            act(invitation);
+            return sent().Single();
+        }
+    }
+
+    [Fact]
+    public void Invitations_that_the_own_alliance_sent_are_told_to_its_screens_as_they_change()
+    {
+        Lead();
+        var updates = Game.Record<AllianceMessages.AllianceMemberInvitationsUpdated>();
+        var invitation = new AllianceApplicationPushDTO
+        {
+            AllianceId = OwnAlliance,
+            ApplyingPlayer = new() { Id = 8, Name = "Otto" },
+            InvitingPlayer = new() { Id = 0, Name = "Me" },
+            State = AllianceApplicationState.Active,
+            Type = AllianceApplicationType.Invite,
+        };
+
+        Receive(invitation);
+        Service.CancelInvitation(Alliances.GetAllApplications(AllianceApplicationType.Invite).Single());
+
+        Assert.Equal(
+            [AllianceApplicationState.Active, AllianceApplicationState.Canceled],
+            updates.Select(update => update.AllianceApplicationVO.ApplicationState)
+        );
+        Assert.Empty(Alliances.GetAllApplications(AllianceApplicationType.Invite));
+        Assert.Equal(8, Sent<AllianceCancelInvitationRequest>().Single().InvitedPlayerId);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Founding_pays_the_price_first_or_does_nothing(long researchPoints, bool founds)
+    {
+        Game.Get<IResourceService>().ModifyResource("research_points", researchPoints);
+
+        Service.CreateAlliance(new AllianceSettingsVO("Oak Table"));
+
+        Assert.Equal(
+            founds ? 0 : researchPoints,
+            Game.Get<IResourcesDataProvider>().GetResourceAmount("research_points")
+        );
+        Assert.Equal(founds ? ["Oak Table"] : [], Sent<AllianceCreateRequest>().Select(sent => sent.Settings.Name));
+    }
+
+    [Fact]
+    public void A_leader_who_steps_down_hands_the_lead_to_the_member_with_most_rights()
+    {
+        Lead();
+        var own = Alliances.GetAllianceMember(0)!;
+
+        Service.ChangeRole(own, own.RoleDefinition!.LowerRank!.LowerRank!);
+
+        Assert.True(Alliances.GetAllianceMember(1)!.RoleDefinition!.IsAllianceLeader);
+        Assert.Equal("allianceDeputy", own.RoleDefinition!.DefinitionId);
+        Assert.Equal("allianceDeputy", Sent<AllianceChangeRoleRequest>().Single().TargetRoleDefinitionId);
+    }
+
+    [Fact]
+    public void A_new_leader_moves_the_old_one_a_rank_down_and_the_same_role_changes_nothing()
+    {
+        Lead();
+        var deputy = Alliances.GetAllianceMember(2)!;
+        var leaderRole = Alliances.GetAllianceMember(0)!.RoleDefinition!;
+
+        Service.ChangeRole(deputy, deputy.RoleDefinition!);
+        Service.ChangeRole(deputy, leaderRole);
+
+        Assert.Equal("allianceMinister", Alliances.GetAllianceMember(0)!.RoleDefinition!.DefinitionId);
+        Assert.Single(Sent<AllianceChangeRoleRequest>());
+    }
+
+    [Fact]
+    public void Applying_raises_the_news_and_withdrawing_lowers_it()
+    {
+        var alliance = new AllianceWithLeaderVO { AllianceId = OtherAlliance };
+
+        Service.SendApplyAllianceRequest(alliance);
+        Assert.True(Alliances.HasActiveApplicationForAlliance(OtherAlliance, AllianceApplicationType.Request));
+        Assert.True(Alliances.IsThereNewNotification());
+
+        Service.SendCancelApplicationRequest(alliance);
+        Assert.False(Alliances.HasActiveApplicationForAlliance(OtherAlliance, AllianceApplicationType.Request));
+        Assert.False(Alliances.IsThereNewNotification());
+    }
+}
