@@ -104,10 +104,10 @@ public sealed class StompState(
 
     public void OnPlayerUpdated(IChatUser player) { }
 
-    // TODO(alliance): publish AllianceChatMessages.ChatChannelJoined and request the channel's history.
+    // TODO(social): publish AllianceChatMessages.ChatChannelJoined and request the channel's history.
     public void OnChannelJoined(string channelName) => chatLog.Log("OnChannelJoined: " + channelName);
 
-    // TODO(alliance): publish AllianceChatMessages.ChatChannelLeft.
+    // TODO(social): publish AllianceChatMessages.ChatChannelLeft.
     public void OnChannelLeft(string channelName) => chatLog.Log("OnChannelLeft: " + channelName);
 
     protected override void OnEntry()

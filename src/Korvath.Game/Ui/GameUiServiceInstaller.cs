@@ -28,6 +28,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<QuestScreensInstaller>();
         container.Install<Panels.Events.EventScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();
+        container.Install<Panels.Alliances.AlliancesUiInstaller>();
         container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();

@@ -1,4 +1,4 @@
 namespace Korvath.Game.Features.AllianceCities;
 
-// TODO(alliance): add the quarter's levels and components.
+// TODO(alliancecity): add the quarter's levels and components.
 public sealed class AllianceQuarterDefinition(string definitionId) : GameDesignDefinition(definitionId);

@@ -53,7 +53,7 @@ public sealed class AudioController(
         );
         Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
-        // TODO(alliance): cues for a bought slot, a skipped or joined process, and a crate that the player filled.
+        // TODO(alliancecity): cues for a bought slot, a skipped or joined process, and a crate that the player filled.
         // TODO(trading): cues for a finished trade and an updated hub.
     }
 

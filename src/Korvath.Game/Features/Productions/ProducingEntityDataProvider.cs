@@ -5,7 +5,7 @@ namespace Korvath.Game.Features.Productions;
 public sealed class ProducingEntityDataProvider(IBuildingsDataProvider buildings, IWondersReworkDataProvider wonders)
     : IProducingEntityDataProvider
 {
-    // TODO(alliance): a look-up by id also finds alliance quarters.
+    // TODO(alliancecity): a look-up by id also finds alliance quarters.
     // TODO(trading): in both queries, the trading hubs come last.
     public IProducingEntity? GetProducingEntity(Guid entityId) =>
         (IProducingEntity?)buildings.Get(entityId) ?? wonders.Get(entityId);

@@ -17,7 +17,7 @@ public sealed class ProductionInstaller : IInstaller
         container.BindInterfaces<BoostResourceDataProvider>();
 
         // TODO(trading): bind a location handler for hubs.
-        // TODO(alliance): bind a location handler for quarters.
+        // TODO(alliancecity): bind a location handler for quarters.
         container.BindInterfaces<ProductionLocationService>();
         container.BindInterfaces<BuildingProductionLocationHandler>();
         container.BindInterfaces<WonderProductionLocationHandler>();

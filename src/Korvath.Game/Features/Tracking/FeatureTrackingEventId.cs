@@ -10,4 +10,19 @@ public static class FeatureTrackingEventId
     public static readonly TrackingEventId TutorialStart = TrackingEventId.BySystem("tutorial", "tutorial-start");
 
     public static readonly TrackingEventId TutorialFinish = TrackingEventId.BySystem("tutorial", "tutorial-finish");
+
+    public static readonly TrackingEventId AllianceFindClick = TrackingEventId.ByUser(
+        "alliance",
+        "alliance-find-click"
+    );
+
+    public static readonly TrackingEventId AllianceCreateClick = TrackingEventId.ByUser(
+        "alliance",
+        "alliance-create-click"
+    );
+
+    public static readonly TrackingEventId AllianceEditClick = TrackingEventId.ByUser(
+        "alliance",
+        "alliance-edit-click"
+    );
 }

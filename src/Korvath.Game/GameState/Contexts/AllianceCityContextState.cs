@@ -4,7 +4,7 @@ namespace Korvath.Game.GameState.Contexts;
 
 public sealed class AllianceCityContextState : GameContextState
 {
-    // TODO(alliance): define the scene with its installer and chart; hand its components to the scene data provider.
+    // TODO(alliancecity): define the scene with its installer and chart; hand its components to the scene data provider.
     protected override AssetReference StateSceneAssetReference => AssetCatalogue.Scenes.AllianceCityScene;
 
     protected override bool ActivateStateSceneAfterLoad => true;

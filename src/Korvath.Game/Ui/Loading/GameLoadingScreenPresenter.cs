@@ -36,7 +36,7 @@ public sealed partial class GameLoadingScreenPresenter : AnimatedUiPresenter<Gam
 
     protected override void OnOpening()
     {
-        // TODO(alliance): on the way into the alliance city, show its configuration's LoadScreen instead.
+        // TODO(alliancecity): on the way into the alliance city, show its configuration's LoadScreen instead.
         if (
             playersDataProvider.GetOwnPlayer() is { } player
             && ageDisplayConfiguration.GetAgeConfig(player.Age).Flavour is { } flavour

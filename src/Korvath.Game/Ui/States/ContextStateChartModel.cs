@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Ui.States;
@@ -8,7 +9,8 @@ public sealed class ContextStateChartModel
     public IUiData? RequestedStateAfterAnyModeUiData { get; set; }
     public IUiDefinition? RequestedPanelForAllianceState { get; set; }
 
-    // TODO(alliance): RequestTabAlliance, the tab on which the alliance panel opens once.
+    /// <summary>The tab on which the alliance panel opens, once.</summary>
+    public AlliancePanelUiData.AlliancePanelTab? RequestTabAlliance { get; set; }
     public bool OpenedFromAllianceOverview { get; set; }
     public IStateChartEvent? RequestedContextAfterVisiting { get; set; }
     public IStateChartEvent? RequestedStateAfterVisiting { get; set; }

@@ -28,6 +28,6 @@ public sealed class SelectedCityEntityDataProvider(
         wonders.OwnsWonder(SelectedWonderDefinitionId) ? wonders.Get(SelectedWonderDefinitionId) : null;
     public ExpansionVO? SelectedExpansion => cities.GetSelectedCity()?.FindExpansion(SelectedExpansionId);
 
-    // TODO(alliance): the alliance city's selected quarter comes first.
+    // TODO(alliancecity): the alliance city's selected quarter comes first.
     public IProducingEntity? SelectedProducingEntity => (IProducingEntity?)SelectedBuilding ?? SelectedWonder;
 }

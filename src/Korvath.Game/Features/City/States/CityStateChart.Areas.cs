@@ -33,8 +33,7 @@ public sealed partial class CityStateChart
         var trading = Panel<CityUiTradingState>(SwitchToTradingEvent);
         var wondersOverview = Panel<CityUiWondersReworkOverviewState>(SwitchToWondersReworkOverviewStateEvent);
         var wondersDetail = Panel<CityUiWondersReworkDetailState>(SwitchToWondersReworkDetailStateEvent);
-        // TODO(alliance): make this a Panel<UiAllianceState>.
-        var alliance = Behind(UiStateEvents.SwitchToAllianceStateEvent);
+        var alliance = Panel<UiAllianceState>(UiStateEvents.SwitchToAllianceStateEvent);
         var ranking = Panel<UiRankingState>(UiStateEvents.SwitchToRankingStateEvent);
         var chestEvent = Panel<ChestEventUiState>(InGameEventStateEvents.SwitchToChestEventModeEvent);
         // TODO(events): make this a Panel<MergeEventUiState>.
@@ -120,7 +119,8 @@ public sealed partial class CityStateChart
             chestEvent,
             mergeEvent,
             boardGameEvent,
-            questNegotiation
+            questNegotiation,
+            alliance
         );
         questNegotiation.LeadsTo(city, questlines);
         ageTransition.LeadsTo(city);

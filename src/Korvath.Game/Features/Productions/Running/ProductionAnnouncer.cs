@@ -5,7 +5,7 @@ using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-// TODO(alliance): quarters announce finished productions and collected rewards.
+// TODO(alliancecity): quarters announce finished productions and collected rewards.
 /// <summary>Publishes each turn in a production's life as the message of its entity's kind.</summary>
 public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher cityPublisher, ICityChannel cityChannel)
 {

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
@@ -36,7 +37,14 @@ public sealed class BottomHudMenuView : UiBehaviour
     [Inject]
     private readonly IPlayersDataProvider players = null!;
 
-    private HudButtonView tradeButton = null!,
+    [Inject]
+    private readonly IAllianceService alliance = null!;
+
+    [Inject]
+    private readonly IAllianceDataProvider alliances = null!;
+
+    private HudButtonView allianceButton = null!,
+        tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
         settingsButton = null!;
@@ -46,6 +54,7 @@ public sealed class BottomHudMenuView : UiBehaviour
     public void WireButtons()
     {
         inventoryButton.SetButtonAction(OpenInventory);
+        allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
         settingsButton.SetButtonAction(OpenSettings);
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
@@ -63,14 +72,18 @@ public sealed class BottomHudMenuView : UiBehaviour
     /// <returns>Whether any button has a badge.</returns>
     public bool Refresh()
     {
+        allianceButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Alliance));
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
+        allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
+        allianceButton.UpdateNotifications(alliances.IsThereNewNotification() ? 1 : 0);
         tradeButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
         worldWondersButton.Button.SetDesaturatedViewState(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
         );
         int[] counts =
         [
+            alliances.IsThereNewNotification() ? 1 : 0,
             Count(
                 inventoryButton,
                 hasImage: false,
@@ -98,13 +111,14 @@ public sealed class BottomHudMenuView : UiBehaviour
         return counts.Sum() > 0;
     }
 
-    // TODO(alliance): the buttons and badges of the alliance and its city.
+    // TODO(alliancecity): the alliance city's button and badges.
     // TODO(hunt): the treasure hunt's button and badges.
     // TODO(social): the rankings' button, and that of the news with its badge and AnnouncementClick.
     protected override Element Layout() =>
         Stack(
                 Plaque(
                         Row(
+                                MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),

@@ -108,6 +108,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
+        RecountOn<Features.Alliances.AllianceMessages.AllianceApplicationUpdated>(hub);
+        RecountOn<Features.Alliances.AllianceMessages.AllianceUpdatedMessage>(hub);
+        RecountOn<Features.Alliances.AllianceMessages.AllianceMemberAddedMessage>(hub);
         RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
         RecountOn<IncidentMessages.IncidentSolveCompleted>(cityChannel);
         cityChannel.Subscribe<BuildingMessages.ConstructionCompleted>(

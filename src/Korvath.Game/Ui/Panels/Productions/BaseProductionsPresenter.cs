@@ -65,7 +65,7 @@ public sealed class BaseProductionsPresenter : AutoProductionsPresenter
             message => UpdateFor(message.Wonder),
             this
         );
-        // TODO(alliance): refresh on the quarter's updates and its players' productions.
+        // TODO(alliancecity): refresh on the quarter's updates and its players' productions.
     }
 
     private void UpdateFor(IProducingEntity? entity)

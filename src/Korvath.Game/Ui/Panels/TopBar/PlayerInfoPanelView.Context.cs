@@ -60,7 +60,7 @@ public sealed partial class PlayerInfoPanelView
     }
 
     // TODO(events): the event currency and the season pass's progress.
-    // TODO(alliance): the alliance city, its quarters and its technology points.
+    // TODO(alliancecity): the alliance city, its quarters and its technology points.
     // TODO(trading): the shipyard's ships beside the seafarers.
     private PlayerInfoPanelContextButtonView? ButtonOf(TopHudContext context) =>
         context switch

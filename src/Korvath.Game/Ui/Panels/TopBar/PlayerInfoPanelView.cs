@@ -148,7 +148,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
             _ => [],
         };
 
-    // TODO(alliance): offer the alliance city's materials to those with access, and begin on them in that city.
+    // TODO(alliancecity): offer the alliance city's materials to those with access, and begin on them in that city.
     private void OpenGoods() =>
         OpenPopup(
             UiViews.Catalogue.GoodsPopup,

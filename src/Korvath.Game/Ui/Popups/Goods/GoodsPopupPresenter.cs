@@ -43,7 +43,7 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         base.OnSetInitialData();
         resourcesTab.Owner.SetActive(UiData.ShowResourcesTab);
         // TODO(wonders): the wonder materials and each collection's blueprints in a tab of their own.
-        // TODO(alliance): the alliance city's resources and research points in a tab of their own.
+        // TODO(alliancecity): the alliance city's resources and research points in a tab of their own.
         foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
             entry.SetSelected(
                 UiData.SelectedResources.Exists(selected => selected.DefinitionId == entry.Resource.DefinitionId)

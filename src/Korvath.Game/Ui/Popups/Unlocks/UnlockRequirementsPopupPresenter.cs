@@ -20,6 +20,9 @@ public sealed partial class UnlockRequirementsPopupPresenter : UiPresenter<Unloc
     [Inject]
     private readonly IAllianceDataProvider allianceDataProvider = null!;
 
+    [Inject]
+    private readonly IAllianceService allianceService = null!;
+
     private TechnologyDefinition? technology;
 
     protected override void OnSetInitialData()
@@ -88,7 +91,7 @@ public sealed partial class UnlockRequirementsPopupPresenter : UiPresenter<Unloc
 
     private void OpenAlliance()
     {
-        // TODO(alliance): IAllianceService.OpenAlliancePanel(), which lets the player find or found an alliance.
         Close();
+        allianceService.OpenAlliancePanel();
     }
 }

@@ -99,7 +99,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnHub<InputRestrictionMessages.AllWondersInteractable>(_ => UpdateAllBlimps());
         // TODO(wonders): bubbles over the active wonders' spots, following their upgrade, slot and production messages.
         // TODO(trading): a trading ship shows the collectable productions of its culture's hubs.
-        // TODO(alliance): in the alliance city, bubbles over the quarters instead.
+        // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
         // TODO(outside): offer the video of the daily economy boost over an idle city hall, with ShowVideoRewardBlimp.
         UpdateBlimps();
         SetBlimpsVisibility(true);

@@ -1,10 +1,16 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Social;
 
 public sealed class HaveAllianceTaskHandler(
     IPlayersDataProvider players,
     IAllianceDataProvider alliances,
+    IAllianceService allianceService,
+    IUnlockableFeatureDataProvider features,
+    ContextStateChartModel requests,
     TaskGuide guide
 ) : BaseTaskHandler<HaveAllianceTask>
 {
@@ -16,8 +22,15 @@ public sealed class HaveAllianceTaskHandler(
             "",
             () =>
             {
-                // TODO(alliance): once alliances are unlocked, open AllianceNoAlliancePanel instead.
-                guide.OpenResearchOf(UnlockableFeatureConstant.Alliance);
+                if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
+                {
+                    guide.OpenResearchOf(UnlockableFeatureConstant.Alliance);
+                    return;
+                }
+
+                if (!alliances.IsInAlliance())
+                    requests.RequestedPanelForAllianceState = UiViews.Catalogue.AllianceNoAlliancePanel;
+                allianceService.OpenAlliancePanel();
             }
         );
 

@@ -1,0 +1,41 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Alliances;
+
+public sealed partial class AlliancePanelPresenter
+{
+    private DefaultButton closeButton = null!;
+    private TabButtonView overviewTabButton = null!,
+        membersTabButton = null!,
+        applicationsTabButton = null!,
+        memberInvitationsTabButton = null!,
+        invitationsTabButton = null!;
+    private AllianceOverviewTabPresenter allianceOverviewTabPresenter = null!;
+    private AllianceMembersTabPresenter allianceMembersTabPresenter = null!;
+    private AllianceApplicationsTabPresenter allianceApplicationsTabPresenter = null!;
+    private AllianceMemberInvitationTabPresenter allianceMemberInvitationsTabPresenter = null!;
+    private AllianceInvitationsTabPresenter allianceInvitationsTabPresenter = null!;
+
+    protected override Element Layout() =>
+        Panel(
+            Header("Base.AlliancePanel.Header", out closeButton),
+            Tabs(
+                Tab(out overviewTabButton, "Base.AlliancePanel.OverviewTab"),
+                Tab(out membersTabButton, "Base.AlliancePanel.MembersTab"),
+                Tab(out applicationsTabButton, "Base.AlliancePanel.ApplicationsTab"),
+                Tab(out memberInvitationsTabButton, "Base.AlliancePanel.MemberInvitationsTab"),
+                Tab(out invitationsTabButton, "Base.AlliancePanel.InvitationsTab")
+            ),
+            Stack(
+                    Widget(out allianceOverviewTabPresenter).Hidden(),
+                    Widget(out allianceMembersTabPresenter).Hidden(),
+                    Widget(out allianceApplicationsTabPresenter).Hidden(),
+                    Widget(out allianceMemberInvitationsTabPresenter).Hidden(),
+                    Widget(out allianceInvitationsTabPresenter).Hidden()
+                )
+                .Grow()
+        );
+}

@@ -1,0 +1,265 @@
+using System.Text.RegularExpressions;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Selection;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Game.Ui.Widgets.Picking;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Alliances;
+
+/// <summary>
+/// The first of two steps that found an alliance or change its settings: name, description, admission and language,
+/// checked as the player types, and by the server where they changed.
+/// </summary>
+public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<AllianceSetDetailsUiData>
+{
+    private const string NameConfiguration = "ALLIANCE_NAME";
+    private const string DescriptionConfiguration = "ALLIANCE_DESCRIPTION";
+    private const int AdmissionTypes = 3;
+
+    private static readonly Dictionary<TextValidationError, string> errorKeys = new()
+    {
+        [TextValidationError.IsOccupied] = "Base.AllianceSetDetailsPanel.NameAlreadyExists",
+        [TextValidationError.IsBlacklisted] = "Base.AllianceSetDetailsPanel.NameNotAllowed",
+    };
+
+    [Inject]
+    private readonly ILocalizationService localization = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly ITextValidationService textValidation = null!;
+
+    private Text panelHeaderLabel = null!,
+        selectedLanguageLabel = null!;
+    private GenericValidatedTextView allianceNameField = null!,
+        allianceDescField = null!;
+    private GenericSpinPickerView allianceAdmissionPicker = null!;
+    private DefaultButton selectLanguageButton = null!,
+        continueButton = null!,
+        closeButton = null!;
+    private bool hasData,
+        isTextValidationInProgress,
+        isAllianceNameValid,
+        isAllianceDescValid;
+    private string initialAllianceName = "",
+        initialDescription = "";
+    private AllianceSettingsVO currentAllianceSettings = new();
+
+    public override void SetInitialData(IUiData? uiData)
+    {
+        hasData = uiData is not null;
+        base.SetInitialData(uiData);
+    }
+
+    protected override Element Layout() =>
+        Popup(
+            PopupSize.Medium,
+            Header(Title(out panelHeaderLabel), out closeButton),
+            Section(
+                "Base.AllianceSetDetailsPanel.Name",
+                GenericValidatedTextView
+                    .Standard("Base.AllianceSetDetailsPanel.NamePlaceholder")
+                    .Ref(out allianceNameField)
+            ),
+            Section(
+                "Base.Generic.Description",
+                GenericValidatedTextView
+                    .Standard("Base.AllianceSetDetailsPanel.DescriptionPlaceholder")
+                    .Ref(out allianceDescField)
+            ),
+            Columns(
+                Section("Base.AlliancePanel.AdmissionType", Widget(out allianceAdmissionPicker)),
+                Section(
+                    "Base.OptionsPopup.LanguageLabel",
+                    Button(out selectLanguageButton, ButtonSkin.Secondary, Value(out selectedLanguageLabel))
+                )
+            ),
+            Buttons(Button(out continueButton, ButtonSkin.Primary, "Base.AllianceSetDetailsPanel.Continue"))
+        );
+
+    protected override void OnLoaded() => closeButton.Clicked += OnNavBarBack;
+
+    protected override void OnOpening()
+    {
+        hub.Subscribe<TextValidationMessages.TextsValidated>(OnTextsValidated, this);
+        hub.Publish(
+            new UiMessages.UpdateNavigationBar(Loca.GetText("Base.AllianceSetDetailsPanel.NavBarTitle"), OnNavBarBack)
+        );
+        selectLanguageButton.Clicked += OnSelectLanguageClicked;
+        continueButton.Clicked += OnContinueButtonClicked;
+        continueButton.SetInteractable(false);
+    }
+
+    protected override void OnClosing()
+    {
+        hub.UnsubscribeAll(this);
+        selectLanguageButton.Clicked -= OnSelectLanguageClicked;
+        continueButton.Clicked -= OnContinueButtonClicked;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        isTextValidationInProgress = false;
+        var given = hasData ? UiData.AllianceSettings : null;
+        currentAllianceSettings = given ?? new AllianceSettingsVO(Locale: nameof(Locale.Unknown));
+        panelHeaderLabel.Value = Loca.GetText("Base.AllianceSetDetailsPanel.Header", [1, 2]);
+        var name = definitions.GetOrCreate<TextValidationConfigurationDefinition>(NameConfiguration);
+        var description = definitions.GetOrCreate<TextValidationConfigurationDefinition>(DescriptionConfiguration);
+        initialAllianceName = currentAllianceSettings.Name;
+        allianceNameField.SetData(
+            IsAllianceNameValid,
+            PreValidateAllianceName,
+            given is null ? "" : initialAllianceName,
+            name.MinLength,
+            name.MaxLength
+        );
+        initialDescription = currentAllianceSettings.Description;
+        allianceDescField.SetData(
+            OnAllianceDescChanged,
+            PreValidateDescription,
+            given is null ? "" : initialDescription,
+            description.MinLength,
+            description.MaxLength
+        );
+        allianceAdmissionPicker.SetData(
+            OnAdmissionTypeChanged,
+            AdmissionTypes,
+            given is null ? 0 : (int)currentAllianceSettings.AdmissionType
+        );
+        selectedLanguageLabel.Value = Loca.GetSpokenLanguage(currentAllianceSettings.Locale);
+    }
+
+    public string PreValidateAllianceName(string text) =>
+        Regex.IsMatch(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
+            ? ""
+            : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+
+    public string PreValidateDescription(string text) =>
+        textValidation.ValidateTextContent(text) ? "" : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+
+    public void IsAllianceNameValid(bool valid)
+    {
+        isAllianceNameValid = valid;
+        UpdateContinueButton();
+    }
+
+    public void OnAllianceDescChanged(bool valid)
+    {
+        var stripped = textValidation.RemoveSizeTags(allianceDescField.Text);
+        if (stripped != allianceDescField.Text)
+            allianceDescField.Field.SetValueWithoutNotify(stripped);
+        isAllianceDescValid = valid;
+        UpdateContinueButton();
+    }
+
+    public string OnAdmissionTypeChanged(int index)
+    {
+        currentAllianceSettings = currentAllianceSettings with { AdmissionType = (AllianceAdmissionType)index };
+        return Loca.GetAllianceAdmissionType((AllianceAdmissionType)index);
+    }
+
+    public void OnSelectLanguageClicked() =>
+        uiService.OpenUi(
+            UiViews.Catalogue.LanguageSelectionPopup,
+            UiLayers.Popups,
+            new LanguageSelectionPopupUiData(
+                localization.AvailableLanguages,
+                Locale.Unknown,
+                OnLanguageChanged,
+                ShowAllLanguagesOption: true,
+                ShowLocalizedLanguageNames: true
+            )
+        );
+
+    public void OnLanguageChanged(Locale locale)
+    {
+        currentAllianceSettings = currentAllianceSettings with { Locale = locale.ToString() };
+        selectedLanguageLabel.Value = Loca.GetSpokenLanguage(currentAllianceSettings.Locale);
+        uiService.CloseUi(UiViews.Catalogue.LanguageSelectionPopup, UiLayers.Popups);
+    }
+
+    public void OnContinueButtonClicked()
+    {
+        isTextValidationInProgress = true;
+        UpdateContinueButton();
+        List<TextValidationElementRequestVO> changed = [];
+        if (allianceNameField.Text != initialAllianceName)
+            changed.Add(new(TextValidationTypeConstants.AllianceName, allianceNameField.Text));
+        if (allianceDescField.Text != initialDescription)
+            changed.Add(new(TextValidationTypeConstants.AllianceDescription, allianceDescField.Text));
+
+        if (changed is [])
+            OnAllianceNameAndDescValidated();
+        else
+            textValidation.SendValidationRequest(new TextValidationsRequestVO(changed));
+    }
+
+    public void OnTextsValidated(TextValidationMessages.TextsValidated message)
+    {
+        isTextValidationInProgress = false;
+        UpdateContinueButton();
+        var elements = message.TextValidationsResponse.ValidationElements;
+        var name = elements.Find(element => element.TextValidationType == TextValidationTypeConstants.AllianceName);
+        var description = elements.Find(element =>
+            element.TextValidationType == TextValidationTypeConstants.AllianceDescription
+        );
+        if (name is { Error: not TextValidationError.NoError })
+        {
+            allianceNameField.Field.SetValueWithoutNotify(name.SanitizedText);
+            allianceNameField.ShowError(
+                Loca.GetText(errorKeys.GetValueOrDefault(name.Error, errorKeys[TextValidationError.IsBlacklisted]))
+            );
+        }
+        if (description is not null)
+            allianceDescField.Field.SetValueWithoutNotify(description.SanitizedText);
+
+        if (
+            name?.Error is not (null or TextValidationError.NoError)
+            || description?.Error is not (null or TextValidationError.NoError)
+        )
+            return;
+
+        OnAllianceNameAndDescValidated();
+    }
+
+    public void OnAllianceNameAndDescValidated()
+    {
+        currentAllianceSettings = currentAllianceSettings with
+        {
+            Name = allianceNameField.Text,
+            Description = allianceDescField.Text,
+        };
+        uiService.OpenUi(
+            UiViews.Catalogue.AllianceSetBannerPanel,
+            UiLayers.Panels,
+            new AllianceSetBannerUiData(currentAllianceSettings, hasData && UiData.IsUpdate)
+        );
+        Close();
+    }
+
+    public void OnNavBarBack()
+    {
+        uiService.OpenUi(
+            hasData && UiData.IsUpdate ? UiViews.Catalogue.AlliancePanel : UiViews.Catalogue.AllianceLandingPanel,
+            UiLayers.Panels
+        );
+        Close();
+    }
+
+    private void UpdateContinueButton() =>
+        continueButton.SetInteractable(!isTextValidationInProgress && isAllianceNameValid && isAllianceDescValid);
+}

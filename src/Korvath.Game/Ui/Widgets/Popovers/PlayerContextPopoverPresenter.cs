@@ -1,0 +1,206 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Alliances;
+using Korvath.Game.Ui.Widgets.Badges;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.Popovers;
+
+/// <summary>
+/// The small menu over another player's entry in a list. The list decides which entries it offers; the popover adds
+/// what depends on the player. Add it to the list's view last: it covers the view and closes on a tap beside it.
+/// </summary>
+public sealed class PlayerContextPopoverPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly IAllianceDataProvider allianceDataProvider = null!;
+
+    [Inject]
+    private readonly IPlayersDataProvider playersDataProvider = null!;
+
+    [Inject]
+    private readonly ICitySwitchService citySwitchService = null!;
+
+    [Inject]
+    private readonly IAllianceService allianceService = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    private UiRect layoutRect = null!,
+        tip = null!;
+    private DefaultButton settingsButton = null!,
+        tradeButton = null!,
+        wonderButton = null!,
+        inviteButton = null!,
+        dismissButton = null!;
+    private Text playerName = null!;
+    private AllianceBannerView allianceBannerView = null!;
+    private Action? willSwitchGameState;
+    private PlayerInfoVO? playerInfo;
+
+    public static Element Standard =>
+        Widget<PlayerContextPopoverPresenter>(popover =>
+            Stack(
+                    Stack().Covering().Clickable(out popover.dismissButton, name: "ClosePopover"),
+                    Bubble(
+                            out popover.tip,
+                            Row(
+                                AllianceBannerView.Standard(IconSize.Small).Ref(out popover.allianceBannerView),
+                                Heading(out popover.playerName).Literal()
+                            ),
+                            Button(
+                                out popover.inviteButton,
+                                ButtonSkin.Primary,
+                                "Base.AllianceMemberContextPopover.Invite"
+                            ),
+                            Button(
+                                out popover.settingsButton,
+                                ButtonSkin.Secondary,
+                                "Base.AllianceMemberContextPopover.Settings"
+                            ),
+                            Button(
+                                out popover.tradeButton,
+                                ButtonSkin.Secondary,
+                                "Base.AllianceMemberContextPopover.Trade"
+                            ),
+                            Button(
+                                out popover.wonderButton,
+                                ButtonSkin.Secondary,
+                                "Base.AllianceMemberContextPopover.Wonders"
+                            )
+                        )
+                        .Ref(out popover.layoutRect)
+                )
+                .Covering()
+                .Hidden()
+        );
+
+    public void TryOpen(PlayerContextParams parameters)
+    {
+        playerInfo = parameters.PlayerInfo;
+        if (playerInfo.IsDeleted)
+        {
+            Close();
+            return;
+        }
+
+        willSwitchGameState = parameters.WillSwitchGameState;
+        var isOwn = playerInfo.PlayerId == playersDataProvider.GetPlayerId();
+        // TODO(social): the visit, profile and friend request entries, once visits, profiles and friends are built.
+        Apply(settingsButton, isOwn ? ButtonState.Invisible : parameters.SettingsButtonState);
+        Apply(tradeButton, isOwn ? ButtonState.Invisible : parameters.TradeButtonState);
+        Apply(wonderButton, isOwn ? ButtonState.Invisible : parameters.WonderButtonState);
+        inviteButton.Owner.SetActive(
+            allianceDataProvider.CanInvite(playerInfo.PlayerId, null)
+                && parameters.InviteButtonState == ButtonState.Active
+        );
+        allianceBannerView.Owner.SetActive(allianceDataProvider.Alliance is not null);
+        if (allianceDataProvider.Alliance is { } alliance)
+            allianceBannerView.SetIconAndCrest(iconFactory, alliance, animate: false);
+        playerName.Value = playerInfo.Name;
+
+        Owner.SetActive(true);
+        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, Axis.Horizontal);
+    }
+
+    public void Close() => Owner.SetActive(false);
+
+    protected override void OnCreated()
+    {
+        dismissButton.Clicked += Close;
+        settingsButton.Clicked += OnSettings;
+        tradeButton.Clicked += () => SwitchGameState(OpenTrade);
+        wonderButton.Clicked += () => SwitchGameState(OpenWonders);
+        inviteButton.Clicked += OnInvite;
+    }
+
+    private static void Apply(DefaultButton button, ButtonState state)
+    {
+        button.Owner.SetActive(state != ButtonState.Invisible);
+        button.SetInteractable(state == ButtonState.Active);
+    }
+
+    private void OnSettings()
+    {
+        if (playerInfo is null || allianceDataProvider.GetAllianceMember(playerInfo.PlayerId) is not { } member)
+            return;
+
+        Close();
+        uiService.OpenUi(
+            UiViews.Catalogue.AllianceMemberSettingsPopup,
+            UiLayers.Popups,
+            new AllianceMemberSettingsInfoPopupUiData(member)
+        );
+    }
+
+    private void SwitchGameState(Action action)
+    {
+        willSwitchGameState?.Invoke();
+        action();
+        Close();
+    }
+
+    private void OpenTrade()
+    {
+        // TODO(trading): leave a TradingPanelUiData of the global offers with this player's id and name.
+        messageHubService.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToTradingEvent));
+    }
+
+    private void OpenWonders()
+    {
+        if (citySwitchService.SwitchToCity(CityDefinition.CapitalId, OpenWonders))
+            return;
+
+        // TODO(wonders): ask for the overview's FindWonders tab with this player, as WondersReworkOverviewPanelUiData.
+        messageHubService.Publish(
+            new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent)
+        );
+    }
+
+    private void OnInvite()
+    {
+        var ownId = playersDataProvider.GetPlayerId();
+        if (
+            playerInfo is null
+            || allianceDataProvider.Alliance is not { } alliance
+            || !allianceDataProvider.HasPlayerPermissionToManageMembers(ownId)
+        )
+        {
+            Close();
+            return;
+        }
+
+        if (allianceDataProvider.HasAlreadyReceivedInvite(alliance.AllianceId, playerInfo.PlayerId))
+            Say(Loca.GetText("Base.AllianceMemberContextPopover.PlayerAlreadyInvited", [playerInfo.Name]));
+        else if (allianceDataProvider.HasNoRejoinLockByPlayer(alliance, playerInfo.PlayerId))
+            allianceService.InviteToAlliance(alliance.AllianceId, playerInfo.PlayerId);
+        else
+            Say(
+                Loca.GetText(
+                    "Base.AllianceMemberContextPopover.AllianceLockoutInPlace",
+                    [
+                        playerInfo.Name,
+                        Loca.GetTime(
+                            allianceDataProvider.GetRejoinDurationLeftByPlayer(alliance, playerInfo.PlayerId),
+                            true
+                        ),
+                    ]
+                )
+            );
+        Close();
+    }
+
+    private void Say(string text) =>
+        messageHubService.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
+}
