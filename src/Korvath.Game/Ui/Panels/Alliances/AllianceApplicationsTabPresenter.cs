@@ -34,7 +34,8 @@ public sealed class AllianceApplicationsTabPresenter : AllianceBaseApplicationsT
         }
 
         Confirm(
-            "Base.AlliancePanel.AcceptApplication",
+            "Base.AlliancePanel.AcceptApplicationTitle",
+            "Base.AlliancePanel.AcceptApplicationDesc",
             application.PlayerInfo.Name,
             () =>
             {
@@ -47,7 +48,8 @@ public sealed class AllianceApplicationsTabPresenter : AllianceBaseApplicationsT
 
     protected override void OnRejectApplication(AllianceApplicationVO application) =>
         Confirm(
-            "Base.AlliancePanel.RejectApplication",
+            "Base.AlliancePanel.RejectApplicationTitle",
+            "Base.AlliancePanel.RejectApplicationDesc",
             application.PlayerInfo.Name,
             () =>
             {

@@ -99,11 +99,11 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
         noApplicationsLabel.SetActive(views.Count == 0);
     }
 
-    protected void Confirm(string key, string name, Action onConfirm) =>
+    protected void Confirm(string titleKey, string descKey, string name, Action onConfirm) =>
         Hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText(key + "Title"),
-                Loca.GetText(key + "Desc", [name]),
+                Loca.GetText(titleKey),
+                Loca.GetText(descKey, [name]),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText("Base.Generic.Cancel"),
                 onConfirm

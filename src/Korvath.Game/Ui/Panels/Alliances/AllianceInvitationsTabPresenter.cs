@@ -191,7 +191,8 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
         }
 
         Confirm(
-            "Base.AlliancePanel.AcceptInvitation",
+            "Base.AlliancePanel.AcceptInvitationTitle",
+            "Base.AlliancePanel.AcceptInvitationDesc",
             application,
             () =>
             {
@@ -204,7 +205,8 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
 
     private void OnRejectInvitation(AllianceApplicationVO application) =>
         Confirm(
-            "Base.AlliancePanel.RejectInvitation",
+            "Base.AlliancePanel.RejectInvitationTitle",
+            "Base.AlliancePanel.RejectInvitationDesc",
             application,
             () =>
             {
@@ -213,7 +215,7 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
             }
         );
 
-    private void Confirm(string key, AllianceApplicationVO application, Action onConfirm)
+    private void Confirm(string titleKey, string descKey, AllianceApplicationVO application, Action onConfirm)
     {
         object?[] names =
         [
@@ -222,8 +224,8 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
         ];
         hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText(key + "Title"),
-                Loca.GetText(key + "Desc", names),
+                Loca.GetText(titleKey),
+                Loca.GetText(descKey, names),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText("Base.Generic.Cancel"),
                 onConfirm

@@ -30,7 +30,8 @@ public sealed class AllianceMemberInvitationTabPresenter : AllianceBaseApplicati
 
     protected override void OnRejectApplication(AllianceApplicationVO application) =>
         Confirm(
-            "Base.AlliancePanel.CancelMemberInvitation",
+            "Base.AlliancePanel.CancelMemberInvitationTitle",
+            "Base.AlliancePanel.CancelMemberInvitationDesc",
             application.PlayerInfo.Name,
             () =>
             {

@@ -155,7 +155,8 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
         }
 
         Ask(
-            "Base.AllianceSearch.JoinAllianceConfirmation",
+            "Base.AllianceSearch.JoinAllianceConfirmationTitle",
+            "Base.AllianceSearch.JoinAllianceConfirmationDesc",
             alliance,
             () => allianceService.HopToAnotherAlliance(alliance.AllianceId)
         );
@@ -167,7 +168,12 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
             return;
 
         if (alliances.IsInAlliance())
-            Ask("Base.AllianceSearch.ApplyAllianceConfirmation", alliance, () => Apply(alliance));
+            Ask(
+                "Base.AllianceSearch.ApplyAllianceConfirmationTitle",
+                "Base.AllianceSearch.ApplyAllianceConfirmationDesc",
+                alliance,
+                () => Apply(alliance)
+            );
         else
             Apply(alliance);
     }
@@ -186,7 +192,8 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
             return;
 
         Ask(
-            "Base.AllianceSearch.CancelApplication",
+            "Base.AllianceSearch.CancelApplicationTitle",
+            "Base.AllianceSearch.CancelApplicationDesc",
             alliance,
             () =>
             {
@@ -212,13 +219,13 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
         UpdateButtons();
     }
 
-    private void Ask(string key, AllianceVO alliance, Action onConfirm)
+    private void Ask(string titleKey, string descKey, AllianceVO alliance, Action onConfirm)
     {
         var name = RichText.Escape(alliance.AllianceSettings.Name);
         hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText(key + "Title", [name]),
-                Loca.GetText(key + "Desc", [name]),
+                Loca.GetText(titleKey, [name]),
+                Loca.GetText(descKey, [name]),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText("Base.Generic.No"),
                 onConfirm

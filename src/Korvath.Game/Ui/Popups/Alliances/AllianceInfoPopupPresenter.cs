@@ -180,7 +180,8 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
             return;
 
         Ask(
-            "Base.AlliancePanel.AcceptInvitation",
+            "Base.AlliancePanel.AcceptInvitationTitle",
+            "Base.AlliancePanel.AcceptInvitationDesc",
             [
                 RichText.Escape(invitation.InvitingPlayerInfo?.Name ?? ""),
                 RichText.Escape(Alliance.AllianceSettings.Name),
@@ -218,7 +219,8 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
         }
 
         Ask(
-            "Base.AllianceSearch.JoinAllianceConfirmation",
+            "Base.AllianceSearch.JoinAllianceConfirmationTitle",
+            "Base.AllianceSearch.JoinAllianceConfirmationDesc",
             [RichText.Escape(Alliance.AllianceSettings.Name)],
             "Base.Generic.No",
             () => allianceService.HopToAnotherAlliance(Alliance.AllianceId)
@@ -235,7 +237,8 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
         }
 
         Ask(
-            "Base.AllianceSearch.ApplyAllianceConfirmation",
+            "Base.AllianceSearch.ApplyAllianceConfirmationTitle",
+            "Base.AllianceSearch.ApplyAllianceConfirmationDesc",
             [RichText.Escape(Alliance.AllianceSettings.Name)],
             "Base.Generic.No",
             SendApplication
@@ -250,7 +253,8 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
 
     private void OnWithdraw() =>
         Ask(
-            "Base.AllianceSearch.CancelApplication",
+            "Base.AllianceSearch.CancelApplicationTitle",
+            "Base.AllianceSearch.CancelApplicationDesc",
             [RichText.Escape(Alliance.AllianceSettings.Name)],
             "Base.Generic.No",
             () =>
@@ -264,11 +268,11 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
             }
         );
 
-    private void Ask(string key, object?[] parameters, string cancelKey, Action onConfirm) =>
+    private void Ask(string titleKey, string descKey, object?[] parameters, string cancelKey, Action onConfirm) =>
         hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText(key + "Title", parameters),
-                Loca.GetText(key + "Desc", parameters),
+                Loca.GetText(titleKey, parameters),
+                Loca.GetText(descKey, parameters),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText(cancelKey),
                 onConfirm

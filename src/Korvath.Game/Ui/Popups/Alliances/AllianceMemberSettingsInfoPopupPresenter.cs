@@ -134,7 +134,8 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
         }
 
         Ask(
-            "Base.AlliancePanel.AllianceLeaderChange",
+            "Base.AlliancePanel.AllianceLeaderChangeTitle",
+            "Base.AlliancePanel.AllianceLeaderChangeDesc",
             () =>
             {
                 allianceService.ChangeRole(Member, role);
@@ -152,7 +153,8 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
         }
 
         Ask(
-            "Base.AlliancePanel.KickPlayer",
+            "Base.AlliancePanel.KickPlayerTitle",
+            "Base.AlliancePanel.KickPlayerDesc",
             () =>
             {
                 allianceService.SendKickAllianceMemberRequest(Member.PlayerInfoVO!.PlayerId);
@@ -164,11 +166,11 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
     private bool IsStillMember =>
         Member.PlayerInfoVO is { } player && alliances.GetAllianceMember(player.PlayerId) is not null;
 
-    private void Ask(string key, Action onConfirm) =>
+    private void Ask(string titleKey, string descKey, Action onConfirm) =>
         hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText(key + "Title"),
-                Loca.GetText(key + "Desc", [RichText.Escape(Member.PlayerInfoVO?.Name ?? "")]),
+                Loca.GetText(titleKey),
+                Loca.GetText(descKey, [RichText.Escape(Member.PlayerInfoVO?.Name ?? "")]),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText("Base.Generic.Cancel"),
                 onConfirm
