@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Alliances.Network;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
@@ -22,6 +23,10 @@ public sealed class AllianceInstaller : IInstaller
         container.BindProtoHandler<AlliancePlayerNotInAlliancePushHandler>();
         container.BindProtoHandler<AllianceApplicationPushHandler>();
         container.BindProtoHandler<SearchAllianceResponseProtoHandler>();
-        // TODO(social): the chat's notification pushes and their removal, once the alliance chat keeps them.
+        container.BindRestricted<AllianceChatModel>(typeof(AllianceChatNotificationService));
+        container.BindInterfaces<AllianceChatNotificationService>();
+        container.BindProtoHandler<AllianceChatNotificationPushProtoHandler>();
+        container.BindProtoHandler<AllianceChatNotificationDeletedPushProtoHandler>();
+        // TODO(social): AllianceChatService and AllianceChatDataProvider, the alliance's chat channel.
     }
 }

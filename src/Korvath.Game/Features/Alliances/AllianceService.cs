@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -8,6 +9,7 @@ using Korvath.Game.Ui.States;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Alliances;
 
 namespace Korvath.Game.Features.Alliances;
 
@@ -24,7 +26,8 @@ public sealed partial class AllianceService(
     IUnlockableFeatureDataProvider features,
     IResearchTreeDataProvider research,
     ICitySwitchService citySwitch,
-    GameStateChartModel gameState
+    GameStateChartModel gameState,
+    IAllianceChatNotificationService chatNotifications
 ) : IAllianceService
 {
     private const int SearchPageSize = 20;
@@ -245,14 +248,9 @@ public sealed partial class AllianceService(
         );
     }
 
-    /// <summary>The member with the most rights leads; of equals, the first in the list.</summary>
     private static void PassLeadership(List<AllianceMemberVO> others, AllianceMemberRoleDefinition leaderRole)
     {
-        AllianceMemberVO? successor = null;
-        foreach (var member in others)
-            if (Rights(member) > (successor is null ? -1 : Rights(successor)))
-                successor = member;
-        if (successor is not null)
+        if (AllianceRules.Successor(others, Rights) is { } successor)
             successor.RoleDefinition = leaderRole;
     }
 
@@ -265,7 +263,7 @@ public sealed partial class AllianceService(
         // technologies and the alliance city's state.
         model.ClearAlliance();
         // TODO(hunt): ITreasureHuntService.ClearState().
-        // TODO(social): IAllianceChatNotificationService.ClearAllianceNotifications().
+        chatNotifications.ClearAllianceNotifications();
     }
 
     /// <summary>An accepted or rejected request leaves the lists at once.</summary>

@@ -170,4 +170,42 @@ public sealed class AllianceServiceTests : AllianceScenario
         Assert.False(Alliances.HasActiveApplicationForAlliance(OtherAlliance, AllianceApplicationType.Request));
         Assert.False(Alliances.IsThereNewNotification());
     }
+
+    [Fact]
+    public void A_notification_push_keeps_the_entries_it_can_read_and_drops_the_rest()
+    {
+        var push = new ChatNotificationPush
+        {
+            Notifications =
+            {
+                Notice(1, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = 5 }),
+                new ChatNotificationDTO
+                {
+                    Id = 2,
+                    Data = new Google.Protobuf.WellKnownTypes.Any
+                    {
+                        TypeUrl = "type.googleapis.com/AlliancePlayerLeftChatNotificationDTO",
+                        Value = Google.Protobuf.ByteString.CopyFrom(0xFF, 0xFF, 0xFF),
+                    },
+                },
+                new ChatNotificationDTO { Id = 3 },
+                Notice(4, new AllianceCityIncidentSpawnedChatNotificationDTO()),
+                Notice(5, new AlliancePlayerLeftChatNotificationDTO { PlayerId = 6 }),
+            },
+            Players =
+            {
+                new PlayerInfoDTO { Id = 5, Name = "<b>Bea</b>" },
+            },
+        };
+
+        Receive(push);
+
+        var kept = Game.Get<Korvath.Game.Features.Alliances.Chat.IAllianceChatNotificationService>()
+            .GetChatNotifications();
+        Assert.Equal(["1", "5"], kept.Select(notification => notification.Uuid));
+        Assert.Equal("<b>Bea</b>", kept.First().ChatNotificationData.PlayerInfoVO?.Name);
+
+        static ChatNotificationDTO Notice(long id, Google.Protobuf.IMessage data) =>
+            new() { Id = id, Data = Google.Protobuf.WellKnownTypes.Any.Pack(data) };
+    }
 }

@@ -1,5 +1,9 @@
+using System.Globalization;
+using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Ages;
+using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Generated.Network;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Alliances.Network;
@@ -8,7 +12,8 @@ namespace Korvath.Game.Features.Alliances.Network;
 public sealed class AllianceConverterService(
     IGameDefinitionDataProvider definitions,
     ResourcesConverterService resources,
-    IDateTimeProvider dateTime
+    IDateTimeProvider dateTime,
+    IPlayersDataProvider players
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -76,6 +81,77 @@ public sealed class AllianceConverterService(
             CreatedAt = Time(dto.CreatedAt),
             AllianceVO = dto.AllianceWithLeader is { } alliance ? Convert(alliance) : null,
         };
+
+    /// <summary>An entry that cannot be read, or of a kind this client does not show, is left out; the rest stand.</summary>
+    public List<AllianceChatNotificationVO> Convert(ChatNotificationPush push)
+    {
+        var known = push
+            .Players.GroupBy(player => player.Id)
+            .ToDictionary(group => group.Key, group => PlayerConverterService.Convert(group.First()));
+        List<AllianceChatNotificationVO> notifications = [];
+        foreach (var entry in push.Notifications)
+        {
+            IAllianceChatNotificationData? data;
+            try
+            {
+                data = entry.Data is { } packed ? Payload(ProtobufAnyMapping.Unpack(packed), Player) : null;
+            }
+            catch (InvalidProtocolBufferException)
+            {
+                data = null;
+            }
+
+            if (data is not null)
+                notifications.Add(
+                    new(
+                        entry.Id.ToString(CultureInfo.InvariantCulture),
+                        entry.Timestamp is { } at ? at.ToDateTimeOffset().ToUnixTimeMilliseconds() : 0,
+                        data
+                    )
+                );
+        }
+        return notifications;
+
+        PlayerInfoVO Player(long id) => known.GetValueOrDefault(id) ?? UnknownPlayer(id);
+    }
+
+    private IAllianceChatNotificationData? Payload(Google.Protobuf.IMessage? record, Func<long, PlayerInfoVO> player) =>
+        record switch
+        {
+            AlliancePlayerJoinedChatNotificationDTO joined => new ChatNotificationPlayerAllianceActionData(
+                AllianceChatNotificationType.PlayerJoined,
+                player(joined.PlayerId)
+            ),
+            AlliancePlayerLeftChatNotificationDTO left => new ChatNotificationPlayerAllianceActionData(
+                AllianceChatNotificationType.PlayerLeft,
+                player(left.PlayerId)
+            ),
+            AlliancePlayerRoleChangedChatNotificationDTO changed => new ChatNotificationPlayerPromotionData(
+                player(changed.TargetPlayerId),
+                player(changed.PlayerId),
+                definitions.GetOrCreate<AllianceMemberRoleDefinition>(changed.NewRoleDefinitionId),
+                definitions.GetOrCreate<AllianceMemberRoleDefinition>(changed.OldRoleDefinitionId)
+            ),
+            TreasureHuntStartedChatNotificationDTO => new ChatNotificationTreasureHuntStarted(),
+            TradeRequestSharedNotificationDataDTO trade => new ChatNotificationTradeRequestShared(
+                player(trade.PlayerInfo?.Id ?? 0),
+                new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(trade.ResourceDefinitionId), trade.Amount),
+                trade.TradeSlotId?.ToGuid() ?? Guid.Empty
+            ),
+            // TODO(alliancecity): the incidents' and the bought slots' lines, once the alliance city has its definitions.
+            _ => null,
+        };
+
+    /// <summary>One whom the push does not describe: the own player, or a name made of the id.</summary>
+    private PlayerInfoVO UnknownPlayer(long id) =>
+        players.IsOwnPlayer(id)
+            ? new()
+            {
+                PlayerId = id,
+                Name = players.GetPlayerDisplayName(),
+                PortraitId = players.GetPlayerPortraitId(),
+            }
+            : new() { PlayerId = id, Name = Loca.GetText("Base.Generic.PlayerUnknown", [id]) };
 
     private static T Fill<T>(T alliance, AllianceDTO dto)
         where T : AllianceVO
