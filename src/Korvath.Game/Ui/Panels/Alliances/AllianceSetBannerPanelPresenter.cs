@@ -14,9 +14,9 @@ namespace Korvath.Game.Ui.Panels.Alliances;
 public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<AllianceSetBannerUiData>
 {
     /// <summary>How many symbols and crests the alliance atlas holds, numbered from 0.</summary>
-    public const int Symbols = 8;
+    public const int Symbols = 12;
 
-    public const int Crests = 6;
+    public const int Crests = 8;
 
     [Inject]
     private readonly IAllianceDataProvider alliances = null!;
@@ -61,11 +61,11 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
                     Column(
                             Section(
                                 "Base.AllianceSetBannerPanel.Symbol",
-                                Grid(4, Choices(symbolButtons, symbolImages, "Symbol"))
+                                Grid(6, Choices(symbolButtons, symbolImages, "Symbol"))
                             ),
                             Section(
                                 "Base.AllianceSetBannerPanel.Crest",
-                                Grid(6, Choices(crestButtons, crestImages, "Crest"))
+                                Grid(8, Choices(crestButtons, crestImages, "Crest"))
                             )
                         )
                         .Grow()
