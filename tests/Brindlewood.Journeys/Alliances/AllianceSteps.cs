@@ -21,7 +21,10 @@ internal static class AllianceSteps
                         new()
                         {
                             Type = type,
-                            Parameters = { values.Select(value => new CheatParamDTO { Key = value.Key, Value = value.Value }) },
+                            Parameters =
+                            {
+                                values.Select(value => new CheatParamDTO { Key = value.Key, Value = value.Value }),
+                            },
                         }
                     )
                 )
@@ -46,6 +49,16 @@ internal static class AllianceSteps
         for (var letter = 0; letter < 60; letter++)
             game.Press(Key.Backspace);
         game.Type(text);
+        game.Run(0.5f);
+    }
+
+    /// <summary>Searches for an alliance on the search tab; the first that is found is chosen by itself.</summary>
+    public static void Choose(this Journey game, string alliance)
+    {
+        game.Click("SearchField");
+        game.Type(alliance);
+        game.Click("SearchButton");
+        game.Settle();
         game.Run(0.5f);
     }
 

@@ -41,7 +41,9 @@ public sealed class FoundingJourneys
         game.Restart();
         Assert.Equal("Wobbly Ladders", game.Alliance()?.AllianceSettings.Name);
         Assert.Equal((4, 2), (game.Alliance()!.AllianceSettings.IconId, game.Alliance()!.AllianceSettings.CrestId));
-        Assert.True(game.Get<IAllianceDataProvider>().GetAllianceMember(game.PlayerId)!.RoleDefinition!.IsAllianceLeader);
+        Assert.True(
+            game.Get<IAllianceDataProvider>().GetAllianceMember(game.PlayerId)!.RoleDefinition!.IsAllianceLeader
+        );
         Assert.InRange(game.Amount(ResearchPoints), paid, points - 1);
     }
 }

@@ -117,8 +117,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
                 Caption(EmptyKey).Ref(out noApplicationsLabel),
                 PlayerContextPopoverPresenter.Standard.Ref(out playerContextPopoverPresenter)
             )
-            .Grow()
-            .Hidden();
+            .Grow();
 
     private void ShowContextPopover(UiRect position, PlayerInfoVO playerInfo) =>
         playerContextPopoverPresenter.TryOpen(

@@ -100,8 +100,7 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
                 Caption("Base.AlliancePanel.NoInvitations").Ref(out backgroundLabelContainer),
                 Caption("Base.AlliancePanel.NotReceivingInvites").Ref(out backgroundHint).Hidden()
             )
-            .Grow()
-            .Hidden();
+            .Grow();
 
     private void Fill()
     {

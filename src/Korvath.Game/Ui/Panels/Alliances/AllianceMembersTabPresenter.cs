@@ -169,8 +169,7 @@ public sealed class AllianceMembersTabPresenter : SubPresenter
                 ScrollList(Prototype(out memberItemViewPrefab)).Grow(),
                 PlayerContextPopoverPresenter.Standard.Ref(out playerContextPopoverPresenter)
             )
-            .Grow()
-            .Hidden();
+            .Grow();
 
     /// <summary>Coming back lands in the own city, on this tab.</summary>
     private void WillSwitchGameState()

@@ -155,7 +155,8 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                         Row(Icon("ranking", IconSize.Small), Value(out allianceRankingLabel)),
                         Button(out changeAllianceBannerButton, ButtonSkin.Secondary, "Base.AlliancePanel.EditBanner")
                     )
-                    .Width(Extent.Huge),
+                    .Width(Extent.Huge)
+                    .Aligned(Align.Top),
                 Column(
                         Well(
                             Fact("Base.AlliancePanel.AllianceLeader", Value(out leaderLabel).Literal()),
@@ -165,8 +166,9 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                         ),
                         Section(
                             "Base.Generic.Description",
-                            Scroll(Body(out descriptionLabel).Literal().Aligned(Align.Left)).Grow()
+                            Well(Body(out descriptionLabel).Literal().Aligned(Align.Left))
                         ),
+                        Spacer().Grow(),
                         Strip(
                                 Label("Base.AlliancePanel.AthVacationMode").Grow(),
                                 // TODO(hunt): the info button that opens AthVacationModeInfoPopup.
@@ -182,8 +184,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                     .Grow()
             )
             .Gap(Space.Large)
-            .Grow()
-            .Hidden();
+            .Grow();
 
     private static Element Fact(string labelKey, Element value) => Stat(null, Label(labelKey), value);
 

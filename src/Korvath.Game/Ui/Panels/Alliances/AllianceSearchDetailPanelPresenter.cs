@@ -107,10 +107,8 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
                         )
                         .Grow()
                 ),
-                Section(
-                    "Base.Generic.Description",
-                    Scroll(Body(out allianceDescription).Literal().Aligned(Align.Left)).Grow()
-                ),
+                Section("Base.Generic.Description", Well(Body(out allianceDescription).Literal().Aligned(Align.Left))),
+                Spacer().Grow(),
                 Buttons(
                     Button(out joinButton, ButtonSkin.Primary, "Base.AllianceSearch.Join"),
                     Button(out applyButton, ButtonSkin.Primary, "Base.AllianceSearch.Apply"),

@@ -111,6 +111,5 @@ public sealed class AllianceSearchTabPresenter : SubPresenter
                     .Gap(Space.Large)
                     .Grow()
             )
-            .Grow()
-            .Hidden();
+            .Grow();
 }

@@ -1,0 +1,112 @@
+using Korvath.Game.Features.Alliances;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Alliances;
+
+/// <summary>A player without an alliance finds one of the world's, is let in, leaves, and is invited.</summary>
+public sealed class MembershipJourneys
+{
+    private const string QuickToAnswer = "Order of the Early Bird";
+    private const string Open = "Muddy Boots Society";
+
+    [Fact]
+    public void An_application_to_an_alliance_of_the_world_is_accepted_within_minutes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Picture("alliance-search");
+
+        game.Choose(QuickToAnswer);
+        game.Click("ApplyButton");
+        game.Settle();
+        game.Picture("alliance-applied");
+        Assert.True(game.Sees("CancelButton"));
+
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        game.WaitUntil(() => game.Alliance()?.AllianceSettings.Name == QuickToAnswer);
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Picture("alliance-members");
+
+        game.Restart();
+        Assert.Equal(QuickToAnswer, game.Alliance()?.AllianceSettings.Name);
+        Assert.NotNull(game.Get<IAllianceDataProvider>().GetAllianceMember(game.PlayerId));
+    }
+
+    [Fact]
+    public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(Open);
+        game.Click("JoinButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Picture("alliance-leave");
+        game.Confirm();
+        game.Settle();
+        Assert.Null(game.Alliance());
+        Assert.True(game.Sees("AllianceLandingPanel"));
+
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(Open);
+        game.Click("JoinButton");
+        game.Run(0.5f);
+        game.Picture("alliance-lock");
+        Assert.Contains(game.ShownTexts, text => text.Contains("may join again", StringComparison.Ordinal));
+        game.Settle();
+        Assert.Null(game.Alliance());
+
+        game.Restart();
+        Assert.Null(game.Alliance());
+    }
+
+    [Fact]
+    public void An_invitation_from_the_world_is_shown_and_accepted()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.Cheat("AllianceBotInvites");
+        var invitedBy = game.Get<IAllianceDataProvider>()
+            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
+            .Select(invitation => invitation.AllianceId)
+            .ToList();
+        Assert.NotEmpty(invitedBy);
+
+        game.OpenAlliances();
+        Assert.True(game.Sees("AllianceLandingPanel/NotificationBubbleView"));
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Click("InvitationsTabButton");
+        game.Run(0.5f);
+        game.Picture("alliance-invitations");
+        game.Click("InfoButton");
+        game.Run(0.5f);
+        game.Picture("alliance-info");
+        game.Click("AcceptInviteButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance() is not null);
+        var joined = game.Alliance()!.AllianceId;
+        Assert.Contains(joined, invitedBy);
+
+        game.Restart();
+        Assert.Equal(joined, game.Alliance()?.AllianceId);
+        Assert.DoesNotContain(
+            game.Get<IAllianceDataProvider>()
+                .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite),
+            open => open.AllianceId == joined
+        );
+    }
+}
