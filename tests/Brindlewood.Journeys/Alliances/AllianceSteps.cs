@@ -11,6 +11,9 @@ internal static class AllianceSteps
 {
     public static AllianceVO? Alliance(this Journey game) => game.Get<IAllianceDataProvider>().Alliance;
 
+    /// <summary>Anew after each restart.</summary>
+    public static IAllianceDataProvider Alliances(this Journey game) => game.Get<IAllianceDataProvider>();
+
     /// <summary>Asks the server for one of its cheats, as the cheat console would.</summary>
     public static void Cheat(this Journey game, string type, params (string Key, string Value)[] values)
     {
@@ -37,7 +40,9 @@ internal static class AllianceSteps
 
     public static void OpenAlliances(this Journey game)
     {
-        game.Click("MenuToggleButton");
+        // The menu may still stand open from before.
+        if (!game.Sees("AllianceButton"))
+            game.Click("MenuToggleButton");
         game.Click("AllianceButton");
         game.Run(1);
     }
@@ -50,6 +55,21 @@ internal static class AllianceSteps
             game.Press(Key.Backspace);
         game.Type(text);
         game.Run(0.5f);
+    }
+
+    /// <summary>Founds an alliance through its two panels, from the landing panel. It admits by application.</summary>
+    public static void Found(this Journey game, string name)
+    {
+        game.Click("CreateAllianceButton");
+        game.TypeInto("AllianceNameField", name);
+        game.TypeInto("AllianceDescField", "Ladders lent, soup shared.");
+        game.Click("AllianceAdmissionPicker/LeftButton");
+        game.Run(0.5f);
+        game.Click("ContinueButton");
+        game.Settle();
+        game.Click("CreateAllianceButton");
+        game.Settle();
+        game.WaitUntil(() => game.Alliance()?.AllianceMemberVos is not null);
     }
 
     /// <summary>Searches for an alliance on the search tab; the first that is found is chosen by itself.</summary>

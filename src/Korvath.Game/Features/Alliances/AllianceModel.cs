@@ -37,10 +37,16 @@ public sealed class AllianceModel
             DeleteApplication(application);
     }
 
+    /// <summary>The same application told again takes the place of the one held, so that it counts once.</summary>
     public void AddApplication(AllianceApplicationVO application)
     {
         AllianceApplicationVOsByAllianceId.TryAdd(application.AllianceId, []);
-        AllianceApplicationVOsByAllianceId[application.AllianceId].Add(application);
+        var list = AllianceApplicationVOsByAllianceId[application.AllianceId];
+        list.RemoveAll(held =>
+            held.ApplicationType == application.ApplicationType
+            && held.PlayerInfo.PlayerId == application.PlayerInfo.PlayerId
+        );
+        list.Add(application);
         IsThereANewNotification |= IsNews(application);
     }
 

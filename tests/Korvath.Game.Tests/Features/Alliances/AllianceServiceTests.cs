@@ -90,6 +90,25 @@ public sealed class AllianceServiceTests : AllianceScenario
     }
 
     [Fact]
+    public void An_invitation_told_twice_counts_once_and_goes_at_once()
+    {
+        var invitation = new AllianceApplicationPushDTO
+        {
+            AllianceId = OtherAlliance,
+            ApplyingPlayer = new() { Id = 0, Name = "Me" },
+            State = AllianceApplicationState.Active,
+            Type = AllianceApplicationType.Invite,
+        };
+
+        Receive(invitation);
+        Receive(invitation);
+        Assert.Equal(1, Alliances.GetApplicationCount(AllianceApplicationType.Invite));
+
+        Receive(new AllianceApplicationPushDTO(invitation) { State = AllianceApplicationState.Rejected });
+        Assert.Equal(0, Alliances.GetApplicationCount(AllianceApplicationType.Invite));
+    }
+
+    [Fact]
     public void Invitations_that_the_own_alliance_sent_are_told_to_its_screens_as_they_change()
     {
         Lead();

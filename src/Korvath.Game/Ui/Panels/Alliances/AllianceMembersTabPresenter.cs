@@ -116,7 +116,8 @@ public sealed class AllianceMembersTabPresenter : SubPresenter
             );
             if (isOwn)
                 selfAllianceMemberVO = member;
-            else
+            // Without trading there is nothing to offer, nor any partner.
+            else if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
                 row.SetTradeData(
                     iconFactory,
                     partners.Find(partner => partner.PlayerId == player.PlayerId),

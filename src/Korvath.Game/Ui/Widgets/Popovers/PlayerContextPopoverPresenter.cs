@@ -111,7 +111,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         playerName.Value = playerInfo.Name;
 
         Owner.SetActive(true);
-        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, Axis.Horizontal);
+        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, Axis.Vertical);
     }
 
     public void Close() => Owner.SetActive(false);

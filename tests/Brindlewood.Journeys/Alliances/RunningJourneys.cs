@@ -1,0 +1,113 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Widgets.Popovers;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Alliances;
+
+/// <summary>The leader of an alliance lets in, invites, promotes and removes the world's people.</summary>
+public sealed class RunningJourneys
+{
+    [Fact]
+    public void A_leader_accepts_an_application_promotes_and_removes_the_member_and_it_holds()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        Assert.Equal(AllianceAdmissionType.Request, game.Alliance()!.AllianceSettings.AdmissionType);
+
+        game.Cheat("AllianceBotApplies");
+        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        game.Click("ApplicationsTabButton");
+        game.Run(0.5f);
+        game.Picture("alliance-applications");
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliances().IsInSameAlliance(applicant.PlayerId));
+
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(applicant.Name);
+        game.Run(0.5f);
+        game.Picture("alliance-member-popover");
+        game.Click("SettingsButton");
+        game.Run(0.5f);
+        game.Picture("alliance-member-settings");
+        game.Click("Minister");
+        game.Click("AcceptButton");
+        game.Settle();
+        Assert.Equal(
+            "allianceMinister",
+            game.Alliances().GetAllianceMember(applicant.PlayerId)?.RoleDefinition?.DefinitionId
+        );
+
+        game.Restart();
+        Assert.Equal(
+            "allianceMinister",
+            game.Alliances().GetAllianceMember(applicant.PlayerId)?.RoleDefinition?.DefinitionId
+        );
+
+        game.OpenAlliances();
+        game.Click(applicant.Name);
+        game.Run(0.5f);
+        game.Click("SettingsButton");
+        game.Run(0.5f);
+        game.Click("KickButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        Assert.False(game.Alliances().IsInSameAlliance(applicant.PlayerId));
+
+        game.Restart();
+        Assert.False(game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        Assert.Equal(1, game.Alliance()?.MemberCount);
+    }
+
+    [Fact]
+    public void A_player_that_the_popover_invites_waits_among_the_sent_invitations()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        game.Do(() => game.Get<IAllianceService>().SendSearchAllianceRequest("Early Bird", canJoin: false));
+        game.Settle();
+        var stranger = game.Alliances().GetSuggestedAlliances()!.Single().Leader!.PlayerInfoVO!;
+
+        // No screen of these lists people outside the alliance: the popover is opened over a member's row for him.
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Do(() =>
+            game.Find("AllianceMembersTabPresenter")
+                .GetInChildren<PlayerContextPopoverPresenter>(includeInactive: true)!
+                .TryOpen(
+                    new(
+                        game.Find(game.Get<IPlayersDataProvider>().GetPlayerDisplayName()).Rect(),
+                        stranger,
+                        null,
+                        ButtonState.Invisible,
+                        ButtonState.Disabled,
+                        ButtonState.Disabled,
+                        ButtonState.Active
+                    )
+                )
+        );
+        game.Run(0.5f);
+        game.Picture("alliance-invite-popover");
+        game.Click("InviteButton");
+        game.Settle();
+        Assert.True(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, stranger.PlayerId));
+
+        game.Click("MemberInvitationsTabButton");
+        game.Run(0.5f);
+        game.Picture("alliance-sent-invitations");
+        Assert.True(game.Sees(stranger.Name));
+
+        game.Restart();
+        Assert.True(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, stranger.PlayerId));
+    }
+}
