@@ -115,13 +115,16 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
         applyButton.Clicked -= OnApply;
     }
 
+    /// <summary>The picture beside the rank, by the ranking that it belongs to; a ranking without one shows none.</summary>
+    private static readonly RankingTypeIcon[] rankingTypeIcons =
+    [
+        new(AllianceRankingType.Total, "ranking"),
+        new(AllianceRankingType.MemberTotal, "ranking"),
+        new(AllianceRankingType.TreasureHuntTotal, "ranking_hunt"),
+    ];
+
     private static string? RankingIconOf(AllianceRankingType type) =>
-        type switch
-        {
-            AllianceRankingType.Total or AllianceRankingType.MemberTotal => "ranking",
-            AllianceRankingType.TreasureHuntTotal => "ranking_hunt",
-            _ => null,
-        };
+        rankingTypeIcons.FirstOrDefault(entry => entry.RankingType == type)?.Icon;
 
     private bool IsFull => Alliance.MemberCount >= Alliance.MaxMemberCount;
 
@@ -281,3 +284,5 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
 
     private static Element Fact(string labelKey, Element value) => Stat(null, Label(labelKey), value);
 }
+
+public sealed record RankingTypeIcon(AllianceRankingType RankingType, string Icon);

@@ -63,7 +63,8 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
                 "Base.AllianceMemberSettingsPopup.Role",
                 Column(Prototype(out membershipToggleViewInstance)).With<ToggleGroup>(group => uiRoot = group)
             ),
-            // TODO(hunt): the member's treasure hunt vacation, and TODO(alliancecity): his work in the alliance city.
+            // TODO(hunt): AthVacationModeInfoPopupPresenter, which tells what the treasure hunt's vacation is.
+            // TODO(alliancecity): AllianceCityManagementPopupPresenter, who works where in the alliance city.
             Buttons(
                 Button(out kickButton, ButtonSkin.Alert, "Base.AllianceMemberSettingsPopup.Kick"),
                 Button(out acceptButton, ButtonSkin.Primary, "Base.AllianceMemberSettingsPopup.Accept")
