@@ -108,6 +108,4 @@ public static partial class Loca
         };
         return GetText(key, parameters);
     }
-
-    // TODO(events): GetInGameEventLocaKey<T> and GetInGameEventName<T>, as extensions beside the events' value objects.
 }

@@ -3,7 +3,7 @@ namespace Korvath.Game.Features.Events;
 public sealed record QuestlineEventVO(string DefinitionId, DateTime StartAt, DateTime EndAt, int EventDay)
     : IEventWithQuestline
 {
-    public string GetLocalizedName(int count = 0) => Loca.GetText($"Base.QuestlineEvents.{DefinitionId}_Name", count);
+    public string GetLocalizedName(int count = 0) => Loca.GetInGameEventName<QuestlineEventVO>(DefinitionId, count);
 }
 
 /// <param name="Claim">Its rewards are today's login reward.</param>

@@ -17,7 +17,7 @@ public sealed record SeasonPassEventVO(
 {
     public string ShopOfferId => Definition.ShopOfferDefinitionId;
 
-    public string GetLocalizedName(int count = 0) => Loca.GetText($"Base.SeasonPass.{DefinitionId}_Name", count);
+    public string GetLocalizedName(int count = 0) => Loca.GetInGameEventName<SeasonPassEventVO>(DefinitionId, count);
 
     public long GetRandomSeed() => Id;
 

@@ -53,5 +53,5 @@ public sealed class ChestEventVO(string definitionId, DateTime startAt, DateTime
                 .FirstOrDefault()
             : null;
 
-    public string GetLocalizedName(int count = 0) => Loca.GetText($"Base.ChestEvents.{DefinitionId}_Name", count);
+    public string GetLocalizedName(int count = 0) => Loca.GetInGameEventName<ChestEventVO>(DefinitionId, count);
 }
