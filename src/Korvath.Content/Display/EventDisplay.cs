@@ -11,10 +11,24 @@ internal static class EventDisplay
 {
     private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
 
+    /// <summary>Events that are their questlines, and are shown on the questlines' events' tab.</summary>
+    private static readonly string[] QuestlineEvents = ["Event_MarketDays"];
+
     public static void Register(BuiltInResources resources) =>
         resources.Register(
             nameof(InGameEventDisplayConfiguration),
-            () => new InGameEventDisplayConfiguration { EventConfigs = [.. ChestEvents.Select(ChestEvent)] }
+            () =>
+                new InGameEventDisplayConfiguration
+                {
+                    EventConfigs =
+                    [
+                        .. ChestEvents.Select(ChestEvent),
+                        .. QuestlineEvents.Select(id => new InGameEventConfiguration(id)
+                        {
+                            EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,
+                        }),
+                    ],
+                }
         );
 
     private static InGameEventConfiguration ChestEvent(string id) =>
