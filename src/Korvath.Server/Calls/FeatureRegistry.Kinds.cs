@@ -14,6 +14,8 @@ public sealed partial class FeatureRegistry
 
     internal Kinds<Func<GameCall, IMessage, ResourceDefinitionDTO, long>> Caps { get; } = new();
 
+    internal Kinds<Func<GameCall, IMessage, long, long?>> AmountChanges { get; } = new();
+
     internal List<Cheat> Cheats { get; } = [];
 
     public void Requirement<T>(Func<GameCall, T, Origin, bool> holds)
@@ -34,6 +36,12 @@ public sealed partial class FeatureRegistry
     /// <summary>A trait that bounds its resource. The first such trait of a resource decides.</summary>
     public void Cap<TTrait>(Func<GameCall, TTrait, ResourceDefinitionDTO, long> cap)
         where TTrait : IMessage => Caps.Add<TTrait>((call, trait, resource) => cap(call, (TTrait)trait, resource));
+
+    /// <summary>A trait that alters what is gained of its resource, as the client's trait handler does.</summary>
+    /// <param name="change">The amount to gain instead, or null to leave it.</param>
+    public void AmountChange<TTrait>(Func<GameCall, TTrait, long, long?> change)
+        where TTrait : IMessage =>
+        AmountChanges.Add<TTrait>((call, trait, amount) => change(call, (TTrait)trait, amount));
 
     /// <summary>Offered with debug tools only.</summary>
     public void Cheat(Cheat cheat) => Cheats.Add(cheat);

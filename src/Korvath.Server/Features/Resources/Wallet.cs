@@ -10,6 +10,7 @@ public static class Wallet
         /// <summary>Adds as much as the resource's cap allows.</summary>
         public void Gain(string resourceId, long amount)
         {
+            amount = AfterTraits(call, resourceId, amount);
             if (Change(call, resourceId, amount) is > 0 and var gained)
                 call.Raise(new ResourceGained(resourceId, gained));
         }
@@ -99,6 +100,20 @@ public static class Wallet
             SoftErrorType.ResourcePremiumSpendMismatch
         );
         call.Spend(ResourceAmounts.Premium, price);
+    }
+
+    private static long AfterTraits(GameCall call, string resourceId, long amount)
+    {
+        foreach (var trait in call.Design.Get<ResourceDefinitionDTO>(resourceId).Traits.Unpacked())
+        {
+            if (
+                call.Features.AmountChanges.Handles(trait)
+                && call.Features.AmountChanges.For(trait)(call, trait, amount) is { } changed
+            )
+                amount = changed;
+        }
+
+        return amount;
     }
 
     /// <returns>The change that was really made.</returns>

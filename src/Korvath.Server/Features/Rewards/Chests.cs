@@ -1,4 +1,7 @@
 using Korvath.Rules.Chests;
+using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
 
 namespace Korvath.Server.Features.Rewards;
 
@@ -11,7 +14,7 @@ internal static class Chests
         var pities = call.State.Find<PitiesDTO>()?.Pities ?? [];
         var fills = pities.ToDictionary(pity => pity.DefinitionId, pity => pity.PoolFill);
 
-        var (reward, drawn) = Draw(call, chest, PityRules.Open(pools, fills), grant);
+        var (reward, drawn) = Draw(call, chest, PityRules.Open(pools, fills), grant, []);
         if (reward is not null)
             PityRules.PayOut(pools, fills, reward.RewardRarity);
         if (pools.Count > 0)
@@ -32,7 +35,8 @@ internal static class Chests
         GameCall call,
         MysteryChestRewardDTO chest,
         Rarity guaranteed,
-        Grant grant
+        Grant grant,
+        HashSet<string> fixedRewardsMet
     )
     {
         var counter = call.State.Get<RandomSeedCounterDTO>(chest.RandomSeedCounter);
@@ -46,11 +50,15 @@ internal static class Chests
         counter.CounterId = chest.RandomSeedCounter;
         counter.ModifiedAt = call.Now.AsTimestamp();
 
-        // TODO(wonders): force the chest's fixed reward while its wonder is missing, and apply a running promotion.
-        var reward = ChestDraw.Draw(seed, [.. Candidates(call, chest, grant.Origin)], guaranteed);
+        var reward = ChestDraw.Draw(
+            seed,
+            [.. Candidates(call, chest, grant.Origin)],
+            guaranteed,
+            ForcedReward(call, chest, fixedRewardsMet)
+        );
         var inside = grant.Within(chest, new() { Seed = seed.Seed, MergedSeeds = { seed.MergedSeeds } });
         return reward is not null && call.Contents(reward, grant.Origin) is [MysteryChestRewardDTO inner, ..]
-            ? Draw(call, inner, guaranteed, inside with { ChestDepth = grant.ChestDepth + 1 })
+            ? Draw(call, inner, guaranteed, inside with { ChestDepth = grant.ChestDepth + 1 }, fixedRewardsMet)
             : (reward, inside);
     }
 
@@ -60,11 +68,57 @@ internal static class Chests
         Origin origin
     )
     {
+        var promoted = PromotionOf(call, chest);
         foreach (var (offered, weight) in chest.Rewards.Unpacked().Zip(chest.Chances))
         {
             if (call.ActiveReward(offered, origin) is { } reward)
-                yield return new(reward, reward.RewardId, reward.RewardRarity, weight);
+                yield return new(reward, reward.RewardId, reward.RewardRarity, promoted?.Invoke(offered) ?? weight);
         }
+    }
+
+    /// <summary>
+    /// A wonder's chest forces its wonder's blueprint while the wonder is missing, once in a draw and the chests
+    /// inside it.
+    /// </summary>
+    private static string? ForcedReward(GameCall call, MysteryChestRewardDTO chest, HashSet<string> met) =>
+        chest.Components.Each<FixedRewardComponentDTO>().FirstOrDefault()
+            is { Strategy: FixedRewardStrategy.Wonder } fixedReward
+        && met.Add(fixedReward.Id)
+        && call.FindWonder(fixedReward.RequiredEntity) is null
+            ? fixedReward.RewardId
+            : null;
+
+    /// <summary>The weight of each blueprint while its collection's promotion runs; null for any other candidate.</summary>
+    private static Func<IMessage, int?>? PromotionOf(GameCall call, MysteryChestRewardDTO chest)
+    {
+        var weights = chest.Components.Each<WonderPromotionComponentDTO>().ToList();
+        if (weights.Count == 0)
+            return null;
+        var collection = call.Design.Get<WonderCollectionDefinitionDTO>(weights[0].CollectionId);
+        if (WonderPromotions.RunningPromotion(call, collection) is null)
+            return null;
+
+        var promoted = WonderPromotions.PromotedWonders(call, collection);
+        return offered =>
+        {
+            if (
+                call.Contents(offered, Origin.None).FirstOrDefault() is not ResourceRewardDTO resource
+                || call.Design.Get<ResourceDefinitionDTO>(resource.Resource).ResourceType != WonderTable.BlueprintType
+            )
+                return null;
+
+            var wonder = call
+                .Design.All<ReworkedWonderDefinitionDTO>()
+                .First(wonder => wonder.BlueprintMaterialDefinitionId == resource.Resource);
+            var rarity = WonderRules.PromotionRarity(wonder.Rarity);
+            return weights.FirstOrDefault(weight => weight.Rarity == rarity) is { } component
+                ? WonderRules.PromotedWeight(
+                    component,
+                    promoted.Contains(wonder.Id),
+                    WonderPromotions.HasGuaranteedPull(call, collection.Id, wonder.Rarity)
+                )
+                : null;
+        };
     }
 
     private static PityPool PoolOf(GameCall call, PityComponentDTO component)

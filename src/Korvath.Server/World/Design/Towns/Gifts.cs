@@ -128,6 +128,20 @@ internal static class Gifts
                 ? [new UnlockFeatureRewardDTO { BaseData = Named($"{feature}"), Feature = feature }]
                 : [];
 
+    /// <summary>Room for more wonders, once wonders are playable.</summary>
+    public static Gift WonderSlots(SlotType type, int amount) =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Wonders)
+                ? [new IncreaseWonderSlotsRewardDTO { SlotType = type, Amount = amount }]
+                : [];
+
+    /// <summary>A collection of wonders to invent, once wonders are playable.</summary>
+    public static Gift WonderCollection(string id) =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Wonders)
+                ? [new UnlockWonderCollectionRewardDTO { WonderCollectionDefinition = id }]
+                : [];
+
     public static Gift Item(string id, int amount = 1) =>
         _ =>
             [

@@ -1,6 +1,7 @@
 using static Korvath.Generated.Protobuf.UnlockableFeatureConstant;
 using static Korvath.Server.World.Design.Towns.Capital;
 using static Korvath.Server.World.Design.Towns.Gifts;
+using WonderTable = Korvath.Server.World.Design.Wonders.WonderTable;
 
 namespace Korvath.Server.World.Design.Towns;
 
@@ -78,7 +79,9 @@ internal static class ResearchTree
                 new("Plough", Improves(CropFarm, AnimalFarm, SmallHome, LargeHome), Kit(Keepsakes.HarvestKit)),
                 new(
                     "Wonders",
-                    Feature(Wonders),
+                    Feature(UnlockableFeatureConstant.Wonders),
+                    WonderCollection(WonderTable.BronzeAge),
+                    WonderSlots(SlotType.Capital, 2),
                     Opens(Landmarks.Monument.Line, 1),
                     Improves(SmallCulture, MediumCulture, LargeCulture)
                 ),
@@ -95,7 +98,15 @@ internal static class ResearchTree
             [
                 new("Flax", Craft(2), Land(1)),
                 new("Frescoes", Craft(3), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
-                new("NileContact", Founds(Nile), Opens(Egypt.SmallHome, 5), Opens(Egypt.Well, 4), Land(2, 1, Nile)),
+                new(
+                    "NileContact",
+                    Founds(Nile),
+                    Opens(Egypt.SmallHome, 5),
+                    Opens(Egypt.Well, 4),
+                    Land(2, 1, Nile),
+                    WonderCollection(WonderTable.Nile),
+                    WonderSlots(SlotType.Allied, 2)
+                ),
             ],
             [
                 new("Trading", Feature(Trading), Improves(Workshops), Acorns(2)),
@@ -113,7 +124,12 @@ internal static class ResearchTree
                     Opens(RitualSite),
                     Improves(SmallCulture, MediumCulture, LargeCulture)
                 ),
-                new("Plumbing", Improves(SmallHome, LargeHome, CropFarm, AnimalFarm), Land(1)),
+                new(
+                    "Plumbing",
+                    Improves(SmallHome, LargeHome, CropFarm, AnimalFarm),
+                    Land(1),
+                    WonderSlots(SlotType.Capital, 2)
+                ),
                 new(
                     "GoldMining",
                     Good(Egypt.GoldOre, Nile),

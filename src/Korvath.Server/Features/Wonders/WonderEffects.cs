@@ -1,0 +1,52 @@
+using Korvath.Server.Features.Boosts;
+using Korvath.Server.Features.Workers;
+
+namespace Korvath.Server.Features.Wonders;
+
+/// <summary>What a wonder brings while it stands in a slot: workers and boosts. It takes them along when it leaves.</summary>
+internal static class WonderEffects
+{
+    extension(GameCall call)
+    {
+        /// <summary>A wonder that is being raised starts its boosts only when its upgrade is done.</summary>
+        public void Arrive(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition)
+        {
+            var origin = call.OriginOf(wonder);
+            if (wonder.Upgrade is null)
+                StartBoosts(call, wonder, definition, origin);
+            var city = call.CityOf(definition);
+            foreach (var (type, amount) in call.WorkersGrantedBy(definition.Components, origin))
+                call.GrantWorkers(city, type, amount, wonder.FrontendId.Value);
+        }
+
+        /// <param name="lostWorkers">The idle workers that the client chose to leave with it.</param>
+        public void Leave(
+            ReworkedWonderDTO wonder,
+            ReworkedWonderDefinitionDTO definition,
+            IEnumerable<UUID> lostWorkers
+        )
+        {
+            call.DismissWorkers(
+                call.CityOf(definition),
+                lostWorkers,
+                call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
+            );
+            call.StopBoosts<WonderBoostSourceDataDTO>(source => source.WonderDefinitionId == wonder.Definition);
+        }
+    }
+
+    private static void StartBoosts(
+        GameCall call,
+        ReworkedWonderDTO wonder,
+        ReworkedWonderDefinitionDTO definition,
+        Origin origin
+    )
+    {
+        foreach (var boost in definition.Components.Each<BuildingBoostComponentDTO>())
+            call.StartBoost(
+                boost.BoostDefinitionId,
+                origin,
+                new WonderBoostSourceDataDTO { WonderDefinitionId = wonder.Definition, ComponentId = boost.Id }
+            );
+    }
+}

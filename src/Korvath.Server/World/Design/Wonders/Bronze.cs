@@ -1,0 +1,165 @@
+using Korvath.Server.World.Design.Towns;
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Wonders;
+
+/// <summary>The capital's wonders of the Bronze Age. The first is the one that the first orb brings.</summary>
+public static class Bronze
+{
+    /// <summary>The most times a day that a conditional bonus pays.</summary>
+    private const int BattleBonusCap = 3,
+        QuestBonusCap = 5,
+        NegotiationBonusCap = 2;
+
+    public static IReadOnlyList<Wonder> All { get; } =
+    [
+        new(
+            "Wonder_HallOfHands",
+            Rarity.Rare,
+            ["craft"],
+            (0, 1),
+            [
+                new GrantWorkerComponentDTO
+                {
+                    Id = "Wonder_HallOfHands_Workers",
+                    Amount = 2,
+                    Type = WorkerType.City,
+                },
+            ]
+        ),
+        new(
+            "Wonder_GreatGranary",
+            Rarity.Rare,
+            ["harvest"],
+            (0, 2),
+            [
+                new BoostResourceComponentDTO
+                {
+                    Id = "Wonder_GreatGranary_Food",
+                    Modifier = 0.15,
+                    ResourceDefinitionId = Currencies.Food,
+                    Cities = { CityPlan.CapitalId },
+                },
+            ]
+        ),
+        new(
+            "Wonder_CoinGate",
+            Rarity.Rare,
+            ["trade"],
+            (1, 2),
+            [
+                new BoostResourceComponentDTO
+                {
+                    Id = "Wonder_CoinGate_Homes",
+                    Modifier = 0.1,
+                    BuildingType = "home",
+                    ResourceDefinitionId = Currencies.Coins,
+                    Cities = { CityPlan.CapitalId },
+                },
+            ]
+        ),
+        new(
+            "Wonder_OfferingStone",
+            Rarity.Rare,
+            ["trade"],
+            (1, 3),
+            [
+                Bonus(
+                    "Wonder_OfferingStone_Negotiation",
+                    new NegotiationCompleteConditionDTO(),
+                    NegotiationBonusCap,
+                    Gives(Currencies.Coins, 150)
+                ),
+            ]
+        ),
+        new(
+            "Wonder_MasonsCrane",
+            Rarity.Rare,
+            ["craft"],
+            (0, 3),
+            [new BuildingBoostComponentDTO { Id = "Wonder_MasonsCrane_Boost", BoostDefinitionId = FasterFarms }]
+        )
+        {
+            Extras =
+            [
+                new BoostDefinitionDTO
+                {
+                    Id = FasterFarms,
+                    BoostType = new BoostProductionTimeComponentDTO
+                    {
+                        Id = $"{FasterFarms}_Type",
+                        BuildingType = "farm",
+                    }.Packed(),
+                    Modifier = Flat(0.1f),
+                },
+            ],
+        },
+        new(
+            "Wonder_StandingStones",
+            Rarity.Rare,
+            ["harvest", "craft", "trade"],
+            (2, 3),
+            [new IncreaseTagBonusComponentDTO { Id = "Wonder_StandingStones_Tags", Amount = 1 }]
+        ),
+        new(
+            "Wonder_BronzeColossus",
+            Rarity.Legendary,
+            ["war"],
+            (2, 1),
+            [
+                new BoostUnitStatComponentDTO
+                {
+                    Id = "Wonder_BronzeColossus_Infantry",
+                    UnitType = Units.Infantry.Type,
+                    StatDefinitionId = "UnitStat_Damage",
+                    Modifier = 0.1f,
+                },
+                Bonus(
+                    "Wonder_BronzeColossus_Victory",
+                    new BattleWonConditionDTO(),
+                    BattleBonusCap,
+                    Gives(Currencies.Food, 200)
+                ),
+            ]
+        ),
+        new(
+            "Wonder_WarCamp",
+            Rarity.Legendary,
+            ["war"],
+            (3, 0),
+            [new GrantCommanderSlotComponentDTO { Id = "Wonder_WarCamp_Commander" }]
+        ),
+        new(
+            "Wonder_StorytellersTower",
+            Rarity.Legendary,
+            ["craft"],
+            (3, 2),
+            [
+                Bonus(
+                    "Wonder_StorytellersTower_Tales",
+                    new QuestCompleteConditionDTO(),
+                    QuestBonusCap,
+                    Gives(Currencies.ResearchPoints, 1)
+                ),
+            ]
+        ),
+    ];
+
+    private const string FasterFarms = "Boost_Wonder_MasonsCrane";
+
+    public static ConditionalBonusComponentDTO Bonus(string id, IMessage condition, int cap, params IMessage[] gifts) =>
+        new()
+        {
+            Id = id,
+            Condition = condition.Packed(),
+            Fulfilled = Action(gifts),
+            Cap = cap,
+        };
+
+    /// <summary>The same modifier in every age.</summary>
+    public static Any Flat(float modifier) =>
+        new PlayerAgeDynamicChangeDTO
+        {
+            Values = { Ages.All.Select(age => When(age, new BoostDefinitionModifierDTO { Modifier = modifier })) },
+        }.Packed();
+}

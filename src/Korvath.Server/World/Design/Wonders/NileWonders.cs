@@ -1,0 +1,56 @@
+using Korvath.Server.World.Design.Towns;
+
+namespace Korvath.Server.World.Design.Wonders;
+
+/// <summary>The wonders of the first partner city, which stand in its own slots.</summary>
+public static class NileWonders
+{
+    public static IReadOnlyList<Wonder> All { get; } =
+    [
+        new(
+            "Wonder_ReedShrine",
+            Rarity.Rare,
+            ["river"],
+            (3, 0),
+            [
+                new GrantWorkerComponentDTO
+                {
+                    Id = "Wonder_ReedShrine_Workers",
+                    Amount = 1,
+                    Type = WorkerType.City,
+                },
+            ]
+        ),
+        new(
+            "Wonder_SunNeedle",
+            Rarity.Rare,
+            ["river"],
+            (3, 2),
+            [
+                new BoostResourceComponentDTO
+                {
+                    Id = "Wonder_SunNeedle_Deben",
+                    Modifier = 0.1,
+                    BuildingType = "home",
+                    ResourceDefinitionId = Egypt.Deben,
+                    Cities = { CityPlan.EgyptId },
+                },
+            ]
+        ),
+        new(
+            "Wonder_FloodGauge",
+            Rarity.Legendary,
+            ["river", "harvest"],
+            (1, 3),
+            [
+                new BoostResourceComponentDTO
+                {
+                    Id = "Wonder_FloodGauge_Food",
+                    Modifier = 0.15,
+                    ResourceDefinitionId = Currencies.Food,
+                    Cities = { CityPlan.EgyptId },
+                },
+            ]
+        ),
+    ];
+}

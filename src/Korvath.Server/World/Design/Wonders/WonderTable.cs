@@ -1,0 +1,244 @@
+using Korvath.Server.World.Design.Towns;
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Wonders;
+
+/// <summary>
+/// The wonders, in two collections whose chests are bought with orbs: each mechanism that a wonder can carry has one
+/// carrier. A wonder's blueprint unlocks it; its two goods are what its later levels ask for.
+/// </summary>
+public sealed class WonderTable : IDesignTable
+{
+    public const string Orb = "wonder_orb";
+    public const string Gears = "gears";
+    public const string BlueprintType = "blueprint";
+    public const string WonderGoodType = "wonder_good";
+
+    public const string BronzeAge = "WonderCollection_BronzeAge";
+    public const string Nile = "WonderCollection_Nile";
+
+    /// <summary>Opening this many chests without a wonder of a rarity guarantees one.</summary>
+    private const int RarePity = 6,
+        LegendaryPity = 20;
+
+    /// <summary>The weight of all blueprints together against that of the other prizes: about a third of the draws.</summary>
+    private const int BlueprintShare = 300,
+        OtherShare = 600;
+
+    /// <summary>While a promotion runs, a promoted wonder weighs this much more than one that is not.</summary>
+    private const int PromotedFactor = 3;
+
+    /// <summary>The goods that wonders are raised with, two of them to each wonder.</summary>
+    public static IReadOnlyList<string> WonderGoods { get; } =
+    ["wonder_clay", "wonder_cedar", "wonder_granite", "wonder_papyrus"];
+
+    public static IReadOnlyList<WonderCollection> Collections { get; } =
+    [
+        new(
+            BronzeAge,
+            1,
+            CityPlan.CapitalId,
+            SlotType.Capital,
+            [.. Bronze.All],
+            [
+                ["Wonder_CoinGate", "Wonder_GreatGranary"],
+                ["Wonder_HallOfHands", "Wonder_StorytellersTower"],
+                ["Wonder_MasonsCrane", "Wonder_BronzeColossus"],
+            ]
+        ),
+        new(
+            Nile,
+            2,
+            CityPlan.EgyptId,
+            SlotType.Allied,
+            [.. NileWonders.All],
+            [
+                ["Wonder_ReedShrine"],
+                ["Wonder_SunNeedle"],
+            ]
+        ),
+    ];
+
+    /// <summary>The numbered spots that a city's scene has for wonders of each kind of slot.</summary>
+    public static int SpotsOf(SlotType type) => type == SlotType.Capital ? 4 : 3;
+
+    public static IEnumerable<Wonder> All => Collections.SelectMany(collection => collection.Wonders);
+
+    public static string BlueprintOf(string wonderId) => $"blueprint_{wonderId}";
+
+    public static string ChestOf(string collectionId) => $"Chest_{collectionId}";
+
+    public static string PityOf(string collectionId, Rarity rarity) => $"Pity_WonderCollection_{collectionId}_{rarity}";
+
+    public IEnumerable<IMessage> Define() =>
+        [
+            Resource(Orb, "wonder_orb", order: 1),
+            Resource(Gears, "gears", order: 2),
+            .. WonderGoods.Select((id, index) => Resource(id, WonderGoodType, order: 3 + index)),
+            .. Collections.SelectMany(Define),
+        ];
+
+    private static IEnumerable<IMessage> Define(WonderCollection collection)
+    {
+        foreach (var wonder in collection.Wonders)
+        {
+            yield return Blueprint(wonder);
+            yield return Define(collection, wonder);
+            foreach (var extra in wonder.Extras)
+                yield return extra;
+        }
+
+        foreach (var rarity in new[] { Rarity.Rare, Rarity.Legendary })
+            yield return new PityDefinitionDTO
+            {
+                Id = PityOf(collection.Id, rarity),
+                Poolsize = rarity == Rarity.Rare ? RarePity : LegendaryPity,
+                MinimumRarity = rarity,
+            };
+
+        yield return new WonderCollectionDefinitionDTO
+        {
+            Id = collection.Id,
+            Order = collection.Order,
+            WonderIds = { collection.Wonders.Select(wonder => wonder.Id) },
+            BuyChest = Action(Price(Orb, 1), ChestFor(collection)),
+            Promotions =
+            {
+                collection.Promotions.Select(
+                    (promoted, order) =>
+                        new WonderPromotionDefinitionDTO
+                        {
+                            Id = $"{collection.Id}_Promotion_{order + 1}",
+                            Order = order + 1,
+                            PromotedWonderIds = { promoted },
+                        }
+                ),
+            },
+        };
+    }
+
+    /// <summary>Blueprints share a third of the weight by rarity; the rest are goods, gears and a little premium.</summary>
+    private static MysteryChestRewardDTO ChestFor(WonderCollection collection)
+    {
+        var wonders = collection.Wonders;
+        var first = wonders[0];
+        var weights = wonders.Select(wonder => wonder.Rarity == Rarity.Rare ? 3 : 1).ToList();
+        var unit = BlueprintShare / weights.Sum();
+        var others = new (IMessage Reward, int Weight)[]
+        {
+            (Gives(WonderGoods[0], 10), OtherShare / 6),
+            (Gives(WonderGoods[1], 10), OtherShare / 6),
+            (Gives(WonderGoods[2], 8, Rarity.Uncommon), OtherShare / 6),
+            (Gives(WonderGoods[3], 8, Rarity.Uncommon), OtherShare / 6),
+            (Gives(Gears, 20), OtherShare / 6),
+            (Gives(Currencies.Premium, 10, Rarity.Uncommon), OtherShare / 6),
+        };
+        var chest = Chest(
+            ChestOf(collection.Id),
+            [
+                .. wonders.Select((wonder, index) => ((IMessage)BlueprintReward(wonder), unit * weights[index])),
+                .. others,
+            ]
+        );
+        chest.Components.Add(
+            new IMessage[]
+            {
+                new PityComponentDTO
+                {
+                    Id = $"{PityOf(collection.Id, Rarity.Rare)}_Fill",
+                    PityDefinitionId = PityOf(collection.Id, Rarity.Rare),
+                    FillValue = 1,
+                },
+                new PityComponentDTO
+                {
+                    Id = $"{PityOf(collection.Id, Rarity.Legendary)}_Fill",
+                    PityDefinitionId = PityOf(collection.Id, Rarity.Legendary),
+                    FillValue = 1,
+                },
+                // The first orb of a collection always brings its first wonder.
+                new FixedRewardComponentDTO
+                {
+                    Id = $"{collection.Id}_First",
+                    Strategy = FixedRewardStrategy.Wonder,
+                    RequiredEntity = first.Id,
+                    RewardId = BlueprintOf(first.Id),
+                },
+                PromotionWeights(collection, Rarity.Rare, unit * 3),
+                PromotionWeights(collection, Rarity.Legendary, unit),
+            }.Packed()
+        );
+        return chest;
+    }
+
+    private static WonderPromotionComponentDTO PromotionWeights(
+        WonderCollection collection,
+        Rarity rarity,
+        int weight
+    ) =>
+        new()
+        {
+            Id = $"{collection.Id}_Promotion_{rarity}",
+            Rarity = rarity,
+            CollectionId = collection.Id,
+            PromotedChance = weight * PromotedFactor,
+            NotPromotedChance = weight,
+            PromotedWithGuaranteedPullChance = weight * PromotedFactor * 2,
+            NotPromotedWithGuaranteedPullChance = weight / 2,
+        };
+
+    /// <summary>Its id is the blueprint's, which the chest's fixed reward names.</summary>
+    private static ResourceRewardDTO BlueprintReward(Wonder wonder) => Gives(BlueprintOf(wonder.Id), 1, wonder.Rarity);
+
+    private static ResourceDefinitionDTO Blueprint(Wonder wonder) =>
+        new()
+        {
+            Id = BlueprintOf(wonder.Id),
+            ResourceType = BlueprintType,
+            Traits = { new UnlockWonderTraitDTO { WonderDefinitionId = wonder.Id }.Packed() },
+        };
+
+    private static ResourceDefinitionDTO Resource(string id, string type, int order) =>
+        new()
+        {
+            Id = id,
+            ResourceType = type,
+            Order = order,
+        };
+
+    private static ReworkedWonderDefinitionDTO Define(WonderCollection collection, Wonder wonder) =>
+        new()
+        {
+            Id = wonder.Id,
+            CityDefinition = collection.City,
+            SlotType = collection.SlotType,
+            Rarity = wonder.Rarity,
+            Tags = { wonder.Tags },
+            BlueprintMaterialDefinitionId = BlueprintOf(wonder.Id),
+            FirstMaterialDefinitionId = WonderGoods[wonder.Goods.First],
+            SecondMaterialDefinitionId = WonderGoods[wonder.Goods.Second],
+            Components = { wonder.Components.Packed() },
+        };
+}
+
+/// <param name="Promotions">The promoted wonders of each step of the rotation, in turn.</param>
+public sealed record WonderCollection(
+    string Id,
+    int Order,
+    string City,
+    SlotType SlotType,
+    IReadOnlyList<Wonder> Wonders,
+    IReadOnlyList<string[]> Promotions
+);
+
+/// <param name="Goods">The places of its two goods among <see cref="WonderTable.WonderGoods"/>.</param>
+/// <param name="Extras">Definitions that its components name, such as boosts.</param>
+public sealed record Wonder(
+    string Id,
+    Rarity Rarity,
+    string[] Tags,
+    (int First, int Second) Goods,
+    IMessage[] Components
+)
+{
+    public IMessage[] Extras { get; init; } = [];
+}
