@@ -3,11 +3,13 @@ using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.Features.Workers;
 using Korvath.Server.World.Design;
 
@@ -44,13 +46,16 @@ internal static class CityViews
         Assert.Equal(0, homeless);
     }
 
+    /// <summary>The workers that the standing buildings and the wonders in slots bring.</summary>
     private static int Housing(GameCall call) =>
-        call
-            .State.All<BuildingDTO>()
+        call.State.All<BuildingDTO>()
             .Where(building => building.Construction is null)
             .Sum(building =>
                 call.WorkersGrantedBy(call.DefinitionOf(building).Components, call.OriginOf(building)).Values.Sum()
-            );
+            )
+        + call.ActiveWonders.Sum(active =>
+            call.WorkersGrantedBy(active.Definition.Components, call.OriginOf(active.Wonder)).Values.Sum()
+        );
 
     private static Dictionary<string, string> ServerView(GameCall call, string[] ignored) =>
         Enumerable.ToDictionary<string, string>([
@@ -66,6 +71,12 @@ internal static class CityViews
                 .Where(resource => !ignored.Contains(resource.Id))
                 .Select(resource => (resource.Id, $"{call.Amount(resource.Id)}")),
             ("units", $"{call.State.All<UnitSquadDTO>().Sum(squad => squad.Amount)}"),
+            .. call.Wonders.Wonders.Select(wonder =>
+                (
+                    wonder.Definition,
+                    $"{wonder.FrontendId.Value} {wonder.Level} {wonder.IsActive} {wonder.Slot} {wonder.IsFavorite}"
+                )
+            ),
         ]);
 
     private static Dictionary<string, string> ClientView(SessionRig game, string[] ignored)
@@ -92,6 +103,14 @@ internal static class CityViews
                 .Where(resource => !ignored.Contains(resource.Id))
                 .Select(resource => (resource.Id, $"{resources.GetResourceAmount(resource.Id)}")),
             ("units", $"{game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount)}"),
+            .. game.Get<IWondersReworkDataProvider>()
+                .GetOwnedWonders()
+                .Select(wonder =>
+                    (
+                        wonder.DefinitionId,
+                        $"{wonder.WonderId} {wonder.Level} {wonder.IsActive} {wonder.Slot} {wonder.IsFavorite}"
+                    )
+                ),
         ]);
     }
 }

@@ -1,13 +1,15 @@
 using Korvath.Game.Features.Limitations;
 using Korvath.Game.Features.RandomSeeds;
 using Korvath.Game.Features.Targets;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Rewards;
 
 public sealed class RewardService(
     IRewardDataProvider rewardData,
     RandomSeedsModel seeds,
-    ILimitationService limitations
+    ILimitationService limitations,
+    Lazy<IWonderPromotionService> wonderPromotions
 ) : IRewardService
 {
     public RewardResult GainReward(IReward reward, object? originEntity = null, ISelectedTarget? target = null) =>
@@ -35,7 +37,7 @@ public sealed class RewardService(
         if (rewardData.GetActiveReward(baseReward) is not { } reward)
             return;
 
-        // TODO(wonders): tell IWonderPromotionService.HandleReward.
+        wonderPromotions.Value.HandleReward(reward);
         rewardData.GetRewardHandler(reward.GetType())?.Handle(reward, grant);
         foreach (var limitation in baseReward.Requirements?.OfType<LimitationRequirement>() ?? [])
             limitations.IncrementUsage(limitation.LimitId);

@@ -26,6 +26,7 @@ public sealed class RewardsInstaller : IInstaller
         container.BindInterfaces<SelectionKitConverterService>();
 
         container.BindInterfaces<FixedRewardResolver>();
+        container.BindInterfaces<WonderPromotionRewardResolver>();
         container.BindInterfacesAndSelf<RewardOutOfSyncDetectionService>().AtOnce();
         container.BindRestricted<RandomSeedsModel>(
             typeof(RewardService),

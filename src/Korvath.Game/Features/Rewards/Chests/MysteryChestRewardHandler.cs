@@ -14,6 +14,7 @@ public sealed class MysteryChestRewardHandler(
     IPityService pity,
     IPlayersDataProvider players,
     IFixedRewardResolver fixedRewards,
+    IWonderPromotionRewardResolver promotions,
     IResourcesDataProvider resources,
     IDateTimeProvider time,
     RandomSeedsModel seeds
@@ -42,8 +43,17 @@ public sealed class MysteryChestRewardHandler(
         RewardParentContext context
     )
     {
-        // TODO(wonders): weigh blueprint candidates by the active promotion (WonderPromotionComponent.GetChance).
-        var candidates = reward.GetActiveRewardWithChances(rewards).ConvertAll(ToCandidate);
+        promotions.Apply(rewards, reward);
+        List<ChestCandidate<IReward>> candidates;
+        try
+        {
+            candidates = reward.GetActiveRewardWithChances(rewards).ConvertAll(ToCandidate);
+        }
+        finally
+        {
+            promotions.Revert();
+        }
+
         var fixedRewardId =
             reward.FixedRewardComponent is { } component && !fixedRewards.IsFulfilled(component)
                 ? component.RewardId

@@ -117,7 +117,7 @@ public sealed class ReceivedRewardService(
                 hub.Publish(new BoardGameEventMessages.BoardFinished(rewards));
                 return true;
             case "wonder":
-                // TODO(wonders): publish WonderMessages.BuyOrbConfirmedMessage(rewards).
+                hub.Publish(new WonderMessages.BuyOrbConfirmedMessage(rewards));
                 return true;
             case "crm-offer":
                 rewardService.GainRewards(rewards);

@@ -101,7 +101,15 @@ public sealed class WonderTable : IDesignTable
             Id = collection.Id,
             Order = collection.Order,
             WonderIds = { collection.Wonders.Select(wonder => wonder.Id) },
-            BuyChest = Action(Price(Orb, 1), ChestFor(collection)),
+            // The chest lies in a bundle of the orb's, where the promotions look for it.
+            BuyChest = Action(
+                Price(Orb, 1),
+                new RewardDefinitionDTO
+                {
+                    Id = $"{ChestOf(collection.Id)}_Orb",
+                    Rewards = { ChestFor(collection).Packed() },
+                }
+            ),
             Promotions =
             {
                 collection.Promotions.Select(

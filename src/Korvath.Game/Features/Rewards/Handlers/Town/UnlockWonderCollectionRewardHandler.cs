@@ -1,9 +1,10 @@
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Town;
 
-public sealed class UnlockWonderCollectionRewardHandler : BaseRewardHandler<UnlockWonderCollectionReward>
+public sealed class UnlockWonderCollectionRewardHandler(Lazy<IWondersReworkService> wonders)
+    : BaseRewardHandler<UnlockWonderCollectionReward>
 {
-    public override void Handle(UnlockWonderCollectionReward reward, RewardGrant grant)
-    {
-        // TODO(wonders): IWondersReworkService.UnlockWonderCollection.
-    }
+    public override void Handle(UnlockWonderCollectionReward reward, RewardGrant grant) =>
+        wonders.Value.UnlockWonderCollection(reward.WonderCollectionDefinition);
 }
