@@ -85,7 +85,7 @@ public sealed partial class PlayerInfoPanelView
                 .Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView))
                 .Ref(out treasureHuntContextView),
             PlayerInfoPanelContextButtonView
-                .Of("WonderOrbButton", PlayerInfoResourceView.Standard().Ref(out wonderOrbView))
+                .Of("WonderOrbButton", PlayerInfoResourceView.Standard().AsLootTarget().Ref(out wonderOrbView))
                 .Ref(out wonderOrbContextView),
             PlayerInfoPanelContextButtonView
                 .Of("ResourceButton", PlayerInfoResourceView.Standard().Ref(out resourceView))

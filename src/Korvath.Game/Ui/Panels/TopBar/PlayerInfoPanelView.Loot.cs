@@ -17,6 +17,12 @@ public sealed partial class PlayerInfoPanelView
             item => goodsView.DoBalanceUpdate(item.Amount)
         );
         premiumView.LootTarget.Init([new("premium")], 0, showAmount, item => premiumView.DoBalanceUpdate(item.Amount));
+        wonderOrbView.LootTarget.Init(
+            [new("wonder_orb")],
+            0,
+            showAmount,
+            item => wonderOrbView.DoBalanceUpdate(item.Amount)
+        );
         researchPointView.LootTarget.Init(
             [new(ResearchPoints, showNegativeFeedback: true)],
             LootTargets.Preferred,
