@@ -6,13 +6,16 @@ using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Productions;
@@ -29,11 +32,14 @@ public sealed class ProductionRunTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData("BronzeAge_END", 1)]
-    [InlineData("MinoanEra_END", 2)]
-    public void Producing_collecting_and_solving_need_no_correction(string preset, int seed)
+    [InlineData("BronzeAge_END", 1, false)]
+    [InlineData("MinoanEra_END", 2, false)]
+    [InlineData("BronzeAge_END", 3, true)]
+    public void Producing_collecting_and_solving_need_no_correction(string preset, int seed, bool withWonders)
     {
-        Start(preset);
+        Start(preset, withWonders ? OwnWonders : null);
+        if (withWonders)
+            PlaceWonders();
         var random = new Random(seed);
         var foreman = new Foreman(game, random);
         for (var turn = 1; turn <= 1000; turn++)
@@ -148,6 +154,33 @@ public sealed class ProductionRunTests : IDisposable
     {
         var farm = game.Get<IBuildingsDataProvider>().GetAll().First(building => building.IsType("farm"));
         return (farm.Id, farm.GetProductionComponents()[0]);
+    }
+
+    /// <summary>The wonders whose workers and boosts act on the city's productions.</summary>
+    private static readonly string[] BoostingWonders =
+    [
+        "Wonder_HallOfHands",
+        "Wonder_GreatGranary",
+        "Wonder_CoinGate",
+        "Wonder_MasonsCrane",
+    ];
+
+    private static void OwnWonders(GameCall call)
+    {
+        call.UnlockCollection(WonderTable.BronzeAge);
+        call.AddSlots(SlotType.Capital, BoostingWonders.Length - call.UnlockedSlots(SlotType.Capital));
+        foreach (var wonder in BoostingWonders)
+            call.Gain(WonderTable.BlueprintOf(wonder), 1);
+    }
+
+    /// <summary>As the player would, one slot each.</summary>
+    private void PlaceWonders()
+    {
+        var wonders = game.Get<IWondersReworkService>();
+        var definitions = game.Get<IGameDefinitionDataProvider>();
+        foreach (var (slot, wonder) in BoostingWonders.Index())
+            wonders.ActivateWonder(definitions.GetOrCreate<WonderDefinition>(wonder), slot, null, sendToBackend: true);
+        AssertBothAgree("placing the wonders");
     }
 
     private void Start(string preset, Action<GameCall>? arrange = null) =>

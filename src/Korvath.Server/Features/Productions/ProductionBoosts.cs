@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Productions;
 
@@ -35,8 +36,9 @@ internal static class ProductionBoosts
                     )
             );
 
-        // TODO(wonders): active wonders boost too, each by its own level.
-        /// <summary>The modifiers, as they resolve for the boosted building.</summary>
+        /// <summary>
+        /// The modifiers, as they resolve for the boosted building; a wonder's resolve for the wonder, by its own level.
+        /// </summary>
         public IEnumerable<float> ResourceBoostsOn(BuildingDTO building, string resourceId)
         {
             var (definition, resource, origin) = (
@@ -44,21 +46,36 @@ internal static class ProductionBoosts
                 call.Design.Get<ResourceDefinitionDTO>(resourceId),
                 call.OriginOf(building)
             );
-            return call
+            var fromBuildings = call
                 .State.All<BuildingDTO>()
                 .Where(source => source.IsStanding)
                 .SelectMany(source => CarriedBy(call, source))
-                .Where(boost =>
+                .Select(boost => (Boost: boost, Origin: origin));
+            var fromWonders = call.ActiveWonders.SelectMany(active =>
+                Among(active.Definition, active.Definition.Components)
+                    .Select(boost => (Boost: boost, Origin: call.OriginOf(active.Wonder)))
+            );
+            return fromBuildings
+                .Concat(fromWonders)
+                .Where(source =>
                     (
-                        Covers(boost, definition.Cities)
-                        && IsNamed(definition, boost.BuildingType, boost.BuildingGroup, boost.BuildingDefinitionId)
+                        Covers(source.Boost, definition.Cities)
+                        && IsNamed(
+                            definition,
+                            source.Boost.BuildingType,
+                            source.Boost.BuildingGroup,
+                            source.Boost.BuildingDefinitionId
+                        )
                     )
                     || (
-                        Covers(boost, resource.Cities)
-                        && (Is(boost.ResourceType, resource.ResourceType) || Is(boost.ResourceDefinitionId, resourceId))
+                        Covers(source.Boost, resource.Cities)
+                        && (
+                            Is(source.Boost.ResourceType, resource.ResourceType)
+                            || Is(source.Boost.ResourceDefinitionId, resourceId)
+                        )
                     )
                 )
-                .Select(boost => ModifierOf(call, boost, origin));
+                .Select(source => ModifierOf(call, source.Boost, source.Origin));
         }
     }
 
