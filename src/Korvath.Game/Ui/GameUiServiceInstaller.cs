@@ -25,6 +25,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<AlertsInstaller>();
         container.Install<Panels.HudInstaller>();
         container.Install<BuildingPanelsInstaller>();
+        container.Install<Panels.Wonders.WonderScreensInstaller>();
         container.Install<QuestScreensInstaller>();
         container.Install<Panels.Events.EventScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();

@@ -16,6 +16,7 @@ public sealed class WondersInstaller : IInstaller
         container.BindInterfaces<WondersReworkProductionListener>();
         container.BindInterfaces<UiWonderReworkConfirmationService>();
         container.BindInterfaces<UiWonderReworkFloatingTextService>();
+        container.BindInterfaces<UiWonderReworkSelectionService>();
         container.BindInterfaces<WonderPromotionService>();
         container.BindInterfaces<WonderPromotionDataProvider>();
 

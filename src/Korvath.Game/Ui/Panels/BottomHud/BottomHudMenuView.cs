@@ -59,7 +59,6 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
-        // TODO(wonders): ask for the overview's Invention tab.
         worldWondersButton.SetButtonAction(() =>
             OpenFeature(
                 UnlockableFeatureConstant.Wonders,

@@ -95,7 +95,6 @@ public sealed partial class PlayerInfoPanelView
         }
     }
 
-    // TODO(wonders): the orbs open their exchange.
     // TODO(hunt): the attempts open their shop.
     private void WireContextButtons()
     {
@@ -112,6 +111,8 @@ public sealed partial class PlayerInfoPanelView
                     ]
             );
         researchContextView.Button.Clicked += TellNextResearchPoint;
+        wonderOrbContextView.Button.Clicked += () =>
+            OpenPopup(UiViews.PopupsCatalogue.WonderOrbExchangePopup, new Popups.Wonders.WonderOrbExchangePopupUiData());
     }
 
     private void ManageWorkers(params WorkerType[] types) =>

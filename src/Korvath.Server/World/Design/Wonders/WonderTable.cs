@@ -25,6 +25,10 @@ public sealed class WonderTable : IDesignTable
     private const int BlueprintShare = 300,
         OtherShare = 600;
 
+    /// <summary>What an orb costs in gears, and a gear in premium: ten orbs for 50 premium.</summary>
+    private const float GearsPerOrb = 100,
+        PremiumPerGear = 0.05f;
+
     /// <summary>While a promotion runs, a promoted wonder weighs this much more than one that is not.</summary>
     private const int PromotedFactor = 3;
 
@@ -72,8 +76,8 @@ public sealed class WonderTable : IDesignTable
 
     public IEnumerable<IMessage> Define() =>
         [
-            Resource(Orb, "wonder_orb", order: 1),
-            Resource(Gears, "gears", order: 2),
+            Exchangeable(Resource(Orb, "wonder_orb", order: 1), Gears, GearsPerOrb),
+            Exchangeable(Resource(Gears, "gears", order: 2), Currencies.Premium, PremiumPerGear),
             .. WonderGoods.Select((id, index) => Resource(id, WonderGoodType, order: 3 + index)),
             .. Collections.SelectMany(Define),
         ];
@@ -204,6 +208,18 @@ public sealed class WonderTable : IDesignTable
             ResourceType = BlueprintType,
             Traits = { new UnlockWonderTraitDTO { WonderDefinitionId = wonder.Id }.Packed() },
         };
+
+    private static ResourceDefinitionDTO Exchangeable(ResourceDefinitionDTO resource, string currency, float price)
+    {
+        resource.Traits.Add(
+            new ConversionTraitDTO
+            {
+                Resource = currency,
+                AgeFactors = { Ages.All.Select(age => new ConversionAgeFactorDTO { Age = age, Factor = price }) },
+            }.Packed()
+        );
+        return resource;
+    }
 
     private static ResourceDefinitionDTO Resource(string id, string type, int order) =>
         new()

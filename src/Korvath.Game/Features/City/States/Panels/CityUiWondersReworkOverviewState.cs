@@ -1,9 +1,11 @@
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
 
-public sealed class CityUiWondersReworkOverviewState : BlurredPanelState
+public sealed class CityUiWondersReworkOverviewState(ContextStateChartModel requests) : BlurredPanelState
 {
     protected override AssetReferenceUiDefinition MainPanel => Views.WondersReworkOverviewPanel;
 
@@ -12,15 +14,23 @@ public sealed class CityUiWondersReworkOverviewState : BlurredPanelState
         OpenTopBar(TopHudViewMode.OnlyPremiumGoodsAndGears, TopHudContext.WonderOrb);
         OpenFloatingTexts();
         OpenEventAccess();
-        // TODO(wonders): take a requested WondersReworkOverviewPanelUiData, else the Invention tab; clear the navigation while an invention plays.
-        Open(MainPanel);
+        var data =
+            requests.RequestedStateAfterAnyModeUiData is WondersReworkOverviewPanelUiData
+                ? (WondersReworkOverviewPanelUiData)requests.TakeRequestedUiData()!
+                : new WondersReworkOverviewPanelUiData(WondersOverviewPanelTab.Invention);
+        MessageHubService.Subscribe<WonderMessages.WonderInventionAnimationStarted>(_ => ClearNavigation(), this);
+        MessageHubService.Subscribe<WonderMessages.WonderInventionAnimationCompleted>(_ => SetHeader(), this);
+        Open(MainPanel, data);
         OpenLootFeedback();
-        SetNavigation(Loca.GetText("Base.WorldWondersOverviewPanel.Header"), OnClose);
+        SetHeader();
     }
+
+    private void SetHeader() => SetNavigation(Loca.GetText("Base.WorldWondersOverviewPanel.Header"), OnClose);
 
     protected override void OnExit()
     {
         base.OnExit();
+        MessageHubService.UnsubscribeAll(this);
         ClearNavigation();
     }
 }

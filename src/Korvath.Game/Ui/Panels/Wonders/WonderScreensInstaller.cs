@@ -1,0 +1,15 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Popups.Wonders;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+/// <summary>The wonders overview and its popups.</summary>
+public sealed class WonderScreensInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindView<WondersReworkOverviewPanelPresenter>(UiViews.Catalogue.WondersReworkOverviewPanel);
+        container.BindView<WondersReworkSelectionPopupPresenter>(UiViews.PopupsCatalogue.WondersReworkSelectionPopup);
+        container.BindView<WonderOrbExchangePopupPresenter>(UiViews.PopupsCatalogue.WonderOrbExchangePopup);
+    }
+}

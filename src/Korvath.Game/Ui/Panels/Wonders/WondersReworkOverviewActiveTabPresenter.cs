@@ -1,0 +1,156 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+/// <summary>
+/// The wonder slots of the capital and of the allied cultures. In the overview a tap on a slot chooses its wonder;
+/// given a wonder to place, a tap on a slot places it there.
+/// </summary>
+public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
+{
+    /// <summary>As many as the capital and the Nile city have spots for.</summary>
+    private const int CapitalSlots = 4,
+        AlliedSlots = 3;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
+    private readonly IWondersReworkService wonderService = null!;
+
+    [Inject]
+    private readonly IUiWonderReworkSelectionService selection = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    private readonly WondersReworkSlotView[] capitalSlotViews = new WondersReworkSlotView[CapitalSlots];
+    private readonly WondersReworkSlotView[] alliedSlotViews = new WondersReworkSlotView[AlliedSlots];
+    private SceneObject capitalGroup = null!, alliedGroup = null!;
+    private WonderDefinition? selectedWonderDefinition;
+    private Action<string>? onSetWonder;
+
+    public void Open(int? requestedCapitalWonderSlotToFill = null)
+    {
+        hub.UnsubscribeAll(this);
+        hub.Subscribe<WonderMessages.WonderActivityChanged>(_ => UpdateSlots(), this);
+        Owner.SetActive(true);
+        UpdateSlots();
+        if (requestedCapitalWonderSlotToFill is { } slot)
+            selection.OpenSelectionPopup(
+                slot,
+                isCapitalCitySlot: true,
+                selectedWonder: null,
+                _ => hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState))
+            );
+    }
+
+    public void Close()
+    {
+        hub.UnsubscribeAll(this);
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Shows only the group of slots that the wonder can stand in, and places it where the player taps.</summary>
+    public void SetWonderDefinition(WonderDefinition wonderDefinition, Action<string>? onSetWonder)
+    {
+        selectedWonderDefinition = wonderDefinition;
+        this.onSetWonder = onSetWonder;
+        capitalGroup.SetActive(wonderDefinition.IsCapitalCityWonder);
+        alliedGroup.SetActive(!wonderDefinition.IsCapitalCityWonder);
+        UpdateSlots();
+    }
+
+    public void UpdateSlots()
+    {
+        UpdateGroup(wonders.GetActiveCapitalCityWonders(), capitalSlotViews, SlotType.Capital);
+        UpdateGroup(wonders.GetActiveAlliedCultureWonders(), alliedSlotViews, SlotType.Allied);
+    }
+
+    protected override Element Layout() =>
+        Scroll(
+            Column(
+                    Column(Heading("Base.WorldWondersOverviewPanel.CapitalSlots"), Slots(capitalSlotViews, "CapitalSlot"))
+                        .Gap(Space.Small)
+                        .Ref(out capitalGroup),
+                    Column(Heading("Base.WorldWondersOverviewPanel.AlliedSlots"), Slots(alliedSlotViews, "AlliedSlot"))
+                        .Gap(Space.Small)
+                        .Ref(out alliedGroup)
+                )
+                .Gap(Space.Large)
+        );
+
+    private static Element Slots(WondersReworkSlotView[] views, string name)
+    {
+        var slots = new Element[views.Length];
+        for (var slot = 0; slot < views.Length; slot++)
+            slots[slot] = Widget(out views[slot], $"{name}{slot}");
+        return Shelf(slots).Gap(Space.Medium);
+    }
+
+    private void UpdateGroup(List<WonderReworkVO> active, WondersReworkSlotView[] views, SlotType slotType)
+    {
+        var unlocked = wonders.GetUnlockedSlots(slotType);
+        var technologies = wonders.GetSlotTechnologies(slotType);
+        var (technology, left) = (-1, 0);
+        for (var slot = 0; slot < views.Length; slot++)
+        {
+            // Each technology covers as many slots as it adds; slots beyond them all name none.
+            while (left <= 0 && technology < technologies.Count)
+            {
+                technology++;
+                left = technology < technologies.Count ? SlotsAddedBy(technologies[technology], slotType) : int.MaxValue;
+            }
+
+            var opener = technology < technologies.Count ? technologies[technology] : null;
+            var view = views[slot];
+            view.SetData(
+                new(
+                    active.Find(wonder => wonder.Slot == slot),
+                    slot,
+                    slotType == SlotType.Capital,
+                    slot < unlocked
+                )
+            );
+            view.OnDeactivation = definition => wonderService.DeactivateWonder(definition, UpdateSlots, sendToBackend: true);
+            view.OnActivation = selectedWonderDefinition is { } toPlace
+                ? (target, _, _) =>
+                    selection.TryToActivateWonder(toPlace, target, id => onSetWonder?.Invoke(id))
+                : (target, isCapital, inSlot) => selection.OpenSelectionPopup(target, isCapital, inSlot, null);
+            view.OnLockTapped = () =>
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        opener is null
+                            ? Loca.GetText("Base.WorldWondersOverviewPanel.SlotNotAvailable")
+                            : Loca.GetText(
+                                "Base.WorldWondersOverviewPanel.SlotNotUnlocked",
+                                [Loca.GetTechnologyName(opener.DefinitionId, resources)]
+                            ),
+                        false
+                    )
+                );
+            left--;
+        }
+    }
+
+    private int SlotsAddedBy(TechnologyDefinition technology, SlotType slotType) =>
+        (int)(
+            technology
+                .ResearchComponent?.Finish.GetRewards(rewards)
+                .OfType<IncreaseWonderSlotReward>()
+                .Where(reward => reward.SlotType == slotType)
+                .Sum(reward => reward.Amount) ?? 0
+        );
+}

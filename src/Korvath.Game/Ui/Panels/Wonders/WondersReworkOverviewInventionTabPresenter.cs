@@ -1,0 +1,238 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Pity;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Popups.Wonders;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+/// <summary>
+/// The collections whose wonders the player invents with orbs: one at a time, with its wonders, its pity and its
+/// running promotion, and the buttons that spend one orb or a handful.
+/// </summary>
+public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
+{
+    private const string Orb = "wonder_orb";
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
+    private readonly IWondersReworkService wonderService = null!;
+
+    [Inject]
+    private readonly IWonderPromotionDataProvider promotions = null!;
+
+    [Inject]
+    private readonly IPityDataProvider pity = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly ISettingsDataProvider settings = null!;
+
+    [Inject]
+    private readonly ISettingsService settingsService = null!;
+
+    [Inject]
+    private readonly ICoroutineService coroutines = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorService indicators = null!;
+
+    private readonly List<string> collectionIds = [];
+    private Text collectionNameText = null!, promotionText = null!, rarePityText = null!, legendaryPityText = null!;
+    private Text singleAmountText = null!, multiAmountText = null!;
+    private Slider rarePitySlider = null!, legendaryPitySlider = null!;
+    private DefaultButton singleInventButton = null!, multiInventButton = null!;
+    private DefaultButton previousCollectionButton = null!, nextCollectionButton = null!;
+    private SceneObject noCollectionText = null!, collectionContent = null!;
+    private WondersReworkCardView cardTemplate = null!;
+    private ComponentPool<WondersReworkCardView>? cards;
+    private bool isInventing;
+
+    /// <summary>The fly-in that covers the panel while an invention is on its way.</summary>
+    public WondersReworkRewardAnimationPresenter? RewardAnimation { get; set; }
+
+    public string? SelectedCollectionId { get; private set; }
+
+    private ComponentPool<WondersReworkCardView> Cards => cards ??= new(cardTemplate);
+
+    private int MultiPurchaseAmount => Math.Max(1, definitions.Constants.WondersConstants.OrbMultiPurchaseAmount);
+
+    public void Open()
+    {
+        collectionIds.Clear();
+        collectionIds.AddRange(wonders.GetAllUnlockedCollectionIds());
+        if (SelectedCollectionId is null || !collectionIds.Contains(SelectedCollectionId))
+        {
+            var last = collectionIds.Count == 0 ? "" : settings.GetLastUsedWonderCollectionId(collectionIds[0]);
+            SelectedCollectionId = collectionIds.Contains(last) ? last : collectionIds.FirstOrDefault();
+        }
+
+        hub.UnsubscribeAll(this);
+        hub.Subscribe<WonderMessages.WonderPromotionsUpdated>(_ => UpdateCollection(), this);
+        hub.Subscribe<WonderMessages.WonderPromotionViewTimerExpired>(_ => UpdateCollection(), this);
+        hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => UpdateCollection(), this);
+        singleAmountText.Value = "1";
+        multiAmountText.Value = NumberLocalization.ToSimpleValue(MultiPurchaseAmount);
+        Owner.SetActive(true);
+        UpdateCollection();
+    }
+
+    public void Close()
+    {
+        hub.UnsubscribeAll(this);
+        Cards.ReturnAllPooledObjects();
+        Owner.SetActive(false);
+        indicators.MarkAsSeen(IndicatorContext.WonderCollectionUnlocked);
+    }
+
+    protected override Element Layout() =>
+        Column(
+            Body("Base.WorldWondersOverviewPanel.NoCollection").Toned(Tone.Muted).Ref(out noCollectionText).Hidden(),
+            Column(
+                    Row(
+                        IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
+                        Title(out collectionNameText).Grow(),
+                        IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                    ),
+                    Caption(out promotionText).Toned(Tone.Accent),
+                    ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Grow(),
+                    Columns(
+                            Bar(out rarePitySlider, Hue.Blue, Label(out rarePityText)),
+                            Bar(out legendaryPitySlider, Hue.Gold, Label(out legendaryPityText))
+                        )
+                        .Gap(Space.Medium),
+                    Row(
+                            Button(
+                                out singleInventButton,
+                                ButtonSkin.Primary,
+                                Value("Base.WorldWondersOverviewPanel.Invent"),
+                                Icon("icon_wonder_orb", IconSize.Tiny),
+                                Value(out singleAmountText)
+                            ),
+                            Button(
+                                out multiInventButton,
+                                ButtonSkin.Primary,
+                                Value("Base.WorldWondersOverviewPanel.Invent"),
+                                Icon("icon_wonder_orb", IconSize.Tiny),
+                                Value(out multiAmountText)
+                            )
+                        )
+                        .Gap(Space.Large)
+                )
+                .Gap(Space.Medium)
+                .Grow()
+                .Ref(out collectionContent)
+        );
+
+    protected override void OnCreated()
+    {
+        singleInventButton.Clicked += () => OnOrbPurchase(1);
+        multiInventButton.Clicked += () => OnOrbPurchase(MultiPurchaseAmount);
+        previousCollectionButton.Clicked += () => Step(-1);
+        nextCollectionButton.Clicked += () => Step(+1);
+    }
+
+    public void OnOrbPurchase(int amount)
+    {
+        if (isInventing || SelectedCollectionId is null)
+            return;
+
+        var owned = resources.GetResourceAmount(Orb);
+        if (owned < amount)
+        {
+            ui.OpenUi(
+                UiViews.PopupsCatalogue.WonderOrbExchangePopup,
+                UiLayers.Popups,
+                new WonderOrbExchangePopupUiData((int)(amount - owned))
+                {
+                    OnClose = () =>
+                    {
+                        if (resources.GetResourceAmount(Orb) >= amount)
+                            OnOrbPurchase(amount);
+                    },
+                }
+            );
+            return;
+        }
+
+        coroutines.StartCoroutine(PurchaseOrbs(amount));
+    }
+
+    private IEnumerator PurchaseOrbs(int amount)
+    {
+        isInventing = true;
+        var collection = SelectedCollectionId!;
+        wonderService.UseOrbs(collection, amount);
+        settingsService.SaveLastUsedWonderCollectionId(collection);
+        if (RewardAnimation is { } animation)
+            yield return animation.PlayInventionFlyInAnimation();
+        isInventing = false;
+        if (Owner.IsActive && SelectedCollectionId == collection)
+            UpdateCollection();
+    }
+
+    private void Step(int direction)
+    {
+        var index = collectionIds.IndexOf(SelectedCollectionId ?? "") + direction;
+        if (index < 0 || index >= collectionIds.Count)
+            return;
+        SelectedCollectionId = collectionIds[index];
+        UpdateCollection();
+    }
+
+    private void UpdateCollection()
+    {
+        Cards.ReturnAllPooledObjects();
+        noCollectionText.SetActive(SelectedCollectionId is null);
+        collectionContent.SetActive(SelectedCollectionId is not null);
+        if (SelectedCollectionId is not { } collectionId)
+            return;
+
+        var index = collectionIds.IndexOf(collectionId);
+        previousCollectionButton.Owner.SetActive(index > 0);
+        nextCollectionButton.Owner.SetActive(index < collectionIds.Count - 1);
+        collectionNameText.Value = Loca.GetWonderCollectionName(collectionId);
+        foreach (var card in wonders.GetUiDataForCardsInCollection(collectionId, allowCardInteraction: false))
+            Cards.Append().SetData(card);
+
+        ShowPity(rarePitySlider, rarePityText, collectionId, Rarity.Rare);
+        ShowPity(legendaryPitySlider, legendaryPityText, collectionId, Rarity.Legendary);
+        promotionText.Value = promotions.GetActivePromotionUiData(collectionId) is { } promotion
+            ? Loca.GetText(
+                "Base.WorldWondersOverviewPanel.Promoted",
+                [string.Join(", ", promotion.Definition.PromotedWonders.Select(wonder => Loca.GetWonderName(wonder.DefinitionId)))]
+            )
+            : "";
+    }
+
+    private void ShowPity(Slider slider, Text label, string collectionId, Rarity rarity)
+    {
+        var fill = pity.GetPityPoolFill(wonders.GetPityId(collectionId, rarity));
+        slider.Value = fill.GetQuotient();
+        label.Value = Loca.GetText(
+            $"Base.WorldWondersOverviewPanel.Pity{rarity}",
+            [NumberLocalization.ToSimpleValue(fill.Numerator), NumberLocalization.ToSimpleValue(fill.Denominator)]
+        );
+    }
+}

@@ -1,0 +1,39 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+public sealed partial class WondersReworkOverviewPanelPresenter
+{
+    private DefaultButton backgroundButton = null!, closeButton = null!;
+    private TabButtonView inventionTabButton = null!, activeTabButton = null!, overviewTabButton = null!;
+    private WondersReworkOverviewInventionTabPresenter inventionTab = null!;
+    private WondersReworkOverviewActiveTabPresenter activeTab = null!;
+    private WondersReworkOverviewTabPresenter overviewTab = null!;
+    private WondersReworkRewardAnimationPresenter flyInAnimationContainer = null!;
+    private SceneObject wondersOverviewContainer = null!;
+
+    protected override Element Layout() =>
+        Panel(
+                Header("Base.WorldWondersOverviewPanel.Header", out closeButton),
+                Stack(
+                        Column(
+                                Tabs(
+                                    Tab(out inventionTabButton, "Base.WorldWondersOverviewPanel.InventionTab"),
+                                    Tab(out activeTabButton, "Base.WorldWondersOverviewPanel.ActiveTab"),
+                                    Tab(out overviewTabButton, "Base.WorldWondersOverviewPanel.OverviewTab")
+                                ),
+                                Widget(out inventionTab).Grow().Hidden(),
+                                Widget(out activeTab).Grow().Hidden(),
+                                Widget(out overviewTab).Grow().Hidden()
+                            )
+                            .Gap(Space.Medium)
+                            .Ref(out wondersOverviewContainer),
+                        Widget(out flyInAnimationContainer).Hidden()
+                    )
+                    .Grow()
+            )
+            .OverBlur(out backgroundButton);
+}

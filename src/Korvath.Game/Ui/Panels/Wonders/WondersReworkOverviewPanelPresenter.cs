@@ -1,0 +1,98 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+/// <summary>The capital's wonders: inventing them, their slots, and every collection at a glance.</summary>
+public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPresenter<WondersReworkOverviewPanelUiData>
+{
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
+
+    // TODO(wonders): the Requests tab, with help requests between players.
+    private TabButtonView? selectedTabView;
+
+    protected override void OnLoaded()
+    {
+        inventionTab.RewardAnimation = flyInAnimationContainer;
+        flyInAnimationContainer.WondersOverviewContainer = wondersOverviewContainer;
+        flyInAnimationContainer.Owner.SetActive(false);
+    }
+
+    protected override void OnOpening()
+    {
+        DeselectAll();
+        foreach (var tab in Tabs)
+            tab.OnClick += OnTabButtonClick;
+        backgroundButton.Clicked += Close;
+        closeButton.Clicked += Close;
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateNotifications(), this);
+        UpdateNotifications();
+    }
+
+    protected override void OnSetInitialData() =>
+        OnTabButtonClick(
+            UiData?.TargetTab switch
+            {
+                WondersOverviewPanelTab.Overview => overviewTabButton,
+                WondersOverviewPanelTab.Active => activeTabButton,
+                _ => inventionTabButton,
+            }
+        );
+
+    protected override void OnClosing()
+    {
+        DeselectAll();
+        foreach (var tab in Tabs)
+            tab.OnClick -= OnTabButtonClick;
+        backgroundButton.Clicked -= Close;
+        closeButton.Clicked -= Close;
+        hub.UnsubscribeAll(this);
+    }
+
+    private TabButtonView[] Tabs => [inventionTabButton, activeTabButton, overviewTabButton];
+
+    public void OnTabButtonClick(TabButtonView button)
+    {
+        if (button == overviewTabButton)
+            SelectTab(button, overviewTab.Open);
+        else if (button == activeTabButton)
+            SelectTab(button, () => activeTab.Open(UiData?.RequestedWonderSlot));
+        else
+            SelectTab(inventionTabButton, inventionTab.Open);
+    }
+
+    public void SelectTab(TabButtonView tab, Action onTabSelected)
+    {
+        if (tab == selectedTabView)
+            return;
+
+        DeselectAll();
+        tab.SetSelected(true);
+        selectedTabView = tab;
+        onTabSelected();
+    }
+
+    public void DeselectAll()
+    {
+        foreach (var tab in Tabs)
+            tab.SetSelected(false);
+        inventionTab.Close();
+        activeTab.Close();
+        overviewTab.Close();
+        selectedTabView = null;
+    }
+
+    public void UpdateNotifications()
+    {
+        inventionTabButton.SetNotification(indicators.HasUpdates(IndicatorContext.WonderCollectionUnlocked));
+        overviewTabButton.SetNotification(
+            indicators.HasUpdates(IndicatorContext.WonderUnlocked) || indicators.HasUpdates(IndicatorContext.Wonders)
+        );
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Wonders;
+
+/// <summary>
+/// The orb that flies in over the overview while an invention is on its way to the server. Once the server has said
+/// what was found, the finds go to the rewards panel; a refused or failed call, or a report without finds, ends the
+/// flight all the same, so that the panel is never left covered.
+/// </summary>
+public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
+{
+    private const string BuyChestPath = "/game/wonder/buy-chest";
+
+    /// <summary>How long the orb flies at least, in seconds.</summary>
+    private const float FlightSeconds = 1.2f;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    private SceneObject flyInAnimation = null!;
+    private DefaultButton skipButton = null!;
+    private List<IReward>? receivedRewards;
+    private bool isUnanswered;
+    private bool isSkipped;
+
+    /// <summary>The overview's own content, which the flight covers.</summary>
+    public SceneObject? WondersOverviewContainer { get; set; }
+
+    public IEnumerator PlayInventionFlyInAnimation()
+    {
+        (receivedRewards, isUnanswered, isSkipped) = (null, false, false);
+        hub.UnsubscribeAll(this);
+        hub.Subscribe<WonderMessages.BuyOrbConfirmedMessage>(message => receivedRewards = message.ReceivedRewards, this);
+        hub.Subscribe<NetworkMessages.RequestErrorMessage>(OnRequestError, this);
+        hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => isUnanswered = receivedRewards is null, this);
+        hub.Publish(new WonderMessages.WonderInventionAnimationStarted());
+
+        Owner.SetActive(true);
+        flyInAnimation.SetActive(true);
+        WondersOverviewContainer?.SetActive(false);
+
+        var landsAt = time.UtcNow + TimeSpan.FromSeconds(FlightSeconds);
+        var flown = false;
+        while (!flown || receivedRewards is not { Count: > 0 })
+        {
+            flown = isSkipped || time.UtcNow >= landsAt;
+            if (flown && (isUnanswered || receivedRewards is { Count: 0 }))
+                break;
+            yield return null;
+        }
+
+        hub.UnsubscribeAll(this);
+        flyInAnimation.SetActive(false);
+        WondersOverviewContainer?.SetActive(true);
+        Owner.SetActive(false);
+        if (receivedRewards is { Count: > 0 } found)
+            hub.Publish(new RewardMessages.ShowReceivedRewards(found, RewardChestAnimation.WonderInventionOrb));
+        receivedRewards = null;
+        hub.Publish(new WonderMessages.WonderInventionAnimationCompleted());
+    }
+
+    protected override Element Layout() =>
+        Stack(
+                Column(
+                        Icon("icon_wonder_orb", IconSize.Hero),
+                        Heading("Base.WorldWondersOverviewPanel.Inventing"),
+                        Spinner(IconSize.Medium),
+                        Button(out skipButton, ButtonSkin.Secondary, "Base.WorldWondersOverviewPanel.Skip")
+                    )
+                    .Gap(Space.Medium)
+                    .Aligned(Align.Center)
+                    .Ref(out flyInAnimation)
+            )
+            .Covering()
+            .Blocking();
+
+    protected override void OnCreated() => skipButton.Clicked += () => isSkipped = true;
+
+    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    private void OnRequestError(NetworkMessages.RequestErrorMessage message)
+    {
+        if (message.Destination == BuyChestPath)
+            isUnanswered = receivedRewards is null;
+    }
+}

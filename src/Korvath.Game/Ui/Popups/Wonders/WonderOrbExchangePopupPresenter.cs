@@ -1,0 +1,127 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tracking;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.Wonders;
+
+/// <summary>
+/// Crafts wonder orbs from gears; gears that are missing are bought with premium first. Nothing is bought for more
+/// premium than the player has: the shop's premium offer shows instead.
+/// </summary>
+public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresenter<WonderOrbExchangePopupUiData>
+{
+    private const string Orb = "wonder_orb",
+        Gears = "gears",
+        Premium = "premium",
+        Feature = "wonders";
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IResourceService resourceService = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    private int orbsToCraft = 1;
+    private long exchangeRate;
+    private long requiredGears;
+    private long missingGears;
+    private long requiredPremium;
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        minusButton.Clicked += Minus;
+        plusButton.Clicked += Plus;
+        craftButton.Clicked += Craft;
+        premiumButton.Clicked += CraftWithPremium;
+    }
+
+    protected override void OnUnloaded()
+    {
+        closeButton.Clicked -= Close;
+        minusButton.Clicked -= Minus;
+        plusButton.Clicked -= Plus;
+        craftButton.Clicked -= Craft;
+        premiumButton.Clicked -= CraftWithPremium;
+    }
+
+    protected override void OnSetInitialData()
+    {
+        if (resources.CalculateResourceBuy(Orb, Gears, 1) is { } price)
+            exchangeRate = Math.Abs(price.Amount);
+        exchangeRateText.Value = NumberLocalization.ToSimpleValue(exchangeRate);
+        orbsToCraft = Math.Max(1, UiData.WonderOrbAmountToCraft);
+        UpdateValues();
+    }
+
+    private void Minus()
+    {
+        if (orbsToCraft <= 1)
+            return;
+        orbsToCraft--;
+        UpdateValues();
+    }
+
+    private void Plus()
+    {
+        orbsToCraft++;
+        UpdateValues();
+    }
+
+    private void UpdateValues()
+    {
+        var gears = resources.GetResourceAmount(Gears);
+        orbsToCraftText.Value = NumberLocalization.ToSimpleValue(orbsToCraft);
+        minusButton.Owner.SetActive(orbsToCraft > 1);
+        requiredGears = exchangeRate * orbsToCraft;
+        missingGears = Math.Max(0, requiredGears - gears);
+        requiredPremium =
+            missingGears > 0 && resources.CalculateResourceBuy(Gears, Premium, missingGears) is { } price
+                ? Math.Abs(price.Amount)
+                : 0;
+        craftPriceText.Value = NumberLocalization.ToSimpleValue(requiredGears);
+        premiumPriceText.Value = NumberLocalization.ToSimpleValue(requiredPremium);
+        craftButton.Owner.SetActive(missingGears == 0);
+        premiumButton.Owner.SetActive(missingGears > 0);
+    }
+
+    private void Craft()
+    {
+        Buy(Orb, Gears, orbsToCraft, "orbs_buy");
+        Finish();
+    }
+
+    private void CraftWithPremium()
+    {
+        if (requiredPremium > resources.GetResourceAmount(Premium))
+        {
+            hub.Publish(
+                new ShopUiMessages.ShowPremiumConfirmationMessage(
+                    new PremiumFeature(Feature, "gears_buy", () => requiredPremium),
+                    PurchaseAction: null
+                )
+            );
+            return;
+        }
+
+        Buy(Gears, Premium, missingGears, "gears_buy");
+        Buy(Orb, Gears, orbsToCraft, "orbs_buy");
+        Finish();
+    }
+
+    private void Buy(string wanted, string paidWith, long amount, string context) =>
+        resourceService.BuyResource(wanted, paidWith, amount, Feature, context, Guid.Empty, time.UtcNow);
+
+    private void Finish()
+    {
+        var onClose = UiData.OnClose;
+        Close();
+        onClose?.Invoke();
+    }
+}
