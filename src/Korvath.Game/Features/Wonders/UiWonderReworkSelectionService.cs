@@ -89,7 +89,10 @@ public sealed class UiWonderReworkSelectionService(
     }
 
     /// <summary>The owned wonders of the kind of slot; the one given moves to the end.</summary>
-    public List<WonderReworkVO> GetDisplayedWonders(WonderDefinition? selectedWonderDefinition, WonderLocationFilter filter) =>
+    public List<WonderReworkVO> GetDisplayedWonders(
+        WonderDefinition? selectedWonderDefinition,
+        WonderLocationFilter filter
+    ) =>
         [
             .. wonders
                 .GetOwnedWonders()

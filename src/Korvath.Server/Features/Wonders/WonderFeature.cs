@@ -1,6 +1,8 @@
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Wonders;
+using Korvath.Server.World.Presets;
 
 namespace Korvath.Server.Features.Wonders;
 
@@ -9,6 +11,8 @@ public sealed class WonderFeature : IFeature
 {
     /// <summary>The most orbs that one call opens; the client opens one or a handful at a time.</summary>
     private const int MostOrbsAtOnce = 100;
+
+    private const int PresetOrbs = 12;
 
     public void Register(FeatureRegistry server)
     {
@@ -27,6 +31,14 @@ public sealed class WonderFeature : IFeature
             (call, reward, _) => call.UnlockCollection(reward.WonderCollectionDefinition)
         );
         server.AmountChange<UnlockWonderTraitDTO>(Unlock);
+        server.NewPlayer.Add(Stock, Phase.Last);
+    }
+
+    /// <summary>A preset whose research has opened a collection brings the orbs for a first few inventions.</summary>
+    private static void Stock(GameCall call, Preset preset)
+    {
+        if (call.State.All<UnlockedWonderCollectionDTO>().Count > 0)
+            call.SetAmount(WonderTable.Orb, PresetOrbs);
     }
 
     /// <summary>Each orb performs the collection's chest action, as the client does, one after the other.</summary>

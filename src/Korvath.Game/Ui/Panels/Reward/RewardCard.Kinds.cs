@@ -108,6 +108,7 @@ public sealed partial class RewardCard
                 Loca.GetText("Base.RewardPanel.CityUnlocked")
             ),
             IncreaseTradingSlotReward => Named(reward, icons.GetIconById("reward_trade_slot")),
+            IncreaseWonderSlotReward or UnlockWonderCollectionReward => Named(reward, icons.GetIconById("hud_wonders")),
             UnlockFeatureReward feature => Named(reward, icons.GetFeatureIcon(feature.Feature)),
             WorkerReward worker => Named(reward, icons.GetWorkerIcon(worker.Type, worker.CityDefinitionId)) with
             {

@@ -112,7 +112,10 @@ public sealed partial class PlayerInfoPanelView
             );
         researchContextView.Button.Clicked += TellNextResearchPoint;
         wonderOrbContextView.Button.Clicked += () =>
-            OpenPopup(UiViews.PopupsCatalogue.WonderOrbExchangePopup, new Popups.Wonders.WonderOrbExchangePopupUiData());
+            OpenPopup(
+                UiViews.PopupsCatalogue.WonderOrbExchangePopup,
+                new Popups.Wonders.WonderOrbExchangePopupUiData()
+            );
     }
 
     private void ManageWorkers(params WorkerType[] types) =>

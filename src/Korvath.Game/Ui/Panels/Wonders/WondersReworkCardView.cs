@@ -15,8 +15,10 @@ public sealed class WondersReworkCardView : UiBehaviour
     private readonly IconFactory icons = null!;
 
     private Image wonderImage = null!;
-    private Text nameText = null!, stateText = null!;
-    private DefaultButton cardButton = null!, deactivateButton = null!;
+    private Text nameText = null!,
+        stateText = null!;
+    private DefaultButton cardButton = null!,
+        deactivateButton = null!;
     private SceneObject activeMark = null!;
 
     /// <summary>The card's wonder and the slot that it is shown for.</summary>
@@ -30,9 +32,9 @@ public sealed class WondersReworkCardView : UiBehaviour
     {
         Data = data;
         var owned = data.Wonder is not null;
-        wonderImage.Sprite = icons.GetResourceIcon(
-            data.Definition.BlueprintMaterialRequirement?.DefinitionId ?? data.Definition.DefinitionId
-        );
+        wonderImage.Sprite = data.Definition.BlueprintMaterialRequirement is { } blueprint
+            ? icons.GetResourceIcon(blueprint)
+            : null;
         wonderImage.Color = owned ? Color.White : Palette.Disabled;
         nameText.Value = Loca.GetWonderName(data.Definition.DefinitionId);
         stateText.Value = data.Wonder is { } wonder

@@ -38,7 +38,8 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
 
     private readonly WondersReworkSlotView[] capitalSlotViews = new WondersReworkSlotView[CapitalSlots];
     private readonly WondersReworkSlotView[] alliedSlotViews = new WondersReworkSlotView[AlliedSlots];
-    private SceneObject capitalGroup = null!, alliedGroup = null!;
+    private SceneObject capitalGroup = null!,
+        alliedGroup = null!;
     private WonderDefinition? selectedWonderDefinition;
     private Action<string>? onSetWonder;
 
@@ -82,7 +83,10 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     protected override Element Layout() =>
         Scroll(
             Column(
-                    Column(Heading("Base.WorldWondersOverviewPanel.CapitalSlots"), Slots(capitalSlotViews, "CapitalSlot"))
+                    Column(
+                            Heading("Base.WorldWondersOverviewPanel.CapitalSlots"),
+                            Slots(capitalSlotViews, "CapitalSlot")
+                        )
                         .Gap(Space.Small)
                         .Ref(out capitalGroup),
                     Column(Heading("Base.WorldWondersOverviewPanel.AlliedSlots"), Slots(alliedSlotViews, "AlliedSlot"))
@@ -111,23 +115,19 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
             while (left <= 0 && technology < technologies.Count)
             {
                 technology++;
-                left = technology < technologies.Count ? SlotsAddedBy(technologies[technology], slotType) : int.MaxValue;
+                left =
+                    technology < technologies.Count ? SlotsAddedBy(technologies[technology], slotType) : int.MaxValue;
             }
 
             var opener = technology < technologies.Count ? technologies[technology] : null;
             var view = views[slot];
             view.SetData(
-                new(
-                    active.Find(wonder => wonder.Slot == slot),
-                    slot,
-                    slotType == SlotType.Capital,
-                    slot < unlocked
-                )
+                new(active.Find(wonder => wonder.Slot == slot), slot, slotType == SlotType.Capital, slot < unlocked)
             );
-            view.OnDeactivation = definition => wonderService.DeactivateWonder(definition, UpdateSlots, sendToBackend: true);
+            view.OnDeactivation = definition =>
+                wonderService.DeactivateWonder(definition, UpdateSlots, sendToBackend: true);
             view.OnActivation = selectedWonderDefinition is { } toPlace
-                ? (target, _, _) =>
-                    selection.TryToActivateWonder(toPlace, target, id => onSetWonder?.Invoke(id))
+                ? (target, _, _) => selection.TryToActivateWonder(toPlace, target, id => onSetWonder?.Invoke(id))
                 : (target, isCapital, inSlot) => selection.OpenSelectionPopup(target, isCapital, inSlot, null);
             view.OnLockTapped = () =>
                 hub.Publish(
@@ -151,6 +151,7 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
                 .ResearchComponent?.Finish.GetRewards(rewards)
                 .OfType<IncreaseWonderSlotReward>()
                 .Where(reward => reward.SlotType == slotType)
-                .Sum(reward => reward.Amount) ?? 0
+                .Sum(reward => reward.Amount)
+            ?? 0
         );
 }

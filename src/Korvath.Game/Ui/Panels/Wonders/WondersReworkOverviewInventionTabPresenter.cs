@@ -4,10 +4,10 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Settings;
-using Korvath.Game.Ui.Widgets;
-using Korvath.Game.Ui.Popups.Wonders;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Wonders;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Pools;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -59,12 +59,20 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     private readonly IStatusIndicatorService indicators = null!;
 
     private readonly List<string> collectionIds = [];
-    private Text collectionNameText = null!, promotionText = null!, rarePityText = null!, legendaryPityText = null!;
-    private Text singleAmountText = null!, multiAmountText = null!;
-    private Slider rarePitySlider = null!, legendaryPitySlider = null!;
-    private DefaultButton singleInventButton = null!, multiInventButton = null!;
-    private DefaultButton previousCollectionButton = null!, nextCollectionButton = null!;
-    private SceneObject noCollectionText = null!, collectionContent = null!;
+    private Text collectionNameText = null!,
+        promotionText = null!,
+        rarePityText = null!,
+        legendaryPityText = null!;
+    private Text singleAmountText = null!,
+        multiAmountText = null!;
+    private Slider rarePitySlider = null!,
+        legendaryPitySlider = null!;
+    private DefaultButton singleInventButton = null!,
+        multiInventButton = null!;
+    private DefaultButton previousCollectionButton = null!,
+        nextCollectionButton = null!;
+    private SceneObject noCollectionText = null!,
+        collectionContent = null!;
     private WondersReworkCardView cardTemplate = null!;
     private ComponentPool<WondersReworkCardView>? cards;
     private bool isInventing;
@@ -221,7 +229,12 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         promotionText.Value = promotions.GetActivePromotionUiData(collectionId) is { } promotion
             ? Loca.GetText(
                 "Base.WorldWondersOverviewPanel.Promoted",
-                [string.Join(", ", promotion.Definition.PromotedWonders.Select(wonder => Loca.GetWonderName(wonder.DefinitionId)))]
+                [
+                    string.Join(
+                        ", ",
+                        promotion.Definition.PromotedWonders.Select(wonder => Loca.GetWonderName(wonder.DefinitionId))
+                    ),
+                ]
             )
             : "";
     }

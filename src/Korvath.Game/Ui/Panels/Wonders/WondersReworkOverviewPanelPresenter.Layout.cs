@@ -7,8 +7,11 @@ namespace Korvath.Game.Ui.Panels.Wonders;
 
 public sealed partial class WondersReworkOverviewPanelPresenter
 {
-    private DefaultButton backgroundButton = null!, closeButton = null!;
-    private TabButtonView inventionTabButton = null!, activeTabButton = null!, overviewTabButton = null!;
+    private DefaultButton backgroundButton = null!,
+        closeButton = null!;
+    private TabButtonView inventionTabButton = null!,
+        activeTabButton = null!,
+        overviewTabButton = null!;
     private WondersReworkOverviewInventionTabPresenter inventionTab = null!;
     private WondersReworkOverviewActiveTabPresenter activeTab = null!;
     private WondersReworkOverviewTabPresenter overviewTab = null!;

@@ -41,7 +41,10 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
     {
         (receivedRewards, isUnanswered, isSkipped) = (null, false, false);
         hub.UnsubscribeAll(this);
-        hub.Subscribe<WonderMessages.BuyOrbConfirmedMessage>(message => receivedRewards = message.ReceivedRewards, this);
+        hub.Subscribe<WonderMessages.BuyOrbConfirmedMessage>(
+            message => receivedRewards = message.ReceivedRewards,
+            this
+        );
         hub.Subscribe<NetworkMessages.RequestErrorMessage>(OnRequestError, this);
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => isUnanswered = receivedRewards is null, this);
         hub.Publish(new WonderMessages.WonderInventionAnimationStarted());

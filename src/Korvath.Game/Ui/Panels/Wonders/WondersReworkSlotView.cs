@@ -8,7 +8,12 @@ namespace Korvath.Game.Ui.Panels.Wonders;
 
 /// <summary>One wonder slot.</summary>
 /// <param name="WonderVO">The wonder that stands in it, if any.</param>
-public sealed record WondersReworkSlotUiData(WonderReworkVO? WonderVO, int Slot, bool IsCapitalCitySlot, bool IsUnlocked)
+public sealed record WondersReworkSlotUiData(
+    WonderReworkVO? WonderVO,
+    int Slot,
+    bool IsCapitalCitySlot,
+    bool IsUnlocked
+)
 {
     public bool HasWonder => WonderVO is not null;
 }
@@ -17,7 +22,8 @@ public sealed record WondersReworkSlotUiData(WonderReworkVO? WonderVO, int Slot,
 public sealed class WondersReworkSlotView : UiBehaviour
 {
     private SceneObject addWonderContainer = null!;
-    private DefaultButton addWonderButton = null!, lockButton = null!;
+    private DefaultButton addWonderButton = null!,
+        lockButton = null!;
     private WondersReworkCardView wonderCardView = null!;
     private Text slotNumberText = null!;
 
@@ -52,7 +58,10 @@ public sealed class WondersReworkSlotView : UiBehaviour
         Column(
                 Label(out slotNumberText).Toned(Tone.Muted),
                 Stack(
-                        Card(Glyph(Glyphs.Plus, Tone.Accent, IconSize.Large), Caption("Base.WorldWondersOverviewPanel.AddWonder"))
+                        Card(
+                                Glyph(Glyphs.Plus, Tone.Accent, IconSize.Large),
+                                Caption("Base.WorldWondersOverviewPanel.AddWonder")
+                            )
                             .Width(Extent.Medium)
                             .Clickable(out addWonderButton)
                             .Ref(out addWonderContainer),
@@ -74,7 +83,8 @@ public sealed class WondersReworkSlotView : UiBehaviour
                 OnActivation?.Invoke(data.Slot, data.IsCapitalCitySlot, data.WonderVO?.Definition);
         };
         lockButton.Clicked += () => OnLockTapped?.Invoke();
-        wonderCardView.Tapped += (definition, slot) => OnActivation?.Invoke(slot, Data?.IsCapitalCitySlot ?? true, definition);
+        wonderCardView.Tapped += (definition, slot) =>
+            OnActivation?.Invoke(slot, Data?.IsCapitalCitySlot ?? true, definition);
         wonderCardView.DeactivationClicked += definition => OnDeactivation?.Invoke(definition);
     }
 }

@@ -12,7 +12,10 @@ public sealed partial class WonderOrbExchangePopupPresenter
         plusButton = null!,
         craftButton = null!,
         premiumButton = null!;
-    private Text exchangeRateText = null!, orbsToCraftText = null!, craftPriceText = null!, premiumPriceText = null!;
+    private Text exchangeRateText = null!,
+        orbsToCraftText = null!,
+        craftPriceText = null!,
+        premiumPriceText = null!;
 
     protected override Element Layout() =>
         Popup(

@@ -1,7 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Panels.Wonders;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Wonders;

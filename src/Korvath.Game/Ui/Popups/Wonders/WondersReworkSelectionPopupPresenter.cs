@@ -5,7 +5,8 @@ using Korvath.Modules.Pools;
 namespace Korvath.Game.Ui.Popups.Wonders;
 
 /// <summary>Lists the owned wonders of a kind of slot; a tap stands one in the slot, in place of the one there.</summary>
-public sealed partial class WondersReworkSelectionPopupPresenter : AnimatedUiPresenter<WondersReworkSelectionPopupUiData>
+public sealed partial class WondersReworkSelectionPopupPresenter
+    : AnimatedUiPresenter<WondersReworkSelectionPopupUiData>
 {
     private ComponentPool<WondersReworkCardView> cards = null!;
 

@@ -149,6 +149,9 @@ public partial class RewardView
             case IncreaseTradingSlotReward:
                 ShowNamed(shown, icons.GetIconById("reward_trade_slot"));
                 break;
+            case IncreaseWonderSlotReward or UnlockWonderCollectionReward:
+                ShowNamed(shown, icons.GetIconById("hud_wonders"));
+                break;
             case UnlockFeatureReward feature:
                 ShowDescribed(feature, icons.GetFeatureIcon(feature.Feature));
                 break;

@@ -1,0 +1,117 @@
+using Korvath.Engine;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Wonders;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Wonders;
+
+public sealed class WonderJourneys
+{
+    private const string FirstWonder = "Wonder_HallOfHands";
+
+    private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void The_first_orb_invents_the_first_wonder_and_its_card_takes_colour()
+    {
+        using var game = Journey.Start(Wondering);
+        var orbs = game.Amount(WonderTable.Orb);
+        game.Click("MenuToggleButton");
+        game.Click("WorldWondersButton");
+        game.Find("InventionTabButton");
+        game.Run(1);
+        game.Picture("wonders-invention");
+
+        game.Click("SingleInventButton");
+        game.Find("FlyInAnimation");
+        game.Picture("wonders-fly-in");
+        ClickThroughRewards(game);
+
+        Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
+        Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));
+        game.Run(1);
+        game.Picture("wonders-invented");
+        game.Restart();
+        Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));
+        Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
+    }
+
+    [Fact]
+    public void Ten_orbs_crafted_from_gears_bought_with_premium_invent_ten_times()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(WonderTable.Orb, 0));
+        game.Restart();
+        var premium = game.Amount("premium");
+        game.Click("MenuToggleButton");
+        game.Click("WorldWondersButton");
+        game.Click("MultiInventButton");
+        game.Find("PremiumButton");
+        game.Run(0.5f);
+        game.Picture("wonders-orb-exchange");
+        game.Click("PremiumButton");
+        game.Find("FlyInAnimation");
+        ClickThroughRewards(game);
+
+        // The gears for ten orbs cost 50 premium; a chest may give a little back.
+        var left = game.Amount("premium");
+        Assert.Equal(0, game.Amount(WonderTable.Orb));
+        Assert.InRange(left, premium - 50, premium - 50 + (10 * 10));
+        game.Restart();
+        Assert.Equal((left, 0), (game.Amount("premium"), game.Amount(WonderTable.Orb)));
+    }
+
+    [Fact]
+    public void A_worker_wonder_placed_in_the_first_slot_brings_its_workers()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(FirstWonder), 1));
+        game.Restart();
+        var workers = game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetTotalAmount(WorkerType.City);
+
+        game.Click("MenuToggleButton");
+        game.Click("WorldWondersButton");
+        game.Click("ActiveTabButton");
+        game.Run(0.5f);
+        game.Picture("wonders-slots");
+        game.Click("CapitalSlot0/AddWonderButton");
+        game.Find("Which wonder should stand in slot 1?");
+        game.Run(0.5f);
+        game.Picture("wonders-selection");
+        game.Click(FirstWonder);
+        game.Run(1);
+        game.Picture("wonders-placed");
+
+        Assert.Equal(
+            workers + 2,
+            game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetTotalAmount(WorkerType.City)
+        );
+        game.Restart();
+        var wonder = game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!;
+        Assert.Equal((true, 0), (wonder.IsActive, wonder.Slot));
+        Assert.Equal(
+            workers + 2,
+            game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetTotalAmount(WorkerType.City)
+        );
+    }
+
+    /// <summary>Each find in turn, then all of them.</summary>
+    private static void ClickThroughRewards(Journey game)
+    {
+        var backdrop = (Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f);
+        for (var tap = 0; tap < 30 && !game.Sees("ContinueButton"); tap++)
+        {
+            game.Run(0.5f);
+            if (!game.Sees("ContinueButton"))
+                game.Click(backdrop);
+        }
+
+        game.Picture("wonders-finds");
+        game.Click("ContinueButton");
+        game.Run(0.5f);
+    }
+}
