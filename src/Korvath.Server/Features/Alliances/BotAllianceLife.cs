@@ -20,13 +20,14 @@ public sealed class BotAllianceLife : IFeature
     private const double WillingShare = 0.85;
     private const double TakesInvitationShare = 0.8;
 
-    private static readonly (TimeSpan Min, TimeSpan Max) QuickAnswer = (
+    /// <summary>An alliance by application answers within this; the one by the door at the soonest.</summary>
+    private static readonly (TimeSpan Min, TimeSpan Max) Answering = (
         TimeSpan.FromSeconds(20),
         TimeSpan.FromSeconds(90)
     );
-    private static readonly (TimeSpan Min, TimeSpan Max) SlowAnswer = (
-        TimeSpan.FromMinutes(2),
-        TimeSpan.FromMinutes(6)
+    private static readonly (TimeSpan Min, TimeSpan Max) QuickAnswer = (
+        TimeSpan.FromSeconds(20),
+        TimeSpan.FromSeconds(30)
     );
     private static readonly (TimeSpan Min, TimeSpan Max) FirstInvitation = (
         TimeSpan.FromMinutes(2),
@@ -63,7 +64,7 @@ public sealed class BotAllianceLife : IFeature
     {
         if (AnswererOf(call, alliance) is null)
             return;
-        var (min, max) = alliance.Temper == Temper.Willing ? SlowAnswer : QuickAnswer;
+        var (min, max) = alliance.Temper == Temper.Quick ? QuickAnswer : Answering;
         call.Schedule(call.Now + call.WorldRandom.Between(min, max), new BotAnswer(alliance.Id, applicantId));
     }
 

@@ -157,7 +157,7 @@ public sealed class AllianceTests
     }
 
     [Theory]
-    [InlineData("Order of the Early Bird", 90, AllianceApplicationState.Accepted)]
+    [InlineData("Order of the Early Bird", 30, AllianceApplicationState.Accepted)]
     [InlineData("The Velvet Rope", 90, AllianceApplicationState.Rejected)]
     public async Task An_alliance_of_the_worlds_people_answers_within_minutes(
         string name,

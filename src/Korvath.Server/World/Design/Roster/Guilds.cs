@@ -3,7 +3,7 @@ namespace Korvath.Server.World.Design.Roster;
 /// <summary>How an alliance of the world's own people answers those who apply to it.</summary>
 public enum Temper
 {
-    /// <summary>Its people take their time, and take most.</summary>
+    /// <summary>Its people take most who ask.</summary>
     Willing,
 
     /// <summary>Someone is always by the door.</summary>
