@@ -36,6 +36,12 @@ public sealed class EventFeature : IFeature
         server.Requirement<EventActiveRequirementDTO>(
             (call, requirement, _) => call.RunningEvent(requirement.Id) is not null
         );
+        server.Requirement<EventHasRunRequirementDTO>(
+            (call, requirement, _) =>
+                call.CalendarPlace?.Past.Any(past =>
+                    past.EventId == requirement.EventId && past.StartAt.Year >= requirement.Year
+                ) ?? false
+        );
         server.Requirement<EventDayActiveRequirementDTO>(
             (call, requirement, _) =>
                 call.RunningEvent(requirement.Id) is { } run && ChestEventMessages.DayOf(call, run) >= requirement.Day

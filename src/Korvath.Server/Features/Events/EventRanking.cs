@@ -1,21 +1,25 @@
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.Events;
 using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.Events;
 
 /// <summary>
-/// An event's ranking. The field that the player measures himself against is drawn from the world's seed: each rival
-/// gathers the event's progress at a pace of his own from the run's start, so the brackets ask more as the event goes on.
+/// An event's ranking, against the world's own people. Each of them gathers the event's progress from the run's start,
+/// at a pace drawn from the world's seed and his id and as long as he plays a day, so the brackets ask more as the
+/// event goes on.
 /// </summary>
 internal static class EventRanking
 {
-    // TODO(social): rank against the roster's own players once the world has its people.
-    public const int Rivals = 150;
+    /// <summary>A world from before its people came ranks against as many strangers.</summary>
+    public const int Strangers = 150;
 
-    /// <summary>The slowest and the fastest rival's progress in an hour, in hundredths.</summary>
-    private const int SlowestPace = 100,
-        FastestPace = 1600;
+    /// <summary>The slowest and the fastest rival's progress in an hour of play, in hundredths.</summary>
+    private const int SlowestPace = 300,
+        FastestPace = 6000;
+
+    private const double HoursPerDay = 24;
 
     /// <summary>Per bracket, the least progress that reaches it at the moment.</summary>
     public static List<long> Thresholds(GameCall call, ChestEventTheme theme, DateTime startAt, DateTime at)
@@ -24,14 +28,19 @@ internal static class EventRanking
         var hours = Math.Max(0, (at - startAt).TotalHours);
         List<long> field =
         [
-            .. Enumerable
-                .Range(0, Rivals)
+            .. Rivals(call)
                 .Select(rival =>
                     (long)(
                         hours
+                        * rival.ShareOfDay
                         * PseudoRandom.GetLongInRange(
                             PseudoRandom
-                                .MergeSeeds(seed, (long)PseudoRandom.GetSeedFromString(theme.Id), startAt.Ticks, rival)
+                                .MergeSeeds(
+                                    seed,
+                                    (long)PseudoRandom.GetSeedFromString(theme.Id),
+                                    startAt.Ticks,
+                                    rival.Id
+                                )
                                 .Seed,
                             SlowestPace,
                             FastestPace + 1
@@ -41,15 +50,22 @@ internal static class EventRanking
                 )
                 .OrderDescending(),
         ];
+        var count = field.Count;
         return
         [
             .. theme.Brackets.Select(bracket =>
                 bracket.Threshold >= 1
                     ? 0
-                    : field[Math.Clamp((int)Math.Ceiling(bracket.Threshold * Rivals) - 1, 0, Rivals - 1)]
+                    : field[Math.Clamp((int)Math.Ceiling(bracket.Threshold * count) - 1, 0, count - 1)]
             ),
         ];
     }
+
+    /// <summary>The world's people, each with the share of a day that he plays.</summary>
+    private static IEnumerable<(long Id, double ShareOfDay)> Rivals(GameCall call) =>
+        call.World.Find<RosterIndex>()?.Bots is { Count: > 0 } bots
+            ? bots.Select(bot => ((long)bot, (call.StateOf(bot).Find<Bot>()?.HoursOnline ?? 0) / HoursPerDay))
+            : Enumerable.Range(0, Strangers).Select(stranger => ((long)stranger, 1 / 3.0));
 
     public static PlayerEventRankingUpdatedDTO Standing(GameCall call, ChestEventTheme theme, EventRun run) =>
         new()

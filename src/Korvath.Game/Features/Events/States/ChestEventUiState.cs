@@ -17,7 +17,8 @@ public sealed class ChestEventUiState(
 
     protected override string? EventId() => events.GetActiveEvent<ChestEventVO>()?.DefinitionId;
 
-    protected override void OpenViews()
+    /// <summary>Without a chest event the state opens nothing, not even the blur, and leaves.</summary>
+    protected override void OnEntry()
     {
         if (EventId() is null)
         {
@@ -25,6 +26,6 @@ public sealed class ChestEventUiState(
             return;
         }
 
-        base.OpenViews();
+        base.OnEntry();
     }
 }
