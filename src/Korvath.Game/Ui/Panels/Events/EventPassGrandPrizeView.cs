@@ -1,5 +1,7 @@
 using System.Collections;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Audio;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
@@ -11,6 +13,10 @@ namespace Korvath.Game.Ui.Panels.Events;
 /// <summary>The next prizes of an event's pass, the lock on its premium one, and the bar towards them.</summary>
 public sealed class EventPassGrandPrizeView : UiBehaviour
 {
+    /// <summary>Bound where events are shown; the bar fills silently elsewhere.</summary>
+    [Inject(Optional = true)]
+    private readonly AudioAssetCatalogue? sounds = null;
+
     private ShaderFillProgressView? shaderFillProgressVIew;
     private List<RewardView> nextRewardViews = [];
     private EventProgressView eventProgressView = null!;
@@ -56,6 +62,11 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
 
     public IEnumerator UpdateProgress(bool animate, long currentProgress, long nextCheckpointProgress)
     {
+        if (shaderFillProgressVIew is { FillingSound: null } bar && sounds is not null)
+            (bar.FillingSound, bar.FillingCompleteSound) = (
+                sounds.UI_Progress_Bar_Grow_01,
+                sounds.UI_Progress_Bar_Blink_01
+            );
         yield return eventProgressView.UpdateProgress(animate, currentProgress, nextCheckpointProgress);
         if (shaderFillProgressVIew is not null)
             yield return shaderFillProgressVIew.UpdateProgress(animate, currentProgress, nextCheckpointProgress);

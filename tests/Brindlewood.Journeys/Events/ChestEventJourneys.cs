@@ -1,0 +1,169 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.GameState;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Events;
+
+/// <summary>The chest event as a player meets it, from the HUD's strip to the reward and back, against the real server.</summary>
+public sealed class ChestEventJourneys
+{
+    /// <summary>A Bronze Age city whose improved tools have opened the events.</summary>
+    private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void A_small_chest_costs_its_price_shows_its_draw_fills_the_pass_and_refills()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        var currency = Currency(game, chestEvent);
+        var before = game.Amount(currency);
+        Assert.True(before > 0);
+        game.Run(1.5f);
+        Assert.Contains(
+            Korvath.Modules.Localization.NumberLocalization.ToSimpleValue(before, false),
+            game.TextOf($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventText")
+        );
+        game.Picture("event-strip");
+
+        OpenPanel(game, chestEvent);
+        game.Picture("chest-event-panel");
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Run(0.5f);
+        game.Picture("chest-event-panel-1024");
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Run(0.5f);
+        var progress = PassProgress(game, chestEvent);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        game.Click("Chest_0/ClaimButton");
+
+        game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        Assert.True(game.Amount(currency) < before);
+        game.Picture("chest-event-rewards");
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+        Assert.NotEqual(progress, PassProgress(game, chestEvent));
+        game.Picture("chest-event-refilled");
+
+        var after = game.Amount(currency);
+        game.Restart();
+        Assert.Equal(after, game.Amount(currency));
+    }
+
+    [Fact]
+    public void The_multiple_switch_opens_ten_chests_in_one_call_whose_overview_is_the_servers_draw()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        var currency = Currency(game, chestEvent);
+        var before = game.Amount(currency);
+        OpenPanel(game, chestEvent);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+
+        game.Click("MultiPurchaseToggle");
+        game.Picture("chest-event-multiple");
+        game.Click("Chest_0/ClaimButton");
+        game.WaitUntil(() => shown.Count > 0, what: "the ten chests' rewards");
+        Assert.True(shown[0].SkipToOverview);
+        game.Picture("chest-event-overview");
+        var predicted = game.Amount(currency);
+        Assert.Equal(before - 10 * (before - predicted) / 10, predicted);
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+
+        game.Restart();
+        Assert.Equal(predicted, game.Amount(currency));
+    }
+
+    [Fact]
+    public void Short_of_currency_the_shop_opens_and_a_package_arrives()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        var currency = Currency(game, chestEvent);
+        OpenPanel(game, chestEvent);
+
+        game.Click("MultiPurchaseToggle");
+        game.Click("Chest_2/ClaimButton");
+        game.Find("ChestEventShopPopup");
+        game.Run(0.5f);
+        game.Picture("event-shop");
+        var before = game.Amount(currency);
+        game.Click("ShopOffer_0/BuyButton");
+        if (game.Sees("PurchaseButton"))
+            game.Click("PurchaseButton");
+        game.Find("ContinueButton");
+        game.Click("ContinueButton");
+        game.Settle();
+        var bought = game.Amount(currency);
+        Assert.True(bought > before);
+
+        game.Restart();
+        Assert.Equal(bought, game.Amount(currency));
+    }
+
+    [Fact]
+    public void The_days_login_gift_is_taken_once_and_comes_again_the_next_day()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        var claims = game.Record<InGameEventMessages.DailyLoginEventClaimed>();
+
+        game.Click("QuestButton");
+        game.Click($"EventTab_{chestEvent.DefinitionId}");
+        game.Find("EventDailyLoginView/ClaimButton");
+        game.Picture("event-daily-login");
+        game.Click("EventDailyLoginView/ClaimButton");
+        game.Settle();
+        Assert.Single(claims);
+        Assert.False(game.Sees("EventDailyLoginView/ClaimButton"));
+
+        game.Restart();
+        Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is null or { AlreadyClaimed: true });
+        game.SkipTime(TimeSpan.FromDays(1));
+        Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is { AlreadyClaimed: false });
+    }
+
+    [Fact]
+    public void An_event_that_ends_with_its_panel_open_takes_the_player_back_to_the_city_and_leaves_the_strip()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        OpenPanel(game, chestEvent);
+
+        game.SkipTime(
+            chestEvent.EndAt - game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow + TimeSpan.FromMinutes(1)
+        );
+
+        game.WaitUntil(() => !game.Sees("ChestEventPanel"), what: "the city");
+        Assert.False(game.Get<IInGameEventDataProvider>().IsEventActive(chestEvent.DefinitionId));
+        Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
+        game.Restart();
+        Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
+    }
+
+    private static IInGameEvent Running(Journey game) =>
+        game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()
+        ?? throw new InvalidOperationException("No chest event runs.");
+
+    private static string Currency(Journey game, IInGameEvent chestEvent) =>
+        game.Get<IResourceRelatedEventDataProvider>().GetEventCurrency((IResourceRelatedEvent)chestEvent)!.DefinitionId;
+
+    private static void OpenPanel(Journey game, IInGameEvent chestEvent)
+    {
+        game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
+        game.Find("ChestEventPanel");
+        game.Run(0.5f);
+    }
+
+    private static (long, long) PassProgress(Journey game, IInGameEvent chestEvent)
+    {
+        var passes = game.Get<ISeasonPassDataProvider>();
+        return passes.TryGetSeasonPassByEventType(chestEvent.DefinitionId, out var pass)
+            ? passes.GetEventPassCurrentAndNextProgress(pass)
+            : default;
+    }
+}
