@@ -32,7 +32,7 @@ public sealed partial class ShopServiceHandler(
     IErrorTrackingHandler errorTracking,
     IRetryableNetworkHttp http,
     ISingularDeviceIdProvider attribution
-) : IShopServiceHandler, IShopCallbacksExtended
+) : IShopServiceHandler, IShopCallbacksExtended, IDisposable
 {
     public const string TrackingSessionIdField = "payment_session_id";
     public const int DirectPurchaseTimeoutInSeconds = 10;
@@ -60,6 +60,16 @@ public sealed partial class ShopServiceHandler(
         hub.Subscribe<ApplicationMessages.OnReload>(OnReload, this);
         hub.Subscribe<NetworkMessages.OnWakeup>(_ => OnWakeup(), this);
         hub.Subscribe<ShopServiceMessages.ResolvePendingPurchasesRequest>(_ => ResolvePendingPurchases(), this);
+    }
+
+    /// <summary>The hub outlives a reload; the handler that the reload replaces must stop listening.</summary>
+    public void Dispose()
+    {
+        hub.UnsubscribeAll(this);
+        foreach (var call in delayedCalls.Values)
+            clock.RemoveDelayedCall(call);
+        clock.RemoveDelayedCall(oneTimeBonusExpireCall);
+        clock.RemoveDelayedCall(directPurchaseTimeout);
     }
 
     public void OpenShop(ShopEntryPoint shopEntryPoint, string? initialTab)

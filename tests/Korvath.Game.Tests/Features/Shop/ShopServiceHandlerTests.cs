@@ -153,4 +153,22 @@ public sealed class ShopServiceHandlerTests : IDisposable
         pushes.PushReceived(new("t3", "p", "gems_4", [], WasAppliedAlready: false));
         Assert.Equal(3, shown.Count);
     }
+
+    [Fact]
+    public void A_direct_purchase_of_an_unknown_offer_waits_ten_seconds_for_the_shop_and_then_gives_up()
+    {
+        var blocker = game.Record<Korvath.Modules.Alerts.ShowInteractionBlockerMessage>();
+
+        handler.PurchaseShopOfferDirectly("12", ShopType.NONE);
+        game.Host.Run(9);
+        Assert.Equal([true], blocker.Select(message => message.Show));
+
+        game.Host.Run(2);
+        handler.UpdateShop(new() { ["Bundle"] = [Offer()] }, ["p"], [], [], null);
+        Assert.Equal([true, false], blocker.Select(message => message.Show));
+        Assert.Empty(core.Bought);
+
+        handler.PurchaseShopOfferDirectly("gems_4", ShopType.NONE);
+        Assert.Single(core.Bought);
+    }
 }
