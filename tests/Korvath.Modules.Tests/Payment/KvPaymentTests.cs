@@ -112,6 +112,28 @@ public sealed class KvPaymentTests : IDisposable
     }
 
     [Fact]
+    public void The_phone_bridge_and_the_hosting_page_are_reached_by_their_function_names()
+    {
+        var phone = new StandInFunctions();
+        var page = new StandInFunctions();
+        NativeBridge.Current.Register(ProviderWrapperIos.NativeClass, () => phone);
+        NativeBridge.Current.Register(ProviderWrapperWebGLiFrameKvPayment.PageClass, () => page);
+        var purchase = ScriptedProvider.PurchaseOf("a", PaymentProviderTag.IOS);
+        purchase.Session = new(77, "secret", "open");
+
+        new ProviderWrapperIos().Consume(purchase);
+        var frame = new ProviderWrapperWebGLiFrameKvPayment();
+        var store = new PaymentService();
+        store.RegisterProvider(frame);
+        store.Initialize(game, http);
+        store.Connect(Config);
+
+        Assert.Equal(["Native_Payment_Consume 77"], phone.Calls);
+        Assert.Equal("Native_Payment_Initialize KorvCore/PaymentWebGL", page.Calls[0]);
+        Assert.StartsWith("Native_Payment_Connect {", page.Calls[1]);
+    }
+
+    [Fact]
     public void The_native_error_hook_is_configured_only_where_it_exists_and_forwards_to_the_reporter()
     {
         var reporter = new Reporter();
@@ -182,6 +204,18 @@ public sealed class KvPaymentTests : IDisposable
         public bool IsDirectToCustomerOptionAllowed() => true;
 
         public string GetStoreCountryCode() => "DE";
+    }
+
+    /// <summary>Stands in for a platform's native functions, which take their arguments in a row.</summary>
+    public sealed class StandInFunctions
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Native_Payment_Consume(long sessionId) => Calls.Add($"Native_Payment_Consume {sessionId}");
+
+        public void Native_Payment_Initialize(string listener) => Calls.Add("Native_Payment_Initialize " + listener);
+
+        public void Native_Payment_Connect(string config) => Calls.Add("Native_Payment_Connect " + config);
     }
 
     public sealed class StandInErrorHook
