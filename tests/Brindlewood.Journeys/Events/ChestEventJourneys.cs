@@ -79,6 +79,32 @@ public sealed class ChestEventJourneys
     }
 
     [Fact]
+    public void A_chest_that_completes_a_pass_step_fills_the_bar_starts_it_again_and_shows_the_next_prize()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        OpenPanel(game, chestEvent);
+        var (before, needed) = PassProgress(game, chestEvent);
+        var nextPrize = game.Find("EventPassGrandPrizeView")
+            .GetInChildren<Korvath.Game.Ui.Widgets.Prizes.RewardView>()!;
+        var prizeBefore = nextPrize.ShownReward;
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+
+        game.Click("Chest_2/ClaimButton");
+        game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        game.Picture("chest-event-step-full");
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+
+        var (after, _) = PassProgress(game, chestEvent);
+        Assert.True(after < before + 24 && after < needed, $"{before} + 24 of {needed} gave {after}");
+        Assert.NotSame(prizeBefore, nextPrize.ShownReward);
+        game.Picture("chest-event-next-step");
+        game.Restart();
+        Assert.Equal(after, PassProgress(game, Running(game)).Item1);
+    }
+
+    [Fact]
     public void Short_of_currency_the_shop_opens_and_a_package_arrives()
     {
         using var game = Journey.Start(WithEvents);

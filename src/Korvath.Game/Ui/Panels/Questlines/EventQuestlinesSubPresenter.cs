@@ -28,8 +28,12 @@ public sealed class EventQuestlinesSubPresenter : UiBehaviour
 
     public static Element Standard =>
         Widget<EventQuestlinesSubPresenter>(view =>
-            Shelf(Prototype(out view.progressBarViewInstance, EventQuestlinesProgressBarChunkView.Standard))
-                .Gap(Space.Small)
+            Strip(
+                Label("Base.Event.QuestlinesProgress"),
+                Shelf(Prototype(out view.progressBarViewInstance, EventQuestlinesProgressBarChunkView.Standard))
+                    .Gap(Space.Small)
+                    .Grow()
+            )
         );
 
     protected override void OnCreated() => progressBarPool = new(progressBarViewInstance);
@@ -78,7 +82,7 @@ public sealed class EventQuestlinesProgressBarChunkView : UiBehaviour
 
     public static Element Standard =>
         Widget<EventQuestlinesProgressBarChunkView>(view =>
-            Column(RewardView.Small.Ref(out view.rewardView), Bar(out view.slider, Hue.Gold)).Width(Extent.Small)
+            Row(Bar(out view.slider, Hue.Gold).Grow(), RewardView.Small.Ref(out view.rewardView)).Width(Extent.Large)
         );
 
     public void SetData(IReward? reward, int progress, int maxProgress, Action<IReward> onRewardClicked)

@@ -26,7 +26,7 @@ public partial class ChestEventPanelPresenter
             Row(
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
-                EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView),
+                EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
                 Row(
                         ResourceView.Medium.Ref(out currencyView),
