@@ -28,8 +28,12 @@ public sealed partial class PaymentSimulationPopupPresenter : AnimatedUiPresente
     protected override void OnSetInitialData()
     {
         pending = UiData.Choose;
-        var product = UiData.Purchase.Product;
-        productText.Value = product?.LocalizedTitle ?? UiData.Purchase.ProductIdentifier ?? "";
+        var purchase = UiData.Purchase;
+        var product = purchase.Product;
+        // The offer's own name reads better than the pretend store's title of its product.
+        productText.Value = purchase.DeveloperPayload is { Length: > 0 } payload
+            ? Loca.GetShopOfferName(payload.Split('#')[0])
+            : product?.LocalizedTitle ?? purchase.ProductIdentifier ?? "";
         priceText.Value = product?.LocalizedPrice ?? "";
     }
 
