@@ -35,6 +35,25 @@ internal static class AllianceSteps
         game.Settle();
     }
 
+    /// <summary>A player of the Bronze Age for whom alliances are open, looking for one, without the debug tools.</summary>
+    public static Journey StartInTheSearch()
+    {
+        var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Put(
+                    nameof(UnlockableFeatureConstant.Alliance),
+                    new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Alliance, IsUnlocked = true }
+                )
+        );
+        game.Restart();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        return game;
+    }
+
     public static void UnlockAlliances(this Journey game) =>
         game.Cheat("UnlockFeature", ("feature", nameof(UnlockableFeatureConstant.Alliance)));
 

@@ -4,8 +4,8 @@ using Korvath.Modules.Timing;
 namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
-/// Client and server in a process of their own, killed at random moments of play, in battles, negotiations and heals
-/// among them. Every next start must work, and show each call that the server answered applied exactly once; those
+/// Client and server in a process of their own, killed at random moments of play, in battles, negotiations, heals and
+/// alliance moves among them. Every next start must work, and show each call that the server answered applied exactly once; those
 /// still on their way may have gone through or not, in their order. <c>scripts/kill</c> gives the long run;
 /// <c>KILL_SEED</c> plays any run again.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class KillJourneys
     private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(30);
 
     // The activities that a kill is aimed at.
-    private static readonly string[] Activities = ["battle", "negotiation turn", "heal"];
+    private static readonly string[] Activities = ["battle", "negotiation turn", "heal", "alliance"];
 
     [Fact]
     public void A_game_killed_at_random_moments_starts_again_and_keeps_every_answered_call_once() =>

@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Battles;
 using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
@@ -14,6 +15,7 @@ using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Battles;
@@ -21,8 +23,8 @@ using Korvath.Server.World.Design.Battles;
 namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
-/// Plays in the process that is killed: buys coins, heals squads, negotiates for a part of a region and fights the
-/// outlaw camp until it retreats, at random, for ever. Each call that it queues goes into the ledger with the state
+/// Plays in the process that is killed: buys coins, heals squads, negotiates for a part of a region, fights the
+/// outlaw camp until it retreats, and joins and leaves an open alliance of the world's, at random, for ever. Each call that it queues goes into the ledger with the state
 /// that it leads to once the server has applied it, before the call can leave; each moment at which every call has
 /// been answered goes in with the state that the game then shows.
 /// </summary>
@@ -60,6 +62,10 @@ public sealed class KilledPlayer
                 call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Provisions.FieldMedicine), 50);
                 foreach (var squad in call.State.All<UnitSquadDTO>())
                     squad.Amount = 1;
+                call.State.Put(
+                    nameof(UnlockableFeatureConstant.Alliance),
+                    new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Alliance, IsUnlocked = true }
+                );
             }
         );
         game.Restart();
@@ -91,7 +97,7 @@ public sealed class KilledPlayer
 
     private void MakeAMove()
     {
-        List<Action> moves = [Buy, Buy];
+        List<Action> moves = [Buy, Buy, Ally];
         if (Wounded() is not null)
             moves.AddRange([Heal, Heal]);
         if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
@@ -104,6 +110,30 @@ public sealed class KilledPlayer
 
     private void Buy() =>
         Act("buy", () => game.Get<IResourceService>().BuyResource(Coins, Premium, Bought, "city", "", Guid.Empty, Now));
+
+    /// <summary>Leaves the alliance, or joins an open one with room that does not hold the player out.</summary>
+    private void Ally()
+    {
+        if (game.Get<IAllianceDataProvider>().IsInAlliance())
+        {
+            Act("alliance", () => game.Get<IAllianceService>().LeaveAlliance());
+            return;
+        }
+
+        var open = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.AllAlliances()
+                    .FirstOrDefault(alliance =>
+                        alliance.Admission == AllianceAdmissionType.Open
+                        && alliance.HasRoom()
+                        && !call.IsLockedOutOf(alliance, call.Key.AccountId)
+                    )
+                    ?.Id
+        );
+        if (open is { } id)
+            Act("alliance", () => game.Get<IAllianceService>().JoinAlliance(id));
+    }
 
     private void Heal() => Act("heal", () => game.Get<IBattleService>().HealUnitForPremium(Wounded()!, Now));
 
@@ -241,6 +271,13 @@ public sealed class KilledPlayer
             {
                 Army = expected.Army - wave.Casualties.Sum(casualty => casualty.Amount),
             },
+            AllianceJoinRequest join => expected with { Alliance = join.AllianceId },
+            // Leaving sends no body, and the client has let go of the alliance already.
+            null when queued.NetworkCall.Destination.EndsWith("/alliances/leave", StringComparison.Ordinal) =>
+                expected with
+                {
+                    Alliance = shown.Alliance,
+                },
             _ => expected,
         };
         Note($"send {queued.NetworkCall.Destination} {expected}");
@@ -269,8 +306,11 @@ public sealed class KilledPlayer
     private void Note(string line) => File.AppendAllLines(ledger, [line]);
 }
 
-/// <summary>What the kill run counts: coins and premium, the soldiers of the army, the turns of the negotiation.</summary>
-public sealed record PlayerState(long Coins, long Premium, int Army, int Turns)
+/// <summary>
+/// What the kill run counts: coins and premium, the soldiers of the army, the turns of the negotiation, the alliance
+/// that the player is in (0 for none).
+/// </summary>
+public sealed record PlayerState(long Coins, long Premium, int Army, int Turns, long Alliance)
 {
     public const int NoNegotiation = -1;
 
@@ -279,7 +319,8 @@ public sealed record PlayerState(long Coins, long Premium, int Army, int Turns)
             game.Amount(Currencies.Coins),
             game.Amount(Currencies.Premium),
             game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount),
-            Negotiation(game)?.Turns.Count ?? NoNegotiation
+            Negotiation(game)?.Turns.Count ?? NoNegotiation,
+            game.Get<IAllianceDataProvider>().Alliance?.AllianceId ?? 0
         );
 
     /// <summary>The game still to be played on: one cancelled or won stays the active one until the next begins.</summary>
@@ -292,8 +333,9 @@ public sealed record PlayerState(long Coins, long Premium, int Army, int Turns)
     public static PlayerState Parse(string text)
     {
         var values = text.Split(' ').Select(pair => long.Parse(pair.Split('=')[1])).ToArray();
-        return new(values[0], values[1], (int)values[2], (int)values[3]);
+        return new(values[0], values[1], (int)values[2], (int)values[3], values[4]);
     }
 
-    public override string ToString() => $"coins={Coins} premium={Premium} army={Army} turns={Turns}";
+    public override string ToString() =>
+        $"coins={Coins} premium={Premium} army={Army} turns={Turns} alliance={Alliance}";
 }

@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;
@@ -16,14 +17,19 @@ public sealed class MonkeyJourneys
 {
     private const string Newcomer = "Newcomer";
     private const string FirstBattle = "FirstBattle";
+    private const string InAlliances = "InAlliances";
     private const int ShortRun = 400;
 
-    /// <summary>A newcomer in the tutorials, one whom the guide is about to lead into a first battle, and every preset.</summary>
-    private static IEnumerable<string> Starts => [Newcomer, FirstBattle, .. Preset.All.Select(p => p.Id)];
+    /// <summary>
+    /// A newcomer in the tutorials, one whom the guide is about to lead into a first battle, one who looks for an
+    /// alliance, and every preset.
+    /// </summary>
+    private static IEnumerable<string> Starts => [Newcomer, FirstBattle, InAlliances, .. Preset.All.Select(p => p.Id)];
 
     [Theory]
     [InlineData(Newcomer, 17)]
     [InlineData(FirstBattle, 23)]
+    [InlineData(InAlliances, 29)]
     [InlineData("StoneAge", 3)]
     [InlineData("BronzeAge", 5)]
     [InlineData("MinoanEra_END", 8)]
@@ -87,6 +93,7 @@ public sealed class MonkeyJourneys
         {
             Newcomer => Journey.StartAsNewcomer(),
             FirstBattle => BattleTutorialJourneys.StartAfterSpearFighting(),
+            InAlliances => AllianceSteps.StartInTheSearch(),
             _ => Journey.Start(Preset.Find(start)),
         };
         var monkey = new Monkey(game, seed);

@@ -86,5 +86,7 @@ public abstract class AllianceScenario : IDisposable
     protected void Receive(ProtoMessage message) =>
         Game.Get<ProtoHandlerService>().Handle(message, isSocketPush: true).GetAwaiter().GetResult();
 
+    protected List<string> Paths() => [.. calls.Select(call => call.NetworkCall.Destination)];
+
     protected List<T> Sent<T>() => [.. calls.Select(call => call.NetworkCall.Body).OfType<T>()];
 }

@@ -177,6 +177,35 @@ public sealed class AllianceServiceTests : AllianceScenario
     }
 
     [Fact]
+    public void Who_applies_elsewhere_or_takes_up_an_invitation_leaves_his_alliance_first()
+    {
+        Lead();
+        Service.SendApplyAllianceRequest(new AllianceWithLeaderVO { AllianceId = OtherAlliance });
+        Assert.False(Alliances.IsInAlliance());
+
+        Lead();
+        Service.AcceptInvitation(
+            new AllianceApplicationVO
+            {
+                AllianceId = OtherAlliance + 1,
+                PlayerInfo = new(),
+                ApplicationType = AllianceApplicationType.Invite,
+            }
+        );
+
+        Assert.False(Alliances.IsInAlliance());
+        Assert.Equal(
+            [
+                "/game/alliances/leave",
+                "/game/alliances/request/send",
+                "/game/alliances/leave",
+                "/game/alliances/invite/accept",
+            ],
+            Paths().Where(path => path.Contains("leave") || path.Contains("send") || path.Contains("accept"))
+        );
+    }
+
+    [Fact]
     public void Applying_raises_the_news_and_withdrawing_lowers_it()
     {
         var alliance = new AllianceWithLeaderVO { AllianceId = OtherAlliance };
