@@ -112,6 +112,39 @@ public sealed class ChestEventTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_listed_events_that_do_not_run_yet_are_asked_for()
+    {
+        Receive(Dto(eventDay: 1, ("small", 1)));
+
+        game.Main.Create<ActiveEventsProtoHandler>()
+            .Handle(new ActiveEventsDTO { ActiveEvents = { EventId, "Event_Other" } }, false);
+
+        Assert.Equal(
+            ["Event_Other"],
+            calls
+                .Select(call => call.NetworkCall.Body)
+                .OfType<GetEventRequest>()
+                .Select(asked => asked.EventDefinitionId)
+        );
+        Assert.NotNull(Events.GetActiveEvent<ChestEventVO>(EventId));
+    }
+
+    [Fact]
+    public void A_chests_daily_special_of_another_event_is_reported_once_for_each_chest()
+    {
+        var dto = Dto(eventDay: 1, ("small", 1), ("large", 5));
+        foreach (var chest in dto.Chests)
+            chest.Chest.Rewards.Add(new EventDailySpecialRewardDTO { EventDefinitionId = "Event_Elsewhere" }.Packed());
+
+        Receive(dto);
+
+        Assert.Equal(
+            2,
+            game.Host.Errors.Count(error => error.Message.Contains("Daily Special chest reward event id out of sync"))
+        );
+    }
+
+    [Fact]
     public void The_login_reward_is_claimed_once_until_the_day_turns()
     {
         var dto = Dto(eventDay: 1, ("small", 1));
