@@ -145,7 +145,8 @@ internal sealed class CallPipeline(
                 message is SocketLoginResponse login ? new SocketLoginResponse { Url = login.Url } : message
             ),
         ];
-        replies.Add(call.Key.AccountId, request.Id, identity, kept.SequenceEqual(content) ? reply : Encode(kept));
+        var isWholeState = !kept.SequenceEqual(content);
+        replies.Add(call.Key.AccountId, request.Id, identity, isWholeState ? Encode(kept) : reply, isWholeState);
         return reply;
     }
 

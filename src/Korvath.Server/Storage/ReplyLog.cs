@@ -31,11 +31,20 @@ internal sealed class ReplyLog(Database database, TimeProvider clock)
         return reply;
     }
 
-    public void Add(int account, string requestId, string call, byte[] reply)
+    /// <param name="replacesEarlier">
+    /// For a reply that holds the whole state: the account's earlier replies to the same path go, since they are large
+    /// and such a call is repeated at every start.
+    /// </param>
+    public void Add(int account, string requestId, string call, byte[] reply, bool replacesEarlier = false)
     {
         if (requestId.Length == 0)
             return;
 
+        if (replacesEarlier)
+        {
+            var samePath = call[..(call.LastIndexOf(' ') + 1)] + "%";
+            database.Execute($"DELETE FROM replies WHERE account = {account} AND call LIKE {samePath}");
+        }
         var now = clock.GetUtcNow();
         database.Execute(
             $"""

@@ -32,15 +32,7 @@ public sealed class Adversary : IDisposable
     /// </summary>
     public List<string> SavedRows()
     {
-        using var connection = new SqliteConnection(
-            new SqliteConnectionStringBuilder
-            {
-                DataSource = Path.Combine(Folder.FullName, "server.db"),
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString()
-        );
-        connection.Open();
+        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
             SELECT 'record', account, world, type, key, hex(body) FROM records
@@ -56,9 +48,33 @@ public sealed class Adversary : IDisposable
         return rows;
     }
 
+    /// <summary>How many replies to calls of that path the server keeps for a retry.</summary>
+    public long StoredReplies(string path)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM replies WHERE call LIKE $path";
+        command.Parameters.AddWithValue("$path", path + " %");
+        return (long)command.ExecuteScalar()!;
+    }
+
     public void Dispose()
     {
         Game.Dispose();
         Folder.Delete(recursive: true);
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(Folder.FullName, "server.db"),
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString()
+        );
+        connection.Open();
+        return connection;
     }
 }

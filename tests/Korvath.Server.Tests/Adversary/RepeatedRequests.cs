@@ -28,6 +28,15 @@ public sealed class RepeatedRequests : IDisposable
     }
 
     [Fact]
+    public void Starting_over_and_over_keeps_one_whole_state_for_a_retry()
+    {
+        for (var start = 0; start < 20; start++)
+            Game.Call(RequestMapping.Startup());
+
+        Assert.Equal(1, liar.StoredReplies(RequestMapping.Startup().Destination));
+    }
+
+    [Fact]
     public void A_retry_long_after_many_other_calls_is_not_applied_twice()
     {
         var (id, buy) = (Guid.NewGuid().ToString(), Buy());
