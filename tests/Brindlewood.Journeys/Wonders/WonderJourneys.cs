@@ -1,5 +1,6 @@
 using Korvath.Engine;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
@@ -90,6 +91,14 @@ public sealed class WonderJourneys
             workers + 2,
             game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetTotalAmount(WorkerType.City)
         );
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        var spots = game.Get<IWonderSpotViewProvider>();
+        var placed = game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!;
+        game.WaitUntil(() => spots.HasSpotView(placed), withinSeconds: 10, "the wonder at its spot");
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(placed));
+        game.Run(2);
+        game.Picture("wonders-in-the-city");
         game.Restart();
         var wonder = game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!;
         Assert.Equal((true, 0), (wonder.IsActive, wonder.Slot));

@@ -51,6 +51,7 @@ public static class CityContent
         );
 
         BuildingAssets.Register(catalogue, design);
+        WonderAssets.Register(catalogue);
         BuildingSites.Register(catalogue);
         Townsfolk.Register(catalogue);
         BuildingEffects.Register(catalogue);

@@ -1,5 +1,6 @@
 using Korvath.Content.Models;
 using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Graphics;
@@ -18,10 +19,21 @@ public static class CityEnvironments
     private const float WildGrowthScale = 0.72f;
     private const float SpotDistance = 1.7f;
 
-    public static void Define(SceneDirector scenes, string cityId, Countryside countryside) =>
-        scenes.Define(string.Format(CityEnvironmentSceneView.ScenePathFormat, cityId), _ => Build(countryside));
+    /// <summary>As many as the slots of each kind that research can open there.</summary>
+    private const int CapitalWonderSpots = 4,
+        PartnerWonderSpots = 3;
 
-    private static void Build(Countryside countryside)
+    /// <summary>How far outside the land a wonder stands, and how far apart two stand, in tiles.</summary>
+    private const float WonderSpotDistance = 2.2f,
+        WonderSpotSpacing = 4.5f;
+
+    public static void Define(SceneDirector scenes, string cityId, Countryside countryside) =>
+        scenes.Define(
+            string.Format(CityEnvironmentSceneView.ScenePathFormat, cityId),
+            _ => Build(countryside, cityId == CityDefinition.CapitalId ? CapitalWonderSpots : PartnerWonderSpots)
+        );
+
+    private static void Build(Countryside countryside, int wonderSpots)
     {
         var root = new SceneObject("CityEnvironment") { Tag = "SceneView" };
         var (incidents, wonders, biomes) = (
@@ -49,7 +61,11 @@ public static class CityEnvironments
                 CityProceduralEnvironmentController = new SceneObject("Surroundings", root).Add(
                     new CityProceduralEnvironmentController
                     {
-                        Plan = layout => PlanFor(layout, countryside, biomes),
+                        Plan = layout =>
+                        {
+                            PlaceWonderSpots(wonders, layout, wonderSpots);
+                            return PlanFor(layout, countryside, biomes);
+                        },
                         IncidentSpots = incidents,
                         WonderSpots = wonders,
                         CameraLimits = new(
@@ -123,6 +139,21 @@ public static class CityEnvironments
             WestSide = Spots(new(-cell, 0, SpotDistance)),
             EastSide = Spots(new(-cell, 0, -SpotDistance * 0.8f)),
         };
+    }
+
+    /// <summary>Numbered spots in a row along the land's western edge, the first nearest the middle.</summary>
+    private static void PlaceWonderSpots(SceneObject root, CityLayout layout, int count)
+    {
+        var land = layout.Land;
+        var middle = land.YMin + land.Height / 2;
+        for (var number = 0; number < count; number++)
+        {
+            var step = (number + 1) / 2 * (number % 2 == 0 ? 1 : -1);
+            new SceneObject($"WonderSpot{number}", root)
+            {
+                Position = new Vector2(land.XMin - WonderSpotDistance, middle + step * WonderSpotSpacing).OnGround(),
+            }.Add(new WonderSpotView { SpotNumber = number });
+        }
     }
 
     /// <summary>A side with an incident spot every two cells.</summary>

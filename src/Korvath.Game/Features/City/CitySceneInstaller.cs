@@ -13,5 +13,6 @@ public sealed class CitySceneInstaller : IInstaller
         container.BindInterfacesAndSelf<BuildingViewFactory>();
         container.BindInterfacesAndSelf<ExpansionViewFactory>();
         container.BindInterfacesAndSelf<WorkerViewFactory>();
+        container.BindInterfacesAndSelf<WonderViewFactory>();
     }
 }

@@ -17,6 +17,7 @@ public sealed class WondersInstaller : IInstaller
         container.BindInterfaces<UiWonderReworkConfirmationService>();
         container.BindInterfaces<UiWonderReworkFloatingTextService>();
         container.BindInterfaces<UiWonderReworkSelectionService>();
+        container.BindInterfaces<WonderSpotViewProvider>();
         container.BindInterfaces<WonderPromotionService>();
         container.BindInterfaces<WonderPromotionDataProvider>();
 

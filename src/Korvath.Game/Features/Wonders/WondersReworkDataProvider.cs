@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Workers;
+using Korvath.Rules.Wonders;
 
 namespace Korvath.Game.Features.Wonders;
 
@@ -131,9 +132,18 @@ public sealed class WondersReworkDataProvider(
         && contributions.TrueForAll(contribution => contribution.IsPaid);
 
     public int GetAmountOfTagBonus(string? definitionId, string tag) =>
-        GetActiveWonders()
-            .Where(wonder => wonder.DefinitionId != definitionId && wonder.Definition.HasTag(tag))
-            .Sum(wonder => 1 + wonder.Definition.IncreaseTagBonusComponents.Sum(increase => increase.Amount));
+        WonderRules.TagBonus(
+            GetActiveWonders()
+                .Select(wonder =>
+                    (
+                        wonder.DefinitionId,
+                        (IReadOnlyCollection<string>)wonder.Definition.Tags,
+                        wonder.Definition.IncreaseTagBonusComponents.Sum(increase => increase.Amount)
+                    )
+                ),
+            definitionId,
+            tag
+        );
 
     public ConditionalBonusCap GetBonusCap(ConditionalBonusComponent bonus) => model.GetConditionalBonusCap(bonus);
 

@@ -47,6 +47,7 @@ public sealed class ConditionalBonuses : IFeature
                 var cap = CapOf(call, bonus);
                 cap.RewardedToday++;
                 cap.LastRewardAt = call.Now.AsTimestamp();
+                WondersTurn.ScheduleNext(call);
                 call.Perform(
                     bonus.Fulfilled,
                     call.OriginOf(wonder) with

@@ -19,6 +19,8 @@ public sealed class WonderPromotions : IFeature
         server.Mirror<WonderPromotionsDTO>();
         server.Mirror<WonderPromotionsDataDTO>();
         server.Observe<RewardGranted>(NoteGuarantee);
+        WondersTurn.Register(server);
+        server.StartUp.Add(WondersTurn.ScheduleNext);
     }
 
     /// <summary>The running step of a collection's rotation, or null for a collection without promotions.</summary>
@@ -72,8 +74,12 @@ public sealed class WonderPromotions : IFeature
                     .OfType<WonderPromotionDTO>(),
             },
         };
-        if (!running.Equals(call.State.Find<WonderPromotionsDTO>()))
-            call.State.Put("", running);
+        if (running.Equals(call.State.Find<WonderPromotionsDTO>()))
+            return;
+
+        call.State.Put("", running);
+        if (!call.IsSettingUp)
+            WondersTurn.ScheduleNext(call);
     }
 
     private static void NoteGuarantee(GameCall call, RewardGranted granted)

@@ -11,6 +11,9 @@ public sealed class CityEnvironmentSceneDataProvider
     public ExpansionViewDefinition ExpansionViewDefinition { get; private set; } = null!;
     public CityProceduralEnvironmentController? CityProceduralEnvironmentController { get; private set; }
 
+    /// <summary>In the order of their numbers, which are those of the slots.</summary>
+    public IReadOnlyList<WonderSpotView> WonderSpots { get; private set; } = [];
+
     public void StoreComponentsFromScene(Scene environmentScene)
     {
         var view = ViewOf(environmentScene);
@@ -18,12 +21,18 @@ public sealed class CityEnvironmentSceneDataProvider
         ExpansionViewDefinition = view.ExpansionViewDefinition;
         CityProceduralEnvironmentController = view.CityProceduralEnvironmentController;
         UpdateIncidents(environmentScene);
-        // TODO(wonders): gather the wonder spots under view.WonderSpots, now and after the procedural build.
     }
 
     /// <summary>Call it again when the procedural build has added its spots.</summary>
-    public void UpdateIncidents(Scene environmentScene) =>
-        IncidentSpots = ViewOf(environmentScene).IncidentSpots?.GetAllInChildren<IncidentSpotView>() ?? [];
+    public void UpdateIncidents(Scene environmentScene)
+    {
+        var view = ViewOf(environmentScene);
+        IncidentSpots = view.IncidentSpots?.GetAllInChildren<IncidentSpotView>() ?? [];
+        WonderSpots =
+        [
+            .. (view.WonderSpots?.GetAllInChildren<WonderSpotView>() ?? []).OrderBy(spot => spot.SpotNumber),
+        ];
+    }
 
     private static CityEnvironmentSceneView ViewOf(Scene scene) => scene.FindAll<CityEnvironmentSceneView>()[0];
 }

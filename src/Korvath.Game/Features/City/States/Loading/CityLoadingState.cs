@@ -41,6 +41,9 @@ public sealed class CityLoadingState(
     private readonly WorkerViewFactory workerViews = null!;
 
     [Inject]
+    private readonly WonderViewFactory wonderViews = null!;
+
+    [Inject]
     private readonly StreetPresenter streets = null!;
 
     [Inject]
@@ -122,13 +125,13 @@ public sealed class CityLoadingState(
         errors.Log($"Loaded city environment scene for {cityId}");
         BuildEnvironment(load.Scene);
 
-        // TODO(wonders): initialise the WonderViewFactory with the others.
         yield return CoroutineHelper.RunInParallel(
             coroutines,
             [
                 RunAndLog(nameof(BuildingViewFactory), buildingViews.Initialize()),
                 RunAndLog(nameof(ExpansionViewFactory), expansionViews.Initialize()),
                 RunAndLog(nameof(WorkerViewFactory), workerViews.Initialize()),
+                RunAndLog(nameof(WonderViewFactory), wonderViews.Initialize()),
                 RunAndLog(nameof(StreetPresenter), streets.Initialize()),
                 RunAndLog(nameof(CultureOutlinePresenter), cultureOutlines.Initialize()),
             ]

@@ -1,0 +1,44 @@
+using Korvath.Game.Features.City;
+
+namespace Korvath.Game.Features.Wonders;
+
+/// <summary>The wonder spots of the city on screen, and where a wonder and its overlays stand.</summary>
+public interface IWonderSpotViewProvider
+{
+    void AddView(WonderSpotView spotView);
+    void RemoveView(WonderSpotView spotView);
+
+    /// <summary>The zero vector for a wonder that no spot shows.</summary>
+    Vector3 GetBlimpUiLocation(WonderReworkVO wonder);
+    Vector3 GetWonderLocation(WonderReworkVO wonder);
+    Vector3 GetProgressBarUiLocation(WonderReworkVO wonder);
+    bool HasSpotView(WonderReworkVO wonder);
+}
+
+public sealed class WonderSpotViewProvider : IWonderSpotViewProvider
+{
+    /// <summary>A progress bar hangs this far below the bubble anchor.</summary>
+    private static readonly Vector3 BlimpToProgressBarOffset = new(0, 2, 0);
+
+    private readonly List<WonderSpotView> spotViews = [];
+
+    public void AddView(WonderSpotView spotView)
+    {
+        if (!spotViews.Contains(spotView))
+            spotViews.Add(spotView);
+    }
+
+    public void RemoveView(WonderSpotView spotView) => spotViews.Remove(spotView);
+
+    public Vector3 GetBlimpUiLocation(WonderReworkVO wonder) => SpotOf(wonder)?.BlimpPosition ?? Vector3.Zero;
+
+    public Vector3 GetWonderLocation(WonderReworkVO wonder) => SpotOf(wonder)?.WonderPosition ?? Vector3.Zero;
+
+    public Vector3 GetProgressBarUiLocation(WonderReworkVO wonder) =>
+        GetBlimpUiLocation(wonder) - BlimpToProgressBarOffset;
+
+    public bool HasSpotView(WonderReworkVO wonder) => SpotOf(wonder) is not null;
+
+    private WonderSpotView? SpotOf(WonderReworkVO wonder) =>
+        spotViews.Find(spot => spot.Wonder is { } shown && shown.DefinitionId == wonder.DefinitionId);
+}
