@@ -30,15 +30,17 @@ public sealed class WonderSpotViewProvider : IWonderSpotViewProvider
 
     public void RemoveView(WonderSpotView spotView) => spotViews.Remove(spotView);
 
-    public Vector3 GetBlimpUiLocation(WonderReworkVO wonder) => SpotOf(wonder)?.BlimpPosition ?? Vector3.Zero;
+    public Vector3 GetBlimpUiLocation(WonderReworkVO wonder) =>
+        GetSpotViewForWonder(wonder)?.BlimpPosition ?? Vector3.Zero;
 
-    public Vector3 GetWonderLocation(WonderReworkVO wonder) => SpotOf(wonder)?.WonderPosition ?? Vector3.Zero;
+    public Vector3 GetWonderLocation(WonderReworkVO wonder) =>
+        GetSpotViewForWonder(wonder)?.WonderPosition ?? Vector3.Zero;
 
     public Vector3 GetProgressBarUiLocation(WonderReworkVO wonder) =>
         GetBlimpUiLocation(wonder) - BlimpToProgressBarOffset;
 
-    public bool HasSpotView(WonderReworkVO wonder) => SpotOf(wonder) is not null;
+    public bool HasSpotView(WonderReworkVO wonder) => GetSpotViewForWonder(wonder) is not null;
 
-    private WonderSpotView? SpotOf(WonderReworkVO wonder) =>
+    private WonderSpotView? GetSpotViewForWonder(WonderReworkVO wonder) =>
         spotViews.Find(spot => spot.Wonder is { } shown && shown.DefinitionId == wonder.DefinitionId);
 }

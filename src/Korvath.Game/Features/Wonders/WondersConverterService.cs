@@ -18,6 +18,7 @@ public sealed class WondersConverterService(
 ) : IDefinitionConverterProvider
 {
     private const string DefinitionMessage = nameof(ReworkedWonderDefinitionDTO);
+    private const string NoHandler = " has no handler in the ReworkedWonderDefinitionDTO converter.";
 
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -267,10 +268,7 @@ public sealed class WondersConverterService(
                 wonder.BoostComponents.Add(boost);
                 break;
             default:
-                CoreLogger.Warning(
-                    LoggerGame.Game_Wonders,
-                    $"{component.Descriptor.Name} has no handler in the {DefinitionMessage} converter."
-                );
+                CoreLogger.Warning(LoggerGame.Game_Wonders, component.Descriptor.Name + NoHandler);
                 break;
         }
     }

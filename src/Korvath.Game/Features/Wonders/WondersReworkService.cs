@@ -126,16 +126,18 @@ public sealed class WondersReworkService(
         if (!wonder.HasActiveWorkerProduction(workerData))
             return RemoveWonderFromSlot(wonder, city, updateSlots, sendToBackend);
 
-        // Confirmed later, the removal is always sent: the production's cancellation follows it.
         confirmation.OpenConfirmationPopupToStopProduction(
-            () =>
-            {
-                RemoveWonderFromSlot(wonder, city, updateSlots, sendToBackend: true);
-                RemoveWorkerProductionFromWonder(wonder);
-            },
+            () => OnRemoveActiveWorkerProduction(wonder, city, updateSlots),
             null
         );
         return [];
+    }
+
+    /// <summary>Confirmed later, the removal is always sent: the production's cancellation follows it.</summary>
+    private void OnRemoveActiveWorkerProduction(WonderReworkVO wonder, CityVO? city, Action? updateSlots)
+    {
+        RemoveWonderFromSlot(wonder, city, updateSlots, sendToBackend: true);
+        RemoveWorkerProductionFromWonder(wonder);
     }
 
     public void UpdateWonder(WonderReworkVO wonder)
@@ -182,6 +184,11 @@ public sealed class WondersReworkService(
             model.ResetFavorite(wonder.DefinitionId);
         else
             model.SetFavorite(wonder.DefinitionId);
+        SendWonderFavoriteRequest(wonder);
+    }
+
+    private void SendWonderFavoriteRequest(WonderReworkVO wonder)
+    {
         gateway.Request(
             RequestMapping.WonderSetFavorite(
                 new()
@@ -242,18 +249,26 @@ public sealed class WondersReworkService(
         if (leaving.HasActiveWorkerProduction(workerData))
         {
             confirmation.OpenConfirmationPopupToStopProduction(
-                () =>
-                {
-                    var removed = HandleEffects(entering, leaving, city);
-                    RemoveWorkerProductionFromWonder(leaving);
-                    Swap(entering, leaving, removed, onWonderSelection, sendToBackend);
-                },
+                () => OnSwapWonderConfirmation(entering, leaving, onWonderSelection, city, sendToBackend),
                 null
             );
             return;
         }
 
         Swap(entering, leaving, HandleEffects(entering, leaving, city), onWonderSelection, sendToBackend);
+    }
+
+    private void OnSwapWonderConfirmation(
+        WonderReworkVO entering,
+        WonderReworkVO leaving,
+        Action? onWonderSelection,
+        CityVO? city,
+        bool sendToBackend
+    )
+    {
+        var removed = HandleEffects(entering, leaving, city);
+        RemoveWorkerProductionFromWonder(leaving);
+        Swap(entering, leaving, removed, onWonderSelection, sendToBackend);
     }
 
     private void Swap(

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
@@ -18,8 +19,14 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     private const int CapitalSlots = 4,
         AlliedSlots = 3;
 
+    /// <summary>The key under which a tutorial finds the first slot of the capital.</summary>
+    public const string ActivationButtonKey = "WonderActivationButton";
+
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
     [Inject]
     private readonly IWondersReworkDataProvider wonders = null!;
@@ -47,6 +54,7 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     {
         hub.UnsubscribeAll(this);
         hub.Subscribe<WonderMessages.WonderActivityChanged>(_ => UpdateSlots(), this);
+        tutorialItems.AddUiElement(ActivationButtonKey, capitalSlotViews[0].Owner);
         Owner.SetActive(true);
         UpdateSlots();
         if (requestedCapitalWonderSlotToFill is { } slot)
@@ -60,6 +68,7 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
 
     public void Close()
     {
+        tutorialItems.RemoveUiElement(ActivationButtonKey);
         hub.UnsubscribeAll(this);
         Owner.SetActive(false);
     }

@@ -4,6 +4,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Wonders;
@@ -21,6 +22,9 @@ namespace Korvath.Game.Ui.Panels.Wonders;
 public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 {
     private const string Orb = "wonder_orb";
+
+    /// <summary>The key under which a tutorial finds the button that spends one orb.</summary>
+    public const string InventionButtonKey = "WonderInventionButton";
 
     [Inject]
     private readonly IMessageHubService hub = null!;
@@ -57,6 +61,9 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 
     [Inject]
     private readonly IStatusIndicatorService indicators = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
     private readonly List<string> collectionIds = [];
     private Text collectionNameText = null!,
@@ -97,13 +104,14 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         }
 
         hub.UnsubscribeAll(this);
-        hub.Subscribe<WonderMessages.WonderPromotionsUpdated>(_ => UpdateCollection(), this);
-        hub.Subscribe<WonderMessages.WonderPromotionViewTimerExpired>(_ => UpdateCollection(), this);
-        hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => UpdateCollection(), this);
+        hub.Subscribe<WonderMessages.WonderPromotionsUpdated>(_ => UpdateCollections(), this);
+        hub.Subscribe<WonderMessages.WonderPromotionViewTimerExpired>(_ => UpdateCollections(), this);
+        hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => UpdateCollections(), this);
+        tutorialItems.AddUiElement(InventionButtonKey, singleInventButton.Owner);
         singleAmountText.Value = "1";
         multiAmountText.Value = NumberLocalization.ToSimpleValue(MultiPurchaseAmount);
         Owner.SetActive(true);
-        UpdateCollection();
+        UpdateCollections();
     }
 
     public void Close()
@@ -111,6 +119,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         hub.UnsubscribeAll(this);
         Cards.ReturnAllPooledObjects();
         Owner.SetActive(false);
+        tutorialItems.RemoveUiElement(InventionButtonKey);
         indicators.MarkAsSeen(IndicatorContext.WonderCollectionUnlocked);
     }
 
@@ -197,19 +206,22 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             yield return animation.PlayInventionFlyInAnimation();
         isInventing = false;
         if (Owner.IsActive && SelectedCollectionId == collection)
-            UpdateCollection();
+            UpdateCollections();
     }
 
-    private void Step(int direction)
+    private void Step(int direction) =>
+        OnSnappedToCollection(collectionIds.IndexOf(SelectedCollectionId ?? "") + direction);
+
+    /// <summary>Selects the collection at that place among the unlocked ones.</summary>
+    public void OnSnappedToCollection(int index)
     {
-        var index = collectionIds.IndexOf(SelectedCollectionId ?? "") + direction;
         if (index < 0 || index >= collectionIds.Count)
             return;
         SelectedCollectionId = collectionIds[index];
-        UpdateCollection();
+        UpdateCollections();
     }
 
-    private void UpdateCollection()
+    public void UpdateCollections()
     {
         Cards.ReturnAllPooledObjects();
         noCollectionText.SetActive(SelectedCollectionId is null);

@@ -62,10 +62,12 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         if (button == overviewTabButton)
             SelectTab(button, overviewTab.Open);
         else if (button == activeTabButton)
-            SelectTab(button, () => activeTab.Open(UiData?.RequestedWonderSlot));
+            SelectTab(button, OpenActiveTab);
         else
             SelectTab(inventionTabButton, inventionTab.Open);
     }
+
+    public void OpenActiveTab() => activeTab.Open(UiData?.RequestedWonderSlot);
 
     public void SelectTab(TabButtonView tab, Action onTabSelected)
     {

@@ -88,7 +88,10 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
             .Covering()
             .Blocking();
 
-    protected override void OnCreated() => skipButton.Clicked += () => isSkipped = true;
+    protected override void OnCreated() => skipButton.Clicked += OnSkip;
+
+    /// <summary>The orb lands at once; the finds still wait for the server's word.</summary>
+    public void OnSkip() => isSkipped = true;
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
