@@ -44,6 +44,8 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
     private readonly DefaultButton[] crestButtons = new DefaultButton[Crests];
     private readonly Image[] symbolImages = new Image[Symbols];
     private readonly Image[] crestImages = new Image[Crests];
+    private readonly SceneObject[] symbolRings = new SceneObject[Symbols];
+    private readonly SceneObject[] crestRings = new SceneObject[Crests];
     private AllianceSettingsVO currentAllianceSettings = new();
     private int temporaryIconId,
         temporaryCrestId;
@@ -61,11 +63,11 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
                     Column(
                             Section(
                                 "Base.AllianceSetBannerPanel.Symbol",
-                                Grid(6, Choices(symbolButtons, symbolImages, "Symbol"))
+                                Grid(6, Choices(symbolButtons, symbolImages, symbolRings, "Symbol"))
                             ),
                             Section(
                                 "Base.AllianceSetBannerPanel.Crest",
-                                Grid(8, Choices(crestButtons, crestImages, "Crest"))
+                                Grid(8, Choices(crestButtons, crestImages, crestRings, "Crest"))
                             )
                         )
                         .Grow()
@@ -175,13 +177,14 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
         Close();
     }
 
-    private static Element[] Choices(DefaultButton[] buttons, Image[] images, string name) =>
+    private static Element[] Choices(DefaultButton[] buttons, Image[] images, SceneObject[] rings, string name) =>
         [
             .. buttons.Select(
                 (_, index) =>
                     Stack(Icon(out images[index], IconSize.Medium))
                         .On(Surfaces.Well)
                         .Pad(Space.Tiny)
+                        .Add(Highlight(out rings[index], name: ""))
                         .Clickable(out buttons[index], name: $"{name}{index}")
             ),
         ];
@@ -196,8 +199,14 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
             CrestId = temporaryCrestId,
         };
 
-    private void ShowBanner() =>
+    private void ShowBanner()
+    {
         allianceBannerView.SetIconAndCrest(iconFactory, temporaryIconId, temporaryCrestId, animate: true);
+        foreach (var (index, ring) in symbolRings.Index())
+            ring.SetActive(index == temporaryIconId);
+        foreach (var (index, ring) in crestRings.Index())
+            ring.SetActive(index == temporaryCrestId);
+    }
 
     private void OpenAlliancePanel()
     {
