@@ -3,6 +3,8 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -109,5 +111,42 @@ public sealed class RunningJourneys
 
         game.Restart();
         Assert.True(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, stranger.PlayerId));
+    }
+
+    [Fact]
+    public void The_member_popup_of_one_who_has_left_meanwhile_only_closes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        game.Cheat("AllianceBotApplies");
+        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        game.Do(() =>
+            game.Get<IAllianceService>()
+                .SendAllianceAcceptApplicationRequest(
+                    game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single()
+                )
+        );
+        game.Settle();
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(applicant.Name);
+        game.Run(0.5f);
+        game.Click("SettingsButton");
+        game.Run(0.5f);
+
+        BackgroundWork.Current.ExpectMessage();
+        game.Server.Act((int)applicant.PlayerId, AllianceFeature.Leave);
+        game.WaitUntil(() => !game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        var kicks = game.Record<NetworkMessages.RequestQueuedMessage>();
+        game.Click("KickButton");
+        game.Run(0.5f);
+
+        Assert.False(game.Sees("AllianceMemberSettingsPopup"));
+        Assert.DoesNotContain(
+            kicks,
+            queued => queued.NetworkCall.Body is AllianceKickRequest or AllianceChangeRoleRequest
+        );
     }
 }
