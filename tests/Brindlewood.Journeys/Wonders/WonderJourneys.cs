@@ -21,8 +21,7 @@ public sealed class WonderJourneys
     {
         using var game = Journey.Start(Wondering);
         var orbs = game.Amount(WonderTable.Orb);
-        game.Click("MenuToggleButton");
-        game.Click("WorldWondersButton");
+        game.MenuAndWonders();
         game.Find("InventionTabButton");
         game.Run(1);
         game.Picture("wonders-invention");
@@ -48,8 +47,7 @@ public sealed class WonderJourneys
         game.Server.Act(game.PlayerId, call => call.SetAmount(WonderTable.Orb, 0));
         game.Restart();
         var premium = game.Amount("premium");
-        game.Click("MenuToggleButton");
-        game.Click("WorldWondersButton");
+        game.MenuAndWonders();
         game.Click("MultiInventButton");
         game.Find("PremiumButton");
         game.Run(0.5f);
@@ -74,8 +72,7 @@ public sealed class WonderJourneys
         game.Restart();
         var workers = game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetTotalAmount(WorkerType.City);
 
-        game.Click("MenuToggleButton");
-        game.Click("WorldWondersButton");
+        game.MenuAndWonders();
         game.Click("ActiveTabButton");
         game.Run(0.5f);
         game.Picture("wonders-slots");
@@ -108,6 +105,34 @@ public sealed class WonderJourneys
         );
     }
 
+    [Fact]
+    public void A_refused_invention_ends_the_flight_and_uncovers_the_panel()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.State.Remove<UnlockedWonderCollectionDTO>(WonderTable.BronzeAge));
+        game.Expect("/game/wonder/buy-chest");
+        game.MenuAndWonders();
+        game.Click("SingleInventButton");
+        game.Find("FlyInAnimation");
+        game.WaitUntil(() => !game.Sees("FlyInAnimation"), withinSeconds: 10, "the end of the flight");
+        game.Find("SingleInventButton");
+        game.Picture("wonders-refused");
+    }
+
+    [Fact]
+    public void The_promotion_turns_while_the_panel_is_open()
+    {
+        using var game = Journey.Start(Wondering);
+        game.MenuAndWonders();
+        var before = game.TextOf("PromotionText");
+        game.SkipTime(TimeSpan.FromDays(7));
+        game.WaitUntil(() => game.TextOf("PromotionText") != before, withinSeconds: 10, "a new promotion");
+        Assert.Equal(
+            game.Server.Act(game.PlayerId, call => call.State.Find<WonderPromotionsDTO>()!.Promotions[0].CurrentOrder),
+            game.Get<IWonderPromotionDataProvider>().GetActivePromotion(WonderTable.BronzeAge)!.CurrentOrder
+        );
+    }
+
     /// <summary>Each find in turn, then all of them.</summary>
     private static void ClickThroughRewards(Journey game)
     {
@@ -122,5 +147,15 @@ public sealed class WonderJourneys
         game.Picture("wonders-finds");
         game.Click("ContinueButton");
         game.Run(0.5f);
+    }
+}
+
+internal static class WonderSteps
+{
+    public static void MenuAndWonders(this Journey game)
+    {
+        game.Click("MenuToggleButton");
+        game.Click("WorldWondersButton");
+        game.Find("InventionTabButton");
     }
 }
