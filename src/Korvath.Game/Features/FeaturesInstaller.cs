@@ -37,6 +37,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
         container.Install<Negotiations.NegotiationGameInstaller>();
+        container.Install<Offerwall.OfferwallInstaller>();
         container.Install<Pity.PityInstaller>();
         container.Install<PlayerEncounters.PlayerEncountersInstaller>();
         container.Install<Players.PlayerInstaller>();

@@ -5,7 +5,6 @@ using Korvath.Game.Ui.Widgets.Amounts;
 
 namespace Korvath.Game.Ui.Widgets;
 
-// TODO(shop): ShopButtonView, the HUD's button with the badge and countdown of a sale.
 // TODO(social): PlayerContextPopoverPresenter, the menu over another player's entry in a list.
 // TODO(wonders): WonderBoostIndicator, which opens the list of the wonders that boost a panel.
 public sealed class WidgetsInstaller : IInstaller

@@ -6,6 +6,7 @@ using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
+using Korvath.Game.Ui.Widgets.Shopping;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BottomHud;
@@ -26,8 +27,8 @@ public sealed partial class BottomHudPanelPresenter
     private Image menuArrow = null!;
     private NotificationBubbleView menuNotification = null!;
     private BottomHudMenuView menuView = null!;
+    private ShopButtonView shopButtonView = null!;
 
-    // TODO(shop): the shop's button, with its most urgent offer and the daily bonus.
     // TODO(encounters): the encounters' button, which counts down to the season's end.
     // TODO(outside): the video button beside the research points.
     protected override Element Layout() =>
@@ -44,7 +45,8 @@ public sealed partial class BottomHudPanelPresenter
                             .ForTutorial(HudItems.ResearchButton)
                             .Ref(out researchButton),
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
-                            .Pad(Space.None, Space.Large)
+                            .Pad(Space.None, Space.Large),
+                        ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
                     )
                     .Gap(Space.Large)
                     .Aligned(Align.BottomLeft)

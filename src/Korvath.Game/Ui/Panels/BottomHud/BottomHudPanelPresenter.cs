@@ -9,6 +9,7 @@ using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
@@ -29,6 +30,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IShopDataProvider shopData = null!;
+
+    [Inject]
+    private readonly IShopServiceHandler shop = null!;
 
     [Inject]
     private readonly ICityChannel cityChannel = null!;
@@ -77,6 +84,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         partnerCityButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent));
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
+        shopButtonView.OnClick = OpenShop;
         menuView.WireButtons();
         researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
         inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
@@ -94,10 +102,13 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         worldMapButton.UpdateTimer(campaign.GetScoutEndTime());
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
+        UpdateShopButton();
     }
 
     protected override void OnOpened()
     {
+        hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => UpdateShopButton(), this);
+        hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
@@ -218,4 +229,15 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
                 hasImage: true
             );
     }
+
+    // TODO(events): light the shop button's bubble while a daily bonus is ready to be collected.
+    private void UpdateShopButton() =>
+        shopButtonView.SetData(shopData.GetHighestPriorityExpiringOffer(), isDailyBonusReady: false);
+
+    /// <summary>Opens the shop on the page of the offer that the button points out.</summary>
+    private void OpenShop() =>
+        shop.OpenShop(
+            ShopEntryPoint.DefaultShopButton,
+            shopData.GetHighestPriorityExpiringOffer()?.FeatureMainType.ToString()
+        );
 }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -29,7 +30,9 @@ public sealed partial class PlayerInfoPanelView
         treasureHuntContextView = null!,
         wonderOrbContextView = null!,
         resourceContextView = null!;
-    private DefaultButton goodsButton = null!;
+    private DefaultButton goodsButton = null!,
+        shopButton = null!;
+    private OfferwallBadgeView offerwallBadge = null!;
 
     /// <param name="navigation">Stands at the left end.</param>
     /// <param name="softCurrencies">The counters that follow it.</param>
@@ -50,9 +53,13 @@ public sealed partial class PlayerInfoPanelView
                         )
                         .Clickable(out view.goodsButton)
                         .With(out view.goodsCanvasGroup),
-                    // TODO(shop): the plus button that opens the shop, with the offerwall's badge.
                     PlayerInfoResourceView
-                        .Standard()
+                        .Standard(
+                            IconButton(out view.shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
+                                .Add(
+                                    OfferwallBadgeView.Standard.Ref(out view.offerwallBadge).Straddling(Align.TopRight)
+                                )
+                        )
                         .AsLootTarget()
                         .Ref(out view.premiumView)
                         .With(out view.premiumCanvasGroup)

@@ -1,10 +1,13 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Offerwall;
+using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Popups.Goods;
+using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Counters;
 
@@ -30,6 +33,12 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
 
     [Inject]
     private readonly IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly IShopServiceHandler shop = null!;
+
+    [Inject]
+    private readonly IOfferwallDataProvider offerwall = null!;
 
     private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
 
@@ -120,6 +129,8 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         goodsView.SetIcon(icons.GetIconById("storage"));
         goodsView.SetAmount(0);
         goodsButton.Clicked += OpenGoods;
+        shopButton.Clicked += () => shop.OpenShop(ShopEntryPoint.DefaultShopButton, null);
+        offerwallBadge.SetOfferwallSale(offerwall.GetActiveOfferwallSale());
         WireContextButtons();
     }
 

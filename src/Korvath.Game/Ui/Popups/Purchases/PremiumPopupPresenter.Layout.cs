@@ -16,7 +16,8 @@ public sealed partial class PremiumPopupPresenter
     private DefaultButton purchaseButton = null!,
         purchaseCloseButton = null!,
         forwardCloseButton = null!,
-        backButton = null!;
+        backButton = null!,
+        forwardButton = null!;
 
     protected override Element Layout() =>
         View(
@@ -42,8 +43,10 @@ public sealed partial class PremiumPopupPresenter
                             Header("Base.NotEnoughPremiumPopup.Headline", out forwardCloseButton),
                             Row(Icon("premium", IconSize.Huge)),
                             Body(out forwardToShopText),
-                            // TODO(shop): a forwardButton, which cancels and then opens the shop with ShopEntryPoint.NotEnoughPremium.
-                            Buttons(Button(out backButton, ButtonSkin.Secondary, "Base.Generic.Ok"))
+                            Buttons(
+                                Button(out backButton, ButtonSkin.Secondary, "Base.Generic.Ok"),
+                                Button(out forwardButton, ButtonSkin.Premium, "Base.NotEnoughPremiumPopup.ToShop")
+                            )
                         )
                         .Ref(out forwardToShopContent)
                 )

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tracking;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
@@ -34,6 +35,9 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
     [Inject]
     private readonly IClock clock = null!;
 
+    [Inject]
+    private readonly IShopServiceHandler shop = null!;
+
     private DelayedCall? closeCall;
     private bool success;
 
@@ -46,6 +50,7 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
         purchaseCloseButton.Clicked += Close;
         forwardCloseButton.Clicked += Close;
         backButton.Clicked += Close;
+        forwardButton.Clicked += ForwardToShop;
         doNotShowThisPopupCheckbox.ValueChanged += settingsService.SetDoNotShowPremiumConfirmationActive;
     }
 
@@ -99,6 +104,15 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
 
         success = true;
         UiData.ConfirmPremiumSpendAction?.Invoke();
+        Close();
+    }
+
+    /// <summary>Gives up the spend, and leads to where premium is sold.</summary>
+    private void ForwardToShop()
+    {
+        success = true;
+        UiData.CancelAction?.Invoke();
+        shop.OpenShop(ShopEntryPoint.NotEnoughPremium, null);
         Close();
     }
 

@@ -14,6 +14,6 @@ public sealed class PurchasesUiInstaller : IInstaller
         container.BindView<ResourceCollectionConfirmationPopupPresenter>(
             UiViews.Catalogue.ResourceCollectionConfirmationPopup
         );
-        // TODO(shop): ShopConfirmationPopupPresenter, which shows one offer's name, price and rewards and buys it.
+        container.BindView<Shop.ShopConfirmationPopupPresenter>(UiViews.Catalogue.ShopConfirmationPopup);
     }
 }

@@ -1,0 +1,117 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Shop;
+
+public sealed partial class ShopPopupPresenter
+{
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!;
+    private TabButtonView dailyOffersTab = null!,
+        bundlesTab = null!,
+        gemsTab = null!,
+        packagesTab = null!,
+        permanentBundlesTab = null!;
+    private SceneObject tabsRow = null!,
+        leftDecoration = null!,
+        rightDecoration = null!;
+    private ScrollView scrollView = null!;
+    private UiRect content = null!;
+    private ShopOfferTypeView dailyOffersSection = null!,
+        bundlesSection = null!,
+        gemsSection = null!,
+        packagesSection = null!,
+        permanentBundlesSection = null!;
+    private ShopOfferGroupView gemsGroupView = null!,
+        dailyOfferGroupPrototype = null!,
+        bundleGroupPrototype = null!,
+        packageGroupPrototype = null!;
+    private ShopOfferView gemsPrototype = null!,
+        dailyPlainPrototype = null!,
+        dailyHighlightPrototype = null!,
+        dailyDarkPrototype = null!,
+        smallBundlePrototype = null!,
+        mediumBundlePrototype = null!,
+        bigBundlePrototype = null!,
+        packagePlainPrototype = null!,
+        packageHighlightPrototype = null!,
+        packageDarkPrototype = null!;
+    private ShopOfferRewardView rewardRowPrototype = null!;
+    private DtcSwitchView dtcSwitch = null!;
+
+    protected override Element Layout() =>
+        Panel(
+                Header("Base.ShopPopup.Header", out closeButton),
+                Tabs(
+                        Tab(out dailyOffersTab, "Base.ShopPopup.DailyOffers"),
+                        Tab(out bundlesTab, "Base.ShopPopup.Bundles"),
+                        Tab(out gemsTab, "Base.ShopPopup.Gems"),
+                        Tab(out packagesTab, "Base.ShopPopup.Packages"),
+                        Tab(out permanentBundlesTab, "Base.ShopPopup.PermanentBundles")
+                    )
+                    .Ref(out tabsRow),
+                Row(
+                        Icon("shop_gems_4", IconSize.Hero).Ref(out leftDecoration).Hidden(),
+                        ScrollSideways(
+                                Shelf(
+                                        Page(
+                                            out dailyOffersSection,
+                                            Prototype(out dailyOfferGroupPrototype, ShopOfferGroupView.Standard),
+                                            Prototype(out dailyPlainPrototype, PackageShopOfferView.Plain),
+                                            Prototype(
+                                                out dailyHighlightPrototype,
+                                                PackageSingleHighlightShopOfferView.Highlight
+                                            ),
+                                            Prototype(
+                                                out dailyDarkPrototype,
+                                                PackageSingleHighlightShopOfferView.DarkBackground
+                                            )
+                                        ),
+                                        Page(
+                                            out bundlesSection,
+                                            Prototype(out bundleGroupPrototype, ShopOfferGroupView.Standard),
+                                            Prototype(out smallBundlePrototype, BundleShopOfferView.Small),
+                                            Prototype(out mediumBundlePrototype, BundleShopOfferView.Medium),
+                                            Prototype(out bigBundlePrototype, BundleShopOfferView.Big)
+                                        ),
+                                        Page(
+                                            out gemsSection,
+                                            ShopOfferGroupView.Standard.Ref(out gemsGroupView),
+                                            Prototype(out gemsPrototype, ShopOfferView.Gems)
+                                        ),
+                                        Page(
+                                            out packagesSection,
+                                            Prototype(out packageGroupPrototype, ShopOfferGroupView.Standard),
+                                            Prototype(out packagePlainPrototype, PackageShopOfferView.Plain),
+                                            Prototype(
+                                                out packageHighlightPrototype,
+                                                PackageSingleHighlightShopOfferView.Highlight
+                                            ),
+                                            Prototype(
+                                                out packageDarkPrototype,
+                                                PackageSingleHighlightShopOfferView.DarkBackground
+                                            )
+                                        ),
+                                        Page(out permanentBundlesSection)
+                                    )
+                                    .Gap(Space.Large)
+                                    .Pad(Space.Medium)
+                                    .Ref(out content)
+                            )
+                            .Grow()
+                            .Ref(out scrollView),
+                        Icon("shop_gems_4", IconSize.Hero).Ref(out rightDecoration).Hidden()
+                    )
+                    .Grow(),
+                Row(
+                    DtcSwitchView.Standard.Ref(out dtcSwitch),
+                    Prototype(out rewardRowPrototype, ShopOfferRewardView.Row)
+                )
+            )
+            .OverBlur(out backgroundButton);
+
+    private static Element Page(out ShopOfferTypeView section, params ReadOnlySpan<Element?> parts) =>
+        Column(parts).Gap(Space.Medium).With<ShopOfferTypeView>().Ref(out section);
+}

@@ -1,0 +1,534 @@
+using System.Collections;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Features.Shop;
+using Korvath.Game.Graphics;
+using Korvath.Game.Ui.Popups.Battle;
+using Korvath.Game.Ui.Popups.Shop;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Payment;
+using Korvath.Modules.Pools;
+
+namespace Korvath.Game.Ui.Panels.Shop;
+
+/// <summary>
+/// The shop: every page side by side in one row that scrolls, each page in groups of cards under their headers,
+/// with tabs that jump to a page and follow the scrolling. A purchase goes to the shop's handler, or first asks the
+/// way of paying where both ways sell the offer.
+/// </summary>
+public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
+{
+    public const float ScrollToTweenDuration = 0.3f;
+    public const float ScrollUpdateDistance = 25;
+    private const string DarkBackground = "dark";
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly IShopServiceHandler shop = null!;
+
+    [Inject]
+    private readonly IShopDataProvider shopData = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly IShopDtcService dtc = null!;
+
+    private readonly Dictionary<string, ShopOfferTypeView> typeViews = [];
+    private readonly Dictionary<string, ShopOfferView> offerViews = [];
+    private ComponentPool<ShopOfferGroupView> dailyOfferGroups = null!,
+        bundleGroups = null!,
+        packageGroups = null!;
+    private ComponentPool<ShopOfferView> dailyPlainCards = null!,
+        dailyHighlightCards = null!,
+        dailyDarkCards = null!,
+        gemCards = null!,
+        smallBundleCards = null!,
+        mediumBundleCards = null!,
+        bigBundleCards = null!,
+        packagePlainCards = null!,
+        packageHighlightCards = null!,
+        packageDarkCards = null!;
+    private ComponentPool<ShopOfferRewardView> rewardRows = null!;
+    private bool isInitialized;
+    private Vector2 desiredScrollPosition;
+    private float lastScrollUpdatePosition;
+    private IEnumerator? entrance;
+
+    /// <summary>Seconds between the cards as they come in.</summary>
+    public float CardAnimationDelay { get; set; } = 0.05f;
+
+    public bool KeepScrollPositionAfterClose { get; set; }
+
+    /// <summary>Room under the cards for the scroll bar when the row scrolls.</summary>
+    public int BottomPaddingWhenScrollable { get; set; } = 24;
+
+    /// <summary>The cards on show by offer id, in the order they were made.</summary>
+    public IReadOnlyDictionary<string, ShopOfferView> OfferViews => offerViews;
+
+    /// <summary>How much better than plain an offer's premium is, in whole percent; none below 1.</summary>
+    public static int Degression(ShopOfferVO offer) =>
+        offer.OriginalPremiumAmount < 1
+            ? 0
+            : (int)
+                MathF.Round(
+                    ((float)Math.Max(offer.PremiumAmount, 1) / offer.OriginalPremiumAmount - 1) * 100,
+                    MidpointRounding.ToEven
+                );
+
+    /// <summary>The offers by store price, then by end; groups in the order of their cheapest offer.</summary>
+    public static List<List<ShopOfferVO>> Grouped(IEnumerable<ShopOfferVO> offers) =>
+        [
+            .. offers
+                .OrderBy(offer => offer.PaymentProduct?.PriceInCents ?? 0)
+                .ThenBy(offer => offer.ExpireAt)
+                .GroupBy(offer => offer.GroupId)
+                .Select(group => group.ToList()),
+        ];
+
+    protected override void OnLoaded()
+    {
+        dailyOfferGroups = new(dailyOfferGroupPrototype);
+        bundleGroups = new(bundleGroupPrototype);
+        packageGroups = new(packageGroupPrototype);
+        dailyPlainCards = new(dailyPlainPrototype);
+        dailyHighlightCards = new(dailyHighlightPrototype);
+        dailyDarkCards = new(dailyDarkPrototype);
+        gemCards = new(gemsPrototype, 6);
+        smallBundleCards = new(smallBundlePrototype);
+        mediumBundleCards = new(mediumBundlePrototype);
+        bigBundleCards = new(bigBundlePrototype);
+        packagePlainCards = new(packagePlainPrototype);
+        packageHighlightCards = new(packageHighlightPrototype);
+        packageDarkCards = new(packageDarkPrototype);
+        rewardRows = new(rewardRowPrototype);
+
+        foreach (var (section, tab) in Sections)
+        {
+            section.TabButton = tab;
+            tab.OnClick += _ => ScrollTo(section, animate: true);
+        }
+        scrollView.Scrolled += OnScrolled;
+        closeButton.Clicked += Close;
+        backgroundButton.Clicked += Close;
+    }
+
+    protected override void OnOpening()
+    {
+        hub.Publish(new BlurMessages.ToggleBlur(true));
+        hub.Publish(new UiMessages.ToggleNavigationBar(false, false));
+        hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => Refresh(), this);
+        hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => Refresh(), this);
+        hub.Subscribe<ShopServiceMessages.ShopDtcChangedMessage>(_ => Refresh(), this);
+    }
+
+    protected override void OnOpened()
+    {
+        dtcSwitch.OnOpened();
+        if (!shop.IsRequestingProducts)
+            Refresh();
+    }
+
+    protected override void OnClosing()
+    {
+        hub.Publish(new BlurMessages.ToggleBlur(false));
+        hub.Publish(new UiMessages.ToggleNavigationBar(true, true));
+        hub.UnsubscribeAll(this);
+    }
+
+    protected override void OnClosed()
+    {
+        StopEntrance();
+        shop.CloseShop();
+        Clear();
+        uiService.UnloadUi(UiViews.Catalogue.CommanderAbilityPopup, UiLayers.PopupsForeground);
+        uiService.UnloadUi(UiViews.Catalogue.ShopConfirmationPopup, UiLayers.PopupsForeground);
+        desiredScrollPosition = KeepScrollPositionAfterClose ? content.AnchoredPosition : Vector2.Zero;
+    }
+
+    private IEnumerable<(ShopOfferTypeView Section, TabButtonView Tab)> Sections =>
+        [
+            (dailyOffersSection, dailyOffersTab),
+            (bundlesSection, bundlesTab),
+            (gemsSection, gemsTab),
+            (packagesSection, packagesTab),
+            (permanentBundlesSection, permanentBundlesTab),
+        ];
+
+    private void Refresh()
+    {
+        var wasInitialized = isInitialized;
+        var position = content.AnchoredPosition;
+        Clear();
+
+        var hasSpecialOffers =
+            shopData.HasAnyOfferForPage(ShopPageConstants.PageBundle)
+            || shopData.HasAnyOfferForPage(ShopPageConstants.PagePackage);
+        leftDecoration.SetActive(!hasSpecialOffers);
+        rightDecoration.SetActive(!hasSpecialOffers);
+
+        var bundles = shopData.GetAvailableShopOffersByPage(ShopPageConstants.PageBundle);
+        var bonus = shopData.OneTimeBonus;
+        var premiumPage = bonus is null
+            ? ShopPageConstants.PagePremium
+            : ShopPageConstants.PagePremium + ShopPageConstants.BonusSuffix;
+        FillPage(
+            ShopPageConstants.PageDailyOffer,
+            shopData.GetAvailableShopOffersByPage(ShopPageConstants.PageDailyOffer),
+            dailyOffersSection,
+            offer => Focus(offer, dailyPlainCards, dailyHighlightCards, dailyDarkCards),
+            HeaderFrom(dailyOfferGroups, dailyOffersSection),
+            null
+        );
+        FillPage(
+            ShopPageConstants.PageBundle,
+            [.. bundles.Where(offer => !offer.IsAlwaysActive)],
+            bundlesSection,
+            BundleCards,
+            HeaderFrom(bundleGroups, bundlesSection),
+            null
+        );
+        FillPage(
+            ShopPageConstants.PagePremium,
+            shopData.GetAvailableShopOffersByPage(premiumPage),
+            gemsSection,
+            _ => gemCards,
+            () => gemsGroupView,
+            bonus
+        );
+        FillPage(
+            ShopPageConstants.PagePackage,
+            shopData.GetAvailableShopOffersByPage(ShopPageConstants.PagePackage),
+            packagesSection,
+            offer => Focus(offer, packagePlainCards, packageHighlightCards, packageDarkCards),
+            HeaderFrom(packageGroups, packagesSection),
+            null
+        );
+        FillPage(
+            ShopPageConstants.PagePermanentBundle,
+            [.. bundles.Where(offer => offer.IsAlwaysActive)],
+            permanentBundlesSection,
+            BundleCards,
+            HeaderFrom(bundleGroups, permanentBundlesSection),
+            null
+        );
+        // TODO(events): the daily bonuses' page, once the daily bonus has its data provider and its presenters.
+
+        Layout(hasSpecialOffers);
+        if (wasInitialized)
+            desiredScrollPosition = position;
+        else
+            OpenInitialTab();
+        ApplyScrollPosition();
+        UpdateActiveTab();
+        StartEntrance();
+        isInitialized = true;
+    }
+
+    private void Clear()
+    {
+        StopEntrance();
+        foreach (var card in offerViews.Values)
+            card.Dispose();
+        offerViews.Clear();
+        foreach (var section in typeViews.Values)
+            section.SetContentAvailable(false);
+        typeViews.Clear();
+        dailyOfferGroups.ReturnAllPooledObjects();
+        bundleGroups.ReturnAllPooledObjects();
+        packageGroups.ReturnAllPooledObjects();
+        lastScrollUpdatePosition = 0;
+        isInitialized = false;
+    }
+
+    private static Func<ShopOfferGroupView> HeaderFrom(
+        ComponentPool<ShopOfferGroupView> pool,
+        ShopOfferTypeView section
+    ) =>
+        () =>
+        {
+            var header = pool.GetPooledObject();
+            header.Owner.SetParent(section.Owner);
+            header.Owner.SetAsLastSibling();
+            return header;
+        };
+
+    private ComponentPool<ShopOfferView> BundleCards(ShopOfferVO offer)
+    {
+        var others = rewards
+            .UnpackAndResolve(offer.Rewards.OfType<IReward>())
+            .Count(reward => !ResourceReward.IsPremiumReward(resources, reward));
+        return others switch
+        {
+            < 2 => smallBundleCards,
+            < 4 => mediumBundleCards,
+            _ => bigBundleCards,
+        };
+    }
+
+    private static ComponentPool<ShopOfferView> Focus(
+        ShopOfferVO offer,
+        ComponentPool<ShopOfferView> plain,
+        ComponentPool<ShopOfferView> highlight,
+        ComponentPool<ShopOfferView> dark
+    ) =>
+        offer.FocusRewardId.Length == 0 ? plain
+        : offer.FocusBackground == DarkBackground ? dark
+        : highlight;
+
+    private void FillPage(
+        string page,
+        List<ShopOfferVO> offers,
+        ShopOfferTypeView section,
+        Func<ShopOfferVO, ComponentPool<ShopOfferView>> cards,
+        Func<ShopOfferGroupView> header,
+        ShopOneTimeBonusVO? oneTimeBonus
+    )
+    {
+        typeViews[page] = section;
+        if (offers.Count == 0)
+        {
+            section.SetContentAvailable(false);
+            return;
+        }
+
+        foreach (var group in Grouped(offers))
+        {
+            var groupView = header();
+            var differentBonuses = group.Select(offer => offer.Bonus).Distinct().Count() == group.Count;
+            for (var index = 0; index < group.Count; index++)
+            {
+                var offer = group[index];
+                if (offerViews.ContainsKey(offer.OfferId))
+                    continue;
+                var card = MakeCard(
+                    offer,
+                    oneTimeBonus,
+                    index,
+                    group.Count,
+                    Degression(offer),
+                    differentBonuses,
+                    cards(offer)
+                );
+                card.Owner.SetParent(groupView.ChildContainer);
+                card.Owner.SetAsLastSibling();
+            }
+            FillHeader(groupView, group, oneTimeBonus, differentBonuses);
+        }
+
+        section.SetContentAvailable(true);
+        section.Owner.Rect().RebuildLayoutNow();
+    }
+
+    private ShopOfferView MakeCard(
+        ShopOfferVO offer,
+        ShopOneTimeBonusVO? oneTimeBonus,
+        int index,
+        int count,
+        int degression,
+        bool differentBonuses,
+        ComponentPool<ShopOfferView> pool
+    )
+    {
+        var pairs = rewards.UnpackAndResolveWithParent(offer.Rewards.OfType<IReward>());
+        var card = pool.Append();
+        card.Resources = resources;
+        card.BuyCallback = Buy;
+        card.InfoCallback = Info;
+        card.RewardCallback = (shown, _) => Info(shown);
+        if (card is PackageSingleHighlightShopOfferView highlighted)
+            highlighted.FocusCallback = ShowFocusReward;
+        card.Initialize(pool, index, count, degression, rewardRows);
+        card.SetProduct(offer, pairs, oneTimeBonus, differentBonuses);
+        offerViews[offer.OfferId] = card;
+        return card;
+    }
+
+    private void FillHeader(
+        ShopOfferGroupView header,
+        List<ShopOfferVO> group,
+        ShopOneTimeBonusVO? oneTimeBonus,
+        bool differentBonuses
+    )
+    {
+        var groupId = group[0].GroupId;
+        var end = group.Max(offer => offer.ExpireAt);
+        var top = group.Max(offer => offer.Bonus);
+        var badge = "";
+        if (end != DateTime.MinValue && top > 0)
+            badge = Loca.GetText(
+                differentBonuses ? "Base.ShopPopup.SpecialBonusScaling" : "Base.ShopPopup.SpecialBonus",
+                [NumberLocalization.ToSimpleValue(top)]
+            );
+        if (oneTimeBonus is not null)
+        {
+            if (top + oneTimeBonus.Percentage > 0)
+                badge = Loca.GetText(
+                    "Base.ShopPopup.OneTimeBonus",
+                    [NumberLocalization.ToSimpleValue(top + oneTimeBonus.Percentage)]
+                );
+            if (end == DateTime.MinValue || oneTimeBonus.ExpireAt < end)
+                end = oneTimeBonus.ExpireAt;
+        }
+
+        header.SetData(
+            groupId.Length == 0 ? Loca.GetText("Base.ShopPopup.Bundles") : Loca.GetShopOfferName(groupId),
+            badge,
+            end
+        );
+        header.SetDefinition(groupId.Length == 0 ? null : definitions.GetOrCreate<ShopOfferGroupDefinition>(groupId));
+    }
+
+    private void Layout(bool hasSpecialOffers)
+    {
+        content.RebuildLayoutNow();
+        var scrollable = scrollView.Viewport.Width < content.Width;
+        scrollView.Horizontal = scrollable;
+        tabsRow.SetActive(scrollable && hasSpecialOffers);
+        content.Pivot = content.AnchorMin = content.AnchorMax = scrollable ? Vector2.Zero : new Vector2(0.5f, 0);
+        if (content.Owner.Get<LinearLayout>() is { } layout)
+        {
+            layout.Alignment = scrollable ? Align.TopLeft : Align.Top;
+            layout.Padding = layout.Padding with { Bottom = scrollable ? BottomPaddingWhenScrollable : 0 };
+        }
+    }
+
+    private void OpenInitialTab()
+    {
+        if (shopData.GetInitialTab() is { } tab && scrollView.Horizontal && typeViews.TryGetValue(tab, out var section))
+            ScrollTo(section, animate: false);
+    }
+
+    private void ApplyScrollPosition() => content.AnchoredPosition = desiredScrollPosition;
+
+    private void UpdateActiveTab()
+    {
+        var shown = typeViews
+            .Values.Distinct()
+            .Where(section => section.HasContent && section.TabButton is not null)
+            .ToList();
+        var total = shown.Sum(section => section.Owner.Rect().Width);
+        if (total <= 0)
+            return;
+        var (running, selected) = (0f, (TabButtonView?)null);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var tab = shown[i].TabButton!;
+            running += shown[i].Owner.Rect().Width / total;
+            if (selected is null)
+            {
+                var isSelected = i == shown.Count - 1 || scrollView.HorizontalNormalizedPosition < running;
+                tab.SetSelected(isSelected);
+                if (isSelected)
+                    selected = tab;
+            }
+            else if (tab != selected)
+                tab.SetSelected(false);
+        }
+    }
+
+    private void OnScrolled(Vector2 position)
+    {
+        var x = content.Owner.LocalPosition.X;
+        if (MathF.Abs(x - lastScrollUpdatePosition) <= ScrollUpdateDistance)
+            return;
+        UpdateActiveTab();
+        lastScrollUpdatePosition = x;
+    }
+
+    private void ScrollTo(ShopOfferTypeView section, bool animate)
+    {
+        var (viewport, width, sectionWidth) = (scrollView.Viewport.Width, content.Width, section.Owner.Rect().Width);
+        var left =
+            sectionWidth > viewport
+                ? content.Owner.Get<LinearLayout>()?.Padding.Left ?? 0
+                : (viewport - sectionWidth) / 2;
+        var target = Math.Clamp(left - section.Owner.Rect().AnchoredPosition.X, Math.Min(0, viewport - width), 0);
+        desiredScrollPosition = new Vector2(target, content.AnchoredPosition.Y);
+        if (!animate)
+            ApplyScrollPosition();
+        else
+            content.Owner.TweenLocalX(target, ScrollToTweenDuration).Eased(Ease.OutExpo);
+    }
+
+    private void StartEntrance()
+    {
+        foreach (var card in offerViews.Values)
+            card.SetOpaque(false);
+        entrance = Entrance();
+        StartRoutine(entrance);
+    }
+
+    private void StopEntrance()
+    {
+        if (entrance is not null)
+            StopRoutine(entrance);
+        entrance = null;
+    }
+
+    private IEnumerator Entrance()
+    {
+        foreach (var card in offerViews.Values.ToList())
+        {
+            yield return Wait.Seconds(CardAnimationDelay);
+            card.SetOpaque(true);
+            card.PlayInAnimation();
+        }
+    }
+
+    private void Buy(ShopOfferVO offer)
+    {
+        if (dtc.HasDtcOption && shopData.GetBrowserOffer(offer) is { } twin)
+        {
+            if (dtc.UseDtcOption)
+            {
+                shop.Buy(twin);
+                return;
+            }
+            if (!dtc.WasOfferedAlready())
+            {
+                dtc.SetOfferedNow();
+                uiService.OpenUi(
+                    UiViews.PopupsCatalogue.ShopPaymentSelectionPopup,
+                    UiLayers.PopupsForeground,
+                    new ShopPaymentSelectionUiData(offer, twin)
+                );
+                return;
+            }
+        }
+        shop.Buy(offer);
+    }
+
+    private void Info(ShopOfferVO offer) =>
+        uiService.OpenUi(
+            UiViews.Catalogue.ShopConfirmationPopup,
+            UiLayers.PopupsForeground,
+            new ShopConfirmationPopupUiData(offer, rewards.UnpackAndResolve(offer.Rewards.OfType<IReward>()))
+        );
+
+    private void ShowFocusReward(IReward reward)
+    {
+        if (reward is MercenaryCommanderReward commander)
+            uiService.OpenUi(
+                UiViews.Catalogue.CommanderAbilityPopup,
+                UiLayers.PopupsForeground,
+                new CommanderAbilityPopupUiData(commander.Definition)
+            );
+        else
+            hub.Publish(new RewardMessages.ShowItemRewardInfo(reward, null));
+    }
+}
