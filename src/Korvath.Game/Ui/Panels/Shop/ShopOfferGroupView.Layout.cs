@@ -19,16 +19,17 @@ public sealed partial class ShopOfferGroupView
 
     private Element Group() =>
         Column(
-                Row(
-                    Heading(out titleText),
-                    Chip(
-                            Hue.Gold,
-                            Value(out limitedBadgeLabelText).Smaller(),
-                            CountdownText.WithClock.Ref(out limitedBadgeCountdownText)
-                        )
-                        .Ref(out limitedBadgeContainer)
-                        .Hidden()
-                ),
+                Shelf(
+                        Heading(out titleText),
+                        Chip(
+                                Hue.Gold,
+                                Value(out limitedBadgeLabelText).Smaller(),
+                                CountdownText.WithClock.Ref(out limitedBadgeCountdownText)
+                            )
+                            .Ref(out limitedBadgeContainer)
+                            .Hidden()
+                    )
+                    .Gap(Space.Small),
                 Shelf().Gap(Space.Medium).Pad(Space.Small).Ref(out childContainer)
             )
             .Gap(Space.Small);

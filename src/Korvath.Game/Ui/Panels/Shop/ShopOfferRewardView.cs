@@ -10,5 +10,5 @@ public sealed class ShopOfferRewardView : RewardView
     /// <summary>The building unlocks show their count alone, not their group's name.</summary>
     public bool UseOnlyNumbers { get; set; }
 
-    public static Element Row => Widget<ShopOfferRewardView>(view => view.Cell());
+    public static Element Row => Widget<ShopOfferRewardView>(view => view.Line());
 }

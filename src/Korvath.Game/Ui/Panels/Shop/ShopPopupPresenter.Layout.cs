@@ -113,5 +113,5 @@ public sealed partial class ShopPopupPresenter
             .OverBlur(out backgroundButton);
 
     private static Element Page(out ShopOfferTypeView section, params ReadOnlySpan<Element?> parts) =>
-        Column(parts).Gap(Space.Medium).With<ShopOfferTypeView>().Ref(out section);
+        Shelf(parts).Gap(Space.Large).With<ShopOfferTypeView>().Ref(out section);
 }

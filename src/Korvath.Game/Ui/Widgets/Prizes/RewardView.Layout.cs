@@ -19,8 +19,7 @@ public partial class RewardView
     private DefaultButton? rewardInfoButton;
 
     /// <summary>The picture with its amount beside it, for a line.</summary>
-    public static Element Small =>
-        Widget<RewardView>(view => view.Informing(Amount(view.Pictures(IconSize.Medium), Value(out view.label))));
+    public static Element Small => Widget<RewardView>(view => view.Line());
 
     /// <summary>Only the picture, which leaves taps to whatever it lies on.</summary>
     public static Element IconOnly =>
@@ -45,6 +44,9 @@ public partial class RewardView
                 )
             )
         );
+
+    /// <summary>The picture with its amount beside it.</summary>
+    protected Element Line() => Informing(Amount(Pictures(IconSize.Medium), Value(out label)));
 
     protected Element Cell() =>
         Informing(
