@@ -1,7 +1,13 @@
 using Korvath.Game.Features.Crm;
+using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Panels.Shop;
+using Korvath.Game.Ui.Popups.Crm;
+using Korvath.Modules.Crm;
 using Korvath.Modules.Crm.Content;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.World.Design.Crm;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Crm;
 
@@ -27,5 +33,99 @@ public sealed class CampaignJourneys
         game.Restart();
         game.Run(2);
         Assert.False(game.Sees("InterstitialImage"));
+    }
+
+    [Fact]
+    public void Reaching_the_bronze_age_offers_gems_with_the_player_s_name_and_a_price_and_leads_to_the_shop()
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        ReachTheBronzeAge(game);
+
+        game.Find("CrmOfferScreenPopup/ConfirmButton", withinSeconds: 20);
+        var player = game.Get<IPlayersDataProvider>().GetOwnPlayer()!;
+        Assert.Contains(player.DisplayName, game.TextOf("CrmOfferScreenPopup/HeadlineText"));
+        var body = game.TextOf("CrmOfferScreenPopup/BodyText");
+        Assert.Contains(Loca.GetAgeName("BronzeAge"), body);
+        Assert.DoesNotContain("{", body);
+        Assert.DoesNotContain("price-slot", body);
+        game.Picture("crm-bronze-offer");
+
+        game.Run(3);
+        game.Click("CrmOfferScreenPopup/ConfirmButton");
+        game.Find("ShopPopup");
+        game.WaitUntil(() => game.Find("ShopPopup").GetInChildren<ShopPopupPresenter>()!.OfferViews.Count > 0);
+        var target = game.Server.Act(game.PlayerId, call => call.State.All<CrmTarget>().Single());
+        Assert.Equal(CrmTargetStatus.Allowed, target.Status);
+    }
+
+    [Fact]
+    public void A_second_campaign_waits_until_the_first_has_closed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                CrmTargets.Create(call, Campaigns.Welcome);
+                CrmTargets.Create(call, Campaigns.TownCrier);
+            }
+        );
+        game.Restart();
+        game.Find("InterstitialImage");
+        var cache = game.Get<ICrmService>();
+
+        // Both at once, as two display points might ask in one frame: one shows, the other waits its turn.
+        var town = (InterstitialModel)cache.GetContentForDisplayPoint("city", false, CrmContentType.ALL)!;
+        game.Publish(new CrmMessages.DisplayContentMessage(town, "city"));
+        game.Run(1);
+        Assert.Single(game.Runtime.Scenes.FindAll<CrmInterstitialPopupPresenter>(), popup => popup.IsActiveAndEnabled);
+        Assert.Equal(ContentState.ReadyToShow, town.State);
+
+        game.Click("CrmInterstitialPopup/CloseButton");
+        game.Run(1);
+        Assert.Equal(ContentState.Opened, town.State);
+        game.Picture("crm-town-crier");
+    }
+
+    private static void ReachTheBronzeAge(Journey game)
+    {
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click("BronzeAge/UnfoldButton");
+        game.Run(1.5f);
+        game.Click("BronzeAge/UnfoldButton");
+        game.Run(1.5f);
+        game.Click("Technology_BronzeAge_Village");
+        game.Run(1);
+        while (game.Sees("InvestPointsButton"))
+        {
+            if (game.Sees("investAllButton"))
+            {
+                game.Click("investAllButton");
+                game.Run(0.5f);
+                if (game.Sees("ConfirmButton"))
+                    game.Click("ConfirmButton");
+            }
+            else
+            {
+                game.Click("InvestPointsButton");
+                game.Click("itemPickerView/investButton");
+            }
+            game.Run(1);
+        }
+        game.Click("unlockButton");
+        game.Run(1);
+        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
+        {
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+            game.Run(0.5f);
+        }
+        game.Click("ContinueButton");
+        game.Run(3);
+        for (var tap = 0; tap < 5 && game.ShownTexts.Contains("Click to continue"); tap++)
+        {
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.5f, 0.5f));
+            game.Run(1);
+        }
     }
 }

@@ -1,26 +1,82 @@
 using Korvath.Game.Ui.Panels.Shop;
+using Korvath.Server.Features.Crm;
 
 namespace Brindlewood.Journeys.Shop;
 
 public sealed class ShopScreenJourneys
 {
     [Fact]
-    public void The_shop_shows_its_pages_and_a_gem_pack_bought_on_it_brings_its_gems()
+    public void A_gem_pack_bought_on_the_shop_screen_brings_its_gems_once_and_then_a_gift()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var gems = game.Amount("premium");
+        var (gems, coins) = (game.Amount("premium"), game.Amount("coins"));
 
-        game.Run(3);
-        game.Click("ButtonShop");
-        game.Run(3);
-        game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0);
+        OpenShop(game);
         game.Picture("shop-screen");
-
+        game.Click("GemsTab");
+        game.Run(1);
         var card = Shop(game)!.OfferViews["gems_1"];
-        game.Click(card.Owner.SelfAndDescendants().First(part => part.Name == "BuyButton"));
-        game.WaitUntil(() => game.Amount("premium") > gems);
+        game.Click(Part(card, "InfoButton"));
+        game.Find("ShopConfirmationPopup/BuyButton");
+        game.Picture("shop-offer-details");
+        game.Click("ShopConfirmationPopup/CloseButton");
+
+        game.Click(Part(card, "BuyButton"));
+        game.WaitUntil(() => game.Amount("premium") == gems + 80);
         game.Picture("shop-bought");
+        game.Click("ContinueButton");
+
+        // The first purchase makes the thank-you campaign, whose gift the server grants when the client opens it.
+        game.WaitUntil(() => game.Amount("coins") >= coins + 500, withinSeconds: 20);
+        game.Picture("crm-gift");
+        var gift = game.Server.Act(game.PlayerId, call => call.State.All<CrmTarget>().Single());
+        Assert.True(gift.Granted);
+
+        game.Restart();
+        game.Run(3);
+        Assert.Equal(gems + 80, game.Amount("premium"));
+        Assert.Equal(coins + 500, game.Amount("coins"));
     }
+
+    [Fact]
+    public void A_bundle_bought_before_its_window_ends_is_sold_out()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        var bundle = Shop(game)!
+            .OfferViews.Values.First(card => card is BundleShopOfferView && card.Offer!.PurchaseLimit == 1);
+        var id = bundle.Offer!.OfferId;
+
+        game.Click(Part(bundle, "BuyButton"));
+        game.Find("ContinueButton");
+        game.Click("ContinueButton");
+        game.Run(2);
+
+        OpenShop(game);
+        Assert.False(Shop(game)!.OfferViews.ContainsKey(id));
+        game.Picture("shop-sold-out");
+    }
+
+    [Fact]
+    public void The_shop_fits_a_small_window()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        OpenShop(game);
+        game.Picture("shop-screen-small");
+    }
+
+    private static void OpenShop(Journey game)
+    {
+        // At once: a shop asked for while the store is still being reached opens when it is.
+        if (!game.Sees("ShopPopup"))
+            game.Click("ButtonShop");
+        game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0);
+        game.Run(1);
+    }
+
+    private static SceneObject Part(ShopOfferView card, string name) =>
+        card.Owner.SelfAndDescendants().First(part => part.Name == name);
 
     private static ShopPopupPresenter? Shop(Journey game) =>
         game.Sees("ShopPopup") ? game.Find("ShopPopup").GetInChildren<ShopPopupPresenter>() : null;

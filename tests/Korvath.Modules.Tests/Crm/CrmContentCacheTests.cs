@@ -178,4 +178,36 @@ public sealed class CrmContentCacheTests : IDisposable
         Assert.Empty(cache.GetContentWithType(CrmContentType.ALL));
         Assert.Equal(CrmContentCache.CacheFileVersion, cache.FileVersion);
     }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_last_whole_file()
+    {
+        var cache = Ready(Interstitial("picture", 1, 1));
+        cache.Update();
+        var written = File.ReadAllText(CrmContentCache.CrmFilePath);
+        CrmFileHandler.Instance = new FullDisk();
+        cache.Interstitials[0].State = ContentState.Opened;
+
+        cache.Update();
+
+        Assert.Equal(written, File.ReadAllText(CrmContentCache.CrmFilePath));
+    }
+
+    /// <summary>The system's files, on a disk that takes no more.</summary>
+    private sealed class FullDisk : IFileHandler
+    {
+        private readonly SystemFileHandler system = new();
+
+        public bool Exists(string filePath) => system.Exists(filePath);
+
+        public void Delete(string filePath) => system.Delete(filePath);
+
+        public string ReadAllText(string filePath) => system.ReadAllText(filePath);
+
+        public void WriteAllText(string filePath, string content) => throw new IOException("The disk is full.");
+
+        public void WriteAllBytes(string filePath, byte[] binaryData) => throw new IOException("The disk is full.");
+
+        public byte[] ReadAllBytes(string filePath) => system.ReadAllBytes(filePath);
+    }
 }

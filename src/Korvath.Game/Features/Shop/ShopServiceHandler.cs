@@ -76,11 +76,33 @@ public sealed partial class ShopServiceHandler(
     {
         hub.Publish(new ShopServiceMessages.PendingOpeningShop(shopEntryPoint.ToString()));
         logger.Log($"ShopServiceHandler::OpenShop({shopEntryPoint})");
-        if (!shop.IsInitialized || shop.CurrentState is ShopStates.Opening or ShopStates.Opened)
+        if (shop.CurrentState is ShopStates.Opening)
             return;
+
+        // The store may still count as open after its screen was closed in a hurry: show the screen again.
+        if (shop.CurrentState is ShopStates.Opened)
+        {
+            model.InitialTab = initialTab;
+            hub.Publish(new ShopServiceMessages.ShowShop());
+            return;
+        }
 
         usedShopEntryPoint = shopEntryPoint;
         model.InitialTab = initialTab;
+
+        // A shop asked for while the store is still being reached opens once it is: the request is not lost.
+        if (
+            !shop.IsInitialized
+            || shop.CurrentState
+                is ShopStates.Initializing
+                    or ShopStates.Connecting
+                    or ShopStates.RequestingProducts
+                    or ShopStates.ResolvingPending
+        )
+        {
+            openShopAfterConnection = true;
+            return;
+        }
         if (shop.CurrentState is ShopStates.Disconnected or ShopStates.Initialized)
         {
             openShopAfterConnection = true;
@@ -270,7 +292,7 @@ public sealed partial class ShopServiceHandler(
         if (!openShopAfterConnection)
             return;
         openShopAfterConnection = false;
-        OpenShop(usedShopEntryPoint, null);
+        OpenShop(usedShopEntryPoint, model.InitialTab);
     }
 
     public void OnDisconnected() => logger.Log("ShopServiceHandler::OnDisconnected()");
@@ -287,7 +309,11 @@ public sealed partial class ShopServiceHandler(
         hub.Publish(new ShopServiceMessages.PendingPurchaseResolved());
     }
 
-    public void OnShopOpened() => hub.Publish(new ShopServiceMessages.ShowShop());
+    public void OnShopOpened()
+    {
+        openShopAfterConnection = false;
+        hub.Publish(new ShopServiceMessages.ShowShop());
+    }
 
     public void OnShopOpenSessionTrackingIdCreated(string paymentSessionTrackingId)
     {

@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvath.Server.Accounts;
-using Korvath.Server.Features.Texts;
 using Korvath.Server.Http;
 using Korvath.Server.Storage;
 using Korvath.Server.World.Design.Crm;
@@ -26,7 +25,6 @@ internal sealed class CrmEndpoint(
     public const string ImagePrefix = "/core/crm/images";
     private const string TokenHeader = "X-AUTH-TOKEN";
     private const string RequestIdHeader = "X-Request-Id";
-    private const string TextPrefix = "Base.CrmCampaigns.";
     private const string PictureExtension = ".png";
 
     private readonly ReplyLog replies = new(database, options.Clock);
@@ -61,17 +59,15 @@ internal sealed class CrmEndpoint(
 
     private static Task AnswerNews(HttpContext http)
     {
-        var texts = TextTable.English.Texts;
-        string Text(string key) =>
-            System.Net.WebUtility.HtmlEncode(texts.GetValueOrDefault(TextPrefix + key)?[0] ?? "");
+        static string Text(string key) => System.Net.WebUtility.HtmlEncode(Campaigns.News[key]);
         var page = $$"""
             <!DOCTYPE html>
-            <html lang="en"><head><meta charset="utf-8"><title>{{Text("News_Title")}}</title>
+            <html lang="en"><head><meta charset="utf-8"><title>{{Text("Title")}}</title>
             <style>body{background:#F7E9C4;color:#5C441C;font:20px/1.5 sans-serif;max-width:40em;margin:3em auto;padding:0 1em}
             h1{color:#1F6F78}article{background:#FFF8E3;border:3px solid #B8935A;border-radius:20px;padding:1em 1.5em;margin:1em 0}</style>
-            </head><body><h1>{{Text("News_Title")}}</h1>
-            <article><h2>{{Text("News_FirstHeading")}}</h2><p>{{Text("News_First")}}</p></article>
-            <article><h2>{{Text("News_SecondHeading")}}</h2><p>{{Text("News_Second")}}</p></article>
+            </head><body><h1>{{Text("Title")}}</h1>
+            <article><h2>{{Text("FirstHeading")}}</h2><p>{{Text("First")}}</p></article>
+            <article><h2>{{Text("SecondHeading")}}</h2><p>{{Text("Second")}}</p></article>
             </body></html>
             """;
         return http.Reply(Status200OK, "text/html; charset=utf-8", Encoding.UTF8.GetBytes(page));
@@ -187,7 +183,6 @@ internal sealed class CrmEndpoint(
 
     private JsonArray Contents(GameCall call, string locale, string origin)
     {
-        var texts = TextTable.For(locale, options.DebugTools).Texts;
         JsonArray list = [];
         foreach (var target in call.State.All<CrmTarget>().Where(target => target.IsLive(call.Now)))
         {
@@ -195,18 +190,12 @@ internal sealed class CrmEndpoint(
                 continue;
             if (campaign.Kind == CampaignKind.Hidden && target.Status != CrmTargetStatus.Created)
                 continue;
-            list.Add(Content(campaign, target, locale, origin, texts));
+            list.Add(Content(campaign, target, locale, origin));
         }
         return list;
     }
 
-    private static JsonObject Content(
-        CrmCampaign campaign,
-        CrmTarget target,
-        string locale,
-        string origin,
-        IReadOnlyDictionary<string, string[]> texts
-    )
+    private static JsonObject Content(CrmCampaign campaign, CrmTarget target, string locale, string origin)
     {
         JsonObject content = new()
         {
@@ -236,7 +225,7 @@ internal sealed class CrmEndpoint(
                 ]);
                 JsonObject translations = [];
                 foreach (var part in campaign.Parts.Where(part => part.Kind is "text" or "button"))
-                    translations[part.Value] = texts.GetValueOrDefault(TextPrefix + part.Value)?[0] ?? part.Value;
+                    translations[part.Value] = campaign.Texts.GetValueOrDefault(part.Value, part.Value);
                 content["translations"] = new JsonObject { [locale] = translations };
                 return new() { ["screen"] = content };
             default:

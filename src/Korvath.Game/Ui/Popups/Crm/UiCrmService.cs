@@ -203,9 +203,12 @@ public sealed class UiCrmService(
     }
 
     /// <summary>A campaign's link is the server's text: only a web address is handed to the system.</summary>
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var link) && link.Scheme is "http" or "https";
+
     private static void OpenLink(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https"))
+        if (!IsWebAddress(url) || !Uri.TryCreate(url, UriKind.Absolute, out var link))
         {
             CoreLogger.Warning(LoggerCrm.Crm_Campaign, "Refused to open a campaign link that is no web address.");
             return;

@@ -39,6 +39,14 @@ public static class Campaigns
                 new("countdown", "enum", "24h"),
                 new("confirm", "button", "BronzeOffer_Confirm", "open_shop_gems"),
             ],
+            Texts = new Dictionary<string, string>
+            {
+                ["BronzeOffer_Headline"] = "Bronze for {playerName}!",
+                ["BronzeOffer_Body"] =
+                    "Your people have entered the {playerEra}. Mark the day with a chest of gems: packs begin at "
+                    + "{price-slot=2}, and nothing is ever charged.",
+                ["BronzeOffer_Confirm"] = "See the gems",
+            },
         };
 
     /// <summary>Thanks a player for the first purchase with a gift, granted when the client opens it.</summary>
@@ -47,6 +55,22 @@ public static class Campaigns
         {
             Priority = 30,
             Gifts = [Terms.Gives(Currencies.Coins, 500), Terms.Gives(Currencies.Food, 200)],
+        };
+
+    /// <summary>The town crier's page, which the campaign of that name links to.</summary>
+    public static IReadOnlyDictionary<string, string> News { get; } =
+        new Dictionary<string, string>
+        {
+            ["Title"] = "The Town Crier",
+            ["FirstHeading"] = "Welcome to Brindlewood",
+            ["First"] =
+                "Every city starts with a single farm. Build homes for your people, let workers carry goods to the "
+                + "hall, and research your way from the Stone Age to the shores of the Minoan Era.",
+            ["SecondHeading"] = "A word on the shop",
+            ["Second"] =
+                "The shop sells gems, bundles and packages, but no real money is ever involved. Each purchase says so "
+                + "plainly, and every pack has a daily limit, so that quests, incidents and events stay the way to "
+                + "earn your premium.",
         };
 
     public static IReadOnlyList<CrmCampaign> All { get; } = [Welcome, TownCrier, BronzeOffer, Thanks];

@@ -24,7 +24,7 @@ public abstract record CampaignRule
 public sealed record CampaignPart(string Id, string Kind, string Value, string? Action = null, string? Argument = null);
 
 /// <summary>
-/// One marketing campaign of the world. Its texts are keys of <c>Base.CrmCampaigns</c>; its picture is drawn by
+/// One marketing campaign of the world. Its picture is drawn by
 /// <see cref="CampaignPictures"/>; a link's argument may begin with "/" for a page of this server.
 /// </summary>
 public sealed record CrmCampaign(string Id, CampaignKind Kind, CampaignRule Rule, IReadOnlyList<string> DisplayPoints)
@@ -39,6 +39,12 @@ public sealed record CrmCampaign(string Id, CampaignKind Kind, CampaignRule Rule
     public string? Argument { get; init; }
     public string? ScreenId { get; init; }
     public IReadOnlyList<CampaignPart> Parts { get; init; } = [];
+
+    /// <summary>
+    /// The screen's texts by translation id, in English, the one language of this world. Braces hold the client's own
+    /// placeholders, such as the player's name and a store price.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> Texts { get; init; } = new Dictionary<string, string>();
 
     /// <summary>What a hidden campaign grants when it is opened, once.</summary>
     public IReadOnlyList<IMessage> Gifts { get; init; } = [];
