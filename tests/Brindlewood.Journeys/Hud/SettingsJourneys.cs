@@ -164,7 +164,6 @@ public sealed class SettingsJourneys
         game.Picture("account-settings");
         game.MoveToAnotherComputer();
         Assert.NotEqual(founder, game.PlayerId);
-        PassTheWelcome(game);
 
         OpenAccountTab(game);
         game.Click("LoginButton");
@@ -225,7 +224,6 @@ public sealed class SettingsJourneys
         Reload(game, "OK");
 
         game.MoveToAnotherComputer();
-        PassTheWelcome(game);
         OpenAccountTab(game);
         game.Click("LoginButton");
         Submit(game, newPassword, "login-new-password");
@@ -363,14 +361,5 @@ public sealed class SettingsJourneys
         game.Click(button);
         game.Run(2);
         game.WaitUntilPlaying();
-        PassTheWelcome(game);
-    }
-
-    /// <summary>A new game greets its player at the first login whose city finds the greeting ready.</summary>
-    private static void PassTheWelcome(Journey game)
-    {
-        game.Run(1);
-        if (game.Sees("CrmInterstitialPopup/CloseButton"))
-            game.Click("CrmInterstitialPopup/CloseButton");
     }
 }

@@ -22,6 +22,9 @@ public sealed class ShopScreenJourneys
         game.Click("ShopConfirmationPopup/CloseButton");
 
         game.Click(Part(card, "BuyButton"));
+        game.Find("This store is pretend. No money is charged, whatever you choose.");
+        game.Picture("shop-pretend-store");
+        game.Click("Pay");
         game.WaitUntil(() => game.Amount("premium") == gems + 80);
         game.Picture("shop-bought");
         game.Click("ContinueButton");
@@ -48,6 +51,7 @@ public sealed class ShopScreenJourneys
         var id = bundle.Offer!.OfferId;
 
         game.Click(Part(bundle, "BuyButton"));
+        game.Click("Pay");
         game.Find("ContinueButton");
         game.Click("ContinueButton");
         game.Run(2);
