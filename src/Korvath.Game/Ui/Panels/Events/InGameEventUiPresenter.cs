@@ -136,12 +136,8 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
 
     protected void ShowTutorialPopup()
     {
-        if (GetEvent() is not IGrandPrizeEvent grandPrizeEvent)
-            return;
-
-        var config = inGameEventDisplayConfiguration.GetConfig(grandPrizeEvent.DefinitionId);
-        // TODO(events): open the display record's EventTutorialPopup on Popups with PopupTutorialUiData of the event.
-        _ = config.EventTutorialPopup;
+        // TODO(events): open the display record's EventTutorialPopup on Popups with the grand-prize event's
+        // PopupTutorialUiData, once the tutorial popup exists; until then the help button has nothing to show.
     }
 
     protected void InitializeQuestQuickLink()

@@ -229,7 +229,10 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     {
         DisableInteractions();
         if (GetEventPassCurrentAndNextProgress() is not var (current, max))
+        {
+            EnableInteractions();
             yield break;
+        }
 
         data = new EventProgressInfo(current, max, resourceBeforeClaim.Amount, eventId, eventChest);
         if (data.Before < data.Current)
