@@ -5,6 +5,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
 
@@ -130,6 +131,45 @@ public sealed class WonderJourneys
         Assert.Equal(
             game.Server.Act(game.PlayerId, call => call.State.Find<WonderPromotionsDTO>()!.Promotions[0].CurrentOrder),
             game.Get<IWonderPromotionDataProvider>().GetActivePromotion(WonderTable.BronzeAge)!.CurrentOrder
+        );
+    }
+
+    [Fact]
+    public void A_nile_wonder_placed_from_the_capital_stands_in_its_own_city()
+    {
+        const string Shrine = "Wonder_ReedShrine";
+        using var game = Journey.Start(Preset.Find("ClassicGreece")!);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Shrine), 1));
+        game.Restart();
+        var egypt = game.Get<ICitiesDataProvider>().GetCityWithDefinitionId(CityPlan.EgyptId)!;
+        var workers = egypt.Workers.GetTotalAmount(WorkerType.City);
+
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click("AlliedSlot0/AddWonderButton");
+        game.Click(Shrine);
+        game.Run(1);
+        Assert.Equal(workers + 1, egypt.Workers.GetTotalAmount(WorkerType.City));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        game.Click("ButtonPartnerCities");
+        game.Click($"{CityPlan.EgyptId}/EnterCityButton");
+        game.WaitUntil(() => game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == CityPlan.EgyptId);
+        var spots = game.Get<IWonderSpotViewProvider>();
+        var shrine = game.Get<IWondersReworkDataProvider>().Get(Shrine)!;
+        game.WaitUntil(() => spots.HasSpotView(shrine), withinSeconds: 10, "the shrine at its spot");
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(shrine));
+        game.Run(2);
+        game.Picture("wonders-on-the-nile");
+
+        game.Restart();
+        Assert.Equal(
+            (true, 0),
+            (
+                game.Get<IWondersReworkDataProvider>().Get(Shrine)!.IsActive,
+                game.Get<IWondersReworkDataProvider>().Get(Shrine)!.Slot
+            )
         );
     }
 
