@@ -181,4 +181,14 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(before + 80, host.Premium);
     }
+
+    [Fact]
+    public void The_first_purchase_earns_the_thanks_campaign_once()
+    {
+        host.BuyWithStore("gems_1");
+        host.BuyWithStore("gems_2");
+
+        var targets = game.Read(call => call.State.All<Korvath.Server.Features.Crm.CrmTarget>());
+        Assert.Single(targets, target => target.Campaign == "thanks-gift");
+    }
 }
