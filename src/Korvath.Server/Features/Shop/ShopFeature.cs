@@ -59,15 +59,15 @@ public sealed class ShopFeature : IFeature
             call.Send(held);
     }
 
-    /// <summary>A client that saw yesterday's shop is told that it changed; it then asks for today's.</summary>
+    /// <summary>
+    /// A client that saw yesterday's shop is told that it changed, at each call until it has today's: a call of the
+    /// payment host, whose reply no client reads, must not use the news up.
+    /// </summary>
     private static void TellOfANewDay(GameCall call)
     {
-        var ledger = call.ShopLedger;
-        if (ledger.LastShopDay.Length > 0 && ledger.LastShopDay != ShopFront.DayKey(call.Now))
-        {
-            ledger.LastShopDay = ShopFront.DayKey(call.Now);
+        var seen = call.ShopLedger.LastShopDay;
+        if (seen.Length > 0 && seen != ShopFront.DayKey(call.Now))
             call.Send(new ShopContentChangedDTO());
-        }
     }
 
     private static void StartBonus(GameCall call)

@@ -118,9 +118,15 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(TimeSpan.Zero, today.ExpiresAt.ToDateTime().TimeOfDay);
 
         game.Clock.Advance(TimeSpan.FromDays(1));
+        host.OpenSession(today);
+        var acknowledged = RequestMapping.ShopPurchaseDisplayed(new() { TransactionId = "none" });
+        Assert.Single(game.Call(acknowledged).Content.OfType<ShopContentChangedDTO>());
         var reply = game.Call(RequestMapping.ShopGetShop(new() { GetAt = game.Now }));
 
         Assert.Single(reply.Content.OfType<ShopContentChangedDTO>());
+        Assert.Empty(
+            game.Call(RequestMapping.ShopGetShop(new() { GetAt = game.Now })).Content.OfType<ShopContentChangedDTO>()
+        );
         Assert.NotEqual(today.OfferId, Offers(reply.One<ShopDTO>(), ShopCatalogue.DailyPage).Single().OfferId);
 
         var turned = game.Call(RequestMapping.Cheat(new() { Type = "RotateDailyOffer" })).One<ShopDTO>();
