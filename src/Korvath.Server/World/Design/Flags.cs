@@ -18,7 +18,7 @@ public static class Flags
     ];
 
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
-    // TODO(alliance), TODO(hunt), TODO(trading): Alliance, TreasureHunt, Trading, Harbor.
+    // TODO(hunt), TODO(trading): TreasureHunt, Trading, Harbor.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
-    [UnlockableFeatureConstant.Wonders, UnlockableFeatureConstant.Events];
+    [UnlockableFeatureConstant.Alliance, UnlockableFeatureConstant.Wonders, UnlockableFeatureConstant.Events];
 }

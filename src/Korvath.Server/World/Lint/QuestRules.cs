@@ -82,7 +82,8 @@ public sealed class QuestRules : ILintRules
                 or UnlockExpansionTaskDTO { ExpansionId: "", CityDefinitionId: not "" }
                 or HaveResourceTaskDTO
                 or PayResourceTaskDTO { DynamicChangeDefinitionId: "" }
-                or PayUnitTaskDTO;
+                or PayUnitTaskDTO
+                or HaveAllianceTaskDTO;
 
     /// <summary>The first chapter, and whatever a technology or a reachable questline unlocks.</summary>
     private static HashSet<string> Reachable(GameDesign design)

@@ -96,6 +96,8 @@ internal static class Goals
 
     public static SpendResearchPointsTaskDTO Study(int points) => new() { Amount = points };
 
+    public static HaveAllianceTaskDTO InAlliance() => new() { Amount = 1 };
+
     public static RecruitUnitTaskDTO Recruit(int amount, string unitType) =>
         new() { Amount = amount, UnitType = unitType };
 

@@ -89,6 +89,7 @@ public sealed class Story : IDesignTable
                     new(Elder, StoreGoods(20, Ages.Bronze)),
                     new(Scout, Research(Ages.Bronze, "Horsemanship"), Have(1, Cavalry)),
                     new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 2)),
+                    new(Scout, Research(Ages.Bronze, "Alliances"), InAlliance()),
                     new(Elder, Pay(8, "wool"), Pay(600, Food)),
                 ]
             ),
