@@ -247,6 +247,8 @@ internal sealed class GreedyPlayer
             }
             else if (questline.State == QuestlineState.Accepted && game.PayUnits(questline, Now))
                 moved = true;
+            else if (questline.State == QuestlineState.Accepted && game.JoinForQuest(questline))
+                moved = true;
         }
         return moved;
     }

@@ -100,7 +100,7 @@ public sealed class StoryRunTests : IDisposable
         if (Campaign.BattlePlayer.OpenQuestBattle(questline) is { } battle && campaign.Fighter.FightQuestBattle(battle))
             return true;
 
-        if (game.PayUnits(questline, Now) || campaign.Play())
+        if (game.PayUnits(questline, Now) || game.JoinForQuest(questline) || campaign.Play())
             return true;
 
         if (
