@@ -57,6 +57,7 @@ public static class DisplayConfigurations
                         new("Harvest", Color.Hex(0xC98A3A)),
                         new("Event_Halloween", Color.Hex(0xE07A2E)),
                         new("Event_HarvestFair", Color.Hex(0x3E8A4C)),
+                        new("Event_MarketDays", Color.Hex(0x1F6F78)),
                     ],
                 }
         );

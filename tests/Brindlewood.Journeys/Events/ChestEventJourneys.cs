@@ -171,6 +171,26 @@ public sealed class ChestEventJourneys
         Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
     }
 
+    [Fact]
+    public void On_market_days_the_strip_and_the_questlines_show_both_events_each_under_its_own_header()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        game.SkipTime(TimeSpan.FromDays(5) + TimeSpan.FromMinutes(1));
+        var market = game.Get<IInGameEventDataProvider>().GetActiveEvent<QuestlineEventVO>();
+        Assert.NotNull(market);
+        game.Find($"EventAccessButton_{market.DefinitionId}");
+        game.Picture("event-strip-two");
+
+        game.Click($"EventAccessButton_{market.DefinitionId}/InGameEventButton");
+        game.Find($"EventTab_{market.DefinitionId}");
+        game.Find($"Header_{chestEvent.DefinitionId}");
+        game.Find($"Header_{market.DefinitionId}");
+        game.Click($"EventTab_{market.DefinitionId}");
+        game.Run(1);
+        game.Picture("questlines-two-events");
+    }
+
     private static IInGameEvent Running(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()
         ?? throw new InvalidOperationException("No chest event runs.");

@@ -16,10 +16,11 @@ public sealed partial class IngameEventAccessPanelPresenter
 
     protected override Element Layout() =>
         View(
-            Column(Widget(out deploymentWarningAccessButtonView).Hidden())
+            // Below the overview and the happiness, which stand at the same edge.
+            Column(Spacer().Height(Extent.Large), Widget(out deploymentWarningAccessButtonView).Hidden())
                 .Gap(Space.Medium)
                 .With(out wrapperFade)
-                .At(Align.Right, Space.Large)
+                .At(Align.TopRight, Space.Large)
                 .Ref(out inGameEventButtonWrapper)
         );
 }
