@@ -29,6 +29,30 @@ public sealed class AllianceTests
     }
 
     [Fact]
+    public async Task New_settings_need_the_right_and_a_free_name_and_reach_every_member()
+    {
+        using var leader = new ServerFixture();
+        using var member = leader.Another();
+        using var socket = await member.Listen();
+        var id = leader.Found("Hearth and Home", AllianceAdmissionType.Open);
+        member.UnlockAlliances();
+        member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+
+        Assert.Contains("may not", member.Refused(RequestMapping.AlliancesSettings(AllianceGame.Settings("Mine Now"))));
+        Assert.Contains(
+            "already",
+            leader.Refused(RequestMapping.AlliancesSettings(AllianceGame.Settings("The Hushwood")))
+        );
+        leader.Call(
+            RequestMapping.AlliancesSettings(AllianceGame.Settings("Hearth and Home", AllianceAdmissionType.Closed))
+        );
+
+        var pushed = await NextWith<AlliancePush>(socket);
+        Assert.Equal(AllianceAdmissionType.Closed, pushed.OfType<AlliancePush>().Single().Alliance.Settings.Admission);
+        Assert.Equal(AllianceAdmissionType.Closed, leader.Read(call => call.FindAlliance(id)!.Admission));
+    }
+
+    [Fact]
     public void A_taken_name_is_told_as_occupied_except_ones_own()
     {
         using var game = new ServerFixture();
