@@ -1,9 +1,10 @@
 using Korvath.Engine.Storage;
+using Korvath.Server.Storage;
 
 namespace Brindlewood;
 
 /// <summary>Why the game cannot start, in one sentence for the player.</summary>
-public sealed class LaunchException(string message, Exception cause) : Exception(message, cause);
+public sealed class LaunchException(string message, Exception? cause) : Exception(message, cause);
 
 /// <summary>Keeps a second copy of the game out of a data folder.</summary>
 public static class DataFolderLock
@@ -27,11 +28,8 @@ public static class DataFolderLock
 
         try
         {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException failure) when (File.Exists(path))
-        {
-            throw new LaunchException($"Brindlewood is already running on {folder}.", failure);
+            return FolderLock.TryTake(path)
+                ?? throw new LaunchException($"Brindlewood is already running on {folder}.", null);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

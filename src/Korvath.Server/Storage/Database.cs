@@ -132,15 +132,8 @@ internal sealed class Database : IDisposable
     private static FileStream TakeLock(string folder)
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, LockName);
-        try
-        {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException failure) when (File.Exists(path))
-        {
-            throw new ServerStartException($"Another server is already running on {folder}.", failure);
-        }
+        return FolderLock.TryTake(Path.Combine(folder, LockName))
+            ?? throw new ServerStartException($"Another server is already running on {folder}.");
     }
 
     private void Prepare()
