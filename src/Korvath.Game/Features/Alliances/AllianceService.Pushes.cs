@@ -1,3 +1,4 @@
+using Korvath.Engine.Typography;
 using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Alliances;
@@ -136,7 +137,7 @@ public sealed partial class AllianceService
                 new FloatingTextMessages.SpawnFloatingTextMessage(
                     Loca.GetText(
                         "Base.AllianceMemberContextPopover.PlayerInvited",
-                        [allianceApplicationVO.PlayerInfo.Name]
+                        [RichText.Escape(allianceApplicationVO.PlayerInfo.Name)]
                     ),
                     IsLocaId: false
                 )

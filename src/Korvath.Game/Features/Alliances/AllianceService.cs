@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Typography;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Research;
@@ -161,7 +162,7 @@ public sealed partial class AllianceService(
             successCallback: () =>
                 hub.Publish(
                     new FloatingTextMessages.SpawnFloatingTextMessage(
-                        Loca.GetText("Base.AllianceInfoPopup.AllianceJoinedMessage", [name]),
+                        Loca.GetText("Base.AllianceInfoPopup.AllianceJoinedMessage", [RichText.Escape(name)]),
                         IsLocaId: false
                     )
                 )

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.GameState;
@@ -103,7 +104,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
         Hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
                 Loca.GetText(titleKey),
-                Loca.GetText(descKey, [name]),
+                Loca.GetText(descKey, [RichText.Escape(name)]),
                 Loca.GetText("Base.Generic.Yes"),
                 Loca.GetText("Base.Generic.Cancel"),
                 onConfirm

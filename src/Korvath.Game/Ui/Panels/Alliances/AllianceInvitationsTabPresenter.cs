@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.GameState;
@@ -218,8 +219,8 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
     {
         object?[] names =
         [
-            application.InvitingPlayerInfo?.Name ?? "",
-            application.AllianceVO?.AllianceSettings.Name ?? "",
+            RichText.Escape(application.InvitingPlayerInfo?.Name ?? ""),
+            RichText.Escape(application.AllianceVO?.AllianceSettings.Name ?? ""),
         ];
         hub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(

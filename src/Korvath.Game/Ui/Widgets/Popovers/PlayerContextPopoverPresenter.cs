@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.GameState;
@@ -182,7 +183,12 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         }
 
         if (allianceDataProvider.HasAlreadyReceivedInvite(alliance.AllianceId, playerInfo.PlayerId))
-            Say(Loca.GetText("Base.AllianceMemberContextPopover.PlayerAlreadyInvited", [playerInfo.Name]));
+            Say(
+                Loca.GetText(
+                    "Base.AllianceMemberContextPopover.PlayerAlreadyInvited",
+                    [RichText.Escape(playerInfo.Name)]
+                )
+            );
         else if (allianceDataProvider.HasNoRejoinLockByPlayer(alliance, playerInfo.PlayerId))
             allianceService.InviteToAlliance(alliance.AllianceId, playerInfo.PlayerId);
         else
@@ -190,7 +196,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
                 Loca.GetText(
                     "Base.AllianceMemberContextPopover.AllianceLockoutInPlace",
                     [
-                        playerInfo.Name,
+                        RichText.Escape(playerInfo.Name),
                         Loca.GetTime(
                             allianceDataProvider.GetRejoinDurationLeftByPlayer(alliance, playerInfo.PlayerId),
                             true
