@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Alliances;
@@ -109,4 +110,33 @@ public sealed class MembershipJourneys
             open => open.AllianceId == joined
         );
     }
+
+    [Fact]
+    public void Researching_alliances_brings_an_invitation_within_minutes_and_it_is_taken_up()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Cheat("Research", ("technology", "Technology_BronzeAge_Alliances"));
+        Assert.True(game.Get<IUnlockableFeatureDataProvider>().IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
+
+        for (var minutes = 0; minutes < 15 && Invitations(game) == 0; minutes++)
+            game.SkipTime(TimeSpan.FromMinutes(1));
+        Assert.NotEqual(0, Invitations(game));
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Click("InvitationsTabButton");
+        game.Run(0.5f);
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance() is not null);
+        var joined = game.Alliance()!.AllianceId;
+
+        game.Restart();
+        Assert.Equal(joined, game.Alliance()?.AllianceId);
+    }
+
+    private static int Invitations(Journey game) =>
+        game.Alliances().GetApplicationCount(AllianceApplicationType.Invite);
 }
