@@ -5,6 +5,8 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Wonders;
+using Korvath.Game.Ui.States;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities.Selection;
@@ -20,7 +22,8 @@ public sealed class SelectedCityEntityService(
     IDateTimeProvider time,
     Lazy<ICollectProductionService> collection,
     IExpansionDataProvider expansionData,
-    IExpansionService expansions
+    IExpansionService expansions,
+    ContextStateChartModel requests
 ) : ISelectedCityEntityService
 {
     private bool isInstantCollectionsIncluded;
@@ -78,7 +81,10 @@ public sealed class SelectedCityEntityService(
     {
         DeselectAll();
 
-        // TODO(wonders): leave the overview panel's open data (tab Active, this slot) in the context chart's model.
+        requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
+            WondersOverviewPanelTab.Active,
+            slot
+        );
         hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent));
     }
 
