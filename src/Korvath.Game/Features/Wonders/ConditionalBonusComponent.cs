@@ -11,7 +11,6 @@ public sealed class ConditionalBonusComponent(string definitionId) : BoostCompon
 }
 
 /// <summary>What sets a conditional bonus off.</summary>
-// TODO(wonders): convert the conditions from the wonders' design, with the conditional bonus components.
 public interface ICondition
 {
     bool ShowRewardsImmediately { get; }

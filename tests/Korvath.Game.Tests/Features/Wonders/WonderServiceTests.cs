@@ -197,6 +197,47 @@ public sealed class WonderServiceTests : IDisposable
         Assert.Equal([Rarity.Rare, Rarity.Legendary], pulls.GuaranteedPulls.Keys);
     }
 
+    [Theory]
+    [InlineData(true, false, 11)]
+    [InlineData(false, false, 10)]
+    [InlineData(true, true, 10)]
+    public void A_standing_wonder_that_is_not_being_raised_boosts_its_kind_of_soldier(
+        bool isActive,
+        bool isUpgrading,
+        float damage
+    )
+    {
+        var colossus = new WonderDefinition("Wonder_Colossus")
+        {
+            CityDefinition = new(CityDefinition.CapitalId),
+            BoostComponents =
+            [
+                new Game.Features.Boosts.Components.BoostUnitStatComponent("Colossus_Infantry")
+                {
+                    UnitType = "infantry",
+                    UnitStatDefinition = new("UnitStat_Damage"),
+                    Modifier = 0.1f,
+                },
+            ],
+        };
+        Service.AddWonder(
+            new(colossus, 1)
+            {
+                WonderId = Guid.NewGuid(),
+                IsActive = isActive,
+                ActiveUpgrade = isUpgrading ? new UpgradeVO(new WonderLevelUpComponent("Colossus_LevelUp")) : null,
+            }
+        );
+        var stats = new Game.Features.Battles.Simulation.BoostUnitStatDataProvider(
+            null,
+            entities: game.Get<IProducingEntityDataProvider>()
+        );
+
+        var boosted = stats.CalculateBoostedUnitData(new(Battles.Simulation.Soldiers.Make("Spear"), 0, 0, 4));
+
+        Assert.Equal(damage, boosted.MaxDamage, 0.001f);
+    }
+
     private void Own(bool isActive)
     {
         Grant(Blueprint, 1);

@@ -2,6 +2,7 @@ using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Units.Skills;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Battles.Simulation;
 
@@ -54,7 +55,15 @@ public sealed class BoostUnitStatDataProvider(
             )
                 boosts.Add((building.Id, found));
         }
-        // TODO(wonders): the active wonders' unit boosts follow the buildings'.
+        // A wonder boosts while it stands in a slot and is not being raised.
+        foreach (var wonder in entities?.GetAll().OfType<WonderReworkVO>() ?? [])
+        {
+            if (
+                wonder is { IsActive: true, IsUpgrading: false }
+                && wonder.Definition.BoostComponents.OfType<T>().ToList() is [_, ..] found
+            )
+                boosts.Add((wonder.Id, found));
+        }
         return boosts;
     }
 
