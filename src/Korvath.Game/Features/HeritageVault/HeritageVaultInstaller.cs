@@ -8,5 +8,7 @@ public sealed class HeritageVaultInstaller : IInstaller
     {
         container.Bind<HeritageVaultModel>();
         container.BindInterfaces<HeritageVaultDataProvider>();
+        container.BindInterfaces<HeritageVaultSimulationService>();
+        container.Bind<HeritageVaultDefinitionPatcher>();
     }
 }
