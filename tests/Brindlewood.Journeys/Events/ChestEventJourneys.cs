@@ -160,9 +160,11 @@ public sealed class ChestEventJourneys
         var chestEvent = Running(game);
         OpenPanel(game, chestEvent);
 
-        game.SkipTime(
-            chestEvent.EndAt - game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow + TimeSpan.FromMinutes(1)
-        );
+        // A day at a time, as a player who comes back daily, so that no single call catches up a whole week.
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        while (chestEvent.EndAt - clock.UtcNow > TimeSpan.FromDays(1))
+            game.SkipTime(TimeSpan.FromDays(1));
+        game.SkipTime(chestEvent.EndAt - clock.UtcNow + TimeSpan.FromMinutes(1));
 
         game.WaitUntil(() => !game.Sees("ChestEventPanel"), what: "the city");
         Assert.False(game.Get<IInGameEventDataProvider>().IsEventActive(chestEvent.DefinitionId));
