@@ -126,7 +126,9 @@ public sealed class WonderJourneys
         using var game = Journey.Start(Wondering);
         game.MenuAndWonders();
         var before = game.TextOf("PromotionText");
-        game.SkipTime(TimeSpan.FromDays(7));
+        // A day at a time: the running events' timers of a whole week would otherwise all fall due in one moment.
+        for (var day = 0; day < 7; day++)
+            game.SkipTime(TimeSpan.FromDays(1));
         game.WaitUntil(() => game.TextOf("PromotionText") != before, withinSeconds: 10, "a new promotion");
         Assert.Equal(
             game.Server.Act(game.PlayerId, call => call.State.Find<WonderPromotionsDTO>()!.Promotions[0].CurrentOrder),
