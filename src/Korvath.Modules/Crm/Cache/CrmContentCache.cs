@@ -29,7 +29,7 @@ public sealed class CrmContentCache : ICrmContentCache
     [JsonPropertyName("displayPoints")]
     public List<string> DisplayPoints { get; set; } = [];
 
-    public static string CrmFilePath => $"{CachedWebImage.StoragePath}/{FileName}";
+    public static string CrmFilePath => CachedWebImage.StoragePath + "/crm.json";
 
     private IEnumerable<IContentModel> All => Interstitials.Cast<IContentModel>().Concat(Screens).Concat(Hiddens);
 

@@ -42,3 +42,17 @@ public sealed class CrmScreenButtonTextTextElement : CrmScreenButtonTextElement
             TextComponent.Value = text;
     }
 }
+
+public sealed class CrmScreenButtonBasicTextElement : CrmScreenButtonTextElement
+{
+    public Text? TextComponent { get; set; }
+
+    public override void SetText(string text)
+    {
+        if (TextComponent is not null)
+            TextComponent.Value = text;
+    }
+}
+
+/// <summary>Marks a countdown of a campaign screen; it has no behaviour of its own.</summary>
+public sealed class CRMScreenCountdownWidget : Component;

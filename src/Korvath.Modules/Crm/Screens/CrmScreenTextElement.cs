@@ -26,3 +26,15 @@ public sealed class CrmScreenTextGuiTextElement : CrmScreenTextElement
             TextComponent.Value = data.LocalizedText ?? "";
     }
 }
+
+/// <summary>Shows the text in a plain text of the toolkit, which here is the one text component there is.</summary>
+public sealed class CrmScreenBasicTextElement : CrmScreenTextElement
+{
+    public Text? TextComponent { get; set; }
+
+    public override void LoadData(TextComponentVO data)
+    {
+        if (TextComponent is not null)
+            TextComponent.Value = data.LocalizedText ?? "";
+    }
+}

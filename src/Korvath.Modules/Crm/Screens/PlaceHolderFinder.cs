@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Korvath.Modules.Crm.Screens;
@@ -7,7 +8,8 @@ public sealed class PlaceHolderFinder
 {
     public List<string> GetPlaceHolders(string placeHolderStart, string placeHolderEnd, string text)
     {
-        var pattern = $"{Regex.Escape(placeHolderStart)}(.+?){Regex.Escape(placeHolderEnd)}";
+        // Each mark stands right after a backslash, so that a one-character mark such as a brace is taken literally.
+        var pattern = string.Format(CultureInfo.InvariantCulture, @"\{0}(.+?)\{1}", placeHolderStart, placeHolderEnd);
         return
         [
             .. Regex.Matches(text, pattern).Select(match => placeHolderStart + match.Groups[1].Value + placeHolderEnd),

@@ -35,11 +35,15 @@ public sealed class ScreenElementLoader : IScreenElementLoader
             {
                 element.Owner.SetActive(true);
                 if (component.Enum is { } choice)
-                    Load<CrmScreenEnumElement>(element, "an Enum", each => each.LoadData(choice));
+                    Load<CrmScreenEnumElement>(
+                        element,
+                        "Element with name {0} was expected to be an Enum - but its not",
+                        each => each.LoadData(choice)
+                    );
                 if (component.Button is { } button)
                     Load<CrmScreenButtonElement>(
                         element,
-                        "a Button",
+                        "Element with name {0} was expected to be a Button - but its not",
                         each =>
                         {
                             if (button.ButtonTitle is { } title)
@@ -48,13 +52,21 @@ public sealed class ScreenElementLoader : IScreenElementLoader
                         }
                     );
                 if (component.Image is { } image)
-                    Load<CrmScreenImageElement>(element, "an Image", each => each.LoadData(image));
+                    Load<CrmScreenImageElement>(
+                        element,
+                        "Element with name {0} was expected to be an Image - but its not",
+                        each => each.LoadData(image)
+                    );
                 if (component.Offer is { } offer)
-                    Load<CrmScreenOfferElement>(element, "an Offer", each => each.LoadData(offer));
+                    Load<CrmScreenOfferElement>(
+                        element,
+                        "Element with name {0} was expected to be an Offer - but its not",
+                        each => each.LoadData(offer)
+                    );
                 if (component.Text is { } text)
                     Load<CrmScreenTextElement>(
                         element,
-                        "an Text",
+                        "Element with name {0} was expected to be an Text - but its not",
                         each =>
                         {
                             text.LocalizedText =
@@ -78,15 +90,12 @@ public sealed class ScreenElementLoader : IScreenElementLoader
         return replaceService?.ReplaceAllPlaceHoldersInText(PlaceHolderStart, PlaceHolderEnd, text) ?? text;
     }
 
-    private static void Load<T>(CRMScreenElementBase element, string kind, Action<T> load)
+    private static void Load<T>(CRMScreenElementBase element, string mismatch, Action<T> load)
         where T : CRMScreenElementBase
     {
         if (element is T matching)
             load(matching);
         else
-            CoreLogger.Error(
-                CoreCrmLoggerEnum.Crm_Service,
-                $"Element with name {element.Owner.Name} was expected to be {kind} - but its not"
-            );
+            CoreLogger.Error(CoreCrmLoggerEnum.Crm_Service, string.Format(mismatch, element.Owner.Name));
     }
 }

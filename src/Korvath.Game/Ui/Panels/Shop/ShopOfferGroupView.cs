@@ -21,7 +21,10 @@ public sealed partial class ShopOfferGroupView : UiBehaviour
         limitedBadgeLabelText.Value = badge;
         limitedBadgeCountdownText.Owner.SetActive(end != DateTime.MinValue);
         if (end != DateTime.MinValue)
+        {
+            limitedBadgeCountdownText.SetLocaKey("Base.ShopPopup.TimeLeft");
             limitedBadgeCountdownText.SetEndTimeAndStartCountdown(end);
+        }
         else
             limitedBadgeCountdownText.StopCountdown();
         foreach (var decoration in overlayDecoration)

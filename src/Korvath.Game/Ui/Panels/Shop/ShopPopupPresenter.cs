@@ -2,6 +2,7 @@ using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Offerwall;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Graphics;
@@ -47,6 +48,15 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly IShopDtcService dtc = null!;
+
+    [Inject]
+    private readonly IOfferwallDataProvider offerwall = null!;
+
+    [Inject]
+    private readonly IOfferwallService offerwallService = null!;
+
+    /// <summary>The banners of the offerwall, one for each segment of players; this computer has none to show.</summary>
+    private readonly List<OfferWallAccess> offerwallBannerContainer = [];
 
     private readonly Dictionary<string, ShopOfferTypeView> typeViews = [];
     private readonly Dictionary<string, ShopOfferView> offerViews = [];
@@ -123,12 +133,21 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             tab.OnClick += _ => ScrollTo(section, animate: true);
         }
         scrollView.Scrolled += OnScrolled;
+        if (offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()) is { } banner)
+            banner.Button.Clicked += offerwallService.OpenOfferwall;
         closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
     }
 
     protected override void OnOpening()
     {
+        foreach (var access in offerwallBannerContainer)
+            access.OfferwallBanner.SetActive(false);
+        if (offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()) is { } shown)
+        {
+            shown.OfferwallBanner.SetActive(offerwall.CanShowOfferwall());
+            shown.offerwallBadgeView.SetOfferwallSale(offerwall.GetActiveOfferwallSale());
+        }
         hub.Publish(new BlurMessages.ToggleBlur(true));
         hub.Publish(new UiMessages.ToggleNavigationBar(false, false));
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => Refresh(), this);

@@ -36,7 +36,7 @@ public sealed class ShopButtonView : UiBehaviour
                         .Hidden(),
                     Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText))
                         .Ref(out view.countdownTextContainer)
-                        .Straddling(Align.Bottom, inset: -40)
+                        .Straddling(Align.Right)
                         .Hidden(),
                     Stack(Glyph(Glyphs.Alert, Tone.Bad))
                         .Ref(out view.dailyBonusNotificationBubble)

@@ -1,0 +1,70 @@
+using Korvath.Game.Features.Offerwall;
+using Korvath.Game.Features.Shop;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Shop;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Ui;
+
+namespace Brindlewood.Journeys.Shop;
+
+/// <summary>Each popup on the way of a purchase, as a player meets it, and where its main button leads.</summary>
+public sealed class ShopPopupsSheet
+{
+    [Fact]
+    public void The_popups_of_the_shop_show_their_words_and_lead_on()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var ui = game.Get<IUiService>();
+        var shop = game.Get<IShopDataProvider>();
+        game.WaitUntil(() => shop.GetShopOfferByOfferId("gems_1")?.PaymentProduct is not null);
+        var offer = shop.GetShopOfferByOfferId("gems_1")!;
+
+        game.Do(() =>
+            ui.OpenUi(
+                UiViews.PopupsCatalogue.ShopPaymentSelectionPopup,
+                UiLayers.PopupsForeground,
+                new ShopPaymentSelectionUiData(offer, offer)
+            )
+        );
+        game.Find("MobilePaymentButton");
+        game.Picture("shop-payment-selection");
+        game.Click("ShopPaymentSelectionPopup/CloseButton");
+
+        game.Do(() => ui.OpenUi(UiViews.PopupsCatalogue.ShopPaymentInformationPopup, UiLayers.PopupsForeground));
+        game.Picture("shop-payment-information");
+        game.Click("ShopPaymentInformationPopup/CloseButton");
+
+        game.Do(() =>
+            ui.OpenUi(
+                UiViews.Catalogue.OfferwallSalePopup,
+                UiLayers.Popups,
+                new OfferwallSalePopupUiData(
+                    new OfferwallSaleVO(1.5f, game.Get<IDateTimeProvider>().UtcNow.AddHours(5))
+                )
+            )
+        );
+        game.Find("x1.5");
+        game.Picture("offerwall-sale");
+        game.Click("OfferwallSalePopup/CloseButton");
+
+        game.Do(() => ui.OpenUi(UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup, UiLayers.Popups));
+        game.Picture("daily-offer-announcement");
+        game.Click("OfferButton");
+        game.WaitUntil(() => game.Sees("ShopPopup"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        var gems = game.Amount("premium");
+        game.Publish(
+            new ShopUiMessages.ShowPremiumConfirmationMessage(
+                new PremiumFeature("journey", "sheet", () => gems + 500, ""),
+                PurchaseAction: () => { }
+            )
+        );
+        game.Find("ForwardButton");
+        game.Picture("premium-forward-to-shop");
+        game.Click("ForwardButton");
+        game.WaitUntil(() => game.Sees("ShopPopup"));
+    }
+}
