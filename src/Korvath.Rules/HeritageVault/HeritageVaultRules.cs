@@ -67,9 +67,8 @@ public static class HeritageVaultRules
     public static bool TakesWholeBuilding(int? storedLevel, int definitionLevel, int levels) =>
         levels >= (storedLevel ?? definitionLevel);
 
-    /// <summary>When a conversion of some levels ends, each level taking the same time.</summary>
-    public static DateTime ConversionEnd(DateTime startedAt, TimeSpan perLevel, int levels) =>
-        startedAt + (perLevel * Math.Max(levels, 0));
+    /// <summary>When a conversion ends: every conversion lasts the design's one duration, whatever its levels.</summary>
+    public static DateTime ConversionEnd(DateTime startedAt, TimeSpan duration) => startedAt + duration;
 
     /// <summary>When an effect put into a slot may be switched again; none when it has no lock.</summary>
     public static DateTime? LockEnd(DateTime? switchedAt, TimeSpan? lockDuration) =>

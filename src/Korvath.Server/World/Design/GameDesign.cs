@@ -5,7 +5,7 @@ namespace Korvath.Server.World.Design;
 /// <summary>All definitions, by type and id. Every call and every player shares them: never change one.</summary>
 public sealed class GameDesign
 {
-    private static readonly string[] IdFields = ["id", "definition_id", "type", "event_definition_id"];
+    private static readonly string[] IdFields = ["id", "definition_id", "type", "event_definition_id", "theme_id"];
     private static readonly Lazy<GameDesign> standard = new(() => new(Discovery.All<IDesignTable>()));
 
     private readonly Dictionary<Type, OrderedDictionary<string, IMessage>> byType = [];

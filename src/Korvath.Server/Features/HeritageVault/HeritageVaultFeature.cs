@@ -1,0 +1,279 @@
+using Korvath.Rules.Economy;
+using Korvath.Rules.HeritageVault;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Workers;
+
+namespace Korvath.Server.Features.HeritageVault;
+
+/// <summary>
+/// The heritage vault: a theme per vault, fed with tokens and stored buildings, levelling along its track, with slots
+/// that hold switchable effects. Every call answers with the theme as it now stands.
+/// </summary>
+public sealed class HeritageVaultFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.HeritageVaultDonateResource, DonateResource);
+        server.On(RequestMapping.HeritageVaultDonateBuilding, DonateBuilding);
+        server.On(RequestMapping.HeritageVaultUnlockSlot, UnlockSlot);
+        server.On(RequestMapping.HeritageVaultSkipCooldown, SkipCooldown);
+        server.On(RequestMapping.HeritageVaultChangeAppearance, ChangeAppearance);
+        server.On(RequestMapping.HeritageVaultSwitchEffect, SwitchEffect);
+        server.On(RequestMapping.HeritageVaultStartConversion, HeritageConversions.Start);
+        server.On(RequestMapping.HeritageVaultCancelConversion, HeritageConversions.Cancel);
+        server.On(RequestMapping.HeritageVaultSkipConversion, HeritageConversions.Skip);
+        server.On(RequestMapping.HeritageVaultSyncConversions, HeritageConversions.Sync);
+
+        server.Observe<ResourceGained>(CreateTheme);
+        server.TimePassed.Add(RelockExpiredSlots);
+        server.StartUp.Add(
+            call =>
+            {
+                foreach (var theme in call.State.All<HeritageVaultThemeDTO>())
+                    HeritageConversions.Settle(call, theme);
+                if (call.State.All<HeritageVaultThemeDTO>().Count > 0)
+                    call.Send(new HeritageVaultStateDTO { Themes = { call.State.All<HeritageVaultThemeDTO>() } });
+            },
+            Phase.Late
+        );
+        server.Report.Add(ReportThemes, Phase.Late);
+    }
+
+    /// <summary>A theme begins the moment its first eligible resource comes in, as the client assumes.</summary>
+    private static void CreateTheme(GameCall call, ResourceGained gained)
+    {
+        if (gained.Amount <= 0)
+            return;
+        foreach (var vault in call.Design.All<HeritageVaultDefinitionDTO>())
+        {
+            if (!vault.EligibleResourceIds.Contains(gained.ResourceId) || call.FindTheme(vault.ThemeId) is not null)
+                continue;
+            call.State.Put(vault.ThemeId, NewTheme(call, vault, gained.ResourceId));
+        }
+    }
+
+    internal static HeritageVaultThemeDTO NewTheme(
+        GameCall call,
+        HeritageVaultDefinitionDTO vault,
+        string resourceId
+    ) =>
+        new()
+        {
+            ThemeId = vault.ThemeId,
+            HeritageLevel = HeritageVaultRules.StartLevel,
+            SelectedAppearanceVariantId = StartVariant(call, vault, resourceId),
+            Slots =
+            {
+                vault.Slots.Select(slot => new HeritageVaultSlotDTO
+                {
+                    SlotIndex = slot.SlotIndex,
+                    Unlocked = HeritageVaultRules.StartsUnlocked(slot.MinLevel, slot.UnlockAction is not null),
+                }),
+            },
+        };
+
+    /// <summary>The building of the gained resource's related building, else of the first eligible resource that has one.</summary>
+    private static string StartVariant(GameCall call, HeritageVaultDefinitionDTO vault, string resourceId) =>
+        new[] { resourceId }
+            .Concat(vault.EligibleResourceIds)
+            .Select(id => call.Design.Find<ResourceDefinitionDTO>(id)?.Traits.Find<RelatedBuildingTraitDTO>()?.Building)
+            .FirstOrDefault(building => !string.IsNullOrEmpty(building))
+        ?? "";
+
+    private static HeritageVaultThemeDTO DonateResource(GameCall call, DonateHeritageResourceRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        Refusal.Unless(
+            vault.EligibleResourceIds.Contains(request.ResourceId),
+            $"{request.ResourceId} cannot be given to {vault.ThemeId}."
+        );
+        Refusal.Unless(request.Amount is > 0 and <= int.MaxValue, $"{request.Amount} is no amount to give.");
+        Refusal.Unless(call.XpForNextLevel(vault, theme) >= 1, $"{vault.ThemeId} has no level left to reach.");
+
+        call.Spend(request.ResourceId, request.Amount);
+        var perUnit =
+            call.Design.Get<ResourceDefinitionDTO>(request.ResourceId)
+                .Traits.Find<HeritageContributionTraitDTO>()
+                ?.HeritageXpPerUnit
+            ?? 0;
+        call.GainXp(vault, theme, request.Amount * perUnit, request.PreparableWorkers);
+        return theme;
+    }
+
+    /// <summary>A whole stored building is worth the experience of every one of its levels, and leaves none behind.</summary>
+    private static HeritageVaultThemeDTO DonateBuilding(GameCall call, DonateHeritageBuildingRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        var building = call.Design.Get<BuildingDefinitionDTO>(request.BuildingDefinitionId);
+        Refusal.Unless(call.Amount(building.Id) >= 1, $"No {building.Id} waits in the inventory.");
+        Refusal.Unless(call.XpForNextLevel(vault, theme) >= 1, $"{vault.ThemeId} has no level left to reach.");
+        Refusal.Unless(
+            !theme.Conversions.Any(conversion => conversion.BuildingDefinitionId == building.Id),
+            $"{building.Id} is being converted."
+        );
+
+        var top = call.StoredLevelOf(building);
+        var (from, to) = HeritageVaultRules.DonatedLevels(top, building.Level, int.MaxValue);
+        var xp = call.BuildingXp(building, from, to);
+        call.TakeFromInventory(building, 1);
+        call.ForgetStoredLevel(building);
+        call.GainXp(vault, theme, xp, request.PreparableWorkers);
+        return theme;
+    }
+
+    private static HeritageVaultThemeDTO UnlockSlot(GameCall call, UnlockHeritageSlotRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        var (design, slot) = SlotOf(vault, theme, request.SlotIndex);
+        Refusal.Unless(!slot.Unlocked, $"Slot {slot.SlotIndex} is open already.");
+        Refusal.Unless(
+            theme.HeritageLevel >= design.MinLevel,
+            $"Slot {slot.SlotIndex} opens from level {design.MinLevel}."
+        );
+
+        call.Perform(design.UnlockAction, Origin.Plain with { Source = vault.ThemeId });
+        slot.Unlocked = true;
+        slot.ExpiresAt = design.PremiumDuration is { } lasts
+            ? HeritageVaultRules.PremiumSlotExpiry(call.Now, lasts.ToTimeSpan()).AsTimestamp()
+            : null;
+        return theme;
+    }
+
+    private static HeritageVaultThemeDTO SkipCooldown(GameCall call, SkipHeritageCooldownRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        var (_, slot) = SlotOf(vault, theme, request.SlotIndex);
+        var lockFor = EffectOf(vault, slot.ActiveEffectId)?.LockDuration?.ToTimeSpan();
+        var switchedAt = slot.EffectSwitchedAt?.ToDateTime();
+        var end = HeritageVaultRules.LockEnd(switchedAt, lockFor);
+        Refusal.Unless(end > call.Now, $"Slot {slot.SlotIndex} is not cooling down.");
+
+        call.Spend(
+            ResourceAmounts.Premium,
+            SkipCosts.Linear(end!.Value - call.Now, call.Design.Constants.HeritageSkipCostPerMinute)
+        );
+        slot.EffectSwitchedAt = (call.Now - lockFor!.Value).AsTimestamp();
+        return theme;
+    }
+
+    /// <summary>The vault looks like its own building or like the related building of one of its resources.</summary>
+    private static HeritageVaultThemeDTO ChangeAppearance(GameCall call, ChangeHeritageAppearanceRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        var variant = request.VariantBuildingDefinitionId;
+        Refusal.Unless(
+            variant.Length == 0 || VariantsOf(call, vault).Contains(variant),
+            $"{variant} is no look of {vault.ThemeId}."
+        );
+        theme.SelectedAppearanceVariantId = variant;
+        return theme;
+    }
+
+    internal static IEnumerable<string> VariantsOf(GameCall call, HeritageVaultDefinitionDTO vault) =>
+        vault
+            .EligibleResourceIds.Select(id =>
+                call.Design.Find<ResourceDefinitionDTO>(id)?.Traits.Find<RelatedBuildingTraitDTO>()?.Building
+            )
+            .Append(vault.BuildingDefinitionId)
+            .OfType<string>()
+            .Where(id => id.Length > 0 && call.Design.Find<BuildingDefinitionDTO>(id) is not null);
+
+    /// <summary>
+    /// The slot's effect gives way to the new one: the old effect's workers leave (the player names his own idle ones),
+    /// and the new one's arrive under the ids that the client announced.
+    /// </summary>
+    private static HeritageVaultThemeDTO SwitchEffect(GameCall call, SwitchHeritageEffectRequest request)
+    {
+        var (vault, theme) = call.OwnTheme(request.ThemeId);
+        var (design, slot) = SlotOf(vault, theme, request.SlotIndex);
+        Refusal.Unless(slot.Unlocked, $"Slot {slot.SlotIndex} is locked.");
+        Refusal.Unless(
+            !HeritageVaultRules.IsLocked(
+                slot.EffectSwitchedAt?.ToDateTime(),
+                EffectOf(vault, slot.ActiveEffectId)?.LockDuration?.ToTimeSpan(),
+                call.Now
+            ),
+            $"The effect in slot {slot.SlotIndex} is still locked."
+        );
+        var next = request.EffectId.Length == 0 ? null : EffectOf(vault, request.EffectId);
+        if (request.EffectId.Length > 0)
+        {
+            Refusal.Unless(next is not null, $"{vault.ThemeId} has no effect {request.EffectId}.");
+            Refusal.Unless(
+                design.AllowedGroups.Contains(next!.EffectGroup),
+                $"Slot {slot.SlotIndex} does not take {next.Id}."
+            );
+            Refusal.Unless(next.MinLevel <= theme.HeritageLevel, $"{next.Id} needs level {next.MinLevel}.");
+            Refusal.Unless(
+                !theme.Slots.Any(other => other != slot && other.ActiveEffectId == next.Id),
+                $"{next.Id} is in another slot."
+            );
+        }
+
+        var previous = EffectOf(vault, slot.ActiveEffectId);
+        var origin = call.VaultOrigin(theme);
+        if (call.VaultCity(vault) is { } city)
+        {
+            if (previous is not null)
+                call.DismissWorkers(
+                    city,
+                    request.WorkerIdsToRemove,
+                    call.WorkersGrantedBy(previous.Components, origin)
+                );
+            if (next is not null)
+                call.GrantAnnounced(
+                    city,
+                    vault,
+                    call.WorkersGrantedBy(next.Components, origin),
+                    request.PreparableWorkers
+                );
+        }
+        else
+            Refusal.Unless(request.WorkerIdsToRemove.Count == 0, "No vault stands whose workers could leave.");
+
+        // TODO(vault): stop and start the effects' productions, restart their boosts and take a unit effect's squads away.
+        slot.ActiveEffectId = request.EffectId;
+        slot.EffectSwitchedAt = call.Now.AsTimestamp();
+        return theme;
+    }
+
+    /// <summary>A premium slot whose time is up locks again, and its effect's workers leave with it.</summary>
+    private static void RelockExpiredSlots(GameCall call)
+    {
+        foreach (var theme in call.State.All<HeritageVaultThemeDTO>())
+        {
+            foreach (var slot in theme.Slots)
+            {
+                if (!slot.Unlocked || slot.ExpiresAt is null || slot.ExpiresAt.ToDateTime() > call.Now)
+                    continue;
+                if (call.Design.Find<HeritageVaultDefinitionDTO>(theme.ThemeId) is { } vault)
+                    call.DismissIdleGrants(vault, theme, EffectOf(vault, slot.ActiveEffectId));
+                (slot.Unlocked, slot.ExpiresAt, slot.ActiveEffectId, slot.EffectSwitchedAt) = (false, null, "", null);
+                call.State.Put(theme.ThemeId, theme);
+            }
+        }
+    }
+
+    private static void ReportThemes(GameCall call)
+    {
+        foreach (var theme in call.State.Changed<HeritageVaultThemeDTO>())
+            call.Send(theme);
+    }
+
+    internal static (HeritageVaultSlotComponentDTO Design, HeritageVaultSlotDTO Slot) SlotOf(
+        HeritageVaultDefinitionDTO vault,
+        HeritageVaultThemeDTO theme,
+        int slotIndex
+    ) =>
+        (
+            vault.Slots.FirstOrDefault(slot => slot.SlotIndex == slotIndex)
+                ?? throw new Refusal($"{vault.ThemeId} has no slot {slotIndex}."),
+            theme.Slots.FirstOrDefault(slot => slot.SlotIndex == slotIndex)
+                ?? throw new Refusal($"{vault.ThemeId} has no slot {slotIndex}.")
+        );
+
+    internal static HeritageEffectComponentDTO? EffectOf(HeritageVaultDefinitionDTO vault, string? effectId) =>
+        string.IsNullOrEmpty(effectId) ? null : vault.Effects.FirstOrDefault(effect => effect.Id == effectId);
+}
