@@ -161,8 +161,12 @@ internal sealed class WorldRunner : IDisposable
             return;
         try
         {
+            // Most seconds nothing is due, and a skip of days on a test's clock is all seconds.
             var now = options.Clock.GetUtcNow().UtcDateTime;
-            foreach (var worldId in socket.OnlineWorlds())
+            List<int> due = [.. nextDue.Where(entry => entry.Value <= now).Select(entry => entry.Key)];
+            if (due.Count == 0)
+                return;
+            foreach (var worldId in socket.OnlineWorlds().Intersect(due))
                 CatchUp(worldId, now);
         }
         catch (Exception failure)

@@ -13,7 +13,8 @@ public sealed class VisitFeature : IFeature
     private static OtherCityDTO Visit(GameCall call, VisitCityRequest request)
     {
         Refusal.Unless(
-            request.PlayerId > 0 && call.StateOf((int)request.PlayerId).Find<PlayerDTO>() is not null,
+            request.PlayerId is > 0 and <= int.MaxValue
+                && call.StateOf((int)request.PlayerId).Find<PlayerDTO>() is not null,
             $"There is no player {request.PlayerId}."
         );
         var host = call.As((int)request.PlayerId);

@@ -91,5 +91,6 @@ public sealed class RosterTests
         Assert.Equal(alliance, game.Read(call => call.AllianceOf(bot))?.Id);
         Assert.Empty(game.Read(call => call.Scheduled<BotInvites>().Where(due => due.Event.PlayerId == bot)));
         Assert.Contains("no player", game.Refused(RequestMapping.VisitCity(new() { PlayerId = 0 })));
+        Assert.Contains("no player", game.Refused(RequestMapping.VisitCity(new() { PlayerId = (1L << 32) + bot })));
     }
 }
