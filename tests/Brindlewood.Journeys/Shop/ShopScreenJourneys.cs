@@ -51,6 +51,8 @@ public sealed class ShopScreenJourneys
         var id = bundle.Offer!.OfferId;
 
         game.Click(Part(bundle, "BuyButton"));
+        game.Find("This store is pretend. No money is charged, whatever you choose.");
+        game.Run(1);
         game.Click("Pay");
         game.Find("ContinueButton");
         game.Click("ContinueButton");
