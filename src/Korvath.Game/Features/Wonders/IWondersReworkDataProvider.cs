@@ -27,7 +27,9 @@ public interface IWondersReworkDataProvider : IWondersForCityContextProvider
     List<WondersReworkCardUiData> GetUiDataForCardsInCollection(string collectionId, bool allowCardInteraction);
     List<string> GetAllUnlockedCollectionIds();
     List<string> GetAllUnlockedOrOwnedCollectionIds();
-    CrateDefinition ResolveSingleCrate(WonderDefinition definition, int level, string crateDefinitionId);
+
+    /// <summary>Null, with a warning, for a crate that the wonder's level does not have.</summary>
+    CrateDefinition? ResolveSingleCrate(WonderDefinition definition, int level, string crateDefinitionId);
     List<CrateDefinition> ResolveCrates(WonderDefinition definition, int level);
     ResourceDefinition? ResolveWonderUpgradeRequirementResource(
         ResourceDefinition resourceDefinition,

@@ -84,8 +84,16 @@ public sealed class WondersReworkDataProvider(
             || collection.Wonders.Exists(wonder => OwnsWonder(wonder.DefinitionId))
         );
 
-    public CrateDefinition ResolveSingleCrate(WonderDefinition definition, int level, string crateDefinitionId) =>
-        ResolveCrates(definition, level).First(crate => crate.DefinitionId == crateDefinitionId);
+    public CrateDefinition? ResolveSingleCrate(WonderDefinition definition, int level, string crateDefinitionId)
+    {
+        var crate = ResolveCrates(definition, level).Find(crate => crate.DefinitionId == crateDefinitionId);
+        if (crate is null)
+            CoreLogger.Warning(
+                LoggerGame.Game_Wonders,
+                $"{definition.DefinitionId} has no crate {crateDefinitionId} at level {level}: skipped."
+            );
+        return crate;
+    }
 
     public List<CrateDefinition> ResolveCrates(WonderDefinition definition, int level) =>
         dynamicValues.Value.ResolveDynamicValue(

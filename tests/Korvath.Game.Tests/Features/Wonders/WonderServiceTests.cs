@@ -238,6 +238,10 @@ public sealed class WonderServiceTests : IDisposable
         Assert.Equal(damage, boosted.MaxDamage, 0.001f);
     }
 
+    [Fact]
+    public void A_crate_that_the_wonder_does_not_have_is_none_rather_than_a_crash() =>
+        Assert.Null(Wonders.ResolveSingleCrate(game.Definition<WonderDefinition>(Wonder), 1, "Crate_Missing"));
+
     private void Own(bool isActive)
     {
         Grant(Blueprint, 1);
