@@ -191,6 +191,21 @@ public static class CampaignPictures
             (width * 0.52f, height * 0.38f)
         );
         Shape(canvas, stripe, Trim);
+        // The bell hangs from an arm of the pole.
+        using var arm = Polygon(
+            (width * 0.36f, height * 0.3f),
+            (width * 0.48f, height * 0.3f),
+            (width * 0.48f, height * 0.33f),
+            (width * 0.36f, height * 0.33f)
+        );
+        Shape(canvas, arm, SKColor.Parse("8A5A32"));
+        using var hook = Polygon(
+            (width * 0.365f, height * 0.33f),
+            (width * 0.375f, height * 0.33f),
+            (width * 0.375f, height * 0.345f),
+            (width * 0.365f, height * 0.345f)
+        );
+        Shape(canvas, hook, Ink);
         using var bell = new SKPathBuilder();
         bell.MoveTo(width * 0.3f, height * 0.44f);
         bell.CubicTo(width * 0.3f, height * 0.32f, width * 0.44f, height * 0.32f, width * 0.44f, height * 0.44f);
