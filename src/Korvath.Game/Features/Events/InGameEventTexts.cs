@@ -19,10 +19,9 @@ public static class InGameEventTexts
                 _ => null,
             };
 
+        /// <summary>The empty text for a kind that has no name of its own.</summary>
         public static string GetInGameEventName<T>(string definitionId, int count = 0)
             where T : IInGameEvent =>
-            Loca.GetInGameEventLocaKey<T>(definitionId) is { } key
-                ? Loca.GetText(key, count)
-                : throw new NotImplementedException($"{typeof(T).Name} has no name.");
+            Loca.GetInGameEventLocaKey<T>(definitionId) is { } key ? Loca.GetText(key, count) : "";
     }
 }
