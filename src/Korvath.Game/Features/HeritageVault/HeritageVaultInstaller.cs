@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.HeritageVault;
 
@@ -8,7 +9,12 @@ public sealed class HeritageVaultInstaller : IInstaller
     {
         container.Bind<HeritageVaultModel>();
         container.BindInterfaces<HeritageVaultDataProvider>();
-        container.BindInterfaces<HeritageVaultSimulationService>();
         container.Bind<HeritageVaultDefinitionPatcher>();
+        container.BindInterfaces<HeritageVaultSimulationService>();
+        container.BindInterfaces<HeritageVaultService>();
+        container.BindInterfacesAndSelf<HeritageVaultConverterService>();
+        container.BindInterfacesAndSelf<HeritageVaultDefinitionConverterService>();
+        container.BindProtoHandler<HeritageVaultStateProtoHandler>();
+        container.BindProtoHandler<HeritageVaultThemeProtoHandler>();
     }
 }

@@ -181,8 +181,8 @@ public sealed class HeritageVaultFeature : IFeature
             .Where(id => id.Length > 0 && call.Design.Find<BuildingDefinitionDTO>(id) is not null);
 
     /// <summary>
-    /// The slot's effect gives way to the new one: the old effect's workers leave (the player names his own idle ones),
-    /// and the new one's arrive under the ids that the client announced.
+    /// The slot's effect gives way to the new one. Where the two grant workers of one type only the difference counts:
+    /// those that leave are the player's own idle ones that he names, those that come take the ids that he announced.
     /// </summary>
     private static HeritageVaultThemeDTO SwitchEffect(GameCall call, SwitchHeritageEffectRequest request)
     {
@@ -216,19 +216,17 @@ public sealed class HeritageVaultFeature : IFeature
         var origin = call.VaultOrigin(theme);
         if (call.VaultCity(vault) is { } city)
         {
-            if (previous is not null)
-                call.DismissWorkers(
-                    city,
-                    request.WorkerIdsToRemove,
-                    call.WorkersGrantedBy(previous.Components, origin)
-                );
-            if (next is not null)
-                call.GrantAnnounced(
-                    city,
-                    vault,
-                    call.WorkersGrantedBy(next.Components, origin),
-                    request.PreparableWorkers
-                );
+            var change = new Dictionary<WorkerType, int>();
+            foreach (var (type, amount) in call.WorkersGrantedBy(next?.Components ?? [], origin))
+                change[type] = change.GetValueOrDefault(type) + amount;
+            foreach (var (type, amount) in call.WorkersGrantedBy(previous?.Components ?? [], origin))
+                change[type] = change.GetValueOrDefault(type) - amount;
+            call.DismissWorkers(
+                city,
+                request.WorkerIdsToRemove,
+                change.Where(entry => entry.Value < 0).ToDictionary(entry => entry.Key, entry => -entry.Value)
+            );
+            call.GrantAnnounced(city, vault, change, request.PreparableWorkers);
         }
         else
             Refusal.Unless(request.WorkerIdsToRemove.Count == 0, "No vault stands whose workers could leave.");

@@ -1,0 +1,93 @@
+using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Tests.Features.Cities;
+
+namespace Korvath.Game.Tests.Features.HeritageVault;
+
+public sealed class HeritageVaultServiceTests : CityScenario
+{
+    public HeritageVaultServiceTests()
+    {
+        Game.Define(Building("tree", 3, new LevelUpComponentDTO { Start = Coins(-10) }));
+        Game.Definition<ResourceDefinition>("coins").Traits = [new HeritageContributionTrait { HeritageXpPerUnit = 1 }];
+        var design = Game.Definition<HeritageVaultDefinition>("roman");
+        design.MaxLevel = 5;
+        design.XpPerLevel = new("roman_xp") { LuaScript = "return 1000" };
+        design.Slots = [new() { SlotIndex = 0, MinLevel = 1 }];
+        Vault.TryCreateOptimisticTheme(
+            new()
+            {
+                ThemeId = "roman",
+                HeritageLevel = 1,
+                Slots = [new(0, null, true)],
+            }
+        );
+    }
+
+    private IHeritageVaultService Vault => Game.Get<IHeritageVaultService>();
+    private HeritageVaultThemeVO Theme => Game.Get<IHeritageVaultDataProvider>().GetTheme("roman")!;
+    private IBuildingStoredDataService Stored => Game.Get<IBuildingStoredDataService>();
+    private long Trees => Game.Get<IInventoryDataProvider>().GetEntry("tree").Amount;
+
+    [Fact]
+    public void A_whole_building_given_takes_its_kept_level_along()
+    {
+        Game.Get<IInventoryService>().ModifyEntry(Game.Definition<BuildingDefinition>("tree"), 2);
+        Stored.Store(
+            BuildingStoredDataType.Level,
+            Game.Definition<BuildingDefinition>("tree"),
+            new BuildingStoredDataLevel(5)
+        );
+
+        Vault.DonateBuilding("roman", "tree");
+
+        Assert.Equal(50, Theme.HeritageXp);
+        Assert.Equal(1, Trees);
+        Assert.Null(Stored.GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, "tree"));
+        Assert.Single(Sent<DonateHeritageBuildingRequest>());
+    }
+
+    [Fact]
+    public void A_converted_building_with_no_kept_level_loses_levels_of_its_design_for_the_experience_it_pays()
+    {
+        Game.Get<IInventoryService>().ModifyEntry(Game.Definition<BuildingDefinition>("tree"), 1);
+        Vault.StartConversion("roman", "tree", 2);
+        Pass(24 * 60);
+
+        Vault.SyncCompletedConversion("roman", "tree", 2);
+
+        Assert.Equal((20, 0), (Theme.HeritageXp, Theme.Conversions.Count));
+        Assert.Equal(1, Stored.GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, "tree")?.Level);
+        Vault.SyncCompletedConversion("roman", "tree", 1);
+        Assert.Equal((30, 0L), (Theme.HeritageXp, Trees));
+    }
+
+    [Fact]
+    public void A_server_answer_announces_only_what_differs_from_the_prediction()
+    {
+        var unlocked = Game.Record<HeritageVaultMessages.SlotUnlocked>();
+        var switched = Game.Record<HeritageVaultMessages.EffectSwitched>();
+        var answer = new HeritageVaultConverterService().Convert(
+            new HeritageVaultThemeDTO
+            {
+                ThemeId = "roman",
+                HeritageLevel = 1,
+                Slots =
+                {
+                    new HeritageVaultSlotDTO { SlotIndex = 0, Unlocked = true },
+                },
+            }
+        );
+
+        Vault.ApplyServerThemeUpdate(answer);
+        Assert.Equal((0, 0), (unlocked.Count, switched.Count));
+        Assert.Null(Theme.Slots[0].ActiveEffectId);
+
+        var switchedAnswer = answer.DeepCopy();
+        switchedAnswer.Slots[0] = switchedAnswer.Slots[0] with { ActiveEffectId = "gate" };
+        Vault.ApplyServerThemeUpdate(switchedAnswer);
+        Assert.Equal(new HeritageVaultMessages.EffectSwitched("roman", 0, null, "gate"), Assert.Single(switched));
+    }
+}
