@@ -9,7 +9,10 @@ public sealed class HeritageVaultInstaller : IInstaller
     {
         container.Bind<HeritageVaultModel>();
         container.BindInterfaces<HeritageVaultDataProvider>();
+        container.Bind<HeritageBuildingRuntimeReconciler>();
         container.Bind<HeritageVaultDefinitionPatcher>();
+        container.BindInterfaces<HeritageVaultEffectApplier>();
+        container.BindInterfaces<HeritageVaultResourceListener>();
         container.BindInterfaces<HeritageVaultSimulationService>();
         container.BindInterfaces<HeritageVaultService>();
         container.BindInterfacesAndSelf<HeritageVaultConverterService>();

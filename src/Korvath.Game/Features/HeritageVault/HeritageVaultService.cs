@@ -257,7 +257,10 @@ public sealed partial class HeritageVaultService(
             var before = stored.Slots.Find(old => old.SlotIndex == slot.SlotIndex);
             if (before is not { Unlocked: true } && slot.Unlocked)
                 changes.Add(new HeritageVaultMessages.SlotUnlocked(incoming.ThemeId, slot.SlotIndex));
-            if (!string.Equals(before?.ActiveEffectId, slot.ActiveEffectId, StringComparison.Ordinal))
+            // A slot that the server locked again (a premium slot whose time is up) takes its effect off the vault.
+            if (before is { Unlocked: true, ActiveEffectId: { Length: > 0 } held } && !slot.Unlocked)
+                changes.Add(new HeritageVaultMessages.EffectSwitched(incoming.ThemeId, slot.SlotIndex, held, null));
+            else if (!string.Equals(before?.ActiveEffectId, slot.ActiveEffectId, StringComparison.Ordinal))
                 changes.Add(
                     new HeritageVaultMessages.EffectSwitched(
                         incoming.ThemeId,

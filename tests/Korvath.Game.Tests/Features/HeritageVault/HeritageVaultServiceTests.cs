@@ -90,4 +90,49 @@ public sealed class HeritageVaultServiceTests : CityScenario
         Vault.ApplyServerThemeUpdate(switchedAnswer);
         Assert.Equal(new HeritageVaultMessages.EffectSwitched("roman", 0, null, "gate"), Assert.Single(switched));
     }
+
+    [Fact]
+    public void A_slot_that_the_server_locks_again_takes_its_effect_off_the_vault_building()
+    {
+        Game.Define(Building("vault", 1));
+        var design = Game.Definition<HeritageVaultDefinition>("roman");
+        design.BuildingDefinitionId = "vault";
+        design.Effects = [new() { Id = "gate", ProductionComponents = [new("gate_make")] }];
+        var vault = Game.Definition<BuildingDefinition>("vault");
+        var open = Theme.DeepCopy();
+        open.Slots[0] = new(0, "gate", true, ExpiresAt: Now.AddDays(1));
+
+        Vault.ApplyServerThemeUpdate(open);
+        Assert.Contains(vault.ProductionComponents, production => production.DefinitionId == "gate_make");
+
+        var relocked = open.DeepCopy();
+        relocked.Slots[0] = open.Slots[0] with { Unlocked = false };
+        Vault.ApplyServerThemeUpdate(relocked);
+        Assert.DoesNotContain(vault.ProductionComponents, production => production.DefinitionId == "gate_make");
+    }
+
+    [Fact]
+    public void The_first_gain_of_a_token_begins_its_theme_with_the_free_slots_open()
+    {
+        var design = Game.Definition<HeritageVaultDefinition>("greek");
+        design.EligibleResources = [Game.Definition<ResourceDefinition>("premium")];
+        design.Slots =
+        [
+            new() { SlotIndex = 0, MinLevel = 1 },
+            new()
+            {
+                SlotIndex = 1,
+                MinLevel = 1,
+                UnlockAction = new(),
+            },
+            new() { SlotIndex = 2, MinLevel = 3 },
+        ];
+        Game.Hub.Publish(new GameDesignMessages.GameDesignDefinitionUpdated());
+
+        Game.Get<IResourceService>().ModifyResource("premium", 1);
+
+        var theme = Game.Get<IHeritageVaultDataProvider>().GetTheme("greek");
+        Assert.Equal(1, theme?.HeritageLevel);
+        Assert.Equal([true, false, false], theme!.Slots.Select(slot => slot.Unlocked));
+    }
 }

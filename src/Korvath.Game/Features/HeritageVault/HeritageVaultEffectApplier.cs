@@ -1,0 +1,203 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Productions;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.HeritageVault;
+
+/// <summary>
+/// Keeps each vault building's definition in line with its theme: it patches the definition when the design or the
+/// vault state arrives, when a theme begins, and for every switched effect, opened slot and new look.
+/// </summary>
+public sealed class HeritageVaultEffectApplier(
+    IMessageHubService hub,
+    IHeritageVaultDataProvider vault,
+    IGameDefinitionDataProvider definitions,
+    IBuildingsDataProvider buildings,
+    ICitiesDataProvider cities,
+    HeritageVaultDefinitionPatcher patcher,
+    HeritageBuildingRuntimeReconciler reconciler
+) : IInitializable, IDisposable
+{
+    private bool sawFirstCityUpdate;
+
+    public void Initialize()
+    {
+        hub.Subscribe<GameDesignMessages.GameDesignDefinitionUpdated>(_ => RebuildAll(publishUpdate: false), this);
+        hub.Subscribe<HeritageVaultMessages.StateReceived>(_ => RebuildAll(publishUpdate: true), this);
+        hub.Subscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated, this);
+        hub.Subscribe<HeritageVaultMessages.ThemeInserted>(
+            inserted => RebuildForTheme(inserted.Theme.ThemeId, reconcileRuntime: true, publishCityUpdate: false),
+            this
+        );
+        hub.Subscribe<HeritageVaultMessages.EffectSwitched>(OnEffectSwitched, this);
+        hub.Subscribe<HeritageVaultMessages.SlotUnlocked>(OnSlotUnlocked, this);
+        hub.Subscribe<HeritageVaultMessages.VariantChanged>(OnVariantChanged, this);
+    }
+
+    public void Dispose() => hub.UnsubscribeAll(this);
+
+    private void OnCityUpdated(CityMessages.CityUpdatedMessage _)
+    {
+        if (sawFirstCityUpdate)
+            return;
+        sawFirstCityUpdate = true;
+        RebuildAll(publishUpdate: false);
+    }
+
+    private void RebuildAll(bool publishUpdate)
+    {
+        var claimed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var theme in vault.GetAllThemes())
+        {
+            if (Find<HeritageVaultDefinition>(theme.ThemeId) is not { } design)
+                continue;
+            if (string.IsNullOrEmpty(design.BuildingDefinitionId) || claimed.Add(design.BuildingDefinitionId))
+                RebuildForTheme(theme.ThemeId, reconcileRuntime: true, publishCityUpdate: false);
+            else
+                CoreLogger.Error(
+                    LoggerGame.Game_Definitions,
+                    "Heritage Vault: multiple themes reference the same building definition "
+                        + design.BuildingDefinitionId
+                );
+        }
+        if (publishUpdate)
+            PublishCityUpdate();
+    }
+
+    private void RebuildForTheme(string themeId, bool reconcileRuntime, bool publishCityUpdate)
+    {
+        if (TryResolveContext(themeId) is not { } context)
+            return;
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
+        patcher.ApplyHeritageEffects(context.Building, context.Theme, context.Vault);
+        patcher.ApplyAppearanceVariant(context.Building, context.Theme);
+        if (reconcileRuntime)
+            ReconcileRuntime(context, heritageProductionIds);
+        if (publishCityUpdate)
+            PublishCityUpdate();
+    }
+
+    private void OnEffectSwitched(HeritageVaultMessages.EffectSwitched switched)
+    {
+        if (TryResolveContext(switched.ThemeId) is not { } context)
+            return;
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
+        if (FindEffect(context.Vault, switched.PreviousEffectId) is { } previous)
+            patcher.RemoveEffectComponents(context.Building, previous);
+        if (FindEffect(context.Vault, switched.NewEffectId) is { } next)
+            patcher.AddEffectComponents(context.Building, next);
+        ReconcileRuntime(context, heritageProductionIds);
+    }
+
+    private void OnSlotUnlocked(HeritageVaultMessages.SlotUnlocked unlocked)
+    {
+        if (
+            TryResolveContext(unlocked.ThemeId) is not { } context
+            || context.Theme.Slots.Find(slot => slot.SlotIndex == unlocked.SlotIndex) is not { } slot
+            || FindEffect(context.Vault, slot.ActiveEffectId) is not { } effect
+        )
+            return;
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
+        patcher.AddEffectComponents(context.Building, effect);
+        ReconcileRuntime(context, heritageProductionIds);
+    }
+
+    private void OnVariantChanged(HeritageVaultMessages.VariantChanged changed)
+    {
+        if (TryResolveContext(changed.ThemeId) is { } context)
+            patcher.ApplyAppearanceVariant(context.Building, context.Theme);
+    }
+
+    private void ReconcileRuntime(VaultContext context, HashSet<string> heritageProductionIds)
+    {
+        if (context.Placed is not { } placed)
+            return;
+        reconciler.RestartChangedProductionsAndBoosts(
+            placed,
+            context.Building,
+            heritageProductionIds,
+            patcher.CollectProductionIds(context.Building)
+        );
+        if (cities.GetCityWithId(placed.CityId) is { } city)
+            hub.Publish(new CityMessages.CultureRangeChanged(city));
+    }
+
+    private void PublishCityUpdate()
+    {
+        if (cities.GetSelectedCity() is { } city)
+            hub.Publish(new CityMessages.CityUpdatedMessage(city));
+    }
+
+    private VaultContext? TryResolveContext(string themeId)
+    {
+        if (
+            vault.GetTheme(themeId) is not { } theme
+            || Find<HeritageVaultDefinition>(themeId) is not { } design
+            || Find<BuildingDefinition>(design.BuildingDefinitionId) is not { } building
+        )
+            return null;
+        return new(theme, design, building, buildings.GetAllById(building.DefinitionId).FirstOrDefault());
+    }
+
+    private static HeritageEffectComponent? FindEffect(HeritageVaultDefinition design, string? effectId) =>
+        string.IsNullOrEmpty(effectId) ? null : design.Effects.Find(effect => effect.Id == effectId);
+
+    private T? Find<T>(string? id)
+        where T : GameDesignDefinition =>
+        !string.IsNullOrEmpty(id) && definitions.Exists<T>(id) ? definitions.GetOrCreate<T>(id) : null;
+
+    private sealed record VaultContext(
+        HeritageVaultThemeVO Theme,
+        HeritageVaultDefinition Vault,
+        BuildingDefinition Building,
+        BuildingVO? Placed
+    );
+}
+
+/// <summary>Brings a placed vault building's productions, boosts and culture in line with its patched definition.</summary>
+public sealed class HeritageBuildingRuntimeReconciler(
+    IBaseProductionService productions,
+    IBoostService boosts,
+    ICultureService culture,
+    ICitiesDataProvider cities,
+    IBuildingsDataProvider buildings,
+    IDateTimeProvider clock
+)
+{
+    public void RestartChangedProductionsAndBoosts(
+        BuildingVO placedBuilding,
+        BuildingDefinition buildingDef,
+        HashSet<string> heritageProductionIds,
+        HashSet<string> afterProductionIds
+    )
+    {
+        var now = clock.UtcNow;
+        foreach (
+            var gone in placedBuilding
+                .ActiveProductions.Where(production =>
+                    heritageProductionIds.Contains(production.DefinitionId)
+                    && !afterProductionIds.Contains(production.DefinitionId)
+                )
+                .ToList()
+        )
+            productions.TerminateProduction(placedBuilding, gone, now);
+
+        var running = placedBuilding.ActiveProductions.Select(production => production.DefinitionId).ToHashSet();
+        foreach (var component in buildingDef.ProductionComponents)
+            if (
+                component.ProductionType == ProductionType.Base
+                && afterProductionIds.Contains(component.DefinitionId)
+                && running.Add(component.DefinitionId)
+            )
+                productions.StartProduction(placedBuilding, component, now, false, ProductionSourceConstant.Building);
+
+        boosts.StopAllBuildingBoosts(placedBuilding, now);
+        boosts.StartBuildingBoosts(placedBuilding, now);
+        culture.UpdateCultureEmission(placedBuilding, now);
+        if (cities.GetSelectedCity() is { } city)
+            foreach (var building in buildings.GetAllByCityId(city.CityId).ToList())
+                culture.UpdateCultureAbsorption(building, now);
+    }
+}
