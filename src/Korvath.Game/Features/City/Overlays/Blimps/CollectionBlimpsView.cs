@@ -76,7 +76,8 @@ public sealed class CollectionBlimpsView : OverlayView
     public void HideAfterDisappearAnimation(Action callback)
     {
         disappearance?.Kill();
-        fade.BlocksRaycasts = false;
+        // While it can still be seen it takes the pointer, so that a second click does not reach the city beneath.
+        fade.Interactable = false;
         disappearance = Tween
             .Value(0, 1, DisappearDuration, PoseDisappearance)
             .Eased(Ease.OutQuad)
@@ -108,7 +109,7 @@ public sealed class CollectionBlimpsView : OverlayView
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        fade.BlocksRaycasts = true;
+        (fade.BlocksRaycasts, fade.Interactable) = (true, true);
         PoseDisappearance(0);
     }
 
