@@ -30,6 +30,9 @@ public sealed class ContentLintTests
     [InlineData("lacks the text Base.Technologies.loop_Name")]
     [InlineData("'loop': TechnologyDefinitionDTO cannot be reached")]
     [InlineData("needs candidates")]
+    [InlineData("has the effect component id 'twice' more than once")]
+    [InlineData("shares its building 'test_vault' with another theme")]
+    [InlineData("which has a culture of its own")]
     public void The_lint_finds_a_broken_definition(string expected) =>
         Assert.Contains(ContentLint.Run(GameDesign.With([new Broken()])), problem => problem.Contains(expected));
 
@@ -48,6 +51,29 @@ public sealed class ContentLintTests
                 Age = Ages.Stone,
                 Components = { research.Packed() },
             };
+            yield return new BuildingDefinitionDTO
+            {
+                Id = "test_vault",
+                Components = { new CultureComponentDTO { Id = "own_culture" }.Packed() },
+            };
+            foreach (var theme in new[] { "test_first", "test_second" })
+                yield return new HeritageVaultDefinitionDTO
+                {
+                    ThemeId = theme,
+                    BuildingDefinitionId = "test_vault",
+                    Effects =
+                    {
+                        new HeritageEffectComponentDTO
+                        {
+                            Id = "gate",
+                            Components =
+                            {
+                                new GrantWorkerComponentDTO { Id = "twice" }.Packed(),
+                                new GrantWorkerComponentDTO { Id = "twice" }.Packed(),
+                            },
+                        },
+                    },
+                };
         }
     }
 }
