@@ -73,6 +73,9 @@ public sealed class Monkey(Journey game, int seed)
         // A negotiation that could not begin leaves the screen it was asked from; a refused turn gives its gifts back.
         "Negotiation could not be started",
         "Turn could not be submitted",
+        // The pretend store's "Fail" ends a purchase as a store's failure would, and is logged as one.
+        "Simulated Purchase Failure",
+        @"ShopServiceHandler::OnBuyFailed\(\) -> PaymentUnknownError",
     ];
 
     private readonly Random random = new(seed);
