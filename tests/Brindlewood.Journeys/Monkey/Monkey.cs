@@ -73,9 +73,11 @@ public sealed class Monkey(Journey game, int seed)
         // A negotiation that could not begin leaves the screen it was asked from; a refused turn gives its gifts back.
         "Negotiation could not be started",
         "Turn could not be submitted",
-        // The pretend store's "Fail" ends a purchase as a store's failure would, and is logged as one.
+        // The pretend store's "Fail" ends a purchase as a store's failure would, and buying again what "Pay slowly"
+        // left pending is refused as owned: both are logged as the store's failures.
         "Simulated Purchase Failure",
-        @"ShopServiceHandler::OnBuyFailed\(\) -> PaymentUnknownError",
+        "Item already owned but not consumed",
+        @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError)",
     ];
 
     private readonly Random random = new(seed);

@@ -60,14 +60,17 @@ public sealed class ShopFeature : IFeature
     }
 
     /// <summary>
-    /// A client that saw yesterday's shop is told that it changed, at each call until it has today's: a call of the
-    /// payment host, whose reply no client reads, must not use the news up.
+    /// A client that saw yesterday's shop is told once that it changed; it then asks for today's. Only a client's
+    /// own call tells it: the reply to the payment host's or the agenda's reaches no client.
     /// </summary>
     private static void TellOfANewDay(GameCall call)
     {
-        var seen = call.ShopLedger.LastShopDay;
-        if (seen.Length > 0 && seen != ShopFront.DayKey(call.Now))
-            call.Send(new ShopContentChangedDTO());
+        var ledger = call.ShopLedger;
+        var today = ShopFront.DayKey(call.Now);
+        if (call.IssueSocketLogin is null || ledger.LastShopDay.Length == 0 || ledger.LastShopDay == today)
+            return;
+        ledger.LastShopDay = today;
+        call.Send(new ShopContentChangedDTO());
     }
 
     private static void StartBonus(GameCall call)

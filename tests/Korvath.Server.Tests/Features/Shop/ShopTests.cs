@@ -123,10 +123,7 @@ public sealed class ShopTests : IDisposable
         Assert.Single(game.Call(acknowledged).Content.OfType<ShopContentChangedDTO>());
         var reply = game.Call(RequestMapping.ShopGetShop(new() { GetAt = game.Now }));
 
-        Assert.Single(reply.Content.OfType<ShopContentChangedDTO>());
-        Assert.Empty(
-            game.Call(RequestMapping.ShopGetShop(new() { GetAt = game.Now })).Content.OfType<ShopContentChangedDTO>()
-        );
+        Assert.Empty(reply.Content.OfType<ShopContentChangedDTO>());
         Assert.NotEqual(today.OfferId, Offers(reply.One<ShopDTO>(), ShopCatalogue.DailyPage).Single().OfferId);
 
         var turned = game.Call(RequestMapping.Cheat(new() { Type = "RotateDailyOffer" })).One<ShopDTO>();
