@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Panels.HeritageVault;
+
+public sealed record HeritageVaultOverviewUiData : IUiData;
