@@ -70,9 +70,9 @@ public sealed class HeritageVaultEffectApplier(
     {
         if (TryResolveContext(themeId) is not { } context)
             return;
-        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
-        patcher.ApplyHeritageEffects(context.Building, context.Theme, context.Vault);
-        patcher.ApplyAppearanceVariant(context.Building, context.Theme);
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.VaultDef);
+        patcher.ApplyHeritageEffects(context.BuildingDef, context.Theme, context.VaultDef);
+        patcher.ApplyAppearanceVariant(context.BuildingDef, context.Theme);
         if (reconcileRuntime)
             ReconcileRuntime(context, heritageProductionIds);
         if (publishCityUpdate)
@@ -83,11 +83,11 @@ public sealed class HeritageVaultEffectApplier(
     {
         if (TryResolveContext(switched.ThemeId) is not { } context)
             return;
-        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
-        if (FindEffect(context.Vault, switched.PreviousEffectId) is { } previous)
-            patcher.RemoveEffectComponents(context.Building, previous);
-        if (FindEffect(context.Vault, switched.NewEffectId) is { } next)
-            patcher.AddEffectComponents(context.Building, next);
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.VaultDef);
+        if (FindEffect(context.VaultDef, switched.PreviousEffectId) is { } previous)
+            patcher.RemoveEffectComponents(context.BuildingDef, previous);
+        if (FindEffect(context.VaultDef, switched.NewEffectId) is { } next)
+            patcher.AddEffectComponents(context.BuildingDef, next);
         ReconcileRuntime(context, heritageProductionIds);
     }
 
@@ -96,29 +96,29 @@ public sealed class HeritageVaultEffectApplier(
         if (
             TryResolveContext(unlocked.ThemeId) is not { } context
             || context.Theme.Slots.Find(slot => slot.SlotIndex == unlocked.SlotIndex) is not { } slot
-            || FindEffect(context.Vault, slot.ActiveEffectId) is not { } effect
+            || FindEffect(context.VaultDef, slot.ActiveEffectId) is not { } effect
         )
             return;
-        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.Vault);
-        patcher.AddEffectComponents(context.Building, effect);
+        var heritageProductionIds = patcher.CollectHeritageProductionIds(context.VaultDef);
+        patcher.AddEffectComponents(context.BuildingDef, effect);
         ReconcileRuntime(context, heritageProductionIds);
     }
 
     private void OnVariantChanged(HeritageVaultMessages.VariantChanged changed)
     {
         if (TryResolveContext(changed.ThemeId) is { } context)
-            patcher.ApplyAppearanceVariant(context.Building, context.Theme);
+            patcher.ApplyAppearanceVariant(context.BuildingDef, context.Theme);
     }
 
-    private void ReconcileRuntime(VaultContext context, HashSet<string> heritageProductionIds)
+    private void ReconcileRuntime(PatchContext context, HashSet<string> heritageProductionIds)
     {
-        if (context.Placed is not { } placed)
+        if (context.PlacedBuilding is not { } placed)
             return;
         reconciler.RestartChangedProductionsAndBoosts(
             placed,
-            context.Building,
+            context.BuildingDef,
             heritageProductionIds,
-            patcher.CollectProductionIds(context.Building)
+            patcher.CollectProductionIds(context.BuildingDef)
         );
         if (cities.GetCityWithId(placed.CityId) is { } city)
             hub.Publish(new CityMessages.CultureRangeChanged(city));
@@ -130,7 +130,7 @@ public sealed class HeritageVaultEffectApplier(
             hub.Publish(new CityMessages.CityUpdatedMessage(city));
     }
 
-    private VaultContext? TryResolveContext(string themeId)
+    private PatchContext? TryResolveContext(string themeId)
     {
         if (
             vault.GetTheme(themeId) is not { } theme
@@ -148,11 +148,11 @@ public sealed class HeritageVaultEffectApplier(
         where T : GameDesignDefinition =>
         !string.IsNullOrEmpty(id) && definitions.Exists<T>(id) ? definitions.GetOrCreate<T>(id) : null;
 
-    private sealed record VaultContext(
+    private sealed record PatchContext(
         HeritageVaultThemeVO Theme,
-        HeritageVaultDefinition Vault,
-        BuildingDefinition Building,
-        BuildingVO? Placed
+        HeritageVaultDefinition VaultDef,
+        BuildingDefinition BuildingDef,
+        BuildingVO? PlacedBuilding
     );
 }
 

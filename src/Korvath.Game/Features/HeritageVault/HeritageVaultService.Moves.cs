@@ -90,7 +90,7 @@ public sealed partial class HeritageVaultService
             || buildings.GetAllById(buildingId).FirstOrDefault() is not { } building
         )
             return change;
-        void Add(string? effectId, int sign)
+        void AddEffectWorkers(string? effectId, int sign)
         {
             if (
                 string.IsNullOrEmpty(effectId) || design.Effects.Find(effect => effect.Id == effectId) is not { } effect
@@ -106,8 +106,8 @@ public sealed partial class HeritageVaultService
                     change[index] = (grant.WorkerType, change[index].Count + amount);
             }
         }
-        Add(incoming, +1);
-        Add(outgoing, -1);
+        AddEffectWorkers(incoming, +1);
+        AddEffectWorkers(outgoing, -1);
         return change;
     }
 

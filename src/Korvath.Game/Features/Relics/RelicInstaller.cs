@@ -6,7 +6,7 @@ public sealed class RelicInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container.BindInterfaces<RelicDataProvider>();
+        container.BindInterfaces<RelicCollectionDataProvider>();
         container.BindInterfacesAndSelf<RelicConverterService>();
     }
 }

@@ -21,6 +21,27 @@ public sealed class HeritageVaultTests : IDisposable
                 Id = Token,
                 Traits = { Any.Pack(new HeritageContributionTraitDTO { HeritageXpPerUnit = 10 }) },
             },
+            new BuildingDefinitionDTO
+            {
+                Id = "test_tree",
+                Level = 3,
+                Components =
+                {
+                    Any.Pack(
+                        new LevelUpComponentDTO
+                        {
+                            Id = "test_tree_up",
+                            Start = new()
+                            {
+                                ResourceChanges =
+                                {
+                                    new ResourceDTO { DefinitionId = Token, Amount = -1 },
+                                },
+                            },
+                        }
+                    ),
+                },
+            },
             new DynamicLuaLongDefinitionDTO { Id = "test_theme_xp", LuaScript = "return 50 + entityLevel * 50" },
             new HeritageVaultDefinitionDTO
             {
@@ -198,6 +219,35 @@ public sealed class HeritageVaultTests : IDisposable
                 ThemeId = Theme,
                 SlotIndex = slot,
                 EffectId = effect,
+            }
+        );
+
+    [Fact]
+    public void A_conversion_with_no_kept_level_takes_levels_of_the_design_and_is_settled_at_the_next_start()
+    {
+        game.Arrange(call => call.AddToInventory(call.Design.Get<BuildingDefinitionDTO>("test_tree"), 1));
+        var started = Call(Convert(2));
+        Assert.Equal(game.Now.ToDateTime().AddMinutes(10), started.Conversions[0].CompleteAt.ToDateTime());
+        Assert.Contains("being converted", game.Refused(Convert(1)));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(10));
+        var state = game.Call(RequestMapping.Startup()).One<HeritageVaultStateDTO>().Themes[0];
+
+        Assert.Equal((20, 0), (state.HeritageXp, state.Conversions.Count));
+        Assert.Equal(1L, game.Read(call => call.Amount("test_tree")));
+        Call(Convert(1));
+        game.Clock.Advance(TimeSpan.FromMinutes(10));
+        Assert.Equal(30, Call(RequestMapping.HeritageVaultSyncConversions(new() { ThemeId = Theme })).HeritageXp);
+        Assert.Equal(0L, game.Read(call => call.Amount("test_tree")));
+    }
+
+    private static NetworkCall Convert(int levels) =>
+        RequestMapping.HeritageVaultStartConversion(
+            new()
+            {
+                ThemeId = Theme,
+                BuildingDefinitionId = "test_tree",
+                Levels = levels,
             }
         );
 }

@@ -2,7 +2,7 @@ using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Features.Relics;
 
-public sealed class RelicDataProvider(IInventoryDataProvider inventory, IGameDefinitionDataProvider definitions)
+public sealed class RelicCollectionDataProvider(IInventoryDataProvider inventory, IGameDefinitionDataProvider definitions)
     : IRelicDataProvider
 {
     public int GetCompletionCount(RelicCollectionDefinition relicCollectionDefinition) =>
