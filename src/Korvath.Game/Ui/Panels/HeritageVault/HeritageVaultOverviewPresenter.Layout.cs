@@ -16,5 +16,6 @@ public sealed partial class HeritageVaultOverviewPresenter
                 Header("Base.HeritageVault.Title", out closeButton),
                 Scroll(Tiles(Prototype(out themeItemPrefab))).WhenEmpty("Base.HeritageVault.NoThemes").Grow()
             )
+            .FittingContent()
             .OverBlur(out backgroundButton);
 }
