@@ -1,7 +1,11 @@
 using System.Numerics;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
+using Korvath.Game.Ui.Panels.IncidentPanel;
 
 namespace Brindlewood.Journeys.Input;
 
@@ -27,6 +31,55 @@ public sealed class PopupPressJourneys
 
         Assert.Null(blimps.GetBlimpsView(home.Id));
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The click went through the bubble.");
+    }
+
+    [Fact]
+    public void The_incident_sheet_takes_every_press_on_it_while_it_eases_in_and_out()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        Vector2 Bubble() =>
+            game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position);
+        game.Click(Bubble());
+        var solve = game.Find("SolveButton").Require<UiRect>().ScreenRect;
+        var sheet = game.Runtime.Scenes.FindAll<IncidentPanelPresenter>().Single();
+        game.Click("IncidentPanel/CloseButton");
+        game.WaitForCamera();
+        var events = game.Runtime.System<EventSystem>();
+
+        // Each frame of the opening and of the closing, wherever the sheet shows its button.
+        int CheckFrames(int frames)
+        {
+            var shown = 0;
+            for (var frame = 0; frame < frames; frame++, game.Host.Step())
+            {
+                if (!sheet.Canvas.Enabled || !sheet.Owner.IsActiveInHierarchy)
+                    continue;
+                shown++;
+                foreach (var across in (float[])[0.15f, 0.5f, 0.85f])
+                {
+                    var point = new Vector2(solve.X + solve.Width * across, solve.Center.Y);
+                    Assert.True(
+                        events.Raycast(point)?.Target.IsWithin(sheet.Owner) ?? false,
+                        $"Frame {frame}: a press at {point} on the shown sheet reaches {events.Raycast(point)?.Target.Path}."
+                    );
+                }
+            }
+            return shown;
+        }
+
+        QuickClick(game, Bubble());
+        Assert.True(CheckFrames(30) > 0, "The sheet never opened.");
+        QuickClick(game, solve.Center);
+        Assert.True(CheckFrames(30) > 0, "The sheet closed at once.");
+
+        Assert.True(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
     }
 
     /// <summary>Press and release in one frame, as a window delivers a quick click.</summary>
