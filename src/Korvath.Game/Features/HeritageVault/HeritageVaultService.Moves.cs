@@ -12,6 +12,54 @@ namespace Korvath.Game.Features.HeritageVault;
 public sealed partial class HeritageVaultService
 {
     /// <summary>
+    /// A premium slot whose time is up locks again here at the moment that the server locks it, with its effect
+    /// and the idle workers that the effect granted, so that no move is made on a slot that is no longer open.
+    /// </summary>
+    public void Tick()
+    {
+        var now = clock.UtcNow;
+        foreach (var theme in model.GetAllThemes())
+        {
+            if (!theme.Slots.Exists(slot => IsExpired(slot, now)))
+                continue;
+            var copy = theme.DeepCopy();
+            List<(int SlotIndex, string? Effect)> relocked = [];
+            for (var index = 0; index < copy.Slots.Count; index++)
+            {
+                var slot = copy.Slots[index];
+                if (!IsExpired(slot, now))
+                    continue;
+                relocked.Add((slot.SlotIndex, slot.ActiveEffectId));
+                DismissIdleGrants(theme.ThemeId, slot.ActiveEffectId);
+                copy.Slots[index] = slot with
+                {
+                    Unlocked = false,
+                    ActiveEffectId = null,
+                    ExpiresAt = null,
+                    EffectSwitchedAt = null,
+                };
+            }
+            WriteTheme(copy, isInsert: false);
+            foreach (var (slotIndex, effect) in relocked.Where(slot => !string.IsNullOrEmpty(slot.Effect)))
+                hub.Publish(new HeritageVaultMessages.EffectSwitched(theme.ThemeId, slotIndex, effect, null));
+        }
+    }
+
+    private static bool IsExpired(HeritageVaultSlotVO slot, DateTime now) =>
+        slot is { Unlocked: true, ExpiresAt: { } end } && end <= now;
+
+    private void DismissIdleGrants(string themeId, string? effectId)
+    {
+        if (cities.GetSelectedCity() is not { } city)
+            return;
+        List<Guid> leaving = [];
+        foreach (var (type, count) in ComputeWorkerDelta(themeId, effectId, null))
+            if (count < 0)
+                leaving.AddRange(city.Workers.GetAvailable(type).Take(-count).Select(worker => worker.Id));
+        workers.RemoveHeritageWorkersById(city, leaving);
+    }
+
+    /// <summary>
     /// Only the difference between the two effects' workers moves: new ones join at once, and as many available
     /// ones leave. A unit effect that goes takes the vault's units along.
     /// </summary>

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Inventory;
@@ -9,6 +10,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
+using Korvath.Rules.HeritageVault;
 
 namespace Korvath.Game.Features.HeritageVault;
 
@@ -53,7 +55,7 @@ public sealed partial class HeritageVaultService(
     IBuildingStoredDataService storedData,
     ICostService costs,
     ICostDataProvider costData
-) : IHeritageVaultService
+) : IHeritageVaultService, ITickable
 {
     public void ApplyServerState(List<HeritageVaultThemeVO> themes)
     {
@@ -152,10 +154,15 @@ public sealed partial class HeritageVaultService(
     {
         if (simulation.SimulateUnlockSlot(themeId, slotIndex) is not { } simulated)
             return;
-        if (
-            Find<HeritageVaultDefinition>(themeId)?.Slots.Find(slot => slot.SlotIndex == slotIndex)?.UnlockAction is
-            { } unlock
-        )
+        var design = Find<HeritageVaultDefinition>(themeId)?.Slots.Find(slot => slot.SlotIndex == slotIndex);
+        // A premium slot opens for its time only, and the prediction knows when, as the server does.
+        var index = simulated.Slots.FindIndex(slot => slot.SlotIndex == slotIndex);
+        if (design?.PremiumDuration is { } lasts && index >= 0)
+            simulated.Slots[index] = simulated.Slots[index] with
+            {
+                ExpiresAt = HeritageVaultRules.PremiumSlotExpiry(clock.UtcNow, lasts),
+            };
+        if (design?.UnlockAction is { } unlock)
             foreach (var cost in unlock.GetCosts(costData))
                 costs.PayCost(cost, null, themeId, ResourceUpdateSource.Undefined, true);
         WriteTheme(simulated, isInsert: false);
