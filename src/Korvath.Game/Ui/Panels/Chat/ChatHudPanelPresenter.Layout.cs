@@ -12,7 +12,6 @@ public sealed partial class ChatHudPanelPresenter
         chatView = null!;
     private DefaultButton chatOpenButton = null!,
         chatCloseButton = null!,
-        settingsButton = null!,
         sendMessageButton = null!;
     private NotificationBubbleView notificationBubbleView = null!;
     private AllianceBannerView allianceBanner = null!;
@@ -37,13 +36,7 @@ public sealed partial class ChatHudPanelPresenter
                     Header(
                         Row(
                                 AllianceBannerView.Standard(IconSize.Small).Ref(out allianceBanner),
-                                Title(out allianceName).Literal().Grow(),
-                                IconButton(
-                                    out settingsButton,
-                                    ButtonSkin.Secondary,
-                                    Icon("gear", IconSize.Small),
-                                    "ChatSettingsButton"
-                                )
+                                Title(out allianceName).Literal().Grow()
                             )
                             .Gap(Space.Small),
                         out chatCloseButton
