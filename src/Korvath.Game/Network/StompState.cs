@@ -1,5 +1,4 @@
 using System.Collections;
-using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Modules.Account;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Coroutines;
@@ -18,9 +17,7 @@ public sealed class StompState(
     ICoreStompSocketService socket,
     IChatService chatService,
     IAccountService accountService,
-    ICoroutineService coroutineService,
-    IMessageHubService hub,
-    IAllianceChatService allianceChat
+    ICoroutineService coroutineService
 ) : ANestedStateChartState, IStompSocketServiceConnectionCallbacks, IChatServiceCallbacks
 {
     private const int RetryCount = 3;
@@ -107,18 +104,11 @@ public sealed class StompState(
 
     public void OnPlayerUpdated(IChatUser player) { }
 
-    public void OnChannelJoined(string channelName)
-    {
-        chatLog.Log("OnChannelJoined: " + channelName);
-        hub.Publish(new AllianceChatMessages.ChatChannelJoined(channelName));
-        allianceChat.RequestChannelHistory(channelName);
-    }
+    // TODO(social): publish AllianceChatMessages.ChatChannelJoined and request the channel's history.
+    public void OnChannelJoined(string channelName) => chatLog.Log("OnChannelJoined: " + channelName);
 
-    public void OnChannelLeft(string channelName)
-    {
-        chatLog.Log("OnChannelLeft: " + channelName);
-        hub.Publish(new AllianceChatMessages.ChatChannelLeft(channelName));
-    }
+    // TODO(social): publish AllianceChatMessages.ChatChannelLeft.
+    public void OnChannelLeft(string channelName) => chatLog.Log("OnChannelLeft: " + channelName);
 
     protected override void OnEntry()
     {

@@ -23,15 +23,10 @@ public sealed class AllianceInstaller : IInstaller
         container.BindProtoHandler<AlliancePlayerNotInAlliancePushHandler>();
         container.BindProtoHandler<AllianceApplicationPushHandler>();
         container.BindProtoHandler<SearchAllianceResponseProtoHandler>();
-        container.BindRestricted<AllianceChatModel>(
-            typeof(AllianceChatNotificationService),
-            typeof(AllianceChatService),
-            typeof(AllianceChatDataProvider)
-        );
+        container.BindRestricted<AllianceChatModel>(typeof(AllianceChatNotificationService));
         container.BindInterfaces<AllianceChatNotificationService>();
         container.BindProtoHandler<AllianceChatNotificationPushProtoHandler>();
         container.BindProtoHandler<AllianceChatNotificationDeletedPushProtoHandler>();
-        container.BindInterfaces<AllianceChatService>();
-        container.BindInterfaces<AllianceChatDataProvider>();
+        // TODO(social): AllianceChatService and AllianceChatDataProvider, the alliance's chat channel.
     }
 }

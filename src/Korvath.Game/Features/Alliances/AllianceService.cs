@@ -28,8 +28,7 @@ public sealed partial class AllianceService(
     IResearchTreeDataProvider research,
     ICitySwitchService citySwitch,
     GameStateChartModel gameState,
-    IAllianceChatNotificationService chatNotifications,
-    IAllianceChatService allianceChat
+    IAllianceChatNotificationService chatNotifications
 ) : IAllianceService
 {
     private const int SearchPageSize = 20;
