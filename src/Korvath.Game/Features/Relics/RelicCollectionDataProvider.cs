@@ -2,8 +2,10 @@ using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Features.Relics;
 
-public sealed class RelicCollectionDataProvider(IInventoryDataProvider inventory, IGameDefinitionDataProvider definitions)
-    : IRelicDataProvider
+public sealed class RelicCollectionDataProvider(
+    IInventoryDataProvider inventory,
+    IGameDefinitionDataProvider definitions
+) : IRelicDataProvider
 {
     public int GetCompletionCount(RelicCollectionDefinition relicCollectionDefinition) =>
         relicCollectionDefinition.RelicDefinitions.Count(IsUnlocked);
