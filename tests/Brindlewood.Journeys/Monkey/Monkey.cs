@@ -78,6 +78,8 @@ public sealed class Monkey(Journey game, int seed)
         "Simulated Purchase Failure",
         "Item already owned but not consumed",
         @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError)",
+        // While it still works off what "Pay slowly" left pending, the store refuses to open, and is asked again.
+        "Cannot start a pending request with another in progress",
     ];
 
     private readonly Random random = new(seed);

@@ -38,6 +38,11 @@ public sealed partial class ShopServiceHandler(
     public const int DirectPurchaseTimeoutInSeconds = 10;
     public const int ShopOpenTimeoutMs = 10_000;
 
+    /// <summary>How often, and how many seconds apart, a store busy with pending purchases is asked again to open.</summary>
+    private const int OpenRetries = 10;
+
+    private const float OpenRetrySeconds = 0.5f;
+
     private readonly LocalLogger logger = new(ShopLoggerEnum.Shop_ShopService);
     private readonly Dictionary<string, BaseDelayedCall> delayedCalls = [];
     private BaseDelayedCall? oneTimeBonusExpireCall;
@@ -47,6 +52,8 @@ public sealed partial class ShopServiceHandler(
     private string? sessionTrackingId;
     private bool waitsForShopUpdate;
     private BaseDelayedCall? directPurchaseTimeout;
+    private BaseDelayedCall? openRetry;
+    private int openRetriesLeft = OpenRetries;
 
     public bool IsRequestingProducts { get; private set; }
 
@@ -70,6 +77,7 @@ public sealed partial class ShopServiceHandler(
             clock.RemoveDelayedCall(call);
         clock.RemoveDelayedCall(oneTimeBonusExpireCall);
         clock.RemoveDelayedCall(directPurchaseTimeout);
+        clock.RemoveDelayedCall(openRetry);
     }
 
     public void OpenShop(ShopEntryPoint shopEntryPoint, string? initialTab)
@@ -134,6 +142,8 @@ public sealed partial class ShopServiceHandler(
         usedShopEntryPoint = ShopEntryPoint.Unknown;
         openShopAfterConnection = false;
         requestNewProductIds = false;
+        openRetriesLeft = OpenRetries;
+        clock.RemoveDelayedCall(openRetry);
     }
 
     public void ResolvePendingPurchases()
@@ -312,6 +322,7 @@ public sealed partial class ShopServiceHandler(
     public void OnShopOpened()
     {
         openShopAfterConnection = false;
+        openRetriesLeft = OpenRetries;
         hub.Publish(new ShopServiceMessages.ShowShop());
     }
 
@@ -403,7 +414,21 @@ public sealed partial class ShopServiceHandler(
     public void OnPendingPurchasesResolvedFailed(PaymentError error) =>
         Report("OnPendingPurchasesResolvedFailed", error);
 
-    public void OnShopOpenedFailed(PaymentError error) => Report("OnShopOpenedFailed", error);
+    public void OnShopOpenedFailed(PaymentError error)
+    {
+        // A store still busy with the pending purchases of a moment ago opens a little later: that is no failure.
+        if (error.ErrorCode == PaymentErrorCode.PaymentPendingPurchaseRequestInProgressError && openRetriesLeft-- > 0)
+        {
+            logger.Log($"ShopServiceHandler::OnShopOpenedFailed() -> {error.ErrorCode}, opening again shortly");
+            clock.RemoveDelayedCall(openRetry);
+            openRetry = clock.DelaySingleCall(
+                () => OpenShop(usedShopEntryPoint, model.InitialTab),
+                TimeSpan.FromSeconds(OpenRetrySeconds)
+            );
+            return;
+        }
+        Report("OnShopOpenedFailed", error);
+    }
 
     public void OnPendingPurchaseConsumeSuccess(PaymentPurchase purchase)
     {
