@@ -37,6 +37,30 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void A_new_player_is_given_the_seed_of_his_id_and_keeps_it()
+    {
+        using var game = new ServerFixture();
+
+        var player = game.StartUp.One<PlayerDTO>();
+
+        Assert.Equal(Korvath.Rules.Randomness.PlayerSeeds.Of(player.Id), player.RandomSeed);
+        Assert.NotEqual(0, player.RandomSeed);
+        Assert.Equal(player.RandomSeed, game.Call(RequestMapping.Startup()).One<PlayerDTO>().RandomSeed);
+    }
+
+    [Fact]
+    public void A_game_saved_without_a_seed_gets_it_at_its_next_start()
+    {
+        using var game = new ServerFixture();
+        game.Arrange(call => call.Player.RandomSeed = 0);
+
+        var player = game.Call(RequestMapping.Startup()).One<PlayerDTO>();
+
+        Assert.Equal(Korvath.Rules.Randomness.PlayerSeeds.Of(player.Id), player.RandomSeed);
+        Assert.Equal(player.RandomSeed, game.Read(call => call.Player.RandomSeed));
+    }
+
+    [Fact]
     public void Cheats_need_debug_tools()
     {
         using var game = new ServerFixture(debugTools: false);

@@ -1,3 +1,4 @@
+using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Texts;
 
 namespace Korvath.Server.Features.Players;
@@ -8,7 +9,7 @@ public sealed class PlayerFeature : IFeature
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Create, Phase.First);
-        server.StartUp.Add(call => call.Send(call.Player), Phase.First);
+        server.StartUp.Add(StartUp, Phase.First);
 
         server.On(RequestMapping.PlayerDisplayName, Rename);
         server.On(RequestMapping.PlayerLocale, ChangeLocale);
@@ -63,8 +64,17 @@ public sealed class PlayerFeature : IFeature
                 ReceivesAllianceInvites = true,
                 ReceivesFriendInvites = true,
                 PlayerSpecific = new(),
+                RandomSeed = PlayerSeeds.Of(call.Key.AccountId),
             }
         );
+
+    /// <summary>A game saved before players had seeds gets its seed at its next start.</summary>
+    private static void StartUp(GameCall call)
+    {
+        if (call.Player.RandomSeed == 0)
+            call.Player.RandomSeed = PlayerSeeds.Of(call.Player.Id);
+        call.Send(call.Player);
+    }
 
     private static ChangeDisplayNameResponse Rename(GameCall call, ChangeDisplayNameRequest request)
     {
