@@ -46,6 +46,42 @@ public sealed class NegotiationTests : IDisposable
     }
 
     [Fact]
+    public void A_turn_of_the_dearest_gifts_in_the_first_regions_fits_a_newcomers_stock()
+    {
+        // About what a player who follows the story holds of each when the first regions open.
+        const long NewcomerStock = 2000;
+        var parts = new Continents()
+            .Define()
+            .OfType<RegionDefinitionDTO>()
+            .Where(region => region.Age == Ages.Stone)
+            .Take(3)
+            .SelectMany(region => region.Components.Where(component => component.Is(PartComponentDTO.Descriptor)))
+            .Select(component => component.Unpack<PartComponentDTO>())
+            .ToList();
+        Assert.NotEmpty(parts);
+
+        foreach (var part in parts)
+        foreach (var resource in new[] { Currencies.Coins, Currencies.Food })
+        {
+            var dearest = part
+                .NegotiationGame.PossibleGifts.Select(possible =>
+                    (
+                        Gift: server
+                            .Read(call => call.Select<GiftDefinitionDTO>(possible.Gift.Mapping, Origin.None)!)
+                            .Gift.Unpack<ResourceGiftDTO>(),
+                        possible.Factor
+                    )
+                )
+                .Where(gift => gift.Gift.ResourceId == resource)
+                .Max(gift => NegotiationPlace.Factored(gift.Gift.Amount, gift.Factor));
+            Assert.True(
+                dearest * NegotiationFeature.Slots <= NewcomerStock,
+                $"{part.Id}: five of the dearest {resource} gifts cost {dearest * NegotiationFeature.Slots}"
+            );
+        }
+    }
+
+    [Fact]
     public void The_wishes_are_five_different_gifts_when_there_are_enough()
     {
         var wishes = NegotiationJudge.Draw(["a", "b", "c", "d", "e", "f"], new Random(3));

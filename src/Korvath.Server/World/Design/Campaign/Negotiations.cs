@@ -10,6 +10,12 @@ public sealed class Negotiations : IDesignTable
     /// <summary>The envoys of the Hearthfolk, who come to the city to be won over with gifts in a quest.</summary>
     public const string HearthfolkEnvoys = "Negotiation_StoneAge_HearthfolkEnvoys";
 
+    /// <summary>
+    /// A newcomer holds about two thousand coins and as much food when the first regions open, so the Stone Age's
+    /// gifts are a sixth of what its wealth would ask: a whole turn of the dearest gifts still leaves some stock.
+    /// </summary>
+    private const double NewcomerDiscount = 1 / 6.0;
+
     public IEnumerable<IMessage> Define() =>
         [
             new ResourceDefinitionDTO
@@ -50,7 +56,7 @@ public sealed class Negotiations : IDesignTable
 
     public static IEnumerable<NegotiationGameGiftsDefinitionDTO> DefinitionsOf(string age)
     {
-        var wealth = Curves.Wealth(age);
+        var wealth = Curves.Wealth(age) * (age == Ages.Stone ? NewcomerDiscount : 1);
         yield return Resource(age, "Coins", Currencies.Coins, Curves.Tidy(300 * wealth));
         yield return Resource(age, "Food", Currencies.Food, Curves.Tidy(300 * wealth));
         yield return Resource(age, "CoinPurse", Currencies.Coins, Curves.Tidy(800 * wealth));
