@@ -1,5 +1,7 @@
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Productions;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Army;
 
@@ -26,8 +28,7 @@ public sealed class ArmyFeature : IFeature
         );
         server.Reward<UnitRewardDTO>((call, reward, _) => call.StationUnits(reward.Unit, "", reward.Amount));
         server.Reward<FillArmyRewardDTO>((call, reward, _) => FillArmy(call, reward));
-        // TODO(wonders): fill the squads of the matching wonders, once a player can have wonders.
-        server.Reward<FillWonderArmyRewardDTO>((_, _, _) => { });
+        server.Reward<FillWonderArmyRewardDTO>((call, reward, _) => FillWonderArmy(call, reward));
         server.Reward<HealSquadRewardDTO>((call, _, grant) => HealTarget(call, grant.Origin.Target, mostSquads: 1));
         server.Reward<HealCasualtiesRewardDTO>(
             (call, _, grant) =>
@@ -72,29 +73,51 @@ public sealed class ArmyFeature : IFeature
             )
                 continue;
 
-            var squads = call.SquadsIn(building);
-            foreach (var squad in squads)
-                squad.Amount = call.SquadSize(squad.UnitDefinitionId);
-            foreach (
-                var slot in Enumerable
-                    .Range(0, call.SlotsOf(building))
-                    .Except(squads.Select(squad => squad.StationedBuilding.Slot))
-            )
-                call.State.Put(
-                    $"{building.Key}:{slot}",
-                    new UnitSquadDTO
-                    {
-                        UnitDefinitionId = unit,
-                        Amount = call.SquadSize(unit),
-                        StationedBuilding = new()
-                        {
-                            CityId = building.CityId,
-                            BuildingId = building.Id,
-                            Slot = slot,
-                        },
-                    }
-                );
+            Fill(call, building, unit);
         }
+    }
+
+    /// <summary>Fills every slot of the standing unit wonders that match, by definition and by any of the tags.</summary>
+    private static void FillWonderArmy(GameCall call, FillWonderArmyRewardDTO reward)
+    {
+        foreach (var (wonder, definition) in call.ActiveWonders.ToList())
+        {
+            if (
+                wonder.Upgrade is not null
+                || call.UnitOf(wonder) is not { } unit
+                || !(reward.WonderDefinitionId.Length == 0 || reward.WonderDefinitionId == wonder.Definition)
+                || !(reward.Tags.Count == 0 || reward.Tags.Any(definition.Tags.Contains))
+            )
+                continue;
+
+            Fill(call, wonder, unit);
+        }
+    }
+
+    private static void Fill(GameCall call, Producer producer, string unit)
+    {
+        var squads = call.SquadsIn(producer);
+        foreach (var squad in squads)
+            squad.Amount = call.SquadSize(squad.UnitDefinitionId);
+        foreach (
+            var slot in Enumerable
+                .Range(0, call.SlotsOf(producer))
+                .Except(squads.Select(squad => squad.StationedBuilding.Slot))
+        )
+            call.State.Put(
+                $"{producer.Key}:{slot}",
+                new UnitSquadDTO
+                {
+                    UnitDefinitionId = unit,
+                    Amount = call.SquadSize(unit),
+                    StationedBuilding = new()
+                    {
+                        CityId = call.CityIdOf(producer),
+                        BuildingId = new() { Id = producer.Id },
+                        Slot = slot,
+                    },
+                }
+            );
     }
 
     /// <summary>

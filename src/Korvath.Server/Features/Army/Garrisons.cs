@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Productions;
 
 namespace Korvath.Server.Features.Army;
 
@@ -9,11 +10,11 @@ public static class Garrisons
     extension(GameCall call)
     {
         /// <summary>By slot. Change them in place: they report themselves.</summary>
-        public List<UnitSquadDTO> SquadsIn(BuildingDTO building) =>
+        public List<UnitSquadDTO> SquadsIn(Producer producer) =>
             [
                 .. call
                     .State.All<UnitSquadDTO>()
-                    .Where(squad => squad.StationedBuilding.BuildingId.Equals(building.Id))
+                    .Where(squad => producer.Id.Equals(squad.StationedBuilding?.BuildingId?.Id))
                     .OrderBy(squad => squad.StationedBuilding.Slot),
             ];
 
@@ -45,18 +46,16 @@ public static class Garrisons
             return squad;
         }
 
-        public int SlotsOf(BuildingDTO building) =>
-            call.DefinitionOf(building).FreeProductionSlots + building.BoughtSlots;
+        public int SlotsOf(Producer producer) => call.FreeSlotsOf(producer) + (producer.Building?.BoughtSlots ?? 0);
 
-        /// <summary>The id of the unit that a building trains, if it trains any.</summary>
-        public string? UnitOf(BuildingDTO building) =>
-            call.DefinitionOf(building)
-                .Components.Each<ProductionComponentDTO>()
+        /// <summary>The id of the unit that a building or wonder trains, if it trains any.</summary>
+        public string? UnitOf(Producer producer) =>
+            call.ComponentsOf(producer)
                 .SelectMany(production => production.ProducedUnits.Keys)
                 .FirstOrDefault();
 
         /// <summary>Fills up the building's squads and then its free slots. Returns how many found no room.</summary>
-        public int AddUnits(BuildingDTO building, string unitId, int amount)
+        public int AddUnits(Producer building, string unitId, int amount)
         {
             var (size, squads) = (call.SquadSize(unitId), call.SquadsIn(building));
             foreach (var squad in squads)
@@ -75,8 +74,8 @@ public static class Garrisons
                             UnitDefinitionId = unitId,
                             StationedBuilding = new()
                             {
-                                CityId = building.CityId,
-                                BuildingId = building.Id,
+                                CityId = call.CityIdOf(building),
+                                BuildingId = new() { Id = building.Id },
                                 Slot = slot,
                             },
                         }

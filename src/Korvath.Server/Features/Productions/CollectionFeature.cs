@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Productions;
 
@@ -15,6 +16,8 @@ public sealed class CollectionFeature : IFeature
         server.Observe<BuildingSelling>((call, sale) => WindUp(call, sale.Building));
         server.Observe<CustomizationApplied>(StartCustomization);
         server.Observe<CustomizationEnded>(FinishCustomization);
+        server.Observe<WonderArrived>((call, arrived) => StartAll(call, arrived.Wonder, isUpgraded: false));
+        server.Observe<WonderLeaving>((call, leaving) => WindUp(call, leaving.Wonder));
     }
 
     private static void CollectAny(GameCall call, ProductionCollectRequest request)
@@ -29,7 +32,7 @@ public sealed class CollectionFeature : IFeature
     }
 
     /// <summary>The call does not name productions, so this follows the client's choice for each form of it.</summary>
-    private static List<ProductionDTO> Choose(GameCall call, BuildingDTO building, ProductionCollectRequest request)
+    private static List<ProductionDTO> Choose(GameCall call, Producer building, ProductionCollectRequest request)
     {
         var units = building.Orders.FindAll(order =>
             order is { ProductionType: ProductionType.Unit, IsComplete: true }
@@ -47,7 +50,7 @@ public sealed class CollectionFeature : IFeature
         {
             var withOrders = resources.Any(production => production is { IsOfCustomization: true, IsComplete: true });
             var rewardType =
-                call.DefinitionOf(building).Type == Landmarks.ElderTree.Line.Type
+                building.Building is { } evolving && call.DefinitionOf(evolving).Type == Landmarks.ElderTree.Line.Type
                     ? call.ComponentsOf(building).FirstOrDefault()?.Type
                     : ProductionType.Base;
             return
@@ -89,10 +92,13 @@ public sealed class CollectionFeature : IFeature
             Collect(call, building, order);
     }
 
-    private static void Collect(GameCall call, BuildingDTO building, ProductionDTO production)
+    private static void Collect(GameCall call, Producer building, ProductionDTO production)
     {
         call.PayOut(building, production);
-        if (!production.IsBase || (production.IsOfCustomization && building.CustomizationDefinitionId.Length == 0))
+        if (
+            !production.IsBase
+            || (production.IsOfCustomization && building.Building is { CustomizationDefinitionId.Length: 0 })
+        )
         {
             building.Drop(production);
             return;
@@ -103,7 +109,7 @@ public sealed class CollectionFeature : IFeature
     }
 
     /// <summary>After an upgrade, what cannot be collected early starts complete.</summary>
-    private static void StartAll(GameCall call, BuildingDTO building, bool isUpgraded)
+    private static void StartAll(GameCall call, Producer building, bool isUpgraded)
     {
         foreach (var component in call.ComponentsOf(building).Where(component => component.Type == ProductionType.Base))
             Start(call, building, component).IsComplete = isUpgraded && !component.CanBeEarlyCollected;
@@ -118,7 +124,7 @@ public sealed class CollectionFeature : IFeature
         (production.Source, production.Slot) = (ProductionSourceConstant.Customization, int.MaxValue);
     }
 
-    private static ProductionDTO Start(GameCall call, BuildingDTO building, ProductionComponentDTO component)
+    private static ProductionDTO Start(GameCall call, Producer building, ProductionComponentDTO component)
     {
         var production = call.Plan(building, component);
         (production.IsStarted, production.StartedAt) = (true, call.Now.AsTimestamp());
@@ -137,7 +143,7 @@ public sealed class CollectionFeature : IFeature
     }
 
     /// <summary>Pays what has accumulated. Orders are forfeited; only a customization's resources go on.</summary>
-    private static void WindUp(GameCall call, BuildingDTO building)
+    private static void WindUp(GameCall call, Producer building)
     {
         foreach (var production in building.Productions.ToList())
         {
@@ -155,6 +161,7 @@ public sealed class CollectionFeature : IFeature
                 .ToList()
         )
             building.Drop(production);
-        building.ProducedHappiness = 0;
+        if (building.Building is { } quiet)
+            quiet.ProducedHappiness = 0;
     }
 }

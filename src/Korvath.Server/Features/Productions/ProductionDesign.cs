@@ -43,11 +43,11 @@ internal static class ProductionDesign
         public ProductionComponentDTO ComponentOf(ProductionDTO production) =>
             Components.GetValue(call.Design, Index)[production.DefinitionId];
 
-        public IEnumerable<ProductionComponentDTO> ComponentsOf(BuildingDTO building) =>
-            call.DefinitionOf(building).Components.Each<ProductionComponentDTO>();
+        public IEnumerable<ProductionComponentDTO> ComponentsOf(Producer producer) =>
+            call.DesignComponentsOf(producer).Each<ProductionComponentDTO>();
 
         /// <summary>A production that has not started.</summary>
-        public ProductionDTO Plan(BuildingDTO building, ProductionComponentDTO component) =>
+        public ProductionDTO Plan(Producer building, ProductionComponentDTO component) =>
             new()
             {
                 DefinitionId = component.Id,
@@ -65,6 +65,7 @@ internal static class ProductionDesign
             .All<BuildingDefinitionDTO>()
             .Select(building => building.Components)
             .Concat(design.All<BuildingCustomizationDefinitionDTO>().Select(customization => customization.Components))
+            .Concat(design.All<ReworkedWonderDefinitionDTO>().Select(wonder => wonder.Components))
             .SelectMany(components => components.Each<ProductionComponentDTO>())
             .DistinctBy(component => component.Id)
             .ToDictionary(component => component.Id);

@@ -1,6 +1,7 @@
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Productions;
@@ -29,7 +30,7 @@ public sealed class QueueFeature : IFeature
             RequestMapping.BuildingUnlockSlot,
             (call, request) => BuySlot(call, call.Building(request.BuildingId))
         );
-        server.On(RequestMapping.ProductionSync, (call, request) => call.Send(call.Producer(request.Location)));
+        server.On(RequestMapping.ProductionSync, (call, request) => call.Send(call.Producer(request.Location).Record));
         server.Reward<SkipProductionRewardDTO>(SkipForItem);
         server.TimePassed.Add(CompleteDue);
     }
@@ -42,8 +43,8 @@ public sealed class QueueFeature : IFeature
             var component =
                 call.ComponentsOf(building)
                     .FirstOrDefault(offered => offered.Id == entry.DefinitionId && offered.Type != ProductionType.Base)
-                ?? throw new Refusal($"{building.DefinitionId} takes no order for {entry.DefinitionId}.");
-            Refusal.Unless(building.IsStanding, "The building is being worked on.");
+                ?? throw new Refusal($"{building.Key} takes no order for {entry.DefinitionId}.");
+            Refusal.Unless(call.IsStanding(building), "It is being worked on.");
             Refusal.Unless(building.Orders.Count < call.SlotsOf(building), "All slots are taken.");
 
             var order = call.Plan(building, component);
@@ -63,11 +64,11 @@ public sealed class QueueFeature : IFeature
             {
                 (order.IsStarted, order.StartedAt) = (true, call.Now.AsTimestamp());
                 call.ReserveWorkers(
-                    building.CityId,
+                    call.CityIdOf(building),
                     entry.ReservedWorkerIds,
                     component.RequiredWorkers,
                     call.OriginOf(building),
-                    Workplaces.Of(building)
+                    call.WorkplaceOf(building)
                 );
                 call.Radiate(building, component.Behaviours.Find<CultureBehaviourDTO>()?.Points ?? 0, call.Now);
             }
@@ -77,7 +78,7 @@ public sealed class QueueFeature : IFeature
         }
     }
 
-    private static int RoomForUnits(GameCall call, BuildingDTO building, ProductionComponentDTO component)
+    private static int RoomForUnits(GameCall call, Producer building, ProductionComponentDTO component)
     {
         var squadSize = call.SquadSize(component.ProducedUnits.Keys.First());
         var room =
@@ -89,7 +90,7 @@ public sealed class QueueFeature : IFeature
     }
 
     /// <summary>Every resource change counts as a price. Part of a squad costs its share of those, and nothing else.</summary>
-    private static ActionChangeDTO PriceOf(GameCall call, BuildingDTO building, ProductionDTO order)
+    private static ActionChangeDTO PriceOf(GameCall call, Producer building, ProductionDTO order)
     {
         var component = call.ComponentOf(order);
         var action = call.Resolve(component.StartAction, call.OriginOf(building));
@@ -107,7 +108,7 @@ public sealed class QueueFeature : IFeature
         return new() { ResourceChanges = { action.ResourceChanges }, Costs = { isTraining ? [] : action.Costs } };
     }
 
-    private static void Cancel(GameCall call, BuildingDTO building, ProductionDTO order)
+    private static void Cancel(GameCall call, Producer building, ProductionDTO order)
     {
         if (order.IsRunning)
             call.End(building, order, call.Now);
@@ -157,7 +158,7 @@ public sealed class QueueFeature : IFeature
     {
         var target =
             grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
-        var building = call.Building(target.BuildingId);
+        Producer building = call.Building(target.BuildingId);
         Skip(call, building, building.OrderIn(target.Slot), target.CancelQueued);
     }
 
@@ -171,7 +172,7 @@ public sealed class QueueFeature : IFeature
         }
     }
 
-    private static void PayForSkip(GameCall call, BuildingDTO building, ProductionDTO order)
+    private static void PayForSkip(GameCall call, Producer building, ProductionDTO order)
     {
         if (order.IsRunning)
             call.Spend(
@@ -180,7 +181,7 @@ public sealed class QueueFeature : IFeature
             );
     }
 
-    private static void Skip(GameCall call, BuildingDTO building, ProductionDTO order, bool cancelQueued)
+    private static void Skip(GameCall call, Producer building, ProductionDTO order, bool cancelQueued)
     {
         Refusal.Unless(order.IsStarted, "The order has not started yet.");
         foreach (var waiting in building.Orders.Where(other => cancelQueued && !other.IsStarted))
@@ -191,8 +192,9 @@ public sealed class QueueFeature : IFeature
         building.Drop(order);
     }
 
-    private static void BuySlot(GameCall call, BuildingDTO building)
+    private static void BuySlot(GameCall call, Producer producer)
     {
+        var building = producer.Building ?? throw new Refusal("A wonder has no slots to buy.");
         var slot =
             call.DefinitionOf(building)
                 .Components.Each<UnlockableProductionSlotDTO>()
@@ -207,6 +209,8 @@ public sealed class QueueFeature : IFeature
     {
         var running = call
             .State.All<BuildingDTO>()
+            .Select(building => (Producer)building)
+            .Concat(call.Wonders.Wonders.Select(wonder => (Producer)wonder))
             .SelectMany(building => building.Productions, (building, production) => (building, production))
             .Where(entry => !entry.production.IsComplete)
             .OrderBy(entry => entry.production.ProductionType != ProductionType.Culture)

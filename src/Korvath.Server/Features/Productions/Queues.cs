@@ -4,30 +4,30 @@ using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Productions;
 
-/// <summary>A building's orders: one runs at a time, its workers stay until the last has ended, and the slots have no gaps.</summary>
+/// <summary>A producer's orders: one runs at a time, its workers stay until the last has ended, and the slots have no gaps.</summary>
 internal static class Queues
 {
-    extension(BuildingDTO building)
+    extension(Producer producer)
     {
-        public List<ProductionDTO> Orders => [.. building.Productions.Where(production => !production.IsBase)];
+        public List<ProductionDTO> Orders => [.. producer.Productions.Where(production => !production.IsBase)];
 
         /// <exception cref="Refusal">The slot is empty.</exception>
         public ProductionDTO OrderIn(int slot) =>
-            building.Orders.Find(order => order.Slot == slot) ?? throw new Refusal($"Slot {slot} is empty.");
+            producer.Orders.Find(order => order.Slot == slot) ?? throw new Refusal($"Slot {slot} is empty.");
 
         /// <summary>By identity, since two waiting orders may be equal.</summary>
         public void Drop(ProductionDTO production)
         {
-            building.Productions.RemoveAt(
-                building.Productions.ToList().FindIndex(held => ReferenceEquals(held, production))
+            producer.Productions.RemoveAt(
+                producer.Productions.ToList().FindIndex(held => ReferenceEquals(held, production))
             );
-            building.Renumber();
+            producer.Renumber();
         }
 
         public void Renumber()
         {
             foreach (
-                var (slot, production) in building
+                var (slot, production) in producer
                     .Productions.Where(production => !production.IsOfCustomization)
                     .Index()
             )
@@ -37,16 +37,8 @@ internal static class Queues
 
     extension(GameCall call)
     {
-        // TODO(wonders): productions of wonders.
-        // TODO(trading): productions of hubs.
-        // TODO(alliancecity): productions of quarters.
-        public BuildingDTO Producer(Any? location) =>
-            location?.TryUnpack<BuildingProductionLocationDTO>(out var place) is true
-                ? call.Building(place.BuildingId)
-                : throw new Refusal("Nothing produces there.");
-
         /// <summary>Marks a running production as complete, and moves the queue on.</summary>
-        public void End(BuildingDTO building, ProductionDTO production, DateTime at)
+        public void End(Producer building, ProductionDTO production, DateTime at)
         {
             production.IsComplete = true;
             if (production.IsBase)
@@ -58,14 +50,14 @@ internal static class Queues
                 return;
             }
 
-            call.ReleaseWorkers(building.CityId, Workplaces.Of(building));
+            call.ReleaseWorkers(call.CityIdOf(building), call.WorkplaceOf(building));
             call.Radiate(building, 0, at);
         }
 
-        /// <summary>Sets the extra happiness that a building gives while its queue runs.</summary>
-        public void Radiate(BuildingDTO building, int points, DateTime at)
+        /// <summary>Sets the extra happiness that a building gives while its queue runs; a wonder gives none.</summary>
+        public void Radiate(Producer producer, int points, DateTime at)
         {
-            if (building.ProducedHappiness == points)
+            if (producer.Building is not { } building || building.ProducedHappiness == points)
                 return;
 
             building.ProducedHappiness = points;

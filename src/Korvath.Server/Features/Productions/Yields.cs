@@ -4,6 +4,7 @@ using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Happiness;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Productions;
 
@@ -20,10 +21,10 @@ internal static class Yields
 
     extension(GameCall call)
     {
-        public DateTime EndOf(BuildingDTO building, ProductionDTO production) =>
+        public DateTime EndOf(Producer building, ProductionDTO production) =>
             production.Start + LengthOf(call, building, production);
 
-        public bool YieldsRewards(BuildingDTO building, ProductionDTO production) =>
+        public bool YieldsRewards(Producer building, ProductionDTO production) =>
             call.ActiveRewards(
                 call.Resolve(call.ComponentOf(production).YieldAction, call.OriginOf(building)).Rewards,
                 call.OriginOf(building)
@@ -45,8 +46,9 @@ internal static class Yields
         /// While the tutorial lasts, its home can be collected at any time and never yields little, as long as its
         /// quick yields come no faster than it produces.
         /// </summary>
-        public bool IsTutorialCollection(BuildingDTO building, ProductionDTO production) =>
-            production.IsRunning
+        public bool IsTutorialCollection(Producer producer, ProductionDTO production) =>
+            producer.Building is { } building
+            && production.IsRunning
             && production.Start < call.Now
             && building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId
             && call.ComponentOf(production).CanBeEarlyCollected
@@ -55,16 +57,20 @@ internal static class Yields
 
         // TODO(outside): add the daily economy boosts.
         /// <summary>The resources that it holds now: all of them, or the share of the time that has passed.</summary>
-        public List<ResourceDTO> YieldOf(BuildingDTO building, ProductionDTO production)
+        public List<ResourceDTO> YieldOf(Producer building, ProductionDTO production)
         {
             var length = LengthOf(call, building, production);
             var elapsed = HappinessTimeline.WholeSecondsBetween(
                 production.Start,
                 production.IsComplete ? production.Start + length : call.Now
             );
-            var isEvolving = call.DefinitionOf(building).Type == Landmarks.ElderTree.Line.Type;
+            var isEvolving =
+                building.Building is { } evolving && call.DefinitionOf(evolving).Type == Landmarks.ElderTree.Line.Type;
             var enjoysHappiness =
-                production.IsStarted && !production.IsOfCustomization && !(production.IsComplete && isEvolving);
+                building.Building is not null
+                && production.IsStarted
+                && !production.IsOfCustomization
+                && !(production.IsComplete && isEvolving);
             var least = call.IsTutorialCollection(building, production)
                 ? call.Design.Constants.TutorialCollectionMinAmount
                 : long.MinValue;
@@ -80,9 +86,9 @@ internal static class Yields
                     ? whole.Amount
                     : ProductionYields.Partial(whole.Amount, elapsed, length);
                 var happiness = enjoysHappiness
-                    ? call.HappinessOf(building).Extra(whole.Amount, production.Start, length, elapsed)
+                    ? call.HappinessOf(building.Building!).Extra(whole.Amount, production.Start, length, elapsed)
                     : 0;
-                var boosts = call.ResourceBoostsOn(building, whole.DefinitionId)
+                var boosts = (building.Building is { } boosted ? call.ResourceBoostsOn(boosted, whole.DefinitionId) : [])
                     .Sum(modifier => ProductionYields.BoostExtra(amount, modifier));
                 return new()
                 {
@@ -93,7 +99,7 @@ internal static class Yields
         }
 
         /// <summary>Grants what it holds. Restarting or removing it is the caller's business.</summary>
-        public void PayOut(BuildingDTO building, ProductionDTO production, bool isSkipped = false)
+        public void PayOut(Producer building, ProductionDTO production, bool isSkipped = false)
         {
             var (component, origin) = (call.ComponentOf(production), OriginOf(call, building, production));
             var (action, resources) = (call.Resolve(component.YieldAction, origin), call.YieldOf(building, production));
@@ -103,7 +109,11 @@ internal static class Yields
             if (!production.IsBase)
                 call.Apply(new() { Costs = { action.Costs } }, origin);
             if (production.IsComplete)
+            {
                 call.GrantAll(call.ActiveRewards(action.Rewards, origin), new(origin));
+                if (building.Wonder is { } wonder && component.Behaviours.Find<WonderBonusBehaviourDTO>() is { } bonus)
+                    call.GrantAll(call.TagBonusOf(wonder, bonus), new(origin));
+            }
             if (production.Amount > 0)
                 call.AddUnits(building, component.ProducedUnits.Keys.First(), production.Amount);
             call.Raise(new ProductionCollected(building, component, resources, production.Amount, isSkipped));
@@ -112,7 +122,7 @@ internal static class Yields
 
     private static void HoldBackQuickYield(
         GameCall call,
-        BuildingDTO building,
+        Producer building,
         ProductionDTO production,
         ActionChangeDTO whole
     )
@@ -126,21 +136,23 @@ internal static class Yields
         call.State.Get<QuickYield>().NextAt = call.Now + wait;
     }
 
-    private static Origin OriginOf(GameCall call, BuildingDTO building, ProductionDTO production) =>
+    private static Origin OriginOf(GameCall call, Producer building, ProductionDTO production) =>
         call.OriginOf(building) with
         {
             Seed = production.StartedAt?.Seconds ?? 0L,
         };
 
-    private static TimeSpan LengthOf(GameCall call, BuildingDTO building, ProductionDTO production)
+    /// <summary>A wonder is neither cheered nor hurried by the boosts that name buildings.</summary>
+    private static TimeSpan LengthOf(GameCall call, Producer producer, ProductionDTO production)
     {
         var length = TimeSpan.FromSeconds(production.Duration);
         if (production.Amount > 0)
         {
             var squadSize = call.SquadSize(call.ComponentOf(production).ProducedUnits.Keys.First());
             length = TimeSpan.FromSeconds(UnitTraining.Seconds(length, production.Amount, squadSize));
-            length += call.HappinessOf(building).DurationChange(production.Start, length);
+            if (producer.Building is { } trainer)
+                length += call.HappinessOf(trainer).DurationChange(production.Start, length);
         }
-        return length - call.TimeSavedIn(building, production.Start, length);
+        return producer.Building is { } building ? length - call.TimeSavedIn(building, production.Start, length) : length;
     }
 }

@@ -42,7 +42,7 @@ public static class Census
             RecruitUnitTaskDTO task => Math.Max(
                 before,
                 Built(call)
-                    .SelectMany(call.SquadsIn)
+                    .SelectMany(building => call.SquadsIn(building))
                     .Where(squad => call.Fits(task, squad.UnitDefinitionId))
                     .Sum(squad => squad.Amount)
             ),

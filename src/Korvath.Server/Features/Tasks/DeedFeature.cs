@@ -23,16 +23,24 @@ public sealed class DeedFeature : IFeature
         );
         Count<ProductionCollected, ProductionTaskDTO>(
             (call, done, task) =>
-                One(task.IsCollect && !done.Component.Auto && IsWanted(call, task, done.Building, done.Component))
+                One(
+                    task.IsCollect
+                        && !done.Component.Auto
+                        && done.Building is { } building
+                        && IsWanted(call, task, building, done.Component)
+                )
         );
         Count<ProductionQueued, ProductionTaskDTO>(
-            (call, order, task) => One(!task.IsCollect && IsWanted(call, task, order.Building, order.Component))
+            (call, order, task) => One(
+                    !task.IsCollect && order.Building is { } building && IsWanted(call, task, building, order.Component)
+                )
         );
         Count<ProductionQueued, PerformRitualTaskDTO>(
             (call, order, task) =>
                 One(
                     order.Component.Behaviours.Find<CultureBehaviourDTO>() is not null
-                        && task.BuildingGroup.Admits(call.DefinitionOf(order.Building).Group)
+                        && order.Building is { } building
+                        && task.BuildingGroup.Admits(call.DefinitionOf(building).Group)
                 )
         );
         Count<ProductionCollected, RecruitUnitTaskDTO>(
@@ -95,8 +103,9 @@ public sealed class DeedFeature : IFeature
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>
         NamesSource(task)
+        && done.Building is { } building
         && call.Is(
-            done.Building,
+            building,
             task.CityDefinitionId,
             task.BuildingType,
             task.BuildingGroup,
@@ -115,10 +124,12 @@ public sealed class DeedFeature : IFeature
 
     private static bool IsWantedJob(GameCall call, ProductionCollected done, CollectWorkerProductionTaskDTO task)
     {
-        var agesBehind =
-            Ages.OrderOf(call.Player.CurrentAge) - Ages.OrderOf(call.AgeOf(call.DefinitionOf(done.Building)));
+        if (done.Building is not { } building)
+            return false;
+
+        var agesBehind = Ages.OrderOf(call.Player.CurrentAge) - Ages.OrderOf(call.AgeOf(call.DefinitionOf(building)));
         return done.Component.Type == ProductionType.Worker
-            && call.Is(done.Building, task.City, task.BuildingType, task.BuildingGroup)
+            && call.Is(building, task.City, task.BuildingType, task.BuildingGroup)
             && (task.RelativeAge, agesBehind)
                 is
                     (RelativeAge.Current, 0)

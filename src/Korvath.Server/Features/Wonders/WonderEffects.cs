@@ -3,7 +3,7 @@ using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Wonders;
 
-/// <summary>What a wonder brings while it stands in a slot: workers and boosts. It takes them along when it leaves.</summary>
+/// <summary>What a wonder brings while it stands in a slot: workers, boosts and productions. It takes them along when it leaves.</summary>
 internal static class WonderEffects
 {
     extension(GameCall call)
@@ -17,6 +17,9 @@ internal static class WonderEffects
             var city = call.CityOf(definition);
             foreach (var (type, amount) in call.WorkersGrantedBy(definition.Components, origin))
                 call.GrantWorkers(city, type, amount, wonder.FrontendId.Value);
+            // A wonder that still has productions keeps them.
+            if (wonder.Productions.Count == 0)
+                call.Raise(new WonderArrived(wonder));
         }
 
         /// <param name="lostWorkers">The idle workers that the client chose to leave with it.</param>
@@ -26,6 +29,7 @@ internal static class WonderEffects
             IEnumerable<UUID> lostWorkers
         )
         {
+            call.Raise(new WonderLeaving(wonder));
             call.DismissWorkers(
                 call.CityOf(definition),
                 lostWorkers,

@@ -8,8 +8,11 @@ public static class Bronze
 {
     /// <summary>The most times a day that a conditional bonus pays.</summary>
     private const int BattleBonusCap = 3,
-        QuestBonusCap = 5,
-        NegotiationBonusCap = 2;
+        QuestBonusCap = 5;
+
+    /// <summary>How long the offerings take to gather, and a squad at the war camp to train.</summary>
+    private const int OfferingHours = 4,
+        TrainingSeconds = 90;
 
     public static IReadOnlyList<Wonder> All { get; } =
     [
@@ -64,12 +67,22 @@ public static class Bronze
             ["trade"],
             (1, 3),
             [
-                Bonus(
-                    "Wonder_OfferingStone_Negotiation",
-                    new NegotiationCompleteConditionDTO(),
-                    NegotiationBonusCap,
-                    Gives(Currencies.Coins, 150)
-                ),
+                new ProductionComponentDTO
+                {
+                    Id = "Wonder_OfferingStone_Offerings",
+                    Type = ProductionType.Base,
+                    Duration = Seconds(OfferingHours * 3600),
+                    MinCollectionPeriod = Seconds(OfferingHours * 3600),
+                    Finish = Action(Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10)),
+                    Behaviours =
+                    {
+                        new WonderBonusBehaviourDTO
+                        {
+                            Tag = "trade",
+                            Rewards = { Gives(Currencies.Coins, 60).Packed() },
+                        }.Packed(),
+                    },
+                },
             ]
         ),
         new(
@@ -127,8 +140,22 @@ public static class Bronze
             Rarity.Legendary,
             ["war"],
             (3, 0),
-            [new GrantCommanderSlotComponentDTO { Id = "Wonder_WarCamp_Commander" }]
-        ),
+            [
+                new GrantCommanderSlotComponentDTO { Id = "Wonder_WarCamp_Commander" },
+                new ProductionComponentDTO
+                {
+                    Id = "Wonder_WarCamp_Training",
+                    Type = ProductionType.Unit,
+                    Duration = Seconds(TrainingSeconds),
+                    SkipPricePerMinute = 2,
+                    ProducedUnits = { [Units.Infantry.IdIn(Ages.Bronze)] = Units.Infantry.SquadSize },
+                    ResourceChangesOnStart = { Price(Currencies.Food, 120) },
+                },
+            ]
+        )
+        {
+            FreeProductionSlots = 2,
+        },
         new(
             "Wonder_StorytellersTower",
             Rarity.Legendary,

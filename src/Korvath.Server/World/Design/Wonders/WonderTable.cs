@@ -240,6 +240,7 @@ public sealed class WonderTable : IDesignTable
             BlueprintMaterialDefinitionId = BlueprintOf(wonder.Id),
             FirstMaterialDefinitionId = WonderGoods[wonder.Goods.First],
             SecondMaterialDefinitionId = WonderGoods[wonder.Goods.Second],
+            FreeProductionSlots = wonder.FreeProductionSlots,
             Components = { wonder.Components.Packed() },
         };
 }
@@ -265,4 +266,7 @@ public sealed record Wonder(
 )
 {
     public IMessage[] Extras { get; init; } = [];
+
+    /// <summary>The squads that a unit wonder keeps, one to each slot, and the orders that it queues at once.</summary>
+    public int FreeProductionSlots { get; init; }
 }

@@ -1,0 +1,7 @@
+namespace Korvath.Server.Features.Wonders;
+
+/// <summary>A wonder has come into a slot out of store.</summary>
+public sealed record WonderArrived(ReworkedWonderDTO Wonder);
+
+/// <summary>Raised while the wonder still stands in its slot, with its productions.</summary>
+public sealed record WonderLeaving(ReworkedWonderDTO Wonder);

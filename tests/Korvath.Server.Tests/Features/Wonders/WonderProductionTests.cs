@@ -1,0 +1,199 @@
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Wonders;
+using Any = Google.Protobuf.WellKnownTypes.Any;
+
+namespace Korvath.Server.Tests.Features.Wonders;
+
+public sealed class WonderProductionTests : IDisposable
+{
+    private const string Offerings = "Wonder_OfferingStone";
+    private const string Camp = "Wonder_WarCamp";
+    private const string Training = "Wonder_WarCamp_Training";
+    private const int OfferingSeconds = 4 * 3600;
+    private const int TrainingSeconds = 90;
+
+    private readonly ServerFixture game = new("BronzeAge");
+
+    public WonderProductionTests() =>
+        game.Arrange(call =>
+        {
+            call.UnlockCollection(WonderTable.BronzeAge);
+            call.AddSlots(SlotType.Capital, 3);
+            call.SetAmount(Currencies.Food, 5000);
+        });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_standing_wonder_gathers_its_offerings_and_each_other_trade_wonder_adds_its_share()
+    {
+        Own(Offerings);
+        Own("Wonder_CoinGate");
+        Own("Wonder_StandingStones");
+        game.Call(Activity(Offerings, active: true, slot: 0));
+        game.Call(Activity("Wonder_CoinGate", active: true, slot: 1));
+        game.Call(Activity("Wonder_StandingStones", active: true, slot: 2));
+        var production = Assert.Single(Wonder(Offerings).Productions);
+        Assert.Equal((ProductionType.Base, true), (production.ProductionType, production.IsStarted));
+
+        var coins = game.Read(call => call.Amount(Currencies.Coins));
+        game.Call(Collect(Offerings));
+        Assert.Equal(coins, game.Read(call => call.Amount(Currencies.Coins)));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
+        game.Call(Collect(Offerings));
+
+        // The coin gate counts once, the standing stones twice: 300 and three times 60.
+        Assert.Equal(coins + 300 + (3 * 60), game.Read(call => call.Amount(Currencies.Coins)));
+        Assert.False(Assert.Single(Wonder(Offerings).Productions).IsComplete);
+    }
+
+    [Fact]
+    public void A_wonder_that_leaves_pays_what_is_ready_and_forgets_its_productions()
+    {
+        Own(Offerings);
+        game.Call(Activity(Offerings, active: true, slot: 0));
+        game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
+        var coins = game.Read(call => call.Amount(Currencies.Coins));
+
+        game.Call(Activity(Offerings, active: false, slot: 0));
+
+        Assert.Equal(coins + 300, game.Read(call => call.Amount(Currencies.Coins)));
+        Assert.Empty(Wonder(Offerings).Productions);
+        Assert.Contains("stands in no slot", game.Refused(Collect(Offerings)));
+    }
+
+    [Fact]
+    public void A_unit_wonder_trains_squads_into_its_own_slots()
+    {
+        Own(Camp);
+        game.Call(Activity(Camp, active: true, slot: 0));
+        var food = game.Read(call => call.Amount(Currencies.Food));
+
+        game.Call(Queue(Camp, Training));
+        game.Call(Queue(Camp, Training));
+        Assert.Contains("All slots are taken", game.Refused(Queue(Camp, Training)));
+        Assert.Equal(food - 240, game.Read(call => call.Amount(Currencies.Food)));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
+        game.Call(Collect(Camp, ProductionCollectType.Building));
+        var first = Squads();
+        Assert.Equal([Units.Infantry.SquadSize], first.Select(squad => squad.Amount));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
+        game.Call(Collect(Camp, ProductionCollectType.Building));
+        Assert.Equal([0, 1], Squads().Select(squad => squad.StationedBuilding.Slot));
+        Assert.Equal(
+            Wonder(Camp).FrontendId,
+            Squads().Select(squad => squad.StationedBuilding.BuildingId.Id).Distinct().Single()
+        );
+        Assert.Contains("no room for more units", game.Refused(Queue(Camp, Training)));
+    }
+
+    [Fact]
+    public void A_training_wonder_that_is_swapped_out_stops_its_training_and_keeps_its_squads()
+    {
+        Own(Camp);
+        Own("Wonder_GreatGranary");
+        game.Call(Activity(Camp, active: true, slot: 0));
+        game.Call(Queue(Camp, Training));
+        game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
+        game.Call(Collect(Camp, ProductionCollectType.Building));
+        game.Call(Queue(Camp, Training));
+
+        game.Call(
+            RequestMapping.WonderSwapWonders(
+                new()
+                {
+                    OriginDefinition = Camp,
+                    TargetDefinition = "Wonder_GreatGranary",
+                    SwappedAt = game.Now,
+                }
+            )
+        );
+
+        Assert.Empty(Wonder(Camp).Productions);
+        Assert.Single(Squads());
+        Assert.Contains("stands in no slot", game.Refused(Queue(Camp, Training)));
+    }
+
+    [Theory]
+    [InlineData(Camp, "Wonder_OfferingStone_Offerings", "takes no order")]
+    [InlineData(Camp, "Farm_Job1", "takes no order")]
+    [InlineData("Wonder_None", Training, "owns no wonder")]
+    public void Orders_that_the_wonder_does_not_take_are_refused(string wonderId, string order, string refusal)
+    {
+        Own(Camp);
+        game.Call(Activity(Camp, active: true, slot: 0));
+        var food = game.Read(call => call.Amount(Currencies.Food));
+
+        Assert.Contains(refusal, game.Refused(Queue(wonderId, order)));
+        Assert.Equal(food, game.Read(call => call.Amount(Currencies.Food)));
+    }
+
+    [Fact]
+    public void A_fill_army_reward_fills_the_slots_of_a_standing_unit_wonder()
+    {
+        Own(Camp);
+        game.Call(Activity(Camp, active: true, slot: 0));
+
+        game.Arrange(call =>
+            call.Grant(new FillWonderArmyRewardDTO { Tags = { "war" } }, new(Korvath.Server.Actions.Origin.Plain))
+        );
+
+        Assert.Equal([Units.Infantry.SquadSize, Units.Infantry.SquadSize], Squads().Select(squad => squad.Amount));
+    }
+
+    private List<UnitSquadDTO> Squads() =>
+        game.Read(call =>
+            call.SquadsIn(call.FindWonder(Camp)!).Select(squad => squad.Clone()).ToList()
+        );
+
+    private ReworkedWonderDTO Wonder(string wonderId) => game.Read(call => call.FindWonder(wonderId)!.Clone());
+
+    private void Own(string wonderId) => game.Arrange(call => call.Gain(WonderTable.BlueprintOf(wonderId), 1));
+
+    private static Any Site(string wonderId) => Any.Pack(new WonderProductionLocationDTO { DefinitionId = wonderId });
+
+    private NetworkCall Queue(string wonderId, string order) =>
+        RequestMapping.ProductionQueue(
+            new()
+            {
+                StartedAt = game.Now,
+                QueuedProductions =
+                {
+                    new ProductionQueueRequest
+                    {
+                        Location = Site(wonderId),
+                        DefinitionId = order,
+                        StartedAt = game.Now,
+                    },
+                },
+            }
+        );
+
+    private NetworkCall Collect(string wonderId, ProductionCollectType type = ProductionCollectType.All) =>
+        RequestMapping.ProductionCollectAnyProduction(
+            new()
+            {
+                Locations = { Site(wonderId) },
+                CollectedAt = game.Now,
+                Type = type,
+            }
+        );
+
+    private NetworkCall Activity(string wonderId, bool active, int slot) =>
+        RequestMapping.WonderSetWonderActivity(
+            new()
+            {
+                Definition = wonderId,
+                IsActive = active,
+                Slot = slot,
+                SetActivityAt = game.Now,
+            }
+        );
+}
