@@ -50,9 +50,7 @@ public static class Garrisons
 
         /// <summary>The id of the unit that a building or wonder trains, if it trains any.</summary>
         public string? UnitOf(Producer producer) =>
-            call.ComponentsOf(producer)
-                .SelectMany(production => production.ProducedUnits.Keys)
-                .FirstOrDefault();
+            call.ComponentsOf(producer).SelectMany(production => production.ProducedUnits.Keys).FirstOrDefault();
 
         /// <summary>Fills up the building's squads and then its free slots. Returns how many found no room.</summary>
         public int AddUnits(Producer building, string unitId, int amount)

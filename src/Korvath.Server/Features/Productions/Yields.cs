@@ -88,8 +88,9 @@ internal static class Yields
                 var happiness = enjoysHappiness
                     ? call.HappinessOf(building.Building!).Extra(whole.Amount, production.Start, length, elapsed)
                     : 0;
-                var boosts = (building.Building is { } boosted ? call.ResourceBoostsOn(boosted, whole.DefinitionId) : [])
-                    .Sum(modifier => ProductionYields.BoostExtra(amount, modifier));
+                var boosts = (
+                    building.Building is { } boosted ? call.ResourceBoostsOn(boosted, whole.DefinitionId) : []
+                ).Sum(modifier => ProductionYields.BoostExtra(amount, modifier));
                 return new()
                 {
                     DefinitionId = whole.DefinitionId,
@@ -153,6 +154,8 @@ internal static class Yields
             if (producer.Building is { } trainer)
                 length += call.HappinessOf(trainer).DurationChange(production.Start, length);
         }
-        return producer.Building is { } building ? length - call.TimeSavedIn(building, production.Start, length) : length;
+        return producer.Building is { } building
+            ? length - call.TimeSavedIn(building, production.Start, length)
+            : length;
     }
 }

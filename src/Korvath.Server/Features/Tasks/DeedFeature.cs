@@ -31,7 +31,8 @@ public sealed class DeedFeature : IFeature
                 )
         );
         Count<ProductionQueued, ProductionTaskDTO>(
-            (call, order, task) => One(
+            (call, order, task) =>
+                One(
                     !task.IsCollect && order.Building is { } building && IsWanted(call, task, building, order.Component)
                 )
         );

@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Boosts;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Wonders;
@@ -30,6 +31,7 @@ internal static class WonderEffects
         )
         {
             call.Raise(new WonderLeaving(wonder));
+            call.ReleaseWorkers(call.CityOf(definition).Id, call.WorkplaceOf(wonder));
             call.DismissWorkers(
                 call.CityOf(definition),
                 lostWorkers,

@@ -15,7 +15,9 @@ internal static class WonderTagBonus
                     (
                         active.Wonder.Definition,
                         (IReadOnlyCollection<string>)active.Definition.Tags,
-                        active.Definition.Components.Each<IncreaseTagBonusComponentDTO>().Sum(increase => increase.Amount)
+                        active
+                            .Definition.Components.Each<IncreaseTagBonusComponentDTO>()
+                            .Sum(increase => increase.Amount)
                     )
                 ),
                 wonder.Definition,

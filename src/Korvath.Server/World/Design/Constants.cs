@@ -71,7 +71,7 @@ public sealed class Constants : IDesignTable
                 {
                     GearsToWonderOrbExchangeRate = 100,
                     OrbMultiPurchaseAmount = 10,
-                    MaximumWonderLevel = 30,
+                    MaximumWonderLevel = 10,
                     MaximumContributionRequestsPerLevel = 3,
                     CrateResearchPointAmounts = { 1, 3, 5 },
                     PromotionRuntime = FromDays(7).AsDuration(),

@@ -14,6 +14,7 @@ public static class Flags
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
         nameof(FeatureFlags.RevertOptimisticResourceRewards),
+        nameof(FeatureFlags.WonderDescriptions),
         nameof(FeatureFlags.WorldSelection),
     ];
 

@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
@@ -74,10 +75,13 @@ public sealed class WonderProductionTests : IDisposable
         game.Call(Activity(Camp, active: true, slot: 0));
         var food = game.Read(call => call.Amount(Currencies.Food));
 
-        game.Call(Queue(Camp, Training));
+        var idle = IdleWorkers().Count;
+        Assert.Contains("1 workers are needed", game.Refused(Queue(Camp, Training)));
+        game.Call(Queue(Camp, Training, workers: 1));
         game.Call(Queue(Camp, Training));
         Assert.Contains("All slots are taken", game.Refused(Queue(Camp, Training)));
         Assert.Equal(food - 240, game.Read(call => call.Amount(Currencies.Food)));
+        Assert.Equal(idle - 1, IdleWorkers().Count);
 
         game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
         game.Call(Collect(Camp, ProductionCollectType.Building));
@@ -91,6 +95,7 @@ public sealed class WonderProductionTests : IDisposable
             Wonder(Camp).FrontendId,
             Squads().Select(squad => squad.StationedBuilding.BuildingId.Id).Distinct().Single()
         );
+        Assert.Equal(idle, IdleWorkers().Count);
         Assert.Contains("no room for more units", game.Refused(Queue(Camp, Training)));
     }
 
@@ -100,10 +105,11 @@ public sealed class WonderProductionTests : IDisposable
         Own(Camp);
         Own("Wonder_GreatGranary");
         game.Call(Activity(Camp, active: true, slot: 0));
-        game.Call(Queue(Camp, Training));
+        game.Call(Queue(Camp, Training, workers: 1));
         game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
         game.Call(Collect(Camp, ProductionCollectType.Building));
-        game.Call(Queue(Camp, Training));
+        var idle = IdleWorkers().Count;
+        game.Call(Queue(Camp, Training, workers: 1));
 
         game.Call(
             RequestMapping.WonderSwapWonders(
@@ -118,6 +124,7 @@ public sealed class WonderProductionTests : IDisposable
 
         Assert.Empty(Wonder(Camp).Productions);
         Assert.Single(Squads());
+        Assert.Equal(idle, IdleWorkers().Count);
         Assert.Contains("stands in no slot", game.Refused(Queue(Camp, Training)));
     }
 
@@ -149,9 +156,7 @@ public sealed class WonderProductionTests : IDisposable
     }
 
     private List<UnitSquadDTO> Squads() =>
-        game.Read(call =>
-            call.SquadsIn(call.FindWonder(Camp)!).Select(squad => squad.Clone()).ToList()
-        );
+        game.Read(call => call.SquadsIn(call.FindWonder(Camp)!).Select(squad => squad.Clone()).ToList());
 
     private ReworkedWonderDTO Wonder(string wonderId) => game.Read(call => call.FindWonder(wonderId)!.Clone());
 
@@ -159,7 +164,15 @@ public sealed class WonderProductionTests : IDisposable
 
     private static Any Site(string wonderId) => Any.Pack(new WonderProductionLocationDTO { DefinitionId = wonderId });
 
-    private NetworkCall Queue(string wonderId, string order) =>
+    private List<UUID> IdleWorkers() =>
+        game.Read(call =>
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.Where(worker => worker.Location is null)
+                .Select(worker => worker.Id.Clone())
+                .ToList()
+        );
+
+    private NetworkCall Queue(string wonderId, string order, int workers = 0) =>
         RequestMapping.ProductionQueue(
             new()
             {
@@ -171,6 +184,7 @@ public sealed class WonderProductionTests : IDisposable
                         Location = Site(wonderId),
                         DefinitionId = order,
                         StartedAt = game.Now,
+                        ReservedWorkerIds = { IdleWorkers().Take(workers) },
                     },
                 },
             }

@@ -12,7 +12,8 @@ public static class Bronze
 
     /// <summary>How long the offerings take to gather, and a squad at the war camp to train.</summary>
     private const int OfferingHours = 4,
-        TrainingSeconds = 90;
+        TrainingSeconds = 90,
+        TrainingWorkers = 1;
 
     public static IReadOnlyList<Wonder> All { get; } =
     [
@@ -71,6 +72,7 @@ public static class Bronze
                 {
                     Id = "Wonder_OfferingStone_Offerings",
                     Type = ProductionType.Base,
+                    Auto = true,
                     Duration = Seconds(OfferingHours * 3600),
                     MinCollectionPeriod = Seconds(OfferingHours * 3600),
                     Finish = Action(Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10)),
@@ -150,6 +152,10 @@ public static class Bronze
                     SkipPricePerMinute = 2,
                     ProducedUnits = { [Units.Infantry.IdIn(Ages.Bronze)] = Units.Infantry.SquadSize },
                     ResourceChangesOnStart = { Price(Currencies.Food, 120) },
+                    Behaviours =
+                    {
+                        new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = TrainingWorkers } }.Packed(),
+                    },
                 },
             ]
         )
