@@ -35,6 +35,7 @@ public static class DisplayConfigurations
         var sprites = runtime.System<SpriteLibrary>();
         new TownDisplay(sprites).Register(resources);
         EventDisplay.Register(resources);
+        WonderDisplay.Register(resources);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>

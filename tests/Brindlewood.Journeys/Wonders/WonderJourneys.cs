@@ -1,10 +1,13 @@
 using Korvath.Engine;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
@@ -14,6 +17,7 @@ namespace Brindlewood.Journeys.Wonders;
 public sealed class WonderJourneys
 {
     private const string FirstWonder = "Wonder_HallOfHands";
+    private const string Camp = "Wonder_WarCamp";
 
     private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
 
@@ -175,6 +179,117 @@ public sealed class WonderJourneys
         );
     }
 
+    [Fact]
+    public void A_squad_trains_in_the_war_camp_and_stands_there_after_a_restart()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Camp);
+        var units = game.Get<IUnitDataProvider>();
+        var camp = game.Get<IWondersReworkDataProvider>().Get(Camp)!;
+        Assert.Equal(0, units.GetUnitAmountInBuilding(camp.Id));
+
+        game.ClickWonder(camp);
+        game.Find("UnitProductionView_0");
+        game.Run(1);
+        game.Picture("wonders-detail-training");
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Picture("wonders-detail-recruiting");
+        game.Restart();
+        var squad = Assert.Single(Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>());
+
+        game.SkipTime(squad.Definition.Duration + TimeSpan.FromSeconds(5));
+        game.ClickWonder(Current(game, Camp));
+        game.Run(3);
+        game.Restart();
+        Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
+        Assert.Empty(Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
+    [Fact]
+    public void Swapping_out_a_training_unit_wonder_asks_first_and_stops_the_training()
+    {
+        const string Granary = "Wonder_GreatGranary";
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Gain(WonderTable.BlueprintOf(Camp), 1);
+                call.Gain(WonderTable.BlueprintOf(Granary), 1);
+            }
+        );
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Camp);
+        var food = game.Amount(Currencies.Food);
+        game.ClickWonder(game.Get<IWondersReworkDataProvider>().Get(Camp)!);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        Assert.True(game.Amount(Currencies.Food) < food);
+
+        game.Click("InfoTabButton");
+        game.Run(1);
+        game.Picture("wonders-detail-info");
+        game.Click("ChangeWonderButton");
+        game.Click(Granary);
+        game.Find("Stop the production?");
+        game.Picture("wonders-stop-training");
+        game.Click("Yes");
+        game.Run(1);
+
+        AssertStopped();
+        game.Restart();
+        AssertStopped();
+
+        void AssertStopped()
+        {
+            var wonders = game.Get<IWondersReworkDataProvider>();
+            Assert.Equal(
+                (false, true, 0),
+                (wonders.Get(Camp)!.IsActive, wonders.Get(Granary)!.IsActive, wonders.Get(Granary)!.Slot)
+            );
+            Assert.Empty(wonders.Get(Camp)!.GetActiveProductions());
+            Assert.Equal(food, game.Amount(Currencies.Food));
+        }
+    }
+
+    [Fact]
+    public void A_training_wonder_taken_out_of_its_slot_gives_back_its_worker_and_its_food()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Camp);
+        var (food, idle) = (game.Amount(Currencies.Food), IdleWorkers(game));
+        game.ClickWonder(Current(game, Camp));
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        Assert.Equal(idle - 1, IdleWorkers(game));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click("CapitalSlot0/DeactivateButton");
+        game.Click("Yes");
+        game.Run(1);
+
+        Assert.Equal((food, idle), (game.Amount(Currencies.Food), IdleWorkers(game)));
+        game.Restart();
+        Assert.Equal(
+            (food, idle, false),
+            (game.Amount(Currencies.Food), IdleWorkers(game), Current(game, Camp).IsActive)
+        );
+    }
+
+    private static int IdleWorkers(Journey game) =>
+        game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetAvailableAmount(WorkerType.City);
+
+    private static WonderReworkVO Current(Journey game, string wonderId) =>
+        game.Get<IWondersReworkDataProvider>().Get(wonderId)!;
+
     /// <summary>Each find in turn, then all of them.</summary>
     private static void ClickThroughRewards(Journey game)
     {
@@ -194,9 +309,35 @@ public sealed class WonderJourneys
 
 internal static class WonderSteps
 {
+    /// <summary>From the city, through the overview's slots, then back to the city.</summary>
+    public static void PlaceInFirstCapitalSlot(this Journey game, string wonderId)
+    {
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click("CapitalSlot0/AddWonderButton");
+        game.Click(wonderId);
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+    }
+
+    /// <summary>Taps the wonder where it stands in the city, once the camera rests on it.</summary>
+    public static void ClickWonder(this Journey game, WonderReworkVO wonder)
+    {
+        var spots = game.Get<IWonderSpotViewProvider>();
+        game.WaitUntil(() => spots.HasSpotView(wonder), withinSeconds: 10, "the wonder at its spot");
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(wonder));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(spots.GetWonderLocation(wonder) + (Vector3.UnitY * 1.5f)));
+        game.Run(1);
+    }
+
+    /// <summary>The menu may still be open from the last time.</summary>
     public static void MenuAndWonders(this Journey game)
     {
-        game.Click("MenuToggleButton");
+        game.Run(0.5f);
+        if (!game.Sees("WorldWondersButton"))
+            game.Click("MenuToggleButton");
         game.Click("WorldWondersButton");
         game.Find("InventionTabButton");
     }

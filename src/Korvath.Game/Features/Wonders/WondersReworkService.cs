@@ -133,11 +133,14 @@ public sealed class WondersReworkService(
         return [];
     }
 
-    /// <summary>Confirmed later, the removal is always sent: the production's cancellation follows it.</summary>
+    /// <summary>
+    /// Confirmed later, the removal is always sent. The productions are cancelled first, as in a swap: a wonder that
+    /// has left its slot has none left to cancel, and its workers would stay bound to it.
+    /// </summary>
     private void OnRemoveActiveWorkerProduction(WonderReworkVO wonder, CityVO? city, Action? updateSlots)
     {
-        RemoveWonderFromSlot(wonder, city, updateSlots, sendToBackend: true);
         RemoveWorkerProductionFromWonder(wonder);
+        RemoveWonderFromSlot(wonder, city, updateSlots, sendToBackend: true);
     }
 
     public void UpdateWonder(WonderReworkVO wonder)

@@ -15,8 +15,16 @@ public sealed class WondersReworkTypeTagView : UiBehaviour
     public void Set(IReadOnlyList<WonderReworkTypeTagConfiguration> colours, string tag)
     {
         label.Value = Loca.GetWonderTagName(tag);
-        if (colours.FirstOrDefault(config => config.Type == tag) is { Type: not null } config)
+        if (
+            colours.FirstOrDefault(config => string.Equals(config.Type, tag, StringComparison.OrdinalIgnoreCase)) is
+            { Type: not null } config
+        )
             background.Color = config.Color;
+        else
+            CoreLogger.Error(
+                LoggerGame.Game_Wonders,
+                "Wonder type " + tag + " has no defined color in WondersReworkTypeTagView."
+            );
         Owner.SetActive(true);
     }
 

@@ -6,7 +6,6 @@ using Korvath.Game.Features.Skins;
 
 namespace Korvath.Game.Ui.Previews;
 
-// TODO(wonders): WonderPreviewFactory beside this, over the wonder asset cache.
 /// <summary>Pictures of buildings. Every request returns what withdraws it, for a view that is reused before its picture comes.</summary>
 public sealed class BuildingPreviewFactory(
     EvolvingBuildingDisplayConfiguration evolvingBuildings,

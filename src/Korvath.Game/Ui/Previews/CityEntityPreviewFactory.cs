@@ -29,6 +29,10 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
         return () => waiting.Remove(request);
     }
 
+    /// <summary>There is nothing to draw for the model: each waiting request is told so, or dropped.</summary>
+    protected virtual void Dismiss(string id, List<Request> waiting) =>
+        CoreLogger.Warning(LoggerGame.Game_Ui, $"No building view definition for '{id}' — preview stays empty");
+
     protected override void OnBeforeRender(SceneObject instance) => ShadersService.DisableAllActiveKeywords();
 
     protected override void OnAfterRender(SceneObject instance) => ShadersService.EnableAllActiveKeywords();
@@ -44,10 +48,7 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
 
         if (findViewDefinition() is not { } view)
         {
-            CoreLogger.Warning(
-                LoggerGame.Game_Ui,
-                $"No building view definition for '{Path.GetFileNameWithoutExtension(assetKey)}' — preview stays empty"
-            );
+            Dismiss(Path.GetFileNameWithoutExtension(assetKey), [.. waiting]);
             waiting.Clear();
         }
         else
@@ -95,7 +96,8 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
         Vector2 resolution,
         RenderTexture? target,
         bool isPooled,
-        Action<RenderTexture> callback
+        Action<RenderTexture> callback,
+        Action? onDismissed = null
     )
     {
         public Vector2 Resolution { get; } =
@@ -105,5 +107,8 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
         public RenderTexture? Target => target;
         public bool IsPooled => isPooled;
         public Action<RenderTexture> Callback => callback;
+
+        /// <summary>Called instead of the callback when there is no picture to be had.</summary>
+        public Action? OnDismissed => onDismissed;
     }
 }

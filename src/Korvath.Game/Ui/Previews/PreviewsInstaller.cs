@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City;
 
 namespace Korvath.Game.Ui.Previews;
 
@@ -9,5 +10,7 @@ public sealed class PreviewsInstaller : IInstaller
         container.Bind<PreviewStudio>().OnNewObject();
         container.Bind<IncidentPreviewFactory>();
         container.BindInterfacesAndSelf<BuildingPreviewFactory>();
+        container.Bind<WonderAssetCache>().Transient();
+        container.BindInterfacesAndSelf<WonderPreviewFactory>();
     }
 }

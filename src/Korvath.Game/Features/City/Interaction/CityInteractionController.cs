@@ -123,7 +123,12 @@ public abstract class CityInteractionController : Component
             case BuildingView buildingView:
                 Remember(view, Selection.SelectBuilding(buildingView.Building));
                 break;
-            // TODO(wonders): select a tapped wonder or wonder slot if IsWonderInteractable, else publish DisallowedWonderClicked.
+            case WonderSpotView { Wonder: var wonder } when !Restrictions.IsWonderInteractable(wonder):
+                Hub.Publish(new TutorialMessages.DisallowedWonderClicked());
+                break;
+            case WonderSpotView { Wonder: { } wonder }:
+                Selection.SelectWonder(wonder);
+                break;
             case ExpansionView when !Restrictions.AreExpansionsSelectable:
                 Hub.Publish(new TutorialMessages.DisallowedExpansionClicked());
                 break;

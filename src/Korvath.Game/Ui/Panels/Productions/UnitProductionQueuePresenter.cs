@@ -71,17 +71,23 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private bool isBound;
 
     private ProductionComponent? productionBeingDragged;
-    private BuildingVO? buildingVO;
+    private IProducingEntity? buildingVO;
 
     /// <summary>Off on the overview's cards, which order through a button of their own.</summary>
     public bool OffersChoices { get; set; } = true;
 
+    /// <summary>Leaves out the fully staffed note while squads are in training; the overview's cards show their own.</summary>
+    public bool HideFullyStaffedIn { get; set; }
+
+    /// <summary>The choices above the slots, which a wonder's screen refreshes on its own messages.</summary>
+    public WorkerProductionsPresenter Choices => workerProductionsPresenter;
+
     private ComponentPool<UnitProductionView> Pool =>
         unitProductionViewPool ??= new(unitProductionViewInstance, minimumItemAmount: 2);
 
-    private BuildingVO? Building => buildingVO ?? selection.SelectedBuilding;
+    private IProducingEntity? Building => buildingVO ?? selection.SelectedBuilding;
 
-    public void Open(bool animate, BuildingVO building)
+    public void Open(bool animate, IProducingEntity building)
     {
         Bind();
         Reset();
@@ -167,7 +173,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         hub.Subscribe<UnitMessages.UnitUpdated>(message => IdUpdate(message.UnitSquad.BuildingId), this);
     }
 
-    private void BuildingUpdate(BuildingVO building)
+    /// <summary>Takes the newer object of the shown entity, and redraws.</summary>
+    public void BuildingUpdate(IProducingEntity building)
     {
         if (buildingVO is not null && buildingVO.Id == building.Id)
             buildingVO = building;
@@ -189,7 +196,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
     private void Refresh()
     {
-        if (Building is not { } building || !building.Definition.IsUnitBuilding())
+        if (Building is not { } building || !building.IsUnitBuilding())
             return;
 
         if (building.IsUnderConstructionOrUpgrade || !OffersChoices)
@@ -198,7 +205,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             workerProductionsPresenter.Open(building, ProductionTime.All);
 
         if (
-            building.Definition.ProductionComponents.Find(component => component.ProducedUnits.Count > 0)
+            building.GetProductionComponents().Find(component => component.ProducedUnits.Count > 0)
             is not { ProducedUnits: [var unit, ..] }
         )
             return;
@@ -227,14 +234,14 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             );
     }
 
-    private void DrawSlots(BuildingVO building, List<ProductionVO> active, int room, int squadSize, int optimal)
+    private void DrawSlots(IProducingEntity building, List<ProductionVO> active, int room, int squadSize, int optimal)
     {
         var slots = building.NumberOfProductionSlots;
         if (slots < 1)
             return;
 
         var visible = Math.Min(slots, active.Count + (int)MathF.Ceiling(room / (float)Math.Max(squadSize, 1)));
-        var isShipyard = building.Definition.IsShipyardBuilding();
+        var isShipyard = IsShipyard(building);
         var skipItem = productions.GetSkipProductionRewardItem(building);
         var previewDrawn = false;
         for (var index = 0; index < slots; index++)
@@ -278,16 +285,19 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         }
     }
 
-    private void UpdateFullyStaffed(BuildingVO building, List<ProductionVO> active, int room)
+    private static bool IsShipyard(IProducingEntity entity) =>
+        entity is BuildingVO building && building.Definition.IsShipyardBuilding();
+
+    private void UpdateFullyStaffed(IProducingEntity building, List<ProductionVO> active, int room)
     {
-        if (room > 0 || building.IsUnderConstructionOrUpgrade)
+        if (room > 0 || building.IsUnderConstructionOrUpgrade || (active.Count > 0 && HideFullyStaffedIn))
         {
             fullyStaffedContainer.SetActive(false);
             return;
         }
 
         workerProductionsPresenter.Close();
-        fullyStaffedContainer.SetActive(!building.Definition.IsShipyardBuilding());
+        fullyStaffedContainer.SetActive(!IsShipyard(building));
         fullyStaffedCountdownText.StopCountdown();
         if (active.Count == 0 || !units.CanRecruitUnits(building))
         {
@@ -341,8 +351,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             cities.SelectedCityDefinitionId,
             "recruitment_slot_unlock",
             () => price.Amount,
-            building.Definition.ProductionComponents.FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
-                ?? ""
+            building.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
         );
         if (resources.HasNeededResource(price))
             hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));

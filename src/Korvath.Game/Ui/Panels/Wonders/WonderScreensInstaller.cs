@@ -1,9 +1,10 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.Wonders.Detail;
 using Korvath.Game.Ui.Popups.Wonders;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
 
-/// <summary>The wonders overview and its popups.</summary>
+/// <summary>The wonders overview, a wonder's detail panel, and their popups.</summary>
 public sealed class WonderScreensInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -11,5 +12,7 @@ public sealed class WonderScreensInstaller : IInstaller
         container.BindView<WondersReworkOverviewPanelPresenter>(UiViews.Catalogue.WondersReworkOverviewPanel);
         container.BindView<WondersReworkSelectionPopupPresenter>(UiViews.PopupsCatalogue.WondersReworkSelectionPopup);
         container.BindView<WonderOrbExchangePopupPresenter>(UiViews.PopupsCatalogue.WonderOrbExchangePopup);
+        container.BindView<WondersReworkDetailPanelPresenter>(UiViews.Catalogue.WondersReworkDetailPanel);
+        container.BindView<WondersReworkSlotSelectionPopupPresenter>(UiViews.PopupsCatalogue.WonderSlotSelectionPopup);
     }
 }

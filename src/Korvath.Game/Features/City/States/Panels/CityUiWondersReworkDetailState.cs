@@ -2,6 +2,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Panels.Wonders.Detail;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
@@ -20,13 +21,16 @@ public sealed class CityUiWondersReworkDetailState(
 
     protected override void OpenViews()
     {
-        currentTab = InitialTab();
+        var data =
+            requests.RequestedStateAfterAnyModeUiData is WondersReworkDetailPanelUiData
+                ? (WondersReworkDetailPanelUiData)requests.TakeRequestedUiData()!
+                : new WondersReworkDetailPanelUiData(InitialTab(), selected.SelectedWonder);
+        currentTab = data.TargetTab;
         OpenTopBarForTab();
         OpenFloatingTexts();
         OpenLootFeedback();
         OpenEventAccess();
-        // TODO(wonders): take a requested WondersReworkDetailPanelUiData, else one of currentTab and the selected wonder.
-        Open(MainPanel);
+        Open(MainPanel, data);
         overlayCamera.Enabled = interaction.Enabled = true;
         SetNavigation("", OnClose);
         MessageHubService.Subscribe<UiMessages.WonderDetailPanelTabChanged>(OnTabChanged);

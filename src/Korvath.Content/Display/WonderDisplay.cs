@@ -1,0 +1,25 @@
+using Korvath.Engine.Assets;
+using Korvath.Game.Ui.Display.Wonders;
+
+namespace Korvath.Content.Display;
+
+/// <summary>The colours of the wonder types, which their tags are shown on.</summary>
+public static class WonderDisplay
+{
+    public static void Register(BuiltInResources resources) =>
+        resources.Register(
+            nameof(WonderTypeTagDisplayConfiguration),
+            () =>
+                new WonderTypeTagDisplayConfiguration
+                {
+                    WonderReworkTypeTagConfigs =
+                    [
+                        new("craft", Color.Hex(0x8A5A2B)),
+                        new("harvest", Color.Hex(0x5E8F2F)),
+                        new("trade", Color.Hex(0x1F6F78)),
+                        new("war", Color.Hex(0xB0402E)),
+                        new("river", Color.Hex(0x2F7FA8)),
+                    ],
+                }
+        );
+}
