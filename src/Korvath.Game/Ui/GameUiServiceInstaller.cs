@@ -26,7 +26,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.HudInstaller>();
         container.Install<BuildingPanelsInstaller>();
         container.Install<Panels.Wonders.WonderScreensInstaller>();
-        container.Install<Panels.HeritageVault.HeritageVaultScreensInstaller>();
+        container.Install<Panels.HeritageVault.HeritageVaultUiInstaller>();
         container.Install<QuestScreensInstaller>();
         container.Install<Panels.Events.EventScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();

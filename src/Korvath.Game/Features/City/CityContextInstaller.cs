@@ -3,6 +3,8 @@ using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.City.States;
 using Korvath.Game.Ui.Panels.BuildingContext;
+using Korvath.Game.Ui.Panels.HeritageVault;
+using Korvath.Game.Ui.Previews;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.City;
@@ -37,7 +39,8 @@ public sealed class CityContextInstaller(CityCameraController camera) : IInstall
         container.BindInterfacesAndSelf<StreetsModel>();
         container.BindInterfacesAndSelf<StreetService>();
         // TODO(events): bind the EventVfxController.
-        // TODO(vault): bind the HeritageVaultBuildingPreviewPresenter.
+        AddToScene<OverlayBuildingPreview>();
+        AddToScene<HeritageVaultBuildingPreviewPresenter>();
         container.BindInterfacesAndSelf<CityStateChart>();
 
         void AddToScene<T>()

@@ -55,6 +55,14 @@ public static partial class Pieces
                 .Within(new Insets(0, StageInsets.Top, PageWidth - StageWidth, StageInsets.Bottom))
         );
 
+    /// <summary>What stays while the pages of a panel about one building change: the tabs, the way out and a plate.</summary>
+    public static Element BuildingFrame(Element tabs, Element? plate, out DefaultButton closeButton) =>
+        PageArea(
+            Row(tabs, Spacer(), IconButton(out closeButton, ButtonSkin.Alert, Glyph(Glyphs.Close)))
+                .Within(new Insets(PageWidth - PageWindowWidth + 16, 0, 8, PageHeight - PageTabsHeight + 12)),
+            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0))
+        );
+
     /// <summary>Stacks whole-screen parts, such as the pages of a building's panel.</summary>
     public static Element Layers(params ReadOnlySpan<Element?> layers)
     {

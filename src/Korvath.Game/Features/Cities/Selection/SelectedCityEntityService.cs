@@ -5,6 +5,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.HeritageVault;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Game.Ui.States;
 using Korvath.Modules.Timing;
@@ -187,10 +188,13 @@ public sealed class SelectedCityEntityService(
 
     private bool TryOpenVault(BuildingVO building)
     {
-        if (building.Definition.HeritageVaultMarkerComponent is null)
+        if (building.Definition.HeritageVaultMarkerComponent is not { } marker)
             return false;
 
-        // TODO(vault): leave the vault panel's open data (the marker's theme, tab Tokens) in the context chart's model.
+        requests.RequestedStateAfterAnyModeUiData = new HeritageVaultContextPanelUiData(
+            marker.ThemeId,
+            HeritageVaultTab.Tokens
+        );
         hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToHeritageVaultStateEvent));
         return true;
     }

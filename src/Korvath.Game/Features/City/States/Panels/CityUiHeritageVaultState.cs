@@ -1,17 +1,26 @@
 using System.Globalization;
+using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Graphics;
+using Korvath.Game.Ui.Panels.HeritageVault;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
 
+/// <summary>
+/// The vault's screens: the overview of its themes, and the panel of one theme, chosen there or asked for by a tap
+/// on the vault's building. Closing the panel leads back to the overview, unless the panel was asked for directly.
+/// </summary>
 public sealed class CityUiHeritageVaultState(
     ContextStateChartModel requests,
     ICitiesDataProvider cities,
     ITrackingService tracking
 ) : BlurredPanelState
 {
+    private bool openedDirectly;
+    private bool contextPanelOpen;
+
     protected override AssetReferenceUiDefinition MainPanel => Views.HeritageVaultOverview;
 
     protected override void OpenViews()
@@ -19,18 +28,37 @@ public sealed class CityUiHeritageVaultState(
         OpenTopBar(TopHudViewMode.OnlyBackButton);
         OpenFloatingTexts();
         OpenLootFeedback();
-        // TODO(vault): open and track the theme panel for a requested or selected theme; back and closing lead from it to the overview.
-        Open(MainPanel, requests.TakeRequestedUiData());
-        tracking.SendTrackingEvent(
-            TrackingEventId.Popup,
-            TrackingPayload.Of(
-                ("name", "heritage_vault_overview"),
-                ("action", "open"),
-                ("city_id", cities.SelectedCityId.ToString(CultureInfo.InvariantCulture))
-            )
+        contextPanelOpen = false;
+        if (requests.TakeRequestedUiData() is HeritageVaultContextPanelUiData direct)
+        {
+            openedDirectly = true;
+            OpenContextPanel(direct);
+        }
+        else
+        {
+            openedDirectly = false;
+            OpenOverview();
+        }
+        MessageHubService.Subscribe<HeritageVaultMessages.ThemeSelected>(
+            message => OpenContextPanel(new HeritageVaultContextPanelUiData(message.ThemeId, HeritageVaultTab.Tokens)),
+            this
         );
-        SetNavigation("", OnClose);
+        SetNavigation("", Back);
         CloudShadowController.EnableCloudShadows(false);
+    }
+
+    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == Views.HeritageVaultContextPanel)
+        {
+            contextPanelOpen = false;
+            if (openedDirectly)
+                OnClose();
+            else
+                OpenOverview();
+        }
+        else if (view == Views.HeritageVaultOverview && !contextPanelOpen)
+            OnClose();
     }
 
     protected override void OnExit()
@@ -39,4 +67,36 @@ public sealed class CityUiHeritageVaultState(
         ClearNavigation();
         CloudShadowController.EnableCloudShadows(true);
     }
+
+    private void Back()
+    {
+        if (contextPanelOpen)
+            Close(Views.HeritageVaultContextPanel);
+        else
+            Close(Views.HeritageVaultOverview);
+    }
+
+    private void OpenOverview()
+    {
+        Open(Views.HeritageVaultOverview, new HeritageVaultOverviewUiData());
+        Track("heritage_vault_overview", null);
+    }
+
+    private void OpenContextPanel(HeritageVaultContextPanelUiData data)
+    {
+        contextPanelOpen = true;
+        Open(Views.HeritageVaultContextPanel, data);
+        Track("heritage_vault_context_panel", data.ThemeId);
+    }
+
+    private void Track(string name, string? themeId) =>
+        tracking.SendTrackingEvent(
+            TrackingEventId.Popup,
+            TrackingPayload.Of(
+                ("name", name),
+                ("action", "open"),
+                ("city_id", cities.SelectedCityId.ToString(CultureInfo.InvariantCulture)),
+                ("theme_id", themeId ?? "")
+            )
+        );
 }

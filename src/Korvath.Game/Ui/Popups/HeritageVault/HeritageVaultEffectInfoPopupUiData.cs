@@ -1,0 +1,3 @@
+namespace Korvath.Game.Ui.Popups.HeritageVault;
+
+public sealed record HeritageVaultEffectInfoPopupUiData(string ThemeId, int Level) : IUiData;

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Popovers;
+using Korvath.Modules.Scenes;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.HeritageVault;
+
+/// <summary>How much of one token to invest, beside the row that was tapped. It knows nothing of the vault.</summary>
+public sealed class HeritageVaultTokenPickerView : UiBehaviour
+{
+    /// <summary>Kept free at the top and bottom of the screen, in canvas units.</summary>
+    private const float ScreenEdgePadding = 16;
+
+    private Text headerLabel = null!,
+        amountText = null!,
+        projectedXpLabel = null!;
+    private Image resourceIcon = null!;
+    private DefaultButton plusButton = null!,
+        minusButton = null!,
+        fastPlusButton = null!,
+        fastMinusButton = null!,
+        investButton = null!,
+        backgroundButton = null!;
+    private SceneObject root = null!;
+    private UiRect popover = null!,
+        tip = null!;
+    private string? resourceId;
+    private int currentAmount,
+        maxAmount;
+    private Func<int, string>? projectedTextProvider,
+        amountLabelFormatter;
+    private float tipBaselineX,
+        tipBaselineY;
+    private bool tipBaselineCaptured;
+
+    public event Action<string?, int>? OnInvestConfirmed;
+
+    public int CurrentAmount => currentAmount;
+    public int MaxAmount => maxAmount;
+    public bool IsShown => root.IsActive;
+
+    public static Element Standard =>
+        Widget<HeritageVaultTokenPickerView>(view =>
+            Stack(
+                    Stack().Covering().Clickable(out view.backgroundButton, name: "PickerBackground"),
+                    Column(
+                            Row(Icon(out view.resourceIcon, IconSize.Medium), Heading(out view.headerLabel))
+                                .Gap(Space.Small),
+                            Row(
+                                    RoundButton(
+                                        out view.fastMinusButton,
+                                        Glyph(Glyphs.Left, size: IconSize.Small),
+                                        name: "PickerNone"
+                                    ),
+                                    RoundButton(
+                                        out view.minusButton,
+                                        Glyph(Glyphs.Minus, size: IconSize.Small),
+                                        name: "PickerLess"
+                                    ),
+                                    Value(out view.amountText).Width(Extent.Small),
+                                    RoundButton(
+                                        out view.plusButton,
+                                        Glyph(Glyphs.Plus, size: IconSize.Small),
+                                        name: "PickerMore"
+                                    ),
+                                    RoundButton(
+                                        out view.fastPlusButton,
+                                        Glyph(Glyphs.Right, size: IconSize.Small),
+                                        name: "PickerAll"
+                                    )
+                                )
+                                .Gap(Space.Small),
+                            Caption(out view.projectedXpLabel).Hidden(),
+                            Button(out view.investButton, ButtonSkin.Primary, "Base.HeritageVault.InvestConfirm")
+                        )
+                        .Gap(Space.Small)
+                        .Pad(new Insets(32, 24))
+                        .On(Surfaces.Popover)
+                        .Blocking()
+                        .Add(Icon(Glyphs.Tail).Exactly(64, 64).Named("PickerTip").Ref(out view.tip))
+                        .At(Align.Center, Vector2.Zero)
+                        .Ref(out view.popover)
+                )
+                .Covering()
+                .Ref(out view.root)
+                .Named("TokenPicker")
+                .Hidden()
+        );
+
+    protected override void OnCreated()
+    {
+        plusButton.Clicked += () => SetAmount(currentAmount + 1);
+        minusButton.Clicked += () => SetAmount(currentAmount - 1);
+        fastPlusButton.Clicked += () => SetAmount(maxAmount);
+        fastMinusButton.Clicked += () => SetAmount(0);
+        investButton.Clicked += Invest;
+        backgroundButton.Clicked += Hide;
+    }
+
+    public void Show(
+        string resourceId,
+        string resourceName,
+        Sprite? icon,
+        int maxAmount,
+        Func<int, string>? projectedTextProvider,
+        Func<int, string>? amountLabelFormatter,
+        UiRect? anchor
+    )
+    {
+        (this.resourceId, this.projectedTextProvider, this.amountLabelFormatter, this.maxAmount) = (
+            resourceId,
+            projectedTextProvider,
+            amountLabelFormatter,
+            maxAmount
+        );
+        currentAmount = 0;
+        headerLabel.Value = resourceName;
+        if (icon is not null)
+            resourceIcon.Sprite = icon;
+        UpdateAmountDisplay();
+        root.SetActive(true);
+        if (anchor is not null)
+            PlaceNextToAnchor(anchor);
+    }
+
+    public void Hide() => root.SetActive(false);
+
+    public void SetAmount(int amount)
+    {
+        currentAmount = Math.Clamp(amount, 0, Math.Max(maxAmount, 0));
+        UpdateAmountDisplay();
+    }
+
+    private void Invest()
+    {
+        if (currentAmount > 0)
+            OnInvestConfirmed?.Invoke(resourceId, currentAmount);
+        Hide();
+    }
+
+    private void UpdateAmountDisplay()
+    {
+        amountText.Value =
+            amountLabelFormatter?.Invoke(currentAmount) ?? currentAmount.ToString(CultureInfo.InvariantCulture);
+        investButton.SetInteractable(currentAmount > 0);
+        projectedXpLabel.Owner.SetActive(projectedTextProvider is not null);
+        if (projectedTextProvider is not null)
+            projectedXpLabel.Value = projectedTextProvider(currentAmount);
+    }
+
+    private void PlaceNextToAnchor(UiRect anchor)
+    {
+        popover.RebuildLayoutNow();
+        if (popover.RootCanvas is not { } canvas)
+            return;
+
+        var gap = tip.Size.X * tip.Owner.WorldScale.X;
+        var placement = PopoverPositioner.PlaceBeside(
+            popover,
+            anchor,
+            canvas.Rect.GetWorldRect(),
+            gap,
+            ScreenEdgePadding * popover.Owner.WorldScale.Y
+        );
+        UpdateTip(placement.TipPointsRight, placement.TipLocalOffsetY);
+    }
+
+    private void UpdateTip(bool pointsRight, float offsetLocalY)
+    {
+        if (!tipBaselineCaptured)
+            (tipBaselineX, tipBaselineY, tipBaselineCaptured) = (tip.AnchoredPosition.X, tip.AnchoredPosition.Y, true);
+        tip.AnchorMin = tip.AnchorMax = pointsRight ? new Vector2(1, 0.5f) : new Vector2(0, 0.5f);
+        // The tail points down at rest; it turns a quarter to either side.
+        tip.Owner.LocalEulerAngles = new Vector3(0, 0, pointsRight ? 90 : -90);
+        var halfRange = Math.Max(0, (popover.Size.Y - tip.Size.Y) / 2);
+        tip.AnchoredPosition = new Vector2(
+            pointsRight ? -tipBaselineX : tipBaselineX,
+            Math.Clamp(offsetLocalY, -halfRange, halfRange) + tipBaselineY
+        );
+    }
+}
