@@ -18,6 +18,7 @@ public sealed partial class HeritageVaultService
     public void Tick()
     {
         var now = clock.UtcNow;
+        SettleEndedConversions(now);
         foreach (var theme in model.GetAllThemes())
         {
             if (!theme.Slots.Exists(slot => IsExpired(slot, now)))
@@ -43,6 +44,14 @@ public sealed partial class HeritageVaultService
             foreach (var (slotIndex, effect) in relocked.Where(slot => !string.IsNullOrEmpty(slot.Effect)))
                 hub.Publish(new HeritageVaultMessages.EffectSwitched(theme.ThemeId, slotIndex, effect, null));
         }
+    }
+
+    /// <summary>A conversion ends as a timer does, whether or not any screen shows it.</summary>
+    private void SettleEndedConversions(DateTime now)
+    {
+        foreach (var theme in model.GetAllThemes())
+        foreach (var ended in theme.Conversions.Where(conversion => conversion.CompleteAt <= now).ToList())
+            SyncCompletedConversion(theme.ThemeId, ended.BuildingDefinitionId ?? "", ended.PendingLevels);
     }
 
     private static bool IsExpired(HeritageVaultSlotVO slot, DateTime now) =>
@@ -244,10 +253,35 @@ public sealed partial class HeritageVaultService
         );
     }
 
+    /// <summary>
+    /// Credits a conversion once: whoever comes first, the end of its time or the countdown of an open popup, settles
+    /// it, and the other only asks the server to settle its side.
+    /// </summary>
     public void SyncCompletedConversion(string themeId, string buildingDefinitionId, int pendingLevels)
     {
-        if (vault.GetTheme(themeId) is not null)
+        if (
+            vault
+                .GetTheme(themeId)
+                ?.Conversions.Exists(conversion => (conversion.BuildingDefinitionId ?? "") == buildingDefinitionId)
+            == true
+        )
+        {
             FinishConversion(themeId, buildingDefinitionId, pendingLevels);
+            // One that cannot be credited here, for a building that is gone, is left to the server's answer.
+            if (
+                vault.GetTheme(themeId) is { } left
+                && left.Conversions.Exists(conversion =>
+                    (conversion.BuildingDefinitionId ?? "") == buildingDefinitionId
+                )
+            )
+            {
+                var copy = left.DeepCopy();
+                copy.Conversions.RemoveAll(conversion =>
+                    (conversion.BuildingDefinitionId ?? "") == buildingDefinitionId
+                );
+                WriteTheme(copy, isInsert: false);
+            }
+        }
         gateway.Request(RequestMapping.HeritageVaultSyncConversions(new() { ThemeId = themeId }));
     }
 

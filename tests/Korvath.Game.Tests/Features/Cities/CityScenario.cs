@@ -25,6 +25,8 @@ public abstract class CityScenario : IDisposable
         (constants.ConstructionSkipCostBase, constants.ConstructionSkipCostExponent) = (1, 1);
         (constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent) = (2, 1);
         (constants.ExpansionSkipCostBase, constants.ExpansionSkipCostExponent) = (3, 1);
+        (constants.HeritageConversionDuration, constants.HeritageConversionSkipCostPerMinute) = (Minutes(10), 1);
+        constants.HeritageSkipCostPerMinute = 2;
         Game.Define(
             constants,
             Design.Resource("coins"),

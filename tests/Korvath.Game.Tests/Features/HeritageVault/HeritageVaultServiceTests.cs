@@ -60,8 +60,28 @@ public sealed class HeritageVaultServiceTests : CityScenario
 
         Assert.Equal((20, 0), (Theme.HeritageXp, Theme.Conversions.Count));
         Assert.Equal(1, Stored.GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, "tree")?.Level);
-        Vault.SyncCompletedConversion("roman", "tree", 1);
+        Vault.StartConversion("roman", "tree", 1);
+        Pass(24 * 60);
         Assert.Equal((30, 0L), (Theme.HeritageXp, Trees));
+    }
+
+    [Fact]
+    public void A_conversion_is_credited_once_when_its_time_is_up_whether_or_not_its_popup_counts_it_down()
+    {
+        Game.Get<IInventoryService>().ModifyEntry(Game.Definition<BuildingDefinition>("tree"), 1);
+        Vault.StartConversion("roman", "tree", 2);
+
+        Pass(24 * 60);
+        Assert.Equal((20, 0), (Theme.HeritageXp, Theme.Conversions.Count));
+        Assert.Single(Sent<SyncHeritageConversionsRequest>());
+
+        // A popup that was open counts down to the same end a moment later.
+        Vault.SyncCompletedConversion("roman", "tree", 2);
+        Assert.Equal(20, Theme.HeritageXp);
+        Assert.Equal(1, Stored.GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, "tree")?.Level);
+
+        Pass(1);
+        Assert.Equal(2, Sent<SyncHeritageConversionsRequest>().Count);
     }
 
     [Fact]
