@@ -116,9 +116,10 @@ public abstract class VaultScreenScenario : CityScenario
 
     protected static void Tap(Component view, string name)
     {
-        view.Owner.SelfAndDescendants()
-            .First(part => part.Name == name && part.IsActiveInHierarchy)
-            .Require<DefaultButton>()
+        var part = view.Owner.SelfAndDescendants().First(part => part.Name == name && part.IsActiveInHierarchy);
+        part.SelfAndDescendants()
+            .Select(child => child.Get<DefaultButton>())
+            .First(button => button is not null)!
             .Click();
     }
 
