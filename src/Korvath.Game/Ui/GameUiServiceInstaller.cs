@@ -27,6 +27,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<BuildingPanelsInstaller>();
         container.Install<Panels.Wonders.WonderScreensInstaller>();
         container.Install<Panels.HeritageVault.HeritageVaultUiInstaller>();
+        container.Install<Panels.Museum.MuseumUiInstaller>();
         container.Install<QuestScreensInstaller>();
         container.Install<Panels.Events.EventScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();

@@ -5,6 +5,7 @@ using Korvath.Game.Ui.Panels.BuildingCustomization;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
 using Korvath.Game.Ui.Panels.BuildingUpgrade;
+using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Game.Ui.Widgets;
@@ -33,6 +34,7 @@ public sealed partial class BuildingContextPanelPresenter
     private EvolvingBuildingUpgradePanelPresenter evolvingUpgradePanelPresenter = null!;
     private BuildingCustomizationPresenter customizationPresenter = null!;
     private BuildingCustomizationListPresenter customizationListPresenter = null!;
+    private MuseumTabPresenter museumTabPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
@@ -44,6 +46,7 @@ public sealed partial class BuildingContextPanelPresenter
             Widget(out evolvingUpgradePanelPresenter).Hidden(),
             Widget(out customizationPresenter).Hidden(),
             Widget(out customizationListPresenter).Hidden(),
+            Widget(out museumTabPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),

@@ -3,7 +3,9 @@ using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Flags;
 
 namespace Korvath.Game.Ui.Panels.BuildingContext;
 
@@ -37,6 +39,15 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
     [Inject]
     private readonly ISelectedCityChannel channel = null!;
 
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
+
     private TabButtonView? selectedTabView;
 
     private BuildingVO Building => selection.SelectedBuilding!;
@@ -49,7 +60,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         unitInfoTabView.OnClick += _ => OnUnitInfoTabSelected();
         customizationTabView.OnClick += _ => OnCustomizationTabSelected();
         // TODO(outside): dailyEconomyBoostTabView opens the daily economy boost tab (OnDailyEconomyBoostTabSelected).
-        // TODO(vault): relicTabView opens the museum tab (OnRelicTabSelected).
+        relicTabView.OnClick += _ => OnRelicTabSelected();
         backgroundButton.Clicked += Close;
         closeButton.Clicked += Close;
         nextBuildingButton.Clicked += () => SelectBuilding(+1);
@@ -135,7 +146,13 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization
         );
         // TODO(outside): offer dailyEconomyBoostTabView in the capital's city hall where video ads are supported.
-        // TODO(vault): offer relicTabView in the capital's city hall once the museum is flagged and unlocked.
+        Offer(
+            relicTabView,
+            building.IsType(BuildingTypes.CityHall)
+                && building.CityId == cities.GetMainCity()?.CityId
+                && flags.IsFeatureFlagActive(FeatureFlags.Museum)
+                && features.IsFeatureUnlocked(UnlockableFeatureConstant.Museum)
+        );
         upgradeTabView.SetNotification(upgrades.IsUpgradeAvailable(building.Id));
         infoTabView.Owner.SiblingIndex = definition.CultureComponent is null ? 2 : 1;
         var first = ChooseFirstTab(building);
@@ -183,6 +200,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void OnInfoTabSelected() => SelectTab(infoTabView, infoPresenter.Open);
 
+    private void OnRelicTabSelected() => SelectTab(relicTabView, museumTabPresenter.Open);
+
     private void OnUnitInfoTabSelected() =>
         SelectTab(unitInfoTabView, () => unitInfoPresenter.Open(Building.Definition));
 
@@ -221,6 +240,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         evolvingUpgradePanelPresenter.Close();
         customizationPresenter.Close();
         customizationListPresenter.Close();
+        museumTabPresenter.Close();
         if (tutorialState.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial))
             tutorials.StopTutorial(false);
     }

@@ -16,7 +16,6 @@ public sealed partial class BoostInfoPopupPresenter
     private UnitStatBoostPresenter unitStatBoostPresenter = null!;
     private RegeneratingTraitBoostPresenter regeneratingTraitBoostPresenter = null!;
 
-    // TODO(trading): RelicInfoOverlay, which shows one relic large inside the museum, with its description and power.
     protected override Element Layout() =>
         Popup(
                 PopupSize.Small,
