@@ -36,6 +36,7 @@ public static class DisplayConfigurations
         new TownDisplay(sprites).Register(resources);
         EventDisplay.Register(resources);
         WonderDisplay.Register(resources);
+        RankingDisplay.Register(resources, sprites);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>

@@ -44,6 +44,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Players.Portraits.PortraitInstaller>();
         container.Install<Productions.ProductionInstaller>();
         container.Install<Questlines.QuestlineInstaller>();
+        container.Install<Rankings.RankingInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();
         container.Install<Research.ResearchTreeInstaller>();

@@ -16,7 +16,7 @@ public class AllianceVO
 }
 
 /// <summary>An alliance as a search or an invitation shows it.</summary>
-public sealed class AllianceWithLeaderVO : AllianceVO
+public class AllianceWithLeaderVO : AllianceVO
 {
     public AllianceMemberVO? Leader { get; set; }
     public bool HasApplied { get; set; }

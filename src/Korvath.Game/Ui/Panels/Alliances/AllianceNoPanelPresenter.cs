@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Ranking;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 
@@ -116,8 +117,11 @@ public sealed partial class AllianceNoPanelPresenter : UiPresenter
 
     private void OnRankingSelected()
     {
-        // TODO(social): leave ranking-panel open data on the alliance tab's top 100, then switch to the rankings.
         Close();
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = new RankingPanelUiData(
+            RankingPanelTab.Alliance,
+            RankingPanelPresenter.RankingListState.Top100
+        );
         hub.Publish(new GameStateMessages.ChangeStateMessage(UiStateEvents.SwitchToRankingStateEvent));
     }
 

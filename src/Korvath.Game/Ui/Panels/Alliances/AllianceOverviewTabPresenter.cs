@@ -53,13 +53,15 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
     private AllianceBannerView allianceBanner = null!;
     private DefaultButton editAllianceButton = null!,
         leaveAllianceButton = null!,
-        changeAllianceBannerButton = null!;
+        changeAllianceBannerButton = null!,
+        allianceRankingButton = null!;
     private OptionToggleView athVacationModeToggle = null!;
     private SceneObject athVacationMode = null!;
 
     public Action? OnLeaveAlliance { get; set; }
     public Action? OnEditAlliance { get; set; }
     public Action? OnEditAllianceBanner { get; set; }
+    public Action? OnOpenAllianceRanking { get; set; }
 
     public void Open()
     {
@@ -67,6 +69,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
         editAllianceButton.Clicked += OnEdit;
         leaveAllianceButton.Clicked += OnLeave;
         changeAllianceBannerButton.Clicked += OnBanner;
+        allianceRankingButton.Clicked += OnRanking;
         hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(
             message => UpdateAllianceOverview(message.CurrentAllianceVO),
             this
@@ -102,6 +105,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
         editAllianceButton.Clicked -= OnEdit;
         leaveAllianceButton.Clicked -= OnLeave;
         changeAllianceBannerButton.Clicked -= OnBanner;
+        allianceRankingButton.Clicked -= OnRanking;
         athVacationModeToggle.OnClickCallback = null;
         hub.UnsubscribeAll(this);
     }
@@ -152,7 +156,8 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                 Card(
                         AllianceBannerView.Standard(IconSize.Huge).Ref(out allianceBanner),
                         Title(out allianceNameLabel).Literal().Wrapping(),
-                        Row(Icon("ranking", IconSize.Small), Value(out allianceRankingLabel)),
+                        Row(Icon("ranking", IconSize.Small), Value(out allianceRankingLabel))
+                            .Clickable(out allianceRankingButton),
                         Button(out changeAllianceBannerButton, ButtonSkin.Secondary, "Base.AlliancePanel.EditBanner")
                     )
                     .Width(Extent.Huge)
@@ -201,7 +206,12 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
         SetAllianceEditingFunctionality(false);
     }
 
-    // TODO(social): the alliance ranking's button, once the rankings have their panel.
+    private void OnRanking()
+    {
+        Close();
+        OnOpenAllianceRanking?.Invoke();
+    }
+
     private void OnBanner()
     {
         OnEditAllianceBanner?.Invoke();

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Ranking;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Panels.Alliances.AlliancePanelUiData;
@@ -32,6 +33,9 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
     [Inject]
     private readonly IPlayersDataProvider players = null!;
 
+    [Inject]
+    private readonly ContextStateChartModel contextStateChartModel = null!;
+
     private TabButtonView? selectedTabView;
     private bool hasData;
 
@@ -57,6 +61,7 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
         allianceOverviewTabPresenter.OnLeaveAlliance = OnLeaveAlliance;
         allianceOverviewTabPresenter.OnEditAlliance = OnEditAlliance;
         allianceOverviewTabPresenter.OnEditAllianceBanner = OnEditAllianceBanner;
+        allianceOverviewTabPresenter.OnOpenAllianceRanking = OnOpenAllianceRanking;
         allianceMembersTabPresenter.OnWillSwitchDialog = Close;
         allianceInvitationsTabPresenter.OnJoinAlliance = Close;
         hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => OnClose(), this);
@@ -186,6 +191,18 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
             UiLayers.Panels,
             new AllianceSetBannerUiData(CurrentSettings, IsUpdate: true)
         );
+    }
+
+    /// <summary>The rankings open on the own alliance's place, and their back button returns here.</summary>
+    private void OnOpenAllianceRanking()
+    {
+        Close();
+        contextStateChartModel.OpenedFromAllianceOverview = true;
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = new RankingPanelUiData(
+            RankingPanelTab.Alliance,
+            RankingPanelPresenter.RankingListState.MyPosition
+        );
+        hub.Publish(new GameStateMessages.ChangeStateMessage(UiStateEvents.SwitchToRankingStateEvent));
     }
 
     private AllianceSettingsVO CurrentSettings => alliances.Alliance?.AllianceSettings ?? new();

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Pools;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -23,10 +24,10 @@ public sealed class AllianceSearchTabPresenter : SubPresenter
         loadingSpinner = null!,
         details = null!;
     private ToggleGroup toggleGroup = null!;
+    private DefaultButton rankingButton = null!;
     private AllianceSearchDetailPanelPresenter allianceSearchDetailPanelPresenter = null!;
     private ComponentPool<AllianceSearchResultView> pool = null!;
 
-    // TODO(social): the ranking button that calls OnRankingSelected, once the rankings have their panel.
     public Action? OnRankingSelected { get; set; }
 
     public void Open() => Owner.SetActive(true);
@@ -38,6 +39,7 @@ public sealed class AllianceSearchTabPresenter : SubPresenter
     public override void OnOpened()
     {
         searchBardWidget.Init(OnSearch, RequestSuggestedAlliances);
+        rankingButton.Clicked += OnRanking;
         hub.Subscribe<AllianceMessages.AllianceSearchMessage>(
             message => OnSearchResultReceived(message.Alliances),
             this
@@ -45,7 +47,13 @@ public sealed class AllianceSearchTabPresenter : SubPresenter
         RequestSuggestedAlliances();
     }
 
-    public override void OnClosed() => hub.UnsubscribeAll(this);
+    public override void OnClosed()
+    {
+        rankingButton.Clicked -= OnRanking;
+        hub.UnsubscribeAll(this);
+    }
+
+    private void OnRanking() => OnRankingSelected?.Invoke();
 
     public void RequestSuggestedAlliances()
     {
@@ -94,7 +102,15 @@ public sealed class AllianceSearchTabPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
-                Widget(out searchBardWidget),
+                Row(
+                    Widget(out searchBardWidget).Grow(),
+                    Button(
+                        out rankingButton,
+                        ButtonSkin.Secondary,
+                        Icon("ranking", IconSize.Small),
+                        Value("Base.AllianceSearch.Ranking")
+                    )
+                ),
                 Row(
                         Stack(
                                 ScrollList(Prototype(out searchResultViewInstance))

@@ -7,6 +7,7 @@ using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.StateCharts;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -47,6 +48,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
+        rankingButton = null!,
         settingsButton = null!;
 
     public void OpenInventory() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
@@ -56,6 +58,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         inventoryButton.SetButtonAction(OpenInventory);
         allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
         settingsButton.SetButtonAction(OpenSettings);
+        rankingButton.SetButtonAction(() => SwitchTo(UiStateEvents.SwitchToRankingStateEvent));
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
@@ -112,7 +115,7 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     // TODO(alliancecity): the alliance city's button and badges.
     // TODO(hunt): the treasure hunt's button and badges.
-    // TODO(social): the rankings' button, and that of the news with its badge and AnnouncementClick.
+    // TODO(social): the news button with its badge and AnnouncementClick.
     protected override Element Layout() =>
         Stack(
                 Plaque(
@@ -121,6 +124,7 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
+                                MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("gear", "Base.MenuPanel.Settings").Ref(out settingsButton)
                             )
                             .Gap(Space.Large)

@@ -1,0 +1,16 @@
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Rankings;
+
+public sealed class RankingPlayerResponseProtoHandler(IRankingService rankings) : BaseProtoHandler<PlayerRanksDTO>
+{
+    public override void Handle(PlayerRanksDTO any, bool isSocketPush) =>
+        rankings.UpdatePlayerRankings(any.RankingType, RankingConverterService.Convert(any));
+}
+
+public sealed class RankingAllianceResponseProtoHandler(IRankingService rankings, RankingConverterService converter)
+    : BaseProtoHandler<AllianceRanksDTO>
+{
+    public override void Handle(AllianceRanksDTO any, bool isSocketPush) =>
+        rankings.UpdateAllianceRankings(any.AllianceRankingType, converter.Convert(any));
+}

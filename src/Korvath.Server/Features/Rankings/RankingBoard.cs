@@ -1,0 +1,65 @@
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Features.Rankings;
+
+/// <summary>
+/// The rankings as they were counted at the last boundary of <see cref="RankingTable.Interval"/>: every player's and
+/// every alliance's score per ranking, best first, ties by id. A record of the world, counted afresh at the first
+/// question after the next boundary.
+/// </summary>
+public sealed class RankingBoard
+{
+    public DateTime CountedAt { get; set; }
+
+    /// <summary>Per ranking type's name, the players from the first place on.</summary>
+    public Dictionary<string, List<Place>> Players { get; init; } = [];
+
+    /// <inheritdoc cref="Players"/>
+    public Dictionary<string, List<Place>> Alliances { get; init; } = [];
+
+    public sealed record Place(long Id, long Score);
+
+    /// <summary>The board that holds now, counted afresh if a boundary has passed since.</summary>
+    public static RankingBoard Current(GameCall call)
+    {
+        var boundary = BoundaryBefore(call.Now);
+        var board = call.World.Find<RankingBoard>();
+        if (board is not null && board.CountedAt == boundary)
+            return board;
+        return call.World.Put("", Count(call, boundary));
+    }
+
+    public static DateTime BoundaryBefore(DateTime at) =>
+        new(at.Ticks - at.Ticks % RankingTable.Interval.Ticks, DateTimeKind.Utc);
+
+    private static RankingBoard Count(GameCall call, DateTime at)
+    {
+        List<int> everyone =
+        [
+            .. call.World.Find<RosterIndex>()?.Bots ?? [],
+            .. call.World.Find<RankedPersons>()?.Ids ?? [],
+        ];
+        var scores = everyone
+            .Where(id => call.StateOf(id).Find<PlayerDTO>() is not null)
+            .ToDictionary(id => (long)id, id => Standings.Of(call, id, at));
+        var board = new RankingBoard { CountedAt = at };
+        foreach (var type in scores.Values.SelectMany(score => score.Keys).Distinct())
+            board.Players[type.ToString()] = Ordered(scores.Select(entry => new Place(entry.Key, entry.Value[type])));
+
+        var total = board.Players.GetValueOrDefault(nameof(RankingType.Total)) ?? [];
+        var totals = total.ToDictionary(place => place.Id, place => place.Score);
+        board.Alliances[nameof(AllianceRankingType.Total)] = Ordered(
+            call.AllAlliances()
+                .Where(alliance => alliance.Members.Count > 0)
+                .Select(alliance => new Place(
+                    alliance.Id,
+                    alliance.Members.Sum(member => totals.GetValueOrDefault(member.PlayerId))
+                ))
+        );
+        return board;
+    }
+
+    private static List<Place> Ordered(IEnumerable<Place> places) =>
+        [.. places.OrderByDescending(place => place.Score).ThenBy(place => place.Id)];
+}

@@ -1,0 +1,106 @@
+using Korvath.Server.Features.Rankings;
+using Korvath.Server.Tests.Features.Alliances;
+using Korvath.Server.Tests.Features.Negotiations;
+
+namespace Korvath.Server.Tests.Features.Rankings;
+
+public sealed class RankingTests : IDisposable
+{
+    private readonly ServerFixture server = new("StoneAge");
+
+    public void Dispose() => server.Dispose();
+
+    private PlayerRanksDTO Ranking(RankingType type) =>
+        server.Call(RequestMapping.RankingPlayer(new() { Ranking = type })).One<PlayerRanksDTO>();
+
+    [Theory]
+    [InlineData(RankingType.Total)]
+    [InlineData(RankingType.ResearchPoints)]
+    [InlineData(RankingType.Battles)]
+    [InlineData(RankingType.Negotiations)]
+    public void A_ranking_holds_the_first_hundred_and_the_player_among_five_on_each_side(RankingType type)
+    {
+        var ranking = Ranking(type);
+
+        Assert.Equal(100, ranking.Top100.Count);
+        Assert.Equal(Enumerable.Range(1, 100), ranking.Top100.Select(entry => entry.Rank));
+        // Best first, ties by id.
+        Assert.All(
+            ranking.Top100.Zip(ranking.Top100.Skip(1)),
+            pair =>
+                Assert.True(
+                    pair.First.Score > pair.Second.Score
+                        || (pair.First.Score == pair.Second.Score && pair.First.PlayerId < pair.Second.PlayerId)
+                )
+        );
+        var own = Assert.Single(ranking.PlayerPosition, entry => entry.PlayerId == server.PlayerId);
+        var index = ranking.PlayerPosition.IndexOf(own);
+        Assert.Equal(Math.Min(5, (int)own.Rank - 1), index);
+        Assert.InRange(ranking.PlayerPosition.Count - index - 1, 0, 5);
+        Assert.Equal(
+            Enumerable.Range((int)ranking.PlayerPosition[0].Rank, ranking.PlayerPosition.Count),
+            ranking.PlayerPosition.Select(entry => entry.Rank)
+        );
+        Assert.All(ranking.Top100, entry => Assert.NotEmpty(entry.Name));
+    }
+
+    [Fact]
+    public void The_total_weighs_its_parts_and_names_their_scores()
+    {
+        var ranking = Ranking(RankingType.Total);
+
+        Assert.Equal(
+            RankingTable.TotalParts.Select(part => part.Type),
+            ranking.CombinedRankingData.Select(data => data.Ranking)
+        );
+        foreach (var entry in ranking.Top100.Take(10))
+            Assert.Equal(
+                RankingTable.TotalParts.Sum(part =>
+                    part.Factor
+                    * ranking.CombinedRankingData.Single(data => data.Ranking == part.Type).PlayerScore[entry.PlayerId]
+                ),
+                entry.Score
+            );
+    }
+
+    [Fact]
+    public void A_won_negotiation_counts_from_the_next_boundary_of_ten_minutes()
+    {
+        server.Arrange(call => call.SetAmount(Currencies.Coins, 1_000_000));
+        server.Arrange(call => call.SetAmount(Currencies.Food, 1_000_000));
+        var before = Own(Ranking(RankingType.Negotiations));
+        var next = Ranking(RankingType.Negotiations).NextCalculationAt.ToDateTime();
+        Assert.Equal(0, next.Minute % 10);
+        Assert.Equal(0, next.Second);
+
+        server.WinNegotiation(NegotiationWins.PartPlace("Region_Flintwood", 1));
+        Assert.Equal(before.Score, Own(Ranking(RankingType.Negotiations)).Score);
+
+        server.Clock.Advance(next - server.Clock.GetUtcNow().UtcDateTime);
+        Assert.Equal(before.Score + 1, Own(Ranking(RankingType.Negotiations)).Score);
+    }
+
+    [Fact]
+    public void The_alliance_ranking_sums_its_members_and_places_the_own_alliance_among_its_neighbours()
+    {
+        var id = server.Found("Quiet Counting Club");
+        server.Clock.Advance(TimeSpan.FromMinutes(10));
+
+        var ranking = server
+            .Call(RequestMapping.RankingAlliance(new() { Ranking = AllianceRankingType.Total }))
+            .One<AllianceRanksDTO>();
+
+        Assert.Equal(Enumerable.Range(1, ranking.Top100.Count), ranking.Top100.Select(entry => entry.Rank));
+        Assert.Contains(ranking.PlayerPosition, entry => entry.AllianceId == id && entry.MemberCount == 1);
+        var own = Own(Ranking(RankingType.Total));
+        Assert.Equal(own.Score, ranking.PlayerPosition.Single(entry => entry.AllianceId == id).Score);
+        Assert.All(ranking.Top100, entry => Assert.NotNull(entry.Leader));
+    }
+
+    [Fact]
+    public void An_unknown_ranking_is_refused() =>
+        server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.WonderOrbsOpened }));
+
+    private PlayerRankDTO Own(PlayerRanksDTO ranking) =>
+        ranking.PlayerPosition.Single(entry => entry.PlayerId == server.PlayerId);
+}
