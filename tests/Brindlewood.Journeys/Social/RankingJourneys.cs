@@ -2,6 +2,8 @@ using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Rankings;
+using Korvath.Game.Ui.Panels.Alliances;
+using Korvath.Game.Ui.States;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -12,6 +14,12 @@ public sealed class RankingJourneys
     public void The_rankings_show_the_player_among_his_neighbours_the_top_100_and_the_alliances()
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        // Open data that another screen left behind is not the rankings' to open with.
+        game.Do(() =>
+            game.Get<ContextStateChartModel>().RequestedStateAfterAnyModeUiData = new AlliancePanelUiData(
+                AlliancePanelUiData.AlliancePanelTab.Members
+            )
+        );
         game.OpenRankings();
         game.Picture("rankings-around");
 

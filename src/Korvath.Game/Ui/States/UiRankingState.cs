@@ -1,3 +1,4 @@
+using Korvath.Game.Ui.Panels.Ranking;
 using Korvath.Game.Ui.Panels.TopBar;
 
 namespace Korvath.Game.Ui.States;
@@ -10,7 +11,11 @@ public sealed class UiRankingState(ContextStateChartModel requests) : BlurredPan
     {
         OpenTopBar(TopHudViewMode.AllButHappinessAndData);
         OpenFloatingTexts();
-        Open(MainPanel, requests.RequestedStateAfterAnyModeUiData);
+        // Only open data left for the rankings is theirs; another screen's stays for it.
+        var data = requests.RequestedStateAfterAnyModeUiData as RankingPanelUiData;
+        if (data is not null)
+            requests.RequestedStateAfterAnyModeUiData = null;
+        Open(MainPanel, data);
     }
 
     protected override void OnClose()
