@@ -1,4 +1,5 @@
 using Korvath.Server.Accounts;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Shop;
 using Korvath.Server.Http;
@@ -32,6 +33,7 @@ public sealed class LocalServer : IDisposable
         socket = new(database, sessions, options.Clock);
         worlds = new(options, database, accounts, socket, () => Design);
         pipeline = new(options, database, sessions, socket, worlds);
+        socket.Desk = new ChatDesk(pipeline);
         accountEndpoint = new(database, accounts, sessions);
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);

@@ -12,6 +12,10 @@ public sealed class PushListener : IDisposable
 
     private readonly ClientWebSocket socket = new() { Options = { Proxy = null } };
 
+    // Frames received while waiting for a frame of another kind.
+    private readonly List<StompFrame> held = [];
+    private int receipts = 100;
+
     private PushListener() { }
 
     public static async Task<PushListener> Open(SocketLoginResponse login)
@@ -22,19 +26,72 @@ public sealed class PushListener : IDisposable
         Assert.StartsWith("CONNECTED\n", await listener.Receive());
         await listener.Send("SUBSCRIBE\nid:sub-0\ndestination:/queue/\nreceipt:1\n\n\0");
         Assert.StartsWith("RECEIPT\n", await listener.Receive());
-        Assert.Contains("X-SocketServer-Method:connected\n", await listener.Receive());
+        var greeting = StompFrame.Parse(await listener.Receive())!;
+        Assert.Equal("connected", greeting.Headers["X-SocketServer-Method"]);
+        listener.Greeting = JsonNode.Parse(greeting.Body)!;
         return listener;
     }
 
-    /// <summary>The content of the next push.</summary>
+    /// <summary>The chat's greeting, with the channels that the player is in.</summary>
+    public JsonNode Greeting { get; private set; } = null!;
+
+    /// <summary>The content of the next push; chat frames are kept for <see cref="NextChat"/>.</summary>
     public async Task<IReadOnlyList<IMessage>> Next()
     {
-        var wrapper = JsonNode.Parse(StompFrame.Parse(await Receive())!.Body)!;
+        var frame = await Take(frame => frame.Headers.GetValueOrDefault("X-SocketServer-Plugin") == "events");
+        var wrapper = JsonNode.Parse(frame.Body)!;
         var push = WrappedResponse.Parser.ParseFrom(Encoding.Latin1.GetBytes((string)wrapper["serialized"]!));
         return [.. push.Content.Unpacked()];
     }
 
+    /// <summary>Sends a chat request as the game does, and returns the server's answer to its receipt.</summary>
+    internal async Task<StompFrame> Chat(
+        string plugin,
+        string method,
+        string topic,
+        object body,
+        string? destination = null
+    )
+    {
+        var receipt = (receipts++).ToString();
+        var json = System.Text.Json.JsonSerializer.Serialize(body);
+        await Send(
+            $"SEND\ndestination:{destination ?? "/queue/"}\nX-SocketServer-Plugin:{plugin}\nX-SocketServer-Method:{method}\n"
+                + $"X-SocketServer-Topic:{topic}\nreceipt:{receipt}\n\n{json}\0"
+        );
+        return await Take(frame =>
+            frame.Command is "RECEIPT" or "ERROR" && frame.Headers.GetValueOrDefault("receipt-id") == receipt
+        );
+    }
+
+    /// <summary>The next chat frame with this method; pushes in between are kept for <see cref="Next"/>.</summary>
+    internal async Task<StompFrame> NextChat(string method) =>
+        await Take(frame =>
+            frame.Command == "MESSAGE"
+            && frame.Headers.GetValueOrDefault("X-SocketServer-Plugin", "").StartsWith("chat")
+            && frame.Headers.GetValueOrDefault("X-SocketServer-Method") == method
+        );
+
     public void Dispose() => socket.Dispose();
+
+    private async Task<StompFrame> Take(Func<StompFrame, bool> wanted)
+    {
+        if (held.Find(frame => wanted(frame)) is { } kept)
+        {
+            held.Remove(kept);
+            return kept;
+        }
+
+        while (true)
+        {
+            var text = await Receive();
+            if (text == "\n" || StompFrame.Parse(text) is not { } frame)
+                continue;
+            if (wanted(frame))
+                return frame;
+            held.Add(frame);
+        }
+    }
 
     private Task Send(string text) =>
         socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);

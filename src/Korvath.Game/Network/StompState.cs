@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Modules.Account;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Coroutines;
@@ -17,7 +18,9 @@ public sealed class StompState(
     ICoreStompSocketService socket,
     IChatService chatService,
     IAccountService accountService,
-    ICoroutineService coroutineService
+    ICoroutineService coroutineService,
+    IMessageHubService hub,
+    IAllianceChatService allianceChat
 ) : ANestedStateChartState, IStompSocketServiceConnectionCallbacks, IChatServiceCallbacks
 {
     private const int RetryCount = 3;
@@ -104,11 +107,18 @@ public sealed class StompState(
 
     public void OnPlayerUpdated(IChatUser player) { }
 
-    // TODO(social): publish AllianceChatMessages.ChatChannelJoined and request the channel's history.
-    public void OnChannelJoined(string channelName) => chatLog.Log("OnChannelJoined: " + channelName);
+    public void OnChannelJoined(string channelName)
+    {
+        chatLog.Log("OnChannelJoined: " + channelName);
+        hub.Publish(new AllianceChatMessages.ChatChannelJoined(channelName));
+        allianceChat.RequestChannelHistory(channelName);
+    }
 
-    // TODO(social): publish AllianceChatMessages.ChatChannelLeft.
-    public void OnChannelLeft(string channelName) => chatLog.Log("OnChannelLeft: " + channelName);
+    public void OnChannelLeft(string channelName)
+    {
+        chatLog.Log("OnChannelLeft: " + channelName);
+        hub.Publish(new AllianceChatMessages.ChatChannelLeft(channelName));
+    }
 
     protected override void OnEntry()
     {

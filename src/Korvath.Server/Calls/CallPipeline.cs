@@ -79,6 +79,7 @@ internal sealed class CallPipeline(
         socket.Push(player, [.. call.Sent, .. call.Pushed]);
         foreach (var (other, messages) in call.Deliveries().Skip(1))
             socket.Push(other, messages);
+        socket.Write(call.Letters());
         return result;
     }
 
@@ -86,6 +87,7 @@ internal sealed class CallPipeline(
     {
         foreach (var (player, messages) in call.Deliveries())
             socket.Push(player, messages);
+        socket.Write(call.Letters());
     }
 
     private GameCall Begin(PlayerKey player, GameRequest? request)

@@ -18,6 +18,9 @@ internal sealed class CallScope(Database database, WorldLink world)
     /// <summary>The calls of other players than the first, in the order in which they were made.</summary>
     public List<GameCall> Others { get; } = [];
 
+    /// <summary>Chat frames for players' sockets, written once the transaction commits.</summary>
+    public List<(PlayerKey Player, ChatLetter Letter)> Letters { get; } = [];
+
     public PlayerState StateOf(PlayerKey player)
     {
         if (!States.TryGetValue(player, out var state))

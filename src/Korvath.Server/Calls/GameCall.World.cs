@@ -51,6 +51,13 @@ public sealed partial class GameCall
             As(checked((int)playerId)).Push(message);
     }
 
+    /// <summary>Writes a chat frame to another player's socket, if it is open, once this call is committed.</summary>
+    public void Write(long playerId, ChatLetter letter)
+    {
+        if (playerId != PlayerKey.WorldAccount)
+            Scope.Letters.Add((Key with { AccountId = checked((int)playerId) }, letter));
+    }
+
     /// <summary>Whether the player is playing now: his game is listening on the socket, or this is his request.</summary>
     public bool IsOnline(long playerId) =>
         (playerId == Key.AccountId && IssueSocketLogin is not null)
@@ -100,6 +107,8 @@ public sealed partial class GameCall
     }
 
     /// <summary>What this transaction pushes, player by player, once it has committed.</summary>
+    internal IReadOnlyList<(PlayerKey Player, ChatLetter Letter)> Letters() => Scope.Letters;
+
     internal IEnumerable<(PlayerKey Player, IReadOnlyCollection<IMessage> Messages)> Deliveries()
     {
         yield return (Key, Pushed);

@@ -18,6 +18,9 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
 
     private readonly ConcurrentDictionary<StompConnection, bool> connections = [];
 
+    /// <summary>Answers the chat's requests; without it the socket carries pushes only.</summary>
+    public IChatDesk? Desk { get; set; }
+
     public async Task Accept(HttpContext http)
     {
         if (!http.WebSockets.IsWebSocketRequest)
@@ -27,7 +30,7 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         }
 
         using var webSocket = await http.WebSockets.AcceptWebSocketAsync();
-        var connection = new StompConnection(webSocket, clock, Authenticate);
+        var connection = new StompConnection(webSocket, clock, Authenticate, () => Desk);
         connections[connection] = true;
         try
         {
@@ -52,6 +55,13 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         var body = JsonSerializer.Serialize(new { type = "SocketPush", serialized = Encoding.Latin1.GetString(bytes) });
         foreach (var connection in connections.Keys.Where(connection => connection.Subscriber == player))
             connection.Deliver("events", body);
+    }
+
+    public void Write(IEnumerable<(PlayerKey Player, ChatLetter Letter)> letters)
+    {
+        foreach (var (player, letter) in letters)
+        foreach (var connection in connections.Keys.Where(connection => connection.Subscriber == player))
+            connection.Deliver(letter);
     }
 
     public bool IsOnline(PlayerKey player) => connections.Keys.Any(connection => connection.Subscriber == player);

@@ -7,7 +7,12 @@ using Korvath.Server.Storage;
 namespace Korvath.Server.Socket;
 
 /// <summary>One client's STOMP 1.2 session, with one frame to each WebSocket message.</summary>
-internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func<string, SocketUser?> authenticate)
+internal sealed class StompConnection(
+    WebSocket socket,
+    TimeProvider clock,
+    Func<string, SocketUser?> authenticate,
+    Func<IChatDesk?> desk
+)
 {
     private const int HeartBeatMilliseconds = 10_000;
     private const int MaxFrameBytes = 64 * 1024;
@@ -57,6 +62,22 @@ internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func
         Send(new("MESSAGE", headers, body));
     }
 
+    public void Deliver(ChatLetter letter)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["destination"] = "/queue/",
+            ["subscription"] = subscription!,
+            ["message-id"] = Interlocked.Increment(ref messageCount).ToString(),
+            ["X-SocketServer-Plugin"] = letter.Plugin,
+            ["X-SocketServer-Method"] = letter.Method,
+            ["X-SocketServer-Topic"] = letter.Topic,
+        };
+        if (letter.Uuid is not null)
+            headers["X-UUID"] = letter.Uuid;
+        Send(new("MESSAGE", headers, letter.Body));
+    }
+
     public void Abort() => socket.Abort();
 
     /// <returns>Whether the session goes on.</returns>
@@ -69,12 +90,14 @@ internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func
             case "SUBSCRIBE" when user is not null:
                 Subscribe(frame, user);
                 return true;
+            case "SEND" when Subscriber is { } player && desk() is { } chat:
+                Chat(frame, player, chat);
+                return true;
             case "DISCONNECT":
                 subscription = null;
                 Confirm(frame);
                 return true;
             default:
-                // TODO(social): answer the chat's SEND frames.
                 Fail(frame, user is null ? "Connect first." : "This server does not take that frame.");
                 return user is not null;
         }
@@ -115,8 +138,36 @@ internal sealed class StompConnection(WebSocket socket, TimeProvider clock, Func
         Confirm(frame);
 
         // The client counts the socket as up only after this greeting.
-        var greeting = new { userMetadata = new { public_name = subscriber.Name }, channels = new { } };
+        var channels = (desk()?.ChannelsOf(subscriber.Player) ?? []).ToDictionary(
+            channel => channel,
+            _ => new { metadata = new { } }
+        );
+        var greeting = new { userMetadata = new { public_name = subscriber.Name }, channels };
         Deliver("chat", JsonSerializer.Serialize(greeting), method: "connected");
+    }
+
+    /// <summary>The sender is always this session's player, whatever the frame names.</summary>
+    private void Chat(StompFrame frame, PlayerKey player, IChatDesk chat)
+    {
+        var request = new ChatRequest(
+            frame.Headers.GetValueOrDefault("X-SocketServer-Plugin", ""),
+            frame.Headers.GetValueOrDefault("X-SocketServer-Method", ""),
+            frame.Headers.GetValueOrDefault("X-SocketServer-Topic", ""),
+            frame.Body
+        );
+        try
+        {
+            chat.Handle(player, request);
+            Confirm(frame);
+        }
+        catch (Refusal refusal)
+        {
+            Fail(frame, refusal.Message);
+        }
+        catch (JsonException)
+        {
+            Fail(frame, "The chat request is no JSON object.");
+        }
     }
 
     private void Confirm(StompFrame frame)

@@ -150,6 +150,7 @@ internal sealed class WorldRunner : IDisposable
     {
         foreach (var (player, messages) in call.Deliveries())
             socket.Push(player, messages);
+        socket.Write(call.Letters());
     }
 
     private void Noted(int worldId, DateTime at) =>

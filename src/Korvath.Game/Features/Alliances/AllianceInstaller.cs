@@ -23,10 +23,15 @@ public sealed class AllianceInstaller : IInstaller
         container.BindProtoHandler<AlliancePlayerNotInAlliancePushHandler>();
         container.BindProtoHandler<AllianceApplicationPushHandler>();
         container.BindProtoHandler<SearchAllianceResponseProtoHandler>();
-        container.BindRestricted<AllianceChatModel>(typeof(AllianceChatNotificationService));
+        container.BindRestricted<AllianceChatModel>(
+            typeof(AllianceChatNotificationService),
+            typeof(AllianceChatService),
+            typeof(AllianceChatDataProvider)
+        );
         container.BindInterfaces<AllianceChatNotificationService>();
         container.BindProtoHandler<AllianceChatNotificationPushProtoHandler>();
         container.BindProtoHandler<AllianceChatNotificationDeletedPushProtoHandler>();
-        // TODO(social): AllianceChatService and AllianceChatDataProvider, the alliance's chat channel.
+        container.BindInterfaces<AllianceChatService>();
+        container.BindInterfaces<AllianceChatDataProvider>();
     }
 }

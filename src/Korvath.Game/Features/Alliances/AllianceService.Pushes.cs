@@ -22,7 +22,7 @@ public sealed partial class AllianceService
 
         if (model.AllianceMemberVOsByAllianceId.Count > 0)
             held.AllianceMemberVos = model.AllianceMemberVOsByAllianceId.GetValueOrDefault(allianceVo.AllianceId);
-        // TODO(social): IAllianceChatService.UpdateAllianceChannel(allianceVo, previous).
+        allianceChat.UpdateAllianceChannel(allianceVo, previous);
         hub.Publish(new AllianceMessages.AllianceUpdatedMessage(allianceVo, previous));
     }
 

@@ -28,7 +28,8 @@ public sealed partial class AllianceService(
     IResearchTreeDataProvider research,
     ICitySwitchService citySwitch,
     GameStateChartModel gameState,
-    IAllianceChatNotificationService chatNotifications
+    IAllianceChatNotificationService chatNotifications,
+    IAllianceChatService allianceChat
 ) : IAllianceService
 {
     private const int SearchPageSize = 20;

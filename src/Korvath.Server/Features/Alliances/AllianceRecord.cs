@@ -38,6 +38,12 @@ public sealed class AllianceRecord
     /// <summary>The latest lines of its chat that the server wrote, oldest first.</summary>
     public List<AllianceNotice> Notices { get; init; } = [];
 
+    /// <summary>The latest lines that its members wrote in its chat, oldest first.</summary>
+    public List<AllianceChatLine> Chat { get; init; } = [];
+
+    /// <summary>When each member last read the chat.</summary>
+    public Dictionary<int, DateTime> ChatSeen { get; init; } = [];
+
     public AllianceMembership? MemberOf(long playerId) => Members.Find(member => member.PlayerId == playerId);
 
     /// <summary>Every alliance has one leader, as long as it has members.</summary>
@@ -85,4 +91,9 @@ public sealed class AllianceIds
     public long Last { get; set; }
 
     public long LastNotice { get; set; }
+
+    public long LastChatLine { get; set; }
 }
+
+/// <summary>A line that a member wrote in the alliance's chat.</summary>
+public sealed record AllianceChatLine(string Uuid, int PlayerId, string Text, DateTime At);

@@ -50,7 +50,7 @@ public static class Membership
                 call.Tell(other.PlayerId, added);
             }
             call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
-            // TODO(social): the player joins the alliance's chat channel, and its members hear of it.
+            call.JoinChat(alliance, playerId);
             call.As(playerId).Raise(new AllianceJoined(alliance.Id));
         }
 
@@ -69,7 +69,7 @@ public static class Membership
             var removed = new AlliancePlayerRemovedPush { AllianceId = alliance.Id, PlayerId = member.PlayerId };
             if (member.PlayerId != call.Key.AccountId)
                 call.Tell(member.PlayerId, removed);
-            // TODO(social): the player leaves the alliance's chat channel, and its members hear of it.
+            call.LeaveChat(alliance, member.PlayerId);
             if (alliance.Members.Count == 0)
             {
                 call.Disband(alliance);

@@ -4,7 +4,7 @@ namespace Korvath.Server.Features.Alliances;
 public static class Notices
 {
     /// <summary>How many an alliance keeps; a member who starts the game reads them.</summary>
-    private const int Kept = 30;
+    private const int Kept = 50;
 
     extension(GameCall call)
     {

@@ -1,3 +1,5 @@
+using Korvath.Modules.Storage;
+
 namespace Korvath.Game.Features.Alliances.Chat;
 
 /// <summary>Keeps the lines that the server writes into the alliance's chat, until they are deleted or the alliance is left.</summary>
@@ -8,23 +10,36 @@ public interface IAllianceChatNotificationService
     /// <summary>An id that is not held is no error.</summary>
     void RemoveChatNotification(string removedNotificationId);
     void ClearAllianceNotifications();
+    void SetChatNotificationOption(AllianceChatNotificationOption chatNotificationOption, bool isActive);
     IReadOnlyCollection<AllianceChatNotificationVO> GetChatNotifications();
 }
 
-public sealed class AllianceChatNotificationService(AllianceChatModel model) : IAllianceChatNotificationService
+public sealed class AllianceChatNotificationService(AllianceChatModel model, IMessageHubService hub)
+    : IAllianceChatNotificationService
 {
-    // TODO(social): tell the chat of each new line, of deletions and of a bulk arrival; keep the options and follow
-    // the alliance city's incidents, once the alliance chat is built.
     public void AddChatNotifications(List<AllianceChatNotificationVO> allianceChatNotificationVOs)
     {
         foreach (var notification in allianceChatNotificationVOs)
-            model.ChatNotifications.TryAdd(notification.Uuid, notification);
+            if (model.AllianceChatNotificationVOs.TryAdd(notification.Uuid, notification))
+                hub.Publish(new AllianceChatMessages.ChatMessageReceivedMessage(notification));
+        if (allianceChatNotificationVOs.Count >= 2)
+            hub.Publish(new AllianceChatMessages.ChatNotificationsBulkReceivedMessage());
     }
 
-    public void RemoveChatNotification(string removedNotificationId) =>
-        model.ChatNotifications.Remove(removedNotificationId);
+    public void RemoveChatNotification(string removedNotificationId)
+    {
+        model.AllianceChatNotificationVOs.Remove(removedNotificationId);
+        hub.Publish(new AllianceChatMessages.ChatNotificationDeleted(removedNotificationId));
+    }
 
-    public void ClearAllianceNotifications() => model.ChatNotifications.Clear();
+    public void ClearAllianceNotifications() => model.AllianceChatNotificationVOs.Clear();
 
-    public IReadOnlyCollection<AllianceChatNotificationVO> GetChatNotifications() => model.ChatNotifications.Values;
+    public void SetChatNotificationOption(AllianceChatNotificationOption chatNotificationOption, bool isActive)
+    {
+        PlayerPrefsHelper.SetBool(chatNotificationOption.GetPrefKey(), isActive);
+        hub.Publish(new AllianceChatMessages.ChatNotificationOptionsChanged());
+    }
+
+    public IReadOnlyCollection<AllianceChatNotificationVO> GetChatNotifications() =>
+        model.AllianceChatNotificationVOs.Values;
 }

@@ -1,7 +1,11 @@
+using System.Text.Json.Nodes;
+using Korvath.Modules.Chat;
+
 namespace Korvath.Game.Features.Alliances.Chat;
 
 /// <summary>A line that the server writes into the alliance's chat. Its text is made once, with the record.</summary>
 public sealed class AllianceChatNotificationVO(string uuid, long createdAt, IAllianceChatNotificationData data)
+    : IChatMessage
 {
     /// <summary>The user id of every message that comes from the server rather than a member.</summary>
     public const long ServerUserId = -1;
@@ -13,6 +17,8 @@ public sealed class AllianceChatNotificationVO(string uuid, long createdAt, IAll
 
     /// <summary>In milliseconds since the Unix epoch.</summary>
     public long CreatedAt { get; } = createdAt;
+    public JsonObject Metadata => [];
+    public JsonObject? CustomGameData => null;
     public IAllianceChatNotificationData ChatNotificationData { get; } = data;
 }
 

@@ -1,0 +1,185 @@
+using System.Text.Json.Nodes;
+using Korvath.Engine.Typography;
+using Korvath.Game.Features.TreasureHunt;
+using Korvath.Modules.Account;
+using Korvath.Modules.Chat;
+using Korvath.Modules.Storage;
+
+namespace Korvath.Game.Features.Alliances.Chat;
+
+public enum AllianceChatMessageSender
+{
+    CurrentPlayer = 0,
+    OtherPlayer = 1,
+    Server = 2,
+}
+
+/// <summary>What the chat screens read: the own channel's lines among the server's, filtered and ordered.</summary>
+public interface IAllianceChatDataProvider
+{
+    bool IsChatConnected { get; }
+
+    /// <summary>Only while the player is in an alliance.</summary>
+    string GetChannelName();
+    string GetChannelName(AllianceVO alliance);
+    AllianceChatMessageSender GetChatMessageSender(long playerId);
+    void ExtractPlayerNameAndPortraitId(
+        IChatUser chatUser,
+        out string playerName,
+        out int portraitId,
+        out int portraitFrameId
+    );
+
+    /// <summary>Oldest first; true when there is at least one.</summary>
+    bool SafeTryGetMessages(out IReadOnlyList<IChatMessage> messages);
+    PlayerInfoVO? GetPlayerInfo(IChatMessage chatMessage);
+    PlayerInfoVO GetPlayerInfo(long playerId);
+    int UnseenMessageCount();
+    bool IsValidChatMessage(IChatMessage chatMessage);
+    bool ShouldChatNotificationBeShown(AllianceChatNotificationVO chatNotificationVO);
+    bool IsChatNotificationOptionActive(AllianceChatNotificationOption chatNotificationOption);
+    bool TryGetChatNotificationsByNotificationData<T>(
+        Func<T, bool> condition,
+        out List<AllianceChatNotificationVO> chatNotificationVOs
+    );
+}
+
+public sealed class AllianceChatDataProvider(
+    AllianceChatModel model,
+    IChatService chat,
+    IAllianceDataProvider alliances,
+    IAccountService account,
+    IPlayersDataProvider players,
+    ITreasureHuntDataProvider treasureHunt
+) : IAllianceChatDataProvider
+{
+    public const string MetaDataPlayerName = "public_name";
+    public const string MetaDataPlayerPortrait = "public_portrait";
+    public const string MetaDataPlayerPortraitFrame = "public_portrait_frame";
+
+    private readonly LocalLogger log = new(LoggerGame.Game_UiChat);
+
+    public bool IsChatConnected => model.IsChatConnected;
+
+    public string GetChannelName() => GetChannelName(alliances.Alliance!);
+
+    public string GetChannelName(AllianceVO alliance) => $"alliance-{alliance.AllianceId}";
+
+    public AllianceChatMessageSender GetChatMessageSender(long playerId) =>
+        playerId == AllianceChatNotificationVO.ServerUserId ? AllianceChatMessageSender.Server
+        : playerId == OwnId ? AllianceChatMessageSender.CurrentPlayer
+        : AllianceChatMessageSender.OtherPlayer;
+
+    public void ExtractPlayerNameAndPortraitId(
+        IChatUser chatUser,
+        out string playerName,
+        out int portraitId,
+        out int portraitFrameId
+    )
+    {
+        var metadata = chatUser.Metadata;
+        playerName = Read(metadata, MetaDataPlayerName, "name", chatUser.Id)?.ToString() ?? "";
+        portraitId = ToInt(Read(metadata, MetaDataPlayerPortrait, "portrait", chatUser.Id));
+        portraitFrameId = ToInt(Read(metadata, MetaDataPlayerPortraitFrame, "portrait frame", chatUser.Id));
+    }
+
+    public bool SafeTryGetMessages(out IReadOnlyList<IChatMessage> messages)
+    {
+        // A stable sort keeps the channel's lines before the server's at the same time.
+        messages = [.. Filtered().OrderBy(message => message.CreatedAt)];
+        return messages.Count > 0;
+    }
+
+    public PlayerInfoVO? GetPlayerInfo(IChatMessage chatMessage) =>
+        chatMessage.UserId != AllianceChatNotificationVO.ServerUserId ? GetPlayerInfo(chatMessage.UserId)
+        : chatMessage is AllianceChatNotificationVO notification ? notification.ChatNotificationData.PlayerInfoVO
+        : null;
+
+    public PlayerInfoVO GetPlayerInfo(long playerId)
+    {
+        var info = new PlayerInfoVO { PlayerId = playerId };
+        if (playerId == OwnId && players.GetOwnPlayer() is { } own)
+            (info.Name, info.PortraitId, info.PortraitFrameId) = (own.DisplayName, own.PortraitId, own.PortraitFrameId);
+        else if (chat.TryGetUser(playerId, out var user))
+        {
+            ExtractPlayerNameAndPortraitId(user, out var name, out var portrait, out var frame);
+            (info.Name, info.PortraitId, info.PortraitFrameId) = (name, portrait, frame);
+        }
+        else
+            info.Name = Loca.GetText("Base.Generic.PlayerUnknown", [playerId.ToString()]);
+        return info;
+    }
+
+    public int UnseenMessageCount()
+    {
+        if (!chat.TryGetChannel(GetChannelName(), out var channel))
+            return 0;
+
+        var ownId = OwnId;
+        return Filtered().Count(message => message.UserId != ownId && message.CreatedAt > channel.LastSeen);
+    }
+
+    public bool IsValidChatMessage(IChatMessage chatMessage) =>
+        chatMessage.UserId != AllianceChatNotificationVO.ServerUserId
+        || chatMessage is AllianceChatNotificationVO notification && ShouldChatNotificationBeShown(notification);
+
+    /// <remarks>
+    /// The alliance city's incidents are not followed by this game, so its notices show as they come.
+    /// </remarks>
+    public bool ShouldChatNotificationBeShown(AllianceChatNotificationVO chatNotificationVO) =>
+        chatNotificationVO.ChatNotificationData switch
+        {
+            null => true,
+            ChatNotificationPlayerPromotionData promotion => promotion.NewRoleDefinition.GetRoleOrder()
+                < promotion.OldRoleDefinition.GetRoleOrder(),
+            ChatNotificationTreasureHuntStarted => treasureHunt.IsLocalPlayerParticipating(),
+            _ => true,
+        };
+
+    public bool IsChatNotificationOptionActive(AllianceChatNotificationOption chatNotificationOption) =>
+        PlayerPrefsHelper.GetBool(chatNotificationOption.GetPrefKey(), fallback: true);
+
+    public bool TryGetChatNotificationsByNotificationData<T>(
+        Func<T, bool> condition,
+        out List<AllianceChatNotificationVO> chatNotificationVOs
+    )
+    {
+        chatNotificationVOs =
+        [
+            .. model.AllianceChatNotificationVOs.Values.Where(notification =>
+                notification.ChatNotificationData is T data && condition(data)
+            ),
+        ];
+        return chatNotificationVOs.Count > 0;
+    }
+
+    private long OwnId => account.CurrentSessionInfo?.AccountId ?? 0;
+
+    private IEnumerable<IChatMessage> Filtered()
+    {
+        chat.SafeTryGetChannelMessages(GetChannelName(), out var lines);
+        var off = model
+            .AllianceChatNotificationOptions.Where(option => !IsChatNotificationOptionActive(option))
+            .ToHashSet();
+        IEnumerable<IChatMessage> notices = model.AllianceChatNotificationVOs.Values.Where(notification =>
+            !off.Contains(notification.ChatNotificationData.Option)
+        );
+        return lines.Concat(notices).Where(IsValidChatMessage).ToList();
+    }
+
+    private JsonNode? Read(JsonObject metadata, string key, string what, long userId)
+    {
+        if (metadata[key] is { } value)
+            return value;
+
+        log.Error(
+            $"Failed retrieving chat player {what} from chat user meta data. Reason: Key not found, Player:{userId}"
+        );
+        return null;
+    }
+
+    private static int ToInt(JsonNode? value) =>
+        value is JsonValue number && number.TryGetValue(out int id) ? id
+        : int.TryParse(value?.ToString(), out var parsed) ? parsed
+        : 0;
+}

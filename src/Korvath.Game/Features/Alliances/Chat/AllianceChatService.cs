@@ -1,0 +1,107 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Chat;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Alliances.Chat;
+
+/// <summary>Follows the own alliance's chat channel: its history, what the player writes and what he has read.</summary>
+public interface IAllianceChatService
+{
+    void SendMessage(string message);
+    void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance);
+    void RequestChannelHistory(string channelName);
+    void MarkAsRead();
+}
+
+public sealed class AllianceChatService(
+    AllianceChatModel model,
+    IChatService chat,
+    IMessageHubService hub,
+    IAllianceChatDataProvider chatData,
+    IAllianceDataProvider alliances
+) : IAllianceChatService, IChatChannelCallbacks, IInitializable, IDisposable
+{
+    private const int HistoryLength = 30;
+
+    private readonly LocalLogger log = new(LoggerGame.Game_Chat);
+
+    public void Initialize() =>
+        hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(
+            message =>
+            {
+                if (message.Status == NetworkStatus.ConnectedToWebSocket)
+                    OnConnected();
+                else
+                    OnDisconnected();
+            },
+            this
+        );
+
+    public void Dispose() => hub.UnsubscribeAll(this);
+
+    public void SendMessage(string message) => chat.Send(chatData.GetChannelName(), message, automaticMarkAsRead: true);
+
+    public void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance)
+    {
+        if (previousAlliance?.AllianceId == newAlliance.AllianceId)
+            return;
+
+        if (previousAlliance is not null)
+            chat.UnregisterChannelCallback(chatData.GetChannelName(previousAlliance));
+        chat.RegisterChannelCallback(chatData.GetChannelName(newAlliance), this);
+    }
+
+    public void RequestChannelHistory(string channelName) =>
+        chat.RequestChannelHistory(channelName, HistoryLength, onlyUsersInHistory: false);
+
+    public void MarkAsRead()
+    {
+        if (!alliances.IsInAlliance() || !model.IsChatConnected)
+            return;
+
+        chat.MarkAsRead(chatData.GetChannelName());
+        hub.Publish(new AllianceChatMessages.MarkMessagesAsReadMessage());
+    }
+
+    public void OnUserLeft(IChatUser user) => hub.Publish(new AllianceChatMessages.ChatUserLeftMessage(user.Id));
+
+    public void OnUserJoined(IChatUser user) => hub.Publish(new AllianceChatMessages.ChatUserJoinedMessage(user.Id));
+
+    public void OnUserListUpdated(IReadOnlyList<IChatUser> users) { }
+
+    public void OnWhoCommandReceived(IReadOnlyList<IChatUser> onlineUsers) { }
+
+    public void OnMessageReceived(IChatMessage message) =>
+        hub.Publish(new AllianceChatMessages.ChatMessageReceivedMessage(message));
+
+    public void OnMessageUpdated(IChatMessage message) =>
+        hub.Publish(new AllianceChatMessages.ChatMessageUpdatedMessage(message));
+
+    public void OnHistoryUpdated(IReadOnlyList<IChatMessage> messages) =>
+        hub.Publish(new AllianceChatMessages.ChatHistoryReceivedMessage(messages));
+
+    public void OnChannelUpdated(IChatChannel channel) =>
+        hub.Publish(new AllianceChatMessages.ChatChannelUpdatedMessage(channel));
+
+    public void OnUserUpdated(IChatUser user) => hub.Publish(new AllianceChatMessages.ChatUserUpdatedMessage(user));
+
+    public void OnChannelDisposed(string channelName) =>
+        log.Warning("Chat channel was disposed unexpectedly: " + channelName);
+
+    private void OnConnected()
+    {
+        model.IsChatConnected = true;
+        if (!alliances.IsInAlliance())
+            return;
+
+        chat.RegisterChannelCallback(chatData.GetChannelName(), this);
+        RequestChannelHistory(chatData.GetChannelName());
+    }
+
+    private void OnDisconnected()
+    {
+        model.IsChatConnected = false;
+        if (alliances.IsInAlliance())
+            chat.UnregisterChannelCallback(chatData.GetChannelName());
+    }
+}

@@ -1,0 +1,181 @@
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Features.Alliances;
+
+/// <summary>
+/// The world's people in their alliances' chats: they greet a person who joins, answer his questions and talk now and
+/// then while a person listens. They speak through the chat's own code, as members.
+/// </summary>
+public sealed class BotChat : IFeature
+{
+    private static readonly (TimeSpan Min, TimeSpan Max) Greeting = (
+        TimeSpan.FromSeconds(10),
+        TimeSpan.FromSeconds(50)
+    );
+    private static readonly (TimeSpan Min, TimeSpan Max) Answering = (
+        TimeSpan.FromSeconds(20),
+        TimeSpan.FromSeconds(75)
+    );
+    private static readonly (TimeSpan Min, TimeSpan Max) Talking = (TimeSpan.FromMinutes(3), TimeSpan.FromMinutes(7));
+
+    private static readonly string[] Greetings =
+    [
+        "Welcome aboard, {0}!",
+        "Hi {0}, glad to have you with us.",
+        "Welcome, {0}! Ask if you need anything.",
+        "Hello {0}! Good to see a new face.",
+        "{0}, welcome to the alliance!",
+        "Greetings, {0}. Make yourself at home.",
+        "Welcome {0}! We help each other here, just ask.",
+        "Hey {0}, welcome! Which age are you in?",
+        "Nice to meet you, {0}.",
+        "Welcome in, {0}. Don't be shy in the chat.",
+    ];
+
+    private static readonly string[] Answers =
+    [
+        "Good question. I would say yes.",
+        "Not sure, to be honest. Someone else may know.",
+        "I think so, {0}.",
+        "Hmm, I'd rather not. Maybe later.",
+        "Research first, I always say.",
+        "It worked for me, give it a try.",
+        "Depends on your age, {0}. Early on, keep it simple.",
+        "Ask me again tomorrow, I'm busy with my harbour.",
+        "Yes! Definitely.",
+        "No idea, but let me know what you find out.",
+        "I did the same last week, it paid off.",
+        "Try the trade market, {0}, there are good offers.",
+        "Build more houses first, the rest follows.",
+        "Happy to help, {0}. What do you need exactly?",
+        "Probably, but don't spend all your goods on it.",
+    ];
+
+    private static readonly string[] Talk =
+    [
+        "Morning, everyone!",
+        "Just finished a new research, feels good.",
+        "Anyone up for some trading?",
+        "My city is finally growing again.",
+        "That last battle was close.",
+        "Who else is saving up for a wonder?",
+        "Coffee and city planning, my favourite mix.",
+        "Remember to collect your production, friends.",
+        "Does anyone have spare stone?",
+        "I moved my market next to the houses, much better.",
+        "Back from a long day. What did I miss?",
+        "Our alliance is doing well this week.",
+        "Good luck in the event, everyone.",
+        "I need more space. Always more space.",
+        "Won another negotiation today.",
+        "The new age looks beautiful.",
+        "Quiet evening here. How are your cities?",
+        "Reminder: help each other out, it adds up.",
+        "Finally upgraded my town hall.",
+        "Anyone else short on coins?",
+        "I love the view of the harbour at night.",
+        "Two more researches and I reach the next age.",
+        "Who has the biggest city here? Be honest.",
+        "Trading is slow today.",
+        "Great work on the rankings, team.",
+        "I'll be offline for a bit, see you later.",
+        "Nice weather for building.",
+        "My soldiers need a rest after today.",
+        "I keep forgetting to rearrange my roads.",
+        "Happy to be part of this alliance.",
+        "Has anyone tried the new quests?",
+        "The merchants are generous this week.",
+        "Let's keep the chat friendly, as always.",
+        "Good night, everyone!",
+        "Just planted a whole new district.",
+    ];
+
+    public void Register(FeatureRegistry server)
+    {
+        server.Agenda<BotGreets>(Greet);
+        server.Agenda<BotAnswers>(Answer);
+        server.Agenda<BotTalks>(TalkOn);
+
+        server.Observe<AllianceJoined>(
+            (call, joined) =>
+            {
+                if (call.IsBot(call.Key.AccountId) || call.FindAlliance(joined.AllianceId) is not { } alliance)
+                    return;
+                if (alliance.Members.Any(member => call.IsBot(member.PlayerId)))
+                    call.Schedule(
+                        call.Now + call.WorldRandom.Between(Greeting.Min, Greeting.Max),
+                        new BotGreets(alliance.Id, call.Key.AccountId)
+                    );
+                KeepTalking(call);
+            }
+        );
+        server.Observe<AllianceChatSaid>(
+            (call, said) =>
+            {
+                if (call.IsBot(call.Key.AccountId) || !said.Text.Contains('?'))
+                    return;
+                if (call.FindAlliance(said.AllianceId)?.Members.Any(member => call.IsBot(member.PlayerId)) == true)
+                    call.Schedule(
+                        call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
+                        new BotAnswers(said.AllianceId, call.Key.AccountId)
+                    );
+            }
+        );
+        server.TimePassed.Add(KeepTalking, Phase.Late);
+    }
+
+    /// <summary>Every line that the world's people may say.</summary>
+    public static IEnumerable<string> Phrasebook => [.. Greetings, .. Answers, .. Talk];
+
+    private static void KeepTalking(GameCall call)
+    {
+        var id = call.Key.AccountId;
+        if (call.IsBot(id) || call.AllianceOf(id) is not { } alliance)
+            return;
+        if (!alliance.Members.Any(member => call.IsBot(member.PlayerId)))
+            return;
+        if (!call.Scheduled<BotTalks>().Any(due => due.Event.AllianceId == alliance.Id))
+            call.Schedule(call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max), new BotTalks(alliance.Id));
+    }
+
+    private static void Greet(GameCall call, BotGreets due)
+    {
+        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.PlayerId) is not null)
+            Speak(call, alliance, Greetings, due.PlayerId);
+    }
+
+    private static void Answer(GameCall call, BotAnswers due)
+    {
+        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.PlayerId) is not null)
+            Speak(call, alliance, Answers, due.PlayerId);
+    }
+
+    /// <summary>Goes on only while a person of the alliance listens; his next call starts it again.</summary>
+    private static void TalkOn(GameCall call, BotTalks due)
+    {
+        if (call.FindAlliance(due.AllianceId) is not { } alliance)
+            return;
+        if (!alliance.Members.Any(member => !call.IsBot(member.PlayerId) && call.IsOnline(member.PlayerId)))
+            return;
+
+        Speak(call, alliance, Talk, addressee: 0);
+        call.Schedule(call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max), new BotTalks(alliance.Id));
+    }
+
+    private static void Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee)
+    {
+        List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
+        if (bots.Count == 0)
+            return;
+
+        var bot = call.As(call.WorldRandom.Pick(bots));
+        var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
+        bot.Say(alliance, string.Format(call.WorldRandom.Pick(lines), name));
+    }
+}
+
+public sealed record BotGreets(long AllianceId, int PlayerId);
+
+public sealed record BotAnswers(long AllianceId, int PlayerId);
+
+public sealed record BotTalks(long AllianceId);

@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using Korvath.Server.Features.Alliances;
+
+namespace Korvath.Server.Tests.Features.Alliances;
+
+public sealed class AllianceChatTests
+{
+    private static readonly object NoBody = new { };
+
+    [Fact]
+    public async Task Two_members_chat_as_themselves_on_their_own_channel_only()
+    {
+        using var founder = new ServerFixture();
+        using var member = founder.Another();
+        using var outsider = founder.Another();
+        using var founderSocket = await founder.Listen();
+        var id = founder.Found("Hearth and Home", AllianceAdmissionType.Open);
+        using var memberSocket = await member.Listen();
+        using var outsiderSocket = await outsider.Listen();
+        var channel = AllianceChat.ChannelOf(id);
+        Assert.Empty(founderSocket.Greeting["channels"]!.AsObject()); // greeted before the founding
+        member.UnlockAlliances();
+        member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        Assert.Equal(channel, (await memberSocket.NextChat("joined-channel")).Headers["X-SocketServer-Topic"]);
+        var joined = JsonNode.Parse((await founderSocket.NextChat("user-joined")).Body)!;
+        Assert.Equal(member.PlayerId, (int)joined["users"]![0]!["id"]!);
+
+        // The frame names the member's queue, yet the line is the founder's: the sender is the socket's player.
+        var sent = await founderSocket.Chat(
+            AllianceChat.Chat,
+            "send",
+            channel,
+            new { message = "  Hello <b>there</b>, <script>x()</script>friend  " },
+            destination: $"/queue/{member.PlayerId}"
+        );
+        Assert.Equal("RECEIPT", sent.Command);
+        foreach (var socket in new[] { founderSocket, memberSocket })
+        {
+            var line = await socket.NextChat("send");
+            var body = JsonNode.Parse(line.Body)!;
+            Assert.Equal("Hello there, x()friend", (string)body["message"]!);
+            Assert.Equal(founder.PlayerId, (int)body["user"]!);
+            Assert.Equal(channel, line.Headers["X-SocketServer-Topic"]);
+            Assert.NotEmpty(line.Headers["X-UUID"]);
+        }
+
+        // A channel that is not his own, or a line that is empty or too long, is an error for that receipt.
+        foreach (
+            var (socket, topic, text) in new[]
+            {
+                (outsiderSocket, channel, "Let me in"),
+                (memberSocket, AllianceChat.ChannelOf(id + 1), "Wrong room"),
+                (memberSocket, channel, " <i></i> "),
+                (memberSocket, channel, new string('a', AllianceChat.MaxLength + 1)),
+            }
+        )
+        {
+            var refused = await socket.Chat(AllianceChat.Chat, "send", topic, new { message = text });
+            Assert.Equal("ERROR", refused.Command);
+            Assert.True(refused.Headers.ContainsKey("receipt-id"));
+        }
+
+        Assert.Equal(
+            "RECEIPT",
+            (
+                await memberSocket.Chat(AllianceChat.Chat, "send", channel, new { message = new string('b', 400) })
+            ).Command
+        );
+        await memberSocket.NextChat("send");
+        await memberSocket.Chat(AllianceChat.MarkAsRead, "update", channel, NoBody);
+        await memberSocket.Chat(AllianceChat.Rpc, "get-history", channel, new { maxMessages = 50 });
+        var history = JsonNode.Parse((await memberSocket.NextChat("get-history")).Body)!["payload"]!;
+        Assert.Equal(
+            ["Hello there, x()friend", new string('b', 400)],
+            history["messages"]!.AsArray().Select(message => (string)message!["text"]!)
+        );
+        Assert.Equal(founder.Now.ToDateTimeOffset().ToUnixTimeMilliseconds(), (long)history["lastSeen"]!);
+        Assert.Contains(
+            history["users"]!.AsArray(),
+            user => (int)user!["id"]! == founder.PlayerId && user["metadata"]!["public_name"] is not null
+        );
+    }
+
+    [Fact]
+    public async Task The_history_outlasts_a_restart_and_keeps_the_latest_hundred()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        using var game = new ServerFixture(dataFolder: folder.FullName);
+        var id = game.Found("Hearth and Home");
+        var channel = AllianceChat.ChannelOf(id);
+        for (var line = 1; line <= AllianceChat.Kept + 5; line++)
+            game.Arrange(call => call.Say(call.OwnAlliance().Alliance, $"Line {line}"));
+
+        game.Restart();
+
+        using var again = await PushListener.Open(game.Call(RequestMapping.Startup()).One<SocketLoginResponse>());
+        Assert.NotNull(again.Greeting["channels"]![channel]);
+        await again.Chat(AllianceChat.Rpc, "get-history", channel, new { maxMessages = 500 });
+        var texts = JsonNode.Parse((await again.NextChat("get-history")).Body)!["payload"]!["messages"]!
+            .AsArray()
+            .Select(message => (string)message!["text"]!)
+            .ToList();
+        Assert.Equal(AllianceChat.Kept, texts.Count);
+        Assert.Equal(("Line 6", "Line 105"), (texts[0], texts[^1]));
+        game.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task The_worlds_people_greet_a_newcomer_and_answer_his_question_within_a_minute_or_so()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        var channel = AllianceChat.ChannelOf(alliance.Id);
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        var greeting = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+        Assert.Contains((int)greeting["user"]!, alliance.Members.Select(member => member.PlayerId));
+
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = "Should I build a market first?" });
+        Assert.Equal(game.PlayerId, (int)JsonNode.Parse((await socket.NextChat("send")).Body)!["user"]!);
+        game.Clock.Advance(TimeSpan.FromSeconds(80));
+        var answer = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+        Assert.NotEqual(game.PlayerId, (int)answer["user"]!);
+        Assert.Contains(
+            BotChat.Phrasebook,
+            line =>
+                string.Format(line, game.Read(call => call.InfoOf(game.PlayerId).Name)) == (string)answer["message"]!
+        );
+    }
+}
