@@ -16,6 +16,7 @@ public static class Glyphs
     public static readonly Sprite Down = Stroked("Down", "M13 24 32 43 51 24");
     public static readonly Sprite Info = Stroked("Info", "M32 12V13M32 30V52");
     public static readonly Sprite Alert = Stroked("Alert", "M32 12V34M32 51V52");
+    public static readonly Sprite Chat = Stroked("Chat", "M12 14H52V42H30L18 52V42H12Z");
     public static readonly Sprite Dot = Drawn("Dot", """<circle cx="32" cy="32" r="20" fill="#fff"/>""");
 
     /// <summary>The part of a dial that fills: a whole disc, or a ring around a label.</summary>
