@@ -78,9 +78,31 @@ public sealed class AllianceChatDataProvider(
     )
     {
         var metadata = chatUser.Metadata;
-        playerName = Read(metadata, MetaDataPlayerName, "name", chatUser.Id)?.ToString() ?? "";
-        portraitId = ToInt(Read(metadata, MetaDataPlayerPortrait, "portrait", chatUser.Id));
-        portraitFrameId = ToInt(Read(metadata, MetaDataPlayerPortraitFrame, "portrait frame", chatUser.Id));
+        playerName =
+            Read(
+                metadata,
+                MetaDataPlayerName,
+                "Failed retrieving chat player name from chat user meta data. Reason: Key not found, Player:{0}",
+                chatUser.Id
+            )
+                ?.ToString()
+            ?? "";
+        portraitId = ToInt(
+            Read(
+                metadata,
+                MetaDataPlayerPortrait,
+                "Failed retrieving chat player portrait from chat user meta data. Reason: Key not found, Player:{0}",
+                chatUser.Id
+            )
+        );
+        portraitFrameId = ToInt(
+            Read(
+                metadata,
+                MetaDataPlayerPortraitFrame,
+                "Failed retrieving chat player portrait frame from chat user meta data. Reason: Key not found, Player:{0}",
+                chatUser.Id
+            )
+        );
     }
 
     public bool SafeTryGetMessages(out IReadOnlyList<IChatMessage> messages)
@@ -167,14 +189,12 @@ public sealed class AllianceChatDataProvider(
         return lines.Concat(notices).Where(IsValidChatMessage).ToList();
     }
 
-    private JsonNode? Read(JsonObject metadata, string key, string what, long userId)
+    private JsonNode? Read(JsonObject metadata, string key, string missing, long userId)
     {
         if (metadata[key] is { } value)
             return value;
 
-        log.Error(
-            $"Failed retrieving chat player {what} from chat user meta data. Reason: Key not found, Player:{userId}"
-        );
+        log.Error(string.Format(missing, userId));
         return null;
     }
 
