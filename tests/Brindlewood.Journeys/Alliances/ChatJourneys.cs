@@ -44,6 +44,18 @@ public sealed class ChatJourneys
         );
         game.Picture("chat-drawer");
 
+        // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.
+        Assert.Contains(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        game.Click("ChatSettingsButton");
+        game.Settle();
+        game.Picture("chat-settings");
+        game.Click("PlayersActivityToggle");
+        game.Settle();
+        Assert.DoesNotContain(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        game.Click("CloseButton");
+        game.Settle();
+        Assert.True(game.Sees("SendMessageButton"));
+
         game.Restart();
         game.Click("ChatOpenButton");
         game.Settle();

@@ -15,6 +15,7 @@ public sealed class HudInstaller : IInstaller
         container.BindView<PlayerInfoPanelPresenter>(UiViews.Catalogue.PlayerInfoPanel, keepLoaded: true);
         container.BindView<BottomHudPanelPresenter>(UiViews.Catalogue.BottomHudPanel, keepLoaded: true);
         container.BindView<Chat.ChatHudPanelPresenter>(UiViews.Catalogue.ChatPanel, keepLoaded: true);
+        container.BindView<Chat.ChatNotificationSettingsPresenter>(UiViews.Catalogue.ChatNotificationSettingsPopup);
         container.BindView<LeftHudPanelPresenter>(UiViews.Catalogue.QuestlineNotificationPanel, keepLoaded: true);
         container.BindView<IndicatorPanelPresenter>(UiViews.Catalogue.IncidentIndicatorPanel, keepLoaded: true);
         container.Bind<KeyboardShortcutSectionMapping>().From(_ => HudShortcuts.Section());

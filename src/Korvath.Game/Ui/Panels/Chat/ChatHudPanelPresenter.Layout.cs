@@ -12,6 +12,7 @@ public sealed partial class ChatHudPanelPresenter
         chatView = null!;
     private DefaultButton chatOpenButton = null!,
         chatCloseButton = null!,
+        settingsButton = null!,
         sendMessageButton = null!;
     private NotificationBubbleView notificationBubbleView = null!;
     private AllianceBannerView allianceBanner = null!;
@@ -36,7 +37,13 @@ public sealed partial class ChatHudPanelPresenter
                     Header(
                         Row(
                                 AllianceBannerView.Standard(IconSize.Small).Ref(out allianceBanner),
-                                Title(out allianceName).Literal().Grow()
+                                Title(out allianceName).Literal().Grow(),
+                                IconButton(
+                                    out settingsButton,
+                                    ButtonSkin.Secondary,
+                                    Icon("gear", IconSize.Small),
+                                    "ChatSettingsButton"
+                                )
                             )
                             .Gap(Space.Small),
                         out chatCloseButton

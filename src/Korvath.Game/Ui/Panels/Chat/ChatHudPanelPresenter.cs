@@ -68,6 +68,8 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         chatOpenButton.Clicked += ShowChatContent;
         chatCloseButton.Clicked += () => HideChatContent(markMessagesAsRead: true);
         sendMessageButton.Clicked += Send;
+        settingsButton.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.ChatNotificationSettingsPopup, UiLayers.PopupsForeground);
         messageTextField.Submitted += _ => Send();
         messageTextField.ValueChanged += OnValueChanged;
     }
