@@ -68,6 +68,16 @@ internal sealed class CallPipeline(
     }
 
     /// <summary>
+    /// Reads what a player or his world holds, as one transaction that passes no time: nothing is sent, saved or
+    /// started, so that whatever falls due is left whole for the next call that reports it.
+    /// </summary>
+    public T Read<T>(PlayerKey player, Func<GameCall, T> read)
+    {
+        var call = Begin(player, request: null);
+        return database.Transact(() => read(call));
+    }
+
+    /// <summary>
     /// Runs an action for a caller of the core services beside the game calls. No game reply carries what the call
     /// would send, so that goes over the socket too.
     /// </summary>

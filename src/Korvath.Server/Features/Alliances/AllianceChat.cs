@@ -194,22 +194,30 @@ public static partial class AllianceChat
 /// <summary>A member wrote a line in his alliance's chat; raised for him.</summary>
 public sealed record AllianceChatSaid(long AllianceId, string Text);
 
-/// <summary>The chat's requests, each a call of the world for the socket's player.</summary>
+/// <summary>
+/// The chat's requests, each a call of the world for the socket's player. Whatever a request's call sends beside the
+/// chat, such as an event that starts as its time passes, goes over the socket, for no game reply carries it.
+/// </summary>
 internal sealed class ChatDesk(CallPipeline pipeline) : IChatDesk
 {
     public IReadOnlyList<string> ChannelsOf(PlayerKey player) =>
-        pipeline.Act<IReadOnlyList<string>>(
+        pipeline.Read<IReadOnlyList<string>>(
             player,
             call => call.AllianceOf(player.AccountId) is { } alliance ? [AllianceChat.ChannelOf(alliance.Id)] : []
         );
 
-    public void Handle(PlayerKey player, ChatRequest request) =>
-        pipeline.Act(
+    public void Handle(PlayerKey player, ChatRequest request)
+    {
+        var isAnswered = pipeline.ActPushingAll(
             player,
             call =>
             {
                 call.AnswerChat(request);
                 return true;
-            }
+            },
+            whenNew: false
         );
+        if (!isAnswered)
+            throw new Refusal("The player has no game yet, so has no chat.");
+    }
 }

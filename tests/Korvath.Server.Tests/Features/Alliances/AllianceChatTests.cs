@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Tests.Features.Alliances;
 
@@ -130,5 +131,39 @@ public sealed class AllianceChatTests
             line =>
                 string.Format(line, game.Read(call => call.InfoOf(game.PlayerId).Name)) == (string)answer["message"]!
         );
+    }
+
+    [Fact]
+    public async Task An_event_that_falls_due_while_the_chat_is_read_still_reaches_the_player_once()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        game.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.Events) },
+                    },
+                }
+            )
+        );
+        var channel = AllianceChat.ChannelOf(game.Found("Wick and Wax"));
+
+        // The next week's event is due when the socket's greeting reads the channels and the chat is asked.
+        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        using var socket = await game.Listen();
+        Assert.NotNull(socket.Greeting["channels"]![channel]);
+        Assert.Equal(
+            "RECEIPT",
+            (await socket.Chat(AllianceChat.Rpc, "get-history", channel, new { maxMessages = 10 })).Command
+        );
+
+        bool IsHarvest(EventStartedDTO started) => started.EventDefinitionId == ChestEvents.Harvest.Id;
+        List<IMessage> pushed = [];
+        while (!pushed.OfType<EventStartedDTO>().Any(IsHarvest))
+            pushed.AddRange(await socket.Next());
+        Assert.DoesNotContain(game.Call(RequestMapping.Wakeup()).Content.OfType<EventStartedDTO>(), IsHarvest);
     }
 }
