@@ -1,5 +1,6 @@
 using Korvath.Server.Accounts;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Shop;
 using Korvath.Server.Http;
@@ -120,6 +121,8 @@ public sealed class LocalServer : IDisposable
             return crmEndpoint.Answer(http);
         if (PaymentEndpoint.Serves(http.Request.Path))
             return paymentEndpoint.Answer(http);
+        if (CommunityPages.Serves(http.Request.Path))
+            return CommunityPages.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
     }
 }

@@ -114,6 +114,7 @@ internal sealed class CallPipeline(
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,
+            Site = request is null ? null : $"http://{request.Authority}",
             IssueSocketLogin = request is null
                 ? null
                 : () =>

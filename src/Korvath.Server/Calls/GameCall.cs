@@ -43,6 +43,9 @@ public sealed partial class GameCall
     /// <summary>Null outside a request.</summary>
     internal Func<SocketLoginResponse>? IssueSocketLogin { get; init; }
 
+    /// <summary>The address at which the client reached this server, such as "http://127.0.0.1:7420"; null outside a request.</summary>
+    public string? Site { get; init; }
+
     internal List<IMessage> Sent { get; } = [];
 
     internal List<IMessage> Pushed { get; } = [];

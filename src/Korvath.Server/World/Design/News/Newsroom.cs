@@ -1,0 +1,102 @@
+namespace Korvath.Server.World.Design.News;
+
+/// <summary>When a news item comes to a player, and when it leaves again.</summary>
+public enum NewsTiming
+{
+    /// <summary>From the player's first day on, dated that many hours before it.</summary>
+    AtStart,
+
+    /// <summary>On the day the player reaches the Bronze Age, for him alone.</summary>
+    OnBronzeAge,
+
+    /// <summary>From the player's first day, for one hour only.</summary>
+    ForAnHour,
+}
+
+/// <param name="Id">Also the key of its unseen-news badge, and the address of its page.</param>
+/// <param name="HoursBefore">For <see cref="NewsTiming.AtStart"/>: how long before the player's first day it is dated.</param>
+/// <param name="Banner">The name of its picture in the game's news pictures, or empty.</param>
+public sealed record NewsItem(
+    long Id,
+    NewsTiming Timing,
+    AnnouncementType Type,
+    string Header,
+    string Body,
+    string ButtonText = "",
+    int HoursBefore = 0,
+    string Banner = ""
+)
+{
+    /// <summary>The item's page on the server, which its button opens.</summary>
+    public string Page => $"{Newsroom.PagePrefix}/{Id}";
+}
+
+/// <summary>The news of the game's own, in English for every English locale.</summary>
+public static class Newsroom
+{
+    public const string PagePrefix = "/community/news";
+
+    public static readonly TimeSpan ShortNoticeLife = TimeSpan.FromHours(1);
+
+    public static IReadOnlyList<string> Locales { get; } = ["en_US", "en_GB", "en_DK"];
+
+    public static NewsItem Welcome { get; } =
+        new(
+            101,
+            NewsTiming.AtStart,
+            AnnouncementType.Info,
+            "Welcome to Brindlewood",
+            "Your city starts small: a hall, a farm and a handful of homes. Build, research and trade your way "
+                + "through the ages, and find an alliance whose members chat, help and share a city with you.",
+            ButtonText: "Read more",
+            Banner: "welcome"
+        );
+
+    public static NewsItem HarvestFair { get; } =
+        new(
+            102,
+            NewsTiming.AtStart,
+            AnnouncementType.Event,
+            "The harvest fair is coming",
+            "Every week brings an event of its own. Open its chests, claim its daily gifts and climb its ranking "
+                + "before the week is over.",
+            HoursBefore: 26,
+            Banner: "harvest"
+        );
+
+    public static NewsItem Letters { get; } =
+        new(
+            103,
+            NewsTiming.AtStart,
+            AnnouncementType.Info,
+            "Letters from the council",
+            "The council reads every letter. Tell us what you would like to see next on the community pages.",
+            ButtonText: "Visit the community",
+            HoursBefore: 72
+        );
+
+    public static NewsItem BronzeAge { get; } =
+        new(
+            104,
+            NewsTiming.OnBronzeAge,
+            AnnouncementType.Info,
+            "Into the Bronze Age",
+            "Bronze tools, new goods and new neighbours: your city has entered the Bronze Age. Look at the "
+                + "research tree for what it opens next.",
+            ButtonText: "Tips for the new age"
+        );
+
+    public static NewsItem MarketBell { get; } =
+        new(
+            105,
+            NewsTiming.ForAnHour,
+            AnnouncementType.Event,
+            "The market bell rings",
+            "For one hour only, the traders are in town. Look in on the market before the bell falls silent.",
+            HoursBefore: 1
+        );
+
+    public static IReadOnlyList<NewsItem> All { get; } = [Welcome, HarvestFair, Letters, BronzeAge, MarketBell];
+
+    public static NewsItem? Find(long id) => All.FirstOrDefault(item => item.Id == id);
+}
