@@ -11,6 +11,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Achievements.AchievementInstaller>();
         container.Install<Actions.ActionsInstaller>();
         container.Install<Alliances.AllianceInstaller>();
+        container.Install<AnnouncementCenter.AnnouncementCenterInstaller>();
         container.Install<AppRating.AppRatingInstaller>();
         container.Install<Battles.BattleInstaller>();
         container.Install<Boosts.BoostInstaller>();
