@@ -1,23 +1,35 @@
 namespace Korvath.Game.Features.Settings;
 
-/// <summary>The community pages that the settings panel links to.</summary>
+/// <summary>The community pages that the settings and the community panel link to, all on one site.</summary>
 public sealed record ExternalLinks
 {
-    private const string Site = "https://brindlewood.example";
+    public const string DefaultSite = "https://brindlewood.example";
 
-    public string SocialPage { get; init; } = $"{Site}/community";
+    /// <summary>The site's address without a closing slash. The game's server serves these pages itself.</summary>
+    public string Site { get; init; } = DefaultSite;
 
-    public string SocialGroup { get; init; } = $"{Site}/community/group";
+    public string SocialPage => $"{Site}/community";
 
-    public string VideoChannel { get; init; } = $"{Site}/videos";
+    public string SocialGroup => $"{Site}/community/group";
 
-    public string PhotoChannel { get; init; } = $"{Site}/pictures";
+    public string VideoChannel => $"{Site}/community/videos";
 
-    public string Chat { get; init; } = $"{Site}/chat";
+    public string PhotoChannel => $"{Site}/community/pictures";
 
-    public string BetaChat { get; init; } = $"{Site}/beta/chat";
+    public string Chat => $"{Site}/community/chat";
 
-    public string BetaSignUp { get; init; } = $"{Site}/beta";
+    public string BetaChat => $"{Site}/community/beta/chat";
 
-    public string Goodbye { get; init; } = $"{Site}/goodbye";
+    public string BetaSignUp => $"{Site}/community/beta";
+
+    public string Goodbye => $"{Site}/community/goodbye";
+
+    /// <summary>The pages of the server at that address; the default site when there is none yet.</summary>
+    public ExternalLinks On(string serverUrl) =>
+        Uri.TryCreate(serverUrl, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"
+            ? this with
+            {
+                Site = url.GetLeftPart(UriPartial.Authority),
+            }
+            : this;
 }

@@ -194,19 +194,22 @@ public sealed class SettingsModel : ISettingsDataProvider, ISettingsService
 
     public void DeleteAll() => SettingsKeys.Resettable.ForEach(store.DeleteKey);
 
-    public string GetFacebookPageUrl() => links.SocialPage;
+    /// <summary>The pages of the server that the game plays on.</summary>
+    private ExternalLinks Links => links.On(network.SelectedServer.MasterUrl);
 
-    public string GetFacebookGroupUrl() => links.SocialGroup;
+    public string GetFacebookPageUrl() => Links.SocialPage;
 
-    public string GetYoutubeUrl() => links.VideoChannel;
+    public string GetFacebookGroupUrl() => Links.SocialGroup;
 
-    public string GetInstagramUrl() => links.PhotoChannel;
+    public string GetYoutubeUrl() => Links.VideoChannel;
 
-    public string GetDiscordUrl() => IsOnBetaMarket ? links.BetaChat : links.Chat;
+    public string GetInstagramUrl() => Links.PhotoChannel;
 
-    public string GetBetaUrl() => IsOnBetaMarket ? "" : links.BetaSignUp;
+    public string GetDiscordUrl() => IsOnBetaMarket ? Links.BetaChat : Links.Chat;
 
-    public string GetGoodbyeUrl() => links.Goodbye;
+    public string GetBetaUrl() => IsOnBetaMarket ? "" : Links.BetaSignUp;
+
+    public string GetGoodbyeUrl() => Links.Goodbye;
 
     public string GetLogoutUrl() => LogoutPath;
 

@@ -55,4 +55,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(DateTime.MinValue, settings.GetLastSeenEventPassPromoPopup());
         Assert.True(settings.IsNightModeEnabled());
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:7420", "http://127.0.0.1:7420/community/chat")]
+    [InlineData("https://play.brindlewood.example/", "https://play.brindlewood.example/community/chat")]
+    [InlineData("", ExternalLinks.DefaultSite + "/community/chat")]
+    [InlineData("file:///etc/passwd", ExternalLinks.DefaultSite + "/community/chat")]
+    public void The_community_links_lead_to_the_pages_of_the_server_played_on(string server, string chat)
+    {
+        var network = new NetworkModel { SelectedServer = new(server, "local", isProductionEnv: false) };
+        var onServer = new SettingsModel(network, new ExternalLinks(), hub);
+
+        Assert.Equal(chat, onServer.GetDiscordUrl());
+        Assert.StartsWith(chat[..^"/chat".Length], onServer.GetBetaUrl());
+    }
 }
