@@ -33,6 +33,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Settings.SettingsUiInstaller>();
         container.Install<Panels.Alliances.AlliancesUiInstaller>();
         container.Install<Panels.Ranking.RankingUiInstaller>();
+        container.Install<Panels.Community.CommunityUiInstaller>();
         container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();

@@ -49,6 +49,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         inventoryButton = null!,
         worldWondersButton = null!,
         rankingButton = null!,
+        newsButton = null!,
         settingsButton = null!;
 
     public void OpenInventory() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
@@ -59,6 +60,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
         settingsButton.SetButtonAction(OpenSettings);
         rankingButton.SetButtonAction(() => SwitchTo(UiStateEvents.SwitchToRankingStateEvent));
+        newsButton.SetButtonAction(OpenNews);
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
@@ -102,6 +104,7 @@ public sealed class BottomHudMenuView : UiBehaviour
                 IndicatorContext.WonderUnlocked,
                 IndicatorContext.WonderCollectionUnlocked
             ),
+            Count(newsButton, hasImage: false, IndicatorContext.Announcement),
             Count(
                 settingsButton,
                 hasImage: true,
@@ -115,7 +118,6 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     // TODO(alliancecity): the alliance city's button and badges.
     // TODO(hunt): the treasure hunt's button and badges.
-    // TODO(social): the news button with its badge and AnnouncementClick.
     protected override Element Layout() =>
         Stack(
                 Plaque(
@@ -125,6 +127,7 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
+                                MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),
                                 MenuButton("gear", "Base.MenuPanel.Settings").Ref(out settingsButton)
                             )
                             .Gap(Space.Large)
@@ -178,6 +181,12 @@ public sealed class BottomHudMenuView : UiBehaviour
             )
         );
         SwitchTo(CityStateEvents.SwitchToSettingsStateEvent);
+    }
+
+    public void OpenNews()
+    {
+        tracking.SendTrackingEvent(TrackingEventId.AnnouncementClick);
+        SwitchTo(UiStateEvents.SwitchToCommunityStateEvent);
     }
 
     private void SwitchTo(IStateChartEvent stateEvent) =>
