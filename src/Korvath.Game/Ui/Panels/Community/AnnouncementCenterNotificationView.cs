@@ -45,6 +45,8 @@ public sealed class AnnouncementCenterNotificationView : UiBehaviour
     {
         selectedBackground.SetActive(selected);
         unselectedBackground.SetActive(!selected);
+        foreach (var label in new[] { headerLabel, typeLabel, dateLabel })
+            label.Color = selected ? Palette.LightInk : Palette.Ink;
     }
 
     /// <summary>As a tap does: shows the announcement and marks it seen, keeping its indicator.</summary>

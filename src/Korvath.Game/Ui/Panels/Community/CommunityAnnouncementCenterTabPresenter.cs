@@ -123,7 +123,9 @@ public sealed class CommunityAnnouncementCenterTabPresenter : SubPresenter
     protected override Element Layout() =>
         Row(
                 ScrollList(Prototype(out rowTemplate))
-                    .With<LayoutElement>(size => (size.PreferredWidth, size.FlexibleWidth) = ((float)Extent.Large, 0)),
+                    .With<LayoutElement>(size =>
+                        (size.PreferredWidth, size.FlexibleWidth) = (1.25f * (float)Extent.Large, 0)
+                    ),
                 Stack(
                         Card(
                                 Row(
