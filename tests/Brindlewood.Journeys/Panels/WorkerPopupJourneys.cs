@@ -49,6 +49,13 @@ public sealed class WorkerPopupJourneys
     {
         game.Click(game.Current(farm));
         game.Run(1);
+
+        // Goods that have just come ready are taken at the first tap; the next one opens the farm.
+        if (!game.Sees("WorkerProductionButton2"))
+        {
+            game.Click(game.Current(farm));
+            game.Run(1);
+        }
         game.Drag(game.ScreenPointOf("WorkerProductionButton2"), game.ScreenPointOf("ProductionSlot0"));
         game.Press(Key.Escape);
         game.Run(1);

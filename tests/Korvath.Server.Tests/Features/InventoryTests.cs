@@ -60,7 +60,12 @@ public sealed class InventoryTests : IDisposable
     {
         Assert.Equal(
             2,
-            Assert.Single(Give("AddItem", "crate", 2).One<PlayerStatusIndicatorsDTO>().Indicators).Indicator.Updates
+            Assert
+                .Single(
+                    Give("AddItem", "crate", 2).One<PlayerStatusIndicatorsDTO>().Indicators,
+                    indicator => indicator.IndicatorId.StartsWith("inventoryitem", StringComparison.Ordinal)
+                )
+                .Indicator.Updates
         );
 
         game.Call(
@@ -70,7 +75,12 @@ public sealed class InventoryTests : IDisposable
 
         Assert.Equal(
             "tutorialpopup:once",
-            Assert.Single(game.Call(RequestMapping.Wakeup()).One<PlayerStatusIndicatorsDTO>().Indicators).IndicatorId
+            Assert
+                .Single(
+                    game.Call(RequestMapping.Wakeup()).One<PlayerStatusIndicatorsDTO>().Indicators,
+                    indicator => !indicator.IndicatorId.StartsWith("announcement", StringComparison.Ordinal)
+                )
+                .IndicatorId
         );
     }
 

@@ -11,8 +11,9 @@ public sealed class AnnouncementFeature : IFeature
 {
     public void Register(FeatureRegistry server)
     {
-        server.StartUp.Add(call => Tell(call, everything: true));
-        server.Report.Add(call => Tell(call, everything: false));
+        // Last, as the least of what a start brings: the client takes one message a frame.
+        server.StartUp.Add(call => Tell(call, everything: true), Phase.Last);
+        server.Report.Add(call => Tell(call, everything: false), Phase.Late);
     }
 
     /// <summary>The items that stand for the player now, each with its date.</summary>
