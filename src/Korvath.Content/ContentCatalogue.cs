@@ -31,6 +31,7 @@ public static class ContentCatalogue
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
         BattleContent.Register(runtime.System<Catalogue>());
         CityScene.Define(runtime);
+        VisitCityScene.Define(runtime);
         BattleScene.Define(runtime);
         CampaignScenes.Define(runtime);
         TutorialScenes.Define(runtime);

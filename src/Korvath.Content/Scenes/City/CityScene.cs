@@ -39,7 +39,7 @@ public static class CityScene
         );
 
     /// <summary>The anchor lies on the ground in the middle of the picture, with the camera on an arm behind it.</summary>
-    private static CityCameraController BuildCamera()
+    internal static CityCameraController BuildCamera()
     {
         var rig = new SceneObject("CityCamera");
         var anchor = new SceneObject("Anchor", rig);

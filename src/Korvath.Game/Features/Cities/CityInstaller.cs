@@ -44,7 +44,7 @@ public sealed class CityInstaller : IInstaller
         container.BindInterfaces<CityStatusDataProvider>();
         container.BindInterfacesAndSelf<CityConverterService>();
         container.BindProtoHandler<CityProtoHandler>();
-        // TODO(social): bind an OtherCityProtoHandler that converts the city, its buildings and its wonders for IVisitService.
+        container.BindProtoHandler<OtherCityProtoHandler>();
 
         container.Bind<ICityChannel, CityChannel>();
         container.Bind<ISelectedCityChannel, SelectedCityChannel>();

@@ -1,6 +1,7 @@
+using Korvath.Game.Features.Wonders;
+
 namespace Korvath.Game.Features.VisitCity;
 
-// TODO(wonders): also answer IWondersForCityContextProvider, from the visited city's Wonders.
 public sealed class VisitDataProvider(VisitModel model) : IVisitDataProvider
 {
     public long SelectedCityId => City.CityId;
@@ -40,4 +41,14 @@ public sealed class VisitDataProvider(VisitModel model) : IVisitDataProvider
     public int GetPlayerPortraitId() => Host.PortraitId;
 
     public int GetPlayerPortraitFrameId() => Host.PortraitFrameId;
+
+    public WonderReworkVO? GetWonderInSlot(int slot, bool fromCapitalCity) =>
+        City.Wonders.Find(wonder => wonder.Slot == slot && wonder.IsCapitalCityWonder == fromCapitalCity);
+
+    public List<WonderReworkVO> GetAllActiveByCityId(long cityId) => City.Wonders;
+
+    /// <exception cref="InvalidOperationException">The visited city holds no such wonder.</exception>
+    public WonderReworkVO? Get(string wonderDefinitionId) =>
+        City.Wonders.Find(wonder => wonder.Definition.DefinitionId == wonderDefinitionId)
+        ?? throw new InvalidOperationException($"The visited city holds no wonder {wonderDefinitionId}.");
 }

@@ -81,11 +81,14 @@ public abstract class CultureBoostInfoPresenter : OverlayPresenter
         foreach (var building in buildings.GetAllByCityId(city.CityId))
         {
             if (!Selection.IsTemporaryBuildingSelected)
-                lastHappiness[building.Id] = Happiness.GetHappinessPointsCappedForBuilding(building);
+                lastHappiness[building.Id] = HappinessOf(building);
             if (IsOverlayOn)
                 UpdateForBuilding(building);
         }
     }
+
+    /// <summary>The mood that a receiving building shows.</summary>
+    protected virtual int HappinessOf(BuildingVO building) => Happiness.GetHappinessPointsCappedForBuilding(building);
 
     protected void UpdateForBuilding(BuildingVO building) => UpdateForBuilding(building, dragPosition: null);
 
@@ -106,10 +109,7 @@ public abstract class CultureBoostInfoPresenter : OverlayPresenter
         if (!givesCulture && building.Definition.HappinessEffects.Count == 0)
             return;
 
-        var (current, previous) = (
-            Happiness.GetHappinessPointsCappedForBuilding(building),
-            lastHappiness.GetValueOrDefault(building.Id)
-        );
+        var (current, previous) = (HappinessOf(building), lastHappiness.GetValueOrDefault(building.Id));
         lastHappiness[building.Id] = current;
         if (!givesCulture && current == 0 && previous == 0 && !IsOverlayOn)
         {
