@@ -34,6 +34,8 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Alliances.AlliancesUiInstaller>();
         container.Install<Panels.Ranking.RankingUiInstaller>();
         container.Install<Panels.Community.CommunityUiInstaller>();
+        container.Install<Panels.VisitCity.VisitCityUiInstaller>();
+        container.Install<Panels.Profile.ProfileUiInstaller>();
         container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();

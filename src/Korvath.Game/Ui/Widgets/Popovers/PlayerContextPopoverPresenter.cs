@@ -2,10 +2,12 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Alliances;
+using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets.Badges;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -38,12 +40,20 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
     [Inject]
     private readonly IconFactory iconFactory = null!;
 
+    [Inject]
+    private readonly IVisitService visitService = null!;
+
+    [Inject]
+    private readonly ContextStateChartModel contextStateChartModel = null!;
+
     private UiRect layoutRect = null!,
         tip = null!;
     private DefaultButton settingsButton = null!,
         tradeButton = null!,
         wonderButton = null!,
+        visitButton = null!,
         inviteButton = null!,
+        profileButton = null!,
         dismissButton = null!;
     private Text playerName = null!;
     private AllianceBannerView allianceBannerView = null!;
@@ -59,6 +69,16 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
                             Row(
                                 AllianceBannerView.Standard(IconSize.Small).Ref(out popover.allianceBannerView),
                                 Heading(out popover.playerName).Literal()
+                            ),
+                            Button(
+                                out popover.visitButton,
+                                ButtonSkin.Primary,
+                                "Base.AllianceMemberContextPopover.Visit"
+                            ),
+                            Button(
+                                out popover.profileButton,
+                                ButtonSkin.Secondary,
+                                "Base.AllianceMemberContextPopover.Profile"
                             ),
                             Button(
                                 out popover.inviteButton,
@@ -98,7 +118,9 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
 
         willSwitchGameState = parameters.WillSwitchGameState;
         var isOwn = playerInfo.PlayerId == playersDataProvider.GetPlayerId();
-        // TODO(social): the visit, profile and friend request entries, once visits, profiles and friends are built.
+        // TODO(social): the friend request entry, once friends are built.
+        visitButton.Owner.SetActive(!isOwn);
+        profileButton.Owner.SetActive(true);
         Apply(settingsButton, isOwn ? ButtonState.Invisible : parameters.SettingsButtonState);
         Apply(tradeButton, isOwn ? ButtonState.Invisible : parameters.TradeButtonState);
         Apply(wonderButton, isOwn ? ButtonState.Invisible : parameters.WonderButtonState);
@@ -123,6 +145,8 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         settingsButton.Clicked += OnSettings;
         tradeButton.Clicked += () => SwitchGameState(OpenTrade);
         wonderButton.Clicked += () => SwitchGameState(OpenWonders);
+        visitButton.Clicked += () => SwitchGameState(Visit);
+        profileButton.Clicked += () => SwitchGameState(OpenProfile);
         inviteButton.Clicked += OnInvite;
     }
 
@@ -150,6 +174,23 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         willSwitchGameState?.Invoke();
         action();
         Close();
+    }
+
+    private void Visit()
+    {
+        if (playerInfo is not null)
+            visitService.VisitPlayer(playerInfo.PlayerId, CityDefinition.CapitalId);
+    }
+
+    private void OpenProfile()
+    {
+        if (playerInfo is null)
+            return;
+
+        contextStateChartModel.RequestedPlayerProfileUiData = new Panels.Profile.PlayerProfilePanelUiData(
+            playerInfo.PlayerId
+        );
+        messageHubService.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToPlayerProfileEvent));
     }
 
     private void OpenTrade()

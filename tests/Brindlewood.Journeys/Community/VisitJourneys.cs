@@ -1,0 +1,62 @@
+using Brindlewood.Journeys.Alliances;
+using Korvath.Game.Features.VisitCity;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Profile;
+using Korvath.Game.Ui.Panels.VisitCity;
+
+namespace Brindlewood.Journeys.Community;
+
+/// <summary>A player looks in on a member of his alliance, one of the world's people: his city, then his profile.</summary>
+public sealed class VisitJourneys
+{
+    private const string Open = "Open Hearth";
+
+    [Fact]
+    public void A_members_city_is_visited_and_left_for_the_members_list_and_his_profile_opens_from_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(Open);
+        game.Click("JoinButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        var host = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
+            .First(member => member.PlayerId != game.PlayerId);
+
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(host.Name);
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+        Assert.Equal(host.PlayerId, game.Get<IVisitDataProvider>().GetVisitedPlayerId());
+        Assert.True(game.Sees(host.Name));
+        Assert.NotEmpty(game.Get<IVisitDataProvider>().GetAllByCityId(game.Get<IVisitDataProvider>().SelectedCityId));
+        game.Click("HappinessHudRoot");
+        game.Run(0.5f);
+        game.Picture("visit-city");
+
+        // Back lands on the alliance's members, where the visit began.
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("AlliancePanel") && game.Sees(host.Name));
+        Assert.False(game.Get<IVisitDataProvider>().IsVisiting());
+
+        game.Click(host.Name);
+        game.Run(0.5f);
+        game.Click("ProfileButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("PlayerProfilePanel") && game.Sees(Open));
+        Assert.True(game.Sees(host.Name));
+        game.Picture("player-profile");
+        game.Click("PlayerProfilePanel/CloseButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+}
