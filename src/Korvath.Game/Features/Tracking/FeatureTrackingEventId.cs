@@ -25,4 +25,10 @@ public static class FeatureTrackingEventId
         "alliance",
         "alliance-edit-click"
     );
+
+    /// <summary>The alliance chat's drawer was opened.</summary>
+    public static readonly TrackingEventId AllianceChatClick = TrackingEventId.ByUser(
+        "alliance",
+        "alliance-chat-click"
+    );
 }

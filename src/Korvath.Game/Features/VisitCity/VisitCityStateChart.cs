@@ -13,7 +13,7 @@ public sealed class VisitCityStateChart(StateFactory states) : ContextStateChart
         var loading = states.Create<CityLoadingState>().AddState(nest);
         var init = states.Create<CityInitState>().AddState(nest);
         var looking = states.Create<VisitCityDefaultState>().AddState(nest);
-        var hud = looking.Nest();
+        var hud = looking.Nest("VisitCityStateChart");
 
         hud.Initial().Transition().Target(states.Create<VisitCityUiDefaultState>().AddState(hud));
         nest.Initial().Transition().Target(loading);

@@ -3,6 +3,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui.Icons;
 using Korvath.Modules.Account;
@@ -19,6 +20,9 @@ namespace Korvath.Game.Ui.Panels.Chat;
 /// </summary>
 public sealed partial class ChatHudPanelPresenter : UiPresenter
 {
+    [Inject]
+    private readonly ITrackingService tracking = null!;
+
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -126,6 +130,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         showingChat = true;
         ScrollToNewest();
         chat.MarkAsRead();
+        tracking.SendTrackingEvent(FeatureTrackingEventId.AllianceChatClick);
     }
 
     public void HideChatContent(bool markMessagesAsRead)
