@@ -63,6 +63,59 @@ public sealed class ChatJourneys
         game.Picture("chat-after-restart");
     }
 
+    [Fact]
+    public void Two_players_of_one_alliance_on_one_server_read_each_others_lines()
+    {
+        using var first = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var second = first.Join(Presets.BronzeAge, debugTools: true);
+        foreach (var game in new[] { first, second })
+        {
+            game.UnlockAlliances();
+            game.OpenAlliances();
+            game.Click("FindAllianceButton");
+            game.Settle();
+            game.Choose(Open);
+            game.Click("JoinButton");
+            game.Settle();
+            game.WaitUntil(() => game.Sees("AlliancePanel"));
+            game.Press(Key.Escape);
+            game.Settle();
+        }
+
+        Say(first, "Anyone got spare planks?");
+        Hear(second, "Anyone got spare planks?", from: first.PlayerId);
+        Say(second, "Plenty, come and take them.");
+        Hear(first, "Plenty, come and take them.", from: second.PlayerId);
+        first.Picture("chat-two-players");
+    }
+
+    private static void Say(Journey game, string line)
+    {
+        if (!game.Sees("SendMessageButton"))
+        {
+            game.Click("ChatOpenButton");
+            game.Settle();
+        }
+        game.Click("MessageTextField");
+        game.Type(line);
+        game.Click("SendMessageButton");
+        game.Settle();
+    }
+
+    private static void Hear(Journey game, string line, int from)
+    {
+        if (!game.Sees("SendMessageButton"))
+        {
+            game.Click("ChatOpenButton");
+            game.Settle();
+        }
+        game.WaitUntil(() =>
+            Lines(game)
+                .Any(shown => shown.MessageText == line && shown.MessageSender == AllianceChatMessageSender.OtherPlayer)
+        );
+        Assert.Contains(Lines(game), shown => shown.MessageText == line && shown.PlayerInfo?.PlayerId == from);
+    }
+
     private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>
         game.Sees("ChatPanel") ? game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!.ChatMessages : [];
 }

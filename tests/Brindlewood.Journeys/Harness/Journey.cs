@@ -31,6 +31,9 @@ public sealed partial class Journey : IDisposable
     private readonly bool ownsFolder;
     private readonly LogFile log;
     private readonly bool followsTutorials;
+
+    // A second player's journey plays on the server of the first, which it leaves running.
+    private readonly LocalServer? sharedServer;
     private LaunchOptions options;
 
     private Journey(
@@ -39,12 +42,14 @@ public sealed partial class Journey : IDisposable
         IDesignTable[] extraDesign,
         bool followsTutorials = false,
         string? folder = null,
-        DateTimeOffset? start = null
+        DateTimeOffset? start = null,
+        Journey? host = null
     )
     {
         this.extraDesign = extraDesign;
         this.followsTutorials = followsTutorials;
-        clock = new(start ?? HeadlessHost.DefaultStart);
+        sharedServer = host?.Server;
+        clock = host?.clock ?? new(start ?? HeadlessHost.DefaultStart);
         ownsFolder = folder is null;
         root = folder ?? Directory.CreateTempSubdirectory("brindlewood-").FullName;
         options = new(root) { DebugTools = debugTools };
@@ -90,6 +95,25 @@ public sealed partial class Journey : IDisposable
         catch
         {
             game.CleanUp();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Another player with a game of his own, on this journey's server and clock, as a second computer would be. Each
+    /// game runs only while its journey is told to act, so wait on the one that is to see something.
+    /// </summary>
+    public Journey Join(Preset? preset = null, bool debugTools = false)
+    {
+        var other = new Journey(preset, debugTools, extraDesign, host: this);
+        try
+        {
+            other.WaitUntilPlaying();
+            return other;
+        }
+        catch
+        {
+            other.CleanUp();
             throw;
         }
     }
@@ -257,16 +281,18 @@ public sealed partial class Journey : IDisposable
 
     private void Open(LaunchOptions launch)
     {
-        Server = LocalServer.Start(
-            new ServerOptions
-            {
-                DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder),
-                Clock = clock,
-                DebugTools = true,
-                ExtraDesign = extraDesign,
-                Log = line => log.Append($"Server: {line}"),
-            }
-        );
+        Server =
+            sharedServer
+            ?? LocalServer.Start(
+                new ServerOptions
+                {
+                    DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder),
+                    Clock = clock,
+                    DebugTools = true,
+                    ExtraDesign = extraDesign,
+                    Log = line => log.Append($"Server: {line}"),
+                }
+            );
         Host = new HeadlessHost(launch.DataFolder, clock);
         NetworkSeam.Current.WrapHttp = Calls.Wrap;
         checks.WatchEngine(Runtime);
@@ -281,7 +307,8 @@ public sealed partial class Journey : IDisposable
     private void Close()
     {
         Host.Dispose();
-        Server.Dispose();
+        if (sharedServer is null)
+            Server.Dispose();
     }
 
     private void CleanUp()
