@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Profile;
@@ -58,5 +59,21 @@ public sealed class VisitJourneys
         game.Click("PlayerProfilePanel/CloseButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    [Fact]
+    public void A_visit_to_a_player_who_is_not_there_goes_home()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Expect("There is no player");
+        game.Expect("An Error happened for call: ./game/visit-city");
+
+        game.Do(() => game.Get<IVisitService>().VisitPlayer(int.MaxValue + 7L, CityDefinition.CapitalId));
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntilPlaying();
+
+        Assert.False(game.Get<IVisitDataProvider>().IsVisiting());
+        Assert.Equal(CityDefinition.CapitalId, game.Get<ICitiesDataProvider>().SelectedCityDefinitionId);
+        Assert.True(game.Sees("MenuToggleButton"));
     }
 }
