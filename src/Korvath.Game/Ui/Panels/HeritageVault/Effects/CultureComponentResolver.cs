@@ -18,18 +18,13 @@ public sealed class CultureComponentResolver(
         if (effect.CultureComponents is not [var culture, ..])
             return null;
 
-        var points = Resolve(
-            culture.LuaPoints,
-            culture.DynamicFloatHappinessPoints,
-            culture.HappinessPoints,
-            fakeBuildingVO
-        );
-        var range = Resolve(culture.LuaRange, culture.DynamicFloatHappinessRange, culture.Range, fakeBuildingVO);
+        var points = ResolvePoints(culture, fakeBuildingVO);
+        var range = ResolveRange(culture, fakeBuildingVO);
         var icon = cityDisplayConfiguration.GetCityConfig(Capital).HappinessConfig?.PointsIcon;
         if (icon is null)
             CoreLogger.Warning(
                 LoggerGame.Game_Ui,
-                $"Heritage Vault: no culture/happiness icon configured for city {Capital}; rendering empty icon."
+                "Heritage Vault: no culture/happiness icon configured for city City_Capital; rendering empty icon."
             );
         return HeritageEffectDisplay.Flat(
             icon,
@@ -37,6 +32,12 @@ public sealed class CultureComponentResolver(
             description: Loca.GetText("Base.EvolvingBuildingBonusInfoPopup.DescriptionHappiness", [points, range])
         );
     }
+
+    public int ResolvePoints(CultureComponent culture, BuildingVO building) =>
+        Resolve(culture.LuaPoints, culture.DynamicFloatHappinessPoints, culture.HappinessPoints, building);
+
+    public int ResolveRange(CultureComponent culture, BuildingVO building) =>
+        Resolve(culture.LuaRange, culture.DynamicFloatHappinessRange, culture.Range, building);
 
     /// <summary>A formula is cut toward zero; a dynamic value is rounded half up.</summary>
     private int Resolve(

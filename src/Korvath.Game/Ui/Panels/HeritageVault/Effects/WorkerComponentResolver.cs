@@ -22,7 +22,8 @@ public sealed class WorkerComponentResolver(
         if (icon is null)
             CoreLogger.Warning(
                 LoggerGame.Game_Ui,
-                $"Heritage Vault: no worker icon for type {grant.WorkerType} in city {Capital}; rendering empty icon."
+                $"Heritage Vault: no worker icon for type {grant.WorkerType} in city "
+                    + "City_Capital; rendering empty icon."
             );
         var text = NumberLocalization.ToSimpleValue(amount);
         return HeritageEffectDisplay.Flat(
