@@ -163,8 +163,13 @@ public sealed partial class HeritageVaultService(
                 ExpiresAt = HeritageVaultRules.PremiumSlotExpiry(clock.UtcNow, lasts),
             };
         if (design?.UnlockAction is { } unlock)
+        {
+            // The price of a slot is a change of resources, as the server applies it, or a cost to pay.
+            foreach (var change in unlock.GetResourceChanges(resourcesData))
+                resources.ModifyResource(change.DefinitionId, change.Amount, true, ResourceUpdateSource.Undefined);
             foreach (var cost in unlock.GetCosts(costData))
                 costs.PayCost(cost, null, themeId, ResourceUpdateSource.Undefined, true);
+        }
         WriteTheme(simulated, isInsert: false);
         hub.Publish(new HeritageVaultMessages.SlotUnlocked(themeId, slotIndex));
         gateway.Request(

@@ -85,6 +85,42 @@ public sealed class HeritageVaultServiceTests : CityScenario
     }
 
     [Fact]
+    public void A_slot_bought_for_coins_takes_them_at_once_as_the_server_does()
+    {
+        var design = Game.Definition<HeritageVaultDefinition>("roman");
+        design.Effects =
+        [
+            new()
+            {
+                Id = "gate",
+                EffectGroup = HeritageEffectGroupType.Boost,
+                MinLevel = 1,
+            },
+        ];
+        design.Slots.Add(
+            new()
+            {
+                SlotIndex = 1,
+                MinLevel = 1,
+                AllowedGroups = [HeritageEffectGroupType.Boost],
+                UnlockAction = new()
+                {
+                    ActionChange = { ResourceChanges = [new(Game.Definition<ResourceDefinition>("coins"), -50)] },
+                },
+            }
+        );
+        var theme = Theme.DeepCopy();
+        theme.Slots.Add(new(1, null, false));
+        Vault.ApplyServerThemeUpdate(theme);
+        var coins = Held("coins");
+
+        Vault.UnlockSlot("roman", 1);
+
+        Assert.Equal(coins - 50, Held("coins"));
+        Assert.True(Theme.Slots.Single(slot => slot.SlotIndex == 1).Unlocked);
+    }
+
+    [Fact]
     public void A_server_answer_announces_only_what_differs_from_the_prediction()
     {
         var unlocked = Game.Record<HeritageVaultMessages.SlotUnlocked>();

@@ -159,13 +159,13 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour
             return;
 
         var gap = tip.Size.X * tip.Owner.WorldScale.X;
-        var placement = PopoverPositioner.PlaceBeside(
-            popover,
-            anchor,
-            canvas.Rect.GetWorldRect(),
-            gap,
-            ScreenEdgePadding * popover.Owner.WorldScale.Y
-        );
+        var screen = canvas.Rect.GetWorldRect();
+        var padding = ScreenEdgePadding * popover.Owner.WorldScale.Y;
+        var placement = PopoverPositioner.PlaceBeside(popover, anchor, screen, gap, padding);
+        // A row as wide as the screen leaves no room beside it: the picker then overlaps the row's far end.
+        var placed = popover.GetWorldRect();
+        var shift = Math.Min(0, screen.XMax - padding - placed.XMax) + Math.Max(0, screen.XMin + padding - placed.XMin);
+        popover.Owner.Position += new Vector3(shift, 0, 0);
         UpdateTip(placement.TipPointsRight, placement.TipLocalOffsetY);
     }
 

@@ -169,8 +169,8 @@ public sealed class HeritageVaultEffectsItemView : UiBehaviour
         display.Apply(effectIcon, effectValueLabel, unitStatBoostPresenter, rewardView, showUnitRewardName: false);
 
     protected override Element Layout() =>
-        Stack(
-                Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out premiumGlow).Hidden(),
+        Column(
+                Stack().On(Surfaces.Fill(Hue.Purple)).Exactly(height: 8).Ref(out premiumGlow).Hidden(),
                 Row(
                         Widget(out effectIcon),
                         Widget(out unitStatBoostPresenter).Hidden(),
@@ -183,15 +183,16 @@ public sealed class HeritageVaultEffectsItemView : UiBehaviour
                     .Clickable(out effectCardButton)
                     .Ref(out effectCardState)
                     .Hidden(),
-                Stack(
-                        Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out bgPremiumAdd).Hidden(),
+                Column(
+                        Chip(Hue.Purple, Caption("Base.HeritageVault.PremiumSlot")).Ref(out bgPremiumAdd).Hidden(),
                         Button(out addButton, ButtonSkin.Secondary, "Base.HeritageVault.AddEffect")
                     )
+                    .Gap(Space.Small)
                     .Ref(out addEffectState)
                     .Hidden(),
                 Row(Caption("Base.HeritageVault.Cooldown")).Ref(out cooldownState).Hidden(),
                 Column(
-                        Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out bgPremiumCard).Hidden(),
+                        Chip(Hue.Purple, Caption("Base.HeritageVault.PremiumSlot")).Ref(out bgPremiumCard).Hidden(),
                         Row(Icon(out costIcon), Caption("Base.HeritageVault.SlotForSale")).Gap(Space.Small),
                         Button(
                             out unlockButton,
