@@ -81,7 +81,12 @@ public sealed partial class MuseumPanelPresenter : AnimatedUiPresenter
         foreach (var collection in gameDefinitionDataProvider.GetAll<RelicCollectionDefinition>())
         {
             var button = filterPool.GetPooledObject();
-            button.SetCollection(collection.DefinitionId, iconFactory.GetRelicIcon(collection.DefinitionId));
+            // A collection is pictured by its rarest relic.
+            var face = collection.RelicDefinitions.OrderByDescending(relic => relic.Rarity).FirstOrDefault();
+            button.SetCollection(
+                collection.DefinitionId,
+                face is null ? null : iconFactory.GetRelicIcon(face.DefinitionId)
+            );
             button.Owner.SetActive(true);
             button.Owner.SetAsLastSibling();
             filterButtons.Add(button);
