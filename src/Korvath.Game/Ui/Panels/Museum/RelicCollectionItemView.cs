@@ -64,7 +64,7 @@ public sealed class RelicCollectionItemView : UiBehaviour
                             Row(Heading(out nameText), Glyph(Glyphs.Check, Tone.Good).Ref(out checkmark).Hidden())
                                 .Gap(Space.Small),
                             Stack(
-                                Bar(out collectionProgressSlider, Hue.Brown, Value(out collectionProgressLabel))
+                                Bar(out collectionProgressSlider, Hue.Green, Value(out collectionProgressLabel))
                                     .Ref(out progressBar),
                                 Bar(out completeSlider, Hue.Gold, Value(out completeLabel))
                                     .Ref(out completeBar)

@@ -5,7 +5,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Relics;
 
-/// <summary>One relic as a card: framed by its rarity once found, a silhouette with a hint until then.</summary>
+/// <summary>One relic as a card: marked with its rarity once found, a silhouette with a hint until then.</summary>
 public sealed class RelicView : UiBehaviour
 {
     private Text relicName = null!,
@@ -53,25 +53,26 @@ public sealed class RelicView : UiBehaviour
         hintButton.Owner.Parent?.SetActive(!isUnlocked);
         hintButton.SetClickAction(isUnlocked ? null : onHintButtonClick);
         notUnlockedCard.SetActive(!isUnlocked);
-        relicImage.Owner.SetActive(isUnlocked);
     }
 
     protected override Element Layout() =>
-        Stack(
+        Column(
                 Stack().On(Surfaces.Well).Covering().Ref(out notUnlockedCard),
-                Stack().On(Surfaces.Fill(Hue.Brown)).Covering().Ref(out commonCard).Hidden(),
-                Stack().On(Surfaces.Fill(Hue.Green)).Covering().Ref(out uncommonCard).Hidden(),
-                Stack().On(Surfaces.Fill(Hue.Blue)).Covering().Ref(out rareCard).Hidden(),
-                Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out epicCard).Hidden(),
-                Stack().On(Surfaces.Fill(Hue.Gold)).Covering().Ref(out legendaryCard).Hidden(),
-                Column(
-                        Stack(Icon(out relicImage, IconSize.Large)).Clickable(out infoButton),
-                        Label(out relicName).Bold(),
-                        Caption(out rarityLabel),
-                        Row(Button(out hintButton, ButtonSkin.Secondary, "Base.Museum.Hint"))
+                Stack(
+                        Stack().On(Surfaces.Fill(Hue.Brown)).Covering().Ref(out commonCard).Hidden(),
+                        Stack().On(Surfaces.Fill(Hue.Green)).Covering().Ref(out uncommonCard).Hidden(),
+                        Stack().On(Surfaces.Fill(Hue.Blue)).Covering().Ref(out rareCard).Hidden(),
+                        Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out epicCard).Hidden(),
+                        Stack().On(Surfaces.Fill(Hue.Gold)).Covering().Ref(out legendaryCard).Hidden()
                     )
-                    .Gap(Space.Small)
-                    .Pad(Space.Small)
+                    .Exactly(height: 12),
+                Stack(Icon(out relicImage, IconSize.Large)).Clickable(out infoButton),
+                Label(out relicName).Bold(),
+                Caption(out rarityLabel),
+                Row(Button(out hintButton, ButtonSkin.Secondary, "Base.Museum.Hint"))
             )
-            .Width(Extent.Small);
+            .Gap(Space.Small)
+            .Pad(Space.Small)
+            .On(Surfaces.Card)
+            .Width(Extent.Medium);
 }
