@@ -74,6 +74,8 @@ internal static class Calendar
                 call.Restock(theme.Currency);
                 call.Restock(theme.Progress);
             }
+            if (BoardGames.Find(due.EventId) is { } game)
+                BoardGameCalendar.Start(call, game, run);
             // An event's questlines need it to run, so they open once it does.
             foreach (var questline in EventQuestlines.Of(call.Design, due.EventId))
                 call.Grant(new UnlockQuestlineRewardDTO { BaseData = new() { Id = questline.Id } }, new(Origin.Plain));
@@ -98,6 +100,8 @@ internal static class Calendar
                 foreach (var id in (string[])[theme.Currency, theme.Progress, .. Granted(call, ended)])
                     call.Restock(id);
             }
+            if (BoardGames.Find(run.EventId) is { } game)
+                BoardGameCalendar.End(call, game);
             // They go with it, so that its next run starts them afresh; the client drops them by itself.
             foreach (var questline in EventQuestlines.Of(call.Design, run.EventId))
                 call.State.Remove<QuestlineDTO>(questline.Id);
@@ -118,15 +122,16 @@ internal static class Calendar
             foreach (var run in call.State.All<EventRun>())
             {
                 next = run.EndAt < next ? run.EndAt : next;
-                if (
-                    ChestEvents.Find(run.EventId) is { } theme
-                    && Regenerating.NextRefill(call, theme.Currency) is { } refill
-                )
+                if (CurrencyOf(run.EventId) is { } currency && Regenerating.NextRefill(call, currency) is { } refill)
                     next = refill < next ? refill : next;
             }
             return next > call.Now ? next : call.Now.AddSeconds(1);
         }
     }
+
+    /// <summary>The currency of an event that refills it on a schedule.</summary>
+    private static string? CurrencyOf(string eventId) =>
+        ChestEvents.Find(eventId)?.Currency ?? BoardGames.Find(eventId)?.Dice;
 
     /// <summary>What the end granted, which the client learns only from the stock.</summary>
     private static IEnumerable<string> Granted(GameCall call, EventEndedDTO ended)

@@ -68,11 +68,17 @@ internal static class ChestEventCalls
         ChestEventMessages.ClaimPass(call, theme, EventFeature.Running(call, theme.Id));
     }
 
-    /// <summary>Today's special of the event, as the chest's draw found it; nothing once the event is over.</summary>
+    /// <summary>Today's special of the event, as a chest's draw or the board's field found it; nothing once the event is over.</summary>
     public static void GrantDailySpecial(GameCall call, EventDailySpecialRewardDTO reward, Grant grant)
     {
-        if (call.RunningEvent(reward.EventDefinitionId) is { } run && ChestEvents.Find(run.EventId) is { } theme)
-            call.Grant(ChestEventMessages.DailySpecial(theme, ChestEventMessages.DayOf(call, run)), grant);
+        if (call.RunningEvent(reward.EventDefinitionId) is not { } run)
+            return;
+
+        var day = ChestEventMessages.DayOf(call, run);
+        if (ChestEvents.Find(run.EventId) is { } theme)
+            call.Grant(ChestEventMessages.DailySpecial(theme, day), grant);
+        else if (BoardGames.Find(run.EventId) is { } game)
+            call.Grant(BoardGameMessages.DailySpecial(game, day), grant);
     }
 
     private static (ChestEventTheme Theme, EventRun Run) ChestEventOf(GameCall call, string eventId)

@@ -71,7 +71,13 @@ public sealed class EventFeature : IFeature
     }
 
     private static IEnumerable<string> EventIds =>
-        [.. ChestEvents.All.Select(theme => theme.Id), EventQuestlines.MarketDays];
+        [.. ChestEvents.All.Select(theme => theme.Id), .. EventCalendar.Games, EventQuestlines.MarketDays];
+
+    /// <summary>Events of one kind take each other's place: a chest event another's, a game another game's.</summary>
+    private static int KindOf(string eventId) =>
+        ChestEvents.Find(eventId) is not null ? 0
+        : EventCalendar.Games.Contains(eventId) ? 1
+        : 2;
 
     /// <summary>The player's run of the event; or the call is refused.</summary>
     internal static EventRun Running(GameCall call, string eventId) =>
@@ -93,9 +99,9 @@ public sealed class EventFeature : IFeature
         // An event that has just ended has nothing more to tell: its end is on its way.
         if (call.RunningEvent(request.EventDefinitionId) is { } run)
             call.Send(
-                ChestEvents.Find(run.EventId) is { } theme
-                    ? ChestEventMessages.Event(call, theme, run)
-                    : ChestEventMessages.QuestlineEvent(call, run)
+                ChestEvents.Find(run.EventId) is { } theme ? ChestEventMessages.Event(call, theme, run)
+                : BoardGames.Find(run.EventId) is { } game ? BoardGameMessages.Event(call, game, run)
+                : ChestEventMessages.QuestlineEvent(call, run)
             );
     }
 
@@ -113,11 +119,11 @@ public sealed class EventFeature : IFeature
     {
         var eventId = values["event"];
         Refusal.Unless(EventIds.Contains(eventId), "There is no such event.");
-        var isChestEvent = ChestEvents.Find(eventId) is not null;
+        var kind = KindOf(eventId);
         call.JoinCalendar();
         foreach (var running in call.State.All<EventRun>().ToList())
         {
-            if (running.EventId != eventId && isChestEvent != (ChestEvents.Find(running.EventId) is not null))
+            if (running.EventId != eventId && kind != KindOf(running.EventId))
                 continue;
             running.EndAt = call.Now;
             call.EndEvent(running);
@@ -165,6 +171,11 @@ public sealed class EventFeature : IFeature
         if (call.RunningEvent(eventId) is not { } run)
             return;
 
+        if (BoardGames.Find(eventId) is { } game)
+        {
+            call.Send(BoardGameMessages.Event(call, game, run));
+            return;
+        }
         if (ChestEvents.Find(eventId) is not { } theme)
         {
             call.Send(ChestEventMessages.QuestlineEvent(call, run));

@@ -5,8 +5,8 @@ public sealed record EventOccurrence(string EventId, DateTime StartAt, DateTime 
 
 /// <summary>
 /// The world's calendar: a loop of weeks from the world's first Monday morning, each week a chest event, the chest
-/// events taking turns, and the market days on its weekend. Every run of the calendar meets the same events at the
-/// same times.
+/// events taking turns, a game beside it, the games taking turns too, and the market days on its weekend. Every run of
+/// the calendar meets the same events at the same times.
 /// </summary>
 public static class EventCalendar
 {
@@ -17,6 +17,9 @@ public static class EventCalendar
 
     /// <summary>The calendar's days turn with the daily bonus, at this hour UTC.</summary>
     public const int TurnHour = 4;
+
+    /// <summary>The events that take their turn beside the chest events, a week each.</summary>
+    public static IReadOnlyList<string> Games { get; } = [.. BoardGames.All.Select(theme => theme.Id)];
 
     /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
     public static DateTime EpochOf(DateTime begun)
@@ -36,6 +39,7 @@ public static class EventCalendar
         var week = (long)((at - epoch) / Week);
         var start = epoch + week * Week;
         yield return new(ChestEvents.All[(int)(week % ChestEvents.All.Count)].Id, start, start + Week);
+        yield return new(Games[(int)(week % Games.Count)], start, start + Week);
         if (at >= start + MarketDaysFrom)
             yield return new(EventQuestlines.MarketDays, start + MarketDaysFrom, start + Week);
     }
