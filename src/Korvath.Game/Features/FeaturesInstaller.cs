@@ -28,6 +28,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Deployment.DeploymentWarningInstaller>();
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Events.InGameEventInstaller>();
+        container.Install<Events.BoardGame.BoardGameEventInstaller>();
         container.Install<Happiness.HappinessInstaller>();
         container.Install<HeritageVault.HeritageVaultInstaller>();
         container.Install<Incidents.IncidentInstaller>();

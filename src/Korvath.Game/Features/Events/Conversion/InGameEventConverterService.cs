@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.PlayerEncounters;
 
@@ -10,7 +11,8 @@ namespace Korvath.Game.Features.Events.Conversion;
 public sealed class InGameEventConverterService(
     RewardConverterService rewards,
     ResourcesConverterService resources,
-    IGameDefinitionDataProvider definitions
+    IGameDefinitionDataProvider definitions,
+    BoardGameEventConverterService boardGames
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -88,6 +90,24 @@ public sealed class InGameEventConverterService(
             Chests = [.. dto.Chests.Select(Convert)],
             DailySpecial = dto.DailySpecial is null ? null : rewards.ConvertReward(dto.DailySpecial.Unpacked()),
             DailyLogin = dto.DailyLogin is null ? null : Convert(dto.DailyLogin),
+        };
+
+    public BoardGameEventVO Convert(BoardGameEventDTO dto) =>
+        new(boardGames.Convert(dto.EventDefinition ?? new()), Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
+        {
+            EventRankingDefinition = Convert(dto.EventRankingDefinition) ?? new(""),
+            HasSeenTutorial = dto.HasSeenTutorial,
+            DailySpecial = dto.DailySpecial is null ? null : rewards.ConvertReward(dto.DailySpecial.Unpacked()),
+            DailyLogin = dto.DailyLogin is null ? null : Convert(dto.DailyLogin),
+            Position = dto.Position,
+            Milestones =
+            [
+                .. dto.Milestones.Select(milestone =>
+                    definitions.GetOrCreate<BoardGameMilestoneDefinition>(milestone.MilestoneDefinitionId)
+                ),
+            ],
+            BoardGameFields = [.. dto.Fields.Select(boardGames.Convert)],
+            RandomSeed = dto.RandomSeed,
         };
 
     /// <summary>The chest that is shown and the one that the claim grants are separate objects.</summary>

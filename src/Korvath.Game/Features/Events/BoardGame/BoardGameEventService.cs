@@ -1,0 +1,38 @@
+namespace Korvath.Game.Features.Events.BoardGame;
+
+public interface IBoardGameEventService
+{
+    /// <summary>Stores a new state of the event from the server.</summary>
+    void UpdateState(BoardGameEventVO boardGameEventVO);
+
+    /// <summary>Stores the state that a roll's reply brought, and ends the roll.</summary>
+    void UpdateDiceRoll(BoardGameEventVO boardGameEventVO);
+}
+
+public sealed class BoardGameEventService(
+    IInGameEventDataProvider inGameEventDataProvider,
+    IInGameEventService inGameEventService,
+    IMessageHubService messageHubService
+) : IBoardGameEventService, IDisposable
+{
+    public void UpdateState(BoardGameEventVO boardGameEventVO)
+    {
+        var old = inGameEventDataProvider.GetActiveEvent<BoardGameEventVO>();
+        var moved = old is not null && old.Position != boardGameEventVO.Position;
+        var listed = old?.Milestones.Select(milestone => milestone.DefinitionId).ToHashSet() ?? [];
+        var hasNewMilestone =
+            old is not null && boardGameEventVO.Milestones.Any(milestone => !listed.Contains(milestone.DefinitionId));
+        inGameEventService.UpdateState(boardGameEventVO);
+        if (moved || hasNewMilestone)
+            messageHubService.Publish(new BoardGameEventMessages.BoardGameEventUpdated(boardGameEventVO));
+    }
+
+    public void UpdateDiceRoll(BoardGameEventVO boardGameEventVO)
+    {
+        UpdateState(boardGameEventVO);
+        boardGameEventVO.isRolling = false;
+        messageHubService.Publish(new BoardGameEventMessages.RollDiceFinished(boardGameEventVO));
+    }
+
+    public void Dispose() => messageHubService.UnsubscribeAll(this);
+}
