@@ -78,6 +78,12 @@ public sealed class ChestEventRunTests : IDisposable
     {
         var random = new Random(7);
         var first = Events.GetActiveEvent<ChestEventVO>()!.DefinitionId;
+        // The week's game ends with it.
+        var beside = Events
+            .GetActiveEvents<IInGameEvent>()
+            .Select(running => running.DefinitionId)
+            .Where(EventCalendar.Games.Contains)
+            .ToList();
         var ended = game.Record<InGameEventMessages.InGameEventEnded>();
         while (Events.GetActiveEvent<ChestEventVO>()?.DefinitionId is not { } running || running == first)
         {
@@ -93,7 +99,7 @@ public sealed class ChestEventRunTests : IDisposable
         }
 
         Assert.Equal(
-            [first, EventQuestlines.MarketDays],
+            new[] { first, EventQuestlines.MarketDays }.Concat(beside).Order(),
             ended.Select(message => message.EventEnded.DefinitionId).Order()
         );
         Assert.True(

@@ -111,17 +111,18 @@ public sealed class InGameEventDataProvider(
     {
         var changes = action.GetResourceChanges(resources.Value, entity);
         var price = changes.Count > 0 ? [.. changes.Cast<ICostVO>()] : action.GetCosts(costs.Value, entity);
-        if (price.Count == 0 || GetActiveEvent<IResourceRelatedEvent>() is not { } running)
+        var running = GetActiveEvents<IResourceRelatedEvent>();
+        if (price.Count == 0 || running.Count == 0)
             return false;
 
-        // Nothing of the price in the currency needs nothing.
-        if (
-            GetEventCurrency(running) is not { } currency
-            || price.Find(cost => cost.CostId == currency.DefinitionId) is not { } due
-        )
-            return true;
-
-        return resources.Value.HasNeededResource(new ResourceVO(currency, due.Amount * multiPurchaseAmount));
+        // Several events may run at once, each with its own currency: the price is in the one that it names.
+        // Nothing of the price in any of them needs nothing.
+        foreach (var currency in running.Select(GetEventCurrency).OfType<ResourceDefinition>())
+        {
+            if (price.Find(cost => cost.CostId == currency.DefinitionId) is { } due)
+                return resources.Value.HasNeededResource(new ResourceVO(currency, due.Amount * multiPurchaseAmount));
+        }
+        return true;
     }
 
     private bool IsRunning(IInGameEvent inGameEvent) =>

@@ -2,7 +2,7 @@ using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Features.Events;
 
-/// <summary>What a player does in a chest event. Each call repeats what the client has predicted.</summary>
+/// <summary>What a player does in a chest event, and in any event's shop. Each call repeats what the client has predicted.</summary>
 internal static class ChestEventCalls
 {
     /// <summary>The feature under which the client checks its draws, silently.</summary>
@@ -39,11 +39,12 @@ internal static class ChestEventCalls
 
     public static void BuyOffer(GameCall call, BuyEventShopOfferRequest request)
     {
-        var (theme, _) = ChestEventOf(call, request.EventDefinitionId);
+        var run = EventFeature.Running(call, request.EventDefinitionId);
+        var shop =
+            call.Design.Find<EventShopDefinitionDTO>(run.EventId) ?? throw new Refusal($"{run.EventId} has no shop.");
         var offer =
-            call.Design.Get<EventShopDefinitionDTO>(theme.Id)
-                .Offers.FirstOrDefault(offer => offer.Id == request.OfferId)
-            ?? throw new Refusal($"{theme.Id}'s shop has no offer {request.OfferId}.");
+            shop.Offers.FirstOrDefault(offer => offer.Id == request.OfferId)
+            ?? throw new Refusal($"{run.EventId}'s shop has no offer {request.OfferId}.");
         foreach (var cost in offer.Costs)
             call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
         call.GrantAll(offer.Rewards.Unpacked(), new(Origin.None));

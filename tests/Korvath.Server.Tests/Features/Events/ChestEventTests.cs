@@ -119,10 +119,13 @@ public sealed class ChestEventTests : IDisposable
         var ended = pushed.OfType<EventEndedDTO>().Single(ended => ended.DefinitionId == Lanterns.Id);
         Assert.Equal(Lanterns.Id, ended.DefinitionId);
         Assert.True(ended.HasRanking);
+        var started = pushed.OfType<EventStartedDTO>().Select(started => started.EventDefinitionId).ToList();
         Assert.Equal(
             [EventQuestlines.MarketDays, ChestEvents.Harvest.Id],
-            pushed.OfType<EventStartedDTO>().Select(started => started.EventDefinitionId)
+            started.Where(id => !EventCalendar.Games.Contains(id))
         );
+        // The week's game takes its turn beside the chest event.
+        Assert.Contains(started, EventCalendar.Games.Contains);
         var stock = pushed.FindLastIndex(message => message is InventoryUpdateDTO);
         Assert.True(
             pushed.IndexOf(ended) < stock,

@@ -41,7 +41,8 @@ public sealed class StormMoveNEffectHandler(
 {
     protected override IEnumerator Handle(StormMoveNFieldsEffect effect, BoardGameEventVO boardGameEvent)
     {
-        audioService.PlaySoundEffect(config.GetConfig(boardGameEvent.DefinitionId)?.SpecialFieldSfx);
+        if (config.GetConfig(boardGameEvent.DefinitionId)?.SpecialFieldSfx is { } sound)
+            audioService.PlaySoundEffect(sound);
         yield return boardService.Value.MoveN(boardGameEvent, effect.Move, BoardGameMovementType.Storm);
     }
 

@@ -6,4 +6,7 @@ namespace Korvath.Game.Features.Events.States;
 public sealed class InGameEventStateChartModel
 {
     public ReceivedRewardInfo? InGameEventRewards { get; set; }
+
+    /// <summary>The event whose panel was opened last, whose shop is the one to show while several events run.</summary>
+    public string? ShownEventId { get; set; }
 }

@@ -25,6 +25,7 @@ public abstract class InGameEventUiState(InGameEventStateChartModel model, InGam
     protected override void OpenViews()
     {
         model.InGameEventRewards = null;
+        model.ShownEventId = EventId();
         OpenTopBar(TopBar, TopHudContext.InGameEvent);
         // An entry without a panel has been warned of by the lookup; the rest of the screen still opens.
         if (display.GetConfig(EventId() ?? "").EventPanel is { } panel)

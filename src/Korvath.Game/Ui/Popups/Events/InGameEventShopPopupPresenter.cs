@@ -41,6 +41,9 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
     [Inject]
     private readonly IResourceRelatedEventDataProvider resourceRelatedEventDataProvider = null!;
 
+    [Inject]
+    private readonly Features.Events.States.InGameEventStateChartModel eventScreens = null!;
+
     private ComponentPool<InGameEventShopItemView> shopItemViewPool = null!;
 
     /// <summary>The offer whose rewards are on show, and the event whose shop sold it.</summary>
@@ -87,7 +90,13 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
         base.OnDestroyed();
     }
 
-    private IResourceRelatedEvent? GetEvent() => inGameEventDataProvider.GetActiveEvent<IResourceRelatedEvent>();
+    /// <summary>While several events run, the one whose panel is open sells its own currency.</summary>
+    private IResourceRelatedEvent? GetEvent() =>
+        (
+            eventScreens.ShownEventId is { } shown
+                ? inGameEventDataProvider.GetActiveEvent<IResourceRelatedEvent>(shown)
+                : null
+        ) ?? inGameEventDataProvider.GetActiveEvent<IResourceRelatedEvent>();
 
     private void CreateShopOfferItems(string eventId)
     {
