@@ -42,6 +42,9 @@ public sealed class DailySpecialView : UiBehaviour
             )
         );
 
+    /// <summary>An event without pity shows no pity bar; its info button still explains the special.</summary>
+    public void ShowPityProgress(bool shown) => pityProgressView.Owner.SetActive(shown);
+
     public void SetInfoActions(Action<IReward> infoAction, Action pityInfoAction) =>
         (this.infoAction, this.pityInfoAction) = (infoAction, pityInfoAction);
 

@@ -14,5 +14,10 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
         container.BindView<Chests.ChestEventPanelPresenter>(UiViews.Catalogue.ChestEventPanel);
         container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
+        container.BindView<BoardGameEventAccessButtonView>(UiViews.Catalogue.BoardGameEventAccessButton);
+        container.BindView<BoardGameEvent.BoardGameEventPanelPresenter>(UiViews.Catalogue.BoardGameEventPanel);
+        container.BindView<Popups.BoardGameEvent.BoardGameFieldInfoPopupPresenter>(
+            UiViews.PopupsCatalogue.BoardGameFieldInfoPopup
+        );
     }
 }

@@ -247,6 +247,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         if (dailySpecialEvent.GetDailySpecial(rewardDataProvider) is { } reward)
             dailySpecialView.SetReward(reward);
         dailySpecialView.SetInfoActions(OnRewardClicked, OnPityInfoClicked);
+        dailySpecialView.ShowPityProgress(dailySpecialEvent is IPityEvent);
         dailySpecialView.SetCountdown(dailySpecialEvent.DailySpecialEndAt);
     }
 
@@ -362,7 +363,9 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         )
             return seasonPassDataProvider.GetEventPassCurrentAndNextProgress(pass);
 
-        ClosePanel();
+        // A panel that shows no pass, such as the board game's, stays open without one.
+        if (eventPassGrandPrizeView is not null)
+            ClosePanel();
         return null;
     }
 

@@ -25,7 +25,7 @@ public sealed class MergeEventAccessButtonView : EventAccessButtonView
 /// <summary>Opens the board game.</summary>
 public sealed class BoardGameEventAccessButtonView : EventAccessButtonView
 {
-    protected override string IconName => "mystery_chest";
+    protected override string IconName => "icon_regatta_boat";
 
     protected override void OnInGameEventButtonClicked() =>
         SwitchTo(InGameEventStateEvents.SwitchToBoardGameEventModeEvent);
