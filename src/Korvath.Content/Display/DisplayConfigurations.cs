@@ -37,6 +37,7 @@ public static class DisplayConfigurations
         EventDisplay.Register(resources);
         WonderDisplay.Register(resources);
         RankingDisplay.Register(resources, sprites);
+        BoardGameDisplay.Register(resources, sprites);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>
@@ -60,6 +61,7 @@ public static class DisplayConfigurations
                         new("Event_Halloween", Color.Hex(0xE07A2E)),
                         new("Event_HarvestFair", Color.Hex(0x3E8A4C)),
                         new("Event_MarketDays", Color.Hex(0x1F6F78)),
+                        new("Event_LakeRegatta", Color.Hex(0x2F8FB0)),
                     ],
                 }
         );

@@ -14,6 +14,9 @@ internal static class EventDisplay
     /// <summary>Events that are their questlines, and are shown on the questlines' events' tab.</summary>
     private static readonly string[] QuestlineEvents = ["Event_MarketDays"];
 
+    /// <summary>Events played on a board of fields, each on the board game's panel.</summary>
+    private static readonly string[] BoardGames = ["Event_LakeRegatta"];
+
     public static void Register(BuiltInResources resources) =>
         resources.Register(
             nameof(InGameEventDisplayConfiguration),
@@ -23,6 +26,11 @@ internal static class EventDisplay
                     EventConfigs =
                     [
                         .. ChestEvents.Select(ChestEvent),
+                        .. BoardGames.Select(id => new InGameEventConfiguration(id)
+                        {
+                            EventPanel = UiViews.Catalogue.BoardGameEventPanel,
+                            EventAccessButton = UiViews.Catalogue.BoardGameEventAccessButton,
+                        }),
                         .. QuestlineEvents.Select(id => new InGameEventConfiguration(id)
                         {
                             EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,

@@ -167,6 +167,28 @@ public static class GameSounds
                 ),
             [nameof(Entry.City_Fireworks)]
         ),
+        (
+            () => new Synth(0.6f).Knock(0, 9).Knock(0.12f, 14, 0.3f).Knock(0.26f, 11, 0.28f).Knock(0.4f, 16, 0.22f),
+            [Display.BoardGameDisplay.DiceSound]
+        ),
+        (
+            () => new Synth(1.6f, loops: true).Noise(0, 1.6f, 0.08f, 0.2f, peak: 0.5f),
+            [Display.BoardGameDisplay.SailSound]
+        ),
+        (
+            () => new Synth(0.5f).Knock(0, 5).Knock(0.15f, 5).Note(Chime, 0.3f, 24, 0.3f, 0.12f),
+            [Display.BoardGameDisplay.UpgradeSound]
+        ),
+        (() => new Synth(0.9f).Noise(0, 0.9f, 0.2f, 0.5f, peak: 0.3f), [Display.BoardGameDisplay.GustSound]),
+        (
+            () => new Synth(0.3f).Note(Chime, 0, 19, 0.3f, 0.12f).Note(Chime, 0.08f, 26, 0.25f, 0.1f),
+            [Display.BoardGameDisplay.CollectSound]
+        ),
+        (
+            () => Sparkle(new Synth(1.2f).Run(Harp, 0, 0.1f, 0.14f, 7, 11, 14, 19), 0.4f),
+            [Display.BoardGameDisplay.MilestoneSound]
+        ),
+        (Fanfare, [Display.BoardGameDisplay.FinishSound]),
     ];
 
     public static void Register(Catalogue catalogue)

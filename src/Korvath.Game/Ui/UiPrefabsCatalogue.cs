@@ -121,6 +121,8 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition ChestEventShopPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
+    public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
+    public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition QuestlineEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition FillArmyRewardInfoPopup { get; } = View();
     public AssetReferenceUiDefinition BattleSimulatorPopup { get; } = View();

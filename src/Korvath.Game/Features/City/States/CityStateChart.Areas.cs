@@ -38,8 +38,7 @@ public sealed partial class CityStateChart
         var chestEvent = Panel<ChestEventUiState>(InGameEventStateEvents.SwitchToChestEventModeEvent);
         // TODO(events): make this a Panel<MergeEventUiState>.
         var mergeEvent = Behind(InGameEventStateEvents.SwitchToMergeEventModeEvent);
-        // TODO(events): make this a Panel<BoardGameEventUiState>.
-        var boardGameEvent = Behind(InGameEventStateEvents.SwitchToBoardGameEventModeEvent);
+        var boardGameEvent = Panel<BoardGameEventUiState>(InGameEventStateEvents.SwitchToBoardGameEventModeEvent);
         var community = Panel<UiCommunityState>(UiStateEvents.SwitchToCommunityStateEvent);
         var settings = Panel<UiSettingsState>(SwitchToSettingsStateEvent);
         var seasonPass = Panel<CityUiSeasonPassState>(SwitchToSeasonPassStateEvent);

@@ -1,0 +1,28 @@
+using Korvath.Game.Features.Events.BoardGame;
+using Korvath.Game.Ui.Display.Events;
+using Korvath.Game.Ui.Panels.TopBar;
+
+namespace Korvath.Game.Features.Events.States;
+
+/// <summary>The running board game's own panel over the blurred city. Without a board game it leaves at once.</summary>
+public sealed class BoardGameEventUiState(
+    InGameEventStateChartModel model,
+    IInGameEventDataProvider events,
+    InGameEventDisplayConfiguration display
+) : InGameEventUiState(model, display)
+{
+    protected override TopHudViewMode TopBar => TopHudViewMode.OnlyPremium;
+
+    protected override string? EventId() => events.GetActiveEvent<BoardGameEventVO>()?.DefinitionId;
+
+    protected override void OnEntry()
+    {
+        if (EventId() is null)
+        {
+            OnClose();
+            return;
+        }
+
+        base.OnEntry();
+    }
+}
