@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Rewards;
@@ -22,7 +23,7 @@ public sealed class BoardGameJourneys
     [Fact]
     public void Rolls_sail_the_boat_round_the_lake_pay_its_fields_and_stand_after_a_restart()
     {
-        using var game = Journey.Start(WithEvents);
+        using var game = StartWithTheBoard();
         var dice = Theme.Dice;
         var before = game.Amount(dice);
         Assert.True(before > 0);
@@ -66,7 +67,7 @@ public sealed class BoardGameJourneys
     [Fact]
     public void A_storm_shows_its_card_and_blows_once_the_card_is_tapped()
     {
-        using var game = Journey.Start(WithEvents);
+        using var game = StartWithTheBoard();
         var storm = Theme.Fields.Select((field, position) => (field, position)).First(pair => pair.field is StormField);
         game.Server.Act(
             game.PlayerId,
@@ -96,7 +97,7 @@ public sealed class BoardGameJourneys
     [Fact]
     public void Fields_are_upgraded_the_milestones_collected_and_the_last_one_finishes_the_board()
     {
-        using var game = Journey.Start(WithEvents);
+        using var game = StartWithTheBoard();
         game.Server.Act(
             game.PlayerId,
             call =>
@@ -175,7 +176,7 @@ public sealed class BoardGameJourneys
     [Fact]
     public void A_board_closed_while_its_roll_plays_ends_the_roll_and_shows_the_boat_where_it_stopped()
     {
-        using var game = Journey.Start(WithEvents);
+        using var game = StartWithTheBoard();
         OpenBoard(game);
         var finished = game.Record<BoardGameEventMessages.RollDiceFinished>();
 
@@ -200,6 +201,19 @@ public sealed class BoardGameJourneys
         Assert.Equal(position, Board(game).Position);
     }
 
+    /// <summary>The board game on, whichever game the calendar's week brings.</summary>
+    private static Journey StartWithTheBoard()
+    {
+        var game = Journey.Start(WithEvents, debugTools: true);
+        game.Cheat("StartEvent", ("event", Theme.Id));
+        game.WaitUntil(
+            () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
+            what: "the board game"
+        );
+        game.Run(1);
+        return game;
+    }
+
     private static BoardGameEventVO Board(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>()
         ?? throw new InvalidOperationException("No board game runs.");
@@ -211,14 +225,16 @@ public sealed class BoardGameJourneys
         game.Run(0.5f);
     }
 
-    /// <summary>Taps every storm's card until the roll is done.</summary>
+    /// <summary>Taps every storm's card, and takes every reward that the roll brings, until the roll is done.</summary>
     private static void WeatherStorms(Journey game, Func<bool> done)
     {
-        for (var turn = 0; !done(); turn++)
+        for (var turn = 0; !done() || game.Sees("ContinueButton"); turn++)
         {
             Assert.True(turn < 200, "The roll never ended.");
             if (game.Sees("StormCardButton"))
                 game.Click("StormCardButton");
+            else if (game.Sees("ContinueButton"))
+                game.Click("ContinueButton");
             else
                 game.Run(0.2f);
         }

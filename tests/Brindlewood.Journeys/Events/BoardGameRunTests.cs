@@ -44,6 +44,14 @@ public sealed class BoardGameRunTests : IDisposable
                 call.Grant(new UnlockFeatureRewardDTO { Feature = UnlockableFeatureConstant.Events }, new(Origin.Plain))
         );
         Restart();
+        // The games of the calendar take turns week by week: a day at a time to the board game's.
+        for (var day = 0; Events.GetActiveEvent<BoardGameEventVO>() is null; day++)
+        {
+            Assert.True(day < 15, "The calendar never brought the board game.");
+            game.Host.StepBy(24 * 3600);
+            game.Host.Run(2);
+        }
+        Restart();
     }
 
     private IInGameEventDataProvider Events => game.Get<IInGameEventDataProvider>();

@@ -82,7 +82,7 @@ public sealed class ChestEventRunTests : IDisposable
         var beside = Events
             .GetActiveEvents<IInGameEvent>()
             .Select(running => running.DefinitionId)
-            .Where(EventCalendar.Games.Contains)
+            .Where(EventCalendar.GameEvents.Contains)
             .ToList();
         var ended = game.Record<InGameEventMessages.InGameEventEnded>();
         while (Events.GetActiveEvent<ChestEventVO>()?.DefinitionId is not { } running || running == first)

@@ -71,12 +71,12 @@ public sealed class EventFeature : IFeature
     }
 
     private static IEnumerable<string> EventIds =>
-        [.. ChestEvents.All.Select(theme => theme.Id), .. EventCalendar.Games, EventQuestlines.MarketDays];
+        [.. ChestEvents.All.Select(theme => theme.Id), .. EventCalendar.GameEvents, EventQuestlines.MarketDays];
 
     /// <summary>Events of one kind take each other's place: a chest event another's, a game another game's.</summary>
     private static int KindOf(string eventId) =>
         ChestEvents.Find(eventId) is not null ? 0
-        : EventCalendar.Games.Contains(eventId) ? 1
+        : EventCalendar.GameEvents.Contains(eventId) ? 1
         : 2;
 
     /// <summary>The player's run of the event; or the call is refused.</summary>

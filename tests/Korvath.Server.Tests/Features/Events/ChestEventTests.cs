@@ -122,10 +122,10 @@ public sealed class ChestEventTests : IDisposable
         var started = pushed.OfType<EventStartedDTO>().Select(started => started.EventDefinitionId).ToList();
         Assert.Equal(
             [EventQuestlines.MarketDays, ChestEvents.Harvest.Id],
-            started.Where(id => !EventCalendar.Games.Contains(id))
+            started.Where(id => !EventCalendar.GameEvents.Contains(id))
         );
         // The week's game takes its turn beside the chest event.
-        Assert.Contains(started, EventCalendar.Games.Contains);
+        Assert.Contains(started, EventCalendar.GameEvents.Contains);
         var stock = pushed.FindLastIndex(message => message is InventoryUpdateDTO);
         Assert.True(
             pushed.IndexOf(ended) < stock,

@@ -217,9 +217,11 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
             yield break;
         }
 
+        // A storm may have carried the token on: the move ends where it stands now.
+        var landed = FieldAt(boardGameEvent, boardGameEvent.Position);
         foreach (var listener in finishListeners.Values.ToList())
-            listener(field, boardGameEvent);
-        messageHubService.Publish(new BoardGameEventMessages.MoveFinished(field, boardGameEvent));
+            listener(landed, boardGameEvent);
+        messageHubService.Publish(new BoardGameEventMessages.MoveFinished(landed, boardGameEvent));
         networkGateway.Request(
             RequestMapping.BoardGameEventRollDice(
                 new()

@@ -19,7 +19,7 @@ public static class EventCalendar
     public const int TurnHour = 4;
 
     /// <summary>The events that take their turn beside the chest events, a week each.</summary>
-    public static IReadOnlyList<string> Games { get; } = [.. BoardGames.All.Select(theme => theme.Id)];
+    public static IReadOnlyList<string> GameEvents { get; } = [.. BoardGames.All.Select(theme => theme.Id)];
 
     /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
     public static DateTime EpochOf(DateTime begun)
@@ -39,7 +39,7 @@ public static class EventCalendar
         var week = (long)((at - epoch) / Week);
         var start = epoch + week * Week;
         yield return new(ChestEvents.All[(int)(week % ChestEvents.All.Count)].Id, start, start + Week);
-        yield return new(Games[(int)(week % Games.Count)], start, start + Week);
+        yield return new(GameEvents[(int)(week % GameEvents.Count)], start, start + Week);
         if (at >= start + MarketDaysFrom)
             yield return new(EventQuestlines.MarketDays, start + MarketDaysFrom, start + Week);
     }

@@ -23,7 +23,7 @@ public abstract partial class EventAccessButtonView
             Column(
                     RoundButton(
                             out inGameEventButton,
-                            Icon(IconName, IconSize.Huge).Ref(out eventIcon),
+                            Icon(IconName, IconSize.Large).Ref(out eventIcon),
                             Row(CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
                                 .Ref(out inGameEventCountdownContainer),
                             name: "InGameEventButton"
