@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
 
 namespace Korvath.Server.Features.Players;
@@ -14,8 +15,7 @@ public sealed class ProfileFeature : IFeature
             (request.PlayerId > 0 ? call.StateOf(request.PlayerId).Find<PlayerDTO>() : null)
             ?? throw new Refusal($"There is no player {request.PlayerId}.");
         var alliance = call.AllianceOf(request.PlayerId);
-        // TODO(social): the player's places in the rankings.
-        return new()
+        var profile = new PlayerProfileDTO
         {
             Player = new()
             {
@@ -31,5 +31,21 @@ public sealed class ProfileFeature : IFeature
             },
             TotalRank = Scores.Of(player, call.Now),
         };
+
+        // His places as the last count of the rankings has them; a player counted in none has none.
+        foreach (var (type, places) in RankingBoard.Current(call).Players)
+        {
+            var index = places.FindIndex(place => place.Id == request.PlayerId);
+            if (index >= 0 && Enum.TryParse<RankingType>(type, out var ranking))
+                profile.Ranks.Add(
+                    new PlayerProfileRankDTO
+                    {
+                        Ranking = ranking,
+                        Score = places[index].Score,
+                        Rank = index + 1,
+                    }
+                );
+        }
+        return profile;
     }
 }

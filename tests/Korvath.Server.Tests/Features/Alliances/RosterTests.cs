@@ -69,6 +69,16 @@ public sealed class RosterTests
         Assert.NotEqual("", profile.Player.Age);
         Assert.True(profile.TotalRank > 0);
         Assert.NotEqual(0, profile.Player.AllianceId);
+
+        // His places are those of the rankings' last count.
+        var leader = game.Call(RequestMapping.RankingPlayer(new() { Ranking = RankingType.Total }))
+            .One<PlayerRanksDTO>()
+            .Top100[0];
+        var leaders = game.Call(RequestMapping.PlayerPlayerProfile(new() { PlayerId = leader.PlayerId }))
+            .One<PlayerProfileDTO>();
+        var total = Assert.Single(leaders.Ranks, rank => rank.Ranking == RankingType.Total);
+        Assert.Equal((1, (double)leader.Score), (total.Rank, total.Score));
+        Assert.Contains(leaders.Ranks, rank => rank.Ranking == RankingType.Battles);
     }
 
     [Fact]
