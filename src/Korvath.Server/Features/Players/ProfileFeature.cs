@@ -32,11 +32,12 @@ public sealed class ProfileFeature : IFeature
             TotalRank = Scores.Of(player, call.Now),
         };
 
-        // His places as the last count of the rankings has them; a player counted in none has none.
+        // His places as the last count of the rankings has them, the total among them; one counted in none has none.
         foreach (var (type, places) in RankingBoard.Current(call).Players)
         {
             var index = places.FindIndex(place => place.Id == request.PlayerId);
             if (index >= 0 && Enum.TryParse<RankingType>(type, out var ranking))
+            {
                 profile.Ranks.Add(
                     new PlayerProfileRankDTO
                     {
@@ -45,6 +46,9 @@ public sealed class ProfileFeature : IFeature
                         Rank = index + 1,
                     }
                 );
+                if (ranking == RankingType.Total)
+                    profile.TotalRank = places[index].Score;
+            }
         }
         return profile;
     }

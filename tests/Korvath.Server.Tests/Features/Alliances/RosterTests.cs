@@ -77,7 +77,7 @@ public sealed class RosterTests
         var leaders = game.Call(RequestMapping.PlayerPlayerProfile(new() { PlayerId = leader.PlayerId }))
             .One<PlayerProfileDTO>();
         var total = Assert.Single(leaders.Ranks, rank => rank.Ranking == RankingType.Total);
-        Assert.Equal((1, (double)leader.Score), (total.Rank, total.Score));
+        Assert.Equal((1, (double)leader.Score, (double)leader.Score), (total.Rank, total.Score, leaders.TotalRank));
         Assert.Contains(leaders.Ranks, rank => rank.Ranking == RankingType.Battles);
     }
 

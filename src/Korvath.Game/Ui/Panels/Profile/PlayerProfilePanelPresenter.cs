@@ -163,6 +163,6 @@ public sealed class PlayerProfileRankView : UiBehaviour
             Icon(out rankingIcon, IconSize.Small),
             Label(out rankingDescription).Aligned(Align.Left).Grow(),
             Value(out rankingScoreValue),
-            Value(out rankingRankValue)
+            Chip(Hue.Brown, Value(out rankingRankValue))
         );
 }
