@@ -131,6 +131,14 @@ public sealed class BoardGameJourneys
 
         OpenBoard(game);
         game.Picture("board-game-milestones");
+        game.Click($"Milestone_{MilestoneGroup.Final}/InfoButton");
+        game.Find("Description_milestone");
+        game.Run(0.5f);
+        game.Picture("board-game-milestone-info");
+        Assert.Single(game.FindAll("Description_milestone"));
+        Assert.Empty(game.FindAll("Description_storm"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.Sees("Description_milestone"), what: "the board");
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
         var resets = game.Record<BoardGameEventMessages.BoardFinished>();
         foreach (var group in new[] { MilestoneGroup.Easy, MilestoneGroup.Intermediate, MilestoneGroup.Hard })

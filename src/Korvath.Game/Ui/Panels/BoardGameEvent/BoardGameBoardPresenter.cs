@@ -309,7 +309,8 @@ public sealed partial class BoardGameBoardPresenter : SubPresenter
         if (GetViewFromPosition(field.Position) is not { } view || boardGameEventVO is null)
             return;
 
-        UpdateFieldView(view, field, boardGameEventVO);
+        // The upgrade spent materials without a resource message: every pin's owned amounts are new.
+        UpdateFields(boardGameEventVO);
         view.PlayUpgradeEffect();
         if (boardGameEventConfig?.UpgradeFieldSfx is { } sound)
             OnPlaySfx(sound);
