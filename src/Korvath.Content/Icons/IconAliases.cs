@@ -61,7 +61,6 @@ internal static class IconAliases
         ("icon_feature_playerencounters", "icon_flat_barracks"),
         ("icon_FillArmyReward", "icon_flat_barracks"),
         ("icon_feature_harbor", "icon_anchor"),
-        ("icon_feature_heritagevault", "icon_mystery_chest"),
         ("icon_PlaceConstructedBuildingReward", "icon_flat_home"),
         ("icon_SkipBuilding", "icon_item_InventoryItem_SkipBuilding"),
         ("icon_SkipProduction", "icon_item_InventoryItem_SkipProduction"),

@@ -1,7 +1,9 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Content.Icons;
+using Korvath.Content.Scenes.City;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
@@ -55,6 +57,49 @@ public sealed class DesignLint
         Assert.All(
             names,
             name => Assert.True(atlases.Any(atlas => atlas.GetSprite(name) is not null), $"There is no sprite {name}.")
+        );
+    }
+
+    [Fact]
+    public void Every_vault_theme_has_its_background_and_a_model_for_its_building_and_its_looks()
+    {
+        using var game = new SessionRig().Connect();
+        using var host = new HeadlessHost();
+        var atlases = IconAtlases.Register(host.Runtime).All;
+        var design = game.Get<IGameDefinitionDataProvider>();
+        var vaults = GameDesign.Standard.All<HeritageVaultDefinitionDTO>().ToList();
+        var looks = vaults
+            .SelectMany(vault => vault.EligibleResourceIds)
+            .Select(id => GameDesign.Standard.Find<ResourceDefinitionDTO>(id))
+            .SelectMany(resource => resource?.Traits.Unpacked().OfType<RelatedBuildingTraitDTO>() ?? [])
+            .Select(trait => trait.Building);
+
+        Assert.NotEmpty(vaults);
+        Assert.All(
+            vaults,
+            vault =>
+                Assert.True(
+                    atlases.Any(atlas => atlas.GetSprite(HeritageVaultBackgrounds.Of(vault.ThemeId)) is not null),
+                    $"{vault.ThemeId} has no background."
+                )
+        );
+        Assert.All(
+            vaults.Select(vault => vault.BuildingDefinitionId).Concat(looks),
+            id => Assert.True(BuildingLooks.Find(id, design) is not null, $"{id} has no model.")
+        );
+    }
+
+    [Fact]
+    public void Every_relic_has_its_icon()
+    {
+        using var host = new HeadlessHost();
+        var relics = IconAtlases
+            .Register(host.Runtime)
+            .All.Single(atlas => atlas.Name == IconAtlases.KeyOf(nameof(IconAtlas.Relics)));
+
+        Assert.All(
+            GameDesign.Standard.All<RelicDefinitionDTO>(),
+            relic => Assert.True(relics.GetSprite(relic.Id) is not null, $"There is no sprite for {relic.Id}.")
         );
     }
 

@@ -23,6 +23,7 @@ public enum BuildingKind
     Mine,
     Well,
     Monument,
+    Vault,
     Pier,
     Ship,
 }

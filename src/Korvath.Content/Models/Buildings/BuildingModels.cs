@@ -52,6 +52,7 @@ public static class BuildingModels
             BuildingKind.RitualSite => (2.8f, Landmarks.RitualSite),
             BuildingKind.Evolving => (2.8f, Landmarks.TerracedGarden),
             BuildingKind.Monument => (1.9f, Landmarks.Monument),
+            BuildingKind.Vault => (2.8f, Landmarks.Vault),
             BuildingKind.Pier => (2.8f, Harbour.Pier),
             BuildingKind.Ship => (1.9f, Harbour.Ship),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),

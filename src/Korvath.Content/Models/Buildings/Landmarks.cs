@@ -41,6 +41,40 @@ internal static class Landmarks
         s.Body.Oak(crown, 0.55f + 0.02f * Math.Min(s.Level, 10), s.Level >= 10 ? Palette.Gold : Palette.Pink);
     }
 
+    /// <summary>
+    /// A storehouse of heritage on a stepped plinth: columns before a sealed door, and the horns of its age on the roof.
+    /// Its look varies with the style, so that every age has a vault of its own.
+    /// </summary>
+    public static void Vault(Site s)
+    {
+        s.Yard();
+        var floor = s.Plinth(default, 2.6f, 2.4f, 3);
+        var (width, depth, height) = (2f, 1.5f, 0.95f);
+        var back = floor + P(0, 0.2f);
+        s.Body.Box(back, width, height, depth, s.Style.Wall)
+            .Box(back + Up(height), width + 0.16f, 0.12f, depth + 0.16f, s.Style.Accent)
+            .Box(back + Up(height + 0.12f), width - 0.1f, 0.16f, depth - 0.1f, s.Style.Wall.Lighter(0.2f));
+        var front = floor + P(0, 0.2f - depth / 2 - 0.28f);
+        s.Colonnade(front + P(-0.8f, 0), front + P(0.8f, 0), 4, height);
+        s.Body.Box(front + Up(height - 0.02f), width - 0.1f, 0.12f, 0.36f, s.Style.Accent);
+        s.Body.Panel(floor + P(0, 0.2f - depth / 2 - 0.005f), 0.5f, 0.66f, Palette.Gold)
+            .Panel(floor + P(0, 0.2f - depth / 2 - 0.015f), 0.36f, 0.58f, Palette.Opening)
+            .Disc(floor + new Vector3(0, 0.34f, 0.2f - depth / 2 - 0.02f), 0.09f, Palette.Gold, 6);
+        var roof = back + Up(height + 0.28f);
+        foreach (var side in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+        {
+            // The horns of consecration: two points that rise from one block.
+            var horns = roof + P(side, -depth / 2 + 0.15f);
+            s.Body.Box(horns, 0.36f, 0.1f, 0.12f, s.Style.Wall.Lighter(0.3f))
+                .Box(horns + P(-0.13f, 0) + Up(0.1f), 0.08f, 0.22f, 0.08f, s.Style.Wall.Lighter(0.3f), 0.4f)
+                .Box(horns + P(0.13f, 0) + Up(0.1f), 0.08f, 0.22f, 0.08f, s.Style.Wall.Lighter(0.3f), 0.4f);
+        }
+        s.Body.Lathe(roof + P(0, 0.2f), Palette.Gold, 6, (0.18f, 0), (0.22f, 0.12f), (0.1f, 0.26f));
+        s.Brazier(P(s.Left + 0.2f, s.Front + 0.2f));
+        s.Brazier(P(s.Right - 0.2f, s.Front + 0.2f));
+        s.Mark(Anchor.Door, P(0, s.Front + 0.1f));
+    }
+
     public static void Monument(Site s)
     {
         s.Yard();

@@ -15,6 +15,7 @@ public static class BuildingLooks
     private static readonly (string Word, BuildingKind Kind)[] Kinds =
     [
         ("cityHall", BuildingKind.CityHall),
+        ("heritage", BuildingKind.Vault),
         ("evolving", BuildingKind.Evolving),
         ("ritual", BuildingKind.RitualSite),
         ("market", BuildingKind.Market),

@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Happiness;
 using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Relics;
@@ -21,9 +23,18 @@ public sealed class RelicFeature : IFeature
         );
     }
 
-    /// <summary>Each find adds one, whatever the reward's amount, as the client counts it.</summary>
-    private static void Find(GameCall call, string relicId) =>
+    /// <summary>
+    /// Each find adds one, whatever the reward's amount, as the client counts it. The city hall's culture follows the
+    /// power of the relics, so it reaches its neighbours anew.
+    /// </summary>
+    private static void Find(GameCall call, string relicId)
+    {
         call.AddToInventory(call.Design.Get<RelicDefinitionDTO>(relicId), 1);
+        if (call.IsSettingUp)
+            return;
+        foreach (var city in call.Cities)
+            call.SpreadHappiness(city.Id, call.Now);
+    }
 
     private static bool Owns(GameCall call, string relicId) => call.Amount(relicId) > 0;
 

@@ -9,7 +9,9 @@ public static class Flags
         .. Ages.All,
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.DayNightCycle),
+        nameof(FeatureFlags.HeritageVault),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
+        nameof(FeatureFlags.Museum),
         nameof(FeatureFlags.PermanentBuildingCustomizations),
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
@@ -21,5 +23,11 @@ public static class Flags
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
     // TODO(hunt), TODO(trading): TreasureHunt, Trading, Harbor.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
-    [UnlockableFeatureConstant.Alliance, UnlockableFeatureConstant.Wonders, UnlockableFeatureConstant.Events];
+    [
+        UnlockableFeatureConstant.Alliance,
+        UnlockableFeatureConstant.Wonders,
+        UnlockableFeatureConstant.Events,
+        UnlockableFeatureConstant.HeritageVault,
+        UnlockableFeatureConstant.Museum,
+    ];
 }

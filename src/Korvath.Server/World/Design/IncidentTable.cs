@@ -13,7 +13,10 @@ public sealed class IncidentTable : IDesignTable
         new(CityPlan.CapitalId, "FallenTree", Chance: 35, Seconds: 15, Currencies.Coins, 120),
         new(CityPlan.CapitalId, "LostSheep", Chance: 30, Seconds: 20, Currencies.Food, 80),
         new(CityPlan.CapitalId, "BrokenCart", Chance: 20, Seconds: 30, Currencies.Coins, 150, Premium: 2),
-        new(CityPlan.CapitalId, "Boulder", Chance: 15, Seconds: 45, Currencies.Coins, 80, Premium: 5),
+        new(CityPlan.CapitalId, "Boulder", Chance: 15, Seconds: 45, Currencies.Coins, 80, Premium: 5)
+        {
+            Relic = Vault.Relics.FromBoulder,
+        },
         new(CityPlan.EgyptId, "BrokenCart", Chance: 70, Seconds: 30, Egypt.Deben, 60),
         new(CityPlan.EgyptId, "Boulder", Chance: 30, Seconds: 45, Egypt.Deben, 30, Premium: 5),
     ];
@@ -62,7 +65,10 @@ public sealed class IncidentTable : IDesignTable
             Gives(chore.Resource, (int)Curves.Tidy(chore.Amount * Curves.Wealth(age))),
             Gives(Currencies.Premium, chore.Premium),
         ];
-        return new() { Rewards = { rewards.Where(reward => reward.Amount > 0).Packed() } };
+        var change = new ActionChangeDTO { Rewards = { rewards.Where(reward => reward.Amount > 0).Packed() } };
+        if (chore.Relic is { } relic && Ages.OrderOf(age) >= Ages.OrderOf(Ages.Minoan))
+            change.Rewards.Add(Vault.Relics.Find(relic).Packed());
+        return change;
     }
 
     /// <param name="Amount">In the Stone Age.</param>
@@ -78,5 +84,8 @@ public sealed class IncidentTable : IDesignTable
     {
         public string Id => $"Incident_{City["City_".Length..]}_{Variation}";
         public string PayId => $"{Id}_Pay";
+
+        /// <summary>What lies under it from the Minoan Era on, for the museum.</summary>
+        public string? Relic { get; init; }
     }
 }

@@ -56,4 +56,31 @@ public sealed class RelicTests : IDisposable
             )
         );
     }
+
+    [Fact]
+    public void The_city_halls_culture_grows_with_the_power_of_the_relics_found()
+    {
+        using var minoan = new ServerFixture("MinoanEra");
+        var before = Received(minoan);
+
+        minoan.Arrange(call =>
+            call.Grant(Korvath.Server.World.Design.Vault.Relics.Find("Relic_GoldenBees"), new(Origin.Plain))
+        );
+
+        var gains = Received(minoan)
+            .Where(entry => entry.Value != before[entry.Key])
+            .Select(entry => entry.Value - before[entry.Key])
+            .ToList();
+        Assert.NotEmpty(gains);
+        Assert.All(gains, gain => Assert.Equal(2 * 8, gain));
+    }
+
+    private static Dictionary<string, int> Received(ServerFixture fixture) =>
+        fixture.Read(call =>
+            call.State.All<BuildingDTO>()
+                .ToDictionary(
+                    building => building.Id.Id.Value,
+                    building => building.HappinessChanges.Sum(step => step.Change)
+                )
+        );
 }

@@ -139,6 +139,8 @@ public sealed class Continents : IDesignTable
         };
         if (Goods.Of(age).ElementAtOrDefault(index % 3) is { } good)
             yield return Gives(good.Id, (int)Curves.Tidy(20 * (index + 1)));
+        foreach (var relic in Vault.Relics.FoundIn(age, index))
+            yield return relic;
         if (index == RegionsPerContinent - 1)
             yield return new OneOffCommanderRewardDTO
             {

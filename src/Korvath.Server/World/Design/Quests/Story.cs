@@ -105,7 +105,10 @@ public sealed class Story : IDesignTable
                         Have(1, Workshops[0].In(Ages.Minoan)),
                         Collect(10, "amphorae", "workshop")
                     ),
-                    new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 3)),
+                    new(Elder, Research(Ages.Minoan, "Frescoes"), Cheer(2, SmallHome, mood: 3))
+                    {
+                        Gifts = [Vault.Relics.Find(Vault.Relics.FromFrescoQuest)],
+                    },
                     new(Scout, Pay(10, "amphorae"), Pay(1500, Food)),
                 ]
             ),
@@ -118,7 +121,10 @@ public sealed class Story : IDesignTable
                     new(Envoy, Cheer(2, Egypt.SmallHome, mood: 2), Collect(300, Egypt.Deben, "home", Nile)),
                     new(Envoy, Research(Ages.Minoan, "Papyrus"), Have(1, Egypt.PapyrusField), Store(10, Egypt.Papyrus)),
                     new(Envoy, Expand(1, Nile), Research(Ages.Minoan, "GoldMining"), Have(1, Egypt.GoldMine)),
-                    new(Envoy, Research(Ages.Minoan, "Scribes"), Pay(5, Egypt.GoldOre)),
+                    new(Envoy, Research(Ages.Minoan, "Scribes"), Pay(5, Egypt.GoldOre))
+                    {
+                        Gifts = [Vault.Relics.Find(Vault.Relics.FromNileQuest)],
+                    },
                 ]
             )
             {

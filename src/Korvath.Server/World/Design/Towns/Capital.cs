@@ -21,6 +21,7 @@ public static class Capital
                     [
                         Houses(stage, Math.Min(2 + stage.Level, 8)),
                         Taxes(stage, Coins, rate: 15, firstAfterSeconds: 240),
+                        Vault.Relics.Pride(stage.Id),
                     ],
         };
 

@@ -58,7 +58,11 @@ public sealed class Landmarks : IDesignTable
             {
                 Id = Acorns,
                 ResourceType = "evolution_token",
-                Traits = { new RelatedBuildingTraitDTO { Building = id }.Packed() },
+                Traits =
+                {
+                    new RelatedBuildingTraitDTO { Building = id }.Packed(),
+                    new HeritageContributionTraitDTO { HeritageXpPerUnit = Vault.HeritageVaults.AcornXp }.Packed(),
+                },
             },
             new BoostDefinitionDTO
             {

@@ -97,7 +97,16 @@ internal static class ResearchTree
             ],
             [
                 new("Flax", Craft(2), Land(1)),
-                new("Frescoes", Craft(3), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
+                new(
+                    "Frescoes",
+                    Craft(3),
+                    Opens(SmallCulture, 2),
+                    Opens(MediumCulture, 1),
+                    Feature(HeritageVault),
+                    Feature(Museum),
+                    Opens(Vault.HeritageVaults.VaultLine, 1),
+                    Vault.HeritageVaults.FirstTokens
+                ),
                 new(
                     "NileContact",
                     Founds(Nile),
