@@ -114,13 +114,17 @@ public sealed class HeritageVaultEffectApplier(
     {
         if (context.PlacedBuilding is not { } placed)
             return;
+        // Neighbours look for culture as far as the city's widest reach, which an effect's culture may have widened.
+        var city = cities.GetCityWithId(placed.CityId);
+        if (city is not null)
+            city.MaxBoostRange = cities.CalculateMaxBoostRange(city);
         reconciler.RestartChangedProductionsAndBoosts(
             placed,
             context.BuildingDef,
             heritageProductionIds,
             patcher.CollectProductionIds(context.BuildingDef)
         );
-        if (cities.GetCityWithId(placed.CityId) is { } city)
+        if (city is not null)
             hub.Publish(new CityMessages.CultureRangeChanged(city));
     }
 

@@ -1,4 +1,5 @@
 using Korvath.Rules.Cities;
+using Korvath.Server.Features.HeritageVault;
 
 namespace Korvath.Server.Features.Buildings;
 
@@ -25,14 +26,19 @@ public static class BuildingRecords
         public IEnumerable<BuildingDTO> BuildingsOf(long cityId) =>
             call.State.All<BuildingDTO>().Where(building => building.CityId == cityId);
 
+        /// <summary>
+        /// What the building is for this player. Every reader of a placed building goes through here, so that a vault
+        /// building shows the effects of its theme wherever it is read.
+        /// </summary>
         public BuildingDefinitionDTO DefinitionOf(BuildingDTO building) =>
-            call.Design.Get<BuildingDefinitionDTO>(building.DefinitionId);
+            call.ViewOf(call.Design.Get<BuildingDefinitionDTO>(building.DefinitionId));
 
+        /// <summary>A vault building stands at its theme's level, as the client keeps it.</summary>
         public Origin OriginOf(BuildingDTO building) =>
             new()
             {
                 Entity = building,
-                Level = building.Level,
+                Level = call.ThemeIn(building)?.HeritageLevel ?? building.Level,
                 Age = building.Age,
                 GoodsAge = call.DefinitionOf(building).Type == Landmarks.ElderTree.Line.Type ? building.Age : null,
             };

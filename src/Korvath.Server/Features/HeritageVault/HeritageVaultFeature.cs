@@ -134,10 +134,19 @@ public sealed class HeritageVaultFeature : IFeature
         );
 
         call.Perform(design.UnlockAction, Origin.Plain with { Source = vault.ThemeId });
-        slot.Unlocked = true;
-        slot.ExpiresAt = design.PremiumDuration is { } lasts
-            ? HeritageVaultRules.PremiumSlotExpiry(call.Now, lasts.ToTimeSpan()).AsTimestamp()
-            : null;
+        void Open()
+        {
+            slot.Unlocked = true;
+            slot.ExpiresAt = design.PremiumDuration is { } lasts
+                ? HeritageVaultRules.PremiumSlotExpiry(call.Now, lasts.ToTimeSpan()).AsTimestamp()
+                : null;
+        }
+
+        // The client settles the vault only when the opened slot brings an effect along.
+        if (slot.ActiveEffectId.Length > 0)
+            call.ChangeEffects(vault, Open);
+        else
+            Open();
         return theme;
     }
 
@@ -231,13 +240,22 @@ public sealed class HeritageVaultFeature : IFeature
         else
             Refusal.Unless(request.WorkerIdsToRemove.Count == 0, "No vault stands whose workers could leave.");
 
-        // TODO(vault): stop and start the effects' productions, restart their boosts and take a unit effect's squads away.
-        slot.ActiveEffectId = request.EffectId;
-        slot.EffectSwitchedAt = call.Now.AsTimestamp();
+        call.DisbandVaultSquads(vault, previous);
+        call.ChangeEffects(
+            vault,
+            () =>
+            {
+                slot.ActiveEffectId = request.EffectId;
+                slot.EffectSwitchedAt = call.Now.AsTimestamp();
+            }
+        );
         return theme;
     }
 
-    /// <summary>A premium slot whose time is up locks again, and its effect's workers leave with it.</summary>
+    /// <summary>
+    /// A premium slot whose time is up locks again: its effect's workers leave with it, and its productions and boosts
+    /// end.
+    /// </summary>
     private static void RelockExpiredSlots(GameCall call)
     {
         foreach (var theme in call.State.All<HeritageVaultThemeDTO>())
@@ -246,9 +264,21 @@ public sealed class HeritageVaultFeature : IFeature
             {
                 if (!slot.Unlocked || slot.ExpiresAt is null || slot.ExpiresAt.ToDateTime() > call.Now)
                     continue;
+                void Relock() =>
+                    (slot.Unlocked, slot.ExpiresAt, slot.ActiveEffectId, slot.EffectSwitchedAt) = (
+                        false,
+                        null,
+                        "",
+                        null
+                    );
+
                 if (call.Design.Find<HeritageVaultDefinitionDTO>(theme.ThemeId) is { } vault)
+                {
                     call.DismissIdleGrants(vault, theme, EffectOf(vault, slot.ActiveEffectId));
-                (slot.Unlocked, slot.ExpiresAt, slot.ActiveEffectId, slot.EffectSwitchedAt) = (false, null, "", null);
+                    call.ChangeEffects(vault, Relock);
+                }
+                else
+                    Relock();
                 call.State.Put(theme.ThemeId, theme);
             }
         }

@@ -1,6 +1,7 @@
 using Korvath.Rules.HeritageVault;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Happiness;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Workers;
 
@@ -68,9 +69,11 @@ internal static class HeritageVaultRecords
 
             if (call.VaultCity(vault) is not { } city || before.Level == theme.HeritageLevel)
                 return;
+            // The effects' culture may grow with the level.
+            call.SpreadHappiness(city.Id, call.Now);
             var after = call.VaultOrigin(theme);
             var more = new Dictionary<WorkerType, int>();
-            foreach (var effect in call.ActiveEffects(vault, theme))
+            foreach (var effect in HeritageVaultView.ActiveEffects(vault, theme))
             {
                 var (was, now) = (
                     call.WorkersGrantedBy(effect.Components, before),
@@ -82,15 +85,6 @@ internal static class HeritageVaultRecords
             call.GrantAnnounced(city, vault, more, announced);
         }
 
-        public IEnumerable<HeritageEffectComponentDTO> ActiveEffects(
-            HeritageVaultDefinitionDTO vault,
-            HeritageVaultThemeDTO theme
-        ) =>
-            theme
-                .Slots.Where(slot => slot.Unlocked)
-                .Select(slot => HeritageVaultFeature.EffectOf(vault, slot.ActiveEffectId))
-                .OfType<HeritageEffectComponentDTO>();
-
         /// <summary>The vault building stands at its theme's level: that is what its effects' amounts read.</summary>
         public Origin VaultOrigin(HeritageVaultThemeDTO theme) =>
             Origin.Plain with
@@ -101,13 +95,7 @@ internal static class HeritageVaultRecords
 
         /// <summary>The city where the theme's vault stands, if it stands anywhere.</summary>
         public CityDTO? VaultCity(HeritageVaultDefinitionDTO vault) =>
-            vault.BuildingDefinitionId.Length == 0 ? null
-            : call
-                .State.All<BuildingDTO>()
-                .LastOrDefault(building => building.DefinitionId == vault.BuildingDefinitionId)
-                is { } standing
-                ? call.City(standing.CityId)
-            : null;
+            call.PlacedVault(vault) is { } standing ? call.City(standing.CityId) : null;
 
         /// <summary>Grants the positive counts, under the client's announced ids where it named enough.</summary>
         public void GrantAnnounced(

@@ -124,7 +124,7 @@ public sealed class CollectionFeature : IFeature
         (production.Source, production.Slot) = (ProductionSourceConstant.Customization, int.MaxValue);
     }
 
-    private static ProductionDTO Start(GameCall call, Producer building, ProductionComponentDTO component)
+    internal static ProductionDTO Start(GameCall call, Producer building, ProductionComponentDTO component)
     {
         var production = call.Plan(building, component);
         (production.IsStarted, production.StartedAt) = (true, call.Now.AsTimestamp());

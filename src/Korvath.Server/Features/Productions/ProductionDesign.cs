@@ -66,6 +66,12 @@ internal static class ProductionDesign
             .Select(building => building.Components)
             .Concat(design.All<BuildingCustomizationDefinitionDTO>().Select(customization => customization.Components))
             .Concat(design.All<ReworkedWonderDefinitionDTO>().Select(wonder => wonder.Components))
+            .Concat(
+                design
+                    .All<HeritageVaultDefinitionDTO>()
+                    .SelectMany(vault => vault.Effects)
+                    .Select(effect => effect.Components)
+            )
             .SelectMany(components => components.Each<ProductionComponentDTO>())
             .DistinctBy(component => component.Id)
             .ToDictionary(component => component.Id);

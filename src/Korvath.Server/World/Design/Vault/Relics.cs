@@ -18,6 +18,9 @@ public sealed class Relics : IDesignTable
 
     public const string HallCulture = "CityHall_RelicCulture";
 
+    /// <summary>Without relics the city hall reaches no one, and so leaves its neighbours as they were.</summary>
+    public const string HallReach = "CityHall_RelicReach";
+
     private static readonly Relic[] All =
     [
         new("Relic_ClaySeal", Palace, Rarity.Common, 1),
@@ -73,6 +76,18 @@ public sealed class Relics : IDesignTable
                     }.Packed(),
                 }.Packed(),
             },
+            new DynamicFloatValueDefinitionDTO
+            {
+                Id = HallReach,
+                Mapping = new RelicPowerDynamicChangeDTO
+                {
+                    Values =
+                    {
+                        Terms.When("0", new DynamicFloatValueDTO { Value = 0 }),
+                        Terms.When("1", new DynamicFloatValueDTO { Value = HallRange }),
+                    },
+                }.Packed(),
+            },
         ];
 
     public static RelicRewardDTO Find(string relicId) =>
@@ -92,8 +107,8 @@ public sealed class Relics : IDesignTable
         new()
         {
             Id = $"{hallId}_Culture",
-            Range = HallRange,
             DynamicPointsDefinitionId = HallCulture,
+            DynamicRangeDefinitionId = HallReach,
         };
 
     private sealed record Relic(string Id, string Collection, Rarity Rarity, int Power);

@@ -22,7 +22,8 @@ public sealed class RelicRewardHandler(
         )
             return;
 
-        // The city hall's culture grows with the relics.
+        // The city hall's culture grows with the relics, and may reach further than any culture of the city did.
+        capital.MaxBoostRange = cities.Value.CalculateMaxBoostRange(capital);
         culture.Value.UpdateCultureEmission(hall, time.UtcNow);
         hub.Publish(new BuildingMessages.BuildingRelicAdded(hall));
     }
