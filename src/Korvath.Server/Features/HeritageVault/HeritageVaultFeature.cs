@@ -27,12 +27,17 @@ public sealed class HeritageVaultFeature : IFeature
         server.On(RequestMapping.HeritageVaultSyncConversions, HeritageConversions.Sync);
 
         server.Observe<ResourceGained>(CreateTheme);
+        server.Observe<BuildingFinished>((call, finished) => KeepAtThemeLevel(call, finished.Building));
         server.TimePassed.Add(RelockExpiredSlots);
         server.StartUp.Add(
             call =>
             {
                 foreach (var theme in call.State.All<HeritageVaultThemeDTO>())
+                {
                     HeritageConversions.Settle(call, theme);
+                    if (call.Design.Find<HeritageVaultDefinitionDTO>(theme.ThemeId) is { } vault)
+                        call.KeepVaultAtThemeLevel(vault, theme);
+                }
                 if (call.State.All<HeritageVaultThemeDTO>().Count > 0)
                     call.Send(new HeritageVaultStateDTO { Themes = { call.State.All<HeritageVaultThemeDTO>() } });
             },
@@ -81,6 +86,12 @@ public sealed class HeritageVaultFeature : IFeature
             .Select(id => call.Design.Find<ResourceDefinitionDTO>(id)?.Traits.Find<RelatedBuildingTraitDTO>()?.Building)
             .FirstOrDefault(building => !string.IsNullOrEmpty(building))
         ?? "";
+
+    private static void KeepAtThemeLevel(GameCall call, BuildingDTO building)
+    {
+        if (call.VaultIn(building.DefinitionId) is { } vault && call.FindTheme(vault.ThemeId) is { } theme)
+            call.KeepVaultAtThemeLevel(vault, theme);
+    }
 
     private static HeritageVaultThemeDTO DonateResource(GameCall call, DonateHeritageResourceRequest request)
     {

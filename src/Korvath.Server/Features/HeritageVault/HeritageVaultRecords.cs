@@ -63,6 +63,7 @@ internal static class HeritageVaultRecords
                 vault.Slots.Select(slot => (slot.SlotIndex, slot.MinLevel))
             );
             (theme.HeritageLevel, theme.HeritageXp) = (result.Level, result.Xp);
+            call.KeepVaultAtThemeLevel(vault, theme);
             foreach (var index in result.OpenedSlots)
                 if (theme.Slots.FirstOrDefault(slot => slot.SlotIndex == index) is { } opened)
                     opened.Unlocked = true;
@@ -92,6 +93,13 @@ internal static class HeritageVaultRecords
                 Level = theme.HeritageLevel,
                 Age = call.Player.CurrentAge,
             };
+
+        /// <summary>The vault building stands at its theme's level, as the client keeps it, whatever the server reports.</summary>
+        public void KeepVaultAtThemeLevel(HeritageVaultDefinitionDTO vault, HeritageVaultThemeDTO theme)
+        {
+            if (call.PlacedVault(vault) is { } standing && standing.Level != theme.HeritageLevel)
+                standing.Level = theme.HeritageLevel;
+        }
 
         /// <summary>The city where the theme's vault stands, if it stands anywhere.</summary>
         public CityDTO? VaultCity(HeritageVaultDefinitionDTO vault) =>
