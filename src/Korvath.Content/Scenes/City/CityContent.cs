@@ -56,6 +56,7 @@ public static class CityContent
         Townsfolk.Register(catalogue);
         BuildingEffects.Register(catalogue);
         IncidentModels.Register(catalogue);
+        HeritageVaultMountain.Register(catalogue);
         catalogue.Register(templates.CultureOutlinePrefab, () => CultureOutline.Template);
         foreach (var id in StyleIds)
             catalogue.Register(

@@ -30,11 +30,12 @@ public static class CityEnvironments
     public static void Define(SceneDirector scenes, string cityId, Countryside countryside) =>
         scenes.Define(
             string.Format(CityEnvironmentSceneView.ScenePathFormat, cityId),
-            _ => Build(countryside, cityId == CityDefinition.CapitalId ? CapitalWonderSpots : PartnerWonderSpots)
+            _ => Build(countryside, cityId == CityDefinition.CapitalId)
         );
 
-    private static void Build(Countryside countryside, int wonderSpots)
+    private static void Build(Countryside countryside, bool isCapital)
     {
+        var wonderSpots = isCapital ? CapitalWonderSpots : PartnerWonderSpots;
         var root = new SceneObject("CityEnvironment") { Tag = "SceneView" };
         var (incidents, wonders, biomes) = (
             new SceneObject("IncidentSpots", root),
@@ -42,6 +43,7 @@ public static class CityEnvironments
             new SceneObject("Biomes", root)
         );
         new SceneObject("Sun", root) { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
+        var mountain = isCapital ? HeritageVaultMountain.Add(root) : null;
         new SceneObject("Clouds", root).Add(
             new CloudShadowController
             {
@@ -64,6 +66,8 @@ public static class CityEnvironments
                         Plan = layout =>
                         {
                             PlaceWonderSpots(wonders, layout, wonderSpots);
+                            if (mountain is not null)
+                                HeritageVaultMountain.MoveTo(mountain, layout);
                             return PlanFor(layout, countryside, biomes);
                         },
                         IncidentSpots = incidents,

@@ -5,7 +5,6 @@ public abstract class CityExtensionView : CityEntityView
 {
     // TODO(trading): BazaarExtensionView.
     // TODO(trading): TradingExtensionView.
-    // TODO(vault): HeritageVaultExtensionView.
     public virtual void OnInit() { }
 
     public virtual void OnDeInit() { }
