@@ -31,6 +31,7 @@ public sealed class ContentLintTests
     [InlineData("'loop': TechnologyDefinitionDTO cannot be reached")]
     [InlineData("needs candidates")]
     [InlineData("has the effect component id 'twice' more than once")]
+    [InlineData("has the effect component id 'twice', which is used elsewhere in the design")]
     [InlineData("shares its building 'test_vault' with another theme")]
     [InlineData("which has a culture of its own")]
     public void The_lint_finds_a_broken_definition(string expected) =>

@@ -25,7 +25,32 @@ public sealed class HeritageVaultDesignRules : ILintRules
 
         var vaults = lint.Design.All<HeritageVaultDefinitionDTO>().ToList();
         lint.Each<HeritageVaultDefinitionDTO>(vault => Faults(lint.Design, vaults, vault));
+        lint.Each<HeritageVaultDefinitionDTO>(vault => SharedIds(lint.Design, vaults, vault));
     }
+
+    /// <summary>
+    /// A production is found again by its component's id alone, over the whole design, so an effect's components may
+    /// share their ids with no other theme's and no building's.
+    /// </summary>
+    private static IEnumerable<string> SharedIds(
+        GameDesign design,
+        IReadOnlyList<HeritageVaultDefinitionDTO> vaults,
+        HeritageVaultDefinitionDTO vault
+    )
+    {
+        var own = IdsOf(vault).ToHashSet();
+        var others = vaults.Where(other => other != vault).SelectMany(IdsOf);
+        var buildings = design
+            .All<BuildingDefinitionDTO>()
+            .Where(building => building.Id != vault.BuildingDefinitionId)
+            .SelectMany(building => building.Components.Unpacked())
+            .Select(GameDesign.IdOf);
+        foreach (var shared in own.Intersect(others.Concat(buildings)).Order())
+            yield return $"has the effect component id '{shared}', which is used elsewhere in the design";
+    }
+
+    private static IEnumerable<string> IdsOf(HeritageVaultDefinitionDTO vault) =>
+        vault.Effects.SelectMany(effect => effect.Components.Unpacked()).Select(GameDesign.IdOf);
 
     private static IEnumerable<string> Faults(
         GameDesign design,
