@@ -1,4 +1,7 @@
+using Korvath.Engine;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -8,6 +11,7 @@ namespace Korvath.Game.Ui.Panels.HeritageVault;
 /// <summary>One theme of the vault in the overview: its progress, or a locked or completed look, and its description on demand.</summary>
 public sealed class HeritageVaultThemeItemView : UiBehaviour
 {
+    private Image themeBackground = null!;
     private Slider progressBarFill = null!;
     private Text progressText = null!,
         heritageThemeTitle = null!,
@@ -20,6 +24,9 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
     private DefaultButton openButton = null!,
         infoButton = null!;
 
+    /// <summary>Each theme's illustration, in canvas units; illustrations are 16 by 9.</summary>
+    private const float ThemeBackgroundWidth = 400;
+
     public event Action<HeritageVaultThemeItemView>? OnClicked;
 
     public string? ThemeId { get; private set; }
@@ -30,6 +37,8 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
     {
         ThemeId = themeId;
         Owner.Name = themeId;
+        themeBackground.Sprite = Runtime.Current.System<SpriteLibrary>().Find(HeritageVaultBackgrounds.Of(themeId));
+        themeBackground.Owner.SetActive(themeBackground.Sprite is not null);
         heritageThemeTitle.Value = Loca.GetHeritageThemeName(themeId);
         progressText.Value = completed
             ? Loca.GetText("Base.HeritageVault.MaxLevelReached")
@@ -57,6 +66,7 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
 
     protected override Element Layout() =>
         Card(
+                Icon(out themeBackground).Exactly(ThemeBackgroundWidth, ThemeBackgroundWidth * 9 / 16),
                 Row(
                     Heading(out heritageThemeTitle).Grow(),
                     IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
