@@ -1,0 +1,227 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.HeritageVault;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Vault;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Vault;
+
+/// <summary>The vault's screens, played by clicks against the server, each result checked again after a restart.</summary>
+public sealed class HeritageVaultScreenJourneys
+{
+    private const string Theme = HeritageVaults.Minoan;
+    private const string Mountain = "HeritageVaultMountain";
+    private const string CoinsEffect = $"{Theme}_Coins";
+    private const string WorkersEffect = $"{Theme}_Workers";
+
+    private static Preset Minoan { get; } = Preset.Find("MinoanEra_END")!;
+
+    private static HeritageVaultThemeVO ThemeOf(Journey game) =>
+        game.Get<IHeritageVaultDataProvider>().GetTheme(Theme)!;
+
+    private static HeritageVaultSlotVO SlotOf(Journey game, int index) =>
+        ThemeOf(game).Slots.Single(slot => slot.SlotIndex == index);
+
+    /// <summary>Brings the mountain beyond the capital into view, as a player would pan there, and taps its top.</summary>
+    private static void TapMountain(Journey game)
+    {
+        var mountain = game.Find(Mountain);
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(mountain.Position))
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(mountain.Position + new Vector3(0, 1.8f, 0)));
+        game.Find($"{Theme}/OpenButton");
+    }
+
+    private static void OpenTheme(Journey game)
+    {
+        TapMountain(game);
+        game.Run(0.5f);
+        game.Click($"{Theme}/OpenButton");
+        game.Find("SpendTokensTab");
+        game.Run(1);
+    }
+
+    private static void Give(Journey game, string resource, int clicksMore)
+    {
+        game.Click("InvestTokenBtn");
+        game.Click($"Token_{resource}/Button");
+        for (var click = 0; click < clicksMore; click++)
+            game.Click("PickerMore");
+        game.Click("InvestButton");
+        game.Run(1);
+    }
+
+    [Fact]
+    public void Tokens_given_raise_the_vaults_level_along_its_track()
+    {
+        using var game = Journey.Start(Minoan);
+        TapMountain(game);
+        game.Run(0.5f);
+        game.Picture("vault-overview");
+        game.Click($"{Theme}/OpenButton");
+        game.Find("SpendTokensTab");
+        game.Run(1);
+        game.Picture("vault-tokens");
+        var level = ThemeOf(game).HeritageLevel;
+
+        game.Click("InvestTokenBtn");
+        game.Click($"Token_{HeritageVaults.Seals}/Button");
+        game.Click("PickerAll");
+        game.Run(0.5f);
+        game.Picture("vault-token-picker");
+        game.Click("InvestButton");
+        game.Run(2);
+        game.Picture("vault-tokens-given");
+
+        var raised = ThemeOf(game).HeritageLevel;
+        Assert.True(raised > level);
+        Assert.True(game.Sees($"Waypoint{raised}") || game.Sees($"Dot{raised}"));
+
+        // Closing the theme leads back to the overview, and closing that back to the city.
+        game.Click("HeritageVaultContextPanel/CloseButton");
+        game.Find($"{Theme}/OpenButton");
+        game.Run(1);
+        game.Click("HeritageVaultOverview/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees($"{Theme}/OpenButton"));
+        game.Restart();
+        Assert.Equal(raised, ThemeOf(game).HeritageLevel);
+    }
+
+    [Fact]
+    public void A_stored_elder_tree_is_converted_level_by_level_one_skipped_and_one_cancelled()
+    {
+        using var game = Journey.Start(Minoan);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var tree = call.Design.Get<BuildingDefinitionDTO>(Landmarks.ElderTree.Id);
+                call.AddToInventory(tree, 1);
+                call.State.Put(
+                    call.NewId().Value,
+                    new BuildingStoredDataDTO
+                    {
+                        BuildingDefinitionId = tree.Id,
+                        BuildingGroup = tree.Group,
+                        Type = BuildingStoredDataType.Level,
+                        Data = Any.Pack(new BuildingStoredDataLevelDTO { Level = 5 }),
+                        Order = 5,
+                    }
+                );
+            }
+        );
+        game.Restart();
+        OpenTheme(game);
+
+        game.Click("InvestTokenBtn");
+        game.Click("EvoBuildingsTab");
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        game.Click("PickerMore");
+        game.Run(0.5f);
+        game.Picture("vault-conversion-picker");
+        game.Click("InvestButton");
+        game.Find("SkipButtonPremium");
+        game.Run(0.5f);
+        game.Picture("vault-conversion-running");
+
+        var levelBefore = ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+        game.Click("SkipButtonPremium");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.Empty(ThemeOf(game).Conversions);
+        Assert.True(ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp > levelBefore);
+
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        game.Click("PickerMore");
+        game.Click("InvestButton");
+        game.Find("CancelButton");
+        game.Click("CancelButton");
+        game.Click("PrimaryButton");
+        game.Run(1);
+        Assert.Empty(ThemeOf(game).Conversions);
+
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        game.Click("PickerMore");
+        game.Click("InvestButton");
+        var timed = ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+        game.Click("CloseButton");
+        game.SkipTime(TimeSpan.FromHours(2));
+        game.Run(2);
+        Assert.Empty(ThemeOf(game).Conversions);
+        Assert.True(ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp > timed);
+
+        var credited = (ThemeOf(game).HeritageLevel, ThemeOf(game).HeritageXp);
+        game.Restart();
+        Assert.Equal(credited, (ThemeOf(game).HeritageLevel, ThemeOf(game).HeritageXp));
+    }
+
+    [Fact]
+    public void A_slot_is_filled_switched_inside_its_lock_after_a_skip_and_the_paid_slots_are_bought()
+    {
+        using var game = Journey.Start(Minoan);
+        OpenTheme(game);
+        Give(game, HeritageVaults.Seals, clicksMore: 20);
+        game.Click("ActiveEffectsTab");
+        game.Find("Slot0");
+        game.Run(1);
+        game.Picture("vault-effects");
+
+        game.Click("Slot0/AddButton");
+        game.Find($"EffectPopover/{CoinsEffect}");
+        game.Run(0.5f);
+        game.Picture("vault-effect-popover");
+        game.Click($"EffectPopover/{CoinsEffect}");
+        game.Run(1);
+        Assert.Equal(CoinsEffect, SlotOf(game, 0).ActiveEffectId);
+
+        game.Click("Slot0/EffectCardButton");
+        game.Find("HeritageVaultCooldownPopup");
+        game.Run(0.5f);
+        game.Picture("vault-cooldown");
+        game.Click("HeritageVaultCooldownPopup/SkipButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click("Slot0/EffectCardButton");
+        game.Click($"EffectPopover/{WorkersEffect}");
+        game.Run(1);
+        Assert.Equal(WorkersEffect, SlotOf(game, 0).ActiveEffectId);
+
+        game.Click("Slot3/UnlockButton");
+        game.Run(1);
+        Assert.True(SlotOf(game, 3).Unlocked);
+        game.Click("Slot4/PremiumUnlockButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.True(SlotOf(game, 4).Unlocked);
+        game.Picture("vault-slots-bought");
+
+        game.Restart();
+        Assert.Equal(WorkersEffect, SlotOf(game, 0).ActiveEffectId);
+        Assert.True(SlotOf(game, 3).Unlocked && SlotOf(game, 4).Unlocked);
+    }
+
+    [Fact]
+    public void The_vault_takes_another_look()
+    {
+        using var game = Journey.Start(Minoan);
+        OpenTheme(game);
+        var before = ThemeOf(game).SelectedAppearanceVariantId;
+
+        game.Click("CustomizeBtn");
+        game.Run(2);
+        game.Picture("vault-another-look");
+
+        var after = ThemeOf(game).SelectedAppearanceVariantId;
+        Assert.NotEqual(before, after);
+        game.Restart();
+        Assert.Equal(after, ThemeOf(game).SelectedAppearanceVariantId);
+    }
+}
