@@ -7,8 +7,11 @@ public static class Flags
     [
         // The research tree lists an age only while its flag is on.
         .. Ages.All,
+        nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.DayNightCycle),
+        nameof(FeatureFlags.FriendList),
+        nameof(FeatureFlags.FriendReferral),
         nameof(FeatureFlags.HeritageVault),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
         nameof(FeatureFlags.Museum),

@@ -1,0 +1,159 @@
+using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Features.Friends;
+
+/// <summary>
+/// Friends: relations kept on both sides, found by name, asked, accepted and ended. A player takes no more friends
+/// and open requests than the cap; invitations received do not count until they are accepted.
+/// </summary>
+public sealed class FriendFeature : IFeature
+{
+    /// <summary>The shortest term that finds anyone.</summary>
+    public const int ShortestSearch = 2;
+
+    /// <summary>The most players that a search lists.</summary>
+    public const int MostFound = 30;
+
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.FriendsGetAll, call => ListOf(call));
+        server.On(RequestMapping.FriendsFind, Find);
+        server.On(
+            RequestMapping.FriendsInvite,
+            (call, request) => new FriendRequestDTO { Friends = { Invite(call, request.FriendId).Friends } }
+        );
+        server.On(RequestMapping.FriendsAccept, (call, request) => Accept(call, request.FriendId));
+        server.On(RequestMapping.FriendsDelete, (call, request) => Delete(call, request.FriendId));
+        server.On(
+            RequestMapping.FriendsToggleReceivingInvitation,
+            (call, request) => call.Player.ReceivesFriendInvites = request.IsReceivingInvitation
+        );
+        server.StartUp.Add(call => call.Send(ListOf(call)));
+    }
+
+    public static FriendsDTO ListOf(GameCall call) => ListOf(call, call.Key.AccountId);
+
+    private static FriendsDTO ListOf(GameCall call, int playerId) =>
+        new()
+        {
+            Friends =
+            {
+                call.StateOf(playerId)
+                    .All<FriendRelation>()
+                    .OrderBy(relation => relation.ModifiedAt)
+                    .Select(relation => new FriendDTO
+                    {
+                        Player = PlayerFeature.InfoOf(call.StateOf(relation.OtherId)),
+                        FriendStatus = relation.State,
+                        LastSeenOnlineInSeconds = (long)
+                            Math.Max(0, (call.Now - call.LastSeen(relation.OtherId)).TotalSeconds),
+                        ModifiedAt = relation.ModifiedAt.AsTimestamp(),
+                    }),
+            },
+        };
+
+    /// <summary>The term is only ever compared with names, as text.</summary>
+    private static FindFriendResultDTO Find(GameCall call, FindFriendRequest request)
+    {
+        var term = request.SearchTerm.Trim();
+        // A letter alone would list half the world, so it finds nobody.
+        if (term.Length < ShortestSearch)
+            return new();
+        var own = call.Key.AccountId;
+        return new()
+        {
+            Players =
+            {
+                Everyone(call)
+                    .Where(id => id != own)
+                    .Select(id => call.StateOf(id).Find<PlayerDTO>())
+                    .OfType<PlayerDTO>()
+                    .Where(player => player.DisplayName.Contains(term, StringComparison.CurrentCultureIgnoreCase))
+                    .OrderBy(player => !player.DisplayName.StartsWith(term, StringComparison.CurrentCultureIgnoreCase))
+                    .ThenBy(player => player.DisplayName, StringComparer.CurrentCulture)
+                    .Take(MostFound)
+                    .Select(player => PlayerFeature.InfoOf(call.StateOf((int)player.Id))),
+            },
+        };
+    }
+
+    /// <summary>Asks another player; if he has asked already, they are friends.</summary>
+    public static FriendsDTO Invite(GameCall call, int friendId)
+    {
+        var own = call.Key.AccountId;
+        var other = Other(call, friendId);
+        switch (call.State.Find<FriendRelation>(friendId.ToString())?.State)
+        {
+            case FriendRequestState.Accepted:
+                throw new Refusal("You are friends already.");
+            case FriendRequestState.Request:
+                throw new Refusal("You have asked already.");
+            case FriendRequestState.Invitation:
+                return Accept(call, friendId);
+        }
+        Refusal.Unless(other.ReceivesFriendInvites, "This player takes no friend requests.");
+        Refusal.Unless(HasRoom(call, own), "You have as many friends as you can keep.");
+
+        Relate(call, own, friendId, FriendRequestState.Request);
+        Relate(call, friendId, own, FriendRequestState.Invitation);
+        call.PushTo(friendId, ListOf(call, friendId));
+        if (call.IsBot(friendId))
+            BotFriendship.AnswerLater(call, friendId, own);
+        return ListOf(call);
+    }
+
+    public static FriendsDTO Accept(GameCall call, int friendId)
+    {
+        var own = call.Key.AccountId;
+        Other(call, friendId);
+        Refusal.Unless(
+            call.State.Find<FriendRelation>(friendId.ToString())?.State == FriendRequestState.Invitation,
+            "There is no invitation from this player."
+        );
+        Refusal.Unless(HasRoom(call, own), "You have as many friends as you can keep.");
+
+        Relate(call, own, friendId, FriendRequestState.Accepted);
+        Relate(call, friendId, own, FriendRequestState.Accepted);
+        call.PushTo(friendId, ListOf(call, friendId));
+        return ListOf(call);
+    }
+
+    /// <summary>Ends a friendship, withdraws a request or declines an invitation, on both sides.</summary>
+    public static FriendsDTO Delete(GameCall call, int friendId)
+    {
+        var own = call.Key.AccountId;
+        Refusal.Unless(call.State.Remove<FriendRelation>(friendId.ToString()), "There is no relation to this player.");
+        call.StateOf(friendId).Remove<FriendRelation>(own.ToString());
+        call.PushTo(friendId, ListOf(call, friendId));
+        return ListOf(call);
+    }
+
+    /// <summary>Friends and open requests count towards the cap; invitations received do not.</summary>
+    public static bool HasRoom(GameCall call, int playerId) =>
+        call.StateOf(playerId).All<FriendRelation>().Count(relation => relation.State != FriendRequestState.Invitation)
+        < call.Design.All<ConstantsDefinitionDTO>().Single().Friends.FriendsCap;
+
+    private static PlayerDTO Other(GameCall call, int friendId)
+    {
+        Refusal.Unless(friendId != call.Key.AccountId, "You cannot befriend yourself.");
+        return (friendId > 0 ? call.StateOf(friendId).Find<PlayerDTO>() : null)
+            ?? throw new Refusal($"There is no player {friendId}.");
+    }
+
+    private static void Relate(GameCall call, int playerId, int otherId, FriendRequestState state) =>
+        call.StateOf(playerId)
+            .Put(
+                otherId.ToString(),
+                new FriendRelation
+                {
+                    OtherId = otherId,
+                    State = state,
+                    ModifiedAt = call.Now,
+                }
+            );
+
+    /// <summary>The world's own people and the persons who have played in it.</summary>
+    private static IEnumerable<int> Everyone(GameCall call) =>
+        [.. call.World.Find<RosterIndex>()?.Bots ?? [], .. call.World.Find<Rankings.RankedPersons>()?.Ids ?? []];
+}

@@ -1,0 +1,151 @@
+using Korvath.Server.Features.Friends;
+using Korvath.Server.Features.Roster;
+
+namespace Korvath.Server.Tests.Features.Friends;
+
+public sealed class FriendTests : IDisposable
+{
+    private readonly ServerFixture server = new("StoneAge");
+
+    public void Dispose() => server.Dispose();
+
+    private static NetworkCall Invite(int id) => RequestMapping.FriendsInvite(new() { FriendId = id });
+
+    private static NetworkCall Accept(int id) => RequestMapping.FriendsAccept(new() { FriendId = id });
+
+    private List<int> Bots() => server.Read(call => call.World.Get<RosterIndex>().Bots.ToList());
+
+    private FriendDTO? Relation(ServerFixture player, long otherId) =>
+        player
+            .Call(RequestMapping.FriendsGetAll())
+            .One<FriendsDTO>()
+            .Friends.SingleOrDefault(friend => friend.Player.Id == otherId);
+
+    [Fact]
+    public void Two_persons_become_friends_on_both_sides_and_part_on_both()
+    {
+        using var other = server.Another();
+
+        server.Call(Invite(other.PlayerId)).One<FriendRequestDTO>();
+        Assert.Equal(FriendRequestState.Request, Relation(server, other.PlayerId)!.FriendStatus);
+        Assert.Equal(FriendRequestState.Invitation, Relation(other, server.PlayerId)!.FriendStatus);
+        server.Refused(Invite(other.PlayerId));
+        server.Refused(Accept(other.PlayerId));
+
+        other.Call(Accept(server.PlayerId));
+        Assert.Equal(FriendRequestState.Accepted, Relation(server, other.PlayerId)!.FriendStatus);
+        Assert.Equal(FriendRequestState.Accepted, Relation(other, server.PlayerId)!.FriendStatus);
+
+        other.Call(RequestMapping.FriendsDelete(new() { FriendId = server.PlayerId }));
+        Assert.Null(Relation(server, other.PlayerId));
+        Assert.Null(Relation(other, server.PlayerId));
+    }
+
+    [Fact]
+    public void Asking_a_player_who_has_asked_makes_friends_at_once()
+    {
+        using var other = server.Another();
+        other.Call(Invite(server.PlayerId));
+
+        server.Call(Invite(other.PlayerId));
+
+        Assert.Equal(FriendRequestState.Accepted, Relation(other, server.PlayerId)!.FriendStatus);
+    }
+
+    [Fact]
+    public void Nobody_can_be_asked_who_takes_no_requests_nor_oneself_nor_a_stranger_to_the_world()
+    {
+        using var other = server.Another();
+        other.Call(RequestMapping.FriendsToggleReceivingInvitation(new() { IsReceivingInvitation = false }));
+
+        server.Refused(Invite(other.PlayerId));
+        server.Refused(Invite(server.PlayerId));
+        server.Refused(Invite(987654));
+        Assert.Null(Relation(other, server.PlayerId));
+    }
+
+    [Fact]
+    public void The_cap_counts_friends_and_requests_but_not_invitations_received()
+    {
+        var bots = Bots();
+        var cap = server.Read(call => call.Design.All<ConstantsDefinitionDTO>().Single().Friends.FriendsCap);
+        server.Arrange(call =>
+        {
+            foreach (var (index, bot) in bots.Take(cap + 3).Index())
+                call.State.Put(
+                    bot.ToString(),
+                    new FriendRelation
+                    {
+                        OtherId = bot,
+                        State = index < cap - 1 ? FriendRequestState.Accepted : FriendRequestState.Invitation,
+                        ModifiedAt = call.Now,
+                    }
+                );
+        });
+
+        // One more place: the invitations do not take it.
+        server.Call(Invite(bots[cap + 3]));
+        Assert.Contains("as many friends", server.Refused(Invite(bots[cap + 4])));
+        Assert.Contains("as many friends", server.Refused(Accept(bots[cap])));
+    }
+
+    [Fact]
+    public void Most_of_the_worlds_people_answer_a_request_within_minutes()
+    {
+        var asked = Bots().Take(10).ToList();
+        foreach (var bot in asked)
+            server.Call(Invite(bot));
+
+        server.Clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
+        var friends = server.Call(RequestMapping.FriendsGetAll()).One<FriendsDTO>().Friends;
+
+        Assert.DoesNotContain(friends, friend => friend.FriendStatus == FriendRequestState.Request);
+        Assert.InRange(friends.Count(friend => friend.FriendStatus == FriendRequestState.Accepted), 6, 10);
+    }
+
+    [Theory]
+    [InlineData("  ")]
+    [InlineData(" a ")]
+    public void A_term_shorter_than_two_letters_finds_nobody(string term) =>
+        Assert.Empty(
+            server.Call(RequestMapping.FriendsFind(new() { SearchTerm = term })).One<FindFriendResultDTO>().Players
+        );
+
+    [Fact]
+    public void A_search_finds_by_any_part_of_a_name_as_plain_text()
+    {
+        var name = server.Read(call =>
+            call.StateOf(call.World.Get<RosterIndex>().Bots[0]).Get<PlayerDTO>().DisplayName
+        );
+        var part = name.Split(' ')[1][1..4];
+
+        var found = server
+            .Call(RequestMapping.FriendsFind(new() { SearchTerm = $" {part.ToUpperInvariant()} " }))
+            .One<FindFriendResultDTO>()
+            .Players;
+
+        Assert.Contains(found, player => player.Name == name);
+        Assert.All(found, player => Assert.Contains(part, player.Name, StringComparison.OrdinalIgnoreCase));
+        Assert.Empty(
+            server
+                .Call(RequestMapping.FriendsFind(new() { SearchTerm = "%' OR 1=1 --" }))
+                .One<FindFriendResultDTO>()
+                .Players
+        );
+    }
+
+    [Fact]
+    public void One_of_the_worlds_people_asks_once_early_in_the_bronze_age()
+    {
+        using var bronze = new ServerFixture("BronzeAge");
+        Assert.Empty(bronze.Call(RequestMapping.FriendsGetAll()).One<FriendsDTO>().Friends);
+
+        bronze.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(1));
+        var invitation = Assert.Single(bronze.Call(RequestMapping.FriendsGetAll()).One<FriendsDTO>().Friends);
+        Assert.Equal(FriendRequestState.Invitation, invitation.FriendStatus);
+
+        bronze.Call(RequestMapping.FriendsDelete(new() { FriendId = (int)invitation.Player.Id }));
+        bronze.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Empty(bronze.Call(RequestMapping.FriendsGetAll()).One<FriendsDTO>().Friends);
+    }
+}
