@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
@@ -9,6 +10,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Alliances;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Flags;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Popovers;
@@ -45,6 +47,13 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
 
     [Inject]
     private readonly ContextStateChartModel contextStateChartModel = null!;
+    private readonly IFriendService friendService = null!;
+
+    [Inject]
+    private readonly IFriendDataProvider friendDataProvider = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlagsDataProvider = null!;
 
     private UiRect layoutRect = null!,
         tip = null!;
@@ -54,6 +63,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         visitButton = null!,
         inviteButton = null!,
         profileButton = null!,
+        inviteFriendButton = null!,
         dismissButton = null!;
     private Text playerName = null!;
     private AllianceBannerView allianceBannerView = null!;
@@ -99,6 +109,11 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
                                 out popover.wonderButton,
                                 ButtonSkin.Secondary,
                                 "Base.AllianceMemberContextPopover.Wonders"
+                            ),
+                            Button(
+                                out popover.inviteFriendButton,
+                                ButtonSkin.Secondary,
+                                "Base.AllianceMemberContextPopover.FriendRequest"
                             )
                         )
                         .Ref(out popover.layoutRect)
@@ -118,9 +133,14 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
 
         willSwitchGameState = parameters.WillSwitchGameState;
         var isOwn = playerInfo.PlayerId == playersDataProvider.GetPlayerId();
-        // TODO(social): the friend request entry, once friends are built.
         visitButton.Owner.SetActive(!isOwn);
         profileButton.Owner.SetActive(true);
+        var canAskFriend =
+            featureFlagsDataProvider.IsFeatureFlagActive(FeatureFlags.FriendList)
+            && !isOwn
+            && !friendDataProvider.IsPlayerRequested(playerInfo.PlayerId);
+        inviteFriendButton.Owner.SetActive(canAskFriend);
+        inviteFriendButton.SetInteractable(canAskFriend);
         Apply(settingsButton, isOwn ? ButtonState.Invisible : parameters.SettingsButtonState);
         Apply(tradeButton, isOwn ? ButtonState.Invisible : parameters.TradeButtonState);
         Apply(wonderButton, isOwn ? ButtonState.Invisible : parameters.WonderButtonState);
@@ -148,6 +168,15 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         visitButton.Clicked += () => SwitchGameState(Visit);
         profileButton.Clicked += () => SwitchGameState(OpenProfile);
         inviteButton.Clicked += OnInvite;
+        inviteFriendButton.Clicked += OnInviteFriend;
+    }
+
+    private void OnInviteFriend()
+    {
+        if (playerInfo is null || !featureFlagsDataProvider.IsFeatureFlagActive(FeatureFlags.FriendList))
+            return;
+        friendService.RequestFriend(playerInfo);
+        Close();
     }
 
     private static void Apply(DefaultButton button, ButtonState state)
