@@ -47,6 +47,13 @@ public sealed class CommandLine
         CustomParser = ParsePreset,
     };
 
+    private readonly Option<string> invite = new("--invite")
+    {
+        Description = "A friend's invitation link, which a new account comes by",
+        HelpName = "LINK",
+        CustomParser = ParseInvite,
+    };
+
     /// <summary>Hands the options to <paramref name="play"/>, unless they are bad or only ask for help.</summary>
     /// <returns>The exit code.</returns>
     public int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter errors)
@@ -59,6 +66,7 @@ public sealed class CommandLine
             port,
             debugTools,
             preset,
+            invite,
         };
         command.SetAction(parsed => FindConflict(parsed) is { } conflict ? Refuse(conflict) : play(Read(parsed)));
         var result = command.Parse(arguments);
@@ -101,6 +109,11 @@ public sealed class CommandLine
         Preset.Find(argument.Tokens[0].Value)?.Id
         ?? Fail<string>(argument, "--preset takes an age such as BronzeAge, or BronzeAge_END for its end.");
 
+    private static string? ParseInvite(ArgumentResult argument) =>
+        Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out _)
+            ? argument.Tokens[0].Value
+            : Fail<string>(argument, "--invite takes the whole invitation link.");
+
     private static T? Fail<T>(ArgumentResult argument, string reason)
     {
         argument.AddError(reason);
@@ -136,6 +149,7 @@ public sealed class CommandLine
             Port = parsed.GetValue(port),
             DebugTools = parsed.GetValue(debugTools),
             Preset = parsed.GetValue(preset),
+            InviteLink = parsed.GetValue(invite),
         };
     }
 }

@@ -2,6 +2,7 @@ using Brindlewood.Companions;
 using Korvath.Content;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Storage;
+using Korvath.Game.Features.Links;
 using Korvath.Game.GameState;
 using Korvath.Game.GameState.Boot;
 using Korvath.Modules.Configuration;
@@ -26,6 +27,7 @@ public static class DesktopGame
             .System<BuiltInResources>()
             .Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));
         runtime.System<NewAccountRequest>().Preset = options.Preset;
+        runtime.System<InvitationLink>().Link = options.InviteLink;
         ContentCatalogue.Register(runtime);
         GameApplication.Start(runtime);
     }

@@ -17,5 +17,11 @@ public sealed record LaunchOptions(string DataFolder)
     /// <summary>The id of the preset that a new account starts from.</summary>
     public string? Preset { get; init; }
 
+    /// <summary>The invitation link that a new account comes by, as an attribution service would hand it over.</summary>
+    public string? InviteLink { get; init; }
+
+    /// <summary>Keeps the invitation, a secret of the friend's, out of any log.</summary>
+    public override string ToString() => $"{nameof(LaunchOptions)} {{ DataFolder = {DataFolder} }}";
+
     public string LogPath => Path.Combine(DataFolder, LogFile.Folder, "brindlewood.log");
 }

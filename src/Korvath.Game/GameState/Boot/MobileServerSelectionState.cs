@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Links;
 using Korvath.Game.Network.Authentication;
 using Korvath.Game.Network.Authentication.Handler;
 using Korvath.Game.Ui.Popups.Selection;
@@ -13,13 +14,13 @@ public sealed class MobileServerSelectionState(
     IAccountService accountService,
     IObfuscateDataService secureDataService,
     RecoveryTokenLoginHandler recoveryTokenLoginHandler,
-    Runtime runtime
+    Runtime runtime,
+    ILinkParamDataProvider linkParams
 ) : AServerSelectionState
 {
     protected override void OnDoActivity()
     {
-        // TODO(social): last of all, the market of a friend's referral link.
-        if ((GetRecoveryServer() ?? GetEnvMasterServer() ?? GetLastUsedServer()) is { } url)
+        if ((GetRecoveryServer() ?? GetEnvMasterServer() ?? GetLastUsedServer() ?? GetInvitationServer()) is { } url)
             SelectMarket(url);
         else if (ApplicationHelper.HasDebugToolsEnabled())
             ShowServerSelection();
@@ -54,6 +55,14 @@ public sealed class MobileServerSelectionState(
     private string? GetLastUsedServer() =>
         NetworkModel.GetRememberMarket()
         && secureDataService.TryLoad(AuthenticationSuccessfulState.LastMasterUrlKey, out var url)
+            ? url
+            : null;
+
+    /// <summary>The market of the friend whose invitation brought this install.</summary>
+    private string? GetInvitationServer() =>
+        linkParams.DeeplinkParams is { } invitation
+        && invitation.HasMarket()
+        && ServerConfig.GetMasterUrlForMarketId(invitation.Market!) is { Length: > 0 } url
             ? url
             : null;
 
