@@ -2,6 +2,7 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Shop;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
@@ -35,7 +36,20 @@ public sealed class LocalServer : IDisposable
         worlds = new(options, database, accounts, socket, () => Design);
         pipeline = new(options, database, sessions, socket, worlds);
         socket.Desk = new ChatDesk(pipeline);
-        accountEndpoint = new(database, accounts, sessions);
+        accountEndpoint = new(
+            database,
+            accounts,
+            sessions,
+            (inviter, invitee) =>
+                pipeline.Act(
+                    inviter,
+                    call =>
+                    {
+                        ReferralFeature.Expect(call, invitee);
+                        return true;
+                    }
+                )
+        );
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);
         paymentEndpoint = new(database, accounts, sessions, pipeline);

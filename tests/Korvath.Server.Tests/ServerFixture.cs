@@ -34,13 +34,14 @@ public sealed class ServerFixture : IDisposable
     }
 
     /// <summary>Another player, newly registered on the same server and clock.</summary>
-    private ServerFixture(ServerFixture host)
+    private ServerFixture(ServerFixture host, Action<ServerFixture>? beforeStartUp)
     {
         this.host = host;
         options = host.options;
         Clock = host.Clock;
         Server = host.Server;
         Session = Account("direct-play", new { createDeviceToken = true }).Body;
+        beforeStartUp?.Invoke(this);
         StartUp = Call(RequestMapping.Startup());
     }
 
@@ -110,7 +111,24 @@ public sealed class ServerFixture : IDisposable
     }
 
     /// <summary>A second player on this server, who starts a new game. Disposing him leaves the server running.</summary>
-    public ServerFixture Another() => new(this);
+    /// <param name="beforeStartUp">What his game does between the registration and its first start-up.</param>
+    public ServerFixture Another(Action<ServerFixture>? beforeStartUp = null) => new(this, beforeStartUp);
+
+    /// <summary>An account call signed with the player's device token.</summary>
+    public (int Status, JsonNode Body) Signed(string operation, object body) =>
+        Account(
+            operation,
+            new Dictionary<string, object?>(
+                System
+                    .Text.Json.JsonSerializer.SerializeToNode(body)!
+                    .AsObject()
+                    .Select(field => KeyValuePair.Create(field.Key, (object?)field.Value?.DeepClone()))
+            )
+            {
+                ["network"] = "DEVICE_TOKEN",
+                ["authToken"] = (string)Session["deviceToken"]!,
+            }
+        );
 
     /// <summary>Opens the player's push socket, as his game does after start-up.</summary>
     public Task<PushListener> Listen() => PushListener.Open(StartUp.One<SocketLoginResponse>());

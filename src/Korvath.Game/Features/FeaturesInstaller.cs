@@ -29,6 +29,8 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Events.InGameEventInstaller>();
         container.Install<Events.BoardGame.BoardGameEventInstaller>();
+        container.Install<FriendReferral.FriendReferralInstaller>();
+        container.Install<Friends.FriendInstaller>();
         container.Install<Happiness.HappinessInstaller>();
         container.Install<HeritageVault.HeritageVaultInstaller>();
         container.Install<Incidents.IncidentInstaller>();
@@ -36,6 +38,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Inventory.InventoryInstaller>();
         container.Install<Inventory.Items.InventoryItemsInstaller>();
         container.Install<Limitations.LimitationInstaller>();
+        container.Install<Links.LinkResolverInstaller>();
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
         container.Install<Negotiations.NegotiationGameInstaller>();

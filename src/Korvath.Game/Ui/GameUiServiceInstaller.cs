@@ -36,6 +36,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Community.CommunityUiInstaller>();
         container.Install<Panels.VisitCity.VisitCityUiInstaller>();
         container.Install<Panels.Profile.ProfileUiInstaller>();
+        container.Install<Popups.FriendReferral.FriendReferralUiInstaller>();
         container.Install<Popups.Account.AccountUiInstaller>();
         container.Install<ConnectionUiInstaller>();
         container.Install<LoadingUiInstaller>();

@@ -29,6 +29,9 @@ internal sealed class Account
     /// <summary>The account whose invitation this one followed.</summary>
     public int? InvitedBy { get; set; }
 
+    /// <summary>The world of that invitation, where both are rewarded.</summary>
+    public int InvitedIn { get; set; }
+
     public void SetPassword(string password) => PasswordHash = Hasher.HashPassword(this, password);
 
     public bool HasPassword(string? password) =>

@@ -7,13 +7,22 @@ using static Microsoft.AspNetCore.Http.StatusCodes;
 namespace Korvath.Server.Accounts;
 
 /// <summary>The master server's account API: JSON in, JSON out, one transaction each.</summary>
-internal sealed class AccountEndpoint(Database database, AccountStore accounts, SessionStore sessions)
+internal sealed class AccountEndpoint(
+    Database database,
+    AccountStore accounts,
+    SessionStore sessions,
+    Action<PlayerKey, int> invitationTakenUp
+)
 {
     public const string Prefix = "/core/api/account";
 
     private readonly Logins logins = new(accounts, sessions);
     private readonly Credentials credentials = new(accounts);
     private readonly Profiles profiles = new(accounts);
+
+    /// <summary>What a call leaves to do once its own transaction is in.</summary>
+    [ThreadStatic]
+    private static Action? afterCommit;
 
     public async Task Answer(HttpContext http, string operation)
     {
@@ -34,7 +43,10 @@ internal sealed class AccountEndpoint(Database database, AccountStore accounts, 
                 throw new AccountException(Status405MethodNotAllowed, "UNKNOWN", "Every account call is a POST.");
 
             var request = Parse(body);
-            return (Status200OK, database.Transact(() => Run(operation, request, url)));
+            afterCommit = null;
+            var reply = database.Transact(() => Run(operation, request, url));
+            afterCommit?.Invoke();
+            return (Status200OK, reply);
         }
         catch (AccountException refusal)
         {
@@ -65,14 +77,23 @@ internal sealed class AccountEndpoint(Database database, AccountStore accounts, 
             "/portal/get-email-change-state" => Credentials.EmailChangeState(Caller()),
             "/consent/update" => Change(Profiles.UpdateConsent),
             "/client-attribute/save" => Change(Profiles.SaveAttribute),
-            "/friend-referral/generate-link" => profiles.Invite(Caller()),
-            "/friend-referral/receive" => Change(profiles.AcceptInvitation),
+            "/friend-referral/generate-link" => profiles.Invite(Caller(), request),
+            "/friend-referral/receive" => TakeUpInvitation(),
             "/world-infos" => profiles.Worlds(Caller()),
             "/login-hub/generate-token" => logins.IssueHubToken(Caller()),
             _ => throw new AccountException(Status404NotFound, "UNKNOWN", "There is no call with this path."),
         };
 
         Account Caller() => logins.Authenticate(request.Network, request.AuthToken);
+
+        object TakeUpInvitation()
+        {
+            var account = Caller();
+            var (inviter, world) = profiles.AcceptInvitation(account, request);
+            accounts.Save(account);
+            afterCommit = () => invitationTakenUp(new(inviter, world), account.Id);
+            return new { };
+        }
 
         object Change(Action<Account, AccountRequest> change)
         {

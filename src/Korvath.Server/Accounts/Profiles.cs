@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Korvath.Server.Accounts;
@@ -12,18 +13,55 @@ internal sealed class Profiles(AccountStore accounts)
         account.ClientAttributes[request.Name ?? throw AccountException.BadRequest("The attribute has no name.")] =
             request.Value ?? "";
 
-    public object Invite(Account account) =>
-        new { Link = $"{Market.GameId}://invite?token={accounts.IssueToken(account, TokenKinds.Invitation)}" };
-
-    public void AcceptInvitation(Account account, AccountRequest request)
+    /// <summary>
+    /// A link with a token that names the market and the world before its secret, as the game reads it, and the
+    /// account between them for the reader's sake. Only the token's hash is kept.
+    /// </summary>
+    public object Invite(Account account, AccountRequest request)
     {
-        var sender = request.Token is { } token
+        var world = request.WorldId is { } asked && Market.Worlds.Contains(asked) ? asked : account.LastWorld;
+        if (accounts.FindPlayer(account, world) is null)
+            throw AccountException.BadRequest("You have no city in that world to invite friends to.");
+        var token = $"{Market.Id}{world}-{account.Id}-{Secrets.NewToken()}";
+        accounts.Link(account, TokenKinds.Invitation, token);
+        return new { Link = $"{Market.GameId}://invite?token={Uri.EscapeDataString(token)}" };
+    }
+
+    /// <summary>
+    /// A new account takes up one invitation, from another account that plays in the world where it starts. What both
+    /// get for it is handed out in that world when the newcomer first plays there.
+    /// </summary>
+    /// <returns>The inviter and the world.</returns>
+    public (int Inviter, int World) AcceptInvitation(Account account, AccountRequest request)
+    {
+        var sender = request.Token is { Length: > 0 } token
             ? accounts.FindByToken(TokenKinds.Invitation, token)
             : accounts.Find(request.SenderId);
         if (sender is null || sender.Id == account.Id)
             throw AccountException.BadRequest("That is no invitation from another player.");
-        account.InvitedBy ??= sender.Id;
+        if (account.InvitedBy is not null)
+            throw AccountException.BadRequest("This account has taken up an invitation already.");
+
+        var world = request.Token is { Length: > 0 } named ? WorldOf(named) : request.SenderWorldId;
+        if (world != account.LastWorld || accounts.FindPlayer(sender, world) is null)
+            throw AccountException.BadRequest("An invitation counts only in the world where its sender plays.");
+        if (Market.Worlds.Any(other => accounts.FindPlayer(account, other) is not null))
+            throw AccountException.BadRequest("Only a new player can take up an invitation.");
+
+        (account.InvitedBy, account.InvitedIn) = (sender.Id, world);
+        return (sender.Id, world);
     }
+
+    /// <summary>The world that an invitation token names after its market's two letters.</summary>
+    private static int WorldOf(string token) =>
+        int.TryParse(
+            token.AsSpan(Market.Id.Length, Math.Max(0, token.IndexOf('-') - Market.Id.Length)),
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var world
+        )
+            ? world
+            : 0;
 
     public object Worlds(Account account) =>
         Market.Worlds.ToDictionary(

@@ -1,3 +1,5 @@
+using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Features.Links;
 using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Device;
@@ -13,7 +15,9 @@ public sealed class RegisterState(
     NetworkStateChart chart,
     NetworkModel networkModel,
     ILocalizationService localizationService,
-    GameHttpClientConfig httpClientConfig
+    GameHttpClientConfig httpClientConfig,
+    ILinkParamDataProvider linkParams,
+    IFriendReferralService friendReferrals
 ) : AActivityStateChartState
 {
     private const int DefaultWorldId = -1;
@@ -26,10 +30,12 @@ public sealed class RegisterState(
         accountService.OnRegisterSuccess += OnRegisterSuccess;
         accountService.OnRegisterError += OnRegisterError;
 
-        // TODO(social): register in the world that a friend's referral link names, and handle the invitation afterwards.
+        // A friend's invitation brings the new player into the friend's world.
+        var invitation = linkParams.DeeplinkParams;
+        var world = invitation.HasWorld() ? invitation.World : DefaultWorldId;
         var locale = localizationService.CurrentLanguage;
         LoginFlow.Logger.Info($"Register at {networkModel.SelectedServer.MasterUrl} with locale: {locale}");
-        accountService.Register(locale, ApplicationHelper.Version, DefaultWorldId, createDeviceToken: true);
+        accountService.Register(locale, ApplicationHelper.Version, world, createDeviceToken: true);
     }
 
     protected override void OnExit()
@@ -47,6 +53,7 @@ public sealed class RegisterState(
             WarnThatAccountIsNotSaved();
 
         // TODO(outside): ask the cross-promotion service for the vendor id, with origin "zeb-registration".
+        friendReferrals.HandleSingularReferralInvite();
         Complete();
     }
 

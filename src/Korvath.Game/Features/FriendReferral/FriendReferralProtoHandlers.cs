@@ -1,0 +1,17 @@
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.FriendReferral;
+
+public sealed class FriendReferralMilestoneProgressProtoHandler(IFriendReferralService referrals)
+    : BaseProtoHandler<FriendReferralMilestoneProgressDTO>
+{
+    public override void Handle(FriendReferralMilestoneProgressDTO any, bool isSocketPush) =>
+        referrals.UpdateMilestoneProgress(FriendReferralConverterService.Convert(any));
+}
+
+public sealed class FriendReferralBonusReceivedProtoHandler(IFriendReferralService referrals)
+    : BaseProtoHandler<FriendReferralBonusReceivedDTO>
+{
+    public override void Handle(FriendReferralBonusReceivedDTO any, bool isSocketPush) =>
+        referrals.UpdateBonusInfo([FriendReferralConverterService.Convert(any)]);
+}

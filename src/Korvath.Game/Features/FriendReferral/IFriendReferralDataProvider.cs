@@ -1,0 +1,18 @@
+namespace Korvath.Game.Features.FriendReferral;
+
+public interface IFriendReferralDataProvider
+{
+    int GetSuccessfulInvitations();
+
+    bool IsMilestoneClaimable(int requirement);
+
+    Dictionary<int, ActionComponent?> GetAllMilestoneRewards();
+
+    List<FriendReferralBonusReceivedVO> GetBonuses();
+
+    ActionComponent? GetReferralBonusReward();
+
+    int CountUnclaimedRewards();
+
+    bool HasUnclaimedRewards();
+}

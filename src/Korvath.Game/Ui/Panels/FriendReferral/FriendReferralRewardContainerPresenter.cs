@@ -1,0 +1,92 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels;
+
+/// <summary>
+/// The milestones on a bar of friends who joined: each sits where its number of friends lies between the first and
+/// the last mark. Any claim button claims all that are due.
+/// </summary>
+public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly IFriendReferralDataProvider referrals = null!;
+
+    [Inject]
+    private readonly IFriendReferralService referralService = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    private AnimatedProgressBar animatedProgressBar = null!;
+    private FriendReferralMilestoneView milestoneTemplate = null!;
+    private UiRect milestoneContainer = null!,
+        rewardsLayoutStart = null!,
+        rewardsLayoutEnd = null!;
+    private ComponentPool<FriendReferralMilestoneView>? pool;
+
+    protected override void OnEnabled()
+    {
+        pool ??= new(milestoneTemplate);
+        hub.Subscribe<FriendReferralMessages.FriendReferralMilestoneProgressUpdated>(_ => Refresh(), this);
+        Refresh();
+    }
+
+    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    public void Refresh()
+    {
+        if (pool is null)
+            return;
+        var current = referrals.GetSuccessfulInvitations();
+        var milestones = referrals.GetAllMilestoneRewards();
+        var needed = milestones.Count == 0 ? 0 : milestones.Keys.Max();
+        animatedProgressBar.UpdateProgress(current, needed, animate: true);
+
+        pool.ReturnAllPooledObjects();
+        foreach (var (requirement, action) in milestones)
+        {
+            var view = pool.GetPooledObject();
+            view.Set(
+                requirement,
+                referrals.IsMilestoneClaimable(requirement),
+                action?.GetRewards(rewards) ?? [],
+                ClaimMilestone
+            );
+            view.Owner.SetAsLastSibling();
+            var share = needed == 0 ? 0 : Math.Clamp(requirement / (float)needed, 0, 1);
+            view.Owner.LocalPosition = Vector3.Lerp(
+                rewardsLayoutStart.Owner.LocalPosition,
+                rewardsLayoutEnd.Owner.LocalPosition,
+                share
+            );
+        }
+    }
+
+    public void ClaimMilestone() => referralService.ClaimAllClaimableMilestones();
+
+    protected override Element Layout() =>
+        Column(
+                Stack(
+                        Area(
+                                Area().Ref(out rewardsLayoutStart, "RewardsLayoutStart").At(Align.Left),
+                                Area().Ref(out rewardsLayoutEnd, "RewardsLayoutEnd").At(Align.Right),
+                                Prototype(out milestoneTemplate)
+                            )
+                            .Ref(out milestoneContainer, "MilestoneContainer")
+                    )
+                    .Height(Extent.Medium),
+                AnimatedProgressBar.Standard(Hue.Gold).Ref(out animatedProgressBar)
+            )
+            .Gap(Space.Small);
+}
