@@ -264,6 +264,18 @@ public sealed partial class Journey : IDisposable
         WaitUntilPlaying();
     }
 
+    /// <summary>What the client was started with; another player's computer is these with another folder.</summary>
+    public LaunchOptions Options => options;
+
+    /// <summary>Quits client and server and starts them again with other options, such as another computer's.</summary>
+    public void SwitchTo(LaunchOptions other)
+    {
+        Close();
+        options = other;
+        Open(options);
+        WaitUntilPlaying();
+    }
+
     /// <summary>Checks the screen's layout, and saves it when scripts/pictures runs the journey.</summary>
     public void Picture(string name)
     {
