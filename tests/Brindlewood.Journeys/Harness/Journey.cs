@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
+using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
@@ -9,6 +10,7 @@ using Korvath.Modules.Application;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
+using Korvath.Modules.Storage;
 using Korvath.Server;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
@@ -311,9 +313,14 @@ public sealed partial class Journey : IDisposable
         DesktopGame.Start(Runtime, launch, Server.Url, log);
         checks.WatchTexts(Runtime);
         if (!followsTutorials)
+        {
             Hub.Subscribe<TutorialMessages.TutorialStarted>(_ =>
                 Main.Resolve<ITutorialService>().StopAndFinishTutorial(true, true)
             );
+            // As one who has played a while, the player has been reminded of inviting friends on this computer.
+            using var scope = Runtime.Enter();
+            PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, true);
+        }
     }
 
     private void Close()
