@@ -54,9 +54,9 @@ internal static class EventRanking
         return
         [
             .. theme.Brackets.Select(bracket =>
-                bracket.Threshold >= 1
+                TopShare(bracket.Threshold) >= 1
                     ? 0
-                    : field[Math.Clamp((int)Math.Ceiling(bracket.Threshold * count) - 1, 0, count - 1)]
+                    : field[Math.Clamp((int)Math.Ceiling(TopShare(bracket.Threshold) * count) - 1, 0, count - 1)]
             ),
         ];
     }
@@ -82,6 +82,9 @@ internal static class EventRanking
                 Thresholds = { Thresholds(call, theme, run.StartAt, call.Now) },
             },
         };
+
+    /// <summary>A bracket's threshold counts from the bottom: 0.9 is the top tenth of the field.</summary>
+    private static double TopShare(float threshold) => Math.Round(1 - (double)threshold, 6);
 
     /// <summary>Places the player in the best bracket that his progress reached by the end, and grants its rewards.</summary>
     public static void Settle(GameCall call, ChestEventTheme theme, EventRun run, DateTime end, EventEndedDTO ended)

@@ -14,6 +14,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Game.Ui.Popups.Ranking;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -180,9 +181,16 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
             audioService.SetMute(AudioChannelEnum.Environment, true, writeToSettings: false);
         messageHubService.Publish(new CityMessages.StopCityAudio());
 
-        // TODO(events): bind the ranking button to EventRankingPopup, and the event pass button to the pass panel
-        // with its collectable marker, once those screens exist.
-        eventRankingButton?.Owner.SetActive(false);
+        // TODO(events): bind the event pass button to the pass panel with its collectable marker, once it exists.
+        var grandPrize = GetEvent() as IGrandPrizeEvent;
+        eventRankingButton?.Owner.SetActive(grandPrize is not null);
+        if (grandPrize is not null)
+            eventRankingButton?.Clicked += () =>
+                uiService.OpenUi(
+                    UiViews.PopupsCatalogue.EventRankingPopup,
+                    UiLayers.PopupsForeground,
+                    new EventRankingUiData(grandPrize)
+                );
 
         if (eventPassGrandPrizeView is not null)
             messageHubService.Subscribe<SeasonPassMessages.SeasonPassPurchaseSuccessful>(

@@ -91,10 +91,10 @@ public sealed class ChestEvents : IDesignTable
 
     private static (float, IMessage[])[] Brackets(string currency) =>
         [
-            (1f, [Gives(Coins, 300)]),
+            (0f, [Gives(Coins, 300)]),
             (0.5f, [Gives(Coins, 800), Gives(currency, 5)]),
-            (0.25f, [Gives(Premium, 20, Rarity.Rare)]),
-            (0.1f, [Gives(Premium, 50, Rarity.Epic)]),
+            (0.75f, [Gives(Premium, 20, Rarity.Rare)]),
+            (0.9f, [Gives(Premium, 50, Rarity.Epic)]),
         ];
 
     private static (string, int, int)[] Offers(string eventId) =>

@@ -28,6 +28,7 @@ public partial class ChestEventPanelPresenter
                 Spacer(),
                 EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
+                IconButton(out eventRankingButton, ButtonSkin.Secondary, Icon("ranking")),
                 Row(
                         ResourceView.Medium.Ref(out currencyView),
                         IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))

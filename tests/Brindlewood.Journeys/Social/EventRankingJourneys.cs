@@ -1,0 +1,32 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Social;
+
+public sealed class EventRankingJourneys
+{
+    [Fact]
+    public void The_events_ranking_shows_its_brackets_by_top_share_and_the_one_the_player_stands_in()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        var running = game.Get<IInGameEventDataProvider>().GetActiveEvent<IGrandPrizeEvent>()!;
+        game.Click($"EventAccessButton_{running.DefinitionId}/InGameEventButton");
+        game.Find("ChestEventPanel");
+        game.Run(0.5f);
+
+        game.Click("EventRankingButton");
+        game.Settle();
+        game.Run(0.5f);
+        game.Picture("event-ranking");
+
+        Assert.All(Enumerable.Range(1, 4), card => Assert.True(game.Sees($"RankingCard{card}")));
+        Assert.Equal(
+            ["Top 50%", "Top 25%", "Top 10%"],
+            game.FindAll("TopText").Select(text => text.GetInChildren<Text>()!.Value)
+        );
+        Assert.Equal("Top 100%", game.FindAll("TopTextWithIcon").Single().GetInChildren<Text>()!.Value);
+        // Everyone reaches the first bracket, where a player without progress stands.
+        Assert.Equal(3, game.FindAll("GreyRewardOverlay").Count);
+    }
+}

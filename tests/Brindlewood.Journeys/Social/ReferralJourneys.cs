@@ -1,0 +1,110 @@
+using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Players;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Social;
+
+public sealed class ReferralJourneys
+{
+    [Fact]
+    public void A_friend_who_comes_by_the_link_brings_the_inviter_his_bonus_and_a_milestone()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var inviter = game.Options;
+        var name = game.Get<IPlayersDataProvider>().GetOwnPlayer()!.DisplayName;
+        game.OpenCommunityTab("FriendReferralTabButton");
+        game.Picture("referral-tab");
+        game.Click("ShareLinkButton");
+        game.Settle();
+        game.Picture("referral-link");
+        var link = game.TextOf("LinkText");
+        game.Click("CopyButton");
+        game.Run(0.5f);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+
+        // A friend starts the game by the link on his own computer.
+        game.SwitchTo(
+            inviter with
+            {
+                DataFolder = Directory.CreateDirectory(Path.Combine(inviter.DataFolder, "friend")).FullName,
+                Preset = null,
+                InviteLink = link,
+            }
+        );
+        game.WaitUntil(() => game.Sees("FriendReferralRewardPopupPresenter"));
+        Assert.Contains(name, game.TextOf("HeaderText"));
+        game.Picture("referral-welcome");
+        game.Click("Close");
+        game.Run(0.5f);
+
+        game.SwitchTo(inviter);
+        game.WaitUntil(() => game.Sees("FriendReferralRewardPopupPresenter"));
+        game.Picture("referral-bonus");
+        game.Click("Close");
+        game.Run(0.5f);
+        Assert.Equal(1, game.Get<IFriendReferralDataProvider>().GetSuccessfulInvitations());
+
+        var gems = game.Amount("premium");
+        game.OpenCommunityTab("FriendReferralTabButton");
+        game.Click("ClaimButton");
+        game.Settle();
+        Assert.Equal(gems + 100, game.Amount("premium"));
+        Assert.False(game.Get<IFriendReferralDataProvider>().HasUnclaimedRewards());
+        game.Restart();
+        Assert.Equal(gems + 100, game.Amount("premium"));
+    }
+
+    [Fact]
+    public void A_player_of_the_world_is_found_by_name_and_befriended()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.OpenCommunityTab("SearchTabButton");
+        game.Click("SearchField");
+        game.Type("   ");
+        game.Press(Korvath.Engine.Input.Key.Enter);
+        game.Run(0.5f);
+        Assert.False(game.Sees("LoadingSpinner"));
+
+        game.Type("Pebble");
+        game.Click("SearchButton");
+        game.Settle();
+        game.Picture("friend-search");
+        game.Click("RequestButton");
+        game.Settle();
+        var asked = Assert.Single(game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Request));
+
+        game.SkipTime(TimeSpan.FromMinutes(4));
+        game.OpenCommunityTab("FriendsTabButton");
+        game.Picture("friend-list");
+        Assert.True(
+            game.Get<IFriendDataProvider>().IsPlayerRequested(asked.Player.PlayerId, FriendRequestState.Accepted)
+                || game.Get<IFriendDataProvider>().TryGetFriend(asked.Player.PlayerId) is null
+        );
+
+        // One of the world's people has asked in the meantime, early in the player's Bronze Age.
+        game.OpenCommunityTab("InvitationsTabButton");
+        game.Picture("friend-invitations");
+        game.Click("AcceptButton");
+        game.Settle();
+        Assert.NotEmpty(game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Accepted));
+    }
+}
+
+internal static class CommunitySteps
+{
+    /// <summary>Opens the news and the community's tab of that name.</summary>
+    public static void OpenCommunityTab(this Journey game, string tab)
+    {
+        if (!game.Sees(tab))
+        {
+            if (!game.Sees("NewsButton"))
+                game.Click("MenuToggleButton");
+            game.Click("NewsButton");
+            game.Settle();
+        }
+        game.Click(tab);
+        game.Settle();
+    }
+}
