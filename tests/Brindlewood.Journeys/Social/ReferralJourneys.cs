@@ -33,14 +33,14 @@ public sealed class ReferralJourneys
                 InviteLink = link,
             }
         );
-        game.WaitUntil(() => game.Sees("FriendReferralRewardPopupPresenter"));
+        game.WaitUntil(() => game.Sees("FriendReferralRewardPopup"));
         Assert.Contains(name, game.TextOf("HeaderText"));
         game.Picture("referral-welcome");
         game.Click("Close");
         game.Run(0.5f);
 
         game.SwitchTo(inviter);
-        game.WaitUntil(() => game.Sees("FriendReferralRewardPopupPresenter"));
+        game.WaitUntil(() => game.Sees("FriendReferralRewardPopup"));
         game.Picture("referral-bonus");
         game.Click("Close");
         game.Run(0.5f);

@@ -35,6 +35,10 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
         rewardsLayoutEnd = null!;
     private ComponentPool<FriendReferralMilestoneView>? pool;
 
+    /// <summary>Where the first and the last milestone sit, as shares of the bar's width, so that both fit on it.</summary>
+    private const float FirstMark = 0.08f,
+        LastMark = 0.92f;
+
     protected override void OnEnabled()
     {
         pool ??= new(milestoneTemplate);
@@ -65,11 +69,9 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
             );
             view.Owner.SetAsLastSibling();
             var share = needed == 0 ? 0 : Math.Clamp(requirement / (float)needed, 0, 1);
-            view.Owner.LocalPosition = Vector3.Lerp(
-                rewardsLayoutStart.Owner.LocalPosition,
-                rewardsLayoutEnd.Owner.LocalPosition,
-                share
-            );
+            var along = float.Lerp(rewardsLayoutStart.AnchorMin.X, rewardsLayoutEnd.AnchorMin.X, share);
+            (view.Rect.AnchorMin, view.Rect.AnchorMax) = (new(along, 0.5f), new(along, 0.5f));
+            view.Rect.AnchoredPosition = Vector2.Zero;
         }
     }
 
@@ -79,8 +81,12 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
         Column(
                 Stack(
                         Area(
-                                Area().Ref(out rewardsLayoutStart, "RewardsLayoutStart").At(Align.Left),
-                                Area().Ref(out rewardsLayoutEnd, "RewardsLayoutEnd").At(Align.Right),
+                                Area()
+                                    .Ref(out rewardsLayoutStart, "RewardsLayoutStart")
+                                    .With<UiRect>(mark => mark.AnchorMin = mark.AnchorMax = new(FirstMark, 0.5f)),
+                                Area()
+                                    .Ref(out rewardsLayoutEnd, "RewardsLayoutEnd")
+                                    .With<UiRect>(mark => mark.AnchorMin = mark.AnchorMax = new(LastMark, 0.5f)),
                                 Prototype(out milestoneTemplate)
                             )
                             .Ref(out milestoneContainer, "MilestoneContainer")
