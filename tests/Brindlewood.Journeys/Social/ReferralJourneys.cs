@@ -1,6 +1,7 @@
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
+using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -88,7 +89,20 @@ public sealed class ReferralJourneys
         game.Picture("friend-invitations");
         game.Click("AcceptButton");
         game.Settle();
-        Assert.NotEmpty(game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Accepted));
+        var friend = game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Accepted).First().Player;
+
+        // A friend's town is a visit away, and back is where the visit began.
+        game.Click("FriendsTabButton");
+        game.Run(0.5f);
+        game.Click(friend.Name);
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
     }
 }
 
