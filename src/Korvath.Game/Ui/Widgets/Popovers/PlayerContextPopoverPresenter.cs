@@ -47,6 +47,8 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
 
     [Inject]
     private readonly ContextStateChartModel contextStateChartModel = null!;
+
+    [Inject]
     private readonly IFriendService friendService = null!;
 
     [Inject]
