@@ -82,40 +82,43 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
                                 AllianceBannerView.Standard(IconSize.Small).Ref(out popover.allianceBannerView),
                                 Heading(out popover.playerName).Literal()
                             ),
-                            Button(
-                                out popover.visitButton,
-                                ButtonSkin.Primary,
-                                "Base.AllianceMemberContextPopover.Visit"
-                            ),
-                            Button(
-                                out popover.profileButton,
-                                ButtonSkin.Secondary,
-                                "Base.AllianceMemberContextPopover.Profile"
-                            ),
-                            Button(
-                                out popover.inviteButton,
-                                ButtonSkin.Primary,
-                                "Base.AllianceMemberContextPopover.Invite"
-                            ),
-                            Button(
-                                out popover.settingsButton,
-                                ButtonSkin.Secondary,
-                                "Base.AllianceMemberContextPopover.Settings"
-                            ),
-                            Button(
-                                out popover.tradeButton,
-                                ButtonSkin.Secondary,
-                                "Base.AllianceMemberContextPopover.Trade"
-                            ),
-                            Button(
-                                out popover.wonderButton,
-                                ButtonSkin.Secondary,
-                                "Base.AllianceMemberContextPopover.Wonders"
-                            ),
-                            Button(
-                                out popover.inviteFriendButton,
-                                ButtonSkin.Secondary,
-                                "Base.AllianceMemberContextPopover.FriendRequest"
+                            Grid(
+                                2,
+                                Button(
+                                    out popover.visitButton,
+                                    ButtonSkin.Primary,
+                                    "Base.AllianceMemberContextPopover.Visit"
+                                ),
+                                Button(
+                                    out popover.profileButton,
+                                    ButtonSkin.Secondary,
+                                    "Base.AllianceMemberContextPopover.Profile"
+                                ),
+                                Button(
+                                    out popover.inviteButton,
+                                    ButtonSkin.Primary,
+                                    "Base.AllianceMemberContextPopover.Invite"
+                                ),
+                                Button(
+                                    out popover.settingsButton,
+                                    ButtonSkin.Secondary,
+                                    "Base.AllianceMemberContextPopover.Settings"
+                                ),
+                                Button(
+                                    out popover.tradeButton,
+                                    ButtonSkin.Secondary,
+                                    "Base.AllianceMemberContextPopover.Trade"
+                                ),
+                                Button(
+                                    out popover.wonderButton,
+                                    ButtonSkin.Secondary,
+                                    "Base.AllianceMemberContextPopover.Wonders"
+                                ),
+                                Button(
+                                    out popover.inviteFriendButton,
+                                    ButtonSkin.Secondary,
+                                    "Base.AllianceMemberContextPopover.FriendRequest"
+                                )
                             )
                         )
                         .Ref(out popover.layoutRect)
