@@ -39,6 +39,12 @@ public sealed class BoardGameJourneys
         var moves = game.Record<BoardGameEventMessages.MoveFinished>();
         for (var roll = 1; roll <= 8; roll++)
         {
+            // A field may pay out, as where the board's seed leads it depends on when the event began.
+            while (game.Sees("ContinueButton"))
+            {
+                game.Click("ContinueButton");
+                game.Run(0.5f);
+            }
             var from = Board(game).Position;
             game.Click("RollDiceButton");
             // Every other roll is skipped with a second click while the die tumbles.

@@ -1,5 +1,7 @@
+using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.Friends;
 
@@ -31,7 +33,10 @@ public sealed class BotFriendship : IFeature
                 if (welcome.IsOffered)
                     return;
                 welcome.IsOffered = true;
-                call.Schedule(call.Now + call.WorldRandom.Between(Welcoming.Min, Welcoming.Max), new BotBefriends(id));
+                call.Schedule(
+                    call.Now + Welcoming.Min + (Welcoming.Max - Welcoming.Min) * Share(call, id, 0),
+                    new BotBefriends(id)
+                );
             }
         );
     }
@@ -73,8 +78,16 @@ public sealed class BotFriendship : IFeature
             ];
         if (candidates.Count == 0)
             return;
-        FriendFeature.Invite(call.As(call.WorldRandom.Pick(candidates)), due.PlayerId);
+        var pick = (int)(Share(call, due.PlayerId, 1) * candidates.Count);
+        FriendFeature.Invite(call.As(candidates[Math.Min(pick, candidates.Count - 1)]), due.PlayerId);
     }
+
+    /// <summary>
+    /// A share from 0 to 1 drawn from the world's seed and the person, which leaves the world's sequence of draws as
+    /// it is: the welcome is part of every new game, and must not change what else the world draws.
+    /// </summary>
+    private static double Share(GameCall call, int playerId, long what) =>
+        PseudoRandom.GetDouble(PseudoRandom.MergeSeeds(call.World.Find<WorldSeed>()?.Seed ?? 0, playerId, what).Seed);
 }
 
 /// <summary>One of the world's people answers a person's friend request.</summary>
