@@ -1,4 +1,5 @@
 using Korvath.Rules.Events;
+using Korvath.Server.Features.Events.Merge;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.World.Design.Events;
 
@@ -76,6 +77,8 @@ internal static class Calendar
             }
             if (BoardGames.Find(due.EventId) is { } game)
                 BoardGameCalendar.Start(call, game, run);
+            if (MergeEvents.Find(due.EventId) is { } merge)
+                MergeEventFeature.Start(call, merge, call.Now);
             // An event's questlines need it to run, so they open once it does.
             foreach (var questline in EventQuestlines.Of(call.Design, due.EventId))
                 call.Grant(new UnlockQuestlineRewardDTO { BaseData = new() { Id = questline.Id } }, new(Origin.Plain));
@@ -102,6 +105,8 @@ internal static class Calendar
             }
             if (BoardGames.Find(run.EventId) is { } game)
                 BoardGameCalendar.End(call, game);
+            if (MergeEvents.Find(run.EventId) is { } merge)
+                MergeEventFeature.End(call, merge);
             // They go with it, so that its next run starts them afresh; the client drops them by itself.
             foreach (var questline in EventQuestlines.Of(call.Design, run.EventId))
                 call.State.Remove<QuestlineDTO>(questline.Id);

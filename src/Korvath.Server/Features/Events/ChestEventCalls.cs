@@ -80,6 +80,8 @@ internal static class ChestEventCalls
             call.Grant(ChestEventMessages.DailySpecial(theme, day), grant);
         else if (BoardGames.Find(run.EventId) is { } game)
             call.Grant(BoardGameMessages.DailySpecial(game, day), grant);
+        else if (MergeEvents.Find(run.EventId) is { } merge)
+            call.Grant(Merge.MergeEventMessages.DailySpecial(merge, day), grant);
     }
 
     private static (ChestEventTheme Theme, EventRun Run) ChestEventOf(GameCall call, string eventId)

@@ -98,11 +98,7 @@ public sealed class EventFeature : IFeature
     {
         // An event that has just ended has nothing more to tell: its end is on its way.
         if (call.RunningEvent(request.EventDefinitionId) is { } run)
-            call.Send(
-                ChestEvents.Find(run.EventId) is { } theme ? ChestEventMessages.Event(call, theme, run)
-                : BoardGames.Find(run.EventId) is { } game ? BoardGameMessages.Event(call, game, run)
-                : ChestEventMessages.QuestlineEvent(call, run)
-            );
+            call.Send(EventOf(call, run));
     }
 
     private static PlayerEventRankingUpdatedDTO Ranking(GameCall call, GetPlayerEventRankingRequest request)
@@ -171,19 +167,18 @@ public sealed class EventFeature : IFeature
         if (call.RunningEvent(eventId) is not { } run)
             return;
 
-        if (BoardGames.Find(eventId) is { } game)
-        {
-            call.Send(BoardGameMessages.Event(call, game, run));
-            return;
-        }
-        if (ChestEvents.Find(eventId) is not { } theme)
-        {
-            call.Send(ChestEventMessages.QuestlineEvent(call, run));
-            return;
-        }
-        call.Send(ChestEventMessages.Pass(call, theme, run));
-        call.Send(ChestEventMessages.Event(call, theme, run));
+        if (ChestEvents.Find(eventId) is { } theme)
+            call.Send(ChestEventMessages.Pass(call, theme, run));
+        call.Send(EventOf(call, run));
     }
+
+    /// <summary>The running event as its kind tells of it.</summary>
+    private static IMessage EventOf(GameCall call, EventRun run) =>
+        ChestEvents.Find(run.EventId) is { } theme ? ChestEventMessages.Event(call, theme, run)
+        : BoardGames.Find(run.EventId) is { } game ? BoardGameMessages.Event(call, game, run)
+        : MergeEvents.Find(run.EventId) is { } merge && call.State.Find<Merge.MergeBoardRun>(merge.Id) is { } board
+            ? Merge.MergeEventMessages.Event(call, merge, run, board)
+        : ChestEventMessages.QuestlineEvent(call, run);
 
     private static void SendEndings(GameCall call, bool isStartup)
     {

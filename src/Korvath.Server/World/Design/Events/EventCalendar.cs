@@ -19,7 +19,8 @@ public static class EventCalendar
     public const int TurnHour = 4;
 
     /// <summary>The events that take their turn beside the chest events, a week each.</summary>
-    public static IReadOnlyList<string> GameEvents { get; } = [.. BoardGames.All.Select(theme => theme.Id)];
+    public static IReadOnlyList<string> GameEvents { get; } =
+        [.. MergeEvents.All.Select(theme => theme.Id), .. BoardGames.All.Select(theme => theme.Id)];
 
     /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
     public static DateTime EpochOf(DateTime begun)

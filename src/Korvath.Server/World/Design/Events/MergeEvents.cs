@@ -1,0 +1,116 @@
+using static Korvath.Server.World.Design.Currencies;
+using static Korvath.Server.World.Design.Terms;
+
+namespace Korvath.Server.World.Design.Events;
+
+/// <summary>The merge events of the calendar.</summary>
+public sealed class MergeEvents : IDesignTable
+{
+    private static readonly MergeChain Pottery = MergeChain.Of("Pottery", 1, 6);
+    private static readonly MergeChain Weaving = MergeChain.Of("Weaving", 2, 6);
+    private static readonly MergeChain Baking = MergeChain.Of("Baking", 3, 6);
+
+    /// <summary>Market Stalls: clay, wool and grain worked up into the wares that the market's buyers ask for.</summary>
+    public static MergeEventTheme Market { get; } =
+        new("Event_MarketStalls", "stall_tokens", "stall_charms", 7, 9)
+        {
+            Chains = [Pottery, Weaving, Baking],
+            Buckets =
+            [
+                new("MergeBucket_ClayPit", Pottery.Id),
+                new("MergeBucket_SheepPen", Weaving.Id),
+                new("MergeBucket_GrainField", Baking.Id),
+            ],
+            JokerItems = [Level(Pottery, 2), Level(Weaving, 2), Level(Baking, 2)],
+            OrderGroups =
+            [
+                new(
+                    "MergeOrders_Chieftain",
+                    1,
+                    TimeSpan.FromHours(1),
+                    [
+                        Order([(Level(Pottery, 5), 1), (Level(Baking, 4), 1)], 12),
+                        Order([(Level(Weaving, 5), 1), (Level(Pottery, 4), 1)], 12),
+                        Order([(Level(Baking, 5), 1), (Level(Weaving, 4), 1)], 12),
+                    ]
+                ),
+                new(
+                    "MergeOrders_Merchant",
+                    2,
+                    TimeSpan.FromMinutes(30),
+                    [
+                        new(
+                            [(Level(Pottery, 3), 1), (Level(Weaving, 3), 1)],
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800)]
+                        ),
+                        new(
+                            [(Level(Baking, 3), 2)],
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Food, 800)]
+                        ),
+                        new(
+                            [(Level(Weaving, 3), 1), (Level(Baking, 3), 1)],
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800)]
+                        ),
+                    ]
+                ),
+                new(
+                    "MergeOrders_Neighbour",
+                    3,
+                    TimeSpan.FromMinutes(10),
+                    [
+                        new(
+                            [(Level(Pottery, 2), 2)],
+                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Weaving, 1))]
+                        ),
+                        new(
+                            [(Level(Weaving, 2), 2)],
+                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Baking, 1))]
+                        ),
+                        new(
+                            [(Level(Baking, 2), 1), (Level(Pottery, 2), 1)],
+                            [Gives("stall_tokens", 3), Gives(Coins, 300)]
+                        ),
+                    ]
+                ),
+            ],
+            SkipCostPerMinute = 1,
+            DailySpecials =
+            [
+                Gives(Premium, 40, Rarity.Epic),
+                Item(Battles.Provisions.FieldMedicine, 3),
+                Gives(Coins, 2500, Rarity.Epic),
+                Item(Battles.Provisions.Reinforcements, 2),
+                Gives(Food, 2500, Rarity.Epic),
+                Item(Battles.Provisions.FieldHospital, 1),
+                Gives(Premium, 80, Rarity.Epic),
+            ],
+            Offers =
+            [
+                ("Event_MarketStalls_Offer_Purse", 30, 10),
+                ("Event_MarketStalls_Offer_Pouch", 80, 30),
+                ("Event_MarketStalls_Offer_Chest", 150, 60),
+            ],
+        };
+
+    public static IReadOnlyList<MergeEventTheme> All { get; } = [Market];
+
+    public static MergeEventTheme? Find(string eventId) => All.FirstOrDefault(theme => theme.Id == eventId);
+
+    /// <summary>The chest of the hardest orders, drawn on a seed counter of its own.</summary>
+    public const string ChestId = "Event_MarketStalls_Chest";
+
+    public IEnumerable<IMessage> Define() => All.SelectMany(theme => theme.Definitions());
+
+    private static string Level(MergeChain chain, int level) => chain.Items[level - 1].Id;
+
+    private static MergeOrder Order(IReadOnlyList<(string, int)> items, int tokens) =>
+        new(items, [MergeEventTheme.PityChest("Event_MarketStalls", ChestId, 10), Gives("stall_tokens", tokens)]);
+
+    private static InventoryItemRewardDTO Item(string item, int amount) =>
+        new()
+        {
+            BaseData = new() { Id = item, Rarity = Rarity.Epic },
+            Definition = item,
+            Amount = amount,
+        };
+}
