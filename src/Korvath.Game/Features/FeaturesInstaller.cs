@@ -29,6 +29,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<DynamicChanges.DynamicChangeInstaller>();
         container.Install<Events.InGameEventInstaller>();
         container.Install<Events.BoardGame.BoardGameEventInstaller>();
+        container.Install<Events.Merge.MergeEventInstaller>();
         container.Install<FriendReferral.FriendReferralInstaller>();
         container.Install<Friends.FriendInstaller>();
         container.Install<Happiness.HappinessInstaller>();

@@ -15,6 +15,10 @@ public static class InGameEventTexts
             {
                 var kind when kind == typeof(ChestEventVO) => $"Base.ChestEvents.{definitionId}_Name",
                 var kind when kind == typeof(QuestlineEventVO) => $"Base.QuestlineEvents.{definitionId}_Name",
+                var kind when kind == typeof(Merge.MergeEventVO) => string.Format(
+                    Loca.MergeEventNameLocaKey,
+                    definitionId
+                ),
                 var kind when kind == typeof(SeasonPassEventVO) => $"Base.SeasonPass.{definitionId}_Name",
                 var kind when kind == typeof(BoardGame.BoardGameEventVO) => $"Base.BoardgameEvents.{definitionId}_Name",
                 _ => null,

@@ -8,11 +8,13 @@ namespace Korvath.Game.Features.Events.Conversion;
 /// Turns the server's event messages into their value objects. Definitions named inside them are the stored ones,
 /// filled in place, so that every holder sees the newest values.
 /// </summary>
-public sealed class InGameEventConverterService(
+public sealed partial class InGameEventConverterService(
     RewardConverterService rewards,
     ResourcesConverterService resources,
     IGameDefinitionDataProvider definitions,
-    BoardGameEventConverterService boardGames
+    BoardGameEventConverterService boardGames,
+    Merge.MergeEventConverterService merges,
+    ActionConverterService actions
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -20,6 +22,7 @@ public sealed class InGameEventConverterService(
         converters.Register<EventShopDefinitionDTO>(Convert);
         converters.Register<EventShopOfferDefinitionDTO>(Convert);
         converters.Register<EventRankingDefinitionDTO>(dto => Convert(dto));
+        converters.Register<MergeEventOrderGroupDefinitionDTO>(Convert);
     }
 
     public EventShopOfferDefinition Convert(EventShopOfferDefinitionDTO dto)
