@@ -25,7 +25,6 @@ public sealed class RewardTests : RewardScenario
             [
                 nameof(AllianceQuarterUnlockedReward),
                 nameof(AllianceQuarterUpgradeReward),
-                nameof(MergeEventItemReward),
                 nameof(UnlockAllianceTechnologyReward),
             ],
             rewards
