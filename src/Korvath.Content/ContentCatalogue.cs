@@ -28,6 +28,7 @@ public static class ContentCatalogue
         IconAtlases.Register(runtime);
         DisplayConfigurations.Register(runtime);
         GameSounds.Register(runtime.System<Catalogue>());
+        MergeSounds.Register(runtime.System<Catalogue>());
         CityContent.Register(runtime, () => containers.Main?.Resolve<IGameDefinitionDataProvider>());
         BattleContent.Register(runtime.System<Catalogue>());
         CityScene.Define(runtime);

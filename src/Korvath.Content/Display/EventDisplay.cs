@@ -1,4 +1,7 @@
+using Korvath.Content.Icons;
+using Korvath.Content.Sounds;
 using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Display.Events;
@@ -11,13 +14,17 @@ internal static class EventDisplay
 {
     private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
 
+    private static readonly string[] MergeEvents = ["Event_MarketStalls"];
+
     /// <summary>Events that are their questlines, and are shown on the questlines' events' tab.</summary>
     private static readonly string[] QuestlineEvents = ["Event_MarketDays"];
 
     /// <summary>Events played on a board of fields, each on the board game's panel.</summary>
     private static readonly string[] BoardGames = ["Event_LakeRegatta"];
 
-    public static void Register(BuiltInResources resources) =>
+    public static void Register(BuiltInResources resources)
+    {
+        resources.Register(nameof(InGameEventSoundEffectsConfiguration), MergeSounds.Configuration);
         resources.Register(
             nameof(InGameEventDisplayConfiguration),
             () =>
@@ -31,6 +38,7 @@ internal static class EventDisplay
                             EventPanel = UiViews.Catalogue.BoardGameEventPanel,
                             EventAccessButton = UiViews.Catalogue.BoardGameEventAccessButton,
                         }),
+                        .. MergeEvents.Select(MergeEvent),
                         .. QuestlineEvents.Select(id => new InGameEventConfiguration(id)
                         {
                             EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,
@@ -38,6 +46,17 @@ internal static class EventDisplay
                     ],
                 }
         );
+    }
+
+    /// <summary>A merge event's items are the sprites of an atlas of its own, named by their ids.</summary>
+    private static InGameEventConfiguration MergeEvent(string id) =>
+        new(id)
+        {
+            EventPanel = UiViews.Catalogue.MergeEventPanel,
+            EventAccessButton = UiViews.Catalogue.MergeEventAccessButton,
+            IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(id)),
+            ChestUiDefinitions = [new("joker", RewardChestAnimation.EventChestMedium)],
+        };
 
     private static InGameEventConfiguration ChestEvent(string id) =>
         new(id)

@@ -123,6 +123,8 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();
+    public AssetReferenceUiDefinition MergeEventPanel { get; } = View();
+    public AssetReferenceUiDefinition MergeEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition QuestlineEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition FillArmyRewardInfoPopup { get; } = View();
     public AssetReferenceUiDefinition BattleSimulatorPopup { get; } = View();

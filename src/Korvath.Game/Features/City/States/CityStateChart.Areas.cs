@@ -36,8 +36,7 @@ public sealed partial class CityStateChart
         var alliance = Panel<UiAllianceState>(UiStateEvents.SwitchToAllianceStateEvent);
         var ranking = Panel<UiRankingState>(UiStateEvents.SwitchToRankingStateEvent);
         var chestEvent = Panel<ChestEventUiState>(InGameEventStateEvents.SwitchToChestEventModeEvent);
-        // TODO(events): make this a Panel<MergeEventUiState>.
-        var mergeEvent = Behind(InGameEventStateEvents.SwitchToMergeEventModeEvent);
+        var mergeEvent = Panel<MergeEventUiState>(InGameEventStateEvents.SwitchToMergeEventModeEvent);
         var boardGameEvent = Panel<BoardGameEventUiState>(InGameEventStateEvents.SwitchToBoardGameEventModeEvent);
         var community = Panel<UiCommunityState>(UiStateEvents.SwitchToCommunityStateEvent);
         var settings = Panel<UiSettingsState>(SwitchToSettingsStateEvent);

@@ -19,5 +19,10 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<Popups.BoardGameEvent.BoardGameFieldInfoPopupPresenter>(
             UiViews.PopupsCatalogue.BoardGameFieldInfoPopup
         );
+        container.BindView<MergeEventAccessButtonView>(UiViews.Catalogue.MergeEventAccessButton);
+        container.BindView<MergeEvent.MergeEventPanelPresenter>(UiViews.Catalogue.MergeEventPanel);
+        container.BindView<Popups.MergeEvent.MergeEventItemInfoPopupPresenter>(
+            UiViews.Catalogue.MergeEventItemInfoPopup
+        );
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class RewardCard
             _ => null,
         };
 
-    // TODO(events): a merge item shows its icon from the event's atlas, a piggy bank its last deposit, a golden pass its own animation.
+    // TODO(events): a piggy bank shows its last deposit, a golden pass its own animation.
     private RewardFace FaceOf(IReward reward, object? source) =>
         reward switch
         {
@@ -119,6 +119,11 @@ public sealed partial class RewardCard
             MysteryChestReward or LootContainerReward or IRewardContainer => new(
                 ChestIcon(reward),
                 Loca.GetText("Base.RewardInfoPopup.Chest")
+            ),
+            MergeEventItemReward { MergeItemDefinition: var item } => new(
+                Runtime.System<Engine.Drawing.SpriteLibrary>().Find(item.DefinitionId),
+                Loca.GetMergeEventItemName(item.DefinitionId),
+                Loca.GetText("Base.Generic.Level", [item.Level])
             ),
             SeasonPassPremiumLaneReward pass => new(
                 icons.GetIconByName(pass.AssetId),

@@ -189,7 +189,14 @@ public partial class RewardView
             case SeasonPassPremiumLaneReward pass:
                 UpdateView(icons.GetIconByName(pass.AssetId), Loca.GetText("Base.SeasonPass.GoldenPass"));
                 break;
-            // TODO(events): a merge item shows its icon from the event's atlas and its level, a piggy bank its last deposit.
+            case MergeEventItemReward item:
+                UpdateView(
+                    Runtime.System<Engine.Drawing.SpriteLibrary>().Find(item.MergeItemDefinition.DefinitionId),
+                    Loca.GetText("Base.Generic.LevelAbbreviatedWithParam", [item.MergeItemDefinition.Level]),
+                    Loca.GetMergeEventItemName(item.MergeItemDefinition.DefinitionId)
+                );
+                break;
+            // TODO(events): a piggy bank shows its last deposit.
             case PlayerPortraitReward:
                 ShowNamed(
                     shown,

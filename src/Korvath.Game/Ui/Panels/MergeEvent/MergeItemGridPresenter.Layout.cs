@@ -1,0 +1,52 @@
+using System.Numerics;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Rules.Events;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.MergeEvent;
+
+public sealed partial class MergeItemGridPresenter
+{
+    /// <summary>The board's size on the canvas: the market's 7 × 9 cells of <see cref="CellSize"/>.</summary>
+    private const float BoardWidth = 7 * CellSize;
+    private const float BoardHeight = 9 * CellSize;
+
+    private UiRect boardRect = null!;
+    private UiRect cellsArea = null!;
+    private UiRect itemGridContainer = null!;
+    private DraggableMergeItemView itemViewInstance = null!;
+    private (int Width, int Height) drawnCells;
+
+    protected override Element Layout() =>
+        Stack(
+                Area().Ref(out cellsArea).Covering(),
+                Area(DraggableMergeItemView.Standard(CellSize).Ref(out itemViewInstance))
+                    .Ref(out itemGridContainer)
+                    .Covering()
+            )
+            .On(Surfaces.Well)
+            .Exactly(BoardWidth, BoardHeight)
+            .Ref(out boardRect);
+
+    /// <summary>A tile under each cell, in two shades, drawn again only when the board's size changes.</summary>
+    private void DrawCells(int width, int height)
+    {
+        if (drawnCells == (width, height))
+            return;
+
+        foreach (var tile in cellsArea.Owner.Children.ToList())
+            tile.Destroy();
+        drawnCells = (width, height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var tile = new Element($"Cell ({x}|{y})").On((x + y) % 2 == 0 ? Surfaces.Card : Surfaces.Strip);
+            tile.Owner.SetParent(cellsArea.Owner);
+            tile.Rect.AnchorMin = tile.Rect.AnchorMax = new Vector2(0, 1);
+            tile.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            tile.Rect.Size = new Vector2(cellSize.X - 6, cellSize.Y - 6);
+            tile.Rect.AnchoredPosition = CellCenter(new MergeCell(x, y));
+        }
+    }
+}

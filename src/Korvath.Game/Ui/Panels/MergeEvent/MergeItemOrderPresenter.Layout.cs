@@ -1,0 +1,22 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.MergeEvent;
+
+public sealed partial class MergeItemOrderPresenter
+{
+    private List<MergeItemOrderView> itemOrderViews = [];
+
+    protected override Element Layout()
+    {
+        var element = Column(
+                MergeItemOrderView.Standard.Named("Order_0").Ref(out MergeItemOrderView first),
+                MergeItemOrderView.Standard.Named("Order_1").Ref(out MergeItemOrderView second),
+                MergeItemOrderView.Standard.Named("Order_2").Ref(out MergeItemOrderView third)
+            )
+            .Gap(Space.Small);
+        itemOrderViews = [first, second, third];
+        return element;
+    }
+}

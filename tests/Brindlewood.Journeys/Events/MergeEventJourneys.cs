@@ -1,0 +1,227 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Merge;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Panels.MergeEvent;
+using Korvath.Rules.Events;
+using Korvath.Server.Features.Events.Merge;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Events;
+
+/// <summary>The merge board as a player meets it: from the HUD's strip to the board, its buckets, orders and joker.</summary>
+public sealed class MergeEventJourneys
+{
+    private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
+    private static readonly MergeEventTheme Market = MergeEvents.Market;
+
+    [Fact]
+    public void Buckets_spawn_like_merges_with_like_up_to_the_top_and_a_restart_shows_the_servers_board()
+    {
+        using var game = Journey.Start(WithEvents);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Market.Currency, 40));
+        game.Restart();
+        OpenPanel(game);
+        game.Picture("merge-event-panel");
+        var tokens = game.Amount(Market.Currency);
+
+        var bucket = $"Bucket_{Market.Buckets[0].Id}/BuyButton";
+        for (var level = 0; level < 32; level++)
+            game.Click(bucket);
+        game.Run(1.5f);
+        Assert.Equal(tokens - 32, game.Amount(Market.Currency));
+        Assert.Equal(32, Items(game).Count);
+        game.Picture("merge-event-spawned");
+
+        // Pair the chain up level by level, dragging each item onto its like, until the top remains.
+        var top = Market.Chains[0].Items[^1].Id;
+        while (Items(game).Count > 1)
+        {
+            var pair = Items(game).GroupBy(item => item.DefinitionId).First(group => group.Count() >= 2).ToList();
+            game.Drag(Cell(game, pair[0].Position), Cell(game, pair[1].Position));
+            game.Run(0.2f);
+        }
+        Assert.Equal(top, Assert.Single(Items(game)).DefinitionId);
+        game.Run(3.5f);
+        game.Picture("merge-event-top");
+
+        game.Restart();
+        Assert.Equal(top, Assert.Single(Items(game)).DefinitionId);
+        Assert.Equal(tokens - 32, game.Amount(Market.Currency));
+    }
+
+    [Fact]
+    public void An_order_takes_its_items_pays_its_reward_and_its_cooldown_is_skipped_for_premium()
+    {
+        using var game = Journey.Start(WithEvents);
+        var neighbour = Running(game).MergeEventOrders.Single(order => order.GroupId == "MergeOrders_Neighbour");
+        var wanted = neighbour
+            .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
+            .OfType<MergeItemCostVO>()
+            .Single();
+        Put(game, (0, 0, wanted.ItemId), (3, 4, wanted.ItemId));
+        game.Restart();
+        OpenPanel(game);
+        game.Run(0.5f);
+        game.Picture("merge-event-order-ready");
+        var tokens = game.Amount(Market.Currency);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+
+        game.Click($"{neighbour.OrderId}/CollectButton");
+        game.WaitUntil(() => shown.Count > 0, what: "the order's rewards");
+        game.Picture("merge-event-order-rewards");
+        TakeRewards(game);
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the board again");
+        Assert.DoesNotContain(Items(game), item => item.DefinitionId == wanted.ItemId);
+        Assert.Equal(tokens + 3, game.Amount(Market.Currency));
+        game.Run(1.5f);
+        game.Picture("merge-event-order-cooldown");
+
+        var cooling = Running(game).MergeEventOrders.Single(slot => slot.GroupId == neighbour.GroupId);
+        Assert.False(game.Get<IMergeEventDataProvider>().IsOrderActive(cooling));
+        var premium = game.Amount("premium");
+        game.Click($"{cooling.OrderId}/SkipCooldownButton");
+        game.Find("PremiumConfirmationPopup");
+        game.Picture("merge-event-skip-confirmation");
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.True(game.Amount("premium") < premium);
+        var next = Running(game).MergeEventOrders.Single(slot => slot.GroupId == neighbour.GroupId);
+        Assert.NotEqual(neighbour.OrderId, next.OrderId);
+        Assert.True(game.Get<IMergeEventDataProvider>().IsOrderActive(next));
+
+        var premiumAfter = game.Amount("premium");
+        var board = Items(game).Select(item => (item.Position, item.DefinitionId)).Order().ToList();
+        game.Restart();
+        Assert.Equal(premiumAfter, game.Amount("premium"));
+        Assert.Equal(board, Items(game).Select(item => (item.Position, item.DefinitionId)).Order());
+        Assert.True(
+            game.Get<IMergeEventDataProvider>()
+                .IsOrderActive(Running(game).MergeEventOrders.Single(slot => slot.GroupId == neighbour.GroupId))
+        );
+    }
+
+    [Fact]
+    public void The_joker_shows_its_items_and_flies_them_onto_the_board()
+    {
+        using var game = Journey.Start(WithEvents);
+        OpenPanel(game);
+        var jokers = game.Amount(Market.Joker);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+
+        game.Click("JokerBucket/BuyButton");
+        game.WaitUntil(() => shown.Count > 0, what: "the joker's items");
+        game.Picture("merge-event-joker");
+        TakeRewards(game);
+        game.Run(2);
+        Assert.Equal(jokers - 1, game.Amount(Market.Joker));
+        Assert.Equal(Market.JokerItems.Order(), Items(game).Select(item => item.DefinitionId).Order());
+        Assert.Equal(
+            Items(game).Select(item => $"MergeItem ({item.Position.X}|{item.Position.Y})").Order(),
+            BoardViews(game).Select(view => view.Owner.Name).Order()
+        );
+        game.Picture("merge-event-joker-landed");
+
+        game.Restart();
+        Assert.Equal(Market.JokerItems.Order(), Items(game).Select(item => item.DefinitionId).Order());
+    }
+
+    [Fact]
+    public void A_full_board_takes_no_more_and_an_item_opens_its_chain()
+    {
+        using var game = Journey.Start(WithEvents);
+        Put(
+            game,
+            [
+                .. Enumerable
+                    .Range(0, 63)
+                    .Select(cell => (cell % 7, cell / 7, Market.Chains[cell % 3].Items[cell % 6].Id)),
+            ]
+        );
+        game.Restart();
+        OpenPanel(game);
+        var tokens = game.Amount(Market.Currency);
+
+        game.Click($"Bucket_{Market.Buckets[1].Id}/BuyButton");
+        game.Run(0.5f);
+        Assert.Equal(tokens, game.Amount(Market.Currency));
+        game.Picture("merge-event-full");
+
+        game.Click(Cell(game, new MergeCell(2, 0)));
+        game.Find("MergeItemTypeInfoView");
+        game.Click("MergeItemTypeInfoView/InfoButton");
+        game.Find("MergeEventItemInfoPopup");
+        game.Run(0.5f);
+        var lines = game.Find("MergeEventItemInfoPopup")
+            .GetAllInChildren<Korvath.Game.Ui.Popups.MergeEvent.MergeEventItemLevelInfoView>()
+            .Where(line => line.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.Equal(6, lines.Count);
+        var tapped = Items(game).Single(item => item.Position == new MergeCell(2, 0));
+        Assert.Equal(
+            [$"Level_{tapped.Definition.Level}"],
+            lines.Where(line => line.IsHighlighted).Select(line => line.Owner.Name)
+        );
+        game.Picture("merge-item-info");
+    }
+
+    private static MergeEventVO Running(Journey game) =>
+        game.Get<IInGameEventDataProvider>().GetActiveEvent<MergeEventVO>()
+        ?? throw new InvalidOperationException("No merge event runs.");
+
+    private static List<DraggableMergeItemView> BoardViews(Journey game) =>
+        [
+            .. game.Find("MergeEventPanel")
+                .GetAllInChildren<DraggableMergeItemView>()
+                .Where(view => view.Owner.IsActiveInHierarchy && view.MergeItem is not null),
+        ];
+
+    /// <summary>Taps beside each reward of the reward panel, and then its continue button.</summary>
+    private static void TakeRewards(Journey game)
+    {
+        game.Find("RewardPanel");
+        for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
+        {
+            game.Click(
+                game.Sees("ContinueButton")
+                    ? game.ScreenPointOf("ContinueButton")
+                    : new System.Numerics.Vector2(640, 80)
+            );
+            game.Run(1);
+        }
+        Assert.False(game.Sees("RewardPanel"));
+    }
+
+    private static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
+
+    private static void OpenPanel(Journey game)
+    {
+        game.Click($"EventAccessButton_{Market.Id}/InGameEventButton");
+        game.Find("MergeEventPanel");
+        game.Run(0.5f);
+    }
+
+    private static System.Numerics.Vector2 Cell(Journey game, MergeCell cell) =>
+        game.ScreenPointOf(game.Find($"MergeItem ({cell.X}|{cell.Y})"));
+
+    private static void Put(Journey game, params (int X, int Y, string Item)[] items) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var board = call.State.Get<MergeBoardRun>(Market.Id);
+                foreach (var (x, y, item) in items)
+                    board.Items.Add(
+                        new()
+                        {
+                            Id = board.NextItemId++,
+                            X = x,
+                            Y = y,
+                            Item = item,
+                        }
+                    );
+            }
+        );
+}
