@@ -257,9 +257,17 @@ public sealed class ResourceMergeItemBucketPresenter : MergeItemBucketPresenter
     }
 }
 
+/// <summary>The look of the buckets of one item group: their picture, and the glow that they wear.</summary>
+[ClonedWithOwner]
+public sealed record MergeItemBucketViewConfig(int Group, Sprite? BucketSprite, SceneObject? BucketVfx);
+
 /// <summary>One bucket's button: the item it makes, its price, and the pack count while several are bought at once.</summary>
 public sealed class MergeItemBucketView : UiBehaviour
 {
+    private const int Groups = 3;
+
+    private MergeItemBucketViewConfig[] bucketViewConfigs = [];
+
     private MergeItemView bucketItem = null!;
     private Image bucketImage = null!;
     private Image jokerBucket = null!;
@@ -275,8 +283,13 @@ public sealed class MergeItemBucketView : UiBehaviour
 
     public static Element Standard =>
         Widget<MergeItemBucketView>(view =>
-            Strip(
+        {
+            var glows = new SceneObject[Groups];
+            var element = Strip(
                     Stack(
+                            new Element("Glow").On(Surfaces.Capsule).Covering(4).Ref(out glows[0]).Hidden(),
+                            new Element("Glow").On(Surfaces.Capsule).Covering(4).Ref(out glows[1]).Hidden(),
+                            new Element("Glow").On(Surfaces.Capsule).Covering(4).Ref(out glows[2]).Hidden(),
                             Icon(out view.bucketImage, IconSize.Medium),
                             Icon(out view.jokerBucket, IconSize.Medium).Hidden(),
                             MergeItemView.Corner.Ref(out view.bucketItem).At(Align.BottomRight, Space.None),
@@ -294,8 +307,20 @@ public sealed class MergeItemBucketView : UiBehaviour
                 )
                 .Gap(Space.Small)
                 .Clickable(out view.infoButton)
-                .Exactly(width: 500)
-        );
+                .Exactly(width: 500);
+            var sprites = Runtime.Current.System<SpriteLibrary>();
+            view.bucketViewConfigs =
+            [
+                .. Enumerable
+                    .Range(1, Groups)
+                    .Select(group => new MergeItemBucketViewConfig(
+                        group,
+                        sprites.Find($"icon_merge_bucket_{group}"),
+                        glows[group - 1]
+                    )),
+            ];
+            return element;
+        });
 
     public void SetData(
         MergeEventBucketComponent bucket,
@@ -310,8 +335,17 @@ public sealed class MergeItemBucketView : UiBehaviour
         Bucket = bucket;
         bucketItem.SetData(first, configuration);
         bucketName.Value = Loca.GetMergeEventItemName(bucket.Id);
-        var picture = string.IsNullOrEmpty(assetId) ? $"icon_{bucket.Id}" : assetId;
-        bucketImage.Sprite = Runtime.System<SpriteLibrary>().Find(picture);
+        HideVfx();
+        if (bucketViewConfigs.FirstOrDefault(config => config.Group == first.Group.MergeItemGroupOrder) is { } look)
+        {
+            bucketImage.Sprite = look.BucketSprite;
+            look.BucketVfx?.SetActive(true);
+        }
+        else
+            bucketImage.Sprite = null;
+        // A bucket that names a picture of its own shows it, from the event's atlas, in place of its first item.
+        if (!string.IsNullOrEmpty(assetId))
+            bucketImage.Sprite = Runtime.System<SpriteLibrary>().Find(assetId);
         bucketImage.Owner.SetActive(true);
         jokerBucket.Owner.SetActive(false);
         bucketItem.Owner.SetActive(true);
@@ -352,14 +386,22 @@ public sealed class MergeItemBucketView : UiBehaviour
 
     protected override void OnDisabled()
     {
+        HideVfx();
         infoButton.ClearClickListeners();
         buyButton.ClearClickListeners();
         Bucket = null;
     }
 
+    private void HideVfx()
+    {
+        foreach (var config in bucketViewConfigs)
+            config.BucketVfx?.SetActive(false);
+    }
+
     private void ShowJoker(Action onClick, Action onInfo)
     {
         Bucket = null;
+        HideVfx();
         bucketName.Value = Loca.GetText("Base.Event.MergeJoker");
         bucketImage.Owner.SetActive(false);
         jokerBucket.Owner.SetActive(true);

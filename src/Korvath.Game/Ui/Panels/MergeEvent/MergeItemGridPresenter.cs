@@ -192,7 +192,7 @@ public sealed partial class MergeItemGridPresenter : SubPresenter, IDropHandler
         Anchor(view);
         view.Owner.Name = NameOf(item);
         var landing = eventSfxConfig?.GetItemSfx(item.Definition.Group.MergeItemGroupOrder);
-        view.SetData(item, eventDisplayConfig, OnSelected, landing, PlaySound, PlaySoundLater);
+        view.SetData(item, eventDisplayConfig, OnSelected, landing, PlaySound, PlaySoundCoroutine);
         if (!animate)
         {
             Place(view, item.Position);
@@ -284,7 +284,7 @@ public sealed partial class MergeItemGridPresenter : SubPresenter, IDropHandler
         var copy = itemViewPool.GetPooledObject();
         Anchor(copy);
         copy.Owner.Name = $"AnimatedTempMergeItem ({item.Position.X}|{item.Position.Y})";
-        copy.SetData(item, eventDisplayConfig, (_, _) => false, null, PlaySound, PlaySoundLater);
+        copy.SetData(item, eventDisplayConfig, (_, _) => false, null, PlaySound, PlaySoundCoroutine);
         copy.SetSpawningState();
         FlyIn(copy, origin, item.Position, () => itemViewPool.ReturnPooledObject(copy));
     }
@@ -443,7 +443,8 @@ public sealed partial class MergeItemGridPresenter : SubPresenter, IDropHandler
             audioService.PlaySoundEffect(sound);
     }
 
-    private void PlaySoundLater(AudioContainer? sound) => coroutineService.StartCoroutine(PlayAfterLandingDelay(sound));
+    private void PlaySoundCoroutine(AudioContainer? sound) =>
+        coroutineService.StartCoroutine(PlayAfterLandingDelay(sound));
 
     private IEnumerator PlayAfterLandingDelay(AudioContainer? sound)
     {

@@ -320,7 +320,7 @@ public sealed class MergeItemOrderView : UiBehaviour
     private DefaultButton autoCompleteButton = null!;
     private DefaultButton deleteOrderButton = null!;
     private MergeItemView mergeItemViewInstance = null!;
-    private RewardView rewardViewInstance = null!;
+    private MergeItemOrderRewardView rewardViewInstance = null!;
     private CountdownText cooldownCountdownText = null!;
     private SkipButtonPresenter skipCooldownButton = null!;
     private SceneObject orderContent = null!;
@@ -332,7 +332,7 @@ public sealed class MergeItemOrderView : UiBehaviour
     private ComponentPool<MergeItemView>? mergeItemViewPool;
 
     [NotCloned]
-    private ComponentPool<RewardView>? rewardViewPool;
+    private ComponentPool<MergeItemOrderRewardView>? rewardViewPool;
 
     [NotCloned]
     private readonly Dictionary<string, MergeItemView> costMapping = [];
@@ -362,7 +362,9 @@ public sealed class MergeItemOrderView : UiBehaviour
                             Row(MergeItemView.Wanted.Ref(out view.mergeItemViewInstance))
                                 .Gap(Space.Tiny)
                                 .Named("WantedItems"),
-                            Row(RewardView.Standard.Ref(out view.rewardViewInstance)).Gap(Space.Small).Named("Rewards"),
+                            Row(MergeItemOrderRewardView.Standard.Ref(out view.rewardViewInstance))
+                                .Gap(Space.Small)
+                                .Named("Rewards"),
                             Spacer(),
                             IconButton(out view.collectButton, ButtonSkin.Primary, Glyph(Glyphs.Check)),
                             Button(out view.autoCompleteButton, ButtonSkin.Secondary, "Base.Event.MergeAutoMerge")
@@ -386,7 +388,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         });
 
     private ComponentPool<MergeItemView> ItemPool => mergeItemViewPool ??= new(mergeItemViewInstance);
-    private ComponentPool<RewardView> RewardPool => rewardViewPool ??= new(rewardViewInstance);
+    private ComponentPool<MergeItemOrderRewardView> RewardPool => rewardViewPool ??= new(rewardViewInstance);
 
     protected override void OnCreated()
     {
@@ -426,7 +428,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         foreach (var reward in rewards)
         {
             var view = RewardPool.GetPooledObject();
-            view.SetReward(reward);
+            view.SetReward(reward, configuration);
             view.OnRewardClicked = clicked => onRewardInfoClicked?.Invoke(clicked);
             view.Owner.SetAsFirstSibling();
         }
@@ -573,4 +575,46 @@ public sealed class MergeItemOrderView : UiBehaviour
     /// <summary>An order's id is its group's followed by its place in the group's turn.</summary>
     private static string GroupOf(string orderId) =>
         orderId.LastIndexOf('_') is var cut and > 0 ? orderId[..cut] : orderId;
+}
+
+/// <summary>One reward of an order; a chest shows its own picture from the event's atlas.</summary>
+public sealed class MergeItemOrderRewardView : RewardView
+{
+    [Inject]
+    private readonly Icons.IconFactory iconFactory = null!;
+
+    private InGameEventConfiguration? eventConfig;
+
+    [NotCloned]
+    private Modules.AssetManagement.AsyncLoadHandle<Engine.Drawing.SpriteAtlas>? iconSpriteAtlasHandle;
+
+    public static new Element Standard => Widget<MergeItemOrderRewardView>(view => view.Cell());
+
+    public void SetReward(IReward reward, InGameEventConfiguration configuration)
+    {
+        eventConfig = configuration;
+        SetReward(reward);
+        if (ShownReward is MysteryChestReward { AssetId.Length: > 0 } chest && eventConfig is { } config)
+        {
+            Release();
+            iconSpriteAtlasHandle = iconFactory.LoadAndAssignIconToImage(
+                chest.AssetId,
+                config.IconsSpriteAtlas,
+                iconRewardImage
+            );
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Release();
+    }
+
+    private void Release()
+    {
+        if (iconSpriteAtlasHandle is { } handle)
+            Modules.AssetManagement.AssetLoader.ReleaseHandles([handle]);
+        iconSpriteAtlasHandle = null;
+    }
 }

@@ -12,7 +12,7 @@ public partial class RewardView
         subsequentDropChanceText,
         rewardTypeLabel,
         unitRewardSquadAmount;
-    private Image iconRewardImage = null!;
+    protected Image iconRewardImage = null!;
     private Image? rewardTypeIcon;
     private SceneObject? dailySpecialIndicator;
     private TextureImage buildingRewardImage = null!;

@@ -16,7 +16,7 @@ public sealed class ChestEventAccessButtonView : EventAccessButtonView
 /// <summary>Opens the merge event's board.</summary>
 public sealed class MergeEventAccessButtonView : EventAccessButtonView
 {
-    protected override string IconName => "mystery_chest";
+    protected override string IconName => "merge_bucket_1";
 
     protected override void OnInGameEventButtonClicked() =>
         SwitchTo(InGameEventStateEvents.SwitchToMergeEventModeEvent);

@@ -11,13 +11,19 @@ public sealed partial class IngameEventAccessPanelPresenter
     private const float OutOfSight = 64;
 
     private UiRect inGameEventButtonWrapper = null!;
+    private SceneObject eventButtons = null!;
     private FadeGroup wrapperFade = null!;
     private DeploymentWarningAccessButtonView deploymentWarningAccessButtonView = null!;
 
     protected override Element Layout() =>
         View(
             // Below the overview and the happiness, which stand at the same edge.
-            Column(Spacer().Height(Extent.Large), Widget(out deploymentWarningAccessButtonView).Hidden())
+            // Two abreast, so that a week of three events still stands clear of the bottom bar.
+            Column(
+                    Spacer().Height(Extent.Large),
+                    Widget(out deploymentWarningAccessButtonView).Hidden(),
+                    Grid(2).Ref(out eventButtons)
+                )
                 .Gap(Space.Medium)
                 .With(out wrapperFade)
                 .At(Align.TopRight, Space.Large)
