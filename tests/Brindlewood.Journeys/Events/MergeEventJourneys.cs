@@ -167,6 +167,31 @@ public sealed class MergeEventJourneys
         game.Picture("merge-item-info");
     }
 
+    [Fact]
+    public void An_item_that_the_server_corrects_in_place_shows_its_new_face_and_merges_as_what_it_is()
+    {
+        using var game = Journey.Start(WithEvents);
+        var pottery = Market.Chains[0].Items;
+        Put(game, (0, 0, pottery[0].Id), (1, 0, pottery[1].Id));
+        game.Restart();
+        OpenPanel(game);
+
+        game.Server.Act(
+            game.PlayerId,
+            call => call.State.Get<MergeBoardRun>(Market.Id).At(new MergeCell(0, 0))!.Item = pottery[1].Id
+        );
+        game.Do(() => game.Get<IInGameEventService>().RequestEventData(Market.Id));
+        game.Settle();
+
+        var view = game.Find("MergeItem (0|0)").Get<DraggableMergeItemView>()!;
+        Assert.Equal(pottery[1].Id, view.ShownDefinitionId);
+        game.Drag(Cell(game, new MergeCell(0, 0)), Cell(game, new MergeCell(1, 0)));
+        game.Run(0.5f);
+        Assert.Equal(pottery[2].Id, Assert.Single(Items(game)).DefinitionId);
+        game.Restart();
+        Assert.Equal(pottery[2].Id, Assert.Single(Items(game)).DefinitionId);
+    }
+
     private static MergeEventVO Running(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<MergeEventVO>()
         ?? throw new InvalidOperationException("No merge event runs.");
