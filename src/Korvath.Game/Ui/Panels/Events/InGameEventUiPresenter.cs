@@ -362,15 +362,9 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         }
     }
 
-    /// <summary>
-    /// The progress within the pass's step and what the step needs; none, and a panel that shows the pass closes,
-    /// without a pass.
-    /// </summary>
+    /// <summary>The progress within the pass's step and what the step needs; none, and the panel closes, without a pass.</summary>
     protected (long Current, long Next)? GetEventPassCurrentAndNextProgress()
     {
-        // A panel that shows no pass, such as the merge board's, needs none.
-        if (eventPassGrandPrizeView is null)
-            return null;
         if (
             GetEvent() is { } running
             && seasonPassDataProvider.TryGetSeasonPassByEventType(running.DefinitionId, out var pass)

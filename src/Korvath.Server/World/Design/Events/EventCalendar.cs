@@ -20,7 +20,7 @@ public static class EventCalendar
 
     /// <summary>The events that take their turn beside the chest events, a week each.</summary>
     public static IReadOnlyList<string> GameEvents { get; } =
-        [.. MergeEvents.All.Select(theme => theme.Id), .. BoardGames.All.Select(theme => theme.Id)];
+    [.. MergeEvents.All.Select(theme => theme.Id), .. BoardGames.All.Select(theme => theme.Id)];
 
     /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
     public static DateTime EpochOf(DateTime begun)

@@ -11,19 +11,13 @@ public sealed partial class IngameEventAccessPanelPresenter
     private const float OutOfSight = 64;
 
     private UiRect inGameEventButtonWrapper = null!;
-    private SceneObject eventButtons = null!;
     private FadeGroup wrapperFade = null!;
     private DeploymentWarningAccessButtonView deploymentWarningAccessButtonView = null!;
 
     protected override Element Layout() =>
         View(
             // Below the overview and the happiness, which stand at the same edge.
-            // Two abreast, so that a week of three events still stands clear of the bottom bar.
-            Column(
-                    Spacer().Height(Extent.Large),
-                    Widget(out deploymentWarningAccessButtonView).Hidden(),
-                    Grid(2).Ref(out eventButtons)
-                )
+            Column(Spacer().Height(Extent.Large), Widget(out deploymentWarningAccessButtonView).Hidden())
                 .Gap(Space.Medium)
                 .With(out wrapperFade)
                 .At(Align.TopRight, Space.Large)

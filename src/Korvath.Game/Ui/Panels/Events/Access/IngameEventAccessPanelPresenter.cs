@@ -212,7 +212,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                 {
                     if (presenter?.Get<EventAccessButtonView>() is { } button)
                     {
-                        button.Owner.SetParent(eventButtons, keepWorldTransform: false);
+                        button.Owner.SetParent(inGameEventButtonWrapper.Owner, keepWorldTransform: false);
                         button.Owner.Name = $"EventAccessButton_{id}";
                         eventAccessButtonViewsByEventId[id] = button;
                         UpdateActiveInGameEvent();
