@@ -21,6 +21,7 @@ using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Game.Features.Tasks.Kinds.Town;
 using Korvath.Game.Features.Tasks.Kinds.Trade;
+using Korvath.Game.Features.Tasks.Kinds.Wonder;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TreasureHunt;
@@ -66,7 +67,9 @@ public sealed class QuestlineTaskListener(
     BattleTaskHandlers battles,
     ScoutRegionTaskHandler scoutRegion,
     AcquireRegionTaskHandler acquireRegion,
-    AcquirePartTaskHandler acquirePart
+    AcquirePartTaskHandler acquirePart,
+    HaveWonderActiveTaskHandler haveWonderActive,
+    WonderInventionTaskHandler wonderInvention
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -80,7 +83,8 @@ public sealed class QuestlineTaskListener(
         ListenToCampaign();
         ListenToBattles();
         // TODO(trading): feed BazaarOfferBought.
-        // TODO(wonders): feed contributions, inventions and slot changes; the last also recount HaveWorkerTask.
+        ListenToWonders();
+        // TODO(wonders): feed contributions to other players' wonders, and recount HaveWorkerTask on slot changes.
         // TODO(hunt): feed won negotiations.
         // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
     }
@@ -89,6 +93,18 @@ public sealed class QuestlineTaskListener(
     {
         hub.UnsubscribeAll(this);
         city.UnsubscribeAll(this);
+    }
+
+    private void ListenToWonders()
+    {
+        hub.Subscribe<WonderMessages.WonderSlotsUpdated>(
+            _ =>
+                tasks.UpdateProgress<HaveWonderActiveTask>(
+                    (task, progress) => haveWonderActive.GetUpdateValue(task, progress)
+                ),
+            this
+        );
+        Feed<WonderMessages.WonderInvention, WonderInventionTask>(wonderInvention.GetUpdateValue);
     }
 
     private void ListenToCampaign()

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tasks.Kinds.Building;
+using Korvath.Game.Features.Tasks.Kinds.Wonder;
 using Korvath.Modules.Injection;
 
 namespace Korvath.Game.Features.Tasks;
@@ -14,6 +15,7 @@ public sealed class TaskSystemInstaller : IInstaller
         container.BindInterfaces<TaskService>();
         container.Bind<TaskGuide>();
         container.Bind<HaveBuildingTaskHelp>();
+        container.Bind<WonderTaskGuide>();
         container.BindInterfacesAndSelf<TaskConverterService>();
     }
 }

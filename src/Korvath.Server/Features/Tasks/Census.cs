@@ -4,6 +4,7 @@ using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Expansions;
 using Korvath.Server.Features.Research;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Tasks;
 
@@ -47,6 +48,7 @@ public static class Census
                     .Sum(squad => squad.Amount)
             ),
             HaveAllianceTaskDTO => call.AllianceOf(call.Key.AccountId) is null ? 0 : 1,
+            HaveWonderActiveTaskDTO => call.Wonders.Wonders.Count(wonder => wonder.IsActive),
             ScoutRegionTaskDTO or AcquireRegionTaskDTO or AcquirePartTaskDTO => CampaignTasks.Count(call, anyTask)
                 ?? before,
             _ => before,

@@ -65,6 +65,7 @@ public sealed class DeedFeature : IFeature
         );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
+        Count<Wonders.WondersInvented, WonderInventionTaskDTO>((_, invented, _) => invented.Orbs);
         Count<Battles.BattleFinished, QuestBattleTaskDTO>(
             (call, done, task) => One(IsWonQuestBattle(call, done, task))
         );

@@ -5,3 +5,6 @@ public sealed record WonderArrived(ReworkedWonderDTO Wonder);
 
 /// <summary>Raised while the wonder still stands in its slot, with its productions.</summary>
 public sealed record WonderLeaving(ReworkedWonderDTO Wonder);
+
+/// <summary>Orbs of a collection have been opened: each is one invention, whatever it brought.</summary>
+public sealed record WondersInvented(int Orbs);

@@ -55,6 +55,7 @@ public sealed class WonderFeature : IFeature
         for (var orb = 0; orb < request.Amount; orb++)
             call.Perform(collection.BuyChest, Origin.None with { ReportAs = "wonder" });
         call.Notes<OpeningCollection>().Id = null;
+        call.Raise(new WondersInvented(request.Amount));
     }
 
     /// <summary>The first unit of a wonder's blueprint is used up to unlock the wonder, under an id of ours.</summary>

@@ -72,7 +72,8 @@ public sealed class QuestRules : ILintRules
                 or NegotiationTaskDTO
                 or ScoutRegionTaskDTO
                 or AcquireRegionTaskDTO
-                or AcquirePartTaskDTO;
+                or AcquirePartTaskDTO
+                or WonderInventionTaskDTO;
 
     private static bool IsOtherwiseCounted(IMessage task) =>
         task
@@ -83,7 +84,8 @@ public sealed class QuestRules : ILintRules
                 or HaveResourceTaskDTO
                 or PayResourceTaskDTO { DynamicChangeDefinitionId: "" }
                 or PayUnitTaskDTO
-                or HaveAllianceTaskDTO;
+                or HaveAllianceTaskDTO
+                or HaveWonderActiveTaskDTO;
 
     /// <summary>The first chapter, and whatever a technology or a reachable questline unlocks.</summary>
     private static HashSet<string> Reachable(GameDesign design)

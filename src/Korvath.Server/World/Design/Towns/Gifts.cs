@@ -142,6 +142,13 @@ internal static class Gifts
                 ? [new UnlockWonderCollectionRewardDTO { WonderCollectionDefinition = id }]
                 : [];
 
+    /// <summary>The questline that leads through the wonders, once wonders are playable.</summary>
+    public static Gift WonderQuestline() =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Wonders)
+                ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.WonderQuests.Id } }]
+                : [];
+
     public static Gift Item(string id, int amount = 1) =>
         _ =>
             [

@@ -82,6 +82,7 @@ internal static class ResearchTree
                     Feature(UnlockableFeatureConstant.Wonders),
                     WonderCollection(WonderTable.BronzeAge),
                     WonderSlots(SlotType.Capital, 2),
+                    WonderQuestline(),
                     Opens(Landmarks.Monument.Line, 1),
                     Improves(SmallCulture, MediumCulture, LargeCulture)
                 ),

@@ -1,0 +1,30 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Ui.Panels.Wonders;
+using Korvath.Game.Ui.States;
+
+namespace Korvath.Game.Features.Tasks.Kinds.Wonder;
+
+/// <summary>Where the wonder tasks send the player: a tab of the wonders overview, or the research that opens wonders.</summary>
+public sealed class WonderTaskGuide(
+    TaskGuide guide,
+    IUnlockableFeatureDataProvider features,
+    ContextStateChartModel requests
+)
+{
+    public Action Overview(WondersOverviewPanelTab tab) =>
+        guide.InCity(
+            CityDefinition.CapitalId,
+            () =>
+            {
+                if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
+                {
+                    guide.OpenResearchOf(UnlockableFeatureConstant.Wonders);
+                    return;
+                }
+
+                requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(tab);
+                guide.SwitchTo(CityStateEvents.SwitchToWondersReworkOverviewStateEvent);
+            }
+        );
+}
