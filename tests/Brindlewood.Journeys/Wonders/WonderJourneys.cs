@@ -129,11 +129,11 @@ public sealed class WonderJourneys
     {
         using var game = Journey.Start(Wondering);
         game.MenuAndWonders();
-        var before = game.TextOf("PromotionText");
+        var before = game.TextOf("RarePromotion0/NameLabel");
         // A day at a time: the running events' timers of a whole week would otherwise all fall due in one moment.
         for (var day = 0; day < 7; day++)
             game.SkipTime(TimeSpan.FromDays(1));
-        game.WaitUntil(() => game.TextOf("PromotionText") != before, withinSeconds: 10, "a new promotion");
+        game.WaitUntil(() => game.TextOf("RarePromotion0/NameLabel") != before, withinSeconds: 10, "a new promotion");
         Assert.Equal(
             game.Server.Act(game.PlayerId, call => call.State.Find<WonderPromotionsDTO>()!.Promotions[0].CurrentOrder),
             game.Get<IWonderPromotionDataProvider>().GetActivePromotion(WonderTable.BronzeAge)!.CurrentOrder
@@ -283,6 +283,35 @@ public sealed class WonderJourneys
             (game.Amount(Currencies.Food), IdleWorkers(game), Current(game, Camp).IsActive)
         );
     }
+
+    [Fact]
+    public void The_information_on_a_collection_weighs_wonders_against_goods_and_leads_to_a_wonder()
+    {
+        using var game = Journey.Start(Wondering);
+        game.MenuAndWonders();
+        game.Click("CollectionView/CollectionInfoButton");
+        game.Find("WonderChanceText");
+        game.Run(0.5f);
+        game.Picture("wonders-invention-info");
+
+        var (wonder, goods) = (PercentIn(game, "WonderChanceText"), PercentIn(game, "GoodsChanceText"));
+        Assert.InRange(wonder, 20, 50);
+        Assert.Equal(100, wonder + goods, precision: 1);
+
+        game.Click(FirstWonder);
+        game.Find("InfoTabButton");
+        game.Run(1);
+        game.Picture("wonders-detail-preview");
+        Assert.False(game.Sees("ProductionTabButton"));
+        Assert.True(game.Sees("FindWonderContainer"));
+    }
+
+    private static double PercentIn(Journey game, string name) =>
+        double.Parse(
+            game.TextOf(name).TrimEnd('%', ' '),
+            System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     private static int IdleWorkers(Journey game) =>
         game.Get<ICitiesDataProvider>().GetSelectedCity()!.Workers.GetAvailableAmount(WorkerType.City);

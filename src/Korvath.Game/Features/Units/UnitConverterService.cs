@@ -12,7 +12,6 @@ public sealed class UnitConverterService(
         converters.Register<UnitStatDefinitionDTO>(Convert);
     }
 
-    // TODO(wonders): read the related wonder too.
     private UnitDefinition Convert(UnitDefinitionDTO dto)
     {
         var unit = definitions.GetOrCreate<UnitDefinition>(dto.Id);
@@ -32,6 +31,12 @@ public sealed class UnitConverterService(
             .. parts.OfType<HeavySkillComponentDTO>().Select(heavy => new Skills.HeavySkillComponent(heavy.Id)),
         ];
         unit.Auras = [.. parts.OfType<AuraComponentDTO>().Select(Convert)];
+        // Of several, the last counts; without one, the unit keeps what it had.
+        if (parts.OfType<RelatedWonderComponentDTO>().LastOrDefault() is { } related)
+            unit.RelatedWonderComponent = new(related.DefinitionId)
+            {
+                WonderDefinition = definitions.GetOrCreate<Wonders.WonderDefinition>(related.DefinitionId),
+            };
         return unit;
     }
 

@@ -15,8 +15,10 @@ public class UnitDefinition(string definitionId) : GameDesignDefinition(definiti
     public Dictionary<string, UnitStatComponent> Stats { get; set; } = [];
     public List<GameDesignDefinition> Skills { get; set; } = [];
 
-    // TODO(wonders): add RelatedWonderComponent.
     public List<Skills.AuraComponent> Auras { get; set; } = [];
+
+    /// <summary>The wonder that the unit belongs to, if any.</summary>
+    public RelatedWonderComponent? RelatedWonderComponent { get; set; }
 
     public int MaxSquadSize => GetMaxSquadSize(null, null);
 

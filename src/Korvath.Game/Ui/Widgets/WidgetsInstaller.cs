@@ -6,7 +6,6 @@ using Korvath.Game.Ui.Widgets.Amounts;
 namespace Korvath.Game.Ui.Widgets;
 
 // TODO(social): PlayerContextPopoverPresenter, the menu over another player's entry in a list.
-// TODO(wonders): WonderBoostIndicator, which opens the list of the wonders that boost a panel.
 public sealed class WidgetsInstaller : IInstaller
 {
     public void InstallBindings(Container container)

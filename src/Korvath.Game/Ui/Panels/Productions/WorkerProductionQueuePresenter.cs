@@ -2,6 +2,8 @@ using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Tracking;
@@ -11,6 +13,7 @@ using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Game.Ui.Widgets.Wonders;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Scenes;
 using Korvath.Modules.Timing;
@@ -122,7 +125,17 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
     protected override Element Layout() =>
         Stack(
             Column(
-                    Widget(out workerProductionsPresenter),
+                    Row(
+                            Widget(out workerProductionsPresenter).Grow(),
+                            Widget<WonderBoostIndicator>(out _)
+                                .With<WonderBoostIndicator>(indicator =>
+                                    (indicator.BoostComponent, indicator.BoostType) = (
+                                        nameof(BuildingBoostComponent),
+                                        nameof(BoostProductionTimeComponent)
+                                    )
+                                )
+                        )
+                        .Gap(Space.Medium),
                     Divider(),
                     Row(
                             Widget(out runningProductionView, "ProductionSlot0").ForTutorial("ProductionSlot0"),

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Bonuses;
 using Korvath.Game.Ui.Panels.Wonders.Detail;
 using Korvath.Game.Ui.Popups.Wonders;
 
@@ -13,6 +14,8 @@ public sealed class WonderScreensInstaller : IInstaller
         container.BindView<WondersReworkSelectionPopupPresenter>(UiViews.PopupsCatalogue.WondersReworkSelectionPopup);
         container.BindView<WonderOrbExchangePopupPresenter>(UiViews.PopupsCatalogue.WonderOrbExchangePopup);
         container.BindView<WondersReworkDetailPanelPresenter>(UiViews.Catalogue.WondersReworkDetailPanel);
+        container.BindView<WondersReworkInventionInfoPopupPresenter>(UiViews.PopupsCatalogue.WondersInventionInfoPopup);
+        container.BindView<WonderBoostInfoPopupPresenter>(UiViews.PopupsCatalogue.WonderBoostInfoPopup);
         container.BindView<WondersReworkSlotSelectionPopupPresenter>(UiViews.PopupsCatalogue.WonderSlotSelectionPopup);
     }
 }

@@ -1,13 +1,17 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Wonders.Invention;
 using Korvath.Game.Ui.Popups.Wonders;
+using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Pools;
@@ -65,10 +69,15 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     [Inject]
     private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
+
+    [Inject]
+    private readonly ContextStateChartModel requests = null!;
+
     private readonly List<string> collectionIds = [];
-    private Text collectionNameText = null!,
-        promotionText = null!,
-        rarePityText = null!,
+    private WondersReworkInventionCollectionView collectionView = null!;
+    private Text rarePityText = null!,
         legendaryPityText = null!;
     private Text singleAmountText = null!,
         multiAmountText = null!;
@@ -129,10 +138,9 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             Column(
                     Row(
                         IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                        Title(out collectionNameText).Grow(),
+                        Widget(out collectionView).Grow(),
                         IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
                     ),
-                    Caption(out promotionText).Toned(Tone.Accent),
                     ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Grow(),
                     Columns(
                             Bar(out rarePitySlider, Hue.Blue, Label(out rarePityText)),
@@ -164,6 +172,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 
     protected override void OnCreated()
     {
+        collectionView.WonderInfoButtonClicked += ShowWonder;
         singleInventButton.Clicked += () => OnOrbPurchase(1);
         multiInventButton.Clicked += () => OnOrbPurchase(MultiPurchaseAmount);
         previousCollectionButton.Clicked += () => Step(-1);
@@ -209,6 +218,13 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             UpdateCollections();
     }
 
+    /// <summary>A promoted wonder's detail, from which the way leads back here.</summary>
+    private void ShowWonder(string wonderDefinitionId)
+    {
+        requests.RequestedStateAfterWonderDetailMode = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
+        selection.SelectWonder(wonderDefinitionId);
+    }
+
     private void Step(int direction) =>
         OnSnappedToCollection(collectionIds.IndexOf(SelectedCollectionId ?? "") + direction);
 
@@ -232,23 +248,22 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         var index = collectionIds.IndexOf(collectionId);
         previousCollectionButton.Owner.SetActive(index > 0);
         nextCollectionButton.Owner.SetActive(index < collectionIds.Count - 1);
-        collectionNameText.Value = Loca.GetWonderCollectionName(collectionId);
-        foreach (var card in wonders.GetUiDataForCardsInCollection(collectionId, allowCardInteraction: false))
+        var cards = wonders.GetUiDataForCardsInCollection(collectionId, allowCardInteraction: false);
+        foreach (var card in cards)
             Cards.Append().SetData(card);
+        collectionView.SetData(
+            new(
+                collectionId,
+                pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Rare)),
+                pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Legendary)),
+                cards,
+                promotions.GetActivePromotionUiData(collectionId)
+            )
+        );
+        collectionView.SetSelectionStatus(true);
 
         ShowPity(rarePitySlider, rarePityText, collectionId, Rarity.Rare);
         ShowPity(legendaryPitySlider, legendaryPityText, collectionId, Rarity.Legendary);
-        promotionText.Value = promotions.GetActivePromotionUiData(collectionId) is { } promotion
-            ? Loca.GetText(
-                "Base.WorldWondersOverviewPanel.Promoted",
-                [
-                    string.Join(
-                        ", ",
-                        promotion.Definition.PromotedWonders.Select(wonder => Loca.GetWonderName(wonder.DefinitionId))
-                    ),
-                ]
-            )
-            : "";
     }
 
     private void ShowPity(Slider slider, Text label, string collectionId, Rarity rarity)
