@@ -7,6 +7,8 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
+using Korvath.Game.Features.Tasks.Kinds.Wonder;
+using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -28,7 +30,29 @@ public sealed class StoryRunTests : IDisposable
 
     private IQuestlineDataProvider Questlines => game.Get<IQuestlineDataProvider>();
     private IQuestlineService Service => game.Get<IQuestlineService>();
-    private QuestlineVO Current => Questlines.GetLastUpdatedOpenStoryQuestline()!;
+    private string? playedAge;
+
+    /// <summary>
+    /// Of the story's open questlines, the last updated of the age being played; the research of an age opens some
+    /// beside its chapters, which must be told too.
+    /// </summary>
+    private QuestlineVO Current => OpenOfPlayedAge ?? Questlines.GetLastUpdatedOpenStoryQuestline()!;
+
+    private QuestlineVO? OpenOfPlayedAge =>
+        Questlines
+            .GetQuestlines()
+            .Where(questline =>
+                questline.Definition.IsStoryQuestline()
+                && questline.State is not (QuestlineState.Completed or QuestlineState.Expired)
+                && questline.Definition.AgeDefinition?.DefinitionId == playedAge
+            )
+            .MaxBy(questline => questline.LastUpdate);
+
+    /// <summary>Its chapters are open, or research has still to open a questline of it.</summary>
+    private bool IsPlaying(string age) =>
+        OpenOfPlayedAge is not null
+        || (Questlines.GetProgressForAge(age) is var progress && progress.Numerator < progress.Denominator);
+
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
 
     private bool WaitsForResearch =>
@@ -50,19 +74,28 @@ public sealed class StoryRunTests : IDisposable
     public void An_age_can_be_told_to_its_end_and_the_server_agrees_with_every_step(string preset, string age)
     {
         StartRich(preset);
+        playedAge = age;
         var random = new Random(1);
         var (mayor, foreman) = (new Mayor(game, random), new Foreman(game, random));
         var chests = 0;
-        for (var turn = 1; Current?.Definition.AgeDefinition!.DefinitionId == age; turn++)
+        for (var turn = 1; IsPlaying(age); turn++)
         {
-            Assert.True(turn < MostMoves, $"Stuck at {Current.ActiveQuestComponentId}: {Describe(Current)}");
-            if (!MakeQuestMove() && !(WaitsForCheer is { } cheer && random.Next(4) == 0 && mayor.CheerUp(cheer)))
+            Assert.True(
+                turn < MostMoves,
+                Current is { } stuck ? $"Stuck at {stuck.ActiveQuestComponentId}: {Describe(stuck)}" : "Stuck"
+            );
+            // Research may open a questline of the age beside its chapters, and bring others' rewards meanwhile.
+            var isTelling = OpenOfPlayedAge is not null;
+            if (!isTelling)
+                mayor.Develop(researches: true);
+            else if (!MakeQuestMove() && !(WaitsForCheer is { } cheer && random.Next(4) == 0 && mayor.CheerUp(cheer)))
                 _ =
                     random.Next(3) == 0
                         ? foreman.MakeMove()
                         : mayor.Develop(researches: WaitsForResearch || random.Next(60) == 0);
             Settle();
-            chests += game.Get<CityStateChartModel>().TransientQuestlineRewards is null ? 0 : 1;
+            var chest = game.Get<CityStateChartModel>().TransientQuestlineRewards;
+            chests += isTelling && chest is not null ? 1 : 0;
 
             game.Host.StepBy(random.Next(60));
 
@@ -79,7 +112,10 @@ public sealed class StoryRunTests : IDisposable
         }
 
         var progress = Questlines.GetProgressForAge(age);
-        Assert.Equal((progress.Denominator, 2), (progress.Numerator, chests));
+        var questlines = Questlines
+            .GetAllDefinitions()
+            .Count(definition => definition.IsStoryQuestline() && definition.AgeDefinition?.DefinitionId == age);
+        Assert.Equal((progress.Denominator, questlines), (progress.Numerator, chests));
     }
 
     private bool MakeQuestMove()
@@ -100,7 +136,12 @@ public sealed class StoryRunTests : IDisposable
         if (Campaign.BattlePlayer.OpenQuestBattle(questline) is { } battle && campaign.Fighter.FightQuestBattle(battle))
             return true;
 
-        if (game.PayUnits(questline, Now) || game.JoinForQuest(questline) || campaign.Play())
+        if (
+            game.PayUnits(questline, Now)
+            || game.JoinForQuest(questline)
+            || campaign.Play()
+            || MakeWonderMove(questline)
+        )
             return true;
 
         if (
@@ -120,6 +161,38 @@ public sealed class StoryRunTests : IDisposable
             PartialPaymentType.PayNoPremium,
             0
         );
+        return true;
+    }
+
+    /// <summary>Opens an orb, or stands an owned wonder in a free slot of the capital, for a quest that asks for it.</summary>
+    private bool MakeWonderMove(QuestlineVO questline)
+    {
+        bool Wants<TTask>()
+            where TTask : Korvath.Game.Features.Tasks.Task =>
+            questline
+                .ActiveQuestComponent!.Tasks.OfType<TTask>()
+                .Any(task => questline.Progress[task.Id] < task.Amount);
+
+        var wonders = game.Get<IWondersReworkDataProvider>();
+        if (Wants<WonderInventionTask>() && wonders.GetAllUnlockedCollectionIds() is [var collection, ..])
+        {
+            game.Get<IWondersReworkService>().UseOrbs(collection, 1);
+            return true;
+        }
+
+        var active = wonders.GetActiveCapitalCityWonders();
+        var free = Enumerable
+            .Range(0, wonders.GetUnlockedSlots(SlotType.Capital))
+            .FirstOrDefault(slot => !active.Exists(wonder => wonder.Slot == slot), -1);
+        if (
+            !Wants<HaveWonderActiveTask>()
+            || free < 0
+            || wonders.GetOwnedWonders().Find(wonder => wonder is { IsActive: false, IsCapitalCityWonder: true })
+                is not { } idle
+        )
+            return false;
+
+        game.Get<IWondersReworkService>().ActivateWonder(idle.Definition, free, null, sendToBackend: true);
         return true;
     }
 

@@ -161,9 +161,13 @@ public sealed class QuestlineFeature : IFeature
         Begin(call, questline, definition.Quests[0]);
     }
 
-    /// <summary>The story of the ages behind a preset is told already, without its rewards, and the next chapter waits.</summary>
+    /// <summary>
+    /// The story of the ages behind a preset is told already, without its rewards, and the next chapter waits. So are
+    /// the questlines beside the story, which research opens, of those ages.
+    /// </summary>
     private static void TellUpTo(GameCall call, Preset preset)
     {
+        var isWaiting = false;
         foreach (
             var chapter in call
                 .Design.All<QuestlineDefinitionDTO>()
@@ -173,8 +177,10 @@ public sealed class QuestlineFeature : IFeature
         {
             if (!preset.HasCompleted(chapter.Age))
             {
-                Unlock(call, chapter);
-                return;
+                if (!isWaiting)
+                    Unlock(call, chapter);
+                isWaiting = true;
+                continue;
             }
 
             var told = Add(call, chapter);
