@@ -5,9 +5,11 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
@@ -304,6 +306,98 @@ public sealed class WonderJourneys
         game.Picture("wonders-detail-preview");
         Assert.False(game.Sees("ProductionTabButton"));
         Assert.True(game.Sees("FindWonderContainer"));
+    }
+
+    [Fact]
+    public void The_storytellers_pay_for_quests_up_to_their_daily_limit_and_again_after_midnight()
+    {
+        const string Tower = "Wonder_StorytellersTower";
+        const int Tale = 120;
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Remove<QuestlineDTO>(WonderQuests.Id);
+                call.Gain(WonderTable.BlueprintOf(Tower), 1);
+                call.Grant(
+                    new UnlockQuestlineRewardDTO { BaseData = new() { Id = WonderQuests.Id } },
+                    new(Origin.Plain)
+                );
+            }
+        );
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Tower);
+
+        game.Click("QuestButton");
+        game.Click($"{WonderQuests.Id}/startQuestlineButton");
+        game.Run(1);
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        game.Click("backgroundTapAreaButton");
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        Invent(game, "SingleInventButton");
+        Assert.Equal(Tale, CoinsForNextQuest(game));
+        // The tower itself stands in a slot: the second quest is done already.
+        Assert.Equal(Tale, CoinsForNextQuest(game));
+        game.Picture("wonders-storytellers-capped");
+
+        Invent(game, "MultiInventButton");
+        Assert.Equal(0, CoinsForNextQuest(game));
+
+        var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        game.SkipTime(now.Date.AddDays(1) - now + TimeSpan.FromMinutes(5));
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click("CapitalSlot1/AddWonderButton");
+        game.Click(FirstWonder);
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        var coins = game.Amount("coins");
+        Assert.Equal(Tale, CoinsForNextQuest(game));
+
+        game.Restart();
+        Assert.Equal(coins + Tale, game.Amount("coins"));
+    }
+
+    /// <summary>From the city: the invention tab, the orbs, their finds, and back.</summary>
+    private static void Invent(Journey game, string button)
+    {
+        game.MenuAndWonders();
+        game.Click(button);
+        game.Find("FlyInAnimation");
+        ClickThroughRewards(game);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+    }
+
+    /// <summary>Collects the wonder questline's quest and tells how many coins came with it.</summary>
+    private static long CoinsForNextQuest(Journey game)
+    {
+        var coins = game.Amount("coins");
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{WonderQuests.Id}/Task0/collectButton");
+        game.Run(1.5f);
+        BackToTheCity(game);
+        return game.Amount("coins") - coins;
+    }
+
+    /// <summary>Past the finds that a bonus shows, and out of the quests.</summary>
+    private static void BackToTheCity(Journey game)
+    {
+        for (var step = 0; step < 4 && !game.Sees("QuestButton"); step++)
+        {
+            if (game.Sees("ContinueButton"))
+                game.Click("ContinueButton");
+            else
+                game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(1);
+        }
     }
 
     private static double PercentIn(Journey game, string name) =>

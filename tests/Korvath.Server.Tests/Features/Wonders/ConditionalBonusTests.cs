@@ -12,7 +12,7 @@ public sealed class ConditionalBonusTests : IDisposable
     private const string Tales = "Wonder_StorytellersTower_Tales";
 
     /// <summary>The tower's cap in the design.</summary>
-    private const int Cap = 5;
+    private const int Cap = 2;
 
     private readonly ServerFixture game = new("BronzeAge");
 
@@ -33,7 +33,7 @@ public sealed class ConditionalBonusTests : IDisposable
         for (var quest = 0; quest < Cap + 2; quest++)
             game.Arrange(call => call.Raise(new QuestCompleted(new QuestComponentDTO())));
 
-        Assert.Equal(points + Cap, Points());
+        Assert.Equal(points + (Cap * 120), Points());
         Assert.Equal(Cap, RewardedToday());
 
         game.Clock.Advance(TimeSpan.FromHours(24));
@@ -55,7 +55,7 @@ public sealed class ConditionalBonusTests : IDisposable
         Assert.Equal(points, Points());
     }
 
-    private long Points() => game.Read(call => call.Amount(Currencies.ResearchPoints));
+    private long Points() => game.Read(call => call.Amount(Currencies.Coins));
 
     private int RewardedToday() =>
         game.Read(call => call.State.Find<ConditionalBonusCapDTO>(Tales)?.RewardedToday ?? 0);

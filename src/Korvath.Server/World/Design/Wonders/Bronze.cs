@@ -8,7 +8,10 @@ public static class Bronze
 {
     /// <summary>The most times a day that a conditional bonus pays.</summary>
     private const int BattleBonusCap = 3,
-        QuestBonusCap = 5;
+        QuestBonusCap = 2;
+
+    /// <summary>What the tower's listeners give for each tale, that is for each quest completed.</summary>
+    private const int QuestBonusCoins = 120;
 
     /// <summary>How long the offerings take to gather, and a squad at the war camp to train.</summary>
     private const int OfferingHours = 4,
@@ -172,7 +175,7 @@ public static class Bronze
                     "Wonder_StorytellersTower_Tales",
                     new QuestCompleteConditionDTO(),
                     QuestBonusCap,
-                    Gives(Currencies.ResearchPoints, 1)
+                    Gives(Currencies.Coins, QuestBonusCoins)
                 ),
             ]
         ),
