@@ -4,6 +4,7 @@ using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Shop;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
@@ -137,6 +138,8 @@ public sealed class LocalServer : IDisposable
             return paymentEndpoint.Answer(http);
         if (CommunityPages.Serves(http.Request.Path))
             return CommunityPages.Answer(http);
+        if (WonderGuideEndpoint.Serves(http.Request.Path))
+            return WonderGuideEndpoint.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
     }
 }

@@ -6,7 +6,15 @@ namespace Korvath.Content.Display;
 /// <summary>The colours of the wonder types, which their tags are shown on.</summary>
 public static class WonderDisplay
 {
-    public static void Register(BuiltInResources resources) =>
+    /// <summary>The introduction, a page that the game server serves beside its calls.</summary>
+    private const string IntroductionPage = "/guides/wonders";
+
+    public static void Register(BuiltInResources resources)
+    {
+        resources.Register(
+            nameof(WonderDisplayConfiguration),
+            () => new WonderDisplayConfiguration { IntroductionVideoUrl = IntroductionPage }
+        );
         resources.Register(
             nameof(WonderTypeTagDisplayConfiguration),
             () =>
@@ -22,4 +30,5 @@ public static class WonderDisplay
                     ],
                 }
         );
+    }
 }

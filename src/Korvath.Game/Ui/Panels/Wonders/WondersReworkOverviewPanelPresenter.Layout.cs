@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
@@ -16,11 +17,16 @@ public sealed partial class WondersReworkOverviewPanelPresenter
     private WondersReworkOverviewActiveTabPresenter activeTab = null!;
     private WondersReworkOverviewTabPresenter overviewTab = null!;
     private WondersReworkRewardAnimationPresenter flyInAnimationContainer = null!;
+    private VideoButtonView introductionVideoButton = null!;
     private SceneObject wondersOverviewContainer = null!;
 
     protected override Element Layout() =>
         Panel(
-                Header("Base.WorldWondersOverviewPanel.Header", out closeButton),
+                Header(
+                    Row(Title("Base.WorldWondersOverviewPanel.Header"), Widget(out introductionVideoButton))
+                        .Gap(Space.Medium),
+                    out closeButton
+                ),
                 Stack(
                         Column(
                                 Tabs(

@@ -1,7 +1,9 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Account;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
 
@@ -13,6 +15,12 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
 
     [Inject]
     private readonly IStatusIndicatorDataProvider indicators = null!;
+
+    [Inject]
+    private readonly WonderDisplayConfiguration display = null!;
+
+    [Inject]
+    private readonly IAccountService account = null!;
 
     // TODO(wonders): the Requests tab, with help requests between players.
     private TabButtonView? selectedTabView;
@@ -33,7 +41,15 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         closeButton.Clicked += Close;
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateNotifications(), this);
         UpdateNotifications();
+        introductionVideoButton.SetupVideoButton(IntroductionUrl, trackingName: null);
     }
+
+    /// <summary>A path is a page of the game server's own.</summary>
+    private string IntroductionUrl =>
+        display.IntroductionVideoUrl.StartsWith('/')
+        && Uri.TryCreate(account.CurrentSessionInfo?.Url, UriKind.Absolute, out var server)
+            ? new Uri(server, display.IntroductionVideoUrl).ToString()
+            : display.IntroductionVideoUrl;
 
     protected override void OnSetInitialData() =>
         OnTabButtonClick(
@@ -52,6 +68,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
             tab.OnClick -= OnTabButtonClick;
         backgroundButton.Clicked -= Close;
         closeButton.Clicked -= Close;
+        introductionVideoButton.Reset();
         hub.UnsubscribeAll(this);
     }
 
