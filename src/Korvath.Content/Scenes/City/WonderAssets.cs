@@ -1,7 +1,9 @@
+using Korvath.Content.Models.Buildings;
 using Korvath.Content.Models.Wonders;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.ConfigAssets;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Content.Scenes.City;
 
@@ -11,8 +13,22 @@ public static class WonderAssets
     /// <summary>The ground that every wonder stands on, in tiles a side.</summary>
     private const int GroundTiles = 3;
 
+    /// <summary>The cities whose wonders get scaffolding of their own style.</summary>
+    private static readonly string[] Cities = ["City_Capital", "City_Egypt"];
+
+    /// <summary>A wonder's scaffolding stands a little wider than its ground, as the model does.</summary>
+    private const int ScaffoldingTiles = 4;
+
     public static void Register(Catalogue catalogue)
     {
+        foreach (var city in Cities)
+            catalogue.Register(
+                WonderHelperMethods.GetScaffoldingPrefabAssetPath(city),
+                () =>
+                    BuildingModels
+                        .Scaffolding(BuildingStyle.For(city), ScaffoldingTiles, ScaffoldingTiles)
+                        .ToTemplate($"WonderScaffolding_{city}")
+            );
         foreach (var id in WonderModels.Ids)
         {
             catalogue.Register(id + BuildingHelperMethods.PrefabSuffix, () => WonderModels.Build(id).ToTemplate(id));

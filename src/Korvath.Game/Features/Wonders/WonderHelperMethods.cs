@@ -5,6 +5,10 @@ public static class WonderHelperMethods
     public static string GetWonderPrefabAssetPath(WonderDefinition wonderDefinition) =>
         wonderDefinition.DefinitionId + BuildingHelperMethods.PrefabSuffix;
 
+    /// <summary>The scaffolding that stands around a wonder of that city while it is being raised.</summary>
+    public static string GetScaffoldingPrefabAssetPath(string cityDefinitionId) =>
+        $"WonderScaffolding_{cityDefinitionId}{BuildingHelperMethods.PrefabSuffix}";
+
     public static string GetViewDefinitionAssetPath(string assetName) =>
         BuildingHelperMethods.GetViewDefinitionAssetPath(assetName);
 

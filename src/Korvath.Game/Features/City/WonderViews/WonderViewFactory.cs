@@ -5,7 +5,10 @@ using Korvath.Modules.Coroutines;
 
 namespace Korvath.Game.Features.City;
 
-/// <summary>Stands each wonder of the city on screen on the spot of its slot, and clears a spot that it leaves.</summary>
+/// <summary>
+/// Stands each wonder of the city on screen on the spot of its slot, and clears a spot that it leaves. Scaffolding
+/// stands around a wonder while it is being raised: for a moment after it is placed, and while it is upgraded.
+/// </summary>
 public sealed class WonderViewFactory(
     IMessageHubService hub,
     ICoroutineService coroutines,
@@ -15,13 +18,20 @@ public sealed class WonderViewFactory(
     IWonderSpotViewProvider spotRegistry
 ) : IDisposable
 {
+    /// <summary>How long a newly placed wonder stands in its scaffolding, in seconds of game time.</summary>
+    private const float PlacingSeconds = 2.5f;
+
     private readonly Dictionary<WonderSpotView, AsyncLoadHandle<Template>> shown = [];
+    private readonly Dictionary<WonderSpotView, (SceneObject Model, AsyncLoadHandle<Template> Handle)> scaffolds = [];
+    private readonly HashSet<string> beingPlaced = [];
 
     public IEnumerator Initialize()
     {
         hub.UnsubscribeAll(this);
-        hub.Subscribe<WonderMessages.WonderSlotsUpdated>(_ => Refresh(), this);
+        hub.Subscribe<WonderMessages.WonderSlotsUpdated>(OnSlotsUpdated, this);
         hub.Subscribe<WonderMessages.WonderUpdated>(_ => Refresh(), this);
+        hub.Subscribe<WonderMessages.UpgradeStarted>(_ => Refresh(), this);
+        hub.Subscribe<WonderMessages.UpgradeFinished>(_ => Refresh(), this);
         Refresh();
         yield break;
     }
@@ -29,7 +39,7 @@ public sealed class WonderViewFactory(
     public void Dispose()
     {
         hub.UnsubscribeAll(this);
-        foreach (var spot in shown.Keys.ToList())
+        foreach (var spot in shown.Keys.Concat(scaffolds.Keys).Distinct().ToList())
             Clear(spot);
     }
 
@@ -48,6 +58,7 @@ public sealed class WonderViewFactory(
             if (spot.Wonder?.DefinitionId == wonder?.DefinitionId && (wonder is null || shown.ContainsKey(spot)))
             {
                 spot.Wonder = wonder;
+                UpdateScaffolding(spot, wonder);
                 continue;
             }
 
@@ -58,6 +69,24 @@ public sealed class WonderViewFactory(
                 coroutines.StartCoroutine(Show(spot, wonder));
         }
     }
+
+    /// <summary>A wonder that has just come into its slot is raised in scaffolding for a moment.</summary>
+    private void OnSlotsUpdated(WonderMessages.WonderSlotsUpdated message)
+    {
+        if (message.ActivatedWonder is { } placed && beingPlaced.Add(placed.DefinitionId))
+            coroutines.StartCoroutine(EndPlacing(placed.DefinitionId));
+        Refresh();
+    }
+
+    private IEnumerator EndPlacing(string wonderDefinitionId)
+    {
+        yield return Wait.Seconds(PlacingSeconds);
+        beingPlaced.Remove(wonderDefinitionId);
+        Refresh();
+    }
+
+    private bool IsBeingRaised(WonderReworkVO wonder) =>
+        wonder.IsUpgrading || beingPlaced.Contains(wonder.DefinitionId);
 
     private IEnumerator Show(WonderSpotView spot, WonderReworkVO wonder)
     {
@@ -74,10 +103,57 @@ public sealed class WonderViewFactory(
 
         shown[spot] = handle;
         spot.Model = template.Instantiate(spot.Owner);
+        UpdateScaffolding(spot, wonder);
+    }
+
+    private void UpdateScaffolding(WonderSpotView spot, WonderReworkVO? wonder)
+    {
+        var wanted = wonder is not null && shown.ContainsKey(spot) && IsBeingRaised(wonder);
+        if (wanted == scaffolds.ContainsKey(spot))
+            return;
+
+        if (!wanted)
+        {
+            RemoveScaffolding(spot);
+            return;
+        }
+
+        coroutines.StartCoroutine(ShowScaffolding(spot, wonder!));
+    }
+
+    private IEnumerator ShowScaffolding(WonderSpotView spot, WonderReworkVO wonder)
+    {
+        var handle = AssetLoader.LoadAssetAsync<Template>(
+            WonderHelperMethods.GetScaffoldingPrefabAssetPath(wonder.CityDefinitionId ?? CityDefinition.CapitalId),
+            owner: this
+        );
+        yield return handle;
+        if (
+            spot.Wonder?.DefinitionId != wonder.DefinitionId
+            || !IsBeingRaised(wonder)
+            || scaffolds.ContainsKey(spot)
+            || handle.Result is not { } template
+        )
+        {
+            AssetLoader.ReleaseHandle(handle);
+            yield break;
+        }
+
+        scaffolds[spot] = (template.Instantiate(spot.Owner), handle);
+    }
+
+    private void RemoveScaffolding(WonderSpotView spot)
+    {
+        if (!scaffolds.Remove(spot, out var scaffold))
+            return;
+
+        scaffold.Model.Destroy();
+        AssetLoader.ReleaseHandle(scaffold.Handle);
     }
 
     private void Clear(WonderSpotView spot)
     {
+        RemoveScaffolding(spot);
         spot.Model?.Destroy();
         spot.Model = null;
         if (shown.Remove(spot, out var handle))
