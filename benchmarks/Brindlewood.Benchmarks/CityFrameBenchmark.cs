@@ -3,16 +3,24 @@ using System.Globalization;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Storage;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
 using Korvath.Server;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
 
 namespace Brindlewood.Benchmarks;
 
 /// <summary>
-/// The whole game: its first and second start, and its frames over a city of 300 buildings. The city is drawn and
+/// The whole game: its first and second start, and its frames over a city of 300 buildings with four wonders standing
+/// in the capital's slots, drawn once as the city opens and once framed on the wonders. The city is drawn and
 /// its memory read in a process of its own that starts the game once, as a player's does, so that the figures hold
 /// nothing of the two starts before it.
 /// </summary>
@@ -31,6 +39,18 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.draw-calls", 0, "calls", 400),
         new("city.triangles", 0, "triangles", 100_000),
         new("city.memory", 0, "MB", 500),
+        new("city.wonders.rate", 0, "fps", 30, AtLeast: true),
+        new("city.wonders.draw-calls", 0, "calls", 400),
+        new("city.wonders.triangles", 0, "triangles", 100_000),
+    ];
+
+    /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
+    private static readonly string[] StandingWonders =
+    [
+        "Wonder_HallOfHands",
+        "Wonder_GreatGranary",
+        "Wonder_BronzeColossus",
+        "Wonder_WarCamp",
     ];
 
     private readonly LaunchOptions options;
@@ -50,7 +70,15 @@ public sealed class CityFrameBenchmark : IBenchmark
             {
                 Preset = LateGame,
             },
-            (host, server) => server.Act(PlayerOf(host.Runtime), CityCallBenchmark.Crowd)
+            (host, server) =>
+                server.Act(
+                    PlayerOf(host.Runtime),
+                    call =>
+                    {
+                        CityCallBenchmark.Crowd(call);
+                        StandWonders(call);
+                    }
+                )
         );
         InWindow("start.second", budget: 3, options, (_, _) => { });
         figures.AddRange(DrawInOwnProcess());
@@ -106,17 +134,44 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private void MeasureDrawing(WindowHost host)
     {
+        var (rate, drawCalls, triangles) = MeasureView(host);
+        var memory = Environment.WorkingSet / 1e6;
+        Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
+
+        var main = host.Runtime.System<GameContainers>().Main;
+        var spots = main.Resolve<IWonderSpotViewProvider>();
+        var standing = main.Resolve<IWondersReworkDataProvider>().GetActiveCapitalCityWonders();
+        if (standing.Count != StandingWonders.Length || !standing.TrueForAll(spots.HasSpotView))
+            throw new InvalidOperationException("The wonders do not all stand at their spots.");
+        var middle =
+            standing.Aggregate(Vector3.Zero, (sum, wonder) => sum + spots.GetWonderLocation(wonder)) / standing.Count;
+        main.Resolve<CityCameraController>().CenterCameraToPosition(middle);
+        var (wonderRate, wonderDrawCalls, wonderTriangles) = MeasureView(host);
+
+        double[] values = [rate, drawCalls, triangles, memory, wonderRate, wonderDrawCalls, wonderTriangles];
+        figures.AddRange(Drawing.Zip(values, (figure, value) => figure with { Value = value }));
+    }
+
+    private static (double Rate, double DrawCalls, double Triangles) MeasureView(WindowHost host)
+    {
         var frame = Measurement.Of(host.Step, runs: 150, warmUpRuns: 150);
         var stats = host.Runtime.System<Stage>().MeasureLastFrame();
-        var values = new[]
+        return (1000 / frame.MedianMilliseconds, stats.DrawCalls, stats.Triangles);
+    }
+
+    /// <summary>Invents the capital's wonders and stands them in its four slots, as a player who has them all would.</summary>
+    private static void StandWonders(GameCall call)
+    {
+        call.UnlockCollection(WonderTable.BronzeAge);
+        call.AddSlots(SlotType.Capital, StandingWonders.Length - call.UnlockedSlots(SlotType.Capital));
+        foreach (var (owned, definition) in call.ActiveWonders.ToList())
+            owned.IsActive = definition.SlotType != SlotType.Capital;
+        foreach (var (slot, id) in StandingWonders.Index())
         {
-            1000 / frame.MedianMilliseconds,
-            stats.DrawCalls,
-            stats.Triangles,
-            Environment.WorkingSet / 1e6,
-        };
-        figures.AddRange(Drawing.Zip(values, (figure, value) => figure with { Value = value }));
-        Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
+            call.Gain(WonderTable.BlueprintOf(id), 1);
+            var wonder = call.FindWonder(id)!;
+            (wonder.IsActive, wonder.Slot) = (true, slot);
+        }
     }
 
     private void MeasureUpdating()
