@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Graphics;
@@ -28,6 +29,11 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
 
         return () => waiting.Remove(request);
     }
+
+    /// <summary>What is logged, under which tag, when one requester's callback throws: {0} the model, {1} the error.</summary>
+    protected virtual string CallbackFailure => "Building preview callback for '{0}' failed: {1}";
+
+    protected virtual LoggerGame FailureTag => LoggerGame.Game_Ui;
 
     /// <summary>There is nothing to draw for the model: each waiting request is told so, or dropped.</summary>
     protected virtual void Dismiss(string id, List<Request> waiting) =>
@@ -86,8 +92,13 @@ public abstract class CityEntityPreviewFactory : AssetPreviewFactory
         catch (Exception exception)
         {
             CoreLogger.Warning(
-                LoggerGame.Game_Ui,
-                $"Building preview callback for '{Path.GetFileNameWithoutExtension(assetKey)}' failed: {exception}"
+                FailureTag,
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    CallbackFailure,
+                    Path.GetFileNameWithoutExtension(assetKey),
+                    exception
+                )
             );
         }
     }

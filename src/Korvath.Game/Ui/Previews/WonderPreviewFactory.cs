@@ -69,6 +69,10 @@ public sealed class WonderPreviewFactory(WonderAssetCache wonderAssetCache) : Ci
 
     public void Dispose() => wonderAssetCache.Dispose();
 
+    protected override string CallbackFailure => "Wonder preview callback for '{0}' failed: {1}";
+
+    protected override LoggerGame FailureTag => LoggerGame.Game_Wonders;
+
     protected override void Dismiss(string id, List<Request> waiting)
     {
         CoreLogger.Warning(

@@ -21,6 +21,9 @@ namespace Korvath.Game.Ui.Panels.Productions;
 public sealed class UnitProductionQueuePresenter : UiBehaviour
 {
     public const string UnitProductionViewFormat = "UnitProductionView_{0}";
+
+    /// <summary>Between a slot's index and its view's place among its siblings: the choices come first.</summary>
+    private const int SlotSiblingIndexOffset = 1;
     private const float OpeningSeconds = 0.2f;
 
     [Inject]
@@ -218,7 +221,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             .ToList<ProductionVO>();
         var room = units.GetRemainingUnitProductionAmount(building.Id);
         var optimal = units.GetOptimalUnitProductionAmount(building, unit);
-        UpdateFullyStaffed(building, active, room);
+        UpdateUnavailableProductionDisplay(building, active, room);
         DrawSlots(building, active, room, squadSize, optimal);
         choicesDivider.SetActive(workerProductionsPresenter.Owner.IsActive);
 
@@ -259,7 +262,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             view.OnCancelCallback = Cancel;
             view.OnSkipCallbackPremium = SkipPremium;
             view.OnSkipCallbackReward = SkipReward;
-            view.Owner.SiblingIndex = index + 1;
+            view.Owner.SiblingIndex = index + SlotSiblingIndexOffset;
             if (active.Find(squad => squad.SlotIndex == index) is UnitProductionVO squad)
             {
                 view.SetUnit(
@@ -288,7 +291,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private static bool IsShipyard(IProducingEntity entity) =>
         entity is BuildingVO building && building.Definition.IsShipyardBuilding();
 
-    private void UpdateFullyStaffed(IProducingEntity building, List<ProductionVO> active, int room)
+    private void UpdateUnavailableProductionDisplay(IProducingEntity building, List<ProductionVO> active, int room)
     {
         if (room > 0 || building.IsUnderConstructionOrUpgrade || (active.Count > 0 && HideFullyStaffedIn))
         {

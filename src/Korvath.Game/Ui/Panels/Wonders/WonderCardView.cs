@@ -9,7 +9,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.Wonders;
 
 /// <summary>One wonder: in colour once it is owned, with its level, and greyed out while it is still to be invented.</summary>
-public sealed class WondersReworkCardView : UiBehaviour
+public sealed class WonderCardView : UiBehaviour
 {
     [Inject]
     private readonly IconFactory icons = null!;

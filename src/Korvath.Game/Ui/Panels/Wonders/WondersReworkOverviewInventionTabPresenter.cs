@@ -89,8 +89,8 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         nextCollectionButton = null!;
     private SceneObject noCollectionText = null!,
         collectionContent = null!;
-    private WondersReworkCardView cardTemplate = null!;
-    private ComponentPool<WondersReworkCardView>? cards;
+    private WonderCardView cardTemplate = null!;
+    private ComponentPool<WonderCardView>? cards;
     private bool isInventing;
 
     /// <summary>The fly-in that covers the panel while an invention is on its way.</summary>
@@ -98,7 +98,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 
     public string? SelectedCollectionId { get; private set; }
 
-    private ComponentPool<WondersReworkCardView> Cards => cards ??= new(cardTemplate);
+    private ComponentPool<WonderCardView> Cards => cards ??= new(cardTemplate);
 
     private int MultiPurchaseAmount => Math.Max(1, definitions.Constants.WondersConstants.OrbMultiPurchaseAmount);
 

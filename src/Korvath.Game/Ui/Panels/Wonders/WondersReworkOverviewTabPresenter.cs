@@ -21,13 +21,13 @@ public sealed class WondersReworkOverviewTabPresenter : SubPresenter
     private readonly IStatusIndicatorService indicators = null!;
 
     private Text collectionNameTemplate = null!;
-    private WondersReworkCardView cardTemplate = null!;
+    private WonderCardView cardTemplate = null!;
     private SceneObject emptyText = null!;
     private ComponentPool<Text>? names;
-    private ComponentPool<WondersReworkCardView>? cards;
+    private ComponentPool<WonderCardView>? cards;
 
     private ComponentPool<Text> Names => names ??= new(collectionNameTemplate);
-    private ComponentPool<WondersReworkCardView> Cards => cards ??= new(cardTemplate);
+    private ComponentPool<WonderCardView> Cards => cards ??= new(cardTemplate);
 
     public void Open()
     {

@@ -24,7 +24,7 @@ public sealed class WondersReworkSlotView : UiBehaviour
     private SceneObject addWonderContainer = null!;
     private DefaultButton addWonderButton = null!,
         lockButton = null!;
-    private WondersReworkCardView wonderCardView = null!;
+    private WonderCardView wonderCardView = null!;
     private Text slotNumberText = null!;
 
     public WondersReworkSlotUiData? Data { get; private set; }

@@ -14,7 +14,7 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
     private Text titleText = null!,
         wonderChanceText = null!,
         goodsChanceText = null!;
-    private WondersReworkCardView cardTemplate = null!;
+    private WonderCardView cardTemplate = null!;
     private WonderInventionInfoPopupPromotionView promotionView = null!;
 
     protected override Element Layout() =>

@@ -36,7 +36,7 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
     [Inject]
     private readonly ContextStateChartModel requests = null!;
 
-    private ComponentPool<WondersReworkCardView> cards = null!;
+    private ComponentPool<WonderCardView> cards = null!;
     private List<(IReward Reward, int Chance)> wonderRewards = [],
         goodsRewards = [];
 

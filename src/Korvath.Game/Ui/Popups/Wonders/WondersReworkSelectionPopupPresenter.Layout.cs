@@ -10,7 +10,7 @@ public sealed partial class WondersReworkSelectionPopupPresenter
 {
     private DefaultButton closeButton = null!;
     private Text slotText = null!;
-    private WondersReworkCardView cardTemplate = null!;
+    private WonderCardView cardTemplate = null!;
 
     protected override Element Layout() =>
         Popup(

@@ -8,7 +8,7 @@ namespace Korvath.Game.Ui.Popups.Wonders;
 public sealed partial class WondersReworkSelectionPopupPresenter
     : AnimatedUiPresenter<WondersReworkSelectionPopupUiData>
 {
-    private ComponentPool<WondersReworkCardView> cards = null!;
+    private ComponentPool<WonderCardView> cards = null!;
 
     protected override void OnLoaded()
     {
@@ -21,20 +21,23 @@ public sealed partial class WondersReworkSelectionPopupPresenter
         slotText.Value = Loca.GetText("Base.WorldWondersOverviewPanel.SelectWonderForSlot", [UiData.SelectedSlot + 1]);
         cards.ReturnAllPooledObjects();
         foreach (var wonder in UiData.Wonders)
-        {
-            var card = cards.Append();
-            card.Tapped -= OnTapped;
-            card.Tapped += OnTapped;
-            card.SetData(
-                new(
-                    wonder,
-                    wonder.Definition,
-                    UiData.SelectedSlot,
-                    ShowActivationIndicator: wonder.IsActive,
-                    AllowCardInteraction: true
-                )
-            );
-        }
+            CreateWonderCard(wonder);
+    }
+
+    private void CreateWonderCard(WonderReworkVO wonder)
+    {
+        var card = cards.Append();
+        card.Tapped -= OnTapped;
+        card.Tapped += OnTapped;
+        card.SetData(
+            new(
+                wonder,
+                wonder.Definition,
+                UiData.SelectedSlot,
+                ShowActivationIndicator: wonder.IsActive,
+                AllowCardInteraction: true
+            )
+        );
     }
 
     protected override void OnClosed() => cards.ReturnAllPooledObjects();

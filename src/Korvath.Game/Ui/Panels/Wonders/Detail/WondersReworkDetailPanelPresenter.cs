@@ -136,7 +136,7 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
             return;
         }
 
-        previewView.ShowPreview(shownWonder);
+        UpdateWonderPreview(tab);
         FinishWonderUpgrade();
         if (button == selectedTabView)
             return;
@@ -152,6 +152,15 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         open(shownWonder);
         HandleTutorialActivation();
         messageHubService.Publish(new UiMessages.WonderDetailPanelTabChanged(tab));
+    }
+
+    /// <summary>Every tab of this panel shows the model; only the upgrade's would not.</summary>
+    private void UpdateWonderPreview(WonderDetailPanelTab tab)
+    {
+        if (tab == WonderDetailPanelTab.Upgrade)
+            previewView.RemovePreview();
+        else
+            previewView.ShowPreview(shownWonder);
     }
 
     private void OnTabButtonClick(TabButtonView button)
