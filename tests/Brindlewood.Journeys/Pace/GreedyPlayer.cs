@@ -249,6 +249,8 @@ internal sealed class GreedyPlayer
                 moved = true;
             else if (questline.State == QuestlineState.Accepted && game.JoinForQuest(questline))
                 moved = true;
+            else if (questline.State == QuestlineState.Accepted && game.MakeWonderMove(questline))
+                moved = true;
         }
         return moved;
     }

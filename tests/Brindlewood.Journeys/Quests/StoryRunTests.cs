@@ -7,8 +7,6 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
-using Korvath.Game.Features.Tasks.Kinds.Wonder;
-using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -140,7 +138,7 @@ public sealed class StoryRunTests : IDisposable
             game.PayUnits(questline, Now)
             || game.JoinForQuest(questline)
             || campaign.Play()
-            || MakeWonderMove(questline)
+            || game.MakeWonderMove(questline)
         )
             return true;
 
@@ -161,38 +159,6 @@ public sealed class StoryRunTests : IDisposable
             PartialPaymentType.PayNoPremium,
             0
         );
-        return true;
-    }
-
-    /// <summary>Opens an orb, or stands an owned wonder in a free slot of the capital, for a quest that asks for it.</summary>
-    private bool MakeWonderMove(QuestlineVO questline)
-    {
-        bool Wants<TTask>()
-            where TTask : Korvath.Game.Features.Tasks.Task =>
-            questline
-                .ActiveQuestComponent!.Tasks.OfType<TTask>()
-                .Any(task => questline.Progress[task.Id] < task.Amount);
-
-        var wonders = game.Get<IWondersReworkDataProvider>();
-        if (Wants<WonderInventionTask>() && wonders.GetAllUnlockedCollectionIds() is [var collection, ..])
-        {
-            game.Get<IWondersReworkService>().UseOrbs(collection, 1);
-            return true;
-        }
-
-        var active = wonders.GetActiveCapitalCityWonders();
-        var free = Enumerable
-            .Range(0, wonders.GetUnlockedSlots(SlotType.Capital))
-            .FirstOrDefault(slot => !active.Exists(wonder => wonder.Slot == slot), -1);
-        if (
-            !Wants<HaveWonderActiveTask>()
-            || free < 0
-            || wonders.GetOwnedWonders().Find(wonder => wonder is { IsActive: false, IsCapitalCityWonder: true })
-                is not { } idle
-        )
-            return false;
-
-        game.Get<IWondersReworkService>().ActivateWonder(idle.Definition, free, null, sendToBackend: true);
         return true;
     }
 

@@ -26,6 +26,8 @@ public sealed class WonderQuestTests : IDisposable
     [Fact]
     public void The_wonder_questline_counts_inventions_and_standing_wonders_and_pays_orbs()
     {
+        // The questline brought orbs for the first inventions with it.
+        Assert.Equal(1 + 5, Orbs());
         game.Call(RequestMapping.QuestlineAccept(new() { Id = WonderQuests.Id, AcceptedAt = game.Now }));
         Assert.Contains("not done", game.Refused(Complete(1)));
 
@@ -40,7 +42,7 @@ public sealed class WonderQuestTests : IDisposable
             )
         );
         game.Call(Complete(1));
-        Assert.Equal(3, Orbs());
+        Assert.Equal(6 - 1 + 3, Orbs());
 
         // The first orb brought the first wonder; standing in a slot, it does the second quest.
         Assert.Contains("not done", game.Refused(Complete(2)));
@@ -56,7 +58,7 @@ public sealed class WonderQuestTests : IDisposable
             )
         );
         game.Call(Complete(2));
-        Assert.Equal(6, Orbs());
+        Assert.Equal(8 + 3, Orbs());
     }
 
     private long Orbs() => game.Read(call => call.Amount(WonderTable.Orb));

@@ -16,6 +16,9 @@ public sealed class WonderQuests : IDesignTable
 
     private const int FinalOrbs = 10;
 
+    /// <summary>What research brings with the questline: the orbs for the first inventions.</summary>
+    private const int FirstOrbs = 5;
+
     private static IMessage[][] Quests =>
         [
             [new WonderInventionTaskDTO { Amount = 1 }],
@@ -37,7 +40,7 @@ public sealed class WonderQuests : IDesignTable
                     new QuestlineComponentDTO
                     {
                         Id = $"{Id}_Frame",
-                        Start = Action(),
+                        Start = Action(Gives(WonderTable.Orb, FirstOrbs)),
                         Finish = Action(Gives(WonderTable.Orb, FinalOrbs)),
                     }.Packed(),
                     Quests.Select((tasks, index) => Quest(tasks, index + 1).Packed()),
