@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Wonders;
@@ -138,7 +139,10 @@ public sealed class CityFrameBenchmark : IBenchmark
         var memory = Environment.WorkingSet / 1e6;
         Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
 
-        var main = host.Runtime.System<GameContainers>().Main;
+        // The city's own services live in the container of its scene.
+        var main =
+            host.Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault()
+            ?? host.Runtime.System<GameContainers>().Main;
         var spots = main.Resolve<IWonderSpotViewProvider>();
         var standing = main.Resolve<IWondersReworkDataProvider>().GetActiveCapitalCityWonders();
         if (standing.Count != StandingWonders.Length || !standing.TrueForAll(spots.HasSpotView))
