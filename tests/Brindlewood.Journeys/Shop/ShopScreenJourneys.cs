@@ -64,6 +64,27 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
+    public void The_day_turning_while_the_shop_is_open_brings_the_new_daily_offer_and_its_announcement()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        var today = DailyOffer(game);
+        Assert.True(Shop(game)!.OfferViews.ContainsKey("bundle_builder"));
+
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(clock.UtcNow.Date.AddDays(1) - clock.UtcNow + TimeSpan.FromSeconds(5));
+
+        // The shop hides the popups' layer while it is up: the announcement waits for it to close.
+        game.WaitUntil(() => DailyOffer(game) is { } offer && offer != today, what: "the new daily offer");
+        var tomorrow = DailyOffer(game);
+        game.Picture("shop-daily-offer-turned");
+        game.Click("ShopPopup/CloseButton");
+        game.Click("DailyOfferAnnouncementPopup/OfferButton");
+        game.WaitUntil(() => DailyOffer(game) == tomorrow, what: "the shop with the new daily offer");
+        Assert.False(game.Sees("DailyOfferAnnouncementPopup"));
+    }
+
+    [Fact]
     public void The_shop_fits_a_small_window()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -80,6 +101,12 @@ public sealed class ShopScreenJourneys
         game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0);
         game.Run(1);
     }
+
+    private static string? DailyOffer(Journey game) =>
+        Shop(game)
+            ?.OfferViews.Values.Select(card => card.Offer!)
+            .SingleOrDefault(offer => offer.ShopPage == "dailyOffers")
+            ?.OfferId;
 
     private static SceneObject Part(ShopOfferView card, string name) =>
         card.Owner.SelfAndDescendants().First(part => part.Name == name);

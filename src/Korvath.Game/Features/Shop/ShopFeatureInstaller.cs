@@ -17,6 +17,6 @@ public sealed class ShopFeatureInstaller : IInstaller
         container.BindProtoHandler<ShopProtoHandler>();
         container.BindProtoHandler<ShopContentChangedProtoHandler>();
         container.BindProtoHandler<ShopPurchasedProtoHandler>();
-        // TODO(shop): NewDailyOfferPushProtoHandler, opening DailyOfferAnnouncementPopup on the popups' layer.
+        container.BindProtoHandler<NewDailyOfferPushProtoHandler>();
     }
 }

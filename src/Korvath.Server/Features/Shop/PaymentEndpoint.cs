@@ -129,7 +129,8 @@ internal sealed class PaymentEndpoint(
             body["sessionId"] is JsonValue value && value.TryGetValue<long>(out var number)
                 ? number
                 : throw new HostRefusal(Status400BadRequest, "The body has no sessionId.");
-        Act(OwnerOf(token), call => call.Complete(call.ProvenSession(id, token)));
+        if (!Act(OwnerOf(token), call => call.Complete(call.ProvenSession(id, token))))
+            throw new HostRefusal(Status409Conflict, "The offer has reached its limit; the session failed.");
         return new() { ["status"] = PaymentHost.Done };
     }
 
@@ -217,6 +218,8 @@ internal sealed class PaymentEndpoint(
                 var (order, _) = Order(call, token);
                 if (order.Paid)
                     throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "AlreadyPaid"));
+                if (!call.IsWithinLimit(order.OfferPayload))
+                    throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "SoldOut"));
                 order.Paid = true;
                 call.GrantPurchase(order.OfferPayload, order.ProductId, "order");
                 return order;

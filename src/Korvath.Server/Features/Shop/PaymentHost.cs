@@ -88,19 +88,36 @@ internal static class PaymentHost
             return session;
         }
 
-        /// <summary>Completes the session: grants its offer the first time, and does nothing again after that.</summary>
-        public void Complete(PaymentSession session)
+        /// <summary>
+        /// Completes the session: grants its offer the first time, and does nothing again after that. A session whose
+        /// offer reached its limit meanwhile, through another session, fails instead and grants nothing.
+        /// </summary>
+        /// <returns>False when the session failed on the limit.</returns>
+        public bool Complete(PaymentSession session)
         {
             if (session.Status == Done)
-                return;
+                return true;
             Refusal.Unless(session.Status == Open, $"The payment session {session.Id} was {session.Status}.");
+            if (!call.IsWithinLimit(session.OfferPayload))
+            {
+                session.Status = Failed;
+                return false;
+            }
             session.Status = Done;
             call.GrantPurchase(session.OfferPayload, session.ProductId, $"session-{session.Id}");
+            return true;
         }
 
         /// <summary>
+        /// Whether one more purchase of the offer stays within its limit. Asked again in the grant's own transaction,
+        /// since sessions and orders opened side by side each passed the check when they were opened.
+        /// </summary>
+        public bool IsWithinLimit(string payload) =>
+            ShopCatalogue.FindByPayload(payload) is not { } offer || call.PurchasesLeft(offer) > 0;
+
+        /// <summary>
         /// Grants a paid purchase in this transaction, keeps its report until the client acknowledges it, and pushes
-        /// the report and the shop that follows. The money is taken, so the grant no longer asks for the limit.
+        /// the report and the shop that follows. Its caller has checked the limit in the same transaction.
         /// </summary>
         public void GrantPurchase(string payload, string productId, string paidBy)
         {

@@ -21,6 +21,7 @@ public sealed class ShopFeature : IFeature
         );
         server.StartUp.Add(SendShop, Phase.Late);
         server.TimePassed.Add(TellOfANewDay);
+        server.Agenda<ShopDayTurns>((call, _) => AnnounceTheNewDay(call));
         server.NewPlayer.Add(
             (call, preset) =>
             {
@@ -71,6 +72,21 @@ public sealed class ShopFeature : IFeature
             return;
         ledger.LastShopDay = today;
         call.Send(new ShopContentChangedDTO());
+    }
+
+    /// <summary>
+    /// At 00:00 UTC a player who is playing gets the new daily offer announced, and the shop that has it; one who is
+    /// not is told at his next call.
+    /// </summary>
+    private static void AnnounceTheNewDay(GameCall call)
+    {
+        var ledger = call.ShopLedger;
+        ledger.DayTurnsAt = null;
+        if (!call.IsOnline(call.Key.AccountId))
+            return;
+        var offer = call.TodaysDailyOffer();
+        call.Push(new NewDailyOfferPush { DailyOfferId = offer.Id, NewAt = Timestamp.FromDateTime(call.Now) });
+        call.Push(call.Shop());
     }
 
     private static void StartBonus(GameCall call)

@@ -20,6 +20,12 @@ internal static class ShopFront
         {
             var ledger = call.ShopLedger;
             ledger.LastShopDay = DayKey(call.Now);
+            var turn = PeriodEnd(LimitPeriod.Day, call.Now);
+            if (ledger.DayTurnsAt != turn)
+            {
+                ledger.DayTurnsAt = turn;
+                call.Schedule(turn, new ShopDayTurns(), call.Key.AccountId);
+            }
             var shop = new ShopDTO();
             foreach (var page in ShopCatalogue.All.GroupBy(offer => offer.Page))
             {
@@ -33,13 +39,10 @@ internal static class ShopFront
                 shop.Pages.Add(dto);
             }
 
-            var offered = shop.Pages.SelectMany(page => page.Offers).ToList();
-            shop.MobileProductIds.AddRange(
-                offered.Where(offer => !offer.IsBrowserOffer).Select(offer => offer.ProductId).Distinct()
-            );
-            shop.BrowserProductIds.AddRange(
-                offered.Where(offer => offer.IsBrowserOffer).Select(offer => offer.ProductId).Distinct()
-            );
+            // The stores are asked for every product of the catalogue, not only today's: an offer that comes with
+            // the next day or the bonus then finds its product known, and an open shop shows it at once.
+            shop.MobileProductIds.AddRange(ShopCatalogue.All.Select(offer => offer.ProductId).Distinct());
+            shop.BrowserProductIds.AddRange(ShopCatalogue.All.Select(offer => offer.BrowserProductId).Distinct());
             shop.ProductIds.AddRange([.. shop.MobileProductIds, .. shop.BrowserProductIds]);
             foreach (var offer in ShopCatalogue.All)
                 shop.BrowserProductIdToMobileProductId[offer.BrowserProductId] = offer.ProductId;

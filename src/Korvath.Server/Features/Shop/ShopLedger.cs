@@ -17,6 +17,9 @@ public sealed class ShopLedger
     /// <summary>The day of the last shop that the client was told of, to tell it when the day has turned.</summary>
     public string LastShopDay { get; set; } = "";
 
+    /// <summary>The next 00:00 UTC at which the world's agenda turns the player's daily offer; none before a shop.</summary>
+    public DateTime? DayTurnsAt { get; set; }
+
     public long NextSessionId { get; set; } = 1;
 
     public int NextTransaction { get; set; } = 1;
@@ -53,3 +56,6 @@ public sealed class ShopSecret
 {
     public string Key { get; set; } = "";
 }
+
+/// <summary>The day turns for one player: his daily offer changes at 00:00 UTC. Its name is part of the saved game.</summary>
+public sealed record ShopDayTurns;

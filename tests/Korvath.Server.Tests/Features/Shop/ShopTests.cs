@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Korvath.Server.Features.Shop;
 using Korvath.Server.World.Design.Shop;
@@ -134,6 +135,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public async Task At_midnight_a_playing_client_gets_the_new_daily_offer_announced_with_the_shop_that_has_it()
+    {
+        var today = Offers(host.Shop(), ShopCatalogue.DailyPage).Single();
+        using var socket = await game.Listen();
+
+        game.Clock.Advance(today.ExpiresAt.ToDateTime() - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(5));
+
+        var push = await socket.Next();
+        var announced = Assert.Single(push.OfType<NewDailyOfferPush>());
+        var tomorrow = Offers(Assert.Single(push.OfType<ShopDTO>()), ShopCatalogue.DailyPage).Single();
+        Assert.Equal(tomorrow.OfferId, announced.DailyOfferId);
+        Assert.NotEqual(today.OfferId, tomorrow.OfferId);
+        Assert.Equal(today.ExpiresAt, announced.NewAt);
+        var acknowledged = RequestMapping.ShopPurchaseDisplayed(new() { TransactionId = "none" });
+        Assert.Empty(game.Call(acknowledged).Content.OfType<ShopContentChangedDTO>());
+        Assert.Single(game.Read(call => call.Scheduled<ShopDayTurns>()));
+    }
+
+    [Fact]
     public void The_one_time_bonus_adds_to_each_gem_pack_and_ends_with_the_next_purchase()
     {
         var shop = game.Call(RequestMapping.Cheat(new() { Type = "StartShopBonus" })).One<ShopDTO>();
@@ -193,5 +213,34 @@ public sealed class ShopTests : IDisposable
 
         var targets = game.Read(call => call.State.All<Korvath.Server.Features.Crm.CrmTarget>());
         Assert.Single(targets, target => target.Campaign == "thanks-gift");
+    }
+
+    [Fact]
+    public void Two_sessions_opened_side_by_side_grant_an_offer_of_limit_one_only_once()
+    {
+        var before = host.Premium;
+        var offer = host.Offer("gems_6");
+        var (_, first) = host.OpenSession(offer);
+        var (_, second) = host.OpenSession(offer);
+
+        Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
+        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second!["sessionId"]!, (string)second["token"]!));
+
+        Assert.Equal(before + 7000, host.Premium);
+        var failed = game.Read(call =>
+            call.State.Find<PaymentSession>(((long)second["sessionId"]!).ToString(CultureInfo.InvariantCulture))!
+        );
+        Assert.Equal(PaymentHost.Failed, failed.Status);
+        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second["sessionId"]!, (string)second["token"]!));
+        Assert.Equal(before + 7000, host.Premium);
+    }
+
+    [Fact]
+    public void The_permanent_bundle_is_a_bundle_that_is_always_active_on_the_bundles_page()
+    {
+        var bundles = Offers(host.Shop(), ShopCatalogue.BundlePage).ToList();
+
+        Assert.Contains(bundles, offer => offer.OfferId == "bundle_builder" && offer.AlwaysActive);
+        Assert.Contains(bundles, offer => !offer.AlwaysActive);
     }
 }

@@ -36,6 +36,22 @@ public sealed class WebShopTests : IDisposable
     }
 
     [Fact]
+    public void Two_orders_made_side_by_side_pay_an_offer_of_limit_one_only_once()
+    {
+        var before = host.Premium;
+        var offer = host.Offer("package_night", browser: true);
+        var first = OrderOf((string)host.ShopUrl(offer).Body!["url"]!);
+        var second = OrderOf((string)host.ShopUrl(offer).Body!["url"]!);
+
+        Assert.Equal(HttpStatusCode.OK, host.Pay(first).Status);
+        var (refused, page) = host.Pay(second);
+
+        Assert.Equal(HttpStatusCode.Conflict, refused);
+        Assert.Contains("sold out", page);
+        Assert.Equal(before + 150, host.Premium);
+    }
+
+    [Fact]
     public void Neither_the_session_nor_a_forged_order_pays()
     {
         var session = (string)game.Session["sessionId"]!;

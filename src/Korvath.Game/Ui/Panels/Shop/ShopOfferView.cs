@@ -18,6 +18,10 @@ public partial class ShopOfferView : UiBehaviour
     /// <summary>The pictures of the amount, cheapest first.</summary>
     public static readonly string[] AmountPictures = ["shop_gems_1", "shop_gems_2", "shop_gems_3", "shop_gems_4"];
 
+    private const string RemainingPurchases = "Base.ShopPopup.RemainingPackages";
+    private const string WeeklyLimit = "Week";
+    private const string OnceOnlyLimit = "Ever";
+
     private ComponentPool<ShopOfferView>? offerViewPool;
     private ComponentPool<ShopOfferRewardView>? rewardItemViewPool;
     private readonly List<ShopOfferRewardView> rewardViews = [];
@@ -81,7 +85,7 @@ public partial class ShopOfferView : UiBehaviour
         premiumAmountText?.Value = NumberLocalization.ToSimpleValue(offer.PremiumAmount);
         premiumAmountContainer?.SetActive(offer.PremiumAmount > 0);
 
-        ShowPurchasesLeft(offer.RemainingPurchases);
+        ShowPurchasesLeft(offer.RemainingPurchases, offer.PurchaseLimitGroup);
         ShowPopularBadge(label);
         SetRewards(offer, rewardPairs);
         ShowLimitedBadge(Loca.GetText("Base.ShopPopup.SpecialOffer"), offer.ExpireAt);
@@ -156,13 +160,17 @@ public partial class ShopOfferView : UiBehaviour
             amountImage.Sprite = Runtime.System<Korvath.Engine.Drawing.SpriteLibrary>().Find(AmountPictures[index]);
     }
 
-    private void ShowPurchasesLeft(int left)
+    /// <summary>The text of the purchases left names the limit's period, which the server sends as the limit's group.</summary>
+    public static string RemainingPurchasesKey(string limitGroup) =>
+        limitGroup is WeeklyLimit or OnceOnlyLimit ? $"{RemainingPurchases}_{limitGroup}" : RemainingPurchases;
+
+    private void ShowPurchasesLeft(int left, string limitGroup)
     {
         if (packageRemainingText is null)
             return;
         packageRemainingText.Value =
             left > 0
-                ? Loca.GetText("Base.ShopPopup.RemainingPackages", [NumberLocalization.ToSimpleValue(left)], left)
+                ? Loca.GetText(RemainingPurchasesKey(limitGroup), [NumberLocalization.ToSimpleValue(left)], left)
                 : "";
         packageRemainingText.Owner.SetActive(left > 0);
     }

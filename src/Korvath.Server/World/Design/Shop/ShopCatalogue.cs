@@ -14,7 +14,6 @@ public sealed partial class ShopCatalogue : IDesignTable
     public const string PremiumPage = "premium";
     public const string BonusPage = "premium_bonus";
     public const string BundlePage = "bundle";
-    public const string PermanentBundlePage = "bundle_permanent";
     public const string PackagePage = "package";
     public const string DailyPage = "dailyOffers";
 
@@ -136,7 +135,7 @@ public sealed partial class ShopCatalogue : IDesignTable
         },
         new(
             "bundle_builder",
-            PermanentBundlePage,
+            BundlePage,
             PermanentGroup,
             "brindlewood_60_bundle_builder",
             Bundle,
