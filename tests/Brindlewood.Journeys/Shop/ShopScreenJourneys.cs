@@ -49,6 +49,18 @@ public sealed class ShopScreenJourneys
         var bundle = Shop(game)!
             .OfferViews.Values.First(card => card is BundleShopOfferView && card.Offer!.PurchaseLimit == 1);
         var id = bundle.Offer!.OfferId;
+        var harvest = Shop(game)!.OfferViews["bundle_harvest_small"];
+        Assert.Contains("1 left this week", Texts(harvest));
+        Assert.Contains("Only 1 ever", Texts(Shop(game)!.OfferViews["12"]));
+        var row = harvest.Owner.GetAllInChildren<ShopOfferRewardView>().First();
+        Assert.Equal(["6,000", "Coins"], Texts(row.Owner));
+        var headers = game.Find("ShopPopup").GetAllInChildren<ShopOfferGroupView>();
+        Assert.All(headers, header => Assert.NotNull(header.Background));
+        Assert.Equal("Questgiver_Wren_fullbody", harvest.Owner.GetInParents<ShopOfferGroupView>()!.Character!.Name);
+        Assert.Contains(
+            headers,
+            header => header.Character?.Name == ShopOfferGroupView.DefaultQuestGiverId + "_fullbody"
+        );
 
         game.Click(Part(bundle, "BuyButton"));
         game.Find("This store is pretend. No money is charged, whatever you choose.");
@@ -107,6 +119,17 @@ public sealed class ShopScreenJourneys
             ?.OfferViews.Values.Select(card => card.Offer!)
             .SingleOrDefault(offer => offer.ShopPage == "dailyOffers")
             ?.OfferId;
+
+    private static List<string> Texts(ShopOfferView card) => Texts(card.Owner);
+
+    private static List<string> Texts(SceneObject part) =>
+        [
+            .. part.SelfAndDescendants()
+                .Where(shown => shown.IsActiveInHierarchy)
+                .Select(shown => shown.Get<Korvath.Engine.Ui.Text>()?.Value)
+                .OfType<string>()
+                .Where(text => text.Length > 0),
+        ];
 
     private static SceneObject Part(ShopOfferView card, string name) =>
         card.Owner.SelfAndDescendants().First(part => part.Name == name);

@@ -41,6 +41,17 @@ internal static class QuestGiverPortraits
                 Prop = Rod("M23 48Q32 59 41 48", 0x2E9AA5),
             }
         ),
+        // The shop's merchant, who stands beside every group of offers that names nobody else.
+        (
+            "StoneAge_Caesar",
+            0xF2D3A2,
+            new(0xD99E6E, Hair.Curls, 0x4A2E1C, 0xC0572B)
+            {
+                HasBeard = true,
+                Headgear = Headgear.StrawHat,
+                Prop = Shape("M44 44H60V56H44Z", 0xB9642F) + Shape("M46 46H58V49H46Z", 0xF2BE3C),
+            }
+        ),
     ];
 
     public static void AddTo(IconAtlases atlases)

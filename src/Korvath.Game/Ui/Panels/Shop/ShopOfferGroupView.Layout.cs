@@ -9,9 +9,12 @@ public sealed partial class ShopOfferGroupView
 {
     private Text titleText = null!,
         limitedBadgeLabelText = null!;
-    private SceneObject limitedBadgeContainer = null!;
+    private SceneObject limitedBadgeContainer = null!,
+        limitedBadgeBackground = null!;
     private SceneObject? childContainer;
     private CountdownText limitedBadgeCountdownText = null!;
+    private Image backgroundImage = null!,
+        characterImage = null!;
     private readonly List<SceneObject> overlayDecoration = [];
     private readonly List<SceneObject> characterContainerObjects = [];
 
@@ -21,16 +24,30 @@ public sealed partial class ShopOfferGroupView
         Column(
                 Shelf(
                         Heading(out titleText),
-                        Chip(
-                                Hue.Gold,
-                                Value(out limitedBadgeLabelText).Smaller(),
-                                CountdownText.WithClock.Ref(out limitedBadgeCountdownText)
+                        Stack(
+                                Stack().On(Surfaces.Tint).Covering().Ref(out limitedBadgeBackground).Hidden(),
+                                Chip(
+                                    Hue.Gold,
+                                    Value(out limitedBadgeLabelText).Smaller(),
+                                    CountdownText.WithClock.Ref(out limitedBadgeCountdownText)
+                                )
                             )
                             .Ref(out limitedBadgeContainer)
                             .Hidden()
                     )
                     .Gap(Space.Small),
-                Shelf().Gap(Space.Medium).Pad(Space.Small).Ref(out childContainer)
+                Stack(
+                    Icon(out backgroundImage)
+                        .With<Image>(picture => picture.PreserveAspect = false)
+                        .Covering()
+                        .Hidden(),
+                    Row(
+                            Icon(out characterImage, IconSize.Huge).Named("Character").Hidden(),
+                            Shelf().Gap(Space.Medium).Pad(Space.Small).Ref(out childContainer)
+                        )
+                        .Gap(Space.Small)
+                        .Pad(Space.Small)
+                )
             )
             .Gap(Space.Small);
 }

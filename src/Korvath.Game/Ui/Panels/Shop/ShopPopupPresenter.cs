@@ -404,12 +404,12 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
                 end = oneTimeBonus.ExpireAt;
         }
 
+        header.SetDefinition(groupId.Length == 0 ? null : definitions.GetOrCreate<ShopOfferGroupDefinition>(groupId));
         header.SetData(
             groupId.Length == 0 ? Loca.GetText("Base.ShopPopup.Bundles") : Loca.GetShopOfferName(groupId),
             badge,
             end
         );
-        header.SetDefinition(groupId.Length == 0 ? null : definitions.GetOrCreate<ShopOfferGroupDefinition>(groupId));
     }
 
     private void Layout(bool hasSpecialOffers)

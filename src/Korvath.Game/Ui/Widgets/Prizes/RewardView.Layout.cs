@@ -48,6 +48,16 @@ public partial class RewardView
     /// <summary>The picture with its amount beside it.</summary>
     protected Element Line() => Informing(Amount(Pictures(IconSize.Medium), Value(out label)));
 
+    /// <summary>The picture with its amount beside it, and what it is under the amount.</summary>
+    protected Element Listed() =>
+        Informing(
+            Row(
+                    Pictures(IconSize.Medium),
+                    Column(Value(out label), Caption(out labelDescription).Toned(Tone.Muted)).Gap(Space.None)
+                )
+                .Gap(Space.Tiny)
+        );
+
     protected Element Cell() =>
         Informing(
             Column(Badged(Pictures(IconSize.Large)), Value(out label).Smaller().Wrapping())

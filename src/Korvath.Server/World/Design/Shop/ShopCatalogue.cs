@@ -42,6 +42,12 @@ public sealed partial class ShopCatalogue : IDesignTable
     private const string StarterGroup = "bundle_starter";
     private const string PermanentGroup = "bundle_permanent";
 
+    /// <summary>The farmer stands beside the harvest's bundles; every other group has the shop's merchant.</summary>
+    private const string HarvestQuestGiver = "Questgiver_Wren";
+
+    /// <summary>Before the permanent bundle moved to the bundles' page, its payload named a page of its own.</summary>
+    private const string FormerPermanentPage = "bundle_permanent";
+
     // Gems, the product's number (a tenth of its pretend price in cents), the daily limit and the picture.
     private static readonly (int Gems, int Number, int Limit, string Icon)[] GemPacks =
     [
@@ -240,7 +246,10 @@ public sealed partial class ShopCatalogue : IDesignTable
     public static ShopOffer? FindByPayload(string payload)
     {
         var parts = payload.Split('#');
-        return parts.Length == 2 ? All.FirstOrDefault(offer => offer.Id == parts[0] && offer.Page == parts[1]) : null;
+        if (parts.Length != 2)
+            return null;
+        var page = parts[1] == FormerPermanentPage ? BundlePage : parts[1];
+        return All.FirstOrDefault(offer => offer.Id == parts[0] && offer.Page == page);
     }
 
     public static string PayloadOf(ShopOffer offer) => $"{offer.Id}#{offer.Page}";
@@ -251,7 +260,12 @@ public sealed partial class ShopCatalogue : IDesignTable
             ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) * 10
             : 0;
 
-    public IEnumerable<IMessage> Define() => Groups.Select(group => new ShopOfferGroupDefinitionDTO { Id = group });
+    public IEnumerable<IMessage> Define() =>
+        Groups.Select(group => new ShopOfferGroupDefinitionDTO
+        {
+            Id = group,
+            QuestGiver = group == HarvestGroup ? HarvestQuestGiver : "",
+        });
 
     [GeneratedRegex(@"^brindlewood_(\d+)_")]
     private static partial Regex ProductNumber();
