@@ -10,6 +10,15 @@ public class ProductionVO(ProductionComponent definition)
 {
     public const int CustomizationSlot = int.MaxValue;
 
+    /// <summary>The server's number of the order; 0 while the server has not told it.</summary>
+    public long Id { get; set; }
+
+    /// <summary>
+    /// What the order was charged when this game queued it, which a cancel pays back. None for an order that came
+    /// from the server, which pays back today's price.
+    /// </summary>
+    public List<ICostVO>? PaidCosts { get; set; }
+
     public DateTime StartedAt { get; set; }
     public ProductionSourceConstant Source { get; set; }
 

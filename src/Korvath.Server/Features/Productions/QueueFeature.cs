@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
@@ -37,6 +38,7 @@ public sealed class QueueFeature : IFeature
 
     private static void Queue(GameCall call, ProductionQueueMultipleRequest request)
     {
+        ForgetEndedOrders(call);
         foreach (var entry in request.QueuedProductions)
         {
             var building = call.Producer(entry.Location);
@@ -52,14 +54,9 @@ public sealed class QueueFeature : IFeature
                 order.Amount = RoomForUnits(call, building, component);
 
             var payment = Payment.RestWithPremium(entry.InvestedPremium?.InvestedPremium ?? []);
-            call.Apply(
-                PriceOf(call, building, order),
-                call.OriginOf(building) with
-                {
-                    CostSource = component.Id,
-                },
-                payment
-            );
+            var price = PriceOf(call, building, order);
+            Remember(call, order, price);
+            call.Apply(price, call.OriginOf(building) with { CostSource = component.Id }, payment);
             if (building.Orders.TrueForAll(other => other.IsComplete))
             {
                 (order.IsStarted, order.StartedAt) = (true, call.Now.AsTimestamp());
@@ -114,10 +111,42 @@ public sealed class QueueFeature : IFeature
             call.End(building, order, call.Now);
         building.Drop(order);
 
-        var price = PriceOf(call, building, order);
+        // What the order paid when it was queued; an order from before orders kept their price pays back today's.
+        var key = KeyOf(order);
+        var price =
+            order.Id > 0 && call.State.Find<OrderPayment>(key) is { } record
+                ? ActionChangeDTO.Parser.ParseFrom(Convert.FromBase64String(record.Price))
+                : PriceOf(call, building, order);
+        call.State.Remove<OrderPayment>(key);
         foreach (var paid in price.Costs.Unpacked().Concat(price.ResourceChanges))
             Refund(call, paid, call.OriginOf(building) with { CostSource = call.ComponentOf(order).Id });
     }
+
+    /// <summary>Numbers the order, and keeps what it pays until it leaves its slot.</summary>
+    private static void Remember(GameCall call, ProductionDTO order, ActionChangeDTO price)
+    {
+        order.Id = call.State.Get<OrderNumbers>().Next++;
+        call.State.Put(
+            KeyOf(order),
+            new OrderPayment { OrderId = order.Id, Price = Convert.ToBase64String(price.ToByteArray()) }
+        );
+    }
+
+    /// <summary>The prices of orders that have ended, been skipped or gone with their building are kept no longer.</summary>
+    private static void ForgetEndedOrders(GameCall call)
+    {
+        if (call.State.All<OrderPayment>().Count == 0)
+            return;
+        var waiting = call
+            .State.All<BuildingDTO>()
+            .SelectMany(building => building.Productions)
+            .Select(production => production.Id)
+            .Where(id => id > 0)
+            .ToHashSet();
+        call.State.RemoveAll<OrderPayment>(payment => !waiting.Contains(payment.OrderId));
+    }
+
+    private static string KeyOf(ProductionDTO order) => order.Id.ToString(CultureInfo.InvariantCulture);
 
     private static void Refund(GameCall call, IMessage cost, Origin origin)
     {
@@ -228,4 +257,19 @@ public sealed class QueueFeature : IFeature
                 building.Drop(production);
         }
     }
+}
+
+/// <summary>The number that the next order of the player's gets. Its name is part of the saved game.</summary>
+public sealed class OrderNumbers
+{
+    public long Next { get; set; } = 1;
+}
+
+/// <summary>What an order paid when it was queued, under its number. Its name is part of the saved game.</summary>
+public sealed class OrderPayment
+{
+    public long OrderId { get; set; }
+
+    /// <summary>The price as it was paid: an <see cref="ActionChangeDTO"/>, in base 64.</summary>
+    public string Price { get; set; } = "";
 }

@@ -12,18 +12,7 @@ public sealed class ProductionTests : CityScenario
 
     public ProductionTests()
     {
-        var baking = new ProductionComponentDTO
-        {
-            Id = Baking,
-            Type = ProductionType.Worker,
-            Duration = Minutes(10),
-            SkipPricePerMinute = 2,
-            ProducedResources = { Design.Amount("bread", 40) },
-            ResourceChangesOnStart = { Design.Amount("coins", -100) },
-            Finish = new() { Costs = { Design.Amount("coins", -1).Packed() } },
-            Behaviours = { new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = 1 } }.Packed() },
-        };
-        var bakery = Building("bakery", 1, baking, new SellComponentDTO { Id = "sale", Start = Coins(10) });
+        var bakery = Building("bakery", 1, Baker(price: 100), new SellComponentDTO { Id = "sale", Start = Coins(10) });
         bakery.FreeProductionSlots = 2;
         Game.Define(
             new ResourceDefinitionDTO { Id = "bread", Traits = { new CappingTraitDTO { Max = 100 }.Packed() } },
@@ -64,6 +53,24 @@ public sealed class ProductionTests : CityScenario
     }
 
     [Fact]
+    public void A_cancel_refunds_what_the_order_paid_when_the_price_has_changed_since()
+    {
+        Bake(bakeries[0]);
+        Assert.Equal(900, Held("coins"));
+
+        // A new version of the design asks more for the same order.
+        var dearer = Baker(price: 300);
+        Game.Define(Building("bakery", 1, dearer, new SellComponentDTO { Id = "sale", Start = Coins(10) }));
+        Assert.Equal(
+            -300,
+            Game.Definition<ProductionComponent>(Baking).RequiredActionChange.ResourceChanges.Single().Amount
+        );
+        Queue.CancelProduction(bakeries[0], 0, Now);
+
+        Assert.Equal(1000, Held("coins"));
+    }
+
+    [Fact]
     public void A_skip_pays_the_finish_cost_once_and_frees_the_worker()
     {
         Bake(bakeries[0]);
@@ -100,6 +107,19 @@ public sealed class ProductionTests : CityScenario
         Assert.Equal(bakeries[..collected], result!.GetProducingEntities());
         Assert.Equal(collected, Sent<ProductionCollectRequest>().Sum(request => request.Locations.Count));
     }
+
+    private static ProductionComponentDTO Baker(int price) =>
+        new()
+        {
+            Id = Baking,
+            Type = ProductionType.Worker,
+            Duration = Minutes(10),
+            SkipPricePerMinute = 2,
+            ProducedResources = { Design.Amount("bread", 40) },
+            ResourceChangesOnStart = { Design.Amount("coins", -price) },
+            Finish = new() { Costs = { Design.Amount("coins", -1).Packed() } },
+            Behaviours = { new WorkerBehaviourDTO { RequiredWorkers = new() { Amount = 1 } }.Packed() },
+        };
 
     private void Bake(BuildingVO bakery)
     {

@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -114,6 +116,44 @@ public sealed class ProductionTests : IDisposable
         town.Wait(seconds);
 
         Assert.Equal(expected, town.Server.Call(spawn).Content.OfType<CityIncidentsDTO>().First().Incidents.Count);
+    }
+
+    [Fact]
+    public void A_cancel_pays_back_what_the_order_paid_even_when_the_price_has_changed_since()
+    {
+        // A design of its own, which this test may change as a new version of the game's design would.
+        using var priced = new Town("BronzeAge_END", design: [new DynamicLuaLongDefinitionDTO { Id = "own_design" }]);
+        var barracks = priced.First(Capital.Infantry);
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id });
+        priced.Server.Arrange(call => call.SetAmount(Currencies.Food, 1000));
+        priced.Server.Call(
+            RequestMapping.ProductionQueue(
+                new()
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            Location = location,
+                            DefinitionId = $"{barracks.DefinitionId}_Training",
+                        },
+                    },
+                }
+            )
+        );
+        var paid = 1000 - priced.Amount(Currencies.Food);
+        Assert.True(paid > 0);
+        Assert.True(priced.First(Capital.Infantry).Productions.Single(order => !order.IsBase).Id > 0);
+
+        priced.Server.Arrange(call =>
+        {
+            var order = call.Building(barracks.Id).Productions.Single(order => !order.IsBase);
+            call.ComponentOf(order).ResourceChangesOnStart[0].Amount *= 3;
+        });
+        priced.Server.Call(RequestMapping.ProductionCancel(new() { Location = location, Slot = 0 }));
+
+        Assert.Equal(1000, priced.Amount(Currencies.Food));
+        Assert.Empty(priced.Server.Read(call => call.State.All<OrderPayment>()));
     }
 
     private NetworkAction Order(int workers, string job = "Job1") =>

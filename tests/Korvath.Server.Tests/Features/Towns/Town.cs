@@ -6,9 +6,14 @@ using Korvath.Server.Features.Expansions;
 namespace Korvath.Server.Tests.Features.Towns;
 
 /// <summary>A player's city on a real server, and the requests that a client would make for it.</summary>
-internal sealed class Town(string? preset = null, string cityId = CityPlan.CapitalId) : IDisposable
+/// <param name="design">Definitions that only this test needs; the server then has a design of its own.</param>
+internal sealed class Town(
+    string? preset = null,
+    string cityId = CityPlan.CapitalId,
+    IEnumerable<IMessage>? design = null
+) : IDisposable
 {
-    public ServerFixture Server { get; } = new(preset);
+    public ServerFixture Server { get; } = new(preset, design);
 
     public CityDTO City => Server.Read(call => call.FindCity(cityId)!);
 

@@ -89,6 +89,7 @@ public sealed partial class EntityComponentConverterService(
             },
             _ => new RewardProductionVO(component) { SlotIndex = slot, Source = dto.Source },
         };
+        production.Id = dto.Id;
         production.StartedAt = dto.StartedAt.AsDateTime();
         production.Duration = TimeSpan.FromSeconds(dto.Duration);
         production.IsStarted = dto.IsStarted;

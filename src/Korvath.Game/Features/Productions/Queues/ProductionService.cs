@@ -83,6 +83,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
             )
         );
         costs.ForEach(cost => PayWhatIsOwned(cost, production, entity));
+        production.PaidCosts = costs;
         entity.GetActiveProductions().Add(production);
 
         // It may not overtake an unsent order of the same entity, or the server would number the slots differently.
@@ -235,7 +236,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
     private void Withdraw(IProducingEntity entity, ProductionVO production, DateTime at, ResourceUpdateSource source)
     {
         game.Slots.RemoveProduction(entity, production, at, production.IsRunning);
-        foreach (var cost in GetRequiredCosts(production, entity))
+        foreach (var cost in production.PaidCosts ?? GetRequiredCosts(production, entity))
         {
             var unpaid = production.NotDeductedCosts.Find(missing => missing.CostId == cost.CostId)?.Amount ?? 0;
             game.Costs.RefundCost(cost.Copy(Math.Abs(cost.Amount) - unpaid), entity, production.DefinitionId, source);
