@@ -216,6 +216,8 @@ public sealed class StartJourneys
     {
         using var game = Journey.Start();
         game.SkipTime(TimeSpan.FromDays(1));
+        // Midnight has passed while playing: the new daily offers are announced first.
+        game.Click("DailyOfferAnnouncementPopup/CloseButton");
 
         game.Press(Key.Escape);
         game.Picture("boot-quit");

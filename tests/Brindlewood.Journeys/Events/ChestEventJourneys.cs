@@ -179,6 +179,7 @@ public sealed class ChestEventJourneys
         using var game = Journey.Start(WithEvents);
         var chestEvent = Running(game);
         game.SkipTime(TimeSpan.FromDays(5) + TimeSpan.FromMinutes(1));
+        game.Click("DailyOfferAnnouncementPopup/CloseButton");
         var market = game.Get<IInGameEventDataProvider>().GetActiveEvent<QuestlineEventVO>();
         Assert.NotNull(market);
         game.Find($"EventAccessButton_{market.DefinitionId}");
