@@ -5,6 +5,8 @@ using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Display.Events;
+using Korvath.Game.Ui.Kit;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Configuration;
 
 namespace Korvath.Content.Display;
@@ -25,6 +27,7 @@ internal static class EventDisplay
     public static void Register(BuiltInResources resources)
     {
         resources.Register(nameof(InGameEventSoundEffectsConfiguration), MergeSounds.Configuration);
+        resources.Register(nameof(DailyBonusDisplayConfiguration), () => DailyBonus);
         resources.Register(
             nameof(InGameEventDisplayConfiguration),
             () =>
@@ -56,6 +59,17 @@ internal static class EventDisplay
             EventAccessButton = UiViews.Catalogue.MergeEventAccessButton,
             IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(id)),
             ChestUiDefinitions = [new("joker", RewardChestAnimation.EventChestMedium)],
+        };
+
+    /// <summary>The daily bonus's days: plain ones in the card's colours, each week's chest in gold.</summary>
+    private static DailyBonusDisplayConfiguration DailyBonus =>
+        new()
+        {
+            DailyBonusRewardConfigurations =
+            [
+                new(Rarity.Common, Palette.Header, null, null, null, Palette.Confirm, null, false, Palette.MutedInk),
+                new(Rarity.Rare, Palette.Gold, null, null, null, Palette.Confirm, null, true, Palette.MutedInk),
+            ],
         };
 
     private static InGameEventConfiguration ChestEvent(string id) =>

@@ -23,6 +23,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Costs.CostInstaller>();
         container.Install<Crm.CrmInstaller>();
         container.Install<CrossPromotion.CrossPromotionInstaller>();
+        container.Install<DailyBonus.DailyBonusInstaller>();
         container.Install<DailyEconomyBoosts.DailyEconomyBoostInstaller>();
         container.Install<Definitions.GameDesignInstaller>();
         container.Install<Deployment.DeploymentWarningInstaller>();

@@ -1,3 +1,7 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.DailyBonus;
+using Korvath.Game.Features.Shop;
+using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Server.Features.Crm;
 
@@ -97,6 +101,45 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
+    public void The_gift_of_the_day_is_collected_on_the_shop_s_page_once_a_day()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Find("ButtonShop/DailyBonusNotificationBubble");
+        var coins = game.Amount("coins");
+        OpenShop(game);
+        game.Click("DailyBonusesTab");
+        game.Run(1);
+        var content = game.Find("ShopPopup").GetInChildren<DailyBonusContentPresenter>()!;
+        Assert.Equal(DailyBonusRewardStatus.Collectable, content.RewardViews[0].State);
+        Assert.Equal(DailyBonusRewardStatus.Locked, content.RewardViews[1].State);
+        Assert.Equal(7, content.RewardViews.Count);
+        // The tab scrolls the page into sight: the content's right end is the viewport's.
+        var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
+        Assert.Equal(scroll.Viewport.Width - scroll.Content.Width, scroll.Content.AnchoredPosition.X, 1f);
+        game.Picture("shop-daily-bonus");
+
+        game.Click(Part(content.RewardViews[0], "CollectButton"));
+        game.Click("ContinueButton");
+        game.WaitUntil(
+            () => content.RewardViews[0].State == DailyBonusRewardStatus.Collected,
+            what: "the day collected"
+        );
+        game.Settle();
+        Assert.Equal(coins + 200, game.Amount("coins"));
+        Assert.Equal(DailyBonusRewardStatus.Waiting, content.RewardViews[1].State);
+        Assert.Contains("Next gift in", Texts(content.Owner).First(text => text.StartsWith("Next")));
+        game.Picture("shop-daily-bonus-collected");
+        game.Click("ShopPopup/CloseButton");
+        Assert.False(game.Sees("ButtonShop/DailyBonusNotificationBubble"));
+
+        game.Restart();
+        Assert.Equal(coins + 200, game.Amount("coins"));
+        OpenShop(game);
+        content = game.Find("ShopPopup").GetInChildren<DailyBonusContentPresenter>()!;
+        Assert.Equal(DailyBonusRewardStatus.Collected, content.RewardViews[0].State);
+    }
+
+    [Fact]
     public void The_shop_fits_a_small_window()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -117,7 +160,7 @@ public sealed class ShopScreenJourneys
     private static string? DailyOffer(Journey game) =>
         Shop(game)
             ?.OfferViews.Values.Select(card => card.Offer!)
-            .SingleOrDefault(offer => offer.ShopPage == "dailyOffers")
+            .SingleOrDefault(offer => offer.ShopPage == ShopPageConstants.PageDailyOffer)
             ?.OfferId;
 
     private static List<string> Texts(ShopOfferView card) => Texts(card.Owner);
@@ -131,7 +174,7 @@ public sealed class ShopScreenJourneys
                 .Where(text => text.Length > 0),
         ];
 
-    private static SceneObject Part(ShopOfferView card, string name) =>
+    private static SceneObject Part(Component card, string name) =>
         card.Owner.SelfAndDescendants().First(part => part.Name == name);
 
     private static ShopPopupPresenter? Shop(Journey game) =>

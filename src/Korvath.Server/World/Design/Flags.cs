@@ -9,6 +9,7 @@ public static class Flags
         .. Ages.All,
         nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
+        nameof(FeatureFlags.DailyBonus),
         nameof(FeatureFlags.DayNightCycle),
         nameof(FeatureFlags.FriendList),
         nameof(FeatureFlags.FriendReferral),

@@ -3,6 +3,7 @@ using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
@@ -33,6 +34,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     [Inject]
     private readonly IShopDataProvider shopData = null!;
+
+    [Inject]
+    private readonly IDailyBonusDataProvider dailyBonuses = null!;
 
     [Inject]
     private readonly IShopServiceHandler shop = null!;
@@ -109,6 +113,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     {
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => UpdateShopButton(), this);
+        hub.Subscribe<DailyBonusMessages.DailyBonusVOUpdatedMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
@@ -230,9 +235,11 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
             );
     }
 
-    // TODO(events): light the shop button's bubble while a daily bonus is ready to be collected.
     private void UpdateShopButton() =>
-        shopButtonView.SetData(shopData.GetHighestPriorityExpiringOffer(), isDailyBonusReady: false);
+        shopButtonView.SetData(
+            shopData.GetHighestPriorityExpiringOffer(),
+            dailyBonuses.AreAnyBonusesReadyToBeCollected()
+        );
 
     /// <summary>Opens the shop on the page of the offer that the button points out.</summary>
     private void OpenShop() =>

@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -13,7 +14,8 @@ public sealed partial class ShopPopupPresenter
         bundlesTab = null!,
         gemsTab = null!,
         packagesTab = null!,
-        permanentBundlesTab = null!;
+        permanentBundlesTab = null!,
+        dailyBonusesTab = null!;
     private SceneObject tabsRow = null!,
         leftDecoration = null!,
         rightDecoration = null!;
@@ -23,7 +25,12 @@ public sealed partial class ShopPopupPresenter
         bundlesSection = null!,
         gemsSection = null!,
         packagesSection = null!,
-        permanentBundlesSection = null!;
+        permanentBundlesSection = null!,
+        dailyBonusesSection = null!;
+
+    /// <summary>One content for each daily bonus that the game's content has.</summary>
+    private readonly List<DailyBonusContentPresenter> dailyBonusPresenters = [];
+    private DailyBonusContentPresenter villageBonus = null!;
     private ShopOfferGroupView gemsGroupView = null!,
         dailyOfferGroupPrototype = null!,
         bundleGroupPrototype = null!,
@@ -49,7 +56,8 @@ public sealed partial class ShopPopupPresenter
                         Tab(out bundlesTab, "Base.ShopPopup.Bundles"),
                         Tab(out gemsTab, "Base.ShopPopup.Gems"),
                         Tab(out packagesTab, "Base.ShopPopup.Packages"),
-                        Tab(out permanentBundlesTab, "Base.ShopPopup.PermanentBundles")
+                        Tab(out permanentBundlesTab, "Base.ShopPopup.PermanentBundles"),
+                        Tab(out dailyBonusesTab, "Base.ShopPopup.DailyBonus")
                     )
                     .Ref(out tabsRow),
                 Row(
@@ -94,7 +102,11 @@ public sealed partial class ShopPopupPresenter
                                                 PackageSingleHighlightShopOfferView.DarkBackground
                                             )
                                         ),
-                                        Page(out permanentBundlesSection)
+                                        Page(out permanentBundlesSection),
+                                        Page(
+                                            out dailyBonusesSection,
+                                            Column(DailyBonusContentPresenter.Standard.Ref(out villageBonus))
+                                        )
                                     )
                                     .Gap(Space.Large)
                                     .Pad(Space.Medium)

@@ -2,10 +2,12 @@ using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Offerwall;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Graphics;
+using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Popups.Battle;
 using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Game.Ui.Widgets;
@@ -54,6 +56,9 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly IOfferwallService offerwallService = null!;
+
+    [Inject]
+    private readonly IDailyBonusDataProvider dailyBonuses = null!;
 
     /// <summary>The banners of the offerwall, one for each segment of players; this computer has none to show.</summary>
     private readonly List<OfferWallAccess> offerwallBannerContainer = [];
@@ -112,6 +117,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
     protected override void OnLoaded()
     {
+        dailyBonusPresenters.Add(villageBonus);
         dailyOfferGroups = new(dailyOfferGroupPrototype);
         bundleGroups = new(bundleGroupPrototype);
         packageGroups = new(packageGroupPrototype);
@@ -132,6 +138,8 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             section.TabButton = tab;
             tab.OnClick += _ => ScrollTo(section, animate: true);
         }
+        foreach (var presenter in dailyBonusPresenters)
+            presenter.SetTabButton(dailyBonusesTab);
         scrollView.Scrolled += OnScrolled;
         if (offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()) is { } banner)
             banner.Button.Clicked += offerwallService.OpenOfferwall;
@@ -186,6 +194,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             (gemsSection, gemsTab),
             (packagesSection, packagesTab),
             (permanentBundlesSection, permanentBundlesTab),
+            (dailyBonusesSection, dailyBonusesTab),
         ];
 
     private void Refresh()
@@ -245,7 +254,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             HeaderFrom(bundleGroups, permanentBundlesSection),
             null
         );
-        // TODO(events): the daily bonuses' page, once the daily bonus has its data provider and its presenters.
+        FillDailyBonuses();
 
         Layout(hasSpecialOffers);
         if (wasInitialized)
@@ -351,6 +360,35 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
         section.SetContentAvailable(true);
         section.Owner.Rect().RebuildLayoutNow();
+    }
+
+    private void FillDailyBonuses()
+    {
+        if (!dailyBonuses.AreAnyDailyBonusesEnabled())
+        {
+            dailyBonusesSection.SetContentAvailable(false);
+            return;
+        }
+
+        var bonuses = dailyBonuses.GetAllDailyBonuses();
+        if (bonuses.Count != dailyBonusPresenters.Count)
+        {
+            dailyBonusesSection.SetContentAvailable(false);
+            CoreLogger.Error(
+                LoggerGame.Game_Error,
+                "Occurred a mismatch between DailyBonusContentPresenters and DailyBonusVOs"
+            );
+            return;
+        }
+
+        for (var index = 0; index < bonuses.Count; index++)
+        {
+            if (bonuses[index].Definition.ShopPages is [var page, ..])
+                typeViews[page] = dailyBonusesSection;
+            dailyBonusPresenters[index].SetData(new(bonuses[index]));
+        }
+        dailyBonusesSection.SetContentAvailable(true);
+        dailyBonusesSection.Owner.Rect().RebuildLayoutNow();
     }
 
     private ShopOfferView MakeCard(
@@ -476,12 +514,19 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             sectionWidth > viewport
                 ? content.Owner.Get<LinearLayout>()?.Padding.Left ?? 0
                 : (viewport - sectionWidth) / 2;
-        var target = Math.Clamp(left - section.Owner.Rect().AnchoredPosition.X, Math.Min(0, viewport - width), 0);
+        // The section's own left edge, whatever its pivot.
+        var rect = section.Owner.Rect();
+        var start = rect.AnchoredPosition.X - sectionWidth * rect.Pivot.X;
+        var target = Math.Clamp(left - start, Math.Min(0, viewport - width), 0);
         desiredScrollPosition = new Vector2(target, content.AnchoredPosition.Y);
         if (!animate)
             ApplyScrollPosition();
         else
-            content.Owner.TweenLocalX(target, ScrollToTweenDuration).Eased(Ease.OutExpo);
+        {
+            // The tween moves the local position, which lies apart from the anchored one by the anchors' offset.
+            var anchorOffset = content.Owner.LocalPosition.X - content.AnchoredPosition.X;
+            content.Owner.TweenLocalX(target + anchorOffset, ScrollToTweenDuration).Eased(Ease.OutExpo);
+        }
     }
 
     private void StartEntrance()

@@ -15,7 +15,9 @@ public sealed partial class ShopCatalogue : IDesignTable
     public const string BonusPage = "premium_bonus";
     public const string BundlePage = "bundle";
     public const string PackagePage = "package";
-    public const string DailyPage = "dailyOffers";
+
+    /// <summary>Named as the client's daily offers page, which the offers' own page must match.</summary>
+    public const string DailyPage = "DailyOffers";
 
     public const string Premium = "premium";
     public const string Bundle = "bundle";
@@ -248,8 +250,11 @@ public sealed partial class ShopCatalogue : IDesignTable
         var parts = payload.Split('#');
         if (parts.Length != 2)
             return null;
+        // Payloads made before a page was renamed still name it as it was.
         var page = parts[1] == FormerPermanentPage ? BundlePage : parts[1];
-        return All.FirstOrDefault(offer => offer.Id == parts[0] && offer.Page == page);
+        return All.FirstOrDefault(offer =>
+            offer.Id == parts[0] && string.Equals(offer.Page, page, StringComparison.OrdinalIgnoreCase)
+        );
     }
 
     public static string PayloadOf(ShopOffer offer) => $"{offer.Id}#{offer.Page}";

@@ -1,0 +1,63 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.DailyBonus;
+
+public interface IDailyBonusService
+{
+    /// <summary>Stores a state from the server.</summary>
+    void UpdateDailyBonus(DailyBonusVO bonus);
+
+    /// <summary>Collects the reward of the collectable day; the server's next state moves the bonus on.</summary>
+    void CollectDailyBonus(DailyBonusVO bonus, IReward reward);
+}
+
+public sealed class DailyBonusService(
+    DailyBonusModel model,
+    IDailyBonusDataProvider data,
+    IRewardService rewards,
+    IReceivedRewardService received,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IDateTimeProvider time,
+    IClock clock
+) : IDailyBonusService
+{
+    public const string Feature = "daily_bonus";
+
+    private readonly Dictionary<long, DelayedCall<long>> dailyBonusClaimTimers = [];
+
+    public void UpdateDailyBonus(DailyBonusVO bonus)
+    {
+        model.DailyBonusVOByEntityId[bonus.EntityId] = bonus;
+        hub.Publish(new DailyBonusMessages.DailyBonusVOUpdatedMessage(bonus));
+
+        if (dailyBonusClaimTimers.Remove(bonus.EntityId, out var earlier))
+            clock.RemoveDelayedCall(earlier);
+        dailyBonusClaimTimers[bonus.EntityId] = clock.DelaySingleCall(
+            BecameCollectable,
+            time.UtcNow + data.GetRemainingTimeUntilBonusIsCollectable(bonus),
+            bonus.EntityId
+        );
+    }
+
+    public void CollectDailyBonus(DailyBonusVO bonus, IReward reward)
+    {
+        var result = rewards.GainReward(reward, bonus);
+        received.HandleReceivedRewards(Feature, result.ReceivedRewardsExcludingContainers, fromBackend: false, bonus);
+        gateway.Request(
+            RequestMapping.DailyBonusCollect(
+                new() { DailyBonusEntityId = bonus.EntityId, ActionAt = time.UtcNow.ToTimestamp() }
+            )
+        );
+    }
+
+    private void BecameCollectable(long entityId)
+    {
+        dailyBonusClaimTimers.Remove(entityId);
+        if (model.DailyBonusVOByEntityId.TryGetValue(entityId, out var stored))
+            hub.Publish(new DailyBonusMessages.DailyBonusVOUpdatedMessage(stored));
+    }
+}
