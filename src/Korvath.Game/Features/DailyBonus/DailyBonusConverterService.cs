@@ -16,7 +16,8 @@ public sealed class DailyBonusConverterService(
             dto.Definition ?? throw new InvalidDataException($"The daily bonus {dto.EntityId} has no definition.")
         );
         var lastCollect =
-            dto.LastCollect ?? throw new InvalidDataException($"The daily bonus {dto.EntityId} has no last collection.");
+            dto.LastCollect
+            ?? throw new InvalidDataException($"The daily bonus {dto.EntityId} has no last collection.");
         return new()
         {
             EntityId = dto.EntityId,

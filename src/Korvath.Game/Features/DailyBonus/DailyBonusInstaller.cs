@@ -9,9 +9,7 @@ public sealed class DailyBonusInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        container
-            .Bind<DailyBonusModel>()
-            .RestrictedTo(typeof(DailyBonusDataProvider), typeof(DailyBonusService));
+        container.Bind<DailyBonusModel>().RestrictedTo(typeof(DailyBonusDataProvider), typeof(DailyBonusService));
         container.BindInterfaces<DailyBonusDataProvider>();
         container.BindInterfaces<DailyBonusService>();
         container.Bind<DailyBonusConverterService>();

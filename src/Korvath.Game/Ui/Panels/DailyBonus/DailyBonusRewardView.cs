@@ -104,7 +104,9 @@ public sealed class DailyBonusRewardView : UiBehaviour
         var collected = uiData.RewardState == DailyBonusRewardStatus.Collected;
         collectedOverlay.Owner.SetActive(collected);
         checkImage.Owner.SetActive(collected);
-        lockImage.Owner.SetActive(uiData.RewardState is DailyBonusRewardStatus.Locked or DailyBonusRewardStatus.Waiting);
+        lockImage.Owner.SetActive(
+            uiData.RewardState is DailyBonusRewardStatus.Locked or DailyBonusRewardStatus.Waiting
+        );
 
         if (uiData.Reward.GetRewardId() != currentRewardId)
             SetRewardContent(uiData);
@@ -113,7 +115,9 @@ public sealed class DailyBonusRewardView : UiBehaviour
 
         dayText.Value = Loca.GetText("Base.DailyBonusPanel.Day", [uiData.DayIndex]);
         prizeText.Color = config.PrizeTextColor;
-        prizeText.Owner.SetActive(uiData.RewardState is DailyBonusRewardStatus.Locked or DailyBonusRewardStatus.Waiting);
+        prizeText.Owner.SetActive(
+            uiData.RewardState is DailyBonusRewardStatus.Locked or DailyBonusRewardStatus.Waiting
+        );
         collectablePrizeText.Owner.SetActive(collectable);
         collectablePrizeText.Value = prizeText.Value;
         SetAnimationState(collectable);
@@ -131,7 +135,10 @@ public sealed class DailyBonusRewardView : UiBehaviour
     {
         rewardView.SetReward(uiData.Reward);
         prizeText.Value = uiData.Reward is ResourceReward resource
-            ? Loca.GetResourceName(resource.GetDefinition(resources).DefinitionId, (int)Math.Min(resource.Amount, int.MaxValue))
+            ? Loca.GetResourceName(
+                resource.GetDefinition(resources).DefinitionId,
+                (int)Math.Min(resource.Amount, int.MaxValue)
+            )
             : rewardNames.GetNameTranslation(uiData.Reward) ?? "";
     }
 
