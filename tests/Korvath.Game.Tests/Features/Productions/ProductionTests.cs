@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Productions.Queues;
 using Korvath.Game.Features.Productions.Running;
 using Korvath.Game.Tests.Features.Cities;
 
@@ -80,6 +81,27 @@ public sealed class ProductionTests : CityScenario
         Assert.Equal((899, 80, 40, 3), (Held("coins"), Held("premium"), Held("bread"), Workers.Available));
     }
 
+    [Theory]
+    [InlineData(false, 100, 0)]
+    [InlineData(true, 80, 1)]
+    public void A_premium_skip_holds_the_order_complete_until_the_player_answers(bool accepts, long premium, int sent)
+    {
+        Bake(bakeries[0]);
+        var asked = new LaterAnswer();
+        var queue = Game.Get<Container>()
+            .Create<WorkerProductionService>(Game.Get<QueueCollaborators>() with { Confirmation = asked });
+        var order = Game.Get<IProductionDataProvider>().GetNonAutoProductionInSlot(bakeries[0], 0)!;
+
+        queue.SkipProductionWithPremium(bakeries[0], 0, Now, cancelQueued: false);
+        Assert.True(order.IsComplete);
+        Assert.Equal(100, Held("premium"));
+
+        asked.Answer!(accepts);
+        Assert.Equal(accepts, order.IsComplete);
+        Assert.Equal(premium, Held("premium"));
+        Assert.Equal(sent, Sent<ProductionSkipRequest>().Count);
+    }
+
     [Fact]
     public void A_sold_bakery_sends_its_baker_back()
     {
@@ -125,6 +147,18 @@ public sealed class ProductionTests : CityScenario
     {
         Queue.QueueProduction(bakery.Id, Baking, Now);
         Queue.StartQueuedProductions(bakery.Id, Baking, Now, 0);
+    }
+
+    private sealed class LaterAnswer : IResourceCollectionConfirmationService
+    {
+        public Action<bool>? Answer { get; private set; }
+
+        public void CollectResourcesWithConfirmation(
+            List<ResourceVO> resourcesToCollect,
+            IProducingEntity? sourceEntity,
+            Action<bool>? onCollectionComplete,
+            bool forceCollect
+        ) => Answer = onCollectionComplete;
     }
 
     private sealed class Answer(bool accepts) : IResourceCollectionConfirmationService

@@ -44,21 +44,21 @@ public abstract partial class ProductionService
             game.Productions.GetCompletionTime(production, current) - skippedAt,
             production.Definition.SkipCostPerMinute
         );
+        // The order counts as complete while the player thinks the collection over; a no takes that back.
         production.IsComplete = true;
         var yield = game.Productions.CollectableResourcesFromProduction(skippedAt, current.Id, production, false) ?? [];
-        production.IsComplete = false;
         game.Confirmation.CollectResourcesWithConfirmation(
             yield,
             current,
             isAccepted =>
             {
-                // It runs on while the player thinks it over, and may have finished by itself.
-                if (!isAccepted || FindSkippable(entity, slotIndex, game.Time.UtcNow) is not var (producer, order))
+                production.IsComplete = false;
+                if (!isAccepted)
                     return;
 
                 SkipProduction(
-                    order,
-                    producer,
+                    production,
+                    current,
                     cancelQueued,
                     skippedAt,
                     () => game.Resources.ModifyResource(price.DefinitionId, -price.Amount)
@@ -67,7 +67,7 @@ public abstract partial class ProductionService
                     RequestMapping.ProductionSkip(
                         new()
                         {
-                            Location = game.Locations.GetLocationDto(producer),
+                            Location = game.Locations.GetLocationDto(current),
                             Slot = slotIndex,
                             CancelQueued = cancelQueued,
                             SkippedAt = skippedAt.ToTimestamp(),
