@@ -35,6 +35,7 @@ namespace Korvath.Game.Features.Questlines;
 public sealed class QuestlineTaskListener(
     IMessageHubService hub,
     ISelectedCityChannel city,
+    ICitiesDataProvider shownCity,
     ITaskUpdateService tasks,
     IUnitDataProvider units,
     IRewardDataProvider rewards,
@@ -89,6 +90,18 @@ public sealed class QuestlineTaskListener(
         // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
     }
 
+    /// <summary>
+    /// The hub hands every message to the shown city's channel too, so the messages of a city's own things count
+    /// here only when that city is the one shown.
+    /// </summary>
+    private void Shown(BuildingVO building, Action count) => Shown(building.CityId, count);
+
+    private void Shown(long cityId, Action count)
+    {
+        if (cityId == shownCity.SelectedCityId)
+            count();
+    }
+
     public void Dispose()
     {
         hub.UnsubscribeAll(this);
@@ -127,15 +140,19 @@ public sealed class QuestlineTaskListener(
     private void ListenToBuildings()
     {
         city.Subscribe<BuildingMessages.BuildingRemoved>(
-            message => OnBuildingChanged(message.Building, BuildingAction.Sold),
+            message => Shown(message.Building, () => OnBuildingChanged(message.Building, BuildingAction.Sold)),
             this
         );
         city.Subscribe<BuildingMessages.ConstructionFinished>(
-            message => OnBuildingChanged(message.Building, BuildingAction.Constructed),
+            message => Shown(message.Building, () => OnBuildingChanged(message.Building, BuildingAction.Constructed)),
             this
         );
         city.Subscribe<BuildingMessages.UpgradeFinished>(
-            message => OnBuildingChanged(message.Building, BuildingAction.Upgraded, message.OldDefinition),
+            message =>
+                Shown(
+                    message.Building,
+                    () => OnBuildingChanged(message.Building, BuildingAction.Upgraded, message.OldDefinition)
+                ),
             this
         );
         city.Subscribe<ExpansionMessages.ConstructionFinished>(
@@ -166,8 +183,12 @@ public sealed class QuestlineTaskListener(
     {
         city.Subscribe<BuildingProductionMessages.ProductionStarted>(
             message =>
-                tasks.UpdateProgress<ProductionTask>(
-                    (task, _) => production.GetUpdateValue(task, message.Building, message.Production)
+                Shown(
+                    message.Building,
+                    () =>
+                        tasks.UpdateProgress<ProductionTask>(
+                            (task, _) => production.GetUpdateValue(task, message.Building, message.Production)
+                        )
                 ),
             this
         );
@@ -177,11 +198,12 @@ public sealed class QuestlineTaskListener(
             this
         );
         city.Subscribe<BuildingProductionMessages.RewardProductionsCollected>(
-            message => OnRewardsProduced(message.ProducedRewards, message.Building),
+            message => Shown(message.Building, () => OnRewardsProduced(message.ProducedRewards, message.Building)),
             this
         );
         city.Subscribe<UnitMessages.UnitUpdated>(
-            message => OnRecruited(message.UnitSquad.Definition, message.ChangeAmount),
+            message =>
+                Shown(message.UnitSquad.CityId, () => OnRecruited(message.UnitSquad.Definition, message.ChangeAmount)),
             this
         );
         hub.Subscribe<BuildingProductionMessages.ProductionSkipped>(OnProductionSkipped);
@@ -295,6 +317,8 @@ public sealed class QuestlineTaskListener(
     private void OnProductionCollected(ProductionMessages.ResourceProductionCollected message)
     {
         var (entity, component, changes) = message.ProductionResult;
+        if (entity is BuildingVO { CityId: var cityId } && cityId != shownCity.SelectedCityId)
+            return;
         if (entity is BuildingVO building)
             OnWorkDone(building, component);
         else if (entity is TradingCultureHubVO tradingHub)

@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Tests.Features.Cities;
 using ProtoMessage = Google.Protobuf.IMessage;
 
@@ -128,6 +129,20 @@ public sealed class TaskProgressTests : CityScenario
 
         Assert.Equal(("second", expected), (Questline.ActiveQuestComponentId, Progress));
         Assert.Equal(1, Sent<CompleteQuestRequest>().Single().ExpectedProgress.Progress[Goal]);
+    }
+
+    [Theory]
+    [InlineData(CityId, 3)]
+    [InlineData(CityId + 1, 0)]
+    public void A_squad_counts_as_recruited_only_in_the_city_shown(long cityId, long expected)
+    {
+        Game.Define(new UnitDefinitionDTO { Id = "spearmen" });
+        var spearmen = Game.Definition<UnitDefinition>("spearmen");
+        Accept(new RecruitUnitTaskDTO { Id = Goal, Amount = 9 });
+
+        Game.Hub.Publish(new UnitMessages.UnitUpdated(new StationedUnitSquadVO(spearmen) { CityId = cityId }, 3));
+
+        Assert.Equal(expected, Progress);
     }
 
     [Fact]
