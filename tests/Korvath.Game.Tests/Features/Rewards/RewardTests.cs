@@ -1,3 +1,5 @@
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
@@ -127,5 +129,29 @@ public sealed class RewardTests : RewardScenario
             Assert.Single(shown).Rewards.Select(reward => reward.GetRewardId())
         );
         Assert.Throws<ArgumentException>(() => kits.ResolveRewards(kit, ["premium"]));
+    }
+
+    [Fact]
+    public void A_commander_is_shown_by_its_ability_and_a_mercenary_counts_as_one()
+    {
+        var commander = new CommanderDefinition("bear")
+        {
+            Name = "Bear",
+            Ability = new CommanderAbilityDefinition("rockfall") { Name = "Rockfall" },
+        };
+        IReward[] rewards =
+        [
+            new CommanderReward { Definition = commander },
+            new MercenaryCommanderReward { Definition = commander, Amount = 3 },
+        ];
+
+        Assert.All(
+            rewards,
+            reward =>
+                Assert.Equal(
+                    (Loca.GetAbilityName("Rockfall"), Loca.GetAbilityDescription("Rockfall"), 1L),
+                    (Data.GetNameTranslation(reward), Data.GetDescriptionTranslation(reward), Data.GetAmount(reward))
+                )
+        );
     }
 }

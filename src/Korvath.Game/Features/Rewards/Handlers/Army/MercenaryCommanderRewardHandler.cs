@@ -19,14 +19,14 @@ public sealed class MercenaryCommanderRewardHandler(
         commanders.UnlockCommander(reward.Definition);
     }
 
+    /// <summary>A commander is shown by what its ability does in battle: the ability's name and description.</summary>
     public override string GetNameTranslation(MercenaryCommanderReward reward, object? originEntity) =>
-        Loca.GetCommanderName(reward.Definition.Name);
-
-    /// <summary>A commander is worth what its ability does in battle.</summary>
-    public override string GetDescriptionTranslation(MercenaryCommanderReward reward, object? originEntity) =>
         reward.Definition.Ability is { } ability
             ? Loca.GetAbilityName(ability.Name)
-            : base.GetDescriptionTranslation(reward, originEntity);
+            : Loca.GetCommanderName(reward.Definition.Name);
 
-    public override long GetAmount(MercenaryCommanderReward reward, object? originEntity) => reward.Amount;
+    public override string GetDescriptionTranslation(MercenaryCommanderReward reward, object? originEntity) =>
+        reward.Definition.Ability is { } ability
+            ? Loca.GetAbilityDescription(ability.Name)
+            : base.GetDescriptionTranslation(reward, originEntity);
 }
