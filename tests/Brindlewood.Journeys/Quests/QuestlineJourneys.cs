@@ -12,6 +12,30 @@ public sealed class QuestlineJourneys
         Payment = Feast + "_Task1";
 
     [Fact]
+    public void The_visitors_tab_holds_the_travelling_merchant_s_questline_from_the_bronze_age_on()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("QuestButton");
+        game.Run(1);
+
+        game.Click("Visitors");
+        game.Run(1);
+        game.Find("Questline_Visitors_Merchant/startQuestlineButton");
+        game.Find("Visitors from afar");
+        game.Picture("questlines-visitors");
+        game.Click("Questline_Visitors_Merchant/startQuestlineButton");
+        game.Run(1);
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        game.Click("backgroundTapAreaButton");
+        game.Run(1);
+        Assert.Equal(
+            QuestlineState.Accepted,
+            game.Get<IQuestlineDataProvider>().GetQuestline("Questline_Visitors_Merchant")!.State
+        );
+    }
+
+    [Fact]
     public void A_questline_is_accepted_advanced_paid_in_instalments_and_completed_with_its_chest()
     {
         using var game = Journey.Start(Presets.StoneAge);

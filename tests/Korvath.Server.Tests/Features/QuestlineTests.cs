@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Incidents;
+using Korvath.Server.World.Design.Quests;
 
 namespace Korvath.Server.Tests.Features;
 
@@ -25,8 +26,29 @@ public sealed class QuestlineTests : IDisposable
         Assert.Equal(told, questlines.Count(questline => questline.State == QuestlineState.Completed));
         Assert.Equal(
             waiting,
-            questlines.SingleOrDefault(questline => questline.State == QuestlineState.Unseen)?.DefinitionId
+            questlines
+                .SingleOrDefault(questline =>
+                    questline.State == QuestlineState.Unseen && questline.DefinitionId != Visitors.QuestlineId
+                )
+                ?.DefinitionId
         );
+    }
+
+    [Fact]
+    public void The_travelling_merchant_comes_with_the_bronze_age()
+    {
+        Assert.DoesNotContain(
+            server.StartUp.One<QuestlinesDTO>().Questlines,
+            questline => questline.DefinitionId == Visitors.QuestlineId
+        );
+        server.Arrange(call => call.Raise(new Korvath.Server.Features.Players.AgeReached(Ages.Bronze)));
+        using var bronze = new ServerFixture("BronzeAge");
+
+        foreach (var game in new[] { server, bronze })
+            Assert.Contains(
+                game.Call(RequestMapping.Startup()).One<QuestlinesDTO>().Questlines,
+                questline => questline.DefinitionId == Visitors.QuestlineId && questline.State == QuestlineState.Unseen
+            );
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Tasks;
 using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Design.Quests;
 
 namespace Korvath.Server.World.Lint;
 
@@ -99,6 +100,7 @@ public sealed class QuestRules : ILintRules
                 .Take(1)
                 .Select(first => first.Id),
             .. EventQuestlines.OfCalendar(design).Select(questline => questline.Id),
+            .. questlines.Where(questline => questline.Group == Visitors.Group).Select(questline => questline.Id),
             .. design.All<TechnologyDefinitionDTO>().SelectMany(UnlockedBy),
         ];
         int known;
