@@ -46,6 +46,32 @@ public sealed class StreetLifeJourneys : IDisposable
     }
 
     [Fact]
+    public void A_home_sold_while_its_resident_works_elsewhere_leaves_every_other_home_its_own_count()
+    {
+        var (farm, queue) = (game.Building("cropFarm"), game.Get<IWorkerProductionService>());
+        var job = farm.GetProductionComponents()[0].DefinitionId;
+        game.Do(() =>
+        {
+            queue.QueueProduction(farm.Id, job, Now);
+            queue.StartQueuedProductions(farm.Id, job, Now, 0);
+        });
+        var worker = Assert.Single(Figures, figure => figure.IsAssignedToWorkplace(Workplace.Building, farm.Id));
+        var sold = worker.OriginBuildingId;
+
+        game.Do(() => game.Get<IBuildingService>().SellBuilding(sold, Now));
+        game.Run(1);
+        Assert.Contains(worker, Figures);
+        var home = game.Current(game.Buildings.Single(building => building.Id == worker.OriginBuildingId));
+        var granted = home.Definition.GrantedWorkers.Sum(grant => grant.Amount);
+        Assert.Equal(granted, Figures.Count(figure => figure.OriginBuildingId == home.Id));
+
+        // The home finishes a job of its own and counts its figures again.
+        game.Publish(new BuildingMessages.ConstructionFinished(home));
+        game.Run(1);
+        Assert.Equal(granted, Figures.Count(figure => figure.OriginBuildingId == home.Id));
+    }
+
+    [Fact]
     public void One_network_of_streets_touches_every_building()
     {
         var streets = game.Get<StreetsModel>();

@@ -192,6 +192,7 @@ public sealed partial class CityWorkerController : WorkerController
     /// <summary>A resident who is at work elsewhere stays, and takes the home of an idle figure who goes instead.</summary>
     private void OnBuildingRemoved(BuildingVO building)
     {
+        List<(WorkerView Leaving, WorkerView Staying)> swaps = [];
         foreach (var resident in Workers.FindAll(worker => worker.OriginBuildingId == building.Id))
         {
             var worksElsewhere = resident.Working && !resident.IsAssignedToWorkplace(Workplace.Building, building.Id);
@@ -202,9 +203,12 @@ public sealed partial class CityWorkerController : WorkerController
                         : null
                 ) ?? resident;
             resident.OriginBuildingId = leaving.OriginBuildingId;
+            if (leaving != resident)
+                swaps.Add((leaving, resident));
             Workers.Remove(leaving);
             leaving.Owner.Destroy();
         }
+        HandOverRecords(building.Id, swaps);
         SendWorkersAssignedToBuildingHome(building);
     }
 

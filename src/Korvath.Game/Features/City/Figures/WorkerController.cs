@@ -140,6 +140,21 @@ public abstract class WorkerController : Component
         }
     }
 
+    /// <summary>
+    /// A building that is gone keeps no records; a figure that takes the home of one that leaves takes its record too,
+    /// so that the home's next count of its figures finds it.
+    /// </summary>
+    protected void HandOverRecords(Guid removedBuilding, IEnumerable<(WorkerView Leaving, WorkerView Staying)> swaps)
+    {
+        foreach (var (leaving, staying) in swaps)
+        foreach (var record in workerDistributionPerBuilding.Values.SelectMany(records => records))
+        {
+            if (ReferenceEquals(record.ViewReference, leaving))
+                record.ViewReference = staying;
+        }
+        workerDistributionPerBuilding.Remove(removedBuilding);
+    }
+
     protected void StoreWorkerData()
     {
         foreach (var record in workerDistributionPerBuilding.Values.SelectMany(records => records))
