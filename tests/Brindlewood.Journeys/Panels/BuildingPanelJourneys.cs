@@ -11,8 +11,10 @@ using Korvath.Game.Features.Formulas;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.RitualSite;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
 
@@ -113,6 +115,43 @@ public sealed class BuildingPanelJourneys
         game.Run(1);
 
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void Stepping_to_the_next_ritual_site_exits_the_tab_it_leaves()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        // The world allows one site a city; a gift of room for another lets the panel step between two.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.Grant(
+                    new IncreaseBuildingLimitRewardDTO
+                    {
+                        BaseData = new() { Id = "SecondRitualSite" },
+                        LimitsByGroup =
+                        {
+                            new LimitByGroupDTO { Group = "ritualSite", Amount = 1 },
+                        },
+                        Cities = { CityPlan.CapitalId },
+                    },
+                    new Korvath.Server.Actions.Grant(Korvath.Server.Actions.Origin.Plain)
+                )
+        );
+        game.Restart();
+        game.Finish(game.Build("ritualSite", "ritualSite"));
+        game.Click(game.Building("ritualSite"));
+        game.Run(1);
+        var tabs = game.Record<UiMessages.BuildingPanelTabChanged>();
+
+        game.Click("BuildingCultureBuffPanel/NextBuildingButton");
+        game.Run(1);
+
+        // The site's own productions announce their tab too, after the panel's.
+        Assert.Equal(
+            [BuildingPanelTab.Exit, BuildingPanelTab.ProductionTab],
+            tabs.Select(message => message.BuildingPanelTab).Distinct()
+        );
     }
 
     [Fact]

@@ -87,9 +87,11 @@ public sealed partial class BuildingCultureBuffPanelPresenter : UiPresenter
 
     private void Step(int direction)
     {
-        ClosePages();
         navigation.NavigateToBuilding(direction);
         Focus();
+        ClosePages();
+        // The tab of the site that is left is exited before the new site's tab opens.
+        hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.Exit, null));
         Refresh();
     }
 
