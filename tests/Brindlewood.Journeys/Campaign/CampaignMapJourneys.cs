@@ -3,6 +3,7 @@ using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Campaign.Map;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Campaign;
@@ -28,6 +29,29 @@ public sealed class CampaignMapJourneys
     ];
 
     [Fact]
+    public void The_scout_popup_asks_for_the_first_resource_change_alone()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        game.Restart();
+        OpenMap(game);
+        // A scouting that takes two resources, as a design may ask: the popup names the first.
+        var food = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+            .GetOrCreate<ResourceDefinition>("food");
+        game.Do(() =>
+            Region(game, Mosslake).Definition.ScoutStart!.ActionChange.ResourceChanges.Add(new ResourceVO(food, -50))
+        );
+
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1);
+
+        Assert.Single(
+            game.Find("ScoutPopup").GetAllInChildren<Korvath.Game.Ui.Widgets.Amounts.ResourceView>(),
+            cost => cost.Owner.IsActiveInHierarchy
+        );
+    }
+
+    [Fact]
     public void A_region_is_scouted_skipped_and_discovered_with_its_story_and_its_clouds_clear()
     {
         using var game = Journey.Start(Presets.StoneAge);
@@ -45,6 +69,11 @@ public sealed class CampaignMapJourneys
             game.TextOf("ScoutPopup/Description")
         );
         game.Picture("campaign-scout-popup");
+        // The price is the scouting's first resource change, shown once.
+        Assert.Single(
+            game.Find("ScoutPopup").GetAllInChildren<Korvath.Game.Ui.Widgets.Amounts.ResourceView>(),
+            cost => cost.Owner.IsActiveInHierarchy
+        );
         var coins = game.Amount("coins");
         game.Click("ScoutButton");
         game.Run(1.5f);

@@ -20,6 +20,9 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
     private readonly IDateTimeProvider time = null!;
 
     [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
     private readonly IconFactory icons = null!;
 
     private ComponentPool<ResourceView>? costViews;
@@ -42,17 +45,14 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
         leaderPortrait.Sprite = icons.GetFactionLeaderPortrait(definition.Leader);
         duration.SetTime(definition.ScoutDuration);
         costViews!.ReturnAllPooledObjects();
-        List<ResourceVO> price =
-        [
-            .. definition
-                .ScoutStart?.ActionChange.ResourceChanges.Where(change => change.Amount < 0)
-                .Select(change => change with { Amount = -change.Amount })
-                ?? [],
-            .. costs.ResolveActionChangeAndDynamic(region, definition.ScoutStart?.ActionChange).OfType<ResourceVO>(),
-        ];
-        foreach (var cost in price)
+        // The price is the scouting's first resource change, as the region resolves it.
+        List<ResourceVO> changes = definition.ScoutStart?.GetResourceChanges(resources, region) ?? [];
+        if (changes is [var price, ..])
+        {
+            var cost = price with { Amount = Math.Abs(price.Amount) };
             costViews.Append().SetResourceCost(cost, costs.IsAffordable(cost, region, region.DefinitionId));
-        costRow.SetActive(price.Count > 0);
+        }
+        costRow.SetActive(changes.Count > 0);
     }
 
     private void Scout()
