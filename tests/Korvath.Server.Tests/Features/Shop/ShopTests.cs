@@ -142,7 +142,10 @@ public sealed class ShopTests : IDisposable
 
         game.Clock.Advance(today.ExpiresAt.ToDateTime() - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(5));
 
+        // The world's people may push their own news at the same moment: take the shop's push.
         var push = await socket.Next();
+        for (var other = 0; other < 5 && !push.OfType<NewDailyOfferPush>().Any(); other++)
+            push = await socket.Next();
         var announced = Assert.Single(push.OfType<NewDailyOfferPush>());
         var tomorrow = Offers(Assert.Single(push.OfType<ShopDTO>()), ShopCatalogue.DailyPage).Single();
         Assert.Equal(tomorrow.OfferId, announced.DailyOfferId);
