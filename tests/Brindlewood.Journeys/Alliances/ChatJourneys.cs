@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Ui.Panels.Chat;
 
@@ -83,9 +84,13 @@ public sealed class ChatJourneys
         }
 
         Say(first, "Anyone got spare planks?");
+        ShowsNewest(first, "Anyone got spare planks?");
         Hear(second, "Anyone got spare planks?", from: first.PlayerId);
+        ShowsNewest(second, "Anyone got spare planks?");
         Say(second, "Plenty, come and take them.");
+        ShowsNewest(second, "Plenty, come and take them.");
         Hear(first, "Plenty, come and take them.", from: second.PlayerId);
+        ShowsNewest(first, "Plenty, come and take them.");
         first.Picture("chat-two-players");
     }
 
@@ -114,6 +119,21 @@ public sealed class ChatJourneys
                 .Any(shown => shown.MessageText == line && shown.MessageSender == AllianceChatMessageSender.OtherPlayer)
         );
         Assert.Contains(Lines(game), shown => shown.MessageText == line && shown.PlayerInfo?.PlayerId == from);
+    }
+
+    /// <summary>The line is the newest of the drawer, and its row lies within the list's visible part.</summary>
+    private static void ShowsNewest(Journey game, string line)
+    {
+        game.Settle();
+        var panel = game.Find("ChatPanel");
+        Assert.Equal(line, Lines(game)[^1].MessageText);
+        var viewport = panel.GetInChildren<ScrollView>()!.Viewport.ScreenRect;
+        var row = panel.GetAllInChildren<ChatMessageView>().Single(view => view.ChatMessageData?.MessageText == line);
+        var shown = row.Owner.Require<UiRect>().ScreenRect;
+        Assert.True(
+            viewport.Contains(shown.Center),
+            $"The newest line lies at {shown}, outside the list's visible part {viewport}."
+        );
     }
 
     private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>

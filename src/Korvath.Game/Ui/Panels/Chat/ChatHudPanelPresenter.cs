@@ -1,5 +1,7 @@
 using System.Collections.ObjectModel;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.TextValidation;
@@ -53,9 +55,13 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     [Inject]
     private readonly ITextValidationService textValidation = null!;
 
+    /// <summary>How long the list takes to glide to a line that has just come in.</summary>
+    private const float ScrollAnimationDuration = 0.5f;
+
     private readonly List<AllianceChatMessageData> chatMessageDataList = [];
     private readonly Dictionary<long, List<ChatMessageView>> chatMessageViewsPerUserId = [];
     private ComponentPool<ChatMessageView> pool = null!;
+    private ChatMessageView? newestRow;
     private int currentMessagesHashCode;
     private bool showingChat;
     private bool chatEnabled;
@@ -276,11 +282,12 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
             DateTimeOffset.FromUnixTimeMilliseconds(message.CreatedAt).UtcDateTime,
             (message as AllianceChatNotificationVO)?.ChatNotificationData
         );
-        var wasAtNewest = chatMessageDataList.Count == 0 || scrollRect.VerticalNormalizedPosition <= 0.01f;
+        var wasAtNewest = NewestRowInView();
         chatMessageDataList.Add(data);
         var row = pool.GetPooledObject();
         row.Owner.SetAsLastSibling();
         row.SetData(data, dateTime.UtcNow);
+        newestRow = row;
         if (sender == AllianceChatMessageSender.OtherPlayer && data.PlayerInfo is { } player)
         {
             if (!chatMessageViewsPerUserId.TryGetValue(player.PlayerId, out var views))
@@ -288,8 +295,28 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
             views.Add(row);
         }
 
-        if (scroll && (sender == AllianceChatMessageSender.CurrentPlayer || wasAtNewest))
-            ScrollToNewest();
+        if (!scroll || (sender != AllianceChatMessageSender.CurrentPlayer && !wasAtNewest))
+            return;
+
+        Tween.KillAll(scrollRect);
+        Tween
+            .To(
+                () => scrollRect.VerticalNormalizedPosition,
+                position => scrollRect.VerticalNormalizedPosition = position,
+                0,
+                ScrollAnimationDuration
+            )
+            .BoundTo(scrollRect);
+    }
+
+    /// <summary>Whether any of the newest row shows in the list's visible part; true while the list is empty.</summary>
+    private bool NewestRowInView()
+    {
+        if (chatMessageDataList.Count == 0 || newestRow is not { Owner.IsActiveInHierarchy: true } row)
+            return true;
+
+        scrollRect.Content.RebuildLayoutNow();
+        return scrollRect.Viewport.ScreenRect.Overlaps(row.Owner.Require<UiRect>().ScreenRect);
     }
 
     private void UpdateChatUser(IChatUser user)
@@ -309,10 +336,15 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         currentMessagesHashCode = 0;
         chatMessageDataList.Clear();
         chatMessageViewsPerUserId.Clear();
+        newestRow = null;
         pool.ReturnAllPooledObjects();
     }
 
-    private void ScrollToNewest() => scrollRect.VerticalNormalizedPosition = 0;
+    private void ScrollToNewest()
+    {
+        Tween.KillAll(scrollRect);
+        scrollRect.VerticalNormalizedPosition = 0;
+    }
 
     private void OnValueChanged(string text)
     {
