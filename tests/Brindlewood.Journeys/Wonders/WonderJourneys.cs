@@ -350,6 +350,8 @@ public sealed class WonderJourneys
 
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
         game.SkipTime(now.Date.AddDays(1) - now + TimeSpan.FromMinutes(5));
+        // The new day brings its daily offer first.
+        game.Click("DailyOfferAnnouncementPopup/CloseButton");
         game.MenuAndWonders();
         game.Click("ActiveTabButton");
         game.Click("CapitalSlot1/AddWonderButton");
