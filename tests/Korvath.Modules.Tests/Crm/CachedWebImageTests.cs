@@ -2,6 +2,7 @@ using Korvath.Modules.Crm.Images;
 
 namespace Korvath.Modules.Tests.Crm;
 
+[Collection(CrmFiles.Name)]
 public sealed class CachedWebImageTests : IDisposable
 {
     private readonly HeadlessHost host = new();

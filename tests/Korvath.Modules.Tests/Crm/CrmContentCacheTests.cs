@@ -5,6 +5,8 @@ using Korvath.Modules.Crm.Images;
 
 namespace Korvath.Modules.Tests.Crm;
 
+/// <summary>These tests swap the process-wide file handler of the marketing content, so they never run side by side.</summary>
+[Collection(CrmFiles.Name)]
 public sealed class CrmContentCacheTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -210,4 +212,11 @@ public sealed class CrmContentCacheTests : IDisposable
 
         public byte[] ReadAllBytes(string filePath) => system.ReadAllBytes(filePath);
     }
+}
+
+/// <summary>The tests that write through <see cref="CrmFileHandler.Instance"/>, which one of them swaps for a full disk.</summary>
+[CollectionDefinition(Name)]
+public sealed class CrmFiles
+{
+    public const string Name = "CrmFiles";
 }
