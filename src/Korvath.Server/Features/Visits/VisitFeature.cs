@@ -2,6 +2,7 @@ using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Visits;
 
@@ -23,7 +24,6 @@ public sealed class VisitFeature : IFeature
 
         var definition = request.CityDefinitionId.Length == 0 ? CityPlan.CapitalId : request.CityDefinitionId;
         var city = host.FindCity(definition) ?? throw new Refusal($"The player has no city {definition}.");
-        // TODO(wonders): the wonders that stand in the city.
         return new()
         {
             Id = city.Id,
@@ -32,6 +32,28 @@ public sealed class VisitFeature : IFeature
             Name = city.Name,
             Buildings = { host.BuildingsOf(city.Id) },
             Grid = { city.Grid },
+            Wonders = StandingIn(host, city),
         };
     }
+
+    /// <summary>What a visitor sees of the wonders in their slots: not their productions or help requests.</summary>
+    private static ReworkedWondersDTO StandingIn(GameCall host, CityDTO city) =>
+        new()
+        {
+            Wonders =
+            {
+                host
+                    .ActiveWonders.Where(active => active.Definition.CityDefinition == city.DefinitionId)
+                    .Select(active => new ReworkedWonderDTO
+                    {
+                        Definition = active.Wonder.Definition,
+                        IsActive = true,
+                        Level = active.Wonder.Level,
+                        Slot = active.Wonder.Slot,
+                        FrontendId = active.Wonder.FrontendId,
+                        IsUpgrading = active.Wonder.IsUpgrading,
+                        Upgrade = active.Wonder.Upgrade,
+                    }),
+            },
+        };
 }

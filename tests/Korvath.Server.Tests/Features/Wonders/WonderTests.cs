@@ -224,6 +224,28 @@ public sealed class WonderTests : IDisposable
             call.FindCity(CityPlan.CapitalId)!.Workers.Select(worker => worker.Id.Value).Order().ToList()
         );
 
+    [Fact]
+    public void A_visitor_sees_the_wonders_standing_in_that_city_and_nothing_of_their_work()
+    {
+        game.Arrange(call =>
+        {
+            call.Gain(WonderTable.BlueprintOf(Workers), 1);
+            call.Gain(WonderTable.BlueprintOf(Granary), 1);
+        });
+        game.Call(Activity(Workers, active: true, slot: 1));
+        using var visitor = game.Another();
+
+        var city = visitor
+            .Call(RequestMapping.VisitCity(new() { PlayerId = game.PlayerId, CityDefinitionId = CityPlan.CapitalId }))
+            .One<OtherCityDTO>();
+
+        var standing = Assert.Single(city.Wonders.Wonders);
+        Assert.Equal((Workers, true, 1), (standing.Definition, standing.IsActive, standing.Slot));
+        Assert.Equal(game.Read(call => call.FindWonder(Workers)!.FrontendId), standing.FrontendId);
+        Assert.Empty(standing.Productions);
+        Assert.Empty(standing.Contributions);
+    }
+
     private List<BoostDTO> RunningWonderBoosts() =>
         game.Read(call =>
             call.State.Get<BoostsDTO>()
