@@ -13,7 +13,7 @@ public sealed class WonderViewFactory(
     IMessageHubService hub,
     ICoroutineService coroutines,
     CityEnvironmentSceneDataProvider environment,
-    ICitiesDataProvider cities,
+    ICityProvider cities,
     IWondersForCityContextProvider wonders,
     IWonderSpotViewProvider spotRegistry
 ) : IDisposable
@@ -62,11 +62,18 @@ public sealed class WonderViewFactory(
                 continue;
             }
 
+            var leaving = spot.Wonder;
             Clear(spot);
             spot.Wonder = wonder;
             spotRegistry.AddView(spot);
-            if (wonder is not null)
-                coroutines.StartCoroutine(Show(spot, wonder));
+            // What floats over a spot follows the wonder that stands on it.
+            if (leaving is not null)
+                hub.Publish(new WonderMessages.WonderSpotUpdated(leaving));
+            if (wonder is null)
+                continue;
+
+            hub.Publish(new WonderMessages.WonderSpotUpdated(wonder));
+            coroutines.StartCoroutine(Show(spot, wonder));
         }
     }
 

@@ -1,5 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 
 namespace Korvath.Game.Ui.Popups.Prizes;
@@ -12,7 +14,9 @@ public sealed class UiLootService(
     ISelectedCityChannel cityChannel,
     IRewardDataProvider rewards,
     IResourcesDataProvider resources,
-    IWorkerDataProvider workers
+    IWorkerDataProvider workers,
+    IWonderSpotViewProvider wonderSpots,
+    IWondersReworkDataProvider wonders
 ) : IInitializable, IDisposable
 {
     private const float LeastSpawnHeight = 2;
@@ -34,13 +38,19 @@ public sealed class UiLootService(
         cityChannel.UnsubscribeAll(this);
     }
 
-    // TODO(wonders): a wonder's loot starts at IWonderSpotViewProvider.GetBlimpUiLocation, and its units land at GetWonderLocation.
-    private static LootFeedbackPosition Above(IProducingEntity entity) =>
+    /// <summary>A wonder's loot starts where its bubble floats.</summary>
+    private LootFeedbackPosition Above(IProducingEntity entity) =>
         new(
             LootFeedbackPositionSource.World,
-            entity is BuildingVO building
-                ? BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, LeastSpawnHeight)
-                : null
+            entity switch
+            {
+                BuildingVO building => BuildingHelperMethods.GetUiPositionAboveBuildingCenter(
+                    building,
+                    LeastSpawnHeight
+                ),
+                WonderReworkVO wonder => wonderSpots.GetBlimpUiLocation(wonder),
+                _ => null,
+            }
         );
 
     private static List<LootItemVO> Loot(IEnumerable<ResourceVO> amounts) =>
@@ -70,21 +80,45 @@ public sealed class UiLootService(
         IReadOnlyList<LootItemVO> items,
         LootFeedbackPosition? from,
         bool showAmount
+    ) => FlyInto(building.BuildingId, building.CenterPosition3, items, from, showAmount);
+
+    private void FlyInto(
+        Guid entityId,
+        Vector3 target,
+        IReadOnlyList<LootItemVO> items,
+        LootFeedbackPosition? from,
+        bool showAmount
     ) =>
         lootFeedback.ShowLootFeedbackWithoutRegistration(
             items,
             from,
-            new(LootFeedbackPositionSource.World, building.CenterPosition3),
-            () => hub.Publish(new LootFeedbackMessages.LootFeedbackArrivedAtBuilding(building.BuildingId)),
+            new(LootFeedbackPositionSource.World, target),
+            () => hub.Publish(new LootFeedbackMessages.LootFeedbackArrivedAtBuilding(entityId)),
             showCollectedAmountAtSpawn: showAmount
         );
 
-    /// <summary>A quest that pays one resource flies it; anything else the reward screen shows when the story is told.</summary>
-    // TODO(wonders): fly nothing while a wonder adds a bonus to completed quests.
+    /// <summary>Recruits walk into the barracks or the wonder that trained them.</summary>
+    private void FlyUnitsInto(IProducingEntity entity, List<UnitVO> units)
+    {
+        var items = units.ConvertAll(unit => new LootItemVO(unit));
+        if (entity is BuildingVO barracks)
+            FlyInto(barracks, items, Above(barracks), showAmount: true);
+        else if (entity is WonderReworkVO wonder)
+            FlyInto(wonder.Id, wonderSpots.GetWonderLocation(wonder), items, Above(wonder), showAmount: true);
+    }
+
+    /// <summary>
+    /// A quest that pays one resource flies it once an owned wonder's quest bonus has nothing left to add today and no
+    /// standing wonder adds one; anything else the reward screen shows when the story is told.
+    /// </summary>
     private void OnQuestlineReward(RewardMessages.ShowQuestlineReward message)
     {
         var paid = message.Questline.ActiveQuestComponent?.Finish.GetRewards(rewards, message.Questline) ?? [];
-        if (paid is [ResourceReward only])
+        if (
+            paid is [ResourceReward only]
+            && !wonders.IsConditionalBoostActive<QuestCompleteCondition>()
+            && wonders.IsBonusCapReached<QuestCompleteCondition>()
+        )
             Fly(
                 new RewardMessages.ShowLootFeedback(
                     new ResourceVO(only.GetDefinition(resources), only.Amount),
@@ -98,13 +132,8 @@ public sealed class UiLootService(
         var result = message.CollectionResult;
         if (result.CollectedUnits.Count > 0)
         {
-            foreach (var barracks in result.CollectedUnits.Keys.OfType<BuildingVO>())
-                FlyInto(
-                    barracks,
-                    result.CollectedUnits[barracks].ConvertAll(unit => new LootItemVO(unit)),
-                    Above(barracks),
-                    showAmount: true
-                );
+            foreach (var (entity, units) in result.CollectedUnits)
+                FlyUnitsInto(entity, units);
         }
         else if (result.CollectedResources.Count > 1)
         {

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.City.Overlays.Blimps;
@@ -15,6 +16,15 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     [Inject]
     private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly IWondersForCityContextProvider wonders = null!;
+
+    [Inject]
+    private readonly IWondersReworkDataProvider ownWonders = null!;
+
+    [Inject]
+    private readonly IWonderSpotViewProvider wonderSpots = null!;
 
     [Inject]
     private readonly IProductionDataProvider productions = null!;
@@ -97,7 +107,20 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         });
         OnHub<InputRestrictionMessages.AllBuildingsInteractable>(_ => UpdateAllBlimps());
         OnHub<InputRestrictionMessages.AllWondersInteractable>(_ => UpdateAllBlimps());
-        // TODO(wonders): bubbles over the active wonders' spots, following their upgrade, slot and production messages.
+        OnHub<WonderMessages.WonderUpdated>(m => Refresh(m.Wonder));
+        OnHub<WonderMessages.UpgradeStarted>(m => Refresh(m.Wonder));
+        OnHub<WonderMessages.UpgradeCompleted>(m => Refresh(m.Wonder));
+        OnHub<WonderMessages.UpgradeStateChanged>(m => Refresh(m.Wonder));
+        OnHub<WonderMessages.WonderSpotUpdated>(m => Refresh(m.Wonder));
+        OnHub<WonderMessages.WonderSlotsUpdated>(m =>
+        {
+            Refresh(m.ActivatedWonder);
+            Refresh(m.DeactivatedWonder);
+        });
+        OnCity<WonderReworkProductionMessages.ProductionFinished>(m => Refresh(m.Wonder));
+        OnCity<WonderReworkProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Wonder));
+        OnCity<WonderReworkProductionMessages.RewardProductionsCollected>(m => Pop(m.Wonder.Id));
+        OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => Pop(m.Wonder.Id));
         // TODO(trading): a trading ship shows the collectable productions of its culture's hubs.
         // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
         // TODO(outside): offer the video of the daily economy boost over an idle city hall, with ShowVideoRewardBlimp.
@@ -112,7 +135,48 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         UnregisterFromTutorial();
     }
 
-    private void UpdateBlimps() => buildings.GetAllByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
+    private void UpdateBlimps()
+    {
+        buildings.GetAllByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
+        wonders.GetAllActiveByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
+    }
+
+    /// <summary>A wonder's bubble floats over its spot; a wonder that no spot of this city shows has none.</summary>
+    private void Refresh(WonderReworkVO? wonder)
+    {
+        if (wonder is null || collectionBlimps.Find(wonder.Id) is { IsDisappearing: true })
+            return;
+
+        var isCompleted = wonder.ActiveUpgrade is { Completed: true };
+        var collectable = productions.GetCollectableProductions(wonder.Id, true);
+        if (
+            !wonder.IsActive
+            || !wonderSpots.HasSpotView(wonder)
+            || !(isCompleted || (collectable.Count > 0 && MayCollect(wonder)))
+        )
+        {
+            collectionBlimps.Remove(wonder.Id);
+            return;
+        }
+
+        var view = GetOrCreateBlimpsView(wonder);
+        view.Owner.LocalPosition = wonderSpots.GetBlimpUiLocation(wonder);
+        if (isCompleted)
+        {
+            view.ShowConstructionBlimp(entity => selection.SelectWonder(ownWonders.Get(entity.Id)));
+            RegisterWithTutorial(wonder.DefinitionId, view);
+        }
+        else
+        {
+            ShowProductions(view, wonder, collectable);
+        }
+
+        if (!blimpsShown)
+            view.Hide();
+    }
+
+    private bool MayCollect(WonderReworkVO wonder) =>
+        !chartModel.SuppressProductionBlimpsFromShowing && restrictions.IsWonderInteractable(wonder);
 
     private void Refresh(BuildingVO? building)
     {
@@ -248,6 +312,8 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
     {
         collectionBlimps.Remove(entityId);
         Refresh(buildings.Get(entityId));
+        // The next offering of a wonder may already be ready.
+        Refresh(ownWonders.Get(entityId));
     }
 
     private void RegisterWithTutorial(string id, CollectionBlimpsView view)

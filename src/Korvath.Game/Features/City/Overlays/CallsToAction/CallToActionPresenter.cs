@@ -2,13 +2,17 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Icons;
 
 namespace Korvath.Game.Features.City.Overlays.CallsToAction;
 
-/// <summary>Labels the idle buildings at which the player could recruit or produce, and the connectors that wait for work.</summary>
+/// <summary>
+/// Labels the idle buildings and standing wonders at which the player could recruit or produce, and the connectors
+/// that wait for work.
+/// </summary>
 public sealed class CallToActionPresenter : OverlayPresenter
 {
     private const float DelayInSecondsTillAppear = 0.8f;
@@ -18,6 +22,15 @@ public sealed class CallToActionPresenter : OverlayPresenter
 
     [Inject]
     private readonly IBuildingsForCityContextProvider buildings = null!;
+
+    [Inject]
+    private readonly IWondersForCityContextProvider wonders = null!;
+
+    [Inject]
+    private readonly IWonderSpotViewProvider wonderSpots = null!;
+
+    [Inject]
+    private readonly IProducingEntityDataProvider producingEntities = null!;
 
     [Inject]
     private readonly IUnitDataProvider units = null!;
@@ -64,13 +77,15 @@ public sealed class CallToActionPresenter : OverlayPresenter
         OnCity<BuildingProductionMessages.UnitProductionsCollected>(m => OnEntityUpdated(m.Building));
         OnCity<ExpansionMessages.ConstructionStarted>(m => RemoveView(m.Expansion.Id, animate: true));
         OnHub<UnitMessages.UnitSquadsDeleted>(m => OnEntityUpdated(m.ProducingEntity));
-        OnHub<UnitMessages.UnitUpdated>(m => OnEntityUpdated(buildings.Get(m.UnitSquad.BuildingId)));
+        OnHub<UnitMessages.UnitUpdated>(m =>
+            OnEntityUpdated(producingEntities.GetProducingEntity(m.UnitSquad.BuildingId))
+        );
         OnHub<CultureBoostMessages.ChangeCultureVisibility>(m => ToggleViews(m.Visible));
         OnHub<CityExtensionMessages.ExtensionBuildingHasBeenLinked>(m =>
             UpdateForProduction(m.Building, delayed: true)
         );
         OnHub<ExpansionMessages.GridAreaAdded>(_ => UpdateExpansionViews());
-        // TODO(wonders): label the active wonders at their spots too, and follow WonderSpotUpdated.
+        OnHub<WonderMessages.WonderSpotUpdated>(m => OnEntityUpdated(m.Wonder));
         ToggleViews(chartModel.IsCultureBoostShown);
     }
 
@@ -82,75 +97,102 @@ public sealed class CallToActionPresenter : OverlayPresenter
 
     private void UpdateViews()
     {
-        foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId))
-        {
-            if (building.IsUnitBuilding())
-                UpdateForUnits(building, delayed: false);
-            if (
-                icons.IsManualResourceProduction(building)
-                || building.GetProductionComponents().Exists(production => production.IsCultureProduction)
-            )
-                UpdateForProduction(building, delayed: false);
-        }
-
+        LabelAll([.. buildings.GetAllByCityId(Cities.SelectedCityId)]);
+        LabelAll([.. wonders.GetAllActiveByCityId(Cities.SelectedCityId)]);
         UpdateExpansionViews();
+    }
+
+    private void LabelAll(List<IProducingEntity> entities)
+    {
+        foreach (var entity in entities.Where(entity => entity.IsUnitBuilding()))
+            UpdateForUnits(entity, delayed: false);
+        foreach (var entity in entities.Where(icons.IsManualResourceProduction))
+            UpdateForProduction(entity, delayed: false);
+        foreach (
+            var entity in entities.Where(entity =>
+                entity.GetProductionComponents().Exists(production => production.IsCultureProduction)
+            )
+        )
+            UpdateForProduction(entity, delayed: false);
     }
 
     private void OnEntityUpdated(IProducingEntity? entity)
     {
-        // The global messages also speak of the barracks of other cities.
-        if (entity is not BuildingVO building || building.CityId != Cities.SelectedCityId)
+        // The global messages also speak of the barracks and wonders of other cities.
+        if (entity is null || !entity.ShowCallToActionInCity || !IsInShownCity(entity))
             return;
 
-        if (building.IsUnitBuilding())
-            UpdateForUnits(building, delayed: true);
-        else if (icons.IsManualResourceProduction(building))
-            UpdateForProduction(building, delayed: true);
+        if (entity.IsUnitBuilding())
+            UpdateForUnits(entity, delayed: true);
+        else if (icons.IsManualResourceProduction(entity))
+            UpdateForProduction(entity, delayed: true);
         else
-            RemoveView(building.Id, animate: true);
+            RemoveView(entity.Id, animate: true);
     }
 
-    private void UpdateForUnits(BuildingVO building, bool delayed)
-    {
-        if (!CanBeLabelled(building) || building.ActiveProductions.Count > 0 || !units.CanRecruitUnits(building))
+    private bool IsInShownCity(IProducingEntity entity) =>
+        entity switch
         {
-            RemoveView(building.Id, delayed);
+            BuildingVO building => building.CityId == Cities.SelectedCityId,
+            WonderReworkVO wonder => wonders.GetAllActiveByCityId(Cities.SelectedCityId).Contains(wonder),
+            _ => false,
+        };
+
+    private void UpdateForUnits(IProducingEntity entity, bool delayed)
+    {
+        if (
+            !CanBeLabelled(entity)
+            || entity.GetActiveProductions().Count > 0
+            || !units.CanRecruitUnits(entity)
+            || !HasPlace(entity)
+        )
+        {
+            RemoveView(entity.Id, delayed);
             return;
         }
 
-        LabelOver(building, delayed)
+        LabelOver(entity, delayed)
             .SetData(
-                units.GetUnitAmountInBuilding(building.Id),
-                units.GetMaxUnitAmountForEntity(building),
-                building.Definition.IsShipyardBuilding()
+                units.GetUnitAmountInBuilding(entity.Id),
+                units.GetMaxUnitAmountForEntity(entity),
+                entity is BuildingVO building && building.Definition.IsShipyardBuilding()
                     ? UiConstants.RecruitTradingShipInlineIcon
                     : UiConstants.RecruitInlineIcon
             );
     }
 
-    private void UpdateForProduction(BuildingVO building, bool delayed)
+    private void UpdateForProduction(IProducingEntity entity, bool delayed)
     {
-        if (CanBeLabelled(building) && CanStartProduction(building) && icons.GetIconIds(building) is [_, ..] ids)
-            LabelOver(building, delayed).SetData(ids);
+        if (
+            CanBeLabelled(entity)
+            && HasPlace(entity)
+            && CanStartProduction(entity)
+            && icons.GetIconIds(entity) is [_, ..] ids
+        )
+            LabelOver(entity, delayed).SetData(ids);
         else
-            RemoveView(building.Id, delayed);
+            RemoveView(entity.Id, delayed);
     }
 
-    private bool CanBeLabelled(BuildingVO building) =>
-        !building.IsUnderConstructionOrUpgrade && !chartModel.IsCultureBoostShown;
+    private bool CanBeLabelled(IProducingEntity entity) =>
+        !entity.IsUnderConstructionOrUpgrade && !chartModel.IsCultureBoostShown;
 
-    private bool CanStartProduction(BuildingVO building)
+    /// <summary>A wonder is labelled at its spot, and so only while a spot of this city shows it.</summary>
+    private bool HasPlace(IProducingEntity entity) =>
+        entity is not WonderReworkVO wonder || (wonder.IsActive && wonderSpots.HasSpotView(wonder));
+
+    private bool CanStartProduction(IProducingEntity entity)
     {
         return Cities.GetSelectedCity() is { } city
-            && building.GetProductionComponents().FindLast(production => WorkersFor(production) != 0) is { } job
-            && !building.ActiveProductions.Exists(production =>
-                production.IsComplete || WorkersFor(production.Definition) > 0
-            )
+            && entity.GetProductionComponents().FindLast(production => WorkersFor(production) != 0) is { } job
+            && !entity
+                .GetActiveProductions()
+                .Exists(production => production.IsComplete || WorkersFor(production.Definition) > 0)
             && city.Workers.HasAvailable(job.WorkerProductionBehaviour.WorkerType, WorkersFor(job))
-            && IsAvailable(city, building.LinkedExpansionDefinitionId);
+            && IsAvailable(city, (entity as BuildingVO)?.LinkedExpansionDefinitionId);
 
         int WorkersFor(ProductionComponent production) =>
-            workers.GetAmountRequiredWorkers(production.WorkerProductionBehaviour.RequiredWorkers, building);
+            workers.GetAmountRequiredWorkers(production.WorkerProductionBehaviour.RequiredWorkers, entity);
     }
 
     private static bool IsAvailable(CityVO city, string? expansionId) =>
@@ -192,10 +234,15 @@ public sealed class CallToActionPresenter : OverlayPresenter
         labelledExpansions.Add(connector.Id);
     }
 
-    private CallToActionView LabelOver(BuildingVO building, bool delayed)
+    private CallToActionView LabelOver(IProducingEntity entity, bool delayed)
     {
-        var view = GetOrCreateView(building.Id, delayed ? DelayInSecondsTillAppear : 0);
-        view.Owner.Position = BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, MinHeight);
+        var view = GetOrCreateView(entity.Id, delayed ? DelayInSecondsTillAppear : 0);
+        view.Owner.Position = entity switch
+        {
+            WonderReworkVO wonder => wonderSpots.GetBlimpUiLocation(wonder),
+            BuildingVO building => BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, MinHeight),
+            _ => view.Owner.Position,
+        };
         return view;
     }
 

@@ -1,0 +1,146 @@
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.CallsToAction;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.VisitCity;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Actions;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Wonders;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Wonders;
+
+/// <summary>What floats over a standing wonder: the call to recruit, and the bubble that collects.</summary>
+public sealed class WonderOverlayJourneys
+{
+    private const string Camp = "Wonder_WarCamp";
+    private const string Stone = "Wonder_OfferingStone";
+
+    private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void The_war_camp_calls_for_recruits_and_its_squad_walks_in_from_its_bubble()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Camp);
+        var camp = Current(game, Camp);
+        var spots = game.Get<IWonderSpotViewProvider>();
+        var labels = game.Get<CallToActionPresenter>();
+        game.WaitUntil(() => labels.GetView(camp.Id) is not null, withinSeconds: 10, "the call to recruit");
+        Assert.EndsWith(
+            $" 0/{game.Get<IUnitDataProvider>().GetMaxUnitAmountForEntity(camp)}",
+            labels.GetView(camp.Id)!.Text
+        );
+        Assert.Equal(spots.GetBlimpUiLocation(camp), labels.GetView(camp.Id)!.Owner.Position);
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(camp));
+        game.Run(2);
+        game.Picture("wonders-call-to-recruit");
+
+        game.ClickWonder(camp);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(2);
+        Assert.Null(labels.GetView(Current(game, Camp).Id));
+
+        var squad = Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>().Single();
+        game.SkipTime(squad.Definition.Duration + TimeSpan.FromSeconds(5));
+        game.Run(1);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        var bubble = blimps.GetBlimpsView(camp.Id);
+        Assert.NotNull(bubble);
+        Assert.Equal(spots.GetBlimpUiLocation(camp), bubble.Owner.LocalPosition);
+        game.Picture("wonders-bubble-squad");
+
+        var arrived = game.Record<LootFeedbackMessages.LootFeedbackArrivedAtBuilding>();
+        game.Click(bubble.ShownBlimp!.ClickArea);
+        game.WaitUntil(() => arrived.Exists(m => m.BuildingId == camp.Id), withinSeconds: 10, "the squad at the camp");
+        game.Run(1);
+        Assert.Null(blimps.GetBlimpsView(camp.Id));
+        Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
+        game.Restart();
+        Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
+    }
+
+    [Fact]
+    public void The_offering_stones_bubble_pays_its_offering_from_its_spot_and_comes_back_with_the_next()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Stone), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Stone);
+        var stone = Current(game, Stone);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.Run(1);
+        Assert.Null(blimps.GetBlimpsView(stone.Id));
+
+        game.SkipTime(TimeSpan.FromHours(4.1));
+        game.Run(1);
+        var bubble = blimps.GetBlimpsView(stone.Id);
+        Assert.NotNull(bubble);
+        var (coins, gears) = (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears));
+        var spawns = game.Record<LootFeedbackMessages.SpawnLootFeedbackMessage>();
+        game.Click(bubble.ShownBlimp!.ClickArea);
+        game.Run(2);
+
+        Assert.Equal((coins + 300, gears + 10), (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears)));
+        Assert.Contains(
+            spawns,
+            spawn =>
+                spawn.Context.SpawnPosition?.GetPosition()
+                == game.Get<IWonderSpotViewProvider>().GetBlimpUiLocation(stone)
+        );
+        Assert.Null(blimps.GetBlimpsView(stone.Id));
+
+        game.SkipTime(TimeSpan.FromHours(4.1));
+        game.Run(1);
+        Assert.NotNull(blimps.GetBlimpsView(stone.Id));
+        game.Restart();
+        Assert.Equal(coins + 300, game.Amount(Currencies.Coins));
+    }
+
+    [Fact]
+    public void A_visited_city_shows_the_wonder_that_stands_in_its_slot()
+    {
+        using var game = Journey.Start(Wondering);
+        var host = game.Server.Act(game.PlayerId, call => call.World.Get<RosterIndex>().Bots[0]);
+        game.Server.Act(
+            host,
+            call =>
+            {
+                BotTown.Raise(call);
+                call.UnlockCollection(WonderTable.BronzeAge);
+                call.AddSlots(SlotType.Capital, 1);
+                call.Gain(WonderTable.BlueprintOf(Camp), 1);
+                var camp = call.FindWonder(Camp)!;
+                (camp.IsActive, camp.Slot) = (true, 0);
+            }
+        );
+
+        game.Do(() => game.Get<IVisitService>().VisitPlayer(host, CityDefinition.CapitalId));
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        var visit = game.Get<IVisitDataProvider>();
+        var camp = Assert.Single(visit.GetAllActiveByCityId(visit.SelectedCityId));
+        var spots = game.Get<IWonderSpotViewProvider>();
+        game.WaitUntil(() => spots.HasSpotView(camp), withinSeconds: 10, "the host's wonder at its spot");
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(camp));
+        game.Run(2);
+        game.Picture("wonders-visited");
+        Assert.Equal(Camp, camp.DefinitionId);
+    }
+
+    private static WonderReworkVO Current(Journey game, string wonderId) =>
+        game.Get<IWondersReworkDataProvider>().Get(wonderId)!;
+}
