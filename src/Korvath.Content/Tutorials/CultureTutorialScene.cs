@@ -21,5 +21,13 @@ public static class CultureTutorialScene
             .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseResearchPanel = true })
             .Then(new CultureTutorialContinueFromStep { SaveKey = Finish })
             .Introduce("Intro")
-            .BuildFromMenu(Culture, "cultureSite", "Build", "ChooseCulture", "PlaceCulture");
+            .BuildFromMenu(
+                Culture,
+                "cultureSite",
+                "Build",
+                "ChooseCulture",
+                "PlaceCulture",
+                // The guide says that close to the homes is best, and the next quest asks for happy homes.
+                siting: new SetCultureSitePositionStep { BuildingDefinitionId = Culture }
+            );
 }

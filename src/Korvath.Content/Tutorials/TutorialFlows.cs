@@ -36,19 +36,25 @@ internal static class TutorialFlows
             .Then(new WaitForCityViewStep());
 
     /// <summary>From the build button through the building's card to the confirmed site.</summary>
+    /// <param name="siting">A step that chooses where build mode puts the building, run after the menu's restrictions.</param>
     public static TutorialScript BuildFromMenu(
         this TutorialScript script,
         string building,
         string category,
         string open,
         string choose,
-        string place
-    ) =>
+        string place,
+        TutorialStep? siting = null
+    )
+    {
         script
             .Then(new WaitForCityViewStep())
             .Then(
                 new SetBuildPanelRestrictionsStep { HidePremiumBuildings = true, RequestedBuildMenuCategory = category }
-            )
+            );
+        if (siting is not null)
+            script.Then(siting);
+        return script
             .Allow(HudItems.BuildButton)
             .Say(open, HudItems.BuildButton)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BuildPanel, WaitForOpen = true })
@@ -64,4 +70,5 @@ internal static class TutorialFlows
             .Then(new WaitForConstructionStartedStep())
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Hush();
+    }
 }
