@@ -1,10 +1,14 @@
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.World.Presets;
 
@@ -27,6 +31,88 @@ public sealed class StoryTutorialJourneys
         Assert.Equal(["Intro", "Build", "ChooseCulture", "PlaceCulture"], follower.Words);
         Assert.Equal(cultureSites + 1, game.Buildings.Count(building => building.IsType("cultureSite")));
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.CultureTutorial));
+    }
+
+    [Fact]
+    public void The_first_culture_site_is_placed_where_it_cheers_the_homes_wherever_the_camera_stands()
+    {
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var homes = game.Buildings.FindAll(building => building.IsType("home")).Take(2).ToList();
+        var farm = game
+            .Buildings.FindAll(building => building.IsType("farm"))
+            .MaxBy(farm => homes.Min(home => Vector2.Distance(home.Rect.Center, farm.Rect.Center)))!;
+        var kept = homes
+            .Append(farm)
+            .Append(game.Building("cityHall"))
+            .Select(building => (building.DefinitionId, building.X, building.Y))
+            .ToHashSet();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (
+                    var building in call
+                        .State.All<BuildingDTO>()
+                        .Where(building =>
+                            building.CityId == farm.CityId
+                            && !kept.Contains((building.DefinitionId, building.X, building.Y))
+                        )
+                        .ToList()
+                )
+                    call.State.Remove<BuildingDTO>(building.Key);
+            }
+        );
+        game.Restart();
+        game.WaitUntilPlaying();
+        farm = game.Buildings.Single(building => building.IsType("farm"));
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(farm.CenterPosition3));
+
+        new Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
+
+        var site = game.Buildings.Single(building => building.IsType("cultureSite"));
+        var cheered = game.Get<IHappinessDataProvider>().GetBoostedBuildingsForBuilding(site);
+        Assert.Equal(2, cheered.Count(building => building.IsType("home")));
+    }
+
+    [Fact]
+    public void A_finished_harvest_is_collected_while_the_guide_points_at_the_build_button()
+    {
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var tutorials = game.Get<ITutorialService>();
+        // Past the introduction, until the hand points at the build button and the step waits for the build menu.
+        for (var turn = 0; turn < 20 && tutorials.CurrentTutorialStep is not WaitForUiPanelOpenCloseStep; turn++)
+        {
+            if (
+                game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea) is
+                { IsActiveInHierarchy: true } tapArea
+            )
+                game.Click(tapArea);
+            game.Run(StepSeconds);
+        }
+        Assert.IsType<WaitForUiPanelOpenCloseStep>(tutorials.CurrentTutorialStep);
+        var farm = game.Building("farm");
+        var harvest = farm.GetProductionComponents()
+            .First(component => component.ProductionType == ProductionType.Worker)
+            .DefinitionId;
+        var queue = game.Get<IWorkerProductionService>();
+        game.Do(() =>
+        {
+            var now = game.Get<IDateTimeProvider>().UtcNow;
+            queue.QueueProduction(farm.Id, harvest, now);
+            queue.StartQueuedProductions(farm.Id, harvest, now, totalInvestedPremium: 0);
+        });
+        game.SkipTime(TimeSpan.FromHours(8));
+        var productions = game.Get<IProductionDataProvider>();
+        Assert.True(productions.CanCollectAnyProduction(farm.Id, false));
+        var refusals = game.Record<TutorialMessages.DisallowedBuildingClicked>();
+
+        game.Click(farm);
+        game.Run(1);
+
+        game.Picture("culture-after-collect");
+        Assert.Empty(refusals);
+        Assert.False(productions.CanCollectAnyProduction(farm.Id, false), "The farm's harvest was collected.");
+        new Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
     }
 
     [Fact]

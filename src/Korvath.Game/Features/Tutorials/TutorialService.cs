@@ -80,6 +80,7 @@ public sealed class TutorialService(
 
         model.IsTutorialRunning = false;
         model.UiElementVisibility.Clear();
+        restrictions.AreCollectionsFree = false;
         cleanup.Value.Restore(forceCloseAllRelevantPanels);
         CustomTouch.BlockMultiTouchEnabling = false;
         CustomTouch.SetMultiTouchEnabled(true);
@@ -150,7 +151,8 @@ public sealed class TutorialService(
     {
         Log($"{key} configuration scene loaded");
         errors.LogMessage($"Start tutorial {key}");
-        var started = run = new TutorialRun(KeyHandlers[key], scene.FindAll<TutorialStep>(), tracking.Value);
+        var steps = scene.FindAll<TutorialStep>();
+        var started = run = new TutorialRun(KeyHandlers[key], steps, tracking.Value);
         if (!started.TryPrepare())
         {
             StopTutorial(true);
@@ -161,6 +163,7 @@ public sealed class TutorialService(
         CustomTouch.BlockMultiTouchEnabling = true;
         CustomTouch.SetMultiTouchEnabled(false);
         restrictions.SetRestrictionsEnabled(true);
+        restrictions.AreCollectionsFree = !steps.Any(step => step is IProductionWatchingStep);
         hub.Publish(new TutorialMessages.TutorialStarted(key));
         routine = coroutines.StartCoroutine(
             started.Play(isCompleted =>

@@ -2,6 +2,7 @@ using Korvath.Engine.Assets;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Modules.Alerts;
@@ -12,7 +13,7 @@ namespace Korvath.Game.Tests.Features.Tutorials;
 public sealed class TutorialServiceTests
 {
     /// <summary>A main tutorial that waits at its first marker for far longer than a test runs.</summary>
-    private static GameFixture WithLongTutorial()
+    private static GameFixture WithLongTutorial(bool watchesProductions = false)
     {
         var game = new GameFixture();
         game.Host.Runtime.Scenes.Define(
@@ -23,9 +24,33 @@ public sealed class TutorialServiceTests
                 foreach (var key in Enum.GetValues<MainTutorialSaveKeys>())
                     new SceneObject(key.ToString(), root).Add(new MainTutorialContinueFromStep { SaveKey = key });
                 new SceneObject("Wait", root).Add(new WaitForSecondsStep { Seconds = 3600 });
+                if (watchesProductions)
+                    new SceneObject("Collect", root).Add(
+                        new WaitForProductionCollectedStep { BuildingDefinitionId = "farm" }
+                    );
             }
         );
         return game;
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Held_back_buildings_may_be_collected_from_only_in_a_tutorial_that_watches_no_production(
+        bool watchesProductions,
+        bool isFree
+    )
+    {
+        using var game = WithLongTutorial(watchesProductions);
+        var restrictions = game.Get<InputRestrictionModel>();
+        game.Get<ITutorialService>().TryTutorialTrigger(TutorialKeys.MainTutorial);
+        game.Host.Step();
+        game.Host.Step();
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+
+        Assert.Equal(isFree, restrictions.AreCollectionsFree);
+        game.Get<ITutorialService>().StopTutorial(true);
+        Assert.False(restrictions.AreCollectionsFree);
     }
 
     [Fact]

@@ -12,6 +12,10 @@ public interface ISelectedCityEntityService
     /// <returns>False when the tap did something else instead, such as finishing or collecting.</returns>
     bool SelectBuilding(BuildingVO? building, bool ignoreProduction = false);
     void DeselectBuilding();
+
+    /// <summary>Collects the building's finished productions in the city's default mode, as a tap on it would.</summary>
+    /// <returns>Whether there was something to collect.</returns>
+    bool TryCollect(BuildingVO building);
     void SelectWonder(WonderReworkVO? wonder);
     void SelectWonder(string wonderDefinitionId);
     void DeselectWonder();

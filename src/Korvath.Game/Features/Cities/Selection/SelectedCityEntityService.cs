@@ -199,10 +199,11 @@ public sealed class SelectedCityEntityService(
         return true;
     }
 
-    private bool TryCollect(BuildingVO building)
+    public bool TryCollect(BuildingVO building)
     {
         if (
-            building.IsUpgrading
+            !cityChart.IsInDefaultState
+            || building.IsUpgrading
             || cityChart.IsCultureBoostShown
             || cityChart.RequestedStateAfterBuildingContextMenu == CityStateEvents.SwitchToOverviewContextStateEvent
         )

@@ -116,9 +116,11 @@ public abstract class CityInteractionController : Component
                 Selection.DeselectAll();
                 break;
             // The building being placed stays selected even while the guide holds back the others.
-            case BuildingView { Building.Id: var id }
-                when id != BuildingsModel.TemporaryBuildingId && !Restrictions.IsBuildingInteractable(view.Owner):
-                Hub.Publish(new TutorialMessages.DisallowedBuildingClicked());
+            case BuildingView { Building: var building }
+                when building.Id != BuildingsModel.TemporaryBuildingId
+                    && !Restrictions.IsBuildingInteractable(view.Owner):
+                if (!Restrictions.IsCollectionAllowed(building) || !Selection.TryCollect(building))
+                    Hub.Publish(new TutorialMessages.DisallowedBuildingClicked());
                 break;
             case BuildingView buildingView:
                 Remember(view, Selection.SelectBuilding(buildingView.Building));

@@ -23,6 +23,9 @@ public interface IInputRestrictionDataProvider
     bool IsBuildingInteractable(SceneObject? view);
 
     bool IsBuildingInteractable(BuildingVO building);
+
+    /// <summary>Whether a tap may collect the building's finished productions, even where it is held back.</summary>
+    bool IsCollectionAllowed(BuildingVO building);
     bool IsWonderInteractable(WonderReworkVO? wonder);
     bool IsWonderInteractable(SceneObject? view);
 }

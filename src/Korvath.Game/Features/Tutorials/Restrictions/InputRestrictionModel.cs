@@ -57,6 +57,12 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     } = true;
     public bool IsBattleCommanderAbilityTriggerEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether finished productions may be collected from buildings that the running tutorial holds back: none of its
+    /// steps waits on or points at a production, so no step can be left waiting by a collection.
+    /// </summary>
+    public bool AreCollectionsFree { get; set; }
+
     public HashSet<SceneObject> WhitelistedUiElements { get; } = [];
 
     /// <summary>Buttons that must work during any tutorial, such as those of a connection error. They cannot be dragged.</summary>
@@ -79,6 +85,9 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
 
     public bool IsBuildingInteractable(BuildingVO building) =>
         AreBuildingsInteractable || WhitelistedBuildings.Contains(building);
+
+    public bool IsCollectionAllowed(BuildingVO building) =>
+        IsBuildingInteractable(building) || (AreCollectionsFree && Suspensions == 0);
 
     public bool IsWonderInteractable(WonderReworkVO? wonder) => wonder is not null && AreWondersInteractable;
 

@@ -118,9 +118,10 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     /// <summary>The hand must not cover loot on its way; it comes back once the loot has landed, if its target is still there.</summary>
     private void StepAsideForLoot()
     {
-        var wasShown = isHandShown;
+        // Loot that flies while the hand is still away, for earlier loot or its own delay, puts it off again.
+        var isOwed = isHandShown || delayedHand is { IsDone: false };
         HideHand();
-        if (wasShown)
+        if (isOwed)
             delayedHand = StartRoutine(PlayHandAfter(LootSeconds));
     }
 

@@ -215,7 +215,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
     }
 
     private bool MayCollect(BuildingVO building) =>
-        !chartModel.SuppressProductionBlimpsFromShowing && restrictions.IsBuildingInteractable(building);
+        !chartModel.SuppressProductionBlimpsFromShowing && restrictions.IsCollectionAllowed(building);
 
     private CollectionBlimpsView GetOrCreateBlimpsView(IProducingEntity entity)
     {

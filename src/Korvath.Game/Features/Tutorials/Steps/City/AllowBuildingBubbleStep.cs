@@ -10,7 +10,7 @@ namespace Korvath.Game.Features.Tutorials.Steps;
 /// allowed, or it shows no bubble. The bubble is also registered as <see cref="TutorialElements.Bubble"/>, for the hand
 /// to point at.
 /// </summary>
-public sealed class AllowBuildingBubbleStep : TutorialStep
+public sealed class AllowBuildingBubbleStep : TutorialStep, IProductionWatchingStep
 {
     [Inject]
     private readonly IProductionDataProvider productions = null!;

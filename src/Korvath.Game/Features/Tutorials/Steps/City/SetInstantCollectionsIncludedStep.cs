@@ -3,7 +3,7 @@ using Korvath.Game.Features.Cities.Selection;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class SetInstantCollectionsIncludedStep : DirectTutorialStep
+public sealed class SetInstantCollectionsIncludedStep : DirectTutorialStep, IProductionWatchingStep
 {
     [Inject]
     private readonly ISelectedCityEntityService selection = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>Gives a building its bubble as soon as it has begun to fill.</summary>
-public sealed class TriggerBuildingBaseProductionBlimpStep : TutorialStep
+public sealed class TriggerBuildingBaseProductionBlimpStep : TutorialStep, IProductionWatchingStep
 {
     public required string BuildingDefinitionId { get; init; }
 

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class WaitForBuildingProductionFinishedStep : TutorialStep
+public sealed class WaitForBuildingProductionFinishedStep : TutorialStep, IProductionWatchingStep
 {
     public required string BuildingDefinitionId { get; init; }
 

@@ -3,7 +3,7 @@ using Korvath.Engine.Injection;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-public sealed class WaitForBuildingProductionQueueStartedStep : TutorialStep
+public sealed class WaitForBuildingProductionQueueStartedStep : TutorialStep, IProductionWatchingStep
 {
     [Inject]
     private readonly ISelectedCityChannel channel = null!;

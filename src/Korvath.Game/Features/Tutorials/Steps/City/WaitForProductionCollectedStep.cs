@@ -4,7 +4,7 @@ using Korvath.Engine.Injection;
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>Waits until a building holds nothing to bring in any more: its harvest or its taxes have been collected.</summary>
-public sealed class WaitForProductionCollectedStep : TutorialStep
+public sealed class WaitForProductionCollectedStep : TutorialStep, IProductionWatchingStep
 {
     [Inject]
     private readonly IProductionDataProvider productions = null!;
