@@ -23,6 +23,7 @@ public static class DesktopGame
         DeviceInfoCompanion.Register(runtime);
         ProtectedStoreCompanion.Register(runtime);
         SignInCompanion.Register(runtime);
+        NotificationsCompanion.Register(runtime);
         runtime
             .System<BuiltInResources>()
             .Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));

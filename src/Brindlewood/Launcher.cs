@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brindlewood.Companions;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Storage;
 using Korvath.Rules.Battles;
@@ -56,6 +57,7 @@ public static class Launcher
             );
             server = serverStart?.GetAwaiter().GetResult();
             DesktopGame.Start(host.Runtime, options, server?.Url, log);
+            NotificationsCompanion.ShowOnDesktop(host.Runtime);
 
             // Ending by a signal saves the settings, as closing the window does.
             using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);

@@ -44,6 +44,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
         container.Install<Negotiations.NegotiationGameInstaller>();
+        container.Install<Notifications.NotificationInstaller>();
         container.Install<Offerwall.OfferwallInstaller>();
         container.Install<Pity.PityInstaller>();
         container.Install<PlayerEncounters.PlayerEncountersInstaller>();

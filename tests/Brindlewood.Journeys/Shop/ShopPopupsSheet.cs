@@ -40,7 +40,11 @@ public sealed class ShopPopupsSheet
                 UiViews.Catalogue.OfferwallSalePopup,
                 UiLayers.Popups,
                 new OfferwallSalePopupUiData(
-                    new OfferwallSaleVO(1.5f, game.Get<IDateTimeProvider>().UtcNow.AddHours(5))
+                    new OfferwallSaleVO(
+                        game.Get<IDateTimeProvider>().UtcNow,
+                        game.Get<IDateTimeProvider>().UtcNow.AddHours(5),
+                        1.5f
+                    )
                 )
             )
         );

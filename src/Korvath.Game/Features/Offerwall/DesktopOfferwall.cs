@@ -7,11 +7,27 @@ public sealed class DesktopOfferwall(IDateTimeProvider time) : IOfferwallDataPro
 {
     public bool CanShowOfferwall() => false;
 
-    public string GetSegment() => "";
+    public bool IsOfferwallBadgeDisplayable() => false;
+
+    public bool CanShowOfferwallSalePopup(OfferwallSaleVO? sale) => false;
+
+    public OfferwallPlayerSegmentVO? GetSegment() => null;
 
     public OfferwallSaleVO? GetActiveOfferwallSale() => null;
 
-    public TimeSpan GetOfferwallSaleRemainingTime(OfferwallSaleVO sale) => sale.EndsAt - time.UtcNow;
+    public OfferwallSaleVO? GetClosestInactiveOfferwallSale() => null;
+
+    public bool IsOfferwallSaleActive(OfferwallSaleVO sale) => false;
+
+    public bool IsOfferwallSaleWaitingToStart(OfferwallSaleVO sale) => false;
+
+    public TimeSpan GetOfferwallSaleRemainingTime(OfferwallSaleVO sale) => sale.EndDate - time.UtcNow;
 
     public void OpenOfferwall() => CoreLogger.Warning(LoggerGame.Game_Offerwall, "This computer has no offerwall.");
+
+    public void UpdateOfferwallSale(OfferwallSaleVO sale) { }
+
+    public void MarkOfferwallSalePopupSeen(OfferwallSaleVO sale) { }
+
+    public void UpdateOfferwallSegment(OfferwallPlayerSegmentVO segment) { }
 }

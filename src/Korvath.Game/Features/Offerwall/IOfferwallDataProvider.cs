@@ -1,19 +1,23 @@
 namespace Korvath.Game.Features.Offerwall;
 
-/// <summary>Whether the offerwall may show, and its sales.</summary>
+/// <summary>Whether the offerwall may show, its badge and its sales.</summary>
 public interface IOfferwallDataProvider
 {
     bool CanShowOfferwall();
-
-    /// <summary>The player's segment, which names the banner that the shop shows.</summary>
-    string GetSegment();
-
-    OfferwallSaleVO? GetActiveOfferwallSale();
-
+    bool IsOfferwallBadgeDisplayable();
+    bool CanShowOfferwallSalePopup(OfferwallSaleVO? sale);
     TimeSpan GetOfferwallSaleRemainingTime(OfferwallSaleVO sale);
+    bool IsOfferwallSaleActive(OfferwallSaleVO sale);
+    bool IsOfferwallSaleWaitingToStart(OfferwallSaleVO sale);
+    OfferwallSaleVO? GetClosestInactiveOfferwallSale();
+    OfferwallSaleVO? GetActiveOfferwallSale();
+    OfferwallPlayerSegmentVO? GetSegment();
 }
 
 public interface IOfferwallService
 {
     void OpenOfferwall();
+    void UpdateOfferwallSale(OfferwallSaleVO sale);
+    void MarkOfferwallSalePopupSeen(OfferwallSaleVO sale);
+    void UpdateOfferwallSegment(OfferwallPlayerSegmentVO segment);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Notifications;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Ui;
 using Korvath.Modules.Async;
@@ -17,7 +18,8 @@ public sealed class InitGameState(
     IUiService uiService,
     Catalogue catalogue,
     IResearchTreeService researchTreeService,
-    IPinnedAgeService pinnedAgeService
+    IPinnedAgeService pinnedAgeService,
+    INotificationsServiceHandler notifications
 ) : AActivityStateChartState
 {
     private const string Operation = "init-game-state";
@@ -54,7 +56,7 @@ public sealed class InitGameState(
         researchTreeService.Initialize();
         pinnedAgeService.Initialize();
         // TODO(trading): BazaarService.Initialize().
-        // TODO(outside): INotificationsServiceHandler.Initialize(true).
+        notifications.Initialize(true);
         CustomTouch.SetMultiTouchEnabled(true);
         PerformanceTracker.FinishOperation(Operation);
         Complete();

@@ -141,7 +141,10 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var presenter in dailyBonusPresenters)
             presenter.SetTabButton(dailyBonusesTab);
         scrollView.Scrolled += OnScrolled;
-        if (offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()) is { } banner)
+        if (
+            offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()?.Segment) is
+            { } banner
+        )
             banner.Button.Clicked += offerwallService.OpenOfferwall;
         closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
@@ -151,7 +154,10 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
     {
         foreach (var access in offerwallBannerContainer)
             access.OfferwallBanner.SetActive(false);
-        if (offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()) is { } shown)
+        if (
+            offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()?.Segment) is
+            { } shown
+        )
         {
             shown.OfferwallBanner.SetActive(offerwall.CanShowOfferwall());
             shown.offerwallBadgeView.SetOfferwallSale(offerwall.GetActiveOfferwallSale());
