@@ -34,6 +34,13 @@ public sealed class MergeEventJourneys
         Assert.Equal(tokens - 32, game.Amount(Market.Currency));
         Assert.Equal(32, Items(game).Count);
         game.Picture("merge-event-spawned");
+        // The board fills the panel at every size, and the drags below find their cells in the smallest window.
+        foreach (var (width, height) in new[] { (2560, 1440), (1280, 720), (1024, 576) })
+        {
+            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            game.Run(0.5f);
+            game.Picture($"merge-event-spawned-{width}");
+        }
 
         // Pair the chain up level by level, dragging each item onto its like, until the top remains.
         var top = Market.Chains[0].Items[^1].Id;
@@ -44,6 +51,7 @@ public sealed class MergeEventJourneys
             game.Run(0.2f);
         }
         Assert.Equal(top, Assert.Single(Items(game)).DefinitionId);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
         game.Run(3.5f);
         game.Picture("merge-event-top");
 

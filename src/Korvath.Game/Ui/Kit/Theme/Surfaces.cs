@@ -60,6 +60,17 @@ public static class Surfaces
     public static readonly Surface Well = Sunk("Well", Palette.Well, ControlRadius);
     public static readonly Surface Strip = Flat("Strip", new SkinLayer(Palette.Edge.WithAlpha(0.16f), 14));
 
+    /// <summary>A game board sunk into its panel, and the two tones of its tiles, close enough to read as one floor.</summary>
+    public static readonly Surface Board = Sunk("Board", Palette.Edge.Lighter(0.2f), ControlRadius);
+    public static readonly Surface BoardTile = Flat(
+        "BoardTile",
+        new SkinLayer(Palette.Well.Lighter(0.12f), 12) { BottomColor = Palette.Well.Lighter(0.04f) }
+    );
+    public static readonly Surface BoardTileAlternate = Flat(
+        "BoardTileAlternate",
+        new SkinLayer(Palette.Well, 12) { BottomColor = Palette.Well.Darker(0.04f) }
+    );
+
     /// <summary>Behind what the player lacks.</summary>
     public static readonly Surface Shortage = Flat(
         "Shortage",

@@ -46,24 +46,36 @@ public partial class MergeEventPanelPresenter
         var element = Panel(
             Header(Title(out headlineText), out closeButton),
             Row(
-                Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
-                Stack(Caption(out descriptionText), MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView))
-                    .Grow(),
-                EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
-                Row(
-                        ResourceView.Medium.Ref(out currencyView),
-                        IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
-                    )
-                    .Gap(Space.Small)
-            ),
-            Row(
                     Stack(Widget(out MergeItemGridPresenter _).Named(Board)).With(out boardAnimation),
                     Column(
-                            MergeItemBucketPresenter.Standard.Ref(out mergeItemBucketPresenter),
-                            DailySpecialView.Standard.Ref(out dailySpecialView)
+                            Row(
+                                    Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
+                                    Stack(
+                                            Caption(out descriptionText),
+                                            MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
+                                        )
+                                        .Grow(),
+                                    EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
+                                    Row(
+                                            ResourceView.Medium.Ref(out currencyView),
+                                            IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))
+                                        )
+                                        .Gap(Space.Small)
+                                )
+                                .Gap(Space.Medium),
+                            Row(
+                                    Column(
+                                            MergeItemBucketPresenter.Standard.Ref(out mergeItemBucketPresenter),
+                                            DailySpecialView.Standard.Ref(out dailySpecialView)
+                                        )
+                                        .Gap(Space.Small),
+                                    Widget(out MergeItemOrderPresenter _).Grow()
+                                )
+                                .Gap(Space.Medium)
+                                .Grow()
                         )
-                        .Gap(Space.Small),
-                    Column(Widget(out MergeItemOrderPresenter _)).Grow()
+                        .Gap(Space.Medium)
+                        .Grow()
                 )
                 .Gap(Space.Medium)
                 .Aligned(Align.Top)

@@ -25,11 +25,11 @@ public sealed partial class MergeItemGridPresenter
                     .Ref(out itemGridContainer)
                     .Covering()
             )
-            .On(Surfaces.Well)
+            .On(Surfaces.Board)
             .Exactly(BoardWidth, BoardHeight)
             .Ref(out boardRect);
 
-    /// <summary>A tile under each cell, in two shades, drawn again only when the board's size changes.</summary>
+    /// <summary>A tile under each cell, in two close shades, drawn again only when the board's size changes.</summary>
     private void DrawCells(int width, int height)
     {
         if (drawnCells == (width, height))
@@ -41,11 +41,13 @@ public sealed partial class MergeItemGridPresenter
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
         {
-            var tile = new Element($"Cell ({x}|{y})").On((x + y) % 2 == 0 ? Surfaces.Card : Surfaces.Strip);
+            var tile = new Element($"Cell ({x}|{y})").On(
+                (x + y) % 2 == 0 ? Surfaces.BoardTile : Surfaces.BoardTileAlternate
+            );
             tile.Owner.SetParent(cellsArea.Owner);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = new Vector2(0, 1);
             tile.Rect.Pivot = new Vector2(0.5f, 0.5f);
-            tile.Rect.Size = new Vector2(cellSize.X - 6, cellSize.Y - 6);
+            tile.Rect.Size = new Vector2(cellSize.X - 4, cellSize.Y - 4);
             tile.Rect.AnchoredPosition = CellCenter(new MergeCell(x, y));
         }
     }

@@ -25,8 +25,8 @@ namespace Korvath.Game.Ui.Panels.MergeEvent;
 /// </summary>
 public sealed partial class MergeItemGridPresenter : SubPresenter, IDropHandler
 {
-    /// <summary>The board's cell on the 2560 × 1440 canvas.</summary>
-    public const float CellSize = 78;
+    /// <summary>The board's cell on the 2560 × 1440 canvas: the market's 9 rows fill the panel's height under its header.</summary>
+    public const float CellSize = 108;
 
     private const float FlySeconds = 0.7f;
     private const float AutoMergeSeconds = 0.3f;

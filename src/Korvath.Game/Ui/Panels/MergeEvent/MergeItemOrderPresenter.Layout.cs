@@ -11,9 +11,9 @@ public sealed partial class MergeItemOrderPresenter
     protected override Element Layout()
     {
         var element = Column(
-                MergeItemOrderView.Standard.Named("Order_0").Ref(out MergeItemOrderView first),
-                MergeItemOrderView.Standard.Named("Order_1").Ref(out MergeItemOrderView second),
-                MergeItemOrderView.Standard.Named("Order_2").Ref(out MergeItemOrderView third)
+                MergeItemOrderView.Standard.Named("Order_0").Ref(out MergeItemOrderView first).Grow(),
+                MergeItemOrderView.Standard.Named("Order_1").Ref(out MergeItemOrderView second).Grow(),
+                MergeItemOrderView.Standard.Named("Order_2").Ref(out MergeItemOrderView third).Grow()
             )
             .Gap(Space.Small);
         itemOrderViews = [first, second, third];

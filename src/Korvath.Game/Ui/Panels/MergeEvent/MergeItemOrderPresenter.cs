@@ -588,7 +588,9 @@ public sealed class MergeItemOrderRewardView : RewardView
     [NotCloned]
     private Modules.AssetManagement.AsyncLoadHandle<Engine.Drawing.SpriteAtlas>? iconSpriteAtlasHandle;
 
-    public static new Element Standard => Widget<MergeItemOrderRewardView>(view => view.Cell());
+    /// <summary>Narrower than a usual reward cell, so that an order's line fits beside the board.</summary>
+    public static new Element Standard =>
+        Widget<MergeItemOrderRewardView>(view => view.Cell(IconSize.Medium, Extent.Tiny));
 
     public void SetReward(IReward reward, InGameEventConfiguration configuration)
     {

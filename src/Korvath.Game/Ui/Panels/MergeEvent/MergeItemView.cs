@@ -47,7 +47,9 @@ public sealed class MergeItemView : UiBehaviour
                         .Covering(6)
                         .Ref(out SceneObject backdrop)
                         .Hidden(),
-                    Icon(out view.mergeItemIcon, IconSize.Medium).Exactly(size * 0.9f, size * 0.9f),
+                    Icon(out view.mergeItemIcon, IconSize.Large)
+                        .Exactly(size * 0.84f, size * 0.84f)
+                        .At(Align.Top, Space.None),
                     Label(out Text level).Smaller().Light().At(Align.BottomRight, Space.None),
                     Glyph(Glyphs.Check, Tone.Good).Ref(out SceneObject check).At(Align.TopRight, Space.None).Hidden(),
                     Highlight(out SceneObject ring).Hidden()

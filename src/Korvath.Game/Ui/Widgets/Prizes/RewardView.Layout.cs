@@ -58,11 +58,9 @@ public partial class RewardView
                 .Gap(Space.Tiny)
         );
 
-    protected Element Cell() =>
+    protected Element Cell(IconSize picture = IconSize.Large, Extent width = Extent.Small) =>
         Informing(
-            Column(Badged(Pictures(IconSize.Large)), Value(out label).Smaller().Wrapping())
-                .Gap(Space.None)
-                .Width(Extent.Small)
+            Column(Badged(Pictures(picture)), Value(out label).Smaller().Wrapping()).Gap(Space.None).Width(width)
         );
 
     protected Element Detailed(Element? afterChance = null, Element? afterSubsequentChance = null) =>
