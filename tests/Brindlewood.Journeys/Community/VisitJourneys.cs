@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Profile;
@@ -56,6 +57,12 @@ public sealed class VisitJourneys
         game.WaitUntil(() => game.Sees("PlayerProfilePanel") && game.Sees(Open));
         Assert.True(game.Sees(host.Name));
         game.Picture("player-profile");
+
+        // A stranger is offered the friend request, and the button goes as soon as it is sent.
+        game.Click("PlayerProfilePanel/InviteFriendButton");
+        Assert.False(game.Sees("PlayerProfilePanel/InviteFriendButton"));
+        game.Settle();
+        Assert.True(game.Get<IFriendDataProvider>().IsPlayerRequested(host.PlayerId));
         game.Click("PlayerProfilePanel/CloseButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));

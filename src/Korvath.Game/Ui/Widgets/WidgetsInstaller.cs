@@ -5,7 +5,6 @@ using Korvath.Game.Ui.Widgets.Amounts;
 
 namespace Korvath.Game.Ui.Widgets;
 
-// TODO(social): PlayerContextPopoverPresenter, the menu over another player's entry in a list.
 public sealed class WidgetsInstaller : IInstaller
 {
     public void InstallBindings(Container container)

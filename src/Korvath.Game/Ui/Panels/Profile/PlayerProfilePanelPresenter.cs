@@ -2,10 +2,13 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.People;
+using Korvath.Modules.Flags;
 using Korvath.Modules.Pools;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -13,7 +16,7 @@ namespace Korvath.Game.Ui.Panels.Profile;
 
 /// <summary>
 /// Another player's public card: portrait, name, alliance, total score and a row for each ranking he is in, with
-/// an invitation into the own alliance. It shows every profile that arrives while it is open, whoever asked.
+/// a friend request and an invitation into the own alliance. It shows every profile that arrives while it is open, whoever asked.
 /// </summary>
 public sealed class PlayerProfilePanelPresenter : UiPresenter<PlayerProfilePanelUiData>
 {
@@ -34,6 +37,15 @@ public sealed class PlayerProfilePanelPresenter : UiPresenter<PlayerProfilePanel
 
     [Inject]
     private readonly IAllianceService allianceService = null!;
+
+    [Inject]
+    private readonly IFriendDataProvider friends = null!;
+
+    [Inject]
+    private readonly IFriendService friendService = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     private PlayerPortrait playerAvatar = null!;
     private Text nameLabel = null!,
@@ -88,9 +100,24 @@ public sealed class PlayerProfilePanelPresenter : UiPresenter<PlayerProfilePanel
         uiService.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
     }
 
-    // TODO(social): with the FriendList flag, offer the friend request to a stranger not yet asked, and hide the
-    // button as soon as it is sent. Until there are friends the button stays away.
-    private void SetupInviteFriendButton(PlayerProfileDTO profile) => inviteFriendButton.Owner.SetActive(false);
+    /// <summary>With friends on, a player not yet asked is offered the request; the button goes once it is sent.</summary>
+    private void SetupInviteFriendButton(PlayerProfileDTO profile)
+    {
+        var id = profile.Player?.Id ?? 0;
+        var canAsk =
+            featureFlags.IsFeatureFlagActive(FeatureFlags.FriendList)
+            && !friends.IsPlayerRequested(id)
+            && !players.IsOwnPlayer(id);
+        inviteFriendButton.Owner.SetActive(canAsk);
+        if (!canAsk)
+            return;
+
+        inviteFriendButton.SetClickAction(() =>
+        {
+            friendService.RequestFriend(PlayerConverterService.Convert(profile));
+            inviteFriendButton.Owner.SetActive(false);
+        });
+    }
 
     private void SetupInviteButton(PlayerProfileDTO profile)
     {
