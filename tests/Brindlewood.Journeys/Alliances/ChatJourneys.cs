@@ -94,6 +94,61 @@ public sealed class ChatJourneys
         first.Picture("chat-two-players");
     }
 
+    [Fact]
+    public void A_members_portrait_opens_the_popover_on_him_and_another_view_slides_the_drawer_out()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        game.SkipTime(TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        game.Click("ChatOpenButton");
+        game.Settle();
+        Assert.True(Drawer(game).ShowingChat);
+        Assert.False(game.Sees("ChatOpenButton"));
+
+        // The greeting's row is another member's: his portrait opens the popover, which offers no member settings.
+        var greeting = Lines(game).Last(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer);
+        var row = game.Find("ChatPanel")
+            .GetAllInChildren<ChatMessageView>()
+            .Single(view => view.ChatMessageData == greeting);
+        game.Click(row.Owner.SelfAndDescendants().Single(part => part.Name == "PlayerPortraitButton"));
+        game.Settle();
+        Assert.True(game.Sees("ChatPanel/VisitButton"));
+        Assert.True(game.Sees("ChatPanel/ProfileButton"));
+        Assert.False(game.Sees("ChatPanel/SettingsButton"));
+        Assert.Contains(greeting.PlayerInfo!.Name, game.TextOf("ChatPanel/PlayerName"));
+        game.Picture("chat-popover");
+        game.Click("ChatPanel/ClosePopover");
+        game.Settle();
+
+        // A popup over the city takes the drawer out of the way, and brings its button back.
+        game.Click("GoodsButton");
+        game.Find("GoodsPopup");
+        game.Settle();
+        Assert.False(Drawer(game).ShowingChat);
+        Assert.True(game.Sees("ChatOpenButton"));
+        Assert.False(game.Sees("SendMessageButton"));
+        game.Press(Key.Escape);
+        game.Settle();
+    }
+
+    private static void JoinOpenHearth(Journey game)
+    {
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(Open);
+        game.Click("JoinButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Press(Key.Escape);
+        game.Settle();
+    }
+
+    private static ChatHudPanelPresenter Drawer(Journey game) =>
+        game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!;
+
     private static void Say(Journey game, string line)
     {
         if (!game.Sees("SendMessageButton"))

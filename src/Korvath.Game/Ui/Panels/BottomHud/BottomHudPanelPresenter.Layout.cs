@@ -1,7 +1,9 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
@@ -92,7 +94,8 @@ public sealed partial class BottomHudPanelPresenter
                     .WithShortcut(HudShortcuts.Research, researchButton.Button.Click)
                     .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click)
                     .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
-                    .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings)
+                    .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
+                ChatOpenButtonView.For(GameContext.City).At(Align.Left, Space.Large)
             )
             .Ref(out strip);
 }

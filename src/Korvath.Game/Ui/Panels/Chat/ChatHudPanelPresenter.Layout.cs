@@ -1,38 +1,29 @@
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Popovers;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Chat;
 
 public sealed partial class ChatHudPanelPresenter
 {
-    private SceneObject openButtonObject = null!,
-        chatView = null!;
-    private DefaultButton chatOpenButton = null!,
-        chatCloseButton = null!,
-        settingsButton = null!,
-        sendMessageButton = null!;
-    private NotificationBubbleView notificationBubbleView = null!;
     private AllianceBannerView allianceBanner = null!;
     private Text allianceName = null!;
-    private ScrollView scrollRect = null!;
-    private ChatMessageView messageTemplate = null!;
-    private TextField messageTextField = null!;
+    private UiRect anchorParent = null!,
+        chatView = null!;
+    private FadeGroup canvasGroup = null!;
+    private DefaultButton chatCloseButton = null!,
+        settingsButton = null!;
+    private ChatContentPresenter chatContent = null!;
+    private readonly float slideDuration = 0.25f;
+    private readonly Ease slideEase = Ease.OutCubic;
 
-    protected override Element Layout() =>
-        View(
-            RoundButton(
-                    out chatOpenButton,
-                    Glyph(Glyphs.Chat, size: IconSize.Medium),
-                    Label("Base.AllianceChat.Chat").Bold()
-                )
-                .Add(Badge(out notificationBubbleView))
-                .Named("ChatOpenButton")
-                .At(Align.Left, Space.Large)
-                .Ref(out openButtonObject)
-                .Hidden(),
+    protected override Element Layout()
+    {
+        var element = View(
             Window(
                     Header(
                         Row(
@@ -48,17 +39,17 @@ public sealed partial class ChatHudPanelPresenter
                             .Gap(Space.Small),
                         out chatCloseButton
                     ),
-                    ScrollList(Prototype(out messageTemplate)).Ref(out scrollRect).Grow(),
-                    Row(
-                            TextField(out messageTextField, "Base.AllianceChat.Placeholder").Grow(),
-                            Button(out sendMessageButton, ButtonSkin.Primary, Label("Base.AllianceChat.Send").Bold())
-                        )
-                        .Gap(Space.Small)
+                    ChatContentPresenter.Standard.Ref(out chatContent).Grow()
                 )
                 .Exactly((float)Extent.Huge, (float)Extent.Giant)
                 .At(Align.Left, Space.Large)
                 .Blocking()
+                .With(out canvasGroup)
                 .Ref(out chatView)
-                .Hidden()
+                .Ref(out anchorParent),
+            PlayerContextPopoverPresenter.Standard.Ref(out PlayerContextPopoverPresenter contextPopover)
         );
+        chatContent.Scroller.ContextPopover = contextPopover;
+        return element;
+    }
 }

@@ -4,21 +4,20 @@ using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Alliances.Chat;
-using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Modules.Account;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Network;
-using Korvath.Modules.Pools;
-using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Panels.Chat;
 
 /// <summary>
-/// The alliance chat: a button with the count of unread lines, and the drawer that it opens over the city, with the
-/// channel's lines, the server's notices among them, and a field to write in. Any other view that opens closes it.
+/// The alliance chat: the open button in the current context's HUD, with the count of unread lines, and the drawer
+/// that slides in from the left over the screen with the channel's lines, the server's notices among them, and a
+/// field to write in. Any other view that opens slides it out. It shows only to a member of an alliance.
 /// </summary>
 public sealed partial class ChatHudPanelPresenter : UiPresenter
 {
@@ -50,136 +49,204 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     private readonly IconFactory icons = null!;
 
     [Inject]
-    private readonly IDateTimeProvider dateTime = null!;
+    private readonly GameStateChartModel gameState = null!;
 
-    [Inject]
-    private readonly ITextValidationService textValidation = null!;
-
-    /// <summary>How long the list takes to glide to a line that has just come in.</summary>
-    private const float ScrollAnimationDuration = 0.5f;
-
-    private readonly List<AllianceChatMessageData> chatMessageDataList = [];
-    private readonly Dictionary<long, List<ChatMessageView>> chatMessageViewsPerUserId = [];
-    private ComponentPool<ChatMessageView> pool = null!;
-    private ChatMessageView? newestRow;
-    private int currentMessagesHashCode;
+    private float chatWidth;
+    private float shownX;
+    private Tween? slideSequence;
     private bool showingChat;
-    private bool chatEnabled;
-    private DateTime lastTick;
+    private ChatOpenButtonView? chatOpenButtonView;
 
     /// <summary>The lines shown, oldest first.</summary>
-    public IReadOnlyList<AllianceChatMessageData> ChatMessages => chatMessageDataList;
+    public IReadOnlyList<AllianceChatMessageData> ChatMessages => [.. chatContent.Scroller.ChatMessages];
 
+    /// <summary>Whether the drawer is in, at rest.</summary>
     public bool ShowingChat => showingChat;
 
-    protected override void OnLoaded()
-    {
-        pool = new ComponentPool<ChatMessageView>(messageTemplate);
-        chatOpenButton.Clicked += ShowChatContent;
-        chatCloseButton.Clicked += () => HideChatContent(markMessagesAsRead: true);
-        sendMessageButton.Clicked += Send;
-        settingsButton.Clicked += () =>
-            uiService.OpenUi(UiViews.Catalogue.ChatNotificationSettingsPopup, UiLayers.PopupsForeground);
-        messageTextField.Submitted += _ => Send();
-        messageTextField.ValueChanged += OnValueChanged;
-    }
+    protected override void OnLoaded() => shownX = anchorParent.AnchoredPosition.X;
 
     protected override void OnOpening()
     {
         HideChatUi();
-        hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(_ => OnAllianceUpdated(), this);
-        hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => UpdateChatState(), this);
-        hub.Subscribe<AllianceMessages.PlayerAllianceDeleted>(_ => UpdateChatState(), this);
-        hub.Subscribe<TutorialMessages.TutorialStarted>(_ => HideChatUi(), this);
-        hub.Subscribe<TutorialMessages.TutorialFinished>(_ => UpdateVisibility(triggered: true), this);
-        hub.Subscribe<AllianceChatMessages.ChatMessageReceivedMessage>(OnMessageReceived, this);
-        hub.Subscribe<AllianceChatMessages.ChatHistoryReceivedMessage>(_ => RefreshWithBadge(), this);
-        hub.Subscribe<AllianceChatMessages.ChatUserUpdatedMessage>(message => UpdateChatUser(message.ChatUser), this);
-        hub.Subscribe<AllianceMessages.AllianceMembersUpdatedMessage>(_ => RefreshAllMessages(), this);
-        hub.Subscribe<AllianceChatMessages.ChatChannelUpdatedMessage>(_ => RefreshAllMessages(), this);
-        hub.Subscribe<AllianceChatMessages.ChatNotificationOptionsChanged>(_ => RefreshAllMessages(), this);
-        hub.Subscribe<AllianceChatMessages.ChatNotificationDeleted>(_ => RefreshAllMessages(), this);
-        hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(_ => RefreshWithBadge(), this);
-        hub.Subscribe<AllianceChatMessages.ChatNotificationsBulkReceivedMessage>(_ => RefreshWithBadge(), this);
-        hub.Subscribe<AllianceChatMessages.MarkMessagesAsReadMessage>(_ => UpdateBadge(), this);
-        uiService.UiOpened += OnUiOpened;
+        SubscribeVisibilityMessages();
         UpdateChatState();
+        uiService.UiOpened += OnUiOpened;
+        settingsButton.ClearClickListeners();
+        settingsButton.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.ChatNotificationSettingsPopup, UiLayers.PopupsForeground);
     }
 
     protected override void OnClosed()
     {
         hub.UnsubscribeAll(this);
+        settingsButton.ClearClickListeners();
+        HideChatContent(markMessagesAsRead: false);
+        slideSequence?.Kill(complete: true);
         uiService.UiOpened -= OnUiOpened;
-        showingChat = false;
     }
 
-    /// <summary>The rows' times move on once a second while the drawer is in.</summary>
-    protected override void OnUpdate()
+    protected override void OnDestroyed()
     {
-        var now = dateTime.UtcNow;
-        if (!showingChat || now - lastTick < TimeSpan.FromSeconds(1))
-            return;
-
-        lastTick = now;
-        foreach (var view in pool.GetActiveObjects())
-            view.SetTime(now);
+        slideSequence?.Kill();
+        base.OnDestroyed();
     }
 
+    /// <summary>Slides the drawer in, and marks its lines read once it is in.</summary>
     public void ShowChatContent()
     {
-        if (!chatEnabled)
-            return;
-
         RefreshAllMessages();
-        openButtonObject.SetActive(false);
-        chatView.SetActive(true);
-        showingChat = true;
-        ScrollToNewest();
-        chat.MarkAsRead();
+        chatCloseButton.Owner.SetActive(true);
+        OpenButton?.Owner.SetActive(false);
+        slideSequence?.Kill(complete: true);
+        chatView.Owner.SetActive(true);
+        var sequence = Tween.Sequence();
+        if (!showingChat)
+            sequence
+                .Then(Slide(shownX))
+                .With(Tween.To(() => canvasGroup.Alpha, alpha => canvasGroup.Alpha = alpha, 1, slideDuration));
+        sequence.OnComplete(() =>
+        {
+            chat.MarkAsRead();
+            slideSequence = null;
+            showingChat = true;
+        });
+        slideSequence = sequence.BoundTo(this);
         tracking.SendTrackingEvent(FeatureTrackingEventId.AllianceChatClick);
     }
 
+    /// <summary>Slides the drawer out; only its close button marks its lines read.</summary>
     public void HideChatContent(bool markMessagesAsRead)
     {
-        if (!showingChat)
+        if (!Owner.IsAlive())
             return;
 
-        chatView.SetActive(false);
-        openButtonObject.SetActive(chatEnabled);
+        if (chatEnabledUi)
+            OpenButton?.Owner.SetActive(true);
+        chatCloseButton.Owner.SetActive(false);
+        slideSequence?.Kill(complete: true);
+        var wasIn = showingChat;
+        var sequence = Tween.Sequence();
+        if (wasIn)
+            sequence
+                .Then(Slide(-chatWidth))
+                .With(Tween.To(() => canvasGroup.Alpha, alpha => canvasGroup.Alpha = alpha, 0, slideDuration));
         if (markMessagesAsRead)
             chat.MarkAsRead();
-        showingChat = false;
-        UpdateBadge();
+        sequence.OnComplete(() =>
+        {
+            if (wasIn)
+            {
+                UpdateBadge();
+                showingChat = false;
+                chatView.Owner.SetActive(false);
+            }
+            slideSequence = null;
+        });
+        slideSequence = sequence.BoundTo(this);
     }
 
     private bool IsAdmin => account.CurrentSessionInfo?.UsedAuthNetwork == AuthNetwork.ADMIN_TOKEN;
 
     private bool MayChat => alliances.IsInAlliance() && !IsAdmin;
 
-    private void UpdateChatState()
-    {
-        chatEnabled = MayChat;
-        if (!chatEnabled)
-        {
-            HideChatUi();
-            Clear();
-            return;
-        }
+    /// <summary>Whether the open button is offered at all: in an alliance, not as an admin, outside tutorials.</summary>
+    private bool chatEnabledUi;
 
-        ShowBanner();
-        UpdateVisibility(triggered: false);
-        UpdateBadge();
+    /// <summary>The open button of the current context's HUD; each HUD that offers the chat has one.</summary>
+    private ChatOpenButtonView? OpenButton
+    {
+        get
+        {
+            var context = gameState.ActiveGameContextState;
+            if (chatOpenButtonView is { } cached && cached.Owner.IsAlive() && cached.GetContexts().Contains(context))
+                return cached;
+
+            chatOpenButtonView = Runtime
+                .Scenes.FindAll<ChatOpenButtonView>(includeInactive: true)
+                .FirstOrDefault(button => button.GetContexts().Contains(context));
+            return chatOpenButtonView;
+        }
     }
 
+    private Tween Slide(float x) =>
+        Tween
+            .To(
+                () => anchorParent.AnchoredPosition.X,
+                value => anchorParent.AnchoredPosition = anchorParent.AnchoredPosition with { X = value },
+                x,
+                slideDuration
+            )
+            .Eased(slideEase);
+
+    private void SubscribeVisibilityMessages()
+    {
+        hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(_ => OnAllianceUpdated(), this);
+        hub.Subscribe<TutorialMessages.TutorialStarted>(_ => HideChatUi(), this);
+        hub.Subscribe<TutorialMessages.TutorialFinished>(_ => UpdateVisibility(triggered: true), this);
+        hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => UpdateChatState(), this);
+        hub.Subscribe<AllianceMessages.PlayerAllianceDeleted>(_ => UpdateChatState(), this);
+    }
+
+    private void SubscribeChatMessages()
+    {
+        hub.Subscribe<AllianceChatMessages.ChatMessageReceivedMessage>(OnMessageReceived, this);
+        hub.Subscribe<AllianceChatMessages.ChatHistoryReceivedMessage>(
+            _ =>
+            {
+                UpdateBadge();
+                RefreshAllMessages();
+            },
+            this
+        );
+        hub.Subscribe<AllianceChatMessages.ChatUserUpdatedMessage>(
+            message => chatContent.UpdateChatUser(message.ChatUser),
+            this
+        );
+        hub.Subscribe<AllianceMessages.AllianceMembersUpdatedMessage>(_ => RefreshAllMessages(), this);
+        hub.Subscribe<AllianceChatMessages.ChatChannelUpdatedMessage>(_ => RefreshAllMessages(), this);
+        hub.Subscribe<AllianceChatMessages.ChatNotificationOptionsChanged>(_ => RefreshAllMessages(), this);
+        hub.Subscribe<AllianceChatMessages.ChatNotificationDeleted>(_ => RefreshAllMessages(), this);
+        hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(_ => RefreshAllMessages(), this);
+        hub.Subscribe<AllianceChatMessages.ChatNotificationsBulkReceivedMessage>(
+            _ =>
+            {
+                RefreshAllMessages();
+                UpdateBadge();
+            },
+            this
+        );
+        hub.Subscribe<AllianceChatMessages.MarkMessagesAsReadMessage>(_ => UpdateBadge(), this);
+    }
+
+    /// <summary>An alliance update decides first whether there is a chat at all, then shows whose it is.</summary>
     private void OnAllianceUpdated()
     {
         UpdateChatState();
-        if (!chatEnabled)
+        if (!MayChat)
             return;
 
         ShowBanner();
         UpdateBadge();
         RefreshAllMessages();
+    }
+
+    private void UpdateChatState()
+    {
+        if (!MayChat)
+        {
+            HideChatUi();
+            hub.UnsubscribeAll(this);
+            SubscribeVisibilityMessages();
+            chatContent.OnUnloaded();
+            chatContent.Clear();
+            return;
+        }
+
+        chatContent.OnLoaded();
+        ShowBanner();
+        UpdateVisibility(triggered: false);
+        SubscribeChatMessages();
+        UpdateBadge();
     }
 
     private void ShowBanner()
@@ -191,11 +258,23 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         allianceName.Value = alliance.AllianceSettings?.Name ?? "";
     }
 
+    /// <summary>Takes the button and the drawer away at once, without a slide.</summary>
     private void HideChatUi()
     {
-        chatView.SetActive(false);
-        openButtonObject.SetActive(false);
+        slideSequence?.Kill();
+        slideSequence = null;
+        chatEnabledUi = false;
+        canvasGroup.Alpha = 0;
+        chatView.Owner.SetActive(false);
+        anchorParent.AnchoredPosition = anchorParent.AnchoredPosition with { X = -chatWidth };
         showingChat = false;
+        if (OpenButton is { } open)
+        {
+            open.Owner.SetActive(false);
+            open.GetButton().ClearClickListeners();
+        }
+        chatCloseButton.Owner.SetActive(false);
+        chatCloseButton.ClearClickListeners();
     }
 
     private void UpdateVisibility(bool triggered)
@@ -210,36 +289,57 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         if (!triggered && showingChat)
             return;
 
-        openButtonObject.SetActive(!showingChat);
+        ShowChatUi();
     }
 
+    private void ShowChatUi()
+    {
+        chatEnabledUi = true;
+        chatWidth = chatView.Width + shownX;
+        if (OpenButton is { } open)
+        {
+            open.Owner.SetActive(!showingChat);
+            open.GetButton().ClearClickListeners();
+            open.GetButton().Clicked += ShowChatContent;
+        }
+        chatCloseButton.ClearClickListeners();
+        chatCloseButton.Clicked += () => HideChatContent(markMessagesAsRead: true);
+        if (!showingChat)
+            anchorParent.AnchoredPosition = anchorParent.AnchoredPosition with { X = -chatWidth };
+    }
+
+    /// <summary>
+    /// Any other view slides the drawer out. A HUD that opens after the chat brings its open button, which is then
+    /// set up.
+    /// </summary>
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (view != UiViews.Catalogue.ChatNotificationSettingsPopup && view != UiViews.Catalogue.ChatPanel)
-            if (alliances.IsInAlliance())
-                HideChatContent(markMessagesAsRead: false);
+        if (view == UiViews.Catalogue.ChatNotificationSettingsPopup || view == UiViews.Catalogue.ChatPanel)
+            return;
+
+        if (alliances.IsInAlliance())
+            HideChatContent(markMessagesAsRead: false);
+        if (chatEnabledUi && chatOpenButtonView is null)
+            UpdateVisibility(triggered: false);
     }
 
     private void UpdateBadge()
     {
-        var unseen = chatEnabled ? chatData.UnseenMessageCount() : 0;
-        notificationBubbleView.SetNumber(unseen);
-        notificationBubbleView.Owner.SetActive(chatData.IsChatConnected && unseen > 0);
-    }
+        if (OpenButton?.GetNotificationBubbleView() is not { } bubble)
+            return;
 
-    private void RefreshWithBadge()
-    {
-        UpdateBadge();
-        RefreshAllMessages();
+        var unseen = MayChat ? chatData.UnseenMessageCount() : 0;
+        bubble.Owner.SetActive(chatData.IsChatConnected && unseen > 0);
+        bubble.SetNumber(unseen);
     }
 
     private void OnMessageReceived(AllianceChatMessages.ChatMessageReceivedMessage message)
     {
-        if (!chatData.IsChatConnected || !chatEnabled)
+        if (!chatData.IsChatConnected)
             return;
 
         UpdateBadge();
-        HandleChatMessage(message.ChatMessage);
+        chatContent.AddChatMessage(message.ChatMessage);
     }
 
     private void RefreshAllMessages()
@@ -247,121 +347,9 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         if (!chatData.IsChatConnected || !MayChat)
             return;
 
-        if (chatData.SafeTryGetMessages(out var messages))
-            HandleChatMessages(messages);
+        if (chatData.SafeTryGetMessages(out var messages) && messages.Count > 0)
+            chatContent.SetChatMessages(new ReadOnlyCollection<IChatMessage>([.. messages]));
         else
-            Clear();
-    }
-
-    private void HandleChatMessages(IReadOnlyList<IChatMessage> messages)
-    {
-        var hash = messages.Aggregate(0, (sum, message) => sum ^ message.Uuid.GetHashCode());
-        if (hash == currentMessagesHashCode && chatMessageDataList.Count == messages.Count)
-            return;
-
-        Clear();
-        foreach (var message in messages)
-            HandleChatMessage(message, scroll: false);
-        ScrollToNewest();
-    }
-
-    private void HandleChatMessage(IChatMessage message, bool scroll = true)
-    {
-        if (!chatData.IsValidChatMessage(message))
-            return;
-        if (chatMessageDataList.Exists(shown => shown.MessageUuid == message.Uuid))
-            return;
-
-        currentMessagesHashCode ^= message.Uuid.GetHashCode();
-        var sender = chatData.GetChatMessageSender(message.UserId);
-        var data = new AllianceChatMessageData(
-            message.Uuid,
-            message.Text,
-            chatData.GetPlayerInfo(message),
-            sender,
-            DateTimeOffset.FromUnixTimeMilliseconds(message.CreatedAt).UtcDateTime,
-            (message as AllianceChatNotificationVO)?.ChatNotificationData
-        );
-        var wasAtNewest = NewestRowInView();
-        chatMessageDataList.Add(data);
-        var row = pool.GetPooledObject();
-        row.Owner.SetAsLastSibling();
-        row.SetData(data, dateTime.UtcNow);
-        newestRow = row;
-        if (sender == AllianceChatMessageSender.OtherPlayer && data.PlayerInfo is { } player)
-        {
-            if (!chatMessageViewsPerUserId.TryGetValue(player.PlayerId, out var views))
-                chatMessageViewsPerUserId[player.PlayerId] = views = [];
-            views.Add(row);
-        }
-
-        if (!scroll || (sender != AllianceChatMessageSender.CurrentPlayer && !wasAtNewest))
-            return;
-
-        Tween.KillAll(scrollRect);
-        Tween
-            .To(
-                () => scrollRect.VerticalNormalizedPosition,
-                position => scrollRect.VerticalNormalizedPosition = position,
-                0,
-                ScrollAnimationDuration
-            )
-            .BoundTo(scrollRect);
-    }
-
-    /// <summary>Whether any of the newest row shows in the list's visible part; true while the list is empty.</summary>
-    private bool NewestRowInView()
-    {
-        if (chatMessageDataList.Count == 0 || newestRow is not { Owner.IsActiveInHierarchy: true } row)
-            return true;
-
-        scrollRect.Content.RebuildLayoutNow();
-        return scrollRect.Viewport.ScreenRect.Overlaps(row.Owner.Require<UiRect>().ScreenRect);
-    }
-
-    private void UpdateChatUser(IChatUser user)
-    {
-        if (user.Id == account.CurrentSessionInfo?.AccountId)
-            return;
-        if (!chatMessageViewsPerUserId.TryGetValue(user.Id, out var views))
-            return;
-
-        chatData.ExtractPlayerNameAndPortraitId(user, out var name, out var portrait, out var frame);
-        foreach (var view in views)
-            view.SetNameAndPortrait(name, portrait, frame);
-    }
-
-    private void Clear()
-    {
-        currentMessagesHashCode = 0;
-        chatMessageDataList.Clear();
-        chatMessageViewsPerUserId.Clear();
-        newestRow = null;
-        pool.ReturnAllPooledObjects();
-    }
-
-    private void ScrollToNewest()
-    {
-        Tween.KillAll(scrollRect);
-        scrollRect.VerticalNormalizedPosition = 0;
-    }
-
-    private void OnValueChanged(string text)
-    {
-        var plain = textValidation.RemoveSizeTags(text);
-        if (plain != text)
-            messageTextField.SetValueWithoutNotify(plain);
-    }
-
-    private void Send()
-    {
-        var text = messageTextField.Value.Trim();
-        if (text.Length == 0)
-            return;
-
-        messageTextField.SetValueWithoutNotify("");
-        var clean = textValidation.SanitizeTextContent(text);
-        if (clean.Length > 0)
-            chat.SendMessage(clean);
+            chatContent.Clear();
     }
 }

@@ -18,28 +18,17 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
     private readonly IAllianceChatNotificationService notifications = null!;
 
     private DefaultButton closeButton = null!;
-    private OptionToggleView allianceCityToggle = null!,
-        treasureHuntToggle = null!,
-        playersActivityToggle = null!;
+    private List<ChatNotificationOptionView> chatNotificationOptionViews = [];
 
-    private IEnumerable<(AllianceChatNotificationOption Option, OptionToggleView View)> Options =>
-        [
-            (AllianceChatNotificationOption.AllianceCity, allianceCityToggle),
-            (AllianceChatNotificationOption.TreasureHunt, treasureHuntToggle),
-            (AllianceChatNotificationOption.PlayersActivity, playersActivityToggle),
-        ];
-
-    protected override void OnLoaded()
-    {
-        closeButton.Clicked += Close;
-        foreach (var (option, view) in Options)
-            view.OnClickCallback = () => Flip(option, view);
-    }
+    protected override void OnLoaded() => closeButton.Clicked += Close;
 
     protected override void OnOpening()
     {
-        foreach (var (option, view) in Options)
-            view.SetOn(chatData.IsChatNotificationOptionActive(option));
+        foreach (var view in chatNotificationOptionViews)
+        {
+            view.OptionToggleView.SetOn(chatData.IsChatNotificationOptionActive(view.Option));
+            view.OptionToggleView.OnClickCallback = () => Flip(view);
+        }
     }
 
     protected override Element Layout() =>
@@ -47,23 +36,44 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
             PopupSize.Small,
             Header("Base.ChatNotificationSettings.Header", out closeButton),
             Column(
-                    OptionToggleView
-                        .Standard(Label("Base.ChatNotificationSettings.AllianceCity"))
-                        .Ref(out allianceCityToggle),
-                    OptionToggleView
-                        .Standard(Label("Base.ChatNotificationSettings.TreasureHunt"))
-                        .Ref(out treasureHuntToggle),
-                    OptionToggleView
-                        .Standard(Label("Base.ChatNotificationSettings.PlayersActivity"))
-                        .Ref(out playersActivityToggle)
+                    Option(AllianceChatNotificationOption.AllianceCity, "Base.ChatNotificationSettings.AllianceCity"),
+                    Option(AllianceChatNotificationOption.TreasureHunt, "Base.ChatNotificationSettings.TreasureHunt"),
+                    Option(
+                        AllianceChatNotificationOption.PlayersActivity,
+                        "Base.ChatNotificationSettings.PlayersActivity"
+                    )
                 )
                 .Gap(Space.Medium)
         );
 
-    private void Flip(AllianceChatNotificationOption option, OptionToggleView view)
+    private Element Option(AllianceChatNotificationOption option, string label)
     {
-        var isActive = !chatData.IsChatNotificationOptionActive(option);
-        view.SetOn(isActive);
-        notifications.SetChatNotificationOption(option, isActive);
+        var element = ChatNotificationOptionView.For(option, label);
+        chatNotificationOptionViews.Add(element.Owner.Require<ChatNotificationOptionView>());
+        return element;
     }
+
+    private void Flip(ChatNotificationOptionView view)
+    {
+        var isActive = !chatData.IsChatNotificationOptionActive(view.Option);
+        view.OptionToggleView.SetOn(isActive);
+        notifications.SetChatNotificationOption(view.Option, isActive);
+    }
+}
+
+/// <summary>The switch of one kind of the server's chat lines.</summary>
+public sealed class ChatNotificationOptionView : UiBehaviour
+{
+    private OptionToggleView optionToggleView = null!;
+
+    public AllianceChatNotificationOption Option { get; private set; }
+
+    public OptionToggleView OptionToggleView => optionToggleView;
+
+    public static Element For(AllianceChatNotificationOption option, string label) =>
+        Widget<ChatNotificationOptionView>(view =>
+        {
+            view.Option = option;
+            return OptionToggleView.Standard(Label(label)).Ref(out view.optionToggleView).Named($"{option}Toggle");
+        });
 }

@@ -1,0 +1,173 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Game.Features.City.States;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Localization;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Chat;
+
+/// <summary>
+/// A line that the server wrote into the alliance chat. Its kind picks its look: the members' comings, goings and
+/// promotions show who it was; a shared trade offer shows what is offered and, for another member's, a button to it.
+/// </summary>
+public sealed class ChatNotificationView : ChatMessageView
+{
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHub = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider unlockableFeatures = null!;
+
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
+
+    private List<ChatNotificationTypeView> chatNotificationIconViews = [];
+    private Image background = null!;
+    private SceneObject avatarContainer = null!;
+    private DefaultButton button = null!;
+
+    // TODO(alliance-city): the looks of the incident and slot notices, and their ways into the alliance city.
+    // TODO(treasure-hunt): the look of the hunt's start, which opens its map.
+    public static Element Standard =>
+        Widget<ChatNotificationView>(view =>
+            view.Sized(
+                Stack(
+                    new Element("Background").On(Surfaces.Strip).Covering().Ref(out view.background),
+                    Shelf(
+                            Stack(
+                                view.Look(AllianceChatNotificationType.PlayerJoined, Surfaces.Strip, Glyphs.Plus),
+                                view.Look(AllianceChatNotificationType.PlayerLeft, Surfaces.Strip, Glyphs.Minus),
+                                view.Look(AllianceChatNotificationType.PlayerPromoted, Surfaces.Strip, Glyphs.Up),
+                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, null)
+                            ),
+                            Column(
+                                    Row(view.Portrait(), Label(out view.nameText).Literal().Bold().Grow())
+                                        .Gap(Space.Small)
+                                        .Ref(out view.avatarContainer),
+                                    Row(
+                                        Label(out view.messageText).Toned(Tone.Muted).Wrapping().Grow(),
+                                        Caption(out view.timeText)
+                                    )
+                                )
+                                .Gap(Space.None)
+                                .Grow(),
+                            Button(out view.button, ButtonSkin.Primary, "Base.AllianceChat.NotificationAction")
+                        )
+                        .Gap(Space.Small)
+                        .Pad(Space.Small)
+                )
+            )
+        );
+
+    public override void FillView(AllianceChatMessageData data)
+    {
+        if (data.ChatNotificationData is not { } notification)
+            return;
+
+        ChatNotificationTypeView? look = null;
+        foreach (var view in chatNotificationIconViews)
+        {
+            view.Owner.SetActive(view.Type == notification.NotificationType);
+            if (view.Owner.IsActive)
+                look = view;
+        }
+        if (look is null)
+            return;
+
+        look.BackgroundSprite.ApplyTo(background);
+        button.ClearClickListeners();
+        switch (notification)
+        {
+            case ChatNotificationTradeRequestShared trade:
+                look.SetDescription(
+                    NumberLocalization.ToSimpleValue(trade.TradedResource.Amount, isSimpleDecimal: false)
+                );
+                if (iconFactory.GetResourceIcon(trade.TradedResource.Definition) is { } icon)
+                    look.SetMainImage(icon);
+                button.Owner.SetActive(trade.PlayerId != players.GetPlayerId());
+                button.Clicked += () => OpenTradingScreen(trade.PlayerId, trade.TradeOfferId);
+                avatarContainer.SetActive(false);
+                break;
+            default:
+                look.SetDescription("");
+                button.Owner.SetActive(false);
+                background.Owner.SetActive(false);
+                avatarContainer.SetActive(true);
+                base.FillView(data);
+                return;
+        }
+        background.Owner.SetActive(true);
+    }
+
+    public void OpenTradingScreen(long playerId, Guid tradeId)
+    {
+        if (!unlockableFeatures.IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
+        {
+            messageHub.Publish(
+                new GameAlertMessages.LockedFeature(
+                    Loca.GetText("Base.MenuPanel.Trade"),
+                    "MinoanEra",
+                    IsImplemented: true
+                )
+            );
+            return;
+        }
+
+        // TODO(trading): leave the global offers' tab on this player's offer in RequestedStateAfterAnyModeUiData.
+        messageHub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToTradingEvent));
+    }
+
+    private Element Look(AllianceChatNotificationType type, Surface backgroundSprite, Sprite? mainImage)
+    {
+        var element = ChatNotificationTypeView.Standard(type, backgroundSprite, mainImage);
+        chatNotificationIconViews.Add(element.Owner.Require<ChatNotificationTypeView>());
+        return element;
+    }
+}
+
+/// <summary>The look of one kind of the server's chat lines: its background, picture and short value.</summary>
+public sealed class ChatNotificationTypeView : UiBehaviour
+{
+    private Image mainImage = null!;
+    private Text descriptionText = null!;
+
+    public AllianceChatNotificationType Type { get; private set; }
+
+    public Surface BackgroundSprite { get; private set; } = Surfaces.Strip;
+
+    public Image MainImage => mainImage;
+
+    public static Element Standard(AllianceChatNotificationType type, Surface background, Sprite? picture) =>
+        Widget<ChatNotificationTypeView>(view =>
+        {
+            (view.Type, view.BackgroundSprite) = (type, background);
+            return Column(
+                    (
+                        picture is null
+                            ? Icon(sprite: null, IconSize.Medium)
+                            : Glyph(picture, Tone.Accent, IconSize.Small)
+                    ).Ref(out view.mainImage),
+                    Value(out view.descriptionText).Smaller()
+                )
+                .Gap(Space.None)
+                .Named($"{type}Look");
+        });
+
+    public void SetDescription(string text)
+    {
+        descriptionText.Value = text;
+        descriptionText.Owner.SetActive(text.Length > 0);
+    }
+
+    public void SetMainImage(Sprite sprite) => mainImage.Sprite = sprite;
+}
