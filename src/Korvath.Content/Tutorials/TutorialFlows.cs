@@ -71,4 +71,25 @@ internal static class TutorialFlows
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Hush();
     }
+
+    /// <summary>The guide says a line over the screen, which a tap anywhere ends.</summary>
+    public static TutorialScript Tell(this TutorialScript script, string text, SpeechBubblePosition place) =>
+        script
+            .Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = true, IsEdgePanningEnabled = true })
+            .Then(
+                new ShowTutorialPanelStep
+                {
+                    GuideId = script.Guide,
+                    Data = new TutorialPanelUiData
+                    {
+                        BlockRaycasts = true,
+                        ShowText = true,
+                        TutorialTextKey = script.Text(text),
+                        SpeechBubblePositionIndex = place,
+                    },
+                }
+            )
+            .Then(new WaitForSecondsStep { Seconds = 0.5f })
+            .Then(new WaitForAnyInputStep())
+            .Hush();
 }

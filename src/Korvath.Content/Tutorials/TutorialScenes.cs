@@ -12,5 +12,6 @@ public static class TutorialScenes
         TeaseFutureContentScene.Define(runtime);
         PartnerCityTutorialScene.Define(runtime);
         EgyptTutorialScene.Define(runtime);
+        WonderTutorialScenes.Define(runtime);
     }
 }

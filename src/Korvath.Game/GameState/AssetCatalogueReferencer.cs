@@ -27,6 +27,26 @@ public sealed record AssetCatalogueReferencer
         public AssetReference PartnerCityTutorialConfigurationScene { get; init; } =
             new("Tutorials/PartnerCityTutorial.scene");
         public AssetReference EgyptTutorialConfigurationScene { get; init; } = new("Tutorials/EgyptTutorial.scene");
+        public AssetReference WonderMigrationTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderMigrationTutorial.scene");
+        public AssetReference WonderReworkTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderReworkTutorial.scene");
+        public AssetReference WonderInventionIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderInventionIntroTutorial.scene");
+        public AssetReference WonderActivationIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderActivationIntroTutorial.scene");
+        public AssetReference WonderOverviewListIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderOverviewListIntroTutorial.scene");
+        public AssetReference WonderRequestListIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderRequestListIntroTutorial.scene");
+        public AssetReference WonderInfoIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderInfoIntroTutorial.scene");
+        public AssetReference WonderUpgradeIntroTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderUpgradeIntroTutorial.scene");
+        public AssetReference WonderInventedTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderInventedTutorial.scene");
+        public AssetReference WonderActivatedTutorialConfigurationScene { get; init; } =
+            new("Tutorials/WonderActivatedTutorial.scene");
     }
 
     public sealed record SceneReferences

@@ -196,7 +196,7 @@ public sealed class StoryTutorialJourneys
         && building.DefinitionId.Contains("Home", StringComparison.Ordinal);
 
     /// <summary>A player of the preset who has not yet seen the given tutorials.</summary>
-    private static Journey StartWith(string preset, params TutorialKeys[] unseen)
+    internal static Journey StartWith(string preset, params TutorialKeys[] unseen)
     {
         var game = Journey.StartAsNewcomer(Preset.Find(preset));
         game.Server.Act(
@@ -212,7 +212,7 @@ public sealed class StoryTutorialJourneys
     }
 
     /// <summary>Taps where the hand taps, drags where it drags, reads what the guide says, and otherwise waits.</summary>
-    private sealed class Follower(Journey game, TutorialKeys key)
+    internal sealed class Follower(Journey game, TutorialKeys key)
     {
         private TutorialStep? lastWords;
 

@@ -13,7 +13,6 @@ public sealed class TutorialInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         // TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
-        // TODO(wonders): the key handlers of the ten wonder tutorials, with their scenes and FocusWonderStep.
         // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
         container.BindInterfaces<MainTutorialKeyHandler>();
         container.BindInterfaces<ProduceFoodReinforcementTutorialKeyHandler>();
@@ -22,6 +21,16 @@ public sealed class TutorialInstaller : IInstaller
         container.BindInterfaces<TeaseFutureContentKeyHandler>();
         container.BindInterfaces<PartnerCityTutorialKeyHandler>();
         container.BindInterfaces<EgyptTutorialKeyHandler>();
+        container.BindInterfaces<WonderMigrationTutorialKeyHandler>();
+        container.BindInterfaces<WonderReworkTutorialKeyHandler>();
+        container.BindInterfaces<WonderInventionIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderActivationIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderOverviewListIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderRequestListIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderInfoIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderUpgradeIntroTutorialKeyHandler>();
+        container.BindInterfaces<WonderInventedTutorialKeyHandler>();
+        container.BindInterfaces<WonderActivatedTutorialKeyHandler>();
         container.Bind<TutorialCleanup>();
         container.BindInterfaces<TutorialService>();
         container.BindInterfaces<TutorialTriggers>();

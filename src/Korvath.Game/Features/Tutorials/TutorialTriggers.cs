@@ -47,12 +47,28 @@ public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tu
             tutorials.TryTutorialTrigger(key);
     }
 
-    /// <summary>Leaves out a tutorial that has just ended, which some runs repeat only on a later occasion.</summary>
+    /// <summary>
+    /// Leaves out a tutorial that has just ended, which some runs repeat only on a later occasion, and the words on the
+    /// wonder screens' tabs, which their tabs ask for again.
+    /// </summary>
     private void TryAllBut(TutorialKeys ended)
     {
-        foreach (var key in Enum.GetValues<TutorialKeys>().Where(key => key != ended))
+        foreach (
+            var key in Enum.GetValues<TutorialKeys>().Where(key => key != ended && !TriedByTheirTabs.Contains(key))
+        )
             tutorials.TryTutorialTrigger(key);
     }
+
+    /// <summary>They hold for a whole screen, but each belongs to one of its tabs.</summary>
+    private static readonly TutorialKeys[] TriedByTheirTabs =
+    [
+        TutorialKeys.WonderInventionIntroTutorial,
+        TutorialKeys.WonderActivationIntroTutorial,
+        TutorialKeys.WonderOverviewListIntroTutorial,
+        TutorialKeys.WonderRequestListIntroTutorial,
+        TutorialKeys.WonderInfoIntroTutorial,
+        TutorialKeys.WonderUpgradeIntroTutorial,
+    ];
 
     private void OnTechnologyUpdated(ResearchTreeMessages.TechnologyUpdated message)
     {

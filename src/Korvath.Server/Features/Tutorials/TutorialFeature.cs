@@ -19,6 +19,16 @@ public sealed class TutorialFeature : IFeature
         "PartnerCityTutorial",
         "EgyptTutorial",
         BattleTutorial,
+        "WonderMigrationTutorial",
+        "WonderReworkTutorial",
+        "WonderInventionIntroTutorial",
+        "WonderActivationIntroTutorial",
+        "WonderOverviewListIntroTutorial",
+        "WonderRequestListIntroTutorial",
+        "WonderInfoIntroTutorial",
+        "WonderUpgradeIntroTutorial",
+        "WonderInventedTutorial",
+        "WonderActivatedTutorial",
     ];
 
     public void Register(FeatureRegistry server)

@@ -17,8 +17,16 @@ public abstract class ResumingTutorialKeyHandler<TSaveKeys>(TutorialKeys key, As
     public abstract TSaveKeys ChooseSaveKey();
 
     public int DetermineTutorialStepToContinueFrom(IReadOnlyList<TutorialStep> steps) =>
+        ResumeMarkers.IndexOf(steps, ChooseSaveKey());
+}
+
+public static class ResumeMarkers
+{
+    /// <summary>The index of the marker with that save key; a key without a marker, or with two, is an error.</summary>
+    public static int IndexOf<TSaveKeys>(IReadOnlyList<TutorialStep> steps, TSaveKeys key)
+        where TSaveKeys : struct, Enum =>
         steps
             .Index()
             .Where(step => step.Item is ResumeMarker<TSaveKeys>)
-            .ToDictionary(step => ((ResumeMarker<TSaveKeys>)step.Item).SaveKey, step => step.Index)[ChooseSaveKey()];
+            .ToDictionary(step => ((ResumeMarker<TSaveKeys>)step.Item).SaveKey, step => step.Index)[key];
 }

@@ -4,6 +4,8 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
@@ -124,7 +126,9 @@ public sealed class BottomHudMenuView : UiBehaviour
                         Row(
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
-                                MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders").Ref(out worldWondersButton),
+                                MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders")
+                                    .ForTutorial(HudItems.WondersButton)
+                                    .Ref(out worldWondersButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),

@@ -78,6 +78,7 @@ public sealed partial class BottomHudPanelPresenter
                                     )
                                     .Add(Badge(out menuNotification))
                                     .With(out inventoryLootFeedbackHandler)
+                                    .ForTutorial(HudItems.MenuButton)
                             )
                             .Gap(Space.Large)
                             .Aligned(Align.BottomRight)

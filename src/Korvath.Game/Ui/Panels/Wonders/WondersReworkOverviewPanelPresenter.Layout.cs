@@ -1,4 +1,6 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -8,6 +10,9 @@ namespace Korvath.Game.Ui.Panels.Wonders;
 
 public sealed partial class WondersReworkOverviewPanelPresenter
 {
+    /// <summary>The key under which a tutorial finds the tab of the slots.</summary>
+    public const string ActiveTabKey = "WonderActiveTab";
+
     private DefaultButton backgroundButton = null!,
         closeButton = null!;
     private TabButtonView inventionTabButton = null!,
@@ -31,7 +36,8 @@ public sealed partial class WondersReworkOverviewPanelPresenter
                         Column(
                                 Tabs(
                                     Tab(out inventionTabButton, "Base.WorldWondersOverviewPanel.InventionTab"),
-                                    Tab(out activeTabButton, "Base.WorldWondersOverviewPanel.ActiveTab"),
+                                    Tab(out activeTabButton, "Base.WorldWondersOverviewPanel.ActiveTab")
+                                        .ForTutorial(ActiveTabKey),
                                     Tab(out overviewTabButton, "Base.WorldWondersOverviewPanel.OverviewTab")
                                 ),
                                 Widget(out inventionTab).Grow().Hidden(),
@@ -40,7 +46,9 @@ public sealed partial class WondersReworkOverviewPanelPresenter
                             )
                             .Gap(Space.Medium)
                             .Ref(out wondersOverviewContainer),
-                        Widget(out flyInAnimationContainer).Hidden()
+                        Widget(out flyInAnimationContainer)
+                            .Hidden()
+                            .ForTutorial(WaitForWonderInventionShownStep.FlyInKey)
                     )
                     .Grow()
             )

@@ -22,6 +22,9 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
     [Inject]
     private readonly IAccountService account = null!;
 
+    [Inject]
+    private readonly ITutorialService tutorials = null!;
+
     // TODO(wonders): the Requests tab, with help requests between players.
     private TabButtonView? selectedTabView;
 
@@ -40,6 +43,8 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         backgroundButton.Clicked += Close;
         closeButton.Clicked += Close;
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateNotifications(), this);
+        // A word that another tutorial kept back is said once that one is done.
+        hub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryTabTutorial(), this);
         UpdateNotifications();
         introductionVideoButton.SetupVideoButton(IntroductionUrl, trackingName: null);
     }
@@ -74,6 +79,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
 
     private TabButtonView[] Tabs => [inventionTabButton, activeTabButton, overviewTabButton];
 
+    /// <summary>Each tab has a word of its own for one who opens it first, also when it is open already.</summary>
     public void OnTabButtonClick(TabButtonView button)
     {
         if (button == overviewTabButton)
@@ -82,6 +88,17 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
             SelectTab(button, OpenActiveTab);
         else
             SelectTab(inventionTabButton, inventionTab.Open);
+        TryTabTutorial();
+    }
+
+    private void TryTabTutorial()
+    {
+        if (selectedTabView == overviewTabButton)
+            tutorials.TryTutorialTrigger(TutorialKeys.WonderOverviewListIntroTutorial);
+        else if (selectedTabView == activeTabButton)
+            tutorials.TryTutorialTrigger(TutorialKeys.WonderActivationIntroTutorial);
+        else if (selectedTabView == inventionTabButton)
+            tutorials.TryTutorialTrigger(TutorialKeys.WonderInventionIntroTutorial);
     }
 
     public void OpenActiveTab() => activeTab.Open(UiData?.RequestedWonderSlot);

@@ -9,7 +9,7 @@ namespace Korvath.Server.World.Design.Quests;
 /// </summary>
 public sealed class WonderQuests : IDesignTable
 {
-    public const string Id = "Questline_BronzeAge_Wonders";
+    public const string Id = "Questline_BronzeAge_WondersRework";
 
     /// <summary>What each quest pays in orbs, in turn, and what the whole questline adds at its end.</summary>
     private static readonly int[] OrbsPerQuest = [3, 3, 5, 5];

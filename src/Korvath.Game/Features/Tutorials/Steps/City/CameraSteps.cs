@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
@@ -48,5 +49,34 @@ public sealed class CameraZoomStep : CameraStep
         yield return Wait.Seconds(WaitDuration);
         Camera.Zoom(ZoomLevel, TransitionDuration);
         yield return Wait.Seconds(TransitionFromDuration);
+    }
+}
+
+/// <summary>Turns the camera to the spot where the player's wonder of that design stands; nothing if it stands nowhere.</summary>
+public sealed class FocusWonderStep : TutorialStep
+{
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    /// <summary>Missing where no city is shown.</summary>
+    [Inject(Optional = true)]
+    private readonly CityEnvironmentSceneDataProvider? environment = null;
+
+    [Inject(Optional = true)]
+    private readonly CityCameraController? camera = null;
+
+    public string? FocusWonderDefinitionId { get; init; }
+    public CameraZoomLevel FocusZoomLevel { get; init; }
+
+    public override IEnumerator Run()
+    {
+        if (
+            !string.IsNullOrEmpty(FocusWonderDefinitionId)
+            && wonders.Get(FocusWonderDefinitionId) is { Slot: >= 0 }
+            && environment?.WonderSpots.FirstOrDefault(spot => spot.Wonder?.DefinitionId == FocusWonderDefinitionId)
+                is { } spot
+        )
+            camera?.FocusForTutorial(spot.WonderPosition, FocusZoomLevel);
+        yield break;
     }
 }

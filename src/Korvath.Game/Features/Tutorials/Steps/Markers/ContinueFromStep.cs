@@ -14,3 +14,5 @@ public sealed class CultureTutorialContinueFromStep : ContinueFromStep<CultureTu
 public sealed class TeaseFutureContentContinueFromStep : ContinueFromStep<TeaseFutureContentSaveKeys>;
 
 public sealed class BattleTutorialContinueFromStep : ContinueFromStep<BattleTutorialSaveKeys>;
+
+public sealed class WonderTutorialContinueFromStep : ContinueFromStep<WonderTutorialSaveKeys>;

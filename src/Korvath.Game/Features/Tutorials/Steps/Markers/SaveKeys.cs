@@ -51,3 +51,9 @@ public enum BattleTutorialSaveKeys
     ShowBrowserRegistration,
     Finish,
 }
+
+public enum WonderTutorialSaveKeys
+{
+    ClosePanel,
+    Finish,
+}

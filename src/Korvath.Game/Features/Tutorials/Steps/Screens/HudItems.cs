@@ -20,6 +20,10 @@ public static class HudItems
     public const string ChatButton = "ButtonOpenChat";
     public const string EventButton = "ButtonInGameEvent";
 
+    // Only pointed at, never hidden.
+    public const string MenuButton = "ButtonMenu";
+    public const string WondersButton = "ButtonWorldWonders";
+
     public static IReadOnlyList<string> All { get; } =
     [
         BuildButton,

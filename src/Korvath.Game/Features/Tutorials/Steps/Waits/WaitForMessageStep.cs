@@ -29,3 +29,6 @@ public sealed class WaitForLootFeedbackStep : WaitForMessageStep<LootFeedbackMes
 {
     public override bool SendAsTrackingStep => true;
 }
+
+/// <summary>The HUD's menu has slid in or out.</summary>
+public sealed class WaitForMenuToggledStep : WaitForMessageStep<UiMessages.MenuToggled>;

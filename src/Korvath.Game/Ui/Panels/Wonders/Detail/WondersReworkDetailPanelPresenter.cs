@@ -86,6 +86,8 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         messageHubService.Subscribe<WonderMessages.UpgradeStarted>(OnWonderUpgrade, this);
         messageHubService.Subscribe<WonderMessages.UpgradeCompleted>(OnWonderUpgradeCompleted, this);
         messageHubService.Subscribe<UnitMessages.UnitUpdated>(OnUnitUpdated, this);
+        // A word that another tutorial kept back is said once that one is done.
+        messageHubService.Subscribe<TutorialMessages.TutorialFinished>(_ => HandleTutorialActivation(), this);
     }
 
     protected override void OnSetInitialData()
