@@ -70,7 +70,8 @@ public sealed class QuestlineTaskListener(
     AcquireRegionTaskHandler acquireRegion,
     AcquirePartTaskHandler acquirePart,
     HaveWonderActiveTaskHandler haveWonderActive,
-    WonderInventionTaskHandler wonderInvention
+    WonderInventionTaskHandler wonderInvention,
+    WondersSpendResearchPointsTaskHandler wondersSpendResearchPoints
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -85,7 +86,7 @@ public sealed class QuestlineTaskListener(
         ListenToBattles();
         // TODO(trading): feed BazaarOfferBought.
         ListenToWonders();
-        // TODO(wonders): feed contributions to other players' wonders, and recount HaveWorkerTask on slot changes.
+        // TODO(wonders): feed contributions to other players' wonders, once help requests are made.
         // TODO(hunt): feed won negotiations.
         // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
     }
@@ -110,11 +111,15 @@ public sealed class QuestlineTaskListener(
 
     private void ListenToWonders()
     {
+        // A wonder that enters or leaves a slot brings or takes workers too: both are counted again.
         hub.Subscribe<WonderMessages.WonderSlotsUpdated>(
             _ =>
+            {
                 tasks.UpdateProgress<HaveWonderActiveTask>(
                     (task, progress) => haveWonderActive.GetUpdateValue(task, progress)
-                ),
+                );
+                tasks.UpdateProgress<HaveWorkerTask>((task, progress) => haveWorker.GetUpdateValue(task, progress));
+            },
             this
         );
         Feed<WonderMessages.WonderInvention, WonderInventionTask>(wonderInvention.GetUpdateValue);
@@ -386,7 +391,9 @@ public sealed class QuestlineTaskListener(
 
     private void OnPartialPayment(PartialPaymentMessages.BuildingPartialPaymentCreated message)
     {
-        // TODO(wonders): also feed WondersSpendResearchPointsTask.
+        tasks.UpdateProgress<WondersSpendResearchPointsTask>(
+            (task, _) => wondersSpendResearchPoints.GetUpdateValue(task, message.BuildingOwnerId, message.ResourceVO)
+        );
         if (message.ResourceVO.DefinitionId == ResearchPoints)
             OnResearchPointsSpent(message.ResourceVO.Amount);
     }

@@ -14,7 +14,8 @@ public sealed class ReceivedRewardService(
     IResourcesDataProvider resources,
     IGameDefinitionDataProvider definitions,
     IMessageHubService hub,
-    Lazy<Negotiations.INegotiationGameModel> negotiations
+    Lazy<Negotiations.INegotiationGameModel> negotiations,
+    Lazy<IWondersReworkDataProvider> wonders
 ) : IReceivedRewardService
 {
     /// <summary>The features whose rewards the client has predicted and shown by the time the server reports them.</summary>
@@ -150,10 +151,19 @@ public sealed class ReceivedRewardService(
             "questline" => true,
             "wonder" or "conditional_bonus" or "task_pool" => true,
             "player" or "in_game_event" => source is "SeasonPass" or "EventBracket",
-            // TODO(wonders): show nothing for a quest's lone resource reward once a wonder's quest bonus is capped.
+            "quest" => IsLoneResourceOfCappedQuestBonus(info),
             _ => false,
         };
     }
+
+    /// <summary>
+    /// A quest's single resource flies to the HUD by itself while no wonder adds a bonus to quests, so it needs no popup.
+    /// </summary>
+    private bool IsLoneResourceOfCappedQuestBonus(ReceivedRewardInfo info) =>
+        string.IsNullOrEmpty(info.ChestId)
+        && info.Rewards is [ResourceReward]
+        && !wonders.Value.IsConditionalBoostActive<QuestCompleteCondition>()
+        && wonders.Value.IsBonusCapReached<QuestCompleteCondition>();
 
     private RewardChestAnimation GetAnimation(string? chestId, string? source) =>
         !string.IsNullOrEmpty(chestId) ? RewardChestAnimation.DefaultChest

@@ -12,7 +12,9 @@ public sealed class WonderTaskGuide(
     ContextStateChartModel requests
 )
 {
-    public Action Overview(WondersOverviewPanelTab tab) =>
+    public Action Overview(WondersOverviewPanelTab tab) => Overview(new WondersReworkOverviewPanelUiData(tab));
+
+    public Action Overview(WondersReworkOverviewPanelUiData data) =>
         guide.InCity(
             CityDefinition.CapitalId,
             () =>
@@ -23,8 +25,14 @@ public sealed class WonderTaskGuide(
                     return;
                 }
 
-                requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(tab);
-                guide.SwitchTo(CityStateEvents.SwitchToWondersReworkOverviewStateEvent);
+                Open(data);
             }
         );
+
+    /// <summary>Opens the overview where the player is, the feature being known to be unlocked.</summary>
+    public void Open(WondersReworkOverviewPanelUiData data)
+    {
+        requests.RequestedStateAfterAnyModeUiData = data;
+        guide.SwitchTo(CityStateEvents.SwitchToWondersReworkOverviewStateEvent);
+    }
 }
