@@ -188,7 +188,8 @@ public sealed partial class HeritageVaultContextPanelPresenter : AnimatedUiPrese
             return;
 
         var definition = gdProvider.GetOrCreate<HeritageVaultDefinition>(activeThemeId);
-        var buildingId = dataProvider.GetActiveBuildingDefinitionId(activeThemeId);
+        // A look only lends the vault another model: what stands, with its group and its size, is the vault itself.
+        var buildingId = definition.BuildingDefinitionId;
         var building =
             !string.IsNullOrEmpty(buildingId) && gdProvider.Exists<BuildingDefinition>(buildingId)
                 ? gdProvider.GetOrCreate<BuildingDefinition>(buildingId)

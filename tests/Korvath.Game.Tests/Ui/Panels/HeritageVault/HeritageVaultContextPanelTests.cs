@@ -36,6 +36,29 @@ public sealed class HeritageVaultContextPanelTests : VaultScreenScenario
         Assert.Equal(count + 1, previews.Count);
     }
 
+    [Fact]
+    public void The_header_names_the_vaults_own_building_whatever_look_it_wears()
+    {
+        var tree = Game.Definition<BuildingDefinition>("tree");
+        (tree.Group, tree.Width, tree.Length) = ("tree", 1, 1);
+        var vault = Game.Definition<BuildingDefinition>("vault");
+        SetTheme(level: 1);
+        Theme.SelectedAppearanceVariantId = "tree";
+
+        OpenPanel();
+
+        Assert.Equal(
+            [
+                Loca.GetHeritageThemeName(ThemeId),
+                Loca.GetBuildingGroup(vault.Group, 0),
+                Loca.GetText("Base.HeritageVault.GridSize", [vault.Width, vault.Length]),
+            ],
+            Shown<HeritageVaultContextPanelHeader>()
+                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Select(text => text.Value)
+        );
+    }
+
     [Theory]
     [InlineData(0, "Dot1 Waypoint2 Waypoint3 Dot4", 0f)]
     [InlineData(2, "Dot1 Waypoint2 Waypoint3 Dot4", 1 / 3f)]
