@@ -35,7 +35,7 @@ public static class DisplayConfigurations
         var sprites = runtime.System<SpriteLibrary>();
         new TownDisplay(sprites).Register(resources);
         EventDisplay.Register(resources);
-        WonderDisplay.Register(resources);
+        WonderDisplay.Register(resources, runtime.System<Catalogue>());
         RankingDisplay.Register(resources, sprites);
         BoardGameDisplay.Register(resources, sprites);
         resources.Register(

@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Game.Ui.Display.Wonders;
+using Korvath.Game.Ui.Panels.Reward;
 
 namespace Korvath.Content.Display;
 
@@ -9,11 +10,20 @@ public static class WonderDisplay
     /// <summary>The introduction, a page that the game server serves beside its calls.</summary>
     private const string IntroductionPage = "/guides/wonders";
 
-    public static void Register(BuiltInResources resources)
+    /// <summary>What the reward panel shows in place of a chest when a wonder pays a bonus.</summary>
+    private static readonly AssetReference<Template> RewardWonderPreview = new("Ui/Rewards/WonderRewardChest.prefab");
+
+    public static void Register(BuiltInResources resources, Catalogue catalogue)
     {
+        catalogue.Register(RewardWonderPreview, Template.Of<WonderRewardChestView>);
         resources.Register(
             nameof(WonderDisplayConfiguration),
-            () => new WonderDisplayConfiguration { IntroductionVideoUrl = IntroductionPage }
+            () =>
+                new WonderDisplayConfiguration
+                {
+                    IntroductionVideoUrl = IntroductionPage,
+                    RewardWonderPreview = RewardWonderPreview,
+                }
         );
         resources.Register(
             nameof(WonderTypeTagDisplayConfiguration),

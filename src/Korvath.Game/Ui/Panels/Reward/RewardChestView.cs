@@ -15,13 +15,15 @@ namespace Korvath.Game.Ui.Panels.Reward;
 public class RewardChestView : UiBehaviour
 {
     private const float FastAnimationSpeed = 1.5f;
-    private const float Size = 620;
-    private const string Chest = "Chest";
+    protected const float Size = 620;
+
+    /// <summary>What the clips move.</summary>
+    protected const string ChestName = "Chest";
 
     private static readonly Clip Rattle = new Clip("Ready", 1.1f)
-        .Scale(Chest, (0f, 0f), (0.3f, 1f, Ease.OutBack), (0.85f, 1f), (1.1f, 0.9f))
+        .Scale(ChestName, (0f, 0f), (0.3f, 1f, Ease.OutBack), (0.85f, 1f), (1.1f, 0.9f))
         .Rotation(
-            Chest,
+            ChestName,
             (0.35f, Tilt(0)),
             (0.45f, Tilt(6)),
             (0.55f, Tilt(-6)),
@@ -33,9 +35,10 @@ public class RewardChestView : UiBehaviour
     private static readonly Clip Burst = new Clip("Open", 0.7f)
         .Active("Shut", (0f, false))
         .Active("Gaping", (0f, true))
-        .Scale(Chest, (0f, 0.9f), (0.2f, 1.2f, Ease.OutBack), (0.5f, 1.2f), (0.7f, 0f, Ease.InQuad));
+        .Scale(ChestName, (0f, 0.9f), (0.2f, 1.2f, Ease.OutBack), (0.5f, 1.2f), (0.7f, 0f, Ease.InQuad));
 
-    private SceneObject chest = null!;
+    /// <summary>Hidden when a tap skips the clips.</summary>
+    protected SceneObject chest = null!;
     private ClipPlayer player = null!;
     private SoundEmitter? readyChestSoundSource;
     private float normalizedTimeOffset;
@@ -79,7 +82,7 @@ public class RewardChestView : UiBehaviour
                     Icon("chest_shut").Exactly(Size, Size).Named("Shut"),
                     Icon("chest_gaping").Exactly(Size, Size).Named("Gaping").Hidden()
                 )
-                .Ref(out chest)
+                .Ref(out chest, ChestName)
                 .Hug()
         );
 

@@ -58,10 +58,11 @@ public sealed partial class RewardPanelPresenter
         if (chestAssets.Find(UiData.ChestAnimation, rewards) is { } asset)
             yield return chestHandle = AssetLoader.LoadAssetAsync(asset);
 
-        // TODO(wonders): a WonderRewardChestView, whose SetWonder(UiData.Source) shows the wonder's preview.
         chestView = (chestHandle?.Result ?? Template.Of<RewardChestView>())
             .Instantiate(chestSlot, container)
             .Require<RewardChestView>();
+        if (chestView is WonderRewardChestView wonderView)
+            wonderView.SetWonder(UiData.Source);
         sunburst.SetActive(true);
         var onTap =
             rewards.Count < 2
@@ -79,6 +80,7 @@ public sealed partial class RewardPanelPresenter
 
     private void ReleaseChest()
     {
+        (chestView as WonderRewardChestView)?.RemovePreview();
         chestView?.Owner.Destroy();
         AssetLoader.ReleaseHandle(chestHandle);
         (chestView, chestHandle) = (null, null);
