@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
@@ -12,7 +13,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Overview;
 
-/// <summary>One building that trains units: its squads, the type it trains, and a button that orders one more.</summary>
+/// <summary>
+/// One building or wonder that trains units: its own queue and squads, the type it trains, and a button that orders
+/// one more.
+/// </summary>
 public sealed class ArmyManagementWidget : UiBehaviour
 {
     [Inject]
@@ -50,14 +54,11 @@ public sealed class ArmyManagementWidget : UiBehaviour
     private Image unitTypeIcon = null!;
     private Image unitTypeBackground = null!;
     private ActionButtonPresenter actionButtonPresenter = null!;
-    private BuildingVO? building;
+    private IProducingEntity? building;
 
     public void SetData(IProducingEntity producingEntity, bool animate)
     {
-        // TODO(wonders): a wonder's card shows its own unit queue and what it has stationed.
-        if (producingEntity is not BuildingVO trainer)
-            return;
-
+        var trainer = producingEntity;
         var now = dateTime.UtcNow;
         if (productions.CanCollectAnyProduction(trainer.Id, includeInstantCollections: true))
             collector.CollectAllProductionsWithConfirmation(trainer.Id, now);
@@ -73,8 +74,21 @@ public sealed class ArmyManagementWidget : UiBehaviour
             message => OnChanged(message.Building.Id),
             this
         );
+        hub.Subscribe<WonderReworkProductionMessages.ProductionQueued>(message => OnChanged(message.Wonder.Id), this);
+        hub.Subscribe<WonderReworkProductionMessages.ProductionRemoved>(message => OnChanged(message.Wonder.Id), this);
+        hub.Subscribe<WonderReworkProductionMessages.ProductionStarted>(message => OnChanged(message.Wonder.Id), this);
+        hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(message => OnChanged(message.Wonder.Id), this);
+        hub.Subscribe<WonderReworkProductionMessages.UnitProductionsCollected>(
+            message => OnChanged(message.Wonder.Id),
+            this
+        );
         hub.Subscribe<UnitMessages.UnitUpdated>(message => OnChanged(message.UnitSquad.BuildingId), this);
-        nameText.Value = Loca.GetBuildingGroup(trainer.Definition.Group);
+        nameText.Value = trainer switch
+        {
+            WonderReworkVO wonder => Loca.GetWonderName(wonder.DefinitionId),
+            BuildingVO barracks => Loca.GetBuildingGroup(barracks.Definition.Group),
+            _ => "",
+        };
         unitProductionQueuePresenter.OffersChoices = false;
         unitProductionQueuePresenter.Open(animate, trainer);
         UpdateEntity();
@@ -149,7 +163,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
         actionButtonPresenter.OnClick = () => QueueProduction(trainer, definition);
     }
 
-    private void QueueProduction(BuildingVO trainer, ProductionComponent definition)
+    private void QueueProduction(IProducingEntity trainer, ProductionComponent definition)
     {
         var now = dateTime.UtcNow;
         unitProductions.QueueProduction(trainer.Id, definition.DefinitionId, now);
@@ -180,7 +194,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
                         .Select(cost =>
                             units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
                                 cost.UnitType,
-                                trainer.Definition.Type
+                                (trainer as BuildingVO)?.Definition.Type
                             )
                                 is { } unitDefinition
                                 ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
