@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
@@ -32,8 +33,56 @@ public sealed partial class WorkerManagementPopupPresenter
             var row = GetOrCreateView(type, $"{building.Id}_{shown.SlotIndex}", $"wt_{building.DefinitionId}", fresh);
             FillProductionRow(row, building, shown, held.Count - 1);
         }
-        // TODO(wonders): list the wonders' unit productions, with their quick link.
+        WonderProductionRows(type, fresh);
         // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
+    }
+
+    /// <summary>A wonder that trains shows its squads and can be hurried; any other work of a wonder only leads there.</summary>
+    private void WonderProductionRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (
+            var wonder in productions.FindWonderWithRunningResourceProduction(
+                requestedCity.CityId,
+                [.. WorkerProductionType]
+            )
+        )
+        {
+            var held = wonder
+                .GetActiveProductions()
+                .Where(production =>
+                    WorkerProductionType.Contains(production.Definition.ProductionType)
+                    && !production.IsComplete
+                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
+                )
+                .ToList();
+            if (held is not [var shown, ..])
+                continue;
+
+            var row = GetOrCreateView(type, $"{wonder.Id}_{shown.SlotIndex}", $"wt_{wonder.DefinitionId}", fresh);
+            row.SetQuicklinkAction(() => SelectWonder(wonder));
+            if (shown is not UnitProductionVO training)
+                continue;
+
+            row.SetProducingUnit(wonder, training, held.Count - 1);
+            var end = productions.GetCompletionTime(training, wonder);
+            var perMinute = training.Definition.SkipCostPerMinute;
+            ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
+            row.SetSkipAction(
+                () => SkipProduction(row, wonder, training, premium: true),
+                end,
+                Cost,
+                Feature(
+                    WonderMainType,
+                    "recruitment_finish",
+                    end,
+                    Cost,
+                    training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
+                ),
+                () => SkipProduction(row, wonder, training, premium: false),
+                productions.GetSkipProductionRewardItem(wonder)
+            );
+            SetCancelAction(row, wonder);
+        }
     }
 
     private void FillProductionRow(WorkerManagementView row, BuildingVO building, ProductionVO production, int queued)

@@ -9,6 +9,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;
@@ -165,7 +166,14 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         channel.Subscribe<IncidentMessages.IncidentSolveCompleted>(_ => UpdateViews(), this);
         channel.Subscribe<ExpansionMessages.ConstructionFinished>(_ => UpdateViews(), this);
         channel.Subscribe<ExpansionMessages.ConstructionCompleted>(_ => UpdateViews(), this);
-        // TODO(wonders): refresh on wonder upgrades and productions, and fly the loot of a skipped wonder production.
+        channel.Subscribe<WonderMessages.UpgradeCompleted>(_ => UpdateViews(), this);
+        channel.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => UpdateViews(), this);
+        // A skipped or cancelled training leaves its wonder's queue, and with it this list.
+        channel.Subscribe<WonderReworkProductionMessages.ProductionRemoved>(_ => UpdateViews(), this);
+        channel.Subscribe<WonderReworkProductionMessages.ProductionSkipped>(
+            message => OnProductionSkipped(message.Wonder, message.Production, []),
+            this
+        );
     }
 
     private void UpdateViews()
@@ -275,6 +283,12 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         selectionService.SelectBuilding(building);
     }
 
+    private void SelectWonder(WonderReworkVO wonder)
+    {
+        SwitchToDefaultState();
+        selectionService.SelectWonder(wonder);
+    }
+
     private void OnProductionSkipped(IProducingEntity entity, ProductionVO production, List<IReward> produced)
     {
         if (selection.SelectedProducingEntity?.Id == entity.Id)
@@ -337,6 +351,9 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         Func<TimeSpan, ResourceVO> cost,
         string extra
     ) => new(mainType, subType, () => resources.CalculateSkipCostFromCompletionTime(end, cost), extra);
+
+    /// <summary>What a wonder's skips are counted under.</summary>
+    private const string WonderMainType = "wonders";
 
     private string BuildingMainType(BuildingVO building) =>
         BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, requestedCity.DefinitionId);
