@@ -18,9 +18,16 @@ public sealed class GoodsGroupView : UiBehaviour
 
     private ComponentPool<GoodsResourceView> Entries => entries ??= new(entryTemplate);
 
-    public List<GoodsResourceView> Initialize(string groupName, IEnumerable<ResourceDefinition> resourceDefinitions)
+    /// <param name="headerColor">Tints the name, as a wonder collection's colour does; without one it keeps the ink.</param>
+    public List<GoodsResourceView> Initialize(
+        string groupName,
+        IEnumerable<ResourceDefinition> resourceDefinitions,
+        Color? headerColor = null
+    )
     {
         headerLabel.Value = groupName;
+        if (headerColor is { } tint)
+            headerLabel.Color = tint;
         foreach (var definition in resourceDefinitions)
         {
             var entry = Entries.Append();

@@ -10,8 +10,11 @@ public sealed partial class GoodsPopupPresenter
     private DefaultButton closeButton = null!;
     private TabButtonView goodsTab = null!;
     private TabButtonView resourcesTab = null!;
+    private TabButtonView wonderMaterialsTab = null!;
     private SceneObject goodsContent = null!;
     private SceneObject resourcesContent = null!;
+    private SceneObject wonderMaterialsContent = null!;
+    private GoodsGroupView wonderGroupInstance = null!;
     private GoodsGroupView dynamicGoodsGroupInstance = null!;
     private GoodsGroupView resourcesGroupView = null!;
     private GoodsGroupView researchPointPackageGroupView = null!;
@@ -20,13 +23,21 @@ public sealed partial class GoodsPopupPresenter
         Popup(
             PopupSize.Medium,
             Header("Base.GoodsPopup.Header", out closeButton),
-            Tabs(Tab(out goodsTab, "Base.GoodsPopup.GoodsTab"), Tab(out resourcesTab, "Base.GoodsPopup.ResourcesTab")),
+            Tabs(
+                Tab(out goodsTab, "Base.GoodsPopup.GoodsTab"),
+                Tab(out resourcesTab, "Base.GoodsPopup.ResourcesTab"),
+                Tab(out wonderMaterialsTab, "Base.GoodsPopup.WonderMaterialsTab")
+            ),
             Scroll(Column(Prototype(out dynamicGoodsGroupInstance)).Gap(Space.Medium))
                 .AtMost(Extent.Giant)
                 .Ref(out goodsContent),
             Column(Widget(out resourcesGroupView), Widget(out researchPointPackageGroupView))
                 .Gap(Space.Medium)
                 .Ref(out resourcesContent)
+                .Hidden(),
+            Scroll(Column(Prototype(out wonderGroupInstance)).Gap(Space.Medium))
+                .AtMost(Extent.Giant)
+                .Ref(out wonderMaterialsContent)
                 .Hidden()
         );
 }

@@ -1,5 +1,10 @@
+using System.Globalization;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Popups.Goods;
 
@@ -7,8 +12,17 @@ namespace Korvath.Game.Ui.Popups.Goods;
 public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsPopupUiData>
 {
     private const string ResearchPoints = "research_points";
+    private const string WonderMaterial = "material";
 
     private readonly List<GoodsResourceView> researchPointPackageViews = [];
+
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
+    private readonly WonderDisplayConfiguration wonderDisplay = null!;
+
+    private ComponentPool<GoodsGroupView> WonderGroups => field ??= new(wonderGroupInstance);
 
     protected override DefaultButton CloseButton => closeButton;
     protected override GoodsGroupView GroupTemplate => dynamicGoodsGroupInstance;
@@ -20,7 +34,9 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         base.OnLoaded();
         goodsTab.OnClick += _ => SelectTab(GoodsPopupTab.Goods);
         resourcesTab.OnClick += _ => SelectTab(GoodsPopupTab.Resources);
+        wonderMaterialsTab.OnClick += _ => SelectTab(GoodsPopupTab.WonderMaterials);
         var definitions = GetResourceDefinitions();
+        CreateWonderMaterialsViews(definitions);
         var basics = new[] { "coins", "food" }
             .Select(id => definitions.Find(definition => definition.DefinitionId == id))
             .OfType<ResourceDefinition>();
@@ -42,16 +58,19 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     {
         base.OnSetInitialData();
         resourcesTab.Owner.SetActive(UiData.ShowResourcesTab);
-        // TODO(wonders): the wonder materials and each collection's blueprints in a tab of their own.
+        wonderMaterialsTab.Owner.SetActive(UiData.ShowWonderMaterialsTab);
         // TODO(alliancecity): the alliance city's resources and research points in a tab of their own.
         foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
             entry.SetSelected(
                 UiData.SelectedResources.Exists(selected => selected.DefinitionId == entry.Resource.DefinitionId)
             );
         SelectTab(
-            UiData.SelectedTab is GoodsPopupTab.Resources && UiData.ShowResourcesTab
-                ? GoodsPopupTab.Resources
-                : GoodsPopupTab.Goods
+            UiData.SelectedTab switch
+            {
+                GoodsPopupTab.Resources when UiData.ShowResourcesTab => GoodsPopupTab.Resources,
+                GoodsPopupTab.WonderMaterials when UiData.ShowWonderMaterialsTab => GoodsPopupTab.WonderMaterials,
+                _ => GoodsPopupTab.Goods,
+            }
         );
     }
 
@@ -66,7 +85,43 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     {
         goodsTab.SetSelected(tab == GoodsPopupTab.Goods);
         resourcesTab.SetSelected(tab == GoodsPopupTab.Resources);
+        wonderMaterialsTab.SetSelected(tab == GoodsPopupTab.WonderMaterials);
         goodsContent.SetActive(tab == GoodsPopupTab.Goods);
         resourcesContent.SetActive(tab == GoodsPopupTab.Resources);
+        wonderMaterialsContent.SetActive(tab == GoodsPopupTab.WonderMaterials);
+    }
+
+    /// <summary>The materials by their name, then the blueprints of each collection that the player has come to.</summary>
+    private void CreateWonderMaterialsViews(List<ResourceDefinition> definitions)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var materials = definitions
+            .Where(definition => definition.ResourceType == WonderMaterial)
+            .DistinctBy(definition => definition.DefinitionId)
+            .OrderBy(
+                definition => Loca.GetResourceName(definition.DefinitionId, 0),
+                StringComparer.Create(culture, false)
+            )
+            .ToList();
+        AddWonderGroup(Loca.GetText("Base.WorldWondersOverviewPanel.MaterialsTabHeader", 0), materials, null);
+        foreach (var collectionId in wonders.GetAllUnlockedOrOwnedCollectionIds())
+        {
+            var blueprints = Definitions
+                .GetOrCreate<WonderCollectionDefinition>(collectionId)
+                .Wonders.Select(wonder => wonder.BlueprintMaterialRequirement)
+                .OfType<ResourceDefinition>();
+            var color = wonderDisplay
+                .CollectionConfigurations.Where(entry => entry.CollectionId == collectionId)
+                .Select(entry => (Color?)entry.BaseColor)
+                .FirstOrDefault();
+            AddWonderGroup(Loca.GetWonderCollectionName(collectionId), blueprints, color);
+        }
+    }
+
+    private void AddWonderGroup(string name, IEnumerable<ResourceDefinition> entries, Color? color)
+    {
+        var group = WonderGroups.Append();
+        group.OnGoodIconClicked = OnGoodIconClicked;
+        GoodsResourceViewsCache.AddRange(group.Initialize(name, entries, color).Except(GoodsResourceViewsCache));
     }
 }

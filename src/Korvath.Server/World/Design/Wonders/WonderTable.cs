@@ -12,7 +12,7 @@ public sealed class WonderTable : IDesignTable
     public const string Orb = "wonder_orb";
     public const string Gears = "gears";
     public const string BlueprintType = "blueprint";
-    public const string WonderGoodType = "wonder_good";
+    public const string WonderGoodType = "material";
 
     public const string BronzeAge = "WonderCollection_BronzeAge";
     public const string Nile = "WonderCollection_Nile";
