@@ -1,8 +1,12 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.PartnerCityMenu;
@@ -22,11 +26,33 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     [Inject]
     private readonly IMessageHubService hub = null!;
 
+    [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
+    [Inject]
+    private readonly ITickProvider ticks = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
     private DefaultButton closeButton = null!;
     private PartnerCityMenuView cardTemplate = null!;
     private ComponentPool<PartnerCityMenuView>? cards;
 
     private ComponentPool<PartnerCityMenuView> Cards => cards ??= new(cardTemplate);
+
+    /// <summary>Shown for a finished production of goods alone, and for one that yields anything else.</summary>
+    private const string StorageIcon = "icon_storage",
+        MiscellaneousResourcesIcon = "icon_misc_resources";
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 
@@ -56,7 +82,80 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
             card.PlayInAnimation();
         }
         // TODO(trading): a card for each trading culture, which leads to the trading map.
-        // TODO(wonders): the wonders of each partner city with what they are producing.
+        InitializeWonderProductions();
+        ticks.Subscribe(OnSecond, TriggerType.OncePerSecond);
+        hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => InitializeWonderProductions(), this);
+    }
+
+    protected override void OnClosing() => ticks.Unsubscribe(OnSecond, TriggerType.OncePerSecond);
+
+    protected override void OnClosed() => hub.UnsubscribeAll(this);
+
+    /// <summary>The standing wonders of a city that are at work, each with the production that is nearest its end.</summary>
+    public List<PartnerCityWonderProductionsUiData> GetWonderProductionsData(CityVO city)
+    {
+        var now = dateTime.UtcNow;
+        List<PartnerCityWonderProductionsUiData> shown = [];
+        foreach (
+            var wonder in wonders
+                .GetAllActiveByCityId(city.CityId)
+                .Where(wonder => !wonder.IsUpgrading && wonder.GetActiveProductions().Count > 0)
+        )
+        {
+            var production = GetDisplayedWonderProduction(wonder);
+            var duration = productions.GetDuration(production, wonder).TotalSeconds;
+            var entry = new PartnerCityWonderProductionsUiData
+            {
+                Wonder = wonder,
+                WonderImage = icons.GetWonderCardBanner(wonder.DefinitionId),
+                Production = production,
+                Progress = duration <= 0 ? 1 : (float)Math.Min(1, (now - production.StartedAt).TotalSeconds / duration),
+                IsComplete = production.IsComplete,
+                IsUnitProduction = production is UnitProductionVO,
+            };
+            if (entry.IsComplete)
+                entry.ProductionIcon = IconOfResult(wonder, production);
+            shown.Add(entry);
+        }
+
+        return shown;
+    }
+
+    public ProductionVO GetDisplayedWonderProduction(WonderReworkVO wonder) =>
+        wonder
+            .GetActiveProductions()
+            .OrderByDescending(production => production.IsComplete)
+            .ThenBy(production => productions.GetCompletionTime(production, wonder))
+            .First();
+
+    private Engine.Drawing.Sprite? IconOfResult(WonderReworkVO wonder, ProductionVO production)
+    {
+        if (production is UnitProductionVO training)
+            return icons.GetUnitIcon(training.ProducedUnit);
+
+        var onlyGoods = production
+            .Definition.GetProducedResources(resources, wonder)
+            .TrueForAll(resource => resource.Definition.ResourceType == "good");
+        return icons.GetIconByName(onlyGoods ? StorageIcon : MiscellaneousResourcesIcon);
+    }
+
+    private void InitializeWonderProductions() => FillWonderProductions(initialize: true);
+
+    private void OnSecond(float _) => FillWonderProductions(initialize: false);
+
+    private void FillWonderProductions(bool initialize)
+    {
+        foreach (var card in Cards.GetActiveObjects().Where(card => card.IsUnlocked && card.Definition is not null))
+        {
+            if (cities.GetCityWithDefinitionId(card.Definition!.DefinitionId) is not { } city)
+                continue;
+
+            var data = GetWonderProductionsData(city);
+            if (initialize)
+                card.InitializeWonderProductions(data);
+            else
+                card.UpdateWonderProductions(data);
+        }
     }
 
     protected override void OnUnloaded() => closeButton.ClearClickListeners();

@@ -31,12 +31,40 @@ public sealed class PartnerCityMenuView : UiBehaviour
     private SceneObject goodsList = null!;
     private Image goodImage = null!;
     private ComponentPool<Image>? goodImages;
+    private SceneObject wondersContainer = null!;
+    private PartnerCityWonderProductionView wonderProductionTemplate = null!;
+    private ComponentPool<PartnerCityWonderProductionView>? wonderProductionViews;
 
     public CityDefinition? Definition { get; private set; }
     public bool IsUnlocked { get; private set; }
     public Action<string>? OnEnterCityClickCallback { get; set; }
 
     private ComponentPool<Image> GoodImages => goodImages ??= new(goodImage);
+    private ComponentPool<PartnerCityWonderProductionView> WonderViews =>
+        wonderProductionViews ??= new(wonderProductionTemplate);
+
+    /// <summary>Sets up one view for each wonder, then shows how far each has come.</summary>
+    public void InitializeWonderProductions(List<PartnerCityWonderProductionsUiData> wonders)
+    {
+        WonderViews.ReturnAllPooledObjects();
+        foreach (var entry in wonders)
+            WonderViews.Append().SetWonder(entry.Wonder, entry.WonderImage, entry.Production);
+        UpdateWonderProductions(wonders);
+    }
+
+    /// <summary>Views beyond the list are hidden; the list keeps the order of the views.</summary>
+    public void UpdateWonderProductions(List<PartnerCityWonderProductionsUiData> wonders)
+    {
+        var views = WonderViews.GetActiveObjects().ToList();
+        foreach (var (index, view) in views.Index())
+        {
+            if (index < wonders.Count)
+                view.UpdateProgress(wonders[index]);
+            else
+                view.Owner.SetActive(false);
+        }
+        wondersContainer.SetActive(IsUnlocked && wonders.Count > 0);
+    }
 
     public void SetData(CityDefinition definition)
     {
@@ -61,6 +89,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
     {
         IsUnlocked = false;
         badgeView.SetCityIconDesaturated(true);
+        wondersContainer.SetActive(false);
         goodsList.SetActive(false);
         lockedOverlay.SetActive(true);
         lockedInfoLabel.Value = Loca.GetText(
@@ -86,6 +115,13 @@ public sealed class PartnerCityMenuView : UiBehaviour
                             )
                             .Gap(Space.Tiny)
                             .Ref(out goodsList),
+                        Column(
+                                Body("Base.PartnerCityMenuPanel.Wonders").Toned(Tone.Muted),
+                                Column(Prototype(out wonderProductionTemplate)).Gap(Space.Tiny)
+                            )
+                            .Gap(Space.Tiny)
+                            .Ref(out wondersContainer)
+                            .Hidden(),
                         Well(Body(out lockedInfoLabel).Wrapping()).Ref(out lockedOverlay).Hidden(),
                         Spacer(),
                         Button(out enterCityButton, ButtonSkin.Primary, "Base.PartnerCityMenuPanel.Enter")

@@ -1,10 +1,15 @@
 using Korvath.Server.World.Design.Towns;
+using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design.Wonders;
 
 /// <summary>The wonders of the first partner city, which stand in its own slots.</summary>
 public static class NileWonders
 {
+    /// <summary>How often the reed shrine's priests bring in papyrus, and how much.</summary>
+    private const int PapyrusHours = 6,
+        PapyrusAmount = 20;
+
     public static IReadOnlyList<Wonder> All { get; } =
     [
         new(
@@ -18,6 +23,15 @@ public static class NileWonders
                     Id = "Wonder_ReedShrine_Workers",
                     Amount = 1,
                     Type = WorkerType.City,
+                },
+                new ProductionComponentDTO
+                {
+                    Id = "Wonder_ReedShrine_Papyrus",
+                    Type = ProductionType.Base,
+                    Auto = true,
+                    Duration = Seconds(PapyrusHours * 3600),
+                    MinCollectionPeriod = Seconds(PapyrusHours * 3600),
+                    Finish = Action(Gives(Egypt.Papyrus, PapyrusAmount)),
                 },
             ]
         ),
