@@ -238,7 +238,12 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         if (citySwitchService.SwitchToCity(CityDefinition.CapitalId, OpenWonders))
             return;
 
-        // TODO(wonders): ask for the overview's FindWonders tab with this player, as WondersReworkOverviewPanelUiData.
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = playerInfo is null
+            ? new Panels.Wonders.WondersReworkOverviewPanelUiData(Panels.Wonders.WondersOverviewPanelTab.FindWonders)
+            : new Panels.Wonders.WondersReworkOverviewPanelUiData(
+                Panels.Wonders.WondersOverviewPanelTab.FindWonders,
+                playerInfo.PlayerId
+            );
         messageHubService.Publish(
             new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent)
         );

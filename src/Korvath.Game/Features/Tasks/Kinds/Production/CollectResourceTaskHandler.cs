@@ -1,5 +1,7 @@
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Wonders;
+using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
@@ -10,7 +12,8 @@ public sealed class CollectResourceTaskHandler(
     IDynamicGoodDataProvider goods,
     IActionChangeService changes,
     IGameDefinitionDataProvider definitions,
-    TaskGuide guide
+    TaskGuide guide,
+    ContextStateChartModel requests
 ) : BaseTaskHandler<CollectResourceTask>
 {
     /// <param name="producingEntity">Null for a gain that no production made.</param>
@@ -94,9 +97,13 @@ public sealed class CollectResourceTaskHandler(
             guide.Select(building);
         else if (resourceId == "trade_tokens")
             guide.SwitchTo(CityStateEvents.SwitchToTradingEvent);
-        // TODO(wonders): request the overview's FindWonders tab.
         else if (resourceId == "gears")
+        {
+            requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
+                WondersOverviewPanelTab.FindWonders
+            );
             guide.SwitchTo(CityStateEvents.SwitchToWondersReworkOverviewStateEvent);
+        }
         else if (task.BuildingType != "")
             guide.OpenBuildMenu(task.BuildingType);
         else
