@@ -132,6 +132,35 @@ public sealed class ChatJourneys
         game.Settle();
     }
 
+    [Fact]
+    public void A_line_from_another_member_leaves_a_reader_among_older_lines_and_his_own_brings_him_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        game.SkipTime(TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        for (var line = 1; line <= 6; line++)
+            Say(game, $"Line {line} of my plans for the harbour and the fields beside it.");
+        Say(game, "Who has clay to spare?");
+        ShowsNewest(game, "Who has clay to spare?");
+
+        // Scrolled back to the greeting, he stays there while a member answers.
+        var list = Drawer(game).ScrollView;
+        var lines = Lines(game).Count;
+        game.Wheel(game.ScreenPointOf(list.Owner), 40);
+        game.Settle();
+        Assert.True(list.VerticalNormalizedPosition > 0.9f, $"The list stands at {list.VerticalNormalizedPosition}.");
+        game.Picture("chat-older-lines");
+        game.SkipTime(TimeSpan.FromSeconds(80));
+        game.WaitUntil(() => Lines(game).Count > lines);
+        game.Settle();
+        Assert.True(list.VerticalNormalizedPosition > 0.9f, $"The list moved to {list.VerticalNormalizedPosition}.");
+
+        // A line of his own always glides to the newest end.
+        Say(game, "Thank you, I will come by.");
+        ShowsNewest(game, "Thank you, I will come by.");
+    }
+
     private static void JoinOpenHearth(Journey game)
     {
         game.UnlockAlliances();

@@ -60,6 +60,9 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     /// <summary>The lines shown, oldest first.</summary>
     public IReadOnlyList<AllianceChatMessageData> ChatMessages => [.. chatContent.Scroller.ChatMessages];
 
+    /// <summary>The list of lines, whose vertical position 0 is the newest end.</summary>
+    public ScrollView ScrollView => chatContent.Scroller.ScrollRect;
+
     /// <summary>Whether the drawer is in, at rest.</summary>
     public bool ShowingChat => showingChat;
 
@@ -98,7 +101,14 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         chatCloseButton.Owner.SetActive(true);
         OpenButton?.Owner.SetActive(false);
         slideSequence?.Kill(complete: true);
-        chatView.Owner.SetActive(true);
+        if (!chatView.Owner.IsActive)
+        {
+            // Measured once it is laid out, so that it sets off from just beyond the screen's edge.
+            chatView.Owner.SetActive(true);
+            chatView.RebuildLayoutNow();
+            chatWidth = chatView.Width + shownX;
+            anchorParent.AnchoredPosition = anchorParent.AnchoredPosition with { X = -chatWidth };
+        }
         var sequence = Tween.Sequence();
         if (!showingChat)
             sequence
@@ -127,9 +137,16 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         var wasIn = showingChat;
         var sequence = Tween.Sequence();
         if (wasIn)
+        {
             sequence
                 .Then(Slide(-chatWidth))
                 .With(Tween.To(() => canvasGroup.Alpha, alpha => canvasGroup.Alpha = alpha, 0, slideDuration));
+            if (OpenButton?.Owner.Get<FadeGroup>() is { } openFade)
+            {
+                openFade.Alpha = 0;
+                sequence.With(Tween.To(() => openFade.Alpha, alpha => openFade.Alpha = alpha, 1, slideDuration));
+            }
+        }
         if (markMessagesAsRead)
             chat.MarkAsRead();
         sequence.OnComplete(() =>
@@ -299,6 +316,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         if (OpenButton is { } open)
         {
             open.Owner.SetActive(!showingChat);
+            open.Owner.Get<FadeGroup>()?.Alpha = 1;
             open.GetButton().ClearClickListeners();
             open.GetButton().Clicked += ShowChatContent;
         }
@@ -320,7 +338,10 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         if (alliances.IsInAlliance())
             HideChatContent(markMessagesAsRead: false);
         if (chatEnabledUi && chatOpenButtonView is null)
+        {
             UpdateVisibility(triggered: false);
+            UpdateBadge();
+        }
     }
 
     private void UpdateBadge()

@@ -27,6 +27,7 @@ public sealed class ChatOpenButtonView : UiBehaviour
                     Label("Base.AllianceChat.Chat").Bold()
                 )
                 .Add(Badge(out view.notificationBubbleView))
+                .With<FadeGroup>()
                 .Named("ChatOpenButton")
                 .Hidden();
         });
