@@ -1,7 +1,10 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Chat;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -160,6 +163,60 @@ public sealed class ChatJourneys
         Say(game, "Thank you, I will come by.");
         ShowsNewest(game, "Thank you, I will come by.");
     }
+
+    [Fact]
+    public void A_trade_offer_shared_by_another_member_has_a_way_to_it_and_the_players_own_has_none()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        var member = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(entry => entry.PlayerInfoVO!)
+            .First(entry => entry.PlayerId != game.PlayerId);
+        foreach (var (sharer, amount) in new[] { (member.PlayerId, 40), (game.PlayerId, 25) })
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    call.Announce(
+                        call.AllianceOf(game.PlayerId)!,
+                        new TradeRequestSharedNotificationDataDTO
+                        {
+                            TradeSlotId = new UUID { Value = Guid.NewGuid().ToString() },
+                            ResourceDefinitionId = "coins",
+                            Amount = amount,
+                            PlayerInfo = call.InfoOf(sharer),
+                        },
+                        (int)sharer
+                    )
+            );
+        // The server keeps the notices, and a member who starts the game reads them.
+        game.Restart();
+        game.Click("ChatOpenButton");
+        game.Settle();
+
+        var rows = game.Find("ChatPanel")
+            .GetAllInChildren<ChatNotificationView>()
+            .Where(row => row.ChatMessageData?.ChatNotificationData is ChatNotificationTradeRequestShared)
+            .ToDictionary(row =>
+                ((ChatNotificationTradeRequestShared)row.ChatMessageData!.ChatNotificationData!).PlayerId
+            );
+        Assert.Equal(2, rows.Count);
+        Assert.False(Sees(rows[game.PlayerId], "Button"));
+        Assert.True(Sees(rows[member.PlayerId], "Button"));
+        Assert.Equal("40", Part(rows[member.PlayerId], "DescriptionText").Require<Text>().Value);
+        game.Picture("chat-trade-notices");
+
+        // Trading is still locked in the Bronze Age, which the alert says.
+        var locked = game.Record<GameAlertMessages.LockedFeature>();
+        game.Click(Part(rows[member.PlayerId], "Button"));
+        game.Settle();
+        Assert.Equal("MinoanEra", Assert.Single(locked).Age);
+    }
+
+    private static SceneObject Part(Component row, string name) =>
+        row.Owner.SelfAndDescendants().First(part => part.Name == name && part.IsActiveInHierarchy);
+
+    private static bool Sees(Component row, string name) =>
+        row.Owner.SelfAndDescendants().Any(part => part.Name == name && part.IsActiveInHierarchy);
 
     private static void JoinOpenHearth(Journey game)
     {

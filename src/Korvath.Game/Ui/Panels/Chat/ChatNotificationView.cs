@@ -35,6 +35,7 @@ public sealed class ChatNotificationView : ChatMessageView
     private Image background = null!;
     private SceneObject avatarContainer = null!;
     private DefaultButton button = null!;
+    private SceneObject buttonArea = null!;
 
     // TODO(alliance-city): the looks of the incident and slot notices, and their ways into the alliance city.
     // TODO(treasure-hunt): the look of the hunt's start, which opens its map.
@@ -43,7 +44,7 @@ public sealed class ChatNotificationView : ChatMessageView
             view.Sized(
                 Stack(
                     new Element("Background").On(Surfaces.Strip).Covering().Ref(out view.background),
-                    Shelf(
+                    Row(
                             Stack(
                                 view.Look(AllianceChatNotificationType.PlayerJoined, Surfaces.Strip, Glyphs.Plus),
                                 view.Look(AllianceChatNotificationType.PlayerLeft, Surfaces.Strip, Glyphs.Minus),
@@ -57,11 +58,19 @@ public sealed class ChatNotificationView : ChatMessageView
                                     Row(
                                         Label(out view.messageText).Toned(Tone.Muted).Wrapping().Grow(),
                                         Caption(out view.timeText)
-                                    )
+                                    ),
+                                    Row(
+                                            Spacer(),
+                                            Button(
+                                                out view.button,
+                                                ButtonSkin.Primary,
+                                                "Base.AllianceChat.NotificationAction"
+                                            )
+                                        )
+                                        .Ref(out view.buttonArea)
                                 )
-                                .Gap(Space.None)
-                                .Grow(),
-                            Button(out view.button, ButtonSkin.Primary, "Base.AllianceChat.NotificationAction")
+                                .Gap(Space.Tiny)
+                                .Grow()
                         )
                         .Gap(Space.Small)
                         .Pad(Space.Small)
@@ -94,13 +103,13 @@ public sealed class ChatNotificationView : ChatMessageView
                 );
                 if (iconFactory.GetResourceIcon(trade.TradedResource.Definition) is { } icon)
                     look.SetMainImage(icon);
-                button.Owner.SetActive(trade.PlayerId != players.GetPlayerId());
+                buttonArea.SetActive(trade.PlayerId != players.GetPlayerId());
                 button.Clicked += () => OpenTradingScreen(trade.PlayerId, trade.TradeOfferId);
                 avatarContainer.SetActive(false);
                 break;
             default:
                 look.SetDescription("");
-                button.Owner.SetActive(false);
+                buttonArea.SetActive(false);
                 background.Owner.SetActive(false);
                 avatarContainer.SetActive(true);
                 base.FillView(data);
