@@ -101,12 +101,22 @@ public sealed class ChatJourneys
     public void A_members_portrait_opens_the_popover_on_him_and_another_view_slides_the_drawer_out()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        Assert.False(game.Sees("ChatOpenButton"));
         JoinOpenHearth(game);
         game.SkipTime(TimeSpan.FromMinutes(1));
         game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
         game.Click("ChatOpenButton");
         game.Settle();
         Assert.True(Drawer(game).ShowingChat);
+
+        // Blanks are not sent, and stay in the field.
+        var shown = Lines(game).Count;
+        game.Click("MessageTextField");
+        game.Type("   ");
+        game.Click("SendMessageButton");
+        game.Settle();
+        Assert.Equal("   ", game.Find("MessageTextField").Require<TextField>().Value);
+        Assert.Equal(shown, Lines(game).Count);
         Assert.False(game.Sees("ChatOpenButton"));
 
         // The greeting's row is another member's: his portrait opens the popover, which offers no member settings.
@@ -133,6 +143,19 @@ public sealed class ChatJourneys
         Assert.False(game.Sees("SendMessageButton"));
         game.Press(Key.Escape);
         game.Settle();
+
+        // Who leaves the alliance finds no chat when he comes back to the city.
+        game.OpenAlliances();
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Confirm();
+        game.Settle();
+        game.Press(Key.Escape);
+        game.Settle();
+        Assert.True(game.Sees("ButtonBuildmenu"));
+        Assert.False(game.Sees("ChatOpenButton"));
+        Assert.False(game.Sees("SendMessageButton"));
     }
 
     [Fact]
