@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Ui;
@@ -195,6 +196,8 @@ public sealed class ChatJourneys
         var member = game.Alliances()
             .Alliance!.AllianceMemberVos!.Values.Select(entry => entry.PlayerInfoVO!)
             .First(entry => entry.PlayerId != game.PlayerId);
+        // A name is shown as its player typed it, even where it looks like markup.
+        game.Server.Act(game.PlayerId, call => call.State.Get<PlayerDTO>().DisplayName = "Settler <b>1</b>");
         foreach (var (sharer, amount) in new[] { (member.PlayerId, 40), (game.PlayerId, 25) })
             game.Server.Act(
                 game.PlayerId,
@@ -226,6 +229,8 @@ public sealed class ChatJourneys
         Assert.False(Sees(rows[game.PlayerId], "Button"));
         Assert.True(Sees(rows[member.PlayerId], "Button"));
         Assert.Equal("40", Part(rows[member.PlayerId], "DescriptionText").Require<Text>().Value);
+        var own = Part(rows[game.PlayerId], "MessageText").Require<Text>();
+        Assert.Equal("Settler <b>1</b> is looking for a trade.", own.RichText ? RichText.Strip(own.Value) : own.Value);
         game.Picture("chat-trade-notices");
 
         // Trading is still locked in the Bronze Age, which the alert says.
