@@ -22,7 +22,7 @@ public sealed class OffscreenRenderer : IDisposable
     {
         thread = new Thread(Serve) { IsBackground = true, Name = "Off-screen drawing" };
         thread.Start();
-        (window, renderer) = Run(() => (NativeWindow.OpenHidden(), new FrameRenderer()));
+        (window, renderer) = Run(() => (NativeWindow.OpenHidden(), new FrameRenderer(isLive: false)));
     }
 
     /// <summary>Draws the runtime as it stands, at the size of its screen.</summary>

@@ -25,7 +25,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
     {
         window = NativeWindow.Open(windowOptions);
-        renderer = new FrameRenderer();
+        renderer = new FrameRenderer(isLive: true);
         Runtime = new Runtime(runtimeOptions);
 
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.

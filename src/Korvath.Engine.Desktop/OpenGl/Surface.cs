@@ -67,11 +67,25 @@ internal sealed unsafe class Surface : IDisposable
     }
 
     /// <summary>Copies to a surface of the same size, which resolves multisampling.</summary>
-    public void CopyTo(Surface target, int bits)
+    public void CopyTo(Surface target, int bits) => CopyTo(target, bits, Area);
+
+    /// <summary>Copies one area to the same place in a surface of the same size.</summary>
+    public void CopyTo(Surface target, int bits, RectInt area)
     {
         Gl.BindFramebuffer(Gl.ReadFramebuffer, framebuffer);
         Gl.BindFramebuffer(Gl.DrawFramebuffer, target.framebuffer);
-        Gl.BlitFramebuffer(0, 0, Size.X, Size.Y, 0, 0, Size.X, Size.Y, bits, Gl.Nearest);
+        Gl.BlitFramebuffer(
+            area.X,
+            area.Y,
+            area.XMax,
+            area.YMax,
+            area.X,
+            area.Y,
+            area.XMax,
+            area.YMax,
+            bits,
+            Gl.Nearest
+        );
     }
 
     /// <summary>Bottom row first.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Korvath.Engine.Desktop.OpenGl;
 using Korvath.Engine.Drawing;
@@ -9,7 +10,24 @@ internal sealed unsafe class FrameRenderer
 {
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
 
+    /// <summary>
+    /// Without a graphics card, drawing the world is most of a frame's cost. While the camera stands, a world in which
+    /// only the shader clock moves (water, crops, the shadows of clouds, all slow) is drawn anew 15 times a second, and
+    /// one in which things move 30 times, the rate that a city is built to be drawn at; the interface keeps its own
+    /// rate. A camera that moves has its world drawn every frame.
+    /// </summary>
+    private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 15f, Movers: 1 / 30f);
+
+    /// <summary>
+    /// Without a graphics card, the world of a larger window is drawn at this many pixels at most, though at no less
+    /// than half its width and height, and scaled up as its edges are smoothed; the interface keeps every pixel.
+    /// Filling pixels is most of what the world costs there.
+    /// </summary>
+    private const int MostWorldPixelsInSoftware = 1600 * 900;
+
     private readonly bool isSoftware;
+    private readonly KeptWorld.Steps steps;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly TextureStore textures = new();
     private readonly Filters filters = new();
     private readonly MeshPainter meshes;
@@ -18,15 +36,19 @@ internal sealed unsafe class FrameRenderer
         key => new SceneBuffer(key.Size, key.Antialiasing),
         framesKept: 3
     );
+    private readonly DeviceCache<(Camera Camera, Vector2Int Size, Antialiasing Antialiasing), KeptWorld> keptWorlds =
+        new(key => new KeptWorld(key.Size), framesKept: 3);
     private readonly DeviceCache<(Camera Camera, int Size), ShadowMap> shadowMaps = new(
         key => new ShadowMap(key.Size),
         framesKept: 120
     );
 
-    public FrameRenderer()
+    /// <param name="isLive">Whether it draws a window frame after frame, rather than pictures now and then.</param>
+    public FrameRenderer(bool isLive)
     {
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
+        steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
         meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
@@ -40,7 +62,7 @@ internal sealed unsafe class FrameRenderer
 
         target.Clear(Color.Black);
         foreach (var pass in frame.Passes)
-            DrawPass(pass, target, isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample);
+            DrawPass(pass, target, isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample, keeps: true);
 
         target.Bind();
         var pixelsToClip =
@@ -51,6 +73,7 @@ internal sealed unsafe class FrameRenderer
         textures.EndFrame();
         meshes.EndFrame();
         buffers.EndFrame();
+        keptWorlds.EndFrame();
         shadowMaps.EndFrame();
     }
 
@@ -59,7 +82,17 @@ internal sealed unsafe class FrameRenderer
     {
         textures.Clear();
         meshes.Clear();
+        keptWorlds.Clear();
         shadowMaps.Clear();
+    }
+
+    private Vector2Int WorldSize(Vector2Int viewport)
+    {
+        var pixels = (float)viewport.X * viewport.Y;
+        if (!isSoftware || pixels <= MostWorldPixelsInSoftware)
+            return viewport;
+        var scale = Math.Max(MathF.Sqrt(MostWorldPixelsInSoftware / pixels), 0.5f);
+        return new Vector2Int((int)MathF.Round(viewport.X * scale), (int)MathF.Round(viewport.Y * scale));
     }
 
     private static RectInt InPixels(Rect viewport, Vector2Int size) =>
@@ -88,7 +121,8 @@ internal sealed unsafe class FrameRenderer
         return int.MaxValue;
     }
 
-    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing)
+    /// <param name="keeps">Whether to keep the world's picture for the next frame, which may show it again.</param>
+    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, bool keeps)
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         if (viewport.IsEmpty)
@@ -96,9 +130,18 @@ internal sealed unsafe class FrameRenderer
 
         var blended = pass.Blended.Items;
         var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
-        if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
-            DrawWorld(pass, inWorld, viewport.Size, antialiasing)
-                .Present(target, viewport, blended: pass.Background is not { A: >= 1 }, filters);
+        var isSeeThrough = pass.Background is not { A: >= 1 };
+        if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && keeps)
+        {
+            var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
+            if (!world.Holds(pass, inWorld, steps, clock.Elapsed.TotalSeconds))
+                DrawWorld(pass, inWorld, WorldSize(viewport.Size), antialiasing)
+                    .Present(world.Picture, world.Picture.Area, blended: false, filters);
+            target.Bind(viewport);
+            filters.Copy(world.Picture, isSeeThrough);
+        }
+        else if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
+            DrawWorld(pass, inWorld, viewport.Size, antialiasing).Present(target, viewport, isSeeThrough, filters);
         else if (pass.Background is { } background)
             target.Clear(background, viewport);
 
@@ -179,7 +222,7 @@ internal sealed unsafe class FrameRenderer
         {
             case CameraPass pass:
                 RefreshPictures(pass);
-                DrawPass(pass, surface, antialiasing);
+                DrawPass(pass, surface, antialiasing, keeps: false);
                 break;
             case BlurRecipe blur:
                 Follow(blur.Source, surface, Antialiasing.EdgeFilter);

@@ -5,15 +5,23 @@ namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The depth of the world as the sun sees it. What stands still is drawn into a map of its own, only when it
-/// changes; each frame copies that map and adds what moves.
+/// changes. The map that is read holds that and what moves: each frame puts back the still depth only in the tiles
+/// where something moved the frame before, and draws what moves now, so that a few walkers cost a few tiles.
 /// </summary>
 internal sealed unsafe class ShadowMap(int size) : IDisposable
 {
+    /// <summary>Tiles a side. A tile is a rectangle that is put back whole.</summary>
+    private const int Tiles = 16;
+
+    /// <summary>In texels: what a shader moves beyond a mesh's bounds, such as a swaying flag.</summary>
+    private const int Margin = 2;
+
     private readonly Surface still = Surface.Depth(new Vector2Int(size, size));
     private readonly Surface live = Surface.Depth(new Vector2Int(size, size));
+    private readonly bool[] dirty = new bool[Tiles * Tiles];
     private long? stillSignature;
 
-    public uint Texture { get; private set; }
+    public uint Texture => live.Texture;
 
     /// <summary>World to texture coordinates and depth.</summary>
     public Matrix4x4 Lookup { get; private set; }
@@ -33,15 +41,18 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
             pass.SortStillCasters();
             still.Clear(Color.White);
             painter.Draw(pass.StillCasters.Items, view);
+            still.CopyTo(live, Gl.DepthBit);
+            Array.Clear(dirty);
         }
+        else
+            PutBackStill();
 
-        Texture = still.Texture;
         if (!pass.MovingCasters.Items.IsEmpty)
         {
-            still.CopyTo(live, Gl.DepthBit);
+            foreach (ref readonly var item in pass.MovingCasters.Items)
+                MarkDirty(item.Mesh.Bounds.Transformed(item.Matrix), view.ViewProjection);
             live.Bind();
             painter.Draw(pass.MovingCasters.Items, view);
-            Texture = live.Texture;
         }
         Gl.Disable(Gl.PolygonOffsetFill);
 
@@ -55,5 +66,47 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
     {
         still.Dispose();
         live.Dispose();
+    }
+
+    /// <summary>Copies the still depth over each row's runs of dirty tiles, and marks them clean.</summary>
+    private void PutBackStill()
+    {
+        var tile = size / Tiles;
+        for (var row = 0; row < Tiles; row++)
+        for (var column = 0; column < Tiles; )
+        {
+            if (!dirty[row * Tiles + column])
+            {
+                column++;
+                continue;
+            }
+            var first = column;
+            while (column < Tiles && dirty[row * Tiles + column])
+                dirty[row * Tiles + column++] = false;
+            var area = new RectInt(first * tile, row * tile, (column - first) * tile, tile);
+            still.CopyTo(live, Gl.DepthBit, area);
+        }
+    }
+
+    private void MarkDirty(in Bounds bounds, in Matrix4x4 toMap)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var world =
+                bounds.Center
+                + bounds.Extents * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1);
+            var clip = Vector4.Transform(new Vector4(world, 1), toMap);
+            var texel = (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * size;
+            (min, max) = (Vector2.Min(min, texel), Vector2.Max(max, texel));
+        }
+
+        var tile = (float)size / Tiles;
+        var (first, last) = (TileOf(min.X - Margin), TileOf(max.X + Margin));
+        for (var row = TileOf(min.Y - Margin); row <= TileOf(max.Y + Margin); row++)
+        for (var column = first; column <= last; column++)
+            dirty[row * Tiles + column] = true;
+
+        int TileOf(float texel) => Math.Clamp((int)MathF.Floor(texel / tile), 0, Tiles - 1);
     }
 }

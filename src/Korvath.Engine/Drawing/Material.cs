@@ -38,12 +38,31 @@ public sealed class Material : ShaderValues
         );
 
     public string Name { get; set; }
-    public Shader Shader { get; set; }
-    public Blend Blend { get; set; }
-    public bool TwoSided { get; set; }
+
+    public Shader Shader
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public Blend Blend
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public bool TwoSided
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Among equal sorting orders, higher queues are drawn later. None follows the blend mode.</summary>
-    public int? Queue { get; set; }
+    public int? Queue
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     public Color Color
     {
@@ -78,6 +97,14 @@ public sealed class Material : ShaderValues
         );
 
     private protected override ShaderValues Fallback => Shader.Defaults;
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Changed();
+    }
 
     public Material Clone() => new(this);
 }

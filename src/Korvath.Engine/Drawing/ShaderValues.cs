@@ -15,22 +15,39 @@ public class ShaderValues
 
     private protected virtual ShaderValues? Fallback => null;
 
-    public void Set(string name, float value) => vectors[name] = new Vector4(value, 0, 0, 0);
+    /// <summary>Counts the changes, so that a renderer can tell whether what it drew with still holds.</summary>
+    public int Version { get; private set; }
 
-    public void Set(string name, Vector4 value) => vectors[name] = value;
+    /// <summary>The textures set here, without the fallback.</summary>
+    public Dictionary<string, Texture>.ValueCollection Textures => textures.Values;
 
-    public void Set(string name, Color value) => vectors[name] = value.ToVector4();
+    private protected void Changed() => Version++;
+
+    public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
+
+    public void Set(string name, Vector4 value)
+    {
+        if (vectors.TryGetValue(name, out var old) && old == value)
+            return;
+        vectors[name] = value;
+        Version++;
+    }
+
+    public void Set(string name, Color value) => Set(name, value.ToVector4());
 
     public void Set(string name, Texture? value)
     {
-        if (value is null)
-            textures.Remove(name);
-        else
+        if (value is null ? textures.Remove(name) : textures.GetValueOrDefault(name) != value)
+            Version++;
+        if (value is not null)
             textures[name] = value;
     }
 
-    public void SetKeyword(string keyword, bool enabled) =>
-        _ = enabled ? keywords.Add(keyword) : keywords.Remove(keyword);
+    public void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled ? keywords.Add(keyword) : keywords.Remove(keyword))
+            Version++;
+    }
 
     public bool HasKeyword(string keyword) => keywords.Contains(keyword);
 

@@ -48,6 +48,61 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         roof.Owner.Position += new Vector3(0, 0, 3);
         AssertNear(Clay, At(shaded));
         Assert.InRange(At(shaded + new Vector3(0, 0, 3)).R, 0.3f, 0.5f);
+
+        // Now that it moves, its shadow is drawn over the still one each frame, and must not stay where it was.
+        roof.Owner.Position -= new Vector3(0, 0, 4.5f);
+        AssertNear(Clay, At(shaded + new Vector3(0, 0, 3)));
+        Assert.InRange(At(shaded - new Vector3(0, 0, 1.5f)).R, 0.3f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("keyword")]
+    [InlineData("shader")]
+    [InlineData("tint")]
+    [InlineData("texel")]
+    [InlineData("mesh")]
+    [InlineData("ambient light")]
+    [InlineData("sun")]
+    [InlineData("global keyword")]
+    public void A_world_drawn_as_before_is_shown_again_until_anything_in_it_changes(string change)
+    {
+        var texture = new PixelTexture(1, 1);
+        texture.Fill(Color.White);
+        var square = Square(default, 4);
+        var mesh = new Mesh("Square", Mesh.Quad.Vertices, Mesh.Quad.Indices);
+        (square.Mesh, square.Material!.Texture) = (mesh, texture);
+        var before = At(default);
+        Assert.Equal(before, At(default));
+
+        Action apply = change switch
+        {
+            "colour" => () => square.Material.Color = Color.Green,
+            "keyword" => () => square.Material.SetKeyword("_DESATURATE", true),
+            "shader" => () =>
+                square.Material.Shader = new Shader("Red")
+                {
+                    Surface =
+                        "void surface(inout vec4 color, inout vec3 emission) { color.rgb = vec3(1.0, 0.0, 0.0); }",
+                },
+            "tint" => () => square.Tint = Color.Green,
+            "texel" => () => texture.SetPixel(0, 0, Color.Green),
+            "mesh" => () =>
+                mesh.Set(
+                    [.. mesh.Vertices.ToArray().Select(v => v with { Color = new Color32(0, 255, 0) })],
+                    mesh.Indices
+                ),
+            "ambient light" => () => Lighting.Current.AmbientSky = Color.Red,
+            "sun" => () => new SceneObject().Add(new Sun { Color = Color.Green }),
+            "global keyword" => () => ShaderGlobals.Current.SetKeyword("_DESATURATE", true),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        using (host.Runtime.Enter())
+            apply();
+        Assert.True(
+            Vector4.Distance(before.ToVector4(), At(default).ToVector4()) > 0.05f,
+            $"The {change} changed, and the world still shows {before}."
+        );
     }
 
     [Theory]
