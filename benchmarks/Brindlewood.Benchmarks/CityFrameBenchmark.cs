@@ -16,6 +16,7 @@ using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Wonders;
+using Raylib_cs;
 
 namespace Brindlewood.Benchmarks;
 
@@ -33,16 +34,30 @@ public sealed class CityFrameBenchmark : IBenchmark
     private const string LateGame = "ClassicGreece";
     private const string FigurePrefix = "figure ";
 
-    // The figures of the drawn city, with their budgets; the values come from its own process.
+    /// <summary>The larger window in which the city is drawn too, with its interface at full sharpness.</summary>
+    private static readonly Vector2Int LargeWindow = new(2560, 1440);
+
+    /// <summary>How long the city is left standing in its window, untouched, while its processor time is counted.</summary>
+    private static readonly TimeSpan IdleTime = TimeSpan.FromMinutes(1);
+
+    // The figures of the drawn city, with their budgets; the values come from its own process. Processor time counts
+    // every thread of the process, the renderer's among them; 100 ms a frame is three cores at 30 frames a second.
     private static readonly Figure[] Drawing =
     [
         new("city.rate", 0, "fps", 30, AtLeast: true),
+        new("city.cpu", 0, "ms/frame", 100),
+        new("city.panning-rate", 0, "fps", 30, AtLeast: true),
+        new("city.panning.cpu", 0, "ms/frame", 100),
         new("city.draw-calls", 0, "calls", 400),
         new("city.triangles", 0, "triangles", 100_000),
         new("city.memory", 0, "MB", 500),
         new("city.wonders.rate", 0, "fps", 30, AtLeast: true),
         new("city.wonders.draw-calls", 0, "calls", 400),
         new("city.wonders.triangles", 0, "triangles", 100_000),
+        new("city.large.rate", 0, "fps", 20, AtLeast: true),
+        new("city.large.cpu", 0, "ms/frame", 150),
+        new("city.large.panning-rate", 0, "fps", 20, AtLeast: true),
+        new("city.idle.cpu", 0, "% of a core", 100),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -135,7 +150,7 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private void MeasureDrawing(WindowHost host)
     {
-        var (rate, drawCalls, triangles) = MeasureView(host);
+        var still = MeasureView(host);
         var memory = Environment.WorkingSet / 1e6;
         Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
 
@@ -143,24 +158,105 @@ public sealed class CityFrameBenchmark : IBenchmark
         var main =
             host.Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault()
             ?? host.Runtime.System<GameContainers>().Main;
+        var camera = main.Resolve<CityCameraController>();
+        var panning = MeasurePanning(host, camera);
+
         var spots = main.Resolve<IWonderSpotViewProvider>();
         var standing = main.Resolve<IWondersReworkDataProvider>().GetActiveCapitalCityWonders();
         if (standing.Count != StandingWonders.Length || !standing.TrueForAll(spots.HasSpotView))
             throw new InvalidOperationException("The wonders do not all stand at their spots.");
         var middle =
             standing.Aggregate(Vector3.Zero, (sum, wonder) => sum + spots.GetWonderLocation(wonder)) / standing.Count;
-        main.Resolve<CityCameraController>().CenterCameraToPosition(middle);
-        var (wonderRate, wonderDrawCalls, wonderTriangles) = MeasureView(host);
+        var opening = camera.CameraPosition;
+        camera.CenterCameraToPosition(middle);
+        var wonders = MeasureView(host);
 
-        double[] values = [rate, drawCalls, triangles, memory, wonderRate, wonderDrawCalls, wonderTriangles];
+        camera.CenterCameraToPosition(opening);
+        var small = host.Runtime.Screen.Size;
+        Resize(host, LargeWindow);
+        var large = MeasureView(host);
+        var largePanning = MeasurePanning(host, camera);
+        Resize(host, small);
+        camera.CenterCameraToPosition(opening);
+        var idle = MeasureIdle(host);
+
+        double[] values =
+        [
+            still.Rate,
+            still.Cpu,
+            panning.Rate,
+            panning.Cpu,
+            still.DrawCalls,
+            still.Triangles,
+            memory,
+            wonders.Rate,
+            wonders.DrawCalls,
+            wonders.Triangles,
+            large.Rate,
+            large.Cpu,
+            largePanning.Rate,
+            idle,
+        ];
         figures.AddRange(Drawing.Zip(values, (figure, value) => figure with { Value = value }));
     }
 
-    private static (double Rate, double DrawCalls, double Triangles) MeasureView(WindowHost host)
+    private readonly record struct View(double Rate, double Cpu, double DrawCalls, double Triangles);
+
+    private static View MeasureView(WindowHost host, Action? beforeFrame = null)
     {
-        var frame = Measurement.Of(host.Step, runs: 150, warmUpRuns: 150);
+        const int runs = 150;
+        for (var i = 0; i < 150; i++)
+            Frame();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var frame = Measurement.Of(Frame, runs, warmUpRuns: 0);
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         var stats = host.Runtime.System<Stage>().MeasureLastFrame();
-        return (1000 / frame.MedianMilliseconds, stats.DrawCalls, stats.Triangles);
+        return new(1000 / frame.MedianMilliseconds, cpu.TotalMilliseconds / runs, stats.DrawCalls, stats.Triangles);
+
+        void Frame()
+        {
+            beforeFrame?.Invoke();
+            host.Step();
+        }
+    }
+
+    /// <summary>Glides the camera to and fro across the city, as a player's drag does, while it draws.</summary>
+    private static View MeasurePanning(WindowHost host, CityCameraController camera)
+    {
+        var (start, frame) = (camera.CameraPosition, 0);
+        return MeasureView(
+            host,
+            () =>
+            {
+                frame++;
+                var sway = new Vector3(MathF.Sin(frame / 25f), 0, MathF.Cos(frame / 40f)) * 6;
+                camera.CenterCameraToPosition(start + sway);
+            }
+        );
+    }
+
+    private static void Resize(WindowHost host, Vector2Int size)
+    {
+        Raylib.SetWindowSize(size.X, size.Y);
+        for (var i = 0; i < 100 && host.Runtime.Screen.Size != size; i++)
+            host.Step();
+        if (host.Runtime.Screen.Size != size)
+            throw new InvalidOperationException($"The window did not take the size {size.X} x {size.Y}.");
+    }
+
+    /// <summary>Leaves the city to the window's own loop, as a player leaves it standing, and counts its processor time.</summary>
+    private static double MeasureIdle(WindowHost host)
+    {
+        using var stop = new Timer(
+            _ => host.Runtime.MainThread.Post(host.Runtime.App.Quit),
+            null,
+            IdleTime,
+            Timeout.InfiniteTimeSpan
+        );
+        var (cpu, start) = (Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp());
+        host.Run();
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        return 100 * cpu / Stopwatch.GetElapsedTime(start);
     }
 
     /// <summary>Invents the capital's wonders and stands them in its four slots, as a player who has them all would.</summary>
