@@ -204,8 +204,9 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private static View MeasureView(WindowHost host, Action? beforeFrame = null)
     {
-        const int runs = 150;
-        for (var i = 0; i < 150; i++)
+        // A large window draws slowly without a graphics card, and its figures settle in fewer frames.
+        var runs = host.Runtime.Screen.Size == LargeWindow ? 60 : 150;
+        for (var i = 0; i < runs; i++)
             Frame();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var frame = Measurement.Of(Frame, runs, warmUpRuns: 0);

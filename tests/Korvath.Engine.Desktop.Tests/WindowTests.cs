@@ -118,6 +118,41 @@ public sealed class WindowTests
         float Outside(Vector3 position) => Math.Max(Math.Abs(position.X) - half.X, Math.Abs(position.Z) - half.Z);
     }
 
+    [Fact]
+    public void A_window_that_shows_its_last_frame_again_shows_every_change_to_its_world_and_interface()
+    {
+        using var host = OpenWindow();
+        new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
+            new Camera { Orthographic = true, Background = Color.Blue }
+        );
+        var ground = new SceneObject { Rotation = Rotations.Euler(90, 0, 0), LocalScale = new(40, 40, 1) }
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = Mesh.Quad,
+                    Material = new Material(Shaders.Unlit) { Color = Color.Red },
+                }
+            )
+            .Material!;
+        var face = AddButton();
+        for (var frame = 0; frame < 10; frame++)
+            host.Step();
+        var picture = host.Capture();
+        Assert.Equal<Color>(Color.Red, picture[100, 300]);
+        Assert.Equal<Color>(Color.Red, picture[400, 180]);
+
+        face.Color = Color.Green;
+        Assert.Equal<Color>(Color.Green, host.Capture()[100, 300]);
+
+        // What moves while the camera stands may wait for the world's next drawing, a moment later.
+        ground.Color = Color.White;
+        var changed = Stopwatch.StartNew();
+        StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
+        picture = host.Capture();
+        Assert.Equal<Color>(Color.White, picture[400, 180]);
+        Assert.Equal<Color>(Color.Green, picture[100, 300]);
+    }
+
     private static WindowHost OpenWindow() =>
         new(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),

@@ -38,6 +38,10 @@ internal sealed unsafe class FrameRenderer
     );
     private readonly DeviceCache<(Camera Camera, Vector2Int Size, Antialiasing Antialiasing), KeptWorld> keptWorlds =
         new(key => new KeptWorld(key.Size), framesKept: 3);
+    private readonly DeviceCache<Vector2Int, Surface> lastFrames = new(size => Surface.Picture(size), framesKept: 3);
+    private readonly KeptInterface? keptInterface;
+    private readonly List<bool> worldHolds = [];
+    private Vector2Int? keptFrameSize;
     private readonly DeviceCache<(Camera Camera, int Size), ShadowMap> shadowMaps = new(
         key => new ShadowMap(key.Size),
         framesKept: 120
@@ -49,6 +53,7 @@ internal sealed unsafe class FrameRenderer
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
+        keptInterface = isLive ? new KeptInterface() : null;
         meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
@@ -60,20 +65,42 @@ internal sealed unsafe class FrameRenderer
             RefreshPictures(pass);
         RefreshPictures(frame.Overlays);
 
-        target.Clear(Color.Black);
+        var antialiasing = isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample;
+        var repeats = keptInterface?.Repeats(frame) == true;
+        var worldsHold = true;
+        worldHolds.Clear();
         foreach (var pass in frame.Passes)
-            DrawPass(pass, target, isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample, keeps: true);
+        {
+            worldHolds.Add(WorldHolds(pass, target, antialiasing));
+            worldsHold &= worldHolds[^1];
+        }
 
-        target.Bind();
-        var pixelsToClip =
-            Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
-        for (var i = 0; i < frame.Overlays.Count; i++)
-            ui.Draw(frame.Overlays[i], pixelsToClip, target.Area);
+        var last = keptInterface is null ? null : lastFrames[target.Size];
+        if (repeats && worldsHold && keptFrameSize == target.Size && last is not null)
+            last.CopyTo(target, Gl.ColorBit);
+        else
+        {
+            target.Clear(Color.Black);
+            for (var i = 0; i < frame.Passes.Length; i++)
+                DrawPass(frame.Passes[i], target, antialiasing, worldHolds[i]);
+
+            target.Bind();
+            var pixelsToClip =
+                Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+            for (var i = 0; i < frame.Overlays.Count; i++)
+                ui.Draw(frame.Overlays[i], pixelsToClip, target.Area);
+
+            // A frame is worth keeping once its interface has stood still for a frame.
+            if (last is not null && repeats)
+                target.CopyTo(last, Gl.ColorBit);
+            keptFrameSize = last is not null && repeats ? target.Size : null;
+        }
 
         textures.EndFrame();
         meshes.EndFrame();
         buffers.EndFrame();
         keptWorlds.EndFrame();
+        lastFrames.EndFrame();
         shadowMaps.EndFrame();
     }
 
@@ -83,6 +110,8 @@ internal sealed unsafe class FrameRenderer
         textures.Clear();
         meshes.Clear();
         keptWorlds.Clear();
+        lastFrames.Clear();
+        keptFrameSize = null;
         shadowMaps.Clear();
     }
 
@@ -121,8 +150,22 @@ internal sealed unsafe class FrameRenderer
         return int.MaxValue;
     }
 
-    /// <param name="keeps">Whether to keep the world's picture for the next frame, which may show it again.</param>
-    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, bool keeps)
+    /// <summary>Whether the kept picture of the pass's world may be shown again; if not, the pass is its new source.</summary>
+    private bool WorldHolds(CameraPass pass, Surface target, Antialiasing antialiasing)
+    {
+        var viewport = InPixels(pass.Viewport, target.Size);
+        var blended = pass.Blended.Items;
+        var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
+        return viewport.IsEmpty
+            || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
+            || keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
+                .Holds(pass, inWorld, steps, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <param name="worldHolds">
+    /// Whether the kept picture of the world still shows it; none where the world is not kept, as in pictures.
+    /// </param>
+    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, bool? worldHolds)
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         if (viewport.IsEmpty)
@@ -131,10 +174,10 @@ internal sealed unsafe class FrameRenderer
         var blended = pass.Blended.Items;
         var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
         var isSeeThrough = pass.Background is not { A: >= 1 };
-        if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && keeps)
+        if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && worldHolds is { } holds)
         {
             var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
-            if (!world.Holds(pass, inWorld, steps, clock.Elapsed.TotalSeconds))
+            if (!holds)
                 DrawWorld(pass, inWorld, WorldSize(viewport.Size), antialiasing)
                     .Present(world.Picture, world.Picture.Area, blended: false, filters);
             target.Bind(viewport);
@@ -222,7 +265,7 @@ internal sealed unsafe class FrameRenderer
         {
             case CameraPass pass:
                 RefreshPictures(pass);
-                DrawPass(pass, surface, antialiasing, keeps: false);
+                DrawPass(pass, surface, antialiasing, worldHolds: null);
                 break;
             case BlurRecipe blur:
                 Follow(blur.Source, surface, Antialiasing.EdgeFilter);

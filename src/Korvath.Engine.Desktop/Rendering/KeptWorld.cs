@@ -85,9 +85,6 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         }
     }
 
-    /// <summary>Forgets the picture, so that the next frame draws the world whatever it shows.</summary>
-    public void Forget() => isDrawn = false;
-
     public void Dispose() => Picture.Dispose();
 
     private static bool Same(ReadOnlySpan<Entry> one, ReadOnlySpan<Entry> other)
@@ -116,7 +113,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     }
 
     /// <summary>Changes with the values, and with the pixels of every texture among them.</summary>
-    private static int VersionOf(ShaderValues values)
+    internal static int VersionOf(ShaderValues values)
     {
         var version = values.Version;
         foreach (var texture in values.Textures)
