@@ -4,8 +4,11 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.BattleSimulatorTool;
+using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.World.Presets;
@@ -85,6 +88,59 @@ public sealed class BattleScreenJourneys
             squad => Assert.Equal(squad.InitialSquadSize, squad.SquadSize)
         );
         Assert.True(Setup(game).CanStart);
+    }
+
+    [Fact]
+    public void An_ability_fires_where_its_circle_is_pressed_moved_and_let_go_and_warms_up_alike_in_every_battle()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        var fired = new List<Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages.AbilityTriggered>();
+        Open(game);
+        for (var battle = 0; battle < 2; battle++)
+        {
+            Fight(game, states);
+            game.Get<Korvath.Game.Features.Battles.Simulation.IBattleSimulationChannel>()
+                .Subscribe<Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages.AbilityTriggered>(
+                    fired.Add
+                );
+            var panel = game.Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>().Single();
+            var slot = panel.AbilityWidgets.First(widget => !widget.IsEmpty());
+            var ability = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false)[0];
+
+            // The outlaws hold out, so that the fight outlasts the warm-up.
+            var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+            foreach (var view in game.Get<UnitPresenter>().SquadViews.Values.Where(view => view.BattleUnit.Enemy))
+            foreach (var soldier in view.EntityViews)
+                game.Do(() =>
+                    simulation.EntityManager.Set(
+                        soldier.Entity,
+                        new Korvath.Game.Features.Battles.Simulation.Health(100_000)
+                    )
+                );
+
+            // Every battle begins with the same short warm-up, however the last one ended.
+            game.WaitUntil(() => slot.IsReady, withinSeconds: ability.InitialCooldown + 0.5f);
+
+            // Clicked, then pressed beside a squad, moved onto it and let go.
+            game.Click(slot.ButtonObject);
+            var target = ability.Friendly
+                ? game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy)
+                : game.Get<UnitPresenter>().SquadViews.Values.First(view => view.BattleUnit.Enemy);
+            var on = game.Get<Camera>().WorldToScreenPoint(target.EntityViews[0].Owner.Position).XY();
+            game.PressAt(on + new Vector2(-80, 40));
+            game.MoveTo(on);
+            game.Release();
+            game.Run(0.5f);
+            Assert.Equal(battle + 1, fired.Count);
+
+            game.Click("PauseButton");
+            game.Click("RetreatButton");
+            game.WaitUntil(() => game.Sees("BattleResultPanel"));
+            game.Run(2);
+            states.Clear();
+            game.Click("RetryButton");
+        }
     }
 
     [Fact]
