@@ -108,9 +108,9 @@ public sealed class BattleScreenJourneys
             var slot = panel.AbilityWidgets.First(widget => !widget.IsEmpty());
             var ability = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false)[0];
 
-            // The outlaws hold out, so that the fight outlasts the warm-up.
+            // Nobody falls, so that the fight outlasts the warm-up and the retry asks nothing about wounds.
             var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
-            foreach (var view in game.Get<UnitPresenter>().SquadViews.Values.Where(view => view.BattleUnit.Enemy))
+            foreach (var view in game.Get<UnitPresenter>().SquadViews.Values)
             foreach (var soldier in view.EntityViews)
                 game.Do(() =>
                     simulation.EntityManager.Set(
@@ -261,6 +261,47 @@ public sealed class BattleScreenJourneys
         states.Clear();
         game.Click("RetryButton");
         game.WaitUntil(() => Entered(states, "BattleSetupState"));
+    }
+
+    [Fact]
+    public void A_crowded_enemy_shows_each_wave_s_label_and_cards_whole_on_the_result()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        // Three times the second wave: more squads than one row of the enemy's card holds.
+        var next = game.Get<IBattleDataProvider>().GetNextWaveEnemyUnits()!;
+        next.AddRange([.. next, .. next]);
+        Fight(game, states);
+        game.Run(1);
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel"));
+        game.Run(6);
+        game.Picture("battle-result-crowded");
+
+        var panel = game.Find("BattleResultPanel");
+        var cards = panel.GetAllInChildren<BattleResultUnitCardView>().Where(card => card.Owner.IsActiveInHierarchy);
+        // The enemy's list comes after the player's.
+        var list = cards.Select(card => card.Owner.GetInParents<ScrollView>()!).Distinct().Last();
+        var room = list.Viewport.ScreenRect;
+        var shown = list
+            .Content.Owner.GetAllInChildren<UiRect>()
+            .Where(rect =>
+                rect.Owner.IsActiveInHierarchy
+                && (rect.Owner.Get<Text>() is not null || rect.Owner.Get<BattleResultUnitCardView>() is not null)
+            )
+            .ToList();
+        Assert.Equal(1 + next.Count, shown.Count(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null));
+        Assert.All(
+            shown,
+            rect =>
+                Assert.True(
+                    rect.ScreenRect.XMin >= room.XMin - 1 && rect.ScreenRect.XMax <= room.XMax + 1,
+                    $"{rect.Owner.Name} at {rect.ScreenRect} is cut by the list's edge at {room}."
+                )
+        );
     }
 
     [Fact]

@@ -66,24 +66,25 @@ public sealed partial class BattleResultPanelPresenter
                     Card(
                             Heading("Base.BattleResultPanel.EnemyArmy"),
                             Bar(out enemyArmySlider, Hue.Red),
-                            ScrollSideways(
-                                    Shelf(
+                            // The waves stand one above the other, each in rows that wrap, so that no card is cut.
+                            Scroll(
+                                    Column(
                                             Column(
                                                     Label("Base.BattleResultPanel.LastWave")
                                                         .Ref(out firstWaveLabel)
                                                         .Hidden(),
-                                                    Shelf(Prototype(out enemyCardPrefab)).Gap(Space.Small)
+                                                    WaveCards(Prototype(out enemyCardPrefab))
                                                 )
                                                 .Gap(Space.Tiny),
                                             Column(
                                                     Label("Base.BattleResultPanel.NextWave").Ref(out secondWaveLabel),
-                                                    Shelf(Prototype(out nextWaveCardPrefab)).Gap(Space.Small)
+                                                    WaveCards(Prototype(out nextWaveCardPrefab))
                                                 )
                                                 .Gap(Space.Tiny)
                                                 .Ref(out secondWaveContainer)
                                                 .Hidden()
                                         )
-                                        .Gap(Space.Large)
+                                        .Gap(Space.Small)
                                 )
                                 .Ref(out enemyScrollRect)
                         )
@@ -104,4 +105,7 @@ public sealed partial class BattleResultPanelPresenter
                     .ForTutorial(ConfirmButtonKey)
             )
         );
+
+    private static Element WaveCards(Element card) =>
+        Tiles(card).Gap(Space.Small).With<GridLayout>(grid => grid.Alignment = Align.TopLeft);
 }

@@ -139,12 +139,13 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             secondWaveCards!.Append().SetData(unit);
         if (follows)
         {
-            enemyScrollRect.HorizontalNormalizedPosition = 0;
+            // From the top, where this wave stands, down to the next wave, where the list is taller than its room.
+            enemyScrollRect.VerticalNormalizedPosition = 1;
             Tween
                 .To(
-                    () => enemyScrollRect.HorizontalNormalizedPosition,
-                    value => enemyScrollRect.HorizontalNormalizedPosition = value,
-                    1,
+                    () => enemyScrollRect.VerticalNormalizedPosition,
+                    value => enemyScrollRect.VerticalNormalizedPosition = value,
+                    0,
                     WaveScrollAnimationDuration
                 )
                 .Delayed(ResultClipLength + WaveScrollAnimationDelay)
