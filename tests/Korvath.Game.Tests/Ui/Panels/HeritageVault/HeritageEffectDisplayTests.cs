@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.HeritageVault.Effects;
 
 namespace Korvath.Game.Tests.Ui.Panels.HeritageVault;
@@ -57,6 +58,52 @@ public sealed class HeritageEffectDisplayTests : VaultScreenScenario
             HeritageVaultEffectDisplayResolver.GetEffectGroupText(HeritageEffectGroupType.Boost),
             statless.Text
         );
+    }
+
+    [Fact]
+    public void A_training_effect_shows_its_squad_and_a_good_of_the_age_shows_its_rate()
+    {
+        Game.Define(new UnitDefinitionDTO { Id = "guards" });
+        // Goods begin with the third age.
+        Game.DefineAges("stone", "copper", "bronze");
+        var guards = Game.Definition<UnitDefinition>("guards");
+        var training = Show(
+            new()
+            {
+                EffectGroup = HeritageEffectGroupType.Production,
+                ProductionComponents =
+                [
+                    new ProductionComponent("guards_train")
+                    {
+                        Duration = TimeSpan.FromMinutes(2),
+                        ProducedUnits = [new UnitVO(guards) { Amount = 6 }],
+                    },
+                ],
+            }
+        );
+        var jars = Show(
+            new()
+            {
+                EffectGroup = HeritageEffectGroupType.Production,
+                ProductionComponents =
+                [
+                    new ProductionComponent("jars_make")
+                    {
+                        Duration = TimeSpan.FromMinutes(3),
+                        ActionComponent = new()
+                        {
+                            ActionChange = { DynamicGoods = [new() { Number = 1, Amount = 6 }] },
+                        },
+                    },
+                ],
+            }
+        );
+
+        Assert.Equal((HeritageEffectDisplay.Kind.Flat, Rate("6", minutes: 2)), (training.DisplayKind, training.Text));
+        Assert.Equal(Rate("6", minutes: 3), jars.Text);
+
+        static string Rate(string amount, int minutes) =>
+            Loca.GetText("Base.Numbers.ProductionRate", [amount, Loca.GetTime(TimeSpan.FromMinutes(minutes), false)]);
     }
 
     [Fact]

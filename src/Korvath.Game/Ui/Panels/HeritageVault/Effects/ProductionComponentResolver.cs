@@ -1,4 +1,5 @@
 using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Icons;
 
 namespace Korvath.Game.Ui.Panels.HeritageVault.Effects;
@@ -30,11 +31,35 @@ public sealed class ProductionComponentResolver(
             );
         }
 
-        return
+        // Squads in training are no rewards of the action, but they are what a training effect yields.
+        if (production.ProducedUnits is [{ Definition: { } unit } trained, ..])
+            return Training(production, unit, trained.Amount);
+
+        if (
             production.GetProducedResources(resourcesDataProvider, fakeBuildingVO)
-                is [{ Definition: not null } first, ..]
-            ? Rate(production, first)
+            is [{ Definition: not null } first, ..]
+        )
+            return Rate(production, first);
+
+        // A good of the building's age comes through the action's dynamic goods.
+        return
+            production.ActionComponent.GetDynamicGoods(dynamicGoodDataProvider, fakeBuildingVO) is [var dynamic, ..]
+            && dynamicGoodDataProvider.ToResourceVO(dynamic, fakeBuildingVO) is { Definition: not null } ofAge
+            ? Rate(production, ofAge)
             : null;
+    }
+
+    private HeritageEffectDisplay Training(ProductionComponent production, UnitDefinition unit, int squad)
+    {
+        var time = Loca.GetTime(production.Duration, false);
+        return HeritageEffectDisplay.Flat(
+            iconFactory.GetUnitIcon(unit),
+            Loca.GetText("Base.Numbers.ProductionRate", [NumberLocalization.ToSimpleValue(squad, false), time]),
+            description: Loca.GetText(
+                "Base.EvolvingBuildingBonusInfoPopup.DescriptionProduction",
+                [squad, Loca.GetUnitName(unit.DefinitionId, squad), time]
+            )
+        );
     }
 
     private HeritageEffectDisplay Rate(ProductionComponent production, ResourceVO resource)
