@@ -1,0 +1,150 @@
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Features.Units;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Vault;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Vault;
+
+/// <summary>What the vault's effects do once it stands: yields, squads and a slot bought for a day, each checked after a restart.</summary>
+public sealed class VaultEffectJourneys
+{
+    private const string Theme = HeritageVaults.Minoan;
+    private const string CoinsEffect = $"{Theme}_Coins";
+    private const string GuardsEffect = $"{Theme}_Guards";
+    private const string HomeCoinsEffect = $"{Theme}_HomeCoins";
+
+    private static HeritageVaultThemeVO ThemeOf(Journey game) =>
+        game.Get<IHeritageVaultDataProvider>().GetTheme(Theme)!;
+
+    private static HeritageVaultSlotVO SlotOf(Journey game, int index) =>
+        ThemeOf(game).Slots.Single(slot => slot.SlotIndex == index);
+
+    /// <summary>A Minoan town whose vault has risen a few levels and stands, with its panel open on the effects.</summary>
+    private static (Journey Game, BuildingVO Vault) StartWithVault()
+    {
+        var game = Journey.Start(Preset.Find("MinoanEra_END")!);
+        game.Server.Act(game.PlayerId, call => call.Gain(HeritageVaults.Seals, 40));
+        game.Restart();
+        game.Do(() => game.Get<IHeritageVaultService>().DonateResource(Theme, HeritageVaults.Seals, 40));
+        var vault = game.Finish(game.Build("collectable", "heritageVault"));
+        game.Click(vault);
+        game.Find("HeritageVaultContextPanel");
+        game.Click("ActiveEffectsTab");
+        game.Find("Slot0");
+        game.Run(1);
+        return (game, vault);
+    }
+
+    private static void CollectAt(Journey game, BuildingVO vault)
+    {
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.WaitUntil(() => blimps.GetBlimpsView(vault.Id)?.ShownBlimp is not null, withinSeconds: 10, "a bubble");
+        game.Click(blimps.GetBlimpsView(vault.Id)!.ShownBlimp!.ClickArea);
+        game.Run(3);
+    }
+
+    private static void Choose(Journey game, int slot, string effect)
+    {
+        game.Click($"Slot{slot}/AddButton");
+        game.Click($"EffectPopover/{effect}");
+        game.Run(1);
+        Assert.Equal(effect, SlotOf(game, slot).ActiveEffectId);
+    }
+
+    [Fact]
+    public void A_yield_of_the_vault_shows_in_its_tab_and_is_collected_at_the_vault()
+    {
+        var (game, vault) = StartWithVault();
+        using var _game = game;
+        Choose(game, 0, CoinsEffect);
+
+        game.Click("AutoProductionsTab");
+        game.Find("Earns by itself");
+        game.Run(1);
+        game.Picture("vault-auto-productions");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        // The coins are taken where they are made, from the bubble over the vault.
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.Run(1);
+        var coins = game.Amount(Currencies.Coins);
+        CollectAt(game, vault);
+        game.Picture("vault-collected");
+
+        var collected = game.Amount(Currencies.Coins);
+        Assert.True(collected > coins, $"{collected} coins, {coins} before");
+        game.Restart();
+        Assert.Equal(collected, game.Amount(Currencies.Coins));
+    }
+
+    [Fact]
+    public void The_squads_of_a_unit_effect_leave_when_another_effect_takes_its_slot()
+    {
+        var (game, vault) = StartWithVault();
+        using var _game = game;
+        Choose(game, 0, GuardsEffect);
+        game.Click("ProductionQueueTab");
+        game.Find("UnitProductionView_0");
+        game.Run(1);
+        game.Picture("vault-training");
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Picture("vault-training-started");
+        Assert.NotEmpty(game.Get<IHeritageVaultDataProvider>().GetPlacedVaultBuilding(Theme)!.ActiveProductions);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        game.Run(1);
+        CollectAt(game, vault);
+        var units = game.Get<IUnitDataProvider>();
+        Assert.True(units.GetUnitAmountInBuilding(vault.Id) > 0, "no squad stands in the vault");
+        game.Restart();
+        Assert.True(game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(vault.Id) > 0);
+
+        game.Click(game.Get<IHeritageVaultDataProvider>().GetPlacedVaultBuilding(Theme)!);
+        game.Find("HeritageVaultContextPanel");
+        game.Click("ActiveEffectsTab");
+        game.Click("Slot0/EffectCardButton");
+        game.Click("HeritageVaultCooldownPopup/SkipButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click("Slot0/EffectCardButton");
+        game.Click($"EffectPopover/{CoinsEffect}");
+        game.Find("Send the troops away?");
+        game.Picture("vault-send-troops-away");
+        game.Click("Confirm");
+        game.Run(1);
+
+        Assert.Equal(CoinsEffect, SlotOf(game, 0).ActiveEffectId);
+        Assert.Equal(0, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(vault.Id));
+        game.Restart();
+        Assert.Equal(CoinsEffect, SlotOf(game, 0).ActiveEffectId);
+        Assert.Equal(0, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(vault.Id));
+    }
+
+    [Fact]
+    public void A_slot_bought_for_a_day_locks_again_when_the_day_is_over()
+    {
+        var (game, _) = StartWithVault();
+        using var _game = game;
+        game.Click("Slot4/PremiumUnlockButton");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Choose(game, 4, HomeCoinsEffect);
+
+        game.SkipTime(TimeSpan.FromHours(24) + TimeSpan.FromMinutes(1));
+        // A new day brings the shop's offers first.
+        game.Click("DailyOfferAnnouncementPopup/CloseButton");
+        game.Run(2);
+        game.Picture("vault-slot-relocked");
+
+        Assert.Equal((false, null), (SlotOf(game, 4).Unlocked, SlotOf(game, 4).ActiveEffectId));
+        Assert.True(game.Sees("Slot4/PremiumUnlockButton"));
+        game.Restart();
+        Assert.Equal((false, null), (SlotOf(game, 4).Unlocked, SlotOf(game, 4).ActiveEffectId));
+    }
+}
