@@ -71,7 +71,9 @@ public sealed class QuestlineTaskListener(
     AcquirePartTaskHandler acquirePart,
     HaveWonderActiveTaskHandler haveWonderActive,
     WonderInventionTaskHandler wonderInvention,
-    WondersSpendResearchPointsTaskHandler wondersSpendResearchPoints
+    WondersSpendResearchPointsTaskHandler wondersSpendResearchPoints,
+    WonderContributionTaskHandler wonderContribution,
+    ReworkedWondersSpendResearchPointsTaskHandler reworkedWondersSpendResearchPoints
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -86,7 +88,6 @@ public sealed class QuestlineTaskListener(
         ListenToBattles();
         // TODO(trading): feed BazaarOfferBought.
         ListenToWonders();
-        // TODO(wonders): feed contributions to other players' wonders, once help requests are made.
         // TODO(hunt): feed won negotiations.
         // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
     }
@@ -123,6 +124,18 @@ public sealed class QuestlineTaskListener(
             this
         );
         Feed<WonderMessages.WonderInvention, WonderInventionTask>(wonderInvention.GetUpdateValue);
+        hub.Subscribe<WonderMessages.ContributedToWonder>(
+            message =>
+            {
+                tasks.UpdateProgress<WonderContributionTask>(
+                    (task, _) => wonderContribution.GetUpdateValue(task, message)
+                );
+                tasks.UpdateProgress<WondersSpendResearchPointsTask>(
+                    (task, _) => reworkedWondersSpendResearchPoints.GetUpdateValue(task, message)
+                );
+            },
+            this
+        );
     }
 
     private void ListenToCampaign()

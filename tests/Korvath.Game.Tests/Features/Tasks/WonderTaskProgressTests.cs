@@ -52,6 +52,33 @@ public sealed class WonderTaskProgressTests : CityScenario
         Assert.Equal(expected, Progress);
     }
 
+    [Theory]
+    [InlineData(WonderContributionState.HelpRequested, "research_points", 1, 40)]
+    [InlineData(WonderContributionState.PaidByOther, "coins", 1, 0)]
+    [InlineData(WonderContributionState.PaidByOwner, "research_points", 0, 40)]
+    public void A_contribution_counts_as_help_unless_the_owner_paid_and_its_research_points_as_spent(
+        WonderContributionState state,
+        string resource,
+        long help,
+        long points
+    )
+    {
+        Accept(
+            new WonderContributionTaskDTO { Id = Goal, Amount = 5 },
+            new WondersSpendResearchPointsTaskDTO
+            {
+                Id = "points",
+                Amount = 100,
+                Target = WonderResearchPointTarget.Own,
+            }
+        );
+
+        Game.Hub.Publish(new WonderMessages.ContributedToWonder(state, resource, 40));
+
+        var progress = Game.Get<IQuestlineDataProvider>().GetQuestline(Line)!.Progress;
+        Assert.Equal((help, points), (progress[Goal], progress["points"]));
+    }
+
     [Fact]
     public void A_wonder_taking_or_leaving_a_slot_counts_the_citys_workers_again()
     {
@@ -71,13 +98,13 @@ public sealed class WonderTaskProgressTests : CityScenario
         Assert.Equal(3, Progress);
     }
 
-    private void Accept(ProtoMessage task)
+    private void Accept(params ProtoMessage[] tasks)
     {
         var quest = new QuestComponentDTO
         {
             Id = "first",
             Order = 1,
-            Tasks = { task.Packed() },
+            Tasks = { tasks.Select(Design.Packed) },
         };
         Game.Define(new QuestlineDefinitionDTO { Id = Line, Components = { quest.Packed() } });
         var questlines = Game.Get<IQuestlineService>();

@@ -1,0 +1,38 @@
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.Wonders;
+
+namespace Korvath.Game.Features.Tasks.Kinds.Wonder;
+
+/// <summary>Counts help with wonders: a request for it, or a payment into another player's wonder.</summary>
+public sealed class WonderContributionTaskHandler(WonderTaskGuide guide, IUnlockableFeatureDataProvider features)
+    : BaseTaskHandler<WonderContributionTask>
+{
+    protected override string GetDescription(WonderContributionTask task) =>
+        Loca.GetText("Base.QuestlinesPanel.WonderContributionTask", [task.Amount], task.PluralCount);
+
+    protected override Action GetHelpAction(WonderContributionTask task) =>
+        guide.Overview(WondersOverviewPanelTab.FindWonders);
+
+    protected override bool IsCompletable(WonderContributionTask task) =>
+        features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders);
+
+    public long GetUpdateValue(WonderContributionTask task, WonderMessages.ContributedToWonder message) =>
+        message.ContributionState == WonderContributionState.PaidByOwner ? 0 : 1;
+}
+
+/// <summary>Counts research points contributed to any wonder, whoever owns it.</summary>
+public sealed class ReworkedWondersSpendResearchPointsTaskHandler(WonderTaskGuide guide)
+    : BaseTaskHandler<WondersSpendResearchPointsTask>
+{
+    private const string ResearchPoints = "research_points";
+
+    protected override string GetDescription(WondersSpendResearchPointsTask task) =>
+        Loca.GetText("Base.QuestlinesPanel.SpendResearchPointToAnyWonder", [task.Amount], task.PluralCount);
+
+    protected override Action GetHelpAction(WondersSpendResearchPointsTask task) =>
+        guide.Overview(new WondersReworkOverviewPanelUiData(WondersOverviewPanelTab.FindWonders, ResearchPoints, 0));
+
+    public long GetUpdateValue(WondersSpendResearchPointsTask task, WonderMessages.ContributedToWonder message) =>
+        string.Equals(message.ResourceDefinitionId, ResearchPoints, StringComparison.Ordinal) ? message.Amount : 0;
+}
