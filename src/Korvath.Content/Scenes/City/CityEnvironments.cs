@@ -113,7 +113,7 @@ public static class CityEnvironments
         var landscape = new Template(
             "Landscape",
             root =>
-                new Landscape(layout, countryside).AddTo(
+                new Landscape(layout, countryside, [.. WonderSpotCentres(layout, CapitalWonderSpots)]).AddTo(
                     new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() }
                 )
         );
@@ -148,15 +148,21 @@ public static class CityEnvironments
     /// <summary>Numbered spots in a row along the land's western edge, the first nearest the middle.</summary>
     private static void PlaceWonderSpots(SceneObject root, CityLayout layout, int count)
     {
+        foreach (var (number, centre) in WonderSpotCentres(layout, count).Index())
+            new SceneObject($"WonderSpot{number}", root) { Position = centre.OnGround() }.Add(
+                new WonderSpotView { SpotNumber = number }
+            );
+    }
+
+    /// <summary>Where the numbered wonder spots stand; the woods keep clear of all that a capital has.</summary>
+    private static IEnumerable<Vector2> WonderSpotCentres(CityLayout layout, int count)
+    {
         var land = layout.Land;
         var middle = land.YMin + land.Height / 2;
         for (var number = 0; number < count; number++)
         {
             var step = (number + 1) / 2 * (number % 2 == 0 ? 1 : -1);
-            new SceneObject($"WonderSpot{number}", root)
-            {
-                Position = new Vector2(land.XMin - WonderSpotDistance, middle + step * WonderSpotSpacing).OnGround(),
-            }.Add(new WonderSpotView { SpotNumber = number });
+            yield return new Vector2(land.XMin - WonderSpotDistance, middle + step * WonderSpotSpacing);
         }
     }
 

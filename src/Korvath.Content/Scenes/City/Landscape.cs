@@ -8,8 +8,12 @@ using Korvath.Generated.Protobuf;
 namespace Korvath.Content.Scenes.City;
 
 /// <summary>The wild around a city: woods, glades and far hills, and the sea along its near edge.</summary>
-internal sealed class Landscape(CityLayout layout, Countryside countryside)
+/// <param name="clearings">The wonder spots, where no tree grows through a wonder.</param>
+internal sealed class Landscape(CityLayout layout, Countryside countryside, IReadOnlyList<Vector2> clearings)
 {
+    /// <summary>A wonder's ground reaches this far from its spot, in tiles, with a little room around it.</summary>
+    private const float ClearingRadius = 4f;
+
     private const float GroundReach = 130;
     private const int WoodsReach = 32;
     private const int ChunkSize = 16;
@@ -126,7 +130,11 @@ internal sealed class Landscape(CityLayout layout, Countryside countryside)
         {
             var at = new Vector2(x, z) + random.InsideUnitCircle() * 0.9f;
             var fromTown = Vector2.Distance(at, land.ClosestPoint(at));
-            if (fromTown < ClearMargin || at.Y < CoastAt(at.X) + 1.5f)
+            if (
+                fromTown < ClearMargin
+                || at.Y < CoastAt(at.X) + 1.5f
+                || clearings.Any(clearing => Vector2.Distance(at, clearing) < ClearingRadius)
+            )
                 continue;
 
             var glade =
