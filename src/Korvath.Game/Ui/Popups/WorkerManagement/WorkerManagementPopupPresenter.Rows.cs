@@ -33,12 +33,12 @@ public sealed partial class WorkerManagementPopupPresenter
             var row = GetOrCreateView(type, $"{building.Id}_{shown.SlotIndex}", $"wt_{building.DefinitionId}", fresh);
             FillProductionRow(row, building, shown, held.Count - 1);
         }
-        WonderProductionRows(type, fresh);
+        UpdateForProductionWonders(type, fresh);
         // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
     }
 
     /// <summary>A wonder that trains shows its squads and can be hurried; any other work of a wonder only leads there.</summary>
-    private void WonderProductionRows(WorkerType type, List<WorkerManagementView> fresh)
+    private void UpdateForProductionWonders(WorkerType type, List<WorkerManagementView> fresh)
     {
         foreach (
             var wonder in productions.FindWonderWithRunningResourceProduction(

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -29,6 +30,9 @@ public sealed class WorkerManagementView : UiBehaviour
 
     [Inject]
     private readonly IncidentPreviewFactory incidentPreviews = null!;
+
+    [Inject]
+    private readonly WonderPreviewFactory wonderPreviews = null!;
 
     [Inject]
     private readonly IconFactory icons = null!;
@@ -315,6 +319,20 @@ public sealed class WorkerManagementView : UiBehaviour
         Job = $"{entity.Id}_{production.SlotIndex}";
         if (entity is BuildingVO building)
             SetBuilding(building.Definition, Loca.GetText("Base.WorkerManagementPopup.Producing"), building.Level);
+        else if (entity is WonderReworkVO wonder)
+            SetWonder(wonder, Loca.GetText("Base.WorkerManagementPopup.Producing"));
+    }
+
+    private void SetWonder(WonderReworkVO wonder, string actionName)
+    {
+        buildingActionText.Value = actionName;
+        buildingNameText.Value = Loca.GetWonderName(wonder.DefinitionId);
+        cancelPreview?.Invoke();
+        cancelPreview = wonderPreviews.FillRawImage(wonder.Definition, buildingRawImage, isPooled: false);
+        buildingRoot.SetActive(true);
+        buildingRawImage.Owner.SetActive(
+            !productionRoot.IsActive && !incidentRoot.IsActive && !expansionsRoot.IsActive
+        );
     }
 
     private void SetConstructing(ConstructionVO construction, object entity, string? cityId)
