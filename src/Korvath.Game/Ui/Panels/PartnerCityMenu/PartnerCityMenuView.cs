@@ -131,7 +131,8 @@ public sealed class PartnerCityMenuView : UiBehaviour
                 Badge(out cityNotification)
             )
             .On(Surfaces.Card)
-            .Exactly((float)Extent.Large, (float)Extent.Large);
+            // Tall enough for the goods and a wonder at work above the way in.
+            .Exactly((float)Extent.Large, (float)Extent.Huge);
 
     private void ShowGoods()
     {

@@ -143,8 +143,8 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
                     ),
                     ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Grow(),
                     Columns(
-                            Bar(out rarePitySlider, Hue.Blue, Label(out rarePityText)),
-                            Bar(out legendaryPitySlider, Hue.Gold, Label(out legendaryPityText))
+                            Bar(out rarePitySlider, Hue.Blue, Value(out rarePityText)),
+                            Bar(out legendaryPitySlider, Hue.Gold, Value(out legendaryPityText))
                         )
                         .Gap(Space.Medium),
                     Row(
