@@ -94,22 +94,46 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     /// <summary>The materials by their name, then the blueprints of each collection that the player has come to.</summary>
     private void CreateWonderMaterialsViews(List<ResourceDefinition> definitions)
     {
-        var culture = CultureInfo.CurrentCulture;
-        var materials = definitions
-            .Where(definition => definition.ResourceType == WonderMaterial)
-            .DistinctBy(definition => definition.DefinitionId)
-            .OrderBy(
-                definition => Loca.GetResourceName(definition.DefinitionId, 0),
-                StringComparer.Create(culture, false)
-            )
-            .ToList();
+        CreateWonderMaterialsView(InitializeWonderMaterials(definitions));
+        CreateWonderMaterialBlueprintsViews(InitializeWonderCollectionBlueprints());
+    }
+
+    private static List<ResourceDefinition> InitializeWonderMaterials(List<ResourceDefinition> definitions) =>
+        [
+            .. definitions
+                .Where(definition => definition.ResourceType == WonderMaterial)
+                .DistinctBy(definition => definition.DefinitionId)
+                .OrderBy(
+                    definition => Loca.GetResourceName(definition.DefinitionId, 0),
+                    StringComparer.Create(CultureInfo.CurrentCulture, false)
+                ),
+        ];
+
+    private List<(string CollectionId, List<ResourceDefinition> Blueprints)> InitializeWonderCollectionBlueprints() =>
+        [
+            .. wonders
+                .GetAllUnlockedOrOwnedCollectionIds()
+                .Select(collectionId =>
+                    (
+                        collectionId,
+                        Definitions
+                            .GetOrCreate<WonderCollectionDefinition>(collectionId)
+                            .Wonders.Select(wonder => wonder.BlueprintMaterialRequirement)
+                            .OfType<ResourceDefinition>()
+                            .ToList()
+                    )
+                ),
+        ];
+
+    private void CreateWonderMaterialsView(List<ResourceDefinition> materials) =>
         AddWonderGroup(Loca.GetText("Base.WorldWondersOverviewPanel.MaterialsTabHeader", 0), materials, null);
-        foreach (var collectionId in wonders.GetAllUnlockedOrOwnedCollectionIds())
+
+    private void CreateWonderMaterialBlueprintsViews(
+        List<(string CollectionId, List<ResourceDefinition> Blueprints)> collections
+    )
+    {
+        foreach (var (collectionId, blueprints) in collections)
         {
-            var blueprints = Definitions
-                .GetOrCreate<WonderCollectionDefinition>(collectionId)
-                .Wonders.Select(wonder => wonder.BlueprintMaterialRequirement)
-                .OfType<ResourceDefinition>();
             var color = wonderDisplay
                 .CollectionConfigurations.Where(entry => entry.CollectionId == collectionId)
                 .Select(entry => (Color?)entry.BaseColor)

@@ -163,7 +163,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         view.Owner.LocalPosition = wonderSpots.GetBlimpUiLocation(wonder);
         if (isCompleted)
         {
-            view.ShowConstructionBlimp(entity => selection.SelectWonder(ownWonders.Get(entity.Id)));
+            view.ShowConstructionBlimp(OnWonderUpgradeClicked);
             RegisterWithTutorial(wonder.DefinitionId, view);
         }
         else
@@ -174,6 +174,9 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         if (!blimpsShown)
             view.Hide();
     }
+
+    /// <summary>Selecting a wonder whose upgrade is done finishes it.</summary>
+    private void OnWonderUpgradeClicked(IProducingEntity entity) => selection.SelectWonder(ownWonders.Get(entity.Id));
 
     private bool MayCollect(WonderReworkVO wonder) =>
         !chartModel.SuppressProductionBlimpsFromShowing && restrictions.IsWonderInteractable(wonder);
