@@ -20,6 +20,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Cities.CityInstaller>();
         container.Install<City.CityViewsInstaller>();
         container.Install<Commanders.CommanderInstaller>();
+        container.Install<ConsentManagement.ConsentManagementInstaller>();
         container.Install<Costs.CostInstaller>();
         container.Install<Crm.CrmInstaller>();
         container.Install<CrossPromotion.CrossPromotionInstaller>();
@@ -72,7 +73,9 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Tutorials.TutorialInstaller>();
         container.Install<Units.UnitInstaller>();
         container.Install<UnlockableFeatures.UnlockableFeatureInstaller>();
+        container.Install<VideoRewards.VideoRewardInstaller>();
         container.Install<VisitCity.VisitCityInstaller>();
+        container.Install<Voucher.VoucherInstaller>();
         container.Install<Wonders.WondersInstaller>();
         container.Install<Worlds.WorldInfoInstaller>();
     }

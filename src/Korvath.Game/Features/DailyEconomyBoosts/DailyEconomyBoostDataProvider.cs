@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Productions;
 
 namespace Korvath.Game.Features.DailyEconomyBoosts;
 
@@ -42,32 +43,32 @@ public sealed class DailyEconomyBoostDataProvider(
         DateTime collectedAt
     )
     {
-        if (
-            duration <= TimeSpan.Zero
-            || !model.Boosts.TrueForAll(boost => Covers(boost.Definition, building.Definition))
-        )
+        if (!model.Boosts.TrueForAll(boost => Covers(boost.Definition, building.Definition)))
             return [];
 
-        var endedAt = isAutoProduction ? collectedAt : startedAt + duration;
-        List<ResourceVO> extras = [];
-        foreach (var boost in model.Boosts.Where(boost => boost.EndedAt > startedAt))
-        {
-            var covered =
-                (boost.EndedAt < endedAt ? boost.EndedAt : endedAt)
-                - (boost.StartedAt > startedAt ? boost.StartedAt : startedAt);
-            var (modifier, fraction) = (
-                boost.Definition.GetModifier(dynamicValues),
-                covered.TotalSeconds / duration.TotalSeconds
-            );
-            if (fraction >= 0)
-                extras.AddRange(
-                    resources.Select(resource => new ResourceVO(
-                        resource.Definition,
-                        (long)Math.Ceiling(modifier * resource.Amount * fraction)
-                    ))
-                );
-        }
-        return extras;
+        var spans = model
+            .Boosts.Select(boost => new DailyBoostSpan(
+                boost.StartedAt,
+                boost.EndedAt,
+                boost.Definition.GetModifier(dynamicValues)
+            ))
+            .ToList();
+        var perResource = resources
+            .Select(resource =>
+                DailyBoosts.Extras(spans, resource.Amount, isAutoProduction, startedAt, duration, collectedAt).ToList()
+            )
+            .ToList();
+        // Boost by boost, and in each the resources in their order.
+        return
+        [
+            .. Enumerable
+                .Range(0, perResource.Count == 0 ? 0 : perResource[0].Count)
+                .SelectMany(boost =>
+                    resources.Select(
+                        (resource, index) => new ResourceVO(resource.Definition, perResource[index][boost])
+                    )
+                ),
+        ];
     }
 
     private static bool Covers(DailyEconomyBoostComponent boost, BuildingDefinition building) =>

@@ -1,3 +1,5 @@
+using Korvath.Rules.Productions;
+
 namespace Korvath.Game.Features.DailyEconomyBoosts;
 
 public interface IDailyEconomyBoostService
@@ -12,17 +14,23 @@ public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMess
 {
     public void RefreshDailyEconomyBoost(DailyEconomyBoostVO nextBoost)
     {
-        if (model.Boosts is not [.., var current] || current.EndedAt <= nextBoost.StartedAt)
-            Add(nextBoost, carried: TimeSpan.Zero);
-        else if (current.Definition.Level == nextBoost.Definition.Level)
+        var current = model.Boosts.LastOrDefault();
+        var chained = DailyBoosts.Chain(
+            current is null ? null : (current.Definition.Level, current.EndedAt),
+            nextBoost.Definition.Level,
+            nextBoost.StartedAt,
+            nextBoost.Definition.Duration
+        );
+        if (chained is not { } chain)
             CoreLogger.Error(
                 LoggerGame.Game_VideoReward,
                 "Can't refresh daily economy boost! Reason: Boost is already at last level!"
             );
         else
         {
-            Add(nextBoost, carried: current.EndedAt - nextBoost.StartedAt);
-            current.EndedAt = nextBoost.StartedAt;
+            if (chain.PreviousEndsAt is { } cut)
+                current!.EndedAt = cut;
+            model.Boosts.Add(new(nextBoost.Definition) { StartedAt = nextBoost.StartedAt, EndedAt = chain.EndedAt });
         }
         hub.Publish(new DailyEconomyBoostMessages.DailyEconomyBoostRefreshed());
     }
@@ -32,13 +40,4 @@ public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMess
         model.Boosts.Clear();
         hub.Publish(new DailyEconomyBoostMessages.DailyEconomyBoostRefreshed());
     }
-
-    private void Add(DailyEconomyBoostVO boost, TimeSpan carried) =>
-        model.Boosts.Add(
-            new(boost.Definition)
-            {
-                StartedAt = boost.StartedAt,
-                EndedAt = boost.StartedAt + boost.Definition.Duration + carried,
-            }
-        );
 }

@@ -4,6 +4,7 @@ using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Happiness;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Features.VideoRewards;
 using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Productions;
@@ -55,7 +56,6 @@ internal static class Yields
             && !call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial)
             && call.Now >= (call.State.Find<QuickYield>()?.NextAt ?? DateTime.MinValue);
 
-        // TODO(outside): add the daily economy boosts.
         /// <summary>The resources that it holds now: all of them, or the share of the time that has passed.</summary>
         public List<ResourceDTO> YieldOf(Producer building, ProductionDTO production)
         {
@@ -91,10 +91,21 @@ internal static class Yields
                 var boosts = (
                     building.Building is { } boosted ? call.ResourceBoostsOn(boosted, whole.DefinitionId) : []
                 ).Sum(modifier => ProductionYields.BoostExtra(amount, modifier));
+                var daily =
+                    building.Building is { } farm && !(production.IsComplete && production.IsOfCustomization)
+                        ? DailyEconomyBoosts.ExtraOf(
+                            call,
+                            call.DefinitionOf(farm),
+                            amount,
+                            call.ComponentOf(production).Auto,
+                            production.Start,
+                            length
+                        )
+                        : 0;
                 return new()
                 {
                     DefinitionId = whole.DefinitionId,
-                    Amount = Math.Max(least, amount + happiness + boosts),
+                    Amount = Math.Max(least, amount + happiness + boosts + daily),
                 };
             }
         }

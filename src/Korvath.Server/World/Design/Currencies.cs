@@ -11,7 +11,7 @@ public sealed class Currencies : IDesignTable
     public const string ResearchPoints = "research_points";
 
     /// <summary>Research points refill up to this many; rewards may bring more.</summary>
-    private const int ResearchPointStore = 10;
+    public const int ResearchPointStore = 10;
 
     private const int SecondsPerResearchPoint = 60;
     private const float PremiumPerResearchPoint = 5;

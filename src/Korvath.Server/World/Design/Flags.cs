@@ -9,6 +9,7 @@ public static class Flags
         .. Ages.All,
         nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
+        nameof(FeatureFlags.CmpFramework),
         nameof(FeatureFlags.DailyBonus),
         nameof(FeatureFlags.DayNightCycle),
         nameof(FeatureFlags.FriendList),
@@ -20,6 +21,8 @@ public static class Flags
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
         nameof(FeatureFlags.RevertOptimisticResourceRewards),
+        nameof(FeatureFlags.VideoAdsInitialization),
+        nameof(FeatureFlags.VideoAdsUnitHeal),
         nameof(FeatureFlags.WonderDescriptions),
         nameof(FeatureFlags.WorldSelection),
     ];

@@ -101,8 +101,11 @@ public static class Capital
             Abilities = stage => [Houses(stage, stage.Level > 3 ? workers + 1 : workers), Taxes(stage, Coins, rate)],
         };
 
+    /// <summary>The type of every farm, which the daily economy boost names.</summary>
+    public const string FarmType = "farm";
+
     private static BuildingLine Farm(string group, int width, string firstAge, int workers, int rate, int price) =>
-        new("farm", group, width, 3, firstAge)
+        new(FarmType, group, width, 3, firstAge)
         {
             Price = (Coins, price),
             HappinessEffect = 0.5,

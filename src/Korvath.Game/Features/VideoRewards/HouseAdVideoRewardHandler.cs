@@ -1,0 +1,91 @@
+namespace Korvath.Game.Features.VideoRewards;
+
+/// <summary>What the reel of house videos reports while it plays.</summary>
+public interface IHouseAdReelListener
+{
+    void OnDisplayed();
+
+    /// <summary>The reel has run to its end.</summary>
+    void OnRewarded();
+
+    void OnClosed();
+}
+
+public static class HouseAdMessages
+{
+    /// <summary>Plays the reel of village tips on the screen.</summary>
+    public sealed record PlayReel(string Placement, IHouseAdReelListener Listener) : IMessage;
+}
+
+/// <summary>
+/// The ad service of a desktop: our own reel of illustrated tips, which pays its reward when it has run to its end
+/// and may be closed at any time. There is always one ready, except while one plays.
+/// </summary>
+public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRewardSDKHandler, IHouseAdReelListener
+{
+    public const string AdNetwork = "house";
+
+    private IVideoRewardHandlerCallbacks? callbacks;
+    private bool isLoaded;
+    private bool hasHandledReward;
+
+    public void InitializeRewardedVideoSDK(
+        IVideoRewardHandlerCallbacks videoRewardHandlerCallbacks,
+        bool hasConsent,
+        string marketId,
+        string userId
+    )
+    {
+        CoreLogger.Info(LoggerGame.Game_VideoRewardAdmix, "Initialize Agent");
+        callbacks = videoRewardHandlerCallbacks;
+        callbacks.OnInitializationCompleteEvent();
+        Load();
+    }
+
+    public void Reset()
+    {
+        CoreLogger.Info(LoggerGame.Game_VideoRewardAdmix, "Reset Event Listeners");
+        callbacks = null;
+    }
+
+    public bool IsVideoAvailable() => callbacks is not null && isLoaded;
+
+    public void PlayVideo(string placementName, string videoRewardID)
+    {
+        if (!IsVideoAvailable())
+        {
+            CoreLogger.Error(LoggerGame.Game_VideoRewardAdmix, "No house video is ready to play.");
+            return;
+        }
+        isLoaded = false;
+        hub.Publish(new HouseAdMessages.PlayReel(placementName, this));
+    }
+
+    public void OnDisplayed()
+    {
+        hasHandledReward = false;
+        callbacks?.OnRewardedVideoAdOpenedEvent();
+        callbacks?.OnImpressionDataReadyEvent(AdNetwork);
+    }
+
+    public void OnRewarded()
+    {
+        if (hasHandledReward)
+            return;
+        CoreLogger.Info(LoggerGame.Game_VideoRewardAdmix, "Rewarded video ad rewarded");
+        hasHandledReward = true;
+        callbacks?.OnRewardedVideoAdRewardedEvent();
+    }
+
+    public void OnClosed()
+    {
+        callbacks?.OnRewardedVideoAdClosedEvent();
+        Load();
+    }
+
+    private void Load()
+    {
+        isLoaded = true;
+        callbacks?.OnRewardedVideoAvailabilityChangedEvent(true);
+    }
+}

@@ -1,0 +1,218 @@
+using Korvath.Server.Features.Cheats;
+using Korvath.Server.World.Design.VideoRewards;
+
+namespace Korvath.Server.Features.VideoRewards;
+
+/// <summary>
+/// Rewarded videos: each placement offers one video at a time, a few times a day. A video must be started while its
+/// offer holds, and is granted once, when it has been watched, with the offer's start as the seed of its chests. One
+/// that was started and never watched is dismissed after a while, so that it never stands in the way of the next.
+/// </summary>
+public sealed class VideoRewardFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.VideoRewardsAvailable, Available);
+        server.On(RequestMapping.VideoRewardsSee, See);
+        server.On(RequestMapping.VideoRewardsStartWatch, StartWatch);
+        server.On(RequestMapping.VideoRewardsFailed, Failed);
+        server.On(RequestMapping.VideoRewardsWatched, Watched);
+        server.On(RequestMapping.VideoRewardsDismiss, Dismiss);
+        server.Agenda<VideoDismissal>(DismissUnwatched);
+        server.TimePassed.Add(TurnTheDay);
+        server.StartUp.Add(call => call.Send(StatesOf(call)), Phase.Late);
+        server.Cheat(new("VideoNewDay", "Starts a new day of rewarded videos and economy boosts.", [], NewDay));
+        server.Cheat(
+            new(
+                "VideoIncidentCooldownOver",
+                "Ends the wait before the next video of the city's incident.",
+                [],
+                EndCooldown
+            )
+        );
+    }
+
+    /// <summary>Every placement with videos left today gets an offer, where it has none that may still be started.</summary>
+    private static VideoLoadedResponse Available(GameCall call)
+    {
+        foreach (var definition in VideoPlacements.All)
+        {
+            var record = RecordOf(call, definition);
+            if (RemainingToday(definition, record) <= 0)
+            {
+                if (record.Offer is { StartedAt: null })
+                    record.Offer = null;
+                continue;
+            }
+            if (record.Offer is { } offer && (offer.StartedAt is not null || offer.ValidUntil > call.Now))
+                continue;
+            record.Offer = new()
+            {
+                Id = ++call.State.Get<VideoOfferCounter>().LastId,
+                ValidFrom = call.Now,
+                ValidUntil = call.Now + VideoPlacements.OfferLifetime,
+            };
+        }
+        return new() { States = { StatesOf(call).States } };
+    }
+
+    private static void See(GameCall call, SeeVideoAvailableRequest request) => OfferOf(call, request.VideoRewardId);
+
+    private static void StartWatch(GameCall call, StartWatchingVideoRequest request)
+    {
+        var (definition, record, offer) = OfferOf(call, request.VideoRewardId);
+        Refusal.Unless(
+            offer.ValidFrom <= call.Now && call.Now < offer.ValidUntil,
+            "That video offer does not hold now."
+        );
+        Refusal.Unless(RemainingToday(definition, record) > 0, "No more videos may be watched there today.");
+        Refusal.Unless(!IsCoolingDown(call, definition, record), "The placement's wait has not yet passed.");
+        offer.StartedAt = call.Now;
+        Unschedule(call, offer.Id);
+        call.Schedule(call.Now + VideoPlacements.DismissAfter, new VideoDismissal(offer.Id), call.Key.AccountId);
+    }
+
+    private static void Failed(GameCall call, FailedWatchingVideoRequest request)
+    {
+        var (_, _, offer) = OfferOf(call, request.VideoRewardId);
+        offer.StartedAt = null;
+        Unschedule(call, offer.Id);
+    }
+
+    private static VideoWatchedResponse Watched(GameCall call, VideoWatchedRequest request)
+    {
+        var (definition, record, offer) = OfferOf(call, request.VideoRewardId);
+        Refusal.Unless(offer.StartedAt is not null, "That video was never started.");
+        call.GrantAll(definition.Rewards.Unpacked(), new(Origin.Plain with { Seed = SeedOf(offer) }));
+        record.WatchedToday++;
+        record.LastWatchedAt = call.Now;
+        record.Offer = null;
+        Unschedule(call, offer.Id);
+        return new() { VideoRewardId = offer.Id };
+    }
+
+    private static VideoDismissResponse Dismiss(GameCall call, VideoDismissRequest request)
+    {
+        foreach (var definition in VideoPlacements.All)
+        {
+            var record = RecordOf(call, definition);
+            if (record.Offer?.Id == request.VideoRewardId)
+                record.Offer = null;
+        }
+        Unschedule(call, request.VideoRewardId);
+        return new() { VideoRewardId = request.VideoRewardId };
+    }
+
+    private static void DismissUnwatched(GameCall call, VideoDismissal due)
+    {
+        foreach (var definition in VideoPlacements.All)
+        {
+            var record = RecordOf(call, definition);
+            if (record.Offer is { StartedAt: not null } offer && offer.Id == due.VideoId)
+            {
+                record.Offer = null;
+                call.Push(new VideoDismissResponse { VideoRewardId = due.VideoId });
+            }
+        }
+    }
+
+    /// <summary>At UTC midnight the day's counts start again, and the day's boosts go.</summary>
+    private static void TurnTheDay(GameCall call)
+    {
+        var today = call.Now.Date;
+        var turned = false;
+        foreach (var definition in VideoPlacements.All)
+        {
+            var record = RecordOf(call, definition);
+            if (record.TodayStartedAt >= today)
+                continue;
+            turned |= record.TodayStartedAt != DateTime.MinValue;
+            (record.WatchedToday, record.TodayStartedAt) = (0, today);
+        }
+        DailyEconomyBoosts.TurnTheDay(call, today);
+        if (turned)
+            call.Send(StatesOf(call));
+    }
+
+    private static void NewDay(GameCall call, CheatValues values)
+    {
+        foreach (var definition in VideoPlacements.All)
+        {
+            var record = RecordOf(call, definition);
+            (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt) = (0, call.Now.Date, DateTime.MinValue);
+        }
+        DailyEconomyBoosts.Clear(call);
+    }
+
+    private static void EndCooldown(GameCall call, CheatValues values)
+    {
+        var definition = VideoPlacements.All.First(definition => definition.Placement == VideoPlacements.VideoIncident);
+        var record = RecordOf(call, definition);
+        if (record.LastWatchedAt != DateTime.MinValue)
+            record.LastWatchedAt = call.Now - definition.Cooldown.ToTimeSpan();
+    }
+
+    private static VideoRewardStatesResponse StatesOf(GameCall call) =>
+        new() { States = { VideoPlacements.All.Select(definition => StateOf(call, definition)) } };
+
+    private static VideoRewardStateDTO StateOf(GameCall call, VideoRewardDefinitionDTO definition)
+    {
+        var record = RecordOf(call, definition);
+        var state = new VideoRewardStateDTO
+        {
+            VideoRewardDefinitionId = definition.DefinitionId,
+            RemainingToday = RemainingToday(definition, record),
+            WatchedToday = record.WatchedToday,
+            TodayStartedAt = Utc(record.TodayStartedAt),
+            LastWatchedAt = record.LastWatchedAt == DateTime.MinValue ? null : Utc(record.LastWatchedAt),
+        };
+        if (record.Offer is { } offer)
+            state.ActiveVideo = new()
+            {
+                Id = offer.Id,
+                VideoRewardDefinitionId = definition.DefinitionId,
+                ValidFrom = Utc(offer.ValidFrom),
+                ValidUntil = Utc(offer.ValidUntil),
+            };
+        return state;
+    }
+
+    private static (VideoRewardDefinitionDTO, VideoPlacementRecord, VideoOffer) OfferOf(GameCall call, long videoId)
+    {
+        foreach (var definition in VideoPlacements.All)
+            if (RecordOf(call, definition) is { Offer: { } offer } record && offer.Id == videoId)
+                return (definition, record, offer);
+        throw new Refusal($"There is no video offer {videoId}.");
+    }
+
+    private static VideoPlacementRecord RecordOf(GameCall call, VideoRewardDefinitionDTO definition)
+    {
+        var record = call.State.Get<VideoPlacementRecord>(definition.DefinitionId);
+        if (record.TodayStartedAt == DateTime.MinValue)
+            record.TodayStartedAt = call.Now.Date;
+        return record;
+    }
+
+    private static int RemainingToday(VideoRewardDefinitionDTO definition, VideoPlacementRecord record) =>
+        Math.Max(0, definition.MaxPerDay - record.WatchedToday);
+
+    private static bool IsCoolingDown(
+        GameCall call,
+        VideoRewardDefinitionDTO definition,
+        VideoPlacementRecord record
+    ) =>
+        record.WatchedToday > 0
+        && definition.Cooldown is { } cooldown
+        && record.LastWatchedAt + cooldown.ToTimeSpan() > call.Now;
+
+    /// <summary>The seed that the client draws the video's chests with: the offer's start, in whole seconds.</summary>
+    private static long SeedOf(VideoOffer offer) => Utc(offer.ValidFrom).Seconds;
+
+    private static void Unschedule(GameCall call, long videoId)
+    {
+        var player = call.Key.AccountId;
+        call.Unschedule<VideoDismissal>((due, actor) => due.VideoId == videoId && actor == player);
+    }
+
+    private static Timestamp Utc(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).AsTimestamp();
+}

@@ -1,0 +1,51 @@
+namespace Korvath.Server.Features.VideoRewards;
+
+/// <summary>A player's day at one placement, kept under its definition's id. Its name is part of the saved game.</summary>
+public sealed class VideoPlacementRecord
+{
+    public int WatchedToday { get; set; }
+
+    /// <summary>The UTC midnight that began the day of <see cref="WatchedToday"/>.</summary>
+    public DateTime TodayStartedAt { get; set; } = DateTime.MinValue;
+
+    /// <summary>The smallest date-time before the first video.</summary>
+    public DateTime LastWatchedAt { get; set; } = DateTime.MinValue;
+
+    public VideoOffer? Offer { get; set; }
+}
+
+/// <summary>The video that a placement offers now.</summary>
+public sealed class VideoOffer
+{
+    public long Id { get; set; }
+    public DateTime ValidFrom { get; set; }
+
+    /// <summary>Exclusive.</summary>
+    public DateTime ValidUntil { get; set; }
+
+    /// <summary>When its video was started and has not yet ended; null before.</summary>
+    public DateTime? StartedAt { get; set; }
+}
+
+/// <summary>The last id that an offer of the player's was given.</summary>
+public sealed class VideoOfferCounter
+{
+    public long LastId { get; set; }
+}
+
+/// <summary>The day's chain of economy boosts, oldest first. Its name is part of the saved game.</summary>
+public sealed class DailyBoostChain
+{
+    public DateTime Day { get; set; } = DateTime.MinValue;
+    public List<DailyBoostLink> Boosts { get; set; } = [];
+}
+
+public sealed class DailyBoostLink
+{
+    public string ComponentId { get; set; } = "";
+    public DateTime StartedAt { get; set; }
+    public DateTime EndedAt { get; set; }
+}
+
+/// <summary>A started video that is not watched by now was closed early: its offer goes.</summary>
+public sealed record VideoDismissal(long VideoId);

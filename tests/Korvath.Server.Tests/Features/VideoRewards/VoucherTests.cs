@@ -1,0 +1,41 @@
+namespace Korvath.Server.Tests.Features.VideoRewards;
+
+public sealed class VoucherTests : IDisposable
+{
+    private readonly ServerFixture game = new("BronzeAge");
+
+    public void Dispose() => game.Dispose();
+
+    private NetworkAction Redeem(string code) =>
+        RequestMapping.VoucherRedeem(
+            new()
+            {
+                VoucherId = code,
+                RedeemAt = game.Now,
+                Platform = "standalone",
+                Locale = "en_US",
+            }
+        );
+
+    [Fact]
+    public void A_voucher_gives_once_and_an_expired_or_unknown_one_is_refused_with_a_message()
+    {
+        var gems = game.Read(call => call.Amount(Currencies.Premium));
+        game.Call(Redeem("BRINDLEWOOD"));
+        Assert.Equal(gems + 50, game.Read(call => call.Amount(Currencies.Premium)));
+
+        foreach (
+            var (code, message) in new[]
+            {
+                ("BRINDLEWOOD", "You have already redeemed that voucher."),
+                ("WINTER2025", "That voucher has expired."),
+                ("brindlewood", "There is no voucher with that code."),
+            }
+        )
+        {
+            var reply = game.Try(Redeem(code));
+            Assert.Equal((SoftErrorType.VoucherNotFound, message), (reply.ErrorType, reply.ClientMessage));
+        }
+        Assert.Equal(gems + 50, game.Read(call => call.Amount(Currencies.Premium)));
+    }
+}
