@@ -50,6 +50,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();
+        container.Install<Popups.VideoRewards.VideoRewardsUiInstaller>();
         container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.

@@ -8,6 +8,8 @@ public sealed class UiPopupsCatalogue
     public AssetReferenceUiDefinition ServerSelectionPopup { get; } = View();
     public AssetReferenceUiDefinition WorldSelectionPopup { get; } = View();
     public AssetReferenceUiDefinition SlowConnectionPopup { get; } = View();
+    public AssetReferenceUiDefinition HouseAdPopup { get; } = View();
+    public AssetReferenceUiDefinition ConsentPopup { get; } = View();
     public AssetReferenceUiDefinition FullRequestQueuePopup { get; } = View();
     public AssetReferenceUiDefinition ExpansionPopup { get; } = View();
     public AssetReferenceUiDefinition CrmInterstitialPopup { get; } = View();

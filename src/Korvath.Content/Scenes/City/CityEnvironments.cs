@@ -44,6 +44,7 @@ public static class CityEnvironments
         );
         new SceneObject("Sun", root) { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
         var mountain = isCapital ? HeritageVaultMountain.Add(root) : null;
+        var videoIncident = isCapital ? VideoIncidentSpot.Add(root) : null;
         new SceneObject("Clouds", root).Add(
             new CloudShadowController
             {
@@ -68,6 +69,8 @@ public static class CityEnvironments
                             PlaceWonderSpots(wonders, layout, wonderSpots);
                             if (mountain is not null)
                                 HeritageVaultMountain.MoveTo(mountain, layout);
+                            if (videoIncident is not null)
+                                VideoIncidentSpot.MoveTo(videoIncident, layout);
                             return PlanFor(layout, countryside, biomes);
                         },
                         IncidentSpots = incidents,

@@ -26,6 +26,7 @@ using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Questlines;
@@ -73,7 +74,8 @@ public sealed class QuestlineTaskListener(
     WonderInventionTaskHandler wonderInvention,
     WondersSpendResearchPointsTaskHandler wondersSpendResearchPoints,
     WonderContributionTaskHandler wonderContribution,
-    ReworkedWondersSpendResearchPointsTaskHandler reworkedWondersSpendResearchPoints
+    ReworkedWondersSpendResearchPointsTaskHandler reworkedWondersSpendResearchPoints,
+    IVideoRewardDataProvider videoRewards
 ) : IInitializable, IDisposable
 {
     private const string ResearchPoints = "research_points";
@@ -89,8 +91,25 @@ public sealed class QuestlineTaskListener(
         // TODO(trading): feed BazaarOfferBought.
         ListenToWonders();
         // TODO(hunt): feed won negotiations.
-        // TODO(outside): a refreshed "VideoIncident" placement counts as a solved incident.
+        ListenToVideoIncidents();
     }
+
+    /// <summary>
+    /// A video of the incident that has been rewarded counts as a solved incident. An aborted start refreshes the
+    /// placement too, but leaves its offer in place, and counts nothing.
+    /// </summary>
+    private void ListenToVideoIncidents() =>
+        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(
+            message =>
+            {
+                if (
+                    message.PlacementName == VideoPlacements.VideoIncident
+                    && videoRewards.GetVideoRewardState(VideoPlacements.VideoIncident) is { VideoReward: null }
+                )
+                    tasks.UpdateProgress<SolveIncidentsTask>((_, _) => solveIncidents.GetUpdateValue());
+            },
+            this
+        );
 
     /// <summary>
     /// The hub hands every message to the shown city's channel too, so the messages of a city's own things count

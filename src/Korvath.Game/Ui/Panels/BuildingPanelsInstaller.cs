@@ -30,6 +30,7 @@ public sealed class BuildingPanelsInstaller : IInstaller
         container.BindView<OverviewContextPanelPresenter>(UiViews.Catalogue.OverviewContextPanel, keepLoaded: true);
         container.BindView<CustomizationModePanelPresenter>(UiViews.Catalogue.CustomizationModePanel);
         container.BindView<IncidentPanelPresenter>(UiViews.Catalogue.IncidentPanel);
+        container.BindView<VideoRewardIncidentPanelPresenter>(UiViews.Catalogue.VideoRewardIncidentPanel);
         container.BindView<WorkerManagementPopupPresenter>(UiViews.Catalogue.WorkerManagementPopup);
         container.BindView<GoodsPopupPresenter>(UiViews.Catalogue.GoodsPopup);
         container.BindView<InventoryPanelPresenter>(UiViews.Catalogue.InventoryPanel);

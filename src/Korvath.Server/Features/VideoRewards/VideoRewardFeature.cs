@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Cheats;
 using Korvath.Server.World.Design.VideoRewards;
 
@@ -19,8 +21,13 @@ public sealed class VideoRewardFeature : IFeature
         server.On(RequestMapping.VideoRewardsWatched, Watched);
         server.On(RequestMapping.VideoRewardsDismiss, Dismiss);
         server.Agenda<VideoDismissal>(DismissUnwatched);
+        server.Observe<BattleFinished>(KeepLosses);
         server.TimePassed.Add(TurnTheDay);
-        server.StartUp.Add(call => call.Send(StatesOf(call)), Phase.Late);
+        // The start brings the day's offers too, so that a placement can be watched before the next ad loads.
+        server.StartUp.Add(
+            call => call.Send(new VideoRewardStatesResponse { States = { Available(call).States } }),
+            Phase.Late
+        );
         server.Cheat(new("VideoNewDay", "Starts a new day of rewarded videos and economy boosts.", [], NewDay));
         server.Cheat(
             new(
@@ -83,12 +90,56 @@ public sealed class VideoRewardFeature : IFeature
     {
         var (definition, record, offer) = OfferOf(call, request.VideoRewardId);
         Refusal.Unless(offer.StartedAt is not null, "That video was never started.");
-        call.GrantAll(definition.Rewards.Unpacked(), new(Origin.Plain with { Seed = SeedOf(offer) }));
+        var origin = Origin.Plain with { Seed = SeedOf(offer) };
+        if (definition.Placement == VideoPlacements.HealCasualties && call.State.All<RunningBattleDTO>().Count == 0)
+            origin = origin with { Target = LossesToHeal(call) };
+        call.GrantAll(definition.Rewards.Unpacked(), new(origin));
         record.WatchedToday++;
         record.LastWatchedAt = call.Now;
         record.Offer = null;
         Unschedule(call, offer.Id);
         return new() { VideoRewardId = offer.Id };
+    }
+
+    /// <summary>What the battle that has just ended cost, for the video that heals it from the result's screen.</summary>
+    private static void KeepLosses(GameCall call, BattleFinished finished)
+    {
+        var losses = call.State.Get<LastBattleLosses>();
+        losses.Squads =
+        [
+            .. finished
+                .Battle.Data.Squads.Where(fought => fought.DeadAmount > 0 && fought.Squad is not null)
+                .Select(fought =>
+                {
+                    var (building, slot) = RunningBattles.Station(fought.Squad.StationedBuilding);
+                    return new LostSquad(building, slot, fought.DeadAmount);
+                }),
+        ];
+    }
+
+    /// <summary>The last battle's losses, as far as each squad has room; they are healed once.</summary>
+    private static SelectedBattleGameTargetDTO LossesToHeal(GameCall call)
+    {
+        var target = new SelectedBattleGameTargetDTO();
+        var losses = call.State.Get<LastBattleLosses>();
+        foreach (var lost in losses.Squads)
+        {
+            if (call.Garrison(lost.BuildingId, lost.Slot) is not { } squad)
+                continue;
+            var healed = Math.Min(lost.Dead, call.SquadSize(squad.UnitDefinitionId) - squad.Amount);
+            if (healed > 0)
+                target.HealUnitSquad.Add(
+                    new HealUnitSquadDTO
+                    {
+                        BuildingId = new() { Id = new() { Value = lost.BuildingId } },
+                        Slot = lost.Slot,
+                        UnitDefinitionId = squad.UnitDefinitionId,
+                        Amount = healed,
+                    }
+                );
+        }
+        losses.Squads = [];
+        return target;
     }
 
     private static VideoDismissResponse Dismiss(GameCall call, VideoDismissRequest request)

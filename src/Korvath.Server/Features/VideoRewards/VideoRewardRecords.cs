@@ -49,3 +49,11 @@ public sealed class DailyBoostLink
 
 /// <summary>A started video that is not watched by now was closed early: its offer goes.</summary>
 public sealed record VideoDismissal(long VideoId);
+
+/// <summary>What the player's last finished battle cost each squad. Its name is part of the saved game.</summary>
+public sealed class LastBattleLosses
+{
+    public List<LostSquad> Squads { get; set; } = [];
+}
+
+public sealed record LostSquad(string BuildingId, int Slot, int Dead);

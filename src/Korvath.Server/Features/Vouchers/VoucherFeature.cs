@@ -24,7 +24,7 @@ public sealed class VoucherFeature : IFeature
             throw Refused(call, request, "AlreadyUsed");
 
         call.State.Put(voucher.Code, new VoucherRedemption { RedeemedAt = call.Now });
-        call.GrantAll(voucher.Rewards, new(Origin.Plain));
+        call.GrantAll(voucher.Rewards, new(Origin.Plain with { ReportAs = "voucher", Source = voucher.Code }));
     }
 
     private static Refusal Refused(GameCall call, RedeemVoucherRequest request, string why) =>

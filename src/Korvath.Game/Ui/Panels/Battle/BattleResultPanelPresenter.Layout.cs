@@ -4,6 +4,7 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Game.Ui.Widgets.Videos;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Battle;
@@ -27,6 +28,8 @@ public sealed partial class BattleResultPanelPresenter
     private ScrollView enemyScrollRect = null!;
     private SkipButtonPresenter healAllButtonPremium = null!;
     private SkipButtonRewardItemPresenter healAllButtonReward = null!;
+    private VideoPlacementButtonPresenter healVideoButton = null!,
+        claimVideoButton = null!;
     private SceneObject firstWaveLabel = null!,
         secondWaveLabel = null!,
         secondWaveContainer = null!,
@@ -56,7 +59,8 @@ public sealed partial class BattleResultPanelPresenter
                                         .Ref(out healAllButtonPremium),
                                     SkipButtonRewardItemPresenter
                                         .Standard("Base.BattleResultPanel.HealAllButton")
-                                        .Ref(out healAllButtonReward)
+                                        .Ref(out healAllButtonReward),
+                                    VideoPlacementButtonView.Standard.Ref(out healVideoButton)
                                 )
                                 .Gap(Space.Small)
                                 .Ref(out healActionsContainer)
@@ -101,6 +105,7 @@ public sealed partial class BattleResultPanelPresenter
                         Value(out attemptCostLabel)
                     )
                     .Hidden(),
+                VideoPlacementButtonView.Standard.Ref(out claimVideoButton).Hidden(),
                 Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonLabel))
                     .ForTutorial(ConfirmButtonKey)
             )

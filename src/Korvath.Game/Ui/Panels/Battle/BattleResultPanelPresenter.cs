@@ -6,6 +6,7 @@ using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
@@ -65,6 +66,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     private readonly IUiService ui = null!;
 
     [Inject]
+    private readonly IVideoRewardDataProvider videoRewards = null!;
+
+    [Inject]
     private readonly IGameDefinitionDataProvider definitions = null!;
 
     private readonly Dictionary<long, BattleResultUnitCardView> ownUnitCards = [];
@@ -95,6 +99,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         confirmButton.Clicked += Confirm;
         confirmButton.Owner.SetActive(battle.BattleType != BattleModel.BattleTypes.BattleSimulator);
         hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateHealActions(), this);
+        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateHealActions(), this);
         retryButton.Owner.SetActive(false);
         retryWithCostButton.Owner.SetActive(false);
         if (battle.BattleType == BattleModel.BattleTypes.PlayerEncounters)
@@ -154,7 +160,11 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         }
 
         UpdateHealActions();
-        // TODO(outside): offer the rewarded videos "WinBattle", "LoseBattle" and "HealCasualtiesReward" on their button.
+        var claim = won ? VideoPlacements.WinBattle : VideoPlacements.LoseBattle;
+        var offersClaim = videoRewards.IsPlacementSupported(claim);
+        claimVideoButton.Owner.SetActive(offersClaim);
+        if (offersClaim)
+            claimVideoButton.SetData(claim);
         confirmButtonLabel.Value = Loca.GetText(ConfirmCaption(won));
     }
 
@@ -249,6 +259,10 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
             healAllButtonPremium.SetInteractable(true);
             healAllButtonReward.SetData(battle.GetHealAllItem());
+            var offersVideo = videoRewards.IsPlacementAvailable(VideoPlacements.HealCasualtiesReward);
+            healVideoButton.Owner.SetActive(offersVideo);
+            if (offersVideo)
+                healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
         }
     }
 

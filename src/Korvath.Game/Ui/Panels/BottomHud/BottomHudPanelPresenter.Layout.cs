@@ -30,9 +30,9 @@ public sealed partial class BottomHudPanelPresenter
     private NotificationBubbleView menuNotification = null!;
     private BottomHudMenuView menuView = null!;
     private ShopButtonView shopButtonView = null!;
+    private DefaultButton researchVideoButton = null!;
 
     // TODO(encounters): the encounters' button, which counts down to the season's end.
-    // TODO(outside): the video button beside the research points.
     protected override Element Layout() =>
         View(
                 Row(
@@ -48,6 +48,12 @@ public sealed partial class BottomHudPanelPresenter
                             .Ref(out researchButton),
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
                             .Pad(Space.None, Space.Large),
+                        RoundButton(
+                                out researchVideoButton,
+                                Icon("icon_play", IconSize.Small),
+                                skin: ButtonSkin.Primary
+                            )
+                            .Named("ButtonResearchVideo"),
                         ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
                     )
                     .Gap(Space.Large)

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Expansions;
@@ -12,6 +13,7 @@ using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -31,6 +33,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly IVideoRewardDataProvider videoRewards = null!;
 
     [Inject]
     private readonly IShopDataProvider shopData = null!;
@@ -89,6 +97,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
         shopButtonView.OnClick = OpenShop;
+        researchVideoButton.Clicked += () =>
+            uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
         menuView.WireButtons();
         researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
         inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
@@ -107,6 +117,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
         UpdateShopButton();
+        UpdateResearchVideoButton();
     }
 
     protected override void OnOpened()
@@ -114,6 +125,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<DailyBonusMessages.DailyBonusVOUpdatedMessage>(_ => UpdateShopButton(), this);
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateResearchVideoButton(), this);
+        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateResearchVideoButton(), this);
+        hub.Subscribe<ConsentManagementMessages.ConsentFinished>(_ => UpdateResearchVideoButton(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
@@ -153,6 +167,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.UnsubscribeAll(this);
         settingsService.SetMenuState(isMenuToggledIn);
     }
+
+    /// <summary>Beside the research points while a video may bring more today.</summary>
+    private void UpdateResearchVideoButton() =>
+        researchVideoButton.Owner.SetActive(videoRewards.IsPlacementAvailable(VideoPlacements.ResearchPoints));
 
     private void SwitchTo(IStateChartEvent stateEvent) =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));

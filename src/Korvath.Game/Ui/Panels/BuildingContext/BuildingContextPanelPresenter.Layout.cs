@@ -35,6 +35,7 @@ public sealed partial class BuildingContextPanelPresenter
     private BuildingCustomizationPresenter customizationPresenter = null!;
     private BuildingCustomizationListPresenter customizationListPresenter = null!;
     private MuseumTabPresenter museumTabPresenter = null!;
+    private DailyEconomyBoostTabPresenter dailyEconomyBoostTabPresenter = null!;
 
     protected override Element Layout() =>
         Layers(
@@ -47,6 +48,7 @@ public sealed partial class BuildingContextPanelPresenter
             Widget(out customizationPresenter).Hidden(),
             Widget(out customizationListPresenter).Hidden(),
             Widget(out museumTabPresenter).Hidden(),
+            Widget(out dailyEconomyBoostTabPresenter).Hidden(),
             BuildingFrame(
                 Tabs(
                         Tab(out productionTabView, "Base.BuildingContextPanel.ProductionTab"),

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Flags;
 
@@ -48,6 +49,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
     [Inject]
     private readonly IUnlockableFeatureDataProvider features = null!;
 
+    [Inject]
+    private readonly IVideoRewardDataProvider videoRewards = null!;
+
     private TabButtonView? selectedTabView;
 
     private BuildingVO Building => selection.SelectedBuilding!;
@@ -59,7 +63,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         infoTabView.OnClick += _ => OnInfoTabSelected();
         unitInfoTabView.OnClick += _ => OnUnitInfoTabSelected();
         customizationTabView.OnClick += _ => OnCustomizationTabSelected();
-        // TODO(outside): dailyEconomyBoostTabView opens the daily economy boost tab (OnDailyEconomyBoostTabSelected).
+        dailyEconomyBoostTabView.OnClick += _ => OnDailyEconomyBoostTabSelected();
         relicTabView.OnClick += _ => OnRelicTabSelected();
         backgroundButton.Clicked += Close;
         closeButton.Clicked += Close;
@@ -145,7 +149,12 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             customizationTabView,
             buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization
         );
-        // TODO(outside): offer dailyEconomyBoostTabView in the capital's city hall where video ads are supported.
+        Offer(
+            dailyEconomyBoostTabView,
+            building.IsType(BuildingTypes.CityHall)
+                && building.CityId == cities.GetMainCity()?.CityId
+                && videoRewards.IsPlacementSupported(VideoPlacements.DailyEconomyBoost)
+        );
         Offer(
             relicTabView,
             building.IsType(BuildingTypes.CityHall)
@@ -160,6 +169,8 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             OnProductionTabSelected(UiData.RequestProductionTime);
         else if (first == upgradeTabView)
             OnUpgradeTabSelected();
+        else if (first == dailyEconomyBoostTabView)
+            OnDailyEconomyBoostTabSelected();
         else
             OnInfoTabSelected();
 
@@ -202,6 +213,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void OnRelicTabSelected() => SelectTab(relicTabView, museumTabPresenter.Open);
 
+    private void OnDailyEconomyBoostTabSelected() =>
+        SelectTab(dailyEconomyBoostTabView, dailyEconomyBoostTabPresenter.Open);
+
     private void OnUnitInfoTabSelected() =>
         SelectTab(unitInfoTabView, () => unitInfoPresenter.Open(Building.Definition));
 
@@ -241,6 +255,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         customizationPresenter.Close();
         customizationListPresenter.Close();
         museumTabPresenter.Close();
+        dailyEconomyBoostTabPresenter.Close();
         if (tutorialState.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial))
             tutorials.StopTutorial(false);
     }

@@ -10,7 +10,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Panels.IncidentPanel;
 
-// TODO(outside): VideoRewardIncidentPanelPresenter beside this, with the rewards of the placement "VideoIncident" and its video button.
 /// <summary>Tells what has happened at a spot of the city, and sends workers there.</summary>
 public sealed partial class IncidentPanelPresenter : AnimatedUiPresenter<IncidentPanelUiData>
 {

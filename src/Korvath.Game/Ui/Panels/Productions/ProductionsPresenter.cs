@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Widgets;
@@ -28,10 +29,14 @@ public sealed class ProductionsPresenter : UiBehaviour
     [Inject]
     private readonly IUnitDataProvider units = null!;
 
+    [Inject]
+    private readonly IVideoRewardService videoRewards = null!;
+
     private BaseProductionsPresenter baseProductionsPresenter = null!;
     private WorkerProductionQueuePresenter workerProductionQueuePresenter = null!;
     private UnitProductionQueuePresenter unitProductionQueuePresenter = null!;
     private BuildingNameAndLevelPresenter productionBuildingNameAndLevelView = null!;
+    private BuildingNameAndLevelPresenter townhallNameAndLevelView = null!;
     private ProductionLootFeedbackPresenter productionLootFeedbackPresenter = null!;
     private UiRect normalTargetLayoutRect = null!;
     private UnitProductionQueuePresenter upgradingUnitProductionQueuePresenter = null!;
@@ -118,8 +123,20 @@ public sealed class ProductionsPresenter : UiBehaviour
             return;
 
         productionLootFeedbackPresenter.OnComplete = RefreshHeader;
-        // TODO(outside): the city hall shows a header of its own and hides the daily economy boost bubble.
         var definition = building.Definition;
+        if (building.IsType(BuildingTypes.CityHall))
+        {
+            productionBuildingNameAndLevelView.Owner.SetActive(false);
+            townhallNameAndLevelView.Owner.SetActive(true);
+            townhallNameAndLevelView.SetData(building);
+            if (animate)
+                hub.Publish(
+                    new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.ProductionTab, normalTargetLayoutRect)
+                );
+            videoRewards.HideDailyEconomyBoostBlimp();
+            return;
+        }
+        townhallNameAndLevelView.Owner.SetActive(false);
         var showsHeader =
             !definition.HidesProductionPanelHeader
             || (definition.IsUnitBuilding() && mode != ProductionsRenderMode.AutoProductionsOnly);
@@ -147,6 +164,7 @@ public sealed class ProductionsPresenter : UiBehaviour
             BuildingPage(
                     out normalTargetLayoutRect,
                     Widget(out productionBuildingNameAndLevelView),
+                    Widget(out townhallNameAndLevelView).Hidden(),
                     Widget(out workerProductionQueuePresenter).Hidden(),
                     Widget(out unitProductionQueuePresenter).Hidden(),
                     Scroll(Widget(out baseProductionsPresenter).Hidden())

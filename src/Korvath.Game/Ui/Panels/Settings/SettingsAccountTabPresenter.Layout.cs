@@ -14,6 +14,7 @@ public sealed partial class SettingsAccountTabPresenter
         switchWorldButton = null!,
         ssoDisconnectButton = null!,
         clearIndicatorsButton = null!,
+        updateConsentButton = null!,
         deleteAccountButton = null!,
         termsAndConditionButton = null!,
         privacyPolicyButton = null!;
@@ -25,7 +26,7 @@ public sealed partial class SettingsAccountTabPresenter
         deviceModelText = null!,
         ssoDisconnectText = null!;
 
-    // TODO(outside): the consent and data usage buttons; a guest's delete button leads to the data usage page too.
+    // TODO(outside): the data usage button; a guest's delete button leads to the data usage page too.
     protected override Element Layout() =>
         ScrollList(
             Grid(
@@ -37,6 +38,7 @@ public sealed partial class SettingsAccountTabPresenter
                 Button(out accountRecoveryButton, ButtonSkin.Secondary, "Base.RecoverAccountPopup.Header"),
                 Button(out switchWorldButton, ButtonSkin.Secondary, "Base.OptionsPopup.SwitchWorld"),
                 Button(out clearIndicatorsButton, ButtonSkin.Secondary, "Base.OptionsPopup.ClearIndicators"),
+                Button(out updateConsentButton, ButtonSkin.Secondary, "Base.Consent.Update"),
                 Button(out deleteAccountButton, ButtonSkin.Alert, "Base.Alerts.DeleteAccountButton")
             ),
             Section(

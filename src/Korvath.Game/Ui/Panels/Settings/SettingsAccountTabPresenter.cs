@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.AccountConnection;
+using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Worlds;
@@ -54,6 +55,12 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
     [Inject]
     private readonly IDeviceInfoService device = null!;
 
+    [Inject]
+    private readonly IConsentManagementService consent = null!;
+
+    [Inject]
+    private readonly IConsentManagementDataProvider consentData = null!;
+
     protected override void OnCreated()
     {
         signUpButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.UpdateAccountPopup, UiLayers.Popups);
@@ -63,6 +70,8 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         ssoDisconnectButton.Clicked += OnSingleSignOnClicked;
         switchWorldButton.Clicked += OnSwitchWorldClicked;
         clearIndicatorsButton.Clicked += indicators.MarkAllAsSeen;
+        updateConsentButton.Clicked += () =>
+            consent.OpenConsentLayer(Loca.GetText("Base.VideoPlacementButton.NoVideoAvailable"));
         deleteAccountButton.Clicked += () => GameHelper.OpenUrl(settings.GetGoodbyeUrl());
         termsAndConditionButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.TermsAndConditions));
         privacyPolicyButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.Privacy));
@@ -85,6 +94,7 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         );
         deleteAccountButton.Owner.SetActive(session is { Guest: false });
         switchWorldButton.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.WorldSelection));
+        updateConsentButton.Owner.SetActive(consentData.HasCmpFramework());
         UpdateSingleSignOn();
     }
 

@@ -16,12 +16,14 @@ public sealed partial class SettingsGeneralTabPresenter
     private SliderWithAmountView fpsSlider = null!;
     private Slider volumeSlider = null!;
     private DefaultButton changeLanguageButton = null!,
+        redeemVoucherButton = null!,
         cheatsButton = null!,
         battleSimulatorButton = null!;
     private Text languageText = null!;
+    private TextField voucherCodeField = null!;
 
     // TODO(events): the switch for the winter's and Halloween's effects, with its badge.
-    // TODO(outside): the support button with its badge, and the field for voucher codes.
+    // TODO(outside): the support button with its badge.
     protected override Element Layout() =>
         ScrollList(
             Option(
@@ -49,7 +51,12 @@ public sealed partial class SettingsGeneralTabPresenter
                     "Base.OptionsPopup.PremiumConfirmation",
                     OptionToggleView.Standard().Ref(out premiumConfirmationToggleView)
                 ),
-                Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView))
+                Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView)),
+                Strip(
+                    Label("Base.OptionsPopup.VoucherCode").Width(Extent.Large),
+                    TextField(out voucherCodeField).Grow(),
+                    Button(out redeemVoucherButton, ButtonSkin.Secondary, "Base.OptionsPopup.RedeemVoucher")
+                )
             )
         );
 

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cheats;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.Voucher;
 using Korvath.Game.Ui.Popups.Cheats;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
@@ -21,6 +22,9 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         AudioChannelEnum.Environment,
         AudioChannelEnum.CharacterAudio,
     ];
+
+    [Inject]
+    private readonly IVoucherService vouchers = null!;
 
     [Inject]
     private readonly IAudioService audio = null!;
@@ -78,6 +82,16 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
             );
         battleSimulatorButton.Clicked += () =>
             uiService.OpenUi(UiViews.Catalogue.BattleSimulatorPopup, UiLayers.Popups);
+        redeemVoucherButton.Clicked += RedeemVoucher;
+    }
+
+    /// <summary>Sends the code as typed; an empty field sends nothing.</summary>
+    private void RedeemVoucher()
+    {
+        if (voucherCodeField.Value.Length == 0)
+            return;
+        vouchers.RedeemVoucher(voucherCodeField.Value);
+        voucherCodeField.Value = "";
     }
 
     protected override void OnEnabled()

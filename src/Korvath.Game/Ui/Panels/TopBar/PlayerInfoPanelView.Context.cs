@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui.Popups.WorkerManagement;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
@@ -17,6 +18,9 @@ public sealed partial class PlayerInfoPanelView
 
     [Inject]
     private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly IVideoRewardDataProvider videoRewards = null!;
 
     private TopHudContext currentContext;
     private CityDefinition? contextCityDefinition;
@@ -124,9 +128,17 @@ public sealed partial class PlayerInfoPanelView
             new WorkerManagementPopupUiData(types, contextCityDefinition)
         );
 
-    // TODO(outside): where videos are supported, show their badge and open ResearchPointsVideoPlacementPopup instead.
+    /// <summary>Where videos may bring research points today, the popup offers them; else the next point's time.</summary>
     private void TellNextResearchPoint()
     {
+        if (
+            videoRewards.IsPlacementSupported(VideoPlacements.ResearchPoints)
+            && videoRewards.GetVideoRewardState(VideoPlacements.ResearchPoints) is null or { RemainingToday: > 0 }
+        )
+        {
+            uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
+            return;
+        }
         var name = Loca.GetResourceName(ResearchPoints);
         var text = resources.GetNextResourceUpdateTime(ResearchPoints) is { } next
             ? Loca.GetText("Base.Generic.NextIn", [name, Loca.GetTime(next - time.UtcNow)])

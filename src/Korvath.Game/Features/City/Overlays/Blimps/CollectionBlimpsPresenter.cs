@@ -1,8 +1,11 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.City.Overlays.Blimps;
@@ -49,6 +52,12 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     [Inject]
     private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+    [Inject]
+    private readonly IVideoRewardDataProvider videoRewards = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorialState = null!;
 
     private ViewsByEntity<Guid, CollectionBlimpsView> collectionBlimps = null!;
     private bool blimpsShown = true;
@@ -123,7 +132,8 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => Pop(m.Wonder.Id));
         // TODO(trading): a trading ship shows the collectable productions of its culture's hubs.
         // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
-        // TODO(outside): offer the video of the daily economy boost over an idle city hall, with ShowVideoRewardBlimp.
+        OnHub<VideoRewardMessages.PlacementsUpdated>(_ => UpdateAllBlimps());
+        OnHub<VideoRewardMessages.RefreshPlacement>(_ => UpdateAllBlimps());
         UpdateBlimps();
         SetBlimpsVisibility(true);
     }
@@ -192,9 +202,10 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             building.Id == showBaseProductionBlimpForProducingEntityId
         );
         var isCompleted = building.ActiveConstruction?.Completed ?? building.ActiveUpgrade is { Completed: true };
+        var offersBoostVideo = OffersBoostVideo(building);
         if (
             building.ActiveUpgrade is { Completed: false }
-            || !(isCompleted || (collectable.Count > 0 && MayCollect(building)))
+            || (!offersBoostVideo && !(isCompleted || (collectable.Count > 0 && MayCollect(building))))
         )
         {
             collectionBlimps.Remove(building.Id);
@@ -208,13 +219,31 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             view.ShowConstructionBlimp(entity => selection.SelectBuilding(entity as BuildingVO));
             RegisterWithTutorial(building.DefinitionId, view);
         }
-        else
+        else if (collectable.Count > 0)
         {
             ShowProductions(view, building, collectable);
+        }
+        else
+        {
+            view.ShowVideoRewardBlimp(OnVideoRewardClicked);
         }
 
         if (!blimpsShown)
             view.Hide();
+    }
+
+    /// <summary>The capital's city hall offers the video of the day's economy boost, when nothing else is there.</summary>
+    private bool OffersBoostVideo(BuildingVO building) =>
+        !tutorialState.IsTutorialRunning()
+        && building.IsType(BuildingTypes.CityHall)
+        && building.Definition.Cities.Contains(CityDefinition.CapitalId)
+        && videoRewards.IsPlacementAvailable(VideoPlacements.DailyEconomyBoost);
+
+    private void OnVideoRewardClicked(IProducingEntity entity)
+    {
+        chartModel.GoToBuildingContextMenuPanel = BuildingContextPanelType.VideoRewards;
+        if (entity is BuildingVO building)
+            selection.SelectBuilding(building, false);
     }
 
     private bool MayCollect(BuildingVO building) =>

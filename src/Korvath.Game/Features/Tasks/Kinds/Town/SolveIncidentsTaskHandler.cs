@@ -1,4 +1,6 @@
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Town;
@@ -7,7 +9,8 @@ public sealed class SolveIncidentsTaskHandler(
     ICitiesDataProvider cities,
     IIncidentDataProvider incidents,
     IMessageHubService hub,
-    TaskGuide guide
+    TaskGuide guide,
+    IVideoRewardDataProvider videoRewards
 ) : BaseTaskHandler<SolveIncidentsTask>
 {
     public long GetUpdateValue() => 1;
@@ -20,7 +23,11 @@ public sealed class SolveIncidentsTaskHandler(
             CityDefinition.CapitalId,
             () =>
             {
-                // TODO(outside): an available video incident comes first.
+                if (videoRewards.GetFirstAvailableVideoIncidentView() is { } video)
+                {
+                    hub.Publish(new CityExtensionMessages.CityExtensionSelected(video));
+                    return;
+                }
                 var next = incidents
                     .GetIncidentsForCity(cities.SelectedCityDefinitionId)
                     .Where(incident =>

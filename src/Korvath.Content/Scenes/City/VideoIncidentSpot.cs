@@ -1,0 +1,70 @@
+using Korvath.Content.Models;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Space;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.VideoRewards;
+
+namespace Korvath.Content.Scenes.City;
+
+/// <summary>The traveller's chest by the road at the edge of the capital, where a reward video may be watched.</summary>
+public static class VideoIncidentSpot
+{
+    /// <summary>How far before the land's western edge it lies, in tiles.</summary>
+    private const float Distance = 1.6f;
+
+    public static void MoveTo(SceneObject spot, CityLayout layout) =>
+        spot.Position = new Vector2(
+            layout.Land.XMin - Distance,
+            layout.Land.YMin + (layout.Land.Height * 0.35f)
+        ).OnGround();
+
+    public static SceneObject Add(SceneObject parent)
+    {
+        var spot = new SceneObject("VideoIncidentSpot", parent);
+        var root = new SceneObject("Chest", spot);
+        ChestModel().AddTo(root);
+        var ring = new ParticleEmitter
+        {
+            Material = spot.Runtime.System<ModelMaterials>().Puff,
+            Loop = true,
+            Rate = 16,
+            Shape = EmitterShape.Ring,
+            ShapeScale = new Vector3(2.1f),
+            Lifetime = (1, 1.5f),
+            Speed = 0,
+            Size = (0.14f, 0.26f),
+            Acceleration = Vectors.Up * 0.7f,
+        };
+        new SceneObject("Circle", root) { LocalPosition = Vectors.Up * 0.1f }.Add(ring);
+        spot.Add(new BoxCollider { Center = Vectors.Up * 0.6f, Size = new(2.2f, 1.2f, 2.2f) });
+        var sprites = spot.Runtime.System<SpriteLibrary>();
+        spot.Add(
+            new VideoRewardIncidentPresenter
+            {
+                Root = root,
+                CircleEffect = ring,
+                CircleColorOverLifetime = new(Palette.Purple.Lighter(0.4f), Palette.Purple.WithAlpha(0)),
+                Icon = sprites.Find("icon_mystery_chest"),
+                Pointer = sprites.Find("icon_pointer"),
+            }
+        );
+        root.SetActive(false);
+        return spot;
+    }
+
+    /// <summary>A chest with a sloped lid and iron bands, on a patch of road, with a bundle beside it.</summary>
+    private static Model ChestModel()
+    {
+        var b = new MeshBuilder().Disc(Vectors.Up * 0.02f, 1.05f, Palette.Street, sides: 9);
+        using (b.At(default, yaw: 25))
+        {
+            b.Box(default, 0.9f, 0.45f, 0.6f, Palette.Plank.Darker(0.1f));
+            b.Box(Vectors.Up * 0.45f, 0.92f, 0.2f, 0.62f, Palette.Plank, taper: 0.12f);
+            b.Box(new Vector3(-0.3f, 0, 0), 0.06f, 0.47f, 0.62f, Palette.Iron);
+            b.Box(new Vector3(0.3f, 0, 0), 0.06f, 0.47f, 0.62f, Palette.Iron);
+            b.Box(new Vector3(0, 0.3f, -0.31f), 0.14f, 0.16f, 0.04f, Palette.Gold);
+        }
+        b.Jar(new Vector3(0.75f, 0, 0.35f), 1.2f).Crate(new Vector3(-0.8f, 0, 0.4f));
+        return new Model(b.ToMesh("VideoIncident"), null, []);
+    }
+}

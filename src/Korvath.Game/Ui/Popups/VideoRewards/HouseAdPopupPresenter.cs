@@ -1,0 +1,76 @@
+using Korvath.Engine;
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.VideoRewards;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.VideoRewards;
+
+public sealed record HouseAdUiData(string Placement, IHouseAdReelListener Listener) : IUiData;
+
+/// <summary>
+/// The house video: a reel of illustrated village tips that pays its reward when it has run to its end. The cross
+/// closes it at any time; closed early, it pays nothing.
+/// </summary>
+public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
+{
+    /// <summary>The whole reel, in seconds of game time.</summary>
+    public const float ReelLength = 15;
+
+    private static readonly (string Icon, string Text)[] Tips =
+    [
+        ("icon_flat_farm", "Base.HouseAd.Tip1"),
+        ("icon_research_points", "Base.HouseAd.Tip2"),
+        ("icon_hud_wonders", "Base.HouseAd.Tip3"),
+        ("icon_storage", "Base.HouseAd.Tip4"),
+        ("icon_progress_cityoverlay_incident", "Base.HouseAd.Tip5"),
+    ];
+
+    [Inject]
+    private readonly ITickProvider ticks = null!;
+
+    private float played;
+    private bool isRewarded;
+    private int shownTip = -1;
+
+    protected override void OnLoaded() => closeButton.Clicked += Close;
+
+    protected override void OnSetInitialData()
+    {
+        (played, isRewarded, shownTip) = (0, false, -1);
+        reelBar.Value = 0;
+        thanksText.SetActive(false);
+        ShowTip(0);
+        ticks.Subscribe(Play, TriggerType.OncePerFrame);
+        UiData.Listener.OnDisplayed();
+    }
+
+    protected override void OnClosed()
+    {
+        ticks.Unsubscribe(Play, TriggerType.OncePerFrame);
+        UiData?.Listener.OnClosed();
+    }
+
+    private void Play(float deltaTime)
+    {
+        if (isRewarded)
+            return;
+        played = MathF.Min(ReelLength, played + deltaTime);
+        reelBar.Value = played / ReelLength;
+        ShowTip(Math.Min(Tips.Length - 1, (int)(played / (ReelLength / Tips.Length))));
+        if (played < ReelLength)
+            return;
+        isRewarded = true;
+        thanksText.SetActive(true);
+        UiData.Listener.OnRewarded();
+    }
+
+    private void ShowTip(int index)
+    {
+        if (index == shownTip)
+            return;
+        shownTip = index;
+        tipImage.Sprite = Runtime.Current.System<SpriteLibrary>().Find(Tips[index].Icon);
+        tipText.Value = Loca.GetText(Tips[index].Text);
+    }
+}
