@@ -1,0 +1,107 @@
+using Brindlewood.Journeys.Alliances;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.VideoRewards;
+
+namespace Brindlewood.Journeys.Videos;
+
+/// <summary>The traveller's chest by the road: consent, the house reel, its prize, and a reel closed early.</summary>
+public sealed class VideoIncidentJourneys
+{
+    private const string Spot = "VideoIncidentSpot";
+
+    [Fact]
+    public void The_chest_asks_for_consent_then_pays_its_prize_once_the_reel_has_run_to_its_end()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        Assert.True(game.Sees($"{Spot}/Chest"));
+        var wealth = Wealth(game);
+
+        TapSpot(game, picture: "video-incident");
+        game.Find("VideoRewardIncidentPanel");
+        game.Picture("video-incident-panel");
+        game.Click("VideoPlacementButton");
+        game.Find("ConsentPopup");
+        game.Picture("consent");
+        game.Click("AcceptButton");
+
+        game.Find("HouseAdPopup");
+        game.Picture("house-reel");
+        Assert.Equal(wealth, Wealth(game));
+        game.Run(HouseAdPopupLength + 1);
+        game.Find("HouseAdPopup/ThanksText");
+        game.Click("HouseAdPopup/CloseButton");
+        CloseRewards(game);
+
+        Assert.True(Wealth(game) > wealth);
+        Assert.False(game.Sees($"{Spot}/Chest"));
+        var state = game.Get<IVideoRewardDataProvider>().GetVideoRewardState(VideoPlacements.VideoIncident)!;
+        Assert.Equal(1, state.WatchedToday);
+
+        var gained = Wealth(game);
+        game.Restart();
+        Assert.Equal(gained, Wealth(game));
+        Assert.False(game.Sees($"{Spot}/Chest"));
+        // The decision was kept: no question this time.
+        game.Cheat("VideoIncidentCooldownOver");
+        game.Restart();
+        TapSpot(game);
+        game.Click("VideoPlacementButton");
+        game.Find("HouseAdPopup");
+        Assert.False(game.Sees("ConsentPopup"));
+    }
+
+    [Fact]
+    public void A_reel_closed_early_gives_nothing_and_the_next_one_plays()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        TapSpot(game);
+        game.Click("VideoPlacementButton");
+        game.Click("AcceptButton");
+        game.Run(3);
+        var wealth = Wealth(game);
+        game.Click("HouseAdPopup/CloseButton");
+        game.Run(1);
+        Assert.Equal(wealth, Wealth(game));
+        Assert.True(game.Sees($"{Spot}/Chest"));
+
+        // The server lets the unwatched video go after a minute.
+        game.SkipTime(TimeSpan.FromSeconds(70));
+        TapSpot(game);
+        game.Click("VideoPlacementButton");
+        game.Find("HouseAdPopup");
+        game.Run(HouseAdPopupLength + 1);
+        game.Click("HouseAdPopup/CloseButton");
+        CloseRewards(game);
+        Assert.True(Wealth(game) > wealth);
+    }
+
+    private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
+
+    private static long Wealth(Journey game) => game.Amount("coins") + game.Amount("food") + game.Amount("premium");
+
+    /// <summary>The received chest: opened and taken.</summary>
+    private static void CloseRewards(Journey game)
+    {
+        game.Run(3);
+        foreach (var button in new[] { "ContinueButton", "CollectButton", "ClaimButton" })
+            if (game.Sees(button))
+            {
+                game.Click(button);
+                break;
+            }
+        game.Run(2);
+    }
+
+    private static void TapSpot(Journey game, string? picture = null)
+    {
+        var spot = game.Find(Spot);
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(spot.Position))
+        );
+        game.WaitForCamera();
+        if (picture is not null)
+            game.Picture(picture);
+        game.Click(game.ScreenPointOf(spot.Position + new Vector3(0, 0.5f, 0)));
+    }
+}
