@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.World.Design.Vouchers;
 
@@ -25,6 +26,9 @@ public sealed class VoucherFeature : IFeature
 
         call.State.Put(voucher.Code, new VoucherRedemption { RedeemedAt = call.Now });
         call.GrantAll(voucher.Rewards, new(Origin.Plain with { ReportAs = "voucher", Source = voucher.Code }));
+        // The client predicts none of it: it takes the stocks whole.
+        foreach (var resource in voucher.Rewards.OfType<ResourceRewardDTO>())
+            call.Restock(resource.Resource);
     }
 
     private static Refusal Refused(GameCall call, RedeemVoucherRequest request, string why) =>
