@@ -1,0 +1,56 @@
+using Brindlewood.Journeys.Battles;
+using Korvath.Game.Features.Battles;
+using Korvath.Modules.StateCharts;
+using static Brindlewood.Journeys.Battles.OutlawCamp;
+
+namespace Brindlewood.Journeys.Videos;
+
+/// <summary>The video that heals the squads after a lost battle.</summary>
+public sealed class HealVideoJourneys
+{
+    private const float Reel = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
+
+    [Fact]
+    public void A_video_heals_what_a_lost_battle_cost_and_the_heal_holds_after_a_restart()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        var battle = game.Get<IBattleDataProvider>();
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        foreach (
+            var squad in game.Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
+                .SquadViews.Values.Where(view => !view.BattleUnit.Enemy)
+        )
+            game.Do(() =>
+                simulation.EntityManager.Set(
+                    squad.EntityViews[0].Entity,
+                    new Korvath.Game.Features.Battles.Simulation.Health(0)
+                )
+            );
+        game.Run(1);
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var wounded = battle.GetDamagedPlayerSquads();
+        Assert.NotEmpty(wounded);
+        var (army, missing) = (Army(game), wounded.Sum(squad => squad.Casualties));
+
+        game.Picture("battle-result-heal-video");
+        game.Click("HealVideoButton/VideoPlacementButton");
+        game.Click("AcceptButton");
+        game.Find("HouseAdPopup");
+        game.Run(Reel + 1);
+        game.Click("HouseAdPopup/CloseButton");
+        game.Run(2);
+
+        Assert.Equal(army + missing, Army(game));
+        game.Click("BattleResultPanel/ConfirmButton");
+        game.WaitUntilPlaying();
+        game.Restart();
+        Assert.Equal(army + missing, Army(game));
+    }
+}
