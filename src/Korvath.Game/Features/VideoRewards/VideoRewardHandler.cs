@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.ConsentManagement;
 using Korvath.Modules.Device;
+using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.VideoRewards;
@@ -70,7 +71,8 @@ public sealed class VideoRewardHandler(
     IVideoRewardDataProvider data,
     IConsentManagementDataProvider consent,
     IConsentManagementService consentService,
-    IVideoRewardSDKHandler sdkHandler
+    IVideoRewardSDKHandler sdkHandler,
+    IErrorTrackingHandler errorTracking
 ) : IVideoRewardHandler, IVideoRewardHandlerCallbacks, IInitializable, IDisposable
 {
     private VideoRewardHandlerState state;
@@ -130,18 +132,21 @@ public sealed class VideoRewardHandler(
 
     public void OnRewardedVideoAvailabilityChangedEvent(bool available)
     {
+        errorTracking.SetCustomKey("video_available", available ? "true" : "false");
         CoreLogger.Info(LoggerGame.Game_VideoReward, available ? "Video loaded" : "Video ad unloaded/not available");
         hub.Publish(new VideoRewardMessages.StatusChanged(available));
     }
 
     public void OnRewardedVideoAdOpenedEvent()
     {
+        errorTracking.SetCustomKey("presenter", "opened");
         CoreLogger.Info(LoggerGame.Game_VideoReward, "Admix: Rewarded video ad opened");
         hub.Publish(new VideoRewardMessages.PresenterOpenedMessage());
     }
 
     public void OnRewardedVideoAdClosedEvent()
     {
+        errorTracking.SetCustomKey("presenter", "closed");
         CoreLogger.Info(LoggerGame.Game_VideoReward, "Admix: Rewarded video ad closed");
         hub.Publish(new VideoRewardMessages.PresenterClosedMessage());
     }
@@ -161,6 +166,8 @@ public sealed class VideoRewardHandler(
             CoreLogger.Error(LoggerGame.Game_VideoReward, "Received impression data which are null");
             return;
         }
+        // TODO(outside): report the impression to the marketing tracking as AdImpression, with no revenue.
+        errorTracking.SetCustomKey("impression_data", adNetwork);
         CoreLogger.Info(LoggerGame.Game_VideoReward, $"Rewarded video impression data ready: {adNetwork}");
         hub.Publish(new VideoRewardMessages.ImpressionSuccessMessage(adNetwork));
     }
