@@ -128,9 +128,11 @@ public sealed class VideoRewardDataProvider : IVideoRewardDataProvider
         && !(
             flags.IsFeatureFlagActive(FeatureFlags.VideoAdsExcludeDevicesByMemory)
             && ApplicationHelper.IsAndroid()
-            && Environment.SystemPageSize > 0
-            && GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024) < AndroidMinMemorySizeMb
+            && SystemMemoryMb < AndroidMinMemorySizeMb
         );
+
+    /// <summary>The memory that the system makes available to the game, in MB.</summary>
+    private static long SystemMemoryMb => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
 
     public bool IsPlacementSupported(string placement) =>
         IsVideoAdSupported()

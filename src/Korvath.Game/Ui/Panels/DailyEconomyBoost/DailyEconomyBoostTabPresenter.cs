@@ -134,6 +134,6 @@ public sealed class DailyEconomyBoostTabPresenter : UiBehaviour
             Title("Base.EconomyBoostVideoAdPlacementPanel.Header"),
             Body(out descriptionLabel),
             AnimatedProgressBar.Standard(Hue.Gold).Ref(out boostDurationProgressBar),
-            Row(Prototype(out boostViewPrototype, DailyEconomyBoostView.Standard)).Gap(Space.Small)
+            Row(Prototype(out boostViewPrototype, DailyEconomyBoostView.Standard)).Gap(Space.Small).Aligned(Align.Top)
         );
 }

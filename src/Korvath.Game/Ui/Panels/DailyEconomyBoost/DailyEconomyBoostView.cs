@@ -57,7 +57,7 @@ public sealed class DailyEconomyBoostView : UiBehaviour
                     Glyph(Glyphs.Check, Tone.Muted, IconSize.Large).Ref(out view.deactivatedOverlay),
                     VideoPlacementButtonView.Standard.Ref(out view.videoPlacementButtonPresenter)
                 )
-                .Width(Extent.Small)
+                .Width(Extent.Medium)
                 .Ref(out view.backgroundImage)
         );
 
