@@ -76,6 +76,25 @@ public sealed class VideoIncidentJourneys
         Assert.True(Wealth(game) > wealth);
     }
 
+    [Fact]
+    public void A_start_given_up_while_it_waits_leaves_the_chest_shown_and_listed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var videos = game.Get<IVideoRewardDataProvider>();
+        TapSpot(game);
+        game.Click("VideoPlacementButton");
+        game.Calls.Delay("/game/video-rewards/start-watch", TimeSpan.FromSeconds(3));
+        game.Click("AcceptButton");
+        game.Click("AbortRequestPopup/AbortButton");
+        game.Run(1);
+
+        Assert.True(game.Sees($"{Spot}/Chest"));
+        Assert.NotNull(videos.GetFirstAvailableVideoIncidentView());
+        game.Calls.Mend();
+        game.Run(5);
+        Assert.False(game.Sees("HouseAdPopup"));
+    }
+
     private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
 
     private static long Wealth(Journey game) => game.Amount("coins") + game.Amount("food") + game.Amount("premium");
