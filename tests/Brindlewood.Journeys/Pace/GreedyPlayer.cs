@@ -387,6 +387,26 @@ internal sealed class GreedyPlayer
         return false;
     }
 
+    /// <summary>
+    /// True while research points have nowhere to go: every technology that may be researched has all the points that
+    /// it asks for, and waits for the rest of its price.
+    /// </summary>
+    public bool ResearchPointsIdle()
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var open = Definitions
+            .GetAll<TechnologyDefinition>()
+            .Where(technology =>
+                tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+            )
+            .ToList();
+        return open.Count > 0
+            && open.All(technology =>
+                TechnologyContentPresenter.NeededPoints(technology, Resources)
+                <= (tree.GetActiveTechnologyById(technology.DefinitionId)?.InvestedResource.Amount ?? 0)
+            );
+    }
+
     /// <summary>Fills every empty slot with the quickest production that it can start and afford.</summary>
     private bool Produce()
     {

@@ -17,6 +17,9 @@ public sealed class PaceRunTests : IDisposable
     private readonly ITestOutputHelper output;
     private const string Last = "MinoanEra";
 
+    /// <summary>How long research points may have nowhere to go; a player notices a store that sits full.</summary>
+    private static readonly TimeSpan LongestResearchWait = TimeSpan.FromMinutes(3);
+
     /// <summary>Far beyond the pace that the world aims at, so that only a stuck game fails.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromHours(24);
 
@@ -46,9 +49,14 @@ public sealed class PaceRunTests : IDisposable
         var reached = new Dictionary<string, TimeSpan> { [Age] = TimeSpan.Zero };
         var premium = Premium();
         var idle = TimeSpan.Zero;
+        DateTime? idleSince = null;
+        var longestIdle = new Dictionary<string, TimeSpan>();
         for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last); turn++)
         {
             Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");
+            idleSince = player.ResearchPointsIdle() ? idleSince ?? Now : null;
+            if (idleSince is { } since && Now - since > longestIdle.GetValueOrDefault(Age))
+                longestIdle[Age] = Now - since;
             var moved = player.Play();
             Settle(moved ? "moves" : "a wait");
             if (!moved)
@@ -83,6 +91,10 @@ public sealed class PaceRunTests : IDisposable
         var open = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
         Assert.True(open is null, $"The story was told to its end, but stands at {open?.ActiveQuestComponentId}.");
         output.WriteLine(
+            "research points waited at most "
+                + string.Join(", ", longestIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
+        );
+        output.WriteLine(
             $"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}; heal items used {player.Fighter.Healed}"
         );
         Assert.True(player.Made.ContainsKey("Campaign"), "The story sent the greedy player to the map.");
@@ -94,6 +106,13 @@ public sealed class PaceRunTests : IDisposable
                 .Single(line => line.DefinitionId == Battles.OutlawCamp.Questline)
                 .State
         );
+
+        // The first hour is where a wait for coins or food while the points refill for nothing is felt most.
+        foreach (var age in (string[])[Ages.Stone, Ages.Bronze])
+            Assert.True(
+                longestIdle.GetValueOrDefault(age) <= LongestResearchWait,
+                $"Research points waited {longestIdle.GetValueOrDefault(age)} in {age} for the rest of a price."
+            );
 
         // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
         // this one never hesitates, so it may be quicker, but not by a different order.

@@ -9,6 +9,12 @@ public sealed class Technologies : IDesignTable
         FoodPerPoint = 25,
         GoodsPerPoint = 2;
 
+    /// <summary>
+    /// The Stone Age's technologies ask less by the point: its one crop farm and few homes would otherwise leave the
+    /// points waiting for coins and food.
+    /// </summary>
+    private const double StoneAgeShare = 0.6;
+
     /// <summary>An age's goods are all opened in the columns before this one.</summary>
     private const int FirstColumnWithGoods = 3;
 
@@ -86,11 +92,16 @@ public sealed class Technologies : IDesignTable
     /// <summary>Only the age's own goods are asked for: the workshops of earlier ones may all have been upgraded.</summary>
     private static IEnumerable<ResourceDTO> UsualPrice(string age, int column, int order, int points)
     {
-        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * Curves.Dearness(age)));
-        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * Curves.Dearness(age)));
+        var dearness = Curves.Dearness(PaidIn(age, column)) * (age == Ages.Stone ? StoneAgeShare : 1);
+        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * dearness));
+        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * dearness));
         if (column >= FirstColumnWithGoods && Goods.Of(age).ToList() is { Count: > 0 } goods)
             yield return Price(goods[(column + order) % goods.Count].Id, GoodsPerPoint * points);
     }
+
+    /// <summary>An age's first technology opens it, so it is paid for from the city of the age before.</summary>
+    private static string PaidIn(string age, int column) =>
+        column == 0 && Ages.OrderOf(age) > Ages.OrderOf(Ages.Stone) ? Ages.WithOrder(Ages.OrderOf(age) - 1) : age;
 
     private static IEnumerable<string> BuildingsOpenedBy(TechnologyDefinitionDTO technology) =>
         technology
