@@ -286,6 +286,13 @@ public sealed partial class Journey : IDisposable
         Pictures.Take(name, Runtime);
     }
 
+    /// <summary>Checks that every text on the screen reads and every control can be hit, at the look's smallest sizes.</summary>
+    public void CheckSizes()
+    {
+        Run(SettlingSeconds);
+        checks.InspectSizes(Runtime);
+    }
+
     public void Dispose()
     {
         CleanUp();

@@ -12,6 +12,12 @@ internal sealed partial class StandingChecks
 {
     private const float PixelTolerance = 1;
 
+    /// <summary>The smallest text and the smallest control that read at 1280×720, in units of the 2560×1440 canvas.</summary>
+    private const float SmallestText = 28,
+        SmallestControl = 80;
+
+    private static readonly Vector2 Canvas = new(2560, 1440);
+
     private readonly AutomationErrorLogger findings = new();
 
     public StandingChecks()
@@ -57,6 +63,46 @@ internal sealed partial class StandingChecks
         )
             Add($"Control lies off the screen: {control.Owner.Path}");
     }
+
+    /// <summary>Finds texts too small to read and controls too small to hit. Call it when nothing is sliding in or out.</summary>
+    public void InspectSizes(Runtime runtime)
+    {
+        var unit = MathF.Min(runtime.Screen.Size.X / Canvas.X, runtime.Screen.Size.Y / Canvas.Y);
+        foreach (var text in runtime.Scenes.FindAll<Text>().Where(text => IsShown(text, text.Value)))
+            if (ShownSize(text) / unit is var size and < SmallestText - PixelTolerance)
+                Add($"Text under {SmallestText}: '{text.Value}' at {size:0} in {text.Owner.Path}");
+        foreach (var control in runtime.Scenes.FindAll<Selectable>().Where(control => IsShown(control, "")))
+            if (
+                HitExtent(control).Size / unit is var size
+                && MathF.Min(size.X, size.Y) < SmallestControl - PixelTolerance
+            )
+                Add($"Control under {SmallestControl}: {size.X:0}×{size.Y:0} at {control.Owner.Path}");
+    }
+
+    /// <summary>What a player sees and can reach; the debug tools' statistics are for developers.</summary>
+    private static bool IsShown(UiComponent part, string value) =>
+        part.IsActiveAndEnabled
+        && part.Owner.GetInParents<Korvath.Game.GameState.Stats.GameStatsView>() is null
+        && (part is not Selectable control || control.IsInteractable)
+        && (part is not Text || value.Trim().Length > 0)
+        && part.Rect.RootCanvas is not (null or { RenderMode: RenderMode.WorldSpace });
+
+    /// <summary>Where the pointer finds the control: its box, and whatever inside it catches the pointer for it.</summary>
+    private static Rect HitExtent(Selectable control) =>
+        control
+            .Owner.GetAllInChildren<Graphic>()
+            .Where(graphic =>
+                graphic.RaycastTarget
+                && graphic.Owner.GetInParents<Selectable>() == control
+                && graphic.IsActiveAndEnabled
+            )
+            .Aggregate(control.Rect.ScreenRect, (extent, graphic) => extent.Union(graphic.Rect.ScreenRect));
+
+    /// <summary>The height of the text's letters on the screen, in pixels.</summary>
+    private static float ShownSize(Text text) =>
+        text.Rect.Rect.Height > 0
+            ? text.ShownFontSize * text.Rect.ScreenRect.Height / text.Rect.Rect.Height
+            : text.ShownFontSize;
 
     private static bool LiesOffScreen(Selectable control, Vector2Int screen)
     {

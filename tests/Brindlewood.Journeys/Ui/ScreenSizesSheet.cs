@@ -42,6 +42,7 @@ public sealed class ScreenSizesSheet
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
         game.Picture($"screens-{sheet}-city");
+        game.CheckSizes();
 
         foreach (var (name, clicks, shown) in Screens)
         {
@@ -52,6 +53,7 @@ public sealed class ScreenSizesSheet
             game.Find(shown);
             game.Run(1);
             game.Picture($"screens-{sheet}-{name}");
+            game.CheckSizes();
             game.Press(Key.Escape);
             game.Run(1);
         }
@@ -60,6 +62,7 @@ public sealed class ScreenSizesSheet
         game.Find("BuildingContextPanel");
         game.Run(1);
         game.Picture($"screens-{sheet}-building");
+        game.CheckSizes();
     }
 
     /// <summary>Switches to the generated language of long texts, from the settings.</summary>

@@ -46,14 +46,21 @@ public static partial class Pieces
     /// <summary>An icon with its number.</summary>
     public static Element Amount(Element icon, Element value) => Row(icon, value).Gap(Space.Tiny);
 
-    /// <summary>A counter of the HUD: an icon over the left end of a dark capsule, and perhaps a button at the right.</summary>
+    /// <summary>
+    /// A counter of the HUD: an icon over the left end of a dark capsule, and perhaps a button at the right. The icon
+    /// stands out above and below the capsule and takes the pointer there too, so that a counter that opens something
+    /// is as tall a target as a button.
+    /// </summary>
     public static Element Pill(Element icon, Element value, Element? button = null) =>
         Row(value.Light().Grow().Aligned(Align.Right))
             .On(Surfaces.Pill)
             .Pad(new Insets(80, 0, button is null ? 28 : 76, 0))
             .With<LayoutElement>(size => (size.MinWidth, size.FlexibleWidth) = (button is null ? 264 : 312, 0))
             .Exactly(height: PillHeight)
-            .Add(icon.Exactly(84, 84).At(Align.Left, new Vector2(-12, 0)), button?.At(Align.Right, new Vector2(16, 0)));
+            .Add(
+                icon.Exactly(84, 84).Blocking().At(Align.Left, new Vector2(-12, 0)),
+                button?.At(Align.Right, new Vector2(16, 0))
+            );
 
     /// <summary>A small coloured capsule for a count, a level or a word such as "New".</summary>
     public static Element Chip(Hue hue, params ReadOnlySpan<Element?> content) =>

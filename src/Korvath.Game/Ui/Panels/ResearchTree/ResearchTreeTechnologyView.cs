@@ -50,7 +50,7 @@ public sealed class ResearchTreeTechnologyView : BaseTechnologyView<TechnologyDe
                 Stack().On(Surfaces.Showcase).Covering().Ref(out unlockedContent).Hidden(),
                 Highlight(out completableShiny),
                 Row(
-                        RewardView.IconOnly.Ref(out icon),
+                        RewardView.IconOnlyOf(IconSize.Large).Ref(out icon),
                         Column(
                                 Body(out technologyName).Bold().Wrapping(),
                                 Stack(

@@ -22,8 +22,11 @@ public partial class RewardView
     public static Element Small => Widget<RewardView>(view => view.Line());
 
     /// <summary>Only the picture, which leaves taps to whatever it lies on.</summary>
-    public static Element IconOnly =>
-        Widget<RewardView>(view => Stack(view.Pictures(IconSize.Medium), Stack(Value(out view.label)).Hidden()));
+    public static Element IconOnly => IconOnlyOf(IconSize.Medium);
+
+    /// <summary>The picture alone, at a size of its own, for a card that is about the reward.</summary>
+    public static Element IconOnlyOf(IconSize size) =>
+        Widget<RewardView>(view => Stack(view.Pictures(size), Stack(Value(out view.label)).Hidden()));
 
     /// <summary>The picture over its amount.</summary>
     public static Element Standard => Widget<RewardView>(view => view.Cell());

@@ -213,6 +213,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                     if (presenter?.Get<EventAccessButtonView>() is { } button)
                     {
                         button.Owner.SetParent(inGameEventButtonWrapper.Owner, keepWorldTransform: false);
+
+                        // The view was loaded as a screen of its own, scaled to the window, and the panel scales it already.
+                        button.Owner.LocalScale = Vector3.One;
                         button.Owner.Name = $"EventAccessButton_{id}";
                         eventAccessButtonViewsByEventId[id] = button;
                         UpdateActiveInGameEvent();
