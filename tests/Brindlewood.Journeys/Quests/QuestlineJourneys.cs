@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Widgets.Picking;
@@ -10,6 +11,29 @@ public sealed class QuestlineJourneys
     private const string FirstFire = "Questline_StoneAge_FirstFire",
         Feast = FirstFire + "_Quest6",
         Payment = Feast + "_Task1";
+
+    [Fact]
+    public void A_tab_s_mark_of_news_stands_on_its_corner_clear_of_its_name()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Picture("questlines-tab-marks");
+
+        var marks = game.Find("QuestlinesPanel")
+            .SelfAndDescendants()
+            .Where(item => item is { Name: "IndicatorContainer", IsActiveInHierarchy: true })
+            .ToList();
+        Assert.NotEmpty(marks);
+        foreach (var mark in marks)
+        {
+            var name = mark.Parent!.SelfAndDescendants().First(item => item.Name == "NormalLabelText").Get<Text>()!;
+            Assert.False(
+                mark.Rect().ScreenRect.Overlaps(name.LinesScreenRect),
+                $"The mark covers the end of '{name.Value}'."
+            );
+        }
+    }
 
     [Fact]
     public void The_visitors_tab_holds_the_travelling_merchant_s_questline_from_the_bronze_age_on()

@@ -30,7 +30,13 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
         completedIndicator = null!,
         progressIndicator = null!;
 
-    public static Element On(Element button) =>
+    /// <summary>Where the mark's middle stands from the top right corner: within a round button's rim.</summary>
+    private const float RoundInset = 28;
+
+    /// <summary>On a tab, the mark sits on the corner itself, above the end of the tab's name.</summary>
+    public const float CornerInset = 8;
+
+    public static Element On(Element button, float inset = RoundInset) =>
         Widget<LeftHudProgressIndicatorView>(view =>
             button
                 .With(out view.container, name: "")
@@ -40,7 +46,7 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
                             Mark(Hue.Red, Glyphs.Alert).Ref(out view.newIndicator),
                             Mark(Hue.Green, Glyphs.Check).Ref(out view.completedIndicator)
                         )
-                        .Straddling(Align.TopRight, inset: 28)
+                        .Straddling(Align.TopRight, inset)
                         .Ref(out view.indicatorContainer)
                         .Hidden()
                 )

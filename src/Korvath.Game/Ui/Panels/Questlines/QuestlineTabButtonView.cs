@@ -34,7 +34,11 @@ public sealed class QuestlineTabButtonView : UiBehaviour
     public static Element Standard =>
         Widget<QuestlineTabButtonView>(view =>
             LeftHudProgressIndicatorView
-                .On(Row(TabButtonView.Standard().Ref(out view.tab)).Pad(Space.None, Space.Tiny))
+                .On(
+                    // At the top, in line with an event's tab, whose countdown hangs below it.
+                    Row(TabButtonView.Standard().Ref(out view.tab)).Pad(Space.None, Space.Tiny).Aligned(Align.Top),
+                    LeftHudProgressIndicatorView.CornerInset
+                )
                 .Ref(out view.progressIndicatorView)
         );
 
@@ -59,7 +63,8 @@ public sealed class QuestlineTabButtonView : UiBehaviour
                                 )
                                 .Gap(Space.Tiny)
                         )
-                        .Pad(Space.None, Space.Tiny)
+                        .Pad(Space.None, Space.Tiny),
+                    LeftHudProgressIndicatorView.CornerInset
                 )
                 .Ref(out view.progressIndicatorView)
         );
