@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.LootFeedback;
@@ -46,6 +47,43 @@ public sealed class LootJourneys
         Assert.True(Shows(game, game.Amount("coins")));
         if (!isStopped)
             Assert.Contains(shown, value => value > before && value < game.Amount("coins"));
+    }
+
+    [Theory]
+    [InlineData(0.99f, 0.97f)]
+    [InlineData(0.01f, 0.5f)]
+    [InlineData(0.5f, 0.99f)]
+    public void An_amount_gained_at_the_screen_s_edge_rises_whole_on_the_screen(float across, float up)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var screen = game.Runtime.Screen.Size;
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        var spawn = new Vector3(screen.X * across, screen.Y * up, 0);
+        game.Do(() =>
+            game.Get<ILootFeedbackService>()
+                .ShowLootFeedback(
+                    [new LootItemVO(new ResourceVO(coins, 28))],
+                    new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, spawn),
+                    showCollectedAmountAtSpawn: true
+                )
+        );
+
+        var seen = 0;
+        for (var frame = 0; frame < 90; frame++, game.Host.Step())
+            foreach (
+                var text in game
+                    .Runtime.Scenes.FindAll<Text>()
+                    .Where(text => text is { IsActiveAndEnabled: true, Value: "+28" })
+            )
+            {
+                seen++;
+                var lines = text.LinesScreenRect;
+                Assert.True(
+                    lines.X >= 0 && lines.Y >= 0 && lines.XMax <= screen.X && lines.YMax <= screen.Y,
+                    $"Frame {frame}: the amount stands at {lines}, beyond the screen."
+                );
+            }
+        Assert.True(seen > 0, "The amount showed.");
     }
 
     [Fact]

@@ -42,9 +42,10 @@ public sealed partial class LootFeedbackPresenter
         }
     }
 
-    private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 point, float delay)
+    private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay)
     {
         item.Owner.LocalScale = Vector3.One * CollectedAmountScale;
+        var point = item.Owner.LocalPosition = KeptInView(item, spawnPoint, CollectedAmountDistance);
         Track(() => pool.ReturnPooledObject(item))
             .Wait(delay)
             .Call(() =>
@@ -57,5 +58,22 @@ public sealed partial class LootFeedbackPresenter
                     .Eased(CollectedAmountEase)
             )
             .At(delay + CollectedAmountFadeDelay, item.Fade(0, CollectedAmountFadeDuration));
+    }
+
+    /// <summary>
+    /// Where an amount can rise from and stay whole on the screen, as near to its point as that allows: a building at
+    /// the edge would otherwise show half its gain.
+    /// </summary>
+    private Vector3 KeptInView(LootFeedbackFlyItemView item, Vector3 point, float rise)
+    {
+        item.Rect.RebuildLayoutNow();
+        var half = item.Rect.Size * CollectedAmountScale / 2;
+        var bounds = itemsRoot.Rect;
+        var (left, bottom) = (bounds.XMin + half.X, bounds.YMin + half.Y);
+        return new(
+            Math.Clamp(point.X, left, MathF.Max(left, bounds.XMax - half.X)),
+            Math.Clamp(point.Y, bottom, MathF.Max(bottom, bounds.YMax - half.Y - rise)),
+            point.Z
+        );
     }
 }
