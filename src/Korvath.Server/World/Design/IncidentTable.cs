@@ -10,15 +10,19 @@ public sealed class IncidentTable : IDesignTable
 
     private static readonly Chore[] Chores =
     [
-        new(CityPlan.CapitalId, "FallenTree", Chance: 35, Seconds: 15, Currencies.Coins, 120),
-        new(CityPlan.CapitalId, "LostSheep", Chance: 30, Seconds: 20, Currencies.Food, 80),
-        new(CityPlan.CapitalId, "BrokenCart", Chance: 20, Seconds: 30, Currencies.Coins, 150, Premium: 2),
+        new(CityPlan.CapitalId, "FallenTree", Chance: 35, Seconds: 15, Currencies.Coins, 120) { Teller = "Tobin" },
+        new(CityPlan.CapitalId, "LostSheep", Chance: 30, Seconds: 20, Currencies.Food, 80) { Teller = "Maren" },
+        new(CityPlan.CapitalId, "BrokenCart", Chance: 20, Seconds: 30, Currencies.Coins, 150, Premium: 2)
+        {
+            Teller = "Wren",
+        },
         new(CityPlan.CapitalId, "Boulder", Chance: 15, Seconds: 45, Currencies.Coins, 80, Premium: 5)
         {
             Relic = Vault.Relics.FromBoulder,
+            Teller = "Nefret",
         },
-        new(CityPlan.EgyptId, "BrokenCart", Chance: 70, Seconds: 30, Egypt.Deben, 60),
-        new(CityPlan.EgyptId, "Boulder", Chance: 30, Seconds: 45, Egypt.Deben, 30, Premium: 5),
+        new(CityPlan.EgyptId, "BrokenCart", Chance: 70, Seconds: 30, Egypt.Deben, 60) { Teller = "StoneAge_Caesar" },
+        new(CityPlan.EgyptId, "Boulder", Chance: 30, Seconds: 45, Egypt.Deben, 30, Premium: 5) { Teller = "Nefret" },
     ];
 
     public IEnumerable<IMessage> Define() => [.. Chores.Select(Incident), .. Chores.Select(Pay)];
@@ -30,6 +34,7 @@ public sealed class IncidentTable : IDesignTable
             City = chore.City,
             Variation = chore.Variation,
             Chance = chore.Chance,
+            IncidentCharacter = $"Questgiver_{chore.Teller}",
             AvailableDuration = Seconds(MinutesAvailable * 60),
             SkipPricePerMinute = SkipPricePerMinute,
             Components =
@@ -84,6 +89,9 @@ public sealed class IncidentTable : IDesignTable
     {
         public string Id => $"Incident_{City["City_".Length..]}_{Variation}";
         public string PayId => $"{Id}_Pay";
+
+        /// <summary>Who asks for the help, as the texts tell of them: the pedlar is a woman, the trader a man.</summary>
+        public required string Teller { get; init; }
 
         /// <summary>What lies under it from the Minoan Era on, for the museum.</summary>
         public string? Relic { get; init; }
