@@ -64,6 +64,49 @@ public sealed class BuildingPanelJourneys
         Assert.Single(ModelsIn(game));
     }
 
+    [Theory]
+    [InlineData("farm")]
+    [InlineData("barracks")]
+    public void Stepping_through_buildings_shows_each_with_the_tabs_it_opens_with(string kind)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(game.Building(kind)));
+        game.Run(1);
+        var stepped = new Dictionary<Guid, string>();
+        for (var step = 0; step < game.Buildings.Count(building => building.IsType(kind)); step++)
+        {
+            stepped.TryAdd(selection.SelectedBuildingId, TabsShown(game));
+            game.Click("NextBuildingButton");
+            game.Run(1);
+        }
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        Assert.True(stepped.Count > 1, "The arrows led to another building.");
+        foreach (var (id, tabs) in stepped)
+        {
+            game.Do(() =>
+                game.Get<ISelectedCityEntityService>()
+                    .SelectBuilding(game.Buildings.Single(building => building.Id == id))
+            );
+            game.Run(1);
+            Assert.Equal(id, selection.SelectedBuildingId);
+            Assert.Equal(TabsShown(game), tabs);
+            game.Press(Key.Escape);
+            game.Run(1);
+        }
+    }
+
+    private static string TabsShown(Journey game) =>
+        string.Join(
+            ", ",
+            game.Find("BuildingContextPanel")
+                .SelfAndDescendants()
+                .Where(item => item.IsActiveInHierarchy && item.Name.EndsWith("TabView", StringComparison.Ordinal))
+                .Select(item => item.Name)
+        );
+
     [Fact]
     public void A_culture_site_raises_its_neighbours_happiness_and_yield()
     {

@@ -1,4 +1,6 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Localization;
 
 namespace Brindlewood.Journeys.Ui;
@@ -54,6 +56,7 @@ public sealed class ScreenSizesSheet
             game.Run(1);
             game.Picture($"screens-{sheet}-{name}");
             game.CheckSizes();
+            AssertPressesLandOn(game, game.Find(shown));
             game.Press(Key.Escape);
             game.Run(1);
         }
@@ -63,6 +66,30 @@ public sealed class ScreenSizesSheet
         game.Run(1);
         game.Picture($"screens-{sheet}-building");
         game.CheckSizes();
+    }
+
+    /// <summary>Every press on the screen's window is taken by the screen, never by the HUD or the city under it.</summary>
+    private static void AssertPressesLandOn(Journey game, SceneObject screen)
+    {
+        var events = game.Runtime.System<EventSystem>();
+        var windows = screen
+            .GetAllInChildren<Image>()
+            .Where(image => image.Sprite == Surfaces.Frame.Sprite && image.IsActiveAndEnabled)
+            .Select(image => image.Rect.ScreenRect)
+            .ToList();
+        foreach (var window in windows)
+        foreach (var across in (float[])[0.05f, 0.3f, 0.5f, 0.7f, 0.95f])
+        foreach (var up in (float[])[0.05f, 0.3f, 0.5f, 0.7f, 0.95f])
+        {
+            var point = new Vector2(window.X + window.Width * across, window.Y + window.Height * up);
+            if (events.IsCoveredAt(point, screen))
+                continue;
+            var target = events.Raycast(point)?.Target;
+            Assert.True(
+                target?.IsWithin(screen) ?? false,
+                $"A press at {point} on {screen.Name} reaches {target?.Path ?? "nothing"}."
+            );
+        }
     }
 
     /// <summary>Switches to the generated language of long texts, from the settings.</summary>
