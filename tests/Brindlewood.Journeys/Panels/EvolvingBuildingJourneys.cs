@@ -42,6 +42,7 @@ public sealed class EvolvingBuildingJourneys
         game.Click(tree);
         game.Run(1);
         game.Picture("evolving-upgrade-panel");
+        game.CheckSizes();
         Assert.True(game.Sees($"Card-{level}/{level + 1}"));
         Assert.True(game.Sees($"StarLevelFoldout-0:1-3"));
 

@@ -83,6 +83,10 @@ public static partial class Pieces
         [CallerArgumentExpression(nameof(button))] string name = ""
     ) => Row(Label(key).Toned(Tone.Accent)).Exactly(height: SmallestTarget).HugWidth().Clickable(out button, name);
 
+    /// <summary>Gives a clickable line, such as an icon with its value, the height of the smallest target.</summary>
+    public static Element Reachable(this Element element) =>
+        element.With<LayoutElement>(size => size.MinHeight = MathF.Max(size.MinHeight ?? 0, SmallestTarget));
+
     /// <summary>The centred buttons at the foot of a window, all of one width. The main action goes last.</summary>
     public static Element Buttons(params ReadOnlySpan<Element?> buttons)
     {

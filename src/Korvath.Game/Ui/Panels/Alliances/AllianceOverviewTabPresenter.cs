@@ -157,6 +157,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                         AllianceBannerView.Standard(IconSize.Huge).Ref(out allianceBanner),
                         Title(out allianceNameLabel).Literal().Wrapping(),
                         Row(Icon("ranking", IconSize.Small), Value(out allianceRankingLabel))
+                            .Reachable()
                             .Clickable(out allianceRankingButton),
                         Button(out changeAllianceBannerButton, ButtonSkin.Secondary, "Base.AlliancePanel.EditBanner")
                     )

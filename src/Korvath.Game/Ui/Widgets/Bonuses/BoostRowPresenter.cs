@@ -24,7 +24,7 @@ public abstract class BoostRowPresenter : UiBehaviour
         (popupData, boostAmountLabel.Value) = (boost, boost.BoostModifier);
 
     protected Element Line(params ReadOnlySpan<Element?> targets) =>
-        Row([.. targets, Value(out boostAmountLabel)]).Gap(Space.Tiny).Clickable(out defaultButton);
+        Row([.. targets, Value(out boostAmountLabel)]).Gap(Space.Tiny).Reachable().Clickable(out defaultButton);
 
     protected override void OnCreated() =>
         defaultButton.Clicked += () =>

@@ -29,7 +29,7 @@ public sealed class EvolvingBuildingStarLevelFoldoutView : UiBehaviour
                             Glyph(Glyphs.Right).Ref(out view.chevron)
                         )
                         .Gap(Space.Small)
-                        .Pad(Space.Small)
+                        .Pad(Space.Medium, Space.Small)
                         .On(Surfaces.Well)
                         .Clickable(out view.button, "FoldoutButton"),
                     Row().Gap(Space.Small).Ref(out view.cardContainer)
