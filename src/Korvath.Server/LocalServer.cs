@@ -2,8 +2,10 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.Features.Offerwall;
 using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Shop;
+using Korvath.Server.Features.Support;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.Http;
 using Korvath.Server.Socket;
@@ -24,6 +26,8 @@ public sealed class LocalServer : IDisposable
     private readonly GameEndpoint gameEndpoint;
     private readonly CrmEndpoint crmEndpoint;
     private readonly PaymentEndpoint paymentEndpoint;
+    private readonly SupportEndpoint supportEndpoint;
+    private readonly OfferwallEndpoint offerwallEndpoint;
     private readonly PushSocket socket;
     private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
@@ -54,6 +58,9 @@ public sealed class LocalServer : IDisposable
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);
         paymentEndpoint = new(database, accounts, sessions, pipeline);
+        var tickets = new PageTickets(options.Clock);
+        supportEndpoint = new(database, sessions, tickets);
+        offerwallEndpoint = new(database, sessions, pipeline, tickets);
         host = new(options.Port, Route, options.Log);
     }
 
@@ -130,6 +137,10 @@ public sealed class LocalServer : IDisposable
 
     private Task Route(HttpContext http)
     {
+        if (SupportEndpoint.Serves(http.Request.Path))
+            return supportEndpoint.Answer(http);
+        if (OfferwallEndpoint.Serves(http.Request.Path))
+            return offerwallEndpoint.Answer(http);
         if (http.Request.Path.StartsWithSegments(AccountEndpoint.Prefix, out var operation))
             return accountEndpoint.Answer(http, operation);
         if (CrmEndpoint.Serves(http.Request.Path))

@@ -63,6 +63,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Settings.SettingsInstaller>();
         container.Install<Shop.ShopFeatureInstaller>();
         container.Install<Skins.SkinsInstaller>();
+        container.Install<Support.SupportInstaller>();
         container.Install<Tasks.TaskSystemInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
         container.Install<Tracking.TrackingInstaller>();

@@ -47,6 +47,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Crm.CrmUiInstaller>();
         container.Install<Popups.PaymentSimulation.PaymentSimulationUiInstaller>();
         container.Install<Panels.Shop.ShopUiInstaller>();
+        container.Install<Popups.Support.SupportUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();

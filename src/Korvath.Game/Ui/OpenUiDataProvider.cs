@@ -1,9 +1,13 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Support;
 
 namespace Korvath.Game.Ui;
 
-public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvider, IInitializable, IDisposable
+public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHandler support)
+    : IOpenUiDataProvider,
+        IInitializable,
+        IDisposable
 {
     // One entry for each opening. A queued view opens for its next request before it reports the last one closed.
     private readonly List<(IUiDefinition View, UiLayerDefinition Layer)> openViews = [];
@@ -12,7 +16,6 @@ public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvid
 
     public bool IsShowingReward => openViews.Exists(open => open.Layer == UiLayers.Rewards && !IsPopup(open));
 
-    // TODO(outside): follow the support handler's view-loaded and view-closed events.
     public bool IsShowingSupportTool { get; set; }
 
     public int OpenPanelCount =>
@@ -32,6 +35,8 @@ public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvid
     {
         uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
+        support.OnSupportViewLoaded += OnSupportLoaded;
+        support.OnSupportViewClosed += OnSupportClosed;
     }
 
     public void Dispose()
@@ -40,7 +45,13 @@ public sealed class OpenUiDataProvider(IUiService uiService) : IOpenUiDataProvid
         IsShowingSupportTool = false;
         uiService.UiOpened -= OnUiOpened;
         uiService.UiClosed -= OnUiClosed;
+        support.OnSupportViewLoaded -= OnSupportLoaded;
+        support.OnSupportViewClosed -= OnSupportClosed;
     }
+
+    private void OnSupportLoaded(string url) => IsShowingSupportTool = true;
+
+    private void OnSupportClosed() => IsShowingSupportTool = false;
 
     private static bool IsPopup((IUiDefinition View, UiLayerDefinition Layer) open) =>
         open.Layer == UiLayers.Popups

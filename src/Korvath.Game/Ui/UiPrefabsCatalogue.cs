@@ -78,6 +78,7 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition ShopPopup { get; } = View();
     public AssetReferenceUiDefinition ShopConfirmationPopup { get; } = View();
     public AssetReferenceUiDefinition SupportPopup { get; } = View();
+    public AssetReferenceUiDefinition WebPage { get; } = View();
     public AssetReferenceUiDefinition ResearchTreeTechnologyPopup { get; } = View();
     public AssetReferenceUiDefinition BattlePopup { get; } = View();
     public AssetReferenceUiDefinition RewardInfoPopup { get; } = View();

@@ -26,6 +26,9 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
     public string OfferwallAndroidSdkKey => Read("OFFERWALL_ANDROID_SDK_KEY");
     public string OfferwallIosSdkKey => Read("OFFERWALL_IOS_SDK_KEY");
 
+    /// <summary>The "mailto:" template of the per-market support mailbox, with the market id for {0}.</summary>
+    public string SupportFallbackEmail => Read("SUPPORT_FALLBACK_EMAIL");
+
     /// <summary>The text for the log. It holds no key and no secret.</summary>
     public override string ToString() =>
         $"DotEnvConfig: PROFILE_NAME:{ProfileName}; MASTER_SERVER_URL:{MasterServerURL}; "

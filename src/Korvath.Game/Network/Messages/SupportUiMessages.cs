@@ -6,7 +6,6 @@ namespace Korvath.Game.Network.Messages;
 public static class SupportUiMessages
 {
     /// <summary>Whether anything answers <see cref="OpenSupport"/>. Until it does, no button offers support.</summary>
-    // TODO(outside): answer OpenSupport with the support popup.
     public static bool IsAnswered => UiViews.Catalogue.SupportPopup.IsBound();
 
     public sealed record OpenSupport(SessionInfo? SessionInfo) : IMessage;

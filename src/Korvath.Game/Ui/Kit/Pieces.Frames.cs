@@ -26,6 +26,10 @@ public static partial class Pieces
     public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
 
+    /// <summary>The place in which the web view lays a page over the dimmed screen: a reading width, a panel's height.</summary>
+    public static Element PageView(Element place) =>
+        View(Scrim(), place.Exactly(width: (float)PopupSize.Medium, height: PanelSize.Y)).Pad(BelowHud);
+
     /// <summary>
     /// Lets a panel or side sheet whose content is often short be as high as its content, up to its usual height. Its
     /// top stays under the resource bar, so that tabs do not move under the pointer when a page is shorter. Only what

@@ -17,6 +17,7 @@ public static class Flags
         nameof(FeatureFlags.HeritageVault),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
         nameof(FeatureFlags.Museum),
+        nameof(FeatureFlags.Offerwall),
         nameof(FeatureFlags.PermanentBuildingCustomizations),
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
@@ -36,5 +37,6 @@ public static class Flags
         UnlockableFeatureConstant.Events,
         UnlockableFeatureConstant.HeritageVault,
         UnlockableFeatureConstant.Museum,
+        UnlockableFeatureConstant.Offerwall,
     ];
 }

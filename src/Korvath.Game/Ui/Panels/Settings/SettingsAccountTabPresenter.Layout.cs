@@ -16,6 +16,7 @@ public sealed partial class SettingsAccountTabPresenter
         clearIndicatorsButton = null!,
         updateConsentButton = null!,
         deleteAccountButton = null!,
+        dataUsageButton = null!,
         termsAndConditionButton = null!,
         privacyPolicyButton = null!;
     private ButtonSocialLogin ssoConnectButton = null!;
@@ -26,7 +27,7 @@ public sealed partial class SettingsAccountTabPresenter
         deviceModelText = null!,
         ssoDisconnectText = null!;
 
-    // TODO(outside): the data usage button; a guest's delete button leads to the data usage page too.
+    // TODO(outside): a guest's delete button leads to the data usage page too.
     protected override Element Layout() =>
         ScrollList(
             Grid(
@@ -39,6 +40,7 @@ public sealed partial class SettingsAccountTabPresenter
                 Button(out switchWorldButton, ButtonSkin.Secondary, "Base.OptionsPopup.SwitchWorld"),
                 Button(out clearIndicatorsButton, ButtonSkin.Secondary, "Base.OptionsPopup.ClearIndicators"),
                 Button(out updateConsentButton, ButtonSkin.Secondary, "Base.Consent.Update"),
+                Button(out dataUsageButton, ButtonSkin.Secondary, "Base.OptionsPopup.DataUsage"),
                 Button(out deleteAccountButton, ButtonSkin.Alert, "Base.Alerts.DeleteAccountButton")
             ),
             Section(

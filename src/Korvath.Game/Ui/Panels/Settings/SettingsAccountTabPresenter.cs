@@ -4,6 +4,7 @@ using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Worlds;
+using Korvath.Game.Ui.Popups.Support;
 using Korvath.Game.Ui.Shell;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Account;
@@ -13,6 +14,7 @@ using Korvath.Modules.Device;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
 using Korvath.Modules.SingleSignOn;
+using Korvath.Modules.Support;
 
 namespace Korvath.Game.Ui.Panels.Settings;
 
@@ -73,6 +75,7 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         updateConsentButton.Clicked += () =>
             consent.OpenConsentLayer(Loca.GetText("Base.VideoPlacementButton.NoVideoAvailable"));
         deleteAccountButton.Clicked += () => GameHelper.OpenUrl(settings.GetGoodbyeUrl());
+        dataUsageButton.Clicked += OnDataUsageButtonClicked;
         termsAndConditionButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.TermsAndConditions));
         privacyPolicyButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.Privacy));
     }
@@ -99,6 +102,18 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    private void OnDataUsageButtonClicked()
+    {
+        if (accounts.CurrentSessionInfo?.UsedAuthNetwork == AuthNetwork.ADMIN_TOKEN)
+            return;
+
+        uiService.OpenUi(
+            UiViews.Catalogue.SupportPopup,
+            UiLayers.Popups,
+            new SupportPopupUiData(SupportLinks.data_privacy_management_link)
+        );
+    }
 
     private void OnSingleSignOnClicked() => connectAccount.LinkOrUnlinkAccount(UpdateSingleSignOn);
 

@@ -18,12 +18,13 @@ public sealed partial class SettingsGeneralTabPresenter
     private DefaultButton changeLanguageButton = null!,
         redeemVoucherButton = null!,
         cheatsButton = null!,
-        battleSimulatorButton = null!;
+        battleSimulatorButton = null!,
+        supportButton = null!;
+    private NotificationBubbleView supportNotification = null!;
     private Text languageText = null!;
     private TextField voucherCodeField = null!;
 
     // TODO(events): the switch for the winter's and Halloween's effects, with its badge.
-    // TODO(outside): the support button with its badge.
     protected override Element Layout() =>
         ScrollList(
             Option(
@@ -57,6 +58,11 @@ public sealed partial class SettingsGeneralTabPresenter
                     TextField(out voucherCodeField).Grow(),
                     Button(out redeemVoucherButton, ButtonSkin.Secondary, "Base.OptionsPopup.RedeemVoucher")
                 )
+            ),
+            Option(
+                "Base.SupportCommunityPopup.Header",
+                Button(out supportButton, ButtonSkin.Secondary, "Base.OptionsPopup.SupportButton")
+                    .Add(Badge(out supportNotification))
             )
         );
 

@@ -1,11 +1,13 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cheats;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Voucher;
 using Korvath.Game.Ui.Popups.Cheats;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
+using Korvath.Modules.Account;
 using Korvath.Modules.Application;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Device;
@@ -53,6 +55,15 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
     [Inject]
     private readonly CheatModel cheats = null!;
 
+    [Inject]
+    private readonly IStatusIndicatorService indicators = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicatorData = null!;
+
+    [Inject]
+    private readonly IAccountService accounts = null!;
+
     protected override void OnCreated()
     {
         OnToggle(musicToggleView, ToggleMusic);
@@ -74,6 +85,7 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
                     OnLanguageChanged
                 )
             );
+        supportButton.Clicked += OnSupportButtonClicked;
         cheatsButton.Clicked += () =>
             uiService.OpenUi(
                 UiViews.Catalogue.ServerCheatPopup,
@@ -104,6 +116,17 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         nightModeToggleView.Owner.Parent?.SetActive(flags.IsFeatureFlagActive(FeatureFlags.DayNightCycle));
         cheatsButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
         battleSimulatorButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
+        supportNotification.Owner.SetActive(indicatorData.HasUpdates(IndicatorContext.Support));
+    }
+
+    private void OnSupportButtonClicked()
+    {
+        if (accounts.CurrentSessionInfo?.UsedAuthNetwork == AuthNetwork.ADMIN_TOKEN)
+            return;
+
+        indicators.MarkAsSeen(IndicatorContext.Support);
+        supportNotification.Owner.SetActive(false);
+        uiService.OpenUi(UiViews.PopupsCatalogue.SupportCommunityPopup, UiLayers.Popups);
     }
 
     protected override void OnDisabled() => localization.OnLanguageChanged -= ShowLanguage;

@@ -47,19 +47,35 @@ public sealed partial class ShopPopupPresenter
         packageDarkPrototype = null!;
     private ShopOfferRewardView rewardRowPrototype = null!;
     private DtcSwitchView dtcSwitch = null!;
+    private DefaultButton offerwallButton = null!;
+    private Text offerwallText = null!;
+    private SceneObject offerwallBanner = null!;
+    private Popups.Shop.OfferwallBadgeView offerwallBadge = null!;
 
     protected override Element Layout() =>
         Panel(
                 Header("Base.ShopPopup.Header", out closeButton),
-                Tabs(
-                        Tab(out dailyOffersTab, "Base.ShopPopup.DailyOffers"),
-                        Tab(out bundlesTab, "Base.ShopPopup.Bundles"),
-                        Tab(out gemsTab, "Base.ShopPopup.Gems"),
-                        Tab(out packagesTab, "Base.ShopPopup.Packages"),
-                        Tab(out permanentBundlesTab, "Base.ShopPopup.PermanentBundles"),
-                        Tab(out dailyBonusesTab, "Base.ShopPopup.DailyBonus")
-                    )
-                    .Ref(out tabsRow),
+                Row(
+                    Tabs(
+                            Tab(out dailyOffersTab, "Base.ShopPopup.DailyOffers"),
+                            Tab(out bundlesTab, "Base.ShopPopup.Bundles"),
+                            Tab(out gemsTab, "Base.ShopPopup.Gems"),
+                            Tab(out packagesTab, "Base.ShopPopup.Packages"),
+                            Tab(out permanentBundlesTab, "Base.ShopPopup.PermanentBundles"),
+                            Tab(out dailyBonusesTab, "Base.ShopPopup.DailyBonus")
+                        )
+                        .Ref(out tabsRow)
+                        .Grow(),
+                    Button(
+                            out offerwallButton,
+                            ButtonSkin.Primary,
+                            Icon("premium", IconSize.Small),
+                            Value(out offerwallText)
+                        )
+                        .Add(Popups.Shop.OfferwallBadgeView.Standard.Ref(out offerwallBadge).Straddling(Align.TopRight))
+                        .Ref(out offerwallBanner)
+                        .Hidden()
+                ),
                 Row(
                         Icon("shop_gems_4", IconSize.Hero).Ref(out leftDecoration).Hidden(),
                         ScrollSideways(

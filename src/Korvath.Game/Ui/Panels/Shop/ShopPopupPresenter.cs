@@ -60,7 +60,10 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
     [Inject]
     private readonly IDailyBonusDataProvider dailyBonuses = null!;
 
-    /// <summary>The banners of the offerwall, one for each segment of players; this computer has none to show.</summary>
+    /// <summary>The segment of the one banner that this screen has, the segment of every player.</summary>
+    public const string DefaultOfferwallSegment = "offerwall_default";
+
+    /// <summary>The banners of the offerwall, one for each segment of players.</summary>
     private readonly List<OfferWallAccess> offerwallBannerContainer = [];
 
     private readonly Dictionary<string, ShopOfferTypeView> typeViews = [];
@@ -141,10 +144,10 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var presenter in dailyBonusPresenters)
             presenter.SetTabButton(dailyBonusesTab);
         scrollView.Scrolled += OnScrolled;
-        if (
-            offerwallBannerContainer.Find(access => access.OfferwallSegment == offerwall.GetSegment()?.Segment) is
-            { } banner
-        )
+        offerwallText.Value = Loca.GetText("Base.ShopPopup.OfferwallOpen");
+        offerwallBannerContainer.Add(new(offerwallButton, offerwallBanner, offerwallBadge, DefaultOfferwallSegment));
+        // The segment may come after the screen was made; only the segment's own banner ever shows.
+        foreach (var banner in offerwallBannerContainer)
             banner.Button.Clicked += offerwallService.OpenOfferwall;
         closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
