@@ -69,7 +69,7 @@ public sealed class TroubleJourneys : IDisposable
 
         Call();
 
-        Recover(title, $"trouble-{(int)status}");
+        Recover(title, $"trouble-{(int)status}", offersSupport: true);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class TroubleJourneys : IDisposable
         game.Restart(waitUntilPlaying: false);
         game.Find("Account suspended");
         game.Picture("trouble-banned");
-        Assert.False(game.Sees("Support"), "Nothing answers a call for support yet.");
+        Assert.True(game.Sees("Support"));
         game.Server.SetBanned(player, banned: false);
         game.Restart();
 
@@ -113,11 +113,11 @@ public sealed class TroubleJourneys : IDisposable
 
     private void Call() => game.Do(() => game.Get<INetworkGateway>().Request(RequestMapping.Wakeup()));
 
-    private void Recover(string dialog, string picture, string button = "Reload")
+    private void Recover(string dialog, string picture, string button = "Reload", bool offersSupport = false)
     {
         game.Find(dialog, withinSeconds: 120);
         game.Picture(picture);
-        Assert.False(game.Sees("Support"), "Nothing answers a call for support yet.");
+        Assert.Equal(offersSupport, game.Sees("Support"));
         game.Calls.Mend();
         game.Click(button);
         game.WaitUntilPlaying();
