@@ -54,6 +54,13 @@ public sealed class CommandLine
         CustomParser = ParseInvite,
     };
 
+    private readonly Option<string> link = new("--link")
+    {
+        Description = "A campaign or invitation link, as the attribution service would hand it over",
+        HelpName = "LINK",
+        CustomParser = ParseLink,
+    };
+
     /// <summary>Hands the options to <paramref name="play"/>, unless they are bad or only ask for help.</summary>
     /// <returns>The exit code.</returns>
     public int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter errors)
@@ -67,6 +74,7 @@ public sealed class CommandLine
             debugTools,
             preset,
             invite,
+            link,
         };
         command.SetAction(parsed => FindConflict(parsed) is { } conflict ? Refuse(conflict) : play(Read(parsed)));
         var result = command.Parse(arguments);
@@ -114,6 +122,11 @@ public sealed class CommandLine
             ? argument.Tokens[0].Value
             : Fail<string>(argument, "--invite takes the whole invitation link.");
 
+    private static string? ParseLink(ArgumentResult argument) =>
+        Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out _)
+            ? argument.Tokens[0].Value
+            : Fail<string>(argument, "--link takes the whole link.");
+
     private static T? Fail<T>(ArgumentResult argument, string reason)
     {
         argument.AddError(reason);
@@ -150,6 +163,7 @@ public sealed class CommandLine
             DebugTools = parsed.GetValue(debugTools),
             Preset = parsed.GetValue(preset),
             InviteLink = parsed.GetValue(invite),
+            CampaignLink = parsed.GetValue(link),
         };
     }
 }

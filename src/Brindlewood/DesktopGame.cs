@@ -30,6 +30,7 @@ public static class DesktopGame
             .Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));
         runtime.System<NewAccountRequest>().Preset = options.Preset;
         runtime.System<InvitationLink>().Link = options.InviteLink;
+        runtime.System<Korvath.Modules.Attribution.AttributionLaunchLink>().Link = options.CampaignLink;
         ContentCatalogue.Register(runtime);
         GameApplication.Start(runtime);
     }

@@ -20,6 +20,9 @@ public sealed record LaunchOptions(string DataFolder)
     /// <summary>The invitation link that a new account comes by, as an attribution service would hand it over.</summary>
     public string? InviteLink { get; init; }
 
+    /// <summary>A campaign or invitation link that the attribution service resolves, with its passthrough.</summary>
+    public string? CampaignLink { get; init; }
+
     /// <summary>Keeps the invitation, a secret of the friend's, out of any log.</summary>
     public override string ToString() => $"{nameof(LaunchOptions)} {{ DataFolder = {DataFolder} }}";
 

@@ -44,6 +44,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Links.LinkResolverInstaller>();
         container.Install<Limits.LimitInstaller>();
         container.Install<LootFeedback.LootFeedbackInstaller>();
+        container.Install<MarketingTracking.MarketingTrackingInstaller>();
         container.Install<Negotiations.NegotiationGameInstaller>();
         container.Install<Notifications.NotificationInstaller>();
         container.Install<Offerwall.OfferwallInstaller>();

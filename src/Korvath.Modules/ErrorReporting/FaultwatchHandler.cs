@@ -8,6 +8,7 @@ namespace Korvath.Modules.ErrorReporting;
 public enum LoggerErrorTracking
 {
     ModuleIntegration_ErrorTracking,
+    Skyhive_App,
 }
 
 /// <summary>Feeds the crash reports, from any thread. A repeated exception becomes a breadcrumb, and half of all runs are capped.</summary>

@@ -5,16 +5,40 @@ namespace Korvath.Modules.ErrorReporting;
 public interface ISkyhiveHandler
 {
     bool IsInitialized { get; }
+    void SetUserId(string userId);
+    void SetAnalyticsCollectionEnabled(bool enableAnalyticsDataCollection);
+    void TrackEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters);
 }
 
-/// <summary>The platform that takes crash reports. On the desktop it has nothing to wait for.</summary>
+/// <summary>
+/// The analytics platform, which also takes crash reports. On the desktop it has nothing to wait for, and writes the
+/// events to logs/analytics.log in the data folder while collection is on.
+/// </summary>
 public sealed class SkyhiveHandler(IMessageHubService messageHub) : ISkyhiveHandler, IInitializable
 {
+    public const string LogName = "analytics.log";
+
+    private readonly EventLogFile log = new(LogName);
+    private string? userId;
+    private bool isCollecting;
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
     {
         IsInitialized = true;
+        CoreLogger.Log(LoggerErrorTracking.Skyhive_App, "Skyhive successfully initialized");
         messageHub.Publish(new SkyhiveInitialized());
+    }
+
+    public void SetUserId(string userId) => this.userId = userId;
+
+    public void SetAnalyticsCollectionEnabled(bool enableAnalyticsDataCollection) =>
+        isCollecting = enableAnalyticsDataCollection;
+
+    public void TrackEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters)
+    {
+        if (isCollecting)
+            log.Append(eventName, parameters, userId);
     }
 }

@@ -33,6 +33,7 @@ public enum NotificationsStyle
     BigTextStyle = 2,
 }
 
+[LoggerTag]
 public enum NotificationsLogger
 {
     Notifications_Engine = 0,

@@ -11,6 +11,7 @@ public enum SupportLinks
 #pragma warning restore IDE1006
 }
 
+[LoggerTag]
 public enum SupportLogger
 {
     SupportModule_Network,

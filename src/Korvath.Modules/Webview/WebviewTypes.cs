@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Korvath.Modules.Webview;
 
+[LoggerTag]
 public enum WebviewLogger
 {
     WebView_Engine,

@@ -13,6 +13,7 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Notifications;
 
+[LoggerTag]
 public enum LoggerNotification
 {
     Notifications_Initialization = 0,

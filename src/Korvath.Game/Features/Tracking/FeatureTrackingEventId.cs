@@ -11,6 +11,15 @@ public static class FeatureTrackingEventId
 
     public static readonly TrackingEventId TutorialFinish = TrackingEventId.BySystem("tutorial", "tutorial-finish");
 
+    /// <summary>A premium spend that the player could not pay.</summary>
+    public static readonly TrackingEventId PremiumSpendAttempt = TrackingEventId.ByUser(
+        "premium",
+        "premium-spend-attempt"
+    );
+
+    /// <summary>The connection to the game server was lost, or came back after a reload.</summary>
+    public static readonly TrackingEventId AppConnection = TrackingEventId.ByUser("technical", "app-connection");
+
     public static readonly TrackingEventId AllianceFindClick = TrackingEventId.ByUser(
         "alliance",
         "alliance-find-click"

@@ -10,6 +10,8 @@ public sealed class TrackingInstaller : IInstaller
         container.BindInterfaces<ReadyToPlayTrackingService>();
         container.BindInterfaces<DeviceSystemInfoTrackingService>();
         container.BindInterfaces<PerformanceTrackingService>();
-        // TODO(outside): bind the premium, network, battle and consent tracking listeners with their events.
+        container.BindInterfaces<PremiumTrackingListener>();
+        container.BindInterfaces<NetworkTrackingListener>();
+        // TODO(outside): the battle and consent tracking listeners, with their events.
     }
 }

@@ -17,7 +17,6 @@ public sealed class BootState(StateFactory stateFactory) : ANestedStateChartStat
             ? [Activity<WorldSelectionState>()]
             : [];
 
-        // TODO(outside): TrackingAuthorizationState before the fork; the desktop never prompts.
         Chain([
             editor.Initial(),
             Plain<InitNetworkState>(),
@@ -26,6 +25,7 @@ public sealed class BootState(StateFactory stateFactory) : ANestedStateChartStat
             Activity<SetupAssetLoaderState>(),
             Activity<MobileServerSelectionState>(),
             .. worldSelection,
+            Activity<TrackingAuthorizationState>(),
             fork,
         ]);
         Chain(fork, Activity<PreloadAssetsState>(), join);

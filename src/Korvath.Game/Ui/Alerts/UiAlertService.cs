@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
@@ -11,6 +12,7 @@ namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Turns alert messages into dialogs above everything else.</summary>
 public sealed class UiAlertService(
+    IMarketingEventTrackingService marketing,
     IMessageHubService messageHub,
     IUiService uiService,
     NetworkModel networkModel,
@@ -112,7 +114,7 @@ public sealed class UiAlertService(
 
     private void DeleteAccount()
     {
-        // TODO(outside): track AccountDeletion.
+        marketing.TrackEvent(CustomEvents.AccountDeletion);
         accountService.DeleteCredentials(networkModel.SelectedServer.StorageKey);
         applicationService.Reload(ReloadReason.Error);
     }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
 using static Korvath.Modules.Network.Errors.GameExceptionMessages;
@@ -7,6 +8,7 @@ namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Answers the errors that the game server reports inside a reply.</summary>
 public sealed class UiGameExceptionService(
+    IMarketingEventTrackingService marketing,
     IMessageHubService messageHub,
     IApplicationService applicationService,
     UiWebSessionExpiredService sessionExpiredService
@@ -44,7 +46,7 @@ public sealed class UiGameExceptionService(
             return;
         }
 
-        // TODO(outside): track HardException.
+        marketing.TrackEvent(CustomEvents.HardException);
         messageHub.Publish(
             new AlertMessages.ShowErrorMessage(
                 Loca.GetText("Base.Alerts.HardExceptionText"),

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Typography;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
 using Korvath.Modules.Network;
@@ -8,9 +9,11 @@ using static Korvath.Modules.Network.Errors.HttpErrorMessages;
 namespace Korvath.Game.Ui.Alerts;
 
 /// <summary>Answers the failures of the transport, each with a dialog that offers to reload.</summary>
-public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicationService applicationService)
-    : IInitializable,
-        IDisposable
+public sealed class UiHttpErrorService(
+    IMarketingEventTrackingService marketing,
+    IMessageHubService messageHub,
+    IApplicationService applicationService
+) : IInitializable, IDisposable
 {
     private const int LongestBody = 200;
 
@@ -66,12 +69,14 @@ public sealed class UiHttpErrorService(IMessageHubService messageHub, IApplicati
             )
         );
 
-    // TODO(outside): track HardException.
-    private void ShowGenericFallbackErrorMessage(HttpErrorMessage error) =>
+    private void ShowGenericFallbackErrorMessage(HttpErrorMessage error)
+    {
+        marketing.TrackEvent(CustomEvents.HardException);
         ShowError(
             Loca.GetText("Base.Alerts.GenericErrorText", [RichText.Escape(DetailOf(error)), ReloadText]),
             error.TraceId
         );
+    }
 
     private void ShowError(string text, string? traceId) =>
         messageHub.Publish(new AlertMessages.ShowErrorMessage(text, ReloadText, Reload, traceId));

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 
@@ -10,16 +11,24 @@ public sealed class UiRefusalService(
     IMessageHubService messageHub,
     IUiService uiService,
     IGameDefinitionDataProvider definitions,
-    IUnitDataProvider units
+    IUnitDataProvider units,
+    ITrackingService tracking
 ) : IInitializable, IDisposable
 {
     private const string EvolutionToken = "evolution_token";
+    private static readonly TimeSpan AlertTrackingPause = TimeSpan.FromSeconds(5);
+
+    private DateTimeOffset? lastTrackedAlert;
 
     public void Initialize()
     {
         messageHub.Subscribe<GameAlertMessages.MissingRequirementsInfo>(OnMissingRequirements);
         messageHub.Subscribe<GameAlertMessages.MissingWorkersInfo>(
-            info => Show(MissingWorkers(info.WorkerType, info.MissingWorkerCount)),
+            info =>
+            {
+                TrackMissingWorkers();
+                Show(MissingWorkers(info.WorkerType, info.MissingWorkerCount));
+            },
             this
         );
         messageHub.Subscribe<GameAlertMessages.LockedFeature>(OnLockedFeature);
@@ -27,7 +36,15 @@ public sealed class UiRefusalService(
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
 
-    // TODO(outside): track IngameAlert with "alert_type" = "MISSING_WORKER", at most once in 5 seconds.
+    private void TrackMissingWorkers()
+    {
+        var now = Runtime.Current.Clock.GetUtcNow();
+        if (lastTrackedAlert is { } last && now - last < AlertTrackingPause)
+            return;
+        lastTrackedAlert = now;
+        tracking.SendTrackingEvent(TrackingEventId.IngameAlert, TrackingPayload.Of(("alert_type", "MISSING_WORKER")));
+    }
+
     private static string MissingWorkers(WorkerType type, int count) =>
         Loca.GetText(
             "Base.Generic.NotEnoughWorkersOfType",

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Generated.Network;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
@@ -38,6 +39,7 @@ public interface IMergeEventService
 }
 
 public sealed class MergeEventService(
+    IMarketingEventTrackingService marketing,
     MergeEventModel model,
     IInGameEventService inGameEventService,
     IInGameEventDataProvider inGameEvents,
@@ -416,7 +418,7 @@ public sealed class MergeEventService(
     private void OutOfSync(string error)
     {
         CoreLogger.Error(LoggerGame.Game_Error, error);
-        // TODO(outside): track HardException.
+        marketing.TrackEvent(CustomEvents.HardException);
         hub.Publish(
             new AlertMessages.ShowAlertMessage(
                 Loca.GetText("Base.Event.ItemGridOutOfSyncTitle"),

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Links;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.FriendReferral;
@@ -21,6 +22,9 @@ namespace Korvath.Game.Ui.Panels;
 /// </summary>
 public sealed class FriendReferralTabPresenter : UiBehaviour
 {
+    [Inject]
+    private readonly IMarketingEventTrackingService marketing = null!;
+
     [Inject]
     private readonly IAccountService accountService = null!;
 
@@ -89,7 +93,7 @@ public sealed class FriendReferralTabPresenter : UiBehaviour
 
     public void OnClickShareInviteLink()
     {
-        // TODO(outside): track the marketing event ShareFriendReferralLink.
+        marketing.TrackEvent(CustomEvents.ShareFriendReferralLink);
         if (!featureFlags.IsFeatureFlagActive(FeatureFlags.BrowserFriendReferral))
         {
             ShareInviteLink(GenerateInviteLink());

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Game.Network;
 using Korvath.Game.Network.Authentication;
 using Korvath.Game.Network.Messages;
@@ -24,6 +25,7 @@ public sealed record LoginOptionsPopupUIData(
 
 /// <summary>Offers the player ways on when the login at the start has failed.</summary>
 public sealed class UiLoginOptionsService(
+    IMarketingEventTrackingService marketing,
     IMessageHubService hub,
     IUiService uiService,
     IAccountService accounts,
@@ -81,9 +83,9 @@ public sealed class UiLoginOptionsService(
             )
         );
 
-    // TODO(outside): track the marketing event AccountDeletion.
     private void ForgetAccount()
     {
+        marketing.TrackEvent(CustomEvents.AccountDeletion);
         accounts.DeleteCredentials(network.SelectedServer.StorageKey);
         Reload();
     }

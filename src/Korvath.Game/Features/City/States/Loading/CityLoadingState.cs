@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City.Overlays.Culture;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
@@ -30,6 +31,9 @@ public sealed class CityLoadingState(
 {
     /// <summary>The main scene, that of the views and that of the city.</summary>
     private const int ExpectedSceneCount = 3;
+
+    [Inject]
+    private readonly IMarketingEventTrackingService marketing = null!;
 
     [Inject]
     private readonly BuildingViewFactory buildingViews = null!;
@@ -86,7 +90,7 @@ public sealed class CityLoadingState(
         MessageHubService.Publish(new CityMessages.CityAppeared());
         MessageHubService.UnsubscribeAll(this);
         deviceTracking.TrackDeviceSystemInfo();
-        // TODO(outside): track the marketing retention event Ingame.
+        marketing.TrackEvent(RetentionEvent.Ingame);
         performanceTracking.TrackCityLoadedPerformanceEvent();
         checkpoints.Checkpoint(Checkpoints.CityAppeared);
     }
