@@ -10,16 +10,24 @@ public sealed class OfferwallConverterService
     public OfferwallPlayerSegmentVO Convert(OfferwallPlayerSegmentDTO dto) => new(dto.Segment);
 }
 
+// Both messages are small and only stored, so they take no frame of their own.
+
 public sealed class OfferwallSaleProtoHandler(OfferwallConverterService converter, IOfferwallService offerwall)
-    : BaseProtoHandler<OfferwallSaleDTO>
+    : AsyncProtoHandler<OfferwallSaleDTO>
 {
-    public override void Handle(OfferwallSaleDTO any, bool isSocketPush) =>
+    public override Task Handle(OfferwallSaleDTO any, bool isSocketPush)
+    {
         offerwall.UpdateOfferwallSale(converter.Convert(any));
+        return Task.CompletedTask;
+    }
 }
 
 public sealed class OfferwallSegmentProtoHandler(OfferwallConverterService converter, IOfferwallService offerwall)
-    : BaseProtoHandler<OfferwallPlayerSegmentDTO>
+    : AsyncProtoHandler<OfferwallPlayerSegmentDTO>
 {
-    public override void Handle(OfferwallPlayerSegmentDTO any, bool isSocketPush) =>
+    public override Task Handle(OfferwallPlayerSegmentDTO any, bool isSocketPush)
+    {
         offerwall.UpdateOfferwallSegment(converter.Convert(any));
+        return Task.CompletedTask;
+    }
 }

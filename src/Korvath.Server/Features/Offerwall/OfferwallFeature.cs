@@ -3,6 +3,7 @@ using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Events;
 using Korvath.Server.World.Design.Offerwall;
 
 namespace Korvath.Server.Features.Offerwall;
@@ -79,7 +80,9 @@ public sealed class OfferwallFeature : IFeature
     {
         if (call.State.Find<OfferwallCheatSale>() is { } cheat && cheat.End > call.Now)
             yield return new(cheat.Start, cheat.End, OfferwallTable.SaleFactor);
-        foreach (var sale in OfferwallTable.SalesFrom(call.CalendarEpoch, call.Now))
+        // Reads the world's calendar without starting it: the events start it when they open.
+        var epoch = call.World.Find<WorldCalendar>()?.Epoch ?? EventCalendar.EpochOf(call.Now);
+        foreach (var sale in OfferwallTable.SalesFrom(epoch, call.Now))
             yield return sale;
     }
 
