@@ -50,7 +50,7 @@ public sealed class MergeItemView : UiBehaviour
                     Icon(out view.mergeItemIcon, IconSize.Large)
                         .Exactly(size * 0.84f, size * 0.84f)
                         .At(Align.Top, Space.None),
-                    Label(out Text level).Smaller().Light().At(Align.BottomRight, Space.None),
+                    Label(out Text level).Smaller().Light().At(Align.BottomRight, Space.Tiny),
                     Glyph(Glyphs.Check, Tone.Good).Ref(out SceneObject check).At(Align.TopRight, Space.None).Hidden(),
                     Highlight(out SceneObject ring).Hidden()
                 )
