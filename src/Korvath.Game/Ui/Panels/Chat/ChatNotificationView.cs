@@ -37,8 +37,8 @@ public sealed class ChatNotificationView : ChatMessageView
     private DefaultButton button = null!;
     private SceneObject buttonArea = null!;
 
-    // TODO(alliance-city): the looks of the incident and slot notices, and their ways into the alliance city.
-    // TODO(treasure-hunt): the look of the hunt's start, which opens its map.
+    // TODO(alliancecity): the looks of the incident and slot notices, and their ways into the alliance city.
+    // TODO(hunt): the look of the hunt's start, which opens its map.
     public static Element Standard =>
         Widget<ChatNotificationView>(view =>
             view.Sized(
