@@ -104,6 +104,27 @@ public sealed class VideoPlacementJourneys
         Assert.Equal(1, game.Get<IDailyEconomyBoostDataProvider>().GetWatchedToday());
     }
 
+    [Fact]
+    public void A_new_video_day_takes_the_days_boosts_away_on_both_sides()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Click(game.Building("cityHall"));
+        game.Click("DailyEconomyBoostTabView");
+        game.Click("VideoPlacementButton");
+        game.Click("AcceptButton");
+        Watch(game);
+        Assert.Equal(1, game.Get<IDailyEconomyBoostDataProvider>().GetWatchedToday());
+
+        Brindlewood.Journeys.Alliances.AllianceSteps.Cheat(game, "VideoNewDay");
+        game.Run(2);
+
+        Assert.Equal(0, game.Get<IDailyEconomyBoostDataProvider>().GetWatchedToday());
+        Assert.Equal(
+            3,
+            game.Get<IVideoRewardDataProvider>().GetVideoRewardState(VideoPlacements.DailyEconomyBoost)!.RemainingToday
+        );
+    }
+
     private static void Watch(Journey game)
     {
         game.Find("HouseAdPopup");

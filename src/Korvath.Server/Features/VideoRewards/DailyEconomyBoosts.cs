@@ -11,8 +11,17 @@ public sealed class DailyEconomyBoosts : IFeature
 {
     public void Register(FeatureRegistry server)
     {
+        // The boosts of a start-up add to what the game holds, so the whole state that a cheat sends clears them first.
         server.StartUp.Add(
-            call => call.Send(new DailyEconomyBoostsResponse { Boosts = { ChainOf(call).Boosts.Select(PushOf) } }),
+            call =>
+            {
+                if (ChainOf(call).IsClearedByCheat)
+                {
+                    call.Send(new DailyEconomyBoostsCleanedPushDTO());
+                    ChainOf(call).IsClearedByCheat = false;
+                }
+                call.Send(new DailyEconomyBoostsResponse { Boosts = { ChainOf(call).Boosts.Select(PushOf) } });
+            },
             Phase.Late
         );
         server.Reward<DailyEconomyBoostRewardDTO>((call, _, _) => StartNext(call));
@@ -54,9 +63,10 @@ public sealed class DailyEconomyBoosts : IFeature
         chain.Day = today;
     }
 
-    public static void Clear(GameCall call)
+    public static void Clear(GameCall call, bool byCheat = false)
     {
         ChainOf(call).Boosts.Clear();
+        ChainOf(call).IsClearedByCheat |= byCheat;
         call.Send(new DailyEconomyBoostsCleanedPushDTO());
     }
 

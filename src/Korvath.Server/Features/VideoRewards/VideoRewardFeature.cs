@@ -192,7 +192,7 @@ public sealed class VideoRewardFeature : IFeature
             var record = RecordOf(call, definition);
             (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt) = (0, call.Now.Date, DateTime.MinValue);
         }
-        DailyEconomyBoosts.Clear(call);
+        DailyEconomyBoosts.Clear(call, byCheat: true);
     }
 
     private static void EndCooldown(GameCall call, CheatValues values)

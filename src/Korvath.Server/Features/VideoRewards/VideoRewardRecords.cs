@@ -38,6 +38,9 @@ public sealed class DailyBoostChain
 {
     public DateTime Day { get; set; } = DateTime.MinValue;
     public List<DailyBoostLink> Boosts { get; set; } = [];
+
+    /// <summary>A cheat has cleared the boosts, and the whole state that it sends must say so.</summary>
+    public bool IsClearedByCheat { get; set; }
 }
 
 public sealed class DailyBoostLink
