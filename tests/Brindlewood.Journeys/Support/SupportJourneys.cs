@@ -47,6 +47,23 @@ public sealed class SupportJourneys
         game.Find("Common questions");
     }
 
+    [Fact]
+    public void Escape_closes_the_help_desk_and_only_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.O);
+        game.Wheel(game.ScreenPointOf("ChangeLanguageButton"), -20);
+        game.Click("SupportButton");
+        game.Click("KorvathSupportButton");
+        game.Find("Common questions");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("WebPage"));
+        Assert.False(game.Sees("SupportPopup"));
+        Assert.True(game.Sees("SupportButton"));
+    }
+
     private static string PageText(Journey game) =>
         string.Join('\n', game.Find("WebPage").GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value));
 }

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Support;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Modules.Alerts;
@@ -12,7 +13,8 @@ public sealed class BackButtonController(
     IMessageHubService hub,
     IOpenUiDataProvider openUi,
     ITutorialDataProvider tutorials,
-    CityStateChartModel cityModel
+    CityStateChartModel cityModel,
+    ISupportServiceHandler support
 ) : IInitializable, ILateTickable, IDisposable
 {
     private readonly InputState input = InputState.Current;
@@ -37,7 +39,12 @@ public sealed class BackButtonController(
 
     public void LateTick()
     {
-        if (input.WentDown(Key.Escape) && !openUi.IsShowingSupportTool && !IsHeldByTutorial)
+        if (!input.WentDown(Key.Escape) || IsHeldByTutorial)
+            return;
+        // The support's page is a web view of its own, which takes Escape as a phone's takes its back key: it closes.
+        if (openUi.IsShowingSupportTool)
+            support.CloseSupportLink();
+        else
             GoBack();
     }
 

@@ -19,6 +19,9 @@ public interface ISupportServiceHandler
 
     void OpenSupportLink(UiRect layoutRect, SupportLinks supportLink);
 
+    /// <summary>Closes the support's page, as its own closing link does.</summary>
+    void CloseSupportLink();
+
     /// <summary>Outside the game: the support landing page, or a mail to the support of the player's market.</summary>
     void OpenFallbackSupportLink();
 }
@@ -63,6 +66,8 @@ public sealed class SupportServiceHandler(
 
     public void OpenSupportLink(UiRect layoutRect, SupportLinks supportLink) =>
         support.OpenSupportLink(layoutRect, supportLink, showExitButton: !ApplicationHelper.IsWebGL());
+
+    public void CloseSupportLink() => support.CloseSupportLink();
 
     public void OpenFallbackSupportLink()
     {
