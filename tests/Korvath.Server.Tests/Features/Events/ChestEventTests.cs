@@ -83,7 +83,7 @@ public sealed class ChestEventTests : IDisposable
         // The next refill is on the hour divisible by four: 16:00, four hours after noon.
         game.Clock.Advance(TimeSpan.FromHours(4));
         game.Call(RequestMapping.Wakeup());
-        Assert.Equal(Lanterns.Offers[0].Currency + ChestEventTheme.CurrencyRefill, Amount(Lanterns.Currency));
+        Assert.Equal(Lanterns.Offers[0].Currency + EventTerms.CurrencyRefill, Amount(Lanterns.Currency));
     }
 
     [Fact]

@@ -11,12 +11,7 @@ namespace Korvath.Server.World.Design.Events;
 public sealed record BoardGameTheme(string Id, string Dice, string Laps)
 {
     /// <summary>The dice that a player finds on the event's first day, and that the refill tops up to.</summary>
-    public const int DiceStore = 30;
-
-    public const int DiceRefill = 10;
-
-    /// <summary>Every four hours, on the hour.</summary>
-    public const string RefillSchedule = "0 */4 * * *";
+    public const int DiceStore = EventTerms.CurrencyStore;
 
     public const int MaxLevel = 3;
 
@@ -49,21 +44,7 @@ public sealed record BoardGameTheme(string Id, string Dice, string Laps)
 
     public IEnumerable<IMessage> Definitions()
     {
-        yield return new ResourceDefinitionDTO
-        {
-            Id = Dice,
-            ResourceType = "event_currency",
-            Order = 42,
-            Traits =
-            {
-                new CronRegeneratingTraitDTO
-                {
-                    Max = DiceStore,
-                    AmountPerUnit = DiceRefill,
-                    Cron = RefillSchedule,
-                }.Packed(),
-            },
-        };
+        yield return EventTerms.Currency(Dice, order: 42);
         yield return new ResourceDefinitionDTO
         {
             Id = Laps,
@@ -107,23 +88,7 @@ public sealed record BoardGameTheme(string Id, string Dice, string Laps)
                     .. milestone.Rewards,
                 ]),
             };
-        yield return new EventShopDefinitionDTO
-        {
-            EventDefinitionId = Id,
-            PremiumTrackingMainType = "event_shop",
-            Offers =
-            {
-                Offers.Select(offer => new EventShopOfferDefinitionDTO
-                {
-                    Id = offer.Id,
-                    Costs =
-                    {
-                        new ResourceDTO { DefinitionId = Currencies.Premium, Amount = offer.Premium },
-                    },
-                    Rewards = { Gives(Dice, offer.Dice).Packed() },
-                }),
-            },
-        };
+        yield return EventTerms.Shop(Id, Dice, Offers);
     }
 
     private IEnumerable<IMessage> FieldDefinitions(int position)
@@ -184,14 +149,7 @@ public sealed record BoardGameTheme(string Id, string Dice, string Laps)
                 break;
             case SpecialField:
                 definition.Components.Add(
-                    new DailySpecialComponentDTO
-                    {
-                        DailySpecial = new()
-                        {
-                            BaseData = new() { Id = $"{Id}_Special", Rarity = Rarity.Epic },
-                            EventDefinitionId = Id,
-                        },
-                    }.Packed()
+                    new DailySpecialComponentDTO { DailySpecial = EventTerms.DailySpecial(Id) }.Packed()
                 );
                 break;
             case StormField:

@@ -9,14 +9,8 @@ namespace Korvath.Server.World.Design.Events;
 /// <param name="ChestIcon">The start of its chests' sprite names, which end in the group.</param>
 public sealed record ChestEventTheme(string Id, string Currency, string Progress, string ChestIcon)
 {
-    /// <summary>The currency that a player finds on the event's first day, and that the refill tops up to.</summary>
-    public const int CurrencyStore = 30;
-
-    /// <summary>What each refill brings, on the schedule below.</summary>
-    public const int CurrencyRefill = 10;
-
-    /// <summary>Every four hours, on the hour.</summary>
-    public const string RefillSchedule = "0 */4 * * *";
+    /// <inheritdoc cref="EventTerms.CurrencyStore"/>
+    public const int CurrencyStore = EventTerms.CurrencyStore;
 
     public const int PassSteps = 10;
 
@@ -50,27 +44,8 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
 
     public IEnumerable<IMessage> Definitions()
     {
-        yield return new ResourceDefinitionDTO
-        {
-            Id = Currency,
-            ResourceType = "event_currency",
-            Order = 40,
-            Traits =
-            {
-                new CronRegeneratingTraitDTO
-                {
-                    Max = CurrencyStore,
-                    AmountPerUnit = CurrencyRefill,
-                    Cron = RefillSchedule,
-                }.Packed(),
-            },
-        };
-        yield return new ResourceDefinitionDTO
-        {
-            Id = Progress,
-            ResourceType = "event_progress",
-            Order = 41,
-        };
+        yield return EventTerms.Currency(Currency, order: 40);
+        yield return ProgressDefinition();
         yield return new PityDefinitionDTO
         {
             Id = PityId,
@@ -78,23 +53,7 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
             MinimumRarity = Rarity.Epic,
         };
         yield return Ranking();
-        yield return new EventShopDefinitionDTO
-        {
-            EventDefinitionId = Id,
-            PremiumTrackingMainType = "event_shop",
-            Offers =
-            {
-                Offers.Select(offer => new EventShopOfferDefinitionDTO
-                {
-                    Id = offer.Id,
-                    Costs =
-                    {
-                        new ResourceDTO { DefinitionId = Currencies.Premium, Amount = offer.Premium },
-                    },
-                    Rewards = { Gives(Currency, offer.Currency).Packed() },
-                }),
-            },
-        };
+        yield return EventTerms.Shop(Id, Currency, Offers);
     }
 
     public EventRankingDefinitionDTO Ranking() =>
@@ -102,12 +61,7 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
         {
             Id = RankingId,
             Event = Id,
-            ProgressResource = new()
-            {
-                Id = Progress,
-                ResourceType = "event_progress",
-                Order = 41,
-            },
+            ProgressResource = ProgressDefinition(),
             Brackets =
             {
                 Brackets.Select(
@@ -145,33 +99,24 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
         };
 
     /// <summary>A chest's contents: the event's day's special among rewards of three rarities, with pity for the rarest.</summary>
-    public MysteryChestRewardDTO Contents(EventChest chest)
-    {
-        var contents = Terms.Chest(
+    public MysteryChestRewardDTO Contents(EventChest chest) =>
+        EventTerms.SpecialChest(
+            Id,
             $"{Id}_{chest.Group}",
-            (Gives(Currencies.Coins, 60 * chest.Price), 45),
-            (Gives(Currencies.Food, 60 * chest.Price), 35),
-            (Gives(Currencies.Premium, 2 * chest.Price, Rarity.Rare), 14),
-            (
-                new EventDailySpecialRewardDTO
-                {
-                    BaseData = new() { Id = $"{Id}_Special", Rarity = Rarity.Epic },
-                    EventDefinitionId = Id,
-                },
-                6
-            )
+            amounts: (60 * chest.Price, 60 * chest.Price, 2 * chest.Price),
+            weights: (45, 35, 14, 6),
+            assetId: $"{ChestIcon}_{chest.Group}",
+            pityId: $"{PityId}_{chest.Group}",
+            fill: chest.Price
         );
-        contents.AssetId = $"{ChestIcon}_{chest.Group}";
-        contents.Components.Add(
-            new PityComponentDTO
-            {
-                Id = $"{PityId}_{chest.Group}",
-                PityDefinitionId = PityId,
-                FillValue = chest.Price,
-            }.Packed()
-        );
-        return contents;
-    }
+
+    private ResourceDefinitionDTO ProgressDefinition() =>
+        new()
+        {
+            Id = Progress,
+            ResourceType = "event_progress",
+            Order = 41,
+        };
 }
 
 /// <param name="Price">In the event's currency.</param>

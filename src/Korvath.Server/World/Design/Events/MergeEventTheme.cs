@@ -8,13 +8,8 @@ namespace Korvath.Server.World.Design.Events;
 /// </summary>
 public sealed record MergeEventTheme(string Id, string Currency, string Joker, int Width, int Height)
 {
-    /// <summary>The currency that a player finds on the event's first day, and that the refill tops up to.</summary>
-    public const int CurrencyStore = 30;
-
-    /// <summary>What each refill brings, every four hours on the hour.</summary>
-    public const int CurrencyRefill = 10;
-
-    public const string RefillSchedule = "0 */4 * * *";
+    /// <inheritdoc cref="EventTerms.CurrencyStore"/>
+    public const int CurrencyStore = EventTerms.CurrencyStore;
 
     /// <summary>The jokers that a player finds on the event's first day.</summary>
     public const int JokersAtStart = 2;
@@ -92,51 +87,20 @@ public sealed record MergeEventTheme(string Id, string Currency, string Joker, i
         };
 
     /// <summary>The hardest order's chest: the day's special among the event's own prizes, with pity for the rarest.</summary>
-    public static MysteryChestRewardDTO PityChest(string eventId, string id, int fill)
-    {
-        var chest = Chest(
+    public static MysteryChestRewardDTO PityChest(string eventId, string id, int fill) =>
+        EventTerms.SpecialChest(
+            eventId,
             id,
-            (Gives(Currencies.Coins, 1500), 40),
-            (Gives(Currencies.Food, 1500), 30),
-            (Gives(Currencies.Premium, 15, Rarity.Rare), 20),
-            (
-                new EventDailySpecialRewardDTO
-                {
-                    BaseData = new() { Id = $"{eventId}_Special", Rarity = Rarity.Epic },
-                    EventDefinitionId = eventId,
-                },
-                10
-            )
+            amounts: (1500, 1500, 15),
+            weights: (40, 30, 20, 10),
+            assetId: "icon_market_chest",
+            pityId: $"{eventId}_Pity_{id}",
+            fill
         );
-        chest.AssetId = "icon_market_chest";
-        chest.Components.Add(
-            new PityComponentDTO
-            {
-                Id = $"{eventId}_Pity_{id}",
-                PityDefinitionId = $"{eventId}_Pity",
-                FillValue = fill,
-            }.Packed()
-        );
-        return chest;
-    }
 
     public IEnumerable<IMessage> Definitions()
     {
-        yield return new ResourceDefinitionDTO
-        {
-            Id = Currency,
-            ResourceType = "event_currency",
-            Order = 42,
-            Traits =
-            {
-                new CronRegeneratingTraitDTO
-                {
-                    Max = CurrencyStore,
-                    AmountPerUnit = CurrencyRefill,
-                    Cron = RefillSchedule,
-                }.Packed(),
-            },
-        };
+        yield return EventTerms.Currency(Currency, order: 42);
         yield return new ResourceDefinitionDTO
         {
             Id = Joker,
@@ -162,23 +126,7 @@ public sealed record MergeEventTheme(string Id, string Currency, string Joker, i
         }
         foreach (var group in OrderGroups)
             yield return new MergeEventOrderGroupDefinitionDTO { Id = group.Id, GroupOrder = group.Order };
-        yield return new EventShopDefinitionDTO
-        {
-            EventDefinitionId = Id,
-            PremiumTrackingMainType = "event_shop",
-            Offers =
-            {
-                Offers.Select(offer => new EventShopOfferDefinitionDTO
-                {
-                    Id = offer.Id,
-                    Costs =
-                    {
-                        new ResourceDTO { DefinitionId = Currencies.Premium, Amount = offer.Premium },
-                    },
-                    Rewards = { Gives(Currency, offer.Currency).Packed() },
-                }),
-            },
-        };
+        yield return EventTerms.Shop(Id, Currency, Offers);
     }
 
     public static MergeEventItemRewardDTO ItemReward(string item) =>
