@@ -89,12 +89,7 @@ public sealed class CityLifeRunTests : IDisposable
     private void AssertBothAgree(string move)
     {
         history.Add(move);
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {string.Join(", ", history.TakeLast(12))}:\n{string.Join('\n', game.Complaints().Distinct())}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(string.Join(", ", history.TakeLast(12)));
         CityViews.AssertAgree(game, string.Join(", ", history.TakeLast(8)), Currencies.ResearchPoints);
     }
 }

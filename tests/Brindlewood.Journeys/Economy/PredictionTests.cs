@@ -34,7 +34,7 @@ public sealed class PredictionTests : IDisposable
                 call.AddToInventory(call.Design.Get<SelectionKitDefinitionDTO>(TrialDesign.Kit), 500);
             }
         );
-        Restart();
+        game.Reconnect();
     }
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
@@ -58,7 +58,7 @@ public sealed class PredictionTests : IDisposable
 
             Assert.DoesNotContain(changes, change => change.Source == ResourceUpdateSource.OutOfSync);
             AssertBothAgree();
-            Restart();
+            game.Reconnect();
             AssertBothAgree();
         }
 
@@ -141,31 +141,9 @@ public sealed class PredictionTests : IDisposable
         game.Host.Run(seconds: 0.5f);
     }
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree()
     {
-        var server = game.Server.Act(PlayerId, call => call.State.All<Stock>());
-        Assert.Equal(
-            server.Select(stock => (stock.Id, stock.Amount)),
-            server.Select(stock => (stock.Id, ClientAmount(stock)))
-        );
-
-        var pity = game.Server.Act(PlayerId, call => call.State.Find<PitiesDTO>()?.Pities.ToList() ?? []);
-        Assert.Equal(
-            pity.Select(fill => (fill.DefinitionId, fill.PoolFill)),
-            pity.Select(fill =>
-                (fill.DefinitionId, game.Get<IPityDataProvider>().GetPityPoolFill(fill.DefinitionId).Numerator)
-            )
-        );
-
-        long ClientAmount(Stock stock) =>
-            stock.Kind == nameof(ResourceDefinitionDTO)
-                ? game.Get<IResourcesDataProvider>().GetResourceAmount(stock.Id)
-                : game.Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
+        game.AssertStocksAgree(PlayerId);
+        game.AssertPitiesAgree(PlayerId);
     }
 }

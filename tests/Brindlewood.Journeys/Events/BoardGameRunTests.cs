@@ -37,13 +37,13 @@ public sealed class BoardGameRunTests : IDisposable
                 call.SetAmount(Premium, 100_000);
             }
         );
-        Restart();
+        game.Reconnect();
         game.Server.Act(
             PlayerId,
             call =>
                 call.Grant(new UnlockFeatureRewardDTO { Feature = UnlockableFeatureConstant.Events }, new(Origin.Plain))
         );
-        Restart();
+        game.Reconnect();
         // The games of the calendar take turns week by week: a day at a time to the board game's.
         for (var day = 0; Events.GetActiveEvent<BoardGameEventVO>() is null; day++)
         {
@@ -51,7 +51,7 @@ public sealed class BoardGameRunTests : IDisposable
             game.Host.StepBy(24 * 3600);
             game.Host.Run(2);
         }
-        Restart();
+        game.Reconnect();
     }
 
     private IInGameEventDataProvider Events => game.Get<IInGameEventDataProvider>();
@@ -66,7 +66,7 @@ public sealed class BoardGameRunTests : IDisposable
     {
         var random = new Random(seed);
         game.Server.Act(PlayerId, call => Theme.Materials.ToList().ForEach(material => call.SetAmount(material, 400)));
-        Restart();
+        game.Reconnect();
         for (var sitting = 0; sitting < 2; sitting++)
         {
             for (var turn = 0; turn < 160; turn++)
@@ -74,7 +74,7 @@ public sealed class BoardGameRunTests : IDisposable
                 Play(random);
                 AssertBothAgree($"turn {turn} of sitting {sitting}");
             }
-            Restart();
+            game.Reconnect();
             AssertBothAgree("a restart");
         }
 
@@ -95,7 +95,7 @@ public sealed class BoardGameRunTests : IDisposable
                 call.SetAmount(Theme.Laps, 0);
             }
         );
-        Restart();
+        game.Reconnect();
         var easy = Board.Milestones.First(milestone => milestone.Group == MilestoneGroup.Easy);
         Assert.False(game.Get<IBoardGameMilestoneDataProvider>().IsCollectable(Board, easy));
 
@@ -110,7 +110,7 @@ public sealed class BoardGameRunTests : IDisposable
 
         AssertBothAgree("the roll and the collection");
         Assert.DoesNotContain(Board.Milestones, milestone => milestone.DefinitionId == easy.DefinitionId);
-        Restart();
+        game.Reconnect();
         Assert.DoesNotContain(Board.Milestones, milestone => milestone.DefinitionId == easy.DefinitionId);
     }
 
@@ -194,26 +194,11 @@ public sealed class BoardGameRunTests : IDisposable
 
     private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree(string after)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {after}:\n{string.Join('\n', game.Complaints().Distinct())}\n{string.Join('\n', game.ServerLog)}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(after);
 
-        var server = game.Server.Act(PlayerId, call => call.State.All<Stock>());
-        Assert.Equal(
-            server.Select(stock => (stock.Id, stock.Amount)),
-            server.Select(stock => (stock.Id, ClientAmount(stock)))
-        );
+        game.AssertStocksAgree(PlayerId);
         var (position, seed, levels) = game.Server.Act(
             PlayerId,
             call =>
@@ -223,10 +208,5 @@ public sealed class BoardGameRunTests : IDisposable
         );
         Assert.Equal((position, seed), (Board.Position, Board.RandomSeed));
         Assert.Equal(levels, Board.BoardGameFields.Select(field => field.Level));
-
-        long ClientAmount(Stock stock) =>
-            stock.Kind == nameof(ResourceDefinitionDTO)
-                ? game.Get<IResourcesDataProvider>().GetResourceAmount(stock.Id)
-                : game.Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
     }
 }

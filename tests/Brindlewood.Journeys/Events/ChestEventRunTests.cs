@@ -36,13 +36,13 @@ public sealed class ChestEventRunTests : IDisposable
                 call.SetAmount(Premium, 100_000);
             }
         );
-        Restart();
+        game.Reconnect();
         game.Server.Act(
             PlayerId,
             call =>
                 call.Grant(new UnlockFeatureRewardDTO { Feature = UnlockableFeatureConstant.Events }, new(Origin.Plain))
         );
-        Restart();
+        game.Reconnect();
     }
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
@@ -64,7 +64,7 @@ public sealed class ChestEventRunTests : IDisposable
                 AssertBothAgree($"turn {turn}");
                 game.Host.Run(random.Next(1, 30));
             }
-            Restart();
+            game.Reconnect();
             AssertBothAgree("a restart");
         }
 
@@ -106,7 +106,7 @@ public sealed class ChestEventRunTests : IDisposable
             made.GetValueOrDefault("login") >= 6,
             $"The login reward was claimed on {made.GetValueOrDefault("login")} days."
         );
-        Restart();
+        game.Reconnect();
         AssertBothAgree("a restart after the week");
         Assert.NotEqual(first, Events.GetActiveEvent<ChestEventVO>()?.DefinitionId);
     }
@@ -168,37 +168,11 @@ public sealed class ChestEventRunTests : IDisposable
 
     private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree(string after)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {after}:\n{string.Join('\n', game.Complaints().Distinct())}\n{string.Join('\n', game.ServerLog)}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(after);
 
-        var server = game.Server.Act(PlayerId, call => call.State.All<Stock>());
-        Assert.Equal(
-            server.Select(stock => (stock.Id, stock.Amount)),
-            server.Select(stock => (stock.Id, ClientAmount(stock)))
-        );
-        var pity = game.Server.Act(PlayerId, call => call.State.Find<PitiesDTO>()?.Pities.ToList() ?? []);
-        Assert.Equal(
-            pity.Select(fill => (fill.DefinitionId, fill.PoolFill)),
-            pity.Select(fill =>
-                (fill.DefinitionId, game.Get<IPityDataProvider>().GetPityPoolFill(fill.DefinitionId).Numerator)
-            )
-        );
-
-        long ClientAmount(Stock stock) =>
-            stock.Kind == nameof(ResourceDefinitionDTO)
-                ? game.Get<IResourcesDataProvider>().GetResourceAmount(stock.Id)
-                : game.Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
+        game.AssertStocksAgree(PlayerId);
+        game.AssertPitiesAgree(PlayerId);
     }
 }

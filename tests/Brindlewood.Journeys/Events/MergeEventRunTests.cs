@@ -27,7 +27,7 @@ public sealed class MergeEventRunTests : IDisposable
     {
         game.Server.Act(PlayerId, call => call.StartAfresh(Preset.Find("BronzeAge_END")!));
         // The first call after the preset opens the calendar, and with it the market's board.
-        Restart();
+        game.Reconnect();
         game.Server.Act(
             PlayerId,
             call =>
@@ -37,7 +37,7 @@ public sealed class MergeEventRunTests : IDisposable
                 call.SetAmount(Market.Joker, 40);
             }
         );
-        Restart();
+        game.Reconnect();
     }
 
     public void Dispose() => game.Dispose();
@@ -63,7 +63,7 @@ public sealed class MergeEventRunTests : IDisposable
                 game.Host.StepBy(random.Next(1, 3));
             }
             AssertBothAgree("the sitting");
-            Restart();
+            game.Reconnect();
             AssertBothAgree("a restart");
         }
 
@@ -92,7 +92,7 @@ public sealed class MergeEventRunTests : IDisposable
                     );
             }
         );
-        Restart();
+        game.Reconnect();
         var resources = game.Get<IResourcesDataProvider>();
         var before = resources.GetResourceAmount(Market.Currency);
         var calls = game.Paths.Count;
@@ -202,21 +202,10 @@ public sealed class MergeEventRunTests : IDisposable
 
     private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree(string after)
     {
         Service.SubmitBatchRequest();
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {after}:\n{string.Join('\n', game.Complaints().Distinct())}\n{string.Join('\n', game.ServerLog)}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(after);
 
         var (board, orders) = game.Server.Act(
             PlayerId,

@@ -1,7 +1,10 @@
 using Brindlewood.Companions;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.StoredData;
+using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Game.Network;
 using Korvath.Generated.Protobuf;
@@ -12,6 +15,7 @@ using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Server;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 
 namespace Brindlewood.Journeys.Network;
@@ -134,6 +138,54 @@ internal sealed class SessionRig : IDisposable
         Server.Dispose();
         Server = StartServer();
         Launch();
+    }
+
+    /// <summary>Restarts client and server and logs in again.</summary>
+    public void Reconnect()
+    {
+        Restart();
+        Connect();
+    }
+
+    /// <summary>
+    /// Answers the calls that are due and fails where the client complained of anything, telling what came
+    /// <paramref name="after"/> and what the server refused; then starts the log afresh.
+    /// </summary>
+    public void AssertNoComplaints(string after)
+    {
+        AnswerCalls(() => Complaints().Any());
+        Assert.True(
+            !Complaints().Any(),
+            $"After {after}:\n{string.Join('\n', Complaints().Distinct())}\n{string.Join('\n', ServerLog)}"
+        );
+        Log.Clear();
+    }
+
+    /// <summary>Every resource and item that the server holds of the player, in the same amount on the client.</summary>
+    public void AssertStocksAgree(int playerId)
+    {
+        var server = Server.Act(playerId, call => call.State.All<Stock>());
+        Assert.Equal(
+            server.Select(stock => (stock.Id, stock.Amount)),
+            server.Select(stock => (stock.Id, ClientAmount(stock)))
+        );
+
+        long ClientAmount(Stock stock) =>
+            stock.Kind == nameof(ResourceDefinitionDTO)
+                ? Get<IResourcesDataProvider>().GetResourceAmount(stock.Id)
+                : Get<IInventoryDataProvider>().GetEntry(stock.Id).Amount;
+    }
+
+    /// <summary>Every pity of the player filled as far on the client as on the server.</summary>
+    public void AssertPitiesAgree(int playerId)
+    {
+        var pity = Server.Act(playerId, call => call.State.Find<PitiesDTO>()?.Pities.ToList() ?? []);
+        Assert.Equal(
+            pity.Select(fill => (fill.DefinitionId, fill.PoolFill)),
+            pity.Select(fill =>
+                (fill.DefinitionId, Get<IPityDataProvider>().GetPityPoolFill(fill.DefinitionId).Numerator)
+            )
+        );
     }
 
     public void Dispose()

@@ -132,8 +132,7 @@ public sealed class PaceRunTests : IDisposable
 
     private void Restart()
     {
-        game.Restart();
-        game.Connect();
+        game.Reconnect();
         player.Restarted();
         Initialise();
     }

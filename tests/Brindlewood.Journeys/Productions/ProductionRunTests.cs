@@ -194,8 +194,7 @@ public sealed class ProductionRunTests : IDisposable
     private void Arrange(Action<GameCall> change)
     {
         game.Server.Act(PlayerId, change);
-        game.Restart();
-        game.Connect();
+        game.Reconnect();
         game.Get<IIncidentService>().ScheduleSolveUpdate();
         RunDueTimers();
     }
@@ -211,9 +210,7 @@ public sealed class ProductionRunTests : IDisposable
 
     private void AssertBothAgree(string move)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(!game.Complaints().Any(), $"After {move}:\n{string.Join('\n', game.Complaints().Distinct())}");
-        game.Log.Clear();
+        game.AssertNoComplaints(move);
         CityViews.AssertAgree(game, move, Currencies.ResearchPoints);
     }
 }

@@ -40,8 +40,7 @@ public sealed class TaskJourneys
     {
         using var game = new SessionRig().Connect();
         game.Server.Act(1, call => call.StartAfresh(Presets.BronzeAge));
-        game.Restart();
-        game.Connect();
+        game.Reconnect();
         game.Get<IResearchTreeService>().Initialize();
         var task = game.Get<IQuestlineDataProvider>()
             .GetAllDefinitions()

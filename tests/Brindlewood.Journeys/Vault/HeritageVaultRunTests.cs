@@ -38,7 +38,7 @@ public sealed class HeritageVaultRunTests : IDisposable
                 call.Gain(Token, 400);
             }
         );
-        Restart();
+        game.Reconnect();
     }
 
     public void Dispose() => game.Dispose();
@@ -63,7 +63,7 @@ public sealed class HeritageVaultRunTests : IDisposable
                 game.Host.StepBy(random.Next(1, 4) * 600);
                 game.Host.Run(2);
             }
-            Restart();
+            game.Reconnect();
             AssertBothAgree("a restart");
         }
 
@@ -139,20 +139,9 @@ public sealed class HeritageVaultRunTests : IDisposable
 
     private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree(string after)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {after}:\n{string.Join('\n', game.Complaints().Distinct())}\n{string.Join('\n', game.ServerLog)}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(after);
 
         var server = new HeritageVaultConverterService().Convert(
             game.Server.Act(PlayerId, call => call.State.Find<HeritageVaultThemeDTO>(Theme))!

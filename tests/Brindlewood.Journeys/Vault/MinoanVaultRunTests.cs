@@ -60,7 +60,7 @@ public sealed class MinoanVaultRunTests : IDisposable
                 call.PlaceBuilding(city, vault, spot.X, spot.Y);
             }
         );
-        Restart();
+        game.Reconnect();
     }
 
     public void Dispose() => game.Dispose();
@@ -86,7 +86,7 @@ public sealed class MinoanVaultRunTests : IDisposable
                 game.Host.StepBy(random.Next(1, 4) * 600);
                 game.Host.Run(2);
             }
-            Restart();
+            game.Reconnect();
             AssertBothAgree("a restart");
         }
 
@@ -203,20 +203,9 @@ public sealed class MinoanVaultRunTests : IDisposable
 
     private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
-    private void Restart()
-    {
-        game.Restart();
-        game.Connect();
-    }
-
     private void AssertBothAgree(string after)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(
-            !game.Complaints().Any(),
-            $"After {after}:\n{string.Join('\n', game.Complaints().Distinct())}\n{string.Join('\n', game.ServerLog)}"
-        );
-        game.Log.Clear();
+        game.AssertNoComplaints(after);
 
         var server = game.Server.Act(
             PlayerId,

@@ -183,9 +183,7 @@ public sealed class WonderRunTests : IDisposable
 
     private void AssertBothAgree(string moves)
     {
-        game.AnswerCalls(() => game.Complaints().Any());
-        Assert.True(!game.Complaints().Any(), $"After {moves}:\n{string.Join("\n", game.Complaints().Distinct())}");
-        game.Log.Clear();
+        game.AssertNoComplaints(moves);
         CityViews.AssertAgree(game, moves);
     }
 }
