@@ -1,14 +1,21 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
+using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
+using Korvath.Modules.MessageHub;
+using Korvath.Modules.Timing;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
@@ -139,6 +146,56 @@ public sealed class WonderOverlayJourneys
         game.Run(2);
         game.Picture("wonders-visited");
         Assert.Equal(Camp, camp.DefinitionId);
+    }
+
+    [Fact]
+    public void A_wonder_being_raised_shows_its_progress_at_its_spot_and_among_the_busy_villagers()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Stone), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(Stone);
+        var stone = Current(game, Stone);
+        var spots = game.Get<IWonderSpotViewProvider>();
+        game.WaitUntil(() => spots.HasSpotView(stone), withinSeconds: 10, "the wonder at its spot");
+        var hub = game.Get<IMessageHubService>();
+        // The level-up is the client's own here: the model is what the overlay and the popup read.
+        game.Do(() =>
+        {
+            var levelUp = new WonderLevelUpComponent("Stone_LevelUp") { Duration = TimeSpan.FromHours(2) };
+            levelUp.Start.RequiredWorkers = new(WorkerType.City, 2);
+            stone.Definition.LevelUpComponent = levelUp;
+            stone.ActiveUpgrade = new(levelUp) { StartedAt = game.Get<IDateTimeProvider>().UtcNow };
+            hub.Publish(new WonderMessages.UpgradeStarted(stone));
+        });
+        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(stone));
+        game.Run(1);
+        game.Picture("wonders-upgrade-progress");
+
+        var progress = game.Get<CityEntityProgressPresenter>();
+        var overlay = progress.GetView(stone.WonderId);
+        Assert.NotNull(overlay);
+        Assert.Equal(spots.GetProgressBarUiLocation(stone), overlay.Owner.Position);
+
+        game.Click("WorkersButton");
+        game.Run(1);
+        game.Picture("wonders-upgrade-busy-villagers");
+        var texts = game.Find($"wt_{Stone}").GetAllInChildren<Text>().Select(text => text.Value).ToList();
+        Assert.Contains(Loca.GetWonderName(Stone), texts);
+        Assert.Contains("2", texts);
+        game.Click($"wt_{Stone}/QuicklinkButton");
+        game.Run(1);
+        Assert.Equal(stone.WonderId, game.Get<ISelectedCityEntityDataProvider>().SelectedProducingEntity?.Id);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        game.Do(() =>
+        {
+            stone.ActiveUpgrade!.Completed = true;
+            hub.Publish(new WonderMessages.UpgradeCompleted(stone));
+        });
+        game.Run(0.5f);
+        Assert.Null(progress.GetView(stone.WonderId));
     }
 
     private static WonderReworkVO Current(Journey game, string wonderId) =>

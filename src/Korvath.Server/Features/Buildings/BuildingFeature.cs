@@ -2,6 +2,7 @@ using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Buildings;
@@ -89,11 +90,16 @@ public sealed class BuildingFeature : IFeature
             );
     }
 
-    // TODO(wonders): the same item skips a wonder's level-up.
     private static void SkipWork(GameCall call, SkipConstructionUpgradeRewardDTO reward, Grant grant)
     {
         var target =
             grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
+        // The same item may name a wonder by its front-end id. No wonder is raised on this server: the refusal keeps the item.
+        if (
+            call.Wonders.Wonders.FirstOrDefault(wonder => wonder.FrontendId?.Value == target.BuildingId?.Value) is
+            { } wonder
+        )
+            throw new Refusal($"{wonder.Definition} is not being upgraded, so there is nothing to skip.");
         if (target.IsConstruction)
             ConstructionFeature.Complete(call, call.Building(target.BuildingId));
         else

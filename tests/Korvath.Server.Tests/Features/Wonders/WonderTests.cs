@@ -213,6 +213,31 @@ public sealed class WonderTests : IDisposable
     private (bool, bool) Favourites() =>
         game.Read(call => (call.FindWonder(Workers)!.IsFavorite, call.FindWonder(Granary)!.IsFavorite));
 
+    [Fact]
+    public void The_building_skip_item_refuses_a_wonder_and_is_kept()
+    {
+        var wonder = Own(Granary);
+        game.Call(Activity(Granary, active: true, slot: 0));
+        game.Arrange(call =>
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
+        );
+        var items = game.Read(call => call.Amount(Keepsakes.SkipBuilding));
+
+        var refusal = game.Refused(
+            RequestMapping.InventoryUseItem(
+                new()
+                {
+                    DefinitionId = Keepsakes.SkipBuilding,
+                    UseAt = game.Now,
+                    SelectedTarget = new SelectedInBuildingTargetDTO { BuildingId = wonder.FrontendId }.Packed(),
+                }
+            )
+        );
+
+        Assert.Contains("is not being upgraded", refusal);
+        Assert.Equal(items, game.Read(call => call.Amount(Keepsakes.SkipBuilding)));
+    }
+
     private ReworkedWonderDTO Own(string wonderId)
     {
         game.Arrange(call => call.Gain(WonderTable.BlueprintOf(wonderId), 1));

@@ -267,7 +267,33 @@ public sealed partial class WorkerManagementPopupPresenter
             );
             row.SetQuicklinkAction(() => SelectBuilding(building));
         }
-        // TODO(wonders): list the wonders that are being upgraded.
+        WonderUpgradeRows(type, fresh);
+    }
+
+    private void WonderUpgradeRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (var wonder in wonders.FindUpgrading(requestedCity.CityId))
+        {
+            if (
+                wonder.ActiveUpgrade is not { } upgrade
+                || wonder.RequiredUpgradeWorkers is not { } required
+                || required.WorkerType != type
+            )
+                continue;
+
+            var row = GetOrCreateView(type, upgrade, $"wt_{wonder.DefinitionId}", fresh)
+                .SetWonderUpgrading(wonder, required, workers.GetAmountRequiredWorkers(wonder));
+            var cost = buildings.GetSkipCostCalculator(isUpgrading: true);
+            row.SetSkipAction(
+                () => upgradeService.SkipUpgradePremium(wonder),
+                upgrade.CompletionTime,
+                cost,
+                Feature(wonder.CityDefinitionId, "upgrade_finish", upgrade.CompletionTime, cost, wonder.DefinitionId),
+                () => upgradeService.UseSkipUpgradeRewardItem(wonder),
+                buildings.GetSkipConstructionUpgradeRewardItem()
+            );
+            row.SetQuicklinkAction(() => SelectWonder(wonder));
+        }
     }
 
     private void IncidentRows(List<WorkerManagementView> fresh)

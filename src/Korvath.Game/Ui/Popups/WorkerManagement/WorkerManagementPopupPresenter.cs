@@ -84,6 +84,9 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
     private readonly IProductionDataProvider productions = null!;
 
     [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
     private readonly IUnitProductionService unitProductions = null!;
 
     [Inject]

@@ -199,6 +199,27 @@ public sealed class WorkerManagementView : UiBehaviour
         return this;
     }
 
+    public WorkerManagementView SetWonderUpgrading(
+        WonderReworkVO wonder,
+        RequiredWorkers requiredWorkers,
+        int amountRequiredWorkers
+    )
+    {
+        if (wonder.ActiveUpgrade is not { } upgrade)
+            return this;
+
+        SetData(
+            new RequiredWorkers { WorkerType = requiredWorkers.WorkerType, Amount = amountRequiredWorkers },
+            upgrade.StartedAt,
+            upgrade.Definition.Duration,
+            wonder,
+            wonder.CityDefinitionId
+        );
+        SetWonder(wonder, Loca.GetText("Base.WorkerManagementPopup.Upgrading"));
+        Job = upgrade;
+        return this;
+    }
+
     public WorkerManagementView SetExpansionConstructing(ExpansionVO expansion)
     {
         if (expansion.ActiveConstruction is not { } construction)

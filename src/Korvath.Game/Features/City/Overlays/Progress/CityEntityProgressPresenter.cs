@@ -3,6 +3,7 @@ using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.City.Overlays.Progress;
@@ -28,6 +29,12 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     private readonly IDateTimeProvider dateTime = null!;
 
     [Inject]
+    private readonly IWondersReworkDataProvider wonders = null!;
+
+    [Inject]
+    private readonly IWonderSpotViewProvider spots = null!;
+
+    [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
@@ -50,9 +57,22 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         OnCity<BuildingMessages.UpgradeSkipped>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.UpgradeFinished>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.UpgradeCompleted>(m => UpdateForBuilding(m.Building));
-        // TODO(wonders): show the upgrades of the active wonders at their spots, with the main type "wonders".
+        OnHub<WonderMessages.WonderUpdated>(m => UpdateForWonder(m.Wonder));
+        OnHub<WonderMessages.UpgradeStarted>(m => UpdateForWonder(m.Wonder));
+        OnHub<WonderMessages.UpgradeCompleted>(m => UpdateForWonder(m.Wonder));
+        OnHub<WonderMessages.UpgradeStateChanged>(m => UpdateForWonder(m.Wonder));
+        OnHub<WonderMessages.WonderSpotUpdated>(m => UpdateForWonder(m.Wonder));
+        OnHub<WonderMessages.WonderSlotsUpdated>(m =>
+        {
+            if (m.ActivatedWonder is { } activated)
+                UpdateForWonder(activated);
+            if (m.DeactivatedWonder is { } deactivated)
+                UpdateForWonder(deactivated);
+        });
         foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId))
             UpdateForBuilding(building);
+        foreach (var wonder in wonders.GetAllActiveByCityId(Cities.SelectedCityId))
+            UpdateForWonder(wonder);
     }
 
     protected override void OnDisabled()
@@ -80,18 +100,57 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 building.ActiveConstruction.CompletionTime,
                 SkipButtonAndProgressView.Type.Construction
             );
-        var view = activeViews.GetOrCreate(building.Id);
-        view.Owner.Position = building.CenterPosition3;
-        view.ShowCountdown(start, end, type);
-        view.ShowCompletedIndicator(false);
-        if (
-            !tutorials.IsTutorialRunning()
-            && (dateTime.UtcNow - start).TotalSeconds <= SkipButtonAppearanceTimeFrameInSeconds
-        )
+        var view = Show(building.Id, building.CenterPosition3, start, end, type);
+        if (MayOfferSkip(start))
             OfferSkip(view, building, end);
         else
             view.HideSkipButton();
     }
+
+    /// <summary>A wonder carries an overlay while it stands in a slot with its upgrade running, at its spot.</summary>
+    private void UpdateForWonder(WonderReworkVO wonder)
+    {
+        if (!wonder.IsActive || wonder.ActiveUpgrade is not { Completed: false } upgrade)
+        {
+            activeViews.Remove(wonder.WonderId);
+            return;
+        }
+
+        if (!spots.HasSpotView(wonder))
+            return;
+
+        var view = Show(
+            wonder.WonderId,
+            spots.GetProgressBarUiLocation(wonder),
+            upgrade.StartedAt,
+            upgrade.CompletionTime,
+            SkipButtonAndProgressView.Type.Upgrade
+        );
+        if (MayOfferSkip(upgrade.StartedAt))
+            OfferSkip(view, wonder, upgrade.CompletionTime);
+        else
+            view.HideSkipButton();
+    }
+
+    private SkipButtonAndProgressView Show(
+        Guid id,
+        Vector3 position,
+        DateTime start,
+        DateTime end,
+        SkipButtonAndProgressView.Type type
+    )
+    {
+        var view = activeViews.GetOrCreate(id);
+        view.Owner.Position = position;
+        view.ShowCountdown(start, end, type);
+        view.ShowCompletedIndicator(false);
+        return view;
+    }
+
+    /// <summary>Only an overlay updated just after its work began, and outside a tutorial, offers the skips.</summary>
+    private bool MayOfferSkip(DateTime start) =>
+        !tutorials.IsTutorialRunning()
+        && (dateTime.UtcNow - start).TotalSeconds <= SkipButtonAppearanceTimeFrameInSeconds;
 
     private void OfferSkip(SkipButtonAndProgressView view, BuildingVO building, DateTime end)
     {
@@ -110,6 +169,20 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 constructionService.UseSkipConstructionRewardItem,
                 upgradeService.UseSkipUpgradeRewardItem
             );
+        view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
+    }
+
+    private void OfferSkip(SkipButtonAndProgressView view, WonderReworkVO wonder, DateTime end)
+    {
+        var price = buildings.GetSkipCostCalculator(isUpgrading: true);
+        var feature = new PremiumFeature(
+            "wonders",
+            "upgrade_finish",
+            () => resources.CalculateSkipCostFromCompletionTime(end, price),
+            wonder.DefinitionId
+        );
+        view.OnSkipPremiumCallback = () => upgradeService.SkipUpgradePremium(wonder);
+        view.OnSkipRewardCallback = () => upgradeService.UseSkipUpgradeRewardItem(wonder);
         view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
     }
 

@@ -110,7 +110,6 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
         if (isRunning)
         {
             wonderBonusPanelView.Close();
-            // TODO(wonders): the upgrade's progress view, with its crates and time.
             upgradeProgress.SetActive(true);
             favoriteContainer.SetActive(false);
             return;
