@@ -13,15 +13,20 @@ public static class WonderDisplay
     /// <summary>What the reward panel shows in place of a chest when a wonder pays a bonus.</summary>
     private static readonly AssetReference<Template> RewardWonderPreview = new("Ui/Rewards/WonderRewardChest.prefab");
 
+    /// <summary>What the reward panel shows in place of a chest when an invention spent orbs.</summary>
+    private static readonly AssetReference<Template> RewardOrb = new("Ui/Rewards/WonderOrbRewardChest.prefab");
+
     public static void Register(BuiltInResources resources, Catalogue catalogue)
     {
         catalogue.Register(RewardWonderPreview, Template.Of<WonderRewardChestView>);
+        catalogue.Register(RewardOrb, Template.Of<WonderOrbRewardChestView>);
         resources.Register(
             nameof(WonderDisplayConfiguration),
             () =>
                 new WonderDisplayConfiguration
                 {
                     IntroductionVideoUrl = IntroductionPage,
+                    RewardOrb = RewardOrb,
                     RewardWonderPreview = RewardWonderPreview,
                 }
         );

@@ -4,6 +4,7 @@ using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
@@ -36,6 +37,12 @@ public sealed class WonderJourneys
         game.Click("SingleInventButton");
         game.Find("FlyInAnimation");
         game.Picture("wonders-fly-in");
+        game.WaitUntil(
+            () => game.Runtime.Scenes.FindAll<WonderOrbRewardChestView>().Any(orb => orb.IsActiveAndEnabled),
+            withinSeconds: 10,
+            "the orb in place of the chest"
+        );
+        game.Picture("wonders-orb-opens");
         ClickThroughRewards(game);
 
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
