@@ -110,7 +110,7 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
         var slots = new Element[views.Length];
         for (var slot = 0; slot < views.Length; slot++)
             slots[slot] = Widget(out views[slot], $"{name}{slot}");
-        return Shelf(slots).Gap(Space.Medium);
+        return Shelf(slots).Gap(Space.Medium).Aligned(Align.Top);
     }
 
     private void UpdateGroup(List<WonderReworkVO> active, WondersReworkSlotView[] views, SlotType slotType)
