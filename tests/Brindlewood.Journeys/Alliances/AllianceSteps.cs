@@ -101,6 +101,19 @@ internal static class AllianceSteps
         game.Run(0.5f);
     }
 
+    /// <summary>Unlocks alliances and joins one of the world's that admits all, found by its name; its panel stays open.</summary>
+    public static void Join(this Journey game, string alliance)
+    {
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(alliance);
+        game.Click("JoinButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
     /// <summary>Answers a confirmation with its first button.</summary>
     public static void Confirm(this Journey game)
     {

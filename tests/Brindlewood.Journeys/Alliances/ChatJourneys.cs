@@ -18,20 +18,10 @@ public sealed class ChatJourneys
     public void A_line_in_the_drawer_is_answered_counted_while_closed_and_kept_over_a_restart()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Click("FindAllianceButton");
-        game.Settle();
-        game.Choose(Open);
-        game.Click("JoinButton");
-        game.Settle();
-        game.WaitUntil(() => game.Sees("AlliancePanel"));
-        game.Press(Key.Escape);
-        game.Settle();
+        JoinOpenHearth(game);
 
         // A member greets the newcomer within a minute, and the closed drawer's button counts it.
-        game.SkipTime(TimeSpan.FromMinutes(1));
-        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        AwaitGreeting(game);
         Assert.True(game.Sees("ChatOpenButton"));
         game.Picture("chat-badge");
 
@@ -79,18 +69,7 @@ public sealed class ChatJourneys
         using var first = Journey.Start(Presets.BronzeAge, debugTools: true);
         using var second = first.Join(Presets.BronzeAge, debugTools: true);
         foreach (var game in new[] { first, second })
-        {
-            game.UnlockAlliances();
-            game.OpenAlliances();
-            game.Click("FindAllianceButton");
-            game.Settle();
-            game.Choose(Open);
-            game.Click("JoinButton");
-            game.Settle();
-            game.WaitUntil(() => game.Sees("AlliancePanel"));
-            game.Press(Key.Escape);
-            game.Settle();
-        }
+            JoinOpenHearth(game);
 
         Say(first, "Anyone got spare planks?");
         ShowsNewest(first, "Anyone got spare planks?");
@@ -109,8 +88,7 @@ public sealed class ChatJourneys
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         Assert.False(game.Sees("ChatOpenButton"));
         JoinOpenHearth(game);
-        game.SkipTime(TimeSpan.FromMinutes(1));
-        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        AwaitGreeting(game);
         game.Click("ChatOpenButton");
         game.Settle();
         Assert.True(Drawer(game).ShowingChat);
@@ -169,8 +147,7 @@ public sealed class ChatJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         JoinOpenHearth(game);
-        game.SkipTime(TimeSpan.FromMinutes(1));
-        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        AwaitGreeting(game);
         for (var line = 1; line <= 6; line++)
             Say(game, $"Line {line} of my plans for the harbour and the fields beside it.");
         Say(game, "Who has clay to spare?");
@@ -253,16 +230,16 @@ public sealed class ChatJourneys
 
     private static void JoinOpenHearth(Journey game)
     {
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Click("FindAllianceButton");
-        game.Settle();
-        game.Choose(Open);
-        game.Click("JoinButton");
-        game.Settle();
-        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Join(Open);
         game.Press(Key.Escape);
         game.Settle();
+    }
+
+    /// <summary>A member greets the newcomer within a minute.</summary>
+    private static void AwaitGreeting(Journey game)
+    {
+        game.SkipTime(TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
     }
 
     private static ChatHudPanelPresenter Drawer(Journey game) =>

@@ -40,14 +40,7 @@ public sealed class MembershipJourneys
     public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Click("FindAllianceButton");
-        game.Settle();
-        game.Choose(Open);
-        game.Click("JoinButton");
-        game.Settle();
-        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Join(Open);
 
         game.Click("OverviewTabButton");
         game.Run(0.5f);

@@ -17,14 +17,7 @@ public sealed class VisitJourneys
     public void A_members_city_is_visited_and_left_for_the_members_list_and_his_profile_opens_from_there()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Click("FindAllianceButton");
-        game.Settle();
-        game.Choose(Open);
-        game.Click("JoinButton");
-        game.Settle();
-        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Join(Open);
         var host = game.Alliances()
             .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
             .First(member => member.PlayerId != game.PlayerId);

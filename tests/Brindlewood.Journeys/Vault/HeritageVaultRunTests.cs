@@ -1,15 +1,9 @@
 using Brindlewood.Journeys.Network;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
-using Korvath.Game.Features.Costs;
-using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Resources;
-using Korvath.Game.Features.Tracking;
 using Korvath.Generated.Protobuf;
-using Korvath.Modules.Timing;
-using Korvath.Rules.HeritageVault;
-using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
@@ -25,10 +19,11 @@ public sealed class HeritageVaultRunTests : IDisposable
     private const string Token = "test_run_token";
 
     private readonly SessionRig game = new SessionRig(new VaultDesign()).Connect();
-    private readonly Dictionary<string, int> made = [];
+    private readonly VaultMoves moves;
 
     public HeritageVaultRunTests()
     {
+        moves = new(game, Theme);
         game.Server.Act(
             PlayerId,
             call =>
@@ -43,101 +38,41 @@ public sealed class HeritageVaultRunTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
-    private IHeritageVaultService Vault => game.Get<IHeritageVaultService>();
-    private HeritageVaultThemeVO? Client => game.Get<IHeritageVaultDataProvider>().GetTheme(Theme);
+    private HeritageVaultThemeVO? Client => moves.Client;
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void Donating_unlocking_and_switching_agree_with_the_server(int seed)
     {
-        var random = new Random(seed);
         Assert.NotNull(Client);
-        for (var sitting = 0; sitting < 2; sitting++)
-        {
-            for (var turn = 0; turn < 40; turn++)
-            {
-                Play(random);
-                AssertBothAgree($"turn {turn}");
-                game.Host.StepBy(random.Next(1, 4) * 600);
-                game.Host.Run(2);
-            }
-            game.Reconnect();
-            AssertBothAgree("a restart");
-        }
-
-        foreach (var move in new[] { "donate", "unlock", "switch", "skip" })
-            Assert.True(made.GetValueOrDefault(move) > 0, $"The run never made the move {move}.");
+        moves.Play(new Random(seed), Play, AssertBothAgree);
+        moves.AssertMade("donate", "unlock", "switch", "skip");
     }
 
     private void Play(Random random)
     {
         if (Client is not { } theme)
             return;
-        var design = game.Get<IGameDefinitionDataProvider>().GetOrCreate<HeritageVaultDefinition>(Theme);
+        var design = moves.Design;
         switch (random.Next(4))
         {
             case 0:
                 var amount = random.Next(1, 6);
                 if (game.Get<IResourcesDataProvider>().GetResourceAmount(Token) >= amount)
-                {
-                    Vault.DonateResource(Theme, Token, amount);
-                    Count("donate");
-                }
+                    moves.Donate(Token, amount);
                 break;
             case 1:
-                if (
-                    theme.Slots.Find(slot =>
-                        !slot.Unlocked
-                        && design.Slots.Exists(own =>
-                            own.SlotIndex == slot.SlotIndex && own.MinLevel <= theme.HeritageLevel
-                        )
-                    ) is
-                    { } locked
-                )
-                {
-                    Vault.UnlockSlot(Theme, locked.SlotIndex);
-                    Count("unlock");
-                }
+                moves.UnlockNext(theme, design);
                 break;
             case 2:
-                var open = theme.Slots.Where(slot => slot.Unlocked && !IsLocked(design, slot)).ToList();
-                if (open.Count == 0)
-                    break;
-                var chosen = open[random.Next(open.Count)];
-                var allowed = design.Slots.Find(slot => slot.SlotIndex == chosen.SlotIndex)!.AllowedGroups;
-                var effects = design
-                    .Effects.Where(effect =>
-                        allowed.Contains(effect.EffectGroup)
-                        && effect.MinLevel <= theme.HeritageLevel
-                        && !theme.Slots.Exists(slot => slot.ActiveEffectId == effect.Id)
-                    )
-                    .Select(effect => effect.Id)
-                    .Append("")
-                    .ToList();
-                Vault.SwitchEffect(Theme, chosen.SlotIndex, effects[random.Next(effects.Count)]);
-                Count("switch");
+                moves.TrySwitch(random, theme, design);
                 break;
             default:
-                if (theme.Slots.Find(slot => IsLocked(design, slot)) is { } cooling)
-                {
-                    var end = HeritageVaultRules.LockEnd(cooling.EffectSwitchedAt, LockOf(design, cooling))!.Value;
-                    var price = LinearSkipCostCalculator.Calculate(end - Now, 1).Amount;
-                    Vault.SkipCooldown(Theme, cooling.SlotIndex, new PremiumFeature("vault", "cooldown", () => price));
-                    Count("skip");
-                }
+                moves.SkipCooldown(theme, design);
                 break;
         }
     }
-
-    private bool IsLocked(HeritageVaultDefinition design, HeritageVaultSlotVO slot) =>
-        HeritageVaultRules.IsLocked(slot.EffectSwitchedAt, LockOf(design, slot), Now);
-
-    private static TimeSpan? LockOf(HeritageVaultDefinition design, HeritageVaultSlotVO slot) =>
-        design.Effects.Find(effect => effect.Id == slot.ActiveEffectId)?.LockDuration;
-
-    private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
     private void AssertBothAgree(string after)
     {

@@ -1,17 +1,13 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
-using Korvath.Game.Features.Costs;
-using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
-using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Cities;
-using Korvath.Rules.HeritageVault;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
@@ -36,10 +32,11 @@ public sealed class MinoanVaultRunTests : IDisposable
     private static readonly string[] Kept = [Coins, Food, Premium, "amphorae", HeritageVaults.Frescoes];
 
     private readonly SessionRig game = new SessionRig().Connect();
-    private readonly Dictionary<string, int> made = [];
+    private readonly VaultMoves moves;
 
     public MinoanVaultRunTests()
     {
+        moves = new(game, Theme);
         game.Server.Act(
             PlayerId,
             call =>
@@ -66,8 +63,7 @@ public sealed class MinoanVaultRunTests : IDisposable
     public void Dispose() => game.Dispose();
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
-    private IHeritageVaultService Vault => game.Get<IHeritageVaultService>();
-    private HeritageVaultThemeVO? Client => game.Get<IHeritageVaultDataProvider>().GetTheme(Theme);
+    private HeritageVaultThemeVO? Client => moves.Client;
     private BuildingVO Building => game.Get<IHeritageVaultDataProvider>().GetPlacedVaultBuilding(Theme)!;
 
     [Theory]
@@ -76,29 +72,15 @@ public sealed class MinoanVaultRunTests : IDisposable
     [InlineData(3)]
     public void The_vaults_effects_produce_and_train_as_the_server_has_them(int seed)
     {
-        var random = new Random(seed);
-        for (var sitting = 0; sitting < 2; sitting++)
-        {
-            for (var turn = 0; turn < 40; turn++)
-            {
-                Play(random);
-                AssertBothAgree($"turn {turn}");
-                game.Host.StepBy(random.Next(1, 4) * 600);
-                game.Host.Run(2);
-            }
-            game.Reconnect();
-            AssertBothAgree("a restart");
-        }
-
-        foreach (var move in new[] { "donate", "switch", "collect", "train" })
-            Assert.True(made.GetValueOrDefault(move) > 0, $"The run never made the move {move}.");
+        moves.Play(new Random(seed), Play, AssertBothAgree);
+        moves.AssertMade("donate", "switch", "collect", "train");
     }
 
     private void Play(Random random)
     {
         if (Client is not { } theme)
             return;
-        var design = game.Get<IGameDefinitionDataProvider>().GetOrCreate<HeritageVaultDefinition>(Theme);
+        var design = moves.Design;
         switch (random.Next(6))
         {
             case 0:
@@ -107,70 +89,27 @@ public sealed class MinoanVaultRunTests : IDisposable
                     game.Get<IResourcesDataProvider>().GetResourceAmount(HeritageVaults.Frescoes) >= amount
                     && game.Get<IHeritageVaultSimulationService>().GetXpForNextLevel(Theme) >= 1
                 )
-                {
-                    Vault.DonateResource(Theme, HeritageVaults.Frescoes, amount);
-                    Count("donate");
-                }
+                    moves.Donate(HeritageVaults.Frescoes, amount);
                 break;
             case 1:
-                if (
-                    theme.Slots.Find(slot =>
-                        !slot.Unlocked
-                        && design.Slots.Exists(own =>
-                            own.SlotIndex == slot.SlotIndex && own.MinLevel <= theme.HeritageLevel
-                        )
-                    ) is
-                    { } locked
-                )
-                {
-                    Vault.UnlockSlot(Theme, locked.SlotIndex);
-                    Count("unlock");
-                }
+                moves.UnlockNext(theme, design);
                 break;
             case 2:
             case 3:
-                Switch(random, theme, design);
+                if (!moves.TrySwitch(random, theme, design))
+                    moves.SkipCooldown(theme, design);
                 break;
             case 4:
                 if (game.Get<IProductionDataProvider>().CanCollectAnyProduction(Building.Id, false))
                 {
                     game.Get<ICollectProductionService>().CollectAllProductions(Building.Id, Now);
-                    Count("collect");
+                    moves.Count("collect");
                 }
                 break;
             default:
                 Queue();
                 break;
         }
-    }
-
-    private void Switch(Random random, HeritageVaultThemeVO theme, HeritageVaultDefinition design)
-    {
-        var open = theme.Slots.Where(slot => slot.Unlocked && !IsLocked(design, slot)).ToList();
-        if (open.Count == 0)
-        {
-            if (theme.Slots.Find(slot => IsLocked(design, slot)) is { } cooling)
-            {
-                var end = HeritageVaultRules.LockEnd(cooling.EffectSwitchedAt, LockOf(design, cooling))!.Value;
-                var price = LinearSkipCostCalculator.Calculate(end - Now, 1).Amount;
-                Vault.SkipCooldown(Theme, cooling.SlotIndex, new PremiumFeature("vault", "cooldown", () => price));
-                Count("skip");
-            }
-            return;
-        }
-        var chosen = open[random.Next(open.Count)];
-        var allowed = design.Slots.Find(slot => slot.SlotIndex == chosen.SlotIndex)!.AllowedGroups;
-        var effects = design
-            .Effects.Where(effect =>
-                allowed.Contains(effect.EffectGroup)
-                && effect.MinLevel <= theme.HeritageLevel
-                && !theme.Slots.Exists(slot => slot.ActiveEffectId == effect.Id)
-            )
-            .Select(effect => effect.Id)
-            .Append("")
-            .ToList();
-        Vault.SwitchEffect(Theme, chosen.SlotIndex, effects[random.Next(effects.Count)]);
-        Count("switch");
     }
 
     /// <summary>Orders what the vault's effects let it make, as a player taps it into a free slot.</summary>
@@ -192,16 +131,8 @@ public sealed class MinoanVaultRunTests : IDisposable
         queue.QueueProduction(building.Id, component.DefinitionId, Now);
         queue.ClearQueuedUnaffordableProductions();
         queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
-        Count("train");
+        moves.Count("train");
     }
-
-    private bool IsLocked(HeritageVaultDefinition design, HeritageVaultSlotVO slot) =>
-        HeritageVaultRules.IsLocked(slot.EffectSwitchedAt, LockOf(design, slot), Now);
-
-    private static TimeSpan? LockOf(HeritageVaultDefinition design, HeritageVaultSlotVO slot) =>
-        design.Effects.Find(effect => effect.Id == slot.ActiveEffectId)?.LockDuration;
-
-    private void Count(string move) => made[move] = made.GetValueOrDefault(move) + 1;
 
     private void AssertBothAgree(string after)
     {
