@@ -19,19 +19,11 @@ public sealed partial class WorkerManagementPopupPresenter
             )
         )
         {
-            var held = building
-                .GetActiveProductions()
-                .Where(production =>
-                    WorkerProductionType.Contains(production.Definition.ProductionType)
-                    && !production.IsComplete
-                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
-                )
-                .ToList();
-            if (held is not [var shown, ..])
+            if (Held(building, type) is not [var shown, .. var queued])
                 continue;
 
             var row = GetOrCreateView(type, $"{building.Id}_{shown.SlotIndex}", $"wt_{building.DefinitionId}", fresh);
-            FillProductionRow(row, building, shown, held.Count - 1);
+            FillProductionRow(row, building, shown, queued.Length);
         }
         UpdateForProductionWonders(type, fresh);
         // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
@@ -47,15 +39,7 @@ public sealed partial class WorkerManagementPopupPresenter
             )
         )
         {
-            var held = wonder
-                .GetActiveProductions()
-                .Where(production =>
-                    WorkerProductionType.Contains(production.Definition.ProductionType)
-                    && !production.IsComplete
-                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
-                )
-                .ToList();
-            if (held is not [var shown, ..])
+            if (Held(wonder, type) is not [var shown, .. var queued])
                 continue;
 
             var row = GetOrCreateView(type, $"{wonder.Id}_{shown.SlotIndex}", $"wt_{wonder.DefinitionId}", fresh);
@@ -63,32 +47,32 @@ public sealed partial class WorkerManagementPopupPresenter
             if (shown is not UnitProductionVO training)
                 continue;
 
-            row.SetProducingUnit(wonder, training, held.Count - 1);
-            var end = productions.GetCompletionTime(training, wonder);
-            var perMinute = training.Definition.SkipCostPerMinute;
-            ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
-            row.SetSkipAction(
-                () => SkipProduction(row, wonder, training, premium: true),
-                end,
-                Cost,
-                Feature(
-                    WonderMainType,
-                    "recruitment_finish",
-                    end,
-                    Cost,
-                    training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
-                ),
-                () => SkipProduction(row, wonder, training, premium: false),
-                productions.GetSkipProductionRewardItem(wonder)
+            row.SetProducingUnit(wonder, training, queued.Length);
+            SetSkipAndCancel(
+                row,
+                wonder,
+                training,
+                WonderMainType,
+                "recruitment_finish",
+                training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
             );
-            SetCancelAction(row, wonder);
         }
     }
 
+    /// <summary>The entity's unfinished productions that keep workers of the type busy, the shown one first.</summary>
+    private ProductionVO[] Held(IProducingEntity entity, WorkerType type) =>
+        [
+            .. entity
+                .GetActiveProductions()
+                .Where(production =>
+                    WorkerProductionType.Contains(production.Definition.ProductionType)
+                    && !production.IsComplete
+                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
+                ),
+        ];
+
     private void FillProductionRow(WorkerManagementView row, BuildingVO building, ProductionVO production, int queued)
     {
-        var end = productions.GetCompletionTime(production, building);
-        var skipItem = productions.GetSkipProductionRewardItem(building);
         string subType,
             extra;
         switch (production)
@@ -133,18 +117,32 @@ public sealed partial class WorkerManagementPopupPresenter
                 return;
         }
 
+        SetSkipAndCancel(row, building, production, BuildingMainType(building), subType, extra);
+        row.SetQuicklinkAction(() => SelectBuilding(building));
+    }
+
+    /// <summary>The row's production is hurried for premium or a skip item, and the entity's productions cancelled.</summary>
+    private void SetSkipAndCancel(
+        WorkerManagementView row,
+        IProducingEntity entity,
+        ProductionVO production,
+        string mainType,
+        string subType,
+        string extra
+    )
+    {
+        var end = productions.GetCompletionTime(production, entity);
         var perMinute = production.Definition.SkipCostPerMinute;
         ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
         row.SetSkipAction(
-            () => SkipProduction(row, building, production, premium: true),
+            () => SkipProduction(row, entity, production, premium: true),
             end,
             Cost,
-            Feature(BuildingMainType(building), subType, end, Cost, extra),
-            () => SkipProduction(row, building, production, premium: false),
-            skipItem
+            Feature(mainType, subType, end, Cost, extra),
+            () => SkipProduction(row, entity, production, premium: false),
+            productions.GetSkipProductionRewardItem(entity)
         );
-        SetCancelAction(row, building);
-        row.SetQuicklinkAction(() => SelectBuilding(building));
+        SetCancelAction(row, entity);
     }
 
     private void SkipProduction(
