@@ -74,6 +74,22 @@ public sealed class KvPaymentTests : IDisposable
     }
 
     [Fact]
+    public void A_desktop_build_opens_the_address_unchanged_and_reports_like_the_phones_shop()
+    {
+        List<string> shown = [];
+        var desktop = new PaymentService();
+        desktop.RegisterProvider(new ProviderWrapperStandaloneBrowserKvPayment(shown.Add));
+        desktop.Initialize(game, http);
+        desktop.Connect(Config);
+        http.Reply = """{"url":"http://127.0.0.1:9/webshop/order?order=t"}""";
+
+        desktop.Purchase(ScriptedProvider.PurchaseOf("a_web", PaymentProviderTag.MobileKvPayment));
+
+        Assert.Equal(["http://127.0.0.1:9/webshop/order?order=t"], shown);
+        Assert.Equal(["Init", "Connect", "Submitted a_web"], game.Heard);
+    }
+
+    [Fact]
     public void A_failed_address_request_fails_the_purchase_with_301_and_the_web_shop_has_nothing_pending()
     {
         Start();
