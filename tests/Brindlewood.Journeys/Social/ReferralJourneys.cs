@@ -43,8 +43,10 @@ public sealed class ReferralJourneys
         game.SwitchTo(inviter);
         game.WaitUntil(() => game.Sees("FriendReferralRewardPopup"));
         game.Picture("referral-bonus");
+        Assert.False(HudShown(game), "The popup leaves the city's controls standing.");
         game.Click("Close");
         game.Run(0.5f);
+        Assert.True(HudShown(game), "The city's controls stay hidden after the popup.");
         Assert.Equal(1, game.Get<IFriendReferralDataProvider>().GetSuccessfulInvitations());
 
         var gems = game.Amount("premium");
@@ -104,6 +106,9 @@ public sealed class ReferralJourneys
         game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
         game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
     }
+
+    private static bool HudShown(Journey game) =>
+        game.Find("BottomHudPanel").Require<Korvath.Engine.Ui.Canvas>().Enabled;
 }
 
 internal static class CommunitySteps

@@ -6,6 +6,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.People;
 using Korvath.Game.Ui.Widgets.Prizes;
@@ -19,18 +20,6 @@ namespace Korvath.Game.Ui.Popups.FriendReferral;
 /// </summary>
 public sealed class FriendReferralRewardPopupPresenter : UiPresenter
 {
-    /// <summary>The layers that the reward panel hides as well, in this order.</summary>
-    private static readonly UiLayerDefinition[] HiddenLayers =
-    [
-        UiLayers.Hud,
-        UiLayers.Panels,
-        UiLayers.Shops,
-        UiLayers.TopPanels,
-        UiLayers.CameraPanels,
-        UiLayers.Popups,
-        UiLayers.LootFeedback,
-    ];
-
     [Inject]
     private readonly IconFactory iconFactory = null!;
 
@@ -70,8 +59,7 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
             return;
         }
 
-        foreach (var layer in HiddenLayers)
-            uiService.SetLayerVisible(layer, false);
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
         hub.Publish(new LootFeedbackMessages.StopAllLootFeedbackMessage());
         var reward = referrals.GetReferralBonusReward()?.GetRewards(rewards).FirstOrDefault();
         bonusRewardView.Owner.SetActive(reward is not null);
@@ -99,8 +87,7 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
 
     protected override void OnClosed()
     {
-        foreach (var layer in HiddenLayers)
-            uiService.SetLayerVisible(layer, true);
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
     }
 
     protected override Element Layout() =>
