@@ -2,9 +2,11 @@ using System.Numerics;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.IncidentPanel;
 
 namespace Brindlewood.Journeys.Input;
@@ -80,6 +82,62 @@ public sealed class PopupPressJourneys
 
         Assert.True(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void No_press_on_an_incident_s_sheet_reaches_the_hud_beside_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var chest = game.Find("VideoIncidentSpot");
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(chest.Position))
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(chest.Position + new Vector3(0, 0.5f, 0)));
+        AssertEveryPressLandsOn(game, game.Find("VideoRewardIncidentPanel"));
+        game.Click("VideoRewardIncidentPanel/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("VideoRewardIncidentPanel"));
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The close button's press went to the HUD.");
+
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
+        AssertEveryPressLandsOn(game, game.Find("IncidentPanel"));
+    }
+
+    /// <summary>Whatever is drawn over the sheet's window, a press on it, or on any of its buttons, is the sheet's.</summary>
+    private static void AssertEveryPressLandsOn(Journey game, SceneObject sheet)
+    {
+        game.Run(1);
+        var events = game.Runtime.System<EventSystem>();
+        var window = sheet
+            .GetAllInChildren<Image>()
+            .First(image => image.Sprite == Surfaces.Frame.Sprite && image.IsActiveAndEnabled)
+            .Rect.ScreenRect;
+        var shares = (float[])[0.03f, 0.3f, 0.5f, 0.7f, 0.97f];
+        var points = shares
+            .SelectMany(across =>
+                shares.Select(up => new Vector2(window.X + window.Width * across, window.Y + window.Height * up))
+            )
+            .Concat(
+                sheet
+                    .GetAllInChildren<Button>()
+                    .Where(button => button.IsActiveAndEnabled)
+                    .Select(button => button.Rect.ScreenRect.Center)
+            );
+        foreach (var point in points)
+        {
+            var target = events.Raycast(point)?.Target;
+            Assert.True(
+                target?.IsWithin(sheet) ?? false,
+                $"A press at {point} on {sheet.Name} reaches {target?.Path ?? "nothing"}."
+            );
+        }
     }
 
     /// <summary>Press and release in one frame, as a window delivers a quick click.</summary>

@@ -48,7 +48,7 @@ public sealed class CityUiDefaultState(
             ShowHud();
         if (view == Views.ShopPopup)
             OpenEventAccess(HudNotificationDisplayMode.Permanent);
-        if (view == Views.IncidentPanel)
+        if (IsIncidentSheet(view))
             OpenTopBar(TopHudViewMode.AllVisible, TopHudContext.Workers);
         if (layer == UiLayers.Popups)
             OpenIndicators();
@@ -60,11 +60,15 @@ public sealed class CityUiDefaultState(
             HideHud();
         if (view == Views.ShopPopup)
             Close(Views.IngameEventAccessPanel, UiLayers.TopPanels);
-        if (view == Views.IncidentPanel)
+        if (IsIncidentSheet(view))
             OpenTopBar(TopHudViewMode.AllButHappinessAndData, TopHudContext.Workers);
         if (layer == UiLayers.Popups)
             Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
     }
+
+    // Both sheets stand at the right edge, under the top bar's overview button and happiness, which would take its presses.
+    private static bool IsIncidentSheet(IUiDefinition view) =>
+        view == Views.IncidentPanel || view == Views.VideoRewardIncidentPanel;
 
     private void ShowHud()
     {
