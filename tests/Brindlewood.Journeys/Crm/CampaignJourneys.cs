@@ -97,31 +97,9 @@ public sealed class CampaignJourneys
         game.Run(1.5f);
         game.Click("Technology_BronzeAge_Village");
         game.Run(1);
-        while (game.Sees("InvestPointsButton"))
-        {
-            if (game.Sees("investAllButton"))
-            {
-                game.Click("investAllButton");
-                game.Run(0.5f);
-                if (game.Sees("ConfirmButton"))
-                    game.Click("ConfirmButton");
-            }
-            else
-            {
-                game.Click("InvestPointsButton");
-                game.Click("itemPickerView/investButton");
-            }
-            game.Run(1);
-        }
-        game.Click("unlockButton");
-        game.Run(1);
-        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
-        {
-            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
-            game.Run(0.5f);
-        }
-        game.Click("ContinueButton");
-        game.Run(3);
+        game.InvestAndUnlock();
+        game.SeeRewards();
+        game.Run(2);
         for (var tap = 0; tap < 5 && game.ShownTexts.Contains("Click to continue"); tap++)
         {
             game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.5f, 0.5f));

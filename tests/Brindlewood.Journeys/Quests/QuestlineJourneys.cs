@@ -89,7 +89,7 @@ public sealed class QuestlineJourneys
 
         var second = Questline(game).ActiveQuestComponentId;
         var collect = $"{second}_Task1";
-        SeeRewards(game);
+        game.SeeRewards();
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
         game.SkipTime(TimeSpan.FromHours(1));
@@ -141,7 +141,7 @@ public sealed class QuestlineJourneys
 
         game.Click($"{FirstFire}/Task0/collectButton");
         game.Run(1);
-        SeeRewards(game);
+        game.SeeRewards();
         Assert.Equal(QuestlineState.Completable, Questline(game).State);
         game.Picture("questlines-completable");
 
@@ -155,7 +155,7 @@ public sealed class QuestlineJourneys
             game.Run(0.5f);
         }
         game.Picture("questlines-chest");
-        SeeRewards(game);
+        game.SeeRewards();
         Assert.Equal(QuestlineState.Completed, Questline(game).State);
         Assert.True(game.Amount("premium") > premium, "The questline's chest paid out.");
 
@@ -203,18 +203,6 @@ public sealed class QuestlineJourneys
 
         Assert.Contains("Stone Age", game.ShownTexts);
         Assert.DoesNotContain("Bronze Age", game.ShownTexts);
-    }
-
-    /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
-    private static void SeeRewards(Journey game)
-    {
-        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
-        {
-            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
-            game.Run(0.5f);
-        }
-        game.Click("ContinueButton");
-        game.Run(1);
     }
 
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;

@@ -44,7 +44,7 @@ public sealed class ResearchJourneys
         game.Click("unlockButton");
         game.Run(1);
         game.Picture("research-technology-rewards");
-        SeeRewards(game);
+        game.SeeRewards();
         Assert.True(research.IsUnlocked(technology.DefinitionId));
         Assert.True(game.Amount("coins") < coins, "Unlocking paid the other costs.");
         Assert.False(game.Sees("unlockButton"), "The popup closed once the rewards were seen.");
@@ -129,25 +129,8 @@ public sealed class ResearchJourneys
         game.Run(1);
         game.Picture("research-new-age-technology");
         Assert.Contains("Expansions", game.ShownTexts);
-        while (game.Sees("InvestPointsButton"))
-        {
-            if (game.Sees("investAllButton"))
-            {
-                game.Click("investAllButton");
-                game.Run(0.5f);
-                if (game.Sees("ConfirmButton"))
-                    game.Click("ConfirmButton");
-            }
-            else
-            {
-                game.Click("InvestPointsButton");
-                game.Click("itemPickerView/investButton");
-            }
-            game.Run(1);
-        }
-        game.Click("unlockButton");
-        game.Run(1);
-        SeeRewards(game);
+        game.InvestAndUnlock();
+        game.SeeRewards();
         game.Run(2);
         game.Picture("age-transition");
         Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetPlayerAge());
@@ -223,17 +206,5 @@ public sealed class ResearchJourneys
 
         Assert.Equal(percent, age.FillPercentage);
         Assert.Equal($"{current:00}<size=34>/{max:00}</size>", age.ProgressText);
-    }
-
-    /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
-    private static void SeeRewards(Journey game)
-    {
-        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
-        {
-            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
-            game.Run(0.5f);
-        }
-        game.Click("ContinueButton");
-        game.Run(1);
     }
 }

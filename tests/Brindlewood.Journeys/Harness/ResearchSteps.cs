@@ -1,0 +1,33 @@
+namespace Brindlewood.Journeys;
+
+public static class ResearchSteps
+{
+    extension(Journey game)
+    {
+        /// <summary>
+        /// Puts points into the open technology until it needs none, taking what the picker offers when they run
+        /// short, then unlocks it.
+        /// </summary>
+        public void InvestAndUnlock()
+        {
+            while (game.Sees("InvestPointsButton"))
+            {
+                if (game.Sees("investAllButton"))
+                {
+                    game.Click("investAllButton");
+                    game.Run(0.5f);
+                    if (game.Sees("ConfirmButton"))
+                        game.Click("ConfirmButton");
+                }
+                else
+                {
+                    game.Click("InvestPointsButton");
+                    game.Click("itemPickerView/investButton");
+                }
+                game.Run(1);
+            }
+            game.Click("unlockButton");
+            game.Run(1);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Brindlewood.Journeys;
+
+public static class RewardSteps
+{
+    extension(Journey game)
+    {
+        /// <summary>Taps through the rewards to their overview, and leaves it.</summary>
+        public void SeeRewards()
+        {
+            for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
+            {
+                game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+                game.Run(0.5f);
+            }
+            game.Click("ContinueButton");
+            game.Run(1);
+        }
+    }
+}
