@@ -29,21 +29,7 @@ public sealed class BoardGameRunTests : IDisposable
 
     public BoardGameRunTests()
     {
-        game.Server.Act(
-            PlayerId,
-            call =>
-            {
-                call.StartAfresh(Preset.Find("BronzeAge")!);
-                call.SetAmount(Premium, 100_000);
-            }
-        );
-        game.Reconnect();
-        game.Server.Act(
-            PlayerId,
-            call =>
-                call.Grant(new UnlockFeatureRewardDTO { Feature = UnlockableFeatureConstant.Events }, new(Origin.Plain))
-        );
-        game.Reconnect();
+        game.StartWithEvents(PlayerId);
         // The games of the calendar take turns week by week: a day at a time to the board game's.
         for (var day = 0; Events.GetActiveEvent<BoardGameEventVO>() is null; day++)
         {

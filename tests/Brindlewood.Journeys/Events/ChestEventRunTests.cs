@@ -28,21 +28,7 @@ public sealed class ChestEventRunTests : IDisposable
 
     public ChestEventRunTests()
     {
-        game.Server.Act(
-            PlayerId,
-            call =>
-            {
-                call.StartAfresh(Preset.Find("BronzeAge")!);
-                call.SetAmount(Premium, 100_000);
-            }
-        );
-        game.Reconnect();
-        game.Server.Act(
-            PlayerId,
-            call =>
-                call.Grant(new UnlockFeatureRewardDTO { Feature = UnlockableFeatureConstant.Events }, new(Origin.Plain))
-        );
-        game.Reconnect();
+        game.StartWithEvents(PlayerId);
     }
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
