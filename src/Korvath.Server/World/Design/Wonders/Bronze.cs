@@ -1,5 +1,6 @@
 using Korvath.Server.World.Design.Towns;
 using static Korvath.Server.World.Design.Terms;
+using static Korvath.Server.World.Design.Wonders.WonderParts;
 
 namespace Korvath.Server.World.Design.Wonders;
 
@@ -20,50 +21,20 @@ public static class Bronze
 
     public static IReadOnlyList<Wonder> All { get; } =
     [
-        new(
-            "Wonder_HallOfHands",
-            Rarity.Rare,
-            ["craft"],
-            (0, 1),
-            [
-                new GrantWorkerComponentDTO
-                {
-                    Id = "Wonder_HallOfHands_Workers",
-                    Amount = 2,
-                    Type = WorkerType.City,
-                },
-            ]
-        ),
+        new("Wonder_HallOfHands", Rarity.Rare, ["craft"], (0, 1), [Workers("Wonder_HallOfHands_Workers", 2)]),
         new(
             "Wonder_GreatGranary",
             Rarity.Rare,
             ["harvest"],
             (0, 2),
-            [
-                new BoostResourceComponentDTO
-                {
-                    Id = "Wonder_GreatGranary_Food",
-                    Modifier = 0.15,
-                    ResourceDefinitionId = Currencies.Food,
-                    Cities = { CityPlan.CapitalId },
-                },
-            ]
+            [MoreOf("Wonder_GreatGranary_Food", Currencies.Food, 0.15, CityPlan.CapitalId)]
         ),
         new(
             "Wonder_CoinGate",
             Rarity.Rare,
             ["trade"],
             (1, 2),
-            [
-                new BoostResourceComponentDTO
-                {
-                    Id = "Wonder_CoinGate_Homes",
-                    Modifier = 0.1,
-                    BuildingType = "home",
-                    ResourceDefinitionId = Currencies.Coins,
-                    Cities = { CityPlan.CapitalId },
-                },
-            ]
+            [MoreOf("Wonder_CoinGate_Homes", Currencies.Coins, 0.1, CityPlan.CapitalId, buildingType: "home")]
         ),
         new(
             "Wonder_OfferingStone",
@@ -71,23 +42,12 @@ public static class Bronze
             ["trade"],
             (1, 3),
             [
-                new ProductionComponentDTO
-                {
-                    Id = "Wonder_OfferingStone_Offerings",
-                    Type = ProductionType.Base,
-                    Auto = true,
-                    Duration = Seconds(OfferingHours * 3600),
-                    MinCollectionPeriod = Seconds(OfferingHours * 3600),
-                    Finish = Action(Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10)),
-                    Behaviours =
-                    {
-                        new WonderBonusBehaviourDTO
-                        {
-                            Tag = "trade",
-                            Rewards = { Gives(Currencies.Coins, 60).Packed() },
-                        }.Packed(),
-                    },
-                },
+                Every(
+                    "Wonder_OfferingStone_Offerings",
+                    OfferingHours,
+                    [Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10)],
+                    new WonderBonusBehaviourDTO { Tag = "trade", Rewards = { Gives(Currencies.Coins, 60).Packed() } }
+                ),
             ]
         ),
         new(

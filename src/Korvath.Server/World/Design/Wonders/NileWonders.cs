@@ -1,5 +1,6 @@
 using Korvath.Server.World.Design.Towns;
 using static Korvath.Server.World.Design.Terms;
+using static Korvath.Server.World.Design.Wonders.WonderParts;
 
 namespace Korvath.Server.World.Design.Wonders;
 
@@ -18,21 +19,8 @@ public static class NileWonders
             ["river"],
             (3, 0),
             [
-                new GrantWorkerComponentDTO
-                {
-                    Id = "Wonder_ReedShrine_Workers",
-                    Amount = 1,
-                    Type = WorkerType.City,
-                },
-                new ProductionComponentDTO
-                {
-                    Id = "Wonder_ReedShrine_Papyrus",
-                    Type = ProductionType.Base,
-                    Auto = true,
-                    Duration = Seconds(PapyrusHours * 3600),
-                    MinCollectionPeriod = Seconds(PapyrusHours * 3600),
-                    Finish = Action(Gives(Egypt.Papyrus, PapyrusAmount)),
-                },
+                Workers("Wonder_ReedShrine_Workers", 1),
+                Every("Wonder_ReedShrine_Papyrus", PapyrusHours, [Gives(Egypt.Papyrus, PapyrusAmount)]),
             ]
         ),
         new(
@@ -40,31 +28,14 @@ public static class NileWonders
             Rarity.Rare,
             ["river"],
             (3, 2),
-            [
-                new BoostResourceComponentDTO
-                {
-                    Id = "Wonder_SunNeedle_Deben",
-                    Modifier = 0.1,
-                    BuildingType = "home",
-                    ResourceDefinitionId = Egypt.Deben,
-                    Cities = { CityPlan.EgyptId },
-                },
-            ]
+            [MoreOf("Wonder_SunNeedle_Deben", Egypt.Deben, 0.1, CityPlan.EgyptId, buildingType: "home")]
         ),
         new(
             "Wonder_FloodGauge",
             Rarity.Legendary,
             ["river", "harvest"],
             (1, 3),
-            [
-                new BoostResourceComponentDTO
-                {
-                    Id = "Wonder_FloodGauge_Food",
-                    Modifier = 0.15,
-                    ResourceDefinitionId = Currencies.Food,
-                    Cities = { CityPlan.EgyptId },
-                },
-            ]
+            [MoreOf("Wonder_FloodGauge_Food", Currencies.Food, 0.15, CityPlan.EgyptId)]
         ),
     ];
 }
