@@ -16,6 +16,24 @@ public static class WonderDisplay
     /// <summary>What the reward panel shows in place of a chest when an invention spent orbs.</summary>
     private static readonly AssetReference<Template> RewardOrb = new("Ui/Rewards/WonderOrbRewardChest.prefab");
 
+    /// <summary>A collection's colours: its own for the headline's rim, a lighter top and a deeper bottom, and light text.</summary>
+    private static WonderCollectionConfiguration Collection(
+        string collectionId,
+        uint baseColor,
+        uint top,
+        uint bottom
+    ) =>
+        new(
+            collectionId,
+            Color.Hex(baseColor),
+            HeadlineTextColor: Color.Hex(0xFFF8E7),
+            ButtonTextColor: Color.Hex(0xFFF8E7),
+            GradientTop: Color.Hex(top),
+            GradientBottom: Color.Hex(bottom),
+            FallbackBanner: null,
+            BannerConfigurations: null
+        );
+
     public static void Register(BuiltInResources resources, Catalogue catalogue)
     {
         catalogue.Register(RewardWonderPreview, Template.Of<WonderRewardChestView>);
@@ -28,6 +46,11 @@ public static class WonderDisplay
                     IntroductionVideoUrl = IntroductionPage,
                     RewardOrb = RewardOrb,
                     RewardWonderPreview = RewardWonderPreview,
+                    CollectionConfigurations =
+                    [
+                        Collection("WonderCollection_BronzeAge", 0x6E4820, 0xB9843F, 0x8A5A2B),
+                        Collection("WonderCollection_Nile", 0x1B5572, 0x3F95BF, 0x2A6F94),
+                    ],
                 }
         );
         resources.Register(

@@ -83,8 +83,8 @@ public sealed class WondersReworkSlotView : UiBehaviour
                 OnActivation?.Invoke(data.Slot, data.IsCapitalCitySlot, data.WonderVO?.Definition);
         };
         lockButton.Clicked += () => OnLockTapped?.Invoke();
-        wonderCardView.Tapped += (definition, slot) =>
+        wonderCardView.OnWonderActivation = (definition, slot) =>
             OnActivation?.Invoke(slot, Data?.IsCapitalCitySlot ?? true, definition);
-        wonderCardView.DeactivationClicked += definition => OnDeactivation?.Invoke(definition);
+        wonderCardView.OnWonderDeactivation = definition => OnDeactivation?.Invoke(definition);
     }
 }

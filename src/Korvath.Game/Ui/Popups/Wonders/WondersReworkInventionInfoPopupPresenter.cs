@@ -105,9 +105,8 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
         foreach (var data in UiData.WonderCards)
         {
             var card = cards.Append();
-            card.Tapped -= OnCardTapped;
-            card.Tapped += OnCardTapped;
             card.SetData(data with { AllowCardInteraction = true });
+            card.OnWonderActivation = OnCardTapped;
         }
     }
 

@@ -27,8 +27,7 @@ public sealed partial class WondersReworkSelectionPopupPresenter
     private void CreateWonderCard(WonderReworkVO wonder)
     {
         var card = cards.Append();
-        card.Tapped -= OnTapped;
-        card.Tapped += OnTapped;
+        card.OnWonderActivation = OnTapped;
         card.SetData(
             new(
                 wonder,
