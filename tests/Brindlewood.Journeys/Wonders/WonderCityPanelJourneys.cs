@@ -151,44 +151,9 @@ public sealed class WonderCityPanelJourneys
     [Fact]
     public void A_wonders_quest_bonus_rises_as_the_wonder_itself_in_the_reward_panel()
     {
-        const string Tower = "Wonder_StorytellersTower";
         using var game = Journey.Start(Wondering);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.State.Remove<QuestlineDTO>(WonderQuests.Id);
-                call.Gain(WonderTable.BlueprintOf(Tower), 1);
-                call.Grant(
-                    new UnlockQuestlineRewardDTO { BaseData = new() { Id = WonderQuests.Id } },
-                    new(Origin.Plain)
-                );
-            }
-        );
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Tower);
-        game.Click("QuestButton");
-        game.Click($"{WonderQuests.Id}/startQuestlineButton");
-        game.Run(1);
-        game.Click("backgroundTapAreaButton");
-        game.Run(0.5f);
-        game.Click("backgroundTapAreaButton");
-        game.Run(1);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
-        game.MenuAndWonders();
-        game.Click("SingleInventButton");
-        game.Find("FlyInAnimation");
-        for (var tap = 0; tap < 30 && !game.Sees("ContinueButton"); tap++)
-        {
-            game.Run(0.5f);
-            if (!game.Sees("ContinueButton"))
-                game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
-        }
-        game.Click("ContinueButton");
-        game.Run(0.5f);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
+        game.StartWonderQuestsWith(WonderSteps.Tower);
+        game.Invent("SingleInventButton");
 
         game.Click("QuestButton");
         game.Run(1);

@@ -1,10 +1,13 @@
 using Korvath.Engine;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
@@ -43,12 +46,17 @@ public sealed class WonderJourneys
             "the orb in place of the chest"
         );
         game.Picture("wonders-orb-opens");
-        ClickThroughRewards(game);
+        game.ClickThroughRewards(picture: "wonders-finds");
 
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
         Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));
         game.Run(1);
         game.Picture("wonders-invented");
+        game.Click("OverviewTabButton");
+        Assert.Equal(
+            Color.White,
+            game.Find($"{WonderTable.BronzeAge}/{FirstWonder}/BannerImage").Require<Image>().Color
+        );
         game.Restart();
         Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
@@ -68,7 +76,7 @@ public sealed class WonderJourneys
         game.Picture("wonders-orb-exchange");
         game.Click("PremiumButton");
         game.Find("FlyInAnimation");
-        ClickThroughRewards(game);
+        game.ClickThroughRewards(picture: "wonders-finds");
 
         // The gears for ten orbs cost 50 premium; a chest may give a little back.
         var left = game.Amount("premium");
@@ -147,6 +155,11 @@ public sealed class WonderJourneys
             game.Server.Act(game.PlayerId, call => call.State.Find<WonderPromotionsDTO>()!.Promotions[0].CurrentOrder),
             game.Get<IWonderPromotionDataProvider>().GetActivePromotion(WonderTable.BronzeAge)!.CurrentOrder
         );
+
+        var turned = game.TextOf("RarePromotion0/NameLabel");
+        game.Restart();
+        game.MenuAndWonders();
+        Assert.Equal(turned, game.TextOf("RarePromotion0/NameLabel"));
     }
 
     [Fact]
@@ -281,7 +294,7 @@ public sealed class WonderJourneys
 
         game.MenuAndWonders();
         game.Click("ActiveTabButton");
-        game.Click("CapitalSlot0/DeactivateButton");
+        game.Click("CapitalSlot0/CardDeactivationButton");
         game.Click("Yes");
         game.Run(1);
 
@@ -316,43 +329,49 @@ public sealed class WonderJourneys
     }
 
     [Fact]
+    public void A_card_among_the_collections_leads_to_its_wonder_and_back_to_the_collections()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
+        game.Restart();
+        game.MenuAndWonders();
+        game.Click("OverviewTabButton");
+        game.Find($"{WonderTable.BronzeAge}/{Camp}");
+        game.Run(0.5f);
+        game.Picture("wonders-collections");
+        Assert.Equal(
+            game.Get<IWondersReworkDataProvider>().GetAllUnlockedOrOwnedCollectionIds(),
+            game.Runtime.Scenes.FindAll<WondersReworkCollectionView>()
+                .Where(row => row.IsActiveAndEnabled)
+                .Select(row => row.Data!.CollectionId)
+        );
+
+        game.Click($"{WonderTable.BronzeAge}/{Camp}");
+        game.Find("InfoTabButton");
+        game.Run(1);
+        Assert.Equal(Camp, game.Get<ISelectedCityEntityDataProvider>().SelectedWonderDefinitionId);
+        Assert.False(game.Sees("FindWonderContainer"));
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        // The panel opens again on the collections, not on its first tab.
+        game.Find($"{WonderTable.BronzeAge}/{Camp}");
+        Assert.False(game.Sees("SingleInventButton"));
+    }
+
+    [Fact]
     public void The_storytellers_pay_for_quests_up_to_their_daily_limit_and_again_after_midnight()
     {
-        const string Tower = "Wonder_StorytellersTower";
         const int Tale = 120;
         using var game = Journey.Start(Wondering);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.State.Remove<QuestlineDTO>(WonderQuests.Id);
-                call.Gain(WonderTable.BlueprintOf(Tower), 1);
-                call.Grant(
-                    new UnlockQuestlineRewardDTO { BaseData = new() { Id = WonderQuests.Id } },
-                    new(Origin.Plain)
-                );
-            }
-        );
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Tower);
+        game.StartWonderQuestsWith(WonderSteps.Tower);
 
-        game.Click("QuestButton");
-        game.Click($"{WonderQuests.Id}/startQuestlineButton");
-        game.Run(1);
-        game.Click("backgroundTapAreaButton");
-        game.Run(0.5f);
-        game.Click("backgroundTapAreaButton");
-        game.Run(1);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
-
-        Invent(game, "SingleInventButton");
+        game.Invent("SingleInventButton");
         Assert.Equal(Tale, CoinsForNextQuest(game));
         // The tower itself stands in a slot: the second quest is done already.
         Assert.Equal(Tale, CoinsForNextQuest(game));
         game.Picture("wonders-storytellers-capped");
 
-        Invent(game, "MultiInventButton");
+        game.Invent("MultiInventButton");
         Assert.Equal(0, CoinsForNextQuest(game));
 
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
@@ -371,17 +390,6 @@ public sealed class WonderJourneys
 
         game.Restart();
         Assert.Equal(coins + Tale, game.Amount("coins"));
-    }
-
-    /// <summary>From the city: the invention tab, the orbs, their finds, and back.</summary>
-    private static void Invent(Journey game, string button)
-    {
-        game.MenuAndWonders();
-        game.Click(button);
-        game.Find("FlyInAnimation");
-        ClickThroughRewards(game);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
     }
 
     /// <summary>Collects the wonder questline's quest and tells how many coins came with it.</summary>
@@ -421,9 +429,58 @@ public sealed class WonderJourneys
 
     private static WonderReworkVO Current(Journey game, string wonderId) =>
         game.Get<IWondersReworkDataProvider>().Get(wonderId)!;
+}
+
+internal static class WonderSteps
+{
+    /// <summary>The wonder whose listeners pay for quests.</summary>
+    public const string Tower = "Wonder_StorytellersTower";
+
+    /// <summary>
+    /// Stands the wonder in the first slot with the wonders' questline waiting in the quest book, and starts that
+    /// questline, so that its first quest is the next to be done.
+    /// </summary>
+    public static void StartWonderQuestsWith(this Journey game, string wonderId)
+    {
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Remove<QuestlineDTO>(WonderQuests.Id);
+                call.Gain(WonderTable.BlueprintOf(wonderId), 1);
+                call.Grant(
+                    new UnlockQuestlineRewardDTO { BaseData = new() { Id = WonderQuests.Id } },
+                    new(Origin.Plain)
+                );
+            }
+        );
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(wonderId);
+
+        game.Click("QuestButton");
+        game.Click($"{WonderQuests.Id}/startQuestlineButton");
+        game.Run(1);
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        game.Click("backgroundTapAreaButton");
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+    }
+
+    /// <summary>From the city: the invention tab, the orbs, their finds, and back.</summary>
+    public static void Invent(this Journey game, string button)
+    {
+        game.MenuAndWonders();
+        game.Click(button);
+        game.Find("FlyInAnimation");
+        game.ClickThroughRewards();
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+    }
 
     /// <summary>Each find in turn, then all of them.</summary>
-    private static void ClickThroughRewards(Journey game)
+    public static void ClickThroughRewards(this Journey game, string? picture = null)
     {
         var backdrop = (Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f);
         for (var tap = 0; tap < 30 && !game.Sees("ContinueButton"); tap++)
@@ -433,14 +490,12 @@ public sealed class WonderJourneys
                 game.Click(backdrop);
         }
 
-        game.Picture("wonders-finds");
+        if (picture is not null)
+            game.Picture(picture);
         game.Click("ContinueButton");
         game.Run(0.5f);
     }
-}
 
-internal static class WonderSteps
-{
     /// <summary>From the city, through the overview's slots, then back to the city.</summary>
     public static void PlaceInFirstCapitalSlot(this Journey game, string wonderId)
     {
