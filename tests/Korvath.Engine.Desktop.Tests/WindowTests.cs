@@ -153,6 +153,48 @@ public sealed class WindowTests
         Assert.Equal<Color>(Color.Green, picture[100, 300]);
     }
 
+    [Fact]
+    public void A_world_drawn_again_only_where_things_moved_matches_it_drawn_whole()
+    {
+        using var host = OpenWindow();
+        var camera = new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
+            new Camera { Orthographic = true, Background = Color.Blue }
+        );
+        Square(default, 40, new Color(0.7f, 0.4f, 0.2f));
+        var still = Square(new(-2, 0.5f, 1), 1.5f, Color.White);
+        // One throws its shadow as it passes over the still one; the other stands half beyond the right edge.
+        var walker = Square(new(-6, 2, 1), 1, Color.Red).Owner;
+        var atEdge = Square(new(8.9f, 1, -3), 2, Color.Green).Owner;
+        for (var frame = 0; frame < 10; frame++)
+            host.Step();
+
+        for (var move = 0; move < 12; move++)
+        {
+            walker.Position += new Vector3(0.75f, 0, 0);
+            atEdge.Position += new Vector3(0, 0, 0.5f);
+            if (move == 5)
+                still.Material!.Color = new Color(1, 1, 0);
+            var moved = Stopwatch.StartNew();
+            StepUntil(host, () => moved.Elapsed > TimeSpan.FromSeconds(0.05));
+        }
+        var inPieces = host.Capture();
+
+        // A camera that moves has its world drawn whole, and so does one that comes back.
+        camera.Owner.Position += new Vector3(0.5f, 0, 0);
+        host.Step();
+        camera.Owner.Position -= new Vector3(0.5f, 0, 0);
+        host.Step();
+        var whole = host.Capture();
+
+        var differing = 0;
+        for (var y = 0; y < whole.Size.Y; y++)
+        for (var x = 0; x < whole.Size.X; x++)
+            if (Vector4.Distance(((Color)whole[x, y]).ToVector4(), ((Color)inPieces[x, y]).ToVector4()) > 0.02f)
+                differing++;
+        Assert.Equal(0, differing);
+        Assert.Equal<Color>(new Color(1, 1, 0), whole[camera.WorldToScreenPoint(still.Owner.Position).XY()]);
+    }
+
     private static WindowHost OpenWindow() =>
         new(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
@@ -207,6 +249,20 @@ public sealed class WindowTests
         var until = host.Runtime.Time.UnscaledElapsed + seconds;
         StepUntil(host, () => host.Runtime.Time.UnscaledElapsed > until);
     }
+
+    private static MeshRenderer Square(Vector3 position, float size, Color color) =>
+        new SceneObject
+        {
+            Position = position,
+            Rotation = Rotations.Euler(90, 0, 0),
+            LocalScale = new(size, size, 1),
+        }.Add(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Quad,
+                Material = new Material(Shaders.Lit) { Color = color },
+            }
+        );
 
     private static Image AddButton()
     {

@@ -40,7 +40,9 @@ internal sealed unsafe class FrameRenderer
         new(key => new KeptWorld(key.Size), framesKept: 3);
     private readonly DeviceCache<Vector2Int, Surface> lastFrames = new(size => Surface.Picture(size), framesKept: 3);
     private readonly KeptInterface? keptInterface;
-    private readonly List<bool> worldHolds = [];
+    private readonly List<KeptWorld.Redraw> redraws = [];
+    private readonly List<DrawItem> within = [];
+    private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
     private Vector2Int? keptFrameSize;
     private readonly DeviceCache<(Camera Camera, int Size), ShadowMap> shadowMaps = new(
         key => new ShadowMap(key.Size),
@@ -68,11 +70,11 @@ internal sealed unsafe class FrameRenderer
         var antialiasing = isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample;
         var repeats = keptInterface?.Repeats(frame) == true;
         var worldsHold = true;
-        worldHolds.Clear();
+        redraws.Clear();
         foreach (var pass in frame.Passes)
         {
-            worldHolds.Add(WorldHolds(pass, target, antialiasing));
-            worldsHold &= worldHolds[^1];
+            redraws.Add(Follow(pass, target, antialiasing));
+            worldsHold &= redraws[^1] == KeptWorld.Redraw.None;
         }
 
         var last = keptInterface is null ? null : lastFrames[target.Size];
@@ -82,7 +84,7 @@ internal sealed unsafe class FrameRenderer
         {
             target.Clear(Color.Black);
             for (var i = 0; i < frame.Passes.Length; i++)
-                DrawPass(frame.Passes[i], target, antialiasing, worldHolds[i]);
+                DrawPass(frame.Passes[i], target, antialiasing, redraws[i]);
 
             target.Bind();
             var pixelsToClip =
@@ -150,22 +152,22 @@ internal sealed unsafe class FrameRenderer
         return int.MaxValue;
     }
 
-    /// <summary>Whether the kept picture of the pass's world may be shown again; if not, the pass is its new source.</summary>
-    private bool WorldHolds(CameraPass pass, Surface target, Antialiasing antialiasing)
+    /// <summary>What of the kept picture of the pass's world must be drawn again; the pass is then its new source.</summary>
+    private KeptWorld.Redraw Follow(CameraPass pass, Surface target, Antialiasing antialiasing)
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         var blended = pass.Blended.Items;
         var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
-        return viewport.IsEmpty
-            || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
-            || keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
-                .Holds(pass, inWorld, steps, clock.Elapsed.TotalSeconds);
+        return viewport.IsEmpty || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
+            ? KeptWorld.Redraw.None
+            : keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
+                .Follow(pass, inWorld, steps, clock.Elapsed.TotalSeconds, WorldSize(viewport.Size));
     }
 
-    /// <param name="worldHolds">
-    /// Whether the kept picture of the world still shows it; none where the world is not kept, as in pictures.
+    /// <param name="redraw">
+    /// What of the kept picture of the world must be drawn again; none where the world is not kept, as in pictures.
     /// </param>
-    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, bool? worldHolds)
+    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         if (viewport.IsEmpty)
@@ -174,17 +176,17 @@ internal sealed unsafe class FrameRenderer
         var blended = pass.Blended.Items;
         var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
         var isSeeThrough = pass.Background is not { A: >= 1 };
-        if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && worldHolds is { } holds)
+        if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && redraw is { } kept)
         {
             var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
-            if (!holds)
-                DrawWorld(pass, inWorld, WorldSize(viewport.Size), antialiasing)
-                    .Present(world.Picture, world.Picture.Area, blended: false, filters);
+            if (kept != KeptWorld.Redraw.None)
+                Redraw(pass, inWorld, world, WorldSize(viewport.Size), antialiasing, kept);
             target.Bind(viewport);
             filters.Copy(world.Picture, isSeeThrough);
         }
         else if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
-            DrawWorld(pass, inWorld, viewport.Size, antialiasing).Present(target, viewport, isSeeThrough, filters);
+            DrawWorld(pass, inWorld, buffers[(viewport.Size, antialiasing)], pieces: null)
+                .Present(target, viewport, isSeeThrough, filters);
         else if (pass.Background is { } background)
             target.Clear(background, viewport);
 
@@ -199,13 +201,53 @@ internal sealed unsafe class FrameRenderer
         meshes.Draw(blended, view);
     }
 
+    private void Redraw(
+        CameraPass pass,
+        ReadOnlySpan<DrawItem> blended,
+        KeptWorld world,
+        Vector2Int size,
+        Antialiasing antialiasing,
+        KeptWorld.Redraw redraw
+    )
+    {
+        var scene = world.SceneAt(size, antialiasing);
+        if (redraw == KeptWorld.Redraw.Whole)
+        {
+            DrawWorld(pass, blended, scene, pieces: null).Present(world.Picture, world.Picture.Area, false, filters);
+            return;
+        }
+
+        DrawWorld(pass, blended, scene, world);
+        // Smoothing reads up to two pixels around each one, and scaling up one more.
+        var scale = new Vector2((float)world.Picture.Size.X / size.X, (float)world.Picture.Size.Y / size.Y);
+        var reach = (int)MathF.Ceiling(3 * Math.Max(scale.X, scale.Y)) + 1;
+        foreach (var piece in world.Dirty.Rectangles())
+        {
+            var min = new Vector2Int((int)MathF.Floor(piece.X * scale.X), (int)MathF.Floor(piece.Y * scale.Y));
+            var max = new Vector2Int(
+                (int)MathF.Ceiling(piece.XMax * scale.X),
+                (int)MathF.Ceiling(piece.YMax * scale.Y)
+            );
+            var area = RectInt.FromMinMax(
+                Vector2Int.Max(min - new Vector2Int(reach, reach), Vector2Int.Zero),
+                Vector2Int.Min(max + new Vector2Int(reach, reach), world.Picture.Size)
+            );
+            scene.PresentWithin(world.Picture, world.Picture.Area, area, filters);
+        }
+    }
+
+    /// <param name="pieces">
+    /// A kept world whose dirty squares alone are drawn again, at the shader time of the rest of its picture; or
+    /// none to draw the whole world.
+    /// </param>
     private SceneBuffer DrawWorld(
         CameraPass pass,
         ReadOnlySpan<DrawItem> blended,
-        Vector2Int size,
-        Antialiasing antialiasing
+        SceneBuffer buffer,
+        KeptWorld? pieces
     )
     {
+        var size = buffer.Size;
         ShadowMap? shadows = null;
         if (pass.ShadowArea is { } area && !pass.Solids.Items.IsEmpty)
         {
@@ -220,12 +262,52 @@ internal sealed unsafe class FrameRenderer
             shadows.Update(pass, area, meshes);
         }
 
-        var buffer = buffers[(size, antialiasing)];
         var view = new WorldView(pass, pass.ViewProjection, shadows);
-        buffer.Surface.Clear(pass.Background ?? Color.Clear);
-        meshes.Draw(pass.Solids.Items, view);
-        meshes.Draw(blended, view);
+        if (pieces is null)
+        {
+            buffer.Surface.Clear(pass.Background ?? Color.Clear);
+            meshes.Draw(pass.Solids.Items, view);
+            meshes.Draw(blended, view);
+            return buffer;
+        }
+
+        view = view with { Time = pieces.ShaderTime };
+        var solids = pass.Solids.Items;
+        areas.Clear();
+        foreach (ref readonly var item in solids)
+            areas.Add(pieces.Dirty.ScreenArea(item.Mesh.Bounds.Transformed(item.Matrix), pass.ViewProjection));
+        foreach (ref readonly var item in blended)
+            areas.Add(pieces.Dirty.ScreenArea(item.Mesh.Bounds.Transformed(item.Matrix), pass.ViewProjection));
+
+        foreach (var piece in pieces.Dirty.Rectangles())
+        {
+            buffer.Surface.Clear(pass.Background ?? Color.Clear, piece);
+            buffer.Surface.Bind();
+            Gl.Enable(Gl.ScissorTest);
+            Gl.Scissor(piece.X, piece.Y, piece.Width, piece.Height);
+            DrawWithin(solids, 0, piece, view);
+            DrawWithin(blended, solids.Length, piece, view);
+            Gl.Disable(Gl.ScissorTest);
+        }
         return buffer;
+    }
+
+    /// <summary>Draws those of the items whose place on the screen, from <see cref="areas"/> on, meets the piece.</summary>
+    private void DrawWithin(ReadOnlySpan<DrawItem> items, int firstArea, RectInt piece, WorldView view)
+    {
+        within.Clear();
+        for (var i = 0; i < items.Length; i++)
+            if (
+                areas[firstArea + i] is not { } area
+                || (
+                    area.Max.X >= piece.X
+                    && area.Min.X <= piece.XMax
+                    && area.Max.Y >= piece.Y
+                    && area.Min.Y <= piece.YMax
+                )
+            )
+                within.Add(items[i]);
+        meshes.Draw(CollectionsMarshal.AsSpan(within), view);
     }
 
     private void RefreshPictures(CameraPass pass)
@@ -265,7 +347,7 @@ internal sealed unsafe class FrameRenderer
         {
             case CameraPass pass:
                 RefreshPictures(pass);
-                DrawPass(pass, surface, antialiasing, worldHolds: null);
+                DrawPass(pass, surface, antialiasing, redraw: null);
                 break;
             case BlurRecipe blur:
                 Follow(blur.Source, surface, Antialiasing.EdgeFilter);

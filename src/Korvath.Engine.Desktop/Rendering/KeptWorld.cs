@@ -7,30 +7,64 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// <summary>
 /// A camera's world as it was last drawn, with its edges smoothed, and all that it was drawn from. A frame in which
 /// nothing of that changed shows the kept picture again rather than drawing the world anew: a city that nobody
-/// touches then costs little more than its interface.
+/// touches then costs little more than its interface. While the camera and the light stay, a frame in which only
+/// some things moved draws again only the squares that they covered, or cover now, with their shadows.
 /// </summary>
 internal sealed class KeptWorld(Vector2Int size) : IDisposable
 {
+    /// <summary>Beyond this share of the picture, drawing it whole costs less than drawing it in pieces.</summary>
+    private const float MostRedrawnInPieces = 0.5f;
+
+    /// <summary>Each piece sends again all that meets it, so many pieces cost more than their pixels save.</summary>
+    private const int MostPieces = 64;
+
     private readonly Dictionary<Shader, bool> clockedShaders = [];
+    private readonly Dictionary<Entry, int> unmatched = [];
     private List<Entry> drawn = [];
     private List<Entry> current = [];
     private Scene scene;
     private Lighting? lighting;
     private bool isDrawn;
+    private SceneBuffer? sceneBuffer;
 
     /// <summary>The world at the size of its viewport, premultiplied, to be copied over what lies below it.</summary>
     public Surface Picture { get; } = Surface.Picture(size);
 
-    /// <summary>The shader time at which the picture was drawn, and the seconds of the caller's clock.</summary>
+    /// <summary>Where a redraw in pieces goes, in the pixels of the world's own drawing.</summary>
+    public DirtyTiles Dirty { get; } = new();
+
+    /// <summary>The shader time that the picture shows, which a redraw in pieces keeps so as to match the rest.</summary>
+    public float ShaderTime => drawnAt.Shader;
+
+    /// <summary>The shader time at which the picture was drawn whole, and the seconds of the caller's clock.</summary>
     private (float Shader, double Seconds) drawnAt;
 
+    /// <summary>When anything of the picture was last drawn, in the seconds of the caller's clock.</summary>
+    private double changedAt;
+
     /// <summary>
-    /// Whether the picture may stand for the pass. With <paramref name="steps"/>, while the camera and the light stay,
-    /// looks that move with the shader clock alone (water, crops, the shadows of clouds) may lag by up to its clock
-    /// step, and things that move by up to its step for movers, in the seconds of <paramref name="now"/>. When this
-    /// says no, the pass becomes the picture's new source, and the caller must draw it.
+    /// The world as it was drawn before its edges were smoothed, kept with its depth for redrawing in pieces, and
+    /// made anew at another size or kind.
     /// </summary>
-    public bool Holds(CameraPass pass, ReadOnlySpan<DrawItem> blended, Steps steps, double now)
+    public SceneBuffer SceneAt(Vector2Int worldSize, Antialiasing antialiasing)
+    {
+        if (sceneBuffer is null || sceneBuffer.Size != worldSize || sceneBuffer.Antialiasing != antialiasing)
+        {
+            sceneBuffer?.Dispose();
+            sceneBuffer = new SceneBuffer(worldSize, antialiasing);
+        }
+        return sceneBuffer;
+    }
+
+    /// <summary>
+    /// Whether the picture may stand for the pass, or what of it must be drawn again. With <paramref name="steps"/>,
+    /// while the camera and the light stay, looks that move with the shader clock alone (water, crops, the shadows of
+    /// clouds) may lag by up to its clock step, and things that move by up to its step for movers, in the seconds of
+    /// <paramref name="now"/>; things that moved are then drawn again in <see cref="Dirty"/>'s squares of a picture
+    /// of <paramref name="worldSize"/>. When this says to draw, the pass becomes the picture's new source, and the
+    /// caller must draw it.
+    /// </summary>
+    public Redraw Follow(CameraPass pass, ReadOnlySpan<DrawItem> blended, Steps steps, double now, Vector2Int worldSize)
     {
         current.Clear();
         var followsTime = false;
@@ -53,22 +87,16 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             VersionOf(pass.Globals),
             followsTime
         );
-        var since = now - drawnAt.Seconds;
-        var holds =
-            isDrawn
-            && view == scene
-            && pass.Lighting == lighting
-            && (
-                Same(CollectionsMarshal.AsSpan(current), CollectionsMarshal.AsSpan(drawn))
-                    ? !followsTime || pass.Time == drawnAt.Shader || since < steps.Clock
-                    : since < steps.Movers
-            );
-        if (holds)
-            return true;
+        var redraw = Compare(pass, view, steps, now, worldSize);
+        if (redraw == Redraw.None)
+            return redraw;
         (drawn, current) = (current, drawn);
+        changedAt = now;
+        if (redraw == Redraw.Pieces)
+            return redraw;
         (scene, drawnAt, isDrawn) = (view, (pass.Time, now), true);
         lighting = pass.Lighting with { };
-        return false;
+        return redraw;
 
         void Note(ReadOnlySpan<DrawItem> items)
         {
@@ -85,7 +113,68 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         }
     }
 
-    public void Dispose() => Picture.Dispose();
+    private Redraw Compare(CameraPass pass, in Scene view, Steps steps, double now, Vector2Int worldSize)
+    {
+        if (!isDrawn || view != scene || pass.Lighting != lighting)
+            return Redraw.Whole;
+        var clockMoved = view.FollowsTime && pass.Time != drawnAt.Shader;
+        if (clockMoved && now - drawnAt.Seconds >= steps.Clock)
+            return Redraw.Whole;
+        if (Same(CollectionsMarshal.AsSpan(current), CollectionsMarshal.AsSpan(drawn)))
+            return Redraw.None;
+        if (now - changedAt < steps.Movers)
+            return Redraw.None;
+        if (
+            steps.Movers <= 0
+            || sceneBuffer is not { Antialiasing: Antialiasing.EdgeFilter }
+            || sceneBuffer.Size != worldSize
+        )
+            return Redraw.Whole;
+
+        MarkChanged(pass, worldSize);
+        return Dirty.Share > MostRedrawnInPieces || Dirty.Rectangles().Length > MostPieces
+            ? Redraw.Whole
+            : Redraw.Pieces;
+    }
+
+    /// <summary>
+    /// Marks where each thing drawn last time and not now, or now and not last time, stood or stands, with the
+    /// shadow that it throws onto anything as low as the lowest thing in view.
+    /// </summary>
+    private void MarkChanged(CameraPass pass, Vector2Int worldSize)
+    {
+        Dirty.Begin(worldSize);
+        var floor = float.MaxValue;
+        foreach (ref readonly var item in pass.Solids.Items)
+            floor = Math.Min(floor, item.Mesh.Bounds.Transformed(item.Matrix).Min.Y);
+        unmatched.Clear();
+        foreach (var entry in drawn)
+            unmatched[entry] = unmatched.GetValueOrDefault(entry) + 1;
+        foreach (var entry in current)
+        {
+            if (unmatched.TryGetValue(entry, out var left) && left > 0)
+                unmatched[entry] = left - 1;
+            else
+                Mark(entry.Item);
+        }
+        foreach (var (entry, left) in unmatched)
+            if (left > 0)
+                Mark(entry.Item);
+
+        void Mark(in DrawItem item) =>
+            Dirty.Mark(
+                item.Mesh.Bounds.Transformed(item.Matrix),
+                pass.ViewProjection,
+                pass.ShadowArea is null ? null : pass.Sunlight.Direction,
+                floor
+            );
+    }
+
+    public void Dispose()
+    {
+        Picture.Dispose();
+        sceneBuffer?.Dispose();
+    }
 
     private static bool Same(ReadOnlySpan<Entry> one, ReadOnlySpan<Entry> other)
     {
@@ -128,6 +217,15 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     {
         /// <summary>The picture shows every change at once.</summary>
         public static readonly Steps None = new(0, 0);
+    }
+
+    public enum Redraw
+    {
+        None,
+        Whole,
+
+        /// <summary>Only the squares of <see cref="Dirty"/>, at the picture's <see cref="ShaderTime"/>.</summary>
+        Pieces,
     }
 
     private readonly record struct Entry(DrawItem Item, int MeshVersion, int MaterialVersion, int? ImageVersion);

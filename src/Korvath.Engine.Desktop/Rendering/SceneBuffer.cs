@@ -3,11 +3,14 @@ using Korvath.Engine.Desktop.OpenGl;
 namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>Where a camera's world is drawn, with depth, before it goes anti-aliased to its target.</summary>
-internal sealed class SceneBuffer(Vector2Int size, Antialiasing antialiasing) : IDisposable
+internal sealed unsafe class SceneBuffer(Vector2Int size, Antialiasing antialiasing) : IDisposable
 {
     private const int Samples = 4;
 
     private readonly Surface? resolved = antialiasing == Antialiasing.Multisample ? Surface.Picture(size) : null;
+
+    public Vector2Int Size => size;
+    public Antialiasing Antialiasing => antialiasing;
 
     public Surface Surface { get; } =
         antialiasing == Antialiasing.Multisample
@@ -24,6 +27,19 @@ internal sealed class SceneBuffer(Vector2Int size, Antialiasing antialiasing) : 
             filters.Copy(resolved, blended);
         else
             filters.SmoothEdges(Surface, blended);
+    }
+
+    /// <summary>
+    /// Presents the pixels of the target's viewport within the area alone, with edges smoothed. The area must reach a
+    /// little beyond what changed, since smoothing reads the neighbours of each pixel.
+    /// </summary>
+    public void PresentWithin(Surface target, RectInt viewport, RectInt area, Filters filters)
+    {
+        target.Bind(viewport);
+        Gl.Enable(Gl.ScissorTest);
+        Gl.Scissor(area.X, area.Y, area.Width, area.Height);
+        filters.SmoothEdges(Surface, blended: false);
+        Gl.Disable(Gl.ScissorTest);
     }
 
     public void Dispose()

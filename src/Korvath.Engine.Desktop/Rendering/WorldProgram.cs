@@ -72,7 +72,7 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         );
 
         program.Set("uViewProjection", view.ViewProjection);
-        program.Set("uTime", pass.Time);
+        program.Set("uTime", view.Time);
         program.Set("uSunDirection", new Vector4(sun.Direction, view.Shadows?.SurfaceOffset ?? 0));
         program.Set("uSunColor", Vector4.Max(sunColor * SunGain, lighting.AmbientGround.ToVector4() * daylight));
         program.Set("uSky", lighting.AmbientSky.ToVector4() * daylight);

@@ -8,4 +8,8 @@ internal sealed record WorldView(
     Matrix4x4 ViewProjection,
     ShadowMap? Shadows = null,
     bool IsDepthOnly = false
-);
+)
+{
+    /// <summary>The shader clock, which a piece of a kept picture takes from the rest of it.</summary>
+    public float Time { get; init; } = Pass.Time;
+}
