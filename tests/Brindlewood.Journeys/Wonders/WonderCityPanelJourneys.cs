@@ -27,9 +27,7 @@ public sealed class WonderCityPanelJourneys
     public void The_army_overview_gives_the_war_camp_its_own_card_that_recruits_there()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Camp);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
         const string Card = $"Army_{Camp}";
 
         game.Click("OverviewButton");
@@ -86,9 +84,7 @@ public sealed class WonderCityPanelJourneys
     public void The_busy_workers_popup_lists_the_war_camps_training_hurries_it_and_leads_there()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Camp);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
         Train(game);
         const string Row = $"wt_{Camp}";
 

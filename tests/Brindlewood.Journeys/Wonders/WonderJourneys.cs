@@ -205,9 +205,7 @@ public sealed class WonderJourneys
     public void A_squad_trains_in_the_war_camp_and_stands_there_after_a_restart()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Camp);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
         var units = game.Get<IUnitDataProvider>();
         var camp = game.Get<IWondersReworkDataProvider>().Get(Camp)!;
         Assert.Equal(0, units.GetUnitAmountInBuilding(camp.Id));
@@ -281,9 +279,7 @@ public sealed class WonderJourneys
     public void A_training_wonder_taken_out_of_its_slot_gives_back_its_worker_and_its_food()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Camp);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
         var (food, idle) = (game.Amount(Currencies.Food), IdleWorkers(game));
         game.ClickWonder(Current(game, Camp));
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
@@ -494,6 +490,14 @@ internal static class WonderSteps
             game.Picture(picture);
         game.Click("ContinueButton");
         game.Run(0.5f);
+    }
+
+    /// <summary>The wonder comes to the player as its blueprint would bring it, then goes into the first slot.</summary>
+    public static void OwnAndPlaceInFirstCapitalSlot(this Journey game, string wonderId)
+    {
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(wonderId), 1));
+        game.Restart();
+        game.PlaceInFirstCapitalSlot(wonderId);
     }
 
     /// <summary>From the city, through the overview's slots, then back to the city.</summary>

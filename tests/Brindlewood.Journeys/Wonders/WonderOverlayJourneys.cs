@@ -39,9 +39,7 @@ public sealed class WonderOverlayJourneys
     public void The_war_camp_calls_for_recruits_and_its_squad_walks_in_from_its_bubble()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Camp), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Camp);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
         var camp = Current(game, Camp);
         var spots = game.Get<IWonderSpotViewProvider>();
         var labels = game.Get<CallToActionPresenter>();
@@ -85,9 +83,7 @@ public sealed class WonderOverlayJourneys
     public void The_offering_stones_bubble_pays_its_offering_from_its_spot_and_comes_back_with_the_next()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Stone), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Stone);
+        game.OwnAndPlaceInFirstCapitalSlot(Stone);
         var stone = Current(game, Stone);
         var blimps = game.Get<CollectionBlimpsPresenter>();
         game.Run(1);
@@ -152,9 +148,7 @@ public sealed class WonderOverlayJourneys
     public void A_wonder_being_raised_shows_its_progress_at_its_spot_and_among_the_busy_villagers()
     {
         using var game = Journey.Start(Wondering);
-        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(Stone), 1));
-        game.Restart();
-        game.PlaceInFirstCapitalSlot(Stone);
+        game.OwnAndPlaceInFirstCapitalSlot(Stone);
         var stone = Current(game, Stone);
         var spots = game.Get<IWonderSpotViewProvider>();
         game.WaitUntil(() => spots.HasSpotView(stone), withinSeconds: 10, "the wonder at its spot");
