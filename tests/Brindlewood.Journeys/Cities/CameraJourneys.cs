@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -28,6 +30,33 @@ public sealed class CameraJourneys : IDisposable
         var (pushed, glided) = (released - start, Camera.CameraPosition - released);
         Assert.True(glided.Length() > 0.5f, $"It stopped {glided.Length()} units after the release.");
         Assert.True(Vector3.Dot(pushed, glided) > 0, "It glided against the fling.");
+    }
+
+    [Fact]
+    public void A_pointer_s_flight_to_an_incident_comes_back_once_the_workers_are_sent()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+
+        game.Click("IncidentIndicatorPanel/Button");
+        game.WaitForCamera();
+        Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The pointer did not fly the camera.");
+        var incidents = game.Get<IIncidentDataProvider>();
+        var views = game.Get<IncidentPresenter>();
+        var nearest = incidents
+            .GetIncidentsForCity(CityDefinition.CapitalId)
+            .Where(incidents.IsSpawned)
+            .Select(incident => views.GetIncidentView(incident.Id))
+            .OfType<IncidentView>()
+            .MinBy(view => Vector2.Distance(game.ScreenPointOf(view.Transform.Position), Middle))!;
+        game.Click(game.ScreenPointOf(nearest.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+
+        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
     [Fact]

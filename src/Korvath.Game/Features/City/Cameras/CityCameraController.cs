@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
@@ -14,6 +15,9 @@ namespace Korvath.Game.Features.City;
 public sealed partial class CityCameraController : Component
 {
     private const float ZoomOutFactor = 0.95f;
+
+    /// <summary>Pixels that a finger on the city travels before the player has taken the camera over.</summary>
+    private const float PanningDistance = 20;
     private static readonly Vector2 ViewportCenter = new(0.5f);
 
     [Inject]
@@ -33,6 +37,9 @@ public sealed partial class CityCameraController : Component
 
     [Inject]
     private readonly IAudioService audio = null!;
+
+    /// <summary>Where the camera stood before a pointer flew it to an incident, until it is back or the player pans.</summary>
+    private Vector3? wayBack;
 
     public required CameraController CameraController { get; init; }
     public float ZoomOutDuration { get; init; } = 0.3f;
@@ -103,6 +110,14 @@ public sealed partial class CityCameraController : Component
         CenterCameraToPosition((sum / Math.Max(areas.Count, 1)).OnGround());
     }
 
+    /// <summary>Flies back to where a pointer's flight to an incident set out from, unless the player has panned since.</summary>
+    public void ComeBackFromIncident()
+    {
+        if (wayBack is { } start && AllowCentering)
+            CenterCameraToPosition(start);
+        wayBack = null;
+    }
+
     /// <summary>Skips the rest of the way to what the camera is heading for.</summary>
     public void ArriveAtOnce() =>
         CameraController.ControllerConfig.CameraAnchor!.Position = CameraController.FocusConfig.GetTargetVector() with
@@ -151,6 +166,17 @@ public sealed partial class CityCameraController : Component
         selectedCityChannel.UnsubscribeAll(this);
     }
 
+    protected override void OnUpdate()
+    {
+        if (
+            wayBack is not null
+            && FingerTracker.Current.Fingers.Any(finger =>
+                !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance
+            )
+        )
+            wayBack = null;
+    }
+
     protected override void OnLateUpdate() =>
         audio.GetListenerNode().Position =
             CameraController.GetPlanePositionByViewportPos(ViewportCenter, Vector3.Zero)
@@ -169,8 +195,15 @@ public sealed partial class CityCameraController : Component
 
     private void OnIndicatorClicked(IndicatorMessages.IndicatorClicked message)
     {
-        if (AllowCentering && message.Location.IsAlive())
-            CenterCameraToPosition(message.Location.Position);
+        if (!AllowCentering || !message.Location.IsAlive())
+            return;
+
+        // An incident may stand far out in the woods: the player is brought back once it has been seen to.
+        wayBack ??= CameraPosition with
+        {
+            Y = 0,
+        };
+        CenterCameraToPosition(message.Location.Position);
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)

@@ -49,7 +49,10 @@ public sealed class CityUiDefaultState(
         if (view == Views.ShopPopup)
             OpenEventAccess(HudNotificationDisplayMode.Permanent);
         if (IsIncidentSheet(view))
+        {
             OpenTopBar(TopHudViewMode.AllVisible, TopHudContext.Workers);
+            camera.ComeBackFromIncident();
+        }
         if (layer == UiLayers.Popups)
             OpenIndicators();
     }
