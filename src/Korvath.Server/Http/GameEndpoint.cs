@@ -6,7 +6,6 @@ namespace Korvath.Server.Http;
 /// <summary>Turns HTTP requests into game calls, and rejects those that are none.</summary>
 internal sealed class GameEndpoint(CallPipeline pipeline)
 {
-    private const string TokenHeader = "X-AUTH-TOKEN";
     private const string RequestIdHeader = "X-Request-Id";
 
     public async Task Answer(HttpContext http)
@@ -15,8 +14,8 @@ internal sealed class GameEndpoint(CallPipeline pipeline)
             await http.Reject(Status404NotFound, "There is no call with this path.");
         else if (http.Request.Method != info.Method.ToString())
             await http.Reject(Status405MethodNotAllowed, $"This call is a {info.Method}.");
-        else if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
-            await http.Reject(Status401Unauthorized, $"The {TokenHeader} header is missing.");
+        else if (http.Request.Headers[HttpExchange.TokenHeader] is not [{ Length: > 0 } token])
+            await http.Reject(Status401Unauthorized, $"The {HttpExchange.TokenHeader} header is missing.");
         else if (!TryParse(info, await http.ReadBody(), out var message))
             await http.Reject(Status400BadRequest, $"The body is not a {info.RequestType!.Name}.");
         else

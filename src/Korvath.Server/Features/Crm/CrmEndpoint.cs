@@ -23,7 +23,6 @@ internal sealed class CrmEndpoint(
 {
     public const string ApiPrefix = "/core/api/crm";
     public const string ImagePrefix = "/core/crm/images";
-    private const string TokenHeader = "X-AUTH-TOKEN";
     private const string RequestIdHeader = "X-Request-Id";
     private const string PictureExtension = ".png";
 
@@ -75,16 +74,8 @@ internal sealed class CrmEndpoint(
 
     private async Task AnswerApi(HttpContext http, string operation)
     {
-        if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the X-AUTH-TOKEN header is missing.");
+        if (await http.SessionPlayer(database, sessions) is not { } player)
             return;
-        }
-        if (database.Transact(() => sessions.Find(token)) is not { } player)
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the session has ended.");
-            return;
-        }
 
         switch (operation)
         {

@@ -27,8 +27,6 @@ internal sealed class OfferwallEndpoint(
     public const string CompletePage = "/offerwall/complete";
     public const string ClosePath = "/offerwall/logout";
 
-    private const string TokenHeader = "X-AUTH-TOKEN";
-
     public static bool Serves(PathString path) =>
         path == LinkPath || path == WallPage || path == CompletePage || path == ClosePath;
 
@@ -90,16 +88,8 @@ internal sealed class OfferwallEndpoint(
 
     private async Task AnswerLink(HttpContext http)
     {
-        if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the X-AUTH-TOKEN header is missing.");
+        if (await http.SessionPlayer(database, sessions) is not { } player)
             return;
-        }
-        if (database.Transact(() => sessions.Find(token)) is not { } player)
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the session has ended.");
-            return;
-        }
 
         var reply = new Dictionary<string, string>
         {

@@ -32,7 +32,6 @@ internal sealed class PaymentEndpoint(
     public const string OrderPage = "/webshop/order";
     public const string PayPath = "/webshop/pay";
 
-    private const string AuthHeader = "X-AUTH-TOKEN";
     private const string SessionTokenHeader = "TOKEN";
     private const string TextPrefix = "Base.WebShop.";
 
@@ -263,9 +262,10 @@ internal sealed class PaymentEndpoint(
         );
 
     private PlayerKey Caller(HttpContext http) =>
-        Header(http, AuthHeader) is { Length: > 0 } token && database.Transact(() => sessions.Find(token)) is { } player
+        Header(http, HttpExchange.TokenHeader) is { Length: > 0 } token
+        && database.Transact(() => sessions.Find(token)) is { } player
             ? player
-            : throw new HostRefusal(Status401Unauthorized, $"The {AuthHeader} header names no session.");
+            : throw new HostRefusal(Status401Unauthorized, $"The {HttpExchange.TokenHeader} header names no session.");
 
     /// <summary>The player whose token it is; the token must still prove itself against his records.</summary>
     private PlayerKey OwnerOf(string? token)

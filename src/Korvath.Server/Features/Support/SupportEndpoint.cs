@@ -25,8 +25,6 @@ internal sealed class SupportEndpoint(Database database, SessionStore sessions, 
     /// <summary>The web view closes itself on an address with this word.</summary>
     public const string ClosePath = "/support/logout";
 
-    private const string TokenHeader = "X-AUTH-TOKEN";
-
     public static bool Serves(PathString path) =>
         path == LinkPath || path == DeskPage || path == PrivacyPage || path == LandingPage || path == ClosePath;
 
@@ -48,16 +46,8 @@ internal sealed class SupportEndpoint(Database database, SessionStore sessions, 
 
     private async Task AnswerLinks(HttpContext http)
     {
-        if (http.Request.Headers[TokenHeader] is not [{ Length: > 0 } token])
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the X-AUTH-TOKEN header is missing.");
+        if (await http.SessionPlayer(database, sessions) is not { } player)
             return;
-        }
-        if (database.Transact(() => sessions.Find(token)) is not { } player)
-        {
-            await http.Reject(Status401Unauthorized, "CREDENTIALS_INVALID: the session has ended.");
-            return;
-        }
 
         try
         {

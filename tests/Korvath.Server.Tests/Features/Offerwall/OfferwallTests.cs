@@ -82,4 +82,22 @@ public sealed class OfferwallTests : IDisposable
         );
         Assert.Contains("Complete for 40 gems", Wall().Blocks.Select(block => block.Text));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not-a-session")]
+    public async Task The_walls_address_is_refused_without_a_session(string? token)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, game.Server.Url + "/core/api/offerwall/link")
+        {
+            Content = new StringContent("{}", Encoding.UTF8, "application/json"),
+        };
+        if (token is not null)
+            request.Headers.Add("X-AUTH-TOKEN", token);
+
+        using var reply = await game.Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        Assert.StartsWith("CREDENTIALS_INVALID", await reply.Content.ReadAsStringAsync());
+    }
 }
