@@ -164,7 +164,7 @@ public sealed class HudJourneys
         var context = game.Get<GameStateChartModel>();
         string[] strip = ["ButtonBuildmenu", "MoveButton", "ButtonResearch", "ButtonWorldMap", "ButtonPartnerCities"];
         string[] menu = ["TradeButton", "WorldWondersButton", "InventoryButton", "SettingsButton"];
-        string[] top = ["OverviewButton", "Quests"];
+        string[] top = ["OverviewButton", "QuestButton"];
 
         foreach (var (button, inMenu) in strip.Concat(top).Select(b => (b, false)).Concat(menu.Select(b => (b, true))))
         {

@@ -13,7 +13,7 @@ public sealed class EscapeJourneys
     [InlineData("ButtonBuildmenu", false)]
     [InlineData("ButtonResearch", false)]
     [InlineData("OverviewButton", false)]
-    [InlineData("Quests", false)]
+    [InlineData("QuestButton", false)]
     [InlineData("InventoryButton", true)]
     [InlineData("SettingsButton", true)]
     public void Escape_closes_what_the_hud_opened(string button, bool inMenu)

@@ -48,6 +48,8 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Story);
         crossSellingQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.CrossSelling);
+        storyQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.StoryTab"));
+        crossSellingQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.CrossSellingTab"));
     }
 
     protected override void OnOpened()

@@ -16,9 +16,13 @@ public sealed class QuestlineNotificationQuestButtonView : UiBehaviour
 
     private DefaultButton button = null!;
     private Image questGiver = null!;
+    private Text caption = null!;
     private LeftHudProgressIndicatorView progressIndicatorView = null!;
 
     public Action? OpenQuestPanel { get; set; }
+
+    /// <summary>The name of the tab of the questlines panel that the button opens.</summary>
+    public void SetCaption(string text) => caption.Value = text;
 
     public void UpdateQuestline(
         QuestlineVO? questline,
@@ -44,7 +48,7 @@ public sealed class QuestlineNotificationQuestButtonView : UiBehaviour
                 RoundButton(
                     out button,
                     Icon("hud_quests", IconSize.Large).Ref(out questGiver),
-                    Label("Base.MenuPanel.Quests").Bold(),
+                    Label(out caption).Bold(),
                     name: "QuestButton"
                 )
             )
