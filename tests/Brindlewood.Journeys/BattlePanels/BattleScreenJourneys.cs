@@ -11,6 +11,7 @@ using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Army;
 using Korvath.Server.World.Presets;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -274,17 +275,66 @@ public sealed class BattleScreenJourneys
         var next = game.Get<IBattleDataProvider>().GetNextWaveEnemyUnits()!;
         next.AddRange([.. next, .. next]);
         Fight(game, states);
+        Retreat(game);
+        game.Picture("battle-result-crowded");
+
+        // The enemy's list comes after the player's.
+        var shown = AssertWhole(ResultLists(game).Last());
+        Assert.Equal(1 + next.Count, shown.Count(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null));
+    }
+
+    [Fact]
+    public void A_crowded_army_shows_each_of_its_squads_whole_on_the_result()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        Fight(game, states);
+        // Three times the player's squads, as the result counts them: more than one row of the army's card holds.
+        var battle = game.Get<IBattleDataProvider>();
+        game.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+            .Subscribe<EnteringStateMessage>(entering =>
+            {
+                if (entering.StateName != nameof(Korvath.Game.Features.Battles.States.BattleUiResultState))
+                    return;
+                var own = battle.GetOwnUnits();
+                battle.GetAllUnits().AddRange([.. own, .. own]);
+            });
+        Retreat(game);
+        game.Picture("battle-result-crowded-army");
+
+        var cards = AssertWhole(ResultLists(game).First())
+            .Where(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null)
+            .ToList();
+        Assert.Equal(battle.GetOwnUnits().Count, cards.Count);
+        Assert.True(
+            cards.Select(card => (int)MathF.Round(card.ScreenRect.YMin)).Distinct().Count() > 1,
+            "More squads than one row holds."
+        );
+    }
+
+    private static void Retreat(Journey game)
+    {
         game.Run(1);
         game.Click("PauseButton");
         game.Click("RetreatButton");
         game.WaitUntil(() => game.Sees("BattleResultPanel"));
         game.Run(6);
-        game.Picture("battle-result-crowded");
+    }
 
-        var panel = game.Find("BattleResultPanel");
-        var cards = panel.GetAllInChildren<BattleResultUnitCardView>().Where(card => card.Owner.IsActiveInHierarchy);
-        // The enemy's list comes after the player's.
-        var list = cards.Select(card => card.Owner.GetInParents<ScrollView>()!).Distinct().Last();
+    /// <summary>The player's list of squads on the result, then the enemy's.</summary>
+    private static List<ScrollView> ResultLists(Journey game) =>
+        [
+            .. game.Find("BattleResultPanel")
+                .GetAllInChildren<BattleResultUnitCardView>()
+                .Where(card => card.Owner.IsActiveInHierarchy)
+                .Select(card => card.Owner.GetInParents<ScrollView>()!)
+                .Distinct(),
+        ];
+
+    /// <summary>The labels and cards of the list, each of which lies whole between the list's sides.</summary>
+    private static List<UiRect> AssertWhole(ScrollView list)
+    {
         var room = list.Viewport.ScreenRect;
         var shown = list
             .Content.Owner.GetAllInChildren<UiRect>()
@@ -293,7 +343,6 @@ public sealed class BattleScreenJourneys
                 && (rect.Owner.Get<Text>() is not null || rect.Owner.Get<BattleResultUnitCardView>() is not null)
             )
             .ToList();
-        Assert.Equal(1 + next.Count, shown.Count(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null));
         Assert.All(
             shown,
             rect =>
@@ -302,6 +351,7 @@ public sealed class BattleScreenJourneys
                     $"{rect.Owner.Name} at {rect.ScreenRect} is cut by the list's edge at {room}."
                 )
         );
+        return shown;
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed partial class BattleResultPanelPresenter
                     Card(
                             Heading("Base.BattleResultPanel.YourArmy"),
                             Bar(out yourArmySlider, Hue.Teal),
-                            ScrollSideways(Shelf(Prototype(out unitCardPrefab)).Gap(Space.Small)),
+                            Scroll(ArmyCards(Prototype(out unitCardPrefab))),
                             Row(
                                     SkipButtonPresenter
                                         .Standard("Base.BattleResultPanel.HealAllButton")
@@ -70,19 +70,19 @@ public sealed partial class BattleResultPanelPresenter
                     Card(
                             Heading("Base.BattleResultPanel.EnemyArmy"),
                             Bar(out enemyArmySlider, Hue.Red),
-                            // The waves stand one above the other, each in rows that wrap, so that no card is cut.
+                            // The waves stand one above the other, each in rows that wrap, as the player's squads do.
                             Scroll(
                                     Column(
                                             Column(
                                                     Label("Base.BattleResultPanel.LastWave")
                                                         .Ref(out firstWaveLabel)
                                                         .Hidden(),
-                                                    WaveCards(Prototype(out enemyCardPrefab))
+                                                    ArmyCards(Prototype(out enemyCardPrefab))
                                                 )
                                                 .Gap(Space.Tiny),
                                             Column(
                                                     Label("Base.BattleResultPanel.NextWave").Ref(out secondWaveLabel),
-                                                    WaveCards(Prototype(out nextWaveCardPrefab))
+                                                    ArmyCards(Prototype(out nextWaveCardPrefab))
                                                 )
                                                 .Gap(Space.Tiny)
                                                 .Ref(out secondWaveContainer)
@@ -111,6 +111,7 @@ public sealed partial class BattleResultPanelPresenter
             )
         );
 
-    private static Element WaveCards(Element card) =>
+    /// <summary>Squads in rows that wrap, so that no card is cut at the list's edge.</summary>
+    private static Element ArmyCards(Element card) =>
         Tiles(card).Gap(Space.Small).With<GridLayout>(grid => grid.Alignment = Align.TopLeft);
 }
