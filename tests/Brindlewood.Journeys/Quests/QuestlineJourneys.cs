@@ -1,6 +1,9 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Panels.HudNotifications;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 
@@ -39,6 +42,15 @@ public sealed class QuestlineJourneys
     public void The_visitors_tab_holds_the_travelling_merchant_s_questline_from_the_bronze_age_on()
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        var captions = game
+            .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
+            .Where(button => button.Owner.IsActiveInHierarchy)
+            .Select(button =>
+                button.Owner.SelfAndDescendants().First(item => item.Name == "Caption").Get<Text>()!.Value
+            );
+        Assert.Equal(["Story", "Visitors"], captions.Order());
+        game.Picture("hud-quest-buttons");
+
         game.Click("QuestButton");
         game.Run(1);
 
@@ -161,6 +173,61 @@ public sealed class QuestlineJourneys
 
         game.Restart();
         Assert.Equal(QuestlineState.Completed, Questline(game).State);
+    }
+
+    [Fact]
+    public void A_chapter_s_gems_wait_for_its_chest_to_open_and_then_fly_to_their_counter()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                questline.State = QuestlineState.Completable;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = Feast;
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var before = game.Amount("premium");
+        string Shown() => game.Find("PremiumView").Require<PlayerInfoResourceView>().GetInChildren<Text>()!.Value;
+        var shownBefore = Shown();
+
+        game.Click($"{FirstFire}/startQuestlineButton");
+        game.Run(2);
+        Assert.True(game.Amount("premium") > before, "The chapter's chest holds gems.");
+        Assert.True(game.Sees("IntroductionPanel"), "The story is told before the chest opens.");
+        Assert.Equal(shownBefore, Shown());
+
+        while (game.Sees("backgroundTapAreaButton"))
+        {
+            game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+        game.Run(1);
+        game.Picture("questlines-chapter-chest");
+        Assert.Equal(shownBefore, Shown());
+        for (var tap = 0; tap < 10 && !game.Sees("ContinueButton"); tap++)
+        {
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+            game.Run(0.5f);
+        }
+        Assert.Equal(shownBefore, Shown());
+        game.Click("ContinueButton");
+        game.Run(0.2f);
+        Assert.Contains(game.Runtime.Scenes.FindAll<LootFeedbackFlyItemView>(), item => item.Owner.IsActiveInHierarchy);
+        game.Picture("questlines-chapter-gems-fly");
+        game.Run(3);
+        Assert.Equal(
+            Korvath.Modules.Localization.NumberLocalization.ToSimpleValue(
+                game.Amount("premium"),
+                isSimpleDecimal: true
+            ),
+            Shown()
+        );
     }
 
     [Fact]

@@ -41,6 +41,15 @@ public interface ILootFeedbackService
         float delayInSeconds
     );
 
+    /// <summary>While true, counters keep the gains that they hear of for a reward screen that is still to come.</summary>
+    bool IsHoldingBackGains { get; }
+
+    /// <summary>Counters keep their amounts while the rewards about to be granted wait for their screen.</summary>
+    void HoldBackGains();
+
+    /// <summary>Flies what the counters held back to them, from where the reward screen stood.</summary>
+    void ReleaseHeldGains(LootFeedbackPosition? from);
+
     void AddLootFeedbackRegistration(LootFeedbackRegistration registration);
     LootFeedbackRegistration? GetLootFeedbackRegistration(string registrationId);
     LootFeedbackRegistration? GetLootFeedbackRegistrationByResourceId(string resourceId);

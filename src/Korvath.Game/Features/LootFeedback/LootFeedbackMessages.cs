@@ -22,6 +22,9 @@ public static class LootFeedbackMessages
     /// <summary>Nothing is in the air, so counters need not wait for what they were promised.</summary>
     public sealed record LootFeedbackCleared : IMessage;
 
+    /// <summary>The gains that counters held back fly to them now, from where the reward screen showed them.</summary>
+    public sealed record HeldGainsReleased(LootFeedbackPosition? From) : IMessage;
+
     public sealed record LootFeedbackArrivedAtBuilding(Guid BuildingId) : IMessage;
 
     public sealed record LootFeedbackArrivedAtStationedUnitsMessage : IMessage;

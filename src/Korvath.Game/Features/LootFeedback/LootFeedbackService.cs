@@ -8,6 +8,19 @@ public sealed class LootFeedbackService(IMessageHubService hub) : ILootFeedbackS
 {
     private readonly List<LootFeedbackRegistration> registrations = [];
 
+    public bool IsHoldingBackGains { get; private set; }
+
+    public void HoldBackGains() => IsHoldingBackGains = true;
+
+    public void ReleaseHeldGains(LootFeedbackPosition? from)
+    {
+        if (!IsHoldingBackGains)
+            return;
+
+        IsHoldingBackGains = false;
+        hub.Publish(new HeldGainsReleased(from));
+    }
+
     public void ShowLootFeedback(
         IReadOnlyList<LootItemVO> lootItems,
         LootFeedbackPosition? spawnPosition,

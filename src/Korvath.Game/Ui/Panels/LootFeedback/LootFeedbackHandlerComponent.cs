@@ -93,6 +93,7 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<GameAlertMessages.MissingRequirementsInfo>(OnMissingRequirements);
         hub.Subscribe<LootFeedbackMessages.LootFeedbackCleared>(OnCleared);
+        hub.Subscribe<LootFeedbackMessages.HeldGainsReleased>(OnHeldGainsReleased);
         cityChannel.Subscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
     }
 
@@ -109,9 +110,12 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
 
     public void UpdateRegistrationValues(LootFeedbackResourceRegistration item) => UpdateAndGetRegistrationValues(item);
 
-    /// <summary>Forgets what is in the air, and returns what the player has.</summary>
-    public long UpdateAndGetRegistrationValues(LootFeedbackResourceRegistration item) =>
-        item.CurrentValue = item.TargetValue = GetAvailableAmount(item.ItemId, cities.GetSelectedCity());
+    /// <summary>Forgets what is in the air or held back, and returns what the player has.</summary>
+    public long UpdateAndGetRegistrationValues(LootFeedbackResourceRegistration item)
+    {
+        item.HeldBackValue = 0;
+        return item.CurrentValue = item.TargetValue = GetAvailableAmount(item.ItemId, cities.GetSelectedCity());
+    }
 
     /// <summary>What the counter shows of an item while loot for it is still in the air; null once all has landed.</summary>
     public long? HeldAmount(string itemId) =>
@@ -198,6 +202,13 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         if (change.Amount == 0)
             return;
 
+        if (change.Amount > 0 && lootFeedback.IsHoldingBackGains)
+        {
+            item.TargetValue = Sum(item.TargetValue, change.Amount);
+            item.HeldBackValue = Sum(item.HeldBackValue, change.Amount);
+            return;
+        }
+
         var delay = item.NextDelay(Time.Elapsed);
         if (change.Amount > 0)
             lootFeedback.ShowLocalPositiveLootFeedback(change, registration, delay);
@@ -222,10 +233,42 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         return true;
     }
 
+    // What is held back was never in the air, and waits for its own flight.
     private void OnCleared(LootFeedbackMessages.LootFeedbackCleared message)
     {
-        foreach (var item in items.Values.Where(item => item.CurrentValue != item.TargetValue).ToList())
-            OnLootItemArrived(new(ResourceOf(item.ItemId, item.TargetValue - item.CurrentValue)));
+        foreach (
+            var item in items
+                .Values.Where(item => item.CurrentValue != Sum(item.TargetValue, -item.HeldBackValue))
+                .ToList()
+        )
+            OnLootItemArrived(new(ResourceOf(item.ItemId, item.TargetValue - item.HeldBackValue - item.CurrentValue)));
+    }
+
+    // The gain flies from where the reward screen showed it; without such a place it is shown as any other change.
+    private void OnHeldGainsReleased(LootFeedbackMessages.HeldGainsReleased message)
+    {
+        var city = cities.GetSelectedCity();
+        foreach (var item in items.Values.Where(item => item.HeldBackValue > 0).ToList())
+        {
+            item.TargetValue = Sum(item.TargetValue, -item.HeldBackValue);
+            item.HeldBackValue = 0;
+            var gain = new LootItemVO(
+                ResourceOf(item.ItemId, Sum(GetAvailableAmount(item.ItemId, city), -item.TargetValue))
+            );
+            if (message.From is null || !IsSeen() || gain.Amount <= 0)
+            {
+                OnItemChanged(item.ItemId, city);
+                continue;
+            }
+
+            OnLootFeedbackStarts(gain);
+            lootFeedback.ShowLootFeedbackWithoutRegistration(
+                [gain],
+                message.From,
+                GetTargetPosition(),
+                () => OnLootItemArrived(gain)
+            );
+        }
     }
 
     // Near the largest amount a batch must not wrap round to a negative balance.

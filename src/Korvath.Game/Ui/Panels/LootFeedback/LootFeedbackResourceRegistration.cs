@@ -17,6 +17,9 @@ public sealed class LootFeedbackResourceRegistration(string itemId, bool showNeg
     /// <summary>What it will show when all announced loot has landed.</summary>
     public long TargetValue { get; set; }
 
+    /// <summary>Of the way to the target, what waits for a reward screen before it flies.</summary>
+    public long HeldBackValue { get; set; }
+
     /// <summary>How many seconds a change waits, so that it does not cover the one before.</summary>
     public float NextDelay(double now)
     {

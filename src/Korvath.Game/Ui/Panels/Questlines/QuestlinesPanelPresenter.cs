@@ -84,6 +84,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     [Inject]
     private readonly OriginDisplayConfiguration origins = null!;
 
+    [Inject]
+    private readonly ILootFeedbackService lootFeedback = null!;
+
     private const float ScrollSeconds = 0.5f;
 
     private readonly Dictionary<string, QuestlineView> views = [];
@@ -652,6 +655,8 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                 break;
             case QuestlineState.Completable:
                 RemoveView(questline.DefinitionId);
+                // The counters keep what the questline's chest brings until it has opened on the reward screen.
+                lootFeedback.HoldBackGains();
                 questlineService.Complete(questline.DefinitionId, now);
                 hub.Publish(new QuestlineMessages.QuestlineCompleted());
                 break;
@@ -661,7 +666,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
         var (told, text) = questlines.GetIntroduction();
         if (told is null || string.IsNullOrEmpty(text))
+        {
+            lootFeedback.ReleaseHeldGains(from: null);
             return;
+        }
 
         ui.OpenUi(
             UiViews.Catalogue.IntroductionPanel,

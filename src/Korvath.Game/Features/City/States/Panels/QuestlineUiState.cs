@@ -1,3 +1,4 @@
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Questlines;
@@ -10,7 +11,8 @@ namespace Korvath.Game.Features.City.States;
 public sealed class QuestlineUiState(
     IQuestlineService questlines,
     CityStateChartModel model,
-    ContextStateChartModel requests
+    ContextStateChartModel requests,
+    ILootFeedbackService lootFeedback
 ) : BlurredPanelState
 {
     protected override AssetReferenceUiDefinition MainPanel => Views.QuestlinesPanel;
@@ -35,15 +37,22 @@ public sealed class QuestlineUiState(
 
         questlines.SetIntroduction(null);
         UiService.SetLayerVisible(UiLayers.Popups, true);
-        if (model.TransientQuestlineRewards is { Rewards.Count: > 0 } received)
-            MessageHubService.Publish(
-                new RewardMessages.ShowReceivedRewards(
-                    received.Rewards,
-                    string.IsNullOrEmpty(received.ChestId)
-                        ? RewardChestAnimation.None
-                        : RewardChestAnimation.DefaultChest
-                )
-            );
+        if (
+            model.TransientQuestlineRewards is not { } received
+            || !received.Rewards.Exists(reward => reward.IsShownToPlayer)
+        )
+        {
+            lootFeedback.ReleaseHeldGains(from: null);
+            return;
+        }
+
+        MessageHubService.Subscribe<RewardMessages.RewardsPopupClosed>(OnRewardsSeen, this);
+        MessageHubService.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                received.Rewards,
+                string.IsNullOrEmpty(received.ChestId) ? RewardChestAnimation.None : RewardChestAnimation.DefaultChest
+            )
+        );
     }
 
     protected override void OnExit()
@@ -51,6 +60,17 @@ public sealed class QuestlineUiState(
         UiService.UiOpened -= OnUiOpened;
         base.OnExit();
         UiService.SetLayerVisible(UiLayers.Popups, true);
+        lootFeedback.ReleaseHeldGains(from: null);
+    }
+
+    /// <summary>What the reward screen showed flies from its middle to the counters.</summary>
+    private void OnRewardsSeen(RewardMessages.RewardsPopupClosed closed)
+    {
+        MessageHubService.Unsubscribe<RewardMessages.RewardsPopupClosed>(OnRewardsSeen, this);
+        var middle = (Vector2)Runtime.Current.Screen.Size / 2;
+        lootFeedback.ReleaseHeldGains(
+            new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, new Vector3(middle, 0))
+        );
     }
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
