@@ -15,5 +15,17 @@ public static class RewardSteps
             game.Click("ContinueButton");
             game.Run(1);
         }
+
+        /// <summary>Lets a received reward open, then takes it by whichever of its buttons it shows.</summary>
+        public void TakeReward()
+        {
+            game.Run(3);
+            foreach (var button in new[] { "ContinueButton", "CollectButton", "ClaimButton" })
+                if (game.Sees(button))
+                {
+                    game.Click(button);
+                    break;
+                }
+        }
     }
 }

@@ -102,13 +102,7 @@ public sealed class VideoIncidentJourneys
     /// <summary>The received chest: opened and taken.</summary>
     private static void CloseRewards(Journey game)
     {
-        game.Run(3);
-        foreach (var button in new[] { "ContinueButton", "CollectButton", "ClaimButton" })
-            if (game.Sees(button))
-            {
-                game.Click(button);
-                break;
-            }
+        game.TakeReward();
         game.Run(2);
     }
 

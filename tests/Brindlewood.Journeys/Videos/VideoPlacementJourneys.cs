@@ -130,13 +130,7 @@ public sealed class VideoPlacementJourneys
         game.Find("HouseAdPopup");
         game.Run(Reel + 1);
         game.Click("HouseAdPopup/CloseButton");
-        game.Run(3);
-        foreach (var button in new[] { "ContinueButton", "CollectButton", "ClaimButton" })
-            if (game.Sees(button))
-            {
-                game.Click(button);
-                break;
-            }
+        game.TakeReward();
         game.Run(1);
     }
 }

@@ -15,13 +15,7 @@ public sealed class VoucherJourneys
 
         Redeem(game, "BRINDLEWOOD");
         game.Picture("voucher");
-        game.Run(3);
-        foreach (var button in new[] { "ContinueButton", "CollectButton", "ClaimButton" })
-            if (game.Sees(button))
-            {
-                game.Click(button);
-                break;
-            }
+        game.TakeReward();
         game.Run(1);
         Assert.Equal(gems + 50, game.Amount("premium"));
 
