@@ -33,7 +33,7 @@ public sealed class CameraJourneys : IDisposable
     }
 
     [Fact]
-    public void A_pointer_s_flight_to_an_incident_comes_back_once_the_workers_are_sent()
+    public void A_pointer_s_flight_to_an_incident_comes_back_once_the_workers_are_sent_and_once_it_is_collected()
     {
         game.Restart(away: TimeSpan.FromDays(1));
         for (var notch = 0; notch < 10; notch++)
@@ -41,22 +41,37 @@ public sealed class CameraJourneys : IDisposable
         game.WaitForCamera();
         var home = Camera.CameraPosition;
 
+        var incident = FlyToAnIncident(home);
+        var id = incident.Incident!.Id;
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
+
+        game.SkipTime(TimeSpan.FromMinutes(10));
+        game.Run(1);
+        Assert.Same(incident, FlyToAnIncident(home));
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Run(1);
+        game.WaitForCamera();
+        Assert.Null(game.Get<IncidentPresenter>().GetIncidentView(id));
+        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
+    }
+
+    /// <summary>Clicks the pointer at the screen's edge, and finds the incident that the camera came to.</summary>
+    private IncidentView FlyToAnIncident(Vector3 home)
+    {
         game.Click("IncidentIndicatorPanel/Button");
         game.WaitForCamera();
         Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The pointer did not fly the camera.");
         var incidents = game.Get<IIncidentDataProvider>();
         var views = game.Get<IncidentPresenter>();
-        var nearest = incidents
+        return incidents
             .GetIncidentsForCity(CityDefinition.CapitalId)
             .Where(incidents.IsSpawned)
             .Select(incident => views.GetIncidentView(incident.Id))
             .OfType<IncidentView>()
             .MinBy(view => Vector2.Distance(game.ScreenPointOf(view.Transform.Position), Middle))!;
-        game.Click(game.ScreenPointOf(nearest.Transform.Position));
-        game.Click("SolveButton");
-        game.WaitForCamera();
-
-        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
     [Fact]

@@ -110,7 +110,10 @@ public sealed partial class CityCameraController : Component
         CenterCameraToPosition((sum / Math.Max(areas.Count, 1)).OnGround());
     }
 
-    /// <summary>Flies back to where a pointer's flight to an incident set out from, unless the player has panned since.</summary>
+    /// <summary>
+    /// Flies back to where a pointer's flight to an incident set out from, unless the player has panned since: when the
+    /// incident's sheet closes, and when its reward is collected.
+    /// </summary>
     public void ComeBackFromIncident()
     {
         if (wayBack is { } start && AllowCentering)
@@ -152,6 +155,7 @@ public sealed partial class CityCameraController : Component
     {
         selectedCityChannel.Subscribe<IncidentMessages.IncidentOpened>(OnIncidentOpened);
         selectedCityChannel.Subscribe<IndicatorMessages.IndicatorClicked>(OnIndicatorClicked);
+        selectedCityChannel.Subscribe<IncidentMessages.IncidentSolveFinished>(_ => ComeBackFromIncident());
         selectedCityChannel.Subscribe<BuildingMessages.BuildingFocusChanged>(OnBuildingFocusChanged);
         selectedCityChannel.Subscribe<CameraMovementMessages.PositionFocusChanged>(OnPositionFocusChanged);
         hub.Subscribe<InputRestrictionMessages.EnablePanning>(_ => AllowPanning = restrictions.IsPanningEnabled, this);
