@@ -10,12 +10,24 @@ public sealed class BackgroundWork(Runtime runtime)
     private static readonly TimeSpan MessageGrace = TimeSpan.FromSeconds(1);
 
     private readonly object gate = new();
+
+    // Asked and kept on the main thread only.
+    private readonly List<Func<bool>> owedAnswers = [];
     private int running;
     private bool isMessageExpected;
 
     public static BackgroundWork Current => Runtime.Current.System<BackgroundWork>();
 
-    public bool IsPending => Volatile.Read(ref running) > 0 || isMessageExpected;
+    public bool IsPending => Volatile.Read(ref running) > 0 || isMessageExpected || IsAnswerOwed;
+
+    private bool IsAnswerOwed
+    {
+        get
+        {
+            owedAnswers.RemoveAll(isOwed => !isOwed());
+            return owedAnswers.Count > 0;
+        }
+    }
 
     /// <summary>Runs the work on a worker thread. The task completes on the main thread.</summary>
     public Task Run(Action work) =>
@@ -49,6 +61,19 @@ public sealed class BackgroundWork(Runtime runtime)
     /// <summary>Says that a peer should be about to send something, though it may never do so.</summary>
     public void ExpectMessage() => isMessageExpected = true;
 
+    /// <summary>
+    /// Says that a peer owes an answer for as long as the condition holds, as a server owes the receipt of a frame
+    /// that asked for one. However long the peer takes, no frame passes while it is owed, up to the longest work.
+    /// Called, and the condition asked, on the main thread.
+    /// </summary>
+    public void AwaitAnswer(Func<bool> isOwed)
+    {
+        // Only a host on a manual clock settles; in a window the list must not grow with every frame sent.
+        owedAnswers.RemoveAll(owed => !owed());
+        if (!owedAnswers.Contains(isOwed))
+            owedAnswers.Add(isOwed);
+    }
+
     /// <summary>Hands a peer's message to the main thread. May be called from any thread.</summary>
     public void Deliver(Action message)
     {
@@ -61,7 +86,10 @@ public sealed class BackgroundWork(Runtime runtime)
             Monitor.PulseAll(gate);
     }
 
-    /// <summary>Blocks until running work has ended, and briefly for an expected message. Free when nothing is pending.</summary>
+    /// <summary>
+    /// Blocks until running work has ended, then until an owed answer has come, and briefly for an expected message.
+    /// Free when nothing is pending.
+    /// </summary>
     public void Settle()
     {
         if (!IsPending)
@@ -75,7 +103,16 @@ public sealed class BackgroundWork(Runtime runtime)
                     throw new TimeoutException($"Background work is still running after {LongestWork}.");
             }
 
-            if (isMessageExpected && !runtime.MainThread.HasWork && !Monitor.Wait(gate, MessageGrace))
+            if (runtime.MainThread.HasWork)
+                return;
+
+            // A peer that has not answered after so long is taken for gone: the game's own timeouts then tell.
+            if (IsAnswerOwed)
+            {
+                if (!Monitor.Wait(gate, LongestWork))
+                    owedAnswers.Clear();
+            }
+            else if (isMessageExpected && !Monitor.Wait(gate, MessageGrace))
                 isMessageExpected = false;
         }
     }

@@ -34,6 +34,9 @@ public sealed class StompState(
     private int attempts;
     private Routine? backOff;
 
+    // From the receipt of the chat's subscription until the chat's greeting, which the server sends right after it.
+    private bool isGreetingOwed;
+
     public override void SetupStateChart(IStateChartEditor editor)
     {
         var setup = editor.State("SetupState");
@@ -66,7 +69,8 @@ public sealed class StompState(
             .OnSuccess(frame =>
             {
                 chatLog.Log($"Connect to chat server succeeded: {frame}".TrimEnd('\0', '\n'));
-                BackgroundWork.Current.ExpectMessage();
+                isGreetingOwed = true;
+                BackgroundWork.Current.AwaitAnswer(() => isGreetingOwed && socket.IsConnected);
             })
             .OnError(frame => chatLog.Error($"Connect to chat server failed: {frame}"));
     }
@@ -102,6 +106,7 @@ public sealed class StompState(
     public void OnChatConnected(string[] channels)
     {
         chatLog.Log("Chat connected");
+        isGreetingOwed = false;
         chart.TriggerEvent(StompConnectedEvent);
     }
 

@@ -51,6 +51,19 @@ public sealed class SessionTests : IDisposable
         Assert.Equal("Grüße\n", infos[0].MessageText);
     }
 
+    [Fact]
+    public void A_slow_server_holds_the_game_until_the_socket_has_answered()
+    {
+        NetworkSeam.Current.SocketLag = TimeSpan.FromSeconds(1.5);
+        var start = rig.Host.Runtime.Time.UnscaledElapsed;
+
+        rig.Connect();
+
+        // Each answer comes later than a message that may never come is waited for; the game must not run on
+        // meanwhile. Without the lag, logging in and connecting take about a second of the game's time.
+        Assert.InRange(rig.Host.Runtime.Time.UnscaledElapsed - start, 0, 2);
+    }
+
     [Theory]
     [InlineData(null, "wrong")]
     [InlineData("ws://127.0.0.1:1", null)]

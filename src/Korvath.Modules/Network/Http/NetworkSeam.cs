@@ -13,6 +13,9 @@ public sealed class NetworkSeam
     /// </summary>
     public Func<HttpMessageHandler, HttpMessageHandler>? WrapHttp { get; set; }
 
+    /// <summary>Holds each message that a socket receives this long in real time, as a busy server would.</summary>
+    public TimeSpan SocketLag { get; set; }
+
     /// <summary>Cuts every socket, as a lost connection would.</summary>
     public void DropSockets() => DroppingSockets?.Invoke();
 }

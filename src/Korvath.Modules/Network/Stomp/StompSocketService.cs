@@ -21,6 +21,9 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     private bool retriesOpening;
     private int receiptIdGenerator;
 
+    // The server answers CONNECT with CONNECTED, which carries no receipt.
+    private string? connectReceipt;
+
     protected StompSocketService(IWebsocket socket, ICoroutineService coroutineService)
     {
         this.socket = socket;
@@ -100,6 +103,8 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
 
         var receipt = receiptIdGenerator++.ToString(CultureInfo.InvariantCulture);
         message.SetHeader("receipt", receipt);
+        if (message.Command == "CONNECT")
+            connectReceipt = receipt;
         receiptToPromises[receipt] = promise;
         messageQueue.Enqueue((message, promise));
 
@@ -206,9 +211,14 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         while (messageQueue.TryDequeue(out var next))
         {
             socket.SendMessage(next.Frame.ToString()!, next.Promise.RaiseSent);
-            BackgroundWork.Current.ExpectMessage();
+            BackgroundWork.Current.AwaitAnswer(() => IsAnswerOwed);
         }
     }
+
+    /// <summary>While the session is open, the server owes CONNECTED, and a receipt or an error for every other frame.</summary>
+    private bool IsAnswerOwed =>
+        State == Connecting
+        || State is Connected or Disconnecting && receiptToPromises.Keys.Any(receipt => receipt != connectReceipt);
 
     private StompMessagePromises? TakePromise(StompMessage answer) =>
         answer["receipt-id"] is { } id && receiptToPromises.Remove(id, out var promise) ? promise : null;
