@@ -80,27 +80,30 @@ public sealed class WindowTests
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
         using var host = OpenWindow();
         var half = new Vector3(6, 1, 6);
-        var (_, controller) = OverTheVillage(
+        var (camera, controller) = OverTheVillage(
             new SceneObject("Boundary").Add(new CameraBoundary { BoundaryMinZoom = half, BoundaryMaxZoom = half })
         );
         var input = InputState.Current;
 
         // Let go in the middle of the movement: the camera travels on after the mouse has stopped. A slow
-        // software renderer may draw few frames during the flick, so the camera looks back further for its speed.
+        // software renderer may draw few frames during the flick, so the camera looks back further for its speed;
+        // pressing in the same go as the flick keeps a rest before it out of that look.
         controller.CameraDraggingConfig.InertiaTimeWindow = 1;
         MoveMouse(host, 320, 180);
-        Xdotool("mousedown 1");
-        StepUntil(host, () => input.IsHeld(Key.MouseLeft));
+        var (grabbed, pressed) = (GroundUnder(camera, input.MousePosition), controller.CameraPosition);
         WhileXdotool(
             host,
-            "mousemove --window %1 335 180 sleep 0.05 mousemove --window %1 350 180 sleep 0.05 "
-                + "mousemove --window %1 365 180 sleep 0.05 mousemove --window %1 380 180 mouseup 1"
+            "mousedown 1 sleep 0.05 mousemove --window %1 335 180 sleep 0.05 mousemove --window %1 350 180 "
+                + "sleep 0.05 mousemove --window %1 365 180 sleep 0.05 mousemove --window %1 380 180 mouseup 1"
         );
-        StepUntil(host, () => !input.IsHeld(Key.MouseLeft));
-        var released = controller.CameraPosition;
-        Rest(host, 0.3);
-        Assert.True(Vector3.Distance(released, controller.CameraPosition) > 0.5f);
+        StepUntil(host, () => Math.Abs(input.MousePosition.X - 380) < 1 && !input.IsHeld(Key.MouseLeft));
+        var way = Vector3.Normalize(controller.CameraPosition - pressed);
         Rest(host, 2);
+
+        // Had the camera only followed the mouse, the ground it grabbed would lie under the mouse now, however many
+        // frames the flick took; gliding on, it has carried that ground past the mouse.
+        var overshoot = Vector3.Dot(GroundUnder(camera, input.MousePosition) - grabbed, way);
+        Assert.True(overshoot > 0.5f, $"{overshoot}");
 
         // Held beyond the edge, the camera gives; let go, it springs back inside.
         MoveMouse(host, 100, 300);
