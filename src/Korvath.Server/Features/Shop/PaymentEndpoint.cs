@@ -238,12 +238,20 @@ internal sealed class PaymentEndpoint(
         return (order, offer);
     }
 
-    /// <summary>Runs the work as one transaction of the player's, and pushes what it pushes.</summary>
+    /// <summary>
+    /// Runs the work as one transaction of the player's. No game reply carries what it sends, such as the start of an
+    /// event that falls due meanwhile, so all of that goes over the socket with what it pushes.
+    /// </summary>
     private T Act<T>(PlayerKey player, Func<GameCall, T> work)
     {
         try
         {
-            return pipeline.Act(player, work);
+            var (hasGame, result) = pipeline.ActPushingAll(
+                player,
+                call => (true, work(call)),
+                whenNew: (false, default(T)!)
+            );
+            return hasGame ? result : throw new HostRefusal(Status404NotFound, "The player has no game yet.");
         }
         catch (Refusal refusal)
         {

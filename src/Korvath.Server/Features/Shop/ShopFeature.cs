@@ -110,6 +110,12 @@ public sealed class ShopFeature : IFeature
                 .Where(session => session.Status == PaymentHost.Open)
                 .MinBy(session => session.Id)
             ?? throw new Refusal("No payment session is open.");
+
+        // Refused before anything changes, as the refusal undoes the call: the store's word would fail the session.
+        Refusal.Unless(
+            call.IsWithinLimit(session.OfferPayload),
+            $"The offer of payment session {session.Id} has reached its limit."
+        );
         call.Complete(session);
     }
 }

@@ -209,6 +209,53 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_cheat_refuses_a_session_whose_offer_has_reached_its_limit_and_grants_nothing()
+    {
+        var before = host.Premium;
+        var offer = host.Offer("gems_6");
+        var (_, first) = host.OpenSession(offer);
+        var (_, second) = host.OpenSession(offer);
+        Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
+
+        Assert.Contains("limit", game.Refused(RequestMapping.Cheat(new() { Type = "FinishPaymentSession" })));
+
+        Assert.Equal(before + 7000, host.Premium);
+        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second!["sessionId"]!, (string)second["token"]!));
+    }
+
+    [Fact]
+    public async Task What_falls_due_as_the_store_reports_a_payment_reaches_the_playing_client()
+    {
+        game.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.Events) },
+                    },
+                }
+            )
+        );
+        var (_, session) = host.OpenSession(host.Offer("gems_1"));
+        using var socket = await game.Listen();
+
+        // The week's turn is left to the store's word, as when the world's own turn comes a moment later.
+        game.Arrange(call => call.Unschedule<Korvath.Server.Features.Events.EventCalendarTurns>((_, _) => true));
+        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        Assert.Equal(HttpStatusCode.OK, host.Notify((long)session!["sessionId"]!, (string)session["token"]!));
+
+        List<IMessage> pushed = [];
+        while (!pushed.OfType<ShopPurchasedDTO>().Any())
+            pushed.AddRange(await socket.Next());
+        Assert.Contains(
+            pushed.OfType<EventStartedDTO>(),
+            started => started.EventDefinitionId == Korvath.Server.World.Design.Events.ChestEvents.Harvest.Id
+        );
+    }
+
+    [Fact]
     public void The_first_purchase_earns_the_thanks_campaign_once()
     {
         host.BuyWithStore("gems_1");
