@@ -58,6 +58,26 @@ public sealed class BoardGameTests : IDisposable
     }
 
     [Fact]
+    public void A_move_that_fails_on_the_way_still_ends_the_roll_and_tells_the_server_once()
+    {
+        var board = Receive(position: 0, seed: 77);
+        var moveState = game.Get<BoardGameMoveState>();
+        Service.AddMoveStepListener(
+            this,
+            (_, to, _, _) => to.Position == 2 ? throw new InvalidOperationException("A view broke.") : null
+        );
+        game.Get<IBoardGameBoardService>().Roll(board);
+        var waited = 0;
+        moveState.AfterRoll(() => waited++);
+
+        Assert.Throws<InvalidOperationException>(() => Play(Service.MoveN(board, 4, BoardGameMovementType.Dice)));
+
+        Assert.False(moveState.IsMoving);
+        Assert.Equal(1, waited);
+        Assert.Single(calls, call => call.NetworkCall.Destination == "/game/board-game-event/roll-dice");
+    }
+
+    [Fact]
     public void A_storm_on_the_landing_field_moves_the_token_on_without_pay_for_passing_and_lands_again()
     {
         var board = Receive(position: 1, seed: 5);

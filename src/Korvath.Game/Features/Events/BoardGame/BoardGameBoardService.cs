@@ -98,7 +98,33 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
         return BoardWalk.Die(boardGameEvent.RandomSeed);
     }
 
+    /// <summary>
+    /// A roll's move that fails on the way is still told to the server, whose reply puts the board right, and the
+    /// roll ends, so that the die can be rolled again and what waits for the roll is sent.
+    /// </summary>
     public IEnumerator MoveN(BoardGameEventVO boardGameEvent, int n, BoardGameMovementType movementType)
+    {
+        if (movementType != BoardGameMovementType.Dice)
+            return Walk(boardGameEvent, n, movementType, new RollReport());
+
+        var report = new RollReport();
+        return EndingOnFault(
+            Walk(boardGameEvent, n, movementType, report),
+            () =>
+            {
+                if (!report.IsSent)
+                    ReportRoll(boardGameEvent, report);
+                moveState.End();
+            }
+        );
+    }
+
+    private IEnumerator Walk(
+        BoardGameEventVO boardGameEvent,
+        int n,
+        BoardGameMovementType movementType,
+        RollReport report
+    )
     {
         if (movementType == BoardGameMovementType.Dice)
         {
@@ -121,7 +147,7 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
             yield return MoveToPosition(boardGameEvent, target, movementType, lastStep: step + 1 == steps);
         }
 
-        yield return Finish(boardGameEvent, movementType);
+        yield return Finish(boardGameEvent, movementType, report);
         boardGameEvent.IncrementRandomSeed();
     }
 
@@ -130,7 +156,7 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
         var target = BoardWalk.RandomTarget(boardGameEvent.RandomSeed, boardGameEvent.BoardGameFields.Count);
         boardGameEvent.IncrementRandomSeed();
         yield return MoveToPosition(boardGameEvent, target, BoardGameMovementType.Storm, lastStep: true);
-        yield return Finish(boardGameEvent, BoardGameMovementType.Storm);
+        yield return Finish(boardGameEvent, BoardGameMovementType.Storm, new RollReport());
     }
 
     public void UpgradeField(
@@ -203,7 +229,7 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
             effectHandlers.GetEffectHandler(component.GetType())?.OnPassField(component, to, boardGameEvent);
     }
 
-    private IEnumerator Finish(BoardGameEventVO boardGameEvent, BoardGameMovementType movementType)
+    private IEnumerator Finish(BoardGameEventVO boardGameEvent, BoardGameMovementType movementType, RollReport report)
     {
         var field = FieldAt(boardGameEvent, boardGameEvent.Position);
         foreach (var component in field.Definition.EffectComponents.ToList())
@@ -222,6 +248,13 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
         foreach (var listener in finishListeners.Values.ToList())
             listener(landed, boardGameEvent);
         messageHubService.Publish(new BoardGameEventMessages.MoveFinished(landed, boardGameEvent));
+        ReportRoll(boardGameEvent, report);
+        moveState.End();
+    }
+
+    private void ReportRoll(BoardGameEventVO boardGameEvent, RollReport report)
+    {
+        report.IsSent = true;
         networkGateway.Request(
             RequestMapping.BoardGameEventRollDice(
                 new()
@@ -231,7 +264,38 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
                 }
             )
         );
-        moveState.End();
+    }
+
+    /// <summary>
+    /// Runs the steps, and the nested steps they yield, as a routine would; when one throws, runs the clean-up before
+    /// the exception goes on to end the routine.
+    /// </summary>
+    private static IEnumerator EndingOnFault(IEnumerator body, Action cleanUp)
+    {
+        var steps = new Stack<IEnumerator>([body]);
+        while (steps.TryPeek(out var step))
+        {
+            object? current;
+            try
+            {
+                if (!step.MoveNext())
+                {
+                    steps.Pop();
+                    continue;
+                }
+                current = step.Current;
+            }
+            catch
+            {
+                cleanUp();
+                throw;
+            }
+
+            if (current is IEnumerator nested and not IWait)
+                steps.Push(nested);
+            else
+                yield return current;
+        }
     }
 
     private void OnBoardFinished(BoardGameEventMessages.BoardFinished message)
@@ -247,4 +311,9 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
     /// <summary>The first field with the position.</summary>
     private static BoardGameFieldVO FieldAt(BoardGameEventVO boardGameEvent, int position) =>
         boardGameEvent.BoardGameFields.First(field => field.Position == position);
+
+    private sealed class RollReport
+    {
+        public bool IsSent { get; set; }
+    }
 }

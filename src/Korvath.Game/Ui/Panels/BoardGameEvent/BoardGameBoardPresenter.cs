@@ -217,21 +217,14 @@ public sealed partial class BoardGameBoardPresenter : SubPresenter
         dieToMove = die;
         yield return dicePresenter.Roll(die, running.DefinitionId);
         dieToMove = null;
-        var moved = false;
-        // The move runs on its own, so that it can end even when the board closes while it plays.
-        coroutineService.StartCoroutine(
-            Then(boardGameBoardService.MoveN(running, die, BoardGameMovementType.Dice), () => moved = true)
+        // The move runs on its own, so that it can end even when the board closes while it plays; one that fails
+        // ends too, and frees the board.
+        yield return coroutineService.StartCoroutine(
+            boardGameBoardService.MoveN(running, die, BoardGameMovementType.Dice)
         );
-        yield return Wait.Until(() => moved);
         rolling = false;
         rollRoutine = null;
         blockingLayer.SetActive(false);
-    }
-
-    private static IEnumerator Then(IEnumerator routine, Action after)
-    {
-        yield return routine;
-        after();
     }
 
     private IEnumerator? OnMoveStart(
