@@ -143,6 +143,22 @@ public sealed class ChatJourneys
     }
 
     [Fact]
+    public void Leaving_the_alliance_from_anywhere_takes_the_chat_away_at_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        game.Click("ChatOpenButton");
+        game.Settle();
+        Assert.True(game.Sees("SendMessageButton"));
+
+        game.Do(() => game.Get<Korvath.Game.Features.Alliances.IAllianceService>().LeaveAlliance());
+        game.Settle();
+
+        Assert.False(game.Sees("ChatOpenButton"));
+        Assert.False(game.Sees("SendMessageButton"));
+    }
+
+    [Fact]
     public void A_line_from_another_member_leaves_a_reader_among_older_lines_and_his_own_brings_him_back()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);

@@ -9,6 +9,9 @@ public static class AllianceMessages
 
     public sealed record OwnPlayerKickedFromAlliance : IMessage;
 
+    /// <summary>The player has left his alliance, which is cleared already; the server's word follows.</summary>
+    public sealed record OwnPlayerLeftAlliance : IMessage;
+
     public sealed record AllianceMemberRoleUpdatedMessage(AllianceVO? Alliance) : IMessage;
 
     public sealed record AllianceMemberAddedMessage(AllianceMemberVO AddedMemberVO) : IMessage;

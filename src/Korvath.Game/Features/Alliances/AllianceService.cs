@@ -192,6 +192,8 @@ public sealed partial class AllianceService(
     public void LeaveAlliance()
     {
         ClearAllianceFeatures();
+        // What shows the alliance, such as the chat's button, goes at once, wherever the player left from.
+        hub.Publish(new AllianceMessages.OwnPlayerLeftAlliance());
         gateway.Request(RequestMapping.AlliancesLeave());
         // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
     }

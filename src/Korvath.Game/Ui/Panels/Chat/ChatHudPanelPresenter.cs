@@ -201,6 +201,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => HideChatUi(), this);
         hub.Subscribe<TutorialMessages.TutorialFinished>(_ => UpdateVisibility(triggered: true), this);
         hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => UpdateChatState(), this);
+        hub.Subscribe<AllianceMessages.OwnPlayerLeftAlliance>(_ => UpdateChatState(), this);
         hub.Subscribe<AllianceMessages.PlayerAllianceDeleted>(_ => UpdateChatState(), this);
     }
 
