@@ -45,7 +45,6 @@ public sealed class BoardGameJourneys
                 game.Click("ContinueButton");
                 game.Run(0.5f);
             }
-            var from = Board(game).Position;
             game.Click("RollDiceButton");
             // Every other roll is skipped with a second click while the die tumbles.
             if (roll % 2 == 0)
@@ -55,7 +54,8 @@ public sealed class BoardGameJourneys
             }
             WeatherStorms(game, () => finished.Count >= roll);
             Assert.Equal(roll, moves.Count);
-            Assert.NotEqual(from, moves[^1].Field.Position);
+            // A storm can carry the boat back to where the roll began, so the roll need not have moved it.
+            Assert.Equal(Board(game).Position, moves[^1].Field.Position);
             if (roll == 1)
                 game.Picture("board-game-rolled");
         }
