@@ -80,6 +80,15 @@ public sealed class VaultEffectJourneys
         Assert.True(collected > coins, $"{collected} coins, {coins} before");
         game.Restart();
         Assert.Equal(collected, game.Amount(Currencies.Coins));
+
+        // A tap on the vault collects what is ready, as on any building; with nothing ready it opens the vault.
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.Click(game.Get<IHeritageVaultDataProvider>().GetPlacedVaultBuilding(Theme)!);
+        game.Run(3);
+        Assert.False(game.Sees("HeritageVaultContextPanel"));
+        Assert.True(game.Amount(Currencies.Coins) > collected, $"{game.Amount(Currencies.Coins)} coins");
+        game.Click(game.Get<IHeritageVaultDataProvider>().GetPlacedVaultBuilding(Theme)!);
+        game.Find("HeritageVaultContextPanel");
     }
 
     [Fact]

@@ -39,8 +39,9 @@ public sealed class SelectedCityEntityService(
             && (
                 TryLeadToExpansion(building)
                 || TryFinish(building)
-                || TryOpenVault(building)
+                // The vault, too, collects a ready yield on a tap before it opens.
                 || (!ignoreProduction && TryCollect(building))
+                || TryOpenVault(building)
             )
         )
             return false;
