@@ -110,7 +110,10 @@ public sealed class BackgroundWork(Runtime runtime)
             if (IsAnswerOwed)
             {
                 if (!Monitor.Wait(gate, LongestWork))
+                {
                     owedAnswers.Clear();
+                    runtime.Log.Warning($"A peer has owed an answer for {LongestWork}; the game goes on without it.");
+                }
             }
             else if (isMessageExpected && !Monitor.Wait(gate, MessageGrace))
                 isMessageExpected = false;
