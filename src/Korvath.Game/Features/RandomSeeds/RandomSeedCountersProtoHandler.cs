@@ -9,7 +9,11 @@ public sealed class RandomSeedCountersProtoHandler(IRewardService rewards, Rewar
     public override void Handle(RandomSeedCountersDTO message, bool isSocketPush)
     {
         var counters = RandomSeedCounterConverterService.Convert(message);
-        rewards.UpdateRandomSeedCounters(counters);
+
+        // Such a counter is not out of sync: the client keeps its own, which the later answers will reach.
+        rewards.UpdateRandomSeedCounters(
+            counters.Where(counter => !outOfSync.IsBehindOnlyByAdvancesOnTheirWay(counter))
+        );
 
         // A push knows nothing of the calls that are still on their way.
         if (!isSocketPush)

@@ -52,6 +52,16 @@ public sealed class RewardOutOfSyncDetectionService : IDisposable
 
     public void NotifyCounterConfirmed(string counterId) => confirmedCounterIds.Add(counterId);
 
+    /// <summary>
+    /// Whether the server's value lies behind the client's only by the client's own advances that are still on their
+    /// way, as when chests are opened faster than the server answers.
+    /// </summary>
+    public bool IsBehindOnlyByAdvancesOnTheirWay(RandomSeedCounter server) =>
+        pendingSeedCounterIncrements.TryGetValue(server.CounterId, out var before)
+        && seeds.CountersById.TryGetValue(server.CounterId, out var client)
+        && before <= server.Counter
+        && server.Counter < client.Counter;
+
     public void Dispose() => hub.UnsubscribeAll(this);
 
     private void OnFeatureFlagsUpdated(FeatureFlagsMessages.FeatureFlagsUpdated message)
