@@ -17,4 +17,7 @@ public sealed class HeritageVaultModel
         themeId is null ? null : themes.GetValueOrDefault(themeId);
 
     public List<HeritageVaultThemeVO> GetAllThemes() => [.. themes.Values];
+
+    /// <summary>The themes as they stand, to be read without a copy by what changes none of them meanwhile.</summary>
+    public Dictionary<string, HeritageVaultThemeVO>.ValueCollection Themes => themes.Values;
 }

@@ -18,6 +18,8 @@ public sealed partial class HeritageVaultService
     public void Tick()
     {
         var now = clock.UtcNow;
+        if (!IsAnythingDue(now))
+            return;
         SettleEndedConversions(now);
         foreach (var theme in model.GetAllThemes())
         {
@@ -44,6 +46,21 @@ public sealed partial class HeritageVaultService
             foreach (var (slotIndex, effect) in relocked.Where(slot => !string.IsNullOrEmpty(slot.Effect)))
                 hub.Publish(new HeritageVaultMessages.EffectSwitched(theme.ThemeId, slotIndex, effect, null));
         }
+    }
+
+    /// <summary>Whether a slot's time or a conversion is up. Most frames neither is, and they look without lists.</summary>
+    private bool IsAnythingDue(DateTime now)
+    {
+        foreach (var theme in model.Themes)
+        {
+            foreach (var slot in theme.Slots)
+                if (IsExpired(slot, now))
+                    return true;
+            foreach (var conversion in theme.Conversions)
+                if (conversion.CompleteAt <= now)
+                    return true;
+        }
+        return false;
     }
 
     /// <summary>A conversion ends as a timer does, whether or not any screen shows it.</summary>

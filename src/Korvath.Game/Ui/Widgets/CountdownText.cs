@@ -18,6 +18,9 @@ public sealed class CountdownText : TimeText
     private DateTime countdownFinishedAt;
     private Action? onFinished;
 
+    /// <summary>What the text shows, which changes once a second: frames in between need no new text.</summary>
+    private (TimeSpan Shown, TimeTextFormat Format, bool Icon, string? IconName, string? LocaKey)? shown;
+
     public static new Element Plain => Value(out _).With<CountdownText>();
 
     public static new Element WithClock => Plain.With<CountdownText>(time => time.ShowDurationIcon = true);
@@ -25,7 +28,7 @@ public sealed class CountdownText : TimeText
     /// <summary>A moment that has passed calls back before this returns.</summary>
     public void SetEndTimeAndStartCountdown(DateTime finishedAt, Action? onCountdownFinished = null)
     {
-        (countdownFinishedAt, onFinished) = (finishedAt, onCountdownFinished);
+        (countdownFinishedAt, onFinished, shown) = (finishedAt, onCountdownFinished, null);
         tickProvider?.Subscribe(Tick, TriggerType.OncePerFrame);
         Tick(0);
     }
@@ -50,6 +53,10 @@ public sealed class CountdownText : TimeText
         }
         else if (IsTimerRunning(out var remaining))
         {
+            var now = (Loca.GetHumanizedDuration(remaining), TimeFormat, ShowDurationIcon, IconName, LocaKey);
+            if (shown == now)
+                return;
+            shown = now;
             SetTime(remaining);
         }
         else

@@ -66,14 +66,23 @@ public abstract class WorkerController : Component
 
     public Vector3? GetRandomPositionFromNavMesh(ExpansionSubType expansionSubType)
     {
-        var areas = Cities
-            .GetSelectedCity()!
-            .GridAreas.Where(area => area.ExpansionDefinition?.ExpansionSubType == expansionSubType)
-            .ToList();
-        if (areas.Count == 0)
+        // Counted and then found again rather than listed: a crowd of figures asks this many times a second.
+        var areas = Cities.GetSelectedCity()!.GridAreas;
+        var count = 0;
+        foreach (var area in areas)
+            if (area.ExpansionDefinition?.ExpansionSubType == expansionSubType)
+                count++;
+        if (count == 0)
             return null;
 
-        var tiles = Runtime.Random.Pick(areas).Rect;
+        var picked = Runtime.Random.Range(0, count);
+        var tiles = default(RectInt);
+        foreach (var area in areas)
+            if (area.ExpansionDefinition?.ExpansionSubType == expansionSubType && picked-- == 0)
+            {
+                tiles = area.Rect;
+                break;
+            }
         var probe = tiles.Center + Runtime.Random.InsideUnitCircle() * tiles.Width / 2;
         return WalkMap.Current.FindNearest(probe.OnGround(expansionSubType.GetHeightOffset()), tiles.Width / 2f);
     }
