@@ -130,6 +130,23 @@ public sealed class ServerFixture : IDisposable
             }
         );
 
+    /// <summary>Logs the same account into another world, as the world list does, and starts the game there.</summary>
+    public void EnterWorld(int worldId)
+    {
+        var (status, body) = Account(
+            "play",
+            new
+            {
+                network = "DEVICE_TOKEN",
+                token = (string)Session["deviceToken"]!,
+                worldId,
+            }
+        );
+        Assert.Equal(200, status);
+        Session["sessionId"] = body["sessionId"]!.DeepClone();
+        Call(RequestMapping.Startup());
+    }
+
     /// <summary>Opens the player's push socket, as his game does after start-up.</summary>
     public Task<PushListener> Listen() => PushListener.Open(StartUp.One<SocketLoginResponse>());
 

@@ -11,6 +11,9 @@ public sealed partial class GameCall
     /// <summary>The records of the world itself, such as its alliances, in the same transaction as the player's.</summary>
     public PlayerState World => Scope.StateOf(PlayerKey.WorldOf(Key.WorldId));
 
+    /// <summary>The records of the player's account that hold in every world, in the same transaction.</summary>
+    public PlayerState Account => Scope.StateOf(PlayerKey.AccountOf(Key.AccountId));
+
     /// <summary>The draws of the world's seed, which replay with the world.</summary>
     public WorldDice WorldRandom => new(World);
 

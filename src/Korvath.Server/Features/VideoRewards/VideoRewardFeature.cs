@@ -90,6 +90,10 @@ public sealed class VideoRewardFeature : IFeature
     {
         var (definition, record, offer) = OfferOf(call, request.VideoRewardId);
         Refusal.Unless(offer.StartedAt is not null, "That video was never started.");
+        Refusal.Unless(
+            call.Now - offer.StartedAt!.Value >= VideoPlacements.LeastWatchingTime,
+            "That video cannot have played to its end yet."
+        );
         var origin = Origin.Plain with { Seed = SeedOf(offer) };
         if (definition.Placement == VideoPlacements.HealCasualties && call.State.All<RunningBattleDTO>().Count == 0)
             origin = origin with { Target = LossesToHeal(call) };

@@ -5,7 +5,7 @@ using Korvath.Server.World.Design.Vouchers;
 namespace Korvath.Server.Features.Vouchers;
 
 /// <summary>
-/// Redeems a voucher code: within its window, once per player. A code that is unknown, used or out of its window is
+/// Redeems a voucher code: within its window, once per account, whichever world it plays in. A code that is unknown, used or out of its window is
 /// refused with the voucher error and a sentence in the player's language that says which.
 /// </summary>
 public sealed class VoucherFeature : IFeature
@@ -21,10 +21,14 @@ public sealed class VoucherFeature : IFeature
             throw Refused(call, request, "NotYetValid");
         if (call.Now >= voucher.ValidUntil)
             throw Refused(call, request, "Expired");
-        if (call.State.Find<VoucherRedemption>(voucher.Code) is not null)
+        // Older games kept the redemption with the player in his world; it still counts.
+        if (
+            call.Account.Find<VoucherRedemption>(voucher.Code) is not null
+            || call.State.Find<VoucherRedemption>(voucher.Code) is not null
+        )
             throw Refused(call, request, "AlreadyUsed");
 
-        call.State.Put(voucher.Code, new VoucherRedemption { RedeemedAt = call.Now });
+        call.Account.Put(voucher.Code, new VoucherRedemption { RedeemedAt = call.Now });
         call.GrantAll(voucher.Rewards, new(Origin.Plain with { ReportAs = "voucher", Source = voucher.Code }));
         // The client predicts none of it: it takes the stocks whole.
         foreach (var resource in voucher.Rewards.OfType<ResourceRewardDTO>())
@@ -41,7 +45,7 @@ public sealed class VoucherFeature : IFeature
         texts.Texts.TryGetValue(key, out var forms) && forms.Length > 0 ? forms[0] : key;
 }
 
-/// <summary>That the player has redeemed the voucher of its key. Its name is part of the saved game.</summary>
+/// <summary>That the account has redeemed the voucher of its key. Its name is part of the saved game.</summary>
 public sealed class VoucherRedemption
 {
     public DateTime RedeemedAt { get; set; }

@@ -74,6 +74,21 @@ public sealed class VideoRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_sooner_than_the_reel_can_play_is_refused_and_grants_nothing()
+    {
+        var offer = Offered(VideoPlacements.ResearchPoints).ActiveVideo;
+        game.Call(RequestMapping.VideoRewardsStartWatch(new() { VideoRewardId = offer.Id }));
+
+        game.Clock.Advance(VideoPlacements.LeastWatchingTime - TimeSpan.FromSeconds(1));
+        game.Refused(RequestMapping.VideoRewardsWatched(new() { VideoRewardId = offer.Id, AdProvider = "house" }));
+        Assert.Equal(0, Offered(VideoPlacements.ResearchPoints).WatchedToday);
+
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.Call(RequestMapping.VideoRewardsWatched(new() { VideoRewardId = offer.Id, AdProvider = "house" }));
+        Assert.Equal(1, Offered(VideoPlacements.ResearchPoints).WatchedToday);
+    }
+
+    [Fact]
     public void A_video_started_and_never_watched_is_dismissed_and_blocks_nothing()
     {
         var offer = Offered(VideoPlacements.ResearchPoints).ActiveVideo;

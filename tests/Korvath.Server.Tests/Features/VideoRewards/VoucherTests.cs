@@ -38,4 +38,18 @@ public sealed class VoucherTests : IDisposable
         }
         Assert.Equal(gems + 50, game.Read(call => call.Amount(Currencies.Premium)));
     }
+
+    [Fact]
+    public void An_account_redeems_a_code_once_whichever_of_its_worlds_it_plays_in()
+    {
+        game.Call(Redeem("BRINDLEWOOD"));
+        game.EnterWorld(2);
+
+        var reply = game.Try(Redeem("BRINDLEWOOD"));
+
+        Assert.Equal(
+            (SoftErrorType.VoucherNotFound, "You have already redeemed that voucher."),
+            (reply.ErrorType, reply.ClientMessage)
+        );
+    }
 }

@@ -17,6 +17,12 @@ public sealed class VideoPlacements : IDesignTable
     /// <summary>How long an offer may be started once made.</summary>
     public static TimeSpan OfferLifetime { get; } = TimeSpan.FromHours(1);
 
+    /// <summary>
+    /// The house reel runs 15 s; a "watched" that comes sooner than this after its start cannot be true. The margin
+    /// covers frames that the game counts short.
+    /// </summary>
+    public static TimeSpan LeastWatchingTime { get; } = TimeSpan.FromSeconds(15 - 3);
+
     /// <summary>A started video that has not been watched by then was closed early: its offer is dismissed.</summary>
     public static TimeSpan DismissAfter { get; } = TimeSpan.FromSeconds(60);
 
