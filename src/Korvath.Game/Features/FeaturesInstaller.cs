@@ -68,6 +68,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Tasks.TaskSystemInstaller>();
         container.Install<TextValidation.TextValidationInstaller>();
         container.Install<Tracking.TrackingInstaller>();
+        container.Install<Tracking.GameTrackingInstaller>();
         container.Install<Trading.TradingInstaller>();
         container.Install<TradingCultures.TradingCultureInstaller>();
         container.Install<TreasureHunt.TreasureHuntInstaller>();

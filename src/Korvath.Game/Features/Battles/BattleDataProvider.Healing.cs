@@ -2,6 +2,7 @@ using Korvath.Game.Features.Battles.Tracking;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Features.Battles;

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Campaign.States;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
@@ -14,7 +15,7 @@ public sealed class CampaignNegotiationLocationHandler(
     CampaignStateChartModel chart
 ) : NegotiationLocationHandler<CampaignNegotiationLocationVO>
 {
-    private const string Feature = "campaign_map";
+    private const string Feature = PremiumSpendAttemptCampaignMapFeatures.MainType.CampaignMap;
 
     public override IStateChartEvent GetNegotiationState(NegotiationGameVO negotiationGame) =>
         CampaignStateEvents.SwitchToNegotiationGameStateEvent;
@@ -28,7 +29,7 @@ public sealed class CampaignNegotiationLocationHandler(
     ) =>
         new(
             Feature,
-            "negotiation_turn_buy",
+            PremiumSpendAttemptCampaignMapFeatures.SubType.NegotiationTurnBuy,
             () => investedPremium,
             (negotiationGame.Location as CampaignNegotiationLocationVO)?.PartComponentId ?? ""
         );
@@ -36,7 +37,7 @@ public sealed class CampaignNegotiationLocationHandler(
     public override PremiumFeature? GetSubmitTurnPremiumFeature(
         NegotiationGameVO negotiationGame,
         long investedPremium
-    ) => new(Feature, "negotiation_resources_buy", () => investedPremium);
+    ) => new(Feature, PremiumSpendAttemptCampaignMapFeatures.SubType.NegotiationResourcesBuy, () => investedPremium);
 
     public override AgeDefinition? GetGoodAge() => players.GetOwnAge(definitions);
 

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
@@ -19,8 +20,8 @@ public sealed class CampaignService : ICampaignService
 {
     private const string PartFeature = "part";
     private const string RegionFeature = "region";
-    private const string ScoutMainType = "campaign";
-    private const string ScoutSubType = "scout_region_resource_buy";
+    private const string ScoutMainType = PremiumSpendAttemptScoutFeatures.MainType.Campaign;
+    private const string ScoutSubType = PremiumSpendAttemptScoutFeatures.SubType.ScoutRegionResourceBuy;
 
     /// <summary>A scouting this close to its end is finished for free.</summary>
     private static readonly TimeSpan FreeSkipWindow = TimeSpan.FromSeconds(1);

@@ -22,8 +22,11 @@ public struct FriendReferralDeeplinkParams
 
     public readonly bool HasMarket() => !string.IsNullOrEmpty(Market);
 
+    /// <summary>For the log: the token lets anyone take up the invitation, so it is only said whether there is one.</summary>
     public override readonly string ToString() =>
-        $"FriendReferralDeeplinkParams: SenderId: {SenderId}, World: {World}, Market: {Market}, , Token: {Token}";
+        $"FriendReferralDeeplinkParams: SenderId: {SenderId}, World: {World}, Market: {Market}, , Token: {(HasToken() ? HiddenToken : "")}";
+
+    private const string HiddenToken = "(hidden)";
 }
 
 /// <summary>Invitation data has been found, as a copy.</summary>

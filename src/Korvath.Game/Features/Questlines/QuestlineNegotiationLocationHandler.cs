@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
 using Korvath.Modules.StateCharts;
@@ -13,7 +14,7 @@ public sealed class QuestlineNegotiationLocationHandler(
     IQuestlineDataProvider questlines
 ) : NegotiationLocationHandler<QuestlineNegotiationLocationVO>
 {
-    private const string Feature = "quest";
+    private const string Feature = PremiumSpendAttemptQuestFeatures.MainType.Quest;
 
     public override IStateChartEvent GetNegotiationState(NegotiationGameVO negotiationGame) =>
         QuestlineStateEvents.SwitchToQuestNegotiationModeEvent;
@@ -27,7 +28,7 @@ public sealed class QuestlineNegotiationLocationHandler(
     ) =>
         new(
             Feature,
-            "negotiation_turn_buy",
+            PremiumSpendAttemptQuestFeatures.SubType.NegotiationTurnBuy,
             () => investedPremium,
             (negotiationGame.Location as QuestlineNegotiationLocationVO)?.TaskId ?? ""
         );
@@ -35,7 +36,7 @@ public sealed class QuestlineNegotiationLocationHandler(
     public override PremiumFeature? GetSubmitTurnPremiumFeature(
         NegotiationGameVO negotiationGame,
         long investedPremium
-    ) => new(Feature, "negotiation_resources_buy", () => investedPremium);
+    ) => new(Feature, PremiumSpendAttemptQuestFeatures.SubType.NegotiationResourcesBuy, () => investedPremium);
 
     public override AgeDefinition? GetGoodAge() => players.GetOwnAge(definitions);
 

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Diagnostics.CodeAnalysis;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Shop;
@@ -135,7 +136,7 @@ public sealed class SeasonPassDataProvider(
     public PremiumFeature CalculateRequiredPremium(List<ResourceVO> missingResources)
     {
         var price = resources.Value.CalculateResourceBuy(missingResources, "premium")?.Amount ?? 0;
-        return new PremiumFeature("season_pass", "checkpoint_progress_buy", () => price);
+        return new PremiumFeature(PremiumSpendAttemptSeasonPassFeatures.MainType.SeasonPass, PremiumSpendAttemptSeasonPassFeatures.SubType.CheckpointProgressBuy, () => price);
     }
 
     public List<ResourceVO> GetMissingCheckpointResources(SeasonPassEventVO seasonPass, long checkpointCost) =>

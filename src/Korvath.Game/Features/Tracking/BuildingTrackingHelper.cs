@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 namespace Korvath.Game.Features.Tracking;
 
 public static class BuildingTrackingHelper
@@ -6,5 +7,5 @@ public static class BuildingTrackingHelper
         building.ExpansionSubType == ExpansionSubType.Harbor;
 
     public static string GetMainTypeForBuilding(BuildingDefinition building, string defaultCityId) =>
-        IsHarborBuilding(building) ? "city_harbor" : defaultCityId;
+        IsHarborBuilding(building) ? PremiumSpendAttemptCityFeatures.MainType.Harbor : defaultCityId;
 }

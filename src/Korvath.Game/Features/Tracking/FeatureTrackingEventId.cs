@@ -20,6 +20,26 @@ public static class FeatureTrackingEventId
     /// <summary>The connection to the game server was lost, or came back after a reload.</summary>
     public static readonly TrackingEventId AppConnection = TrackingEventId.ByUser("technical", "app-connection");
 
+    public static readonly TrackingEventId BattleStart = TrackingEventId.ByUser("battle", "battle-start");
+
+    /// <summary>A battle that was running when the game stopped was taken up again.</summary>
+    public static readonly TrackingEventId BattleRestart = TrackingEventId.ByUser("battle", "battle-restart");
+
+    public static readonly TrackingEventId BattlePaused = TrackingEventId.ByUser("battle", "battle-paused");
+
+    public static readonly TrackingEventId BattleResumed = TrackingEventId.ByUser("battle", "battle-resumed");
+
+    /// <summary>A wave ended; the game decides it, not the player.</summary>
+    public static readonly TrackingEventId BattleResult = TrackingEventId.BySystem("battle", "battle-result");
+
+    public static readonly TrackingEventId BattleAbilityUsed = TrackingEventId.ByUser("battle", "battle-ability-used");
+
+    /// <summary>A tracked screen opened; the same record as the module's own.</summary>
+    public static readonly TrackingEventId Popup = TrackingEventId.ByUser("special", "popup");
+
+    /// <summary>A merge event's order was merged by itself.</summary>
+    public static readonly TrackingEventId SuperMerge = TrackingEventId.ByUser("ingame-event", "super-merge");
+
     public static readonly TrackingEventId AllianceFindClick = TrackingEventId.ByUser(
         "alliance",
         "alliance-find-click"

@@ -10,8 +10,5 @@ public sealed class TrackingInstaller : IInstaller
         container.BindInterfaces<ReadyToPlayTrackingService>();
         container.BindInterfaces<DeviceSystemInfoTrackingService>();
         container.BindInterfaces<PerformanceTrackingService>();
-        container.BindInterfaces<PremiumTrackingListener>();
-        container.BindInterfaces<NetworkTrackingListener>();
-        // TODO(outside): the battle and consent tracking listeners, with their events.
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Google.Protobuf.WellKnownTypes;
 
@@ -5,18 +6,27 @@ namespace Korvath.Game.Features.Tracking;
 
 public static class TrackingPayload
 {
-    /// <summary>Values are texts, numbers, booleans or null: <c>TrackingPayload.Of(("name", "settings"))</c>.</summary>
+    /// <summary>
+    /// Values are texts, numbers, booleans, null, nested payloads or lists of any of these:
+    /// <c>TrackingPayload.Of(("name", "settings"))</c>.
+    /// </summary>
     public static Struct Of(params ReadOnlySpan<(string Key, object? Value)> entries)
     {
         var payload = new Struct();
         foreach (var (key, value) in entries)
-            payload.Fields[key] = value switch
-            {
-                null => Value.ForNull(),
-                bool flag => Value.ForBool(flag),
-                string or System.Enum => Value.ForString(value.ToString()),
-                _ => Value.ForNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture)),
-            };
+            payload.Fields[key] = ValueOf(value);
         return payload;
     }
+
+    private static Value ValueOf(object? value) =>
+        value switch
+        {
+            null => Value.ForNull(),
+            Value ready => ready,
+            Struct nested => Value.ForStruct(nested),
+            bool flag => Value.ForBool(flag),
+            string or System.Enum => Value.ForString(value.ToString()),
+            IEnumerable list => Value.ForList([.. list.Cast<object?>().Select(ValueOf)]),
+            _ => Value.ForNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture)),
+        };
 }

@@ -69,14 +69,15 @@ public sealed class InvitationLinkTests : IDisposable
         Assert.False(record.HasMarket());
         Assert.True((record with { Token = "" }).HasToken());
         Assert.Equal(
-            "FriendReferralDeeplinkParams: SenderId: 1, World: 2, Market: xf, , Token: t",
+            "FriendReferralDeeplinkParams: SenderId: 1, World: 2, Market: xf, , Token: (hidden)",
             new FriendReferralDeeplinkParams
             {
                 SenderId = 1,
                 World = 2,
                 Market = "xf",
-                Token = "t",
+                Token = "xf2-1-s3cr3t",
             }.ToString()
         );
+        Assert.EndsWith("Token: ", record.ToString());
     }
 }

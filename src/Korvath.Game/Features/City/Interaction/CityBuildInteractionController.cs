@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings.Construction;
@@ -164,7 +165,7 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
     {
         var feature = new PremiumFeature(
             BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, cities.SelectedCityDefinitionId),
-            "premium_building_construction_buy",
+            PremiumSpendAttemptCityFeatures.SubType.PremiumBuildingConstructionBuy,
             () =>
                 action.GetResourceChanges(resources, building).Find(change => change.DefinitionId == PremiumId).Amount,
             building.DefinitionId

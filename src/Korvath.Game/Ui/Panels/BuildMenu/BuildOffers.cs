@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Research;
@@ -133,7 +134,7 @@ public sealed class BuildOffers(
         var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
         var feature = new PremiumFeature(
             mainType,
-            "construction_resources_buy",
+            PremiumSpendAttemptCityFeatures.SubType.ConstructionResourcesBuy,
             () => price?.Amount ?? 0,
             definition.DefinitionId
         );

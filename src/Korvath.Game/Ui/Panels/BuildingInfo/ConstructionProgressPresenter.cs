@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Construction;
@@ -110,7 +111,7 @@ public sealed class ConstructionProgressPresenter : SelectedBuildingPresenter
             calculator,
             new PremiumFeature(
                 BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, cities.SelectedCityDefinitionId),
-                isConstructing ? "construction_finish" : "upgrade_finish",
+                isConstructing ? PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish : PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(completion, calculator),
                 building.DefinitionId
             )

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -272,7 +273,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
                     change,
                     resources.GetResource(change.DefinitionId),
                     cities.SelectedCityDefinitionId,
-                    "upgrade_resources_buy",
+                    PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
                     building.DefinitionId,
                     building.Id
                 );
@@ -326,7 +327,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
             price,
             new PremiumFeature(
                 cities.SelectedCityDefinitionId,
-                "upgrade_resources_buy",
+                PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
                 () => Math.Abs(price.Amount),
                 building.DefinitionId
             )

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tracking;
 using Korvath.Rules.Economy;
 
@@ -29,7 +30,7 @@ public static class UpgradePremiumConfirmationHelper
 
         var feature = new PremiumFeature(
             cityDefinitionId,
-            "upgrade_resources_buy",
+            PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
             () => premium.Sum(change => Math.Abs(change.Amount)),
             entityDefinitionId
         );

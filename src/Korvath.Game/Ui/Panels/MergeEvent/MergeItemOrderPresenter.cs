@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Collections;
 using System.Numerics;
 using Korvath.Engine.Clips;
@@ -59,7 +60,6 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
     [Inject]
     private readonly ITrackingService trackingService = null!;
 
-    private static readonly TrackingEventId SuperMerge = TrackingEventId.ByUser("ingame-event", "super-merge");
 
     [NotCloned]
     private readonly Dictionary<string, (string OrderId, MergeItemOrderView Slot)> views = [];
@@ -149,7 +149,7 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
         Func<TimeSpan, ResourceVO> calculator = remaining => LinearSkipCostCalculator.Calculate(remaining, perMinute);
         var feature = new PremiumFeature(
             running.Definition.WalletLogMainType,
-            "cooldown_finish",
+            PremiumSpendAttemptMergeEventFeatures.SubType.CooldownFinish,
             () => resourcesDataProvider.CalculateSkipCostFromCompletionTime(order.AvailableAt, calculator)
         );
         slot.ShowCooldown(
@@ -264,7 +264,7 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
         if (plan.Count == 0)
             return;
 
-        trackingService.SendTrackingEvent(SuperMerge, TrackingPayload.Of(("order_id", orderId)));
+        trackingService.SendTrackingEvent(FeatureTrackingEventId.SuperMerge, TrackingPayload.Of(("order_id", orderId)));
         mergeEventService.AutoMergeOrder(running, plan);
     }
 

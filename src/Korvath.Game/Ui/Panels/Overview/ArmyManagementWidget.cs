@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
@@ -182,7 +183,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(
                     cities.SelectedCityDefinitionId,
-                    "recruitment_resources_buy",
+                    PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy,
                     () => premium,
                     trainer.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
                         ?? ""

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -174,7 +175,7 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
             cost,
             new PremiumFeature(
                 BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, city.DefinitionId),
-                "upgrade_finish",
+                PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
                 () => building.ActiveUpgrade is null ? 0 : resources.CalculateSkipCostFromCompletionTime(end, cost),
                 building.DefinitionId
             ),

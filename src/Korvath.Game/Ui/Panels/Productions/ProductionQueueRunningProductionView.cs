@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -176,7 +177,7 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
             Calculator,
             new PremiumFeature(
                 mainType,
-                "production_finish",
+                PremiumSpendAttemptCityFeatures.SubType.ProductionFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                 buildingDefinitionId
             )

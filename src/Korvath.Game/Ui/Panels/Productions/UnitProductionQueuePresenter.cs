@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -352,7 +353,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
         var feature = new PremiumFeature(
             cities.SelectedCityDefinitionId,
-            "recruitment_slot_unlock",
+            PremiumSpendAttemptCityFeatures.SubType.RecruitmentSlotUnlock,
             () => price.Amount,
             building.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
         );

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
@@ -124,7 +125,7 @@ public sealed class UnitProductionView : UiBehaviour
                     producingEntity is BuildingVO building
                         ? BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, cityId)
                         : cityId,
-                    "recruitment_finish",
+                    PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish,
                     () => resourcesDataProvider.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                     training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
                 )

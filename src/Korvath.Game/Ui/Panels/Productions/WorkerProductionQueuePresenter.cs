@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -380,7 +381,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
             Calculator,
             new PremiumFeature(
                 MainTypeOf(entity),
-                "production_finish",
+                PremiumSpendAttemptCityFeatures.SubType.ProductionFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                 entity.DefinitionId
             )
@@ -472,7 +473,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
         var feature = new PremiumFeature(
             entity.CityDefinitionId,
-            "production_slot_unlock",
+            PremiumSpendAttemptCityFeatures.SubType.ProductionSlotUnlock,
             () => price.Amount,
             entity.DefinitionId
         );

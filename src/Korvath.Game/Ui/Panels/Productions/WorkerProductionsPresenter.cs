@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
@@ -445,7 +446,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         ).Values.Sum(perResource => perResource.Values.Sum());
         var feature = new PremiumFeature(
             isUnitEntity ? MainTypeOf(entity) : entity.CityDefinitionId,
-            isUnitEntity ? "recruitment_resources_buy" : "production_resources_buy",
+            isUnitEntity ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
             () => premium,
             isUnitEntity
                 ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""

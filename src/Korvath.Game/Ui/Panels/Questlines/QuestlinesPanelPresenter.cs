@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
@@ -744,7 +745,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                         ),
                     () => cityState.RequestedStateAfterTrading = QuestlineStateEvents.SwitchToQuestlinesModeEvent
                 );
-                itemPickerView.SetTrackingData("quest", "quest_pay_resources_buy", task.Id);
+                itemPickerView.SetTrackingData(PremiumSpendAttemptQuestFeatures.MainType.Quest, PremiumSpendAttemptQuestFeatures.SubType.QuestPayResourcesBuy, task.Id);
                 break;
             case PayUnitTask payUnit:
                 itemPickerView.UpdateUnitAndPosition(
@@ -773,7 +774,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                             PartialPaymentType.PayRestWithPremium
                         )
                 );
-                itemPickerView.SetTrackingData("quest", "quest_pay_units_buy", task.Id);
+                itemPickerView.SetTrackingData(PremiumSpendAttemptQuestFeatures.MainType.Quest, PremiumSpendAttemptQuestFeatures.SubType.QuestPayUnitsBuy, task.Id);
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Requirements;
@@ -109,7 +110,7 @@ public sealed partial class CultureBuffProductionsQueuePresenter : UiBehaviour
 
         var feature = new PremiumFeature(
             cities.SelectedCityDefinitionId,
-            "production_slot_unlock",
+            PremiumSpendAttemptCityFeatures.SubType.ProductionSlotUnlock,
             () => premiumCost.Amount,
             building.DefinitionId
         );

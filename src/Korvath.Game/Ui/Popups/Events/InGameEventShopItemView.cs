@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -78,7 +79,7 @@ public sealed class InGameEventShopItemView : UiBehaviour
             price,
             new PremiumFeature(
                 shopDefinition.PremiumTrackingMainType,
-                string.Format(CultureInfo.InvariantCulture, "{0}_buy", shopOfferDefinition.DefinitionId),
+                string.Format(CultureInfo.InvariantCulture, PremiumSpendAttemptInGameEventFeatures.SubType.Buy, shopOfferDefinition.DefinitionId),
                 () => price.Amount
             )
         );

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
@@ -18,8 +19,8 @@ namespace Korvath.Game.Ui.Popups.Expansions;
 /// <summary>Buys the selected block of land with an expansion right, or with a premium one.</summary>
 public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresenter
 {
-    private const string PremiumSubType = "premium_expansion_buy";
-    private const string HarborMainType = "city_harbor";
+    private const string PremiumSubType = PremiumSpendAttemptCityFeatures.SubType.PremiumExpansionBuy;
+    private const string HarborMainType = PremiumSpendAttemptCityFeatures.MainType.Harbor;
 
     [Inject]
     private readonly IResearchTreeDataProvider research = null!;

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Components;
@@ -18,7 +19,7 @@ namespace Korvath.Game.Ui.Popups.Expansions;
 public sealed partial class GatedExpansionPopupPresenter : ExpansionPopupBasePresenter
 {
     private const string VikingsCity = "City_Vikings";
-    private const string ConnectorSubType = "connector_resources_buy";
+    private const string ConnectorSubType = PremiumSpendAttemptCityFeatures.SubType.ConnectorResourcesBuy;
 
     [Inject]
     private readonly IResearchTreeService researchService = null!;

@@ -47,7 +47,7 @@ public sealed class AppRatingPopupPresenter : UiPresenter
 
     private void TrackEvent(string action) =>
         tracking.SendTrackingEvent(
-            TrackingEventId.Popup,
+            FeatureTrackingEventId.Popup,
             TrackingPayload.Of(
                 ("name", "rating_prompt"),
                 ("action", action),

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.StoredData;
@@ -166,8 +167,8 @@ public sealed partial class HeritageVaultTokenSelectionPopupPresenter
         var levels = Math.Min(conversion.PendingLevels, level);
         var xp = levels < 1 ? 0 : dataProvider.CalculateBuildingDonationXp(buildingId, level - levels + 1, level);
         var premiumFeature = new PremiumFeature(
-            "heritage_vault",
-            "skip_conversion",
+            PremiumSpendAttemptHeritageVaultFeatures.MainType.HeritageVault,
+            PremiumSpendAttemptHeritageVaultFeatures.SubType.SkipConversion,
             () => SkipCost(completeAt - dateTimeProvider.UtcNow).Amount,
             themeId
         );

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
@@ -29,7 +30,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 {
     private const string ResearchPoints = "research_points";
     private const string Premium = "premium";
-    private const string Tracking = "tech_tree";
+    private const string Tracking = PremiumSpendAttemptResearchTreeFeatures.MainType.TechTree;
 
     [Inject]
     private readonly IResearchTreeService researchService = null!;
@@ -231,7 +232,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
         investAllButton.SetSkipCost(
             price,
-            new PremiumFeature(Tracking, "technology_research_points_buy", () => price.Amount, Id)
+            new PremiumFeature(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy, () => price.Amount, Id)
         );
         investAllButton.OnSkipCallback = () =>
             researchService.InvestResearchPoints(
@@ -257,7 +258,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
         resourceSkipButton.SetSkipCost(
             price,
-            new PremiumFeature(Tracking, "technology_resources_buy", () => price.Amount, Id)
+            new PremiumFeature(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy, () => price.Amount, Id)
         );
         resourceSkipButton.OnSkipCallback = () => UnlockTechnology(buyMissingResources: true);
         resourceSkipButton.Owner.SetActive(true);
@@ -283,7 +284,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 cost,
                 new ResourceVO(cost.Definition, resources.GetResourceAmount(cost.DefinitionId)),
                 Tracking,
-                "technology_resources_buy",
+                PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy,
                 Id
             );
             if (!CanBeResearched || resources.HasNeededResource(cost))
@@ -390,7 +391,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         var invested = InvestedPoints;
         var points = PointsDefinition;
         var owned = Math.Min(Math.Max(needed - invested, 0), resources.GetResourceAmount(ResearchPoints));
-        itemPickerView.SetTrackingData(Tracking, "technology_research_points_buy", Id);
+        itemPickerView.SetTrackingData(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy, Id);
         itemPickerView.UpdateResourceAndPosition(
             new(new(points, owned), new(points, invested), new(points, needed)),
             investButton.Rect,

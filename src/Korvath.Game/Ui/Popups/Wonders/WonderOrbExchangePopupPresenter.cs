@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tracking;
 using Korvath.Modules.Timing;
@@ -13,7 +14,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
     private const string Orb = "wonder_orb",
         Gears = "gears",
         Premium = "premium",
-        Feature = "wonders";
+        Feature = PremiumSpendAttemptWonderFeatures.MainType.Wonders;
 
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
@@ -93,7 +94,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
 
     private void Craft()
     {
-        Buy(Orb, Gears, orbsToCraft, "orbs_buy");
+        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
         Finish();
     }
 
@@ -103,15 +104,15 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         {
             hub.Publish(
                 new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(Feature, "gears_buy", () => requiredPremium),
+                    new PremiumFeature(Feature, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, () => requiredPremium),
                     PurchaseAction: null
                 )
             );
             return;
         }
 
-        Buy(Gears, Premium, missingGears, "gears_buy");
-        Buy(Orb, Gears, orbsToCraft, "orbs_buy");
+        Buy(Gears, Premium, missingGears, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
+        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
         Finish();
     }
 

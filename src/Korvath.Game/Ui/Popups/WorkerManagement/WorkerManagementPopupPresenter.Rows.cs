@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Incidents;
@@ -53,7 +54,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 wonder,
                 training,
                 WonderMainType,
-                "recruitment_finish",
+                PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish,
                 training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
             );
         }
@@ -79,7 +80,7 @@ public sealed partial class WorkerManagementPopupPresenter
         {
             case UnitProductionVO training:
                 row.SetProducingUnit(building, training, queued);
-                (subType, extra) = ("recruitment_finish", training.ProducedUnit.DefinitionId);
+                (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish, training.ProducedUnit.DefinitionId);
                 break;
             case { Definition.IsCultureProduction: true }:
                 row.SetProducingBoost(building, production);
@@ -92,7 +93,7 @@ public sealed partial class WorkerManagementPopupPresenter
                     production.Definition.GetProducedRewards(rewards, production),
                     queued
                 );
-                (subType, extra) = ("production_finish", building.DefinitionId);
+                (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.ProductionFinish, building.DefinitionId);
                 break;
             case ResourceProductionVO:
                 var produced = production.Definition.GetProducedResources(resources, building).FirstOrDefault();
@@ -101,7 +102,7 @@ public sealed partial class WorkerManagementPopupPresenter
                     .Find(resource => resource.DefinitionId == produced.DefinitionId)
                     .Amount;
                 row.SetProducingResource(building, production, amount, queued, resources);
-                (subType, extra) = ("production_finish", building.DefinitionId);
+                (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.ProductionFinish, building.DefinitionId);
                 break;
             default:
                 CoreLogger.Log(
@@ -224,7 +225,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 cost,
                 new(
                     BuildingMainType(building),
-                    "construction_finish",
+                    PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish,
                     () =>
                         building.ActiveConstruction is null
                             ? 0
@@ -259,7 +260,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
                 end,
                 cost,
-                Feature(BuildingMainType(building), "upgrade_finish", end, cost, building.DefinitionId),
+                Feature(BuildingMainType(building), PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish, end, cost, building.DefinitionId),
                 () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
@@ -312,7 +313,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 Cost,
                 Feature(
                     requestedCity.DefinitionId,
-                    "incident_finish",
+                    PremiumSpendAttemptCityFeatures.SubType.IncidentFinish,
                     incident.CompletedAt,
                     Cost,
                     incident.DefinitionId
@@ -351,9 +352,9 @@ public sealed partial class WorkerManagementPopupPresenter
                 Cost,
                 new(
                     expansion.Definition.ExpansionSubType == ExpansionSubType.Harbor
-                        ? "city_harbor"
+                        ? PremiumSpendAttemptCityFeatures.MainType.Harbor
                         : requestedCity.DefinitionId,
-                    "expansion_construction_finish",
+                    PremiumSpendAttemptCityFeatures.SubType.ExpansionConstructionFinish,
                     () =>
                         expansion.ActiveConstruction is null
                             ? 0

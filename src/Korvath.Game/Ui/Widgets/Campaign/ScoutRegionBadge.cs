@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
@@ -14,8 +15,8 @@ namespace Korvath.Game.Ui.Widgets.Campaign;
 /// </summary>
 public sealed partial class ScoutRegionBadge : UiBehaviour
 {
-    private const string SkipMainType = "campaign_map";
-    private const string SkipSubType = "scouting_finish";
+    private const string SkipMainType = PremiumSpendAttemptCampaignMapFeatures.MainType.CampaignMap;
+    private const string SkipSubType = PremiumSpendAttemptCampaignMapFeatures.SubType.ScoutingFinish;
     private const float BadgeInSeconds = 0.35f;
     private const float PulseSeconds = 0.6f;
     private const float PulseScale = 1.08f;

@@ -78,7 +78,7 @@ public sealed class VideoButtonView : UiBehaviour
     {
         if (!string.IsNullOrEmpty(trackingName))
             tracking.SendTrackingEvent(
-                TrackingEventId.Popup,
+                FeatureTrackingEventId.Popup,
                 TrackingPayload.Of(
                     ("name", $"video_{trackingName}"),
                     ("action", action),

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
@@ -18,7 +19,7 @@ public sealed class PlayerPortrait : PortraitCell
 
     protected override int Id => PortraitId;
     protected override Image Subject => portraitImage;
-    protected override string PremiumSubType => "avatar_buy";
+    protected override string PremiumSubType => PremiumSpendAttemptPlayerPortraitFeatures.SubType.AvatarBuy;
 
     public static Element Standard(IconSize size = IconSize.Large) => Widget<PlayerPortrait>(view => view.Framed(size));
 

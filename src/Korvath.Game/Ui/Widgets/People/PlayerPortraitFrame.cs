@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
@@ -17,7 +18,7 @@ public sealed class PlayerPortraitFrame : PortraitCell
 
     protected override int Id => FrameId;
     protected override Image Subject => frame;
-    protected override string PremiumSubType => "portrait_frame_buy";
+    protected override string PremiumSubType => PremiumSpendAttemptPlayerPortraitFrameFeatures.SubType.PortraitFrameBuy;
 
     public void SetFrame(int frameId, Sprite? sprite = null) =>
         (FrameId, frame.Sprite) = (frameId, sprite ?? Icons.GetPlayerPortraitFrame(frameId));

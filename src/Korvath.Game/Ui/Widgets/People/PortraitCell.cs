@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
@@ -40,7 +41,7 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
     public void SetBuyCost(ResourceVO cost)
     {
         SetBuyable(true);
-        buyButton?.SetSkipCost(cost, new PremiumFeature("player", PremiumSubType, () => cost.Amount));
+        buyButton?.SetSkipCost(cost, new PremiumFeature(PremiumSpendAttemptPlayerPortraitFeatures.MainType.Player, PremiumSubType, () => cost.Amount));
     }
 
     public void OnPointerEnter(PointerEvent pointer) => Reveal(true);

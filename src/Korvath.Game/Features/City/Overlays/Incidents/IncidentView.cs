@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City.Overlays.Progress;
@@ -116,7 +117,7 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
     {
         var feature = new PremiumFeature(
             incident.CityDefinitionId,
-            "incident_finish",
+            PremiumSpendAttemptCityFeatures.SubType.IncidentFinish,
             () => resources.CalculateSkipCostFromCompletionTime(incident.CompletedAt, Price),
             incident.DefinitionId
         );

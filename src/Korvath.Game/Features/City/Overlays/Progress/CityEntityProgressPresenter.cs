@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -157,7 +158,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         var price = buildings.GetSkipCostCalculator(building.IsUpgrading);
         var feature = new PremiumFeature(
             BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, Cities.SelectedCityDefinitionId),
-            building.IsUpgrading ? "upgrade_finish" : "construction_finish",
+            building.IsUpgrading ? PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish : PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish,
             () => resources.CalculateSkipCostFromCompletionTime(end, price),
             building.DefinitionId
         );

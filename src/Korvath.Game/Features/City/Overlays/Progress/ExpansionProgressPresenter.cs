@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Expansions;
@@ -97,7 +98,7 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
         );
         var feature = new PremiumFeature(
             expansion.Definition.ExpansionSubType == ExpansionSubType.Harbor
-                ? "city_harbor"
+                ? PremiumSpendAttemptCityFeatures.MainType.Harbor
                 : Cities.SelectedCityDefinitionId,
             FeatureSubTypeOf(expansion),
             () => resources.CalculateSkipCostFromCompletionTime(end, SkipPrice),
@@ -123,9 +124,9 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
         buildings
             .GetAllByCityId(Cities.SelectedCityId)
             .Any(building => building.LinkedExpansionDefinitionId == expansion.DefinitionId)
-            ? "extraction_point_construction_finish"
-        : expansion.Definition.IsConnector() ? "connector_construction_finish"
-        : "expansion_construction_finish";
+            ? PremiumSpendAttemptCityFeatures.SubType.ExtractionPointConstructionFinish
+        : expansion.Definition.IsConnector() ? PremiumSpendAttemptCityFeatures.SubType.ConnectorConstructionFinish
+        : PremiumSpendAttemptCityFeatures.SubType.ExpansionConstructionFinish;
 
     private void OnExpansionSelectionChanged(ExpansionMessages.ExpansionSelectionChangedMessage message)
     {

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.HeritageVault;
@@ -20,7 +21,7 @@ namespace Korvath.Game.Ui.Panels.HeritageVault.Slots;
 public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresenter
 {
     private const string Premium = "premium";
-    private const string VaultFeature = "heritage_vault";
+    private const string VaultFeature = PremiumSpendAttemptHeritageVaultFeatures.MainType.HeritageVault;
 
     [Inject]
     private readonly IHeritageVaultDataProvider dataProvider = null!;
@@ -289,7 +290,7 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
         );
         var premiumFeature = new PremiumFeature(
             VaultFeature,
-            "skip_cooldown",
+            PremiumSpendAttemptHeritageVaultFeatures.SubType.SkipCooldown,
             () => CalculateSkipCost(finishedAt - dateTimeProvider.UtcNow).Amount,
             capturedTheme
         );
@@ -339,7 +340,7 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
         {
             messageHubService.Publish(
                 new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(VaultFeature, "unlock_slot", () => cost.RawAmount, themeId),
+                    new PremiumFeature(VaultFeature, PremiumSpendAttemptHeritageVaultFeatures.SubType.UnlockSlot, () => cost.RawAmount, themeId),
                     () => heritageVaultService.UnlockSlot(themeId!, slotIndex)
                 )
             );
