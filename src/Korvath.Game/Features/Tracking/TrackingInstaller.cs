@@ -10,5 +10,6 @@ public sealed class TrackingInstaller : IInstaller
         container.BindInterfaces<ReadyToPlayTrackingService>();
         container.BindInterfaces<DeviceSystemInfoTrackingService>();
         container.BindInterfaces<PerformanceTrackingService>();
+        container.BindInterfaces<CheckpointTracking>();
     }
 }

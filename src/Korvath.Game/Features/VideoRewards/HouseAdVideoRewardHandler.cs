@@ -24,10 +24,13 @@ public static class HouseAdMessages
 public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRewardSDKHandler, IHouseAdReelListener
 {
     public const string AdNetwork = "house";
+    private const string InstanceName = "village-tips";
+    private const string AdUnit = "rewarded_video";
 
     private IVideoRewardHandlerCallbacks? callbacks;
     private bool isLoaded;
     private bool hasHandledReward;
+    private string playingPlacement = "";
 
     public void InitializeRewardedVideoSDK(
         IVideoRewardHandlerCallbacks videoRewardHandlerCallbacks,
@@ -58,6 +61,7 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
             return;
         }
         isLoaded = false;
+        playingPlacement = placementName;
         hub.Publish(new HouseAdMessages.PlayReel(placementName, this));
     }
 
@@ -65,7 +69,10 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
     {
         hasHandledReward = false;
         callbacks?.OnRewardedVideoAdOpenedEvent();
-        callbacks?.OnImpressionDataReadyEvent(AdNetwork);
+        // The reel is ours: it earns nothing.
+        callbacks?.OnImpressionDataReadyEvent(
+            new(AdNetwork, InstanceName, AdUnit, AuctionId: "", InstanceId: "", playingPlacement, Revenue: null)
+        );
     }
 
     public void OnRewarded()

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.ConsentManagement;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Device;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Network;
@@ -35,7 +36,7 @@ public interface IVideoRewardHandlerCallbacks
 
     void OnRewardedVideoAdRewardedEvent();
 
-    void OnImpressionDataReadyEvent(string? adNetwork);
+    void OnImpressionDataReadyEvent(ImpressionData? impression);
 }
 
 /// <summary>An ad service that plays rewarded videos.</summary>
@@ -72,9 +73,13 @@ public sealed class VideoRewardHandler(
     IConsentManagementDataProvider consent,
     IConsentManagementService consentService,
     IVideoRewardSDKHandler sdkHandler,
-    IErrorTrackingHandler errorTracking
+    IErrorTrackingHandler errorTracking,
+    IMarketingEventTrackingService marketingTracking
 ) : IVideoRewardHandler, IVideoRewardHandlerCallbacks, IInitializable, IDisposable
 {
+    /// <summary>The mediation that the impressions are reported under.</summary>
+    private const string AdPlatform = "Admix";
+
     private VideoRewardHandlerState state;
     private string marketId = "";
     private string userId = "";
@@ -159,17 +164,27 @@ public sealed class VideoRewardHandler(
 
     public void OnRewardedVideoAdRewardedEvent() => hub.Publish(new VideoRewardMessages.ShowSuccess());
 
-    public void OnImpressionDataReadyEvent(string? adNetwork)
+    public void OnImpressionDataReadyEvent(ImpressionData? impression)
     {
-        if (adNetwork is null)
+        if (impression is null)
         {
             CoreLogger.Error(LoggerGame.Game_VideoReward, "Received impression data which are null");
             return;
         }
-        // TODO(outside): report the impression to the marketing tracking as AdImpression, with no revenue.
-        errorTracking.SetCustomKey("impression_data", adNetwork);
-        CoreLogger.Info(LoggerGame.Game_VideoReward, $"Rewarded video impression data ready: {adNetwork}");
-        hub.Publish(new VideoRewardMessages.ImpressionSuccessMessage(adNetwork));
+        marketingTracking.TrackAdRevenueEvent(
+            CustomEvents.AdImpression,
+            AdPlatform,
+            impression.AdNetwork,
+            impression.InstanceName,
+            impression.AdUnit,
+            impression.AuctionId,
+            impression.InstanceId,
+            impression.Placement,
+            impression.Revenue ?? 0
+        );
+        errorTracking.SetCustomKey("impression_data", impression.ToString());
+        CoreLogger.Info(LoggerGame.Game_VideoReward, $"Rewarded video impression data ready: {impression}");
+        hub.Publish(new VideoRewardMessages.ImpressionSuccessMessage(impression.AdNetwork));
     }
 
     private void OnAuthenticated(NetworkMessages.AuthenticationSuccessMessage message)

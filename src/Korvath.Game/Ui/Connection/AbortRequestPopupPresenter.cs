@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Device;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Connection;
@@ -19,6 +20,7 @@ public sealed partial class AbortRequestPopupPresenter : ConnectionPopupPresente
     protected override void OnOpening()
     {
         base.OnOpening();
+        Track(CustomEvents.AbortRequestShow);
         MessageHub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
     }
 
@@ -48,6 +50,7 @@ public sealed partial class AbortRequestPopupPresenter : ConnectionPopupPresente
 
     private void OnAbortClicked()
     {
+        Track(CustomEvents.AbortRequestAbort);
         if (UiData is { } request)
         {
             MessageHub.Publish(new NetworkMessages.AbortRequest(request.RequestId));

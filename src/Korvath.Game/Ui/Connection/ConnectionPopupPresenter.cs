@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Application;
@@ -14,6 +15,9 @@ public abstract class ConnectionPopupPresenter<T> : AnimatedUiPresenter<T>
 
     [Inject]
     private readonly IApplicationService applicationService = null!;
+
+    [Inject]
+    private readonly IMarketingEventTrackingService marketingTracking = null!;
 
     /// <summary>Closing drops the dialog's subscriptions.</summary>
     [Inject]
@@ -32,8 +36,12 @@ public abstract class ConnectionPopupPresenter<T> : AnimatedUiPresenter<T>
 
     protected override void OnUnloaded() => MessageHub.UnsubscribeAll(this);
 
-    protected void OnReloadClicked()
+    protected void Track(CustomEvents trackedEvent) => marketingTracking.TrackEvent(trackedEvent);
+
+    /// <param name="tracked">What the dialog tells of the reload.</param>
+    protected void Reload(CustomEvents tracked)
     {
+        Track(tracked);
         Close();
         applicationService.Reload(ReloadReason.ConnectionTimeout);
     }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Device;
 using Korvath.Modules.Network;
 
@@ -15,12 +16,15 @@ public sealed partial class FullRequestQueuePopupPresenter : ConnectionPopupPres
 
     protected override void OnLoaded()
     {
-        reloadButton.Clicked += OnReloadClicked;
+        reloadButton.Clicked += () => Reload(CustomEvents.FullRequestQueueDialogReload);
         okButton.Clicked += Close;
     }
 
     protected override void OnSetInitialData()
     {
+        // What the player opened himself is not a sign of a slow connection.
+        if (!UiData.OpenByUser)
+            Track(CustomEvents.FullRequestQueueDialogShow);
         okButton.Owner.SetActive(UiData.OpenByUser);
         MessageHub.UnsubscribeAll(this);
         MessageHub.Subscribe<NetworkMessages.RequestFinished>(_ => UpdateDescription(), this);
@@ -30,6 +34,13 @@ public sealed partial class FullRequestQueuePopupPresenter : ConnectionPopupPres
         // The queue may have run empty while this was loading, and then nothing else would close it.
         if (!UiData.OpenByUser && networkGateway.GetRequestQueueCount() == 0)
             Close();
+    }
+
+    protected override void OnClosing()
+    {
+        if (UiData is { OpenByUser: false })
+            Track(CustomEvents.FullRequestQueueDialogClose);
+        base.OnClosing();
     }
 
     private void UpdateDescription()

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Connection;
 
@@ -8,13 +9,14 @@ public sealed partial class SlowConnectionPopupPresenter : ConnectionPopupPresen
 {
     protected override void OnLoaded()
     {
-        okButton.Clicked += Close;
+        okButton.Clicked += OnOkClicked;
         waitButton.Clicked += OnWaitClicked;
-        reloadButton.Clicked += OnReloadClicked;
+        reloadButton.Clicked += () => Reload(CustomEvents.SlowConnectionDialogUsedReload);
     }
 
     protected override void OnSetInitialData()
     {
+        Track(CustomEvents.SlowConnectionDialogShown);
         MessageHub.UnsubscribeAll(this);
         MessageHub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
         Show(
@@ -30,13 +32,23 @@ public sealed partial class SlowConnectionPopupPresenter : ConnectionPopupPresen
     {
         MessageHub.UnsubscribeAll(this);
         if (request.Successful)
+        {
+            Track(CustomEvents.SlowConnectionDialogRecovered);
             Show(Loca.GetText("Base.Alerts.SlowConnectionRecovered"), isWaiting: false);
+        }
         else
             Close();
     }
 
+    private void OnOkClicked()
+    {
+        Track(CustomEvents.SlowConnectionDialogUsedOk);
+        Close();
+    }
+
     private void OnWaitClicked()
     {
+        Track(CustomEvents.SlowConnectionDialogUsedWait);
         MessageHub.Publish(new SlowConnectionMessages.KeepWaitingMessage());
         Close();
     }

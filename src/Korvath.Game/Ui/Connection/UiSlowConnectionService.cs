@@ -1,14 +1,15 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Flags;
 using static Korvath.Modules.Network.Connection.SlowConnectionMessages;
 
 namespace Korvath.Game.Ui.Connection;
 
-// TODO(outside): track the showing, hiding and buttons of the indicator and of the three dialogs in this folder.
 /// <summary>Shows that the game is waiting for the server, and lets the player wait on, reload or give up.</summary>
 public sealed class UiSlowConnectionService(
     IMessageHubService messageHub,
     IUiService uiService,
+    IMarketingEventTrackingService marketingTracking,
     IFeatureFlagsDataProvider featureFlags
 ) : IInitializable, IDisposable
 {
@@ -36,6 +37,7 @@ public sealed class UiSlowConnectionService(
 
     private void OnShowSlowConnectionIndicator(ShowSlowConnectionIndicatorMessage message)
     {
+        marketingTracking.TrackEvent(CustomEvents.SlowConnectionIndicatorShown);
         uiService.OpenUi(UiViews.Catalogue.SlowConnectionPanel, UiLayers.AboveEverything);
         isIndicatorShown = true;
     }
@@ -45,6 +47,7 @@ public sealed class UiSlowConnectionService(
         if (!isIndicatorShown)
             return;
 
+        marketingTracking.TrackEvent(CustomEvents.SlowConnectionIndicatorHide);
         uiService.CloseUi(UiViews.Catalogue.SlowConnectionPanel, UiLayers.AboveEverything);
         isIndicatorShown = false;
     }

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Korvath.Game.Features.Links;
 using Korvath.Game.Features.MarketingTracking;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Modules.Attribution;
 using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.Network.Connection;
 using Korvath.Modules.Payment;
 
 namespace Korvath.Game.Tests.Features.MarketingTracking;
@@ -77,6 +79,41 @@ public sealed class MarketingTrackingTests : IDisposable
         Hub.TrackEvent(RetentionEvent.MainTutorialFinished);
         Assert.Equal(2, Lines(SkyhiveHandler.LogName).Count);
         Assert.Single(Lines(LocalAttributionClient.LogName));
+    }
+
+    [Fact]
+    public void The_slow_connection_indicator_is_told_when_it_shows_and_hides_and_a_stray_hide_is_not()
+    {
+        StartTracking();
+        game.Hub.Publish(new SlowConnectionMessages.HideSlowConnectionIndicatorMessage());
+        game.Hub.Publish(new SlowConnectionMessages.ShowSlowConnectionIndicatorMessage());
+        game.Hub.Publish(new SlowConnectionMessages.HideSlowConnectionIndicatorMessage());
+
+        Assert.Equal(
+            ["slow_connection_indicator_shown", "slow_connection_indicator_hide"],
+            Lines(SkyhiveHandler.LogName).Select(line => line.GetProperty("event").GetString())
+        );
+    }
+
+    [Fact]
+    public void A_house_video_s_showing_is_an_impression_that_earned_nothing()
+    {
+        StartTracking();
+        game.Get<IVideoRewardHandlerCallbacks>()
+            .OnImpressionDataReadyEvent(new("house", "village-tips", "rewarded_video", "", "", "ResearchPoints", null));
+
+        var analytics = Assert.Single(Lines(SkyhiveHandler.LogName));
+        Assert.Equal("ad_impression", analytics.GetProperty("event").GetString());
+        Assert.Equal(0, analytics.GetProperty("parameters").GetProperty("value").GetDouble());
+        Assert.Equal("USD", analytics.GetProperty("parameters").GetProperty("currency").GetString());
+        Assert.Equal(
+            "ResearchPoints",
+            Assert
+                .Single(Lines(LocalAttributionClient.LogName))
+                .GetProperty("parameters")
+                .GetProperty("placement_name")
+                .GetString()
+        );
     }
 
     [Fact]

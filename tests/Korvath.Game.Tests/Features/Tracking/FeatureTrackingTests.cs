@@ -6,6 +6,7 @@ using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
+using Korvath.Modules.Profiling.Progress;
 using BattleLostReason = Korvath.Generated.Protobuf.BattleLostReason;
 using BattleState = Korvath.Generated.Protobuf.BattleState;
 
@@ -166,5 +167,21 @@ public sealed class FeatureTrackingTests : IDisposable, ITrackingService
         Assert.Equal((TrackingEventId.CmpLayerOpen, null), (sent[0].Id, sent[0].Payload));
         Assert.Equal(TrackingEventId.CmpLayerClose, sent[1].Id);
         Assert.Equal(told, sent[1].Payload!.Fields["tcf_string"].StringValue);
+    }
+
+    [Fact]
+    public void A_checkpoint_is_a_loading_step_the_first_time_it_is_passed_in_a_run()
+    {
+        var checkpoints = new CheckpointService(game.Get<GameTime>(), new CheckpointTracking(this));
+
+        checkpoints.Checkpoint("TextsLoaded");
+        checkpoints.Checkpoint("CityShown");
+        checkpoints.Checkpoint("TextsLoaded");
+
+        Assert.All(sent, entry => Assert.Equal(TrackingEventId.LoadingProgress, entry.Id));
+        Assert.Equal(
+            ["TextsLoaded", "CityShown"],
+            sent.Select(entry => entry.Payload!.Fields["loading_step"].StringValue)
+        );
     }
 }
