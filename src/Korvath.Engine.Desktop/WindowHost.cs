@@ -118,6 +118,8 @@ public sealed class WindowHost : IDisposable
     {
         if (Raylib.WindowShouldClose())
             Runtime.App.Quit();
+        if (Runtime.App.TakeRestoreRequest() && Raylib.IsWindowMinimized())
+            Raylib.RestoreWindow();
         Runtime.App.SetFocus(Raylib.IsWindowFocused());
         Runtime.App.SetPaused(Raylib.IsWindowMinimized());
         if (window.Size is { X: > 0, Y: > 0 } size)

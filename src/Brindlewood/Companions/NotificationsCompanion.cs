@@ -40,40 +40,53 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
         return token;
     }
 
-    // The title and the text go as arguments of their own; no shell reads them.
+    // The title and the text go as arguments of their own; no shell reads them. The "default" action is what the
+    // desktop runs when the notification itself is clicked.
     private static void Notify(Runtime runtime, LocalNotification notification)
     {
+        if (!OperatingSystem.IsLinux())
+            return;
+
         try
         {
-            using var process = OperatingSystem.IsLinux()
-                ? Process.Start(
-                    new ProcessStartInfo("gdbus")
+            lock (ClicksGate)
+                clicks ??= DesktopNotificationClicks.Listen(runtime);
+            using var process = Process.Start(
+                new ProcessStartInfo("gdbus")
+                {
+                    ArgumentList =
                     {
-                        ArgumentList =
-                        {
-                            "call",
-                            "--session",
-                            "--dest=org.freedesktop.Notifications",
-                            "--object-path=/org/freedesktop/Notifications",
-                            "--method=org.freedesktop.Notifications.Notify",
-                            Launcher.Title,
-                            "0",
-                            "",
-                            notification.Title,
-                            notification.Text,
-                            "[]",
-                            "{}",
-                            "-1",
-                        },
-                        RedirectStandardOutput = true,
-                        RedirectStandardError = true,
-                    }
-                )
-                : null;
+                        "call",
+                        "--session",
+                        "--dest=" + DesktopNotificationClicks.Service,
+                        "--object-path=" + DesktopNotificationClicks.ObjectPath,
+                        "--method=" + DesktopNotificationClicks.Service + ".Notify",
+                        Launcher.Title,
+                        "0",
+                        "",
+                        notification.Title,
+                        notification.Text,
+                        $"['{DesktopNotificationClicks.DefaultAction}', 'Open']",
+                        "{}",
+                        "-1",
+                    },
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                }
+            );
+            if (process is null || !process.WaitForExit(ReplyWait))
+                return;
+            if (DesktopNotificationClicks.ParseNotifyReply(process.StandardOutput.ReadToEnd()) is { } shownId)
+                clicks?.Remember(shownId, notification.Id);
         }
         catch (Win32Exception error)
         {
             runtime.Log.Warning($"The desktop could not show a notification: {error.Message}");
         }
     }
+
+    private static readonly TimeSpan ReplyWait = TimeSpan.FromSeconds(2);
+
+    private static readonly Lock ClicksGate = new();
+    private static DesktopNotificationClicks? clicks;
 }

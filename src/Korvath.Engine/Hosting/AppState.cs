@@ -15,7 +15,23 @@ public sealed class AppState(EngineLog log)
     /// <summary>True while the window is minimised.</summary>
     public bool IsPaused { get; private set; }
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Something outside the window, such as a notification's click, asked the host to bring it back.</summary>
+    public bool IsRestoreRequested => isRestoreRequested;
     public int TargetFrameRate { get; set; } = 60;
+
+    private volatile bool isRestoreRequested;
+
+    /// <summary>Asks the host to bring a minimised window back; may be called from any thread.</summary>
+    public void RequestRestore() => isRestoreRequested = true;
+
+    /// <summary>Whether a restore was asked for since the last call; the host calls it once a frame.</summary>
+    public bool TakeRestoreRequest()
+    {
+        var asked = isRestoreRequested;
+        isRestoreRequested = false;
+        return asked;
+    }
 
     /// <summary>Asks the host to end after this frame.</summary>
     public void Quit() => IsQuitRequested = true;

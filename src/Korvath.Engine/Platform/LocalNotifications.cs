@@ -44,6 +44,9 @@ public sealed class LocalNotifications : IDisposable
     private readonly Dictionary<int, ITimer> timers = [];
     private Schedule schedule;
 
+    // A click on one notification says which the player came back from; restoring then opens no other.
+    private bool isOpenedSincePause;
+
     public LocalNotifications(Runtime runtime)
     {
         this.runtime = runtime;
@@ -149,7 +152,23 @@ public sealed class LocalNotifications : IDisposable
         {
             schedule.Shown.RemoveAll(known => known.Id == notification.Id);
             schedule.Opened = notification;
+            isOpenedSincePause = true;
         });
+
+    /// <summary>
+    /// The player clicked a notification shown outside the window: it is the one the game opens from, and the window
+    /// is asked back. May be called from any thread. One that is no longer shown is ignored.
+    /// </summary>
+    public void OpenShown(int id)
+    {
+        lock (gate)
+        {
+            if (schedule.Shown.Find(known => known.Id == id) is not { } clicked)
+                return;
+            Open(clicked);
+        }
+        runtime.App.RequestRestore();
+    }
 
     public void Dispose()
     {
@@ -162,7 +181,9 @@ public sealed class LocalNotifications : IDisposable
     // Restoring the window after a notification was shown outside it is how the player comes back from it.
     private void OnPauseChanged(bool paused)
     {
-        if (!paused && Shown is [.., var newest])
+        if (paused)
+            isOpenedSincePause = false;
+        else if (!isOpenedSincePause && Shown is [.., var newest])
             Open(newest);
     }
 

@@ -63,6 +63,29 @@ public sealed class LocalNotificationsTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_shown_notification_asks_the_window_back_and_is_the_one_opened()
+    {
+        using var host = new HeadlessHost(folder);
+        var notifications = host.Runtime.System<LocalNotifications>();
+        var now = host.Clock.GetUtcNow().UtcDateTime;
+        notifications.Send(new(3, "general", "Done", "Built", now.AddMinutes(1)));
+        notifications.Send(new(4, "general", "Full", "Research points", now.AddMinutes(2)));
+        host.Runtime.App.SetPaused(true);
+        host.Clock.Advance(TimeSpan.FromMinutes(3));
+        host.Step();
+
+        notifications.OpenShown(99);
+        Assert.False(host.Runtime.App.IsRestoreRequested);
+        notifications.OpenShown(3);
+        Assert.True(host.Runtime.App.TakeRestoreRequest());
+        host.Runtime.App.SetPaused(false);
+
+        Assert.Equal(3, notifications.LastOpeningIntent?.Id);
+        Assert.Equal(4, Assert.Single(notifications.Shown).Id);
+        Assert.False(host.Runtime.App.TakeRestoreRequest());
+    }
+
+    [Fact]
     public void A_damaged_schedule_is_set_aside_and_starts_empty()
     {
         File.WriteAllText(Path.Combine(folder, LocalNotifications.FileName), "{\"Scheduled\": [");
