@@ -24,6 +24,7 @@ public static class DesktopGame
         ProtectedStoreCompanion.Register(runtime);
         SignInCompanion.Register(runtime);
         NotificationsCompanion.Register(runtime);
+        CrossPromotionCompanion.Register(runtime);
         WebViewCompanion.Register(runtime, localServerUrl);
         runtime
             .System<BuiltInResources>()

@@ -32,13 +32,10 @@ public sealed class ProjectContextInstaller : IInstaller
         container.Install<InitializationHandlerInstaller>();
         container.Install<DeviceInfoInstaller>();
         container.Install<ProfilingInstaller>();
+        container.Install<AnalyticsInstaller>();
         container.Install<ErrorTrackingInstaller>();
         container.Install<CacheInstaller>();
         container.Install<FontInstaller>();
         container.Install<LocalizationInstaller>();
-
-        // Last, because its start announces it to the others.
-        // TODO(outside): install analytics.
-        container.BindInterfaces<SkyhiveHandler>();
     }
 }

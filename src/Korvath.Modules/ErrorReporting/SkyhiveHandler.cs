@@ -24,7 +24,13 @@ public sealed class SkyhiveHandler(IMessageHubService messageHub) : ISkyhiveHand
 
     public bool IsInitialized { get; private set; }
 
-    public void Initialize()
+    /// <summary>
+    /// The platform is ready once its dependencies are checked, which answers on the main thread after the start; on
+    /// the desktop there are none to wait for. Whoever subscribes while the services start hears of it.
+    /// </summary>
+    public void Initialize() => Runtime.Current.MainThread.Post(OnDependenciesChecked);
+
+    private void OnDependenciesChecked()
     {
         IsInitialized = true;
         CoreLogger.Log(LoggerErrorTracking.Skyhive_App, "Skyhive successfully initialized");

@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Ui.Popups.WebPages;
+using Korvath.Modules.Account;
 
 namespace Brindlewood.Journeys.Support;
 
@@ -45,6 +46,19 @@ public sealed class SupportJourneys
         game.Picture("support-privacy");
         game.Click("Back to the help desk");
         game.Find("Common questions");
+    }
+
+    [Fact]
+    public void A_guest_s_delete_button_leads_to_the_privacy_page()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Assert.True(game.Get<IAccountService>().CurrentSessionInfo!.Guest);
+        game.Press(Key.O);
+        game.Click("AccountAndLegalTabButton");
+        game.Click("DeleteAccountButton");
+
+        game.Find("WebPage");
+        Assert.True(game.Sees("Privacy and your data"));
     }
 
     [Fact]

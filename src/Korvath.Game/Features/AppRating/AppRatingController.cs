@@ -16,8 +16,7 @@ public sealed class AppRatingController(IMessageHubService hub, IUiService uiSer
 
     private void OnAgeTransitionPanelClosed(UiMessages.AgeTransitionPanelClosed message)
     {
-        // TODO(outside): drop the IsBound check with the popup.
-        if (players.GetPlayerAge() == RatingAge && UiViews.Catalogue.AppRatingPopup.IsBound())
+        if (players.GetPlayerAge() == RatingAge)
             uiService.OpenUi(UiViews.Catalogue.AppRatingPopup, UiLayers.Popups);
     }
 }

@@ -46,7 +46,7 @@ public sealed class CrossPromotionBehaviour : Component
     {
         Owner.Name = ObjectName;
         CoreLogger.Log(Tag, "Initialize CrossPromotionBehaviour");
-        // TODO(outside): register a desktop companion under the class name, and drop this check.
+        // A host without the native library, such as a headless run, is as the editor: no vendor id ever comes.
         if (!NativeBridge.Current.IsRegistered(NativeClassName))
             return;
 

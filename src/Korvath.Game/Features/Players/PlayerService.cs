@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.CrossPromotion;
 using Korvath.Generated.Network;
 using Korvath.Modules.Localization.Choice;
 using Korvath.Modules.Network;
@@ -11,10 +12,17 @@ public sealed class PlayerService(
     INetworkGateway gateway,
     PlayersModel model,
     ILocalizationService localization,
-    IUserLocaleSetting localeSetting
+    IUserLocaleSetting localeSetting,
+    Lazy<ICrossPromotionService> crossPromotion
 ) : IPlayerService, IInitializable, IDisposable
 {
-    public void Initialize() => hub.Subscribe<NetworkMessages.AuthenticationSuccessMessage>(OnAuthenticated);
+    private const string VendorIdOrigin = "update-idfv";
+
+    public void Initialize()
+    {
+        hub.Subscribe<NetworkMessages.AuthenticationSuccessMessage>(OnAuthenticated);
+        hub.Subscribe<CrossPromotionMessages.ReceivedVendorIDMessage>(OnVendorIdReceived, this);
+    }
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
@@ -88,7 +96,14 @@ public sealed class PlayerService(
     private void OnAuthenticated(NetworkMessages.AuthenticationSuccessMessage message)
     {
         model.OwnPlayerId = message.SessionInfo.AccountId;
-        // TODO(outside): RequestVendorId("update-idfv"), and send a non-empty answer with PlayerIdfv, fire-and-forget.
+        crossPromotion.Value.RequestVendorId(VendorIdOrigin);
+    }
+
+    /// <summary>Whoever asked, the server hears of every vendor id that comes.</summary>
+    private void OnVendorIdReceived(CrossPromotionMessages.ReceivedVendorIDMessage message)
+    {
+        if (message.VendorID.Length > 0)
+            gateway.RequestFireAndForget(RequestMapping.PlayerIdfv(new() { Idfv = message.VendorID }));
     }
 
     private void AnnounceOwnPlayer() => hub.Publish(new PlayerMessages.PlayerUpdatedMessage(model.OwnPlayer));

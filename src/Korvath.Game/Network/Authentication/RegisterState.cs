@@ -1,3 +1,4 @@
+using Korvath.Game.Features.CrossPromotion;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Links;
 using Korvath.Modules.Account;
@@ -17,9 +18,12 @@ public sealed class RegisterState(
     ILocalizationService localizationService,
     GameHttpClientConfig httpClientConfig,
     ILinkParamDataProvider linkParams,
-    IFriendReferralService friendReferrals
+    IFriendReferralService friendReferrals,
+    Lazy<ICrossPromotionService> crossPromotion
 ) : AActivityStateChartState
 {
+    private const string VendorIdOrigin = "zeb-registration";
+
     private const int DefaultWorldId = -1;
 
     protected override void OnDoActivity()
@@ -52,7 +56,7 @@ public sealed class RegisterState(
         if (!session.Cached)
             WarnThatAccountIsNotSaved();
 
-        // TODO(outside): ask the cross-promotion service for the vendor id, with origin "zeb-registration".
+        crossPromotion.Value.RequestVendorId(VendorIdOrigin);
         friendReferrals.HandleSingularReferralInvite();
         Complete();
     }

@@ -27,7 +27,6 @@ public sealed partial class SettingsAccountTabPresenter
         deviceModelText = null!,
         ssoDisconnectText = null!;
 
-    // TODO(outside): a guest's delete button leads to the data usage page too.
     protected override Element Layout() =>
         ScrollList(
             Grid(

@@ -74,7 +74,7 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         clearIndicatorsButton.Clicked += indicators.MarkAllAsSeen;
         updateConsentButton.Clicked += () =>
             consent.OpenConsentLayer(Loca.GetText("Base.VideoPlacementButton.NoVideoAvailable"));
-        deleteAccountButton.Clicked += () => GameHelper.OpenUrl(settings.GetGoodbyeUrl());
+        deleteAccountButton.Clicked += OnDeleteAccountClicked;
         dataUsageButton.Clicked += OnDataUsageButtonClicked;
         termsAndConditionButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.TermsAndConditions));
         privacyPolicyButton.Clicked += () => hub.Publish(new OpenLinkMessage(UiLinkService.Privacy));
@@ -95,13 +95,21 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         signUpButton.Owner.SetActive(
             session is { RealMailAddress: false } && flags.IsFeatureFlagActive(FeatureFlags.Registeraccount)
         );
-        deleteAccountButton.Owner.SetActive(session is { Guest: false });
         switchWorldButton.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.WorldSelection));
         updateConsentButton.Owner.SetActive(consentData.HasCmpFramework());
         UpdateSingleSignOn();
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    /// <summary>A guest has no account page to leave from; the data usage page tells him how his data go.</summary>
+    private void OnDeleteAccountClicked()
+    {
+        if (accounts.CurrentSessionInfo is { Guest: true })
+            OnDataUsageButtonClicked();
+        else
+            GameHelper.OpenUrl(settings.GetGoodbyeUrl());
+    }
 
     private void OnDataUsageButtonClicked()
     {
