@@ -32,7 +32,7 @@ public sealed class ProjectContextInstaller : IInstaller
         container.Install<InitializationHandlerInstaller>();
         container.Install<DeviceInfoInstaller>();
         container.Install<ProfilingInstaller>();
-        container.Install<AnalyticsInstaller>();
+        container.Install<SkyhiveInstaller>();
         container.Install<ErrorTrackingInstaller>();
         container.Install<CacheInstaller>();
         container.Install<FontInstaller>();

@@ -33,7 +33,7 @@ public sealed class FaultwatchHandler(
     public void Initialize()
     {
         messageHub.Subscribe<NetworkMessages.AuthenticationSuccessMessage>(OnAuthenticated);
-        messageHub.Subscribe<SkyhiveInitialized>(OnPlatformReady);
+        messageHub.Subscribe<SkyhiveMessages.SkyhiveInitialized>(OnPlatformReady);
     }
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
@@ -92,7 +92,7 @@ public sealed class FaultwatchHandler(
         SetCustomKey("player", $"{session.AccountId}");
     }
 
-    private void OnPlatformReady(SkyhiveInitialized message)
+    private void OnPlatformReady(SkyhiveMessages.SkyhiveInitialized message)
     {
         CoreLogger.Log(
             Tag,

@@ -34,7 +34,7 @@ public sealed class SkyhiveHandler(IMessageHubService messageHub) : ISkyhiveHand
     {
         IsInitialized = true;
         CoreLogger.Log(LoggerErrorTracking.Skyhive_App, "Skyhive successfully initialized");
-        messageHub.Publish(new SkyhiveInitialized());
+        messageHub.Publish(new SkyhiveMessages.SkyhiveInitialized());
     }
 
     public void SetUserId(string userId) => this.userId = userId;

@@ -22,7 +22,7 @@ public sealed class SkyhiveTrackingService(
     private readonly LocalLogger log = new(MarketingTrackingLogger.Skyhive_Analytics);
     private readonly List<Action> pendingTrackingEvents = [];
 
-    public void Initialize() => messages.Subscribe<SkyhiveInitialized>(_ => Flush(), this);
+    public void Initialize() => messages.Subscribe<SkyhiveMessages.SkyhiveInitialized>(_ => Flush(), this);
 
     public void Dispose() => messages.UnsubscribeAll(this);
 

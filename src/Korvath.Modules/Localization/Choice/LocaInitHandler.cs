@@ -26,7 +26,7 @@ public sealed class LocaInitHandler(
         var settings = LocalizationSettings.Instance;
         localizationService.Init(settings.DefaultLanguage, settings.AvailableLanguages, localisationLoader);
         localizationService.SetConverter(new CustomValueFormatter(), new DefaultValueConverter());
-        messageHubService.Subscribe<SkyhiveInitialized>(_ => UpdateErrorTrackingKeys(), this);
+        messageHubService.Subscribe<SkyhiveMessages.SkyhiveInitialized>(_ => UpdateErrorTrackingKeys(), this);
         localizationService.OnLanguageChanged += UpdateCurrentCultureInfo;
         SelectUserLocaleSetting();
     }

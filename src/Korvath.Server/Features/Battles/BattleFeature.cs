@@ -200,7 +200,7 @@ public sealed class BattleFeature : IFeature
             UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
         };
 
-    // TODO(hunt), TODO(outside), TODO(encounters): fight at the treasure hunt, the task pool and the encounters.
+    // TODO(hunt), TODO(events), TODO(encounters): fight at the treasure hunt, the task pool and the encounters.
     private static bool IsFoughtHere(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor) || location.Is(QuestBattleLocationDTO.Descriptor);
 
