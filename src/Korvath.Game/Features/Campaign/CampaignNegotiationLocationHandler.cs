@@ -1,7 +1,7 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Campaign.States;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.GameState;
 using Korvath.Modules.StateCharts;
 

@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;

@@ -1,6 +1,6 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Questlines;

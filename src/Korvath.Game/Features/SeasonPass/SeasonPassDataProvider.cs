@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Diagnostics.CodeAnalysis;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.UnlockableFeatures;
 
 namespace Korvath.Game.Features.SeasonPass;
@@ -136,7 +136,11 @@ public sealed class SeasonPassDataProvider(
     public PremiumFeature CalculateRequiredPremium(List<ResourceVO> missingResources)
     {
         var price = resources.Value.CalculateResourceBuy(missingResources, "premium")?.Amount ?? 0;
-        return new PremiumFeature(PremiumSpendAttemptSeasonPassFeatures.MainType.SeasonPass, PremiumSpendAttemptSeasonPassFeatures.SubType.CheckpointProgressBuy, () => price);
+        return new PremiumFeature(
+            PremiumSpendAttemptSeasonPassFeatures.MainType.SeasonPass,
+            PremiumSpendAttemptSeasonPassFeatures.SubType.CheckpointProgressBuy,
+            () => price
+        );
     }
 
     public List<ResourceVO> GetMissingCheckpointResources(SeasonPassEventVO seasonPass, long checkpointCost) =>

@@ -55,7 +55,10 @@ public sealed class BattleTrackingListener(
             ("waves_used", message.FoughtWave + 1),
             ("units", own.Select(UnitOf).ToList()),
             ("total_power", TotalPower(own)),
-            ("opponent_faction", battle.GetSourcePayload<CampaignBattleSourceVO>()?.Region.FactionDefinition?.DefinitionId),
+            (
+                "opponent_faction",
+                battle.GetSourcePayload<CampaignBattleSourceVO>()?.Region.FactionDefinition?.DefinitionId
+            ),
             ("opponent_total_power", TotalPower(enemies))
         );
     }
@@ -103,7 +106,11 @@ public sealed class BattleTrackingListener(
     private void Send(TrackingEventId id, params ReadOnlySpan<(string Key, object? Value)> entries) =>
         tracking.SendTrackingEvent(
             id,
-            TrackingPayload.Of([("feature_type", GetBattleFeatureType()), ("battle_id", battle.BattleId.ToString()), .. entries])
+            TrackingPayload.Of([
+                ("feature_type", GetBattleFeatureType()),
+                ("battle_id", battle.BattleId.ToString()),
+                .. entries,
+            ])
         );
 
     /// <summary>The owner of each ability of the attack deck, in deck order, once per ability.</summary>

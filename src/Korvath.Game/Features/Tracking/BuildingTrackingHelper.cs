@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Tracking.PremiumSpend;
+
 namespace Korvath.Game.Features.Tracking;
 
 public static class BuildingTrackingHelper

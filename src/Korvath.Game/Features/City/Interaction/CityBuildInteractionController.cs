@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Modules.Timing;

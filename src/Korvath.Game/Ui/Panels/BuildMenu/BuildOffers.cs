@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;

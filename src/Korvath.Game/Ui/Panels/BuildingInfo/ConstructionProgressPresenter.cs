@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Widgets;
@@ -111,7 +111,9 @@ public sealed class ConstructionProgressPresenter : SelectedBuildingPresenter
             calculator,
             new PremiumFeature(
                 BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, cities.SelectedCityDefinitionId),
-                isConstructing ? PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish : PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
+                isConstructing
+                    ? PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish
+                    : PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(completion, calculator),
                 building.DefinitionId
             )

@@ -1,5 +1,5 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Ui.Panels.BuildingUpgrade;

@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Collections;
 using System.Numerics;
 using Korvath.Engine.Clips;
@@ -7,6 +6,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.MergeEvent;
@@ -59,7 +59,6 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
 
     [Inject]
     private readonly ITrackingService trackingService = null!;
-
 
     [NotCloned]
     private readonly Dictionary<string, (string OrderId, MergeItemOrderView Slot)> views = [];

@@ -1,7 +1,7 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;

@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingContext;

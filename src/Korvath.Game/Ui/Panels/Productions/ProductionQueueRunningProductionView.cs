@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;

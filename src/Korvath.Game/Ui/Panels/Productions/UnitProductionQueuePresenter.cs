@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;

@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -8,6 +7,7 @@ using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Icons;

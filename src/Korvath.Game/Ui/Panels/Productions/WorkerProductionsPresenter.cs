@@ -1,10 +1,10 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Units;
@@ -446,7 +446,9 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         ).Values.Sum(perResource => perResource.Values.Sum());
         var feature = new PremiumFeature(
             isUnitEntity ? MainTypeOf(entity) : entity.CityDefinitionId,
-            isUnitEntity ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
+            isUnitEntity
+                ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy
+                : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
             () => premium,
             isUnitEntity
                 ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""

@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
@@ -10,6 +9,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
@@ -745,7 +745,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                         ),
                     () => cityState.RequestedStateAfterTrading = QuestlineStateEvents.SwitchToQuestlinesModeEvent
                 );
-                itemPickerView.SetTrackingData(PremiumSpendAttemptQuestFeatures.MainType.Quest, PremiumSpendAttemptQuestFeatures.SubType.QuestPayResourcesBuy, task.Id);
+                itemPickerView.SetTrackingData(
+                    PremiumSpendAttemptQuestFeatures.MainType.Quest,
+                    PremiumSpendAttemptQuestFeatures.SubType.QuestPayResourcesBuy,
+                    task.Id
+                );
                 break;
             case PayUnitTask payUnit:
                 itemPickerView.UpdateUnitAndPosition(
@@ -774,7 +778,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                             PartialPaymentType.PayRestWithPremium
                         )
                 );
-                itemPickerView.SetTrackingData(PremiumSpendAttemptQuestFeatures.MainType.Quest, PremiumSpendAttemptQuestFeatures.SubType.QuestPayUnitsBuy, task.Id);
+                itemPickerView.SetTrackingData(
+                    PremiumSpendAttemptQuestFeatures.MainType.Quest,
+                    PremiumSpendAttemptQuestFeatures.SubType.QuestPayUnitsBuy,
+                    task.Id
+                );
                 break;
         }
     }

@@ -1,9 +1,9 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -79,7 +79,11 @@ public sealed class InGameEventShopItemView : UiBehaviour
             price,
             new PremiumFeature(
                 shopDefinition.PremiumTrackingMainType,
-                string.Format(CultureInfo.InvariantCulture, PremiumSpendAttemptInGameEventFeatures.SubType.Buy, shopOfferDefinition.DefinitionId),
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    PremiumSpendAttemptInGameEventFeatures.SubType.Buy,
+                    shopOfferDefinition.DefinitionId
+                ),
                 () => price.Amount
             )
         );

@@ -1,10 +1,10 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;

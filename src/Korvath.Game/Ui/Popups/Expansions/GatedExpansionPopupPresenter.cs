@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Components;
@@ -7,6 +6,7 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets.Progress;

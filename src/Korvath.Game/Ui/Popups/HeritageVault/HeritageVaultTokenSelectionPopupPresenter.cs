@@ -1,10 +1,10 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.StoredData;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Widgets;

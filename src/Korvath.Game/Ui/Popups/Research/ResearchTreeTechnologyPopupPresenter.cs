@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
@@ -6,6 +5,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
@@ -232,7 +232,12 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
         investAllButton.SetSkipCost(
             price,
-            new PremiumFeature(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy, () => price.Amount, Id)
+            new PremiumFeature(
+                Tracking,
+                PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy,
+                () => price.Amount,
+                Id
+            )
         );
         investAllButton.OnSkipCallback = () =>
             researchService.InvestResearchPoints(
@@ -258,7 +263,12 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
         resourceSkipButton.SetSkipCost(
             price,
-            new PremiumFeature(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy, () => price.Amount, Id)
+            new PremiumFeature(
+                Tracking,
+                PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy,
+                () => price.Amount,
+                Id
+            )
         );
         resourceSkipButton.OnSkipCallback = () => UnlockTechnology(buyMissingResources: true);
         resourceSkipButton.Owner.SetActive(true);
@@ -391,7 +401,11 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         var invested = InvestedPoints;
         var points = PointsDefinition;
         var owned = Math.Min(Math.Max(needed - invested, 0), resources.GetResourceAmount(ResearchPoints));
-        itemPickerView.SetTrackingData(Tracking, PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy, Id);
+        itemPickerView.SetTrackingData(
+            Tracking,
+            PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy,
+            Id
+        );
         itemPickerView.UpdateResourceAndPosition(
             new(new(points, owned), new(points, invested), new(points, needed)),
             investButton.Rect,

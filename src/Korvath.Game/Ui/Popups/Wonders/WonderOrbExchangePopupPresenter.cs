@@ -1,6 +1,6 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Popups.Wonders;
@@ -104,7 +104,11 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         {
             hub.Publish(
                 new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(Feature, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, () => requiredPremium),
+                    new PremiumFeature(
+                        Feature,
+                        PremiumSpendAttemptWonderFeatures.SubType.GearsBuy,
+                        () => requiredPremium
+                    ),
                     PurchaseAction: null
                 )
             );

@@ -1,7 +1,7 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
@@ -80,7 +80,10 @@ public sealed partial class WorkerManagementPopupPresenter
         {
             case UnitProductionVO training:
                 row.SetProducingUnit(building, training, queued);
-                (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish, training.ProducedUnit.DefinitionId);
+                (subType, extra) = (
+                    PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish,
+                    training.ProducedUnit.DefinitionId
+                );
                 break;
             case { Definition.IsCultureProduction: true }:
                 row.SetProducingBoost(building, production);
@@ -260,7 +263,13 @@ public sealed partial class WorkerManagementPopupPresenter
                 () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
                 end,
                 cost,
-                Feature(BuildingMainType(building), PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish, end, cost, building.DefinitionId),
+                Feature(
+                    BuildingMainType(building),
+                    PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
+                    end,
+                    cost,
+                    building.DefinitionId
+                ),
                 () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );

@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Modules.Localization;

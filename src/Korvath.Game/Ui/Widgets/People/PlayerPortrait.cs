@@ -1,6 +1,6 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
 

@@ -1,7 +1,7 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Skipping;
@@ -41,7 +41,14 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
     public void SetBuyCost(ResourceVO cost)
     {
         SetBuyable(true);
-        buyButton?.SetSkipCost(cost, new PremiumFeature(PremiumSpendAttemptPlayerPortraitFeatures.MainType.Player, PremiumSubType, () => cost.Amount));
+        buyButton?.SetSkipCost(
+            cost,
+            new PremiumFeature(
+                PremiumSpendAttemptPlayerPortraitFeatures.MainType.Player,
+                PremiumSubType,
+                () => cost.Amount
+            )
+        );
     }
 
     public void OnPointerEnter(PointerEvent pointer) => Reveal(true);

@@ -1,10 +1,10 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Icons;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Timing;

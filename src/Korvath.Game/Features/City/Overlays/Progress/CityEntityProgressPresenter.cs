@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Timing;
@@ -158,7 +158,9 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         var price = buildings.GetSkipCostCalculator(building.IsUpgrading);
         var feature = new PremiumFeature(
             BuildingTrackingHelper.GetMainTypeForBuilding(building.Definition, Cities.SelectedCityDefinitionId),
-            building.IsUpgrading ? PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish : PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish,
+            building.IsUpgrading
+                ? PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish
+                : PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish,
             () => resources.CalculateSkipCostFromCompletionTime(end, price),
             building.DefinitionId
         );

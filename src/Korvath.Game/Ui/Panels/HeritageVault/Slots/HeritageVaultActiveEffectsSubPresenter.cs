@@ -1,8 +1,8 @@
-using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.HeritageVault.Effects;
 using Korvath.Game.Ui.Popups.Generic;
@@ -340,7 +340,12 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
         {
             messageHubService.Publish(
                 new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(VaultFeature, PremiumSpendAttemptHeritageVaultFeatures.SubType.UnlockSlot, () => cost.RawAmount, themeId),
+                    new PremiumFeature(
+                        VaultFeature,
+                        PremiumSpendAttemptHeritageVaultFeatures.SubType.UnlockSlot,
+                        () => cost.RawAmount,
+                        themeId
+                    ),
                     () => heritageVaultService.UnlockSlot(themeId!, slotIndex)
                 )
             );
