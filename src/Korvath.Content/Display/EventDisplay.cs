@@ -40,6 +40,7 @@ internal static class EventDisplay
                         {
                             EventPanel = UiViews.Catalogue.BoardGameEventPanel,
                             EventAccessButton = UiViews.Catalogue.BoardGameEventAccessButton,
+                            EventTutorialPopup = UiViews.PopupsCatalogue.BoardGameTutorialPopup,
                         }),
                         .. MergeEvents.Select(MergeEvent),
                         .. QuestlineEvents.Select(id => new InGameEventConfiguration(id)
@@ -57,6 +58,7 @@ internal static class EventDisplay
         {
             EventPanel = UiViews.Catalogue.MergeEventPanel,
             EventAccessButton = UiViews.Catalogue.MergeEventAccessButton,
+            EventTutorialPopup = UiViews.PopupsCatalogue.MergeEventTutorialPopup,
             IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(id)),
             ChestUiDefinitions = [new("joker", RewardChestAnimation.EventChestMedium)],
         };
@@ -77,6 +79,7 @@ internal static class EventDisplay
         {
             EventPanel = UiViews.Catalogue.ChestEventPanel,
             EventAccessButton = UiViews.Catalogue.ChestEventAccessButton,
+            EventTutorialPopup = UiViews.PopupsCatalogue.ChestEventTutorialPopup,
             ChestUiDefinitions =
             [
                 new("small", RewardChestAnimation.EventChestSmall),

@@ -48,6 +48,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.PaymentSimulation.PaymentSimulationUiInstaller>();
         container.Install<Panels.Shop.ShopUiInstaller>();
         container.Install<Popups.Support.SupportUiInstaller>();
+        container.Install<Popups.Tutorials.PopupTutorialUiInstaller>();
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();

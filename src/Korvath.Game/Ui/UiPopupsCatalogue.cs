@@ -116,6 +116,9 @@ public sealed class UiPopupsCatalogue
     // with the main type "trading_culture" and the sub type "hub_resource_buy".
     public AssetReferenceUiDefinition TradingCultureHubUnlockPopup { get; } = View();
     public AssetReferenceUiDefinition TradingCultureTutorialPopup { get; } = View();
+    public AssetReferenceUiDefinition ChestEventTutorialPopup { get; } = View();
+    public AssetReferenceUiDefinition MergeEventTutorialPopup { get; } = View();
+    public AssetReferenceUiDefinition BoardGameTutorialPopup { get; } = View();
     public AssetReferenceUiDefinition EnhancementManagementPopup { get; } = View();
     public AssetReferenceUiDefinition FriendReferralBrowserInvitePopup { get; } = View();
     public AssetReferenceUiDefinition BrowserRegisterAccountPopup { get; } = View();

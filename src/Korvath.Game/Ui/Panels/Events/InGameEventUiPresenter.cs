@@ -15,6 +15,7 @@ using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Ranking;
+using Korvath.Game.Ui.Popups.Tutorials;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -137,8 +138,12 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
 
     protected void ShowTutorialPopup()
     {
-        // TODO(events): open the display record's EventTutorialPopup on Popups with the grand-prize event's
-        // PopupTutorialUiData, once the tutorial popup exists; until then the help button has nothing to show.
+        if (GetEvent() is not { } running)
+            return;
+        if (inGameEventDisplayConfiguration.GetConfig(running.DefinitionId).EventTutorialPopup is not { } tutorial)
+            return;
+
+        uiService.OpenUi(tutorial, UiLayers.Popups, new PopupTutorialUiData(running as IGrandPrizeEvent));
     }
 
     protected void InitializeQuestQuickLink()

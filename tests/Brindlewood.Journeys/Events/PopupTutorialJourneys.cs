@@ -1,0 +1,56 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Ui.Popups.Tutorials;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Events;
+
+public sealed class PopupTutorialJourneys
+{
+    private const string Tutorial = "ChestEventTutorialPopup";
+
+    private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void An_event_s_story_shows_at_its_first_visit_pages_without_wrapping_and_not_again()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!;
+        Assert.False(chestEvent.HasSeenTutorial);
+        OpenPanel(game, chestEvent);
+
+        var popup = game.Find(Tutorial).GetInChildren<PopupTutorialPresenter>()!;
+        game.Picture("event-tutorial");
+        Assert.Equal(0, popup.CurrentSlideIndex);
+        game.Click($"{Tutorial}/PrevButton");
+        Assert.Equal(0, popup.CurrentSlideIndex);
+        game.Click($"{Tutorial}/NextButton");
+        Assert.Equal(1, popup.CurrentSlideIndex);
+        game.Click($"{Tutorial}/PageBubble3");
+        Assert.True(game.Sees("16h 32m"));
+        game.Picture("event-tutorial-daily-special");
+        game.Click($"{Tutorial}/NextButton");
+        Assert.Equal(2, popup.CurrentSlideIndex);
+        Assert.False(game.Sees($"{Tutorial}/PageBubble4"));
+        // A quick flick to the right goes back.
+        var middle = game.ScreenPointOf($"{Tutorial}/Frame");
+        game.PressAt(middle - new Vector2(150, 0));
+        game.MoveTo(middle + new Vector2(150, 0));
+        game.Release();
+        game.Run(0.2f);
+        Assert.Equal(1, popup.CurrentSlideIndex);
+        game.Click($"{Tutorial}/CloseButton");
+        Assert.False(game.Sees(Tutorial));
+
+        game.Restart();
+        OpenPanel(game, game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!);
+        Assert.False(game.Sees(Tutorial));
+    }
+
+    private static void OpenPanel(Journey game, IInGameEvent chestEvent)
+    {
+        game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
+        game.Find("ChestEventPanel");
+        game.Run(1);
+    }
+}
