@@ -236,7 +236,7 @@ public sealed class BoardGameJourneys
     {
         game.Click($"EventAccessButton_{Board(game).DefinitionId}/InGameEventButton");
         game.Find("BoardGameEventPanel");
-        game.Run(0.5f);
+        game.SkipEventTutorial();
     }
 
     /// <summary>Taps every storm's card, and takes every reward that the roll brings, until the roll is done.</summary>

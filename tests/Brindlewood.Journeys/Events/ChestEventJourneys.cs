@@ -205,7 +205,7 @@ public sealed class ChestEventJourneys
     {
         game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
         game.Find("ChestEventPanel");
-        game.Run(0.5f);
+        game.SkipEventTutorial();
     }
 
     private static (long, long) PassProgress(Journey game, IInGameEvent chestEvent)

@@ -233,7 +233,7 @@ public sealed class MergeEventJourneys
     {
         game.Click($"EventAccessButton_{Market.Id}/InGameEventButton");
         game.Find("MergeEventPanel");
-        game.Run(0.5f);
+        game.SkipEventTutorial();
     }
 
     private static System.Numerics.Vector2 Cell(Journey game, MergeCell cell) =>

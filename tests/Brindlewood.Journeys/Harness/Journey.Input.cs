@@ -40,6 +40,18 @@ public sealed partial class Journey
 
     public bool Sees(string name) => FindAll(name).Count > 0;
 
+    /// <summary>Closes the picture story that a timed event shows at its first visit, if it shows.</summary>
+    public void SkipEventTutorial()
+    {
+        Run(0.5f);
+        foreach (var story in new[] { "ChestEventTutorialPopup", "MergeEventTutorialPopup", "BoardGameTutorialPopup" })
+            if (Sees(story))
+            {
+                Click($"{story}/CloseButton");
+                Run(0.5f);
+            }
+    }
+
     /// <summary>Waits for the element.</summary>
     public SceneObject Find(string name, float withinSeconds = PatienceSeconds)
     {

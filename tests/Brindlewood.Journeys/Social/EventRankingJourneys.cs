@@ -13,7 +13,7 @@ public sealed class EventRankingJourneys
         var running = game.Get<IInGameEventDataProvider>().GetActiveEvent<IGrandPrizeEvent>()!;
         game.Click($"EventAccessButton_{running.DefinitionId}/InGameEventButton");
         game.Find("ChestEventPanel");
-        game.Run(0.5f);
+        game.SkipEventTutorial();
 
         game.Click("EventRankingButton");
         game.Settle();

@@ -65,6 +65,15 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
         hub.Publish(new HouseAdMessages.PlayReel(placementName, this));
     }
 
+    // The house reel chooses no ads by the player's progress, economy or purchases: it hears them and keeps nothing.
+    public void TrackProgress(string progress) { }
+
+    public void TrackEconomy(string resource, long value) { }
+
+    public void TrackAdEvent(string placementName, string action) { }
+
+    public void TrackInAppPurchase(double price, string currencyCode, string localizedPrice) { }
+
     public void OnDisplayed()
     {
         hasHandledReward = false;

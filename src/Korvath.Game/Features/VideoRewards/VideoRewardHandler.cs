@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Features.MarketingTracking;
+using Korvath.Game.Features.Shop;
 using Korvath.Modules.Device;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Network;
@@ -54,6 +55,15 @@ public interface IVideoRewardSDKHandler
     bool IsVideoAvailable();
 
     void PlayVideo(string placementName, string videoRewardID);
+
+    /// <summary>The ad service's own hooks for the player's progress, economy, ads and purchases.</summary>
+    void TrackProgress(string progress);
+
+    void TrackEconomy(string resource, long value);
+
+    void TrackAdEvent(string placementName, string action);
+
+    void TrackInAppPurchase(double price, string currencyCode, string localizedPrice);
 }
 
 public enum VideoRewardHandlerState
@@ -93,6 +103,7 @@ public sealed class VideoRewardHandler(
         hub.Subscribe<NetworkMessages.AuthenticationSuccessMessage>(OnAuthenticated, this);
         hub.Subscribe<NetworkMessages.StartupRequestSuccessMessage>(_ => OnStartup(), this);
         hub.Subscribe<ConsentManagementMessages.ConsentFinished>(OnConsentFinished, this);
+        hub.Subscribe<ShopServiceMessages.PurchaseSuccessfulMessage>(OnPurchased, this);
     }
 
     public void Dispose()
@@ -116,12 +127,23 @@ public sealed class VideoRewardHandler(
         sdkHandler.PlayVideo(placement, videoRewardID);
     }
 
-    // The house videos count no progress, economy or ad events: there is nobody to tell.
-    public void TrackProgress(string progress) { }
+    public void TrackProgress(string progress)
+    {
+        if (state == VideoRewardHandlerState.Initialized)
+            sdkHandler.TrackProgress(progress);
+    }
 
-    public void TrackEconomy(string resource, long value) { }
+    public void TrackEconomy(string resource, long value)
+    {
+        if (state == VideoRewardHandlerState.Initialized)
+            sdkHandler.TrackEconomy(resource, value);
+    }
 
-    public void TrackAdEvent(string placementName, string action) { }
+    public void TrackAdEvent(string placementName, string action)
+    {
+        if (state == VideoRewardHandlerState.Initialized)
+            sdkHandler.TrackAdEvent(placementName, action);
+    }
 
     public void OnInitializationCompleteEvent()
     {
@@ -192,6 +214,18 @@ public sealed class VideoRewardHandler(
         marketId = message.SessionInfo.MarketId;
         userId = $"{marketId.ToUpperInvariant()}-{message.SessionInfo.AccountId}";
         accepted3rdPartyAds = message.SessionInfo.PrivacySettings.Accepted3rdPartyAds;
+    }
+
+    private void OnPurchased(ShopServiceMessages.PurchaseSuccessfulMessage message)
+    {
+        if (state != VideoRewardHandlerState.Initialized)
+            return;
+        var product = message.PurchasedProduct;
+        sdkHandler.TrackInAppPurchase(
+            product.PriceInCents / 100.0,
+            product.CurrencyCode ?? "",
+            product.LocalizedPrice ?? ""
+        );
     }
 
     private void OnStartup()

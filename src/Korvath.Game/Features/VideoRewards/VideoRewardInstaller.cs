@@ -9,6 +9,7 @@ public sealed class VideoRewardInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.BindInterfaces<VideoRewardTrackingListener>();
         container.BindRestricted<VideoRewardModel>(typeof(VideoRewardService), typeof(VideoRewardDataProvider));
         container.BindInterfacesAndSelf<VideoRewardService>();
         container.BindInterfaces<VideoRewardDataProvider>();
