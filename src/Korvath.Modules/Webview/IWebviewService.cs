@@ -10,7 +10,11 @@ public interface IWebviewService
     void SetIgnoreErrorsAfterClosing(bool ignoreErrorsAfterClosing);
     void SetKeysToCloseWebView(List<string> keys);
     void OpenWebview(string url, Rect rect, bool visible);
-    void OpenWebview(string url, UiRect rectTransform, bool visible);
+
+    /// <summary>Over an element of the screen, wherever it lies when the page opens.</summary>
+    void OpenWebview(string url, UiRect rectTransform, bool visible) =>
+        OpenWebview(url, WebviewHelpers.GetRectTransformRect(rectTransform), visible);
+
     void OpenWebviewWithCloseButton(
         string url,
         Rect view,
@@ -20,6 +24,7 @@ public interface IWebviewService
         Color textColor,
         bool visible
     );
+
     void OpenWebviewWithCloseButton(
         string url,
         UiRect view,
@@ -28,15 +33,24 @@ public interface IWebviewService
         Color background,
         Color textColor,
         bool visible
-    );
+    ) =>
+        OpenWebviewWithCloseButton(
+            url,
+            WebviewHelpers.GetRectTransformRect(view),
+            WebviewHelpers.GetRectTransformRect(button),
+            text,
+            background,
+            textColor,
+            visible
+        );
     void CloseWebview();
     void SetVisibility(bool visible);
     bool IsVisible();
 }
 
-public interface IWebviewNativeBridge
+/// <summary>What the game's bridge and the native library's wrapper both do with a page.</summary>
+public interface IWebviewPages
 {
-    IWebviewGameCallbacks? WebviewGameCallbacks { get; set; }
     void SetRegexToIgnoreErrors(string regexToIgnoreErrors);
     void SetKeysToCloseWebView(KeyList keys);
     void OpenPage(string url, Rect rect, bool visible);
@@ -51,26 +65,16 @@ public interface IWebviewNativeBridge
     );
     void Close();
     void SetVisible(bool visible);
-    bool IsVisible();
     void SetIgnoreErrorsAfterClosing(bool ignoreErrorsAfterClosing);
 }
 
-public interface IWebviewNativeWrapper
+public interface IWebviewNativeBridge : IWebviewPages
+{
+    IWebviewGameCallbacks? WebviewGameCallbacks { get; set; }
+    bool IsVisible();
+}
+
+public interface IWebviewNativeWrapper : IWebviewPages
 {
     void SetListener(string listenerObjectPath);
-    void SetRegexToIgnoreErrors(string regexToIgnoreErrors);
-    void SetKeysToCloseWebView(KeyList keys);
-    void OpenPage(string url, Rect rect, bool visible);
-    void OpenPageWithCloseButton(
-        string url,
-        Rect view,
-        Rect button,
-        string text,
-        Color background,
-        Color textColor,
-        bool visible
-    );
-    void Close();
-    void SetVisible(bool visible);
-    void SetIgnoreErrorsAfterClosing(bool ignoreErrorsAfterClosing);
 }

@@ -49,9 +49,6 @@ public sealed class WebviewService : IWebviewService
 
     public void OpenWebview(string url, Rect rect, bool visible) => bridge.OpenPage(url, rect, visible);
 
-    public void OpenWebview(string url, UiRect rectTransform, bool visible) =>
-        bridge.OpenPage(url, WebviewHelpers.GetRectTransformRect(rectTransform), visible);
-
     public void OpenWebviewWithCloseButton(
         string url,
         Rect view,
@@ -61,25 +58,6 @@ public sealed class WebviewService : IWebviewService
         Color textColor,
         bool visible
     ) => bridge.OpenPageWithCloseButton(url, view, button, text, background, textColor, visible);
-
-    public void OpenWebviewWithCloseButton(
-        string url,
-        UiRect view,
-        UiRect button,
-        string text,
-        Color background,
-        Color textColor,
-        bool visible
-    ) =>
-        bridge.OpenPageWithCloseButton(
-            url,
-            WebviewHelpers.GetRectTransformRect(view),
-            WebviewHelpers.GetRectTransformRect(button),
-            text,
-            background,
-            textColor,
-            visible
-        );
 
     public void CloseWebview() => bridge.Close();
 

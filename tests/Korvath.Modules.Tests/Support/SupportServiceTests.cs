@@ -133,22 +133,10 @@ public sealed class SupportServiceTests : IDisposable
 
         public void OpenWebview(string url, Rect rect, bool visible) => Opened = url;
 
-        public void OpenWebview(string url, Korvath.Engine.Ui.UiRect rectTransform, bool visible) => Opened = url;
-
         public void OpenWebviewWithCloseButton(
             string url,
             Rect view,
             Rect button,
-            string text,
-            Color background,
-            Color textColor,
-            bool visible
-        ) => Opened = url;
-
-        public void OpenWebviewWithCloseButton(
-            string url,
-            Korvath.Engine.Ui.UiRect view,
-            Korvath.Engine.Ui.UiRect button,
             string text,
             Color background,
             Color textColor,
