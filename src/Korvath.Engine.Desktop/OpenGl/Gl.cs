@@ -45,6 +45,12 @@ internal static unsafe partial class Gl
         void*,
         int,
         void>)Load("glBufferData");
+    public static readonly delegate* unmanaged<int, nint, nint, void*, void> BufferSubData = (delegate* unmanaged<
+        int,
+        nint,
+        nint,
+        void*,
+        void>)Load("glBufferSubData");
     public static readonly delegate* unmanaged<int, int> CheckFramebufferStatus = (delegate* unmanaged<int, int>)Load(
         "glCheckFramebufferStatus"
     );
@@ -247,6 +253,8 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> UseProgram = (delegate* unmanaged<uint, void>)Load(
         "glUseProgram"
     );
+    public static readonly delegate* unmanaged<int, float, float, float, float, void> VertexAttrib4f =
+        (delegate* unmanaged<int, float, float, float, float, void>)Load("glVertexAttrib4f");
     public static readonly delegate* unmanaged<int, int, void> VertexAttribDivisor = (delegate* unmanaged<
         int,
         int,

@@ -21,6 +21,31 @@ internal sealed unsafe class GlGeometry : IDisposable
         Gl.Upload(Gl.ElementArrayBuffer, indexBuffer, indices, usage);
     }
 
+    public uint VertexBuffer => vertexBuffer;
+
+    /// <summary>Makes room for the given numbers of vertices and indices, to be filled by <see cref="Write"/>.</summary>
+    public void Reserve<T>(int vertices, int indices, int usage)
+        where T : unmanaged
+    {
+        Bind();
+        Gl.BindBuffer(Gl.ArrayBuffer, vertexBuffer);
+        Gl.BufferData(Gl.ArrayBuffer, (nint)vertices * sizeof(T), null, usage);
+        Gl.BindBuffer(Gl.ElementArrayBuffer, indexBuffer);
+        Gl.BufferData(Gl.ElementArrayBuffer, (nint)indices * sizeof(int), null, usage);
+    }
+
+    /// <summary>Writes vertices and indices from the given places on, in the room that was reserved.</summary>
+    public void Write<T>(int firstVertex, ReadOnlySpan<T> vertices, int firstIndex, ReadOnlySpan<int> indices)
+        where T : unmanaged
+    {
+        Bind();
+        Gl.BindBuffer(Gl.ArrayBuffer, vertexBuffer);
+        fixed (T* data = vertices)
+            Gl.BufferSubData(Gl.ArrayBuffer, (nint)firstVertex * sizeof(T), vertices.Length * sizeof(T), data);
+        fixed (int* data = indices)
+            Gl.BufferSubData(Gl.ElementArrayBuffer, (nint)firstIndex * sizeof(int), indices.Length * sizeof(int), data);
+    }
+
     public void Dispose()
     {
         Gl.Delete(Gl.DeleteVertexArrays, array);

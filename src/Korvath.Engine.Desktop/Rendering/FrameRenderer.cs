@@ -44,6 +44,7 @@ internal sealed unsafe class FrameRenderer
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
     private Vector2Int? keptFrameSize;
+    private readonly DeviceCache<Camera, StillBatches> stillBatches = new(_ => new StillBatches(), framesKept: 120);
     private readonly DeviceCache<(Camera Camera, int Size), ShadowMap> shadowMaps = new(
         key => new ShadowMap(key.Size),
         framesKept: 120
@@ -102,6 +103,7 @@ internal sealed unsafe class FrameRenderer
         meshes.EndFrame();
         buffers.EndFrame();
         keptWorlds.EndFrame();
+        stillBatches.EndFrame();
         lastFrames.EndFrame();
         shadowMaps.EndFrame();
     }
@@ -112,6 +114,7 @@ internal sealed unsafe class FrameRenderer
         textures.Clear();
         meshes.Clear();
         keptWorlds.Clear();
+        stillBatches.Clear();
         lastFrames.Clear();
         keptFrameSize = null;
         shadowMaps.Clear();
@@ -185,7 +188,7 @@ internal sealed unsafe class FrameRenderer
             filters.Copy(world.Picture, isSeeThrough);
         }
         else if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
-            DrawWorld(pass, inWorld, buffers[(viewport.Size, antialiasing)], pieces: null)
+            DrawWorld(pass, inWorld, buffers[(viewport.Size, antialiasing)], pieces: null, still: null)
                 .Present(target, viewport, isSeeThrough, filters);
         else if (pass.Background is { } background)
             target.Clear(background, viewport);
@@ -213,11 +216,12 @@ internal sealed unsafe class FrameRenderer
         var scene = world.SceneAt(size, antialiasing);
         if (redraw == KeptWorld.Redraw.Whole)
         {
-            DrawWorld(pass, blended, scene, pieces: null).Present(world.Picture, world.Picture.Area, false, filters);
+            DrawWorld(pass, blended, scene, pieces: null, stillBatches[pass.Camera])
+                .Present(world.Picture, world.Picture.Area, false, filters);
             return;
         }
 
-        DrawWorld(pass, blended, scene, world);
+        DrawWorld(pass, blended, scene, world, still: null);
         // Smoothing reads up to two pixels around each one, and scaling up one more.
         var scale = new Vector2((float)world.Picture.Size.X / size.X, (float)world.Picture.Size.Y / size.Y);
         var reach = (int)MathF.Ceiling(3 * Math.Max(scale.X, scale.Y)) + 1;
@@ -240,11 +244,15 @@ internal sealed unsafe class FrameRenderer
     /// A kept world whose dirty squares alone are drawn again, at the shader time of the rest of its picture; or
     /// none to draw the whole world.
     /// </param>
+    /// <param name="still">
+    /// Where what stands still in a whole world is merged. Pictures, drawn now and then, are not worth merging.
+    /// </param>
     private SceneBuffer DrawWorld(
         CameraPass pass,
         ReadOnlySpan<DrawItem> blended,
         SceneBuffer buffer,
-        KeptWorld? pieces
+        KeptWorld? pieces,
+        StillBatches? still
     )
     {
         var size = buffer.Size;
@@ -266,7 +274,7 @@ internal sealed unsafe class FrameRenderer
         if (pieces is null)
         {
             buffer.Surface.Clear(pass.Background ?? Color.Clear);
-            meshes.Draw(pass.Solids.Items, view);
+            meshes.Draw(pass.Solids.Items, view, still);
             meshes.Draw(blended, view);
             return buffer;
         }

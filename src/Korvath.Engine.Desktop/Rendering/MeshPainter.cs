@@ -9,11 +9,16 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
 {
     private const int FirstInstanceAttribute = 4;
 
+    /// <summary>The instance's tint, which a merged batch gives each vertex.</summary>
+    public const int TintAttribute = FirstInstanceAttribute + 3;
+
     /// <summary>A software renderer reads an instance anew for each vertex, so larger meshes are quicker one by one.</summary>
     private const int MostVerticesInstancedInSoftware = 32;
 
     /// <summary>It also fills no pixel before a flush. Regular ones keep its other threads busy meanwhile.</summary>
     private const int TrianglesPerFlush = 12_000;
+
+    private const int IndicesPerFlush = TrianglesPerFlush * 3;
 
     private readonly ShaderLibrary library = new();
     private readonly DeviceCache<Mesh, GlGeometry> meshes = new(_ => new GlGeometry(), framesKept: 600);
@@ -21,30 +26,30 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     private readonly List<Instance> instances = [];
     private int unflushedTriangles;
 
-    public void Draw(ReadOnlySpan<DrawItem> items, WorldView view)
+    /// <param name="still">Where what stands still is merged, if anywhere.</param>
+    public void Draw(ReadOnlySpan<DrawItem> items, WorldView view, StillBatches? still = null)
     {
         if (items.IsEmpty)
             return;
 
-        UploadInstances(items);
-        WorldProgram? program = null;
-        for (int first = 0, count; first < items.Length; first += count)
+        if (still is null)
         {
-            ref readonly var item = ref items[first];
-            count = RunLength(items[first..]);
-
-            if (program is null || !SharesProgram(item, items[first - 1]))
-                program = UseMaterial(item, view);
-            Gl.FrontFace(item.IsMirrored ? Gl.CounterClockwise : Gl.Clockwise);
-            BindMesh(item.Mesh);
-
-            if (item.Material.IsSeeThrough)
+            UploadInstances(items);
+            DrawRuns(items, 0, items.Length, view);
+        }
+        else
+        {
+            still.Split(items, view.ViewProjection);
+            var loose = still.Loose;
+            UploadInstances(loose);
+            var drawn = 0;
+            foreach (var step in still.Steps)
             {
-                WriteDepthAlone(true);
-                DrawRun(item.Mesh, program, first, count);
-                WriteDepthAlone(false);
+                DrawRuns(loose, drawn, step.LooseBefore, view);
+                DrawBatch(step.Batch, view);
+                drawn = step.LooseBefore;
             }
-            DrawRun(item.Mesh, program, first, count);
+            DrawRuns(loose, drawn, loose.Length, view);
         }
         Gl.WriteColor(true);
     }
@@ -56,6 +61,64 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     }
 
     public void Clear() => meshes.Clear();
+
+    private void DrawRuns(ReadOnlySpan<DrawItem> items, int start, int end, WorldView view)
+    {
+        WorldProgram? program = null;
+        for (int first = start, count; first < end; first += count)
+        {
+            ref readonly var item = ref items[first];
+            count = RunLength(items[first..end]);
+
+            if (program is null || !SharesProgram(item, items[first - 1]))
+                program = UseMaterial(item, view, IsInstanced(item.Mesh));
+            Gl.FrontFace(item.IsMirrored ? Gl.CounterClockwise : Gl.Clockwise);
+            BindMesh(item.Mesh);
+
+            if (item.Material.IsSeeThrough)
+            {
+                WriteDepthAlone(true);
+                DrawRun(item.Mesh, program, first, count);
+                WriteDepthAlone(false);
+            }
+            DrawRun(item.Mesh, program, first, count);
+        }
+    }
+
+    /// <summary>
+    /// Draws a batch's ranges with the instanced program: its vertices stand in the world already, so each takes the
+    /// rows of no move at all, and its own tint.
+    /// </summary>
+    private void DrawBatch(StillBatches.Batch batch, WorldView view)
+    {
+        if (batch.Geometry is not { } geometry || batch.Ranges.IsEmpty)
+            return;
+
+        var (material, image, isMirrored) = batch.Key;
+        var item = new DrawItem(Mesh.Quad, material, Matrix4x4.Identity, Color.White) { Image = image };
+        UseMaterial(item, view, instanced: true);
+        Gl.FrontFace(isMirrored ? Gl.CounterClockwise : Gl.Clockwise);
+        geometry.Bind();
+        Gl.VertexAttrib4f(FirstInstanceAttribute, 1, 0, 0, 0);
+        Gl.VertexAttrib4f(FirstInstanceAttribute + 1, 0, 1, 0, 0);
+        Gl.VertexAttrib4f(FirstInstanceAttribute + 2, 0, 0, 1, 0);
+        foreach (var (first, count) in batch.Ranges)
+            for (var part = 0; part < count; part += IndicesPerFlush)
+            {
+                var indices = Math.Min(count - part, IndicesPerFlush);
+                Gl.DrawElements(Gl.Triangles, indices, Gl.UnsignedInt, (nint)(first + part) * sizeof(int));
+                Flush(indices / 3);
+            }
+    }
+
+    private void Flush(int triangles)
+    {
+        unflushedTriangles += triangles;
+        if (unflushedTriangles < TrianglesPerFlush)
+            return;
+        Gl.Flush();
+        unflushedTriangles = 0;
+    }
 
     private static int RunLength(ReadOnlySpan<DrawItem> items)
     {
@@ -95,10 +158,10 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
         && Nullable.Equals(item.Image, other.Image)
         && IsInstanced(item.Mesh) == IsInstanced(other.Mesh);
 
-    private WorldProgram UseMaterial(in DrawItem item, WorldView view)
+    private WorldProgram UseMaterial(in DrawItem item, WorldView view, bool instanced)
     {
         var material = item.Material;
-        var features = FeaturesOf(item, view) | (IsInstanced(item.Mesh) ? ProgramFeatures.Instanced : 0);
+        var features = FeaturesOf(item, view) | (instanced ? ProgramFeatures.Instanced : 0);
         var program = library.Find(material, view.Pass.Globals, features);
         program.Use(view, item, textures);
 
@@ -166,11 +229,7 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
         {
             program.SetInstance(instances[i]);
             Gl.DrawElements(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0);
-            unflushedTriangles += mesh.TriangleCount;
-            if (unflushedTriangles < TrianglesPerFlush)
-                continue;
-            Gl.Flush();
-            unflushedTriangles = 0;
+            Flush(mesh.TriangleCount);
         }
     }
 }

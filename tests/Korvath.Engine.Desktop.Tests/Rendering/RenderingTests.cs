@@ -1,3 +1,4 @@
+using Korvath.Engine.Desktop.Rendering;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 
@@ -103,6 +104,82 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             Vector4.Distance(before.ToVector4(), At(default).ToVector4()) > 0.05f,
             $"The {change} changed, and the world still shows {before}."
         );
+    }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("re-tinted")]
+    [InlineData("hidden")]
+    [InlineData("removed")]
+    [InlineData("mesh")]
+    [InlineData("added")]
+    public void What_stands_still_shows_right_once_merged_and_after_it_changes(string change)
+    {
+        // Green squares stand long enough to be merged with the ground of the same material beneath them, while a
+        // walker keeps the world being drawn.
+        var material = new Material(Shaders.Lit) { Color = Clay };
+        Square(default, 12).Material = material;
+        var walker = Square(new Vector3(4, 0.05f, 4), 0.5f).Owner;
+        var (left, middle, elsewhere) = (
+            new Vector3(-3, 0.05f, 0),
+            new Vector3(0, 0.05f, 0),
+            new Vector3(0, 0.05f, -3)
+        );
+        var squares = new[] { left, middle }.Select(place => Square(place, 1.5f)).ToArray();
+        foreach (var square in squares)
+            Tinted(square).Mesh = new Mesh("Square", Mesh.Quad.Vertices, Mesh.Quad.Indices);
+        var green = Clay * Color.Green;
+        for (var frame = 0; frame < 2 * StillBatches.FramesToJoin; frame++)
+            AssertNear(green, Seen(middle));
+
+        var changed = squares[1];
+        using (host.Runtime.Enter())
+        {
+            Action apply = change switch
+            {
+                "moved" => () => changed.Owner.Position = elsewhere,
+                "re-tinted" => () => changed.Tint = Color.Red,
+                "hidden" => () => changed.Owner.SetActive(false),
+                "removed" => () => changed.Owner.DestroyNow(),
+                "mesh" => () =>
+                    changed.Mesh!.Set(
+                        [.. Mesh.Quad.Vertices.ToArray().Select(v => v with { Color = new Color32(128, 128, 128) })],
+                        Mesh.Quad.Indices
+                    ),
+                "added" => () => Tinted(Square(elsewhere, 1.5f)),
+                _ => throw new ArgumentOutOfRangeException(nameof(change)),
+            };
+            apply();
+        }
+
+        var (atMiddle, atElsewhere) = change switch
+        {
+            "moved" => (Clay, green),
+            "re-tinted" => (Clay * Color.Red, Clay),
+            "hidden" or "removed" => (Clay, Clay),
+            "mesh" => (green * new Color(0.5f, 0.5f, 0.5f), Clay),
+            _ => (green, green),
+        };
+        // At once, and still after the batch has been merged anew without or with it.
+        for (var frame = 0; frame < 4 * StillBatches.FramesToJoin; frame += 3)
+        {
+            AssertNear(atMiddle, Seen(middle));
+            AssertNear(atElsewhere, Seen(elsewhere));
+            AssertNear(green, Seen(left));
+        }
+
+        Color Seen(Vector3 place)
+        {
+            using (host.Runtime.Enter())
+                walker.Position = walker.Position with { X = -walker.Position.X };
+            return At(place);
+        }
+
+        MeshRenderer Tinted(MeshRenderer square)
+        {
+            (square.Material, square.Tint) = (material, Color.Green);
+            return square;
+        }
     }
 
     [Theory]

@@ -1,0 +1,307 @@
+using System.Runtime.InteropServices;
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>
+/// What stands still in one camera's world, merged into one buffer of world-space vertices for each material, so that
+/// a city of many buildings costs a few calls rather than one a building. An item joins its batch once it has been
+/// drawn unchanged for <see cref="FramesToJoin"/> frames. Each frame, a merged item is drawn only where the frame has
+/// it again exactly as it was merged, or where it lies out of view and so shows nothing: an item that moves, changes
+/// its mesh, is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch
+/// is next rebuilt.
+/// </summary>
+internal sealed class StillBatches : IDisposable
+{
+    /// <summary>Drawn frames that an item stands unchanged before it is merged. Walkers and animations never do.</summary>
+    public const int FramesToJoin = 30;
+
+    /// <summary>The fewest frames between two rebuilds of one batch: a rebuild copies all of its vertices.</summary>
+    private const int FramesBetweenRebuilds = 60;
+
+    /// <summary>A batch unused for this long is freed.</summary>
+    private const int FramesKept = 600;
+
+    private readonly Dictionary<Key, Batch> batches = [];
+    private readonly List<DrawItem> loose = [];
+    private readonly List<Step> steps = [];
+    private int frame;
+
+    /// <summary>The items of the last split that no batch drew, in their order.</summary>
+    public ReadOnlySpan<DrawItem> Loose => CollectionsMarshal.AsSpan(loose);
+
+    /// <summary>Where each batch of the last split is drawn among the loose items.</summary>
+    public ReadOnlySpan<Step> Steps => CollectionsMarshal.AsSpan(steps);
+
+    /// <summary>
+    /// Parts a frame's sorted items into batches and loose items, and plans what each batch draws. A batch is drawn
+    /// where the first of its items stood, so that the order among materials stays as it was.
+    /// </summary>
+    public void Split(ReadOnlySpan<DrawItem> items, in Matrix4x4 viewProjection)
+    {
+        frame++;
+        loose.Clear();
+        steps.Clear();
+        foreach (var (key, batch) in batches)
+            if (frame - batch.LastSeen > FramesKept && batches.Remove(key))
+                batch.Dispose();
+            else if (batch.IsDue(frame))
+                batch.Rebuild(frame);
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (!IsMergeable(item.Material))
+            {
+                loose.Add(item);
+                continue;
+            }
+
+            var key = new Key(item.Material, item.Image, item.IsMirrored);
+            if (!batches.TryGetValue(key, out var batch))
+                batches[key] = batch = new Batch(key);
+            if (!batch.Claim(item, i, frame))
+                loose.Add(item);
+            else if (batch.LastPlanned != frame)
+            {
+                batch.LastPlanned = frame;
+                steps.Add(new Step(loose.Count, batch));
+            }
+        }
+
+        var view = new Frustum(viewProjection);
+        foreach (var batch in batches.Values)
+            batch.EndFrame(frame, view);
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in batches.Values)
+            batch.Dispose();
+        batches.Clear();
+    }
+
+    /// <summary>
+    /// Opaque items that test depth: drawn in another order, they show the same picture. Blended ones are sorted
+    /// from far to near, and see-through ones are drawn twice.
+    /// </summary>
+    private static bool IsMergeable(Material material) =>
+        material.Blend == Blend.Opaque && !material.IsBlended && material.DepthTest != DepthTest.Always;
+
+    /// <summary>Draws the batch after the first <paramref name="LooseBefore"/> loose items.</summary>
+    public readonly record struct Step(int LooseBefore, Batch Batch);
+
+    public readonly record struct Key(Material Material, SpriteImage? Image, bool IsMirrored);
+
+    /// <summary>An item as it was merged. Its material and image are its batch's.</summary>
+    private readonly record struct Placement(Mesh Mesh, int MeshVersion, Matrix4x4 Matrix, Color Tint)
+    {
+        public static Placement Of(in DrawItem item) => new(item.Mesh, item.Mesh.Version, item.Matrix, item.Tint);
+    }
+
+    /// <summary>A merged item: where its indices lie, the box around it, and when a frame last drew it.</summary>
+    private sealed class Member(Placement placement, Bounds bounds, int order)
+    {
+        public Placement Placement { get; } = placement;
+        public Bounds Bounds { get; } = bounds;
+        public int FirstIndex { get; set; }
+
+        /// <summary>As merged: the mesh may have changed since, and then the member is dropped.</summary>
+        public int IndexCount { get; set; }
+
+        /// <summary>Where it stood in the last frame's items that had it: merged items keep that order.</summary>
+        public int Order { get; set; } = order;
+        public int LastSeen { get; set; }
+
+        /// <summary>Missing from the last frame though in view: hidden, removed or changed.</summary>
+        public bool IsGone { get; set; }
+    }
+
+    /// <summary>A loose item that may join, and since when it has stood unchanged.</summary>
+    private record struct Candidate(int Since, int LastSeen, int Order, Bounds Bounds);
+
+    /// <summary>The merged items of one material, image and side.</summary>
+    public sealed unsafe class Batch(Key key) : IDisposable
+    {
+        /// <summary>
+        /// Out-of-view items between two drawn ones are drawn with them when they add at most this many indices:
+        /// shading a few vertices that show nothing is cheaper than another call.
+        /// </summary>
+        private const int MostIndicesBridged = 2048;
+
+        private readonly List<Member> members = [];
+        private readonly Dictionary<Placement, Member> byPlacement = [];
+        private readonly Dictionary<Placement, Candidate> candidates = [];
+        private readonly List<(int First, int Count)> ranges = [];
+        private readonly List<MergedVertex> scratchVertices = [];
+        private readonly List<int> scratchIndices = [];
+        private GlGeometry? geometry;
+        private int lastRebuild = int.MinValue / 2;
+        private bool hasRipe;
+        private bool hasGone;
+
+        public Key Key { get; } = key;
+        public int LastSeen { get; private set; }
+        public int LastPlanned { get; set; }
+
+        /// <summary>The runs of merged indices that this frame draws, with those that may be drawn in vain.</summary>
+        public ReadOnlySpan<(int First, int Count)> Ranges => CollectionsMarshal.AsSpan(ranges);
+
+        public GlGeometry? Geometry => geometry;
+
+        /// <summary>Whether the item is drawn by this batch this frame; if not, it may join later.</summary>
+        public bool Claim(in DrawItem item, int order, int frame)
+        {
+            LastSeen = frame;
+            var placement = Placement.Of(item);
+            if (byPlacement.TryGetValue(placement, out var member))
+            {
+                (member.LastSeen, member.Order) = (frame, order);
+                return true;
+            }
+
+            ref var candidate = ref CollectionsMarshal.GetValueRefOrAddDefault(candidates, placement, out var known);
+            if (!known)
+                candidate = new Candidate(frame, frame, order, item.Mesh.Bounds.Transformed(item.Matrix));
+            else
+                (candidate.LastSeen, candidate.Order) = (frame, order);
+            return false;
+        }
+
+        public bool IsDue(int frame) => (hasRipe || hasGone) && frame - lastRebuild >= FramesBetweenRebuilds;
+
+        /// <summary>Forgets the loose items that the frame lacked, and plans the ranges that it draws.</summary>
+        public void EndFrame(int frame, in Frustum view)
+        {
+            hasRipe = false;
+            foreach (var (placement, candidate) in candidates)
+                if (candidate.LastSeen != frame)
+                    candidates.Remove(placement);
+                else
+                    hasRipe |= frame - candidate.Since >= FramesToJoin;
+
+            ranges.Clear();
+            hasGone = false;
+            // A displaced vertex may leave its mesh's box, so out of view is not sure to show nothing.
+            var mayBridge = Key.Material.Shader.Displacement is null;
+            var (start, end, gapHasGone) = (-1, -1, false);
+            foreach (var member in members)
+            {
+                var isDrawn = member.LastSeen == frame;
+                member.IsGone = !isDrawn && (!mayBridge || view.Intersects(member.Bounds));
+                hasGone |= member.IsGone;
+                gapHasGone |= member.IsGone;
+                if (!isDrawn)
+                    continue;
+
+                if (start >= 0 && !gapHasGone && member.FirstIndex - end <= MostIndicesBridged)
+                    end = member.FirstIndex + member.IndexCount;
+                else
+                {
+                    if (start >= 0)
+                        ranges.Add((start, end - start));
+                    (start, end) = (member.FirstIndex, member.FirstIndex + member.IndexCount);
+                }
+                gapHasGone = false;
+            }
+            if (start >= 0)
+                ranges.Add((start, end - start));
+        }
+
+        /// <summary>Merges anew what stood still the frame before: the members still there, and the ripe candidates.</summary>
+        public void Rebuild(int frame)
+        {
+            var last = frame - 1;
+            members.RemoveAll(member =>
+                member.IsGone
+                || last - member.LastSeen > FramesKept
+                || member.Placement.MeshVersion != member.Placement.Mesh.Version
+            );
+            foreach (var (placement, candidate) in candidates)
+                if (last - candidate.Since >= FramesToJoin && candidate.LastSeen == last)
+                {
+                    members.Add(new Member(placement, candidate.Bounds, candidate.Order) { LastSeen = last });
+                    candidates.Remove(placement);
+                }
+            members.Sort((one, other) => one.Order.CompareTo(other.Order));
+            (lastRebuild, hasRipe, hasGone) = (frame, false, false);
+
+            byPlacement.Clear();
+            var (vertexCount, indexCount) = (0, 0);
+            foreach (var member in members)
+            {
+                byPlacement.TryAdd(member.Placement, member);
+                member.IndexCount = member.Placement.Mesh.Indices.Length;
+                vertexCount += member.Placement.Mesh.Vertices.Length;
+                indexCount += member.IndexCount;
+            }
+
+            // Filled a mesh at a time, so that no copy of the whole batch stays behind in memory.
+            geometry ??= new GlGeometry();
+            geometry.Reserve<MergedVertex>(vertexCount, indexCount, Gl.StaticDraw);
+            var (vertex, index) = (0, 0);
+            foreach (var member in members)
+            {
+                var (mesh, _, matrix, tint) = member.Placement;
+                member.FirstIndex = index;
+                scratchIndices.Clear();
+                foreach (var corner in mesh.Indices)
+                    scratchIndices.Add(vertex + corner);
+                scratchVertices.Clear();
+                foreach (var corner in mesh.Vertices)
+                    scratchVertices.Add(MergedVertex.Of(corner, matrix, tint));
+                geometry.Write(
+                    vertex,
+                    CollectionsMarshal.AsSpan(scratchVertices),
+                    index,
+                    CollectionsMarshal.AsSpan(scratchIndices)
+                );
+                (vertex, index) = (vertex + mesh.Vertices.Length, index + mesh.Indices.Length);
+            }
+            scratchVertices.Clear();
+            scratchVertices.TrimExcess();
+            scratchIndices.Clear();
+            scratchIndices.TrimExcess();
+
+            geometry.Bind();
+            Gl.BindBuffer(Gl.ArrayBuffer, geometry.VertexBuffer);
+            Gl.Attribute(0, 3, Gl.Float, sizeof(MergedVertex), 0);
+            Gl.Attribute(1, 3, Gl.Float, sizeof(MergedVertex), 12);
+            Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(MergedVertex), 24);
+            Gl.Attribute(3, 2, Gl.Float, sizeof(MergedVertex), 28);
+            Gl.Attribute(MeshPainter.TintAttribute, 4, Gl.Float, sizeof(MergedVertex), 36);
+        }
+
+        public void Dispose() => geometry?.Dispose();
+    }
+
+    /// <summary>A corner already placed in the world, as the vertex shader would place it, with its item's tint.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    internal readonly record struct MergedVertex(
+        Vector3 Position,
+        Vector3 Normal,
+        Color32 Color,
+        Vector2 Uv,
+        Color Tint
+    )
+    {
+        public static MergedVertex Of(in MeshVertex corner, in Matrix4x4 matrix, Color tint)
+        {
+            // The cofactors keep normals right under uneven and mirroring scales, as in the shader.
+            var (x, y, z) = (
+                new Vector3(matrix.M11, matrix.M21, matrix.M31),
+                new Vector3(matrix.M12, matrix.M22, matrix.M32),
+                new Vector3(matrix.M13, matrix.M23, matrix.M33)
+            );
+            var cofactorX = Vector3.Cross(y, z);
+            var normal = new Vector3(
+                Vector3.Dot(cofactorX, corner.Normal),
+                Vector3.Dot(Vector3.Cross(z, x), corner.Normal),
+                Vector3.Dot(Vector3.Cross(x, y), corner.Normal)
+            );
+            normal = Vector3.Normalize(normal) * MathF.Sign(Vector3.Dot(cofactorX, x));
+            return new MergedVertex(Vector3.Transform(corner.Position, matrix), normal, corner.Color, corner.Uv, tint);
+        }
+    }
+}
