@@ -26,13 +26,15 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     private readonly List<Instance> instances = [];
     private int unflushedTriangles;
 
-    /// <param name="still">Where what stands still is merged, if anywhere.</param>
+    /// <param name="still">
+    /// Where what stands still among the items is merged. Only a software renderer merges: it pays for every call.
+    /// </param>
     public void Draw(ReadOnlySpan<DrawItem> items, WorldView view, StillBatches? still = null)
     {
         if (items.IsEmpty)
             return;
 
-        if (still is null)
+        if (still is null || !isSoftware)
         {
             UploadInstances(items);
             DrawRuns(items, 0, items.Length, view);

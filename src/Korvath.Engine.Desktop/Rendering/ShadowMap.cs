@@ -19,6 +19,10 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
     private readonly Surface still = Surface.Depth(new Vector2Int(size, size));
     private readonly Surface live = Surface.Depth(new Vector2Int(size, size));
     private readonly bool[] dirty = new bool[Tiles * Tiles];
+
+    // Most casters stand still, and most of those called moving are only resting after they last moved.
+    private readonly StillBatches stillCasters = new();
+    private readonly StillBatches movingCasters = new();
     private long? stillSignature;
 
     public uint Texture => live.Texture;
@@ -40,7 +44,7 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
             stillSignature = pass.StillSignature;
             pass.SortStillCasters();
             still.Clear(Color.White);
-            painter.Draw(pass.StillCasters.Items, view);
+            painter.Draw(pass.StillCasters.Items, view, stillCasters);
             still.CopyTo(live, Gl.DepthBit);
             Array.Clear(dirty);
         }
@@ -52,7 +56,7 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
             foreach (ref readonly var item in pass.MovingCasters.Items)
                 MarkDirty(item.Mesh.Bounds.Transformed(item.Matrix), view.ViewProjection);
             live.Bind();
-            painter.Draw(pass.MovingCasters.Items, view);
+            painter.Draw(pass.MovingCasters.Items, view, movingCasters);
         }
         Gl.Disable(Gl.PolygonOffsetFill);
 
@@ -66,6 +70,8 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
     {
         still.Dispose();
         live.Dispose();
+        stillCasters.Dispose();
+        movingCasters.Dispose();
     }
 
     /// <summary>Copies the still depth over each row's runs of dirty tiles, and marks them clean.</summary>

@@ -115,16 +115,12 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     [InlineData("added")]
     public void What_stands_still_shows_right_once_merged_and_after_it_changes(string change)
     {
-        // Green squares stand long enough to be merged with the ground of the same material beneath them, while a
-        // walker keeps the world being drawn.
+        // Raised green squares stand long enough to be merged with the ground of their material, and their shadows
+        // with each other, while a walker keeps the world being drawn.
         var material = new Material(Shaders.Lit) { Color = Clay };
         Square(default, 12).Material = material;
         var walker = Square(new Vector3(4, 0.05f, 4), 0.5f).Owner;
-        var (left, middle, elsewhere) = (
-            new Vector3(-3, 0.05f, 0),
-            new Vector3(0, 0.05f, 0),
-            new Vector3(0, 0.05f, -3)
-        );
+        var (left, middle, elsewhere) = (new Vector3(-3, 1.5f, 0), new Vector3(0, 1.5f, 0), new Vector3(0, 1.5f, -3));
         var squares = new[] { left, middle }.Select(place => Square(place, 1.5f)).ToArray();
         foreach (var square in squares)
             Tinted(square).Mesh = new Mesh("Square", Mesh.Quad.Vertices, Mesh.Quad.Indices);
@@ -160,12 +156,20 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             "mesh" => (green * new Color(0.5f, 0.5f, 0.5f), Clay),
             _ => (green, green),
         };
-        // At once, and still after the batch has been merged anew without or with it.
-        for (var frame = 0; frame < 4 * StillBatches.FramesToJoin; frame += 3)
+        // At once, and still after the batches have been merged anew without or with it.
+        for (var frame = 0; frame < 4 * StillBatches.FramesToJoin; frame += 5)
         {
             AssertNear(atMiddle, Seen(middle));
             AssertNear(atElsewhere, Seen(elsewhere));
             AssertNear(green, Seen(left));
+            Assert.Equal(atMiddle != Clay, IsShaded(Seen(ShadeOf(middle))));
+            Assert.Equal(atElsewhere != Clay, IsShaded(Seen(ShadeOf(elsewhere))));
+        }
+
+        MeshRenderer Tinted(MeshRenderer square)
+        {
+            (square.Material, square.Tint) = (material, Color.Green);
+            return square;
         }
 
         Color Seen(Vector3 place)
@@ -175,11 +179,10 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             return At(place);
         }
 
-        MeshRenderer Tinted(MeshRenderer square)
-        {
-            (square.Material, square.Tint) = (material, Color.Green);
-            return square;
-        }
+        static Vector3 ShadeOf(Vector3 roof) =>
+            roof + Sunlight.Afternoon.Direction * (roof.Y / -Sunlight.Afternoon.Direction.Y);
+
+        static bool IsShaded(Color ground) => ground.R < 0.55f;
     }
 
     [Theory]
