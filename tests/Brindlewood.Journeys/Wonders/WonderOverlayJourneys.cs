@@ -183,12 +183,14 @@ public sealed class WonderOverlayJourneys
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
 
+        game.Click("WorkersButton");
+        game.Find($"wt_{Stone}");
         game.Do(() =>
         {
             stone.ActiveUpgrade!.Completed = true;
             hub.Publish(new WonderMessages.UpgradeCompleted(stone));
         });
-        game.Run(0.5f);
+        game.WaitUntil(() => !game.Sees($"wt_{Stone}"), withinSeconds: 5, "the popup without the stone");
         Assert.Null(progress.GetView(stone.WonderId));
     }
 
