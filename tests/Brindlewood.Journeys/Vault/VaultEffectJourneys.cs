@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.HeritageVault;
@@ -45,6 +46,18 @@ public sealed class VaultEffectJourneys
         game.WaitUntil(() => blimps.GetBlimpsView(vault.Id)?.ShownBlimp is not null, withinSeconds: 10, "a bubble");
         game.Click(blimps.GetBlimpsView(vault.Id)!.ShownBlimp!.ClickArea);
         game.Run(3);
+    }
+
+    /// <summary>The vault's model keeps to the room that the tab gives it, below the squads' counters.</summary>
+    private static void StandsInItsRoom(Journey game)
+    {
+        var camera = game.Runtime.Scenes.FindAll<Korvath.Game.Features.City.OverlayCameraController>().Single().Camera;
+        var bounds = Korvath.Modules.Scenes.GameObjectExtensions.GetBoundsForAllMeshRenderers(
+            game.FindAll("OverlayBuildingPreviewRoot").Single()
+        );
+        var top = camera.WorldToScreenPoint(new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z));
+        var stage = game.Find("Stage").Rect().ScreenRect;
+        Assert.InRange(Math.Abs(top.Y - stage.Center.Y), 0, stage.Height / 2 + 1);
     }
 
     private static void Choose(Journey game, int slot, string effect)
@@ -101,6 +114,7 @@ public sealed class VaultEffectJourneys
         game.Find("UnitProductionView_0");
         game.Run(1);
         game.Picture("vault-training");
+        StandsInItsRoom(game);
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
         game.Run(1);
         game.Picture("vault-training-started");

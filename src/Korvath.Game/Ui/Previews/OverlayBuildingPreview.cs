@@ -39,6 +39,9 @@ public sealed class OverlayBuildingPreview : Component
     private AsyncLoadHandle<Template>? model;
     private Rect screenRect;
     private float diagonal;
+
+    // From the root's foot to its top, at the root's own scale.
+    private (float Min, float Max) height;
     private float secondsShown;
 
     /// <summary>A unit quad that is spread under the building.</summary>
@@ -115,11 +118,29 @@ public sealed class OverlayBuildingPreview : Component
             (ground.LocalPosition, ground.LocalScale) = (new(0, -0.5f, 0), new(building.Width, building.Length, 1));
         if (viewDefinitions.TryGetViewDefinitionById(building, out var view, level))
             view.ApplyTransformation(BuildingRotationType.Rotation0, instance);
+        var bounds = instance.GetBoundsForAllMeshRenderers();
+        height = (bounds.Min.Y, bounds.Max.Y);
 
         buildingGraphicsRoot.SetLayerRecursively(SceneLayers.Overlay);
         secondsShown = 0;
         overlay.ToggleCameraEnabled(true);
         MoveToCurrentRect(instant: true);
+    }
+
+    /// <summary>
+    /// How far the model at that scale must shrink for its height to stay inside the rectangle, as a tall one would
+    /// otherwise rise over what stands above it; 1 when it fits.
+    /// </summary>
+    private float ShareThatFits(Vector3 centre, float scale)
+    {
+        var middle = screenRect.Center.Y;
+        var (bottom, top) = (
+            overlay.Camera.WorldToScreenPoint(centre + new Vector3(0, height.Min, 0) * scale).Y,
+            overlay.Camera.WorldToScreenPoint(centre + new Vector3(0, height.Max, 0) * scale).Y
+        );
+        var need = Math.Max(Math.Abs(bottom - middle), Math.Abs(top - middle));
+        var room = screenRect.Height / 2;
+        return need > room ? room / need : 1;
     }
 
     private void MoveToCurrentRect(bool instant)
@@ -131,10 +152,12 @@ public sealed class OverlayBuildingPreview : Component
             overlay.Camera.ScreenToWorldPoint(new(screenRect.Min, Distance)),
             overlay.Camera.ScreenToWorldPoint(new(screenRect.Max, Distance))
         );
+        var centre = (min + max) / 2;
         var scale =
             diagonal > 0.001f ? Math.Clamp(Vector3.Distance(min, max) / diagonal, SmallestScale, LargestScale) : 1;
+        scale = Math.Max(SmallestScale, scale * ShareThatFits(centre, scale));
         root.KillTweens();
-        root.TweenPosition((min + max) / 2, TransitionDuration).Eased(Ease.InOutSine).Unscaled();
+        root.TweenPosition(centre, TransitionDuration).Eased(Ease.InOutSine).Unscaled();
         root.TweenScale(scale, TransitionDuration).Eased(Ease.InOutSine).Unscaled();
         if (instant)
             root.KillTweens(complete: true);
