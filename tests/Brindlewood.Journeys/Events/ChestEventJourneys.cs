@@ -192,6 +192,11 @@ public sealed class ChestEventJourneys
         game.Click($"EventTab_{market.DefinitionId}");
         game.Run(1);
         game.Picture("questlines-two-events");
+        Quests.QuestlineJourneys.MarksStandClearOfNames(game);
+        game.Do(() => game.Runtime.Screen.Resize(new Korvath.Engine.Vector2Int(1024, 576)));
+        game.Run(1);
+        game.Picture("questlines-two-events-1024");
+        Quests.QuestlineJourneys.MarksStandClearOfNames(game);
     }
 
     private static IInGameEvent Running(Journey game) =>

@@ -23,6 +23,12 @@ public sealed class QuestlineJourneys
         game.Run(1);
         game.Picture("questlines-tab-marks");
 
+        MarksStandClearOfNames(game);
+    }
+
+    /// <summary>Each tab's mark of news stands on its corner, clear of the tab's name, however long the name.</summary>
+    internal static void MarksStandClearOfNames(Journey game)
+    {
         var marks = game.Find("QuestlinesPanel")
             .SelfAndDescendants()
             .Where(item => item is { Name: "IndicatorContainer", IsActiveInHierarchy: true })
