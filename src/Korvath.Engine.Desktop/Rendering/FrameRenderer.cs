@@ -136,7 +136,7 @@ internal sealed unsafe class FrameRenderer
         );
 
     /// <summary>Takes the items below a sorting order off the front of a sorted list.</summary>
-    private static ReadOnlySpan<DrawItem> TakeBelow(scoped ref ReadOnlySpan<DrawItem> items, int sortingOrder)
+    internal static ReadOnlySpan<DrawItem> TakeBelow(scoped ref ReadOnlySpan<DrawItem> items, int sortingOrder)
     {
         var count = 0;
         while (count < items.Length && items[count].SortingOrder < sortingOrder)
@@ -147,7 +147,7 @@ internal sealed unsafe class FrameRenderer
     }
 
     /// <summary>Blended items from this sorting order on belong among the camera's canvases rather than to its world.</summary>
-    private static int CanvasThreshold(CameraPass pass)
+    internal static int CanvasThreshold(CameraPass pass)
     {
         for (var i = 0; i < pass.Canvases.Count; i++)
             if (pass.Canvases[i] is { Space: UiSpace.Camera } canvas)

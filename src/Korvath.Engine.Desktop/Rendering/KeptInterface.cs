@@ -65,7 +65,10 @@ internal sealed class KeptInterface
         public void AddPass(CameraPass pass)
         {
             passes.Add((pass.Camera, pass.Viewport, pass.Background, pass.ViewProjection));
-            foreach (ref readonly var item in pass.Blended.Items)
+            // Those below the canvases belong to the kept world, which follows them at its own pace.
+            var amongCanvases = pass.Blended.Items;
+            FrameRenderer.TakeBelow(ref amongCanvases, FrameRenderer.CanvasThreshold(pass));
+            foreach (ref readonly var item in amongCanvases)
                 blended.Add((item, item.Mesh.Version, KeptWorld.VersionOf(item.Material)));
         }
 
