@@ -12,8 +12,12 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     /// <summary>The instance's tint, which a merged batch gives each vertex.</summary>
     public const int TintAttribute = FirstInstanceAttribute + 3;
 
-    /// <summary>A software renderer reads an instance anew for each vertex, so larger meshes are quicker one by one.</summary>
-    private const int MostVerticesInstancedInSoftware = 32;
+    /// <summary>
+    /// A software renderer reads an instance anew for each vertex, so larger meshes are quicker one by one, unless
+    /// there are so many of them, as of walkers, that the calls cost more.
+    /// </summary>
+    private const int MostVerticesInstancedInSoftware = 32,
+        FewestInstancedInSoftware = 8;
 
     /// <summary>It also fills no pixel before a flush. Regular ones keep its other threads busy meanwhile.</summary>
     private const int TrianglesPerFlush = 12_000;
@@ -67,23 +71,25 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     private void DrawRuns(ReadOnlySpan<DrawItem> items, int start, int end, WorldView view)
     {
         WorldProgram? program = null;
+        var wasInstanced = false;
         for (int first = start, count; first < end; first += count)
         {
             ref readonly var item = ref items[first];
             count = RunLength(items[first..end]);
+            var instanced = IsInstanced(item.Mesh, count);
 
-            if (program is null || !SharesProgram(item, items[first - 1]))
-                program = UseMaterial(item, view, IsInstanced(item.Mesh));
+            if (program is null || !SharesProgram(item, items[first - 1]) || instanced != wasInstanced)
+                (program, wasInstanced) = (UseMaterial(item, view, instanced), instanced);
             Gl.FrontFace(item.IsMirrored ? Gl.CounterClockwise : Gl.Clockwise);
             BindMesh(item.Mesh);
 
             if (item.Material.IsSeeThrough)
             {
                 WriteDepthAlone(true);
-                DrawRun(item.Mesh, program, first, count);
+                DrawRun(item.Mesh, program, first, count, instanced);
                 WriteDepthAlone(false);
             }
-            DrawRun(item.Mesh, program, first, count);
+            DrawRun(item.Mesh, program, first, count, instanced);
         }
     }
 
@@ -153,12 +159,11 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
             condition ? feature : ProgramFeatures.None;
     }
 
-    private bool IsInstanced(Mesh mesh) => !isSoftware || mesh.Vertices.Length <= MostVerticesInstancedInSoftware;
+    private bool IsInstanced(Mesh mesh, int count) =>
+        !isSoftware || mesh.Vertices.Length <= MostVerticesInstancedInSoftware || count >= FewestInstancedInSoftware;
 
-    private bool SharesProgram(in DrawItem item, in DrawItem other) =>
-        item.Material == other.Material
-        && Nullable.Equals(item.Image, other.Image)
-        && IsInstanced(item.Mesh) == IsInstanced(other.Mesh);
+    private static bool SharesProgram(in DrawItem item, in DrawItem other) =>
+        item.Material == other.Material && Nullable.Equals(item.Image, other.Image);
 
     private WorldProgram UseMaterial(in DrawItem item, WorldView view, bool instanced)
     {
@@ -210,9 +215,9 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
             Gl.VertexAttribDivisor(FirstInstanceAttribute + i, 1);
     }
 
-    private void DrawRun(Mesh mesh, WorldProgram program, int first, int count)
+    private void DrawRun(Mesh mesh, WorldProgram program, int first, int count, bool instanced)
     {
-        if (IsInstanced(mesh))
+        if (instanced)
         {
             Gl.BindBuffer(Gl.ArrayBuffer, instanceBuffer);
             for (var i = 0; i < Instance.Vectors; i++)
@@ -224,6 +229,7 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
                     first * sizeof(Instance) + i * sizeof(Vector4)
                 );
             Gl.DrawElementsInstanced(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0, count);
+            Flush(mesh.TriangleCount * count);
             return;
         }
 
