@@ -42,6 +42,8 @@ public sealed class CampaignJourneys
         ReachTheBronzeAge(game);
 
         game.Find("CrmOfferScreenPopup/ConfirmButton", withinSeconds: 20);
+        // The new age's request for a rating waits its turn.
+        Assert.False(game.Sees("AppRatingPopup"));
         var player = game.Get<IPlayersDataProvider>().GetOwnPlayer()!;
         Assert.Contains(player.DisplayName, game.TextOf("CrmOfferScreenPopup/HeadlineText"));
         var body = game.TextOf("CrmOfferScreenPopup/BodyText");
@@ -102,6 +104,8 @@ public sealed class CampaignJourneys
         game.Run(2);
         for (var tap = 0; tap < 5 && game.ShownTexts.Contains("Click to continue"); tap++)
         {
+            // Whatever the new age brings waits until its greeting has been tapped away.
+            Assert.False(game.Sees("CrmOfferScreenPopup"), "The offer opened over the new age's panel.");
             game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.5f, 0.5f));
             game.Run(1);
         }

@@ -1,10 +1,11 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Shell;
 
 namespace Korvath.Game.Features.AppRating;
 
 /// <summary>Asks what the player thinks of the game once they have reached the Bronze Age.</summary>
-public sealed class AppRatingController(IMessageHubService hub, IUiService uiService, IPlayersDataProvider players)
+public sealed class AppRatingController(IMessageHubService hub, IPlayersDataProvider players)
     : IInitializable,
         IDisposable
 {
@@ -16,7 +17,8 @@ public sealed class AppRatingController(IMessageHubService hub, IUiService uiSer
 
     private void OnAgeTransitionPanelClosed(UiMessages.AgeTransitionPanelClosed message)
     {
+        // In turn with the other popups and campaigns that the new age brings, not over them.
         if (players.GetPlayerAge() == RatingAge)
-            uiService.OpenUi(UiViews.Catalogue.AppRatingPopup, UiLayers.Popups);
+            hub.Publish(new PopupQueueMessages.QueuePopupMessage(UiViews.Catalogue.AppRatingPopup, UiLayers.Popups));
     }
 }

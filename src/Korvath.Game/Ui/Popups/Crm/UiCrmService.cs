@@ -38,11 +38,20 @@ public sealed class UiCrmService(
     private bool isCrmContentOpen;
     private bool isQueuedPopupShown;
 
+    // A reward's panel and the new age's panel fill the screen until they are tapped away, and a new age's panel
+    // follows the rewards that brought the age: content over them would hide them.
+    private bool isRewardShown;
+    private bool isAgeTransitionShown;
+    private bool isNewAgeComing;
+
     public bool IsCrmContentOpen => isCrmContentOpen;
 
     private bool IsGateOpen =>
         !isCrmContentOpen
         && !isQueuedPopupShown
+        && !isRewardShown
+        && !isAgeTransitionShown
+        && !isNewAgeComing
         && !tutorials.IsTutorialRunning()
         && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
 
@@ -55,6 +64,7 @@ public sealed class UiCrmService(
         hub.Subscribe<CrmGameMessages.OfferGrantedMessage>(OnOfferGranted);
         hub.Subscribe<PopupQueueMessages.QueuedPopupOpened>(_ => isQueuedPopupShown = true, this);
         hub.Subscribe<PopupQueueMessages.QueuedPopupClosed>(OnQueuedPopupClosed);
+        hub.Subscribe<UnlockRewardMessages.AgeUnlocked>(_ => isNewAgeComing = true, this);
         uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
     }
@@ -132,7 +142,12 @@ public sealed class UiCrmService(
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)
     {
-        if (message.StateEvent == GameStateEvents.SwitchToDefaultState)
+        if (message.StateEvent != GameStateEvents.SwitchToDefaultState)
+            return;
+
+        // Back in the city, whatever was to come of a new age has come.
+        isNewAgeComing = false;
+        if (!isAgeTransitionShown)
             ShowNext();
     }
 
@@ -149,13 +164,27 @@ public sealed class UiCrmService(
     {
         if (IsCrmView(view))
             isCrmContentOpen = true;
+        else if (view == UiViews.Catalogue.RewardPanel)
+            isRewardShown = true;
+        else if (view == UiViews.Catalogue.AgeTransitionPanel)
+            (isAgeTransitionShown, isNewAgeComing) = (true, false);
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (!IsCrmView(view))
+        if (IsCrmView(view))
+            isCrmContentOpen = false;
+        else if (view == UiViews.Catalogue.RewardPanel)
+            isRewardShown = false;
+        else if (view == UiViews.Catalogue.AgeTransitionPanel)
+        {
+            // Its state is still closing, and would take along what opens now: the next comes in the next frame.
+            isAgeTransitionShown = false;
+            Runtime.Current.MainThread.Post(ShowNext);
             return;
-        isCrmContentOpen = false;
+        }
+        else
+            return;
         ShowNext();
     }
 
