@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Tutorials;
@@ -74,8 +75,10 @@ public sealed class StoryTutorialJourneys
         Assert.Equal(2, cheered.Count(building => building.IsType("home")));
     }
 
-    [Fact]
-    public void A_finished_harvest_is_collected_while_the_guide_points_at_the_build_button()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finished_harvest_is_collected_while_the_guide_points_at_the_build_button(bool byItsBubble)
     {
         using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
         var tutorials = game.Get<ITutorialService>();
@@ -102,15 +105,21 @@ public sealed class StoryTutorialJourneys
             queue.StartQueuedProductions(farm.Id, harvest, now, totalInvestedPremium: 0);
         });
         game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
         var productions = game.Get<IProductionDataProvider>();
         Assert.True(productions.CanCollectAnyProduction(farm.Id, false));
         var refusals = game.Record<TutorialMessages.DisallowedBuildingClicked>();
+        var refusedPresses = game.Record<TutorialMessages.DisallowedUiElementClicked>();
 
-        game.Click(farm);
+        if (byItsBubble)
+            game.Click(game.Get<CollectionBlimpsPresenter>().GetBlimpsView(farm.Id)!.ShownBlimp!.ClickArea);
+        else
+            game.Click(farm);
         game.Run(1);
 
         game.Picture("culture-after-collect");
         Assert.Empty(refusals);
+        Assert.Empty(refusedPresses);
         Assert.False(productions.CanCollectAnyProduction(farm.Id, false), "The farm's harvest was collected.");
         new Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
     }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Tutorials.Restrictions;
@@ -78,7 +79,8 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
         item is null
         || AreUiObjectsInteractable
         || IsWithin(item, WhitelistedUiElements)
-        || IsWithin(item, NeverClearedWhitelistedUiElements);
+        || IsWithin(item, NeverClearedWhitelistedUiElements)
+        || IsCollectableBubble(item);
 
     public bool IsBuildingInteractable(SceneObject? view) =>
         view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
@@ -105,6 +107,11 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
                 isAllowed;
         IsUiDraggingEnabled = AreUiObjectsInteractable = IsBattleCommanderAbilityTriggerEnabled = isAllowed;
     }
+
+    // A building's bubble is its collect button: where the building may be collected, so may its bubble.
+    private bool IsCollectableBubble(SceneObject item) =>
+        item.GetInParents<CollectionBlimpsView>() is { ProducingEntity: BuildingVO building }
+        && IsCollectionAllowed(building);
 
     /// <summary>A hit test lands on the topmost graphic, which may be an icon or a label inside the listed control.</summary>
     private static bool IsWithin(SceneObject item, HashSet<SceneObject> elements)
