@@ -146,6 +146,11 @@ public sealed class StartJourneys
         game.Find("Welcome back");
         Assert.NotSame(main, game.Main);
         Assert.Equal(player, game.PlayerId);
+        // The socket closed by the reload answers nothing; the game must not have been held for its answers.
+        Assert.DoesNotContain(
+            "owed an answer",
+            File.ReadAllText(Path.Combine(game.DataFolder, "logs", "brindlewood.log"))
+        );
     }
 
     [Fact]

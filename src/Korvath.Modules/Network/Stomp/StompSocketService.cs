@@ -215,10 +215,16 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         }
     }
 
-    /// <summary>While the session is open, the server owes CONNECTED, and a receipt or an error for every other frame.</summary>
+    /// <summary>
+    /// While the session is open, the server owes CONNECTED, and a receipt or an error for every other frame. A socket
+    /// that is closed, as a reload closes it right after queuing DISCONNECT, brings no answer and owes none.
+    /// </summary>
     private bool IsAnswerOwed =>
-        State == Connecting
-        || State is Connected or Disconnecting && receiptToPromises.Keys.Any(receipt => receipt != connectReceipt);
+        socket.IsOpened
+        && (
+            State == Connecting
+            || State is Connected or Disconnecting && receiptToPromises.Keys.Any(receipt => receipt != connectReceipt)
+        );
 
     private StompMessagePromises? TakePromise(StompMessage answer) =>
         answer["receipt-id"] is { } id && receiptToPromises.Remove(id, out var promise) ? promise : null;
