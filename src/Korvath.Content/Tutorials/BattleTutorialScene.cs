@@ -147,6 +147,9 @@ public static class BattleTutorialScene
             .Then(new BattleTutorialContinueFromStep { SaveKey = UnlockExpansion })
             .Then(FreeHands())
             .Then(new ChangeGameStateStep { TargetState = GameContext.City, WaitForState = true })
+            // A game started again here is still opening its city: the fields are shown once the city is in view.
+            .Then(new WaitForCityViewStep())
+            .Then(FreeHands())
             // The fields that can be cleared blink, and the camera turns to them.
             .Then(new HighlightExpansionsStep())
             .Say("Expand")

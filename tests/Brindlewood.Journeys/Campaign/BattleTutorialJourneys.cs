@@ -187,6 +187,32 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void A_game_left_while_the_guide_asks_for_new_land_shows_the_fields_again()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        Assert.Equal(1, HighlightedFields(game));
+
+        game.Restart();
+        words.Clear();
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        game.Run(1);
+
+        Assert.Equal(1, HighlightedFields(game));
+    }
+
+    /// <summary>How many highlights of the fields to clear are shown with tiles in them.</summary>
+    private static int HighlightedFields(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.ExpansionHighlightPresenter>()
+            .Count(highlight =>
+                highlight.Enabled
+                && highlight.Owner.Find("Highlight")?.Get<Korvath.Engine.Drawing.MeshRenderer>()
+                    is { Enabled: true, Mesh.TriangleCount: > 0 }
+            );
+
+    [Fact]
     public void A_city_without_the_commander_fights_the_first_battle_without_the_ability_and_wins_it()
     {
         using var game = StartAfterSpearFighting(withCommander: false);
