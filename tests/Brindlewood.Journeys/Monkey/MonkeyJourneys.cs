@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
+using Brindlewood.Journeys.Wonders;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
@@ -18,18 +19,21 @@ public sealed class MonkeyJourneys
     private const string Newcomer = "Newcomer";
     private const string FirstBattle = "FirstBattle";
     private const string InAlliances = "InAlliances";
+    private const string InWonders = "InWonders";
     private const int ShortRun = 400;
 
     /// <summary>
     /// A newcomer in the tutorials, one whom the guide is about to lead into a first battle, one who looks for an
-    /// alliance, and every preset.
+    /// alliance, one in the wonders' overview with a wonder standing, and every preset.
     /// </summary>
-    private static IEnumerable<string> Starts => [Newcomer, FirstBattle, InAlliances, .. Preset.All.Select(p => p.Id)];
+    private static IEnumerable<string> Starts =>
+        [Newcomer, FirstBattle, InAlliances, InWonders, .. Preset.All.Select(p => p.Id)];
 
     [Theory]
     [InlineData(Newcomer, 17)]
     [InlineData(FirstBattle, 23)]
     [InlineData(InAlliances, 29)]
+    [InlineData(InWonders, 31)]
     [InlineData("StoneAge", 3)]
     [InlineData("BronzeAge", 5)]
     [InlineData("MinoanEra_END", 8)]
@@ -94,6 +98,7 @@ public sealed class MonkeyJourneys
             Newcomer => Journey.StartAsNewcomer(),
             FirstBattle => BattleTutorialJourneys.StartAfterSpearFighting(),
             InAlliances => AllianceSteps.StartInTheSearch(),
+            InWonders => StartInTheWonders(),
             _ => Journey.Start(Preset.Find(start)),
         };
         var monkey = new Monkey(game, seed);
@@ -113,6 +118,16 @@ public sealed class MonkeyJourneys
             game.Expect(".");
             throw;
         }
+    }
+
+    // The overview's tabs, its collections' rows and their cards are a few clicks deep; a wonder of one's own opens
+    // its level-up and its slot too.
+    private static Journey StartInTheWonders()
+    {
+        var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.OwnAndPlaceInFirstCapitalSlot(WonderSteps.Tower);
+        game.MenuAndWonders();
+        return game;
     }
 
     private static string Summary(Monkey monkey) =>
