@@ -47,18 +47,26 @@ public sealed class NotificationJourneys
     }
 
     [Fact]
-    public void A_notification_due_while_the_game_is_in_view_shows_as_a_notice()
+    public void A_notification_due_while_the_game_is_in_view_shows_as_a_notice_only_when_asked_for_the_foreground()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var service = game.Get<INotificationsServiceHandler>();
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
-        game.Do(() => service.ScheduleNotification(now.AddMinutes(1), "Scouting finished", "Your scouts are back."));
+        game.Do(() => service.ScheduleNotification(now.AddMinutes(1), "Construction finished", "Your hut stands."));
+        var notifications = game.Runtime.System<LocalNotifications>();
+        var due = game.Runtime.Clock.GetUtcNow().UtcDateTime.AddMinutes(1);
+        game.Do(() =>
+            notifications.Send(
+                new(9_999, "general", "Scouting finished", "Your scouts are back.", due, "{}", ShowInForeground: true)
+            )
+        );
 
         var notices = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.SkipTime(TimeSpan.FromMinutes(2));
 
         Assert.Equal("Scouting finished: Your scouts are back.", Assert.Single(notices).Text);
-        Assert.Empty(game.Runtime.System<LocalNotifications>().Shown);
+        Assert.DoesNotContain(notifications.Scheduled, n => n.Title == "Construction finished");
+        Assert.Empty(notifications.Shown);
     }
 
     private static List<LocalNotification> Upgrades(Journey game) =>
