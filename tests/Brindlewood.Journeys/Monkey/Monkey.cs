@@ -80,6 +80,9 @@ public sealed class Monkey(Journey game, int seed)
         @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError)",
         // While it still works off what "Pay slowly" left pending, the store refuses to open, and is asked again.
         "Cannot start a pending request with another in progress",
+        // A garbled list of the web shop's products fails the request for them, which is made again later.
+        "KVPayment products request failed",
+        @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
     ];
 
     private readonly Random random = new(seed);
