@@ -139,6 +139,8 @@ public sealed class BattleFlowJourneys
         Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
+        // Every enemy of the last wave fell: their bar runs out.
+        Assert.Equal(0, Assert.Single(game.Runtime.Scenes.FindAll<BattleResultPanelPresenter>()).ArmyStrength.Enemy);
         game.Click("ConfirmButton");
         game.WaitUntilPlaying();
 
