@@ -1,5 +1,8 @@
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
@@ -55,6 +58,39 @@ public sealed class MainTutorialJourneys
             1,
             game.Get<Korvath.Game.Features.Settings.ISettingsDataProvider>()
                 .GetCompletedNumberOfIterationsForTutorial(TutorialKeys.ProduceFoodReinforcementTutorial)
+        );
+    }
+
+    [Fact]
+    public void Bubbles_that_a_tutorial_watching_the_harvest_does_not_let_collect_leave_when_it_starts()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var (_, tutorials) = ThroughTheMainTutorial(game);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(1);
+        var bubbles = game.Get<CollectionBlimpsPresenter>();
+        var restrictions = game.Get<IInputRestrictionDataProvider>();
+        List<BuildingVO> Bubbled() =>
+            [
+                .. game.Buildings.Where(building =>
+                    bubbles.GetBlimpsView(building.Id) is { ShownBlimp: not null } view
+                    && view.Owner.IsActiveInHierarchy
+                ),
+            ];
+        Assert.Contains(Bubbled(), building => !building.IsType("cropFarm"));
+
+        // The guide starts while the city is in view, its bubbles with it.
+        game.Do(() => game.Get<ITutorialService>().LoadAndStartTutorial(TutorialKeys.ProduceFoodReinforcementTutorial));
+        game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial));
+        game.Picture("tutorial-food-bubbles");
+
+        Assert.All(
+            Bubbled(),
+            building =>
+                Assert.True(
+                    restrictions.IsCollectionAllowed(building),
+                    $"{building.DefinitionId}'s bubble takes no click."
+                )
         );
     }
 

@@ -116,6 +116,8 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         });
         OnHub<InputRestrictionMessages.AllBuildingsInteractable>(_ => UpdateAllBlimps());
         OnHub<InputRestrictionMessages.AllWondersInteractable>(_ => UpdateAllBlimps());
+        // A tutorial switches the restrictions on without a message of their own: what may be collected changes.
+        OnHub<TutorialMessages.TutorialStarted>(_ => UpdateAllBlimps());
         OnHub<WonderMessages.WonderUpdated>(m => Refresh(m.Wonder));
         OnHub<WonderMessages.UpgradeStarted>(m => Refresh(m.Wonder));
         OnHub<WonderMessages.UpgradeCompleted>(m => Refresh(m.Wonder));
