@@ -111,6 +111,29 @@ public sealed class TaskJourneys
     private const string FirstFire = "Questline_StoneAge_FirstFire";
 
     /// <summary>A Stone Age city whose first story stands at the given quest, as the next start finds it.</summary>
+    [Fact]
+    public void A_quest_of_several_tasks_shows_its_one_reward_once()
+    {
+        using var game = AtFirstFireQuest("Quest2");
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Picture("quest-rows-reward");
+
+        var rows = game.Find(FirstFire)
+            .SelfAndDescendants()
+            .Where(item => item.IsActiveInHierarchy && item.Name.StartsWith("Task", StringComparison.Ordinal))
+            .Select(item => item.Get<Korvath.Game.Ui.Panels.Questlines.QuestlineTaskView>())
+            .OfType<Korvath.Game.Ui.Panels.Questlines.QuestlineTaskView>()
+            .ToList();
+        Assert.True(rows.Count > 1, "The quest has several tasks.");
+        var rewarded = rows.Where(row =>
+                row.Owner.GetInChildren<Korvath.Game.Ui.Widgets.Prizes.RewardView>()?.Owner.IsActiveInHierarchy == true
+            )
+            .ToList();
+        Assert.Same(rows[^1], Assert.Single(rewarded));
+    }
+
     private static Journey AtFirstFireQuest(string quest, TimeSpan away = default)
     {
         var game = Journey.Start(Presets.StoneAge);

@@ -303,8 +303,19 @@ public sealed partial class QuestlineView : UiBehaviour
             if (block.GetTaskViews(task) is not { } rows || index >= rows.Count)
                 continue;
 
+            // The quest pays once: an and-quest shows its reward on the row that collects it, an or-quest on each.
+            var paysHere = quest.OrCondition || index == shownTasks.Count - 1;
             var canCollect = quest.OrCondition || (isCompletable && index == shownTasks.Count - 1);
-            AssignTaskToTaskView(rows[index], questline, quest, task, cityIcon, canCollect, reused && animate);
+            AssignTaskToTaskView(
+                rows[index],
+                questline,
+                quest,
+                task,
+                cityIcon,
+                paysHere,
+                canCollect,
+                reused && animate
+            );
         }
     }
 
@@ -314,17 +325,21 @@ public sealed partial class QuestlineView : UiBehaviour
         QuestComponent quest,
         Task task,
         Sprite? cityIcon,
+        bool paysHere,
         bool canCollect,
         bool animate
     )
     {
         row.SetData(cityIcon, ProgressIcon(task), tasks.GetDescription(task));
         row.SetRewards(
-            [
-                .. quest
-                    .Finish.GetShownRewards(rewards, questline)
-                    .SelectMany(reward => reward.GetRewards(rewards, resources, questline)),
-            ],
+            paysHere
+                ?
+                [
+                    .. quest
+                        .Finish.GetShownRewards(rewards, questline)
+                        .SelectMany(reward => reward.GetRewards(rewards, resources, questline)),
+                ]
+                : [],
             reward => OnRewardCallback?.Invoke(reward)
         );
         var help = tasks.GetHelpAction(task);

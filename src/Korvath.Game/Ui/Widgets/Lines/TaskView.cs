@@ -65,9 +65,12 @@ public abstract class TaskView : UiBehaviour
         SetCompleted(isDone);
     }
 
-    /// <summary>Several rewards show as one chest.</summary>
+    /// <summary>Several rewards show as one chest; a row without rewards shows none.</summary>
     public void SetRewards(IReadOnlyList<IReward> activeRewards, Action<IReward>? onRewardCallback)
     {
+        rewardView.Owner.SetActive(activeRewards.Count > 0);
+        if (activeRewards.Count == 0)
+            return;
         rewardView.SetReward(
             activeRewards is [var only] ? only : new LootContainerReward { Rewards = [.. activeRewards] }
         );
