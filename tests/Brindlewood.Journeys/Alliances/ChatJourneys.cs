@@ -55,11 +55,18 @@ public sealed class ChatJourneys
         game.Click("CloseButton");
         game.Settle();
         Assert.True(game.Sees("SendMessageButton"));
+        for (var line = 1; line <= 4; line++)
+            Say(game, $"Line {line} of my plans for the harbour and the fields beside it.");
 
+        // Opened after a restart, the drawer shows the newest end of the kept history, also in a window whose
+        // software renderer draws only a few frames a second.
         game.Restart();
+        game.Host.FrameSeconds = 0.15f;
         game.Click("ChatOpenButton");
         game.Settle();
         game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Should I build a market first?"));
+        ShowsNewest(game, Lines(game)[^1].MessageText);
+        game.Host.FrameSeconds = 1f / 64f;
         game.Picture("chat-after-restart");
     }
 

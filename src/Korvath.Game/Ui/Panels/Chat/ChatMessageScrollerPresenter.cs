@@ -20,7 +20,8 @@ namespace Korvath.Game.Ui.Panels.Chat;
 /// <summary>
 /// The chat's list of lines, the newest at the bottom. Only the rows in sight hold views, from one pool for each
 /// kind of line; a history with the same lines as shown is not built again. A new line glides into view when it is
-/// the player's own or when he was reading the newest end; otherwise he keeps his place among older lines.
+/// the player's own or when he was reading the newest end; otherwise he keeps his place among older lines. A whole
+/// history opens at its newest end, however few frames the window draws while the drawer slides in.
 /// </summary>
 public sealed class ChatMessageScrollerPresenter : UiBehaviour
 {
@@ -57,6 +58,9 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
     private readonly Dictionary<long, List<ChatMessageView>> chatMessageViewsPerUserId = [];
 
     private int currentMessagesHashCode;
+
+    /// <summary>A history was built that has not yet been shown from its newest end.</summary>
+    private bool newestEndPending;
 
     /// <summary>The popover on another player, which lies over the whole drawer.</summary>
     internal PlayerContextPopoverPresenter ContextPopover { get; set; } = null!;
@@ -105,6 +109,20 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
         ClearData();
         foreach (var message in chatMessages)
             HandleChatMessage(message, isAnimated: false);
+        newestEndPending = chatMessageDataList.Count > 0;
+    }
+
+    /// <summary>
+    /// A history is built while the drawer may still be out and its rows unmeasured, so a glide set off then can end
+    /// before the rows have their heights. Once the list has room, it stands at the newest line straight away.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (!newestEndPending || chatMessageDataList.Count == 0 || !dynamicCulledListLayouter.ImmediateUpdate())
+            return;
+        newestEndPending = false;
+        Tween.KillAll(scrollRect);
+        dynamicCulledListLayouter.JumpTo(0, Vector2.Zero);
     }
 
     public void HandleChatMessage(IChatMessage chatMessage, bool isAnimated)
