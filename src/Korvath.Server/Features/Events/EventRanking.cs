@@ -1,4 +1,6 @@
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Rankings;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.Events;
 using Korvath.Server.Worlds;
@@ -6,9 +8,10 @@ using Korvath.Server.Worlds;
 namespace Korvath.Server.Features.Events;
 
 /// <summary>
-/// An event's ranking, against the world's own people. Each of them gathers the event's progress from the run's start,
-/// at a pace drawn from the world's seed and his id and as long as he plays a day, so the brackets ask more as the
-/// event goes on.
+/// An event's ranking, against the world's own people and the other persons of the world who play the same run. Each
+/// of the world's own people gathers the event's progress from the run's start, at a pace drawn from the world's seed
+/// and his id and as long as he plays a day, so the brackets ask more as the event goes on; a person counts with what
+/// he has gathered.
 /// </summary>
 internal static class EventRanking
 {
@@ -48,6 +51,7 @@ internal static class EventRanking
                         / 100
                     )
                 )
+                .Concat(OtherPersons(call, theme, startAt))
                 .OrderDescending(),
         ];
         var count = field.Count;
@@ -66,6 +70,14 @@ internal static class EventRanking
         call.World.Find<RosterIndex>()?.Bots is { Count: > 0 } bots
             ? bots.Select(bot => ((long)bot, (call.StateOf(bot).Find<Bot>()?.HoursOnline ?? 0) / HoursPerDay))
             : Enumerable.Range(0, Strangers).Select(stranger => ((long)stranger, 1 / 3.0));
+
+    /// <summary>What the world's other persons in this very run have gathered; a run of theirs that ended counts no more.</summary>
+    private static IEnumerable<long> OtherPersons(GameCall call, ChestEventTheme theme, DateTime startAt) =>
+        (call.World.Find<RankedPersons>()?.Ids ?? [])
+            .Where(id => id != call.Key.AccountId)
+            .Select(call.StateOf)
+            .Where(state => state.Find<EventRun>(theme.Id)?.StartAt == startAt)
+            .Select(state => state.Find<Stock>(theme.Progress)?.Amount ?? 0);
 
     public static PlayerEventRankingUpdatedDTO Standing(GameCall call, ChestEventTheme theme, EventRun run) =>
         new()

@@ -181,6 +181,32 @@ public sealed class ChestEventTests : IDisposable
     }
 
     [Fact]
+    public void Another_person_in_the_same_run_stands_in_the_field_of_the_brackets()
+    {
+        using var other = game.Another();
+        Unlock();
+        other.Call(Cheat("UnlockFeature", nameof(UnlockableFeatureConstant.Events), key: "feature"));
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        List<long> ThresholdsWhenTheOtherHas(long progress)
+        {
+            other.Arrange(call => call.SetAmount(Lanterns.Progress, progress));
+            return
+            [
+                .. game.Call(RequestMapping.EventRankingGet(new() { EventDefinitionId = Lanterns.Id }))
+                    .One<PlayerEventRankingUpdatedDTO>()
+                    .Thresholds.Thresholds,
+            ];
+        }
+
+        // At the bottom of the field he lets each bracket stay; at its top he pushes the world's people down a place.
+        var behind = ThresholdsWhenTheOtherHas(0);
+        var ahead = ThresholdsWhenTheOtherHas(1_000_000);
+
+        Assert.All(behind.Zip(ahead), pair => Assert.True(pair.Second >= pair.First, $"{pair}"));
+        Assert.Contains(behind.Zip(ahead), pair => pair.Second > pair.First);
+    }
+
+    [Fact]
     public void A_debug_start_ends_the_running_event_and_starts_the_chosen_one()
     {
         Unlock();
