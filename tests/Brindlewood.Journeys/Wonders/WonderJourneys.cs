@@ -307,7 +307,7 @@ public sealed class WonderJourneys
     {
         using var game = Journey.Start(Wondering);
         game.MenuAndWonders();
-        game.Click("CollectionView/CollectionInfoButton");
+        game.Click($"{WonderTable.BronzeAge}/CollectionInfoButton");
         game.Find("WonderChanceText");
         game.Run(0.5f);
         game.Picture("wonders-invention-info");

@@ -88,7 +88,8 @@ public class ScrollView
 
     private Vector2 EndPosition => StartPosition - HiddenSize;
 
-    private Vector2 Position
+    /// <summary>The content's place in the viewport.</summary>
+    protected Vector2 Position
     {
         get => Content.Owner.LocalPosition.AsVector2();
         set => Content.AnchoredPosition += value - Position;
@@ -210,7 +211,8 @@ public class ScrollView
 
     private ScrollView? Outer() => Owner.Parent?.GetInParents<ScrollView>();
 
-    private Vector2 Clamp(Vector2 position)
+    /// <summary>The nearest place at which the content still covers the viewport.</summary>
+    protected Vector2 Clamp(Vector2 position)
     {
         var clamped = Vector2.Clamp(position, EndPosition, StartPosition);
         return new Vector2(Horizontal ? clamped.X : position.X, Vertical ? clamped.Y : position.Y);

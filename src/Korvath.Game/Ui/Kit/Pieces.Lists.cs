@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets.Scrolling;
 
 namespace Korvath.Game.Ui.Kit;
 
@@ -14,6 +15,25 @@ public static partial class Pieces
 
     /// <summary>Scrolls any content from side to side, such as a <see cref="Shelf"/> of cards.</summary>
     public static Element ScrollSideways(Element content) => Scroll(content, Axis.Horizontal);
+
+    /// <summary>
+    /// Cards side by side that come to rest with one in the middle, the others beside it. <c>Ref</c> gives
+    /// its <see cref="SnappingScrollList"/>, beside which lies its <see cref="ScrollViewScaler"/>.
+    /// </summary>
+    public static Element Carousel(Element cards)
+    {
+        cards.Rect.Pin(Align.TopLeft);
+        cards.With<LinearLayout>(line => line.StretchAcross = true);
+        var viewport = new Element("Viewport")
+            .With<ViewportLayout>()
+            .With<ClipMask>(mask => mask.Padding = new Insets(0, -24))
+            .Add(cards);
+        var list = Stack(viewport).Blocking().With<SnappingScrollList>(view => view.Content = cards.Rect);
+        // The cards beside the middle keep the smallest sizes of text and targets, so they are not shrunk at rest.
+        list.Owner.Add<ScrollViewScaler>().EndScaleFactor = Vector3.One;
+        list.Owner.Name = "Carousel";
+        return list;
+    }
 
     /// <summary>Gives a scrolling list the notice that it shows while it has no entries.</summary>
     public static Element WhenEmpty(this Element list, string key)

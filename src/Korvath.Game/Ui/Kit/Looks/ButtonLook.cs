@@ -19,6 +19,17 @@ public sealed class ButtonLook : UiComponent, IControlLook, IDesaturateHandler
         }
     }
 
+    /// <summary>Colours of the button's own, worn in place of the skin's while it is not grey.</summary>
+    public ButtonColours? Colours
+    {
+        get;
+        set
+        {
+            field = value;
+            Show(state);
+        }
+    }
+
     internal bool IsRound { get; init; }
 
     /// <summary>The room around the content while the button is up.</summary>
@@ -29,12 +40,15 @@ public sealed class ButtonLook : UiComponent, IControlLook, IDesaturateHandler
         this.state = state;
         var skin = isGrey ? ButtonSkin.Disabled : Skin;
         var sunk = state == ControlState.Pressed ? ButtonFaces.Travel : 0;
-        Owner.Require<Image>().Sprite = ButtonFaces.Of(skin, state, IsRound);
+        var colours = isGrey ? null : Colours;
+        Owner.Require<Image>().Sprite = colours is { } own
+            ? ButtonFaces.Of(own, state, IsRound)
+            : ButtonFaces.Of(skin, state, IsRound);
 
         var layout = Owner.Require<LayoutGroup>();
         layout.Padding = Padding with { Top = Padding.Top + sunk, Bottom = Padding.Bottom + ButtonFaces.Lip - sunk };
         foreach (var text in FaceContent<Text>())
-            text.OutlineColor = ButtonFaces.EdgeOf(skin);
+            text.OutlineColor = colours is { } edged ? ButtonFaces.EdgeOf(edged) : ButtonFaces.EdgeOf(skin);
     }
 
     public void DoDesaturation(bool desaturate)

@@ -24,7 +24,21 @@ internal static class ButtonFaces
     public static Sprite Of(ButtonSkin skin, ControlState state, bool round) =>
         faces[(skin, state == ControlState.Disabled ? ControlState.Normal : state, round)];
 
+    // Faces in colours of their own, made when first asked for: a screen has few sets of them.
+    private static readonly Dictionary<(ButtonColours, ControlState, bool), Sprite> colouredFaces = [];
+
+    /// <summary>The face of a button in colours of its own instead of a skin's.</summary>
+    public static Sprite Of(ButtonColours colours, ControlState state, bool round)
+    {
+        var key = (colours, state == ControlState.Disabled ? ControlState.Normal : state, round);
+        if (!colouredFaces.TryGetValue(key, out var face))
+            colouredFaces[key] = face = Make(colours, key.Item2, round);
+        return face;
+    }
+
     public static Color EdgeOf(ButtonSkin skin) => ColorOf(skin).Darker(0.45f);
+
+    public static Color EdgeOf(ButtonColours colours) => colours.Frame.Darker(0.45f);
 
     private static Color ColorOf(ButtonSkin skin) =>
         skin switch
@@ -42,6 +56,32 @@ internal static class ButtonFaces
         var color = ColorOf(skin).Lighter(state == ControlState.Hovered ? 0.14f : 0);
         var sunk = state == ControlState.Pressed ? Travel : 0;
         return round ? Round(name, color, sunk) : Oblong(name, color, EdgeOf(skin), sunk);
+    }
+
+    private static Sprite Make(ButtonColours colours, ControlState state, bool round)
+    {
+        var hover = state == ControlState.Hovered ? 0.14f : 0;
+        var sunk = state == ControlState.Pressed ? Travel : 0;
+        var name = $"Coloured{colours.GetHashCode():X8}{state}{(round ? "Round" : "")}Button";
+        if (round)
+            return Round(name, colours.Background.Lighter(hover), sunk);
+
+        var (top, bottom) = (colours.Background.Lighter(hover), colours.Gradient.Lighter(hover));
+        return new Skin(
+            name,
+            new SkinLayer(EdgeOf(colours), Surfaces.ControlRadius + 3) { Inset = new(0, 0, 0, sunk) },
+            new SkinLayer(colours.Frame, Surfaces.ControlRadius) { Inset = new(3, 3, 3, 3 + sunk) },
+            new SkinLayer(top, Surfaces.ControlRadius)
+            {
+                Inset = new(3, 3 + Lip - sunk, 3, 3 + sunk),
+                BottomColor = bottom,
+            },
+            new SkinLayer(colours.Pattern.WithAlpha(colours.Pattern.A * 0.35f), Surfaces.ControlRadius - 2)
+            {
+                Inset = new(5, 3 + Lip - sunk, 5, 7 + sunk),
+                BottomColor = colours.Pattern.WithAlpha(0),
+            }
+        );
     }
 
     private static Skin Oblong(string name, Color color, Color edge, float sunk) =>

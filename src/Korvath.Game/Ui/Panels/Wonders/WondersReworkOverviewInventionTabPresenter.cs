@@ -1,5 +1,7 @@
 using System.Collections;
+using Korvath.Engine.Clips;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
@@ -8,13 +10,16 @@ using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Wonders.Invention;
 using Korvath.Game.Ui.Popups.Wonders;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Values;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
@@ -75,22 +80,36 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     [Inject]
     private readonly ContextStateChartModel requests = null!;
 
+    private static readonly Clip HideOrbControls = new Clip("WonderOpenOrbControlsHide", 0.15f)
+        .Value<FadeGroup>("", Fade, (0f, 1f), (0.15f, 0.35f))
+        .Scale("", (0f, Vector3.One), (0.15f, new Vector3(0.94f), Ease.InQuad));
+
+    private static readonly Clip ShowOrbControls = new Clip("WonderOpenOrbControlsShow", 0.2f)
+        .Value<FadeGroup>("", Fade, (0f, 0.35f), (0.2f, 1f))
+        .Scale("", (0f, new Vector3(0.94f)), (0.2f, Vector3.One, Ease.OutBack));
+
+    [Inject]
+    private readonly WonderDisplayConfiguration display = null!;
+
     private readonly List<string> collectionIds = [];
-    private WondersReworkInventionCollectionView collectionView = null!;
-    private Text rarePityText = null!,
-        legendaryPityText = null!;
+    private readonly Dictionary<int, WondersReworkInventionCollectionView> cardViews = [];
+    private SnappingScrollList carousel = null!;
+    private ScrollViewScaler carouselScaler = null!;
     private Text singleAmountText = null!,
         multiAmountText = null!;
-    private Slider rarePitySlider = null!,
-        legendaryPitySlider = null!;
+    private Text singleLabel = null!,
+        multiLabel = null!;
+    private WonderPityProgressView rarePityProgress = null!,
+        legendaryPityProgress = null!;
     private DefaultButton singleInventButton = null!,
         multiInventButton = null!;
     private DefaultButton previousCollectionButton = null!,
         nextCollectionButton = null!;
+    private ClipPlayer orbControlsAnimation = null!;
     private SceneObject noCollectionText = null!,
         collectionContent = null!;
-    private WonderCardView cardTemplate = null!;
-    private ComponentPool<WonderCardView>? cards;
+    private WondersReworkInventionCollectionView cardTemplate = null!;
+    private ComponentPool<WondersReworkInventionCollectionView>? cards;
     private bool isInventing;
 
     /// <summary>The fly-in that covers the panel while an invention is on its way.</summary>
@@ -98,7 +117,12 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 
     public string? SelectedCollectionId { get; private set; }
 
-    private ComponentPool<WonderCardView> Cards => cards ??= new(cardTemplate);
+    public int SelectedCollectionIndex { get; private set; }
+
+    /// <summary>The cards of the collections, by their place in the carousel.</summary>
+    public IReadOnlyDictionary<int, WondersReworkInventionCollectionView> CardViews => cardViews;
+
+    private ComponentPool<WondersReworkInventionCollectionView> Cards => cards ??= new(cardTemplate);
 
     private int MultiPurchaseAmount => Math.Max(1, definitions.Constants.WondersConstants.OrbMultiPurchaseAmount);
 
@@ -106,30 +130,100 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     {
         collectionIds.Clear();
         collectionIds.AddRange(wonders.GetAllUnlockedCollectionIds());
-        if (SelectedCollectionId is null || !collectionIds.Contains(SelectedCollectionId))
+        ChooseSelectedCollection();
+
+        for (var index = 0; index < collectionIds.Count; index++)
         {
-            var last = collectionIds.Count == 0 ? "" : settings.GetLastUsedWonderCollectionId(collectionIds[0]);
-            SelectedCollectionId = collectionIds.Contains(last) ? last : collectionIds.FirstOrDefault();
+            var card = CardAt(index);
+            card.Owner.SetAsLastSibling();
+            card.SetData(GetCollectionUIData(collectionIds[index]));
         }
 
+        carousel.Enabled = collectionIds.Count > 1;
+        noCollectionText.SetActive(SelectedCollectionId is null);
+        collectionContent.SetActive(SelectedCollectionId is not null);
+
+        singleInventButton.Clicked += InventOne;
+        multiInventButton.Clicked += InventMany;
+        previousCollectionButton.Clicked += ShowPrevious;
+        nextCollectionButton.Clicked += ShowNext;
+        tutorialItems.AddUiElement(InventionButtonKey, singleInventButton.Owner);
+        singleAmountText.Value = AmountText(1);
+        multiAmountText.Value = AmountText(MultiPurchaseAmount);
+        UpdateButtons();
+        UpdatePityBars();
+
         hub.UnsubscribeAll(this);
+        hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => UpdatePityBars(), this);
         hub.Subscribe<WonderMessages.WonderPromotionsUpdated>(_ => UpdateCollections(), this);
         hub.Subscribe<WonderMessages.WonderPromotionViewTimerExpired>(_ => UpdateCollections(), this);
-        hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => UpdateCollections(), this);
-        tutorialItems.AddUiElement(InventionButtonKey, singleInventButton.Owner);
-        singleAmountText.Value = "1";
-        multiAmountText.Value = NumberLocalization.ToSimpleValue(MultiPurchaseAmount);
         Owner.SetActive(true);
-        UpdateCollections();
+
+        carousel.LayOut();
+        carousel.MoveToIndex(SelectedCollectionIndex, jump: true);
+        carousel.MovementStarted += OnMovementStarted;
+        carousel.SnappedToItem += OnSnappedToCollection;
+        carouselScaler.Initialize();
+        MarkSelectedCard();
+        SetInventButtonsInteractable(!isInventing);
     }
 
     public void Close()
     {
-        hub.UnsubscribeAll(this);
-        Cards.ReturnAllPooledObjects();
         Owner.SetActive(false);
-        tutorialItems.RemoveUiElement(InventionButtonKey);
         indicators.MarkAsSeen(IndicatorContext.WonderCollectionUnlocked);
+        tutorialItems.RemoveUiElement(InventionButtonKey);
+        foreach (var card in cardViews.Values)
+            card.WonderInfoButtonClicked -= SelectWonder;
+        cardViews.Clear();
+        Cards.ReturnAllPooledObjects();
+        carousel.MovementStarted -= OnMovementStarted;
+        carousel.SnappedToItem -= OnSnappedToCollection;
+        singleInventButton.Clicked -= InventOne;
+        multiInventButton.Clicked -= InventMany;
+        previousCollectionButton.Clicked -= ShowPrevious;
+        nextCollectionButton.Clicked -= ShowNext;
+        hub.UnsubscribeAll(this);
+    }
+
+    /// <summary>Keeps an earlier choice of this panel, else the last collection invented in, else the first.</summary>
+    private void ChooseSelectedCollection()
+    {
+        if (SelectedCollectionId is { } selected && collectionIds.IndexOf(selected) is >= 0 and var at)
+        {
+            SelectedCollectionIndex = at;
+            return;
+        }
+
+        var last = collectionIds.Count == 0 ? "" : settings.GetLastUsedWonderCollectionId(collectionIds[0]);
+        SelectedCollectionIndex = Math.Max(0, collectionIds.IndexOf(last));
+        SelectedCollectionId = collectionIds.ElementAtOrDefault(SelectedCollectionIndex);
+    }
+
+    private WondersReworkInventionCollectionView CardAt(int index)
+    {
+        if (cardViews.TryGetValue(index, out var card))
+            return card;
+
+        card = Cards.Append();
+        card.WonderInfoButtonClicked += SelectWonder;
+        return cardViews[index] = card;
+    }
+
+    public WondersReworkCollectionInventionUiData GetCollectionUIData(string collectionId) =>
+        new(
+            collectionId,
+            pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Rare)),
+            pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Legendary)),
+            wonders.GetUiDataForCardsInCollection(collectionId, allowCardInteraction: true),
+            promotions.GetActivePromotionUiData(collectionId)
+        );
+
+    public void UpdateCollections()
+    {
+        foreach (var (index, card) in cardViews)
+            if (collectionIds.ElementAtOrDefault(index) is { } collectionId)
+                card.SetData(GetCollectionUIData(collectionId));
     }
 
     protected override Element Layout() =>
@@ -137,47 +231,63 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             Body("Base.WorldWondersOverviewPanel.NoCollection").Toned(Tone.Muted).Ref(out noCollectionText).Hidden(),
             Column(
                     Row(
-                        IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                        Widget(out collectionView).Grow(),
-                        IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                    ),
-                    ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Grow(),
+                            Stack(
+                                    Carousel(Shelf(Prototype(out cardTemplate).Width(Extent.Giant)).Gap(Space.Medium))
+                                        .Ref(out carousel)
+                                        .Ref(out carouselScaler),
+                                    IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
+                                        .At(Align.Left, Space.Small),
+                                    IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                                        .At(Align.Right, Space.Small)
+                                )
+                                .Grow()
+                        )
+                        .Gap(Space.Medium),
                     Columns(
-                            Bar(out rarePitySlider, Hue.Blue, Value(out rarePityText)),
-                            Bar(out legendaryPitySlider, Hue.Gold, Value(out legendaryPityText))
+                            WonderPityProgressView.For(Rarity.Rare, Hue.Blue, "RarePity").Ref(out rarePityProgress),
+                            WonderPityProgressView
+                                .For(Rarity.Legendary, Hue.Gold, "LegendaryPity")
+                                .Ref(out legendaryPityProgress)
                         )
                         .Gap(Space.Medium),
                     Row(
                             Button(
                                 out singleInventButton,
                                 ButtonSkin.Primary,
-                                Value("Base.WorldWondersOverviewPanel.Invent"),
-                                Icon("icon_wonder_orb", IconSize.Tiny),
+                                Value("Base.WorldWondersOverviewPanel.Invent").Ref(out singleLabel),
                                 Value(out singleAmountText)
                             ),
                             Button(
                                 out multiInventButton,
                                 ButtonSkin.Primary,
-                                Value("Base.WorldWondersOverviewPanel.Invent"),
-                                Icon("icon_wonder_orb", IconSize.Tiny),
+                                Value("Base.WorldWondersOverviewPanel.Invent").Ref(out multiLabel),
                                 Value(out multiAmountText)
                             )
                         )
                         .Gap(Space.Large)
+                        .With<FadeGroup>()
+                        .With(out orbControlsAnimation)
+                        .Named("OrbControls")
                 )
                 .Gap(Space.Medium)
                 .Grow()
                 .Ref(out collectionContent)
         );
 
-    protected override void OnCreated()
-    {
-        collectionView.WonderInfoButtonClicked += ShowWonder;
-        singleInventButton.Clicked += () => OnOrbPurchase(1);
-        multiInventButton.Clicked += () => OnOrbPurchase(MultiPurchaseAmount);
-        previousCollectionButton.Clicked += () => Step(-1);
-        nextCollectionButton.Clicked += () => Step(+1);
-    }
+    protected override void OnCreated() => orbControlsAnimation.Add(HideOrbControls, ShowOrbControls);
+
+    private static void Fade(FadeGroup group, float alpha) => group.Alpha = alpha;
+
+    private static string AmountText(int amount) =>
+        string.Format(UiConstants.InlineIconWithAmountFormat, Orb, NumberLocalization.ToSimpleValue(amount));
+
+    private void InventOne() => OnOrbPurchase(1);
+
+    private void InventMany() => OnOrbPurchase(MultiPurchaseAmount);
+
+    private void ShowPrevious() => carousel.MoveToIndex(SelectedCollectionIndex - 1, jump: false);
+
+    private void ShowNext() => carousel.MoveToIndex(SelectedCollectionIndex + 1, jump: false);
 
     public void OnOrbPurchase(int amount)
     {
@@ -208,71 +318,96 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     private IEnumerator PurchaseOrbs(int amount)
     {
         isInventing = true;
+        SetInventButtonsInteractable(false);
         var collection = SelectedCollectionId!;
         wonderService.UseOrbs(collection, amount);
         settingsService.SaveLastUsedWonderCollectionId(collection);
-        if (RewardAnimation is { } animation)
-            yield return animation.PlayInventionFlyInAnimation();
-        isInventing = false;
-        if (Owner.IsActive && SelectedCollectionId == collection)
-            UpdateCollections();
+        try
+        {
+            if (RewardAnimation is { } animation)
+                yield return animation.PlayInventionFlyInAnimation();
+        }
+        finally
+        {
+            isInventing = false;
+            SetInventButtonsInteractable(!carousel.IsMoving);
+        }
+
+        if (cardViews.Values.FirstOrDefault(card => card.CollectionId == collection) is { } card)
+            card.SetData(GetCollectionUIData(collection));
     }
 
     /// <summary>A promoted wonder's detail, from which the way leads back here.</summary>
-    private void ShowWonder(string wonderDefinitionId)
+    public void SelectWonder(string wonderDefinitionId)
     {
         requests.RequestedStateAfterWonderDetailMode = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
         selection.SelectWonder(wonderDefinitionId);
     }
 
-    private void Step(int direction) =>
-        OnSnappedToCollection(collectionIds.IndexOf(SelectedCollectionId ?? "") + direction);
+    /// <summary>The player sets the carousel moving: the orb controls step back until it rests.</summary>
+    public void OnMovementStarted()
+    {
+        SetInventButtonsInteractable(false);
+        previousCollectionButton.Owner.SetActive(false);
+        nextCollectionButton.Owner.SetActive(false);
+        orbControlsAnimation.Play(HideOrbControls.Name);
+    }
 
-    /// <summary>Selects the collection at that place among the unlocked ones.</summary>
+    /// <summary>The carousel has come to rest on the collection at that place among the unlocked ones.</summary>
     public void OnSnappedToCollection(int index)
     {
         if (index < 0 || index >= collectionIds.Count)
             return;
-        SelectedCollectionId = collectionIds[index];
-        UpdateCollections();
+
+        (SelectedCollectionIndex, SelectedCollectionId) = (index, collectionIds[index]);
+        UpdateButtons();
+        UpdatePityBars();
+        MarkSelectedCard();
+        orbControlsAnimation.Play(ShowOrbControls.Name);
+        SetInventButtonsInteractable(!isInventing);
     }
 
-    public void UpdateCollections()
+    private void SetInventButtonsInteractable(bool interactable)
     {
-        Cards.ReturnAllPooledObjects();
-        noCollectionText.SetActive(SelectedCollectionId is null);
-        collectionContent.SetActive(SelectedCollectionId is not null);
+        singleInventButton.SetInteractable(interactable, desaturateOnDisable: false);
+        multiInventButton.SetInteractable(interactable, desaturateOnDisable: false);
+    }
+
+    private void MarkSelectedCard()
+    {
+        foreach (var (index, card) in cardViews)
+            card.SetSelectionStatus(index == SelectedCollectionIndex);
+    }
+
+    /// <summary>The invent buttons wear the selected collection's colours; the arrows show where there is more.</summary>
+    private void UpdateButtons()
+    {
+        if (
+            SelectedCollectionId is { } collectionId
+            && display.GetConfiguration(collectionId) is { CollectionId: not null } colours
+        )
+        {
+            var faces = new ButtonColours(
+                colours.BaseColor.SetAlpha(1),
+                colours.GradientTop.SetAlpha(1),
+                colours.BaseColor.SetAlpha(1),
+                colours.GradientBottom.SetAlpha(1)
+            );
+            foreach (var button in new[] { singleInventButton, multiInventButton })
+                button.Owner.Require<ButtonLook>().Colours = faces;
+            foreach (var label in new[] { singleLabel, multiLabel, singleAmountText, multiAmountText })
+                label.Color = colours.ButtonTextColor.SetAlpha(label.Color.A);
+        }
+
+        previousCollectionButton.Owner.SetActive(SelectedCollectionIndex > 0);
+        nextCollectionButton.Owner.SetActive(SelectedCollectionIndex < collectionIds.Count - 1);
+    }
+
+    private void UpdatePityBars()
+    {
         if (SelectedCollectionId is not { } collectionId)
             return;
-
-        var index = collectionIds.IndexOf(collectionId);
-        previousCollectionButton.Owner.SetActive(index > 0);
-        nextCollectionButton.Owner.SetActive(index < collectionIds.Count - 1);
-        var cards = wonders.GetUiDataForCardsInCollection(collectionId, allowCardInteraction: false);
-        foreach (var card in cards)
-            Cards.Append().SetData(card);
-        collectionView.SetData(
-            new(
-                collectionId,
-                pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Rare)),
-                pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Legendary)),
-                cards,
-                promotions.GetActivePromotionUiData(collectionId)
-            )
-        );
-        collectionView.SetSelectionStatus(true);
-
-        ShowPity(rarePitySlider, rarePityText, collectionId, Rarity.Rare);
-        ShowPity(legendaryPitySlider, legendaryPityText, collectionId, Rarity.Legendary);
-    }
-
-    private void ShowPity(Slider slider, Text label, string collectionId, Rarity rarity)
-    {
-        var fill = pity.GetPityPoolFill(wonders.GetPityId(collectionId, rarity));
-        slider.Value = fill.GetQuotient();
-        label.Value = Loca.GetText(
-            $"Base.WorldWondersOverviewPanel.Pity{rarity}",
-            [NumberLocalization.ToSimpleValue(fill.Numerator), NumberLocalization.ToSimpleValue(fill.Denominator)]
-        );
+        rarePityProgress.Set(pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Rare)));
+        legendaryPityProgress.Set(pity.GetPityPoolFill(wonders.GetPityId(collectionId, Rarity.Legendary)));
     }
 }
