@@ -230,19 +230,22 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         Column(
             Body("Base.WorldWondersOverviewPanel.NoCollection").Toned(Tone.Muted).Ref(out noCollectionText).Hidden(),
             Column(
-                    Row(
-                            Stack(
-                                    Carousel(Shelf(Prototype(out cardTemplate).Width(Extent.Giant)).Gap(Space.Medium))
-                                        .Ref(out carousel)
-                                        .Ref(out carouselScaler),
-                                    IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
-                                        .At(Align.Left, Space.Small),
-                                    IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                                        .At(Align.Right, Space.Small)
+                    Stack(
+                            Carousel(
+                                    Shelf(
+                                            Prototype(out cardTemplate)
+                                                .Exactly(width: WondersReworkInventionCollectionView.Width)
+                                        )
+                                        .Gap(Space.Medium)
                                 )
-                                .Grow()
+                                .Ref(out carousel)
+                                .Ref(out carouselScaler),
+                            IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
+                                .At(Align.Left, Space.Small),
+                            IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                                .At(Align.Right, Space.Small)
                         )
-                        .Gap(Space.Medium),
+                        .Grow(),
                     Columns(
                             WonderPityProgressView.For(Rarity.Rare, Hue.Blue, "RarePity").Ref(out rarePityProgress),
                             WonderPityProgressView

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
@@ -30,11 +31,16 @@ public sealed class PromotionCollectionView : UiBehaviour
     private Text rareChanceLabel = null!,
         legendaryChanceLabel = null!;
     private CountdownText countdown = null!;
+    private Text nameLabel = null!;
+    private GradientFill nameGradient = null!;
 
     public event Action<string>? WonderInfoButtonClicked;
 
-    public void SetData(WonderPromotionUiData promotion)
+    public void SetData(WonderPromotionUiData promotion, WonderCollectionConfiguration colours)
     {
+        nameLabel.Value = Loca.GetText($"Base.WonderCollections.{colours.CollectionId}_FormattedName");
+        nameLabel.Color = colours.HeadlineTextColor.WithAlpha(1);
+        nameGradient.SetGradientColor(colours.GradientTop);
         var promoted = promotion.Definition.PromotedWonders;
         Show(legendaryView, promoted.Where(wonder => wonder.Rarity == Rarity.Legendary).FirstOrDefault());
         var rares = promoted.Where(wonder => wonder.Rarity == Rarity.Rare).Take(RareViews).ToList();
@@ -52,22 +58,31 @@ public sealed class PromotionCollectionView : UiBehaviour
 
     protected override Element Layout() =>
         Well(
-                Row(
-                        Widget(out legendaryView),
-                        Widget(out rareViews[0], "RarePromotion0"),
-                        Widget(out rareViews[1], "RarePromotion1"),
-                        Column(
-                                Label("Base.WorldWondersPromotion.Header").Bold(),
-                                Row(Caption("Base.WorldWondersPromotion.Rare"), Caption(out rareChanceLabel))
-                                    .Gap(Space.Small),
-                                Row(Caption("Base.WorldWondersPromotion.Legendary"), Caption(out legendaryChanceLabel))
-                                    .Gap(Space.Small),
+                Column(
+                        Stack(
+                            Stack().With<GradientFill>().Covering().Ref(out nameGradient),
+                            Stack(Title(out nameLabel)).Pad(Space.Small)
+                        ),
+                        Row(
+                                Label("Base.WorldWondersPromotion.Header").Bold().Grow(),
                                 CountdownText.WithClock.Ref(out countdown)
                             )
-                            .Gap(Space.Tiny)
-                            .Grow()
+                            .Gap(Space.Medium),
+                        Row(
+                                Widget(out legendaryView),
+                                Widget(out rareViews[0], "RarePromotion0"),
+                                Widget(out rareViews[1], "RarePromotion1")
+                            )
+                            .Gap(Space.Medium),
+                        Row(
+                                Caption("Base.WorldWondersPromotion.Rare"),
+                                Caption(out rareChanceLabel),
+                                Caption("Base.WorldWondersPromotion.Legendary"),
+                                Caption(out legendaryChanceLabel)
+                            )
+                            .Gap(Space.Small)
                     )
-                    .Gap(Space.Medium)
+                    .Gap(Space.Small)
             )
             .Pad(Space.Small);
 

@@ -15,6 +15,12 @@ namespace Korvath.Game.Ui.Panels.Wonders.Invention;
 /// </summary>
 public sealed class WondersReworkInventionCollectionView : UiBehaviour
 {
+    /// <summary>Wide enough for a promotion's three wonders beside its chances.</summary>
+    public const float Width = 1080;
+
+    // Keeps the name and the promotion clear of the info button in the corner.
+    private const float InfoButtonRoom = 112;
+
     [Inject]
     private readonly IUiService ui = null!;
 
@@ -64,7 +70,7 @@ public sealed class WondersReworkInventionCollectionView : UiBehaviour
         nameLabel.Value = Loca.GetText($"Base.WonderCollections.{uiData.CollectionId}_FormattedName");
         nameLabel.Color = Colours.HeadlineTextColor.WithAlpha(1);
         if (uiData.Promotion is { } promotion)
-            promotionCollectionView.SetData(promotion);
+            promotionCollectionView.SetData(promotion, Colours with { CollectionId = uiData.CollectionId });
         else
             promotionCollectionView.Owner.SetActive(false);
     }
@@ -86,11 +92,12 @@ public sealed class WondersReworkInventionCollectionView : UiBehaviour
                             .Ref(out nameStrip, "NameStrip"),
                         Widget(out promotionCollectionView).Hidden()
                     )
-                    .Pad(Space.Medium),
+                    .Pad(Space.Medium)
+                    .With<LinearLayout>(line => line.Padding = line.Padding with { Right = InfoButtonRoom }),
                 IconButton(out collectionInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                     .At(Align.TopRight, Space.Small)
             )
-            .Width(Extent.Giant);
+            .Exactly(width: Width);
 
     /// <summary>The first banner whose flag is on, else the collection's own.</summary>
     private Sprite? Banner(WonderCollectionConfiguration colours) =>
