@@ -32,6 +32,9 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 {
     private const string Orb = "wonder_orb";
 
+    /// <summary>The guide who stands beside a lone collection.</summary>
+    private const string Guide = "Questgiver_Maren_fullbody";
+
     /// <summary>The key under which a tutorial finds the button that spends one orb.</summary>
     public const string InventionButtonKey = "WonderInventionButton";
 
@@ -109,6 +112,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     private SceneObject noCollectionText = null!,
         collectionContent = null!;
     private WondersReworkInventionCollectionView cardTemplate = null!;
+    private Image characterImage = null!;
     private ComponentPool<WondersReworkInventionCollectionView>? cards;
     private bool isInventing;
 
@@ -139,6 +143,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             card.SetData(GetCollectionUIData(collectionIds[index]));
         }
 
+        characterImage.Owner.SetActive(collectionIds.Count < 2);
         carousel.Enabled = collectionIds.Count > 1;
         noCollectionText.SetActive(SelectedCollectionId is null);
         collectionContent.SetActive(SelectedCollectionId is not null);
@@ -161,6 +166,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
 
         carousel.LayOut();
         carousel.MoveToIndex(SelectedCollectionIndex, jump: true);
+        ShowOrbControlsAtOnce();
         carousel.MovementStarted += OnMovementStarted;
         carousel.SnappedToItem += OnSnappedToCollection;
         carouselScaler.Initialize();
@@ -230,21 +236,27 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         Column(
             Body("Base.WorldWondersOverviewPanel.NoCollection").Toned(Tone.Muted).Ref(out noCollectionText).Hidden(),
             Column(
-                    Stack(
-                            Carousel(
-                                    Shelf(
-                                            Prototype(out cardTemplate)
-                                                .Exactly(width: WondersReworkInventionCollectionView.Width)
+                    Row(
+                            Icon(Guide, IconSize.Hero).Ref(out characterImage).Hidden(),
+                            Stack(
+                                    Carousel(
+                                            Shelf(
+                                                    Prototype(out cardTemplate)
+                                                        .Exactly(width: WondersReworkInventionCollectionView.Width)
+                                                )
+                                                .Gap(Space.Medium)
                                         )
-                                        .Gap(Space.Medium)
+                                        .Ref(out carousel)
+                                        .Ref(out carouselScaler),
+                                    IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
+                                        .At(Align.Left, Space.Small),
+                                    IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                                        .At(Align.Right, Space.Small)
                                 )
-                                .Ref(out carousel)
-                                .Ref(out carouselScaler),
-                            IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
-                                .At(Align.Left, Space.Small),
-                            IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                                .At(Align.Right, Space.Small)
+                                .Grow()
                         )
+                        .Gap(Space.Medium)
+                        .With<LinearLayout>(line => line.StretchAcross = true)
                         .Grow(),
                     Columns(
                             WonderPityProgressView.For(Rarity.Rare, Hue.Blue, "RarePity").Ref(out rarePityProgress),
@@ -368,6 +380,14 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         MarkSelectedCard();
         orbControlsAnimation.Play(ShowOrbControls.Name);
         SetInventButtonsInteractable(!isInventing);
+    }
+
+    /// <summary>A tab closed while the carousel moved opens again with its orb controls in place.</summary>
+    private void ShowOrbControlsAtOnce()
+    {
+        orbControlsAnimation.Stop();
+        orbControlsAnimation.Owner.Require<FadeGroup>().Alpha = 1;
+        orbControlsAnimation.Owner.LocalScale = Vector3.One;
     }
 
     private void SetInventButtonsInteractable(bool interactable)

@@ -19,6 +19,7 @@ public sealed class SnappingScrollList : ScrollView
     public float SwipeSpeed { get; set; } = 500;
 
     private int? target;
+    private bool isMoving;
 
     public SnappingScrollList()
     {
@@ -34,7 +35,7 @@ public sealed class SnappingScrollList : ScrollView
     /// <summary>The entry in the middle, or the one that the list last rested on while it moves.</summary>
     public int SelectedIndex { get; private set; }
 
-    public bool IsMoving => IsDragging || target is not null;
+    public bool IsMoving => isMoving;
 
     private List<UiRect> Items =>
         [
@@ -83,7 +84,7 @@ public sealed class SnappingScrollList : ScrollView
         }
 
         LayOut();
-        target = null;
+        (target, isMoving) = (null, false);
         SelectedIndex = index;
         Position = PositionOf(index);
     }
@@ -117,6 +118,7 @@ public sealed class SnappingScrollList : ScrollView
         base.OnDisabled();
         if (target is { } index)
             (Position, target, SelectedIndex) = (PositionOf(index), null, index);
+        isMoving = false;
     }
 
     protected override void OnLateUpdate()
@@ -128,10 +130,12 @@ public sealed class SnappingScrollList : ScrollView
 
     private void StartMoving(int? index)
     {
-        var wasMoving = target is not null;
         target = index is { } wanted ? Math.Clamp(wanted, 0, Math.Max(0, Items.Count - 1)) : null;
-        if (!wasMoving)
-            MovementStarted?.Invoke();
+        if (isMoving)
+            return;
+
+        isMoving = true;
+        MovementStarted?.Invoke();
     }
 
     private void Glide(int index)
@@ -147,7 +151,7 @@ public sealed class SnappingScrollList : ScrollView
         }
 
         Position = goal;
-        target = null;
+        (target, isMoving) = (null, false);
         SelectedIndex = index;
         SnappedToItem?.Invoke(index);
     }
