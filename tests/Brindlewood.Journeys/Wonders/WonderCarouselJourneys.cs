@@ -27,6 +27,22 @@ public sealed class WonderCarouselJourneys
         using var game = Journey.Start(Wondering);
         game.Server.Act(game.PlayerId, call => call.UnlockCollection(WonderTable.Nile));
         game.Server.Act(game.PlayerId, call => call.SetAmount(WonderTable.Orb, 0));
+        // Bronze is part of the way to a rare wonder, so that its bar reads apart from the Nile's.
+        var bronzeRare = game.Get<IWondersReworkDataProvider>().GetPityId(WonderTable.BronzeAge, Rarity.Rare);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Put(
+                    "",
+                    new PitiesDTO
+                    {
+                        Pities =
+                        {
+                            new PityDTO { DefinitionId = bronzeRare, PoolFill = 3 },
+                        },
+                    }
+                )
+        );
         game.Restart();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.MenuAndWonders();
@@ -36,6 +52,7 @@ public sealed class WonderCarouselJourneys
             .Runtime.Scenes.FindAll<WondersReworkOverviewInventionTabPresenter>()
             .Single(t => t.IsActiveAndEnabled);
         Shows(game, tab, WonderTable.BronzeAge, previous: false, next: true);
+        var bronzeBar = game.TextOf("RarePity");
         game.Picture($"wonders-carousel-{width}x{height}");
 
         var card = game.ScreenPointOf(WonderTable.BronzeAge);
@@ -51,6 +68,7 @@ public sealed class WonderCarouselJourneys
         game.Release();
         game.Run(1.5f);
         Shows(game, tab, WonderTable.Nile, previous: true, next: false);
+        Assert.NotEqual(bronzeBar, game.TextOf("RarePity"));
         game.Picture($"wonders-carousel-nile-{width}x{height}");
         game.CheckSizes();
 

@@ -55,49 +55,62 @@ internal static class ButtonFaces
         var name = $"{skin}{state}{(round ? "Round" : "")}Button";
         var color = ColorOf(skin).Lighter(state == ControlState.Hovered ? 0.14f : 0);
         var sunk = state == ControlState.Pressed ? Travel : 0;
-        return round ? Round(name, color, sunk) : Oblong(name, color, EdgeOf(skin), sunk);
+        return round
+            ? Round(name, color, sunk)
+            : Oblong(
+                name,
+                EdgeOf(skin),
+                color.Darker(0.27f),
+                (color.Lighter(0.38f), color),
+                (color.Lighter(0.14f), color.Darker(0.05f)),
+                sunk
+            );
     }
 
     private static Sprite Make(ButtonColours colours, ControlState state, bool round)
     {
         var hover = state == ControlState.Hovered ? 0.14f : 0;
         var sunk = state == ControlState.Pressed ? Travel : 0;
-        var name = $"Coloured{colours.GetHashCode():X8}{state}{(round ? "Round" : "")}Button";
-        if (round)
-            return Round(name, colours.Background.Lighter(hover), sunk);
-
-        var (top, bottom) = (colours.Background.Lighter(hover), colours.Gradient.Lighter(hover));
-        return new Skin(
-            name,
-            new SkinLayer(EdgeOf(colours), Surfaces.ControlRadius + 3) { Inset = new(0, 0, 0, sunk) },
-            new SkinLayer(colours.Frame, Surfaces.ControlRadius) { Inset = new(3, 3, 3, 3 + sunk) },
-            new SkinLayer(top, Surfaces.ControlRadius)
-            {
-                Inset = new(3, 3 + Lip - sunk, 3, 3 + sunk),
-                BottomColor = bottom,
-            },
-            new SkinLayer(colours.Pattern.WithAlpha(colours.Pattern.A * 0.35f), Surfaces.ControlRadius - 2)
-            {
-                Inset = new(5, 3 + Lip - sunk, 5, 7 + sunk),
-                BottomColor = colours.Pattern.WithAlpha(0),
-            }
+        var hues = string.Concat(
+            new[] { colours.Frame, colours.Background, colours.Pattern, colours.Gradient }.Select(hue =>
+                hue.ToHex(withAlpha: true)
+            )
         );
+        var name = $"Coloured{hues}{state}{(round ? "Round" : "")}Button";
+        return round
+            ? Round(name, colours.Background.Lighter(hover), sunk)
+            : Oblong(
+                name,
+                EdgeOf(colours),
+                colours.Frame,
+                (colours.Background.Lighter(hover), colours.Gradient.Lighter(hover)),
+                (colours.Pattern.WithAlpha(colours.Pattern.A * 0.35f), colours.Pattern.WithAlpha(0)),
+                sunk
+            );
     }
 
-    private static Skin Oblong(string name, Color color, Color edge, float sunk) =>
+    /// <summary>A dark edge under a rim, the face from its top colour to its bottom one, and a sheen over the face.</summary>
+    private static Skin Oblong(
+        string name,
+        Color edge,
+        Color rim,
+        (Color Top, Color Bottom) face,
+        (Color Top, Color Bottom) sheen,
+        float sunk
+    ) =>
         new(
             name,
             new SkinLayer(edge, Surfaces.ControlRadius + 3) { Inset = new(0, 0, 0, sunk) },
-            new SkinLayer(color.Darker(0.27f), Surfaces.ControlRadius) { Inset = new(3, 3, 3, 3 + sunk) },
-            new SkinLayer(color.Lighter(0.38f), Surfaces.ControlRadius)
+            new SkinLayer(rim, Surfaces.ControlRadius) { Inset = new(3, 3, 3, 3 + sunk) },
+            new SkinLayer(face.Top, Surfaces.ControlRadius)
             {
                 Inset = new(3, 3 + Lip - sunk, 3, 3 + sunk),
-                BottomColor = color,
+                BottomColor = face.Bottom,
             },
-            new SkinLayer(color.Lighter(0.14f), Surfaces.ControlRadius - 2)
+            new SkinLayer(sheen.Top, Surfaces.ControlRadius - 2)
             {
                 Inset = new(5, 3 + Lip - sunk, 5, 7 + sunk),
-                BottomColor = color.Darker(0.05f),
+                BottomColor = sheen.Bottom,
             }
         );
 

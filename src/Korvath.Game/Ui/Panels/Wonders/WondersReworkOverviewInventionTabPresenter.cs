@@ -148,6 +148,7 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
         noCollectionText.SetActive(SelectedCollectionId is null);
         collectionContent.SetActive(SelectedCollectionId is not null);
 
+        RemoveListeners();
         singleInventButton.Clicked += InventOne;
         multiInventButton.Clicked += InventMany;
         previousCollectionButton.Clicked += ShowPrevious;
@@ -183,13 +184,19 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             card.WonderInfoButtonClicked -= SelectWonder;
         cardViews.Clear();
         Cards.ReturnAllPooledObjects();
+        RemoveListeners();
+        hub.UnsubscribeAll(this);
+    }
+
+    /// <summary>An opening that follows another without a close still answers each tap once.</summary>
+    private void RemoveListeners()
+    {
         carousel.MovementStarted -= OnMovementStarted;
         carousel.SnappedToItem -= OnSnappedToCollection;
         singleInventButton.Clicked -= InventOne;
         multiInventButton.Clicked -= InventMany;
         previousCollectionButton.Clicked -= ShowPrevious;
         nextCollectionButton.Clicked -= ShowNext;
-        hub.UnsubscribeAll(this);
     }
 
     /// <summary>Keeps an earlier choice of this panel, else the last collection invented in, else the first.</summary>
