@@ -10,7 +10,9 @@ using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Lint;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Rewards;
 
@@ -39,6 +41,29 @@ public sealed class RewardJourneys
             info.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Lines.GenericIconAndTextView>(),
             fact => fact.Owner.IsActive
         );
+    }
+
+    [Fact]
+    public void A_wonder_s_blueprint_tells_the_wonder_and_its_bonuses_at_the_first_level()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+
+        game.Publish(
+            new RewardMessages.ShowItemRewardInfo(
+                Resource(game, WonderTable.BlueprintOf(Brindlewood.Journeys.Wonders.WonderSteps.Tower), 1),
+                null
+            )
+        );
+        game.Run(1);
+
+        var popup = game.Find("WonderRewardInfoPopup");
+        Assert.True(
+            game.Sees(Korvath.Modules.Localization.Loca.GetWonderName(Brindlewood.Journeys.Wonders.WonderSteps.Tower))
+        );
+        Assert.True(popup.GetInChildren<Korvath.Game.Ui.Bonuses.BoostInfoPresenter>()!.LineCount > 0);
+        game.Picture("wonder-reward-info");
+        game.Click("WonderRewardInfoPopup/closeButton");
+        Assert.False(game.Sees("WonderRewardInfoPopup"));
     }
 
     [Fact]

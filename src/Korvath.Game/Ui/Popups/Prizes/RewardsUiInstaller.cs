@@ -17,6 +17,7 @@ public sealed class RewardsUiInstaller : IInstaller
         container.Bind<RewardChestAssets>();
         container.BindView<RewardPanelPresenter>(UiViews.Catalogue.RewardPanel);
         container.BindView<RewardInfoPopupPresenter>(UiViews.Catalogue.RewardInfoPopup);
+        container.BindView<WonderRewardInfoPopupPresenter>(UiViews.PopupsCatalogue.WonderRewardInfoPopup);
         container.BindView<SelectionKitSelectionPopupPresenter>(UiViews.Catalogue.SelectionKitRewardPopup);
         container.BindView<AgeTransitionPanelPresenter>(UiViews.Catalogue.AgeTransitionPanel);
         container.BindView<BoostInfoPopupPresenter>(UiViews.Catalogue.BoostInfoPopup);
