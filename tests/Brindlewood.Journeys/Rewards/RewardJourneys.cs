@@ -43,25 +43,21 @@ public sealed class RewardJourneys
         );
     }
 
-    [Fact]
-    public void A_wonder_s_blueprint_tells_the_wonder_and_its_bonuses_at_the_first_level()
+    // The reed shrine brings in a plain resource rather than a chest.
+    [Theory]
+    [InlineData(Brindlewood.Journeys.Wonders.WonderSteps.Tower)]
+    [InlineData("Wonder_ReedShrine")]
+    public void A_wonder_s_blueprint_tells_the_wonder_and_its_bonuses_at_the_first_level(string wonder)
     {
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
 
-        game.Publish(
-            new RewardMessages.ShowItemRewardInfo(
-                Resource(game, WonderTable.BlueprintOf(Brindlewood.Journeys.Wonders.WonderSteps.Tower), 1),
-                null
-            )
-        );
+        game.Publish(new RewardMessages.ShowItemRewardInfo(Resource(game, WonderTable.BlueprintOf(wonder), 1), null));
         game.Run(1);
 
         var popup = game.Find("WonderRewardInfoPopup");
-        Assert.True(
-            game.Sees(Korvath.Modules.Localization.Loca.GetWonderName(Brindlewood.Journeys.Wonders.WonderSteps.Tower))
-        );
+        Assert.True(game.Sees(Korvath.Modules.Localization.Loca.GetWonderName(wonder)));
         Assert.True(popup.GetInChildren<Korvath.Game.Ui.Bonuses.BoostInfoPresenter>()!.LineCount > 0);
-        game.Picture("wonder-reward-info");
+        game.Picture($"wonder-reward-info-{wonder}");
         game.Click("WonderRewardInfoPopup/closeButton");
         Assert.False(game.Sees("WonderRewardInfoPopup"));
     }

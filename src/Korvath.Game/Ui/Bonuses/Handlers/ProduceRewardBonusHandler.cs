@@ -20,6 +20,9 @@ public sealed class ProduceRewardBonusHandler(
     {
         var duration = Loca.GetTime(Duration(data));
         var first = Produced(data).FirstOrDefault();
+        // A plain resource, such as the papyrus that a shrine brings in, is told by its amount and name.
+        if (first is ResourceReward resource)
+            return Counted(resource.Amount, Loca.GetResourceName(resource.GetDefinition(resources).DefinitionId));
         if (first is not RewardContainerDefinition container)
         {
             CoreLogger.Error(LoggerGame.Game_Wonders, $"Unknown reward :{first}");
