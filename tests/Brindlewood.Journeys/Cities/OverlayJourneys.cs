@@ -84,6 +84,11 @@ public sealed class OverlayJourneys
             )
             .ToList();
         Assert.Empty(piled);
+
+        // Once arranged, they stand still while nothing changes, though the crowd is arranged again now and then.
+        var before = subjects.SelectMany(subject => subject).Select(view => view.ScreenBounds).ToList();
+        game.Run(1);
+        Assert.Equal(before, subjects.SelectMany(subject => subject).Select(view => view.ScreenBounds));
     }
 
     [Fact]

@@ -72,7 +72,10 @@ public abstract class OverlayView : CameraAlignedView
     internal void MakeRoom(float? pixels)
     {
         isCrowdedOut = pixels is null;
-        wantedLift = pixels ?? wantedLift;
+        // Arranged again, a lifted overlay's place comes out a hair's breadth off the last one, and back the next time:
+        // following that would move it, and draw the interface again, for nothing that shows.
+        if (pixels is { } wanted && Math.Abs(wanted - wantedLift) > LiftTolerance)
+            wantedLift = wanted;
     }
 
     private void FaceCamera()
