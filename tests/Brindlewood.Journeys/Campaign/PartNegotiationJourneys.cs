@@ -4,6 +4,7 @@ using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -97,6 +98,67 @@ public sealed class PartNegotiationJourneys
             game.Get<ICampaignDataProvider>().GetPartState(Region(game), PartOf(game, won))
         );
     }
+
+    [Fact]
+    public void A_turn_shows_what_its_gifts_cost_in_all_before_they_are_offered_and_takes_no_more()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click($"{Flintwood}/RegionBadgeButton");
+        game.Run(1.5f);
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(4);
+        var wanted = game.Wishes();
+        var others = game.Gifts().Where(gift => !wanted.Contains(gift)).ToList();
+        Assert.NotEmpty(others);
+
+        // Two negotiators satisfied in the first turn; in the second their gifts stand again but are not paid again.
+        // Neither turn wins, since the part's reward would come into the stock with the winning one.
+        string[][] turns =
+        [
+            [wanted[0], wanted[1], others[0], others[0], others[^1]],
+            [wanted[3], wanted[2], wanted[4]],
+        ];
+        foreach (var turn in turns)
+        {
+            game.Offer(turn[..^1]);
+            Assert.False(game.Sees("TurnCost"), "The total waits until every negotiator has a gift.");
+            game.Offer(turn[^1]);
+            var shown = ShownCost(game);
+            game.Picture("negotiation-turn-cost");
+            var before = Stock(game);
+            Submit(game);
+            Assert.False(game.Sees("TurnCost"), "The total goes once the gifts are offered.");
+            var paid = before.ToDictionary(stock => stock.Key, stock => stock.Value - Stock(game)[stock.Key]);
+            Assert.Equal(
+                paid.Where(cost => cost.Value != 0).OrderBy(cost => cost.Key),
+                shown.OrderBy(cost => cost.Key)
+            );
+            game.Click("PrimaryButton");
+            game.Run(1);
+        }
+        Assert.Equal(NegotiationGameState.Running, game.Active().State);
+    }
+
+    /// <summary>The amounts that the screen's total shows, by resource, as read off the screen.</summary>
+    private static Dictionary<string, long> ShownCost(Journey game) =>
+        game.Find("TurnCost")
+            .GetAllInChildren<ResourceView>()
+            .ToDictionary(
+                view => view.Resource.DefinitionId,
+                view =>
+                    long.Parse(
+                        view.Owner.GetInChildren<Korvath.Engine.Ui.Text>()!.Value,
+                        System.Globalization.NumberStyles.AllowThousands,
+                        System.Globalization.CultureInfo.InvariantCulture
+                    )
+            );
+
+    private static Dictionary<string, long> Stock(Journey game) =>
+        new[] { Currencies.Coins, Currencies.Food }.ToDictionary(id => id, game.Amount);
 
     [Fact]
     public void A_negotiation_that_could_not_begin_holds_up_no_call_made_behind_it_and_never_begins_later()

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Amounts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
@@ -17,7 +18,9 @@ public abstract partial class NegotiationGamePresenter
     private Text primaryButtonText = null!,
         callToActionLabel = null!,
         useTurnItemLabel = null!;
-    private SceneObject primaryButtonEffect = null!;
+    private SceneObject primaryButtonEffect = null!,
+        turnCost = null!;
+    private ResourceView turnCostView = null!;
     private NegotiationInterstitialView negotiationStartCallToAction = null!,
         negotiationSuccessful = null!,
         negotiationFailed = null!;
@@ -51,6 +54,12 @@ public abstract partial class NegotiationGamePresenter
                     .Gap(Space.Medium)
                     .Grow(),
                 Widget(out giftListView),
+                Row(
+                        Body("Base.NegotiationPanel.TurnCost"),
+                        Row(Prototype(out turnCostView, ResourceView.Small)).Gap(Space.Medium)
+                    )
+                    .Ref(out turnCost)
+                    .Hidden(),
                 Buttons(
                     Button(
                             out cancelSelectionButton,

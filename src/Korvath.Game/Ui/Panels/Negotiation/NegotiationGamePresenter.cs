@@ -1,6 +1,8 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
 
@@ -12,6 +14,8 @@ namespace Korvath.Game.Ui.Panels.Negotiation;
 public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 {
     public const int Slots = 5;
+
+    private ComponentPool<ResourceView> TurnCostViews => field ??= new(turnCostView);
 
     [Inject]
     protected readonly IMessageHubService hub = null!;
@@ -198,6 +202,7 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
         StartRoutine(reveal);
 
         RefreshInstruction(game);
+        RefreshTurnCost();
         ShowEndOfGame(game);
 
         var items = negotiations.GetNegotiationTurnItemAmount();
@@ -233,6 +238,31 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
                 && selectedOfferSlotIndex >= 0
                 && negotiations.GetOffer(selectedOfferSlotIndex) is { IsCorrect: false }
         );
+    }
+
+    /// <summary>
+    /// Once every negotiator has a gift, what offering them takes from the stock in all: each resource once, with the
+    /// gifts of the negotiators already satisfied left out, since they are not paid again.
+    /// </summary>
+    private void RefreshTurnCost()
+    {
+        var confirming = viewState == NegotiationViewState.ExpectingOfferConfirmation;
+        giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
+        turnCost.SetActive(confirming && resourceCosts.Count + unitCosts.Count > 0);
+        if (!confirming)
+            return;
+        var missingResources = giftData
+            .GetMissingResources(resourceCosts)
+            .Select(missing => missing.DefinitionId)
+            .ToHashSet();
+        var missingUnits = giftData.GetMissingUnits(unitCosts).Select(missing => missing.DefinitionId).ToHashSet();
+        TurnCostViews.ReturnAllPooledObjects();
+        foreach (var cost in resourceCosts)
+            TurnCostViews.GetPooledObject().SetResourceCost(cost, !missingResources.Contains(cost.DefinitionId));
+        foreach (var cost in unitCosts)
+            TurnCostViews
+                .GetPooledObject()
+                .SetResourceCost(cost.Definition, cost.Amount, !missingUnits.Contains(cost.DefinitionId));
     }
 
     private void RefreshInstruction(NegotiationGameVO game)
