@@ -69,6 +69,8 @@ public sealed class ChestEventPanelTests : IDisposable
         Assert.False(IsUiInteractable);
         game.Host.RunUntil(() => IsUiInteractable, withinSeconds: 10);
         Assert.Single(Opened);
+        // The refilled chest nods through a clip of its own view.
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("has no clip"));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed partial class ChestEventView
             var element = Card(
                     Row(Heading(out view.chestName)),
                     Stack(Icon("mystery_chest", IconSize.Large).Ref(out view.chestIcon))
-                        .With(out view.chestRefillFinishAnimation)
+                        .With<ClipPlayer>(player => view.chestRefillFinishAnimation = player.Add(ChestFilled))
                         .Add(
                             IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                                 .At(Align.TopRight, Space.None)
