@@ -55,6 +55,10 @@ public sealed partial class ShopServiceHandler(
     private BaseDelayedCall? openRetry;
     private int openRetriesLeft = OpenRetries;
 
+    // The shop hides its waiting screen on every way back to the connected state, also after a buy that hid it
+    // already; one block at a time keeps it from releasing a block that another view holds.
+    private bool showsWaitingScreen;
+
     public bool IsRequestingProducts { get; private set; }
 
     public void InitializeShop()
@@ -382,12 +386,18 @@ public sealed partial class ShopServiceHandler(
     public void ShowPaymentWaitingScreen()
     {
         logger.Log("ShopServiceHandler::ShowPaymentWaitingScreen()");
+        if (showsWaitingScreen)
+            return;
+        showsWaitingScreen = true;
         hub.Publish(new ShowInteractionBlockerMessage(true));
     }
 
     public void HidePaymentWaitingScreen()
     {
         logger.Log("ShopServiceHandler::HidePaymentWaitingScreen()");
+        if (!showsWaitingScreen)
+            return;
+        showsWaitingScreen = false;
         hub.Publish(new ShowInteractionBlockerMessage(false));
     }
 

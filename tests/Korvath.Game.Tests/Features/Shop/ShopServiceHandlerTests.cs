@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Ui;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Payment;
 using ShopStates = Korvath.Modules.Shop.ShopStates;
 
@@ -52,6 +53,28 @@ public sealed class ShopServiceHandlerTests : IDisposable
             handler.ConfirmPurchase("p");
             Assert.False(Model.IsConfirmationPending("gems_4"));
         }
+    }
+
+    [Fact]
+    public void The_waiting_screen_hidden_again_on_the_way_back_leaves_a_block_held_elsewhere()
+    {
+        var spinnerClosed = 0;
+        game.Get<IUiService>().UiClosed += (view, _) =>
+            spinnerClosed += view == UiViews.Catalogue.LoadingSpinner ? 1 : 0;
+        game.Hub.Publish(new ShowInteractionBlockerMessage(true));
+        game.Host.Run(0.5f);
+
+        // An instant buy: shown as it starts, hidden as it ends and again as the shop is connected once more.
+        handler.ShowPaymentWaitingScreen();
+        handler.HidePaymentWaitingScreen();
+        handler.HidePaymentWaitingScreen();
+        game.Host.Run(0.5f);
+
+        Assert.Equal(0, spinnerClosed);
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("below zero"));
+        game.Hub.Publish(new ShowInteractionBlockerMessage(false));
+        game.Host.Run(0.5f);
+        Assert.Equal(1, spinnerClosed);
     }
 
     [Fact]
