@@ -49,7 +49,11 @@ public static class Membership
                     call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
                 call.Tell(other.PlayerId, added);
             }
+            // The newcomer reads the chat's earlier notices at once, as he would after his next start.
+            var earlier = alliance.Notices.ToList();
             call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
+            if (earlier.Count > 0)
+                call.Tell(playerId, call.PushOf(alliance, earlier));
             call.JoinChat(alliance, playerId);
             call.As(playerId).Raise(new AllianceJoined(alliance.Id));
         }

@@ -83,6 +83,31 @@ public sealed class AllianceChatTests
     }
 
     [Fact]
+    public void A_newcomer_reads_the_notices_from_before_he_joined_as_he_would_after_a_restart()
+    {
+        using var founder = new ServerFixture();
+        using var member = founder.Another();
+        var id = founder.Found("Hearth and Home", AllianceAdmissionType.Open);
+        member.UnlockAlliances();
+
+        var atJoin = NoticesIn(member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
+        var atStart = NoticesIn(member.Call(RequestMapping.Startup()));
+
+        Assert.Equal(2, atStart.Count);
+        Assert.Equal(atStart, atJoin);
+
+        static List<long> NoticesIn(Reply reply) =>
+            [
+                .. reply
+                    .Content.OfType<ChatNotificationPush>()
+                    .SelectMany(push => push.Notifications)
+                    .Select(notice => notice.Id)
+                    .Distinct()
+                    .Order(),
+            ];
+    }
+
+    [Fact]
     public async Task The_history_outlasts_a_restart_and_keeps_the_latest_hundred()
     {
         var folder = Directory.CreateTempSubdirectory();
