@@ -72,8 +72,13 @@ internal static class TutorialFlows
             .Hush();
     }
 
-    /// <summary>The guide says a line over the screen, which a tap anywhere ends.</summary>
-    public static TutorialScript Tell(this TutorialScript script, string text, SpeechBubblePosition place) =>
+    /// <summary>The guide says a line over the screen, which a tap anywhere ends. A width of 0 keeps the bubble's own.</summary>
+    public static TutorialScript Tell(
+        this TutorialScript script,
+        string text,
+        SpeechBubblePosition place,
+        float width = 0
+    ) =>
         script
             .Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = true, IsEdgePanningEnabled = true })
             .Then(
@@ -86,6 +91,7 @@ internal static class TutorialFlows
                         ShowText = true,
                         TutorialTextKey = script.Text(text),
                         SpeechBubblePositionIndex = place,
+                        OverrideSpeechBubbleWidth = width,
                     },
                 }
             )

@@ -24,7 +24,12 @@ public static class WonderTutorialScenes
         var scenes = new AssetCatalogueReferencer().Tutorials;
         Define(runtime, scenes.WonderMigrationTutorialConfigurationScene.Key, Migration);
         Define(runtime, scenes.WonderReworkTutorialConfigurationScene.Key, Found);
-        Define(runtime, scenes.WonderInventionIntroTutorialConfigurationScene.Key, Word("Invention"));
+        // The invent buttons stand low in the middle, under the collection that the words speak of.
+        Define(
+            runtime,
+            scenes.WonderInventionIntroTutorialConfigurationScene.Key,
+            Word("Invention", SpeechBubblePosition.BottomLeft, width: 860)
+        );
         Define(runtime, scenes.WonderActivationIntroTutorialConfigurationScene.Key, Word("Slots"));
         Define(runtime, scenes.WonderOverviewListIntroTutorialConfigurationScene.Key, Word("Collections"));
         Define(runtime, scenes.WonderRequestListIntroTutorialConfigurationScene.Key, Word("Requests"));
@@ -66,7 +71,11 @@ public static class WonderTutorialScenes
             .Hush();
 
     /// <summary>A word on a wonder screen's tab, the first time it is opened.</summary>
-    private static Action<TutorialScript> Word(string text) => script => script.Tell(text, SpeechBubblePosition.Bottom);
+    private static Action<TutorialScript> Word(
+        string text,
+        SpeechBubblePosition place = SpeechBubblePosition.Bottom,
+        float width = 0
+    ) => script => script.Tell(text, place, width);
 
     /// <summary>
     /// The first wonder is invented. In the overview, once its finds are clicked through, the hand leads to the slots;

@@ -34,6 +34,12 @@ public sealed class WonderTutorialJourneys
         Assert.True(game.Sees("WondersReworkOverviewPanel"));
 
         var invention = new Follower(game, TutorialKeys.WonderInventionIntroTutorial);
+        game.WaitUntil(() =>
+            game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.WonderInventionIntroTutorial)
+        );
+        game.Run(1);
+        game.Picture("wonder-tutorial-invention");
+        AssertTheGuideLeavesInView(game, "SingleInventButton", "MultiInventButton");
         invention.FollowToTheEnd();
         Assert.Equal(["Invention"], invention.Words);
 
@@ -74,6 +80,21 @@ public sealed class WonderTutorialJourneys
         );
         Assert.True(game.Get<IWondersReworkDataProvider>().Get(wonder.DefinitionId)!.IsActive);
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
+    }
+
+    /// <summary>The guide's words stand clear of the controls that they speak of.</summary>
+    private static void AssertTheGuideLeavesInView(Journey game, params string[] controls)
+    {
+        var bubble = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Tutorial.TutorialPanelPresenter>()
+            .Select(panel => panel.SpeechBubbleScreenRect)
+            .Single(rect => rect is not null)!
+            .Value;
+        foreach (var control in controls)
+        {
+            var place = game.Find(control).Require<Korvath.Engine.Ui.UiRect>().ScreenRect;
+            Assert.False(bubble.Overlaps(place), $"The guide's bubble {bubble} covers {control} at {place}.");
+        }
     }
 
     private static void ClickThroughRewards(Journey game)
