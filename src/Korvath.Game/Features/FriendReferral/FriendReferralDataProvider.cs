@@ -11,6 +11,8 @@ public sealed class FriendReferralDataProvider(FriendReferralModel model, IGameD
         model.milestoneProgress.LastClaimedMilestone < requirement
         && model.milestoneProgress.SuccessfulInvitations >= requirement;
 
+    public bool IsMilestoneClaimed(int requirement) => model.milestoneProgress.LastClaimedMilestone >= requirement;
+
     public Dictionary<int, ActionComponent?> GetAllMilestoneRewards() => Definition?.Milestones ?? [];
 
     public List<FriendReferralBonusReceivedVO> GetBonuses() => model.bonuses ?? [];

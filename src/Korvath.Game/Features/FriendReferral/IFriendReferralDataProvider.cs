@@ -6,6 +6,9 @@ public interface IFriendReferralDataProvider
 
     bool IsMilestoneClaimable(int requirement);
 
+    /// <summary>Whether the milestone's reward was taken already.</summary>
+    bool IsMilestoneClaimed(int requirement);
+
     Dictionary<int, ActionComponent?> GetAllMilestoneRewards();
 
     List<FriendReferralBonusReceivedVO> GetBonuses();

@@ -8,19 +8,30 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels;
 
-/// <summary>One milestone on the bar: how many friends it needs, its reward, and the claim button while it is due.</summary>
+/// <summary>
+/// One milestone on the bar: how many friends it needs, its reward, the claim button while it is due, and a tick once
+/// it is claimed.
+/// </summary>
 public sealed class FriendReferralMilestoneView : UiBehaviour
 {
     private DefaultButton claimButton = null!;
+    private Image claimedMark = null!;
     private Text requirementText = null!;
     private RewardView rewardView = null!;
 
     public Action? OnClaimAction { get; private set; }
 
-    public void Set(int requirement, bool isClaimable, List<IReward> rewards, Action onClaimAction)
+    public void Set(
+        int requirement,
+        bool isClaimable,
+        List<IReward> rewards,
+        Action onClaimAction,
+        bool isClaimed = false
+    )
     {
         OnClaimAction = onClaimAction;
         claimButton.Owner.SetActive(isClaimable);
+        claimedMark.Owner.SetActive(isClaimed && !isClaimable);
         requirementText.Value = requirement.ToString(CultureInfo.InvariantCulture);
         rewardView.Owner.SetActive(rewards.Count > 0);
         if (rewards.Count > 0)
@@ -32,7 +43,13 @@ public sealed class FriendReferralMilestoneView : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Amount(Icon("alliance", IconSize.Small), Value(out requirementText)),
-                RewardView.Standard.Ref(out rewardView),
+                Stack(
+                    RewardView.Standard.Ref(out rewardView),
+                    Glyph(Glyphs.Check, Tone.Good, IconSize.Small)
+                        .Ref(out claimedMark, "ClaimedMark")
+                        .Straddling(Align.BottomRight)
+                        .Hidden()
+                ),
                 Button(out claimButton, ButtonSkin.Primary, "Base.FriendReferral.Claim").Hidden()
             )
             .Gap(Space.Small);

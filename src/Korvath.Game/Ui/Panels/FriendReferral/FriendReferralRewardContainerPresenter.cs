@@ -65,7 +65,8 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
                 requirement,
                 referrals.IsMilestoneClaimable(requirement),
                 action?.GetRewards(rewards) ?? [],
-                ClaimMilestone
+                ClaimMilestone,
+                referrals.IsMilestoneClaimed(requirement)
             );
             view.Owner.SetAsLastSibling();
             var share = needed == 0 ? 0 : Math.Clamp(requirement / (float)needed, 0, 1);
