@@ -57,6 +57,13 @@ public sealed class RewardJourneys
         var popup = game.Find("WonderRewardInfoPopup");
         Assert.True(game.Sees(Korvath.Modules.Localization.Loca.GetWonderName(wonder)));
         Assert.True(popup.GetInChildren<Korvath.Game.Ui.Bonuses.BoostInfoPresenter>()!.LineCount > 0);
+        // A bonus line names what the bonus pays.
+        var lines = popup
+            .GetAllInChildren<Korvath.Game.Ui.Bonuses.BoostView>()
+            .SelectMany(line => line.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>())
+            .Select(text => text.Value)
+            .ToList();
+        Assert.DoesNotContain(lines, line => line.Contains("Mystery Chest"));
         game.Picture($"wonder-reward-info-{wonder}");
         game.Click("WonderRewardInfoPopup/closeButton");
         Assert.False(game.Sees("WonderRewardInfoPopup"));

@@ -143,12 +143,16 @@ public static class Bronze
 
     private const string FasterFarms = "Boost_Wonder_MasonsCrane";
 
+    /// <summary>
+    /// The gifts come in a bundle of the bonus's own name, which is what the bonus's line names: "{Id}_Name" among
+    /// the rewards' texts.
+    /// </summary>
     public static ConditionalBonusComponentDTO Bonus(string id, IMessage condition, int cap, params IMessage[] gifts) =>
         new()
         {
             Id = id,
             Condition = condition.Packed(),
-            Fulfilled = Action(gifts),
+            Fulfilled = Action(new RewardDefinitionDTO { Id = id, Rewards = { gifts.Packed() } }),
             Cap = cap,
         };
 
