@@ -43,7 +43,7 @@ public abstract partial class NegotiationGamePresenter
         var game = currentState!;
         var feature =
             negotiations.GetLocationHandler(game.Location)?.GetSubmitTurnPremiumFeature(game, premium)
-            ?? new PremiumFeature("negotiation", "negotiation_resources_buy", () => premium);
+            ?? WithoutHandler("negotiation_resources_buy", premium);
         giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
@@ -56,6 +56,9 @@ public abstract partial class NegotiationGamePresenter
             )
         );
     }
+
+    // Only a location's own handler knows which feature pays; without one the spend is priced but names none.
+    private static PremiumFeature WithoutHandler(string subType, long premium) => new(null, subType, () => premium);
 
     private void SubmitNow()
     {
@@ -72,7 +75,7 @@ public abstract partial class NegotiationGamePresenter
         var price = negotiations.GetBuyTurnPremiumCost();
         var feature =
             negotiations.GetLocationHandler(game.Location)?.GetBuyNegotiationTurnPremiumFeature(game, price)
-            ?? new PremiumFeature("negotiation", "negotiation_turn_buy", () => price);
+            ?? WithoutHandler("negotiation_turn_buy", price);
         List<BaseButtonData> buttons =
         [
             new ButtonData(
