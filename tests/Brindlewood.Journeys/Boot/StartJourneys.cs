@@ -195,7 +195,7 @@ public sealed class StartJourneys
 
         void Minimise(TimeSpan away)
         {
-            game.Calls.Paths.Clear();
+            game.Calls.ForgetPaths();
             game.Do(() => game.Runtime.App.SetPaused(true));
             game.SkipTime(away);
             game.Do(() => game.Runtime.App.SetPaused(false));

@@ -31,7 +31,7 @@ public sealed class TroubleJourneys : IDisposable
     public void A_purchase_whose_reply_was_lost_is_retried_and_applied_once()
     {
         var before = game.Amount("coins");
-        game.Calls.Paths.Clear();
+        game.Calls.ForgetPaths();
         game.Calls.LoseReplyOnce("buy");
 
         game.Do(() =>

@@ -3,24 +3,51 @@ using Korvath.Modules.Network.Http;
 
 namespace Brindlewood.Journeys;
 
-/// <summary>Stands between client and server. A fault applies to every call whose path contains its text, until <see cref="Mend"/>.</summary>
+/// <summary>
+/// Stands between client and server. A fault applies to every call whose path contains its text, until
+/// <see cref="Mend"/>. Calls pass on the client's worker threads while a journey sets faults, so every list is
+/// touched under one lock.
+/// </summary>
 public sealed class CallFaults(TimeProvider clock)
 {
+    private readonly Lock gate = new();
     private readonly List<Fault> faults = [];
     private readonly List<(string Path, Random Random)> requestMutations = [];
+    private readonly List<string> paths = [];
 
     private delegate Task<HttpResponseMessage> Trouble(
         Func<Task<HttpResponseMessage>> send,
         CancellationToken cancellation
     );
 
-    /// <summary>The path of every call so far.</summary>
-    public List<string> Paths { get; } = [];
+    /// <summary>The path of every call so far, as they stand now.</summary>
+    public IReadOnlyList<string> Paths
+    {
+        get
+        {
+            lock (gate)
+                return [.. paths];
+        }
+    }
 
-    public bool AreTroubled => faults.Count > 0 || requestMutations.Count > 0;
+    public bool AreTroubled
+    {
+        get
+        {
+            lock (gate)
+                return faults.Count > 0 || requestMutations.Count > 0;
+        }
+    }
+
+    /// <summary>Starts <see cref="Paths"/> afresh.</summary>
+    public void ForgetPaths()
+    {
+        lock (gate)
+            paths.Clear();
+    }
 
     public void Delay(string path, TimeSpan delay) =>
-        faults.Add(
+        Add(
             new(
                 path,
                 async (send, cancellation) =>
@@ -32,12 +59,11 @@ public sealed class CallFaults(TimeProvider clock)
         );
 
     /// <summary>The call never reaches the server.</summary>
-    public void Drop(string path) =>
-        faults.Add(new(path, (_, _) => throw new HttpRequestException("Connection refused")));
+    public void Drop(string path) => Add(new(path, (_, _) => throw new HttpRequestException("Connection refused")));
 
     /// <summary>The server applies the next such call, but its reply is lost.</summary>
     public void LoseReplyOnce(string path) =>
-        faults.Add(
+        Add(
             new(
                 path,
                 async (send, _) =>
@@ -51,7 +77,7 @@ public sealed class CallFaults(TimeProvider clock)
 
     /// <summary>Answers in the server's place.</summary>
     public void Fail(string path, HttpStatusCode status = HttpStatusCode.InternalServerError, byte[]? body = null) =>
-        faults.Add(
+        Add(
             new(
                 path,
                 (_, _) =>
@@ -63,14 +89,16 @@ public sealed class CallFaults(TimeProvider clock)
     public void MutateReplies(string path, int seed)
     {
         var random = new Random(seed);
-        faults.Add(
+        Add(
             new(
                 path,
                 async (send, cancellation) =>
                 {
                     var reply = await send();
                     var bytes = await reply.Content.ReadAsByteArrayAsync(cancellation);
-                    reply.Content = new ByteArrayContent(Mutate(bytes, random));
+                    lock (gate)
+                        bytes = Mutate(bytes, random);
+                    reply.Content = new ByteArrayContent(bytes);
                     return reply;
                 }
             )
@@ -78,7 +106,11 @@ public sealed class CallFaults(TimeProvider clock)
     }
 
     /// <summary>Requests reach the server with some of their bytes changed, as the seed has it.</summary>
-    public void MutateRequests(string path, int seed) => requestMutations.Add((path, new Random(seed)));
+    public void MutateRequests(string path, int seed)
+    {
+        lock (gate)
+            requestMutations.Add((path, new Random(seed)));
+    }
 
     /// <summary>Changes one to four bytes, or cuts the rest off.</summary>
     public static byte[] Mutate(byte[] bytes, Random random)
@@ -97,19 +129,31 @@ public sealed class CallFaults(TimeProvider clock)
 
     public void Mend()
     {
-        faults.Clear();
-        requestMutations.Clear();
+        lock (gate)
+        {
+            faults.Clear();
+            requestMutations.Clear();
+        }
     }
 
     internal HttpMessageHandler Wrap(HttpMessageHandler inner) => new Handler(this, inner);
 
+    private void Add(Fault fault)
+    {
+        lock (gate)
+            faults.Add(fault);
+    }
+
     private Trouble? TroubleFor(string path)
     {
-        Paths.Add(path);
-        var fault = faults.Find(fault => path.Contains(fault.Path, StringComparison.Ordinal));
-        if (fault is { IsSingle: true })
-            faults.Remove(fault);
-        return fault?.Trouble;
+        lock (gate)
+        {
+            paths.Add(path);
+            var fault = faults.Find(fault => path.Contains(fault.Path, StringComparison.Ordinal));
+            if (fault is { IsSingle: true })
+                faults.Remove(fault);
+            return fault?.Trouble;
+        }
     }
 
     private sealed record Fault(string Path, Trouble Trouble, bool IsSingle = false);
@@ -117,13 +161,15 @@ public sealed class CallFaults(TimeProvider clock)
     private async Task MutateRequest(HttpRequestMessage request, CancellationToken cancellation)
     {
         var path = request.RequestUri!.AbsolutePath;
-        if (
-            request.Content is not { } content
-            || requestMutations.Find(mutation => path.Contains(mutation.Path, StringComparison.Ordinal))
-                is not { Random: { } random }
-        )
+        Random? random;
+        lock (gate)
+            random = requestMutations.Find(mutation => path.Contains(mutation.Path, StringComparison.Ordinal)).Random;
+        if (request.Content is not { } content || random is null)
             return;
-        var bytes = Mutate(await content.ReadAsByteArrayAsync(cancellation), random);
+        var read = await content.ReadAsByteArrayAsync(cancellation);
+        byte[] bytes;
+        lock (gate)
+            bytes = Mutate(read, random);
         var mutated = new ByteArrayContent(bytes);
         foreach (var header in content.Headers.Where(header => header.Key != "Content-Length"))
             mutated.Headers.TryAddWithoutValidation(header.Key, header.Value);

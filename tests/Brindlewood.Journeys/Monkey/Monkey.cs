@@ -222,7 +222,7 @@ public sealed class Monkey(Journey game, int seed)
                 fault = "reply lost once";
                 break;
         }
-        paths.Clear();
+        game.Calls.ForgetPaths();
         faultsLeft = random.Next(3, 60);
         Note($"calls to {path} {fault} for {faultsLeft} inputs");
         Faults++;

@@ -16,7 +16,7 @@ public sealed class VendorIdJourneys
         var vendorId = VendorId(game);
         Assert.True(Guid.TryParse(vendorId, out _), vendorId);
 
-        game.Calls.Paths.Clear();
+        game.Calls.ForgetPaths();
         game.Restart();
         game.Run(1);
 
