@@ -14,12 +14,19 @@ public sealed class WindowHost : IDisposable
 {
     private const int MinimisedFrameRate = 4;
 
+    /// <summary>
+    /// While the interface stands, the window needs no more frames than the world's movers are drawn in without a
+    /// graphics card; a change to the interface or the camera brings back the target rate with the next frame.
+    /// </summary>
+    private const int StillFrameRate = 30;
+
     private readonly NativeWindow window;
     private readonly FrameRenderer renderer;
     private readonly InputFeed input;
     private readonly Speaker? speaker;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan? lastFrame;
+    private bool drawnToShow;
 
     /// <exception cref="NoDisplayException"/>
     public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
@@ -39,6 +46,9 @@ public sealed class WindowHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>How many frames the window has been shown; a frame that would show the same as the last is not.</summary>
+    public int FramesShown { get; private set; }
+
     /// <summary>
     /// Shows frames at the target rate until the game quits or the window is closed. Work handed over by another
     /// thread, such as a server's reply, runs in a frame of its own at once, without a picture, so that a loading
@@ -53,7 +63,10 @@ public sealed class WindowHost : IDisposable
             Step(shows);
             if (shows)
             {
-                var rate = Runtime.App.IsPaused ? MinimisedFrameRate : Runtime.App.TargetFrameRate;
+                var rate =
+                    Runtime.App.IsPaused ? MinimisedFrameRate
+                    : renderer.InterfaceStands ? Math.Min(Runtime.App.TargetFrameRate, StillFrameRate)
+                    : Runtime.App.TargetFrameRate;
                 due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
             }
 
@@ -73,7 +86,12 @@ public sealed class WindowHost : IDisposable
     public void Step() => Step(shows: true);
 
     /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
-    public Screenshot Capture() => new(Runtime.Screen.Size, Draw().ReadPixels());
+    public Screenshot Capture()
+    {
+        var surface = Surface.Window(Runtime.Screen.Size);
+        Draw(surface, shown: false);
+        return new(Runtime.Screen.Size, surface.ReadPixels());
+    }
 
     public void Dispose()
     {
@@ -85,9 +103,13 @@ public sealed class WindowHost : IDisposable
     private void Step(bool shows)
     {
         if (Advance(shows) && shows)
+        {
             Raylib.SwapScreenBuffer();
+            FramesShown++;
+        }
     }
 
+    /// <returns>Whether it drew a frame to show.</returns>
     private bool Advance(bool draws)
     {
         using var scope = Runtime.Enter();
@@ -97,22 +119,23 @@ public sealed class WindowHost : IDisposable
         var now = clock.Elapsed;
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
+        var drawn = false;
         if (!Runtime.App.IsPaused)
         {
             Runtime.RunFrame(seconds);
             if (draws)
-                Runtime.Log.Guard(static host => host.Draw(), this);
+                Runtime.Log.Guard(
+                    static host => host.drawnToShow = host.Draw(Surface.Window(host.Runtime.Screen.Size), shown: true),
+                    this
+                );
+            (drawn, drawnToShow) = (draws && drawnToShow, false);
         }
         speaker?.Follow();
-        return !Runtime.App.IsPaused;
+        return drawn;
     }
 
-    private Surface Draw()
-    {
-        var surface = Surface.Window(Runtime.Screen.Size);
-        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface);
-        return surface;
-    }
+    private bool Draw(Surface surface, bool shown) =>
+        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface, shown);
 
     private void FollowWindow()
     {

@@ -125,18 +125,7 @@ public sealed class WindowTests
     public void A_window_that_shows_its_last_frame_again_shows_every_change_to_its_world_and_interface()
     {
         using var host = OpenWindow();
-        new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
-            new Camera { Orthographic = true, Background = Color.Blue }
-        );
-        var ground = new SceneObject { Rotation = Rotations.Euler(90, 0, 0), LocalScale = new(40, 40, 1) }
-            .Add(
-                new MeshRenderer
-                {
-                    Mesh = Mesh.Quad,
-                    Material = new Material(Shaders.Unlit) { Color = Color.Red },
-                }
-            )
-            .Material!;
+        var ground = StandingScene();
         var face = AddButton();
         for (var frame = 0; frame < 10; frame++)
             host.Step();
@@ -154,6 +143,72 @@ public sealed class WindowTests
         picture = host.Capture();
         Assert.Equal<Color>(Color.White, picture[400, 180]);
         Assert.Equal<Color>(Color.Green, picture[100, 300]);
+    }
+
+    [Fact]
+    public void A_window_shows_a_frame_only_when_it_differs_from_the_last()
+    {
+        using var host = OpenWindow();
+        var ground = StandingScene();
+        var face = AddButton();
+        for (var frame = 0; frame < 10; frame++)
+            host.Step();
+
+        var shown = host.FramesShown;
+        StepTimes(host, 20);
+        Assert.Equal(shown, host.FramesShown);
+
+        face.Color = Color.Green;
+        host.Step();
+        StepTimes(host, 20);
+        Assert.Equal(shown + 1, host.FramesShown);
+
+        ground.Color = Color.White;
+        StepUntil(host, () => host.FramesShown > shown + 1);
+        StepTimes(host, 20);
+        Assert.Equal(shown + 2, host.FramesShown);
+        Assert.Equal<Color>(Color.White, host.Capture()[400, 180]);
+    }
+
+    [Fact]
+    public void A_popup_over_a_changing_world_shows_it_through_and_leaves_nothing_once_closed()
+    {
+        using var host = OpenWindow();
+        var ground = StandingScene();
+        AddButton();
+        for (var frame = 0; frame < 10; frame++)
+            host.Step();
+        var before = host.Capture();
+
+        var popup = new SceneObject("Popup").Add(new Canvas { SortingOrder = 10 }).Owner.AddRect("Veil");
+        (popup.AnchorMin, popup.AnchorMax) = (new Vector2(0.25f), new Vector2(0.75f));
+        popup.Owner.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
+        StepTimes(host, 3);
+
+        // The world changes under the popup while the interface stands.
+        ground.Color = Color.Green;
+        var changed = Stopwatch.StartNew();
+        StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
+        var veiled = host.Capture();
+        Assert.Equal<Color>(Color.Green, veiled[50, 180]);
+        var through = ((Color)veiled[320, 180]).ToVector4();
+        Assert.True(
+            Vector4.Distance(through, new Vector4(0.5f, 1, 0.5f, 1)) < 0.02f,
+            $"The veil over the green ground shows {through}."
+        );
+
+        ground.Color = Color.Red;
+        changed.Restart();
+        StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
+        popup.Owner.SetActive(false);
+        StepTimes(host, 3);
+        var after = host.Capture();
+        var differing = 0;
+        for (var y = 0; y < after.Size.Y; y++)
+        for (var x = 0; x < after.Size.X; x++)
+            if (Vector4.Distance(((Color)after[x, y]).ToVector4(), ((Color)before[x, y]).ToVector4()) > 0.02f)
+                differing++;
+        Assert.Equal(0, differing);
     }
 
     [Fact]
@@ -196,6 +251,29 @@ public sealed class WindowTests
                 differing++;
         Assert.Equal(0, differing);
         Assert.Equal<Color>(new Color(1, 1, 0), whole[camera.WorldToScreenPoint(still.Owner.Position).XY()]);
+    }
+
+    /// <summary>A camera over red ground that fills the window; the ground's material is returned.</summary>
+    private static Material StandingScene()
+    {
+        new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
+            new Camera { Orthographic = true, Background = Color.Blue }
+        );
+        return new SceneObject { Rotation = Rotations.Euler(90, 0, 0), LocalScale = new(40, 40, 1) }
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = Mesh.Quad,
+                    Material = new Material(Shaders.Unlit) { Color = Color.Red },
+                }
+            )
+            .Material!;
+    }
+
+    private static void StepTimes(WindowHost host, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+            host.Step();
     }
 
     private static WindowHost OpenWindow() =>

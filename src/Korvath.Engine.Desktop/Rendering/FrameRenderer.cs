@@ -14,9 +14,10 @@ internal sealed unsafe class FrameRenderer
     /// Without a graphics card, drawing the world is most of a frame's cost. While the camera stands, a world in which
     /// only the shader clock moves (water, crops, the shadows of clouds, all slow) is drawn anew 15 times a second, and
     /// one in which things move 30 times, the rate that a city is built to be drawn at; the interface keeps its own
-    /// rate. A camera that moves has its world drawn every frame.
+    /// rate. A camera that moves has its world drawn every frame. The steps are a little shorter than those rates, so
+    /// that a window paced at 30 or 60 frames a second, whose frames come a little early or late, keeps to them.
     /// </summary>
-    private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 15f, Movers: 1 / 30f);
+    private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 18f, Movers: 1 / 36f);
 
     /// <summary>
     /// Without a graphics card, the world of a larger window is drawn at this many pixels at most, though at no less
@@ -38,12 +39,20 @@ internal sealed unsafe class FrameRenderer
     );
     private readonly DeviceCache<(Camera Camera, Vector2Int Size, Antialiasing Antialiasing), KeptWorld> keptWorlds =
         new(key => new KeptWorld(key.Size), framesKept: 3);
-    private readonly DeviceCache<Vector2Int, Surface> lastFrames = new(size => Surface.Picture(size), framesKept: 3);
+    private readonly DeviceCache<Vector2Int, Surface> interfaceLayers = new(
+        size => Surface.Picture(size),
+        framesKept: 3
+    );
     private readonly KeptInterface? keptInterface;
     private readonly List<KeptWorld.Redraw> redraws = [];
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
-    private Vector2Int? keptFrameSize;
+
+    /// <summary>The size of the target whose interface the kept layer holds; none while it holds none.</summary>
+    private Vector2Int? layeredSize;
+
+    /// <summary>The size of the window's picture when it was last drawn to be shown; none if drawn since for another use.</summary>
+    private Vector2Int? shownSize;
     private readonly DeviceCache<Camera, StillBatches> stillBatches = new(_ => new StillBatches(), framesKept: 120);
     private readonly DeviceCache<(Camera Camera, int Size), ShadowMap> shadowMaps = new(
         key => new ShadowMap(key.Size),
@@ -62,14 +71,23 @@ internal sealed unsafe class FrameRenderer
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }
 
-    public void Draw(Frame frame, Surface target)
+    /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
+    public bool InterfaceStands { get; private set; }
+
+    /// <summary>Draws the frame into the target.</summary>
+    /// <param name="shown">
+    /// Whether the window shows what is drawn, as it shows it until the next is drawn: then nothing is drawn where the
+    /// frame would show the same again.
+    /// </param>
+    /// <returns>Whether it drew.</returns>
+    public bool Draw(Frame frame, Surface target, bool shown = false)
     {
         foreach (var pass in frame.Passes)
             RefreshPictures(pass);
         RefreshPictures(frame.Overlays);
 
         var antialiasing = isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample;
-        var repeats = keptInterface?.Repeats(frame) == true;
+        InterfaceStands = keptInterface?.Repeats(frame) == true;
         var worldsHold = true;
         redraws.Clear();
         foreach (var pass in frame.Passes)
@@ -78,34 +96,57 @@ internal sealed unsafe class FrameRenderer
             worldsHold &= redraws[^1] == KeptWorld.Redraw.None;
         }
 
-        var last = keptInterface is null ? null : lastFrames[target.Size];
-        if (repeats && worldsHold && keptFrameSize == target.Size && last is not null)
-            last.CopyTo(target, Gl.ColorBit);
-        else
+        // What the last camera draws over its world joins the canvases over all cameras in the interface. One that
+        // stands is kept as a picture of its own, and laid over the worlds while they change.
+        var under = frame.Passes.Length - 1;
+        var layer = keptInterface is null ? null : interfaceLayers[target.Size];
+        var layered = layer is not null && InterfaceStands;
+        if (layered && layeredSize != target.Size)
+        {
+            layer!.Clear(Color.Clear);
+            if (under >= 0)
+                DrawCanvasesOf(frame.Passes[under], layer);
+            DrawOverlays(frame, layer);
+        }
+        layeredSize = layered ? target.Size : null;
+
+        var drawn = !(shown && InterfaceStands && worldsHold && shownSize == target.Size);
+        if (drawn)
         {
             target.Clear(Color.Black);
             for (var i = 0; i < frame.Passes.Length; i++)
-                DrawPass(frame.Passes[i], target, antialiasing, redraws[i]);
-
-            target.Bind();
-            var pixelsToClip =
-                Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
-            for (var i = 0; i < frame.Overlays.Count; i++)
-                ui.Draw(frame.Overlays[i], pixelsToClip, target.Area);
-
-            // A frame is worth keeping once its interface has stood still for a frame.
-            if (last is not null && repeats)
-                target.CopyTo(last, Gl.ColorBit);
-            keptFrameSize = last is not null && repeats ? target.Size : null;
+            {
+                DrawWorldOf(frame.Passes[i], target, antialiasing, redraws[i]);
+                if (i < under || !layered)
+                    DrawCanvasesOf(frame.Passes[i], target);
+            }
+            if (layered)
+            {
+                target.Bind();
+                filters.Copy(layer!, blended: true);
+            }
+            else
+                DrawOverlays(frame, target);
         }
+        shownSize = shown ? target.Size : null;
 
         textures.EndFrame();
         meshes.EndFrame();
         buffers.EndFrame();
         keptWorlds.EndFrame();
         stillBatches.EndFrame();
-        lastFrames.EndFrame();
+        interfaceLayers.EndFrame();
         shadowMaps.EndFrame();
+        return drawn;
+    }
+
+    private void DrawOverlays(Frame frame, Surface target)
+    {
+        target.Bind();
+        var pixelsToClip =
+            Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+        for (var i = 0; i < frame.Overlays.Count; i++)
+            ui.Draw(frame.Overlays[i], pixelsToClip, target.Area);
     }
 
     /// <summary>Frees the device's copies of all meshes and textures. Compiled programs stay.</summary>
@@ -115,8 +156,8 @@ internal sealed unsafe class FrameRenderer
         meshes.Clear();
         keptWorlds.Clear();
         stillBatches.Clear();
-        lastFrames.Clear();
-        keptFrameSize = null;
+        interfaceLayers.Clear();
+        (layeredSize, shownSize) = (null, null);
         shadowMaps.Clear();
     }
 
@@ -167,10 +208,16 @@ internal sealed unsafe class FrameRenderer
                 .Follow(pass, inWorld, steps, clock.Elapsed.TotalSeconds, WorldSize(viewport.Size));
     }
 
+    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
+    {
+        DrawWorldOf(pass, target, antialiasing, redraw);
+        DrawCanvasesOf(pass, target);
+    }
+
     /// <param name="redraw">
     /// What of the kept picture of the world must be drawn again; none where the world is not kept, as in pictures.
     /// </param>
-    private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
+    private void DrawWorldOf(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         if (viewport.IsEmpty)
@@ -192,7 +239,17 @@ internal sealed unsafe class FrameRenderer
                 .Present(target, viewport, isSeeThrough, filters);
         else if (pass.Background is { } background)
             target.Clear(background, viewport);
+    }
 
+    /// <summary>Draws the camera's canvases, with the see-through things among and over them.</summary>
+    private void DrawCanvasesOf(CameraPass pass, Surface target)
+    {
+        var viewport = InPixels(pass.Viewport, target.Size);
+        if (viewport.IsEmpty)
+            return;
+
+        var blended = pass.Blended.Items;
+        TakeBelow(ref blended, CanvasThreshold(pass));
         target.Bind(viewport);
         var view = new WorldView(pass, pass.ViewProjection);
         for (var i = 0; i < pass.Canvases.Count; i++)
