@@ -24,6 +24,7 @@ public sealed class CityContextInstaller(CityCameraController camera) : IInstall
         container.Install<CityOverlaysInstaller>();
 
         container.Bind<CityTouchModel>();
+        container.Bind<VacatedBubbleSpots>();
         AddToScene<OverlayCameraController>();
         AddToScene<CityDefaultInteractionController>();
         AddToScene<CityBuildInteractionController>();

@@ -27,6 +27,9 @@ public abstract class CityInteractionController : Component
     private readonly IncidentPresenter incidents = null!;
 
     [Inject]
+    private readonly VacatedBubbleSpots vacatedBubbles = null!;
+
+    [Inject]
     protected CityTouchModel Touch { get; private set; } = null!;
 
     [Inject]
@@ -96,9 +99,13 @@ public abstract class CityInteractionController : Component
 
         var view = Touch.CityEntityViewUnderFinger = GetSelectableUnderFinger(finger);
         if (finger.Down)
+        {
             Touch.CityEntityViewClickedOnDown = view;
+            Touch.IsPressMeantForBubble = vacatedBubbles.WasJustVacated(finger.ScreenPosition);
+        }
         if (
             finger is { Up: true, Tap: true }
+            && !Touch.IsPressMeantForBubble
             && view != Touch.SelectedCityEntityView
             && view == Touch.CityEntityViewClickedOnDown
             && ShouldSelect(view)

@@ -6,4 +6,7 @@ public sealed class CityTouchModel
     public CityEntityView? SelectedCityEntityView { get; set; }
     public CityEntityView? CityEntityViewClickedOnDown { get; set; }
     public CityEntityView? CityEntityViewUnderFinger { get; set; }
+
+    /// <summary>Whether the finger went down where a bubble stood a moment ago, so that its tap selects nothing.</summary>
+    public bool IsPressMeantForBubble { get; set; }
 }

@@ -18,6 +18,9 @@ public sealed class CollectionBlimpsView : OverlayView
     [Inject]
     private readonly IconFactory iconFactory = null!;
 
+    [Inject]
+    private readonly VacatedBubbleSpots vacatedSpots = null!;
+
     private BlimpView smallBlimp = null!,
         unitBlimp = null!,
         videoRewardBlimp = null!,
@@ -25,6 +28,9 @@ public sealed class CollectionBlimpsView : OverlayView
     private RewardBlimpView rewardBlimp = null!;
     private FadeGroup fade = null!;
     private Tween? disappearance;
+
+    /// <summary>Where the shown bubble took the pointer in the last frame, and how the camera stood then.</summary>
+    private (Rect Spot, int Camera)? standing;
 
     public IProducingEntity ProducingEntity { get; set; } = null!;
     public BlimpType BlimpType { get; private set; }
@@ -117,6 +123,25 @@ public sealed class CollectionBlimpsView : OverlayView
     {
         disappearance?.Kill();
         disappearance = null;
+        LeaveSpot();
+        base.OnDisabled();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        Rect? spot = ShownBlimp is { } bubble && IsShown && !IsCrowdedOut ? bubble.ClickArea.Rect().ScreenRect : null;
+        if (spot != standing?.Spot)
+            LeaveSpot();
+        standing = spot is { } here ? (here, vacatedSpots.CameraVersion) : null;
+    }
+
+    /// <summary>A click aimed at the bubble may still come where it stood.</summary>
+    private void LeaveSpot()
+    {
+        if (standing is { } left)
+            vacatedSpots.Vacate(left.Spot, left.Camera);
+        standing = null;
     }
 
     private void PoseDisappearance(float progress) =>

@@ -84,7 +84,11 @@ public sealed class CallToActionView : OverlayView
                 .Hidden()
         );
 
-    protected override void OnDisabled() => animation?.Kill();
+    protected override void OnDisabled()
+    {
+        animation?.Kill();
+        base.OnDisabled();
+    }
 
     private static string Tag(string name) => string.Format(UiConstants.InlineIconOverlayFormat, name);
 

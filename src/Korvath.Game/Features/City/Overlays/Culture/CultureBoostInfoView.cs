@@ -154,6 +154,7 @@ public sealed class CultureBoostInfoView : OverlayView
         cultureGroup.Alpha = 1;
         HideCulture();
         happinessGroup.Owner.SetActive(false);
+        base.OnDisabled();
     }
 
     private static Tween Fade(FadeGroup group, float alpha) =>

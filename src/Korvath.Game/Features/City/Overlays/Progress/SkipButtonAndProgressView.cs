@@ -139,5 +139,9 @@ public sealed class SkipButtonAndProgressView : OverlayView
 
     public void OnCompleteClicked() => OnCompleteCallback?.Invoke();
 
-    protected override void OnDisabled() => HideSkipButton();
+    protected override void OnDisabled()
+    {
+        HideSkipButton();
+        base.OnDisabled();
+    }
 }

@@ -1,0 +1,84 @@
+using Korvath.Engine.Space;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Expansions;
+using Korvath.Game.Ui;
+
+namespace Brindlewood.Journeys.Cities;
+
+/// <summary>A click aimed at a bubble that has just gone was meant for the bubble, not for the city behind it.</summary>
+public sealed class BubblePressJourneys
+{
+    [Fact]
+    public void A_click_where_a_bubble_collected_with_another_stood_a_moment_ago_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+
+        // Every home's coins are collected by one click; the bubble of one of them stands over land still to be cleared.
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        var aimed = homes.First(home => UnderPointer(game, home.Spot) is ExpansionView);
+        var tapped = homes.First(home => home != aimed);
+
+        game.Click(tapped.View.ShownBlimp!.ClickArea);
+        game.Run(0.4f);
+        Assert.Null(SpotOf(aimed.View));
+        var answers = CityAnswers(game);
+        game.Click(aimed.Spot);
+        game.Run(1);
+
+        Assert.Equal(0, answers());
+        Assert.False(game.Sees("ExpansionPopup"));
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+
+        // Once the moment has passed, the land answers as before.
+        game.Run(1);
+        game.Click(aimed.Spot);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"));
+    }
+
+    private sealed record Bubble(BuildingVO Building, CollectionBlimpsView View, Vector2 Spot);
+
+    private static List<Bubble> Bubbles(Journey game)
+    {
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        return
+        [
+            .. game
+                .Buildings.Select(building => (Building: building, View: blimps.GetBlimpsView(building.Id)))
+                .Where(bubble => SpotOf(bubble.View) is not null)
+                .Select(bubble => new Bubble(bubble.Building, bubble.View!, SpotOf(bubble.View)!.Value)),
+        ];
+    }
+
+    private static Vector2? SpotOf(CollectionBlimpsView? view) =>
+        view is { IsShown: true, Owner.IsActiveInHierarchy: true, ShownBlimp: { } bubble }
+            ? bubble.ClickArea.Rect().ScreenRect.Center
+            : null;
+
+    /// <summary>What a tap at the point would reach, as the city's own hit test finds it.</summary>
+    private static CityEntityView? UnderPointer(Journey game, Vector2 point)
+    {
+        var hits = new RayHit[5];
+        var count = RayCaster.Current.CastAll(game.Get<CityCameraController>().Camera.ScreenPointToRay(point), hits);
+        return hits.Take(count)
+            .Select(hit => hit.Collider.GetInParents<CityEntityView>())
+            .FirstOrDefault(view => view is { IgnoreRaycasts: false });
+    }
+
+    /// <summary>How often the city has answered a click from now on: with a selection, or a word why not.</summary>
+    private static Func<int> CityAnswers(Journey game)
+    {
+        var buildings = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var land = game.Record<ExpansionMessages.ExpansionSelectionChangedMessage>();
+        var words = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        return () => buildings.Count + land.Count + words.Count;
+    }
+}
