@@ -163,7 +163,21 @@ public static class CampaignPictures
         Tree(canvas, width * 0.18f, height * 0.7f, width * 0.14f);
         Tree(canvas, width * 0.92f, height * 0.9f, width * 0.12f);
         Tree(canvas, width * 0.38f, height * 0.66f, width * 0.09f);
+        var words = Campaigns.Welcome.Texts;
+        Letter(canvas, width, height, words["Welcome_Headline"], words["Welcome_Body"]);
     }
+
+    /// <summary>A headline and a body on a plaque across the sky.</summary>
+    private static void Letter(SKCanvas canvas, float width, float height, string headline, string body) =>
+        CampaignLettering.Plaque(
+            canvas,
+            (width * 0.05f, height * 0.06f, width * 0.95f),
+            headline,
+            body,
+            size: width * 0.058f,
+            Ink,
+            Plaster
+        );
 
     private static void DrawTownCrier(SKCanvas canvas, float width, float height)
     {

@@ -12,6 +12,11 @@ public static class Campaigns
             Priority = 10,
             Picture = "welcome",
             Action = "none",
+            Texts = new Dictionary<string, string>
+            {
+                ["Welcome_Headline"] = "Welcome to Brindlewood!",
+                ["Welcome_Body"] = "Your village waits for you to make it grow, age by age.",
+            },
         };
 
     /// <summary>Points a new player, at a later visit to the city, at the town crier's page.</summary>

@@ -41,7 +41,7 @@ public sealed record CrmCampaign(string Id, CampaignKind Kind, CampaignRule Rule
     public IReadOnlyList<CampaignPart> Parts { get; init; } = [];
 
     /// <summary>
-    /// The screen's texts by translation id, in English, the one language of this world. Braces hold the client's own
+    /// The screen's texts, or the words lettered on the picture, by translation id, in English, the one language of this world. Braces hold the client's own
     /// placeholders, such as the player's name and a store price.
     /// </summary>
     public IReadOnlyDictionary<string, string> Texts { get; init; } = new Dictionary<string, string>();
