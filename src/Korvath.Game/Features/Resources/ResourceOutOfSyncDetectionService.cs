@@ -56,6 +56,16 @@ public sealed class ResourceOutOfSyncDetectionService(
             burst.ServerPeriodStarts.Remove(resource.DefinitionId);
     }
 
+    /// <summary>
+    /// A push has granted the resource while calls were under way. The amounts of it that their replies report may
+    /// have been taken before that grant or after it, so this burst leaves the client's own sum of it alone.
+    /// </summary>
+    public void AddPushedGrant(string resourceKey)
+    {
+        if (burst.Endpoints.Count > 0)
+            burst.PushedGrants.Add(resourceKey);
+    }
+
     /// <summary>Call before a change that is to be taken back unless a reply reports the resource.</summary>
     public void TrackOptimisticResourceChange(string resourceKey)
     {
@@ -89,9 +99,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     {
         var wasPredicted = !BackendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
         var differences = DifferencesTo(
-            ended.ServerAmounts.Select(entry =>
-                KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry))
-            )
+            ended
+                .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))
+                .Select(entry => KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry)))
         );
         foreach (var (id, current, expected) in differences)
         {
@@ -175,6 +185,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         public OrderedDictionary<string, long> ServerAmounts { get; } = [];
         public Dictionary<string, DateTime> ServerPeriodStarts { get; } = [];
         public OrderedDictionary<string, long> AmountsBeforeOptimism { get; } = [];
+        public HashSet<string> PushedGrants { get; } = [];
 
         /// <summary>Logs a finding whose text takes the id, the client's amount, the other amount, their difference and the calls.</summary>
         public void Log(string format, string id, long current, long other) =>

@@ -11,7 +11,8 @@ public sealed class ShopPurchasedProtoHandler(
     IGameDefinitionDataProvider definitions,
     IRewardService rewards,
     IResourceService resources,
-    IShopRewardPushService pushes
+    IShopRewardPushService pushes,
+    ResourceOutOfSyncDetectionService outOfSync
 ) : BaseProtoHandler<ShopPurchasedDTO>
 {
     private const string PremiumId = "premium";
@@ -37,12 +38,15 @@ public sealed class ShopPurchasedProtoHandler(
         {
             rewards.GainRewards(received.Where(reward => reward is not ResourceReward));
             foreach (var resource in received.OfType<ResourceReward>())
+            {
+                outOfSync.AddPushedGrant(resource.DefinitionId);
                 resources.ModifyResource(
                     resource.DefinitionId,
                     resource.Amount,
                     publishResourceUpdatedMessage: false,
                     ResourceUpdateSource.Shop
                 );
+            }
         }
 
         pushes.PushReceived(

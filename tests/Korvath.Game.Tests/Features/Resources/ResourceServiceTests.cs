@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Limits;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.Shop;
 using Korvath.Generated.Network;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
@@ -132,6 +133,46 @@ public sealed class ResourceServiceTests : IDisposable
                 == $"Detected out of sync resource 'coins'. FE=480, BE=500 (-20). Requested Endpoints:\n- {queued.Destination}"
             )
         );
+    }
+
+    // A push's purchase may be granted before or after the calls under way, whose replies then report the amount
+    // with it or without it: either way the client's own sum is the server's. Outside a burst, the next one compares.
+    [Theory]
+    [InlineData(true, 500, 20500, false)]
+    [InlineData(true, 20500, 20500, false)]
+    [InlineData(false, 20400, 20400, true)]
+    public async Task A_pushed_purchase_stands_beside_the_replies_of_the_calls_under_way(
+        bool isUnderWay,
+        long reported,
+        long expected,
+        bool isReported
+    )
+    {
+        Own("coins", 500);
+        var purchase = new ShopPurchasedDTO
+        {
+            OfferId = "bundle",
+            ReceivedRewards =
+            {
+                new ResourceRewardDTO
+                {
+                    BaseData = new(),
+                    Resource = "coins",
+                    Amount = 20000,
+                }.Packed(),
+            },
+        };
+        if (isUnderWay)
+            game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(RequestMapping.BuildingSell(new()), 1));
+
+        game.Main.Create<ShopPurchasedProtoHandler>().Handle(purchase, isSocketPush: true);
+        if (!isUnderWay)
+            game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(RequestMapping.BuildingSell(new()), 1));
+        await Receive("coins", reported);
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(expected, Resources.GetResourceAmount("coins"));
+        Assert.Equal(isReported, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
     }
 
     [Fact]
