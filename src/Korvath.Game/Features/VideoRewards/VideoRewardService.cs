@@ -61,7 +61,7 @@ public sealed class VideoRewardService(
         );
         hub.Subscribe<VideoRewardMessages.PresenterClosedMessage>(_ => OnPresenterClosed(), this);
         hub.Subscribe<VideoRewardMessages.VideoWatchedMessage>(OnVideoWatched, this);
-        hub.Subscribe<VideoRewardMessages.VideoDismissedMessage>(_ => OnVideoDismissed(), this);
+        hub.Subscribe<VideoRewardMessages.VideoDismissedMessage>(OnVideoDismissed, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -255,8 +255,18 @@ public sealed class VideoRewardService(
         hub.Publish(new VideoRewardMessages.RefreshPlacement(null));
     }
 
-    private void OnVideoDismissed()
+    /// <summary>
+    /// The server has dropped an offer, such as one whose video was started before the game was closed: it goes from
+    /// its placement, since the server would refuse it now. Only a current video is reported back as dismissed.
+    /// </summary>
+    private void OnVideoDismissed(VideoRewardMessages.VideoDismissedMessage message)
     {
+        foreach (var state in model.VideoRewardStates.Values)
+            if (state.VideoReward?.VideoRewardId == message.VideoRewardId && state.VideoReward != model.CurrentVideo)
+            {
+                state.VideoReward = null;
+                hub.Publish(new VideoRewardMessages.RefreshPlacement(state.Definition.Placement));
+            }
         if (model.CurrentVideo is not { } video)
             return;
         server.SendVideoDismissed(video.VideoRewardId);

@@ -84,6 +84,22 @@ public sealed class VideoRewardServiceTests : IDisposable
         Assert.Same(offer, model.VideoRewardStates[VideoPlacements.VideoIncident].VideoReward);
     }
 
+    // A video started before the game was closed is no longer current after the start, and the server dismisses it
+    // a while later: the offer must go, or the next look at the placement asks about an offer that no longer is.
+    [Fact]
+    public void A_dismissed_offer_that_is_not_current_is_dropped_and_nothing_is_sent()
+    {
+        var refreshed = game.Record<VideoRewardMessages.RefreshPlacement>();
+        var (points, incident) = (Offer(VideoPlacements.ResearchPoints, 5), Offer(VideoPlacements.VideoIncident, 6));
+
+        game.Hub.Publish(new VideoRewardMessages.VideoDismissedMessage(points.VideoRewardId));
+
+        Assert.Null(model.VideoRewardStates[VideoPlacements.ResearchPoints].VideoReward);
+        Assert.Same(incident, model.VideoRewardStates[VideoPlacements.VideoIncident].VideoReward);
+        Assert.Equal([VideoPlacements.ResearchPoints], refreshed.Select(message => message.PlacementName));
+        Assert.Empty(server.Dismissed);
+    }
+
     private VideoRewardVO Offer(string placement, long id)
     {
         var definition = game.Get<IGameDefinitionDataProvider>()
@@ -113,6 +129,7 @@ public sealed class VideoRewardServiceTests : IDisposable
     {
         public StartCall? Started { get; private set; }
         public List<long> Watched { get; } = [];
+        public List<long> Dismissed { get; } = [];
 
         public void SendVideoIsSeen(long videoRewardId) { }
 
@@ -129,7 +146,7 @@ public sealed class VideoRewardServiceTests : IDisposable
 
         public void SendVideoWatched(long videoRewardId, string? adProvider) => Watched.Add(videoRewardId);
 
-        public void SendVideoDismissed(long videoRewardId) { }
+        public void SendVideoDismissed(long videoRewardId) => Dismissed.Add(videoRewardId);
 
         public void SendVideoNotAvailable(string placement) { }
     }
