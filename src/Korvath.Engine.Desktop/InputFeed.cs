@@ -22,6 +22,9 @@ internal sealed class InputFeed
     private readonly List<X11.ButtonChange> waitingButtons = [];
     private Vector2? lastMouse;
 
+    /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
+    public TimeSpan LastTouched { get; private set; }
+
     public InputFeed(Runtime runtime, Stopwatch clock)
     {
         this.clock = clock;
@@ -42,9 +45,16 @@ internal sealed class InputFeed
             ReportButton(button, Raylib.IsMouseButtonDown(Buttons[button].Native));
 
         if (Raylib.GetMouseWheelMoveV() is var wheel && wheel != Vector2.Zero)
+        {
             queue.Scroll(wheel);
+            Touch();
+        }
         PollKeys();
+        if (heldKeys.Count > 0 || heldButtons.Contains(true))
+            Touch();
     }
+
+    private void Touch() => LastTouched = clock.Elapsed;
 
     private static Key Translate(KeyboardKey key) =>
         key switch
@@ -75,6 +85,8 @@ internal sealed class InputFeed
         var pixelsPerPoint = (float)Raylib.GetRenderHeight() / Math.Max(Raylib.GetScreenHeight(), 1);
         var fromTop = inWindow * pixelsPerPoint;
         var position = new Vector2(fromTop.X, Raylib.GetRenderHeight() - 1 - fromTop.Y);
+        if (position != lastMouse && lastMouse is not null)
+            Touch();
         if (position != lastMouse)
             queue.MoveMouse(position);
         lastMouse = position;
@@ -86,6 +98,7 @@ internal sealed class InputFeed
             return;
 
         heldButtons[button] = isDown;
+        Touch();
         if (isDown)
             queue.Press(Buttons[button].Key, Now);
         else
@@ -106,7 +119,10 @@ internal sealed class InputFeed
         }
 
         while (Raylib.GetCharPressed() is > 0 and var codePoint)
+        {
             queue.Type(char.ConvertFromUtf32(codePoint));
+            Touch();
+        }
 
         for (var i = heldKeys.Count - 1; i >= 0; i--)
         {

@@ -20,6 +20,9 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     private const int StillFrameRate = 30;
 
+    /// <summary>After this long without a touch of the mouse or keys, the window's worlds may be drawn less often.</summary>
+    private static readonly TimeSpan UntouchedAfter = TimeSpan.FromSeconds(10);
+
     private readonly NativeWindow window;
     private readonly FrameRenderer renderer;
     private readonly InputFeed input;
@@ -60,7 +63,7 @@ public sealed class WindowHost : IDisposable
         var shows = true;
         while (!Runtime.App.IsQuitRequested)
         {
-            Step(shows);
+            Step(shows, paced: true);
             if (shows)
             {
                 var rate =
@@ -82,8 +85,11 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs one frame and shows it. While the window is minimised, the game rests.</summary>
-    public void Step() => Step(shows: true);
+    /// <summary>
+    /// Runs one frame and shows it, unless it would show the same as the last. While the window is minimised, the game
+    /// rests.
+    /// </summary>
+    public void Step() => Step(shows: true, paced: false);
 
     /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
     public Screenshot Capture()
@@ -100,9 +106,13 @@ public sealed class WindowHost : IDisposable
         window.Dispose();
     }
 
-    private void Step(bool shows)
+    /// <param name="paced">
+    /// Whether the window sets its own pace, and may then draw its worlds less often while nobody touches it; a caller
+    /// that steps frames itself has every frame drawn as it stands.
+    /// </param>
+    private void Step(bool shows, bool paced)
     {
-        if (Advance(shows) && shows)
+        if (Advance(shows, paced) && shows)
         {
             Raylib.SwapScreenBuffer();
             FramesShown++;
@@ -110,7 +120,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <returns>Whether it drew a frame to show.</returns>
-    private bool Advance(bool draws)
+    private bool Advance(bool draws, bool paced)
     {
         using var scope = Runtime.Enter();
         input.Poll();
@@ -119,6 +129,7 @@ public sealed class WindowHost : IDisposable
         var now = clock.Elapsed;
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
+        renderer.IsUntouched = paced && now - input.LastTouched > UntouchedAfter;
         var drawn = false;
         if (!Runtime.App.IsPaused)
         {

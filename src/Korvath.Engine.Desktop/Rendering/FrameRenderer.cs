@@ -20,6 +20,13 @@ internal sealed unsafe class FrameRenderer
     private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 18f, Movers: 1 / 36f);
 
     /// <summary>
+    /// Without a graphics card, a world that nobody has touched for a while is drawn anew at most this often while its
+    /// camera stands: its walkers then step rather than glide, and the processor rests. A touch brings back the full
+    /// steps with the next frame.
+    /// </summary>
+    private static readonly KeptWorld.Steps UntouchedStepsInSoftware = new(Clock: 1 / 5f, Movers: 1 / 5f);
+
+    /// <summary>
     /// Without a graphics card, the world of a larger window is drawn at this many pixels at most, though at no less
     /// than half its width and height, and scaled up as its edges are smoothed; the interface keeps every pixel.
     /// Filling pixels is most of what the world costs there.
@@ -28,6 +35,7 @@ internal sealed unsafe class FrameRenderer
 
     private readonly bool isSoftware;
     private readonly KeptWorld.Steps steps;
+    private readonly KeptWorld.Steps untouchedSteps;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly TextureStore textures = new();
     private readonly Filters filters = new();
@@ -65,11 +73,15 @@ internal sealed unsafe class FrameRenderer
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
+        untouchedSteps = isLive && isSoftware ? UntouchedStepsInSoftware : KeptWorld.Steps.None;
         keptInterface = isLive ? new KeptInterface() : null;
         meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }
+
+    /// <summary>Whether nobody has touched the window for a while, so that its worlds may be drawn less often.</summary>
+    public bool IsUntouched { get; set; }
 
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
@@ -205,7 +217,13 @@ internal sealed unsafe class FrameRenderer
         return viewport.IsEmpty || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
             ? KeptWorld.Redraw.None
             : keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
-                .Follow(pass, inWorld, steps, clock.Elapsed.TotalSeconds, WorldSize(viewport.Size));
+                .Follow(
+                    pass,
+                    inWorld,
+                    IsUntouched ? untouchedSteps : steps,
+                    clock.Elapsed.TotalSeconds,
+                    WorldSize(viewport.Size)
+                );
     }
 
     private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
