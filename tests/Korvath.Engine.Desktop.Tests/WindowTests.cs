@@ -125,7 +125,7 @@ public sealed class WindowTests
     public void A_window_that_shows_its_last_frame_again_shows_every_change_to_its_world_and_interface()
     {
         using var host = OpenWindow();
-        var ground = StandingScene();
+        var (_, ground) = StandingScene();
         var face = AddButton();
         for (var frame = 0; frame < 10; frame++)
             host.Step();
@@ -149,7 +149,7 @@ public sealed class WindowTests
     public void A_window_shows_a_frame_only_when_it_differs_from_the_last()
     {
         using var host = OpenWindow();
-        var ground = StandingScene();
+        var (_, ground) = StandingScene();
         var face = AddButton();
         for (var frame = 0; frame < 10; frame++)
             host.Step();
@@ -174,28 +174,46 @@ public sealed class WindowTests
     public void A_popup_over_a_changing_world_shows_it_through_and_leaves_nothing_once_closed()
     {
         using var host = OpenWindow();
-        var ground = StandingScene();
+        var (camera, ground) = StandingScene();
         AddButton();
-        for (var frame = 0; frame < 10; frame++)
-            host.Step();
+        // A label on the ground beside where the popup will be, which moves on the screen with the camera.
+        var label = new SceneObject
+        {
+            Position = GroundUnder(camera, new Vector2(100, 180)) + new Vector3(0, 0.1f, 0),
+            Rotation = Rotations.Euler(90, 0, 0),
+        }
+            .Add(new Canvas { RenderMode = RenderMode.WorldSpace, Camera = camera })
+            .Owner.AddRect("Label");
+        label.SizeDelta = new Vector2(1, 1);
+        label.Owner.Add(new Image { Color = new Color(1, 1, 0) });
+        StepTimes(host, 10);
         var before = host.Capture();
+        var labelAt = camera.WorldToScreenPoint(label.Owner.Position).XY();
+        Assert.Equal<Color>(new Color(1, 1, 0), before[labelAt]);
 
         var popup = new SceneObject("Popup").Add(new Canvas { SortingOrder = 10 }).Owner.AddRect("Veil");
         (popup.AnchorMin, popup.AnchorMax) = (new Vector2(0.25f), new Vector2(0.75f));
         popup.Owner.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
         StepTimes(host, 3);
 
-        // The world changes under the popup while the interface stands.
+        // The world changes under the popup while the interface stands, and then the camera moves under it.
         ground.Color = Color.Green;
         var changed = Stopwatch.StartNew();
         StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
-        var veiled = host.Capture();
-        Assert.Equal<Color>(Color.Green, veiled[50, 180]);
-        var through = ((Color)veiled[320, 180]).ToVector4();
-        Assert.True(
-            Vector4.Distance(through, new Vector4(0.5f, 1, 0.5f, 1)) < 0.02f,
-            $"The veil over the green ground shows {through}."
-        );
+        foreach (var step in (ReadOnlySpan<float>)[3, -3])
+        {
+            camera.Owner.Position += new Vector3(0, 0, step);
+            host.Step();
+            var veiled = host.Capture();
+            var labelNow = camera.WorldToScreenPoint(label.Owner.Position).XY();
+            Assert.Equal<Color>(new Color(1, 1, 0), veiled[labelNow]);
+            Assert.Equal<Color>(labelNow == labelAt ? new Color(1, 1, 0) : Color.Green, veiled[labelAt]);
+            var through = ((Color)veiled[320, 180]).ToVector4();
+            Assert.True(
+                Vector4.Distance(through, new Vector4(0.5f, 1, 0.5f, 1)) < 0.02f,
+                $"The veil over the green ground shows {through}."
+            );
+        }
 
         ground.Color = Color.Red;
         changed.Restart();
@@ -253,13 +271,13 @@ public sealed class WindowTests
         Assert.Equal<Color>(new Color(1, 1, 0), whole[camera.WorldToScreenPoint(still.Owner.Position).XY()]);
     }
 
-    /// <summary>A camera over red ground that fills the window; the ground's material is returned.</summary>
-    private static Material StandingScene()
+    /// <summary>A camera over red ground that fills the window.</summary>
+    private static (Camera Camera, Material Ground) StandingScene()
     {
-        new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
+        var camera = new SceneObject { Position = new(0, 10, 0), Rotation = Rotations.Euler(90, 0, 0) }.Add(
             new Camera { Orthographic = true, Background = Color.Blue }
         );
-        return new SceneObject { Rotation = Rotations.Euler(90, 0, 0), LocalScale = new(40, 40, 1) }
+        var ground = new SceneObject { Rotation = Rotations.Euler(90, 0, 0), LocalScale = new(40, 40, 1) }
             .Add(
                 new MeshRenderer
                 {
@@ -268,6 +286,7 @@ public sealed class WindowTests
                 }
             )
             .Material!;
+        return (camera, ground);
     }
 
     private static void StepTimes(WindowHost host, int frames)

@@ -56,8 +56,9 @@ internal sealed unsafe class FrameRenderer
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
 
-    /// <summary>The size of the target whose interface the kept layer holds; none while it holds none.</summary>
+    /// <summary>The size of the target whose interface the kept picture holds, and what of it; none while none.</summary>
     private Vector2Int? layeredSize;
+    private Layered layeredAs;
 
     /// <summary>The size of the window's picture when it was last drawn to be shown; none if drawn since for another use.</summary>
     private Vector2Int? shownSize;
@@ -99,7 +100,8 @@ internal sealed unsafe class FrameRenderer
         RefreshPictures(frame.Overlays);
 
         var antialiasing = isSoftware ? Antialiasing.EdgeFilter : Antialiasing.Multisample;
-        InterfaceStands = keptInterface?.Repeats(frame) == true;
+        var (camerasStand, overlaysStand) = keptInterface?.Stands(frame) ?? (false, false);
+        InterfaceStands = camerasStand && overlaysStand;
         var worldsHold = true;
         redraws.Clear();
         foreach (var pass in frame.Passes)
@@ -108,19 +110,22 @@ internal sealed unsafe class FrameRenderer
             worldsHold &= redraws[^1] == KeptWorld.Redraw.None;
         }
 
-        // What the last camera draws over its world joins the canvases over all cameras in the interface. One that
-        // stands is kept as a picture of its own, and laid over the worlds while they change.
+        // An interface that stands is kept as a picture of its own, and laid over the worlds while they change: the
+        // canvases over all cameras, with what the last camera draws over its world while that stands too.
         var under = frame.Passes.Length - 1;
         var layer = keptInterface is null ? null : interfaceLayers[target.Size];
-        var layered = layer is not null && InterfaceStands;
-        if (layered && layeredSize != target.Size)
+        var layered =
+            layer is null || !overlaysStand ? Layered.None
+            : camerasStand ? Layered.Whole
+            : Layered.Overlays;
+        if (layered != Layered.None && (layeredSize != target.Size || layeredAs != layered))
         {
             layer!.Clear(Color.Clear);
-            if (under >= 0)
+            if (layered == Layered.Whole && under >= 0)
                 DrawCanvasesOf(frame.Passes[under], layer);
             DrawOverlays(frame, layer);
         }
-        layeredSize = layered ? target.Size : null;
+        (layeredSize, layeredAs) = (layered == Layered.None ? null : target.Size, layered);
 
         var drawn = !(shown && InterfaceStands && worldsHold && shownSize == target.Size);
         if (drawn)
@@ -129,16 +134,16 @@ internal sealed unsafe class FrameRenderer
             for (var i = 0; i < frame.Passes.Length; i++)
             {
                 DrawWorldOf(frame.Passes[i], target, antialiasing, redraws[i]);
-                if (i < under || !layered)
+                if (i < under || layered != Layered.Whole)
                     DrawCanvasesOf(frame.Passes[i], target);
             }
-            if (layered)
+            if (layered == Layered.None)
+                DrawOverlays(frame, target);
+            else
             {
                 target.Bind();
                 filters.Copy(layer!, blended: true);
             }
-            else
-                DrawOverlays(frame, target);
         }
         shownSize = shown ? target.Size : null;
 
@@ -169,7 +174,7 @@ internal sealed unsafe class FrameRenderer
         keptWorlds.Clear();
         stillBatches.Clear();
         interfaceLayers.Clear();
-        (layeredSize, shownSize) = (null, null);
+        (layeredSize, layeredAs, shownSize) = (null, Layered.None, null);
         shadowMaps.Clear();
     }
 
@@ -437,5 +442,17 @@ internal sealed unsafe class FrameRenderer
                 filters.Blur(surface, blur.Radius * surface.Size.Y);
                 break;
         }
+    }
+
+    /// <summary>What of the interface its kept picture holds.</summary>
+    private enum Layered
+    {
+        None,
+
+        /// <summary>The canvases over all cameras.</summary>
+        Overlays,
+
+        /// <summary>Those and what the last camera draws over its world.</summary>
+        Whole,
     }
 }

@@ -5,30 +5,37 @@ namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>
 /// What a frame's interface was drawn from: every canvas, its place and its vertices, the pictures it shows, and the
-/// blended things drawn among canvases. When one frame's interface matches the last one's, and no world changed, the
-/// window can show its last frame again.
+/// blended things drawn among canvases, apart for what the cameras draw over their worlds and for the canvases over
+/// all cameras. What stands as it was in the last frame may be shown as it was drawn then.
 /// </summary>
 internal sealed class KeptInterface
 {
-    private Record drawn = new();
-    private Record current = new();
+    private Record camerasDrawn = new();
+    private Record camerasNow = new();
+    private Record overlaysDrawn = new();
+    private Record overlaysNow = new();
 
-    /// <summary>Takes the frame's interface as the one to compare the next frame with, and says whether it matches this one.</summary>
-    public bool Repeats(Frame frame)
+    /// <summary>
+    /// Takes the frame's interface as the one to compare the next frame with, and says which of its parts match this
+    /// one: what the cameras draw over their worlds, and the canvases over all cameras.
+    /// </summary>
+    public (bool Cameras, bool Overlays) Stands(Frame frame)
     {
-        current.Clear();
+        camerasNow.Clear();
         foreach (var pass in frame.Passes)
         {
-            current.AddPass(pass);
+            camerasNow.AddPass(pass);
             foreach (var list in pass.Canvases)
-                current.Add(list);
+                camerasNow.Add(list);
         }
+        overlaysNow.Clear();
         foreach (var list in frame.Overlays)
-            current.Add(list);
+            overlaysNow.Add(list);
 
-        var repeats = current.SameAs(drawn);
-        (drawn, current) = (current, drawn);
-        return repeats;
+        var stands = (camerasNow.SameAs(camerasDrawn), overlaysNow.SameAs(overlaysDrawn));
+        (camerasDrawn, camerasNow) = (camerasNow, camerasDrawn);
+        (overlaysDrawn, overlaysNow) = (overlaysNow, overlaysDrawn);
+        return stands;
     }
 
     private readonly record struct Canvas(
