@@ -21,6 +21,15 @@ public sealed class BuildMenuJourneys
             game.Picture($"build-menu-{type}");
         }
 
+        // The age opens more tabs than have room for a name beside their picture, and every tab still tells its name.
+        var tabs = game.Get<BuildMenuCatalogue>().GetTypes().ToList();
+        Assert.True(tabs.Count > 6, $"The age opens {tabs.Count} tabs.");
+        foreach (var tab in tabs)
+        {
+            var label = game.Find($"BuildPanel/{tab}").GetInChildren<Text>()!;
+            Assert.True(label.Value != "" && !label.IsOverflowing, $"The {tab} tab reads '{label.Value}'.");
+        }
+
         // Two barracks and the tabs take well under the width of a full window, which is seven eighths of the screen.
         game.Click("BuildPanel/barracks");
         game.Run(1);

@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Ui.Kit;
@@ -12,6 +13,9 @@ namespace Korvath.Game.Ui.Widgets;
 public sealed class TabButtonView : UiBehaviour
 {
     private const float Height = 88;
+
+    /// <summary>Room for a small picture over two lines of a name.</summary>
+    private const float StackedHeight = 120;
 
     private DefaultButton button = null!;
     private Image normalIconImage = null!;
@@ -42,17 +46,30 @@ public sealed class TabButtonView : UiBehaviour
     public string? Data { get; set; }
 
     /// <summary>A tab with the text of a key; or without, for the owner to fill in.</summary>
-    public static Element Standard(string? key = null) =>
+    public static Element Standard(string? key = null) => Build(key, stacked: false);
+
+    /// <summary>
+    /// A narrower tab with its name under its picture, in two lines where it needs them, for a row of more tabs than
+    /// have room for their names beside their pictures.
+    /// </summary>
+    public static Element Stacked() => Build(key: null, stacked: true);
+
+    private static Element Build(string? key, bool stacked) =>
         Widget<TabButtonView>(tab =>
             Stack(
                     Stack().On(Surfaces.Tab).Covering().Ref(out tab.inactiveBackground),
                     Stack().On(Surfaces.SelectedTab).Covering().Ref(out tab.activeBackground).Hidden(),
-                    Row(Icon(out tab.normalIconImage).Hidden(), TabLabel(key).Ref(out tab.normalLabelText))
+                    Arranged(
+                            stacked,
+                            TabLabel(key, stacked).Ref(out tab.normalLabelText),
+                            Icon(out tab.normalIconImage).Hidden()
+                        )
                         .Ref(out tab.normalView),
-                    Row(
+                    Arranged(
+                            stacked,
+                            TabLabel(key, stacked).Toned(Tone.Muted).Ref(out tab.lockedLabelText),
                             Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockMark).Hidden(),
-                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockedIconImage),
-                            TabLabel(key).Toned(Tone.Muted).Ref(out tab.lockedLabelText)
+                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockedIconImage)
                         )
                         .Ref(out tab.lockedView)
                         .Hidden(),
@@ -62,11 +79,17 @@ public sealed class TabButtonView : UiBehaviour
                         .Hidden(),
                     Badge(out tab.notificationView)
                 )
-                .Pad(new Insets(36, 0, 36, 5))
-                .Exactly(height: Height)
+                .Pad(stacked ? new Insets(8, 4, 8, 8) : new Insets(36, 0, 36, 5))
+                .Exactly(height: stacked ? StackedHeight : Height)
                 .With<LayoutElement>(size => size.MinWidth = (float)Extent.Small)
                 .Clickable(out tab.button, name: "")
         );
+
+    /// <summary>The pictures and then the name in one row, or the name under a row of the pictures.</summary>
+    private static Element Arranged(bool stacked, Element name, params ReadOnlySpan<Element> pictures) =>
+        stacked
+            ? Row(Row(pictures), name).Gap(Space.Tiny).With<LinearLayout>(line => line.Direction = Axis.Vertical)
+            : Row([.. pictures, name]);
 
     public void Inject(IAudioService? audioService = null, AudioAssetCatalogue? audioAssetCatalogue = null) =>
         (this.audioService, buttonSound) = (audioService, audioAssetCatalogue?.UI_Tab_Change);
@@ -143,5 +166,9 @@ public sealed class TabButtonView : UiBehaviour
         button.SetMuted(true);
     }
 
-    private static Element TabLabel(string? key) => (key is null ? Label(out _) : Label(key)).Bold();
+    private static Element TabLabel(string? key, bool stacked)
+    {
+        var label = (key is null ? Label(out _) : Label(key)).Bold();
+        return stacked ? label.With<Text>(text => (text.Wrap, text.Alignment) = (true, TextAlignment.Center)) : label;
+    }
 }

@@ -14,13 +14,17 @@ public sealed partial class BuildPanelPresenter
     private SceneObject buildCardContainer = null!;
     private BuildAgeView ageViewInstance = null!;
     private TabButtonView tabButtonInstance = null!;
+    private TabButtonView stackedTabInstance = null!;
     private BuildCardView defaultCardPrefab = null!;
     private ScrollRectVisibilityChecker scrollRectVisibilityChecker = null!;
 
     protected override Element Layout() =>
         Panel(
                 Header("Base.BuildPanel.Header", out closeButton),
-                Tabs(Prototype(out tabButtonInstance, Tab(out _))),
+                Tabs(
+                    Prototype(out tabButtonInstance, Tab(out _)),
+                    Prototype(out stackedTabInstance, TabButtonView.Stacked())
+                ),
                 ScrollSideways(
                         Shelf(Prototype(out defaultCardPrefab), Prototype(out ageViewInstance))
                             .Ref(out buildCardContainer)

@@ -13,7 +13,7 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
 {
     private const int UnfoldedSections = 2;
 
-    /// <summary>With more tabs than this, only the open one has room for its name.</summary>
+    /// <summary>With more tabs than this, each name stands under its tab's picture, where it has room.</summary>
     private const int MostNamedTabs = 6;
 
     [Inject]
@@ -51,16 +51,18 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
     private ComponentPool<BuildCardView> buildCardViewPool = null!;
     private ComponentPool<BuildAgeView> ageViewPool = null!;
     private ComponentPool<TabButtonView> tabPool = null!;
+    private ComponentPool<TabButtonView> stackedTabPool = null!;
 
     private TabButtonView? selectedTabButtonView;
     private string cityId = "";
 
     protected override void OnLoaded()
     {
-        (buildCardViewPool, ageViewPool, tabPool) = (
+        (buildCardViewPool, ageViewPool, tabPool, stackedTabPool) = (
             new(defaultCardPrefab),
             new(ageViewInstance),
-            new(tabButtonInstance)
+            new(tabButtonInstance),
+            new(stackedTabInstance)
         );
         smokeScreenButton.Clicked += Close;
         closeButton.Clicked += Close;
@@ -112,8 +114,11 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
     {
         selectedTabButtonView = null;
         tabButtonViews.Clear();
-        tabPool.Fill(
-            catalogue.GetTypes(),
+        var types = catalogue.GetTypes().ToList();
+        var stacked = types.Count > MostNamedTabs;
+        (stacked ? tabPool : stackedTabPool).ReturnAllPooledObjects();
+        (stacked ? stackedTabPool : tabPool).Fill(
+            types,
             (tab, type) =>
             {
                 tab.Owner.Name = type;
@@ -136,7 +141,7 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         {
             var isOpen = tab == selectedTabButtonView;
             tab.SetSelected(isOpen);
-            tab.SetText(isOpen || tabButtonViews.Count <= MostNamedTabs ? Loca.GetBuildingType(tab.Data, 2) : "");
+            tab.SetText(Loca.GetBuildingType(tab.Data, 2));
         }
     }
 
