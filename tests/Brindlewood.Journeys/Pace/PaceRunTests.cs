@@ -49,6 +49,8 @@ public sealed class PaceRunTests : IDisposable
         var reached = new Dictionary<string, TimeSpan> { [Age] = TimeSpan.Zero };
         var premium = Premium();
         var idle = TimeSpan.Zero;
+        var idleIn = new Dictionary<string, TimeSpan>();
+        var longestWaitIn = new Dictionary<string, TimeSpan>();
         DateTime? idleSince = null;
         var longestIdle = new Dictionary<string, TimeSpan>();
         for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last); turn++)
@@ -64,6 +66,9 @@ public sealed class PaceRunTests : IDisposable
                 var wait = (player.NextDue() ?? Now + LongestWait) - Now;
                 wait = TimeSpan.FromSeconds(Math.Clamp(wait.TotalSeconds + 1, 1, LongestWait.TotalSeconds));
                 idle += wait;
+                idleIn[Age] = idleIn.GetValueOrDefault(Age) + wait;
+                if (wait > longestWaitIn.GetValueOrDefault(Age))
+                    longestWaitIn[Age] = wait;
                 game.Host.StepBy((float)wait.TotalSeconds);
                 RunDueTimers();
             }
@@ -90,6 +95,15 @@ public sealed class PaceRunTests : IDisposable
         Assert.True(Premium() >= premium, "The greedy player spent no premium.");
         var open = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
         Assert.True(open is null, $"The story was told to its end, but stands at {open?.ActiveQuestComponentId}.");
+        output.WriteLine(
+            "waited with nothing to do "
+                + string.Join(
+                    ", ",
+                    idleIn.Select(age =>
+                        $"{age.Value:h\\:mm\\:ss} in {age.Key} (at most {longestWaitIn[age.Key]:h\\:mm\\:ss} at once)"
+                    )
+                )
+        );
         output.WriteLine(
             "research points waited at most "
                 + string.Join(", ", longestIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
