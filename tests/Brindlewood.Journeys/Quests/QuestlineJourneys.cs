@@ -6,6 +6,9 @@ using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
+using Korvath.Modules.Localization.Formatting;
+using Korvath.Modules.Localization.Loading;
 
 namespace Brindlewood.Journeys.Quests;
 
@@ -278,5 +281,85 @@ public sealed class QuestlineJourneys
         Assert.DoesNotContain("Bronze Age", game.ShownTexts);
     }
 
+    [Fact]
+    public void A_chapter_that_ends_without_a_story_opens_its_chest_at_once()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                questline.State = QuestlineState.Completable;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = Feast;
+            }
+        );
+        game.Restart();
+        game.Do(() =>
+            LocalizationService.SetLocalizationServiceImplementation(
+                new Untold(LocalizationService.Instance, $"Base.Questlines.{FirstFire}_Finish")
+            )
+        );
+        game.Click("QuestButton");
+        game.Run(1);
+        var premium = game.Amount("premium");
+
+        game.Click($"{FirstFire}/startQuestlineButton");
+        game.Run(2);
+        Assert.False(game.Sees("IntroductionPanel"));
+        game.Picture("questlines-chest-without-story");
+        game.SeeRewards();
+
+        Assert.True(game.Amount("premium") > premium, "The chapter's chest holds gems.");
+        Assert.True(game.Sees("QuestlinesPanel"), "The story panel stays open.");
+    }
+
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;
+
+    /// <summary>The game's texts without one of them.</summary>
+    private sealed class Untold(ILocalizationService texts, string key) : ILocalizationService
+    {
+        public event Action<Locale>? OnLanguageChanged
+        {
+            add => texts.OnLanguageChanged += value;
+            remove => texts.OnLanguageChanged -= value;
+        }
+
+        public event Action<Locale>? OnLocalizationLoaded
+        {
+            add => texts.OnLocalizationLoaded += value;
+            remove => texts.OnLocalizationLoaded -= value;
+        }
+
+        public event Action<string>? KeyMissing
+        {
+            add => texts.KeyMissing += value;
+            remove => texts.KeyMissing -= value;
+        }
+
+        public Locale CurrentLanguage => texts.CurrentLanguage;
+        public Locale DefaultLanguage => texts.DefaultLanguage;
+        public IReadOnlyList<Locale> AvailableLanguages => texts.AvailableLanguages;
+
+        public void Init(
+            Locale defaultLanguage,
+            IReadOnlyList<Locale> availableLanguages,
+            ILocalisationLoader loader
+        ) => texts.Init(defaultLanguage, availableLanguages, loader);
+
+        public void Switch(Locale language) => texts.Switch(language);
+
+        public void SetConverter(IValueFormatter valueFormatter, IValueConverter valueConverter) =>
+            texts.SetConverter(valueFormatter, valueConverter);
+
+        public Locale GetMatchingLocaleForSystemLanguage() => texts.GetMatchingLocaleForSystemLanguage();
+
+        public string GetText(string key, int pluralCount = 0) => texts.GetText(key, pluralCount);
+
+        public string GetText(string key, object?[]? parameters, int pluralCount = 0) =>
+            texts.GetText(key, parameters, pluralCount);
+
+        public bool IsValidKey(string? asked) => asked != key && texts.IsValidKey(asked);
+    }
 }

@@ -668,7 +668,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         var (told, text) = questlines.GetIntroduction();
         if (told is null || string.IsNullOrEmpty(text))
         {
-            lootFeedback.ReleaseHeldGains(from: null);
+            // Without a closing story, the panel's state shows a completed questline's rewards and then lets go.
+            if (questline.State != QuestlineState.Completed)
+                lootFeedback.ReleaseHeldGains(from: null);
             return;
         }
 

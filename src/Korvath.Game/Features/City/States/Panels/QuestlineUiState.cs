@@ -10,6 +10,7 @@ namespace Korvath.Game.Features.City.States;
 /// <summary>The questlines over the city. A story that the panel tells hides the popups, and its rewards follow it.</summary>
 public sealed class QuestlineUiState(
     IQuestlineService questlines,
+    IQuestlineDataProvider questlineData,
     CityStateChartModel model,
     ContextStateChartModel requests,
     ILootFeedbackService lootFeedback
@@ -25,6 +26,7 @@ public sealed class QuestlineUiState(
         Open(MainPanel, data);
         OpenLootFeedback();
         UiService.UiOpened += OnUiOpened;
+        MessageHubService.Subscribe<QuestlineMessages.QuestlineCompleted>(_ => OnQuestlineCompleted(), this);
     }
 
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
@@ -37,6 +39,18 @@ public sealed class QuestlineUiState(
 
         questlines.SetIntroduction(null);
         UiService.SetLayerVisible(UiLayers.Popups, true);
+        ShowWaitingRewards();
+    }
+
+    /// <summary>A questline that ends without a closing story shows its rewards at once.</summary>
+    private void OnQuestlineCompleted()
+    {
+        if (string.IsNullOrEmpty(questlineData.GetIntroduction().Text))
+            ShowWaitingRewards();
+    }
+
+    private void ShowWaitingRewards()
+    {
         if (
             model.TransientQuestlineRewards is not { } received
             || !received.Rewards.Exists(reward => reward.IsShownToPlayer)
