@@ -155,10 +155,18 @@ public sealed class LootFeedbackHandlerComponent : SubPresenter, LootFeedbackReg
         onLootItemArrived?.Invoke(item.WithAmount(shown.CurrentValue));
     }
 
+    /// <summary>
+    /// The loot flies to another counter of the item, and lands here at once: the counter shows its new value, since
+    /// the item's amount is the gain, not what the player has.
+    /// </summary>
     public void OnUpdateWithoutFeedback(LootItemVO item)
     {
-        if (items.ContainsKey(item.DefinitionId))
-            onLootItemArrived?.Invoke(item);
+        if (!items.TryGetValue(item.DefinitionId, out var shown))
+            return;
+
+        shown.TargetValue = Sum(shown.TargetValue, item.Amount);
+        shown.CurrentValue = Math.Min(Sum(shown.CurrentValue, item.Amount), shown.TargetValue);
+        onLootItemArrived?.Invoke(item.WithAmount(shown.CurrentValue));
     }
 
     public bool OnLootItemBalanceUpdate(LootItemVO item)
