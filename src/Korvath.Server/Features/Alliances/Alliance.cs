@@ -1,5 +1,6 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
 
 namespace Korvath.Server.Features.Alliances;
@@ -61,15 +62,23 @@ public static class Alliance
 
         public PlayerInfoDTO InfoOf(long playerId) => PlayerFeature.InfoOf(call.StateOf((int)playerId));
 
-        /// <summary>Kept for the call, which ranks every alliance by them whenever it describes one.</summary>
-        public long PointsOf(long playerId)
+        /// <summary>
+        /// His score in the total ranking as it was last counted, so that the members' list and the rankings show one
+        /// figure; one who has not been counted yet has none.
+        /// </summary>
+        public long PointsOf(long playerId) => call.Totals().GetValueOrDefault(playerId);
+
+        /// <summary>The totals of the last count, read once for the call, which ranks every alliance by them.</summary>
+        private KnownPoints Totals()
         {
             var known = call.Notes<KnownPoints>();
-            if (!known.TryGetValue(playerId, out var points))
-                known[playerId] = points = call.StateOf((int)playerId).Find<PlayerDTO>() is { } player
-                    ? Scores.Of(player, call.Now)
-                    : 0;
-            return points;
+            if (
+                known.Count == 0
+                && RankingBoard.Current(call).Players.TryGetValue(nameof(RankingType.Total), out var places)
+            )
+                foreach (var place in places)
+                    known[place.Id] = place.Score;
+            return known;
         }
 
         public AllianceDTO DtoOf(AllianceRecord alliance) =>
@@ -130,15 +139,19 @@ public static class Alliance
                 CreatedAt = application.CreatedAt.AsTimestamp(),
             };
 
-        /// <summary>Its place among the world's alliances by the points of their members, from 1.</summary>
+        /// <summary>
+        /// Its place in the alliances' total ranking, from 1. One founded since the last count stands where its
+        /// members' points would put it among the others.
+        /// </summary>
         public int RankOf(AllianceRecord alliance)
         {
-            var points = call.AllAlliances()
-                .Select(other => (other.Id, Points: other.Members.Sum(member => call.PointsOf(member.PlayerId))))
-                .OrderByDescending(entry => entry.Points)
-                .ThenBy(entry => entry.Id)
-                .ToList();
-            return points.FindIndex(entry => entry.Id == alliance.Id) + 1;
+            var places =
+                RankingBoard.Current(call).Alliances.GetValueOrDefault(nameof(AllianceRankingType.Total)) ?? [];
+            var index = places.FindIndex(place => place.Id == alliance.Id);
+            if (index >= 0)
+                return index + 1;
+            var points = alliance.Members.Sum(member => call.PointsOf(member.PlayerId));
+            return places.Count(place => place.Score > points || (place.Score == points && place.Id < alliance.Id)) + 1;
         }
     }
 

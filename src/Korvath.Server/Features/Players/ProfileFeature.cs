@@ -1,6 +1,5 @@
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Rankings;
-using Korvath.Server.Features.Roster;
 
 namespace Korvath.Server.Features.Players;
 
@@ -29,7 +28,6 @@ public sealed class ProfileFeature : IFeature
                 IconId = alliance?.IconId ?? 0,
                 CrestId = alliance?.CrestId ?? 0,
             },
-            TotalRank = Scores.Of(player, call.Now),
         };
 
         // His places as the last count of the rankings has them, the total among them; one counted in none has none.

@@ -98,6 +98,31 @@ public sealed class RankingTests : IDisposable
     }
 
     [Fact]
+    public void An_alliance_s_banner_and_members_list_show_the_figures_of_the_rankings()
+    {
+        var id = server.Found("Quiet Counting Club");
+        server.Clock.Advance(TimeSpan.FromMinutes(10));
+        var alliances = server
+            .Call(RequestMapping.RankingAlliance(new() { Ranking = AllianceRankingType.Total }))
+            .One<AllianceRanksDTO>();
+        var players = Ranking(RankingType.Total);
+
+        var start = server.Call(RequestMapping.Startup());
+        var own = alliances.PlayerPosition.Single(entry => entry.AllianceId == id);
+        Assert.Equal(own.Rank, start.Content.OfType<AlliancePush>().Single().Alliance.Rank);
+        var member = Assert.Single(start.Content.OfType<AllianceMembersResponse>().Single().Members);
+        Assert.Equal((own.Score, Own(players).Score), (member.Points, member.Points));
+
+        // A leader of the first alliances stands among the first players with the points that he has there.
+        var scores = players.Top100.ToDictionary(entry => (long)entry.PlayerId, entry => entry.Score);
+        var leaders = alliances
+            .Top100.Select(entry => entry.Leader)
+            .Where(leader => scores.ContainsKey(leader.PlayerProfile.Id));
+        Assert.NotEmpty(leaders);
+        Assert.All(leaders, leader => Assert.Equal(scores[leader.PlayerProfile.Id], leader.Points));
+    }
+
+    [Fact]
     public void An_unknown_ranking_is_refused() =>
         server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.WonderOrbsOpened }));
 
