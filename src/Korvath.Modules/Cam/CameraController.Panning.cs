@@ -45,12 +45,16 @@ public sealed partial class CameraController
         if (fingers is [{ Down: true }, ..] && HitAt(Camera.ScreenPointToRay(gestureCenter)) is { } grabbed)
             targetPlanePosition = grabbed;
 
-        remainingMoveDelta +=
-            GetPlanePositionByScreenPos(gestureCenter - screenDelta, targetPlanePosition)
-            - GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+        remainingMoveDelta += PlaneMovementOf(screenDelta);
     }
 
-    private void UpdateInertia()
+    /// <summary>How far the anchor moves on the plane for a movement of the gesture on the screen.</summary>
+    private Vector3 PlaneMovementOf(Vector2 screenDelta) =>
+        GetPlanePositionByScreenPos(gestureCenter - screenDelta, targetPlanePosition)
+        - GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+
+    /// <param name="dragged">The gesture's movement in this frame, which the drag takes after this.</param>
+    private void UpdateInertia(Vector2 dragged)
     {
         if (CameraDraggingConfig.InertiaTimeWindow <= 0 || fingers.Count == 0)
             return;
@@ -64,6 +68,9 @@ public sealed partial class CameraController
         else if (fingers.TrueForAll(finger => finger.Up))
         {
             remainingMoveDelta = default;
+            // The frame that lets go moved too; on a slow machine it may hold much of the flick.
+            if (dragged != default)
+                deltaMovementPoints.Add((PlaneMovementOf(dragged), Time.Elapsed));
             currentVelocity = RecentVelocity() * CameraDraggingConfig.InertiaPower;
         }
     }

@@ -104,11 +104,12 @@ public sealed partial class CameraController : Component
         UpdateGestureCenter(gesture);
 
         var isLocked = FocusConfig is { IsActive: true, IsInteruptable: false };
+        var dragged = ControllerConfig.EnableDragInput && !isLocked ? gesture.Delta : default;
         if (!isLocked)
-            UpdateInertia();
+            UpdateInertia(dragged);
         UpdateIntroZoom();
         Zoom(ControllerConfig.EnableZoomInput && !isLocked ? CameraHelper.GetPinchRatio(fingers, CameraZoomConfig) : 0);
-        Drag(ControllerConfig.EnableDragInput && !isLocked ? gesture.Delta : default);
+        Drag(dragged);
 
         var isTouched = fingers.Count > 0;
         var point = ApplyFocus(Anchor.Position);

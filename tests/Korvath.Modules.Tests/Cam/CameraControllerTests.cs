@@ -103,6 +103,29 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void On_a_slow_machine_the_movement_of_the_frame_that_lets_go_counts_towards_the_glide()
+    {
+        host.FrameSeconds = 0.1f;
+        var (from, to) = (Middle, Middle + new Vector2(240, 0));
+        var grabbed = GroundAt(from);
+        var pressed = controller.CameraPosition;
+        input.MoveMouse(from);
+        input.Press(Key.MouseLeft);
+        host.Step();
+        input.MoveMouse(Vector2.Lerp(from, to, 0.5f));
+        host.Step();
+        input.MoveMouse(to);
+        input.Release(Key.MouseLeft);
+        host.Run(2);
+
+        // Had the camera only followed the mouse, the ground it grabbed would lie under the mouse now; gliding on at
+        // the speed of both frames, it has carried that ground past it.
+        var way = Vector3.Normalize(controller.CameraPosition - pressed);
+        var overshoot = Vector3.Dot(GroundAt(to) - grabbed, way);
+        Assert.True(overshoot > 1, $"{overshoot}");
+    }
+
+    [Fact]
     public void The_boundary_gives_while_held_and_springs_back()
     {
         controller.ControllerConfig.CameraAnchor!.Position = new(29, 0, 0);
