@@ -9,6 +9,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Workers;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Cities;
@@ -124,6 +125,43 @@ public sealed class WorkersSyncTests : IDisposable
         Assert.True(City.Workers.GetById(idle.Id)!.IsAvailable);
     }
 
+    /// <summary>
+    /// A reply and a push travel apart: a turn of the server's clock ends a job and pushes the city's list while the
+    /// reply to a call that the server answered before the end is still on its way. The later list holds, and the
+    /// reply's earlier one takes back none of the workers that the end set free.
+    /// </summary>
+    [Fact]
+    public void A_list_that_the_server_took_before_a_pushed_one_and_that_arrives_after_it_takes_no_worker_back()
+    {
+        var (building, end) = StartWorkerProduction();
+        game.Host.StepBy((float)(end - Now - TimeSpan.FromSeconds(10)).TotalSeconds);
+
+        var (answered, delivered) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var intercept = game.Intercept;
+        game.Intercept = async (request, send) =>
+        {
+            var reply = await intercept(request, send);
+            if (answered.TrySetResult())
+                await delivered.Task;
+            return reply;
+        };
+        BeginWorkerProduction(except: building);
+        game.Host.RunUntil(() => answered.Task.IsCompleted);
+
+        // The job ends on both sides while the reply waits, and the server's clock tells of it over the socket.
+        game.Host.Run(12);
+        Assert.True(Now > end);
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+        game.Server.Push(PlayerId, game.Server.Act(PlayerId, call => call.WorkersPushOf(City.CityId)));
+        game.Host.Run(1);
+        delivered.SetResult();
+        Settle();
+
+        Assert.Empty(Complaints());
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+        CityViews.AssertAgree(game, "a list that came after a later one");
+    }
+
     [Fact]
     public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
     {
@@ -165,6 +203,15 @@ public sealed class WorkersSyncTests : IDisposable
     /// <returns>The building, and when the production ends.</returns>
     private (Guid Building, DateTime End) StartWorkerProduction(params Guid[] except)
     {
+        var building = Buildings.Get(BeginWorkerProduction(except))!;
+        Settle();
+        var production = building.ActiveProductions.First(production => production.IsRunning);
+        return (building.Id, game.Get<IProductionDataProvider>().GetCompletionTime(production, building));
+    }
+
+    /// <summary>Starts a worker production and leaves its calls to be answered.</summary>
+    private Guid BeginWorkerProduction(params Guid[] except)
+    {
         var productions = game.Get<IProductionDataProvider>();
         var workers = game.Get<IWorkerDataProvider>();
         var (building, component) = game.Get<ISelectedCityDataProvider>()
@@ -183,9 +230,7 @@ public sealed class WorkersSyncTests : IDisposable
         var queue = game.Get<IWorkerProductionService>();
         queue.QueueProduction(building.Id, component.DefinitionId, Now);
         queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
-        Settle();
-        var production = building.ActiveProductions.First(production => production.IsRunning);
-        return (building.Id, productions.GetCompletionTime(production, building));
+        return building.Id;
     }
 
     private void Restart()

@@ -21,7 +21,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
             () => Assert.Equal(412, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3300, Fields.Count()),
+            () => Assert.Equal(3301, Fields.Count()),
             () => Assert.Equal(40, Fields.Count(field => field.IsMap))
         );
     }
@@ -53,7 +53,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
             () => Assert.Equal(1779, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
-            () => Assert.Equal(1408, Fields.Count(field => field.Name.All(char.IsLower))),
+            () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
             () =>
                 Assert.Equal(
@@ -109,7 +109,7 @@ public sealed class SchemaSetTests
     [Theory]
     [InlineData(FieldType.String, 1090)]
     [InlineData(FieldType.Int32, 536)]
-    [InlineData(FieldType.Int64, 249)]
+    [InlineData(FieldType.Int64, 250)]
     [InlineData(FieldType.Bool, 139)]
     [InlineData(FieldType.Double, 39)]
     [InlineData(FieldType.Float, 25)]

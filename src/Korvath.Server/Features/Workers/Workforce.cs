@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvath.Rules;
 using Korvath.Server.Features.Cities;
 
@@ -6,6 +7,12 @@ namespace Korvath.Server.Features.Workers;
 /// <summary>Grants, reserves, releases and removes a city's workers. The client picks who; we check that they can.</summary>
 public static class Workforce
 {
+    /// <summary>
+    /// The last revision given to a city's list. It follows the machine's steady clock from the start, not the game's,
+    /// which a cheat may set back, so that it keeps growing when this server starts again.
+    /// </summary>
+    private static long revision = Stopwatch.GetTimestamp();
+
     extension(GameCall call)
     {
         /// <summary>Sends exactly these workers to a job, or refuses the call.</summary>
@@ -88,8 +95,17 @@ public static class Workforce
         internal void ReportWorkers()
         {
             foreach (var cityId in call.Notes<TouchedCities>())
-                call.Send(new WorkersPush { CityId = cityId, Workers = { call.City(cityId).Workers } });
+                call.Send(call.WorkersPushOf(cityId));
         }
+
+        /// <summary>The city's workers as they stand, under the next revision.</summary>
+        public WorkersPush WorkersPushOf(long cityId) =>
+            new()
+            {
+                CityId = cityId,
+                Workers = { call.City(cityId).Workers },
+                Revision = Interlocked.Increment(ref revision),
+            };
     }
 
     private static WorkerDTO Idle(CityDTO city, UUID id) =>

@@ -28,5 +28,5 @@ public sealed class WorkersPushProtoHandler(
 ) : BaseProtoHandler<WorkersPush>
 {
     public override void Handle(WorkersPush any, bool isSocketPush) =>
-        detection.AddWorkerPush(any.CityId, converter.ConvertWorkerList(any.Workers));
+        detection.AddWorkerPush(any.CityId, converter.ConvertWorkerList(any.Workers), any.Revision);
 }

@@ -15,7 +15,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly IWorkerService workers;
     private readonly IClock clock;
     private readonly INetworkGateway gateway;
-    private WorkerList? lastWorkerPush;
+    private (WorkerList List, long Revision)? lastWorkerPush;
 
     public WorkersOutOfSyncDetectionService(
         ICityChannel cityChannel,
@@ -37,10 +37,16 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => OnCityChanged(), this);
     }
 
-    public void AddWorkerPush(long cityId, WorkerList pushed)
+    /// <param name="revision">The server's count of the lists it took, 0 when it does not tell.</param>
+    public void AddWorkerPush(long cityId, WorkerList pushed, long revision = 0)
     {
-        if (cityId == cities.SelectedCityId)
-            lastWorkerPush = pushed;
+        if (cityId != cities.SelectedCityId)
+            return;
+        // A reply and a push travel apart: a list that the server took before the one held is older, however late it
+        // came, and would take back workers that have since gone free.
+        if (lastWorkerPush is { Revision: var held } && revision < held)
+            return;
+        lastWorkerPush = (pushed, revision);
     }
 
     protected override void OnQueueCompleted()
@@ -48,7 +54,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         // The buildings' check runs first and applies the server's buildings at the present time: a job that has ended
         // since the server took its state frees its workers then, and its building sends a call that brings the later
         // list. The list held so far still shows them at work, so the burst is not over until that call is answered.
-        if (lastWorkerPush is not { } pushed || gateway.GetRequestQueueCount() > 0)
+        if (lastWorkerPush is not { List: var pushed } || gateway.GetRequestQueueCount() > 0)
             return;
 
         if (cities.GetSelectedCity() is { } city)
