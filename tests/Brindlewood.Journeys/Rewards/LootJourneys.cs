@@ -5,6 +5,7 @@ using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Ui;
@@ -68,12 +69,53 @@ public sealed class LootJourneys
                 )
         );
 
+        AssertWholeOnScreen(game, "+28");
+    }
+
+    [Fact]
+    public void An_amount_that_slides_at_the_coins_counter_stays_whole_on_the_screen()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var screen = game.Runtime.Screen.Size;
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        var loot = game.Get<ILootFeedbackService>();
+        game.Do(() =>
+            loot.ShowLocalPositiveLootFeedback(
+                new ResourceVO(coins, 34),
+                loot.GetLootFeedbackRegistrationByResourceId("coins")!,
+                delayInSeconds: 0
+            )
+        );
+
+        // The counter stands at the screen's left edge: the amount's icon and figure both stay in view.
+        var seen = 0;
+        for (var frame = 0; frame < 90; frame++, game.Host.Step())
+            foreach (
+                var item in game
+                    .Runtime.Scenes.FindAll<LootFeedbackFlyItemView>()
+                    .Where(item => item is { IsActiveAndEnabled: true, Alpha: > 0.05f })
+            )
+            {
+                seen++;
+                // Within a fraction of a pixel: the bounds come out of a chain of transforms.
+                var shown = item.Rect.ScreenRect;
+                Assert.True(
+                    shown.X > -0.5f && shown.Y > -0.5f && shown.XMax < screen.X + 0.5f && shown.YMax < screen.Y + 0.5f,
+                    $"Frame {frame}: the amount stands at {shown}, beyond the screen."
+                );
+            }
+        Assert.True(seen > 0, "The amount showed.");
+    }
+
+    private static void AssertWholeOnScreen(Journey game, string amount)
+    {
+        var screen = game.Runtime.Screen.Size;
         var seen = 0;
         for (var frame = 0; frame < 90; frame++, game.Host.Step())
             foreach (
                 var text in game
                     .Runtime.Scenes.FindAll<Text>()
-                    .Where(text => text is { IsActiveAndEnabled: true, Value: "+28" })
+                    .Where(text => text.IsActiveAndEnabled && text.Value == amount)
             )
             {
                 seen++;

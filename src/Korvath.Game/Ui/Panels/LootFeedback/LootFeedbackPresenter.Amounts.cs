@@ -28,11 +28,13 @@ public sealed partial class LootFeedbackPresenter
     {
         var distance = message.BalanceUpdateDirection == BalanceUpdateDirection.Up ? MoveDistance : -MoveDistance;
         item.Owner.LocalScale = Vector3.One * StartScale;
+        // A counter at the screen's edge, as the coins are, would otherwise slide half its amount out of view.
+        var start = item.Owner.LocalPosition = KeptInView(item, point, distance, StartScale);
         Track(End, onAbort: message.OnReachTargetAction)
             .Wait(message.Context.DelayInSeconds)
-            .Then(item.Owner.TweenLocalY(point.Y + distance, SlideInTime).Eased(SlideInEase))
+            .Then(item.Owner.TweenLocalY(start.Y + distance, SlideInTime).Eased(SlideInEase))
             .With(item.Fade(1, FadeDuration))
-            .Then(item.Owner.TweenLocalY(point.Y, SlideOutTime).Eased(SlideOutEase))
+            .Then(item.Owner.TweenLocalY(start.Y, SlideOutTime).Eased(SlideOutEase))
             .With(item.Fade(0, FadeDuration));
 
         void End()
@@ -45,7 +47,12 @@ public sealed partial class LootFeedbackPresenter
     private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay)
     {
         item.Owner.LocalScale = Vector3.One * CollectedAmountScale;
-        var point = item.Owner.LocalPosition = KeptInView(item, spawnPoint, CollectedAmountDistance);
+        var point = item.Owner.LocalPosition = KeptInView(
+            item,
+            spawnPoint,
+            CollectedAmountDistance,
+            CollectedAmountScale
+        );
         Track(() => pool.ReturnPooledObject(item))
             .Wait(delay)
             .Call(() =>
@@ -61,18 +68,18 @@ public sealed partial class LootFeedbackPresenter
     }
 
     /// <summary>
-    /// Where an amount can rise from and stay whole on the screen, as near to its point as that allows: a building at
-    /// the edge would otherwise show half its gain.
+    /// Where an amount can move from by <paramref name="rise"/> (down when negative) and stay whole on the screen, as
+    /// near to its point as that allows: a building at the edge would otherwise show half its gain.
     /// </summary>
-    private Vector3 KeptInView(LootFeedbackFlyItemView item, Vector3 point, float rise)
+    private Vector3 KeptInView(LootFeedbackFlyItemView item, Vector3 point, float rise, float scale)
     {
         item.Rect.RebuildLayoutNow();
-        var half = item.Rect.Size * CollectedAmountScale / 2;
+        var half = item.Rect.Size * scale / 2;
         var bounds = itemsRoot.Rect;
-        var (left, bottom) = (bounds.XMin + half.X, bounds.YMin + half.Y);
+        var (left, bottom) = (bounds.XMin + half.X, bounds.YMin + half.Y + MathF.Max(0, -rise));
         return new(
             Math.Clamp(point.X, left, MathF.Max(left, bounds.XMax - half.X)),
-            Math.Clamp(point.Y, bottom, MathF.Max(bottom, bounds.YMax - half.Y - rise)),
+            Math.Clamp(point.Y, bottom, MathF.Max(bottom, bounds.YMax - half.Y - MathF.Max(0, rise))),
             point.Z
         );
     }
