@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -150,9 +151,9 @@ public static class BattleTutorialScene
             // A game started again here is still opening its city: the fields are shown once the city is in view.
             .Then(new WaitForCityViewStep())
             .Then(FreeHands())
-            // The fields that can be cleared blink, and the camera turns to them.
+            // The fields that can be cleared blink, the camera turns to them, and the hand points at one of them.
             .Then(new HighlightExpansionsStep())
-            .Say("Expand")
+            .Say("Expand", TutorialElements.ExpansionField)
             .Then(new WaitForExpansionConstructionStartedStep())
             .Hush()
             .Then(new BattleTutorialContinueFromStep { SaveKey = ShowBrowserRegistration })

@@ -202,6 +202,29 @@ public sealed class BattleTutorialJourneys
         Assert.Equal(1, HighlightedFields(game));
     }
 
+    [Fact]
+    public void The_guide_points_at_a_field_to_clear_and_a_click_there_offers_it()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        game.Run(1);
+
+        var path = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .Select(hand => hand.ScreenPath)
+            .FirstOrDefault(path => path.Count > 0);
+        Assert.True(path is { Count: 1 }, "No hand points at a field to clear.");
+        var screen = game.Runtime.Screen.Size;
+        Assert.InRange(path[0].X, 0, screen.X);
+        Assert.InRange(path[0].Y, 0, screen.Y);
+        game.Picture("tutorial-battle-expand");
+        game.Click(path[0]);
+        game.Run(1);
+
+        Assert.True(game.Sees("ExpansionPopup"), "A click where the hand points offers no land.");
+    }
+
     /// <summary>How many highlights of the fields to clear are shown with tiles in them.</summary>
     private static int HighlightedFields(Journey game) =>
         game
@@ -304,6 +327,9 @@ public sealed class BattleTutorialJourneys
         for (var turn = 0; turn < patience && !until(); turn++)
         {
             Listen(game, words);
+            // A line waited for is heard before its hand is followed.
+            if (until())
+                break;
             var tapArea = game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea);
             var path =
                 game.Runtime.Scenes.FindAll<TutorialHandView>()

@@ -36,6 +36,9 @@ public sealed class ExpansionView : CityEntityView
     private bool isAtCityEdge;
 
     public ExpansionVO Expansion { get; private set; } = null!;
+
+    /// <summary>The middle of the block on the ground, where a tap selects it.</summary>
+    public SceneObject Centre => centre;
     public string DefinitionId => Expansion.Definition.DefinitionId;
     public bool IsUnderConstruction { get; private set; }
     public ExpansionViewDefinition ViewDefinition { get; set; } = null!;

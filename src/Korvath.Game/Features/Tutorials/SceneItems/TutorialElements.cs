@@ -8,6 +8,9 @@ public static class TutorialElements
     /// <summary>The bubble over the building that the tutorial speaks of.</summary>
     public const string Bubble = "TutorialBubble";
 
+    /// <summary>A block of land that the city can clear next, the one nearest the middle of them.</summary>
+    public const string ExpansionField = "TutorialExpansionField";
+
     public const string InvestInTechnology = "ResearchInvestButton";
     public const string ConfirmInvestment = "ResearchConfirmInvestmentButton";
     public const string UnlockTechnology = "ResearchUnlockButton";
