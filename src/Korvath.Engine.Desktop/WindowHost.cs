@@ -23,6 +23,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>After this long without a touch of the mouse or keys, the window's worlds may be drawn less often.</summary>
     private static readonly TimeSpan UntouchedAfter = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// A window that the desktop does not keep a copy of loses its picture where another window covered it, so one
+    /// that sets its own pace shows its frame again at least this often, and at once when it is focused or restored.
+    /// </summary>
+    private static readonly TimeSpan ShownAgainAfter = TimeSpan.FromSeconds(1);
+
     private readonly NativeWindow window;
     private readonly FrameRenderer renderer;
     private readonly InputFeed input;
@@ -30,6 +36,9 @@ public sealed class WindowHost : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan? lastFrame;
     private bool drawnToShow;
+    private TimeSpan lastShown;
+    private bool wasFocused;
+    private bool wasMinimised;
 
     /// <exception cref="NoDisplayException"/>
     public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
@@ -116,6 +125,7 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.SwapScreenBuffer();
             FramesShown++;
+            lastShown = clock.Elapsed;
         }
     }
 
@@ -130,6 +140,8 @@ public sealed class WindowHost : IDisposable
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
         renderer.IsUntouched = paced && now - input.LastTouched > UntouchedAfter;
+        if (paced && now - lastShown > ShownAgainAfter)
+            renderer.ShowAgain();
         var drawn = false;
         if (!Runtime.App.IsPaused)
         {
@@ -154,8 +166,12 @@ public sealed class WindowHost : IDisposable
             Runtime.App.Quit();
         if (Runtime.App.TakeRestoreRequest() && Raylib.IsWindowMinimized())
             Raylib.RestoreWindow();
-        Runtime.App.SetFocus(Raylib.IsWindowFocused());
-        Runtime.App.SetPaused(Raylib.IsWindowMinimized());
+        var (isFocused, isMinimised) = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if ((isFocused && !wasFocused) || (wasMinimised && !isMinimised))
+            renderer.ShowAgain();
+        (wasFocused, wasMinimised) = (isFocused, isMinimised);
+        Runtime.App.SetFocus(isFocused);
+        Runtime.App.SetPaused(isMinimised);
         if (window.Size is { X: > 0, Y: > 0 } size)
             Runtime.Screen.Resize(size);
     }

@@ -87,6 +87,9 @@ internal sealed unsafe class FrameRenderer
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
 
+    /// <summary>Draws the next frame to be shown in full, as the window no longer shows the last one.</summary>
+    public void ShowAgain() => shownSize = null;
+
     /// <summary>Draws the frame into the target.</summary>
     /// <param name="shown">
     /// Whether the window shows what is drawn, as it shows it until the next is drawn: then nothing is drawn where the
