@@ -15,8 +15,8 @@ public sealed class WindowHost : IDisposable
     private const int MinimisedFrameRate = 4;
 
     /// <summary>
-    /// While the interface stands, the window needs no more frames than the world's movers are drawn in without a
-    /// graphics card; a change to the interface or the camera brings back the target rate with the next frame.
+    /// Without a graphics card, while the interface stands, the window needs no more frames than the world's movers are
+    /// drawn in; a change to the interface or the camera brings back the target rate with the next frame.
     /// </summary>
     private const int StillFrameRate = 30;
 
@@ -77,7 +77,8 @@ public sealed class WindowHost : IDisposable
             {
                 var rate =
                     Runtime.App.IsPaused ? MinimisedFrameRate
-                    : renderer.InterfaceStands ? Math.Min(Runtime.App.TargetFrameRate, StillFrameRate)
+                    : renderer.InterfaceStands && renderer.IsSoftware
+                        ? Math.Min(Runtime.App.TargetFrameRate, StillFrameRate)
                     : Runtime.App.TargetFrameRate;
                 due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
             }

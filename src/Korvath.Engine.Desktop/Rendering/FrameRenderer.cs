@@ -81,6 +81,9 @@ internal sealed unsafe class FrameRenderer
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }
 
+    /// <summary>Whether it draws without a graphics card, where the world's movers are drawn only 30 times a second.</summary>
+    public bool IsSoftware => isSoftware;
+
     /// <summary>Whether nobody has touched the window for a while, so that its worlds may be drawn less often.</summary>
     public bool IsUntouched { get; set; }
 
