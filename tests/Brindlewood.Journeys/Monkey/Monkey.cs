@@ -73,11 +73,13 @@ public sealed class Monkey(Journey game, int seed)
         // A negotiation that could not begin leaves the screen it was asked from; a refused turn gives its gifts back.
         "Negotiation could not be started",
         "Turn could not be submitted",
-        // The pretend store's "Fail" ends a purchase as a store's failure would, and buying again what "Pay slowly"
-        // left pending is refused as owned: both are logged as the store's failures.
+        // The pretend store's "Fail" ends a purchase as a store's failure would, buying again what "Pay slowly" left
+        // pending is refused as owned, and buying anything while the store still works it off is refused as a
+        // purchase in progress, which the player is told: all are logged as the store's failures.
         "Simulated Purchase Failure",
         "Item already owned but not consumed",
-        @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError)",
+        @"already another purchase \(or pending purchase\) in progress",
+        @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError|PaymentPurchaseAlreadyInProgressError)",
         // While it still works off what "Pay slowly" left pending, the store refuses to open, and is asked again.
         "Cannot start a pending request with another in progress",
         // A garbled list of the web shop's products fails the request for them, which is made again later.
