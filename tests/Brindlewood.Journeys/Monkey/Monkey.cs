@@ -82,6 +82,8 @@ public sealed class Monkey(Journey game, int seed)
         @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError|PaymentPurchaseAlreadyInProgressError)",
         // While it still works off what "Pay slowly" left pending, the store refuses to open, and is asked again.
         "Cannot start a pending request with another in progress",
+        // A shop that has not opened within its time, as while its calls are held up, gives up and tells the player.
+        "Could not open shop",
         // A garbled list of the web shop's products fails the request for them, which is made again later.
         "KVPayment products request failed",
         @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
