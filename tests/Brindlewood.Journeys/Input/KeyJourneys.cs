@@ -1,4 +1,8 @@
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
 
 namespace Brindlewood.Journeys.Input;
 
@@ -24,5 +28,43 @@ public sealed class KeyJourneys
         Assert.False(game.Sees("BuildPanel"));
         game.Click("Stay");
         Assert.False(game.Runtime.App.IsQuitRequested);
+    }
+
+    // The sheets stand at the right edge, where the top bar may come back over their close button.
+    [Theory]
+    [InlineData("IncidentPanel")]
+    [InlineData("VideoRewardIncidentPanel")]
+    public void Escape_closes_an_incident_sheet(string sheet)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        if (sheet == "IncidentPanel")
+        {
+            game.SkipTime(TimeSpan.FromHours(1));
+            game.Run(2);
+            var incidents = game.Get<IIncidentDataProvider>();
+            var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+            game.Publish(new IncidentMessages.FocusIncident(incident));
+            game.WaitForCamera();
+            game.Click(
+                game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position)
+            );
+        }
+        else
+        {
+            var spot = game.Find("VideoIncidentSpot");
+            game.Do(() =>
+                game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(spot.Position))
+            );
+            game.WaitForCamera();
+            game.Click(game.ScreenPointOf(spot.Position + new System.Numerics.Vector3(0, 0.5f, 0)));
+        }
+        game.Find(sheet);
+        game.Run(1);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        Assert.False(game.Sees(sheet));
+        Assert.False(game.Sees("Stay"));
     }
 }

@@ -39,6 +39,8 @@ public sealed partial class VideoRewardIncidentPanelPresenter : AnimatedUiPresen
     {
         hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => Fill(), this);
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => Fill(), this);
+        // Escape closes the sheet, as it does the incident's: its close button may lie under the top bar.
+        hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
     }
 
     protected override void OnSetInitialData()
@@ -59,6 +61,7 @@ public sealed partial class VideoRewardIncidentPanelPresenter : AnimatedUiPresen
     protected override void OnClosing()
     {
         hub.UnsubscribeAll(this);
+        hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
         uiService.CloseUi(UiViews.Catalogue.VignetteBackgroundPanel, UiLayers.Background);
     }
 
