@@ -122,6 +122,9 @@ public sealed class Monkey(Journey game, int seed)
             var stretch = Math.Min(Stretch, inputs - Inputs);
             for (var i = 0; i < stretch; i++)
                 Guarded(Act);
+            // Where the stretch left the screen, for scripts/pictures to show what the drawing made of it.
+            if (Pictures.AreWanted && game.IsPlaying)
+                Pictures.Take($"monkey-{seed}-{Inputs}", game.Runtime);
             Guarded(WalkBackToCity);
             if (game.Findings is { Length: > 0 } findings)
                 throw Failure($"it logged what it must not:\n{findings}");
