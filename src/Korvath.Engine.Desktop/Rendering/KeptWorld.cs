@@ -95,7 +95,9 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         if (redraw == Redraw.Pieces)
             return redraw;
         (scene, drawnAt, isDrawn) = (view, (pass.Time, now), true);
-        lighting = pass.Lighting with { };
+        // The game changes its lighting in place, so the picture keeps a copy: a new one only when it changed.
+        if (lighting != pass.Lighting)
+            lighting = pass.Lighting with { };
         return redraw;
 
         void Note(ReadOnlySpan<DrawItem> items)

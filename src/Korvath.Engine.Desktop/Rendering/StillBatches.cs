@@ -134,8 +134,13 @@ internal sealed class StillBatches : IDisposable
         private readonly Dictionary<Placement, Member> byPlacement = [];
         private readonly Dictionary<Placement, Candidate> candidates = [];
         private readonly List<(int First, int Count)> ranges = [];
-        private readonly List<MergedVertex> scratchVertices = [];
-        private readonly List<int> scratchIndices = [];
+
+        // One mesh's corners at a time, shared by the batches that a thread draws.
+        [ThreadStatic]
+        private static List<MergedVertex>? scratchVertices;
+
+        [ThreadStatic]
+        private static List<int>? scratchIndices;
         private GlGeometry? geometry;
         private int lastRebuild = int.MinValue / 2;
         private bool hasRipe;
@@ -237,8 +242,11 @@ internal sealed class StillBatches : IDisposable
                 indexCount += member.IndexCount;
             }
 
-            // Filled a mesh at a time, so that no copy of the whole batch stays behind in memory.
+            // Filled a mesh at a time, so that no copy of the whole batch stays behind in memory, and only the room of
+            // the largest mesh stays in the scratch, so that a rebuild does not allocate it anew.
             geometry ??= new GlGeometry();
+            scratchVertices ??= [];
+            scratchIndices ??= [];
             geometry.Reserve<MergedVertex>(vertexCount, indexCount, Gl.StaticDraw);
             var (vertex, index) = (0, 0);
             foreach (var member in members)
@@ -260,9 +268,7 @@ internal sealed class StillBatches : IDisposable
                 (vertex, index) = (vertex + mesh.Vertices.Length, index + mesh.Indices.Length);
             }
             scratchVertices.Clear();
-            scratchVertices.TrimExcess();
             scratchIndices.Clear();
-            scratchIndices.TrimExcess();
 
             geometry.Bind();
             Gl.BindBuffer(Gl.ArrayBuffer, geometry.VertexBuffer);
