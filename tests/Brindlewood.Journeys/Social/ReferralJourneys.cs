@@ -55,8 +55,8 @@ public sealed class ReferralJourneys
         game.Settle();
         Assert.Equal(gems + 100, game.Amount("premium"));
         Assert.False(game.Get<IFriendReferralDataProvider>().HasUnclaimedRewards());
-        for (var screen = 0; screen < 3 && game.Sees("ContinueButton"); screen++)
-            game.SeeRewards();
+        game.SeeRewards();
+        Assert.False(game.Sees("ContinueButton"), "The milestone's rewards are shown a second time.");
         Assert.True(game.Sees("ClaimedMark"), "A claimed milestone looks like one still to be reached.");
         game.Picture("referral-claimed");
         game.Restart();

@@ -82,8 +82,9 @@ public sealed class ReferralFeature : IFeature
             .OrderBy(milestone => milestone.Key)
             .ToList();
         Refusal.Unless(due.Count > 0, "No milestone is due.");
+        // The client has predicted and shown these rewards, so they go unreported.
         foreach (var milestone in due)
-            call.Perform(milestone.Value, Referral);
+            call.Perform(milestone.Value, Origin.Plain);
         progress.LastClaimedMilestone = progress.SuccessfulInvitations;
     }
 

@@ -60,8 +60,10 @@ public sealed partial class ReferralTests : IDisposable
         Assert.Contains(pushed, message => message is InventoryDTO);
         Assert.Equal(before + 50, Premium(inviter));
 
-        inviter.Call(RequestMapping.FriendReferralClaimMilestone(new() { ActionAt = inviter.Now }));
+        var claimed = inviter.Call(RequestMapping.FriendReferralClaimMilestone(new() { ActionAt = inviter.Now }));
         Assert.Equal(before + 50 + 100, Premium(inviter));
+        // The game has shown what it predicted; a report would show it a second time.
+        Assert.Empty(claimed.Content.OfType<RewardsReceivedResponse>());
         Assert.Equal(
             1,
             inviter.Read(call => call.State.Get<FriendReferralMilestoneProgressDTO>().LastClaimedMilestone)
