@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
@@ -30,7 +29,7 @@ public sealed class Monkey(Journey game, int seed)
     // Game time in which an unhindered call must have been answered.
     private const float AnswerSeconds = 60;
 
-    // Wall time after which an input counts as a lock-up.
+    // Wall time within which some frame must end.
     private static readonly TimeSpan Stuck = TimeSpan.FromMinutes(2);
 
     // Where the walk back taps, as parts of the screen's width and height.
@@ -389,18 +388,26 @@ public sealed class Monkey(Journey game, int seed)
 
     private void Guarded(Action action)
     {
-        var watch = Stopwatch.StartNew();
-        // A frame that never ends cannot be caught, so the seed is told before the run is ended.
+        // A frame that never ends cannot be caught, so the seed is told before the run is ended. Only a frame that
+        // stands still counts: an input that runs many frames is bounded by game time, which a loaded machine does
+        // not stretch.
+        var lastFrame = -1;
         using var watchdog = new Timer(
             _ =>
             {
-                var message = Failure($"it has been stuck in one input for {Stuck.TotalMinutes} minutes").Message;
+                var frame = FrameNow();
+                if (frame != lastFrame)
+                {
+                    lastFrame = frame ?? lastFrame;
+                    return;
+                }
+                var message = Failure($"no frame has ended for {Stuck.TotalMinutes} minutes").Message;
                 Console.Error.WriteLine(message);
                 Environment.FailFast(message);
             },
             null,
-            Stuck * 2,
-            Timeout.InfiniteTimeSpan
+            Stuck,
+            Stuck
         );
         try
         {
@@ -410,8 +417,19 @@ public sealed class Monkey(Journey game, int seed)
         {
             throw Failure($"{problem.GetType().Name}: {problem.Message}", problem);
         }
-        if (watch.Elapsed > Stuck)
-            throw Failure($"one input took {watch.Elapsed.TotalSeconds:0} s");
+    }
+
+    // Read from the watchdog's thread; a restart may swap the host meanwhile, and that tick then judges nothing.
+    private int? FrameNow()
+    {
+        try
+        {
+            return game.Runtime.Time.FrameCount;
+        }
+        catch (Exception problem) when (problem is NullReferenceException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private void Note(string input)
