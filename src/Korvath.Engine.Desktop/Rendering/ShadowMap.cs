@@ -21,8 +21,8 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
     private readonly bool[] dirty = new bool[Tiles * Tiles];
 
     // Most casters stand still, and most of those called moving are only resting after they last moved.
-    private readonly StillBatches stillCasters = new();
-    private readonly StillBatches movingCasters = new();
+    private readonly StillBatches stillCasters = new(depthOnly: true);
+    private readonly StillBatches movingCasters = new(depthOnly: true);
     private long? stillSignature;
 
     public uint Texture => live.Texture;

@@ -12,7 +12,11 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// its mesh, is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch
 /// is next rebuilt.
 /// </summary>
-internal sealed class StillBatches : IDisposable
+/// <param name="depthOnly">
+/// Whether the batches are drawn only into depth, as shadows' casters are: their corners then keep only where they
+/// stand and what a displacement reads, less than half the memory.
+/// </param>
+internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 {
     /// <summary>Drawn frames that an item stands unchanged before it is merged. Walkers and animations never do.</summary>
     public const int FramesToJoin = 30;
@@ -60,7 +64,7 @@ internal sealed class StillBatches : IDisposable
 
             var key = new Key(item.Material, item.Image, item.IsMirrored);
             if (!batches.TryGetValue(key, out var batch))
-                batches[key] = batch = new Batch(key);
+                batches[key] = batch = new Batch(key, depthOnly);
             if (!batch.Claim(item, i, frame))
                 loose.Add(item);
             else if (batch.LastPlanned != frame)
@@ -122,7 +126,7 @@ internal sealed class StillBatches : IDisposable
     private record struct Candidate(int Since, int LastSeen, int Order, Bounds Bounds);
 
     /// <summary>The merged items of one material, image and side.</summary>
-    public sealed unsafe class Batch(Key key) : IDisposable
+    public sealed unsafe class Batch(Key key, bool depthOnly) : IDisposable
     {
         /// <summary>
         /// Out-of-view items between two drawn ones are drawn with them when they add at most this many indices:
@@ -138,6 +142,9 @@ internal sealed class StillBatches : IDisposable
         // One mesh's corners at a time, shared by the batches that a thread draws.
         [ThreadStatic]
         private static List<MergedVertex>? scratchVertices;
+
+        [ThreadStatic]
+        private static List<DepthVertex>? scratchDepthVertices;
 
         [ThreadStatic]
         private static List<int>? scratchIndices;
@@ -246,8 +253,12 @@ internal sealed class StillBatches : IDisposable
             // the largest mesh stays in the scratch, so that a rebuild does not allocate it anew.
             geometry ??= new GlGeometry();
             scratchVertices ??= [];
+            scratchDepthVertices ??= [];
             scratchIndices ??= [];
-            geometry.Reserve<MergedVertex>(vertexCount, indexCount, Gl.StaticDraw);
+            if (depthOnly)
+                geometry.Reserve<DepthVertex>(vertexCount, indexCount, Gl.StaticDraw);
+            else
+                geometry.Reserve<MergedVertex>(vertexCount, indexCount, Gl.StaticDraw);
             var (vertex, index) = (0, 0);
             foreach (var member in members)
             {
@@ -256,22 +267,47 @@ internal sealed class StillBatches : IDisposable
                 scratchIndices.Clear();
                 foreach (var corner in mesh.Indices)
                     scratchIndices.Add(vertex + corner);
-                scratchVertices.Clear();
-                foreach (var corner in mesh.Vertices)
-                    scratchVertices.Add(MergedVertex.Of(corner, matrix, tint));
-                geometry.Write(
-                    vertex,
-                    CollectionsMarshal.AsSpan(scratchVertices),
-                    index,
-                    CollectionsMarshal.AsSpan(scratchIndices)
-                );
+                if (depthOnly)
+                {
+                    scratchDepthVertices.Clear();
+                    foreach (var corner in mesh.Vertices)
+                        scratchDepthVertices.Add(
+                            new DepthVertex(Vector3.Transform(corner.Position, matrix), corner.Uv)
+                        );
+                    geometry.Write(
+                        vertex,
+                        CollectionsMarshal.AsSpan(scratchDepthVertices),
+                        index,
+                        CollectionsMarshal.AsSpan(scratchIndices)
+                    );
+                }
+                else
+                {
+                    scratchVertices.Clear();
+                    foreach (var corner in mesh.Vertices)
+                        scratchVertices.Add(MergedVertex.Of(corner, matrix, tint));
+                    geometry.Write(
+                        vertex,
+                        CollectionsMarshal.AsSpan(scratchVertices),
+                        index,
+                        CollectionsMarshal.AsSpan(scratchIndices)
+                    );
+                }
                 (vertex, index) = (vertex + mesh.Vertices.Length, index + mesh.Indices.Length);
             }
             scratchVertices.Clear();
+            scratchDepthVertices.Clear();
             scratchIndices.Clear();
 
             geometry.Bind();
             Gl.BindBuffer(Gl.ArrayBuffer, geometry.VertexBuffer);
+            if (depthOnly)
+            {
+                // The normal, colour and tint read as constants, which depth alone never uses.
+                Gl.Attribute(0, 3, Gl.Float, sizeof(DepthVertex), 0);
+                Gl.Attribute(3, 2, Gl.Float, sizeof(DepthVertex), 12);
+                return;
+            }
             Gl.Attribute(0, 3, Gl.Float, sizeof(MergedVertex), 0);
             Gl.Attribute(1, 3, Gl.Float, sizeof(MergedVertex), 12);
             Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(MergedVertex), 24);
@@ -281,6 +317,10 @@ internal sealed class StillBatches : IDisposable
 
         public void Dispose() => geometry?.Dispose();
     }
+
+    /// <summary>A corner already placed in the world, with what a displacement reads, for drawing depth alone.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    internal readonly record struct DepthVertex(Vector3 Position, Vector2 Uv);
 
     /// <summary>A corner already placed in the world, as the vertex shader would place it, with its item's tint.</summary>
     [StructLayout(LayoutKind.Sequential)]
