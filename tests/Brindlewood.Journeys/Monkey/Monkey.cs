@@ -83,6 +83,8 @@ public sealed class Monkey(Journey game, int seed)
         "Cannot start a pending request with another in progress",
         // A shop that has not opened within its time, as while its calls are held up, gives up and tells the player.
         "Could not open shop",
+        // Marketing content that could not be fetched waits for the next fetch, and nothing of it is shown meanwhile.
+        "Error receiving content",
         // A garbled list of the web shop's products fails the request for them, which is made again later.
         "KVPayment products request failed",
         @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
