@@ -20,9 +20,6 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     private const int StillFrameRate = 30;
 
-    /// <summary>After this long without a touch of the mouse or keys, the window's worlds may be drawn less often.</summary>
-    private static readonly TimeSpan UntouchedAfter = TimeSpan.FromSeconds(10);
-
     /// <summary>
     /// A window that the desktop does not keep a copy of loses its picture where another window covered it, so one
     /// that sets its own pace shows its frame again at least this often, and at once when it is focused or restored.
@@ -140,7 +137,7 @@ public sealed class WindowHost : IDisposable
         var now = clock.Elapsed;
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
-        renderer.IsUntouched = paced && now - input.LastTouched > UntouchedAfter;
+        renderer.Untouched = paced ? now - input.LastTouched : TimeSpan.Zero;
         if (paced && now - lastShown > ShownAgainAfter)
             renderer.ShowAgain();
         var drawn = false;

@@ -20,11 +20,16 @@ internal sealed unsafe class FrameRenderer
     private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 18f, Movers: 1 / 36f);
 
     /// <summary>
-    /// Without a graphics card, a world that nobody has touched for a while is drawn anew at most this often while its
-    /// camera stands: its walkers then step rather than glide, and the processor rests. A touch brings back the full
-    /// steps with the next frame.
+    /// Without a graphics card, a world that nobody has touched for some seconds is drawn anew at most five times a
+    /// second while its camera stands, and one left for a minute, as a player leaves a window open while away, twice:
+    /// its walkers then step rather than glide, and the processor rests. A touch brings back the full steps with the
+    /// next frame.
     /// </summary>
-    private static readonly KeptWorld.Steps UntouchedStepsInSoftware = new(Clock: 1 / 5f, Movers: 1 / 5f);
+    private static readonly (TimeSpan After, KeptWorld.Steps Steps)[] UntouchedStepsInSoftware =
+    [
+        (TimeSpan.FromMinutes(1), new(Clock: 1 / 2f, Movers: 1 / 2f)),
+        (TimeSpan.FromSeconds(10), new(Clock: 1 / 5f, Movers: 1 / 5f)),
+    ];
 
     /// <summary>
     /// Without a graphics card, the world of a larger window is drawn at this many pixels at most, though at no less
@@ -35,7 +40,6 @@ internal sealed unsafe class FrameRenderer
 
     private readonly bool isSoftware;
     private readonly KeptWorld.Steps steps;
-    private readonly KeptWorld.Steps untouchedSteps;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly TextureStore textures = new();
     private readonly Filters filters = new();
@@ -74,7 +78,6 @@ internal sealed unsafe class FrameRenderer
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
-        untouchedSteps = isLive && isSoftware ? UntouchedStepsInSoftware : KeptWorld.Steps.None;
         keptInterface = isLive ? new KeptInterface() : null;
         meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
@@ -84,8 +87,8 @@ internal sealed unsafe class FrameRenderer
     /// <summary>Whether it draws without a graphics card, where the world's movers are drawn only 30 times a second.</summary>
     public bool IsSoftware => isSoftware;
 
-    /// <summary>Whether nobody has touched the window for a while, so that its worlds may be drawn less often.</summary>
-    public bool IsUntouched { get; set; }
+    /// <summary>How long nobody has touched the window; its worlds may be drawn less often after a while.</summary>
+    public TimeSpan Untouched { get; set; }
 
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
@@ -184,6 +187,16 @@ internal sealed unsafe class FrameRenderer
         shadowMaps.Clear();
     }
 
+    private KeptWorld.Steps StepsNow()
+    {
+        if (steps == KeptWorld.Steps.None)
+            return steps;
+        foreach (var (after, untouched) in UntouchedStepsInSoftware)
+            if (Untouched >= after)
+                return untouched;
+        return steps;
+    }
+
     private Vector2Int WorldSize(Vector2Int viewport)
     {
         var pixels = (float)viewport.X * viewport.Y;
@@ -228,13 +241,7 @@ internal sealed unsafe class FrameRenderer
         return viewport.IsEmpty || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
             ? KeptWorld.Redraw.None
             : keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
-                .Follow(
-                    pass,
-                    inWorld,
-                    IsUntouched ? untouchedSteps : steps,
-                    clock.Elapsed.TotalSeconds,
-                    WorldSize(viewport.Size)
-                );
+                .Follow(pass, inWorld, StepsNow(), clock.Elapsed.TotalSeconds, WorldSize(viewport.Size));
     }
 
     private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
