@@ -21,6 +21,7 @@ internal sealed class InputFeed
     private readonly bool[] heldButtons = new bool[Buttons.Length];
     private readonly List<X11.ButtonChange> waitingButtons = [];
     private Vector2? lastMouse;
+    private Vector2? lastPointer;
 
     /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
     public TimeSpan LastTouched { get; private set; }
@@ -85,8 +86,10 @@ internal sealed class InputFeed
         var pixelsPerPoint = (float)Raylib.GetRenderHeight() / Math.Max(Raylib.GetScreenHeight(), 1);
         var fromTop = inWindow * pixelsPerPoint;
         var position = new Vector2(fromTop.X, Raylib.GetRenderHeight() - 1 - fromTop.Y);
-        if (position != lastMouse && lastMouse is not null)
+        // A window that is resized moves its bottom under a mouse that stands, which is no touch.
+        if (inWindow != lastPointer && lastPointer is not null)
             Touch();
+        lastPointer = inWindow;
         if (position != lastMouse)
             queue.MoveMouse(position);
         lastMouse = position;
