@@ -29,7 +29,7 @@ public sealed class StartJourneys
     }
 
     [Fact]
-    public void A_computer_without_a_platform_account_starts_with_no_warning_about_it()
+    public void A_desktop_starts_with_no_warning_about_its_missing_platform_account_or_its_notifications()
     {
         using var game = Journey.Launch();
         List<string> warnings = [];
@@ -42,6 +42,7 @@ public sealed class StartJourneys
         game.Restart();
 
         Assert.DoesNotContain(warnings, warning => warning.Contains("platform account"));
+        Assert.DoesNotContain(warnings, warning => warning.Contains("NotificationsService is not initialized"));
     }
 
     [Fact]

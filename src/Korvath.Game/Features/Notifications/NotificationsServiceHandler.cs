@@ -74,6 +74,9 @@ public sealed class NotificationsServiceHandler
     [Inject]
     private readonly INotificationHandler[] handlers = [];
 
+    // Set when the platform refused the service: from then on nothing is scheduled in this run.
+    private bool initializationFailed;
+
     public NotificationsServiceHandler(
         IDeviceInfoService deviceInfo,
         INetworkGateway gateway,
@@ -149,9 +152,14 @@ public sealed class NotificationsServiceHandler
         );
         if (!service.IsInitialized)
         {
-            localLog.Warning(
-                $"NotificationsService is not initialized. Would schedule local notification at {fireTime} with title {title}"
-            );
+            // Until the service has answered, this is the ordinary start: the handlers react to the boot's data,
+            // and they all schedule again once it is ready. Only a service that has refused is worth a warning.
+            var notice =
+                $"NotificationsService is not initialized. Would schedule local notification at {fireTime} with title {title}";
+            if (initializationFailed)
+                localLog.Warning(notice);
+            else
+                localLog.Log(notice);
             return;
         }
 
@@ -200,8 +208,11 @@ public sealed class NotificationsServiceHandler
         RegisterPushNotifications();
     }
 
-    public void OnInitializationFailed(NotificationsError error) =>
+    public void OnInitializationFailed(NotificationsError error)
+    {
+        initializationFailed = true;
         initLog.Warning("Notifications initialization is failed with message: " + error.Message);
+    }
 
     public void OnGatewayRegistrationSuccessful() => pushLog.Log("OnGatewayRegistrationSuccessful");
 

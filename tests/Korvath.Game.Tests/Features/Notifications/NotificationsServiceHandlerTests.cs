@@ -97,7 +97,22 @@ public sealed class NotificationsServiceHandlerTests : IDisposable
 
         Assert.Empty(platform.Scheduled);
         Assert.Empty(platform.Cancelled);
+        // While the service has not yet answered, every handler schedules again once it is ready: no warning.
+        Assert.Empty(NotInitializedWarnings());
+
+        handler.OnInitializationFailed(new(NotificationsErrorCode.FailedToCommunicateWithNative, "none here"));
+        handler.ScheduleNotification(Noon.AddHours(1), "t", "x");
+        Assert.Single(NotInitializedWarnings());
+        Assert.Empty(platform.Scheduled);
     }
+
+    private IEnumerable<string> NotInitializedWarnings() =>
+        game
+            .Host.Log.Where(entry =>
+                entry.Severity == LogSeverity.Warning
+                && entry.Message.Contains("NotificationsService is not initialized")
+            )
+            .Select(entry => entry.Message);
 
     private NotificationsServiceHandler Handler(TimeZoneInfo? zone = null, TimeSpan delta = default) =>
         new(
