@@ -183,6 +183,9 @@ public static class CampaignPictures
     {
         Backdrop(canvas, width, height);
         Hills(canvas, width, height);
+        // The pole stands lower than the plaque of words across the sky, its foot in the near grass.
+        canvas.Save();
+        canvas.Translate(0, height * 0.12f);
         using var pole = Polygon(
             (width * 0.48f, height * 0.9f),
             (width * 0.52f, height * 0.9f),
@@ -229,8 +232,11 @@ public static class CampaignPictures
         Shape(canvas, bell, Trim);
         using var clapper = Fill(Ink);
         canvas.DrawCircle(width * 0.37f, height * 0.545f, width * 0.02f, clapper);
+        canvas.Restore();
         Hut(canvas, width * 0.76f, height * 0.84f, width * 0.08f);
         Tree(canvas, width * 0.14f, height * 0.82f, width * 0.13f);
+        var words = Campaigns.TownCrier.Texts;
+        Letter(canvas, width, height, words["TownCrier_Headline"], words["TownCrier_Body"]);
     }
 
     private static void DrawTreasure(SKCanvas canvas, float width, float height)

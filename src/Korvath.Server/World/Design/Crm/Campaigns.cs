@@ -27,6 +27,11 @@ public static class Campaigns
             Picture = "town-crier",
             Action = "uri",
             Argument = NewsPage,
+            Texts = new Dictionary<string, string>
+            {
+                ["TownCrier_Headline"] = "Hear the town crier!",
+                ["TownCrier_Body"] = "Tap to read the news of Brindlewood and a word on the shop.",
+            },
         };
 
     /// <summary>Offers gems to a player who has just reached the Bronze Age.</summary>
