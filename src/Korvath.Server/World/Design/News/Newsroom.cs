@@ -46,8 +46,8 @@ public static class Newsroom
             NewsTiming.AtStart,
             AnnouncementType.Info,
             "Welcome to Brindlewood",
-            "Your city starts small: a hall, a farm and a handful of homes. Build, research and trade your way "
-                + "through the ages, and find an alliance whose members chat, help and share a city with you.",
+            "Your city starts small: a hall, a farm and a handful of homes. Build, research and battle your way "
+                + "through the ages, and find an alliance whose members chat with you.",
             ButtonText: "Read more",
             Banner: "welcome"
         );
@@ -70,7 +70,7 @@ public static class Newsroom
             NewsTiming.AtStart,
             AnnouncementType.Info,
             "Letters from the council",
-            "The council reads every letter. Tell us what you would like to see next on the community pages.",
+            "The council's notices, tips and the town gossip wait for you on the community pages.",
             ButtonText: "Visit the community",
             HoursBefore: 72
         );
@@ -92,7 +92,8 @@ public static class Newsroom
             NewsTiming.ForAnHour,
             AnnouncementType.Event,
             "The market bell rings",
-            "For one hour only, the traders are in town. Look in on the market before the bell falls silent.",
+            "For one hour only, the bell calls every mayor to the square. Collect what your city has made and set it "
+                + "to work again before the bell falls silent.",
             HoursBefore: 1
         );
 
