@@ -16,7 +16,8 @@ public sealed class QuestlineJourneys
 {
     private const string FirstFire = "Questline_StoneAge_FirstFire",
         Feast = FirstFire + "_Quest6",
-        Payment = Feast + "_Task1";
+        Payment = Feast + "_Task1",
+        Merchant = "Questline_Visitors_Merchant";
 
     [Fact]
     public void A_tab_s_mark_of_news_stands_on_its_corner_clear_of_its_name()
@@ -79,6 +80,57 @@ public sealed class QuestlineJourneys
             game.Get<IQuestlineDataProvider>().GetQuestline("Questline_Visitors_Merchant")!.State
         );
     }
+
+    [Fact]
+    public void With_every_story_told_the_story_button_wears_the_story_s_quest_giver_and_never_the_merchant_s()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        // Every story told, and the merchant's questline the oldest of the player's: the stories are written anew.
+        var stories = game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var others = call
+                    .State.All<QuestlineDTO>()
+                    .Where(questline => questline.DefinitionId != Merchant)
+                    .ToList();
+                foreach (var questline in others)
+                    call.State.Remove<QuestlineDTO>(questline.DefinitionId);
+                return others;
+            }
+        );
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var questline in stories)
+                {
+                    questline.State = QuestlineState.Completed;
+                    call.State.Put(questline.DefinitionId, questline);
+                }
+            }
+        );
+        game.Restart();
+        game.Run(1);
+
+        var questlines = game.Get<IQuestlineDataProvider>();
+        Assert.Equal(
+            Merchant,
+            questlines.GetQuestlines().First(questline => !questline.Definition.IsEventQuestline()).DefinitionId
+        );
+        var story = StoryButton(game);
+        var shown = questlines.GetQuestline(story.Owner.Name);
+        Assert.True(shown?.Definition.IsStoryQuestline(), $"The story button shows {story.Owner.Name}.");
+        game.Picture("hud-story-button-all-told");
+    }
+
+    private static QuestlineNotificationQuestButtonView StoryButton(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
+            .Single(button =>
+                button.Owner.IsActiveInHierarchy
+                && button.Owner.SelfAndDescendants().First(item => item.Name == "Caption").Get<Text>()!.Value == "Story"
+            );
 
     [Fact]
     public void A_questline_is_accepted_advanced_paid_in_instalments_and_completed_with_its_chest()

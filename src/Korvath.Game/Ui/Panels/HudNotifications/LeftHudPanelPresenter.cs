@@ -86,14 +86,17 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
             UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
     }
 
-    /// <summary>Without an open story, the button shows the first questline that belongs to no event, unmarked.</summary>
+    /// <summary>
+    /// Without an open story, the button shows the first story questline, unmarked: a visitor's questline belongs to no
+    /// event either, but its quest giver's face on the Story button would be the merchant's.
+    /// </summary>
     private void UpdateUiForStoryQuest(QuestlineVO? questline, bool animate)
     {
         if ((questline ?? questlines.GetLastUpdatedOpenStoryQuestline()) is { } story)
             UpdateQuestButton(storyQuestButton, story, animate);
         else
             storyQuestButton.UpdateQuestline(
-                questlines.GetQuestlines().Find(other => !other.Definition.IsEventQuestline()),
+                questlines.GetQuestlines().Find(other => other.Definition.IsStoryQuestline()),
                 Mode
             );
     }
