@@ -223,7 +223,6 @@ public static class MainTutorialScene
             .Say(pay, TutorialElements.UnlockTechnology, stayOverPopups: true, place: SpeechBubblePosition.BottomLeft)
             .Then(new WaitForTechnologyUnlockedStep { TechnologyId = technology })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
-            .Then(new SetResearchPanelRestrictionsStep { AutoExpand = false })
             .Then(new CloseUiPanelStep { CloseTutorialPanel = true, CloseResearchPanel = closeAfter })
             .Then(new UpdateTutorialStep());
 }

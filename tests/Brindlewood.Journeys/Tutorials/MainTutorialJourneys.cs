@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
@@ -140,6 +141,22 @@ public sealed class MainTutorialJourneys
             newcomer.Follow(until: () => newcomer.Marker is not null);
             Assert.Equal(marker, newcomer.Marker);
         }
+    }
+
+    [Fact]
+    public void After_the_guide_the_research_opens_on_the_next_technology_also_once_the_tree_was_unloaded()
+    {
+        using var game = Journey.StartAsNewcomer();
+        ThroughTheMainTutorial(game);
+
+        // A view closed for a minute is unloaded, and the tree comes back with every age folded.
+        game.Run(65);
+        game.Click("ButtonResearch");
+        game.Run(1);
+
+        var next = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        game.Picture("tutorial-research-unloaded");
+        Assert.True(game.Sees(next.DefinitionId), $"The tree opened folded, without {next.DefinitionId} in sight.");
     }
 
     /// <summary>Follows the guide to the end of the first tutorial and closes what it left open.</summary>
