@@ -1,6 +1,9 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.VideoRewards;
 
 namespace Brindlewood.Journeys.Videos;
@@ -93,6 +96,30 @@ public sealed class VideoIncidentJourneys
         game.Calls.Mend();
         game.Run(5);
         Assert.False(game.Sees("HouseAdPopup"));
+    }
+
+    [Fact]
+    public void The_incident_sheet_closed_under_the_chest_sheet_leaves_the_chest_sheet_its_close_button()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
+        game.Find("IncidentPanel");
+        TapSpot(game);
+        game.Find("VideoRewardIncidentPanel");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("IncidentPanel"));
+        game.Click("VideoRewardIncidentPanel/CloseButton");
+        game.Run(1);
+
+        Assert.False(game.Sees("VideoRewardIncidentPanel"));
     }
 
     private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;

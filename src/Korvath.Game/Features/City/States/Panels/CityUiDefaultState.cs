@@ -15,8 +15,11 @@ public sealed class CityUiDefaultState(
     ICitiesDataProvider cities
 ) : PanelHostState
 {
+    private readonly HashSet<IUiDefinition> openSheets = [];
+
     protected override void OpenViews()
     {
+        openSheets.Clear();
         ShowHud();
         var viewMode = displays.HasHappiness(cities.SelectedCityDefinitionId)
             ? TopHudViewMode.AllVisible
@@ -48,10 +51,16 @@ public sealed class CityUiDefaultState(
             ShowHud();
         if (view == Views.ShopPopup)
             OpenEventAccess(HudNotificationDisplayMode.Permanent);
+        // The incident's sheet and the chest's may stand one over the other: the top bar and the camera come back
+        // only with the last of them, or the top bar would cover the close button of the one left.
         if (IsIncidentSheet(view))
         {
-            OpenTopBar(TopHudViewMode.AllVisible, TopHudContext.Workers);
-            camera.ComeBackFromIncident();
+            openSheets.Remove(view);
+            if (openSheets.Count == 0)
+            {
+                OpenTopBar(TopHudViewMode.AllVisible, TopHudContext.Workers);
+                camera.ComeBackFromIncident();
+            }
         }
         if (layer == UiLayers.Popups)
             OpenIndicators();
@@ -64,7 +73,10 @@ public sealed class CityUiDefaultState(
         if (view == Views.ShopPopup)
             Close(Views.IngameEventAccessPanel, UiLayers.TopPanels);
         if (IsIncidentSheet(view))
+        {
+            openSheets.Add(view);
             OpenTopBar(TopHudViewMode.AllButHappinessAndData, TopHudContext.Workers);
+        }
         if (layer == UiLayers.Popups)
             Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
     }
