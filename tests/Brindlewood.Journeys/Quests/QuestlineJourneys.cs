@@ -9,6 +9,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Localization.Formatting;
 using Korvath.Modules.Localization.Loading;
+using Korvath.Server.Calls;
 
 namespace Brindlewood.Journeys.Quests;
 
@@ -124,6 +125,15 @@ public sealed class QuestlineJourneys
         game.Picture("hud-story-button-all-told");
     }
 
+    /// <summary>Puts the first fire's questline at its feast, the quest that is paid in instalments.</summary>
+    private static void AtTheFeast(GameCall call, QuestlineState state)
+    {
+        var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+        questline.State = state;
+        questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+        questline.QuestComponentId = Feast;
+    }
+
     private static QuestlineNotificationQuestButtonView StoryButton(Journey game) =>
         game
             .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
@@ -184,16 +194,7 @@ public sealed class QuestlineJourneys
     public void A_payment_goes_in_instalments_and_the_last_quest_completes_the_questline_with_its_chest()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
-                questline.State = QuestlineState.Accepted;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = Feast;
-            }
-        );
+        game.Server.Act(game.PlayerId, call => AtTheFeast(call, QuestlineState.Accepted));
         game.Restart();
         game.Click("QuestButton");
         game.Run(1);
@@ -240,16 +241,7 @@ public sealed class QuestlineJourneys
     public void A_chapter_s_gems_wait_for_its_chest_to_open_and_then_fly_to_their_counter()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
-                questline.State = QuestlineState.Completable;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = Feast;
-            }
-        );
+        game.Server.Act(game.PlayerId, call => AtTheFeast(call, QuestlineState.Completable));
         game.Restart();
         game.Click("QuestButton");
         game.Run(1);
@@ -317,11 +309,8 @@ public sealed class QuestlineJourneys
             call =>
             {
                 foreach (var questline in call.State.All<QuestlineDTO>())
-                    questline.State =
-                        questline.DefinitionId == FirstFire ? QuestlineState.Accepted : QuestlineState.Completed;
-                var fire = call.State.Find<QuestlineDTO>(FirstFire)!;
-                fire.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                fire.QuestComponentId = Feast;
+                    questline.State = QuestlineState.Completed;
+                AtTheFeast(call, QuestlineState.Accepted);
             }
         );
         game.Restart();
@@ -337,16 +326,7 @@ public sealed class QuestlineJourneys
     public void A_chapter_that_ends_without_a_story_opens_its_chest_at_once()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
-                questline.State = QuestlineState.Completable;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = Feast;
-            }
-        );
+        game.Server.Act(game.PlayerId, call => AtTheFeast(call, QuestlineState.Completable));
         game.Restart();
         game.Do(() =>
             LocalizationService.SetLocalizationServiceImplementation(
