@@ -53,6 +53,16 @@ public sealed class QuestNegotiationJourneys
         // The gift that nobody wants is offered no more, and the correct one stays in its slot for free.
         game.Click("PrimaryButton");
         game.Run(1);
+        // Each negotiator's history of one gift stands under the middle of the slot.
+        Assert.All(
+            game.NegotiationScreen().OfferSlotViews.Take(3),
+            slot =>
+                Assert.Equal(
+                    slot.Rect.ScreenRect.Center.X,
+                    slot.History.Views.Single(view => view.Owner.IsActive).Rect.ScreenRect.Center.X,
+                    2f
+                )
+        );
         Assert.DoesNotContain(
             game.NegotiationScreen().GiftList.Views,
             view => view.Owner.IsActive && view.Owner.Name == other

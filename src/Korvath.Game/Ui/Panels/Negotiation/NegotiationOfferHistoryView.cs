@@ -41,8 +41,14 @@ public sealed class NegotiationOfferHistoryView : UiBehaviour
             historyScrollRect.NormalizedPosition = Vector2.UnitX;
     }
 
+    // A history that fits stands under the middle of its slot; a longer one scrolls.
     protected override Element Layout() =>
-        ScrollSideways(Shelf(Prototype(out entryTemplate)).Gap(Space.Tiny).Named("HistoryListContainer"))
+        ScrollSideways(
+                Shelf(Prototype(out entryTemplate))
+                    .Gap(Space.Tiny)
+                    .With<LinearLayout>(line => line.Alignment = Align.Center)
+                    .Named("HistoryListContainer")
+            )
             .Ref(out historyScrollRect)
             .Exactly(height: 64);
 }
