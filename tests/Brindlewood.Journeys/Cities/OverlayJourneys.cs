@@ -218,11 +218,7 @@ public sealed class OverlayJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var (incidents, restrictions) = (game.Get<IIncidentDataProvider>(), game.Get<IInputRestrictionDataProvider>());
-        game.SkipTime(TimeSpan.FromHours(1));
-        game.Run(2);
-        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-        game.Publish(new IncidentMessages.FocusIncident(incident));
-        game.WaitForCamera();
+        var incident = game.FocusSpawnedIncident();
         game.Picture("overlays-incident");
 
         game.Do(() => game.Get<IIncidentService>().StartSolve(incident, NowOf(game)));
@@ -247,11 +243,7 @@ public sealed class OverlayJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var incidents = game.Get<IIncidentDataProvider>();
-        game.SkipTime(TimeSpan.FromHours(1));
-        game.Run(2);
-        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-        game.Publish(new IncidentMessages.FocusIncident(incident));
-        game.WaitForCamera();
+        var incident = game.FocusSpawnedIncident();
         var spot = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!;
         var screen = (Vector2)game.Runtime.Screen.Size;
         var at = game.ScreenPointOf(spot.Transform.Position);

@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
@@ -39,15 +40,7 @@ public sealed class KeyJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         if (sheet == "IncidentPanel")
         {
-            game.SkipTime(TimeSpan.FromHours(1));
-            game.Run(2);
-            var incidents = game.Get<IIncidentDataProvider>();
-            var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-            game.Publish(new IncidentMessages.FocusIncident(incident));
-            game.WaitForCamera();
-            game.Click(
-                game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position)
-            );
+            game.ClickIncident(game.FocusSpawnedIncident());
         }
         else
         {

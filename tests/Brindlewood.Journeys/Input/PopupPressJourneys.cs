@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
@@ -39,12 +40,7 @@ public sealed class PopupPressJourneys
     public void The_incident_sheet_takes_every_press_on_it_while_it_eases_in_and_out()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(1));
-        game.Run(2);
-        var incidents = game.Get<IIncidentDataProvider>();
-        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-        game.Publish(new IncidentMessages.FocusIncident(incident));
-        game.WaitForCamera();
+        var incident = game.FocusSpawnedIncident();
         Vector2 Bubble() =>
             game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position);
         game.Click(Bubble());
@@ -80,7 +76,7 @@ public sealed class PopupPressJourneys
         QuickClick(game, solve.Center);
         Assert.True(CheckFrames(30) > 0, "The sheet closed at once.");
 
-        Assert.True(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
+        Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
     }
 
@@ -100,13 +96,8 @@ public sealed class PopupPressJourneys
         Assert.False(game.Sees("VideoRewardIncidentPanel"));
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The close button's press went to the HUD.");
 
-        game.SkipTime(TimeSpan.FromHours(1));
-        game.Run(2);
-        var incidents = game.Get<IIncidentDataProvider>();
-        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-        game.Publish(new IncidentMessages.FocusIncident(incident));
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
         AssertEveryPressLandsOn(game, game.Find("IncidentPanel"));
     }
 

@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Alliances;
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
@@ -102,13 +103,8 @@ public sealed class VideoIncidentJourneys
     public void The_incident_sheet_closed_under_the_chest_sheet_leaves_the_chest_sheet_its_close_button()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(1));
-        game.Run(2);
-        var incidents = game.Get<IIncidentDataProvider>();
-        var incident = incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned);
-        game.Publish(new IncidentMessages.FocusIncident(incident));
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
         game.Find("IncidentPanel");
         TapSpot(game);
         game.Find("VideoRewardIncidentPanel");
