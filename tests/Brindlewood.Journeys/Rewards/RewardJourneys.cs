@@ -37,10 +37,16 @@ public sealed class RewardJourneys
         var info = game
             .Runtime.Scenes.FindAll<Korvath.Game.Ui.Popups.Prizes.BuildingRewardInfoView>()
             .Single(view => view.Owner.IsActiveInHierarchy);
-        Assert.Contains(
-            info.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Lines.GenericIconAndTextView>(),
-            fact => fact.Owner.IsActive
-        );
+        var facts = info
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Lines.GenericIconAndTextView>()
+            .Where(fact => fact.Owner.IsActive)
+            .SelectMany(fact => fact.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>())
+            .Select(text => text.Value)
+            .ToList();
+        Assert.NotEmpty(facts);
+        // Both house workers; a figure of nothing tells the player nothing.
+        Assert.Contains(facts, fact => fact.StartsWith('+'));
+        Assert.DoesNotContain(facts, fact => fact is "0 points" or "Reaches 0x0");
     }
 
     // The reed shrine brings in a plain resource rather than a chest.

@@ -62,7 +62,8 @@ public sealed partial class BuildingRewardInfoView : UiBehaviour
         ShowBadges(definition);
 
         var building = buildings.GetFakeBuildingVO(definition, definition.Level);
-        if (definition.CultureComponent is not null)
+        // A culture that reaches no one and gives nothing, as the city hall's before its relics, is left unsaid.
+        if (definition.CultureComponent is not null && GivesCulture(building))
             ShowCulture(building);
         else if (definition.HasWorkerProductions)
             ShowWorkerProductions(building);
@@ -107,6 +108,9 @@ public sealed partial class BuildingRewardInfoView : UiBehaviour
         if (cityBadge.Owner.IsActive)
             cityBadge.SetData(definition.Cities[0]);
     }
+
+    private bool GivesCulture(BuildingVO building) =>
+        happiness.GetHappinessPoints(building) > 0 || happiness.GetHappinessRange(building) > 0;
 
     private void ShowCulture(BuildingVO building)
     {
