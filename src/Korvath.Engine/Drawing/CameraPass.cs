@@ -52,12 +52,14 @@ public sealed class CameraPass : PictureRecipe
         view.Intersects(bounds) || (ShadowArea is not null && shadowView.Intersects(bounds));
 
     /// <summary>Adds an item unless its world bounds are out of view.</summary>
-    public void Add(DrawItem item, in Bounds bounds, Shadow shadow = Shadow.None)
+    /// <param name="isMoving">Whether it moved a moment ago: a moving shadow says so too.</param>
+    public void Add(DrawItem item, in Bounds bounds, Shadow shadow = Shadow.None, bool isMoving = false)
     {
         if (item.Mesh.TriangleCount == 0)
             return;
 
         item.IsMirrored = item.Matrix.GetDeterminant() < 0;
+        item.IsMoving = isMoving || shadow == Shadow.Moving;
         var isBlended = item.Material.IsBlended;
         if (shadow != Shadow.None && !isBlended && item.Material.Blend == Blend.Opaque)
             AddCaster(item, bounds, shadow);

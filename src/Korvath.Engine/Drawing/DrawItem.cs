@@ -10,6 +10,9 @@ public record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 Matrix, Co
     /// <summary>Mirroring turns triangles inside out, so their front side is the other one.</summary>
     public bool IsMirrored { get; internal set; }
 
+    /// <summary>Whether it moved a moment ago and so may move again soon, as a walker does when it stops.</summary>
+    public bool IsMoving { get; internal set; }
+
     public readonly bool BatchesWith(in DrawItem other) =>
         Mesh == other.Mesh
         && Material == other.Material

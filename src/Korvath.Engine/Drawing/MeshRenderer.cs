@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh { get; set; }
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>
+    /// Whether it belongs to something that moves by nature, such as a figure: drawn and shadowed as moving even
+    /// while it rests, since its next step is never far.
+    /// </summary>
+    public bool IsAnimated { get; set; }
+
     public override Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Owner.WorldMatrix);
 
     protected internal override void Submit(CameraPass pass)
@@ -29,10 +35,11 @@ public sealed class MeshRenderer : Renderer
         else if (restLeft > 0)
             restLeft--;
 
+        var isMoving = IsAnimated || restLeft > 0;
         var shadow =
             !CastsShadow ? Shadow.None
-            : restLeft > 0 ? Shadow.Moving
+            : isMoving ? Shadow.Moving
             : Shadow.Still;
-        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow);
+        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow, isMoving);
     }
 }

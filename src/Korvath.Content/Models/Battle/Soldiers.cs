@@ -240,6 +240,7 @@ public static class Soldiers
                 Mesh = mesh,
                 Material = owner.Runtime.System<ModelMaterials>().Lit,
                 CastsShadow = false,
+                IsAnimated = true,
             }
         );
 }

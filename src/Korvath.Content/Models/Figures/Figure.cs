@@ -64,6 +64,7 @@ public sealed class Figure
                     Mesh = mesh,
                     Material = joint.Runtime.System<ModelMaterials>().Lit,
                     CastsShadow = name == Body,
+                    IsAnimated = true,
                 }
             );
         return joint;
