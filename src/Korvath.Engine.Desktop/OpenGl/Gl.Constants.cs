@@ -41,6 +41,7 @@ internal static partial class Gl
     public const int DepthComponent = 0x1902;
     public const int Depth16 = 0x81A5;
     public const int Depth24 = 0x81A6;
+    public const int Color = 0x1800;
     public const int UnpackRowLength = 0x0CF2;
     public const int Blend = 0x0BE2;
     public const int CullFace = 0x0B44;

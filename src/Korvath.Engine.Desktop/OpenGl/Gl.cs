@@ -55,6 +55,11 @@ internal static unsafe partial class Gl
         "glCheckFramebufferStatus"
     );
     public static readonly delegate* unmanaged<int, void> Clear = (delegate* unmanaged<int, void>)Load("glClear");
+    public static readonly delegate* unmanaged<int, int, float*, void> ClearBufferfv = (delegate* unmanaged<
+        int,
+        int,
+        float*,
+        void>)Load("glClearBufferfv");
     public static readonly delegate* unmanaged<float, float, float, float, void> ClearColor = (delegate* unmanaged<
         float,
         float,
@@ -112,6 +117,10 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<int, void> DrawBuffer = (delegate* unmanaged<int, void>)Load(
         "glDrawBuffer"
     );
+    public static readonly delegate* unmanaged<int, int*, void> DrawBuffers = (delegate* unmanaged<
+        int,
+        int*,
+        void>)Load("glDrawBuffers");
     public static readonly delegate* unmanaged<int, int, int, nint, void> DrawElements = (delegate* unmanaged<
         int,
         int,

@@ -14,14 +14,38 @@ internal sealed unsafe class Surface : IDisposable
     /// <summary>What was drawn, for shaders to read. The window and multisampled surfaces have none.</summary>
     public uint Texture { get; private set; }
 
+    /// <summary>A layered surface's second colour, for shaders to read.</summary>
+    public uint SecondTexture { get; private set; }
+
+    /// <summary>A layered surface's depth, for shaders to read as plain values.</summary>
+    public uint DepthTexture { get; private set; }
+
     public static Surface Window(Vector2Int size) => new(size, 0);
 
     public static Surface Picture(Vector2Int size, bool withDepth = false)
     {
         var surface = Begin(size);
-        surface.AttachTexture(Gl.ColorAttachment, Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte);
+        surface.Texture = surface.AttachTexture(Gl.ColorAttachment, Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte);
         if (withDepth)
             surface.AttachBuffer(Gl.DepthAttachment, Gl.Depth24, samples: 0);
+        return surface.Checked();
+    }
+
+    /// <summary>Two colours that each draw writes at once, and depth, all three for shaders to read.</summary>
+    public static Surface Layered(Vector2Int size)
+    {
+        var surface = Begin(size);
+        surface.Texture = surface.AttachTexture(Gl.ColorAttachment, Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte);
+        surface.SecondTexture = surface.AttachTexture(Gl.ColorAttachment + 1, Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte);
+        surface.DepthTexture = surface.AttachTexture(
+            Gl.DepthAttachment,
+            Gl.Depth24,
+            Gl.DepthComponent,
+            Gl.UnsignedInt,
+            smooth: false
+        );
+        var buffers = stackalloc int[] { Gl.ColorAttachment, Gl.ColorAttachment + 1 };
+        Gl.DrawBuffers(2, buffers);
         return surface.Checked();
     }
 
@@ -37,7 +61,7 @@ internal sealed unsafe class Surface : IDisposable
     public static Surface Depth(Vector2Int size)
     {
         var surface = Begin(size);
-        surface.AttachTexture(Gl.DepthAttachment, Gl.Depth16, Gl.DepthComponent, Gl.UnsignedShort);
+        surface.Texture = surface.AttachTexture(Gl.DepthAttachment, Gl.Depth16, Gl.DepthComponent, Gl.UnsignedShort);
         Gl.TexParameteri(Gl.Texture2D, Gl.CompareMode, Gl.CompareToReference);
         Gl.DrawBuffer(0);
         Gl.ReadBuffer(0);
@@ -64,6 +88,16 @@ internal sealed unsafe class Surface : IDisposable
         Gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
         Gl.Clear(Gl.ColorBit | Gl.DepthBit);
         Gl.Disable(Gl.ScissorTest);
+    }
+
+    /// <summary>
+    /// Clears a layered surface's second colour to the colour, premultiplied, with nothing in its alpha. The surface
+    /// must be bound, and the scissor off.
+    /// </summary>
+    public void ClearSecond(Color color)
+    {
+        var value = stackalloc float[] { color.R * color.A, color.G * color.A, color.B * color.A, 0 };
+        Gl.ClearBufferfv(Gl.Color, 1, value);
     }
 
     /// <summary>Copies to a surface of the same size, which resolves multisampling.</summary>
@@ -102,6 +136,8 @@ internal sealed unsafe class Surface : IDisposable
     {
         Gl.Delete(Gl.DeleteFramebuffers, framebuffer);
         Gl.Delete(Gl.DeleteTextures, Texture);
+        Gl.Delete(Gl.DeleteTextures, SecondTexture);
+        Gl.Delete(Gl.DeleteTextures, DepthTexture);
         foreach (var buffer in renderbuffers)
             Gl.Delete(Gl.DeleteRenderbuffers, buffer);
     }
@@ -116,11 +152,12 @@ internal sealed unsafe class Surface : IDisposable
         return surface;
     }
 
-    private void AttachTexture(int attachment, int storage, int format, int type)
+    private uint AttachTexture(int attachment, int storage, int format, int type, bool smooth = true)
     {
-        Texture = Gl.CreateTexture(smooth: true, repeats: false);
+        var texture = Gl.CreateTexture(smooth, repeats: false);
         Gl.TexImage2D(Gl.Texture2D, 0, storage, Size.X, Size.Y, 0, format, type, null);
-        Gl.FramebufferTexture2D(Gl.Framebuffer, attachment, Gl.Texture2D, Texture, 0);
+        Gl.FramebufferTexture2D(Gl.Framebuffer, attachment, Gl.Texture2D, texture, 0);
+        return texture;
     }
 
     private void AttachBuffer(int attachment, int storage, int samples)

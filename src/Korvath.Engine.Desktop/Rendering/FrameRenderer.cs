@@ -45,6 +45,7 @@ internal sealed unsafe class FrameRenderer
     private readonly Filters filters = new();
     private readonly MeshPainter meshes;
     private readonly UiPainter ui;
+    private readonly StillLayers layers;
     private readonly DeviceCache<(Vector2Int Size, Antialiasing Antialiasing), SceneBuffer> buffers = new(
         key => new SceneBuffer(key.Size, key.Antialiasing),
         framesKept: 3
@@ -81,6 +82,7 @@ internal sealed unsafe class FrameRenderer
         keptInterface = isLive ? new KeptInterface() : null;
         meshes = new MeshPainter(textures, isSoftware);
         ui = new UiPainter(textures);
+        layers = new StillLayers(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }
 
@@ -307,6 +309,12 @@ internal sealed unsafe class FrameRenderer
     )
     {
         var scene = world.SceneAt(size, antialiasing);
+        if (redraw is KeptWorld.Redraw.Still or KeptWorld.Redraw.Layers)
+        {
+            DrawLayers(pass, blended, world, scene, anew: redraw == KeptWorld.Redraw.Still);
+            scene.Present(world.Picture, world.Picture.Area, false, filters);
+            return;
+        }
         if (redraw == KeptWorld.Redraw.Whole)
         {
             DrawWorld(pass, blended, scene, pieces: null, stillBatches[pass.Camera])
@@ -333,6 +341,54 @@ internal sealed unsafe class FrameRenderer
         }
     }
 
+    /// <summary>
+    /// Draws the world as its still picture, drawn anew or as kept, with the shadows that things throw onto it as
+    /// they move and those of clouds laid over it, and what moves drawn over that against its depth.
+    /// </summary>
+    private void DrawLayers(
+        CameraPass pass,
+        ReadOnlySpan<DrawItem> blended,
+        KeptWorld world,
+        SceneBuffer buffer,
+        bool anew
+    )
+    {
+        var shadows = UpdateShadows(pass, buffer.Size);
+        var still = world.StillAt(buffer.Size);
+        if (anew)
+        {
+            var background = pass.Background ?? Color.Clear;
+            still.Clear(background);
+            still.ClearSecond(background);
+            var kept = new WorldView(pass, pass.ViewProjection, shadows) { IsKept = true };
+            meshes.Draw(world.StillItems, kept, stillBatches[pass.Camera]);
+        }
+
+        buffer.Surface.Bind();
+        layers.Compose(still, pass, shadows, world.IsClouded);
+        still.CopyTo(buffer.Surface, Gl.DepthBit);
+        buffer.Surface.Bind();
+        var view = new WorldView(pass, pass.ViewProjection, shadows);
+        meshes.Draw(world.Movers, view);
+        meshes.Draw(blended, view);
+    }
+
+    private ShadowMap? UpdateShadows(CameraPass pass, Vector2Int size)
+    {
+        if (pass.ShadowArea is not { } area || pass.Solids.Items.IsEmpty)
+            return null;
+        var shadows = shadowMaps[
+            (
+                pass.Camera,
+                size.Y <= 512 ? 1024
+                : size.Y <= 1000 ? 2048
+                : 4096
+            )
+        ];
+        shadows.Update(pass, area, meshes);
+        return shadows;
+    }
+
     /// <param name="pieces">
     /// A kept world whose dirty squares alone are drawn again, at the shader time of the rest of its picture; or
     /// none to draw the whole world.
@@ -348,21 +404,7 @@ internal sealed unsafe class FrameRenderer
         StillBatches? still
     )
     {
-        var size = buffer.Size;
-        ShadowMap? shadows = null;
-        if (pass.ShadowArea is { } area && !pass.Solids.Items.IsEmpty)
-        {
-            shadows = shadowMaps[
-                (
-                    pass.Camera,
-                    size.Y <= 512 ? 1024
-                    : size.Y <= 1000 ? 2048
-                    : 4096
-                )
-            ];
-            shadows.Update(pass, area, meshes);
-        }
-
+        var shadows = UpdateShadows(pass, buffer.Size);
         var view = new WorldView(pass, pass.ViewProjection, shadows);
         if (pieces is null)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvath.Engine.Desktop.OpenGl;
 using Korvath.Engine.Drawing;
@@ -8,7 +9,8 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// A camera's world as it was last drawn, with its edges smoothed, and all that it was drawn from. A frame in which
 /// nothing of that changed shows the kept picture again rather than drawing the world anew: a city that nobody
 /// touches then costs little more than its interface. While the camera and the light stay, a frame in which only
-/// some things moved draws again only the squares that they covered, or cover now, with their shadows.
+/// some things moved draws again only the squares that they covered, or cover now, with their shadows; or, where
+/// that is much, lays what moves over a kept picture of what stands still (<see cref="Redraw.Layers"/>).
 /// </summary>
 internal sealed class KeptWorld(Vector2Int size) : IDisposable
 {
@@ -18,6 +20,23 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     /// <summary>Each piece sends again all that meets it, so many pieces cost more than their pixels save.</summary>
     private const int MostPieces = 64;
 
+    /// <summary>Frames that an item stands unchanged before the still picture may take it in.</summary>
+    public const int FramesToStand = 30;
+
+    /// <summary>
+    /// Seconds between two drawings of the still picture that only take in what has come to stand: each costs about
+    /// a whole world.
+    /// </summary>
+    private const double SecondsBetweenTakingIn = 2;
+
+    private const string CloudShadows = "_SHOW_CLOUD_SHADOWS";
+
+    /// <summary>
+    /// Keywords of looks that change the colour after the light in ways that the shadows of clouds, laid over the
+    /// picture afterwards, would not match.
+    /// </summary>
+    private static readonly string[] AfterLight = ["_DESATURATE", "_LOCKED", "_GLOW", "_DARKEN"];
+
     private readonly Dictionary<Shader, bool> clockedShaders = [];
     private readonly Dictionary<Entry, int> unmatched = [];
     private List<Entry> drawn = [];
@@ -26,6 +45,20 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     private Lighting? lighting;
     private bool isDrawn;
     private SceneBuffer? sceneBuffer;
+    private Scene? lastView;
+    private int framesStanding;
+
+    // For the still picture: how long each item has stood, what the picture holds, and this frame's share-out.
+    private Dictionary<Entry, int> ages = [],
+        lastAges = [];
+    private readonly Dictionary<Entry, int> inStill = [];
+    private readonly List<DrawItem> stillItems = [];
+    private readonly List<DrawItem> movers = [];
+    private Surface? still;
+    private bool isStillDrawn;
+    private double stillDrawnAt;
+    private int checkStamp;
+    private ShaderValues globals = null!;
 
     /// <summary>The world at the size of its viewport, premultiplied, to be copied over what lies below it.</summary>
     public Surface Picture { get; } = Surface.Picture(size);
@@ -57,6 +90,31 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     }
 
     /// <summary>
+    /// What stands still in the world, drawn at the size of the scene: its colour lit by the shadows of still casters
+    /// alone and without those of clouds, beside it its colour with the sun blocked and how much clouds darken it,
+    /// and its depth. Made anew at another size.
+    /// </summary>
+    public Surface StillAt(Vector2Int worldSize)
+    {
+        if (still is null || still.Size != worldSize)
+        {
+            still?.Dispose();
+            still = Surface.Layered(worldSize);
+            isStillDrawn = false;
+        }
+        return still;
+    }
+
+    /// <summary>What the still picture is to be drawn from, when <see cref="Redraw.Still"/> says so.</summary>
+    public ReadOnlySpan<DrawItem> StillItems => CollectionsMarshal.AsSpan(stillItems);
+
+    /// <summary>Whether anything lit in the pass takes the shadows of clouds.</summary>
+    public bool IsClouded { get; private set; }
+
+    /// <summary>The pass's solids that the still picture does not hold, in their order, after a layered redraw.</summary>
+    public ReadOnlySpan<DrawItem> Movers => CollectionsMarshal.AsSpan(movers);
+
+    /// <summary>
     /// Whether the picture may stand for the pass, or what of it must be drawn again. With <paramref name="steps"/>,
     /// while the camera and the light stay, looks that move with the shader clock alone (water, crops, the shadows of
     /// clouds) may lag by up to its clock step, and things that move by up to its step for movers, in the seconds of
@@ -68,6 +126,8 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     {
         current.Clear();
         var followsTime = false;
+        globals = pass.Globals;
+        IsClouded = false;
         Material? material = null;
         var materialVersion = 0;
         Note(pass.Solids.Items);
@@ -87,11 +147,32 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             VersionOf(pass.Globals),
             followsTime
         );
-        var redraw = Compare(pass, view, steps, now, worldSize);
+        var stood = framesStanding > 0;
+        framesStanding = view == lastView ? framesStanding + 1 : 0;
+        lastView = view;
+
+        // Layers pay only where the world is kept in software and things move while the camera stands.
+        var layers =
+            steps.Movers > 0
+            && sceneBuffer is { Antialiasing: Antialiasing.EdgeFilter }
+            && sceneBuffer.Size == worldSize;
+        if (layers)
+            Age(pass.Solids.Items.Length);
+        else
+        {
+            isStillDrawn = false;
+            ages.Clear();
+        }
+
+        var redraw = Compare(pass, view, steps, now, worldSize, layers, stood);
         if (redraw == Redraw.None)
             return redraw;
         (drawn, current) = (current, drawn);
         changedAt = now;
+        if (redraw is Redraw.Still or Redraw.Layers)
+            ShareOut(pass.Solids.Items, redraw == Redraw.Still, now);
+        else if (redraw == Redraw.Whole)
+            isStillDrawn = false;
         if (redraw == Redraw.Pieces)
             return redraw;
         (scene, drawnAt, isDrawn) = (view, (pass.Time, now), true);
@@ -109,35 +190,136 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
                     material = item.Material;
                     materialVersion = VersionOf(material);
                     followsTime |= FollowsTime(material, pass.Globals);
+                    IsClouded |= material.Shader.IsLit && HasKeyword(material, CloudShadows);
                 }
                 current.Add(new Entry(item, item.Mesh.Version, materialVersion, item.Image?.Texture.Version));
             }
         }
     }
 
-    private Redraw Compare(CameraPass pass, in Scene view, Steps steps, double now, Vector2Int worldSize)
+    private Redraw Compare(
+        CameraPass pass,
+        in Scene view,
+        Steps steps,
+        double now,
+        Vector2Int worldSize,
+        bool layers,
+        bool stood
+    )
     {
+        // A camera that moves on has its world drawn whole, but one that has just left its place, or a light or a
+        // still shadow that changed while it stood, may well stand again.
         if (!isDrawn || view != scene || pass.Lighting != lighting)
-            return Redraw.Whole;
+            return layers && stood ? Redraw.Still : Redraw.Whole;
         var clockMoved = view.FollowsTime && pass.Time != drawnAt.Shader;
-        if (clockMoved && now - drawnAt.Seconds >= steps.Clock)
+        var clockDue = clockMoved && now - drawnAt.Seconds >= steps.Clock;
+        if (clockDue && !layers)
             return Redraw.Whole;
-        if (Same(CollectionsMarshal.AsSpan(current), CollectionsMarshal.AsSpan(drawn)))
+        var same = Same(CollectionsMarshal.AsSpan(current), CollectionsMarshal.AsSpan(drawn));
+        if (!clockDue && (same || now - changedAt < steps.Movers))
             return Redraw.None;
-        if (now - changedAt < steps.Movers)
-            return Redraw.None;
-        if (
-            steps.Movers <= 0
-            || sceneBuffer is not { Antialiasing: Antialiasing.EdgeFilter }
-            || sceneBuffer.Size != worldSize
-        )
-            return Redraw.Whole;
+        if (!layers)
+        {
+            if (
+                steps.Movers <= 0
+                || sceneBuffer is not { Antialiasing: Antialiasing.EdgeFilter }
+                || sceneBuffer.Size != worldSize
+            )
+                return Redraw.Whole;
+            MarkChanged(pass, worldSize);
+            return Dirty.Share > MostRedrawnInPieces || Dirty.Rectangles().Length > MostPieces
+                ? Redraw.Whole
+                : Redraw.Pieces;
+        }
 
+        if (!isStillDrawn || still?.Size != worldSize || !StillHolds(pass.Solids.Items.Length))
+            return Redraw.Still;
+        if (clockDue)
+            return Redraw.Layers;
         MarkChanged(pass, worldSize);
         return Dirty.Share > MostRedrawnInPieces || Dirty.Rectangles().Length > MostPieces
-            ? Redraw.Whole
+            ? Redraw.Layers
             : Redraw.Pieces;
     }
+
+    /// <summary>Counts the frames that each solid of the pass has stood unchanged, this one included.</summary>
+    private void Age(int solids)
+    {
+        (ages, lastAges) = (lastAges, ages);
+        ages.Clear();
+        foreach (var entry in CollectionsMarshal.AsSpan(current)[..solids])
+            ages[entry] = lastAges.GetValueOrDefault(entry) + 1;
+    }
+
+    /// <summary>Whether everything that the still picture holds is still there, as it was.</summary>
+    private bool StillHolds(int solids)
+    {
+        checkStamp++;
+        var found = 0;
+        foreach (var entry in CollectionsMarshal.AsSpan(current)[..solids])
+        {
+            ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(inStill, entry);
+            if (!Unsafe.IsNullRef(ref stamp) && stamp != checkStamp)
+                (stamp, found) = (checkStamp, found + 1);
+        }
+        return found == inStill.Count;
+    }
+
+    /// <summary>
+    /// Parts the solids into what the still picture holds and what moves over it. With <paramref name="anew"/>, the
+    /// still picture is to be drawn again, and takes in all that stands.
+    /// </summary>
+    private void ShareOut(ReadOnlySpan<DrawItem> solids, bool anew, double now)
+    {
+        var entries = CollectionsMarshal.AsSpan(drawn)[..solids.Length];
+        if (anew)
+        {
+            inStill.Clear();
+            stillItems.Clear();
+            for (var i = 0; i < entries.Length; i++)
+                if (Stands(entries[i], solids[i]))
+                {
+                    inStill[entries[i]] = 0;
+                    stillItems.Add(solids[i]);
+                }
+            (isStillDrawn, stillDrawnAt) = (true, now);
+        }
+
+        movers.Clear();
+        var waiting = false;
+        for (var i = 0; i < entries.Length; i++)
+            if (!inStill.ContainsKey(entries[i]))
+            {
+                movers.Add(solids[i]);
+                waiting |= !anew && Stands(entries[i], solids[i]);
+            }
+        // What has come to stand since is taken in now and then.
+        if (waiting && now - stillDrawnAt >= SecondsBetweenTakingIn)
+            isStillDrawn = false;
+    }
+
+    /// <summary>
+    /// Whether the still picture may hold the item: one that has stood for a while, that the shader clock leaves
+    /// alone, and whose looks after the light let the shadows of clouds be laid over it afterwards.
+    /// </summary>
+    private bool Stands(in Entry entry, in DrawItem item)
+    {
+        var material = item.Material;
+        if (item.IsMoving || ages.GetValueOrDefault(entry) < FramesToStand || material.DepthTest == DepthTest.Always)
+            return false;
+        var shader = material.Shader;
+        if (IsClocked(shader))
+            return false;
+        if (!shader.IsLit || !HasKeyword(material, CloudShadows))
+            return true;
+        foreach (var keyword in AfterLight)
+            if (HasKeyword(material, keyword))
+                return false;
+        return true;
+    }
+
+    private bool HasKeyword(Material material, string keyword) =>
+        material.HasKeyword(keyword) || globals.HasKeyword(keyword);
 
     /// <summary>
     /// Marks where each thing drawn last time and not now, or now and not last time, stood or stands, with the
@@ -176,6 +358,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     {
         Picture.Dispose();
         sceneBuffer?.Dispose();
+        still?.Dispose();
     }
 
     private static bool Same(ReadOnlySpan<Entry> one, ReadOnlySpan<Entry> other)
@@ -189,18 +372,17 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     }
 
     /// <summary>Shaders that read the clock, and the lit ones while clouds cast their shadows.</summary>
-    private bool FollowsTime(Material material, ShaderValues globals)
+    private bool FollowsTime(Material material, ShaderValues values) =>
+        IsClocked(material.Shader)
+        || (material.Shader.IsLit && (material.HasKeyword(CloudShadows) || values.HasKeyword(CloudShadows)));
+
+    private bool IsClocked(Shader shader)
     {
-        var shader = material.Shader;
         if (!clockedShaders.TryGetValue(shader, out var clocked))
             clockedShaders[shader] = clocked =
                 shader.Surface?.Contains("uTime", StringComparison.Ordinal) == true
                 || shader.Displacement?.Contains("uTime", StringComparison.Ordinal) == true;
-        return clocked
-            || (
-                shader.IsLit
-                && (material.HasKeyword("_SHOW_CLOUD_SHADOWS") || globals.HasKeyword("_SHOW_CLOUD_SHADOWS"))
-            );
+        return clocked;
     }
 
     /// <summary>Changes with the values, and with the pixels of every texture among them.</summary>
@@ -228,6 +410,12 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
 
         /// <summary>Only the squares of <see cref="Dirty"/>, at the picture's <see cref="ShaderTime"/>.</summary>
         Pieces,
+
+        /// <summary>The still picture as it is, with <see cref="Movers"/> and the pass's clouds over it.</summary>
+        Layers,
+
+        /// <summary>The still picture drawn anew from <see cref="StillItems"/>, then as <see cref="Layers"/>.</summary>
+        Still,
     }
 
     private readonly record struct Entry(DrawItem Item, int MeshVersion, int MaterialVersion, int? ImageVersion);

@@ -153,7 +153,8 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
             | When(isLit && view.Shadows is not null, ProgramFeatures.Shadowed)
             | When(isLit && view.Pass.Lighting.Fog, ProgramFeatures.Fogged)
             | When(item.Image is not null || material.Texture is not null, ProgramFeatures.Textured)
-            | When(material.IsBlended, ProgramFeatures.Blended);
+            | When(material.IsBlended, ProgramFeatures.Blended)
+            | When(view.IsKept, ProgramFeatures.Kept);
 
         static ProgramFeatures When(bool condition, ProgramFeatures feature) =>
             condition ? feature : ProgramFeatures.None;

@@ -16,12 +16,16 @@ internal enum ProgramFeatures
     Blended = 16,
     DepthOnly = 32,
     Instanced = 64,
+
+    /// <summary>Also writes the colour with the sun blocked, and leaves out the shadows of clouds.</summary>
+    Kept = 128,
 }
 
 /// <summary>Compiles each shader once for every combination of features and keywords that it is drawn with.</summary>
 internal sealed partial class ShaderLibrary
 {
     private readonly string template = GlProgram.Source("world.glsl");
+    private readonly string clouds = GlProgram.Source("clouds.glsl");
     private readonly Dictionary<Shader, (string Source, string[] Keywords)> sources = [];
     private readonly Dictionary<(Shader, ProgramFeatures, long Keywords), WorldProgram> programs = [];
 
@@ -63,6 +67,7 @@ internal sealed partial class ShaderLibrary
             ("BLENDED", features.HasFlag(ProgramFeatures.Blended)),
             ("DEPTH_ONLY", features.HasFlag(ProgramFeatures.DepthOnly)),
             ("INSTANCED", features.HasFlag(ProgramFeatures.Instanced)),
+            ("KEPT", features.HasFlag(ProgramFeatures.Kept)),
             ("SURFACED", shader.Surface is not null),
             ("DISPLACED", shader.Displacement is not null),
             .. keywords.Select((keyword, i) => (keyword, (enabled >> i & 1) != 0)),
@@ -77,7 +82,10 @@ internal sealed partial class ShaderLibrary
         if (sources.TryGetValue(shader, out var known))
             return known;
 
-        var source = template.Replace("{{displacement}}", shader.Displacement).Replace("{{surface}}", shader.Surface);
+        var source = template
+            .Replace("{{displacement}}", shader.Displacement)
+            .Replace("{{surface}}", shader.Surface)
+            .Replace("{{clouds}}", clouds);
         return sources[shader] = (
             source,
             [.. KeywordTest.Matches(source).Select(match => match.Groups[1].Value).Distinct()]

@@ -27,6 +27,9 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
 
     public uint Texture => live.Texture;
 
+    /// <summary>The shadows of still casters alone, in the same place as <see cref="Texture"/>'s.</summary>
+    public uint StillTexture => still.Texture;
+
     /// <summary>World to texture coordinates and depth.</summary>
     public Matrix4x4 Lookup { get; private set; }
 

@@ -32,6 +32,9 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         program.Use();
         if (!ReferenceEquals(view, lastView))
             SetView(lastView = view);
+        // Programs share the unit, and a kept picture's programs read another map there.
+        if (view.Shadows is { } shadows)
+            Gl.BindTextureUnit(ShadowUnit, view.IsKept ? shadows.StillTexture : shadows.Texture);
 
         var material = item.Material;
         var uv = item.Image?.Uv ?? new Rect(0, 0, 1, 1);
@@ -61,15 +64,30 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         }
     }
 
+    /// <summary>How far the sun's colour lights the ambient colours and the haze, in each channel.</summary>
+    private static Vector4 Daylight(Sunlight sun) =>
+        Vector4.Lerp(
+            Vector4.One,
+            Vector4.Min(sun.Color.ToVector4() * sun.Intensity / Sunlight.Afternoon.Color.ToVector4(), Vector4.One),
+            AmbientFromSun
+        );
+
+    /// <summary>Sets the haze as the pass sees it: none where its lighting has none.</summary>
+    internal static void SetFog(GlProgram program, CameraPass pass) => SetFog(program, pass, Daylight(pass.Sunlight));
+
+    private static void SetFog(GlProgram program, CameraPass pass, Vector4 daylight)
+    {
+        var lighting = pass.Lighting;
+        var fogPlane = new Vector4(pass.Forward, -Vector3.Dot(pass.Forward, pass.Position) - lighting.FogStart);
+        program.Set("uFogPlane", fogPlane / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f));
+        program.Set("uFogColor", lighting.Fog ? lighting.FogColor.ToVector4() * daylight : Vector4.Zero);
+    }
+
     private void SetView(WorldView view)
     {
         var (pass, sun, lighting) = (view.Pass, view.Pass.Sunlight, view.Pass.Lighting);
         var sunColor = sun.Color.ToVector4() * sun.Intensity;
-        var daylight = Vector4.Lerp(
-            Vector4.One,
-            Vector4.Min(sunColor / Sunlight.Afternoon.Color.ToVector4(), Vector4.One),
-            AmbientFromSun
-        );
+        var daylight = Daylight(sun);
 
         program.Set("uViewProjection", view.ViewProjection);
         program.Set("uTime", view.Time);
@@ -79,14 +97,11 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         program.Set("uEquator", lighting.AmbientEquator.ToVector4() * daylight);
         program.Set("uGround", lighting.AmbientGround.ToVector4() * daylight);
 
-        var fogPlane = new Vector4(pass.Forward, -Vector3.Dot(pass.Forward, pass.Position) - lighting.FogStart);
-        program.Set("uFogPlane", fogPlane / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f));
-        program.Set("uFogColor", lighting.FogColor.ToVector4() * daylight);
+        SetFog(program, pass, daylight);
 
         if (view.Shadows is not { } shadows)
             return;
         program.Set("uShadowMatrix", shadows.Lookup);
         program.SetUnit("uShadowMap", ShadowUnit);
-        Gl.BindTextureUnit(ShadowUnit, shadows.Texture);
     }
 }

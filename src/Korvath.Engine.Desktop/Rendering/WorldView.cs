@@ -12,4 +12,10 @@ internal sealed record WorldView(
 {
     /// <summary>The shader clock, which a piece of a kept picture takes from the rest of it.</summary>
     public float Time { get; init; } = Pass.Time;
+
+    /// <summary>
+    /// Drawing the kept picture of what stands still: lit by the shadows of still casters alone, without the shadows
+    /// of clouds, and with its colour in shade beside it.
+    /// </summary>
+    public bool IsKept { get; init; }
 }

@@ -78,14 +78,16 @@ uniform vec3 uSunColor, uFogColor;
 uniform vec4 uFogPlane;
 uniform vec2 uBlend; // opacity, and how much of what lies behind it hides
 
-uniform sampler2D _MainTex, _CloudShadowTexture;
-uniform vec4 _GlowColor, _CloudShadowColor;
-uniform float _ApplyDarkening, _WindSpeedX, _WindSpeedY;
-uniform float _CloudShadowTiling, _CloudShadowThreshold, _CloudShadowSmooth, _CloudShadowVariation, _CloudShadowSecondarySpeed;
-uniform float _CloudShadowTimeOffset, _CloudShadowUVOffsetX, _CloudShadowUVOffsetY;
-uniform float _CloudCityCenterX, _CloudCityCenterY, _CloudCityRadius, _CloudCityClearing;
+uniform sampler2D _MainTex;
+uniform vec4 _GlowColor;
+uniform float _ApplyDarkening;
 
-out vec4 result;
+layout(location = 0) out vec4 result;
+#ifdef KEPT
+// The colour with the sun blocked, and how much the shadows of clouds darken it: a kept picture of what stands
+// still takes its movers' shadows and the clouds later, in one pass over it.
+layout(location = 1) out vec4 shaded;
+#endif
 
 // 1 within the given distance of a whole coordinate and 0 elsewhere, blended over one pixel.
 float tileEdge(vec2 at, float halfWidth) {
@@ -102,19 +104,33 @@ float sunlit() {
     return max(texture(uShadowMap, at), clamp(border * 50.0 - 24.0, 0.0, 1.0));
 }
 
-vec3 cloudShade() {
-    vec2 wind = vec2(_WindSpeedX, _WindSpeedY) * (uTime + _CloudShadowTimeOffset);
-    vec2 at = (vWorld.xz - wind) * (_CloudShadowTiling / 80.0) + vec2(_CloudShadowUVOffsetX, _CloudShadowUVOffsetY);
-    vec3 noise = texture(_CloudShadowTexture, at).rgb;
-    float density = mix(noise.r, noise.g, 0.25 + 0.25 * sin(uTime * 0.1 * (_CloudShadowSecondarySpeed - 1.0)));
-    vec2 fromCity = (vWorld.xz - vec2(_CloudCityCenterX, _CloudCityCenterY)) / max(_CloudCityRadius, 0.001);
-    float clearing = _CloudCityClearing * max(1.0 - dot(fromCity, fromCity), 0.0);
-    float cover = clamp((_CloudShadowThreshold - density) / max(2.0 * _CloudShadowSmooth, 0.001) + 0.5, 0.0, 1.0);
-    cover *= (1.0 - _CloudShadowVariation * noise.b) * max(1.0 - clearing, 0.0);
-    return mix(vec3(1.0), _CloudShadowColor.rgb, cover * _CloudShadowColor.a);
-}
+{{clouds}}
 
 {{surface}}
+
+// What follows the light: the shadows of clouds, glow and the looks of keywords, and the haze.
+vec3 finish(vec3 rgb, vec3 emission) {
+#if defined(LIT) && defined(_SHOW_CLOUD_SHADOWS) && !defined(KEPT)
+    rgb *= cloudShade(vWorld);
+#endif
+    rgb += emission;
+#ifdef _DESATURATE
+    rgb = vec3(grey(rgb));
+#endif
+#ifdef _LOCKED
+    rgb = mix(rgb, grey(rgb) * vec3(0.78, 0.8, 0.88), 0.75);
+#endif
+#ifdef _GLOW
+    rgb = mix(rgb, rgb * 0.45 + _GlowColor.rgb * 0.7, _GlowColor.a);
+#endif
+#ifdef FOGGED
+    rgb = mix(rgb, uFogColor, clamp(dot(uFogPlane, vec4(vWorld, 1.0)), 0.0, 1.0));
+#endif
+#if defined(_DARKEN) && defined(LIT)
+    rgb *= mix(vec3(1.0), vec3(0.48, 0.5, 0.6), _ApplyDarkening);
+#endif
+    return rgb;
+}
 
 void main() {
 #ifndef DEPTH_ONLY
@@ -133,27 +149,19 @@ void main() {
 #ifdef SHADOWED
     sun *= sunlit();
 #endif
-    color.rgb *= mix(vLight.rgb, uSunColor, sun);
+#ifdef KEPT
 #ifdef _SHOW_CLOUD_SHADOWS
-    color.rgb *= cloudShade();
+    shaded = vec4(finish(color.rgb * vLight.rgb, emission), 1.0);
+#else
+    shaded = vec4(finish(color.rgb * vLight.rgb, emission), 0.0);
 #endif
 #endif
-    color.rgb += emission;
-
-#ifdef _DESATURATE
-    color.rgb = vec3(grey(color.rgb));
+    color.rgb = finish(color.rgb * mix(vLight.rgb, uSunColor, sun), emission);
+#else
+    color.rgb = finish(color.rgb, emission);
+#ifdef KEPT
+    shaded = vec4(color.rgb, 0.0);
 #endif
-#ifdef _LOCKED
-    color.rgb = mix(color.rgb, grey(color.rgb) * vec3(0.78, 0.8, 0.88), 0.75);
-#endif
-#ifdef _GLOW
-    color.rgb = mix(color.rgb, color.rgb * 0.45 + _GlowColor.rgb * 0.7, _GlowColor.a);
-#endif
-#ifdef FOGGED
-    color.rgb = mix(color.rgb, uFogColor, clamp(dot(uFogPlane, vec4(vWorld, 1.0)), 0.0, 1.0));
-#endif
-#if defined(_DARKEN) && defined(LIT)
-    color.rgb *= mix(vec3(1.0), vec3(0.48, 0.5, 0.6), _ApplyDarkening);
 #endif
 
 #ifdef BLENDED

@@ -1,0 +1,71 @@
+// Lays over a kept picture of what stands still what changes without it: the shadows that moving things throw onto it,
+// and the shadows of clouds. Each pixel's place in the world comes back from its depth.
+
+#ifdef VERTEX
+
+void main() {
+    vec2 corner = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0;
+    gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
+}
+
+#else
+
+uniform float uTime;
+
+// The noise has one level, and places found again from depth change fast across an edge.
+#define CLOUD_TAP(at) textureLod(_CloudShadowTexture, at, 0.0)
+
+{{clouds}}
+
+uniform sampler2D uLit, uShaded, uDepth;
+uniform sampler2DShadow uStillShadows, uShadows;
+uniform mat4 uClipToWorld, uShadowMatrix;
+uniform float uSurfaceOffset;
+uniform vec4 uFogPlane;
+uniform vec3 uFogColor;
+
+out vec4 result;
+
+vec3 placeOf(ivec2 pixel) {
+    vec2 clip = (vec2(pixel) + 0.5) / vec2(textureSize(uDepth, 0)) * 2.0 - 1.0;
+    vec4 world = uClipToWorld * vec4(clip, texelFetch(uDepth, pixel, 0).r * 2.0 - 1.0, 1.0);
+    return world.xyz / world.w;
+}
+
+// Of the steps to two neighbours, the shorter: the one that stays on the same surface.
+vec3 shorter(vec3 one, vec3 other) { return dot(one, one) < dot(other, other) ? one : other; }
+
+void main() {
+    ivec2 pixel = ivec2(gl_FragCoord.xy);
+    vec4 lit = texelFetch(uLit, pixel, 0);
+    vec4 shaded = texelFetch(uShaded, pixel, 0);
+    vec3 world = placeOf(pixel);
+    vec3 stepX = shorter(placeOf(pixel + ivec2(1, 0)) - world, world - placeOf(pixel - ivec2(1, 0)));
+    vec3 stepY = shorter(placeOf(pixel + ivec2(0, 1)) - world, world - placeOf(pixel - ivec2(0, 1)));
+
+    // The face's own normal, turned to the camera, moves the lookups off the surface as its drawing did.
+    vec2 clip = gl_FragCoord.xy / vec2(textureSize(uDepth, 0)) * 2.0 - 1.0;
+    vec4 near = uClipToWorld * vec4(clip, -1.0, 1.0);
+    vec3 normal = cross(stepX, stepY);
+    normal *= sign(dot(normal, near.xyz / near.w - world)) / max(length(normal), 1e-9);
+    world += normal * uSurfaceOffset;
+    vec3 color = lit.rgb;
+
+#ifdef SHADOWED
+    // The still shadows are in the picture already; what the full map adds is what moves.
+    vec3 at = (uShadowMatrix * vec4(world, 1.0)).xyz;
+    float border = clamp(max(abs(at.x - 0.5), abs(at.y - 0.5)) * 50.0 - 24.0, 0.0, 1.0);
+    float stillLit = max(texture(uStillShadows, at), border);
+    float allLit = max(texture(uShadows, at), border);
+    color = mix(shaded.rgb, lit.rgb, stillLit > 0.02 ? clamp(allLit / stillLit, 0.0, 1.0) : 1.0);
+#endif
+
+#ifdef CLOUDED
+    // Clouds darken the light before the haze, which then lies over them.
+    vec3 haze = clamp(dot(uFogPlane, vec4(world, 1.0)), 0.0, 1.0) * uFogColor;
+    color = mix(color, haze + max(color - haze, 0.0) * cloudShade(world), shaded.a);
+#endif
+    result = vec4(color, lit.a);
+}
+
+#endif

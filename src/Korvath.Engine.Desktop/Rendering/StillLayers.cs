@@ -1,0 +1,96 @@
+using Korvath.Engine.Desktop.OpenGl;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Lays what changes without the still things over a kept picture of them: the shadows that moving things throw onto
+/// them, read from the shadow map against the map of still casters alone, and the shadows of clouds, at the clock of
+/// the pass. Each pixel's place comes back from the picture's depth, and costs a few reads rather than its shading.
+/// </summary>
+internal sealed unsafe class StillLayers(TextureStore textures)
+{
+    private const int LitUnit = 0,
+        ShadedUnit = 1,
+        DepthUnit = 2,
+        StillShadowUnit = 3,
+        ShadowUnit = 4,
+        FirstValueUnit = 5;
+
+    private readonly uint emptyArray = Gl.Create(Gl.GenVertexArrays);
+    private readonly string source = GlProgram
+        .Source("layers.glsl")
+        .Replace("{{clouds}}", GlProgram.Source("clouds.glsl"));
+    private readonly Dictionary<
+        (bool Shadowed, bool Clouded),
+        (GlProgram Program, GlProgram.Uniform[] Values)
+    > programs = [];
+
+    /// <summary>
+    /// Draws the still picture, with what changes over it, into the bound surface of its size. Its depth is not
+    /// written: the caller copies it.
+    /// </summary>
+    public void Compose(Surface still, CameraPass pass, ShadowMap? shadows, bool clouded)
+    {
+        var key = (Shadowed: shadows is not null, Clouded: clouded);
+        if (!programs.TryGetValue(key, out var compiled))
+        {
+            var made = new GlProgram("layers", source, Defines(key.Shadowed, key.Clouded));
+            programs[key] = compiled = (made, [.. made.Uniforms.Where(uniform => uniform.Name.StartsWith('_'))]);
+        }
+        var (program, values) = compiled;
+
+        Gl.Disable(Gl.DepthTest);
+        Gl.Disable(Gl.CullFace);
+        Gl.Disable(Gl.Blend);
+        Gl.WriteColor(true);
+        program.Use();
+        Matrix4x4.Invert(pass.ViewProjection, out var clipToWorld);
+        program.Set("uClipToWorld", clipToWorld);
+        program.Set("uTime", pass.Time);
+        WorldProgram.SetFog(program, pass);
+        Bind(program, "uLit", LitUnit, still.Texture);
+        Bind(program, "uShaded", ShadedUnit, still.SecondTexture);
+        Bind(program, "uDepth", DepthUnit, still.DepthTexture);
+        if (shadows is not null)
+        {
+            program.Set("uShadowMatrix", shadows.Lookup);
+            program.Set("uSurfaceOffset", shadows.SurfaceOffset);
+            Bind(program, "uStillShadows", StillShadowUnit, shadows.StillTexture);
+            Bind(program, "uShadows", ShadowUnit, shadows.Texture);
+        }
+
+        // The clouds' values come from the globals, as the world's lit things take them.
+        var unit = FirstValueUnit;
+        foreach (var uniform in values)
+        {
+            if (uniform.Type != Gl.Sampler2D)
+            {
+                uniform.Set(pass.Globals.FindVector(uniform.Name) ?? Shaders.Lit.Defaults.GetVector(uniform.Name));
+                continue;
+            }
+            textures.Bind(
+                unit,
+                pass.Globals.FindTexture(uniform.Name) ?? Shaders.Lit.Defaults.GetTexture(uniform.Name)
+            );
+            Gl.Uniform1i(uniform.Location, unit++);
+        }
+
+        Gl.BindVertexArray(emptyArray);
+        Gl.DrawArrays(Gl.Triangles, 0, 3);
+    }
+
+    private static IEnumerable<string> Defines(bool shadowed, bool clouded)
+    {
+        if (shadowed)
+            yield return "SHADOWED";
+        if (clouded)
+            yield return "CLOUDED";
+    }
+
+    private static void Bind(GlProgram program, string name, int unit, uint texture)
+    {
+        program.SetUnit(name, unit);
+        Gl.BindTextureUnit(unit, texture);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Korvath.Engine.Desktop.Rendering;
+using Korvath.Engine.Drawing;
+
+namespace Korvath.Engine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A window's world in which things move while the camera stands is drawn as a kept picture of what stands still
+/// with what moves laid over it; it must look as the world drawn whole does.
+/// </summary>
+[Collection(typeof(OneWindow))]
+public sealed class LayeredWorldTests
+{
+    /// <summary>In each channel: the layers keep their colours in bytes, and mix them once more.</summary>
+    private const float Tolerance = 5 / 255f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_laid_over_its_still_picture_matches_it_drawn_whole(bool clouds)
+    {
+        using var host = new WindowHost(
+            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new WindowOptions(WindowTests.Title) { Size = new(640, 360) }
+        );
+        var stage = Runtime.Current.System<Stage>();
+        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
+        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", clouds);
+        stage.Globals.Set("_CloudShadowTiling", 12);
+        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
+        var camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
+            new Camera { Background = Color.Blue }
+        );
+
+        var sun = Sunlight.Afternoon.Direction;
+        Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
+        // A roof half in the shade of an awning above it, and a crate whose colour changes while others move.
+        var roof = Square(new(1, 1.5f, 0), 3, Color.White).Owner.Position;
+        Square(roof - sun * (2.5f / -sun.Y) + new Vector3(1, 0, 0), 1.5f, new Color(0.5f, 0.5f, 0.5f));
+        var crate = Square(new(-3, 0.3f, 2), 1.2f, new Color(0.2f, 0.6f, 0.3f)).Material!;
+        // Water follows the clock, and so is drawn each time with what moves.
+        Square(new(-2, 0.05f, -2.5f), 2, new Color(0.2f, 0.4f, 0.8f)).Material = new Material(Shaders.Water);
+        // One walks over the roof and the ground, throwing its shadow onto both; another stands half beyond the edge.
+        var walker = Square(new(-5, 2.6f, 0.5f), 0.8f, Color.Red).Owner;
+        var ray = camera.ScreenPointToRay(new Vector2(639, 180));
+        var atEdge = Square(
+            ray.Origin + ray.Direction * ((1 - ray.Origin.Y) / ray.Direction.Y),
+            1.2f,
+            Color.Green
+        ).Owner;
+        for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
+            host.Step();
+
+        for (var move = 0; move < 16; move++)
+        {
+            walker.Position += new Vector3(0.5f, 0, 0);
+            atEdge.Position += new Vector3(0, 0, 0.3f);
+            if (move == 8)
+                crate.Color = new Color(1, 1, 0);
+            Wait(host, seconds: 0.05);
+        }
+        // Stopped, the clock lets the kept picture catch up with it once.
+        host.Runtime.Time.Scale = 0;
+        Wait(host, seconds: 0.2);
+        var layered = host.Capture();
+
+        // A camera that moves has its world drawn whole, and so does one that comes back.
+        camera.Owner.Position += new Vector3(0.5f, 0, 0);
+        host.Step();
+        camera.Owner.Position -= new Vector3(0.5f, 0, 0);
+        host.Step();
+        var whole = host.Capture();
+
+        var differing = 0;
+        for (var y = 0; y < whole.Size.Y; y++)
+        for (var x = 0; x < whole.Size.X; x++)
+        {
+            var difference = Vector4.Abs(((Color)whole[x, y]).ToVector4() - ((Color)layered[x, y]).ToVector4());
+            if (Math.Max(difference.X, Math.Max(difference.Y, difference.Z)) > Tolerance)
+                differing++;
+        }
+        Assert.Equal(0, differing);
+        // Green turned yellow: now more red than blue, in sun or in shade.
+        var crateNow = layered[camera.WorldToScreenPoint(new(-3, 0.3f, 2)).XY()];
+        Assert.True(crateNow.R > crateNow.B, $"The crate shows {crateNow}.");
+    }
+
+    private static void Wait(WindowHost host, double seconds)
+    {
+        var since = Stopwatch.StartNew();
+        WindowTests.StepUntil(host, () => since.Elapsed > TimeSpan.FromSeconds(seconds));
+    }
+
+    private static MeshRenderer Square(Vector3 position, float size, Color color) =>
+        new SceneObject
+        {
+            Position = position,
+            Rotation = Rotations.Euler(90, 0, 0),
+            LocalScale = new(size, size, 1),
+        }.Add(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Quad,
+                Material = new Material(Shaders.Lit) { Color = color },
+            }
+        );
+}
