@@ -192,7 +192,18 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
                     followsTime |= FollowsTime(material, pass.Globals);
                     IsClouded |= material.Shader.IsLit && HasKeyword(material, CloudShadows);
                 }
-                current.Add(new Entry(item, item.Mesh.Version, materialVersion, item.Image?.Texture.Version));
+                // Whether it moved a moment ago changes nothing that shows.
+                current.Add(
+                    new Entry(
+                        item with
+                        {
+                            IsMoving = false,
+                        },
+                        item.Mesh.Version,
+                        materialVersion,
+                        item.Image?.Texture.Version
+                    )
+                );
             }
         }
     }

@@ -58,8 +58,8 @@ public sealed class CameraPass : PictureRecipe
         if (item.Mesh.TriangleCount == 0)
             return;
 
+        item = item with { IsMoving = isMoving || shadow == Shadow.Moving };
         item.IsMirrored = item.Matrix.GetDeterminant() < 0;
-        item.IsMoving = isMoving || shadow == Shadow.Moving;
         var isBlended = item.Material.IsBlended;
         if (shadow != Shadow.None && !isBlended && item.Material.Blend == Blend.Opaque)
             AddCaster(item, bounds, shadow);

@@ -11,7 +11,7 @@ public record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 Matrix, Co
     public bool IsMirrored { get; internal set; }
 
     /// <summary>Whether it moved a moment ago and so may move again soon, as a walker does when it stops.</summary>
-    public bool IsMoving { get; internal set; }
+    public bool IsMoving { get; init; }
 
     public readonly bool BatchesWith(in DrawItem other) =>
         Mesh == other.Mesh
