@@ -14,8 +14,8 @@ public sealed class MeshRenderer : Renderer
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>
-    /// Whether it belongs to something that moves by nature, such as a figure: drawn and shadowed as moving even
-    /// while it rests, since its next step is never far.
+    /// Whether it belongs to something that moves by nature, such as a figure: drawn as moving even while it rests,
+    /// since its next step is never far.
     /// </summary>
     public bool IsAnimated { get; set; }
 
@@ -35,11 +35,10 @@ public sealed class MeshRenderer : Renderer
         else if (restLeft > 0)
             restLeft--;
 
-        var isMoving = IsAnimated || restLeft > 0;
         var shadow =
             !CastsShadow ? Shadow.None
-            : isMoving ? Shadow.Moving
+            : restLeft > 0 ? Shadow.Moving
             : Shadow.Still;
-        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow, isMoving);
+        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow, isMoving: IsAnimated || restLeft > 0);
     }
 }
