@@ -153,7 +153,10 @@ public sealed class Monkey(Journey game, int seed)
             }
             // Escape first; then a dialog's button; then, as for a story that says "Click to continue", the middle, or
             // beside it, where a reward's card that tells about itself when clicked leaves room to go on.
-            if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
+            // A reward that is shown one card at a time takes a click beside the card for each: Escape leaves it be.
+            if (game.Get<IOpenUiDataProvider>().IsShowingReward && step % 2 == 0)
+                Tap(new Vector2(game.Runtime.Screen.Width, game.Runtime.Screen.Height) * Beside);
+            else if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
                 Tap(Centre(button));
             else if (step % 4 == 2)
                 Tap(
