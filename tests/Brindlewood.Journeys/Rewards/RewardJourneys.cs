@@ -116,6 +116,30 @@ public sealed class RewardJourneys
         game.Click("ButtonBuildmenu");
     }
 
+    [Fact]
+    public void A_card_s_details_go_with_the_next_press_which_still_reaches_continue()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var closings = 0;
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [Resource(game, "coins", 250), Resource(game, "food", 77)],
+                OnCloseCallback: () => closings++
+            )
+        );
+        game.Find("ContinueButton");
+        game.Run(0.5f);
+
+        game.Click("MediumContainer/77");
+        game.Run(0.5f);
+        Assert.True(game.Sees("GenericTooltip"), "A card's details open at a click.");
+        game.Click("ContinueButton");
+        game.Run(0.5f);
+
+        Assert.Equal(1, closings);
+        Assert.False(game.Sees("GenericTooltip"));
+    }
+
     [Theory]
     [InlineData(1280, 720, 1)]
     [InlineData(1920, 1080, 1)]

@@ -13,7 +13,7 @@ public sealed partial class GenericTooltipPresenter
 
     protected override Element Layout() =>
         View(
-            Area().Blocking().With<CloseUiOnTapBackground>().Covering(),
+            Area().With<CloseUiOnAnyPress>().Covering(),
             Popover(Heading(out header), Body(out info)).Ref(out contentContainer)
         );
 }

@@ -7,7 +7,7 @@ public sealed record GenericTooltipUiData(string Header, string? Info, Vector2 P
         : this(header, info, new Vector2(x, y)) { }
 }
 
-/// <summary>A bubble that points at a place on the screen, and goes with the next tap.</summary>
+/// <summary>A bubble that points at a place on the screen, and goes with the next press, which it does not take.</summary>
 public sealed partial class GenericTooltipPresenter : UiPresenter<GenericTooltipUiData>
 {
     // In screen pixels.
