@@ -63,6 +63,10 @@ internal static class TutorialFlows
             .Allow(building)
             // The cards' buttons stand low on the left, and the panel's header and tabs above them.
             .Say(choose, building, place: SpeechBubblePosition.BottomRight)
+            // Once the card is picked its line is done: left up, it would stand over the placement bar until the
+            // bar's Confirm button is there to point at.
+            .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.BuildPanel, WaitForOpen = false })
+            .Hush()
             .Then(new WaitForTutorialElementStep { Key = TutorialElements.ConfirmBuilding })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Allow(TutorialElements.ConfirmBuilding)

@@ -28,6 +28,18 @@ public sealed class MainTutorialJourneys
         Assert.Contains(hints, hint => hint.Text == Loca.GetText("Base.Tutorial.BuildingBlocked"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
+        // From the pick of the farm's card until the placement bar's Confirm button is pointed at, frame by frame.
+        var chooseFarm = Loca.GetText("Base.Tutorial.Main.ChooseFarm");
+        newcomer.Follow(until: () => game.Sees("BuildPanel") && game.Sees(chooseFarm) && newcomer.HandPath.Count == 1);
+        game.Click(newcomer.HandPath[0]);
+        for (var frame = 0; frame < 60 && !game.Sees(Loca.GetText("Base.Tutorial.Main.PlaceFarm")); frame++)
+        {
+            game.Run(0.05f);
+            Assert.False(
+                !game.Sees("BuildPanel") && game.Sees(chooseFarm),
+                "The guide still asks for the farm over the placement bar."
+            );
+        }
         newcomer.Follow(until: () => game.Sees("MoveModePanel"));
         game.Run(StepSeconds);
         Assert.True(game.Sees("MoveModePanel/Crop Farm"), "The bar under the new farm does not name it.");
