@@ -34,6 +34,9 @@ public sealed class VideoIncidentJourneys
         Assert.Equal(wealth, Wealth(game));
         game.Run(HouseAdPopupLength + 1);
         game.Find("HouseAdPopup/ThanksText");
+        // The prize waits for the reel to be closed, rather than open behind it.
+        game.Run(3);
+        Assert.False(game.Sees("ContinueButton") || game.Sees("CollectButton") || game.Sees("ClaimButton"));
         game.Click("HouseAdPopup/CloseButton");
         CloseRewards(game);
 

@@ -29,6 +29,7 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
 
     private IVideoRewardHandlerCallbacks? callbacks;
     private bool isLoaded;
+    private bool hasEarnedReward;
     private bool hasHandledReward;
     private string playingPlacement = "";
 
@@ -76,7 +77,7 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
 
     public void OnDisplayed()
     {
-        hasHandledReward = false;
+        (hasEarnedReward, hasHandledReward) = (false, false);
         callbacks?.OnRewardedVideoAdOpenedEvent();
         // The reel is ours: it earns nothing.
         callbacks?.OnImpressionDataReadyEvent(
@@ -84,17 +85,18 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
         );
     }
 
-    public void OnRewarded()
-    {
-        if (hasHandledReward)
-            return;
-        CoreLogger.Info(LoggerGame.Game_VideoRewardAdmix, "Rewarded video ad rewarded");
-        hasHandledReward = true;
-        callbacks?.OnRewardedVideoAdRewardedEvent();
-    }
+    // The reel stands over the screen until it is closed, so the prize it earned is paid then: paid at once, its
+    // reward panel opened behind the reel.
+    public void OnRewarded() => hasEarnedReward = true;
 
     public void OnClosed()
     {
+        if (hasEarnedReward && !hasHandledReward)
+        {
+            CoreLogger.Info(LoggerGame.Game_VideoRewardAdmix, "Rewarded video ad rewarded");
+            hasHandledReward = true;
+            callbacks?.OnRewardedVideoAdRewardedEvent();
+        }
         callbacks?.OnRewardedVideoAdClosedEvent();
         Load();
     }
