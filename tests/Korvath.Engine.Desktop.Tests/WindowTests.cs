@@ -221,12 +221,7 @@ public sealed class WindowTests
         popup.Owner.SetActive(false);
         StepTimes(host, 3);
         var after = host.Capture();
-        var differing = 0;
-        for (var y = 0; y < after.Size.Y; y++)
-        for (var x = 0; x < after.Size.X; x++)
-            if (Vector4.Distance(((Color)after[x, y]).ToVector4(), ((Color)before[x, y]).ToVector4()) > 0.02f)
-                differing++;
-        Assert.Equal(0, differing);
+        Assert.Equal(0, Pictures.Differing(after, before, (one, other) => Vector4.Distance(one, other) > 0.02f));
     }
 
     [Fact]
@@ -255,19 +250,8 @@ public sealed class WindowTests
         }
         var inPieces = host.Capture();
 
-        // A camera that moves has its world drawn whole, and so does one that comes back.
-        camera.Owner.Position += new Vector3(0.5f, 0, 0);
-        host.Step();
-        camera.Owner.Position -= new Vector3(0.5f, 0, 0);
-        host.Step();
-        var whole = host.Capture();
-
-        var differing = 0;
-        for (var y = 0; y < whole.Size.Y; y++)
-        for (var x = 0; x < whole.Size.X; x++)
-            if (Vector4.Distance(((Color)whole[x, y]).ToVector4(), ((Color)inPieces[x, y]).ToVector4()) > 0.02f)
-                differing++;
-        Assert.Equal(0, differing);
+        var whole = Pictures.DrawnWhole(host, camera);
+        Assert.Equal(0, Pictures.Differing(whole, inPieces, (one, other) => Vector4.Distance(one, other) > 0.02f));
         Assert.Equal<Color>(new Color(1, 1, 0), whole[camera.WorldToScreenPoint(still.Owner.Position).XY()]);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Korvath.Engine.Desktop.Rendering;
 using Korvath.Engine.Drawing;
+using static Korvath.Engine.Desktop.Tests.Pictures;
 
 namespace Korvath.Engine.Desktop.Tests.Rendering;
 
@@ -64,22 +65,19 @@ public sealed class LayeredWorldTests
         Wait(host, seconds: 0.2);
         var layered = host.Capture();
 
-        // A camera that moves has its world drawn whole, and so does one that comes back.
-        camera.Owner.Position += new Vector3(0.5f, 0, 0);
-        host.Step();
-        camera.Owner.Position -= new Vector3(0.5f, 0, 0);
-        host.Step();
-        var whole = host.Capture();
-
-        var differing = 0;
-        for (var y = 0; y < whole.Size.Y; y++)
-        for (var x = 0; x < whole.Size.X; x++)
-        {
-            var difference = Vector4.Abs(((Color)whole[x, y]).ToVector4() - ((Color)layered[x, y]).ToVector4());
-            if (Math.Max(difference.X, Math.Max(difference.Y, difference.Z)) > Tolerance)
-                differing++;
-        }
-        Assert.Equal(0, differing);
+        var whole = Pictures.DrawnWhole(host, camera);
+        Assert.Equal(
+            0,
+            Pictures.Differing(
+                whole,
+                layered,
+                (one, other) =>
+                {
+                    var difference = Vector4.Abs(one - other);
+                    return Math.Max(difference.X, Math.Max(difference.Y, difference.Z)) > Tolerance;
+                }
+            )
+        );
         // Green turned yellow: now more red than blue, in sun or in shade.
         var crateNow = layered[camera.WorldToScreenPoint(new(-3, 0.3f, 2)).XY()];
         Assert.True(crateNow.R > crateNow.B, $"The crate shows {crateNow}.");
@@ -90,18 +88,4 @@ public sealed class LayeredWorldTests
         var since = Stopwatch.StartNew();
         WindowTests.StepUntil(host, () => since.Elapsed > TimeSpan.FromSeconds(seconds));
     }
-
-    private static MeshRenderer Square(Vector3 position, float size, Color color) =>
-        new SceneObject
-        {
-            Position = position,
-            Rotation = Rotations.Euler(90, 0, 0),
-            LocalScale = new(size, size, 1),
-        }.Add(
-            new MeshRenderer
-            {
-                Mesh = Mesh.Quad,
-                Material = new Material(Shaders.Lit) { Color = color },
-            }
-        );
 }

@@ -308,19 +308,7 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             $"Expected {expected}, saw {actual}."
         );
 
-    private static MeshRenderer Square(Vector3 position, float size) =>
-        new SceneObject
-        {
-            Position = position,
-            Rotation = Rotations.Euler(90, 0, 0),
-            LocalScale = new(size, size, 1),
-        }.Add(
-            new MeshRenderer
-            {
-                Mesh = Mesh.Quad,
-                Material = new Material(Shaders.Lit) { Color = Clay },
-            }
-        );
+    private static MeshRenderer Square(Vector3 position, float size) => Pictures.Square(position, size, Clay);
 
     private static void AddPicture(Texture texture)
     {
