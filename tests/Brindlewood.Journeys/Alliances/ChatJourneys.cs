@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Protobuf;
@@ -46,12 +47,24 @@ public sealed class ChatJourneys
 
         // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.
         Assert.Contains(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        // The alliance city and the treasure hunt are not in this world yet, so their switches stay away.
         game.Click("ChatSettingsButton");
         game.Settle();
         game.Picture("chat-settings");
+        Assert.False(game.Sees("AllianceCityToggle"));
+        Assert.False(game.Sees("TreasureHuntToggle"));
         game.Click("PlayersActivityToggle");
         game.Settle();
         Assert.DoesNotContain(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        game.Click("CloseButton");
+        game.Settle();
+
+        // Once the alliance city opens, its switch comes with it.
+        game.Do(() => game.Get<IUnlockableFeatureService>().UnlockFeature(UnlockableFeatureConstant.AllianceCity));
+        game.Click("ChatSettingsButton");
+        game.Settle();
+        Assert.True(game.Sees("AllianceCityToggle"));
+        Assert.False(game.Sees("TreasureHuntToggle"));
         game.Click("CloseButton");
         game.Settle();
         Assert.True(game.Sees("SendMessageButton"));

@@ -144,9 +144,7 @@ public sealed class BottomHudMenuView : UiBehaviour
     private static Element MenuButton(string icon, string captionKey) =>
         HudButtonView.Standard(icon, captionKey, IconSize.Medium);
 
-    /// <summary>A feature that no technology opens is not in this world yet, and its button stays away.</summary>
-    private bool ExistsInTheWorld(UnlockableFeatureConstant feature) =>
-        features.IsFeatureUnlocked(feature) || research.GetTechnologyUnlockingFeature(feature) is not null;
+    private bool ExistsInTheWorld(UnlockableFeatureConstant feature) => features.ExistsInTheWorld(research, feature);
 
     private int Count(HudButtonView button, bool hasImage, params IndicatorContext[] contexts)
     {

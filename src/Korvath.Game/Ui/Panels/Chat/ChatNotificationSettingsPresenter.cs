@@ -1,6 +1,8 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -8,7 +10,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Chat;
 
-/// <summary>Switches the three kinds of the server's lines in the alliance chat on and off; the choice stays on the device.</summary>
+/// <summary>
+/// Switches the three kinds of the server's lines in the alliance chat on and off; the choice stays on the device. The
+/// switch of a feature that is not in the world yet stays away, and comes once its technology does.
+/// </summary>
 public sealed class ChatNotificationSettingsPresenter : UiPresenter
 {
     [Inject]
@@ -16,6 +21,12 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
 
     [Inject]
     private readonly IAllianceChatNotificationService notifications = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
 
     private DefaultButton closeButton = null!;
     private List<ChatNotificationOptionView> chatNotificationOptionViews = [];
@@ -26,6 +37,7 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
     {
         foreach (var view in chatNotificationOptionViews)
         {
+            view.Owner.SetActive(IsInTheWorld(view.Option));
             view.OptionToggleView.SetOn(chatData.IsChatNotificationOptionActive(view.Option));
             view.OptionToggleView.OnClickCallback = () => Flip(view);
         }
@@ -52,6 +64,20 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
         chatNotificationOptionViews.Add(element.Owner.Require<ChatNotificationOptionView>());
         return element;
     }
+
+    private bool IsInTheWorld(AllianceChatNotificationOption option) =>
+        option switch
+        {
+            AllianceChatNotificationOption.AllianceCity => features.ExistsInTheWorld(
+                research,
+                UnlockableFeatureConstant.AllianceCity
+            ),
+            AllianceChatNotificationOption.TreasureHunt => features.ExistsInTheWorld(
+                research,
+                UnlockableFeatureConstant.TreasureHunt
+            ),
+            _ => true,
+        };
 
     private void Flip(ChatNotificationOptionView view)
     {
