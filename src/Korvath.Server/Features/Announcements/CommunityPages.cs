@@ -21,13 +21,40 @@ internal static class CommunityPages
         (string, string)
     >
     {
-        [""] = ("The Brindlewood community", "News, tips and the town gossip, from players for players."),
-        ["/group"] = ("The builders' circle", "A meeting place for mayors who like to talk about their streets."),
-        ["/videos"] = ("Brindlewood on film", "Short films of cities in every age, and how their mayors built them."),
-        ["/pictures"] = ("Pictures of Brindlewood", "The finest views of the players' cities, picked each week."),
-        ["/chat"] = ("The town square", "Talk with other players, ask for help, and hear of events first."),
-        ["/beta"] = ("Try what comes next", "Sign up to play new ages and features before anyone else."),
-        ["/beta/chat"] = ("The testers' square", "Where those who try what comes next tell us what they found."),
+        [""] = (
+            "The Brindlewood community",
+            "Brindlewood's mayors meet in the game itself: in its alliances and their chats, in the rankings, and in "
+                + "one another's cities, which anyone may visit."
+        ),
+        ["/group"] = (
+            "The builders' circle",
+            "The circles of Brindlewood are its alliances. Once your research opens them, find one that suits you "
+                + "under Alliance in the city's menu, apply to it, or found your own."
+        ),
+        ["/videos"] = (
+            "Brindlewood on film",
+            "No films have been made yet. Until then, the best way to see how a city grew is to visit it: a "
+                + "mayor's portrait in the rankings or in an alliance's members opens his city."
+        ),
+        ["/pictures"] = (
+            "The finest views",
+            "No pictures are gathered here: the finest views of Brindlewood are its mayors' own cities, and "
+                + "anyone may visit them from a portrait in the rankings or in an alliance's members."
+        ),
+        ["/chat"] = (
+            "The town square",
+            "Brindlewood talks in its alliances' chats: join an alliance, and its members answer you in the chat "
+                + "beside your city."
+        ),
+        ["/beta"] = (
+            "Try what comes next",
+            "There is nothing to try before everyone else yet: each new age and feature comes to every world at "
+                + "once."
+        ),
+        ["/beta/chat"] = (
+            "The testers' square",
+            "The testers talk where every mayor does, in their alliances' chats beside their cities."
+        ),
         ["/goodbye"] = ("Farewell", "Your account is gone. Thank you for building with us."),
     };
 
