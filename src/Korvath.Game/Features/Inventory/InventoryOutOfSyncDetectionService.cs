@@ -19,6 +19,7 @@ public sealed class InventoryOutOfSyncDetectionService
     private readonly IInventoryService inventory;
     private List<string> requestedEndpoints = [];
     private Dictionary<string, InventoryEntryVO> entryPushes = [];
+    private HashSet<string> pushedGrants = [];
 
     public InventoryOutOfSyncDetectionService(InventoryModel model, IInventoryService inventory, IMessageHubService hub)
     {
@@ -31,19 +32,41 @@ public sealed class InventoryOutOfSyncDetectionService
     /// <summary>Notes what the server says of an entry. The last word in a burst counts.</summary>
     public void AddInventoryEntryPush(InventoryEntryVO entryVO) => entryPushes[entryVO.DefinitionId] = entryVO;
 
+    /// <summary>
+    /// Grants what a push brought. While calls are under way, the amounts that their replies report of each entry that
+    /// the grant changed may have been taken before it or after it, so this burst leaves the client's own sum of those
+    /// alone.
+    /// </summary>
+    public void GrantPushed(Action grant)
+    {
+        if (requestedEndpoints.Count == 0)
+        {
+            grant();
+            return;
+        }
+
+        var before = model.Entries.ToDictionary(entry => entry.Key, entry => entry.Value.Amount);
+        grant();
+        foreach (var (id, entry) in model.Entries)
+        {
+            if (entry.Amount != before.GetValueOrDefault(id))
+                pushedGrants.Add(id);
+        }
+    }
+
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
         requestedEndpoints.Add(message.NetworkCall.Destination);
 
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
     {
         // Listeners of a correction may queue calls, and those belong to the next burst.
-        var (endpoints, pushes) = (requestedEndpoints, entryPushes);
-        (requestedEndpoints, entryPushes) = ([], []);
+        var (endpoints, pushes, granted) = (requestedEndpoints, entryPushes, pushedGrants);
+        (requestedEndpoints, entryPushes, pushedGrants) = ([], [], []);
         if (IgnoredEndpoints.Overlaps(endpoints))
             return;
 
         var wasOutOfSync = false;
-        foreach (var expected in pushes.Values)
+        foreach (var expected in pushes.Values.Where(entry => !granted.Contains(entry.DefinitionId)))
             wasOutOfSync |= Correct(expected, endpoints);
         if (wasOutOfSync)
             CoreLogger.Error(LoggerGame.Game_Error, "Inventory out of sync");

@@ -29,7 +29,11 @@ public sealed class InventoryUpdateProtoHandler(
         var resource = new ResourceVO(definition, entry.Amount);
         var refill = entry.Traits?.OfType<GameRegeneratingTraitData>().FirstOrDefault();
         resourceDetection.AddResourcePush(resource, refill?.LastUpdate);
-        if (resource.DefinitionId == ResourceAmounts.Premium)
+        // Premium is taken at once, save when a push granted some while this reply was out, which may predate it.
+        if (
+            resource.DefinitionId == ResourceAmounts.Premium
+            && !resourceDetection.WasGrantedByPush(resource.DefinitionId)
+        )
             resources.UpdateResource(resource);
     }
 }

@@ -57,14 +57,29 @@ public sealed class ResourceOutOfSyncDetectionService(
     }
 
     /// <summary>
-    /// A push has granted the resource while calls were under way. The amounts of it that their replies report may
-    /// have been taken before that grant or after it, so this burst leaves the client's own sum of it alone.
+    /// Grants what a push brought. While calls are under way, the amounts that their replies report of each resource
+    /// that the grant changed may have been taken before it or after it, so this burst leaves the client's own sum of
+    /// those alone.
     /// </summary>
-    public void AddPushedGrant(string resourceKey)
+    public void GrantPushed(Action grant)
     {
-        if (burst.Endpoints.Count > 0)
-            burst.PushedGrants.Add(resourceKey);
+        if (burst.Endpoints.Count == 0)
+        {
+            grant();
+            return;
+        }
+
+        var before = resources.GetAllResources().ToDictionary(resource => resource.DefinitionId, r => r.Amount);
+        grant();
+        foreach (var resource in resources.GetAllResources())
+        {
+            if (resource.Amount != before.GetValueOrDefault(resource.DefinitionId))
+                burst.PushedGrants.Add(resource.DefinitionId);
+        }
     }
+
+    /// <summary>Whether a push granted the resource while the calls under way were out.</summary>
+    public bool WasGrantedByPush(string resourceKey) => burst.PushedGrants.Contains(resourceKey);
 
     /// <summary>Call before a change that is to be taken back unless a reply reports the resource.</summary>
     public void TrackOptimisticResourceChange(string resourceKey)

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Modules.Network;
 
@@ -12,7 +13,8 @@ public sealed class ShopPurchasedProtoHandler(
     IRewardService rewards,
     IResourceService resources,
     IShopRewardPushService pushes,
-    ResourceOutOfSyncDetectionService outOfSync
+    ResourceOutOfSyncDetectionService resourceOutOfSync,
+    InventoryOutOfSyncDetectionService inventoryOutOfSync
 ) : BaseProtoHandler<ShopPurchasedDTO>
 {
     private const string PremiumId = "premium";
@@ -34,23 +36,24 @@ public sealed class ShopPurchasedProtoHandler(
                 }
             );
 
+        // Goods, boosts, chests and blueprints race with the replies of the calls under way as resources do.
         if (isSocketPush)
-        {
-            rewards.GainRewards(received.Where(reward => reward is not ResourceReward));
-            foreach (var resource in received.OfType<ResourceReward>())
-            {
-                outOfSync.AddPushedGrant(resource.DefinitionId);
-                resources.ModifyResource(
-                    resource.DefinitionId,
-                    resource.Amount,
-                    publishResourceUpdatedMessage: false,
-                    ResourceUpdateSource.Shop
-                );
-            }
-        }
+            resourceOutOfSync.GrantPushed(() => inventoryOutOfSync.GrantPushed(() => Grant(received)));
 
         pushes.PushReceived(
             new(shopPurchased.TransactionId, shopPurchased.Product, shopPurchased.OfferId, received, !isSocketPush)
         );
+    }
+
+    private void Grant(List<IReward> received)
+    {
+        rewards.GainRewards(received.Where(reward => reward is not ResourceReward));
+        foreach (var resource in received.OfType<ResourceReward>())
+            resources.ModifyResource(
+                resource.DefinitionId,
+                resource.Amount,
+                publishResourceUpdatedMessage: false,
+                ResourceUpdateSource.Shop
+            );
     }
 }

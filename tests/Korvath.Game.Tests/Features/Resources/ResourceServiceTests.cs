@@ -175,6 +175,53 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Equal(isReported, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
     }
 
+    // Premium, which a reply sets at once, and the inventory's items, which a burst's last reply corrects, race with a
+    // pushed purchase as coins do: a reply taken before the grant takes nothing back, while the burst lasts or after.
+    [Theory]
+    [InlineData("premium", 0)]
+    [InlineData("premium", 3)]
+    [InlineData("blueprint", 0)]
+    [InlineData("blueprint", 3)]
+    public async Task A_pushed_purchase_of_premium_or_an_item_stands_beside_the_replies_of_the_calls_under_way(
+        string reportedId,
+        long reported
+    )
+    {
+        Own("premium", 0);
+        game.Define(new InventoryItemDefinitionDTO { DefinitionId = "blueprint" });
+        var purchase = new ShopPurchasedDTO
+        {
+            OfferId = "bundle",
+            PremiumAmount = 3,
+            ReceivedRewards =
+            {
+                new InventoryItemRewardDTO
+                {
+                    BaseData = new(),
+                    Definition = "blueprint",
+                    Amount = 3,
+                }.Packed(),
+            },
+        };
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(RequestMapping.BuildingSell(new()), 1));
+
+        game.Main.Create<ShopPurchasedProtoHandler>().Handle(purchase, isSocketPush: true);
+        await Receive(
+            reportedId == "premium"
+                ? Design.Resource("premium")
+                : new InventoryItemDefinitionDTO { DefinitionId = "blueprint" },
+            reported
+        );
+        Assert.Equal(3, Resources.GetResourceAmount("premium"));
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(
+            (3L, 3L),
+            (Resources.GetResourceAmount("premium"), game.Get<IInventoryDataProvider>().GetEntry("blueprint").Amount)
+        );
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Fact]
     public async Task A_reward_that_no_reply_confirms_is_taken_back()
     {
@@ -192,6 +239,9 @@ public sealed class ResourceServiceTests : IDisposable
     }
 
     private Task Receive(string id, long amount, bool isSocketPush = false) =>
+        Receive(Design.Resource(id), amount, isSocketPush);
+
+    private Task Receive(ProtoMessage definition, long amount, bool isSocketPush = false) =>
         game
             .Main.Create<InventoryUpdateProtoHandler>()
             .Handle(
@@ -199,7 +249,7 @@ public sealed class ResourceServiceTests : IDisposable
                 {
                     Entries =
                     {
-                        new InventoryEntryDTO { Definition = Design.Resource(id).Packed(), Amount = amount },
+                        new InventoryEntryDTO { Definition = definition.Packed(), Amount = amount },
                     },
                 },
                 isSocketPush
