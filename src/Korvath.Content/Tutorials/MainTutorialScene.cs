@@ -45,11 +45,11 @@ public static class MainTutorialScene
             .Then(Marker(BuildFoodBuilding));
         script.BuildFromMenu(Farm, "farm", "OpenBuildMenu", "ChooseFarm", "PlaceFarm");
 
-        script.Then(Marker(FinishFoodBuildingConstruction, Farm));
+        script.Then(Marker(FinishFoodBuildingConstruction));
         Finish(script, Farm, "Building", "FinishFarm");
 
         script
-            .Then(Marker(ProduceFood, Farm))
+            .Then(Marker(ProduceFood))
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Say("SelectFarm", Farm, onBuilding: true)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
@@ -61,7 +61,7 @@ public static class MainTutorialScene
             .Then(new CloseBuildingPanelStep());
 
         script
-            .Then(Marker(CollectFood, Farm))
+            .Then(Marker(CollectFood))
             .Say("Growing")
             .Then(new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = Farm })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
@@ -87,11 +87,11 @@ public static class MainTutorialScene
         script.Then(Marker(BuildResidenceBuilding));
         script.BuildFromMenu(Home, "home", "OpenBuildMenuAgain", "ChooseHome", "PlaceHome");
 
-        script.Then(Marker(FinishResidenceBuildingConstruction, Home));
+        script.Then(Marker(FinishResidenceBuildingConstruction));
         Finish(script, Home, "Building", "FinishHome");
 
         script
-            .Then(Marker(CollectCoins, Home))
+            .Then(Marker(CollectCoins))
             .Say("Growing")
             // The home's taxes take minutes to fill, but their first coins may be brought in after a few seconds.
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Home })
@@ -123,7 +123,7 @@ public static class MainTutorialScene
             .Then(new CloseBuildingPanelStep());
 
         script
-            .Then(Marker(FinishFoodBuildingUpgrade, Farm))
+            .Then(Marker(FinishFoodBuildingUpgrade))
             .Say("Building")
             .Then(new WaitForUpgradeCompleteStep())
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
@@ -153,6 +153,11 @@ public static class MainTutorialScene
 
     private const string QuestButton = HudItems.QuestButton;
 
+    /// <summary>
+    /// A marker with a building turns the camera to it at the near zoom. Only the markers that follow the research tree
+    /// have one: the others follow what the player did to that building, which is in sight, and a zoom to it there would
+    /// push the rest of the village under the top bar.
+    /// </summary>
     private static MainTutorialContinueFromStep Marker(MainTutorialSaveKeys key, string? focus = null) =>
         new() { SaveKey = key, FocusBuildingDefinitionId = focus };
 

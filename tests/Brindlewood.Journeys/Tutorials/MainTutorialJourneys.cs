@@ -1,5 +1,7 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
@@ -7,6 +9,8 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Modules.Localization;
 
 namespace Brindlewood.Journeys.Tutorials;
@@ -169,6 +173,57 @@ public sealed class MainTutorialJourneys
         var next = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
         game.Picture("tutorial-research-unloaded");
         Assert.True(game.Sees(next.DefinitionId), $"The tree opened folded, without {next.DefinitionId} in sight.");
+    }
+
+    [Fact]
+    public void A_farm_placed_with_the_guide_leaves_the_camera_as_far_off_as_before_and_the_hall_in_sight()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var (newcomer, camera) = (new Newcomer(game), game.Get<CityCameraController>());
+        newcomer.Follow(until: () => game.Sees("BuildPanel"));
+        game.WaitForCamera();
+        var distance = DistanceOf(camera);
+
+        newcomer.Follow(until: () => game.Sees("MoveModePanel"));
+        game.WaitForCamera();
+        var placed = camera.GroundAt(game.Runtime.Screen.Size / 2);
+        newcomer.Follow(until: () => !game.Sees("MoveModePanel"));
+        game.Run(2);
+        game.WaitForCamera();
+        game.Picture("tutorial-farm-confirmed");
+
+        Assert.Equal(distance, DistanceOf(camera), distance * 0.02f);
+        var middle = camera.GroundAt(game.Runtime.Screen.Size / 2);
+        Assert.True(
+            Vector3.Distance(placed, middle) < 0.5f,
+            $"The camera moved from {placed} to {middle} after the confirm."
+        );
+
+        var hall = ScreenRectOf(game, game.Building("cityHall"));
+        var bar = game.Runtime.Scenes.FindAll<PlayerInfoPanelView>().Single().Owner.Require<UiRect>().ScreenRect;
+        Assert.True(
+            hall.YMax < bar.YMin,
+            $"The hall's top at {hall.YMax} is under the top bar, which starts at {bar.YMin}."
+        );
+        var bubble = game
+            .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
+            .Select(panel => panel.SpeechBubbleScreenRect);
+        Assert.DoesNotContain(bubble, rect => rect is { } box && box.Overlaps(hall));
+    }
+
+    private static float DistanceOf(CityCameraController camera) =>
+        Vector3.Distance(camera.Camera.Owner.Position, camera.CameraPosition);
+
+    /// <summary>The smallest rectangle of the screen round the building's picture.</summary>
+    private static Rect ScreenRectOf(Journey game, BuildingVO building)
+    {
+        var bounds = game.Get<BuildingViewModel>().GetByBuildingId(building.Id)!.GetBuildingMeshBounds();
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(corner => new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1))
+            .Select(corner => game.ScreenPointOf(bounds.Min + bounds.Size * corner))
+            .ToList();
+        return Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     /// <summary>Follows the guide to the end of the first tutorial and closes what it left open.</summary>
