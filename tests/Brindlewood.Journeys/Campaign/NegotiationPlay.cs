@@ -9,6 +9,16 @@ namespace Brindlewood.Journeys.Campaign;
 /// <summary>What a journey does on the negotiation screen, and what it reads of the game and of the server's secret.</summary>
 internal static class NegotiationPlay
 {
+    public const string StartHint = "QuestNegotiationGame/negotiationStartCallToAction";
+
+    /// <summary>Clicks away the hint that explains the game, as a player who has read it does.</summary>
+    public static void SkipStartHint(this Journey game)
+    {
+        game.Click(game.Find(StartHint));
+        game.Run(0.5f);
+        Assert.False(game.Sees(StartHint), "A click leaves the start hint standing.");
+    }
+
     /// <summary>Gives the gifts to the slots that the screen selects in turn.</summary>
     public static void Offer(this Journey game, params string[] gifts)
     {

@@ -43,7 +43,8 @@ public sealed class PartNegotiationJourneys
         game.Picture("campaign-part-popup");
 
         game.Click("BattlePopup/NegotiationButton");
-        game.Run(4);
+        game.Run(1);
+        game.SkipStartHint();
         var location = Assert.IsType<CampaignNegotiationLocationVO>(game.Active().Location);
         var won = location.PartComponentId;
         var wanted = game.Wishes();
@@ -63,7 +64,7 @@ public sealed class PartNegotiationJourneys
         Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The running negotiation is open again on the map.");
         Assert.Equal(GameContext.Campaign, game.Get<GameStateChartModel>().ActiveGameContextState);
         Assert.Equal(2, game.Active().Turns.Count);
-        game.Run(3);
+        game.SkipStartHint();
 
         foreach (var gift in wanted[1..4])
         {
@@ -110,7 +111,8 @@ public sealed class PartNegotiationJourneys
         game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
         game.Run(1);
         game.Click("BattlePopup/NegotiationButton");
-        game.Run(4);
+        game.Run(1);
+        game.SkipStartHint();
         var wanted = game.Wishes();
         var others = game.Gifts().Where(gift => !wanted.Contains(gift)).ToList();
         Assert.NotEmpty(others);

@@ -13,6 +13,27 @@ namespace Brindlewood.Journeys.Campaign;
 public sealed class QuestNegotiationJourneys
 {
     [Fact]
+    public void The_start_hint_stays_until_its_words_are_read_or_it_is_clicked()
+    {
+        using var game = StartOnTheQuest();
+        game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
+        OpenTheNegotiation(game);
+        game.Run(6);
+        Assert.True(
+            game.Sees(NegotiationPlay.StartHint),
+            "The hint that explains the game left before it could be read."
+        );
+        game.Run(10);
+        Assert.False(game.Sees(NegotiationPlay.StartHint), "The hint stays on after its words are read.");
+
+        game.Restart();
+        OpenTheNegotiation(game);
+        game.SkipStartHint();
+        game.Offer(game.Gifts()[0]);
+        Assert.NotNull(game.Get<INegotiationGameDataProvider>().GetOffer(0));
+    }
+
+    [Fact]
     public void A_quest_negotiation_runs_out_of_turns_buys_one_and_is_won_for_the_task()
     {
         using var game = StartOnTheQuest();
@@ -177,6 +198,5 @@ public sealed class QuestNegotiationJourneys
         Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The negotiation screen is open.");
     }
 
-    /// <summary>The hint that explains the game leaves on its own.</summary>
-    private static void SkipTheHint(Journey game) => game.Run(3);
+    private static void SkipTheHint(Journey game) => game.SkipStartHint();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Modules.Pools;
@@ -41,8 +42,14 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     [Inject]
     private readonly IReceivedRewardService receivedRewards = null!;
 
-    /// <summary>Seconds that the hint and the interstitials stay.</summary>
+    /// <summary>Seconds that the win and the loss interstitials stay, and the start hint at the least.</summary>
     private readonly float overlayTimeout = 3;
+
+    /// <summary>
+    /// Seconds that a slow reader takes for a word. The start hint explains the whole game, so it stays until its
+    /// words have been read, or until it is tapped.
+    /// </summary>
+    private readonly float startHintSecondsPerWord = 0.3f;
 
     /// <summary>Seconds between two revealed slots.</summary>
     private readonly float turnResultAnimationDelay = 0.2f;
@@ -172,7 +179,15 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     {
         if (previousState is not null)
             return;
-        negotiationStartCallToAction.ShowDelayedWithTimeout(0, overlayTimeout, null);
+        negotiationStartCallToAction.ShowDelayedWithTimeout(0, StartHintTimeout(), null);
+    }
+
+    private float StartHintTimeout()
+    {
+        var words = negotiationStartCallToAction
+            .Owner.GetAllInChildren<Text>(includeInactive: true)
+            .Sum(text => text.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
+        return Math.Max(overlayTimeout, words * startHintSecondsPerWord);
     }
 
     private void RefreshView()
