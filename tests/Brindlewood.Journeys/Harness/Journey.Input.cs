@@ -96,6 +96,16 @@ public sealed partial class Journey
         Release();
     }
 
+    /// <summary>Presses, moves and lets go all at once, as a quick hand does in a window that draws few frames.</summary>
+    public void QuickDrag(Vector2 from, Vector2 to)
+    {
+        Input.MoveMouse(from);
+        Input.Press(Key.MouseLeft);
+        Input.MoveMouse(to);
+        Input.Release(Key.MouseLeft);
+        Settle();
+    }
+
     public void PressAt(Vector2 point)
     {
         Input.MoveMouse(point);

@@ -43,6 +43,23 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void A_quick_drag_into_a_slot_orders_in_a_window_that_draws_two_frames_a_second()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+
+        game.Host.FrameSeconds = 0.5f;
+        game.QuickDrag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(2);
+        game.Host.FrameSeconds = 1f / 64f;
+        game.Restart();
+
+        Assert.True(Assert.Single(Orders(game, farm)).IsStarted);
+    }
+
+    [Fact]
     public void Closing_the_panel_in_mid_drag_starts_what_was_dragged()
     {
         using var game = Journey.Start(Presets.BronzeAge);

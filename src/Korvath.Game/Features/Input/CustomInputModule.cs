@@ -58,9 +58,12 @@ public sealed class CustomInputModule : Component
     {
         if (wentDown)
             pointer.Press();
-        if (!wentUp)
-            return;
+        if (wentUp)
+            Release(pointer);
+    }
 
+    private static void Release(UiPointer pointer)
+    {
         pointer.Release();
 
         // A mouse outlives its press: an allowed click must not vouch for the clicks after it.
@@ -90,22 +93,25 @@ public sealed class CustomInputModule : Component
             pointer = touchPointers[touch.Id] = new(events, touch.Id) { Event = { Position = touch.Position } };
 
         pointer.MoveTo(touch.Position);
-        if (!touch.WentUp)
+        var isInteractable = IsInteractable(pointer);
+        if (touch.WentDown)
+        {
             pointer.Hover();
-        if (IsInteractable(pointer))
-            PressOrRelease(pointer, touch.WentDown, touch.WentUp);
-        else if (touch.WentUp)
-            Refuse(pointer);
+            if (isInteractable)
+                pointer.Press();
+            return;
+        }
 
-        if (touch.WentUp)
-        {
-            pointer.Leave();
-            touchPointers.Remove(touch.Id);
-        }
+        DragAndHover(pointer);
+        if (!touch.WentUp)
+            return;
+
+        if (isInteractable)
+            Release(pointer);
         else
-        {
-            DragIfAllowed(pointer);
-        }
+            Refuse(pointer);
+        pointer.Leave();
+        touchPointers.Remove(touch.Id);
     }
 
     private void ProcessMouseEvent()
@@ -119,9 +125,11 @@ public sealed class CustomInputModule : Component
             return;
         }
 
-        PressOrRelease(left, input.WentDown(Key.MouseLeft), input.WentUp(Key.MouseLeft));
-        left.Hover();
-        DragIfAllowed(left);
+        if (input.WentDown(Key.MouseLeft))
+            left.Press();
+        DragAndHover(left);
+        if (input.WentUp(Key.MouseLeft))
+            Release(left);
         foreach (var (button, pointer) in otherButtons)
         {
             pointer.MoveTo(input.MousePosition, left.Event.Target);
@@ -134,6 +142,17 @@ public sealed class CustomInputModule : Component
     private bool IsInteractable(UiPointer pointer) =>
         restrictions.IsUiObjectInteractable(pointer.Event.Target)
         || (pointer.Event.PressTarget is { } pressed && restrictions.IsUiObjectInteractable(pressed));
+
+    /// <summary>
+    /// Takes the frame's move before a release that came with it, and begins or carries on a drag before what lies
+    /// under the pointer hears of it: a quick drag whose move and release fall into one slow frame still reaches and
+    /// drops onto its target, whatever the frame rate.
+    /// </summary>
+    private void DragAndHover(UiPointer pointer)
+    {
+        DragIfAllowed(pointer);
+        pointer.Hover();
+    }
 
     private void DragIfAllowed(UiPointer pointer)
     {

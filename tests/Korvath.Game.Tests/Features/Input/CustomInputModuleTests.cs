@@ -48,6 +48,38 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(0, host.Runtime.System<EventSystem>().PressedPointerCount);
     }
 
+    // At two frames a second, a quick drag's move and its release arrive in one frame: the drag begins there, reaches
+    // the target as a drag, and drops onto it, whatever the frame rate.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_whose_move_and_release_share_a_frame_reaches_and_drops_onto_its_target(bool byTouch)
+    {
+        var canvas = new SceneObject().Add<Canvas>().Owner;
+        Add<Carried>(canvas, new(-200, 200));
+        Add<DropTarget>(canvas, new(200, 200));
+        host.Step();
+        var (from, to) = (new Vector2(440, 560), new Vector2(840, 560));
+
+        if (byTouch)
+        {
+            input.TouchDown(0, from);
+            input.TouchMove(0, to);
+            input.TouchUp(0);
+        }
+        else
+        {
+            input.MoveMouse(from);
+            input.Press(Key.MouseLeft);
+            input.MoveMouse(to);
+            input.Release(Key.MouseLeft);
+        }
+        host.Step(2);
+
+        Assert.True(input.IsEmpty);
+        Assert.Equal(["drag begins", "enters while dragging", "drop", "drag ends"], events);
+    }
+
     [Fact]
     public void Losing_the_focus_ends_a_press_without_a_click()
     {
@@ -86,6 +118,15 @@ public sealed class CustomInputModuleTests : IDisposable
         return rect.Owner;
     }
 
+    private void Add<T>(SceneObject canvas, Vector2 at)
+        where T : Recorder, new()
+    {
+        var rect = canvas.AddRect(typeof(T).Name);
+        rect.AnchoredPosition = at;
+        rect.Owner.Add(new Image { RaycastTarget = true });
+        rect.Owner.Add(new T { Events = events });
+    }
+
     private void Click(Vector2 point, bool byTouch)
     {
         if (byTouch)
@@ -98,6 +139,28 @@ public sealed class CustomInputModuleTests : IDisposable
             input.Click(point);
         }
         host.Step(2);
+    }
+
+    private abstract class Recorder : Component
+    {
+        public List<string> Events { get; init; } = [];
+    }
+
+    private sealed class Carried : Recorder, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public void OnBeginDrag(PointerEvent pointer) => Events.Add("drag begins");
+
+        public void OnDrag(PointerEvent pointer) { }
+
+        public void OnEndDrag(PointerEvent pointer) => Events.Add("drag ends");
+    }
+
+    private sealed class DropTarget : Recorder, IPointerEnterHandler, IDropHandler
+    {
+        public void OnPointerEnter(PointerEvent pointer) =>
+            Events.Add(pointer.IsDragging ? "enters while dragging" : "enters");
+
+        public void OnDrop(PointerEvent pointer) => Events.Add("drop");
     }
 
     private sealed class MoveCounter : Component, IMoveHandler
