@@ -100,6 +100,19 @@ public sealed class ChatJourneys
         Hear(first, "Plenty, come and take them.", from: second.PlayerId);
         ShowsNewest(first, "Plenty, come and take them.");
         first.Picture("chat-two-players");
+
+        // Who left the drawer at its newest line finds the lines said while it was out in sight when it comes back.
+        first.Click("ChatCloseButton");
+        first.Settle();
+        for (var line = 1; line <= 3; line++)
+        {
+            Say(second, $"Line {line} of my plans for the harbour and the fields beside it.");
+            first.WaitUntil(() => first.Get<IAllianceChatDataProvider>().UnseenMessageCount() >= line);
+            first.Run(1);
+        }
+        first.Click("ChatOpenButton");
+        first.Settle();
+        ShowsNewest(first, "Line 3 of my plans for the harbour and the fields beside it.");
     }
 
     [Fact]

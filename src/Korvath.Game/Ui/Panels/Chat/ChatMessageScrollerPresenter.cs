@@ -62,6 +62,9 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
     /// <summary>A history was built that has not yet been shown from its newest end.</summary>
     private bool newestEndPending;
 
+    /// <summary>The newest line was in sight when the drawer went out, so lines that come meanwhile are followed.</summary>
+    private bool followsNewestWhileOut = true;
+
     /// <summary>The popover on another player, which lies over the whole drawer.</summary>
     internal PlayerContextPopoverPresenter ContextPopover { get; set; } = null!;
 
@@ -125,6 +128,16 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
         dynamicCulledListLayouter.JumpTo(0, Vector2.Zero);
     }
 
+    /// <summary>
+    /// The list lays nothing out while the drawer is out, so whether its reader was at the newest end is noted as it
+    /// goes: lines that come meanwhile are then in sight when it comes back in.
+    /// </summary>
+    protected override void OnDisabled() => followsNewestWhileOut = IsNewestInView;
+
+    private bool IsNewestInView =>
+        chatMessageDataList.Count == 0
+        || dynamicCulledListLayouter.GetLayoutRectOf(chatMessageDataList[^1]) is not null;
+
     public void HandleChatMessage(IChatMessage chatMessage, bool isAnimated)
     {
         if (!chatData.IsValidChatMessage(chatMessage))
@@ -142,12 +155,15 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
             DateTimeOffset.FromUnixTimeMilliseconds(chatMessage.CreatedAt).UtcDateTime,
             (chatMessage as AllianceChatNotificationVO)?.ChatNotificationData
         );
-        var wasNewestInView =
-            chatMessageDataList.Count == 0
-            || dynamicCulledListLayouter.GetLayoutRectOf(chatMessageDataList[^1]) is not null;
+        var wasNewestInView = Owner.IsActiveInHierarchy ? IsNewestInView : followsNewestWhileOut;
         var element = new ChatMessageElementData(this, data);
         chatMessageDataList.Add(element);
         dynamicCulledListLayouter.InsertListElement(0, element);
+        if (!Owner.IsActiveInHierarchy)
+        {
+            newestEndPending |= wasNewestInView;
+            return;
+        }
         if (sender != AllianceChatMessageSender.CurrentPlayer && !wasNewestInView)
             return;
 
