@@ -128,6 +128,36 @@ public sealed class WonderJourneys
     }
 
     [Fact]
+    public void A_wonder_stands_once_at_its_spot_and_leaves_it_empty_when_moved_to_another_slot()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(FirstWonder);
+        game.Run(3);
+        Assert.Equal([1, 0], ModelsAtTheFirstTwoSpots(game));
+
+        // Chosen for the second slot too, it moves there.
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click("CapitalSlot1/AddWonderButton");
+        game.Click(FirstWonder);
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(3);
+        Assert.Equal(1, game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!.Slot);
+        Assert.Equal([0, 1], ModelsAtTheFirstTwoSpots(game));
+    }
+
+    /// <summary>What stands on each of the capital's first two spots, once the scaffolding is gone.</summary>
+    private static int[] ModelsAtTheFirstTwoSpots(Journey game) =>
+        [
+            .. game
+                .Runtime.Scenes.FindAll<WonderSpotView>()
+                .OrderBy(spot => spot.SpotNumber)
+                .Take(2)
+                .Select(spot => spot.Owner.Children.Count),
+        ];
+
+    [Fact]
     public void A_refused_invention_ends_the_flight_and_uncovers_the_panel()
     {
         using var game = Journey.Start(Wondering);

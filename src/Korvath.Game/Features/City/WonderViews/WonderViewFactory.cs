@@ -22,6 +22,9 @@ public sealed class WonderViewFactory(
     private const float PlacingSeconds = 2.5f;
 
     private readonly Dictionary<WonderSpotView, AsyncLoadHandle<Template>> shown = [];
+
+    /// <summary>The model on its way to each spot: only the latest one that was sent for stands there.</summary>
+    private readonly Dictionary<WonderSpotView, object> loading = [];
     private readonly Dictionary<WonderSpotView, (SceneObject Model, AsyncLoadHandle<Template> Handle)> scaffolds = [];
     private readonly HashSet<string> beingPlaced = [];
 
@@ -55,7 +58,10 @@ public sealed class WonderViewFactory(
             var wonder = wonders.GetWonderInSlot(spot.SpotNumber, isCapital);
             if (wonder?.CityDefinitionId != city.Definition.DefinitionId)
                 wonder = null;
-            if (spot.Wonder?.DefinitionId == wonder?.DefinitionId && (wonder is null || shown.ContainsKey(spot)))
+            if (
+                spot.Wonder?.DefinitionId == wonder?.DefinitionId
+                && (wonder is null || shown.ContainsKey(spot) || loading.ContainsKey(spot))
+            )
             {
                 spot.Wonder = wonder;
                 UpdateScaffolding(spot, wonder);
@@ -73,7 +79,9 @@ public sealed class WonderViewFactory(
                 continue;
 
             hub.Publish(new WonderMessages.WonderSpotUpdated(wonder));
-            coroutines.StartCoroutine(Show(spot, wonder));
+            var ticket = new object();
+            loading[spot] = ticket;
+            coroutines.StartCoroutine(Show(spot, wonder, ticket));
         }
     }
 
@@ -95,14 +103,17 @@ public sealed class WonderViewFactory(
     private bool IsBeingRaised(WonderReworkVO wonder) =>
         wonder.IsUpgrading || beingPlaced.Contains(wonder.DefinitionId);
 
-    private IEnumerator Show(WonderSpotView spot, WonderReworkVO wonder)
+    private IEnumerator Show(WonderSpotView spot, WonderReworkVO wonder, object ticket)
     {
         var handle = AssetLoader.LoadAssetAsync<Template>(
             WonderHelperMethods.GetWonderPrefabAssetPath(wonder.Definition),
             owner: this
         );
         yield return handle;
-        if (spot.Wonder?.DefinitionId != wonder.DefinitionId || handle.Result is not { } template)
+        var isLatest = loading.TryGetValue(spot, out var latest) && latest == ticket;
+        if (isLatest)
+            loading.Remove(spot);
+        if (!isLatest || spot.Wonder?.DefinitionId != wonder.DefinitionId || handle.Result is not { } template)
         {
             AssetLoader.ReleaseHandle(handle);
             yield break;
@@ -160,6 +171,7 @@ public sealed class WonderViewFactory(
 
     private void Clear(WonderSpotView spot)
     {
+        loading.Remove(spot);
         RemoveScaffolding(spot);
         spot.Model?.Destroy();
         spot.Model = null;
