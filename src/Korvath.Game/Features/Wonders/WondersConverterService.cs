@@ -156,7 +156,9 @@ public sealed class WondersConverterService(
         }
 
         var definition = definitions.GetOrCreate<WonderDefinition>(dto.Definition);
-        var upgrade = upgrades.Convert(dto.Upgrade);
+        // A wonder levels up by its definition's level-up alone: one without it has nothing under way to show, skip
+        // or finish.
+        var upgrade = definition.LevelUpComponent is null ? null : upgrades.Convert(dto.Upgrade);
         var wonder = new WonderReworkVO(definition, dto.Level)
         {
             WonderId = wonderId,

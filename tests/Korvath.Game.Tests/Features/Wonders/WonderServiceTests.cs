@@ -238,6 +238,42 @@ public sealed class WonderServiceTests : IDisposable
         Assert.Equal(damage, boosted.MaxDamage, 0.001f);
     }
 
+    // A finished level-up waits for its Finish button, which asks the server to finish it: a wonder whose definition
+    // has no level-up has none under way, whatever its record holds.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_wonder_with_a_level_up_has_one_under_way(bool hasLevelUp)
+    {
+        if (hasLevelUp)
+            game.Define(
+                new ReworkedWonderDefinitionDTO
+                {
+                    Id = Wonder,
+                    CityDefinition = CityDefinition.CapitalId,
+                    Components = { new WonderLevelUpComponentDTO { Id = "Tower_LevelUp" }.Packed() },
+                }
+            );
+
+        var wonder = game.Get<WondersConverterService>()
+            .Convert(
+                new ReworkedWonderDTO
+                {
+                    Definition = Wonder,
+                    FrontendId = new() { Value = Guid.NewGuid().ToString() },
+                    Level = 1,
+                    Upgrade = new UpgradeDTO
+                    {
+                        DefinitionId = "Tower_LevelUp",
+                        Started = true,
+                        Completed = true,
+                    },
+                }
+            );
+
+        Assert.Equal(hasLevelUp, wonder!.ActiveUpgrade is { Completed: true });
+    }
+
     [Fact]
     public void A_crate_that_the_wonder_does_not_have_is_none_rather_than_a_crash() =>
         Assert.Null(Wonders.ResolveSingleCrate(game.Definition<WonderDefinition>(Wonder), 1, "Crate_Missing"));

@@ -23,8 +23,9 @@ public sealed partial class WondersReworkDetailPanelPresenter
 
     // TODO(wonders): the upgrade tab, with its crates, help requests and upgraded stats; with it the upgrade's
     // progress view in place of the information tab's plain note, the upgrade information popup of its help button
-    // (with the level overview), the level-ups in the wonders' content, and the server's start, skip and finish of a
-    // level-up (the building skip item then skips it instead of refusing).
+    // (with the level overview), the level-ups in the wonders' content (until then no wonder has a level-up under way,
+    // so no card, tap or skip asks for one), and the server's start, skip and finish of a level-up (the building skip
+    // item then skips it instead of refusing).
     protected override Element Layout() =>
         Panel(
                 Header(Widget(out informationPresenter), out closeButton),
