@@ -34,6 +34,7 @@ public sealed class FoundingJourneys
         game.Settle();
         game.Run(1);
         game.Picture("alliance-overview");
+        game.CheckSizes();
 
         Assert.Equal("Wobbly Ladders", game.Alliance()?.AllianceSettings.Name);
         Assert.True(points > game.Amount(ResearchPoints));

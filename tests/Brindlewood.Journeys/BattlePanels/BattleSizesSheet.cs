@@ -12,7 +12,8 @@ namespace Brindlewood.Journeys.BattlePanels;
 
 /// <summary>
 /// The battle's screens, the campaign map and the guide in the smallest and the largest window, and in the generated
-/// language of long texts. Each picture also checks that no text overflows and no control lies off the screen.
+/// language of long texts. Each picture also checks that no text overflows and no control lies off the screen, and
+/// those of the battle and the map that no text or control is under the smallest size.
 /// </summary>
 public sealed class BattleSizesSheet
 {
@@ -26,36 +27,36 @@ public sealed class BattleSizesSheet
         var sheet = Prepare(game, width, height, longTexts);
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<Korvath.Game.Features.Battles.BattleMessages.BattleEnded>();
-        Open(game, picture: $"sizes-{sheet}-battle-popup");
+        Open(game, picture: $"sizes-{sheet}-battle-popup", checkSizes: true);
         game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
         game.Run(3);
-        game.Picture($"sizes-{sheet}-battle-setup");
+        Look(game, $"sizes-{sheet}-battle-setup");
 
         game.Click("ChangeCommandersBoxButton");
         game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
         game.Run(1);
-        game.Picture($"sizes-{sheet}-battle-commanders");
+        Look(game, $"sizes-{sheet}-battle-commanders");
         game.Click("CommanderSetupPanel/CloseButton");
         game.WaitUntil(() => game.Sees("StartBattleButton"));
         game.Run(1);
 
         PlaceTheArmy(game);
         game.Run(1);
-        game.Picture($"sizes-{sheet}-battle-placed");
+        Look(game, $"sizes-{sheet}-battle-placed");
         game.Click("StartBattleButton");
         game.WaitUntil(() => Entered(states, "BattleCombatState"));
         game.Run(1);
-        game.Picture($"sizes-{sheet}-battle-combat");
+        Look(game, $"sizes-{sheet}-battle-combat");
         game.Click("PauseButton");
         game.WaitUntil(() => game.Sees("BattlePausePanel"));
         game.Run(1);
-        game.Picture($"sizes-{sheet}-battle-pause");
+        Look(game, $"sizes-{sheet}-battle-pause");
         game.Click("ContinueButton");
 
         game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
         game.WaitUntil(() => game.Sees("BattleResultPanel"));
         game.Run(2);
-        game.Picture($"sizes-{sheet}-battle-result");
+        Look(game, $"sizes-{sheet}-battle-result");
     }
 
     [Theory]
@@ -68,11 +69,11 @@ public sealed class BattleSizesSheet
         var sheet = Prepare(game, width, height, longTexts);
         game.SwitchTo(GameStateEvents.EnterCampaignMap);
         game.Run(4);
-        game.Picture($"sizes-{sheet}-campaign-map");
+        Look(game, $"sizes-{sheet}-campaign-map");
 
         game.Click(game.FindAll("RegionBadgeButton")[0]);
         game.Run(1);
-        game.Picture($"sizes-{sheet}-campaign-region");
+        Look(game, $"sizes-{sheet}-campaign-region");
         game.Press(Key.Escape);
         game.Run(1);
     }
@@ -97,6 +98,13 @@ public sealed class BattleSizesSheet
 
         var newcomer = new Newcomer(game, pictures: $"sizes-{sheet}-tutorial");
         newcomer.Follow(until: () => game.Sees("MoveModePanel"));
+    }
+
+    /// <summary>Pictures the screen, and checks that its texts read and its controls can be hit.</summary>
+    private static void Look(Journey game, string picture)
+    {
+        game.Picture(picture);
+        game.CheckSizes();
     }
 
     /// <summary>Speaks the long texts when asked, and resizes the window; gives the pictures' sheet.</summary>

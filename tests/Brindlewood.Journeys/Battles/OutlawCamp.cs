@@ -51,8 +51,11 @@ public static class OutlawCamp
             }
         );
 
-    /// <summary>From the quest's task to the battle's popup, whose combat button enters the battle.</summary>
-    public static void Open(Journey game, string? picture = null)
+    /// <summary>
+    /// From the quest's task to the battle's popup, whose combat button enters the battle; the popup's sizes are
+    /// checked when asked.
+    /// </summary>
+    public static void Open(Journey game, string? picture = null, bool checkSizes = false)
     {
         game.Click("QuestButton");
         game.Run(1);
@@ -61,6 +64,8 @@ public static class OutlawCamp
         Assert.True(game.Sees("BattlePopup/CombatButton"), "The quest's battle is offered before it is fought.");
         if (picture is not null)
             game.Picture(picture);
+        if (checkSizes)
+            game.CheckSizes();
         game.Click("BattlePopup/CombatButton");
         game.Run(1);
     }

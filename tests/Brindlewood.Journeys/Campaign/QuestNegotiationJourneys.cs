@@ -40,6 +40,7 @@ public sealed class QuestNegotiationJourneys
         game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
         OpenTheNegotiation(game);
         game.Picture("negotiation-start");
+        game.CheckSizes();
         SkipTheHint(game);
         var wanted = game.Wishes();
         var other = game.Gifts().First(gift => !wanted.Contains(gift));
@@ -70,6 +71,7 @@ public sealed class QuestNegotiationJourneys
             game.NegotiationScreen().OfferSlotViews.Take(3).Select(slot => slot.Bubble.Shown!.Value)
         );
         game.Picture("negotiation-verdicts");
+        game.CheckSizes();
 
         // The gift that nobody wants is offered no more, and the correct one stays in its slot for free.
         game.Click("PrimaryButton");

@@ -28,9 +28,11 @@ public sealed class ChestEventJourneys
             game.TextOf($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventText")
         );
         game.Picture("event-strip");
+        game.CheckSizes();
 
         OpenPanel(game, chestEvent);
         game.Picture("chest-event-panel");
+        game.CheckSizes();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
         game.Run(0.5f);
         game.Picture("chest-event-panel-1024");

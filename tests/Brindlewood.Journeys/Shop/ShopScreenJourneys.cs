@@ -17,12 +17,17 @@ public sealed class ShopScreenJourneys
 
         OpenShop(game);
         game.Picture("shop-screen");
+
+        // The cards come in one after another; their sizes count once the last has grown into place.
+        game.Run(2);
+        game.CheckSizes();
         game.Click("GemsTab");
         game.Run(1);
         var card = Shop(game)!.OfferViews["gems_1"];
         game.Click(Part(card, "InfoButton"));
         game.Find("ShopConfirmationPopup/BuyButton");
         game.Picture("shop-offer-details");
+        game.CheckSizes();
         game.Click("ShopConfirmationPopup/CloseButton");
 
         game.Click(Part(card, "BuyButton"));

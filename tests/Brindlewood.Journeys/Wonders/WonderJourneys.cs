@@ -282,6 +282,7 @@ public sealed class WonderJourneys
         game.Click("InfoTabButton");
         game.Run(1);
         game.Picture("wonders-detail-info");
+        game.CheckSizes();
         game.Click("ChangeWonderButton");
         game.Click(Granary);
         game.Find("Stop the production?");

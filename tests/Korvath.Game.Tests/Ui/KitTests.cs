@@ -63,7 +63,48 @@ public sealed class KitTests : IDisposable
         Assert.Equal(("CloseButton", Vector3.One), (hit?.Target.Name, Frame.Owner.LocalScale));
     }
 
+    [Fact]
+    public void A_control_drawn_small_is_hit_across_a_whole_target_and_a_button_inside_a_card_keeps_its_presses()
+    {
+        var card = new Template(
+            "Card",
+            root => new Element(root).With<Canvas>().With<CanvasScaler>().With<SmallControls>()
+        ).Instantiate<SmallControls>();
+        host.Step();
+        var events = host.Runtime.System<EventSystem>();
+        DefaultButton? HitAt(Vector2 point) => events.Raycast(point)?.Target.GetInParents<DefaultButton>();
+
+        // One canvas unit is half a pixel in the host's 1280×720 window.
+        var counter = card.Counter.Rect.ScreenRect;
+        Assert.Equal(20, counter.Height, 0.5f);
+        Assert.Same(card.Counter, HitAt(counter.Center + new Vector2(0, counter.Height / 2 + 8)));
+        Assert.Same(card.Counter, HitAt(counter.Center - new Vector2(0, counter.Height / 2 + 8)));
+        Assert.NotSame(card.Counter, HitAt(counter.Center + new Vector2(0, counter.Height / 2 + 12)));
+
+        Assert.Same(card.Info, HitAt(card.Info.Rect.ScreenRect.Center));
+        Assert.Same(card.Card, HitAt(card.Card.Rect.ScreenRect.Min + new Vector2(4)));
+        Assert.Empty(host.Errors);
+    }
+
     private UiRect Frame => popup.Owner.Find("View/Frame")!.Rect();
+
+    private sealed class SmallControls : UiBehaviour
+    {
+        public DefaultButton Card = null!,
+            Counter = null!,
+            Info = null!;
+
+        protected override Element Layout() =>
+            Column(
+                    Row(Value("1")).Exactly(240, 40).Clickable(out Counter),
+                    Stack(IconButton(out Info, ButtonSkin.Secondary, Glyph(Glyphs.Info)))
+                        .Exactly(400, 400)
+                        .On(Surfaces.Card)
+                        .Clickable(out Card)
+                )
+                .Gap(Space.Huge)
+                .At(Align.Center);
+    }
 
     private void Fill(ComponentPool<TabButtonView> pool, int count)
     {

@@ -64,12 +64,17 @@ public static partial class Modifiers
         return element;
     }
 
-    /// <summary>Makes a button of the whole element, such as a card.</summary>
+    /// <summary>Makes a button of the whole element, such as a card. One drawn small is still a whole target to hit.</summary>
     public static Element Clickable(
         this Element element,
         out DefaultButton button,
         [CallerArgumentExpression(nameof(button))] string name = ""
-    ) => element.Blocking().With<DefaultButton>(made => made.TargetGraphic = made.Get<Graphic>()).Ref(out button, name);
+    ) =>
+        element
+            .Blocking()
+            .With<DefaultButton>(made => made.TargetGraphic = made.Get<Graphic>())
+            .With<ReachArea>()
+            .Ref(out button, name);
 
     /// <summary>Colours every text in the element.</summary>
     public static Element Toned(this Element element, Tone tone) =>
