@@ -1,5 +1,8 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Ui;
 
@@ -21,6 +24,26 @@ public sealed class SizeJourneys
         game.Run(0.5f);
         game.Picture("sizes-invest");
         game.CheckSizes();
+    }
+
+    [Theory]
+    [InlineData(nameof(Presets.BronzeAge))]
+    [InlineData(nameof(Presets.ClassicGreece))]
+    public void A_technology_s_name_beside_its_picture_breaks_only_between_words(string preset)
+    {
+        using var game = Journey.Start(Preset.Find(preset)!);
+        game.Click("ButtonResearch");
+        game.Run(1);
+
+        var names = game
+            .Runtime.Scenes.FindAll<ResearchTreeTechnologyView>()
+            .Select(card => card.Owner.GetAllInChildren<Text>().First(text => text.Owner.Name == "TechnologyName"))
+            .ToList();
+        Assert.NotEmpty(names);
+        Assert.All(
+            names,
+            name => Assert.True(name.LineCount <= name.Value.Split(' ').Length, $"'{name.Value}' breaks inside a word.")
+        );
     }
 
     [Fact]

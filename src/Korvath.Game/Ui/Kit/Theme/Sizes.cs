@@ -17,6 +17,9 @@ public enum IconSize
     Small = 56,
     Medium = 80,
     Large = 128,
+
+    /// <summary>The picture that fills the height of a small card about one thing, beside its name.</summary>
+    Card = 160,
     Huge = 208,
     Hero = 360,
 }

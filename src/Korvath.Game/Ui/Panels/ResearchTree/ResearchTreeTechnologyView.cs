@@ -12,7 +12,7 @@ namespace Korvath.Game.Ui.Panels.ResearchTree;
 /// <summary>A technology of the research tree, with the picture of what it brings and, away from home, its city.</summary>
 public sealed class ResearchTreeTechnologyView : BaseTechnologyView<TechnologyDefinition>
 {
-    public const float CardWidth = 400;
+    public const float CardWidth = 432;
     public const float CardHeight = 196;
 
     [Inject]
@@ -50,7 +50,7 @@ public sealed class ResearchTreeTechnologyView : BaseTechnologyView<TechnologyDe
                 Stack().On(Surfaces.Showcase).Covering().Ref(out unlockedContent).Hidden(),
                 Highlight(out completableShiny),
                 Row(
-                        RewardView.IconOnlyOf(IconSize.Large).Ref(out icon),
+                        RewardView.IconOnlyOf(IconSize.Card).Ref(out icon),
                         Column(
                                 Body(out technologyName).Bold().Wrapping(),
                                 Stack(

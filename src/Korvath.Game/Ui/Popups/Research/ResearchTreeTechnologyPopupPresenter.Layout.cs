@@ -46,7 +46,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         SideSheet(
                 Header(Title(out technologyName), out closeButton),
                 Row(
-                    Showcase(RewardView.IconOnly.Ref(out technologyImage)),
+                    Showcase(RewardView.IconOnlyOf(IconSize.Huge).Ref(out technologyImage)),
                     Column(
                             Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
                             Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
