@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Panels.LootFeedback;
@@ -42,6 +43,12 @@ public sealed class QuestNegotiationJourneys
         game.Picture("negotiation-start");
         game.CheckSizes();
         SkipTheHint(game);
+        var screen = game.NegotiationScreen();
+        Assert.Equal(
+            MiddleOf(screen.OfferSlotViews.Select(slot => slot.Owner)),
+            MiddleOf(screen.GiftList.Views.Where(gift => gift.Owner.IsActiveInHierarchy).Select(gift => gift.Owner)),
+            2f
+        );
         var wanted = game.Wishes();
         var other = game.Gifts().First(gift => !wanted.Contains(gift));
 
@@ -199,6 +206,13 @@ public sealed class QuestNegotiationJourneys
         game.Run(1);
         Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The negotiation screen is open.");
     }
+
+    /// <summary>The middle, from left to right, of the elements on the screen.</summary>
+    private static float MiddleOf(IEnumerable<SceneObject> elements) =>
+        elements
+            .Select(element => element.Require<UiRect>().ScreenRect)
+            .Aggregate((all, next) => all.Union(next))
+            .Center.X;
 
     private static void SkipTheHint(Journey game) => game.SkipStartHint();
 }

@@ -73,11 +73,13 @@ public sealed class NegotiationGiftListView : UiBehaviour
             OnGiftSelected?.Invoke(giftDefinitionId);
     }
 
+    // Gifts that fit stand under the middle of the negotiators; more scroll.
     protected override Element Layout() =>
         Row(
                 ScrollSideways(
                         Shelf(Prototype(out giftTemplate, Widget<NegotiationGiftView>(out _)))
                             .Gap(Space.Small)
+                            .With<LinearLayout>(line => line.Alignment = Align.Center)
                             .Named("GiftContainer")
                     )
                     .Grow(),
