@@ -1,5 +1,6 @@
 using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
@@ -115,6 +116,14 @@ public sealed class BattleFlowJourneys
         var (missing, pouches) = (wounded.Sum(squad => squad.Casualties), battle.GetHealSquadItem().Amount);
         var (byPremium, byPouch) = (CardOf(game, wounded[0]), CardOf(game, wounded[1]));
         game.Picture("battle-result-heal");
+        // The buttons that heal every squad stand level, and say so as large as the cards' own buttons.
+        var (healAll, healAllByPouch) = (game.Find("healAllButtonPremium"), game.Find("healAllButtonReward"));
+        Assert.Equal(RectOf(healAll).YMax, RectOf(healAllByPouch).YMax, 1f);
+        var onTheCard = LargestCaption(byPremium.HealSquadPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
+        Assert.All(
+            new[] { healAll, healAllByPouch, game.Find("healVideoButton/VideoPlacementButton") },
+            button => Assert.True(LargestCaption(button) >= onTheCard - 0.5f, $"{button.Path} is squeezed.")
+        );
         var music = AudioMixer.Current.Group(nameof(AudioChannelEnum.Music));
         Assert.True(music.Decibels < 0, "The music steps back while the result is shown.");
 
@@ -243,4 +252,9 @@ public sealed class BattleFlowJourneys
 
     private static int Soldiers(Journey game) =>
         game.Get<IBattleDataProvider>().GetAllUnits().Sum(squad => squad.SquadSize);
+
+    private static Rect RectOf(SceneObject element) => element.Require<UiRect>().ScreenRect;
+
+    private static float LargestCaption(SceneObject button) =>
+        button.GetAllInChildren<Text>().Where(text => text.Value != "").Max(text => text.ShownFontSize);
 }

@@ -53,14 +53,18 @@ public sealed partial class BattleResultPanelPresenter
                             Heading("Base.BattleResultPanel.YourArmy"),
                             Bar(out yourArmySlider, Hue.Teal),
                             Scroll(ArmyCards(Prototype(out unitCardPrefab))),
-                            Row(
-                                    SkipButtonPresenter
-                                        .Standard("Base.BattleResultPanel.HealAllButton")
-                                        .Ref(out healAllButtonPremium),
-                                    SkipButtonRewardItemPresenter
-                                        .Standard("Base.BattleResultPanel.HealAllButton")
-                                        .Ref(out healAllButtonReward),
-                                    VideoPlacementButtonView.Standard.Ref(out healVideoButton)
+                            // Side by side the three were squeezed: the captions shrank and the video's stood higher.
+                            Column(
+                                    Columns(
+                                            SkipButtonPresenter
+                                                .Standard("Base.BattleResultPanel.HealAllButton")
+                                                .Ref(out healAllButtonPremium),
+                                            SkipButtonRewardItemPresenter
+                                                .Standard("Base.BattleResultPanel.HealAllButton")
+                                                .Ref(out healAllButtonReward)
+                                        )
+                                        .Gap(Space.Small),
+                                    Row(VideoPlacementButtonView.Standard.Ref(out healVideoButton))
                                 )
                                 .Gap(Space.Small)
                                 .Ref(out healActionsContainer)
