@@ -26,9 +26,13 @@ internal static class TutorialFlows
             )
             .Then(new CloseUiPanelStep { CloseIntroductionPanel = true });
 
-    /// <summary>The guide says a line over a screen, and leads the player out of it to the city.</summary>
+    /// <summary>
+    /// The guide says a line over a screen, and leads the player out of it to the city. What the screen has just given
+    /// is shown first: the line would stand over its cards.
+    /// </summary>
     public static TutorialScript LeaveScreen(this TutorialScript script, string text, CloseUiPanelStep close) =>
         script
+            .Then(new WaitForRewardsSeenStep())
             .Say(text)
             .Then(new WaitForSecondsStep { Seconds = ReadingSeconds })
             .Hush()

@@ -1,4 +1,5 @@
 using Korvath.Content.Tutorials;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Campaign;
@@ -8,11 +9,15 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.Timing;
 using Korvath.Server.Actions;
 using Korvath.Server.Calls;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Campaign;
@@ -250,6 +255,66 @@ public sealed class BattleTutorialJourneys
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         Assert.True(game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood));
         Assert.Equal(["Intro", "ToTheMap", "Part", "Fight", "Place", "Start", "Won", "Acquire"], words);
+    }
+
+    [Fact]
+    public void The_guide_speaks_of_spears_once_their_cards_have_been_seen_and_over_none_of_them()
+    {
+        using var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial));
+                call.State.Put("", new CommandersDTO());
+                call.SetAmount(Korvath.Server.World.Design.Currencies.Coins, 50_000);
+                call.SetAmount(Korvath.Server.World.Design.Currencies.Food, 50_000);
+                call.SetAmount("research_points", 50);
+                var spear = call.Design.Get<TechnologyDefinitionDTO>(SpearFighting);
+                foreach (
+                    var earlier in call
+                        .Design.All<TechnologyDefinitionDTO>()
+                        .Where(tech => tech.Age == spear.Age && tech.Column < spear.Column)
+                )
+                    call.State.Put(
+                        earlier.Id,
+                        new TechnologyDTO
+                        {
+                            Id = earlier.Id,
+                            DefinitionId = earlier.Id,
+                            State = TechnologyState.Unlocked,
+                        }
+                    );
+            }
+        );
+        game.Restart();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(SpearFighting);
+        game.Run(1);
+        game.InvestAndUnlock();
+
+        var (openUi, cards) = (game.Get<IOpenUiDataProvider>(), 0);
+        for (; cards < 10 && openUi.IsShowingReward; cards++)
+        {
+            for (var moment = 0; moment < 15; moment++)
+            {
+                game.Run(0.1f);
+                var shown = game.Runtime.Scenes.FindAll<RewardCard>().Where(view => view.IsActiveAndEnabled);
+                var bubble = game
+                    .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
+                    .Select(panel => panel.SpeechBubbleScreenRect);
+                Assert.DoesNotContain(
+                    bubble,
+                    box => box is { } rect && shown.Any(card => card.Owner.Require<UiRect>().ScreenRect.Overlaps(rect))
+                );
+            }
+            game.Picture($"tutorial-battle-reveal-{cards}");
+            game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
+        }
+        Assert.InRange(cards, 1, 9);
+        game.Find(Loca.GetText("Base.Tutorial.Battle.ToTheCity"));
+        game.Picture("tutorial-battle-to-the-city");
     }
 
     /// <summary>A newcomer of the stone age who has just learnt spear fighting and has not yet fought.</summary>
