@@ -36,14 +36,19 @@ public static class WonderAssets
         }
     }
 
-    /// <summary>Framed like a building of its ground, seen from the corner, with its full height in the picture.</summary>
-    private static WonderViewDefinition ViewOf(string id)
+    /// <summary>
+    /// Framed as a building is, seen from the corner, around all that the model holds on either side of its foot:
+    /// its stepped ground and its lamps stand wider than the ground of its slot.
+    /// </summary>
+    internal static WonderViewDefinition ViewOf(string id)
     {
-        var height = WonderModels.Build(id).Bounds.Max.Y;
+        var bounds = WonderModels.Build(id).Bounds;
+        var (min, max) = (bounds.Center - (bounds.Size / 2), bounds.Center + (bounds.Size / 2));
+        var across = MathF.Max(2 * (MathF.Max(-min.X, max.X) + MathF.Max(-min.Z, max.Z)), 2 * GroundTiles);
         return new WonderViewDefinition(id)
         {
-            BuildingPreviewWidthInView = 2 * GroundTiles / MathF.Sqrt(2),
-            BuildingPreviewHeightInView = height + (GroundTiles / 2f),
+            BuildingPreviewWidthInView = across / MathF.Sqrt(2),
+            BuildingPreviewHeightInView = max.Y + (across / 4f),
         };
     }
 }
