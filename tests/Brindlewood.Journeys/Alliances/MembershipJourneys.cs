@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Alliances;
@@ -70,7 +71,10 @@ public sealed class MembershipJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         game.UnlockAlliances();
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Cheat("AllianceBotInvites");
+        // The invitation is his to answer, not news that someone was invited.
+        Assert.DoesNotContain(told, text => text.Text.EndsWith(" is invited.", StringComparison.Ordinal));
         var invitedBy = game.Get<IAllianceDataProvider>()
             .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
             .Select(invitation => invitation.AllianceId)

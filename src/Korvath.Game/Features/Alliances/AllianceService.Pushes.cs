@@ -127,11 +127,19 @@ public sealed partial class AllianceService
         hub.Publish(new AllianceMessages.AllianceMembersUpdatedMessage(target));
     }
 
+    /// <summary>
+    /// The members who invite a player hear that he is invited; the invited player himself finds the invitation among
+    /// his own, and is not told of himself as a third person.
+    /// </summary>
     public void HandleAllianceApplicationPush(AllianceApplicationVO allianceApplicationVO)
     {
         if (
-            allianceApplicationVO is
-            { ApplicationState: AllianceApplicationState.Active, ApplicationType: AllianceApplicationType.Invite }
+            allianceApplicationVO
+                is {
+                    ApplicationState: AllianceApplicationState.Active,
+                    ApplicationType: AllianceApplicationType.Invite
+                }
+            && !players.IsOwnPlayer(allianceApplicationVO.PlayerInfo.PlayerId)
         )
             hub.Publish(
                 new FloatingTextMessages.SpawnFloatingTextMessage(
