@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Incidents;
 using Korvath.Server.World.Design.Quests;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features;
 
@@ -87,6 +88,46 @@ public sealed class QuestlineTests : IDisposable
             server.Arrange(call => call.Raise(new IncidentSolved(new())));
 
         Assert.Equal(before + 25, server.Read(call => call.Amount(Currencies.Premium)));
+    }
+
+    [Fact]
+    public void An_order_that_waited_behind_another_counts_as_started_when_its_turn_comes()
+    {
+        using var town = new Towns.Town("StoneAge");
+        var farm = town.First(Capital.CropFarm);
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
+        town.Server.Call(RequestMapping.QuestlineAccept(new() { Id = Line, AcceptedAt = town.Server.Now }));
+        for (var order = 0; order < 2; order++)
+            town.Server.Call(
+                RequestMapping.ProductionQueue(
+                    new()
+                    {
+                        QueuedProductions =
+                        {
+                            new ProductionQueueRequest
+                            {
+                                Location = location,
+                                DefinitionId = $"{farm.DefinitionId}_Job1",
+                                ReservedWorkerIds = { town.Idle.Take(1) },
+                            },
+                        },
+                    }
+                )
+            );
+        town.Server.Arrange(call =>
+        {
+            var questline = call.State.Find<QuestlineDTO>(Line)!;
+            questline.QuestComponentId = Line + "_Quest2";
+            questline.Progress.Clear();
+        });
+
+        town.Wait(3600);
+        town.Server.Call(RequestMapping.BuildingSync(new() { BuildingId = farm.Id }));
+
+        Assert.Equal(
+            1,
+            town.Server.Read(call => call.State.Find<QuestlineDTO>(Line)!.Progress[Line + "_Quest2_Task2"])
+        );
     }
 
     private void ReachTheFeast()

@@ -72,6 +72,8 @@ public sealed class QueueFeature : IFeature
             building.Productions.Add(order);
             building.Renumber();
             call.Raise(new ProductionQueued(building, component));
+            if (order.IsStarted)
+                call.Raise(new ProductionBegan(building, component));
         }
     }
 

@@ -47,6 +47,7 @@ internal static class Queues
             if (building.Orders.Find(order => !order.IsStarted) is { } next)
             {
                 (next.IsStarted, next.StartedAt) = (true, at.AsTimestamp());
+                call.Raise(new ProductionBegan(building, call.ComponentOf(next)));
                 return;
             }
 

@@ -30,7 +30,8 @@ public sealed class DeedFeature : IFeature
                         && IsWanted(call, task, building, done.Component)
                 )
         );
-        Count<ProductionQueued, ProductionTaskDTO>(
+        // As the client counts them: when they begin, so an order that waited behind another counts when its turn comes.
+        Count<ProductionBegan, ProductionTaskDTO>(
             (call, order, task) =>
                 One(
                     !task.IsCollect && order.Building is { } building && IsWanted(call, task, building, order.Component)
