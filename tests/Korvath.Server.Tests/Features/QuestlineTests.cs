@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Incidents;
 using Korvath.Server.World.Design.Quests;
+using Korvath.Server.World.Design.VideoRewards;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features;
@@ -128,6 +129,30 @@ public sealed class QuestlineTests : IDisposable
             1,
             town.Server.Read(call => call.State.Find<QuestlineDTO>(Line)!.Progress[Line + "_Quest2_Task2"])
         );
+    }
+
+    [Fact]
+    public void A_traveller_s_chest_opened_by_its_reel_counts_as_a_solved_incident()
+    {
+        const string Scouting = Line + "_Quest5";
+        server.Call(RequestMapping.QuestlineAccept(new() { Id = Line, AcceptedAt = server.Now }));
+        server.Arrange(call =>
+        {
+            var questline = call.State.Find<QuestlineDTO>(Line)!;
+            questline.QuestComponentId = Scouting;
+            questline.Progress.Clear();
+        });
+        var reel = server
+            .Call(RequestMapping.VideoRewardsAvailable())
+            .One<VideoLoadedResponse>()
+            .States.Single(state => state.VideoRewardDefinitionId == $"Video_{VideoPlacements.VideoIncident}")
+            .ActiveVideo.Id;
+
+        server.Call(RequestMapping.VideoRewardsStartWatch(new() { VideoRewardId = reel }));
+        server.Clock.Advance(TimeSpan.FromSeconds(15));
+        server.Call(RequestMapping.VideoRewardsWatched(new() { VideoRewardId = reel, AdProvider = "house" }));
+
+        Assert.Equal(1, server.Read(call => call.State.Find<QuestlineDTO>(Line)!.Progress[Scouting + "_Task1"]));
     }
 
     private void ReachTheFeast()

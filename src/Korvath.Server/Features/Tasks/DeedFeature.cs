@@ -65,6 +65,7 @@ public sealed class DeedFeature : IFeature
             (_, applied, task) => One(task.CustomizationDefinitionId == applied.Customization.Id)
         );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
+        Count<VideoRewards.VideoIncidentCleared, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
         Count<Wonders.WondersInvented, WonderInventionTaskDTO>((_, invented, _) => invented.Orbs);
         Count<Battles.BattleFinished, QuestBattleTaskDTO>(

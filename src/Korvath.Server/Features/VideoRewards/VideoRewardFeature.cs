@@ -98,6 +98,8 @@ public sealed class VideoRewardFeature : IFeature
         if (definition.Placement == VideoPlacements.HealCasualties && call.State.All<RunningBattleDTO>().Count == 0)
             origin = origin with { Target = LossesToHeal(call) };
         call.GrantAll(definition.Rewards.Unpacked(), new(origin));
+        if (definition.Placement == VideoPlacements.VideoIncident)
+            call.Raise(new VideoIncidentCleared());
         record.WatchedToday++;
         record.LastWatchedAt = call.Now;
         record.Offer = null;
@@ -271,3 +273,6 @@ public sealed class VideoRewardFeature : IFeature
 
     private static Timestamp Utc(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).AsTimestamp();
 }
+
+/// <summary>The traveller's chest was opened by its reel, which clears it as solving an incident does.</summary>
+public sealed record VideoIncidentCleared;
