@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
@@ -91,6 +92,36 @@ public sealed class UpgradeJourneys
 
         Assert.DoesNotContain(gain, Shown(5, 30));
         Assert.Contains(gain, Shown(30, 5));
+    }
+
+    [Fact]
+    public void A_production_that_yields_less_after_the_upgrade_shows_what_it_will_yield()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        var farm = game.Building("farm");
+        var upgrades = game.Get<IUpgradeDataProvider>();
+        if (upgrades.GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            Research(game, technology);
+        var resources = game.Get<IResourcesDataProvider>();
+        long YieldOf(BuildingDefinition definition) =>
+            definition.ProductionComponents[0].GetProducedResources(resources, null)[0].Amount;
+        var (now, then) = (YieldOf(farm.Definition), YieldOf(upgrades.GetUpgradedDefinition(farm.Definition)!));
+        Assert.True(then < now, "The first farm's quick harvest yields less once it is upgraded.");
+
+        game.Click(farm);
+        game.Run(1);
+        if (!game.Sees("UpgradeTabView"))
+            game.Click(farm);
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Picture("upgrade-tab-first-farm");
+
+        var row = game
+            .Runtime.Scenes.FindAll<ProductionView>()
+            .First(found => found.IsActiveAndEnabled && found.GetInParents<BuildingStatsView>() is not null);
+        var shown = row.Owner.GetAllInChildren<Text>().Select(text => text.Value).ToList();
+        Assert.Contains(then.ToString(), shown);
+        Assert.DoesNotContain(now.ToString(), shown);
     }
 
     [Fact]

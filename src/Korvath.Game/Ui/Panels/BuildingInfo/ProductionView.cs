@@ -88,10 +88,11 @@ public sealed partial class ProductionView : UiBehaviour
             icons.GetIconByNameOrDefault(then.Production.GetIconName(resources, rewards, then.Entity) ?? "")
             ?? icons.GetResourceIcon(improved.Definition);
         resourceName.Value = Loca.GetResourceName(improved.DefinitionId);
+        // A yield that the next level lowers is shown as it will be, not as it was.
         resourceText.Value =
             after > before
                 ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before))
-                : Write(before);
+                : Write(after);
 
         string Write(long amount) =>
             isAuto ? Loca.GetText("Base.Generic.PerHour", [amount]) : NumberLocalization.ToSimpleValue(amount);
