@@ -34,6 +34,9 @@ public sealed class CityFrameBenchmark : IBenchmark
     private const string LateGame = "ClassicGreece";
     private const string FigurePrefix = "figure ";
 
+    /// <summary>The environment variable that narrows the views of the drawn city; see <see cref="Chosen"/>.</summary>
+    public const string ViewsVariable = "BRINDLEWOOD_CITY_VIEWS";
+
     /// <summary>The larger window in which the city is drawn too, with its interface at full sharpness.</summary>
     private static readonly Vector2Int LargeWindow = new(2560, 1440);
 
@@ -145,60 +148,85 @@ public sealed class CityFrameBenchmark : IBenchmark
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"Drawing the city ended with exit code {process.ExitCode}.");
-        return Drawing.Select(figure => figure with { Value = values[figure.Name] });
+        return Drawing
+            .Where(figure => values.ContainsKey(figure.Name))
+            .Select(figure => figure with { Value = values[figure.Name] });
     }
 
     private void MeasureDrawing(WindowHost host)
     {
-        var still = MeasureView(host);
-        var memory = Environment.WorkingSet / 1e6;
-        Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
+        var values = new Dictionary<string, double>();
+        if (Chosen("still"))
+        {
+            var still = MeasureView(host);
+            (values["city.rate"], values["city.cpu"]) = (still.Rate, still.Cpu);
+            (values["city.draw-calls"], values["city.triangles"]) = (still.DrawCalls, still.Triangles);
+            values["city.memory"] = Environment.WorkingSet / 1e6;
+            Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
+        }
 
         // The city's own services live in the container of its scene.
         var main =
             host.Runtime.Scenes.Loaded.Select(scene => scene.Injector).OfType<Container>().LastOrDefault()
             ?? host.Runtime.System<GameContainers>().Main;
         var camera = main.Resolve<CityCameraController>();
-        var panning = MeasurePanning(host, camera);
-
-        var spots = main.Resolve<IWonderSpotViewProvider>();
-        var standing = main.Resolve<IWondersReworkDataProvider>().GetActiveCapitalCityWonders();
-        if (standing.Count != StandingWonders.Length || !standing.TrueForAll(spots.HasSpotView))
-            throw new InvalidOperationException("The wonders do not all stand at their spots.");
-        var middle =
-            standing.Aggregate(Vector3.Zero, (sum, wonder) => sum + spots.GetWonderLocation(wonder)) / standing.Count;
         var opening = camera.CameraPosition;
-        camera.CenterCameraToPosition(middle);
-        var wonders = MeasureView(host);
+        if (Chosen("panning"))
+        {
+            var panning = MeasurePanning(host, camera);
+            (values["city.panning-rate"], values["city.panning.cpu"]) = (panning.Rate, panning.Cpu);
+            camera.CenterCameraToPosition(opening);
+        }
 
-        camera.CenterCameraToPosition(opening);
-        var small = host.Runtime.Screen.Size;
-        Resize(host, LargeWindow);
-        var large = MeasureView(host);
-        var largePanning = MeasurePanning(host, camera);
-        Resize(host, small);
-        camera.CenterCameraToPosition(opening);
-        var idle = MeasureIdle(host);
+        if (Chosen("wonders"))
+        {
+            var spots = main.Resolve<IWonderSpotViewProvider>();
+            var standing = main.Resolve<IWondersReworkDataProvider>().GetActiveCapitalCityWonders();
+            if (standing.Count != StandingWonders.Length || !standing.TrueForAll(spots.HasSpotView))
+                throw new InvalidOperationException("The wonders do not all stand at their spots.");
+            var middle =
+                standing.Aggregate(Vector3.Zero, (sum, wonder) => sum + spots.GetWonderLocation(wonder))
+                / standing.Count;
+            camera.CenterCameraToPosition(middle);
+            var wonders = MeasureView(host);
+            values["city.wonders.rate"] = wonders.Rate;
+            (values["city.wonders.draw-calls"], values["city.wonders.triangles"]) = (
+                wonders.DrawCalls,
+                wonders.Triangles
+            );
+            camera.CenterCameraToPosition(opening);
+        }
 
-        double[] values =
-        [
-            still.Rate,
-            still.Cpu,
-            panning.Rate,
-            panning.Cpu,
-            still.DrawCalls,
-            still.Triangles,
-            memory,
-            wonders.Rate,
-            wonders.DrawCalls,
-            wonders.Triangles,
-            large.Rate,
-            large.Cpu,
-            largePanning.Rate,
-            idle,
-        ];
-        figures.AddRange(Drawing.Zip(values, (figure, value) => figure with { Value = value }));
+        if (Chosen("large") || Chosen("large.panning"))
+        {
+            var small = host.Runtime.Screen.Size;
+            Resize(host, LargeWindow);
+            if (Chosen("large"))
+            {
+                var large = MeasureView(host);
+                (values["city.large.rate"], values["city.large.cpu"]) = (large.Rate, large.Cpu);
+            }
+            if (Chosen("large.panning"))
+                values["city.large.panning-rate"] = MeasurePanning(host, camera).Rate;
+            Resize(host, small);
+            camera.CenterCameraToPosition(opening);
+        }
+
+        if (Chosen("idle"))
+            values["city.idle.cpu"] = MeasureIdle(host);
+
+        foreach (var figure in Drawing)
+            if (values.TryGetValue(figure.Name, out var value))
+                figures.Add(figure with { Value = value });
     }
+
+    /// <summary>
+    /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, wonders,
+    /// large, large.panning, idle), for a sitting that compares a few figures of two builds in turn.
+    /// </summary>
+    private static bool Chosen(string view) =>
+        Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen
+        || chosen.Split(',', StringSplitOptions.TrimEntries).Contains(view);
 
     private readonly record struct View(double Rate, double Cpu, double DrawCalls, double Triangles);
 
