@@ -10,7 +10,8 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// drawn unchanged for <see cref="FramesToJoin"/> frames. Each frame, a merged item is drawn only where the frame has
 /// it again exactly as it was merged, or where it lies out of view and so shows nothing: an item that moves, changes
 /// its mesh, is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch
-/// is next rebuilt.
+/// is next rebuilt. Within a batch, its items lie from near to far as the camera saw them when it was merged, so that
+/// a renderer that tests depth before it shades a pixel shades each pixel about once.
 /// </summary>
 /// <param name="depthOnly">
 /// Whether the batches are drawn only into depth, as shadows' casters are: their corners then keep only where they
@@ -26,6 +27,15 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 
     /// <summary>A batch unused for this long is freed.</summary>
     private const int FramesKept = 600;
+
+    /// <summary>
+    /// How far the camera may turn from the way its batch was put in order, as the cosine of the angle, before the
+    /// batch is merged anew in the new order: beyond that, much of what lies behind would be shaded first.
+    /// </summary>
+    private const float MostTurnedFromOrder = 0.87f;
+
+    /// <summary>At most this share of its width high, a thing lies level.</summary>
+    private const float LevelHeight = 0.05f;
 
     private readonly Dictionary<Key, Batch> batches = [];
     private readonly List<DrawItem> loose = [];
@@ -50,8 +60,8 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         foreach (var (key, batch) in batches)
             if (frame - batch.LastSeen > FramesKept && batches.Remove(key))
                 batch.Dispose();
-            else if (batch.IsDue(frame))
-                batch.Rebuild(frame);
+            else if (batch.IsDue(frame, viewProjection))
+                batch.Rebuild(frame, viewProjection);
 
         for (var i = 0; i < items.Length; i++)
         {
@@ -70,13 +80,44 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             else if (batch.LastPlanned != frame)
             {
                 batch.LastPlanned = frame;
-                steps.Add(new Step(loose.Count, batch));
+                steps.Add(new Step(loose.Count, batch, steps.Count));
             }
         }
 
         var view = new Frustum(viewProjection);
         foreach (var batch in batches.Values)
             batch.EndFrame(frame, view);
+        LayLevelLast();
+    }
+
+    /// <summary>
+    /// Moves the batches of what lies level, such as the ground, past the items and batches after them whose order
+    /// does not change the picture: drawn first, the ground would be shaded whole under all that stands on it, and
+    /// what stands hides it from a camera above.
+    /// </summary>
+    private void LayLevelLast()
+    {
+        var anyLevel = false;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (!steps[i].Batch.IsLevel)
+                continue;
+            anyLevel = true;
+            var before = steps[i].LooseBefore;
+            while (before < loose.Count && IsMergeable(loose[before].Material))
+                before++;
+            steps[i] = steps[i] with { LooseBefore = before };
+        }
+        if (anyLevel)
+            // Batches drawn at one place keep the order in which they were planned, the level ones after the others.
+            CollectionsMarshal
+                .AsSpan(steps)
+                .Sort(
+                    static (one, other) =>
+                        one.LooseBefore != other.LooseBefore ? one.LooseBefore.CompareTo(other.LooseBefore)
+                        : one.Batch.IsLevel != other.Batch.IsLevel ? one.Batch.IsLevel.CompareTo(other.Batch.IsLevel)
+                        : one.Order.CompareTo(other.Order)
+                );
     }
 
     public void Dispose()
@@ -94,7 +135,8 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         material.Blend == Blend.Opaque && !material.IsBlended && material.DepthTest != DepthTest.Always;
 
     /// <summary>Draws the batch after the first <paramref name="LooseBefore"/> loose items.</summary>
-    public readonly record struct Step(int LooseBefore, Batch Batch);
+    /// <param name="Order">Where it was planned among the frame's steps.</param>
+    public readonly record struct Step(int LooseBefore, Batch Batch, int Order);
 
     public readonly record struct Key(Material Material, SpriteImage? Image, bool IsMirrored);
 
@@ -114,8 +156,11 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         /// <summary>As merged: the mesh may have changed since, and then the member is dropped.</summary>
         public int IndexCount { get; set; }
 
-        /// <summary>Where it stood in the last frame's items that had it: merged items keep that order.</summary>
+        /// <summary>Where it stood in the last frame's items that had it: merged items at one depth keep that order.</summary>
         public int Order { get; set; } = order;
+
+        /// <summary>How far into the picture it lay when its batch was last put in order.</summary>
+        public float Depth { get; set; }
         public int LastSeen { get; set; }
 
         /// <summary>Missing from the last frame though in view: hidden, removed or changed.</summary>
@@ -153,6 +198,12 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         private bool hasRipe;
         private bool hasGone;
 
+        /// <summary>The way into the picture along which the members were last put from near to far.</summary>
+        private Vector3 orderedAlong;
+
+        /// <summary>Whether all its members lie level, as the ground does: far wider than they are high.</summary>
+        public bool IsLevel { get; private set; }
+
         public Key Key { get; } = key;
         public int LastSeen { get; private set; }
         public int LastPlanned { get; set; }
@@ -181,7 +232,23 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             return false;
         }
 
-        public bool IsDue(int frame) => (hasRipe || hasGone) && frame - lastRebuild >= FramesBetweenRebuilds;
+        public bool IsDue(int frame, in Matrix4x4 viewProjection) =>
+            frame - lastRebuild >= FramesBetweenRebuilds
+            && (
+                hasRipe
+                || hasGone
+                || (members.Count > 1 && Vector3.Dot(IntoPicture(viewProjection), orderedAlong) < MostTurnedFromOrder)
+            );
+
+        /// <summary>
+        /// The way in which the depth of the projection grows, for a camera with perspective or without: the clip
+        /// space's depth is a sum of this and a constant.
+        /// </summary>
+        private static Vector3 IntoPicture(in Matrix4x4 viewProjection)
+        {
+            var along = new Vector3(viewProjection.M13, viewProjection.M23, viewProjection.M33);
+            return along == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(along);
+        }
 
         /// <summary>Forgets the loose items that the frame lacked, and plans the ranges that it draws.</summary>
         public void EndFrame(int frame, in Frustum view)
@@ -221,8 +288,12 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 ranges.Add((start, end - start));
         }
 
-        /// <summary>Merges anew what stood still the frame before: the members still there, and the ripe candidates.</summary>
-        public void Rebuild(int frame)
+        /// <summary>
+        /// Merges anew what stood still the frame before, the members still there and the ripe candidates, from near to
+        /// far in the view. Opaque things that test depth show the same picture in any order, but the nearer drawn
+        /// first hide the farther before those are shaded.
+        /// </summary>
+        public void Rebuild(int frame, in Matrix4x4 viewProjection)
         {
             var last = frame - 1;
             members.RemoveAll(member =>
@@ -236,7 +307,18 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                     members.Add(new Member(placement, candidate.Bounds, candidate.Order) { LastSeen = last });
                     candidates.Remove(placement);
                 }
-            members.Sort((one, other) => one.Order.CompareTo(other.Order));
+            orderedAlong = IntoPicture(viewProjection);
+            IsLevel = members.Count > 0;
+            foreach (var member in members)
+            {
+                member.Depth = Vector3.Dot(member.Bounds.Center, orderedAlong);
+                var size = member.Bounds.Size;
+                IsLevel &= size.Y <= LevelHeight * Math.Max(size.X, size.Z);
+            }
+            members.Sort(
+                static (one, other) =>
+                    one.Depth != other.Depth ? one.Depth.CompareTo(other.Depth) : one.Order.CompareTo(other.Order)
+            );
             (lastRebuild, hasRipe, hasGone) = (frame, false, false);
 
             byPlacement.Clear();

@@ -185,6 +185,72 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         static bool IsShaded(Color ground) => ground.R < 0.55f;
     }
 
+    [Fact]
+    public void What_is_merged_from_near_to_far_and_the_ground_last_shows_as_drawn_one_by_one()
+    {
+        // Overlapping boards at several heights and slants in one material, over level ground of another, and a
+        // marker below the ground drawn after it regardless of depth, which the ground drawn later would hide.
+        camera.Owner.Rotation = Rotations.Euler(60, 20, 0);
+        camera.Owner.Position = -camera.Owner.Forward * 12;
+        var boards = new Material(Shaders.Lit) { Color = Clay };
+        for (var i = 0; i < 8; i++)
+        {
+            var board = Square(new(i % 4 - 1.5f, 0.4f + 0.35f * i, i / 4 - 0.5f), 1.8f);
+            (board.Material, board.Tint) = (boards, new Color(1, 0.1f + 0.1f * i, 0.3f));
+            board.Owner.Rotation = Rotations.Euler(90 - 25 * (i % 3), 40 * i, 0);
+        }
+        var ground = new Material(Shaders.Ground) { Color = Color.Green };
+        foreach (var cell in new RectInt(-2, -2, 4, 4).Cells())
+            Square(new(cell.X * 2 + 1, 0, cell.Y * 2 + 1), 2).Material = ground;
+        var marker = new Material(Shaders.Lit)
+        {
+            Color = Color.Red,
+            DepthTest = DepthTest.Always,
+            Queue = Material.OpaqueQueue + 1,
+        };
+        Square(new(2.5f, -0.5f, -2.5f), 1.5f).Material = marker;
+
+        // A walker at the edge keeps the world being drawn, back and forth: pictures compared stand an even number of
+        // frames apart.
+        var walker = Square(new(3.5f, 0.05f, 3.5f), 0.5f).Owner;
+        var frames = 0;
+
+        var loose = Picture();
+        Stand();
+        AssertSame(loose, Picture());
+        var underGround = At(new(2.5f, -0.5f, -2.5f));
+        Assert.True(underGround.R > 2 * underGround.G, $"The marker under the ground shows {underGround}.");
+
+        // Turned the other way, the batches are put in order anew and show the same.
+        camera.Owner.Rotation = Rotations.Euler(60, 200, 0);
+        camera.Owner.Position = -camera.Owner.Forward * 12;
+        var turned = Picture();
+        Stand();
+        AssertSame(turned, Picture());
+
+        void Stand()
+        {
+            for (var frame = 0; frame < 2 * StillBatches.FramesToJoin + 1; frame++)
+                Picture();
+        }
+
+        Screenshot Picture()
+        {
+            using (host.Runtime.Enter())
+                walker.Position = walker.Position with { X = frames++ % 2 == 0 ? 3.5f : 3 };
+            host.Step();
+            return renderer.Capture(host.Runtime);
+        }
+
+        // Merged corners are placed by the processor rather than the shader, which may move an edge by a pixel.
+        static void AssertSame(Screenshot expected, Screenshot actual) =>
+            Assert.InRange(
+                Pictures.Differing(expected, actual, (one, other) => Vector4.Distance(one, other) > 0.02f),
+                0,
+                expected.Size.X * expected.Size.Y / 500
+            );
+    }
+
     [Theory]
     [InlineData("_DITHERED_TRANSPARENCY", 0.35f, 0.2f, 0.6f)]
     [InlineData("_DESATURATE", 0.47f, 0.47f, 0.47f)]
