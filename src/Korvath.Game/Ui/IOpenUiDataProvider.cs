@@ -8,6 +8,9 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// <summary>Oldest first.</summary>
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups { get; }
 
+    /// <summary>The popups opened over the newest reward view that is shown, oldest first; without one, all of them.</summary>
+    IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
+
     bool IsShowingReward { get; }
     bool IsShowingSupportTool { get; }
     int OpenPanelCount { get; }

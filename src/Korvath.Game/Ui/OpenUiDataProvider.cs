@@ -14,7 +14,10 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
 
-    public bool IsShowingReward => openViews.Exists(open => open.Layer == UiLayers.Rewards && !IsPopup(open));
+    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward =>
+        [.. openViews.Skip(openViews.FindLastIndex(IsReward) + 1).Where(IsPopup)];
+
+    public bool IsShowingReward => openViews.Exists(IsReward);
 
     public bool IsShowingSupportTool { get; set; }
 
@@ -52,6 +55,9 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     private void OnSupportLoaded(string url) => IsShowingSupportTool = true;
 
     private void OnSupportClosed() => IsShowingSupportTool = false;
+
+    private static bool IsReward((IUiDefinition View, UiLayerDefinition Layer) open) =>
+        open.Layer == UiLayers.Rewards && !IsPopup(open);
 
     private static bool IsPopup((IUiDefinition View, UiLayerDefinition Layer) open) =>
         open.Layer == UiLayers.Popups

@@ -36,6 +36,12 @@ public sealed class ShopScreenJourneys
         game.Click("Pay");
         game.WaitUntil(() => game.Amount("premium") == gems + 80);
         game.Picture("shop-bought");
+
+        // Escape leaves the rewards, and the shop under them, as they are.
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Settle();
+        Assert.True(game.Sees("ShopPopup"));
+        Assert.True(game.Sees("ContinueButton"));
         game.Click("ContinueButton");
 
         // The first purchase makes the thank-you campaign, whose gift the server grants when the client opens it.

@@ -57,9 +57,13 @@ public sealed class BackButtonController(
             navigationBackAction = null;
     }
 
+    /// <summary>
+    /// A popup that a reward view stands over, such as the shop whose purchase it shows, stays: closed from under
+    /// the rewards, it would bring back the screen's buttons over them.
+    /// </summary>
     private void GoBack()
     {
-        if (openUi.OpenPopups is [.., var (view, layer)])
+        if (openUi.PopupsOverReward is [.., var (view, layer)])
         {
             // The boot waits for the answer of these two.
             if (
