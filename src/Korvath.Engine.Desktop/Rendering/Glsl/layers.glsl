@@ -32,28 +32,25 @@ vec3 placeOf(ivec2 pixel) {
     return world.xyz / world.w;
 }
 
-// Of the steps to two neighbours, the shorter: the one that stays on the same surface.
-vec3 shorter(vec3 one, vec3 other) { return dot(one, one) < dot(other, other) ? one : other; }
-
 void main() {
     ivec2 pixel = ivec2(gl_FragCoord.xy);
     vec4 lit = texelFetch(uLit, pixel, 0);
     vec4 shaded = texelFetch(uShaded, pixel, 0);
     vec3 world = placeOf(pixel);
-    vec3 stepX = shorter(placeOf(pixel + ivec2(1, 0)) - world, world - placeOf(pixel - ivec2(1, 0)));
-    vec3 stepY = shorter(placeOf(pixel + ivec2(0, 1)) - world, world - placeOf(pixel - ivec2(0, 1)));
-
-    // The face's own normal, turned to the camera, moves the lookups off the surface as its drawing did.
-    vec2 clip = gl_FragCoord.xy / vec2(textureSize(uDepth, 0)) * 2.0 - 1.0;
-    vec4 near = uClipToWorld * vec4(clip, -1.0, 1.0);
-    vec3 normal = cross(stepX, stepY);
-    normal *= sign(dot(normal, near.xyz / near.w - world)) / max(length(normal), 1e-9);
-    world += normal * uSurfaceOffset;
     vec3 color = lit.rgb;
 
 #ifdef SHADOWED
+    // The face's own normal, turned to the camera, moves the lookup off the surface as its drawing did. It comes from
+    // the place's change across each square of four pixels, which costs no reads: at an outline the neighbour may lie
+    // on another surface, and beside the background beyond the far plane, but the step is under a texel of the map.
+    vec2 clip = gl_FragCoord.xy / vec2(textureSize(uDepth, 0)) * 2.0 - 1.0;
+    vec4 near = uClipToWorld * vec4(clip, -1.0, 1.0);
+    vec3 normal = cross(dFdx(world), dFdy(world));
+    normal *= sign(dot(normal, near.xyz / near.w - world)) / max(length(normal), 1e-9);
+    vec3 offset = any(isnan(normal)) || any(isinf(normal)) ? vec3(0.0) : normal * uSurfaceOffset;
+
     // The still shadows are in the picture already; what the full map adds is what moves.
-    vec3 at = (uShadowMatrix * vec4(world, 1.0)).xyz;
+    vec3 at = (uShadowMatrix * vec4(world + offset, 1.0)).xyz;
     float border = clamp(max(abs(at.x - 0.5), abs(at.y - 0.5)) * 50.0 - 24.0, 0.0, 1.0);
     float stillLit = max(texture(uStillShadows, at), border);
     float allLit = max(texture(uShadows, at), border);
@@ -61,7 +58,9 @@ void main() {
 #endif
 
 #ifdef CLOUDED
-    // Clouds darken the light before the haze, which then lies over them.
+    // Clouds darken the light before the haze, which then lies over them. Both are read at the pixel's own place:
+    // the world program's step off the surface is upwards on level ground and a small share of a cloud's texel on a
+    // wall.
     vec3 haze = clamp(dot(uFogPlane, vec4(world, 1.0)), 0.0, 1.0) * uFogColor;
     color = mix(color, haze + max(color - haze, 0.0) * cloudShade(world), shaded.a);
 #endif
