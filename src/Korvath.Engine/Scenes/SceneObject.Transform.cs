@@ -3,6 +3,8 @@ namespace Korvath.Engine;
 public sealed partial class SceneObject
 {
     private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
     private bool isWorldStale = true;
     private int transformVersion;
 
@@ -39,7 +41,11 @@ public sealed partial class SceneObject
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation * Mirrored(LocalRotation, Parent.WorldScale);
+        get
+        {
+            RefreshWorldTransform();
+            return worldRotation;
+        }
         set =>
             LocalRotation = Parent is null
                 ? value
@@ -53,7 +59,14 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The product of the scales from the root down. Exact unless an uneven scale lies above a rotation.</summary>
-    public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            RefreshWorldTransform();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -136,7 +149,16 @@ public sealed partial class SceneObject
         if (!isWorldStale)
             return;
 
-        worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+        // The rotation and scale are kept beside the matrix, since a deep object asked for them every frame would
+        // otherwise walk up to its root for each, and for each parent on the way.
+        if (Parent is null)
+            (worldMatrix, worldRotation, worldScale) = (LocalMatrix, LocalRotation, LocalScale);
+        else
+        {
+            worldMatrix = LocalMatrix * Parent.WorldMatrix;
+            worldRotation = Parent.worldRotation * Mirrored(LocalRotation, Parent.worldScale);
+            worldScale = Parent.worldScale * LocalScale;
+        }
         isWorldStale = false;
         transformVersion++;
     }

@@ -116,6 +116,47 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_world_rotation_and_scale_once_read_follow_every_change_above_them()
+    {
+        var (root, middle) = (new SceneObject(), new SceneObject());
+        var child = new SceneObject { LocalRotation = Rotations.Euler(20, 0, 0), LocalScale = new(1, 3, 1) };
+        var other = new SceneObject { Rotation = Rotations.Yaw(-40), LocalScale = new(-1, 1, 1) };
+        middle.SetParent(root);
+        child.SetParent(middle);
+        Action[] changes =
+        [
+            () => root.LocalRotation = Rotations.Yaw(90),
+            () => middle.LocalScale = new(2, -2, 2),
+            () => middle.LocalRotation = Rotations.Euler(0, 0, 15),
+            () => root.LocalScale = new(0.5f, 0.5f, 0.5f),
+            () => middle.SetParent(other),
+            () => child.SetParent(root),
+        ];
+        foreach (var change in changes)
+        {
+            _ = (child.Rotation, child.WorldScale);
+            change();
+            // The same chain made anew has never been read, and so keeps nothing.
+            var twin = Twin(child);
+            Assert.Equal(twin.Rotation, child.Rotation);
+            Assert.Equal(twin.WorldScale, child.WorldScale);
+        }
+
+        static SceneObject Twin(SceneObject item)
+        {
+            var twin = new SceneObject
+            {
+                LocalRotation = item.LocalRotation,
+                LocalScale = item.LocalScale,
+                LocalPosition = item.LocalPosition,
+            };
+            if (item.Parent is { } parent)
+                twin.SetParent(Twin(parent));
+            return twin;
+        }
+    }
+
+    [Fact]
     public void A_single_load_replaces_all_scenes_but_spares_persistent_objects()
     {
         var scenes = host.Runtime.Scenes;
