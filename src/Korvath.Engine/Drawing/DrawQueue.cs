@@ -6,6 +6,10 @@ namespace Korvath.Engine.Drawing;
 public sealed class DrawQueue
 {
     private readonly List<Key> keys = [];
+
+    /// <summary>The keys of the last sort as they were submitted, and the places from which it took each item.</summary>
+    private readonly List<Key> lastKeys = [];
+    private readonly List<int> lastOrder = [];
     private List<DrawItem> items = [];
 
     /// <summary>Takes the items in their sorted order, and then trades places with <see cref="items"/>.</summary>
@@ -34,17 +38,27 @@ public sealed class DrawQueue
     /// <summary>
     /// Sorts the small keys alone and then moves each item once: swapping the large items along with their keys cost
     /// more than all the rest of the sorting. The last part of a key is the item's place, so equal keys keep their order.
+    /// Most frames submit the same keys as the last, and then take the order found for those again.
     /// </summary>
     internal void Sort()
     {
         var order = CollectionsMarshal.AsSpan(keys);
-        order.Sort();
+        if (!order.SequenceEqual(CollectionsMarshal.AsSpan(lastKeys)))
+        {
+            lastKeys.Clear();
+            lastKeys.AddRange(order);
+            order.Sort();
+            lastOrder.Clear();
+            foreach (var key in order)
+                lastOrder.Add(key.Fourth);
+        }
+
         sorted.Clear();
-        foreach (var key in order)
-            sorted.Add(items[key.Fourth]);
+        foreach (var from in lastOrder)
+            sorted.Add(items[from]);
         (items, sorted) = (sorted, items);
         for (var place = 0; place < order.Length; place++)
-            order[place] = order[place] with { Fourth = place };
+            order[place] = lastKeys[lastOrder[place]] with { Fourth = place };
     }
 
     internal void Clear()

@@ -40,6 +40,31 @@ public sealed class StageTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_takes_the_last_order_again_only_while_it_draws_the_same()
+    {
+        var blended = new Material(Shaders.Unlit);
+        var (low, high) = (Show(new(0, 1, 0), blended), Show(new(0, 3, 0), blended));
+        Assert.Equal([1f, 3], Heights(Pass().Blended.Items));
+        Assert.Equal([1f, 3], Heights(Pass().Blended.Items));
+
+        low.Owner.Position = new(0, 5, 0);
+        Assert.Equal([3f, 5], Heights(Pass().Blended.Items));
+
+        var (first, second) = (new Material(Shaders.Lit), new Material(Shaders.Lit));
+        var solids = new[] { Show(new(1, 0, 0), first), Show(new(2, 0, 0), second), Show(new(3, 0, 0), first) };
+        Assert.Equal(1, Changes(Pass().Solids.Items));
+        (solids[1].Material, solids[2].Material) = (first, second);
+        Assert.Equal(1, Changes(Pass().Solids.Items));
+
+        static float[] Heights(ReadOnlySpan<DrawItem> items) =>
+            [.. items.ToArray().Select(item => item.Matrix.Translation.Y)];
+
+        // Items of one material lie side by side.
+        static int Changes(ReadOnlySpan<DrawItem> items) =>
+            items.ToArray().Zip(items[1..].ToArray()).Count(pair => pair.First.Material != pair.Second.Material);
+    }
+
+    [Fact]
     public void Still_shadows_are_kept_while_others_walk_and_the_camera_drifts()
     {
         var (house, walker) = (Show(new(2, 0, 0)), Show(default));
