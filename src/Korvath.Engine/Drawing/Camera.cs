@@ -81,10 +81,13 @@ public sealed class Camera : Component
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var local = Vector3.Transform(world - Owner.Position, Quaternion.Conjugate(Owner.Rotation));
+        var local = ToLocal(world);
         var half = HalfViewAt(local.Z == 0 ? 1e-6f : local.Z);
         return new Vector3(0.5f + 0.5f * local.X / half.X, 0.5f + 0.5f * local.Y / half.Y, local.Z);
     }
+
+    /// <summary>How far in front of the camera a point lies, in world units: the z of its screen and viewport points.</summary>
+    public float DepthOf(Vector3 world) => ToLocal(world).Z;
 
     public Vector3 ViewportToWorldPoint(Vector3 point)
     {
@@ -150,6 +153,9 @@ public sealed class Camera : Component
     protected override void OnAttached() => Runtime.System<Stage>().Add(this);
 
     protected override void OnDestroyed() => Runtime.System<Stage>().Remove(this);
+
+    private Vector3 ToLocal(Vector3 world) =>
+        Vector3.Transform(world - Owner.Position, Quaternion.Conjugate(Owner.Rotation));
 
     private Vector2 HalfViewAt(float depth) =>
         new Vector2(Aspect, 1)

@@ -59,6 +59,35 @@ public sealed class PointerTests : CanvasFixture
         Assert.False(Events.IsCoveredAt(clear, laterOnTheSameCanvas));
     }
 
+    [Fact]
+    public void Of_two_world_canvases_over_one_point_the_nearer_is_hit_as_they_pass_each_other()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.IsMain = true;
+        Canvas.Owner.SetActive(false);
+        var (near, far) = (Board(500), Board(600));
+        Host.Step();
+        var middle = near.Rect().ScreenRect.Center;
+        Assert.Equal(near, Events.Raycast(middle)?.Target);
+        Assert.Equal(near, Events.Raycast(middle)?.Target);
+
+        far.Parent!.Position = new Vector3(0, 0, 400);
+        Assert.Equal(far, Events.Raycast(middle)?.Target);
+
+        SceneObject Board(float distance)
+        {
+            var canvas = new SceneObject("Board").Add<Canvas>();
+            canvas.RenderMode = RenderMode.WorldSpace;
+            (canvas.Owner.Position, canvas.Owner.Rotation, canvas.Owner.LocalScale) = (
+                new Vector3(0, 0, distance),
+                Quaternion.Identity,
+                Vector3.One
+            );
+            canvas.Rect.Size = new Vector2(100, 100);
+            return Box(0, 0, 100, 100, canvas.Owner);
+        }
+    }
+
     [Theory]
     [InlineData(RenderMode.ScreenSpaceCamera, true)]
     [InlineData(RenderMode.ScreenSpaceCamera, false)]

@@ -122,14 +122,14 @@ public sealed class Canvas : UiComponent
         };
 
     /// <summary>How far in front of the viewer this canvas stands; 0 without one.</summary>
-    internal float DepthSeenBy(Camera? viewer) => viewer?.WorldToScreenPoint(Owner.Position).Z ?? 0;
+    internal float DepthSeenBy(Camera? viewer) => viewer?.DepthOf(Owner.Position) ?? 0;
 
     internal static Ray OverlayRay(Vector2 screenPoint) => new(new Vector3(screenPoint, -1), Vector3.UnitZ);
 
     internal Ray RayThrough(Vector2 screenPoint) => Viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint);
 
-    /// <summary>Appends what lies under a screen point, in drawing order.</summary>
-    internal void Raycast(Vector2 screenPoint, LayerMask layers, List<UiHit> hits)
+    /// <summary>Appends what lies under the rays' screen point, in drawing order.</summary>
+    internal void Raycast(ref ScreenRays rays, LayerMask layers, List<UiHit> hits)
     {
         var root = Root;
         var viewer = ViewerUnder(root);
@@ -141,7 +141,7 @@ public sealed class Canvas : UiComponent
             if (above.Get<FadeGroup>() is { Enabled: true, BlocksRaycasts: false })
                 return;
         }
-        Raycast(Owner, viewer?.ScreenPointToRay(screenPoint) ?? OverlayRay(screenPoint), layers, hits);
+        Raycast(Owner, rays.Through(viewer), layers, hits);
     }
 
     protected override void OnEnabled()
@@ -176,6 +176,25 @@ public sealed class Canvas : UiComponent
         {
             if (item.Children[i].IsActive)
                 Raycast(item.Children[i], ray, layers, hits);
+        }
+    }
+
+    /// <summary>
+    /// The rays through one screen point, seen by each camera in turn: canvases that share a camera share its ray,
+    /// rather than each working it out again.
+    /// </summary>
+    internal struct ScreenRays(Vector2 point)
+    {
+        private Camera? viewer;
+        private Ray ray;
+
+        public Ray Through(Camera? camera)
+        {
+            if (camera is null)
+                return OverlayRay(point);
+            if (camera != viewer)
+                (viewer, ray) = (camera, camera.ScreenPointToRay(point));
+            return ray;
         }
     }
 

@@ -8,7 +8,12 @@ internal sealed class CanvasSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sorted = [];
-    private readonly List<(int Space, float Camera, int Order, float Nearness, int Index)> places = [];
+    private readonly List<Place> places = [];
+
+    /// <summary>The canvases and places that were last sorted, as they were before sorting, and the order found.</summary>
+    private readonly List<Canvas> lastCanvases = [];
+    private readonly List<Place> lastPlaces = [];
+    private readonly List<int> lastOrder = [];
     private readonly List<CanvasPainter> painters = [];
 
     public CanvasSystem(Runtime runtime)
@@ -36,7 +41,7 @@ internal sealed class CanvasSystem
 
             var viewer = Canvas.ViewerUnder(root);
             places.Add(
-                (
+                new Place(
                     -(int)Canvas.SpaceUnder(root),
                     viewer?.Order ?? 0,
                     canvas.SortingOrder,
@@ -47,7 +52,26 @@ internal sealed class CanvasSystem
             sorted.Add(canvas);
         }
 
-        CollectionsMarshal.AsSpan(places).Sort(CollectionsMarshal.AsSpan(sorted));
+        // The canvases mostly stand where they stood when last asked, in the same frame or the one before.
+        if (
+            !CollectionsMarshal.AsSpan(places).SequenceEqual(CollectionsMarshal.AsSpan(lastPlaces))
+            || !CollectionsMarshal
+                .AsSpan(sorted)
+                .SequenceEqual(CollectionsMarshal.AsSpan(lastCanvases), ReferenceEqualityComparer.Instance)
+        )
+        {
+            lastPlaces.Clear();
+            lastPlaces.AddRange(places);
+            lastCanvases.Clear();
+            lastCanvases.AddRange(sorted);
+            CollectionsMarshal.AsSpan(places).Sort();
+            lastOrder.Clear();
+            foreach (var place in places)
+                lastOrder.Add(place.Index);
+        }
+        sorted.Clear();
+        foreach (var from in lastOrder)
+            sorted.Add(lastCanvases[from]);
         return CollectionsMarshal.AsSpan(sorted);
     }
 
@@ -66,5 +90,17 @@ internal sealed class CanvasSystem
     {
         for (var i = 0; i < canvases.Count; i++)
             canvases[i].FitToScreen();
+    }
+
+    /// <summary>Where a canvas sorts: by space, camera, sorting order, then from far to near, then as it joined.</summary>
+    private readonly record struct Place(int Space, float Camera, int Order, float Nearness, int Index)
+        : IComparable<Place>
+    {
+        public int CompareTo(Place other) =>
+            Space != other.Space ? Space.CompareTo(other.Space)
+            : Camera.CompareTo(other.Camera) is not 0 and var byCamera ? byCamera
+            : Order != other.Order ? Order.CompareTo(other.Order)
+            : Nearness.CompareTo(other.Nearness) is not 0 and var byNearness ? byNearness
+            : Index.CompareTo(other.Index);
     }
 }

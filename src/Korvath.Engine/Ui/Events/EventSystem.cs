@@ -38,9 +38,10 @@ public sealed class EventSystem(Runtime runtime)
     public UiHit? Raycast(Vector2 screenPoint, LayerMask? layers = null)
     {
         var canvases = runtime.System<CanvasSystem>().BackToFront();
+        var rays = new Canvas.ScreenRays(screenPoint);
         topHits.Clear();
         for (var i = canvases.Length - 1; i >= 0 && topHits.Count == 0; i--)
-            canvases[i].Raycast(screenPoint, layers ?? LayerMask.All, topHits);
+            canvases[i].Raycast(ref rays, layers ?? LayerMask.All, topHits);
         return topHits.Count > 0 ? topHits[^1] : null;
     }
 
@@ -56,6 +57,7 @@ public sealed class EventSystem(Runtime runtime)
             return false;
 
         var canvases = runtime.System<CanvasSystem>().BackToFront();
+        var rays = new Canvas.ScreenRays(screenPoint);
         for (var i = canvases.Length - 1; i >= 0; i--)
         {
             var isOwn = canvases[i] == own;
@@ -63,7 +65,7 @@ public sealed class EventSystem(Runtime runtime)
                 continue;
 
             topHits.Clear();
-            canvases[i].Raycast(screenPoint, LayerMask.All, topHits);
+            canvases[i].Raycast(ref rays, LayerMask.All, topHits);
             if (
                 topHits.Exists(hit =>
                     hit.Target.Get<Graphic>() is { Alpha: > 0 } and not HitArea
