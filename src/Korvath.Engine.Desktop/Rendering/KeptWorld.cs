@@ -39,6 +39,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
 
     private readonly Dictionary<Shader, bool> clockedShaders = [];
     private readonly Dictionary<Entry, int> unmatched = [];
+    private readonly List<int> differing = [];
     private List<Entry> drawn = [];
     private List<Entry> current = [];
     private Scene scene;
@@ -285,8 +286,11 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         var entries = CollectionsMarshal.AsSpan(drawn)[..solids.Length];
         if (anew)
         {
+            // Sized at once for all that may come to stand, rather than grown step by step as it does.
             inStill.Clear();
+            inStill.EnsureCapacity(entries.Length);
             stillItems.Clear();
+            stillItems.EnsureCapacity(entries.Length);
             for (var i = 0; i < entries.Length; i++)
                 if (Stands(entries[i], solids[i]))
                 {
@@ -342,19 +346,36 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         var floor = float.MaxValue;
         foreach (ref readonly var item in pass.Solids.Items)
             floor = Math.Min(floor, item.Mesh.Bounds.Transformed(item.Matrix).Min.Y);
+        // The two frames list their things in much the same order, and what stands in the same place in both
+        // changed nothing; only the rest is matched up by value, so that the table holds what moved, not the world.
+        var before = CollectionsMarshal.AsSpan(drawn);
+        var now = CollectionsMarshal.AsSpan(current);
+        var shared = Math.Min(before.Length, now.Length);
         unmatched.Clear();
-        foreach (var entry in drawn)
+        differing.Clear();
+        for (var i = 0; i < shared; i++)
+            if (!before[i].Equals(now[i]))
+            {
+                differing.Add(i);
+                unmatched[before[i]] = unmatched.GetValueOrDefault(before[i]) + 1;
+            }
+        foreach (var entry in before[shared..])
             unmatched[entry] = unmatched.GetValueOrDefault(entry) + 1;
-        foreach (var entry in current)
+        foreach (var i in differing)
+            Match(now[i]);
+        foreach (var entry in now[shared..])
+            Match(entry);
+        foreach (var (entry, left) in unmatched)
+            if (left > 0)
+                Mark(entry.Item);
+
+        void Match(in Entry entry)
         {
             if (unmatched.TryGetValue(entry, out var left) && left > 0)
                 unmatched[entry] = left - 1;
             else
                 Mark(entry.Item);
         }
-        foreach (var (entry, left) in unmatched)
-            if (left > 0)
-                Mark(entry.Item);
 
         void Mark(in DrawItem item) =>
             Dirty.Mark(
