@@ -79,7 +79,10 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
             var instanced = IsInstanced(item.Mesh, count);
 
             if (program is null || !SharesProgram(item, items[first - 1]) || instanced != wasInstanced)
-                (program, wasInstanced) = (UseMaterial(item, view, instanced), instanced);
+                (program, wasInstanced) = (
+                    UseMaterial(item, view, instanced ? ProgramFeatures.Instanced : ProgramFeatures.None),
+                    instanced
+                );
             Gl.FrontFace(item.IsMirrored ? Gl.CounterClockwise : Gl.Clockwise);
             BindMesh(item.Mesh);
 
@@ -94,8 +97,7 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     }
 
     /// <summary>
-    /// Draws a batch's ranges with the instanced program: its vertices stand in the world already, so each takes the
-    /// rows of no move at all, and its own tint.
+    /// Draws a batch's ranges with the program for corners that stand in the world already, each with its own tint.
     /// </summary>
     private void DrawBatch(StillBatches.Batch batch, WorldView view)
     {
@@ -104,12 +106,9 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
 
         var (material, image, isMirrored) = batch.Key;
         var item = new DrawItem(Mesh.Quad, material, Matrix4x4.Identity, Color.White) { Image = image };
-        UseMaterial(item, view, instanced: true);
+        UseMaterial(item, view, ProgramFeatures.Placed);
         Gl.FrontFace(isMirrored ? Gl.CounterClockwise : Gl.Clockwise);
         geometry.Bind();
-        Gl.VertexAttrib4f(FirstInstanceAttribute, 1, 0, 0, 0);
-        Gl.VertexAttrib4f(FirstInstanceAttribute + 1, 0, 1, 0, 0);
-        Gl.VertexAttrib4f(FirstInstanceAttribute + 2, 0, 0, 1, 0);
         foreach (var (first, count) in batch.Ranges)
             for (var part = 0; part < count; part += IndicesPerFlush)
             {
@@ -166,10 +165,11 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     private static bool SharesProgram(in DrawItem item, in DrawItem other) =>
         item.Material == other.Material && Nullable.Equals(item.Image, other.Image);
 
-    private WorldProgram UseMaterial(in DrawItem item, WorldView view, bool instanced)
+    /// <param name="placing">How the program places the corners: one by one, instanced, or not at all.</param>
+    private WorldProgram UseMaterial(in DrawItem item, WorldView view, ProgramFeatures placing)
     {
         var material = item.Material;
-        var features = FeaturesOf(item, view) | (instanced ? ProgramFeatures.Instanced : 0);
+        var features = FeaturesOf(item, view) | placing;
         var program = library.Find(material, view.Pass.Globals, features);
         program.Use(view, item, textures);
 

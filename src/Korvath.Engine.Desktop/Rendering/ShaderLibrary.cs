@@ -19,6 +19,12 @@ internal enum ProgramFeatures
 
     /// <summary>Also writes the colour with the sun blocked, and leaves out the shadows of clouds.</summary>
     Kept = 128,
+
+    /// <summary>
+    /// Its corners stand in the world already, with their normals and their item's tint, as a merged batch's do: the
+    /// rasteriser shades vertices on one thread, and moving each by no move at all cost it half of their shading.
+    /// </summary>
+    Placed = 256,
 }
 
 /// <summary>Compiles each shader once for every combination of features and keywords that it is drawn with.</summary>
@@ -68,6 +74,7 @@ internal sealed partial class ShaderLibrary
             ("DEPTH_ONLY", features.HasFlag(ProgramFeatures.DepthOnly)),
             ("INSTANCED", features.HasFlag(ProgramFeatures.Instanced)),
             ("KEPT", features.HasFlag(ProgramFeatures.Kept)),
+            ("PLACED", features.HasFlag(ProgramFeatures.Placed)),
             ("SURFACED", shader.Surface is not null),
             ("DISPLACED", shader.Displacement is not null),
             .. keywords.Select((keyword, i) => (keyword, (enabled >> i & 1) != 0)),

@@ -22,7 +22,10 @@ layout(location = 1) in vec3 aNormal;
 layout(location = 2) in vec4 aColor;
 layout(location = 3) in vec2 aUv;
 
-#ifdef INSTANCED
+#if defined(PLACED)
+// A merged batch's corners stand in the world already, with their normals and their item's tint.
+layout(location = 7) in vec4 aTint;
+#elif defined(INSTANCED)
 layout(location = 4) in vec4 aRowX;
 layout(location = 5) in vec4 aRowY;
 layout(location = 6) in vec4 aRowZ;
@@ -44,8 +47,12 @@ uniform float _snowScale;
 {{displacement}}
 
 void main() {
+#ifdef PLACED
+    vec3 world = aPosition;
+#else
     vec4 local = vec4(aPosition, 1.0);
     vec3 world = vec3(dot(aRowX, local), dot(aRowY, local), dot(aRowZ, local));
+#endif
 #ifdef DISPLACED
     world = displace(world, aUv);
 #endif
@@ -55,10 +62,14 @@ void main() {
     vWorld = world;
 
 #ifdef LIT
+#ifdef PLACED
+    vec3 normal = normalize(aNormal);
+#else
     // The cofactors keep normals right under uneven and mirroring scales.
     vec3 cofactorX = cross(aRowY.xyz, aRowZ.xyz);
     vec3 normal = vec3(dot(cofactorX, aNormal), dot(cross(aRowZ.xyz, aRowX.xyz), aNormal), dot(cross(aRowX.xyz, aRowY.xyz), aNormal));
     normal = normalize(normal) * sign(dot(cofactorX, aRowX.xyz));
+#endif
     vLight.rgb = mix(uEquator, normal.y > 0.0 ? uSky : uGround, abs(normal.y));
     float facing = max(-dot(normal, uSunDirection.xyz), 0.0);
     vLight.a = facing * (1.6 - 0.6 * facing); // bowed, so that walls at a slant still look sunny
