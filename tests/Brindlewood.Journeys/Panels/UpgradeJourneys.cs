@@ -39,13 +39,7 @@ public sealed class UpgradeJourneys
         Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
         Assert.True(game.Get<IUpgradeDataProvider>().IsUpgradeAvailable(home.Id));
         var (level, definition, model) = (home.Level, home.DefinitionId, ModelOf(game, home));
-        game.Click(home);
-        game.Run(1);
-        // A first tap collects what the home has ready.
-        if (!game.Sees("UpgradeTabView"))
-            game.Click(home);
-        game.Click("UpgradeTabView");
-        game.Run(1);
+        OpenUpgradeTab(game, home);
         game.Picture("upgrade-tab");
 
         game.Click("ActionButton");
@@ -72,12 +66,7 @@ public sealed class UpgradeJourneys
         var farm = game.Building("farm");
         if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
             Research(game, technology);
-        game.Click(farm);
-        game.Run(1);
-        if (!game.Sees("UpgradeTabView"))
-            game.Click(farm);
-        game.Click("UpgradeTabView");
-        game.Run(1);
+        OpenUpgradeTab(game, farm);
         game.Picture("upgrade-tab-farm");
 
         var time = game
@@ -108,12 +97,7 @@ public sealed class UpgradeJourneys
         var (now, then) = (YieldOf(farm.Definition), YieldOf(upgrades.GetUpgradedDefinition(farm.Definition)!));
         Assert.True(then < now, "The first farm's quick harvest yields less once it is upgraded.");
 
-        game.Click(farm);
-        game.Run(1);
-        if (!game.Sees("UpgradeTabView"))
-            game.Click(farm);
-        game.Click("UpgradeTabView");
-        game.Run(1);
+        OpenUpgradeTab(game, farm);
         game.Picture("upgrade-tab-first-farm");
 
         var row = game
@@ -189,6 +173,17 @@ public sealed class UpgradeJourneys
 
     /// <summary>As the research tree would, with what is missing paid in premium, and past the rewards it brings.</summary>
     /// <summary>Researches the technology and whatever it needs, paying the missing points with premium.</summary>
+    /// <summary>Opens the building's upgrade tab; a first tap may collect what it has ready, and a second opens it.</summary>
+    private static void OpenUpgradeTab(Journey game, BuildingVO building)
+    {
+        game.Click(building);
+        game.Run(1);
+        if (!game.Sees("UpgradeTabView"))
+            game.Click(building);
+        game.Click("UpgradeTabView");
+        game.Run(1);
+    }
+
     internal static void Research(Journey game, TechnologyDefinition technology)
     {
         var tree = game.Get<IResearchTreeDataProvider>();
