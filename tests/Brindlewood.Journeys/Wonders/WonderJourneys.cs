@@ -136,13 +136,8 @@ public sealed class WonderJourneys
         Assert.Equal([1, 0], ModelsAtTheFirstTwoSpots(game));
 
         // Chosen for the second slot too, it moves there.
-        game.MenuAndWonders();
-        game.Click("ActiveTabButton");
-        game.Click("CapitalSlot1/AddWonderButton");
-        game.Click(FirstWonder);
-        game.Run(1);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(3);
+        game.PlaceInCapitalSlot(FirstWonder, slot: 1);
+        game.Run(2);
         Assert.Equal(1, game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!.Slot);
         Assert.Equal([0, 1], ModelsAtTheFirstTwoSpots(game));
     }
@@ -405,13 +400,7 @@ public sealed class WonderJourneys
         game.SkipTime(now.Date.AddDays(1) - now + TimeSpan.FromMinutes(5));
         // The new day brings its daily offer first.
         game.Click("DailyOfferAnnouncementPopup/CloseButton");
-        game.MenuAndWonders();
-        game.Click("ActiveTabButton");
-        game.Click("CapitalSlot1/AddWonderButton");
-        game.Click(FirstWonder);
-        game.Run(1);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
+        game.PlaceInCapitalSlot(FirstWonder, slot: 1);
         var coins = game.Amount("coins");
         Assert.Equal(Tale, CoinsForNextQuest(game));
 
@@ -531,12 +520,15 @@ internal static class WonderSteps
         game.PlaceInFirstCapitalSlot(wonderId);
     }
 
+    public static void PlaceInFirstCapitalSlot(this Journey game, string wonderId) =>
+        game.PlaceInCapitalSlot(wonderId, slot: 0);
+
     /// <summary>From the city, through the overview's slots, then back to the city.</summary>
-    public static void PlaceInFirstCapitalSlot(this Journey game, string wonderId)
+    public static void PlaceInCapitalSlot(this Journey game, string wonderId, int slot)
     {
         game.MenuAndWonders();
         game.Click("ActiveTabButton");
-        game.Click("CapitalSlot0/AddWonderButton");
+        game.Click($"CapitalSlot{slot}/AddWonderButton");
         game.Click(wonderId);
         game.Run(1);
         game.Press(Korvath.Engine.Input.Key.Escape);
