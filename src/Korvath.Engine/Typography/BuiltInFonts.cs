@@ -2,21 +2,25 @@ using System.Reflection.PortableExecutable;
 
 namespace Korvath.Engine.Typography;
 
-/// <summary>The typeface that ships with the game, in each of its weights.</summary>
+/// <summary>
+/// The typeface that ships with the game, in each of its weights. The server letters its pictures with the same files.
+/// </summary>
 public static class BuiltInFonts
 {
-    private static readonly Lazy<Font[]> fonts = new(Load);
+    private static readonly Lazy<Dictionary<string, ReadOnlyMemory<byte>>> files = new(ReadPackage);
+    private static readonly Lazy<Font[]> fonts = new(() =>
+        [.. Enum.GetValues<FontWeight>().Select(weight => Font.FromBytes(FileOf(weight).Span))]
+    );
 
     public static Font Of(FontWeight weight) => fonts.Value[(int)weight];
 
-    private static Font[] Load()
+    /// <summary>The weight's font file as it ships.</summary>
+    public static ReadOnlyMemory<byte> FileOf(FontWeight weight) => files.Value[$"/Assets/Inter-{weight}.ttf"];
+
+    private static Dictionary<string, ReadOnlyMemory<byte>> ReadPackage()
     {
         using var package = new PEReader(typeof(BuiltInFonts).Assembly.GetManifestResourceStream("Typeface")!);
-        var files = ReadArchive(OnlyResourceOf(package));
-        return
-        [
-            .. Enum.GetValues<FontWeight>().Select(weight => Font.FromBytes(files[$"/Assets/Inter-{weight}.ttf"].Span)),
-        ];
+        return ReadArchive(OnlyResourceOf(package));
     }
 
     private static byte[] OnlyResourceOf(PEReader assembly)
