@@ -16,8 +16,9 @@ public sealed class KillJourneys
     // Long enough for any start, however slow the machine.
     private static readonly TimeSpan StartPatience = TimeSpan.FromMinutes(2);
 
-    // How long a kill waits for the player to begin the activity that it is meant to interrupt.
-    private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(30);
+    // How long a kill waits for the player to be in the activity that it is meant to interrupt. The player is told the
+    // aim and takes it up whenever it can, but a battle needs a camp that is open and a heal needs a wounded squad.
+    private static readonly TimeSpan ActivityPatience = TimeSpan.FromMinutes(2);
 
     // The activities that a kill is aimed at.
     private static readonly string[] Activities = ["battle", "negotiation turn", "heal", "alliance"];
@@ -51,7 +52,12 @@ public sealed class KillJourneys
         game.WaitUntilPlaying();
         if (isNew)
             KilledPlayer.Arrange(game);
-        KilledPlayer.PlayOn(game, random, ledger);
+        KilledPlayer.PlayOn(
+            game,
+            random,
+            ledger,
+            Environment.GetEnvironmentVariable("KILL_AIM") is { Length: > 0 } aim ? aim : null
+        );
     }
 
     private static void KillAndCheck(int kills, int seed)
@@ -70,27 +76,28 @@ public sealed class KillJourneys
                 // Until a game has started, each run begins a new player.
                 var isNew = !lines.Any(line => line.StartsWith("start"));
                 var output = new System.Text.StringBuilder();
-                using var child = Launch(game, ledger, run, random.Next(), isNew);
+                var plan = run < kills ? random.Next(8) : -1;
+                var aim = plan is >= 2 and < 6 ? Activities[random.Next(Activities.Length)] : null;
+                using var child = Launch(game, ledger, run, random.Next(), isNew, aim);
                 child.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
                 child.BeginOutputReadLine();
                 // A quarter of the kills come during the start, and half of them soon after the player began a
                 // battle, a negotiation's turn or a heal; the last run lives until it has started, to show that the last
                 // kill left a game that starts.
-                var killed = (run < kills ? random.Next(8) : -1) switch
+                var killed = plan switch
                 {
                     < 0 => WaitForStart(child, ledger, lines.Length, 0),
                     < 2 => WaitThenKill(child, random.Next(200, 6000)),
-                    < 6 => Activities[random.Next(Activities.Length)] is var activity
-                        && WaitForStart(
-                            child,
-                            ledger,
-                            lines.Length,
-                            // A turn or a heal is over in a few frames; a battle lasts.
-                            activity == "battle"
-                                ? random.Next(0, 4000)
-                                : random.Next(0, 60),
-                            until: $"{KilledPlayer.Doing} {activity}"
-                        ),
+                    < 6 => WaitForStart(
+                        child,
+                        ledger,
+                        lines.Length,
+                        // A turn or a heal is over in a few frames; a battle lasts.
+                        aim == "battle"
+                            ? random.Next(0, 4000)
+                            : random.Next(0, 20),
+                        within: $"{KilledPlayer.Doing} {aim}"
+                    ),
                     _ => WaitForStart(child, ledger, lines.Length, random.Next(0, 8000)),
                 };
                 if (!killed)
@@ -123,7 +130,7 @@ public sealed class KillJourneys
         }
     }
 
-    private static Process Launch(string folder, string ledger, int run, int seed, bool isNew)
+    private static Process Launch(string folder, string ledger, int run, int seed, bool isNew, string? aim)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -143,6 +150,7 @@ public sealed class KillJourneys
         info.Environment["KILL_LEDGER"] = ledger;
         info.Environment["KILL_CHILD_SEED"] = seed.ToString();
         info.Environment["KILL_NEW"] = isNew ? "1" : "0";
+        info.Environment["KILL_AIM"] = aim ?? "";
         // Each start is an hour after the one before, as after a night's sleep the clock only moves on.
         info.Environment["KILL_CLOCK"] = HeadlessHost.DefaultStart.AddHours(run).ToUnixTimeSeconds().ToString();
         return Process.Start(info)!;
@@ -158,13 +166,16 @@ public sealed class KillJourneys
         return true;
     }
 
-    /// <param name="until">The line after the start that the kill waits for, if the player comes to it in time.</param>
+    /// <param name="within">
+    /// The activity's line after the start: the kill comes that long after it while the player is still in it, or at
+    /// a later time the player is in it, if it comes to that in time.
+    /// </param>
     private static bool WaitForStart(
         Process child,
         string ledger,
         int linesBefore,
         int thenMilliseconds,
-        string? until = null
+        string? within = null
     )
     {
         var watch = Stopwatch.StartNew();
@@ -180,19 +191,28 @@ public sealed class KillJourneys
             new FileStream(ledger, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
         );
         tail.BaseStream.Seek(0, SeekOrigin.End);
-        while (until is not null && watch.Elapsed < ActivityPatience)
+        if (within is null)
+            return WaitThenKill(child, thenMilliseconds);
+
+        DateTime? killAt = null;
+        while (watch.Elapsed < ActivityPatience)
         {
             if (child.HasExited)
                 return false;
-            if (tail.ReadLine() is { } line)
+            if (killAt is { } due && DateTime.UtcNow >= due)
+                return WaitThenKill(child, 0);
+            if (tail.ReadLine() is not { } line)
             {
-                if (line == until)
-                    break;
-            }
-            else
                 Thread.Sleep(1);
+                continue;
+            }
+            // Another activity's line, or the end of this one, puts the kill off until the player is in it again.
+            if (line == within)
+                killAt ??= DateTime.UtcNow.AddMilliseconds(thenMilliseconds);
+            else if (line.StartsWith(KilledPlayer.Doing, StringComparison.Ordinal))
+                killAt = null;
         }
-        return WaitThenKill(child, thenMilliseconds);
+        return WaitThenKill(child, 0);
     }
 
     // What the player was doing when its process was killed: its last activity, before or after the start.

@@ -41,6 +41,7 @@ public sealed class KilledPlayer
     private readonly Random random;
     private readonly string ledger;
     private PlayerState expected;
+    private string? aim;
 
     private KilledPlayer(Journey game, Random random, string ledger)
     {
@@ -72,9 +73,10 @@ public sealed class KilledPlayer
     }
 
     /// <summary>Notes the start, then plays until the process is killed.</summary>
-    public static void PlayOn(Journey game, Random random, string ledger)
+    /// <param name="aim">The activity that the next kill is aimed at, which the player takes up whenever it can.</param>
+    public static void PlayOn(Journey game, Random random, string ledger, string? aim = null)
     {
-        var player = new KilledPlayer(game, random, ledger);
+        var player = new KilledPlayer(game, random, ledger) { aim = aim };
         player.Note($"start {player.expected}");
         var hub = game.Get<IMessageHubService>();
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(player.OnQueued, player);
@@ -97,15 +99,18 @@ public sealed class KilledPlayer
 
     private void MakeAMove()
     {
-        List<Action> moves = [Buy, Buy, Ally];
+        List<(string Activity, Action Move)> moves = [("buy", Buy), ("buy", Buy), ("alliance", Ally)];
         if (Wounded() is not null)
-            moves.AddRange([Heal, Heal]);
+            moves.AddRange([("heal", Heal), ("heal", Heal)]);
         if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
-            moves.AddRange([Negotiate, Negotiate]);
+            moves.AddRange([("negotiation turn", Negotiate), ("negotiation turn", Negotiate)]);
         // Each fight wounds squads, which gives the heals their work.
         if (IsCampOpen())
-            moves.AddRange([Fight, Fight]);
-        moves[random.Next(moves.Count)]();
+            moves.AddRange([("battle", Fight), ("battle", Fight)]);
+        // The aimed activity comes whenever it can, so that the kill finds the player in it; the rest lead up to it.
+        var aimed = moves.FindAll(move => move.Activity == aim);
+        var pick = random.Next(moves.Count);
+        (aimed.Count > 0 && random.Next(2) == 0 ? aimed[pick % aimed.Count] : moves[pick]).Move();
     }
 
     private void Buy() =>
@@ -177,7 +182,7 @@ public sealed class KilledPlayer
     /// A battle that the last kill interrupted is taken up again: at its set-up, after the question whether to fight on,
     /// or at the result of a wave that was won.
     /// </summary>
-    private void FightOn()
+    private void FightOn(bool isWaveWon = false)
     {
         Note($"{Doing} battle");
         while (IsInBattle)
@@ -187,6 +192,7 @@ public sealed class KilledPlayer
             if (HasResult())
             {
                 Confirm();
+                isWaveWon = true;
                 continue;
             }
             if (game.Sees("Fight on"))
@@ -195,15 +201,18 @@ public sealed class KilledPlayer
             game.Run(1);
             OutlawCamp.PlaceTheArmy(game);
             game.Click("StartBattleButton");
-            FightThenRetreat();
+            FightThenRetreat(isWaveWon);
         }
         Note($"{Doing} nothing");
     }
 
-    /// <summary>Fights a while and retreats, unless the wave is over first; a won wave leads to the next one.</summary>
-    private void FightThenRetreat()
+    /// <summary>
+    /// Fights a while and retreats, unless the wave is over first; a won wave leads to the next one, from which it
+    /// retreats at once: a camp that is beaten is gone, and with it the battles and the wounds that the heals mend.
+    /// </summary>
+    private void FightThenRetreat(bool isWaveWon = false)
     {
-        game.Run(random.Next(1, 12));
+        game.Run(isWaveWon ? 1 : random.Next(1, 12));
         if (!HasResult())
         {
             game.Press(Key.Escape);
@@ -213,7 +222,7 @@ public sealed class KilledPlayer
         game.Run(2);
         Confirm();
         if (IsInBattle)
-            FightOn();
+            FightOn(isWaveWon: true);
         Note($"{Doing} nothing");
     }
 
