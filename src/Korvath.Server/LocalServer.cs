@@ -105,6 +105,12 @@ public sealed class LocalServer : IDisposable
             }
         );
 
+    /// <summary>
+    /// The messages that the socket has handed to its connections so far: a client that has received as many has every
+    /// push that was sent before.
+    /// </summary>
+    public long SocketMessagesSent => socket.MessagesQueued;
+
     /// <summary>Sends messages over the player's socket, if it is open.</summary>
     public void Push(int playerId, params IMessage[] messages) =>
         socket.Push(new(playerId, Market.RecommendedWorld), messages);

@@ -27,6 +27,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The length of a frame. The default is exact in binary, so that waits end on a predictable frame.</summary>
     public float FrameSeconds { get; set; } = 1f / 64f;
 
+    /// <summary>
+    /// Runs before each frame, once background work has caught up: a test waits there for what a peer sends in real
+    /// time, so that it lands on a set frame.
+    /// </summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Everything that was logged, in order.</summary>
     public IReadOnlyCollection<LogEntry> Log => entries;
     public IEnumerable<LogEntry> Errors => entries.Where(entry => entry.Severity == LogSeverity.Error);
@@ -41,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
     public void StepBy(float seconds)
     {
         Runtime.System<BackgroundWork>().Settle();
+        BeforeFrame?.Invoke();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Runtime.RunFrame(seconds);
     }

@@ -17,9 +17,13 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
     public const string Path = "/socket";
 
     private readonly ConcurrentDictionary<StompConnection, bool> connections = [];
+    private long messagesQueued;
 
     /// <summary>Answers the chat's requests; without it the socket carries pushes only.</summary>
     public IChatDesk? Desk { get; set; }
+
+    /// <summary>The messages handed to any connection so far, pushes and the chat's answers alike.</summary>
+    public long MessagesQueued => Interlocked.Read(ref messagesQueued);
 
     public async Task Accept(HttpContext http)
     {
@@ -30,7 +34,13 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         }
 
         using var webSocket = await http.WebSockets.AcceptWebSocketAsync();
-        var connection = new StompConnection(webSocket, clock, Authenticate, () => Desk);
+        var connection = new StompConnection(
+            webSocket,
+            clock,
+            Authenticate,
+            () => Desk,
+            () => Interlocked.Increment(ref messagesQueued)
+        );
         connections[connection] = true;
         try
         {

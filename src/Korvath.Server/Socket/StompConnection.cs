@@ -11,7 +11,8 @@ internal sealed class StompConnection(
     WebSocket socket,
     TimeProvider clock,
     Func<string, SocketUser?> authenticate,
-    Func<IChatDesk?> desk
+    Func<IChatDesk?> desk,
+    Action messageQueued
 )
 {
     private const int HeartBeatMilliseconds = 10_000;
@@ -59,7 +60,7 @@ internal sealed class StompConnection(
         };
         if (method is not null)
             headers["X-SocketServer-Method"] = method;
-        Send(new("MESSAGE", headers, body));
+        SendMessage(new("MESSAGE", headers, body));
     }
 
     public void Deliver(ChatLetter letter)
@@ -75,7 +76,7 @@ internal sealed class StompConnection(
         };
         if (letter.Uuid is not null)
             headers["X-UUID"] = letter.Uuid;
-        Send(new("MESSAGE", headers, letter.Body));
+        SendMessage(new("MESSAGE", headers, letter.Body));
     }
 
     public void Abort() => socket.Abort();
@@ -185,6 +186,12 @@ internal sealed class StompConnection(
     }
 
     private void Send(StompFrame frame) => outbox.Writer.TryWrite(frame.Render());
+
+    private void SendMessage(StompFrame frame)
+    {
+        messageQueued();
+        Send(frame);
+    }
 
     /// <summary>The next message; null when the client closes or sends one that is too long.</summary>
     private async Task<string?> Read(byte[] buffer)

@@ -52,11 +52,24 @@ public sealed class CallFaults(TimeProvider clock)
                 path,
                 async (send, cancellation) =>
                 {
-                    await Task.Delay(delay, clock, cancellation);
+                    await OnTheClock(delay, cancellation);
                     return await send();
                 }
             )
         );
+
+    /// <summary>
+    /// Ends as the clock passes the delay, and goes on right there, on the thread that moves the clock, so that the
+    /// call that waited is under way before the next frame begins, as a seeded run needs it to be, rather than whenever
+    /// a worker thread comes to it.
+    /// </summary>
+    private async Task OnTheClock(TimeSpan delay, CancellationToken cancellation)
+    {
+        var due = new TaskCompletionSource();
+        using var timer = clock.CreateTimer(_ => due.TrySetResult(), null, delay, Timeout.InfiniteTimeSpan);
+        using var cancelled = cancellation.Register(() => due.TrySetCanceled(cancellation));
+        await due.Task;
+    }
 
     /// <summary>The call never reaches the server.</summary>
     public void Drop(string path) => Add(new(path, (_, _) => throw new HttpRequestException("Connection refused")));

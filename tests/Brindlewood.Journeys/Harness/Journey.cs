@@ -26,6 +26,9 @@ public sealed partial class Journey : IDisposable
     private const float PatienceSeconds = 30;
     private const float SettlingSeconds = 0.5f;
 
+    // How long, in real time, a frame waits for a push that the server sent before it is taken for lost.
+    private static readonly TimeSpan PushPatience = TimeSpan.FromSeconds(2);
+
     private readonly ManualClock clock;
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;
@@ -37,6 +40,11 @@ public sealed partial class Journey : IDisposable
     // A second player's journey plays on the server of the first, which it leaves running.
     private readonly LocalServer? sharedServer;
     private LaunchOptions options;
+    private bool awaitsPushes;
+
+    // Pushes that the server sent to a connection which went before the client had them, or the client's before this
+    // start: none of them will come.
+    private long pushesGone;
 
     private Journey(
         Preset? preset,
@@ -233,6 +241,17 @@ public sealed partial class Journey : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Holds each frame until the client has received every message that the server's socket has sent so far, so that
+    /// pushes, which come in real time, land on set frames and a seeded run plays the same way again. For a client on a
+    /// server of its own.
+    /// </summary>
+    public void AwaitPushes()
+    {
+        awaitsPushes = true;
+        Host.BeforeFrame = AwaitSentPushes;
+    }
+
     /// <summary>Sends messages over the socket, and waits for them.</summary>
     public void Push(params Google.Protobuf.IMessage[] messages)
     {
@@ -315,6 +334,9 @@ public sealed partial class Journey : IDisposable
                 }
             );
         Host = new HeadlessHost(launch.DataFolder, clock);
+        pushesGone = Server.SocketMessagesSent;
+        if (awaitsPushes)
+            Host.BeforeFrame = AwaitSentPushes;
         NetworkSeam.Current.WrapHttp = Calls.Wrap;
         checks.WatchEngine(Runtime);
         DesktopGame.Start(Runtime, launch, Server.Url, log);
@@ -328,6 +350,22 @@ public sealed partial class Journey : IDisposable
             using var scope = Runtime.Enter();
             PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, true);
         }
+    }
+
+    private void AwaitSentPushes()
+    {
+        var seam = Runtime.System<NetworkSeam>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Server.SocketMessagesSent - pushesGone > seam.SocketMessagesReceived)
+        {
+            // A push to a connection that is going is never received: after a while it is taken for lost.
+            if (waited.Elapsed > PushPatience)
+                break;
+            Thread.Sleep(0);
+        }
+        pushesGone = Math.Min(pushesGone, Server.SocketMessagesSent - seam.SocketMessagesReceived);
+        if (waited.Elapsed > PushPatience)
+            pushesGone = Server.SocketMessagesSent - seam.SocketMessagesReceived;
     }
 
     private void Close()

@@ -90,6 +90,12 @@ public sealed class Monkey(Journey game, int seed)
         @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
     ];
 
+    // Every input and step back with the frame it falls on, in MONKEY_TRACE's file with the seed put after its name:
+    // two runs of a seed compare line by line, and the first line that differs tells where the replay left the run.
+    private readonly StreamWriter? trace = Environment.GetEnvironmentVariable("MONKEY_TRACE") is { Length: > 0 } path
+        ? new StreamWriter($"{path}.{seed}", append: false) { AutoFlush = true }
+        : null;
+
     private readonly Random random = new(seed);
     private readonly Dictionary<string, int> clicks = [];
     private readonly Queue<string> lastInputs = [];
@@ -116,6 +122,8 @@ public sealed class Monkey(Journey game, int seed)
     /// <summary>Gives that many inputs, walking back to the city after each stretch and at the end.</summary>
     public void Play(int inputs)
     {
+        // Replies already come on set frames; pushes are made to as well, so that the seed replays the run.
+        game.AwaitPushes();
         foreach (var pattern in ErrorsOfTroubledCalls)
             game.Expect(pattern);
         while (Inputs < inputs)
@@ -439,6 +447,7 @@ public sealed class Monkey(Journey game, int seed)
 
     private void Note(string input)
     {
+        trace?.WriteLine($"{FrameNow()} {input}");
         if (isWalkingBack)
             return;
         if (lastInputs.Count == InputsTold)

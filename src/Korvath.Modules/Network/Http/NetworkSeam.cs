@@ -3,7 +3,12 @@ namespace Korvath.Modules.Network.Http;
 /// <summary>Where a test comes between the game and the network.</summary>
 public sealed class NetworkSeam
 {
+    private long socketMessagesReceived;
+
     internal event Action? DroppingSockets;
+
+    /// <summary>The STOMP messages that the sockets have received so far, counted as they arrive.</summary>
+    public long SocketMessagesReceived => Interlocked.Read(ref socketMessagesReceived);
 
     public static NetworkSeam Current => Runtime.Current.System<NetworkSeam>();
 
@@ -18,4 +23,10 @@ public sealed class NetworkSeam
 
     /// <summary>Cuts every socket, as a lost connection would.</summary>
     public void DropSockets() => DroppingSockets?.Invoke();
+
+    internal void NoteReceived(string frame)
+    {
+        if (frame.StartsWith("MESSAGE", StringComparison.Ordinal) && frame.Length > 7 && frame[7] is '\n' or '\r')
+            Interlocked.Increment(ref socketMessagesReceived);
+    }
 }

@@ -102,6 +102,7 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
 
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
+                seam.NoteReceived(text);
                 if (seam.SocketLag > TimeSpan.Zero)
                     await Task.Delay(seam.SocketLag, lifetime.Token);
                 Raise(() => Received(text));
