@@ -18,7 +18,7 @@ public sealed class KillJourneys
 
     // How long a kill waits for the player to be in the activity that it is meant to interrupt. The player is told the
     // aim and takes it up whenever it can, but a battle needs a camp that is open and a heal needs a wounded squad.
-    private static readonly TimeSpan ActivityPatience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(40);
 
     // The activities that a kill is aimed at.
     private static readonly string[] Activities = ["battle", "negotiation turn", "heal", "alliance"];
@@ -120,8 +120,12 @@ public sealed class KillJourneys
         }
         catch when (Environment.GetEnvironmentVariable("KILL_LOG") is { Length: > 0 } log)
         {
-            // The ledger shows what led up to a failure, which a second run on the same seed may not meet again.
-            File.Copy(ledger, Path.Combine(Path.GetDirectoryName(log)!, $"kill-{seed}.ledger"), overwrite: true);
+            // The ledger shows what led up to a failure, which a second run on the same seed may not meet again, and the
+            // game's log what it met.
+            var kept = Path.GetDirectoryName(log)!;
+            File.Copy(ledger, Path.Combine(kept, $"kill-{seed}.ledger"), overwrite: true);
+            if (new LaunchOptions(game).LogPath is var gameLog && File.Exists(gameLog))
+                File.Copy(gameLog, Path.Combine(kept, $"kill-{seed}.log"), overwrite: true);
             throw;
         }
         finally
