@@ -95,7 +95,7 @@ public sealed class KillJourneys
                         // A turn or a heal is over in a few frames; a battle lasts.
                         aim == "battle"
                             ? random.Next(0, 4000)
-                            : random.Next(0, 20),
+                            : random.Next(0, 3),
                         within: $"{KilledPlayer.Doing} {aim}"
                     ),
                     _ => WaitForStart(child, ledger, lines.Length, random.Next(0, 8000)),
