@@ -22,7 +22,7 @@ internal enum ProgramFeatures
 
     /// <summary>
     /// Its corners stand in the world already, with their normals and their item's tint, as a merged batch's do: the
-    /// rasteriser shades vertices on one thread, and moving each by no move at all cost it half of their shading.
+    /// rasteriser shades vertices on the thread that draws, and need not move each by no move at all.
     /// </summary>
     Placed = 256,
 }
