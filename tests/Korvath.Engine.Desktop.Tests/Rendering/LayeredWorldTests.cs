@@ -12,8 +12,12 @@ namespace Korvath.Engine.Desktop.Tests.Rendering;
 [Collection(typeof(OneWindow))]
 public sealed class LayeredWorldTests
 {
-    /// <summary>In each channel: the layers keep their colours in bytes, and mix them once more.</summary>
-    private const float Tolerance = 5 / 255f;
+    /// <summary>
+    /// In each channel: the layers keep their colours in bytes and mix them once more, and where that moves a colour
+    /// by a byte the edge filter may turn its taps, now and then by a few bytes more at one pixel. A moving shadow
+    /// left out or laid twice is ten times as far.
+    /// </summary>
+    private const float Tolerance = 8 / 255f;
 
     [Theory]
     [InlineData(false)]
