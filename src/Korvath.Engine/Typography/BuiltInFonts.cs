@@ -2,25 +2,21 @@ using System.Reflection.PortableExecutable;
 
 namespace Korvath.Engine.Typography;
 
-/// <summary>
-/// The typeface that ships with the game, in each of its weights. The server letters its pictures with the same files.
-/// </summary>
+/// <summary>The typeface that ships with the game, in each of its weights.</summary>
 public static class BuiltInFonts
 {
-    private static readonly Lazy<Dictionary<string, ReadOnlyMemory<byte>>> files = new(ReadPackage);
-    private static readonly Lazy<Font[]> fonts = new(() =>
-        [.. Enum.GetValues<FontWeight>().Select(weight => Font.FromBytes(FileOf(weight).Span))]
-    );
+    private static readonly Lazy<Font[]> fonts = new(Load);
 
     public static Font Of(FontWeight weight) => fonts.Value[(int)weight];
 
-    /// <summary>The weight's font file as it ships.</summary>
-    public static ReadOnlyMemory<byte> FileOf(FontWeight weight) => files.Value[$"/Assets/Inter-{weight}.ttf"];
-
-    private static Dictionary<string, ReadOnlyMemory<byte>> ReadPackage()
+    private static Font[] Load()
     {
         using var package = new PEReader(typeof(BuiltInFonts).Assembly.GetManifestResourceStream("Typeface")!);
-        return ReadArchive(OnlyResourceOf(package));
+        var files = ReadArchive(OnlyResourceOf(package));
+        return
+        [
+            .. Enum.GetValues<FontWeight>().Select(weight => Font.FromBytes(files[$"/Assets/Inter-{weight}.ttf"].Span)),
+        ];
     }
 
     private static byte[] OnlyResourceOf(PEReader assembly)

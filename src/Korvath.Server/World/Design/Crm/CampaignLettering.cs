@@ -1,4 +1,4 @@
-using Korvath.Engine.Typography;
+using System.Reflection.PortableExecutable;
 using SkiaSharp;
 
 namespace Korvath.Server.World.Design.Crm;
@@ -9,8 +9,9 @@ namespace Korvath.Server.World.Design.Crm;
 /// </summary>
 internal static class CampaignLettering
 {
-    private static readonly Lazy<SKTypeface> Bold = new(() => Typeface(FontWeight.Bold));
-    private static readonly Lazy<SKTypeface> Regular = new(() => Typeface(FontWeight.Medium));
+    private static readonly Lazy<Dictionary<string, ReadOnlyMemory<byte>>> Files = new(ReadPackage);
+    private static readonly Lazy<SKTypeface> Bold = new(() => Typeface("Bold"));
+    private static readonly Lazy<SKTypeface> Regular = new(() => Typeface("Medium"));
 
     internal static SKTypeface Headline => Bold.Value;
 
@@ -85,10 +86,27 @@ internal static class CampaignLettering
         return lines;
     }
 
-    private static SKTypeface Typeface(FontWeight weight)
+    private static SKTypeface Typeface(string weight)
     {
-        using var data = SKData.CreateCopy(BuiltInFonts.FileOf(weight).Span);
+        using var data = SKData.CreateCopy(Files.Value[$"/Assets/Inter-{weight}.ttf"].Span);
         return SKTypeface.FromData(data)
             ?? throw new InvalidDataException($"The typeface's {weight} weight cannot be read.");
+    }
+
+    /// <summary>The package's assembly holds one resource: an index of (path, offset, size), then the files.</summary>
+    private static Dictionary<string, ReadOnlyMemory<byte>> ReadPackage()
+    {
+        using var package = new PEReader(typeof(CampaignLettering).Assembly.GetManifestResourceStream("Typeface")!);
+        var address = package.PEHeaders.CorHeader!.ResourcesDirectory.RelativeVirtualAddress;
+        var section = package.GetSectionData(address).GetReader();
+        var archive = section.ReadBytes(section.ReadInt32());
+
+        using var index = new BinaryReader(new MemoryStream(archive));
+        var contentStart = sizeof(int) + index.ReadInt32();
+        index.ReadInt32();
+        var files = new Dictionary<string, ReadOnlyMemory<byte>>();
+        for (var remaining = index.ReadInt32(); remaining > 0; remaining--)
+            files[index.ReadString()] = archive.AsMemory(contentStart + index.ReadInt32(), index.ReadInt32());
+        return files;
     }
 }
