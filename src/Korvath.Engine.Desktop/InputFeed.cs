@@ -20,6 +20,8 @@ internal sealed class InputFeed
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
     private readonly bool[] heldButtons = new bool[Buttons.Length];
     private readonly List<X11.ButtonChange> waitingButtons = [];
+    private readonly List<KeyboardKey> pressed = [];
+    private readonly List<string> typed = [];
     private Vector2? lastMouse;
     private Vector2? lastPointer;
 
@@ -110,21 +112,27 @@ internal sealed class InputFeed
 
     private void PollKeys()
     {
+        pressed.Clear();
+        typed.Clear();
         while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var native)
+            pressed.Add(native);
+        while (Raylib.GetCharPressed() is > 0 and var codePoint)
+            typed.Add(char.ConvertFromUtf32(codePoint));
+
+        foreach (var stroke in InTypingOrder(pressed, typed))
         {
-            if (Translate(native) is not Key.None and var key)
+            if (stroke.Text is { } text)
             {
-                if (heldKeys.Remove((native, key)))
+                queue.Type(text);
+                Touch();
+            }
+            else if (Translate(stroke.Native) is not Key.None and var key)
+            {
+                if (heldKeys.Remove((stroke.Native, key)))
                     queue.Release(key, Now);
-                heldKeys.Add((native, key));
+                heldKeys.Add((stroke.Native, key));
                 queue.Press(key, Now);
             }
-        }
-
-        while (Raylib.GetCharPressed() is > 0 and var codePoint)
-        {
-            queue.Type(char.ConvertFromUtf32(codePoint));
-            Touch();
         }
 
         for (var i = heldKeys.Count - 1; i >= 0; i--)
@@ -139,6 +147,48 @@ internal sealed class InputFeed
                 queue.Repeat(key);
         }
     }
+
+    /// <summary>A key pressed, or a character typed.</summary>
+    internal readonly record struct Stroke(KeyboardKey Native, string? Text);
+
+    /// <summary>
+    /// Raylib keeps the keys pressed and the characters typed in two queues, so a frame that holds both, as one does
+    /// when a quick hand types the last letters and Enter before it ends, has lost their order: put each character
+    /// after the key that typed it. A character that no key accounts for, such as a composed one, comes last.
+    /// </summary>
+    internal static List<Stroke> InTypingOrder(IReadOnlyList<KeyboardKey> pressed, IReadOnlyList<string> typed)
+    {
+        var strokes = new List<Stroke>(pressed.Count + typed.Count);
+        var next = 0;
+        foreach (var native in pressed)
+        {
+            strokes.Add(new Stroke(native, null));
+            if (Types(native) && next < typed.Count)
+                strokes.Add(new Stroke(KeyboardKey.Null, typed[next++]));
+        }
+        for (; next < typed.Count; next++)
+            strokes.Add(new Stroke(KeyboardKey.Null, typed[next]));
+        return strokes;
+    }
+
+    /// <summary>Whether the key writes a character of its own, as letters, digits, the space bar and punctuation do.</summary>
+    private static bool Types(KeyboardKey key) =>
+        key
+            is KeyboardKey.Apostrophe
+                or KeyboardKey.Comma
+                or KeyboardKey.Minus
+                or KeyboardKey.Period
+                or KeyboardKey.Slash
+                or KeyboardKey.Semicolon
+                or KeyboardKey.Equal
+                or KeyboardKey.Space
+                or KeyboardKey.LeftBracket
+                or KeyboardKey.Backslash
+                or KeyboardKey.RightBracket
+                or KeyboardKey.Grave
+                or (>= KeyboardKey.Zero and <= KeyboardKey.Nine)
+                or (>= KeyboardKey.A and <= KeyboardKey.Z)
+                or (>= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter);
 
     private sealed class SystemClipboard : IClipboard
     {
