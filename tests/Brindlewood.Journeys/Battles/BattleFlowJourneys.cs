@@ -121,9 +121,12 @@ public sealed class BattleFlowJourneys
         Assert.Equal(RectOf(healAll).YMax, RectOf(healAllByPouch).YMax, 1f);
         var onTheCard = LargestCaption(byPremium.HealSquadPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
         Assert.All(
-            new[] { healAll, healAllByPouch, game.Find("healVideoButton/VideoPlacementButton") },
+            new[] { healAll, healAllByPouch },
             button => Assert.True(LargestCaption(button) >= onTheCard - 0.5f, $"{button.Path} is squeezed.")
         );
+        // The next wave waits: no video is offered between the waves.
+        Assert.Equal("Next wave", game.TextOf("BattleResultPanel/ConfirmButton"));
+        Assert.Empty(game.FindAll("BattleResultPanel/VideoPlacementButton"));
         var music = AudioMixer.Current.Group(nameof(AudioChannelEnum.Music));
         Assert.True(music.Decibels < 0, "The music steps back while the result is shown.");
 
@@ -150,6 +153,8 @@ public sealed class BattleFlowJourneys
         game.Run(2);
         // Every enemy of the last wave fell: their bar runs out.
         Assert.Equal(0, Assert.Single(game.Runtime.Scenes.FindAll<BattleResultPanelPresenter>()).ArmyStrength.Enemy);
+        // The battle is over, so the outcome's video or the heal's is offered again, one of them.
+        Assert.Single(game.FindAll("BattleResultPanel/VideoPlacementButton"));
         game.Click("ConfirmButton");
         game.WaitUntilPlaying();
 

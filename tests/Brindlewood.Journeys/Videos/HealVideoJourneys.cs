@@ -1,5 +1,7 @@
 using Brindlewood.Journeys.Battles;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -11,6 +13,25 @@ public sealed class HealVideoJourneys
     private const float Reel = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
 
     [Fact]
+    public void A_retreat_offers_no_video()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        WoundEverySquad(game);
+        game.Run(1);
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+
+        Assert.Equal(BattleLostReason.Retreated, game.Get<IBattleDataProvider>().GetResult().LostReason);
+        Assert.Empty(game.FindAll("BattleResultPanel/VideoPlacementButton"));
+    }
+
+    [Fact]
     public void A_video_heals_what_a_lost_battle_cost_and_the_heal_holds_after_a_restart()
     {
         using var game = OutlawCamp.Start();
@@ -19,22 +40,15 @@ public sealed class HealVideoJourneys
         Open(game);
         Fight(game, states);
         game.Run(0.5f);
-        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
-        foreach (
-            var squad in game.Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
-                .SquadViews.Values.Where(view => !view.BattleUnit.Enemy)
-        )
-            game.Do(() =>
-                simulation.EntityManager.Set(
-                    squad.EntityViews[0].Entity,
-                    new Korvath.Game.Features.Battles.Simulation.Health(0)
-                )
-            );
+        WoundEverySquad(game);
         game.Run(1);
-        game.Click("PauseButton");
-        game.Click("RetreatButton");
+        // The battle's time runs out: a retreat would offer no video.
+        game.Do(() =>
+            game.Get<IBattleSimulationChannel>().Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTime))
+        );
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
+        Assert.Equal(BattleLostReason.TimeIsUp, battle.GetResult().LostReason);
         var wounded = battle.GetDamagedPlayerSquads();
         Assert.NotEmpty(wounded);
         var (army, missing) = (Army(game), wounded.Sum(squad => squad.Casualties));
@@ -52,5 +66,16 @@ public sealed class HealVideoJourneys
         game.WaitUntilPlaying();
         game.Restart();
         Assert.Equal(army + missing, Army(game));
+    }
+
+    /// <summary>Fells the first soldier of each of the player's squads.</summary>
+    private static void WoundEverySquad(Journey game)
+    {
+        var simulation = game.Get<BattleSimulationController>();
+        foreach (
+            var squad in game.Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
+                .SquadViews.Values.Where(view => !view.BattleUnit.Enemy)
+        )
+            game.Do(() => simulation.EntityManager.Set(squad.EntityViews[0].Entity, new Health(0)));
     }
 }

@@ -160,11 +160,6 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         }
 
         UpdateHealActions();
-        var claim = won ? VideoPlacements.WinBattle : VideoPlacements.LoseBattle;
-        var offersClaim = videoRewards.IsPlacementSupported(claim);
-        claimVideoButton.Owner.SetActive(offersClaim);
-        if (offersClaim)
-            claimVideoButton.SetData(claim);
         confirmButtonLabel.Value = Loca.GetText(ConfirmCaption(won));
     }
 
@@ -259,11 +254,37 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
             healAllButtonPremium.SetInteractable(true);
             healAllButtonReward.SetData(battle.GetHealAllItem());
-            var offersVideo = videoRewards.IsPlacementAvailable(VideoPlacements.HealCasualtiesReward);
-            healVideoButton.Owner.SetActive(offersVideo);
-            if (offersVideo)
-                healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
         }
+        UpdateVideoButton();
+    }
+
+    /// <summary>
+    /// One video at most, and none while a guide runs, while the next wave waits or after a retreat: the wounded
+    /// squads' heal where it is offered, otherwise the outcome's own. The heal stands among the other heals.
+    /// </summary>
+    private void UpdateVideoButton()
+    {
+        healVideoButton.Owner.SetActive(false);
+        claimVideoButton.Owner.SetActive(false);
+        var won = PlayerWon;
+        if (
+            tutorials.IsTutorialRunning()
+            || (won && battle.HasNextWave)
+            || (!won && battle.GetResult().LostReason == BattleLostReason.Retreated)
+        )
+            return;
+
+        if (offerHealOption && videoRewards.IsPlacementAvailable(VideoPlacements.HealCasualtiesReward))
+        {
+            healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
+            healVideoButton.Owner.SetActive(true);
+            return;
+        }
+        var claim = won ? VideoPlacements.WinBattle : VideoPlacements.LoseBattle;
+        if (!videoRewards.IsPlacementSupported(claim))
+            return;
+        claimVideoButton.SetData(claim);
+        claimVideoButton.Owner.SetActive(true);
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
