@@ -58,6 +58,25 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
+    public void A_forbidden_tap_while_the_guide_only_waits_names_no_hand()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var growing = Loca.GetText("Base.Tutorial.Main.Growing");
+        newcomer.Follow(until: () => game.Sees(growing), skipsTime: false);
+        Assert.Empty(newcomer.HandPath);
+
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click(game.Building("cropFarm"));
+        game.Click(game.Building("cityHall"));
+        game.Run(StepSeconds);
+
+        Assert.NotEmpty(hints);
+        Assert.Empty(newcomer.HandPath);
+        Assert.All(hints, hint => Assert.DoesNotContain("hand", hint.Text, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void An_idle_farm_is_shown_again_how_to_harvest_and_the_run_is_counted()
     {
         using var game = Journey.StartAsNewcomer();
