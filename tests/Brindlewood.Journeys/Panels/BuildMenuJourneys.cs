@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -89,5 +90,40 @@ public sealed class BuildMenuJourneys
         Assert.Equal(rest, button.Rect.ScreenRect.Center.X, 0.1f);
         Assert.Equal(count, game.Buildings.Count);
         game.Picture("build-menu-limit");
+    }
+
+    [Theory]
+    [InlineData(nameof(Presets.StoneAge), 1280, 720)]
+    [InlineData(nameof(Presets.BronzeAge), 1024, 576)]
+    [InlineData(nameof(Presets.MinoanEra), 1280, 720)]
+    [InlineData(nameof(Presets.MinoanEra), 1024, 576)]
+    [InlineData(nameof(Presets.ClassicGreece), 1280, 720)]
+    [InlineData(nameof(Presets.ClassicGreece), 1024, 576)]
+    public void Every_card_reads_its_figures_at_small_windows(string age, int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find(age)!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Click("ButtonBuildmenu");
+        foreach (
+            var type in game.Get<BuildMenuCatalogue>().GetTypes().Where(game.Get<BuildMenuCatalogue>().HasBuildings)
+        )
+        {
+            game.Click($"BuildPanel/{type}");
+            game.Run(1);
+            game.Picture($"build-menu-{age}-{type}-{width}x{height}");
+            FiguresReadOnOneLine(game, type);
+        }
+    }
+
+    // A card's size, culture and range are short figures: broken inside themselves they read as other numbers.
+    private static void FiguresReadOnOneLine(Journey game, string type)
+    {
+        foreach (var name in (string[])["BuildingAreaText", "CultureValueText", "CultureRangeText"])
+        foreach (var figure in game.FindAll(name).Select(found => found.Require<Text>()))
+            Assert.True(
+                figure.LineCount == 1 && !figure.IsShortened && !figure.IsOverflowing,
+                $"On the {type} tab a card's {name} reads '{figure.Value}' on {figure.LineCount} lines."
+            );
     }
 }

@@ -62,15 +62,23 @@ public sealed partial class BuildCardFrontView
                 Strip(Glyph(Glyphs.Lock), Body(out alertText).Smaller().Light().Grow())
                     .On(Surfaces.Plaque)
                     .Ref(out lockIconParent),
+                // Culture takes a line of its own: beside the size and a boost it leaves the figures too little
+                // width, and they broke one character a line.
                 Strip(
-                    Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
-                    Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),
-                    Row(
-                            Amount(Icon(out cultureValueIcon), Value(out cultureValueText).Smaller()),
-                            Amount(Icon(out cultureRangeIcon), Value(out cultureRangeText).Smaller())
+                    Column(
+                            Row(
+                                Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
+                                Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),
+                                BoostResourceWidget.Standard.Ref(out productionBoostsView)
+                            ),
+                            Row(
+                                    Amount(Icon(out cultureValueIcon), Value(out cultureValueText).Smaller()),
+                                    Amount(Icon(out cultureRangeIcon), Value(out cultureRangeText).Smaller())
+                                )
+                                .Ref(out cultureContainer)
                         )
-                        .Ref(out cultureContainer),
-                    BoostResourceWidget.Standard.Ref(out productionBoostsView)
+                        .Gap(Space.Tiny)
+                        .Grow()
                 ),
                 Well(
                         Tiles(Prototype(out costView, ResourceView.Small)).Gap(Space.Tiny),
