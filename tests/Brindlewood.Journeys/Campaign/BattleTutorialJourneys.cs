@@ -220,6 +220,7 @@ public sealed class BattleTutorialJourneys
             .Select(hand => hand.ScreenPath)
             .FirstOrDefault(path => path.Count > 0);
         Assert.True(path is { Count: 1 }, "No hand points at a field to clear.");
+        Tutorials.GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, "Expand");
         var screen = game.Runtime.Screen.Size;
         Assert.InRange(path[0].X, 0, screen.X);
         Assert.InRange(path[0].Y, 0, screen.Y);
@@ -404,6 +405,7 @@ public sealed class BattleTutorialJourneys
             var step = $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
             Tutorials.GuideHand.AssertItCoversNoOtherLabel(game, step);
             Tutorials.GuideHand.AssertTheBubbleCoversNoTitle(game, step);
+            Tutorials.GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, step);
             var aimer = game
                 .Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
                 .FirstOrDefault(aimer => aimer.IsAiming);

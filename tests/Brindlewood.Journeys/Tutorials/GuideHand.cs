@@ -24,6 +24,23 @@ internal static class GuideHand
         Assert.Fail($"The guide's bubble covers the title {string.Join(", ", covered)} at {step}.");
     }
 
+    /// <summary>Fails, with a picture, when the guide's speech bubble lies over the ring where the hand points.</summary>
+    public static void AssertTheBubbleHidesNotWhereItPoints(Journey game, string step)
+    {
+        var bubble = game
+            .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
+            .Select(panel => panel.SpeechBubbleScreenRect)
+            .FirstOrDefault(rect => rect is not null);
+        var ring = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .Select(hand => hand.RingScreenRect)
+            .FirstOrDefault(rect => rect is not null);
+        if (bubble is not { } words || ring is not { } pointedAt || !words.Overlaps(pointedAt))
+            return;
+        game.Picture("tutorial-bubble-over-hand");
+        Assert.Fail($"The guide's bubble {words} lies over the hand's ring {pointedAt} at {step}.");
+    }
+
     private static List<string> TitlesUnderTheBubble(Journey game)
     {
         var bubble = game

@@ -53,6 +53,21 @@ public sealed class TutorialHandView : UiBehaviour
     /// <summary>Where the hand's picture is on the screen; null while it is hidden.</summary>
     public Rect? PictureScreenRect => pointer.Owner.IsActiveInHierarchy ? hand.ScreenRect : null;
 
+    /// <summary>Where the ring round the fingertip is on the screen at its widest; null while the hand is hidden.</summary>
+    public Rect? RingScreenRect
+    {
+        get
+        {
+            if (!pointer.Owner.IsActiveInHierarchy || ripple.Owner.LocalScale.X <= 0)
+                return null;
+            if (ripple.Owner.Get<UiRect>() is not { } ring)
+                return null;
+            var now = ring.ScreenRect;
+            var size = now.Size / ripple.Owner.LocalScale.X;
+            return new Rect(now.Center - size / 2, size);
+        }
+    }
+
     /// <summary>What the hand taps, or the stops that it drags along. None while it is hidden.</summary>
     public IReadOnlyList<SceneObject> Targets =>
         pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => stop.TutorialObject)] : [];

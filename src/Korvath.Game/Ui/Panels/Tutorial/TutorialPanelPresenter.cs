@@ -29,6 +29,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     private bool speechBubbleAnimationPlayed;
     private bool isHandShown;
     private Routine? delayedHand;
+    private bool bubbleMovedAside;
     private int hidingViewsCount;
 
     private TutorialPanelUiData Data => UiData!;
@@ -88,6 +89,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     {
         speechText.Value = Data.TutorialTextKey?.GetTranslatedText() ?? "";
         guideImage.Sprite = Data.GuideImage ?? defaultGuideImage;
+        bubbleMovedAside = false;
         var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
         speechBubble.Pin(place, offset);
         speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth =
@@ -95,6 +97,18 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         if (!speechBubbleAnimationPlayed)
             PopIn(speechBubble.Owner);
         speechBubbleAnimationPlayed = true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (bubbleMovedAside || SpeechBubbleScreenRect is not { } bubble || handView.RingScreenRect is not { } ring)
+            return;
+        if (!bubble.Overlaps(ring))
+            return;
+        // The guide's words must not hide what the hand points at: they go to the other end of the screen, once.
+        bubbleMovedAside = true;
+        var (place, offset) = PlacementOf(OppositeOf(Data.SpeechBubblePositionIndex));
+        speechBubble.Pin(place, offset);
     }
 
     private void ShowSlide()
