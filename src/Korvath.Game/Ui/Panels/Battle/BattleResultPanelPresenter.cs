@@ -276,15 +276,16 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
         if (offerHealOption && videoRewards.IsPlacementAvailable(VideoPlacements.HealCasualtiesReward))
         {
-            healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
+            // Shown first: a button's presenter takes its view once its object is first active.
             healVideoButton.Owner.SetActive(true);
+            healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
             return;
         }
         var claim = won ? VideoPlacements.WinBattle : VideoPlacements.LoseBattle;
         if (!videoRewards.IsPlacementSupported(claim))
             return;
-        claimVideoButton.SetData(claim);
         claimVideoButton.Owner.SetActive(true);
+        claimVideoButton.SetData(claim);
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
