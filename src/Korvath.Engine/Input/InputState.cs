@@ -56,7 +56,7 @@ public sealed class InputState
     public bool WentUp(Key key) => wentUp.ContainsKey(key);
 
     /// <summary>When a key that went down or up in this frame really did so.</summary>
-    internal double TimestampOf(Key key) => wentDown.TryGetValue(key, out var timestamp) ? timestamp : wentUp[key];
+    public double TimestampOf(Key key) => wentDown.TryGetValue(key, out var timestamp) ? timestamp : wentUp[key];
 
     private KeyModifiers Modifier(KeyModifiers modifier, Key left, Key right) =>
         IsHeld(left) || IsHeld(right) ? modifier : KeyModifiers.None;

@@ -15,7 +15,7 @@ namespace Brindlewood.Journeys.Quests;
 
 public sealed class QuestlineJourneys
 {
-    private const string FirstFire = "Questline_StoneAge_FirstFire",
+    internal const string FirstFire = "Questline_StoneAge_FirstFire",
         Feast = FirstFire + "_Quest6",
         Payment = Feast + "_Task1",
         Merchant = "Questline_Visitors_Merchant";
@@ -126,7 +126,7 @@ public sealed class QuestlineJourneys
     }
 
     /// <summary>Puts the first fire's questline at its feast, the quest that is paid in instalments.</summary>
-    private static void AtTheFeast(GameCall call, QuestlineState state)
+    internal static void AtTheFeast(GameCall call, QuestlineState state)
     {
         var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
         questline.State = state;
@@ -347,7 +347,7 @@ public sealed class QuestlineJourneys
         Assert.True(game.Sees("QuestlinesPanel"), "The story panel stays open.");
     }
 
-    private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;
+    internal static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;
 
     /// <summary>The game's texts without one of them.</summary>
     private sealed class Untold(ILocalizationService texts, string key) : ILocalizationService

@@ -22,6 +22,9 @@ public sealed class PointerEvent(int pointerId, PointerButton button = PointerBu
 
     public Vector2 PressPosition { get; set; }
 
+    /// <summary>When the pointer last went down, in seconds on the input's clock: not the frame's, which may come late.</summary>
+    public double PressTime { get; set; }
+
     /// <summary>Notches of the wheel; y is positive away from the player.</summary>
     public Vector2 ScrollDelta { get; set; }
 

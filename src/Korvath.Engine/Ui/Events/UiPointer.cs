@@ -3,7 +3,8 @@ namespace Korvath.Engine.Ui;
 /// <summary>Turns what one finger or mouse button does into enter, exit, press, click, drag and scroll events.</summary>
 public sealed class UiPointer(EventSystem events, int pointerId, PointerButton button = PointerButton.Left)
 {
-    private const double MultiClickSeconds = 0.3;
+    /// <summary>Presses on one object this close together are one double or triple click.</summary>
+    private const double MultiClickSeconds = 0.5;
 
     private readonly List<SceneObject> entered = [];
     private SceneObject? lastPressed;
@@ -30,9 +31,11 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
     /// <summary>Sends exit events to everything that the pointer has entered, as when a finger is lifted.</summary>
     public void Leave() => Enter(null);
 
-    public void Press()
+    /// <param name="pressTime">When the press really happened; the frame's time if not given.</param>
+    public void Press(double? pressTime = null)
     {
         var target = Event.Target;
+        Event.PressTime = pressTime ?? events.Runtime.Time.UnscaledElapsed;
         SetDown(true);
         Event.IsEligibleForClick = Event.UseDragThreshold = true;
         Event.IsDragging = false;
@@ -120,9 +123,10 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
         isDown = down;
     }
 
+    // By the presses' own times: at a few frames a second, the two presses of a double click fall frames apart.
     private void CountClick()
     {
-        var now = events.Runtime.Time.UnscaledElapsed;
+        var now = Event.PressTime;
         Event.ClickCount =
             Event.Pressed == lastPressed && now - lastPressTime < MultiClickSeconds ? Event.ClickCount + 1 : 1;
         (lastPressed, lastPressTime) = (Event.Pressed, now);

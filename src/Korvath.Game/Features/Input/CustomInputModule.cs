@@ -54,10 +54,11 @@ public sealed class CustomInputModule : Component
         pointer.Event.PressTarget = null;
     }
 
-    private static void PressOrRelease(UiPointer pointer, bool wentDown, bool wentUp)
+    private void PressOrRelease(UiPointer pointer, Key button)
     {
+        var (wentDown, wentUp) = (input.WentDown(button), input.WentUp(button));
         if (wentDown)
-            pointer.Press();
+            pointer.Press(input.TimestampOf(button));
         if (wentUp)
             Release(pointer);
     }
@@ -98,7 +99,7 @@ public sealed class CustomInputModule : Component
         {
             pointer.Hover();
             if (isInteractable)
-                pointer.Press();
+                pointer.Press(touch.Timestamp);
             return;
         }
 
@@ -126,14 +127,14 @@ public sealed class CustomInputModule : Component
         }
 
         if (input.WentDown(Key.MouseLeft))
-            left.Press();
+            left.Press(input.TimestampOf(Key.MouseLeft));
         DragAndHover(left);
         if (input.WentUp(Key.MouseLeft))
             Release(left);
         foreach (var (button, pointer) in otherButtons)
         {
             pointer.MoveTo(input.MousePosition, left.Event.Target);
-            PressOrRelease(pointer, input.WentDown(button), input.WentUp(button));
+            PressOrRelease(pointer, button);
             pointer.Drag();
         }
         left.Scroll(input.Wheel);

@@ -80,6 +80,36 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(["drag begins", "enters while dragging", "drop", "drag ends"], events);
     }
 
+    // The presses are counted by when they happened, not by the frames that took them: at two frames a second the two
+    // presses of a double click fall two frames apart.
+    [Theory]
+    [InlineData(1f / 64, 0.2, 2)]
+    [InlineData(0.5f, 0.2, 2)]
+    [InlineData(1f / 64, 0.7, 1)]
+    [InlineData(0.5f, 0.7, 1)]
+    public void Two_presses_on_a_button_make_a_double_click_by_their_own_times(
+        float frameSeconds,
+        double apart,
+        int secondCount
+    )
+    {
+        var counts = new List<int>();
+        var button = build.Require<Button>();
+        button.Clicked += () => counts.Add(button.ClickCount);
+        host.FrameSeconds = frameSeconds;
+        var start = host.Runtime.Time.UnscaledElapsed;
+
+        input.MoveMouse(OnBuild);
+        foreach (var at in (double[])[0, apart])
+        {
+            input.Press(Key.MouseLeft, start + at);
+            input.Release(Key.MouseLeft, start + at + 0.05);
+        }
+        host.Step(6);
+
+        Assert.Equal([1, secondCount], counts);
+    }
+
     [Fact]
     public void Losing_the_focus_ends_a_press_without_a_click()
     {

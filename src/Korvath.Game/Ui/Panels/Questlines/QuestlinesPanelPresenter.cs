@@ -716,7 +716,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     {
         if (itemPickerView.Owner.IsActive)
         {
-            itemPickerView.DisableSelf();
+            // A second tap closes the picker; the second press of a double click is the first tap still, and leaves
+            // open what it opened.
+            if (buttonTarget.Get<Engine.Ui.Button>() is not { ClickCount: > 1 })
+                itemPickerView.DisableSelf();
             return;
         }
 

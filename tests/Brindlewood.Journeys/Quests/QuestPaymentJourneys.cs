@@ -1,0 +1,59 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Questlines;
+using Korvath.Generated.Protobuf;
+
+namespace Brindlewood.Journeys.Quests;
+
+/// <summary>A quest's payment: Deliver opens the picker on what the task still needs, Put in pays, Collect takes it.</summary>
+public sealed class QuestPaymentJourneys
+{
+    private const string Picker = "itemPickerView";
+
+    [Theory]
+    [InlineData(1f / 64)]
+    [InlineData(0.5f)]
+    public void A_double_click_on_Deliver_leaves_its_picker_open_and_the_collect_comes_where_Deliver_was(
+        float frameSeconds
+    )
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var deliver = game.ScreenPointOf($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+        var food = game.Amount("food");
+
+        // The two presses come 0.2 s apart, however many frames the window draws meanwhile.
+        game.Host.FrameSeconds = frameSeconds;
+        var queue = game.Runtime.System<InputQueue>();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        queue.MoveMouse(deliver);
+        foreach (var at in (double[])[0, 0.2])
+        {
+            queue.Press(Key.MouseLeft, start + at);
+            queue.Release(Key.MouseLeft, start + at + 0.08);
+        }
+        game.Host.Step(6);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+        Assert.True(game.Sees(Picker), "The second press of the double click closed the picker.");
+
+        // A tap of its own still closes it, and the next opens it again.
+        game.Click(deliver);
+        game.Run(0.5f);
+        Assert.False(game.Sees(Picker));
+        game.Click(deliver);
+        game.Run(0.5f);
+        game.Picture("quest-payment-picker");
+
+        game.Click($"{Picker}/investButton");
+        game.Run(0.5f);
+        Assert.Equal(food - 60, game.Amount("food"));
+        // The feast is the chapter's last quest: its collect leaves the chapter to be completed.
+        game.Click(deliver);
+        game.Run(1);
+        Assert.Equal(QuestlineState.Completable, QuestlineJourneys.Questline(game).State);
+    }
+}
