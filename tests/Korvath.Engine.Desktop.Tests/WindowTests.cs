@@ -225,6 +225,35 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void An_interface_kept_over_a_changing_world_shows_each_of_its_pixels_and_the_world_beside_them()
+    {
+        using var host = OpenWindow();
+        var (_, ground) = StandingScene();
+        // Marks of four pixels astride the corners of the squares that the kept interface is laid in, one in the far
+        // corner of the window, where laying it only where it holds anything could miss or clip them.
+        Vector2Int[] marks = [new(15, 15), new(638, 358), new(303, 47)];
+        foreach (var mark in marks)
+        {
+            var rect = new SceneObject("Canvas").Add<Canvas>().Owner.AddRect("Mark");
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(mark.X + 1, mark.Y + 1), new Vector2(2, 2));
+            rect.Owner.Add(new Image { Color = new Color(1, 1, 0) });
+        }
+        StepTimes(host, 10);
+
+        ground.Color = Color.Green;
+        var changed = Stopwatch.StartNew();
+        StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
+        var picture = host.Capture();
+        foreach (var mark in marks)
+        {
+            Assert.Equal<Color>(new Color(1, 1, 0), picture[mark.X, mark.Y]);
+            Assert.Equal<Color>(new Color(1, 1, 0), picture[mark.X + 1, mark.Y + 1]);
+            Assert.Equal<Color>(Color.Green, picture[mark.X - 1, mark.Y - 1]);
+        }
+    }
+
+    [Fact]
     public void A_world_drawn_again_only_where_things_moved_matches_it_drawn_whole()
     {
         using var host = OpenWindow();

@@ -126,10 +126,18 @@ internal sealed unsafe class Surface : IDisposable
     public Color32[] ReadPixels()
     {
         var pixels = new Color32[Size.X * Size.Y];
+        ReadPixels(pixels);
+        return pixels;
+    }
+
+    /// <summary>Into a span of the surface's width times its height, bottom row first.</summary>
+    public void ReadPixels(Span<Color32> pixels)
+    {
+        if (pixels.Length != Size.X * Size.Y)
+            throw new ArgumentException($"{Size.X} x {Size.Y} pixels do not fit in {pixels.Length}.", nameof(pixels));
         Bind();
         fixed (Color32* first = pixels)
             Gl.ReadPixels(0, 0, Size.X, Size.Y, Gl.Rgba, Gl.UnsignedByte, first);
-        return pixels;
     }
 
     public void Dispose()

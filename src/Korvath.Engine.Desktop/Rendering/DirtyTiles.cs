@@ -81,6 +81,15 @@ internal sealed class DirtyTiles
         return (min - new Vector2(Margin), max + new Vector2(Margin));
     }
 
+    /// <summary>Marks one square, by its column and row.</summary>
+    public void Mark(int column, int row)
+    {
+        isJoined = false;
+        ref var square = ref marked[row * columns + column];
+        if (!square)
+            (square, count) = (true, count + 1);
+    }
+
     public void MarkAll()
     {
         isJoined = false;

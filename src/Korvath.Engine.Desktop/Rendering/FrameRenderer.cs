@@ -57,6 +57,10 @@ internal sealed unsafe class FrameRenderer
         framesKept: 3
     );
     private readonly KeptInterface? keptInterface;
+
+    /// <summary>The squares of the kept interface's picture that hold anything, and its pixels when last read.</summary>
+    private readonly DirtyTiles interfaceHolds = new();
+    private Color32[] interfacePixels = [];
     private readonly List<KeptWorld.Redraw> redraws = [];
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
@@ -135,6 +139,7 @@ internal sealed unsafe class FrameRenderer
             if (layered == Layered.Whole && under >= 0)
                 DrawCanvasesOf(frame.Passes[under], layer);
             DrawOverlays(frame, layer);
+            FindWhatHolds(layer);
         }
         (layeredSize, layeredAs) = (layered == Layered.None ? null : target.Size, layered);
 
@@ -151,10 +156,7 @@ internal sealed unsafe class FrameRenderer
             if (layered == Layered.None)
                 DrawOverlays(frame, target);
             else
-            {
-                target.Bind();
-                filters.Copy(layer!, blended: true);
-            }
+                LayInterface(layer!, target);
         }
         shownSize = shown ? target.Size : null;
 
@@ -166,6 +168,47 @@ internal sealed unsafe class FrameRenderer
         interfaceLayers.EndFrame();
         shadowMaps.EndFrame();
         return drawn;
+    }
+
+    /// <summary>
+    /// Marks the squares of the interface's picture that hold any pixel, since most of a city's screen shows only its
+    /// world, and laying the whole picture over it each frame costs a pass over every pixel.
+    /// </summary>
+    private void FindWhatHolds(Surface layer)
+    {
+        var size = layer.Size;
+        if (interfacePixels.Length != size.X * size.Y)
+            interfacePixels = new Color32[size.X * size.Y];
+        layer.ReadPixels(interfacePixels);
+        interfaceHolds.Begin(size);
+        // Premultiplied, a pixel that adds nothing is zero in all four channels.
+        var pixels = MemoryMarshal.Cast<Color32, uint>(interfacePixels.AsSpan());
+        for (var row = 0; row < size.Y; row++)
+        {
+            var line = pixels.Slice(row * size.X, size.X);
+            for (var at = 0; at < line.Length; )
+            {
+                var found = line[at..].IndexOfAnyExcept(0u);
+                if (found < 0)
+                    break;
+                var column = (at + found) / DirtyTiles.Tile;
+                interfaceHolds.Mark(column, row / DirtyTiles.Tile);
+                at = (column + 1) * DirtyTiles.Tile;
+            }
+        }
+    }
+
+    /// <summary>Lays the kept interface over the target where it holds anything.</summary>
+    private void LayInterface(Surface layer, Surface target)
+    {
+        target.Bind();
+        Gl.Enable(Gl.ScissorTest);
+        foreach (var piece in interfaceHolds.Rectangles())
+        {
+            Gl.Scissor(piece.X, piece.Y, piece.Width, piece.Height);
+            filters.Copy(layer, blended: true);
+        }
+        Gl.Disable(Gl.ScissorTest);
     }
 
     private void DrawOverlays(Frame frame, Surface target)
