@@ -48,7 +48,9 @@ internal static partial class Gl
     public const int DepthTest = 0x0B71;
     public const int ScissorTest = 0x0C11;
     public const int PolygonOffsetFill = 0x8037;
+    public const int Zero = 0x0000;
     public const int One = 0x0001;
+    public const int ConstantAlpha = 0x8003;
     public const int OneMinusSourceAlpha = 0x0303;
     public const int Less = 0x0201;
     public const int LessOrEqual = 0x0203;

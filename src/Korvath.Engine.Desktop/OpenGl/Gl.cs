@@ -34,9 +34,21 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> BindVertexArray = (delegate* unmanaged<uint, void>)Load(
         "glBindVertexArray"
     );
+    public static readonly delegate* unmanaged<float, float, float, float, void> BlendColor = (delegate* unmanaged<
+        float,
+        float,
+        float,
+        float,
+        void>)Load("glBlendColor");
     public static readonly delegate* unmanaged<int, int, void> BlendFunc = (delegate* unmanaged<int, int, void>)Load(
         "glBlendFunc"
     );
+    public static readonly delegate* unmanaged<int, int, int, int, void> BlendFuncSeparate = (delegate* unmanaged<
+        int,
+        int,
+        int,
+        int,
+        void>)Load("glBlendFuncSeparate");
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Load("glBlitFramebuffer");
     public static readonly delegate* unmanaged<int, nint, void*, int, void> BufferData = (delegate* unmanaged<

@@ -49,6 +49,17 @@ internal sealed unsafe class Surface : IDisposable
         return surface.Checked();
     }
 
+    /// <summary>
+    /// A surface that draws into a layered surface's second colour alone, so that a pass may write it while reading
+    /// the layered surface's depth. It owns none of the layered surface's textures, and must go before it does.
+    /// </summary>
+    public static Surface SecondOf(Surface layered)
+    {
+        var surface = Begin(layered.Size);
+        Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColorAttachment, Gl.Texture2D, layered.SecondTexture, 0);
+        return surface.Checked();
+    }
+
     public static Surface Multisampled(Vector2Int size, int samples)
     {
         var surface = Begin(size);

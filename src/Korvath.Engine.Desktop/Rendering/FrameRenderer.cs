@@ -405,6 +405,8 @@ internal sealed unsafe class FrameRenderer
             still.ClearSecond(background);
             var kept = new WorldView(pass, pass.ViewProjection, shadows) { IsKept = true };
             meshes.Draw(world.StillItems, kept, stillBatches[pass.Camera]);
+            if (shadows is not null)
+                layers.NoteStillLight(still, world.StillSecond, pass, shadows);
         }
 
         buffer.Surface.Bind();

@@ -56,6 +56,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     private readonly List<DrawItem> stillItems = [];
     private readonly List<DrawItem> movers = [];
     private Surface? still;
+    private Surface? stillSecond;
     private bool isStillDrawn;
     private double stillDrawnAt;
     private int checkStamp;
@@ -99,12 +100,17 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     {
         if (still is null || still.Size != worldSize)
         {
+            stillSecond?.Dispose();
             still?.Dispose();
             still = Surface.Layered(worldSize);
+            stillSecond = Surface.SecondOf(still);
             isStillDrawn = false;
         }
         return still;
     }
+
+    /// <summary>A surface over the second colour of <see cref="StillAt"/>'s picture alone.</summary>
+    public Surface StillSecond => stillSecond ?? throw new InvalidOperationException("No still picture is made.");
 
     /// <summary>What the still picture is to be drawn from, when <see cref="Redraw.Still"/> says so.</summary>
     public ReadOnlySpan<DrawItem> StillItems => CollectionsMarshal.AsSpan(stillItems);
@@ -390,6 +396,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     {
         Picture.Dispose();
         sceneBuffer?.Dispose();
+        stillSecond?.Dispose();
         still?.Dispose();
     }
 

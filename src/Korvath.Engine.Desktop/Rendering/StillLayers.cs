@@ -5,8 +5,10 @@ namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Lays what changes without the still things over a kept picture of them: the shadows that moving things throw onto
-/// them, read from the shadow map against the map of still casters alone, and the shadows of clouds, at the clock of
-/// the pass. Each pixel's place comes back from the picture's depth, and costs a few reads rather than its shading.
+/// them, read from the shadow map against the light that the still casters alone leave, and the shadows of clouds, at
+/// the clock of the pass. Each pixel's place comes back from the picture's depth, and costs a few reads rather than
+/// its shading. The still casters' light is read once for the picture (<see cref="NoteStillLight"/>), since it stands
+/// as long as the picture does, and a lookup of the shadow map is most of what a pixel of the pass costs.
 /// </summary>
 internal sealed unsafe class StillLayers(TextureStore textures)
 {
@@ -25,6 +27,36 @@ internal sealed unsafe class StillLayers(TextureStore textures)
         (bool Shadowed, bool Clouded),
         (GlProgram Program, GlProgram.Uniform[] Values)
     > programs = [];
+    private GlProgram? stillLight;
+
+    /// <summary>
+    /// Notes in the still picture's second colour, beside its cloud mask, the light that the still shadows leave each
+    /// of its pixels, as <see cref="Compose"/> reads them. Once, after the picture is drawn with those shadows.
+    /// </summary>
+    /// <param name="second">A surface over the still picture's second colour alone.</param>
+    public void NoteStillLight(Surface still, Surface second, CameraPass pass, ShadowMap shadows)
+    {
+        stillLight ??= new GlProgram("still light", source, "SHADOWED", "STILL_LIGHT");
+        second.Bind();
+        Gl.Disable(Gl.DepthTest);
+        Gl.Disable(Gl.CullFace);
+        Gl.WriteColor(true);
+        // The colour stays, and the cloud mask, 1 or 0, comes to 128 or 0 of 255 beside the light's steps.
+        Gl.Enable(Gl.Blend);
+        Gl.BlendFuncSeparate(Gl.Zero, Gl.One, Gl.One, Gl.ConstantAlpha);
+        Gl.BlendColor(0, 0, 0, 128 / 255f);
+        stillLight.Use();
+        Matrix4x4.Invert(pass.ViewProjection, out var clipToWorld);
+        stillLight.Set("uClipToWorld", clipToWorld);
+        stillLight.Set("uShadowMatrix", shadows.Lookup);
+        stillLight.Set("uSurfaceOffset", shadows.SurfaceOffset);
+        Bind(stillLight, "uDepth", DepthUnit, still.DepthTexture);
+        Bind(stillLight, "uStillShadows", StillShadowUnit, shadows.StillTexture);
+        Gl.BindVertexArray(emptyArray);
+        Gl.DrawArrays(Gl.Triangles, 0, 3);
+        Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
+        Gl.Disable(Gl.Blend);
+    }
 
     /// <summary>
     /// Draws the still picture, with what changes over it, into the bound surface of its size. Its depth is not
@@ -56,7 +88,6 @@ internal sealed unsafe class StillLayers(TextureStore textures)
         {
             program.Set("uShadowMatrix", shadows.Lookup);
             program.Set("uSurfaceOffset", shadows.SurfaceOffset);
-            Bind(program, "uStillShadows", StillShadowUnit, shadows.StillTexture);
             Bind(program, "uShadows", ShadowUnit, shadows.Texture);
         }
 
