@@ -411,8 +411,6 @@ internal sealed unsafe class FrameRenderer
 
         buffer.Surface.Bind();
         layers.Compose(still, pass, shadows, world.IsClouded);
-        still.CopyTo(buffer.Surface, Gl.DepthBit);
-        buffer.Surface.Bind();
         var view = new WorldView(pass, pass.ViewProjection, shadows);
         meshes.Draw(world.Movers, view);
         meshes.Draw(blended, view);

@@ -59,8 +59,8 @@ internal sealed unsafe class StillLayers(TextureStore textures)
     }
 
     /// <summary>
-    /// Draws the still picture, with what changes over it, into the bound surface of its size. Its depth is not
-    /// written: the caller copies it.
+    /// Draws the still picture, with what changes over it, into the bound surface of its size, and its depth, for what
+    /// moves to be drawn against: a copy of the depth alone would cost the rasteriser another pass over every pixel.
     /// </summary>
     public void Compose(Surface still, CameraPass pass, ShadowMap? shadows, bool clouded)
     {
@@ -72,7 +72,9 @@ internal sealed unsafe class StillLayers(TextureStore textures)
         }
         var (program, values) = compiled;
 
-        Gl.Disable(Gl.DepthTest);
+        Gl.Enable(Gl.DepthTest);
+        Gl.DepthFunc(Gl.Always);
+        Gl.WriteDepth(true);
         Gl.Disable(Gl.CullFace);
         Gl.Disable(Gl.Blend);
         Gl.WriteColor(true);

@@ -27,9 +27,9 @@ uniform vec3 uFogColor;
 
 out vec4 result;
 
-vec3 placeOf(ivec2 pixel) {
+vec3 placeOf(ivec2 pixel, float depth) {
     vec2 clip = (vec2(pixel) + 0.5) / vec2(textureSize(uDepth, 0)) * 2.0 - 1.0;
-    vec4 world = uClipToWorld * vec4(clip, texelFetch(uDepth, pixel, 0).r * 2.0 - 1.0, 1.0);
+    vec4 world = uClipToWorld * vec4(clip, depth * 2.0 - 1.0, 1.0);
     return world.xyz / world.w;
 }
 
@@ -60,12 +60,15 @@ float sunlit(sampler2DShadow map, vec3 at) {
 
 void main() {
     ivec2 pixel = ivec2(gl_FragCoord.xy);
-    vec3 world = placeOf(pixel);
+    float depth = texelFetch(uDepth, pixel, 0).r;
+    vec3 world = placeOf(pixel, depth);
 
 #ifdef STILL_LIGHT
     // Added to the cloud mask by blending, which keeps it.
     result = vec4(0.0, 0.0, 0.0, sunlit(uStillShadows, shadowPlace(world)) * (StillLightSteps / 255.0));
 #else
+    // The picture's depth goes along, for what moves to be drawn against it.
+    gl_FragDepth = depth;
     vec4 lit = texelFetch(uLit, pixel, 0);
     vec4 shaded = texelFetch(uShaded, pixel, 0);
     float mask = shaded.a * 255.0;
