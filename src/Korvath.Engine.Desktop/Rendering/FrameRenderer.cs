@@ -146,7 +146,12 @@ internal sealed unsafe class FrameRenderer
         var drawn = !(shown && InterfaceStands && worldsHold && shownSize == target.Size);
         if (drawn)
         {
-            target.Clear(Color.Black);
+            // A first world that fills the target with an opaque background covers each of its pixels.
+            if (
+                frame.Passes is not [{ Background.A: >= 1 } first, ..]
+                || InPixels(first.Viewport, target.Size) != target.Area
+            )
+                target.Clear(Color.Black);
             for (var i = 0; i < frame.Passes.Length; i++)
             {
                 DrawWorldOf(frame.Passes[i], target, antialiasing, redraws[i]);
