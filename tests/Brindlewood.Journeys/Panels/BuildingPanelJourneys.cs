@@ -10,6 +10,7 @@ using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Formulas;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.RitualSite;
@@ -96,6 +97,48 @@ public sealed class BuildingPanelJourneys
             game.Press(Key.Escape);
             game.Run(1);
         }
+    }
+
+    [Fact]
+    public void A_farm_that_hands_in_its_harvest_as_its_panel_opens_offers_the_tabs_of_an_idle_farm()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        var idle = TabsShown(game);
+        Assert.Contains("CustomizationTabView", idle, StringComparison.Ordinal);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        Assert.DoesNotContain("CustomizationTabView", TabsShown(game), StringComparison.Ordinal);
+        game.Press(Key.Escape);
+        game.Run(1);
+        var order = game.Current(farm)
+            .GetActiveProductions()
+            .Single(production => production.Definition.ProductionType == ProductionType.Worker);
+        game.SkipTime(order.Definition.Duration + TimeSpan.FromSeconds(5));
+
+        // A tap on the farm would hand the harvest in at once; the arrows of another farm's panel leave that to the
+        // production tab, after the tabs were chosen.
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        var other = game.Buildings.First(building => building.IsType("farm") && building.Id != farm.Id);
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(other));
+        game.Run(1);
+        for (var step = 0; step < game.Buildings.Count(building => building.IsType("farm")); step++)
+        {
+            if (selection.SelectedBuildingId == farm.Id)
+                break;
+            game.Click("NextBuildingButton");
+            game.Run(1);
+        }
+        game.Run(1);
+        Assert.Equal(farm.Id, selection.SelectedBuildingId);
+
+        Assert.DoesNotContain(
+            game.Current(farm).GetActiveProductions(),
+            production => production.Definition.ProductionType == ProductionType.Worker
+        );
+        Assert.Equal(idle, TabsShown(game));
     }
 
     private static string TabsShown(Journey game) =>

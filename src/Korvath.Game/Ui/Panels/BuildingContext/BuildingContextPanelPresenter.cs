@@ -131,6 +131,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             message => CloseIfShown(message.Building),
             this
         );
+        // Opening the production tab hands in a finished harvest, and a new order takes a worker: either changes
+        // whether the building may be decorated, after its tabs were chosen.
+        hub.Subscribe<BuildingProductionMessages.ProductionRemoved>(message => OnOrdersChanged(message.Building), this);
+        hub.Subscribe<BuildingProductionMessages.ProductionQueued>(message => OnOrdersChanged(message.Building), this);
         SetTabs();
     }
 
@@ -145,10 +149,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             !chart.HideTabsInBuildingContextPanel && !isEvolving && !building.IsType(BuildingTypes.CityHall)
         );
         Offer(unitInfoTabView, definition.IsUnitBuilding() && definition.Type is not ("camelFarm" or "shipyard"));
-        Offer(
-            customizationTabView,
-            buildings.IsBuildingEligibleForCustomizations(building) || building.HasCustomization
-        );
+        OfferCustomization();
         Offer(
             dailyEconomyBoostTabView,
             building.IsType(BuildingTypes.CityHall)
@@ -175,6 +176,17 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             OnInfoTabSelected();
 
         static void Offer(TabButtonView tab, bool isOffered) => tab.Owner.SetActive(isOffered);
+    }
+
+    private void OfferCustomization() =>
+        customizationTabView.Owner.SetActive(
+            buildings.IsBuildingEligibleForCustomizations(Building) || Building.HasCustomization
+        );
+
+    private void OnOrdersChanged(BuildingVO building)
+    {
+        if (building.Id == selection.SelectedBuildingId && selectedTabView != customizationTabView)
+            OfferCustomization();
     }
 
     private TabButtonView ChooseFirstTab(BuildingVO building) =>
