@@ -315,8 +315,23 @@ internal sealed unsafe class FrameRenderer
         if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && redraw is { } kept)
         {
             var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
-            if (kept != KeptWorld.Redraw.None)
-                Redraw(pass, inWorld, world, WorldSize(viewport.Size), antialiasing, kept);
+            var size = WorldSize(viewport.Size);
+            if (kept is KeptWorld.Redraw.Whole or KeptWorld.Redraw.Layers or KeptWorld.Redraw.Still)
+            {
+                // Drawn whole, the world goes to the target as its edges are smoothed, and the kept picture takes it
+                // only once a frame shows it again or draws in pieces: a copy of it each time cost a pass more.
+                Redraw(pass, inWorld, world, size, antialiasing, kept);
+                world.SceneAt(size, antialiasing).Present(target, viewport, isSeeThrough, filters);
+                world.PictureLags = true;
+                return;
+            }
+            if (world.PictureLags)
+            {
+                world.SceneAt(size, antialiasing).Present(world.Picture, world.Picture.Area, false, filters);
+                world.PictureLags = false;
+            }
+            if (kept == KeptWorld.Redraw.Pieces)
+                Redraw(pass, inWorld, world, size, antialiasing, kept);
             target.Bind(viewport);
             filters.Copy(world.Picture, isSeeThrough);
         }
@@ -347,6 +362,10 @@ internal sealed unsafe class FrameRenderer
         meshes.Draw(blended, view);
     }
 
+    /// <summary>
+    /// Draws the world into its kept scene, whole or as its layers; or in pieces, each smoothed into the kept picture
+    /// at once.
+    /// </summary>
     private void Redraw(
         CameraPass pass,
         ReadOnlySpan<DrawItem> blended,
@@ -360,13 +379,11 @@ internal sealed unsafe class FrameRenderer
         if (redraw is KeptWorld.Redraw.Still or KeptWorld.Redraw.Layers)
         {
             DrawLayers(pass, blended, world, scene, anew: redraw == KeptWorld.Redraw.Still);
-            scene.Present(world.Picture, world.Picture.Area, false, filters);
             return;
         }
         if (redraw == KeptWorld.Redraw.Whole)
         {
-            DrawWorld(pass, blended, scene, pieces: null, stillBatches[pass.Camera])
-                .Present(world.Picture, world.Picture.Area, false, filters);
+            DrawWorld(pass, blended, scene, pieces: null, stillBatches[pass.Camera]);
             return;
         }
 

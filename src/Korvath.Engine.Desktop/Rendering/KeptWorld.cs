@@ -65,6 +65,13 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     /// <summary>The world at the size of its viewport, premultiplied, to be copied over what lies below it.</summary>
     public Surface Picture { get; } = Surface.Picture(size);
 
+    /// <summary>
+    /// Whether <see cref="Picture"/> lags the world's last drawing, which its scene still holds: a frame that drew the
+    /// world whole showed it from there, and a frame that shows it again or draws in pieces smooths it into the picture
+    /// first.
+    /// </summary>
+    public bool PictureLags { get; set; }
+
     /// <summary>Where a redraw in pieces goes, in the pixels of the world's own drawing.</summary>
     public DirtyTiles Dirty { get; } = new();
 
