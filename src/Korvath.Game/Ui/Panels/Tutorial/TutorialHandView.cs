@@ -125,7 +125,12 @@ public sealed class TutorialHandView : UiBehaviour
     {
         var isShown =
             path.Count > 0
-            && path.All(stop => stop.TutorialObject.IsAlive() && stop.TutorialObject.IsActiveInHierarchy);
+            && path.All(stop =>
+                stop.TutorialObject.IsAlive()
+                && stop.TutorialObject.IsActiveInHierarchy
+                // A control on a layer that is put out of sight, as the HUD is under a reward, is not pointed at.
+                && stop.TutorialObject.Get<UiRect>()?.RootCanvas is not { Enabled: false }
+            );
         pointer.Owner.SetActive(isShown);
         if (!isShown)
             return;
