@@ -207,10 +207,14 @@ public sealed class BattleTutorialJourneys
         Assert.Equal(1, HighlightedFields(game));
     }
 
-    [Fact]
-    public void The_guide_points_at_a_field_to_clear_and_a_click_there_offers_it()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(2560, 1440)]
+    public void The_guide_points_at_a_field_to_clear_and_a_click_there_offers_it(int width, int height)
     {
         using var game = StartAfterSpearFighting();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         var words = new List<string>();
         Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
         game.Run(1);
@@ -220,11 +224,11 @@ public sealed class BattleTutorialJourneys
             .Select(hand => hand.ScreenPath)
             .FirstOrDefault(path => path.Count > 0);
         Assert.True(path is { Count: 1 }, "No hand points at a field to clear.");
-        Tutorials.GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, "Expand");
+        Tutorials.GuideHand.AssertTheBubbleHidesNothingItShows(game, "Expand");
         var screen = game.Runtime.Screen.Size;
         Assert.InRange(path[0].X, 0, screen.X);
         Assert.InRange(path[0].Y, 0, screen.Y);
-        game.Picture("tutorial-battle-expand");
+        game.Picture($"tutorial-battle-expand-{width}x{height}");
         game.Click(path[0]);
         game.Run(1);
 
@@ -405,7 +409,7 @@ public sealed class BattleTutorialJourneys
             var step = $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
             Tutorials.GuideHand.AssertItCoversNoOtherLabel(game, step);
             Tutorials.GuideHand.AssertTheBubbleCoversNoTitle(game, step);
-            Tutorials.GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, step);
+            Tutorials.GuideHand.AssertTheBubbleHidesNothingItShows(game, step);
             var aimer = game
                 .Runtime.Scenes.FindAll<Korvath.Game.Features.Battles.Views.BattleAbilityPresenter>()
                 .FirstOrDefault(aimer => aimer.IsAiming);

@@ -1,5 +1,10 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Tutorial;
+using Korvath.Game.Ui.Widgets.Counters;
+using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Tutorials;
 
@@ -24,22 +29,76 @@ internal static class GuideHand
         Assert.Fail($"The guide's bubble covers the title {string.Join(", ", covered)} at {step}.");
     }
 
-    /// <summary>Fails, with a picture, when the guide's speech bubble lies over the ring where the hand points.</summary>
-    public static void AssertTheBubbleHidesNotWhereItPoints(Journey game, string step)
+    /// <summary>
+    /// Fails, with a picture, when the guide's speech bubble lies over the ring where the hand points, over a reward
+    /// card on the screen, or over a counter of the HUD or a control of it that the player may use, where no other view
+    /// hides them.
+    /// </summary>
+    public static void AssertTheBubbleHidesNothingItShows(Journey game, string step)
     {
         var bubble = game
             .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
             .Select(panel => panel.SpeechBubbleScreenRect)
             .FirstOrDefault(rect => rect is not null);
+        if (bubble is not { } words)
+            return;
+        var hidden = WhatStaysInSight(game).Where(shown => Hides(words, shown.Area)).ToList();
+        if (hidden.Count == 0)
+            return;
+        game.Picture("tutorial-bubble-over-what-it-shows");
+        Assert.Fail(
+            $"The guide's bubble {words} lies over {string.Join(", ", hidden.Select(shown => $"{shown.What} {shown.Area}"))} at {step}."
+        );
+    }
+
+    /// <summary>More than a pixel's sliver of each other.</summary>
+    private static bool Hides(Rect words, Rect shown)
+    {
+        var shared = words.Intersect(shown);
+        return shared.Width > 1 && shared.Height > 1;
+    }
+
+    private static IEnumerable<(string What, Rect Area)> WhatStaysInSight(Journey game)
+    {
         var ring = game
             .Runtime.Scenes.FindAll<TutorialHandView>()
             .Select(hand => hand.RingScreenRect)
             .FirstOrDefault(rect => rect is not null);
-        if (bubble is not { } words || ring is not { } pointedAt || !words.Overlaps(pointedAt))
-            return;
-        game.Picture("tutorial-bubble-over-hand");
-        Assert.Fail($"The guide's bubble {words} lies over the hand's ring {pointedAt} at {step}.");
+        if (ring is { } pointedAt)
+            yield return ("the hand's ring", pointedAt);
+
+        foreach (var card in game.Runtime.Scenes.FindAll<RewardCard>())
+        {
+            if (card.Rect.RootCanvas is { Enabled: true } && card.Owner.LocalScale.X > 0.5f)
+                yield return ($"the card '{TextsIn(card.Owner)}'", card.Rect.ScreenRect);
+        }
+
+        var panel = game.Runtime.Scenes.FindAll<TutorialPanelPresenter>().FirstOrDefault();
+        if (panel is { ShowsSlide: true })
+            yield break;
+        var (events, tutorial) = (game.Runtime.System<EventSystem>(), panel?.Owner);
+        var restrictions = game.Get<IInputRestrictionDataProvider>();
+        var controls = game
+            .Runtime.Scenes.FindAll<Selectable>()
+            .Select(control => control.Owner)
+            .Where(restrictions.IsUiObjectInteractable)
+            .Concat(game.Runtime.Scenes.FindAll<PlayerInfoResourceView>().Select(counter => counter.Owner));
+        foreach (var control in controls)
+        {
+            if (
+                control.GetInParents<UiPresenter>() is not { Canvas.Enabled: true, UiLayer: { } layer }
+                || (layer.UiLayerDefinition != UiLayers.Hud && layer.UiLayerDefinition != UiLayers.TopPanels)
+                || control.Get<UiRect>() is not { } rect
+                || rect.ScreenRect.IsEmpty
+                || events.IsCoveredAt(rect.ScreenRect.Center, control, ignoring: tutorial)
+            )
+                continue;
+            yield return ($"the HUD's {control.Name} '{TextsIn(control)}'", rect.ScreenRect);
+        }
     }
+
+    private static string TextsIn(SceneObject item) =>
+        string.Join(" ", item.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value != ""));
 
     private static List<string> TitlesUnderTheBubble(Journey game)
     {

@@ -46,7 +46,7 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
             );
             GuideHand.AssertItCoversNoOtherLabel(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertTheBubbleCoversNoTitle(game, $"{CurrentStep?.Owner.Name}");
-            GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, $"{CurrentStep?.Owner.Name}");
+            GuideHand.AssertTheBubbleHidesNothingItShows(game, $"{CurrentStep?.Owner.Name}");
             if (IntroductionTapArea is { } tapArea)
                 game.Click(tapArea);
             else if (path.Count == 1)

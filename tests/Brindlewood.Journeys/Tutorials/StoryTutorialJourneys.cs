@@ -252,7 +252,7 @@ public sealed class StoryTutorialJourneys
                 var step = $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
                 GuideHand.AssertItCoversNoOtherLabel(game, step);
                 GuideHand.AssertTheBubbleCoversNoTitle(game, step);
-                GuideHand.AssertTheBubbleHidesNotWhereItPoints(game, step);
+                GuideHand.AssertTheBubbleHidesNothingItShows(game, step);
                 if (TapArea is { IsActiveInHierarchy: true } tapArea)
                     game.Click(tapArea);
                 else if (path.Count == 1)

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Game.Features.LootFeedback;
 
 public enum LootFeedbackPositionSource
@@ -31,4 +33,21 @@ public sealed class LootFeedbackPosition(
     public bool HasPosition => GetPosition() is not null;
 
     public Vector3? GetPosition() => transform.IsAlive() ? transform!.Position : fallbackPosition;
+
+    /// <summary>Where it is on the screen, in pixels from the bottom left; null without a position.</summary>
+    /// <param name="world">The camera through which the world is seen.</param>
+    /// <param name="ui">The camera that draws the canvases of <see cref="LootFeedbackPositionSource.UiCam"/>.</param>
+    public Vector2? ScreenPoint(Camera? world, Camera? ui)
+    {
+        if (GetPosition() is not { } point)
+            return null;
+        var camera = Source switch
+        {
+            LootFeedbackPositionSource.World => world,
+            LootFeedbackPositionSource.UiCam => ui,
+            _ => null,
+        };
+        var onScreen = camera?.WorldToScreenPoint(point) ?? point;
+        return new(onScreen.X, onScreen.Y);
+    }
 }

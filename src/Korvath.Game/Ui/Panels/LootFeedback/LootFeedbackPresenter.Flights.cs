@@ -1,5 +1,6 @@
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Features.LootFeedback.LootFeedbackMessages;
 
 namespace Korvath.Game.Ui.Panels.LootFeedback;
@@ -13,6 +14,20 @@ public sealed partial class LootFeedbackPresenter
     private const float WaitTimeOnTheGroundIterationOffset = 0.03f;
     private const float VanishTime = 0.15f;
     private const float ItemJumpRadius = 130;
+
+    /// <summary>How far round its spawn point a burst of loot spreads before it flies, its icons included.</summary>
+    public const float BurstReach = ItemJumpRadius + (float)IconSize.Medium / 2;
+
+    /// <summary>How far round its target a flying icon reaches.</summary>
+    public const float IconReach = (float)IconSize.Medium / 2;
+
+    /// <summary>The longest that a burst takes from its delay's end until its last icon lands.</summary>
+    public const float LongestFlightSeconds =
+        AppearTime
+        + AppearTimeIterationOffset * MaximumSpawnedItems
+        + WaitTimeOnTheGround
+        + WaitTimeOnTheGroundIterationOffset * MaximumSpawnedItems
+        + ItemMaxFlyDuration;
     private const float ItemMinFlyDuration = 0.2f;
     private const float ItemMaxFlyDuration = 0.7f;
     private const float ItemCircleBackDuration = 0.4f;

@@ -133,20 +133,10 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
             config is { IgnoreLootFeedback: true, EventPanel.AssetReference: { } panel } && openUis.IsUiActive(panel)
         );
 
-    private Vector3 GetCanvasPoint(LootFeedbackPosition? position)
-    {
-        if (position?.GetPosition() is not { } point)
-            return Vector3.Zero;
-
-        var camera = position.Source switch
-        {
-            LootFeedbackPositionSource.World => worldCamera.WorldCamera,
-            LootFeedbackPositionSource.UiCam => uiService.GetUICamera(),
-            _ => null,
-        };
-        var onScreen = camera?.WorldToScreenPoint(point) ?? point;
-        return new(itemsRoot.ScreenToLocal(new(onScreen.X, onScreen.Y)) ?? Vector2.Zero, 0);
-    }
+    private Vector3 GetCanvasPoint(LootFeedbackPosition? position) =>
+        position?.ScreenPoint(worldCamera.WorldCamera, uiService.GetUICamera()) is { } onScreen
+            ? new(itemsRoot.ScreenToLocal(onScreen) ?? Vector2.Zero, 0)
+            : Vector3.Zero;
 
     /// <summary>A sequence that stopping all loot ends.</summary>
     private TweenSequence Track(Action? onComplete = null, Action? onAbort = null)

@@ -37,16 +37,6 @@ public sealed partial class TutorialPanelPresenter
             _ => (Align.Bottom, new(0, 48)),
         };
 
-    private static SpeechBubblePosition OppositeOf(SpeechBubblePosition position) =>
-        position switch
-        {
-            SpeechBubblePosition.Top => SpeechBubblePosition.Bottom,
-            SpeechBubblePosition.TopLeft => SpeechBubblePosition.BottomLeft,
-            SpeechBubblePosition.BottomLeft => SpeechBubblePosition.TopLeft,
-            SpeechBubblePosition.BottomRight => SpeechBubblePosition.TopLeft,
-            _ => SpeechBubblePosition.Top,
-        };
-
     protected override Element Layout() =>
         View(
             Area().Blocking().Covering().Ref(out backgroundTapArea),

@@ -29,7 +29,6 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     private bool speechBubbleAnimationPlayed;
     private bool isHandShown;
     private Routine? delayedHand;
-    private bool bubbleMovedAside;
     private int hidingViewsCount;
 
     private TutorialPanelUiData Data => UiData!;
@@ -38,11 +37,21 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     public Rect? SpeechBubbleScreenRect =>
         Canvas.Enabled && speechBubble.Owner.IsActiveInHierarchy ? speechBubble.ScreenRect : null;
 
+    /// <summary>Whether one of the slides is shown, over a scrim that hides the rest of the screen.</summary>
+    public bool ShowsSlide => Canvas.Enabled && animationPanel.IsActiveInHierarchy;
+
     protected override void OnLoaded() => defaultGuideImage = guideImage.Sprite;
 
     protected override void OnOpening()
     {
-        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(_ => StepAsideForLoot(), this);
+        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(
+            message =>
+            {
+                StepAsideForLoot();
+                KeepClearOf(message);
+            },
+            this
+        );
         hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnGameStateChange);
         hub.Subscribe<TutorialMessages.DisallowedUiElementClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedBuildingClicked>(OnDisallowedClick);
@@ -89,7 +98,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     {
         speechText.Value = Data.TutorialTextKey?.GetTranslatedText() ?? "";
         guideImage.Sprite = Data.GuideImage ?? defaultGuideImage;
-        bubbleMovedAside = false;
+        nextLook = 0;
         var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
         speechBubble.Pin(place, offset);
         speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth =
@@ -97,18 +106,6 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         if (!speechBubbleAnimationPlayed)
             PopIn(speechBubble.Owner);
         speechBubbleAnimationPlayed = true;
-    }
-
-    protected override void OnLateUpdate()
-    {
-        if (bubbleMovedAside || SpeechBubbleScreenRect is not { } bubble || handView.RingScreenRect is not { } ring)
-            return;
-        if (!bubble.Overlaps(ring))
-            return;
-        // The guide's words must not hide what the hand points at: they go to the other end of the screen, once.
-        bubbleMovedAside = true;
-        var (place, offset) = PlacementOf(OppositeOf(Data.SpeechBubblePositionIndex));
-        speechBubble.Pin(place, offset);
     }
 
     private void ShowSlide()

@@ -1,0 +1,235 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Widgets.Counters;
+
+namespace Korvath.Game.Ui.Panels.Tutorial;
+
+/// <summary>
+/// Where the guide's words stand: where the step puts them, unless they would hide what the player is to look at
+/// there. Then they slide along the band below the top bar or the one above the bottom bar to the nearest place that
+/// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way, no counter of
+/// the HUD and no control of it that the player may use now. Where no such place is, they take the one that hides least, and what the hand points at, the
+/// cards and the loot weigh far more than the HUD.
+/// </summary>
+public sealed partial class TutorialPanelPresenter
+{
+    /// <summary>How often the words look again at what they must leave in sight.</summary>
+    private const float LookSeconds = 0.2f;
+
+    /// <summary>How far the words keep from the screen's sides and from what they make way for, on the canvas.</summary>
+    private const float Clearance = 48;
+
+    /// <summary>How much more an area of what the step shows weighs than the same area of the HUD.</summary>
+    private const float AskedWeight = 100;
+
+    private static readonly UiLayerDefinition[] HudLayers = [UiLayers.Hud, UiLayers.TopPanels];
+
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
+    [Inject]
+    private readonly WorldCameraModel worldCamera = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    private readonly List<(Rect Area, double Until)> lootOnItsWay = [];
+    private readonly List<Rect> asked = [];
+    private readonly List<Rect> hud = [];
+    private double nextLook;
+
+    /// <summary>Narrower widths that the words may take where they fit nowhere at their own, on the canvas.</summary>
+    private static readonly float[] NarrowerWidths = [900, 700];
+
+    /// <summary>The bands that the words may stand in, with the rank of each: the middle, where the camera looks, last.</summary>
+    private static readonly (Align Place, float Offset, int Rank)[] Bands =
+    [
+        (Align.Top, PlacementOf(SpeechBubblePosition.Top).Offset.Y, 0),
+        (Align.Bottom, PlacementOf(SpeechBubblePosition.Bottom).Offset.Y, 0),
+        (Align.Center, 0, 2),
+    ];
+
+    protected override void OnLateUpdate()
+    {
+        if (SpeechBubbleScreenRect is null || Time.UnscaledElapsed < nextLook)
+            return;
+        nextLook = Time.UnscaledElapsed + LookSeconds;
+        // While it pops in, the bubble is drawn smaller round its pivot: its place is that of its full size.
+        var bubble = FullSize(speechBubble, speechBubble.Owner.LocalScale.X);
+        LookAtWhatStaysInSight();
+        var hidden = HiddenBy(bubble);
+        if (hidden <= 0 || speechBubble.Parent is not { } screen || screen.Width <= 0)
+            return;
+
+        var perUnit = screen.ScreenRect.Width / screen.Width;
+        var best = Places(bubble, screen.ScreenRect, perUnit)
+            .Select(place => (place.Area, place.Rank, Hidden: HiddenBy(place.Area)))
+            .OrderBy(choice => choice.Hidden)
+            .ThenBy(choice => choice.Rank)
+            .ThenBy(choice => Vector2.Distance(choice.Area.Center, bubble.Center))
+            .First();
+        if (best.Hidden >= hidden)
+            return;
+        if (MathF.Abs(best.Area.Width - bubble.Width) > 1)
+            speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = best.Area.Width / perUnit;
+        speechBubble.Pin(Align.BottomLeft, (best.Area.Min - screen.ScreenRect.Min) / perUnit);
+    }
+
+    /// <summary>Loot on its way to its counter must not fly behind the words: they keep clear of its flight.</summary>
+    private void KeepClearOf(LootFeedbackMessages.SpawnLootFeedbackMessage message)
+    {
+        var (world, ui) = (worldCamera.WorldCamera, this.ui.GetUICamera());
+        if (message.Context.SpawnPosition?.ScreenPoint(world, ui) is not { } from)
+            return;
+        var perUnit = Canvas.ScaleFactor;
+        var area = new Rect(from, Vector2.Zero).Inflate(LootFeedbackPresenter.BurstReach * perUnit);
+        if (message.TargetPosition?.ScreenPoint(world, ui) is { } to)
+            area = area.Union(new Rect(to, Vector2.Zero).Inflate(LootFeedbackPresenter.IconReach * perUnit));
+        var until = Time.UnscaledElapsed + message.Context.DelayInSeconds + LootFeedbackPresenter.LongestFlightSeconds;
+        lootOnItsWay.Add((area, until));
+        nextLook = 0;
+    }
+
+    /// <summary>How much of what stays in sight an area would hide, weighed.</summary>
+    private float HiddenBy(Rect area) => AskedWeight * Sum(asked, area) + Sum(hud, area);
+
+    private static float Sum(List<Rect> areas, Rect area)
+    {
+        var sum = 0f;
+        foreach (var other in areas)
+        {
+            var shared = area.Intersect(other);
+            sum += shared.Width * shared.Height;
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// In each band: where the words stand now, the band's two ends, and beside everything that stays in sight there;
+    /// at their own width, then narrower, where they take more lines.
+    /// </summary>
+    private IEnumerable<(Rect Area, int Rank)> Places(Rect bubble, Rect screen, float perUnit)
+    {
+        var gap = Clearance * perUnit;
+        var sizes = NarrowerWidths
+            .Select(width => width * perUnit)
+            .Where(width => width < bubble.Width)
+            .Select(width => (Size: new Vector2(width, bubble.Height * bubble.Width / width), Rank: 1))
+            .Prepend((bubble.Size, 0));
+        foreach (var (size, narrower) in sizes)
+        {
+            var (left, right) = (screen.XMin + gap, screen.XMax - gap - size.X);
+            if (right < left)
+                continue;
+            foreach (var (place, offset, rank) in Bands)
+            {
+                var y = place.Point().Y * (screen.Height - size.Y) + screen.YMin + offset * perUnit;
+                var row = new Rect(screen.XMin, y, screen.Width, size.Y);
+                var xs = asked
+                    .Concat(hud)
+                    .Where(row.Overlaps)
+                    .SelectMany(other => (float[])[other.XMin - gap - size.X, other.XMax + gap])
+                    .Where(x => x >= left && x <= right)
+                    .Prepend(right)
+                    .Prepend(left)
+                    .Prepend(Math.Clamp(bubble.X, left, right));
+                foreach (var x in xs)
+                    yield return (new Rect(x, y, size.X, size.Y), Math.Max(rank, narrower));
+            }
+        }
+    }
+
+    private void LookAtWhatStaysInSight()
+    {
+        asked.Clear();
+        hud.Clear();
+        lootOnItsWay.RemoveAll(loot => loot.Until <= Time.UnscaledElapsed);
+        asked.AddRange(lootOnItsWay.Select(loot => loot.Area));
+        AddWhereTheHandPoints();
+        foreach (var slide in animationPanel.Children.Skip(1).Where(slide => slide.IsActiveInHierarchy))
+        {
+            if (slide.Get<UiRect>() is { } window)
+                asked.Add(FullSize(window, slide.LocalScale.X));
+        }
+        var events = Runtime.System<EventSystem>();
+        foreach (var layer in uiRoot.GetLayers())
+        {
+            var definition = layer.UiLayerDefinition;
+            var (isRewards, isHud) = (definition == UiLayers.Rewards, HudLayers.Contains(definition));
+            // Behind a slide's scrim the HUD is out of sight and out of reach.
+            if (!isRewards && (!isHud || ShowsSlide))
+                continue;
+            foreach (var view in layer.GetAllUiPresenters())
+            {
+                if (!view.Canvas.Enabled || !view.Owner.IsActiveInHierarchy)
+                    continue;
+                if (isRewards)
+                    asked.AddRange(
+                        view.Owner.GetAllInChildren<RewardCard>()
+                            .Select(card => FullSize(card.Rect, card.Owner.LocalScale.X))
+                    );
+                else
+                    AddControls(view, events);
+            }
+        }
+    }
+
+    /// <summary>The ring where the hand taps; for a drag, the whole of its way.</summary>
+    private void AddWhereTheHandPoints()
+    {
+        if (handView.RingScreenRect is not { } ring)
+            return;
+        var path = handView.ScreenPath;
+        if (path.Count < 2)
+        {
+            asked.Add(ring);
+            return;
+        }
+        var half = ring.Size / 2;
+        for (var leg = 0; leg + 1 < path.Count; leg++)
+            asked.Add(
+                Korvath.Engine.Rect.FromMinMax(
+                    Vector2.Min(path[leg], path[leg + 1]) - half,
+                    Vector2.Max(path[leg], path[leg + 1]) + half
+                )
+            );
+    }
+
+    /// <summary>
+    /// The HUD's counters and the controls that the player may use now, each with its labels, where they can be seen.
+    /// </summary>
+    private void AddControls(UiPresenter view, EventSystem events)
+    {
+        var shown = view
+            .Owner.GetAllInChildren<Selectable>()
+            .Select(control => control.Owner)
+            .Where(restrictions.IsUiObjectInteractable)
+            .Concat(view.Owner.GetAllInChildren<PlayerInfoResourceView>().Select(counter => counter.Owner));
+        foreach (var item in shown)
+        {
+            if (item.Get<UiRect>() is not { } rect)
+                continue;
+            var area = item.GetAllInChildren<Text>()
+                .Where(text => text.Value != "")
+                .Aggregate(rect.ScreenRect, (area, text) => area.Union(text.LinesScreenRect));
+            if (area.IsEmpty || events.IsCoveredAt(area.Center, item, ignoring: Owner))
+                continue;
+            if (!hud.Exists(other => other.Intersect(area) == area))
+                hud.Add(area);
+        }
+    }
+
+    /// <summary>Where a view that pops in round its pivot stands at its full size, also while it is still hidden.</summary>
+    private static Rect FullSize(UiRect view, float scale)
+    {
+        var now = view.ScreenRect;
+        var perUnit = view.Parent is { Width: > 0 } parent ? parent.ScreenRect.Width / parent.Width : 0;
+        var size = perUnit > 0 ? view.Rect.Size * perUnit : now.Size / MathF.Max(scale, 0.01f);
+        var pivot = now.Min + now.Size * view.Pivot;
+        return new Rect(pivot - size * view.Pivot, size);
+    }
+}
