@@ -119,7 +119,12 @@ internal sealed class InputFeed
         while (Raylib.GetCharPressed() is > 0 and var codePoint)
             typed.Add(char.ConvertFromUtf32(codePoint));
 
-        foreach (var stroke in InTypingOrder(pressed, typed))
+        var strokes = InPressOrder(
+            [.. heldKeys.Select(held => held.Native)],
+            InTypingOrder(pressed, typed),
+            native => Raylib.IsKeyUp(native)
+        );
+        foreach (var stroke in strokes)
         {
             if (stroke.Text is { } text)
             {
@@ -130,6 +135,8 @@ internal sealed class InputFeed
             {
                 if (heldKeys.Remove((stroke.Native, key)))
                     queue.Release(key, Now);
+                if (stroke.IsRelease)
+                    continue;
                 heldKeys.Add((stroke.Native, key));
                 queue.Press(key, Now);
             }
@@ -148,8 +155,49 @@ internal sealed class InputFeed
         }
     }
 
-    /// <summary>A key pressed, or a character typed.</summary>
-    internal readonly record struct Stroke(KeyboardKey Native, string? Text);
+    /// <summary>A key pressed or, where it says so, let go; or a character typed.</summary>
+    internal readonly record struct Stroke(KeyboardKey Native, string? Text, bool IsRelease = false);
+
+    /// <summary>
+    /// Raylib tells only which keys went down in a frame and which are up at its end, so a key let go before the next
+    /// went down, as Escape then B by a quick hand in a slow frame, would read as held under the next, and make a
+    /// combination of the two that was never pressed. A key that is up at the frame's end is let go before the frame's
+    /// next key goes down; a modifier stays down over the keys after it, which it was pressed to change.
+    /// </summary>
+    /// <param name="heldBefore">The keys held at the end of the frame before.</param>
+    internal static List<Stroke> InPressOrder(
+        IReadOnlyList<KeyboardKey> heldBefore,
+        IReadOnlyList<Stroke> strokes,
+        Func<KeyboardKey, bool> isUpNow
+    )
+    {
+        var ordered = new List<Stroke>(strokes.Count);
+        var tapped = heldBefore.Where(key => !IsModifier(key) && isUpNow(key)).ToList();
+        foreach (var stroke in strokes)
+        {
+            if (stroke.Text is null && stroke.Native is not KeyboardKey.Null)
+            {
+                foreach (var earlier in tapped)
+                    ordered.Add(new Stroke(earlier, null, IsRelease: true));
+                tapped.Clear();
+                if (!IsModifier(stroke.Native) && isUpNow(stroke.Native))
+                    tapped.Add(stroke.Native);
+            }
+            ordered.Add(stroke);
+        }
+        return ordered;
+    }
+
+    private static bool IsModifier(KeyboardKey key) =>
+        key
+            is KeyboardKey.LeftShift
+                or KeyboardKey.RightShift
+                or KeyboardKey.LeftControl
+                or KeyboardKey.RightControl
+                or KeyboardKey.LeftAlt
+                or KeyboardKey.RightAlt
+                or KeyboardKey.LeftSuper
+                or KeyboardKey.RightSuper;
 
     /// <summary>
     /// Raylib keeps the keys pressed and the characters typed in two queues, so a frame that holds both, as one does

@@ -27,4 +27,46 @@ public sealed class InputFeedTests
 
         Assert.Equal(heard, string.Join(' ', strokes.Select(stroke => stroke.Text ?? $"{stroke.Native}")));
     }
+
+    /// <summary>
+    /// The keys held from the frame before, those that went down in the frame, those up at its end, and what the game
+    /// must hear before the keys still held at the end are let go.
+    /// </summary>
+    public static TheoryData<KeyboardKey[], KeyboardKey[], KeyboardKey[], string> Taps =>
+        new()
+        {
+            // Escape let go before B went down, in one frame or across two: B alone, as a shortcut wants it.
+            { [], [KeyboardKey.Escape, KeyboardKey.B], [KeyboardKey.Escape, KeyboardKey.B], "Escape ^Escape B" },
+            { [KeyboardKey.Escape], [KeyboardKey.B], [KeyboardKey.Escape, KeyboardKey.B], "^Escape B" },
+            // Escape still held at the frame's end was held under B.
+            { [], [KeyboardKey.Escape, KeyboardKey.B], [KeyboardKey.B], "Escape B" },
+            { [KeyboardKey.Escape], [KeyboardKey.B], [], "B" },
+            // A modifier is pressed to hold over what comes after it.
+            {
+                [],
+                [KeyboardKey.LeftControl, KeyboardKey.S],
+                [KeyboardKey.LeftControl, KeyboardKey.S],
+                "LeftControl S"
+            },
+            { [KeyboardKey.LeftControl], [KeyboardKey.S], [KeyboardKey.LeftControl], "S" },
+            { [], [KeyboardKey.A, KeyboardKey.B, KeyboardKey.C], [KeyboardKey.A, KeyboardKey.B], "A ^A B ^B C" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void A_key_let_go_is_let_go_before_the_next_goes_down(
+        KeyboardKey[] heldBefore,
+        KeyboardKey[] pressed,
+        KeyboardKey[] upAtTheEnd,
+        string heard
+    )
+    {
+        var strokes = InputFeed.InPressOrder(
+            heldBefore,
+            [.. pressed.Select(key => new InputFeed.Stroke(key, null))],
+            upAtTheEnd.Contains
+        );
+
+        Assert.Equal(heard, string.Join(' ', strokes.Select(stroke => (stroke.IsRelease ? "^" : "") + stroke.Native)));
+    }
 }
