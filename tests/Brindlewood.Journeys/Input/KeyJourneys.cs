@@ -31,6 +31,28 @@ public sealed class KeyJourneys
         Assert.False(game.Runtime.App.IsQuitRequested);
     }
 
+    // Escape closes what is open, and B comes while it is still on its way out: the HUD that answers B is not back yet
+    // behind a panel, and declines it under a popup.
+    [Theory]
+    [InlineData("the build menu")]
+    [InlineData("the question whether to leave")]
+    public void A_key_pressed_just_after_Escape_is_taken_once_what_Escape_closes_has_gone(string open)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(open == "the build menu" ? Key.B : Key.Escape);
+        game.Find(open == "the build menu" ? "BuildPanel" : "Stay");
+        game.Run(1);
+        var input = game.Runtime.System<InputQueue>();
+
+        input.Tap(Key.Escape);
+        game.Host.Step(2);
+        input.Tap(Key.B);
+        game.Run(1);
+
+        Assert.True(game.Sees("BuildPanel"), $"B just after Escape on {open} did nothing.");
+        Assert.False(game.Sees("Stay"));
+    }
+
     // The sheets stand at the right edge, where the top bar may come back over their close button.
     [Theory]
     [InlineData("IncidentPanel")]

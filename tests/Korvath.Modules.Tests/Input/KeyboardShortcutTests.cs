@@ -62,6 +62,28 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
         Assert.Equal(0, saves);
     }
 
+    // A shortcut that comes, or stops declining, just after its keys, as the HUD does when a panel has closed, takes
+    // them; one that comes late, or after another key, does not, nor does one that rested because its view was closed.
+    [Theory]
+    [InlineData("comes at once", 1)]
+    [InlineData("comes late", 0)]
+    [InlineData("comes after another key", 0)]
+    [InlineData("its view opens", 0)]
+    public void A_combination_that_nothing_took_waits_a_moment_for_its_shortcut(string situation, int expected)
+    {
+        save.Enabled = situation == "its view opens";
+        isMenuOpen = situation != "its view opens";
+
+        Hold(Key.LeftControl, Key.S);
+        if (situation == "comes after another key")
+            Hold(Key.A);
+        host.Run(situation == "comes late" ? 0.6f : 0.2f);
+        (save.Enabled, isMenuOpen) = (true, true);
+        host.Step(2);
+
+        Assert.Equal(expected, saves);
+    }
+
     private void Hold(params Key[] keys)
     {
         foreach (var key in keys)

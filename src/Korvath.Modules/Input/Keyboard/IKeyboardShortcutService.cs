@@ -2,7 +2,8 @@ namespace Korvath.Modules.Input.Keyboard;
 
 public interface IKeyboardShortcut
 {
-    void OnKeyboardShortcutTrigger();
+    /// <returns>Whether it did what it does; a shortcut may decline, as one whose screen is busy does.</returns>
+    bool OnKeyboardShortcutTrigger();
 }
 
 public interface IKeyboardShortcutService

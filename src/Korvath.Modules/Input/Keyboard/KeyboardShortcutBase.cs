@@ -15,10 +15,12 @@ public abstract class KeyboardShortcutBase : Component, IKeyboardShortcut
     public void Inject(KeyboardShortcutConfiguration configuration, IKeyboardShortcutService service) =>
         (keyboardShortcutConfiguration, keyboardShortcutService) = (configuration, service);
 
-    public void OnKeyboardShortcutTrigger()
+    public bool OnKeyboardShortcutTrigger()
     {
-        if (IsShortcutEnabled())
-            ExecuteShortcut();
+        if (!IsShortcutEnabled())
+            return false;
+        ExecuteShortcut();
+        return true;
     }
 
     protected abstract void ExecuteShortcut();
