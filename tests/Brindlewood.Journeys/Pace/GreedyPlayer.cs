@@ -407,7 +407,53 @@ internal sealed class GreedyPlayer
             );
     }
 
-    /// <summary>Fills every empty slot with the quickest production that it can start and afford.</summary>
+    /// <summary>True while the points have refilled to the store's top, so that the next ones are lost.</summary>
+    public bool ResearchPointsFull() =>
+        Resources.GetResourceAmount(ResearchPoints) >= Korvath.Server.World.Design.Currencies.ResearchPointStore;
+
+    /// <summary>When the points will have refilled to the top of their store, or null when they stand there.</summary>
+    public DateTime? ResearchPointsFullAt() => Resources.GetRegeneratingResourceFullTime(ResearchPoints);
+
+    /// <summary>
+    /// What holds the research back: the cheapest open technology's missing points or prices, or its requirements; null
+    /// when every technology is open or researched.
+    /// </summary>
+    public string? ResearchWaitsFor()
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var technology = Definitions
+            .GetAll<TechnologyDefinition>()
+            .Where(technology =>
+                tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+            )
+            .OrderBy(technology => TechnologyContentPresenter.NeededPoints(technology, Resources))
+            .ThenBy(technology => technology.DefinitionId, StringComparer.Ordinal)
+            .FirstOrDefault();
+        if (technology is null)
+            return null;
+        var invested = tree.GetActiveTechnologyById(technology.DefinitionId)?.InvestedResource.Amount ?? 0;
+        if (TechnologyContentPresenter.NeededPoints(technology, Resources) > invested)
+            return "points";
+        var missing = technology
+            .ResearchComponent!.Start.GetResourceChanges(Resources, null)
+            .Where(change => change.DefinitionId != ResearchPoints && change.Amount < 0)
+            .Where(change => Resources.GetResourceAmount(change.DefinitionId) < -change.Amount)
+            .Select(change => change.DefinitionId)
+            .ToList();
+        return missing.Count > 0 ? string.Join(" and ", missing)
+            : Actions.CheckRequirements(technology.ResearchComponent.Finish).Count > 0 ? "a requirement"
+            : "nothing";
+    }
+
+    /// <summary>
+    /// How long the player stays away once it has nothing to do. A player who is always there starts the quickest
+    /// production; one who looks in now and then, the longest that is done by its next look.
+    /// </summary>
+    public TimeSpan Glance { get; set; }
+
+    private TimeSpan Fit(TimeSpan duration) => duration <= Glance ? Glance - duration : TimeSpan.FromDays(1) + duration;
+
+    /// <summary>Fills every empty slot with the production that suits the player's looks in, if it can afford it.</summary>
     private bool Produce()
     {
         var moved = false;
@@ -435,7 +481,7 @@ internal sealed class GreedyPlayer
                             )
                     )
                 )
-                .OrderBy(component => Productions.GetDuration(component, building))
+                .OrderBy(component => Fit(Productions.GetDuration(component, building)))
                 .FirstOrDefault();
             if (component is null)
                 continue;

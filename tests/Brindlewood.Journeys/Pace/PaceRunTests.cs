@@ -9,8 +9,10 @@ using Korvath.Server.World.Design;
 namespace Brindlewood.Journeys.Pace;
 
 /// <summary>
-/// A new account played by a greedy player on skipped time, without cheats or premium, to the end of the third
-/// hand-made age. It must never be stuck, log no error and need no correction; the times it took are printed.
+/// A new account played on skipped time, without cheats or premium: by a greedy player to the end of the third
+/// hand-made age, and through the first hour by one who looks in now and then. Neither may be stuck, log an error or
+/// need a correction, nor wait long in the first hour with nothing to do or with the research points full; the times
+/// they took, their waits and what the research waited for are printed.
 /// </summary>
 public sealed class PaceRunTests : IDisposable
 {
@@ -44,70 +46,10 @@ public sealed class PaceRunTests : IDisposable
     [Fact]
     public void A_greedy_player_reaches_the_age_after_the_third_without_premium()
     {
-        Initialise();
-        var start = Now;
-        var reached = new Dictionary<string, TimeSpan> { [Age] = TimeSpan.Zero };
-        var premium = Premium();
-        var idle = TimeSpan.Zero;
-        var idleIn = new Dictionary<string, TimeSpan>();
-        var longestWaitIn = new Dictionary<string, TimeSpan>();
-        DateTime? idleSince = null;
-        var longestIdle = new Dictionary<string, TimeSpan>();
-        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last); turn++)
-        {
-            Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");
-            idleSince = player.ResearchPointsIdle() ? idleSince ?? Now : null;
-            if (idleSince is { } since && Now - since > longestIdle.GetValueOrDefault(Age))
-                longestIdle[Age] = Now - since;
-            var moved = player.Play();
-            Settle(moved ? "moves" : "a wait");
-            if (!moved)
-            {
-                var wait = (player.NextDue() ?? Now + LongestWait) - Now;
-                wait = TimeSpan.FromSeconds(Math.Clamp(wait.TotalSeconds + 1, 1, LongestWait.TotalSeconds));
-                idle += wait;
-                idleIn[Age] = idleIn.GetValueOrDefault(Age) + wait;
-                if (wait > longestWaitIn.GetValueOrDefault(Age))
-                    longestWaitIn[Age] = wait;
-                game.Host.StepBy((float)wait.TotalSeconds);
-                RunDueTimers();
-            }
-            else
-                game.Host.Step();
-
-            if (reached.TryAdd(Age, Now - start))
-                output.WriteLine(
-                    $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, with the story at "
-                        + (
-                            game.Get<IQuestlineDataProvider>()
-                                .GetLastUpdatedOpenStoryQuestline()
-                                ?.ActiveQuestComponentId
-                            ?? "its end"
-                        )
-                );
-            if (turn % 500 == 499)
-                Restart();
-        }
-
-        output.WriteLine(
-            $"waited {idle:h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
-        );
-        Assert.True(Premium() >= premium, "The greedy player spent no premium.");
+        var run = Play(glance: TimeSpan.Zero, until: Patience);
+        Assert.True(Premium() >= run.Premium, "The greedy player spent no premium.");
         var open = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
         Assert.True(open is null, $"The story was told to its end, but stands at {open?.ActiveQuestComponentId}.");
-        output.WriteLine(
-            "waited with nothing to do "
-                + string.Join(
-                    ", ",
-                    idleIn.Select(age =>
-                        $"{age.Value:h\\:mm\\:ss} in {age.Key} (at most {longestWaitIn[age.Key]:h\\:mm\\:ss} at once)"
-                    )
-                )
-        );
-        output.WriteLine(
-            "research points waited at most "
-                + string.Join(", ", longestIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
-        );
         output.WriteLine(
             $"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}; heal items used {player.Fighter.Healed}"
         );
@@ -124,14 +66,178 @@ public sealed class PaceRunTests : IDisposable
         // The first hour is where a wait for coins or food while the points refill for nothing is felt most.
         foreach (var age in (string[])[Ages.Stone, Ages.Bronze])
             Assert.True(
-                longestIdle.GetValueOrDefault(age) <= LongestResearchWait,
-                $"Research points waited {longestIdle.GetValueOrDefault(age)} in {age} for the rest of a price."
+                run.LongestResearchIdle.GetValueOrDefault(age) <= LongestResearchWait,
+                $"Research points waited {run.LongestResearchIdle.GetValueOrDefault(age)} in {age} for the rest of a price."
             );
+        AssertTheFirstHourKeepsBusy(run, GreedyFirstHourWait);
 
         // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
-        // this one never hesitates, so it may be quicker, but not by a different order.
-        Assert.InRange(reached["BronzeAge"], TimeSpan.FromMinutes(12), TimeSpan.FromMinutes(50));
-        Assert.InRange(reached["ClassicGreece"], TimeSpan.FromHours(2), TimeSpan.FromHours(6));
+        // this one never hesitates, so it is quicker, but not by a different order.
+        Assert.InRange(run.Reached["BronzeAge"], TimeSpan.FromMinutes(12), GreedyBronzeAge);
+        Assert.InRange(run.Reached["ClassicGreece"], TimeSpan.FromHours(2), TimeSpan.FromHours(6));
+    }
+
+    /// <summary>
+    /// A player who looks in every two minutes, as a person who plays attentively but does other things between: it is the
+    /// world's measure of "about half an hour" to the Bronze Age, and of the first hour's having something to do.
+    /// </summary>
+    [Fact]
+    public void A_player_who_looks_in_every_two_minutes_reaches_the_Bronze_Age_in_about_half_an_hour_and_never_idles_long()
+    {
+        var run = Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(1));
+        Assert.True(
+            run.Reached.ContainsKey(Ages.Bronze),
+            $"The Bronze Age was not reached in an hour: {player.Describe()}"
+        );
+        Assert.InRange(run.Reached[Ages.Bronze], TimeSpan.FromMinutes(15), AttentiveBronzeAge);
+        AssertTheFirstHourKeepsBusy(run, AttentiveFirstHourWait);
+    }
+
+    /// <summary>The greedy player never hesitates, so it is well ahead of the world's half an hour.</summary>
+    private static readonly TimeSpan GreedyBronzeAge = TimeSpan.FromMinutes(25);
+
+    private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(30);
+
+    /// <summary>The longest stretch in the first hour with nothing to do but wait.</summary>
+    private static readonly TimeSpan GreedyFirstHourWait = TimeSpan.FromMinutes(1),
+        AttentiveFirstHourWait = TimeSpan.FromMinutes(3);
+
+    /// <summary>How long in the first hour the points may stand at the top of their store, refilling for nothing.</summary>
+    private static readonly TimeSpan LongestFullStore = TimeSpan.FromMinutes(3);
+
+    private static void AssertTheFirstHourKeepsBusy(Run run, TimeSpan longestWait)
+    {
+        Assert.True(
+            run.FirstHourLongestWait <= longestWait,
+            $"The first hour had a wait of {run.FirstHourLongestWait} with nothing to do, at {run.FirstHourLongestWaitAt}."
+        );
+        Assert.True(
+            run.FirstHourLongestFull <= LongestFullStore,
+            $"Research points stood full for {run.FirstHourLongestFull} in the first hour, from {run.FirstHourLongestFullAt}."
+        );
+    }
+
+    /// <summary>What one run measured, by age where it says so.</summary>
+    private sealed class Run
+    {
+        public long Premium { get; init; }
+        public Dictionary<string, TimeSpan> Reached { get; } = [];
+        public Dictionary<string, TimeSpan> Idle { get; } = [];
+        public Dictionary<string, TimeSpan> LongestWait { get; } = [];
+        public Dictionary<string, TimeSpan> LongestResearchIdle { get; } = [];
+
+        /// <summary>In the first hour, each wait by what the research waited for.</summary>
+        public Dictionary<string, TimeSpan> WaitedFor { get; } = [];
+        public TimeSpan FirstHourLongestWait { get; set; }
+        public TimeSpan FirstHourLongestWaitAt { get; set; }
+        public TimeSpan FirstHourLongestFull { get; set; }
+        public TimeSpan FirstHourLongestFullAt { get; set; }
+        public TimeSpan? FirstExpansion { get; set; }
+    }
+
+    private static readonly TimeSpan FirstHour = TimeSpan.FromHours(1);
+
+    /// <param name="glance">How long the player stays away once it finds nothing to do; zero comes back as soon as
+    /// something is due.</param>
+    private Run Play(TimeSpan glance, TimeSpan until)
+    {
+        player.Glance = glance;
+        Initialise();
+        var start = Now;
+        var run = new Run { Premium = Premium() };
+        run.Reached[Age] = TimeSpan.Zero;
+        DateTime? idleSince = null,
+            fullSince = null,
+            quietSince = null;
+        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last) && Now - start < until; turn++)
+        {
+            Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");
+            idleSince = player.ResearchPointsIdle() ? idleSince ?? Now : null;
+            if (idleSince is { } since && Now - since > run.LongestResearchIdle.GetValueOrDefault(Age))
+                run.LongestResearchIdle[Age] = Now - since;
+            if (player.ResearchPointsFull())
+                fullSince ??= Now;
+
+            var expansions = player.Made.GetValueOrDefault("Expand");
+            var moved = player.Play();
+            Settle(moved ? "moves" : "a wait");
+            if (fullSince is { } full && !player.ResearchPointsFull())
+            {
+                if (full - start < FirstHour && Now - full > run.FirstHourLongestFull)
+                    (run.FirstHourLongestFull, run.FirstHourLongestFullAt) = (Now - full, full - start);
+                fullSince = null;
+            }
+            if (run.FirstExpansion is null && player.Made.GetValueOrDefault("Expand") > expansions)
+                run.FirstExpansion = Now - start;
+            if (moved && quietSince is { } quiet)
+            {
+                if (quiet - start < FirstHour && Now - quiet > run.FirstHourLongestWait)
+                    (run.FirstHourLongestWait, run.FirstHourLongestWaitAt) = (Now - quiet, quiet - start);
+                if (Now - quiet > run.LongestWait.GetValueOrDefault(Age))
+                    run.LongestWait[Age] = Now - quiet;
+                quietSince = null;
+            }
+
+            if (!moved)
+            {
+                quietSince ??= Now;
+                var wait =
+                    glance > TimeSpan.Zero
+                        ? glance
+                        : (player.NextDue() ?? Now + LongestWait) - Now + TimeSpan.FromSeconds(1);
+                wait = TimeSpan.FromSeconds(Math.Clamp(wait.TotalSeconds, 1, LongestWait.TotalSeconds));
+                run.Idle[Age] = run.Idle.GetValueOrDefault(Age) + wait;
+                // The points may fill up while the player is away, and are wasted from then on.
+                if (fullSince is null && player.ResearchPointsFullAt() is { } fills && fills < Now + wait)
+                    fullSince = fills > Now ? fills : Now;
+                if (Now - start < FirstHour)
+                {
+                    var reason = $"{Age}: {player.ResearchWaitsFor() ?? "all researched"}";
+                    run.WaitedFor[reason] = run.WaitedFor.GetValueOrDefault(reason) + wait;
+                }
+                game.Host.StepBy((float)wait.TotalSeconds);
+                RunDueTimers();
+            }
+            else
+                game.Host.Step();
+
+            if (run.Reached.TryAdd(Age, Now - start))
+                output.WriteLine(
+                    $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, with the story at "
+                        + (
+                            game.Get<IQuestlineDataProvider>()
+                                .GetLastUpdatedOpenStoryQuestline()
+                                ?.ActiveQuestComponentId
+                            ?? "its end"
+                        )
+                );
+            if (turn % 500 == 499)
+                Restart();
+        }
+
+        output.WriteLine(
+            $"waited {run.Idle.Values.Aggregate(TimeSpan.Zero, (a, b) => a + b):h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
+        );
+        output.WriteLine(
+            "waited with nothing to do "
+                + string.Join(
+                    ", ",
+                    run.Idle.Select(age =>
+                        $"{age.Value:h\\:mm\\:ss} in {age.Key} (at most {run.LongestWait.GetValueOrDefault(age.Key):h\\:mm\\:ss} at once)"
+                    )
+                )
+        );
+        output.WriteLine(
+            $"in the first hour: the longest wait {run.FirstHourLongestWait:h\\:mm\\:ss} from {run.FirstHourLongestWaitAt:h\\:mm\\:ss}; "
+                + $"research points full at most {run.FirstHourLongestFull:h\\:mm\\:ss} from {run.FirstHourLongestFullAt:h\\:mm\\:ss}; "
+                + $"the first expansion at {run.FirstExpansion:h\\:mm\\:ss}; the research waited for "
+                + string.Join(", ", run.WaitedFor.Select(reason => $"{reason.Key} {reason.Value:h\\:mm\\:ss}"))
+        );
+        output.WriteLine(
+            "research points waited at most "
+                + string.Join(", ", run.LongestResearchIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
+        );
+        return run;
     }
 
     private long Premium() =>
