@@ -1,8 +1,10 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Actions;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
@@ -52,6 +54,14 @@ public sealed class MainTutorialJourneys
 
         Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());
         Assert.Equal(1, game.Building("cropFarm").Definition.Level);
+        // The guide leaves the upgraded farm empty, and its first quest asks for a second home at once.
+        var home = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<BuildingDefinition>(Korvath.Content.Tutorials.MainTutorialScene.Home)
+            .GetConstructionComponent(false)!;
+        Assert.True(
+            game.Get<IActionDataProvider>().IsPerformable(home.Start),
+            $"After the guide {game.Amount("food")} food and {game.Amount("coins")} coins pay for no second home."
+        );
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());

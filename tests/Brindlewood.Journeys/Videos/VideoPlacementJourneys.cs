@@ -28,12 +28,13 @@ public sealed class VideoPlacementJourneys
         game.Click("VideoPlacementButton");
         game.Click("AcceptButton");
         Watch(game);
-        Assert.Equal(5, game.Amount("research_points"));
+        var store = Korvath.Server.World.Design.Currencies.ResearchPointStore;
+        Assert.Equal(store / 2, game.Amount("research_points"));
         Assert.Equal("1 left today", game.TextOf("RemainingVideos"));
 
         game.Click("VideoPlacementButton");
         Watch(game);
-        Assert.Equal(10, game.Amount("research_points"));
+        Assert.Equal(store, game.Amount("research_points"));
 
         var floating = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Click("VideoPlacementButton");
@@ -44,7 +45,7 @@ public sealed class VideoPlacementJourneys
         Assert.False(game.Sees("ButtonResearchVideo"));
 
         game.Restart();
-        Assert.Equal(10, game.Amount("research_points"));
+        Assert.Equal(store, game.Amount("research_points"));
         Assert.False(game.Sees("ButtonResearchVideo"));
     }
 

@@ -10,8 +10,11 @@ public sealed class Currencies : IDesignTable
     public const string Premium = ResourceAmounts.Premium;
     public const string ResearchPoints = "research_points";
 
-    /// <summary>Research points refill up to this many; rewards may bring more.</summary>
-    public const int ResearchPointStore = 10;
+    /// <summary>
+    /// Research points refill up to this many; rewards may bring more. A new player's five and what refills during the
+    /// guided start, which asks only two, would otherwise stand full as the first quests begin.
+    /// </summary>
+    public const int ResearchPointStore = 20;
 
     private const int SecondsPerResearchPoint = 60;
     private const float PremiumPerResearchPoint = 5;

@@ -25,19 +25,20 @@ public sealed class VideoRewardTests : IDisposable
     public void A_watched_video_is_granted_once_and_the_day_runs_out()
     {
         var points = game.Read(call => call.Amount(Currencies.ResearchPoints));
+        var gift = Currencies.ResearchPointStore / 2;
         var first = Offered(VideoPlacements.ResearchPoints);
         Assert.Equal((2, 0), (first.RemainingToday, first.WatchedToday));
 
         Assert.Equal(first.ActiveVideo.Id, Watch(first.ActiveVideo.Id).One<VideoWatchedResponse>().VideoRewardId);
         game.Refused(RequestMapping.VideoRewardsWatched(new() { VideoRewardId = first.ActiveVideo.Id }));
-        Assert.Equal(points + 5, game.Read(call => call.Amount(Currencies.ResearchPoints)));
+        Assert.Equal(points + gift, game.Read(call => call.Amount(Currencies.ResearchPoints)));
 
         var second = Offered(VideoPlacements.ResearchPoints);
         Assert.NotEqual(first.ActiveVideo.Id, second.ActiveVideo.Id);
         Watch(second.ActiveVideo.Id);
         var spent = Offered(VideoPlacements.ResearchPoints);
         Assert.Equal((0, 2, null), (spent.RemainingToday, spent.WatchedToday, spent.ActiveVideo));
-        Assert.Equal(points + 10, game.Read(call => call.Amount(Currencies.ResearchPoints)));
+        Assert.Equal(points + (2 * gift), game.Read(call => call.Amount(Currencies.ResearchPoints)));
 
         game.Call(RequestMapping.Cheat(new() { Type = "VideoNewDay" }));
         Assert.Equal(2, Offered(VideoPlacements.ResearchPoints).RemainingToday);

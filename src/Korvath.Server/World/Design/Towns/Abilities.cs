@@ -40,9 +40,13 @@ internal static class Abilities
         return Gathers(stage.Id, currency, rate * minutes * stage.Wealth, minutes, firstAfterSeconds);
     }
 
+    /// <summary>
+    /// The Dawn Age's farm is harvested once, in the guided start: enough for the first idea and the first home, and for
+    /// the second home that the first quest asks for, since the guide leaves the upgraded farm empty.
+    /// </summary>
     public static IEnumerable<IMessage> Grows(Stage stage, string resource, int rate, int workers) =>
         stage.Age == Ages.Dawn
-            ? [Job(stage, 1, minutes: 5 / 60.0, workers, Yield(resource, 30))]
+            ? [Job(stage, 1, minutes: 5 / 60.0, workers, Yield(resource, 60))]
             :
             [
                 .. EachJob(

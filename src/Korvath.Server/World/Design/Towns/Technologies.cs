@@ -13,7 +13,7 @@ public sealed class Technologies : IDesignTable
     /// The Stone Age's technologies ask less by the point: its one crop farm and few homes would otherwise leave the
     /// points waiting for coins and food.
     /// </summary>
-    private const double StoneAgeShare = 0.6;
+    private const double StoneAgeShare = 0.4;
 
     /// <summary>An age's goods are all opened in the columns before this one.</summary>
     private const int FirstColumnWithGoods = 3;
