@@ -99,10 +99,13 @@ public sealed class WindowHost : IDisposable
     public void Step() => Step(shows: true, paced: false);
 
     /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
-    public Screenshot Capture()
+    /// <param name="fullSize">
+    /// Whether a world whose camera moves is drawn at full size too, rather than smaller as the window shows it.
+    /// </param>
+    public Screenshot Capture(bool fullSize = false)
     {
         var surface = Surface.Window(Runtime.Screen.Size);
-        Draw(surface, shown: false);
+        Draw(surface, shown: false, fullSize);
         return new(Runtime.Screen.Size, surface.ReadPixels());
     }
 
@@ -155,8 +158,8 @@ public sealed class WindowHost : IDisposable
         return drawn;
     }
 
-    private bool Draw(Surface surface, bool shown) =>
-        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface, shown);
+    private bool Draw(Surface surface, bool shown, bool fullSize = false) =>
+        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface, shown, fullSize);
 
     private void FollowWindow()
     {

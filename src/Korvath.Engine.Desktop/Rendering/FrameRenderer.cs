@@ -17,7 +17,7 @@ internal sealed unsafe class FrameRenderer
     /// rate. A camera that moves has its world drawn every frame. The steps are a little shorter than those rates, so
     /// that a window paced at 30 or 60 frames a second, whose frames come a little early or late, keeps to them.
     /// </summary>
-    private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 18f, Movers: 1 / 36f);
+    private static readonly KeptWorld.Steps StepsInSoftware = new(Clock: 1 / 18f, Movers: 1 / 36f, Moving: true);
 
     /// <summary>
     /// Without a graphics card, a world that nobody has touched for some seconds is drawn anew at most five times a
@@ -27,8 +27,8 @@ internal sealed unsafe class FrameRenderer
     /// </summary>
     private static readonly (TimeSpan After, KeptWorld.Steps Steps)[] UntouchedStepsInSoftware =
     [
-        (TimeSpan.FromMinutes(1), new(Clock: 1 / 2f, Movers: 1 / 2f)),
-        (TimeSpan.FromSeconds(10), new(Clock: 1 / 5f, Movers: 1 / 5f)),
+        (TimeSpan.FromMinutes(1), new(Clock: 1 / 2f, Movers: 1 / 2f, Moving: true)),
+        (TimeSpan.FromSeconds(10), new(Clock: 1 / 5f, Movers: 1 / 5f, Moving: true)),
     ];
 
     /// <summary>
@@ -37,6 +37,14 @@ internal sealed unsafe class FrameRenderer
     /// Filling pixels is most of what the world costs there.
     /// </summary>
     private const int MostWorldPixelsInSoftware = 1600 * 900;
+
+    /// <summary>
+    /// Without a graphics card, while a window camera moves, its world is drawn at this share of the width and height
+    /// that it has standing, and scaled up as its edges are smoothed; the interface keeps every pixel. A moving picture
+    /// looks a little softer and costs about half the pixels. The first frame that the camera stands again is drawn
+    /// at full size.
+    /// </summary>
+    private const float MovingWorldScaleInSoftware = 0.75f;
 
     private readonly bool isSoftware;
     private readonly KeptWorld.Steps steps;
@@ -64,6 +72,7 @@ internal sealed unsafe class FrameRenderer
     private readonly List<KeptWorld.Redraw> redraws = [];
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
+    private bool drawsFullSize;
 
     /// <summary>The size of the target whose interface the kept picture holds, and what of it; none while none.</summary>
     private Vector2Int? layeredSize;
@@ -108,8 +117,12 @@ internal sealed unsafe class FrameRenderer
     /// frame would show the same again.
     /// </param>
     /// <returns>Whether it drew.</returns>
-    public bool Draw(Frame frame, Surface target, bool shown = false)
+    /// <param name="fullSize">
+    /// Whether every world is drawn at its full size even while its camera moves, for a picture to compare against.
+    /// </param>
+    public bool Draw(Frame frame, Surface target, bool shown = false, bool fullSize = false)
     {
+        drawsFullSize = fullSize;
         foreach (var pass in frame.Passes)
             RefreshPictures(pass);
         RefreshPictures(frame.Overlays);
@@ -241,10 +254,14 @@ internal sealed unsafe class FrameRenderer
     {
         if (steps == KeptWorld.Steps.None)
             return steps;
+        var now = steps;
         foreach (var (after, untouched) in UntouchedStepsInSoftware)
             if (Untouched >= after)
-                return untouched;
-        return steps;
+            {
+                now = untouched;
+                break;
+            }
+        return drawsFullSize ? now with { Moving = false } : now;
     }
 
     private Vector2Int WorldSize(Vector2Int viewport)
@@ -255,6 +272,12 @@ internal sealed unsafe class FrameRenderer
         var scale = Math.Max(MathF.Sqrt(MostWorldPixelsInSoftware / pixels), 0.5f);
         return new Vector2Int((int)MathF.Round(viewport.X * scale), (int)MathF.Round(viewport.Y * scale));
     }
+
+    private static Vector2Int MovingSize(Vector2Int worldSize) =>
+        new(
+            Math.Max((int)MathF.Round(worldSize.X * MovingWorldScaleInSoftware), 1),
+            Math.Max((int)MathF.Round(worldSize.Y * MovingWorldScaleInSoftware), 1)
+        );
 
     private static RectInt InPixels(Rect viewport, Vector2Int size) =>
         RectInt.FromMinMax(
@@ -316,6 +339,22 @@ internal sealed unsafe class FrameRenderer
         {
             var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
             var size = WorldSize(viewport.Size);
+            if (kept == KeptWorld.Redraw.Whole && world.IsMoving)
+            {
+                // A moving camera's world is drawn into a smaller buffer of its own, so that the kept scene stays at
+                // full size for the layers that follow, and goes to the target alone: the first frame that the camera
+                // stands draws anew, so neither the scene nor the kept picture need take it.
+                DrawWorld(
+                        pass,
+                        inWorld,
+                        buffers[(MovingSize(size), antialiasing)],
+                        pieces: null,
+                        stillBatches[pass.Camera],
+                        shadowsFor: size
+                    )
+                    .Present(target, viewport, isSeeThrough, filters);
+                return;
+            }
             if (kept is KeptWorld.Redraw.Whole or KeptWorld.Redraw.Layers or KeptWorld.Redraw.Still)
             {
                 // Drawn whole, the world goes to the target as its edges are smoothed, and the kept picture takes it
@@ -438,6 +477,7 @@ internal sealed unsafe class FrameRenderer
         meshes.Draw(blended, view);
     }
 
+    /// <param name="size">The size of the world's picture, which chooses the map's: the same while its camera moves.</param>
     private ShadowMap? UpdateShadows(CameraPass pass, Vector2Int size)
     {
         if (pass.ShadowArea is not { } area || pass.Solids.Items.IsEmpty)
@@ -461,15 +501,17 @@ internal sealed unsafe class FrameRenderer
     /// <param name="still">
     /// Where what stands still in a whole world is merged. Pictures, drawn now and then, are not worth merging.
     /// </param>
+    /// <param name="shadowsFor">The size of the world's picture where the buffer is smaller, as while its camera moves.</param>
     private SceneBuffer DrawWorld(
         CameraPass pass,
         ReadOnlySpan<DrawItem> blended,
         SceneBuffer buffer,
         KeptWorld? pieces,
-        StillBatches? still
+        StillBatches? still,
+        Vector2Int? shadowsFor = null
     )
     {
-        var shadows = UpdateShadows(pass, buffer.Size);
+        var shadows = UpdateShadows(pass, shadowsFor ?? buffer.Size);
         var view = new WorldView(pass, pass.ViewProjection, shadows);
         if (pieces is null)
         {

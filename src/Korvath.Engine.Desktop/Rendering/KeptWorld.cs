@@ -49,6 +49,9 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     private Scene? lastView;
     private int framesStanding;
 
+    /// <summary>Whether the picture was drawn at the smaller size of a camera that moves.</summary>
+    private bool drawnMoving;
+
     // For the still picture: how long each item has stood, what the picture holds, and this frame's share-out.
     private Dictionary<Entry, int> ages = [],
         lastAges = [];
@@ -122,6 +125,12 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     /// <summary>What the still picture is to be drawn from, when <see cref="Redraw.Still"/> says so.</summary>
     public ReadOnlySpan<DrawItem> StillItems => CollectionsMarshal.AsSpan(stillItems);
 
+    /// <summary>
+    /// Whether the world is to be drawn whole while its camera moves: with <see cref="Steps.Moving"/>, at a smaller
+    /// size, which the first frame that it stands again draws over at full size.
+    /// </summary>
+    public bool IsMoving { get; private set; }
+
     /// <summary>Whether anything lit in the pass takes the shadows of clouds.</summary>
     public bool IsClouded { get; private set; }
 
@@ -162,6 +171,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             followsTime
         );
         var stood = framesStanding > 0;
+        var cameraMoved = lastView is { } last && last.ViewProjection != view.ViewProjection;
         framesStanding = view == lastView ? framesStanding + 1 : 0;
         lastView = view;
 
@@ -178,9 +188,14 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             ages.Clear();
         }
 
-        var redraw = Compare(pass, view, steps, now, worldSize, layers, stood);
+        var redraw =
+            drawnMoving && !cameraMoved
+                ? (layers ? Redraw.Still : Redraw.Whole)
+                : Compare(pass, view, steps, now, worldSize, layers, stood);
+        IsMoving = redraw == Redraw.Whole && cameraMoved && steps.Moving;
         if (redraw == Redraw.None)
             return redraw;
+        drawnMoving = IsMoving;
         (drawn, current) = (current, drawn);
         changedAt = now;
         if (redraw is Redraw.Still or Redraw.Layers)
@@ -442,10 +457,13 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         return version;
     }
 
-    /// <summary>How long, in seconds of the shader clock, a picture may lag what it shows, while the camera stays.</summary>
-    public readonly record struct Steps(float Clock, float Movers)
+    /// <summary>
+    /// How long, in seconds of the shader clock, a picture may lag what it shows, while the camera stays; and whether a
+    /// camera that moves has its world drawn at a smaller size (see <see cref="IsMoving"/>).
+    /// </summary>
+    public readonly record struct Steps(float Clock, float Movers, bool Moving = false)
     {
-        /// <summary>The picture shows every change at once.</summary>
+        /// <summary>The picture shows every change at once, at full size.</summary>
         public static readonly Steps None = new(0, 0);
     }
 
