@@ -83,6 +83,7 @@ internal sealed unsafe class StillLayers(TextureStore textures)
         program.Set("uClipToWorld", clipToWorld);
         program.Set("uTime", pass.Time);
         WorldProgram.SetFog(program, pass);
+        WorldProgram.SetCloudDrift(program, pass.Globals, pass.Time);
         Bind(program, "uLit", LitUnit, still.Texture);
         Bind(program, "uShaded", ShadedUnit, still.SecondTexture);
         Bind(program, "uDepth", DepthUnit, still.DepthTexture);

@@ -83,6 +83,22 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         program.Set("uFogColor", lighting.Fog ? lighting.FogColor.ToVector4() * daylight : Vector4.Zero);
     }
 
+    /// <summary>
+    /// Sets what the clock changes in the shadows of clouds once a frame rather than at each pixel: how far the wind has
+    /// carried them, and how much of the second noise shows.
+    /// </summary>
+    internal static void SetCloudDrift(GlProgram program, ShaderValues globals, float time)
+    {
+        var carried = time + Value("_CloudShadowTimeOffset");
+        var second = 0.25f + 0.25f * MathF.Sin(time * 0.1f * (Value("_CloudShadowSecondarySpeed") - 1));
+        program.Set(
+            "uCloudDrift",
+            new Vector4(Value("_WindSpeedX") * carried, Value("_WindSpeedY") * carried, second, 0)
+        );
+
+        float Value(string name) => (globals.FindVector(name) ?? Shaders.Lit.Defaults.GetVector(name)).X;
+    }
+
     private void SetView(WorldView view)
     {
         var (pass, sun, lighting) = (view.Pass, view.Pass.Sunlight, view.Pass.Lighting);
@@ -98,6 +114,7 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         program.Set("uGround", lighting.AmbientGround.ToVector4() * daylight);
 
         SetFog(program, pass, daylight);
+        SetCloudDrift(program, pass.Globals, view.Time);
 
         if (view.Shadows is not { } shadows)
             return;

@@ -267,6 +267,35 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     }
 
     [Fact]
+    public void The_shadows_of_clouds_drift_with_the_wind_as_their_clock_runs()
+    {
+        // The clock stands, and the clouds' own offset on it moves on instead.
+        host.Runtime.Time.Scale = 0;
+        var globals = ShaderGlobals.Current;
+        globals.SetKeyword("_SHOW_CLOUD_SHADOWS", true);
+        globals.Set("_CloudShadowTiling", 40);
+        globals.Set("_CloudShadowColor", new Color(0.2f, 0.3f, 0.5f, 1));
+        globals.Set("_CloudShadowThreshold", 0.5f);
+        globals.Set("_CloudShadowSmooth", 0.1f);
+        globals.Set("_WindSpeedX", 1.5f);
+        globals.Set("_WindSpeedY", -0.5f);
+        Square(default, 20);
+        var places = new RectInt(-3, -3, 5, 5).Cells().Select(cell => new Vector3(cell.X, 0, cell.Y * 0.7f)).ToArray();
+        var before = places.Select(At).ToArray();
+
+        // A second more on the clouds' clock carries them on by the wind's speed.
+        globals.Set("_CloudShadowTimeOffset", 1);
+        var wind = new Vector3(1.5f, 0, -0.5f);
+        var moved = 0;
+        for (var i = 0; i < places.Length; i++)
+        {
+            AssertNear(before[i], At(places[i] + wind));
+            moved += Vector4.Distance(before[i].ToVector4(), At(places[i]).ToVector4()) > 0.06f ? 1 : 0;
+        }
+        Assert.InRange(moved, places.Length / 3, places.Length);
+    }
+
+    [Fact]
     public void Every_shader_compiles_with_every_keyword_and_draws()
     {
         Lighting.Current.Fog = true;

@@ -1,5 +1,5 @@
-// The standard program of everything in the world. Light is worked out per vertex; a pixel pays for
-// at most one shadow tap and one cloud tap.
+// The standard program of everything in the world. Light, and the places at which shadows, clouds and haze are read,
+// are worked out per vertex; a pixel pays for at most one shadow tap and one cloud tap.
 
 #ifdef VERTEX
 #define VARYING out
@@ -14,6 +14,22 @@ VARYING vec3 vWorld;
 VARYING vec2 vUv;
 VARYING vec4 vColor;
 VARYING vec4 vLight; // the light in the shade, and how squarely the sun strikes
+
+// What follows the place in straight lines is worked out at the corners rather than at every pixel.
+#if defined(LIT) && defined(SHADOWED)
+uniform mat4 uShadowMatrix;
+VARYING vec3 vShadowAt; // where the place lies in the shadow map
+#endif
+#if defined(LIT) && defined(_SHOW_CLOUD_SHADOWS) && !defined(KEPT)
+#define CLOUD_SHADED
+VARYING vec4 vCloud; // see cloudPlace
+#endif
+#ifdef FOGGED
+uniform vec4 uFogPlane;
+VARYING float vFog; // how far into the haze, before it is clamped
+#endif
+
+{{clouds}}
 
 #ifdef VERTEX
 
@@ -79,14 +95,21 @@ void main() {
     vColor.rgb = mix(vColor.rgb, vec3(0.93, 0.96, 1.0), smoothstep(0.35, 0.6, normal.y) * (0.88 + 0.06 * drift));
 #endif
 #endif
+#if defined(LIT) && defined(SHADOWED)
+    vShadowAt = (uShadowMatrix * vec4(vWorld, 1.0)).xyz;
+#endif
+#ifdef CLOUD_SHADED
+    vCloud = cloudPlace(vWorld);
+#endif
+#ifdef FOGGED
+    vFog = dot(uFogPlane, vec4(vWorld, 1.0));
+#endif
 }
 
 #else
 
 uniform sampler2DShadow uShadowMap;
-uniform mat4 uShadowMatrix;
 uniform vec3 uSunColor, uFogColor;
-uniform vec4 uFogPlane;
 uniform vec2 uBlend; // opacity, and how much of what lies behind it hides
 
 uniform sampler2D _MainTex;
@@ -109,20 +132,19 @@ float tileEdge(vec2 at, float halfWidth) {
 
 float grey(vec3 color) { return dot(color, vec3(0.299, 0.587, 0.114)); }
 
+#if defined(LIT) && defined(SHADOWED)
 float sunlit() {
-    vec3 at = (uShadowMatrix * vec4(vWorld, 1.0)).xyz;
-    float border = max(abs(at.x - 0.5), abs(at.y - 0.5));
-    return max(texture(uShadowMap, at), clamp(border * 50.0 - 24.0, 0.0, 1.0));
+    float border = max(abs(vShadowAt.x - 0.5), abs(vShadowAt.y - 0.5));
+    return max(texture(uShadowMap, vShadowAt), clamp(border * 50.0 - 24.0, 0.0, 1.0));
 }
-
-{{clouds}}
+#endif
 
 {{surface}}
 
 // What follows the light: the shadows of clouds, glow and the looks of keywords, and the haze.
 vec3 finish(vec3 rgb, vec3 emission) {
-#if defined(LIT) && defined(_SHOW_CLOUD_SHADOWS) && !defined(KEPT)
-    rgb *= cloudShade(vWorld);
+#ifdef CLOUD_SHADED
+    rgb *= cloudShadeAt(vCloud);
 #endif
     rgb += emission;
 #ifdef _DESATURATE
@@ -135,7 +157,7 @@ vec3 finish(vec3 rgb, vec3 emission) {
     rgb = mix(rgb, rgb * 0.45 + _GlowColor.rgb * 0.7, _GlowColor.a);
 #endif
 #ifdef FOGGED
-    rgb = mix(rgb, uFogColor, clamp(dot(uFogPlane, vec4(vWorld, 1.0)), 0.0, 1.0));
+    rgb = mix(rgb, uFogColor, clamp(vFog, 0.0, 1.0));
 #endif
 #if defined(_DARKEN) && defined(LIT)
     rgb *= mix(vec3(1.0), vec3(0.48, 0.5, 0.6), _ApplyDarkening);
