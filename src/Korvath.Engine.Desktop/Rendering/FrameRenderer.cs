@@ -40,9 +40,9 @@ internal sealed unsafe class FrameRenderer
 
     /// <summary>
     /// Without a graphics card, while a window camera moves, its world is drawn at this share of the width and height
-    /// that it has standing, and scaled up as its edges are smoothed; the interface keeps every pixel. A moving picture
-    /// looks a little softer and costs about half the pixels. The first frame that the camera stands again is drawn
-    /// at full size.
+    /// that it has standing, though at no less than half the window's, and scaled up as its edges are smoothed; the
+    /// interface keeps every pixel. A moving picture looks a little softer and costs about half the pixels; below half
+    /// the window's size its edges would step. The first frame that the camera stands again is drawn at full size.
     /// </summary>
     private const float MovingWorldScaleInSoftware = 0.75f;
 
@@ -273,11 +273,11 @@ internal sealed unsafe class FrameRenderer
         return new Vector2Int((int)MathF.Round(viewport.X * scale), (int)MathF.Round(viewport.Y * scale));
     }
 
-    private static Vector2Int MovingSize(Vector2Int worldSize) =>
-        new(
-            Math.Max((int)MathF.Round(worldSize.X * MovingWorldScaleInSoftware), 1),
-            Math.Max((int)MathF.Round(worldSize.Y * MovingWorldScaleInSoftware), 1)
-        );
+    private static Vector2Int MovingSize(Vector2Int viewport, Vector2Int worldSize) =>
+        new(Moving(viewport.X, worldSize.X), Moving(viewport.Y, worldSize.Y));
+
+    private static int Moving(int viewport, int world) =>
+        Math.Min(world, Math.Max((int)MathF.Round(world * MovingWorldScaleInSoftware), Math.Max(viewport / 2, 1)));
 
     private static RectInt InPixels(Rect viewport, Vector2Int size) =>
         RectInt.FromMinMax(
@@ -347,7 +347,7 @@ internal sealed unsafe class FrameRenderer
                 DrawWorld(
                         pass,
                         inWorld,
-                        buffers[(MovingSize(size), antialiasing)],
+                        buffers[(MovingSize(viewport.Size, size), antialiasing)],
                         pieces: null,
                         stillBatches[pass.Camera],
                         shadowsFor: size
