@@ -2,6 +2,7 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -64,6 +65,29 @@ public sealed class MembershipJourneys
 
         game.Restart();
         Assert.Null(game.Alliance());
+    }
+
+    // The world's people come and go, and the server tells every member: such news sent just before the player left can
+    // come after, and brought back the alliance that he had left, so that his next leave was refused.
+    [Fact]
+    public void News_of_the_alliance_sent_before_the_player_left_and_come_after_does_not_bring_it_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join(Open);
+        var before = game.Server.Act(
+            game.PlayerId,
+            call => new AlliancePush { Alliance = call.DtoOf(call.OwnAlliance().Alliance) }
+        );
+
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Confirm();
+        game.Settle();
+        game.Push(before);
+
+        Assert.Null(game.Alliance());
+        Assert.True(game.Sees("AllianceLandingPanel"));
     }
 
     [Fact]

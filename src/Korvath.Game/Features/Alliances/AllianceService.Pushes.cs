@@ -7,6 +7,9 @@ public sealed partial class AllianceService
 {
     public void HandleAlliancePush(AllianceVO allianceVo)
     {
+        if (IsFromBeforeLeaving(allianceVo))
+            return;
+
         var previous = model.Alliance;
         var held = allianceVo;
         if (previous?.AllianceId == allianceVo.AllianceId)
@@ -117,6 +120,7 @@ public sealed partial class AllianceService
 
             if (players.IsOwnPlayer(playerId))
             {
+                NoteLeaving();
                 ClearAllianceFeatures();
                 model.HasBeenKickedFromAlliance = alliances.GetAllApplications(AllianceApplicationType.Request) is [];
                 hub.Publish(new AllianceMessages.OwnPlayerKickedFromAlliance());

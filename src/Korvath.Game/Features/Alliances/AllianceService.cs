@@ -35,6 +35,9 @@ public sealed partial class AllianceService(
     private const int SearchPageSize = 20;
     private const string AllianceTechnologyId = "Technology_BronzeAge_Alliances";
 
+    // The alliance that the player last left or was removed from, and when.
+    private (long AllianceId, DateTime At)? left;
+
     public void CreateAlliance(AllianceSettingsVO allianceSettingsVo)
     {
         var costs = alliances.GetAllianceConfigurationDefinition()?.Costs ?? [];
@@ -191,6 +194,7 @@ public sealed partial class AllianceService(
 
     public void LeaveAlliance()
     {
+        NoteLeaving();
         ClearAllianceFeatures();
         // What shows the alliance, such as the chat's button, goes at once, wherever the player left from.
         hub.Publish(new AllianceMessages.OwnPlayerLeftAlliance());
@@ -263,6 +267,26 @@ public sealed partial class AllianceService(
     private static int Rights(AllianceMemberVO member) => member.RoleDefinition?.Permissions.Count ?? 0;
 
     /// <summary>Clears the alliance and everything that belongs to it, as after leaving or being removed.</summary>
+    private void NoteLeaving()
+    {
+        if (model.Alliance is { } own)
+            left = (own.AllianceId, dateTime.UtcNow);
+    }
+
+    /// <summary>
+    /// A record of the alliance that the player left, pushed while its lock still holds him out, was sent before he
+    /// left and came after: it must not bring back what he left, nor lead to a second leave that the server refuses.
+    /// </summary>
+    private bool IsFromBeforeLeaving(AllianceVO pushed) =>
+        model.Alliance is null
+        && left is { } gone
+        && gone.AllianceId == pushed.AllianceId
+        && AllianceRules.IsLocked(
+            gone.At,
+            alliances.GetAllianceConfigurationDefinition()?.RejoinTimout ?? default,
+            dateTime.UtcNow
+        );
+
     private void ClearAllianceFeatures()
     {
         // TODO(alliancecity): clear the alliance city's timers, its selected and redirected quarter, the alliance
