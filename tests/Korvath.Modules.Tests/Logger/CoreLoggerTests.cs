@@ -25,6 +25,34 @@ public sealed class CoreLoggerTests : IDisposable
         Assert.False(CoreLogger.RemoveHandler(log));
     }
 
+    // Errors come from worker threads while a run adds what it expects and reads what was kept.
+    [Fact]
+    public async Task The_automation_collector_can_be_written_read_and_taught_from_several_threads_at_once()
+    {
+        var collector = new AutomationErrorLogger();
+        collector.AddAllowError("^expected");
+        var workers = Enumerable
+            .Range(0, 4)
+            .Select(worker =>
+                Task.Run(() =>
+                {
+                    for (var i = 0; i < 20_000; i++)
+                        collector.Error(LoggerGame.Game_Error, i % 100 == 0 ? $"real {worker}" : "expected", null);
+                })
+            )
+            .ToArray();
+        var patterns = 0;
+        while (!workers.All(worker => worker.IsCompleted))
+        {
+            collector.AddAllowError($"^pattern {patterns++}");
+            _ = collector.GetLoggedErrors().Distinct().Count();
+        }
+
+        await Task.WhenAll(workers);
+        Assert.Equal(4 * 200, collector.GetLoggedErrors().Count);
+        Assert.All(collector.GetLoggedErrors(), error => Assert.StartsWith("real", error));
+    }
+
     [Fact]
     public void The_automation_collector_keeps_errors_that_nothing_excuses()
     {
