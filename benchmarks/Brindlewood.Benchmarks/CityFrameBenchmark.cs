@@ -108,15 +108,22 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private void InWindow(string name, double budget, LaunchOptions launch, Action<WindowHost, LocalServer> then)
     {
+        // Opened as the launcher opens the game: the server starts while the window opens.
         var start = Stopwatch.GetTimestamp();
-        using var server = StartServer(TimeProvider.System);
-        using var host = new WindowHost(
+        var log = new LogFile(launch.LogPath);
+        var (host, started) = Launcher.Open(
             new RuntimeOptions(launch.DataFolder, TimeProvider.System, Seed: 1),
-            new WindowOptions("Benchmark")
+            new WindowOptions("Benchmark"),
+            log,
+            () => StartServer(TimeProvider.System)
         );
-        Play(host.Runtime, launch, server, host.Step);
-        figures.Add(new(name, Stopwatch.GetElapsedTime(start).TotalSeconds, "s", budget));
-        then(host, server);
+        using var server = started!;
+        using (host)
+        {
+            Play(host.Runtime, launch, server, host.Step, log);
+            figures.Add(new(name, Stopwatch.GetElapsedTime(start).TotalSeconds, "s", budget));
+            then(host, server);
+        }
     }
 
     /// <summary>Starts the game on the folder's city, draws it, and prints the figures for the process that asked.</summary>
@@ -308,7 +315,7 @@ public sealed class CityFrameBenchmark : IBenchmark
         var clock = new ManualClock(DateTimeOffset.UtcNow);
         using var server = StartServer(clock);
         using var host = new HeadlessHost(options.DataFolder, clock);
-        Play(host.Runtime, options, server, () => host.Step());
+        Play(host.Runtime, options, server, () => host.Step(), new LogFile(options.LogPath));
 
         var stage = host.Runtime.System<Stage>();
         var frame = Measurement.Of(
@@ -334,9 +341,9 @@ public sealed class CityFrameBenchmark : IBenchmark
         );
 
     /// <summary>Returns once the city takes clicks.</summary>
-    private static void Play(Runtime runtime, LaunchOptions launch, LocalServer server, Action step)
+    private static void Play(Runtime runtime, LaunchOptions launch, LocalServer server, Action step, LogFile log)
     {
-        DesktopGame.Start(runtime, launch, server.Url, new LogFile(launch.LogPath));
+        DesktopGame.Start(runtime, launch, server.Url, log);
         var start = Stopwatch.GetTimestamp();
         while (
             runtime.Scenes.Find(ApplicationService.MainSceneName) is null

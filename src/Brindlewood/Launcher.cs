@@ -40,33 +40,68 @@ public static class Launcher
     private static void Run(LaunchOptions options, LogFile log)
     {
         using var folderLock = DataFolderLock.Take(options.DataFolder);
-
-        // The local server comes up while the window opens; the game needs its address only once both are there.
-        var serverStart = options.ServerUrl is null ? Task.Run(() => StartServer(options, log)) : null;
-        Warmup.Start(log);
-        LocalServer? server = null;
+        var window = new WindowOptions(Title);
+        var (host, server) = Open(
+            new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()),
+            window with
+            {
+                Size = options.Size ?? window.Size,
+            },
+            log,
+            options.ServerUrl is null ? () => StartServer(options, log) : null
+        );
         try
         {
-            var window = new WindowOptions(Title);
-            using var host = new WindowHost(
-                new RuntimeOptions(options.DataFolder, TimeProvider.System, Random.Shared.Next()),
-                window with
-                {
-                    Size = options.Size ?? window.Size,
-                }
-            );
-            server = serverStart?.GetAwaiter().GetResult();
-            DesktopGame.Start(host.Runtime, options, server?.Url, log);
-            NotificationsCompanion.ShowOnDesktop(host.Runtime);
+            using (host)
+            {
+                DesktopGame.Start(host.Runtime, options, server?.Url, log);
+                NotificationsCompanion.ShowOnDesktop(host.Runtime);
 
-            // Ending by a signal saves the settings, as closing the window does.
-            using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);
-            using var terminate = QuitOn(PosixSignal.SIGTERM, host.Runtime);
-            host.Run();
+                // Ending by a signal saves the settings, as closing the window does.
+                using var interrupt = QuitOn(PosixSignal.SIGINT, host.Runtime);
+                using var terminate = QuitOn(PosixSignal.SIGTERM, host.Runtime);
+                host.Run();
+            }
         }
         finally
         {
-            (server ?? Started(serverStart))?.Dispose();
+            server?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window while the local server, if there is one to start, comes up on a worker thread and the first
+    /// frames' one-time set-up is done on others; returns once the window and the server are both there.
+    /// </summary>
+    /// <exception cref="NoDisplayException"/>
+    /// <exception cref="ServerStartException"/>
+    public static (WindowHost Host, LocalServer? Server) Open(
+        RuntimeOptions runtime,
+        WindowOptions window,
+        LogFile log,
+        Func<LocalServer>? startServer
+    )
+    {
+        var serverStart = startServer is null ? null : Task.Run(startServer);
+        Warmup.Start(log);
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(runtime, window);
+        }
+        catch
+        {
+            Started(serverStart)?.Dispose();
+            throw;
+        }
+        try
+        {
+            return (host, serverStart?.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
         }
     }
 
