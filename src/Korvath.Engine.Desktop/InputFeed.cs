@@ -119,11 +119,31 @@ internal sealed class InputFeed
         while (Raylib.GetCharPressed() is > 0 and var codePoint)
             typed.Add(char.ConvertFromUtf32(codePoint));
 
-        var strokes = InPressOrder(
-            [.. heldKeys.Select(held => held.Native)],
-            InTypingOrder(pressed, typed),
-            native => Raylib.IsKeyUp(native)
-        );
+        // Most frames hold neither, and need no strokes put in order.
+        if (pressed.Count > 0 || typed.Count > 0)
+            Report(
+                InPressOrder(
+                    [.. heldKeys.Select(held => held.Native)],
+                    InTypingOrder(pressed, typed),
+                    native => Raylib.IsKeyUp(native)
+                )
+            );
+
+        for (var i = heldKeys.Count - 1; i >= 0; i--)
+        {
+            var (native, key) = heldKeys[i];
+            if (Raylib.IsKeyUp(native))
+            {
+                heldKeys.RemoveAt(i);
+                queue.Release(key, Now);
+            }
+            else if (Raylib.IsKeyPressedRepeat(native))
+                queue.Repeat(key);
+        }
+    }
+
+    private void Report(List<Stroke> strokes)
+    {
         foreach (var stroke in strokes)
         {
             if (stroke.Text is { } text)
@@ -140,18 +160,6 @@ internal sealed class InputFeed
                 heldKeys.Add((stroke.Native, key));
                 queue.Press(key, Now);
             }
-        }
-
-        for (var i = heldKeys.Count - 1; i >= 0; i--)
-        {
-            var (native, key) = heldKeys[i];
-            if (Raylib.IsKeyUp(native))
-            {
-                heldKeys.RemoveAt(i);
-                queue.Release(key, Now);
-            }
-            else if (Raylib.IsKeyPressedRepeat(native))
-                queue.Repeat(key);
         }
     }
 

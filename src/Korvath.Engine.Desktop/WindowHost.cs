@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     private TimeSpan lastShown;
     private bool wasFocused;
     private bool wasMinimised;
+    private Surface? windowSurface;
 
     /// <exception cref="NoDisplayException"/>
     public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
@@ -148,14 +149,18 @@ public sealed class WindowHost : IDisposable
         {
             Runtime.RunFrame(seconds);
             if (draws)
-                Runtime.Log.Guard(
-                    static host => host.drawnToShow = host.Draw(Surface.Window(host.Runtime.Screen.Size), shown: true),
-                    this
-                );
+                Runtime.Log.Guard(static host => host.drawnToShow = host.Draw(host.WindowSurface(), shown: true), this);
             (drawn, drawnToShow) = (draws && drawnToShow, false);
         }
         speaker?.Follow();
         return drawn;
+    }
+
+    /// <summary>The window's own surface, at the window's size: made anew only when that changes, not every frame.</summary>
+    private Surface WindowSurface()
+    {
+        var size = Runtime.Screen.Size;
+        return windowSurface is { } kept && kept.Size == size ? kept : windowSurface = Surface.Window(size);
     }
 
     private bool Draw(Surface surface, bool shown, bool fullSize = false) =>
