@@ -87,6 +87,92 @@ public sealed class LayeredWorldTests
         Assert.True(crateNow.R > crateNow.B, $"The crate shows {crateNow}.");
     }
 
+    /// <summary>
+    /// Right after the camera stops, its world is drawn anew, then again only where things moved, or, as the shader
+    /// clock moves the clouds, in layers: walkers that move on through those frames show where they are, as the world
+    /// drawn whole shows them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkers_that_move_on_right_after_the_camera_stops_show_where_the_world_drawn_whole_has_them(
+        bool clockRuns
+    )
+    {
+        using var host = new WindowHost(
+            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new WindowOptions(WindowTests.Title) { Size = new(640, 360) }
+        );
+        var stage = Runtime.Current.System<Stage>();
+        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
+        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", true);
+        stage.Globals.Set("_CloudShadowTiling", 12);
+        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
+        var camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
+            new Camera { Background = Color.Blue }
+        );
+        Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
+        Square(new(1, 1.5f, 0), 3, Color.White);
+        // Walkers at a few heights over the ground and the roof, each throwing its shadow as it goes.
+        var crowd = Enumerable
+            .Range(0, 12)
+            .Select(walker =>
+                Square(
+                    new(-6 + walker % 6 * 2.2f, 0.6f + walker % 3 * 0.5f, -2 + walker / 6 * 2.5f),
+                    0.8f,
+                    Color.Red
+                ).Owner
+            )
+            .ToList();
+        if (!clockRuns)
+            host.Runtime.Time.Scale = 0;
+        for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
+            host.Step();
+
+        // The frame that the camera stands again, a few after it, and once the still picture has taken in the world.
+        foreach (var after in new[] { 1, 6, KeptWorld.FramesToStand + 4 })
+        {
+            host.Runtime.Time.Scale = clockRuns ? 1 : 0;
+            var from = camera.Owner.Position;
+            for (var frame = 1; frame <= 4; frame++)
+            {
+                camera.Owner.Position = from + new Vector3(0.1f * frame, 0, 0.05f * frame);
+                host.Step();
+            }
+            for (var frame = 0; frame < after; frame++)
+            {
+                // Each step clears the place that it left, to and fro.
+                var step = frame % 8 < 4 ? 0.9f : -0.9f;
+                for (var i = 0; i < crowd.Count; i++)
+                    crowd[i].Position += new Vector3(step, 0, i % 2 == 0 ? 0.1f : -0.1f);
+                // Long enough that each frame's movers are due, and every other the clock's step.
+                Thread.Sleep(30);
+                host.Step();
+            }
+            // Stopped, the clock lets the kept picture catch up with it once, so that the world drawn whole shows
+            // the same moment.
+            host.Runtime.Time.Scale = 0;
+            Thread.Sleep(60);
+            var live = host.Capture();
+
+            var whole = Pictures.DrawnWhole(host, camera);
+            // The layers leave specks at a few of the walkers' edges; one shown where it was parts hundreds.
+            var apart = Pictures.Differing(
+                whole,
+                live,
+                (one, other) =>
+                {
+                    var difference = Vector4.Abs(one - other);
+                    return Math.Max(difference.X, Math.Max(difference.Y, difference.Z)) > Tolerance;
+                }
+            );
+            Assert.True(
+                apart <= whole.Size.X * whole.Size.Y / 2000,
+                $"{after} frames after the camera stopped, {apart} pixels stand apart."
+            );
+        }
+    }
+
     private static void Wait(WindowHost host, double seconds)
     {
         var since = Stopwatch.StartNew();
