@@ -190,15 +190,21 @@ internal sealed unsafe class FrameRenderer
 
     /// <summary>
     /// Marks the squares of the interface's picture that hold any pixel, since most of a city's screen shows only its
-    /// world, and laying the whole picture over it each frame costs a pass over every pixel.
+    /// world, and without a graphics card laying the whole picture over it each frame costs a pass over every pixel.
     /// </summary>
     private void FindWhatHolds(Surface layer)
     {
         var size = layer.Size;
+        interfaceHolds.Begin(size);
+        // A graphics card copies a picture in no time, but reading one back would stall it.
+        if (!isSoftware)
+        {
+            interfaceHolds.MarkAll();
+            return;
+        }
         if (interfacePixels.Length != size.X * size.Y)
             interfacePixels = new Color32[size.X * size.Y];
         layer.ReadPixels(interfacePixels);
-        interfaceHolds.Begin(size);
         // Premultiplied, a pixel that adds nothing is zero in all four channels.
         var pixels = MemoryMarshal.Cast<Color32, uint>(interfacePixels.AsSpan());
         for (var row = 0; row < size.Y; row++)
