@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Tests.Features.Alliances;
 
@@ -183,6 +184,9 @@ public sealed class AllianceServiceTests : AllianceScenario
         Service.SendApplyAllianceRequest(new AllianceWithLeaderVO { AllianceId = OtherAlliance });
         Assert.False(Alliances.IsInAlliance());
 
+        // Back in his alliance once its lock has let him in again.
+        var clock = Game.Get<IDateTimeProvider>();
+        clock.SetCurrentServerTime(clock.UtcNow + TimeSpan.FromMinutes(11));
         Lead();
         Service.AcceptInvitation(
             new AllianceApplicationVO
