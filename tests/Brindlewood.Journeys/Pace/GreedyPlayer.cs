@@ -15,6 +15,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Generated.Network;
@@ -343,19 +344,64 @@ internal sealed class GreedyPlayer
         return moved;
     }
 
-    /// <summary>Puts every point into the cheapest technology that can be researched, and unlocks what is paid.</summary>
-    private bool Research()
+    /// <summary>
+    /// When set, the player researches only what the open quests ask for and what that waits for, as a player who follows
+    /// the story does; otherwise it researches whatever is cheapest.
+    /// </summary>
+    public bool FollowsTheStory { get; set; }
+
+    /// <summary>The technologies that may be researched now and that the player would take, the cheapest first.</summary>
+    private List<TechnologyDefinition> OpenTechnologies(bool everything = false)
     {
         var tree = game.Get<IResearchTreeDataProvider>();
-        var service = game.Get<IResearchTreeService>();
-        var open = Definitions
+        var asked = FollowsTheStory && !everything ? AskedTechnologies() : null;
+        return Definitions
             .GetAll<TechnologyDefinition>()
             .Where(technology =>
-                tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+                tree.IsResearchable(technology.DefinitionId)
+                && !tree.IsUnlocked(technology.DefinitionId)
+                && asked?.Contains(technology.DefinitionId) != false
             )
             .OrderBy(technology => TechnologyContentPresenter.NeededPoints(technology, Resources))
             .ThenBy(technology => technology.DefinitionId, StringComparer.Ordinal)
             .ToList();
+    }
+
+    /// <summary>
+    /// What the guided start and the accepted quests ask to research, with every technology that those wait for.
+    /// </summary>
+    private HashSet<string> AskedTechnologies()
+    {
+        var byId = Definitions.GetAll<TechnologyDefinition>().ToDictionary(technology => technology.DefinitionId);
+        var waiting = new Stack<string>(
+            Questlines
+                .GetQuestlines()
+                .Where(line => line.State is QuestlineState.Accepted or QuestlineState.Completable)
+                .SelectMany(line => line.ActiveQuestComponent?.Tasks.OfType<ResearchTechnologyTask>() ?? [])
+                .Select(task => task.TechnologyDefinitionId)
+                .Append(Korvath.Content.Tutorials.MainTutorialScene.Hearth)
+                .Append(Korvath.Content.Tutorials.MainTutorialScene.Sowing)
+        );
+        HashSet<string> asked = [];
+        while (waiting.TryPop(out var id))
+            if (asked.Add(id) && byId.TryGetValue(id, out var technology))
+                foreach (var before in technology.ResearchComponent!.Start.GetRequirementsByType<ResearchRequirement>())
+                    waiting.Push(before.Id);
+        return asked;
+    }
+
+    /// <summary>
+    /// Puts every point into the first open technology that takes them, and unlocks what is paid. A player who follows
+    /// the story still spends a full store of points on what it can, once the story has nothing to spend them on.
+    /// </summary>
+    private bool Research() =>
+        Research(OpenTechnologies())
+        || FollowsTheStory && ResearchPointsFull() && Research(OpenTechnologies(everything: true));
+
+    private bool Research(List<TechnologyDefinition> open)
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var service = game.Get<IResearchTreeService>();
         foreach (var technology in open)
         {
             var needed = TechnologyContentPresenter.NeededPoints(technology, Resources);
@@ -415,22 +461,14 @@ internal sealed class GreedyPlayer
     public DateTime? ResearchPointsFullAt() => Resources.GetRegeneratingResourceFullTime(ResearchPoints);
 
     /// <summary>
-    /// What holds the research back: the cheapest open technology's missing points or prices, or its requirements; null
-    /// when every technology is open or researched.
+    /// What holds the research back: the first open technology's missing points or prices, or its requirements; "the
+    /// story" while it asks for none that a player who follows it would take; null when none can be researched.
     /// </summary>
     public string? ResearchWaitsFor()
     {
         var tree = game.Get<IResearchTreeDataProvider>();
-        var technology = Definitions
-            .GetAll<TechnologyDefinition>()
-            .Where(technology =>
-                tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
-            )
-            .OrderBy(technology => TechnologyContentPresenter.NeededPoints(technology, Resources))
-            .ThenBy(technology => technology.DefinitionId, StringComparer.Ordinal)
-            .FirstOrDefault();
-        if (technology is null)
-            return null;
+        if (OpenTechnologies().FirstOrDefault() is not { } technology)
+            return FollowsTheStory && OpenTechnologies(everything: true).Count > 0 ? "the story" : null;
         var invested = tree.GetActiveTechnologyById(technology.DefinitionId)?.InvestedResource.Amount ?? 0;
         if (TechnologyContentPresenter.NeededPoints(technology, Resources) > invested)
             return "points";

@@ -78,12 +78,15 @@ public sealed class PaceRunTests : IDisposable
     }
 
     /// <summary>
-    /// A player who looks in every two minutes, as a person who plays attentively but does other things between: it is the
-    /// world's measure of "about half an hour" to the Bronze Age, and of the first hour's having something to do.
+    /// A player who looks in every two minutes and follows the story, as a person who plays attentively but does other
+    /// things between: it researches what the guide and the quests ask for, and anything else only once its points stand
+    /// full. It is the world's measure of "about half an hour" to the Bronze Age, and of the first hour's having
+    /// something to do.
     /// </summary>
     [Fact]
-    public void A_player_who_looks_in_every_two_minutes_reaches_the_Bronze_Age_in_about_half_an_hour_and_never_idles_long()
+    public void A_player_who_follows_the_story_and_looks_in_every_two_minutes_reaches_the_Bronze_Age_in_about_half_an_hour()
     {
+        player.FollowsTheStory = true;
         var run = Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(1));
         Assert.True(
             run.Reached.ContainsKey(Ages.Bronze),
@@ -96,7 +99,8 @@ public sealed class PaceRunTests : IDisposable
     /// <summary>The greedy player never hesitates, so it is well ahead of the world's half an hour.</summary>
     private static readonly TimeSpan GreedyBronzeAge = TimeSpan.FromMinutes(25);
 
-    private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(30);
+    /// <summary>"About half an hour": this player researches only what the story asks, unless its points stand full.</summary>
+    private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(35);
 
     /// <summary>The longest stretch in the first hour with nothing to do but wait.</summary>
     private static readonly TimeSpan GreedyFirstHourWait = TimeSpan.FromMinutes(1),
