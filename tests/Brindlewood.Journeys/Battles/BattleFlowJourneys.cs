@@ -5,8 +5,10 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Game.Ui.Widgets.Videos;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Audio;
 using Korvath.Modules.StateCharts;
@@ -147,14 +149,23 @@ public sealed class BattleFlowJourneys
         game.Click("ConfirmButton");
         Fight(game, states);
         Assert.Equal(0, music.Decibels, tolerance: 0.01);
+        game.Run(0.5f);
+        WoundEverySquad(game);
         game.WaitUntil(() => ended.Count == 2, withinSeconds: 200);
         Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
         // Every enemy of the last wave fell: their bar runs out.
         Assert.Equal(0, Assert.Single(game.Runtime.Scenes.FindAll<BattleResultPanelPresenter>()).ArmyStrength.Enemy);
-        // The battle is over, so the outcome's video or the heal's is offered again, one of them.
-        Assert.Single(game.FindAll("BattleResultPanel/VideoPlacementButton"));
+        // The battle is over, so a video is offered again, one: the heal's, since the last wave hurt the squads too.
+        Assert.NotEmpty(ended[1].Casualties);
+        Assert.Equal(
+            VideoPlacements.HealCasualtiesReward,
+            Assert
+                .Single(game.FindAll("BattleResultPanel/VideoPlacementButton"))
+                .GetInParents<VideoPlacementButtonPresenter>()!
+                .Placement
+        );
         game.Click("ConfirmButton");
         game.WaitUntilPlaying();
 

@@ -102,6 +102,22 @@ public static class OutlawCamp
         Open(game);
         Fight(game, states);
         game.Run(0.5f);
+        WoundEverySquad(game);
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var wounded = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
+        Assert.True(wounded.Count >= 2, "Both squads lost a soldier.");
+        return wounded;
+    }
+
+    /// <summary>
+    /// An outlaw's blow fells a soldier of each of the player's squads in the wave that is fought: the wave's own dice
+    /// come from its battle's id, new each time, and may let it be won without a loss.
+    /// </summary>
+    public static void WoundEverySquad(Journey game)
+    {
         var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
         foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
             game.Do(() =>
@@ -110,13 +126,6 @@ public static class OutlawCamp
                     new Korvath.Game.Features.Battles.Simulation.Health(0)
                 )
             );
-        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
-        Assert.Equal(BattleState.Won, ended[0].Result.State);
-        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
-        game.Run(2);
-        var wounded = game.Get<IBattleDataProvider>().GetDamagedPlayerSquads();
-        Assert.True(wounded.Count >= 2, "Both squads lost a soldier.");
-        return wounded;
     }
 
     public static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);

@@ -67,15 +67,4 @@ public sealed class HealVideoJourneys
         game.Restart();
         Assert.Equal(army + missing, Army(game));
     }
-
-    /// <summary>Fells the first soldier of each of the player's squads.</summary>
-    private static void WoundEverySquad(Journey game)
-    {
-        var simulation = game.Get<BattleSimulationController>();
-        foreach (
-            var squad in game.Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
-                .SquadViews.Values.Where(view => !view.BattleUnit.Enemy)
-        )
-            game.Do(() => simulation.EntityManager.Set(squad.EntityViews[0].Entity, new Health(0)));
-    }
 }
