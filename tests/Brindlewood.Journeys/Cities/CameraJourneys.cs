@@ -58,6 +58,32 @@ public sealed class CameraJourneys : IDisposable
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
+    [Fact]
+    public void A_quest_s_flight_to_an_incident_comes_back_once_the_workers_are_sent()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var incidents = game.Get<IIncidentDataProvider>();
+        var views = game.Get<IncidentPresenter>();
+        var farthest = incidents
+            .GetIncidentsForCity(CityDefinition.CapitalId)
+            .Where(incidents.IsSpawned)
+            .Select(incident => views.GetIncidentView(incident.Id))
+            .OfType<IncidentView>()
+            .MaxBy(view => Vector2.Distance(game.ScreenPointOf(view.Transform.Position), Middle))!;
+
+        // What a quest's "Show me" and the workers' list send.
+        game.Do(() => game.Hub.Publish(new IncidentMessages.FocusIncident(farthest.Incident!)));
+        game.WaitForCamera();
+        Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The camera did not fly to the incident.");
+        game.Click(game.ScreenPointOf(farthest.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+
+        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
+    }
+
     /// <summary>Clicks the pointer at the screen's edge, and finds the incident that the camera came to.</summary>
     private IncidentView FlyToAnIncident(Vector3 home)
     {

@@ -38,7 +38,7 @@ public sealed partial class CityCameraController : Component
     [Inject]
     private readonly IAudioService audio = null!;
 
-    /// <summary>Where the camera stood before a pointer flew it to an incident, until it is back or the player pans.</summary>
+    /// <summary>Where the camera stood before it was flown to an incident, until it is back or the player pans.</summary>
     private Vector3? wayBack;
 
     public required CameraController CameraController { get; init; }
@@ -111,7 +111,7 @@ public sealed partial class CityCameraController : Component
     }
 
     /// <summary>
-    /// Flies back to where a pointer's flight to an incident set out from, unless the player has panned since: when the
+    /// Flies back to where a flight to an incident set out from, unless the player has panned since: when the
     /// incident's sheet closes, and when its reward is collected.
     /// </summary>
     public void ComeBackFromIncident()
@@ -155,6 +155,7 @@ public sealed partial class CityCameraController : Component
     {
         selectedCityChannel.Subscribe<IncidentMessages.IncidentOpened>(OnIncidentOpened);
         selectedCityChannel.Subscribe<IndicatorMessages.IndicatorClicked>(OnIndicatorClicked);
+        selectedCityChannel.Subscribe<IncidentMessages.FocusIncident>(_ => RememberTheWayBack());
         selectedCityChannel.Subscribe<IncidentMessages.IncidentSolveFinished>(_ => ComeBackFromIncident());
         selectedCityChannel.Subscribe<BuildingMessages.BuildingFocusChanged>(OnBuildingFocusChanged);
         selectedCityChannel.Subscribe<CameraMovementMessages.PositionFocusChanged>(OnPositionFocusChanged);
@@ -202,12 +203,18 @@ public sealed partial class CityCameraController : Component
         if (!AllowCentering || !message.Location.IsAlive())
             return;
 
-        // An incident may stand far out in the woods: the player is brought back once it has been seen to.
-        wayBack ??= CameraPosition with
-        {
-            Y = 0,
-        };
+        RememberTheWayBack();
         CenterCameraToPosition(message.Location.Position);
+    }
+
+    /// <summary>
+    /// An incident that a pointer, a quest's "Show me" or the workers' list flies to may stand far out in the woods: the
+    /// player is brought back once it has been seen to.
+    /// </summary>
+    private void RememberTheWayBack()
+    {
+        if (AllowCentering)
+            wayBack ??= CameraPosition with { Y = 0 };
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)
