@@ -39,10 +39,12 @@ internal sealed unsafe class FrameRenderer
     private const int MostWorldPixelsInSoftware = 1600 * 900;
 
     /// <summary>
-    /// Without a graphics card, while a window camera moves, its world is drawn at this share of the width and height
-    /// that it has standing, though at no less than half the window's, and scaled up as its edges are smoothed; the
-    /// interface keeps every pixel. A moving picture looks a little softer and costs about half the pixels; below half
-    /// the window's size its edges would step. The first frame that the camera stands again is drawn at full size.
+    /// Without a graphics card, while the camera of a window larger than the world's most pixels moves, its world is
+    /// drawn at this share of the width and height that it has standing, though at no less than half the window's, and
+    /// scaled up as its edges are smoothed; the interface keeps every pixel. Such a moving picture looks a little
+    /// softer and costs about half the pixels; below half the window's size its edges would step. A window whose world
+    /// is drawn at its own size keeps it while moving, since there thin lines (window frames, roof ridges) would blur
+    /// and sharpen again when the camera stops. The first frame that the camera stands again is drawn at full size.
     /// </summary>
     private const float MovingWorldScaleInSoftware = 0.75f;
 
@@ -280,7 +282,7 @@ internal sealed unsafe class FrameRenderer
     }
 
     private static Vector2Int MovingSize(Vector2Int viewport, Vector2Int worldSize) =>
-        new(Moving(viewport.X, worldSize.X), Moving(viewport.Y, worldSize.Y));
+        worldSize == viewport ? worldSize : new(Moving(viewport.X, worldSize.X), Moving(viewport.Y, worldSize.Y));
 
     private static int Moving(int viewport, int world) =>
         Math.Min(world, Math.Max((int)MathF.Round(world * MovingWorldScaleInSoftware), Math.Max(viewport / 2, 1)));

@@ -5,18 +5,25 @@ using static Korvath.Engine.Desktop.Tests.Pictures;
 namespace Korvath.Engine.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Without a graphics card, a window camera that moves has its world drawn smaller and scaled up; it must show what
-/// the world drawn at full size shows, only softer, and once the camera stands the full size must be back.
+/// Without a graphics card, the camera of a window larger than the world's most pixels has its world drawn smaller and
+/// scaled up while it moves; it must show what the world drawn at full size shows, only softer, and once the camera
+/// stands the full size must be back. A smaller window's moving world keeps every pixel.
 /// </summary>
 [Collection(typeof(OneWindow))]
 public sealed class MovingCameraTests
 {
-    [Fact]
-    public void A_moving_camera_shows_its_world_as_drawn_at_full_size_only_softer_and_full_size_again_once_it_stands()
+    [Theory]
+    [InlineData(640, 360, false)]
+    [InlineData(1920, 1080, true)]
+    public void A_moving_camera_shows_its_world_as_drawn_at_full_size_only_softer_where_the_window_is_large_and_full_size_again_once_it_stands(
+        int width,
+        int height,
+        bool softer
+    )
     {
         using var host = new WindowHost(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions(WindowTests.Title) { Size = new(640, 360) }
+            new WindowOptions(WindowTests.Title) { Size = new(width, height) }
         );
         var stage = Runtime.Current.System<Stage>();
         (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
@@ -46,9 +53,15 @@ public sealed class MovingCameraTests
 
             // Drawn smaller, edges and cloud rims soften over some 6 % of the picture, and a few pixels of sharp
             // corners come out a quarter apart; the same picture one pixel off shows 15 % softened and 0.4 % apart.
+            // A window whose world is drawn at its own size shows it moving as it does standing.
             var pixels = whole.Size.X * whole.Size.Y;
-            Assert.InRange(Count(whole, moving, 0.02f), pixels / 100, pixels / 10);
-            Assert.InRange(Count(whole, moving, 0.25f), 0, pixels / 500);
+            if (softer)
+            {
+                Assert.InRange(Count(whole, moving, 0.02f), pixels / 100, pixels / 10);
+                Assert.InRange(Count(whole, moving, 0.25f), 0, pixels / 500);
+            }
+            else
+                Assert.InRange(Count(whole, moving, 8 / 255f), 0, pixels / 1000);
             // Standing, it is laid at full size, as the layers match the world drawn whole.
             Assert.InRange(Count(whole, stands, 8 / 255f), 0, pixels / 1000);
 
