@@ -162,6 +162,31 @@ public sealed class WorkersSyncTests : IDisposable
         CityViews.AssertAgree(game, "a list that came after a later one");
     }
 
+    /// <summary>
+    /// The client's clock is set by the server's at the start and lags it by the time the start's reply took. A call
+    /// that carries no time of its own, such as a tutorial's end, is dated by the server's clock, which may have passed
+    /// the end of a job that the client's own timer ends a moment later: the server's list frees its workers first.
+    /// </summary>
+    [Fact]
+    public void A_job_that_the_server_ended_by_its_clock_a_moment_before_the_client_is_no_fault()
+    {
+        var (building, end) = StartWorkerProduction();
+        var lag = TimeSpan.FromSeconds(1);
+        game.Get<IDateTimeProvider>().SetCurrentServerTime(Now - lag);
+        game.Host.StepBy((float)(end - Now - lag / 2).TotalSeconds);
+        Assert.Contains(City.Workers.All, worker => worker.Location?.Id == building);
+
+        game.Get<INetworkGateway>().Request(RequestMapping.TutorialFinish(new() { TutorialKey = "CultureTutorial" }));
+        Settle();
+        Assert.Empty(Complaints());
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+
+        game.Host.StepBy((float)lag.TotalSeconds);
+        Settle();
+        Assert.Empty(Complaints());
+        CityViews.AssertAgree(game, "a job that the server ended first by its clock");
+    }
+
     [Fact]
     public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
     {
