@@ -6,7 +6,10 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
 {
     private readonly List<BaseDelayedCall> delayedCalls = [];
 
-    public bool IsCatchingUp => delayedCalls is [var first, ..] && first.TimeToExecute <= dateTimeProvider.UtcNow;
+    public bool IsCatchingUp => HasCallDueWithin(TimeSpan.Zero);
+
+    public bool HasCallDueWithin(TimeSpan span) =>
+        delayedCalls is [var first, ..] && first.TimeToExecute <= dateTimeProvider.UtcNow + span;
 
     public DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute) =>
         AddDelayedCall(new DelayedCall(callback, timeToExecute));

@@ -6,6 +6,9 @@ public interface IClock
     /// <summary>Whether calls are due that have not run yet, as for some frames after the clock has jumped.</summary>
     bool IsCatchingUp { get; }
 
+    /// <summary>Whether a call that has not run yet is due within the given time from now.</summary>
+    bool HasCallDueWithin(TimeSpan span);
+
     DelayedCall DelaySingleCall(Action? callback, DateTime timeToExecute);
 
     DelayedCall DelaySingleCall(Action? callback, TimeSpan delay);

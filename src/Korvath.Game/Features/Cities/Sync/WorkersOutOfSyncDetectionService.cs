@@ -10,12 +10,18 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
 {
     private static readonly string WakeUpDestination = RequestMapping.Wakeup().Destination;
 
+    /// <summary>
+    /// How far the server's clock may run ahead of ours. Ours is set by the server's at the start and lags it by the
+    /// time that reply took, and a call that carries no time of its own is dated by the server's clock.
+    /// </summary>
+    private static readonly TimeSpan ServerClockLead = TimeSpan.FromSeconds(5);
+
     private readonly CityPublisher publisher;
     private readonly ICitiesDataProvider cities;
     private readonly IWorkerService workers;
     private readonly IClock clock;
     private readonly INetworkGateway gateway;
-    private (WorkerList List, long Revision)? lastWorkerPush;
+    private (WorkerList List, long Revision, bool NearATimer)? lastWorkerPush;
 
     public WorkersOutOfSyncDetectionService(
         ICityChannel cityChannel,
@@ -46,7 +52,9 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         // came, and would take back workers that have since gone free.
         if (lastWorkerPush is { Revision: var held } && revision < held)
             return;
-        lastWorkerPush = (pushed, revision);
+        // Noted as the list comes: the buildings' check may take the server's buildings before the comparison, and
+        // with them drop our timers of the jobs that the server has ended.
+        lastWorkerPush = (pushed, revision, clock.HasCallDueWithin(ServerClockLead));
     }
 
     protected override void OnQueueCompleted()
@@ -54,15 +62,19 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         // The buildings' check runs first and applies the server's buildings at the present time: a job that has ended
         // since the server took its state frees its workers then, and its building sends a call that brings the later
         // list. The list held so far still shows them at work, so the burst is not over until that call is answered.
-        if (lastWorkerPush is not { List: var pushed } || gateway.GetRequestQueueCount() > 0)
+        if (
+            lastWorkerPush is not { List: var pushed, NearATimer: var nearATimer }
+            || gateway.GetRequestQueueCount() > 0
+        )
             return;
 
         if (cities.GetSelectedCity() is { } city)
-            Compare(city, city.Workers, pushed);
+            Compare(city, city.Workers, pushed, nearATimer);
         Cleanup();
     }
 
-    private void Compare(CityVO city, WorkerList local, WorkerList pushed)
+    /// <param name="nearATimer">Whether a timer of ours was to end shortly after the server took its list.</param>
+    private void Compare(CityVO city, WorkerList local, WorkerList pushed, bool nearATimer)
     {
         if (local.All.Count != pushed.All.Count)
         {
@@ -85,8 +97,12 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
             else if (known.IsAvailable != worker.IsAvailable)
             {
                 // After a pause, or while the timers catch up with a clock that jumped, the server is ahead, which is
-                // no fault.
-                if (!RequestedEndpoints.Contains(WakeUpDestination) && !clock.IsCatchingUp)
+                // no fault; nor is a worker that the server's clock freed a moment before a timer of ours was to.
+                if (
+                    !RequestedEndpoints.Contains(WakeUpDestination)
+                    && !clock.IsCatchingUp
+                    && !(worker.IsAvailable && nearATimer)
+                )
                     Report(
                         $"Worker availability mismatch for {worker.Id}: FE Location={known.Location?.Type}, BE Location={worker.Location?.Type}"
                     );
