@@ -4,6 +4,7 @@ using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Panels;
@@ -159,6 +160,54 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void A_pressed_squad_card_shows_its_whole_cost_above_the_panels_tabs()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Click(game.Building("barracks"));
+        game.Run(1);
+
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.Run(0.5f);
+        game.Picture("production-barracks-cost");
+        var popover = game
+            .Runtime.Scenes.FindAll<WorkerProductionInfoPopoverView>()
+            .Single(view => view.IsActiveAndEnabled);
+        var lines = popover
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value != "")
+            .ToList();
+        var pictures = game
+            .Runtime.Scenes.FindAll<Graphic>()
+            .Where(picture =>
+                picture is { IsActiveAndEnabled: true, Alpha: > 0 } and not HitArea
+                && !picture.Owner.IsWithin(popover.Owner)
+            )
+            .ToList();
+        var hidden = lines
+            .Where(text =>
+                Enumerable
+                    .Range(0, 9)
+                    .Select(spot =>
+                        text.Owner.Rect()
+                            .ScreenRect.PointAt(new Vector2(0.1f + 0.4f * (spot % 3), 0.1f + 0.4f * (spot / 3)))
+                    )
+                    .Any(point =>
+                        pictures.Exists(picture =>
+                            picture.Owner.Rect().ScreenRect.Contains(point) && IsDrawnAfter(picture.Owner, text.Owner)
+                        )
+                    )
+            )
+            .Select(text => $"'{text.Value}'")
+            .ToList();
+        game.Release();
+
+        Assert.Contains(lines, text => text.Value.Contains("Spear", StringComparison.Ordinal));
+        Assert.True(lines.Count >= 3, "The bubble names the squad, its cost and its time.");
+        Assert.True(hidden.Count == 0, $"Covered in the cost bubble: {string.Join(", ", hidden)}");
+    }
+
+    [Fact]
     public void The_army_overview_shows_each_barracks_and_recruits_there()
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -185,6 +234,52 @@ public sealed class ProductionTabJourneys
         game.Restart();
 
         Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
+    /// <summary>
+    /// Whether one object is drawn after another: on a canvas that sorts later, or later on the same canvas and not
+    /// one of the other's parents.
+    /// </summary>
+    private static bool IsDrawnAfter(SceneObject later, SceneObject earlier)
+    {
+        var (laterCanvas, earlierCanvas) = (DrawingCanvasOf(later), DrawingCanvasOf(earlier));
+        if (laterCanvas != earlierCanvas && laterCanvas.SortingOrder != earlierCanvas.SortingOrder)
+            return laterCanvas.SortingOrder > earlierCanvas.SortingOrder;
+        if (earlier.IsWithin(later))
+            return false;
+        if (later.IsWithin(earlier))
+            return true;
+
+        var (laterPath, earlierPath) = (PathTo(later), PathTo(earlier));
+        var at = 0;
+        while (laterPath[at] == earlierPath[at])
+            at++;
+        return laterPath[at].SiblingIndex > earlierPath[at].SiblingIndex;
+    }
+
+    /// <summary>The nearest canvas that sorts itself, or the topmost one.</summary>
+    private static Canvas DrawingCanvasOf(SceneObject item)
+    {
+        Canvas? found = null;
+        for (var each = item; each is not null; each = each.Parent)
+        {
+            if (each.Get<Canvas>() is { Enabled: true } canvas)
+            {
+                found = canvas;
+                if (canvas.OverrideSorting)
+                    break;
+            }
+        }
+        return found ?? throw new InvalidOperationException($"{item.Path} lies on no canvas.");
+    }
+
+    private static List<SceneObject> PathTo(SceneObject item)
+    {
+        var path = new List<SceneObject>();
+        for (var each = item; each is not null; each = each.Parent)
+            path.Add(each);
+        path.Reverse();
+        return path;
     }
 
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>

@@ -97,7 +97,18 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
         ShowTimeAndWorkers(cityDefinitionId, duration, workerAmount, workerType, availableWorkers);
     }
 
-    public void Show() => Owner.SetActive(true);
+    /// <summary>
+    /// The bubble rises above the press, where the panel's tab row hangs over the tab's own content: it sorts itself
+    /// just after the canvas it lies on, so that the tabs and the window's frame do not hide its lines.
+    /// </summary>
+    public void Show()
+    {
+        var canvas = bubble.GetOrAdd<Canvas>();
+        canvas.OverrideSorting = true;
+        if (Rect.RootCanvas is { } root)
+            canvas.SortingOrder = root.SortingOrder + 1;
+        Owner.SetActive(true);
+    }
 
     public void Hide() => Owner.SetActive(false);
 
