@@ -144,8 +144,10 @@ public static class MainTutorialScene
                 }
             )
             .Then(new CloseUiPanelStep { CloseIntroductionPanel = true })
-            .Say("OpenQuests", QuestButton)
+            // Allowed in the frame the farewell closes: the words that point at it take frames to come, and a quick
+            // click on the button in between would be refused.
             .Allow(QuestButton)
+            .Say("OpenQuests", QuestButton)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.QuestlinesPanel, WaitForOpen = true })
             .Hush()
             .Then(new SendTutorialTrackingStep { TutorialTrackingEvent = TutorialTrackingEvent.MainTutorialEnd });

@@ -15,4 +15,7 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     bool IsShowingSupportTool { get; }
     int OpenPanelCount { get; }
     bool IsNothingOpened { get; }
+
+    /// <summary>Whether the view is open on any layer.</summary>
+    bool IsOpen(IUiDefinition view);
 }

@@ -34,6 +34,8 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
             open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key
         );
 
+    public bool IsOpen(IUiDefinition view) => openViews.Exists(open => open.View == view);
+
     public void Initialize()
     {
         uiService.UiOpened += OnUiOpened;

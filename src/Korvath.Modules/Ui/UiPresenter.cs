@@ -66,6 +66,17 @@ public abstract class UiPresenter : UiComponent
         }
     }
 
+    /// <summary>Whether the view catches presses, so that nothing under it gets them.</summary>
+    protected bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            UpdateCanvasStates();
+        }
+    }
+
     protected float Alpha
     {
         get => alpha;

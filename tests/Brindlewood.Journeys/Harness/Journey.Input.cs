@@ -106,6 +106,19 @@ public sealed partial class Journey
         Settle();
     }
 
+    /// <summary>
+    /// Presses there and lets go a frame later, and runs nothing after: for a quick click that must land on a set frame,
+    /// as it does in a window that draws few frames.
+    /// </summary>
+    public void TapOnFrame(Vector2 point)
+    {
+        Input.MoveMouse(point);
+        Input.Press(Key.MouseLeft);
+        Host.Step();
+        Input.Release(Key.MouseLeft);
+        Host.Step();
+    }
+
     public void PressAt(Vector2 point)
     {
         Input.MoveMouse(point);

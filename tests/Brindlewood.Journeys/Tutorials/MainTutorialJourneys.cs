@@ -67,6 +67,52 @@ public sealed class MainTutorialJourneys
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
     }
 
+    /// <summary>
+    /// A quick hand clicks the quest button as soon as the guide's farewell closes, in the next frame or a few later, in
+    /// a smooth window and in slow ones: the guide's next words, which ask for that button, take frames to come, and the
+    /// click must not be refused in between.
+    /// </summary>
+    [Theory]
+    [InlineData(64, 0)]
+    [InlineData(64, 2)]
+    [InlineData(5, 1)]
+    [InlineData(2, 0)]
+    public void A_click_on_what_the_guide_asks_for_next_counts_while_its_words_are_still_coming(
+        int framesPerSecond,
+        int framesAfter
+    )
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var steps = game.Get<ITutorialService>();
+        newcomer.Follow(until: () =>
+            newcomer.Marker == MainTutorialSaveKeys.PointToQuests && steps.CurrentTutorialStep is ShowIntroductionStep
+        );
+        // The farewell's letters have all come, so that the next click closes it.
+        game.Run(5);
+        var quests = game.Get<ITutorialSceneItemRegistry>()
+            .GetUiElement(HudItems.QuestButton)!
+            .HitTarget()
+            .Get<UiRect>()!
+            .ScreenRect.Center;
+
+        game.Host.FrameSeconds = 1f / framesPerSecond;
+        game.TapOnFrame(quests);
+        for (var frame = 0; frame < 4 && steps.CurrentTutorialStep is ShowIntroductionStep; frame++)
+            game.Host.Step();
+        Assert.IsNotType<ShowIntroductionStep>(steps.CurrentTutorialStep);
+        game.Host.Step(framesAfter);
+        game.TapOnFrame(quests);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+
+        Assert.True(game.Sees("QuestlinesPanel"), "The click on the quest button was refused.");
+        Assert.True(
+            game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial),
+            $"The guide waits at {steps.CurrentTutorialStep?.Owner.Name} for the quests that are open."
+        );
+    }
+
     [Fact]
     public void A_forbidden_tap_while_the_guide_only_waits_names_no_hand()
     {

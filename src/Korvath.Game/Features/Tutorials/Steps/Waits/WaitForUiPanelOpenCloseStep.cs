@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
@@ -7,6 +8,9 @@ public sealed class WaitForUiPanelOpenCloseStep : TutorialStep
 {
     [Inject]
     private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly IOpenUiDataProvider openUi = null!;
 
     private bool trigger;
 
@@ -16,7 +20,8 @@ public sealed class WaitForUiPanelOpenCloseStep : TutorialStep
 
     public override IEnumerator Run()
     {
-        trigger = false;
+        // A quick player may have opened it while the guide's words that ask for it were still coming.
+        trigger = WaitForOpen && openUi.IsOpen(UiTemplate);
         if (WaitForOpen)
             ui.UiOpened += OnUiChanged;
         else
