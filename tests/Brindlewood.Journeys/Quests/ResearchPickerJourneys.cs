@@ -1,3 +1,4 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Research;
 
 namespace Brindlewood.Journeys.Quests;
@@ -27,5 +28,38 @@ public sealed class ResearchPickerJourneys
 
         Assert.True(game.Sees("lockedOverlay"));
         Assert.False(game.Sees("itemPickerView/investButton"), "The points picked for one technology go to no other.");
+    }
+
+    [Fact]
+    public void A_double_click_on_Invest_leaves_the_points_picker_open_and_a_tap_of_its_own_closes_it()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        var invest = game.ScreenPointOf("InvestPointsButton");
+
+        var queue = game.Runtime.System<InputQueue>();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        queue.MoveMouse(invest);
+        foreach (var at in (double[])[0, 0.2])
+        {
+            queue.Press(Key.MouseLeft, start + at);
+            queue.Release(Key.MouseLeft, start + at + 0.08);
+        }
+        game.Run(1);
+        Assert.True(
+            game.Sees("itemPickerView/investButton"),
+            "The second press of the double click closed the picker."
+        );
+
+        game.Click(invest);
+        game.Run(0.5f);
+        Assert.False(game.Sees("itemPickerView/investButton"));
+        game.Click(invest);
+        game.Run(0.5f);
+        Assert.True(game.Sees("itemPickerView/investButton"));
     }
 }

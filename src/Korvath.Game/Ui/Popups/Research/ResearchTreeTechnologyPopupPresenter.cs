@@ -393,7 +393,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         hub.Publish(new UiMessages.GenericItemPickerOpened());
         if (itemPickerView.Owner.IsActive)
         {
-            itemPickerView.DisableSelf();
+            // A second tap closes the picker; the second press of a double click is the first tap still, and leaves
+            // open what it opened.
+            if (investButton.ClickCount <= 1)
+                itemPickerView.DisableSelf();
             return;
         }
 
