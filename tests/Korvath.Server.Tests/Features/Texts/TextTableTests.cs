@@ -1,5 +1,6 @@
 using Korvath.Rules.Texts;
 using Korvath.Server.Features.Texts;
+using Korvath.Server.World.Design.Crm;
 
 namespace Korvath.Server.Tests.Features.Texts;
 
@@ -30,14 +31,20 @@ public sealed class TextTableTests
     }
 
     [Fact]
-    public void The_guide_asks_for_clicks_as_the_desktop_takes_them()
+    public void The_guide_and_the_campaigns_ask_for_clicks_as_the_desktop_takes_them()
     {
-        var taps = TextTable.English.Texts.Where(text =>
-            text.Key.StartsWith("Base.Tutorial.")
-            && text.Value.Any(form => System.Text.RegularExpressions.Regex.IsMatch(form, @"\bTap\b"))
-        );
+        static bool SaysTap(string text) => System.Text.RegularExpressions.Regex.IsMatch(text, @"\bTap\b");
+        var taps = TextTable
+            .English.Texts.Where(text => text.Key.StartsWith("Base.Tutorial.") && text.Value.Any(SaysTap))
+            .Select(text => text.Key)
+            .Concat(
+                Campaigns
+                    .All.SelectMany(campaign => campaign.Texts)
+                    .Where(text => SaysTap(text.Value))
+                    .Select(text => text.Key)
+            );
 
-        Assert.Empty(taps.Select(text => text.Key));
+        Assert.Empty(taps);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public static class Campaigns
             Texts = new Dictionary<string, string>
             {
                 ["TownCrier_Headline"] = "Hear the town crier!",
-                ["TownCrier_Body"] = "Tap to read the news of Brindlewood and a word on the shop.",
+                ["TownCrier_Body"] = "Click to read the news of Brindlewood and a word on the shop.",
             },
         };
 
