@@ -21,6 +21,27 @@ internal static class Pictures
         );
 
     /// <summary>
+    /// A window of the given size over a world with haze far off and, if asked, cloud shadows, seen by a camera that
+    /// looks down on its middle at 45°.
+    /// </summary>
+    public static WindowHost HazyWorld(Vector2Int size, bool clouds, out Camera camera)
+    {
+        var host = new WindowHost(
+            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new WindowOptions(WindowTests.Title) { Size = size }
+        );
+        var stage = Runtime.Current.System<Stage>();
+        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
+        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", clouds);
+        stage.Globals.Set("_CloudShadowTiling", 12);
+        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
+        camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
+            new Camera { Background = Color.Blue }
+        );
+        return host;
+    }
+
+    /// <summary>
     /// The window's picture with its world drawn whole at full size: a camera that moves has its world drawn whole, and
     /// so does one that comes back.
     /// </summary>

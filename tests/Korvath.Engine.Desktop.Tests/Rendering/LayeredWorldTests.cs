@@ -24,18 +24,7 @@ public sealed class LayeredWorldTests
     [InlineData(true)]
     public void A_world_laid_over_its_still_picture_matches_it_drawn_whole(bool clouds)
     {
-        using var host = new WindowHost(
-            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions(WindowTests.Title) { Size = new(640, 360) }
-        );
-        var stage = Runtime.Current.System<Stage>();
-        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
-        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", clouds);
-        stage.Globals.Set("_CloudShadowTiling", 12);
-        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
-        var camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
-            new Camera { Background = Color.Blue }
-        );
+        using var host = HazyWorld(new(640, 360), clouds, out var camera);
 
         var sun = Sunlight.Afternoon.Direction;
         Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
@@ -99,18 +88,7 @@ public sealed class LayeredWorldTests
         bool clockRuns
     )
     {
-        using var host = new WindowHost(
-            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions(WindowTests.Title) { Size = new(640, 360) }
-        );
-        var stage = Runtime.Current.System<Stage>();
-        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
-        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", true);
-        stage.Globals.Set("_CloudShadowTiling", 12);
-        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
-        var camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
-            new Camera { Background = Color.Blue }
-        );
+        using var host = HazyWorld(new(640, 360), true, out var camera);
         Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
         Square(new(1, 1.5f, 0), 3, Color.White);
         // Walkers at a few heights over the ground and the roof, each throwing its shadow as it goes.

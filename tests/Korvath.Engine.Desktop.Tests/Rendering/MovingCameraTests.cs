@@ -21,18 +21,7 @@ public sealed class MovingCameraTests
         bool softer
     )
     {
-        using var host = new WindowHost(
-            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions(WindowTests.Title) { Size = new(width, height) }
-        );
-        var stage = Runtime.Current.System<Stage>();
-        (stage.Lighting.Fog, stage.Lighting.FogStart, stage.Lighting.FogEnd) = (true, 5, 40);
-        stage.Globals.SetKeyword("_SHOW_CLOUD_SHADOWS", true);
-        stage.Globals.Set("_CloudShadowTiling", 12);
-        stage.Globals.Set("_CloudShadowColor", new Color(0.3f, 0.4f, 0.6f, 0.8f));
-        var camera = new SceneObject { Position = new(0, 9, -9), Rotation = Rotations.Euler(45, 0, 0) }.Add(
-            new Camera { Background = Color.Blue }
-        );
+        using var host = HazyWorld(new(width, height), true, out var camera);
         // Squares of two colours meet in sharp corners, a roof throws its shadow, and far off the haze thickens.
         Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
         foreach (var cell in new RectInt(-6, -3, 12, 12).Cells())
