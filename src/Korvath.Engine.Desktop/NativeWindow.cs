@@ -18,10 +18,28 @@ internal sealed unsafe class NativeWindow : IDisposable
         "Error: 65545",
     ];
 
-    private NativeWindow() { }
+    /// <summary>The desktop's own handle of the window, where the window library does not pass it on; 0 if unknown.</summary>
+    private readonly nint desktopWindow;
+
+    private NativeWindow() => desktopWindow = OperatingSystem.IsLinux() ? X11.FindOwnWindow() : 0;
 
     /// <summary>In real pixels.</summary>
     public Vector2Int Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// Whether the desktop has taken the window off the screen without minimising it: unmapped, or in a frame that
+    /// is, as some desktops keep the windows of another workspace. It then shows nothing of what is drawn.
+    /// </summary>
+    public bool IsHidden => X11.IsShowing(desktopWindow) == false;
+
+    /// <summary>Brings back a window that is minimised or hidden.</summary>
+    public void Restore()
+    {
+        if (Raylib.IsWindowMinimized())
+            Raylib.RestoreWindow();
+        else if (IsHidden)
+            X11.Show(desktopWindow);
+    }
 
     public static NativeWindow OpenHidden() => Open("", new Vector2Int(64, 64), ConfigFlags.HiddenWindow);
 

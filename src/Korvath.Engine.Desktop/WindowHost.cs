@@ -35,7 +35,7 @@ public sealed class WindowHost : IDisposable
     private bool drawnToShow;
     private TimeSpan lastShown;
     private bool wasFocused;
-    private bool wasMinimised;
+    private bool wasOffScreen;
     private Surface? windowSurface;
 
     /// <exception cref="NoDisplayException"/>
@@ -81,7 +81,7 @@ public sealed class WindowHost : IDisposable
                 due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
             }
 
-            // A minimised game runs no work, so only the time wakes it.
+            // A game minimised or hidden runs no work, so only the time wakes it.
             var early = due - clock.Elapsed;
             shows = true;
             if (early <= TimeSpan.Zero)
@@ -94,8 +94,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame and shows it, unless it would show the same as the last. While the window is minimised, the game
-    /// rests.
+    /// Runs one frame and shows it, unless it would show the same as the last. While the window is minimised or hidden,
+    /// the game rests.
     /// </summary>
     public void Step() => Step(shows: true, paced: false);
 
@@ -170,14 +170,15 @@ public sealed class WindowHost : IDisposable
     {
         if (Raylib.WindowShouldClose())
             Runtime.App.Quit();
-        if (Runtime.App.TakeRestoreRequest() && Raylib.IsWindowMinimized())
-            Raylib.RestoreWindow();
-        var (isFocused, isMinimised) = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if ((isFocused && !wasFocused) || (wasMinimised && !isMinimised))
+        if (Runtime.App.TakeRestoreRequest())
+            window.Restore();
+        // A window that the desktop has taken off the screen shows nothing, so it rests as a minimised one does.
+        var (isFocused, isOffScreen) = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized() || window.IsHidden);
+        if ((isFocused && !wasFocused) || (wasOffScreen && !isOffScreen))
             renderer.ShowAgain();
-        (wasFocused, wasMinimised) = (isFocused, isMinimised);
+        (wasFocused, wasOffScreen) = (isFocused, isOffScreen);
         Runtime.App.SetFocus(isFocused);
-        Runtime.App.SetPaused(isMinimised);
+        Runtime.App.SetPaused(isOffScreen);
         if (window.Size is { X: > 0, Y: > 0 } size)
             Runtime.Screen.Resize(size);
     }

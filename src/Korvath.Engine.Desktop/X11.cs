@@ -9,6 +9,15 @@ internal static unsafe partial class X11
     private const int ButtonPress = 4,
         ButtonRelease = 5;
 
+    /// <summary>A window's class and map state, as the X server reports them.</summary>
+    private const int InputOutput = 1,
+        IsViewable = 2;
+
+    private const nint Cardinal = 6;
+
+    /// <summary>How deep below the root a window may lie: a window manager puts each in a frame of its own.</summary>
+    private const int MostDepth = 4;
+
     public static bool HasDisplay()
     {
         var display = NativeLibrary.TryLoad(Library, out _) ? XOpenDisplay(0) : 0;
@@ -26,6 +35,96 @@ internal static unsafe partial class X11
         using var handle = new GCHandle<List<ButtonChange>>(changes);
         ButtonEvent unused;
         XCheckIfEvent(display, &unused, &Note, GCHandle<List<ButtonChange>>.ToIntPtr(handle));
+    }
+
+    /// <summary>
+    /// The window of this process on the window library's display, found by the process id that the library gives
+    /// each window it opens; 0 where there is no such display or window. The process has one window at a time.
+    /// </summary>
+    public static nint FindOwnWindow()
+    {
+        if (glXGetCurrentDisplay() is not (not 0 and var display))
+            return 0;
+        var pid = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
+        return pid == 0 ? 0 : Find(display, XDefaultRootWindow(display), pid, Environment.ProcessId, MostDepth);
+    }
+
+    /// <summary>
+    /// Whether the window and all that hold it are mapped, so that it can show at all: a window that was unmapped, or
+    /// whose frame the window manager took off the screen, cannot. None where that cannot be known.
+    /// </summary>
+    public static bool? IsShowing(nint window)
+    {
+        if (window == 0 || glXGetCurrentDisplay() is not (not 0 and var display))
+            return null;
+        WindowAttributes attributes;
+        return XGetWindowAttributes(display, window, &attributes) == 0 ? null : attributes.MapState == IsViewable;
+    }
+
+    /// <summary>Maps the window and raises it, as a window taken off the screen by its owner is brought back.</summary>
+    public static void Show(nint window)
+    {
+        if (window == 0 || glXGetCurrentDisplay() is not (not 0 and var display))
+            return;
+        XMapRaised(display, window);
+        XFlush(display);
+    }
+
+    private static nint Find(nint display, nint parent, nint pidAtom, int pid, int depth)
+    {
+        nint root,
+            above,
+            children;
+        uint count;
+        if (XQueryTree(display, parent, &root, &above, &children, &count) == 0)
+            return 0;
+        try
+        {
+            var span = new ReadOnlySpan<nint>((void*)children, (int)count);
+            foreach (var child in span)
+                if (PidOf(display, child, pidAtom) == pid && IsDrawable(display, child))
+                    return child;
+            if (depth > 1)
+                foreach (var child in span)
+                    if (Find(display, child, pidAtom, pid, depth - 1) is not 0 and var found)
+                        return found;
+            return 0;
+        }
+        finally
+        {
+            if (children != 0)
+                XFree(children);
+        }
+    }
+
+    /// <summary>The library's helper windows take no drawing; its one window does.</summary>
+    private static bool IsDrawable(nint display, nint window)
+    {
+        WindowAttributes attributes;
+        return XGetWindowAttributes(display, window, &attributes) != 0 && attributes.Class == InputOutput;
+    }
+
+    private static long PidOf(nint display, nint window, nint pidAtom)
+    {
+        nint type,
+            items,
+            after,
+            value;
+        int format;
+        if (
+            XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, &type, &format, &items, &after, &value) != 0
+        )
+            return -1;
+        try
+        {
+            // Items of 32-bit format come as longs.
+            return type == Cardinal && format == 32 && items == 1 ? *(long*)value : -1;
+        }
+        finally
+        {
+            if (value != 0)
+                XFree(value);
+        }
     }
 
     [UnmanagedCallersOnly]
@@ -57,11 +156,66 @@ internal static unsafe partial class X11
         nint argument
     );
 
+    [LibraryImport(Library)]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(Library)]
+    private static partial int XQueryTree(
+        nint display,
+        nint window,
+        nint* root,
+        nint* parent,
+        nint* children,
+        uint* count
+    );
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowProperty(
+        nint display,
+        nint window,
+        nint property,
+        nint offset,
+        nint length,
+        int delete,
+        nint type,
+        nint* actualType,
+        int* actualFormat,
+        nint* items,
+        nint* bytesAfter,
+        nint* value
+    );
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowAttributes(nint display, nint window, WindowAttributes* attributes);
+
+    [LibraryImport(Library)]
+    private static partial int XMapRaised(nint display, nint window);
+
+    [LibraryImport(Library)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XFree(nint data);
+
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetCurrentDisplay();
 
     /// <summary>Buttons 1, 2 and 3 are left, middle and right. The position counts from the window's top left.</summary>
     public readonly record struct ButtonChange(int Button, bool IsDown, Vector2 Position);
+
+    /// <summary>The fields that matter of a 64-bit window's attributes.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 136)]
+    private struct WindowAttributes
+    {
+        [FieldOffset(40)]
+        public int Class;
+
+        [FieldOffset(92)]
+        public int MapState;
+    }
 
     /// <summary>The fields that matter of a 64-bit event.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]

@@ -171,6 +171,38 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_window_taken_off_the_screen_rests_as_a_minimised_one_and_shows_itself_again_when_back()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
+        using var host = OpenWindow();
+        StandingScene();
+        AddButton();
+        var frames = 0;
+        host.Runtime.Schedule(FramePhase.Update, () => frames++);
+        StepTimes(host, 10);
+        Assert.False(host.Runtime.App.IsPaused);
+
+        Xdotool("windowunmap --sync %1");
+        StepUntil(host, () => host.Runtime.App.IsPaused);
+        var (ran, shown) = (frames, host.FramesShown);
+        StepTimes(host, 10);
+        Assert.Equal((ran, shown), (frames, host.FramesShown));
+
+        // Back on the screen, the window has lost its picture, so it shows its frame though nothing in it changed.
+        Xdotool("windowmap --sync %1");
+        StepUntil(host, () => !host.Runtime.App.IsPaused);
+        StepTimes(host, 10);
+        Assert.True(frames > ran);
+        Assert.Equal(shown + 1, host.FramesShown);
+
+        // A restore, as a click on a notification asks, brings it back on the screen too.
+        Xdotool("windowunmap --sync %1");
+        StepUntil(host, () => host.Runtime.App.IsPaused);
+        host.Runtime.App.RequestRestore();
+        StepUntil(host, () => !host.Runtime.App.IsPaused);
+    }
+
+    [Fact]
     public void A_popup_over_a_changing_world_shows_it_through_and_leaves_nothing_once_closed()
     {
         using var host = OpenWindow();

@@ -12,7 +12,7 @@ public sealed class AppState(EngineLog log)
 
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>True while the window is minimised.</summary>
+    /// <summary>True while the window is minimised, or hidden by the desktop.</summary>
     public bool IsPaused { get; private set; }
     public bool IsQuitRequested { get; private set; }
 
@@ -22,7 +22,7 @@ public sealed class AppState(EngineLog log)
 
     private volatile bool isRestoreRequested;
 
-    /// <summary>Asks the host to bring a minimised window back; may be called from any thread.</summary>
+    /// <summary>Asks the host to bring a minimised or hidden window back; may be called from any thread.</summary>
     public void RequestRestore() => isRestoreRequested = true;
 
     /// <summary>Whether a restore was asked for since the last call; the host calls it once a frame.</summary>
