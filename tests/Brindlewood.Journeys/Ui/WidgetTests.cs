@@ -8,8 +8,10 @@ using Korvath.Game.Ui.Previews;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Game.Ui.Widgets.Tabbing;
+using Korvath.Modules.Scenes;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -98,6 +100,102 @@ public sealed class WidgetTests : IDisposable
         game.Click("InvestButton");
         Assert.Equal(owned.Amount, invested);
         Assert.False(picker.Owner.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_picker_goes_past_what_is_owned_only_where_the_rest_can_be_bought(bool owns, bool buys)
+    {
+        (PayResourceItemPickerView picker, UiRect item, long chosen) = (null!, null!, -1);
+        var owned = game.Resource("coins", owns ? game.Amount("coins") : 0);
+        var total = owned with { Amount = Math.Max(owned.Amount, 100) * 3 };
+        game.Show(() => View(Icon("coins").Ref(out item), PayResourceItemPickerView.Standard.Ref(out picker)));
+        game.Do(() =>
+            picker.UpdateResourceAndPosition(
+                new(owned, owned with { Amount = 10 }, total),
+                item,
+                invested => chosen = invested.Amount,
+                buys ? (bought, _, _) => chosen = bought.Amount : null,
+                null
+            )
+        );
+        var invest = game.Find("InvestButton").Require<DefaultButton>();
+        Assert.Equal(owns, invest.Interactable);
+        Assert.Equal(owns, game.Sees("DecreaseButton") && game.Sees("MinButton"));
+
+        // It opens on what is owned, which is as far as it goes unless the rest can be bought.
+        Assert.Equal(buys, game.Sees("IncreaseButton") && game.Sees("MaxButton"));
+        if (buys)
+            game.Click("MaxButton");
+        Assert.False(game.Sees("IncreaseButton") || game.Sees("MaxButton"));
+        Assert.Equal(buys, game.Sees("BuyButton") && !game.Sees("InvestButton"));
+        if (buys)
+        {
+            game.Find("BuyButton").Require<SkipButtonPresenter>().SetConfirmationPopupEnabled(false);
+            game.Click("BuyButton");
+        }
+        else if (owns)
+            game.Click("InvestButton");
+        Assert.Equal(
+            buys ? total.Amount - 10
+                : owns ? owned.Amount
+                : -1,
+            chosen
+        );
+        Assert.Equal(!buys && !owns, picker.Owner.IsActive);
+    }
+
+    [Theory]
+    [InlineData(Align.Top, LayoutPreference.Vertical, TipPosition.Top)]
+    [InlineData(Align.Center, LayoutPreference.Vertical, TipPosition.Bottom)]
+    [InlineData(Align.Right, LayoutPreference.Horizontal, TipPosition.Right)]
+    [InlineData(Align.Left, LayoutPreference.Vertical, TipPosition.Left)]
+    [InlineData(Align.BottomLeft, LayoutPreference.Horizontal, TipPosition.Left)]
+    public void The_picker_opens_where_it_fits_beside_its_item_with_the_tip_towards_it(
+        Align place,
+        LayoutPreference preference,
+        TipPosition expected
+    )
+    {
+        (GenericItemPickerView picker, UiRect item) = (null!, null!);
+        game.Show(() =>
+            View(Icon("coins").Ref(out item).At(place, Space.Tiny), GenericItemPickerView.Standard.Ref(out picker))
+        );
+        game.Do(() =>
+        {
+            picker.LayoutPreference = preference;
+            picker.UpdateResourceAndPosition(
+                new(game.Resource("coins", 500), game.Resource("coins", 0), game.Resource("coins", 900)),
+                item,
+                null
+            );
+        });
+        game.Run(0.2f);
+        game.Picture($"widgets-picker-{place}-{preference}");
+
+        var (bubble, target, screen) = (
+            picker.Rect.GetWorldRect(),
+            item.GetWorldRect(),
+            picker.Rect.RootCanvas!.Rect.GetWorldRect()
+        );
+        Assert.True(screen.Contains(bubble.Min) && screen.Contains(bubble.Max), $"{bubble} lies within {screen}.");
+        var tip = game.Find("Tip").Rect();
+        var (towards, gap) = expected switch
+        {
+            TipPosition.Top => (new Vector2(0.5f, 1), target.YMin - bubble.YMax),
+            TipPosition.Bottom => (new Vector2(0.5f, 0), bubble.YMin - target.YMax),
+            TipPosition.Left => (new Vector2(0, 0.5f), bubble.XMin - target.XMax),
+            _ => (new Vector2(1, 0.5f), target.XMin - bubble.XMax),
+        };
+        Assert.Equal(towards, tip.AnchorMin);
+        Assert.InRange(gap, 0, tip.Size.X * tip.Owner.WorldScale.X * 1.01f);
+        if (expected is TipPosition.Left or TipPosition.Right)
+            Assert.InRange(tip.Owner.Position.Y, target.YMin, target.YMax);
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => picker.PositionTip((TipPosition)4));
+        Assert.Equal("position", error.ParamName);
     }
 
     [Fact]

@@ -14,14 +14,24 @@ public sealed class WidgetRuleTests
     [InlineData(100, 150, 130)]
     [InlineData(30, -20, 0)]
     public void A_picker_stops_on_its_grid_and_at_what_is_owned(long from, long wanted, long reached) =>
-        Assert.Equal(reached, new PickerScale(Owned: 130, UpperBound: 300, Step: 50).Move(from, wanted));
+        Assert.Equal(
+            reached,
+            GenericItemPickerView.CalculateNewAmount(
+                from,
+                wanted,
+                playerOwnedAmount: 130,
+                upperBound: 300,
+                stepSize: 50
+            )
+        );
 
     [Theory]
     [InlineData(0.1f, 1234, 123)]
     [InlineData(0.0001f, 100, 1)]
     [InlineData(5, 1234, 5)]
+    [InlineData(0.25f, 10, 2)]
     public void A_small_increment_is_a_share_of_the_cost(float increment, long total, long step) =>
-        Assert.Equal(step, PickerScale.StepFor(increment, total));
+        Assert.Equal(step, GenericItemPickerView.GetStepSize(increment, total));
 
     [Theory]
     [InlineData(5, 2, 5)]

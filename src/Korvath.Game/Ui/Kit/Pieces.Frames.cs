@@ -172,12 +172,16 @@ public static partial class Pieces
 
     /// <summary>A bubble out of the flow, for <c>PopoverPositioner</c> to place. The content is a column.</summary>
     public static Element Bubble(out UiRect tip, params ReadOnlySpan<Element?> content) =>
+        Bubble(Tail().Ref(out tip), content);
+
+    /// <summary>A bubble with a tip of its own, which its owner turns.</summary>
+    public static Element Bubble(Element tip, params ReadOnlySpan<Element?> content) =>
         Column(content)
             .Gap(Space.Small)
             .Pad(new Insets(32, 24))
             .On(Surfaces.Popover)
             .Blocking()
-            .Add(Tail().Ref(out tip))
+            .Add(tip)
             .At(Align.Center, Vector2.Zero);
 
     private static Element Tail() => Icon(Glyphs.Tail).Exactly(64, 64).Named("Tail").Straddling(Align.Bottom, inset: 0);

@@ -159,16 +159,25 @@ public abstract class TradeOrSkipWidget : UiBehaviour
         goToPartnerCityButton.SetClickAction(() => navigator.Value.GoToProducer(city, definition));
     }
 
-    protected Element Offers() =>
+    protected Element Offers() => Offers(out _);
+
+    /// <param name="tradeGoodContainer">The group of the trade and partner-city buttons, below the buy button.</param>
+    protected Element Offers(out SceneObject tradeGoodContainer) =>
         Column(
                 SkipButtonPresenter.Standard("Base.TradeOrSkipPopover.Buy").Ref(out buyButton).Hidden(),
-                Button(out tradeButton, ButtonSkin.Secondary, "Base.TradeOrSkipPopover.Trade").Hidden(),
-                Caption("Base.TradeOrSkipPopover.MadeElsewhere").Ref(out flavourText).Hidden(),
-                Button(out goToPartnerCityButton, ButtonSkin.Secondary, Value(out partnerCityText)).Hidden()
+                Column(
+                        Button(out tradeButton, ButtonSkin.Secondary, "Base.TradeOrSkipPopover.Trade").Hidden(),
+                        Caption("Base.TradeOrSkipPopover.MadeElsewhere").Ref(out flavourText).Hidden(),
+                        Button(out goToPartnerCityButton, ButtonSkin.Secondary, Value(out partnerCityText)).Hidden()
+                    )
+                    .Gap(Space.Small)
+                    .Ref(out tradeGoodContainer)
             )
             .Gap(Space.Small);
 
     protected void HideBuyButton() => buyButton.Owner.SetActive(false);
+
+    protected void RemoveTradeButtonListeners() => tradeButton.ClearClickListeners();
 
     protected void HideOffers()
     {

@@ -22,7 +22,7 @@ public partial class GenericItemPickerView
 
     protected Element Picker(Element? offers) =>
         Bubble(
-                out tip,
+                Tip().Ref(out tip),
                 Heading(out header),
                 Row(
                     IconButton(out minButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
@@ -36,4 +36,16 @@ public partial class GenericItemPickerView
                 offers
             )
             .Hidden();
+
+    /// <summary>
+    /// A tail that points left at rest, out of a holder as long as it reaches, whose right edge lies on the bubble's rim.
+    /// </summary>
+    private static Element Tip()
+    {
+        var tail = Icon(Glyphs.Tail).Exactly(64, 64).Named("Tail").Straddling(Align.Right, inset: 0);
+        tail.Owner.LocalEulerAngles = new Vector3(0, 0, -90);
+        var holder = Stack(tail).Exactly(32, 64).Named("Tip").At(Align.Left, Vector2.Zero);
+        holder.Rect.Pivot = Align.Right.Point();
+        return holder;
+    }
 }

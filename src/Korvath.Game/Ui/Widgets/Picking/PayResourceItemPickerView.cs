@@ -14,10 +14,12 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
-    private PayResourceTradeOrSkipView offers = null!;
+    private PayResourceTradeOrSkipView payResourceTradeOrSkipView = null!;
     private bool isTradeable,
         isConvertible;
-    private (string MainType, string SubType, string ContextId) tracking = ("", "", "");
+    private string featureMainType = "",
+        featureSubType = "",
+        contextDefinitionId = "";
 
     public delegate void OnPremiumButtonClickedForResource(
         ResourceVO resourceToBuy,
@@ -25,15 +27,30 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
         PremiumFeature premiumFeature
     );
 
+    public delegate void OnPremiumButtonClickedForUnit(
+        UnitDefinition unitDefinition,
+        long totalInvestedUnits,
+        long playerOwnedUnits,
+        long investedPremium,
+        PremiumFeature premiumFeature
+    );
+
     /// <inheritdoc cref="GenericItemPickerView.Standard"/>
     public static new Element Standard =>
         Widget<PayResourceItemPickerView>(view =>
-            view.Picker(PayResourceTradeOrSkipView.Standard.Ref(out view.offers))
+            view.Picker(PayResourceTradeOrSkipView.Standard.Ref(out view.payResourceTradeOrSkipView))
         );
 
-    /// <summary>Call it before opening. Closing forgets it.</summary>
+    public static bool IsPremiumButtonActive(bool isConvertible, long toPay, long maxAffordable) =>
+        isConvertible && toPay > maxAffordable && toPay > 0;
+
+    /// <summary>Names a purchase made in the picker. Closing forgets it.</summary>
     public void SetTrackingData(string featureMainType, string featureSubType, string contextDefinitionId) =>
-        tracking = (featureMainType, featureSubType, contextDefinitionId);
+        (this.featureMainType, this.featureSubType, this.contextDefinitionId) = (
+            featureMainType,
+            featureSubType,
+            contextDefinitionId
+        );
 
     public void UpdateResourceAndPosition(
         ResourceItemPickerData data,
@@ -45,16 +62,9 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
         bool disableOnInvest = true
     )
     {
-        (isTradeable, isConvertible) = (
-            resources.IsTradeable(data.PaidResource),
-            onPremiumButtonClicked is not null && resources.IsConvertible(data.PaidResource)
-        );
-        offers.OnTradeButtonClicked = onTradeButtonClicked;
-        offers.OnSkipButtonClicked = (total, _, premium, feature) =>
-        {
-            onPremiumButtonClicked?.Invoke(total, premium, feature);
-            DisableSelf();
-        };
+        isTradeable = resources.IsTradeable(data.PaidResource);
+        isConvertible = onPremiumButtonClicked is not null && resources.IsConvertible(data.PaidResource);
+        payResourceTradeOrSkipView.UpdateResource(onPremiumButtonClicked, onTradeButtonClicked);
         UpdateResourceAndPosition(
             data,
             payItemPosition,
@@ -68,37 +78,61 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
         UnitItemPickerData data,
         UiRect payItemPosition,
         Action<UnitVO>? onInvestButtonClicked,
-        TradeOrSkipWidget.PayUnitsCallback? onPremiumButtonClickedForUnit
+        OnPremiumButtonClickedForUnit? onPremiumButtonClickedForUnit
     )
     {
-        (isTradeable, isConvertible) = (false, onPremiumButtonClickedForUnit is not null);
-        offers.OnPayUnitsWithPremiumButtonClicked = (unit, total, owned, premium, feature) =>
-        {
-            onPremiumButtonClickedForUnit?.Invoke(unit, total, owned, premium, feature);
-            DisableSelf();
-        };
+        (isTradeable, isConvertible) = (false, true);
+        payResourceTradeOrSkipView.UpdateUnit(onPremiumButtonClickedForUnit);
         UpdateUnitAndPosition(data, payItemPosition, onInvestButtonClicked);
     }
 
     public override void DisableSelf()
     {
-        (isTradeable, isConvertible, tracking) = (false, false, ("", "", ""));
+        (isTradeable, isConvertible) = (false, false);
+        (featureMainType, featureSubType, contextDefinitionId) = ("", "", "");
+        payResourceTradeOrSkipView.Reset();
         base.DisableSelf();
     }
 
-    /// <summary>Never more than the cost still needs.</summary>
+    /// <summary>What can be bought or traded for may be chosen up to what the cost still needs.</summary>
     protected override long GetUpperBound(long maxAffordableAmount, long leftToPayAmount) =>
-        isTradeable || isConvertible
-            ? Math.Abs(leftToPayAmount)
-            : Math.Min(Math.Abs(maxAffordableAmount), Math.Abs(leftToPayAmount));
+        isTradeable || isConvertible ? Math.Abs(leftToPayAmount) : Math.Abs(maxAffordableAmount);
 
-    protected override void PostResourceCalculationCallback(ResourceVO currentResourceToPay, DefaultButton invest) =>
-        invest.Owner.SetActive(
-            !offers.ShowFor(currentResourceToPay, NeedsBuying(currentResourceToPay.Amount), tracking)
+    protected override void PostResourceCalculationCallback(ResourceVO currentResourceToPay, DefaultButton invest)
+    {
+        var view = payResourceTradeOrSkipView;
+        view.ShowTradeGoods(isTradeable);
+        view.UpdateTradeButton(currentResourceToPay.DefinitionId, disableBuy: false);
+        if (!currentResourceToPay.Definition.Cities.Contains(CityDefinition.CapitalId))
+            view.UpdateGoToPartnerCityButton(currentResourceToPay.Definition);
+        view.UpdateSkipButton(
+            currentResourceToPay,
+            PlayerOwnedAmount,
+            isConvertible,
+            invest,
+            featureMainType,
+            featureSubType,
+            contextDefinitionId
         );
+    }
 
-    protected override void PostUnitCalculationCallback(UnitVO currentUnitToPay, DefaultButton invest) =>
-        invest.Owner.SetActive(!offers.ShowFor(currentUnitToPay, NeedsBuying(currentUnitToPay.Amount), tracking));
+    protected override void PostUnitCalculationCallback(UnitVO currentUnitToPay, DefaultButton invest)
+    {
+        payResourceTradeOrSkipView.ShowTradeGoods(false);
+        payResourceTradeOrSkipView.UpdateSkipButton(
+            currentUnitToPay,
+            PlayerOwnedAmount,
+            isConvertible,
+            invest,
+            featureMainType,
+            featureSubType,
+            contextDefinitionId
+        );
+    }
 
-    private bool NeedsBuying(long amount) => isConvertible && amount > PlayerOwnedAmount && amount > 0;
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        payResourceTradeOrSkipView.Purchased += DisableSelf;
+    }
 }

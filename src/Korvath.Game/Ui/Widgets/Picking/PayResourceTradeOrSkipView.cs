@@ -6,48 +6,102 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Picking;
 
-/// <summary>The foot of a partial payment's picker.</summary>
+/// <summary>The foot of a partial payment's picker: buy the rest, trade for it, or go to where it is made.</summary>
 public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
 {
-    public static Element Standard => Widget<PayResourceTradeOrSkipView>(view => view.Offers());
+    private SceneObject tradeGoodContainer = null!;
 
-    /// <returns>Whether the buy button shows.</returns>
-    public bool ShowFor(
+    public static Element Standard =>
+        Widget<PayResourceTradeOrSkipView>(view => view.Offers(out view.tradeGoodContainer));
+
+    /// <summary>After a purchase: the view is done, and the picker that it is the foot of closes.</summary>
+    public event Action? Purchased;
+
+    public void UpdateResource(PayResourceItemPickerView.OnPremiumButtonClickedForResource? onPremium, Action? onTrade)
+    {
+        if (onPremium is not null)
+            OnSkipButtonClicked = (total, _, premium, feature) =>
+            {
+                onPremium(total, premium, feature);
+                Purchased?.Invoke();
+            };
+        OnTradeButtonClicked = onTrade;
+        HideOffers();
+    }
+
+    public void UpdateUnit(PayResourceItemPickerView.OnPremiumButtonClickedForUnit? onPremiumForUnit)
+    {
+        if (onPremiumForUnit is not null)
+            OnPayUnitsWithPremiumButtonClicked = (unit, total, owned, premium, feature) =>
+            {
+                onPremiumForUnit(unit, total, owned, premium, feature);
+                Purchased?.Invoke();
+            };
+        HideOffers();
+    }
+
+    public void ShowTradeGoods(bool isShown) => tradeGoodContainer.SetActive(isShown);
+
+    /// <summary>The buy button takes the invest button's place while more is chosen than the player owns.</summary>
+    public void UpdateSkipButton(
         ResourceVO chosen,
-        bool needsBuying,
-        (string MainType, string SubType, string ContextId) tracking
+        long playerOwnedAmount,
+        bool isConvertible,
+        DefaultButton investButton,
+        string featureMainType,
+        string featureSubType,
+        string contextDefinitionId
     )
     {
-        HideOffers();
-        if (Resources.IsTradeable(chosen))
-        {
-            UpdateTradeButton(chosen.DefinitionId, disableBuy: false);
-            UpdateGoToPartnerCityButton(chosen.Definition);
-        }
-        if (needsBuying)
+        HideBuyButton();
+        if (
+            OnSkipButtonClicked is not null
+            && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
+        )
             UpdateBuyButtonForResource(
                 chosen.DefinitionId,
                 chosen.Amount,
                 Resources.GetResourceAmount(chosen.DefinitionId),
-                tracking.MainType,
-                tracking.SubType,
-                tracking.ContextId
+                featureMainType,
+                featureSubType,
+                contextDefinitionId
             );
-        return OffersBuying;
+        // Where no price can be had, the player can still put in what he owns.
+        investButton.Owner.SetActive(!OffersBuying);
     }
 
-    /// <returns>Whether the buy button shows.</returns>
-    public bool ShowFor(UnitVO chosen, bool needsBuying, (string MainType, string SubType, string ContextId) tracking)
+    /// <inheritdoc cref="UpdateSkipButton(ResourceVO, long, bool, DefaultButton, string, string, string)"/>
+    public void UpdateSkipButton(
+        UnitVO chosen,
+        long playerOwnedAmount,
+        bool isConvertible,
+        DefaultButton investButton,
+        string featureMainType,
+        string featureSubType,
+        string contextDefinitionId
+    )
     {
-        HideOffers();
-        if (needsBuying)
+        HideBuyButton();
+        if (
+            OnPayUnitsWithPremiumButtonClicked is not null
+            && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
+        )
             UpdateBuyButtonForUnit(
                 chosen,
                 Units.GetUnitAmount(chosen.Definition.DefinitionId),
-                tracking.MainType,
-                tracking.SubType,
-                tracking.ContextId
+                featureMainType,
+                featureSubType,
+                contextDefinitionId
             );
-        return OffersBuying;
+        investButton.Owner.SetActive(!OffersBuying);
     }
+
+    /// <summary>Forgets the owner's actions.</summary>
+    public void Reset()
+    {
+        (OnSkipButtonClicked, OnPayUnitsWithPremiumButtonClicked, OnTradeButtonClicked) = (null, null, null);
+        tradeGoodContainer.SetActive(false);
+    }
+
+    protected override void OnDisabled() => RemoveTradeButtonListeners();
 }

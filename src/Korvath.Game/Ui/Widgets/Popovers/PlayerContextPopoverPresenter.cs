@@ -159,7 +159,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         playerName.Value = playerInfo.Name;
 
         Owner.SetActive(true);
-        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, Axis.Vertical);
+        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, LayoutPreference.Vertical);
     }
 
     public void Close() => Owner.SetActive(false);

@@ -10,32 +10,53 @@ public static class PopoverPositioner
     private const float TipLength = 32;
 
     /// <summary>Places a bubble within its canvas and turns its tip, which points down at rest, to the target.</summary>
-    public static void PointAt(UiRect bubble, UiRect tip, UiRect target, Axis preference)
+    public static void PointAt(UiRect bubble, UiRect tip, UiRect target, LayoutPreference preference)
+    {
+        bubble.RebuildLayoutNow();
+        if (Place(bubble, TipLength * bubble.Owner.WorldScale.X, target, preference) is not { } placed)
+            return;
+
+        var (side, shift) = placed;
+        var (edge, degrees) = side switch
+        {
+            TipPosition.Bottom => (Align.Bottom, 0f),
+            TipPosition.Top => (Align.Top, 180f),
+            TipPosition.Left => (Align.Left, -90f),
+            _ => (Align.Right, 90f),
+        };
+        tip.AnchorMin = tip.AnchorMax = edge.Point();
+        (tip.AnchoredPosition, tip.Owner.LocalEulerAngles) = (new Vector2(0, shift), new Vector3(0, 0, degrees));
+    }
+
+    /// <summary>
+    /// Puts a laid-out bubble above or below the target when it prefers to and fits there whole, else beside the target
+    /// on the side towards the middle of the canvas, moved up or down to stay inside.
+    /// </summary>
+    /// <param name="tipLength">How far the tip reaches out of the bubble, in world units.</param>
+    /// <returns>The edge the tip belongs on, and how far to move it along that edge, in the bubble's units, to point at
+    /// the target still; nothing without a canvas.</returns>
+    public static TipPlacement? Place(UiRect bubble, float tipLength, UiRect target, LayoutPreference preference)
     {
         if (bubble.RootCanvas is not { } canvas)
-            return;
+            return null;
 
-        bubble.RebuildLayoutNow();
-        var (room, item, size, gap) = (
-            canvas.Rect.GetWorldRect(),
-            target.GetWorldRect(),
-            bubble.GetWorldRect().Size,
-            TipLength * bubble.Owner.WorldScale.X
-        );
-        var reach = item.Size.Y / 2 + gap + size.Y / 2;
-        foreach (var (side, edge, degrees) in new[] { (1, Align.Bottom, 0f), (-1, Align.Top, 180f) })
+        var (room, item, half) = (canvas.Rect.GetWorldRect(), target.GetWorldRect(), bubble.GetWorldRect().Size / 2);
+        if (preference == LayoutPreference.Vertical)
         {
-            var center = item.Center + new Vector2(0, side * reach);
-            if (preference != Axis.Vertical || !room.Contains(center - size / 2) || !room.Contains(center + size / 2))
-                continue;
+            var reach = item.Size.Y / 2 + tipLength + half.Y;
+            foreach (var (y, tip) in new[] { (reach, TipPosition.Bottom), (-reach, TipPosition.Top) })
+            {
+                var center = item.Center + new Vector2(0, y);
+                if (!room.Contains(center - half) || !room.Contains(center + half))
+                    continue;
 
-            Center(bubble, center);
-            Turn(tip, edge, degrees, offset: 0);
-            return;
+                Center(bubble, center);
+                return new(tip, 0);
+            }
         }
 
-        var (tipPointsRight, tipOffset) = PlaceBeside(bubble, target, room, gap, edgePadding: 0);
-        Turn(tip, tipPointsRight ? Align.Right : Align.Left, tipPointsRight ? 90 : -90, tipOffset);
+        var (tipPointsRight, tipShift) = PlaceBeside(bubble, target, room, tipLength, edgePadding: 0);
+        return new(tipPointsRight ? TipPosition.Right : TipPosition.Left, tipShift);
     }
 
     /// <summary>On the side of the target that has more room.</summary>
@@ -64,11 +85,7 @@ public static class PopoverPositioner
     private static void Center(UiRect rect, Vector2 center) =>
         rect.Owner.Position += new Vector3(center - rect.GetWorldRect().Center, 0);
 
-    private static void Turn(UiRect tip, Align edge, float degrees, float offset)
-    {
-        tip.AnchorMin = tip.AnchorMax = edge.Point();
-        (tip.AnchoredPosition, tip.Owner.LocalEulerAngles) = (new Vector2(0, offset), new Vector3(0, 0, degrees));
-    }
-
     public readonly record struct BesidePlacement(bool TipPointsRight, float TipLocalOffsetY);
+
+    public readonly record struct TipPlacement(TipPosition Tip, float TipShift);
 }
