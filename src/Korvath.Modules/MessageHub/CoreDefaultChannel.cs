@@ -37,6 +37,11 @@ public class CoreDefaultChannel(IMessageHubService? hub = null) : Channel(hub)
 
     public override void ClearAllChannelSubscriptions() => subscribersByType.Clear();
 
+    /// <summary>How many callbacks wait for messages of the type, whoever filed them.</summary>
+    public int CountCallbacks<T>()
+        where T : IMessage =>
+        subscribersByType.TryGetValue(typeof(T), out var subscribers) ? subscribers.CountCallbacks() : 0;
+
     public override void WatchAll(Action<IMessage> callback, object? watcher = null) =>
         watchers.Add(OwnerOf(callback, watcher), callback);
 

@@ -11,6 +11,8 @@ internal sealed class SubscriberTable
 
     public bool IsEmpty => entries.Count == 0;
 
+    public int CountCallbacks() => entries.Values.Sum(entry => entry.Callbacks.Length);
+
     public void Add(object subscriber, Delegate callback)
     {
         if (!entries.TryGetValue(subscriber, out var entry))

@@ -15,6 +15,7 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.RitualSite;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
@@ -63,6 +64,29 @@ public sealed class BuildingPanelJourneys
         Assert.NotEqual(home.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
         Assert.True(game.Sees("StatsView"));
         Assert.Single(ModelsIn(game));
+    }
+
+    [Fact]
+    public void Opening_the_panel_again_and_again_and_stepping_on_leaves_one_handler_of_a_decoration_s_end()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var channel = (CoreDefaultChannel)game.Get<ISelectedCityChannel>();
+        int Handlers() => channel.CountCallbacks<BuildingMessages.BuildingCustomizationEnded>();
+        var (before, whileOpen) = (Handlers(), new List<int>());
+        for (var opening = 0; opening < 3; opening++)
+        {
+            game.Click(game.Building("smallHome"));
+            game.Run(1);
+            whileOpen.Add(Handlers());
+            game.Click("NextBuildingButton");
+            game.Run(1);
+            whileOpen.Add(Handlers());
+            game.Press(Key.Escape);
+            game.Run(1);
+        }
+
+        Assert.All(whileOpen, count => Assert.Equal(before + 1, count));
+        Assert.Equal(before, Handlers());
     }
 
     [Theory]

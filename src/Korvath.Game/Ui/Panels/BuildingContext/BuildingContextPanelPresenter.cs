@@ -126,7 +126,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void ShowTabs()
     {
-        channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(OnCustomizationEnded);
+        channel.Subscribe<BuildingMessages.BuildingCustomizationEnded>(OnCustomizationEnded, this);
         channel.Subscribe<BuildingMessages.BuildingCustomizationConfirmed>(
             message => CloseIfShown(message.Building),
             this
