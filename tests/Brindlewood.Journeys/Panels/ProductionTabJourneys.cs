@@ -177,13 +177,6 @@ public sealed class ProductionTabJourneys
             .Owner.GetAllInChildren<Text>()
             .Where(text => text.IsActiveAndEnabled && text.Value != "")
             .ToList();
-        var pictures = game
-            .Runtime.Scenes.FindAll<Graphic>()
-            .Where(picture =>
-                picture is { IsActiveAndEnabled: true, Alpha: > 0 } and not HitArea
-                && !picture.Owner.IsWithin(popover.Owner)
-            )
-            .ToList();
         var hidden = lines
             .Where(text =>
                 Enumerable
@@ -192,11 +185,7 @@ public sealed class ProductionTabJourneys
                         text.Owner.Rect()
                             .ScreenRect.PointAt(new Vector2(0.1f + 0.4f * (spot % 3), 0.1f + 0.4f * (spot / 3)))
                     )
-                    .Any(point =>
-                        pictures.Exists(picture =>
-                            picture.Owner.Rect().ScreenRect.Contains(point) && IsDrawnAfter(picture.Owner, text.Owner)
-                        )
-                    )
+                    .Any(point => game.IsDrawnOver(point, text.Owner, ignoring: popover.Owner))
             )
             .Select(text => $"'{text.Value}'")
             .ToList();
@@ -234,52 +223,6 @@ public sealed class ProductionTabJourneys
         game.Restart();
 
         Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
-    }
-
-    /// <summary>
-    /// Whether one object is drawn after another: on a canvas that sorts later, or later on the same canvas and not
-    /// one of the other's parents.
-    /// </summary>
-    private static bool IsDrawnAfter(SceneObject later, SceneObject earlier)
-    {
-        var (laterCanvas, earlierCanvas) = (DrawingCanvasOf(later), DrawingCanvasOf(earlier));
-        if (laterCanvas != earlierCanvas && laterCanvas.SortingOrder != earlierCanvas.SortingOrder)
-            return laterCanvas.SortingOrder > earlierCanvas.SortingOrder;
-        if (earlier.IsWithin(later))
-            return false;
-        if (later.IsWithin(earlier))
-            return true;
-
-        var (laterPath, earlierPath) = (PathTo(later), PathTo(earlier));
-        var at = 0;
-        while (laterPath[at] == earlierPath[at])
-            at++;
-        return laterPath[at].SiblingIndex > earlierPath[at].SiblingIndex;
-    }
-
-    /// <summary>The nearest canvas that sorts itself, or the topmost one.</summary>
-    private static Canvas DrawingCanvasOf(SceneObject item)
-    {
-        Canvas? found = null;
-        for (var each = item; each is not null; each = each.Parent)
-        {
-            if (each.Get<Canvas>() is { Enabled: true } canvas)
-            {
-                found = canvas;
-                if (canvas.OverrideSorting)
-                    break;
-            }
-        }
-        return found ?? throw new InvalidOperationException($"{item.Path} lies on no canvas.");
-    }
-
-    private static List<SceneObject> PathTo(SceneObject item)
-    {
-        var path = new List<SceneObject>();
-        for (var each = item; each is not null; each = each.Parent)
-            path.Add(each);
-        path.Reverse();
-        return path;
     }
 
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>

@@ -94,7 +94,7 @@ public sealed class Canvas : UiComponent
     }
 
     /// <summary>The canvas whose place in the drawing order an item takes: its own or the nearest one above it that is drawn apart.</summary>
-    internal static Canvas? DrawingCanvasOf(SceneObject? item)
+    public static Canvas? DrawingCanvasOf(SceneObject? item)
     {
         for (; item is not null; item = item.Parent)
         {

@@ -80,7 +80,7 @@ public sealed class EventSystem(Runtime runtime)
     }
 
     /// <summary>Whether one object of a canvas is drawn after another, and is not the other or one of its parents.</summary>
-    private static bool IsDrawnAfter(SceneObject later, SceneObject earlier)
+    public static bool IsDrawnAfter(SceneObject later, SceneObject earlier)
     {
         if (earlier.IsWithin(later))
             return false;
