@@ -66,4 +66,10 @@ public interface INetworkGateway
 
     /// <summary>In milliseconds, over the latest answered calls.</summary>
     ulong GetAverageRequestDuration();
+
+    /// <summary>
+    /// While the reply of a call is being handled, how long ago the call went out; else nothing. A reply's messages are
+    /// handled one a frame, so it grows from message to message.
+    /// </summary>
+    TimeSpan? SinceHandledCallWentOut { get; }
 }

@@ -7,6 +7,7 @@ using Korvath.Modules.Account;
 using Korvath.Modules.Application;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Boot;
 
@@ -26,6 +27,21 @@ public sealed class StartJourneys
 
         game.Picture("boot-city");
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
+    /// <summary>The server dates its start's reply as it takes the call: the time the reply then takes is the server's too.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_game_s_clock_starts_on_the_server_s_however_long_the_start_s_reply_takes(int seconds)
+    {
+        using var game = Journey.Launch();
+        game.Calls.DelayReply("/game/startup", TimeSpan.FromSeconds(seconds));
+        game.WaitUntilPlaying();
+        game.Calls.Mend();
+
+        var behind = game.Host.Clock.GetUtcNow().UtcDateTime - game.Get<IDateTimeProvider>().UtcNow;
+        Assert.InRange(behind, -TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(0.05));
     }
 
     [Fact]

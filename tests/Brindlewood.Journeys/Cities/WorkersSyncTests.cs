@@ -163,9 +163,9 @@ public sealed class WorkersSyncTests : IDisposable
     }
 
     /// <summary>
-    /// The client's clock is set by the server's at the start and lags it by the time the start's reply took. A call
-    /// that carries no time of its own, such as a tutorial's end, is dated by the server's clock, which may have passed
-    /// the end of a job that the client's own timer ends a moment later: the server's list frees its workers first.
+    /// The client's clock is set by the server's at the start, and the two part by as much as a call takes on its way.
+    /// A call that carries no time of its own, such as a tutorial's end, is dated by the server's clock, which may have
+    /// passed the end of a job that the client's own timer ends a moment later: the server's list frees its workers first.
     /// </summary>
     [Fact]
     public void A_job_that_the_server_ended_by_its_clock_a_moment_before_the_client_is_no_fault()

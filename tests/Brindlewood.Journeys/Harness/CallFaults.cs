@@ -72,6 +72,20 @@ public sealed class CallFaults(TimeProvider clock)
     }
 
     /// <summary>The call never reaches the server.</summary>
+    /// <summary>The server answers at once, and the answer takes that long on its way back.</summary>
+    public void DelayReply(string path, TimeSpan delay) =>
+        Add(
+            new(
+                path,
+                async (send, cancellation) =>
+                {
+                    var reply = await send();
+                    await OnTheClock(delay, cancellation);
+                    return reply;
+                }
+            )
+        );
+
     public void Drop(string path) => Add(new(path, (_, _) => throw new HttpRequestException("Connection refused")));
 
     /// <summary>The server applies the next such call, but its reply is lost.</summary>

@@ -32,6 +32,7 @@ public sealed partial class NetworkGateway
     private async void OnResponse(byte[] data, HttpResponse response, HttpCallWrapper call)
     {
         RemoveFromQueue(call);
+        callInHand = call;
         try
         {
             var reply = Parse(data, call);
@@ -61,6 +62,10 @@ public sealed partial class NetworkGateway
             isRequestInProgress = false;
             HandleError(exception.Message, response, call);
             return;
+        }
+        finally
+        {
+            callInHand = null;
         }
 
         isRequestInProgress = false;

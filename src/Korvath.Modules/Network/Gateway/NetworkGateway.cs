@@ -47,6 +47,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
 
     // Set from sending a call until the last of its handlers and callbacks has run, so replies never overlap.
     private bool isRequestInProgress;
+
+    // The call whose reply's messages are being handled.
+    private HttpCallWrapper? callInHand;
     private bool wasAppReloaded;
 
     public NetworkGateway(
@@ -158,6 +161,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     public bool HasRequest(RequestID requestID) => callbacksQueue.Exists(call => call.RequestId == requestID);
 
     public int GetRequestQueueCount() => callbacksQueue.Count;
+
+    public TimeSpan? SinceHandledCallWentOut =>
+        callInHand is { } call ? TimeSpan.FromMilliseconds(call.GetDuration()) : null;
 
     public ulong GetAverageRequestDuration() =>
         requestDurationHistory.Count == 0

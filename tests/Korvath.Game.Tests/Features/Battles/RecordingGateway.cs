@@ -9,6 +9,8 @@ public sealed class RecordingGateway : INetworkGateway
 {
     public List<NetworkCall> Sent { get; } = [];
 
+    public TimeSpan? SinceHandledCallWentOut => null;
+
     public HashSet<string> Refused { get; } = [];
 
     public IEnumerable<T> Bodies<T>() => Sent.Select(call => call.Body).OfType<T>();

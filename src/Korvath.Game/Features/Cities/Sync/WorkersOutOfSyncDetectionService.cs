@@ -11,8 +11,8 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private static readonly string WakeUpDestination = RequestMapping.Wakeup().Destination;
 
     /// <summary>
-    /// How far the server's clock may run ahead of ours. Ours is set by the server's at the start and lags it by the
-    /// time that reply took, and a call that carries no time of its own is dated by the server's clock.
+    /// How far the server's clock may run ahead of ours. Ours is set by the server's at the start, and the two part by
+    /// as much as a call takes on its way; a call that carries no time of its own is dated by the server's clock.
     /// </summary>
     private static readonly TimeSpan ServerClockLead = TimeSpan.FromSeconds(5);
 
