@@ -392,7 +392,7 @@ public sealed class BattleTutorialJourneys
             until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood) || !IsRunning(game)
         );
 
-    private static void Follow(Journey game, List<string> words, Func<bool> until, int patience = 400)
+    internal static void Follow(Journey game, List<string> words, Func<bool> until, int patience = 400)
     {
         for (var turn = 0; turn < patience && !until(); turn++)
         {

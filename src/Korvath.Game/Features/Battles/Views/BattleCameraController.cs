@@ -8,12 +8,10 @@ namespace Korvath.Game.Features.Battles.Views;
 
 /// <summary>
 /// Lends the free camera to a battle: what the player may do with it as far as the tutorial allows, the flight from
-/// the enemy's lines to the player's when a battle is set up, and the view of the whole field when combat starts.
+/// the enemy's lines to the player's when a battle is set up, and the view of the fight when combat starts.
 /// </summary>
 public sealed class BattleCameraController : Component
 {
-    private static readonly Vector2 ScreenCentre = new(0.5f);
-
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -46,7 +44,7 @@ public sealed class BattleCameraController : Component
     /// <summary>The tries that bring the framed area's middle onto the free part's middle, in perspective.</summary>
     private const int FramingCentringSteps = 3;
 
-    /// <summary>Where the camera looks when combat begins: the middle of the battlefield.</summary>
+    /// <summary>Where the camera looks when combat begins on a field without squads: the middle of the battlefield.</summary>
     public Vector3 FieldCenter { get; set; }
 
     public Camera Camera => CameraController.Camera;
@@ -138,13 +136,34 @@ public sealed class BattleCameraController : Component
         }
     }
 
-    /// <summary>Looks at the middle of the field, as combat begins.</summary>
-    public void DoBattleTransition()
+    /// <summary>
+    /// Looks at the fight as combat begins: the middle of its squads comes to rest in the middle of
+    /// <paramref name="freeViewport"/>, the part of the screen that the combat's panels leave, and the camera comes
+    /// back to the flight's zoom, where a soldier reads, or as near to it as shows every squad whole. The set-up's
+    /// framing draws back as far as the whole set-up area needs, which the fight no longer does.
+    /// </summary>
+    /// <param name="squads">The points that must show: the squads' footprints and their markers above them.</param>
+    public void DoBattleTransition(IReadOnlyList<Vector3> squads, Rect freeViewport)
     {
         setUpFraming = null;
+        var middle = squads.Count == 0 ? FieldCenter : MiddleOnTheGround(squads);
+        var (zoom, focusCenter, _) = Frame(squads, middle, freeViewport);
         var focus = CameraController.FocusConfig;
-        (focus.FocusTransform, focus.Offset, focus.FocusCenter) = (null, FieldCenter, ScreenCentre);
-        (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, false);
+        (focus.FocusTransform, focus.Offset, focus.FocusCenter, focus.ZoomTargetValue) = (
+            null,
+            middle,
+            focusCenter,
+            zoom
+        );
+        (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, true);
+    }
+
+    private static Vector3 MiddleOnTheGround(IReadOnlyList<Vector3> points)
+    {
+        var (min, max) = (points[0], points[0]);
+        foreach (var point in points)
+            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+        return ((min + max) / 2) with { Y = 0 };
     }
 
     protected override void OnAttached()

@@ -3,8 +3,8 @@ using Korvath.Engine.Ui;
 namespace Korvath.Game.Ui.Panels.Battle;
 
 /// <summary>
-/// How far the set-up's panels reach in from the screen's edges, in units of the 2560×1440 canvas, so that the camera
-/// can show the whole set-up area in what they leave free.
+/// How far the battle's panels reach in from the screen's edges, in units of the 2560×1440 canvas, so that the camera
+/// can show the whole set-up area, and the squads as the fight begins, in what they leave free.
 /// </summary>
 public static class BattleSetupScreenEdges
 {
@@ -20,16 +20,29 @@ public static class BattleSetupScreenEdges
     /// <summary>The enemy commanders' abilities, which show only when the enemy brings commanders.</summary>
     private const float EnemyColumn = 320;
 
+    /// <summary>The column of ability buttons in the fight, without the commanders' box of the set-up.</summary>
+    private const float CombatAbilityColumn = 280;
+
     public static Insets Covered(bool enemyCommanders) =>
         new(enemyCommanders ? EnemyColumn : 0, TopBar, AbilityColumn, Strip);
 
-    /// <summary>The part of the viewport that the panels leave free, from 0 to 1 and from the bottom left.</summary>
-    public static Rect FreeViewport(Vector2 screen, bool enemyCommanders)
+    /// <summary>What the fight's panels cover: the timer with the pause button, and the columns of abilities.</summary>
+    public static Insets CoveredInCombat(bool enemyCommanders) =>
+        new(enemyCommanders ? EnemyColumn : 0, TopBar, CombatAbilityColumn, 0);
+
+    /// <summary>The part of the viewport that the set-up's panels leave free, from 0 to 1 and from the bottom left.</summary>
+    public static Rect FreeViewport(Vector2 screen, bool enemyCommanders) =>
+        FreeViewport(screen, Covered(enemyCommanders));
+
+    /// <summary>The part of the viewport that the fight's panels leave free, from 0 to 1 and from the bottom left.</summary>
+    public static Rect FreeViewportInCombat(Vector2 screen, bool enemyCommanders) =>
+        FreeViewport(screen, CoveredInCombat(enemyCommanders));
+
+    private static Rect FreeViewport(Vector2 screen, Insets covered)
     {
         // The panels' canvas is never larger than the screen: a canvas unit takes the smaller of the two ratios.
         var ratio = screen / UiLayers.ReferenceResolution;
         var scale = MathF.Min(ratio.X, ratio.Y);
-        var covered = Covered(enemyCommanders);
         var free = new Insets(
             covered.Left * scale,
             covered.Top * scale,

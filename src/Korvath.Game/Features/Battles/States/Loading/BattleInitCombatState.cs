@@ -4,6 +4,7 @@ using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.StateCharts;
 
@@ -22,10 +23,41 @@ public sealed class BattleInitCombatState(
     IBattleFieldPresentation field
 ) : AActivityStateChartState
 {
+    /// <summary>How far a squad's health bar reaches above its anchor, in world units.</summary>
+    private const float MarkerHeight = 0.3f;
+
     protected override void OnDoActivity()
     {
         coroutines.StartCoroutine(Prepare());
-        battlefieldScene.BattleCameraController.DoBattleTransition();
+        battlefieldScene.BattleCameraController.DoBattleTransition(
+            SquadsToShow(),
+            BattleSetupScreenEdges.FreeViewportInCombat(
+                Runtime.Current.Screen.Size,
+                battleData.GetEnemyCommanders().Count > 0
+            )
+        );
+    }
+
+    /// <summary>The corners of every squad's footprint, on the ground and as high as its marker stands.</summary>
+    private List<Vector3> SquadsToShow()
+    {
+        var points = new List<Vector3>();
+        foreach (var squad in battleData.GetOwnUnits().Concat(battleData.GetEnemyUnits()))
+        {
+            var assetId = squad.UnitDefinition.AssetId;
+            var marker = unitViewDefinitions.HasUnitViewDefinitionForId(assetId)
+                ? unitViewDefinitions.GetUnitViewDefinitionById(assetId).HudAnchorHeight + MarkerHeight
+                : 0;
+            var rect = squad.Rect;
+            foreach (var height in (ReadOnlySpan<float>)[0, marker])
+                points.AddRange([
+                    new(rect.XMin, height, rect.YMin),
+                    new(rect.XMax, height, rect.YMin),
+                    new(rect.XMin, height, rect.YMax),
+                    new(rect.XMax, height, rect.YMax),
+                ]);
+        }
+        return points;
     }
 
     private IEnumerator Prepare()

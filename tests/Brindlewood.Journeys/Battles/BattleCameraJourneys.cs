@@ -1,0 +1,151 @@
+using Brindlewood.Journeys.Campaign;
+using Korvath.Content.Scenes.Battle;
+using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Views;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Campaign;
+using static Brindlewood.Journeys.Battles.OutlawCamp;
+
+namespace Brindlewood.Journeys.Battles;
+
+/// <summary>
+/// The battle camera frames the fight as it begins near enough that a soldier reads, with every squad of both sides in
+/// sight clear of the fight's panels, and draws back far enough to show the whole battlefield.
+/// </summary>
+public sealed class BattleCameraJourneys
+{
+    public enum Kind
+    {
+        FirstBattle,
+        QuestBattle,
+        RegionBattle,
+    }
+
+    [Theory]
+    [InlineData(Kind.FirstBattle, 1280, 720)]
+    [InlineData(Kind.FirstBattle, 1024, 576)]
+    [InlineData(Kind.FirstBattle, 2560, 1440)]
+    [InlineData(Kind.QuestBattle, 1280, 720)]
+    [InlineData(Kind.RegionBattle, 1280, 720)]
+    public void A_fight_begins_with_soldiers_that_read_and_every_squad_in_sight(Kind kind, int width, int height)
+    {
+        using var game = StartCombat(kind, width, height);
+        var focus = game.Get<BattleCameraController>().CameraController.FocusConfig;
+        game.WaitUntil(() => !focus.IsActive);
+
+        var soldiers = BattleView.Soldiers(game);
+        game.Picture($"battle-camera-{kind}-{width}x{height}");
+        // About 30 pixels tall in a window of 720 lines, and as many in proportion in the others.
+        var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
+        Assert.True(tall >= 30, $"A foot soldier stands {tall:F1} pixels tall in a window of 720 lines.");
+        Assert.Contains(soldiers, soldier => soldier.IsOurs);
+        Assert.Contains(soldiers, soldier => !soldier.IsOurs);
+        var free = BattleSetupScreenEdges.FreeViewportInCombat(
+            game.Runtime.Screen.Size,
+            game.Get<IBattleDataProvider>().GetEnemyCommanders().Count > 0
+        );
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var hidden = soldiers.Where(soldier => !free.Contains(soldier.Feet / screen));
+        Assert.True(!hidden.Any(), $"Out of sight as the fight begins: {string.Join(", ", hidden)}.");
+    }
+
+    [Fact]
+    public void Drawn_back_as_far_as_it_goes_the_camera_shows_the_whole_battlefield()
+    {
+        // The first battle's guide keeps the zoom to itself.
+        using var game = StartCombat(Kind.QuestBattle, 1280, 720);
+        var focus = game.Get<BattleCameraController>().CameraController.FocusConfig;
+        game.WaitUntil(() => !focus.IsActive);
+
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        for (var turn = 0; turn < 10; turn++)
+        {
+            game.Wheel(middle, -5);
+            game.Run(0.2f);
+        }
+        game.Run(2);
+        game.Picture("battle-camera-drawn-back");
+
+        var camera = game.Get<Camera>();
+        var screen = new Rect(Vector2.Zero, game.Runtime.Screen.Size);
+        foreach (
+            var corner in (ReadOnlySpan<Vector3>)
+                [
+                    new(0, 0, 0),
+                    new(Battlefields.Width, 0, 0),
+                    new(0, 0, Battlefields.Length),
+                    new(Battlefields.Width, 0, Battlefields.Length),
+                ]
+        )
+            Assert.True(
+                screen.Contains(camera.WorldToScreenPoint(corner).XY()),
+                $"The field's corner {corner} is out of sight."
+            );
+    }
+
+    /// <summary>A battle of the kind, in a window of the size, at the moment its combat begins.</summary>
+    private static Journey StartCombat(Kind kind, int width, int height)
+    {
+        var game = kind switch
+        {
+            Kind.FirstBattle => BattleTutorialJourneys.StartAfterSpearFighting(),
+            Kind.QuestBattle => OutlawCamp.Start(),
+            _ => WithTheSecondRegionDiscovered(),
+        };
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        var states = game.Record<EnteringStateMessage>();
+        switch (kind)
+        {
+            case Kind.FirstBattle:
+                BattleTutorialJourneys.Follow(game, [], until: () => Entered(states, "BattleCombatState"));
+                break;
+            case Kind.QuestBattle:
+                Open(game);
+                Fight(game, states);
+                break;
+            default:
+                OpenRegionBattle(game);
+                Fight(game, states);
+                break;
+        }
+        return game;
+    }
+
+    private const string Mosslake = "Region_Mosslake";
+
+    private static Journey WithTheSecondRegionDiscovered()
+    {
+        var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("StoneAge_END"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var first = CampaignFeature.Region(call, "Region_Flintwood");
+                first.State = RegionState.Acquired;
+                foreach (var known in first.Parts)
+                    known.State = PartState.Acquired;
+                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
+            }
+        );
+        game.Restart();
+        return game;
+    }
+
+    /// <summary>The battle for a part of the second region, offered from the campaign map.</summary>
+    private static void OpenRegionBattle(Journey game)
+    {
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1.5f);
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        game.Click("BattlePopup/CombatButton");
+    }
+}
