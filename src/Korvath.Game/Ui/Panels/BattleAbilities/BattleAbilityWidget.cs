@@ -128,7 +128,8 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
             return;
 
         isSelected = selected;
-        cancelButtonCanvasGroup.Interactable = selected;
+        // Hidden, the cancel button that straddles the slot's corner lets a click through to the ability's button.
+        (cancelButtonCanvasGroup.Interactable, cancelButtonCanvasGroup.BlocksRaycasts) = (selected, selected);
         FadeCancel(selected ? 1 : 0);
         if (selected)
             FingerTracker.Current.FingerUp += OnFingerUp;
@@ -193,6 +194,7 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
         abilityReadyOutline.Owner.SetActive(false);
         SetCooldownProgress(0);
         (cancelButtonCanvasGroup.Alpha, cancelButtonCanvasGroup.Interactable) = (0, false);
+        cancelButtonCanvasGroup.BlocksRaycasts = false;
         button.SetInteractable(true);
         commanderContainer.LocalScale = Vector3.Zero;
         commanderContainer.TweenScale(1, ClipDuration).Eased(Ease.OutBack);
