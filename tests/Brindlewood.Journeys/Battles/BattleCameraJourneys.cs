@@ -43,15 +43,31 @@ public sealed class BattleCameraJourneys
         // About 30 pixels tall in a window of 720 lines, and as many in proportion in the others.
         var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
         Assert.True(tall >= 30, $"A foot soldier stands {tall:F1} pixels tall in a window of 720 lines.");
+        AssertEverySoldierIsInSight(game, soldiers);
+    }
+
+    [Fact]
+    public void A_squad_left_at_the_far_corner_of_the_set_up_area_is_in_sight_with_the_enemy_as_the_fight_begins()
+    {
+        using var game = StartCombat(Kind.QuestBattle, 1280, 720, leaveOneBehind: true);
+        var focus = game.Get<BattleCameraController>().CameraController.FocusConfig;
+        game.WaitUntil(() => !focus.IsActive);
+
+        game.Picture("battle-camera-one-left-behind");
+        AssertEverySoldierIsInSight(game, BattleView.Soldiers(game));
+    }
+
+    /// <summary>Each soldier's feet and head lie clear of the timer and of the columns of abilities.</summary>
+    private static void AssertEverySoldierIsInSight(Journey game, List<BattleView.Shown> soldiers)
+    {
         Assert.Contains(soldiers, soldier => soldier.IsOurs);
         Assert.Contains(soldiers, soldier => !soldier.IsOurs);
         var free = BattleSetupScreenEdges.FreeViewportInCombat(
             game.Runtime.Screen.Size,
             game.Get<IBattleDataProvider>().GetEnemyCommanders().Count > 0
         );
-        var screen = (Vector2)game.Runtime.Screen.Size;
-        var hidden = soldiers.Where(soldier => !free.Contains(soldier.Feet / screen));
-        Assert.True(!hidden.Any(), $"Out of sight as the fight begins: {string.Join(", ", hidden)}.");
+        var hidden = BattleView.OutOf(free, soldiers, game.Runtime.Screen.Size);
+        Assert.True(hidden.Count == 0, $"Out of sight as the fight begins: {string.Join(", ", hidden)}.");
     }
 
     [Fact]
@@ -89,7 +105,8 @@ public sealed class BattleCameraJourneys
     }
 
     /// <summary>A battle of the kind, in a window of the size, at the moment its combat begins.</summary>
-    private static Journey StartCombat(Kind kind, int width, int height)
+    /// <param name="leaveOneBehind">Whether one squad of the army stands at the set-up area's corner furthest from the enemy.</param>
+    private static Journey StartCombat(Kind kind, int width, int height, bool leaveOneBehind = false)
     {
         var game = kind switch
         {
@@ -105,6 +122,15 @@ public sealed class BattleCameraJourneys
             case Kind.FirstBattle:
                 BattleTutorialJourneys.Follow(game, [], until: () => Entered(states, "BattleCombatState"));
                 break;
+            case Kind.QuestBattle when leaveOneBehind:
+                Open(game);
+                game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+                game.Run(1);
+                PlaceTheArmy(game);
+                LeaveOneBehind(game);
+                game.Click("StartBattleButton");
+                game.WaitUntil(() => Entered(states, "BattleCombatState"));
+                break;
             case Kind.QuestBattle:
                 Open(game);
                 Fight(game, states);
@@ -115,6 +141,18 @@ public sealed class BattleCameraJourneys
                 break;
         }
         return game;
+    }
+
+    /// <summary>Moves the first squad to the back corner of the set-up area, away from the enemy's side.</summary>
+    private static void LeaveOneBehind(Journey game)
+    {
+        var battle = game.Get<IBattleDataProvider>();
+        var squad = battle.GetOwnUnits()[0];
+        var area = battle.GetSpawnArea();
+        (squad.X, squad.Y) = (area.Min(grid => grid.X), area.Min(grid => grid.Y));
+        Assert.True(battle.IsValidPosition(squad), $"The squad may stand at ({squad.X}, {squad.Y}).");
+        game.Publish(new BattleMessages.UnitMoveEnded(squad));
+        game.Run(1);
     }
 
     private const string Mosslake = "Region_Mosslake";

@@ -6,8 +6,11 @@ namespace Brindlewood.Journeys.Battles;
 /// <summary>What the battle camera shows of the troops: how tall a soldier stands on the screen and where.</summary>
 public static class BattleView
 {
-    /// <summary>One soldier as the camera shows him: his feet and how many pixels tall he stands.</summary>
-    public readonly record struct Shown(string UnitType, bool IsOurs, Vector2 Feet, float Height);
+    /// <summary>One soldier as the camera shows him: where his feet and the top of his head are, in pixels.</summary>
+    public readonly record struct Shown(string UnitType, bool IsOurs, Vector2 Feet, Vector2 Head)
+    {
+        public float Height => Vector2.Distance(Feet, Head);
+    }
 
     /// <summary>Every living soldier on foot or horseback of the field as the battle camera draws him.</summary>
     public static List<Shown> Soldiers(Journey game)
@@ -23,17 +26,20 @@ public static class BattleView
             var at = soldier.Owner.Position;
             var feet = camera.WorldToScreenPoint(at).XY();
             var head = camera.WorldToScreenPoint(at with { Y = body.Require<MeshRenderer>().Bounds.Max.Y }).XY();
-            shown.Add(
-                new(
-                    squad.BattleUnit.UnitDefinition.UnitType,
-                    !squad.BattleUnit.Enemy,
-                    feet,
-                    Vector2.Distance(feet, head)
-                )
-            );
+            shown.Add(new(squad.BattleUnit.UnitDefinition.UnitType, !squad.BattleUnit.Enemy, feet, head));
         }
         return shown;
     }
+
+    /// <summary>
+    /// The soldiers whose feet or head lie outside the part of the viewport given, from 0 to 1 and from the bottom left.
+    /// </summary>
+    public static List<Shown> OutOf(Rect viewport, IEnumerable<Shown> soldiers, Vector2 screen) =>
+        [
+            .. soldiers.Where(soldier =>
+                !viewport.Contains(soldier.Feet / screen) || !viewport.Contains(soldier.Head / screen)
+            ),
+        ];
 
     /// <summary>The middle height of the foot soldiers: riders and engines stand taller.</summary>
     public static float FootSoldierHeight(IEnumerable<Shown> soldiers)

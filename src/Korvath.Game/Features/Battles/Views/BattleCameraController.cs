@@ -38,8 +38,8 @@ public sealed class BattleCameraController : Component
     /// </summary>
     public float BattleInitTransitionZoomPercentage { get; init; } = 0.6f;
 
-    /// <summary>How far the zoom draws back at each try of the set-up's framing.</summary>
-    private const float FramingZoomStep = 0.05f;
+    /// <summary>How far the zoom draws back at each try of a framing.</summary>
+    private const float FramingZoomStep = 0.01f;
 
     /// <summary>The tries that bring the framed area's middle onto the free part's middle, in perspective.</summary>
     private const int FramingCentringSteps = 3;
