@@ -17,10 +17,14 @@ public static class OutlawCamp
     public const string Quest = Questline + "_Quest4";
     public const string BattleTask = Quest + "_Task1";
 
-    /// <summary>At the end of the Stone Age, on the quest of the camp, with premium and medicine to heal with.</summary>
+    /// <summary>
+    /// At the end of the Stone Age, on the quest of the camp, with premium and medicine to heal with; its fights throw
+    /// the same dice on every run.
+    /// </summary>
     public static Journey Start(bool debugTools = false)
     {
         var game = Journey.Start(Preset.Find("StoneAge_END"), debugTools);
+        game.FixBattleDice();
         Arrange(game);
         game.Restart();
         return game;
@@ -113,8 +117,8 @@ public static class OutlawCamp
     }
 
     /// <summary>
-    /// An outlaw's blow fells a soldier of each of the player's squads in the wave that is fought: the wave's own dice
-    /// come from its battle's id, new each time, and may let it be won without a loss.
+    /// An outlaw's blow fells a soldier of each of the player's squads in the wave that is fought, which its dice alone
+    /// may let be won without a loss.
     /// </summary>
     public static void WoundEverySquad(Journey game)
     {

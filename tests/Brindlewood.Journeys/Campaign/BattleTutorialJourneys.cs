@@ -322,11 +322,15 @@ public sealed class BattleTutorialJourneys
         game.Picture("tutorial-battle-to-the-city");
     }
 
-    /// <summary>A newcomer of the stone age who has just learnt spear fighting and has not yet fought.</summary>
+    /// <summary>
+    /// A newcomer of the stone age who has just learnt spear fighting and has not yet fought; the fights throw the same
+    /// dice on every run.
+    /// </summary>
     /// <param name="withCommander">Whether spear fighting brought its commander, as it has not for an older city.</param>
     internal static Journey StartAfterSpearFighting(bool withCommander = true)
     {
         var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        game.FixBattleDice();
         game.Server.Act(
             game.PlayerId,
             call =>

@@ -19,6 +19,7 @@ public sealed class CampaignBattleJourneys
     public void A_part_is_won_in_battle_from_the_map_and_its_battle_is_taken_up_again_after_a_restart()
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
         game.Server.Act(
             game.PlayerId,
             call =>

@@ -341,6 +341,8 @@ public sealed partial class Journey : IDisposable
         checks.WatchEngine(Runtime);
         DesktopGame.Start(Runtime, launch, Server.Url, log);
         checks.WatchTexts(Runtime);
+        if (battleDice is not null)
+            SubscribeBattleDice();
         if (!followsTutorials)
         {
             Hub.Subscribe<TutorialMessages.TutorialStarted>(_ =>
