@@ -80,6 +80,21 @@ public sealed partial class Journey
 
     public void Hold(string name, float seconds = 1) => Hold(ScreenPointOf(name), seconds);
 
+    /// <summary>
+    /// Queues the two presses of a double click, 0.2 s apart by the input's own times however many frames are drawn
+    /// meanwhile. They come as the next frames run.
+    /// </summary>
+    public void QueueDoubleClick(Vector2 point)
+    {
+        var start = Runtime.Time.UnscaledElapsed;
+        Input.MoveMouse(point);
+        foreach (var at in (double[])[0, 0.2])
+        {
+            Input.Press(Key.MouseLeft, start + at);
+            Input.Release(Key.MouseLeft, start + at + 0.08);
+        }
+    }
+
     public void Hold(Vector2 point, float seconds = 1)
     {
         PressAt(point);

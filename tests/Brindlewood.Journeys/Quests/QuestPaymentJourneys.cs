@@ -27,14 +27,7 @@ public sealed class QuestPaymentJourneys
 
         // The two presses come 0.2 s apart, however many frames the window draws meanwhile.
         game.Host.FrameSeconds = frameSeconds;
-        var queue = game.Runtime.System<InputQueue>();
-        var start = game.Runtime.Time.UnscaledElapsed;
-        queue.MoveMouse(deliver);
-        foreach (var at in (double[])[0, 0.2])
-        {
-            queue.Press(Key.MouseLeft, start + at);
-            queue.Release(Key.MouseLeft, start + at + 0.08);
-        }
+        game.QueueDoubleClick(deliver);
         game.Host.Step(6);
         game.Host.FrameSeconds = 1f / 64;
         game.Run(1);

@@ -41,14 +41,7 @@ public sealed class ResearchPickerJourneys
         game.Run(1);
         var invest = game.ScreenPointOf("InvestPointsButton");
 
-        var queue = game.Runtime.System<InputQueue>();
-        var start = game.Runtime.Time.UnscaledElapsed;
-        queue.MoveMouse(invest);
-        foreach (var at in (double[])[0, 0.2])
-        {
-            queue.Press(Key.MouseLeft, start + at);
-            queue.Release(Key.MouseLeft, start + at + 0.08);
-        }
+        game.QueueDoubleClick(invest);
         game.Run(1);
         Assert.True(
             game.Sees("itemPickerView/investButton"),

@@ -41,6 +41,8 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
             view.Picker(PayResourceTradeOrSkipView.Standard.Ref(out view.payResourceTradeOrSkipView))
         );
 
+    private (string, string, string) Tracking => (featureMainType, featureSubType, contextDefinitionId);
+
     public static bool IsPremiumButtonActive(bool isConvertible, long toPay, long maxAffordable) =>
         isConvertible && toPay > maxAffordable && toPay > 0;
 
@@ -105,29 +107,14 @@ public sealed class PayResourceItemPickerView : GenericItemPickerView
         view.UpdateTradeButton(currentResourceToPay.DefinitionId, disableBuy: false);
         if (!currentResourceToPay.Definition.Cities.Contains(CityDefinition.CapitalId))
             view.UpdateGoToPartnerCityButton(currentResourceToPay.Definition);
-        view.UpdateSkipButton(
-            currentResourceToPay,
-            PlayerOwnedAmount,
-            isConvertible,
-            invest,
-            featureMainType,
-            featureSubType,
-            contextDefinitionId
-        );
+        view.UpdateSkipButton(currentResourceToPay, PlayerOwnedAmount, isConvertible, invest, Tracking);
     }
 
     protected override void PostUnitCalculationCallback(UnitVO currentUnitToPay, DefaultButton invest)
     {
-        payResourceTradeOrSkipView.ShowTradeGoods(false);
-        payResourceTradeOrSkipView.UpdateSkipButton(
-            currentUnitToPay,
-            PlayerOwnedAmount,
-            isConvertible,
-            invest,
-            featureMainType,
-            featureSubType,
-            contextDefinitionId
-        );
+        var view = payResourceTradeOrSkipView;
+        view.ShowTradeGoods(false);
+        view.UpdateSkipButton(currentUnitToPay, PlayerOwnedAmount, isConvertible, invest, Tracking);
     }
 
     protected override void OnCreated()

@@ -48,53 +48,44 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
         long playerOwnedAmount,
         bool isConvertible,
         DefaultButton investButton,
-        string featureMainType,
-        string featureSubType,
-        string contextDefinitionId
-    )
-    {
-        HideBuyButton();
-        if (
+        (string MainType, string SubType, string ContextId) tracking
+    ) =>
+        UpdateSkipButton(
             OnSkipButtonClicked is not null
-            && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
-        )
-            UpdateBuyButtonForResource(
-                chosen.DefinitionId,
-                chosen.Amount,
-                Resources.GetResourceAmount(chosen.DefinitionId),
-                featureMainType,
-                featureSubType,
-                contextDefinitionId
-            );
-        // Where no price can be had, the player can still put in what he owns.
-        investButton.Owner.SetActive(!OffersBuying);
-    }
+                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount),
+            investButton,
+            () =>
+                UpdateBuyButtonForResource(
+                    chosen.DefinitionId,
+                    chosen.Amount,
+                    Resources.GetResourceAmount(chosen.DefinitionId),
+                    tracking.MainType,
+                    tracking.SubType,
+                    tracking.ContextId
+                )
+        );
 
-    /// <inheritdoc cref="UpdateSkipButton(ResourceVO, long, bool, DefaultButton, string, string, string)"/>
+    /// <inheritdoc cref="UpdateSkipButton(ResourceVO, long, bool, DefaultButton, ValueTuple{string, string, string})"/>
     public void UpdateSkipButton(
         UnitVO chosen,
         long playerOwnedAmount,
         bool isConvertible,
         DefaultButton investButton,
-        string featureMainType,
-        string featureSubType,
-        string contextDefinitionId
-    )
-    {
-        HideBuyButton();
-        if (
+        (string MainType, string SubType, string ContextId) tracking
+    ) =>
+        UpdateSkipButton(
             OnPayUnitsWithPremiumButtonClicked is not null
-            && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
-        )
-            UpdateBuyButtonForUnit(
-                chosen,
-                Units.GetUnitAmount(chosen.Definition.DefinitionId),
-                featureMainType,
-                featureSubType,
-                contextDefinitionId
-            );
-        investButton.Owner.SetActive(!OffersBuying);
-    }
+                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount),
+            investButton,
+            () =>
+                UpdateBuyButtonForUnit(
+                    chosen,
+                    Units.GetUnitAmount(chosen.Definition.DefinitionId),
+                    tracking.MainType,
+                    tracking.SubType,
+                    tracking.ContextId
+                )
+        );
 
     /// <summary>Forgets the owner's actions.</summary>
     public void Reset()
@@ -104,4 +95,13 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
     }
 
     protected override void OnDisabled() => RemoveTradeButtonListeners();
+
+    private void UpdateSkipButton(bool offersBuying, DefaultButton investButton, Action setUpBuyButton)
+    {
+        HideBuyButton();
+        if (offersBuying)
+            setUpBuyButton();
+        // Where no price can be had, the player can still put in what he owns.
+        investButton.Owner.SetActive(!OffersBuying);
+    }
 }
