@@ -41,6 +41,15 @@ public sealed class WalkAgent : Component
         return CalculatePath(destination, path);
     }
 
+    /// <summary>Sets out along a way to the destination that <see cref="CalculatePath"/> found from here, without looking for it again.</summary>
+    public bool SetDestination(Vector3 destination, WalkPath found)
+    {
+        (Destination, plannedOn) = (destination, Map.Grid);
+        path.Corners.Clear();
+        path.Corners.AddRange(found.Corners);
+        return path.IsComplete;
+    }
+
     public void ResetPath() => path.Corners.Clear();
 
     /// <summary>Puts the object somewhere at once, and forgets the path.</summary>

@@ -15,6 +15,9 @@ internal sealed class WalkGrid
     private readonly CostGrid cells;
     private readonly (float Height, int Area, int Island)[,] ground;
 
+    // The cells of the last way found, kept for the next: figures look for ways all the time.
+    private readonly List<Vector2Int> way = [];
+
     public WalkGrid(IReadOnlyList<(Bounds Box, int Area)> floors, IEnumerable<Bounds> obstacles)
     {
         var whole = floors.Count == 0 ? default : floors.Select(floor => floor.Box).Aggregate((a, b) => a.Union(b));
@@ -36,15 +39,24 @@ internal sealed class WalkGrid
     {
         Vector3? nearest = null;
         var nearestDistance = maxDistance + 1e-4f;
-        foreach (var cell in CellsWithin(new(point, new Vector3(2 * maxDistance + CellSize))))
-        {
-            if (!cells.IsOpen(cell) || (areaMask & 1 << ground[cell.X, cell.Y].Area) == 0)
-                continue;
 
-            // Just inside the cell, so that the point leads back to it.
-            var candidate = new Bounds(CenterOf(cell), new Vector3(1, 0, 1) * (CellSize - 1e-4f)).ClosestPoint(point);
-            if (Vector3.Distance(candidate, point) is var distance && distance < nearestDistance)
-                (nearest, nearestDistance) = (candidate, distance);
+        // Asked several times for each way that a figure looks for: it walks the cells without an enumerator.
+        var (min, max) = CellRange(new(point, new Vector3(2 * maxDistance + CellSize)));
+        for (var x = min.X; x <= max.X; x++)
+        {
+            for (var y = min.Y; y <= max.Y; y++)
+            {
+                var cell = new Vector2Int(x, y);
+                if (!cells.IsOpen(cell) || (areaMask & 1 << ground[cell.X, cell.Y].Area) == 0)
+                    continue;
+
+                // Just inside the cell, so that the point leads back to it.
+                var candidate = new Bounds(CenterOf(cell), new Vector3(1, 0, 1) * (CellSize - 1e-4f)).ClosestPoint(
+                    point
+                );
+                if (Vector3.Distance(candidate, point) is var distance && distance < nearestDistance)
+                    (nearest, nearestDistance) = (candidate, distance);
+            }
         }
         return nearest;
     }
@@ -60,7 +72,7 @@ internal sealed class WalkGrid
         )
             return;
 
-        var way = finder.FindPath(cells, start, end, GridMoves.LateralAndDiagonal);
+        finder.FindPath(cells, start, end, GridMoves.LateralAndDiagonal, way);
         for (var i = 1; i < way.Count; i++)
         {
             if (IsClear(from, i == way.Count - 1 ? to : CenterOf(way[i])))
@@ -101,18 +113,23 @@ internal sealed class WalkGrid
 
     private IEnumerable<Vector2Int> CellsWithin(Bounds box)
     {
-        var min = Vector2Int.Max(Vector2Int.Ceiling(box.Min.XZ() / CellSize) - origin, Vector2Int.Zero);
-        var max =
-            Vector2Int.Min(
-                Vector2Int.Floor(box.Max.XZ() / CellSize),
-                origin + new Vector2Int(cells.DimX - 1, cells.DimY - 1)
-            ) - origin;
+        var (min, max) = CellRange(box);
         for (var x = min.X; x <= max.X; x++)
         {
             for (var y = min.Y; y <= max.Y; y++)
                 yield return new(x, y);
         }
     }
+
+    /// <summary>The first and last cell within a box, both included; the first lies past the last when none does.</summary>
+    private (Vector2Int Min, Vector2Int Max) CellRange(Bounds box) =>
+        (
+            Vector2Int.Max(Vector2Int.Ceiling(box.Min.XZ() / CellSize) - origin, Vector2Int.Zero),
+            Vector2Int.Min(
+                Vector2Int.Floor(box.Max.XZ() / CellSize),
+                origin + new Vector2Int(cells.DimX - 1, cells.DimY - 1)
+            ) - origin
+        );
 
     private void Lay(Bounds floor, int area)
     {

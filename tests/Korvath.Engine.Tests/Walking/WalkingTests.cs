@@ -44,6 +44,28 @@ public sealed class WalkingTests
     }
 
     [Fact]
+    public void An_agent_set_out_along_a_way_found_beforehand_keeps_to_it_when_the_way_is_asked_again()
+    {
+        using var host = new HeadlessHost();
+        Floor(new(0, 0, 0), 20);
+        new SceneObject().Add(new WalkObstacle { Size = new(2.2f, 1, 4.9f) });
+        var agent = new SceneObject { Position = new(-5, 0, 0) }.Add(new WalkAgent { Speed = 4 });
+        var (found, goal) = (new WalkPath(), new Vector3(5, 0, 0.1f));
+
+        Assert.True(agent.CalculatePath(goal, found));
+        Assert.True(agent.SetDestination(goal, found));
+        Assert.Equal(found.Corners[0], agent.SteeringTarget);
+
+        // The caller's answer is its own to use again: a figure asks its next way into the same one.
+        Assert.False(agent.CalculatePath(new(50, 0, 0), found));
+        host.RunUntil(() => !agent.HasPath);
+        Assert.Equal(goal, agent.Owner.Position);
+
+        Assert.False(agent.SetDestination(new(50, 0, 0), found));
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
     public void No_path_leads_down_a_cliff()
     {
         using var host = new HeadlessHost();

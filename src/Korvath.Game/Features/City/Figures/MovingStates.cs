@@ -62,7 +62,7 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
             target is { } goal
             && View.Agent.CalculatePath(goal, path)
             && path.IsComplete
-            && View.Agent.SetDestination(goal);
+            && View.Agent.SetDestination(goal, path);
         if (pathFound)
             View.PlayAnimation(Gait);
         else if (target is null || ++tryCount > MaxTryCount)

@@ -68,6 +68,9 @@ public sealed class WorkerView : Component
         torch,
         vehicle;
     private string clipPrefix = "";
+
+    // The model's clip names, each put together once: the resting states ask a clip's length in every frame.
+    private readonly Dictionary<string, string> clipNames = [];
     private bool hasBurningTorch;
 
     public WalkAgent Agent { get; private set; } = null!;
@@ -177,16 +180,16 @@ public sealed class WorkerView : Component
             && animationClipName is IdleAnimation or WalkAnimation or WalkCarryAnimation or RunAnimation
         )
             animationClipName = SitIdleAnimation;
-        if (clips?[clipPrefix + animationClipName]?.Clip is not { } clip)
+        if (clips?[ClipName(animationClipName)]?.Clip is not { } clip)
             return;
 
         clips.DefaultClip = clip;
         clips.CrossFade(clip.Name, AnimationFadeDuration);
     }
 
-    public bool IsPlaying(string animationClipName) => clips?.IsPlayingClip(clipPrefix + animationClipName) == true;
+    public bool IsPlaying(string animationClipName) => clips?.IsPlayingClip(ClipName(animationClipName)) == true;
 
-    public bool HasAnimation(string animationClipName) => clips?.Has(clipPrefix + animationClipName) == true;
+    public bool HasAnimation(string animationClipName) => clips?.Has(ClipName(animationClipName)) == true;
 
     public void PlaySound(WorkerSounds.Sound sound)
     {
@@ -226,7 +229,14 @@ public sealed class WorkerView : Component
         AssetLoader.ReleaseHandle(modelHandle);
     }
 
-    private float LengthOf(string animation) => clips![clipPrefix + animation]!.Length;
+    private float LengthOf(string animation) => clips![ClipName(animation)]!.Length;
+
+    private string ClipName(string animation)
+    {
+        if (!clipNames.TryGetValue(animation, out var name))
+            clipNames[animation] = name = clipPrefix + animation;
+        return name;
+    }
 
     private void Order(Action<WorkerBehaviour> order)
     {
@@ -244,6 +254,7 @@ public sealed class WorkerView : Component
         model?.Destroy();
         model = template.Instantiate(graphicTransform, container);
         (clips, clipPrefix) = (model.GetInChildren<ClipPlayer>(), GetAnimationName(template.Name, ""));
+        clipNames.Clear();
         WorkerBehaviour = new WorkerBehaviour(this);
         while (waitingOrders.TryDequeue(out var order))
             order(WorkerBehaviour);
