@@ -18,8 +18,13 @@ public sealed partial class HeritageVaultService
     public void Tick()
     {
         var now = clock.UtcNow;
-        if (!IsAnythingDue(now))
-            return;
+        if (IsAnythingDue(now))
+            SettleDue(now);
+    }
+
+    // Apart from Tick, which mostly finds nothing due: the lambdas here would cost every frame their closure.
+    private void SettleDue(DateTime now)
+    {
         SettleEndedConversions(now);
         foreach (var theme in model.GetAllThemes())
         {

@@ -39,13 +39,13 @@ public sealed class KeyboardShortcutService(IActiveUiProvider openUiDataProvider
             waiting = FireOrWait(now);
         else if (waiting is { } late && now - late.At > LateKeySeconds)
             waiting = null;
-        else if (
-            waiting is { } due
-            && keyboardShortcuts.FirstOrDefault(pair => IsFor(pair.Key, due.Keys)).Value?.OnKeyboardShortcutTrigger()
-                == true
-        )
+        else if (waiting is { } due && FireWaiting(due.Keys))
             waiting = null;
     }
+
+    // Apart from Tick, whose frames mostly end before this: a lambda there would cost every frame its closure.
+    private bool FireWaiting(HashSet<Key> keys) =>
+        keyboardShortcuts.FirstOrDefault(pair => IsFor(pair.Key, keys)).Value?.OnKeyboardShortcutTrigger() == true;
 
     private (HashSet<Key> Keys, double At)? FireOrWait(double now)
     {

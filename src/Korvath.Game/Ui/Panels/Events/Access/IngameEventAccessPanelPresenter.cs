@@ -128,10 +128,14 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             if (
                 eventAccessButtonViewsByEventId.TryGetValue(running.DefinitionId, out var button)
                 && resourceRelatedEventDataProvider.GetEventCurrency(running) is { } currency
-                && button.ShownAmount != resourcesDataProvider.GetResourceAmount(currency.DefinitionId)
+                && button.ShownAmount != AmountToShow(currency)
             )
                 UpdateEventData(running);
     }
+
+    /// <summary>What a button shows of the currency: while events are locked, no amount, so nothing to bring up to date.</summary>
+    private long? AmountToShow(ResourceDefinition currency) =>
+        IsEventsUnlocked ? resourcesDataProvider.GetResourceAmount(currency.DefinitionId) : null;
 
     protected override void OnClosing()
     {
