@@ -94,12 +94,15 @@ public sealed class BuildingFeature : IFeature
     {
         var target =
             grant.Origin.Target as SelectedInBuildingTargetDTO ?? throw new Refusal("A skip needs a building.");
-        // The same item may name a wonder by its front-end id. No wonder is raised on this server: the refusal keeps the item.
+        // The same item names a wonder by its front-end id, whose level-up it skips.
         if (
             call.Wonders.Wonders.FirstOrDefault(wonder => wonder.FrontendId?.Value == target.BuildingId?.Value) is
             { } wonder
         )
-            throw new Refusal($"{wonder.Definition} is not being upgraded, so there is nothing to skip.");
+        {
+            WonderUpgradeFeature.CompleteBySkip(call, wonder);
+            return;
+        }
         if (target.IsConstruction)
             ConstructionFeature.Complete(call, call.Building(target.BuildingId));
         else

@@ -37,8 +37,14 @@ internal static class WonderEffects
                 lostWorkers,
                 call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
             );
-            call.StopBoosts<WonderBoostSourceDataDTO>(source => source.WonderDefinitionId == wonder.Definition);
+            call.StopWonderBoosts(wonder);
         }
+
+        public void StopWonderBoosts(ReworkedWonderDTO wonder) =>
+            call.StopBoosts<WonderBoostSourceDataDTO>(source => source.WonderDefinitionId == wonder.Definition);
+
+        public void StartWonderBoosts(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition) =>
+            StartBoosts(call, wonder, definition, call.OriginOf(wonder));
     }
 
     private static void StartBoosts(

@@ -8,3 +8,6 @@ public sealed record WonderLeaving(ReworkedWonderDTO Wonder);
 
 /// <summary>Orbs of a collection have been opened: each is one invention, whatever it brought.</summary>
 public sealed record WondersInvented(int Orbs);
+
+/// <summary>A wonder has risen by a level.</summary>
+public sealed record WonderUpgraded(ReworkedWonderDTO Wonder);

@@ -14,6 +14,8 @@ public sealed class WonderFeature : IFeature
 
     private const int PresetOrbs = 12;
 
+    private const int PresetGoods = 60;
+
     public void Register(FeatureRegistry server)
     {
         server.On(RequestMapping.WonderBuyChest, BuyChest);
@@ -34,11 +36,19 @@ public sealed class WonderFeature : IFeature
         server.NewPlayer.Add(Stock, Phase.Last);
     }
 
-    /// <summary>A preset whose research has opened a collection brings the orbs for a first few inventions.</summary>
+    /// <summary>
+    /// A preset whose research has opened a collection brings the orbs for a first few inventions, goods for the
+    /// first crates of a wonder, and the help actions to fill others'.
+    /// </summary>
     private static void Stock(GameCall call, Preset preset)
     {
-        if (call.State.All<UnlockedWonderCollectionDTO>().Count > 0)
-            call.SetAmount(WonderTable.Orb, PresetOrbs);
+        // A player's help actions stand full from the start, as they would after a while of refilling.
+        call.SetAmount(WonderUpgradeRules.HelpActions, WonderTable.HelpActionStore);
+        if (call.State.All<UnlockedWonderCollectionDTO>().Count == 0)
+            return;
+        call.SetAmount(WonderTable.Orb, PresetOrbs);
+        foreach (var good in WonderTable.WonderGoods)
+            call.SetAmount(good, PresetGoods);
     }
 
     /// <summary>Each orb performs the collection's chest action, as the client does, one after the other.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Server.World.Design.Wonders;
 using static System.TimeSpan;
 
 namespace Korvath.Server.World.Design;
@@ -71,7 +72,7 @@ public sealed class Constants : IDesignTable
                 {
                     GearsToWonderOrbExchangeRate = 100,
                     OrbMultiPurchaseAmount = 10,
-                    MaximumWonderLevel = 10,
+                    MaximumWonderLevel = WonderTable.MaximumWonderLevel,
                     MaximumContributionRequestsPerLevel = 3,
                     CrateResearchPointAmounts = { 1, 3, 5 },
                     PromotionRuntime = FromDays(7).AsDuration(),

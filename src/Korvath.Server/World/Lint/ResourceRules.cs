@@ -1,4 +1,5 @@
 using Korvath.Rules.Economy;
+using Korvath.Rules.Wonders;
 
 namespace Korvath.Server.World.Lint;
 
@@ -7,6 +8,9 @@ public sealed class ResourceRules : ILintRules
     private static readonly HashSet<string> Placeholders =
     [
         .. Goods.All.Select(good => DynamicGoods.Id(good.Age, good.Number)),
+        WonderUpgradeRules.BlueprintPlaceholder,
+        WonderUpgradeRules.FirstMaterialPlaceholder,
+        WonderUpgradeRules.SecondMaterialPlaceholder,
     ];
 
     public void Check(ContentLint lint)

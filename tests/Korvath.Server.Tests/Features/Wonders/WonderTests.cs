@@ -214,7 +214,7 @@ public sealed class WonderTests : IDisposable
         game.Read(call => (call.FindWonder(Workers)!.IsFavorite, call.FindWonder(Granary)!.IsFavorite));
 
     [Fact]
-    public void The_building_skip_item_refuses_a_wonder_and_is_kept()
+    public void The_building_skip_item_refuses_a_wonder_that_is_not_being_upgraded_and_is_kept()
     {
         var wonder = Own(Granary);
         game.Call(Activity(Granary, active: true, slot: 0));
@@ -234,7 +234,7 @@ public sealed class WonderTests : IDisposable
             )
         );
 
-        Assert.Contains("is not being upgraded", refusal);
+        Assert.Contains("nothing left to skip", refusal);
         Assert.Equal(items, game.Read(call => call.Amount(Keepsakes.SkipBuilding)));
     }
 

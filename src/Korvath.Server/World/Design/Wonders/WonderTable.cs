@@ -1,3 +1,5 @@
+using System.Globalization;
+using Korvath.Rules.Wonders;
 using Korvath.Server.World.Design.Towns;
 using static Korvath.Server.World.Design.Terms;
 
@@ -31,6 +33,22 @@ public sealed class WonderTable : IDesignTable
 
     /// <summary>While a promotion runs, a promoted wonder weighs this much more than one that is not.</summary>
     private const int PromotedFactor = 3;
+
+    /// <summary>Every level-up takes this long once its crates are filled, with one worker of the wonder's city.</summary>
+    private static readonly TimeSpan LevelUpTime = TimeSpan.FromMinutes(30);
+
+    private const int LevelUpWorkers = 1;
+
+    /// <summary>Help actions refill one at a time up to the store, so that a helper comes back for more.</summary>
+    public const int HelpActionStore = 5;
+
+    private static readonly TimeSpan HelpActionRefill = TimeSpan.FromMinutes(20);
+
+    /// <summary>What a wonder good costs in premium, for a crate that lacks a little.</summary>
+    private const float PremiumPerGood = 0.5f;
+
+    /// <summary>What a bought help request costs in premium.</summary>
+    private const float PremiumPerHelpRequest = 20;
 
     /// <summary>The goods that wonders are raised with, two of them to each wonder.</summary>
     public static IReadOnlyList<string> WonderGoods { get; } =
@@ -78,7 +96,16 @@ public sealed class WonderTable : IDesignTable
         [
             Exchangeable(Resource(Orb, "wonder_orb", order: 1), Gears, GearsPerOrb),
             Exchangeable(Resource(Gears, "gears", order: 2), Currencies.Premium, PremiumPerGear),
-            .. WonderGoods.Select((id, index) => Resource(id, WonderGoodType, order: 3 + index)),
+            .. WonderGoods.Select(
+                (id, index) =>
+                    Exchangeable(Resource(id, WonderGoodType, order: 3 + index), Currencies.Premium, PremiumPerGood)
+            ),
+            HelpActions(),
+            Exchangeable(
+                Resource(WonderUpgradeRules.HelpRequests, WonderUpgradeRules.HelpRequests, order: 8),
+                Currencies.Premium,
+                PremiumPerHelpRequest
+            ),
             .. Collections.SelectMany(Define),
         ];
 
@@ -88,6 +115,7 @@ public sealed class WonderTable : IDesignTable
         {
             yield return Blueprint(wonder);
             yield return Define(collection, wonder);
+            yield return CratesOf(wonder);
             foreach (var extra in wonder.Extras)
                 yield return extra;
         }
@@ -241,8 +269,85 @@ public sealed class WonderTable : IDesignTable
             FirstMaterialDefinitionId = WonderGoods[wonder.Goods.First],
             SecondMaterialDefinitionId = WonderGoods[wonder.Goods.Second],
             FreeProductionSlots = wonder.FreeProductionSlots,
-            Components = { wonder.Components.Packed() },
+            Components = { wonder.Components.Packed(), LevelUpOf(wonder).Packed() },
         };
+
+    /// <summary>The wonder rises from level 1 to the highest, each time once its crates are filled.</summary>
+    private static WonderLevelUpComponentDTO LevelUpOf(Wonder wonder) =>
+        new()
+        {
+            Id = $"{wonder.Id}_LevelUp",
+            Duration = Seconds(LevelUpTime.TotalSeconds),
+            RequiredWorkers = new() { Type = WorkerType.City, Amount = LevelUpWorkers },
+            DynamicCosts = CratesOf(wonder),
+        };
+
+    /// <summary>
+    /// The crates of each level: its two goods, more of them and in more crates as it rises, and from the second
+    /// level on one more blueprint of its own. The highest level has none, as nothing follows it.
+    /// </summary>
+    private static WonderDynamicCostDefinitionDTO CratesOf(Wonder wonder)
+    {
+        var cases = new BuildingLevelDynamicChangeDTO();
+        for (var level = 1; level < MaximumWonderLevel; level++)
+        {
+            var crates = new CratesDTO
+            {
+                Crates =
+                {
+                    Crate(
+                        wonder,
+                        level,
+                        "First",
+                        WonderUpgradeRules.FirstMaterialPlaceholder,
+                        5 + (5 * level),
+                        level < 4 ? 2 : 3
+                    ),
+                    Crate(
+                        wonder,
+                        level,
+                        "Second",
+                        WonderUpgradeRules.SecondMaterialPlaceholder,
+                        5 + (5 * level),
+                        level < 2 ? 1 : 2
+                    ),
+                },
+            };
+            if (level >= 2)
+                crates.Crates.Add(Crate(wonder, level, "Blueprint", WonderUpgradeRules.BlueprintPlaceholder, 1, 1));
+            cases.Values.Add(When(level.ToString(CultureInfo.InvariantCulture), crates));
+        }
+
+        return new() { Id = $"{wonder.Id}_Crates", Mapping = cases.Packed() };
+    }
+
+    private static CrateDTO Crate(Wonder wonder, int level, string kind, string resource, int amount, int crates) =>
+        new()
+        {
+            Id = $"{wonder.Id}_Crate{level}_{kind}",
+            CrateAmount = crates,
+            GearsAmount = 10 + (5 * level),
+            // What one contribution pays, as a plain amount: the crate shows it so.
+            Cost = new() { DefinitionId = resource, Amount = amount },
+        };
+
+    /// <summary>The highest level of a wonder, as the constants tell the client.</summary>
+    public const int MaximumWonderLevel = 10;
+
+    private static ResourceDefinitionDTO HelpActions()
+    {
+        var resource = Resource(WonderUpgradeRules.HelpActions, WonderUpgradeRules.HelpActions, order: 7);
+        resource.Traits.Add(
+            new GameRegeneratingTraitDTO
+            {
+                Max = HelpActionStore,
+                AmountPerUnit = 1,
+                Duration = HelpActionRefill.AsDuration(),
+                IsReset = true,
+            }.Packed()
+        );
+        return resource;
+    }
 }
 
 /// <param name="Promotions">The promoted wonders of each step of the rotation, in turn.</param>

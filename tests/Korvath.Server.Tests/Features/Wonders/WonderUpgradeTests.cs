@@ -1,0 +1,356 @@
+using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Wonders;
+
+namespace Korvath.Server.Tests.Features.Wonders;
+
+public sealed class WonderUpgradeTests : IDisposable
+{
+    private const string Hall = "Wonder_HallOfHands";
+
+    private readonly ServerFixture game = new("BronzeAge");
+
+    public WonderUpgradeTests() => Prepare(game);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_level_up_starts_once_every_crate_is_filled_runs_its_time_and_finishing_raises_the_level()
+    {
+        var crates = Crates(game);
+        Assert.Contains("Not every crate", game.Refused(Start(game, [])));
+
+        var clay = game.Read(call => call.Amount(Material(call)));
+        FillAll(game);
+        var first = crates.Find(crate => crate.Id.EndsWith("_First", StringComparison.Ordinal))!;
+        Assert.Equal(clay - (first.Cost.Amount * first.CrateAmount), game.Read(call => call.Amount(Material(call))));
+
+        var worker = IdleWorker(game);
+        var started = game.Call(Start(game, [worker])).One<ReworkedWonderDTO>();
+        Assert.Equal((false, 1), (started.Upgrade.Completed, started.Level));
+        Assert.DoesNotContain(worker.Value, IdleWorkers(game).Select(idle => idle.Value));
+        Assert.Contains("no completed level-up", game.Refused(Finish()));
+        Assert.Contains("being upgraded already", game.Refused(Start(game, [])));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        var finished = game.Call(Finish()).One<ReworkedWonderDTO>();
+
+        Assert.Equal((2, null, 0), (finished.Level, finished.Upgrade, finished.Contributions.Count));
+        Assert.Contains(worker.Value, IdleWorkers(game).Select(idle => idle.Value));
+        Assert.Contains(Crates(game), crate => crate.Id.EndsWith("_Blueprint", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_skip_costs_premium_while_time_is_left()
+    {
+        FillAll(game);
+        game.Call(Start(game, [IdleWorker(game)]));
+        var premium = game.Read(call => call.Amount("premium"));
+
+        var skipped = game.Call(
+                RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = Hall, FinishedAt = game.Now })
+            )
+            .One<ReworkedWonderDTO>();
+
+        Assert.True(skipped.Upgrade.Completed);
+        Assert.InRange(premium - game.Read(call => call.Amount("premium")), 1, 40);
+        Assert.Contains(
+            "nothing left to skip",
+            game.Refused(RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = Hall, FinishedAt = game.Now }))
+        );
+    }
+
+    [Fact]
+    public void The_building_skip_item_skips_a_running_level_up_and_is_used_up()
+    {
+        FillAll(game);
+        var wonder = game.Call(Start(game, [IdleWorker(game)])).One<ReworkedWonderDTO>();
+        game.Arrange(call =>
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
+        );
+        var items = game.Read(call => call.Amount(Keepsakes.SkipBuilding));
+
+        game.Call(
+            RequestMapping.InventoryUseItem(
+                new()
+                {
+                    DefinitionId = Keepsakes.SkipBuilding,
+                    UseAt = game.Now,
+                    SelectedTarget = new SelectedInBuildingTargetDTO { BuildingId = wonder.FrontendId }.Packed(),
+                }
+            )
+        );
+
+        Assert.True(game.Read(call => call.FindWonder(Hall)!.Upgrade.Completed));
+        Assert.Equal(items - 1, game.Read(call => call.Amount(Keepsakes.SkipBuilding)));
+    }
+
+    [Fact]
+    public void The_highest_level_has_no_crates_and_takes_no_level_up()
+    {
+        game.Arrange(call => call.FindWonder(Hall)!.Level = WonderTable.MaximumWonderLevel);
+
+        Assert.Empty(Crates(game));
+        Assert.Contains("highest level", game.Refused(Start(game, [])));
+    }
+
+    [Fact]
+    public void The_owner_pays_slots_up_to_what_the_crate_takes_and_an_open_request_counts_as_unpaid()
+    {
+        var crate = Crates(game).Find(crate => crate.CrateAmount == 2)!;
+        Assert.Contains("no number of slots", game.Refused(Contribute(game, game.PlayerId, crate.Id, 3)));
+
+        game.Call(Ask(crate.Id));
+        Assert.Contains("asked for already", game.Refused(Ask(crate.Id)));
+        game.Call(Contribute(game, game.PlayerId, crate.Id, 1));
+        var contributions = game.Read(call => call.FindWonder(Hall)!.Contributions.ToList());
+
+        // The slot that was asked for is the one that the owner filled: no more entries than slots.
+        Assert.Equal(
+            [WonderContributionState.PaidByOwner],
+            contributions.Where(c => c.CrateId == crate.Id).Select(c => c.State)
+        );
+        Assert.Empty(game.Read(call => call.HelpBoard.Requests.ToList()));
+    }
+
+    [Fact]
+    public void A_helper_fills_a_request_for_gears_and_who_comes_second_is_told_it_is_taken_and_pays_nothing()
+    {
+        using var helper = game.Another();
+        using var late = game.Another();
+        Prepare(helper);
+        Prepare(late);
+        var crate = Crates(game)[0];
+        game.Call(Ask(crate.Id));
+
+        var listed = helper
+            .Call(RequestMapping.WonderGetContributions(new() { Amount = 50 }))
+            .One<WonderContributionsDTO>();
+        var request = Assert.Single(listed.Contributions, c => c.Owner.Id == game.PlayerId);
+        Assert.Equal((crate.Id, 1), (request.CrateId, request.WonderLevel));
+        Assert.DoesNotContain(
+            game.Call(RequestMapping.WonderGetContributions(new() { Amount = 50 }))
+                .One<WonderContributionsDTO>()
+                .Contributions,
+            c => c.Owner.Id == game.PlayerId
+        );
+
+        var before = Stock(helper, request.ResourceDefinitionId);
+        helper.Call(Contribute(helper, game.PlayerId, crate.Id, 1));
+        Assert.Equal(
+            (before.Actions - 1, before.Goods - crate.Cost.Amount, before.Gears + crate.GearsAmount),
+            Stock(helper, request.ResourceDefinitionId)
+        );
+        var filled = game.Read(call => call.FindWonder(Hall)!.Contributions.Single(c => c.CrateId == crate.Id));
+        Assert.Equal((WonderContributionState.PaidByOther, helper.PlayerId), (filled.State, filled.Contributor.Id));
+
+        var lateBefore = Stock(late, request.ResourceDefinitionId);
+        var taken = late.Call(Contribute(late, game.PlayerId, crate.Id, 1))
+            .One<ContributionRequestAlreadyTakenEventDTO>();
+        Assert.Equal(
+            (game.PlayerId, Hall, crate.Id, 1),
+            (taken.OwnerId, taken.WonderDefinitionId, taken.CrateId, taken.WonderLevel)
+        );
+        Assert.Equal(lateBefore, Stock(late, request.ResourceDefinitionId));
+    }
+
+    [Fact]
+    public void Three_requests_of_a_level_are_free_a_fourth_is_bought_and_withdrawing_it_gives_it_back()
+    {
+        using var helper = game.Another();
+        Prepare(helper);
+        game.Arrange(call => call.FindWonder(Hall)!.Level = 2);
+        var crates = Crates(game);
+        foreach (var crate in crates)
+            game.Call(Ask(crate.Id));
+        // A request that another player filled still counts against the free ones.
+        helper.Call(Contribute(helper, game.PlayerId, crates[0].Id, 1));
+
+        Assert.Contains("wonder_help_request are needed", game.Refused(Ask(crates[0].Id)));
+        game.Arrange(call => call.SetAmount(WonderUpgradeRules.HelpRequests, 1));
+        game.Call(Ask(crates[0].Id));
+        Assert.Equal(0, game.Read(call => call.Amount(WonderUpgradeRules.HelpRequests)));
+
+        game.Call(
+            RequestMapping.WonderCancelContributionRequest(
+                new()
+                {
+                    WonderDefinitionId = Hall,
+                    CrateId = crates[1].Id,
+                    RequestedAt = game.Now,
+                }
+            )
+        );
+        Assert.Equal(1, game.Read(call => call.Amount(WonderUpgradeRules.HelpRequests)));
+        Assert.DoesNotContain(
+            game.Read(call => call.FindWonder(Hall)!.Contributions.ToList()),
+            contribution => contribution.CrateId == crates[1].Id
+        );
+    }
+
+    [Fact]
+    public void An_alliance_only_request_is_listed_to_no_stranger_and_the_filters_narrow_the_list()
+    {
+        using var stranger = game.Another();
+        Prepare(stranger);
+        var crates = Crates(game);
+        game.Call(
+            RequestMapping.WonderCreateContributionRequest(
+                new()
+                {
+                    WonderDefinitionId = Hall,
+                    CrateId = crates[0].Id,
+                    IsAllianceOnly = true,
+                    RequestedAt = game.Now,
+                }
+            )
+        );
+        game.Call(Ask(crates[1].Id));
+
+        var all = List(stranger, new() { Limit = 50 });
+        Assert.Equal([crates[1].Id], all.Where(c => c.Owner.Id == game.PlayerId).Select(c => c.CrateId));
+        var resource = all.First(c => c.Owner.Id == game.PlayerId).ResourceDefinitionId;
+        Assert.NotEmpty(
+            List(
+                stranger,
+                new()
+                {
+                    Limit = 50,
+                    OwnerId = game.PlayerId,
+                    ResourceDefinitionIds = { resource },
+                }
+            )
+        );
+        Assert.Empty(
+            List(
+                stranger,
+                new()
+                {
+                    Limit = 50,
+                    OwnerId = game.PlayerId,
+                    ResourceDefinitionIds = { "coins" },
+                }
+            )
+        );
+        Assert.Empty(
+            List(
+                stranger,
+                new()
+                {
+                    Limit = 50,
+                    OwnerId = game.PlayerId,
+                    FriendsOnly = true,
+                }
+            )
+        );
+        stranger.Arrange(call => call.SetAmount(resource, 0));
+        Assert.Empty(
+            List(
+                stranger,
+                new()
+                {
+                    Limit = 50,
+                    OwnerId = game.PlayerId,
+                    CanFulfil = true,
+                }
+            )
+        );
+    }
+
+    [Fact]
+    public void The_worlds_people_fill_most_of_a_persons_requests_within_minutes_and_post_their_own()
+    {
+        game.Arrange(call => call.FindWonder(Hall)!.Level = 3);
+        var crates = Crates(game);
+        foreach (var crate in crates)
+            game.Call(Ask(crate.Id));
+        Assert.DoesNotContain(List(game, new() { Limit = 50 }), c => c.Owner.Id == game.PlayerId);
+
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.Call(RequestMapping.WonderSync(new() { Definition = Hall, SyncedAt = game.Now }));
+
+        var listed = List(game, new() { Limit = 50 });
+        var states = game.Read(call => call.FindWonder(Hall)!.Contributions.Select(c => c.State).ToList());
+        Assert.Contains(WonderContributionState.PaidByOther, states);
+        Assert.NotEmpty(listed);
+        Assert.All(listed, c => Assert.NotEqual(game.PlayerId, c.Owner.Id));
+    }
+
+    internal static void Prepare(ServerFixture player) =>
+        player.Arrange(call =>
+        {
+            call.UnlockCollection(WonderTable.BronzeAge);
+            call.Gain(WonderTable.BlueprintOf(Hall), 1);
+            foreach (var good in WonderTable.WonderGoods)
+                call.SetAmount(good, 200);
+            call.SetAmount(WonderUpgradeRules.HelpActions, WonderTable.HelpActionStore);
+        });
+
+    private static List<WonderContributionDTO> List(ServerFixture player, GetFilteredContributionsRequest filter) =>
+        [.. player.Call(RequestMapping.WonderFilterContributions(filter)).One<WonderContributionsDTO>().Contributions];
+
+    private static List<CrateDTO> Crates(ServerFixture player) =>
+        player.Read(call => call.CratesOf(call.FindWonder(Hall)!));
+
+    private static string Material(GameCall call) =>
+        call.DefinitionOf(call.FindWonder(Hall)!).FirstMaterialDefinitionId;
+
+    private static void FillAll(ServerFixture player)
+    {
+        foreach (var crate in Crates(player))
+            player.Call(Contribute(player, player.PlayerId, crate.Id, crate.CrateAmount));
+    }
+
+    private static (long Actions, long Goods, long Gears) Stock(ServerFixture player, string goods) =>
+        player.Read(call =>
+            (call.Amount(WonderUpgradeRules.HelpActions), call.Amount(goods), call.Amount(WonderUpgradeRules.Gears))
+        );
+
+    private static List<UUID> IdleWorkers(ServerFixture player) =>
+        player.Read(call =>
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.Where(worker => worker.Location is null)
+                .Select(worker => worker.Id)
+                .ToList()
+        );
+
+    private static UUID IdleWorker(ServerFixture player) => IdleWorkers(player)[0];
+
+    private static NetworkCall Start(ServerFixture player, UUID[] workers) =>
+        RequestMapping.WonderStartUpgrade(
+            new()
+            {
+                WonderDefinitionId = Hall,
+                StartedAt = player.Now,
+                ReservedWorkerIds = { workers },
+            }
+        );
+
+    private NetworkCall Finish() =>
+        RequestMapping.WonderFinishUpgrade(new() { WonderDefinitionId = Hall, FinishedAt = game.Now });
+
+    private NetworkCall Ask(string crateId) =>
+        RequestMapping.WonderCreateContributionRequest(
+            new()
+            {
+                WonderDefinitionId = Hall,
+                CrateId = crateId,
+                RequestedAt = game.Now,
+            }
+        );
+
+    private static NetworkCall Contribute(ServerFixture player, int ownerId, string crateId, int amount) =>
+        RequestMapping.WonderContribute(
+            new()
+            {
+                OwnerId = ownerId,
+                WonderDefinitionId = Hall,
+                CrateId = crateId,
+                RequestedAt = player.Now,
+                Amount = amount,
+            }
+        );
+}
