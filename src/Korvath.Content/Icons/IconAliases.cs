@@ -6,6 +6,8 @@ internal static class IconAliases
     public static readonly (string Alias, string Original)[] All =
     [
         ("icon_progress_cityoverlay_build", "icon_hammer"),
+        // The help requests that a wonder's upgrade tab counts stand in its text by this name.
+        ("Icn_wonderhelp", "icon_wonder_help_request"),
         // The merge market's chest lies in its event's atlas; reward screens look for it among the icons.
         ("icon_market_chest", "icon_market_chest"),
         ("icon_progress_cityoverlay_upgrade", "icon_upgrade_marker"),

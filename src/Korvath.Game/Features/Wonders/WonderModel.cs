@@ -78,10 +78,15 @@ public sealed class WonderModel(
             () => new(bonus.DefinitionId)
         );
 
+    /// <summary>One slot of the crate paid by the owner: the slot that he asked help for, if one is open.</summary>
     public void AddOwnContribution(string wonderDefinitionId, CrateDefinition crate)
     {
+        var open = OwnedWonders[wonderDefinitionId]
+            .Contributions.Find(contribution =>
+                contribution.CrateDefinitionId == crate.DefinitionId && contribution.IsHelpRequested
+            );
         var (contribution, own, alliance) = (
-            Contribute(wonderDefinitionId, crate.DynamicCost.DefinitionId, crate.DefinitionId),
+            open ?? Contribute(wonderDefinitionId, crate.DynamicCost.DefinitionId, crate.DefinitionId),
             players.GetOwnPlayerDetails(),
             alliances.Alliance
         );

@@ -74,3 +74,27 @@ public sealed class WonderPromotionsDataProtoHandler(
     public override void Handle(WonderPromotionsDataDTO any, bool isSocketPush) =>
         promotions.SetPromotionData([.. any.PromotionData.Select(converter.Convert)]);
 }
+
+/// <summary>Other players' help requests, fetched for the requests list.</summary>
+public sealed class WonderReworkContributionsProtoHandler(
+    WondersConverterService converter,
+    IWondersReworkContributionService contributions
+) : BaseProtoHandler<WonderContributionsDTO>
+{
+    public override void Handle(WonderContributionsDTO any, bool isSocketPush) =>
+        contributions.OnContributionRequestsUpdate([.. any.Contributions.Select(converter.Convert)]);
+}
+
+/// <summary>A request that the player filled had been filled by someone else first.</summary>
+public sealed class WonderReworkContributionRequestAlreadyTakenEventProtoHandler(
+    IWondersReworkContributionService contributions
+) : BaseProtoHandler<ContributionRequestAlreadyTakenEventDTO>
+{
+    public override void Handle(ContributionRequestAlreadyTakenEventDTO any, bool isSocketPush) =>
+        contributions.ContributionRequestAlreadyTaken(
+            any.OwnerId,
+            any.WonderDefinitionId,
+            any.WonderLevel,
+            any.CrateId
+        );
+}

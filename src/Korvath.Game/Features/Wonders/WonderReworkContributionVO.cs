@@ -16,4 +16,16 @@ public sealed class WonderReworkContributionVO
 
     public bool IsPaid => State is WonderContributionState.PaidByOwner or WonderContributionState.PaidByOther;
     public bool IsHelpRequested => State == WonderContributionState.HelpRequested;
+
+    /// <summary>Stands for a helper whom the server did not name.</summary>
+    public static PlayerDetailsVO DefaultContributor() =>
+        new()
+        {
+            PlayerId = 0,
+            IconId = 0,
+            PortraitId = 0,
+            PortraitFrameId = 0,
+            Name = "",
+            AgeDefinitionId = "DawnAge",
+        };
 }

@@ -20,6 +20,8 @@ public sealed class WondersInstaller : IInstaller
         container.BindInterfaces<WonderSpotViewProvider>();
         container.BindInterfaces<WonderPromotionService>();
         container.BindInterfaces<WonderPromotionDataProvider>();
+        container.BindInterfaces<WonderContributionService>();
+        container.BindInterfaces<WondersReworkContributionDataProvider>();
 
         container.BindProtoHandler<WonderReworkProtoHandler>();
         container.BindProtoHandler<WonderReworkSlotStatsProtoHandler>();
@@ -28,5 +30,7 @@ public sealed class WondersInstaller : IInstaller
         container.BindProtoHandler<WonderReworkContributionBonusCapProtoHandler>();
         container.BindProtoHandler<WonderPromotionsProtoHandler>();
         container.BindProtoHandler<WonderPromotionsDataProtoHandler>();
+        container.BindProtoHandler<WonderReworkContributionsProtoHandler>();
+        container.BindProtoHandler<WonderReworkContributionRequestAlreadyTakenEventProtoHandler>();
     }
 }

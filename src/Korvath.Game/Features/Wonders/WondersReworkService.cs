@@ -145,10 +145,22 @@ public sealed class WondersReworkService(
 
     public void UpdateWonder(WonderReworkVO wonder)
     {
+        var wasRunning =
+            model.OwnedWonders.GetValueOrDefault(wonder.DefinitionId)?.ActiveUpgrade is { Completed: false };
         model.Set(wonder);
         productionTimers.UpdateTimers(wonder, Now);
         upgrades.UpdateTimers(wonder, wonder.ActiveUpgrade, upgrades.CompleteWonderUpgrade);
         hub.Publish(new WonderMessages.WonderUpdated(wonder));
+        // The server's clock may end a level-up before our timer does: its workers are free then, and the screens
+        // finish it as they would at our timer.
+        if (wasRunning && wonder.ActiveUpgrade is { Completed: true })
+        {
+            workers.ReleaseWorkers(
+                cities.GetCityByWonder(wonder),
+                WorkerLocationVO.OfWonder(wonder.WonderId, wonder.RequiredWorkerType)
+            );
+            hub.Publish(new WonderMessages.UpgradeCompleted(wonder));
+        }
     }
 
     public void UpdateSlot(SlotType slotType, int newUnlockedSlots) => model.UnlockedSlots[slotType] = newUnlockedSlots;

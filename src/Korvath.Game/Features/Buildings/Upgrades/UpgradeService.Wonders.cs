@@ -53,7 +53,7 @@ public sealed partial class UpgradeService
             return;
 
         jobs.PayForSkip(remaining, isUpgrade: true);
-        boosts.StartWonderBoosts(wonder, now);
+        RestartBoostsAfterSkip(wonder, now);
         gateway.Request(
             RequestMapping.WonderSkipUpgrade(
                 new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }
@@ -68,8 +68,7 @@ public sealed partial class UpgradeService
         if (GetSkippableTime(wonder, now) is null || !jobs.TryUseSkipItem(wonder, now, isConstruction: false))
             return;
 
-        // The item's reward skips buildings only.
-        boosts.StartWonderBoosts(wonder, now);
+        RestartBoostsAfterSkip(wonder, now);
         CompleteWonderUpgrade(wonder.WonderId);
     }
 
@@ -84,6 +83,8 @@ public sealed partial class UpgradeService
         wonder.Level++;
         if (wonder.IsActive)
         {
+            // Those of the old level, which a skip gave back, make way for the new level's.
+            boosts.StopAllWonderBoosts(wonder, now);
             boosts.StartWonderBoosts(wonder, now);
             workers.GrantWorkersForUpgradedWonder(wonder, now);
         }
@@ -95,5 +96,12 @@ public sealed partial class UpgradeService
         );
         hub.Publish(new WonderMessages.UpgradeFinished(wonder));
         hub.Publish(new WonderMessages.UpgradeStateChanged(wonder));
+    }
+
+    /// <summary>Only a wonder that stands in a slot has boosts to take back.</summary>
+    private void RestartBoostsAfterSkip(WonderReworkVO wonder, DateTime now)
+    {
+        if (wonder.IsActive)
+            boosts.StartWonderBoosts(wonder, now);
     }
 }

@@ -17,5 +17,10 @@ public sealed class WonderScreensInstaller : IInstaller
         container.BindView<WondersReworkInventionInfoPopupPresenter>(UiViews.PopupsCatalogue.WondersInventionInfoPopup);
         container.BindView<WonderBoostInfoPopupPresenter>(UiViews.PopupsCatalogue.WonderBoostInfoPopup);
         container.BindView<WondersReworkSlotSelectionPopupPresenter>(UiViews.PopupsCatalogue.WonderSlotSelectionPopup);
+        container.BindView<WondersReworkUpgradeRequestPopoverPresenter>(
+            UiViews.PopupsCatalogue.WondersUpgradeRequestPopover
+        );
+        container.BindView<WonderDetailsInfoPopupPresenter>(UiViews.PopupsCatalogue.WonderUpgradeInfoPopup);
+        container.BindView<WondersReworkCrateContributorsPresenter>(UiViews.PopupsCatalogue.WonderContributorPopup);
     }
 }

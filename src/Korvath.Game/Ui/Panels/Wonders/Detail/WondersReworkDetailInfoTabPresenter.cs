@@ -5,6 +5,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Bonuses;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Wonders.Detail.Upgrade;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Wonders;
 using Korvath.Game.Ui.Widgets;
@@ -43,8 +44,8 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
     private SceneObject activeIndicator = null!,
         inactiveIndicator = null!,
         findWonderContainer = null!,
-        favoriteContainer = null!,
-        upgradeProgress = null!;
+        favoriteContainer = null!;
+    private WondersReworkUpgradeProgressView upgradeProgress = null!;
     private Toggle favoriteToggle = null!;
     private WonderReworkVO? currentWonder;
     private bool isWonderPreview;
@@ -72,7 +73,7 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
         favoriteInfoButton.Clicked -= OnFavoriteTooltip;
         favoriteToggle.ValueChanged -= OnFavoriteToggle;
         wonderBonusPanelView.Close();
-        upgradeProgress.SetActive(false);
+        upgradeProgress.Close();
         Owner.SetActive(false);
     }
 
@@ -91,7 +92,7 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
                     )
                     .Gap(Space.Small),
                 Widget(out wonderBonusPanelView).Grow(),
-                Well(Body("Base.WorldWondersDetailPanel.UpgradeRunning")).Ref(out upgradeProgress).Hidden(),
+                Widget(out upgradeProgress).Hidden(),
                 Well(Body("Base.WorldWondersDetailPanel.FindWonder")).Ref(out findWonderContainer).Hidden(),
                 Buttons(
                     Button(out changeWonderButton, ButtonSkin.Secondary, "Base.WorldWondersDetailPanel.ChangeWonder"),
@@ -110,12 +111,12 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
         if (isRunning)
         {
             wonderBonusPanelView.Close();
-            upgradeProgress.SetActive(true);
+            upgradeProgress.Open(wonder);
             favoriteContainer.SetActive(false);
             return;
         }
 
-        upgradeProgress.SetActive(false);
+        upgradeProgress.Close();
         favoriteContainer.SetActive(!isWonderPreview);
         favoriteToggle.SetIsOnWithoutNotify(wonder.IsFavorite);
         wonderBonusPanelView.SetData(wonder);

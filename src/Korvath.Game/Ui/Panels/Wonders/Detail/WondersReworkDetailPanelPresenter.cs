@@ -4,6 +4,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.Wonders.Detail.Upgrade;
 using Korvath.Game.Ui.Widgets;
 
 namespace Korvath.Game.Ui.Panels.Wonders.Detail;
@@ -48,6 +49,8 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
     protected override void OnLoaded()
     {
         tabButtonMapping[WonderDetailPanelTab.Info] = infoTabButton;
+        tabButtonMapping[WonderDetailPanelTab.Upgrade] = upgradeTabButton;
+        upgradeTabPresenter.InformationPresenter = informationPresenter;
         tabButtonMapping[WonderDetailPanelTab.AutoProduction] = autoProductionTabButton;
         tabButtonMapping[WonderDetailPanelTab.Production] = productionTabButton;
         tabButtonMapping[WonderDetailPanelTab.UnitInfo] = unitInfoTabButton;
@@ -56,6 +59,11 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         {
             ShowInformation(wonder, stationedUnits: null);
             infoTabPresenter.Open(wonder, isWonderPreview);
+        };
+        tabPresenterMapping[WonderDetailPanelTab.Upgrade] = wonder =>
+        {
+            ShowInformation(wonder, stationedUnits: null);
+            upgradeTabPresenter.Open(wonder);
         };
         tabPresenterMapping[WonderDetailPanelTab.AutoProduction] = wonder =>
         {
@@ -156,7 +164,7 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         messageHubService.Publish(new UiMessages.WonderDetailPanelTabChanged(tab));
     }
 
-    /// <summary>Every tab of this panel shows the model; only the upgrade's would not.</summary>
+    /// <summary>Every tab of this panel shows the model; only the upgrade's gives its room to the crates.</summary>
     private void UpdateWonderPreview(WonderDetailPanelTab tab)
     {
         if (tab == WonderDetailPanelTab.Upgrade)
@@ -181,7 +189,12 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         infoTabButton.Owner.SetActive(IsFree);
         foreach (
             var tab in (WonderDetailPanelTab[])
-                [WonderDetailPanelTab.Production, WonderDetailPanelTab.AutoProduction, WonderDetailPanelTab.UnitInfo]
+                [
+                    WonderDetailPanelTab.Upgrade,
+                    WonderDetailPanelTab.Production,
+                    WonderDetailPanelTab.AutoProduction,
+                    WonderDetailPanelTab.UnitInfo,
+                ]
         )
             tabButtonMapping[tab].Owner.SetActive(IsOffered(tab));
     }
@@ -195,6 +208,8 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         && tab switch
         {
             WonderDetailPanelTab.Info => true,
+            WonderDetailPanelTab.Upgrade => shownWonder.Definition.LevelUpComponent is not null
+                && shownWonder.Level < gameDefinitionDataProvider.Constants.WondersConstants.MaximumWonderLevel,
             WonderDetailPanelTab.UnitInfo => shownWonder.Definition.IsUnitBuilding(),
             WonderDetailPanelTab.Production => shownWonder.Definition.IsUnitBuilding() && shownWonder.IsActive,
             WonderDetailPanelTab.AutoProduction => shownWonder.IsActive
@@ -208,6 +223,7 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         foreach (var button in Buttons)
             button.SetSelected(false);
         infoTabPresenter.Close();
+        upgradeTabPresenter.Close();
         unitInfoTabPresenter.Close();
         autoProductionTabPresenter.Close();
         productionTabPresenter.Close();

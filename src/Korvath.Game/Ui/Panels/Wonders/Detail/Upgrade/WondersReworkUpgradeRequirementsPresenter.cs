@@ -1,0 +1,173 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Wonders;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Pools;
+using Korvath.Rules.Wonders;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.Wonders.Detail.Upgrade;
+
+/// <summary>
+/// The crates that a wonder's next level needs, those still to fill first. A crate opens the way to fill it or ask
+/// for help, or, once full, shows who filled it.
+/// </summary>
+public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
+{
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly IWondersReworkDataProvider wondersReworkDataProvider = null!;
+
+    [Inject]
+    private readonly IAllianceDataProvider allianceDataProvider = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resourcesDataProvider = null!;
+
+    [Inject]
+    private readonly IWondersReworkContributionDataProvider contributionDataProvider = null!;
+
+    private SceneObject requirementsContainer = null!;
+    private WondersReworkUpgradeRequirementView requirementViewInstance = null!;
+    private ComponentPool<WondersReworkUpgradeRequirementView>? pool;
+    private WonderReworkVO? wonder;
+
+    private ComponentPool<WondersReworkUpgradeRequirementView> UpgradeRequirementsViewPool =>
+        pool ??= new(requirementViewInstance, minimumItemAmount: 0);
+
+    public void Initialize(WonderReworkVO shown)
+    {
+        messageHubService.Subscribe<WonderMessages.WonderUpdated>(OnWonderUpdated, this);
+        InitializeWonder(shown);
+    }
+
+    public void Close()
+    {
+        wonder = null;
+        pool?.ReturnAllPooledObjects();
+        messageHubService.UnsubscribeAll(this);
+    }
+
+    protected override Element Layout() =>
+        Row(Prototype(out requirementViewInstance)).Gap(Space.Large).Ref(out requirementsContainer);
+
+    private void InitializeWonder(WonderReworkVO shown)
+    {
+        wonder = shown;
+        UpgradeRequirementsViewPool.ReturnAllPooledObjects();
+        var crates = wondersReworkDataProvider.ResolveCrates(shown.Definition, shown.Level);
+        // Unpaid crates first; the order of the rest stays.
+        foreach (var crate in crates.OrderBy(crate => wondersReworkDataProvider.IsCratePaid(shown.Definition, crate)))
+        {
+            var view = UpgradeRequirementsViewPool.GetPooledObject();
+            InitializeCrate(view, crate);
+            view.Owner.SiblingIndex = requirementsContainer.Children.Count - 1;
+            view.Owner.SetActive(true);
+        }
+    }
+
+    private void UpdateWonder(WonderReworkVO updated)
+    {
+        wonder = updated;
+        var views = UpgradeRequirementsViewPool.GetActiveObjects().ToList();
+        foreach (var crate in wondersReworkDataProvider.ResolveCrates(updated.Definition, updated.Level))
+        {
+            if (views.Find(view => view.GetCrate()?.DefinitionId == crate.DefinitionId) is { } view)
+                InitializeCrate(view, crate);
+        }
+    }
+
+    private void OnWonderUpdated(WonderMessages.WonderUpdated message)
+    {
+        if (wonder is not null && message.Wonder.DefinitionId == wonder.DefinitionId)
+            UpdateWonder(message.Wonder);
+    }
+
+    private void InitializeCrate(WondersReworkUpgradeRequirementView view, CrateDefinition crate)
+    {
+        if (wonder is not { } shown)
+            return;
+
+        var contributions = shown.Contributions.FindAll(contribution =>
+            contribution.CrateDefinitionId == crate.DefinitionId
+        );
+        var help = contributions.Find(contribution => contribution.State == WonderContributionState.PaidByOther);
+        var paid = contributions.Count(contribution => contribution.IsPaid);
+        var requested = contributions.Exists(contribution => contribution.IsHelpRequested);
+        var cost = wondersReworkDataProvider.ResolveWonderUpgradeRequirementResource(
+            crate.DynamicCost.Definition,
+            shown.Definition
+        );
+        var other =
+            help is null || crate.IsInstantHelpRequest
+                ? null
+                : help.Contributor ?? WonderReworkContributionVO.DefaultContributor();
+        view.SetCrateClicked(OnCrateClicked);
+        view.SetData(
+            new()
+            {
+                HasOpenHelpRequest = requested && paid != crate.CrateAmount,
+                Cost = cost,
+                OtherContributor = other,
+                CrateDefinition = crate,
+                HasContributionsFromOthers = help is not null,
+                CurrentProgress = paid,
+                MaximumProgress = crate.CrateAmount,
+            }
+        );
+    }
+
+    private void OnCrateClicked(WondersReworkUpgradeRequirementView view, CrateDefinition crate)
+    {
+        if (wonder is not { } shown)
+            return;
+
+        var contributions = shown.Contributions.FindAll(contribution =>
+            contribution.CrateDefinitionId == crate.DefinitionId
+        );
+        var paid = contributions.Count(contribution => contribution.IsPaid);
+        if (paid == crate.CrateAmount)
+        {
+            uiService.OpenUi(
+                UiViews.PopupsCatalogue.WonderContributorPopup,
+                UiLayers.PopupsForeground,
+                new WondersReworkCrateContributorsUiData(shown, crate.DefinitionId)
+            );
+            return;
+        }
+
+        var cost = wondersReworkDataProvider.ResolveWonderUpgradeRequirementResource(
+            crate.DynamicCost.Definition,
+            shown.Definition
+        );
+        var center = view.Owner.Rect().ScreenRect.Center;
+        uiService.OpenUi(
+            UiViews.PopupsCatalogue.WondersUpgradeRequestPopover,
+            UiLayers.PopupsForeground,
+            new WondersReworkUpgradeRequestPopoverUiData
+            {
+                ClickPosition = new Vector3(center, 0),
+                Wonder = shown,
+                CrateDefinition = crate,
+                ResourceDefinitionId = cost?.DefinitionId ?? crate.DynamicCost.DefinitionId,
+                ResourceType = cost?.ResourceType ?? "",
+                InitialResourceAmount = crate.DynamicCost.Amount,
+                IsHelpRequested = contributions.Exists(contribution => contribution.IsHelpRequested),
+                HasHelpRequestsLeft =
+                    resourcesDataProvider.GetResourceAmount(WonderUpgradeRules.HelpRequests) >= 1
+                    || !contributionDataProvider.HasExhaustedFreeContributionRequests(shown.DefinitionId),
+                IsInAlliance = allianceDataProvider.IsInAlliance(),
+                OnStateChanged = () => InitializeCrate(view, crate),
+                RemainingCrates = crate.CrateAmount - paid,
+            }
+        );
+    }
+}

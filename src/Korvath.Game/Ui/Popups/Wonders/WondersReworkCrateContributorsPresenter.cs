@@ -1,0 +1,156 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.Wonders;
+
+/// <summary>What one row of a crate's contributors shows.</summary>
+public sealed record CrateContributorViewUiData(
+    string Name,
+    Sprite? ResourceIcon,
+    bool IsInSameAlliance,
+    Sprite? ContributorIcon,
+    long ContributionAmount,
+    int AllianceCrest,
+    int AllianceIcon
+);
+
+/// <summary>One player who put something into a crate, and how much.</summary>
+public sealed class CrateContributorView : UiBehaviour
+{
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    private Image portrait = null!,
+        resource = null!;
+    private Text contributorName = null!,
+        amount = null!;
+    private AllianceBannerView allianceBanner = null!;
+
+    public void SetData(CrateContributorViewUiData data)
+    {
+        contributorName.Value = data.Name;
+        portrait.Sprite = data.ContributorIcon;
+        resource.Sprite = data.ResourceIcon;
+        amount.Value = NumberLocalization.ToSimpleValue(data.ContributionAmount);
+        allianceBanner.Owner.SetActive(data.IsInSameAlliance);
+        if (data.IsInSameAlliance)
+            allianceBanner.SetIconAndCrest(iconFactory, data.AllianceIcon, data.AllianceCrest);
+    }
+
+    protected override Element Layout() =>
+        Strip(
+                Icon(out portrait, IconSize.Large),
+                Label(out contributorName).Grow(),
+                AllianceBannerView.Standard(IconSize.Medium).Ref(out allianceBanner).Hidden(),
+                Amount(Icon(out resource, IconSize.Small), Value(out amount))
+            )
+            .Gap(Space.Medium);
+}
+
+/// <summary>Who filled a crate of a wonder: one row for each player, in the order they came.</summary>
+public sealed class WondersReworkCrateContributorsPresenter : UiPresenter<WondersReworkCrateContributorsUiData>
+{
+    [Inject]
+    private readonly IWondersReworkDataProvider wondersDataProvider = null!;
+
+    [Inject]
+    private readonly IAllianceDataProvider allianceDataProvider = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    private DefaultButton closeButton = null!;
+    private SceneObject contributorsContainer = null!;
+    private CrateContributorView rowTemplate = null!;
+    private ComponentPool<CrateContributorView>? pool;
+
+    private ComponentPool<CrateContributorView> Rows => pool ??= new(rowTemplate);
+
+    protected override Element Layout() =>
+        Popup(
+            PopupSize.Small,
+            Header("Base.WonderContributorPopup.Header", out closeButton),
+            Column(Prototype(out rowTemplate)).Gap(Space.Small).Ref(out contributorsContainer)
+        );
+
+    protected override void OnSetInitialData()
+    {
+        Rows.ReturnAllPooledObjects();
+        Initialize(UiData.Wonder, UiData.CrateDefinitionId);
+        closeButton.Clicked -= OnCloseClicked;
+        closeButton.Clicked += OnCloseClicked;
+    }
+
+    public void Initialize(WonderReworkVO shown, string crateDefinitionId)
+    {
+        var paid = shown
+            .Contributions.Where(contribution =>
+                contribution.CrateDefinitionId == crateDefinitionId && contribution.IsPaid
+            )
+            .ToList();
+        List<long> seen = [];
+        foreach (var contribution in paid)
+        {
+            var id = contribution.Contributor?.PlayerId ?? 0;
+            if (seen.Contains(id))
+                continue;
+
+            seen.Add(id);
+            var count = paid.Count(other => (other.Contributor?.PlayerId ?? 0) == id);
+            var row = Rows.GetPooledObject();
+            InitializeContributor(row, contribution, shown, crateDefinitionId, count);
+            row.Owner.SiblingIndex = contributorsContainer.Children.Count - 1;
+            row.Owner.SetActive(true);
+        }
+    }
+
+    private void InitializeContributor(
+        CrateContributorView row,
+        WonderReworkContributionVO contribution,
+        WonderReworkVO shown,
+        string crateDefinitionId,
+        int count
+    )
+    {
+        var contributor = contribution.Contributor ?? WonderReworkContributionVO.DefaultContributor();
+        var crate = wondersDataProvider.ResolveSingleCrate(shown.Definition, shown.Level, crateDefinitionId);
+        var cost = crate is null
+            ? null
+            : wondersDataProvider.ResolveWonderUpgradeRequirementResource(
+                crate.DynamicCost.Definition,
+                shown.Definition
+            );
+        row.SetData(
+            new(
+                contributor.Name.Length > 0
+                    ? contributor.Name
+                    : Loca.GetText("Base.Generic.PlayerUnknown", [contributor.PlayerId]),
+                cost is null ? null : iconFactory.GetResourceIcon(cost.DefinitionId, cost.ResourceType),
+                contributor.PlayerId != 0 && allianceDataProvider.IsInSameAlliance(contributor.PlayerId),
+                iconFactory.GetPlayerPortrait(contributor.PortraitId),
+                (crate?.DynamicCost.Amount ?? 0) * count,
+                contributor.CrestId,
+                contributor.IconId
+            )
+        );
+    }
+
+    private void OnCloseClicked()
+    {
+        Rows.ReturnAllPooledObjects();
+        closeButton.Clicked -= OnCloseClicked;
+        uiService.CloseUi(UiViews.PopupsCatalogue.WonderContributorPopup, UiLayers.PopupsForeground);
+    }
+}

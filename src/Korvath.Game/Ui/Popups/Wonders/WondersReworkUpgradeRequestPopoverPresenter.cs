@@ -1,0 +1,347 @@
+using System.Globalization;
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Wonders;
+
+namespace Korvath.Game.Ui.Popups.Wonders;
+
+/// <summary>
+/// The asking side of a crate of the player's own wonder: fill one or more of its stack, buy what is missing, ask
+/// others for help, perhaps only the alliance, withdraw the request, or see who helped.
+/// </summary>
+public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
+    : UiPresenter<WondersReworkUpgradeRequestPopoverUiData>
+{
+    private const string Premium = "premium";
+    private const string SkipCostFormat = "<sprite=\"InlineIcons\" name=\"{0}\"> {1}";
+
+    [Inject]
+    private readonly IWondersReworkContributionService contributionService = null!;
+
+    [Inject]
+    private readonly IWondersReworkDataProvider wondersDataProvider = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resourcesDataProvider = null!;
+
+    [Inject]
+    private readonly IResourceService resourceService = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider gameDefinitionDataProvider = null!;
+
+    [Inject]
+    private readonly IPlayersDataProvider playersDataProvider = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider unlockableFeatureDataProvider = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider dateTimeProvider = null!;
+
+    [Inject]
+    private readonly IconFactory iconFactory = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly IUiService uiService = null!;
+
+    private ResourceDefinition resourceDefinition = null!;
+    private ResourceVO resource;
+    private ResourceVO? skipCost;
+    private long missingAmount;
+    private long currentAmount;
+    private bool isStateDirty;
+
+    private bool IsResearchPoints => UiData.ResourceDefinitionId == WonderUpgradeRules.ResearchPoints;
+
+    public void CloseUi() => Close();
+
+    /// <summary>Moves the amount to fill by so many crates, within what is unpaid.</summary>
+    public void ChangeAmount(long value)
+    {
+        currentAmount = Math.Clamp(
+            currentAmount + (value * UiData.InitialResourceAmount),
+            0,
+            UiData.RemainingCrates * UiData.InitialResourceAmount
+        );
+        UpdateResourceText();
+        selectedCrates.Value = NumberLocalization.ToSimpleValue(
+            UiData.InitialResourceAmount == 0 ? 0 : currentAmount / UiData.InitialResourceAmount
+        );
+        multiSelectView.UpdateAmount(currentAmount);
+    }
+
+    public void OnHold(short direction) => ChangeAmount(direction);
+
+    protected override void OnOpening()
+    {
+        askForHelpButton.Clicked += OnAskForHelpClicked;
+        showContributorsButton.Clicked += OnShowContributorsClicked;
+        cancelHelpButton.Clicked += OnCancelHelpClicked;
+        loadButton.Clicked += OnContributeClicked;
+        skipButton.Clicked += OnSkipClicked;
+        tradingShortcutButton.Clicked += OnTradingClicked;
+        multiSelectView.AddClickListener(() => ChangeAmount(1), () => ChangeAmount(-1));
+        multiSelectView.AddHoldListener(() => OnHold(1), () => OnHold(-1));
+        messageHubService.Subscribe<WonderMessages.WonderUpdated>(OnWonderUpdated, this);
+    }
+
+    protected override void OnClosing()
+    {
+        askForHelpButton.Clicked -= OnAskForHelpClicked;
+        showContributorsButton.Clicked -= OnShowContributorsClicked;
+        cancelHelpButton.Clicked -= OnCancelHelpClicked;
+        loadButton.Clicked -= OnContributeClicked;
+        skipButton.Clicked -= OnSkipClicked;
+        tradingShortcutButton.Clicked -= OnTradingClicked;
+        multiSelectView.RemoveAllListener();
+        messageHubService.UnsubscribeAll(this);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        isStateDirty = false;
+        resourceDefinition = gameDefinitionDataProvider.GetOrCreate<ResourceDefinition>(UiData.ResourceDefinitionId);
+        resource = new ResourceVO(resourceDefinition, UiData.InitialResourceAmount);
+        var stock = resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
+        var affordable = UiData.InitialResourceAmount == 0 ? 0 : stock / UiData.InitialResourceAmount;
+        affordable = Math.Min(affordable, UiData.RemainingCrates);
+        multiSelectView.SetData(UiData.InitialResourceAmount, UiData.InitialResourceAmount * affordable);
+
+        currentAmount = UiData.InitialResourceAmount;
+        askFromAllianceToggle.SetIsOnWithoutNotify(false);
+        rpContributionHelp.SetActive(IsResearchPoints);
+        InitializeButtons();
+        ChangeAmount(0);
+        Rect.RebuildLayoutNow();
+        contentTransform.RebuildLayoutNow();
+        SetPopoverPosition(UiData.ClickPosition);
+    }
+
+    protected override void OnClosed()
+    {
+        if (isStateDirty)
+            UiData.OnStateChanged?.Invoke();
+    }
+
+    /// <summary>Hangs below a point in the upper half of the screen, and stands above one in the lower half.</summary>
+    private void SetPopoverPosition(Vector3 point)
+    {
+        var isUpper = point.Y > Runtime.Screen.Size.Y / 2f;
+        TopTip.SetActive(isUpper);
+        BottomTip.SetActive(!isUpper);
+        contentTransform.Pivot = isUpper ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
+        contentTransform.RebuildLayoutNow();
+        var half = contentTransform.Size.X * Canvas.ScaleFactor / 2;
+        var x = Math.Clamp(point.X, half + Margin, Math.Max(half + Margin, Runtime.Screen.Size.X - half - Margin));
+        contentTransform.Owner.Position = new Vector3(x, point.Y, 0);
+    }
+
+    private void UpdateResourceText()
+    {
+        resourceIcon.Sprite = iconFactory.GetResourceIcon(UiData.ResourceDefinitionId, UiData.ResourceType);
+        var stock = resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
+        var colour = stock < currentAmount ? InsufficientTextColor : SufficientTextColor;
+        resourceAmount.Value = Loca.GetText(
+            "Base.Numbers.Progress",
+            [
+                $"<size=52><color={colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
+                NumberLocalization.ToSimpleValue(currentAmount),
+            ]
+        );
+    }
+
+    private void InitializeButtons()
+    {
+        var requested = UiData.IsHelpRequested;
+        var hasOne = resourcesDataProvider.HasNeededResource(resource);
+        askForHelpButton.Owner.SetActive(!requested && !IsResearchPoints);
+        showContributorsButton.Owner.SetActive(
+            wondersDataProvider.HasContributionByOther(UiData.Wonder.Definition, UiData.CrateDefinition.DefinitionId)
+        );
+        cancelHelpButton.Owner.SetActive(requested && !IsResearchPoints);
+        toggleGroup.SetActive(!requested && !IsResearchPoints && UiData.IsInAlliance);
+        tradingShortcutButton.Owner.SetActive(
+            resourcesDataProvider.IsTradeable(resource)
+                && !hasOne
+                && !wondersDataProvider.IsCratePaid(UiData.Wonder.Definition, UiData.CrateDefinition)
+        );
+        multiSelectView.SetActive(UiData.RemainingCrates > 1);
+        loadButton.Owner.SetActive(hasOne);
+        skipButton.Owner.SetActive(!hasOne);
+        if (hasOne)
+            return;
+
+        missingAmount =
+            UiData.InitialResourceAmount - resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
+        skipCost = resourcesDataProvider.CalculateResourceBuy(UiData.ResourceDefinitionId, Premium, missingAmount);
+        skipCostLabel.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            SkipCostFormat,
+            Premium,
+            NumberLocalization.ToSimpleValue(-(skipCost?.Amount ?? 0))
+        );
+    }
+
+    private void OnContributeClicked()
+    {
+        contributionService.Contribute(
+            UiData.ResourceDefinitionId,
+            UiData.InitialResourceAmount,
+            playersDataProvider.GetPlayerId(),
+            UiData.Wonder.Definition,
+            UiData.Wonder.Level,
+            UiData.CrateDefinition.DefinitionId,
+            UiData.InitialResourceAmount == 0 ? 0 : (int)(currentAmount / UiData.InitialResourceAmount)
+        );
+        isStateDirty = true;
+        Close();
+    }
+
+    private void OnSkipClicked()
+    {
+        var cost = skipCost?.Amount ?? 0;
+        messageHubService.Publish(
+            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                new PremiumFeature(
+                    PremiumSpendAttemptWonderFeatures.MainType.Wonders,
+                    PremiumSpendAttemptWonderFeatures.SubType.UpgradeResourcesBuy,
+                    () => cost
+                ),
+                [new ResourceVO(resourceDefinition, -missingAmount)],
+                MissingUnits: null,
+                // TODO(trading): trading for the missing goods, beside the purchase.
+                TradingAvailable: false,
+                PurchaseCallback: OnPurchased,
+                CancelCallback: Close
+            )
+        );
+    }
+
+    private void OnPurchased()
+    {
+        resourceService.BuyResources(
+            [new ResourceVO(resourceDefinition, missingAmount)],
+            Premium,
+            PremiumSpendAttemptWonderFeatures.MainType.Wonders,
+            UiData.Wonder.Definition.LevelUpComponent?.DefinitionId ?? "",
+            UiData.Wonder.WonderId,
+            dateTimeProvider.UtcNow,
+            publishResourceUpdatedMessage: false,
+            passivePlayerId: playersDataProvider.GetPlayerId()
+        );
+        isStateDirty = true;
+        OnContributeClicked();
+    }
+
+    private void OnTradingClicked()
+    {
+        Close();
+        if (!unlockableFeatureDataProvider.IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
+        {
+            messageHubService.Publish(
+                new GameAlertMessages.LockedFeature(
+                    Loca.GetText("Base.MenuPanel.Trade"),
+                    "MinoanEra",
+                    IsImplemented: true
+                )
+            );
+            return;
+        }
+
+        // TODO(trading): open the global offers for the resource, and come back to this wonder's upgrade tab after.
+    }
+
+    private void OnAskForHelpClicked()
+    {
+        if (!UiData.HasHelpRequestsLeft)
+        {
+            messageHubService.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText(
+                        "Base.WonderReworkUpgradeRequestPopover.NoMoreHelpRequestsAvailable",
+                        [
+                            NumberLocalization.ToSimpleValue(
+                                gameDefinitionDataProvider
+                                    .Constants
+                                    .WondersConstants
+                                    .MaximumContributionRequestsPerLevel
+                            ),
+                        ]
+                    ),
+                    IsLocaId: false
+                )
+            );
+            return;
+        }
+
+        contributionService.CreateContributionRequest(
+            UiData.Wonder.DefinitionId,
+            UiData.CrateDefinition.DefinitionId,
+            UiData.ResourceDefinitionId,
+            askFromAllianceToggle.IsOn,
+            dateTimeProvider.UtcNow
+        );
+        isStateDirty = true;
+        Close();
+    }
+
+    private void OnCancelHelpClicked()
+    {
+        var wonder = wondersDataProvider.Get(UiData.Wonder.DefinitionId) ?? UiData.Wonder;
+        if (wondersDataProvider.IsCratePaid(wonder.Definition, UiData.CrateDefinition))
+            messageHubService.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    "Base.WonderReworkUpgradeRequestPopover.RequestAlreadyCompleted",
+                    IsLocaId: true
+                )
+            );
+        else
+        {
+            contributionService.CancelContributionRequest(
+                wonder.DefinitionId,
+                UiData.CrateDefinition.DefinitionId,
+                dateTimeProvider.UtcNow
+            );
+            isStateDirty = true;
+        }
+
+        Close();
+    }
+
+    private void OnShowContributorsClicked()
+    {
+        Close();
+        uiService.OpenUi(
+            UiViews.PopupsCatalogue.WonderContributorPopup,
+            UiLayers.PopupsForeground,
+            new WondersReworkCrateContributorsUiData(UiData.Wonder, UiData.CrateDefinition.DefinitionId)
+        );
+    }
+
+    /// <summary>The crate was just filled, perhaps by a helper: there is nothing left to do here.</summary>
+    private void OnWonderUpdated(WonderMessages.WonderUpdated message)
+    {
+        if (message.Wonder.DefinitionId != UiData.Wonder.DefinitionId)
+            return;
+
+        var paid = message.Wonder.Contributions.Count(contribution =>
+            contribution.CrateDefinitionId == UiData.CrateDefinition.DefinitionId && contribution.IsPaid
+        );
+        if (paid == UiData.CrateDefinition.CrateAmount)
+            Close();
+    }
+}
