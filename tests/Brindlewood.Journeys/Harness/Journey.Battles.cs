@@ -23,9 +23,12 @@ public sealed partial class Journey
 
     private void SubscribeBattleDice()
     {
-        Hub.Subscribe<BattleStateMessages.BattlefieldLoaded>(_ => MathHelpers.Seed(battleDice!.Value));
+        Hub.Subscribe<BattleStateMessages.BattlefieldLoaded>(_ => MathHelpers.Seed(Spread(battleDice!.Value, 0)));
         Hub.Subscribe<BattleMessages.BattleStarted>(started =>
-            MathHelpers.Seed(battleDice!.Value ^ (uint)(started.FoughtWave + 1) * 0x9E37_79B9)
+            MathHelpers.Seed(Spread(battleDice!.Value, started.FoughtWave + 1))
         );
     }
+
+    /// <summary>A state of the dice far from its neighbours', as a small seed alone would throw small numbers first.</summary>
+    private static uint Spread(uint seed, int step) => (seed * 0x9E37_79B9) ^ ((uint)step * 0x85EB_CA6B);
 }
