@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
+using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Presets;
 
@@ -84,6 +86,82 @@ public sealed class WonderUpgradeJourneys
         var helped = Current(game)
             .Contributions.First(contribution => contribution.State == WonderContributionState.PaidByOther);
         Assert.False(string.IsNullOrEmpty(helped.Contributor?.Name));
+    }
+
+    [Fact]
+    public void The_worlds_people_ask_for_help_while_the_player_looks_and_filling_a_crate_pays_gears()
+    {
+        using var game = Journey.Start(Wondering);
+        var (gears, hands) = (game.Amount(WonderUpgradeRules.Gears), game.Amount(WonderUpgradeRules.HelpActions));
+        game.MenuAndWonders();
+        game.Click("RequestsTabButton");
+        game.Run(1);
+        game.SkipTime(TimeSpan.FromMinutes(4));
+        game.Click("OverviewTabButton");
+        game.Click("RequestsTabButton");
+        game.WaitUntil(() => game.Sees("InvestButton"), withinSeconds: 20, "a request of one of the world's people");
+        game.Run(1);
+        game.Picture("wonders-requests");
+
+        var row = game.Find("InvestButton").GetInParents<WondersReworkOverviewRequestItemView>()!;
+        var request = row.UiData!.Contribution;
+        game.Click(row.GetInvestButtonTransform());
+        game.WaitUntil(
+            () => game.Amount(WonderUpgradeRules.HelpActions) == hands - 1,
+            withinSeconds: 10,
+            "a helping hand spent"
+        );
+        game.Run(2);
+        game.Picture("wonders-requests-filled");
+
+        Assert.True(game.Amount(WonderUpgradeRules.Gears) > gears);
+        var filled = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.As((int)request.Owner.PlayerId)
+                    .FindWonder(request.WonderDefinition.DefinitionId)!
+                    .Contributions.Any(contribution =>
+                        contribution.State == WonderContributionState.PaidByOther
+                        && contribution.Contributor.Id == game.PlayerId
+                    )
+        );
+        Assert.True(filled);
+    }
+
+    [Fact]
+    public void Two_players_on_one_server_see_and_fill_each_others_requests()
+    {
+        using var asker = Journey.Start(Wondering);
+        // The wonder comes with a restart, which the other game would not outlast.
+        asker.OwnAndPlaceInFirstCapitalSlot(Hall);
+        using var helper = asker.Join(Wondering);
+        OpenUpgradeTab(asker);
+        var crate = Crates(asker)[0];
+        asker.Click(crate.DefinitionId);
+        asker.Click("AskForHelpButton");
+        asker.Run(1);
+
+        helper.MenuAndWonders();
+        helper.Click("RequestsTabButton");
+        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
+        helper.Run(1);
+        helper.Picture("wonders-requests-two-players");
+        helper.Click($"{row}/InvestButton");
+        helper.Run(3);
+
+        asker.WaitUntil(
+            () =>
+                Current(asker)
+                    .Contributions.Exists(contribution =>
+                        contribution.State == WonderContributionState.PaidByOther
+                        && contribution.Contributor?.PlayerId == helper.PlayerId
+                    ),
+            withinSeconds: 20,
+            "the crate filled by the other player"
+        );
+        asker.Run(1);
+        asker.Picture("wonders-upgrade-helped-by-a-player");
     }
 
     private static void OpenUpgradeTab(Journey game)

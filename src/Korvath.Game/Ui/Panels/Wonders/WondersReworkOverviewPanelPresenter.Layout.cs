@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -17,10 +18,12 @@ public sealed partial class WondersReworkOverviewPanelPresenter
         closeButton = null!;
     private TabButtonView inventionTabButton = null!,
         activeTabButton = null!,
-        overviewTabButton = null!;
+        overviewTabButton = null!,
+        requestsTabButton = null!;
     private WondersReworkOverviewInventionTabPresenter inventionTab = null!;
     private WondersReworkOverviewActiveTabPresenter activeTab = null!;
     private WondersReworkOverviewTabPresenter overviewTab = null!;
+    private WondersReworkOverviewRequestsTabPresenter requestsTab = null!;
     private WondersReworkRewardAnimationPresenter flyInAnimationContainer = null!;
     private VideoButtonView introductionVideoButton = null!;
     private SceneObject wondersOverviewContainer = null!;
@@ -38,11 +41,13 @@ public sealed partial class WondersReworkOverviewPanelPresenter
                                     Tab(out inventionTabButton, "Base.WorldWondersOverviewPanel.InventionTab"),
                                     Tab(out activeTabButton, "Base.WorldWondersOverviewPanel.ActiveTab")
                                         .ForTutorial(ActiveTabKey),
-                                    Tab(out overviewTabButton, "Base.WorldWondersOverviewPanel.OverviewTab")
+                                    Tab(out overviewTabButton, "Base.WorldWondersOverviewPanel.OverviewTab"),
+                                    Tab(out requestsTabButton, "Base.WorldWondersOverviewPanel.RequestsTab")
                                 ),
                                 Widget(out inventionTab).Grow().Hidden(),
                                 Widget(out activeTab).Grow().Hidden(),
-                                Widget(out overviewTab).Grow().Hidden()
+                                Widget(out overviewTab).Grow().Hidden(),
+                                Widget(out requestsTab).Grow().Hidden()
                             )
                             .Gap(Space.Medium)
                             .Ref(out wondersOverviewContainer),

@@ -25,7 +25,6 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
     [Inject]
     private readonly ITutorialService tutorials = null!;
 
-    // TODO(wonders): the Requests tab, with help requests between players.
     private TabButtonView? selectedTabView;
 
     protected override void OnLoaded()
@@ -62,12 +61,14 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
             {
                 WondersOverviewPanelTab.Overview => overviewTabButton,
                 WondersOverviewPanelTab.Active => activeTabButton,
+                WondersOverviewPanelTab.FindWonders => requestsTabButton,
                 _ => inventionTabButton,
             }
         );
 
     protected override void OnClosing()
     {
+        requestsTab.OnWonderPanelClosing();
         DeselectAll();
         foreach (var tab in Tabs)
             tab.OnClick -= OnTabButtonClick;
@@ -77,7 +78,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         hub.UnsubscribeAll(this);
     }
 
-    private TabButtonView[] Tabs => [inventionTabButton, activeTabButton, overviewTabButton];
+    private TabButtonView[] Tabs => [inventionTabButton, activeTabButton, overviewTabButton, requestsTabButton];
 
     /// <summary>Each tab has a word of its own for one who opens it first, also when it is open already.</summary>
     public void OnTabButtonClick(TabButtonView button)
@@ -86,6 +87,8 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
             SelectTab(button, overviewTab.Open);
         else if (button == activeTabButton)
             SelectTab(button, OpenActiveTab);
+        else if (button == requestsTabButton)
+            SelectTab(button, OpenRequestsTab);
         else
             SelectTab(inventionTabButton, inventionTab.Open);
         TryTabTutorial();
@@ -99,9 +102,18 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
             tutorials.TryTutorialTrigger(TutorialKeys.WonderActivationIntroTutorial);
         else if (selectedTabView == inventionTabButton)
             tutorials.TryTutorialTrigger(TutorialKeys.WonderInventionIntroTutorial);
+        else if (selectedTabView == requestsTabButton)
+            tutorials.TryTutorialTrigger(TutorialKeys.WonderRequestListIntroTutorial);
     }
 
     public void OpenActiveTab() => activeTab.Open(UiData?.RequestedWonderSlot);
+
+    /// <summary>Only the panel's first tab takes the player or resource that the opener asked for.</summary>
+    public void OpenRequestsTab()
+    {
+        var asked = UiData?.TargetTab == WondersOverviewPanelTab.FindWonders ? UiData : null;
+        requestsTab.Open(asked?.RequestedPlayerId, asked?.ResourceDefinitionId, asked?.ResourceAmount);
+    }
 
     public void SelectTab(TabButtonView tab, Action onTabSelected)
     {
@@ -121,6 +133,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         inventionTab.Close();
         activeTab.Close();
         overviewTab.Close();
+        requestsTab.Close();
         selectedTabView = null;
     }
 

@@ -251,6 +251,8 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
     {
         if (selectedTabView == infoTabButton)
             tutorialService.TryTutorialTrigger(TutorialKeys.WonderInfoIntroTutorial);
+        else if (selectedTabView == upgradeTabButton)
+            tutorialService.TryTutorialTrigger(TutorialKeys.WonderUpgradeIntroTutorial);
     }
 
     private void OnWonderSlotUpdated(WonderMessages.WonderSlotsUpdated message)
