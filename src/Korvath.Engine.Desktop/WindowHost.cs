@@ -33,6 +33,9 @@ public sealed class WindowHost : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan? lastFrame;
     private bool drawnToShow;
+
+    /// <summary>Whether the frame drawn last waits to be shown, as it does for a while without a graphics card.</summary>
+    private bool waits;
     private TimeSpan lastShown;
     private bool wasFocused;
     private bool wasOffScreen;
@@ -85,8 +88,13 @@ public sealed class WindowHost : IDisposable
             var early = due - clock.Elapsed;
             shows = true;
             if (early <= TimeSpan.Zero)
+            {
                 due -= early;
-            else if (Runtime.App.IsPaused)
+                continue;
+            }
+            // A frame that waits to be shown is not held back while the loop waits.
+            ShowWaiting();
+            if (Runtime.App.IsPaused)
                 Thread.Sleep(early);
             else
                 shows = !Runtime.MainThread.WaitForWork(early);
@@ -105,6 +113,7 @@ public sealed class WindowHost : IDisposable
     /// </param>
     public Screenshot Capture(bool fullSize = false)
     {
+        ShowWaiting();
         var surface = Surface.Window(Runtime.Screen.Size);
         Draw(surface, shown: false, fullSize);
         return new(Runtime.Screen.Size, surface.ReadPixels());
@@ -123,12 +132,25 @@ public sealed class WindowHost : IDisposable
     /// </param>
     private void Step(bool shows, bool paced)
     {
-        if (Advance(shows, paced) && shows)
-        {
-            Raylib.SwapScreenBuffer();
-            FramesShown++;
-            lastShown = clock.Elapsed;
-        }
+        waits = Advance(shows, paced) && shows;
+        if (waits && !renderer.IsSoftware)
+            ShowWaiting();
+    }
+
+    /// <summary>
+    /// Shows the frame drawn last, if it waits to be shown. Without a graphics card the rasteriser's threads are still
+    /// filling its last passes when the drawing calls return, and showing it waits for them: a frame drawn while the
+    /// game steps as fast as it can is therefore shown only once the next step's own work is done (its input, update
+    /// and the building of its frame), which then costs no time of its own.
+    /// </summary>
+    private void ShowWaiting()
+    {
+        if (!waits)
+            return;
+        waits = false;
+        Raylib.SwapScreenBuffer();
+        FramesShown++;
+        lastShown = clock.Elapsed;
     }
 
     /// <returns>Whether it drew a frame to show.</returns>
@@ -149,10 +171,25 @@ public sealed class WindowHost : IDisposable
         {
             Runtime.RunFrame(seconds);
             if (draws)
-                Runtime.Log.Guard(static host => host.drawnToShow = host.Draw(host.WindowSurface(), shown: true), this);
+                Runtime.Log.Guard(static host => host.drawnToShow = host.DrawToShow(), this);
             (drawn, drawnToShow) = (draws && drawnToShow, false);
         }
+        ShowWaiting();
         speaker?.Follow();
+        return drawn;
+    }
+
+    /// <summary>
+    /// Builds the frame, shows the last one if it still waits, and draws this one into the window, handing what it drew
+    /// to the rasteriser at once so that it fills it while the next step does its own work.
+    /// </summary>
+    private bool DrawToShow()
+    {
+        var frame = Runtime.System<Stage>().BuildFrame();
+        ShowWaiting();
+        var drawn = renderer.Draw(frame, WindowSurface(), shown: true);
+        if (drawn)
+            renderer.HandOver();
         return drawn;
     }
 

@@ -110,6 +110,16 @@ internal sealed unsafe class FrameRenderer
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
 
+    /// <summary>
+    /// Without a graphics card, hands what was drawn to the rasteriser's threads at once, rather than when it is shown,
+    /// so that they fill it while the caller goes on with its own work.
+    /// </summary>
+    public void HandOver()
+    {
+        if (isSoftware)
+            Gl.Flush();
+    }
+
     /// <summary>Draws the next frame to be shown in full, as the window no longer shows the last one.</summary>
     public void ShowAgain() => shownSize = null;
 
