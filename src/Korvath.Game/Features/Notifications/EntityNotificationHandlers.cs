@@ -176,7 +176,8 @@ public sealed class ExpansionNotificationHandler : INotificationHandler, IDispos
         cityChannel.Subscribe<ExpansionMessages.ConstructionStarted>(
             message =>
             {
-                if (message.GridArea.ActiveConstruction is { } construction)
+                // A gated block's next stage comes as started too, and has no time until it is paid up.
+                if (message.GridArea.ActiveConstruction is { Started: true } construction)
                     Schedule(message.Expansion.Id, construction.CompletionTime, message.City);
             },
             this
@@ -195,7 +196,10 @@ public sealed class ExpansionNotificationHandler : INotificationHandler, IDispos
     {
         foreach (var city in cities.GetAllCities())
         foreach (var expansion in city.Expansions.Values)
-            if (expansion is { IsUnderConstruction: true, ActiveConstruction: { Completed: false } construction })
+            if (
+                expansion is
+                { IsUnderConstruction: true, ActiveConstruction: { Started: true, Completed: false } construction }
+            )
                 Schedule(expansion.Id, construction.CompletionTime, city);
     }
 

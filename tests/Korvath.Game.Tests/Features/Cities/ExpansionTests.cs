@@ -1,7 +1,9 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Notifications;
 using Korvath.Game.Features.Resources;
+using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
 
 namespace Korvath.Game.Tests.Features.Cities;
@@ -42,9 +44,18 @@ public sealed class ExpansionTests : CityScenario
         );
     }
 
-    [Fact]
-    public void A_gated_block_starts_when_it_is_paid_up_and_its_next_stage_waits()
+    /// <remarks>
+    /// A device clock behind the server's moves every notification's time back: the waiting stage has no time yet, and
+    /// a notification for it could not be dated at all.
+    /// </remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_gated_block_starts_when_it_is_paid_up_and_its_next_stage_waits(int minutesTheDeviceIsBehind)
     {
+        var time = Game.Get<IDateTimeProvider>();
+        time.SetCurrentServerTime(Now + time.ClientServerDelta + TimeSpan.FromMinutes(minutesTheDeviceIsBehind));
+        Game.Get<INotificationHandler[]>();
         Game.Define(
             new ExpansionCostsDTO
             {
@@ -64,6 +75,7 @@ public sealed class ExpansionTests : CityScenario
 
         Assert.Equal(("second", false), (North.ActiveConstruction?.DefinitionId, North.IsConstructionStarted));
         Assert.Equal([2, 0], Sent<PartialPayAreaRequest>().Select(request => request.ReservedWorkerIds.Count));
+        Assert.DoesNotContain(Game.Host.Errors, error => error.Exception is not null);
 
         void Pay(int coins) =>
             Expansions.PartialPayExpansion(
