@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 
@@ -8,6 +9,8 @@ public sealed class DrawingBenchmark : IBenchmark
 {
     private const int Rows = 20,
         Walkers = 60;
+
+    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(4);
 
     public IEnumerable<Figure> Run()
     {
@@ -31,7 +34,16 @@ public sealed class DrawingBenchmark : IBenchmark
         var walkers = BuildTown();
 
         var frame = 0;
+        var settling = Stopwatch.StartNew();
         var still = Measurement.Of(Frame, runs: 150, warmUpRuns: 40);
+
+        // The renderer takes into its still picture what has stood for 30 frames, and what comes to stand later once
+        // every two seconds: so some two seconds after the town first shows, it draws the still picture anew and then
+        // in pieces, each once, with about 330 KB between them, which fell among the frames above. What a standing
+        // town allocates is counted once that has passed, however fast the frames come.
+        while (settling.Elapsed < SettlingTime)
+            Frame();
+        var standing = Measurement.Of(Frame, runs: 150, warmUpRuns: 0);
         var triangles = host
             .Runtime.System<Stage>()
             .BuildFrame()
@@ -56,7 +68,7 @@ public sealed class DrawingBenchmark : IBenchmark
             new("drawing.town.triangles", triangles, "triangles", 100_000, AtLeast: true),
             new("drawing.town.rate", 1000 / still.MedianMilliseconds, "fps", 30, AtLeast: true),
             new("drawing.town.panning-rate", 20 * 1000 / panning.MedianMilliseconds, "fps", 30, AtLeast: true),
-            new("drawing.town.allocation", still.BytesPerRun, "B/frame", 2048),
+            new("drawing.town.allocation", standing.BytesPerRun, "B/frame", 2048),
         ];
 
         void Frame()
