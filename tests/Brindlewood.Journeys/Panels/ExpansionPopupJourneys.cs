@@ -156,7 +156,9 @@ public sealed class ExpansionPopupJourneys
         {
             game.Click(game.FindAll("PayItemButton")[i]);
             game.Run(0.5f);
-            game.Click("MaxButton");
+            // The picker opens on what the player owns, which may be all it lets him put in already.
+            if (game.Sees("MaxButton"))
+                game.Click("MaxButton");
             game.Click(game.Sees("InvestButton") ? "InvestButton" : "BuyButton");
             game.Run(1);
         }
