@@ -286,6 +286,58 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_label_under_a_veil_over_a_changing_world_shows_through_it_beneath_a_camera_that_draws_nothing()
+    {
+        using var host = OpenWindow();
+        var (camera, ground) = StandingScene();
+        // A camera after the world's that has nothing to draw, as the city keeps one for a rare overlay: the world's
+        // label is then the last camera's, kept with the interface and laid over the world in one pass.
+        new SceneObject("Idle camera").Add(
+            new Camera
+            {
+                Background = null,
+                Order = 1,
+                CullingMask = LayerMask.None,
+            }
+        );
+        var label = new SceneObject
+        {
+            Position = GroundUnder(camera, new Vector2(200, 180)) + new Vector3(0, 0.1f, 0),
+            Rotation = Rotations.Euler(90, 0, 0),
+        }
+            .Add(new Canvas { RenderMode = RenderMode.WorldSpace, Camera = camera })
+            .Owner.AddRect("Label");
+        label.SizeDelta = new Vector2(1, 1);
+        label.Owner.Add(new Image { Color = new Color(1, 1, 0) });
+        // The veil covers the label's left half and the ground left of it, more above the label than below.
+        var veil = new SceneObject("Popup").Add(new Canvas { SortingOrder = 10 }).Owner.AddRect("Veil");
+        (veil.AnchorMin, veil.AnchorMax) = (new Vector2(0.1f, 0.3f), new Vector2(200 / 640f, 0.9f));
+        veil.SizeDelta = Vector2.Zero;
+        veil.Owner.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
+        StepTimes(host, 10);
+
+        ground.Color = Color.Green;
+        var changed = Stopwatch.StartNew();
+        StepUntil(host, () => changed.Elapsed > TimeSpan.FromSeconds(0.2));
+        var picture = host.Capture();
+        var labelAt = camera.WorldToScreenPoint(label.Owner.Position).XY();
+        var expected = new (Vector2 At, Vector4 Color)[]
+        {
+            (labelAt + new Vector2(-10, 0), new(1, 1, 0.5f, 1)),
+            (labelAt + new Vector2(10, 0), new(1, 1, 0, 1)),
+            (new(100, 180), new(0.5f, 1, 0.5f, 1)),
+            (new(100, 300), new(0.5f, 1, 0.5f, 1)),
+            (new(100, 80), new(0, 1, 0, 1)),
+            (new(400, 180), new(0, 1, 0, 1)),
+        };
+        foreach (var (at, color) in expected)
+        {
+            var shown = ((Color)picture[at]).ToVector4();
+            Assert.True(Vector4.Distance(shown, color) < 0.02f, $"At {at} the window shows {shown}, not {color}.");
+        }
+    }
+
+    [Fact]
     public void A_world_drawn_again_only_where_things_moved_matches_it_drawn_whole()
     {
         using var host = OpenWindow();

@@ -10,14 +10,22 @@ internal sealed unsafe class Filters
 
     private readonly uint emptyArray = Gl.Create(Gl.GenVertexArrays);
     private readonly Lazy<GlProgram> copy = Program("COPY");
+    private readonly Lazy<GlProgram> copyUnder = Program("COPY", "OVERLAY");
     private readonly Lazy<GlProgram> blur = Program("BLUR");
     private readonly Lazy<GlProgram> smoothEdges = Program("SMOOTH_EDGES");
+    private readonly Lazy<GlProgram> smoothEdgesUnder = Program("SMOOTH_EDGES", "OVERLAY");
 
     /// <summary>Draws the source into the bound viewport.</summary>
-    public void Copy(Surface source, bool blended) => Run(copy.Value, source, Vector2.Zero, blended);
+    /// <param name="overlay">
+    /// A premultiplied picture of the bound target's size to lay over it in the same pass, as the interface is laid
+    /// over a world that fills the window: without a graphics card a pass of its own costs about as much again.
+    /// </param>
+    public void Copy(Surface source, bool blended, Surface? overlay = null) =>
+        Run(overlay is null ? copy.Value : copyUnder.Value, source, Vector2.Zero, blended, overlay);
 
     /// <inheritdoc cref="Copy"/>
-    public void SmoothEdges(Surface source, bool blended) => Run(smoothEdges.Value, source, Vector2.One, blended);
+    public void SmoothEdges(Surface source, bool blended, Surface? overlay = null) =>
+        Run(overlay is null ? smoothEdges.Value : smoothEdgesUnder.Value, source, Vector2.One, blended, overlay);
 
     /// <summary>Blurs a picture in place. The radius is in pixels.</summary>
     public void Blur(Surface picture, float radius)
@@ -41,10 +49,10 @@ internal sealed unsafe class Filters
 
     private static Vector2Int Half(Vector2Int size) => new(size.X / 2, size.Y / 2);
 
-    private static Lazy<GlProgram> Program(string kind) =>
-        new(() => new GlProgram(kind, GlProgram.Source("filter.glsl"), kind));
+    private static Lazy<GlProgram> Program(string kind, params string[] more) =>
+        new(() => new GlProgram(kind, GlProgram.Source("filter.glsl"), [kind, .. more]));
 
-    private void Run(GlProgram program, Surface source, Vector2 stepInTexels, bool blended)
+    private void Run(GlProgram program, Surface source, Vector2 stepInTexels, bool blended, Surface? overlay = null)
     {
         Gl.Disable(Gl.DepthTest);
         Gl.Disable(Gl.CullFace);
@@ -52,6 +60,11 @@ internal sealed unsafe class Filters
         program.Use();
         program.Set("uStep", new Vector4(stepInTexels.X / source.Size.X, stepInTexels.Y / source.Size.Y, 0, 0));
         Gl.BindTextureUnit(0, source.Texture);
+        if (overlay is not null)
+        {
+            program.SetUnit("uOverlay", 1);
+            Gl.BindTextureUnit(1, overlay.Texture);
+        }
         Gl.BindVertexArray(emptyArray);
         Gl.DrawArrays(Gl.Triangles, 0, 3);
     }

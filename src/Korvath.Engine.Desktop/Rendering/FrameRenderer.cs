@@ -151,8 +151,11 @@ internal sealed unsafe class FrameRenderer
         }
 
         // An interface that stands is kept as a picture of its own, and laid over the worlds while they change: the
-        // canvases over all cameras, with what the last camera draws over its world while that stands too.
+        // canvases over all cameras, with what the last camera draws over its world while that stands too. Cameras
+        // after it that draw nothing, as one kept for a rare overlay, leave it the last.
         var under = frame.Passes.Length - 1;
+        while (under > 0 && DrawsNothing(frame.Passes[under]))
+            under--;
         var layer = keptInterface is null ? null : interfaceLayers[target.Size];
         var layered =
             layer is null || !overlaysStand ? Layered.None
@@ -177,15 +180,25 @@ internal sealed unsafe class FrameRenderer
                 || InPixels(first.Viewport, target.Size) != target.Area
             )
                 target.Clear(Color.Black);
+            // A last world that fills the target takes the whole kept interface over it in its own last pass.
+            var laid = false;
             for (var i = 0; i < frame.Passes.Length; i++)
             {
-                DrawWorldOf(frame.Passes[i], target, antialiasing, redraws[i]);
+                var pass = frame.Passes[i];
+                var over =
+                    i == under
+                    && layered == Layered.Whole
+                    && pass.Background is { A: >= 1 }
+                    && InPixels(pass.Viewport, target.Size) == target.Area
+                        ? layer
+                        : null;
+                laid |= DrawWorldOf(pass, target, antialiasing, redraws[i], over);
                 if (i < under || layered != Layered.Whole)
-                    DrawCanvasesOf(frame.Passes[i], target);
+                    DrawCanvasesOf(pass, target);
             }
             if (layered == Layered.None)
                 DrawOverlays(frame, target);
-            else
+            else if (!laid)
                 LayInterface(layer!, target);
         }
         shownSize = shown ? target.Size : null;
@@ -233,6 +246,9 @@ internal sealed unsafe class FrameRenderer
             }
         }
     }
+
+    private static bool DrawsNothing(CameraPass pass) =>
+        pass.Background is null && pass.Solids.Items.IsEmpty && pass.Blended.Items.IsEmpty && pass.Canvases.Count == 0;
 
     /// <summary>Lays the kept interface over the target where it holds anything.</summary>
     private void LayInterface(Surface layer, Surface target)
@@ -337,18 +353,28 @@ internal sealed unsafe class FrameRenderer
 
     private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
     {
-        DrawWorldOf(pass, target, antialiasing, redraw);
+        _ = DrawWorldOf(pass, target, antialiasing, redraw);
         DrawCanvasesOf(pass, target);
     }
 
     /// <param name="redraw">
     /// What of the kept picture of the world must be drawn again; none where the world is not kept, as in pictures.
     /// </param>
-    private void DrawWorldOf(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
+    /// <param name="overlay">
+    /// A picture of the target's size to lay over the world as it goes to the target, where the world fills it.
+    /// </param>
+    /// <returns>Whether the overlay was laid.</returns>
+    private bool DrawWorldOf(
+        CameraPass pass,
+        Surface target,
+        Antialiasing antialiasing,
+        KeptWorld.Redraw? redraw,
+        Surface? overlay = null
+    )
     {
         var viewport = InPixels(pass.Viewport, target.Size);
         if (viewport.IsEmpty)
-            return;
+            return false;
 
         var blended = pass.Blended.Items;
         var inWorld = TakeBelow(ref blended, CanvasThreshold(pass));
@@ -370,17 +396,17 @@ internal sealed unsafe class FrameRenderer
                         stillBatches[pass.Camera],
                         shadowsFor: size
                     )
-                    .Present(target, viewport, isSeeThrough, filters);
-                return;
+                    .Present(target, viewport, isSeeThrough, filters, overlay);
+                return overlay is not null;
             }
             if (kept is KeptWorld.Redraw.Whole or KeptWorld.Redraw.Layers or KeptWorld.Redraw.Still)
             {
                 // Drawn whole, the world goes to the target as its edges are smoothed, and the kept picture takes it
                 // only once a frame shows it again or draws in pieces: a copy of it each time cost a pass more.
                 Redraw(pass, inWorld, world, size, antialiasing, kept);
-                world.SceneAt(size, antialiasing).Present(target, viewport, isSeeThrough, filters);
+                world.SceneAt(size, antialiasing).Present(target, viewport, isSeeThrough, filters, overlay);
                 world.PictureLags = true;
-                return;
+                return overlay is not null;
             }
             if (world.PictureLags)
             {
@@ -390,13 +416,18 @@ internal sealed unsafe class FrameRenderer
             if (kept == KeptWorld.Redraw.Pieces)
                 Redraw(pass, inWorld, world, size, antialiasing, kept);
             target.Bind(viewport);
-            filters.Copy(world.Picture, isSeeThrough);
+            filters.Copy(world.Picture, isSeeThrough, overlay);
+            return overlay is not null;
         }
-        else if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
+        if (!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty)
+        {
             DrawWorld(pass, inWorld, buffers[(viewport.Size, antialiasing)], pieces: null, still: null)
-                .Present(target, viewport, isSeeThrough, filters);
-        else if (pass.Background is { } background)
+                .Present(target, viewport, isSeeThrough, filters, overlay);
+            return overlay is not null;
+        }
+        if (pass.Background is { } background)
             target.Clear(background, viewport);
+        return false;
     }
 
     /// <summary>Draws the camera's canvases, with the see-through things among and over them.</summary>

@@ -17,16 +17,17 @@ internal sealed unsafe class SceneBuffer(Vector2Int size, Antialiasing antialias
             ? Surface.Multisampled(size, Samples)
             : Surface.Picture(size, withDepth: true);
 
-    public void Present(Surface target, RectInt viewport, bool blended, Filters filters)
+    /// <param name="overlay">A picture of the target's size to lay over the whole target as the world goes there.</param>
+    public void Present(Surface target, RectInt viewport, bool blended, Filters filters, Surface? overlay = null)
     {
         if (resolved is not null)
             Surface.CopyTo(resolved, Gl.ColorBit);
 
         target.Bind(viewport);
         if (resolved is not null)
-            filters.Copy(resolved, blended);
+            filters.Copy(resolved, blended, overlay);
         else
-            filters.SmoothEdges(Surface, blended);
+            filters.SmoothEdges(Surface, blended, overlay);
     }
 
     /// <summary>

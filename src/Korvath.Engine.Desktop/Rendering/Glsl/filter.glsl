@@ -1,4 +1,5 @@
-// Draws a whole texture over the viewport: as it is, blurred along uStep, or with its edges smoothed.
+// Draws a whole texture over the viewport: as it is, blurred along uStep, or with its edges smoothed. With OVERLAY, a
+// premultiplied picture of the target's size is laid over the result in the same pass, pixel for pixel.
 
 #ifdef VERTEX
 
@@ -13,6 +14,9 @@ void main() {
 
 uniform sampler2D uTexture;
 uniform vec2 uStep;
+#ifdef OVERLAY
+uniform sampler2D uOverlay;
+#endif
 
 in vec2 vUv;
 out vec4 result;
@@ -37,6 +41,10 @@ void main() {
     result = (at(along) + at(-along)) * 0.5;
 #else
     result = at(vec2(0.0));
+#endif
+#ifdef OVERLAY
+    vec4 over = texelFetch(uOverlay, ivec2(gl_FragCoord.xy), 0);
+    result = over + (1.0 - over.a) * result;
 #endif
 }
 
