@@ -1,4 +1,6 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Space;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
@@ -42,6 +44,58 @@ public sealed class BubblePressJourneys
         game.Click(aimed.Spot);
         game.Run(1);
         Assert.True(game.Sees("ExpansionPopup"));
+    }
+
+    [Fact]
+    public void A_click_where_a_bubble_collected_with_another_stood_opens_nothing_while_the_camera_moves()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        var aimed = homes.First(home => UnderPointer(game, home.Spot) is ExpansionView);
+        var tapped = homes.First(home => home != aimed);
+        var anchor = aimed.View.Owner.Position;
+        var offset = aimed.Spot - game.ScreenPointOf(anchor);
+
+        // The camera settles on a little, as after a drag or a flight, while the player clicks the two bubbles.
+        var camera = game.Get<CityCameraController>();
+        var middle = game.Runtime.Screen.Size / 2;
+        game.Do(() =>
+            camera.Translate(
+                camera.GroundAt(middle),
+                camera.GroundAt(middle + new Vector2(50, 25)),
+                0,
+                1.5f,
+                Ease.Linear
+            )
+        );
+        game.Host.Step(2);
+        ClickNow(game, SpotOf(tapped.View)!.Value);
+        game.Run(0.4f);
+        Assert.Null(SpotOf(aimed.View));
+        var point = game.ScreenPointOf(anchor) + offset;
+        Assert.NotEqual(aimed.Spot, point);
+        Assert.IsType<ExpansionView>(UnderPointer(game, point));
+        var answers = CityAnswers(game);
+        ClickNow(game, point);
+        game.Run(1);
+
+        Assert.Equal(0, answers());
+        Assert.False(game.Sees("ExpansionPopup"));
+    }
+
+    /// <summary>A click where the pointer is now, without waiting for anything to stand still.</summary>
+    private static void ClickNow(Journey game, Vector2 point)
+    {
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(point);
+        game.Host.Step();
+        queue.Press(Key.MouseLeft);
+        game.Host.Step(3);
+        queue.Release(Key.MouseLeft);
+        game.Host.Step();
     }
 
     private sealed record Bubble(BuildingVO Building, CollectionBlimpsView View, Vector2 Spot);

@@ -4,8 +4,9 @@ namespace Korvath.Game.Features.City;
 
 /// <summary>
 /// Where a bubble stood on the screen a moment ago and stands no more, because it went or moved aside. A click there was
-/// aimed at the bubble, so the city lets it pass instead of taking it for the land or the building behind. A spot
-/// holds only while the camera stands where it was: once the picture moves, the player aims anew.
+/// aimed at the bubble, so the city lets it pass instead of taking it for the land or the building behind. A spot is
+/// tied to the point of the world that the bubble stood over, as the bubble was: while the camera glides or settles, the
+/// spot goes along with the picture, where the player sees it go.
 /// </summary>
 public sealed class VacatedBubbleSpots(Camera camera)
 {
@@ -16,27 +17,40 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
-    /// <summary>Changes whenever the camera moves; a bubble notes it while it stands, to hand it to <see cref="Vacate"/>.</summary>
-    public int CameraVersion => camera.Owner.TransformVersion;
-
-    /// <param name="spot">Where the bubble took the pointer, in pixels from the bottom left.</param>
-    /// <param name="cameraVersion">The camera's version when the bubble stood there.</param>
-    public void Vacate(Rect spot, int cameraVersion)
+    /// <summary>Where a bubble takes the pointer, as seen from the point of the world that it stands over.</summary>
+    /// <param name="spot">Where the bubble takes the pointer now, in pixels from the bottom left.</param>
+    /// <param name="anchor">The point of the world that the bubble stands over.</param>
+    public Place PlaceOf(Rect spot, Vector3 anchor)
     {
-        if (cameraVersion != CameraVersion)
-            return;
+        var at = ScreenPointOf(anchor);
+        return new Place(spot with { X = spot.X - at.X, Y = spot.Y - at.Y }, anchor);
+    }
+
+    public void Vacate(Place place)
+    {
         spots.RemoveAll(IsStale);
-        spots.Add(new Spot(spot, Now, cameraVersion));
+        spots.Add(new Spot(place, Now));
     }
 
     /// <summary>Whether a bubble left the point within the last moment, as the camera shows it now.</summary>
     public bool WasJustVacated(Vector2 point)
     {
         spots.RemoveAll(IsStale);
-        return spots.Exists(spot => spot.Bounds.Contains(point));
+        return spots.Exists(spot => BoundsOf(spot.Place).Contains(point));
     }
 
-    private bool IsStale(Spot spot) => spot.Camera != CameraVersion || Now - spot.At > GraceSeconds;
+    private Rect BoundsOf(Place place)
+    {
+        var at = ScreenPointOf(place.Anchor);
+        return place.Offset with { X = place.Offset.X + at.X, Y = place.Offset.Y + at.Y };
+    }
 
-    private readonly record struct Spot(Rect Bounds, double At, int Camera);
+    private Vector2 ScreenPointOf(Vector3 world) => camera.WorldToScreenPoint(world).XY();
+
+    private static bool IsStale(Spot spot) => Now - spot.At > GraceSeconds;
+
+    /// <param name="Offset">Where the bubble takes the pointer, in pixels from its anchor's point on the screen.</param>
+    public readonly record struct Place(Rect Offset, Vector3 Anchor);
+
+    private readonly record struct Spot(Place Place, double At);
 }

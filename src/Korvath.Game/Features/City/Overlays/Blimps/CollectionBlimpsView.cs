@@ -15,6 +15,9 @@ public sealed class CollectionBlimpsView : OverlayView
     private const float DisappearDuration = 0.25f;
     private const string StorageIcon = "icon_storage";
 
+    /// <summary>How far a bubble's place may come out from one frame to the next and still be where it stood, in pixels.</summary>
+    private const float StandingTolerance = 1;
+
     [Inject]
     private readonly IconFactory iconFactory = null!;
 
@@ -29,8 +32,8 @@ public sealed class CollectionBlimpsView : OverlayView
     private FadeGroup fade = null!;
     private Tween? disappearance;
 
-    /// <summary>Where the shown bubble took the pointer in the last frame, and how the camera stood then.</summary>
-    private (Rect Spot, int Camera)? standing;
+    /// <summary>Where the shown bubble took the pointer in the last frame, from the point of the world under it.</summary>
+    private VacatedBubbleSpots.Place? standing;
 
     public IProducingEntity ProducingEntity { get; set; } = null!;
     public BlimpType BlimpType { get; private set; }
@@ -130,19 +133,35 @@ public sealed class CollectionBlimpsView : OverlayView
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        Rect? spot = ShownBlimp is { } bubble && IsShown && !IsCrowdedOut ? bubble.ClickArea.Rect().ScreenRect : null;
-        if (spot != standing?.Spot)
+        VacatedBubbleSpots.Place? place =
+            ShownBlimp is { } bubble && IsShown && !IsCrowdedOut
+                ? vacatedSpots.PlaceOf(bubble.ClickArea.Rect().ScreenRect, Owner.Position)
+                : null;
+        if (!StandsAsBefore(place))
             LeaveSpot();
-        standing = spot is { } here ? (here, vacatedSpots.CameraVersion) : null;
+        standing = place;
     }
 
     /// <summary>A click aimed at the bubble may still come where it stood.</summary>
     private void LeaveSpot()
     {
         if (standing is { } left)
-            vacatedSpots.Vacate(left.Spot, left.Camera);
+            vacatedSpots.Vacate(left);
         standing = null;
     }
+
+    // A camera that moves or zooms carries the bubble with the world: only a bubble moved aside has left its spot.
+    private bool StandsAsBefore(VacatedBubbleSpots.Place? place) =>
+        (place, standing) switch
+        {
+            (null, null) => true,
+            ({ } now, { } before) => now.Anchor == before.Anchor
+                && Math.Abs(now.Offset.X - before.Offset.X) <= StandingTolerance
+                && Math.Abs(now.Offset.Y - before.Offset.Y) <= StandingTolerance
+                && Math.Abs(now.Offset.Width - before.Offset.Width) <= StandingTolerance
+                && Math.Abs(now.Offset.Height - before.Offset.Height) <= StandingTolerance,
+            _ => false,
+        };
 
     private void PoseDisappearance(float progress) =>
         (Content.LocalScale, fade.Alpha) = (new Vector3(1 + 0.4f * progress), 1 - progress);
