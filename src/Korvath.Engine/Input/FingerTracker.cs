@@ -44,6 +44,12 @@ public sealed class FingerTracker
 
     public Func<Vector2, bool> IsOverWorldSpaceGui { get; set; } = _ => false;
 
+    /// <summary>
+    /// Tells whether a press at a point and time belongs to a view that has gone, as the second press of a double
+    /// click that closed it: the world beneath must not take it either.
+    /// </summary>
+    public Func<Vector2, double, bool> IsMeantForGoneGui { get; set; } = (_, _) => false;
+
     private void Advance()
     {
         fingers.RemoveAll(finger => finger.Up);
@@ -69,7 +75,7 @@ public sealed class FingerTracker
             fingers.Add(
                 new(touch.Id, touch.Position, touch.Timestamp)
                 {
-                    StartedOverGui = IsOverGui(touch.Position),
+                    StartedOverGui = IsOverGui(touch.Position) || IsMeantForGoneGui(touch.Position, touch.Timestamp),
                     StartedOverWorldSpaceGui = IsOverWorldSpaceGui(touch.Position),
                 }
             );

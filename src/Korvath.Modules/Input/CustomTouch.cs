@@ -43,6 +43,7 @@ public sealed class CustomTouch : Component
         );
         tracker.IsOverGui = point => events.Raycast(point) is not null;
         tracker.IsOverWorldSpaceGui = point => events.Raycast(point, WorldSpaceGuiLayers) is not null;
+        tracker.IsMeantForGoneGui = events.RepeatsAClosingPress;
     }
 
     protected override void OnEnabled() => Runtime.System<Stage>().CollectingUi += DrawMarkers;

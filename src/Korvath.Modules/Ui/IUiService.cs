@@ -12,6 +12,9 @@ public interface IUiService
     /// <summary>Raised as the opening begins, before the view is active or has its data.</summary>
     event Action<IUiDefinition, UiLayerDefinition>? UiOpened;
 
+    /// <summary>Raised as the closing begins, while the view still fades out.</summary>
+    event Action<IUiDefinition, UiLayerDefinition>? UiClosing;
+
     event Action<IUiDefinition, UiLayerDefinition>? UiClosed;
 
     IEnumerator PreloadUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);

@@ -28,6 +28,7 @@ public sealed partial class UiLayer(
     public event Action<IUiDefinition, UiLayerDefinition>? UiLoadingStarted;
     public event Action<IUiDefinition, UiLayerDefinition>? UiLoaded;
     public event Action<IUiDefinition, UiLayerDefinition>? UiOpened;
+    public event Action<IUiDefinition, UiLayerDefinition>? UiClosing;
     public event Action<IUiDefinition, UiLayerDefinition>? UiClosed;
 
     public UiLayerDefinition UiLayerDefinition => layerDefinition;
@@ -82,7 +83,7 @@ public sealed partial class UiLayer(
 
     public void Dispose()
     {
-        UiLoaded = UiOpened = UiClosed = null;
+        UiLoaded = UiOpened = UiClosing = UiClosed = null;
         UnloadAllUi();
         activeLoadingJobs.Clear();
     }
@@ -161,6 +162,7 @@ public sealed partial class UiLayer(
         presenter.Owner.SetLayerRecursively(SceneLayers.Ui);
         presenter.UiLoaded += view => UiLoaded?.Invoke(view, layerDefinition);
         presenter.UiOpened += view => UiOpened?.Invoke(view, layerDefinition);
+        presenter.UiClosing += view => UiClosing?.Invoke(view, layerDefinition);
         presenter.UiClosed += OnPresenterClosed;
         presenter.Init(definition);
         presenter.SetLayer(this);

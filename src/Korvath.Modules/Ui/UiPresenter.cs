@@ -15,6 +15,7 @@ public abstract class UiPresenter : UiComponent
     private IUiPresenterAnimation? presenterAnimation;
     private bool visible = true;
     private bool blocksRaycasts;
+    private bool isClosing;
     private float alpha = 1;
 
     public enum State
@@ -39,6 +40,7 @@ public abstract class UiPresenter : UiComponent
 
     public event Action<IUiDefinition>? UiLoaded;
     public event Action<IUiDefinition>? UiOpened;
+    public event Action<IUiDefinition>? UiClosing;
     public event Action<IUiDefinition, UiPresenter>? UiClosed;
 
     public bool CanPlayAnimations { get; set; } = true;
@@ -62,17 +64,6 @@ public abstract class UiPresenter : UiComponent
         set
         {
             visible = value;
-            UpdateCanvasStates();
-        }
-    }
-
-    /// <summary>Whether the view catches presses, so that nothing under it gets them.</summary>
-    protected bool BlocksRaycasts
-    {
-        get => blocksRaycasts;
-        set
-        {
-            blocksRaycasts = value;
             UpdateCanvasStates();
         }
     }
@@ -138,7 +129,7 @@ public abstract class UiPresenter : UiComponent
             return;
 
         Canvas.Enabled = UiLayer.Visible && visible;
-        fadeGroup.BlocksRaycasts = UiLayer.BlocksRaycasts && blocksRaycasts;
+        fadeGroup.BlocksRaycasts = UiLayer.BlocksRaycasts && blocksRaycasts && !isClosing;
         fadeGroup.Alpha = UiLayer.Alpha * alpha;
     }
 
@@ -180,6 +171,7 @@ public abstract class UiPresenter : UiComponent
     {
         UiOpened?.Invoke(UiDefinition!);
         Interactable = false;
+        SetClosing(false);
         Owner.SetActive(true);
         Visible = true;
         subPresenters.ForEach(part => part.OnOpening());
@@ -205,6 +197,11 @@ public abstract class UiPresenter : UiComponent
     private void EnterClosing()
     {
         Interactable = false;
+        // What fades out no longer takes presses: a later press is meant for what the player sees beneath it, and the
+        // rest of a double click that closed it goes to nothing.
+        Runtime.System<EventSystem>().CloseUnderLastPress(Owner);
+        SetClosing(true);
+        UiClosing?.Invoke(UiDefinition!);
         subPresenters.ForEach(part => part.OnClosing());
         OnClosing();
         if (fsm.CurrentState != State.Closing)
@@ -216,6 +213,12 @@ public abstract class UiPresenter : UiComponent
             ExecuteStateTrigger(StateTrigger.ClosingComplete);
     }
 
+    private void SetClosing(bool closing)
+    {
+        isClosing = closing;
+        UpdateCanvasStates();
+    }
+
     private void EnterOpenWhileClosing()
     {
         ExecuteStateTrigger(StateTrigger.ClosingComplete);
@@ -224,6 +227,7 @@ public abstract class UiPresenter : UiComponent
 
     private void EnterClosed()
     {
+        isClosing = false;
         if (!Owner.IsActive)
             return;
 
@@ -235,7 +239,7 @@ public abstract class UiPresenter : UiComponent
 
     private void EnterUnloaded()
     {
-        (UiLoaded, UiOpened, UiClosed) = (null, null, null);
+        (UiLoaded, UiOpened, UiClosing, UiClosed) = (null, null, null, null);
         subPresenters.ForEach(part => part.OnUnloaded());
         OnUnloaded();
         UiLayer?.RemovePresenter(this);

@@ -42,6 +42,7 @@ public sealed class UiService : IUiService, IDisposable
     public event Action<IUiDefinition, UiLayerDefinition>? UiLoadingStarted;
     public event Action<IUiDefinition, UiLayerDefinition>? UiLoaded;
     public event Action<IUiDefinition, UiLayerDefinition>? UiOpened;
+    public event Action<IUiDefinition, UiLayerDefinition>? UiClosing;
     public event Action<IUiDefinition, UiLayerDefinition>? UiClosed;
 
     // A copy, because a view's hooks may use a new layer.
@@ -115,7 +116,7 @@ public sealed class UiService : IUiService, IDisposable
 
     public void Dispose()
     {
-        UiLoadingStarted = UiLoaded = UiOpened = UiClosed = null;
+        UiLoadingStarted = UiLoaded = UiOpened = UiClosing = UiClosed = null;
         foreach (var layer in Layers)
             layer.Dispose();
     }
@@ -133,6 +134,7 @@ public sealed class UiService : IUiService, IDisposable
         layer.UiLoadingStarted += (view, on) => UiLoadingStarted?.Invoke(view, on);
         layer.UiLoaded += (view, on) => UiLoaded?.Invoke(view, on);
         layer.UiOpened += (view, on) => UiOpened?.Invoke(view, on);
+        layer.UiClosing += (view, on) => UiClosing?.Invoke(view, on);
         layer.UiClosed += (view, on) => UiClosed?.Invoke(view, on);
         layerMap.Add(definition, layer);
         uiRoot.AddLayer(layer);

@@ -3,10 +3,13 @@ using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.IncidentPanel;
 
@@ -37,7 +40,7 @@ public sealed class PopupPressJourneys
     }
 
     [Fact]
-    public void The_incident_sheet_takes_every_press_on_it_while_it_eases_in_and_out()
+    public void The_incident_sheet_takes_every_press_on_it_while_it_eases_in()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var incident = game.FocusSpawnedIncident();
@@ -50,34 +53,101 @@ public sealed class PopupPressJourneys
         game.WaitForCamera();
         var events = game.Runtime.System<EventSystem>();
 
-        // Each frame of the opening and of the closing, wherever the sheet shows its button.
-        int CheckFrames(int frames)
-        {
-            var shown = 0;
-            for (var frame = 0; frame < frames; frame++, game.Host.Step())
-            {
-                if (!sheet.Canvas.Enabled || !sheet.Owner.IsActiveInHierarchy)
-                    continue;
-                shown++;
-                foreach (var across in (float[])[0.15f, 0.5f, 0.85f])
-                {
-                    var point = new Vector2(solve.X + solve.Width * across, solve.Center.Y);
-                    Assert.True(
-                        events.Raycast(point)?.Target.IsWithin(sheet.Owner) ?? false,
-                        $"Frame {frame}: a press at {point} on the shown sheet reaches {events.Raycast(point)?.Target.Path}."
-                    );
-                }
-            }
-            return shown;
-        }
-
+        // Each frame of the opening, wherever the sheet shows its button.
+        var shown = 0;
         QuickClick(game, Bubble());
-        Assert.True(CheckFrames(30) > 0, "The sheet never opened.");
-        QuickClick(game, solve.Center);
-        Assert.True(CheckFrames(30) > 0, "The sheet closed at once.");
+        for (var frame = 0; frame < 30; frame++, game.Host.Step())
+        {
+            if (!sheet.Canvas.Enabled || !sheet.Owner.IsActiveInHierarchy)
+                continue;
+            shown++;
+            foreach (var across in (float[])[0.15f, 0.5f, 0.85f])
+            {
+                var point = new Vector2(solve.X + solve.Width * across, solve.Center.Y);
+                Assert.True(
+                    events.Raycast(point)?.Target.IsWithin(sheet.Owner) ?? false,
+                    $"Frame {frame}: a press at {point} on the shown sheet reaches {events.Raycast(point)?.Target.Path}."
+                );
+            }
+        }
+        Assert.True(shown > 0, "The sheet never opened.");
+    }
+
+    /// <summary>
+    /// "Send workers" stands over the HUD's Move and Build buttons, which come back as the sheet goes: the second press
+    /// of a double click on it was meant for the sheet, however many frames the window draws between the two.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64, 0.15f)]
+    [InlineData(1f / 64, 0.5f)]
+    [InlineData(1f / 64, 0.85f)]
+    [InlineData(0.5f, 0.5f)]
+    public void The_second_press_of_a_double_click_that_closes_a_popup_reaches_nothing_beneath(
+        float frameSeconds,
+        float across
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Find("SolveButton");
+        game.Run(1);
+        var solve = game.Find("SolveButton").Require<UiRect>().ScreenRect;
+        var point = new Vector2(solve.X + solve.Width * across, solve.Center.Y);
+
+        game.Host.FrameSeconds = frameSeconds;
+        var queue = game.Runtime.System<InputQueue>();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        queue.MoveMouse(point);
+        foreach (var at in (double[])[0, 0.25])
+        {
+            while (game.Runtime.Time.UnscaledElapsed < start + at)
+                game.Host.Step();
+            queue.Press(Key.MouseLeft, start + at);
+            queue.Release(Key.MouseLeft, start + at + 0.06);
+            game.Host.Step(2);
+        }
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
 
         Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
-        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The second press went to the HUD beneath.");
+        Assert.True(game.Get<IOpenUiDataProvider>().IsNothingOpened, "The second press opened a view beneath.");
+
+        // A click of its own there is the HUD's again.
+        game.Click("MoveButton");
+        game.Run(0.5f);
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    [Fact]
+    public void A_press_on_what_shows_beneath_a_popup_that_fades_out_is_taken()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var land = city.Expansions.Values.First(expansion =>
+            expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
+        );
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(land.CenterPosition3));
+        game.WaitForCamera();
+        var quests = game.ScreenPointOf("QuestButton");
+        game.Click(game.ScreenPointOf(land.CenterPosition3));
+        var popup = game.Find("ExpansionPopup");
+        game.Run(1);
+        var events = game.Runtime.System<EventSystem>();
+        Assert.True(
+            events.Raycast(quests)?.Target.IsWithin(popup),
+            $"The popup's dimmed screen lies not over the quests but {events.Raycast(quests)?.Target.Path}."
+        );
+
+        // The press on the quest button, which shows through the dimmed screen, comes while the popup fades.
+        QuickClick(game, game.ScreenPointOf("ExpansionPopup/CloseButton"));
+        Assert.True(popup.IsActiveInHierarchy, "The popup was gone before the press.");
+        QuickClick(game, quests);
+        game.Run(1);
+
+        Assert.False(game.Sees("ExpansionPopup"));
+        Assert.True(game.Sees("QuestlinesPanel"), "The press on the quest button went to the fading popup.");
     }
 
     [Fact]

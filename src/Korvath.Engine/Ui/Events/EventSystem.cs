@@ -3,7 +3,15 @@ namespace Korvath.Engine.Ui;
 /// <summary>Hit tests and the keyboard's selection. An input module drives <see cref="UiPointer"/>s against it.</summary>
 public sealed class EventSystem(Runtime runtime)
 {
+    /// <summary>Presses on one object this close together, in seconds, are one double or triple click.</summary>
+    public const double MultiClickSeconds = 0.5;
+
+    /// <summary>How near a press lands to an earlier one, in pixels, to be its repeat in a double click.</summary>
+    public const float RepeatedPressPixels = 20;
+
     private readonly List<UiHit> topHits = [];
+    private Press lastPress;
+    private Press? closingPress;
 
     /// <summary>Pixels that a pressed pointer travels before it drags.</summary>
     public int DragThreshold { get; set; } = 10;
@@ -33,6 +41,30 @@ public sealed class EventSystem(Runtime runtime)
         UiEvents.Send<IDeselectHandler>(previous, handler => handler.OnDeselect(new UiEvent()));
         UiEvents.Send<ISelectHandler>(target, handler => handler.OnSelect(new UiEvent()));
     }
+
+    /// <summary>
+    /// Call as a view begins to close, while it still catches the pointer. If the last press landed on what the view
+    /// shows, the rest of a double click there reaches nothing: it was aimed at the view, and what lies beneath may not
+    /// have been in sight. A press on an area that draws nothing was aimed at what shows through it, and is not held.
+    /// </summary>
+    public void CloseUnderLastPress(SceneObject view)
+    {
+        if (lastPress.Target?.IsWithin(view) == true && ShowsAt(lastPress.Position, view))
+            closingPress = lastPress;
+    }
+
+    /// <summary>
+    /// Whether a press going down at a point is the second or third of a multiple click whose first closed a view: it
+    /// was meant for the closed view, and nothing that the view uncovered takes it.
+    /// </summary>
+    /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
+    public bool RepeatsAClosingPress(Vector2 screenPoint, double pressTime) =>
+        closingPress is { } closing
+        && pressTime - closing.Time is >= 0 and < MultiClickSeconds
+        && Vector2.Distance(screenPoint, closing.Position) <= RepeatedPressPixels;
+
+    internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target) =>
+        lastPress = new Press(screenPoint, pressTime, target);
 
     /// <summary>The topmost element that catches the pointer at a screen point.</summary>
     public UiHit? Raycast(Vector2 screenPoint, LayerMask? layers = null)
@@ -79,6 +111,23 @@ public sealed class EventSystem(Runtime runtime)
         return false;
     }
 
+    /// <summary>Whether the view draws anything that catches the pointer at a screen point.</summary>
+    private bool ShowsAt(Vector2 screenPoint, SceneObject view)
+    {
+        var canvases = runtime.System<CanvasSystem>().BackToFront();
+        var rays = new Canvas.ScreenRays(screenPoint);
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.Owner.IsWithin(view))
+                continue;
+            topHits.Clear();
+            canvas.Raycast(ref rays, LayerMask.All, topHits);
+            if (topHits.Exists(hit => hit.Target.Get<Graphic>() is { Alpha: > 0 } and not HitArea))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether one object of a canvas is drawn after another, and is not the other or one of its parents.</summary>
     public static bool IsDrawnAfter(SceneObject later, SceneObject earlier)
     {
@@ -103,6 +152,8 @@ public sealed class EventSystem(Runtime runtime)
         path.Reverse();
         return path;
     }
+
+    private readonly record struct Press(Vector2 Position, double Time, SceneObject? Target);
 }
 
 public readonly record struct UiHit(SceneObject Target, Canvas Canvas);

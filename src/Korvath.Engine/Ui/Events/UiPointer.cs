@@ -3,9 +3,6 @@ namespace Korvath.Engine.Ui;
 /// <summary>Turns what one finger or mouse button does into enter, exit, press, click, drag and scroll events.</summary>
 public sealed class UiPointer(EventSystem events, int pointerId, PointerButton button = PointerButton.Left)
 {
-    /// <summary>Presses on one object this close together are one double or triple click.</summary>
-    private const double MultiClickSeconds = 0.5;
-
     private readonly List<SceneObject> entered = [];
     private SceneObject? lastPressed;
     private double lastPressTime;
@@ -42,6 +39,7 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
         Event.Delta = Vector2.Zero;
         Event.PressPosition = Event.Position;
         Event.PressTarget = target;
+        events.NotePress(Event.Position, Event.PressTime, target);
 
         if (UiEvents.FindHandler<ISelectHandler>(target) != events.Selected)
             events.Select(null);
@@ -128,7 +126,9 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
     {
         var now = Event.PressTime;
         Event.ClickCount =
-            Event.Pressed == lastPressed && now - lastPressTime < MultiClickSeconds ? Event.ClickCount + 1 : 1;
+            Event.Pressed == lastPressed && now - lastPressTime < EventSystem.MultiClickSeconds
+                ? Event.ClickCount + 1
+                : 1;
         (lastPressed, lastPressTime) = (Event.Pressed, now);
     }
 

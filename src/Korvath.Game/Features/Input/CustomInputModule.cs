@@ -98,7 +98,7 @@ public sealed class CustomInputModule : Component
         if (touch.WentDown)
         {
             pointer.Hover();
-            if (isInteractable)
+            if (isInteractable && !events.RepeatsAClosingPress(touch.Position, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
             return;
         }
@@ -126,7 +126,7 @@ public sealed class CustomInputModule : Component
             return;
         }
 
-        if (input.WentDown(Key.MouseLeft))
+        if (input.WentDown(Key.MouseLeft) && !RepeatsAClosingPress())
             left.Press(input.TimestampOf(Key.MouseLeft));
         DragAndHover(left);
         if (input.WentUp(Key.MouseLeft))
@@ -139,6 +139,10 @@ public sealed class CustomInputModule : Component
         }
         left.Scroll(input.Wheel);
     }
+
+    // The rest of a double click that closed a view is dropped: what the view uncovered was not aimed at.
+    private bool RepeatsAClosingPress() =>
+        events.RepeatsAClosingPress(input.MousePosition, input.TimestampOf(Key.MouseLeft));
 
     private bool IsInteractable(UiPointer pointer) =>
         restrictions.IsUiObjectInteractable(pointer.Event.Target)

@@ -26,13 +26,22 @@ public abstract class BlurredPanelState : PanelHostState
         CustomTouch.SetMultiTouchEnabled(false);
         base.OnEntry();
         SetBlur(true);
+        UiService.UiClosing += OnUiClosing;
     }
 
     protected override void OnExit()
     {
+        UiService.UiClosing -= OnUiClosing;
         CustomTouch.SetMultiTouchEnabled(true);
         base.OnExit();
         SetBlur(false);
+    }
+
+    // The backdrop goes with the panel's fading rather than after it, so that what shows through takes presses.
+    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == MainPanel)
+            SetBlur(false);
     }
 
     /// <summary>A switch of cities takes the panel away with the context, which must start no follow-up.</summary>

@@ -12,19 +12,16 @@ public partial class IntroductionPanelPresenter : AnimatedUiPresenter<Introducti
     private readonly IMessageHubService hub = null!;
 
     private Sprite? defaultQuestGiverIcon;
-    private bool blocksPresses;
 
     protected override void OnLoaded()
     {
         base.OnLoaded();
-        blocksPresses = BlocksRaycasts;
         defaultQuestGiverIcon = questGiverIcon.Sprite;
         backgroundTapAreaButton.Clicked += HandleClick;
     }
 
     protected override void OnSetInitialData()
     {
-        BlocksRaycasts = blocksPresses;
         questGiverName.Value = UiData!.NameText;
         questlineStoryText.Value = UiData.IntroductionText;
         questGiverIcon.Sprite = UiData.CharacterImage ?? defaultQuestGiverIcon;
@@ -41,12 +38,7 @@ public partial class IntroductionPanelPresenter : AnimatedUiPresenter<Introducti
 
         var hides = UiData!.HideAfterClick;
         hub.Publish(new TutorialMessages.IntroductionPanelClickAfterTextTickerFinished());
-        if (!hides)
-            return;
-
-        // The words are read: while they fade out, the next press goes to what lies under them, which the guide may
-        // already be asking for.
-        BlocksRaycasts = false;
-        Close();
+        if (hides)
+            Close();
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class SellBuildingPopupPresenter : AnimatedUiPresenter<Sel
 
     protected override void OnOpening() => hub.Publish(new BlurMessages.ToggleBlur(true));
 
-    protected override void OnClosed() => hub.Publish(new BlurMessages.ToggleBlur(false));
+    protected override void OnClosing() => hub.Publish(new BlurMessages.ToggleBlur(false));
 
     protected override void OnSetInitialData()
     {

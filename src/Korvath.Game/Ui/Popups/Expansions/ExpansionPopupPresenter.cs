@@ -48,7 +48,18 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
         Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         Hub.Subscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
         UpdateUi();
+    }
+
+    protected override void OnOpening()
+    {
+        base.OnOpening();
         Hub.Publish(new BlurMessages.ToggleBlur(true));
+    }
+
+    protected override void OnClosing()
+    {
+        base.OnClosing();
+        Hub.Publish(new BlurMessages.ToggleBlur(false));
     }
 
     protected override void OnClosed()
@@ -59,7 +70,6 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
         CityChannel.Unsubscribe<CityMessages.WorkersChanged>(OnWorkersChanged);
         Hub.Unsubscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         Hub.Unsubscribe<CityMessages.CityUpdatedMessage>(OnCityUpdated);
-        Hub.Publish(new BlurMessages.ToggleBlur(false));
         SelectionService.DeselectExpansion();
     }
 

@@ -74,9 +74,9 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         );
     }
 
-    protected override void OnOpened() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(true));
+    protected override void OnOpening() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(true));
 
-    protected override void OnClosed() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(false));
+    protected override void OnClosing() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(false));
 
     protected override void OnGoodIconClicked(List<ResourceVO> goods, SceneObject clickPosition) =>
         UiData.OnResourceClicked?.Invoke(goods, clickPosition);

@@ -125,15 +125,14 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         UpdateViews();
     }
 
-    protected override void OnOpened()
-    {
-        hub.Publish(new BlurMessages.ToggleBlur(true));
-        closeButton.Clicked += Close;
-    }
+    protected override void OnOpening() => hub.Publish(new BlurMessages.ToggleBlur(true));
+
+    protected override void OnOpened() => closeButton.Clicked += Close;
+
+    protected override void OnClosing() => hub.Publish(new BlurMessages.ToggleBlur(false));
 
     protected override void OnClosed()
     {
-        hub.Publish(new BlurMessages.ToggleBlur(false));
         hub.UnsubscribeAll(this);
         channel.UnsubscribeAll(this);
         ClearViews();

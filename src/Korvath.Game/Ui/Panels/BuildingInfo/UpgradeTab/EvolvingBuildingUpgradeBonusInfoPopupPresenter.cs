@@ -34,9 +34,10 @@ public sealed partial class EvolvingBuildingUpgradeBonusInfoPopupPresenter
 
     protected override void OnOpening() => hub.Publish(new BlurMessages.ToggleBlur(true));
 
+    protected override void OnClosing() => hub.Publish(new BlurMessages.ToggleBlur(false));
+
     protected override void OnClosed()
     {
-        hub.Publish(new BlurMessages.ToggleBlur(false));
         infoViewProvider.ResetPool();
         closeButton.SetClickAction(null);
     }
