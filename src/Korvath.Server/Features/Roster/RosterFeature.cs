@@ -40,9 +40,12 @@ public sealed class RosterFeature : IFeature
     }
 
     /// <summary>Every first name with every byname, in an order of the seed's.</summary>
-    private static IEnumerable<string> Names(WorldDice dice)
+    private static IEnumerable<(string Name, Sex Sex)> Names(WorldDice dice)
     {
-        List<string> all = [.. People.FirstNames.SelectMany(first => People.Bynames.Select(by => $"{first} {by}"))];
+        List<(string, Sex)> all =
+        [
+            .. People.FirstNames.SelectMany(first => People.Bynames.Select(by => ($"{first.Name} {by}", first.Sex))),
+        ];
         for (var left = all.Count; left > 0; left--)
         {
             var pick = dice.Next(0, left);
@@ -51,7 +54,7 @@ public sealed class RosterFeature : IFeature
         }
     }
 
-    private static int Create(GameCall world, WorldDice dice, string name)
+    private static int Create(GameCall world, WorldDice dice, (string Name, Sex Sex) name)
     {
         var id = world.NewAccount();
         var state = world.StateOf(id);
@@ -61,11 +64,11 @@ public sealed class RosterFeature : IFeature
             new PlayerDTO
             {
                 Id = id,
-                DisplayName = name,
+                DisplayName = name.Name,
                 CurrentAge = Weighted(dice, People.Ages),
                 RegistrationDate = since.AsTimestamp(),
                 LastLogin = world.Now.AsTimestamp(),
-                PortraitId = dice.Pick(Portraits.Faces).Number,
+                PortraitId = dice.Pick(FacesFor(name.Sex)).Number,
                 PortraitFrameId = dice.Chance(FramedShare) ? dice.Pick(Portraits.Frames).Number : 0,
                 ReceivesAllianceInvites = true,
                 ReceivesFriendInvites = true,
@@ -76,6 +79,8 @@ public sealed class RosterFeature : IFeature
         state.Put("", new Bot { OnlineFrom = dice.Next(0, 24), HoursOnline = Weighted(dice, People.HoursOnline) });
         return id;
     }
+
+    private static List<Portrait> FacesFor(Sex sex) => [.. Portraits.Faces.Where(face => face.Sex.Fits(sex))];
 
     /// <summary>
     /// An alliance with its history: founded by its first member, who leads; the next is its minister and a few more

@@ -1,3 +1,4 @@
+using Korvath.Server.World.Design.Roster;
 using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design;
@@ -5,16 +6,27 @@ namespace Korvath.Server.World.Design;
 /// <summary>These travel with each player's state, not with the design. The first of each list is a new player's.</summary>
 public static class Portraits
 {
+    /// <summary>Whose each face is, as the client draws it: braids, a bun or a crown are a woman's, a beard a man's.</summary>
     public static IReadOnlyList<Portrait> Faces { get; } =
-    [Face(0), Face(1), Face(2), Face(3), Face(4), Face(5), Face(6, premium: 100), Face(7, premium: 100)];
+    [
+        Face(0, Sex.Any),
+        Face(1, Sex.Female),
+        Face(2, Sex.Any),
+        Face(3, Sex.Male),
+        Face(4, Sex.Female),
+        Face(5, Sex.Male),
+        Face(6, Sex.Male, premium: 100),
+        Face(7, Sex.Female, premium: 100),
+    ];
 
     public static IReadOnlyList<Portrait> Frames { get; } = [Frame(0), Frame(1, premium: 75), Frame(2, premium: 150)];
 
-    private static Portrait Face(int number, int premium = 0) =>
+    private static Portrait Face(int number, Sex sex, int premium = 0) =>
         Offer(
             $"Portrait_{number}",
             number,
             premium,
+            sex,
             id => new PlayerPortraitRewardDTO
             {
                 BaseData = new() { Id = id },
@@ -27,6 +39,7 @@ public static class Portraits
             $"Frame_{number}",
             number,
             premium,
+            Sex.Any,
             id => new PlayerPortraitFrameRewardDTO
             {
                 BaseData = new() { Id = id },
@@ -34,9 +47,16 @@ public static class Portraits
             }
         );
 
-    private static Portrait Offer(string id, int number, int premium, Func<string, IMessage> reward) =>
-        new(id, number, premium == 0, premium == 0 ? Action() : Action(Price(Currencies.Premium, premium), reward(id)));
+    private static Portrait Offer(string id, int number, int premium, Sex sex, Func<string, IMessage> reward) =>
+        new(
+            id,
+            number,
+            premium == 0,
+            premium == 0 ? Action() : Action(Price(Currencies.Premium, premium), reward(id)),
+            sex
+        );
 }
 
 /// <summary>A face or a frame.</summary>
-public sealed record Portrait(string Id, int Number, bool IsFree, ActionComponentDTO Unlock);
+/// <param name="Sex">Whose name a face goes with; a frame goes with anyone's.</param>
+public sealed record Portrait(string Id, int Number, bool IsFree, ActionComponentDTO Unlock, Sex Sex);

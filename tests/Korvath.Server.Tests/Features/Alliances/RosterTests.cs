@@ -1,6 +1,7 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Roster;
 
 namespace Korvath.Server.Tests.Features.Alliances;
@@ -47,6 +48,28 @@ public sealed class RosterTests
                 Assert.Equal(alliance.Notices.OrderBy(notice => notice.At), alliance.Notices);
             }
         );
+    }
+
+    [Fact]
+    public void Each_of_the_people_wears_a_face_that_fits_the_name()
+    {
+        using var game = new ServerFixture();
+        var people = game.Read(call =>
+            call.World.Get<RosterIndex>().Bots.Select(bot => call.StateOf(bot).Get<PlayerDTO>()).ToList()
+        );
+        var sexes = People.FirstNames.ToDictionary(first => first.Name, first => first.Sex);
+
+        Assert.All(
+            people,
+            person =>
+            {
+                var face = Portraits.Faces.Single(face => face.Number == person.PortraitId);
+                var sex = sexes[person.DisplayName.Split(' ')[0]];
+                Assert.True(face.Sex.Fits(sex), $"{person.DisplayName} wears the face of a {face.Sex}.");
+            }
+        );
+        // Every face is still worn by someone.
+        Assert.Equal(Portraits.Faces.Count, people.Select(person => person.PortraitId).Distinct().Count());
     }
 
     [Fact]
