@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Tasks;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Server.World.Presets;
 
@@ -8,6 +9,60 @@ namespace Brindlewood.Journeys.Panels;
 
 public sealed class BuildMenuJourneys
 {
+    /// <summary>A quest's "Show me" swells the card that it asks for, which must show whole within the list.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_card_that_a_quest_shows_swells_whole_within_its_list(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var first = FirstCardOf(game, "home");
+        game.Do(() => game.Get<TaskGuide>().OpenBuildMenu("home", first));
+        var card = game.Find($"BuildPanel/{first}").Require<BuildCardView>();
+        var viewport = card.Owner.GetInParents<ClipMask>()!;
+        game.Run(1);
+        game.WaitUntil(() => card.Owner.Children[0].Children[0].LocalScale.X > 1.09f);
+        game.Picture($"build-menu-show-me-{width}");
+
+        var swell = 1f;
+        for (var frame = 0; frame < 64; frame++, game.Host.Step())
+        {
+            var body = card.Owner.Children[0].Children[0].Require<UiRect>().ScreenRect;
+            swell = Math.Max(swell, body.Width / card.Owner.Require<UiRect>().ScreenRect.Width);
+            var room = MaskOnScreen(viewport);
+            Assert.True(
+                room.Contains(body.Min) && room.Contains(body.Max),
+                $"Frame {frame}: the swollen card {body} reaches out of its list {room}."
+            );
+        }
+        Assert.True(swell > 1.05f, $"The card swells only to {swell}.");
+    }
+
+    private static string FirstCardOf(Journey game, string type)
+    {
+        game.Click("ButtonBuildmenu");
+        game.Click($"BuildPanel/{type}");
+        game.Run(1);
+        var first = game.Find("BuildPanel").GetAllInChildren<BuildCardView>()[0].GetDefinitionId();
+        game.Press(Key.Escape);
+        game.Run(1);
+        return first;
+    }
+
+    /// <summary>Where the mask lets its list be drawn, on the screen.</summary>
+    private static Rect MaskOnScreen(ClipMask mask)
+    {
+        var rect = mask.Owner.Require<UiRect>();
+        var (shown, local) = (rect.ScreenRect, rect.Rect);
+        var scale = shown.Width / local.Width;
+        var padding = mask.Padding;
+        return Rect.FromMinMax(
+            shown.Min - new Vector2(-padding.Left, -padding.Bottom) * scale - new Vector2(0.5f),
+            shown.Max + new Vector2(-padding.Right, -padding.Top) * scale + new Vector2(0.5f)
+        );
+    }
+
     [Fact]
     public void A_building_is_chosen_placed_paid_for_and_finished()
     {

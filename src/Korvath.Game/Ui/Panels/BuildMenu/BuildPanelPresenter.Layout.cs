@@ -25,8 +25,10 @@ public sealed partial class BuildPanelPresenter
                     Prototype(out tabButtonInstance, Tab(out _)),
                     Prototype(out stackedTabInstance, TabButtonView.Stacked())
                 ),
+                // A card that a quest asks for swells by a tenth: with the mask's own margin, this leaves it room.
                 ScrollSideways(
                         Shelf(Prototype(out defaultCardPrefab), Prototype(out ageViewInstance))
+                            .Pad(Space.Small, Space.Medium)
                             .Ref(out buildCardContainer)
                     )
                     .WhenEmpty("Base.BuildPanel.Empty")
