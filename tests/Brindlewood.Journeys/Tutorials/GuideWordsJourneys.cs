@@ -1,9 +1,14 @@
+using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Modules.Localization;
+using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Tutorials;
 
@@ -61,6 +66,54 @@ public sealed class GuideWordsJourneys
 
         Assert.True(flown > 0, "No loot flew from the harvest.");
         Assert.True(behind.Count == 0, $"Loot flew behind the guide's words: {string.Join("; ", behind.Take(3))}.");
+    }
+
+    /// <summary>
+    /// At the step that asks for the map, loot flies past the words, which step aside; once it has landed they stand
+    /// clear of the HUD again, also of the controls that the step holds back for now, which the player has just been
+    /// shown or will use next.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void Words_that_made_way_for_loot_stand_clear_of_the_HUD_again_once_it_has_landed(int width, int height)
+    {
+        using var game = BattleTutorialJourneys.StartAfterSpearFighting();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var words = new List<string>();
+        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        game.Run(1);
+        var before = BubbleOf(game)!.Value;
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        game.Do(() =>
+            game.Get<ILootFeedbackService>()
+                .ShowLootFeedback(
+                    [new LootItemVO(new ResourceVO(coins, 40))],
+                    new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, new Vector3(before.Center, 0))
+                )
+        );
+        game.Run(0.5f);
+        Assert.NotEqual(before, BubbleOf(game));
+
+        game.Run(4);
+        var after = BubbleOf(game)!.Value;
+        game.Picture($"tutorial-words-after-loot-{width}x{height}");
+        var events = game.Runtime.System<EventSystem>();
+        var tutorial = game.Runtime.Scenes.FindAll<TutorialPanelPresenter>().Single().Owner;
+        var covered = game
+            .Runtime.Scenes.FindAll<Selectable>()
+            .Where(control =>
+                control.IsActiveAndEnabled
+                && control.Owner.GetInParents<UiPresenter>()
+                    is { Canvas.Enabled: true, UiLayer.UiLayerDefinition: var layer }
+                && (layer == UiLayers.Hud || layer == UiLayers.TopPanels)
+                && control.Rect.ScreenRect is { IsEmpty: false } area
+                && !events.IsCoveredAt(area.Center, control.Owner, ignoring: tutorial)
+                && area.Intersect(after) is { Width: > 1, Height: > 1 }
+            )
+            .Select(control => control.Owner.Name)
+            .ToList();
+        Assert.True(covered.Count == 0, $"The words {after} stand over {string.Join(", ", covered)}.");
     }
 
     private static Rect? BubbleOf(Journey game) =>

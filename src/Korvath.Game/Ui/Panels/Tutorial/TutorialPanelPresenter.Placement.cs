@@ -13,7 +13,9 @@ namespace Korvath.Game.Ui.Panels.Tutorial;
 /// there. Then they slide along the band below the top bar or the one above the bottom bar to the nearest place that
 /// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way, no counter of
 /// the HUD and no control of it that the player may use now. Where no such place is, they take the one that hides least, and what the hand points at, the
-/// cards and the loot weigh far more than the HUD.
+/// cards and the loot weigh far more than the HUD. Of places that hide as much, they take one clear of the controls that
+/// the step holds back, which the player has just been shown or will use next; and once what they made way for has
+/// gone, they go back where the step put them.
 /// </summary>
 public sealed partial class TutorialPanelPresenter
 {
@@ -22,6 +24,9 @@ public sealed partial class TutorialPanelPresenter
 
     /// <summary>How far the words keep from the screen's sides and from what they make way for, on the canvas.</summary>
     private const float Clearance = 48;
+
+    /// <summary>How long the words wait after the last loot should have landed before they go back, in seconds.</summary>
+    private const float SettleSeconds = 1;
 
     /// <summary>How much more an area of what the step shows weighs than the same area of the HUD.</summary>
     private const float AskedWeight = 100;
@@ -40,7 +45,14 @@ public sealed partial class TutorialPanelPresenter
     private readonly List<(Rect Area, double Until)> lootOnItsWay = [];
     private readonly List<Rect> asked = [];
     private readonly List<Rect> hud = [];
+    private readonly List<Rect> heldBack = [];
     private double nextLook;
+
+    /// <summary>Whether the words stand elsewhere than where the step put them, having made way for something.</summary>
+    private bool isAway;
+
+    /// <summary>When the last loot that the words made way for should have landed.</summary>
+    private double lootLandsAt;
 
     /// <summary>Narrower widths that the words may take where they fit nowhere at their own, on the canvas.</summary>
     private static readonly float[] NarrowerWidths = [900, 700];
@@ -62,13 +74,21 @@ public sealed partial class TutorialPanelPresenter
         var bubble = FullSize(speechBubble, speechBubble.Owner.LocalScale.X);
         LookAtWhatStaysInSight();
         var hidden = HiddenBy(bubble);
-        if (hidden <= 0 || speechBubble.Parent is not { } screen || screen.Width <= 0)
+        if (speechBubble.Parent is not { } screen || screen.Width <= 0)
             return;
 
         var perUnit = screen.ScreenRect.Width / screen.Width;
+        if (hidden <= 0)
+        {
+            if (isAway)
+                ComeBackOnceClear(bubble, screen.ScreenRect, perUnit);
+            return;
+        }
+
         var best = Places(bubble, screen.ScreenRect, perUnit)
             .Select(place => (place.Area, place.Rank, Hidden: HiddenBy(place.Area)))
             .OrderBy(choice => choice.Hidden)
+            .ThenBy(choice => Sum(heldBack, choice.Area))
             .ThenBy(choice => choice.Rank)
             .ThenBy(choice => Vector2.Distance(choice.Area.Center, bubble.Center))
             .First();
@@ -77,6 +97,27 @@ public sealed partial class TutorialPanelPresenter
         if (MathF.Abs(best.Area.Width - bubble.Width) > 1)
             speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = best.Area.Width / perUnit;
         speechBubble.Pin(Align.BottomLeft, (best.Area.Min - screen.ScreenRect.Min) / perUnit);
+        isAway = true;
+    }
+
+    /// <summary>
+    /// Goes back where the step put the words once that hides nothing, with room to spare, so that they do not stay
+    /// over the HUD's bars after the loot that they made way for has landed.
+    /// </summary>
+    private void ComeBackOnceClear(Rect bubble, Rect screen, float perUnit)
+    {
+        if (Time.UnscaledElapsed < lootLandsAt + SettleSeconds)
+            return;
+        var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
+        var width = HomeWidth * perUnit;
+        var size = new Vector2(width, bubble.Height * bubble.Width / MathF.Max(width, 1));
+        var corner = place.Point() * (screen.Size - size) + screen.Min + offset * perUnit;
+        if (HiddenBy(new Rect(corner, size).Inflate(Clearance * perUnit)) > 0)
+            return;
+
+        speechBubble.Pin(place, offset);
+        speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = HomeWidth;
+        isAway = false;
     }
 
     /// <summary>Loot on its way to its counter must not fly behind the words: they keep clear of its flight.</summary>
@@ -91,6 +132,7 @@ public sealed partial class TutorialPanelPresenter
             area = area.Union(new Rect(to, Vector2.Zero).Inflate(LootFeedbackPresenter.IconReach * perUnit));
         var until = Time.UnscaledElapsed + message.Context.DelayInSeconds + LootFeedbackPresenter.LongestFlightSeconds;
         lootOnItsWay.Add((area, until));
+        lootLandsAt = Math.Max(lootLandsAt, until);
         nextLook = 0;
     }
 
@@ -147,6 +189,7 @@ public sealed partial class TutorialPanelPresenter
     {
         asked.Clear();
         hud.Clear();
+        heldBack.Clear();
         lootOnItsWay.RemoveAll(loot => loot.Until <= Time.UnscaledElapsed);
         asked.AddRange(lootOnItsWay.Select(loot => loot.Area));
         AddWhereTheHandPoints();
@@ -200,26 +243,25 @@ public sealed partial class TutorialPanelPresenter
     }
 
     /// <summary>
-    /// The HUD's counters and the controls that the player may use now, each with its labels, where they can be seen.
+    /// The HUD's counters and controls, each with its labels, where they can be seen: those that the player may use now
+    /// apart from those that the step holds back.
     /// </summary>
     private void AddControls(UiPresenter view, EventSystem events)
     {
-        var shown = view
-            .Owner.GetAllInChildren<Selectable>()
-            .Select(control => control.Owner)
-            .Where(restrictions.IsUiObjectInteractable)
-            .Concat(view.Owner.GetAllInChildren<PlayerInfoResourceView>().Select(counter => counter.Owner));
-        foreach (var item in shown)
+        var controls = view.Owner.GetAllInChildren<Selectable>().Select(control => control.Owner);
+        var counters = view.Owner.GetAllInChildren<PlayerInfoResourceView>().Select(counter => counter.Owner);
+        foreach (var item in controls.Concat(counters))
         {
-            if (item.Get<UiRect>() is not { } rect)
+            if (item.Get<UiRect>() is not { } rect || !item.IsActiveInHierarchy)
                 continue;
             var area = item.GetAllInChildren<Text>()
                 .Where(text => text.Value != "")
                 .Aggregate(rect.ScreenRect, (area, text) => area.Union(text.LinesScreenRect));
             if (area.IsEmpty || events.IsCoveredAt(area.Center, item, ignoring: Owner))
                 continue;
-            if (!hud.Exists(other => other.Intersect(area) == area))
-                hud.Add(area);
+            var list = item.Get<Selectable>() is null || restrictions.IsUiObjectInteractable(item) ? hud : heldBack;
+            if (!list.Exists(other => other.Intersect(area) == area))
+                list.Add(area);
         }
     }
 

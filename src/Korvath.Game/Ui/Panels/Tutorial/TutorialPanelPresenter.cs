@@ -94,15 +94,18 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     private static void PopIn(SceneObject view) =>
         view.TweenScale(1f, PopSeconds).From(new Vector3(0.8f)).Eased(Ease.OutBack);
 
+    /// <summary>The width of the words where the step puts them, on the canvas.</summary>
+    private float HomeWidth =>
+        Data.OverrideSpeechBubbleWidth > 0 ? Data.OverrideSpeechBubbleWidth : DefaultSpeechBubbleWidth;
+
     private void ShowText()
     {
         speechText.Value = Data.TutorialTextKey?.GetTranslatedText() ?? "";
         guideImage.Sprite = Data.GuideImage ?? defaultGuideImage;
-        nextLook = 0;
+        (nextLook, isAway) = (0, false);
         var (place, offset) = PlacementOf(Data.SpeechBubblePositionIndex);
         speechBubble.Pin(place, offset);
-        speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth =
-            Data.OverrideSpeechBubbleWidth > 0 ? Data.OverrideSpeechBubbleWidth : DefaultSpeechBubbleWidth;
+        speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = HomeWidth;
         if (!speechBubbleAnimationPlayed)
             PopIn(speechBubble.Owner);
         speechBubbleAnimationPlayed = true;
