@@ -154,14 +154,17 @@ public static partial class Pieces
         Stack(content).Pad(Space.Tiny).On(Surfaces.Showcase);
 
     /// <summary>A tooltip or speech bubble, which points down at its own position. The content is a column.</summary>
-    public static Element Popover(params ReadOnlySpan<Element?> content)
+    public static Element Popover(params ReadOnlySpan<Element?> content) => Popover(out _, content);
+
+    /// <summary>A popover whose owner may slide its tail along the bottom edge.</summary>
+    public static Element Popover(out UiRect tail, params ReadOnlySpan<Element?> content)
     {
         var bubble = Column(content)
             .Gap(Space.Small)
             .Pad(new Insets(32, 24))
             .On(Surfaces.Popover)
             .Blocking()
-            .Add(Tail());
+            .Add(Tail().Ref(out tail));
         var popover = Stack(bubble)
             .Pad(new Insets(0, 0, 0, 28))
             .With<LayoutElement>(size => size.MaxWidth = (float)Extent.Giant)

@@ -9,11 +9,12 @@ public sealed partial class GenericTooltipPresenter
 {
     private Text header = null!,
         info = null!;
-    private UiRect contentContainer = null!;
+    private UiRect contentContainer = null!,
+        tail = null!;
 
     protected override Element Layout() =>
         View(
             Area().With<CloseUiOnAnyPress>().Covering(),
-            Popover(Heading(out header), Body(out info)).Ref(out contentContainer)
+            Popover(out tail, Heading(out header), Body(out info)).Ref(out contentContainer)
         );
 }

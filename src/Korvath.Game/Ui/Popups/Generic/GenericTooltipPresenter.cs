@@ -13,6 +13,9 @@ public sealed partial class GenericTooltipPresenter : UiPresenter<GenericTooltip
     // In screen pixels.
     private static readonly Vector2 Margin = new(80, 40);
 
+    // In canvas units.
+    private const float TailCornerClearance = 24;
+
     protected override void OnSetInitialData()
     {
         header.Value = UiData.Header;
@@ -28,6 +31,22 @@ public sealed partial class GenericTooltipPresenter : UiPresenter<GenericTooltip
         var size = contentContainer.Size * Canvas.ScaleFactor;
         var min = Margin + new Vector2(size.X / 2, 0);
         var max = (Vector2)Runtime.Screen.Size - Margin - new Vector2(size.X / 2, size.Y);
-        contentContainer.Owner.Position = new Vector3(Vector2.Max(min, Vector2.Min(point, max)), 0);
+        var placed = Vector2.Max(min, Vector2.Min(point, max));
+        contentContainer.Owner.Position = new Vector3(placed, 0);
+        PointTailAt(point.X - placed.X);
+    }
+
+    /// <summary>
+    /// The bubble keeps to the screen, and its tail slides along the bottom edge so that it still points at what was
+    /// clicked, short of the rounded corners.
+    /// </summary>
+    /// <param name="offset">From the bubble's middle, in screen pixels.</param>
+    private void PointTailAt(float offset)
+    {
+        var reach = Math.Max(0, (contentContainer.Size.X - tail.Size.X) / 2 - TailCornerClearance);
+        tail.AnchoredPosition = new Vector2(
+            Math.Clamp(offset / Canvas.ScaleFactor, -reach, reach),
+            tail.AnchoredPosition.Y
+        );
     }
 }
