@@ -86,6 +86,30 @@ public sealed class WonderUpgradeJourneys
         var helped = Current(game)
             .Contributions.First(contribution => contribution.State == WonderContributionState.PaidByOther);
         Assert.False(string.IsNullOrEmpty(helped.Contributor?.Name));
+
+        // A full crate shows who filled it.
+        var full = Crates(game)
+            .Find(crate =>
+                Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid)
+                == crate.CrateAmount
+            );
+        if (full is not null)
+        {
+            var filler = Current(game).Contributions.First(c => c.CrateDefinitionId == full.DefinitionId).Contributor!;
+            game.Click(full.DefinitionId);
+            game.WaitUntil(() => game.Sees(filler.Name), withinSeconds: 5, "who filled the crate");
+            game.Picture("wonders-upgrade-contributors");
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(0.5f);
+        }
+
+        game.Click("HelpButton");
+        game.Find("LevelOverviewTab");
+        game.Run(0.5f);
+        game.Picture("wonders-upgrade-next-level");
+        game.Click("LevelOverviewTab");
+        game.Run(0.5f);
+        game.Picture("wonders-upgrade-levels");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
@@ -488,7 +489,7 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
         if (resourcesDataProvider.HasNeededResource(new ResourceVO(cost, crate.DynamicCost.Amount)))
         {
             Invest(contribution, row, cost, crate);
-            coroutineService.StartCoroutine(row.HideRequestItem());
+            coroutineService.StartCoroutine(HideRequest(row));
         }
         else
             ShowSubstitutionPopup(contribution, row, cost, crate);
@@ -531,6 +532,14 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                     RequestContributions();
             }
         );
+    }
+
+    /// <summary>The invested row folds away while its loot flies.</summary>
+    private static IEnumerator HideRequest(WondersReworkOverviewRequestItemView row)
+    {
+        var hiding = row.HideRequestItem();
+        while (hiding.MoveNext())
+            yield return hiding.Current;
     }
 
     /// <summary>Sends the chosen crate once: at the loot's arrival, or at once when the tab closes first.</summary>
