@@ -99,8 +99,10 @@ public sealed class PaceRunTests : IDisposable
     /// <summary>The greedy player never hesitates, so it is well ahead of the world's half an hour.</summary>
     private static readonly TimeSpan GreedyBronzeAge = TimeSpan.FromMinutes(25);
 
-    /// <summary>"About half an hour": this player researches only what the story asks, unless its points stand full.</summary>
-    private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(35);
+    /// <summary>"About half an hour": this player researches only what the story asks, unless its points stand full.
+    /// Its battles and incidents fall to chance, and each fight lost or incident met late costs it a look or two, two
+    /// minutes apart: thirteen runs of one build reached the age between 30:53 and 35:25, most near 31 or 33.</summary>
+    private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(40);
 
     /// <summary>The longest stretch in the first hour with nothing to do but wait.</summary>
     private static readonly TimeSpan GreedyFirstHourWait = TimeSpan.FromMinutes(1),
