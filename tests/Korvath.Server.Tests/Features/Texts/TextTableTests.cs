@@ -48,6 +48,31 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void Two_things_of_the_world_never_share_a_name()
+    {
+        // A building, a technology, a wonder, a good, an item, a look or an event: the player tells them apart by name
+        // alone.
+        string[] groups =
+        [
+            "Base.BuildingGroups.",
+            "Base.Studies.",
+            "Base.Wonders.",
+            "Base.Resources.",
+            "Base.InventoryItems.",
+            "Base.BuildingCustomizations.",
+            "Base.ChestEvents.",
+            "Base.QuestlineEvents.",
+        ];
+        var shared = TextTable
+            .English.Texts.Where(text => text.Key.EndsWith("_Name") && groups.Any(text.Key.StartsWith))
+            .GroupBy(text => text.Value[0])
+            .Where(named => named.Count() > 1)
+            .Select(named => $"{named.Key}: {string.Join(", ", named.Select(text => text.Key))}");
+
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void The_long_language_needs_debug_tools_and_spares_tags_and_placeholders()
     {
         Assert.Same(TextTable.English, TextTable.For(LongLanguage.Locale, debugTools: false));
