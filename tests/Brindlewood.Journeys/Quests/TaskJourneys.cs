@@ -87,16 +87,24 @@ public sealed class TaskJourneys
     }
 
     [Fact]
-    public void A_show_me_that_only_collects_leaves_the_next_building_to_open_on_its_first_tab()
+    public void A_show_me_on_a_home_whose_coins_wait_points_at_it_and_leaves_the_next_building_on_its_first_tab()
     {
+        // Selecting the home would collect its coins and open nothing: the quest would seem to point nowhere.
         using var game = AtFirstFireQuest("Quest4", away: TimeSpan.FromHours(1));
         var coins = game.Amount("coins");
+        string? shown = null;
+        game.Get<IMessageHubService>()
+            .Subscribe<Korvath.Game.Features.Buildings.BuildingMessages.BuildingFocusChanged>(
+                focus => shown = focus.Building.Definition.Group,
+                this
+            );
 
         game.Click("QuestButton");
         game.Run(1);
         game.Click($"{FirstFire}/Task0/helpButton");
         game.Run(2);
-        Assert.True(game.Amount("coins") > coins, "The home's coins were brought in instead of opening it.");
+        Assert.Equal("smallHome", shown);
+        Assert.Equal(coins, game.Amount("coins"));
         Assert.False(game.Sees("BuildingContextPanel"));
 
         game.Click(game.Building("cropFarm"));

@@ -91,7 +91,7 @@ public sealed class HaveHappyBuildingsTaskHandler(
                     .MaxBy(building => building.GetHappinessAt(dateTime.UtcNow));
                 if (happiest is not null)
                 {
-                    guide.Select(happiest, BuildingContextPanelType.Info);
+                    guide.Show(happiest, BuildingContextPanelType.Info);
                     return;
                 }
 
