@@ -102,7 +102,7 @@ public sealed class PaceRunTests : IDisposable
     /// <summary>"About half an hour": this player researches only what the story asks, unless its points stand full.
     /// Its battles and incidents fall to chance, and each fight lost or incident met late costs it a look or two, two
     /// minutes apart: sixteen runs of one build reached the age between 30:53 and 35:25, most near 31 or 33, and on a
-    /// machine under heavy load, where the server's replies come in another order, as late as 39:19.</summary>
+    /// heavily loaded machine as late as 39:19.</summary>
     private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(45);
 
     /// <summary>The longest stretch in the first hour with nothing to do but wait.</summary>
