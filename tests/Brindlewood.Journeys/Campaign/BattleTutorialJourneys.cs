@@ -157,6 +157,27 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void The_guided_ability_is_aimed_as_the_readme_tells_by_a_press_on_the_field_a_move_and_a_let_go()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        FollowUntilStep<WaitForAbilitySelectedStep>(game, words);
+        game.Run(1);
+        var button = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .Select(hand => hand.ScreenPath)
+            .First(path => path.Count > 0)[0];
+
+        game.Click(button);
+        game.Run(1);
+        var middle = game.Runtime.Screen.Size / 2;
+        game.Drag(middle, middle + new System.Numerics.Vector2(60, 20));
+        game.Run(2);
+
+        Assert.Equal(1, UsesOfTheAbility(game));
+    }
+
+    [Fact]
     public void A_first_battle_won_before_the_ability_charged_goes_on_to_the_region_without_it()
     {
         using var game = StartAfterSpearFighting();
