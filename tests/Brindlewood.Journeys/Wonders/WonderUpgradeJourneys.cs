@@ -20,6 +20,8 @@ public sealed class WonderUpgradeJourneys
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
         OpenUpgradeTab(game);
+        // The second level grants one worker more than the first, and the upgraded stats say so.
+        game.WaitUntil(() => game.Sees("+1"), withinSeconds: 5, "the worker that the next level adds");
         game.Picture("wonders-upgrade-tab");
 
         game.Click("UpgradeButton");

@@ -9,7 +9,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Bonuses;
 
 /// <summary>A list of bonuses, one line each, of one wonder or of all that apply now.</summary>
-public sealed class BoostInfoPresenter : UiBehaviour
+public class BoostInfoPresenter : UiBehaviour
 {
     [Inject]
     private readonly IBoostUiDataProvider boosts = null!;
@@ -32,8 +32,11 @@ public sealed class BoostInfoPresenter : UiBehaviour
     public void Close() => pool?.ReturnAllPooledObjects();
 
     protected override Element Layout() =>
-        ScrollList(Column(Prototype(out viewInstance)).Gap(Space.Small).Ref(out statsContainer))
+        ScrollList(Column(LineTemplate(out viewInstance)).Gap(Space.Small).Ref(out statsContainer))
             .WhenEmpty("Base.BoostOverview.NoBoosts");
+
+    /// <summary>The line that the pool clones: a plain one here.</summary>
+    protected virtual Element LineTemplate(out BoostView template) => Prototype(out template);
 
     private ComponentPool<BoostView> Pool => pool ??= new(viewInstance);
 
@@ -47,5 +50,16 @@ public sealed class BoostInfoPresenter : UiBehaviour
             line.UpdateView(data);
             line.Owner.SetActive(true);
         }
+    }
+}
+
+/// <summary>The same list, whose lines also tell what the next level adds to each bonus.</summary>
+public sealed class BoostUpgradeInfoPresenter : BoostInfoPresenter
+{
+    protected override Element LineTemplate(out BoostView template)
+    {
+        var element = Prototype(out BoostUpgradeView upgrade);
+        template = upgrade;
+        return element;
     }
 }

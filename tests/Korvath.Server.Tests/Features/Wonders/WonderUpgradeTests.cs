@@ -1,5 +1,7 @@
 using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Towns;
@@ -41,6 +43,52 @@ public sealed class WonderUpgradeTests : IDisposable
         Assert.Equal((2, null, 0), (finished.Level, finished.Upgrade, finished.Contributions.Count));
         Assert.Contains(worker.Value, IdleWorkers(game).Select(idle => idle.Value));
         Assert.Contains(Crates(game), crate => crate.Id.EndsWith("_Blueprint", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_finished_level_up_gives_a_standing_wonder_its_new_levels_bonus_and_not_before()
+    {
+        // The third level grants what the second does; the fourth brings one more worker.
+        game.Arrange(call =>
+        {
+            call.FindWonder(Hall)!.Level = 3;
+            call.Gain(WonderTable.BlueprintOf(Hall), 1);
+            call.AddSlots(SlotType.Capital, 1);
+        });
+        game.Call(Activity(Hall, slot: 0));
+        var workers = CapitalWorkerCount(game);
+        FillAll(game);
+        game.Call(Start(game, [IdleWorker(game)]));
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(workers, CapitalWorkerCount(game));
+
+        game.Call(Finish());
+
+        Assert.Equal(workers + 1, CapitalWorkerCount(game));
+    }
+
+    [Fact]
+    public void A_standing_wonders_boost_resolves_by_its_own_level()
+    {
+        const string granary = "Wonder_GreatGranary";
+        game.Arrange(call =>
+        {
+            call.Gain(WonderTable.BlueprintOf(granary), 1);
+            call.AddSlots(SlotType.Capital, 1);
+        });
+        game.Call(Activity(granary, slot: 0));
+
+        float FoodBoostAt(int level) =>
+            game.Read(call =>
+            {
+                call.FindWonder(granary)!.Level = level;
+                var building = call.State.All<BuildingDTO>().First(building => building.IsStanding);
+                return call.ResourceBoostsOn(building, Currencies.Food).Sum();
+            });
+
+        Assert.Equal(0.15f, FoodBoostAt(1), 3);
+        Assert.Equal(0.15f * 1.1f, FoodBoostAt(2), 3);
+        Assert.Equal(0.15f * 1.9f, FoodBoostAt(WonderTable.MaximumWonderLevel), 3);
     }
 
     [Fact]
@@ -315,6 +363,20 @@ public sealed class WonderUpgradeTests : IDisposable
                 .Workers.Where(worker => worker.Location is null)
                 .Select(worker => worker.Id)
                 .ToList()
+        );
+
+    private static int CapitalWorkerCount(ServerFixture player) =>
+        player.Read(call => call.FindCity(CityPlan.CapitalId)!.Workers.Count);
+
+    private NetworkCall Activity(string wonderId, int slot) =>
+        RequestMapping.WonderSetWonderActivity(
+            new()
+            {
+                Definition = wonderId,
+                IsActive = true,
+                Slot = slot,
+                SetActivityAt = game.Now,
+            }
         );
 
     private static UUID IdleWorker(ServerFixture player) => IdleWorkers(player)[0];

@@ -18,7 +18,7 @@ public sealed class WonderDetailsInfoPopupPresenter : UiPresenter<WonderUpgradeI
     private DefaultButton closeButton = null!;
     private TabButtonView bonusInfoTab = null!,
         levelOverviewTab = null!;
-    private BoostInfoPresenter bonusPresenter = null!;
+    private BoostUpgradeInfoPresenter bonusPresenter = null!;
     private WonderLevelOverviewPresenter levelOverviewPresenter = null!;
 
     private TabButtonView[] TabButtons => [bonusInfoTab, levelOverviewTab];

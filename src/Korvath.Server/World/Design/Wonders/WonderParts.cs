@@ -1,3 +1,5 @@
+using System.Globalization;
+using Korvath.Rules.Wonders;
 using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design.Wonders;
@@ -5,16 +7,23 @@ namespace Korvath.Server.World.Design.Wonders;
 /// <summary>The components that wonders of every collection are made of, each named after its wonder.</summary>
 public static class WonderParts
 {
-    /// <summary>Workers of the city who come with the wonder and leave with it.</summary>
+    /// <summary>
+    /// Workers of the city who come with the wonder and leave with it: <paramref name="amount"/> at level 1, more as
+    /// it rises (<see cref="WonderBonusRules.Workers"/>).
+    /// </summary>
     public static GrantWorkerComponentDTO Workers(string id, int amount) =>
         new()
         {
             Id = id,
             Amount = amount,
             Type = WorkerType.City,
+            DynamicAmountDefinitionId = ByLevelOf(id),
         };
 
-    /// <summary>More of a resource from the buildings of one city, or from those of one type there.</summary>
+    /// <summary>
+    /// More of a resource from the buildings of one city, or from those of one type there: <paramref name="modifier"/>
+    /// at level 1, growing with the wonder's level (<see cref="WonderBonusRules.BoostFactor"/>).
+    /// </summary>
     public static BoostResourceComponentDTO MoreOf(
         string id,
         string resourceId,
@@ -29,6 +38,7 @@ public static class WonderParts
             Modifier = modifier,
             ResourceDefinitionId = resourceId,
             Cities = { cityId },
+            DynamicModifiedFloatDefinitionId = ByLevelOf(id),
         };
         if (buildingType is not null)
             boost.BuildingType = buildingType;
@@ -47,5 +57,50 @@ public static class WonderParts
             MinCollectionPeriod = Seconds(hours * 3600),
             Finish = Action(gifts),
             Behaviours = { behaviours.Select(behaviour => behaviour.Packed()) },
+        };
+
+    /// <summary>
+    /// The values by level that the growing components among <paramref name="components"/> name: the workers
+    /// granted, or the factor on the boost's level-1 modifier.
+    /// </summary>
+    public static IEnumerable<DynamicFloatValueDefinitionDTO> GrowthOf(IEnumerable<IMessage> components) =>
+        components
+            .Select(component =>
+                component switch
+                {
+                    GrantWorkerComponentDTO { DynamicAmountDefinitionId.Length: > 0 } grant => ByLevel(
+                        grant.DynamicAmountDefinitionId,
+                        level => WonderBonusRules.Workers(grant.Amount, level)
+                    ),
+                    BoostResourceComponentDTO { DynamicModifiedFloatDefinitionId.Length: > 0 } boost => ByLevel(
+                        boost.DynamicModifiedFloatDefinitionId,
+                        level => (float)WonderBonusRules.BoostFactor(level)
+                    ),
+                    _ => null,
+                }
+            )
+            .OfType<DynamicFloatValueDefinitionDTO>();
+
+    private static string ByLevelOf(string componentId) => $"{componentId}_ByLevel";
+
+    /// <summary>One case for every level, so that each level reads its own value.</summary>
+    private static DynamicFloatValueDefinitionDTO ByLevel(string id, Func<int, float> value) =>
+        new()
+        {
+            Id = id,
+            Mapping = new BuildingLevelDynamicChangeDTO
+            {
+                Values =
+                {
+                    Enumerable
+                        .Range(1, WonderTable.MaximumWonderLevel)
+                        .Select(level =>
+                            When(
+                                level.ToString(CultureInfo.InvariantCulture),
+                                new DynamicFloatValueDTO { Value = value(level) }
+                            )
+                        ),
+                },
+            }.Packed(),
         };
 }

@@ -118,6 +118,8 @@ public sealed class WonderTable : IDesignTable
             yield return CratesOf(wonder);
             foreach (var extra in wonder.Extras)
                 yield return extra;
+            foreach (var growth in WonderParts.GrowthOf(wonder.Components))
+                yield return growth;
         }
 
         foreach (var rarity in new[] { Rarity.Rare, Rarity.Legendary })

@@ -12,7 +12,7 @@ public sealed class WondersReworkUpgradedStatsPresenter : UiBehaviour
 {
     private Text currentLevelLabel = null!,
         nextLevelLabel = null!;
-    private BoostInfoPresenter bonusPresenter = null!;
+    private BoostUpgradeInfoPresenter bonusPresenter = null!;
 
     public void Initialize(WonderReworkVO wonder)
     {
