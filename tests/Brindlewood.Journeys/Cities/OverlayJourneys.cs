@@ -54,6 +54,33 @@ public sealed class OverlayJourneys
     }
 
     [Fact]
+    public void A_bubble_brought_to_the_screen_s_top_comes_down_below_the_HUD_s_counters()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        var home = game.Building("home");
+        var bubble = blimps.GetBlimpsView(home.Id)!;
+        var height = game.Runtime.Screen.Size.Y;
+        // The HUD's canvas is 2560×1440, a screen of 16:9 shows it whole.
+        var band = 120f * height / 1440;
+
+        // Screen points count from the bottom: the drag brings its top to a few pixels under the screen's edge.
+        var from = game.ScreenPointOf(home);
+        game.Drag(from, from + new Vector2(0, height - bubble.ScreenBounds.YMax - 10));
+        game.WaitForCamera();
+        game.Run(1);
+        game.Picture("overlays-under-the-top-hud");
+
+        var top = height - bubble.ScreenBounds.YMax;
+        Assert.InRange(top, band - 0.5f, band + 2);
+        game.Click(bubble.ShownBlimp!.ClickArea);
+        game.Run(1);
+        Assert.Null(blimps.GetBlimpsView(home.Id));
+    }
+
+    [Fact]
     public void The_overlays_of_neighbouring_buildings_make_room_for_each_other_in_a_crowded_city()
     {
         using var game = Journey.Start(Presets.ClassicGreece);

@@ -25,6 +25,14 @@ public abstract class OverlayView : CameraAlignedView
     /// <summary>Within this many pixels a lift has arrived.</summary>
     private const float LiftTolerance = 0.5f;
 
+    /// <summary>
+    /// The band along the screen's top that the HUD's counters cover, in units of the HUD's 2560×1440 canvas. An overlay
+    /// that would stand in it comes down below it, so that what the player is to see or press is not hidden there.
+    /// </summary>
+    private const float TopHudBand = 120;
+
+    private const float HudReferenceWidth = 2560;
+
     [Inject]
     private readonly Camera cityCamera = null!;
 
@@ -63,7 +71,7 @@ public abstract class OverlayView : CameraAlignedView
     /// <summary>Whether its layout is switched on; a view may keep it off while it has nothing to show.</summary>
     public bool IsShown => Content.IsActiveInHierarchy;
 
-    /// <summary>Where it would stand without a lift.</summary>
+    /// <summary>Where it would stand without a lift, clear of the HUD's top band.</summary>
     internal Rect UnliftedScreenBounds => ScreenBounds is var shown ? shown with { Y = shown.Y - lift } : default;
 
     internal float Depth => Vector3.Dot(Owner.Position - cityCamera.Owner.Position, cityCamera.Owner.Forward);
@@ -83,8 +91,26 @@ public abstract class OverlayView : CameraAlignedView
         var visibleHeight = VisibleHeight();
         AlignWithCamera();
         face.LocalScale = new Vector3(Math.Clamp(visibleHeight / CanvasHeight, 0.001f, MaxTilesPerUnit));
-        face.Position = Owner.Position + cityCamera.Owner.Up * (lift * visibleHeight / cityCamera.PixelRect.Height);
+        // Neighbours make room for it where it stands once clear of the HUD, so it comes down before it is lifted.
+        face.Position = Owner.Position;
+        var tuck = TuckUnderTopHud();
+        face.Position =
+            Owner.Position + cityCamera.Owner.Up * ((lift - tuck) * visibleHeight / cityCamera.PixelRect.Height);
         alignedVersions = Versions;
+    }
+
+    /// <summary>
+    /// How many pixels it comes down to stand clear of the HUD's top band: while its foot is on the screen, all of its
+    /// overlap with the band; beyond that, as much as it came down with its foot at the edge, so that it slides away
+    /// under the band as what it stands on leaves the screen.
+    /// </summary>
+    private float TuckUnderTopHud()
+    {
+        var screen = cityCamera.PixelRect;
+        var scale = Math.Min(screen.Width / HudReferenceWidth, screen.Height / CanvasHeight);
+        var band = TopHudBand * scale;
+        var bounds = ScreenBounds;
+        return Math.Clamp(bounds.YMax - (screen.YMax - band), 0, band + bounds.Height);
     }
 
     /// <summary>The height of the world that the screen shows at the overlay's distance.</summary>
