@@ -171,12 +171,9 @@ public sealed class WonderLevelStatsHeaderView : UiBehaviour
 
     public void Set(List<BoostViewUiData> entries)
     {
+        // An unused head stays in place, blank, so that the heads stand over the rows' columns.
         for (var index = 0; index < bonusViews.Length; index++)
-        {
-            bonusViews[index].Owner.SetActive(index < entries.Count);
-            if (index < entries.Count)
-                bonusViews[index].Value = entries[index].BoostName ?? "";
-        }
+            bonusViews[index].Value = index < entries.Count ? entries[index].BoostName ?? "" : "";
     }
 
     protected override Element Layout() =>
