@@ -5,6 +5,8 @@ using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.Popups.Research;
+using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
@@ -82,6 +84,48 @@ public sealed class ResearchJourneys
         game.Picture("research-technology-many-unlocks");
         var sheet = game.Find("technologyName").Rect().ScreenRect;
         Assert.True(sheet.Min.Y >= 0 && sheet.Max.Y <= game.Runtime.Screen.Size.Y, $"The title stands at {sheet}.");
+    }
+
+    [Theory]
+    [InlineData("Technology_StoneAge_Hearth")]
+    [InlineData("Technology_StoneAge_Clearings")]
+    public void Each_unlock_of_a_technology_says_what_it_is_and_no_two_read_alike(string id)
+    {
+        // A limit's rise shows the building it raises beside the building itself, and an item shows its amount: on
+        // their own, "Small Home" twice (the badge aside) or a bare "2".
+        using var game = Journey.Start(Presets.StoneAge);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var technology = tree.GetTechnologyDefinitionById(id);
+        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(id);
+        game.Run(1);
+        game.Picture($"research-unlocks-{id}");
+
+        var captions = game
+            .Runtime.Scenes.FindAll<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.Name.StartsWith("RewardView"))
+            .Where(view => view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null)
+            .Select(view =>
+                string.Join(
+                    " / ",
+                    view.Owner.GetAllInChildren<Text>()
+                        .Where(text => text.IsActiveAndEnabled && !text.Value.StartsWith('+'))
+                        .Select(text => text.Value)
+                )
+            )
+            .Where(caption => caption != "")
+            .ToList();
+        Assert.True(captions.Count > 1, $"The unlocks: {string.Join(" | ", captions)}");
+        Assert.Equal(captions.Distinct(), captions);
+        Assert.DoesNotContain(
+            captions,
+            caption => caption.All(c => char.IsDigit(c) || c == '+' || c == ' ' || c == '/')
+        );
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 // A technology that opens much scrolls its unlocks, so that the buttons below stay on the screen.
                 Section(
                     "Base.ResearchTreePanel.Unlocks",
-                    Well(Scroll(Tiles(Prototype(out rewardViewInstance, RewardView.Standard))))
+                    Well(Scroll(Tiles(Prototype(out rewardViewInstance, RewardView.Described))))
                 ),
                 Buttons(
                     Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock")

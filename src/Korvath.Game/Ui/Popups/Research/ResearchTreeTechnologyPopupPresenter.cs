@@ -380,6 +380,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     {
         var view = rewardsViewPool.Append();
         view.SetReward(reward, showFullLabel: true);
+        // Only a limit's rise, which shows the building it raises, and an item, which shows its amount, need their
+        // description to tell what they are; the others say it by their name.
+        if (reward is not (IncreaseBuildingLimit or InventoryItemReward))
+            view.HideDescription();
         view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
     }
 

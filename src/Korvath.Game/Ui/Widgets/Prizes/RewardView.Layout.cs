@@ -31,6 +31,9 @@ public partial class RewardView
     /// <summary>The picture over its amount.</summary>
     public static Element Standard => Widget<RewardView>(view => view.Cell());
 
+    /// <summary>The picture over its amount and what it is, for a grid whose tiles must tell apart on their own.</summary>
+    public static Element Described => Widget<RewardView>(view => view.Cell(described: true));
+
     /// <summary>A card with a large picture, both lines and the chances.</summary>
     public static Element Large => Widget<RewardView>(view => view.Detailed());
 
@@ -61,9 +64,15 @@ public partial class RewardView
                 .Gap(Space.Tiny)
         );
 
-    protected Element Cell(IconSize picture = IconSize.Large, Extent width = Extent.Small) =>
+    protected Element Cell(IconSize picture = IconSize.Large, Extent width = Extent.Small, bool described = false) =>
         Informing(
-            Column(Badged(Pictures(picture)), Value(out label).Smaller().Wrapping()).Gap(Space.None).Width(width)
+            Column(
+                    Badged(Pictures(picture)),
+                    Value(out label).Smaller().Wrapping(),
+                    described ? Caption(out labelDescription).Toned(Tone.Muted).Wrapping().Hidden() : null
+                )
+                .Gap(Space.None)
+                .Width(width)
         );
 
     protected Element Detailed(Element? afterChance = null, Element? afterSubsequentChance = null) =>

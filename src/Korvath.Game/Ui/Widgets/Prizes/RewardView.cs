@@ -111,6 +111,8 @@ public partial class RewardView : UiBehaviour
 
     public bool HasLabel() => label.Owner.IsActive;
 
+    public void HideDescription() => Write(labelDescription, null);
+
     public void SetLabel(string? text, string? description = null)
     {
         Write(label, text);
