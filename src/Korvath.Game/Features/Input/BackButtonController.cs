@@ -73,6 +73,12 @@ public sealed class BackButtonController(
                 uiService.CloseUi(view, layer);
             return;
         }
+        // The reminder of friends stands on the rewards' layer, but it is a popup with a close button, and Escape is one.
+        if (openUi.IsOpen(UiViews.PopupsCatalogue.FriendReferralReminderPopup))
+        {
+            uiService.CloseUi(UiViews.PopupsCatalogue.FriendReferralReminderPopup, UiLayers.Rewards);
+            return;
+        }
         if (openUi.IsShowingReward)
             return;
         if (IsTellingStory)

@@ -5,6 +5,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Prizes;
@@ -30,6 +31,9 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
     private readonly ITrackingService tracking = null!;
 
     [Inject]
+    private readonly IUiService uiService = null!;
+
+    [Inject]
     private readonly ContextStateChartModel contextStateChartModel = null!;
 
     private DefaultButton closeButton = null!,
@@ -42,8 +46,13 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
         inviteButton.Clicked += OnClickInvite;
     }
 
+    /// <summary>
+    /// Clears the stage as the other popups of its layer do: the HUD left under it would take the player's keys and
+    /// clicks, and open the build menu and its placement over it, only for the popup to stand again when they close.
+    /// </summary>
     protected override void OnOpened()
     {
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
         var milestones = referrals
             .GetAllMilestoneRewards()
             .OrderBy(entry => entry.Key)
@@ -58,6 +67,8 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
                 rewardViews[index].SetReward(reward);
         }
     }
+
+    protected override void OnClosed() => RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
 
     public void OnClickInvite()
     {

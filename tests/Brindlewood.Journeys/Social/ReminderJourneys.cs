@@ -1,0 +1,54 @@
+using Korvath.Engine.Input;
+using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Modules.Storage;
+
+namespace Brindlewood.Journeys.Social;
+
+public sealed class ReminderJourneys
+{
+    /// <summary>
+    /// The reminder of friends comes once, as the research tree closes: while it stands the city's keys are its own,
+    /// Escape closes it for good, and the build menu and its placement that the player opens next show no trace of it.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_once_closed_with_Escape_never_stands_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
+        game.Picture("referral-reminder");
+
+        game.Press(Key.B);
+        game.Run(1);
+        Assert.True(views.OpenPanelCount == 0, "B opened the build menu under the reminder, which comes back with it.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !views.IsOpen(reminder), withinSeconds: 3, what: "Escape to close the reminder");
+        game.Run(1);
+        game.Press(Key.B);
+        game.WaitUntil(() => game.Sees("BuildPanel"), withinSeconds: 3, what: "B to open the build menu");
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        game.WaitUntil(() => game.Sees("ConfirmButton"), withinSeconds: 3, what: "the placement");
+        Assert.False(views.IsOpen(reminder), "The closed reminder stands again over the placement.");
+
+        game.Picture("referral-reminder-placement");
+        game.Click("MoveModePanel/CloseButton");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => views.OpenPanelCount == 0, withinSeconds: 3, what: "Escape to close the build menu");
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(2);
+        Assert.False(views.IsOpen(reminder), "The reminder came a second time.");
+    }
+}
