@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Players;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -26,5 +27,51 @@ public sealed class FriendJourneys
             friends.IsPlayerRequested(asked.Player.PlayerId, FriendRequestState.Accepted)
                 || friends.TryGetFriend(asked.Player.PlayerId) is null
         );
+    }
+
+    /// <summary>
+    /// Two players of one server: one finds the other by name and asks, the other accepts from his invitations, and
+    /// the asker's open list turns the request into a friend, with nothing left of the waiting one.
+    /// </summary>
+    [Fact]
+    public void A_player_found_by_name_accepts_and_the_askers_open_list_shows_a_friend_no_longer_waiting()
+    {
+        using var asker = Journey.Start(Presets.BronzeAge);
+        using var asked = asker.Join(Presets.BronzeAge);
+        var name = asked.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+
+        asker.OpenCommunityTab("SearchTabButton");
+        asker.Click("SearchField");
+        asker.Type(name);
+        asker.Click("SearchButton");
+        asker.Settle();
+        asker.Click("RequestButton");
+        asker.Settle();
+        asker.OpenCommunityTab("FriendsTabButton");
+        Assert.True(asker.Sees("PendingDivider"));
+
+        asked.WaitUntil(
+            () => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1,
+            what: "the other player's request"
+        );
+        asked.OpenCommunityTab("InvitationsTabButton");
+        Assert.True(asked.Sees(asker.Get<IPlayersDataProvider>().GetPlayerDisplayName()));
+        asked.Click("AcceptButton");
+        asked.Settle();
+
+        asker.WaitUntil(
+            () => asker.Get<IFriendDataProvider>().IsPlayerRequested(asked.PlayerId, FriendRequestState.Accepted),
+            what: "the answer"
+        );
+        asker.Run(0.5f);
+        Assert.True(asker.Sees(name));
+        Assert.False(asker.Sees("PendingDivider"), "The divider of waiting requests stands over a friend.");
+        asker.Picture("friend-accepted-by-a-player");
+
+        // Reopened, the list is the same.
+        asker.Press(Korvath.Engine.Input.Key.Escape);
+        asker.Settle();
+        asker.OpenCommunityTab("FriendsTabButton");
+        Assert.False(asker.Sees("PendingDivider"));
     }
 }

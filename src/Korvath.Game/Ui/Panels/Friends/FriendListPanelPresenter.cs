@@ -21,9 +21,10 @@ public sealed class FriendListPanelPresenter : FriendsBasePanelPresenter
             rows
         );
         var requests = friendData.GetFriends(FriendRequestState.Request);
+        // The divider goes with the last request: answered, withdrawn or declined, it leaves friends only.
+        pendingDivider.SetActive(requests.Count > 0);
         if (requests.Count == 0)
             return;
-        pendingDivider.SetActive(true);
         pendingDivider.SetAsLastSibling();
         UpdateFriendList(requests, rows);
     }
