@@ -1,4 +1,5 @@
 using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
 
@@ -31,6 +32,16 @@ public sealed class AllianceFeature : IFeature
         server.TimePassed.Add(call => call.NoteSeen(), Phase.First);
         server.StartUp.Add(SendAll, Phase.Late);
         server.NewPlayer.Add(LeaveForGood, Phase.First);
+        PublicCard.OnChange(server, TellMembersOfCard);
+    }
+
+    /// <summary>The members' lists show a member's card: a new name, portrait or age reaches each of them.</summary>
+    private static void TellMembersOfCard(GameCall call)
+    {
+        if (call.AllianceOf(call.Key.AccountId) is not { } alliance)
+            return;
+        var member = call.MemberDtoOf(alliance.MemberOf(call.Key.AccountId)!);
+        call.TellMembers(alliance, new AllianceMemberUpdatedPush { Member = member });
     }
 
     public static void Create(GameCall call, AllianceCreateRequest request)

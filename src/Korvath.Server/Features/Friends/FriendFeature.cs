@@ -30,6 +30,18 @@ public sealed class FriendFeature : IFeature
             (call, request) => call.Player.ReceivesFriendInvites = request.IsReceivingInvitation
         );
         server.StartUp.Add(call => call.Send(ListOf(call)));
+        PublicCard.OnChange(server, TellFriends);
+    }
+
+    /// <summary>
+    /// Those who list the player and are listening get their list anew, with his new card; the others read it at their
+    /// next start.
+    /// </summary>
+    private static void TellFriends(GameCall call)
+    {
+        foreach (var relation in call.State.All<FriendRelation>())
+            if (call.IsOnline(relation.OtherId))
+                call.PushTo(relation.OtherId, ListOf(call, relation.OtherId));
     }
 
     public static FriendsDTO ListOf(GameCall call) => ListOf(call, call.Key.AccountId);

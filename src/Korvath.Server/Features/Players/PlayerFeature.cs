@@ -1,4 +1,5 @@
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Texts;
 
 namespace Korvath.Server.Features.Players;
@@ -116,3 +117,21 @@ public sealed class Language
 public sealed record AgeReached(string Age);
 
 public sealed record PlayerRenamed(string Name);
+
+/// <summary>What others show of a player, his name, portrait and age, has changed: to be told to those who show it.</summary>
+public static class PublicCard
+{
+    /// <summary>Runs <paramref name="tell"/> in the player's call whenever his card changes, but not for a new game.</summary>
+    public static void OnChange(FeatureRegistry server, Action<GameCall> tell)
+    {
+        server.Observe<PlayerRenamed>((call, _) => tell(call));
+        server.Observe<PortraitChanged>((call, _) => tell(call));
+        server.Observe<AgeReached>(
+            (call, _) =>
+            {
+                if (!call.IsSettingUp && !BotTown.IsRaising(call))
+                    tell(call);
+            }
+        );
+    }
+}

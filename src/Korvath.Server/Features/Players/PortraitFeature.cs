@@ -17,18 +17,15 @@ public sealed class PortraitFeature : IFeature
         server.On(RequestMapping.PortraitsBuyFrame, (call, request) => Buy(call, Portraits.Frames, request.Id));
         server.On(
             RequestMapping.PlayerPortraitId,
-            (call, request) =>
-                call.Player.PortraitId = Choose(call, Portraits.Faces, face => face.Number == request.PortraitId)
+            (call, request) => WearFace(call, face => face.Number == request.PortraitId)
         );
         server.On(
             RequestMapping.PortraitsPortraitId,
-            (call, request) =>
-                call.Player.PortraitId = Choose(call, Portraits.Faces, face => face.Id == request.PortraitDefinitionId)
+            (call, request) => WearFace(call, face => face.Id == request.PortraitDefinitionId)
         );
         server.On(
             RequestMapping.PortraitsFrameId,
-            (call, request) =>
-                call.Player.PortraitFrameId = Choose(call, Portraits.Frames, frame => frame.Number == request.FrameId)
+            (call, request) => WearFrame(call, frame => frame.Number == request.FrameId)
         );
 
         server.Requirement<PortraitNotUnlockedRequirementDTO>(
@@ -51,6 +48,19 @@ public sealed class PortraitFeature : IFeature
         var portrait = range.FirstOrDefault(portrait => portrait.Id == id);
         Refusal.Unless(portrait is not null && !Owns(call, portrait), $"'{id}' is not for sale to this player.");
         call.Perform(portrait.Unlock, Origin.Plain);
+    }
+
+    /// <summary>Puts on a portrait; the others who show the player's card hear of it.</summary>
+    private static void WearFace(GameCall call, Func<Portrait, bool> isWanted)
+    {
+        call.Player.PortraitId = Choose(call, Portraits.Faces, isWanted);
+        call.Raise(new PortraitChanged());
+    }
+
+    private static void WearFrame(GameCall call, Func<Portrait, bool> isWanted)
+    {
+        call.Player.PortraitFrameId = Choose(call, Portraits.Frames, isWanted);
+        call.Raise(new PortraitChanged());
     }
 
     private static int Choose(GameCall call, IEnumerable<Portrait> range, Func<Portrait, bool> isWanted) =>
@@ -86,3 +96,6 @@ public sealed class PortraitFeature : IFeature
         public HashSet<string> Ids { get; init; } = [];
     }
 }
+
+/// <summary>The player put on another portrait or frame.</summary>
+public sealed record PortraitChanged;

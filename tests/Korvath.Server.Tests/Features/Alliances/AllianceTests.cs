@@ -53,6 +53,23 @@ public sealed class AllianceTests
     }
 
     [Fact]
+    public async Task A_members_new_name_reaches_the_others_list_of_members()
+    {
+        using var leader = new ServerFixture();
+        using var member = leader.Another();
+        var id = leader.Found("Hearth and Home", AllianceAdmissionType.Open);
+        member.UnlockAlliances();
+        member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        using var socket = await leader.Listen();
+
+        member.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Bram Oakley" }));
+
+        var pushed = await NextWith<AllianceMemberUpdatedPush>(socket).WaitAsync(TimeSpan.FromSeconds(30));
+        var updated = pushed.OfType<AllianceMemberUpdatedPush>().Single().Member;
+        Assert.Equal((member.PlayerId, "Bram Oakley"), (updated.PlayerProfile.Id, updated.PlayerProfile.Name));
+    }
+
+    [Fact]
     public void A_taken_name_is_told_as_occupied_except_ones_own()
     {
         using var game = new ServerFixture();

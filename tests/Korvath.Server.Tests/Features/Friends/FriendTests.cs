@@ -42,6 +42,32 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public async Task A_friends_new_name_and_portrait_reach_the_other_while_he_listens()
+    {
+        using var other = server.Another();
+        server.Call(Invite(other.PlayerId));
+        other.Call(Accept(server.PlayerId));
+        using var socket = await other.Listen();
+
+        server.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Ada Fernsby" }));
+        Assert.Equal("Ada Fernsby", (await Pushed(socket)).Name);
+
+        var face = Portraits.Faces[1].Number;
+        server.Call(RequestMapping.PlayerPortraitId(new() { PortraitId = face }));
+        Assert.Equal(face, (await Pushed(socket)).PortraitId);
+
+        async Task<PlayerInfoDTO> Pushed(PushListener listener)
+        {
+            while (true)
+            {
+                var push = await listener.Next().WaitAsync(TimeSpan.FromSeconds(30));
+                if (push.OfType<FriendsDTO>().SingleOrDefault() is { } list)
+                    return list.Friends.Single(friend => friend.Player.Id == server.PlayerId).Player;
+            }
+        }
+    }
+
+    [Fact]
     public void Asking_a_player_who_has_asked_makes_friends_at_once()
     {
         using var other = server.Another();
