@@ -1,5 +1,7 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -39,6 +41,9 @@ public sealed class FriendJourneys
         using var asker = Journey.Start(Presets.BronzeAge);
         using var asked = asker.Join(Presets.BronzeAge);
         var name = asked.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        asked.Click("MenuToggleButton");
+        asked.Settle();
+        var unread = NewsBadge(asked);
 
         asker.OpenCommunityTab("SearchTabButton");
         asker.Click("SearchField");
@@ -50,10 +55,9 @@ public sealed class FriendJourneys
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.True(asker.Sees("PendingDivider"));
 
-        asked.WaitUntil(
-            () => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1,
-            what: "the other player's request"
-        );
+        // The request is told where the news are, before the player opens anything.
+        asked.WaitUntil(() => NewsBadge(asked) == unread + 1, what: "the other player's request on the news");
+        Assert.Equal(1, asked.Get<IFriendDataProvider>().CountOpenFriendInvitations());
         asked.OpenCommunityTab("InvitationsTabButton");
         Assert.True(asked.Sees(asker.Get<IPlayersDataProvider>().GetPlayerDisplayName()));
         asked.Click("AcceptButton");
@@ -73,5 +77,13 @@ public sealed class FriendJourneys
         asker.Settle();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.False(asker.Sees("PendingDivider"));
+    }
+
+    /// <summary>The number on the news button of the open menu; none without a badge.</summary>
+    private static int NewsBadge(Journey game)
+    {
+        var badge = game.Find("NewsButton").GetInChildren<NotificationBubbleView>(includeInactive: true)!;
+        var shown = badge.Owner.GetInChildren<Text>(includeInactive: true)!.Value;
+        return badge.Owner.IsActiveInHierarchy && int.TryParse(shown, out var number) ? number : 0;
     }
 }

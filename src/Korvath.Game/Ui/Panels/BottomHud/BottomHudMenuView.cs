@@ -1,6 +1,8 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
@@ -11,6 +13,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Flags;
 using Korvath.Modules.StateCharts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -45,6 +48,15 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     [Inject]
     private readonly IAllianceDataProvider alliances = null!;
+
+    [Inject]
+    private readonly IFriendDataProvider friends = null!;
+
+    [Inject]
+    private readonly IFriendReferralDataProvider referrals = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     private HudButtonView allianceButton = null!,
         tradeButton = null!,
@@ -106,7 +118,7 @@ public sealed class BottomHudMenuView : UiBehaviour
                 IndicatorContext.WonderUnlocked,
                 IndicatorContext.WonderCollectionUnlocked
             ),
-            Count(newsButton, hasImage: false, IndicatorContext.Announcement),
+            CountNews(),
             Count(
                 settingsButton,
                 hasImage: true,
@@ -150,6 +162,17 @@ public sealed class BottomHudMenuView : UiBehaviour
     {
         var count = contexts.Sum(indicators.GetUpdates);
         button.UpdateNotifications(count, hasImage);
+        return count;
+    }
+
+    /// <summary>What waits behind the news: referral rewards to claim, friend requests to answer and unread news.</summary>
+    private int CountNews()
+    {
+        var count =
+            (featureFlags.IsFeatureFlagActive(FeatureFlags.FriendReferral) ? referrals.CountUnclaimedRewards() : 0)
+            + (featureFlags.IsFeatureFlagActive(FeatureFlags.FriendList) ? friends.CountOpenFriendInvitations() : 0)
+            + indicators.GetUpdates(IndicatorContext.Announcement);
+        newsButton.UpdateNotifications(count, hasImage: false);
         return count;
     }
 

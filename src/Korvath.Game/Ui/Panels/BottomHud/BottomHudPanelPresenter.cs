@@ -142,6 +142,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<Features.Alliances.AllianceMessages.AllianceUpdatedMessage>(hub);
         RecountOn<Features.Alliances.AllianceMessages.AllianceMemberAddedMessage>(hub);
         RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
+        RecountOn<Features.Friends.FriendMessages.FriendsUpdated>(hub);
+        RecountOn<Features.FriendReferral.FriendReferralMessages.FriendReferralMilestoneProgressUpdated>(hub);
         RecountOn<IncidentMessages.IncidentSolveCompleted>(cityChannel);
         cityChannel.Subscribe<BuildingMessages.ConstructionCompleted>(
             done => HintAtWorkers(cities.GetCity(done.Building)),
