@@ -1,7 +1,9 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Chat;
@@ -113,6 +115,52 @@ public sealed class ChatJourneys
         first.Click("ChatOpenButton");
         first.Settle();
         ShowsNewest(first, "Line 3 of my plans for the harbour and the fields beside it.");
+    }
+
+    /// <summary>
+    /// One player founds an alliance, another applies from his own game and is let in by the first: both read the
+    /// notice of his joining, and the newcomer hears the leader's line without reopening anything.
+    /// </summary>
+    [Fact]
+    public void A_player_let_in_by_another_players_alliance_hears_its_leader_at_once()
+    {
+        using var leader = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var newcomer = leader.Join(Presets.BronzeAge, debugTools: true);
+        leader.UnlockAlliances();
+        leader.OpenAlliances();
+        leader.Found("Wobbly Ladders");
+
+        newcomer.UnlockAlliances();
+        newcomer.OpenAlliances();
+        newcomer.Click("FindAllianceButton");
+        newcomer.Settle();
+        newcomer.Choose("Wobbly Ladders");
+        newcomer.Click("ApplyButton");
+        newcomer.Settle();
+
+        leader.WaitUntil(
+            () => leader.Alliances().GetAllApplications(AllianceApplicationType.Request).Count == 1,
+            what: "the other player's application"
+        );
+        leader.Click("ApplicationsTabButton");
+        leader.Run(0.5f);
+        Assert.True(leader.Sees(newcomer.Get<IPlayersDataProvider>().GetPlayerDisplayName()));
+        leader.Click("AcceptButton");
+        leader.Run(0.5f);
+        leader.Confirm();
+        leader.Settle();
+        leader.Press(Key.Escape);
+        leader.Settle();
+
+        newcomer.WaitUntil(() => newcomer.Alliance()?.AllianceSettings.Name == "Wobbly Ladders", what: "the welcome");
+        newcomer.Press(Key.Escape);
+        newcomer.Settle();
+        Say(leader, "Welcome, the soup is on the fire.");
+        Hear(newcomer, "Welcome, the soup is on the fire.", from: leader.PlayerId);
+        ShowsNewest(newcomer, "Welcome, the soup is on the fire.");
+        newcomer.Picture("chat-let-in-by-a-player");
+        Say(newcomer, "Thank you, I bring bread.");
+        Hear(leader, "Thank you, I bring bread.", from: newcomer.PlayerId);
     }
 
     [Fact]
