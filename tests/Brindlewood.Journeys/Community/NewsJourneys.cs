@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.AnnouncementCenter;
 using Korvath.Game.Ui.Panels.Community;
 
@@ -19,6 +20,18 @@ public sealed class NewsJourneys
         Assert.Equal(newest.Id, Tab(game).SelectedAnnouncement?.Id);
         Assert.True(game.Sees(newest.Header));
         game.Picture("news");
+
+        // An unread item's badge straddles its corner clear of its date.
+        foreach (var row in Tab(game).Rows.Where(row => row.HasBubble))
+        {
+            var shown = AnnouncementCenterNotificationView.ShortDate(row.AnnouncementVO!.AnnouncedAt);
+            var date = row.Owner.GetAllInChildren<Text>().Single(text => text.Value == shown);
+            var end = date.Owner.Rect().ScreenRect.PointAt(new Vector2(0.9f, 0.5f));
+            Assert.False(
+                game.IsDrawnOver(end, date.Owner),
+                $"The badge of '{row.AnnouncementVO.Header}' hides its date."
+            );
+        }
 
         // The oldest is read too; the others keep their bubbles.
         var oldest = Tab(game).Rows.Last();

@@ -77,7 +77,8 @@ public sealed class AnnouncementCenterNotificationView : UiBehaviour
                         Row(Caption(out typeLabel).Aligned(Align.Left).Grow(), Caption(out dateLabel)),
                         Heading(out headerLabel).Literal().Aligned(Align.Left)
                     )
-                    .Pad(Space.Medium, Space.Small),
+                    // The unread badge straddles the top right corner: the date stands clear of it.
+                    .Pad(new Insets((float)Space.Medium, (float)Space.Small, (float)Space.Large, (float)Space.Small)),
                 Badge(out notificationBubble)
             )
             .Clickable(out button, name: "Announcement");
