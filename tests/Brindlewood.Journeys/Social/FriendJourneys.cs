@@ -77,6 +77,13 @@ public sealed class FriendJourneys
         asker.Settle();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.False(asker.Sees("PendingDivider"));
+
+        // His menu offers what the world has: a visit and his profile, and no trade while there is none.
+        asker.Click(name);
+        asker.Run(0.5f);
+        Assert.True(asker.Sees("VisitButton") && asker.Sees("ProfileButton"));
+        Assert.False(asker.Sees("Trade"), "The menu offers a trade, which this world does not have.");
+        asker.Picture("friend-menu");
     }
 
     /// <summary>The number on the news button of the open menu; none without a badge.</summary>

@@ -3,6 +3,8 @@ using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
@@ -56,6 +58,12 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
 
     [Inject]
     private readonly IFeatureFlagsDataProvider featureFlagsDataProvider = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
 
     private UiRect layoutRect = null!,
         tip = null!;
@@ -147,7 +155,9 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         inviteFriendButton.Owner.SetActive(canAskFriend);
         inviteFriendButton.SetInteractable(canAskFriend);
         Apply(settingsButton, isOwn ? ButtonState.Invisible : parameters.SettingsButtonState);
-        Apply(tradeButton, isOwn ? ButtonState.Invisible : parameters.TradeButtonState);
+        // Trade stays out of sight while no research of this world leads to it, as the menu's own button does.
+        var canTrade = !isOwn && features.ExistsInTheWorld(research, UnlockableFeatureConstant.Trading);
+        Apply(tradeButton, canTrade ? parameters.TradeButtonState : ButtonState.Invisible);
         Apply(wonderButton, isOwn ? ButtonState.Invisible : parameters.WonderButtonState);
         inviteButton.Owner.SetActive(
             allianceDataProvider.CanInvite(playerInfo.PlayerId, null)
