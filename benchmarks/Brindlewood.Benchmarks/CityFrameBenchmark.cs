@@ -162,6 +162,11 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private void MeasureDrawing(WindowHost host)
     {
+        // The rates are how fast the city is drawn when each frame must be: while the camera stands, the window left to
+        // its own pace draws the walkers no more than 30 times a second and shows the kept picture between, so that a
+        // median over frames stepped as fast as they come fell on the drawn ones in one run and on the kept ones in
+        // the next. A rate of 30 or more is what a player sees as the full 30; the idle figure is the window's own pace.
+        host.DrawsMoversEveryFrame = true;
         var values = new Dictionary<string, double>();
         if (Chosen("still"))
         {

@@ -4,7 +4,11 @@ using Korvath.Engine.Drawing;
 
 namespace Brindlewood.Benchmarks;
 
-/// <summary>Whole frames in a real window: a crowded town of 100,000 triangles in view, with walkers, clouds and haze.</summary>
+/// <summary>
+/// Whole frames in a real window: a crowded town of 100,000 triangles in view, with walkers, clouds and haze. Every
+/// frame draws the walkers anew, as a frame must when they move, so the rates are how fast the town is drawn; left to
+/// its own pace, the window would draw them no more than 30 times a second and show the kept picture between.
+/// </summary>
 public sealed class DrawingBenchmark : IBenchmark
 {
     private const int Rows = 20,
@@ -17,7 +21,10 @@ public sealed class DrawingBenchmark : IBenchmark
         using var host = new WindowHost(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
             new WindowOptions("Benchmark")
-        );
+        )
+        {
+            DrawsMoversEveryFrame = true,
+        };
         var camera = new SceneObject { Rotation = Rotations.Euler(42, 45, 0) }
             .Add(
                 new Camera

@@ -59,6 +59,12 @@ public sealed class WindowHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>
+    /// Whether, without a graphics card, each frame that <see cref="Step()"/> runs draws anew what moves in its worlds,
+    /// rather than no more than 30 times a second as a window left to its own pace needs: for timing the drawing.
+    /// </summary>
+    public bool DrawsMoversEveryFrame { get; set; }
+
     /// <summary>How many frames the window has been shown; a frame that would show the same as the last is not.</summary>
     public int FramesShown { get; private set; }
 
@@ -164,6 +170,7 @@ public sealed class WindowHost : IDisposable
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
         renderer.Untouched = paced ? now - input.LastTouched : TimeSpan.Zero;
+        renderer.DrawsMoversEveryFrame = DrawsMoversEveryFrame && !paced;
         if (paced && now - lastShown > ShownAgainAfter)
             renderer.ShowAgain();
         var drawn = false;

@@ -171,6 +171,28 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_window_asked_to_draw_its_movers_every_frame_shows_each_change_in_the_frame_that_makes_it()
+    {
+        using var host = OpenWindow();
+        host.DrawsMoversEveryFrame = true;
+        var (_, ground) = StandingScene();
+        AddButton();
+        StepTimes(host, 10);
+
+        // Without a graphics card a frame is shown at the next step, so one more step shows the last change.
+        Color[] colors = [Color.White, Color.Green, Color.Black];
+        var shown = host.FramesShown;
+        for (var change = 0; change < 12; change++)
+        {
+            ground.Color = colors[change % colors.Length];
+            host.Step();
+        }
+        host.Step();
+        Assert.Equal(shown + 12, host.FramesShown);
+        Assert.Equal<Color>(colors[11 % colors.Length], host.Capture()[400, 180]);
+    }
+
+    [Fact]
     public void A_window_taken_off_the_screen_rests_as_a_minimised_one_and_shows_itself_again_when_back()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");

@@ -48,6 +48,9 @@ internal sealed unsafe class FrameRenderer
     /// </summary>
     private const float MovingWorldScaleInSoftware = 0.75f;
 
+    /// <summary>A step for movers shorter than any frame, which still lets the world be laid in layers.</summary>
+    private const float MoversEveryFrame = 1e-6f;
+
     private readonly bool isSoftware;
     private readonly KeptWorld.Steps steps;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -106,6 +109,13 @@ internal sealed unsafe class FrameRenderer
 
     /// <summary>How long nobody has touched the window; its worlds may be drawn less often after a while.</summary>
     public TimeSpan Untouched { get; set; }
+
+    /// <summary>
+    /// Whether a world in which things move is drawn anew in every frame, rather than no more than 30 times a second
+    /// while its camera stands, so that a caller can time what drawing it costs; looks that follow only the shader
+    /// clock keep their own step.
+    /// </summary>
+    public bool DrawsMoversEveryFrame { get; set; }
 
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
@@ -295,6 +305,8 @@ internal sealed unsafe class FrameRenderer
                 now = untouched;
                 break;
             }
+        if (DrawsMoversEveryFrame)
+            now = now with { Movers = MoversEveryFrame };
         return drawsFullSize ? now with { Moving = false } : now;
     }
 
