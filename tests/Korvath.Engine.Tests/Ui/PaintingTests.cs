@@ -5,6 +5,27 @@ namespace Korvath.Engine.Tests.Ui;
 
 public sealed class PaintingTests : CanvasFixture
 {
+    [Fact]
+    public void A_canvas_is_drawn_under_the_topmost_canvas_above_it_as_objects_move_and_canvases_come_and_go()
+    {
+        var nested = new SceneObject("Nested").Add<Canvas>();
+        nested.Owner.SetParent(Canvas.Owner);
+        Assert.Same(Canvas, nested.Root);
+
+        var above = new SceneObject("Above");
+        Canvas.Owner.SetParent(above);
+        Assert.Same(Canvas, nested.Root);
+        var top = above.Add<Canvas>();
+        Assert.Same(top, nested.Root);
+        Assert.Same(top, Canvas.Root);
+
+        top.RemoveNow();
+        Assert.Same(Canvas, nested.Root);
+        nested.Owner.SetParent(null);
+        Assert.Same(nested, nested.Root);
+        Assert.Same(Canvas, Canvas.Root);
+    }
+
     [Theory]
     [InlineData(FillMethod.LeftToRight, 0.3f)]
     [InlineData(FillMethod.TopToBottom, 0.6f)]

@@ -23,6 +23,10 @@ public sealed class Canvas : UiComponent
     // A world canvas changes size with every zoom step, and must not be rasterised anew each time.
     private const float WorldPixelScale = 1;
 
+    private CanvasSystem? system;
+    private Canvas? root;
+    private int rootFoundAt;
+
     public RenderMode RenderMode { get; set; }
 
     /// <summary>A world canvas without one is seen through the main camera; a camera canvas acts as an overlay.</summary>
@@ -36,7 +40,20 @@ public sealed class Canvas : UiComponent
     /// <summary>Makes a nested canvas use its own sorting order and escape the masks above it.</summary>
     public bool OverrideSorting { get; set; }
 
-    public Canvas Root => RootOf(Owner)!;
+    /// <summary>
+    /// The topmost canvas at or above this one. Kept, since a frame asks for it many times over for every canvas: it
+    /// changes only when this object or one above it moves, when a canvas is added anywhere, or when the root is removed.
+    /// </summary>
+    public Canvas Root
+    {
+        get
+        {
+            var added = (system ??= Runtime.System<CanvasSystem>()).CanvasesAdded;
+            if (root is not { IsDestroyed: false } || rootFoundAt != added)
+                (root, rootFoundAt) = (RootOf(Owner)!, added);
+            return root;
+        }
+    }
 
     /// <summary>Screen pixels per unit.</summary>
     public float ScaleFactor =>
@@ -143,6 +160,14 @@ public sealed class Canvas : UiComponent
         }
         Raycast(Owner, rays.Through(viewer), layers, hits);
     }
+
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        Runtime.System<CanvasSystem>().CanvasesAdded++;
+    }
+
+    protected override void OnParentChanged() => root = null;
 
     protected override void OnEnabled()
     {

@@ -22,6 +22,9 @@ internal sealed class CanvasSystem
         runtime.System<Stage>().CollectingUi += Paint;
     }
 
+    /// <summary>How many canvases have been put on objects: one above a canvas may be its new root.</summary>
+    public int CanvasesAdded { get; set; }
+
     public void Add(Canvas canvas) => canvases.Add(canvas);
 
     public void Remove(Canvas canvas) => canvases.Remove(canvas);
