@@ -31,18 +31,22 @@ internal sealed class RecordSet<T> : IRecordSet
         }
 
         saved = known;
+        Records = new(saved.Count);
         foreach (var (key, record) in saved)
             Records[key] = record.Copy is IDeepCloneable<T> copy ? copy.Clone() : Decode(record.Body);
     }
 
-    public OrderedDictionary<string, T> Records { get; } = [];
+    public OrderedDictionary<string, T> Records { get; }
 
     public IEnumerable<KeyValuePair<string, T>> Changed() => Records.Where(entry => !IsSaved(entry.Key, entry.Value));
 
     public void Save()
     {
         var (account, world) = player;
-        var removed = saved.Keys.Except(Records.Keys).ToList();
+        List<string> removed = [];
+        foreach (var key in saved.Keys)
+            if (!Records.ContainsKey(key))
+                removed.Add(key);
         foreach (var key in removed)
         {
             saved.Remove(key);
