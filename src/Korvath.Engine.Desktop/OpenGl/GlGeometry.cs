@@ -46,6 +46,14 @@ internal sealed unsafe class GlGeometry : IDisposable
             Gl.BufferSubData(Gl.ElementArrayBuffer, (nint)firstIndex * sizeof(int), indices.Length * sizeof(int), data);
     }
 
+    /// <summary>Writes indices alone from the given place on, in the room that was reserved.</summary>
+    public void WriteIndices(int firstIndex, ReadOnlySpan<int> indices)
+    {
+        Bind();
+        fixed (int* data = indices)
+            Gl.BufferSubData(Gl.ElementArrayBuffer, (nint)firstIndex * sizeof(int), indices.Length * sizeof(int), data);
+    }
+
     public void Dispose()
     {
         Gl.Delete(Gl.DeleteVertexArrays, array);

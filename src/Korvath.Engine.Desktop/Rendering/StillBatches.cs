@@ -11,7 +11,9 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// it again exactly as it was merged, or where it lies out of view and so shows nothing: an item that moves, changes
 /// its mesh, is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch
 /// is next rebuilt. Within a batch, its items lie from near to far as the camera saw them when it was merged, so that
-/// a renderer that tests depth before it shades a pixel shades each pixel about once.
+/// a renderer that tests depth before it shades a pixel shades each pixel about once. A batch that culls its backs also
+/// keeps its triangles that the camera's outlook can only ever see from behind apart, and leaves them out while the
+/// camera keeps that outlook, since the rasteriser pays for each triangle that it is handed, culled or not.
 /// </summary>
 /// <param name="depthOnly">
 /// Whether the batches are drawn only into depth, as shadows' casters are: their corners then keep only where they
@@ -57,11 +59,12 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         frame++;
         loose.Clear();
         steps.Clear();
+        var outlook = depthOnly ? default : Outlook.Of(viewProjection);
         foreach (var (key, batch) in batches)
             if (frame - batch.LastSeen > FramesKept && batches.Remove(key))
                 batch.Dispose();
-            else if (batch.IsDue(frame, viewProjection))
-                batch.Rebuild(frame, viewProjection);
+            else if (batch.IsDue(frame, viewProjection, outlook))
+                batch.Rebuild(frame, viewProjection, outlook);
 
         for (var i = 0; i < items.Length; i++)
         {
@@ -86,7 +89,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 
         var view = new Frustum(viewProjection);
         foreach (var batch in batches.Values)
-            batch.EndFrame(frame, view);
+            batch.EndFrame(frame, view, outlook);
         LayLevelLast();
     }
 
@@ -156,6 +159,10 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         /// <summary>As merged: the mesh may have changed since, and then the member is dropped.</summary>
         public int IndexCount { get; set; }
 
+        /// <summary>Where its indices lie among those that the batch's outlook may see the front of.</summary>
+        public int FirstFacing { get; set; }
+        public int FacingCount { get; set; }
+
         /// <summary>Where it stood in the last frame's items that had it: merged items at one depth keep that order.</summary>
         public int Order { get; set; } = order;
 
@@ -193,10 +200,16 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 
         [ThreadStatic]
         private static List<int>? scratchIndices;
+
+        [ThreadStatic]
+        private static List<int>? scratchFacing;
         private GlGeometry? geometry;
         private int lastRebuild = int.MinValue / 2;
         private bool hasRipe;
         private bool hasGone;
+
+        /// <summary>The outlook from which the triangles that it shows only from behind were left out, if they were.</summary>
+        private Outlook trimmedFor;
 
         /// <summary>The way into the picture along which the members were last put from near to far.</summary>
         private Vector3 orderedAlong;
@@ -232,13 +245,20 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             return false;
         }
 
-        public bool IsDue(int frame, in Matrix4x4 viewProjection) =>
+        public bool IsDue(int frame, in Matrix4x4 viewProjection, in Outlook outlook) =>
             frame - lastRebuild >= FramesBetweenRebuilds
             && (
                 hasRipe
                 || hasGone
                 || (members.Count > 1 && Vector3.Dot(IntoPicture(viewProjection), orderedAlong) < MostTurnedFromOrder)
+                || (trimmedFor.IsKnown && !trimmedFor.Holds(outlook))
             );
+
+        /// <summary>
+        /// Whether its triangles are culled where the camera sees their backs, and stay where they were merged, so
+        /// that those which an outlook can only see from behind never show.
+        /// </summary>
+        private bool CullsBacks => !depthOnly && !Key.Material.TwoSided && Key.Material.Shader.Displacement is null;
 
         /// <summary>
         /// The way in which the depth of the projection grows, for a camera with perspective or without: the clip
@@ -251,7 +271,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         }
 
         /// <summary>Forgets the loose items that the frame lacked, and plans the ranges that it draws.</summary>
-        public void EndFrame(int frame, in Frustum view)
+        public void EndFrame(int frame, in Frustum view, in Outlook outlook)
         {
             hasRipe = false;
             foreach (var (placement, candidate) in candidates)
@@ -264,6 +284,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             hasGone = false;
             // A displaced vertex may leave its mesh's box, so out of view is not sure to show nothing.
             var mayBridge = Key.Material.Shader.Displacement is null;
+            var facing = trimmedFor.IsKnown && CullsBacks && trimmedFor.Holds(outlook);
             var (start, end, gapHasGone) = (-1, -1, false);
             foreach (var member in members)
             {
@@ -274,13 +295,16 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 if (!isDrawn)
                     continue;
 
-                if (start >= 0 && !gapHasGone && member.FirstIndex - end <= MostIndicesBridged)
-                    end = member.FirstIndex + member.IndexCount;
+                var (first, count) = facing
+                    ? (member.FirstFacing, member.FacingCount)
+                    : (member.FirstIndex, member.IndexCount);
+                if (start >= 0 && !gapHasGone && first - end <= MostIndicesBridged)
+                    end = first + count;
                 else
                 {
                     if (start >= 0)
                         ranges.Add((start, end - start));
-                    (start, end) = (member.FirstIndex, member.FirstIndex + member.IndexCount);
+                    (start, end) = (first, first + count);
                 }
                 gapHasGone = false;
             }
@@ -293,7 +317,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         /// far in the view. Opaque things that test depth show the same picture in any order, but the nearer drawn
         /// first hide the farther before those are shaded.
         /// </summary>
-        public void Rebuild(int frame, in Matrix4x4 viewProjection)
+        public void Rebuild(int frame, in Matrix4x4 viewProjection, in Outlook outlook)
         {
             var last = frame - 1;
             members.RemoveAll(member =>
@@ -322,13 +346,16 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             (lastRebuild, hasRipe, hasGone) = (frame, false, false);
 
             byPlacement.Clear();
-            var (vertexCount, indexCount) = (0, 0);
+            trimmedFor = CullsBacks ? outlook : default;
+            var (vertexCount, indexCount, facingCount) = (0, 0, 0);
             foreach (var member in members)
             {
                 byPlacement.TryAdd(member.Placement, member);
                 member.IndexCount = member.Placement.Mesh.Indices.Length;
                 vertexCount += member.Placement.Mesh.Vertices.Length;
                 indexCount += member.IndexCount;
+                member.FacingCount = trimmedFor.IsKnown ? CountFacing(member.Placement) : 0;
+                facingCount += member.FacingCount;
             }
 
             // Filled a mesh at a time, so that no copy of the whole batch stays behind in memory, and only the room of
@@ -337,11 +364,12 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             scratchVertices ??= [];
             scratchDepthVertices ??= [];
             scratchIndices ??= [];
+            // The indices of the triangles whose fronts the outlook may see follow all the others.
             if (depthOnly)
-                geometry.Reserve<DepthVertex>(vertexCount, indexCount, Gl.StaticDraw);
+                geometry.Reserve<DepthVertex>(vertexCount, indexCount + facingCount, Gl.StaticDraw);
             else
-                geometry.Reserve<MergedVertex>(vertexCount, indexCount, Gl.StaticDraw);
-            var (vertex, index) = (0, 0);
+                geometry.Reserve<MergedVertex>(vertexCount, indexCount + facingCount, Gl.StaticDraw);
+            var (vertex, index, facingIndex) = (0, 0, indexCount);
             foreach (var member in members)
             {
                 var (mesh, _, matrix, tint) = member.Placement;
@@ -349,6 +377,10 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 scratchIndices.Clear();
                 foreach (var corner in mesh.Indices)
                     scratchIndices.Add(vertex + corner);
+                member.FirstFacing = facingIndex;
+                if (member.FacingCount > 0)
+                    WriteFacing(member.Placement, vertex, facingIndex);
+                facingIndex += member.FacingCount;
                 if (depthOnly)
                 {
                     scratchDepthVertices.Clear();
@@ -398,6 +430,50 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         }
 
         public void Dispose() => geometry?.Dispose();
+
+        private int CountFacing(in Placement placement)
+        {
+            var (mesh, _, matrix, _) = placement;
+            ReadOnlySpan<MeshVertex> corners = mesh.Vertices;
+            var indices = mesh.Indices;
+            var count = 0;
+            for (var i = 0; i < indices.Length; i += 3)
+                if (!TurnsAway(corners, indices, i, matrix))
+                    count += 3;
+            return count;
+        }
+
+        /// <summary>Writes the indices of the placed mesh's triangles that the outlook may see the front of.</summary>
+        private void WriteFacing(in Placement placement, int firstVertex, int firstIndex)
+        {
+            var (mesh, _, matrix, _) = placement;
+            ReadOnlySpan<MeshVertex> corners = mesh.Vertices;
+            var indices = mesh.Indices;
+            scratchFacing ??= [];
+            scratchFacing.Clear();
+            for (var i = 0; i < indices.Length; i += 3)
+                if (!TurnsAway(corners, indices, i, matrix))
+                    scratchFacing.AddRange(
+                        firstVertex + indices[i],
+                        firstVertex + indices[i + 1],
+                        firstVertex + indices[i + 2]
+                    );
+            geometry!.WriteIndices(firstIndex, CollectionsMarshal.AsSpan(scratchFacing));
+            scratchFacing.Clear();
+        }
+
+        private bool TurnsAway(
+            ReadOnlySpan<MeshVertex> corners,
+            ReadOnlySpan<int> indices,
+            int first,
+            in Matrix4x4 matrix
+        ) =>
+            trimmedFor.TurnsAway(
+                Vector3.Transform(corners[indices[first]].Position, matrix),
+                Vector3.Transform(corners[indices[first + 1]].Position, matrix),
+                Vector3.Transform(corners[indices[first + 2]].Position, matrix),
+                Key.IsMirrored
+            );
     }
 
     /// <summary>A corner already placed in the world, with what a displacement reads, for drawing depth alone.</summary>

@@ -251,6 +251,53 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             );
     }
 
+    [Fact]
+    public void Merged_boxes_seen_in_perspective_show_as_drawn_one_by_one_wherever_the_camera_pans()
+    {
+        // Closed boxes, turned, tilted and one mirrored, whose backs the merged batch leaves out for the camera's
+        // outlook: from another place with the same outlook they must show as they did before they were merged.
+        var (width, height) = (host.Runtime.Screen.Width, host.Runtime.Screen.Height);
+        (camera.Orthographic, camera.FieldOfView, camera.NearClip, camera.FarClip) = (false, 40, 1, 60);
+        camera.Owner.Rotation = Rotations.Euler(38, 45, 0);
+        var box = Box();
+        var boxes = new Material(Shaders.Lit) { Color = Clay };
+        for (var i = 0; i < 9; i++)
+        {
+            var renderer = new SceneObject
+            {
+                Position = new(i % 3 * 2.2f - 2.2f, 0.6f, i / 3 * 2.2f - 2.2f),
+                Rotation = Rotations.Euler(i * 17 % 40, i * 40, 0),
+                LocalScale = new(i == 4 ? -1.2f : 1.2f, 1.2f, 1.2f),
+            }.Add(new MeshRenderer { Mesh = box, Material = boxes });
+            renderer.Tint = new Color(1, 0.1f + 0.1f * i, 0.3f);
+        }
+        Square(default, 14).Material = new Material(Shaders.Ground) { Color = Color.Green };
+        var walker = Square(new(4.5f, 0.05f, 4.5f), 0.5f).Owner;
+        var frames = 0;
+        Vector3[] places = [-camera.Owner.Forward * 14, -camera.Owner.Forward * 14 + new Vector3(-2.5f, 0, 1.5f)];
+
+        var loose = places.Select(Picture).ToArray();
+        for (var frame = 0; frame < 2 * StillBatches.FramesToJoin + 1; frame++)
+            Picture(places[0]);
+        foreach (var (place, before) in places.Zip(loose))
+            Assert.InRange(
+                Pictures.Differing(before, Picture(place), (one, other) => Vector4.Distance(one, other) > 0.02f),
+                0,
+                width * height / 500
+            );
+
+        Screenshot Picture(Vector3 place)
+        {
+            using (host.Runtime.Enter())
+            {
+                walker.Position = walker.Position with { X = frames++ % 2 == 0 ? 4.5f : 4 };
+                camera.Owner.Position = place;
+            }
+            host.Step();
+            return renderer.Capture(host.Runtime);
+        }
+    }
+
     [Theory]
     [InlineData("_DITHERED_TRANSPARENCY", 0.35f, 0.2f, 0.6f)]
     [InlineData("_DESATURATE", 0.47f, 0.47f, 0.47f)]
@@ -404,6 +451,28 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         );
 
     private static MeshRenderer Square(Vector3 position, float size) => Pictures.Square(position, size, Clay);
+
+    /// <summary>A closed unit box around the origin: a square of the front turned to face each way.</summary>
+    private static Mesh Box()
+    {
+        var (vertices, indices) = (new List<MeshVertex>(), new List<int>());
+        foreach (
+            var (pitch, yaw) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 90), (0, 180), (0, 270), (90, 0), (-90, 0)]
+        )
+        {
+            var turn = Rotations.Euler(pitch, yaw, 0);
+            indices.AddRange(Mesh.Quad.Indices.ToArray().Select(index => vertices.Count + index));
+            foreach (var corner in Mesh.Quad.Vertices)
+                vertices.Add(
+                    corner with
+                    {
+                        Position = Vector3.Transform(corner.Position - new Vector3(0, 0, 0.5f), turn),
+                        Normal = Vector3.Transform(corner.Normal, turn),
+                    }
+                );
+        }
+        return new Mesh("Box", [.. vertices], [.. indices]);
+    }
 
     private static void AddPicture(Texture texture)
     {
