@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvath.Engine.Desktop.OpenGl;
 using Korvath.Engine.Drawing;
 
@@ -23,6 +24,9 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
     // Most casters stand still, and most of those called moving are only resting after they last moved.
     private readonly StillBatches stillCasters = new(depthOnly: true);
     private readonly StillBatches movingCasters = new(depthOnly: true);
+
+    /// <summary>The moving casters of the frame, each with its mesh as drawn for depth.</summary>
+    private readonly List<DrawItem> forDepth = [];
     private long? stillSignature;
 
     public uint Texture => live.Texture;
@@ -56,10 +60,15 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
 
         if (!pass.MovingCasters.Items.IsEmpty)
         {
+            // Each corner of a walker's shadow is placed anew every frame, and depth needs far fewer of them.
+            forDepth.Clear();
             foreach (ref readonly var item in pass.MovingCasters.Items)
+            {
                 MarkDirty(item.Mesh.Bounds.Transformed(item.Matrix), view.ViewProjection);
+                forDepth.Add(item with { Mesh = item.Mesh.ForDepth });
+            }
             live.Bind();
-            painter.Draw(pass.MovingCasters.Items, view, movingCasters);
+            painter.Draw(CollectionsMarshal.AsSpan(forDepth), view, movingCasters);
         }
         Gl.Disable(Gl.PolygonOffsetFill);
 

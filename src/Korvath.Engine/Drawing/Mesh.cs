@@ -41,6 +41,40 @@ public sealed class Mesh(string name = "")
     /// <summary>Grows with every change.</summary>
     public int Version { get; private set; }
 
+    private Mesh? joined;
+    private int joinedVersion = -1;
+
+    /// <summary>
+    /// The same triangles, with the corners that share a place and a u and v made one: for drawing depth alone, as
+    /// shadows are, where normals and colours count for nothing and each corner costs as much to place as any other.
+    /// Made when first asked for, and made again in the same mesh once this one has changed.
+    /// </summary>
+    public Mesh ForDepth
+    {
+        get
+        {
+            if (joined is not null && joinedVersion == Version)
+                return joined;
+
+            var places = new Dictionary<(Vector3, Vector2), int>();
+            var (corners, joinedIndices) = (new List<MeshVertex>(), new int[indices.Count]);
+            for (var i = 0; i < indices.Count; i++)
+            {
+                var corner = vertices[indices[i]];
+                if (!places.TryGetValue((corner.Position, corner.Uv), out var index))
+                {
+                    places[(corner.Position, corner.Uv)] = index = corners.Count;
+                    corners.Add(new MeshVertex(corner.Position, corner.Uv));
+                }
+                joinedIndices[i] = index;
+            }
+            joined ??= new Mesh($"{Name} for depth");
+            joined.Set(CollectionsMarshal.AsSpan(corners), joinedIndices);
+            joinedVersion = Version;
+            return joined;
+        }
+    }
+
     /// <summary>Replaces the whole mesh with a copy of the given data.</summary>
     public void Set(ReadOnlySpan<MeshVertex> newVertices, ReadOnlySpan<int> newIndices)
     {
