@@ -85,12 +85,24 @@ public sealed class MeshBuilder
     }
 
     /// <param name="taper">By how much each side leans in at the top.</param>
-    public MeshBuilder Box(Vector3 at, float width, float height, float depth, Color color, float taper = 0) =>
-        Loft(
-            color,
+    /// <param name="covered">Whether something else hides the top, which is then left out.</param>
+    public MeshBuilder Box(
+        Vector3 at,
+        float width,
+        float height,
+        float depth,
+        Color color,
+        float taper = 0,
+        bool covered = false
+    )
+    {
+        ReadOnlySpan<Vector3[]> rings =
+        [
             Rectangle(at, width, depth),
-            Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * taper, 0), MathF.Max(depth - 2 * taper, 0))
-        );
+            Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * taper, 0), MathF.Max(depth - 2 * taper, 0)),
+        ];
+        return covered ? Bands(color, rings) : Loft(color, rings);
+    }
 
     public MeshBuilder Pyramid(Vector3 at, float width, float height, Color color) =>
         Box(at, width, height, width, color, width / 2);
@@ -99,14 +111,19 @@ public sealed class MeshBuilder
     public MeshBuilder Wedge(Vector3 at, float width, float height, float depth, Color color, float hip = 0) =>
         Loft(color, Rectangle(at, width, depth), Rectangle(at + Vectors.Up * height, MathF.Max(width - 2 * hip, 0), 0));
 
+    /// <param name="covered">Whether something else hides the top, which is then left out.</param>
     public MeshBuilder Cylinder(
         Vector3 at,
         float radius,
         float height,
         Color color,
         int sides = 8,
-        float? topRadius = null
-    ) => Lathe(at, color, sides, (radius, 0), (topRadius ?? radius, height));
+        float? topRadius = null,
+        bool covered = false
+    ) =>
+        covered
+            ? Tube(at, color, sides, (radius, 0), (topRadius ?? radius, height))
+            : Lathe(at, color, sides, (radius, 0), (topRadius ?? radius, height));
 
     public MeshBuilder Cone(Vector3 at, float radius, float height, Color color, int sides = 8) =>
         Cylinder(at, radius, height, color, sides, 0);
@@ -151,6 +168,20 @@ public sealed class MeshBuilder
         return Loft(color, rings);
     }
 
+    /// <summary>A lathed shape left open on top, for a top that what stands on it hides.</summary>
+    public MeshBuilder Tube(
+        Vector3 at,
+        Color color,
+        int sides,
+        params ReadOnlySpan<(float Radius, float Height)> outline
+    )
+    {
+        var rings = new Vector3[outline.Length][];
+        for (var i = 0; i < outline.Length; i++)
+            rings[i] = Ring(at + Vectors.Up * outline[i].Height, outline[i].Radius, sides);
+        return Bands(color, rings);
+    }
+
     /// <summary>A square bar between two points.</summary>
     public MeshBuilder Beam(Vector3 from, Vector3 to, float thickness, Color color, int sides = 4)
     {
@@ -173,11 +204,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Joins rings of equally many corners, from the bottom up, and closes the last.</summary>
-    public MeshBuilder Loft(Color color, params ReadOnlySpan<Vector3[]> rings)
+    public MeshBuilder Loft(Color color, params ReadOnlySpan<Vector3[]> rings) =>
+        Bands(color, rings).Face(color, rings[^1]);
+
+    /// <summary>Joins rings of equally many corners, from the bottom up, and leaves the last open.</summary>
+    private MeshBuilder Bands(Color color, ReadOnlySpan<Vector3[]> rings)
     {
         for (var i = 1; i < rings.Length; i++)
             Band(color, rings[i - 1], rings[i]);
-        return Face(color, rings[^1]);
+        return this;
     }
 
     public Mesh ToMesh(string name = "") => new(name, [.. vertices], [.. indices]);

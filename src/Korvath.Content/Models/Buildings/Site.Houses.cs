@@ -111,7 +111,7 @@ public sealed partial class Site
         {
             // The eaves hang too low for a door, so it stands in a porch of its own.
             using var porch = Body.At(P(0, -0.02f), yaw: 90);
-            Body.Box(default, 0.5f, 0.52f, 0.46f, Style.Wall)
+            Body.Box(default, 0.5f, 0.52f, 0.46f, Style.Wall, covered: true)
                 .Wedge(Up(0.5f), 0.64f, 0.3f, 0.66f, Style.Roof.Darker(0.1f), 0.06f);
         }
 
@@ -124,8 +124,8 @@ public sealed partial class Site
     private Vector3 Tent(Vector3 at, float radius, float height)
     {
         using var _ = Body.At(at);
-        Body.Cylinder(default, radius, height * 0.3f, Style.Wall, 7, radius * 0.72f)
-            .Cylinder(Up(height * 0.3f), radius * 0.72f, height * 0.1f, Style.Accent, 7, radius * 0.62f)
+        Body.Cylinder(default, radius, height * 0.3f, Style.Wall, 7, radius * 0.72f, covered: true)
+            .Cylinder(Up(height * 0.3f), radius * 0.72f, height * 0.1f, Style.Accent, 7, radius * 0.62f, covered: true)
             .Cylinder(Up(height * 0.4f), radius * 0.62f, height * 0.6f, Style.Roof, 7, radius * 0.06f)
             .Face(
                 Palette.Opening,
@@ -144,8 +144,8 @@ public sealed partial class Site
         using var _ = Body.At(at);
         var (eaves, rise) = (radius + Eaves * 1.4f, radius * 1.35f);
         Body.Cylinder(default, radius + 0.04f, 0.12f, Style.Footing, 9)
-            .Cylinder(default, radius, height, Style.Wall, 9)
-            .Lathe(
+            .Cylinder(default, radius, height, Style.Wall, 9, covered: true)
+            .Tube(
                 Up(height - 0.08f),
                 Style.Roof.Darker(0.1f),
                 9,

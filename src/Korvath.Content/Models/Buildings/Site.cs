@@ -189,7 +189,7 @@ public sealed partial class Site
         for (var i = 0; i < heads; i++)
         {
             var head = at + Up(0.36f * i);
-            Body.Box(head, 0.34f, 0.36f, 0.34f, paints[i % paints.Length], 0.03f)
+            Body.Box(head, 0.34f, 0.36f, 0.34f, paints[i % paints.Length], 0.03f, covered: i < heads - 1)
                 .Panel(head + new Vector3(-0.07f, 0.2f, -0.172f), 0.07f, 0.07f, Palette.Linen)
                 .Panel(head + new Vector3(0.07f, 0.2f, -0.172f), 0.07f, 0.07f, Palette.Linen)
                 .Panel(head + new Vector3(0, 0.07f, -0.175f), 0.18f, 0.05f, Palette.Opening);

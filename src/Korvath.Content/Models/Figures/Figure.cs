@@ -28,12 +28,13 @@ public sealed class Figure
     public Figure(FigureLook look)
     {
         body = BuildBody(look).ToMesh(Body);
+        // Faces inside the sleeve, the body or the headgear never show, so they are left out.
         arm = new MeshBuilder()
-            .Box(new(0, -ArmLength, 0), 0.07f, ArmLength, 0.07f, look.Skin)
+            .Box(new(0, -ArmLength, 0), 0.07f, ArmLength, 0.07f, look.Skin, covered: true)
             .Box(new(0, -0.1f, 0), 0.095f, 0.13f, 0.095f, look.Tunic)
             .ToMesh("Arm");
         leg = new MeshBuilder()
-            .Box(new(0, -LegLength, 0.01f), 0.09f, LegLength, 0.11f, Palette.Opening.Lighter(0.15f))
+            .Box(new(0, -LegLength, 0.01f), 0.09f, LegLength, 0.11f, Palette.Opening.Lighter(0.15f), covered: true)
             .ToMesh("Leg");
     }
 
@@ -73,10 +74,10 @@ public sealed class Figure
     private static MeshBuilder BuildBody(FigureLook look)
     {
         var builder = new MeshBuilder()
-            .Lathe(default, look.Tunic, 6, (0.17f, -0.08f), (0.125f, 0.1f), (0.15f, 0.28f), (0.06f, Neck))
+            .Tube(default, look.Tunic, 6, (0.17f, -0.08f), (0.125f, 0.1f), (0.15f, 0.28f), (0.06f, Neck))
             .Cylinder(Vectors.Up * 0.07f, 0.138f, 0.045f, Palette.Timber, 6);
         using var head = builder.At(Vectors.Up * Neck);
-        builder.Lathe(default, look.Skin, 6, (0.08f, 0), (0.13f, 0.06f), (0.13f, 0.2f));
+        builder.Tube(default, look.Skin, 6, (0.08f, 0), (0.13f, 0.06f), (0.13f, 0.2f));
         using (builder.At(default, yaw: 180))
             builder
                 .Panel(new(-0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening)
