@@ -44,6 +44,13 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
     private readonly List<Step> steps = [];
     private int frame;
 
+    /// <summary>
+    /// The camera's outlook since it last turned, or its lens last changed: a batch leaves backs out for a new one only
+    /// once the camera has kept it for a while, since a zoom turns it on every frame and each merge copies the batch.
+    /// </summary>
+    private Outlook steadyOutlook;
+    private int steadySince;
+
     /// <summary>The items of the last split that no batch drew, in their order.</summary>
     public ReadOnlySpan<DrawItem> Loose => CollectionsMarshal.AsSpan(loose);
 
@@ -60,10 +67,13 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         loose.Clear();
         steps.Clear();
         var outlook = depthOnly ? default : Outlook.Of(viewProjection);
+        if (!steadyOutlook.Holds(outlook))
+            (steadyOutlook, steadySince) = (outlook, frame);
+        var isSteady = frame - steadySince >= FramesToJoin;
         foreach (var (key, batch) in batches)
             if (frame - batch.LastSeen > FramesKept && batches.Remove(key))
                 batch.Dispose();
-            else if (batch.IsDue(frame, viewProjection, outlook))
+            else if (batch.IsDue(frame, viewProjection, outlook, isSteady))
                 batch.Rebuild(frame, viewProjection, outlook);
 
         for (var i = 0; i < items.Length; i++)
@@ -245,13 +255,14 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             return false;
         }
 
-        public bool IsDue(int frame, in Matrix4x4 viewProjection, in Outlook outlook) =>
+        /// <param name="isSteady">Whether the camera has kept the outlook for a while.</param>
+        public bool IsDue(int frame, in Matrix4x4 viewProjection, in Outlook outlook, bool isSteady) =>
             frame - lastRebuild >= FramesBetweenRebuilds
             && (
                 hasRipe
                 || hasGone
                 || (members.Count > 1 && Vector3.Dot(IntoPicture(viewProjection), orderedAlong) < MostTurnedFromOrder)
-                || (trimmedFor.IsKnown && !trimmedFor.Holds(outlook))
+                || (isSteady && CullsBacks && !trimmedFor.Holds(outlook))
             );
 
         /// <summary>
