@@ -1,7 +1,10 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -64,6 +67,57 @@ public sealed class ResearchJourneys
 
         game.Restart();
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_tree_s_technologies_show_their_pictures_from_the_first_frame_of_an_age(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+
+        // Frame by frame, for the models of the buildings behind them take frames to load.
+        using (game.Runtime.Enter())
+            game.Hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent));
+        AssertPicturesComeWithTheCards(game, "Technology_BronzeAge");
+
+        var tree = game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>().Single();
+        using (game.Runtime.Enter())
+            tree.ShowAge("StoneAge", animate: true);
+        AssertPicturesComeWithTheCards(game, "Technology_StoneAge");
+    }
+
+    private static void AssertPicturesComeWithTheCards(Journey game, string age)
+    {
+        var (rewards, definitions) = (game.Get<IRewardDataProvider>(), game.Get<IGameDefinitionDataProvider>());
+        var research = game.Get<IResearchTreeDataProvider>();
+        List<ResearchTreeTechnologyView> cards = [];
+        for (var frame = 0; frame < 120 && cards.Count == 0; frame++)
+        {
+            game.Host.Step();
+            cards =
+            [
+                .. game
+                    .Runtime.Scenes.FindAll<ResearchTreeTechnologyView>()
+                    .Where(card => card.Owner.IsActiveInHierarchy && card.Owner.Name.StartsWith(age)),
+            ];
+        }
+
+        var pictured = cards.FindAll(card =>
+            TechnologyPicture.Building(research.GetTechnologyDefinitionById(card.Owner.Name), rewards, definitions)
+                is not null
+        );
+        Assert.True(pictured.Count > 3, $"{pictured.Count} of {cards.Count} cards of {age} show a building.");
+        var blank = pictured.FindAll(card =>
+            card.Owner.GetAllInChildren<TextureImage>(includeInactive: true)
+                .All(image => !image.IsActiveAndEnabled || image.Texture is null)
+        );
+        Assert.True(
+            blank.Count == 0,
+            $"Blank as they come: {string.Join(", ", blank.Select(card => card.Owner.Name))}"
+        );
     }
 
     [Fact]

@@ -100,6 +100,40 @@ public abstract class AssetPreviewFactory
 
     protected virtual void OnBeforeRender(SceneObject instance) { }
 
+    /// <summary>The models of a preparation, with the figures that pose beside them, held until it is disposed.</summary>
+    protected sealed class HeldModels : IDisposable
+    {
+        private readonly List<AsyncLoadHandle> handles = [];
+        private bool isDisposed;
+
+        /// <param name="loadViewDefinitions">Comes first: the view definitions tell which figures pose.</param>
+        /// <param name="models">Each model's key and its view definition, asked once those are in.</param>
+        public IEnumerator Load(
+            IEnumerator loadViewDefinitions,
+            Func<IEnumerable<(string Key, BaseViewDefinition? View)>> models
+        )
+        {
+            yield return loadViewDefinitions;
+            if (isDisposed)
+                yield break;
+
+            foreach (var (key, view) in models())
+            {
+                handles.Add(AssetLoader.LoadAssetAsync<Template>(key, owner: this));
+                handles.AddRange(
+                    PosedActors(view).Select(actor => (AsyncLoadHandle)AssetLoader.LoadAssetAsync(actor.Prefab))
+                );
+            }
+        }
+
+        public void Dispose()
+        {
+            isDisposed = true;
+            AssetLoader.ReleaseHandles(handles);
+            handles.Clear();
+        }
+    }
+
     protected virtual void OnAfterRender(SceneObject instance) { }
 
     private static IEnumerable<(AssetReference<Template> Prefab, Waypoint Pose)> PosedActors(

@@ -78,13 +78,7 @@ public sealed class BuildingPreviewFactory(
         int buildingLevel = 1
     )
     {
-        if (definition.IsDynamicBuilding)
-            definition = DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
-                definition,
-                Math.Max(buildingLevel, definition.Level),
-                definitions
-            );
-
+        definition = ForLevel(definition, buildingLevel).Definition;
         return Enqueue(
             BuildingHelperMethods.GetBuildingPrefabPath(definition, evolvingBuildings, buildingLevel),
             () => viewDefinitions.LoadViewDefinitionsAsync([(definition, buildingLevel)]),
@@ -93,11 +87,57 @@ public sealed class BuildingPreviewFactory(
         );
     }
 
+    /// <summary>
+    /// Loads what the pictures of these buildings are drawn from, and holds it until the result is disposed: a screen
+    /// that shows many of them at once asks beforehand, and each picture then comes in the frame that asks for it.
+    /// </summary>
+    public IDisposable Prepare(IEnumerable<(BuildingDefinition Definition, int Level)> buildings)
+    {
+        var models = buildings
+            .Select(building => ForLevel(building.Definition, building.Level))
+            .DistinctBy(building =>
+                BuildingHelperMethods.GetBuildingPrefabPath(building.Definition, evolvingBuildings, building.Level)
+            )
+            .ToList();
+        var held = new HeldModels();
+        Start(
+            held.Load(
+                viewDefinitions.LoadViewDefinitionsAsync(models),
+                () =>
+                    models.Select(model =>
+                        (
+                            Key: BuildingHelperMethods.GetBuildingPrefabPath(
+                                model.Definition,
+                                evolvingBuildings,
+                                model.Level
+                            ),
+                            View: viewDefinitions.TryGetViewDefinitionById(model.Definition, out var view, model.Level)
+                                ? (BaseViewDefinition)view
+                                : null
+                        )
+                    )
+            )
+        );
+        return held;
+    }
+
     /// <summary>Does nothing for a skin that the handler does not know.</summary>
     public Action? FillImage(ISkinHandler handler, BuildingSkinDefinition skin, TextureImage image) =>
         handler.GetPreviewDefinition(skin) is { } model ? FillRawImage(model, image, isPooled: false) : null;
 
     public void Dispose() => viewDefinitions.Dispose();
+
+    private (BuildingDefinition Definition, int Level) ForLevel(BuildingDefinition definition, int level) =>
+        definition.IsDynamicBuilding
+            ? (
+                DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(
+                    definition,
+                    Math.Max(level, definition.Level),
+                    definitions
+                ),
+                level
+            )
+            : (definition, level);
 
     /// <summary>In pixels. An image that is yet to be laid out has only the size that it asks for.</summary>
     private static float SideOf(TextureImage image) =>

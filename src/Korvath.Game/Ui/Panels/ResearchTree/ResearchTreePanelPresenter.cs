@@ -5,6 +5,7 @@ using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Popups.Research;
+using Korvath.Game.Ui.Previews;
 using Korvath.Modules.Flags;
 
 namespace Korvath.Game.Ui.Panels.ResearchTree;
@@ -53,9 +54,18 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     [Inject]
     private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
+
+    [Inject]
+    private readonly BuildingPreviewFactory buildingPreviews = null!;
+
     private readonly Dictionary<string, TechnologyDefinition[][]?> technologyColumnsForAges = [];
     private readonly Dictionary<string, ResearchTreeAgeView> ageViews = [];
     private readonly List<string> agesAddedToTutorialSceneItemRegistry = [];
+
+    /// <summary>The ages whose technologies' models are loaded, so that their cards show their pictures as they open.</summary>
+    private readonly Dictionary<string, IDisposable> preparedAges = [];
     private TechnologyContentPresenter technologyContentPresenter = null!;
     private string? shownAge;
     private bool isSwitchingAges;
@@ -103,6 +113,10 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             tutorialItems.AddUiElement($"{id}_AgeIndicator", view.AgeIndicator.Owner);
             agesAddedToTutorialSceneItemRegistry.AddRange([id, $"{id}_AgeIndicator"]);
         }
+
+        // The tree opens on the age of the next technology to research: its pictures are made ready with the city.
+        if (research.FindFirstResearchableTechnology()?.AgeDefinition?.DefinitionId is { } next)
+            PrepareAge(next);
     }
 
     protected override void OnOpened()
@@ -152,6 +166,9 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         foreach (var view in ageViews.Values)
             view.StopTweens();
         ageViews.Clear();
+        foreach (var prepared in preparedAges.Values)
+            prepared.Dispose();
+        preparedAges.Clear();
     }
 
     /// <summary>Unfolds the age, folding the one that was open; a tap on the open age only folds it.</summary>
@@ -167,6 +184,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             return;
         }
 
+        PrepareAge(age);
         if (animate)
             StartRoutine(SwitchAges(age));
         else
@@ -199,6 +217,19 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         shownAge = wasShown == age ? null : age;
         if (shownAge is not null)
             UnfoldAge(age, animate: true);
+    }
+
+    private void PrepareAge(string age)
+    {
+        if (preparedAges.ContainsKey(age) || technologyColumnsForAges.GetValueOrDefault(age) is not { } columns)
+            return;
+
+        preparedAges[age] = buildingPreviews.Prepare(
+            columns
+                .SelectMany(column => column)
+                .Select(technology => TechnologyPicture.Building(technology, rewards, definitions))
+                .OfType<(BuildingDefinition, int)>()
+        );
     }
 
     private void UnfoldAge(string age, bool animate)

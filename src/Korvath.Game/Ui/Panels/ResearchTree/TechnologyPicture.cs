@@ -19,4 +19,24 @@ public static class TechnologyPicture
             ?? shown.Find(reward => reward is UnlockBuildingUpgrade)
             ?? shown.FirstOrDefault();
     }
+
+    /// <summary>The building whose model the technology's picture is, as a reward's view draws it; none for an icon.</summary>
+    public static (BuildingDefinition Definition, int Level)? Building(
+        TechnologyDefinition definition,
+        IRewardDataProvider rewards,
+        IGameDefinitionDataProvider definitions
+    )
+    {
+        var id = Headline(definition, rewards) switch
+        {
+            UnlockBuilding unlock => unlock.BuildingDefinitionId,
+            UnlockBuildingUpgrade unlock => unlock.BuildingDefinitionId,
+            _ => null,
+        };
+        if (id is not { Length: > 0 })
+            return null;
+
+        var building = definitions.GetOrCreate<BuildingDefinition>(id);
+        return (building, building.Level);
+    }
 }
