@@ -67,6 +67,45 @@ public sealed class MainTutorialJourneys
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
     }
 
+    [Fact]
+    public void A_key_or_the_wheel_that_the_guide_holds_back_gets_its_word_and_the_key_of_what_it_asks_for_works()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => newcomer.HandPath.Count > 0);
+        Assert.True(game.Sees(Loca.GetText("Base.Tutorial.Main.OpenBuildMenu")));
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var blocked = Loca.GetText("Base.Tutorial.UiBlocked");
+        var camera = game.Runtime.Scenes.FindAll<CityCameraController>().Single();
+        var zoom = camera.CameraZoom;
+
+        foreach (var key in new[] { Key.R, Key.M })
+        {
+            hints.Clear();
+            game.Press(key);
+            game.Run(StepSeconds);
+            Assert.False(game.Sees("ResearchTreePanel") || game.Sees("MoveModePanel"), $"{key} got through.");
+            Assert.Equal([blocked], hints.Select(hint => hint.Text));
+        }
+
+        // A turn of the wheel comes as several notches: one word answers them.
+        hints.Clear();
+        var city = game.Runtime.Screen.Size * new Vector2(0.3f, 0.4f);
+        for (var notch = 0; notch < 4; notch++)
+            game.Wheel(city, 1);
+        game.Run(StepSeconds);
+        Assert.Equal(zoom, camera.CameraZoom);
+        Assert.Equal([blocked], hints.Select(hint => hint.Text));
+
+        // The guide asks for the build menu, and its key opens it as a click on the button would.
+        hints.Clear();
+        game.Press(Key.B);
+        game.Run(StepSeconds);
+        Assert.True(game.Sees("BuildPanel"));
+        Assert.Empty(hints);
+        newcomer.Follow(until: () => game.Sees(Loca.GetText("Base.Tutorial.Main.ChooseFarm")));
+    }
+
     /// <summary>
     /// A quick hand clicks the quest button as soon as the guide's farewell closes, in the next frame or a few later, in
     /// a smooth window and in slow ones: the guide's next words, which ask for that button, take frames to come, and the

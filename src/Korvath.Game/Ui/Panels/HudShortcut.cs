@@ -1,12 +1,16 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Input.Keyboard;
 
 namespace Korvath.Game.Ui.Panels;
 
 /// <summary>
-/// A key that does what a HUD button does, while no popup, reward or tutorial has the player's attention: the HUD
-/// hides under a reward, and its key would open a panel there that the reward's close brings to light.
+/// A key that does what a HUD button does, while no popup or reward has the player's attention: the HUD hides under a
+/// reward, and its key would open a panel there that the reward's close brings to light. While a tutorial runs, the key
+/// does only what a click on its button would: where the guide allows that button and nothing covers it, it presses it,
+/// and elsewhere it is turned away as a click is, with the guide's word.
 /// </summary>
 public sealed class HudShortcut : KeyboardShortcutBase
 {
@@ -16,10 +20,33 @@ public sealed class HudShortcut : KeyboardShortcutBase
     [Inject]
     private readonly ITutorialDataProvider tutorials = null!;
 
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
     public required Action Action { get; init; }
 
-    protected override bool IsShortcutEnabled() =>
-        openViews.OpenPopups.Count == 0 && !openViews.IsShowingReward && !tutorials.IsTutorialRunning();
+    /// <summary>The button that the key stands for; without one, the key rests while a tutorial runs.</summary>
+    public SceneObject? Button { get; init; }
 
-    protected override void ExecuteShortcut() => Action();
+    protected override bool IsShortcutEnabled() => openViews.OpenPopups.Count == 0 && !openViews.IsShowingReward;
+
+    protected override void ExecuteShortcut()
+    {
+        if (!tutorials.IsTutorialRunning() || IsClickable())
+            Action();
+        else
+            hub.Publish(new TutorialMessages.DisallowedUiElementClicked());
+    }
+
+    private bool IsClickable()
+    {
+        if (Button is not { IsActiveInHierarchy: true } button || !restrictions.IsUiObjectInteractable(button))
+            return false;
+
+        var hit = Runtime.System<EventSystem>().Raycast(button.Rect().ScreenRect.Center)?.Target;
+        return hit?.IsWithin(button) == true;
+    }
 }

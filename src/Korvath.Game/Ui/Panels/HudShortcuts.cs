@@ -29,9 +29,22 @@ public static class HudShortcuts
         );
 
     /// <summary>The key works for as long as this element is active.</summary>
-    public static Element WithShortcut(this Element element, KeyboardShortcutDefinition shortcut, Action action)
+    /// <param name="button">What a click would press, which a tutorial may allow or hold back.</param>
+    public static Element WithShortcut(
+        this Element element,
+        KeyboardShortcutDefinition shortcut,
+        Action action,
+        SceneObject? button = null
+    )
     {
-        element.Owner.Add(new HudShortcut { DefinitionMapKey = shortcut.Key, Action = action });
+        element.Owner.Add(
+            new HudShortcut
+            {
+                DefinitionMapKey = shortcut.Key,
+                Action = action,
+                Button = button,
+            }
+        );
         return element;
     }
 }

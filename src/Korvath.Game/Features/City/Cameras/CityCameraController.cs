@@ -2,8 +2,10 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Cam;
@@ -19,6 +21,9 @@ public sealed partial class CityCameraController : Component
     /// <summary>Pixels that a finger on the city travels before the player has taken the camera over.</summary>
     private const float PanningDistance = 20;
     private static readonly Vector2 ViewportCenter = new(0.5f);
+
+    /// <summary>How long the guide's word on a held-back wheel stands before a turn of it asks again.</summary>
+    private const double ZoomRefusalSeconds = 2.5;
 
     [Inject]
     private readonly IMessageHubService hub = null!;
@@ -37,6 +42,11 @@ public sealed partial class CityCameraController : Component
 
     [Inject]
     private readonly IAudioService audio = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    private double zoomRefusedAt = double.NegativeInfinity;
 
     /// <summary>Where the camera stood before it was flown to an incident, until it is back or the player pans.</summary>
     private Vector3? wayBack;
@@ -180,6 +190,25 @@ public sealed partial class CityCameraController : Component
             )
         )
             wayBack = null;
+        RefuseHeldBackZoom();
+    }
+
+    /// <summary>A wheel turned over the city while the guide holds the zoom back gets its word, as a click does.</summary>
+    private void RefuseHeldBackZoom()
+    {
+        var input = InputState.Current;
+        var now = Runtime.Time.UnscaledElapsed;
+        if (
+            input.Wheel.Y == 0
+            || restrictions.IsZoomingEnabled
+            || !tutorials.IsTutorialRunning()
+            || now - zoomRefusedAt < ZoomRefusalSeconds
+            || Runtime.System<EventSystem>().Raycast(input.MousePosition) is not null
+        )
+            return;
+
+        zoomRefusedAt = now;
+        hub.Publish(new TutorialMessages.DisallowedZoom());
     }
 
     protected override void OnLateUpdate() =>

@@ -58,6 +58,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         hub.Subscribe<TutorialMessages.DisallowedWonderClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedExpansionClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedIncidentClicked>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedZoom>(OnDisallowedClick);
         ui.UiOpened += OnViewOpened;
         ui.UiClosed += OnViewClosed;
     }
