@@ -4,6 +4,7 @@ using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
@@ -48,6 +49,64 @@ public sealed class BuildingPanelJourneys
         Assert.Empty(ModelsIn(game));
         Assert.False(camera.Enabled);
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    /// <summary>The hall's video bubble opens its panel on the day's boosts; a click on it, on what it earns.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void The_city_hall_stands_on_its_stage_whether_its_panel_opens_from_the_hall_or_its_video_bubble(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var hall = game.Building("cityHall");
+        var bubbles = game.Get<CollectionBlimpsPresenter>();
+        Vector2? Bubble() =>
+            bubbles.GetBlimpsView(hall.Id) is { IsShown: true, Owner.IsActiveInHierarchy: true, ShownBlimp: { } shown }
+                ? shown.ClickArea.Rect().ScreenRect.Center
+                : null;
+
+        // Coins that wait come first, and the video's bubble after them.
+        for (var bubble = 0; bubble < 2 && !game.Sees("BuildingContextPanel"); bubble++)
+        {
+            game.Click(Bubble() ?? throw new InvalidOperationException("The hall shows no bubble."));
+            game.Run(1.5f);
+        }
+        Assert.True(game.Sees("DailyEconomyBoostTabPresenter"), "The video's bubble opens the boosts.");
+        AssertTheHallStandsOnTheStage(game, $"{width}x{height}, from the bubble");
+        game.Picture($"context-hall-boost-{width}");
+
+        game.Click("ProductionTabView");
+        game.Run(1.5f);
+        AssertTheHallStandsOnTheStage(game, $"{width}x{height}, on what it earns");
+        game.Click("DailyEconomyBoostTabView");
+        game.Run(1.5f);
+        AssertTheHallStandsOnTheStage(game, $"{width}x{height}, back on the boosts");
+        game.Press(Key.Escape);
+        game.Run(1.5f);
+        Assert.Empty(ModelsIn(game));
+        Assert.False(game.Get<OverlayCameraController>().Camera.Enabled);
+
+        game.Click(hall);
+        game.Run(1.5f);
+        AssertTheHallStandsOnTheStage(game, $"{width}x{height}, from the hall");
+    }
+
+    private static void AssertTheHallStandsOnTheStage(Journey game, string how)
+    {
+        var camera = game.Get<OverlayCameraController>().Camera;
+        Assert.True(camera.Enabled, $"{how}: the copy of the hall is not drawn.");
+        var point = camera.WorldToScreenPoint(Assert.Single(ModelsIn(game)).Position);
+        var stage = game.Find("Stage").Rect().ScreenRect;
+        Assert.True(
+            stage.Contains(new Vector2(point.X, point.Y)),
+            $"{how}: the hall stands at {point}, the stage at {stage}."
+        );
     }
 
     [Fact]

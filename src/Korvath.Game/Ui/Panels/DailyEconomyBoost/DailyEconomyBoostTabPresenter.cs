@@ -64,9 +64,10 @@ public sealed class DailyEconomyBoostTabPresenter : UiBehaviour
             },
             this
         );
-        hub.Publish(new UiMessages.ToggleOverlayCamera(false));
-        hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.EconomyBoost, null));
+        // The hall stands on its stage beside the boosts, as on its other tabs: without it the stage showed the
+        // blurred city, where the hall was seldom to be seen.
         Owner.SetActive(true);
+        hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.EconomyBoost, buildingTarget));
         Initialize();
         ticks.Subscribe(UpdateProgress, TriggerType.OncePerSecond);
         videoRewardService.TrackVideoSeeEvent(VideoPlacements.DailyEconomyBoost);
@@ -79,7 +80,6 @@ public sealed class DailyEconomyBoostTabPresenter : UiBehaviour
             return;
         ticks.Unsubscribe(UpdateProgress, TriggerType.OncePerSecond);
         hub.UnsubscribeAll(this);
-        hub.Publish(new UiMessages.ToggleOverlayCamera(true));
         Owner.SetActive(false);
     }
 
