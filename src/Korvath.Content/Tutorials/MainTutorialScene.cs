@@ -50,11 +50,12 @@ public static class MainTutorialScene
 
         script
             .Then(Marker(ProduceFood))
+            // Before the panel opens, which chooses its tabs as it does: so the farm shows the same ones on each visit.
+            .Then(new SetBuildingContextPanelRestrictionsStep { HideTabs = true, BlockSkipAndCancelButton = true })
             .Then(new RestrictClickToBuildingStep { BuildingDefinitionId = Farm })
             .Say("SelectFarm", Farm, onBuilding: true)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
-            .Then(new SetBuildingContextPanelRestrictionsStep { HideTabs = true, BlockSkipAndCancelButton = true })
             .Allow("WorkerProductionButton0")
             .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })

@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Actions;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Definitions;
@@ -65,6 +66,33 @@ public sealed class MainTutorialJourneys
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+    }
+
+    [Fact]
+    public void A_press_on_the_farm_whose_release_lands_on_the_panel_it_opened_gets_no_word_and_each_visit_has_its_tabs()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () =>
+            game.Sees(Loca.GetText("Base.Tutorial.Main.SelectFarm")) && newcomer.HandPath.Count == 1
+        );
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        // In a slow frame the farm's panel may open before the button comes up, and the release lands on the panel.
+        game.PressAt(newcomer.HandPath[0]);
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(game.Building("cropFarm")));
+        game.Run(StepSeconds);
+        Assert.True(game.Sees("BuildingContextPanel"));
+        game.Release();
+        game.Run(StepSeconds);
+        Assert.Empty(hints);
+        Assert.True(game.Sees("BuildingContextPanel"));
+        var firstVisit = game.Sees("InfoTabView");
+
+        newcomer.Follow(until: () =>
+            game.Sees("BuildingContextPanel") && game.Sees(Loca.GetText("Base.Tutorial.Main.OpenUpgrade"))
+        );
+        Assert.Equal(firstVisit, game.Sees("InfoTabView"));
     }
 
     [Fact]

@@ -10,12 +10,18 @@ namespace Korvath.Game.Features.Input;
 public sealed class CustomInputModule : Component
 {
     private readonly Dictionary<int, UiPointer> touchPointers = [];
+
+    /// <summary>The touches that came down where the running tutorial refuses them.</summary>
+    private readonly HashSet<int> refusedTouches = [];
     private IInputRestrictionDataProvider restrictions = null!;
     private IMessageHubService hub = null!;
     private InputState input = null!;
     private EventSystem events = null!;
     private UiPointer left = null!;
     private (Key Button, UiPointer Pointer)[] otherButtons = [];
+
+    /// <summary>Whether the left button's last press came down where the running tutorial refuses it.</summary>
+    private bool isLeftPressRefused;
 
     public KeyNavigation Navigation { get; private set; } = null!;
 
@@ -98,7 +104,9 @@ public sealed class CustomInputModule : Component
         if (touch.WentDown)
         {
             pointer.Hover();
-            if (isInteractable && !events.RepeatsAClosingPress(touch.Position, touch.Timestamp))
+            if (!isInteractable)
+                refusedTouches.Add(touch.Id);
+            else if (!events.RepeatsAClosingPress(touch.Position, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
             return;
         }
@@ -107,10 +115,11 @@ public sealed class CustomInputModule : Component
         if (!touch.WentUp)
             return;
 
+        var wasRefused = refusedTouches.Remove(touch.Id);
         if (isInteractable)
             Release(pointer);
         else
-            Refuse(pointer);
+            Refuse(pointer, wasRefused);
         pointer.Leave();
         touchPointers.Remove(touch.Id);
     }
@@ -121,10 +130,15 @@ public sealed class CustomInputModule : Component
         if (!IsInteractable(left))
         {
             left.Leave();
+            if (input.WentDown(Key.MouseLeft))
+                isLeftPressRefused = true;
             if (input.WentUp(Key.MouseLeft))
-                Refuse(left);
+                Refuse(left, isLeftPressRefused);
             return;
         }
+
+        if (input.WentDown(Key.MouseLeft))
+            isLeftPressRefused = false;
 
         if (input.WentDown(Key.MouseLeft) && !RepeatsAClosingPress())
             left.Press(input.TimestampOf(Key.MouseLeft));
@@ -169,11 +183,16 @@ public sealed class CustomInputModule : Component
             pointer.Drag();
     }
 
-    private void Refuse(UiPointer pointer)
+    /// <param name="saysWhy">
+    /// Whether the press too came down on what is held back. One that came down on the city, where a panel then opened
+    /// under the pointer, asked nothing of that panel: its release is dropped without a word.
+    /// </param>
+    private void Refuse(UiPointer pointer, bool saysWhy = true)
     {
         // The press may have got through before the restriction began, and must not stay down.
         Cancel(pointer);
-        hub.Publish(new TutorialMessages.DisallowedUiElementClicked());
+        if (saysWhy)
+            hub.Publish(new TutorialMessages.DisallowedUiElementClicked());
     }
 
     private void CancelAll()
@@ -184,5 +203,6 @@ public sealed class CustomInputModule : Component
         foreach (var pointer in touchPointers.Values)
             Cancel(pointer);
         touchPointers.Clear();
+        refusedTouches.Clear();
     }
 }
