@@ -18,6 +18,9 @@ public static class FoodReinforcementTutorialScene
 
     private static void Write() =>
         new TutorialScript("Base.Tutorial.Food")
+            // It comes back on every visit to an idle farm, and gives way to the panel's other tabs and its close,
+            // which end it: a player who came for the upgrade or to look is not held back.
+            .Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = true })
             .Then(new SetBuildingContextPanelRestrictionsStep { BlockSkipAndCancelButton = true })
             .Then(new WaitForTutorialElementStep { Key = "WorkerProductionButton0" })
             // The hand shows the shortest harvest, but any of them sets the farm to work.

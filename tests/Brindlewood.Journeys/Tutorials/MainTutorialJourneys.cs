@@ -254,6 +254,29 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
+    public void The_idle_farm_s_hint_gives_way_to_another_tab_without_a_word()
+    {
+        // The hint comes back on each visit to an idle farm: a player who came for its upgrade is not held back.
+        using var game = Journey.StartAsNewcomer();
+        var (_, tutorials) = ThroughTheMainTutorial(game);
+        game.Click(game.Building("cropFarm"));
+        game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial));
+        game.Run(2);
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Click("UpgradeTabView");
+        game.Run(1);
+
+        Assert.Empty(hints);
+        Assert.False(tutorials.IsTutorialRunning());
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.BuildingUpgrade.BuildingUpgradePanelPresenter>(),
+            tab => tab.Owner.IsActiveInHierarchy
+        );
+        Assert.Empty(game.Building("cropFarm").ActiveProductions);
+    }
+
+    [Fact]
     public void An_idle_farm_takes_whichever_harvest_is_dragged_into_its_slot()
     {
         using var game = Journey.StartAsNewcomer();
