@@ -58,7 +58,8 @@ public sealed partial class CameraController
         CameraHelper.GetZoom(fingers, CameraZoomConfig, pinch, ref currentZoomValue, ref currentZoomValueDampened);
         var pivot = FocusConfig.IsActive
             ? FocusConfig.GetTargetVector()
-            : HitAt(Camera.ScreenPointToRay(gestureCenter)) ?? ControllerConfig.CameraPlanePosition;
+            : focusPoint ?? HitAt(Camera.ScreenPointToRay(gestureCenter)) ?? ControllerConfig.CameraPlanePosition;
+        focusPoint = null;
 
         var before = GetPlanePositionByScreenPos(gestureCenter, pivot);
         ApplyZoomFactor(currentZoomValueDampened);

@@ -18,6 +18,7 @@ public sealed partial class CameraController : Component
     private bool isInitialized;
     private Vector2 gestureCenter;
     private bool useLastGestureCenter;
+    private Vector3? focusPoint;
 
     /// <summary>Defaults to the camera under the anchor.</summary>
     public Camera Camera
@@ -49,11 +50,15 @@ public sealed partial class CameraController : Component
     public void SetCameraEnabled(bool enable) => Camera.Enabled = enable;
 
     /// <summary>The next frame zooms around the middle of the screen.</summary>
-    public void CenterFocusPoint() => (gestureCenter, useLastGestureCenter) = (ScreenCenter, true);
+    public void CenterFocusPoint() => (gestureCenter, useLastGestureCenter, focusPoint) = (ScreenCenter, true, null);
 
-    /// <summary>The next frame zooms around a world point.</summary>
+    /// <summary>The next frame zooms around a world point, which stays where it shows, whatever stands before it.</summary>
     public void SetFocusPoint(Vector3 worldPoint) =>
-        (gestureCenter, useLastGestureCenter) = (Camera.WorldToScreenPoint(worldPoint).XY(), true);
+        (gestureCenter, useLastGestureCenter, focusPoint) = (
+            Camera.WorldToScreenPoint(worldPoint).XY(),
+            true,
+            worldPoint
+        );
 
     /// <summary>Takes over another controller's settings, and keeps its own rig.</summary>
     public void CopyFrom(CameraController other)

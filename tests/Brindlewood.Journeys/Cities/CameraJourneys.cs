@@ -1,7 +1,10 @@
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Ui.Panels.BuildMenu;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -136,5 +139,49 @@ public sealed class CameraJourneys : IDisposable
 
         Assert.True(panned.Length() > 1, $"The camera moved {panned.Length()} units.");
         Assert.NotEqual(tile, home.Position);
+    }
+
+    [Fact]
+    public void Leaving_placement_gives_the_view_back_wherever_the_building_was_put()
+    {
+        // Moving: the view comes back as it was before the building was picked up.
+        game.WaitForCamera();
+        var hall = game.Building("cityHall");
+        var home = game.Building("smallHome");
+        var before = game.ScreenPointOf(hall.CenterPosition3);
+        game.Hold(home);
+        game.Drag(home, FarthestPlaceFor(home, toward: new Vector2(980, 540)));
+        game.Click("ConfirmButton");
+        game.WaitForCamera();
+        var after = game.ScreenPointOf(hall.CenterPosition3);
+        Assert.True(Vector2.Distance(before, after) < 2, $"The hall went from {before} to {after}.");
+
+        // Building: the place that the camera was brought to stays in the middle of the screen.
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        var site = game.Buildings.Single(building => building.Id == BuildingsModel.TemporaryBuildingId);
+        var first = site.CenterPosition3;
+        game.Drag(site, FarthestPlaceFor(site, toward: new Vector2(300, 540)));
+        game.Click("ConfirmButton");
+        game.WaitForCamera();
+        var centre = game.ScreenPointOf(first);
+        Assert.True(Vector2.Distance(centre, Middle) < 2, $"The first place went from the middle to {centre}.");
+    }
+
+    /// <summary>The free place for the building whose middle shows nearest a point of the screen.</summary>
+    private Vector2Int FarthestPlaceFor(BuildingVO building, Vector2 toward)
+    {
+        var city = game.Get<ISelectedCityDataProvider>();
+        var reach = Enumerable.Range(-24, 49);
+        return reach
+            .SelectMany(_ => reach, (x, y) => building.Position + new Vector2Int(x, y))
+            .Where(tile =>
+                city.IsValidPositionForBuilding(building.Id, building.DefinitionId, tile.X, tile.Y, building.Rotation)
+            )
+            .MinBy(tile =>
+                Vector2.Distance(game.ScreenPointOf(((Vector2)tile + building.Extents2).OnGround()), toward)
+            );
     }
 }

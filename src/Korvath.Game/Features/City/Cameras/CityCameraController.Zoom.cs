@@ -15,6 +15,9 @@ public sealed partial class CityCameraController
     private bool isInBuildMoveMode;
     private float buildMoveModeShare;
 
+    /// <summary>The point of the land that the wider view was entered around, and is left around; none for the middle.</summary>
+    private Vector3? buildMoveModePivot;
+
     public required ZoomConfiguration BuildMoveModeConfig { get; init; }
     public required CameraBoundary BuildMoveModeBoundary { get; init; }
     public float BuildMoveModeSwitchDuration { get; init; } = 0.45f;
@@ -33,13 +36,19 @@ public sealed partial class CityCameraController
     public void InitBoundaries() =>
         (originalBoundary, moveModeBoundary) = (BoundaryShape.Of(Boundary), BoundaryShape.Of(BuildMoveModeBoundary));
 
-    /// <summary>Eases into or out of the wider view from which buildings are placed.</summary>
+    /// <summary>
+    /// Eases into or out of the wider view from which buildings are placed. The way out turns back the way in, around
+    /// the same point of the land: closing in on wherever the building was dragged would shift the whole city.
+    /// </summary>
     public void SetBuildMoveMode(bool modeEnabled, BuildingVO? focusedBuilding)
     {
         if (modeEnabled == isInBuildMoveMode || !this.IsAlive())
             return;
 
         isInBuildMoveMode = modeEnabled;
+        if (modeEnabled)
+            buildMoveModePivot = focusedBuilding?.CenterPosition3;
+        var pivot = buildMoveModePivot;
         CameraController.FocusConfig.IsZooming = false;
         StopIntroZoom();
         modeTween?.Kill();
@@ -50,14 +59,18 @@ public sealed partial class CityCameraController
         void Blend(float share)
         {
             buildMoveModeShare = share;
-            if (focusedBuilding is null)
-                CameraController.CenterFocusPoint();
+            if (pivot is { } point)
+                CameraController.SetFocusPoint(GroundAt(OnScreen(point)));
             else
-                CameraController.SetFocusPoint(focusedBuilding.CenterPosition3);
+                CameraController.CenterFocusPoint();
             BoundaryShape.Blend(Boundary, originalBoundary, moveModeBoundary, share);
             UseBlendOf(originalZoomConfig, BuildMoveModeConfig, share);
         }
     }
+
+    /// <summary>Where a point of the world shows, or the nearest pixel of the screen when the player has panned it away.</summary>
+    private Vector2 OnScreen(Vector3 point) =>
+        Vector2.Clamp(Camera.WorldToScreenPoint(point).XY(), Vector2.Zero, Runtime.Screen.Size);
 
     public void SetTutorialZoomConfig(ZoomConfiguration tutorialConfig, Vector3 buildingPosition)
     {
