@@ -24,11 +24,35 @@ public sealed partial class CameraController
         );
     }
 
-    /// <summary>Arrives as fast as the focus dampenings allow.</summary>
+    /// <summary>
+    /// Arrives as fast as the focus dampenings allow. The zoom is a pose that the player left, such as a saved one, and
+    /// is kept as it was: the far and the near level bound only the flights to something to look at.
+    /// </summary>
     public void Teleport(Vector3 desiredPosition, float zoom)
     {
-        currentZoomValue = zoom;
         CenterCameraToPosition(desiredPosition, zoom);
+        currentZoomValue = FocusConfig.ZoomTargetValue = Math.Clamp(zoom, 0, 1);
+    }
+
+    /// <summary>Takes the rest of the focus move at once, its zoom with it, so that nothing eases on once it is shown.</summary>
+    public void ArriveAtFocus()
+    {
+        var focus = FocusConfig;
+        if (!focus.IsActive)
+            return;
+
+        if (focus.IsZooming)
+        {
+            currentZoomValue = currentZoomValueDampened = focus.ZoomTargetValue;
+            ApplyZoomFactor(currentZoomValue);
+        }
+        if (focus.IsMoving)
+        {
+            var target = focus.GetTargetVector();
+            var centred = Anchor.Position + target - GetPlanePositionByViewportPos(focus.FocusCenter, target);
+            Anchor.Position = ApplyBoundaryBehaviour(centred, isTouched: false, dampen: false);
+        }
+        focus.IsActive = focus.IsFollowing;
     }
 
     /// <summary>

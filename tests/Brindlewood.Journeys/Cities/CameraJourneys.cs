@@ -4,6 +4,7 @@ using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.BuildMenu;
 
 namespace Brindlewood.Journeys.Cities;
@@ -168,6 +169,36 @@ public sealed class CameraJourneys : IDisposable
         game.WaitForCamera();
         var centre = game.ScreenPointOf(first);
         Assert.True(Vector2.Distance(centre, Middle) < 2, $"The first place went from the middle to {centre}.");
+    }
+
+    [Fact]
+    public void The_city_stands_as_it_was_left_from_the_moment_it_shows_again_after_the_map()
+    {
+        // Further out than a flight to a building goes, and panned off the hall.
+        for (var notch = 0; notch < 4; notch++)
+            game.Wheel(Middle, notches: -1);
+        game.WaitForCamera();
+        game.Drag(Middle, Middle + new Vector2(300, 100));
+        game.WaitForCamera();
+        var hall = game.Building("cityHall").CenterPosition3;
+        var before = game.ScreenPointOf(hall);
+
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && game.Sees("ButtonBuildmenu"));
+        var shown = new List<Vector2>();
+        for (var frame = 0; frame < 64; frame++)
+        {
+            shown.Add(game.ScreenPointOf(hall));
+            game.Host.Step();
+        }
+
+        var farthest = shown.MaxBy(point => Vector2.Distance(point, before));
+        Assert.True(
+            Vector2.Distance(farthest, before) < 1,
+            $"The hall stood at {before}, and at {farthest} once shown."
+        );
     }
 
     /// <summary>The free place for the building whose middle shows nearest a point of the screen.</summary>

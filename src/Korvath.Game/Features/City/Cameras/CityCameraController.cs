@@ -131,12 +131,8 @@ public sealed partial class CityCameraController : Component
         wayBack = null;
     }
 
-    /// <summary>Skips the rest of the way to what the camera is heading for.</summary>
-    public void ArriveAtOnce() =>
-        CameraController.ControllerConfig.CameraAnchor!.Position = CameraController.FocusConfig.GetTargetVector() with
-        {
-            Y = CameraPosition.Y,
-        };
+    /// <summary>Skips the rest of the way to what the camera is heading for, and of its zoom.</summary>
+    public void ArriveAtOnce() => CameraController.ArriveAtFocus();
 
     /// <summary>Carries the camera's focus along a straight line.</summary>
     public void Translate(
