@@ -42,8 +42,12 @@ public sealed partial class CameraController
 
     private void Drag(Vector2 screenDelta)
     {
-        if (fingers is [{ Down: true }, ..] && HitAt(Camera.ScreenPointToRay(gestureCenter)) is { } grabbed)
-            targetPlanePosition = grabbed;
+        // Where nothing is hit the finger holds the ground plane: the plane of the drag before may lie well below the land
+        // under this one, and would carry it further than the finger.
+        if (fingers is [{ Down: true }, ..])
+            targetPlanePosition =
+                HitAt(Camera.ScreenPointToRay(gestureCenter))
+                ?? GetPlanePositionByScreenPos(gestureCenter, ControllerConfig.CameraPlanePosition);
 
         remainingMoveDelta += PlaneMovementOf(screenDelta);
     }

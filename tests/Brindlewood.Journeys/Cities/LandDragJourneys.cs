@@ -1,0 +1,45 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Space;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Ui.Panels.BuildMenu;
+
+namespace Brindlewood.Journeys.Cities;
+
+public sealed class LandDragJourneys
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    [Fact]
+    public void The_land_follows_the_pointer_while_placing_after_a_drag_begun_on_lower_ground()
+    {
+        // Beside the Stone Age's land, lower ground shows at the bottom of the screen.
+        using var game = Journey.Start(Presets.StoneAge);
+        var camera = game.Get<CityCameraController>();
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState);
+        var points = Enumerable
+            .Range(0, 24)
+            .SelectMany(_ => Enumerable.Range(0, 14), (x, y) => new Vector2(40 + 52 * x, 30 + 48 * y))
+            .Where(point => !FingerTracker.Current.IsOverGui(point))
+            .Select(point =>
+                (point, hit: RayCaster.Current.Cast(camera.Camera.ScreenPointToRay(point), camera.Camera.FarClip))
+            )
+            .ToList();
+        var low = points.First(found => found.hit is { Point.Y: < -1 }).point;
+        var bare = points.Where(found => found.hit is null).MinBy(found => Vector2.Distance(found.point, Middle)).point;
+
+        game.Drag(low, low + new Vector2(0, -1));
+        game.WaitForCamera();
+        var ground = camera.GroundAt(bare);
+        game.PressAt(bare);
+        game.MoveTo(bare + new Vector2(-150, 0));
+        var moved = game.ScreenPointOf(ground) - bare;
+        game.Release();
+
+        Assert.InRange(moved.X / -150, 0.98f, 1.02f);
+    }
+}
