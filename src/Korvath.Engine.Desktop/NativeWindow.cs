@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Korvath.Engine.Desktop.OpenGl;
 using Raylib_cs;
 
 namespace Korvath.Engine.Desktop;
@@ -77,6 +78,7 @@ internal sealed unsafe class NativeWindow : IDisposable
         if (OperatingSystem.IsLinux() && !X11.HasDisplay())
             throw new NoDisplayException("There is no display to open a window on.");
 
+        DriverThread.AskWhereSoftware();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&ExitOnFailedWindow);
         Raylib.SetConfigFlags(flags);

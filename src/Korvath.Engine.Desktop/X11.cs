@@ -26,6 +26,29 @@ internal static unsafe partial class X11
         return display != 0;
     }
 
+    /// <summary>
+    /// Whether the X server lets clients draw with a graphics card directly; without it, OpenGL is drawn in software.
+    /// None where there is no display.
+    /// </summary>
+    public static bool? OffersDirectRendering()
+    {
+        var display = NativeLibrary.TryLoad(Library, out _) ? XOpenDisplay(0) : 0;
+        if (display == 0)
+            return null;
+        try
+        {
+            int opcode,
+                firstEvent,
+                firstError;
+            return XQueryExtension(display, "DRI3", &opcode, &firstEvent, &firstError) != 0
+                || XQueryExtension(display, "DRI2", &opcode, &firstEvent, &firstError) != 0;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Lists the button events that wait in the window's queue, and leaves them there.</summary>
     public static void PeekButtons(List<ButtonChange> changes)
     {
@@ -147,6 +170,15 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(
+        nint display,
+        string name,
+        int* majorOpcode,
+        int* firstEvent,
+        int* firstError
+    );
 
     [LibraryImport(Library)]
     private static partial int XCheckIfEvent(
