@@ -122,7 +122,9 @@ public sealed class WindowHost : IDisposable
         ShowWaiting();
         var surface = Surface.Window(Runtime.Screen.Size);
         Draw(surface, shown: false, fullSize);
-        return new(Runtime.Screen.Size, surface.ReadPixels());
+        var pixels = surface.ReadPixels();
+        renderer.Settle();
+        return new(Runtime.Screen.Size, pixels);
     }
 
     public void Dispose()
@@ -155,6 +157,7 @@ public sealed class WindowHost : IDisposable
             return;
         waits = false;
         Raylib.SwapScreenBuffer();
+        renderer.Settle();
         FramesShown++;
         lastShown = clock.Elapsed;
     }

@@ -63,4 +63,11 @@ internal static partial class Gl
     public const int LinkStatus = 0x8B82;
     public const int ActiveUniforms = 0x8B86;
     public const int RendererName = 0x1F01;
+    public const int VersionName = 0x1F02;
+    public const int MapWriteBit = 0x0002;
+    public const int MapPersistentBit = 0x0040;
+    public const int MapCoherentBit = 0x0080;
+    public const int SyncGpuCommandsComplete = 0x9117;
+    public const int AlreadySignaled = 0x911A;
+    public const int ConditionSatisfied = 0x911C;
 }

@@ -57,6 +57,12 @@ internal static unsafe partial class Gl
         void*,
         int,
         void>)Load("glBufferData");
+    public static readonly delegate* unmanaged<int, nint, void*, int, void> BufferStorage = (delegate* unmanaged<
+        int,
+        nint,
+        void*,
+        int,
+        void>)Load("glBufferStorage");
     public static readonly delegate* unmanaged<int, nint, nint, void*, void> BufferSubData = (delegate* unmanaged<
         int,
         nint,
@@ -72,6 +78,11 @@ internal static unsafe partial class Gl
         int,
         float*,
         void>)Load("glClearBufferfv");
+    public static readonly delegate* unmanaged<nint, int, ulong, int> ClientWaitSync = (delegate* unmanaged<
+        nint,
+        int,
+        ulong,
+        int>)Load("glClientWaitSync");
     public static readonly delegate* unmanaged<float, float, float, float, void> ClearColor = (delegate* unmanaged<
         float,
         float,
@@ -103,6 +114,9 @@ internal static unsafe partial class Gl
         int,
         uint*,
         void>)Load("glDeleteRenderbuffers");
+    public static readonly delegate* unmanaged<nint, void> DeleteSync = (delegate* unmanaged<nint, void>)Load(
+        "glDeleteSync"
+    );
     public static readonly delegate* unmanaged<uint, void> DeleteShader = (delegate* unmanaged<uint, void>)Load(
         "glDeleteShader"
     );
@@ -145,6 +159,9 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<int, void> EnableVertexAttribArray = (delegate* unmanaged<
         int,
         void>)Load("glEnableVertexAttribArray");
+    public static readonly delegate* unmanaged<int, int, nint> FenceSync = (delegate* unmanaged<int, int, nint>)Load(
+        "glFenceSync"
+    );
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Load("glFlush");
     public static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer =
         (delegate* unmanaged<int, int, int, uint, void>)Load("glFramebufferRenderbuffer");
@@ -207,6 +224,12 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> LinkProgram = (delegate* unmanaged<uint, void>)Load(
         "glLinkProgram"
     );
+    public static readonly delegate* unmanaged<int, nint, nint, int, void*> MapBufferRange = (delegate* unmanaged<
+        int,
+        nint,
+        nint,
+        int,
+        void*>)Load("glMapBufferRange");
     public static readonly delegate* unmanaged<int, int, void> PixelStorei = (delegate* unmanaged<int, int, void>)Load(
         "glPixelStorei"
     );

@@ -51,7 +51,15 @@ internal sealed unsafe class FrameRenderer
     /// <summary>A step for movers shorter than any frame, which still lets the world be laid in layers.</summary>
     private const float MoversEveryFrame = 1e-6f;
 
+    /// <summary>
+    /// Without a graphics card, what a window's frames hand over afresh (instances, the interface's vertices) is
+    /// written straight into device memory, where it costs the driver's queue of calls nothing. A crowded city's
+    /// frame writes some hundreds of KB; the ring holds two such frames and more, beyond which they are uploaded.
+    /// </summary>
+    private const int StreamedBytes = 4 << 20;
+
     private readonly bool isSoftware;
+    private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly TextureStore textures = new();
@@ -98,8 +106,9 @@ internal sealed unsafe class FrameRenderer
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
         keptInterface = isLive ? new KeptInterface() : null;
-        meshes = new MeshPainter(textures, isSoftware);
-        ui = new UiPainter(textures);
+        stream = isLive && isSoftware ? StreamBuffer.TryCreate(StreamedBytes) : null;
+        meshes = new MeshPainter(textures, isSoftware, stream);
+        ui = new UiPainter(textures, stream);
         layers = new StillLayers(textures);
         Gl.BlendFunc(Gl.One, Gl.OneMinusSourceAlpha);
     }
@@ -129,6 +138,12 @@ internal sealed unsafe class FrameRenderer
         if (isSoftware)
             Gl.Flush();
     }
+
+    /// <summary>
+    /// Frees what the driver has done with of what the frames handed over, once it has caught up with every call made,
+    /// as it has when a frame has just been shown or read back: elsewhere this would wait for it to.
+    /// </summary>
+    public void Settle() => stream?.Settle();
 
     /// <summary>Draws the next frame to be shown in full, as the window no longer shows the last one.</summary>
     public void ShowAgain() => shownSize = null;

@@ -5,7 +5,8 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>Draws lists of items into the bound surface, each run of like items as one instanced call.</summary>
-internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
+/// <param name="stream">Where each frame's instances are written, if anywhere; else they are uploaded.</param>
+internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware, StreamBuffer? stream = null)
 {
     private const int FirstInstanceAttribute = 4;
 
@@ -28,6 +29,9 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     private readonly DeviceCache<Mesh, GlGeometry> meshes = new(_ => new GlGeometry(), framesKept: 600);
     private readonly uint instanceBuffer = Gl.Create(Gl.GenBuffers);
     private readonly List<Instance> instances = [];
+
+    /// <summary>The buffer that holds the instances uploaded last, and where in it they start.</summary>
+    private (uint Buffer, nint Offset) instancesAt;
     private int unflushedTriangles;
 
     /// <param name="still">
@@ -196,7 +200,14 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
         instances.Clear();
         foreach (ref readonly var item in items)
             instances.Add(Instance.Of(item));
-        Gl.Upload<Instance>(Gl.ArrayBuffer, instanceBuffer, CollectionsMarshal.AsSpan(instances), Gl.StreamDraw);
+        var written = CollectionsMarshal.AsSpan(instances);
+        if (stream?.Write<Instance>(written) is { } at)
+        {
+            instancesAt = (stream.Buffer, at);
+            return;
+        }
+        Gl.Upload<Instance>(Gl.ArrayBuffer, instanceBuffer, written, Gl.StreamDraw);
+        instancesAt = (instanceBuffer, 0);
     }
 
     private void BindMesh(Mesh mesh)
@@ -220,14 +231,14 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware)
     {
         if (instanced)
         {
-            Gl.BindBuffer(Gl.ArrayBuffer, instanceBuffer);
+            Gl.BindBuffer(Gl.ArrayBuffer, instancesAt.Buffer);
             for (var i = 0; i < Instance.Vectors; i++)
                 Gl.Attribute(
                     FirstInstanceAttribute + i,
                     4,
                     Gl.Float,
                     sizeof(Instance),
-                    first * sizeof(Instance) + i * sizeof(Vector4)
+                    instancesAt.Offset + first * sizeof(Instance) + i * sizeof(Vector4)
                 );
             Gl.DrawElementsInstanced(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0, count);
             Flush(mesh.TriangleCount * count);

@@ -4,7 +4,8 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>Draws canvases, one call for each batch.</summary>
-internal sealed unsafe class UiPainter(TextureStore textures)
+/// <param name="stream">Where each list's vertices and indices are written, if anywhere; else they are uploaded.</param>
+internal sealed unsafe class UiPainter(TextureStore textures, StreamBuffer? stream = null)
 {
     private readonly GlGeometry geometry = new();
     private readonly GlProgram textured = new("UI", GlProgram.Source("ui.glsl"), "TEXTURED");
@@ -16,11 +17,11 @@ internal sealed unsafe class UiPainter(TextureStore textures)
         Gl.Disable(Gl.CullFace);
         Gl.Enable(Gl.Blend);
 
-        geometry.Upload(list.Vertices, list.Indices, Gl.StreamDraw);
-        Gl.Attribute(0, 3, Gl.Float, sizeof(UiVertex), 0);
-        Gl.Attribute(1, 2, Gl.Float, sizeof(UiVertex), 12);
-        Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(UiVertex), 20);
-        Gl.Attribute(3, 1, Gl.Float, sizeof(UiVertex), 24);
+        var (vertices, indices) = Upload(list);
+        Gl.Attribute(0, 3, Gl.Float, sizeof(UiVertex), vertices);
+        Gl.Attribute(1, 2, Gl.Float, sizeof(UiVertex), vertices + 12);
+        Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(UiVertex), vertices + 20);
+        Gl.Attribute(3, 1, Gl.Float, sizeof(UiVertex), vertices + 24);
 
         var transform = list.Transform * viewProjection;
         foreach (var batch in list.Batches)
@@ -32,9 +33,30 @@ internal sealed unsafe class UiPainter(TextureStore textures)
             Gl.Switch(Gl.ScissorTest, batch.Clip is not null);
             if (batch.Clip is { } clip)
                 Scissor(clip, transform, viewport);
-            Gl.DrawElements(Gl.Triangles, batch.IndexCount, Gl.UnsignedInt, batch.FirstIndex * sizeof(int));
+            Gl.DrawElements(Gl.Triangles, batch.IndexCount, Gl.UnsignedInt, indices + batch.FirstIndex * sizeof(int));
         }
         Gl.Disable(Gl.ScissorTest);
+    }
+
+    /// <summary>
+    /// Hands over the list's vertices and indices, leaving the geometry bound with the buffers that hold them.
+    /// </summary>
+    /// <returns>Where in those buffers they start, in bytes.</returns>
+    private (nint Vertices, nint Indices) Upload(UiDrawList list)
+    {
+        if (
+            stream is not null
+            && stream.Write(list.Vertices) is { } vertices
+            && stream.Write(list.Indices) is { } indices
+        )
+        {
+            geometry.Bind();
+            Gl.BindBuffer(Gl.ArrayBuffer, stream.Buffer);
+            Gl.BindBuffer(Gl.ElementArrayBuffer, stream.Buffer);
+            return (vertices, indices);
+        }
+        geometry.Upload(list.Vertices, list.Indices, Gl.StreamDraw);
+        return (0, 0);
     }
 
     private static void Scissor(Rect clip, in Matrix4x4 transform, Rect viewport)

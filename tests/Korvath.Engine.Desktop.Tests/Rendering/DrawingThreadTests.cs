@@ -3,7 +3,10 @@ using Korvath.Engine.Desktop.OpenGl;
 
 namespace Korvath.Engine.Desktop.Tests.Rendering;
 
-/// <summary>Without a graphics card, the driver takes the window's calls on a thread of its own.</summary>
+/// <summary>
+/// Without a graphics card, the driver takes the window's calls on a thread of its own, and what each frame hands over
+/// afresh is written into a ring of device memory rather than through the driver's queue of calls.
+/// </summary>
 [Collection(typeof(OneWindow))]
 public sealed class DrawingThreadTests
 {
@@ -26,6 +29,32 @@ public sealed class DrawingThreadTests
         Assert.Contains(threads, name => name.Contains(":gl"));
         Assert.Null(Environment.GetEnvironmentVariable(DriverThread.Setting));
         Assert.DoesNotContain(DriverThread.Setting, new ProcessStartInfo("true").Environment.Keys);
+    }
+
+    [Fact]
+    public void The_ring_refuses_what_does_not_fit_until_the_driver_has_done_with_what_it_holds()
+    {
+        using var host = OpenWindow();
+        using var ring = StreamBuffer.TryCreate(64);
+        Assert.SkipWhen(ring is null, "The driver cannot keep a buffer mapped.");
+
+        Assert.Equal(0, ring.Write<int>([1, 2, 3, 4, 5, 6, 7, 8, 9, 10]));
+        // 40 bytes take 48, as every piece starts at a multiple of 16.
+        Assert.Null(ring.Write<int>(new int[5]));
+        Assert.Equal(48, ring.Write<int>([1, 2, 3, 4]));
+        Assert.Null(ring.Write<byte>([1]));
+
+        // Fenced, and then freed once the fence has passed; the next piece starts over at the beginning.
+        ring.Settle();
+        var waited = Stopwatch.StartNew();
+        nint? again = null;
+        while (again is null && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            ring.Settle();
+            again = ring.Write<int>(new int[8]);
+        }
+        Assert.Equal(0, again);
+        Assert.Null(ring.Write<int>(new int[9]));
     }
 
     private static WindowHost OpenWindow() =>
