@@ -140,6 +140,29 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void The_set_up_s_ability_column_shows_no_blank_slot_while_it_opens()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        var blank = new List<string>();
+        void Look(float _)
+        {
+            foreach (
+                var widget in game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.BattleAbilities.BattleAbilityWidget>()
+            )
+                // A slot shows either its ability or the empty slot's plus, never a button with nothing on it.
+                if (widget.ButtonObject.IsActiveInHierarchy && widget.IsEmpty())
+                    blank.Add($"{widget.Owner.Name} at step {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}");
+        }
+        game.Get<ITickProvider>().Subscribe(Look, TriggerType.OncePerFrame);
+
+        FollowUntilStep<WaitForAbilitySelectedStep>(game, words);
+
+        game.Get<ITickProvider>().Unsubscribe(Look, TriggerType.OncePerFrame);
+        Assert.True(blank.Count == 0, $"Blank ability slots: {string.Join("; ", blank.Distinct())}");
+    }
+
+    [Fact]
     public void The_first_battle_waits_while_a_newcomer_reads_how_to_fire_the_ability()
     {
         using var game = StartAfterSpearFighting();

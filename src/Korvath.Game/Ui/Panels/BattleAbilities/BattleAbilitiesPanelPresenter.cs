@@ -67,7 +67,8 @@ public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<
         enemyChargingAbilitiesQuery = AbilityQuery(manager, BattleTeam.TeamB);
     }
 
-    protected override void OnOpened()
+    // Filled as it starts to open, so that no slot shows as a blank button while the panel eases in.
+    protected override void OnOpening()
     {
         var isDefense = battle.BattleSetup == BattleModel.BattleSetups.Defense;
         var deck = abilities.GetAbilityDeck(isDefense);
