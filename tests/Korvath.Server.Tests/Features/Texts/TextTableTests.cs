@@ -73,6 +73,18 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void A_feature_that_opens_is_named_as_the_player_finds_it()
+    {
+        // The reward card reads "Unlocks {0}.": the name is the one on the Shop's button, and says where it stands.
+        var texts = TextTable.English.Texts;
+        var name = texts["Base.UnlockableFeatures.Offerwall"][0];
+
+        Assert.StartsWith(texts["Base.ShopPopup.OfferwallOpen"][0], name);
+        Assert.Contains(texts["Base.ShopPopup.Header"][0], name);
+        Assert.DoesNotContain(texts, text => text.Value.Any(value => value.Contains("fferwall")));
+    }
+
+    [Fact]
     public void The_long_language_needs_debug_tools_and_spares_tags_and_placeholders()
     {
         Assert.Same(TextTable.English, TextTable.For(LongLanguage.Locale, debugTools: false));
