@@ -7,6 +7,12 @@ public static class UiMessages
     /// <summary>The menu of the bottom HUD has opened or closed.</summary>
     public sealed record MenuToggled(bool Shown, float Height) : IMessage;
 
+    /// <summary>The menu of the bottom HUD stands open or shut, however it came to: a click, or a restored start.</summary>
+    public sealed record MenuDrawerShown(bool Shown) : IMessage;
+
+    /// <summary>Asks the bottom HUD to shut its menu as a click on its toggle would.</summary>
+    public sealed record CloseMenuDrawer : IMessage;
+
     public abstract record PanelTabChanged(string TabName) : IMessage;
 
     public sealed record BuildingPanelTabChanged(BuildingPanelTab BuildingPanelTab, UiRect? TargetLayoutRect)

@@ -36,6 +36,33 @@ public sealed class EscapeJourneys
         );
     }
 
+    /// <summary>The menu, whether the player opened it or the game came back with it open, goes before the question.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_shuts_the_open_menu_before_it_asks_whether_to_leave(bool restored)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("MenuToggleButton");
+        game.Find("SettingsButton");
+        if (restored)
+        {
+            // As a game that was left with its menu open keeps it.
+            game.Do(() => game.Get<Korvath.Game.Features.Settings.ISettingsService>().SetMenuState(true));
+            game.Restart();
+            game.Find("SettingsButton");
+        }
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("Stay"), "Escape asked whether to leave while the menu stood open.");
+        Assert.False(game.Sees("SettingsButton"));
+
+        game.Press(Key.Escape);
+        game.Find("Stay");
+        game.Click("Stay");
+    }
+
     [Fact]
     public void Escape_closes_a_technology_first_and_then_the_tree_it_stands_in()
     {

@@ -19,6 +19,7 @@ public sealed class BackButtonController(
 {
     private readonly InputState input = InputState.Current;
     private Action? navigationBackAction;
+    private bool isMenuDrawerOpen;
 
     private bool IsHeldByTutorial =>
         tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
@@ -33,6 +34,7 @@ public sealed class BackButtonController(
     {
         hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
         hub.Subscribe<UiMessages.ReleaseNavigationBar>(OnReleaseNavigationBar);
+        hub.Subscribe<UiMessages.MenuDrawerShown>(drawer => isMenuDrawerOpen = drawer.Shown, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -91,7 +93,13 @@ public sealed class BackButtonController(
         if (navigationBackAction is not null)
             navigationBackAction();
         else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState && !IsSettingInitialPassword)
-            AskWhetherToQuit();
+        {
+            // The open menu is the last step back before leaving.
+            if (isMenuDrawerOpen)
+                hub.Publish(new UiMessages.CloseMenuDrawer());
+            else
+                AskWhetherToQuit();
+        }
     }
 
     private bool IsTellingStory =>

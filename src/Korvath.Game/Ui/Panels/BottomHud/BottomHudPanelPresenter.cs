@@ -131,6 +131,14 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
+        hub.Subscribe<UiMessages.CloseMenuDrawer>(
+            _ =>
+            {
+                if (isMenuToggledIn)
+                    ToggleMenu();
+            },
+            this
+        );
         hub.Subscribe<CampaignMessages.CampaignUpdated>(
             _ => worldMapButton.UpdateTimer(campaign.GetScoutEndTime()),
             this
@@ -168,6 +176,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         slide?.Kill();
         hub.UnsubscribeAll(this);
         settingsService.SetMenuState(isMenuToggledIn);
+        hub.Publish(new UiMessages.MenuDrawerShown(false));
     }
 
     /// <summary>Beside the research points while a video may bring more today.</summary>
@@ -186,6 +195,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     private void ShowMenu(bool isToggledIn, bool animate)
     {
         isMenuToggledIn = isToggledIn;
+        hub.Publish(new UiMessages.MenuDrawerShown(isToggledIn));
         menuArrow.Sprite = isToggledIn ? Glyphs.Down : Glyphs.Up;
         slide?.Kill();
         var height = isToggledIn ? MenuHeight : 0;
