@@ -182,6 +182,58 @@ public sealed class ResearchJourneys
         );
     }
 
+    [Theory]
+    [InlineData("Technology_StoneAge_GoatPens", 1280, 720)]
+    [InlineData("Technology_StoneAge_GoatPens", 1024, 576)]
+    [InlineData("Technology_StoneAge_Longhouses", 1280, 720)]
+    [InlineData("Technology_StoneAge_Clearings", 1024, 576)]
+    public void The_first_row_of_a_technology_s_unlocks_reads_whole_above_its_buttons(string id, int width, int height)
+    {
+        // The well scrolls, but a first row cut at its fold reads as a broken sentence: "Build 3 more: / Small Home in".
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var tree = game.Get<IResearchTreeDataProvider>();
+        foreach (var earlier in tree.GetTechnologyDefinitionById(id).Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(id);
+        game.Run(1);
+        game.Picture($"research-unlocks-row-{id}-{width}");
+
+        var popup = game.Find("ResearchTreeTechnologyPopup");
+        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
+        var room = well.Viewport.ScreenRect;
+        var tiles = popup
+            .GetAllInChildren<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
+            .Select(view => view.Owner.Require<UiRect>().ScreenRect)
+            .ToList();
+        // Screen rectangles count from the bottom: the first row stands highest.
+        var firstRow = tiles.Where(tile => MathF.Abs(tile.YMax - tiles.Max(other => other.YMax)) < 2).ToList();
+        Assert.NotEmpty(firstRow);
+        foreach (var tile in firstRow)
+            Assert.True(
+                tile.YMin >= room.YMin - 1,
+                $"A first-row unlock reaches {tile.YMin}, the well ends at {room.YMin}."
+            );
+        foreach (var text in popup.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled))
+            if (
+                text.Owner.GetInParents<ScrollView>() == well
+                && firstRow.Any(tile => tile.Contains(text.Owner.Require<UiRect>().ScreenRect.Center))
+            )
+                Assert.True(
+                    text.Owner.Require<UiRect>().ScreenRect.YMin >= room.YMin - 1,
+                    $"\"{text.Value}\" is cut at the well's fold."
+                );
+        var buttons = new[] { "InvestPointsButton", "unlockButton" }.Where(game.Sees).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+            Assert.True(game.Find(button).Require<UiRect>().ScreenRect.YMin >= 0, $"{button} stands below the screen.");
+    }
+
     [Fact]
     public void A_cost_that_is_short_sits_on_the_kits_rounded_cell()
     {

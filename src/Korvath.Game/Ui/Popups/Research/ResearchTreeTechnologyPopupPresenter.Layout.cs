@@ -46,7 +46,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         SideSheet(
                 Header(Title(out technologyName), out closeButton),
                 Row(
-                    Showcase(RewardView.IconOnlyOf(IconSize.Huge).Ref(out technologyImage)),
+                    // A card's picture, not a huge one: the room below goes to the unlocks, whose first row reads whole.
+                    Showcase(RewardView.IconOnlyOf(IconSize.Card).Ref(out technologyImage)),
                     Column(
                             Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
                             Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())

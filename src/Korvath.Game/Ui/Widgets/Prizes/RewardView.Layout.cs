@@ -34,6 +34,9 @@ public partial class RewardView
     /// <summary>The picture over its amount and what it is, for a grid whose tiles must tell apart on their own.</summary>
     public static Element Described => Widget<RewardView>(view => view.Cell(described: true));
 
+    /// <summary>Three described tiles stand across a side sheet's well, each caption as wide as the room allows.</summary>
+    private const float DescribedWidth = 240;
+
     /// <summary>A card with a large picture, both lines and the chances.</summary>
     public static Element Large => Widget<RewardView>(view => view.Detailed());
 
@@ -72,7 +75,7 @@ public partial class RewardView
                     described ? Caption(out labelDescription).Toned(Tone.Muted).Wrapping().Hidden() : null
                 )
                 .Gap(Space.None)
-                .Width(width)
+                .Width(described ? DescribedWidth : (float)width)
         );
 
     protected Element Detailed(Element? afterChance = null, Element? afterSubsequentChance = null) =>
