@@ -109,6 +109,54 @@ public sealed class UpgradeJourneys
     }
 
     [Fact]
+    public void A_farm_s_harvests_yield_alike_on_its_production_and_upgrade_tabs()
+    {
+        // A happy farm gives more than its plain harvest: the upgrade's "now" is what the production tab offers.
+        using var game = Journey.Start(Presets.BronzeAge);
+        var clock = game.Get<IDateTimeProvider>();
+        var formulas = game.Get<Korvath.Game.Features.Formulas.ILuaDefinitionHandler<double>>();
+        var farm = game
+            .Buildings.Where(building => building.IsType("farm"))
+            .MaxBy(building => building.GetActiveHappinessEffectValue(clock.UtcNow, formulas))!;
+        Assert.True(farm.GetActiveHappinessEffectValue(clock.UtcNow, formulas) > 0, "No farm of the preset is happy.");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            Research(game, technology);
+
+        game.Click(farm);
+        game.Run(1);
+        if (!game.Sees("UpgradeTabView"))
+            game.Click(farm);
+        var offered = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Productions.WorkerProductionButtonView>()
+            .Where(button => button.Owner.IsActiveInHierarchy)
+            .Select(button =>
+                FirstNumber(button.Owner.GetInChildren<Korvath.Game.Ui.Widgets.Amounts.ResourceView>()!.Owner)
+            )
+            .ToList();
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Picture("upgrade-tab-happy-farm");
+        var previewed = game
+            .Runtime.Scenes.FindAll<ProductionView>()
+            .Where(row => row.Owner.IsActiveInHierarchy && row.GetInParents<BuildingStatsView>() is not null)
+            .Select(row => FirstNumber(row.Owner))
+            .ToList();
+
+        Assert.NotEmpty(offered);
+        Assert.Equal(offered, previewed);
+    }
+
+    /// <summary>The first figure that the object's texts show, without their markup.</summary>
+    private static long FirstNumber(SceneObject owner) =>
+        owner
+            .GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", "").Split('\n')[0])
+            .Where(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\d[\d,]*$"))
+            .Select(line => long.Parse(line.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture))
+            .First();
+
+    [Fact]
     public void A_barracks_that_grows_still_trains_its_troops()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -1,8 +1,11 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Productions.Queries;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Timing;
 using Korvath.Rules;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo;
@@ -34,7 +37,22 @@ public sealed partial class ProductionView : UiBehaviour
     [Inject]
     private readonly IWorkerDataProvider workers = null!;
 
-    /// <summary>To preview nothing, pass the same production twice.</summary>
+    [Inject]
+    private readonly IBoostResourceDataProvider boostedResources = null!;
+
+    [Inject]
+    private readonly IBoostDataProvider boosts = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider clock = null!;
+
+    [Inject]
+    private readonly ILuaDefinitionHandler<double> formulas = null!;
+
+    /// <summary>
+    /// To preview nothing, pass the same production twice. A harvest shows what the building's own production tab
+    /// offers for it, with the happiness and boosts of its place, so that the tabs tell one yield.
+    /// </summary>
     public void SetData(
         ProductionComponent currentProduction,
         ProductionComponent improvedProduction,
@@ -62,7 +80,10 @@ public sealed partial class ProductionView : UiBehaviour
             ShowRewards(then);
         if (!isAuto)
             ShowWorkers(now, then);
-        ShowDuration(DurationOf(now), DurationOf(then));
+        if (isAuto)
+            ShowDuration(DurationOf(now), DurationOf(then));
+        else
+            ShowDuration(BoostedDurationOf(now), BoostedDurationOf(then));
     }
 
     private void ShowUnit(UnitDefinition unit, IProducingEntity? entity)
@@ -82,6 +103,8 @@ public sealed partial class ProductionView : UiBehaviour
         var (before, after) = (YieldOf(now).Select(resource => resource.Amount).FirstOrDefault(), improved.Amount);
         if (isAuto)
             (before, after) = (PerHour(before, DurationOf(now)), PerHour(after, DurationOf(then)));
+        else
+            (before, after) = (BoostedYieldOf(now, now, before), BoostedYieldOf(then, now, after));
 
         yieldContainer.SetActive(true);
         resourceIcon.Sprite =
@@ -151,6 +174,31 @@ public sealed partial class ProductionView : UiBehaviour
             ];
 
     private TimeSpan DurationOf(Level level) => productions.GetDuration(level.Production, level.Entity);
+
+    private TimeSpan BoostedDurationOf(Level level) =>
+        boosts.ApplyProductionDurationBoost(level.Entity, DurationOf(level));
+
+    /// <summary>
+    /// The yield as the production tab offers it. A previewed level stands where the building stands, so it takes
+    /// the happiness of the placed building's spot under the rules of its own definition.
+    /// </summary>
+    private long BoostedYieldOf(Level level, Level placed, long plain)
+    {
+        if (level.Entity is not BuildingVO building || placed.Entity is not BuildingVO spot)
+            return plain;
+
+        var happiness =
+            building
+                .Definition.GetHappinessEffectForHappiness(spot.GetHappinessAt(clock.UtcNow), building, formulas)
+                ?.Effect
+            ?? 0;
+        var total = boostedResources.CalculateTotalBoostedResource(building, level.Production, happiness, productions);
+        if (total.Definition is null)
+            return plain;
+        return boosts.ApplyProductionResourcesBoost(building, [total]) is [var boosted, ..]
+            ? boosted.Amount
+            : total.Amount;
+    }
 
     private static long PerHour(long amount, TimeSpan duration) =>
         duration > TimeSpan.Zero ? JavaMath.Round(amount / duration.TotalHours) : 0;
