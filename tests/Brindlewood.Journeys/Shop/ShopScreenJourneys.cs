@@ -3,6 +3,7 @@ using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Panels.Shop;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Server.Features.Crm;
 
 namespace Brindlewood.Journeys.Shop;
@@ -157,6 +158,52 @@ public sealed class ShopScreenJourneys
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
         OpenShop(game);
         game.Picture("shop-screen-small");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_shop_comes_in_laid_out_on_its_page_from_its_first_frame(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.TapOnFrame(game.ScreenPointOf("ButtonShop"));
+        var frames = 0;
+        var faults = new List<string>();
+        for (var frame = 0; frame < 120 && faults.Count == 0; frame++)
+        {
+            game.Host.Step();
+            if (!game.Sees("ShopPopup"))
+                continue;
+            var shop = Shop(game)!;
+            var shown = game.Find("ShopPopup")
+                .GetAllInChildren<ShopOfferTypeView>()
+                .Where(section => section.Owner.IsActiveInHierarchy)
+                .ToList();
+            var chosen = game.Find("ShopPopup")
+                .GetAllInChildren<TabButtonView>()
+                .Where(tab => tab.Owner.IsActiveInHierarchy && tab.IsSelected)
+                .ToList();
+            if (frames++ == 0 && shop.OfferViews.Count == 0)
+                faults.Add("The first frame shows no offers.");
+            if (shown.Exists(section => !section.HasContent))
+                faults.Add($"Frame {frame}: a page without content shows.");
+            if (shown.Count > 0 && chosen.Count != 1)
+                faults.Add($"Frame {frame}: {chosen.Count} tabs chosen.");
+        }
+        Assert.True(frames > 0, "The shop opened.");
+        Assert.Empty(faults);
+
+        // The page that the button points at stands whole in the row.
+        var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
+        var page = game.Find("ShopPopup")
+            .GetAllInChildren<ShopOfferTypeView>()
+            .Single(section => section.TabButton?.IsSelected == true);
+        var (rect, view) = (page.Owner.Rect().ScreenRect, scroll.Viewport.ScreenRect);
+        Assert.InRange(rect.Min.X, view.Min.X, view.Max.X);
+        Assert.InRange(Math.Min(rect.Max.X, view.Max.X), rect.Min.X, view.Max.X);
+        game.Picture($"shop-opened-{width}");
     }
 
     private static void OpenShop(Journey game)

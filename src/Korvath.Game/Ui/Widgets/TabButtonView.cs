@@ -42,6 +42,8 @@ public sealed class TabButtonView : UiBehaviour
 
     public bool IsSelectable { get; private set; } = true;
 
+    public bool IsSelected { get; private set; }
+
     /// <summary>The owner's key for this tab.</summary>
     public string? Data { get; set; }
 
@@ -105,6 +107,7 @@ public sealed class TabButtonView : UiBehaviour
 
     public void SetSelected(bool isSelected)
     {
+        IsSelected = isSelected;
         activeBackground.SetActive(isSelected);
         inactiveBackground.SetActive(!isSelected);
         if (ApplyTextSettings)

@@ -143,6 +143,9 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         }
         foreach (var presenter in dailyBonusPresenters)
             presenter.SetTabButton(dailyBonusesTab);
+        // Until the first refresh the row shows nothing: no page is filled yet, and no tab can be chosen.
+        foreach (var (section, _) in Sections)
+            section.SetContentAvailable(false);
         scrollView.Scrolled += OnScrolled;
         offerwallText.Value = Loca.GetText("Base.ShopPopup.OfferwallOpen");
         offerwallBannerContainer.Add(new(offerwallButton, offerwallBanner, offerwallBadge, DefaultOfferwallSegment));
@@ -170,12 +173,16 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => Refresh(), this);
         hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => Refresh(), this);
         hub.Subscribe<ShopServiceMessages.ShopDtcChangedMessage>(_ => Refresh(), this);
+        // Filled before its first frame, so that the screen comes in laid out and on its page; while the store still
+        // fetches its products, the refresh that their arrival brings fills it.
+        if (!shop.IsRequestingProducts)
+            Refresh();
     }
 
     protected override void OnOpened()
     {
         dtcSwitch.OnOpened();
-        if (!shop.IsRequestingProducts)
+        if (!isInitialized && !shop.IsRequestingProducts)
             Refresh();
     }
 
