@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Battles;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
@@ -12,6 +13,79 @@ namespace Brindlewood.Journeys.BattlePanels;
 /// <summary>A ready ability's button takes a click on every part of its picture.</summary>
 public sealed class AbilityButtonJourneys
 {
+    [Fact]
+    public void A_ready_ability_dragged_from_its_button_follows_the_pointer_and_falls_where_it_is_let_go()
+    {
+        using var game = OutlawCamp.Start();
+        var (slot, ability) = ReadyInAFight(game);
+        var presenter = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        var button = game.ScreenPointOf(slot.ButtonObject);
+        var foes = BattleView.Soldiers(game).Where(soldier => !soldier.IsOurs).Select(soldier => soldier.Feet).ToList();
+        var foe = foes.Aggregate(Vector2.Zero, (sum, feet) => sum + feet) / foes.Count;
+        var beside = foe + new Vector2(40, 0);
+
+        // Brought back onto its button and let go there, the drag puts the ability back.
+        game.PressAt(button);
+        game.MoveTo(beside);
+        Assert.True(slot.IsSelected && presenter.IsAiming, "The drag picked the ability.");
+        game.MoveTo(button);
+        game.Release();
+        game.Run(0.5f);
+        Assert.False(slot.IsSelected || presenter.IsAiming, "The drag brought back put the ability back.");
+        Assert.Equal(0, Uses(game, ability));
+
+        game.PressAt(button);
+        game.MoveTo(beside);
+        var marker = presenter.Marker!;
+        Assert.True(
+            Vector2.Distance(MarkerOnScreen(game, marker), beside) < 12,
+            "The circle stands under the pointer."
+        );
+        game.MoveTo(foe);
+        Assert.True(Vector2.Distance(MarkerOnScreen(game, marker), foe) < 12, "The circle follows the pointer.");
+        var target = marker.Position;
+        game.Run(0.25f);
+        game.Release();
+        game.Run(1);
+
+        Assert.Equal(1, Uses(game, ability));
+        Assert.False(slot.IsSelected || presenter.IsAiming);
+        Assert.True(Vector3.Distance(target, marker.Position) < 0.01f, "It fell where it was let go.");
+    }
+
+    private static (BattleAbilityWidget Slot, CommanderAbilityDefinition Ability) ReadyInAFight(Journey game)
+    {
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        Fight(game, states);
+        var slot = game
+            .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
+            .Single()
+            .AbilityWidgets.First(widget => !widget.IsEmpty());
+        var ability = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false)[0];
+        // Nobody falls, so that the fight outlasts the warm-up.
+        var simulation = game.Get<BattleSimulationController>();
+        foreach (var soldier in game.Get<UnitPresenter>().SquadViews.Values.SelectMany(view => view.EntityViews))
+            game.Do(() => simulation.EntityManager.Set(soldier.Entity, new Health(100_000)));
+        game.WaitUntil(() => slot.IsReady, withinSeconds: ability.InitialCooldown + 0.5f);
+        game.Run(1);
+        return (slot, ability);
+    }
+
+    private static Vector2 MarkerOnScreen(Journey game, SceneObject marker) =>
+        game.Get<Camera>().WorldToScreenPoint(marker.Position).XY();
+
+    private static int Uses(Journey game, CommanderAbilityDefinition ability)
+    {
+        var manager = game.Get<BattleSimulationController>().EntityManager;
+        foreach (var entity in new Korvath.Engine.Entities.EntityQuery(manager).With<Ability>())
+        {
+            if (manager.Get<Ability>(entity).Uid == ability.GetHashCode())
+                return manager.Get<Ability>(entity).Usages;
+        }
+        return 0;
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 576)]

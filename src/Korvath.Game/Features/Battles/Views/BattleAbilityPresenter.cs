@@ -16,7 +16,8 @@ namespace Korvath.Game.Features.Battles.Views;
 
 /// <summary>
 /// Aims the commander ability chosen on the abilities panel: a circle on the ground follows the finger, and lifting
-/// the finger fires the ability there, once an area ability has somebody in its circle.
+/// the finger fires the ability there, once an area ability has somebody in its circle. A finger that picked the
+/// ability by dragging it from its button aims it as soon as it leaves the panels.
 /// </summary>
 public sealed class BattleAbilityPresenter : Component
 {
@@ -56,6 +57,11 @@ public sealed class BattleAbilityPresenter : Component
     private ClipPlayer? markerAnimation;
     private bool lookingForPosition;
     private bool wasTouching;
+
+    /// <summary>The finger that drags the ability from its button, while it is held.</summary>
+    private int? draggingFinger;
+
+    private bool hasDraggedOntoField;
     private CommanderAbilityDefinition? selectedAbility;
     private Vector3 startingPosition;
     private Vector3 selectedPosition;
@@ -105,6 +111,7 @@ public sealed class BattleAbilityPresenter : Component
     {
         lookingForPosition = false;
         wasTouching = false;
+        draggingFinger = null;
         if (marker is not null)
             marker.SetActive(false);
         if (markerAnimation is not null)
@@ -151,14 +158,26 @@ public sealed class BattleAbilityPresenter : Component
         if (!lookingForPosition || selectedAbility is not { } ability)
             return;
         var fingers = FingerTracker.Current.Fingers;
-        if (InteractionHelper.ShouldIgnoreInput(fingers, 1))
+        var dragged = fingers is [var only] && only.Index == draggingFinger;
+        if (!dragged && InteractionHelper.ShouldIgnoreInput(fingers, 1))
         {
-            wasTouching = false;
+            (wasTouching, draggingFinger) = (false, null);
             return;
         }
         var finger = fingers[0];
+        if (dragged && FingerTracker.Current.IsOverGui(finger.ScreenPosition))
+        {
+            // Still over the panels, or let go there: the button takes a drag that came back to it.
+            if (finger.Up)
+                (wasTouching, draggingFinger) = (false, null);
+            return;
+        }
         var liftedNow = finger.Up && wasTouching;
+        var arrives = finger.Down || (dragged && !hasDraggedOntoField);
+        hasDraggedOntoField |= dragged;
         wasTouching = finger.Set;
+        if (finger.Up)
+            draggingFinger = null;
         if (!inputRestrictionDataProvider.IsBattleCommanderAbilityTriggerEnabled)
         {
             if (liftedNow)
@@ -172,7 +191,7 @@ public sealed class BattleAbilityPresenter : Component
         {
             MoveMarker(hit.Point);
             selectedPosition = hit.Point;
-            if (finger.Down)
+            if (arrives)
                 startingPosition = selectedPosition;
             simulationChannel.Publish(
                 simulationChannel.Messages.AbilityTargetMoved.SetData(ability, startingPosition, selectedPosition)
@@ -197,6 +216,11 @@ public sealed class BattleAbilityPresenter : Component
             return;
         StopAllRoutines();
         selectedAbility = ability;
+        // Picked by a drag from its button: the finger that still holds it goes on to aim.
+        (draggingFinger, hasDraggedOntoField) = (
+            FingerTracker.Current.Fingers is [{ Set: true, Up: false, StartedOverGui: true } held] ? held.Index : null,
+            false
+        );
         var look = abilityViewDefinitionProvider.GetOrFind(ability);
         startingPosition = AbilityHelpers.GetStartingPosition(ability, BattleTeam.TeamA);
         selectedPosition = startingPosition;

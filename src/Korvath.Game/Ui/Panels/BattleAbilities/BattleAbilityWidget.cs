@@ -10,9 +10,10 @@ namespace Korvath.Game.Ui.Panels.BattleAbilities;
 
 /// <summary>
 /// One slot of the ability deck: the ability's icon under its cooldown, its commander's portrait, and while it is
-/// aimed a cancel button. It is empty, filled and charging, ready, selected, or used up for the battle.
+/// aimed a cancel button. It is empty, filled and charging, ready, selected, or used up for the battle. A ready
+/// ability is picked by a click, or by a drag from its button, which the field then aims until it is let go.
 /// </summary>
-public sealed partial class BattleAbilityWidget : UiBehaviour
+public sealed partial class BattleAbilityWidget : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float OutlineFadeDuration = 0.3f;
     private const float ClipDuration = 0.25f;
@@ -22,6 +23,7 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
 
     private bool isSelected;
     private bool isReady;
+    private bool isDraggedOut;
     private Tween? outlineTween;
 
     public Action<int>? OnClickCallback { get; set; }
@@ -218,6 +220,33 @@ public sealed partial class BattleAbilityWidget : UiBehaviour
                 ]
         )
             part.KillTweens();
+    }
+
+    /// <summary>A drag that starts on a ready ability's button picks it, as a click would.</summary>
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+        if (
+            isSelected
+            || !isReady
+            || !button.IsInteractable
+            || pointer.PressTarget is not { } pressed
+            || !pressed.IsWithin(button.Owner)
+        )
+            return;
+        isDraggedOut = true;
+        OnClickCallback?.Invoke(AbilityId);
+    }
+
+    public void OnDrag(PointerEvent pointer) { }
+
+    // A drag brought back onto the button and let go there puts the ability back.
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (!isDraggedOut)
+            return;
+        isDraggedOut = false;
+        if (isSelected && button.Rect.ContainsScreenPoint(pointer.Position))
+            OnCancelCallback?.Invoke(AbilityId);
     }
 
     private void OnCancelClicked() => OnCancelCallback?.Invoke(AbilityId);
