@@ -279,6 +279,58 @@ public sealed class BattleTutorialJourneys
         Assert.True(game.Sees("ExpansionPopup"), "A click where the hand points offers no land.");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_field_cleared_after_the_guide_is_handed_in_by_a_click_on_its_check(int width, int height)
+    {
+        using var game = StartAfterSpearFighting();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var words = new List<string>();
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        game.Run(1);
+        var field = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .Select(hand => hand.ScreenPath)
+            .First(path => path.Count > 0)[0];
+        game.Click(field);
+        game.Run(1);
+        game.Click("RegularCostButtonPresenter");
+        Follow(game, words, until: () => !IsRunning(game));
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var block = city.Expansions.Values.Single(block => block.IsUnderConstruction);
+        var (coins, food) = (game.Amount("coins"), game.Amount("food"));
+
+        game.SkipTime(block.ActiveConstruction!.Duration + TimeSpan.FromSeconds(5));
+        game.Run(1);
+        game.Picture($"tutorial-field-cleared-{width}x{height}");
+        var opened = new List<string>();
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        game.Click("CompletedButton");
+        game.Run(2);
+
+        var expansions = game.Get<IExpansionDataProvider>();
+        city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        Assert.True(
+            expansions.IsExpansionFinishedOrGridAreaAddedToCity(city, block.DefinitionId),
+            "The land is the city's."
+        );
+        Assert.Empty(opened);
+        Assert.DoesNotContain(game.FindAll("CompletedButton"), button => button.IsActiveInHierarchy);
+        Assert.Null(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Expansions.ExpansionPresenter>()
+                .Single()
+                .GetExpansionView(block.DefinitionId)
+        );
+        game.Picture($"tutorial-field-handed-in-{width}x{height}");
+        game.Restart();
+        city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        Assert.True(
+            expansions.IsExpansionFinishedOrGridAreaAddedToCity(city, block.DefinitionId),
+            "The server keeps it."
+        );
+    }
+
     /// <summary>How many highlights of the fields to clear are shown with tiles in them.</summary>
     private static int HighlightedFields(Journey game) =>
         game
