@@ -28,6 +28,9 @@ internal sealed class CampaignPlayer(SessionRig game)
     /// <summary>The parts whose negotiation failed or asked too much, to be won in battle.</summary>
     private readonly HashSet<string> toFight = [];
 
+    /// <summary>Each turn of a negotiation that asked more than the player held, with the age it was played in.</summary>
+    public List<(string Age, string Place)> UnaffordableTurns { get; } = [];
+
     /// <summary>Fights the parts that cannot be won by gifts, and the quests' battles.</summary>
     public BattlePlayer Fighter { get; } = new(game);
 
@@ -222,6 +225,9 @@ internal sealed class CampaignPlayer(SessionRig game)
         giftData.GetTotalCostsForTurn(out var costs, out var units);
         if (giftData.GetMissingResources(costs).Count > 0 || giftData.GetMissingUnits(units).Count > 0)
         {
+            UnaffordableTurns.Add(
+                (game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge(), $"{running.Location}")
+            );
             // A part whose negotiators want more than the player has is fought for instead, if the army can.
             if (running.Location is not CampaignNegotiationLocationVO part)
                 return false;

@@ -54,6 +54,9 @@ internal sealed class GreedyPlayer
     /// <summary>The battles fought, won and lost.</summary>
     public Campaign.BattlePlayer Fighter => campaign.Fighter;
 
+    /// <inheritdoc cref="Campaign.CampaignPlayer.UnaffordableTurns"/>
+    public List<(string Age, string Place)> UnaffordableTurns => campaign.UnaffordableTurns;
+
     /// <summary>How often each kind of move was made.</summary>
     public IReadOnlyDictionary<string, int> Made => made;
 

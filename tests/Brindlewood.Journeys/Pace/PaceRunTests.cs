@@ -94,6 +94,14 @@ public sealed class PaceRunTests : IDisposable
         );
         Assert.InRange(run.Reached[Ages.Bronze], TimeSpan.FromMinutes(15), AttentiveBronzeAge);
         AssertTheFirstHourKeepsBusy(run, AttentiveFirstHourWait);
+
+        // The story's first negotiations are paid from what a newcomer holds, turn after turn. The greedy player, who
+        // spends every coin as soon as it comes, may have to wait for a turn; this one must not.
+        var unpaid = run.UnaffordableTurns.Where(turn => turn.Age == Ages.Stone).ToList();
+        Assert.True(
+            unpaid.Count == 0,
+            $"Turns of a negotiation asked more than the player held: {string.Join("; ", unpaid.Select(turn => turn.Place))}"
+        );
     }
 
     /// <summary>The greedy player never hesitates, so it is well ahead of the world's half an hour.</summary>
@@ -140,6 +148,7 @@ public sealed class PaceRunTests : IDisposable
         public TimeSpan FirstHourLongestFull { get; set; }
         public TimeSpan FirstHourLongestFullAt { get; set; }
         public TimeSpan? FirstExpansion { get; set; }
+        public List<(string Age, string Place)> UnaffordableTurns { get; init; } = [];
     }
 
     private static readonly TimeSpan FirstHour = TimeSpan.FromHours(1);
@@ -151,7 +160,7 @@ public sealed class PaceRunTests : IDisposable
         player.Glance = glance;
         Initialise();
         var start = Now;
-        var run = new Run { Premium = Premium() };
+        var run = new Run { Premium = Premium(), UnaffordableTurns = player.UnaffordableTurns };
         run.Reached[Age] = TimeSpan.Zero;
         DateTime? idleSince = null,
             fullSince = null,

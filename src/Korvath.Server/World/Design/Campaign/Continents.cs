@@ -150,6 +150,14 @@ public sealed class Continents : IDesignTable
             };
     }
 
+    /// <summary>
+    /// How dear a region's gifts are beside its age's own. The Stone Age's first regions open while a newcomer holds a
+    /// few hundred coins and food to spare, so their negotiators ask less, and those of the age's last region the full
+    /// price.
+    /// </summary>
+    public static float GiftScale(string age, int index) =>
+        age == Design.Ages.Stone ? (index + 3) / (float)(RegionsPerContinent + 2) : 1f;
+
     private static PartComponentDTO Part(string age, string region, int index, int leader, int part, double wealth)
     {
         var gifts = Negotiations.DefinitionsOf(age).ToList();
@@ -164,7 +172,11 @@ public sealed class Continents : IDesignTable
                 Turns = Turns,
                 PossibleGifts =
                 {
-                    gifts.Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = 1f + 0.25f * (part - 1) }),
+                    gifts.Select(gift => new NegotiationGiftDTO
+                    {
+                        Gift = gift,
+                        Factor = GiftScale(age, index) * (1f + 0.25f * (part - 1)),
+                    }),
                 },
             },
         };

@@ -11,8 +11,9 @@ public sealed class Negotiations : IDesignTable
     public const string HearthfolkEnvoys = "Negotiation_StoneAge_HearthfolkEnvoys";
 
     /// <summary>
-    /// A newcomer holds about two thousand coins and as much food when the first regions open, so the Stone Age's
-    /// gifts are a sixth of what its wealth would ask: a whole turn of the dearest gifts still leaves some stock.
+    /// A newcomer holds about a thousand coins and food when the first regions open, so the Stone Age's gifts are a
+    /// sixth of what its wealth would ask, and the regions before its last ask less again (<see
+    /// cref="Continents.GiftScale"/>): a part's whole negotiation still leaves some stock.
     /// </summary>
     private const double NewcomerDiscount = 1 / 6.0;
 
@@ -26,11 +27,12 @@ public sealed class Negotiations : IDesignTable
                 Traits = { new WildcardTraitDTO { Feature = Wildcard }.Packed() },
             },
             .. Continents.Ages.SelectMany(DefinitionsOf),
-            Game(HearthfolkEnvoys, Ages.Stone),
+            // The envoys come while the story leads to the second region, and ask what its negotiators do.
+            Game(HearthfolkEnvoys, Ages.Stone, Continents.GiftScale(Ages.Stone, 1)),
         ];
 
     /// <summary>A negotiation that a quest offers, with the gifts of its age.</summary>
-    private static NegotiationGameDefinitionDTO Game(string id, string age) =>
+    private static NegotiationGameDefinitionDTO Game(string id, string age, float factor) =>
         new()
         {
             Id = id,
@@ -46,7 +48,8 @@ public sealed class Negotiations : IDesignTable
                             Turns = Continents.Turns,
                             PossibleGifts =
                             {
-                                DefinitionsOf(age).Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = 1f }),
+                                DefinitionsOf(age)
+                                    .Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = factor }),
                             },
                         }
                     ),
