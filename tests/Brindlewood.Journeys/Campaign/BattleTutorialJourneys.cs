@@ -152,7 +152,9 @@ public sealed class BattleTutorialJourneys
             )
                 // A slot shows either its ability or the empty slot's plus, never a button with nothing on it.
                 if (widget.ButtonObject.IsActiveInHierarchy && widget.IsEmpty())
-                    blank.Add($"{widget.Owner.Name} at step {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}");
+                    blank.Add(
+                        $"{widget.Owner.Name} at step {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}"
+                    );
         }
         game.Get<ITickProvider>().Subscribe(Look, TriggerType.OncePerFrame);
 
