@@ -162,10 +162,7 @@ public sealed class MeshBuilder
         params ReadOnlySpan<(float Radius, float Height)> outline
     )
     {
-        var rings = new Vector3[outline.Length][];
-        for (var i = 0; i < outline.Length; i++)
-            rings[i] = Ring(at + Vectors.Up * outline[i].Height, outline[i].Radius, sides);
-        return Loft(color, rings);
+        return Loft(color, Rings(at, sides, outline));
     }
 
     /// <summary>A lathed shape left open on top, for a top that what stands on it hides.</summary>
@@ -176,10 +173,15 @@ public sealed class MeshBuilder
         params ReadOnlySpan<(float Radius, float Height)> outline
     )
     {
+        return Bands(color, Rings(at, sides, outline));
+    }
+
+    private static Vector3[][] Rings(Vector3 at, int sides, ReadOnlySpan<(float Radius, float Height)> outline)
+    {
         var rings = new Vector3[outline.Length][];
         for (var i = 0; i < outline.Length; i++)
             rings[i] = Ring(at + Vectors.Up * outline[i].Height, outline[i].Radius, sides);
-        return Bands(color, rings);
+        return rings;
     }
 
     /// <summary>A square bar between two points.</summary>

@@ -93,20 +93,7 @@ public sealed class AbilityButtonJourneys
     {
         using var game = OutlawCamp.Start();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        Fight(game, states);
-        var slot = game
-            .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
-            .Single()
-            .AbilityWidgets.First(widget => !widget.IsEmpty());
-        var ability = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false)[0];
-        // Nobody falls, so that the fight outlasts the warm-up.
-        var simulation = game.Get<BattleSimulationController>();
-        foreach (var soldier in game.Get<UnitPresenter>().SquadViews.Values.SelectMany(view => view.EntityViews))
-            game.Do(() => simulation.EntityManager.Set(soldier.Entity, new Health(100_000)));
-        game.WaitUntil(() => slot.IsReady, withinSeconds: ability.InitialCooldown + 0.5f);
-        game.Run(1);
+        var (slot, _) = ReadyInAFight(game);
 
         var button = slot.ButtonObject.Require<UiRect>().ScreenRect;
         var missed = new List<string>();

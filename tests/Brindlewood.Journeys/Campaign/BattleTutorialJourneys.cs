@@ -259,16 +259,9 @@ public sealed class BattleTutorialJourneys
     [InlineData(2560, 1440)]
     public void The_guide_points_at_a_field_to_clear_and_a_click_there_offers_it(int width, int height)
     {
-        using var game = StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var words = new List<string>();
-        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
-        game.Run(1);
+        using var game = AtTheGuidesExpand(width, height);
 
-        var path = game
-            .Runtime.Scenes.FindAll<TutorialHandView>()
-            .Select(hand => hand.ScreenPath)
-            .FirstOrDefault(path => path.Count > 0);
+        var path = HandPath(game);
         Assert.True(path is { Count: 1 }, "No hand points at a field to clear.");
         Tutorials.GuideHand.AssertTheBubbleHidesNothingItShows(game, "Expand");
         var screen = game.Runtime.Screen.Size;
@@ -286,19 +279,12 @@ public sealed class BattleTutorialJourneys
     [InlineData(1024, 576)]
     public void The_field_cleared_after_the_guide_is_handed_in_by_a_click_on_its_check(int width, int height)
     {
-        using var game = StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var words = new List<string>();
-        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
-        game.Run(1);
-        var field = game
-            .Runtime.Scenes.FindAll<TutorialHandView>()
-            .Select(hand => hand.ScreenPath)
-            .First(path => path.Count > 0)[0];
+        using var game = AtTheGuidesExpand(width, height);
+        var field = HandPath(game)[0];
         game.Click(field);
         game.Run(1);
         game.Click("RegularCostButtonPresenter");
-        Follow(game, words, until: () => !IsRunning(game));
+        Follow(game, [], until: () => !IsRunning(game));
         var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         var block = city.Expansions.Values.Single(block => block.IsUnderConstruction);
         var (coins, food) = (game.Amount("coins"), game.Amount("food"));
@@ -561,4 +547,22 @@ public sealed class BattleTutorialJourneys
         words.Add(word);
         game.Picture($"tutorial-battle-{word}");
     }
+
+    /// <summary>A game at the given size, run on after the spear fighting until the guide asks for new land.</summary>
+    private static Journey AtTheGuidesExpand(int width, int height)
+    {
+        var game = StartAfterSpearFighting();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var words = new List<string>();
+        Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        game.Run(1);
+        return game;
+    }
+
+    /// <summary>The path of the guide's pointing hand on screen, empty while no hand points.</summary>
+    private static IReadOnlyList<Vector2> HandPath(Journey game) =>
+        game.Runtime.Scenes.FindAll<TutorialHandView>()
+            .Select(hand => hand.ScreenPath)
+            .FirstOrDefault(path => path.Count > 0)
+        ?? [];
 }

@@ -148,16 +148,7 @@ public sealed class ResearchJourneys
         // A limit's rise shows the building it raises beside the building itself, and an item shows its amount: on
         // their own, "Small Home" twice (the badge aside) or a bare "2".
         using var game = Journey.Start(Presets.StoneAge);
-        var tree = game.Get<IResearchTreeDataProvider>();
-        var technology = tree.GetTechnologyDefinitionById(id);
-        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
-            if (!tree.IsUnlocked(earlier.Id))
-                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-
-        game.Click("ButtonResearch");
-        game.Run(1);
-        game.Click(id);
-        game.Run(1);
+        OpenWithWhatItNeedsResearched(game, id);
         game.Picture($"research-unlocks-{id}");
 
         var captions = game
@@ -192,15 +183,7 @@ public sealed class ResearchJourneys
         // The well scrolls, but a first row cut at its fold reads as a broken sentence: "Build 3 more: / Small Home in".
         using var game = Journey.Start(Presets.StoneAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var tree = game.Get<IResearchTreeDataProvider>();
-        foreach (var earlier in tree.GetTechnologyDefinitionById(id).Requirements.OfType<ResearchRequirement>())
-            if (!tree.IsUnlocked(earlier.Id))
-                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-
-        game.Click("ButtonResearch");
-        game.Run(1);
-        game.Click(id);
-        game.Run(1);
+        OpenWithWhatItNeedsResearched(game, id);
         game.Picture($"research-unlocks-row-{id}-{width}");
 
         var popup = game.Find("ResearchTreeTechnologyPopup");
@@ -356,5 +339,19 @@ public sealed class ResearchJourneys
 
         Assert.Equal(percent, age.FillPercentage);
         Assert.Equal($"{current:00}<size=34>/{max:00}</size>", age.ProgressText);
+    }
+
+    /// <summary>Researches what the technology needs, then opens its popup from the tree.</summary>
+    private static void OpenWithWhatItNeedsResearched(Journey game, string id)
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        foreach (var earlier in tree.GetTechnologyDefinitionById(id).Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(id);
+        game.Run(1);
     }
 }
