@@ -26,6 +26,54 @@ public sealed class SizeJourneys
         game.CheckSizes();
     }
 
+    /// <summary>
+    /// The figures and dates that the player reads to choose stand at the size of a paragraph, so that in a window of
+    /// 1024×576 they are about as large as the smallest text at 1280×720 (14 pixels), where the smallest size would
+    /// leave them at 11.
+    /// </summary>
+    [Fact]
+    public void The_tree_s_dates_a_technology_s_progress_and_a_card_s_level_read_in_the_smallest_window()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        AssertReadsInPixels(game, "DecadeText", "ResearchPointsAmount");
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        AssertReadsInPixels(game, "LevelText");
+    }
+
+    private static void AssertReadsInPixels(Journey game, params string[] names)
+    {
+        const float SmallestPixels = 13.5f;
+        foreach (var name in names)
+        {
+            var texts = game
+                .FindAll(name)
+                .Select(found => found.Get<Text>())
+                .OfType<Text>()
+                .Where(text => text.IsActiveAndEnabled && text.Value.Trim().Length > 0)
+                .ToList();
+            Assert.NotEmpty(texts);
+            Assert.All(
+                texts,
+                text =>
+                {
+                    var pixels = text.ShownFontSize * text.Rect.ScreenRect.Height / text.Rect.Rect.Height;
+                    Assert.True(
+                        pixels >= SmallestPixels,
+                        $"'{text.Value}' ({name}) stands {pixels:0.0} pixels high at 1024×576."
+                    );
+                }
+            );
+        }
+    }
+
     [Theory]
     [InlineData(nameof(Presets.BronzeAge))]
     [InlineData(nameof(Presets.ClassicGreece))]

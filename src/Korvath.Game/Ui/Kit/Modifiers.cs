@@ -11,6 +11,7 @@ public static partial class Modifiers
 {
     private const float OutlineWidth = 3;
     private const float SmallerFontSize = 30;
+    private const float BodyFontSize = 34;
     private static readonly Vector2 OutlineDrop = new(0, -2);
 
     /// <summary>
@@ -95,6 +96,13 @@ public static partial class Modifiers
     /// <summary>Takes every text in the element down to the small size, for tight places.</summary>
     public static Element Smaller(this Element element) =>
         element.EachText(text => text.FontSize = MathF.Min(text.FontSize, SmallerFontSize));
+
+    /// <summary>
+    /// Takes every text in the element down to the size of a paragraph, and no further: for a figure, a level or a
+    /// date that the player reads to choose, which must still read when the window is smaller than 1280×720.
+    /// </summary>
+    public static Element BodySized(this Element element) =>
+        element.EachText(text => text.FontSize = MathF.Min(text.FontSize, BodyFontSize));
 
     /// <summary>Lets every text in the element run over several lines.</summary>
     public static Element Wrapping(this Element element) => element.EachText(text => text.Wrap = true);

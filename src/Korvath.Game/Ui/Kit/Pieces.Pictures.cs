@@ -88,7 +88,7 @@ public static partial class Pieces
     ) =>
         Stack(
                 new Element("Fill").On(Surfaces.Fill(hue)).Ref(out Image fill).Covering(label is null ? 3 : 5),
-                label?.Light().Smaller()
+                label?.Light().BodySized()
             )
             .On(Surfaces.Track)
             .Exactly(height: label is null ? ThinBarHeight : BarHeight)

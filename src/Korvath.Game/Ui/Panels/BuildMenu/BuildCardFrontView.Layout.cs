@@ -53,7 +53,7 @@ public sealed partial class BuildCardFrontView
                             )
                             .Aligned(Align.Top)
                             .Covering((float)Space.Small),
-                        Value(out levelText).Light().Smaller().At(Align.BottomLeft),
+                        Value(out levelText).Light().BodySized().At(Align.BottomLeft),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             .At(Align.BottomRight, Space.Tiny),
                         Badge(out notificationBubbleView)

@@ -41,7 +41,7 @@ public sealed partial class InventoryBuildingView
                                 Heading(out buildingNameText).Wrapping(),
                                 Showcase(
                                         Picture(out buildingPreviewRawImage, Extent.Small).Covering(12),
-                                        Value(out buildingLevelText).Light().Smaller().At(Align.BottomLeft),
+                                        Value(out buildingLevelText).Light().BodySized().At(Align.BottomLeft),
                                         Stack(Glyph(Glyphs.Lock)).At(Align.TopLeft, Space.Small).Ref(out lockIcon),
                                         Badge(out notificationView)
                                     )

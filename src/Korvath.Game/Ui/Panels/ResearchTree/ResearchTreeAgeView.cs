@@ -133,7 +133,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
         Shelf(
                 Column(
                         Heading(out ageText).Light().Wrapping(),
-                        Caption(out decadeText).Light(),
+                        Body(out decadeText).Light(),
                         Stack(Icon(out flavourImage, IconSize.Huge)),
                         Stack(
                             Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
