@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Server.World.Presets;
 
@@ -29,10 +30,10 @@ public sealed class SizeJourneys
     /// <summary>
     /// The figures and dates that the player reads to choose stand at the size of a paragraph, so that in a window of
     /// 1024×576 they are about as large as the smallest text at 1280×720 (14 pixels), where the smallest size would
-    /// leave them at 11.
+    /// leave them at 11 or 12.
     /// </summary>
     [Fact]
-    public void The_tree_s_dates_a_technology_s_progress_and_a_card_s_level_read_in_the_smallest_window()
+    public void The_tree_s_dates_a_technology_s_progress_a_card_s_level_and_a_region_s_prizes_read_in_the_smallest_window()
     {
         using var game = Journey.Start(Presets.StoneAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
@@ -46,6 +47,14 @@ public sealed class SizeJourneys
         game.Click("ButtonBuildmenu");
         game.Run(1);
         AssertReadsInPixels(game, "LevelText");
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click(game.FindAll("RegionBadgeButton")[0]);
+        game.Run(1);
+        AssertReadsInPixels(game, "CampaignMapRegionPanel/Label");
     }
 
     private static void AssertReadsInPixels(Journey game, params string[] names)
@@ -53,8 +62,7 @@ public sealed class SizeJourneys
         const float SmallestPixels = 13.5f;
         foreach (var name in names)
         {
-            var texts = game
-                .FindAll(name)
+            var texts = game.FindAll(name)
                 .Select(found => found.Get<Text>())
                 .OfType<Text>()
                 .Where(text => text.IsActiveAndEnabled && text.Value.Trim().Length > 0)

@@ -71,7 +71,7 @@ public partial class RewardView
         Informing(
             Column(
                     Badged(Pictures(picture)),
-                    Value(out label).Smaller().Wrapping(),
+                    Value(out label).BodySized().Wrapping(),
                     described ? Caption(out labelDescription).Toned(Tone.Muted).Wrapping().Hidden() : null
                 )
                 .Gap(Space.None)
