@@ -60,6 +60,7 @@ public sealed class FriendJourneys
         Assert.Equal(1, asked.Get<IFriendDataProvider>().CountOpenFriendInvitations());
         asked.OpenCommunityTab("InvitationsTabButton");
         Assert.True(asked.Sees(asker.Get<IPlayersDataProvider>().GetPlayerDisplayName()));
+        asked.CheckSizes();
         asked.Click("AcceptButton");
         asked.Settle();
 
@@ -71,6 +72,7 @@ public sealed class FriendJourneys
         Assert.True(asker.Sees(name));
         Assert.False(asker.Sees("PendingDivider"), "The divider of waiting requests stands over a friend.");
         asker.Picture("friend-accepted-by-a-player");
+        asker.CheckSizes();
 
         // Reopened, the list is the same.
         asker.Press(Korvath.Engine.Input.Key.Escape);
@@ -84,6 +86,7 @@ public sealed class FriendJourneys
         Assert.True(asker.Sees("VisitButton") && asker.Sees("ProfileButton"));
         Assert.False(asker.Sees("Trade"), "The menu offers a trade, which this world does not have.");
         asker.Picture("friend-menu");
+        asker.CheckSizes();
     }
 
     /// <summary>The number on the news button of the open menu; none without a badge.</summary>
