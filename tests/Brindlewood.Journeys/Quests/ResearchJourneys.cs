@@ -174,16 +174,36 @@ public sealed class ResearchJourneys
     }
 
     [Theory]
-    [InlineData("Technology_StoneAge_GoatPens", 1280, 720)]
-    [InlineData("Technology_StoneAge_GoatPens", 1024, 576)]
-    [InlineData("Technology_StoneAge_Longhouses", 1280, 720)]
-    [InlineData("Technology_StoneAge_Clearings", 1024, 576)]
-    public void The_first_row_of_a_technology_s_unlocks_reads_whole_above_its_buttons(string id, int width, int height)
+    [InlineData("Technology_StoneAge_GoatPens", 1280, 720, false)]
+    [InlineData("Technology_StoneAge_GoatPens", 1024, 576, false)]
+    [InlineData("Technology_StoneAge_Longhouses", 1280, 720, false)]
+    [InlineData("Technology_StoneAge_Clearings", 1024, 576, false)]
+    [InlineData("Technology_StoneAge_CavePaintings", 1280, 720, false)]
+    [InlineData("Technology_StoneAge_CavePaintings", 1024, 576, true)]
+    [InlineData("Technology_StoneAge_StandingStones", 1280, 720, false)]
+    [InlineData("Technology_StoneAge_StandingStones", 1024, 576, false)]
+    [InlineData("Technology_StoneAge_SpearFighting", 1024, 576, false)]
+    public void The_first_row_of_a_technology_s_unlocks_reads_whole_above_its_buttons(
+        string id,
+        int width,
+        int height,
+        bool locked
+    )
     {
         // The well scrolls, but a first row cut at its fold reads as a broken sentence: "Build 3 more: / Small Home in".
+        // A technology whose forerunners wait says so above its costs, and has less room.
         using var game = Journey.Start(Presets.StoneAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        OpenWithWhatItNeedsResearched(game, id);
+        if (locked)
+        {
+            game.Click("ButtonResearch");
+            game.Run(1);
+            game.Click(id);
+            game.Run(1);
+            Assert.True(game.Sees("LockedOverlay"), $"{id} is open to research.");
+        }
+        else
+            OpenWithWhatItNeedsResearched(game, id);
         game.Picture($"research-unlocks-row-{id}-{width}");
 
         var popup = game.Find("ResearchTreeTechnologyPopup");
@@ -212,7 +232,7 @@ public sealed class ResearchJourneys
                     $"\"{text.Value}\" is cut at the well's fold."
                 );
         var buttons = new[] { "InvestPointsButton", "unlockButton" }.Where(game.Sees).ToList();
-        Assert.NotEmpty(buttons);
+        Assert.True(locked || buttons.Count > 0, "The popup offers neither to invest nor to unlock.");
         foreach (var button in buttons)
             Assert.True(game.Find(button).Require<UiRect>().ScreenRect.YMin >= 0, $"{button} stands below the screen.");
     }

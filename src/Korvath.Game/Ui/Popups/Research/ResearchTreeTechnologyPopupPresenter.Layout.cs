@@ -16,6 +16,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 {
     private SceneObject root = null!,
         completedHistoricContainer = null!,
+        badges = null!,
         researchPart = null!,
         investedCheckmark = null!,
         lockedOverlay = null!,
@@ -45,22 +46,24 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     protected override Element Layout() =>
         SideSheet(
                 Header(Title(out technologyName), out closeButton),
+                // A card's picture, not a huge one, and the progress beside it under the words: the room below goes
+                // to the unlocks, whose first row reads whole.
                 Row(
-                    // A card's picture, not a huge one: the room below goes to the unlocks, whose first row reads whole.
                     Showcase(RewardView.IconOnlyOf(IconSize.Card).Ref(out technologyImage)),
                     Column(
                             Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
                             Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
                                 .Aligned(Align.Left)
+                                .Ref(out badges),
+                            Row(
+                                    Icon("research_points", IconSize.Small),
+                                    AnimatedProgressBar.Standard(Hue.Blue).Ref(out researchProgressBar).Grow(),
+                                    Glyph(Glyphs.Check, Tone.Good).Ref(out investedCheckmark).Hidden()
+                                )
+                                .Ref(out researchPart)
                         )
                         .Grow()
                 ),
-                Row(
-                        Icon("research_points", IconSize.Small),
-                        AnimatedProgressBar.Standard(Hue.Blue).Ref(out researchProgressBar).Grow(),
-                        Glyph(Glyphs.Check, Tone.Good).Ref(out investedCheckmark).Hidden()
-                    )
-                    .Ref(out researchPart),
                 Row(Glyph(Glyphs.Lock, Tone.Muted), Body("Base.ResearchTreePanel.Locked").Wrapping().Grow())
                     .Ref(out lockedOverlay)
                     .Hidden(),

@@ -108,6 +108,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
             tradingCultureBadge.Owner.SetActive(true);
         }
 
+        // Without a badge the row takes no room, and no gap either.
+        badges.SetActive(cityBadge.Owner.IsActive || tradingCultureBadge.Owner.IsActive);
+
         if (TechnologyPicture.Headline(Definition, rewards) is { } headline)
             technologyImage.SetReward(headline);
         technologyName.Value = Loca.GetTechnologyName(Id, resources);

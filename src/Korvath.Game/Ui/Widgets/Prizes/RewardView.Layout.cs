@@ -71,7 +71,9 @@ public partial class RewardView
         Informing(
             Column(
                     Badged(Pictures(picture)),
-                    Value(out label).BodySized().Wrapping(),
+                    // An amount stands at a paragraph's size; a described tile's label is a name, which its caption
+                    // goes on to explain, and takes the small size.
+                    (described ? Value(out label).Smaller() : Value(out label).BodySized()).Wrapping(),
                     described ? Caption(out labelDescription).Toned(Tone.Muted).Wrapping().Hidden() : null
                 )
                 .Gap(Space.None)
