@@ -30,8 +30,15 @@ public sealed partial class CameraController
     /// </summary>
     public void Teleport(Vector3 desiredPosition, float zoom)
     {
-        CenterCameraToPosition(desiredPosition, zoom);
-        currentZoomValue = FocusConfig.ZoomTargetValue = Math.Clamp(zoom, 0, 1);
+        ReturnTo(desiredPosition, zoom);
+        currentZoomValue = FocusConfig.ZoomTargetValue;
+    }
+
+    /// <summary>Flies back to a pose that the player left, its zoom kept as it was, like a teleport's.</summary>
+    public void ReturnTo(Vector3 position, float zoom)
+    {
+        CenterCameraToPosition(position, zoom);
+        FocusConfig.ZoomTargetValue = Math.Clamp(zoom, 0, 1);
     }
 
     /// <summary>Takes the rest of the focus move at once, its zoom with it, so that nothing eases on once it is shown.</summary>

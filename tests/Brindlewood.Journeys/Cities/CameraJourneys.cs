@@ -201,6 +201,37 @@ public sealed class CameraJourneys : IDisposable
         );
     }
 
+    [Fact]
+    public void A_building_s_panel_gives_back_the_view_of_a_player_zoomed_out_beyond_the_flights()
+    {
+        // Off the hall, which a zoom around the middle of the screen would leave where it stands.
+        for (var notch = 0; notch < 4; notch++)
+            game.Wheel(Middle, notches: -1);
+        game.WaitForCamera();
+        game.Drag(Middle, Middle + new Vector2(300, 100));
+        game.WaitForCamera();
+        Assert.True(Camera.CameraZoom < 0.2f, $"The wheel left the zoom at {Camera.CameraZoom}.");
+        var hall = game.Building("cityHall");
+        var before = game.ScreenPointOf(hall.CenterPosition3);
+
+        // The first click may collect what waits.
+        for (var click = 0; click < 3 && !game.Sees("BuildingContextPanel"); click++)
+        {
+            game.Click(hall);
+            game.Run(1);
+        }
+        Assert.True(game.Sees("BuildingContextPanel"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.WaitForCamera();
+
+        var after = game.ScreenPointOf(hall.CenterPosition3);
+        Assert.True(
+            Vector2.Distance(before, after) < 1,
+            $"The hall went from {before} to {after}, the zoom to {Camera.CameraZoom}."
+        );
+    }
+
     /// <summary>The free place for the building whose middle shows nearest a point of the screen.</summary>
     private Vector2Int FarthestPlaceFor(BuildingVO building, Vector2 toward)
     {

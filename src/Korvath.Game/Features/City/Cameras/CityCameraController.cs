@@ -103,6 +103,16 @@ public sealed partial class CityCameraController : Component
     public void CenterCameraToPosition(Vector3 offset, float zoomTarget) =>
         CameraController.CenterCameraToPosition(offset, zoomTarget);
 
+    /// <summary>
+    /// Flies back to a view that the player left, at the zoom it had: the far and the near level bound only the flights
+    /// to something to look at, and would draw a player who zoomed out beyond them in on the way back.
+    /// </summary>
+    public void ComeBackTo(Vector3 position, float zoom)
+    {
+        StopZooming();
+        CameraController.ReturnTo(position, zoom);
+    }
+
     /// <summary>Looks at the city hall or, without one, at the middle of the land.</summary>
     public void CenterSelectedCity(bool force)
     {

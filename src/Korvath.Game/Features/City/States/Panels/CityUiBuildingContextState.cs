@@ -65,7 +65,7 @@ public sealed class CityUiBuildingContextState(
     protected override void OnExit()
     {
         base.OnExit();
-        camera.CenterCameraToPosition(oldCameraPosition, oldCameraZoom);
+        camera.ComeBackTo(oldCameraPosition, oldCameraZoom);
     }
 
     private void OnBuildingSelectionChanged(BuildingMessages.BuildingSelectionChangedMessage message)
