@@ -165,6 +165,42 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
+    public void A_wheel_turned_over_the_map_or_the_field_while_the_guide_holds_the_zoom_back_gets_its_word()
+    {
+        using var game = StartAfterSpearFighting();
+        var words = new List<string>();
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var blocked = Loca.GetText("Base.Tutorial.UiBlocked");
+        void AssertTheWheelGetsTheWord(string where)
+        {
+            Assert.False(game.Get<IInputRestrictionDataProvider>().IsZoomingEnabled, $"Zoom is free on {where}.");
+            hints.Clear();
+            var world = OpenWorldPoint(game);
+            for (var notch = 0; notch < 4; notch++)
+                game.Wheel(world, 1);
+            game.Run(0.5f);
+            var said = hints.Select(hint => hint.Text).ToList();
+            Assert.True(said.SequenceEqual([blocked]), $"The wheel on {where} got [{string.Join(", ", said)}].");
+        }
+
+        Follow(game, words, until: () => words.LastOrDefault() == "Part" || !IsRunning(game));
+        AssertTheWheelGetsTheWord("the campaign map");
+        Follow(game, words, until: () => words.LastOrDefault() == "Place" || !IsRunning(game));
+        AssertTheWheelGetsTheWord("the battle's set-up");
+    }
+
+    /// <summary>A point of the screen where the world shows, under no panel.</summary>
+    private static Vector2 OpenWorldPoint(Journey game)
+    {
+        var events = game.Runtime.System<EventSystem>();
+        var size = (Vector2)game.Runtime.Screen.Size;
+        return Enumerable
+            .Range(1, 9)
+            .SelectMany(_ => Enumerable.Range(1, 9), (x, y) => size * new Vector2(x, y) / 10)
+            .First(point => events.Raycast(point) is null);
+    }
+
+    [Fact]
     public void The_first_battle_waits_while_a_newcomer_reads_how_to_fire_the_ability()
     {
         using var game = StartAfterSpearFighting();

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;
 using Korvath.Modules.Cam;
@@ -83,6 +84,7 @@ public static class BattleScene
                 InitialConfig = { ZoomFactor = 0.4f },
             }
         );
+        rig.Add<HeldBackZoomWord>();
         return rig.Add(new BattleCameraController { CameraController = controller, FieldCenter = Centre });
     }
 

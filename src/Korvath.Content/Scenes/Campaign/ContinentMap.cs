@@ -4,6 +4,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Campaign.Clouds;
 using Korvath.Game.Features.Campaign.Map;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Cam;
 using Korvath.Modules.Hex;
 using ZoomConfiguration = Korvath.Modules.Cam.CameraController.CameraZoomConfiguration;
@@ -454,5 +455,6 @@ public static class ContinentMap
                 InitialConfig = { ZoomFactor = 0.15f },
             }
         );
+        rig.Add<HeldBackZoomWord>();
     }
 }

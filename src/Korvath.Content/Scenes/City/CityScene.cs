@@ -3,6 +3,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.TimeOfDay;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;
 using Korvath.Modules.Cam;
@@ -100,6 +101,7 @@ public static class CityScene
                 FogRange = 100,
             }
         );
+        rig.Add<HeldBackZoomWord>();
         return rig.Add(
             new CityCameraController
             {

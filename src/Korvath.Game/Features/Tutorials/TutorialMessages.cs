@@ -18,7 +18,7 @@ public static class TutorialMessages
 
     public sealed record DisallowedIncidentClicked : IMessage;
 
-    /// <summary>The wheel was turned over the city while the camera's zoom is held back.</summary>
+    /// <summary>The wheel was turned over the world while the camera's zoom is held back.</summary>
     public sealed record DisallowedZoom : IMessage;
 
     public sealed record BattleCommanderAbilityTriggerBlocked : IMessage;

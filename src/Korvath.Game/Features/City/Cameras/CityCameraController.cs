@@ -22,9 +22,6 @@ public sealed partial class CityCameraController : Component
     private const float PanningDistance = 20;
     private static readonly Vector2 ViewportCenter = new(0.5f);
 
-    /// <summary>How long the guide's word on a held-back wheel stands before a turn of it asks again.</summary>
-    private const double ZoomRefusalSeconds = 2.5;
-
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -42,11 +39,6 @@ public sealed partial class CityCameraController : Component
 
     [Inject]
     private readonly IAudioService audio = null!;
-
-    [Inject]
-    private readonly ITutorialDataProvider tutorials = null!;
-
-    private double zoomRefusedAt = double.NegativeInfinity;
 
     /// <summary>Where the camera stood before it was flown to an incident, until it is back or the player pans.</summary>
     private Vector3? wayBack;
@@ -196,25 +188,6 @@ public sealed partial class CityCameraController : Component
             )
         )
             wayBack = null;
-        RefuseHeldBackZoom();
-    }
-
-    /// <summary>A wheel turned over the city while the guide holds the zoom back gets its word, as a click does.</summary>
-    private void RefuseHeldBackZoom()
-    {
-        var input = InputState.Current;
-        var now = Runtime.Time.UnscaledElapsed;
-        if (
-            input.Wheel.Y == 0
-            || restrictions.IsZoomingEnabled
-            || !tutorials.IsTutorialRunning()
-            || now - zoomRefusedAt < ZoomRefusalSeconds
-            || Runtime.System<EventSystem>().Raycast(input.MousePosition) is not null
-        )
-            return;
-
-        zoomRefusedAt = now;
-        hub.Publish(new TutorialMessages.DisallowedZoom());
     }
 
     protected override void OnLateUpdate() =>
