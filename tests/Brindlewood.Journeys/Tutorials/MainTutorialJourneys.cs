@@ -311,6 +311,32 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
+    public void A_drag_of_the_building_that_the_guide_holds_on_its_spot_gets_its_word()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => game.Sees("MoveModePanel") && newcomer.HandPath.Count == 1);
+        game.WaitForCamera();
+        var farm = game.Buildings.Single(building => building.Id == BuildingsModel.TemporaryBuildingId);
+        var (spot, blocked) = (farm.Position, Loca.GetText("Base.Tutorial.UiBlocked"));
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        // One word for a drag however far it goes, and one for a click on the land, which would send the farm there.
+        var from = game.ScreenPointOf(farm.CenterPosition3);
+        game.Drag(from, from + new Vector2(200, 60));
+        game.Run(StepSeconds);
+        Assert.Equal([blocked], hints.Select(hint => hint.Text));
+        hints.Clear();
+        game.Click(from + new Vector2(-220, 40));
+        game.Run(StepSeconds);
+        Assert.Equal([blocked], hints.Select(hint => hint.Text));
+
+        Assert.Equal(spot, farm.Position);
+        newcomer.Follow(until: () => !game.Sees("MoveModePanel"));
+        Assert.Equal(spot, game.Building("cropFarm").Position);
+    }
+
+    [Fact]
     public void Quitting_at_a_marker_resumes_the_tutorial_there()
     {
         using var game = Journey.StartAsNewcomer();

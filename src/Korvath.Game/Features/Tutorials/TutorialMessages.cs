@@ -21,6 +21,9 @@ public static class TutorialMessages
     /// <summary>The wheel was turned over the world while the camera's zoom is held back.</summary>
     public sealed record DisallowedZoom : IMessage;
 
+    /// <summary>A building being placed was dragged, or sent to another spot, while the guide holds it on its own.</summary>
+    public sealed record DisallowedBuildingMove : IMessage;
+
     public sealed record BattleCommanderAbilityTriggerBlocked : IMessage;
 
     public sealed record PauseBattle : IMessage;

@@ -27,6 +27,7 @@ public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tu
 
         Hint<TutorialMessages.DisallowedUiElementClicked>("Base.Tutorial.UiBlocked");
         Hint<TutorialMessages.DisallowedZoom>("Base.Tutorial.UiBlocked");
+        Hint<TutorialMessages.DisallowedBuildingMove>("Base.Tutorial.UiBlocked");
         Hint<TutorialMessages.DisallowedBuildingClicked>("Base.Tutorial.BuildingBlocked");
         Hint<TutorialMessages.DisallowedWonderClicked>("Base.Tutorial.WonderBlocked");
         Hint<TutorialMessages.DisallowedExpansionClicked>("Base.Tutorial.ExpansionBlocked");

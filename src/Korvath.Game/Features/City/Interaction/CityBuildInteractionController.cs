@@ -62,11 +62,14 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
 
     protected override void OnFinger(Finger finger)
     {
+        var pressed = Touch.CityEntityViewClickedOnDown;
         if (!Restrictions.IsBuildingMovementEnabled)
+        {
+            RefuseHeldBackMove(finger, view, sendsElsewhere: pressed != view && pressed is null or BuildingView);
             return;
+        }
 
         var ground = CityCamera.GroundAt(finger.ScreenPosition);
-        var pressed = Touch.CityEntityViewClickedOnDown;
         if (TryBeginPress(finger, ground) && pressed == view)
         {
             SelectedBuildingPositionOnDown = view.Owner.LocalPosition;

@@ -51,11 +51,14 @@ public sealed partial class CityMoveInteractionController : CityPlacementInterac
 
     protected override void OnFinger(Finger finger)
     {
+        var pressed = Touch.CityEntityViewClickedOnDown as BuildingView;
         if (!Restrictions.IsBuildingMovementEnabled)
+        {
+            RefuseHeldBackMove(finger, viewBeingMoved, sendsElsewhere: false);
             return;
+        }
 
         var ground = CityCamera.GroundAt(finger.ScreenPosition);
-        var pressed = Touch.CityEntityViewClickedOnDown as BuildingView;
         if (
             TryBeginPress(finger, ground)
             && selected.IsBuildingSelected

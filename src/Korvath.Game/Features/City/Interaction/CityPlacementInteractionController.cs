@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Tweens;
+using Korvath.Game.Features.Tutorials;
 
 namespace Korvath.Game.Features.City;
 
@@ -14,8 +15,12 @@ public abstract class CityPlacementInteractionController : CityInteractionContro
     private const float DropSeconds = 0.4f;
     private static readonly Vector3 HalfTile = new(0.5f, 0, 0.5f);
 
+    /// <summary>Pixels that a press on the held building travels before it counts as a drag of it.</summary>
+    private const float DragDistance = 20;
+
     private readonly List<BuildingView> intersectedBuildingViews = [];
     private Tween? hoverTween;
+    private bool isMoveRefused;
 
     /// <summary>Whether a press is in progress.</summary>
     protected bool IsInteracting { get; private set; }
@@ -47,6 +52,26 @@ public abstract class CityPlacementInteractionController : CityInteractionContro
 
         (IsInteracting, GroundPositionClickedOnDown) = (true, ground);
         return true;
+    }
+
+    /// <summary>
+    /// While the guide holds the building on the spot it chose, a press that drags it, or a tap that would send it
+    /// elsewhere, gets the guide's word once, as a held-back click does: otherwise the building would just not follow.
+    /// </summary>
+    /// <param name="sendsElsewhere">Whether the press, let go, would put the building on another spot.</param>
+    protected void RefuseHeldBackMove(Finger finger, BuildingView? held, bool sendsElsewhere)
+    {
+        if (finger.Down)
+            isMoveRefused = false;
+        var drags =
+            held is not null
+            && Touch.CityEntityViewClickedOnDown == held
+            && finger.SwipeScreenDelta.Length() > DragDistance;
+        if (isMoveRefused || !(drags || finger is { Up: true, Tap: true } && sendsElsewhere))
+            return;
+
+        isMoveRefused = true;
+        Hub.Publish(new TutorialMessages.DisallowedBuildingMove());
     }
 
     /// <summary>While a building is held, only the screen's edges move the camera.</summary>

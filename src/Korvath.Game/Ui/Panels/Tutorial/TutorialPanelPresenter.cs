@@ -59,6 +59,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         hub.Subscribe<TutorialMessages.DisallowedExpansionClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedIncidentClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedZoom>(OnDisallowedClick);
+        hub.Subscribe<TutorialMessages.DisallowedBuildingMove>(OnDisallowedClick);
         ui.UiOpened += OnViewOpened;
         ui.UiClosed += OnViewClosed;
     }
