@@ -83,7 +83,7 @@ public static class BattleTutorialScene
     private static void Write() =>
         new TutorialScript("Base.Tutorial.Battle") { Guide = Guides.Scout }
             .Then(new BattleTutorialContinueFromStep { SaveKey = CloseResearchTree })
-            .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseResearchPanel = true })
+            .LeaveResearchTree("ToTheCity")
             .Then(new BattleTutorialContinueFromStep { SaveKey = GoToCampaignMap })
             .Introduce("Intro")
             .Allow(HudItems.CampaignMapButton)

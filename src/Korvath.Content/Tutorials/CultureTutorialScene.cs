@@ -18,7 +18,7 @@ public static class CultureTutorialScene
     private static void Write() =>
         new TutorialScript("Base.Tutorial.Culture") { Guide = Guides.Builder }
             .Then(new CultureTutorialContinueFromStep { SaveKey = CloseResearchTree })
-            .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseResearchPanel = true })
+            .LeaveResearchTree("ToTheCity")
             .Then(new CultureTutorialContinueFromStep { SaveKey = Finish })
             .Introduce("Intro")
             .BuildFromMenu(

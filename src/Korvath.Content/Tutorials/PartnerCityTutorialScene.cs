@@ -18,7 +18,7 @@ public static class PartnerCityTutorialScene
         new TutorialScript("Base.Tutorial.PartnerCity") { Guide = Guides.Envoy }
             .Then(new PartnerCityTutorialContinueFromStep { SaveKey = HandleReward })
             .Then(new SetInputRestrictionsStep { IsEdgePanningEnabled = true })
-            .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseResearchPanel = true })
+            .LeaveResearchTree("ToTheCity")
             .Then(new PartnerCityTutorialContinueFromStep { SaveKey = MeetOrvanne })
             .Then(new SetInputRestrictionsStep { IsEdgePanningEnabled = true })
             .Introduce("Intro")

@@ -1,5 +1,7 @@
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Tutorial;
 using static Korvath.Game.Features.Tutorials.Steps.TeaseFutureContentSaveKeys;
 
@@ -20,7 +22,12 @@ public static class TeaseFutureContentScene
     {
         var script = new TutorialScript("Base.Tutorial.Tease") { Guide = Guides.Elder }
             .Then(new TeaseFutureContentContinueFromStep { SaveKey = CloseQuestlines })
-            .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseQuestlinePanel = true })
+            .LeaveScreen(
+                "ToTheCity",
+                UiViews.Catalogue.QuestlinesPanel,
+                TutorialElements.CloseQuestlines,
+                new CloseUiPanelStep { CloseQuestlinePanel = true }
+            )
             .Then(new TeaseFutureContentContinueFromStep { SaveKey = ShowSlides })
             .Introduce("Intro")
             // The slides cover the screen, so a tap anywhere only turns them.

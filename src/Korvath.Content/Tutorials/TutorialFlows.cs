@@ -3,14 +3,13 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Tutorial;
+using Korvath.Modules.Ui;
 
 namespace Korvath.Content.Tutorials;
 
 /// <summary>The short runs of steps that several tutorials share.</summary>
 internal static class TutorialFlows
 {
-    private const float ReadingSeconds = 2.5f;
-
     /// <summary>A character of the story steps forward and speaks, until the player taps.</summary>
     public static TutorialScript Introduce(this TutorialScript script, string text) =>
         script
@@ -27,17 +26,43 @@ internal static class TutorialFlows
             .Then(new CloseUiPanelStep { CloseIntroductionPanel = true });
 
     /// <summary>
-    /// The guide says a line over a screen, and leads the player out of it to the city. What the screen has just given
-    /// is shown first: the line would stand over its cards.
+    /// The guide says a line over a screen, and points the player out of it to the city: the screen waits for the
+    /// player's own click on its close button, since one that closed by itself took away what a click was meant for.
+    /// What the screen has just given is shown first: the line would stand over its cards.
     /// </summary>
-    public static TutorialScript LeaveScreen(this TutorialScript script, string text, CloseUiPanelStep close) =>
+    /// <param name="closeButton">The key under which the screen registers its close button.</param>
+    /// <param name="close">What is left open where the run resumes elsewhere than on the screen.</param>
+    public static TutorialScript LeaveScreen(
+        this TutorialScript script,
+        string text,
+        IUiDefinition screen,
+        string closeButton,
+        CloseUiPanelStep close
+    ) =>
         script
             .Then(new WaitForRewardsSeenStep())
-            .Say(text)
-            .Then(new WaitForSecondsStep { Seconds = ReadingSeconds })
-            .Hush()
+            .OnlyIf(
+                new IfUiOpenStep { UiTemplate = screen },
+                onTheScreen =>
+                    onTheScreen
+                        .Then(new WaitForTutorialElementStep { Key = closeButton })
+                        .Allow(closeButton)
+                        .Say(text, closeButton, place: SpeechBubblePosition.BottomLeft)
+                        .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = screen, WaitForOpen = false })
+                        .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
+                        .Hush()
+            )
             .Then(close)
             .Then(new WaitForCityViewStep());
+
+    /// <summary>Out of the research tree, where a technology has just been learnt, to the city.</summary>
+    public static TutorialScript LeaveResearchTree(this TutorialScript script, string text) =>
+        script.LeaveScreen(
+            text,
+            UiViews.Catalogue.ResearchTreePanel,
+            TutorialElements.CloseResearchTree,
+            new CloseUiPanelStep { CloseResearchPanel = true }
+        );
 
     /// <summary>From the build button through the building's card to the confirmed site.</summary>
     /// <param name="siting">A step that chooses where build mode puts the building, run after the menu's restrictions.</param>

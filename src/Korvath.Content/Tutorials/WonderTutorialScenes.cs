@@ -49,7 +49,7 @@ public static class WonderTutorialScenes
     private static void Found(TutorialScript script) =>
         script
             .Then(new WonderTutorialContinueFromStep { SaveKey = ClosePanel })
-            .LeaveScreen("ToTheCity", new CloseUiPanelStep { CloseResearchPanel = true })
+            .LeaveResearchTree("ToTheCity")
             .Then(new WonderTutorialContinueFromStep { SaveKey = Finish })
             .Introduce("Intro")
             .Allow(HudItems.MenuButton)

@@ -383,7 +383,7 @@ public sealed class BattleTutorialJourneys
     }
 
     [Fact]
-    public void The_guide_speaks_of_spears_once_their_cards_have_been_seen_and_over_none_of_them()
+    public void The_guide_speaks_of_spears_once_their_cards_have_been_seen_over_none_of_them_and_the_tree_waits_for_its_close()
     {
         using var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
         game.Server.Act(
@@ -440,6 +440,19 @@ public sealed class BattleTutorialJourneys
         Assert.InRange(cards, 1, 9);
         game.Find(Loca.GetText("Base.Tutorial.Battle.ToTheCity"));
         game.Picture("tutorial-battle-to-the-city");
+
+        // The tree waits for the player's own click, the hand on its close button, however long the line is read.
+        game.Run(8);
+        Assert.True(game.Sees("ResearchTreePanel"), "The tree closed by itself under the guide's line.");
+        var close = game.Get<ITutorialSceneItemRegistry>().GetUiElement(TutorialElements.CloseResearchTree)!;
+        var hand = game.Runtime.Scenes.FindAll<TutorialHandView>().Single(hand => hand.Targets.Count > 0);
+        Assert.Equal([close], hand.Targets);
+        game.Click(hand.ScreenPath[0]);
+        game.Run(1);
+        Assert.False(game.Sees("ResearchTreePanel"));
+        var words = new List<string>();
+        Follow(game, words, until: () => words.LastOrDefault() == "Intro" || !IsRunning(game));
+        Assert.Equal("Intro", words.LastOrDefault());
     }
 
     /// <summary>

@@ -11,6 +11,11 @@ public static class TutorialElements
     /// <summary>A block of land that the city can clear next, the one nearest the middle of them.</summary>
     public const string ExpansionField = "TutorialExpansionField";
 
+    /// <summary>The research tree's close button, which the guide points at to lead the player out to the city.</summary>
+    public const string CloseResearchTree = "ResearchTreeCloseButton";
+
+    public const string CloseQuestlines = "QuestlinesCloseButton";
+
     public const string InvestInTechnology = "ResearchInvestButton";
     public const string ConfirmInvestment = "ResearchConfirmInvestmentButton";
     public const string UnlockTechnology = "ResearchUnlockButton";

@@ -10,6 +10,7 @@ using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tracking.PremiumSpend;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
@@ -88,6 +89,9 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     [Inject]
     private readonly ILootFeedbackService lootFeedback = null!;
 
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
     private const float ScrollSeconds = 0.5f;
 
     private readonly Dictionary<string, QuestlineView> views = [];
@@ -124,6 +128,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         crossSellingQuestTabButton.Tab.SetText(Loca.GetText("Base.QuestlinesPanel.CrossSellingTab"));
         closeButton.Clicked += Close;
         smokeScreenButton.Clicked += Close;
+        tutorialItems.AddUiElement(TutorialElements.CloseQuestlines, closeButton.Owner);
     }
 
     protected override void OnSetInitialData()
@@ -178,7 +183,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
     }
 
-    protected override void OnUnloaded() => ClearViews();
+    protected override void OnUnloaded()
+    {
+        tutorialItems.RemoveUiElement(TutorialElements.CloseQuestlines);
+        ClearViews();
+    }
 
     private void UpdateQuestTabButtons()
     {

@@ -89,6 +89,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         technologyContentPresenter.SetScrollRect(scrollRect);
         closeButton.Clicked += Close;
         smokeScreenButton.Clicked += Close;
+        tutorialItems.AddUiElement(TutorialElements.CloseResearchTree, closeButton.Owner);
 
         var ages = definitions
             .GetAll<AgeDefinition>()
@@ -161,6 +162,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     {
         technologyContentPresenter.OnUnloaded();
         technologyContentPresenter.Clear();
+        tutorialItems.RemoveUiElement(TutorialElements.CloseResearchTree);
         agesAddedToTutorialSceneItemRegistry.ForEach(tutorialItems.RemoveUiElement);
         agesAddedToTutorialSceneItemRegistry.Clear();
         foreach (var view in ageViews.Values)

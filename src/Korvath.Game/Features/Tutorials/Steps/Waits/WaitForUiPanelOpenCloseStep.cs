@@ -20,8 +20,8 @@ public sealed class WaitForUiPanelOpenCloseStep : TutorialStep
 
     public override IEnumerator Run()
     {
-        // A quick player may have opened it while the guide's words that ask for it were still coming.
-        trigger = WaitForOpen && openUi.IsOpen(UiTemplate);
+        // A quick player may have opened it, or closed it, while the guide's words that ask for it were still coming.
+        trigger = openUi.IsOpen(UiTemplate) == WaitForOpen;
         if (WaitForOpen)
             ui.UiOpened += OnUiChanged;
         else
