@@ -75,6 +75,25 @@ public sealed class StoryTutorialJourneys
         Assert.Equal(2, cheered.Count(building => building.IsType("home")));
     }
 
+    [Fact]
+    public void The_guided_culture_site_is_built_with_the_city_left_where_the_player_had_it()
+    {
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var follower = new Follower(game, TutorialKeys.CultureTutorial);
+        follower.FollowUntil(() => follower.Words.LastOrDefault() == "Build");
+        game.WaitForCamera();
+        var hall = game.Building("cityHall").CenterPosition3;
+        var before = game.ScreenPointOf(hall);
+
+        follower.FollowToTheEnd();
+        game.Run(1);
+        game.WaitForCamera();
+
+        var after = game.ScreenPointOf(hall);
+        game.Picture("culture-site-confirmed");
+        Assert.True(Vector2.Distance(before, after) < 2, $"The hall went from {before} to {after}.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -243,8 +262,18 @@ public sealed class StoryTutorialJourneys
 
         public void FollowToTheEnd(int patience = 200)
         {
+            FollowUntil(() => !IsRunning, patience);
+            Assert.False(
+                IsRunning,
+                $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
+            );
+        }
+
+        /// <summary>Follows the guide until the condition holds or the tutorial ends.</summary>
+        public void FollowUntil(Func<bool> until, int patience = 200)
+        {
             game.WaitUntil(() => IsRunning);
-            for (var turn = 0; turn < patience && IsRunning; turn++)
+            for (var turn = 0; turn < patience && IsRunning && !until(); turn++)
             {
                 Look();
                 var path = HandPath;
@@ -263,11 +292,7 @@ public sealed class StoryTutorialJourneys
                     game.Click(new Vector2(640, 200));
                 game.Run(StepSeconds);
             }
-
-            Assert.False(
-                IsRunning,
-                $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
-            );
+            Look();
         }
 
         private bool IsOnScreen(Vector2 point) =>

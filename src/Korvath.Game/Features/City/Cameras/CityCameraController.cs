@@ -87,6 +87,10 @@ public sealed partial class CityCameraController : Component
             ? hit.Point
             : CameraController.GetPlanePositionByScreenPos(screenPosition, Vector3.Zero);
 
+    /// <summary>Whether a point of the world shows in the middle half of the screen, clear of the bars at its edges.</summary>
+    public bool ShowsWellInside(Vector3 point) =>
+        Camera.WorldToViewportPoint(point).XY() is { X: > 0.25f and < 0.75f, Y: > 0.25f and < 0.75f };
+
     public void CenterCameraToPosition(Vector3 position) => CameraController.CenterCameraToPosition(position);
 
     public void CenterCameraToPosition(Vector3 offset, CameraZoomLevel zoomLevel) =>

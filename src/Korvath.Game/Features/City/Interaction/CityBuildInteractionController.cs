@@ -47,8 +47,13 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
         Channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => OnLandChanged(), this);
 
         view = Views.GetByBuildingId(BuildingsModel.TemporaryBuildingId);
-        Building.PositionAndRotation = ChartModel.TransientBuildingPlacementPositionAndRotation ?? FindPlace();
-        CityCamera.CenterCameraToPosition(Building.Rect.Center.OnGround(), CameraZoomLevel.KeepCurrent);
+        var chosen = ChartModel.TransientBuildingPlacementPositionAndRotation;
+        Building.PositionAndRotation = chosen ?? FindPlace();
+        // A place found by the middle of the screen is brought to it. One that the guide chose is only brought into
+        // sight: centred, it moved a city that was in view, and the village stayed up under the top bar once confirmed.
+        var middle = Building.Rect.Center.OnGround();
+        if (chosen is null || !CityCamera.ShowsWellInside(middle))
+            CityCamera.CenterCameraToPosition(middle, CameraZoomLevel.KeepCurrent);
         Select(view);
         OnPlaceChanged();
         CityCamera.SetBuildMoveMode(true, Building);
