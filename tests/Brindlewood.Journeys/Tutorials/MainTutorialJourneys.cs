@@ -336,6 +336,29 @@ public sealed class MainTutorialJourneys
         Assert.Equal(spot, game.Building("cropFarm").Position);
     }
 
+    /// <summary>A bubble that the guide asks for finishes its building, and the words say no more than that.</summary>
+    [Theory]
+    [InlineData("FinishFarm", nameof(WaitForConstructionFinishStep))]
+    [InlineData("FinishHall", nameof(WaitForUpgradeFinishStep))]
+    public void The_guide_s_words_on_a_finished_building_s_bubble_promise_what_its_click_does(string words, string wait)
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var said = Loca.GetText($"Base.Tutorial.Main.{words}");
+        newcomer.Follow(until: () =>
+            game.Get<ITutorialService>().CurrentTutorialStep?.GetType().Name == wait && newcomer.HandPath.Count == 1
+        );
+
+        game.Click(newcomer.HandPath[0]);
+        game.Run(2);
+
+        var opened = game.Sees("BuildingContextPanel");
+        Assert.True(
+            opened == said.Contains("open", StringComparison.OrdinalIgnoreCase),
+            $"\"{said}\", and the click on the bubble {(opened ? "opened" : "did not open")} a panel."
+        );
+    }
+
     [Fact]
     public void Quitting_at_a_marker_resumes_the_tutorial_there()
     {
