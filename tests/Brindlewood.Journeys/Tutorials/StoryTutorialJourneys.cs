@@ -262,20 +262,22 @@ public sealed class StoryTutorialJourneys
 
         public void FollowToTheEnd(int patience = 200)
         {
-            FollowUntil(() => !IsRunning, patience);
+            FollowUntil(() => false, patience);
             Assert.False(
                 IsRunning,
                 $"{key} stands still at {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}."
             );
         }
 
-        /// <summary>Follows the guide until the condition holds or the tutorial ends.</summary>
+        /// <summary>Follows the guide until the condition holds, once it has heard what is said, or the tutorial ends.</summary>
         public void FollowUntil(Func<bool> until, int patience = 200)
         {
             game.WaitUntil(() => IsRunning);
-            for (var turn = 0; turn < patience && IsRunning && !until(); turn++)
+            for (var turn = 0; turn < patience && IsRunning; turn++)
             {
                 Look();
+                if (until())
+                    return;
                 var path = HandPath;
                 Assert.All(path, point => Assert.True(IsOnScreen(point), $"{key}'s hand points off the screen."));
                 var step = $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
@@ -292,7 +294,6 @@ public sealed class StoryTutorialJourneys
                     game.Click(new Vector2(640, 200));
                 game.Run(StepSeconds);
             }
-            Look();
         }
 
         private bool IsOnScreen(Vector2 point) =>
