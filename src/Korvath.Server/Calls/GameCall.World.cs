@@ -67,6 +67,14 @@ public sealed partial class GameCall
         || Scope.World.IsOnline(Key with { AccountId = checked((int)playerId) });
 
     /// <summary>
+    /// Whether the player was playing at the call's moment. An event of the past that the world catches up on finds
+    /// away a player whose game has listened only since.
+    /// </summary>
+    public bool WasOnline(long playerId) =>
+        (playerId == Key.AccountId && IssueSocketLogin is not null)
+        || Scope.World.ListeningSince(Key with { AccountId = checked((int)playerId) }) <= Now;
+
+    /// <summary>
     /// Puts an event on the world's agenda. It runs as its own call once it is due, for <paramref name="actor"/> or,
     /// for 0, for the world, whose records are then the call's <see cref="State"/>.
     /// </summary>

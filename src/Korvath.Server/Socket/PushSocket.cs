@@ -76,6 +76,12 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
 
     public bool IsOnline(PlayerKey player) => connections.Keys.Any(connection => connection.Subscriber == player);
 
+    /// <summary>Since when the player has listened without a break, on the oldest of his connections; null if he is not.</summary>
+    public DateTime? ListeningSince(PlayerKey player) =>
+        connections
+            .Keys.Where(connection => connection.Subscriber == player)
+            .Min(connection => connection.SubscribedAt);
+
     /// <summary>The worlds in which someone is listening.</summary>
     public IEnumerable<int> OnlineWorlds() =>
         connections.Keys.Select(connection => connection.Subscriber?.WorldId).OfType<int>().Distinct().ToList();

@@ -28,6 +28,9 @@ internal sealed class StompConnection(
     /// <summary>The player, once the client has subscribed to the queue.</summary>
     public PlayerKey? Subscriber => subscription is null ? null : user?.Player;
 
+    /// <summary>When the client subscribed, on the server's clock.</summary>
+    public DateTime? SubscribedAt { get; private set; }
+
     /// <summary>
     /// Serves until the client leaves. Its silence is no reason to hang up: on loopback a dead client closes the
     /// connection, and a silent one is merely paused.
@@ -95,7 +98,7 @@ internal sealed class StompConnection(
                 Chat(frame, player, chat);
                 return true;
             case "DISCONNECT":
-                subscription = null;
+                (subscription, SubscribedAt) = (null, null);
                 Confirm(frame);
                 return true;
             default:
@@ -136,6 +139,7 @@ internal sealed class StompConnection(
     private void Subscribe(StompFrame frame, SocketUser subscriber)
     {
         subscription = frame.Headers.GetValueOrDefault("id", "");
+        SubscribedAt ??= clock.GetUtcNow().UtcDateTime;
         Confirm(frame);
 
         // The client counts the socket as up only after this greeting.

@@ -7,9 +7,12 @@ public static class Presence
     {
         public bool IsBot(long playerId) => call.StateOf((int)playerId).Find<Bot>() is not null;
 
-        /// <summary>Online now: a person whose game listens, or one of the world's own people within his hours.</summary>
+        /// <summary>
+        /// About at the call's moment: a person whose game was listening then, or one of the world's own people within
+        /// his hours.
+        /// </summary>
         public bool IsAround(long playerId) =>
-            call.StateOf((int)playerId).Find<Bot>() is { } bot ? IsWithin(bot, call.Now) : call.IsOnline(playerId);
+            call.StateOf((int)playerId).Find<Bot>() is { } bot ? IsWithin(bot, call.Now) : call.WasOnline(playerId);
 
         /// <summary>When the player was last seen: now, if he is about.</summary>
         public DateTime LastSeen(long playerId)

@@ -323,6 +323,28 @@ public sealed class AllianceTests
         Assert.Equal(BotAllianceLife.MaxWaitingApplications, waiting);
     }
 
+    /// <summary>
+    /// Coming back after a week, the player's first call catches the world up on it; his game listens now, but did not
+    /// then, so nobody called on his alliance meanwhile, and that call has a week of bot visits less to run.
+    /// </summary>
+    [Fact]
+    public async Task The_worlds_people_do_not_call_on_an_alliance_for_the_time_that_its_person_was_away()
+    {
+        using var game = new ServerFixture();
+        var id = game.Found("Hearth and Home", AllianceAdmissionType.Open);
+
+        game.Clock.Advance(TimeSpan.FromDays(7));
+        using var socket = await game.Listen();
+        game.Call(RequestMapping.Wakeup());
+
+        Assert.Equal(
+            [game.PlayerId],
+            game.Read(call => call.FindAlliance(id)!.Members.Select(member => member.PlayerId))
+        );
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.True(game.Read(call => call.FindAlliance(id)!.Members.Count) > 1, "Nobody called while he was online.");
+    }
+
     [Fact]
     public void The_worlds_people_take_up_most_invitations_within_a_couple_of_minutes()
     {
