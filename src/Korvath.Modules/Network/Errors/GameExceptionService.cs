@@ -20,6 +20,7 @@ public sealed class GameExceptionService
         AddHandler(SoftErrorType.RequestSessionExpired, OnSessionExpired);
         AddHandler(SoftErrorType.CheatExecutionFailed, SendSoftErrorMessage);
         AddHandler(SoftErrorType.TreasureHuntInvalidActionForPosition, OnTreasureHuntInvalidActionForPosition);
+        AddHandler(SoftErrorType.AlliancePlayerAlliancesNotUnlocked, TellThePlayer);
     }
 
     /// <summary>True when the error has a reaction of its own.</summary>
@@ -60,6 +61,22 @@ public sealed class GameExceptionService
 
     private bool SendSoftErrorMessage(GameExceptionWrapper error) =>
         Publish(new SoftGameExceptionMessage(error.ErrorMessage));
+
+    /// <summary>A refusal that the player caused and may be told of, in the server's word for it: no fault of the game.</summary>
+    private bool TellThePlayer(GameExceptionWrapper error)
+    {
+        log.Info($"'{error.Destination}' was refused: {error.ErrorMessage}");
+        return Publish(
+            new GameExceptionMessage(
+                error.Destination,
+                error.ErrorType,
+                ErrorMessage(error.ErrorMessage),
+                "",
+                error.TraceId,
+                error.ClientMessage
+            )
+        );
+    }
 
     private bool OnTreasureHuntInvalidActionForPosition(GameExceptionWrapper error) =>
         Publish(new TreasureHuntInvalidActionForPosition());

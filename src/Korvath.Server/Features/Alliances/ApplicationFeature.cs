@@ -1,4 +1,6 @@
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
+using Korvath.Server.Features.Unlocks;
 
 namespace Korvath.Server.Features.Alliances;
 
@@ -79,6 +81,20 @@ public sealed class ApplicationFeature : IFeature
         var invitee =
             call.StateOf(request.InvitedPlayerId).Find<PlayerDTO>() ?? throw new Refusal("There is no such player.");
         Refusal.Unless(invitee.ReceivesAllianceInvites, $"{invitee.DisplayName} takes no invitations.");
+        // An invitation to a person who has not researched alliances would wait unseen behind his locked button.
+        if (
+            !call.IsBot(request.InvitedPlayerId)
+            && !UnlockFeature.IsUnlocked(call.As(request.InvitedPlayerId), UnlockableFeatureConstant.Alliance)
+        )
+            throw new Refusal(
+                $"{invitee.DisplayName} has not researched alliances.",
+                SoftErrorType.AlliancePlayerAlliancesNotUnlocked
+            )
+            {
+                ClientMessage = TextTable
+                    .For(call.InfoOf(call.Key.AccountId).Locale, call.DebugTools)
+                    .Format("Base.AllianceMemberContextPopover.AlliancesNotResearched", invitee.DisplayName),
+            };
         Refusal.Unless(
             alliance.MemberOf(request.InvitedPlayerId) is null,
             $"{invitee.DisplayName} is a member already."

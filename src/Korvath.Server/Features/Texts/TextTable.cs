@@ -43,6 +43,12 @@ public sealed class TextTable
     public static TextTable For(string locale, bool debugTools) =>
         debugTools && locale == LongLanguage.Locale ? longLanguage.Value : English;
 
+    /// <summary>A key's first form with the values put in, or the key itself where the table has no text for it.</summary>
+    public string Format(string key, params object[] values) =>
+        Texts.TryGetValue(key, out var forms) && forms.Length > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, forms[0], values)
+            : key;
+
     /// <summary>The reply to a request for texts. It holds none when the client has them already.</summary>
     public LocaResponse Answer(LocaRequest request)
     {

@@ -136,6 +136,31 @@ public sealed class AllianceTests
     }
 
     [Fact]
+    public void A_person_is_invited_only_once_he_has_researched_alliances_and_the_inviter_is_told_why()
+    {
+        using var founder = new ServerFixture();
+        using var newcomer = founder.Another();
+        var id = founder.Found("Hearth and Home");
+        var invite = RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = newcomer.PlayerId });
+        AllianceApplication? Invitation() =>
+            founder.Read(call =>
+                call.FindAlliance(id)!.ApplicationOf(newcomer.PlayerId, AllianceApplicationType.Invite)
+            );
+
+        var refused = founder.Try(invite);
+        Assert.Equal(SoftErrorType.AlliancePlayerAlliancesNotUnlocked, refused.ErrorType);
+        Assert.Equal(
+            $"{founder.Read(call => call.InfoOf(newcomer.PlayerId).Name)} has not researched alliances yet, so cannot be invited.",
+            refused.ClientMessage
+        );
+        Assert.Null(Invitation());
+
+        newcomer.UnlockAlliances();
+        founder.Call(invite);
+        Assert.NotNull(Invitation());
+    }
+
+    [Fact]
     public void A_player_who_leaves_waits_out_the_lock_and_a_leaders_place_passes_on()
     {
         using var leader = new ServerFixture();
