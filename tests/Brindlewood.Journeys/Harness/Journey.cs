@@ -27,8 +27,6 @@ public sealed partial class Journey : IDisposable
     private const float SettlingSeconds = 0.5f;
 
     // How long, in real time, a frame waits for a push that the server sent before it is taken for lost.
-    private static readonly TimeSpan PushPatience = TimeSpan.FromSeconds(2);
-
     private readonly ManualClock clock;
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;
@@ -40,11 +38,11 @@ public sealed partial class Journey : IDisposable
     // A second player's journey plays on the server of the first, which it leaves running.
     private readonly LocalServer? sharedServer;
     private LaunchOptions options;
+    private readonly SentPushes pushes = new();
     private bool awaitsPushes;
 
-    // Pushes that the server sent to a connection which went before the client had them, or the client's before this
-    // start: none of them will come.
-    private long pushesGone;
+    // Whether another journey plays on this one's server.
+    private bool hasGuests;
 
     private Journey(
         Preset? preset,
@@ -115,6 +113,7 @@ public sealed partial class Journey : IDisposable
     /// </summary>
     public Journey Join(Preset? preset = null, bool debugTools = false)
     {
+        hasGuests = true;
         var other = new Journey(preset, debugTools, extraDesign, host: this);
         try
         {
@@ -237,6 +236,9 @@ public sealed partial class Journey : IDisposable
     {
         Settle();
         clock.Advance(span);
+        // What the world did meanwhile is pushed as the clock passes it, and comes in real time.
+        if (sharedServer is null && !hasGuests)
+            AwaitSentPushes();
         Run(2);
         Settle();
     }
@@ -334,7 +336,7 @@ public sealed partial class Journey : IDisposable
                 }
             );
         Host = new HeadlessHost(launch.DataFolder, clock);
-        pushesGone = Server.SocketMessagesSent;
+        pushes.Begin(Server);
         if (awaitsPushes)
             Host.BeforeFrame = AwaitSentPushes;
         NetworkSeam.Current.WrapHttp = Calls.Wrap;
@@ -354,21 +356,7 @@ public sealed partial class Journey : IDisposable
         }
     }
 
-    private void AwaitSentPushes()
-    {
-        var seam = Runtime.System<NetworkSeam>();
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Server.SocketMessagesSent - pushesGone > seam.SocketMessagesReceived)
-        {
-            // A push to a connection that is going is never received: after a while it is taken for lost.
-            if (waited.Elapsed > PushPatience)
-                break;
-            Thread.Sleep(0);
-        }
-        pushesGone = Math.Min(pushesGone, Server.SocketMessagesSent - seam.SocketMessagesReceived);
-        if (waited.Elapsed > PushPatience)
-            pushesGone = Server.SocketMessagesSent - seam.SocketMessagesReceived;
-    }
+    private void AwaitSentPushes() => pushes.Await(Server, Runtime);
 
     private void Close()
     {

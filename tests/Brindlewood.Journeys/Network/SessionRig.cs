@@ -31,6 +31,7 @@ internal sealed class SessionRig : IDisposable
 
     private readonly ManualClock clock = new(HeadlessHost.DefaultStart);
     private readonly IDesignTable[] extraDesign;
+    private readonly SentPushes pushes = new();
     private Container main = null!;
 
     // From the queueing of a call until the gateway finds its queue empty with nothing in flight. The queue's count
@@ -214,6 +215,10 @@ internal sealed class SessionRig : IDisposable
     {
         Status = NetworkStatus.Undefined;
         Host = new HeadlessHost(Folder, clock);
+        // Each frame waits for what the server has pushed, so that a push that comes late on a busy machine is not
+        // missed by the checks that follow.
+        pushes.Begin(Server);
+        Host.BeforeFrame = () => pushes.Await(Server, Host.Runtime);
         ProtectedStoreCompanion.Register(Host.Runtime);
         SignInCompanion.Register(Host.Runtime);
         NetworkSeam.Current.WrapHttp = inner => new Interceptor(this, inner);

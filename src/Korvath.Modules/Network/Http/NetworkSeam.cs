@@ -7,7 +7,7 @@ public sealed class NetworkSeam
 
     internal event Action? DroppingSockets;
 
-    /// <summary>The STOMP messages that the sockets have received so far, counted as they arrive.</summary>
+    /// <summary>The STOMP messages that the sockets have received so far, counted as they are handed to the main thread.</summary>
     public long SocketMessagesReceived => Interlocked.Read(ref socketMessagesReceived);
 
     public static NetworkSeam Current => Runtime.Current.System<NetworkSeam>();

@@ -102,10 +102,11 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
 
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
-                seam.NoteReceived(text);
                 if (seam.SocketLag > TimeSpan.Zero)
                     await Task.Delay(seam.SocketLag, lifetime.Token);
                 Raise(() => Received(text));
+                // Counted once it is the main thread's, so that a frame which waits for the count also handles it.
+                seam.NoteReceived(text);
             }
 
             var code = (int?)socket.CloseStatus ?? NoStatus;
