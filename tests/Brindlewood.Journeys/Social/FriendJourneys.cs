@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 
@@ -87,6 +88,40 @@ public sealed class FriendJourneys
         Assert.False(asker.Sees("Trade"), "The menu offers a trade, which this world does not have.");
         asker.Picture("friend-menu");
         asker.CheckSizes();
+    }
+
+    /// <summary>Asking a player who has asked already makes friends at once, and the float says so.</summary>
+    [Fact]
+    public void Asking_one_who_has_asked_already_makes_friends_and_says_so()
+    {
+        using var first = Journey.Start(Presets.BronzeAge);
+        using var second = first.Join(Presets.BronzeAge);
+        AskByName(first, second.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+        second.WaitUntil(
+            () => second.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1,
+            what: "the first player's request"
+        );
+
+        var floats = second.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        AskByName(second, first.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+
+        Assert.True(second.Get<IFriendDataProvider>().IsPlayerRequested(first.PlayerId, FriendRequestState.Accepted));
+        Assert.Equal(["They had asked you too. You are friends now!"], floats.Select(text => text.Text));
+        first.WaitUntil(
+            () => first.Get<IFriendDataProvider>().IsPlayerRequested(second.PlayerId, FriendRequestState.Accepted),
+            what: "the friendship on the first player's side"
+        );
+    }
+
+    private static void AskByName(Journey game, string name)
+    {
+        game.OpenCommunityTab("SearchTabButton");
+        game.Click("SearchField");
+        game.Type(name);
+        game.Click("SearchButton");
+        game.Settle();
+        game.Click("RequestButton");
+        game.Settle();
     }
 
     /// <summary>The number on the news button of the open menu; none without a badge.</summary>
