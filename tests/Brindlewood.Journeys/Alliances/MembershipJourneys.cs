@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
@@ -88,6 +89,27 @@ public sealed class MembershipJourneys
 
         Assert.Null(game.Alliance());
         Assert.True(game.Sees("AllianceLandingPanel"));
+    }
+
+    [Fact]
+    public void A_player_who_has_not_researched_alliances_is_not_invited_and_the_inviter_is_told_why()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Lamp and Ladder");
+        using var newcomer = game.Join();
+        var name = newcomer.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Do(() => game.Get<IAllianceService>().InviteToAlliance(game.Alliance()!.AllianceId, newcomer.PlayerId));
+        game.Settle();
+
+        Assert.Equal(
+            [$"{name} has not researched alliances yet, so cannot be invited."],
+            told.Select(text => text.Text)
+        );
+        Assert.False(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, newcomer.PlayerId));
     }
 
     [Fact]
