@@ -1,5 +1,8 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
@@ -33,6 +36,7 @@ public sealed class VisitJourneys
         Assert.Equal(host.PlayerId, game.Get<IVisitDataProvider>().GetVisitedPlayerId());
         Assert.True(game.Sees(host.Name));
         Assert.NotEmpty(game.Get<IVisitDataProvider>().GetAllByCityId(game.Get<IVisitDataProvider>().SelectedCityId));
+        AssertTheCityStandsInItsWildLand(game);
         game.Click("HappinessHudRoot");
         game.Run(0.5f);
         game.Picture("visit-city");
@@ -59,6 +63,25 @@ public sealed class VisitJourneys
         game.Click("PlayerProfilePanel/CloseButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    /// <summary>The land beyond the visited city is wild, as around the player's own, and cannot be touched.</summary>
+    private static void AssertTheCityStandsInItsWildLand(Journey game)
+    {
+        var visits = game.Get<IVisitDataProvider>();
+        var city = visits.GetVisitedCityById(visits.GetVisitedCityDefinitionId())!;
+        var presenter = game.Context.Resolve<ExpansionPresenter>();
+        List<ExpansionView> wild =
+        [
+            .. game.Get<IExpansionDataProvider>()
+                .GetAll(block => block.City == city.DefinitionId)
+                .Where(block => !city.GridAreas.Exists(area => area.Rect.Contains(new Vector2Int(block.X, block.Y))))
+                .Select(block => presenter.GetExpansionView(block.DefinitionId))
+                .OfType<ExpansionView>()
+                .Where(view => view.Owner.IsActiveInHierarchy),
+        ];
+        Assert.True(wild.Count > 0, "The visited city stands on bare grass.");
+        Assert.DoesNotContain(wild, view => view.IsInteractable);
     }
 
     [Fact]

@@ -133,6 +133,8 @@ public sealed class ExpansionView : CityEntityView
             new(Position: centre.Position)
         );
 
+    public bool IsInteractable => areaCollider.Enabled;
+
     public void SetInteractable(bool active) => areaCollider.Enabled = active;
 
     public void RemoveEnvironment()

@@ -47,7 +47,8 @@ public sealed class CityInitState(
         worldCamera.WorldCamera = camera.Camera;
         buildings.Enabled = true;
         streets.Enabled = true;
-        expansions.Enabled = IsOwnCity;
+        // A visited city stands in its wild land as the player's own does, rather than on bare grass.
+        expansions.Enabled = true;
     }
 
     protected override void OnDoActivity() => coroutines.StartCoroutine(WaitAndFinish());
