@@ -87,13 +87,25 @@ public sealed class PaceRunTests : IDisposable
     public void A_player_who_follows_the_story_and_looks_in_every_two_minutes_reaches_the_Bronze_Age_in_about_half_an_hour()
     {
         player.FollowsTheStory = true;
-        var run = Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(1));
+        var run = Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(2));
         Assert.True(
             run.Reached.ContainsKey(Ages.Bronze),
             $"The Bronze Age was not reached in an hour: {player.Describe()}"
         );
         Assert.InRange(run.Reached[Ages.Bronze], TimeSpan.FromMinutes(15), AttentiveBronzeAge);
         AssertTheFirstHourKeepsBusy(run, AttentiveFirstHourWait);
+
+        // Into the Bronze Age, where technologies ask for more food than its first farms make, the points still find a
+        // technology that the player can pay for.
+        Assert.True(
+            run.LongestResearchIdle.GetValueOrDefault(Ages.Bronze) <= LongestResearchWait,
+            $"Research points waited {run.LongestResearchIdle.GetValueOrDefault(Ages.Bronze)} in the Bronze Age for the rest of a price."
+        );
+        Assert.True(
+            run.LongestFull.GetValueOrDefault(Ages.Bronze) <= LongestFullStore,
+            $"Research points stood full for {run.LongestFull.GetValueOrDefault(Ages.Bronze)} in the Bronze Age, "
+                + $"from {run.LongestFullAt.GetValueOrDefault(Ages.Bronze)}."
+        );
 
         // The story's first negotiations are paid from what a newcomer holds, turn after turn. The greedy player, who
         // spends every coin as soon as it comes, may have to wait for a turn; this one must not.
@@ -141,12 +153,14 @@ public sealed class PaceRunTests : IDisposable
         public Dictionary<string, TimeSpan> LongestWait { get; } = [];
         public Dictionary<string, TimeSpan> LongestResearchIdle { get; } = [];
 
-        /// <summary>In the first hour, each wait by what the research waited for.</summary>
+        /// <summary>Each wait by what the research waited for.</summary>
         public Dictionary<string, TimeSpan> WaitedFor { get; } = [];
         public TimeSpan FirstHourLongestWait { get; set; }
         public TimeSpan FirstHourLongestWaitAt { get; set; }
         public TimeSpan FirstHourLongestFull { get; set; }
         public TimeSpan FirstHourLongestFullAt { get; set; }
+        public Dictionary<string, TimeSpan> LongestFull { get; } = [];
+        public Dictionary<string, TimeSpan> LongestFullAt { get; } = [];
         public TimeSpan? FirstExpansion { get; set; }
         public List<(string Age, string Place)> UnaffordableTurns { get; init; } = [];
     }
@@ -181,6 +195,8 @@ public sealed class PaceRunTests : IDisposable
             {
                 if (full - start < FirstHour && Now - full > run.FirstHourLongestFull)
                     (run.FirstHourLongestFull, run.FirstHourLongestFullAt) = (Now - full, full - start);
+                if (Now - full > run.LongestFull.GetValueOrDefault(Age))
+                    (run.LongestFull[Age], run.LongestFullAt[Age]) = (Now - full, full - start);
                 fullSince = null;
             }
             if (run.FirstExpansion is null && player.Made.GetValueOrDefault("Expand") > expansions)
@@ -206,11 +222,8 @@ public sealed class PaceRunTests : IDisposable
                 // The points may fill up while the player is away, and are wasted from then on.
                 if (fullSince is null && player.ResearchPointsFullAt() is { } fills && fills < Now + wait)
                     fullSince = fills > Now ? fills : Now;
-                if (Now - start < FirstHour)
-                {
-                    var reason = $"{Age}: {player.ResearchWaitsFor() ?? "all researched"}";
-                    run.WaitedFor[reason] = run.WaitedFor.GetValueOrDefault(reason) + wait;
-                }
+                var reason = $"{Age}: {player.ResearchWaitsFor() ?? "all researched"}";
+                run.WaitedFor[reason] = run.WaitedFor.GetValueOrDefault(reason) + wait;
                 game.Host.StepBy((float)wait.TotalSeconds);
                 RunDueTimers();
             }
@@ -246,8 +259,20 @@ public sealed class PaceRunTests : IDisposable
         output.WriteLine(
             $"in the first hour: the longest wait {run.FirstHourLongestWait:h\\:mm\\:ss} from {run.FirstHourLongestWaitAt:h\\:mm\\:ss}; "
                 + $"research points full at most {run.FirstHourLongestFull:h\\:mm\\:ss} from {run.FirstHourLongestFullAt:h\\:mm\\:ss}; "
-                + $"the first expansion at {run.FirstExpansion:h\\:mm\\:ss}; the research waited for "
+                + $"the first expansion at {run.FirstExpansion:h\\:mm\\:ss}"
+        );
+        output.WriteLine(
+            "the research waited for "
                 + string.Join(", ", run.WaitedFor.Select(reason => $"{reason.Key} {reason.Value:h\\:mm\\:ss}"))
+        );
+        output.WriteLine(
+            "research points full at most "
+                + string.Join(
+                    ", ",
+                    run.LongestFull.Select(age =>
+                        $"{age.Value:h\\:mm\\:ss} in {age.Key} from {run.LongestFullAt[age.Key]:h\\:mm\\:ss}"
+                    )
+                )
         );
         output.WriteLine(
             "research points waited at most "

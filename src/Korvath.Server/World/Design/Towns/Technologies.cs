@@ -10,10 +10,17 @@ public sealed class Technologies : IDesignTable
         GoodsPerPoint = 2;
 
     /// <summary>
-    /// The Stone Age's technologies ask less by the point: its one crop farm and few homes would otherwise leave the
-    /// points waiting for coins and food.
+    /// The first ages' technologies ask less by the point than the curves would: the Stone Age's one crop farm and few
+    /// homes would otherwise leave the points waiting for coins and food, and in the Bronze Age the farms of the age
+    /// before and the first workshops for food and goods.
     /// </summary>
-    private const double StoneAgeShare = 0.4;
+    private static (double Coins, double Food, double Goods) ShareOf(string age) =>
+        age switch
+        {
+            Ages.Stone => (0.4, 0.4, 1),
+            Ages.Bronze => (1, 0.75, 0.35),
+            _ => (1, 1, 1),
+        };
 
     /// <summary>An age's goods are all opened in the columns before this one.</summary>
     private const int FirstColumnWithGoods = 3;
@@ -92,11 +99,15 @@ public sealed class Technologies : IDesignTable
     /// <summary>Only the age's own goods are asked for: the workshops of earlier ones may all have been upgraded.</summary>
     private static IEnumerable<ResourceDTO> UsualPrice(string age, int column, int order, int points)
     {
-        var dearness = Curves.Dearness(PaidIn(age, column)) * (age == Ages.Stone ? StoneAgeShare : 1);
-        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * dearness));
-        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * dearness));
+        var dearness = Curves.Dearness(PaidIn(age, column));
+        var share = ShareOf(age);
+        yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * dearness * share.Coins));
+        yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * dearness * share.Food));
         if (column >= FirstColumnWithGoods && Goods.Of(age).ToList() is { Count: > 0 } goods)
-            yield return Price(goods[(column + order) % goods.Count].Id, GoodsPerPoint * points);
+            yield return Price(
+                goods[(column + order) % goods.Count].Id,
+                (long)Math.Ceiling(GoodsPerPoint * points * share.Goods)
+            );
     }
 
     /// <summary>An age's first technology opens it, so it is paid for from the city of the age before.</summary>
