@@ -206,6 +206,86 @@ public sealed class ShopScreenJourneys
         game.Picture($"shop-opened-{width}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void The_row_shows_no_word_cut_at_its_ends_on_any_page(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        OpenShop(game);
+        game.Run(2);
+        var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
+        var cut = new List<string>();
+        Look("on opening");
+        var tabs = game.Find("ShopPopup")
+            .GetAllInChildren<TabButtonView>()
+            .Where(tab => tab.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.True(tabs.Count > 2, "The row has pages to go to.");
+        foreach (var tab in tabs)
+        {
+            game.Click(tab.Owner);
+            game.Run(1);
+            Look($"on {tab.Owner.Name}");
+        }
+        game.Picture($"shop-row-ends-{width}");
+        Assert.Empty(cut);
+
+        // A word that the row's sight cuts in two is drawn at most faintly.
+        void Look(string where)
+        {
+            var sight = scroll.Viewport.ScreenRect;
+            foreach (var shown in scroll.Content.Owner.SelfAndDescendants().Where(item => item.IsActiveInHierarchy))
+            {
+                if (shown.Get<Korvath.Engine.Ui.Text>() is not { Value.Length: > 0 } text)
+                    continue;
+                var lines = text.LinesScreenRect;
+                var across =
+                    (lines.XMin < sight.XMin - 1 && lines.XMax > sight.XMin + 1)
+                    || (lines.XMin < sight.XMax - 1 && lines.XMax > sight.XMax + 1);
+                if (across && AlphaOf(shown) > 0.05f)
+                    cut.Add($"{where}: \"{text.Value}\" across the row's end at alpha {AlphaOf(shown):0.00}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_card_s_badges_leave_its_name_clear()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        game.Run(2);
+        var covered = new List<string>();
+        var badged = 0;
+        foreach (var card in Shop(game)!.OfferViews.Values)
+        {
+            var name = Part(card, "OfferNameText").Get<Korvath.Engine.Ui.Text>()!;
+            foreach (
+                var badge in card
+                    .Owner.SelfAndDescendants()
+                    .Where(part => part.Name.EndsWith("BadgeContainer") && part.IsActiveInHierarchy)
+            )
+            {
+                badged++;
+                if (Overlaps(badge.Rect().ScreenRect, name.LinesScreenRect))
+                    covered.Add($"{badge.Name} covers \"{name.Value}\"");
+            }
+        }
+        Assert.True(badged > 0, "Some card shows a badge.");
+        Assert.Empty(covered);
+
+        static bool Overlaps(Rect one, Rect other) =>
+            one.XMin < other.XMax - 1
+            && other.XMin < one.XMax - 1
+            && one.YMin < other.YMax - 1
+            && other.YMin < one.YMax - 1;
+    }
+
+    private static float AlphaOf(SceneObject? item) =>
+        item is null ? 1 : AlphaOf(item.Parent) * (item.Get<FadeGroup>() is { Enabled: true } fade ? fade.Alpha : 1);
+
     private static void OpenShop(Journey game)
     {
         // At once: a shop asked for while the store is still being reached opens when it is.

@@ -12,6 +12,7 @@ public sealed partial class ShopOfferGroupView
     private SceneObject limitedBadgeContainer = null!,
         limitedBadgeBackground = null!;
     private SceneObject? childContainer;
+    private FadeGroup headingFade = null!;
     private CountdownText limitedBadgeCountdownText = null!;
     private Image backgroundImage = null!,
         characterImage = null!;
@@ -35,7 +36,8 @@ public sealed partial class ShopOfferGroupView
                             .Ref(out limitedBadgeContainer)
                             .Hidden()
                     )
-                    .Gap(Space.Small),
+                    .Gap(Space.Small)
+                    .With(out headingFade),
                 Stack(
                     Icon(out backgroundImage)
                         .With<Image>(picture => picture.PreserveAspect = false)

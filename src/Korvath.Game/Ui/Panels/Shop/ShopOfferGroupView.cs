@@ -28,6 +28,14 @@ public sealed partial class ShopOfferGroupView : UiBehaviour
     /// <summary>The group's background, for the journeys; none when it has none.</summary>
     public Sprite? Background => backgroundImage.Owner.IsActive ? backgroundImage.Sprite : null;
 
+    /// <summary>The group's name and badge, which fade on their own where the group is wider than the row's sight.</summary>
+    public SceneObject Heading => headingFade.Owner;
+
+    /// <summary>How much of the whole group is drawn, as it leaves the row's sight.</summary>
+    public void SetEdgeAlpha(float alpha) => ShopRowEdges.Apply(Owner.GetOrAdd<FadeGroup>(), alpha);
+
+    public void SetHeadingEdgeAlpha(float alpha) => ShopRowEdges.Apply(headingFade, alpha);
+
     /// <param name="title">The group's name, already in the player's language.</param>
     /// <param name="badge">Empty for no badge.</param>
     /// <param name="end">The minimal date for a group that does not end.</param>

@@ -58,9 +58,10 @@ public partial class ShopOfferView
                     )
                     .Width(width)
                     .Named(FaceName),
+                // Over the middle of the top edge, a little above it: on a corner it covered the start of the name.
                 Chip(Hue.Gold, Value(out popularBadgeText).Smaller())
                     .Ref(out popularBadgeContainer)
-                    .Straddling(Align.TopLeft)
+                    .Straddling(Align.Top, inset: -4)
                     .Hidden(),
                 Stack(Chip(Hue.Green, Value(out bonusBadgeText).Smaller()).Ref(out bonusBadgeRibbon), Stack().Hidden())
                     .Ref(out bonusBadgeContainer)

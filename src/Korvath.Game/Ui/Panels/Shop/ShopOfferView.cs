@@ -25,6 +25,8 @@ public partial class ShopOfferView : UiBehaviour
     private ComponentPool<ShopOfferView>? offerViewPool;
     private ComponentPool<ShopOfferRewardView>? rewardItemViewPool;
     private readonly List<ShopOfferRewardView> rewardViews = [];
+    private bool isOpaque = true;
+    private float edgeAlpha = 1;
 
     public IResourcesDataProvider? Resources { get; set; }
     public Action<ShopOfferVO>? BuyCallback { get; set; }
@@ -98,7 +100,8 @@ public partial class ShopOfferView : UiBehaviour
 
     public virtual void Dispose()
     {
-        SetOpaque(true);
+        (isOpaque, edgeAlpha) = (true, 1);
+        ShowAlpha();
         ReturnRows();
         Offer = null;
         offerViewPool?.ReturnPooledObject(this);
@@ -106,10 +109,26 @@ public partial class ShopOfferView : UiBehaviour
 
     public void PlayInAnimation() => Owner.Get<ClipPlayer>()?.Play(Entrance);
 
+    /// <summary>Hidden until the card's turn to come in.</summary>
     public void SetOpaque(bool opaque)
     {
-        if (Owner.Get<FadeGroup>() is { } fade)
-            fade.Alpha = opaque ? 1 : 0;
+        isOpaque = opaque;
+        ShowAlpha();
+    }
+
+    /// <summary>How much of the card is drawn, as it leaves the row's sight.</summary>
+    public void SetEdgeAlpha(float alpha)
+    {
+        edgeAlpha = alpha;
+        ShowAlpha();
+    }
+
+    private void ShowAlpha()
+    {
+        if (Owner.Get<FadeGroup>() is not { } fade)
+            return;
+        ShopRowEdges.Apply(fade, edgeAlpha);
+        fade.Alpha = isOpaque ? edgeAlpha : 0;
     }
 
     protected virtual void SetRewards(ShopOfferVO offer, IReadOnlyList<(IReward Parent, List<IReward> Rewards)> pairs)

@@ -68,6 +68,9 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
     private readonly Dictionary<string, ShopOfferTypeView> typeViews = [];
     private readonly Dictionary<string, ShopOfferView> offerViews = [];
+
+    /// <summary>The headers on show with their cards, which fade as they leave the row's sight.</summary>
+    private readonly Dictionary<ShopOfferGroupView, List<ShopOfferView>> shownGroups = [];
     private ComponentPool<ShopOfferGroupView> dailyOfferGroups = null!,
         bundleGroups = null!,
         packageGroups = null!;
@@ -281,6 +284,29 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         UpdateActiveTab();
         StartEntrance();
         isInitialized = true;
+        FadeEdges();
+    }
+
+    protected override void OnLateUpdate() => FadeEdges();
+
+    /// <summary>Fades what the row's sight cuts: each group, its heading and each of its cards, and the daily gifts.</summary>
+    private void FadeEdges()
+    {
+        var sight = scrollView.Viewport.ScreenRect;
+        if (!isInitialized || sight.Width <= 0)
+            return;
+        var unitsPerPixel = scrollView.Viewport.Width / sight.Width;
+        float Alpha(SceneObject piece) => ShopRowEdges.Alpha(piece.Rect().ScreenRect, sight, unitsPerPixel);
+
+        foreach (var (group, cards) in shownGroups)
+        {
+            group.SetEdgeAlpha(Alpha(group.Owner));
+            group.SetHeadingEdgeAlpha(Alpha(group.Heading));
+            foreach (var card in cards)
+                card.SetEdgeAlpha(Alpha(card.Owner));
+        }
+        foreach (var bonus in dailyBonusPresenters)
+            ShopRowEdges.Apply(bonus.Owner.GetOrAdd<FadeGroup>(), Alpha(bonus.Owner));
     }
 
     private void Clear()
@@ -289,6 +315,12 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var card in offerViews.Values)
             card.Dispose();
         offerViews.Clear();
+        foreach (var group in shownGroups.Keys)
+        {
+            group.SetEdgeAlpha(1);
+            group.SetHeadingEdgeAlpha(1);
+        }
+        shownGroups.Clear();
         foreach (var section in typeViews.Values)
             section.SetContentAvailable(false);
         typeViews.Clear();
@@ -353,6 +385,8 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var group in Grouped(offers))
         {
             var groupView = header();
+            if (!shownGroups.TryGetValue(groupView, out var groupCards))
+                shownGroups[groupView] = groupCards = [];
             var differentBonuses = group.Select(offer => offer.Bonus).Distinct().Count() == group.Count;
             for (var index = 0; index < group.Count; index++)
             {
@@ -370,6 +404,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
                 );
                 card.Owner.SetParent(groupView.ChildContainer);
                 card.Owner.SetAsLastSibling();
+                groupCards.Add(card);
             }
             FillHeader(groupView, group, oneTimeBonus, differentBonuses);
         }
