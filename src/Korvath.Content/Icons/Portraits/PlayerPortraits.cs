@@ -3,7 +3,7 @@ namespace Korvath.Content.Icons.Portraits;
 internal static class PlayerPortraits
 {
     /// <summary>By portrait number.</summary>
-    private static readonly Face[] Faces =
+    internal static readonly Face[] Faces =
     [
         new(0xF6C99A, Hair.Short, 0x8A5A30, 0x2E9AA5) { Background = 0xCFE6A8 },
         new(0xF8D5B0, Hair.Braids, 0xD9773F, 0x3E8A4C) { Background = 0xBFE3EE },

@@ -6,10 +6,13 @@ namespace Korvath.Server.World.Design;
 /// <summary>These travel with each player's state, not with the design. The first of each list is a new player's.</summary>
 public static class Portraits
 {
-    /// <summary>Whose each face is, as the client draws it: braids, a bun or a crown are a woman's, a beard a man's.</summary>
+    /// <summary>
+    /// Whose each face is, as the client draws it: braids, a bun, long hair or a crown are a woman's, a beard, short
+    /// hair or a bald head a man's, curls anyone's.
+    /// </summary>
     public static IReadOnlyList<Portrait> Faces { get; } =
     [
-        Face(0, Sex.Any),
+        Face(0, Sex.Male),
         Face(1, Sex.Female),
         Face(2, Sex.Any),
         Face(3, Sex.Male),
