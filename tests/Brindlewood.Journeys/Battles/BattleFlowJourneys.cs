@@ -138,6 +138,13 @@ public sealed class BattleFlowJourneys
         Assert.Equal(0, wounded[0].Casualties);
         Assert.False(byPremium.HealSquadPresenter.View.IsContainerActive());
         Assert.True(game.Amount(Korvath.Server.World.Design.Currencies.Premium) < premium);
+        // One squad is left wounded: its card heals it, and no Heal all beside it offers the same again.
+        Assert.Single(battle.GetDamagedPlayerSquads());
+        Assert.False(
+            game.Sees("BattleResultPanel/HealAllButtonPremium"),
+            "Heal all stands beside the one card's Heal."
+        );
+        Assert.False(game.Sees("BattleResultPanel/HealAllButtonReward"), "Heal all stands beside the one card's Heal.");
 
         game.Click(byPouch.HealSquadPresenter.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!.Owner);
         game.Settle();

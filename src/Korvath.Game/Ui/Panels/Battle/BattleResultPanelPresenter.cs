@@ -247,16 +247,25 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     private void UpdateHealActions()
     {
-        offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning();
+        var damaged = battle.GetDamagedPlayerSquads();
+        offerHealOption = damaged.Count > 0 && !tutorials.IsTutorialRunning();
+        // One wounded squad is healed from its own card: Heal all beside it would only say the same again.
+        var healsAll = offerHealOption && (damaged.Count > 1 || !HealsOnItsCard(damaged[0]));
         healActionsContainer.SetActive(offerHealOption);
-        if (offerHealOption)
+        healAllButtonPremium.Owner.SetActive(healsAll);
+        healAllButtonReward.Owner.SetActive(healsAll);
+        if (healsAll)
         {
             healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
             healAllButtonPremium.SetInteractable(true);
             healAllButtonReward.SetData(battle.GetHealAllItem());
         }
         UpdateVideoButton();
+        healActionsContainer.SetActive(healsAll || healVideoButton.Owner.IsActive);
     }
+
+    private bool HealsOnItsCard(BattleUnitVO squad) =>
+        ownUnitCards.TryGetValue(squad.SquadId, out var card) && card.HealSquadPresenter.IsContainerActive();
 
     /// <summary>
     /// One video at most, and none while a guide runs, while the next wave waits or after a retreat: the wounded
