@@ -8,6 +8,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Hud;
 
@@ -32,6 +33,28 @@ public sealed class HudJourneys
         game.Click("MoveButton");
         game.SwitchTo(Korvath.Game.GameState.GameStateEvents.SwitchToDefaultState);
         game.Find("SettingsButton");
+    }
+
+    [Fact]
+    public void The_goods_counter_says_which_good_it_counts()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        Assert.Equal(["Goods", "0"], Shown(game));
+
+        game.Server.Act(game.PlayerId, call => call.SetAmount("bronze", 5));
+        game.Restart();
+        game.Picture("hud-goods-counter");
+        Assert.Equal(["Bronze", "5"], Shown(game));
+
+        static List<string> Shown(Journey game) =>
+            [
+                .. game.Find("GoodsView")
+                    .SelfAndDescendants()
+                    .Where(part => part.IsActiveInHierarchy)
+                    .Select(part => part.Get<Text>()?.Value)
+                    .OfType<string>()
+                    .Where(text => text.Length > 0),
+            ];
     }
 
     [Fact]

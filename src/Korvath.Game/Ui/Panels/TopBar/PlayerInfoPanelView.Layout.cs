@@ -33,6 +33,7 @@ public sealed partial class PlayerInfoPanelView
     private DefaultButton goodsButton = null!,
         shopButton = null!;
     private OfferwallBadgeView offerwallBadge = null!;
+    private Text goodsNameText = null!;
 
     /// <param name="navigation">Stands at the left end.</param>
     /// <param name="softCurrencies">The counters that follow it.</param>
@@ -46,8 +47,9 @@ public sealed partial class PlayerInfoPanelView
                     view.ContextArea(),
                     rightCounters,
                     Stack(
+                            // The counter shows one good at a time: its name says which, or "Goods" before any.
                             PlayerInfoResourceView
-                                .Standard()
+                                .Captioned(Label(out view.goodsNameText).Light().Smaller())
                                 .AsLootTarget(LootFeedbackType.Goods)
                                 .Ref(out view.goodsView)
                         )

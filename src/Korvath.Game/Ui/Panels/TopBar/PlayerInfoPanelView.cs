@@ -42,8 +42,10 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
 
     private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
 
+    private const string GoodsType = "good";
+
     public static bool IsShownInGoodsPopup(string resourceType) =>
-        resourceType is "good" or "material" or "alliance_resource" or "alliance_research_point";
+        resourceType is GoodsType or "material" or "alliance_resource" or "alliance_research_point";
 
     public void SetAlpha(bool showSoftCurrency, bool showGoods, bool showPremium)
     {
@@ -83,6 +85,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         {
             // Goods that the player has never owned must not take the shared counter over.
             Show(goodsView, resource, maxCapacity, isCapBoosted: false, animate: false);
+            goodsNameText.Value = Loca.GetResourceName(resource.DefinitionId);
         }
     }
 
@@ -128,6 +131,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         shownViews["wonder_orb"] = wonderOrbView;
         goodsView.SetIcon(icons.GetIconById("storage"));
         goodsView.SetAmount(0);
+        goodsNameText.Value = Loca.GetResourceTypeName(GoodsType);
         goodsButton.Clicked += OpenGoods;
         shopButton.Clicked += () => shop.OpenShop(ShopEntryPoint.DefaultShopButton, null);
         offerwallBadge.SetOfferwallSale(offerwall.GetActiveOfferwallSale());

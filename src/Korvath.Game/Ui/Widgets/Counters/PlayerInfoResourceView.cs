@@ -27,6 +27,10 @@ public class PlayerInfoResourceView : UiBehaviour
     public static Element Standard(Element? button = null) =>
         Widget<PlayerInfoResourceView>(view => view.Counter(button));
 
+    /// <param name="caption">Stands before the amount: what it counts, where the counter shows one thing of many.</param>
+    public static Element Captioned(Element caption) =>
+        Widget<PlayerInfoResourceView>(view => view.Counter(null, caption));
+
     public void SetIcon(Sprite? icon)
     {
         iconImage.Sprite = icon;
@@ -51,10 +55,11 @@ public class PlayerInfoResourceView : UiBehaviour
 
     public void DoBalanceUpdate(long diffAmount) => balanceUpdateView.ShowUpdatedAmount(diffAmount);
 
-    protected Element Counter(Element? button) =>
+    protected Element Counter(Element? button, Element? caption = null) =>
         Pill(
                 Icon(out iconImage),
                 Row(
+                        caption is null ? null : Row(caption).Pad(new Insets(0, 0, 12, 0)),
                         Value(out amountText),
                         Value(out maxCapacityText).Smaller().Hidden(),
                         Icon("arrow_boost", IconSize.Tiny).Ref(out boostedCapacityIndicator).Hidden()
