@@ -1,6 +1,8 @@
 using Korvath.Engine;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Ui.Bonuses;
 using Korvath.Game.Ui.Panels.Overview;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Generated.Protobuf;
@@ -39,7 +41,10 @@ public sealed class BoostOverviewJourneys
         game.Run(0.5f);
         Assert.Equal(2, Overview(game).LineCount);
 
-        game.Click(game.FindAll("InfoButton").First(button => button.IsActiveInHierarchy));
+        // A press anywhere on a line, not only on its info button, tells where its boost comes from.
+        var line = game.Runtime.Scenes.FindAll<BoostView>().First(view => view.Owner.IsActiveInHierarchy);
+        var rect = line.Owner.Require<UiRect>().ScreenRect;
+        game.Click(new Vector2(rect.XMin + rect.Width * 0.4f, rect.Center.Y));
         game.Run(1);
         game.Picture("boost-sources");
         Assert.Equal(1, Assert.Single(game.Runtime.Scenes.FindAll<BoostSourceInfoPopupPresenter>()).CardCount);

@@ -20,14 +20,14 @@ public partial class BoostView : UiBehaviour
 
     public virtual void UpdateView(BoostViewUiData data)
     {
-        if (infoButton is not null)
-            infoButton.SetClickAction(() =>
-                uiService.OpenUi(
-                    UiViews.PopupsCatalogue.BoostSourceInfoPopup,
-                    UiLayers.Popups,
-                    new BoostSourceInfoPopupUiData(data.ModiferAndSource)
-                )
+        void ShowSources() =>
+            uiService.OpenUi(
+                UiViews.PopupsCatalogue.BoostSourceInfoPopup,
+                UiLayers.Popups,
+                new BoostSourceInfoPopupUiData(data.ModiferAndSource)
             );
+        infoButton?.SetClickAction(ShowSources);
+        lineButton.SetClickAction(infoButton is null ? null : ShowSources);
 
         if (boostDescription is not null)
             boostDescription.Value = data.BoostName ?? "";
