@@ -233,10 +233,23 @@ public sealed class ShopScreenJourneys
         game.Picture($"shop-row-ends-{width}");
         Assert.Empty(cut);
 
-        // A word that the row's sight cuts in two is drawn at most faintly.
+        // A word that the row's sight cuts in two is drawn at most faintly, and a card of the page on show that stands
+        // wholly in sight wholly.
         void Look(string where)
         {
             var sight = scroll.Viewport.ScreenRect;
+            foreach (
+                var card in Shop(game)!
+                    .OfferViews.Values.Where(card =>
+                        card.Owner.IsActiveInHierarchy
+                        && card.Owner.GetInParents<ShopOfferTypeView>()?.TabButton?.IsSelected == true
+                    )
+            )
+            {
+                var rect = card.Owner.Rect().ScreenRect;
+                if (rect.XMin >= sight.XMin && rect.XMax <= sight.XMax && AlphaOf(card.Owner) < 0.95f)
+                    cut.Add($"{where}: {card.Offer!.OfferId} in sight at alpha {AlphaOf(card.Owner):0.00}");
+            }
             foreach (var shown in scroll.Content.Owner.SelfAndDescendants().Where(item => item.IsActiveInHierarchy))
             {
                 if (shown.Get<Korvath.Engine.Ui.Text>() is not { Value.Length: > 0 } text)

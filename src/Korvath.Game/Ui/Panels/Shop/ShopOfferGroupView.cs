@@ -28,8 +28,8 @@ public sealed partial class ShopOfferGroupView : UiBehaviour
     /// <summary>The group's background, for the journeys; none when it has none.</summary>
     public Sprite? Background => backgroundImage.Owner.IsActive ? backgroundImage.Sprite : null;
 
-    /// <summary>The group's name and badge, which fade on their own where the group is wider than the row's sight.</summary>
-    public SceneObject Heading => headingFade.Owner;
+    /// <summary>Where the group's name is drawn; the name and its badge fade by it.</summary>
+    public Rect HeadingScreenRect => titleText.LinesScreenRect;
 
     /// <summary>How much of the whole group is drawn, as it leaves the row's sight.</summary>
     public void SetEdgeAlpha(float alpha) => ShopRowEdges.Apply(Owner.GetOrAdd<FadeGroup>(), alpha);

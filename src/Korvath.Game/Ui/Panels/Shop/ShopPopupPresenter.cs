@@ -301,7 +301,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var (group, cards) in shownGroups)
         {
             group.SetEdgeAlpha(Alpha(group.Owner));
-            group.SetHeadingEdgeAlpha(Alpha(group.Heading));
+            group.SetHeadingEdgeAlpha(ShopRowEdges.Alpha(group.HeadingScreenRect, sight, unitsPerPixel));
             foreach (var card in cards)
                 card.SetEdgeAlpha(Alpha(card.Owner));
         }

@@ -16,16 +16,21 @@ public static class ShopRowEdges
 
     /// <summary>
     /// How much of a piece is drawn: whole in sight 1, cut by <see cref="FadeDistance"/> or more 0. A piece wider than
-    /// the sight counts as whole while it fills the sight.
+    /// the sight is never whole: it shows once more than <see cref="FadeDistance"/> of it is in sight, and its own
+    /// pieces fade for themselves.
     /// </summary>
     /// <param name="piece">Where the piece is on the screen.</param>
     /// <param name="sight">Where the row's viewport is on the screen.</param>
     /// <param name="unitsPerPixel">Canvas units in a pixel of the screen.</param>
     public static float Alpha(Rect piece, Rect sight, float unitsPerPixel)
     {
+        if (piece.Width > sight.Width)
+        {
+            var inSight = MathF.Min(piece.XMax, sight.XMax) - MathF.Max(piece.XMin, sight.XMin);
+            return Math.Clamp((inSight * unitsPerPixel - FadeDistance) / FadeDistance, 0, 1);
+        }
         var cut = MathF.Max(0, sight.XMin - piece.XMin) + MathF.Max(0, piece.XMax - sight.XMax);
-        var mustBeCut = MathF.Max(0, piece.Width - sight.Width);
-        return Math.Clamp(1 - (cut - mustBeCut) * unitsPerPixel / FadeDistance, 0, 1);
+        return Math.Clamp(1 - cut * unitsPerPixel / FadeDistance, 0, 1);
     }
 
     public static void Apply(FadeGroup fade, float alpha)
