@@ -65,6 +65,9 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public bool DrawsMoversEveryFrame { get; set; }
 
+    /// <summary>What of each camera's kept world the last frame drew again, in the order of its passes.</summary>
+    internal IReadOnlyList<KeptWorld.Redraw> Redraws => renderer.Redraws;
+
     /// <summary>How many frames the window has been shown; a frame that would show the same as the last is not.</summary>
     public int FramesShown { get; private set; }
 

@@ -126,6 +126,9 @@ internal sealed unsafe class FrameRenderer
     /// </summary>
     public bool DrawsMoversEveryFrame { get; set; }
 
+    /// <summary>What of each camera's kept world the last frame drew again, in the order of its passes.</summary>
+    public IReadOnlyList<KeptWorld.Redraw> Redraws => redraws;
+
     /// <summary>Whether the interface of the last frame drawn stood as it was in the frame before.</summary>
     public bool InterfaceStands { get; private set; }
 

@@ -20,6 +20,15 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     /// <summary>Each piece sends again all that meets it, so many pieces cost more than their pixels save.</summary>
     private const int MostPieces = 64;
 
+    /// <summary>
+    /// Right after the world was laid in layers, its kept picture lags, and pieces would first smooth the whole world
+    /// into it, then draw each piece with every item that meets it one by one, and copy the whole picture to the
+    /// window: beyond this many pieces, laying the layers again costs less. In the city of 300 buildings framed on its
+    /// wonders, where the clouds' step lays the layers every other frame, some 30 pieces between took 86 ms a frame
+    /// against the layers' 49.
+    /// </summary>
+    private const int MostPiecesOverLayers = 8;
+
     /// <summary>Frames that an item stands unchanged before the still picture may take it in.</summary>
     public const int FramesToStand = 30;
 
@@ -277,7 +286,8 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         if (clockDue)
             return Redraw.Layers;
         MarkChanged(pass, worldSize);
-        return Dirty.Share > MostRedrawnInPieces || Dirty.Rectangles().Length > MostPieces
+        return Dirty.Share > MostRedrawnInPieces
+            || Dirty.Rectangles().Length > (PictureLags ? MostPiecesOverLayers : MostPieces)
             ? Redraw.Layers
             : Redraw.Pieces;
     }

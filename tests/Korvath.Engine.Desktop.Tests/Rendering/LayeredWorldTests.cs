@@ -151,6 +151,54 @@ public sealed class LayeredWorldTests
         }
     }
 
+    /// <summary>
+    /// A frame laid in layers leaves the kept picture behind, so pieces drawn right after it first smooth the whole
+    /// world into that picture: they follow the layers only where few things moved, and many moving things are laid in
+    /// layers again until the clouds' next step.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(12, false)]
+    public void Right_after_its_layers_the_world_is_drawn_in_pieces_only_where_few_things_moved(
+        int walkers,
+        bool inPieces
+    )
+    {
+        using var host = HazyWorld(new(640, 360), clouds: true, out _);
+        host.DrawsMoversEveryFrame = true;
+        Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
+        // Apart from each other, each walker marks squares of its own, a piece to each.
+        var crowd = Enumerable
+            .Range(0, walkers)
+            .Select(walker =>
+                Square(new(-6 + walker % 4 * 4, 0.6f, -3 + walker / 4 * 3), 0.5f, Color.Red).Owner
+            )
+            .ToList();
+        for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
+            host.Step();
+
+        List<KeptWorld.Redraw> redraws = [];
+        for (var frame = 0; frame < 24; frame++)
+        {
+            foreach (var walker in crowd)
+                walker.Position += new Vector3(frame % 2 == 0 ? 0.2f : -0.2f, 0, 0);
+            // Long enough that the clouds' step comes every other frame or so.
+            Thread.Sleep(30);
+            host.Step();
+            redraws.Add(host.Redraws[0]);
+        }
+
+        var afterLayers = redraws
+            .Zip(redraws.Skip(1))
+            .Where(pair => pair.First is KeptWorld.Redraw.Layers or KeptWorld.Redraw.Still)
+            .Select(pair => pair.Second)
+            .ToList();
+        Assert.True(afterLayers.Count >= 4, $"The world was drawn {string.Join(", ", redraws)}.");
+        Assert.Equal(inPieces, afterLayers.Contains(KeptWorld.Redraw.Pieces));
+        if (!inPieces)
+            Assert.Contains(KeptWorld.Redraw.Layers, afterLayers);
+    }
+
     private static void Wait(WindowHost host, double seconds)
     {
         var since = Stopwatch.StartNew();
