@@ -286,7 +286,8 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         if (clockDue)
             return Redraw.Layers;
         MarkChanged(pass, worldSize);
-        return Dirty.Share > MostRedrawnInPieces
+        return
+            Dirty.Share > MostRedrawnInPieces
             || Dirty.Rectangles().Length > (PictureLags ? MostPiecesOverLayers : MostPieces)
             ? Redraw.Layers
             : Redraw.Pieces;

@@ -170,9 +170,7 @@ public sealed class LayeredWorldTests
         // Apart from each other, each walker marks squares of its own, a piece to each.
         var crowd = Enumerable
             .Range(0, walkers)
-            .Select(walker =>
-                Square(new(-6 + walker % 4 * 4, 0.6f, -3 + walker / 4 * 3), 0.5f, Color.Red).Owner
-            )
+            .Select(walker => Square(new(-6 + walker % 4 * 4, 0.6f, -3 + walker / 4 * 3), 0.5f, Color.Red).Owner)
             .ToList();
         for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
             host.Step();
