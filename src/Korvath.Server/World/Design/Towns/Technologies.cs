@@ -12,13 +12,15 @@ public sealed class Technologies : IDesignTable
     /// <summary>
     /// The first ages' technologies ask less by the point than the curves would: the Stone Age's one crop farm and few
     /// homes would otherwise leave the points waiting for coins and food, and in the Bronze Age the farms of the age
-    /// before and the first workshops for food and goods.
+    /// before and the first workshops for food and goods. The Bronze Age's food climbs over its first columns, so
+    /// that the step from the Stone Age's cheap last ideas is no cliff.
     /// </summary>
-    private static (double Coins, double Food, double Goods) ShareOf(string age) =>
+    private static (double Coins, double Food, double Goods) ShareOf(string age, int column) =>
         age switch
         {
             Ages.Stone => (0.4, 0.4, 1),
-            Ages.Bronze => (1, 0.75, 0.35),
+            // Its first technology is paid from the Stone Age's city, at that age's prices.
+            Ages.Bronze => (1, column == 0 ? 1 : Math.Min(0.75, 0.45 + (0.1 * column)), 0.35),
             _ => (1, 1, 1),
         };
 
@@ -100,7 +102,7 @@ public sealed class Technologies : IDesignTable
     private static IEnumerable<ResourceDTO> UsualPrice(string age, int column, int order, int points)
     {
         var dearness = Curves.Dearness(PaidIn(age, column));
-        var share = ShareOf(age);
+        var share = ShareOf(age, column);
         yield return Price(Currencies.Coins, Curves.Tidy(CoinsPerPoint * points * dearness * share.Coins));
         yield return Price(Currencies.Food, Curves.Tidy(FoodPerPoint * points * dearness * share.Food));
         if (column >= FirstColumnWithGoods && Goods.Of(age).ToList() is { Count: > 0 } goods)
