@@ -157,18 +157,19 @@ public sealed class CameraJourneys : IDisposable
         var after = game.ScreenPointOf(hall.CenterPosition3);
         Assert.True(Vector2.Distance(before, after) < 2, $"The hall went from {before} to {after}.");
 
-        // Building: the place that the camera was brought to stays in the middle of the screen.
+        // Building: a place found in sight leaves the city where it stood, wherever the building is put.
+        before = game.ScreenPointOf(hall.CenterPosition3);
         game.Click("ButtonBuildmenu");
         game.Click("BuildPanel/home");
         game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
         game.WaitForCamera();
         var site = game.Buildings.Single(building => building.Id == BuildingsModel.TemporaryBuildingId);
-        var first = site.CenterPosition3;
+        Assert.True(game.Get<CityCameraController>().ShowsWellInside(site.CenterPosition3));
         game.Drag(site, FarthestPlaceFor(site, toward: new Vector2(300, 540)));
         game.Click("ConfirmButton");
         game.WaitForCamera();
-        var centre = game.ScreenPointOf(first);
-        Assert.True(Vector2.Distance(centre, Middle) < 2, $"The first place went from the middle to {centre}.");
+        after = game.ScreenPointOf(hall.CenterPosition3);
+        Assert.True(Vector2.Distance(before, after) < 2, $"The hall went from {before} to {after} after building.");
     }
 
     [Fact]

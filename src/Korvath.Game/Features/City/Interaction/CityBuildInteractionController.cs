@@ -47,12 +47,11 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
         Channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => OnLandChanged(), this);
 
         view = Views.GetByBuildingId(BuildingsModel.TemporaryBuildingId);
-        var chosen = ChartModel.TransientBuildingPlacementPositionAndRotation;
-        Building.PositionAndRotation = chosen ?? FindPlace();
-        // A place found by the middle of the screen is brought to it. One that the guide chose is only brought into
-        // sight: centred, it moved a city that was in view, and the village stayed up under the top bar once confirmed.
+        Building.PositionAndRotation = ChartModel.TransientBuildingPlacementPositionAndRotation ?? FindPlace();
+        // The place, found near the middle of the screen or chosen by the guide, is only brought into sight: centred, it
+        // moved a city that was in view, and the city stayed moved once the building was confirmed.
         var middle = Building.Rect.Center.OnGround();
-        if (chosen is null || !CityCamera.ShowsWellInside(middle))
+        if (!CityCamera.ShowsWellInside(middle))
             CityCamera.CenterCameraToPosition(middle, CameraZoomLevel.KeepCurrent);
         Select(view);
         OnPlaceChanged();
