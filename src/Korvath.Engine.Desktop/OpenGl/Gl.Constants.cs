@@ -38,6 +38,8 @@ internal static partial class Gl
     public const int CompareToReference = 0x884E;
     public const int Rgba = 0x1908;
     public const int Rgba8 = 0x8058;
+    public const int Rg16f = 0x822F;
+    public const int Rg = 0x8227;
     public const int DepthComponent = 0x1902;
     public const int Depth16 = 0x81A5;
     public const int Depth24 = 0x81A6;

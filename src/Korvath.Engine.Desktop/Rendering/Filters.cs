@@ -14,6 +14,11 @@ internal sealed unsafe class Filters
     private readonly Lazy<GlProgram> blur = Program("BLUR");
     private readonly Lazy<GlProgram> smoothEdges = Program("SMOOTH_EDGES");
     private readonly Lazy<GlProgram> smoothEdgesUnder = Program("SMOOTH_EDGES", "OVERLAY");
+    private readonly Lazy<GlProgram> smoothAtSize = Program("SMOOTH_EDGES", "SAME_SIZE");
+    private readonly Lazy<GlProgram> smoothAtSizeUnder = Program("SMOOTH_EDGES", "SAME_SIZE", "OVERLAY");
+    private readonly Lazy<GlProgram> slopes = Program("SLOPES");
+    private readonly Lazy<GlProgram> smoothSloped = Program("SMOOTH_EDGES", "SLOPED");
+    private readonly Lazy<GlProgram> smoothSlopedUnder = Program("SMOOTH_EDGES", "SLOPED", "OVERLAY");
 
     /// <summary>Draws the source into the bound viewport.</summary>
     /// <param name="overlay">
@@ -24,8 +29,42 @@ internal sealed unsafe class Filters
         Run(overlay is null ? copy.Value : copyUnder.Value, source, Vector2.Zero, blended, overlay);
 
     /// <inheritdoc cref="Copy"/>
-    public void SmoothEdges(Surface source, bool blended, Surface? overlay = null) =>
-        Run(overlay is null ? smoothEdges.Value : smoothEdgesUnder.Value, source, Vector2.One, blended, overlay);
+    /// <param name="sameSize">Whether the bound viewport has the source's size, pixel for pixel.</param>
+    public void SmoothEdges(Surface source, bool blended, Surface? overlay = null, bool sameSize = false) =>
+        Run(
+            (sameSize, overlay is null) switch
+            {
+                (true, true) => smoothAtSize.Value,
+                (true, false) => smoothAtSizeUnder.Value,
+                (false, true) => smoothEdges.Value,
+                (false, false) => smoothEdgesUnder.Value,
+            },
+            source,
+            Vector2.One,
+            blended,
+            overlay
+        );
+
+    /// <summary>
+    /// Notes in the slopes' picture, one texel larger than the source each way, the slope of the source's tone at each
+    /// corner between its pixels, which smoothing its edges reads: it is linear in the source's texels, so that where
+    /// the source is scaled up one smoothed tap of the slopes stands in for four of the source at each pixel.
+    /// </summary>
+    public void NoteSlopes(Surface source, Surface slopesOf)
+    {
+        slopesOf.Bind();
+        Run(slopes.Value, source, Vector2.One, blended: false);
+    }
+
+    /// <summary>Smooths the source's edges with the slopes that <see cref="NoteSlopes"/> noted of it.</summary>
+    public void SmoothEdges(Surface source, Surface slopesOf, bool blended, Surface? overlay = null)
+    {
+        var program = overlay is null ? smoothSloped.Value : smoothSlopedUnder.Value;
+        program.Use();
+        program.SetUnit("uSlopes", 2);
+        Gl.BindTextureUnit(2, slopesOf.Texture);
+        Run(program, source, Vector2.One, blended, overlay);
+    }
 
     /// <summary>Blurs a picture in place. The radius is in pixels.</summary>
     public void Blur(Surface picture, float radius)

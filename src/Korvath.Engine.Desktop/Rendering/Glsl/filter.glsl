@@ -17,6 +17,9 @@ uniform vec2 uStep;
 #ifdef OVERLAY
 uniform sampler2D uOverlay;
 #endif
+#ifdef SLOPED
+uniform sampler2D uSlopes;
+#endif
 
 in vec2 vUv;
 out vec4 result;
@@ -31,11 +34,35 @@ void main() {
     result = at(vec2(0.0)) * 0.2270
         + (at(vec2(1.3846)) + at(vec2(-1.3846))) * 0.3162
         + (at(vec2(3.2308)) + at(vec2(-3.2308))) * 0.0703;
+#elif defined(SLOPES)
+    // The tone's slope at a corner between four pixels of the source, whose texels lie half a texel off it each way;
+    // at the source's rim the texels are clamped, as its smoothed taps are.
+    ivec2 corner = ivec2(gl_FragCoord.xy), last = textureSize(uTexture, 0) - 1;
+    ivec2 low = clamp(corner - 1, ivec2(0), last), high = min(corner, last);
+    float a = tone(texelFetch(uTexture, low, 0)), b = tone(texelFetch(uTexture, ivec2(high.x, low.y), 0));
+    float c = tone(texelFetch(uTexture, ivec2(low.x, high.y), 0)), d = tone(texelFetch(uTexture, high, 0));
+    result = vec4(a + b - c - d, b + d - a - c, 0.0, 0.0);
 #elif defined(SMOOTH_EDGES)
+#ifdef SLOPED
+    // The slopes lie at the corners between texels, one more of them than of texels each way.
+    vec2 texels = vec2(textureSize(uTexture, 0));
+    vec2 along = textureLod(uSlopes, (vUv * texels + 0.5) / (texels + 1.0), 0.0).rg;
+#elif defined(SAME_SIZE)
+    // Pixel for pixel, each corner's tap is the mean of four texels, and the slope that the four give takes the eight
+    // around the pixel, fetched once each, which costs less than four smoothed taps.
+    ivec2 at0 = ivec2(vUv * vec2(textureSize(uTexture, 0))), last = textureSize(uTexture, 0) - 1;
+    ivec2 low = max(at0 - 1, ivec2(0)), high = min(at0 + 1, last);
+    float t00 = tone(texelFetch(uTexture, low, 0)), t10 = tone(texelFetch(uTexture, ivec2(at0.x, low.y), 0));
+    float t20 = tone(texelFetch(uTexture, ivec2(high.x, low.y), 0)), t01 = tone(texelFetch(uTexture, ivec2(low.x, at0.y), 0));
+    float t21 = tone(texelFetch(uTexture, ivec2(high.x, at0.y), 0)), t02 = tone(texelFetch(uTexture, ivec2(low.x, high.y), 0));
+    float t12 = tone(texelFetch(uTexture, ivec2(at0.x, high.y), 0)), t22 = tone(texelFetch(uTexture, high, 0));
+    vec2 along = vec2(t00 + 2.0 * t10 + t20 - t02 - 2.0 * t12 - t22, t20 + 2.0 * t21 + t22 - t00 - 2.0 * t01 - t02) * 0.25;
+#else
     // Four corners give the slope of the tone; two taps across that slope run along the edge.
     float a = tone(at(vec2(-0.5, -0.5))), b = tone(at(vec2(0.5, -0.5)));
     float c = tone(at(vec2(-0.5, 0.5))), d = tone(at(vec2(0.5, 0.5)));
     vec2 along = vec2(a + b - c - d, b + d - a - c);
+#endif
     vec2 size = abs(along);
     along = clamp(along / (min(size.x, size.y) + 0.25 * max(size.x, size.y) + 0.015), -3.0, 3.0) * 0.4;
     result = (at(along) + at(-along)) * 0.5;
