@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
@@ -80,6 +81,101 @@ public sealed class OverlayJourneys
         Assert.Null(blimps.GetBlimpsView(home.Id));
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Nothing_of_the_city_peeks_out_from_behind_the_HUD_wherever_the_city_is_panned(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        // The HUD's canvas is 2560×1440, a screen of 16:9 shows it whole.
+        var band = 120f * height / 1440;
+        var hall = game.Building("cityHall");
+        var (shown, hidden) = (0, 0);
+
+        // The hall to each edge and corner in turn, where its neighbours' bubbles meet the HUD's bars and buttons.
+        Vector2[] aims =
+        [
+            new(0.5f, 0.97f),
+            new(0.5f, 0.05f),
+            new(0.04f, 0.5f),
+            new(0.96f, 0.5f),
+            new(0.06f, 0.9f),
+            new(0.94f, 0.1f),
+        ];
+        foreach (var aim in aims)
+        {
+            game.Drag(game.ScreenPointOf(hall), aim * new Vector2(width, height));
+            game.WaitForCamera();
+            game.Run(0.5f);
+            game.Picture($"overlays-by-the-hud-{width}-{aim.X}-{aim.Y}");
+            var covers = InterfaceGraphics(game).ToList();
+            foreach (
+                var view in game
+                    .Runtime.Scenes.FindAll<OverlayView>()
+                    .Where(view => view is { IsActiveAndEnabled: true, IsShown: true })
+            )
+            {
+                if (Shown(view) == 0)
+                {
+                    hidden++;
+                    continue;
+                }
+                shown++;
+                var bounds = view.ScreenBounds.Inflate(-2);
+                var foot = game.ScreenPointOf(view.Owner.Position);
+                Assert.True(
+                    new Rect(0, 0, width, height).Contains(foot),
+                    $"{view.Owner.Name} shows with its foot at {foot}, off the screen."
+                );
+                Assert.True(bounds.YMax <= height - band, $"{view.Owner.Name} shows in the top band: {bounds}.");
+                var behind = covers.FirstOrDefault(cover => cover.Owner.Rect().ScreenRect.Overlaps(bounds));
+                Assert.True(
+                    behind is null,
+                    $"{view.Owner.Name} at {bounds} peeks out from behind {behind?.Owner.Path} at {behind?.Owner.Rect().ScreenRect}, alpha {behind?.Alpha}."
+                );
+            }
+        }
+        Assert.True(
+            shown > 20 && hidden > 5,
+            $"{shown} overlays shown and {hidden} hidden: the city was not brought to the HUD."
+        );
+    }
+
+    /// <summary>
+    /// What the interface shows over the world and takes the pointer there, in panels and the HUD: its pills, buttons and
+    /// backdrops. A guide's words let the pointer through to the bubble under them.
+    /// </summary>
+    private static IEnumerable<Graphic> InterfaceGraphics(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<Graphic>()
+            .Where(graphic =>
+                graphic
+                    is {
+                            IsActiveAndEnabled: true,
+                            RaycastTarget: true,
+                            Alpha: > 0,
+                            Canvas.RenderMode: not RenderMode.WorldSpace,
+                        }
+                        and not HitArea
+                && graphic.Owner.Layer == Korvath.Modules.Scenes.SceneLayers.Ui
+                && !IsFadedOut(graphic.Owner)
+            );
+
+    /// <summary>Faded out, or one of the effects that pass over the screen and let the pointer through.</summary>
+    private static bool IsFadedOut(SceneObject? item)
+    {
+        for (; item is not null; item = item.Parent)
+            if (item.Get<FadeGroup>() is { Enabled: true } group && (group.Alpha == 0 || !group.BlocksRaycasts))
+                return true;
+        return false;
+    }
+
+    private static float Shown(OverlayView view) => view.Owner.GetInChildren<FadeGroup>()!.Alpha;
+
     [Fact]
     public void The_overlays_of_neighbouring_buildings_make_room_for_each_other_in_a_crowded_city()
     {
@@ -116,6 +212,52 @@ public sealed class OverlayJourneys
         var before = subjects.SelectMany(subject => subject).Select(view => view.ScreenBounds).ToList();
         game.Run(1);
         Assert.Equal(before, subjects.SelectMany(subject => subject).Select(view => view.ScreenBounds));
+    }
+
+    [Fact]
+    public void A_lifted_bubble_stays_while_the_pointer_is_near_and_glides_back_down_once_it_goes()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        bool Shows(OverlayView view) =>
+            view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false, IsOutOfSight: false };
+        // A bubble stands on its foot: how far above that it shows is what its neighbours made it climb.
+        float Lift(OverlayView view) => view.ScreenBounds.Y - game.ScreenPointOf(view.Owner.Position).Y;
+        var lifted = views
+            .OfType<CollectionBlimpsView>()
+            .Where(view => Shows(view) && view.ShownBlimp is not null)
+            .FirstOrDefault(view => Lift(view) > 20 && Neighbour(view) is CollectionBlimpsView);
+        Assert.NotNull(lifted);
+        var neighbour = (CollectionBlimpsView)Neighbour(lifted)!;
+        var up = Lift(lifted);
+
+        // The neighbour goes, as a finished site's does, while the player reaches for the lifted bubble.
+        game.MoveTo(lifted.ScreenBounds.Center);
+        game.Do(neighbour.Hide);
+        game.Run(1);
+        Assert.InRange(Lift(lifted), up - 1, up + 1);
+
+        // The pointer takes a quarter of a second to go, and the bubble has come only part of its way meanwhile.
+        game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
+        Assert.True(Lift(lifted) > up / 3, $"The bubble fell from {up} to {Lift(lifted)} px as the pointer went.");
+        game.Run(3);
+        Assert.InRange(Lift(lifted), -1, 1);
+        var coins = game.Amount("coins");
+        game.Click(lifted.ShownBlimp!.ClickArea);
+        game.Run(1);
+        Assert.True(game.Amount("coins") > coins);
+
+        OverlayView? Neighbour(OverlayView view)
+        {
+            var home = view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) };
+            return views.FirstOrDefault(other =>
+                other.Subject != view.Subject && Shows(other) && other.ScreenBounds.Inflate(-1).Overlaps(home)
+            );
+        }
     }
 
     [Fact]

@@ -93,6 +93,15 @@ public sealed class WonderOverlayJourneys
         game.Run(1);
         var bubble = blimps.GetBlimpsView(stone.Id);
         Assert.NotNull(bubble);
+        // The stones stand beyond the screen's left edge: the player goes there to reach their bubble.
+        Assert.True(bubble.IsOutOfSight, $"The bubble of stones off the screen shows at {bubble.ScreenBounds}.");
+        game.Do(() =>
+            game.Get<CityCameraController>()
+                .CenterCameraToPosition(game.Get<IWonderSpotViewProvider>().GetWonderLocation(stone))
+        );
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.False(bubble.IsOutOfSight, $"The bubble of the stones in view is hidden at {bubble.ScreenBounds}.");
         var (coins, gears) = (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears));
         var spawns = game.Record<LootFeedbackMessages.SpawnLootFeedbackMessage>();
         game.Click(bubble.ShownBlimp!.ClickArea);

@@ -205,6 +205,54 @@ public sealed class Canvas : UiComponent
     }
 
     /// <summary>
+    /// Appends the screen rectangles of what this canvas draws and lets catch the pointer, cut to the masks above each:
+    /// its controls, pills and backdrops. Words and pictures that let the pointer through to what lies under them, as a
+    /// guide's speech does, add none, and neither does what is faded out or draws nothing.
+    /// </summary>
+    internal void CollectCovers(List<Rect> covers)
+    {
+        for (var above = Owner.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<FadeGroup>() is { Enabled: true, BlocksRaycasts: false })
+                return;
+        }
+        CollectCovers(Owner, null, covers);
+    }
+
+    private void CollectCovers(SceneObject item, Rect? clip, List<Rect> covers)
+    {
+        Rect? shown = null;
+        for (var i = 0; i < item.Components.Length; i++)
+        {
+            switch (item.Components[i])
+            {
+                case Canvas nested when nested != this && (!nested.Enabled || nested.OverrideSorting):
+                case FadeGroup { Enabled: true, BlocksRaycasts: false }:
+                case FadeGroup { Enabled: true, Alpha: <= 0 }:
+                    return;
+                case ClipMask { Enabled: true } mask:
+                    var area = clip?.Intersect(mask.Rect.ScreenRect) ?? mask.Rect.ScreenRect;
+                    if (area.IsEmpty)
+                        return;
+                    clip = area;
+                    break;
+                case Graphic { Enabled: true, RaycastTarget: true, Alpha: > 0 } graphic and not HitArea:
+                    shown = graphic.Rect.ScreenRect;
+                    break;
+            }
+        }
+
+        if (shown is { } rect && (clip?.Intersect(rect) ?? rect) is { IsEmpty: false } cover)
+            covers.Add(cover);
+
+        for (var i = 0; i < item.Children.Count; i++)
+        {
+            if (item.Children[i].IsActive)
+                CollectCovers(item.Children[i], clip, covers);
+        }
+    }
+
+    /// <summary>
     /// The rays through one screen point, seen by each camera in turn: canvases that share a camera share its ray,
     /// rather than each working it out again.
     /// </summary>

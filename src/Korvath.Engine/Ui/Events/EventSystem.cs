@@ -78,6 +78,20 @@ public sealed class EventSystem(Runtime runtime)
     }
 
     /// <summary>
+    /// Where the canvases over the screen, or over a camera's picture, that stand on the given layers show something that
+    /// catches the pointer, in pixels from the bottom left: what a thing of the world seen there would stand behind, out
+    /// of reach.
+    /// </summary>
+    public void CollectScreenCovers(LayerMask layers, List<Rect> covers)
+    {
+        foreach (var canvas in runtime.System<CanvasSystem>().BackToFront())
+        {
+            if (canvas.Space != Drawing.UiSpace.World && layers.Contains(canvas.Owner.Layer))
+                canvas.CollectCovers(covers);
+        }
+    }
+
+    /// <summary>
     /// Whether something drawn after <paramref name="item"/>, on a canvas in front of its own or later on its own, lies
     /// over a screen point and catches the pointer there, so that what the item shows at that point is out of sight
     /// and out of reach. Areas that catch the pointer but draw nothing do not hide it, and neither do canvases within

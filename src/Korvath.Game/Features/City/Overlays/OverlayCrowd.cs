@@ -1,4 +1,6 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Features.City.Overlays;
 
@@ -20,6 +22,7 @@ public sealed class OverlayCrowd : Component
     private readonly List<OverlaySpot> spots = [];
     private readonly List<int> spotGroups = [];
     private readonly OverlayLayout layout = new();
+    private readonly List<Rect> screenCovers = [];
     private int groupCount;
     private bool hasChanged;
     private int cameraVersion;
@@ -33,6 +36,21 @@ public sealed class OverlayCrowd : Component
 
     public void Remove(OverlayView view) => hasChanged |= views.Remove(view);
 
+    /// <summary>
+    /// Whether an overlay there would stand behind the interface: the HUD's pills and buttons, or a panel, which are
+    /// drawn over the world and take the pointer. As of the last arrangement, which follows the camera and comes now
+    /// and then besides.
+    /// </summary>
+    public bool IsCovered(Rect bounds)
+    {
+        foreach (var cover in screenCovers)
+        {
+            if (cover.Overlaps(bounds))
+                return true;
+        }
+        return false;
+    }
+
     protected override void OnLateUpdate()
     {
         var version = Owner.TransformVersion;
@@ -40,6 +58,8 @@ public sealed class OverlayCrowd : Component
             return;
 
         (hasChanged, cameraVersion, arrangedAt) = (false, version, Time.UnscaledElapsed);
+        screenCovers.Clear();
+        Runtime.System<EventSystem>().CollectScreenCovers(LayerMask.Of(SceneLayers.Ui), screenCovers);
         Arrange();
     }
 

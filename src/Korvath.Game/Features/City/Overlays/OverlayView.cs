@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Cam;
@@ -9,7 +10,9 @@ namespace Korvath.Game.Features.City.Overlays;
 /// <summary>
 /// A piece of interface that stands on a point of the world and faces the camera. It is as large on screen as it would
 /// be in a panel, and only shrinks with the city when the camera is far away. The overlays of a city's entities make
-/// room for each other: where neighbours would pile up, the less important one is lifted a little, or fades away.
+/// room for each other: where neighbours would pile up, the less important one is lifted a little, or fades away. The
+/// interface is drawn over the world, so an overlay fades away too while it would stand behind it, or while what it
+/// stands on is off the screen: a piece of a bubble never peeks out between the HUD's pills and buttons.
 /// </summary>
 public abstract class OverlayView : CameraAlignedView
 {
@@ -21,6 +24,18 @@ public abstract class OverlayView : CameraAlignedView
 
     /// <summary>How quickly a lift follows where it should be; see <see cref="Korvath.Modules.Cam.CameraHelper.GetDampenFactor"/>.</summary>
     private const float LiftDampening = 10;
+
+    /// <summary>
+    /// How quickly a lifted overlay comes back down once its neighbour no longer needs the room: slowly, so that the
+    /// player sees it go rather than finding it gone from under the pointer.
+    /// </summary>
+    private const float SettleDampening = 50;
+
+    /// <summary>
+    /// While the pointer is this near to a lifted overlay, in pixels, it keeps its place: the player may be reaching for
+    /// it.
+    /// </summary>
+    private const float ReachPixels = 48;
 
     /// <summary>Within this many pixels a lift has arrived.</summary>
     private const float LiftTolerance = 0.5f;
@@ -39,10 +54,11 @@ public abstract class OverlayView : CameraAlignedView
     private SceneObject face = null!;
     private FadeGroup fade = null!;
     private OverlayCrowd? crowd;
-    private (int Camera, int View) alignedVersions;
+    private (int Camera, int View, Vector2 Size) alignedVersions;
     private float lift,
         wantedLift;
-    private bool isCrowdedOut;
+    private bool isCrowdedOut,
+        isOutOfSight;
 
     /// <summary>The layout's root, which may be animated freely.</summary>
     protected SceneObject Content { get; private set; } = null!;
@@ -62,6 +78,12 @@ public abstract class OverlayView : CameraAlignedView
 
     /// <summary>Whether it has faded away to make room for a more important neighbour.</summary>
     public bool IsCrowdedOut => isCrowdedOut;
+
+    /// <summary>
+    /// Whether it has faded away because it would stand behind the interface, in the HUD's top band, or because what it
+    /// stands on is off the screen.
+    /// </summary>
+    public bool IsOutOfSight => isOutOfSight;
 
     internal OverlayOrder Importance => Order;
 
@@ -107,11 +129,32 @@ public abstract class OverlayView : CameraAlignedView
     private float TuckUnderTopHud()
     {
         var screen = cityCamera.PixelRect;
-        var scale = Math.Min(screen.Width / HudReferenceWidth, screen.Height / CanvasHeight);
-        var band = TopHudBand * scale;
+        var band = TopHudBandPixels(screen);
         var bounds = ScreenBounds;
         return Math.Clamp(bounds.YMax - (screen.YMax - band), 0, band + bounds.Height);
     }
+
+    private float TopHudBandPixels(Rect screen) =>
+        TopHudBand * Math.Min(screen.Width / HudReferenceWidth, screen.Height / CanvasHeight);
+
+    /// <summary>
+    /// Whether it would stand behind the interface or in the top band that the HUD's counters take, or what it stands
+    /// on has left the screen.
+    /// </summary>
+    private bool StandsOutOfSight()
+    {
+        var screen = cityCamera.PixelRect;
+        var foot = cityCamera.WorldToScreenPoint(Owner.Position);
+        if (foot.Z <= 0 || !screen.Contains(new Vector2(foot.X, foot.Y)))
+            return true;
+
+        // A hair's breadth inside, so that one standing right under the band or beside a pill stays.
+        var bounds = ScreenBounds.Inflate(-1);
+        return bounds.YMax > screen.YMax - TopHudBandPixels(screen) || crowd?.IsCovered(bounds) == true;
+    }
+
+    /// <summary>Whether the pointer is within reach of it, as a hand that is about to click it would be.</summary>
+    private bool IsWithinReach() => ScreenBounds.Inflate(ReachPixels).Contains(InputState.Current.MousePosition);
 
     /// <summary>The height of the world that the screen shows at the overlay's distance.</summary>
     private float VisibleHeight() =>
@@ -149,30 +192,40 @@ public abstract class OverlayView : CameraAlignedView
     {
         crowd?.Remove(this);
         crowd = null;
-        (lift, wantedLift, isCrowdedOut, fade.Alpha, fade.BlocksRaycasts) = (0, 0, false, 1, true);
+        (lift, wantedLift, isCrowdedOut, isOutOfSight, fade.Alpha, fade.BlocksRaycasts) = (0, 0, false, false, 1, true);
     }
 
     protected override void OnLateUpdate()
     {
-        Fade();
-        var next =
-            Math.Abs(wantedLift - lift) > LiftTolerance
-                ? Maths.Lerp(lift, wantedLift, CameraHelper.GetDampenFactor(LiftDampening))
-                : wantedLift;
+        var next = lift;
+        var isSettling = wantedLift < lift;
+        if (Math.Abs(wantedLift - lift) <= LiftTolerance)
+            next = wantedLift;
+        else if (!isSettling || !IsWithinReach())
+            next = Maths.Lerp(
+                lift,
+                wantedLift,
+                CameraHelper.GetDampenFactor(isSettling ? SettleDampening : LiftDampening)
+            );
         var isLifting = next != lift;
         lift = next;
         if (alignedVersions != Versions || isLifting)
             FaceCamera();
+        isOutOfSight = StandsOutOfSight();
+        Fade();
     }
 
     private void Fade()
     {
+        var hidden = isCrowdedOut || isOutOfSight;
         var step = Time.Delta / FadeSeconds;
-        fade.Alpha = Math.Clamp(fade.Alpha + (isCrowdedOut ? -step : step), 0, 1);
-        fade.BlocksRaycasts = !isCrowdedOut;
+        fade.Alpha = Math.Clamp(fade.Alpha + (hidden ? -step : step), 0, 1);
+        fade.BlocksRaycasts = !hidden;
     }
 
-    private (int, int) Versions => (cityCamera.Owner.TransformVersion, Owner.TransformVersion);
+    // A layout that grows or shrinks, as when a skip button or a check comes in, is placed again too.
+    private (int, int, Vector2) Versions =>
+        (cityCamera.Owner.TransformVersion, Owner.TransformVersion, Content.Rect().Rect.Size);
 }
 
 /// <summary>Where overlays overlap, the later one is in front.</summary>

@@ -54,10 +54,13 @@ public sealed class VignetteBackgroundPanelPresenter : UiPresenter<VignetteBackg
         targetImage.Alpha = 0;
     }
 
+    // The shade lets the pointer through to what it darkens, and so the city's bubbles stay under it rather than fade
+    // away behind it: the one in its hole is there to be pressed.
     protected override Element Layout() =>
         View(
             Area()
                 .With<VignetteGraphic>(shade => shade.Color = Palette.Scrim.WithAlpha(0))
+                .With<FadeGroup>(group => group.BlocksRaycasts = false)
                 .Ref(out targetImage)
                 .Covering()
         );
