@@ -107,6 +107,48 @@ public sealed class LootJourneys
         Assert.True(seen > 0, "The amount showed.");
     }
 
+    [Fact]
+    public void What_a_building_gains_behind_a_panel_s_backdrop_arrives_without_showing_over_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        var above = game.Building("home").CenterPosition3 + new Vector3(0, 2, 0);
+        var arrived = 0;
+        void Gain() =>
+            game.Do(() =>
+                game.Get<ILootFeedbackService>()
+                    .ShowLootFeedbackWithoutRegistration(
+                        [new LootItemVO(new ResourceVO(coins, 28))],
+                        new LootFeedbackPosition(LootFeedbackPositionSource.World, above),
+                        new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, Vector3.Zero),
+                        () => arrived++,
+                        showCollectedAmountAtSpawn: true
+                    )
+            );
+        int MostShown()
+        {
+            var most = 0;
+            for (var frame = 0; frame < 90; frame++, game.Host.Step())
+                most = Math.Max(
+                    most,
+                    game.Runtime.Scenes.FindAll<LootFeedbackFlyItemView>()
+                        .Count(item => item is { IsActiveAndEnabled: true, Alpha: > 0 })
+                );
+            return most;
+        }
+
+        Gain();
+        Assert.True(MostShown() > 0, "Nothing flew from the home over the city.");
+        game.Run(3);
+        Assert.Equal(1, arrived);
+
+        game.Click("ShopButton");
+        game.WaitUntil(() => game.Get<IOpenUiDataProvider>().IsOpen(UiViews.Catalogue.BlurredBackgroundPanel));
+        Gain();
+        Assert.Equal(0, MostShown());
+        Assert.Equal(2, arrived);
+    }
+
     private static void AssertWholeOnScreen(Journey game, string amount)
     {
         var screen = game.Runtime.Screen.Size;

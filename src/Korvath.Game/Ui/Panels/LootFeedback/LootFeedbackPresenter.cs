@@ -93,6 +93,17 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
                     : icons.GetResourceIcon(loot.DefinitionId, loot.ResourceType)
             );
 
+        // What comes from a point of the world that a backdrop hides stays behind it with the world: it arrives
+        // without showing itself over the panel.
+        if (IsBehindBackdrop(context.SpawnPosition))
+        {
+            if (message.TargetPosition is null || loot.Amount < 1)
+                message.OnReachTargetAction?.Invoke();
+            else
+                Arrive(message);
+            return;
+        }
+
         if (message.TargetPosition is null || loot.Amount < 1)
         {
             if (IsHushed(loot))
@@ -132,6 +143,10 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
         && eventDisplay.EventConfigs.Any(config =>
             config is { IgnoreLootFeedback: true, EventPanel.AssetReference: { } panel } && openUis.IsUiActive(panel)
         );
+
+    private bool IsBehindBackdrop(LootFeedbackPosition? position) =>
+        position?.Source == LootFeedbackPositionSource.World
+        && openUis.IsOpen(UiViews.Catalogue.BlurredBackgroundPanel);
 
     private Vector3 GetCanvasPoint(LootFeedbackPosition? position) =>
         position?.ScreenPoint(worldCamera.WorldCamera, uiService.GetUICamera()) is { } onScreen
