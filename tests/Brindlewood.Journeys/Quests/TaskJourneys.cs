@@ -8,6 +8,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
+using Korvath.Server.Features.Buildings;
 
 namespace Brindlewood.Journeys.Quests;
 
@@ -116,6 +117,50 @@ public sealed class TaskJourneys
         );
     }
 
+    [Fact]
+    public void Show_me_on_a_happy_homes_task_opens_a_home_that_still_lacks_the_mood()
+    {
+        // The Bronze Age city has cheered homes and glum ones: two are kept, the happier of them already cheered.
+        using var game = AtFirstFireQuest("Quest4", Presets.BronzeAge);
+        var formulas = game.Get<Korvath.Game.Features.Formulas.ILuaDefinitionHandler<double>>();
+        int MoodOf(Korvath.Game.Features.Buildings.BuildingVO home) =>
+            home.Definition.HappinessEffects.IndexOf(
+                home.Definition.GetHappinessEffectForHappiness(home.GetCurrentHappiness(), home, formulas)!
+            );
+        var homes = game.Buildings.Where(building => building.Definition.Group == "smallHome").ToList();
+        // The task asks for the second mood or better.
+        var (cheered, glum) = (homes.Find(home => MoodOf(home) >= 1), homes.Find(home => MoodOf(home) < 1));
+        Assert.True(
+            cheered is not null && glum is not null,
+            $"Some homes are cheered and some not: {string.Join(", ", homes.Select(MoodOf))}"
+        );
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var home in homes.Where(home => home.Id != cheered.Id && home.Id != glum.Id))
+                    call.State.Remove<BuildingDTO>(
+                        call.State.All<BuildingDTO>()
+                            .Single(dto =>
+                                dto.DefinitionId == home.DefinitionId
+                                && dto.X == home.Position.X
+                                && dto.Y == home.Position.Y
+                            )
+                            .Key
+                    );
+            }
+        );
+        game.Restart();
+        Assert.Equal(2, game.Buildings.Count(building => building.Definition.Group == "smallHome"));
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{FirstFire}/Task0/helpButton");
+        game.Run(2);
+        var shown = game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId;
+        Assert.Equal(glum.Id, shown);
+    }
+
     private const string FirstFire = "Questline_StoneAge_FirstFire";
 
     /// <summary>A Stone Age city whose first story stands at the given quest, as the next start finds it.</summary>
@@ -142,9 +187,13 @@ public sealed class TaskJourneys
         Assert.Same(rows[^1], Assert.Single(rewarded));
     }
 
-    private static Journey AtFirstFireQuest(string quest, TimeSpan away = default)
+    private static Journey AtFirstFireQuest(
+        string quest,
+        Korvath.Server.World.Presets.Preset? preset = null,
+        TimeSpan away = default
+    )
     {
-        var game = Journey.Start(Presets.StoneAge);
+        var game = Journey.Start(preset ?? Presets.StoneAge);
         game.Server.Act(
             game.PlayerId,
             call =>

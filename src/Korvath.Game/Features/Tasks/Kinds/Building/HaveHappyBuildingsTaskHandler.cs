@@ -85,13 +85,18 @@ public sealed class HaveHappyBuildingsTaskHandler(
             task.CityDefinitionId,
             () =>
             {
-                var happiest = buildings
+                // The building to show is one that still needs help: of those short of the level, the one closest to it.
+                var included = buildings
                     .GetAllByCityId(cities.SelectedCityId)
                     .Where(building => IsBuildingIncluded(task, building))
-                    .MaxBy(building => building.GetHappinessAt(dateTime.UtcNow));
-                if (happiest is not null)
+                    .ToList();
+                var wanting = included.Where(building => !IsHappyNow(task, building)).ToList();
+                var closest = (wanting.Count > 0 ? wanting : included).MaxBy(building =>
+                    building.GetHappinessAt(dateTime.UtcNow)
+                );
+                if (closest is not null)
                 {
-                    guide.Show(happiest, BuildingContextPanelType.Info);
+                    guide.Show(closest, BuildingContextPanelType.Info);
                     return;
                 }
 
