@@ -264,6 +264,44 @@ public sealed class ShopScreenJourneys
         }
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_page_s_cards_stand_inside_the_shop_s_frame(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        OpenShop(game);
+        game.Run(2);
+        var frame = game.Find("ShopPopup").SelfAndDescendants().First(part => part.Name == "Frame").Rect().ScreenRect;
+        var outside = new List<string>();
+        var tabs = game.Find("ShopPopup")
+            .GetAllInChildren<TabButtonView>()
+            .Where(tab => tab.Owner.IsActiveInHierarchy)
+            .ToList();
+        foreach (var tab in tabs)
+        {
+            game.Click(tab.Owner);
+            game.Run(1);
+            game.Picture($"shop-frame-{width}-{tab.Owner.Name}");
+            foreach (var card in Shop(game)!.OfferViews.Values.Where(card => card.Owner.IsActiveInHierarchy))
+            {
+                var rect = card.Owner.Rect().ScreenRect;
+                if (rect.YMin < frame.YMin || rect.YMax > frame.YMax)
+                    outside.Add($"on {tab.Owner.Name}: {card.Offer!.OfferId} at {rect.YMin:0}..{rect.YMax:0}");
+            }
+            foreach (var page in game.Find("ShopPopup").GetAllInChildren<ShopOfferTypeView>())
+            {
+                var rect = page.Owner.Rect().ScreenRect;
+                if (page.Owner.IsActiveInHierarchy && rect.YMax > frame.YMax)
+                    outside.Add($"on {tab.Owner.Name}: the page {page.Owner.Name} down to {rect.YMax:0}");
+            }
+        }
+        Assert.True(tabs.Count > 2, "The row has pages to go to.");
+        Assert.Empty(outside.Distinct().Select(fault => $"{fault}, the frame {frame.YMin:0}..{frame.YMax:0}"));
+    }
+
     [Fact]
     public void A_card_s_badges_leave_its_name_clear()
     {

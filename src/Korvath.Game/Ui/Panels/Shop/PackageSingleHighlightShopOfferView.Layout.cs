@@ -14,10 +14,24 @@ public sealed partial class PackageSingleHighlightShopOfferView
     public static Element DarkBackground =>
         Widget<PackageSingleHighlightShopOfferView>(view => view.Focused(dark: true));
 
+    // The focus stands beside the list rather than over it: over it, a focus with rows of its own made the card taller
+    // than the shop's row, and the row ran out of the panel.
+    private SceneObject listing = null!;
+
     private Element Focused(bool dark) =>
         Face(
-            Extent.Large,
-            Column(RewardList(), Limited()),
-            dark ? Plaque(RewardView.Large.Ref(out rewardCard)) : Showcase(RewardView.Large.Ref(out rewardCard))
+            Extent.Huge,
+            Row(
+                dark ? Plaque(RewardView.Large.Ref(out rewardCard)) : Showcase(RewardView.Large.Ref(out rewardCard)),
+                Column(RewardList(), Limited()).Grow().Ref(out listing)
+            )
         );
+
+    /// <summary>Beside the focus the card is wide; with nothing listed beside it, as wide as the focus needs.</summary>
+    private void FitWidth()
+    {
+        var width = (float)(listing.Children.Any(part => part.IsActive) ? Extent.Huge : Extent.Large);
+        var size = face.Require<LayoutElement>();
+        (size.MinWidth, size.PreferredWidth) = (width, width);
+    }
 }

@@ -21,6 +21,7 @@ public sealed partial class PackageSingleHighlightShopOfferView : PackageShopOff
     {
         rewardCard.Owner.SetActive(false);
         base.SetProduct(offer, rewardPairs, oneTimeBonus, differentBonusForAllItemsInGroup);
+        FitWidth();
     }
 
     public override void Dispose()

@@ -41,6 +41,9 @@ public partial class ShopOfferView
         rewardContainer;
     private CountdownText? limitedBadgeCountdownText;
 
+    /// <summary>The card itself, under its badges.</summary>
+    protected SceneObject face = null!;
+
     /// <summary>A card of gems: the pile, the amount, what it was before, and the price.</summary>
     public static Element Gems => Widget<ShopOfferView>(view => view.Face(Extent.Medium, view.GemsBody()));
 
@@ -57,7 +60,8 @@ public partial class ShopOfferView
                         )
                     )
                     .Width(width)
-                    .Named(FaceName),
+                    .Named(FaceName)
+                    .Ref(out face),
                 // Over the middle of the top edge, a little above it: on a corner it covered the start of the name.
                 Chip(Hue.Gold, Value(out popularBadgeText).Smaller())
                     .Ref(out popularBadgeContainer)
