@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Space;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Ui.Panels.BuildMenu;
@@ -21,14 +22,20 @@ public sealed class LandDragJourneys
         game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
         game.WaitForCamera();
         Assert.False(game.Get<CityStateChartModel>().IsInDefaultState);
-        var points = Enumerable
-            .Range(0, 24)
-            .SelectMany(_ => Enumerable.Range(0, 14), (x, y) => new Vector2(40 + 52 * x, 30 + 48 * y))
-            .Where(point => !FingerTracker.Current.IsOverGui(point))
-            .Select(point =>
-                (point, hit: RayCaster.Current.Cast(camera.Camera.ScreenPointToRay(point), camera.Camera.FarClip))
-            )
-            .ToList();
+        List<(Vector2 point, RayHit? hit)> Sample() =>
+            Enumerable
+                .Range(0, 24)
+                .SelectMany(_ => Enumerable.Range(0, 14), (x, y) => new Vector2(40 + 52 * x, 30 + 48 * y))
+                .Where(point => !FingerTracker.Current.IsOverGui(point))
+                .Select(point =>
+                    (point, hit: RayCaster.Current.Cast(camera.Camera.ScreenPointToRay(point), camera.Camera.FarClip))
+                )
+                .ToList();
+        // Placing leaves the view where the player had it: the building is brought to the middle, by the land's edge.
+        var site = game.Buildings.Single(building => building.Id == BuildingsModel.TemporaryBuildingId);
+        game.Do(() => camera.CenterCameraToPosition(site.CenterPosition3, CameraZoomLevel.KeepCurrent));
+        game.WaitForCamera();
+        var points = Sample();
         var low = points.First(found => found.hit is { Point.Y: < -1 }).point;
         var bare = points.Where(found => found.hit is null).MinBy(found => Vector2.Distance(found.point, Middle)).point;
 
