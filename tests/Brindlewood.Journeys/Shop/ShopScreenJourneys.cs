@@ -302,6 +302,41 @@ public sealed class ShopScreenJourneys
         Assert.Empty(outside.Distinct().Select(fault => $"{fault}, the frame {frame.YMin:0}..{frame.YMax:0}"));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_card_wholly_in_sight_is_drawn_wherever_the_wheel_leaves_the_row(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        OpenShop(game);
+        game.Run(2);
+        var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
+        game.Click(
+            game.Find("ShopPopup").GetAllInChildren<TabButtonView>().First(tab => tab.Owner.IsActiveInHierarchy).Owner
+        );
+        game.Run(1);
+        var hidden = new List<string>();
+        var seen = new HashSet<string>();
+        for (var step = 0; step < 80; step++)
+        {
+            var sight = scroll.Viewport.ScreenRect;
+            foreach (var card in Shop(game)!.OfferViews.Values.Where(card => card.Owner.IsActiveInHierarchy))
+            {
+                var rect = card.Owner.Rect().ScreenRect;
+                if (rect.XMin < sight.XMin || rect.XMax > sight.XMax)
+                    continue;
+                seen.Add(card.Offer!.OfferId);
+                if (AlphaOf(card.Owner) < 0.95f)
+                    hidden.Add($"step {step}: {card.Offer!.OfferId} in sight at alpha {AlphaOf(card.Owner):0.00}");
+            }
+            game.Wheel(game.ScreenPointOf(scroll.Owner), -1);
+            game.Run(0.5f);
+        }
+        Assert.True(seen.Count > 8, $"The wheel went along the row: {seen.Count} cards seen whole.");
+        Assert.Empty(hidden);
+    }
+
     [Fact]
     public void A_card_s_badges_leave_its_name_clear()
     {

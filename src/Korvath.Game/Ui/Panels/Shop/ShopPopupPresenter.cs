@@ -300,10 +300,17 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
         foreach (var (group, cards) in shownGroups)
         {
-            group.SetEdgeAlpha(Alpha(group.Owner));
-            group.SetHeadingEdgeAlpha(ShopRowEdges.Alpha(group.HeadingScreenRect, sight, unitsPerPixel));
+            // A group is drawn at least as much as the most of its cards, which fade for themselves: a group cut at one
+            // end otherwise hid the cards that stood whole in sight.
+            var most = Alpha(group.Owner);
             foreach (var card in cards)
-                card.SetEdgeAlpha(Alpha(card.Owner));
+            {
+                var alpha = Alpha(card.Owner);
+                card.SetEdgeAlpha(alpha);
+                most = MathF.Max(most, alpha);
+            }
+            group.SetEdgeAlpha(most);
+            group.SetHeadingEdgeAlpha(ShopRowEdges.Alpha(group.HeadingScreenRect, sight, unitsPerPixel));
         }
         foreach (var bonus in dailyBonusPresenters)
             ShopRowEdges.Apply(bonus.Owner.GetOrAdd<FadeGroup>(), Alpha(bonus.Owner));
