@@ -14,6 +14,9 @@ namespace Brindlewood.Journeys.Pace;
 /// need a correction, nor wait long in the first hour with nothing to do or with the research points full; the times
 /// they took, their waits and what the research waited for are printed.
 /// </summary>
+// The runs play hours of skipped time against a live server, and on a crowded machine one has met a negotiation turn that
+// it meets on no quiet one: they run alone, after the other journeys.
+[Collection(nameof(PaceRunTests))]
 public sealed class PaceRunTests : IDisposable
 {
     private readonly ITestOutputHelper output;
@@ -320,3 +323,6 @@ public sealed class PaceRunTests : IDisposable
         game.ServerLog.Clear();
     }
 }
+
+[CollectionDefinition(nameof(PaceRunTests), DisableParallelization = true)]
+public sealed class PaceRunCollection;
