@@ -18,7 +18,7 @@ public sealed class ViewOpeningBenchmark : IBenchmark
     private static readonly (string[] Clicks, string View)[] Tour =
     [
         (["ButtonBuildmenu"], "BuildPanel"),
-        (["Quests"], "QuestlinesPanel"),
+        (["QuestButton"], "QuestlinesPanel"),
         (["ButtonResearch"], "ResearchTreePanel"),
         (["OverviewButton"], "OverviewContextPanel"),
         (["WorkersButton"], "WorkerManagementPopup"),
