@@ -43,6 +43,12 @@ public sealed class CityFrameBenchmark : IBenchmark
     /// <summary>How long the city is left standing in its window, untouched, while its processor time is counted.</summary>
     private static readonly TimeSpan IdleTime = TimeSpan.FromMinutes(1);
 
+    /// <summary>How long the window is then taken off the screen, as a player minimises it, while that is counted.</summary>
+    private static readonly TimeSpan OffScreenTime = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long the game may take to see that its window has left the screen.</summary>
+    private static readonly TimeSpan RestingTimeout = TimeSpan.FromSeconds(10);
+
     // The figures of the drawn city, with their budgets; the values come from its own process. Processor time counts
     // every thread of the process, the renderer's among them; 100 ms a frame is three cores at 30 frames a second.
     private static readonly Figure[] Drawing =
@@ -61,6 +67,7 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.large.cpu", 0, "ms/frame", 150),
         new("city.large.panning-rate", 0, "fps", 20, AtLeast: true),
         new("city.idle.cpu", 0, "% of a core", 100),
+        new("city.minimised.cpu", 0, "% of a core", 5),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -224,8 +231,14 @@ public sealed class CityFrameBenchmark : IBenchmark
             camera.CenterCameraToPosition(opening);
         }
 
-        if (Chosen("idle"))
-            values["city.idle.cpu"] = MeasureIdle(host);
+        if (Chosen("idle") || Chosen("minimised"))
+        {
+            var (idle, offScreen) = MeasureIdle(host, Chosen("minimised"));
+            if (Chosen("idle"))
+                values["city.idle.cpu"] = idle;
+            if (offScreen is { } minimised)
+                values["city.minimised.cpu"] = minimised;
+        }
 
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
@@ -234,7 +247,7 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     /// <summary>
     /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, wonders,
-    /// large, large.panning, idle), for a sitting that compares a few figures of two builds in turn.
+    /// large, large.panning, idle, minimised), for a sitting that compares a few figures of two builds in turn.
     /// </summary>
     private static bool Chosen(string view) =>
         Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen
@@ -285,20 +298,82 @@ public sealed class CityFrameBenchmark : IBenchmark
             throw new InvalidOperationException($"The window did not take the size {size.X} x {size.Y}.");
     }
 
-    /// <summary>Leaves the city to the window's own loop, as a player leaves it standing, and counts its processor time.</summary>
-    private static double MeasureIdle(WindowHost host)
+    /// <summary>
+    /// Leaves the city to the window's own loop, as a player leaves it standing, and counts its processor time; then,
+    /// if asked, takes the window off the screen, as minimising it does, and counts that too, in per cent of a core.
+    /// </summary>
+    private static (double Idle, double? OffScreen) MeasureIdle(WindowHost host, bool offScreen)
     {
+        var (idle, hidden) = (0.0, (double?)null);
+        Exception? failure = null;
+        var counting = Counting();
         using var stop = new Timer(
-            _ => host.Runtime.MainThread.Post(host.Runtime.App.Quit),
+            _ =>
+            {
+                try
+                {
+                    idle = counting.PerCent();
+                    if (offScreen)
+                        hidden = OffScreen(host);
+                }
+                catch (Exception exception)
+                {
+                    failure = exception;
+                }
+                host.Runtime.MainThread.Post(host.Runtime.App.Quit);
+            },
             null,
             IdleTime,
             Timeout.InfiniteTimeSpan
         );
-        var (cpu, start) = (Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp());
         host.Run();
-        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
-        return 100 * cpu / Stopwatch.GetElapsedTime(start);
+        return failure is null ? (idle, hidden) : throw new InvalidOperationException(failure.Message, failure);
     }
+
+    /// <summary>Unmaps the window while its loop runs, counts what the game takes while it rests, and maps it again.</summary>
+    private static double OffScreen(WindowHost host)
+    {
+        Window("windowunmap --sync %1");
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!host.Runtime.App.IsPaused)
+            {
+                if (waited.Elapsed > RestingTimeout)
+                    throw new TimeoutException("The game did not rest with its window off the screen.");
+                Thread.Sleep(10);
+            }
+            var counting = Counting();
+            Thread.Sleep(OffScreenTime);
+            return host.Runtime.App.IsPaused
+                ? counting.PerCent()
+                : throw new InvalidOperationException("The game woke while its window was off the screen.");
+        }
+        finally
+        {
+            Window("windowmap --sync %1");
+        }
+    }
+
+    /// <summary>Plays commands on the benchmark's own window, which is this process's.</summary>
+    private static void Window(string commands)
+    {
+        var arguments = $"search --sync --all --pid {Environment.ProcessId} --name Benchmark {commands}";
+        using var process =
+            Process.Start("xdotool", arguments.Split(' '))
+            ?? throw new InvalidOperationException("xdotool, which takes the window off the screen, did not start.");
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {commands} ended with exit code {process.ExitCode}.");
+    }
+
+    private readonly record struct Count(TimeSpan Processor, long Start)
+    {
+        public double PerCent() =>
+            100 * (Process.GetCurrentProcess().TotalProcessorTime - Processor) / Stopwatch.GetElapsedTime(Start);
+    }
+
+    private static Count Counting() => new(Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp());
 
     /// <summary>Invents the capital's wonders and stands them in its four slots, as a player who has them all would.</summary>
     private static void StandWonders(GameCall call)
