@@ -22,25 +22,34 @@ public sealed class PlayerState
         where T : class, new() => Find<T>(key) ?? Put(key, new T());
 
     public T? Find<T>(string key = "")
-        where T : class, new() => SetOf<T>().Records.GetValueOrDefault(key);
+        where T : class, new() => SetOf<T>().Find(key);
 
     /// <summary>Adds or replaces a record, and returns it.</summary>
     public T Put<T>(string key, T record)
-        where T : class, new() => SetOf<T>().Records[key] = record;
+        where T : class, new() => SetOf<T>().Put(key, record);
 
     public bool Remove<T>(string key = "")
-        where T : class, new() => SetOf<T>().Records.Remove(key);
+        where T : class, new() => SetOf<T>().Remove(key);
 
     public void RemoveAll<T>(Func<T, bool> matches)
         where T : class, new()
     {
-        foreach (var (key, _) in SetOf<T>().Records.Where(entry => matches(entry.Value)).ToList())
-            Remove<T>(key);
+        var set = SetOf<T>();
+        foreach (var (key, record) in set.All())
+            if (matches(record))
+                set.Remove(key);
     }
 
     /// <summary>A snapshot of the type's records, oldest first.</summary>
     public IReadOnlyList<T> All<T>()
-        where T : class, new() => [.. SetOf<T>().Records.Values];
+        where T : class, new() => [.. SetOf<T>().All().Select(entry => entry.Value)];
+
+    /// <summary>
+    /// The first record, oldest first, that the index files under the value: what a search of <see cref="All{T}"/>
+    /// would find, without decoding the records that do not hold it.
+    /// </summary>
+    public T? FirstWith<T>(RecordIndex<T> index, long value)
+        where T : class, new() => SetOf<T>().FirstWith(index, value);
 
     /// <summary>The records that this call has added or altered.</summary>
     public IReadOnlyList<T> Changed<T>()

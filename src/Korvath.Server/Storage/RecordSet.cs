@@ -8,8 +8,9 @@ internal interface IRecordSet
 }
 
 /// <summary>
-/// A player's records of one type, beside what they were last saved as: the bytes and, for a protocol message, a
-/// decoded copy, which is cheaper to compare with than to encode the record anew.
+/// A player's records of one type, beside what they were last saved as: the bytes and, for a protobuf message, a
+/// decoded copy, which is cheaper to compare with than to encode the record anew. A saved record is decoded only once
+/// the call asks for it; one that it never asks for is as it was saved, and is neither compared nor written.
 /// </summary>
 internal sealed class RecordSet<T> : IRecordSet
     where T : class, new()
@@ -18,34 +19,66 @@ internal sealed class RecordSet<T> : IRecordSet
 
     private readonly Database database;
     private readonly PlayerKey player;
-    private readonly OrderedDictionary<string, SavedRecord<T>> saved;
+    private readonly SavedRecords<T> saved;
+
+    /// <summary>The call's records by key, in order; null stands for one as saved that nobody has asked for yet.</summary>
+    private readonly OrderedDictionary<string, T?> records;
 
     public RecordSet(Database database, PlayerKey player)
     {
         this.database = database;
         this.player = player;
         if (database.Cache.Find<T>(player, TypeName) is not { } known)
-        {
-            known = Read();
-            database.Cache.Keep(player, TypeName, [], known.Select(entry => (entry.Key, entry.Value)));
-        }
+            database.Cache.Keep(player, TypeName, known = Read());
 
         saved = known;
-        Records = new(saved.Count);
-        foreach (var (key, record) in saved)
-            Records[key] = record.Copy is IDeepCloneable<T> copy ? copy.Clone() : Decode(record.Body);
+        records = new(saved.Records.Count);
+        foreach (var key in saved.Records.Keys)
+            records.Add(key, null);
     }
 
-    public OrderedDictionary<string, T> Records { get; }
+    public T? Find(string key) => records.TryGetValue(key, out var record) ? record ?? Open(key) : null;
 
-    public IEnumerable<KeyValuePair<string, T>> Changed() => Records.Where(entry => !IsSaved(entry.Key, entry.Value));
+    /// <summary>Adds or replaces a record, and returns it. A key that was there keeps its place.</summary>
+    public T Put(string key, T record) => records[key] = record;
+
+    public bool Remove(string key) => records.Remove(key);
+
+    /// <summary>Every record, oldest first.</summary>
+    public List<KeyValuePair<string, T>> All()
+    {
+        List<KeyValuePair<string, T>> all = new(records.Count);
+        for (var i = 0; i < records.Count; i++)
+        {
+            var (key, record) = records.GetAt(i);
+            all.Add(new(key, record ?? Open(key)));
+        }
+
+        return all;
+    }
+
+    /// <summary>The first record, oldest first, that the index files under the value.</summary>
+    public T? FirstWith(RecordIndex<T> index, long value)
+    {
+        foreach (var (key, record) in records)
+            if (record is null ? saved.Holds(index, key, value) : index.Holds(record, value))
+                return record ?? Open(key);
+        return null;
+    }
+
+    public IEnumerable<KeyValuePair<string, T>> Changed()
+    {
+        foreach (var (key, record) in records)
+            if (record is not null && !IsSaved(key, record))
+                yield return new(key, record);
+    }
 
     public void Save()
     {
         var (account, world) = player;
         List<string> removed = [];
-        foreach (var key in saved.Keys)
-            if (!Records.ContainsKey(key))
+        foreach (var key in saved.Records.Keys)
+            if (!records.ContainsKey(key))
                 removed.Add(key);
         foreach (var key in removed)
         {
@@ -55,11 +88,10 @@ internal sealed class RecordSet<T> : IRecordSet
             );
         }
 
-        List<(string, SavedRecord<T>)> written = [];
         foreach (var (key, record) in Changed().ToList())
         {
             var body = Encode(record);
-            written.Add((key, saved[key] = new(body, record is IDeepCloneable<T> message ? message.Clone() : null)));
+            saved.Write(key, new(body, record is IDeepCloneable<T> message ? message.Clone() : null), record);
             database.Execute(
                 $"""
                 INSERT INTO records (account, world, type, key, body) VALUES ({account}, {world}, {TypeName}, {key}, {body})
@@ -67,30 +99,32 @@ internal sealed class RecordSet<T> : IRecordSet
                 """
             );
         }
-
-        if (removed.Count > 0 || written.Count > 0)
-            database.Cache.Keep(player, TypeName, removed, written);
     }
 
-    private OrderedDictionary<string, SavedRecord<T>> Read()
+    /// <summary>Hands the call its own record, decoded from what is saved under the key.</summary>
+    private T Open(string key)
+    {
+        var last = saved.Records[key];
+        return records[key] = last.Copy is IDeepCloneable<T> copy ? copy.Clone() : Decode(last.Body);
+    }
+
+    private SavedRecords<T> Read()
     {
         OrderedDictionary<string, SavedRecord<T>> rows = [];
         var bodies = database.Query(
             $"SELECT key, body FROM records WHERE account = {player.AccountId} AND world = {player.WorldId} AND type = {TypeName} ORDER BY id",
             row => (row.GetString(0), (byte[])row[1])
         );
+        var isMessage = new T() is IMessage;
         foreach (var (key, body) in bodies)
-        {
-            var record = Decode(body);
-            rows[key] = new(body, record is IMessage ? record : null);
-        }
+            rows[key] = new(body, isMessage ? Decode(body) : null);
 
-        return rows;
+        return new(rows, Decode);
     }
 
     private bool IsSaved(string key, T record)
     {
-        if (!saved.TryGetValue(key, out var last))
+        if (!saved.Records.TryGetValue(key, out var last))
             return false;
 
         return last.Copy is { } copy ? copy.Equals(record) : last.Body.AsSpan().SequenceEqual(Encode(record));

@@ -2,12 +2,17 @@ using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Storage;
 
 namespace Korvath.Server.Features.Alliances;
 
 /// <summary>The world's alliances as a call reads them, and as the wire describes them.</summary>
 public static class Alliance
 {
+    private static readonly RecordIndex<AllianceRecord> ByMember = new(alliance =>
+        alliance.Members.Select(member => (long)member.PlayerId)
+    );
+
     public static long NewId(GameCall call) => ++call.World.Get<AllianceIds>().Last;
 
     extension(GameCall call)
@@ -20,8 +25,7 @@ public static class Alliance
             call.FindAlliance(id) ?? throw new Refusal($"There is no alliance {id}.");
 
         /// <summary>A player is in one alliance at most.</summary>
-        public AllianceRecord? AllianceOf(long playerId) =>
-            call.AllAlliances().FirstOrDefault(alliance => alliance.MemberOf(playerId) is not null);
+        public AllianceRecord? AllianceOf(long playerId) => call.World.FirstWith(ByMember, playerId);
 
         /// <summary>The caller's alliance, and his place in it; or the call is refused.</summary>
         public (AllianceRecord Alliance, AllianceMembership Self) OwnAlliance()
