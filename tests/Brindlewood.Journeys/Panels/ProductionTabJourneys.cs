@@ -5,7 +5,10 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
+using Korvath.Game.Features.Rewards;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -223,6 +226,35 @@ public sealed class ProductionTabJourneys
         game.Restart();
 
         Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
+    [Fact]
+    public void An_extra_shift_flies_what_it_adds_to_the_stock()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 2)
+        );
+        game.Restart();
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton2"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(5);
+        var flown = game.Record<RewardMessages.ShowLootFeedback>();
+        var food = game.Amount("food");
+
+        game.Click("ProductionSlot0/SkipButtonReward");
+        game.Run(2);
+        game.Picture("production-extra-shift");
+
+        var gained = game.Amount("food") - food;
+        Assert.True(gained > 0, "The extra shift finishes the harvest.");
+        Assert.Equal(
+            gained,
+            flown.SelectMany(feedback => feedback.LootItems).Where(item => item.DefinitionId == "food").Sum(item => item.Amount)
+        );
     }
 
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>

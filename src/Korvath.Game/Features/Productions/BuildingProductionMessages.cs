@@ -28,8 +28,13 @@ public static class BuildingProductionMessages
     /// <summary>A production ended, and none was waiting behind it.</summary>
     public sealed record ProductionQueueCompleted(BuildingVO Building) : IMessage;
 
-    public sealed record ProductionSkipped(BuildingVO Building, ProductionVO Production, List<IReward> ProducedRewards)
-        : IMessage;
+    /// <param name="YieldedResources">What the skip added to the stock, as it was counted then.</param>
+    public sealed record ProductionSkipped(
+        BuildingVO Building,
+        ProductionVO Production,
+        List<IReward> ProducedRewards,
+        List<ResourceVO> YieldedResources
+    ) : IMessage;
 
     public sealed record ProductionSlotBought(BuildingVO Building) : IMessage;
 

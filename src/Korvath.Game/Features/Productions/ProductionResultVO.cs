@@ -6,3 +6,6 @@ public sealed record ProductionResultVO(
     ProductionComponent ProductionComponent,
     List<ResourceVO> ResourceChanges
 );
+
+/// <summary>What finishing a production at once granted: the resources, and the rewards without their containers.</summary>
+public sealed record SkippedYield(List<ResourceVO> Resources, List<IReward> Rewards);

@@ -21,7 +21,12 @@ public static class WonderReworkProductionMessages
 
     public sealed record ProductionQueueCompleted(WonderReworkVO Wonder) : IMessage;
 
-    public sealed record ProductionSkipped(WonderReworkVO Wonder, ProductionVO Production) : IMessage;
+    /// <param name="YieldedResources">What the skip added to the stock, as it was counted then.</param>
+    public sealed record ProductionSkipped(
+        WonderReworkVO Wonder,
+        ProductionVO Production,
+        List<ResourceVO> YieldedResources
+    ) : IMessage;
 
     public sealed record UnitProductionsCollected(WonderReworkVO Wonder, List<UnitVO> CollectedUnits) : IMessage;
 

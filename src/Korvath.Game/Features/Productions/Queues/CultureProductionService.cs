@@ -21,11 +21,11 @@ public sealed class CultureProductionService(CultureProductionModel model, Queue
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
         GetBoostedCosts(production, entity, resourceOrigin: null);
 
-    protected override List<IReward> GrantSkippedYield(
+    protected override SkippedYield GrantSkippedYield(
         IProducingEntity entity,
         ProductionVO production,
         DateTime skippedAt
-    ) => [];
+    ) => new([], []);
 
     // It leaves nothing to collect, so its slot is free at once.
     protected override void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) =>

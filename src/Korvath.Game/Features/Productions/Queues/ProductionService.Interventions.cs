@@ -138,9 +138,9 @@ public abstract partial class ProductionService
 
         premiumAction?.Invoke();
         PayFinishCosts(production, producingEntity);
-        var rewards = GrantSkippedYield(producingEntity, production, skippedAt);
+        var yielded = GrantSkippedYield(producingEntity, production, skippedAt);
         game.Slots.RemoveProduction(producingEntity, production, skippedAt, wasRunning);
-        game.Announcer.Skipped(producingEntity, production, rewards);
+        game.Announcer.Skipped(producingEntity, production, yielded);
     }
 
     // Screens may hold a record of the entity that the server has since replaced, so these look it up again.

@@ -174,8 +174,8 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 
     protected abstract List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity);
 
-    /// <returns>The rewards among the yield.</returns>
-    protected abstract List<IReward> GrantSkippedYield(
+    /// <returns>What was granted, counted before the order leaves its slot.</returns>
+    protected abstract SkippedYield GrantSkippedYield(
         IProducingEntity entity,
         ProductionVO production,
         DateTime skippedAt

@@ -53,14 +53,14 @@ public sealed class UnitProductionService(
             ]
             : [];
 
-    protected override List<IReward> GrantSkippedYield(
+    protected override SkippedYield GrantSkippedYield(
         IProducingEntity entity,
         ProductionVO production,
         DateTime skippedAt
     )
     {
         units.AddUnitsFromProduction(entity, (UnitProductionVO)production);
-        return [];
+        return new([], []);
     }
 
     private static List<UnitProductionVO> TrainedIn(IProducingEntity entity) =>

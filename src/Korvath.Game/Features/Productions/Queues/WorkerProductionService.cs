@@ -85,15 +85,15 @@ public sealed class WorkerProductionService(
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
         GetBoostedCosts(production, entity, resourceOrigin: entity);
 
-    protected override List<IReward> GrantSkippedYield(
+    protected override SkippedYield GrantSkippedYield(
         IProducingEntity entity,
         ProductionVO production,
         DateTime skippedAt
-    )
-    {
-        payout.GrantResources(entity, production, skippedAt);
-        return payout.GrantRewards(entity, production, skippedAt);
-    }
+    ) =>
+        new(
+            payout.GrantResources(entity, production, skippedAt).ResourceChanges,
+            payout.GrantRewards(entity, production, skippedAt)
+        );
 
     private List<ProductionResultVO> Collect(IProducingEntity entity, List<ProductionVO> ready, DateTime at)
     {

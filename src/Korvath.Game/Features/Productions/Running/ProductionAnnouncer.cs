@@ -69,11 +69,17 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
             wonder => new WonderReworkProductionMessages.ProductionQueueCompleted(wonder)
         );
 
-    public void Skipped(IProducingEntity entity, ProductionVO production, List<IReward> rewards) =>
+    public void Skipped(IProducingEntity entity, ProductionVO production, SkippedYield yielded) =>
         Publish(
             entity,
-            building => new BuildingProductionMessages.ProductionSkipped(building, production, rewards),
-            wonder => new WonderReworkProductionMessages.ProductionSkipped(wonder, production)
+            building =>
+                new BuildingProductionMessages.ProductionSkipped(
+                    building,
+                    production,
+                    yielded.Rewards,
+                    yielded.Resources
+                ),
+            wonder => new WonderReworkProductionMessages.ProductionSkipped(wonder, production, yielded.Resources)
         );
 
     public void Removed(IProducingEntity entity, ProductionVO production)

@@ -159,7 +159,13 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         channel.Subscribe<BuildingMessages.UpgradeCompleted>(_ => UpdateViews(), this);
         channel.Subscribe<BuildingMessages.UpgradeSkipped>(_ => UpdateViews(), this);
         channel.Subscribe<BuildingProductionMessages.ProductionSkipped>(
-            message => OnProductionSkipped(message.Building, message.Production, message.ProducedRewards),
+            message =>
+                OnProductionSkipped(
+                    message.Building,
+                    message.Production,
+                    message.YieldedResources,
+                    message.ProducedRewards
+                ),
             this
         );
         channel.Subscribe<BuildingProductionMessages.ProductionRemoved>(_ => UpdateViews(), this);
@@ -173,7 +179,7 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         // A skipped or cancelled training leaves its wonder's queue, and with it this list.
         channel.Subscribe<WonderReworkProductionMessages.ProductionRemoved>(_ => UpdateViews(), this);
         channel.Subscribe<WonderReworkProductionMessages.ProductionSkipped>(
-            message => OnProductionSkipped(message.Wonder, message.Production, []),
+            message => OnProductionSkipped(message.Wonder, message.Production, message.YieldedResources, []),
             this
         );
     }
@@ -291,7 +297,12 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         selectionService.SelectWonder(wonder);
     }
 
-    private void OnProductionSkipped(IProducingEntity entity, ProductionVO production, List<IReward> produced)
+    private void OnProductionSkipped(
+        IProducingEntity entity,
+        ProductionVO production,
+        List<ResourceVO> yielded,
+        List<IReward> produced
+    )
     {
         if (selection.SelectedProducingEntity?.Id == entity.Id)
             return;
@@ -314,16 +325,7 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
             case ResourceProductionVO:
                 hub.Publish(
                     new RewardMessages.ShowLootFeedback(
-                        [
-                            .. (
-                                productions.CollectableResourcesFromProduction(
-                                    dateTime.UtcNow,
-                                    entity.Id,
-                                    production,
-                                    false
-                                ) ?? []
-                            ).Select(resource => new LootItemVO(resource)),
-                        ],
+                        [.. yielded.Select(resource => new LootItemVO(resource))],
                         position
                     )
                 );

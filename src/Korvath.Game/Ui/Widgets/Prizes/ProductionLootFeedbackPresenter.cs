@@ -58,7 +58,7 @@ public sealed class ProductionLootFeedbackPresenter : UiComponent
             this
         );
         cityChannel.Subscribe<BuildingProductionMessages.ProductionSkipped>(
-            message => OnSkipped(message.Building, message.Production, message.ProducedRewards),
+            message => OnSkipped(message.Building, message.Production, message.YieldedResources, message.ProducedRewards),
             this
         );
         messageHub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(
@@ -66,7 +66,7 @@ public sealed class ProductionLootFeedbackPresenter : UiComponent
             this
         );
         messageHub.Subscribe<WonderReworkProductionMessages.ProductionSkipped>(
-            message => OnSkipped(message.Wonder, message.Production, []),
+            message => OnSkipped(message.Wonder, message.Production, message.YieldedResources, []),
             this
         );
         messageHub.Subscribe<TradingCultureMessages.ProductionFinished>(
@@ -114,7 +114,14 @@ public sealed class ProductionLootFeedbackPresenter : UiComponent
             CollectProduction(production);
     }
 
-    private void OnSkipped(IProducingEntity entity, ProductionVO production, List<IReward> produced)
+    // What was granted is flown: counted again once the order has left its slot, the happiness of its run comes out
+    // smaller than the stock received.
+    private void OnSkipped(
+        IProducingEntity entity,
+        ProductionVO production,
+        List<ResourceVO> yielded,
+        List<IReward> produced
+    )
     {
         if (entity.Id != currentEntity?.Id)
             return;
@@ -122,14 +129,7 @@ public sealed class ProductionLootFeedbackPresenter : UiComponent
         if (production.Definition.ProductionType == ProductionType.Unit)
             SpawnUnits(production);
         else if (production is not RewardProductionVO)
-            SpawnLoot(
-                productions.CollectableResourcesFromProduction(
-                    dateTimeProvider.UtcNow,
-                    entity.Id,
-                    production,
-                    onlyWithBlimpReady: false
-                ) ?? []
-            );
+            SpawnLoot(yielded);
         else if (NeedsRewardScreen(produced))
             messageHub.Publish(new RewardMessages.ShowReceivedRewards(produced));
         else
