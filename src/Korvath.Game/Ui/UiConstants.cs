@@ -67,6 +67,9 @@ public static class UiConstants
     /// <summary>A value, and under it what it will become.</summary>
     public static readonly string ValueChangedFormat = TwoValues("\n");
 
+    /// <summary>A value, and under it what it will become where that is a loss: a smaller yield, a longer wait.</summary>
+    public static readonly string ValueWorsenedFormat = TwoValues("\n", UiTextColors.LossColor);
+
     /// <summary>A value, and under it, faded, what it will become where that is no gain.</summary>
     public const string ValueChangedPlainFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
     public static readonly string CustomizationIncreaseFormat = TwoValues("");
@@ -86,6 +89,6 @@ public static class UiConstants
             workerType == WorkerType.City && !string.IsNullOrEmpty(cityId) ? cityId : workerType.ToString()
         ).ToLowerInvariant();
 
-    private static string TwoValues(string between) =>
-        $"<size=42>{{0}}{between}<size=36><color=#{UiTextColors.GainColor.ToHex()}>{{1}}</color>";
+    private static string TwoValues(string between, Color? color = null) =>
+        $"<size=42>{{0}}{between}<size=36><color=#{(color ?? UiTextColors.GainColor).ToHex()}>{{1}}</color>";
 }

@@ -12,5 +12,8 @@ public static class UiTextColors
 
     /// <summary>A green that reads on parchment as well as on a plaque.</summary>
     public static readonly Color GainColor = Color.Hex(0x55961F);
+
+    /// <summary>A red that reads on parchment as well as on a plaque, for what gets worse.</summary>
+    public static readonly Color LossColor = Color.Hex(0xC43D2B);
     public static readonly Color ResourceAmountIncreasedColor = Color.Hex(0x3F612F);
 }

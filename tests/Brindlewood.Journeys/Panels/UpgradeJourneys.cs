@@ -60,7 +60,7 @@ public sealed class UpgradeJourneys
     }
 
     [Fact]
-    public void Only_a_shorter_production_time_shows_in_the_gain_colour()
+    public void A_shorter_production_time_shows_in_the_gain_colour_and_a_longer_one_in_the_loss_colour()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var farm = game.Building("farm");
@@ -72,19 +72,22 @@ public sealed class UpgradeJourneys
         var time = game
             .Runtime.Scenes.FindAll<TimeText>()
             .First(found => found.IsActiveAndEnabled && found.GetInParents<ProductionView>() is not null);
-        var gain = UiTextColors.GainColor.ToHex();
+        var (gain, loss) = (UiTextColors.GainColor.ToHex(), UiTextColors.LossColor.ToHex());
         string Shown(int before, int after)
         {
             game.Do(() => time.SetImprovedTime(TimeSpan.FromSeconds(before), TimeSpan.FromSeconds(after)));
             return time.Owner.Require<Text>().Value;
         }
 
-        Assert.DoesNotContain(gain, Shown(5, 30));
-        Assert.Contains(gain, Shown(30, 5));
+        // The time as it is stands first, and what it becomes under it in the colour of what it means.
+        var (slower, faster) = (Shown(5, 30), Shown(30, 5));
+        Assert.Matches($"<size=42>5s\n.*{loss}>30s", slower);
+        Assert.DoesNotContain(gain, slower);
+        Assert.Matches($"<size=42>30s\n.*{gain}>5s", faster);
     }
 
     [Fact]
-    public void A_production_that_yields_less_after_the_upgrade_shows_what_it_will_yield()
+    public void A_production_that_yields_less_after_the_upgrade_shows_its_yield_now_and_the_loss()
     {
         using var game = Journey.Start(Presets.StoneAge);
         var farm = game.Building("farm");
@@ -103,9 +106,12 @@ public sealed class UpgradeJourneys
         var row = game
             .Runtime.Scenes.FindAll<ProductionView>()
             .First(found => found.IsActiveAndEnabled && found.GetInParents<BuildingStatsView>() is not null);
-        var shown = row.Owner.GetAllInChildren<Text>().Select(text => text.Value).ToList();
-        Assert.Contains(then.ToString(), shown);
-        Assert.DoesNotContain(now.ToString(), shown);
+        // The first harvest as the production tab offers it, the drop under it in the loss's colour, and the
+        // longer wait the same way: neither figure of the next level reads as the one of today.
+        var shown = row.Owner.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value);
+        var loss = UiTextColors.LossColor.ToHex();
+        Assert.Contains($"<size=42>{now}\n<size=36><color=#{loss}>-{now - then}</color>", shown);
+        Assert.Contains(shown, text => text.Contains("<size=42>5s\n", StringComparison.Ordinal) && text.Contains(loss, StringComparison.Ordinal));
     }
 
     [Fact]

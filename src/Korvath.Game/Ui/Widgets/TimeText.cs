@@ -29,13 +29,16 @@ public class TimeText : UiComponent
 
     private Text Label => Owner.Require<Text>();
 
-    /// <summary>A shorter time is a gain and shows in its colour; a longer one is only shown.</summary>
+    /// <summary>
+    /// The time as it is, and under it what it becomes: a shorter one in the gain's colour, a longer one in the loss's,
+    /// so that neither reads as the time it was.
+    /// </summary>
     public void SetImprovedTime(TimeSpan currentDuration, TimeSpan improvedDuration) =>
         Show(
             string.Format(
                 improvedDuration < currentDuration
                     ? UiConstants.ValueChangedFormat
-                    : UiConstants.ValueChangedPlainFormat,
+                    : UiConstants.ValueWorsenedFormat,
                 FormatTime(currentDuration),
                 FormatTime(improvedDuration)
             )

@@ -111,11 +111,11 @@ public sealed partial class ProductionView : UiBehaviour
             icons.GetIconByNameOrDefault(then.Production.GetIconName(resources, rewards, then.Entity) ?? "")
             ?? icons.GetResourceIcon(improved.Definition);
         resourceName.Value = Loca.GetResourceName(improved.DefinitionId);
-        // A yield that the next level lowers is shown as it will be, not as it was.
+        // The yield as it is, as the production tab shows it, and under it the change: a loss in its own colour.
         resourceText.Value =
-            after > before
-                ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before))
-                : Write(after);
+            after > before ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before))
+            : after < before ? string.Format(UiConstants.ValueWorsenedFormat, Write(before), "-" + Write(before - after))
+            : Write(after);
 
         string Write(long amount) =>
             isAuto ? Loca.GetText("Base.Generic.PerHour", [amount]) : NumberLocalization.ToSimpleValue(amount);
