@@ -80,6 +80,13 @@ public sealed class CampaignMapJourneys
         Assert.Equal(RegionState.Scouting, Region(game, Mosslake).State);
         Assert.True(game.Amount("coins") < coins, "Scouting paid its supplies.");
         game.Picture("campaign-scouting");
+        // The search pulses as a ring around the eye, not as a box across the badge's width.
+        var (radar, eye) = (
+            game.Find($"{Mosslake}/Radar").Rect().ScreenRect,
+            game.Find($"{Mosslake}/SearchEye").Rect().ScreenRect
+        );
+        Assert.Equal(radar.Width, radar.Height, 0.5);
+        Assert.True(Vector2.Distance(radar.Center, eye.Center) < 1, $"The ring at {radar} stands off the eye at {eye}.");
 
         var premium = game.Amount("premium");
         game.Click($"{Mosslake}/SkipButton");

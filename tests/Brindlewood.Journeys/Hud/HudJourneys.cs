@@ -233,10 +233,24 @@ public sealed class HudJourneys
     }
 
     [Fact]
-    public void The_happiness_switch_shows_the_culture()
+    public void The_happiness_switch_says_which_way_it_stands_and_shows_the_culture()
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        game.Picture("hud-happiness-off");
+        Assert.Equal(["Off", "Happiness"], WordsOf(game));
+
         game.Click("HappinessHudRoot");
+        game.Run(0.5f);
+        game.Picture("hud-happiness-on");
         Assert.True(game.Get<CityStateChartModel>().IsCultureBoostShown);
+        Assert.Equal(["On", "Happiness"], WordsOf(game));
+
+        static List<string> WordsOf(Journey game) =>
+            [
+                .. game.Find("HappinessHudRoot")
+                    .GetAllInChildren<Text>()
+                    .Where(text => text.IsActiveAndEnabled)
+                    .Select(text => text.Value),
+            ];
     }
 }

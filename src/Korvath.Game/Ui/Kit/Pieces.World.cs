@@ -53,6 +53,14 @@ public static partial class Pieces
             .With<Image>(image => image.Color = Palette.Ink.WithAlpha(GroundShadowOpacity))
             .Exactly(GroundShadowWidth, GroundShadowHeight);
 
-    /// <summary>A ring that pulses around what it is added to, as a search goes on.</summary>
-    public static Element Radar() => new Element("Radar").On(Surfaces.Highlight).Covering().With<PulsingRing>();
+    /// <summary>
+    /// A thin ring that pulses out from the middle of what it is added to, as a search goes on: round and as large as a
+    /// medium icon, whatever the width of the place it stands in.
+    /// </summary>
+    public static Element Radar() =>
+        Icon(Glyphs.Ripple, IconSize.Medium)
+            .Named("Radar")
+            .With<Image>(ring => ring.Color = Palette.Gold)
+            .At(Align.Center, Space.None)
+            .With<PulsingRing>();
 }

@@ -24,6 +24,7 @@ public class ToggleView : UiBehaviour
     public void SetHighlight(bool highlighted)
     {
         background.Color = highlighted ? Palette.Neutral : RestingColor;
+        OnHighlightSet(highlighted);
         slide?.Kill();
         slide = Tween
             .To(() => handle.AnchorMin.X, PlaceHandle, highlighted ? 1f : 0f, SwitchTweenDuration)
@@ -33,13 +34,21 @@ public class ToggleView : UiBehaviour
 
     protected virtual Element Handle() => Area().On(Surfaces.Knob).Exactly(64, 64);
 
+    /// <summary>What the track shows beside the handle.</summary>
+    protected virtual Element[] Marks() => [];
+
+    protected virtual void OnHighlightSet(bool highlighted) { }
+
     protected override Element Layout() =>
         Area(
-                Area()
-                    .On(Surfaces.Capsule)
-                    .Covering(12)
-                    .With<Image>(image => image.Color = RestingColor)
-                    .Ref(out background)
+                [
+                    Area()
+                        .On(Surfaces.Capsule)
+                        .Covering(12)
+                        .With<Image>(image => image.Color = RestingColor)
+                        .Ref(out background),
+                    .. Marks(),
+                ]
             )
             .Exactly(152, 80)
             .Add(Handle().At(Align.Left, Space.None).Ref(out handle))

@@ -27,6 +27,12 @@ public static class Glyphs
         """<circle cx="32" cy="32" r="27.5" fill="none" stroke="#fff" stroke-width="9"/>"""
     );
 
+    /// <summary>A thin ring, the wave of a search.</summary>
+    internal static readonly Sprite Ripple = Drawn(
+        "Ripple",
+        """<circle cx="32" cy="32" r="29" fill="none" stroke="#fff" stroke-width="4"/>"""
+    );
+
     public static readonly Sprite Lock = Drawn(
         "Lock",
         """

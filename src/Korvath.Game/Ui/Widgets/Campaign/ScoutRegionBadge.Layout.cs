@@ -30,7 +30,7 @@ public sealed partial class ScoutRegionBadge
                     )
                     .Named("RegionBadgeButton"),
                 Column(
-                        Stack(Icon("eye", IconSize.Medium), Radar().Ref(out radarContainer)),
+                        Stack(Icon("eye", IconSize.Medium).Named("SearchEye"), Radar().Ref(out radarContainer)),
                         WorldBar(
                             Icon("clock"),
                             ProgressSlider
