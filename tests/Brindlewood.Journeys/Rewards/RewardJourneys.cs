@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
@@ -173,6 +174,49 @@ public sealed class RewardJourneys
 
         game.Picture($"reward-kinds-{width}");
         Assert.Equal(game.Get<ReceivedRewardResolver>().Resolve(samples).Count, game.FindAll("HeadlineText").Count);
+    }
+
+    [Theory]
+    [InlineData("Technology_StoneAge_BearCult", "Stone Age", "Large Culture Site / Level 2 unlocked")]
+    [InlineData("Technology_BronzeAge_Carving", "Bronze Age", "Small Culture Site / Ready to be built")]
+    public void The_cards_of_a_research_name_their_building_s_age_and_the_level_an_upgrade_reaches(
+        string technology,
+        string age,
+        string card
+    )
+    {
+        // A building unlocked beside the upgrade of its line, or an age's first level of a line the city already
+        // has, read as the same card twice on a name alone.
+        using var game = Journey.Start(Presets.BronzeAge);
+        var rewards = game
+            .Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<TechnologyDefinition>(technology)
+            .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Picture($"reward-research-{technology}");
+
+        var cards = game
+            .Runtime.Scenes.FindAll<BuildingRewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view =>
+                view.Owner.GetAllInChildren<Text>()
+                    .Where(text => text.IsActiveAndEnabled && text.Value != "New")
+                    .Select(text => text.Value.Replace('\n', ' '))
+                    .Order(StringComparer.Ordinal)
+                    .ToList()
+            )
+            .ToList();
+        var captions = cards.ConvertAll(texts => string.Join(" / ", texts));
+        Assert.True(cards.Count > 2, $"The cards: {string.Join(" | ", captions)}");
+        // A limit's card shows the latest of the line that can be built, which the shown rewards have not yet opened.
+        Assert.All(
+            cards.Where(texts => !texts.Contains("You may build more")),
+            texts => Assert.Contains(age, texts)
+        );
+        Assert.Contains(cards, texts => card.Split(" / ").All(texts.Contains));
+        Assert.Equal(captions.Distinct(), captions);
     }
 
     [Fact]

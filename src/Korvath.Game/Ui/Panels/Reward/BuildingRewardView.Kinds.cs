@@ -27,10 +27,10 @@ public sealed partial class BuildingRewardView
                 buildingNewBadge.SetActive(true);
                 break;
             case UnlockBuildingUpgrade unlock:
-                SetBuilding(Building(unlock.BuildingDefinitionId), Loca.GetText("Base.RewardPanel.UpgradeUnlocked"));
+                ShowUpgrade(Building(unlock.BuildingDefinitionId));
                 break;
             case InstantUpgradeReward { UpgradeComponent.TargetBuildingDefinition: { } target }:
-                SetBuilding(target, Loca.GetText("Base.RewardPanel.UpgradeUnlocked"));
+                ShowUpgrade(target);
                 break;
             case IncreaseBuildingMaxLevel raise
                 when OfGroup(raise.Group).Find(candidate => candidate.IsDynamicBuilding) is { } dynamic:
@@ -68,6 +68,10 @@ public sealed partial class BuildingRewardView
         SetBuilding(building, Loca.GetText(rewardTypeKey));
         SetProducedBadge(building.ProductionComponents.FirstOrDefault(), building);
     }
+
+    /// <summary>Names the level that the upgrade reaches: the building itself may be unlocked on the card beside it.</summary>
+    private void ShowUpgrade(BuildingDefinition target) =>
+        SetBuilding(target, Loca.GetText("Base.RewardPanel.UpgradeUnlocked", [target.Level]));
 
     private void ShowLimit(IncreaseBuildingLimit reward)
     {

@@ -60,7 +60,10 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
                         .Ref(out view.buildingNewBadge)
                         .At(Align.TopLeft, Space.Tiny),
                     Icon(out view.specialTypeImage, badge).At(Align.TopRight, Space.Tiny),
-                    Icon(out view.producedImage, badge).At(Align.BottomRight, Space.Tiny)
+                    Icon(out view.producedImage, badge).At(Align.BottomRight, Space.Tiny),
+                    // A small card names its building's age on the picture, so that a building and its next age's
+                    // upgrade, which share their name, read as two cards in a grid.
+                    isBig ? null : Widget<AgeBadgeView>(out view.ageBadge).At(Align.BottomLeft, Space.Tiny)
                 ),
                 isBig
                     ? Column(
