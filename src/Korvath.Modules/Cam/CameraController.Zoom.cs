@@ -56,35 +56,63 @@ public sealed partial class CameraController
     private void Zoom(float pinch)
     {
         CameraHelper.GetZoom(fingers, CameraZoomConfig, pinch, ref currentZoomValue, ref currentZoomValueDampened);
+        var pose = PoseFor(currentZoomValueDampened);
+
+        // Posed as it stands, the camera keeps every point of the ground where it was, so it needs none to zoom about:
+        // the ray through the gesture's centre would meet every collider of the city each frame for nothing.
+        if (IsPosed(pose))
+        {
+            focusPoint = null;
+            return;
+        }
+
         var pivot = FocusConfig.IsActive
             ? FocusConfig.GetTargetVector()
             : focusPoint ?? HitAt(Camera.ScreenPointToRay(gestureCenter)) ?? ControllerConfig.CameraPlanePosition;
         focusPoint = null;
 
         var before = GetPlanePositionByScreenPos(gestureCenter, pivot);
-        ApplyZoomFactor(currentZoomValueDampened);
+        Pose(pose);
         if (!InitialConfig.IntroZoomActive)
             Anchor.Position += before - GetPlanePositionByScreenPos(gestureCenter, pivot);
     }
 
-    private void ApplyZoomFactor(float zoom)
+    private void ApplyZoomFactor(float zoom) => Pose(PoseFor(zoom));
+
+    private ZoomPose PoseFor(float zoom)
     {
         var config = CameraZoomConfig;
-        var lens = Maths.Lerp(
-            config.FovMin,
-            config.FovMax,
-            MathF.CopySign(MathF.Pow(Math.Abs(zoom), config.FovTransitionPower), zoom)
+        return new(
+            Maths.Lerp(
+                config.FovMin,
+                config.FovMax,
+                MathF.CopySign(MathF.Pow(Math.Abs(zoom), config.FovTransitionPower), zoom)
+            ),
+            Maths.LerpUnclamped(config.ZoomDistanceRangeMin, config.ZoomDistanceRangeMax, zoom),
+            Vectors.Slerp(config.CameraForwardMin, config.CameraForwardMax, zoom)
         );
+    }
+
+    private void Pose(ZoomPose pose)
+    {
         if (Camera.Orthographic)
-            Camera.OrthographicSize = lens;
+            Camera.OrthographicSize = pose.Lens;
         else
-            Camera.FieldOfView = lens;
+            Camera.FieldOfView = pose.Lens;
 
         var arm = Anchor.Children[0];
-        arm.LocalPosition = arm.LocalPosition with
-        {
-            Z = Maths.LerpUnclamped(config.ZoomDistanceRangeMin, config.ZoomDistanceRangeMax, zoom),
-        };
-        Anchor.Forward = Vectors.Slerp(config.CameraForwardMin, config.CameraForwardMax, zoom);
+        arm.LocalPosition = arm.LocalPosition with { Z = pose.Distance };
+        Anchor.Forward = pose.Forward;
     }
+
+    /// <summary>Whether <see cref="Pose"/> would set each value to what it is already.</summary>
+    private bool IsPosed(ZoomPose pose) =>
+        (Camera.Orthographic ? Camera.OrthographicSize : Camera.FieldOfView) == pose.Lens
+        && Anchor.Children[0].LocalPosition.Z == pose.Distance
+        && Anchor.Parent is null
+        && Anchor.LocalRotation == Rotations.Look(pose.Forward);
+
+    /// <param name="Lens">The field of view, or the orthographic size.</param>
+    /// <param name="Distance">How far the camera's arm reaches from the anchor.</param>
+    private readonly record struct ZoomPose(float Lens, float Distance, Vector3 Forward);
 }

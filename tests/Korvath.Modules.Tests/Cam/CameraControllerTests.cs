@@ -154,6 +154,24 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_left_standing_asks_the_colliders_nothing_until_it_zooms()
+    {
+        var ground = new SceneObject("Counted").Add<CountingCollider>();
+        host.Run(2);
+        var position = controller.CameraPosition;
+
+        ground.Asked = 0;
+        host.Run(1);
+
+        Assert.Equal(0, ground.Asked);
+        Assert.Equal(position, controller.CameraPosition);
+        input.MoveMouse(new(1000, 550));
+        input.Scroll(new(0, 1));
+        host.Step();
+        Assert.True(ground.Asked > 0);
+    }
+
+    [Fact]
     public void A_pinch_overshoots_while_held_and_springs_back()
     {
         input.TouchDown(0, Middle);
@@ -208,6 +226,18 @@ public sealed class CameraControllerTests : IDisposable
         {
             input.MoveMouse(Vector2.Lerp(from, to, step / 12f));
             host.Step();
+        }
+    }
+
+    private sealed class CountingCollider : Collider
+    {
+        public int Asked { get; set; }
+
+        public override bool IsHitBy(Ray ray, out float distance)
+        {
+            Asked++;
+            distance = 0;
+            return false;
         }
     }
 }
