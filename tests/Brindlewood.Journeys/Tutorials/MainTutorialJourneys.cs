@@ -294,13 +294,23 @@ public sealed class MainTutorialJourneys
     }
 
     [Fact]
-    public void The_first_taxes_are_brought_in_within_half_a_minute_and_pay_for_the_next_idea()
+    public void The_first_taxes_come_a_moment_after_the_guide_says_it_won_t_take_long_and_pay_for_the_next_idea()
     {
         using var game = Journey.StartAsNewcomer();
         var newcomer = new Newcomer(game);
         newcomer.Follow(until: () => newcomer.Marker == MainTutorialSaveKeys.CollectCoins);
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        var (said, collect) = (clock.UtcNow, Loca.GetText("Base.Tutorial.Main.CollectCoins"));
+        Assert.True(game.Sees(Loca.GetText("Base.Tutorial.Main.Growing")), "The guide said nothing of the wait.");
 
-        // Nothing on the way to the next technology waits for a skip: the home's taxes fill for minutes.
+        // The home's taxes fill for minutes, but the guide's home shows its first coins at once, and nothing on the way
+        // to the next technology waits for a skip.
+        newcomer.Follow(until: () => game.Sees(collect), patience: (int)(30 / StepSeconds), skipsTime: false);
+        var wait = clock.UtcNow - said;
+        Assert.True(
+            wait <= TimeSpan.FromSeconds(5),
+            $"The first coins came {wait.TotalSeconds:0.0} s after the words."
+        );
         newcomer.Follow(
             until: () => newcomer.Marker == MainTutorialSaveKeys.ResearchSecondTechnology,
             patience: (int)(30 / StepSeconds),

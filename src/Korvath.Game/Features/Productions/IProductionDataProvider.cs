@@ -36,6 +36,10 @@ public interface IProductionDataProvider
         ProductionVO production,
         bool includeInstantCollections
     );
+
+    /// <summary>When a production that can be brought in early first can be: sooner for a quick yield that is due.</summary>
+    DateTime FirstEarlyCollectionAt(IProducingEntity producingEntity, ProductionVO production);
+
     bool IsProductionFinished(Guid entityId, int slotIndex);
     bool IsProductionFinished(Guid entityId, string productionDefinitionId);
 

@@ -25,7 +25,7 @@ public sealed partial class ProductionDataProvider
                 && production.IsStarted
                 && (
                     (includeInstantCollections && component.CanBeInstantCollected)
-                    || production.StartedAt + component.MinimumEarlyCollectionPeriodInTheCity <= time.UtcNow
+                    || FirstEarlyCollectionAt(producingEntity, production) <= time.UtcNow
                 )
             );
         return isDue
@@ -35,6 +35,13 @@ public sealed partial class ProductionDataProvider
                 || Rewards(producingEntity, production).Count > 0
             );
     }
+
+    public DateTime FirstEarlyCollectionAt(IProducingEntity producingEntity, ProductionVO production) =>
+        ProductionYields.FirstCollectionAt(
+            production.StartedAt,
+            production.Definition.MinimumEarlyCollectionPeriodInTheCity,
+            at => tutorials.IsQuickYieldDue(producingEntity, at)
+        );
 
     // TODO(trading): add GetCollectableTradingHubProductions, over the hubs of one trading culture.
     public List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections) =>

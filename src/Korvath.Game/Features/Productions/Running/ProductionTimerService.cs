@@ -54,7 +54,7 @@ public sealed class ProductionTimerService(
     {
         if (production.Definition.CanBeEarlyCollected)
             yield return (
-                production.StartedAt + production.Definition.MinimumEarlyCollectionPeriodInTheCity,
+                productions.FirstEarlyCollectionAt(entity, production),
                 () => OnProductionCanBeEarlyCollected(entity.Id)
             );
         yield return (
