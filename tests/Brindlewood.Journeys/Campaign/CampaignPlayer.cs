@@ -225,8 +225,17 @@ internal sealed class CampaignPlayer(SessionRig game)
         giftData.GetTotalCostsForTurn(out var costs, out var units);
         if (giftData.GetMissingResources(costs).Count > 0 || giftData.GetMissingUnits(units).Count > 0)
         {
+            var asked = string.Join(
+                ", ",
+                costs.Select(cost =>
+                    $"{cost.Amount} {cost.DefinitionId} of {Resources.GetResourceAmount(cost.DefinitionId)}"
+                )
+            );
             UnaffordableTurns.Add(
-                (game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge(), $"{running.Location}")
+                (
+                    game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge(),
+                    $"{running.Location} at {Now:HH:mm:ss}, turn {running.Turns.Count + 1}: {asked}"
+                )
             );
             // A part whose negotiators want more than the player has is fought for instead, if the army can.
             if (running.Location is not CampaignNegotiationLocationVO part)
