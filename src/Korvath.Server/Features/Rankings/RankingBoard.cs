@@ -33,6 +33,19 @@ public sealed class RankingBoard
     public static DateTime BoundaryBefore(DateTime at) =>
         new(at.Ticks - at.Ticks % RankingTable.Interval.Ticks, DateTimeKind.Utc);
 
+    /// <summary>Places a player who was not counted on the board, with his standing at the time it was counted.</summary>
+    public void Enter(GameCall call, int id)
+    {
+        var score = Standings.Of(call, id, CountedAt);
+        foreach (var (type, places) in Players)
+        {
+            if (places.Exists(place => place.Id == id))
+                continue;
+            var standing = Enum.TryParse<RankingType>(type, out var parsed) ? score.GetValueOrDefault(parsed) : 0;
+            Players[type] = Ordered([.. places, new Place(id, standing)]);
+        }
+    }
+
     private static RankingBoard Count(GameCall call, DateTime at)
     {
         List<int> everyone =

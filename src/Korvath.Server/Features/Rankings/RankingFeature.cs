@@ -57,6 +57,9 @@ public sealed class RankingFeature : IFeature
             return;
         persons ??= call.World.Put("", new RankedPersons());
         persons.Ids.Add(id);
+        // Until the next boundary, a newcomer stands on the board as he stood when it was counted, so that his own
+        // place and those around it are there from his first look.
+        call.World.Find<RankingBoard>()?.Enter(call, id);
     }
 
     private static PlayerRanksDTO Players(GameCall call, GetRankingRequest request)

@@ -45,6 +45,19 @@ public sealed class RankingTests : IDisposable
     }
 
     [Fact]
+    public void A_newcomer_finds_his_place_at_once_rather_than_at_the_next_count()
+    {
+        Assert.NotEmpty(Ranking(RankingType.Total).PlayerPosition);
+        using var newcomer = server.Another();
+
+        foreach (var type in (RankingType[])[RankingType.Total, RankingType.Battles])
+        {
+            var ranking = newcomer.Call(RequestMapping.RankingPlayer(new() { Ranking = type })).One<PlayerRanksDTO>();
+            Assert.Contains(ranking.PlayerPosition, entry => entry.PlayerId == newcomer.PlayerId);
+        }
+    }
+
+    [Fact]
     public void The_total_weighs_its_parts_and_names_their_scores()
     {
         var ranking = Ranking(RankingType.Total);
