@@ -347,6 +347,48 @@ public sealed class QuestlineJourneys
         Assert.True(game.Sees("QuestlinesPanel"), "The story panel stays open.");
     }
 
+    [Fact]
+    public void A_second_click_on_a_collected_quest_s_button_presses_nothing_of_the_next_quest()
+    {
+        // A player who collects quests one after another clicks Collect, Continue and again where the Collect button
+        // stood, and the next quest's Show me has come in just there.
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                questline.State = QuestlineState.Accepted;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = FirstFire + "_Quest2";
+                foreach (var task in new[] { "_Quest2_Task1", "_Quest2_Task2" })
+                    questline.Progress[FirstFire + task] = 20;
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+
+        var at = game.ScreenPointOf($"{FirstFire}/collectButton");
+        game.Click(at);
+        game.Run(0.3f);
+        Assert.True(game.Sees("QuestlinesPanel"), "The quick second click closed the panel.");
+        game.WaitUntil(() => game.Sees("ContinueButton"));
+        var closed = game.Record<Korvath.Game.Features.Rewards.RewardMessages.RewardsPopupClosed>();
+        game.Click("ContinueButton");
+        game.Run(0.2f);
+        Assert.NotEmpty(closed);
+        game.Click(at);
+        game.Run(1);
+        Assert.Equal($"{FirstFire}_Quest3", Questline(game).ActiveQuestComponentId);
+        Assert.True(game.Sees("QuestlinesPanel"), "The second click pressed the next quest's Show me.");
+
+        // Once the next quest stands still, its buttons work.
+        game.Click(at);
+        game.Run(1);
+        Assert.False(game.Sees("QuestlinesPanel"), "The next quest's Show me took no click once it stood still.");
+    }
+
     internal static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;
 
     /// <summary>The game's texts without one of them.</summary>

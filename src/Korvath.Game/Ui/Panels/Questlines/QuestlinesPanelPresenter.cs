@@ -127,7 +127,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         storyQuestTabButton.Tab.SetText(Loca.GetText("Base.QuestlinesPanel.StoryTab"));
         crossSellingQuestTabButton.Tab.SetText(Loca.GetText("Base.QuestlinesPanel.CrossSellingTab"));
         closeButton.Clicked += Close;
-        smokeScreenButton.Clicked += Close;
+        smokeScreenButton.Clicked += () =>
+        {
+            if (!ArePressesHeld)
+                Close();
+        };
         tutorialItems.AddUiElement(TutorialElements.CloseQuestlines, closeButton.Owner);
     }
 
@@ -164,7 +168,43 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             this
         );
         hub.Subscribe<InGameEventMessages.DailyLoginEventClaimed>(_ => UpdateQuestlines(currentlySelectedTab), this);
+        ui.UiClosing += OnOtherViewGoes;
+        ui.UiClosed += OnOtherViewGoes;
     }
+
+    /// <summary>
+    /// A player who collects one quest after another clicks, in his rhythm, on where the Collect button stood: the next
+    /// quest's rows slide in just there, and come to the front again when the reward before them goes, maybe on a
+    /// panel grown shorter. For a moment after either, a press on a quest's buttons or on the dimmed screen around the
+    /// panel does nothing, so that a click meant for the last Collect neither presses the next quest's Show me nor
+    /// closes the panel.
+    /// </summary>
+    private void HoldPresses(double seconds)
+    {
+        pressesHeldUntil = Math.Max(pressesHeldUntil, Time.UnscaledElapsed + seconds);
+    }
+
+    private bool ArePressesHeld => Time.UnscaledElapsed < pressesHeldUntil;
+
+    /// <summary>The reward of a collected quest, which stood in front of the panel, goes.</summary>
+    private void OnOtherViewGoes(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (Time.UnscaledElapsed >= rewardAheadUntil)
+            return;
+        rewardAheadUntil = 0;
+        HoldPresses(SettleSeconds);
+    }
+
+    /// <summary>Until when the reward of a collected quest may come in front of the panel and go again.</summary>
+    private double rewardAheadUntil;
+
+    private const double RewardSeconds = 10;
+
+    /// <summary>How long the next quest's rows take to slide in, and then to stand still, before they take a press.</summary>
+    private const double SlideSeconds = QuestlineView.TaskViewParentAnimationDuration,
+        SettleSeconds = 1;
+
+    private double pressesHeldUntil;
 
     protected override void OnOpened()
     {
@@ -180,6 +220,8 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         headerPool.ReturnAllPooledObjects();
         eventTabSpacerPool.ReturnAllPooledObjects();
         hub.UnsubscribeAll(this);
+        ui.UiClosing -= OnOtherViewGoes;
+        ui.UiClosed -= OnOtherViewGoes;
         hub.Publish(new UiMessages.ReleaseNavigationBar(Close));
     }
 
@@ -506,11 +548,27 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             () => OnViewExpired(questline.DefinitionId),
             questline.AcceptedAt
         );
-        card.OnStartQuestlineCallback = OnQuestlineStartClicked;
-        card.OnCollectCallback = OnQuestlineCollectClicked;
-        card.OnHelpCallback = OnQuestlineHelpClicked;
+        card.OnStartQuestlineCallback = questline =>
+        {
+            if (!ArePressesHeld)
+                OnQuestlineStartClicked(questline);
+        };
+        card.OnCollectCallback = (definitionId, lootTarget) =>
+        {
+            if (!ArePressesHeld)
+                OnQuestlineCollectClicked(definitionId, lootTarget);
+        };
+        card.OnHelpCallback = help =>
+        {
+            if (!ArePressesHeld)
+                OnQuestlineHelpClicked(help);
+        };
         card.OnRewardCallback = OnResourceRewardClicked;
-        card.OnPartialPayCallback = OnPartialPayClicked;
+        card.OnPartialPayCallback = (questline, task, target) =>
+        {
+            if (!ArePressesHeld)
+                OnPartialPayClicked(questline, task, target);
+        };
         card.SetInteractable(true);
         return card;
     }
@@ -708,6 +766,8 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         );
         hub.Publish(new QuestlineMessages.QuestCompleted());
         questlineService.Complete(definitionId, clock.UtcNow);
+        HoldPresses(SlideSeconds + SettleSeconds);
+        rewardAheadUntil = Time.UnscaledElapsed + RewardSeconds;
     }
 
     private void OnQuestlineHelpClicked(Action helpAction)
