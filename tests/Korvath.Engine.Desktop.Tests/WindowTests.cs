@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Rasterising;
 using Korvath.Engine.Space;
 using Korvath.Engine.Ui;
 using Korvath.Modules.Cam;
+using SkiaSharp;
 
 namespace Korvath.Engine.Desktop.Tests;
 
@@ -305,6 +307,43 @@ public sealed class WindowTests
             Assert.Equal<Color>(new Color(1, 1, 0), picture[mark.X + 1, mark.Y + 1]);
             Assert.Equal<Color>(Color.Green, picture[mark.X - 1, mark.Y - 1]);
         }
+    }
+
+    [Fact]
+    public void A_backdrop_left_undrawn_leaves_the_device_and_comes_back_painted_as_it_was()
+    {
+        using var host = OpenWindow();
+        var paints = 0;
+        // Wider than a third of an atlas page, so it is a picture of its own: orange on the left, blue on the right.
+        var sprite = VectorSprite.Painted(
+            "Backdrop",
+            new Vector2(800, 200),
+            canvas =>
+            {
+                paints++;
+                using var orange = new SKPaint { Color = SKColors.Orange };
+                using var blue = new SKPaint { Color = SKColors.Blue };
+                canvas.DrawRect(0, 0, 400, 200, orange);
+                canvas.DrawRect(400, 0, 400, 200, blue);
+            }
+        );
+        var rect = new SceneObject("Canvas").Add<Canvas>().Owner.AddRect("Backdrop");
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(400, 180), new Vector2(800, 200));
+        rect.Owner.Add(new Image { Sprite = sprite });
+        StepTimes(host, 3);
+        var before = host.Capture();
+        Assert.Equal(1, paints);
+
+        rect.Owner.SetActive(false);
+        StepTimes(host, 200);
+        rect.Owner.SetActive(true);
+        StepTimes(host, 3);
+        Assert.Equal(2, paints);
+        Assert.Equal(
+            0,
+            Pictures.Differing(host.Capture(), before, (one, other) => Vector4.Distance(one, other) > 0.02f)
+        );
     }
 
     [Fact]

@@ -154,9 +154,22 @@ internal sealed unsafe class Surface : IDisposable
     {
         if (pixels.Length != Size.X * Size.Y)
             throw new ArgumentException($"{Size.X} x {Size.Y} pixels do not fit in {pixels.Length}.", nameof(pixels));
+        ReadRows(0, Size.Y, pixels);
+    }
+
+    /// <summary>Rows from the given one up, into a span of the surface's width times their number, bottom row first.</summary>
+    public void ReadRows(int first, int count, Span<Color32> pixels)
+    {
+        if (first < 0 || count < 0 || first + count > Size.Y)
+            throw new ArgumentOutOfRangeException(
+                nameof(count),
+                $"Rows {first} to {first + count} lie outside {Size.Y}."
+            );
+        if (pixels.Length != Size.X * count)
+            throw new ArgumentException($"{Size.X} x {count} pixels do not fit in {pixels.Length}.", nameof(pixels));
         Bind();
-        fixed (Color32* first = pixels)
-            Gl.ReadPixels(0, 0, Size.X, Size.Y, Gl.Rgba, Gl.UnsignedByte, first);
+        fixed (Color32* start = pixels)
+            Gl.ReadPixels(0, first, Size.X, count, Gl.Rgba, Gl.UnsignedByte, start);
     }
 
     public void Dispose()

@@ -58,6 +58,9 @@ internal sealed unsafe class FrameRenderer
     /// </summary>
     private const int StreamedBytes = 4 << 20;
 
+    /// <summary>In rows, the band of the kept interface that is read back at a time: a whole number of its squares.</summary>
+    private const int InterfaceBandRows = 4 * DirtyTiles.Tile;
+
     private readonly bool isSoftware;
     private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
@@ -79,9 +82,14 @@ internal sealed unsafe class FrameRenderer
     );
     private readonly KeptInterface? keptInterface;
 
-    /// <summary>The squares of the kept interface's picture that hold anything, and its pixels when last read.</summary>
+    /// <summary>The squares of the kept interface's picture that hold anything.</summary>
     private readonly DirtyTiles interfaceHolds = new();
-    private Color32[] interfacePixels = [];
+
+    /// <summary>
+    /// A band of the kept interface's rows, read back one after another: the whole picture would keep a copy of the
+    /// window's size in memory (3.7 MB at 1280×720, 33 MB at 3840×2160) for a look at it now and then.
+    /// </summary>
+    private Color32[] interfaceBand = [];
     private readonly List<KeptWorld.Redraw> redraws = [];
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
@@ -255,22 +263,27 @@ internal sealed unsafe class FrameRenderer
             interfaceHolds.MarkAll();
             return;
         }
-        if (interfacePixels.Length != size.X * size.Y)
-            interfacePixels = new Color32[size.X * size.Y];
-        layer.ReadPixels(interfacePixels);
-        // Premultiplied, a pixel that adds nothing is zero in all four channels.
-        var pixels = MemoryMarshal.Cast<Color32, uint>(interfacePixels.AsSpan());
-        for (var row = 0; row < size.Y; row++)
+        if (interfaceBand.Length != size.X * InterfaceBandRows)
+            interfaceBand = new Color32[size.X * InterfaceBandRows];
+        for (var first = 0; first < size.Y; first += InterfaceBandRows)
         {
-            var line = pixels.Slice(row * size.X, size.X);
-            for (var at = 0; at < line.Length; )
+            var count = Math.Min(InterfaceBandRows, size.Y - first);
+            var band = interfaceBand.AsSpan(0, size.X * count);
+            layer.ReadRows(first, count, band);
+            // Premultiplied, a pixel that adds nothing is zero in all four channels.
+            var pixels = MemoryMarshal.Cast<Color32, uint>(band);
+            for (var row = 0; row < count; row++)
             {
-                var found = line[at..].IndexOfAnyExcept(0u);
-                if (found < 0)
-                    break;
-                var column = (at + found) / DirtyTiles.Tile;
-                interfaceHolds.Mark(column, row / DirtyTiles.Tile);
-                at = (column + 1) * DirtyTiles.Tile;
+                var line = pixels.Slice(row * size.X, size.X);
+                for (var at = 0; at < line.Length; )
+                {
+                    var found = line[at..].IndexOfAnyExcept(0u);
+                    if (found < 0)
+                        break;
+                    var column = (at + found) / DirtyTiles.Tile;
+                    interfaceHolds.Mark(column, (first + row) / DirtyTiles.Tile);
+                    at = (column + 1) * DirtyTiles.Tile;
+                }
             }
         }
     }

@@ -8,6 +8,12 @@ internal sealed unsafe class TextureStore
 {
     private const int FramesKept = 600;
 
+    /// <summary>
+    /// A device-only picture that can be painted again is as large as a backdrop (4.7 MB at 1280×720, up to 38 MB in a
+    /// large window), and what shows one, such as a loading screen, seldom comes back soon.
+    /// </summary>
+    private const int RepaintableFramesKept = 150;
+
     /// <summary>How many pixels one upload clears at a time in a new device-only texture.</summary>
     private const int ClearingPixels = 1 << 18;
 
@@ -18,6 +24,12 @@ internal sealed unsafe class TextureStore
     private readonly DeviceCache<PixelTexture, Uploaded> deviceOnly = new(
         texture => new Uploaded(texture),
         framesKept: int.MaxValue
+    );
+
+    // Theirs can be painted again.
+    private readonly DeviceCache<PixelTexture, Uploaded> repaintable = new(
+        texture => new Uploaded(texture),
+        RepaintableFramesKept
     );
     private readonly DeviceCache<RenderTexture, Drawn> pictures = new(texture => new Drawn(texture), FramesKept);
 
@@ -47,18 +59,26 @@ internal sealed unsafe class TextureStore
     {
         uploads.EndFrame();
         deviceOnly.EndFrame();
+        repaintable.EndFrame();
         pictures.EndFrame();
     }
 
-    /// <summary>Frees every device copy. The pixels of device-only textures are lost with them.</summary>
+    /// <summary>Frees every device copy. The pixels of device-only textures are lost with them, unless they can be painted again.</summary>
     public void Clear()
     {
         uploads.Clear();
         deviceOnly.Clear();
+        repaintable.Clear();
         pictures.Clear();
     }
 
-    private Uploaded UploadOf(PixelTexture texture) => texture.IsDeviceOnly ? deviceOnly[texture] : uploads[texture];
+    private Uploaded UploadOf(PixelTexture texture) =>
+        texture switch
+        {
+            { IsDeviceOnly: false } => uploads[texture],
+            { Repaint: null } => deviceOnly[texture],
+            _ => repaintable[texture],
+        };
 
     private sealed class Uploaded : IDisposable
     {
@@ -136,7 +156,12 @@ internal sealed unsafe class TextureStore
                 Write(new RectInt(0, y, source.Width, Math.Min(rows, source.Height - y)), zeros);
         }
 
-        public void Dispose() => Gl.Delete(Gl.DeleteTextures, handle);
+        public void Dispose()
+        {
+            Gl.Delete(Gl.DeleteTextures, handle);
+            if (source is { IsDeviceOnly: true, Repaint: not null })
+                source.LeaveDevice();
+        }
     }
 
     private sealed class Drawn(RenderTexture texture) : IDisposable

@@ -15,6 +15,15 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
     /// </summary>
     public bool IsDeviceOnly { get; init; }
 
+    /// <summary>
+    /// For a <see cref="IsDeviceOnly"/> texture whose pixels can be made again, paints them into it anew: the device may
+    /// then let them go while the texture goes undrawn, and has them painted again before it is drawn once more.
+    /// </summary>
+    public Action<PixelTexture>? Repaint { get; init; }
+
+    /// <summary>Whether the device has let go of the pixels, which <see cref="Repaint"/> paints again when next taken.</summary>
+    private bool isLeftByDevice;
+
     /// <summary>Premultiplied pixels, bottom row first. Allocated at first use.</summary>
     public ReadOnlySpan<Color32> Pixels => Storage;
 
@@ -82,10 +91,27 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
     /// </summary>
     public IReadOnlyList<TexturePatch> TakePatches()
     {
+        if (isLeftByDevice)
+        {
+            isLeftByDevice = false;
+            Repaint!(this);
+        }
         (patches, takenPatches) = (takenPatches, patches);
         patches.Clear();
         changed = null;
         return takenPatches;
+    }
+
+    /// <summary>
+    /// For the renderer of a <see cref="IsDeviceOnly"/> texture with <see cref="Repaint"/>: its device copy is gone, so
+    /// the next <see cref="TakePatches"/> paints the whole texture anew.
+    /// </summary>
+    public void LeaveDevice()
+    {
+        if (Repaint is null)
+            throw new InvalidOperationException($"The pixels of the texture '{Name}' cannot be painted again.");
+        patches.Clear();
+        isLeftByDevice = true;
     }
 
     private static Color32[] Flipped(ReadOnlySpan<Color32> source, int columns, int rows, bool topRowFirst)

@@ -49,7 +49,15 @@ public sealed class RasterAtlas
     internal SpriteImage Add(int width, int height, Action<SKCanvas> paint)
     {
         var (outerWidth, outerHeight) = (width + 2 * Gutter, height + 2 * Gutter);
-        using var bitmap = new SKBitmap(outerWidth, outerHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var (texture, corner) = Allocate(outerWidth, outerHeight, paint);
+        Paint(texture, new RectInt(corner.X, corner.Y, outerWidth, outerHeight), paint);
+        return SpriteImage.Of(texture, new Rect(corner.X + Gutter, corner.Y + Gutter, width, height));
+    }
+
+    /// <summary>Paints a picture, with its origin at the top left inside the gutter, into its place on the texture.</summary>
+    private static void Paint(PixelTexture texture, RectInt place, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(place.Width, place.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear();
@@ -58,11 +66,8 @@ public sealed class RasterAtlas
         }
 
         var pixels = MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
-        RepeatEdges(pixels, outerWidth, outerHeight);
-
-        var (texture, corner) = Allocate(outerWidth, outerHeight);
-        texture.Write(new RectInt(corner.X, corner.Y, outerWidth, outerHeight), pixels, topRowFirst: true);
-        return SpriteImage.Of(texture, new Rect(corner.X + Gutter, corner.Y + Gutter, width, height));
+        RepeatEdges(pixels, place.Width, place.Height);
+        texture.Write(place, pixels, topRowFirst: true);
     }
 
     // A skin that reaches its edge must not fade there, or two that touch would show a seam.
@@ -78,10 +83,19 @@ public sealed class RasterAtlas
         pixels.Slice((height - 2) * width, width).CopyTo(pixels[^width..]);
     }
 
-    private (PixelTexture Texture, Vector2Int Corner) Allocate(int width, int height)
+    private (PixelTexture Texture, Vector2Int Corner) Allocate(int width, int height, Action<SKCanvas> paint)
     {
+        // A picture of its own is the size of a backdrop, and the device may let it go while it goes undrawn, as a
+        // loading screen's does once the game has loaded, and have it painted again before it is drawn once more.
         if (Math.Max(width, height) > LargestShared)
-            return (new PixelTexture(width, height, "Large picture") { IsDeviceOnly = IsDeviceOnly }, default);
+            return (
+                new PixelTexture(width, height, "Large picture")
+                {
+                    IsDeviceOnly = IsDeviceOnly,
+                    Repaint = texture => Paint(texture, new RectInt(0, 0, width, height), paint),
+                },
+                default
+            );
 
         foreach (var (texture, packer) in pages)
             if (packer.Place(width, height) is { } corner)
@@ -93,6 +107,6 @@ public sealed class RasterAtlas
                 new ShelfPacker(PageSize)
             )
         );
-        return Allocate(width, height);
+        return Allocate(width, height, paint);
     }
 }
