@@ -353,18 +353,7 @@ public sealed class QuestlineJourneys
         // A player who collects quests one after another clicks Collect, Continue and again where the Collect button
         // stood, and the next quest's Show me has come in just there.
         using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
-                questline.State = QuestlineState.Accepted;
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = FirstFire + "_Quest2";
-                foreach (var task in new[] { "_Quest2_Task1", "_Quest2_Task2" })
-                    questline.Progress[FirstFire + task] = 20;
-            }
-        );
+        game.Server.Act(game.PlayerId, call => AtTheSecondQuest(call, coins: 20));
         game.Restart();
         game.Click("QuestButton");
         game.Run(1);
@@ -387,6 +376,45 @@ public sealed class QuestlineJourneys
         game.Click(at);
         game.Run(1);
         Assert.False(game.Sees("QuestlinesPanel"), "The next quest's Show me took no click once it stood still.");
+    }
+
+    [Fact]
+    public void A_task_done_before_the_others_of_its_quest_says_that_its_collect_waits_for_them()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => AtTheSecondQuest(call, coins: 0));
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var hints = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        // The farm's task, which shows the quest's reward, is done; the coins' task is not.
+        var collect = game.Find($"{FirstFire}/collectButton");
+        Assert.True(collect.IsActiveInHierarchy, "The done task that shows the reward offers no Collect.");
+        game.Picture("questlines-collect-waits");
+        game.Click(collect);
+        game.Run(1);
+        Assert.Equal([Loca.GetText("Base.QuestlinesPanel.CollectWaits")], hints.Select(hint => hint.Text));
+        Assert.Equal($"{FirstFire}_Quest2", Questline(game).ActiveQuestComponentId);
+
+        game.Server.Act(game.PlayerId, call => AtTheSecondQuest(call, coins: 20));
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{FirstFire}/collectButton");
+        game.Run(1.5f);
+        Assert.Equal($"{FirstFire}_Quest3", Questline(game).ActiveQuestComponentId);
+    }
+
+    /// <summary>Puts the first fire's questline at its second quest, its crop farm started and so many coins collected.</summary>
+    private static void AtTheSecondQuest(GameCall call, long coins)
+    {
+        var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+        questline.State = QuestlineState.Accepted;
+        questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+        questline.QuestComponentId = FirstFire + "_Quest2";
+        questline.Progress[FirstFire + "_Quest2_Task1"] = coins;
+        questline.Progress[FirstFire + "_Quest2_Task2"] = 1;
     }
 
     internal static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(FirstFire)!;

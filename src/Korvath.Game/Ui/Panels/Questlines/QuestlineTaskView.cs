@@ -20,6 +20,30 @@ public sealed class QuestlineTaskView : TaskView
     public void SetCollectAction(Action<UiRect>? action) =>
         CollectButton.SetClickAction(action is null ? null : () => action(RewardTarget));
 
+    /// <summary>
+    /// A done task whose quest still waits for its other tasks shows a grey Collect rather than a tick, which says what
+    /// is missing when it is pressed; set after the collect action and the progress.
+    /// </summary>
+    public void SetWaitingForOthers(bool waits, Action onPressed)
+    {
+        waitsForOthers = waits;
+        CollectButton.SetDesaturatedViewState(!waits);
+        if (!waits)
+            return;
+        Checkmark.SetActive(false);
+        CollectButton.Owner.SetActive(true);
+        CollectButton.SetClickAction(onPressed);
+    }
+
+    private bool waitsForOthers;
+
+    public override void SetInteractable(bool interactable)
+    {
+        base.SetInteractable(interactable);
+        if (waitsForOthers)
+            CollectButton.SetDesaturatedViewState(false);
+    }
+
     /// <summary>The action gets the pay button's place, beside which the picker opens.</summary>
     public void SetPayAction(Action<UiRect>? action)
     {

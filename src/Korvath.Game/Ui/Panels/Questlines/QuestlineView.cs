@@ -16,6 +16,7 @@ using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Modules.MessageHub;
 using Korvath.Modules.Pools;
 using Task = Korvath.Game.Features.Tasks.Task;
 
@@ -76,6 +77,9 @@ public sealed partial class QuestlineView : UiBehaviour
 
     [Inject]
     private readonly ITrackingService tracking = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     private QuestlineTaskBlockPools pools = null!;
     private QuestlineDefinition questlineDefinition = null!;
@@ -373,6 +377,20 @@ public sealed partial class QuestlineView : UiBehaviour
             tasks.GetAmount(task),
             showCollectButtonAllowed: canCollect,
             animate
+        );
+        // The row that shows the quest's reward is done before the others: its Collect waits for them, and says so.
+        row.SetWaitingForOthers(
+            paysHere
+                && !canCollect
+                && !quest.OrCondition
+                && questline.Progress.GetValueOrDefault(task.Id) >= tasks.GetAmount(task),
+            () =>
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText("Base.QuestlinesPanel.CollectWaits"),
+                        IsLocaId: false
+                    )
+                )
         );
         row.SetInteractable(true);
         row.Owner.SetActive(true);

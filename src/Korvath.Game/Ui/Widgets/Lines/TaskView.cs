@@ -32,7 +32,7 @@ public abstract class TaskView : UiBehaviour
 
     public abstract void SetCompleted(bool completed);
 
-    public void SetInteractable(bool interactable)
+    public virtual void SetInteractable(bool interactable)
     {
         foreach (var button in (DefaultButton[])[collectButton, helpButton, payButton])
             button.SetInteractable(interactable);
