@@ -76,6 +76,57 @@ public sealed class StoryTutorialJourneys
     }
 
     [Fact]
+    public void The_guide_puts_the_culture_site_inside_the_land_rather_than_behind_the_wild_s_trees()
+    {
+        // A home in a corner of the land, beside the hall alone: most places beside it look onto the wild, whose
+        // trees stand before a building at the land's edge.
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var hall = game.Building("cityHall");
+        var home = game.Buildings.First(building => building.IsType("home"));
+        var land = game
+            .Get<ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .GridAreas.SelectMany(area => area.Rect.Cells())
+            .ToHashSet();
+        var corner = land.First(cell =>
+        {
+            var room = new RectInt(cell.X, cell.Y, home.Width + 2, home.Length + 2);
+            return !land.Contains(cell + new Vector2Int(-1, 0))
+                && !land.Contains(cell + new Vector2Int(0, -1))
+                && room.Cells().All(land.Contains)
+                && !room.Overlaps(hall.Rect.Inflate(1));
+        });
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (
+                    var building in call
+                        .State.All<BuildingDTO>()
+                        .Where(building => building.CityId == home.CityId && building.DefinitionId != hall.DefinitionId)
+                        .ToList()
+                )
+                    if (building.X == home.X && building.Y == home.Y)
+                        call.State.Put(building.Key, new BuildingDTO(building) { X = corner.X, Y = corner.Y });
+                    else
+                        call.State.Remove<BuildingDTO>(building.Key);
+            }
+        );
+        game.Restart();
+        game.WaitUntilPlaying();
+
+        new Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
+
+        var site = game.Buildings.Single(building => building.IsType("cultureSite"));
+        game.Picture("culture-site-guided-corner");
+        Assert.Contains(
+            game.Get<IHappinessDataProvider>().GetBoostedBuildingsForBuilding(site),
+            building => building.IsType("home")
+        );
+        Assert.All(site.Rect.Inflate(1).Cells(), cell => Assert.Contains(cell, land));
+    }
+
+    [Fact]
     public void The_guided_culture_site_is_built_with_the_city_left_where_the_player_had_it()
     {
         using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);

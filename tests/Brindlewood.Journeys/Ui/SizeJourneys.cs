@@ -1,8 +1,12 @@
+using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Ui;
@@ -55,6 +59,40 @@ public sealed class SizeJourneys
         game.Click(game.FindAll("RegionBadgeButton")[0]);
         game.Run(1);
         AssertReadsInPixels(game, "CampaignMapRegionPanel/Label");
+    }
+
+    [Fact]
+    public void A_negotiator_s_answer_reads_in_the_smallest_window()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Currencies.Coins, 90_000);
+                call.SetAmount(Currencies.Food, 90_000);
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click("Region_Flintwood/RegionBadgeButton");
+        game.Run(1.5f);
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        game.SkipStartHint();
+
+        // Two wishes swapped, and a gift that nobody wants: every kind of answer.
+        var wanted = game.Wishes();
+        var unwanted = game.Gifts().First(gift => !wanted.Contains(gift));
+        game.Offer([wanted[1], wanted[0], .. Enumerable.Repeat(unwanted, NegotiationGamePresenter.Slots - 2)]);
+        game.Click("PrimaryButton");
+        game.Run(2.5f);
+        game.Picture("negotiation-answers-1024");
+        AssertReadsInPixels(game, "ResultLabel");
     }
 
     private static void AssertReadsInPixels(Journey game, params string[] names)

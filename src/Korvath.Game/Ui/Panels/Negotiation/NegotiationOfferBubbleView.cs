@@ -34,7 +34,8 @@ public sealed class NegotiationOfferBubbleView : UiBehaviour
     }
 
     protected override Element Layout() =>
-        Stack(Caption(out resultLabel).Light().Bold())
+        // The answer decides the next turn, so it reads at a paragraph's size even in the smallest window.
+        Stack(Body(out resultLabel).Light().Bold())
             .Pad(new Insets(20, 12))
             .On(Surfaces.Capsule)
             .Ref(out background)

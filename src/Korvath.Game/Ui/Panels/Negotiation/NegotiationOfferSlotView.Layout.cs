@@ -27,7 +27,7 @@ public sealed partial class NegotiationOfferSlotView
 
     protected override Element Layout() =>
         Column(
-                Stack(Widget(out bubbleView).Hidden()).Exactly(height: 96),
+                Stack(Widget(out bubbleView).Hidden()).Exactly(height: 112),
                 Row(Icon(out negotiatorPortrait, IconSize.Large)),
                 Stack(
                         Stack().On(Surfaces.Well).Covering().Ref(out emptySlot),

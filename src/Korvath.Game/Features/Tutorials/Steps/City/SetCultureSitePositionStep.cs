@@ -5,8 +5,9 @@ using Korvath.Game.Features.Happiness;
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>
-/// Has build mode put a culture building on the free place whose reach takes in the most buildings of a type, nearest
-/// to them on a tie. Where no free place reaches one, build mode finds a place by itself.
+/// Has build mode put a culture building on the free place whose reach takes in the most buildings of a type; on a tie
+/// one with the city's land all around it, then the nearest to them. Where no free place reaches one, build mode finds
+/// a place by itself.
 /// </summary>
 public sealed class SetCultureSitePositionStep : CityFlagStep
 {
@@ -44,8 +45,9 @@ public sealed class SetCultureSitePositionStep : CityFlagStep
             : [BuildingRotationType.Rotation0, BuildingRotationType.Rotation90];
 
         PositionAndRotation? best = null;
-        var (mostCheered, shortestWalk) = (0, float.MaxValue);
-        foreach (var tile in city.GridAreas.SelectMany(area => area.Rect.Cells()).Distinct())
+        var bestRank = (Cheered: 0, InTheOpen: false, Walk: float.MinValue);
+        var owned = city.GridAreas.SelectMany(area => area.Rect.Cells()).ToHashSet();
+        foreach (var tile in owned)
         foreach (var rotation in rotations)
         {
             if (!selectedCity.IsValidPositionForBuilding(BuildingDefinitionId, tile.X, tile.Y, rotation))
@@ -55,14 +57,19 @@ public sealed class SetCultureSitePositionStep : CityFlagStep
             var cheered = happiness
                 .GetBoostedBuildingsForBuilding(site, tile.X, tile.Y, rotation)
                 .FindAll(building => building.IsType(CheeredType));
-            if (cheered.Count < mostCheered || cheered.Count == 0)
+            if (cheered.Count == 0)
                 continue;
 
-            var walk = cheered.Sum(building => Vector2.Distance(building.Rect.Center, site.Rect.Center));
-            if (cheered.Count == mostCheered && walk >= shortestWalk)
+            // A place at the edge of the land may stand behind the wild's trees, where the player hardly sees it.
+            var rank = (
+                Cheered: cheered.Count,
+                InTheOpen: site.Rect.Inflate(1).Cells().All(owned.Contains),
+                Walk: -cheered.Sum(building => Vector2.Distance(building.Rect.Center, site.Rect.Center))
+            );
+            if (rank.CompareTo(bestRank) <= 0)
                 continue;
 
-            (best, mostCheered, shortestWalk) = (site.PositionAndRotation, cheered.Count, walk);
+            (best, bestRank) = (site.PositionAndRotation, rank);
         }
 
         return best;
