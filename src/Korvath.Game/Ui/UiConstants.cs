@@ -70,8 +70,6 @@ public static class UiConstants
     /// <summary>A value, and under it what it will become where that is a loss: a smaller yield, a longer wait.</summary>
     public static readonly string ValueWorsenedFormat = TwoValues("\n", UiTextColors.LossColor);
 
-    /// <summary>A value, and under it, faded, what it will become where that is no gain.</summary>
-    public const string ValueChangedPlainFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
     public static readonly string CustomizationIncreaseFormat = TwoValues("");
 
     /// <summary>A city's own workers have an icon for each city; the other kinds have one each.</summary>

@@ -13,6 +13,9 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo;
 /// <summary>One production of a building: what it takes and yields, now and at the level that is previewed.</summary>
 public sealed partial class ProductionView : UiBehaviour
 {
+    /// <summary>The workers a production takes, and under it, faded, the change that the next level brings.</summary>
+    private const string WorkerChangedFormat = "<size=42>{0}\n<size=36><alpha=#70>{1}";
+
     [Inject]
     private readonly IconFactory icons = null!;
 
@@ -144,7 +147,7 @@ public sealed partial class ProductionView : UiBehaviour
             before == after
                 ? NumberLocalization.ToSimpleValue(after)
                 : string.Format(
-                    UiConstants.ValueChangedPlainFormat,
+                    WorkerChangedFormat,
                     before,
                     after > before
                         ? NumberLocalization.ToAddedValue(after - before)
