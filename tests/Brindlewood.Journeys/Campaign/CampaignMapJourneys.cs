@@ -86,7 +86,10 @@ public sealed class CampaignMapJourneys
             game.Find($"{Mosslake}/SearchEye").Rect().ScreenRect
         );
         Assert.Equal(radar.Width, radar.Height, 0.5);
-        Assert.True(Vector2.Distance(radar.Center, eye.Center) < 1, $"The ring at {radar} stands off the eye at {eye}.");
+        Assert.True(
+            Vector2.Distance(radar.Center, eye.Center) < 1,
+            $"The ring at {radar} stands off the eye at {eye}."
+        );
 
         var premium = game.Amount("premium");
         game.Click($"{Mosslake}/SkipButton");

@@ -2,10 +2,10 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
-using Korvath.Game.Features.Rewards;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
@@ -253,7 +253,10 @@ public sealed class ProductionTabJourneys
         Assert.True(gained > 0, "The extra shift finishes the harvest.");
         Assert.Equal(
             gained,
-            flown.SelectMany(feedback => feedback.LootItems).Where(item => item.DefinitionId == "food").Sum(item => item.Amount)
+            flown
+                .SelectMany(feedback => feedback.LootItems)
+                .Where(item => item.DefinitionId == "food")
+                .Sum(item => item.Amount)
         );
     }
 

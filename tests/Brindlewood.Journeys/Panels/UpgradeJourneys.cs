@@ -108,10 +108,18 @@ public sealed class UpgradeJourneys
             .First(found => found.IsActiveAndEnabled && found.GetInParents<BuildingStatsView>() is not null);
         // The first harvest as the production tab offers it, the drop under it in the loss's colour, and the
         // longer wait the same way: neither figure of the next level reads as the one of today.
-        var shown = row.Owner.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value);
+        var shown = row
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => text.Value);
         var loss = UiTextColors.LossColor.ToHex();
         Assert.Contains($"<size=42>{now}\n<size=36><color=#{loss}>-{now - then}</color>", shown);
-        Assert.Contains(shown, text => text.Contains("<size=42>5s\n", StringComparison.Ordinal) && text.Contains(loss, StringComparison.Ordinal));
+        Assert.Contains(
+            shown,
+            text =>
+                text.Contains("<size=42>5s\n", StringComparison.Ordinal)
+                && text.Contains(loss, StringComparison.Ordinal)
+        );
     }
 
     [Fact]

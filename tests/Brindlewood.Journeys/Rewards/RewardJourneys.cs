@@ -188,8 +188,7 @@ public sealed class RewardJourneys
         // A building unlocked beside the upgrade of its line, or an age's first level of a line the city already
         // has, read as the same card twice on a name alone.
         using var game = Journey.Start(Presets.BronzeAge);
-        var rewards = game
-            .Get<IGameDefinitionDataProvider>()
+        var rewards = game.Get<IGameDefinitionDataProvider>()
             .GetOrCreate<TechnologyDefinition>(technology)
             .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
         game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
@@ -211,10 +210,7 @@ public sealed class RewardJourneys
         var captions = cards.ConvertAll(texts => string.Join(" / ", texts));
         Assert.True(cards.Count > 2, $"The cards: {string.Join(" | ", captions)}");
         // A limit's card shows the latest of the line that can be built, which the shown rewards have not yet opened.
-        Assert.All(
-            cards.Where(texts => !texts.Contains("You may build more")),
-            texts => Assert.Contains(age, texts)
-        );
+        Assert.All(cards.Where(texts => !texts.Contains("You may build more")), texts => Assert.Contains(age, texts));
         Assert.Contains(cards, texts => card.Split(" / ").All(texts.Contains));
         Assert.Equal(captions.Distinct(), captions);
     }

@@ -83,8 +83,7 @@ public sealed class StoryTutorialJourneys
         using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
         var hall = game.Building("cityHall");
         var home = game.Buildings.First(building => building.IsType("home"));
-        var land = game
-            .Get<ICitiesDataProvider>()
+        var land = game.Get<ICitiesDataProvider>()
             .GetSelectedCity()!
             .GridAreas.SelectMany(area => area.Rect.Cells())
             .ToHashSet();

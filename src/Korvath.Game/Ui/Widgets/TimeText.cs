@@ -36,9 +36,7 @@ public class TimeText : UiComponent
     public void SetImprovedTime(TimeSpan currentDuration, TimeSpan improvedDuration) =>
         Show(
             string.Format(
-                improvedDuration < currentDuration
-                    ? UiConstants.ValueChangedFormat
-                    : UiConstants.ValueWorsenedFormat,
+                improvedDuration < currentDuration ? UiConstants.ValueChangedFormat : UiConstants.ValueWorsenedFormat,
                 FormatTime(currentDuration),
                 FormatTime(improvedDuration)
             )

@@ -40,16 +40,14 @@ public class ToggleView : UiBehaviour
     protected virtual void OnHighlightSet(bool highlighted) { }
 
     protected override Element Layout() =>
-        Area(
-                [
-                    Area()
-                        .On(Surfaces.Capsule)
-                        .Covering(12)
-                        .With<Image>(image => image.Color = RestingColor)
-                        .Ref(out background),
-                    .. Marks(),
-                ]
-            )
+        Area([
+                Area()
+                    .On(Surfaces.Capsule)
+                    .Covering(12)
+                    .With<Image>(image => image.Color = RestingColor)
+                    .Ref(out background),
+                .. Marks(),
+            ])
             .Exactly(152, 80)
             .Add(Handle().At(Align.Left, Space.None).Ref(out handle))
             .Clickable(out toggleButton);

@@ -72,13 +72,12 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
     public void Skipped(IProducingEntity entity, ProductionVO production, SkippedYield yielded) =>
         Publish(
             entity,
-            building =>
-                new BuildingProductionMessages.ProductionSkipped(
-                    building,
-                    production,
-                    yielded.Rewards,
-                    yielded.Resources
-                ),
+            building => new BuildingProductionMessages.ProductionSkipped(
+                building,
+                production,
+                yielded.Rewards,
+                yielded.Resources
+            ),
             wonder => new WonderReworkProductionMessages.ProductionSkipped(wonder, production, yielded.Resources)
         );
 

@@ -117,7 +117,8 @@ public sealed partial class ProductionView : UiBehaviour
         // The yield as it is, as the production tab shows it, and under it the change: a loss in its own colour.
         resourceText.Value =
             after > before ? string.Format(UiConstants.ValueChangedFormat, Write(before), "+" + Write(after - before))
-            : after < before ? string.Format(UiConstants.ValueWorsenedFormat, Write(before), "-" + Write(before - after))
+            : after < before
+                ? string.Format(UiConstants.ValueWorsenedFormat, Write(before), "-" + Write(before - after))
             : Write(after);
 
         string Write(long amount) =>

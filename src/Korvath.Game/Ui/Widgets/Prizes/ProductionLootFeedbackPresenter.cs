@@ -58,7 +58,8 @@ public sealed class ProductionLootFeedbackPresenter : UiComponent
             this
         );
         cityChannel.Subscribe<BuildingProductionMessages.ProductionSkipped>(
-            message => OnSkipped(message.Building, message.Production, message.YieldedResources, message.ProducedRewards),
+            message =>
+                OnSkipped(message.Building, message.Production, message.YieldedResources, message.ProducedRewards),
             this
         );
         messageHub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(

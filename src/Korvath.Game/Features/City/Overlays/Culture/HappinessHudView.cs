@@ -20,7 +20,9 @@ public sealed class HappinessHudView : ToggleView
     public void SetCultureIcon(Sprite? icon) => cultureIcon.Sprite = icon;
 
     protected override Element Handle() =>
-        Area(Icon("happiness", IconSize.Small).Ref(out cultureIcon).At(Align.Center, Space.None)).On(Surfaces.Knob).Exactly(72, 72);
+        Area(Icon("happiness", IconSize.Small).Ref(out cultureIcon).At(Align.Center, Space.None))
+            .On(Surfaces.Knob)
+            .Exactly(72, 72);
 
     protected override Element[] Marks() =>
         [
