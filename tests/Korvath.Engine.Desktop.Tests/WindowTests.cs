@@ -310,9 +310,10 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void A_backdrop_left_undrawn_leaves_the_device_and_comes_back_painted_as_it_was()
+    public void A_backdrop_stays_while_shown_and_once_gone_for_a_while_comes_back_painted_as_it_was()
     {
         using var host = OpenWindow();
+        _ = StandingScene();
         var paints = 0;
         // Wider than a third of an atlas page, so it is a picture of its own: orange on the left, blue on the right.
         var sprite = VectorSprite.Painted(
@@ -331,8 +332,15 @@ public sealed class WindowTests
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(400, 180), new Vector2(800, 200));
         rect.Owner.Add(new Image { Sprite = sprite });
+        var mark = rect.Owner.AddRect("Mark").Owner.Add(new Image { Color = Color.White });
         StepTimes(host, 3);
         var before = host.Capture();
+        // Shown in the kept interface, it is not drawn while that stands, but stays for when the interface changes.
+        StepTimes(host, 200);
+        mark.Color = Color.Black;
+        StepTimes(host, 3);
+        mark.Color = Color.White;
+        StepTimes(host, 3);
         Assert.Equal(1, paints);
 
         rect.Owner.SetActive(false);

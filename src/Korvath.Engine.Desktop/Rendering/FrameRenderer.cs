@@ -199,12 +199,16 @@ internal sealed unsafe class FrameRenderer
             : Layered.Overlays;
         if (layered != Layered.None && (layeredSize != target.Size || layeredAs != layered))
         {
+            textures.BeginKeeping();
             layer!.Clear(Color.Clear);
             if (layered == Layered.Whole && under >= 0)
                 DrawCanvasesOf(frame.Passes[under], layer);
             DrawOverlays(frame, layer);
+            textures.EndKeeping();
             FindWhatHolds(layer);
         }
+        else if (layered == Layered.None)
+            textures.ForgetKept();
         (layeredSize, layeredAs) = (layered == Layered.None ? null : target.Size, layered);
 
         var drawn = !(shown && InterfaceStands && worldsHold && shownSize == target.Size);

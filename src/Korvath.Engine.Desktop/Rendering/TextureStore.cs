@@ -31,6 +31,13 @@ internal sealed unsafe class TextureStore
         texture => new Uploaded(texture),
         RepaintableFramesKept
     );
+
+    /// <summary>
+    /// The pictures that can be painted again which the kept interface holds: it shows them without drawing them, so
+    /// they stay on the device for as long as it is kept.
+    /// </summary>
+    private readonly HashSet<PixelTexture> kept = [];
+    private bool isKeeping;
     private readonly DeviceCache<RenderTexture, Drawn> pictures = new(texture => new Drawn(texture), FramesKept);
 
     public TextureStore() => white.Fill(Color.White);
@@ -55,8 +62,22 @@ internal sealed unsafe class TextureStore
         return picture.Surface;
     }
 
+    /// <summary>What is drawn from now until <see cref="EndKeeping"/> goes into a kept picture, in place of the last.</summary>
+    public void BeginKeeping()
+    {
+        kept.Clear();
+        isKeeping = true;
+    }
+
+    public void EndKeeping() => isKeeping = false;
+
+    /// <summary>The kept picture is no longer shown.</summary>
+    public void ForgetKept() => kept.Clear();
+
     public void EndFrame()
     {
+        foreach (var texture in kept)
+            _ = repaintable[texture];
         uploads.EndFrame();
         deviceOnly.EndFrame();
         repaintable.EndFrame();
@@ -69,6 +90,7 @@ internal sealed unsafe class TextureStore
         uploads.Clear();
         deviceOnly.Clear();
         repaintable.Clear();
+        kept.Clear();
         pictures.Clear();
     }
 
@@ -77,8 +99,15 @@ internal sealed unsafe class TextureStore
         {
             { IsDeviceOnly: false } => uploads[texture],
             { Repaint: null } => deviceOnly[texture],
-            _ => repaintable[texture],
+            _ => Repaintable(texture),
         };
+
+    private Uploaded Repaintable(PixelTexture texture)
+    {
+        if (isKeeping)
+            kept.Add(texture);
+        return repaintable[texture];
+    }
 
     private sealed class Uploaded : IDisposable
     {
