@@ -35,6 +35,59 @@ public sealed class HudJourneys
         game.Find("SettingsButton");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_popup_s_backdrop_shuts_off_the_hud_under_it_and_leaves_the_popup_and_the_top_bar_as_they_are(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Click("MenuToggleButton");
+        game.Find("SettingsButton");
+        string[] underneath = ["ButtonBuildmenu", "MoveButton", "MenuToggleButton", "SettingsButton", "QuestButton"];
+        string[] standing = ["PlayerInfoPanel", "Leave Brindlewood?", "Trade opens with research in the"];
+
+        // A popup over the open menu, then the question that Escape asks once the menu is closed.
+        foreach (var open in (Action[])[() => game.Publish(Locked), Quit])
+        {
+            open();
+            game.Run(0.5f);
+            game.Picture($"hud-under-a-popup-{width}-{game.Sees("Leave Brindlewood?")}");
+            underneath = [.. underneath.Where(game.Sees)];
+            Assert.Contains("ButtonBuildmenu", underneath);
+            foreach (var name in underneath)
+                Assert.True(Shown(game, name) < 0.4f, $"{name} shows at {Shown(game, name)} under the popup.");
+            foreach (var name in standing.Where(game.Sees))
+                Assert.Equal(1, Shown(game, name));
+
+            game.Press(Key.Escape);
+            game.Run(0.5f);
+            foreach (var name in underneath)
+                Assert.Equal(1, Shown(game, name));
+        }
+
+        void Quit()
+        {
+            game.Press(Key.Escape);
+            game.Run(0.5f);
+            game.Press(Key.Escape);
+        }
+    }
+
+    private static readonly GameAlertMessages.LockedFeature Locked = new("Trade", "MinoanEra", IsImplemented: true);
+
+    /// <summary>How much of it is drawn, through all the fading above it.</summary>
+    private static float Shown(Journey game, string name)
+    {
+        var shown = 1f;
+        for (SceneObject? at = game.Find(name); at is not null; at = at.Parent)
+            shown *= at.Get<FadeGroup>()?.Alpha ?? 1;
+        return shown;
+    }
+
     [Fact]
     public void The_goods_counter_says_which_good_it_counts()
     {

@@ -87,6 +87,10 @@ public static partial class Pieces
     public static Element View(params ReadOnlySpan<Element?> children) =>
         Stack(children).Named(ViewClips.View).With<FadeGroup>();
 
+    /// <summary>Whether the view whose root this is dims what lies behind it now.</summary>
+    public static bool IsDimming(SceneObject view) =>
+        view.Find($"{ViewClips.View}/{ScrimName}") is { IsActiveInHierarchy: true };
+
     /// <summary>Dims what lies behind a view and keeps the pointer from it.</summary>
     public static Element Scrim() =>
         new Element(ScrimName)

@@ -169,10 +169,13 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         UpdateNotifications();
     }
 
+    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+
     protected override void OnSetInitialData() => strip.SetActive(UiData?.ViewMode != BottomHudViewMode.OnlyChat);
 
     protected override void OnClosed()
     {
+        Alpha = 1;
         slide?.Kill();
         hub.UnsubscribeAll(this);
         settingsService.SetMenuState(isMenuToggledIn);

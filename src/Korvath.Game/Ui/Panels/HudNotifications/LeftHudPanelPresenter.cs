@@ -65,7 +65,13 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
 
     protected override void OnSetInitialData() => UpdateUi(null, animate: false);
 
-    protected override void OnClosed() => hub.UnsubscribeAll(this);
+    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+
+    protected override void OnClosed()
+    {
+        Alpha = 1;
+        hub.UnsubscribeAll(this);
+    }
 
     private void OnToggleNavigationBar(UiMessages.ToggleNavigationBar toggle)
     {

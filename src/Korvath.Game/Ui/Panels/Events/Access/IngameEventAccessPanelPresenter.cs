@@ -12,6 +12,7 @@ using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -136,6 +137,10 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     /// <summary>What a button shows of the currency: while events are locked, no amount, so nothing to bring up to date.</summary>
     private long? AmountToShow(ResourceDefinition currency) =>
         IsEventsUnlocked ? resourcesDataProvider.GetResourceAmount(currency.DefinitionId) : null;
+
+    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+
+    protected override void OnClosed() => Alpha = 1;
 
     protected override void OnClosing()
     {
