@@ -1,3 +1,4 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
@@ -115,6 +116,35 @@ public sealed class RewardJourneys
         game.Find("MediumContainer/77");
         game.Click("ContinueButton");
         game.Click("ButtonBuildmenu");
+    }
+
+    [Fact]
+    public void Escape_takes_the_rewards_on_as_a_click_does()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var closings = 0;
+        List<IReward> rewards =
+        [
+            Resource(game, "coins", 1500),
+            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+        ];
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.DefaultChest, () => closings++)
+        );
+        foreach (var shown in (string[])["1,500", "Ready to be built"])
+        {
+            game.Find($"BigItemView/{shown}");
+            game.Run(0.5f);
+            game.Press(Key.Escape);
+        }
+        game.Find("ContinueButton");
+        game.Run(0.5f);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+
+        Assert.Equal(1, closings);
+        Assert.False(game.Sees("ContinueButton"));
+        Assert.False(game.Sees("Leave Brindlewood?"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.DailyBonus;
+using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Panels.Shop;
@@ -38,16 +39,24 @@ public sealed class ShopScreenJourneys
         game.WaitUntil(() => game.Amount("premium") == gems + 80);
         game.Picture("shop-bought");
 
-        // Escape leaves the rewards, and the shop under them, as they are.
+        // Escape takes the rewards on as a click would, a step at a time, and leaves the shop under them as it is.
+        var closed = game.Record<RewardMessages.RewardsPopupClosed>();
+        game.Find("ContinueButton");
         game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Settle();
+        game.WaitUntil(() => closed.Count == 1);
         Assert.True(game.Sees("ShopPopup"));
-        Assert.True(game.Sees("ContinueButton"));
-        game.Click("ContinueButton");
 
         // The first purchase makes the thank-you campaign, whose gift the server grants when the client opens it.
         game.WaitUntil(() => game.Amount("coins") >= coins + 500, withinSeconds: 20);
         game.Picture("crm-gift");
+        game.Find("ContinueButton");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => closed.Count == 2);
+        Assert.True(game.Sees("ShopPopup"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("ShopPopup"));
+
         var gift = game.Server.Act(game.PlayerId, call => call.State.All<CrmTarget>().Single());
         Assert.True(gift.Granted);
 

@@ -7,7 +7,10 @@ using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Input;
 
-/// <summary>Gives Escape its meaning: close the newest popup, else go back, else ask whether to quit.</summary>
+/// <summary>
+/// Gives Escape its meaning: close the newest popup, else take rewards on a step, else go back, else ask whether to
+/// quit.
+/// </summary>
 public sealed class BackButtonController(
     IUiService uiService,
     IMessageHubService hub,
@@ -81,8 +84,12 @@ public sealed class BackButtonController(
             uiService.CloseUi(UiViews.PopupsCatalogue.FriendReferralReminderPopup, UiLayers.Rewards);
             return;
         }
+        // One Escape, one step on: the rewards go on as at a click.
         if (openUi.IsShowingReward)
+        {
+            hub.Publish(new RewardMessages.GoOn());
             return;
+        }
         if (IsTellingStory)
         {
             // A story stands over the panel that told it; Escape ends the story before it leaves the panel.

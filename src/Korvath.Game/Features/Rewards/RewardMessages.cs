@@ -64,6 +64,9 @@ public static class RewardMessages
     public sealed record RewardChestAssetLoaded : IMessage;
 
     public sealed record RewardsPopupClosed : IMessage;
+
+    /// <summary>Escape while rewards are shown: they go on as at a click.</summary>
+    public sealed record GoOn : IMessage;
 }
 
 public enum RewardChestAnimation

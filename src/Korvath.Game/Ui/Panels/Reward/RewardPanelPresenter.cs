@@ -48,7 +48,11 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
 
     protected override void OnLoaded() => continueButton.Clicked += OnClicked;
 
-    protected override void OnOpening() => hub.Publish(new BlurMessages.ToggleBlur(true));
+    protected override void OnOpening()
+    {
+        hub.Publish(new BlurMessages.ToggleBlur(true));
+        hub.Subscribe<RewardMessages.GoOn>(_ => OnClicked(), this);
+    }
 
     protected override void OnOpened()
     {
@@ -64,7 +68,11 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         StartRoutine(Present(resolver.Resolve(UiData.Rewards)));
     }
 
-    protected override void OnClosing() => hub.Publish(new BlurMessages.ToggleBlur(false));
+    protected override void OnClosing()
+    {
+        hub.UnsubscribeAll(this);
+        hub.Publish(new BlurMessages.ToggleBlur(false));
+    }
 
     protected override void OnClosed()
     {
