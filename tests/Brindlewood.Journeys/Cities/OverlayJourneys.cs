@@ -234,6 +234,9 @@ public sealed class OverlayJourneys
         Assert.NotNull(lifted);
         var neighbour = (CollectionBlimpsView)Neighbour(lifted)!;
         var up = Lift(lifted);
+        // The top of where it stood, which it leaves as it comes down: lower, the click would reach the bubble itself.
+        var spot = lifted.ShownBlimp!.ClickArea.Rect().ScreenRect;
+        var aimed = new Vector2(spot.Center.X, spot.YMax - up / 2);
 
         // The neighbour goes, as a finished site's does, while the player reaches for the lifted bubble.
         game.MoveTo(lifted.ScreenBounds.Center);
@@ -244,7 +247,15 @@ public sealed class OverlayJourneys
         // The pointer takes a quarter of a second to go, and the bubble has come only part of its way meanwhile.
         game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
         Assert.True(Lift(lifted) > up / 3, $"The bubble fell from {up} to {Lift(lifted)} px as the pointer went.");
-        game.Run(3);
+        // A click aimed at where it stood while it glided down is still the bubble's, and opens nothing beneath, though
+        // it comes once the bubble is home.
+        game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
+        game.Click(aimed);
+        game.Run(1);
+        Assert.True(
+            game.Get<CityStateChartModel>().IsInDefaultState && !game.Sees("ExpansionPopup"),
+            "A click where the bubble stood opened something."
+        );
         Assert.InRange(Lift(lifted), -1, 1);
         var coins = game.Amount("coins");
         game.Click(lifted.ShownBlimp!.ClickArea);

@@ -26,9 +26,10 @@ public sealed class VacatedBubbleSpots(Camera camera)
         return new Place(spot with { X = spot.X - at.X, Y = spot.Y - at.Y }, anchor);
     }
 
+    /// <summary>Starts the moment anew for a place vacated before.</summary>
     public void Vacate(Place place)
     {
-        spots.RemoveAll(IsStale);
+        spots.RemoveAll(spot => IsStale(spot) || spot.Place == place);
         spots.Add(new Spot(place, Now));
     }
 

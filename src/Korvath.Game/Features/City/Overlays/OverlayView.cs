@@ -85,6 +85,9 @@ public abstract class OverlayView : CameraAlignedView
     /// </summary>
     public bool IsOutOfSight => isOutOfSight;
 
+    /// <summary>Whether it is still on its way up or down to where its neighbours leave it room.</summary>
+    public bool IsGliding => lift != wantedLift;
+
     internal OverlayOrder Importance => Order;
 
     /// <summary>Where its layout is on the screen, in pixels from the bottom left.</summary>

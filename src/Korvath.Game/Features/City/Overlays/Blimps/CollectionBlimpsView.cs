@@ -35,6 +35,9 @@ public sealed class CollectionBlimpsView : OverlayView
     /// <summary>Where the shown bubble took the pointer in the last frame, from the point of the world under it.</summary>
     private VacatedBubbleSpots.Place? standing;
 
+    /// <summary>Where a bubble that is moving aside stood still before, until it comes to rest again.</summary>
+    private VacatedBubbleSpots.Place? restedAt;
+
     public IProducingEntity ProducingEntity { get; set; } = null!;
     public BlimpType BlimpType { get; private set; }
     public BlimpView? ShownBlimp { get; private set; }
@@ -127,6 +130,7 @@ public sealed class CollectionBlimpsView : OverlayView
         disappearance?.Kill();
         disappearance = null;
         LeaveSpot();
+        restedAt = null;
         base.OnDisabled();
     }
 
@@ -138,7 +142,20 @@ public sealed class CollectionBlimpsView : OverlayView
                 ? vacatedSpots.PlaceOf(bubble.ClickArea.Rect().ScreenRect, Owner.Position)
                 : null;
         if (!StandsAsBefore(place))
+        {
+            restedAt ??= standing;
             LeaveSpot();
+        }
+        // A bubble that glides aside takes a second or more to get there, too slowly for one frame to tell from the
+        // next: a click aimed at where it stood still may come until a moment after it has arrived.
+        else if (IsGliding)
+            restedAt ??= standing;
+        if (restedAt is { } rest)
+        {
+            vacatedSpots.Vacate(rest);
+            if (!IsGliding)
+                restedAt = null;
+        }
         standing = place;
     }
 
