@@ -36,6 +36,38 @@ public sealed class CampaignJourneys
     }
 
     [Fact]
+    public void A_new_player_is_welcomed_in_the_first_visit_once_and_not_again_at_the_next_start()
+    {
+        using var game = Journey.StartAfresh();
+        var shown = game.Record<CrmMessages.DisplayContentMessage>();
+        // Told of at the start, the content comes within the fetch's random delay, after the city has been entered.
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 45);
+        var welcome = Assert.Single(shown.Select(message => message.Content).Distinct())!;
+        Assert.StartsWith(Campaigns.Welcome.Id, welcome.TargetId);
+        // A display point that asks again while the popup is on its way queues the same content once more.
+        game.Publish(new CrmMessages.DisplayContentMessage(welcome, CrmDisplayPointConstants.Instant));
+        game.Run(1);
+        game.Click("InterstitialImage");
+        game.Run(6);
+        Assert.False(game.Sees("InterstitialImage"));
+        Assert.Equal(ContentState.Allowed, welcome.State);
+
+        // The next start brings the town crier, at the next visit to the city after it.
+        game.Restart(away: TimeSpan.FromMinutes(50));
+        game.Run(10);
+        Assert.False(game.Sees("InterstitialImage"));
+        game.WaitUntil(
+            () => game.Get<ICrmService>().GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
+            withinSeconds: 45
+        );
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Find("InterstitialImage");
+        game.Picture("crm-town-crier-later");
+    }
+
+    [Fact]
     public void Reaching_the_bronze_age_offers_gems_with_the_player_s_name_and_a_price_and_leads_to_the_shop()
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
+using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
@@ -12,6 +13,9 @@ using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Modules.Storage;
 using Korvath.Server;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Crm;
+using Korvath.Server.World.Design.Crm;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
@@ -35,6 +39,9 @@ public sealed partial class Journey : IDisposable
     private readonly LogFile log;
     private readonly bool followsTutorials;
 
+    // Whether the first days' campaigns come to a player who follows no tutorial, as they come to a newcomer.
+    private readonly bool greetsAfresh;
+
     // A second player's journey plays on the server of the first, which it leaves running.
     private readonly LocalServer? sharedServer;
     private LaunchOptions options;
@@ -49,6 +56,7 @@ public sealed partial class Journey : IDisposable
         bool debugTools,
         IDesignTable[] extraDesign,
         bool followsTutorials = false,
+        bool greetsAfresh = false,
         string? folder = null,
         DateTimeOffset? start = null,
         Journey? host = null
@@ -56,6 +64,7 @@ public sealed partial class Journey : IDisposable
     {
         this.extraDesign = extraDesign;
         this.followsTutorials = followsTutorials;
+        this.greetsAfresh = greetsAfresh;
         sharedServer = host?.Server;
         clock = host?.clock ?? new(start ?? HeadlessHost.DefaultStart);
         ownsFolder = folder is null;
@@ -143,6 +152,25 @@ public sealed partial class Journey : IDisposable
                 game.Find("ServerSelectionPopup");
                 game.Click("Local");
             }
+            game.WaitUntilPlaying();
+            return game;
+        }
+        catch
+        {
+            game.CleanUp();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A new player who has done the tutorials, but to whom the campaigns of a new game's first days still come: every
+    /// other journey plays as one who has had them.
+    /// </summary>
+    public static Journey StartAfresh()
+    {
+        var game = new Journey(Presets.NewGame, debugTools: false, [], greetsAfresh: true);
+        try
+        {
             game.WaitUntilPlaying();
             return game;
         }
@@ -350,13 +378,26 @@ public sealed partial class Journey : IDisposable
             Hub.Subscribe<TutorialMessages.TutorialStarted>(_ =>
                 Main.Resolve<ITutorialService>().StopAndFinishTutorial(true, true)
             );
-            // As one who has played a while, the player has been reminded of inviting friends on this computer.
+            // As one who has played a while, the player has had the campaigns of a new game's first days.
+            if (!greetsAfresh)
+                Hub.Subscribe<CrmMessages.CrmTargetCreated>(created => Server.Act(PlayerId, call => HadFirstDays(call, created.TargetId)));
+            // And has been reminded of inviting friends on this computer.
             using var scope = Runtime.Enter();
             PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, true);
         }
     }
 
     private void AwaitSentPushes() => pushes.Await(Server, Runtime);
+
+    private static void HadFirstDays(GameCall call, string targetId)
+    {
+        if (
+            call.State.Get<CrmCampaignLog>().BeganAfresh
+            && call.State.Find<CrmTarget>(targetId) is { } target
+            && Campaigns.Find(target.Campaign)?.Rule is CampaignRule.FirstStart or CampaignRule.LaterStart
+        )
+            target.Status = CrmTargetStatus.Allowed;
+    }
 
     private void Close()
     {

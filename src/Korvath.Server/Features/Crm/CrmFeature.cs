@@ -4,21 +4,33 @@ using Korvath.Server.World.Design.Crm;
 namespace Korvath.Server.Features.Crm;
 
 /// <summary>
-/// Makes the world's campaigns for a player by their rules: at the first start of a new game, on reaching an age, after
-/// the first purchase. The CRM endpoints hand their content out; what a preset sets up makes none.
+/// Makes the world's campaigns for a player by their rules: at the first start of a new game and at its next, on
+/// reaching an age, after the first purchase. The CRM endpoints hand their content out; what a preset sets up makes
+/// none.
 /// </summary>
 public sealed class CrmFeature : IFeature
 {
+    private static void StartUp(GameCall call)
+    {
+        var log = call.State.Get<CrmCampaignLog>();
+        if (++log.StartUps > 1 && log.BeganAfresh)
+            CrmTargets.CreateFor(call, rule => rule is CampaignRule.LaterStart, atStartUp: true);
+        CrmTargets.TellUntold(call);
+    }
+
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(
             (call, preset) =>
             {
-                if (preset.IsNewGame)
-                    CrmTargets.CreateFor(call, rule => rule is CampaignRule.FirstStart);
+                if (!preset.IsNewGame)
+                    return;
+                call.State.Get<CrmCampaignLog>().BeganAfresh = true;
+                CrmTargets.CreateFor(call, rule => rule is CampaignRule.FirstStart);
             },
             Phase.Last
         );
+        server.StartUp.Add(StartUp);
         server.Observe<AgeReached>(
             (call, reached) =>
             {

@@ -29,4 +29,13 @@ public sealed class CrmCampaignLog
 {
     public List<string> Created { get; set; } = [];
     public int Made { get; set; }
+
+    /// <summary>Whether the player began with a new game, whose first days have campaigns of their own.</summary>
+    public bool BeganAfresh { get; set; }
+
+    /// <summary>How often the client has started.</summary>
+    public int StartUps { get; set; }
+
+    /// <summary>Targets that the client has not been told of yet.</summary>
+    public List<string> Untold { get; set; } = [];
 }

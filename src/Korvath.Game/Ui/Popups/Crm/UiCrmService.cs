@@ -92,7 +92,10 @@ public sealed class UiCrmService(
             ShowRewards();
             return;
         }
-        if (!queue.TryDequeue(out var message) || message.Content is null)
+        // A display point may ask again while the same content's popup is still on its way: once answered, it is done.
+        CrmMessages.DisplayContentMessage? message;
+        while (queue.TryDequeue(out message) && message.Content is { } queued && IsAnswered(queued)) { }
+        if (message?.Content is null)
             return;
 
         switch (message.Content)
@@ -156,6 +159,9 @@ public sealed class UiCrmService(
         isQueuedPopupShown = false;
         ShowNext();
     }
+
+    private static bool IsAnswered(IContentModel content) =>
+        content.State.ObsoleteEquals(ContentState.Allowed) || content.State.ObsoleteEquals(ContentState.Dismissed);
 
     private bool IsCrmView(IUiDefinition view) =>
         view == UiViews.Catalogue.CrmInterstitialPopup || screenTable.ContainsValue(view);

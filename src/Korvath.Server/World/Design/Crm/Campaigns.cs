@@ -5,9 +5,13 @@ public static class Campaigns
 {
     public const string NewsPage = "/crm/news";
 
-    /// <summary>Greets a new player as the city first comes up.</summary>
+    /// <summary>
+    /// Greets a new player in the first visit to the city. Its content comes after the city has first been entered, so it
+    /// shows as soon as it is ready ("instant"), once the guide lets it; "login" keeps it for the next start only if
+    /// the player left before it could show.
+    /// </summary>
     public static CrmCampaign Welcome { get; } =
-        new("welcome", CampaignKind.Interstitial, new CampaignRule.FirstStart(), ["login"])
+        new("welcome", CampaignKind.Interstitial, new CampaignRule.FirstStart(), ["login", "instant"])
         {
             Priority = 10,
             Picture = "welcome",
@@ -19,9 +23,12 @@ public static class Campaigns
             },
         };
 
-    /// <summary>Points a new player, at a later visit to the city, at the town crier's page.</summary>
+    /// <summary>
+    /// Points a new player, at a later visit to the city, at the town crier's page: made at the next start, so that it
+    /// does not wait out the first visit's guide to follow the welcome at once.
+    /// </summary>
     public static CrmCampaign TownCrier { get; } =
-        new("town-crier", CampaignKind.Interstitial, new CampaignRule.FirstStart(), ["city"])
+        new("town-crier", CampaignKind.Interstitial, new CampaignRule.LaterStart(), ["city"])
         {
             Priority = 5,
             Picture = "town-crier",

@@ -14,6 +14,9 @@ public abstract record CampaignRule
     /// <summary>The player's first start.</summary>
     public sealed record FirstStart : CampaignRule;
 
+    /// <summary>A start after the first, for a player who began with a new game.</summary>
+    public sealed record LaterStart : CampaignRule;
+
     public sealed record AgeReached(string Age) : CampaignRule;
 
     /// <summary>The player's first purchase in the shop.</summary>
