@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Rewards;
@@ -347,9 +348,11 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
-    public void A_card_s_badges_leave_its_name_clear()
+    public void A_card_s_badges_leave_its_name_and_one_another_clear()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        // The bonus that the Bronze Age brings, which puts a bonus on every gem card beside its popular or best deal.
+        game.Cheat("StartShopBonus");
         OpenShop(game);
         game.Run(2);
         var covered = new List<string>();
@@ -357,19 +360,35 @@ public sealed class ShopScreenJourneys
         foreach (var card in Shop(game)!.OfferViews.Values)
         {
             var name = Part(card, "OfferNameText").Get<Korvath.Engine.Ui.Text>()!;
-            foreach (
-                var badge in card
-                    .Owner.SelfAndDescendants()
-                    .Where(part => part.Name.EndsWith("BadgeContainer") && part.IsActiveInHierarchy)
-            )
+            var badges = card
+                .Owner.SelfAndDescendants()
+                .Where(part => part.Name.EndsWith("BadgeContainer") && part.IsActiveInHierarchy)
+                .ToList();
+            badged += badges.Count;
+            foreach (var badge in badges)
             {
-                badged++;
                 if (Overlaps(badge.Rect().ScreenRect, name.LinesScreenRect))
                     covered.Add($"{badge.Name} covers \"{name.Value}\"");
+                foreach (var other in badges.SkipWhile(earlier => earlier != badge).Skip(1))
+                    if (Overlaps(badge.Rect().ScreenRect, other.Rect().ScreenRect))
+                        covered.Add($"{badge.Name} and {other.Name} meet on \"{name.Value}\"");
             }
         }
         Assert.True(badged > 0, "Some card shows a badge.");
+        Assert.Contains(
+            Shop(game)!.OfferViews.Values,
+            card => Texts(card).Contains("Popular") && Texts(card).Any(text => text.StartsWith('+'))
+        );
         Assert.Empty(covered);
+        game.Click("GemsTab");
+        game.Run(1);
+        game.Picture("shop-gem-badges");
+
+        // One row, one layout: a short name leaves its card's picture and price where its neighbours have theirs.
+        var gems = Shop(game)!.OfferViews.Values.Where(card => card.GetType() == typeof(ShopOfferView)).ToList();
+        Assert.True(gems.Count > 1);
+        foreach (var part in new[] { "BuyButton", "OfferNameText" })
+            Assert.Single(gems.Select(card => MathF.Round(Part(card, part).Rect().ScreenRect.Center.Y)).Distinct());
 
         static bool Overlaps(Rect one, Rect other) =>
             one.XMin < other.XMax - 1

@@ -11,6 +11,8 @@ public partial class ShopOfferView
 {
     private const string FaceName = "Face";
     private const float EntranceSeconds = 0.2f;
+    // Two lines of a heading: its size, the height of a line per size, and the space of the next line.
+    private const float NameHeight = 42 * 1.21f * (1 + 1.08f);
 
     /// <summary>How a card comes onto the screen: its face grows into place.</summary>
     public static readonly Clip Entrance = new Clip("CardEntrance", EntranceSeconds).Scale(
@@ -50,7 +52,8 @@ public partial class ShopOfferView
     protected Element Face(Extent width, Element body, Element? showcase = null) =>
         Stack(
                 Card(
-                        Heading(out offerNameText).Wrapping(),
+                        // Two lines for every name, so that a short one leaves the card as its neighbours are.
+                        Heading(out offerNameText).Wrapping().Exactly(height: NameHeight),
                         showcase,
                         body,
                         Caption(out packageRemainingText).Toned(Tone.Muted).Hidden(),
@@ -62,19 +65,22 @@ public partial class ShopOfferView
                     .Width(width)
                     .Named(FaceName)
                     .Ref(out face),
-                // Over the middle of the top edge, a little above it: on a corner it covered the start of the name.
-                Chip(Hue.Gold, Value(out popularBadgeText).Smaller())
-                    .Ref(out popularBadgeContainer)
+                // Side by side over the middle of the top edge, a little above it: on a corner a badge covered the
+                // start of the name, and two on one edge covered each other on a narrow card.
+                Row(
+                        Chip(Hue.Gold, Value(out popularBadgeText).Smaller()).Ref(out popularBadgeContainer).Hidden(),
+                        Stack(
+                                Chip(Hue.Green, Value(out bonusBadgeText).Smaller()).Ref(out bonusBadgeRibbon),
+                                Stack().Hidden()
+                            )
+                            .Ref(out bonusBadgeContainer)
+                            .Hidden(),
+                        Chip(Hue.Red, Value(out degressionBadgeText).Smaller())
+                            .Ref(out degressionBadgeContainer)
+                            .Hidden()
+                    )
+                    .Gap(Space.Tiny)
                     .Straddling(Align.Top, inset: -4)
-                    .Hidden(),
-                Stack(Chip(Hue.Green, Value(out bonusBadgeText).Smaller()).Ref(out bonusBadgeRibbon), Stack().Hidden())
-                    .Ref(out bonusBadgeContainer)
-                    .Straddling(Align.TopRight)
-                    .Hidden(),
-                Chip(Hue.Red, Value(out degressionBadgeText).Smaller())
-                    .Ref(out degressionBadgeContainer)
-                    .Straddling(Align.TopRight)
-                    .Hidden()
             )
             .With<FadeGroup>()
             .With<ClipPlayer>();
