@@ -15,8 +15,8 @@ using Korvath.Modules.Storage;
 using Korvath.Server;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Crm;
-using Korvath.Server.World.Design.Crm;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Crm;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys;
@@ -380,7 +380,9 @@ public sealed partial class Journey : IDisposable
             );
             // As one who has played a while, the player has had the campaigns of a new game's first days.
             if (!greetsAfresh)
-                Hub.Subscribe<CrmMessages.CrmTargetCreated>(created => Server.Act(PlayerId, call => HadFirstDays(call, created.TargetId)));
+                Hub.Subscribe<CrmMessages.CrmTargetCreated>(created =>
+                    Server.Act(PlayerId, call => HadFirstDays(call, created.TargetId))
+                );
             // And has been reminded of inviting friends on this computer.
             using var scope = Runtime.Enter();
             PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, true);

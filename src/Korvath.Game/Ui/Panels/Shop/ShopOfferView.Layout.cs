@@ -11,6 +11,7 @@ public partial class ShopOfferView
 {
     private const string FaceName = "Face";
     private const float EntranceSeconds = 0.2f;
+
     // Two lines of a heading: its size, the height of a line per size, and the space of the next line.
     private const float NameHeight = 42 * 1.21f * (1 + 1.08f);
 
