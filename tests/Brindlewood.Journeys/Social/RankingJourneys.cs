@@ -60,6 +60,31 @@ public sealed class RankingJourneys
         game.Picture("rankings-alliances");
     }
 
+    [Theory]
+    [InlineData(1f / 64)]
+    [InlineData(0.4f)]
+    public void The_own_place_stands_in_sight_however_slowly_the_window_draws(float frameSeconds)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        var button = game.ScreenPointOf("RankingButton");
+        game.Host.FrameSeconds = frameSeconds;
+        game.Click(button);
+        game.Host.Step(8);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Settle();
+        game.Run(1);
+
+        var glow = Assert.Single(game.FindAll("RankingViewPlayerPrefab/Glow"));
+        var own = glow.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        var list = glow.GetInParents<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect;
+        Assert.True(
+            own.Min.Y >= list.Min.Y - 1 && own.Max.Y <= list.Max.Y + 1,
+            $"The own place stands at {own} outside the list's {list}."
+        );
+    }
+
     [Fact]
     public void A_member_of_an_alliance_finds_it_lit_on_the_alliance_tab()
     {

@@ -452,6 +452,9 @@ public sealed partial class RankingPanelPresenter : AnimatedUiPresenter<RankingP
         foreach (var button in allianceRankingButtons)
             button.Button.SetInteractable(true);
         dynamicCulledListLayouter.SyncList(elements, animate: false);
+        // The list must have its height before it is scrolled: in a window that draws slowly the scroll ends within
+        // the first frame, and a list still without height stayed at its top, the own place out of sight.
+        dynamicCulledListLayouter.ImmediateUpdate();
         var target = scrollTarget switch
         {
             -1 => 1f,
