@@ -147,6 +147,46 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(!buys && !owns, picker.Owner.IsActive);
     }
 
+    [Fact]
+    public void The_picker_s_amount_keeps_its_place_when_a_step_reaches_its_end()
+    {
+        (GenericItemPickerView picker, UiRect item) = (null!, null!);
+        game.Show(() =>
+            View(Icon("coins").Ref(out item).At(Align.Center), GenericItemPickerView.Standard.Ref(out picker))
+        );
+        game.Do(() =>
+            picker.UpdateResourceAndPosition(
+                new(game.Resource("coins", 500), game.Resource("coins", 0), game.Resource("coins", 900)),
+                item,
+                null
+            )
+        );
+        game.Run(0.2f);
+        var amount = picker.Owner.GetAllInChildren<ResourceView>().First(view => view.Owner.IsActiveInHierarchy);
+        Vector2 Shown(string? step = null)
+        {
+            if (step is not null)
+                game.Click(
+                    picker.Owner.GetAllInChildren<DefaultButton>().First(button => button.Owner.Name == step).Owner
+                );
+            game.Run(0.2f);
+            return amount.Owner.Rect().ScreenRect.Center;
+        }
+
+        // It opens on the most there is to pay.
+        var (most, least) = (Shown(), Shown("MinButton"));
+        game.Picture("widgets-picker-at-its-least");
+        var between = Shown("IncreaseButton");
+        Assert.True(
+            Vector2.Distance(most, between) < 1,
+            $"The amount stands at {most} at the most, {between} between."
+        );
+        Assert.True(
+            Vector2.Distance(least, between) < 1,
+            $"The amount stands at {least} at the least, {between} between."
+        );
+    }
+
     [Theory]
     [InlineData(Align.Top, LayoutPreference.Vertical, TipPosition.Top)]
     [InlineData(Align.Center, LayoutPreference.Vertical, TipPosition.Bottom)]

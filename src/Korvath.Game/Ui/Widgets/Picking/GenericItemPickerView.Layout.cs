@@ -24,18 +24,22 @@ public partial class GenericItemPickerView
         Bubble(
                 Tip().Ref(out tip),
                 Heading(out header),
+                // A step that the amount has reached the end of hides, and its place stays, so that the row keeps
+                // its shape.
                 Row(
-                    IconButton(out minButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                    IconButton(out decreaseButton, ButtonSkin.Secondary, Glyph(Glyphs.Minus)),
+                    Place(IconButton(out minButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))),
+                    Place(IconButton(out decreaseButton, ButtonSkin.Secondary, Glyph(Glyphs.Minus))),
                     Strip(ResourceView.Small.Ref(out resourceView)).Width(Extent.Medium),
-                    IconButton(out increaseButton, ButtonSkin.Secondary, Glyph(Glyphs.Plus)),
-                    IconButton(out maxButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                    Place(IconButton(out increaseButton, ButtonSkin.Secondary, Glyph(Glyphs.Plus))),
+                    Place(IconButton(out maxButton, ButtonSkin.Secondary, Glyph(Glyphs.Right)))
                 ),
                 ResourceView.Small.Ref(out conversionResourceView).Hidden(),
                 Button(out investButton, ButtonSkin.Primary, "Base.ItemPicker.Invest"),
                 offers
             )
             .Hidden();
+
+    private static Element Place(Element button) => Stack(button).Exactly(button.Rect.Size.X, button.Rect.Size.Y);
 
     /// <summary>
     /// A tail that points left at rest, out of a holder as long as it reaches, whose right edge lies on the bubble's rim.
