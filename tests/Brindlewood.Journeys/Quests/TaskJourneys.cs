@@ -88,25 +88,23 @@ public sealed class TaskJourneys
     }
 
     [Fact]
-    public void A_show_me_on_a_home_whose_coins_wait_points_at_it_and_leaves_the_next_building_on_its_first_tab()
+    public void A_show_me_on_a_home_whose_coins_wait_collects_them_opens_it_and_leaves_the_next_building_on_its_first_tab()
     {
-        // Selecting the home would collect its coins and open nothing: the quest would seem to point nowhere.
+        // Selecting the home collects its coins and opens nothing: the quest flew to it and left the player looking.
         using var game = AtFirstFireQuest("Quest4", away: TimeSpan.FromHours(1));
         var coins = game.Amount("coins");
-        string? shown = null;
-        game.Get<IMessageHubService>()
-            .Subscribe<Korvath.Game.Features.Buildings.BuildingMessages.BuildingFocusChanged>(
-                focus => shown = focus.Building.Definition.Group,
-                this
-            );
 
         game.Click("QuestButton");
         game.Run(1);
         game.Click($"{FirstFire}/Task0/helpButton");
         game.Run(2);
-        Assert.Equal("smallHome", shown);
-        Assert.Equal(coins, game.Amount("coins"));
-        Assert.False(game.Sees("BuildingContextPanel"));
+        game.Picture("task-show-me-home-with-coins");
+        Assert.True(game.Sees("BuildingContextPanel"), "Show me only brought the home into view.");
+        var shown = game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId;
+        Assert.Equal("smallHome", game.Buildings.Single(building => building.Id == shown).Definition.Group);
+        Assert.True(game.Amount("coins") > coins, "What waited in the home was not collected on the way.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
 
         game.Click(game.Building("cropFarm"));
         game.Run(1);

@@ -44,16 +44,22 @@ public sealed class TaskGuide(
             cityState.GoToBuildingContextMenuPanel = BuildingContextPanelType.Default;
     }
 
-    /// <summary>Selecting a building would collect what waits there, so such a one is only brought into view.</summary>
+    /// <summary>
+    /// Selecting a building would collect what waits there, so such a one is only brought into view; unless a panel of
+    /// it is asked for, which then opens once what waited has been collected, as a player's two clicks would do.
+    /// </summary>
     public void Show(BuildingVO building, BuildingContextPanelType? panel = null)
     {
-        if (
-            building.IsUnderConstructionOrUpgrade
-            || productions.CanCollectAnyProduction(building.Id, includeInstantCollections: false)
-        )
+        var hasWaiting = productions.CanCollectAnyProduction(building.Id, includeInstantCollections: false);
+        if (building.IsUnderConstructionOrUpgrade || (hasWaiting && panel is null))
+        {
             Focus(building);
-        else
-            Select(building, panel);
+            return;
+        }
+
+        if (hasWaiting)
+            selection.SelectBuilding(building);
+        Select(building, panel);
     }
 
     public void OpenBuildMenu(string? category, string? definitionId = null)
