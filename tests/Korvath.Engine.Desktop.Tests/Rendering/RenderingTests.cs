@@ -56,6 +56,22 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         Assert.InRange(At(shaded - new Vector3(0, 0, 1.5f)).R, 0.3f, 0.5f);
     }
 
+    [Fact]
+    public void A_moving_caster_beyond_the_view_throws_its_shadow_into_it()
+    {
+        Square(default, 10);
+        // High up and off the screen towards the sun, so that only its shadow is in view.
+        var sun = Sunlight.Afternoon.Direction;
+        var roof = Square(-sun * (8 / -sun.Y), 2);
+        Assert.False(new Frustum(camera.ViewProjection).Intersects(new Bounds(roof.Owner.Position, new(2, 0.1f, 2))));
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            roof.Owner.Position += new Vector3(0, 0, frame % 2 == 0 ? 0.01f : -0.01f);
+            Assert.InRange(At(default).R, 0.3f, 0.5f);
+        }
+    }
+
     [Theory]
     [InlineData("colour")]
     [InlineData("keyword")]
