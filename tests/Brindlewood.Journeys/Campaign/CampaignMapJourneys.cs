@@ -7,6 +7,7 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Campaign;
 
 namespace Brindlewood.Journeys.Campaign;
@@ -230,6 +231,45 @@ public sealed class CampaignMapJourneys
             badge.YMax <= bar.YMin,
             $"The badge of {region} reaches {badge.YMax - bar.YMin} pixels under the bar."
         );
+    }
+
+    [Fact]
+    public void Over_the_rewards_of_a_part_won_by_gifts_the_map_s_other_pointers_do_not_show()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        SetOnServer(game, Mosslake, RegionState.Discovered);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount("coins", 90_000);
+                call.SetAmount("food", 90_000);
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        OpenMap(game);
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1.5f);
+        var pointers = game.Runtime.Scenes.FindAll<PartOverlayView>();
+        Assert.Equal(2, pointers.Count(pointer => pointer.State == PartState.Unlocked));
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        game.SkipStartHint();
+        game.Offer([.. game.Wishes()]);
+        game.Click("PrimaryButton");
+
+        game.Find("RewardPanel/Scrim");
+        for (var second = 0; second < 4; second++)
+        {
+            game.Run(1);
+            var shown = pointers.Where(pointer => pointer.Owner.GetInChildren<FadeGroup>()!.Alpha > 0).ToList();
+            Assert.True(shown.Count == 0, $"{shown.Count} of the map's pointers show over the rewards.");
+        }
+        game.Picture("campaign-rewards-over-the-map");
     }
 
     private static void OpenMap(Journey game)
