@@ -145,6 +145,57 @@ public sealed class OverlayJourneys
         );
     }
 
+    [Fact]
+    public void A_running_incident_s_bar_and_its_check_stay_out_of_the_top_band_once_the_camera_has_come_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (width, height) = (game.Runtime.Screen.Size.X, game.Runtime.Screen.Size.Y);
+        var band = 120f * height / 1440;
+        var incident = game.FocusSpawnedIncident();
+        var site = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position;
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var covers = InterfaceGraphics(game).ToList();
+
+        // The site a little under the top band, where its bar reaches into it, then lower, where the bar stands clear.
+        foreach (var solved in (bool[])[false, true])
+        {
+            if (solved)
+            {
+                game.SkipTime(incident.Definition.Solve.Duration);
+                game.Run(1);
+            }
+            var shown = 0;
+            foreach (var under in (float[])[10, 30, 60, 120])
+            {
+                // Taken by the bare land beside it, since the site's own buttons would take the press.
+                var from = new Vector2(width * 0.3f, height * 0.4f);
+                game.Drag(from, from + new Vector2(width / 2f, height - band - under) - game.ScreenPointOf(site));
+                game.WaitForCamera();
+                game.Run(0.5f);
+                game.Picture($"overlays-incident-by-the-top-band-{solved}-{under}");
+                foreach (var view in IncidentOverlays())
+                {
+                    var bounds = view.ScreenBounds.Inflate(-2);
+                    Assert.True(bounds.YMax <= height - band, $"{view.Owner.Name} shows in the top band: {bounds}.");
+                    Assert.DoesNotContain(covers, cover => cover.Owner.Rect().ScreenRect.Overlaps(bounds));
+                    shown++;
+                }
+            }
+            Assert.True(shown > 0, "Nothing of the incident showed at any height.");
+        }
+
+        IEnumerable<OverlayView> IncidentOverlays() =>
+            game
+                .Runtime.Scenes.FindAll<OverlayView>()
+                .Where(view =>
+                    view is { IsActiveAndEnabled: true, IsShown: true }
+                    && Shown(view) > 0
+                    && Vector3.Distance(view.Owner.Position, site) < 3
+                );
+    }
+
     /// <summary>
     /// What the interface shows over the world and takes the pointer there, in panels and the HUD: its pills, buttons and
     /// backdrops. A guide's words let the pointer through to the bubble under them.
