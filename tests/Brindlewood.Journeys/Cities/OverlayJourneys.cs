@@ -146,6 +146,28 @@ public sealed class OverlayJourneys
     }
 
     [Fact]
+    public void A_bubble_behind_the_happiness_switch_makes_way_for_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        var bubble = game.Get<CollectionBlimpsPresenter>().GetBlimpsView(game.Building("home").Id)!;
+        // Its track, which shows the city through it: a bubble behind it would seem to stand on the HUD.
+        var root = game.Find("HappinessHudRoot").Require<UiRect>().ScreenRect;
+        var track = root with { Y = root.YMax - root.Height / 2, Height = root.Height / 2 };
+
+        // Taken by the bare land, since a drag begun on the bubble would leave the camera alone.
+        var from = new Vector2(game.Runtime.Screen.Size.X * 0.3f, game.Runtime.Screen.Size.Y * 0.4f);
+        game.Drag(from, from + track.Center - bubble.ScreenBounds.Center);
+        game.WaitForCamera();
+        game.Run(0.5f);
+        game.Picture("overlays-behind-the-happiness-switch");
+
+        Assert.True(bubble.ScreenBounds.Overlaps(track), $"The bubble at {bubble.ScreenBounds} missed {track}.");
+        Assert.Equal(0, Shown(bubble));
+    }
+
+    [Fact]
     public void A_running_incident_s_bar_and_its_check_stay_out_of_the_top_band_once_the_camera_has_come_back()
     {
         using var game = Journey.Start(Presets.BronzeAge);

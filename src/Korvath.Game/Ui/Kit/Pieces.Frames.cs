@@ -89,7 +89,17 @@ public static partial class Pieces
 
     /// <summary>Whether the view whose root this is dims what lies behind it now.</summary>
     public static bool IsDimming(SceneObject view) =>
-        view.Find($"{ViewClips.View}/{ScrimName}") is { IsActiveInHierarchy: true };
+        ChildNamed(view, ViewClips.View) is { } content
+        && ChildNamed(content, ScrimName) is { IsActiveInHierarchy: true };
+
+    // Asked of every view in every frame: a path would be split anew each time.
+    private static SceneObject? ChildNamed(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if (child.Name == name)
+                return child;
+        return null;
+    }
 
     /// <summary>Dims what lies behind a view and keeps the pointer from it.</summary>
     public static Element Scrim() =>

@@ -41,15 +41,18 @@ public class ToggleView : UiBehaviour
 
     protected override Element Layout() =>
         Area([
+                // The track and the knob catch the pointer as the switch does, so that the city's bubbles and arrows
+                // behind them make way, rather than showing through the see-through track.
                 Area()
                     .On(Surfaces.Capsule)
                     .Covering(12)
                     .With<Image>(image => image.Color = RestingColor)
+                    .Blocking()
                     .Ref(out background),
                 .. Marks(),
             ])
             .Exactly(152, 80)
-            .Add(Handle().At(Align.Left, Space.None).Ref(out handle))
+            .Add(Handle().Blocking().At(Align.Left, Space.None).Ref(out handle))
             .Clickable(out toggleButton);
 
     protected override void OnCreated() => toggleButton.Clicked += () => OnClickCallback?.Invoke();
