@@ -1,3 +1,5 @@
+using Korvath.Engine.Ui;
+
 namespace Korvath.Engine.Drawing;
 
 /// <summary>Knows all that can be drawn, and turns it into a <see cref="Frame"/> when a host asks for one.</summary>
@@ -44,6 +46,8 @@ public sealed class Stage
     /// <summary>Culls and sorts the scene as it stands. The frame object is reused.</summary>
     public Frame BuildFrame()
     {
+        // What was made or changed after the frame's layout pass, at its end, is drawn laid out, not at its first size.
+        runtime.System<LayoutSystem>().Flush();
         frame.Begin(runtime.Screen.Width, runtime.Screen.Height);
         FramesBuilt++;
 

@@ -1,7 +1,10 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Worlds;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Loading;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
@@ -13,6 +16,29 @@ namespace Brindlewood.Journeys.Boot;
 
 public sealed class StartJourneys
 {
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_first_frame_drawn_is_the_loading_screen_as_it_stands(int width, int height)
+    {
+        using var game = Journey.Launch(Presets.BronzeAge);
+        // As a window draws the frame that it has just run: the very first.
+        using (game.Runtime.Enter())
+            game.Runtime.Screen.Resize(new Vector2Int(width, height));
+        game.Host.Step();
+        using (game.Runtime.Enter())
+            game.Runtime.System<Stage>().BuildFrame();
+
+        var screen = new Rect(0, 0, width, height);
+        var view = AppLoadingScreenPresenter.Instance!.GameLoadingScreen.Owner;
+        Assert.Equal(screen, view.Rect().ScreenRect);
+        var picture = view.SelfAndDescendants().Single(part => part.Name == "Picture").Rect().ScreenRect;
+        Assert.True(picture.XMin <= 0 && picture.YMin <= 0 && picture.XMax >= width && picture.YMax >= height);
+        var title = view.SelfAndDescendants().Select(part => part.Get<Text>()).OfType<Text>().First();
+        Assert.Equal("Brindlewood", title.Value);
+        Assert.Equal(1, title.LineCount);
+    }
+
     [Fact]
     public void The_first_start_shows_the_loading_screen_and_reaches_the_city()
     {
