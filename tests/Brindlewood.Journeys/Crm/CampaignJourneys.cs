@@ -68,6 +68,24 @@ public sealed class CampaignJourneys
     }
 
     [Fact]
+    public void A_player_who_played_on_without_the_welcome_is_not_welcomed_at_a_later_start()
+    {
+        // As in a world made before the first start's campaigns were told of: the first visit never had the content.
+        using var game = Journey.StartAfresh(beforeFirstFrame: game =>
+        {
+            game.Calls.Drop("/core/api/crm");
+            game.Expect("Error receiving content");
+        });
+        game.Run(40);
+        Assert.False(game.Sees("InterstitialImage"));
+        game.Calls.Mend();
+
+        game.Restart(away: TimeSpan.FromMinutes(70));
+        game.Run(40);
+        Assert.False(game.Sees("InterstitialImage"));
+    }
+
+    [Fact]
     public void Reaching_the_bronze_age_offers_gems_with_the_player_s_name_and_a_price_and_leads_to_the_shop()
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);

@@ -166,11 +166,13 @@ public sealed partial class Journey : IDisposable
     /// A new player who has done the tutorials, but to whom the campaigns of a new game's first days still come: every
     /// other journey plays as one who has had them.
     /// </summary>
-    public static Journey StartAfresh()
+    /// <param name="beforeFirstFrame">Disturbs the start, as <see cref="Launch"/> allows.</param>
+    public static Journey StartAfresh(Action<Journey>? beforeFirstFrame = null)
     {
         var game = new Journey(Presets.NewGame, debugTools: false, [], greetsAfresh: true);
         try
         {
+            beforeFirstFrame?.Invoke(game);
             game.WaitUntilPlaying();
             return game;
         }

@@ -181,12 +181,25 @@ internal sealed class CrmEndpoint(
                 continue;
             if (campaign.Kind == CampaignKind.Hidden && target.Status != CrmTargetStatus.Created)
                 continue;
-            list.Add(Content(campaign, target, locale, origin));
+            // A campaign's lifetime holds for the targets made before it was shortened, such as a first start's.
+            var ends =
+                target.ValidFrom + campaign.Lifetime < target.ValidTo
+                    ? target.ValidFrom + campaign.Lifetime
+                    : target.ValidTo;
+            if (ends <= call.Now)
+                continue;
+            list.Add(Content(campaign, target, ends, locale, origin));
         }
         return list;
     }
 
-    private static JsonObject Content(CrmCampaign campaign, CrmTarget target, string locale, string origin)
+    private static JsonObject Content(
+        CrmCampaign campaign,
+        CrmTarget target,
+        DateTime ends,
+        string locale,
+        string origin
+    )
     {
         JsonObject content = new()
         {
@@ -196,7 +209,7 @@ internal sealed class CrmEndpoint(
             ["displayPoints"] = new JsonArray([.. campaign.DisplayPoints.Select(point => (JsonNode)point)]),
             // Always both, with the zone: the client reads a date without one as its own local time.
             ["validFrom"] = target.ValidFrom.ToString("O"),
-            ["validTo"] = target.ValidTo.ToString("O"),
+            ["validTo"] = ends.ToString("O"),
         };
         var cta = Cta(campaign.Action, campaign.Argument, origin);
         switch (campaign.Kind)

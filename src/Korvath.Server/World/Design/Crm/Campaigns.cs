@@ -14,6 +14,8 @@ public static class Campaigns
         new("welcome", CampaignKind.Interstitial, new CampaignRule.FirstStart(), ["login", "instant"])
         {
             Priority = 10,
+            // The first visit's: later than that, a player who has played on is welcomed no more.
+            Lifetime = TimeSpan.FromHours(1),
             Picture = "welcome",
             Action = "none",
             Texts = new Dictionary<string, string>
