@@ -170,8 +170,6 @@ public sealed class SettingsJourneys
         Submit(game, "not-the-password", "login");
         game.Find("The e-mail address or the password is wrong.");
         Reload(game, "Reload");
-        // The new computer's guest is new to the game: once the welcome has arrived, it greets him at the login.
-        game.Click("InterstitialImage");
 
         OpenAccountTab(game);
         game.Click("LoginButton");

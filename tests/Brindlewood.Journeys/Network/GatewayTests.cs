@@ -65,6 +65,9 @@ public sealed class GatewayTests : IDisposable
         var successes = 0;
         rig.Intercept = async (request, send) =>
         {
+            // The wake-up's reply may bring calls of its own (the content that it tells of): only its own count.
+            if (request.RequestUri?.AbsolutePath != "/game/wakeup")
+                return await send();
             ids.AddRange(request.Headers.GetValues("X-Request-Id"));
             var reply = await send();
             return ids.Count < 4 ? throw new HttpRequestException() : reply;
