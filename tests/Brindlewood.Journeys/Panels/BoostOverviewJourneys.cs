@@ -22,6 +22,7 @@ public sealed class BoostOverviewJourneys
         game.Click("BoostOverviewTabView");
         game.Run(1);
         Assert.Equal(0, Overview(game).LineCount);
+        Assert.StartsWith("No boost is at work", game.TextOf("BoostOverviewPopupPresenter/EmptyNotice"));
         game.Picture("overview-boosts-none");
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
@@ -33,6 +34,7 @@ public sealed class BoostOverviewJourneys
         game.Run(1);
         game.Picture("overview-boosts");
         Assert.Equal(2, Overview(game).LineCount);
+        Assert.False(game.Sees("BoostOverviewPopupPresenter/EmptyNotice"));
 
         game.Click("BoostOverviewPopupPresenter/ArmyBoostsButton");
         game.Run(0.5f);

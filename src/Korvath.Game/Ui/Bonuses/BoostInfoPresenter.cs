@@ -31,9 +31,15 @@ public class BoostInfoPresenter : UiBehaviour
 
     public void Close() => pool?.ReturnAllPooledObjects();
 
-    protected override Element Layout() =>
-        ScrollList(Column(LineTemplate(out viewInstance)).Gap(Space.Small).Ref(out statsContainer))
-            .WhenEmpty("Base.BoostOverview.NoBoosts");
+    /// <summary>What the list says while it has no line, if anything.</summary>
+    protected virtual string? EmptyKey => null;
+
+    protected override Element Layout()
+    {
+        // The lines stand straight in the scrolled column, where an empty notice looks for them.
+        var list = Scroll(Column(LineTemplate(out viewInstance)).Gap(Space.Small).Ref(out statsContainer));
+        return EmptyKey is { } key ? list.WhenEmpty(key) : list;
+    }
 
     /// <summary>The line that the pool clones: a plain one here.</summary>
     protected virtual Element LineTemplate(out BoostView template) => Prototype(out template);
@@ -62,4 +68,10 @@ public sealed class BoostUpgradeInfoPresenter : BoostInfoPresenter
         template = upgrade;
         return element;
     }
+}
+
+/// <summary>The boosts at work in the city, which says so when there are none and what brings them.</summary>
+public sealed class CityBoostInfoPresenter : BoostInfoPresenter
+{
+    protected override string EmptyKey => "Base.BoostOverview.NoBoosts";
 }

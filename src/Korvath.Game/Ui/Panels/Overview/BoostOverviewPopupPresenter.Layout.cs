@@ -10,7 +10,7 @@ namespace Korvath.Game.Ui.Panels.Overview;
 
 public sealed partial class BoostOverviewPopupPresenter
 {
-    private BoostInfoPresenter bonusPresenter = null!;
+    private CityBoostInfoPresenter bonusPresenter = null!;
     private TabButtonView allBoostsButton = null!;
     private TabButtonView economyBoostsButton = null!;
     private TabButtonView armyBoostsButton = null!;
